@@ -1,0 +1,452 @@
+using System.Reflection;
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Storage;
+using Engine.Tasks;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The frame loop and owner of every engine service. One frame runs: input, Update, frame-task continuations,
+/// tweens, LateUpdate, layout, the draw list, then the destruction of objects destroyed during the frame.
+/// </summary>
+public sealed class EngineLoop : IDisposable
+{
+    [ThreadStatic] private static EngineLoop? current;
+
+    private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> overrides = new();
+
+    private readonly List<Component?> updatables = new();
+    private readonly List<Component?> lateUpdatables = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<Component> deferred = new();
+    private readonly SynchronizationContext? previousContext;
+    private int buildDepth;
+    private int holes;
+
+    public EngineLoop(EngineServices? services = null)
+    {
+        services ??= new EngineServices();
+        previousContext = SynchronizationContext.Current;
+        current = this;
+        Clock = new GameClock();
+        Scheduler = new FrameScheduler(Clock);
+        SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
+        Scenes = new SceneManager(this);
+        Tweens = new TweenManager();
+        Input = new InputState();
+        TextMeasurer = services.TextMeasurer ?? new ApproximateTextMeasurer();
+        Audio = services.Audio ?? new SilentAudio();
+        Assets = new AssetService(this, services.AssetsRoot);
+        Preferences = new PreferenceStore(services.PreferencesPath);
+        ScreenSize = services.ScreenSize;
+        Ui = new UiSystem(this);
+        DrawList = new DrawList();
+    }
+
+    /// <summary>The loop of the calling thread (the main thread in the program; each test's own in tests).</summary>
+    public static EngineLoop Current => current ?? throw new InvalidOperationException("No engine loop runs on this thread.");
+
+    public static bool HasCurrent => current != null;
+
+    public GameClock Clock { get; }
+
+    public FrameScheduler Scheduler { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TweenManager Tweens { get; }
+
+    public InputState Input { get; }
+
+    public ITextMeasurer TextMeasurer { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public AssetService Assets { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public UiSystem Ui { get; }
+
+    public DrawList DrawList { get; }
+
+    /// <summary>Size of the window (or the headless screen) in pixels.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; }
+
+    /// <summary>Set when the program should end (the window closes, a quit was asked for).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Broadcast(c => c.OnApplicationQuit());
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    public void Step(double realSeconds)
+    {
+        current = this;
+        Clock.Advance(realSeconds);
+
+        Ui.ProcessInput(Input);
+        Scenes.Tick();
+        RunStarts();
+        Run(updatables, static c => c.Update());
+        Scheduler.Pump();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Run(lateUpdatables, static c => c.LateUpdate());
+        Ui.Layout(ScreenSize);
+        DrawList.Clear();
+        Ui.BuildDrawList(DrawList);
+        FlushDestroyed();
+        Compact();
+        Preferences.SaveIfDirty();
+        Input.EndFrame();
+    }
+
+    /// <summary>Defers Awake and OnEnable of everything created until the returned scope ends.</summary>
+    public IDisposable BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (buildDepth > 0)
+        {
+            deferred.Add(component);
+            return;
+        }
+
+        RefreshComponentState(component);
+    }
+
+    private void EndBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+
+        // Awake every new component first, so that OnEnable may use what a neighbour's Awake prepared.
+        var batch = deferred.ToArray();
+        deferred.Clear();
+        foreach (var c in batch)
+        {
+            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy && !c.Awoken)
+            {
+                c.Awoken = true;
+                Safe(c, static x => x.Awake());
+            }
+        }
+
+        foreach (var c in batch)
+        {
+            RefreshComponentState(c);
+        }
+    }
+
+    internal void RefreshHierarchyState(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            RefreshComponentState(c);
+        }
+
+        foreach (var child in obj.Children.ToArray())
+        {
+            RefreshHierarchyState(child);
+        }
+    }
+
+    internal void RefreshComponentState(Component c)
+    {
+        if (buildDepth > 0 && deferred.Contains(c))
+        {
+            return;
+        }
+
+        var objectActive = !c.IsDestroyed && c.SceneObject.ActiveInHierarchy;
+        if (objectActive && !c.Awoken)
+        {
+            c.Awoken = true;
+            Safe(c, static x => x.Awake());
+        }
+
+        var shouldRun = objectActive && c.Enabled && !c.IsDestroyed;
+        if (shouldRun && !c.IsRunning)
+        {
+            c.IsRunning = true;
+            Register(c);
+            Safe(c, static x => x.OnEnable());
+            if (!c.Started && !c.PendingStart)
+            {
+                c.PendingStart = true;
+                pendingStarts.Add(c);
+            }
+        }
+        else if (!shouldRun && c.IsRunning)
+        {
+            c.IsRunning = false;
+            Unregister(c);
+            Safe(c, static x => x.OnDisable());
+        }
+    }
+
+    private void Register(Component c)
+    {
+        var (update, late) = OverridesOf(c.GetType());
+        if (update)
+        {
+            updatables.Add(c);
+        }
+
+        if (late)
+        {
+            lateUpdatables.Add(c);
+        }
+    }
+
+    private void Unregister(Component c)
+    {
+        var (update, late) = OverridesOf(c.GetType());
+        if (update)
+        {
+            Hole(updatables, c);
+        }
+
+        if (late)
+        {
+            Hole(lateUpdatables, c);
+        }
+    }
+
+    private void Hole(List<Component?> list, Component c)
+    {
+        var i = list.IndexOf(c);
+        if (i >= 0)
+        {
+            list[i] = null;
+            holes++;
+        }
+    }
+
+    private static (bool, bool) OverridesOf(Type type)
+    {
+        lock (overrides)
+        {
+            if (!overrides.TryGetValue(type, out var o))
+            {
+                const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+                var update = type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+                var late = type.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+                o = (update, late);
+                overrides[type] = o;
+            }
+
+            return o;
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        var batch = pendingStarts.ToArray();
+        pendingStarts.Clear();
+        foreach (var c in batch)
+        {
+            c.PendingStart = false;
+            if (c.IsRunning && !c.Started)
+            {
+                c.Started = true;
+                Safe(c, static x => x.Start());
+            }
+            else if (!c.Started && !c.IsDestroyed)
+            {
+                // Disabled before its first frame: Start waits for the next enable.
+                c.PendingStart = false;
+            }
+        }
+    }
+
+    private void Run(List<Component?> list, Action<Component> call)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c != null && c.IsRunning && c.Started && !c.IsDestroyed)
+            {
+                Safe(c, call);
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        if (holes == 0)
+        {
+            return;
+        }
+
+        updatables.RemoveAll(static c => c == null);
+        lateUpdatables.RemoveAll(static c => c == null);
+        holes = 0;
+    }
+
+    private static void Safe(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    internal void Destroy(EngineObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj is SceneObject so)
+        {
+            so.MarkDestroyed();
+        }
+        else
+        {
+            obj.IsDestroyed = true;
+        }
+
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Tears an object down at once (scene unloads).</summary>
+    internal void DestroyImmediate(SceneObject obj)
+    {
+        if (!obj.IsDestroyed)
+        {
+            obj.MarkDestroyed();
+        }
+
+        TearDown(obj);
+    }
+
+    private void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                switch (obj)
+                {
+                    case SceneObject so:
+                        TearDown(so);
+                        break;
+                    case Component c:
+                        TearDownComponent(c);
+                        c.SceneObject.RemoveComponentNow(c);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void TearDown(SceneObject obj)
+    {
+        foreach (var child in obj.Children.ToArray())
+        {
+            TearDown(child);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            TearDownComponent(c);
+        }
+
+        obj.DetachDestroyed();
+    }
+
+    private void TearDownComponent(Component c)
+    {
+        if (c.IsRunning)
+        {
+            c.IsRunning = false;
+            Unregister(c);
+            Safe(c, static x => x.OnDisable());
+        }
+
+        if (c.Awoken && !c.TornDown)
+        {
+            c.TornDown = true;
+            Safe(c, static x => x.OnDestroy());
+        }
+    }
+
+    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+
+    public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
+
+    public void SendLowMemory() => Broadcast(c => c.OnLowMemory());
+
+    private void Broadcast(Action<Component> call)
+    {
+        var scenes = new List<Scene>(Scenes.LoadedScenes) { Scenes.PersistentScene };
+        foreach (var scene in scenes)
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                foreach (var c in root.GetComponentsInChildren<Component>())
+                {
+                    if (c.IsRunning)
+                    {
+                        Safe(c, call);
+                    }
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Preferences.SaveIfDirty();
+        if (current == this)
+        {
+            current = null;
+        }
+
+        SynchronizationContext.SetSynchronizationContext(previousContext);
+    }
+
+    private sealed class BuildScope(EngineLoop loop) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (!done)
+            {
+                done = true;
+                loop.EndBuild();
+            }
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.UI;
+
+namespace Engine.Core;
+
+/// <summary>What a host hands the loop: backend pieces and the folders it works in.</summary>
+public sealed class EngineServices
+{
+    public ITextMeasurer? TextMeasurer { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Folder of art and data files; null means none (everything is a placeholder).</summary>
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>The preferences file; null keeps preferences in memory only.</summary>
+    public string? PreferencesPath { get; init; }
+
+    public Vector2 ScreenSize { get; init; } = new(540, 960);
+}
