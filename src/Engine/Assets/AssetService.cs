@@ -1,17 +1,113 @@
+using System.Buffers.Binary;
+using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 
 namespace Engine.Assets;
 
-/// <summary>Resolves asset addresses to files under the assets folder or to placeholders.</summary>
+/// <summary>
+/// Resolves asset addresses to files under the assets folder, or to placeholders when no file exists.
+/// An address never reaches outside that folder: rooted paths and ".." segments resolve to a placeholder.
+/// </summary>
 public sealed class AssetService
 {
-    private readonly EngineLoop loop;
+    private static readonly string[] ImageExtensions = { ".png", ".jpg" };
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly string? root;
 
     internal AssetService(EngineLoop loop, string? root)
     {
-        this.loop = loop;
-        Root = root;
+        Loop = loop;
+        this.root = root == null ? null : Path.GetFullPath(root);
     }
 
-    public string? Root { get; }
+    internal EngineLoop Loop { get; }
+
+    /// <summary>The assets folder, or null when there is none.</summary>
+    public string? Root => root;
+
+    /// <summary>The sprite for an address ("Assets/Modules/…/7.png") or a bare name ("UIButtonGreenImage").</summary>
+    public Sprite GetSprite(string address)
+    {
+        if (sprites.TryGetValue(address, out var sprite))
+        {
+            return sprite;
+        }
+
+        var file = ResolveFile(address, ImageExtensions, "Sprites");
+        var size = file != null ? ReadImageSize(file) : new Vector2(128, 128);
+        sprite = new Sprite(address, file, size, Placeholder.For(address));
+        sprites[address] = sprite;
+        return sprite;
+    }
+
+    /// <summary>
+    /// Maps an address to an existing file inside the assets folder: the address itself (without a leading
+    /// "Assets/"), or a bare name looked up in <paramref name="nameFolder"/> with each extension.
+    /// </summary>
+    public string? ResolveFile(string address, IReadOnlyList<string> extensions, string nameFolder)
+    {
+        if (root == null || string.IsNullOrWhiteSpace(address))
+        {
+            return null;
+        }
+
+        var relative = address.Replace('\\', '/');
+        if (relative.StartsWith("Assets/", StringComparison.OrdinalIgnoreCase))
+        {
+            relative = relative["Assets/".Length..];
+        }
+
+        var candidates = new List<string> { relative };
+        if (!Path.HasExtension(relative))
+        {
+            foreach (var ext in extensions)
+            {
+                candidates.Add(relative + ext);
+                candidates.Add(nameFolder + "/" + relative + ext);
+            }
+        }
+
+        foreach (var candidate in candidates)
+        {
+            if (SafeCombine(candidate) is { } full && File.Exists(full))
+            {
+                return full;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The full path of a relative path inside the assets folder, or null if it would leave it.</summary>
+    public string? SafeCombine(string relative)
+    {
+        if (root == null || Path.IsPathRooted(relative) || relative.Contains('\0'))
+        {
+            return null;
+        }
+
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+
+    private static Vector2 ReadImageSize(string file)
+    {
+        try
+        {
+            Span<byte> header = stackalloc byte[24];
+            using var stream = File.OpenRead(file);
+            if (stream.Read(header) == 24 && header[1] == 'P' && header[2] == 'N' && header[3] == 'G')
+            {
+                return new Vector2(BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+            }
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Image size of {file} could not be read: {e.Message}");
+        }
+
+        return new Vector2(128, 128);
+    }
 }

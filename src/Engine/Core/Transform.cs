@@ -40,14 +40,19 @@ public class Transform
         get => Vector2.Transform(Vector2.Zero, LocalToWorld);
         set
         {
+            var local = value;
             if (Parent is { } p && Matrix3x2.Invert(p.LocalToWorld, out var inv))
             {
-                LocalPosition = Vector2.Transform(value, inv);
+                local = Vector2.Transform(value, inv);
             }
-            else
+
+            if (this is UI.RectTransform rect)
             {
-                LocalPosition = value;
+                // Layout derives the local position from the anchored one, so move that instead.
+                rect.AnchoredPosition += local - LocalPosition;
             }
+
+            LocalPosition = local;
         }
     }
 }

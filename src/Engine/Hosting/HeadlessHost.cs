@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window, for tests: frames step a fixed amount of fake time, the pointer is moved
+/// by code, elements are tapped by path or text, and what is visible can be dumped as text.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<LogEntry> logs = new();
+    private readonly Action<LogEntry> sink;
+
+    public HeadlessHost(EngineServices? services = null, float frameSeconds = 1f / 60f)
+    {
+        FrameSeconds = frameSeconds;
+        Loop = new EngineLoop(services ?? new EngineServices());
+        sink = logs.Add;
+        Log.AddThreadSink(sink);
+    }
+
+    public EngineLoop Loop { get; }
+
+    public float FrameSeconds { get; set; }
+
+    /// <summary>Everything logged on this thread since the host started.</summary>
+    public IReadOnlyList<LogEntry> Logs => logs;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Loop.Step(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps frames for a span of fake real time.</summary>
+    public void RunFor(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Steps until the condition holds or the frame limit is reached; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Presses and releases the pointer at a window-pixel point, one frame each.</summary>
+    public void TapAt(Vector2 point)
+    {
+        Loop.Input.SetPointer(point, false);
+        Step();
+        Loop.Input.SetPointer(point, true);
+        Step();
+        Loop.Input.SetPointer(point, false);
+        Step();
+    }
+
+    /// <summary>
+    /// Taps the centre of the visible element whose path ends with <paramref name="pathOrText"/>, or whose
+    /// text is exactly it. Throws when there is none.
+    /// </summary>
+    public void Tap(string pathOrText)
+    {
+        Step();
+        var target = Find(pathOrText) ?? throw new InvalidOperationException($"Nothing visible matches '{pathOrText}'.\n{Dump()}");
+        var b = target.RectTransform.WorldBounds;
+        TapAt(new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)));
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Loop.Input.SetPointer(from, false);
+        Step();
+        Loop.Input.SetPointer(from, true);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Loop.Input.SetPointer(Vector2.Lerp(from, to, i / (float)frames), true);
+            Step();
+        }
+
+        Loop.Input.SetPointer(to, false);
+        Step();
+    }
+
+    public void Scroll(Vector2 at, float delta)
+    {
+        Loop.Input.SetPointer(at, Loop.Input.PointerHeld);
+        Loop.Input.ScrollDelta = delta;
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Loop.Input.PressKey(key);
+        Step();
+        Loop.Input.ReleaseKey(key);
+    }
+
+    /// <summary>The visible UI object matching a path suffix or an exact text, top-most first.</summary>
+    public SceneObject? Find(string pathOrText)
+    {
+        SceneObject? found = null;
+        Visit((obj, _) =>
+        {
+            if (obj.Path.EndsWith(pathOrText, StringComparison.Ordinal) ||
+                (obj.GetComponent<TextBlock>() is { } t && (t.Text == pathOrText || t.PlainText == pathOrText)))
+            {
+                found = obj;
+            }
+        });
+        return found;
+    }
+
+    /// <summary>All visible UI texts, in drawing order.</summary>
+    public List<string> VisibleTexts()
+    {
+        var texts = new List<string>();
+        Visit((obj, _) =>
+        {
+            if (obj.GetComponent<TextBlock>() is { Enabled: true } t && t.PlainText.Length > 0)
+            {
+                texts.Add(t.PlainText);
+            }
+        });
+        return texts;
+    }
+
+    /// <summary>One line per visible UI object: indented path, rect in window pixels, and its text.</summary>
+    public string Dump()
+    {
+        var sb = new StringBuilder();
+        Visit((obj, depth) =>
+        {
+            var b = obj.RectTransform.WorldBounds;
+            sb.Append(' ', depth * 2).Append(obj.Name)
+                .Append(CultureInfo.InvariantCulture, $" [{b.X:0},{b.Y:0} {b.Z:0}x{b.W:0}]");
+            if (obj.GetComponent<TextBlock>() is { Enabled: true } t && t.PlainText.Length > 0)
+            {
+                sb.Append(" \"").Append(t.PlainText.Replace("\n", "\\n", StringComparison.Ordinal)).Append('"');
+            }
+
+            if (obj.GetComponent<Button>() is { } button)
+            {
+                sb.Append(button.IsInteractable() ? " (button)" : " (button, disabled)");
+            }
+
+            sb.Append('\n');
+        });
+        return sb.ToString();
+    }
+
+    private void Visit(Action<SceneObject, int> visit)
+    {
+        foreach (var canvas in Loop.Ui.Canvases)
+        {
+            if (canvas.SceneObject.ActiveInHierarchy)
+            {
+                VisitNode(canvas.SceneObject, 0, visit);
+            }
+        }
+    }
+
+    private static void VisitNode(SceneObject obj, int depth, Action<SceneObject, int> visit)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetComponent<CanvasGroup>() is { Alpha: <= 0f })
+        {
+            return;
+        }
+
+        visit(obj, depth);
+        foreach (var child in obj.Children)
+        {
+            VisitNode(child, depth + 1, visit);
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveThreadSink(sink);
+        Loop.Dispose();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One command of the draw list, in window pixels. A quad is placed like this: its pivot sits at
+/// <see cref="Origin"/>, its top-left corner at <see cref="Origin"/> − <see cref="PivotOffset"/> before rotation,
+/// and it turns by <see cref="Rotation"/> degrees (clockwise) about the pivot.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Vector2 Origin;
+    public Vector2 Size;
+    public Vector2 PivotOffset;
+    public float Rotation;
+    public Color Color;
+
+    /// <summary>The sprite of a sprite command; null draws a plain colour quad.</summary>
+    public Sprite? Sprite;
+    public ImageType ImageType;
+    public FillMethod FillMethod;
+    public int FillOrigin;
+    public float FillAmount;
+    public bool FillClockwise;
+
+    /// <summary>Border widths in window pixels for a sliced image (left, top, right, bottom).</summary>
+    public Vector4 SliceBorder;
+
+    /// <summary>The text of a text command: <see cref="TextLength"/> characters from <see cref="TextStart"/>.</summary>
+    public string? Text;
+    public int TextStart;
+    public int TextLength;
+    public float FontSize;
+    public bool Bold;
+
+    /// <summary>Clip rectangle of a push-clip command: x, y, width, height in window pixels.</summary>
+    public Vector4 Clip;
+
+    /// <summary>The object that produced the command, for tests and dumps.</summary>
+    public SceneObject? Source;
+}

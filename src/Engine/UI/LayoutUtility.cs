@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>Reads the layout sizes of an object from its layout-element components (the largest wins).</summary>
+public static class LayoutUtility
+{
+    public static Vector2 GetPreferredSize(RectTransform rect) => Get(rect, 1);
+
+    public static Vector2 GetMinSize(RectTransform rect) => Get(rect, 0);
+
+    public static Vector2 GetFlexibleSize(RectTransform rect) => Get(rect, 2);
+
+    private static Vector2 Get(RectTransform rect, int which)
+    {
+        var result = Vector2.Zero;
+        var components = rect.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ILayoutElement e && components[i].Enabled && !components[i].IsDestroyed)
+            {
+                var v = which switch
+                {
+                    0 => e.MinSize,
+                    1 => e.PreferredSize,
+                    _ => e.FlexibleSize,
+                };
+                result = Vector2.Max(result, v);
+            }
+        }
+
+        return result;
+    }
+}

@@ -1,0 +1,401 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A rich-text label. The text is parsed and laid out only when it, its style or its rect width changes;
+/// drawing reuses the laid-out runs, so a steady label costs no allocation per frame.
+/// </summary>
+public sealed class TextBlock : Graphic, ILayoutElement
+{
+    private readonly List<RichText.Segment> segments = new();
+    private readonly List<TextRun> runs = new();
+    private string text = string.Empty;
+    private string plain = string.Empty;
+    private float fontSize = 36f;
+    private bool bold;
+    private bool richText = true;
+    private bool wordWrap = true;
+    private bool autoSize;
+    private float layoutWidth = -1;
+    private float layoutHeight = -1;
+    private Color layoutColor;
+    private bool dirty = true;
+    private Vector2 textSize;
+    private float usedSize;
+
+    public TextBlock()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(text, value) && text != value)
+            {
+                text = value;
+                dirty = true;
+            }
+        }
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set => SetDirty(ref fontSize, value);
+    }
+
+    public bool Bold
+    {
+        get => bold;
+        set => SetDirty(ref bold, value);
+    }
+
+    public bool RichTextEnabled
+    {
+        get => richText;
+        set => SetDirty(ref richText, value);
+    }
+
+    public bool WordWrap
+    {
+        get => wordWrap;
+        set => SetDirty(ref wordWrap, value);
+    }
+
+    /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits its rect.</summary>
+    public bool AutoSize
+    {
+        get => autoSize;
+        set => SetDirty(ref autoSize, value);
+    }
+
+    public float MinFontSize { get; set; } = 18f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public float LineSpacing { get; set; } = 1.15f;
+
+    /// <summary>The visible text without tags (inline sprites are U+FFFC).</summary>
+    public string PlainText
+    {
+        get
+        {
+            EnsureLayout();
+            return plain;
+        }
+    }
+
+    /// <summary>The laid-out runs, for the backend-independent dump and for link lookup.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            EnsureLayout();
+            return runs;
+        }
+    }
+
+    /// <summary>Size of the laid-out text in canvas units.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            EnsureLayout();
+            return textSize;
+        }
+    }
+
+    /// <summary>The font size actually used after auto-sizing.</summary>
+    public float UsedFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return usedSize;
+        }
+    }
+
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            // Preferred width is the unwrapped width; height follows the current width.
+            var measurer = SceneObject.Loop.TextMeasurer;
+            var parsed = RichText.Parse(text, fontSize, Color, bold, richText, segments);
+            var oneLine = Layout(parsed, float.PositiveInfinity, fontSize, measurer, null);
+            var wrapped = wordWrap && RectTransform.Size.X > 0 ? Layout(parsed, RectTransform.Size.X, fontSize, measurer, null) : oneLine;
+            dirty = true;
+            return new Vector2(oneLine.X, wrapped.Y);
+        }
+    }
+
+    public Vector2 MinSize => Vector2.Zero;
+
+    public Vector2 FlexibleSize => Vector2.Zero;
+
+    /// <summary>The link id under a point given in canvas pixels, or null.</summary>
+    public string? LinkAt(Vector2 point)
+    {
+        EnsureLayout();
+        if (!Matrix3x2.Invert(RectTransform.WorldMatrix, out var inverse))
+        {
+            return null;
+        }
+
+        var p = Vector2.Transform(point, inverse);
+        var r = RectTransform.Rect;
+        foreach (var run in runs)
+        {
+            var x = r.X + run.X;
+            var y = r.Y + run.Y;
+            if (run.Link != null && p.X >= x && p.X <= x + run.Width && p.Y >= y && p.Y <= y + run.Height)
+            {
+                return run.Link;
+            }
+        }
+
+        return null;
+    }
+
+    private void SetDirty<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            dirty = true;
+        }
+    }
+
+    private void EnsureLayout()
+    {
+        var rect = RectTransform.Size;
+        if (!dirty && rect.X == layoutWidth && rect.Y == layoutHeight && Color == layoutColor)
+        {
+            return;
+        }
+
+        dirty = false;
+        layoutWidth = rect.X;
+        layoutHeight = rect.Y;
+        layoutColor = Color;
+        var measurer = SceneObject.Loop.TextMeasurer;
+        var maxWidth = wordWrap && rect.X > 0 ? rect.X : float.PositiveInfinity;
+        var size = fontSize;
+        plain = RichText.Parse(text, size, Color, bold, richText, segments);
+        textSize = Layout(plain, maxWidth, size, measurer, runs);
+        while (autoSize && size > MinFontSize && (textSize.Y > rect.Y || textSize.X > rect.X + 0.5f))
+        {
+            size = Math.Max(MinFontSize, size - 2f);
+            plain = RichText.Parse(text, size, Color, bold, richText, segments);
+            textSize = Layout(plain, maxWidth, size, measurer, runs);
+        }
+
+        usedSize = size;
+        Align(rect);
+    }
+
+    /// <summary>Breaks the segments into lines no wider than <paramref name="maxWidth"/>; returns the text's size.</summary>
+    private Vector2 Layout(string plainText, float maxWidth, float baseSize, ITextMeasurer measurer, List<TextRun>? output)
+    {
+        output?.Clear();
+        float x = 0, y = 0, lineHeight = baseSize * LineSpacing, widest = 0;
+        var lineStartRun = 0;
+        var anyOnLine = false;
+
+        void NewLine()
+        {
+            widest = Math.Max(widest, x);
+            y += lineHeight;
+            x = 0;
+            lineHeight = baseSize * LineSpacing;
+            lineStartRun = output?.Count ?? 0;
+            anyOnLine = false;
+        }
+
+        foreach (var seg in segments)
+        {
+            var segLine = seg.Size * LineSpacing;
+            if (seg.Sprite != null)
+            {
+                var w = seg.Size * 1.1f;
+                if (anyOnLine && x + w > maxWidth)
+                {
+                    NewLine();
+                }
+
+                lineHeight = Math.Max(lineHeight, segLine);
+                output?.Add(new TextRun
+                {
+                    Start = seg.Start, Length = 1, X = x, Y = y, Width = w, Height = seg.Size, Size = seg.Size,
+                    Color = seg.Color, Sprite = seg.Sprite, Link = seg.Link,
+                });
+                x += w;
+                anyOnLine = true;
+                continue;
+            }
+
+            var pos = seg.Start;
+            var end = seg.Start + seg.Length;
+            while (pos < end)
+            {
+                if (plainText[pos] == '\n')
+                {
+                    lineHeight = Math.Max(lineHeight, segLine);
+                    NewLine();
+                    pos++;
+                    continue;
+                }
+
+                // A piece is a word plus the spaces after it.
+                var pieceEnd = pos;
+                while (pieceEnd < end && plainText[pieceEnd] != ' ' && plainText[pieceEnd] != '\n')
+                {
+                    pieceEnd++;
+                }
+
+                while (pieceEnd < end && plainText[pieceEnd] == ' ')
+                {
+                    pieceEnd++;
+                }
+
+                var span = plainText.AsSpan(pos, pieceEnd - pos);
+                var trimmed = span.TrimEnd(' ');
+                var width = measurer.Measure(span, seg.Size, seg.Bold).X;
+                var trimmedWidth = trimmed.Length == span.Length ? width : measurer.Measure(trimmed, seg.Size, seg.Bold).X;
+                if (anyOnLine && x + trimmedWidth > maxWidth)
+                {
+                    NewLine();
+                }
+
+                lineHeight = Math.Max(lineHeight, segLine);
+                if (output != null)
+                {
+                    var last = output.Count - 1;
+                    if (last >= lineStartRun && output[last].Sprite == null && output[last].Start + output[last].Length == pos &&
+                        output[last].Size == seg.Size && output[last].Bold == seg.Bold && output[last].Color == seg.Color &&
+                        output[last].Link == seg.Link)
+                    {
+                        var merged = output[last];
+                        merged.Length += pieceEnd - pos;
+                        merged.Width += width;
+                        output[last] = merged;
+                    }
+                    else
+                    {
+                        output.Add(new TextRun
+                        {
+                            Start = pos, Length = pieceEnd - pos, X = x, Y = y, Width = width, Height = seg.Size,
+                            Size = seg.Size, Color = seg.Color, Bold = seg.Bold, Link = seg.Link,
+                        });
+                    }
+                }
+
+                x += width;
+                anyOnLine = true;
+                pos = pieceEnd;
+            }
+        }
+
+        widest = Math.Max(widest, x);
+        var total = y + (anyOnLine || y == 0 ? lineHeight : 0);
+        return new Vector2(widest, segments.Count == 0 ? 0 : total);
+    }
+
+    private void Align(Vector2 rect)
+    {
+        var horizontal = (int)Alignment % 3;
+        var vertical = (int)Alignment / 3;
+        var offsetY = vertical switch
+        {
+            0 => 0f,
+            1 => (rect.Y - textSize.Y) / 2f,
+            _ => rect.Y - textSize.Y,
+        };
+
+        var i = 0;
+        while (i < runs.Count)
+        {
+            // Runs of one line share a Y; align each line on its own width (trailing spaces excluded).
+            var lineY = runs[i].Y;
+            var j = i;
+            float lineWidth = 0;
+            while (j < runs.Count && runs[j].Y == lineY)
+            {
+                lineWidth = runs[j].X + TrimmedWidth(runs[j]);
+                j++;
+            }
+
+            var offsetX = horizontal switch
+            {
+                0 => 0f,
+                1 => (rect.X - lineWidth) / 2f,
+                _ => rect.X - lineWidth,
+            };
+
+            for (var k = i; k < j; k++)
+            {
+                var run = runs[k];
+                run.X += offsetX;
+                run.Y += offsetY;
+                runs[k] = run;
+            }
+
+            i = j;
+        }
+    }
+
+    private float TrimmedWidth(TextRun run)
+    {
+        if (run.Sprite != null)
+        {
+            return run.Width;
+        }
+
+        var span = plain.AsSpan(run.Start, run.Length);
+        var trimmed = span.TrimEnd(' ');
+        return trimmed.Length == span.Length ? run.Width : SceneObject.Loop.TextMeasurer.Measure(trimmed, run.Size, run.Bold).X;
+    }
+
+    protected internal override void Populate(DrawList list, float alpha)
+    {
+        EnsureLayout();
+        var m = RectTransform.WorldMatrix;
+        var r = RectTransform.Rect;
+        var scale = ScaleY(m);
+        var assets = SceneObject.Loop.Assets;
+        foreach (var run in runs)
+        {
+            if (run.Color.A * alpha <= 0f)
+            {
+                continue;
+            }
+
+            ref var c = ref list.Add();
+            Place(ref c, m, new Vector4(r.X + run.X, r.Y + run.Y + ((run.Size * LineSpacing) - run.Size) / 2f, run.Width, run.Height));
+            c.Color = run.Color.WithAlpha(run.Color.A * alpha);
+            c.Source = SceneObject;
+            if (run.Sprite != null)
+            {
+                c.Kind = DrawKind.Sprite;
+                c.Sprite = assets.GetSprite(run.Sprite);
+                c.FillAmount = 1f;
+            }
+            else
+            {
+                c.Kind = DrawKind.Text;
+                c.Text = plain;
+                c.TextStart = run.Start;
+                c.TextLength = run.Length;
+                c.FontSize = run.Size * scale;
+                c.Bold = run.Bold;
+            }
+        }
+    }
+}
