@@ -1,4 +1,3 @@
-#if UI_SHORTCUTS
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -51,4 +50,4 @@ public static class TweenUiShortcuts
         Tween.To(() => group.Alpha, a => group.Alpha = a, alpha, duration)
             .SetLink(group);
 }
-#endif
+
