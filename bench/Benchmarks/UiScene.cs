@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweens;
 using Engine.UI;
 
 namespace Benchmarks;
@@ -22,6 +23,12 @@ internal static class UiScene
             var icon = SceneObject.CreateUI("Icon", panel);
             icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(5, 0));
             icon.AddComponent<Image>().SetSprite("UIIconCoin");
+            if (p % 5 == 0)
+            {
+                // A pulsing icon on every fifth panel keeps a hundred tweens running.
+                icon.Transform.DoScale(1.2f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+            }
+
             var bar = SceneObject.CreateUI("Bar", panel);
             bar.RectTransform.Stretch(60, 35, 5, 5);
             var fill = bar.AddComponent<Image>();
