@@ -23,6 +23,11 @@ public sealed class TextBlock : Graphic, ILayoutElement
     private float layoutHeight = -1;
     private Color layoutColor;
     private bool dirty = true;
+    private bool preferredDirty = true;
+    private float preferredWidth = -1;
+    private Vector2 preferred;
+    private TextAlignment alignment = TextAlignment.Center;
+    private float lineSpacing = 1.15f;
     private Vector2 textSize;
     private float usedSize;
 
@@ -41,6 +46,7 @@ public sealed class TextBlock : Graphic, ILayoutElement
             {
                 text = value;
                 dirty = true;
+                preferredDirty = true;
             }
         }
     }
@@ -78,9 +84,17 @@ public sealed class TextBlock : Graphic, ILayoutElement
 
     public float MinFontSize { get; set; } = 18f;
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment
+    {
+        get => alignment;
+        set => SetDirty(ref alignment, value);
+    }
 
-    public float LineSpacing { get; set; } = 1.15f;
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => SetDirty(ref lineSpacing, value);
+    }
 
     /// <summary>The visible text without tags (inline sprites are U+FFFC).</summary>
     public string PlainText
@@ -126,13 +140,25 @@ public sealed class TextBlock : Graphic, ILayoutElement
     {
         get
         {
-            // Preferred width is the unwrapped width; height follows the current width.
+            // Preferred width is the unwrapped width; height follows the current width. Kept until the text,
+            // its style or that width changes, so a label in a layout group is not parsed again every frame.
+            var width = wordWrap ? RectTransform.Size.X : 0f;
+            if (!preferredDirty && width == preferredWidth)
+            {
+                return preferred;
+            }
+
             var measurer = SceneObject.Loop.TextMeasurer;
             var parsed = RichText.Parse(text, fontSize, Color, bold, richText, segments);
             var oneLine = Layout(parsed, float.PositiveInfinity, fontSize, measurer, null);
-            var wrapped = wordWrap && RectTransform.Size.X > 0 ? Layout(parsed, RectTransform.Size.X, fontSize, measurer, null) : oneLine;
+            var wrapped = width > 0 ? Layout(parsed, width, fontSize, measurer, null) : oneLine;
+
+            // Parsing reused the segment list of the drawn layout, so that layout is redone on the next draw.
             dirty = true;
-            return new Vector2(oneLine.X, wrapped.Y);
+            preferredDirty = false;
+            preferredWidth = width;
+            preferred = new Vector2(oneLine.X, wrapped.Y);
+            return preferred;
         }
     }
 
@@ -170,6 +196,7 @@ public sealed class TextBlock : Graphic, ILayoutElement
         {
             field = value;
             dirty = true;
+            preferredDirty = true;
         }
     }
 

@@ -43,6 +43,9 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>The input field being edited, so that focusing one ends the editing of another.</summary>
+    internal InputField? FocusedInputField { get; set; }
+
     /// <summary>The object under the pointer at the last input step.</summary>
     public SceneObject? Hovered => hoverChain.Count > 0 ? hoverChain[0] : null;
 

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.World;
+
+/// <summary>
+/// An orthographic camera for world space, drawn under the UI. World space grows downwards like the canvas
+/// (y-down), so a sprite placed lower in the world is lower on screen. The camera's object position is the
+/// world point at the centre of the screen; its rotation and scale are not used. It draws its background,
+/// then every enabled <see cref="SpriteRenderer"/> in sorting order, and answers the UI's pointer raycast with
+/// the top-most <see cref="Collider2D"/> under the pointer.
+/// </summary>
+public sealed class Camera2D : Component, IWorldLayer
+{
+    private WorldRegistry? registry;
+    private int order;
+    private bool registered;
+
+    /// <summary>Half the visible height, in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Fills the screen before the sprites; a clear colour draws nothing (for a camera over another).</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    /// <summary>Cameras with lower orders draw first, and are hit-tested last.</summary>
+    public int Order
+    {
+        get => order;
+        set
+        {
+            order = value;
+            if (registered)
+            {
+                // The UI sorts its world layers when one is added.
+                SceneObject.Loop.Ui.RemoveWorldLayer(this);
+                SceneObject.Loop.Ui.AddWorldLayer(this);
+            }
+        }
+    }
+
+    public Vector2 Position => Transform.WorldPosition;
+
+    /// <summary>Window pixels per world unit for a screen of this size.</summary>
+    public float PixelsPerUnit(Vector2 screenSize) => OrthographicSize > 0 ? screenSize.Y / (2 * OrthographicSize) : 0f;
+
+    public Vector2 WorldToScreen(Vector2 world) => WorldToScreen(world, Position, SceneObject.Loop.ScreenSize);
+
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var size = SceneObject.Loop.ScreenSize;
+        var ppu = PixelsPerUnit(size);
+        return ppu > 0 ? ((screen - (size / 2)) / ppu) + Position : Position;
+    }
+
+    protected internal override void OnEnable()
+    {
+        registry = WorldRegistry.Of(SceneObject.Loop);
+        SceneObject.Loop.Ui.AddWorldLayer(this);
+        registered = true;
+    }
+
+    protected internal override void OnDisable()
+    {
+        SceneObject.Loop.Ui.RemoveWorldLayer(this);
+        registered = false;
+    }
+
+    void IWorldLayer.Draw(DrawList list, Vector2 screenSize)
+    {
+        if (BackgroundColor.A > 0)
+        {
+            ref var bg = ref list.Add();
+            bg.Kind = DrawKind.Sprite;
+            bg.Size = screenSize;
+            bg.Color = BackgroundColor;
+            bg.FillAmount = 1f;
+            bg.Source = SceneObject;
+        }
+
+        var ppu = PixelsPerUnit(screenSize);
+        if (registry == null || ppu <= 0)
+        {
+            return;
+        }
+
+        var position = Position;
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Color.A <= 0 || r.IsDestroyed)
+            {
+                continue;
+            }
+
+            var m = r.Transform.LocalToWorld;
+            var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+            var size = r.WorldSize * scale * ppu;
+            if (size.X <= 0 || size.Y <= 0)
+            {
+                continue;
+            }
+
+            // A mirrored sprite keeps its place and has a negative width or height.
+            ref var c = ref list.Add();
+            c.Kind = DrawKind.Sprite;
+            c.Origin = WorldToScreen(m.Translation, position, screenSize);
+            c.Size = new Vector2(r.FlipX ? -size.X : size.X, r.FlipY ? -size.Y : size.Y);
+            c.PivotOffset = size / 2;
+            c.Rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+            c.Color = r.Color;
+            c.Sprite = r.Sprite;
+            c.FillAmount = 1f;
+            c.Source = r.SceneObject;
+        }
+    }
+
+    /// <summary>
+    /// The object of the collider under a window-pixel point: the one whose object's sprite renderer has the
+    /// highest sorting order (0 without a renderer), and among equals the one enabled last.
+    /// </summary>
+    public SceneObject? Raycast(Vector2 screenPoint)
+    {
+        if (registry == null || OrthographicSize <= 0)
+        {
+            return null;
+        }
+
+        var world = ScreenToWorld(screenPoint);
+        Collider2D? best = null;
+        var bestOrder = 0;
+        var colliders = registry.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (!collider.IsActiveAndEnabled || !collider.OverlapPoint(world))
+            {
+                continue;
+            }
+
+            var sortingOrder = collider.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true } r ? r.SortingOrder : 0;
+            if (best == null || sortingOrder > bestOrder || (sortingOrder == bestOrder && collider.RegistrationIndex > best.RegistrationIndex))
+            {
+                best = collider;
+                bestOrder = sortingOrder;
+            }
+        }
+
+        return best?.SceneObject;
+    }
+
+    private Vector2 WorldToScreen(Vector2 world, Vector2 position, Vector2 screenSize) =>
+        ((world - position) * PixelsPerUnit(screenSize)) + (screenSize / 2);
+}
