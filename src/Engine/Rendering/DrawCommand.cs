@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// One command of the draw list, in window pixels. A quad is placed like this: its pivot sits at
 /// <see cref="Origin"/>, its top-left corner at <see cref="Origin"/> − <see cref="PivotOffset"/> before rotation,
-/// and it turns by <see cref="Rotation"/> degrees (clockwise) about the pivot.
+/// and it turns by <see cref="Rotation"/> degrees (clockwise) about the pivot. A negative width or height
+/// means the picture is mirrored on that axis; the quad covers the same area as with the positive size.
 /// </summary>
 public struct DrawCommand
 {
