@@ -1,0 +1,145 @@
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Data;
+
+/// <summary>Players, their progress and their wallets.</summary>
+internal sealed class PlayerStore(Database database)
+{
+    private const string PlayerColumns =
+        "id, full_name, image, country_code, fb_id, apple_id, login_type, tutorial_completed, status, created_at, marked_for_deletion_at";
+
+    public async Task<PlayerRecord> CreateAsync(LoginKind kind, string id, string? fullName, string? socialId, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction();
+        await using (var insert = transaction.Command(
+            "INSERT INTO players (id, full_name, fb_id, apple_id, login_type, created_at) VALUES ($id, $name, $fb, $apple, $kind, $now)",
+            ("$id", id),
+            ("$name", fullName),
+            ("$fb", kind == LoginKind.Facebook ? socialId : null),
+            ("$apple", kind == LoginKind.Apple ? socialId : null),
+            ("$kind", (int)kind),
+            ("$now", now)))
+        {
+            await insert.ExecuteNonQueryAsync(ct);
+        }
+        var start = StartingState.Progress;
+        await using (var progress = transaction.Command(
+            "INSERT INTO player_progress (player_id, level, building, farm, statue, vehicle, bet_multiplier) VALUES ($id, $level, $b, $f, $s, $v, $bet)",
+            ("$id", id), ("$level", start.Level), ("$b", start.Building), ("$f", start.Farm), ("$s", start.Statue), ("$v", start.Vehicle), ("$bet", start.BetMultiplier)))
+        {
+            await progress.ExecuteNonQueryAsync(ct);
+        }
+        foreach (var (currency, amount) in StartingState.Wallet)
+        {
+            await using var wallet = transaction.Command(
+                "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount)",
+                ("$id", id), ("$currency", currency), ("$amount", amount));
+            await wallet.ExecuteNonQueryAsync(ct);
+        }
+        await transaction.CommitAsync(ct);
+        return new PlayerRecord(id, fullName, null, null,
+            kind == LoginKind.Facebook ? socialId : null, kind == LoginKind.Apple ? socialId : null,
+            kind, TutorialCompleted: false, Status: true, CreatedAt: now, MarkedForDeletionAt: null);
+    }
+
+    public async Task<PlayerRecord?> FindAsync(string id, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command($"SELECT {PlayerColumns} FROM players WHERE id = $id", ("$id", id));
+        return await ReadOneAsync(command, ct);
+    }
+
+    public async Task<PlayerRecord?> FindBySocialIdAsync(LoginKind kind, string socialId, CancellationToken ct)
+    {
+        // The column is picked from two fixed texts, never from input.
+        var column = kind == LoginKind.Apple ? "apple_id" : "fb_id";
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command($"SELECT {PlayerColumns} FROM players WHERE {column} = $social", ("$social", socialId));
+        return await ReadOneAsync(command, ct);
+    }
+
+    /// <summary>Links a social identity to an existing player that has none of that kind yet.</summary>
+    public async Task<bool> LinkSocialIdAsync(string id, LoginKind kind, string socialId, CancellationToken ct)
+    {
+        var column = kind == LoginKind.Apple ? "apple_id" : "fb_id";
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command(
+            $"UPDATE players SET {column} = $social WHERE id = $id AND {column} IS NULL", ("$social", socialId), ("$id", id));
+        return await command.ExecuteNonQueryAsync(ct) == 1;
+    }
+
+    public async Task UpdateFullNameAsync(string id, string fullName, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command("UPDATE players SET full_name = $name WHERE id = $id", ("$name", fullName), ("$id", id));
+        await command.ExecuteNonQueryAsync(ct);
+    }
+
+    /// <summary>Sets or clears the deletion mark; a player already marked keeps the time of the first mark.</summary>
+    public async Task SetDeletionMarkAsync(string id, long? markedAt, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = markedAt is null
+            ? connection.Command("UPDATE players SET marked_for_deletion_at = NULL WHERE id = $id", ("$id", id))
+            : connection.Command(
+                "UPDATE players SET marked_for_deletion_at = COALESCE(marked_for_deletion_at, $at) WHERE id = $id", ("$at", markedAt), ("$id", id));
+        await command.ExecuteNonQueryAsync(ct);
+    }
+
+    public async Task SetUpdateRewardSeenAsync(string id, long seenAt, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command(
+            "UPDATE players SET update_reward_seen_at = $at WHERE id = $id", ("$at", seenAt), ("$id", id));
+        await command.ExecuteNonQueryAsync(ct);
+    }
+
+    public async Task<PlayerProgress> GetProgressAsync(string id, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command(
+            "SELECT level, building, farm, statue, vehicle, bet_multiplier FROM player_progress WHERE player_id = $id", ("$id", id));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct))
+        {
+            throw new InvalidOperationException("A player without progress row");
+        }
+        return new PlayerProgress(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5));
+    }
+
+    /// <summary>The player's balances by currency name; currencies never credited are absent.</summary>
+    public async Task<Dictionary<string, long>> GetWalletAsync(string id, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command("SELECT currency, amount FROM wallet WHERE player_id = $id", ("$id", id));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var wallet = new Dictionary<string, long>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(ct))
+        {
+            wallet[reader.GetString(0)] = reader.GetInt64(1);
+        }
+        return wallet;
+    }
+
+    private static async Task<PlayerRecord?> ReadOneAsync(SqliteCommand command, CancellationToken ct)
+    {
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct))
+        {
+            return null;
+        }
+        return new PlayerRecord(
+            reader.GetString(0),
+            reader.NullableString(1),
+            reader.NullableString(2),
+            reader.NullableString(3),
+            reader.NullableString(4),
+            reader.NullableString(5),
+            (LoginKind)reader.GetInt32(6),
+            reader.GetBoolean(7),
+            reader.GetBoolean(8),
+            reader.GetInt64(9),
+            reader.NullableInt64(10));
+    }
+}

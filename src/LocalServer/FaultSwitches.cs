@@ -1,0 +1,94 @@
+using LocalServer.Pipeline;
+
+namespace LocalServer;
+
+/// <summary>
+/// Fault injection for tests: makes chosen routes slow, failing, garbled or cut off.
+/// A route is named as the client names it: the path after "api/v{N}/" for login and version calls
+/// ("version-check", "login/guest") and after "players/{id}/" for player calls ("state").
+/// A trailing "*" matches by prefix ("login/*"); "*" alone matches every request.
+/// <paramref name="times"/> limits a switch to the next N matching requests; null keeps it until <see cref="Clear"/>.
+/// When several switches match, the one set first applies.
+/// </summary>
+public sealed class FaultSwitches
+{
+    private readonly Lock gate = new();
+    private readonly List<FaultRule> rules = [];
+    private CancellationTokenSource cleared = new();
+
+    /// <summary>Holds matching requests for <paramref name="delay"/> before they are answered normally; <see cref="Clear"/> releases them early.</summary>
+    public void Delay(string route, TimeSpan delay, int? times = null) =>
+        Add(new FaultRule(route, FaultKind.Delay, times) { Delay = delay });
+
+    /// <summary>Answers matching requests with <paramref name="statusCode"/> and an empty body, without running them.</summary>
+    public void Status(string route, int statusCode, int? times = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(statusCode, 100);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(statusCode, 599);
+        Add(new FaultRule(route, FaultKind.Status, times) { StatusCode = statusCode });
+    }
+
+    /// <summary>Answers matching requests with status 200 and a body that is not valid JSON, without running them.</summary>
+    public void MalformedBody(string route, int? times = null) =>
+        Add(new FaultRule(route, FaultKind.MalformedBody, times));
+
+    /// <summary>Cuts the connection of matching requests without an answer, without running them.</summary>
+    public void DropConnection(string route, int? times = null) =>
+        Add(new FaultRule(route, FaultKind.DropConnection, times));
+
+    /// <summary>Removes every switch and releases requests that are being delayed.</summary>
+    public void Clear()
+    {
+        CancellationTokenSource old;
+        lock (gate)
+        {
+            rules.Clear();
+            old = cleared;
+            cleared = new CancellationTokenSource();
+        }
+        old.Cancel();
+        old.Dispose();
+    }
+
+    private void Add(FaultRule rule)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(rule.Route);
+        if (rule.Remaining is <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(rule), "times must be positive or null");
+        }
+        lock (gate)
+        {
+            rules.Add(rule);
+        }
+    }
+
+    /// <summary>Takes one use of the first switch that matches <paramref name="route"/>, with the token that <see cref="Clear"/> cancels.</summary>
+    internal (FaultRule? Rule, CancellationToken Cleared) Take(string route)
+    {
+        lock (gate)
+        {
+            for (var i = 0; i < rules.Count; i++)
+            {
+                var rule = rules[i];
+                if (!rule.Matches(route))
+                {
+                    continue;
+                }
+                if (rule.Remaining is int left)
+                {
+                    if (left <= 1)
+                    {
+                        rules.RemoveAt(i);
+                    }
+                    else
+                    {
+                        rule.Remaining = left - 1;
+                    }
+                }
+                return (rule, cleared.Token);
+            }
+            return (null, cleared.Token);
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Net;
+using LocalServer.Data;
+using LocalServer.Pipeline;
+using LocalServer.Routes;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace LocalServer;
+
+/// <summary>
+/// The stand-in game server, run in-process on 127.0.0.1 so the game can be played and tested on one machine.
+/// </summary>
+/// <remarks>
+/// Calls before login ("version-check", the logins) carry the client's shared secret in "auth-token"; that only
+/// says the caller is the game client. A player is recognised by a social token or by a refresh token issued
+/// at an earlier login. Player calls carry the access token in "X-JWT-Token", and it must have been issued to
+/// the player named in the path. Tokens are random 256-bit values kept only as SHA-256 hashes in SQLite.
+/// </remarks>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly Database database;
+    private readonly VersionPolicy versionPolicy;
+    private bool stopped;
+
+    private LocalGameServer(WebApplication app, Database database, VersionPolicy versionPolicy, FaultSwitches faults, Uri baseAddress)
+    {
+        this.app = app;
+        this.database = database;
+        this.versionPolicy = versionPolicy;
+        Faults = faults;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>The address to send requests to, for example "http://127.0.0.1:50123/".</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>Fault injection for tests; empty until a test sets a switch.</summary>
+    public FaultSwitches Faults { get; }
+
+    /// <summary>What the version check answers as "underMaintenance"; may change while the server runs.</summary>
+    public bool UnderMaintenance
+    {
+        get => versionPolicy.UnderMaintenance;
+        set => versionPolicy.UnderMaintenance = value;
+    }
+
+    public static async Task<LocalGameServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentException.ThrowIfNullOrEmpty(options.SharedSecret, nameof(options.SharedSecret));
+        ArgumentOutOfRangeException.ThrowIfNegative(options.Port);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Port, IPEndPoint.MaxPort);
+        if (options.DeveloperMode && string.IsNullOrEmpty(options.DeveloperToken))
+        {
+            throw new ArgumentException("Developer mode needs a DeveloperToken", nameof(options));
+        }
+        var versionPolicy = new VersionPolicy(options);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ApplicationName = typeof(LocalGameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        // Warnings and errors only: request lines would fill the game's console, and headers are never logged.
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole();
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            // The loopback address itself, not "localhost": nothing outside this machine can reach the server.
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Limits.MaxRequestBodySize = LocalServerOptions.MaxRequestBodyBytes;
+            kestrel.AddServerHeader = false;
+        });
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
+
+        var database = new Database(options.DataDirectory);
+        var faults = new FaultSwitches();
+        try
+        {
+            database.CreateSchema();
+            builder.Services.AddSingleton(options);
+            builder.Services.AddSingleton(database);
+            builder.Services.AddSingleton(faults);
+            builder.Services.AddSingleton(versionPolicy);
+            builder.Services.AddSingleton(TimeProvider.System);
+            builder.Services.AddSingleton<PlayerStore>();
+            builder.Services.AddSingleton<TokenStore>();
+            builder.Services.AddSingleton<IdempotencyStore>();
+            builder.Services.AddSingleton<LoginService>();
+            builder.Services.AddSingleton<PlayerTokenFilter>();
+            builder.Services.AddSingleton<IdempotencyFilter>();
+
+            var app = builder.Build();
+            app.UseMiddleware<FaultMiddleware>();
+            app.UseMiddleware<BodySizeMiddleware>();
+            MapRoutes(app, options);
+
+            await app.StartAsync(ct);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
+            return new LocalGameServer(app, database, versionPolicy, faults, new Uri(address));
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Stops answering; requests held by a delay switch are released first.</summary>
+    public async Task StopAsync(CancellationToken ct = default)
+    {
+        if (stopped)
+        {
+            return;
+        }
+        stopped = true;
+        Faults.Clear();
+        await app.StopAsync(ct);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        await app.DisposeAsync();
+        database.Dispose();
+    }
+
+    private static void MapRoutes(WebApplication app, LocalServerOptions options)
+    {
+        VersionRoutes.Map(app, options);
+        LoginRoutes.Map(app, options);
+
+        // Every player call: the token must belong to the path's player; a keyed POST runs once.
+        var players = app.MapGroup("")
+            .AddEndpointFilter(app.Services.GetRequiredService<PlayerTokenFilter>())
+            .AddEndpointFilter(app.Services.GetRequiredService<IdempotencyFilter>());
+        StateRoutes.Map(players);
+        AccountRoutes.Map(players);
+        AppUpdateRoutes.Map(players);
+    }
+}

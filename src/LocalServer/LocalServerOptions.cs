@@ -1,0 +1,41 @@
+namespace LocalServer;
+
+/// <summary>Settings of one <see cref="LocalGameServer"/>, read once when it starts.</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>The 23-character secret the game client sends in "auth-token" before it has a player token.</summary>
+    public const string DefaultSharedSecret = "quillmarsh-local-secret";
+
+    /// <summary>Largest request body accepted; larger ones are answered with 413.</summary>
+    public const int MaxRequestBodyBytes = 64 * 1024;
+
+    /// <summary>Folder that holds "localserver.db"; created if missing. Null keeps the data in memory for this run only.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Loopback port to listen on; 0 picks a free one.</summary>
+    public int Port { get; set; }
+
+    /// <summary>Expected "auth-token" of the version check and the logins. It only says the caller is the game client, never who the player is.</summary>
+    public string SharedSecret { get; set; } = DefaultSharedSecret;
+
+    /// <summary>Serves the developer login "login/impersonate/{id}". Off by default: without it that path does not exist.</summary>
+    public bool DeveloperMode { get; set; }
+
+    /// <summary>The "auth-token" the developer login must carry; required when <see cref="DeveloperMode"/> is on.</summary>
+    public string? DeveloperToken { get; set; }
+
+    /// <summary>Client versions below this must update before playing ("mustUpdate"). Null: no version is too old.</summary>
+    public string? MinimumClientVersion { get; set; }
+
+    /// <summary>Client versions below this are offered an update ("canUpdate"). Null: no update is offered.</summary>
+    public string? LatestClientVersion { get; set; }
+
+    /// <summary>Coins promised for an offered update ("updateReward"); 0 sends no reward.</summary>
+    public long UpdateRewardCoins { get; set; }
+
+    /// <summary>Highest level the checked client version may play ("maxLevelByVersion").</summary>
+    public int MaxLevelByVersion { get; set; } = 999;
+
+    /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
+    public bool UnderMaintenance { get; set; }
+}

@@ -1,0 +1,49 @@
+using System.Text;
+
+namespace LocalServer.Pipeline;
+
+/// <summary>Applies the test's fault switches before anything else sees the request, as a failing network or front end would.</summary>
+internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitches faults, IHostApplicationLifetime lifetime)
+{
+    // Cut off in the middle of an object, so any JSON reader fails on it.
+    private static readonly byte[] MalformedJson = Encoding.UTF8.GetBytes("{\"state\":{\"serverTime\":");
+
+    public async Task InvokeAsync(HttpContext context)
+    {
+        var (rule, cleared) = faults.Take(ApiPath.RouteOf(context.Request.Path));
+        switch (rule?.Kind)
+        {
+            case null:
+                break;
+            case FaultKind.Delay:
+                using (var wait = CancellationTokenSource.CreateLinkedTokenSource(cleared, context.RequestAborted, lifetime.ApplicationStopping))
+                {
+                    try
+                    {
+                        await Task.Delay(rule.Delay, wait.Token);
+                    }
+                    catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+                    {
+                        return;
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        // Released by Clear or by shutdown: answer normally.
+                    }
+                }
+                break;
+            case FaultKind.Status:
+                context.Response.StatusCode = rule.StatusCode;
+                return;
+            case FaultKind.MalformedBody:
+                context.Response.StatusCode = StatusCodes.Status200OK;
+                context.Response.ContentType = "application/json; charset=utf-8";
+                await context.Response.Body.WriteAsync(MalformedJson, context.RequestAborted);
+                return;
+            case FaultKind.DropConnection:
+                context.Abort();
+                return;
+        }
+        await next(context);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Security.Cryptography;
+using System.Text;
+using LocalServer.Data;
+using LocalServer.Pipeline;
+using LocalServer.Records;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// Finds or creates the player of a login and issues its tokens. A player is recognised by a social
+/// token or by a refresh token from an earlier login, never by an id the client names.
+/// </summary>
+internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeProvider clock)
+{
+    private const int MaxNameLength = 64;
+    private const int MaxTokenLength = 4096;
+
+    public async Task<Answer> LoginAsync(LoginKind kind, LoginRequest body, string? socialToken, CancellationToken ct)
+    {
+        if (body.FullName?.Length > MaxNameLength || body.RefreshToken?.Length > MaxTokenLength || socialToken?.Length > MaxTokenLength)
+        {
+            return Answer.Empty(StatusCodes.Status400BadRequest);
+        }
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var returning = string.IsNullOrEmpty(body.RefreshToken)
+            ? null
+            : await FindByRefreshTokenAsync(body.RefreshToken, ct);
+
+        PlayerRecord? player;
+        if (!string.IsNullOrEmpty(socialToken))
+        {
+            var socialId = SocialId(kind, socialToken);
+            player = await players.FindBySocialIdAsync(kind, socialId, ct);
+            if (player is null && returning is not null && await players.LinkSocialIdAsync(returning.Id, kind, socialId, ct))
+            {
+                // A guest signing in with a social account for the first time keeps the progress made as guest.
+                player = await players.FindAsync(returning.Id, ct);
+            }
+            player ??= await players.CreateAsync(kind, PlayerIds.New(), NameOrDefault(body.FullName, kind), socialId, now, ct);
+        }
+        else if (returning is not null)
+        {
+            player = returning;
+        }
+        else if (kind == LoginKind.Guest)
+        {
+            player = await players.CreateAsync(kind, PlayerIds.New(), NameOrDefault(body.FullName, kind), null, now, ct);
+        }
+        else
+        {
+            // A social login with neither a social token nor a known refresh token proves nothing.
+            return Answer.Empty(StatusCodes.Status401Unauthorized);
+        }
+
+        if (!string.IsNullOrWhiteSpace(body.FullName) && body.FullName != player!.FullName)
+        {
+            await players.UpdateFullNameAsync(player.Id, body.FullName, ct);
+            player = player with { FullName = body.FullName };
+        }
+        var refresh = returning?.Id == player!.Id ? "" : await tokens.IssueAsync(player.Id, TokenKind.Refresh, now, ct);
+        return Answer.Json(await AnswerForAsync(player, refresh, now, ct));
+    }
+
+    /// <summary>The developer login: an access token for the named player, and no refresh token to keep.</summary>
+    public async Task<Answer> ImpersonateAsync(string playerId, CancellationToken ct)
+    {
+        if (!PlayerIds.IsValid(playerId))
+        {
+            return Answer.Empty(StatusCodes.Status400BadRequest);
+        }
+        var player = await players.FindAsync(playerId, ct);
+        if (player is null)
+        {
+            return Answer.Empty(StatusCodes.Status404NotFound);
+        }
+        return Answer.Json(await AnswerForAsync(player, "", clock.GetUtcNow().ToUnixTimeMilliseconds(), ct));
+    }
+
+    private async Task<PlayerRecord?> FindByRefreshTokenAsync(string refreshToken, CancellationToken ct)
+    {
+        var id = await tokens.FindPlayerAsync(refreshToken, TokenKind.Refresh, ct);
+        return id is null ? null : await players.FindAsync(id, ct);
+    }
+
+    private async Task<LoginResponse> AnswerForAsync(PlayerRecord player, string refreshToken, long now, CancellationToken ct) => new()
+    {
+        Player = new PlayerDto
+        {
+            Id = player.Id,
+            FullName = player.FullName,
+            Image = player.Image,
+            CountryCode = player.CountryCode,
+            FbId = player.FacebookId,
+            AppleId = player.AppleId,
+            LoginType = (int)player.LoginType,
+            IsTutorialCompleted = player.TutorialCompleted,
+            Status = player.Status,
+            CreatedAt = player.CreatedAt,
+        },
+        PlayerDeletion = player.MarkedForDeletionAt is null ? null : new PlayerDeletionDto(),
+        Token = await tokens.IssueAsync(player.Id, TokenKind.Access, now, ct),
+        RefreshToken = refreshToken,
+        Retention = (int)TimeSpan.FromMilliseconds(Math.Max(0, now - player.CreatedAt)).TotalDays,
+        FacebookStatus = player.FacebookId is null ? 0 : 1,
+    };
+
+    private static string NameOrDefault(string? fullName, LoginKind kind) =>
+        !string.IsNullOrWhiteSpace(fullName) ? fullName : kind == LoginKind.Guest ? "Guest" : "Player";
+
+    /// <summary>
+    /// The local social-login stand-in hands out one stable token per local identity, so the identity is
+    /// derived from the token itself; an id the client claims beside it is not trusted.
+    /// </summary>
+    private static string SocialId(LoginKind kind, string token)
+    {
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+        return (kind == LoginKind.Apple ? "apple-" : "fb-") + hash[..24];
+    }
+}

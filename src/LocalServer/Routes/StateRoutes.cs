@@ -1,0 +1,66 @@
+using LocalServer.Data;
+using LocalServer.Pipeline;
+using LocalServer.Records;
+
+namespace LocalServer.Routes;
+
+/// <summary>The player state call, and the state record other answers will embed.</summary>
+internal static class StateRoutes
+{
+    public static void Map(IEndpointRouteBuilder players)
+    {
+        players.MapGet(ApiPath.Player(2, "state"), async (string playerId, PlayerStore store, TimeProvider clock, HttpContext http) =>
+            Answer.Json(await BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted)));
+    }
+
+    public static async Task<StateDto> BuildAsync(PlayerStore store, string playerId, long now, CancellationToken ct)
+    {
+        var progress = await store.GetProgressAsync(playerId, ct);
+        var wallet = await store.GetWalletAsync(playerId, ct);
+        int Amount(string currency) => (int)wallet.GetValueOrDefault(currency);
+        return new StateDto
+        {
+            ServerTime = now,
+            // Nothing spends energy yet, so the bar is full and the next refill is one step ahead.
+            NextEnergyRefill = now + (long)StartingState.EnergyRefillInterval.TotalMilliseconds,
+            BetMultiplier = new BetMultiplierConfig
+            {
+                LastBetMultiplier = progress.BetMultiplier,
+                NewBetMultiplier = progress.BetMultiplier,
+                AvailableBetMultipliers = [1],
+            },
+            Wallet = new WalletDto
+            {
+                Coin = wallet.GetValueOrDefault("coin"),
+                Star = Amount("star"),
+                Energy = Amount("energy"),
+                Shield = Amount("shield"),
+                Crown = Amount("crown"),
+                ArcadeToken = Amount("arcadeToken"),
+                TrailItem = Amount("trailItem"),
+                Diamond = Amount("diamond"),
+                Trident = Amount("trident"),
+                ChefFood = Amount("chefFood"),
+                ChefExp = Amount("chefExp"),
+                WheelToken = Amount("wheelToken"),
+                EgyptKey = Amount("egyptKey"),
+                MerchantToken = Amount("merchantToken"),
+                PlantToken = Amount("plantToken"),
+                Dice1 = Amount("dice1"),
+                PuzzleToken1 = Amount("puzzleToken1"),
+                DiggingToken1 = Amount("diggingToken1"),
+            },
+            Restaurant = new GetPlayerRestaurantV2Dto
+            {
+                Level = progress.Level,
+                Structures = new StructuresDto
+                {
+                    Building = progress.Building,
+                    Farm = progress.Farm,
+                    Statue = progress.Statue,
+                    Vehicle = progress.Vehicle,
+                },
+            },
+        };
+    }
+}

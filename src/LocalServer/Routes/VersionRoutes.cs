@@ -1,0 +1,17 @@
+using LocalServer.Pipeline;
+using LocalServer.Records;
+
+namespace LocalServer.Routes;
+
+/// <summary>The version check, asked before login.</summary>
+internal static class VersionRoutes
+{
+    public static void Map(IEndpointRouteBuilder app, LocalServerOptions options)
+    {
+        app.MapPost(ApiPath.Auth(1, "version-check"), (VersionCheckRequest body, VersionPolicy policy) =>
+                ClientVersion.TryParse(body.AppVersion, out var version)
+                    ? Answer.Json(policy.Check(version))
+                    : Answer.Empty(StatusCodes.Status400BadRequest))
+            .AddEndpointFilter(new AuthTokenFilter(options.SharedSecret));
+    }
+}

@@ -1,0 +1,126 @@
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Tests;
+
+public class LoginTests
+{
+    [Fact]
+    public async Task GuestLoginCreatesAPlayerWithTokens()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+
+        var first = await harness.LoginGuestAsync();
+        var second = await harness.LoginGuestAsync();
+
+        Assert.Matches("^[0-9a-f]{32}$", first.PlayerId);
+        Assert.NotEqual(first.PlayerId, second.PlayerId);
+        Assert.NotEqual(first.Token, second.Token);
+        Assert.NotEqual("", first.RefreshToken);
+        var player = first.Answer["player"]!;
+        Assert.Equal(0, player["login_type"]!.GetValue<int>());
+        Assert.True(player["status"]!.GetValue<bool>());
+        Assert.False(player["tutorial_completed"]!.GetValue<bool>());
+        Assert.True(player["created_at"]!.GetValue<long>() > 0);
+        Assert.Null(first.Answer["playerDeletion"]);
+    }
+
+    [Fact]
+    public async Task RefreshTokenBringsBackTheSamePlayer()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var first = await harness.LoginGuestAsync();
+
+        var again = await harness.LoginGuestAsync(first.RefreshToken);
+        var withAccessToken = await harness.LoginGuestAsync(first.Token);
+
+        Assert.Equal(first.PlayerId, again.PlayerId);
+        Assert.NotEqual(first.Token, again.Token);
+        Assert.Equal("", again.RefreshToken); // the client keeps the one it has
+        Assert.NotEqual(first.PlayerId, withAccessToken.PlayerId); // an access token is no refresh token
+    }
+
+    [Theory]
+    [InlineData(2, "login/facebook", "accessToken", 1)]
+    [InlineData(2, "login/facebook", "authenticationToken", 1)]
+    [InlineData(3, "login/apple", "identityToken", 2)]
+    public async Task SocialLoginFindsThePlayerByItsToken(int version, string path, string tokenField, int loginType)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+
+        async Task<Login> LoginAs(string socialToken)
+        {
+            var body = new JsonObject { ["appVersion"] = "1.0.0", ["fullName"] = "Ada Lovelace", [tokenField] = socialToken };
+            using var response = await harness.PostAuthAsync(version, path, body.ToJsonString());
+            return Login.From(await ServerHarness.ReadJsonAsync(response));
+        }
+
+        var first = await LoginAs("local-identity-ada");
+        var again = await LoginAs("local-identity-ada");
+        var other = await LoginAs("local-identity-bob");
+
+        Assert.Equal(first.PlayerId, again.PlayerId);
+        Assert.NotEqual(first.PlayerId, other.PlayerId);
+        Assert.Equal(loginType, first.Answer["player"]!["login_type"]!.GetValue<int>());
+        Assert.Equal("Ada Lovelace", first.Answer["player"]!["full_name"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task SocialLoginAfterGuestKeepsTheGuestsProgress()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var guest = await harness.LoginGuestAsync();
+
+        var body = new JsonObject { ["accessToken"] = "local-identity-ada", ["refreshToken"] = guest.RefreshToken };
+        using var response = await harness.PostAuthAsync(2, "login/facebook", body.ToJsonString());
+        var social = Login.From(await ServerHarness.ReadJsonAsync(response));
+
+        Assert.Equal(guest.PlayerId, social.PlayerId);
+        Assert.NotNull(social.Answer["player"]!["fb_id"]?.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData(2, "login/facebook", """{"appVersion":"1.0.0","authenticationToken":null}""")]
+    [InlineData(2, "login/facebook", """{"appVersion":"1.0.0","refreshToken":"not-a-token-we-gave"}""")]
+    [InlineData(3, "login/apple", """{"appVersion":"1.0.0","appleId":"claimed-id"}""")]
+    public async Task SocialLoginWithoutCredentialIsRefused(int version, string path, string body)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+
+        using var response = await harness.PostAuthAsync(version, path, body);
+
+        Assert.Equal(401, (int)response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData(1, "version-check", null)]
+    [InlineData(1, "version-check", "quillmarsh-local-secreT")]
+    [InlineData(2, "login/guest", null)]
+    [InlineData(2, "login/guest", "")]
+    [InlineData(2, "login/facebook", "wrong")]
+    [InlineData(3, "login/apple", "quillmarsh-local-secret-and-more")]
+    public async Task CallsBeforeLoginNeedTheSharedSecret(int version, string path, string? secret)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+
+        using var response = await harness.PostAuthAsync(version, path, """{"appVersion":"1.0.0","accessToken":"t","identityToken":"t"}""", secret);
+
+        Assert.Equal(401, (int)response.StatusCode);
+    }
+
+    [Fact]
+    public async Task TokensAreNotKeptInPlainText()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var login = await harness.LoginGuestAsync();
+        var secrets = new[] { login.Token, login.RefreshToken }.Select(Encoding.UTF8.GetBytes).ToArray();
+
+        await harness.Server.StopAsync();
+        Assert.True(File.Exists(Path.Combine(harness.DataDirectory, "localserver.db")));
+        foreach (var file in Directory.EnumerateFiles(harness.DataDirectory, "*", SearchOption.AllDirectories))
+        {
+            var bytes = await File.ReadAllBytesAsync(file);
+            Assert.All(secrets, secret => Assert.Equal(-1, bytes.AsSpan().IndexOf(secret)));
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Tests;
+
+/// <summary>A server on a free loopback port with its own temporary data folder, and a client that talks to it.</summary>
+internal sealed class ServerHarness : IAsyncDisposable
+{
+    public const string DeveloperToken = "developer-token-for-tests";
+
+    private readonly Action<LocalServerOptions>? configure;
+
+    private ServerHarness(string dataDirectory, Action<LocalServerOptions>? configure)
+    {
+        DataDirectory = dataDirectory;
+        this.configure = configure;
+    }
+
+    public string DataDirectory { get; }
+    public LocalGameServer Server { get; private set; } = null!;
+    public HttpClient Http { get; private set; } = null!;
+
+    public static async Task<ServerHarness> StartAsync(Action<LocalServerOptions>? configure = null)
+    {
+        var harness = new ServerHarness(Directory.CreateTempSubdirectory("localserver-tests-").FullName, configure);
+        await harness.StartServerAsync();
+        return harness;
+    }
+
+    /// <summary>Stops the server and starts a new one on the same data folder.</summary>
+    public async Task RestartAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+        await StartServerAsync();
+    }
+
+    public Task<HttpResponseMessage> PostAuthAsync(int version, string path, string? json, string? secret = LocalServerOptions.DefaultSharedSecret)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, $"api/v{version}/{path}") { Content = JsonContent(json) };
+        if (secret is not null)
+        {
+            request.Headers.Add("auth-token", secret);
+        }
+        return Http.SendAsync(request);
+    }
+
+    public Task<HttpResponseMessage> PlayerAsync(HttpMethod method, int version, string playerId, string path, string? token, string? idempotencyKey = null)
+    {
+        var request = new HttpRequestMessage(method, $"api/v{version}/players/{playerId}/{path}");
+        if (method == HttpMethod.Post)
+        {
+            // The client sends the JSON text null when it has nothing to say.
+            request.Content = JsonContent("null");
+        }
+        if (token is not null)
+        {
+            request.Headers.Add("X-JWT-Token", token);
+        }
+        if (idempotencyKey is not null)
+        {
+            request.Headers.Add("Idempotency-Key", idempotencyKey);
+        }
+        return Http.SendAsync(request);
+    }
+
+    public Task<HttpResponseMessage> GetStateAsync(Login login) =>
+        PlayerAsync(HttpMethod.Get, 2, login.PlayerId, "state", login.Token);
+
+    public async Task<Login> LoginGuestAsync(string? refreshToken = null)
+    {
+        var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = "device-1", ["deviceType"] = 0, ["refreshToken"] = refreshToken };
+        using var response = await PostAuthAsync(2, "login/guest", body.ToJsonString());
+        return Login.From(await ReadJsonAsync(response));
+    }
+
+    public static async Task<JsonNode> ReadJsonAsync(HttpResponseMessage response)
+    {
+        Assert.Equal(200, (int)response.StatusCode);
+        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+    }
+
+    public static StringContent? JsonContent(string? json)
+    {
+        if (json is null)
+        {
+            return null;
+        }
+        var content = new StringContent(json, Encoding.UTF8);
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json; charset=utf-8");
+        return content;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+        Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    private async Task StartServerAsync()
+    {
+        var options = new LocalServerOptions { DataDirectory = DataDirectory, Port = 0 };
+        configure?.Invoke(options);
+        Server = await LocalGameServer.StartAsync(options);
+        Http = new HttpClient { BaseAddress = Server.BaseAddress };
+    }
+}
