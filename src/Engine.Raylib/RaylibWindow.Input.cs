@@ -23,15 +23,7 @@ public sealed partial class RaylibWindow
 
     private static void FeedInput(InputState input)
     {
-        var position = Raylib.GetMousePosition();
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            // Pressed and released between two frames: still a tap.
-            input.SetPointer(position, true);
-        }
-
-        input.SetPointer(position, down);
+        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
         foreach (var (from, to) in KeyMap)

@@ -24,6 +24,12 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
     public RaylibWindow(string title, int width = 540, int height = 960, bool verbose = false)
     {
+        // Raylib's window library is built for X11 only, and it crashes rather than fails without a display.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("No X display: DISPLAY is not set (run under xvfb-run without a desktop).");
+        }
+
         // Raylib's own log is chatty at start-up; keep its warnings and errors unless asked for everything.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
@@ -32,7 +38,7 @@ public sealed partial class RaylibWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened; is a display available (DISPLAY)?");
+            throw new InvalidOperationException("The window could not be opened.");
         }
 
         // Escape is the phone's back button, not a way out of the program.
