@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The program's command-line options.</summary>
+internal sealed class DesktopOptions
+{
+    public const string DefaultScene = "FirstScene";
+
+    public const string Usage = """
+        Usage: Desktop [options]
+
+          --data-dir DIR      folder for preferences and saves
+                              (default: $XDG_DATA_HOME/quillmarsh or ~/.local/share/quillmarsh)
+          --window WxH        window size in pixels (default: 540x960)
+          --scene NAME        scene to open first (default: FirstScene)
+          --server URL        game server to talk to instead of the built-in one
+          --smoke             run about three seconds, save a screenshot and exit
+          --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
+          --verbose           print informational messages, Raylib's included
+          --help              show this help
+        """;
+
+    public string DataDir { get; private set; } = DefaultDataDir();
+
+    public int Width { get; private set; } = 540;
+
+    public int Height { get; private set; } = 960;
+
+    public string Scene { get; private set; } = DefaultScene;
+
+    /// <summary>The server given on the command line; null means the built-in one.</summary>
+    public Uri? Server { get; private set; }
+
+    public bool Smoke { get; private set; }
+
+    public string ScreenshotPath { get; private set; } = Path.Combine("out", "smoke.png");
+
+    public bool Verbose { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Parses "--name value" and "--name=value"; throws <see cref="ArgumentException"/> with a readable message.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string Value()
+            {
+                if (inline != null)
+                {
+                    return inline;
+                }
+
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new ArgumentException($"{arg} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    options.DataDir = Path.GetFullPath(Value());
+                    break;
+                case "--window":
+                    (options.Width, options.Height) = ParseSize(Value());
+                    break;
+                case "--scene":
+                    options.Scene = Value();
+                    break;
+                case "--server":
+                    var url = Value();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+                    {
+                        throw new ArgumentException($"--server needs an http or https URL, not '{url}'.");
+                    }
+
+                    options.Server = server;
+                    break;
+                case "--smoke":
+                    options.Smoke = true;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value();
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.Help = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{args[i]}'.");
+            }
+        }
+
+        return options;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+            w is >= 100 and <= 8192 && h is >= 100 and <= 8192)
+        {
+            return (w, h);
+        }
+
+        throw new ArgumentException($"--window needs a size like 540x960, not '{text}'.");
+    }
+
+    private static string DefaultDataDir()
+    {
+        // Only an absolute XDG_DATA_HOME counts, as the XDG rules say.
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "quillmarsh");
+    }
+}

@@ -1,0 +1,104 @@
+using Desktop.Scenes;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.RaylibBackend;
+
+namespace Desktop;
+
+/// <summary>
+/// The desktop program: parses the options, opens the window, builds the engine loop with the window's
+/// fonts and sound, opens the first scene and runs frames until the window closes.
+/// Exit codes: 0 done, 1 an error (in a smoke run also any logged error), 2 bad options.
+/// </summary>
+internal static class Program
+{
+    private const double SmokeSeconds = 3.0;
+
+    private static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        var sink = new ConsoleLogSink(options.Verbose);
+        Log.AddGlobalSink(sink.Write);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Log.Write(new LogEntry(LogLevel.Exception, "Unhandled exception", e.ExceptionObject as Exception));
+        try
+        {
+            var code = Run(options);
+            return code == 0 && options.Smoke && sink.ErrorCount > 0 ? 1 : code;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return 1;
+        }
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        if (options.Server != null)
+        {
+            Log.Info($"Server: {options.Server}");
+        }
+
+        using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        using var loop = new EngineLoop(new EngineServices
+        {
+            TextMeasurer = window.TextMeasurer,
+            Audio = window.Audio,
+            AssetsRoot = Directory.Exists(assets) ? assets : null,
+            PreferencesPath = Path.Combine(options.DataDir, "prefs.json"),
+            ScreenSize = window.Size,
+        });
+
+        loop.Scenes.Register(new FirstScene());
+        if (!loop.Scenes.IsRegistered(options.Scene))
+        {
+            Log.Error($"There is no scene named '{options.Scene}'.");
+            return 2;
+        }
+
+        loop.Scenes.LoadSceneNow(options.Scene);
+        var screenshotTaken = false;
+        while (window.RunFrame(loop))
+        {
+            if (screenshotTaken)
+            {
+                break;
+            }
+
+            if (options.Smoke && loop.Clock.RealTime >= SmokeSeconds)
+            {
+                // The next frame drawn is saved; the run ends after it.
+                window.RequestScreenshot(options.ScreenshotPath);
+                screenshotTaken = true;
+            }
+        }
+
+        if (options.Smoke && !File.Exists(options.ScreenshotPath))
+        {
+            Log.Error($"The smoke run ended without a screenshot at {options.ScreenshotPath}.");
+            return 1;
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the engine's draw list with Raylib. Each quad is drawn in its own frame: the pivot at the command's
+/// origin, turned about it, so every kind of quad (texture, nine-slice, fill, placeholder, text) rotates alike.
+/// </summary>
+internal sealed partial class DrawListRenderer : IDisposable
+{
+    private readonly FontSet fonts;
+    private readonly TextureCache textures = new();
+    private readonly List<Rectangle> clips = new();
+
+    public DrawListRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+    }
+
+    public void Draw(DrawList list)
+    {
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite:
+                case DrawKind.Text:
+                    DrawQuad(in c);
+                    break;
+                case DrawKind.PushClip:
+                    PushClip(c.Clip);
+                    break;
+                case DrawKind.PopClip:
+                    PopClip();
+                    break;
+            }
+        }
+
+        // An unbalanced list must not leave the next frame clipped.
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        if (c.Size.X <= 0 || c.Size.Y <= 0 || c.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var rotated = c.Rotation != 0f;
+        Vector2 topLeft;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(c.Origin.X, c.Origin.Y, 0);
+            Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+            topLeft = -c.PivotOffset;
+        }
+        else
+        {
+            topLeft = c.Origin - c.PivotOffset;
+        }
+
+        var rect = new Rectangle(topLeft.X, topLeft.Y, c.Size.X, c.Size.Y);
+        var tint = c.Color.ToRaylib();
+        if (c.Kind == DrawKind.Text)
+        {
+            DrawText(in c, topLeft, tint);
+        }
+        else if (c.Sprite == null)
+        {
+            DrawColour(in c, rect, tint);
+        }
+        else if (textures.TryGet(c.Sprite, out var texture))
+        {
+            DrawTexture(in c, rect, texture, tint);
+        }
+        else
+        {
+            DrawPlaceholder(in c, rect);
+        }
+
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawText(in DrawCommand c, Vector2 position, RaylibColor tint)
+    {
+        if (c.Text == null || c.TextLength <= 0)
+        {
+            return;
+        }
+
+        var start = Math.Clamp(c.TextStart, 0, c.Text.Length);
+        var length = Math.Clamp(c.TextLength, 0, c.Text.Length - start);
+        fonts.Draw(c.Text.AsSpan(start, length), position, c.FontSize, c.Bold, tint);
+    }
+
+    private void DrawColour(in DrawCommand c, Rectangle rect, RaylibColor tint)
+    {
+        if (c.ImageType != ImageType.Filled || c.FillAmount >= 1f)
+        {
+            Raylib.DrawRectangleRec(rect, tint);
+        }
+        else if (c.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(in c, rect, null, tint);
+        }
+        else if (c.FillAmount > 0f)
+        {
+            Raylib.DrawRectangleRec(Crop(in c, rect, out _), tint);
+        }
+    }
+
+    private void DrawTexture(in DrawCommand c, Rectangle rect, Texture2D texture, RaylibColor tint)
+    {
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        switch (c.ImageType)
+        {
+            case ImageType.Sliced when c.Sprite!.Border != Vector4.Zero:
+                DrawSliced(in c, rect, texture, tint);
+                break;
+            case ImageType.Filled when c.FillAmount < 1f && c.FillMethod == FillMethod.Radial360:
+                DrawRadial(in c, rect, texture, tint);
+                break;
+            case ImageType.Filled when c.FillAmount < 1f:
+                if (c.FillAmount > 0f)
+                {
+                    var dest = Crop(in c, rect, out var uv);
+                    var part = new Rectangle(
+                        source.Width * uv.X, source.Height * uv.Y, source.Width * uv.Z, source.Height * uv.W);
+                    Raylib.DrawTexturePro(texture, part, dest, Vector2.Zero, 0, tint);
+                }
+
+                break;
+            default:
+                Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Nine-slice: Raylib draws the corners at their texture size, so the patch is drawn in a frame scaled by
+    /// the command's border-to-sprite ratio, which makes the corners exactly the border widths asked for.
+    /// </summary>
+    private static void DrawSliced(in DrawCommand c, Rectangle rect, Texture2D texture, RaylibColor tint)
+    {
+        var border = c.Sprite!.Border;
+        var scale = border.X > 0 ? c.SliceBorder.X / border.X
+            : border.Y > 0 ? c.SliceBorder.Y / border.Y
+            : border.Z > 0 ? c.SliceBorder.Z / border.Z
+            : c.SliceBorder.W / border.W;
+        if (!(scale > 0f) || float.IsInfinity(scale))
+        {
+            scale = 1f;
+        }
+
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, texture.Width, texture.Height),
+            Left = (int)border.X,
+            Top = (int)border.Y,
+            Right = (int)border.Z,
+            Bottom = (int)border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(rect.X, rect.Y, 0);
+        Rlgl.Scalef(scale, scale, 1);
+        Raylib.DrawTextureNPatch(texture, patch, new Rectangle(0, 0, rect.Width / scale, rect.Height / scale), Vector2.Zero, 0, tint);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Starts clipping to a rectangle inside the current clip (the scissor box is whole pixels).</summary>
+    private void PushClip(Vector4 clip)
+    {
+        var rect = new Rectangle(clip.X, clip.Y, Math.Max(0, clip.Z), Math.Max(0, clip.W));
+        if (clips.Count > 0)
+        {
+            rect = Intersect(clips[^1], rect);
+        }
+
+        clips.Add(rect);
+        Scissor(rect);
+    }
+
+    private void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            return;
+        }
+
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count > 0)
+        {
+            Scissor(clips[^1]);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Rectangle r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        var right = (int)MathF.Ceiling(r.X + r.Width);
+        var bottom = (int)MathF.Ceiling(r.Y + r.Height);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        var right = Math.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    public void Dispose() => textures.Dispose();
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop window: it opens a resizable window, turns mouse and keyboard into the loop's input, steps the
+/// loop with the real frame time and draws its draw list. Fonts, textures and the sound device live as long
+/// as the window.
+/// </summary>
+public sealed partial class RaylibWindow : IDisposable
+{
+    private readonly FontSet fonts;
+    private readonly DrawListRenderer renderer;
+    private int appliedFrameRate = int.MinValue;
+    private bool focused = true;
+    private bool minimised;
+    private string? pendingScreenshot;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
+    public RaylibWindow(string title, int width = 540, int height = 960, bool verbose = false)
+    {
+        // Raylib's window library is built for X11 only, and it crashes rather than fails without a display.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("No X display: DISPLAY is not set (run under xvfb-run without a desktop).");
+        }
+
+        // Raylib's own log is chatty at start-up; keep its warnings and errors unless asked for everything.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+
+        // No VSyncHint: the loop's target frame rate paces the frames.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+
+        // Escape is the phone's back button, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+
+        // 2D quads and fans are built in either winding; nothing here needs face culling.
+        Rlgl.DisableBackfaceCulling();
+
+        fonts = FontSet.Load();
+        renderer = new DrawListRenderer(fonts);
+        TextMeasurer = new RaylibTextMeasurer(fonts);
+        Audio = new RaylibAudio();
+    }
+
+    public RaylibTextMeasurer TextMeasurer { get; }
+
+    public RaylibAudio Audio { get; }
+
+    /// <summary>The window's size in pixels.</summary>
+    public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Colour behind everything the draw list paints.</summary>
+    public Core.Color ClearColor { get; set; } = Core.Color.Black;
+
+    /// <summary>
+    /// Runs one frame of the loop: input, the loop's own frame, then drawing. Returns false once the window
+    /// was closed or the loop asked to quit.
+    /// </summary>
+    public bool RunFrame(EngineLoop loop)
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            if (!loop.QuitRequested)
+            {
+                loop.Quit();
+            }
+
+            return false;
+        }
+
+        if (loop.QuitRequested)
+        {
+            return false;
+        }
+
+        ApplyFrameRate(loop.Clock.TargetFrameRate);
+        Audio.Assets ??= loop.Assets;
+        TrackFocus(loop);
+        FeedInput(loop.Input);
+        loop.ScreenSize = Size;
+        loop.Step(Raylib.GetFrameTime());
+        Audio.Update();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ClearColor.ToRaylib());
+        renderer.Draw(loop.DrawList);
+        if (pendingScreenshot != null)
+        {
+            SaveScreenshot(pendingScreenshot);
+            pendingScreenshot = null;
+        }
+
+        Raylib.EndDrawing();
+        return !loop.QuitRequested;
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/> (folders are created).</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
+
+    private static void SaveScreenshot(string path)
+    {
+        // Read the frame before it is presented: the batch is flushed so every command is in the buffer.
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path))
+            {
+                Log.Error($"The screenshot could not be written to {path}.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void ApplyFrameRate(int target)
+    {
+        if (target != appliedFrameRate)
+        {
+            appliedFrameRate = target;
+            Raylib.SetTargetFPS(target > 0 ? target : 0);
+        }
+    }
+
+    /// <summary>Losing focus and being minimised are what a phone reports as focus and pause.</summary>
+    private void TrackFocus(EngineLoop loop)
+    {
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            loop.SendApplicationPause(minimised);
+        }
+
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            loop.SendApplicationFocus(focused);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Audio.Dispose();
+        renderer.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

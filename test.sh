@@ -1,0 +1,41 @@
+#!/usr/bin/env bash
+# Runs every test of the solution and ends with one line: "N passed, N failed[, N skipped]".
+# The window test needs a display; without one, the tests run on a virtual X server (xvfb-run).
+# Extra arguments go to `dotnet test`.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+configuration="${CONFIGURATION:-Release}"
+command=(dotnet test Quillmarsh.sln -c "$configuration" "$@")
+if [[ -z "${DISPLAY:-}" ]] && command -v xvfb-run >/dev/null 2>&1; then
+    command=(xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}")
+fi
+
+log="$(mktemp)"
+trap 'rm -f "$log"' EXIT
+
+set +e
+"${command[@]}" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+set -e
+
+# Each test assembly ends with "Passed!  - Failed: N, Passed: N, Skipped: N, Total: N, ..." (or "Failed!").
+summary="$(awk '
+    /(Passed|Failed)! +- +Failed: / {
+        line = $0
+        gsub(/,/, "", line)
+        n = split(line, f, " ")
+        for (i = 1; i < n; i++) {
+            if (f[i] == "Failed:") failed += f[i + 1]
+            if (f[i] == "Passed:") passed += f[i + 1]
+            if (f[i] == "Skipped:") skipped += f[i + 1]
+        }
+    }
+    END { printf "%d passed, %d failed, %d skipped", passed, failed, skipped }
+' "$log")"
+
+if [[ $status -ne 0 && "$summary" == *" 0 failed"* ]]; then
+    echo "dotnet test failed (exit code $status) before all tests could report."
+fi
+echo "$summary"
+exit "$status"
