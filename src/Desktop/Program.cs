@@ -53,10 +53,8 @@ internal static class Program
     private static int Run(DesktopOptions options)
     {
         Directory.CreateDirectory(options.DataDir);
-        if (options.Server != null)
-        {
-            Log.Info($"Server: {options.Server}");
-        }
+        using var server = EmbeddedServer.Start(options);
+        Log.Info($"Game server: {server.BaseAddress}");
 
         using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");

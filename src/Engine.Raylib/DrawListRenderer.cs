@@ -51,7 +51,9 @@ internal sealed partial class DrawListRenderer : IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        if (c.Size.X <= 0 || c.Size.Y <= 0 || c.Color.A <= 0f)
+        // A negative size mirrors the picture; the quad itself covers the same area.
+        var size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
+        if (size.X <= 0 || size.Y <= 0 || c.Color.A <= 0f)
         {
             return;
         }
@@ -70,7 +72,7 @@ internal sealed partial class DrawListRenderer : IDisposable
             topLeft = c.Origin - c.PivotOffset;
         }
 
-        var rect = new Rectangle(topLeft.X, topLeft.Y, c.Size.X, c.Size.Y);
+        var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
         var tint = c.Color.ToRaylib();
         if (c.Kind == DrawKind.Text)
         {
@@ -145,6 +147,9 @@ internal sealed partial class DrawListRenderer : IDisposable
 
                 break;
             default:
+                // A negative source size makes Raylib sample the texture mirrored.
+                source.Width *= c.Size.X < 0 ? -1 : 1;
+                source.Height *= c.Size.Y < 0 ? -1 : 1;
                 Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
                 break;
         }
