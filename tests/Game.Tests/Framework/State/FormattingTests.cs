@@ -1,0 +1,184 @@
+using System.Globalization;
+using Engine.Diagnostics;
+using MainFramework;
+
+namespace Game.Tests.Framework.State;
+
+public class FormattingTests
+{
+    public FormattingTests() => FakeTimeTexts.Install();
+
+    [Theory]
+    [InlineData("kmb", "999", "999")]
+    [InlineData("kmb", "1000", "1K")]
+    [InlineData("kmb", "1500", "1.5K")]
+    [InlineData("kmb", "12345", "12.3K")]
+    [InlineData("kmb", "999999", "1000K")]
+    [InlineData("kmb", "1000000", "1M")]
+    [InlineData("kmb", "1234567", "1.23M")]
+    [InlineData("kmb", "999999999", "1000M")]
+    [InlineData("kmb", "2500000000", "2.5B")]
+    [InlineData("kmb", "1000000000000", "1T")]
+    [InlineData("kmb", "1234567890123", "1.2346T")]
+    [InlineData("kmb", "-999", "-999")]
+    [InlineData("kmb", "-1000", "-1K")]
+    [InlineData("kmb", "-1500", "-1.5K")]
+    [InlineData("kmb", "-9223372036854775808", "-9223372.0369T")]
+    [InlineData("one", "1234567", "1.2M")]
+    [InlineData("one", "1250000", "1.3M")]
+    [InlineData("one", "12.5", "12.5")]
+    [InlineData("one", "999.96", "1K")]
+    [InlineData("one", "1550000000", "1.6B")]
+    [InlineData("none", "1499", "1K")]
+    [InlineData("none", "1500", "2K")]
+    [InlineData("none", "-1500", "-2K")]
+    [InlineData("none", "2500000", "3M")]
+    [InlineData("none", "2500000000", "3B")]
+    [InlineData("none", "1500000000000", "1.5T")]
+    public void CompactAmounts(string form, string amount, string expected)
+    {
+        using var culture = new CultureScope("en-US");
+        var value = decimal.Parse(amount, CultureInfo.InvariantCulture);
+        var text = form switch
+        {
+            "kmb" => Utilities.ToKMB((long)value),
+            "one" => Utilities.ToKMBOneFraction(value),
+            _ => Utilities.ToKMBNoFraction(value),
+        };
+        Assert.Equal(expected, text);
+    }
+
+    [Theory]
+    [InlineData("en-US", 1234567L, "1,234,567", "1.5K")]
+    [InlineData("en-US", -1234L, "-1,234", "1.5K")]
+    [InlineData("de-DE", 1234567L, "1.234.567", "1,5K")]
+    public void PricesAndSeparatorsFollowTheLocale(string locale, long amount, string price, string compact)
+    {
+        using var culture = new CultureScope(locale);
+        Assert.Equal(price, Utilities.ToPrice(amount));
+        Assert.Equal(price, Utilities.ToPrice(amount, withCulture: false));
+        Assert.Equal(compact, Utilities.ToKMB(1500));
+    }
+
+    [Theory]
+    [InlineData("hms", 3725L, "01:02:05")]
+    [InlineData("hms", 3600L, "01:00:00")]
+    [InlineData("hms", 3605L, "01:00:05")]
+    [InlineData("hms", 86400L, "24:00:00")]
+    [InlineData("hms", 90000L, "25:00:00")]
+    [InlineData("hms", 360000L, "100:00:00")]
+    [InlineData("hms", 600L, "10:00")]
+    [InlineData("hms", 59L, "00:59")]
+    [InlineData("hms-short", 59L, "59")]
+    [InlineData("hms", 0L, "00:00")]
+    [InlineData("hms-short", 0L, "00")]
+    [InlineData("hms", -5L, "00:00")]
+    [InlineData("hms-short", -5L, "00")]
+    [InlineData("dh", 45L, "00:45")]
+    [InlineData("dh", 0L, "00:00")]
+    [InlineData("dh", 59L, "00:59")]
+    [InlineData("dh", 3725L, "01:02:05")]
+    [InlineData("dh", 172799L, "47:59:59")]
+    [InlineData("dh", 172800L, "[2 days]")]
+    [InlineData("dhnew", 90061L, "1d:1h")]
+    [InlineData("dhnew", 3661L, "1h:1m")]
+    [InlineData("dhnew", 59L, "0m:59s")]
+    [InlineData("dhnew", -5L, "0m:0s")]
+    [InlineData("dhms", 90061L, "[1 days][1 hours][1 min][1 sec]")]
+    [InlineData("dhms", 3600L, "[1 hours]")]
+    [InlineData("dhms", 86405L, "[1 days][5 sec]")]
+    [InlineData("dhms", 0L, "")]
+    [InlineData("dhm", 3661L, "[1 hours] [1 min]")]
+    [InlineData("dhm", 90061L, "[1 days] [1 hours] [1 min]")]
+    [InlineData("dhm", 86400L, "[1 days]")]
+    [InlineData("dhm", 61L, "[1 min]")]
+    [InlineData("dhm", 45L, "[45 sec]")]
+    [InlineData("dhm", 0L, "[0 sec]")]
+    [InlineData("ago", 59999L, "[< 1 min ago]")]
+    [InlineData("ago", 60000L, "[1 min ago]")]
+    [InlineData("ago", 3599999L, "[59 min ago]")]
+    [InlineData("ago", 86399999L, "[23 hours ago]")]
+    [InlineData("ago", 172800000L, "[2 days ago]")]
+    public void DurationTexts(string form, long amount, string expected)
+    {
+        using var culture = new CultureScope("en-US");
+        var text = form switch
+        {
+            "hms" => Utilities.ToHMS(amount),
+            "hms-short" => Utilities.ToHMS(amount, shouldAlwaysDisplayMinutes: false),
+            "dh" => Utilities.ToDH(amount),
+            "dhnew" => Utilities.ToDHNew(amount),
+            "dhms" => Utilities.ToDHMS(amount),
+            "dhm" => Utilities.ToDHM(amount),
+            _ => Utilities.ElapsedTime(amount),
+        };
+        Assert.Equal(expected, text);
+    }
+
+    [Theory]
+    [InlineData("2024-03-01T23:59", "2024-03-02T00:01", 1)]
+    [InlineData("2024-03-01T00:01", "2024-03-01T23:59", 0)]
+    [InlineData("2024-03-02T00:01", "2024-03-01T23:59", 0)]
+    [InlineData("2024-01-01T12:00", "2024-03-01T06:00", 60)]
+    public void CalendarDaysBetween(string from, string to, int expected) =>
+        Assert.Equal(expected, Utilities.DaysBetweenTime(
+            DateTime.Parse(from, CultureInfo.InvariantCulture),
+            DateTime.Parse(to, CultureInfo.InvariantCulture)));
+
+    [Theory]
+    [InlineData("12", 10)]
+    [InlineData("12.5", 15)]
+    [InlineData("13", 15)]
+    [InlineData("-12.5", -15)]
+    [InlineData("2.4", 0)]
+    public void RoundsToNearestFive(string value, int expected) =>
+        Assert.Equal(expected, Utilities.RoundToNearestFive(decimal.Parse(value, CultureInfo.InvariantCulture)));
+
+    [Theory]
+    [InlineData("1.2.10", "1.2.9", true, false)]
+    [InlineData("2.0", "1.9.9.9", true, false)]
+    [InlineData("1.2.0", "1.2", true, false)]
+    [InlineData("1.2", "1.2.0", false, false)]
+    [InlineData("1.2.3", "1.2.3", false, false)]
+    [InlineData("abc", "1.0", false, true)]
+    [InlineData("1", "1.0", false, true)]
+    [InlineData("1.0.0.0.0", "1.0", false, true)]
+    [InlineData("1.-1", "1.0", false, true)]
+    [InlineData("1.99999999999", "1.0", false, true)]
+    [InlineData("", "1.0", false, true)]
+    [InlineData(null, "1.0", false, true)]
+    public void ComparesVersions(string? newVersion, string? oldVersion, bool newer, bool logged)
+    {
+        using var log = new LogCapture();
+        Assert.Equal(newer, Utilities.IsNewerVersion(newVersion, oldVersion));
+        Assert.Equal(logged, log.Entries.Exists(e => e.Level == LogLevel.Exception));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(4)]
+    [InlineData(32)]
+    public void RandomIdsHaveTheAskedLengthOfLettersAndDigits(int length)
+    {
+        var id = Utilities.GenerateRandomAlphaNumericStr(length);
+        Assert.Equal(Math.Max(0, length), id.Length);
+        Assert.All(id, c => Assert.True(char.IsAsciiLetterOrDigit(c)));
+    }
+
+    [Theory]
+    [InlineData("Team 👍🏽 rocks", "Team * rocks")]
+    [InlineData("🏴󠁧󠁢󠁳󠁣󠁴󠁿🇺🇳", "**")]
+    [InlineData("1️⃣ #⃣", "* *")]
+    [InlineData("👨‍👩‍👧👩🏽‍🚀", "**")]
+    [InlineData("❤️‍🔥❤❤️", "***")]
+    [InlineData("©", "*")]
+    [InlineData("melting 🫠", "melting 🫠")]
+    [InlineData("plain #1 team * ok", "plain #1 team * ok")]
+    public void ReplacesEachEmojiOnce(string text, string expected) =>
+        Assert.Equal(expected, Utilities.ReplaceEmojis(text, "*"));
+
+    [Fact]
+    public void EmojiReplacementIsLiteral() =>
+        Assert.Equal("a$0b", Utilities.ReplaceEmojis("a😀b", "$0"));
+}
