@@ -1,0 +1,9 @@
+namespace QZ.Modules.Rewards;
+
+/// <summary>Why a reward was granted; reward bundles hold the value as a plain integer.</summary>
+public enum RewardTriggers
+{
+    /// <summary>Also the value of a bundle whose trigger was never set.</summary>
+    MiniGameFreeGift = -1,
+    ZiravoDivavoReward = 30,
+}
