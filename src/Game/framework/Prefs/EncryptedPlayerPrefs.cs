@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Storage;
+
+namespace MainFramework;
+
+/// <summary>
+/// Guarded preferences for integers, strings and booleans (login tokens among them). A value is stored
+/// encrypted with AES-GCM under a key derived from one of the key texts, as base64 of nonce, cipher text and tag;
+/// beside it an MD5 check entry over the stored text and the index of the key text used. A value that was edited,
+/// moved to another key or type, or that cannot be decrypted reads as the caller's default. Values are never logged.
+/// </summary>
+public static class EncryptedPlayerPrefs
+{
+    private const string CheckSuffix = "_encryption_check";
+    private const string UsedKeySuffix = "_used_key";
+    private const string IntTag = "int";
+    private const string StringTag = "string";
+    private const string BoolTag = "bool";
+    private const int NonceSize = 12;
+    private const int TagSize = 16;
+
+    private static readonly object KeyGate = new();
+    private static EncryptedPlayerPrefsSettings settings = EncryptedPlayerPrefsSettings.Default;
+    private static byte[][]? cipherKeys;
+
+    /// <summary>The secret texts; replacing them makes every value stored under the old ones read as its default.</summary>
+    public static EncryptedPlayerPrefsSettings Settings
+    {
+        get => settings;
+        set
+        {
+            value.Validate();
+            lock (KeyGate)
+            {
+                settings = value;
+                cipherKeys = null;
+            }
+        }
+    }
+
+    /// <summary>The key texts, in the order that the stored indices refer to.</summary>
+    public static IReadOnlyList<string> Keys => settings.Keys;
+
+    public static void SetInt(string key, int value) => Write(key, IntTag, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetString(string key, string value) => Write(key, StringTag, value);
+
+    public static void SetBool(string key, bool value) => Write(key, BoolTag, value ? bool.TrueString : bool.FalseString);
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Read(key, IntTag) is { } text && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") => Read(key, StringTag) ?? defaultValue;
+
+    public static bool GetBool(string key, bool defaultValue = false) =>
+        Read(key, BoolTag) switch
+        {
+            "True" => true,
+            "False" => false,
+            _ => defaultValue,
+        };
+
+    /// <summary>Whether the value entry exists, whoever wrote it; the check entries play no part.</summary>
+    public static bool HasKey(string key) => Prefs.HasKey(key);
+
+    /// <summary>Writes the check of a stored text under a randomly chosen key text, with that key's index.</summary>
+    public static void SaveEncryption(string key, string type, string value) =>
+        SaveEncryption(key, type, value, RandomNumberGenerator.GetInt32(EncryptedPlayerPrefsSettings.KeyCount));
+
+    /// <summary>True only when the stored check matches the stored text under the recorded key index.</summary>
+    public static bool CheckEncryption(string key, string type, string value)
+    {
+        var index = Prefs.GetInt(key + UsedKeySuffix);
+        if (index is < 0 or >= EncryptedPlayerPrefsSettings.KeyCount || !Prefs.HasKey(key + CheckSuffix))
+        {
+            return false;
+        }
+
+        return string.Equals(Prefs.GetString(key + CheckSuffix, string.Empty), Check(type, index, value), StringComparison.Ordinal);
+    }
+
+    /// <summary>The MD5 digest of the text's UTF-8 bytes as 32 lower-case hexadecimal digits.</summary>
+    public static string Md5(string text) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    private static void SaveEncryption(string key, string type, string value, int index)
+    {
+        Prefs.SetString(key + CheckSuffix, Check(type, index, value));
+        Prefs.SetInt(key + UsedKeySuffix, index);
+    }
+
+    private static string Check(string type, int index, string value) =>
+        Md5(type + settings.CheckSalt + settings.Keys[index] + "_" + value);
+
+    private static void Write(string key, string type, string value)
+    {
+        var index = RandomNumberGenerator.GetInt32(EncryptedPlayerPrefsSettings.KeyCount);
+        var stored = Encrypt(key, type, value, index);
+        Prefs.SetString(key, stored);
+        SaveEncryption(key, type, stored, index);
+        Prefs.Save();
+    }
+
+    private static string? Read(string key, string type)
+    {
+        // A value entry of another kind (an integer written by PlayerPrefsX, say) was not written here.
+        var stored = Prefs.GetString(key, string.Empty);
+        if (stored.Length == 0 || !CheckEncryption(key, type, stored))
+        {
+            return null;
+        }
+
+        return Decrypt(key, type, stored, Prefs.GetInt(key + UsedKeySuffix));
+    }
+
+    private static string Encrypt(string key, string type, string value, int index)
+    {
+        var plain = Encoding.UTF8.GetBytes(value);
+        var envelope = new byte[NonceSize + plain.Length + TagSize];
+        var nonce = envelope.AsSpan(0, NonceSize);
+        RandomNumberGenerator.Fill(nonce);
+        using var aes = new AesGcm(CipherKey(index), TagSize);
+        aes.Encrypt(nonce, plain, envelope.AsSpan(NonceSize, plain.Length), envelope.AsSpan(NonceSize + plain.Length), Associated(key, type));
+        return Convert.ToBase64String(envelope);
+    }
+
+    private static string? Decrypt(string key, string type, string stored, int index)
+    {
+        var envelope = new byte[stored.Length];
+        if (!Convert.TryFromBase64String(stored, envelope, out var length) || length < NonceSize + TagSize)
+        {
+            return null;
+        }
+
+        var cipherLength = length - NonceSize - TagSize;
+        var plain = new byte[cipherLength];
+        try
+        {
+            using var aes = new AesGcm(CipherKey(index), TagSize);
+            aes.Decrypt(
+                envelope.AsSpan(0, NonceSize),
+                envelope.AsSpan(NonceSize, cipherLength),
+                envelope.AsSpan(NonceSize + cipherLength, TagSize),
+                plain,
+                Associated(key, type));
+        }
+        catch (AuthenticationTagMismatchException)
+        {
+            return null;
+        }
+
+        return Encoding.UTF8.GetString(plain);
+    }
+
+    // The key name and type are authenticated with the value, so a value copied to another key or read as
+    // another type fails to decrypt.
+    private static byte[] Associated(string key, string type) => Encoding.UTF8.GetBytes(type + "\n" + key);
+
+    private static byte[] CipherKey(int index)
+    {
+        lock (KeyGate)
+        {
+            cipherKeys ??= DeriveKeys(settings);
+            return cipherKeys[index];
+        }
+    }
+
+    private static byte[][] DeriveKeys(EncryptedPlayerPrefsSettings source)
+    {
+        var keys = new byte[EncryptedPlayerPrefsSettings.KeyCount][];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = HKDF.DeriveKey(
+                HashAlgorithmName.SHA256,
+                Encoding.UTF8.GetBytes(source.Keys[i]),
+                32,
+                Encoding.UTF8.GetBytes(source.CheckSalt),
+                Encoding.UTF8.GetBytes("EncryptedPlayerPrefs"));
+        }
+
+        return keys;
+    }
+}
