@@ -1,8 +1,9 @@
 using System.Globalization;
+using QZ.Modules.Localization;
 
 namespace MainFramework;
 
-/// <summary>Countdown, duration and age texts; the unit words come from <see cref="LocalizedTimeTexts"/>.</summary>
+/// <summary>Countdown, duration and age texts; the unit words come from <see cref="TimeWords"/>.</summary>
 public static partial class Utilities
 {
     private const long SecondsPerMinute = 60;
@@ -10,12 +11,13 @@ public static partial class Utilities
     private const long SecondsPerDay = 86_400;
 
     /// <summary>
-    /// The localized words of time texts. The localized-text manager sets itself here when it starts; until then
-    /// every word reads as the not-found text.
+    /// Where time texts take their localized words; absent means the live localized-text manager. Tools and
+    /// tests that run without string tables put their own words here.
     /// </summary>
     public static ILocalizedTimeTexts? LocalizedTimeTexts { get; set; }
 
-    private static ILocalizedTimeTexts Words => LocalizedTimeTexts ?? MissingTimeTexts.Instance;
+    /// <summary>The words in use, for the timer widgets that build their texts around these formats.</summary>
+    public static ILocalizedTimeTexts TimeWords => LocalizedTimeTexts ?? ManagerTimeTexts.Instance;
 
     /// <summary>Hours (not reduced to days), minutes and seconds with colons: 01:02:05, 10:00, 59.</summary>
     public static string ToHMS(long timeSeconds, bool shouldAlwaysDisplayMinutes = true)
@@ -29,7 +31,7 @@ public static partial class Utilities
     {
         if (timeSeconds >= 2 * SecondsPerDay)
         {
-            return Words.PopupGeneralXDays(Count(timeSeconds / SecondsPerDay));
+            return TimeWords.PopupGeneralXDays(Count(timeSeconds / SecondsPerDay));
         }
 
         var hours = timeSeconds >= SecondsPerHour ? TwoDigits(timeSeconds / SecondsPerHour) + ":" : string.Empty;
@@ -40,7 +42,7 @@ public static partial class Utilities
     public static string ToDHNew(long totalSeconds)
     {
         var total = Math.Max(0, totalSeconds);
-        var words = Words;
+        var words = TimeWords;
         if (total >= SecondsPerDay)
         {
             return Pair(total / SecondsPerDay, words.DayShort(), total % SecondsPerDay / SecondsPerHour, words.HourShort());
@@ -57,7 +59,7 @@ public static partial class Utilities
     /// <summary>The localized day, hour, minute and second phrases that apply, run together.</summary>
     public static string ToDHMS(long timeSeconds)
     {
-        var words = Words;
+        var words = TimeWords;
         var text = string.Empty;
         if (timeSeconds >= SecondsPerDay)
         {
@@ -88,7 +90,7 @@ public static partial class Utilities
     /// <summary>The localized day, hour and minute phrases joined by blanks; seconds only when nothing else shows.</summary>
     public static string ToDHM(long timeSeconds)
     {
-        var words = Words;
+        var words = TimeWords;
         var days = timeSeconds / SecondsPerDay;
         var hours = timeSeconds % SecondsPerDay / SecondsPerHour;
         var minutes = timeSeconds % SecondsPerHour / SecondsPerMinute;
@@ -119,7 +121,7 @@ public static partial class Utilities
     /// <summary>How long ago, from a difference of server-clock milliseconds: days, hours, minutes or "&lt; 1" minute.</summary>
     public static string ElapsedTime(long elapsedTime)
     {
-        var words = Words;
+        var words = TimeWords;
         string? text;
         if (elapsedTime > 86_399_999)
         {
@@ -157,37 +159,38 @@ public static partial class Utilities
     // Counts are handed to the localized phrases as plain digits, without grouping.
     private static string Count(long value) => value.ToString(CultureInfo.CurrentCulture);
 
-    /// <summary>Stands in for the localized-text manager before it exists.</summary>
-    private sealed class MissingTimeTexts : ILocalizedTimeTexts
+    /// <summary>Forwards to the live localized-text manager, fetched at each text as its callers do.</summary>
+    private sealed class ManagerTimeTexts : ILocalizedTimeTexts
     {
-        private const string NotFound = "NOT_FOUND";
+        public static readonly ManagerTimeTexts Instance = new();
 
-        public static readonly MissingTimeTexts Instance = new();
+        private static LocalizationManager Manager => LocalizationManager.Instance;
 
-        public string PopupGeneralXDays(string dayCount) => NotFound;
+        public string PopupGeneralXDays(string dayCount) => Manager.PopupGeneralXDays(dayCount);
 
-        public string PopupGeneralXHour(string hourCount) => NotFound;
+        public string PopupGeneralXHour(string hourCount) => Manager.PopupGeneralXHour(hourCount);
 
-        public string PopupGeneralXMin(string minCount) => NotFound;
+        public string PopupGeneralXMin(string minCount) => Manager.PopupGeneralXMin(minCount);
 
-        public string PopupGeneralXSec(string secCount) => NotFound;
+        public string PopupGeneralXSec(string secCount) => Manager.PopupGeneralXSec(secCount);
 
-        public string DayShort() => NotFound;
+        public string DayShort() => Manager.DayShort();
 
-        public string HourShort() => NotFound;
+        public string HourShort() => Manager.HourShort();
 
-        public string MinuteShort() => NotFound;
+        public string MinuteShort() => Manager.MinuteShort();
 
-        public string SecondShort() => NotFound;
+        public string SecondShort() => Manager.SecondShort();
 
-        public string PopupGeneralDayAgo(string dayCount) => NotFound;
+        public string PopupGeneralDayAgo(string dayCount) => Manager.PopupGeneralDayAgo(dayCount);
 
-        public string PopupGeneralHourAgo(string hourCount) => NotFound;
+        public string PopupGeneralHourAgo(string hourCount) => Manager.PopupGeneralHourAgo(hourCount);
 
-        public string PopupGeneralMinAgo(string minCount) => NotFound;
+        public string PopupGeneralMinAgo(string minCount) => Manager.PopupGeneralMinAgo(minCount);
 
-        public string PopupGeneralEndsInTimer(string remainingTime) => NotFound;
+        public string PopupGeneralEndsInTimer(string remainingTime) => Manager.PopupGeneralEndsInTimer(remainingTime);
 
-        public string PopupGeneralMissionsRefreshInTimer(string remainingTime) => NotFound;
+        public string PopupGeneralMissionsRefreshInTimer(string remainingTime) =>
+            Manager.PopupGeneralMissionsRefreshInTimer(remainingTime);
     }
 }
