@@ -1,0 +1,96 @@
+using Platform.Analytics;
+
+namespace QZ.Modules.Analytics;
+
+/// <summary>
+/// Every analytics event the game sends: its name and its parameters in the order they go out. These names,
+/// orders and kinds are the contract with the analysis side; the manager's operations build their events from
+/// this table only, and the tests check each operation against it. Adding an event is one row here and one
+/// operation on <see cref="AnalyticsManager"/> that passes its values in table order.
+/// </summary>
+public static class AnalyticsEvents
+{
+    private static readonly List<AnalyticsEventDefinition> all = new();
+
+    // Start-up, login and loading.
+    public static readonly AnalyticsEventDefinition LocalizationInitializationCompleted = None("localization_initialization_completed");
+    public static readonly AnalyticsEventDefinition LoginReady = None("login_ready");
+    public static readonly AnalyticsEventDefinition FacebookLoginSuccess = None("fb_login_success");
+    public static readonly AnalyticsEventDefinition AppleLoginSuccess = None("apple_login_success");
+    public static readonly AnalyticsEventDefinition FacebookUnauthorized = None("facebook_unauthorized");
+    public static readonly AnalyticsEventDefinition AppleUnauthorized = None("apple_unauthorized");
+    public static readonly AnalyticsEventDefinition ServerLoginFailed = None("server_login_failed");
+    public static readonly AnalyticsEventDefinition LoadingStarted = None("loading_started");
+    public static readonly AnalyticsEventDefinition FacebookHamburgerClicked = None("fb_hamburger_clicked");
+    public static readonly AnalyticsEventDefinition SplashImageException = None("splash_image_exception");
+    public static readonly AnalyticsEventDefinition SplashInitializationFailed = None("splash_initialization_failed");
+    public static readonly AnalyticsEventDefinition LoadingSceneUnloadFailed = None("loading_scene_unload_failed");
+    public static readonly AnalyticsEventDefinition AppOpen = Define("app_open", Text("client_player_id"));
+    public static readonly AnalyticsEventDefinition LocalizationTableLoad = Define("localization_table_load", Text("name"));
+    public static readonly AnalyticsEventDefinition SdkInitialized = Define("sdk_initialized", Text("name"));
+    public static readonly AnalyticsEventDefinition SdkFailed = Define("sdk_failed", Text("name"));
+    public static readonly AnalyticsEventDefinition VersionCheck = Define("version_check", Text("status"));
+    public static readonly AnalyticsEventDefinition AutoLogin = Define("auto_login", Text("type"));
+    public static readonly AnalyticsEventDefinition FacebookLoginFailed = Define("fb_login_failed", Text("reason"));
+    public static readonly AnalyticsEventDefinition AppleLoginFailed = Define("apple_login_failed", Text("reason"));
+    public static readonly AnalyticsEventDefinition Login = Define("login", Text("resolution"), Text("architecture"));
+
+    public static readonly AnalyticsEventDefinition LoadingProgress = Define(
+        "loading_progress",
+        Int("IsPurchasingInitialized"),
+        Int("IsPlayerMetaDownloadCompleted"),
+        Int("IsInitialConfigReceived"),
+        Int("IsLevelSceneAsyncLoadSucceeded"),
+        Double("LevelAddressableDownloadProgress"),
+        Int("IsRequiredAddressableDownloaded"),
+        Double("RequiredAddressableDownloadProgress"),
+        Int("IsMainSceneLoadingCompleted"),
+        Double("SceneProgress"));
+
+    public static readonly AnalyticsEventDefinition LoadingFinished = Define("loading_finished", Int("duration"));
+
+    public static readonly AnalyticsEventDefinition AppsflyerConversion = Add(AnalyticsEventDefinition.WithAllowedKeys(
+        "appsflyer_conversion", AnalyticsManager.AppsflyerConversionRequiredFields.Select(Text)));
+
+    public static readonly AnalyticsEventDefinition LowMemory = Define("low_memory", Text("available_space"));
+    public static readonly AnalyticsEventDefinition AddressableFail = Define("addressable_fail", Text("reason"));
+
+    // Failed server requests.
+    public static readonly AnalyticsEventDefinition WebError = Define("web_error", Int("status_code"), Text("uri"), Text("body"), Text("exception"));
+    public static readonly AnalyticsEventDefinition WebTimeout = Define("web_timeout", Int("status_code"), Text("uri"), Text("body"));
+    public static readonly AnalyticsEventDefinition WebConnectionTimeout = Define("web_connection_timeout", Int("status_code"), Text("uri"), Text("body"));
+    public static readonly AnalyticsEventDefinition WebFail = Define("web_fail", Int("status_code"), Text("uri"), Text("body"));
+    public static readonly AnalyticsEventDefinition WebNoConnection = Define("web_no_connection", Text("uri"), Text("body"));
+
+    // Screens, popups and resources.
+    public static readonly AnalyticsEventDefinition ScreenView = Define("screen_view", Text("name"), Int("level"), Double("fps_current"));
+    public static readonly AnalyticsEventDefinition AdScreenView = Define("screen_view", Text("name"), Double("fps_current"));
+    public static readonly AnalyticsEventDefinition MapVisitScreenView = Define("screen_view", Text("name"), Double("fps_current"));
+    public static readonly AnalyticsEventDefinition PopupScreenView = Define("screen_view", Text("name"), Int("level"));
+    public static readonly AnalyticsEventDefinition PopupOpened = Define("popup_opened", Text("name"), Int("level"));
+    public static readonly AnalyticsEventDefinition OutOfEnergy = Define("out_of_energy", Int("energy"), Int("level"));
+    public static readonly AnalyticsEventDefinition NotEnoughCoins = Define("not_enough_coins", Int("coin"));
+    public static readonly AnalyticsEventDefinition NotificationClicked = Define("notification_clicked", Text("source"));
+    public static readonly AnalyticsEventDefinition LocalNotificationClicked = Define("local_notification_clicked", Text("id"));
+    public static readonly AnalyticsEventDefinition Rate = Define("rate", Int("point"));
+
+    /// <summary>Every definition above, in table order.</summary>
+    public static IReadOnlyList<AnalyticsEventDefinition> All => all;
+
+    private static AnalyticsEventDefinition None(string name) => Add(AnalyticsEventDefinition.WithoutParameters(name));
+
+    private static AnalyticsEventDefinition Define(string name, params AnalyticsParameterDefinition[] parameters) =>
+        Add(AnalyticsEventDefinition.WithParameters(name, parameters));
+
+    private static AnalyticsEventDefinition Add(AnalyticsEventDefinition definition)
+    {
+        all.Add(definition);
+        return definition;
+    }
+
+    private static AnalyticsParameterDefinition Int(string name) => new(name, AnalyticsParameterKind.Int64);
+
+    private static AnalyticsParameterDefinition Double(string name) => new(name, AnalyticsParameterKind.Double);
+
+    private static AnalyticsParameterDefinition Text(string name) => new(name, AnalyticsParameterKind.Text);
+}

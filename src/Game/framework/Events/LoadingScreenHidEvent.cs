@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>Fired when the loading screen has been hidden.</summary>
+public sealed class LoadingScreenHidEvent
+{
+}

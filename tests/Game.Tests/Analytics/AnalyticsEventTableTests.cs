@@ -1,0 +1,136 @@
+using Engine.Core;
+using MainFramework.Variables;
+using Platform.Analytics;
+using QZ.Modules.Analytics;
+using E = QZ.Modules.Analytics.AnalyticsEvents;
+
+namespace Game.Tests.Analytics;
+
+/// <summary>Each operation sends its table row: the row's name, its parameters in order with their kinds, and the right values.</summary>
+public class AnalyticsEventTableTests
+{
+    private const int Level = 17;
+    private const float Fps = 59.5f;
+
+    private static readonly Dictionary<string, (Action<AnalyticsManager> Call, AnalyticsEventDefinition Row, object?[] Values)> Cases = new()
+    {
+        // Start-up, login and loading.
+        ["localization done"] = (m => m.LocalizationTablesInitializationCompleted(), E.LocalizationInitializationCompleted, []),
+        ["login ready"] = (m => m.LoginReady(), E.LoginReady, []),
+        ["fb login success"] = (m => m.FacebookLoginSuccess(), E.FacebookLoginSuccess, []),
+        ["apple login success"] = (m => m.AppleLoginSuccess(), E.AppleLoginSuccess, []),
+        ["fb unauthorized"] = (m => m.FacebookUnauthorized(), E.FacebookUnauthorized, []),
+        ["apple unauthorized"] = (m => m.AppleUnauthorized(), E.AppleUnauthorized, []),
+        ["server login failed"] = (m => m.ServerLoginFailed(), E.ServerLoginFailed, []),
+        ["loading started"] = (m => m.LoadingProgressBarStarted(), E.LoadingStarted, []),
+        ["hamburger"] = (m => m.FacebookButtonClickedHamburger(), E.FacebookHamburgerClicked, []),
+        ["splash image"] = (m => m.SendEvent("splash_image_exception"), E.SplashImageException, []),
+        ["splash failed"] = (m => m.SendEvent("splash_initialization_failed"), E.SplashInitializationFailed, []),
+        ["unload failed"] = (m => m.SendEvent("loading_scene_unload_failed"), E.LoadingSceneUnloadFailed, []),
+        ["table loaded"] = (m => m.LocalizationTableLoaded("Shop"), E.LocalizationTableLoad, ["Shop"]),
+        ["fb sdk ok"] = (m => m.FacebookSdkInitializationFinished(true), E.SdkInitialized, ["Facebook"]),
+        ["fb sdk failed"] = (m => m.FacebookSdkInitializationFinished(false), E.SdkFailed, ["Facebook"]),
+        ["ads sdk"] = (m => m.AdMediationInitialized(), E.SdkInitialized, ["Max"]),
+        ["version check"] = (m => m.VersionCheckStatus("must_update"), E.VersionCheck, ["must_update"]),
+        ["auto login"] = (m => m.AutoLogin("guest"), E.AutoLogin, ["guest"]),
+        ["fb login failed"] = (m => m.FacebookLoginFailedWithReason("quick_login_failed"), E.FacebookLoginFailed, ["quick_login_failed"]),
+        ["apple login failed"] = (m => m.AppleLoginFailedWithReason("cancelled"), E.AppleLoginFailed, ["cancelled"]),
+        ["login"] = (m => m.PlayerLogin(), E.Login, ["540x960", IntPtr.Size == 8 ? "64bit" : "32bit"]),
+        ["loading progress"] = (
+            m => m.LoadingProgress(true, false, true, false, 0.25f, true, 0.5f, false, 0.75f),
+            E.LoadingProgress,
+            [1L, 0L, 1L, 0L, 0.25, 1L, 0.5, 0L, 0.75]),
+        ["loading finished"] = (m => m.LoadingProgressBarFinished(), E.LoadingFinished, [1L]),
+        ["low memory"] = (
+            m =>
+            {
+                m.GetAvailableDiskSpaceMb = () => 87.5f;
+                m.OnLowMemory();
+            },
+            E.LowMemory,
+            ["87.50"]),
+        ["addressable"] = (m => m.AddressableOperationFailed("Unknown addressable error"), E.AddressableFail, ["Unknown addressable error"]),
+
+        // Failed server requests: arguments come in another order than the parameters.
+        ["web error"] = (m => m.WebError(1, "https://h.test/api/v6/spin", "HTTPRequestStates.Error", "{\"bet\":5}"), E.WebError, [1L, "api/v6/spin", "{\"bet\":5}", "HTTPRequestStates.Error"]),
+        ["web timeout"] = (m => m.WebTimeout(2, "https://h.test/api/v6/spin", "{\"bet\":5}"), E.WebTimeout, [2L, "api/v6/spin", "{\"bet\":5}"]),
+        ["web connection timeout"] = (m => m.WebConnectionTimeout(3, "https://h.test/api/v6/spin", null), E.WebConnectionTimeout, [3L, "api/v6/spin", ""]),
+        ["web fail on 404"] = (m => m.WebFail(4, "https://h.test/api/v1/version", ""), E.WebFail, [4L, "api/v1/version", ""]),
+        ["web no connection"] = (m => m.WebNoConnection("https://h.test/api/v6/spin", "{\"bet\":5}"), E.WebNoConnection, ["api/v6/spin", "{\"bet\":5}"]),
+
+        // Screens, popups and resources.
+        ["screen"] = (m => m.ScreenViewed(), E.ScreenView, ["GameStateCore", (long)Level, (double)Fps]),
+        ["ad screen"] = (m => m.AdScreenViewed(), E.AdScreenView, ["ad", (double)Fps]),
+        ["map visit"] = (m => m.MapVisit(), E.MapVisitScreenView, ["map_visit", (double)Fps]),
+        ["shop popup is a screen"] = (m => m.PopupOpen("PanelHandler_Shop"), E.PopupScreenView, ["PanelHandler_Shop", (long)Level]),
+        ["team popup is a screen"] = (m => m.PopupOpen("ID_Popup_Team"), E.PopupScreenView, ["ID_Popup_Team", (long)Level]),
+        ["other popup"] = (m => m.PopupOpen("ID_Popup_Settings"), E.PopupOpened, ["ID_Popup_Settings", (long)Level]),
+        ["popup in other case"] = (m => m.PopupOpen("panelhandler_shop"), E.PopupOpened, ["panelhandler_shop", (long)Level]),
+        ["out of energy"] = (m => m.OutOfEnergy(), E.OutOfEnergy, [7L, (long)Level]),
+        ["out of coins"] = (m => m.OutOfCoins(), E.NotEnoughCoins, [123456789012L]),
+        ["push"] = (m => m.PushNotificationClicked("daily_bonus"), E.NotificationClicked, ["daily_bonus"]),
+        ["local push"] = (m => m.LocalPushNotificationClicked("42"), E.LocalNotificationClicked, ["42"]),
+        ["rate"] = (m => m.RateLarderbloom(4), E.Rate, [4L]),
+    };
+
+    public static TheoryData<string> CaseNames => new(Cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public async Task The_operation_sends_its_row_with_its_values_in_order(string caseName)
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        rig.Meta._level = Level;
+        rig.Manager.CurrentFPS.Value = Fps;
+        rig.Manager.PlayerEnergy.Value = 7;
+        rig.Manager.PlayerCoin.Value = 123456789012L;
+        var (call, row, values) = Cases[caseName];
+
+        call(rig.Manager);
+
+        var sent = Assert.Single(rig.Recorder.Events);
+        Assert.Equal(row.Name, sent.Name);
+        if (row.Parameters == null)
+        {
+            Assert.Null(sent.Parameters);
+            return;
+        }
+
+        Assert.Equal(row.Parameters.Select(p => (p.Name, p.Kind)), sent.Parameters!.Select(p => (p.Name, p.Kind)));
+        Assert.Equal(values, sent.Parameters!.Select(ValueOf));
+    }
+
+    [Fact]
+    public void Every_row_of_the_table_is_sent_by_some_operation()
+    {
+        var covered = Cases.Values.Select(c => c.Row).Append(E.AppOpen).Append(E.AppsflyerConversion).ToHashSet();
+
+        Assert.Empty(E.All.Where(row => !covered.Contains(row)).Select(row => row.Name));
+    }
+
+    [Theory]
+    [InlineData(ArenaStatus.OnCurrentArena, 10003)]
+    [InlineData(ArenaStatus.OnPastArena, 17)]
+    [InlineData(ArenaStatus.OnCurrentArenaCompleted, 17)]
+    [InlineData(ArenaStatus.Unknown, 17)]
+    public async Task The_common_level_counts_arena_restaurants_only_on_the_current_arena(ArenaStatus status, long level)
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        rig.Meta._level = 17;
+        rig.Manager.CurrentArenaStatus.Value = status;
+        rig.Manager.ArenaCompletedRestaurants.Value = [4, 9, 11];
+
+        rig.Manager.PopupOpen("ID_Popup_Settings");
+
+        Assert.Equal(level, rig.Recorder.Events.Single().Parameters![1].LongValue);
+    }
+
+    private static object? ValueOf(AnalyticsParameter parameter) => parameter.Kind switch
+    {
+        AnalyticsParameterKind.Int64 => parameter.LongValue,
+        AnalyticsParameterKind.Double => parameter.DoubleValue,
+        _ => parameter.TextValue,
+    };
+}
