@@ -151,6 +151,32 @@ public class GameEventTests
         Assert.InRange(raisedAt[1], 2.95, 3.15);
     }
 
+    [Fact]
+    public void A_delayed_trigger_whose_component_was_destroyed_meanwhile_raises_nothing()
+    {
+        using var loop = new EngineLoop();
+        var gameEvent = DataAsset.Create<GameEvent>("ShowIntro");
+        var raised = 0;
+        gameEvent.RegisterListener(new RecordingListener(() => raised++));
+        var calls = new CallList();
+        calls.AddListener(() => raised++);
+        SceneObject triggerObject;
+        using (loop.BeginBuild())
+        {
+            triggerObject = new SceneObject("Trigger");
+            var trigger = triggerObject.AddComponent<OnEnableEventTrigger>();
+            trigger.triggerDelay = 1;
+            trigger.GameEvent = gameEvent;
+            trigger.TriggerCalls = calls;
+        }
+
+        StepUntil(loop, 0.5);
+        triggerObject.Destroy();
+        StepUntil(loop, 2.0);
+
+        Assert.Equal(0, raised);
+    }
+
     private static void StepUntil(EngineLoop loop, double time)
     {
         while (loop.Clock.Time < time - 1e-6)

@@ -4,6 +4,6 @@ namespace QZ.Modules.Shop;
 /// A product the player can buy. The shop fills in its fields; the data holder only keeps the one last
 /// clicked, and reads nothing of it.
 /// </summary>
-public class PlayerProduct
+public class PlayerProduct : Config
 {
 }

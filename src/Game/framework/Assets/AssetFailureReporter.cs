@@ -3,12 +3,18 @@ namespace MainFramework;
 /// <summary>
 /// Where failed asset loads and downloads are reported. The analytics manager installs its sender of the
 /// "addressable_fail" event in <see cref="Report"/> when it starts; before that, reports go nowhere, and the
-/// callers' own log entries are the only trace.
+/// callers' own log entries are the only trace. The hook belongs to the frame loop it was set on.
 /// </summary>
 public static class AssetFailureReporter
 {
+    private static readonly LoopSlot<Action<string>> report = new();
+
     /// <summary>Receives the reason of each failure; an exception it throws is logged and goes no further.</summary>
-    public static Action<string>? Report { get; set; }
+    public static Action<string>? Report
+    {
+        get => report.Value;
+        set => report.Value = value;
+    }
 
     public static void AssetOperationFailed(string reason)
     {

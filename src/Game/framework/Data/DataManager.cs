@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Storage;
 using QZ.Modules.CardCollection;
 using QZ.Modules.Shop;
 using QZ.WebManagers;
@@ -175,7 +174,7 @@ public sealed class DataManager : Component, ISingleton
 
     protected override void Start()
     {
-        IsAdSkipEnabled = Prefs.GetInt(AdSkipPreferenceKey, 1) == 1;
+        IsAdSkipEnabled = PlayerPrefsX.GetBool(AdSkipPreferenceKey, true);
         CurrentCompletedCardCollectionId = null;
         CurrentCompletedCardCollectionName = null;
         LastSaboteurSnapshot.Clear();

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Diagnostics;
-using Engine.Storage;
 using MainFramework.Variables;
 using Platform.Haptics;
 
@@ -102,7 +101,7 @@ public sealed class HapticController : Component
         }
     }
 
-    private static bool ReadHapticPreference() => Prefs.GetInt(HapticPreferenceKey, 1) == 1;
+    private static bool ReadHapticPreference() => PlayerPrefsX.GetBool(HapticPreferenceKey, true);
 
     private static HapticController? FindLoaded()
     {

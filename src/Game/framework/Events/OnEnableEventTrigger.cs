@@ -4,8 +4,9 @@ using Engine.Tasks;
 namespace MainFramework.Events;
 
 /// <summary>
-/// Raises its event and invokes its calls a game-time delay after each enable. The wait is deliberately not
-/// tied to the component: disabling it meanwhile does not stop the pending trigger, and each enable adds one.
+/// Raises its event and invokes its calls a game-time delay after each enable. Disabling it meanwhile does not
+/// stop the pending trigger, and each enable adds one; a trigger whose component was destroyed meanwhile is
+/// dropped, since its event and calls belong to a scene that is gone.
 /// </summary>
 public sealed class OnEnableEventTrigger : Component
 {
@@ -21,6 +22,11 @@ public sealed class OnEnableEventTrigger : Component
     private async Task TriggerAfterDelay()
     {
         await FrameTasks.Delay(triggerDelay);
+        if (!this.IsAlive())
+        {
+            return;
+        }
+
         if (GameEvent.IsAlive())
         {
             GameEvent.Raise();

@@ -48,11 +48,13 @@ public static partial class Utilities
         }
     }
 
-    /// <summary>Writes the mapping only when no file exists yet, whatever level an existing file holds.</summary>
+    /// <summary>
+    /// Writes the mapping only when there is none yet, whatever level an existing one holds. A file that cannot
+    /// be read counts as none, so the next start-up answer replaces it.
+    /// </summary>
     public static void SetCurrentLevelToLocalIfNotAvailable(int level, string? mappedLevel)
     {
-        var path = levelMappingsPath;
-        if (path != null && File.Exists(path))
+        if (LoadCurrentLevelMapping() != null)
         {
             return;
         }

@@ -71,7 +71,7 @@ public sealed partial class GenericButtonObject
     {
         if (key != DirectTextKey)
         {
-            text.Text = LocalizationManager.Instance.ButtonText(key);
+            text.Text = (Localization ?? LocalizationManager.Instance).ButtonText(key);
         }
     }
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Engine.UI.Events;
 using MainFramework;
+using QZ.Modules.Localization;
 
 namespace QZ;
 
@@ -41,6 +42,9 @@ public sealed partial class GenericButtonObject : Component, IPointerDownHandler
     public TextBlock MainTextGroup = null!;
     public TextBlock AdTextGroup = null!;
     public ILoyaltyClubMembership? LoyaltyClubConfig;
+
+    /// <summary>The localized-text service; the live one when the scene sets none.</summary>
+    public LocalizationManager? Localization;
 
     // Animation
     public bool HasScaleAnimation = true;
