@@ -42,7 +42,10 @@ internal sealed partial class DrawListRenderer
         }
 
         DrawShape(placeholder.Shape, rect, fill);
-        DrawLabel(placeholder, rect, fill);
+        if (!c.HidePlaceholderLabel)
+        {
+            DrawLabel(placeholder, rect, fill);
+        }
     }
 
     private void DrawShape(PlaceholderShape shape, Rectangle rect, EngineColor fill)

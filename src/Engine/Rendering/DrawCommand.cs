@@ -27,6 +27,9 @@ public struct DrawCommand
     public float FillAmount;
     public bool FillClockwise;
 
+    /// <summary>Set when a placeholder for a missing picture is drawn without its label.</summary>
+    public bool HidePlaceholderLabel;
+
     /// <summary>Border widths in window pixels for a sliced image (left, top, right, bottom).</summary>
     public Vector4 SliceBorder;
 

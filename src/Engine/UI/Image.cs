@@ -27,6 +27,12 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// When false, a placeholder for a missing picture is drawn without its label, for images that carry a
+    /// text of their own on top (a button's caption would be unreadable over the label).
+    /// </summary>
+    public bool ShowPlaceholderLabel { get; set; } = true;
+
     /// <summary>Keeps the sprite's aspect ratio inside the rect.</summary>
     public bool PreserveAspect { get; set; }
 
@@ -79,6 +85,7 @@ public sealed class Image : Graphic
         c.FillOrigin = FillOrigin;
         c.FillAmount = Type == ImageType.Filled ? fillAmount : 1f;
         c.FillClockwise = FillClockwise;
+        c.HidePlaceholderLabel = !ShowPlaceholderLabel;
         if (Type == ImageType.Sliced && Sprite != null)
         {
             var s = ScaleY(RectTransform.WorldMatrix);

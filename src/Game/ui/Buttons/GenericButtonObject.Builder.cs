@@ -37,18 +37,20 @@ public sealed partial class GenericButtonObject
 
         var frame = SceneObject.CreateUI("Frame", scaled);
         frame.RectTransform.Stretch(-FrameMargin, -FrameMargin, -FrameMargin, -FrameMargin);
-        frame.AddComponent<Image>();
+        frame.AddComponent<Image>().ShowPlaceholderLabel = false;
 
         var body = SceneObject.CreateUI("Button", scaled);
         body.RectTransform.Stretch();
-        body.AddComponent<Image>();
+        body.AddComponent<Image>().ShowPlaceholderLabel = false;
 
         var mainText = Text(scaled, "MainText");
         var adText = Text(scaled, "AdText");
 
         var crown = SceneObject.CreateUI("Crown", scaled);
         crown.RectTransform.Place(Vector2.Zero, CrownSize, new Vector2(-CrownSize.X / 3, -CrownSize.Y / 3));
-        crown.AddComponent<Image>().Sprite = assets.GetSprite("UIButtonSkipAdCrownImage");
+        var crownImage = crown.AddComponent<Image>();
+        crownImage.Sprite = assets.GetSprite("UIButtonSkipAdCrownImage");
+        crownImage.RaycastTarget = false;
 
         var check = SceneObject.CreateUI("Check", scaled);
         check.RectTransform.Place(new Vector2(0.5f, 0.5f), CheckSize);
