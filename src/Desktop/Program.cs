@@ -64,10 +64,13 @@ internal static class Program
             Audio = window.Audio,
             AssetsRoot = Directory.Exists(assets) ? assets : null,
             PreferencesPath = Path.Combine(options.DataDir, "prefs.json"),
+            PersistentDataPath = options.DataDir,
+            ApplicationVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
             ScreenSize = window.Size,
         });
 
         loop.Scenes.Register(new FirstScene());
+        loop.Scenes.Register(new QZ.Scenes.GalleryScene());
         if (!loop.Scenes.IsRegistered(options.Scene))
         {
             Log.Error($"There is no scene named '{options.Scene}'.");

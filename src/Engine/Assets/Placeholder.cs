@@ -41,10 +41,27 @@ public readonly record struct Placeholder(PlaceholderShape Shape, Color Color, s
         }
 
         colour ??= FromHue((hash % 360) / 360f, 0.45f + ((hash >> 9) % 20 / 100f), 0.72f);
-        var shape = lower.Contains("icon", StringComparison.Ordinal) || lower.Contains("avatar", StringComparison.Ordinal)
+        // Round for icons and faces, diamonds for gems and tiles, rounded boxes for everything else
+        // (buttons, frames, panels), so a screen of placeholders still reads like the screen it stands for.
+        var shape = ContainsAny(file, "icon", "avatar", "coin", "token", "circle")
             ? PlaceholderShape.Circle
-            : (PlaceholderShape)((hash >> 17) % 3 == 2 ? 2 : 0);
+            : ContainsAny(file, "gem", "diamond", "tile")
+                ? PlaceholderShape.Diamond
+                : PlaceholderShape.RoundedRect;
         return new Placeholder(shape, colour.Value, LabelFor(name));
+    }
+
+    private static bool ContainsAny(string text, params string[] words)
+    {
+        foreach (var word in words)
+        {
+            if (text.Contains(word, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A short readable label: the file name without folders, extension and common prefixes.</summary>
