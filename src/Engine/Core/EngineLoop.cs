@@ -29,6 +29,7 @@ public sealed class EngineLoop : IDisposable
     private readonly SynchronizationContext? previousContext;
     private int buildDepth;
     private int holes;
+    private System.Numerics.Vector4? safeArea;
 
     public EngineLoop(EngineServices? services = null)
     {
@@ -44,6 +45,9 @@ public sealed class EngineLoop : IDisposable
         TextMeasurer = services.TextMeasurer ?? new ApproximateTextMeasurer();
         Audio = services.Audio ?? new SilentAudio();
         Assets = new AssetService(this, services.AssetsRoot);
+        Downloads = new DownloadableAssetService(this);
+        PersistentDataPath = services.PersistentDataPath;
+        ApplicationVersion = services.ApplicationVersion;
         Preferences = new PreferenceStore(services.PreferencesPath);
         ScreenSize = services.ScreenSize;
         Ui = new UiSystem(this);
@@ -71,6 +75,14 @@ public sealed class EngineLoop : IDisposable
 
     public AssetService Assets { get; }
 
+    /// <summary>Downloadable assets: loads by address, template instances and label downloads.</summary>
+    public DownloadableAssetService Downloads { get; }
+
+    /// <summary>The folder for files kept across runs, or null when there is none.</summary>
+    public string? PersistentDataPath { get; }
+
+    public string ApplicationVersion { get; }
+
     public PreferenceStore Preferences { get; }
 
     public UiSystem Ui { get; }
@@ -79,6 +91,18 @@ public sealed class EngineLoop : IDisposable
 
     /// <summary>Size of the window (or the headless screen) in pixels.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; }
+
+    /// <summary>
+    /// The part of the screen free of notches and rounded corners, in window pixels from the top-left corner
+    /// (x, y, width, height); the whole screen unless the host sets it.
+    /// </summary>
+    public System.Numerics.Vector4 SafeArea
+    {
+        get => safeArea ?? new System.Numerics.Vector4(0, 0, ScreenSize.X, ScreenSize.Y);
+        set => safeArea = value;
+    }
+
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
 
     /// <summary>Set when the program should end (the window closes, a quit was asked for).</summary>
     public bool QuitRequested { get; private set; }

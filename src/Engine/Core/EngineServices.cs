@@ -18,4 +18,10 @@ public sealed class EngineServices
     public string? PreferencesPath { get; init; }
 
     public Vector2 ScreenSize { get; init; } = new(540, 960);
+
+    /// <summary>The folder for files kept across runs; null means the program keeps none.</summary>
+    public string? PersistentDataPath { get; init; }
+
+    /// <summary>The program's version text, as the store would show it.</summary>
+    public string ApplicationVersion { get; init; } = "1.0.0";
 }

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace MainFramework;
+
+/// <summary>
+/// The level-mapping file, which keeps across updates the visual level that the player's current level is
+/// shown with. Start-up, the "init" answer and level-ups go on without it when it cannot be read or written,
+/// so every failure here is logged and swallowed; a file that does not parse counts as no file.
+/// </summary>
+public static partial class Utilities
+{
+    private const string CacheFolderName = "QZCache";
+    private const string LevelMappingsFileName = "LevelMappings.json";
+
+    /// <summary>The file's path in the persistent data folder; null when the program keeps no files.</summary>
+    public static string? levelMappingsPath =>
+        EngineLoop.Current.PersistentDataPath is { } data ? Path.Combine(data, CacheFolderName, LevelMappingsFileName) : null;
+
+    public static void SetCurrentLevelToLocal(int level, string? mappedLevel)
+    {
+        var path = levelMappingsPath;
+        if (path == null)
+        {
+            Log.Warning("The level mapping was not saved: there is no persistent data folder.");
+            return;
+        }
+
+        var record = new LevelMappingData
+        {
+            AppVersion = EngineLoop.Current.ApplicationVersion,
+            Level = level,
+            MappedLevel = mappedLevel,
+        };
+
+        // Written beside the file and moved over it, so a crash mid-write leaves the old file whole.
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(temporary, JsonSerializer.Serialize(record));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The level mapping could not be saved: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes the mapping only when no file exists yet, whatever level an existing file holds.</summary>
+    public static void SetCurrentLevelToLocalIfNotAvailable(int level, string? mappedLevel)
+    {
+        var path = levelMappingsPath;
+        if (path != null && File.Exists(path))
+        {
+            return;
+        }
+
+        SetCurrentLevelToLocal(level, mappedLevel);
+    }
+
+    /// <summary>The stored mapping; none when there is no file or it cannot be read.</summary>
+    public static LevelMappingData? LoadCurrentLevelMapping()
+    {
+        var path = levelMappingsPath;
+        if (path == null || !File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<LevelMappingData>(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The level mapping file could not be read and is ignored: {e.Message}");
+            return null;
+        }
+    }
+}
