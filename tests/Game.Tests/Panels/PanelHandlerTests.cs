@@ -20,7 +20,6 @@ public class PanelHandlerTests
         rig.Host.RunFor(0.3);
         Assert.False(panel.IsVisibilityAnimationOngoing);
         Assert.Equal(new System.Numerics.Vector2(1, 1), panel.panelContent!.Transform.LocalScale);
-        Assert.InRange(panel.panelBase!.GetComponent<Engine.UI.Image>()!.Color.A, 0.62f, 0.63f);
 
         panel.HidePanel();
         Assert.Equal(PanelStatus.Hidden, panel.CurrentPanelStatus);

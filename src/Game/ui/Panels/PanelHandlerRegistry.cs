@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Data;
 using Engine.Diagnostics;
 using MainFramework;
+using QZ.WebManagers;
 
 namespace QZ;
 
@@ -23,7 +24,7 @@ public sealed class PanelHandlerRegistry : DataAsset
     public GenericDictionary<string, SeasonalData> SeasonalInfo { get; set; } = new();
 
     /// <summary>The current season, as the cross-feature data holder keeps it; null when none is known.</summary>
-    public Func<SeasonInfo?> CurrentSeason { get; set; } = () => DataManager.HasInstance ? DataManager.Instance.CurrentSeasonInfo : null;
+    public Func<SeasonInfo?> CurrentSeason { get; set; } = () => SingletonManager<DataManager>.HasInstance ? DataManager.Instance.CurrentSeasonInfo : null;
 
     public PanelHandler GetPanelHandler()
     {
