@@ -33,6 +33,12 @@ public sealed class Image : Graphic
     /// </summary>
     public bool ShowPlaceholderLabel { get; set; } = true;
 
+    /// <summary>
+    /// Pointer hits on parts of the sprite whose alpha is below this pass through. Placeholders and colour
+    /// quads are opaque everywhere, so this matters only for sprites from files.
+    /// </summary>
+    public float AlphaHitTestMinimumThreshold { get; set; }
+
     /// <summary>Keeps the sprite's aspect ratio inside the rect.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -27,6 +27,9 @@ public static class SingletonManager<T>
         }
     }
 
+    /// <summary>True when a live manager is registered; never creates one.</summary>
+    public static bool HasInstance => _instance.Value.IsAlive();
+
     public static void CreateOrFindInstance()
     {
         _instance.Value = FindActive();
