@@ -32,7 +32,7 @@ public sealed class GameStateTests : IDisposable, IScreenViewReporter
 
     public void Dispose() => loop.Dispose();
 
-    public void ScreenViewed() => calls.Add("report " + holder.GetCurrentStateName());
+    void IScreenViewReporter.ScreenViewed() => calls.Add("report " + holder.GetCurrentStateName());
 
     [Fact]
     public void AParkedStateReturnsWithEveryEventAndReport()
