@@ -88,6 +88,14 @@ public sealed partial class RaylibWindow : IDisposable
         ApplyFrameRate(loop.Clock.TargetFrameRate);
         Audio.Assets ??= loop.Assets;
         TrackFocus(loop);
+        if (minimised && !loop.Application.RunInBackground)
+        {
+            // A game that does not run in the background stands still while the window is minimised.
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+            return !loop.QuitRequested;
+        }
+
         FeedInput(loop.Input);
         loop.ScreenSize = Size;
         loop.Step(Raylib.GetFrameTime());

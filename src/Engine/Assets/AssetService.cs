@@ -42,6 +42,21 @@ public sealed class AssetService
     }
 
     /// <summary>
+    /// Forgets cached sprites that the backend holds no texture for; those in use are kept, so their
+    /// textures stay where the drawing finds them.
+    /// </summary>
+    public void ForgetUnused()
+    {
+        foreach (var (address, sprite) in sprites.ToArray())
+        {
+            if (sprite.BackendData == null)
+            {
+                sprites.Remove(address);
+            }
+        }
+    }
+
+    /// <summary>
     /// Maps an address to an existing file inside the assets folder: the address itself (without a leading
     /// "Assets/"), or a bare name looked up in <paramref name="nameFolder"/> with each extension.
     /// </summary>

@@ -37,6 +37,7 @@ public sealed class EngineLoop : IDisposable
         previousContext = SynchronizationContext.Current;
         current = this;
         Clock = new GameClock();
+        Application = new ApplicationSettings(Clock);
         Scheduler = new FrameScheduler(Clock);
         SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
         Scenes = new SceneManager(this);
@@ -60,6 +61,8 @@ public sealed class EngineLoop : IDisposable
     public static bool HasCurrent => current != null;
 
     public GameClock Clock { get; }
+
+    public ApplicationSettings Application { get; }
 
     public FrameScheduler Scheduler { get; }
 
@@ -430,6 +433,13 @@ public sealed class EngineLoop : IDisposable
     public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
 
     public void SendLowMemory() => Broadcast(c => c.OnLowMemory());
+
+    /// <summary>Lets go of cached assets nothing uses any more; completes on the next frame.</summary>
+    public Task UnloadUnusedAssetsAsync()
+    {
+        Assets.ForgetUnused();
+        return Scheduler.NextFrame();
+    }
 
     private void Broadcast(Action<Component> call)
     {

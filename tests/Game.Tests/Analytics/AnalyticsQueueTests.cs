@@ -103,6 +103,7 @@ public class AnalyticsQueueTests
         var rig = new AnalyticsRig();
         rig.Manager.IsFirebaseInitialized.Value = true;
         rig.Manager.PlayerMetaData = null!;
+        rig.Manager.GetAvailableDiskSpaceMb = null;
 
         rig.Manager.PopupOpen("ID_Popup_Settings");
         rig.Manager.OnLowMemory();

@@ -17,8 +17,8 @@ public sealed partial class AnalyticsManager
     /// <summary>Whole seconds the loading screen has been shown.</summary>
     public IntVariable LoadingProgressDuration { get; set; } = null!;
 
-    /// <summary>The free storage space in megabytes; wired by the scene to the shared disk-space utility.</summary>
-    public Func<float>? GetAvailableDiskSpaceMb { get; set; }
+    /// <summary>The free storage space in megabytes; the shared disk-space utility unless a scene sets another.</summary>
+    public Func<float>? GetAvailableDiskSpaceMb { get; set; } = MainFramework.Utilities.GetAvailableDiskSpaceMb;
 
     public void AppOpen() => Send(AnalyticsEvents.AppOpen, () => [GetClientPlayerId()]);
 

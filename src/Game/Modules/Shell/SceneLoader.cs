@@ -1,0 +1,84 @@
+using Engine.Core;
+using Engine.Data;
+using Engine.Tasks;
+using MainFramework.Variables;
+
+namespace QZ;
+
+/// <summary>
+/// Loads and unloads the four top-level scenes (splash, initialization, loading, main) and reports the
+/// current load's progress in percent. <see cref="LoadSplash"/> is the game's restart: the splash scene is
+/// loaded alone and only persistent components survive.
+/// </summary>
+public sealed class SceneLoader : DataAsset
+{
+    private const float ProgressPollSeconds = 0.05f;
+
+    public SceneReference Splash { get; set; } = SceneReference.For(SceneNames.Splash);
+
+    public SceneReference Initialization { get; set; } = SceneReference.For(SceneNames.Initialization);
+
+    public SceneReference Loading { get; set; } = SceneReference.For(SceneNames.Loading);
+
+    public SceneReference Main { get; set; } = SceneReference.For(SceneNames.Main);
+
+    /// <summary>Progress of the current scene load, 0 to 100.</summary>
+    public FloatVariable LoadingProgressScene { get; set; } = null!;
+
+    private static SceneManager Scenes => EngineLoop.Current.Scenes;
+
+    public void LoadSplash() => LoadSceneSync(Splash, LoadSceneMode.Single);
+
+    public void LoadSceneSync(SceneReference scene, LoadSceneMode mode)
+    {
+        LoadingProgressScene.SetValue(0f);
+        Scenes.LoadSceneNow(scene.SceneName, mode);
+        LoadingProgressScene.SetValue(100f);
+    }
+
+    public Task LoadInitialization(LoadSceneMode mode, bool shouldCountSceneLoad) => LoadSceneAsync(Initialization, mode, shouldCountSceneLoad);
+
+    public Task LoadMain(LoadSceneMode mode, bool shouldCountSceneLoad) => LoadSceneAsync(Main, mode, shouldCountSceneLoad);
+
+    /// <summary>Started and forgotten: nobody waits for the loading scene.</summary>
+    public void LoadLoading(LoadSceneMode mode, bool shouldCountSceneLoad) =>
+        LoadSceneAsync(Loading, mode, shouldCountSceneLoad).Forget();
+
+    public async Task UnloadInitialization() => await Scenes.UnloadSceneAsync(Initialization.SceneName);
+
+    public async Task LoadSceneAsync(SceneReference scene, LoadSceneMode mode, bool shouldCountSceneLoad)
+    {
+        var operation = Scenes.LoadSceneAsync(scene.SceneName, mode);
+        if (shouldCountSceneLoad)
+        {
+            await CountSceneLoad(operation);
+        }
+        else
+        {
+            await operation;
+        }
+
+        LoadingProgressScene.SetValue(100f);
+    }
+
+    /// <summary>Writes the load's progress every 50 ms of real time until it is done, then 100.</summary>
+    public async Task CountSceneLoad(SceneOperation operation)
+    {
+        while (!operation.IsDone)
+        {
+            if (operation.Task.IsFaulted)
+            {
+                await operation.Task;
+            }
+
+            LoadingProgressScene.SetValue(operation.Progress * 100f);
+            await FrameTasks.Delay(ProgressPollSeconds, realTime: true);
+        }
+
+        LoadingProgressScene.SetValue(100f);
+    }
+
+    public bool IsActiveSceneMain() => IsActiveScene(Main.SceneName);
+
+    public bool IsActiveScene(string sceneName) => Scenes.ActiveScene.Name == sceneName;
+}

@@ -1,0 +1,96 @@
+using Engine.Core;
+using Engine.Data;
+using Engine.Hosting;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+
+namespace Game.Tests.Shell;
+
+public class SceneLoaderTests
+{
+    private sealed class NamedScene(string name, Action<Scene>? build = null) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override void Build(Scene scene) => build?.Invoke(scene);
+    }
+
+    private sealed class Keeper : Component, IPersistent
+    {
+        protected override void Awake() => PersistentObjectManager<Keeper>.RegisterInstance(this);
+    }
+
+    private static SceneLoader Loader()
+    {
+        var loader = DataAsset.Create<SceneLoader>("SceneLoader");
+        loader.LoadingProgressScene = DataAsset.Create<FloatVariable>("LoadingProgressScene");
+        return loader;
+    }
+
+    private static void RegisterAll(HeadlessHost host)
+    {
+        host.Loop.Scenes.Register(new NamedScene(SceneNames.Splash, _ => new SceneObject("Keeper").AddComponent<Keeper>()));
+        foreach (var name in new[] { SceneNames.Initialization, SceneNames.Loading, SceneNames.Main })
+        {
+            host.Loop.Scenes.Register(new NamedScene(name));
+        }
+    }
+
+    [Fact]
+    public void TheRestartLeavesOnlyTheSplashAndThePersistentObjects()
+    {
+        using var host = new HeadlessHost();
+        RegisterAll(host);
+        var loader = Loader();
+        loader.LoadSplash();
+        var keeper = host.Loop.Scenes.PersistentScene.Roots.Single(r => r.Name == "Keeper");
+        loader.LoadInitialization(LoadSceneMode.Single, false);
+        host.Step(5);
+        loader.LoadLoading(LoadSceneMode.Additive, false);
+        var main = loader.LoadMain(LoadSceneMode.Additive, true);
+        host.RunUntil(() => main.IsCompleted);
+        Assert.True(loader.IsActiveScene(SceneNames.Initialization) || loader.IsActiveScene(SceneNames.Main) || loader.IsActiveScene(SceneNames.Loading));
+
+        loader.LoadSplash();
+        host.Step(2);
+        Assert.Equal(new[] { SceneNames.Splash }, host.Loop.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.True(keeper.IsAlive());
+        Assert.Single(host.Loop.Scenes.PersistentScene.Roots, r => r.Name == "Keeper" && r.IsAlive());
+        Assert.Equal(100f, loader.LoadingProgressScene.Value);
+    }
+
+    [Fact]
+    public void ACountedLoadReportsRisingProgressAndEndsAtExactly100()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        RegisterAll(host);
+        host.Loop.Scenes.LoadFrames = 20;
+        var loader = Loader();
+        var seen = new List<float>();
+        var task = loader.LoadMain(LoadSceneMode.Additive, true);
+        while (!task.IsCompleted && seen.Count < 200)
+        {
+            host.Step();
+            seen.Add(loader.LoadingProgressScene.Value);
+        }
+
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal(100f, seen[^1]);
+        Assert.True(seen.Distinct().Count() > 3, "progress was reported along the way");
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.True(loader.IsActiveSceneMain() || host.Loop.Scenes.GetSceneByName(SceneNames.Main) != null);
+    }
+
+    [Fact]
+    public void AnUnknownSceneEndsTheLoadWithAnError()
+    {
+        using var host = new HeadlessHost();
+        var loader = Loader();
+        loader.LoadingProgressScene.Value = 42;
+        var task = loader.LoadSceneAsync(SceneReference.For("Nowhere"), LoadSceneMode.Additive, true);
+        host.Step(3);
+        Assert.True(task.IsFaulted);
+        Assert.Equal(42, loader.LoadingProgressScene.Value);
+    }
+}
