@@ -7,17 +7,35 @@ public class CallList<T>
 {
     private readonly List<Action<T>> listeners = new();
 
+    // Rebuilt only after a change, so that invoking every frame (a scroll view's value) allocates nothing.
+    private Action<T>[]? snapshot;
+
     public int Count => listeners.Count;
 
-    public void AddListener(Action<T> call) => listeners.Add(call);
+    public void AddListener(Action<T> call)
+    {
+        listeners.Add(call);
+        snapshot = null;
+    }
 
-    public void RemoveListener(Action<T> call) => listeners.Remove(call);
+    public void RemoveListener(Action<T> call)
+    {
+        if (listeners.Remove(call))
+        {
+            snapshot = null;
+        }
+    }
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        snapshot = null;
+    }
 
     public void Invoke(T value)
     {
-        foreach (var call in listeners.ToArray())
+        var calls = snapshot ??= listeners.ToArray();
+        foreach (var call in calls)
         {
             try
             {

@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// the viewport to clip the content. <see cref="NormalizedPosition"/> runs from 0 at the left and top to 1 at
 /// the right and bottom, like canvas space, which grows downwards.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     // Below this speed (canvas units a second) the content is at rest.
     private const float RestSpeed = 1f;
@@ -80,9 +80,22 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private RectTransform ViewRect => Viewport ?? SceneObject.RectTransform;
 
+    /// <summary>True between the start and the end of a drag.</summary>
+    protected bool Dragging => dragging;
+
+    /// <summary>
+    /// The content position recorded when the current drag began. A subclass that shifts the content under a
+    /// running drag shifts this by the same amount, so the drag goes on without a jump.
+    /// </summary>
+    protected Vector2 ContentStartPosition
+    {
+        get => contentStart;
+        set => contentStart = value;
+    }
+
     public void StopMovement() => Velocity = Vector2.Zero;
 
-    public void OnBeginDrag(PointerEventData eventData)
+    public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || Content == null || !ToContentSpace(eventData.Position, out pointerStart))
         {
@@ -94,7 +107,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         dragging = true;
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public virtual void OnDrag(PointerEventData eventData)
     {
         if (!dragging || Content == null || !ToContentSpace(eventData.Position, out var pointer) || !GetBounds(out var bounds))
         {
@@ -131,9 +144,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         Content.AnchoredPosition = position;
     }
 
-    public void OnEndDrag(PointerEventData eventData) => dragging = false;
+    public virtual void OnEndDrag(PointerEventData eventData) => dragging = false;
 
-    public void OnScroll(PointerEventData eventData)
+    public virtual void OnScroll(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || Content == null || !GetBounds(out var bounds))
         {
@@ -187,6 +200,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (havePrevious && (position != previousPosition || sizes != previousSizes))
         {
             OnValueChanged.Invoke(NormalizedPosition);
+
+            // A listener may shift the content without the user seeing it move (a recycling list does); that
+            // shift must not count as movement in the next frame's drag speed.
+            if (Content != null && GetBounds(out bounds))
+            {
+                position = Content.AnchoredPosition;
+                sizes = new Vector4(bounds.ContentMax - bounds.ContentMin, bounds.ViewMax.X - bounds.ViewMin.X, bounds.ViewMax.Y - bounds.ViewMin.Y);
+            }
         }
 
         havePrevious = true;

@@ -285,6 +285,10 @@ public sealed class UiSystem
             var down = Execute<IPointerDownHandler>(current, static (h, e) => h.OnPointerDown(e));
             pointer.PointerPress = down ?? FindHandler<IPointerClickHandler>(current);
             pointer.PointerDrag = FindHandler<IDragHandler>(current);
+            if (pointer.PointerDrag != null)
+            {
+                Send<IInitializePotentialDragHandler>(pointer.PointerDrag, static (h, e) => h.OnInitializePotentialDrag(e));
+            }
         }
 
         if (input.PointerHeld && pointer.PointerDrag != null)

@@ -56,6 +56,9 @@ public sealed class LockStateManager : Component
     public static LockStateManager Instance =>
         instance.Value ?? throw new InvalidOperationException("The lock state manager has not been created yet.");
 
+    /// <summary>The live manager, or null where no scene has created one (a tool scene, a bare test).</summary>
+    public static LockStateManager? Current => instance.Value.IsAlive() ? instance.Value : null;
+
     // Lock states: shared cells that the scene hands over; other components read (and some write) them too.
     public BoolVariable IsUIBlockingWorldObjects { get; set; } = null!;
 
