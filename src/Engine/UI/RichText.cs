@@ -36,6 +36,17 @@ public static class RichText
     public static string Parse(string text, float baseSize, Color baseColor, bool baseBold, bool rich, List<Segment> segments)
     {
         segments.Clear();
+        if (!rich || !text.Contains('<'))
+        {
+            // Text without tags is its own plain text: a label refilled often (a list row) relays out for free.
+            if (text.Length > 0)
+            {
+                segments.Add(new Segment { Start = 0, Length = text.Length, Size = baseSize, Color = baseColor, Bold = baseBold });
+            }
+
+            return text;
+        }
+
         var plain = new StringBuilder(text.Length);
         var sizes = new Stack<float>();
         var colors = new Stack<Color>();
