@@ -10,7 +10,8 @@ namespace QZ.Scenes;
 
 /// <summary>
 /// A scrollable sheet of the shared widgets, for looking at them on a screen: every look and state of the
-/// generic button, reward texts and a counting number. Each element is made by the builder a screen would use.
+/// generic button, reward texts, a counting number, and the progress bars and recycling lists. Each element is
+/// made by the builder a screen would use.
 /// </summary>
 public sealed class GalleryScene : SceneDefinition
 {
@@ -66,6 +67,7 @@ public sealed class GalleryScene : SceneDefinition
         y = BuildLooks(content, y);
         y = BuildRewardTexts(content, y);
         y = BuildCountingNumber(content, controller, y);
+        y = GalleryBarsSection.Build(content, y);
         content.RectTransform.AnchorMin = Vector2.Zero;
         content.RectTransform.AnchorMax = new Vector2(1f, 0f);
         content.RectTransform.Pivot = new Vector2(0.5f, 0f);

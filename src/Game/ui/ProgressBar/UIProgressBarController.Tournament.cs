@@ -1,6 +1,9 @@
 using System.Globalization;
+using Engine.Assets;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tweens;
+using MainFramework;
 using QZ.Modules.Rewards;
 using QZ.Modules.Tournament;
 using QZ.Modules.Utils;
@@ -103,7 +106,8 @@ public partial class UIProgressBarController
         SliderTween(endRatio, progressBarAnimDuration / animationSpeed)
             .OnComplete(() => OnTournamentFillEnded(config, mission, difference, completed, progressEndCallback));
         prevPoint = Math.Max(prevPoint, 0);
-        TwoValueCountUp.Start(ProgressText, "V1/V2", prevPoint, currentPoint, prevGoal, currentGoal, textAnimDuration, Ease.InQuart, SceneObject);
+        Utilities.UpdateTextField2ValueWithIncrementalScrambleEffect(
+            ProgressText, "V1/V2", prevPoint, currentPoint, prevGoal, currentGoal, null, textAnimDuration, 0f, Ease.InQuart);
     }
 
     /// <summary>Wired in the scene to the end of a pending-reward collection: a fill that waited for it goes on.</summary>
@@ -221,10 +225,15 @@ public partial class UIProgressBarController
             return;
         }
 
-        var address = TournamentIconAddress(number);
-        if (BarIcon != null)
+        // Whatever the load's outcome, its result goes on the icon: no sprite after a failed load.
+        Utilities.LoadAssetAsync<Sprite>(TournamentIconAddress(number), handle => SetFrameIconResult(handle.Result));
+    }
+
+    private void SetFrameIconResult(Sprite? sprite)
+    {
+        if (BarIcon.IsAlive())
         {
-            BarIcon.SetSprite(address);
+            BarIcon.Sprite = sprite;
         }
     }
 
