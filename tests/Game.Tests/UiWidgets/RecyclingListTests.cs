@@ -111,6 +111,23 @@ public class RecyclingListTests
     }
 
     [Fact]
+    public void AFlingCarriesTheDragsSpeedAcrossRecyclings()
+    {
+        using var host = new HeadlessHost();
+        var rig = ListRig.Build(1000, l => l.Inertia = true);
+        host.Step(2);
+
+        // 44 window pixels a frame: 88 canvas units, 5280 a second, upwards; recycling shifts the content back
+        // by whole rows meanwhile, which must not count as movement.
+        host.Drag(new Vector2(270, 700), new Vector2(270, 260), frames: 10);
+        Assert.InRange(rig.List.Velocity.Y, -5280, -3500);
+
+        var item = rig.VisibleRows()[0].Item;
+        host.Step(30);
+        Assert.True(rig.VisibleRows()[0].Item > item + 10, "the fling went on through the list");
+    }
+
+    [Fact]
     public void WhileClicksAreBlockedNeitherDragNorWheelReachTheList()
     {
         using var host = new HeadlessHost();
@@ -128,6 +145,31 @@ public class RecyclingListTests
         locks.RestorePreservedLockStates(new BaseObjectID("Ad"));
         host.Scroll(ListRig.Centre, -3);
         Assert.Equal(3, rig.VisibleRows()[0].Item);
+    }
+
+    [Fact]
+    public void ADragThatEndsWhileClicksAreBlockedStillLetsGoOfTheList()
+    {
+        using var host = new HeadlessHost();
+        var locks = LockRig.AddManager(new SceneObject("Locks"));
+        var rig = ListRig.Build(1000);
+        host.Step(2);
+
+        // Pull the list down past its top edge, and block clicks before the finger lifts.
+        host.Loop.Input.SetPointer(new Vector2(270, 300), true);
+        host.Step();
+        for (var y = 320; y <= 500; y += 20)
+        {
+            host.Loop.Input.SetPointer(new Vector2(270, y), true);
+            host.Step();
+        }
+
+        Assert.True(rig.Content.AnchoredPosition.Y > 50, $"pulled to {rig.Content.AnchoredPosition.Y}");
+        locks.PreserveCurrentLockStates(new BaseObjectID("Ad"), LockTypes.Ad);
+        host.Loop.Input.SetPointer(new Vector2(270, 500), false);
+        host.Step(60);
+
+        Assert.Equal(0, rig.Content.AnchoredPosition.Y, 2);
     }
 
     [Theory]

@@ -35,9 +35,6 @@ public class HorizontalRecyclingSystem : RecyclingSystem
         this.rows = isGrid ? rows : 1;
     }
 
-    /// <summary>One past the item shown by the right-most cell.</summary>
-    public int CurrentItemCount => currentItemCount;
-
     private Vector2 Anchor => IsGrid ? TopLeft : LeftMiddle;
 
     public override async Task InitCoroutine(Action? onInitialized, CancellationToken token)

@@ -46,9 +46,7 @@ public class MyEntryHelper
     /// <summary>Told each change of the row's visibility; the owner sets it after construction.</summary>
     public Action<bool>? OnPlayerVisibilityChanged { get; set; }
 
-    public MyEntryLocation CurrentLocation => currentLocation;
-
-    public bool IsPlayerVisibleAtViewport => isPlayerVisibleAtViewport;
+    internal MyEntryLocation CurrentLocation => currentLocation;
 
     public void OnScrollChanged()
     {

@@ -16,7 +16,9 @@ public class RecyclableScrollRect : ScrollRect
 {
     private readonly Action<Vector2> valueChangedListener;
     private CancellationTokenSource? initialization;
-    private int segment;
+
+    // The content's anchored position at the last scroll change.
+    private Vector2 prevAnchoredPos;
 
     public RecyclableScrollRect()
     {
@@ -49,17 +51,13 @@ public class RecyclableScrollRect : ScrollRect
     public float StartPadding { get; set; }
 
     /// <summary>Columns of a vertical grid, rows of a horizontal one; ignored when <see cref="IsGrid"/> is off.</summary>
-    public int Segment
-    {
-        get => segment;
-        set => segment = value;
-    }
+    public int Segment { get; set; }
 
     /// <summary>Reads <see cref="Segment"/>; a grid has at least two.</summary>
     public int Segments
     {
-        get => segment;
-        set => segment = Math.Max(value, 2);
+        get => Segment;
+        set => Segment = Math.Max(value, 2);
     }
 
     public int MinUnevenPoolSize { get; set; } = 15;
@@ -72,9 +70,7 @@ public class RecyclableScrollRect : ScrollRect
 
     public RecyclingSystem? RecyclingSystem { get; set; }
 
-    private Vector2 prevAnchoredPos;
-
-    /// <summary>Stores the data source and builds the list; the panels' call the first time a list is shown.</summary>
+    /// <summary>Stores the data source and builds the list; the panels call it the first time a list is shown.</summary>
     public void Initialize(IRecyclableScrollRectDataSource dataSource, Action? onInitialized = null, bool isPoolHacked = false)
     {
         DataSource = dataSource;
@@ -174,13 +170,9 @@ public class RecyclableScrollRect : ScrollRect
         }
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
-    {
-        if (!IsUIClickBlocked())
-        {
-            base.OnEndDrag(eventData);
-        }
-    }
+    // The end of a drag always goes through: dropped, it would leave the view held by a finger long gone, with
+    // neither inertia nor the pull back from past an edge until the next drag.
+    public override void OnEndDrag(PointerEventData eventData) => base.OnEndDrag(eventData);
 
     public override void OnScroll(PointerEventData eventData)
     {

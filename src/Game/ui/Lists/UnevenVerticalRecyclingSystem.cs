@@ -53,9 +53,6 @@ public class UnevenVerticalRecyclingSystem : RecyclingSystem
         this.bottomUp = bottomUp;
     }
 
-    /// <summary>The content height last set.</summary>
-    public float ContentHeight => contentHeight;
-
     public int GetLatestCellIndex() => addedItemsLength - 1;
 
     public int GetEarliestCellIndex() => addedItemsLength - (cellPool?.Count ?? 0);

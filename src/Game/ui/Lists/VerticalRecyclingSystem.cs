@@ -43,9 +43,6 @@ public class VerticalRecyclingSystem : RecyclingSystem
         this.startPadding = startPadding;
     }
 
-    /// <summary>One past the item shown by the bottom cell.</summary>
-    public int CurrentItemIndex => currentItemIndex;
-
     public override async Task InitCoroutine(Action? onInitialized, CancellationToken token)
     {
         AnchorKeepingSize(Content, TopCentre);

@@ -115,11 +115,11 @@ public partial class UIProgressBarController : Component
     public float animationSpeedMultiplier => 1f / animationSpeed;
 
     /// <summary>The mission the bar has shown so far.</summary>
-    public int LastMissionIndex => lastMissionIndex;
+    internal int LastMissionIndex => lastMissionIndex;
 
-    public float LastFillRatio => lastFillRatio;
+    internal float LastFillRatio => lastFillRatio;
 
-    public bool IsWaitingForRewardCollection => isSentRequestWaitingForResponse;
+    internal bool IsWaitingForRewardCollection => isSentRequestWaitingForResponse;
 
     // The bar's own rect, looked up the first time a marker layout runs.
     private RectTransform? baseRectTransform;
