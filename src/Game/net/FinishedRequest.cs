@@ -1,0 +1,34 @@
+namespace QZ.WebManagers;
+
+/// <summary>A request that got an answer: its address, the status code, the answer's headers and body text.</summary>
+public sealed class FinishedRequest
+{
+    private readonly IReadOnlyDictionary<string, string> headers;
+
+    public FinishedRequest(BaseRequest request, Uri uri, int responseCode, string text, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        Request = request;
+        Uri = uri;
+        ResponseCode = responseCode;
+        Text = text;
+        this.headers = headers ?? new Dictionary<string, string>();
+    }
+
+    /// <summary>The record the request was sent from.</summary>
+    public BaseRequest Request { get; }
+
+    public Uri Uri { get; }
+
+    public int ResponseCode { get; }
+
+    /// <summary>The body of the answer; empty when it had none.</summary>
+    public string Text { get; }
+
+    /// <summary>Statuses 200 to 299 and 304 count as success.</summary>
+    public bool IsSuccess => IsSuccessCode(ResponseCode);
+
+    public static bool IsSuccessCode(int code) => code is (>= 200 and <= 299) or 304;
+
+    /// <summary>The header's value (several values joined by ", "), or null when the answer has none.</summary>
+    public string? GetResponseHeader(string name) => headers.TryGetValue(name, out var value) ? value : null;
+}

@@ -1,0 +1,256 @@
+using System.Text;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tasks;
+
+namespace QZ.WebManagers;
+
+/// <summary>One send: build, send, and dispatch how it ended.</summary>
+public abstract partial class HttpClientBase
+{
+    private const string TransportErrorText = "HTTPRequestStates.Error";
+
+    private void Start(BaseRequest request, KeyValuePair<string, string>? customHeader = null) =>
+        SendRequest(request, customHeader).Forget();
+
+    private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader)
+    {
+        string address;
+        HttpRequestMessage message;
+        try
+        {
+            address = BuildAddress(request);
+            message = BuildMessage(request, address, customHeader);
+        }
+        catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            Log.Exception(e);
+            HandleFailedRequest(request, RequestFailReason.InternalServerError);
+            return;
+        }
+
+        using (message)
+        {
+            if (NetworkReachability is { IsNetworkReachable: false })
+            {
+                HandleFailedRequest(request, RequestFailReason.NoInternet);
+                Analytics?.WebNoConnection(address, request.BodyJson);
+                return;
+            }
+
+            var settings = ServerSettings;
+            using var timeout = new CancellationTokenSource(settings.RequestTimeout);
+            FinishedRequest finished;
+            try
+            {
+                // Resumes on the frame loop: the caller's synchronization context is the engine's.
+                using var response = await settings.HttpClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token);
+                var text = await response.Content.ReadAsStringAsync(timeout.Token);
+                finished = new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, ReadHeaders(response));
+            }
+            catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+            {
+                Analytics?.WebTimeout(2, address, request.BodyJson);
+                HandleFailedRequest(request, RequestFailReason.TimedOut);
+                return;
+            }
+            catch (OperationCanceledException e) when (e.InnerException is TimeoutException)
+            {
+                // The handler's connect timeout ends the send this way, before our own timeout has run out.
+                Analytics?.WebConnectionTimeout(3, address, request.BodyJson);
+                HandleFailedRequest(request, RequestFailReason.ConnectionTimedOut);
+                return;
+            }
+            catch (HttpRequestException)
+            {
+                Analytics?.WebError(1, address, TransportErrorText, request.BodyJson);
+                HandleFailedRequest(request, RequestFailReason.NoInternet);
+                return;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                return;
+            }
+
+            if (finished.IsSuccess)
+            {
+                ProcessRequestCallbacksSuccessFinish(finished);
+            }
+            else
+            {
+                ProcessRequestCallbacksFailedFinish(finished, address);
+            }
+        }
+    }
+
+    private HttpRequestMessage BuildMessage(BaseRequest request, string address, KeyValuePair<string, string>? customHeader)
+    {
+        var method = request.RequestType switch
+        {
+            RequestType.GetRequest => HttpMethod.Get,
+            RequestType.PostRequest => HttpMethod.Post,
+            RequestType.DeleteRequest => HttpMethod.Delete,
+            _ => throw new ArgumentException("Unknown request type " + request.RequestType),
+        };
+        var message = new HttpRequestMessage(method, new Uri(address, UriKind.Absolute));
+        switch (request.RequestAuthType)
+        {
+            case RequestAuthType.Jwt:
+                message.Headers.TryAddWithoutValidation(JwtHeader, Jwt.Value ?? string.Empty);
+                break;
+            case RequestAuthType.Token:
+                message.Headers.TryAddWithoutValidation(AuthTokenHeader, ServerSettings.SharedSecret);
+                break;
+            case RequestAuthType.Custom when customHeader is { } header:
+                message.Headers.TryAddWithoutValidation(header.Key, header.Value);
+                break;
+        }
+
+        if (request.RequestType == RequestType.PostRequest)
+        {
+            if (request.IdempotencyKey != null)
+            {
+                message.Headers.TryAddWithoutValidation(IdempotencyKeyHeader, request.IdempotencyKey);
+            }
+
+            // An empty body goes out as no body at all; the JSON text null is a body like any other.
+            if (!string.IsNullOrEmpty(request.BodyJson))
+            {
+                var content = new StreamContent(ConvertJsonToStream(request.BodyJson));
+                content.Headers.TryAddWithoutValidation("Content-Type", JsonContentType);
+                message.Content = content;
+            }
+        }
+
+        return message;
+    }
+
+    private static Stream ConvertJsonToStream(string json) => new MemoryStream(Encoding.UTF8.GetBytes(json), writable: false);
+
+    private static Dictionary<string, string> ReadHeaders(HttpResponseMessage response)
+    {
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, values) in response.Headers)
+        {
+            headers[name] = string.Join(", ", values);
+        }
+
+        foreach (var (name, values) in response.Content.Headers)
+        {
+            headers[name] = string.Join(", ", values);
+        }
+
+        return headers;
+    }
+
+    private void ProcessRequestCallbacksSuccessFinish(FinishedRequest finished)
+    {
+        InvokeResponseCallbacks(finished);
+        SendStoredAsyncRequests().Forget();
+        if (finished.Request.IsSequential)
+        {
+            CheckRemainingSequentialRequests();
+        }
+    }
+
+    private void ProcessRequestCallbacksFailedFinish(FinishedRequest finished, string address)
+    {
+        var request = finished.Request;
+        Analytics?.WebFail(4, address, request.BodyJson);
+        var status = finished.ResponseCode;
+        if (IsLoginPath(request.ApiPath))
+        {
+            if (status < 500)
+            {
+                // The login manager tells the player which login was refused.
+                InvokeResponseCallbacks(finished);
+            }
+            else if (SceneLoader != null && SplashRestartGuard.Current.TryTake(Time.RealtimeSinceStartup, ServerSettings.LoginRestartWindow))
+            {
+                SceneLoader.LoadSplash();
+            }
+            else
+            {
+                // A second server error soon after a restart: restarting again would loop with automatic login.
+                FireFailure(ReasonOf(status), request.NoRetry);
+            }
+
+            return;
+        }
+
+        FireFailure(ReasonOf(status), request.NoRetry);
+    }
+
+    /// <summary>
+    /// 401 and 503 have their own reasons; every other failed status counts as a server error, so that each failed
+    /// answer reaches the player and ends the caller's wait.
+    /// </summary>
+    private static RequestFailReason ReasonOf(int status) => status switch
+    {
+        401 => RequestFailReason.Unauthorized,
+        503 => RequestFailReason.Maintenance,
+        _ => RequestFailReason.InternalServerError,
+    };
+
+    private static bool IsLoginPath(string apiPath) =>
+        string.Equals(apiPath, GuestLoginApiPath, StringComparison.Ordinal)
+        || string.Equals(apiPath, FacebookLoginApiPath, StringComparison.Ordinal)
+        || string.Equals(apiPath, AppleLoginApiPath, StringComparison.Ordinal);
+
+    /// <summary>Calls the callbacks of the request's kind; one that throws is logged and the rest go on.</summary>
+    private static void InvokeResponseCallbacks(FinishedRequest finished)
+    {
+        var request = finished.Request;
+        Delegate? callbacks = request.RequestType switch
+        {
+            RequestType.GetRequest => request.GetResponseCallback,
+            RequestType.PostRequest => request.PostResponseCallback,
+            _ => request.DeleteResponseCallback,
+        };
+        if (callbacks == null)
+        {
+            return;
+        }
+
+        foreach (var callback in callbacks.GetInvocationList())
+        {
+            try
+            {
+                switch (callback)
+                {
+                    case Action<FinishedRequest, string?> post:
+                        post(finished, request.BodyJson);
+                        break;
+                    case Action<FinishedRequest> other:
+                        other(finished);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void HandleFailedRequest(BaseRequest request, RequestFailReason reason)
+    {
+        if (!request.IsSequential)
+        {
+            BaseRequestList.AddAsyncRequest(request);
+            return;
+        }
+
+        if (!request.NoRetry)
+        {
+            BaseRequestList.StoreSequentialRequest(request);
+        }
+
+        FireFailure(reason, request.NoRetry);
+    }
+
+    private static void FireFailure(RequestFailReason reason, bool noRetry) =>
+        EventManager.Instance.Fire(new FailedToSendLastRequestEvent(reason, noRetry));
+}

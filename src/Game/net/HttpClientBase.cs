@@ -1,0 +1,175 @@
+using System.Globalization;
+using Engine.Core;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+using QZ.Modules.Utils;
+
+namespace QZ.WebManagers;
+
+/// <summary>
+/// The base of every server manager. A call names a path, an API version and a body; the layer builds the address
+/// and headers, sends it in the background and dispatches how it ended: a successful answer goes to the caller's
+/// callback, a failure becomes a <see cref="FailedToSendLastRequestEvent"/> on the bus, an entry in the shared
+/// <see cref="BaseRequestList"/> and an analytics event. Server failures are never thrown to the caller.
+/// <para>
+/// Callers lock input under their <see cref="BaseObjectID"/> before a request the player waits for and release the
+/// lock in their callback. Every answer of such a request ends in the callback or in the failure event, so
+/// a caller that also releases on the failure event never keeps a lock.
+/// </para>
+/// </summary>
+public abstract partial class HttpClientBase : Component
+{
+    public const int Timeout = 15;
+    public const int ConnectionTimeout = 10;
+    public const string GuestLoginApiPath = "login/guest";
+    public const string FacebookLoginApiPath = "login/facebook";
+    public const string AppleLoginApiPath = "login/apple";
+
+    public const string PlayerAddressFormat = "{0}/api/v{1}/players/{2}/{3}";
+    public const string AuthAddressFormat = "{0}/api/v{1}/{2}";
+    public const string JwtHeader = "X-JWT-Token";
+    public const string AuthTokenHeader = "auth-token";
+    public const string IdempotencyKeyHeader = "Idempotency-Key";
+    public const string JsonContentType = "application/json; charset=utf-8";
+
+    private readonly CancellationTokenSource destroyed = new();
+
+    protected HttpClientBase()
+    {
+        BaseObjectID = new BaseObjectID(GetType().Name, this);
+    }
+
+    /// <summary>The id under which this manager's callers hold their input locks.</summary>
+    public BaseObjectID BaseObjectID { get; set; }
+
+    /// <summary>The logged-in player's id; one cell shared by all managers.</summary>
+    public StringVariable PlayerId { get; set; } = null!;
+
+    /// <summary>The player token issued at login; one cell shared by all managers.</summary>
+    public StringVariable Jwt { get; set; } = null!;
+
+    /// <summary>The store of failed requests; one store shared by all managers.</summary>
+    public BaseRequestList BaseRequestList { get; set; } = null!;
+
+    public ServerSettings ServerSettings { get; set; } = null!;
+
+    /// <summary>Restarts the game through the splash scene after a login answered with a server error.</summary>
+    public ISplashSceneLoader? SceneLoader { get; set; }
+
+    /// <summary>Asked before every send; none means the network counts as reachable.</summary>
+    public INetworkReachability? NetworkReachability { get; set; }
+
+    /// <summary>Told of every failed request.</summary>
+    public IWebRequestAnalytics? Analytics { get; set; }
+
+    /// <summary>Cancelled when the manager is destroyed; ends the waits of its replays.</summary>
+    protected CancellationToken DestroyToken => destroyed.Token;
+
+    public void SendGetRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback, bool noRetry = false) =>
+        Start(new BaseRequest
+        {
+            RequestType = RequestType.GetRequest,
+            RequestAuthType = RequestAuthType.Jwt,
+            ApiPath = apiPath,
+            ApiVersion = apiVersion,
+            IsSequential = isSequential,
+            GetResponseCallback = getResponseCallback,
+            CancelCallback = cancelCallback,
+            NoRetry = noRetry,
+        });
+
+    public void SendPostRequest(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback, bool noRetry = false) =>
+        Start(NewPost(RequestAuthType.Jwt, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry));
+
+    public void SendDeleteRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? deleteResponseCallback, Action? cancelCallback, bool noRetry = false) =>
+        Start(new BaseRequest
+        {
+            RequestType = RequestType.DeleteRequest,
+            RequestAuthType = RequestAuthType.Jwt,
+            ApiPath = apiPath,
+            ApiVersion = apiVersion,
+            IsSequential = isSequential,
+            DeleteResponseCallback = deleteResponseCallback,
+            CancelCallback = cancelCallback,
+            NoRetry = noRetry,
+        });
+
+    public void SendGetRequestToAuth(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback) =>
+        Start(new BaseRequest
+        {
+            RequestType = RequestType.GetRequest,
+            RequestAuthType = RequestAuthType.Token,
+            ApiPath = apiPath,
+            ApiVersion = apiVersion,
+            IsSequential = isSequential,
+            GetResponseCallback = getResponseCallback,
+            CancelCallback = cancelCallback,
+        });
+
+    public void SendPostRequestToAuth(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback) =>
+        Start(NewPost(RequestAuthType.Token, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry: false));
+
+    public void SendDeleteRequestToAuth(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? deleteResponseCallback, Action? cancelCallback) =>
+        Start(new BaseRequest
+        {
+            RequestType = RequestType.DeleteRequest,
+            RequestAuthType = RequestAuthType.Token,
+            ApiPath = apiPath,
+            ApiVersion = apiVersion,
+            IsSequential = isSequential,
+            DeleteResponseCallback = deleteResponseCallback,
+            CancelCallback = cancelCallback,
+        });
+
+    /// <summary>
+    /// A GET to the auth address with a header the caller names. The header is not kept with the record, so a
+    /// request of this kind is never sent again: after a transport failure its turn in the store is skipped.
+    /// </summary>
+    public void SendGetRequestWithCustomAuth(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback, string authType, string authToken) =>
+        Start(
+            new BaseRequest
+            {
+                RequestType = RequestType.GetRequest,
+                RequestAuthType = RequestAuthType.Custom,
+                ApiPath = apiPath,
+                ApiVersion = apiVersion,
+                IsSequential = isSequential,
+                GetResponseCallback = getResponseCallback,
+                CancelCallback = cancelCallback,
+            },
+            new KeyValuePair<string, string>(authType, authToken));
+
+    /// <summary>From now on every player request carries this token and player id.</summary>
+    public void UpdateJwtAndPlayerId(string jwt, string playerId)
+    {
+        Jwt.Value = jwt;
+        PlayerId.Value = playerId;
+    }
+
+    public bool IsJwtAndPlayerIdAvailable() => !string.IsNullOrEmpty(Jwt.Value) && !string.IsNullOrEmpty(PlayerId.Value);
+
+    /// <summary>The address of a request, built from the current player id (escaped) and settings.</summary>
+    public string BuildAddress(BaseRequest request) =>
+        request.RequestAuthType == RequestAuthType.Jwt
+            ? string.Format(CultureInfo.InvariantCulture, PlayerAddressFormat, ServerSettings.Root, request.ApiVersion, Uri.EscapeDataString(PlayerId.Value ?? string.Empty), request.ApiPath)
+            : string.Format(CultureInfo.InvariantCulture, AuthAddressFormat, ServerSettings.Root, request.ApiVersion, request.ApiPath);
+
+    /// <summary>Derived managers that override this call it too.</summary>
+    protected override void OnDestroy() => destroyed.Cancel();
+
+    private static BaseRequest NewPost(RequestAuthType auth, string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? callback, Action? cancelCallback, bool noRetry) => new()
+    {
+        RequestType = RequestType.PostRequest,
+        RequestAuthType = auth,
+        ApiPath = apiPath,
+        ApiVersion = apiVersion,
+        BodyJson = bodyJson,
+        IsSequential = isSequential,
+        PostResponseCallback = callback,
+        CancelCallback = cancelCallback,
+        NoRetry = noRetry,
+
+        // One key for all sends of this request; a request that is never repeated needs none.
+        IdempotencyKey = noRetry ? null : Guid.NewGuid().ToString(),
+    };
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using Engine.Diagnostics;
+
+namespace QZ.WebManagers;
+
+/// <summary>
+/// The JSON form of every server record: declared keys first, any other member matched by its name without regard
+/// to case; absent keys leave the defaults, unknown keys are ignored, absent texts are written as null and
+/// enumerations travel as integers.
+/// </summary>
+public static class WebJson
+{
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        IncludeFields = true,
+    };
+
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Reads an answer; an unreadable or JSON-null body logs the error and gives false, never an exception.</summary>
+    public static bool TryDeserialize<T>(string? text, [NotNullWhen(true)] out T? value)
+        where T : class
+    {
+        value = null;
+        if (string.IsNullOrEmpty(text))
+        {
+            Log.Error("Empty answer where " + typeof(T).Name + " was expected");
+            return false;
+        }
+
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Unreadable " + typeof(T).Name + ": " + e.Message);
+            return false;
+        }
+
+        if (value == null)
+        {
+            Log.Error("Null answer where " + typeof(T).Name + " was expected");
+        }
+
+        return value != null;
+    }
+}

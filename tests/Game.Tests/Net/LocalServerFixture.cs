@@ -1,0 +1,55 @@
+using System.Net.Http.Json;
+using System.Text.Json.Nodes;
+using LocalServer;
+
+namespace Game.Tests.Net;
+
+/// <summary>One local server per test class, on a free loopback port with its own data folder.</summary>
+public sealed class LocalServerFixture : IAsyncLifetime
+{
+    public const string DeveloperToken = "developer-token-for-client-tests";
+
+    private string dataDirectory = string.Empty;
+
+    public LocalGameServer Server { get; private set; } = null!;
+
+    public async Task InitializeAsync()
+    {
+        dataDirectory = Directory.CreateTempSubdirectory("net-client-tests-").FullName;
+        Server = await LocalGameServer.StartAsync(new LocalServerOptions
+        {
+            DataDirectory = dataDirectory,
+            Port = 0,
+            DeveloperMode = true,
+            DeveloperToken = DeveloperToken,
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    /// <summary>Clears what an earlier test of the class switched on.</summary>
+    public void Reset()
+    {
+        Server.Faults.Clear();
+        Server.UnderMaintenance = false;
+    }
+
+    /// <summary>A guest made without the client under test, for tests that need a valid player token.</summary>
+    public async Task<(string PlayerId, string Token)> NewGuestAsync()
+    {
+        using var http = new HttpClient { BaseAddress = Server.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "api/v2/login/guest")
+        {
+            Content = JsonContent.Create(new JsonObject { ["appVersion"] = "1.0.0" }),
+        };
+        request.Headers.Add("auth-token", LocalServerOptions.DefaultSharedSecret);
+        using var response = await http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        var answer = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        return (answer["player"]!["id"]!.GetValue<string>(), answer["token"]!.GetValue<string>());
+    }
+}
