@@ -31,7 +31,13 @@ public sealed class BaseRequest
     /// <summary>Kept with the request for its caller; the request layer never calls it.</summary>
     public Action? CancelCallback { get; set; }
 
-    /// <summary>Must never be repeated automatically (the spin): a failure is not kept.</summary>
+    /// <summary>
+    /// Called when the request has failed for good: a failed answer, or a failure in transport of a request that
+    /// is not kept for another send. Lets a caller report the failure and release what it holds for the answer.
+    /// </summary>
+    public Action<RequestFailReason>? FailureCallback { get; set; }
+
+    /// <summary>Must never be repeated automatically (the spin): a failure is not kept, whatever the kind of request.</summary>
     public bool NoRetry { get; init; }
 
     /// <summary>
@@ -54,6 +60,7 @@ public sealed class BaseRequest
         PostResponseCallback = PostResponseCallback,
         DeleteResponseCallback = DeleteResponseCallback,
         CancelCallback = CancelCallback,
+        FailureCallback = FailureCallback,
         NoRetry = false,
         IdempotencyKey = IdempotencyKey,
     };
@@ -73,5 +80,6 @@ public sealed class BaseRequest
         PostResponseCallback += other.PostResponseCallback;
         DeleteResponseCallback += other.DeleteResponseCallback;
         CancelCallback += other.CancelCallback;
+        FailureCallback += other.FailureCallback;
     }
 }

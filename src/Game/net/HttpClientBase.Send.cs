@@ -2,6 +2,7 @@ using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tasks;
+using QZ.Modules.Analytics;
 
 namespace QZ.WebManagers;
 
@@ -34,7 +35,7 @@ public abstract partial class HttpClientBase
             if (NetworkReachability is { IsNetworkReachable: false })
             {
                 HandleFailedRequest(request, RequestFailReason.NoInternet);
-                Analytics?.WebNoConnection(address, request.BodyJson);
+                AnalyticsManager.Instance.WebNoConnection(address, request.BodyJson);
                 return;
             }
 
@@ -50,20 +51,20 @@ public abstract partial class HttpClientBase
             }
             catch (OperationCanceledException) when (timeout.IsCancellationRequested)
             {
-                Analytics?.WebTimeout(2, address, request.BodyJson);
+                AnalyticsManager.Instance.WebTimeout(2, address, request.BodyJson);
                 HandleFailedRequest(request, RequestFailReason.TimedOut);
                 return;
             }
             catch (OperationCanceledException e) when (e.InnerException is TimeoutException)
             {
                 // The handler's connect timeout ends the send this way, before our own timeout has run out.
-                Analytics?.WebConnectionTimeout(3, address, request.BodyJson);
+                AnalyticsManager.Instance.WebConnectionTimeout(3, address, request.BodyJson);
                 HandleFailedRequest(request, RequestFailReason.ConnectionTimedOut);
                 return;
             }
             catch (HttpRequestException)
             {
-                Analytics?.WebError(1, address, TransportErrorText, request.BodyJson);
+                AnalyticsManager.Instance.WebError(1, address, TransportErrorText, request.BodyJson);
                 HandleFailedRequest(request, RequestFailReason.NoInternet);
                 return;
             }
@@ -158,7 +159,7 @@ public abstract partial class HttpClientBase
     private void ProcessRequestCallbacksFailedFinish(FinishedRequest finished, string address)
     {
         var request = finished.Request;
-        Analytics?.WebFail(4, address, request.BodyJson);
+        AnalyticsManager.Instance.WebFail(4, address, request.BodyJson);
         var status = finished.ResponseCode;
         if (IsLoginPath(request.ApiPath))
         {
@@ -166,21 +167,22 @@ public abstract partial class HttpClientBase
             {
                 // The login manager tells the player which login was refused.
                 InvokeResponseCallbacks(finished);
+                return;
             }
-            else if (SceneLoader != null && SplashRestartGuard.Current.TryTake(Time.RealtimeSinceStartup, ServerSettings.LoginRestartWindow))
+
+            if (SceneLoader != null && SplashRestartGuard.Current.TryTake(Time.RealtimeSinceStartup, ServerSettings.LoginRestartWindow))
             {
                 SceneLoader.LoadSplash();
-            }
-            else
-            {
-                // A second server error soon after a restart: restarting again would loop with automatic login.
-                FireFailure(ReasonOf(status), request.NoRetry);
+                return;
             }
 
-            return;
+            // Falls through to the failure event: a second server error soon after a restart would loop with
+            // automatic login.
         }
 
-        FireFailure(ReasonOf(status), request.NoRetry);
+        var reason = ReasonOf(status);
+        FireFailure(reason, request.NoRetry);
+        InvokeFailureCallbacks(request, reason);
     }
 
     /// <summary>
@@ -239,16 +241,48 @@ public abstract partial class HttpClientBase
     {
         if (!request.IsSequential)
         {
-            BaseRequestList.AddAsyncRequest(request);
+            // Kept silently for the next success, unless it must not be repeated; then it has failed for good.
+            if (request.NoRetry)
+            {
+                InvokeFailureCallbacks(request, reason);
+            }
+            else
+            {
+                BaseRequestList.AddAsyncRequest(request);
+            }
+
             return;
         }
 
-        if (!request.NoRetry)
+        if (request.NoRetry)
         {
-            BaseRequestList.StoreSequentialRequest(request);
+            FireFailure(reason, true);
+            InvokeFailureCallbacks(request, reason);
+            return;
         }
 
-        FireFailure(reason, request.NoRetry);
+        BaseRequestList.StoreSequentialRequest(request);
+        FireFailure(reason, false);
+    }
+
+    private static void InvokeFailureCallbacks(BaseRequest request, RequestFailReason reason)
+    {
+        if (request.FailureCallback == null)
+        {
+            return;
+        }
+
+        foreach (var callback in request.FailureCallback.GetInvocationList())
+        {
+            try
+            {
+                ((Action<RequestFailReason>)callback)(reason);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 
     private static void FireFailure(RequestFailReason reason, bool noRetry) =>

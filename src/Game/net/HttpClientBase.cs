@@ -59,13 +59,10 @@ public abstract partial class HttpClientBase : Component
     /// <summary>Asked before every send; none means the network counts as reachable.</summary>
     public INetworkReachability? NetworkReachability { get; set; }
 
-    /// <summary>Told of every failed request.</summary>
-    public IWebRequestAnalytics? Analytics { get; set; }
-
     /// <summary>Cancelled when the manager is destroyed; ends the waits of its replays.</summary>
     protected CancellationToken DestroyToken => destroyed.Token;
 
-    public void SendGetRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback, bool noRetry = false) =>
+    public void SendGetRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null) =>
         Start(new BaseRequest
         {
             RequestType = RequestType.GetRequest,
@@ -75,13 +72,18 @@ public abstract partial class HttpClientBase : Component
             IsSequential = isSequential,
             GetResponseCallback = getResponseCallback,
             CancelCallback = cancelCallback,
+            FailureCallback = failureCallback,
             NoRetry = noRetry,
         });
 
-    public void SendPostRequest(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback, bool noRetry = false) =>
-        Start(NewPost(RequestAuthType.Jwt, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry));
+    public void SendPostRequest(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null)
+    {
+        var request = NewPost(RequestAuthType.Jwt, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry);
+        request.FailureCallback = failureCallback;
+        Start(request);
+    }
 
-    public void SendDeleteRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? deleteResponseCallback, Action? cancelCallback, bool noRetry = false) =>
+    public void SendDeleteRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? deleteResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null) =>
         Start(new BaseRequest
         {
             RequestType = RequestType.DeleteRequest,
@@ -91,6 +93,7 @@ public abstract partial class HttpClientBase : Component
             IsSequential = isSequential,
             DeleteResponseCallback = deleteResponseCallback,
             CancelCallback = cancelCallback,
+            FailureCallback = failureCallback,
             NoRetry = noRetry,
         });
 

@@ -47,7 +47,7 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
             // Background or not, a failed answer is shown; neither is kept for a replay.
             Assert.Empty(answers);
             Assert.Equal([new(reason.Value, false), new(reason.Value, false)], rig.Failures);
-            Assert.Equal(["web_fail:4", "web_fail:4"], rig.Analytics.Events);
+            Assert.Equal(["web_fail:4", "web_fail:4"], rig.WebFailures);
         }
 
         Assert.Equal(0, rig.Requests.GetStoredSequentialRequestCount());
@@ -151,7 +151,7 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
         Assert.Contains(new FailedToSendLastRequestEvent(reason, true), rig.Failures);
         Assert.Equal(1, rig.Requests.GetStoredSequentialRequestCount());
         Assert.Equal(1, rig.Requests.AsyncRequestCount);
-        Assert.Equal(Enumerable.Repeat(analytics, 3), rig.Analytics.Events);
+        Assert.Equal(Enumerable.Repeat(analytics, 3), rig.WebFailures);
     }
 
     [Fact]
@@ -227,7 +227,7 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
         }
 
         string Stored() => string.Join(' ', rig.Requests.AsyncRequestList.Select(r => r.ApiPath[^1]));
-        int Failed() => rig.Analytics.Events.Count;
+        int Failed() => rig.WebFailures.Count;
         void Success()
         {
             var done = false;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Data;
 using Engine.Hosting;
 using MainFramework.Variables;
+using Game.Tests.Analytics;
 using QZ;
 using QZ.WebManagers;
 
@@ -17,7 +18,9 @@ internal sealed class NetRig : IDisposable
     public NetRig(Uri baseAddress, Func<ServerSettings, ServerSettings>? adjust = null)
     {
         Host = new HeadlessHost();
-        Bus = new SceneObject("EventManager").AddComponent<EventManager>();
+        Analytics = new AnalyticsRig();
+        Analytics.StartService().GetAwaiter().GetResult();
+        Bus = Analytics.Bus;
         var settings = new ServerSettings { BaseAddress = baseAddress.ToString() };
         Settings = adjust?.Invoke(settings) ?? settings;
         Bus.Subscribe<FailedToSendLastRequestEvent>(Failures.Add);
@@ -39,7 +42,13 @@ internal sealed class NetRig : IDisposable
 
     public BaseRequestList Requests { get; } = DataAsset.Create<BaseRequestList>("BaseRequestList");
 
-    public RecordingAnalytics Analytics { get; } = new();
+    public AnalyticsRig Analytics { get; }
+
+    /// <summary>The failure events sent to analytics, as "name:kind" ("web_fail:4"), or the name alone.</summary>
+    public List<string> WebFailures => Analytics.Recorder.Events
+        .Where(e => e.Name.StartsWith("web_", StringComparison.Ordinal))
+        .Select(e => e.Parameters?.FirstOrDefault(p => p.Name == "status_code") is { Name: not null } code ? $"{e.Name}:{code.LongValue}" : e.Name)
+        .ToList();
 
     public CountingSplashLoader Splash { get; } = new();
 
@@ -56,7 +65,6 @@ internal sealed class NetRig : IDisposable
         manager.BaseRequestList = Requests;
         manager.ServerSettings = Settings;
         manager.SceneLoader = Splash;
-        manager.Analytics = Analytics;
         wire?.Invoke(manager);
         return new SceneObject(typeof(T).Name).AddComponent(manager);
     }

@@ -1,0 +1,5 @@
+namespace QZ.WebManagers;
+
+public class GuestLoginRequest : LoginRequest
+{
+}

@@ -1,0 +1,4 @@
+namespace QZ.WebManagers;
+
+/// <summary>How the request to mark the account for deletion ended.</summary>
+public readonly record struct ResponseMarkForDeletionEvent(bool IsSuccess);

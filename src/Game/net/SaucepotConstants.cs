@@ -1,0 +1,37 @@
+using MainFramework;
+
+namespace QZ;
+
+/// <summary>
+/// The login preferences, kept in the encrypted preferences: the refresh token and which login this device
+/// last used. None of these values is ever logged.
+/// </summary>
+public static class SaucepotConstants
+{
+    public const string RefreshTokenKey = "RefreshTokenKey";
+    public const string IsGuestLoggedInKey = "IsGuestLoggedIn";
+    public const string IsFacebookLoggedInKey = "IsFBLoggedIn";
+    public const string IsAppleLoggedInKey = "IsAppleLoggedIn";
+    public const string GuestLoginCountKey = "GuestLoginCount";
+    public const string AppleUserIdKey = "AppleUserId";
+
+    public static string GetPlayerPrefsRefreshToken() => EncryptedPlayerPrefs.GetString(RefreshTokenKey, string.Empty);
+
+    public static void SetPlayerPrefsRefreshToken(string value) => EncryptedPlayerPrefs.SetString(RefreshTokenKey, value);
+
+    public static void SetPlayerPrefsIsGuestLoggedIn(bool value) => EncryptedPlayerPrefs.SetBool(IsGuestLoggedInKey, value);
+
+    public static void SetPlayerPrefsIsFacebookLoggedIn(bool value) => EncryptedPlayerPrefs.SetBool(IsFacebookLoggedInKey, value);
+
+    public static void SetPlayerPrefsIsAppleLoggedIn(bool value) => EncryptedPlayerPrefs.SetBool(IsAppleLoggedInKey, value);
+
+    public static int GetPlayerPrefsGuestLoginCount() => EncryptedPlayerPrefs.GetInt(GuestLoginCountKey, 0);
+
+    public static void SetPlayerPrefsGuestLoginCount(int value) => EncryptedPlayerPrefs.SetInt(GuestLoginCountKey, value);
+
+    /// <summary>The stored Sign in with Apple user id, or null when there is none.</summary>
+    public static string? GetPlayerPrefsAppleUserId() =>
+        EncryptedPlayerPrefs.HasKey(AppleUserIdKey) ? EncryptedPlayerPrefs.GetString(AppleUserIdKey, string.Empty) : null;
+
+    public static bool HasPlayerPrefsAppleUserIdExist() => EncryptedPlayerPrefs.HasKey(AppleUserIdKey);
+}

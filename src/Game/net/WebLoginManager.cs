@@ -1,0 +1,335 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+
+namespace QZ.WebManagers;
+
+/// <summary>
+/// Logs the player in (guest, social login, limited social login, Sign in with Apple, and in developer builds
+/// the developer login by player id) and handles account deletion. A successful login stores the player token
+/// and id for every later request, fills the profile cells, keeps the refresh token and the login kind in the
+/// encrypted preferences and raises <see cref="ResponsePlayerLogin"/>. Tokens are never logged.
+/// </summary>
+public sealed class WebLoginManager : HttpClientBase
+{
+    public const int GuestLoginApiVersion = 2;
+    public const int FacebookLoginApiVersion = 2;
+    public const int AppleLoginApiVersion = 3;
+    public const int AppleAccountDeleteApiVersion = 1;
+    public const string AppleAccountDeleteApiPath = "apple-account/delete";
+    public const int ImpersonateLoginApiVersion = 1;
+    public const string ImpersonateLoginApiPath = "login/impersonate";
+    public const int PlayerDeleteApiVersion = 1;
+    public const string MarkPlayerForDeletionApiPath = "player-trash/mark-for-deletion";
+    public const string CancelDeletionApiPath = "player-trash/deletion-status/cancel";
+    public const string PlayerFacebookStatusKey = "PlayerFacebookStatus";
+
+    private static readonly LoopSlot<WebLoginManager> instance = new();
+
+    private EventManager? subscribedBus;
+
+    /// <summary>The live login manager, or null before one has started.</summary>
+    public static WebLoginManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
+
+    public BoolVariable PlayerStatus { get; set; } = null!;
+
+    public BoolVariable PlayerMarkedForDeletion { get; set; } = null!;
+
+    public GameEvent ResponsePlayerLogin { get; set; } = null!;
+
+    public GameEvent ServerLoginFailed { get; set; } = null!;
+
+    public GameEvent FacebookUnauthorized { get; set; } = null!;
+
+    public GameEvent AppleUnauthorized { get; set; } = null!;
+
+    public StringVariable FacebookId { get; set; } = null!;
+
+    public BoolVariable IsFacebookLoggedIn { get; set; } = null!;
+
+    public StringVariable CountryCode { get; set; } = null!;
+
+    /// <summary>0 guest, 1 Facebook, 2 Apple.</summary>
+    public IntVariable LoginType { get; set; } = null!;
+
+    public BoolVariable TutorialCompleted { get; set; } = null!;
+
+    public StringVariable FullName { get; set; } = null!;
+
+    public StringVariable Image { get; set; } = null!;
+
+    public StringVariable PlayerReferenceId { get; set; } = null!;
+
+    /// <summary>The social login's access token, written by the social-login wrapper.</summary>
+    public StringVariable PlayerFacebookAccessToken { get; set; } = null!;
+
+    public StringVariable AppleId { get; set; } = null!;
+
+    public StringVariable AppleIdentityToken { get; set; } = null!;
+
+    public LongVariable PlayerCreatedDate { get; set; } = null!;
+
+    public IntVariable PlayerRetentionCount { get; set; } = null!;
+
+    public IntVariable TotalPurchasePoint { get; set; } = null!;
+
+    public ClientDeviceInfo DeviceInfo { get; set; } = new();
+
+    public void AuthGuest()
+    {
+        var body = Fill(new GuestLoginRequest(), NullIfEmpty(FullName.Value));
+        SendPostRequestToAuth(GuestLoginApiPath, GuestLoginApiVersion, WebJson.Serialize(body), isSequential: true, GuestLoginResponse, null);
+    }
+
+    public void AuthFacebook()
+    {
+        CopyStoredAppleUserId();
+        var body = Fill(new FacebookLoginRequest(), NullIfEmpty(FullName.Value));
+        body.AccessToken = NullIfEmpty(PlayerFacebookAccessToken.Value);
+        body.AppleId = NullIfEmpty(AppleId.Value);
+        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, FacebookLoginResponse, null);
+    }
+
+    /// <summary>The limited social login; without a token the server relies on the stored refresh token.</summary>
+    public void AuthLimitedFacebook(string? token)
+    {
+        CopyStoredAppleUserId();
+        var body = Fill(new LimitedFacebookLoginRequest(), fullName: null);
+        body.AuthenticationToken = token;
+        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, FacebookLoginResponse, null);
+    }
+
+    public void AuthApple()
+    {
+        var body = Fill(new AppleLoginRequest(), NullIfEmpty(FullName.Value));
+        body.IdentityToken = NullIfEmpty(AppleIdentityToken.Value);
+        body.AppleId = NullIfEmpty(AppleId.Value);
+        SendPostRequestToAuth(AppleLoginApiPath, AppleLoginApiVersion, WebJson.Serialize(body), isSequential: true, AppleLoginResponse, null);
+    }
+
+    /// <summary>
+    /// The developer login as the player whose id the login panel wrote into the player-id cell. It logs in as
+    /// that player without any of the player's credentials, so it is sent only when the settings turn it on,
+    /// with the developer token of the settings.
+    /// </summary>
+    public void AuthImpersonate()
+    {
+        if (!ServerSettings.DeveloperLoginEnabled || string.IsNullOrEmpty(ServerSettings.DeveloperToken))
+        {
+            Log.Error("The developer login is not enabled in this build.");
+            return;
+        }
+
+        var path = ImpersonateLoginApiPath + "/" + Uri.EscapeDataString(PlayerId.Value ?? string.Empty);
+        SendGetRequestWithCustomAuth(path, ImpersonateLoginApiVersion, isSequential: true, ImpersonateLoginResponse, null, AuthTokenHeader, ServerSettings.DeveloperToken);
+    }
+
+    /// <summary>
+    /// Marks the account for deletion. The answer says how it ended, failure included; a deletion the player
+    /// confirmed is never sent again later on its own.
+    /// </summary>
+    public void RequestMarkAccountForDeletion() =>
+        SendPostRequest(MarkPlayerForDeletionApiPath, PlayerDeleteApiVersion, "null", isSequential: false,
+            (_, _) => EventManager.Instance.Fire(new ResponseMarkForDeletionEvent(true)), null,
+            noRetry: true, failureCallback: _ => EventManager.Instance.Fire(new ResponseMarkForDeletionEvent(false)));
+
+    /// <summary>Takes the deletion mark back; the answer says how it ended, failure included.</summary>
+    public void RequestCancelDeletion() =>
+        SendPostRequest(CancelDeletionApiPath, PlayerDeleteApiVersion, "null", isSequential: false,
+            (_, _) => EventManager.Instance.Fire(new ResponseCancelDeletionEvent(true)), null,
+            noRetry: true, failureCallback: _ => EventManager.Instance.Fire(new ResponseCancelDeletionEvent(false)));
+
+    /// <summary>The deletion call of Sign in with Apple accounts; the answer is not read.</summary>
+    public void RequestAccountDelete() =>
+        SendGetRequest(AppleAccountDeleteApiPath, AppleAccountDeleteApiVersion, isSequential: true, null, null);
+
+    /// <summary>The first word of a full name: the text before its first blank.</summary>
+    public static string FirstWord(string? fullName)
+    {
+        if (string.IsNullOrEmpty(fullName))
+        {
+            return string.Empty;
+        }
+
+        var blank = fullName.IndexOf(' ', StringComparison.Ordinal);
+        return blank >= 0 ? fullName[..blank] : fullName;
+    }
+
+    protected override void Start()
+    {
+        if (instance.Value.IsAlive() && instance.Value != this)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        instance.Value = this;
+        subscribedBus = EventManager.Instance;
+        subscribedBus.Subscribe<RequestCancelDeletionEvent>(ObserveRequestCancelDeletion);
+        subscribedBus.Subscribe<SuccessLimitedFacebookLogin>(ObserveSuccessLimitedFacebookLogin);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedBus.IsAlive())
+        {
+            subscribedBus.Unsubscribe<RequestCancelDeletionEvent>(ObserveRequestCancelDeletion);
+            subscribedBus.Unsubscribe<SuccessLimitedFacebookLogin>(ObserveSuccessLimitedFacebookLogin);
+        }
+
+        if (ReferenceEquals(instance.Value, this))
+        {
+            instance.Value = null;
+        }
+
+        base.OnDestroy();
+    }
+
+    private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    private void ObserveRequestCancelDeletion() => RequestCancelDeletion();
+
+    private void ObserveSuccessLimitedFacebookLogin(SuccessLimitedFacebookLogin login) => AuthLimitedFacebook(login.Token);
+
+    private T Fill<T>(T body, string? fullName)
+        where T : LoginRequest
+    {
+        body.AppVersion = EngineLoop.Current.ApplicationVersion;
+        body.DeviceId = DeviceInfo.DeviceId;
+        body.DeviceType = 0;
+        body.DeviceOs = DeviceInfo.DeviceOs;
+        body.DeviceModel = DeviceInfo.DeviceModel;
+        body.ReferenceId = NullIfEmpty(PlayerReferenceId.Value);
+        body.Language = DeviceInfo.Language;
+        body.FullName = fullName;
+        body.RefreshToken = NullIfEmpty(SaucepotConstants.GetPlayerPrefsRefreshToken());
+        return body;
+    }
+
+    private void CopyStoredAppleUserId()
+    {
+        if (SaucepotConstants.HasPlayerPrefsAppleUserIdExist())
+        {
+            AppleId.Value = SaucepotConstants.GetPlayerPrefsAppleUserId() ?? string.Empty;
+        }
+    }
+
+    private void GuestLoginResponse(FinishedRequest request, string? bodyJson)
+    {
+        if (request.IsSuccess && TryReadLogin(request, out var response))
+        {
+            SuccessLoginResponseCallback(response, isImpersonate: false);
+            return;
+        }
+
+        ServerLoginFailed.Raise();
+    }
+
+    private void FacebookLoginResponse(FinishedRequest request, string? bodyJson)
+    {
+        if (request.IsSuccess && TryReadLogin(request, out var response))
+        {
+            IsFacebookLoggedIn.Value = true;
+            SuccessLoginResponseCallback(response, isImpersonate: false);
+            return;
+        }
+
+        FacebookUnauthorized.Raise();
+    }
+
+    private void AppleLoginResponse(FinishedRequest request, string? bodyJson)
+    {
+        if (request.IsSuccess && TryReadLogin(request, out var response))
+        {
+            SuccessLoginResponseCallback(response, isImpersonate: false);
+            return;
+        }
+
+        AppleUnauthorized.Raise();
+    }
+
+    private void ImpersonateLoginResponse(FinishedRequest request)
+    {
+        if (TryReadLogin(request, out var response))
+        {
+            SuccessLoginResponseCallback(response, isImpersonate: true);
+        }
+    }
+
+    /// <summary>A readable answer names the player and carries a token; anything less is refused.</summary>
+    private static bool TryReadLogin(FinishedRequest request, out LoginResponse response)
+    {
+        if (WebJson.TryDeserialize<LoginResponse>(request.Text, out var read) && !string.IsNullOrEmpty(read.Player?.Id) && !string.IsNullOrEmpty(read.Token))
+        {
+            response = read;
+            return true;
+        }
+
+        Log.Error("A login answer without a player or a token was refused.");
+        response = null!;
+        return false;
+    }
+
+    private void SuccessLoginResponseCallback(LoginResponse response, bool isImpersonate)
+    {
+        var player = response.Player!;
+        UpdateJwtAndPlayerId(response.Token!, player.Id!);
+
+        // An empty refresh token means the stored one is still the valid one.
+        if (!string.IsNullOrEmpty(response.RefreshToken))
+        {
+            SaucepotConstants.SetPlayerPrefsRefreshToken(response.RefreshToken);
+        }
+
+        DataManager.Instance.NumberOfRewardedAdWatched = response.TotalRewardedAds;
+        TotalPurchasePoint.Value = response.TotalPurchasePoint;
+        PlayerRetentionCount.Value = response.Retention;
+        EncryptedPlayerPrefs.SetInt(PlayerFacebookStatusKey, response.FacebookStatus);
+        PlayerCreatedDate.Value = player.CreatedAt;
+        FullName.Value = FirstWord(player.FullName);
+        Image.Value = player.Image ?? string.Empty;
+        CountryCode.Value = player.CountryCode ?? string.Empty;
+        FacebookId.Value = player.FbId ?? string.Empty;
+        AppleId.Value = player.AppleId ?? string.Empty;
+        LoginType.Value = player.LoginType;
+        TutorialCompleted.Value = player.IsTutorialCompleted;
+        PlayerStatus.Value = player.Status;
+
+        // The developer login borrows another player's account: it must not change how this device logs in.
+        if (!isImpersonate)
+        {
+            StoreLoginKind(LoginType.Value);
+        }
+
+        PlayerMarkedForDeletion.Value = response.PlayerDeletion != null;
+        ResponsePlayerLogin.Raise();
+    }
+
+    /// <summary>
+    /// Remembers the login kind. A guest is remembered from the third guest login on this device, so that
+    /// later starts log in as guest without the login panel.
+    /// </summary>
+    private static void StoreLoginKind(int loginType)
+    {
+        switch (loginType)
+        {
+            case 2:
+                SaucepotConstants.SetPlayerPrefsIsAppleLoggedIn(true);
+                break;
+            case 1:
+                SaucepotConstants.SetPlayerPrefsIsFacebookLoggedIn(true);
+                break;
+            case 0:
+                var count = SaucepotConstants.GetPlayerPrefsGuestLoginCount();
+                if (count >= 2)
+                {
+                    SaucepotConstants.SetPlayerPrefsIsGuestLoggedIn(true);
+                }
+
+                SaucepotConstants.SetPlayerPrefsGuestLoginCount(count + 1);
+                break;
+        }
+    }
+}
