@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Core;
 using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
@@ -54,7 +53,7 @@ public abstract partial class HttpClientBase : Component
     public ServerSettings ServerSettings { get; set; } = null!;
 
     /// <summary>Restarts the game through the splash scene after a login answered with a server error.</summary>
-    public ISplashSceneLoader? SceneLoader { get; set; }
+    public SceneLoader? SceneLoader { get; set; }
 
     /// <summary>Asked before every send; none means the network counts as reachable.</summary>
     public INetworkReachability? NetworkReachability { get; set; }

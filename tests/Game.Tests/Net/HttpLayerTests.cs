@@ -69,9 +69,9 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
         var answered = 0;
 
         rig.AddProbe().SendPostRequestToAuth(path, version, "{}", isSequential: true, (_, _) => answered++, null);
-        rig.StepUntil(() => answered + rig.Failures.Count + rig.Splash.Restarts > 0, "the answer");
+        rig.StepUntil(() => answered + rig.Failures.Count + rig.Restarts > 0, "the answer");
 
-        var seen = answered > 0 ? "callback" : rig.Splash.Restarts > 0 ? "restart" : rig.Failures.Single().FailReason.ToString();
+        var seen = answered > 0 ? "callback" : rig.Restarts > 0 ? "restart" : rig.Failures.Single().FailReason.ToString();
         Assert.Equal(outcome, seen);
     }
 
@@ -84,19 +84,19 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
 
         void LoginFails()
         {
-            var before = rig.Failures.Count + rig.Splash.Restarts;
+            var before = rig.Failures.Count + rig.Restarts;
             probe.SendPostRequestToAuth("login/guest", 2, "{}", isSequential: true, null, null);
-            rig.StepUntil(() => rig.Failures.Count + rig.Splash.Restarts > before, "the login answer");
+            rig.StepUntil(() => rig.Failures.Count + rig.Restarts > before, "the login answer");
         }
 
         LoginFails();
         LoginFails();
-        Assert.Equal(1, rig.Splash.Restarts);
+        Assert.Equal(1, rig.Restarts);
         Assert.Equal([new(RequestFailReason.InternalServerError, false)], rig.Failures);
 
         rig.Host.RunFor(60);
         LoginFails();
-        Assert.Equal(2, rig.Splash.Restarts);
+        Assert.Equal(2, rig.Restarts);
     }
 
     public static TheoryData<string, string, string> TransportFailures => new()

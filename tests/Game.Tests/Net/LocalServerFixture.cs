@@ -5,7 +5,7 @@ using LocalServer;
 namespace Game.Tests.Net;
 
 /// <summary>One local server per test class, on a free loopback port with its own data folder.</summary>
-public sealed class LocalServerFixture : IAsyncLifetime
+public class LocalServerFixture : IAsyncLifetime
 {
     public const string DeveloperToken = "developer-token-for-client-tests";
 
@@ -16,19 +16,25 @@ public sealed class LocalServerFixture : IAsyncLifetime
     public async Task InitializeAsync()
     {
         dataDirectory = Directory.CreateTempSubdirectory("net-client-tests-").FullName;
-        Server = await LocalGameServer.StartAsync(new LocalServerOptions
+        var options = new LocalServerOptions
         {
             DataDirectory = dataDirectory,
             Port = 0,
             DeveloperMode = true,
             DeveloperToken = DeveloperToken,
-        });
+        };
+        Configure(options);
+        Server = await LocalGameServer.StartAsync(options);
     }
 
     public async Task DisposeAsync()
     {
         await Server.DisposeAsync();
         Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    protected virtual void Configure(LocalServerOptions options)
+    {
     }
 
     /// <summary>Clears what an earlier test of the class switched on.</summary>

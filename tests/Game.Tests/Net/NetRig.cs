@@ -2,29 +2,36 @@ using System.Diagnostics;
 using Engine.Core;
 using Engine.Data;
 using Engine.Hosting;
-using MainFramework.Variables;
 using Game.Tests.Analytics;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
 using QZ;
 using QZ.WebManagers;
 
 namespace Game.Tests.Net;
 
 /// <summary>
-/// A headless game with the bus, the shared cells and store of the request layer, wired the way the scenes wire
-/// them, and a record of what the layer fires.
+/// A headless game with the bus, analytics, the shared data holder and the shared cells, wired by name the way
+/// the scene builders wire them, and a record of what the request layer fires.
 /// </summary>
 internal sealed class NetRig : IDisposable
 {
-    public NetRig(Uri baseAddress, Func<ServerSettings, ServerSettings>? adjust = null)
+    public NetRig(Uri baseAddress, Func<ServerSettings, ServerSettings>? adjust = null, string applicationVersion = "1.0.0")
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new EngineServices { ApplicationVersion = applicationVersion });
         Analytics = new AnalyticsRig();
         Analytics.StartService().GetAwaiter().GetResult();
         Bus = Analytics.Bus;
+        var data = new SceneObject("DataManager");
+        data.SurviveSceneLoads();
+        data.AddComponent<DataManager>();
         var settings = new ServerSettings { BaseAddress = baseAddress.ToString() };
         Settings = adjust?.Invoke(settings) ?? settings;
         Bus.Subscribe<FailedToSendLastRequestEvent>(Failures.Add);
         Bus.Subscribe<SequentialRequestSuccessfulEvent>(() => SequentialSuccesses++);
+        SceneLoader.LoadingProgressScene = Assets.Get<FloatVariable>("LoadingProgressScene");
+        Host.Loop.Scenes.Register(new CountingScene(SceneNames.Splash, () => Restarts++));
 
         // A well-formed id, so player calls reach the server's route (and its fault switches) before login.
         PlayerId.Value = "0123456789abcdef0123456789abcdef";
@@ -36,11 +43,15 @@ internal sealed class NetRig : IDisposable
 
     public ServerSettings Settings { get; }
 
-    public StringVariable PlayerId { get; } = DataAsset.Create<StringVariable>("PlayerId");
+    public SharedAssets Assets => SharedAssets.Current;
 
-    public StringVariable Jwt { get; } = DataAsset.Create<StringVariable>("Jwt");
+    public StringVariable PlayerId => Assets.Get<StringVariable>("PlayerId");
 
-    public BaseRequestList Requests { get; } = DataAsset.Create<BaseRequestList>("BaseRequestList");
+    public StringVariable Jwt => Assets.Get<StringVariable>("Jwt");
+
+    public BaseRequestList Requests => Assets.Get<BaseRequestList>("BaseRequestList");
+
+    public SceneLoader SceneLoader => Assets.Get<SceneLoader>("SceneLoader");
 
     public AnalyticsRig Analytics { get; }
 
@@ -50,31 +61,49 @@ internal sealed class NetRig : IDisposable
         .Select(e => e.Parameters?.FirstOrDefault(p => p.Name == "status_code") is { Name: not null } code ? $"{e.Name}:{code.LongValue}" : e.Name)
         .ToList();
 
-    public CountingSplashLoader Splash { get; } = new();
+    /// <summary>The game's restarts: loads of the splash scene.</summary>
+    public int Restarts { get; private set; }
 
     public List<FailedToSendLastRequestEvent> Failures { get; } = new();
 
     public int SequentialSuccesses { get; private set; }
 
-    /// <summary>Adds a manager with the layer's references set, before it wakes.</summary>
+    /// <summary>Adds a manager with its references set by name, before it wakes; it survives restarts.</summary>
     public T Add<T>(T manager, Action<T>? wire = null)
         where T : HttpClientBase
     {
-        manager.PlayerId = PlayerId;
-        manager.Jwt = Jwt;
-        manager.BaseRequestList = Requests;
         manager.ServerSettings = Settings;
-        manager.SceneLoader = Splash;
         wire?.Invoke(manager);
-        return new SceneObject(typeof(T).Name).AddComponent(manager);
+        Assets.Wire(manager);
+        var holder = new SceneObject(typeof(T).Name);
+        holder.SurviveSceneLoads();
+        holder.AddComponent(manager);
+        Host.Step();
+        return manager;
     }
 
     public ProbeManager AddProbe(INetworkReachability? reachability = null) =>
         Add(new ProbeManager(), m => m.NetworkReachability = reachability);
 
+    /// <summary>Counts the raises of a shared data-asset event.</summary>
+    public Func<int> Count(string gameEvent)
+    {
+        var count = 0;
+        using (Host.Loop.BeginBuild())
+        {
+            var holder = new SceneObject(gameEvent + "Listener");
+            holder.SurviveSceneLoads();
+            var listener = holder.AddComponent<GameEventListener>();
+            listener.Event = Assets.Get<GameEvent>(gameEvent);
+            listener.Response.AddWired(() => count++);
+        }
+
+        return () => count;
+    }
+
     /// <summary>
     /// Steps frames until the condition holds. Answers come back on the thread pool and are posted to the frame
-    /// loop, so frames are stepped until they have been drained; the bounds only stop a broken test.
+    /// loop, so frames are stepped until they have been drained; the bound only stops a broken test.
     /// </summary>
     public void StepUntil(Func<bool> condition, string what)
     {

@@ -8,6 +8,8 @@ namespace QZ.Modules.Meta;
 /// </summary>
 public sealed class MetaData : DataAsset
 {
+    private const string CompletedStructure = "522";
+
     /// <summary>The stored player level, 1-based; the player-level cell mirrors this value.</summary>
     public int _level = 1;
 
@@ -18,4 +20,8 @@ public sealed class MetaData : DataAsset
     public string levelVehicle = "0";
 
     public string levelStatue = "0";
+
+    /// <summary>All four structures are at their last level and intact.</summary>
+    public bool IsRestaurantCompleted() =>
+        levelBuilding == CompletedStructure && levelFarm == CompletedStructure && levelVehicle == CompletedStructure && levelStatue == CompletedStructure;
 }

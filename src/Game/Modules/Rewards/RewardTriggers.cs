@@ -5,5 +5,6 @@ public enum RewardTriggers
 {
     /// <summary>Also the value of a bundle whose trigger was never set.</summary>
     MiniGameFreeGift = -1,
+    ArenaEndReward = 9,
     ZiravoDivavoReward = 30,
 }

@@ -1,0 +1,237 @@
+using System.Text.Json.Nodes;
+using Engine.Diagnostics;
+using Engine.Storage;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.WebManagers;
+
+namespace Game.Tests.Net;
+
+/// <summary>Logins and account deletion, driven through the login manager against the local server.</summary>
+public sealed class LoginTests : IClassFixture<LocalServerFixture>
+{
+    private readonly LocalServerFixture server;
+
+    public LoginTests(LocalServerFixture server)
+    {
+        this.server = server;
+        server.Reset();
+    }
+
+    [Fact]
+    public void A_guest_login_gives_every_later_request_the_player_and_keeps_the_refresh_token_encrypted()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var logins = rig.Count("ResponsePlayerLogin");
+        var login = rig.Add(new WebLoginManager());
+        rig.PlayerId.Value = string.Empty;
+        login.FullName.Value = "Ada Lovelace King";
+
+        login.AuthGuest();
+        rig.StepUntil(() => logins() == 1, "the login");
+
+        Assert.True(login.IsJwtAndPlayerIdAvailable());
+        Assert.Equal("Ada", login.FullName.Value);
+        Assert.Equal(0, login.LoginType.Value);
+        Assert.False(login.PlayerMarkedForDeletion.Value);
+        var refreshToken = SaucepotConstants.GetPlayerPrefsRefreshToken();
+        Assert.NotEmpty(refreshToken);
+        Assert.DoesNotContain(refreshToken, Prefs.GetString(SaucepotConstants.RefreshTokenKey));
+        Assert.DoesNotContain(rig.Host.Logs, e => e.Message.Contains(refreshToken, StringComparison.Ordinal) || e.Message.Contains(rig.Jwt.Value, StringComparison.Ordinal));
+
+        // The token and id of the login open the player's own calls.
+        var answered = 0;
+        login.SendGetRequest("state", 2, true, r => answered = r.ResponseCode, null);
+        rig.StepUntil(() => answered != 0, "the state");
+        Assert.Equal(200, answered);
+    }
+
+    [Fact]
+    public void The_third_guest_login_on_a_device_remembers_the_guest_and_the_refresh_token_stays()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var logins = rig.Count("ResponsePlayerLogin");
+        var login = rig.Add(new WebLoginManager());
+        var seen = new List<string>();
+        string? firstRefreshToken = null;
+        for (var i = 1; i <= 3; i++)
+        {
+            login.AuthGuest();
+            rig.StepUntil(() => logins() == i, "login " + i);
+            firstRefreshToken ??= SaucepotConstants.GetPlayerPrefsRefreshToken();
+            seen.Add($"{SaucepotConstants.GetPlayerPrefsGuestLoginCount()} {EncryptedPlayerPrefs.HasKey(SaucepotConstants.IsGuestLoggedInKey)}");
+        }
+
+        Assert.Equal(["1 False", "2 False", "3 True"], seen);
+        Assert.True(EncryptedPlayerPrefs.GetBool(SaucepotConstants.IsGuestLoggedInKey));
+
+        // The later logins sent the refresh token, were recognised as the same player and got an empty one back.
+        Assert.Equal(firstRefreshToken, SaucepotConstants.GetPlayerPrefsRefreshToken());
+    }
+
+    [Theory]
+    [InlineData("guest", 401, "ServerLoginFailed")]
+    [InlineData("guest", 400, "ServerLoginFailed")]
+    [InlineData("facebook", 0, "FacebookUnauthorized")]
+    [InlineData("apple", 0, "AppleUnauthorized")]
+    public void A_refused_login_raises_the_failure_of_its_kind(string kind, int status, string failure)
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var failures = rig.Count(failure);
+        var login = rig.Add(new WebLoginManager());
+        if (status != 0)
+        {
+            server.Server.Faults.Status("login/" + kind, status, times: 1);
+        }
+
+        // Without a social token or a known refresh token the server refuses a social login (401).
+        switch (kind)
+        {
+            case "guest": login.AuthGuest(); break;
+            case "facebook": login.AuthFacebook(); break;
+            case "apple": login.AuthApple(); break;
+        }
+
+        rig.StepUntil(() => failures() == 1, failure);
+        Assert.False(login.IsJwtAndPlayerIdAvailable());
+        Assert.Empty(rig.Failures);
+    }
+
+    [Fact]
+    public void A_social_login_with_a_token_logs_in_and_is_remembered()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var logins = rig.Count("ResponsePlayerLogin");
+        var login = rig.Add(new WebLoginManager());
+        login.PlayerFacebookAccessToken.Value = "local-social-identity-" + Guid.NewGuid();
+
+        login.AuthFacebook();
+        rig.StepUntil(() => logins() == 1, "the login");
+
+        Assert.True(login.IsFacebookLoggedIn.Value);
+        Assert.Equal(1, login.LoginType.Value);
+        Assert.True(EncryptedPlayerPrefs.GetBool(SaucepotConstants.IsFacebookLoggedInKey));
+        Assert.Equal(0, SaucepotConstants.GetPlayerPrefsGuestLoginCount());
+    }
+
+    [Fact]
+    public void The_limited_social_login_sends_only_its_token_and_no_name()
+    {
+        using var wire = new WireRecorder();
+        using var rig = new NetRig(wire.BaseAddress);
+        var login = rig.Add(new WebLoginManager());
+        login.FullName.Value = "Ada";
+        login.PlayerFacebookAccessToken.Value = "classic-token";
+
+        rig.Bus.Fire(new SuccessLimitedFacebookLogin(null));
+        rig.StepUntil(() => !wire.Requests.IsEmpty, "the login request");
+
+        var request = Assert.Single(wire.Requests);
+        Assert.Equal("POST /api/v2/login/facebook", request.Method + " " + request.Target);
+        var body = JsonNode.Parse(request.Body)!.AsObject();
+        Assert.True(body.ContainsKey("fullName") && body["fullName"] is null);
+        Assert.True(body.ContainsKey("authenticationToken") && body["authenticationToken"] is null);
+        Assert.False(body.ContainsKey("accessToken"));
+        Assert.False(body.ContainsKey("appleId"));
+        Assert.Equal("1.0.0", (string?)body["appVersion"]);
+    }
+
+    [Fact]
+    public async Task The_developer_login_is_off_unless_the_settings_turn_it_on_and_never_changes_the_login_kind()
+    {
+        var (playerId, _) = await server.NewGuestAsync();
+
+        using (var off = new NetRig(server.Server.BaseAddress))
+        {
+            var login = off.Add(new WebLoginManager());
+            off.PlayerId.Value = playerId;
+            login.AuthImpersonate();
+            off.Host.Step(10);
+            Assert.False(login.IsJwtAndPlayerIdAvailable());
+            Assert.Contains(off.Host.Logs, e => e.Level == LogLevel.Error && e.Message == "The developer login is not enabled in this build.");
+        }
+
+        using var rig = new NetRig(server.Server.BaseAddress, s => new ServerSettings
+        {
+            BaseAddress = s.BaseAddress,
+            DeveloperLoginEnabled = true,
+            DeveloperToken = LocalServerFixture.DeveloperToken,
+        });
+        var logins = rig.Count("ResponsePlayerLogin");
+        var developer = rig.Add(new WebLoginManager());
+        rig.PlayerId.Value = playerId;
+        developer.AuthImpersonate();
+        rig.StepUntil(() => logins() == 1, "the developer login");
+
+        Assert.True(developer.IsJwtAndPlayerIdAvailable());
+        Assert.Equal(playerId, rig.PlayerId.Value);
+        Assert.Equal(0, SaucepotConstants.GetPlayerPrefsGuestLoginCount());
+        Assert.False(EncryptedPlayerPrefs.HasKey(SaucepotConstants.IsGuestLoggedInKey));
+        Assert.Empty(SaucepotConstants.GetPlayerPrefsRefreshToken());
+
+        // The typed id is one path segment, whatever it holds.
+        rig.PlayerId.Value = "../version-check";
+        developer.AuthImpersonate();
+        rig.StepUntil(() => rig.Failures.Count == 1, "the refusal");
+        Assert.Equal(1, logins());
+    }
+
+    [Fact]
+    public void Marking_the_account_for_deletion_and_taking_it_back_show_in_the_next_login()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var logins = rig.Count("ResponsePlayerLogin");
+        var login = rig.Add(new WebLoginManager());
+        var marks = new List<bool>();
+        var cancels = new List<bool>();
+        rig.Bus.Subscribe<ResponseMarkForDeletionEvent>(e => marks.Add(e.IsSuccess));
+        rig.Bus.Subscribe<ResponseCancelDeletionEvent>(e => cancels.Add(e.IsSuccess));
+        void LogIn()
+        {
+            var before = logins();
+            login.AuthGuest();
+            rig.StepUntil(() => logins() == before + 1, "the login");
+        }
+
+        LogIn();
+        login.RequestMarkAccountForDeletion();
+        rig.StepUntil(() => marks.Count == 1, "the mark");
+        LogIn();
+        Assert.True(login.PlayerMarkedForDeletion.Value);
+
+        rig.Bus.Fire(new RequestCancelDeletionEvent());
+        rig.StepUntil(() => cancels.Count == 1, "the cancel");
+        LogIn();
+        Assert.False(login.PlayerMarkedForDeletion.Value);
+        Assert.Equal([true], marks);
+        Assert.Equal([true], cancels);
+    }
+
+    [Theory]
+    [InlineData("status 500", RequestFailReason.InternalServerError)]
+    [InlineData("status 401", RequestFailReason.Unauthorized)]
+    [InlineData("dropped connection", null)]
+    public void A_failed_deletion_is_reported_as_failed_and_never_sent_again_later(string failure, RequestFailReason? shown)
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var login = rig.Add(new WebLoginManager());
+        var marks = new List<bool>();
+        rig.Bus.Subscribe<ResponseMarkForDeletionEvent>(e => marks.Add(e.IsSuccess));
+        if (failure == "dropped connection")
+        {
+            server.Server.Faults.DropConnection("player-trash/mark-for-deletion", times: 1);
+        }
+        else
+        {
+            server.Server.Faults.Status("player-trash/mark-for-deletion", int.Parse(failure[7..], System.Globalization.CultureInfo.InvariantCulture), times: 1);
+        }
+
+        login.RequestMarkAccountForDeletion();
+        rig.StepUntil(() => marks.Count == 1, "the deletion answer");
+
+        Assert.Equal([false], marks);
+        Assert.Equal(shown == null ? [] : [new FailedToSendLastRequestEvent(shown.Value, true)], rig.Failures);
+        Assert.Equal(0, rig.Requests.AsyncRequestCount);
+    }
+}
