@@ -12,8 +12,9 @@ namespace QZ.WebManagers;
 /// <see cref="BaseRequestList"/> and an analytics event. Server failures are never thrown to the caller.
 /// <para>
 /// Callers lock input under their <see cref="BaseObjectID"/> before a request the player waits for and release the
-/// lock in their callback. Every answer of such a request ends in the callback or in the failure event, so
-/// a caller that also releases on the failure event never keeps a lock.
+/// lock in their callback. Every send ends in the callback, the failure event on the bus, or the stores (from
+/// which Retry or the next success sends it again); a caller that must learn of a final failure passes a
+/// failure callback as well.
 /// </para>
 /// </summary>
 public abstract partial class HttpClientBase : Component
@@ -151,7 +152,7 @@ public abstract partial class HttpClientBase : Component
     public bool IsJwtAndPlayerIdAvailable() => !string.IsNullOrEmpty(Jwt.Value) && !string.IsNullOrEmpty(PlayerId.Value);
 
     /// <summary>The address of a request, built from the current player id (escaped) and settings.</summary>
-    public string BuildAddress(BaseRequest request) =>
+    private string BuildAddress(BaseRequest request) =>
         request.RequestAuthType == RequestAuthType.Jwt
             ? string.Format(CultureInfo.InvariantCulture, PlayerAddressFormat, ServerSettings.Root, request.ApiVersion, Uri.EscapeDataString(PlayerId.Value ?? string.Empty), request.ApiPath)
             : string.Format(CultureInfo.InvariantCulture, AuthAddressFormat, ServerSettings.Root, request.ApiVersion, request.ApiPath);

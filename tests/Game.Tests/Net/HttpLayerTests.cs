@@ -200,6 +200,28 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
+    public void Retry_skips_a_stored_request_that_cannot_be_sent_again_and_goes_on_with_the_next()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var probe = rig.AddProbe();
+        server.Server.Faults.DropConnection("*", times: 2);
+        var answered = 0;
+
+        // The custom header is not kept with the record, so that request cannot be rebuilt.
+        probe.SendGetRequestWithCustomAuth("login/impersonate/x", 1, true, _ => answered++, null, "auth-token", "developer");
+        rig.StepUntil(() => rig.Failures.Count == 1, "the first failure");
+        probe.SendGetRequest("state", 2, true, _ => answered++, null);
+        rig.StepUntil(() => rig.Failures.Count == 2, "the second failure");
+        server.Server.Faults.Status("state", 200);
+
+        probe.CheckRemainingSequentialRequests();
+        rig.StepUntil(() => rig.SequentialSuccesses == 1, "the panel to close");
+
+        Assert.Equal(1, answered);
+        Assert.Contains(rig.Host.Logs, e => e.Level == LogLevel.Error && e.Message.EndsWith("login/impersonate/x", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Retry_with_nothing_stored_closes_the_panel_at_once()
     {
         using var rig = new NetRig(server.Server.BaseAddress);
