@@ -5,7 +5,7 @@ namespace Desktop;
 /// <summary>The program's command-line options.</summary>
 internal sealed class DesktopOptions
 {
-    public const string DefaultScene = "FirstScene";
+    public const string DefaultScene = "Splash";
 
     public const string Usage = """
         Usage: Desktop [options]
@@ -13,7 +13,7 @@ internal sealed class DesktopOptions
           --data-dir DIR      folder for preferences and saves
                               (default: $XDG_DATA_HOME/quillmarsh or ~/.local/share/quillmarsh)
           --window WxH        window size in pixels (default: 540x960)
-          --scene NAME        scene to open first (default: FirstScene)
+          --scene NAME        scene to open first (default: Splash; "gallery" shows the widgets)
           --server URL        game server to talk to instead of the built-in one
           --smoke             run about three seconds, save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)

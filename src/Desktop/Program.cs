@@ -1,7 +1,9 @@
-using Desktop.Scenes;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.RaylibBackend;
+using QZ;
+using QZ.Scenes;
+using QZ.WebManagers;
 
 namespace Desktop;
 
@@ -69,8 +71,12 @@ internal static class Program
             ScreenSize = window.Size,
         });
 
-        loop.Scenes.Register(new FirstScene());
-        loop.Scenes.Register(new QZ.Scenes.GalleryScene());
+        GameScenes.Register(loop, new ClientOptions
+        {
+            Server = new ServerSettings { BaseAddress = server.BaseAddress.ToString() },
+            DataDirectory = options.DataDir,
+            KeepEngineLog = options.Smoke || options.Verbose,
+        });
         if (!loop.Scenes.IsRegistered(options.Scene))
         {
             Log.Error($"There is no scene named '{options.Scene}'.");

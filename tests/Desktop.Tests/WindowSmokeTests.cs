@@ -14,7 +14,7 @@ public sealed class WindowSmokeTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void SmokeRunShowsTheFirstSceneAndExitsCleanly()
+    public void SmokeRunStartsTheGameAndExitsCleanly()
     {
         if (Environment.GetEnvironmentVariable("SKIP_WINDOW_TEST") == "1")
         {

@@ -10,7 +10,7 @@ namespace QZ;
 /// current load's progress in percent. <see cref="LoadSplash"/> is the game's restart: the splash scene is
 /// loaded alone and only persistent components survive.
 /// </summary>
-public sealed class SceneLoader : DataAsset
+public sealed class SceneLoader : DataAsset, QZ.Modules.Localization.ISplashSceneLoader
 {
     private const float ProgressPollSeconds = 0.05f;
 

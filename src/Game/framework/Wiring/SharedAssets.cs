@@ -53,6 +53,9 @@ public sealed class SharedAssets
             ?? throw new InvalidOperationException($"{type.Name} cannot be created."));
         asset.Name = name;
         assets.Add(name, asset);
+
+        // An asset made here refers to other shared assets by name too (a loader to its progress cell).
+        Wire(asset);
         return asset;
     }
 

@@ -1,0 +1,18 @@
+using Platform.Analytics;
+using QZ.WebManagers;
+
+namespace QZ;
+
+/// <summary>What the program hands the game at start: where the server is, where local files go, and the outside services.</summary>
+public sealed class ClientOptions
+{
+    public required ServerSettings Server { get; init; }
+
+    /// <summary>The player's data folder (preferences, saves, the analytics log).</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Keeps the engine log on after start-up (developer and smoke runs); shipped runs switch it off.</summary>
+    public bool KeepEngineLog { get; init; }
+
+    public IAnalyticsService? Analytics { get; init; }
+}

@@ -1,0 +1,15 @@
+using Engine.Core;
+
+namespace QZ.Scenes;
+
+/// <summary>Registers every scene of the game with the engine; the program then loads the splash scene.</summary>
+public static class GameScenes
+{
+    public static void Register(EngineLoop loop, ClientOptions options)
+    {
+        loop.Scenes.Register(new SplashScene(options));
+        loop.Scenes.Register(new InitializationScene());
+        loop.Scenes.Register(new LoadingScene());
+        loop.Scenes.Register(new GalleryScene());
+    }
+}

@@ -1,0 +1,60 @@
+using Engine.Core;
+using MainFramework;
+using Platform.Analytics;
+using QZ.Modules.Analytics;
+using QZ.Modules.Localization;
+using QZ.Modules.Utils;
+using QZ.WebManagers;
+
+namespace QZ.Scenes;
+
+/// <summary>
+/// The managers that live for the whole run. The splash scene builds them the first time it loads; a restart
+/// finds them alive and builds nothing, so their state and subscriptions carry over as the game expects.
+/// </summary>
+internal static class PersistentManagers
+{
+    private static readonly LoopSlot<object> built = new();
+
+    public static void EnsureBuilt(ClientOptions options)
+    {
+        if (built.Value != null)
+        {
+            return;
+        }
+
+        built.Value = new object();
+        var assets = SharedAssets.Current;
+        var root = new SceneObject("PersistentManagers");
+        root.SurviveSceneLoads();
+
+        new SceneObject("EventManager", root).AddComponent<EventManager>();
+        new SceneObject("LockStateManager", root).AddWired(new LockStateManager());
+        new SceneObject("DataManager", root).AddWired(new DataManager());
+
+        var service = options.Analytics ?? new LocalAnalyticsService(Path.Combine(options.DataDirectory, "analytics.jsonl"));
+        var analytics = new SceneObject("AnalyticsManager", root).AddWired(new AnalyticsManager { Service = service });
+        new SceneObject("FirebaseManager", root).AddWired(new FirebaseManager { Service = service });
+        SceneWiring.Listen(root, "FirebaseInitializationFinished", analytics.SendOrClearStoredFirebaseEvents);
+
+        var loader = assets.Get<SceneLoader>("SceneLoader");
+        var localization = LocalizationManager.Instance;
+        localization.SceneLoader = loader;
+        localization.ActiveSceneName = () => EngineLoop.Current.Scenes.ActiveScene.Name;
+
+        new SceneObject("ApplicationController", root).AddWired(new ApplicationController { KeepEngineLog = options.KeepEngineLog });
+        new SceneObject("FPSCalculator", root).AddWired(new FPSCalculator());
+
+        AddServerManager(root, new WebVersionManager(), options);
+        var login = AddServerManager(root, new WebLoginManager(), options);
+        AddServerManager(root, new WebStateManager(), options);
+        SceneWiring.Listen(root, "StartGuestAutoLogin", login.AuthGuest);
+    }
+
+    private static T AddServerManager<T>(SceneObject root, T manager, ClientOptions options)
+        where T : HttpClientBase
+    {
+        manager.ServerSettings = options.Server;
+        return new SceneObject(typeof(T).Name, root).AddWired(manager);
+    }
+}
