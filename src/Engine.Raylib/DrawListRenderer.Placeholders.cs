@@ -127,7 +127,7 @@ internal sealed partial class DrawListRenderer
 
             default:
             {
-                var radius = Math.Min(Math.Min(w, h) * 0.18f, 24f);
+                var radius = shape == PlaceholderShape.Rect ? 0f : Math.Min(Math.Min(w, h) * 0.18f, 24f);
                 var r = Math.Max(radius - inset, 0f);
                 var min = new Vector2(inset + r, inset + r);
                 var max = new Vector2(w - inset - r, h - inset - r);

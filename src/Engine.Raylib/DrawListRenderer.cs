@@ -14,6 +14,7 @@ internal sealed partial class DrawListRenderer : IDisposable
     private readonly FontSet fonts;
     private readonly TextureCache textures = new();
     private readonly List<Rectangle> clips = new();
+    private readonly AlphaMaskShader maskShader = new();
 
     public DrawListRenderer(FontSet fonts)
     {
@@ -30,7 +31,7 @@ internal sealed partial class DrawListRenderer : IDisposable
             {
                 case DrawKind.Sprite:
                 case DrawKind.Text:
-                    DrawQuad(in c);
+                    DrawMaybeMasked(in c);
                     break;
                 case DrawKind.PushClip:
                     PushClip(c.Clip);
@@ -47,6 +48,20 @@ internal sealed partial class DrawListRenderer : IDisposable
             clips.Clear();
             Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>A masked command is drawn through the mask shader; without a mask texture or shader, unmasked.</summary>
+    private void DrawMaybeMasked(in DrawCommand c)
+    {
+        if (c.Mask is { IsActive: true } mask && textures.TryGet(mask.MaskSprite!, out var maskTexture) &&
+            maskShader.Begin(mask, c.MaskMatrix, maskTexture))
+        {
+            DrawQuad(in c);
+            AlphaMaskShader.End();
+            return;
+        }
+
+        DrawQuad(in c);
     }
 
     private void DrawQuad(in DrawCommand c)
@@ -236,5 +251,9 @@ internal sealed partial class DrawListRenderer : IDisposable
         return new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        maskShader.Dispose();
+        textures.Dispose();
+    }
 }

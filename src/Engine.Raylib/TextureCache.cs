@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Textures of the sprites that have files, loaded on first draw and kept for the window's life. The entry is
+/// Textures of the sprites that have files or picture data made at run time, loaded on first draw and kept for the window's life. The entry is
 /// also stored on the sprite, so a frame finds it without a lookup; a file that fails to load is remembered
 /// and drawn as the sprite's placeholder.
 /// </summary>
@@ -16,17 +16,21 @@ internal sealed class TextureCache : IDisposable
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
         texture = default;
-        if (sprite.FilePath == null)
+        if (sprite.FilePath == null && sprite.EncodedData == null)
         {
             return false;
         }
 
         if (sprite.BackendData is not Entry entry)
         {
-            if (!byPath.TryGetValue(sprite.FilePath, out entry!))
+            // A picture made at run time is keyed by its contents, so a file rewritten under its name is new.
+            var key = sprite.EncodedData != null ? "data:" + sprite.ContentKey : sprite.FilePath!;
+            if (!byPath.TryGetValue(key, out entry!))
             {
-                entry = Load(sprite.FilePath);
-                byPath[sprite.FilePath] = entry;
+                entry = sprite.EncodedData != null
+                    ? Upload(Decode(sprite.EncodedType ?? ".png", sprite.EncodedData), sprite.Address)
+                    : Load(sprite.FilePath!);
+                byPath[key] = entry;
             }
 
             sprite.BackendData = entry;
@@ -36,9 +40,10 @@ internal sealed class TextureCache : IDisposable
         return entry.Valid;
     }
 
-    private static Entry Load(string path)
+    private static Entry Load(string path) => Upload(Raylib.LoadTexture(path), path);
+
+    private static Entry Upload(Texture2D texture, string path)
     {
-        var texture = Raylib.LoadTexture(path);
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Warning($"Texture {path} could not be loaded; its placeholder is drawn instead.");
@@ -47,6 +52,19 @@ internal sealed class TextureCache : IDisposable
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Entry(texture, true);
+    }
+
+    private static Texture2D Decode(string fileType, byte[] data)
+    {
+        var image = Raylib.LoadImageFromMemory(fileType, data);
+        if (!Raylib.IsImageValid(image))
+        {
+            return default;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
     }
 
     public void Dispose()

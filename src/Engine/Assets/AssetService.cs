@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -107,22 +106,34 @@ public sealed class AssetService
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
     }
 
-    private static Vector2 ReadImageSize(string file)
+    /// <summary>
+    /// A sprite of an encoded picture made at run time (a downloaded picture read from the data folder): null when
+    /// the data is no PNG or JPEG whose size can be read. Each call makes a new sprite; the backend decodes the
+    /// data when the sprite is first drawn, and equal data shares one texture.
+    /// </summary>
+    public static Sprite? LoadSpriteFromBytes(byte[] data, string name)
     {
-        try
+        if (!ImageHeader.TryRead(data, out var fileType, out var size))
         {
-            Span<byte> header = stackalloc byte[24];
-            using var stream = File.OpenRead(file);
-            if (stream.Read(header) == 24 && header[1] == 'P' && header[2] == 'N' && header[3] == 'G')
-            {
-                return new Vector2(BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
-            }
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"Image size of {file} could not be read: {e.Message}");
+            return null;
         }
 
+        return new Sprite(name, null, size, Placeholder.For(name))
+        {
+            EncodedData = data,
+            EncodedType = fileType,
+            ContentKey = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(data)),
+        };
+    }
+
+    private static Vector2 ReadImageSize(string file)
+    {
+        if (ImageHeader.TryRead(file, out _, out var size))
+        {
+            return size;
+        }
+
+        Log.Warning($"Image size of {file} could not be read.");
         return new Vector2(128, 128);
     }
 }

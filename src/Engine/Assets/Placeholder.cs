@@ -41,9 +41,11 @@ public readonly record struct Placeholder(PlaceholderShape Shape, Color Color, s
         }
 
         colour ??= FromHue((hash % 360) / 360f, 0.45f + ((hash >> 9) % 20 / 100f), 0.72f);
-        // Round for icons and faces, diamonds for gems and tiles, rounded boxes for everything else
+        // Square for backgrounds, round for icons and faces, diamonds for gems and tiles, rounded boxes for everything else
         // (buttons, frames, panels), so a screen of placeholders still reads like the screen it stands for.
-        var shape = ContainsAny(file, "icon", "avatar", "coin", "token", "circle")
+        var shape = ContainsAny(file, "splash", "background", "backdrop")
+            ? PlaceholderShape.Rect
+            : ContainsAny(file, "icon", "avatar", "coin", "token", "circle")
             ? PlaceholderShape.Circle
             : ContainsAny(file, "gem", "diamond", "tile")
                 ? PlaceholderShape.Diamond

@@ -6,4 +6,7 @@ public enum PlaceholderShape : byte
     RoundedRect,
     Circle,
     Diamond,
+
+    /// <summary>Square corners, for full-screen pictures (backgrounds, splash screens).</summary>
+    Rect,
 }

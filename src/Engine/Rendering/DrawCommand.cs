@@ -43,6 +43,14 @@ public struct DrawCommand
     /// <summary>Clip rectangle of a push-clip command: x, y, width, height in window pixels.</summary>
     public Vector4 Clip;
 
+    /// <summary>
+    /// The alpha mask the command is drawn through, or null: the backend multiplies each pixel's alpha by the
+    /// mask's value at that pixel. <see cref="MaskMatrix"/> takes a window pixel into the mask's space
+    /// (see <see cref="AlphaMaskSettings"/>). A backend without masking support draws the command unmasked.
+    /// </summary>
+    public AlphaMaskSettings? Mask;
+    public Matrix3x2 MaskMatrix;
+
     /// <summary>The object that produced the command, for tests and dumps.</summary>
     public SceneObject? Source;
 }

@@ -14,6 +14,9 @@ public abstract class Graphic : Component
 
     public RectTransform RectTransform => SceneObject.RectTransform;
 
+    /// <summary>The alpha mask this graphic is drawn through (its mask space is taken from window pixels).</summary>
+    public AlphaMaskSettings? AlphaMask { get; set; }
+
     /// <summary>Adds this graphic's commands; <paramref name="alpha"/> is the product of the canvas groups above.</summary>
     protected internal abstract void Populate(DrawList list, float alpha);
 

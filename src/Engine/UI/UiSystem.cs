@@ -178,7 +178,17 @@ public sealed class UiSystem
             {
                 if (alpha > 0f)
                 {
+                    var first = list.Count;
                     g.Populate(list, alpha);
+                    if (g.AlphaMask is { IsActive: true } alphaMask)
+                    {
+                        // UI space is window pixels, so the mask's own matrix serves every command.
+                        for (var k = first; k < list.Count; k++)
+                        {
+                            list[k].Mask = alphaMask;
+                            list[k].MaskMatrix = alphaMask.WorldToMask;
+                        }
+                    }
                 }
 
                 if (g.RaycastTarget && blocks)
@@ -243,7 +253,7 @@ public sealed class UiSystem
                 continue;
             }
 
-            if (!t.Graphic.IsActiveAndEnabled)
+            if (!t.Graphic.IsActiveAndEnabled || t.Graphic.AlphaMask?.Shows(point) == false)
             {
                 continue;
             }

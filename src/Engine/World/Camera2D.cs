@@ -113,6 +113,11 @@ public sealed class Camera2D : Component, IWorldLayer
             c.Sprite = r.Sprite;
             c.FillAmount = 1f;
             c.Source = r.SceneObject;
+            if (r.AlphaMask is { IsActive: true } mask)
+            {
+                c.Mask = mask;
+                c.MaskMatrix = ScreenToWorldMatrix(position, screenSize, ppu) * mask.WorldToMask;
+            }
         }
     }
 
@@ -134,7 +139,8 @@ public sealed class Camera2D : Component, IWorldLayer
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            if (!collider.IsActiveAndEnabled || !collider.OverlapPoint(world))
+            if (!collider.IsActiveAndEnabled || !collider.OverlapPoint(world) ||
+                collider.GetComponent<SpriteRenderer>()?.AlphaMask?.Shows(world) == false)
             {
                 continue;
             }
@@ -149,6 +155,9 @@ public sealed class Camera2D : Component, IWorldLayer
 
         return best?.SceneObject;
     }
+
+    private static Matrix3x2 ScreenToWorldMatrix(Vector2 position, Vector2 screenSize, float ppu) =>
+        Matrix3x2.CreateTranslation(-screenSize / 2) * Matrix3x2.CreateScale(1f / ppu) * Matrix3x2.CreateTranslation(position);
 
     private Vector2 WorldToScreen(Vector2 world, Vector2 position, Vector2 screenSize) =>
         ((world - position) * PixelsPerUnit(screenSize)) + (screenSize / 2);

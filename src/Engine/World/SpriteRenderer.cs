@@ -17,6 +17,9 @@ public sealed class SpriteRenderer : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The alpha mask this sprite is drawn through (its mask space is taken from world units).</summary>
+    public Engine.Rendering.AlphaMaskSettings? AlphaMask { get; set; }
+
     public int SortingOrder
     {
         get => sortingOrder;

@@ -1,0 +1,338 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tasks;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+
+namespace QZ.Scenes;
+
+/// <summary>
+/// The gallery's sheet of the small shared widgets: the tap-to-continue bar, the variable-price button, the
+/// inventory strip, the info bubble, the counting currency text, the level stepper, built-in avatars and a panel
+/// seen through an alpha mask. Each is wired the way a screen wires it; taps work as in the game.
+/// </summary>
+public static class GalleryWidgetsSection
+{
+    private const float Width = 1080f;
+    private const float HeadingHeight = 110f;
+    private const float RowHeight = 260f;
+    private static readonly Color CaptionColor = new(0.8f, 0.84f, 0.92f);
+    private static readonly Color PanelColor = new(0.22f, 0.25f, 0.35f);
+
+    /// <summary>Builds the section under <paramref name="content"/> from <paramref name="y"/>; returns the y below it.</summary>
+    public static float Build(SceneObject content, float y)
+    {
+        var localization = new LocalizationManager();
+        localization.AssignDefaultTableReferences();
+        localization.InitializeLocalization().Forget();
+        new SceneObject("WidgetsBus").AddComponent<EventManager>();
+
+        var section = SceneObject.CreateUI("Widgets", content);
+        section.RectTransform.Stretch();
+        var heading = Label(section, "WidgetsHeading", "Widgets", 48f, Color.White, new Vector2(40f, y + 20f), new Vector2(Width, HeadingHeight), Vector2.Zero);
+        heading.Alignment = TextAlignment.Left;
+        y += HeadingHeight;
+
+        var controller = new SectionController();
+        controller.Timer = BuildTimer(section, y, 270f);
+        controller.Offer = BuildOffer(section, y, 810f, localization);
+        y += RowHeight;
+        controller.Inventory = BuildInventory(section, y, 270f);
+        controller.Info = BuildInfo(section, y, 810f);
+        y += RowHeight;
+        controller.Coins = BuildCounter(section, y, 270f);
+        controller.Stepper = BuildStepper(section, y, 810f);
+        y += RowHeight;
+        controller.Avatars = BuildAvatars(section, y);
+        y += RowHeight;
+        BuildMaskedPanel(section, y);
+        y += RowHeight + 40f;
+        section.AddComponent(controller);
+        return y;
+    }
+
+    private static TapToContinueSlider BuildTimer(SceneObject section, float top, float x)
+    {
+        Caption(section, "TimerCaption", "Tap to continue", x, top);
+        var bar = SceneObject.CreateUI("TapToContinue", section);
+        bar.RectTransform.Place(Vector2.Zero, new Vector2(420, 40), new Vector2(x, top + 140f), new Vector2(0.5f, 0.5f));
+        bar.AddComponent<Image>().Color = PanelColor;
+        var fill = SceneObject.CreateUI("Fill", bar);
+        fill.RectTransform.Stretch();
+        fill.AddComponent<Image>().Color = new Color(0.35f, 0.8f, 0.45f);
+        var slider = bar.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+        var timer = bar.AddComponent<TapToContinueSlider>();
+        timer.TimerSlider = slider;
+        timer.OnCompleteEvent = new CallList();
+
+        // The gallery's bar starts again whenever it runs out, so it can always be seen draining.
+        timer.OnCompleteEvent.AddWired(() => timer.ShowTimer(1f));
+        return timer;
+    }
+
+    private static VariablePriceButton BuildOffer(SceneObject section, float top, float x, LocalizationManager localization)
+    {
+        Caption(section, "OfferCaption", "Variable price (tap)", x, top);
+        var root = SceneObject.CreateUI("VariablePrice", section);
+        root.RectTransform.Place(Vector2.Zero, GenericButtonObject.DefaultSize, new Vector2(x, top + 140f), new Vector2(0.5f, 0.5f));
+        var image = root.AddComponent<Image>();
+        image.ShowPlaceholderLabel = false;
+        var offer = root.AddComponent<VariablePriceButton>();
+        offer.Button = root.AddComponent<Button>();
+        offer.ButtonImage = image;
+        offer.ButtonText = Label(root, "Text", string.Empty, 46f, Color.White, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        offer.ButtonText.RectTransform.Stretch();
+        offer.ButtonText.Bold = true;
+        var crown = SceneObject.CreateUI("Crown", root);
+        crown.RectTransform.Place(Vector2.Zero, new Vector2(64, 64), new Vector2(-20, -20));
+        crown.AddComponent<Image>().SetSprite("UIButtonSkipAdCrownImage");
+        offer.SkipAdCrownImage = crown;
+        var assets = EngineLoop.Current.Assets;
+        offer.GenericGreenButtonSprite = assets.GetSprite("UIButtonGreenImage");
+        offer.VideoWatchSprite = assets.GetSprite("UIButtonBlueImage");
+        offer.VideoSkipSprite = assets.GetSprite("UIButtonBlueSkipImage");
+        offer.FontMaterialGreen = new FontMaterial { FaceColor = Color.White };
+        offer.FontMaterialBlue = new FontMaterial { FaceColor = new Color(0.85f, 0.93f, 1f) };
+        offer.IsRewardedAdReady = SharedAssets.Current.Get<BoolVariable>("IsRewardedAdReady");
+        offer.Localization = localization;
+        return offer;
+    }
+
+    private static UIInventory BuildInventory(SceneObject section, float top, float x)
+    {
+        Caption(section, "InventoryCaption", "Inventory strip (tap)", x, top);
+        var strip = SceneObject.CreateUI("Inventory", section);
+        strip.RectTransform.Place(Vector2.Zero, new Vector2(130, 130), new Vector2(x - 120f, top + 140f), new Vector2(0.5f, 0.5f));
+        strip.AddComponent<Image>().SetSprite("UIInventoryBagIcon");
+        var button = strip.AddComponent<Button>();
+        var count = Label(strip, "Count", string.Empty, 40f, Color.White, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        count.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(130, 50), new Vector2(0, 10), new Vector2(0.5f, 0f));
+        var dot = SceneObject.CreateUI("RedDot", strip);
+        dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(36, 36), Vector2.Zero);
+        dot.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.2f);
+
+        var panel = SceneObject.CreateUI("Content", strip);
+        panel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(460, 275), new Vector2(20, 0), new Vector2(0f, 0.5f));
+        var background = SceneObject.CreateUI("Background", panel);
+        background.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(460, 275), Vector2.Zero, new Vector2(0f, 0.5f));
+        background.AddComponent<Image>().Color = PanelColor;
+        var grid = SceneObject.CreateUI("Grid", background);
+        grid.RectTransform.Stretch(50, 30, 50, 30);
+        var display = grid.AddComponent<GalleryRewardGrid>();
+        panel.SetActive(false);
+
+        var inventory = strip.AddComponent<UIInventory>();
+        inventory.button = button;
+        inventory.InventoryText = count;
+        inventory.RedDot = dot;
+        inventory.ContentPanel = panel;
+        inventory.BackgroundImage = background.RectTransform;
+        inventory.UIRewardBackground = display;
+        inventory.IsUISoftBlockWorldObjects = SharedAssets.Current.Get<BoolVariable>("IsUISoftBlockWorldObjects");
+        inventory.ShouldDisplayContent = true;
+        return inventory;
+    }
+
+    private static UIGenericInfoPanel BuildInfo(SceneObject section, float top, float x)
+    {
+        Caption(section, "InfoCaption", "Info bubble (tap i)", x, top);
+        var root = SceneObject.CreateUI("InfoPanel", section);
+        root.RectTransform.Place(Vector2.Zero, new Vector2(400, 200), new Vector2(x, top + 150f), new Vector2(0.5f, 0.5f));
+        var info = root.AddComponent<UIGenericInfoPanel>();
+        var icon = SceneObject.CreateUI("InfoButton", root);
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(0, 0), new Vector2(0f, 0.5f));
+        icon.AddComponent<Image>().Color = new Color(0.3f, 0.55f, 0.95f);
+        Label(icon, "I", "i", 56f, Color.White, Vector2.Zero, Vector2.Zero, Vector2.Zero).RectTransform.Stretch();
+        icon.AddComponent<Button>().OnClick.AddListener(info.OnButtonClickedDisplayInfoPanel);
+
+        var bubble = SceneObject.CreateUI("Bubble", root);
+        bubble.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(290, 170), new Vector2(110, 0), new Vector2(0f, 0.5f));
+        bubble.AddComponent<Image>().Color = new Color(0.95f, 0.93f, 0.85f);
+        info.PanelBase = bubble;
+        info.TokenText = Label(bubble, "Token", "Limit reached", 36f, new Color(0.2f, 0.2f, 0.25f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        info.TokenText.RectTransform.Stretch(10, 10, 10, 85);
+        info.NameText = Label(bubble, "Name", "Ask again tomorrow", 30f, new Color(0.35f, 0.35f, 0.4f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        info.NameText.RectTransform.Stretch(10, 85, 10, 10);
+        return info;
+    }
+
+    private static TextPanelScrambler BuildCounter(SceneObject section, float top, float x)
+    {
+        Caption(section, "CoinsCaption", "Counting coins", x, top);
+        var text = Label(section, "Coins", string.Empty, 64f, new Color(1f, 0.85f, 0.3f), new Vector2(x, top + 140f), new Vector2(460, 100), new Vector2(0.5f, 0.5f));
+        var counter = text.SceneObject.AddComponent<TextPanelScrambler>();
+        counter.ShowIntVariable = false;
+        counter.longVariable = SharedAssets.Current.Get<LongVariable>("GalleryCoins");
+        counter.AmountTextField = text;
+        return counter;
+    }
+
+    private static ValuePanel BuildStepper(SceneObject section, float top, float x)
+    {
+        Caption(section, "StepperCaption", "Level stepper (1..20)", x, top);
+        var root = SceneObject.CreateUI("Stepper", section);
+        root.RectTransform.Place(Vector2.Zero, new Vector2(420, 110), new Vector2(x, top + 140f), new Vector2(0.5f, 0.5f));
+        var stepper = root.AddComponent<ValuePanel>();
+        stepper.Min = 1;
+        stepper.Current = 20;
+        stepper.MaxMetaCount = SharedAssets.Current.Get<IntVariable>("GalleryMaxMetaCount");
+        stepper.MaxMetaCount.Value = 20;
+        stepper.TextCount = Label(root, "Value", "20", 56f, Color.White, new Vector2(210, 55), new Vector2(180, 100), new Vector2(0.5f, 0.5f));
+        StepButton(root, "Minus", "-", 0f, stepper.Decrement);
+        StepButton(root, "Plus", "+", 1f, stepper.Increment);
+        return stepper;
+    }
+
+    private static Image[] BuildAvatars(SceneObject section, float top)
+    {
+        Caption(section, "AvatarsCaption", "Avatars: m:0, m:1, a:2, x:1 (default)", Width / 2, top);
+        var images = new Image[4];
+        for (var i = 0; i < images.Length; i++)
+        {
+            var holder = SceneObject.CreateUI("Avatar" + i, section);
+            holder.RectTransform.Place(Vector2.Zero, new Vector2(150, 150), new Vector2(240f + (i * 200f), top + 150f), new Vector2(0.5f, 0.5f));
+            images[i] = holder.AddComponent<Image>();
+        }
+
+        return images;
+    }
+
+    private static void BuildMaskedPanel(SceneObject section, float top)
+    {
+        Caption(section, "MaskCaption", "Alpha mask", Width / 2, top);
+        var panel = SceneObject.CreateUI("MaskedPanel", section);
+        panel.RectTransform.Place(Vector2.Zero, new Vector2(900, 200), new Vector2(Width / 2, top + 150f), new Vector2(0.5f, 0.5f));
+        var colours = new[] { new Color(0.9f, 0.3f, 0.3f), new Color(0.95f, 0.75f, 0.2f), new Color(0.3f, 0.8f, 0.4f), new Color(0.3f, 0.5f, 0.95f) };
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var stripe = SceneObject.CreateUI("Stripe" + i, panel);
+            stripe.RectTransform.Place(new Vector2(i / 4f, 0f), new Vector2(225, 200), Vector2.Zero, Vector2.Zero);
+            stripe.AddComponent<Image>().Color = colours[i];
+        }
+
+        Label(panel, "MaskedText", "seen through the mask", 52f, Color.White, Vector2.Zero, Vector2.Zero, Vector2.Zero).RectTransform.Stretch();
+        var maskObject = SceneObject.CreateUI("Mask", panel);
+        maskObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 200));
+        maskObject.AddComponent<Image>();
+        var mask = maskObject.AddComponent<MainFramework.AlphaMask.AlphaMask>();
+        mask.UseMaskAlphaChannel = true;
+        mask.ClampAlphaHorizontally = true;
+        mask.ClampAlphaVertically = true;
+        mask.ClampingBorder = 0f;
+        mask.MainTex = EngineLoop.Current.Assets.GetSprite("TutorialMaskStandard");
+    }
+
+    private static void StepButton(SceneObject parent, string name, string text, float anchorX, Action onTap)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(new Vector2(anchorX, 0.5f), new Vector2(110, 110), Vector2.Zero, new Vector2(anchorX, 0.5f));
+        holder.AddComponent<Image>().Color = PanelColor;
+        holder.AddComponent<Button>().OnClick.AddListener(onTap);
+        Label(holder, "Text", text, 64f, Color.White, Vector2.Zero, Vector2.Zero, Vector2.Zero).RectTransform.Stretch();
+    }
+
+    private static void Caption(SceneObject section, string name, string text, float x, float top) =>
+        Label(section, name, text, 34f, CaptionColor, new Vector2(x, top + 30f), new Vector2(Width / 2, 50f), new Vector2(0.5f, 0.5f));
+
+    private static TextBlock Label(SceneObject parent, string name, string text, float size, Color color, Vector2 position, Vector2 rectSize, Vector2 pivot)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(Vector2.Zero, rectSize, position, pivot);
+        var block = holder.AddComponent<TextBlock>();
+        block.Text = text;
+        block.FontSize = size;
+        block.Color = color;
+        block.RaycastTarget = false;
+        return block;
+    }
+
+    /// <summary>Puts the widgets into their first states once they have started.</summary>
+    private sealed class SectionController : Component
+    {
+        public TapToContinueSlider Timer = null!;
+        public VariablePriceButton Offer = null!;
+        public UIInventory Inventory = null!;
+        public UIGenericInfoPanel Info = null!;
+        public TextPanelScrambler Coins = null!;
+        public ValuePanel Stepper = null!;
+        public Image[] Avatars = null!;
+
+        protected override void Start()
+        {
+            Timer.ShowTimer(1f);
+            Offer.SetButtonAd();
+            Offer.Button.OnClick.AddListener(ToggleOffer);
+
+            var bag = new RewardData();
+            bag.ContainedRewards.AddRange(new[]
+            {
+                new RewardDataObject(RewardKeys.Coin, 25_000), new RewardDataObject(RewardKeys.Energy, 10),
+                new RewardDataObject(RewardKeys.Coin, 5_000), new RewardDataObject(RewardKeys.Chest, 2),
+            });
+            Inventory.SetRewardData(bag);
+            Inventory.UpdateCountWithText();
+
+            Coins.longVariable!.Value = 1_000;
+            Coins.UpdateVariableInstant();
+            Coins.longVariable.Value = 12_500;
+            Coins.UpdateVar();
+            Stepper.UpdateValue();
+
+            var avatars = new SpriteCollection();
+            for (var i = 0; i < 4; i++)
+            {
+                avatars.Elements.Add(EngineLoop.Current.Assets.GetSprite("Avatar" + i));
+            }
+
+            var references = new[] { "m:0", "m:1", "a:2", "x:1" };
+            for (var i = 0; i < references.Length; i++)
+            {
+                Utilities.SetSpriteToImage(Avatars[i], references[i], avatars);
+            }
+        }
+
+        // Tapping the offer walks through its looks: the ad offer, a price, then free.
+        private void ToggleOffer()
+        {
+            switch (Offer.ButtonText.Text)
+            {
+                case "$4.99":
+                    Offer.SetButtonFree();
+                    break;
+                case var text when text == Offer.Localization!.PopupGeneralFree():
+                    Offer.SetButtonAd();
+                    break;
+                default:
+                    Offer.SetButtonPrice("$4.99");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The gallery's stand-in for the reward display: one line of icon and value per reward.</summary>
+    private sealed class GalleryRewardGrid : Component, IRewardBackground
+    {
+        public void SetRewards(RewardData rewardData, RectTransform? basePanelParent, bool shouldAutosizeRewardText, bool force)
+        {
+            foreach (var child in SceneObject.Children.ToArray())
+            {
+                child.Destroy();
+            }
+
+            for (var i = 0; i < rewardData.ContainedRewards.Count; i++)
+            {
+                var line = Label(SceneObject, "Reward" + i, Utilities.GetIconTextWithValueForRewardType(rewardData.ContainedRewards[i]), 28f, Color.White, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+                line.RectTransform.Place(new Vector2(0f, 0f), new Vector2(360, 32), new Vector2(0, i * 34f), Vector2.Zero);
+                line.Alignment = TextAlignment.Left;
+            }
+        }
+
+        public void ToggleInfoButtonVisibilityAndClickability(bool visible, bool clickable, Action? clickAction)
+        {
+        }
+    }
+}

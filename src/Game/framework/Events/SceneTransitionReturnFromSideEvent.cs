@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>Fired when a screen transition back from a side screen or scene begins.</summary>
+public sealed class SceneTransitionReturnFromSideEvent
+{
+}

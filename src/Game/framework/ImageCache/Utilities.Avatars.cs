@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.UI;
+using Engine.World;
+
+namespace MainFramework;
+
+/// <summary>
+/// Player pictures from an image reference "prefix:value": "f"/"f1" the social network's picture of a social id,
+/// "b" the game's picture server, "m"/"a" a built-in avatar by index. Anything else keeps the default avatar, the
+/// last sprite of the collection.
+/// </summary>
+public static partial class Utilities
+{
+    public const int SocialPictureSize = 512;
+
+    public static void SetSpriteToImage(Image targetImage, string? image, SpriteCollection spriteCollectionAvatars, Action? endAction = null)
+    {
+        targetImage.Sprite = DefaultAvatar(spriteCollectionAvatars);
+        SetAvatar(
+            image,
+            spriteCollectionAvatars,
+            sprite => targetImage.Sprite = sprite,
+            (cacher, url, name) => cacher.Load(url).Into(targetImage).SetFileName(name).SetFadeTime(0).WithEndAction(endAction).start(),
+            endAction);
+    }
+
+    /// <summary>
+    /// Like <see cref="SetSpriteToImage"/> for a world sprite; a downloaded picture is brought to
+    /// <paramref name="imageSize"/> pixels square unless it is -1.
+    /// </summary>
+    public static void SetSpriteToSpriteRenderer(
+        SpriteRenderer targetRenderer, string? image, SpriteCollection spriteCollectionAvatars, Action? endAction = null, int imageSize = -1)
+    {
+        targetRenderer.Sprite = DefaultAvatar(spriteCollectionAvatars);
+        void Resized()
+        {
+            var sprite = targetRenderer.IsAlive() ? targetRenderer.Sprite : null;
+            if (imageSize != -1 && sprite != null && sprite.Size != new Vector2(imageSize, imageSize))
+            {
+                targetRenderer.Sprite = sprite.WithSize(new Vector2(imageSize, imageSize));
+            }
+
+            endAction?.Invoke();
+        }
+
+        SetAvatar(
+            image,
+            spriteCollectionAvatars,
+            sprite => targetRenderer.Sprite = sprite,
+            (cacher, url, name) => cacher.Load(url).Into(targetRenderer).SetFileName(name).SetFadeTime(0).WithEndAction(Resized).start(),
+            endAction);
+    }
+
+    /// <summary>The social network's picture address of a social id; the id is escaped as one path segment.</summary>
+    public static string SocialPictureAddress(string socialId) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "{0}{1}/picture?width={2}&height={3}",
+            ImageCacheSettings.Current.SocialPictureBaseAddress.AbsoluteUri,
+            Uri.EscapeDataString(socialId),
+            SocialPictureSize,
+            SocialPictureSize);
+
+    /// <summary>The game's picture-server address of a picture id, escaped as one path segment.</summary>
+    public static string PictureServerAddress(string pictureId) =>
+        ImageCacheSettings.Current.PictureServerBaseAddress.AbsoluteUri + Uri.EscapeDataString(pictureId) + ".jpg";
+
+    private static Sprite? DefaultAvatar(SpriteCollection avatars) =>
+        avatars.Elements.Count > 0 ? avatars.Elements[^1] : null;
+
+    private static void SetAvatar(
+        string? image,
+        SpriteCollection avatars,
+        Action<Sprite> setBuiltIn,
+        Action<WebImageCacher, string, string> download,
+        Action? endAction)
+    {
+        if (string.IsNullOrEmpty(image))
+        {
+            return;
+        }
+
+        try
+        {
+            var parts = image.Split(':');
+            switch (parts[0])
+            {
+                case "f":
+                case "f1":
+                    var socialId = Value(parts);
+                    download(
+                        WebImageCacher.Get(),
+                        SocialPictureAddress(socialId),
+                        string.Format(CultureInfo.InvariantCulture, "{0}_{1}x{2}", socialId, SocialPictureSize, SocialPictureSize));
+                    break;
+                case "b":
+                    var pictureId = Value(parts);
+                    download(WebImageCacher.Get(), PictureServerAddress(pictureId), pictureId);
+                    break;
+                case "m":
+                case "a":
+                    setBuiltIn(avatars.Elements[int.Parse(Value(parts), NumberStyles.Integer, CultureInfo.InvariantCulture)]);
+                    endAction?.Invoke();
+                    break;
+            }
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private static string Value(string[] parts) =>
+        parts.Length > 1 ? parts[1] : throw new FormatException("The image reference has no value after its prefix.");
+}

@@ -1,0 +1,168 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tasks;
+using Engine.UI;
+using Engine.World;
+
+namespace MainFramework;
+
+/// <summary>Reading the file into a sprite, putting it into the target, the error path and the end.</summary>
+public sealed partial class WebImageCacher
+{
+    private const float DefaultPixelsPerUnit = 100f;
+    private const float DestroyDelaySeconds = 0.5f;
+
+    private Image? fadingImage;
+    private float fadeTargetAlpha;
+    private double fadeStart;
+
+    private void LoadSpriteToImage()
+    {
+        progress = 100;
+        onDownloadProgressChange?.Invoke(progress);
+        Info("Downloading progress : " + progress + "%");
+        if (cachePath == null || !File.Exists(cachePath))
+        {
+            Error("Loading image file has been failed.");
+            return;
+        }
+
+        ImageLoaderAsync(null, lifetime.Token).Forget();
+    }
+
+    private async Task ImageLoaderAsync(Sprite? sprite, CancellationToken token)
+    {
+        Info("Start loading image.");
+        if (sprite == null)
+        {
+            byte[] data;
+            try
+            {
+                data = await File.ReadAllBytesAsync(cachePath!, token);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Error("Loading image file has been failed.");
+                return;
+            }
+
+            sprite = AssetService.LoadSpriteFromBytes(data, uniqueHash ?? "WebImage");
+            if (sprite == null)
+            {
+                // A file that is no picture would be found again by every later request: it goes.
+                TryDelete(cachePath!);
+                Error("Loading image file has been failed.");
+                return;
+            }
+        }
+
+        if (targetObj.IsAlive())
+        {
+            Apply(sprite);
+        }
+
+        onLoadedAction?.Invoke();
+        Info("Image has been loaded.");
+        Finish();
+    }
+
+    private void Apply(Sprite sprite)
+    {
+        switch (rendererType)
+        {
+            case RendererType.Image when targetObj!.GetComponent<Image>() is { } image:
+                image.Sprite = sprite;
+                if (fadeTime > 0f)
+                {
+                    fadeTargetAlpha = image.Color.A;
+                    image.Color = image.Color.WithAlpha(0f);
+                    fadingImage = image;
+                    fadeStart = Time.TimeSinceStart;
+                }
+
+                break;
+            case RendererType.SpriteRenderer when targetObj!.GetComponent<SpriteRenderer>() is { } renderer:
+                renderer.PixelsPerUnit = DefaultPixelsPerUnit;
+                renderer.Sprite = sprite;
+                break;
+        }
+    }
+
+    /// <summary>A loading placeholder shows in the target until the picture arrives.</summary>
+    private void SetLoadingImage(Sprite placeholder)
+    {
+        if (rendererType == RendererType.Image && targetObj!.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = placeholder;
+        }
+        else if (rendererType == RendererType.SpriteRenderer && targetObj!.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = placeholder;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (fadingImage == null)
+        {
+            return;
+        }
+
+        var t = Math.Clamp((float)((Time.TimeSinceStart - fadeStart) / fadeTime), 0f, 1f);
+        if (fadingImage.IsAlive())
+        {
+            fadingImage.Color = fadingImage.Color.WithAlpha(fadeTargetAlpha * t);
+        }
+
+        if (t >= 1f)
+        {
+            fadingImage = null;
+        }
+    }
+
+    private void Error(string message)
+    {
+        if (enableLog)
+        {
+            Log.Error(LogPrefix + "Error : " + message);
+        }
+
+        onErrorAction?.Invoke(message);
+        if (errorPlaceholder != null)
+        {
+            ImageLoaderAsync(errorPlaceholder, lifetime.Token).Forget();
+            return;
+        }
+
+        Finish();
+    }
+
+    private void Finish()
+    {
+        Info("Operation has been finished.");
+        if (!cached && cachePath != null)
+        {
+            try
+            {
+                File.Delete(cachePath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (enableLog)
+                {
+                    Log.Error(LogPrefix + "Error while removing cached file: " + e.Message);
+                }
+            }
+        }
+
+        onEndAction?.Invoke();
+        DestroyLaterAsync(lifetime.Token).Forget();
+    }
+
+    private async Task DestroyLaterAsync(CancellationToken token)
+    {
+        await FrameTasks.Delay(DestroyDelaySeconds, token: token);
+        SceneObject.Destroy();
+    }
+}
