@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace Game.Tests.Localization;
+namespace Game.Tests;
 
 /// <summary>Collects the log entries written on the test's thread while it is alive.</summary>
 internal sealed class LogCapture : IDisposable
@@ -15,7 +15,11 @@ internal sealed class LogCapture : IDisposable
 
     public List<LogEntry> Entries { get; } = new();
 
-    public int Exceptions => Entries.Count(entry => entry.Level == LogLevel.Exception);
+    public int Errors => Entries.Count(e => e.Level == LogLevel.Error);
+
+    public int Exceptions => Entries.Count(e => e.Level == LogLevel.Exception);
+
+    public IEnumerable<string> Messages => Entries.Select(e => e.Message);
 
     public void Dispose() => Log.RemoveThreadSink(sink);
 }
