@@ -1,4 +1,5 @@
 using Platform.Analytics;
+using Platform.SocialLogin;
 using QZ.WebManagers;
 
 namespace QZ;
@@ -15,4 +16,7 @@ public sealed class ClientOptions
     public bool KeepEngineLog { get; init; }
 
     public IAnalyticsService? Analytics { get; init; }
+
+    /// <summary>The social-login service; the local stand-in with its sign-in dialog when none is given.</summary>
+    public ISocialLoginService? SocialLogin { get; init; }
 }

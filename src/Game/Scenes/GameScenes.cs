@@ -8,7 +8,7 @@ public static class GameScenes
     public static void Register(EngineLoop loop, ClientOptions options)
     {
         loop.Scenes.Register(new SplashScene(options));
-        loop.Scenes.Register(new InitializationScene());
+        loop.Scenes.Register(new InitializationScene(options.Server));
         loop.Scenes.Register(new LoadingScene());
         loop.Scenes.Register(new GalleryScene());
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using QZ.Modules.Login;
+using QZ.WebManagers;
 
 namespace QZ.Scenes;
 
@@ -7,11 +9,8 @@ namespace QZ.Scenes;
 /// The scene that decides whether the start may go on and as whom: the version check, then the automatic
 /// login or the login panels, then the loading scene on top.
 /// </summary>
-public sealed class InitializationScene : SceneDefinition
+public sealed class InitializationScene(ServerSettings? server = null) : SceneDefinition
 {
-    /// <summary>Lets another part of the game add the login panels to this scene (they are built with it).</summary>
-    public static Action<SceneObject>? AddLoginPanels { get; set; }
-
     public override string Name => SceneNames.Initialization;
 
     public override void Build(Scene scene)
@@ -26,6 +25,8 @@ public sealed class InitializationScene : SceneDefinition
         {
             InitializationBackgroundImage = background,
             DesignConfigSplash = StartupPicture.Config(),
+            LoginFacebook = () => FacebookManager.Instance?.LoginFacebook(),
+            CheckFacebookLoginStatusOnAutoLogin = () => FacebookManager.Instance?.CheckFacebookLoginStatusOnAutoLogin(),
         });
         SceneWiring.Listen(controllerObject, "ResponseVersionCheck", () =>
         {
@@ -33,6 +34,6 @@ public sealed class InitializationScene : SceneDefinition
             controller.CheckAutoLogins();
         });
         SceneWiring.Listen(controllerObject, "ResponsePlayerLogin", controller.StartLoadSceneLoading);
-        AddLoginPanels?.Invoke(canvas);
+        PanelHandlerLogin.Create(canvas, server);
     }
 }

@@ -1,8 +1,10 @@
 using Engine.Core;
 using MainFramework;
 using Platform.Analytics;
+using Platform.SocialLogin;
 using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
+using QZ.Modules.Login;
 using QZ.Modules.Utils;
 using QZ.WebManagers;
 
@@ -49,6 +51,11 @@ internal static class PersistentManagers
         var login = AddServerManager(root, new WebLoginManager(), options);
         AddServerManager(root, new WebStateManager(), options);
         SceneWiring.Listen(root, "StartGuestAutoLogin", login.AuthGuest);
+
+        var social = options.SocialLogin ?? new LocalSocialLoginService(new EncryptedSocialLoginStore(), SocialLoginPromptPanel.Create());
+        FacebookManager.Create(social, root);
+        SceneWiring.Listen(root, "SuccessFacebookLogin", login.AuthFacebook);
+        new SceneObject("AppleManager", root).AddWired(new AppleManager());
     }
 
     private static T AddServerManager<T>(SceneObject root, T manager, ClientOptions options)

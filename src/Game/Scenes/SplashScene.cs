@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
+using QZ.Modules.Login;
 
 namespace QZ.Scenes;
 
@@ -16,7 +15,6 @@ public sealed class SplashScene(ClientOptions options) : SceneDefinition
     public override void Build(Scene scene)
     {
         PersistentManagers.EnsureBuilt(options);
-        var assets = SharedAssets.Current;
         var design = StartupPicture.Config();
 
         var canvas = SceneUi.Canvas("SplashCanvas");
@@ -37,8 +35,7 @@ public sealed class SplashScene(ClientOptions options) : SceneDefinition
         SceneUi.TextButton(failure, "Retry", "Retry", new Vector2(0.5f, 0.7f), new Vector2(420, 140), Vector2.Zero, controller.Retry);
         failure.SetActive(false);
 
-        // Until the social-login service reports, the splash waits for this cell.
-        var finished = assets.Get<BoolVariable>("IsFacebookInitializationFinished");
-        controller.StartSocialLogin = SocialLoginStart.For(finished);
+        // The wrapper is one of the persistent managers, so it is looked up when the splash starts it.
+        controller.StartSocialLogin = () => FacebookManager.Instance?.InitializeFacebookSdk();
     }
 }

@@ -11,6 +11,7 @@ public static class SaucepotConstants
     public const string RefreshTokenKey = "RefreshTokenKey";
     public const string IsGuestLoggedInKey = "IsGuestLoggedIn";
     public const string IsFacebookLoggedInKey = "IsFBLoggedIn";
+    public const string IsLimitedFacebookLoginKey = "IsLimitedFBLoggedIn";
     public const string IsAppleLoggedInKey = "IsAppleLoggedIn";
     public const string GuestLoginCountKey = "GuestLoginCount";
     public const string AppleUserIdKey = "AppleUserId";
@@ -19,9 +20,18 @@ public static class SaucepotConstants
 
     public static void SetPlayerPrefsRefreshToken(string value) => EncryptedPlayerPrefs.SetString(RefreshTokenKey, value);
 
+    public static bool GetPlayerPrefsIsGuestLoggedIn() => EncryptedPlayerPrefs.GetBool(IsGuestLoggedInKey, false);
+
     public static void SetPlayerPrefsIsGuestLoggedIn(bool value) => EncryptedPlayerPrefs.SetBool(IsGuestLoggedInKey, value);
 
+    public static bool GetPlayerPrefsIsFacebookLoggedIn() => EncryptedPlayerPrefs.GetBool(IsFacebookLoggedInKey, false);
+
     public static void SetPlayerPrefsIsFacebookLoggedIn(bool value) => EncryptedPlayerPrefs.SetBool(IsFacebookLoggedInKey, value);
+
+    /// <summary>A limited social login, renewed with the server's refresh token; nothing in the game sets it true.</summary>
+    public static bool GetPlayerPrefsIsLimitedFacebookLogin() => EncryptedPlayerPrefs.GetBool(IsLimitedFacebookLoginKey, false);
+
+    public static void SetPlayerPrefsIsLimitedFacebookLogin(bool value) => EncryptedPlayerPrefs.SetBool(IsLimitedFacebookLoginKey, value);
 
     public static void SetPlayerPrefsIsAppleLoggedIn(bool value) => EncryptedPlayerPrefs.SetBool(IsAppleLoggedInKey, value);
 
