@@ -26,7 +26,7 @@ public sealed class StartupRoadTests : IClassFixture<LocalServerFixture>, IDispo
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    private HeadlessHost Start(RecordingAnalyticsService analytics, Action<HeadlessHost>? before = null)
+    private HeadlessHost Start(RecordingAnalyticsService analytics, Action<HeadlessHost>? before = null, Platform.SocialLogin.ISocialLoginService? social = null)
     {
         var host = new HeadlessHost(new EngineServices
         {
@@ -39,6 +39,7 @@ public sealed class StartupRoadTests : IClassFixture<LocalServerFixture>, IDispo
             DataDirectory = data,
             KeepEngineLog = true,
             Analytics = analytics,
+            SocialLogin = social,
         });
         before?.Invoke(host);
         host.Loop.Scenes.LoadSceneNow(SceneNames.Splash);
@@ -79,6 +80,22 @@ public sealed class StartupRoadTests : IClassFixture<LocalServerFixture>, IDispo
         Assert.True(Loaded(host, SceneNames.Initialization));
         Assert.NotEqual(string.Empty, SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("Jwt").Value);
         Assert.Contains(analytics.Events, e => e.Name == "auto_login");
+    }
+
+    [Fact]
+    public void TheSocialLoginChoiceLeadsToTheLoadingScene()
+    {
+        var analytics = new RecordingAnalyticsService();
+        var social = new Platform.SocialLogin.LocalSocialLoginService
+        {
+            AutoAnswer = Platform.SocialLogin.SocialLoginAutoAnswer.Succeed,
+            AutoAnswerName = "Road Tester",
+        };
+        using var host = Start(analytics, social: social);
+        StepUntil(host, () => host.Find("Log in with Facebook") != null, "the login choice");
+        host.Tap("Log in with Facebook");
+        StepUntil(host, () => Loaded(host, SceneNames.Loading), "the loading scene");
+        Assert.NotEqual(string.Empty, SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("Jwt").Value);
     }
 
     [Fact]
