@@ -63,6 +63,24 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
+    public void Pause(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v) && !v.Paused)
+        {
+            Raylib.PauseSound(v.Sound);
+            v.Paused = true;
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v) && v.Paused)
+        {
+            Raylib.ResumeSound(v.Sound);
+            v.Paused = false;
+        }
+    }
+
     public void SetVolume(int voice, float volume)
     {
         if (voices.TryGetValue(voice, out var v))
@@ -71,10 +89,13 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused;
+
+    /// <summary>Counted from the frames the voice was heard, since the sound library keeps no position of a sound.</summary>
+    public float GetTime(int voice) => voices.TryGetValue(voice, out var v) ? v.Time : 0f;
 
     /// <summary>Once a frame: restarts looping voices that reached their end and frees the finished ones.</summary>
-    internal void Update()
+    public void Update(float realDeltaSeconds)
     {
         if (voices.Count == 0)
         {
@@ -84,10 +105,17 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         finished.Clear();
         foreach (var (id, v) in voices)
         {
+            if (v.Paused)
+            {
+                continue;
+            }
+
+            v.Time += realDeltaSeconds;
             if (!Raylib.IsSoundPlaying(v.Sound))
             {
                 if (v.Loop)
                 {
+                    v.Time = 0f;
                     Raylib.PlaySound(v.Sound);
                 }
                 else
@@ -168,5 +196,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    private readonly record struct Voice(Sound Sound, bool Loop);
+    private sealed class Voice(Sound sound, bool loop)
+    {
+        public Sound Sound { get; } = sound;
+
+        public bool Loop { get; } = loop;
+
+        public bool Paused { get; set; }
+
+        public float Time { get; set; }
+    }
 }

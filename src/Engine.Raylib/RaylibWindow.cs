@@ -99,7 +99,6 @@ public sealed partial class RaylibWindow : IDisposable
         FeedInput(loop.Input);
         loop.ScreenSize = Size;
         loop.Step(Raylib.GetFrameTime());
-        Audio.Update();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor.ToRaylib());

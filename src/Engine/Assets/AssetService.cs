@@ -25,6 +25,24 @@ public sealed class AssetService
     /// <summary>The assets folder, or null when there is none.</summary>
     public string? Root => root;
 
+    /// <summary>
+    /// Asked for an atlas by its tag when sprites need one that is not loaded; the handler hands the atlas (or
+    /// none) to the callback.
+    /// </summary>
+    public event Action<string, Action<SpriteAtlas?>>? AtlasRequested;
+
+    /// <summary>Asks the handlers of <see cref="AtlasRequested"/> for an atlas; false when nobody handles it.</summary>
+    public bool RequestAtlas(string tag, Action<SpriteAtlas?> onAtlas)
+    {
+        if (AtlasRequested is not { } handlers)
+        {
+            return false;
+        }
+
+        handlers(tag, onAtlas);
+        return true;
+    }
+
     /// <summary>The sprite for an address ("Assets/Modules/…/7.png") or a bare name ("UIButtonGreenImage").</summary>
     public Sprite GetSprite(string address)
     {

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Tasks;
 
@@ -21,6 +22,9 @@ public sealed class DownloadableAssetService
     {
         this.loop = loop;
         RegisterLoader(address => loop.Assets.GetSprite(address));
+
+        // A clip is its address; a missing sound file plays as silence, as missing art draws as a placeholder.
+        RegisterLoader(static address => new AudioClip(address));
     }
 
     /// <summary>Real seconds a load or instantiation takes; 0 completes it on the next frame.</summary>

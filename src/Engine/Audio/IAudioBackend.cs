@@ -8,7 +8,19 @@ public interface IAudioBackend
 
     void Stop(int voice);
 
+    /// <summary>Holds a voice where it is; <see cref="Resume"/> goes on from there.</summary>
+    void Pause(int voice);
+
+    void Resume(int voice);
+
     void SetVolume(int voice, float volume);
 
+    /// <summary>True while the voice sounds: started, not paused, not ended.</summary>
     bool IsPlaying(int voice);
+
+    /// <summary>Seconds the voice has played (within the current loop for a looping voice).</summary>
+    float GetTime(int voice);
+
+    /// <summary>Once a frame, with the frame's real seconds: ends finished voices and restarts looping ones.</summary>
+    void Update(float realDeltaSeconds);
 }

@@ -13,7 +13,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// The frame loop and owner of every engine service. One frame runs: input, Update, frame-task continuations,
-/// tweens, LateUpdate, layout, the draw list, then the destruction of objects destroyed during the frame.
+/// tweens, audio, LateUpdate, layout, the draw list, then the destruction of objects destroyed during the frame.
 /// </summary>
 public sealed class EngineLoop : IDisposable
 {
@@ -128,6 +128,7 @@ public sealed class EngineLoop : IDisposable
         Run(updatables, static c => c.Update());
         Scheduler.Pump();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
         Run(lateUpdatables, static c => c.LateUpdate());
         Ui.Layout(ScreenSize);
         DrawList.Clear();

@@ -69,6 +69,7 @@ public sealed class GalleryScene : SceneDefinition
         y = BuildCountingNumber(content, controller, y);
         y = GalleryBarsSection.Build(content, y);
         y = GalleryWidgetsSection.Build(content, y);
+        y = GalleryTransitionsSection.Build(content, y);
         content.RectTransform.AnchorMin = Vector2.Zero;
         content.RectTransform.AnchorMax = new Vector2(1f, 0f);
         content.RectTransform.Pivot = new Vector2(0.5f, 0f);

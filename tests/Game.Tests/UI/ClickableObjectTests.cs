@@ -100,7 +100,7 @@ public class ClickableObjectTests
             Host.Step();
         }
 
-        public RecordingAudio Audio { get; } = new();
+        public Engine.Audio.SilentAudio Audio { get; } = new();
 
         public HeadlessHost Host { get; }
 

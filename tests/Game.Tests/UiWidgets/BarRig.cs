@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Data;
 using Engine.Hosting;
 using Engine.UI;
 using Game.Tests.Framework;
@@ -26,11 +27,25 @@ internal sealed class RecordingAudio : IAudioBackend
     {
     }
 
+    public void Pause(int voice)
+    {
+    }
+
+    public void Resume(int voice)
+    {
+    }
+
     public void SetVolume(int voice, float volume)
     {
     }
 
     public bool IsPlaying(int voice) => false;
+
+    public float GetTime(int voice) => 0f;
+
+    public void Update(float realDeltaSeconds)
+    {
+    }
 }
 
 /// <summary>
@@ -76,8 +91,8 @@ internal sealed class BarRig
         canvas.AddComponent<Canvas>();
         var bar = ProgressBarTemplate.Build(canvas, "Bar", new Vector2(1000, 60), markers: 16);
         var sounds = new SceneObject("Sounds");
-        var holder = sounds.AddComponent<AudioSourceHolder>();
-        holder.AudioSources.Add(sounds.AddComponent<AudioSource>());
+        var holder = DataAsset.Create<AudioSourceHolder>("AudioSourceHolder");
+        holder.List.Add(sounds.AddComponent<AudioSource>());
         bar.AudioSourceHolder = holder;
         bar.SFXToPlayOnMissionComplete = Sound;
         var rig = new BarRig(host, bar, locks);

@@ -1,0 +1,33 @@
+using Engine.Assets;
+
+namespace MainFramework.Audio;
+
+/// <summary>The addresses of the game's sounds: short generated clips under assets/Audio.</summary>
+public static class AudioClipAddresses
+{
+    public const string Click = "Audio/Click";
+    public const string Prize = "Audio/Prize";
+    public const string SpinButton = "Audio/SpinButton";
+    public const string Spinning = "Audio/Spinning";
+    public const string SlotStop = "Audio/SlotStop";
+    public const string CurtainSound = "Audio/Curtain";
+    public const string CloudSound = "Audio/Cloud";
+
+    /// <summary>
+    /// The music to load, in table order: two alternative core-and-meta tracks, then heist and sabotage, wild,
+    /// mini-games, Zidavivi revuderi, board game and buddy game.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Music =
+    [
+        "Audio/Music/CoreMetaA",
+        "Audio/Music/CoreMetaB",
+        "Audio/Music/SabotageHeist",
+        "Audio/Music/Wild",
+        "Audio/Music/MiniGame",
+        "Audio/Music/ZidaviviRevuderi",
+        "Audio/Music/BoardGame",
+        "Audio/Music/BuddyGame",
+    ];
+
+    public static List<AssetReference> MusicReferences() => Music.Select(static m => new AssetReference(m)).ToList();
+}

@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>Fired by the level-complete animation to show the map for the next level.</summary>
+public sealed class OpenMapViewAfterLevelAdvancementEvent
+{
+}

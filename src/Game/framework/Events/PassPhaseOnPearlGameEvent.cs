@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>Fired by the pearl game to pass to its next phase behind a curtain.</summary>
+public sealed class PassPhaseOnPearlGameEvent
+{
+}

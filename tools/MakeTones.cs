@@ -1,0 +1,178 @@
+// Writes the game's sounds as small WAV files under assets/Audio: short synthesised tones and loops, 8-bit
+// mono at 11025 Hz to keep them light. Run from the repository root: dotnet run tools/MakeTones.cs
+using System.Text;
+
+const int Rate = 11025;
+var root = Path.Combine(Directory.GetCurrentDirectory(), "assets", "Audio");
+Directory.CreateDirectory(Path.Combine(root, "Music"));
+
+Write("Click", Tone(1320, 0.05, decay: 60).Mix(Tone(660, 0.05, decay: 80), 0.5f));
+Write("Prize", Arpeggio([784, 988, 1175, 1568], 0.09, decay: 10));
+Write("SpinButton", Sweep(300, 900, 0.15));
+Write("Spinning", Clicks(0.5, 14));
+Write("SlotStop", Tone(180, 0.12, decay: 30).Mix(Noise(0.06, decay: 60), 0.4f));
+Write("Curtain", Noise(0.9, decay: 3).LowPass(0.08f));
+Write("Cloud", Noise(0.9, decay: 2).LowPass(0.03f));
+
+// Music: a bass note and a melody per bar, looped by the game.
+Write("Music/CoreMetaA", Song([60, 64, 67, 72, 67, 64, 62, 65], [48, 48, 53, 55], 0.25));
+Write("Music/CoreMetaB", Song([67, 65, 64, 62, 64, 65, 67, 69], [48, 53, 55, 48], 0.25));
+Write("Music/SabotageHeist", Song([57, 60, 57, 63, 62, 60, 57, 55], [45, 45, 43, 43], 0.18));
+Write("Music/Wild", Song([72, 76, 79, 84, 79, 76, 74, 77], [60, 55, 57, 53], 0.15));
+Write("Music/MiniGame", Song([64, 67, 69, 67, 64, 62, 60, 62], [52, 50, 48, 50], 0.22));
+Write("Music/ZidaviviRevuderi", Song([62, 63, 66, 67, 69, 67, 66, 63], [50, 50, 45, 45], 0.24));
+Write("Music/BoardGame", Song([60, 62, 64, 65, 67, 65, 64, 62], [48, 43, 45, 41], 0.2));
+Write("Music/BuddyGame", Song([65, 69, 72, 69, 70, 67, 64, 67], [53, 48, 46, 48], 0.22));
+
+static float[] Tone(double hz, double seconds, double decay)
+{
+    var samples = new float[(int)(seconds * Rate)];
+    for (var i = 0; i < samples.Length; i++)
+    {
+        var t = (double)i / Rate;
+        samples[i] = (float)(Math.Sin(2 * Math.PI * hz * t) * Math.Exp(-decay * t));
+    }
+
+    return samples;
+}
+
+static float[] Sweep(double fromHz, double toHz, double seconds)
+{
+    var samples = new float[(int)(seconds * Rate)];
+    var phase = 0.0;
+    for (var i = 0; i < samples.Length; i++)
+    {
+        var f = (double)i / samples.Length;
+        phase += 2 * Math.PI * (fromHz + ((toHz - fromHz) * f)) / Rate;
+        samples[i] = (float)(Math.Sin(phase) * (1 - f));
+    }
+
+    return samples;
+}
+
+static float[] Noise(double seconds, double decay)
+{
+    var random = new Random(7);
+    var samples = new float[(int)(seconds * Rate)];
+    for (var i = 0; i < samples.Length; i++)
+    {
+        var t = (double)i / Rate;
+        var envelope = Math.Min(1, t * 20) * Math.Exp(-decay * t);
+        samples[i] = (float)(((random.NextDouble() * 2) - 1) * envelope);
+    }
+
+    return samples;
+}
+
+static float[] Clicks(double seconds, int perSecond)
+{
+    var samples = new float[(int)(seconds * Rate)];
+    var click = Tone(900, 0.02, decay: 200);
+    var step = Rate / perSecond;
+    for (var start = 0; start + click.Length <= samples.Length; start += step)
+    {
+        click.CopyTo(samples, start);
+    }
+
+    return samples;
+}
+
+static float[] Arpeggio(int[] hz, double noteSeconds, double decay)
+{
+    var samples = new List<float>();
+    foreach (var note in hz)
+    {
+        samples.AddRange(Tone(note, noteSeconds * 2, decay).Take((int)(noteSeconds * Rate)));
+    }
+
+    samples.AddRange(Tone(hz[^1], 0.3, decay));
+    return samples.ToArray();
+}
+
+static float[] Song(int[] melody, int[] bass, double noteSeconds)
+{
+    var length = (int)(melody.Length * noteSeconds * Rate);
+    var samples = new float[length];
+    var noteLength = (int)(noteSeconds * Rate);
+    for (var n = 0; n < melody.Length; n++)
+    {
+        var note = Tone(Midi(melody[n]), noteSeconds, decay: 6);
+        for (var i = 0; i < note.Length && (n * noteLength) + i < length; i++)
+        {
+            samples[(n * noteLength) + i] += note[i] * 0.45f;
+        }
+    }
+
+    var barLength = length / bass.Length;
+    for (var b = 0; b < bass.Length; b++)
+    {
+        var hz = Midi(bass[b]);
+        for (var i = 0; i < barLength; i++)
+        {
+            var t = (double)i / Rate;
+
+            // A soft square-ish bass: the sine with its third harmonic.
+            var v = Math.Sin(2 * Math.PI * hz * t) + (Math.Sin(6 * Math.PI * hz * t) / 3);
+            samples[(b * barLength) + i] += (float)(v * 0.25 * Math.Exp(-1.5 * t));
+        }
+    }
+
+    return samples;
+}
+
+static double Midi(int note) => 440 * Math.Pow(2, (note - 69) / 12.0);
+
+void Write(string name, float[] samples)
+{
+    var path = Path.Combine(root, name + ".wav");
+    using var file = File.Create(path);
+    using var w = new BinaryWriter(file, Encoding.ASCII);
+    w.Write("RIFF"u8);
+    w.Write(36 + samples.Length);
+    w.Write("WAVE"u8);
+    w.Write("fmt "u8);
+    w.Write(16);
+    w.Write((short)1);
+    w.Write((short)1);
+    w.Write(Rate);
+    w.Write(Rate);
+    w.Write((short)1);
+    w.Write((short)8);
+    w.Write("data"u8);
+    w.Write(samples.Length);
+    var peak = Math.Max(1e-6f, samples.Max(Math.Abs));
+    foreach (var s in samples)
+    {
+        // 8-bit WAV samples are unsigned, with silence at 128.
+        w.Write((byte)Math.Clamp(128 + (int)Math.Round(s / peak * 100), 0, 255));
+    }
+
+    Console.WriteLine($"{path} {samples.Length / (double)Rate:0.00} s");
+}
+
+internal static class SampleOps
+{
+    public static float[] Mix(this float[] a, float[] b, float gain)
+    {
+        var result = new float[Math.Max(a.Length, b.Length)];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = (i < a.Length ? a[i] : 0) + (i < b.Length ? b[i] * gain : 0);
+        }
+
+        return result;
+    }
+
+    public static float[] LowPass(this float[] a, float k)
+    {
+        var result = new float[a.Length];
+        var y = 0f;
+        for (var i = 0; i < a.Length; i++)
+        {
+            y += k * (a[i] - y);
+            result[i] = y;
+        }
+
+        return result;
+    }
+}
