@@ -211,7 +211,7 @@ public sealed partial class WebUtilsManager : HttpClientBase, ISingleton
             return;
         }
 
-        SendGetRequest(RedeemCodeApiPath + "/" + Uri.EscapeDataString(code), RedeemCodeApiVersion, isSequential: false, ResponseRedeemCodeHandler, () => { });
+        SendGetRequest(RedeemCodeApiPath + "/" + EscapePathSegment(code), RedeemCodeApiVersion, isSequential: false, ResponseRedeemCodeHandler, () => { });
     }
 
     private void ResponseRedeemCodeHandler(FinishedRequest request)
