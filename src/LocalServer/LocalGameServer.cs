@@ -88,6 +88,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton(TimeProvider.System);
             builder.Services.AddSingleton<PlayerStore>();
             builder.Services.AddSingleton<TokenStore>();
+            builder.Services.AddSingleton<RegistrationStore>();
+            builder.Services.AddSingleton<RedeemStore>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -140,5 +142,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         StateRoutes.Map(players);
         AccountRoutes.Map(players);
         AppUpdateRoutes.Map(players);
+        InitRoutes.Map(players);
+        RegistrationRoutes.Map(players);
+        RedeemCodeRoutes.Map(players);
+        WebShopRoutes.Map(players);
     }
 }

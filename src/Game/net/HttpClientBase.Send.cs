@@ -95,7 +95,9 @@ public abstract partial class HttpClientBase
             RequestType.DeleteRequest => HttpMethod.Delete,
             _ => throw new ArgumentException("Unknown request type " + request.RequestType),
         };
-        var message = new HttpRequestMessage(method, new Uri(address, UriKind.Absolute));
+        // The address goes out exactly as built: its segments are escaped already, and an escaped dot segment
+        // must not be read as a step up the path.
+        var message = new HttpRequestMessage(method, new Uri(address, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }));
         switch (request.RequestAuthType)
         {
             case RequestAuthType.Jwt:

@@ -151,10 +151,20 @@ public abstract partial class HttpClientBase : Component
 
     public bool IsJwtAndPlayerIdAvailable() => !string.IsNullOrEmpty(Jwt.Value) && !string.IsNullOrEmpty(PlayerId.Value);
 
+    /// <summary>
+    /// A text as one path segment of an address. Dots are escaped too when the text is nothing but dots, since an
+    /// address would otherwise read "." and ".." as steps up its path.
+    /// </summary>
+    public static string EscapePathSegment(string text)
+    {
+        var escaped = Uri.EscapeDataString(text);
+        return escaped.Length > 0 && escaped.All(c => c == '.') ? escaped.Replace(".", "%2E", StringComparison.Ordinal) : escaped;
+    }
+
     /// <summary>The address of a request, built from the current player id (escaped) and settings.</summary>
     private string BuildAddress(BaseRequest request) =>
         request.RequestAuthType == RequestAuthType.Jwt
-            ? string.Format(CultureInfo.InvariantCulture, PlayerAddressFormat, ServerSettings.Root, request.ApiVersion, Uri.EscapeDataString(PlayerId.Value ?? string.Empty), request.ApiPath)
+            ? string.Format(CultureInfo.InvariantCulture, PlayerAddressFormat, ServerSettings.Root, request.ApiVersion, EscapePathSegment(PlayerId.Value ?? string.Empty), request.ApiPath)
             : string.Format(CultureInfo.InvariantCulture, AuthAddressFormat, ServerSettings.Root, request.ApiVersion, request.ApiPath);
 
     /// <summary>Derived managers that override this call it too.</summary>

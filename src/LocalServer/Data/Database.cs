@@ -98,6 +98,19 @@ internal sealed class Database : IDisposable
             player_id TEXT NOT NULL REFERENCES players(id),
             created_at INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS device_registrations (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            kind TEXT NOT NULL,
+            value TEXT NOT NULL,
+            updated_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, kind)
+        );
+        CREATE TABLE IF NOT EXISTS redeemed_codes (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            code TEXT NOT NULL,
+            redeemed_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, code)
+        );
         CREATE TABLE IF NOT EXISTS idempotent_answers (
             player_id TEXT NOT NULL REFERENCES players(id),
             key TEXT NOT NULL,

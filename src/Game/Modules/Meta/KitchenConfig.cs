@@ -1,12 +1,124 @@
+using MainFramework;
+using QZ.Modules.Boosters;
+using QZ.WebManagers;
+
 namespace QZ.Modules.Meta;
 
 /// <summary>
-/// The config of the level being built. For now only what the player state writes: whether this is the last
-/// level and whether it is completed.
+/// The prices of every step of the four structures of the current level, by level text, the lower prices while
+/// the Rarodiv Uvudi booster runs, and the level's flags and completion rewards.
 /// </summary>
 public class KitchenConfig : Config
 {
+    /// <summary>The level texts a price is kept under, in the order they are stored.</summary>
+    public static readonly IReadOnlyList<string> PriceKeys = ["0", "120", "121", "122", "221", "222", "321", "322", "421", "422", "521"];
+
+    public GenericDictionary<string, long> Building = new();
+
+    public GenericDictionary<string, long> Farm = new();
+
+    public GenericDictionary<string, long> Vehicle = new();
+
+    public GenericDictionary<string, long> Statue = new();
+
+    public GenericDictionary<string, long> BoostedBuilding = new();
+
+    public GenericDictionary<string, long> BoostedFarm = new();
+
+    public GenericDictionary<string, long> BoostedVehicle = new();
+
+    public GenericDictionary<string, long> BoostedStatue = new();
+
+    public int MaxItemLevel = 5;
+
     public bool IsLastLevel;
 
     public bool IsLevelCompleted;
+
+    public string? MinAppVersionNext;
+
+    public List<RewardDataObject>? CompleteRewards;
+
+    /// <summary>The Rarodiv Uvudi booster; set by the scene.</summary>
+    public BoosterConfig? RarodivUvudiConfig;
+
+    public bool HasBoostedPrices =>
+        BoostedBuilding.Count > 0 && BoostedFarm.Count > 0 && BoostedVehicle.Count > 0 && BoostedStatue.Count > 0;
+
+    /// <summary>
+    /// Replaces the prices and the level's flags. A record without its prices, or without one structure of them,
+    /// leaves that structure without prices: the server sends all of them.
+    /// </summary>
+    public void ParseKitchenConfig(PlayerRestaurantPrices? prices)
+    {
+        if (prices == null)
+        {
+            return;
+        }
+
+        Building.Clear();
+        Farm.Clear();
+        Vehicle.Clear();
+        Statue.Clear();
+        Fill(prices.Prices, Building, Farm, Vehicle, Statue);
+        MaxItemLevel = 5;
+        IsLastLevel = prices.IsLastLevel;
+        IsLevelCompleted = prices.IsLevelCompleted;
+        MinAppVersionNext = prices.MinAppVersionNext;
+        CompleteRewards = prices.CompleteRewards;
+        BoostedBuilding.Clear();
+        BoostedFarm.Clear();
+        BoostedVehicle.Clear();
+        BoostedStatue.Clear();
+        if (RarodivUvudiConfig != null)
+        {
+            RarodivUvudiConfig.BoostAmount = prices.Discount;
+        }
+
+        if (prices.BoostedPrices != null)
+        {
+            Fill(prices.BoostedPrices, BoostedBuilding, BoostedFarm, BoostedVehicle, BoostedStatue);
+        }
+    }
+
+    /// <summary>The prices of a structure (0 building, 1 farm, 2 vehicle, 3 statue), boosted while the booster runs.</summary>
+    public GenericDictionary<string, long>? PriceListForStructureIndex(int index)
+    {
+        var boosted = RarodivUvudiConfig is { IsAvailable: true } && HasBoostedPrices;
+        return index switch
+        {
+            0 => boosted ? BoostedBuilding : Building,
+            1 => boosted ? BoostedFarm : Farm,
+            2 => boosted ? BoostedVehicle : Vehicle,
+            3 => boosted ? BoostedStatue : Statue,
+            _ => null,
+        };
+    }
+
+    private static void Fill(StructurePrices? prices, GenericDictionary<string, long> building, GenericDictionary<string, long> farm, GenericDictionary<string, long> vehicle, GenericDictionary<string, long> statue)
+    {
+        if (prices == null)
+        {
+            return;
+        }
+
+        Fill(prices.Building, building);
+        Fill(prices.Farm, farm);
+        Fill(prices.Vehicle, vehicle);
+        Fill(prices.Statue, statue);
+    }
+
+    private static void Fill(StructureCost? cost, GenericDictionary<string, long> target)
+    {
+        if (cost == null)
+        {
+            return;
+        }
+
+        long[] values = [cost.Cost0, cost.Cost120, cost.Cost121, cost.Cost122, cost.Cost221, cost.Cost222, cost.Cost321, cost.Cost322, cost.Cost421, cost.Cost422, cost.Cost521];
+        for (var i = 0; i < values.Length; i++)
+        {
+            target[PriceKeys[i]] = values[i];
+        }
+    }
 }

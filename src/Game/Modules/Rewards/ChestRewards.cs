@@ -20,12 +20,24 @@ public sealed class ChestRewards : DataAsset
         return copy;
     }
 
+    /// <summary>The kind of a chest, which decides how it is shown and opened.</summary>
+    public enum DisplayType
+    {
+        GiftBox = 0,
+        Default = 1,
+        Pinata = 2,
+        CardPack = 3,
+        Cloche = 4,
+    }
+
     /// <summary>One chest: its id, its look and what granted it, and the rewards it holds once known.</summary>
     public sealed class ChestData
     {
         public string? Id;
 
         public int SkinId;
+
+        public DisplayType DisplayType;
 
         /// <summary>A <see cref="RewardTriggers"/> value.</summary>
         public int RewardTrigger;

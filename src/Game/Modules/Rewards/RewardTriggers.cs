@@ -5,6 +5,13 @@ public enum RewardTriggers
 {
     /// <summary>Also the value of a bundle whose trigger was never set.</summary>
     MiniGameFreeGift = -1,
+    EventReward = 3,
     ArenaEndReward = 9,
+    Calendar = 16,
     ZiravoDivavoReward = 30,
+    TrailGameMilestoneReward = 33,
+    MagicalSlotMission = 41,
+    WardrobeReward = 61,
+    SeasonalAlbumCompleted = 64,
+    SideQuestMission = 89,
 }

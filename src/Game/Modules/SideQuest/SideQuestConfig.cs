@@ -1,14 +1,31 @@
+using QZ.WebManagers;
+
 namespace QZ.Modules.SideQuest;
 
 /// <summary>
-/// The side quest's config: the player's mission and points and the missions' point targets. Only what the side
-/// quest's progress bar reads is here yet.
+/// One side quest's config: the running quest's event, missions and outcome points, and the player's mission and
+/// points. While the quest is not running its event is null and its mission list is empty.
 /// </summary>
 public class SideQuestConfig : Config
 {
     public PlayerData ActivePlayerData = new();
 
     public QuestData SideQuestData = new();
+
+    public IEventDto? EventInfo;
+
+    /// <summary>The points each slot outcome earns in the running quest.</summary>
+    public List<SideQuestSlotPointDTO>? SlotPoints;
+
+    public int QuestType;
+
+    /// <summary>The points of the last spin that earned any; the panel shows them once.</summary>
+    public int LastEarnedPoint;
+
+    /// <summary>The points of the last earning spin; the spin flow reads and clears them.</summary>
+    public int CurrentEarnedPoint;
+
+    public int ProgressBarCurrent;
 
     /// <summary>Points earned before the side-quest panel was last opened, not yet shown there.</summary>
     public int PointsAccumulatedUntilLastPanelOpening;

@@ -16,6 +16,20 @@ public sealed class MaxManager : Component
     /// <summary>False from the request for the next rewarded ad until the ad service reports it loaded.</summary>
     public bool IsRewardedAdLoaded;
 
+    /// <summary>Seconds of play before the first interstitial; from remote config.</summary>
+    public int ClientInterDelaySec;
+
+    /// <summary>Seconds after any ad before the next interstitial; from remote config.</summary>
+    public int ClientInterDelaySecondsAfterAd;
+
+    public int ClientInterNoAdsFrequency;
+
+    /// <summary>Interstitials run at all; from the ad block of the server's answers.</summary>
+    public bool IsInterstitialAdEnabled;
+
+    /// <summary>The energy an interstitial gives.</summary>
+    public long InterstitialEnergyRewardCount;
+
     protected override void Awake()
     {
         if (!instance.Value.IsAlive())

@@ -35,13 +35,18 @@ public partial class ConfigWithMissions
         [JsonPropertyName("boostRewards")]
         public List<RewardDataObject> BoostRewardsDto = new();
 
+        // The bundles are built from the lists above; on the wire only the lists exist.
+        [JsonIgnore]
         public RewardData Rewards = new();
 
+        [JsonIgnore]
         public RewardData TieredRewards = new();
 
+        [JsonIgnore]
         public RewardData BoostRewards = new();
 
         /// <summary>Filled by the features that sell a paid track.</summary>
+        [JsonIgnore]
         public RewardData IAPRewards = new();
 
         /// <summary>Wraps the lists just read, the same list objects, into the three reward bundles.</summary>

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>An achievement the player has claimed.</summary>
+public class ClaimedAchievement
+{
+    [JsonPropertyName("achievementId")] public long AchievementId;
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The running achievement events' definitions.</summary>
+public class ConfigAchievement
+{
+    [JsonPropertyName("games")] public List<ConfigAchievementGame>? ConfigAchievements;
+
+    [JsonPropertyName("achievementGameEvents")] public List<IEventDto>? AchievementGameEvents;
+}

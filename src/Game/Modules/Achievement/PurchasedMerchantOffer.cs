@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>How often the player bought a merchant offer.</summary>
+public class PurchasedMerchantOffer
+{
+    [JsonPropertyName("offerId")] public long OfferId;
+
+    [JsonPropertyName("purchaseCount")] public int PurchaseCount;
+}

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>Whether the shell game offers an ad.</summary>
+public class ShellGameConfig
+{
+    [JsonPropertyName("isAvailable")] public bool IsAvailable;
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The arena's end rewards by rank.</summary>
+public class ArenaRewardsInternalDto
+{
+    [JsonPropertyName("top")] public List<TopArenaRewardInternalDto>? Top;
+
+    [JsonPropertyName("rest")] public List<RewardDataObject>? Rest;
+}

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>An arena end-reward tier with its tiered rewards.</summary>
+public class TopArenaRewardInternalDto : TopArenaRewardDto
+{
+    [JsonPropertyName("tieredRewards")] public List<RewardDataObject>? TieredRewards;
+}

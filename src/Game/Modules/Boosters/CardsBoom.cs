@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The Cards Boom booster.</summary>
+public class CardsBoom
+{
+    [JsonPropertyName("percent")] public int Percent;
+}

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The Coin Craze booster.</summary>
+public class CoinCraze
+{
+    [JsonPropertyName("percent")] public int Percent;
+}

@@ -1,0 +1,17 @@
+namespace QZ.Modules.CardCollection;
+
+/// <summary>The running card-trade game and the cards it makes tradable; every reader uses slot 0.</summary>
+public class CardTradeGamesConfig : Config
+{
+    public ActiveCardTradeGame?[] ActiveGames = new ActiveCardTradeGame?[1];
+
+    /// <summary>One card-trade game.</summary>
+    public class ActiveCardTradeGame
+    {
+        public int GameType;
+
+        public int IEventId;
+
+        public string[] Cards = [];
+    }
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>Who sent a gift.</summary>
+public class GiftSenderDto
+{
+    [JsonPropertyName("id")] public string? Id;
+
+    [JsonPropertyName("name")] public string? Name;
+
+    [JsonPropertyName("image")] public string? Image;
+}

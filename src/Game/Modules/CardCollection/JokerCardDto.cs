@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>A joker waiting to be spent.</summary>
+public class JokerCardDto
+{
+    [JsonPropertyName("endsAt")] public long EndsAt;
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>One stage of an album, with the grand prize of that stage.</summary>
+public class StageDtoExternal
+{
+    [JsonPropertyName("stageOrder")] public int StageOrder;
+
+    [JsonPropertyName("rewards")] public List<RewardDataObject>? Rewards;
+
+    [JsonPropertyName("energyPerStar")] public int EnergyPerStar;
+}

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The chef catalogue.</summary>
+public class ChefDataConfig
+{
+    [JsonPropertyName("chefs")] public List<ChefDto>? Chefs;
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using MainFramework;
+using QZ.Modules.Chef;
+using QZ.Modules.Rewards;
+
+namespace QZ.WebManagers;
+
+/// <summary>The chef server manager. For now it holds what the start-up answer gives it: the catalogue and the player's chefs.</summary>
+public sealed class WebChefManager : HttpClientBase, ISingleton
+{
+    // Chefs that every player sees, owned or not, with their first outfit.
+    private static readonly (int ChefId, int SkinId)[] Placeholders = [(2, 2001), (3, 3001)];
+
+    public ChefSkinConfig ChefSkinConfig { get; set; } = null!;
+
+    public ChefSkinPlayer ChefSkinPlayer { get; set; } = null!;
+
+    public static WebChefManager Instance => SingletonManager<WebChefManager>.Instance;
+
+    public bool ShouldPersistAcrossScenes => false;
+
+    /// <summary>Rebuilds the catalogue in the server's order.</summary>
+    public void ParseChefConfig(ChefDataConfig config)
+    {
+        ChefSkinConfig.Chefs.Clear();
+        ChefSkinConfig.Skins.Clear();
+        var chefs = config.Chefs ?? [];
+        for (var i = 0; i < chefs.Count; i++)
+        {
+            var dto = chefs[i];
+            var chef = new ChefSkinConfig.Chef { ChefId = dto.ChefId, Name = dto.Name, BoostType = dto.BoostType, Order = i };
+            foreach (var model in dto.Wardrobe ?? [])
+            {
+                chef.Wardrobe.Add(new ChefSkinConfig.WardrobeObject
+                {
+                    ChefId = model.ChefId,
+                    OutfitCount = model.OutfitCount,
+                    Rewards = new RewardData
+                    {
+                        Id = string.Format(CultureInfo.InvariantCulture, "WardrobeReward{0}-{1}", model.OutfitCount, model.ChefId),
+                        RewardTrigger = (int)RewardTriggers.WardrobeReward,
+                        ContainedRewards = model.Rewards ?? [],
+                    },
+                });
+            }
+
+            var skins = dto.Skins ?? [];
+            for (var j = 0; j < skins.Count; j++)
+            {
+                var skin = skins[j];
+                chef.Skins[skin.SkinId] = new ChefSkinConfig.Skin { SkinId = skin.SkinId, Order = j, Name = skin.Name, BoostAmount = skin.BoostAmount, Star = skin.Star, Type = skin.Type };
+                ChefSkinConfig.Skins[skin.SkinId] = new ChefSkinConfig.SkinData
+                {
+                    SkinId = skin.SkinId,
+                    ChefId = dto.ChefId,
+                    ChefName = dto.Name,
+                    BoostType = dto.BoostType,
+                    ChefOrder = i,
+                    SkinOrder = j,
+                    SkinName = skin.Name,
+                    BoostAmount = skin.BoostAmount,
+                    Star = skin.Star,
+                    Type = skin.Type,
+                };
+            }
+
+            ChefSkinConfig.Chefs[dto.ChefId] = chef;
+        }
+    }
+
+    /// <summary>Replaces the player's chefs; chefs not owned yet stay as placeholders.</summary>
+    public void ParseChefPlayer(PlayerChefConfig player)
+    {
+        var target = ChefSkinPlayer;
+        target.CurrentChefId = player.CurrentChefId;
+        target.IsFreeFoodAvailable = player.FreeFoodAvailable;
+        if (player.FreeFoodAvailableAt != 0 && target.CountdownDataPlayerChefFoodFree != null)
+        {
+            target.CountdownDataPlayerChefFoodFree.EndTime = player.FreeFoodAvailableAt;
+        }
+
+        if (player.Chefs != null)
+        {
+            target.Chefs = new GenericDictionary<int, ChefSkinPlayer.Chef>();
+            foreach (var chef in player.Chefs)
+            {
+                ParseSingleChef(chef);
+            }
+        }
+
+        AddPlaceholders();
+    }
+
+    /// <summary>Stores one chef, keeping the values it replaces for the level-up animations.</summary>
+    public void ParseSingleChef(PlayerChefDto dto)
+    {
+        var chef = new ChefSkinPlayer.Chef
+        {
+            ChefId = dto.ChefId,
+            ChefLevel = dto.ChefLevel,
+            IsMaxLevel = dto.IsMaxLevel,
+            ChefExperience = dto.ChefExp,
+            TotalExperience = dto.TotalExp,
+            SkinBoostAmount = dto.SkinBoostAmount,
+        };
+        if (ChefSkinPlayer.Chefs.TryGetValue(dto.ChefId, out var old))
+        {
+            chef.PreviousChefLevel = old.ChefLevel;
+            chef.PreviousChefExperience = old.ChefExperience;
+            chef.PreviousTotalExperience = old.TotalExperience;
+            chef.PreviousStar = old.Star;
+        }
+
+        chef.UnlockedSkinIds = dto.UnlockedSkinIds ?? [];
+        chef.IsChefAvailable = true;
+        chef.BaseBoostAmount = dto.BaseBoostAmount;
+        chef.IsBoostActive = dto.BoostActive;
+        chef.Star = dto.Star;
+        chef.NextLevelBaseBoostAmount = dto.NextLevelBaseBoostAmount;
+        chef.SelectedSkinId = dto.SelectedSkinId;
+        var boosts = ChefSkinPlayer.CountdownDataPlayerChefActiveBoost;
+        if (dto.ChefId >= 1 && dto.ChefId <= boosts.Length && boosts[dto.ChefId - 1] != null)
+        {
+            boosts[dto.ChefId - 1].EndTime = dto.BoostActive ? dto.BoostEndsAt : 0;
+        }
+
+        if (dto.ChefId == ChefSkinPlayer.CurrentChefId)
+        {
+            ChefSkinPlayer.CurrentSkinId = dto.SelectedSkinId;
+        }
+
+        ChefSkinPlayer.Chefs[dto.ChefId] = chef;
+    }
+
+    protected override void Awake() => SingletonManager<WebChefManager>.RegisterInstance(this);
+
+    protected override void OnDestroy()
+    {
+        SingletonManager<WebChefManager>.UnregisterInstance(this);
+        base.OnDestroy();
+    }
+
+    private void AddPlaceholders()
+    {
+        foreach (var (chefId, skinId) in Placeholders)
+        {
+            if (!ChefSkinPlayer.Chefs.ContainsKey(chefId))
+            {
+                ChefSkinPlayer.Chefs[chefId] = new ChefSkinPlayer.Chef
+                {
+                    ChefId = chefId,
+                    ChefLevel = 1,
+                    TotalExperience = 1000,
+                    SelectedSkinId = skinId,
+                };
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>One wheel cell: empty or a friend.</summary>
+public class CollectWithFriendsCellDto
+{
+    [JsonPropertyName("type")] public int Type;
+
+    [JsonPropertyName("friend")] public CollectWithFriendsFriendDto? Friend;
+}

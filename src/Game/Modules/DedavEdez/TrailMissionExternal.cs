@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>One Dedav Edez mission.</summary>
+public class TrailMissionExternal
+{
+    [JsonPropertyName("milestones")] public List<TrailMilestoneExternal>? Milestones;
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The state of the current digging stage.</summary>
+public class PlayerDiggingStageStateDTO
+{
+    [JsonPropertyName("pieceValues")] public List<List<int>>? PieceValues;
+
+    [JsonPropertyName("boxes")] public List<PlayerDiggingBoxDTO>? Boxes;
+}

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The item a live event collects.</summary>
+public class EventItem
+{
+    [JsonPropertyName("code")] public string? Code;
+}

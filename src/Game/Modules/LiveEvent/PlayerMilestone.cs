@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>One milestone of a live-event mission, with its reward and its Event Blast reward.</summary>
+public class PlayerMilestone
+{
+    [JsonPropertyName("pointGoal")] public int PointGoal;
+
+    [JsonPropertyName("reward")] public List<RewardDataObject>? Reward;
+
+    [JsonPropertyName("blastReward")] public List<RewardDataObject>? BlastReward;
+}

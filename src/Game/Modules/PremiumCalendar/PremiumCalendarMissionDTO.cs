@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>One day of a premium calendar.</summary>
+public class PremiumCalendarMissionDTO
+{
+    [JsonPropertyName("rewards")] public List<RewardDataObject>? Rewards;
+}

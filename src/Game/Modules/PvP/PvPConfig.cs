@@ -1,0 +1,62 @@
+using QZ.WebManagers;
+
+namespace QZ.Modules.PvP;
+
+/// <summary>One kind of duel: the running event, the current mission against its opponent, and the missions.</summary>
+public class PvPConfig : ConfigWithMissions
+{
+    public long CountdownDataEndAt;
+
+    public int GameType;
+
+    public PlayerPvPStatus Status;
+
+    public int MissionIndex;
+
+    public long MissionStartedAt;
+
+    public CountdownData CountdownDataMissionEnd = null!;
+
+    public CountdownData CountdownDataOpponentWinsMissionEnd = null!;
+
+    public long Points;
+
+    public OpponentPlayer Opponent = new();
+
+    public GamePointsDto? GamePoints;
+
+    public List<PvPMission> PVPMissions = new();
+
+    public bool CompletedFromGameActions;
+
+    public bool isSendingNewRequest;
+
+    /// <summary>The current opponent.</summary>
+    public class OpponentPlayer
+    {
+        public string Id = string.Empty;
+
+        public string Name = string.Empty;
+
+        public string Image = string.Empty;
+
+        public int Chef;
+
+        public int Skin;
+
+        public long Points;
+
+        /// <summary>How long after the mission start the opponent completes it.</summary>
+        public float CompletionTimeInMinutes;
+    }
+
+    /// <summary>One duel mission: its goal, time limit and prize.</summary>
+    public class PvPMission : Mission
+    {
+        public long Id;
+
+        public int TimeLimitInMinutes;
+
+        public RewardData Rewards = new();
+    }
+}

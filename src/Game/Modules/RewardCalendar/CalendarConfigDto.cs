@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The reward calendar's days and their rewards.</summary>
+public class CalendarConfigDto
+{
+    [JsonPropertyName("rewards")] public List<CalendarRewardsV4Dto>? Rewards;
+}

@@ -1,0 +1,24 @@
+using Engine.Data;
+using MainFramework;
+using MainFramework.Variables;
+
+namespace QZ.Modules.SideQuest;
+
+/// <summary>The side quests by quest type, and the cell naming the current quest type.</summary>
+public sealed class SideQuestConfigHolder : DataAsset
+{
+    public GenericDictionary<int, SideQuestConfig> SideQuests { get; set; } = new();
+
+    public IntVariable QuestType { get; set; } = null!;
+
+    /// <summary>The current quest type's config, or that of quest type 1.</summary>
+    public SideQuestConfig CurrentConfigSideQuest =>
+        SideQuests.TryGetValue(QuestType.Value, out var config) ? config : SideQuests[1];
+
+    public override DataAsset Clone()
+    {
+        var copy = (SideQuestConfigHolder)base.Clone();
+        copy.SideQuests = new GenericDictionary<int, SideQuestConfig>(SideQuests);
+        return copy;
+    }
+}

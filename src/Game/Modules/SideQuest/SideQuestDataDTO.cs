@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>A side quest's missions.</summary>
+public class SideQuestDataDTO
+{
+    [JsonPropertyName("missions")] public List<SideQuestMissionDTO>? Missions;
+}

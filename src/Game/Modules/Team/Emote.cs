@@ -1,0 +1,9 @@
+namespace QZ.Modules.Team;
+
+/// <summary>One chat emote.</summary>
+public class Emote
+{
+    public int Id;
+
+    public string? Name;
+}

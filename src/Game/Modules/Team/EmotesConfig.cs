@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The emotes of the game and those the player owns.</summary>
+public class EmotesConfig
+{
+    [JsonPropertyName("emotes")] public List<EmoteDto>? Emotes;
+
+    [JsonPropertyName("playerEmotes")] public List<EmoteDto>? PlayerEmotes;
+}

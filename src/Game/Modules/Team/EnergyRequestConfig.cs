@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>Whether the player may ask the team for energy, and from when.</summary>
+public class EnergyRequestConfig
+{
+    [JsonPropertyName("isAvailable")] public bool IsAvailable;
+
+    [JsonPropertyName("availableAt")] public long AvailableAt;
+}

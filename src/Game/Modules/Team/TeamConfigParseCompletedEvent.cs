@@ -1,0 +1,6 @@
+namespace QZ.WebManagers;
+
+/// <summary>Fired after every parse of the player's team state.</summary>
+public sealed class TeamConfigParseCompletedEvent
+{
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>A team offer.</summary>
+public class TeamOfferDto
+{
+    [JsonPropertyName("type")] public int Type;
+
+    [JsonPropertyName("data")] public TeamOfferDataDto? Data;
+}

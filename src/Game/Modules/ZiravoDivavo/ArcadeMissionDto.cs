@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>One Ziravo Divavo mission.</summary>
+public class ArcadeMissionDto
+{
+    [JsonPropertyName("milestones")] public List<ArcadeMilestoneDto>? Milestones;
+}

@@ -1,0 +1,36 @@
+namespace QZ.Modules.ZiravoDivavo;
+
+/// <summary>Ziravo Divavo: a prize grid played with arcade tokens, stored row after row, with a chain of missions.</summary>
+public class ZiravoDivavoConfig : RouletteGameConfig
+{
+    public int RowCount;
+
+    /// <summary>The cells of the first row; taken as the width of every row.</summary>
+    public int ColumnCount;
+
+    public int SelectedRow;
+
+    public string? SelectedRewardName;
+
+    public bool IsMissionsCompleted;
+
+    public override bool GetAvailability() => IsAvailable && !IsLastMissionCompleted();
+
+    public override long GetCountdownBuffer() => 0;
+
+    /// <summary>Done when there are no missions, or the last one's first goal is met exactly.</summary>
+    public new bool IsLastMissionCompleted()
+    {
+        if (Missions.Count == 0)
+        {
+            return true;
+        }
+
+        if (CurrentMissionIndex < Missions.Count - 1)
+        {
+            return false;
+        }
+
+        return CurrentPoint == Missions[^1].Milestones[0].PointGoal;
+    }
+}

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>One jackpot and its levels.</summary>
+public class ZiziWheelJackpot
+{
+    [JsonPropertyName("levels")] public List<ZiziWheelJackpotLevel>? Levels;
+}

@@ -1,0 +1,56 @@
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Data;
+
+/// <summary>
+/// The gift codes the server accepts and who has redeemed which. A code pays once per player: the mark and the
+/// credit are written in one transaction.
+/// </summary>
+internal sealed class RedeemStore(Database database)
+{
+    /// <summary>The codes and what they pay; matched without regard to case.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Currency, long Amount)> Codes =
+        new Dictionary<string, (string, long)>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["QUILLMARSH-WELCOME"] = ("coin", 250_000),
+            ["ENERGY-BOOST"] = ("energy", 50),
+            ["SPRING-CHEST"] = ("chest", 1),
+        };
+
+    /// <summary>True when the code exists, was not redeemed by the player before, and has now been paid out.</summary>
+    public async Task<bool> RedeemAsync(string playerId, string code, long now, CancellationToken ct)
+    {
+        if (!Codes.TryGetValue(code, out var reward))
+        {
+            return false;
+        }
+
+        var key = code.ToUpperInvariant();
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction();
+        try
+        {
+            await using (var mark = transaction.Command(
+                "INSERT INTO redeemed_codes (player_id, code, redeemed_at) VALUES ($id, $code, $now)", ("$id", playerId), ("$code", key), ("$now", now)))
+            {
+                await mark.ExecuteNonQueryAsync(ct);
+            }
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        {
+            // SQLITE_CONSTRAINT: this player has redeemed the code before.
+            return false;
+        }
+
+        await using (var credit = transaction.Command(
+            "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount) " +
+            "ON CONFLICT (player_id, currency) DO UPDATE SET amount = amount + excluded.amount",
+            ("$id", playerId), ("$currency", reward.Currency), ("$amount", reward.Amount)))
+        {
+            await credit.ExecuteNonQueryAsync(ct);
+        }
+
+        await transaction.CommitAsync(ct);
+        return true;
+    }
+}

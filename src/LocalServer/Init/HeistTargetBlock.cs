@@ -1,0 +1,18 @@
+using System.Text.Json.Nodes;
+using static LocalServer.Init.InitJson;
+
+namespace LocalServer.Init;
+
+/// <summary>The next heist target: a computer player whose island suits the player's level.</summary>
+internal static class HeistTargetBlock
+{
+    public static JsonObject Build(InitContext context) => new()
+    {
+        ["id"] = "bot_" + context.Progress.Level,
+        ["name"] = "Penny",
+        ["image"] = "b:10001500",
+        ["heistOutcome"] = 0,
+        ["heistAmounts"] = Longs(25_000L * Math.Max(1, context.Progress.Level)),
+        ["heistItems"] = Ints(0, 0, 1, 2, 1, 2, 2),
+    };
+}

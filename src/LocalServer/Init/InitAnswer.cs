@@ -1,0 +1,100 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using LocalServer.Pipeline;
+using LocalServer.Routes;
+
+namespace LocalServer.Init;
+
+/// <summary>The start-up answer: the player's per-feature progress, the feature configuration and the player state.</summary>
+internal static class InitAnswer
+{
+    public static async Task<JsonObject> BuildAsync(PlayerStore store, LocalServerOptions options, string playerId, long now, CancellationToken ct)
+    {
+        var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
+        var context = new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now);
+        return new JsonObject
+        {
+            ["player"] = Player(context),
+            ["config"] = Config(context, options),
+            ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
+        };
+    }
+
+    private static JsonObject Player(InitContext c) => new()
+    {
+        ["boardGames"] = BoardGamesBlock.BuildBoardGames(c),
+        ["puzzleGames"] = PuzzleGamesBlock.BuildPuzzleGames(c),
+        ["diggingGames"] = DiggingGamesBlock.BuildDiggingGames(c),
+        ["pCalendarGames"] = PremiumCalendarBlock.BuildPremiumCalendars(c),
+        ["pvpGames"] = PvpBlock.BuildPvpGames(c),
+        ["emotes"] = TeamsBlock.BuildEmotes(c),
+        ["boosters"] = BoostersBlock.BuildBoosters(c),
+        ["achievementGames"] = AchievementGamesBlock.BuildAchievementPlayer(c),
+        ["ziziWheel"] = ZiziWheelBlock.BuildZiziWheelPlayer(c),
+        ["teams"] = TeamsBlock.Build(c),
+        ["friends"] = FriendsBlock.BuildFriends(c),
+        ["friendSuggestions"] = FriendsBlock.BuildSuggestions(c),
+        ["heistTarget"] = HeistTargetBlock.Build(c),
+        ["calendar"] = CalendarBlock.BuildPlayer(c),
+        ["liveEvent"] = LiveEventBlock.BuildPlayer(c),
+        ["newsfeed"] = NewsfeedBlock.Build(c),
+        ["ads"] = AdsBlock.Build(c),
+        ["friendsMania"] = FriendsBlock.BuildManiaPlayer(c),
+        ["energy"] = LimitsBlock.BuildEnergy(c),
+        ["shield"] = LimitsBlock.BuildShield(c),
+        ["ladders"] = LaddersBlock.BuildLadders(c),
+        ["eligibleLadders"] = LaddersBlock.BuildEligibleLadders(c),
+        ["playerPurchaseCounts"] = LimitsBlock.BuildPurchaseCounts(c),
+        ["piggyBank"] = ShopBlock.BuildPiggyBank(c),
+        ["rareduzOdizu"] = RareduzOdizuBlock.BuildRareduzOdizuPlayer(c),
+        ["gift"] = CardsBlock.BuildGifts(c),
+        ["tournament"] = TournamentBlock.Build(c),
+        ["cards"] = CardsBlock.BuildPlayer(c),
+        ["arcade"] = ArcadeBlock.BuildArcadePlayer(c),
+        ["trail"] = TrailBlock.BuildTrailPlayer(c),
+        ["chef"] = ChefBlock.BuildPlayer(c),
+        ["pearlGame"] = PearlGameBlock.BuildPearlPlayer(c),
+        ["coinSlot"] = CoinSlotBlock.BuildCoinSlot(c),
+        ["playerBuddyGames"] = BuddyGamesBlock.BuildPlayerBuddyGames(c),
+        ["sideQuests"] = SideQuestsBlock.BuildSideQuests(c),
+        ["subscriptions"] = LoyaltyClubBlock.BuildSubscriptions(c),
+        ["loyaltyClub"] = LoyaltyClubBlock.Build(c),
+        ["pendingShellGames"] = PendingGamesBlock.BuildPendingShellGames(c),
+        ["pendingEagleGames"] = PendingGamesBlock.BuildPendingEagleGames(c),
+        ["webshop"] = ShopBlock.BuildWebshop(c),
+        ["cardTradeGames"] = CardsBlock.BuildTradeGames(c),
+    };
+
+    private static JsonObject Config(InitContext c, LocalServerOptions options) => new()
+    {
+        ["communityWheel"] = CommunityWheelBlock.BuildCommunityWheel(c),
+        ["achievementGames"] = AchievementGamesBlock.BuildAchievementConfig(c),
+        ["remoteConfig"] = RemoteConfigBlock.Build(c),
+        ["ziziWheel"] = ZiziWheelBlock.BuildZiziWheelData(c),
+        ["conversionRates"] = ConversionRatesBlock.Build(c),
+        ["restaurant"] = RestaurantBlock.Build(c),
+        ["shopCoupon"] = ShopBlock.BuildCoupon(c),
+        ["coinShop"] = ShopBlock.BuildCoinShop(c),
+        ["dailyFreeOffer"] = ShopBlock.BuildDailyFreeOffer(c),
+        ["calendar"] = CalendarBlock.BuildConfig(c),
+        ["liveEvent"] = LiveEventBlock.BuildConfig(c),
+        ["wildTable"] = WildTableBlock.Build(c),
+        ["dailySpin"] = DailySpinBlock.Build(c),
+        ["arena"] = ArenaBlock.Build(c),
+        ["chests"] = ChestsBlock.Build(c),
+        ["friendsMania"] = FriendsBlock.BuildManiaConfig(c),
+        ["rareduzOdizu"] = RareduzOdizuBlock.BuildRareduzOdizuData(c),
+        ["cards"] = CardsBlock.BuildConfig(c),
+        ["arcade"] = ArcadeBlock.BuildArcadeConfig(c),
+        ["trail"] = TrailBlock.BuildTrailConfig(c),
+        ["chef"] = ChefBlock.BuildConfig(c),
+        ["pearlGame"] = PearlGameBlock.BuildPearlConfig(c),
+        ["iapProducts"] = ShopBlock.BuildProducts(c),
+        ["eligibleIapOffers"] = ShopBlock.BuildEligibleOffers(c),
+        ["rewards"] = RewardsBlock.Build(c),
+        ["buddyGames"] = BuddyGamesBlock.BuildBuddyGames(c),
+        ["appUpdate"] = AppUpdateBlock.Build(c, options),
+        ["iEvents"] = IEventsBlock.BuildIEvents(c),
+    };
+}

@@ -1,0 +1,86 @@
+using System.Text.Json.Nodes;
+using static LocalServer.Init.InitJson;
+
+namespace LocalServer.Init;
+
+/// <summary>The settings the server changes without a new app version: flags, speed, popup queues, icons, season.</summary>
+internal static class RemoteConfigBlock
+{
+    public static JsonObject Build(InitContext context) => new()
+    {
+        ["is_ad_active"] = true,
+        ["is_first_tutorial_skip_active"] = false,
+        ["is_monthly_yearly_sub_enabled"] = true,
+        ["is_meta_button_active"] = true,
+        ["is_out_of_coin_active"] = true,
+        ["is_chef_tutorial_skip_active"] = false,
+        ["is_store_cache_skip_active"] = false,
+        ["is_permanent_cards_disabled"] = false,
+        ["is_store_cache_expire_active"] = true,
+        ["game_speed"] = 10,
+        ["first_tutorial_group"] = "A",
+        ["shop_design_group"] = "A",
+        ["button_color_ad_group"] = "A",
+        ["queue_login_v2"] = Queue(4, "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClub"),
+        ["queue_level_up_v2"] = Queue(2, "ID_Popup_LevelUpOffer"),
+        ["queue_out_of_energy_v2"] = Queue(1, "ID_Offer_OutOfEnergy"),
+        ["queue_shop_return_v2"] = Queue(1, "ID_Popup_PiggyBank"),
+        ["queue_out_of_zizi"] = Queue(1),
+        ["queue_out_of_trail"] = Queue(1),
+        ["queue_out_of_pearl"] = Queue(1, "ID_Popup_OutOfPearlGame"),
+        ["queue_out_of_egypt"] = Queue(1, "ID_Popup_OutOfZidaviviRevuderi"),
+        ["queue_out_of_arcade"] = Queue(1, "ID_Popup_OutOfZiravoDivavo"),
+        ["queue_out_of_board"] = Queue(1, "ID_Popup_OutOfBoardGame1"),
+        ["queue_out_of_puzzle"] = Queue(1, "ID_Popup_OutOfPuzzleGame1"),
+        ["queue_out_of_plant"] = Queue(1, "ID_Popup_OutOfPlantGame"),
+        ["queue_out_of_digging"] = Queue(1, "ID_Popup_OutOfDiggingGame1"),
+        ["web_shop_provider"] = "aghanim",
+        ["queue_extra_options"] = Array(
+            new JsonObject { ["id"] = "ID_Popup_DailyFreePack", ["should_show_once"] = false, ["daily_limit"] = 1 },
+            new JsonObject { ["id"] = "ID_Popup_LoyaltyClub", ["should_show_once"] = true, ["daily_limit"] = 1 }),
+        ["season_info"] = new JsonObject { ["season"] = "Default", ["subSeason1"] = "", ["subSeason2"] = "" },
+        ["client_inter_delay_sec"] = 600,
+        ["client_inter_delay_seconds_after_ad"] = 300,
+        ["client_inter_no_ads_frequency"] = 3,
+        ["web_shop_min_level"] = 5,
+        ["aghanim_domain_name"] = "https://shop.quillmarsh.com",
+        ["flexible_update"] = new JsonObject { ["maxCount"] = 3, ["durationMs"] = 7 * InitContext.Day },
+        ["is_purchasing_disabled"] = false,
+        ["floating_icon_info"] = new JsonObject
+        {
+            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_SideQuest"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar"]),
+            ["puzzle"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
+            ["digging"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
+            ["plant"] = Icons(["ID_LiveEvent"], []),
+            ["board"] = Icons(["ID_LiveEvent"], []),
+            ["pearl"] = Icons(["ID_LiveEvent"], []),
+            ["egypt"] = Icons(["ID_LiveEvent"], []),
+            ["dizid"] = Icons(["ID_LiveEvent"], []),
+            ["trail"] = Icons(["ID_LiveEvent"], []),
+            ["arcade"] = Icons(["ID_LiveEvent"], []),
+        },
+        ["is_appsflyer_revenue_tracking_enabled"] = true,
+    };
+
+    private static JsonObject Queue(int cap, params string[] ids) => new()
+    {
+        ["maxPopupsToShow"] = cap,
+        ["queuedPopupIds"] = Strings(ids),
+    };
+
+    private static JsonObject Icons(string[] left, string[] right) => new()
+    {
+        ["left"] = Order(left),
+        ["right"] = Order(right),
+    };
+
+    private static JsonArray Order(string[] names)
+    {
+        var array = new JsonArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            array.Add(new JsonObject { ["name"] = names[i], ["order"] = i + 1 });
+        }
+        return array;
+    }
+}

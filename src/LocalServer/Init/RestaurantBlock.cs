@@ -1,0 +1,51 @@
+using System.Text.Json.Nodes;
+using static LocalServer.Init.InitJson;
+
+namespace LocalServer.Init;
+
+/// <summary>The prices of every step of the four structures of the player's level; they rise with the level.</summary>
+internal static class RestaurantBlock
+{
+    // The level texts of a structure in step order: build, then repair and upgrade of each structure level.
+    private static readonly string[] Steps = ["0", "120", "121", "122", "221", "222", "321", "322", "421", "422", "521"];
+
+    public static JsonObject Build(InitContext context)
+    {
+        var level = Math.Max(1, context.Progress.Level);
+        return new JsonObject
+        {
+            ["isLevelCompleted"] = false,
+            ["minAppVersionNext"] = "1.0.0",
+            ["completeRewards"] = Rewards(("coin", 50_000L * level), ("energy", 25), ("chest", 1)),
+            ["prices"] = Prices(level, 1.0),
+            ["discount"] = 0,
+            ["isLastLevel"] = false,
+        };
+    }
+
+    public static long Price(int level, int structure, string step)
+    {
+        // Each structure level costs more than the one before; a repair costs a third of that level's upgrade.
+        var index = System.Array.IndexOf(Steps, step);
+        var structureLevel = index == 0 ? 1 : ((index - 1) / 2) + 1;
+        var isRepair = step.EndsWith('0') || step.EndsWith('1');
+        var upgrade = 4_000L * level * structureLevel * (structure + 2) / 2;
+        return isRepair && index != 0 ? upgrade / 3 : upgrade;
+    }
+
+    private static JsonObject Prices(int level, double factor)
+    {
+        var prices = new JsonObject();
+        var names = new[] { "building", "farm", "vehicle", "statue" };
+        for (var s = 0; s < names.Length; s++)
+        {
+            var cost = new JsonObject();
+            foreach (var step in Steps)
+            {
+                cost[step] = (long)(Price(level, s, step) * factor);
+            }
+            prices[names[s]] = cost;
+        }
+        return prices;
+    }
+}
