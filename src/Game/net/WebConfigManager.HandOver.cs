@@ -23,7 +23,7 @@ public sealed partial class WebConfigManager
 
     public void ResponseHandlerInitialConfig(FinishedRequest request, bool skipStateUpdate)
     {
-        if (!WebJson.TryDeserialize<InitV5Dto>(request.Text, out var answer))
+        if (!WebJson.TryDeserialize(request.Text, InitJsonContext.Default.InitV5Dto, out var answer))
         {
             // Without a readable answer the loading would wait for ever; it ends as a server failure the panel shows.
             EventManager.Instance.Fire(new FailedToSendLastRequestEvent(RequestFailReason.InternalServerError, false));

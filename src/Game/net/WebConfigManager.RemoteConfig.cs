@@ -164,7 +164,6 @@ public sealed partial class WebConfigManager
     {
         var season = DataManager.Instance.CurrentSeasonInfo.GetAllSeasonalNames()[0];
         Prefs.SetString(CurrentSplashSeasonKey, season);
-        Prefs.Save();
         CheckSplashDownloadDependencies(season).Forget();
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Diagnostics;
 
 namespace QZ.WebManagers;
@@ -21,6 +22,10 @@ public static class WebJson
 
     /// <summary>Reads an answer; an unreadable or JSON-null body logs the error and gives false, never an exception.</summary>
     public static bool TryDeserialize<T>(string? text, [NotNullWhen(true)] out T? value)
+        where T : class => TryDeserialize(text, null, out value);
+
+    /// <summary>The same with readers generated at build time for the same options.</summary>
+    public static bool TryDeserialize<T>(string? text, JsonTypeInfo<T>? typeInfo, [NotNullWhen(true)] out T? value)
         where T : class
     {
         value = null;
@@ -32,7 +37,7 @@ public static class WebJson
 
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, Options);
+            value = typeInfo == null ? JsonSerializer.Deserialize<T>(text, Options) : JsonSerializer.Deserialize(text, typeInfo);
         }
         catch (JsonException e)
         {

@@ -36,6 +36,9 @@ public sealed partial class WebUtilsManager : HttpClientBase, ISingleton
 
     private bool isFcmTokenRegistered;
     private bool isAppsflyerConversionDataSent;
+
+    // A second notice while the first is still waiting or on its way must not send the data twice.
+    private bool isAppsflyerConversionDataSending;
     private bool isPopupPriorityManagerQueueCompleted;
     private Action? actionToFireOnWebshopReturn;
 
@@ -158,14 +161,19 @@ public sealed partial class WebUtilsManager : HttpClientBase, ISingleton
 
     private async Task SendAppsflyerConversionData()
     {
-        if (isAppsflyerConversionDataSent)
+        if (isAppsflyerConversionDataSent || isAppsflyerConversionDataSending)
         {
             return;
         }
 
+        isAppsflyerConversionDataSending = true;
         await Poll(() => IsJwtAndPlayerIdAvailable() && IsAppsflyerConversionDataReceived.Value && !string.IsNullOrEmpty(AttributionIdProvider?.GetAppsflyerId()));
         var body = new AppsflyerConversionRequestBody { Data = AppsflyerConversionData.Value, AppsflyerId = AttributionIdProvider!.GetAppsflyerId() };
-        SendPostRequest(AppsflyerConversionApiPath, AppsflyerConversionApiVersion, WebJson.Serialize(body), isSequential: false, (_, _) => isAppsflyerConversionDataSent = true, () => { });
+        SendPostRequest(AppsflyerConversionApiPath, AppsflyerConversionApiVersion, WebJson.Serialize(body), isSequential: false, (_, _) =>
+        {
+            isAppsflyerConversionDataSent = true;
+            isAppsflyerConversionDataSending = false;
+        }, () => { }, failureCallback: _ => isAppsflyerConversionDataSending = false);
     }
 
     private async Task SendAppsflyerId()

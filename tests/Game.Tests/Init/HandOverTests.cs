@@ -38,7 +38,7 @@ public sealed class HandOverTests : IClassFixture<LocalServerFixture>
 
         Assert.Equal([.. HandOverOrder.Steps, "ResponseInitialConfig raised"], rig.Record);
         var errors = rig.Net.Host.Logs.Where(e => e.Level == LogLevel.Exception).ToList();
-        Assert.Equal(failing == null ? 0 : 1, errors.Count);
+        Assert.True(errors.Count == (failing == null ? 0 : 1), string.Join(" | ", errors.Select(e => e.Exception?.ToString())));
     }
 
     [Fact]

@@ -109,8 +109,8 @@ internal sealed class InitRig : IDisposable
     /// <summary>Hands out an answer as the request layer would after a successful "init".</summary>
     public void HandOut(string json, bool skipStateUpdate = false)
     {
-        Assert.True(WebJson.TryDeserialize<InitV5Dto>(json, out var answer));
-        Config.HandOut(answer, 200, skipStateUpdate);
+        var request = new BaseRequest { ApiPath = WebConfigManager.InitApiPath, ApiVersion = WebConfigManager.InitApiVersion };
+        Config.ResponseHandlerInitialConfig(new FinishedRequest(request, new Uri("http://127.0.0.1/init"), 200, json), skipStateUpdate);
     }
 
     public void Dispose() => Net.Dispose();

@@ -123,7 +123,9 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
         using var rig = new NetRig(address, s => new ServerSettings
         {
             BaseAddress = s.BaseAddress,
-            RequestTimeout = TimeSpan.FromMilliseconds(400),
+            // A connection that is never set up must hit the connect limit well before the request's own,
+            // even on a loaded machine, so that the test reads the kind of failure and not a race.
+            RequestTimeout = failure == "connection never set up" ? TimeSpan.FromSeconds(10) : TimeSpan.FromMilliseconds(400),
             ConnectTimeout = TimeSpan.FromMilliseconds(300),
         });
         var probe = rig.AddProbe(failure == "network unreachable" ? new FixedReachability(false) : null);

@@ -6,7 +6,8 @@ namespace QZ.Modules.Boosters;
 /// </summary>
 public class BoosterConfig : Config
 {
-    private static readonly Dictionary<string, BoosterData> BoosterDataDictionary = new(StringComparer.Ordinal);
+    // One map for the run; kept per frame loop, so that headless runs side by side keep their own.
+    private static readonly MainFramework.LoopSlot<Dictionary<string, BoosterData>> Descriptions = new();
 
     /// <summary>The booster is in effect for the current outcome; written by the spin answer.</summary>
     public bool CurrentStatus;
@@ -39,6 +40,8 @@ public class BoosterConfig : Config
     }
 
     /// <summary>Adds a description; a key already present keeps its first description.</summary>
+    private static Dictionary<string, BoosterData> BoosterDataDictionary => Descriptions.Value ??= new Dictionary<string, BoosterData>(StringComparer.Ordinal);
+
     public static void AddBoosterDataToStaticMap(string key, BoosterData data) => BoosterDataDictionary.TryAdd(key, data);
 
     public static BoosterData? GetBoosterData(string rewardName, long value) =>

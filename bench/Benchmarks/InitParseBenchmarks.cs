@@ -1,0 +1,54 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Engine.Core;
+using QZ.WebManagers;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The local server's "init" answer for a new player (captured in data/init-answer.json): read into its records,
+/// and read and handed out to every receiver, beside a bare <see cref="JsonDocument"/> parse of the same bytes.
+/// </summary>
+[MemoryDiagnoser]
+public class InitParseBenchmarks
+{
+    private byte[] bytes = [];
+    private EngineLoop loop = null!;
+    private WebConfigManager manager = null!;
+    private InitV5Dto parsed = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "init-answer.json"));
+        loop = new EngineLoop();
+        manager = InitScene.Build();
+
+        // The managers register themselves when they wake and start, as they do in their scene.
+        loop.Step(1 / 60.0);
+        parsed = JsonSerializer.Deserialize(bytes, InitJsonContext.Default.InitV5Dto)!;
+        ParseAndHandOut();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => loop.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public int JsonDocumentParse()
+    {
+        using var document = JsonDocument.Parse(bytes);
+        return document.RootElement.GetPropertyCount();
+    }
+
+    [Benchmark]
+    public InitV5Dto? Parse() => JsonSerializer.Deserialize<InitV5Dto>(bytes, WebJson.Options);
+
+    [Benchmark]
+    public InitV5Dto? ParseGenerated() => JsonSerializer.Deserialize(bytes, InitJsonContext.Default.InitV5Dto);
+
+    [Benchmark]
+    public void ParseAndHandOut() => manager.HandOut(JsonSerializer.Deserialize(bytes, InitJsonContext.Default.InitV5Dto)!, 200, false);
+
+    [Benchmark]
+    public void HandOutOnly() => manager.HandOut(parsed, 200, false);
+}
