@@ -5,6 +5,7 @@ using Platform.SocialLogin;
 using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
 using QZ.Modules.Login;
+using QZ.Modules.Shop;
 using QZ.Modules.Utils;
 using QZ.WebManagers;
 
@@ -41,13 +42,16 @@ internal static class PersistentManagers
 
         var loader = assets.Get<SceneLoader>("SceneLoader");
         var localization = LocalizationManager.Instance;
+
+        // The string tables the texts are read from, as the manager's asset names them.
+        localization.AssignDefaultTableReferences();
         localization.SceneLoader = loader;
         localization.ActiveSceneName = () => EngineLoop.Current.Scenes.ActiveScene.Name;
 
         new SceneObject("ApplicationController", root).AddWired(new ApplicationController { KeepEngineLog = options.KeepEngineLog });
         new SceneObject("FPSCalculator", root).AddWired(new FPSCalculator());
 
-        AddServerManager(root, new WebVersionManager(), options);
+        var version = AddServerManager(root, new WebVersionManager(), options);
         var login = AddServerManager(root, new WebLoginManager(), options);
         AddServerManager(root, new WebStateManager(), options);
         SceneWiring.Listen(root, "StartGuestAutoLogin", login.AuthGuest);
@@ -56,6 +60,17 @@ internal static class PersistentManagers
         FacebookManager.Create(social, root);
         SceneWiring.Listen(root, "SuccessFacebookLogin", login.AuthFacebook);
         new SceneObject("AppleManager", root).AddWired(new AppleManager());
+
+        new SceneObject("StoreManager", root).AddWired(new StoreInitializationStandIn());
+
+        // The designed level map: every level up to 199 shows its own visual set.
+        var levelMap = assets.Get<IntStringDictionary>("MetaLevelMapDictionary");
+        if (levelMap.Elements.Count == 0)
+        {
+            levelMap.FillStringStringDictionary();
+        }
+
+        PersistentPanels.Build(root, version);
     }
 
     private static T AddServerManager<T>(SceneObject root, T manager, ClientOptions options)

@@ -1,0 +1,125 @@
+using Engine.Assets;
+using Engine.Tasks;
+using MainFramework;
+using QZ.Modules.Utils;
+
+namespace QZ;
+
+/// <summary>The bundle of a side scene, fetched while the transition's curtain is closed.</summary>
+public sealed partial class AddressableAssetManager
+{
+    /// <summary>Real seconds between two readings of a transition download's progress.</summary>
+    public const float TransitionProgressPollSeconds = 0.01f;
+
+    // The side-scene transition types by number, with the label of each destination's bundle.
+    public const int GoingFromCoreToDailySpin = 6;
+    public const int GoingFromCoreToDedavEdezGameScreen = 22;
+    public const int GoingFromAnyPlaceToDarurizUdiviGame = 26;
+
+    private readonly Dictionary<int, string> transitionToLabelDictionary = new();
+
+    /// <summary>
+    /// The number of the transition under way, 0 between transitions; the transition state fills it in (the
+    /// scene builder points it at the shared transition state).
+    /// </summary>
+    public Func<int> CurrentTransitionType { get; set; } = () => 0;
+
+    /// <summary>The daily spin's seasonal label, or none; the daily spin's design fills it in.</summary>
+    public Func<string?> DailySpinSeasonLabel { get; set; } = () => null;
+
+    /// <summary>The Dedav Edez seasonal label, or none; its design fills it in.</summary>
+    public Func<string?> DedavEdezSeasonLabel { get; set; } = () => null;
+
+    /// <summary>The label of the current Daruriz Udivi variant; its design fills it in.</summary>
+    public Func<string?> CoinSlotVariantLabel { get; set; } = () => null;
+
+    /// <summary>The label chosen for the current transition.</summary>
+    public AssetLabelReference? AssetLabelReference { get; private set; }
+
+    /// <summary>The destination label of a side-scene transition type, or null for any other type.</summary>
+    public string? TransitionLabel(int transitionType) =>
+        transitionToLabelDictionary.TryGetValue(transitionType, out var label) ? label : null;
+
+    /// <summary>Answers the transition's request for its destination's bundle; other transitions start nothing.</summary>
+    public void ObserveDownloadAddressablesTransition() => DownloadForTransition().Forget();
+
+    private void BuildTransitionLabels()
+    {
+        transitionToLabelDictionary.Clear();
+        transitionToLabelDictionary[GoingFromCoreToDailySpin] = "DailySpin";
+        transitionToLabelDictionary[19] = "ShellGame";
+        transitionToLabelDictionary[GoingFromCoreToDedavEdezGameScreen] = "DedavEdezGame_Default";
+        transitionToLabelDictionary[25] = "EagleGame";
+        transitionToLabelDictionary[GoingFromAnyPlaceToDarurizUdiviGame] = "CoinSlot";
+        transitionToLabelDictionary[29] = "PearlGame";
+        transitionToLabelDictionary[31] = "DizidWheel";
+        transitionToLabelDictionary[33] = "ZidaviviRevuderi";
+        transitionToLabelDictionary[36] = "WildGame";
+        transitionToLabelDictionary[38] = "CollectWithFriends";
+        transitionToLabelDictionary[40] = "VizezAraruvu";
+        transitionToLabelDictionary[42] = "BoardGame";
+        transitionToLabelDictionary[44] = "PuzzleGame";
+        transitionToLabelDictionary[46] = "DiggingGame";
+        transitionToLabelDictionary[201] = "StealGame";
+    }
+
+    private string? LabelForCurrentTransition()
+    {
+        var type = CurrentTransitionType();
+        var label = TransitionLabel(type);
+        if (label == null)
+        {
+            return null;
+        }
+
+        return type switch
+        {
+            GoingFromAnyPlaceToDarurizUdiviGame => CoinSlotVariantLabel() ?? label,
+            GoingFromCoreToDedavEdezGameScreen => DedavEdezSeasonLabel() ?? label,
+            GoingFromCoreToDailySpin => DailySpinSeasonLabel() ?? label,
+            _ => label,
+        };
+    }
+
+    private async Task DownloadForTransition()
+    {
+        var label = LabelForCurrentTransition();
+        if (label == null)
+        {
+            return;
+        }
+
+        var token = destroyed.Token;
+        AssetLabelReference = new AssetLabelReference(label);
+        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
+        var size = await Downloads.GetDownloadSizeAsync(label);
+        token.ThrowIfCancellationRequested();
+        if (size >= 1)
+        {
+            var handle = Utilities.DownloadDependenciesAsync(AssetLabelReference);
+            AddressableRequestedDownloadStarted.Raise();
+            LoadingProgressAddressablesDownload.Value = 0f;
+            UpdateDownloadProgress(handle, token).Forget();
+
+            // A failed download ends here too, so the transition is never left waiting for its confirmation.
+            await FrameTasks.WaitUntil(() => handle.IsDone, token);
+        }
+
+        LoadingProgressAddressablesDownload.Value = 100f;
+        LockStateManager.Instance.RestorePreservedLockStates(BaseObjectID);
+        AddressablesDownloadCompletedForTransition.Raise();
+    }
+
+    // The transition's bar reads this one as a fraction of 1, not as percent.
+    private async Task UpdateDownloadProgress(AssetHandle handle, CancellationToken token)
+    {
+        LoadingProgressAddressablesDownload.Value = 0f;
+        while (!handle.IsDone)
+        {
+            LoadingProgressAddressablesDownload.Value = handle.PercentComplete;
+            await FrameTasks.Delay(TransitionProgressPollSeconds, realTime: true, token: token);
+        }
+
+        LoadingProgressAddressablesDownload.Value = 100f;
+    }
+}
