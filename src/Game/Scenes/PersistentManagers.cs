@@ -41,10 +41,11 @@ internal static class PersistentManagers
         SceneWiring.Listen(root, "FirebaseInitializationFinished", analytics.SendOrClearStoredFirebaseEvents);
 
         var loader = assets.Get<SceneLoader>("SceneLoader");
+        // The run's texts: a manager with the string tables it reads, live from here on.
+        var texts = new LocalizationManager();
+        texts.AssignDefaultTableReferences();
+        texts.Start();
         var localization = LocalizationManager.Instance;
-
-        // The string tables the texts are read from, as the manager's asset names them.
-        localization.AssignDefaultTableReferences();
         localization.SceneLoader = loader;
         localization.ActiveSceneName = () => EngineLoop.Current.Scenes.ActiveScene.Name;
 

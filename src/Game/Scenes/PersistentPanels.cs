@@ -7,11 +7,12 @@ namespace QZ.Scenes;
 
 /// <summary>
 /// The panels every scene needs, on a canvas of their own that survives scene loads and is drawn above every
-/// scene's canvas: the connection-failure dialog, the asset-failure dialog and the waiting circle.
+/// scene's canvas: the connection-failure dialog, the asset-failure dialog and the waiting circle. The outside
+/// services' own dialogs (the sign-in prompt) stay above it, as a phone's system dialogs would.
 /// </summary>
 internal static class PersistentPanels
 {
-    public const int CanvasSortOrder = 1000;
+    public const int CanvasSortOrder = 900;
 
     public static void Build(SceneObject managers, WebVersionManager version)
     {

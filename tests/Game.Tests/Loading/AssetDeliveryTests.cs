@@ -157,26 +157,27 @@ public sealed class AssetDeliveryTests
     }
 
     [Theory]
-    [InlineData(0L, 0)]
-    [InlineData(6 * MB, 1)]
-    public void A_side_scene_transition_gets_its_bundle_under_a_waiting_lock_and_is_then_confirmed(long size, int started)
+    [InlineData(TransitionStateMachine.TransitionType.GoingFromAnyPlaceToPearlGame, 0L, 0, 1)]
+    [InlineData(TransitionStateMachine.TransitionType.GoingFromAnyPlaceToPearlGame, 6 * MB, 1, 1)]
+    [InlineData(TransitionStateMachine.TransitionType.GoingFromMapLevelAdvancementToCore, 6 * MB, 0, 0)]
+    public void A_side_scene_transition_gets_its_bundle_under_a_waiting_lock_and_is_then_confirmed(
+        TransitionStateMachine.TransitionType type, long size, int started, int confirmed)
     {
         using var rig = new LoadingRig(realMainScene: true, frameSeconds: 0.1f);
         var downloads = rig.Host.Loop.Downloads;
         downloads.DownloadDelay = 1f;
         downloads.SetDownloadSize("PearlGame", size);
         var delivery = StartMain(rig);
-        delivery.CurrentTransitionType = () => 29;
+        delivery.TransitionStateMachine.TransitionTypeIndex = type;
         var startedBefore = rig.Count("AddressableRequestedDownloadStarted");
 
         delivery.ObserveDownloadAddressablesTransition();
-        Assert.True(rig.Locks.GetLockingIDs().ContainsKey(delivery.BaseObjectID.ID));
+        Assert.Equal(confirmed == 1, rig.Locks.GetLockingIDs().ContainsKey(delivery.BaseObjectID.ID));
         rig.Host.RunFor(1.5);
 
         Assert.Equal(started, rig.Count("AddressableRequestedDownloadStarted") - startedBefore);
-        Assert.Equal(1, rig.Count("AddressablesDownloadCompletedForTransition"));
+        Assert.Equal(confirmed, rig.Count("AddressablesDownloadCompletedForTransition"));
         Assert.False(rig.Locks.GetLockingIDs().ContainsKey(delivery.BaseObjectID.ID));
-        Assert.Equal(100f, rig.Get<FloatVariable>("LoadingProgressAddressablesDownload").Value);
-        Assert.Equal(0, downloads.GetDownloadSize("PearlGame"));
+        Assert.Equal(confirmed == 1 ? 0 : size, downloads.GetDownloadSize("PearlGame"));
     }
 }

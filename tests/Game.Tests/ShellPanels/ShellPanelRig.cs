@@ -22,8 +22,10 @@ internal sealed class ShellPanelRig<T> : IDisposable
     public ShellPanelRig(SceneTemplate template, float frameSeconds = 0.1f, Action<SceneObject>? before = null)
     {
         Host = new HeadlessHost(frameSeconds: frameSeconds);
-        LocalizationManager.Instance.AssignDefaultTableReferences();
-        LocalizationManager.Instance.InitializeLocalization().Forget();
+        var texts = new LocalizationManager();
+        texts.AssignDefaultTableReferences();
+        texts.Start();
+        texts.InitializeLocalization().Forget();
         Analytics = new AnalyticsRig();
         Analytics.StartService().Forget();
         Host.Loop.Scenes.Register(new CountingScene(SceneNames.Splash, () => Restarts++));

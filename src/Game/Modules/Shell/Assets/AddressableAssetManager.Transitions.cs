@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Tasks;
 using MainFramework;
 using QZ.Modules.Utils;
+using static QZ.TransitionStateMachine;
 
 namespace QZ;
 
@@ -11,18 +12,10 @@ public sealed partial class AddressableAssetManager
     /// <summary>Real seconds between two readings of a transition download's progress.</summary>
     public const float TransitionProgressPollSeconds = 0.01f;
 
-    // The side-scene transition types by number, with the label of each destination's bundle.
-    public const int GoingFromCoreToDailySpin = 6;
-    public const int GoingFromCoreToDedavEdezGameScreen = 22;
-    public const int GoingFromAnyPlaceToDarurizUdiviGame = 26;
+    private readonly Dictionary<TransitionType, string> transitionToLabelDictionary = new();
 
-    private readonly Dictionary<int, string> transitionToLabelDictionary = new();
-
-    /// <summary>
-    /// The number of the transition under way, 0 between transitions; the transition state fills it in (the
-    /// scene builder points it at the shared transition state).
-    /// </summary>
-    public Func<int> CurrentTransitionType { get; set; } = () => 0;
+    /// <summary>The transition under way.</summary>
+    public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
 
     /// <summary>The daily spin's seasonal label, or none; the daily spin's design fills it in.</summary>
     public Func<string?> DailySpinSeasonLabel { get; set; } = () => null;
@@ -37,7 +30,7 @@ public sealed partial class AddressableAssetManager
     public AssetLabelReference? AssetLabelReference { get; private set; }
 
     /// <summary>The destination label of a side-scene transition type, or null for any other type.</summary>
-    public string? TransitionLabel(int transitionType) =>
+    public string? TransitionLabel(TransitionType transitionType) =>
         transitionToLabelDictionary.TryGetValue(transitionType, out var label) ? label : null;
 
     /// <summary>Answers the transition's request for its destination's bundle; other transitions start nothing.</summary>
@@ -45,27 +38,28 @@ public sealed partial class AddressableAssetManager
 
     private void BuildTransitionLabels()
     {
+        // Exactly the side-scene transitions: each destination's bundle.
         transitionToLabelDictionary.Clear();
-        transitionToLabelDictionary[GoingFromCoreToDailySpin] = "DailySpin";
-        transitionToLabelDictionary[19] = "ShellGame";
-        transitionToLabelDictionary[GoingFromCoreToDedavEdezGameScreen] = "DedavEdezGame_Default";
-        transitionToLabelDictionary[25] = "EagleGame";
-        transitionToLabelDictionary[GoingFromAnyPlaceToDarurizUdiviGame] = "CoinSlot";
-        transitionToLabelDictionary[29] = "PearlGame";
-        transitionToLabelDictionary[31] = "DizidWheel";
-        transitionToLabelDictionary[33] = "ZidaviviRevuderi";
-        transitionToLabelDictionary[36] = "WildGame";
-        transitionToLabelDictionary[38] = "CollectWithFriends";
-        transitionToLabelDictionary[40] = "VizezAraruvu";
-        transitionToLabelDictionary[42] = "BoardGame";
-        transitionToLabelDictionary[44] = "PuzzleGame";
-        transitionToLabelDictionary[46] = "DiggingGame";
-        transitionToLabelDictionary[201] = "StealGame";
+        transitionToLabelDictionary[TransitionType.GoingFromCoreToDailySpin] = "DailySpin";
+        transitionToLabelDictionary[TransitionType.GoingFromAnyPlaceToShellGame] = "ShellGame";
+        transitionToLabelDictionary[TransitionType.GoingFromCoreToDedavEdezGameScreen] = "DedavEdezGame_Default";
+        transitionToLabelDictionary[TransitionType.GoingFromAnyPlaceToEagleGame] = "EagleGame";
+        transitionToLabelDictionary[TransitionType.GoingFromAnyPlaceToDarurizUdiviGame] = "CoinSlot";
+        transitionToLabelDictionary[TransitionType.GoingFromAnyPlaceToPearlGame] = "PearlGame";
+        transitionToLabelDictionary[TransitionType.GoingFromAnyPlaceZiziWheelGame] = "DizidWheel";
+        transitionToLabelDictionary[TransitionType.GoingFromCoreToZidaviviRevuderiScreen] = "ZidaviviRevuderi";
+        transitionToLabelDictionary[TransitionType.GoingFromCoreToWildGame] = "WildGame";
+        transitionToLabelDictionary[TransitionType.GoingFromMetaToCollectWithFriendsScreen] = "CollectWithFriends";
+        transitionToLabelDictionary[TransitionType.GoingFromAnyPlaceToBuddyGame] = "VizezAraruvu";
+        transitionToLabelDictionary[TransitionType.GoingFromCoreToBoardGame] = "BoardGame";
+        transitionToLabelDictionary[TransitionType.GoingFromCoreToPuzzleGame] = "PuzzleGame";
+        transitionToLabelDictionary[TransitionType.GoingFromCoreToDiggingGame] = "DiggingGame";
+        transitionToLabelDictionary[TransitionType.GoingFromCoreToStealGame] = "StealGame";
     }
 
     private string? LabelForCurrentTransition()
     {
-        var type = CurrentTransitionType();
+        var type = TransitionStateMachine.TransitionTypeIndex;
         var label = TransitionLabel(type);
         if (label == null)
         {
@@ -74,9 +68,9 @@ public sealed partial class AddressableAssetManager
 
         return type switch
         {
-            GoingFromAnyPlaceToDarurizUdiviGame => CoinSlotVariantLabel() ?? label,
-            GoingFromCoreToDedavEdezGameScreen => DedavEdezSeasonLabel() ?? label,
-            GoingFromCoreToDailySpin => DailySpinSeasonLabel() ?? label,
+            TransitionType.GoingFromAnyPlaceToDarurizUdiviGame => CoinSlotVariantLabel() ?? label,
+            TransitionType.GoingFromCoreToDedavEdezGameScreen => DedavEdezSeasonLabel() ?? label,
+            TransitionType.GoingFromCoreToDailySpin => DailySpinSeasonLabel() ?? label,
             _ => label,
         };
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using MainFramework;
 
 namespace QZ;
@@ -13,16 +14,33 @@ public sealed class PanelHandlerTermsConditions : PanelHandler
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerTermsConditions), parent => Create(parent).SceneObject);
 
-    /// <summary>Builds the panel under <paramref name="parent"/>; its accept button closes it.</summary>
+    /// <summary>
+    /// Builds the panel under <paramref name="parent"/>: a banner along the bottom of the screen that leaves the
+    /// login buttons above it free to tap; its accept button closes it.
+    /// </summary>
     public static PanelHandlerTermsConditions Create(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerTermsConditions), new Vector2(900, 800));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 150, new Vector2(800, 100), bold: true);
-        DialogParts.Text(window, "InfoText", InfoTextValue, 44, 340, new Vector2(780, 220));
-        var accept = DialogParts.Button(window, "AcceptButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 140);
+        var root = SceneObject.CreateUI(nameof(PanelHandlerTermsConditions), parent);
+        root.RectTransform.Stretch();
+        var panelBase = SceneObject.CreateUI("PanelBase", root);
+        panelBase.RectTransform.Stretch();
+        var banner = SceneObject.CreateUI("PanelContent", panelBase);
+        banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040, 190), new Vector2(0, -12), new Vector2(0.5f, 1f));
+        var image = banner.AddComponent<Image>();
+        image.Color = DialogParts.WindowColor;
+        image.ShowPlaceholderLabel = false;
+
+        var title = DialogParts.Text(banner, "TitleText", TitleTextValue, 40, 45, new Vector2(680, 60), bold: true);
+        title.SceneObject.RectTransform.AnchoredPosition = new Vector2(-160, 45);
+        var info = DialogParts.Text(banner, "InfoText", InfoTextValue, 32, 120, new Vector2(680, 100));
+        info.SceneObject.RectTransform.AnchoredPosition = new Vector2(-160, 120);
+        var accept = GenericButtonObject.Create(banner, "AcceptButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(280, 110));
+        accept.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(280, 110), new Vector2(-30, 0), new Vector2(1f, 0.5f));
         accept.MainTextGroup.Text = AcceptTextValue;
-        var panel = new PanelHandlerTermsConditions { panelBase = panelBase, panelContent = window };
+
+        // No dimmed background and no tap-to-close: only the banner takes taps.
+        var panel = new PanelHandlerTermsConditions { panelBase = panelBase, panelContent = banner, isBackButtonFunctional = false };
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerTermsConditions), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
