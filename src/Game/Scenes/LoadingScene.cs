@@ -41,7 +41,7 @@ public sealed class LoadingScene : SceneDefinition
         var percentage = SceneUi.Label(bar, "PercentageText", "0%", 44, new Vector2(0.5f, 0.5f), new Vector2(400, 70), bold: true);
         var tip = SceneUi.Label(canvas, "LoadingText", string.Empty, 44, new Vector2(0.5f, 0.87f), new Vector2(940, 140));
         tip.WordWrap = true;
-        var version = SceneUi.Label(canvas, "VersionText", string.Empty, 34, new Vector2(1f, 1f), new Vector2(300, 60), new Vector2(-30, -20));
+        var version = SceneUi.Label(canvas, "VersionText", string.Empty, 34, new Vector2(1f, 1f), new Vector2(300, 60), new Vector2(-180, -50));
         version.Alignment = TextAlignment.Right;
 
         var holder = new SceneObject("PanelHandlerLoading");
