@@ -15,6 +15,12 @@ internal sealed class DesktopOptions
           --window WxH        window size in pixels (default: 540x960)
           --scene NAME        scene to open first (default: Splash; "gallery" shows the widgets)
           --server URL        game server to talk to instead of the built-in one
+          --server-maintenance
+                              the built-in server starts under maintenance
+          --server-min-version X
+                              the built-in server wants at least version X (older clients must update)
+          --download-delay S  seconds each asset-bundle download takes (default: 0)
+          --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
           --smoke             run about three seconds, save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
           --verbose           print informational messages, Raylib's included
@@ -31,6 +37,18 @@ internal sealed class DesktopOptions
 
     /// <summary>The server given on the command line; null means the built-in one.</summary>
     public Uri? Server { get; private set; }
+
+    /// <summary>The built-in server answers the version check with maintenance.</summary>
+    public bool ServerMaintenance { get; private set; }
+
+    /// <summary>The lowest client version the built-in server lets play; null lets every version play.</summary>
+    public string? ServerMinVersion { get; private set; }
+
+    /// <summary>Real seconds an asset-bundle download takes while it has bytes left.</summary>
+    public float DownloadDelaySeconds { get; private set; }
+
+    /// <summary>Bytes every asset-bundle label has to download at start.</summary>
+    public long DownloadSizeBytes { get; private set; }
 
     public bool Smoke { get; private set; }
 
@@ -90,6 +108,24 @@ internal sealed class DesktopOptions
 
                     options.Server = server;
                     break;
+                case "--server-maintenance":
+                    options.ServerMaintenance = true;
+                    break;
+                case "--server-min-version":
+                    var version = Value();
+                    if (!Version.TryParse(version.Contains('.', StringComparison.Ordinal) ? version : version + ".0", out _))
+                    {
+                        throw new ArgumentException($"--server-min-version needs a version like 1.2.0, not '{version}'.");
+                    }
+
+                    options.ServerMinVersion = version;
+                    break;
+                case "--download-delay":
+                    options.DownloadDelaySeconds = ParseAmount(arg, Value(), 600);
+                    break;
+                case "--download-size":
+                    options.DownloadSizeBytes = (long)(ParseAmount(arg, Value(), 100_000) * 1024 * 1024);
+                    break;
                 case "--smoke":
                     options.Smoke = true;
                     break;
@@ -123,6 +159,16 @@ internal sealed class DesktopOptions
         }
 
         throw new ArgumentException($"--window needs a size like 540x960, not '{text}'.");
+    }
+
+    private static float ParseAmount(string option, string text, float max)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && value <= max)
+        {
+            return value;
+        }
+
+        throw new ArgumentException($"{option} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'.");
     }
 
     private static string DefaultDataDir()

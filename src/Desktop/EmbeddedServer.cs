@@ -39,6 +39,8 @@ internal sealed class EmbeddedServer : IDisposable
         {
             DataDirectory = Path.Combine(options.DataDir, "server"),
             Port = 0,
+            UnderMaintenance = options.ServerMaintenance,
+            MinimumClientVersion = options.ServerMinVersion,
         }).GetAwaiter().GetResult();
         return new EmbeddedServer(server.BaseAddress, server);
     }

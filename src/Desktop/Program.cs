@@ -71,6 +71,10 @@ internal static class Program
             ScreenSize = window.Size,
         });
 
+        // Developer settings of the simulated asset-bundle downloads.
+        loop.Downloads.DownloadDelay = options.DownloadDelaySeconds;
+        loop.Downloads.DefaultDownloadSize = options.DownloadSizeBytes;
+
         GameScenes.Register(loop, new ClientOptions
         {
             Server = new ServerSettings { BaseAddress = server.BaseAddress.ToString() },

@@ -152,6 +152,11 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>Losing focus and being minimised are what a phone reports as focus and pause.</summary>
     private void TrackFocus(EngineLoop loop)
     {
+        if (loop.Application.TakeMoveToBackgroundRequest())
+        {
+            Raylib.MinimizeWindow();
+        }
+
         var nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {

@@ -29,6 +29,9 @@ public class AssetHandle
     /// <summary>False once the handle was released.</summary>
     public bool IsValid { get; private set; } = true;
 
+    /// <summary>How much of the operation is done, 0 to 1; 1 once it is done, failed or not.</summary>
+    public float PercentComplete { get; internal set; }
+
     /// <summary>The failure of a failed operation; null otherwise.</summary>
     public Exception? OperationException { get; private set; }
 
@@ -100,6 +103,7 @@ public class AssetHandle
         Status = status;
         OperationException = error;
         IsDone = true;
+        PercentComplete = 1f;
         finishNow = null;
         foreach (var handler in completed.ToArray())
         {

@@ -18,6 +18,11 @@ public sealed class DownloadableAssetService
     private readonly Dictionary<string, string> failures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> downloadSizes = new(StringComparer.Ordinal);
 
+    // The full size of each bundle as last set; what a label has to download again once its cache is cleared.
+    private readonly Dictionary<string, long> bundleSizes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> downloaded = new(StringComparer.Ordinal);
+    private readonly List<string> clearedBundles = new();
+
     internal DownloadableAssetService(EngineLoop loop)
     {
         this.loop = loop;
@@ -39,6 +44,15 @@ public sealed class DownloadableAssetService
     /// <summary>Label downloads started so far.</summary>
     public int DownloadsStarted { get; private set; }
 
+    /// <summary>Bytes a label has left to download when nothing set its own size and it was never downloaded.</summary>
+    public long DefaultDownloadSize { get; set; }
+
+    /// <summary>The bundles whose cached versions were removed, in order.</summary>
+    public IReadOnlyList<string> ClearedBundles => clearedBundles;
+
+    /// <summary>Clean-ups of the whole bundle cache asked for so far.</summary>
+    public int CacheCleanUps { get; private set; }
+
     /// <summary>Makes an asset kind loadable: the function turns an address into the asset, or null for none.</summary>
     public void RegisterLoader<T>(Func<string, T?> load)
         where T : class => loaders[typeof(T)] = load;
@@ -52,10 +66,51 @@ public sealed class DownloadableAssetService
 
     public void ClearFailure(string addressOrLabel) => failures.Remove(addressOrLabel);
 
-    /// <summary>Sets the bytes a label still has to download; a finished download sets them to 0.</summary>
-    public void SetDownloadSize(string label, long bytes) => downloadSizes[label] = Math.Max(0, bytes);
+    /// <summary>
+    /// Sets the bytes a label still has to download, which is also its bundle's full size when its cache is cleared;
+    /// a finished download sets them to 0.
+    /// </summary>
+    public void SetDownloadSize(string label, long bytes)
+    {
+        downloadSizes[label] = Math.Max(0, bytes);
+        bundleSizes[label] = Math.Max(0, bytes);
+    }
 
-    public long GetDownloadSize(string label) => downloadSizes.GetValueOrDefault(label);
+    public long GetDownloadSize(string label) =>
+        downloadSizes.TryGetValue(label, out var bytes) ? bytes : downloaded.Contains(label) ? 0 : Math.Max(0, DefaultDownloadSize);
+
+    /// <summary>The bytes a label still has to download, answered on the next frame as a remote catalogue would.</summary>
+    public async Task<long> GetDownloadSizeAsync(string label)
+    {
+        await loop.Scheduler.NextFrame();
+        return GetDownloadSize(label);
+    }
+
+    /// <summary>
+    /// Removes every cached version of the bundle named <paramref name="bundleName"/>: it has its full size to
+    /// download again. False when nothing of it was cached. A bundle made to fail throws.
+    /// </summary>
+    public bool ClearCachedVersions(string bundleName)
+    {
+        if (failures.TryGetValue(bundleName, out var message))
+        {
+            throw new InvalidOperationException(message);
+        }
+
+        clearedBundles.Add(bundleName);
+        var wasCached = downloaded.Remove(bundleName);
+        downloadSizes[bundleName] = bundleSizes.TryGetValue(bundleName, out var full) ? full : Math.Max(0, DefaultDownloadSize);
+        return wasCached;
+    }
+
+    /// <summary>Cleans the bundle cache of everything no longer referenced; completes on the next frame.</summary>
+    public AssetHandle CleanBundleCacheAsync()
+    {
+        CacheCleanUps++;
+        var handle = new AssetHandle("BundleCache");
+        Schedule(handle, 0f, () => { });
+        return handle;
+    }
 
     public AssetHandle<T> LoadAssetAsync<T>(AssetReference reference)
         where T : class => LoadAssetAsync<T>(reference.RuntimeKey);
@@ -110,7 +165,11 @@ public sealed class DownloadableAssetService
         DownloadsStarted++;
         var handle = new AssetHandle(label);
         var delay = GetDownloadSize(label) > 0 ? DownloadDelay : 0f;
-        Schedule(handle, delay, () => downloadSizes[label] = 0);
+        Schedule(handle, delay, () =>
+        {
+            downloadSizes[label] = 0;
+            downloaded.Add(label);
+        });
         if (autoRelease)
         {
             handle.Completed += h => h.Release();
@@ -193,14 +252,21 @@ public sealed class DownloadableAssetService
         }
 
         handle.SetFinisher(Finish);
-        CompleteLater(delay, Finish).Forget();
+        CompleteLater(handle, delay, Finish).Forget();
     }
 
-    private async Task CompleteLater(float delay, Action finish)
+    // A delayed operation reports its fraction done once a frame, rising evenly with real time.
+    private async Task CompleteLater(AssetHandle handle, float delay, Action finish)
     {
         if (delay > 0)
         {
-            await loop.Scheduler.Delay(delay, realTime: true);
+            var clock = loop.Clock;
+            var start = clock.RealTime;
+            while (!handle.IsDone && clock.RealTime - start < delay)
+            {
+                handle.PercentComplete = (float)Math.Clamp((clock.RealTime - start) / delay, 0, 1);
+                await loop.Scheduler.NextFrame();
+            }
         }
         else
         {

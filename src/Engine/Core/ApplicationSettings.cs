@@ -30,4 +30,18 @@ public sealed class ApplicationSettings
 
     /// <summary>When true the screen is kept awake.</summary>
     public bool NeverSleep { get; set; }
+
+    /// <summary>True from <see cref="MoveToBackground"/> until the window backend has carried it out.</summary>
+    public bool IsMoveToBackgroundRequested { get; private set; }
+
+    /// <summary>Asks for the application to go to the background and keep running there (a window minimises).</summary>
+    public void MoveToBackground() => IsMoveToBackgroundRequested = true;
+
+    /// <summary>For the window backend: whether a move to the background is pending; the request is then cleared.</summary>
+    public bool TakeMoveToBackgroundRequest()
+    {
+        var requested = IsMoveToBackgroundRequested;
+        IsMoveToBackgroundRequested = false;
+        return requested;
+    }
 }

@@ -19,6 +19,7 @@ public sealed class InitializationScene(ServerSettings? server = null) : SceneDe
         var background = SceneUi.FullScreenImage(canvas, "InitializationBackground", Color.White);
         SceneUi.Label(canvas, "Title", "Quillmarsh", 120, new Vector2(0.5f, 0.3f), new Vector2(1000, 200), bold: true);
         var status = SceneUi.Label(canvas, "Status", "Connecting…", 44, new Vector2(0.5f, 0.85f), new Vector2(1000, 80));
+        StartupGatePanels.Build();
 
         var controllerObject = new SceneObject("InitializationController");
         var controller = controllerObject.AddWired(new InitializationController

@@ -5,6 +5,7 @@ using Platform.SocialLogin;
 using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
 using QZ.Modules.Login;
+using QZ.Modules.Shop;
 using QZ.Modules.Utils;
 using QZ.WebManagers;
 
@@ -40,6 +41,10 @@ internal static class PersistentManagers
         SceneWiring.Listen(root, "FirebaseInitializationFinished", analytics.SendOrClearStoredFirebaseEvents);
 
         var loader = assets.Get<SceneLoader>("SceneLoader");
+        // The run's texts: a manager with the string tables it reads, live from here on.
+        var texts = new LocalizationManager();
+        texts.AssignDefaultTableReferences();
+        texts.Start();
         var localization = LocalizationManager.Instance;
         localization.SceneLoader = loader;
         localization.ActiveSceneName = () => EngineLoop.Current.Scenes.ActiveScene.Name;
@@ -47,7 +52,7 @@ internal static class PersistentManagers
         new SceneObject("ApplicationController", root).AddWired(new ApplicationController { KeepEngineLog = options.KeepEngineLog });
         new SceneObject("FPSCalculator", root).AddWired(new FPSCalculator());
 
-        AddServerManager(root, new WebVersionManager(), options);
+        var version = AddServerManager(root, new WebVersionManager(), options);
         var login = AddServerManager(root, new WebLoginManager(), options);
         AddServerManager(root, new WebStateManager(), options);
         SceneWiring.Listen(root, "StartGuestAutoLogin", login.AuthGuest);
@@ -56,6 +61,17 @@ internal static class PersistentManagers
         FacebookManager.Create(social, root);
         SceneWiring.Listen(root, "SuccessFacebookLogin", login.AuthFacebook);
         new SceneObject("AppleManager", root).AddWired(new AppleManager());
+
+        new SceneObject("StoreManager", root).AddWired(new StoreInitializationStandIn());
+
+        // The designed level map: every level up to 199 shows its own visual set.
+        var levelMap = assets.Get<IntStringDictionary>("MetaLevelMapDictionary");
+        if (levelMap.Elements.Count == 0)
+        {
+            levelMap.FillStringStringDictionary();
+        }
+
+        PersistentPanels.Build(root, version);
     }
 
     private static T AddServerManager<T>(SceneObject root, T manager, ClientOptions options)

@@ -41,6 +41,12 @@ public sealed class BaseRequest
     public bool NoRetry { get; init; }
 
     /// <summary>
+    /// The caller's callback reads a 503 answer itself (the version checks, for which 503 means maintenance):
+    /// such an answer reaches the callback and is not reported as a failure.
+    /// </summary>
+    public bool HandlesMaintenanceAnswer { get; init; }
+
+    /// <summary>
     /// Sent as "Idempotency-Key" with a POST that may be sent again: a POST that timed out may already have been
     /// carried out, and the key lets the server answer the repeat without doing it twice. The same for every send
     /// of one logical request.
@@ -62,6 +68,7 @@ public sealed class BaseRequest
         CancelCallback = CancelCallback,
         FailureCallback = FailureCallback,
         NoRetry = false,
+        HandlesMaintenanceAnswer = HandlesMaintenanceAnswer,
         IdempotencyKey = IdempotencyKey,
     };
 

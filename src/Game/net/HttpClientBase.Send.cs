@@ -182,6 +182,12 @@ public abstract partial class HttpClientBase
             // automatic login.
         }
 
+        if (status == 503 && request.HandlesMaintenanceAnswer)
+        {
+            InvokeResponseCallbacks(finished);
+            return;
+        }
+
         var reason = ReasonOf(status);
         FireFailure(reason, request.NoRetry);
         InvokeFailureCallbacks(request, reason);

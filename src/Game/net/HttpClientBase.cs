@@ -112,6 +112,13 @@ public abstract partial class HttpClientBase : Component
     public void SendPostRequestToAuth(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback) =>
         Start(NewPost(RequestAuthType.Token, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry: false));
 
+    /// <summary>
+    /// A POST before login whose callback also hears a 503 answer, which then is no failure; a request sent with
+    /// <paramref name="noRetry"/> is not kept when it fails in transport.
+    /// </summary>
+    protected void SendPostRequestToAuthReadingMaintenance(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, bool noRetry) =>
+        Start(NewPost(RequestAuthType.Token, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, null, noRetry, handlesMaintenanceAnswer: true));
+
     public void SendDeleteRequestToAuth(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? deleteResponseCallback, Action? cancelCallback) =>
         Start(new BaseRequest
         {
@@ -170,7 +177,7 @@ public abstract partial class HttpClientBase : Component
     /// <summary>Derived managers that override this call it too.</summary>
     protected override void OnDestroy() => destroyed.Cancel();
 
-    private static BaseRequest NewPost(RequestAuthType auth, string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? callback, Action? cancelCallback, bool noRetry) => new()
+    private static BaseRequest NewPost(RequestAuthType auth, string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? callback, Action? cancelCallback, bool noRetry, bool handlesMaintenanceAnswer = false) => new()
     {
         RequestType = RequestType.PostRequest,
         RequestAuthType = auth,
@@ -181,6 +188,7 @@ public abstract partial class HttpClientBase : Component
         PostResponseCallback = callback,
         CancelCallback = cancelCallback,
         NoRetry = noRetry,
+        HandlesMaintenanceAnswer = handlesMaintenanceAnswer,
 
         // One key for all sends of this request; a request that is never repeated needs none.
         IdempotencyKey = noRetry ? null : Guid.NewGuid().ToString(),

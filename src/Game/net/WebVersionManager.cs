@@ -54,12 +54,17 @@ public sealed class WebVersionManager : HttpClientBase, ISingleton
 
     public bool ShouldPersistAcrossScenes => true;
 
+    /// <summary>The check the start-up waits for; a 503 answer means maintenance, as the answer's flag does.</summary>
     public void RequestVersionCheck() =>
-        SendPostRequestToAuth(VersionCheckApiPath, VersionCheckApiVersion, VersionCheckBody(), isSequential: true, ResponseCallback, null);
+        SendPostRequestToAuthReadingMaintenance(VersionCheckApiPath, VersionCheckApiVersion, VersionCheckBody(), isSequential: true, ResponseCallback, noRetry: false);
 
-    /// <summary>The same check, for the maintenance panel's re-checks.</summary>
+    /// <summary>
+    /// The same check, for the maintenance panel's re-checks: sent in the background and never kept, so a failed
+    /// re-check stays quiet (the next one follows in 5 seconds) and no connection panel covers the maintenance
+    /// panel; a 503 answer means maintenance goes on.
+    /// </summary>
     public void RequestVersionCheckMaintenance() =>
-        SendPostRequestToAuth(VersionCheckApiPath, VersionCheckApiVersion, VersionCheckBody(), isSequential: true, ResponseCallbackMaintenance, null);
+        SendPostRequestToAuthReadingMaintenance(VersionCheckApiPath, VersionCheckApiVersion, VersionCheckBody(), isSequential: false, ResponseCallbackMaintenance, noRetry: true);
 
     public void CheckAndParseResponse(VersionCheckResponse versionCheckResponse)
     {
@@ -126,6 +131,13 @@ public sealed class WebVersionManager : HttpClientBase, ISingleton
 
     private void ResponseCallback(FinishedRequest request, string? bodyJson)
     {
+        if (request.ResponseCode == 503)
+        {
+            ShowUnderMaintenancePopup.Raise();
+            AnalyticsManager.Instance.VersionCheckStatus("under_maintenance_503");
+            return;
+        }
+
         if (!WebJson.TryDeserialize<VersionCheckResponse>(request.Text, out var response))
         {
             // Without a readable answer the start-up cannot go on; the panel offers a restart.

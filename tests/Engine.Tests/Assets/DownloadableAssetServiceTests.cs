@@ -104,4 +104,25 @@ public class DownloadableAssetServiceTests
         host.Step();
         return handle;
     }
+
+    [Fact]
+    public void A_download_reports_its_fraction_done_as_real_time_passes_and_a_cleared_cache_must_download_again()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var downloads = host.Loop.Downloads;
+        downloads.DownloadDelay = 2f;
+        downloads.SetDownloadSize("Level0007", 8_000_000);
+
+        var handle = downloads.DownloadDependenciesAsync("Level0007");
+        host.RunFor(1);
+        Assert.InRange(handle.PercentComplete, 0.4f, 0.6f);
+        host.RunFor(1.1);
+        Assert.Equal(1f, handle.PercentComplete);
+        Assert.Equal(0, downloads.GetDownloadSize("Level0007"));
+
+        Assert.True(downloads.ClearCachedVersions("Level0007"));
+        Assert.Equal(8_000_000, downloads.GetDownloadSize("Level0007"));
+        Assert.False(downloads.ClearCachedVersions("Level0008"));
+        Assert.Equal(["Level0007", "Level0008"], downloads.ClearedBundles);
+    }
 }

@@ -75,25 +75,53 @@ public sealed class VersionCheckTests : IClassFixture<VersionServerFixture>
     }
 
     [Fact]
-    public void The_maintenance_re_check_says_when_maintenance_is_over()
+    public void A_503_answer_to_the_check_opens_the_maintenance_panel_and_no_connection_panel()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress, applicationVersion: "2.0");
+        var maintenance = rig.Count("ShowUnderMaintenancePopup");
+        var passed = rig.Count("ResponseVersionCheck");
+        var version = rig.Add(new WebVersionManager());
+        server.Server.Faults.Status("version-check", 503, times: 1);
+
+        version.RequestVersionCheck();
+        rig.StepUntil(() => maintenance() == 1, "the maintenance panel");
+        rig.Host.Step(5);
+
+        Assert.Empty(rig.Failures);
+        Assert.Equal(0, passed());
+        var sent = rig.Analytics.Recorder.Events.Single(e => e.Name == "version_check");
+        Assert.Contains(sent.Parameters!, p => p.TextValue == "under_maintenance_503");
+    }
+
+    [Theory]
+    [InlineData("503")]
+    [InlineData("dropped")]
+    public void A_re_check_that_keeps_maintenance_or_fails_stays_quiet_and_a_later_one_ends_maintenance(string answer)
     {
         using var rig = new NetRig(server.Server.BaseAddress, applicationVersion: "2.0");
         var version = rig.Add(new WebVersionManager());
         var over = 0;
         rig.Bus.Subscribe<MaintenanceOver>(() => over++);
-        server.Server.UnderMaintenance = true;
+        if (answer == "503")
+        {
+            server.Server.Faults.Status("version-check", 503, times: 1);
+        }
+        else
+        {
+            server.Server.Faults.DropConnection("version-check", times: 1);
+        }
 
         version.RequestVersionCheckMaintenance();
-        rig.StepUntil(() => rig.SequentialSuccesses == 1, "the first re-check");
-        server.Server.Faults.Status("version-check", 503, times: 1);
-        version.RequestVersionCheckMaintenance();
-        rig.StepUntil(() => rig.Failures.Count == 1, "the 503 re-check");
+        rig.StepUntil(() => rig.WebFailures.Count == 1, "the re-check's answer");
+        rig.Host.Step(5);
         Assert.Equal(0, over);
-        Assert.Equal(RequestFailReason.Maintenance, rig.Failures[0].FailReason);
+        Assert.Empty(rig.Failures);
+        Assert.Equal(0, rig.Requests.AsyncRequestCount);
+        Assert.Equal(0, rig.Requests.GetStoredSequentialRequestCount());
 
-        server.Server.UnderMaintenance = false;
         version.RequestVersionCheckMaintenance();
         rig.StepUntil(() => over == 1, "the end of maintenance");
+        Assert.Empty(rig.Failures);
     }
 
     [Fact]

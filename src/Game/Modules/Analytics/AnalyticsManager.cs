@@ -108,6 +108,7 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
         subscribedBus = EventManager.Instance;
         subscribedBus.Subscribe<LoadingScreenHidEvent>(LoadingProgressBarFinished);
         CurrentGameState.ScreenViewReporter = this;
+        AssetFailureReporter.Report = AddressableOperationFailed;
     }
 
     protected override void OnDestroy()
@@ -120,6 +121,11 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
         if (CurrentGameState != null && ReferenceEquals(CurrentGameState.ScreenViewReporter, this))
         {
             CurrentGameState.ScreenViewReporter = null;
+        }
+
+        if (Equals(AssetFailureReporter.Report, (Action<string>)AddressableOperationFailed))
+        {
+            AssetFailureReporter.Report = null;
         }
 
         SingletonManager<AnalyticsManager>.UnregisterInstance(this);

@@ -26,7 +26,10 @@ public sealed partial class LocalizationManager
     public const string MainSceneName = "Main_Glimmerhop";
     public const string InitializationSceneName = "Initialization";
 
-    private static LocalizationManager? instance;
+    // One live manager per frame loop, like the other singletons, so that a headless run's manager does not
+    // leak into the next; code that runs without a loop (tools, plain tests) shares the process-wide one.
+    private static readonly MainFramework.LoopSlot<LocalizationManager> loopInstance = new();
+    private static LocalizationManager? processInstance;
 
     private readonly SmartFormatter formatter = SmartFormat.Smart.CreateDefaultSmartFormat(new SmartSettings
     {
@@ -50,7 +53,20 @@ public sealed partial class LocalizationManager
     /// The live manager. One made here because none has started yet has no table references, so its
     /// text accessors return <see cref="NotFound"/>.
     /// </summary>
-    public static LocalizationManager Instance => instance ??= new LocalizationManager();
+    public static LocalizationManager Instance
+    {
+        get
+        {
+            var live = Live;
+            if (live == null)
+            {
+                live = new LocalizationManager();
+                Live = live;
+            }
+
+            return live;
+        }
+    }
 
     public bool ShouldPersistAcrossScenes => true;
 
@@ -68,17 +84,33 @@ public sealed partial class LocalizationManager
     /// <summary>The asset table of the spin button's pictures per locale.</summary>
     public LocalizationTableReference? TableButtonSpin { get; set; }
 
+    private static LocalizationManager? Live
+    {
+        get => Engine.Core.EngineLoop.HasCurrent ? loopInstance.Value : processInstance;
+        set
+        {
+            if (Engine.Core.EngineLoop.HasCurrent)
+            {
+                loopInstance.Value = value;
+            }
+            else
+            {
+                processInstance = value;
+            }
+        }
+    }
+
     /// <summary>Registers this manager as the live one; a later copy stays unregistered.</summary>
     public void Start()
     {
-        instance ??= this;
+        Live ??= this;
     }
 
     public void OnDestroy()
     {
-        if (instance == this)
+        if (Live == this)
         {
-            instance = null;
+            Live = null;
         }
     }
 

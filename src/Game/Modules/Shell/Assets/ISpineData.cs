@@ -1,0 +1,8 @@
+namespace QZ;
+
+/// <summary>A skeleton whose texture comes from the downloaded bundles; the skeleton renderer fills it in.</summary>
+public interface ISpineData
+{
+    /// <summary>Loads the texture and gives it to the skeleton's material; completes also when the load failed.</summary>
+    Task LoadSpineDataFromAddressable();
+}

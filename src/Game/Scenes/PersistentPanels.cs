@@ -1,0 +1,33 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.WebManagers;
+
+namespace QZ.Scenes;
+
+/// <summary>
+/// The panels every scene needs, on a canvas of their own that survives scene loads and is drawn above every
+/// scene's canvas: the connection-failure dialog, the asset-failure dialog and the waiting circle. The outside
+/// services' own dialogs (the sign-in prompt) stay above it, as a phone's system dialogs would.
+/// </summary>
+internal static class PersistentPanels
+{
+    public const int CanvasSortOrder = 900;
+
+    public static void Build(SceneObject managers, WebVersionManager version)
+    {
+        var assets = SharedAssets.Current;
+
+        // The desktop has no reachability service to ask; it counts as connected.
+        assets.Get<BoolVariable>("IsInternetReachable").Value = true;
+
+        var canvas = SceneUi.Canvas("PersistentCanvas", CanvasSortOrder);
+        canvas.SurviveSceneLoads();
+        PanelHandlerNoInternet.Template.Instantiate(canvas);
+        var noAddressable = PanelHandlerNoAddressable.Template.Instantiate(canvas).GetComponent<PanelHandlerNoAddressable>()!;
+        PanelHandlerWaitingCircle.Template.Instantiate(canvas);
+
+        SceneWiring.Listen(managers, "ResendLastWebRequest", version.ResendLastSequentialRequest);
+        SceneWiring.Listen(managers, "LoadingTimedOut", noAddressable.ShowAddressableFailedPopupAfterFailingToDownload);
+    }
+}
