@@ -65,7 +65,7 @@ public sealed class RegistrationTests
         rig.Utils.ObserveResponseInitialConfig();
         rig.Utils.AppsflyerConversionDataReceived();
         rig.Net.Host.RunFor(8);
-        rig.Net.StepUntil(() => Sent(wire, "register-advertising-info").Count == 2, "the second registrations");
+        rig.Net.StepUntil(() => Sent(wire, "register-advertising-info").Count == 2 && Sent(wire, "register-appsflyer").Count == 1, "the second registrations");
         rig.Net.Host.RunFor(2);
 
         // The first answer's attempt found no attribution id yet and sent nothing.
