@@ -10,7 +10,7 @@ public static class GameScenes
         loop.Scenes.Register(new SplashScene(options));
         loop.Scenes.Register(new InitializationScene(options.Server));
         loop.Scenes.Register(new LoadingScene());
-        loop.Scenes.Register(new MainScene());
+        loop.Scenes.Register(new MainScene(options.Server));
         loop.Scenes.Register(new GalleryScene());
     }
 }

@@ -4,14 +4,16 @@ using Engine.UI;
 using MainFramework;
 using QZ.Modules.LevelScene;
 using QZ.Modules.Tutorial;
+using QZ.WebManagers;
 
 namespace QZ.Scenes;
 
 /// <summary>
-/// The main scene: for now a plain main-screen placeholder, with the asset delivery, the stand-ins for the level
-/// scene and the tutorial start, and the exit confirmation.
+/// The main scene: for now a plain main-screen placeholder, with the config manager that downloads "init" when it
+/// starts, the asset delivery, the stand-ins for the level scene and the tutorial start, and the exit
+/// confirmation. Without server settings (tools and tests that answer for the server) it has no config manager.
 /// </summary>
-public sealed class MainScene : SceneDefinition
+public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
 {
     private static readonly Color ScreenColor = new(0.36f, 0.62f, 0.43f);
 
@@ -37,6 +39,12 @@ public sealed class MainScene : SceneDefinition
         SceneWiring.Listen(managers, "RequiredAddressablesDownloadCompleted", delivery.StartMandatoryAddressableSetOperations);
         SceneWiring.Listen(managers, "DownloadAddressablesForTransition", delivery.ObserveDownloadAddressablesTransition);
         SceneWiring.Listen(managers, "SceneOpenedFirstTime", delivery.ClearLevelsCache);
+
+        if (server != null)
+        {
+            var config = new WebConfigManager { ServerSettings = server };
+            new SceneObject(nameof(WebConfigManager)).AddWired(config);
+        }
 
         new SceneObject("LevelSceneActivator").AddWired(new LevelSceneActivatorStandIn());
         var tutorial = new SceneObject("TutorialController").AddWired(new TutorialStartStandIn());

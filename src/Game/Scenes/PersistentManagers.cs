@@ -62,7 +62,7 @@ internal static class PersistentManagers
         SceneWiring.Listen(root, "SuccessFacebookLogin", login.AuthFacebook);
         new SceneObject("AppleManager", root).AddWired(new AppleManager());
 
-        new SceneObject("StoreManager", root).AddWired(new StoreInitializationStandIn());
+        new SceneObject("StoreInitialization", root).AddWired(new StoreInitializationStandIn());
 
         // The designed level map: every level up to 199 shows its own visual set.
         var levelMap = assets.Get<IntStringDictionary>("MetaLevelMapDictionary");
