@@ -9,11 +9,12 @@ using QZ.WebManagers;
 namespace QZ.Scenes;
 
 /// <summary>
-/// The main scene: for now a plain main-screen placeholder, with the config manager that downloads "init" when it
-/// starts, the asset delivery, the stand-ins for the level scene and the tutorial start, and the exit
-/// confirmation. Without server settings (tools and tests that answer for the server) it has no config manager.
+/// The main scene: the main screen's layers (pages, HUD, floating icons, notifications, popups, toasts) and the
+/// managers behind them, with the config manager that downloads "init" when it starts and the feature managers
+/// that receive its blocks. Each group of the screen is built by its own part of this class. Without server
+/// settings (tools and tests that answer for the server) it has no config manager and no server-backed managers.
 /// </summary>
-public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
+public sealed partial class MainScene(ServerSettings? server = null) : SceneDefinition
 {
     private static readonly Color ScreenColor = new(0.36f, 0.62f, 0.43f);
 
@@ -23,15 +24,36 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
     {
         var canvas = SceneUi.Canvas("MainCanvas");
         SceneUi.FullScreenImage(canvas, "MainScreen", ScreenColor);
-        SceneUi.Label(canvas, "MainScreenPlaceholder", "main screen", 96, new Vector2(0.5f, 0.45f), new Vector2(1000, 200), bold: true);
+        var layers = new MainSceneLayers(
+            canvas,
+            Layer(canvas, "Pages"),
+            Layer(canvas, "Hud"),
+            Layer(canvas, "FloatingIcons"),
+            Layer(canvas, "Notifications"),
+            Layer(canvas, "PopupCanvas"),
+            Layer(canvas, "Toasts"),
+            new SceneObject("MainManagers"),
+            server);
 
-        var popups = SceneObject.CreateUI("PopupCanvas", canvas);
-        popups.RectTransform.Stretch();
+        BuildPages(layers);
+        BuildHud(layers);
+        BuildFloatingIcons(layers);
+        BuildQueues(layers);
+        BuildPlatformServices(layers);
+        BuildAds(layers);
+        BuildSettingsScreens(layers);
+        BuildProfileScreens(layers);
+        BuildFeatureReceivers(layers);
+        BuildShell(layers);
+    }
 
+    /// <summary>The shell's own pieces: asset delivery, the exit confirmation, the level scene and tutorial start, and "init".</summary>
+    private static void BuildShell(MainSceneLayers layers)
+    {
         // The back button's handler of the UI controller opens it through BackButtonClicked.
-        PanelHandlerLeaveApp.Template.Instantiate(popups);
+        PanelHandlerLeaveApp.Template.Instantiate(layers.Popups);
 
-        var managers = new SceneObject("AddressableAssetManager");
+        var managers = new SceneObject("AddressableAssetManager", layers.Managers);
         var delivery = managers.AddWired(new AddressableAssetManager());
         SceneWiring.Listen(managers, "ResponseInitialConfig", delivery.CheckAndDownloadPlayerData);
         SceneWiring.Listen(managers, "ResponseInitialConfig", delivery.DownloadCardsAndDecks);
@@ -40,14 +62,22 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         SceneWiring.Listen(managers, "DownloadAddressablesForTransition", delivery.ObserveDownloadAddressablesTransition);
         SceneWiring.Listen(managers, "SceneOpenedFirstTime", delivery.ClearLevelsCache);
 
-        if (server != null)
-        {
-            var config = new WebConfigManager { ServerSettings = server };
-            new SceneObject(nameof(WebConfigManager)).AddWired(config);
-        }
-
-        new SceneObject("LevelSceneActivator").AddWired(new LevelSceneActivatorStandIn());
-        var tutorial = new SceneObject("TutorialController").AddWired(new TutorialStartStandIn());
+        new SceneObject("LevelSceneActivator", layers.Managers).AddWired(new LevelSceneActivatorStandIn());
+        var tutorial = new SceneObject("TutorialController", layers.Managers).AddWired(new TutorialStartStandIn());
         SceneWiring.Listen(tutorial.SceneObject, "SceneOpenedFirstTime", tutorial.StartTutorialAfterLogin);
+
+        // Last, so every receiver above exists when the "init" answer is handed out.
+        if (layers.Server != null)
+        {
+            var config = new WebConfigManager { ServerSettings = layers.Server };
+            new SceneObject(nameof(WebConfigManager), layers.Managers).AddWired(config);
+        }
+    }
+
+    private static SceneObject Layer(SceneObject canvas, string name)
+    {
+        var layer = SceneObject.CreateUI(name, canvas);
+        layer.RectTransform.Stretch();
+        return layer;
     }
 }

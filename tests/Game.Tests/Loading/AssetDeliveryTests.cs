@@ -12,7 +12,7 @@ public sealed class AssetDeliveryTests
 
     private static AddressableAssetManager Delivery(LoadingRig rig) =>
         rig.Host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
-            .Select(r => r.GetComponent<AddressableAssetManager>())
+            .Select(r => r.GetComponentInChildren<AddressableAssetManager>(includeInactive: true))
             .Single(m => m != null)!;
 
     private static AddressableAssetManager StartMain(LoadingRig rig)

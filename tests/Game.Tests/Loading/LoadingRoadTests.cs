@@ -55,5 +55,6 @@ public sealed class LoadingRoadTests : IClassFixture<LocalServerFixture>, IDispo
         Assert.Contains(analytics.Events, e => e.Name == "loading_started");
         Assert.Contains(analytics.Events, e => e.Name == "loading_finished");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+        Assert.DoesNotContain(host.Logs, l => l.Message.Contains("is not in the scene", StringComparison.Ordinal));
     }
 }
