@@ -49,6 +49,10 @@ public sealed partial class MainScene
         });
         RegisterFloatingIcons(opener);
 
+        // The icons' timers run on the countdown service; the main scene starts it with the first opening.
+        var countdown = new SceneObject(nameof(CountdownController), layers.Managers).AddWired(new CountdownController());
+        SceneWiring.Listen(countdown.SceneObject, "SceneOpenedFirstTime", countdown.StartCounters);
+
         var root = SceneObject.CreateUI("FloatingIconColumns", layers.FloatingIcons);
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
         var column = new PanelHandlerFloatingIcons
@@ -72,10 +76,12 @@ public sealed partial class MainScene
 
         var clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
         var displayed = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
+        var toasts = assets.Get<NotificationControllerLocator>(nameof(NotificationControllerLocator));
         column.IconCreated = icon =>
         {
             icon.ID_Clicked = clicked;
             icon.DisplayedConfigDictionary = displayed;
+            icon.NotificationControllerLocator = toasts;
         };
         root.AddComponent(column);
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
@@ -90,16 +96,29 @@ public sealed partial class MainScene
         var ids = assets.Get<StringStringVariable>("IdAll");
         var all = assets.Get<StringVariableConfigDictionary>("StringVariableConfigDictionary_All");
         var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        var countdowns = assets.Get<CountdownDataHolder>(nameof(CountdownDataHolder));
         foreach (var entry in FloatingIconCatalog)
         {
             var cell = assets.Get<StringVariable>(entry.Id);
             cell.Value = entry.Id;
             ids.Elements.TryAdd(entry.Id, cell);
             var config = (Config)assets.Get(entry.ConfigType, entry.ConfigName);
-            if (config.OnButtonClickEvent == null)
+
+            // Configs made by name share the default click event and countdown; each icon needs its own.
+            if (config.OnButtonClickEvent == null || config.OnButtonClickEvent.Name == nameof(Config.OnButtonClickEvent))
             {
                 config.OnButtonClickEvent = assets.Get<GameEvent>("OnButtonClicked_" + entry.Id);
                 SceneWiring.Listen(opener.SceneObject, config.OnButtonClickEvent.Name, opener.OpenClickedFeature);
+            }
+
+            if (config.CountdownData == null || config.CountdownData.Name == nameof(Config.CountdownData))
+            {
+                config.CountdownData = assets.Get<CountdownData>("CountdownData_" + entry.Id);
+            }
+
+            if (!countdowns.List.Contains(config.CountdownData))
+            {
+                countdowns.List.Add(config.CountdownData);
             }
 
             config.ConfigId = string.IsNullOrEmpty(config.ConfigId) ? entry.Id : config.ConfigId;
