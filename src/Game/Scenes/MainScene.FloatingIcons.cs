@@ -78,12 +78,23 @@ public sealed partial class MainScene
         var clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
         var displayed = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
         var toasts = assets.Get<NotificationControllerLocator>(nameof(NotificationControllerLocator));
-        column.IconCreated = icon =>
+        column.IconCreated = (_, icon) =>
         {
             icon.ID_Clicked = clicked;
             icon.DisplayedConfigDictionary = displayed;
             icon.NotificationControllerLocator = toasts;
         };
+        column.FloatingIconPrefabDictionary = IconTemplates();
+        var handler = new FloatingIconsUpdateHandlerMain
+        {
+            PanelHandlerFloatingIcons = column,
+            LeftFloatingIcons = leftScroller,
+            DailySpinStringVariable = assets.Get<StringVariable>("ID_DailySpin"),
+            CardCollectionStringVariable = assets.Get<StringVariable>("ID_Popup_CollectionCards"),
+            IDFloatingIconMeta = assets.Get<StringVariable>("ID_Meta"),
+            LoyaltyClubStringVariable = assets.Get<StringVariable>("ID_LoyaltyClub"),
+        };
+        column.FloatingIconsUpdateHandler = root.AddWired(handler);
         root.AddComponent(column);
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
@@ -190,6 +201,33 @@ public sealed partial class MainScene
         text.AutoSize = true;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>The icons with a handler of their own: the daily spin's free state and the tournament's theme.</summary>
+    private static FloatingIconPrefabDictionary IconTemplates()
+    {
+        var assets = SharedAssets.Current;
+        var templates = new FloatingIconPrefabDictionary { Name = nameof(FloatingIconPrefabDictionary) };
+        templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_DailySpin")] = new SceneTemplate("FloatingIconDailySpin", parent =>
+        {
+            var icon = FloatingIcon.Create(parent);
+            var timer = SceneObject.CreateUI("DailySpinTimer", icon.SceneObject);
+            icon.SceneObject.AddWired(new FloatingIconDailySpinUpdateHandler { IconImage = icon.ImageIcon!, TimerText = timer, FreeText = icon.FreeRibbon! });
+            return icon.SceneObject;
+        });
+        templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Tournament")] = new SceneTemplate("FloatingIconTournament", parent =>
+        {
+            var icon = FloatingIcon.Create(parent);
+            icon.SceneObject.AddWired(new FloatingIconTournamentUpdateHandler
+            {
+                TournamentFloatingIcon = icon,
+                TournamentIconImage = icon.ImageIcon!,
+                BackgroundTimer = icon.BackgroundTimer,
+                TextRemainingTime = icon.TimerText,
+            });
+            return icon.SceneObject;
+        });
+        return templates;
     }
 
     /// <summary>Puts every catalogued icon into the id, config and design tables that remote config fills.</summary>

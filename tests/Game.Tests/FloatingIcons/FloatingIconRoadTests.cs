@@ -56,6 +56,8 @@ public sealed class FloatingIconRoadTests : IClassFixture<LocalServerFixture>, I
         Assert.True(shown.Count >= 4, "Too few icons shown: " + string.Join(", ", shown) + "\n" + host.Dump());
         Assert.Contains("ID_LiveEvent", shown);
         Assert.Contains("ID_PiggyBank", shown);
+        Assert.Contains("ID_Tournament", shown);
+        Assert.Contains("ID_Shop_Coupon", shown);
 
         host.Tap("Button_ID_LiveEvent");
         host.RunFor(1);

@@ -46,8 +46,8 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public DesignConfigHolderV2 DesignConfigHolder = null!;
 
-    /// <summary>Fills a new icon's shared references (clicked-id holder, badge flags, toasts).</summary>
-    public Action<FloatingIcon>? IconCreated;
+    /// <summary>Fills a new icon's shared references (clicked-id holder, badge flags, toasts) before its set-up.</summary>
+    public Action<StringVariable, FloatingIcon>? IconCreated;
 
     public float RightIconsBaseX = -50;
     public float LeftIconsBaseX = 50;
@@ -314,7 +314,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
             return null;
         }
 
-        IconCreated?.Invoke(icon);
+        IconCreated?.Invoke(floatingID, icon);
         icon.SetFloatingIcon(floatingID, config, design);
         FloatingIcons.Add(icon);
         SetIconAnchors(icon, alignment);
