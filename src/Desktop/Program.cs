@@ -81,6 +81,7 @@ internal static class Program
             Server = new ServerSettings { BaseAddress = server.BaseAddress.ToString() },
             DataDirectory = options.DataDir,
             KeepEngineLog = options.Smoke || options.Verbose,
+            DeepLink = options.DeepLink,
         });
         if (!loop.Scenes.IsRegistered(options.Scene))
         {

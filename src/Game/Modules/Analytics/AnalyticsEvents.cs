@@ -74,6 +74,11 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition LocalNotificationClicked = Define("local_notification_clicked", Text("id"));
     public static readonly AnalyticsEventDefinition Rate = Define("rate", Int("point"));
 
+    // Invite links and codes that open the game.
+    public static readonly AnalyticsEventDefinition CreateFriendInvite = Define("create_friend_invite", Int("total_friends"));
+    public static readonly AnalyticsEventDefinition ReceiveFriendInvite = Define("receive_friend_invite", Text("referrer_id"), Int("total_friends"));
+    public static readonly AnalyticsEventDefinition RedeemCode = Define("redeem_code", Text("code"));
+
     /// <summary>Every definition above, in table order.</summary>
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 
