@@ -1,3 +1,4 @@
+using Platform.Ads;
 using Platform.Analytics;
 using Platform.SocialLogin;
 using QZ.WebManagers;
@@ -19,4 +20,7 @@ public sealed class ClientOptions
 
     /// <summary>The social-login service; the local stand-in with its sign-in dialog when none is given.</summary>
     public ISocialLoginService? SocialLogin { get; init; }
+
+    /// <summary>The ad-mediation service; the local stand-in with the game's ad view when none is given.</summary>
+    public IAdMediationService? Ads { get; init; }
 }
