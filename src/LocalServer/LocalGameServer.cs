@@ -146,5 +146,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         RegistrationRoutes.Map(players);
         RedeemCodeRoutes.Map(players);
         WebShopRoutes.Map(players);
+        ProfileRoutes.Map(players);
     }
 }
