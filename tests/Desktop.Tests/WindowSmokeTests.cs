@@ -52,10 +52,10 @@ public sealed class WindowSmokeTests : IDisposable
         var screenshot = Path.Combine(folder, "walk.png");
         var (exitCode, output) = RunDesktop(
             "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose",
-            "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest", "--smoke-tap", "main screen");
+            "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest", "--smoke-tap", "core slot screen");
 
         Assert.True(exitCode == 0, $"The program exited with {exitCode}.\n{output}");
-        Assert.Contains("Smoke run tapped 'main screen'.", output, StringComparison.Ordinal);
+        Assert.Contains("Smoke run tapped 'core slot screen'.", output, StringComparison.Ordinal);
         Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{output}");
     }
 
