@@ -43,6 +43,7 @@ public sealed class EngineLoop : IDisposable
         Scenes = new SceneManager(this);
         Tweens = new TweenManager();
         Input = new InputState();
+        InputSystem = new InputSystem();
         TextMeasurer = services.TextMeasurer ?? new ApproximateTextMeasurer();
         Audio = services.Audio ?? new SilentAudio();
         Assets = new AssetService(this, services.AssetsRoot);
@@ -71,6 +72,9 @@ public sealed class EngineLoop : IDisposable
     public TweenManager Tweens { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Input actions and their interactions, updated after the pointer's UI routing each frame.</summary>
+    public InputSystem InputSystem { get; }
 
     public ITextMeasurer TextMeasurer { get; }
 
@@ -123,6 +127,7 @@ public sealed class EngineLoop : IDisposable
         Clock.Advance(realSeconds);
 
         Ui.ProcessInput(Input);
+        InputSystem.Update(Input);
         Scenes.Tick();
         RunStarts();
         Run(updatables, static c => c.Update());
