@@ -27,6 +27,10 @@ internal sealed class DesktopOptions
                               attribution links' host)
           --smoke             run about three seconds, save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
+          --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
+                              it) once visible; repeat for a walk, steps go in order
+          --smoke-type TEXT   in a smoke run, type TEXT into the focused field (a step like a tap)
+          --smoke-seconds S   seconds a smoke run lasts at least (default: 3)
           --verbose           print informational messages, Raylib's included
           --help              show this help
         """;
@@ -58,6 +62,11 @@ internal sealed class DesktopOptions
     public string? DeepLink { get; private set; }
 
     public bool Smoke { get; private set; }
+
+    /// <summary>The taps and typed texts of a smoke run, in order.</summary>
+    public List<SmokeStep> SmokeTaps { get; } = new();
+
+    public double SmokeSeconds { get; private set; } = 3.0;
 
     public string ScreenshotPath { get; private set; } = Path.Combine("out", "smoke.png");
 
@@ -144,6 +153,15 @@ internal sealed class DesktopOptions
                     break;
                 case "--smoke":
                     options.Smoke = true;
+                    break;
+                case "--smoke-tap":
+                    options.SmokeTaps.Add(new SmokeStep(Value(), Typed: false));
+                    break;
+                case "--smoke-type":
+                    options.SmokeTaps.Add(new SmokeStep(Value(), Typed: true));
+                    break;
+                case "--smoke-seconds":
+                    options.SmokeSeconds = ParseAmount(arg, Value(), 600);
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value();

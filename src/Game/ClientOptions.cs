@@ -1,3 +1,4 @@
+using Platform.Ads;
 using Platform.Analytics;
 using Platform.Attribution;
 using Platform.Notifications;
@@ -38,4 +39,7 @@ public sealed class ClientOptions
 
     /// <summary>The support-chat service; the local stand-in with its chat window when none is given.</summary>
     public ISupportChatService? SupportChat { get; init; }
+
+    /// <summary>The ad-mediation service; the local stand-in with the game's ad view when none is given.</summary>
+    public IAdMediationService? Ads { get; init; }
 }
