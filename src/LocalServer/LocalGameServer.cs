@@ -148,5 +148,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         RedeemCodeRoutes.Map(players);
         WebShopRoutes.Map(players);
         AdRoutes.Map(players);
+        ProfileRoutes.Map(players);
     }
 }

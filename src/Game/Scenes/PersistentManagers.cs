@@ -74,6 +74,9 @@ internal static class PersistentManagers
 
         new SceneObject("StoreInitialization", root).AddWired(new StoreInitializationStandIn());
 
+        // Push, attribution and support: their wrappers are built by the main scene, on the run's services.
+        PlatformServices.Install(options);
+
         // The designed level map: every level up to 199 shows its own visual set.
         var levelMap = assets.Get<IntStringDictionary>("MetaLevelMapDictionary");
         if (levelMap.Elements.Count == 0)

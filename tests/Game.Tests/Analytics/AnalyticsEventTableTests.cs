@@ -2,6 +2,7 @@ using Engine.Core;
 using MainFramework.Variables;
 using Platform.Analytics;
 using QZ.Modules.Analytics;
+using QZ.Modules.Friends;
 using E = QZ.Modules.Analytics.AnalyticsEvents;
 
 namespace Game.Tests.Analytics;
@@ -72,6 +73,11 @@ public class AnalyticsEventTableTests
         ["local push"] = (m => m.LocalPushNotificationClicked("42"), E.LocalNotificationClicked, ["42"]),
         ["rate"] = (m => m.RateLarderbloom(4), E.Rate, [4L]),
 
+        // Invite links and codes: the friend count comes from the friend store.
+        ["invite created"] = (m => m.CreateFriendInvitation(), E.CreateFriendInvite, [2L]),
+        ["invite received"] = (m => m.ReceiveFriendInvite(), E.ReceiveFriendInvite, ["referrer-7", 2L]),
+        ["code received"] = (m => m.ReceiveRedeemCode("SPRING25"), E.RedeemCode, ["SPRING25"]),
+
         // Ads: the events after "ad_started" carry its id, the empty one before any ad started.
         ["ad started"] = (
             m =>
@@ -106,6 +112,8 @@ public class AnalyticsEventTableTests
         rig.Manager.CurrentFPS.Value = Fps;
         rig.Manager.PlayerEnergy.Value = 7;
         rig.Manager.PlayerCoin.Value = 123456789012L;
+        rig.Manager.RefererId.Value = "referrer-7";
+        rig.Manager.FriendshipDatabase.AllFriends.AddRange([Friend(FriendshipStatus.Friends), Friend(FriendshipStatus.Friends), Friend(FriendshipStatus.Pending)]);
         var (call, row, values) = Cases[caseName];
 
         call(rig.Manager);
@@ -147,6 +155,8 @@ public class AnalyticsEventTableTests
 
         Assert.Equal(level, rig.Recorder.Events.Single().Parameters![1].LongValue);
     }
+
+    private static FriendshipDataObject Friend(FriendshipStatus status) => new() { PlayerId = "friend", Status = status };
 
     private static object? ValueOf(AnalyticsParameter parameter) => parameter.Kind switch
     {

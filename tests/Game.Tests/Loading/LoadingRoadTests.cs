@@ -51,7 +51,7 @@ public sealed class LoadingRoadTests : IClassFixture<LocalServerFixture>, IDispo
             Thread.Yield();
         }
 
-        Assert.Contains("main screen", host.VisibleTexts());
+        Assert.Contains("core slot screen", host.VisibleTexts());
         Assert.Contains(analytics.Events, e => e.Name == "loading_started");
         Assert.Contains(analytics.Events, e => e.Name == "loading_finished");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);

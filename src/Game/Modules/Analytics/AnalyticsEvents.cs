@@ -74,6 +74,11 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition LocalNotificationClicked = Define("local_notification_clicked", Text("id"));
     public static readonly AnalyticsEventDefinition Rate = Define("rate", Int("point"));
 
+    // Invite links and codes that open the game.
+    public static readonly AnalyticsEventDefinition CreateFriendInvite = Define("create_friend_invite", Int("total_friends"));
+    public static readonly AnalyticsEventDefinition ReceiveFriendInvite = Define("receive_friend_invite", Text("referrer_id"), Int("total_friends"));
+    public static readonly AnalyticsEventDefinition RedeemCode = Define("redeem_code", Text("code"));
+
     // Ads: every event after "ad_started" carries the id that event made.
     public static readonly AnalyticsEventDefinition AdStarted = Define("ad_started", Text("placement"), Text("local_id"));
     public static readonly AnalyticsEventDefinition AdFinished = Define("ad_finished", Text("placement"), Text("local_id"));
