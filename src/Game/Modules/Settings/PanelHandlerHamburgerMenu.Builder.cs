@@ -160,7 +160,7 @@ public sealed partial class PanelHandlerHamburgerMenu
     private static void BuildFacebookButton(PanelHandlerHamburgerMenu panel, SceneObject holder)
     {
         panel.FacebookLoginButton = holder;
-        var button = GenericButtonObject.Create(holder, "FacebookButton", ButtonType.BlueWithFrame, GenericButtonObject.DirectTextKey, new Vector2(600, 110));
+        var button = GenericButtonObject.Create(holder, "FacebookButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(600, 110));
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 110));
         button.MainTextGroup.Text = FacebookButtonText;
         button.AddAction(() => Login.FacebookManager.Instance?.LoginFacebook());
