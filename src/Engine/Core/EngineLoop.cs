@@ -46,6 +46,7 @@ public sealed class EngineLoop : IDisposable
         InputSystem = new InputSystem();
         TextMeasurer = services.TextMeasurer ?? new ApproximateTextMeasurer();
         Audio = services.Audio ?? new SilentAudio();
+        Clipboard = services.Clipboard ?? new MemoryClipboard();
         Assets = new AssetService(this, services.AssetsRoot);
         Downloads = new DownloadableAssetService(this);
         PersistentDataPath = services.PersistentDataPath;
@@ -79,6 +80,8 @@ public sealed class EngineLoop : IDisposable
     public ITextMeasurer TextMeasurer { get; }
 
     public IAudioBackend Audio { get; }
+
+    public IClipboard Clipboard { get; }
 
     public AssetService Assets { get; }
 
