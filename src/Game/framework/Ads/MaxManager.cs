@@ -128,6 +128,9 @@ public sealed class MaxManager : Component
 
     public int NumberOfTimePopupChecked;
 
+    /// <summary>The real time the wrapper started at, from which the first interstitial waits.</summary>
+    internal double SessionStartTime => sessionStartTime;
+
     /// <summary>Consecutive failed rewarded loads.</summary>
     public int RetryAttemptRewarded => retryAttemptRewarded;
 
