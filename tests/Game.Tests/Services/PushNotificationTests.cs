@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Storage;
 using MainFramework;
 using QZ;
+using QZ.Scenes;
 
 namespace Game.Tests.Services;
 
@@ -68,9 +69,14 @@ public sealed class PushNotificationTests
     }
 
     [Fact]
-    public void The_shield_reminder_goes_out_once_per_utc_day_and_shows_when_due()
+    public void The_shield_reminder_goes_out_once_per_utc_day_and_shows_as_a_toast_when_due()
     {
         using var rig = new ServicesRig();
+        using (rig.Host.Loop.BeginBuild())
+        {
+            NotificationController.Create(SceneUi.Canvas("Toasts"));
+        }
+
         var manager = rig.BuildPush();
         manager.PlayerShield.Value = 0;
         manager.ObservePurchaseStarted();
@@ -87,6 +93,7 @@ public sealed class PushNotificationTests
         Assert.Empty(rig.Notifications.Shown);
         rig.Host.RunFor(1);
         Assert.Equal(1071, rig.Notifications.Shown.Single().Id);
+        Assert.Contains(sent.Notification.Title + "\n" + sent.Notification.Text, rig.Host.VisibleTexts());
 
         // 22:00 UTC plus an hour and a half is the next UTC day.
         rig.Clock.Now = ServicesRig.Start.AddHours(1);
