@@ -7,6 +7,8 @@ internal sealed class DesktopOptions
 {
     public const string DefaultScene = "Splash";
 
+    public const int MaxDeepLinkLength = 2048;
+
     public const string Usage = """
         Usage: Desktop [options]
 
@@ -21,6 +23,8 @@ internal sealed class DesktopOptions
                               the built-in server wants at least version X (older clients must update)
           --download-delay S  seconds each asset-bundle download takes (default: 0)
           --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
+          --deep-link URL     open the game as if the player had tapped this link (https, on the
+                              attribution links' host)
           --smoke             run about three seconds, save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
           --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
@@ -53,6 +57,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Bytes every asset-bundle label has to download at start.</summary>
     public long DownloadSizeBytes { get; private set; }
+
+    /// <summary>The deep link the game is opened with; null for an ordinary start.</summary>
+    public string? DeepLink { get; private set; }
 
     public bool Smoke { get; private set; }
 
@@ -134,6 +141,15 @@ internal sealed class DesktopOptions
                     break;
                 case "--download-size":
                     options.DownloadSizeBytes = (long)(ParseAmount(arg, Value(), 100_000) * 1024 * 1024);
+                    break;
+                case "--deep-link":
+                    var link = Value();
+                    if (link.Length > MaxDeepLinkLength || !Uri.TryCreate(link, UriKind.Absolute, out var deepLink) || deepLink.Scheme != Uri.UriSchemeHttps)
+                    {
+                        throw new ArgumentException($"--deep-link needs an https URL of at most {MaxDeepLinkLength} characters, not '{link}'.");
+                    }
+
+                    options.DeepLink = link;
                     break;
                 case "--smoke":
                     options.Smoke = true;

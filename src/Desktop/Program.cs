@@ -65,6 +65,7 @@ internal static class Program
         {
             TextMeasurer = window.TextMeasurer,
             Audio = window.Audio,
+            Clipboard = window.Clipboard,
             AssetsRoot = Directory.Exists(assets) ? assets : null,
             PreferencesPath = Path.Combine(options.DataDir, "prefs.json"),
             PersistentDataPath = options.DataDir,
@@ -81,6 +82,7 @@ internal static class Program
             Server = new ServerSettings { BaseAddress = server.BaseAddress.ToString() },
             DataDirectory = options.DataDir,
             KeepEngineLog = options.Smoke || options.Verbose,
+            DeepLink = options.DeepLink,
         });
         if (!loop.Scenes.IsRegistered(options.Scene))
         {

@@ -12,10 +12,15 @@ namespace Desktop;
 internal sealed class SmokeScript(IReadOnlyList<SmokeStep> taps)
 {
     private const double SettleSeconds = 1.5;
+
+    /// <summary>How long a target keeps still before it is tapped, so panels finish their show animations.</summary>
+    private const double StillSeconds = 0.6;
     private int next;
     private int phase;
     private Vector2 point;
     private double lastTapAt;
+    private Vector4 seenBounds;
+    private double seenSince = -1;
 
     public bool Done => next >= taps.Count;
 
@@ -51,10 +56,24 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> taps)
             case 0:
                 if (UiQuery.Find(loop, taps[next].Text) is not { } target)
                 {
+                    seenSince = -1;
                     return;
                 }
 
                 var b = target.RectTransform.WorldBounds;
+                if (seenSince < 0 || b != seenBounds)
+                {
+                    seenBounds = b;
+                    seenSince = loop.Clock.RealTime;
+                    return;
+                }
+
+                if (loop.Clock.RealTime - seenSince < StillSeconds)
+                {
+                    return;
+                }
+
+                seenSince = -1;
                 point = new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2));
                 loop.Input.SetPointer(point, false);
                 phase = 1;

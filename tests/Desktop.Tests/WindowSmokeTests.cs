@@ -42,7 +42,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void A_scripted_walk_signs_in_and_reaches_the_main_screen_without_errors()
+    public void A_scripted_walk_plays_as_a_guest_and_reaches_the_main_screen_without_errors()
     {
         if (Environment.GetEnvironmentVariable("SKIP_WINDOW_TEST") == "1" || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -52,11 +52,10 @@ public sealed class WindowSmokeTests : IDisposable
         var screenshot = Path.Combine(folder, "walk.png");
         var (exitCode, output) = RunDesktop(
             "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose",
-            "--smoke-tap", "Accept", "--smoke-tap", "Log in with Facebook", "--smoke-tap", "Name", "--smoke-type", "Robin",
-            "--smoke-tap", "Sign in", "--smoke-tap", "main screen");
+            "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest", "--smoke-tap", "core slot screen");
 
         Assert.True(exitCode == 0, $"The program exited with {exitCode}.\n{output}");
-        Assert.Contains("Smoke run tapped 'main screen'.", output, StringComparison.Ordinal);
+        Assert.Contains("Smoke run tapped 'core slot screen'.", output, StringComparison.Ordinal);
         Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{output}");
     }
 

@@ -30,7 +30,7 @@ public sealed class PanelHandlerAreYouSure : PanelHandler
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerAreYouSure), new Vector2(900, 860));
         DialogParts.Text(window, "TitleText", TitleTextValue, 64, 110, new Vector2(820, 110), bold: true);
         DialogParts.Text(window, "MessageText", MessageTextValue, 44, 310, new Vector2(800, 260));
-        var facebook = DialogParts.Button(window, nameof(FacebookButton), ButtonType.BlueWithFrame, GenericButtonObject.DirectTextKey, 290, new Vector2(720, 140));
+        var facebook = DialogParts.Button(window, nameof(FacebookButton), ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 290, new Vector2(720, 140));
         facebook.MainTextGroup.Text = FacebookButtonText;
         var guest = DialogParts.Button(window, nameof(GuestButton), ButtonType.OrangeWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(720, 140));
         guest.MainTextGroup.Text = GuestButtonText;

@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using LocalServer.Pipeline;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// The profile update "info/update": the player's display name and one of the built-in avatars, stored as the
+/// picture "a:{index}". The answer carries the player state after it.
+/// </summary>
+internal static class ProfileRoutes
+{
+    /// <summary>The client's name field takes at most this many characters.</summary>
+    public const int MaxNameLength = 16;
+
+    /// <summary>The built-in avatars are numbered from 0 up to, not including, this.</summary>
+    public const int AvatarCount = 12;
+
+    public static void Map(IEndpointRouteBuilder players)
+    {
+        players.MapPost(ApiPath.Player(1, "info/update"), async (string playerId, JsonObject? body, Database database, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            if (!TryRead(body, out var name, out var avatar))
+            {
+                return Answer.Empty(StatusCodes.Status400BadRequest);
+            }
+
+            await using (var connection = await database.OpenAsync(http.RequestAborted))
+            await using (var update = connection.Command(
+                "UPDATE players SET full_name = $name, image = $image WHERE id = $id",
+                ("$name", name),
+                ("$image", string.Format(CultureInfo.InvariantCulture, "a:{0}", avatar)),
+                ("$id", playerId)))
+            {
+                await update.ExecuteNonQueryAsync(http.RequestAborted);
+            }
+
+            var state = await StateRoutes.BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
+            return Answer.Json(new { state });
+        });
+    }
+
+    /// <summary>A name of 1 to <see cref="MaxNameLength"/> characters (outer white space aside, no control characters) and a known avatar.</summary>
+    public static bool TryRead(JsonObject? body, out string name, out int avatar)
+    {
+        name = string.Empty;
+        avatar = -1;
+        if (body?["fullName"] is not JsonValue nameValue || !nameValue.TryGetValue<string>(out var rawName) ||
+            body["image"] is not JsonValue imageValue || !imageValue.TryGetValue<int>(out avatar))
+        {
+            return false;
+        }
+
+        name = rawName.Trim();
+        return name.Length is > 0 and <= MaxNameLength && !name.Any(char.IsControl) && avatar is >= 0 and < AvatarCount;
+    }
+}
