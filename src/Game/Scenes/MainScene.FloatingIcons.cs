@@ -42,12 +42,7 @@ public sealed partial class MainScene
     private static void BuildFloatingIcons(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
-        var placeholder = PlaceholderFeaturePanel.Create(layers.Popups);
-        var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener
-        {
-            ID_Clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel"),
-            PlaceholderFeaturePanel = placeholder,
-        });
+        var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener());
         RegisterFloatingIcons(opener);
 
         // The icons' timers run on the countdown service; the main scene starts it with the first opening.
@@ -75,7 +70,7 @@ public sealed partial class MainScene
         column.LeftFloatingIconScroller = leftScroller;
         column.RightFloatingIconScroller = rightScroller;
 
-        var clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
         var displayed = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
         var toasts = assets.Get<NotificationControllerLocator>(nameof(NotificationControllerLocator));
         column.IconCreated = (_, icon) =>
@@ -129,7 +124,6 @@ public sealed partial class MainScene
         ToastText(pvp, "PvPTitle", new Vector2(0, -40), new Vector2(700, 50), 34, bold: true).Text = "A duel has started!";
         var opponent = ToastText(pvp, "PvPOpponentNameText", new Vector2(0, 30), new Vector2(700, 50), 30);
 
-        var clicked = SharedAssets.Current.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
         var toasts = new PanelHandlerPushNotification
         {
             InfoPanelToMoveBottom = bottom,
@@ -145,11 +139,7 @@ public sealed partial class MainScene
             PvPOpponentNameText = opponent,
             InGameNotification = queue,
             PushNotificationAudioManager = audio,
-            OpenPanelDirect = id =>
-            {
-                clicked.Value = id;
-                opener.OpenClickedFeature();
-            },
+            OpenPanelDirect = opener.Open,
         };
         for (var i = 1; i <= 4; i++)
         {
