@@ -28,9 +28,9 @@ public sealed partial class MainScene
     private static readonly FloatingIconEntry[] FloatingIconCatalog =
     [
         new("ID_LiveEvent", typeof(LiveEventConfig), "LiveEventConfig", HorizontalFamily.Left, Alignment.Top, HasTimer: true),
-        new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true),
-        new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll),
-        new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true),
+        new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true, Gated: true, LevelToUnlock: FeatureUnlockController.TournamentMinLevel),
+        new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll, Gated: true, LevelToUnlock: FeatureUnlockController.DailySpinPopupMinLevel),
+        new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
@@ -90,6 +90,7 @@ public sealed partial class MainScene
             LoyaltyClubStringVariable = assets.Get<StringVariable>("ID_LoyaltyClub"),
         };
         column.FloatingIconsUpdateHandler = root.AddWired(handler);
+        WireGatedIconTaps(root, handler, opener);
         root.AddComponent(column);
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
@@ -193,6 +194,31 @@ public sealed partial class MainScene
         return text;
     }
 
+    /// <summary>
+    /// The icons of features that may still be closed ask their gate first: a closed feature plays the icon's
+    /// unlock hint, an open one opens its panel.
+    /// </summary>
+    private static void WireGatedIconTaps(SceneObject root, FloatingIconsUpdateHandlerMain handler, FloatingIconPanelOpener opener)
+    {
+        var assets = SharedAssets.Current;
+        var dailySpin = assets.Get<StringVariable>("ID_DailySpin");
+        var cards = assets.Get<StringVariable>("ID_Popup_CollectionCards");
+        var tournament = assets.Get<StringVariable>("ID_Tournament");
+        SceneWiring.Listen(root, ClickEventName(dailySpin.Value), handler.OnButtonClickDailySpin);
+        SceneWiring.Listen(root, handler.OnButtonClickedDailySpin.Name, () => opener.Open(dailySpin));
+        SceneWiring.Listen(root, ClickEventName(cards.Value), () =>
+        {
+            handler.OnButtonClickCardCollection();
+            if (handler.FeatureUnlockController.IsCollectibleCardsEnabled())
+            {
+                opener.Open(cards);
+            }
+        });
+        SceneWiring.Listen(root, "OnButtonClickedTournament", () => opener.Open(tournament));
+    }
+
+    private static string ClickEventName(string id) => "OnButtonClicked_" + id;
+
     /// <summary>The icons with a handler of their own: the daily spin's free state and the tournament's theme.</summary>
     private static FloatingIconPrefabDictionary IconTemplates()
     {
@@ -208,13 +234,14 @@ public sealed partial class MainScene
         templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Tournament")] = new SceneTemplate("FloatingIconTournament", parent =>
         {
             var icon = FloatingIcon.Create(parent);
-            icon.SceneObject.AddWired(new FloatingIconTournamentUpdateHandler
+            var handler = icon.SceneObject.AddWired(new FloatingIconTournamentUpdateHandler
             {
                 TournamentFloatingIcon = icon,
                 TournamentIconImage = icon.ImageIcon!,
                 BackgroundTimer = icon.BackgroundTimer,
                 TextRemainingTime = icon.TimerText,
             });
+            SceneWiring.Listen(icon.SceneObject, ClickEventName("ID_Tournament"), handler.ObserveOnButtonTournamentClicked);
             return icon.SceneObject;
         });
         return templates;
@@ -238,8 +265,11 @@ public sealed partial class MainScene
             // Configs made by name share the default click event and countdown; each icon needs its own.
             if (config.OnButtonClickEvent == null || config.OnButtonClickEvent.Name == nameof(Config.OnButtonClickEvent))
             {
-                config.OnButtonClickEvent = assets.Get<GameEvent>("OnButtonClicked_" + entry.Id);
-                SceneWiring.Listen(opener.SceneObject, config.OnButtonClickEvent.Name, opener.OpenClickedFeature);
+                config.OnButtonClickEvent = assets.Get<GameEvent>(ClickEventName(entry.Id));
+                if (!entry.Gated)
+                {
+                    SceneWiring.Listen(opener.SceneObject, config.OnButtonClickEvent.Name, opener.OpenClickedFeature);
+                }
             }
 
             if (config.CountdownData == null || config.CountdownData.Name == nameof(Config.CountdownData))
@@ -258,7 +288,8 @@ public sealed partial class MainScene
             {
                 designs.DesignConfigs[cell] = new DesignConfigFloatingIcon
                 {
-                    Name = "FI_DesignConfig_" + entry.Id["ID_".Length..],
+                    Name = entry.DesignName ?? "FI_DesignConfig_" + entry.Id["ID_".Length..],
+                    LevelToUnlock = entry.LevelToUnlock,
                     SpriteBackground = "FI_" + entry.Id["ID_".Length..],
                     HorizontalFamily = entry.Side,
                     VerticalFamily = entry.Band,
@@ -336,5 +367,8 @@ public sealed partial class MainScene
         Alignment Band,
         bool HasTimer = false,
         bool HasRank = false,
-        bool HasNotification = false);
+        bool HasNotification = false,
+        bool Gated = false,
+        int LevelToUnlock = 0,
+        string? DesignName = null);
 }
