@@ -95,4 +95,19 @@ public sealed class MetaColumnTests : IDisposable
         Assert.Equal("edited", meta.TextRodizaRuzuArenaPlayerRankCore.Text);
         Assert.True(loose.IsActive);
     }
+
+    [Fact]
+    public void Sliding_in_a_meta_icon_nobody_has_logs_the_name_and_moves_nothing()
+    {
+        meta.Configs["A"] = new Config { IsAvailable = true };
+        meta.ReceivedFirstTimeSceneOpeningEvent();
+        host.RunFor(2);
+        var before = meta.LeftIcons[0].AnchoredPosition;
+
+        meta.SlideInFloatingIconWithName("Missing");
+        host.RunFor(1);
+
+        Assert.Contains(host.Logs, l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Message.Contains("Missing", StringComparison.Ordinal));
+        Assert.Equal(before, meta.LeftIcons[0].AnchoredPosition);
+    }
 }

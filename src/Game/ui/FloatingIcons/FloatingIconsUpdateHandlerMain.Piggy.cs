@@ -9,7 +9,11 @@ public sealed partial class FloatingIconsUpdateHandlerMain
 {
     private Tween? piggyScale;
 
-    protected override void OnDestroy() => piggyScale?.Kill();
+    protected override void OnDestroy()
+    {
+        piggyScale?.Kill();
+        UnsubscribeEvents();
+    }
 
     /// <summary>
     /// The piggy shows while it holds coins, after its introduction, on the slot, the meta screen, the chef

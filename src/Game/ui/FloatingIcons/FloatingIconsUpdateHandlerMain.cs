@@ -133,6 +133,7 @@ public sealed partial class FloatingIconsUpdateHandlerMain : FloatingIconsUpdate
         PanelHandlerFloatingIcons.UpdateLadderFreeStatus();
         UpdateShopIcon();
         UpdateCollectWithFriendsNotification();
+        PanelHandlerFloatingIcons.UpdateTrioEvents();
     }
 
     public override void ShowSpecificIcons() => ShowPiggyBankIcon();
