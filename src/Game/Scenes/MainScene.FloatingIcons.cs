@@ -38,6 +38,13 @@ public sealed partial class MainScene
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
     ];
 
+    /// <summary>The meta screen's created icons: icon id, the config's shared name and its type.</summary>
+    private static readonly (string Id, string ConfigName, Type ConfigType)[] MetaLeftIcons =
+    [
+        ("ID_CollectibleSkins", "CollectibleSkinsFloatingIconConfig", typeof(Config)),
+        ("ID_Arena", nameof(ArenaFloatingIconConfig), typeof(ArenaFloatingIconConfig)),
+    ];
+
     /// <summary>Builds the floating event icons, their columns and the in-game notifications.</summary>
     private static void BuildFloatingIcons(MainSceneLayers layers)
     {
@@ -49,7 +56,8 @@ public sealed partial class MainScene
         var countdown = new SceneObject(nameof(CountdownController), layers.Managers).AddWired(new CountdownController());
         SceneWiring.Listen(countdown.SceneObject, "SceneOpenedFirstTime", countdown.StartCounters);
 
-        var root = SceneObject.CreateUI("FloatingIconColumns", layers.FloatingIcons);
+        // The columns ride on their screen's page, so a swipe takes them along; without pages they stand alone.
+        var root = SceneObject.CreateUI("FloatingIconColumns", layers.Pages.Find("PagesScrollBase/CorePage") ?? layers.FloatingIcons);
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
         var column = new PanelHandlerFloatingIcons
         {
@@ -96,6 +104,60 @@ public sealed partial class MainScene
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
         SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
         BuildInGameNotifications(layers, opener);
+        BuildMetaFloatingIcons(layers, opener, clicked, toasts);
+    }
+
+    /// <summary>
+    /// The meta screen's icons: the chef skins and the arena on the left, created while they run, and the
+    /// build-all button on the right. They are refreshed whenever the meta screen becomes the current one.
+    /// </summary>
+    private static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts)
+    {
+        var assets = SharedAssets.Current;
+        var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.FloatingIcons);
+        root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
+        var left = Band(root, "MetaLeftButtonParent", 0);
+        var right = Band(root, "MetaRightButtonParent", 1);
+        var meta = new PanelHandlerFloatingIconsMeta { canvas = layers.Canvas.GetComponent<Canvas>(), LeftButtonParent = left };
+        meta.IconCreated = icon =>
+        {
+            icon.ID_Clicked = clicked;
+            icon.NotificationControllerLocator = toasts;
+            icon.SetSpriteDirectly("FI_" + icon.Name.Replace("ID_", string.Empty, StringComparison.Ordinal));
+        };
+        foreach (var (id, configName, type) in MetaLeftIcons)
+        {
+            var config = (Config)assets.Get(type, configName);
+            config.OnButtonClickEvent = assets.Get<GameEvent>(ClickEventName(id));
+            var cell = assets.Get<StringVariable>(id);
+            cell.Value = id;
+            SceneWiring.Listen(root, config.OnButtonClickEvent.Name, () => opener.Open(cell));
+            meta.Configs[id] = config;
+        }
+
+        var handler = root.AddWired(new FloatingIconsUpdateHandlerMeta { OpenPanelDirect = opener.Open });
+        handler.ID_LoyaltyClubOffer.Value = handler.ID_LoyaltyClubOffer.Name;
+        handler.ID_NewLevelsComingSoon.Value = handler.ID_NewLevelsComingSoon.Name;
+        var buildAll = FloatingIcon.Create(right);
+        buildAll.SceneObject.Name = "Button_BuildAll";
+        buildAll.rectTransform.AnchorMin = buildAll.rectTransform.AnchorMax = new Vector2(1, 0.5f);
+        buildAll.SetSpriteDirectly("FI_BuildAll");
+        buildAll.SetCustomText(true, "Build all");
+        buildAll.IsActive = true;
+        buildAll.Button!.OnClick.RemoveAllListeners();
+        buildAll.Button.OnClick.AddListener(handler.OnBuildAllButtonPressed);
+        meta.RightIcons.Add(buildAll);
+        root.AddWired(meta);
+
+        var states = assets.Get<StateVariableHolder>("CurrentGameState");
+        foreach (var state in new[] { GameState.MetaBuilding, GameState.DefaultEmpty })
+        {
+            states.GsEnabled.TryAdd(state, assets.Get<GameEvent>("GameStateEnabled_" + state));
+            SceneWiring.Listen(root, states.GsEnabled[state].Name, meta.DetermineEnabledFloatingIcons);
+        }
+
+        SceneWiring.Listen(root, "SceneOpenedFirstTime", meta.ReceivedFirstTimeSceneOpeningEvent);
+        SceneWiring.Listen(root, "CountdownTimerTicked", meta.UpdateCountdowns);
     }
 
     /// <summary>The toast queue and its three panels: attacks and team help at the bottom, achievements and duels at the top.</summary>

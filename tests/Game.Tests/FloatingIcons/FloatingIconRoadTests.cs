@@ -69,6 +69,13 @@ public sealed class FloatingIconRoadTests : IClassFixture<LocalServerFixture>, I
         host.Tap("Button_ID_LiveEvent");
         host.RunFor(1);
         Assert.True(host.VisibleTexts().Contains("Live Event"), string.Join("\n", host.Logs.Select(l => l.Message)) + "\n" + host.Dump());
+
+        // On the meta screen its own icons come: the chef skins slide in beside the build-all button.
+        SharedAssets.Current.Get<MainFramework.Variables.StateVariableHolder>("CurrentGameState").GsValue = MainFramework.Variables.GameState.MetaBuilding;
+        host.RunFor(2);
+        var meta = host.Find("MetaFloatingIcons")!.GetComponent<PanelHandlerFloatingIconsMeta>()!;
+        Assert.Contains(meta.LeftIcons, i => i.Name == "ID_CollectibleSkins" && i.IsVisible);
+        Assert.True(meta.RightIcons.Single().IsVisible);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 }

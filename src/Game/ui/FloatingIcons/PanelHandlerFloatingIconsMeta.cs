@@ -38,7 +38,7 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
     public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
     public IntVariable PlayerLeaderboardRankArena { get; set; } = null!;
 
-    /// <summary>Fills a created icon's shared references (clicked-id holder, toasts).</summary>
+    /// <summary>Fills a created icon's shared references (clicked-id holder, toasts) once it has its name.</summary>
     public Action<FloatingIcon>? IconCreated;
 
     public bool isInitializedBefore;
@@ -153,9 +153,9 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
             return null;
         }
 
-        IconCreated?.Invoke(icon);
         icon.Name = floatingName;
         created.Name = "Button_" + floatingName;
+        IconCreated?.Invoke(icon);
         icon.CountdownData = config.CountdownData;
         icon.Config = config;
         icon.OnButtonClickEvent = onButtonClickEvent;
