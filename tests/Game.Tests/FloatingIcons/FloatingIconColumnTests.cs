@@ -90,4 +90,21 @@ public sealed class FloatingIconColumnTests
         rig.Host.RunFor(1);
         Assert.False(rig.Column.isFloatingIconsSlideOnGoing);
     }
+
+    [Theory]
+    [InlineData("heist", false)]
+    [InlineData("chefWild", false)]
+    [InlineData("sabotage", false)]
+    [InlineData("coins", true)]
+    public void Only_results_that_leave_the_slot_slide_the_icons_out(string resultCode, bool staysVisible)
+    {
+        using var rig = new ColumnRig();
+        rig.Feature("T", HorizontalFamily.Left, Band.Top);
+        rig.Open();
+
+        rig.Column.ObserveSpinResultEvent(resultCode);
+
+        Assert.Equal(staysVisible, rig.Column.isFloatingIconsVisible);
+        Assert.Equal(staysVisible, rig.Icon("T").SceneObject.ActiveSelf);
+    }
 }

@@ -46,7 +46,7 @@ public sealed partial class FloatingIcon
         icon.TextNotification = Text(icon.BackgroundNotification, "TextNotification", 16, Color.White);
         icon.BackgroundNotification.SetActive(false);
 
-        icon.LockIcon = Part(root, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(34, 40), new Vector2(24, 20), "FI_Lock");
+        icon.LockIcon = Part(root, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(30, 36), new Vector2(-26, -22), "FI_Lock");
         icon.LockIcon.SetActive(false);
 
         icon.FreeRibbon = Part(root, "FreeRibbon", new Vector2(0.5f, 0f), new Vector2(70, 22), new Vector2(0, 4), null, RibbonColor);
