@@ -39,6 +39,8 @@ public sealed class MainSceneHudTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    private bool Lit(string button) => host.Find(button)!.GetComponent<BottomBarInterfaceButtonUI>()!.IsSelected;
+
     [Fact]
     public void The_back_key_opens_the_exit_confirmation_once()
     {
@@ -51,9 +53,20 @@ public sealed class MainSceneHudTests : IDisposable
         Assert.Single(host.Loop.Scenes.LoadedScenes.SelectMany(s => s.Roots).SelectMany(r => r.GetComponentsInChildren<PanelHandlerLeaveApp>(includeInactive: true)));
     }
 
-    [Fact]
-    public void The_shop_button_opens_the_shop_and_closing_it_returns_to_the_slot_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shop_button_opens_the_shop_and_closing_it_returns_to_the_slot_screen(bool afterRestart)
     {
+        if (afterRestart)
+        {
+            host.Loop.Scenes.LoadSceneNow(SceneNames.Main);
+            host.RunFor(1.5);
+            The_back_key_opens_the_exit_confirmation_once();
+            host.Tap("CloseButton");
+            host.RunFor(0.6);
+        }
+
         host.Tap("ShopButton");
         host.RunFor(0.6);
         Assert.Contains("Shop", host.VisibleTexts());
@@ -71,6 +84,24 @@ public sealed class MainSceneHudTests : IDisposable
         host.Tap("ShopButton");
         host.RunFor(0.6);
         Assert.Contains(PlaceholderFeaturePanel.ComingSoonText, host.VisibleTexts());
+    }
+
+    [Fact]
+    public void The_build_and_play_buttons_move_between_the_pages_and_stay_lit_with_them()
+    {
+        var page = SharedAssets.Current.Get<IntVariable>("ScreenIndex");
+        var state = SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState");
+
+        host.Tap("MetaBuildingButton");
+        host.RunFor(1);
+        Assert.Equal((1, GameState.MetaBuilding), (page.Value, state.GsValue));
+        Assert.True(Lit("MetaBuildingButton"));
+
+        host.Tap("CoreButton");
+        host.RunFor(1);
+        Assert.Equal((0, GameState.Core), (page.Value, state.GsValue));
+        Assert.True(Lit("CoreButton"));
+        Assert.False(Lit("MetaBuildingButton"));
     }
 
     [Fact]
