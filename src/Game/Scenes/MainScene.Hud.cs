@@ -46,8 +46,8 @@ public sealed partial class MainScene
         // changes the page without selecting a screen.
         if (layers.Managers.GetComponentInChildren<ScreenSelectionController>(includeInactive: true) is { } pages)
         {
-            PageButton(bottom, PanelHandlerBottomBar.CoreButtonIndex, () => pages.OnClickButtonIndex(0));
-            PageButton(bottom, PanelHandlerBottomBar.MetaButtonIndex, () => pages.OnClickButtonIndex(1));
+            PageButton(bottom, PanelHandlerBottomBar.CoreButtonIndex, 0, pages);
+            PageButton(bottom, PanelHandlerBottomBar.MetaButtonIndex, 1, pages);
         }
 
         // The screens of features still to come are their panels for now; closing one returns to the page behind.
@@ -80,12 +80,13 @@ public sealed partial class MainScene
         });
     }
 
-    private static void PageButton(PanelHandlerBottomBar bar, int index, Action changePage) =>
+    /// <summary>The button moves the strip to its page, unless the strip rests there already.</summary>
+    private static void PageButton(PanelHandlerBottomBar bar, int index, int page, ScreenSelectionController pages) =>
         bar.BottomBarButtons[index].SceneObject.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(() =>
         {
-            if (!LockStateManager.Instance.BottomMenuLocked())
+            if (!LockStateManager.Instance.BottomMenuLocked() && bar.ScreenStateIndex.Value != page)
             {
-                changePage();
+                pages.OnClickButtonIndex(page);
             }
         });
 

@@ -71,6 +71,7 @@ public sealed class MainSceneHudTests : IDisposable
         host.RunFor(0.6);
         Assert.Contains("Shop", host.VisibleTexts());
         Assert.Contains(PlaceholderFeaturePanel.ComingSoonText, host.VisibleTexts());
+        Assert.True(Lit("ShopButton"));
 
         host.Tap("CloseButton");
         host.RunFor(0.8);
