@@ -14,7 +14,6 @@ public sealed partial class MainScene
         (HudPanelIds.Shop, "Shop"),
         (HudPanelIds.Cards, "Card Collection"),
         (HudPanelIds.Teams, "Teams"),
-        (HudPanelIds.Menu, "Menu"),
     ];
 
     /// <summary>
@@ -34,7 +33,8 @@ public sealed partial class MainScene
 
         var bottom = PanelHandlerBottomBar.Create(space);
         bottom.ScreenStateIndex = assets.Get<IntVariable>("ScreenIndex");
-        var top = PanelHandlerTopBar.Create(space, () => OpenById(clicked, openPanel, assets.Get<StringVariable>(HudPanelIds.Menu)));
+        var openMenu = assets.Get<GameEvent>(OpenHamburgerMenuEvent);
+        var top = PanelHandlerTopBar.Create(space, openMenu.Raise);
         top.PanelHandlerBottomBar = bottom;
         SceneWiring.Listen(top.EventListeners, "OpenPanel", top.ObserveOpenPanel);
         SceneWiring.Listen(top.EventListeners, "HelpshiftUnreadMessageCountReceived", top.CheckForNotification);

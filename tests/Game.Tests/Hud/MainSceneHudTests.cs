@@ -106,11 +106,16 @@ public sealed class MainSceneHudTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_button_opens_the_menu_panel_by_its_id()
+    public void The_menu_button_opens_the_menu()
     {
-        host.Tap("PanelHamburgerMenuButton");
-        host.RunFor(0.6);
+        var menu = host.Loop.Scenes.LoadedScenes.SelectMany(s => s.Roots)
+            .Select(r => r.GetComponentInChildren<QZ.Modules.Settings.PanelHandlerHamburgerMenu>(includeInactive: true))
+            .Single(m => m != null)!;
+        Assert.False(menu.IsVisible);
 
-        Assert.Contains("Menu", host.VisibleTexts());
+        host.Tap("PanelHamburgerMenuButton");
+        host.RunFor(0.8);
+
+        Assert.True(menu.IsVisible);
     }
 }
