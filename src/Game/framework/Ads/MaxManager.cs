@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tasks;
 using MainFramework.Events;
+using MainFramework.Platforms.Appsflyer;
 using MainFramework.Variables;
 using Platform.Ads;
 using QZ.Modules.Analytics;
@@ -94,7 +95,7 @@ public sealed class MaxManager : Component
     public IAdMediationService? Service { get; set; }
 
     /// <summary>The install-attribution wrapper that hears of every paid impression, when there is one.</summary>
-    public IAdRevenueAttribution? Attribution { get; set; }
+    public Func<AppsflyerManager?> Attribution { get; set; } = () => AppsflyerManager.Instance;
 
     /// <summary>The device's own mute switch; the desktop has none.</summary>
     public Func<bool> IsDeviceMuted { get; set; } = () => false;
@@ -332,7 +333,7 @@ public sealed class MaxManager : Component
             Analytics?.RewardedAdNotPaid(adInfo.Placement);
         }
 
-        CopyAdInfo(adInfo);
+        CopyAdInfo(AdInfoInternal, adInfo);
         lastTimeAdShowed = Time.RealtimeSinceStartup;
         Locks?.RestorePreservedLockStates(BaseObjectID);
 
@@ -361,7 +362,7 @@ public sealed class MaxManager : Component
 
     private void OnRewardedAdRevenuePaid(string adUnitId, AdInfo adInfo)
     {
-        Attribution?.RewardedAdRevenue(adInfo);
+        Attribution()?.RewardedAdRevenue(CopyAdInfo(new AdInfoInternal(), adInfo));
         Analytics?.RewardedAdRevenue(adInfo, false);
     }
 
@@ -394,7 +395,7 @@ public sealed class MaxManager : Component
         FinishInterstitial();
         lastTimeAdShowed = Time.RealtimeSinceStartup;
         LoadInterstitial();
-        CopyAdInfo(adInfo);
+        CopyAdInfo(AdInfoInternal, adInfo);
         Analytics?.AdSuccess(AnalyticsManager.InterstitialPlacementName);
     }
 
@@ -408,7 +409,7 @@ public sealed class MaxManager : Component
 
     private void OnInterstitialRevenuePaid(string adUnitId, AdInfo adInfo)
     {
-        Attribution?.InterstitialAdRevenue(adInfo);
+        Attribution()?.InterstitialAdRevenue(CopyAdInfo(new AdInfoInternal(), adInfo));
         Analytics?.InterstitialAdRevenue(adInfo, false);
     }
 
@@ -467,18 +468,19 @@ public sealed class MaxManager : Component
         IsRewardedAdReady.Value = ready;
     }
 
-    private void CopyAdInfo(AdInfo adInfo)
+    private static AdInfoInternal CopyAdInfo(AdInfoInternal target, AdInfo adInfo)
     {
-        AdInfoInternal.AdUnitIdentifier = adInfo.AdUnitIdentifier;
-        AdInfoInternal.AdFormat = adInfo.AdFormat;
-        AdInfoInternal.NetworkName = adInfo.NetworkName;
-        AdInfoInternal.NetworkPlacement = adInfo.NetworkPlacement;
-        AdInfoInternal.Placement = adInfo.Placement;
-        AdInfoInternal.CreativeIdentifier = adInfo.CreativeIdentifier;
-        AdInfoInternal.Revenue = adInfo.Revenue;
-        AdInfoInternal.RevenuePrecision = adInfo.RevenuePrecision;
-        AdInfoInternal.LatencyMillis = adInfo.LatencyMillis;
-        AdInfoInternal.DspName = adInfo.DspName;
+        target.AdUnitIdentifier = adInfo.AdUnitIdentifier;
+        target.AdFormat = adInfo.AdFormat;
+        target.NetworkName = adInfo.NetworkName;
+        target.NetworkPlacement = adInfo.NetworkPlacement;
+        target.Placement = adInfo.Placement;
+        target.CreativeIdentifier = adInfo.CreativeIdentifier;
+        target.Revenue = adInfo.Revenue;
+        target.RevenuePrecision = adInfo.RevenuePrecision;
+        target.LatencyMillis = adInfo.LatencyMillis;
+        target.DspName = adInfo.DspName;
+        return target;
     }
 
     private static void SendAdLoadRevenue(double revenue, bool isRewarded)
