@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tasks;
 using MainFramework.Events;
-using MainFramework.Platforms.Appsflyer;
 using MainFramework.Variables;
 using Platform.Ads;
 using QZ.Modules.Analytics;
@@ -95,7 +94,7 @@ public sealed class MaxManager : Component
     public IAdMediationService? Service { get; set; }
 
     /// <summary>The install-attribution wrapper that hears of every paid impression, when there is one.</summary>
-    public Func<AppsflyerManager?> Attribution { get; set; } = () => AppsflyerManager.Instance;
+    public IAdRevenueAttribution? Attribution { get; set; }
 
     /// <summary>The device's own mute switch; the desktop has none.</summary>
     public Func<bool> IsDeviceMuted { get; set; } = () => false;
@@ -333,7 +332,7 @@ public sealed class MaxManager : Component
             Analytics?.RewardedAdNotPaid(adInfo.Placement);
         }
 
-        CopyAdInfo(AdInfoInternal, adInfo);
+        CopyAdInfo(adInfo);
         lastTimeAdShowed = Time.RealtimeSinceStartup;
         Locks?.RestorePreservedLockStates(BaseObjectID);
 
@@ -362,7 +361,7 @@ public sealed class MaxManager : Component
 
     private void OnRewardedAdRevenuePaid(string adUnitId, AdInfo adInfo)
     {
-        Attribution()?.RewardedAdRevenue(CopyAdInfo(new AdInfoInternal(), adInfo));
+        Attribution?.RewardedAdRevenue(adInfo);
         Analytics?.RewardedAdRevenue(adInfo, false);
     }
 
@@ -395,7 +394,7 @@ public sealed class MaxManager : Component
         FinishInterstitial();
         lastTimeAdShowed = Time.RealtimeSinceStartup;
         LoadInterstitial();
-        CopyAdInfo(AdInfoInternal, adInfo);
+        CopyAdInfo(adInfo);
         Analytics?.AdSuccess(AnalyticsManager.InterstitialPlacementName);
     }
 
@@ -409,7 +408,7 @@ public sealed class MaxManager : Component
 
     private void OnInterstitialRevenuePaid(string adUnitId, AdInfo adInfo)
     {
-        Attribution()?.InterstitialAdRevenue(CopyAdInfo(new AdInfoInternal(), adInfo));
+        Attribution?.InterstitialAdRevenue(adInfo);
         Analytics?.InterstitialAdRevenue(adInfo, false);
     }
 
@@ -468,19 +467,18 @@ public sealed class MaxManager : Component
         IsRewardedAdReady.Value = ready;
     }
 
-    private static AdInfoInternal CopyAdInfo(AdInfoInternal target, AdInfo adInfo)
+    private void CopyAdInfo(AdInfo adInfo)
     {
-        target.AdUnitIdentifier = adInfo.AdUnitIdentifier;
-        target.AdFormat = adInfo.AdFormat;
-        target.NetworkName = adInfo.NetworkName;
-        target.NetworkPlacement = adInfo.NetworkPlacement;
-        target.Placement = adInfo.Placement;
-        target.CreativeIdentifier = adInfo.CreativeIdentifier;
-        target.Revenue = adInfo.Revenue;
-        target.RevenuePrecision = adInfo.RevenuePrecision;
-        target.LatencyMillis = adInfo.LatencyMillis;
-        target.DspName = adInfo.DspName;
-        return target;
+        AdInfoInternal.AdUnitIdentifier = adInfo.AdUnitIdentifier;
+        AdInfoInternal.AdFormat = adInfo.AdFormat;
+        AdInfoInternal.NetworkName = adInfo.NetworkName;
+        AdInfoInternal.NetworkPlacement = adInfo.NetworkPlacement;
+        AdInfoInternal.Placement = adInfo.Placement;
+        AdInfoInternal.CreativeIdentifier = adInfo.CreativeIdentifier;
+        AdInfoInternal.Revenue = adInfo.Revenue;
+        AdInfoInternal.RevenuePrecision = adInfo.RevenuePrecision;
+        AdInfoInternal.LatencyMillis = adInfo.LatencyMillis;
+        AdInfoInternal.DspName = adInfo.DspName;
     }
 
     private static void SendAdLoadRevenue(double revenue, bool isRewarded)
