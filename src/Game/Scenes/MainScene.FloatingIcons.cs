@@ -10,6 +10,7 @@ using QZ.Modules.LoyaltyClub;
 using QZ.Modules.RewardCalendar;
 using QZ.Modules.Shop;
 using QZ.Modules.Tournament;
+using QZ.WebManagers;
 using Alignment = QZ.DesignConfigFloatingIcon.VerticalAlignmentFI;
 
 namespace QZ.Scenes;
@@ -49,6 +50,10 @@ public sealed partial class MainScene
         });
         RegisterFloatingIcons(opener);
 
+        // The icons' timers run on the countdown service; the main scene starts it with the first opening.
+        var countdown = new SceneObject(nameof(CountdownController), layers.Managers).AddWired(new CountdownController());
+        SceneWiring.Listen(countdown.SceneObject, "SceneOpenedFirstTime", countdown.StartCounters);
+
         var root = SceneObject.CreateUI("FloatingIconColumns", layers.FloatingIcons);
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
         var column = new PanelHandlerFloatingIcons
@@ -72,15 +77,119 @@ public sealed partial class MainScene
 
         var clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
         var displayed = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
+        var toasts = assets.Get<NotificationControllerLocator>(nameof(NotificationControllerLocator));
         column.IconCreated = icon =>
         {
             icon.ID_Clicked = clicked;
             icon.DisplayedConfigDictionary = displayed;
+            icon.NotificationControllerLocator = toasts;
         };
         root.AddComponent(column);
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
         SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
+        BuildInGameNotifications(layers, opener);
+    }
+
+    /// <summary>The toast queue and its three panels: attacks and team help at the bottom, achievements and duels at the top.</summary>
+    private static void BuildInGameNotifications(MainSceneLayers layers, FloatingIconPanelOpener opener)
+    {
+        var holder = SceneObject.CreateUI("InGameNotifications", layers.Notifications);
+        holder.RectTransform.Stretch();
+        var queue = holder.AddComponent<InGameNotification>();
+        if (WebStateManager.Instance is { } state)
+        {
+            state.InGameNotification = queue;
+        }
+
+        var audio = holder.AddWired(new PushNotificationAudioManager());
+        var bottom = ToastPanel(holder, "InfoPanelToMoveBottom", 1);
+        var avatar = ToastImage(bottom, "EnemyImage", new Vector2(-330, 0), new Vector2(150, 150));
+        var name = ToastText(bottom, "NotificationNameText", new Vector2(70, -50), new Vector2(560, 50), 36, bold: true);
+        var message = ToastText(bottom, "NotificationMessageText", new Vector2(70, 30), new Vector2(375, 60), 28);
+        var reward = ToastImage(bottom, "ImageReward", new Vector2(360, 20), new Vector2(90, 90)).SceneObject;
+        reward.GetComponent<Image>()!.SetSprite("Icon_Energy");
+        var card = ToastText(bottom, "UIPanelCollectibleCard", new Vector2(360, 20), new Vector2(120, 90), 24, bold: true);
+        var achievement = ToastPanel(holder, "InfoPanelToMoveTopAchievement", 0);
+        var type = ToastImage(achievement, "ImageAchievementType", new Vector2(-330, 0), new Vector2(130, 130));
+        var gameType = ToastImage(achievement, "ImageAchievementGameType", new Vector2(330, 0), new Vector2(130, 130));
+        ToastText(achievement, "AchievementCompletedText", Vector2.Zero, new Vector2(480, 120), 36, bold: true).Text = "Achievement completed!";
+        var pvp = ToastPanel(holder, "InfoPanelToMoveTopPvP", 0);
+        ToastText(pvp, "PvPTitle", new Vector2(0, -40), new Vector2(700, 50), 34, bold: true).Text = "A duel has started!";
+        var opponent = ToastText(pvp, "PvPOpponentNameText", new Vector2(0, 30), new Vector2(700, 50), 30);
+
+        var clicked = SharedAssets.Current.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
+        var toasts = new PanelHandlerPushNotification
+        {
+            InfoPanelToMoveBottom = bottom,
+            InfoPanelToMoveTopAchievement = achievement,
+            InfoPanelToMoveTopPvP = pvp,
+            NotificationMessageText = message,
+            NotificationNameText = name,
+            EnemyImage = avatar,
+            ImageReward = reward,
+            UIPanelCollectibleCard = card,
+            ImageAchievementType = type,
+            ImageAchievementGameType = gameType,
+            PvPOpponentNameText = opponent,
+            InGameNotification = queue,
+            PushNotificationAudioManager = audio,
+            OpenPanelDirect = id =>
+            {
+                clicked.Value = id;
+                opener.OpenClickedFeature();
+            },
+        };
+        for (var i = 1; i <= 4; i++)
+        {
+            toasts.ID_Achievement_TrioGames.Add(SharedAssets.Current.Get<StringVariable>("ID_Achievement_TrioGame" + i));
+        }
+
+        holder.AddWired(toasts);
+        foreach (var panel in new[] { bottom, achievement, pvp })
+        {
+            panel.AddComponent<Button>().OnClick.AddListener(() => toasts.OnNotificationClickReceived(panel));
+        }
+
+        SceneWiring.Listen(holder, "PopupPriorityQueueManagerEnded", toasts.ObservePopupPriorityManagerQueueCompleted);
+        SceneWiring.Listen(holder, "ResponsePlayerStateAfterPushNotificationReceived", toasts.ObservePlayerStateResponseWithNotification);
+    }
+
+    /// <summary>A toast panel at the bottom (anchor 1) or the top (anchor 0) of the screen, hidden until shown.</summary>
+    private static SceneObject ToastPanel(SceneObject parent, string name, float edge)
+    {
+        var panel = SceneObject.CreateUI(name, parent);
+        panel.RectTransform.Place(new Vector2(0.5f, edge), new Vector2(940, 210), Vector2.Zero);
+        var image = panel.AddComponent<Image>();
+        image.SetSprite("InGameNotificationBackground");
+        image.ShowPlaceholderLabel = false;
+        image.Color = new Color(0.16f, 0.2f, 0.32f, 0.95f);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Image ToastImage(SceneObject panel, string name, Vector2 position, Vector2 size)
+    {
+        var o = SceneObject.CreateUI(name, panel);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position);
+        var image = o.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static TextBlock ToastText(SceneObject panel, string name, Vector2 position, Vector2 size, float fontSize, bool bold = false)
+    {
+        var o = SceneObject.CreateUI(name, panel);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position);
+        var text = o.AddComponent<TextBlock>();
+        text.FontSize = fontSize;
+        text.Bold = bold;
+        text.Color = Color.White;
+        text.WordWrap = true;
+        text.AutoSize = true;
+        text.RaycastTarget = false;
+        return text;
     }
 
     /// <summary>Puts every catalogued icon into the id, config and design tables that remote config fills.</summary>
@@ -90,16 +199,29 @@ public sealed partial class MainScene
         var ids = assets.Get<StringStringVariable>("IdAll");
         var all = assets.Get<StringVariableConfigDictionary>("StringVariableConfigDictionary_All");
         var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        var countdowns = assets.Get<CountdownDataHolder>(nameof(CountdownDataHolder));
         foreach (var entry in FloatingIconCatalog)
         {
             var cell = assets.Get<StringVariable>(entry.Id);
             cell.Value = entry.Id;
             ids.Elements.TryAdd(entry.Id, cell);
             var config = (Config)assets.Get(entry.ConfigType, entry.ConfigName);
-            if (config.OnButtonClickEvent == null)
+
+            // Configs made by name share the default click event and countdown; each icon needs its own.
+            if (config.OnButtonClickEvent == null || config.OnButtonClickEvent.Name == nameof(Config.OnButtonClickEvent))
             {
                 config.OnButtonClickEvent = assets.Get<GameEvent>("OnButtonClicked_" + entry.Id);
                 SceneWiring.Listen(opener.SceneObject, config.OnButtonClickEvent.Name, opener.OpenClickedFeature);
+            }
+
+            if (config.CountdownData == null || config.CountdownData.Name == nameof(Config.CountdownData))
+            {
+                config.CountdownData = assets.Get<CountdownData>("CountdownData_" + entry.Id);
+            }
+
+            if (!countdowns.List.Contains(config.CountdownData))
+            {
+                countdowns.List.Add(config.CountdownData);
             }
 
             config.ConfigId = string.IsNullOrEmpty(config.ConfigId) ? entry.Id : config.ConfigId;

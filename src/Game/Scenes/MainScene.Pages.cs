@@ -66,6 +66,7 @@ public sealed partial class MainScene
         strip.RectTransform.Stretch();
         var corePanel = Page(strip, "CorePage", 0, "core slot screen", coreTexture);
         var metaPanel = Page(strip, "MetaPage", 1, "meta building screen", metaTexture);
+        SceneUi.Label(corePanel.Parent!, "Caption", "main screen", 44, new Vector2(0.5f, 0.36f), new Vector2(1000, 80));
 
         var swipe = strip.AddWired(new PanelHandlerSwipeSelection
         {

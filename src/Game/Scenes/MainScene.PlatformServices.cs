@@ -1,5 +1,6 @@
 using Engine.Core;
 using MainFramework;
+using MainFramework.Ads;
 using MainFramework.Platforms.Appsflyer;
 using MainFramework.Platforms.Helpshift;
 using QZ.Modules.Analytics;
@@ -51,8 +52,8 @@ public sealed partial class MainScene
     private static WebUtilsManager? LiveUtils() => SingletonManager<WebUtilsManager>.HasInstance ? WebUtilsManager.Instance : null;
 
     /// <summary>
-    /// Hands the live attribution wrapper to the scene's server manager, which is built after this part, and
-    /// shares the referrer cell with analytics, which knows it under its own name.
+    /// Hands the live attribution wrapper to the scene's server manager, which is built after this part, and to
+    /// the ad wrapper for ad revenue, and shares the referrer cell with analytics, which knows it under its own name.
     /// </summary>
     private sealed class AttributionIdConnector : Component
     {
@@ -66,6 +67,11 @@ public sealed partial class MainScene
             if (LiveUtils() is { } utils)
             {
                 utils.AttributionIdProvider ??= attribution;
+            }
+
+            if (MaxManager.Instance is { } ads)
+            {
+                ads.Attribution ??= attribution;
             }
 
             if (SingletonManager<AnalyticsManager>.HasInstance)

@@ -28,11 +28,8 @@ public sealed partial class MainScene
         var panels = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
         RegisterPopup(panels, QueuePopupIds.Cell(idAll, QueuePopupIds.NewUpdate), PanelHandlerUpdateYourApp.Template, popupCanvas);
 
-        // Opening by id: the clicked-id holder and the open-panel event, answered here.
-        var idClicked = assets.Get<IDVariableHolder>("IDClicked");
-        var opener = new SceneObject(nameof(InstantiatorPopup), holder);
-        var instantiator = opener.AddComponent(new InstantiatorPopup { IDVariableHolderOpenPanel = idClicked, IDToPanelHandlerLocatorDictionary = panels });
-        SceneWiring.Listen(opener, "OpenPanel", instantiator.ObserveOpenPanel);
+        // Opening by id goes through the scene's one opener and the shared clicked-id holder.
+        var idClicked = assets.Get<IDVariableHolder>("ID_Clicked");
 
         // The idle queue goes on after any panel's close; it opens only once no panel holds the Popup lock.
         var panelQueue = new SceneObject(nameof(PanelQueueManager), holder).AddWired(new PanelQueueManager

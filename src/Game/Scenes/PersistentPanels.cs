@@ -8,8 +8,8 @@ namespace QZ.Scenes;
 
 /// <summary>
 /// The panels every scene needs, on a canvas of their own that survives scene loads and is drawn above every
-/// scene's canvas: the connection-failure dialog, the asset-failure dialog, the waiting circle and the login
-/// choice's guest confirmation. The outside
+/// scene's canvas: the connection-failure dialog, the asset-failure dialog, the waiting circle, the login
+/// choice's guest confirmation and the marked-for-deletion panel. The outside
 /// services' own dialogs (the sign-in prompt) stay above it, as a phone's system dialogs would.
 /// </summary>
 internal static class PersistentPanels
@@ -32,6 +32,9 @@ internal static class PersistentPanels
         // The login choice's guest confirmation: the login screen raises its event in the initialization scene.
         var areYouSure = PanelHandlerAreYouSure.Template.Instantiate(canvas).GetComponent<PanelHandlerAreYouSure>()!;
         SceneWiring.Listen(managers, "ShowAreYouSurePopUp", areYouSure.ShowPanel);
+
+        // Shown by the start-up instead of the loading scene for an account marked for deletion.
+        AccountMarkedForDeletion.Template.Instantiate(canvas);
 
         SceneWiring.Listen(managers, "ResendLastWebRequest", version.ResendLastSequentialRequest);
         SceneWiring.Listen(managers, "LoadingTimedOut", noAddressable.ShowAddressableFailedPopupAfterFailingToDownload);

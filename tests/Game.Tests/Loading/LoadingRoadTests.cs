@@ -56,5 +56,9 @@ public sealed class LoadingRoadTests : IClassFixture<LocalServerFixture>, IDispo
         Assert.Contains(analytics.Events, e => e.Name == "loading_finished");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
         Assert.DoesNotContain(host.Logs, l => l.Message.Contains("is not in the scene", StringComparison.Ordinal));
+
+        // One opener answers "OpenPanel", so a panel opened by id shows once.
+        var main = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!;
+        Assert.Single(main.Roots.SelectMany(r => r.GetComponentsInChildren<InstantiatorPopup>(includeInactive: true)));
     }
 }

@@ -5,6 +5,7 @@ using Engine.UI;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Utils;
+using static QZ.TransitionStateMachine;
 
 namespace Game.Tests.MainScreen;
 
@@ -173,5 +174,24 @@ public class PageSwipeTests
         rig.Selection.OnClickButtonCornerNavigation(1);
         rig.Host.RunFor(1);
         Assert.Equal((GameState.MetaBuilding, 1), (rig.State.GsValue, rig.ScreenIndex));
+    }
+
+    // Coming back from a visit or the level map puts the core page in place at once and frees the strip's locks;
+    // other returns leave the strip to whoever moves it.
+    [Theory]
+    [InlineData(TransitionType.SceneTransitionToDisplayMetaVisitingClosed, true)]
+    [InlineData(TransitionType.SceneTransitionToDisplayMapForLevelAdvancementClosed, true)]
+    [InlineData(TransitionType.GoingFromCoreToDailySpin, false)]
+    public void A_return_from_a_visit_or_the_map_places_the_core_page_at_once(TransitionType type, bool placed)
+    {
+        using var rig = new PagesRig();
+        rig.Selection.ChangeScreenToMeta();
+        rig.Locks.PreserveCurrentLockStates(rig.Selection.BaseObjectID, LockTypes.Transition);
+        rig.Get<TransitionStateMachine>("TransitionStateMachine").TransitionTypeIndex = type;
+
+        rig.Bus.Fire(new SceneTransitionReturnFromSideEvent());
+
+        Assert.Equal(placed ? (0, 0f) : (1, -1080f), (rig.ScreenIndex, rig.StripX));
+        Assert.Equal(!placed, rig.Locks.ContainsId(rig.Selection.BaseObjectID.ID));
     }
 }

@@ -89,8 +89,12 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
             rig.StepUntil(() => rig.Failures.Count + rig.Restarts > before, "the login answer");
         }
 
+        // Tiny frames while the answers travel, so waiting for them does not run the minute out on the fake clock.
+        var frame = rig.Host.FrameSeconds;
+        rig.Host.FrameSeconds = 0.0001f;
         LoginFails();
         LoginFails();
+        rig.Host.FrameSeconds = frame;
         Assert.Equal(1, rig.Restarts);
         Assert.Equal([new(RequestFailReason.InternalServerError, false)], rig.Failures);
 

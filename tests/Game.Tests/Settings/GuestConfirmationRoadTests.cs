@@ -45,6 +45,7 @@ public sealed class GuestConfirmationRoadTests : IClassFixture<LocalServerFixtur
         host.Tap("Play as Guest");
         host.RunFor(0.5);
         Assert.Contains("Play as a guest?", host.VisibleTexts());
+        Assert.Contains("Connect with Facebook", host.VisibleTexts());
         Assert.False(host.Loop.Scenes.GetSceneByName(SceneNames.Loading) != null);
 
         host.Tap("Continue as Guest");

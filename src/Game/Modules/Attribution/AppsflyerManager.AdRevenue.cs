@@ -1,21 +1,22 @@
 using Engine.Diagnostics;
-using MainFramework.Variables;
+using MainFramework.Ads;
+using Platform.Ads;
 using Platform.Attribution;
 
 namespace MainFramework.Platforms.Appsflyer;
 
 /// <summary>The revenue of the ads the player watched, reported to the attribution service.</summary>
-public sealed partial class AppsflyerManager
+public sealed partial class AppsflyerManager : IAdRevenueAttribution
 {
     /// <summary>The ad-mediation service's country code of the device; empty until the ad wrapper gives one.</summary>
     public Func<string?> AdMediationCountryCode { get; set; } = () => string.Empty;
 
-    public void RewardedAdRevenue(AdInfoInternal adInfo) => LogAdRevenue(adInfo, isRewarded: true);
+    public void RewardedAdRevenue(AdInfo adInfo) => LogAdRevenue(adInfo, isRewarded: true);
 
-    public void InterstitialAdRevenue(AdInfoInternal adInfo) => LogAdRevenue(adInfo, isRewarded: false);
+    public void InterstitialAdRevenue(AdInfo adInfo) => LogAdRevenue(adInfo, isRewarded: false);
 
     /// <summary>Never throws: a failure is logged and the report dropped.</summary>
-    private void LogAdRevenue(AdInfoInternal adInfo, bool isRewarded)
+    private void LogAdRevenue(AdInfo adInfo, bool isRewarded)
     {
         try
         {

@@ -65,8 +65,8 @@ public sealed class PushNotificationManager : Component
     /// <summary>The analytics manager; the live one when none is set.</summary>
     public AnalyticsManager? Analytics { get; set; }
 
-    /// <summary>Shows a notification that became due while the game runs (a toast); none logs only.</summary>
-    public Action<LocalNotification>? ShowInGame { get; set; }
+    /// <summary>The toasts: a notification that becomes due while the game runs shows as one.</summary>
+    public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
     /// <summary>Local notifications go out only while this is on; the settings' notification switch sets it.</summary>
     public bool AreLocalNotificationsEnabled { get; private set; } = true;
@@ -237,5 +237,6 @@ public sealed class PushNotificationManager : Component
     {
     }
 
-    private void OnNotificationShown(LocalNotification notification, int id) => ShowInGame?.Invoke(notification);
+    private void OnNotificationShown(LocalNotification notification, int id) =>
+        NotificationControllerLocator.GetObjectHeld()?.DisplayNotification(notification.Title + "\n" + notification.Text, 0f);
 }

@@ -40,11 +40,11 @@ public sealed partial class FloatingIcon
         PlayLockWobble(() => isUnlocksAnimationPlaying = false);
         if (DesignConfigFloatingIcon?.Name == "FI_DesignConfig_CollectionCards")
         {
-            NotificationControllerLocator?.DisplayNotificationCardCollectionUnlock();
+            NotificationControllerLocator?.ObjectHeld?.DisplayNotificationCardCollectionUnlock();
         }
         else
         {
-            NotificationControllerLocator?.DisplayNotificationFloatingIconUnlock(
+            NotificationControllerLocator?.ObjectHeld?.DisplayNotificationFloatingIconUnlock(
                 (DesignConfigFloatingIcon?.LevelToUnlock ?? 0).ToString(CultureInfo.InvariantCulture));
         }
     }

@@ -78,8 +78,8 @@ public sealed partial class FloatingIcon : Component
     public SceneObject? FreeRibbon;
     public TextBlock? TextWidget;
 
-    /// <summary>Where the unlock toasts go; none while the toast controller is not in the scene.</summary>
-    public IFloatingIconToasts? NotificationControllerLocator;
+    /// <summary>Where the unlock toasts go; none in scenes without toasts.</summary>
+    public NotificationControllerLocator? NotificationControllerLocator;
 
     private string iconName = string.Empty;
     private string idleAnimationName = StartAnimationName;

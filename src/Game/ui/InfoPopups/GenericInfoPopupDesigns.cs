@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.UI;
+
+namespace QZ;
+
+/// <summary>
+/// The designer's looks of the generic info popup's topics: three slots side by side that rise into place, arrows
+/// between them, the title on a banner and the green button below. Pictures are asked for by address and drawn
+/// as the engine's placeholders while there is no art.
+/// </summary>
+internal static class GenericInfoPopupDesigns
+{
+    /// <summary>The album ids whose seasonal info has a look.</summary>
+    public static readonly int[] SeasonalAlbumIds = [1, 2, 3, 4, 5, 6];
+
+    private static readonly float[] SlotX = [-310f, 0f, 310f];
+
+    public static void Fill(PanelHandlerGenericInfoPopup panel)
+    {
+        Topic(panel.DesignConfigGenericInfoPopupChef, "Chef");
+        Topic(panel.DesignConfigGenericInfoPopupCard, "Card");
+        Topic(panel.DesignConfigGenericInfoPopupTeamTournament, "TeamTournament");
+        Topic(panel.DesignConfigGenericInfoPopupMerchantMadness, "MerchantMadness", bottom: true);
+        Topic(panel.DesignConfigGenericInfoPopupCollectWithFriends, "CollectWithFriends");
+        Topic(panel.DesignConfigGenericInfoPopupZidaviviRevuderi, "ZidaviviRevuderi", top: true, timer: true);
+        Topic(panel.DesignConfigGenericInfoPopupPearlGame, "PearlGame", bottom: true);
+        Topic(panel.DesignConfigGenericInfoPopupEagleGame, "EagleGame", title: false);
+        Topic(panel.DesignConfigGenericInfoPopupOutfits, "Outfits");
+        Topic(panel.DesignConfigGenericInfoPopupVizezAraruvu, "VizezAraruvu", bottom: true);
+        var seasonal = panel.DesignConfigGenericInfoPopupCardCollectionSeasonal.Elements;
+        foreach (var album in SeasonalAlbumIds)
+        {
+            if (!seasonal.ContainsKey(album))
+            {
+                var config = new DesignConfigGenericInfoPopup { Name = "DesignConfigGenericInfoPopupCardCollectionSeasonal" + album };
+                Topic(config, "CardCollectionSeasonal" + album, top: true, bottom: true, timer: true);
+                seasonal[album] = config;
+            }
+        }
+    }
+
+    private static void Topic(DesignConfigGenericInfoPopup c, string pictures, bool title = true, bool top = false, bool bottom = false, bool timer = false)
+    {
+        if (c.Icons.Count > 0)
+        {
+            return;
+        }
+
+        c.Background = new AssetReference("InfoPopupGenericBackground");
+        c.BackgroundDeltaSize = new Vector2(1000, 1400);
+        c.HasBanner = title;
+        c.Banner = new AssetReference("InfoPopupGenericBanner");
+        c.HasTitle = title;
+        c.TitleTextAnchoredPosition = new Vector2(0, -600);
+        c.TitleTextDeltaSize = new Vector2(760, 110);
+        c.HasGreenButton = true;
+        c.GreenButtonPosition = new Vector2(0, 590);
+        c.HasCloseButton = true;
+        c.CloseButtonPosition = new Vector2(440, -640);
+        c.IsInfoTextBackgroundsEnabled = true;
+        c.InfoTextBackground = new AssetReference("InfoPopupGenericTextBackground");
+        c.IsArrowsEnabled = true;
+        c.Arrow = new AssetReference("InfoPopupArrow");
+        c.HasTopInfoText = top;
+        c.TopTextAnchoredPosition = new Vector2(0, -460);
+        c.TopTextSizeDelta = new Vector2(880, 110);
+        c.HasBottomInfoText = bottom;
+        c.BottomTextAnchoredPosition = new Vector2(0, 330);
+        c.BottomTextSizeDelta = new Vector2(880, 130);
+        c.HasTimer = timer;
+        c.TimerAnchoredPosition = new Vector2(0, 440);
+        for (var i = 0; i < SlotX.Length; i++)
+        {
+            c.Icons.Add(new AssetReference($"InfoPopup{pictures}Icon{i + 1}"));
+            c.IconSizes.Add(new Vector2(220, 220));
+            c.IconAnchoredPositions.Add(new Vector2(0, -130));
+            c.InfoTextBackgroundPositions.Add(new Vector2(0, 120));
+            c.InfoTextBackgroundSizes.Add(new Vector2(280, 250));
+            c.InfoTextBackgroundRotations.Add(Vector3.Zero);
+            c.InfoTextAnchoredPositions.Add(new Vector2(0, 120));
+            c.InfoTextDeltaSizes.Add(new Vector2(260, 230));
+            c.InfoTextAlignments.Add(TextAlignment.Center);
+            c.InfoTextMaterials.Add(null);
+            c.ObjectInPositions.Add(new Vector2(SlotX[i], -60));
+            c.ObjectOutPositions.Add(new Vector2(SlotX[i], 1300));
+            if (i < SlotX.Length - 1)
+            {
+                c.ArrowPositions.Add(new Vector2((SlotX[i] + SlotX[i + 1]) / 2, -190));
+                c.ArrowSizes.Add(new Vector2(70, 50));
+                c.ArrowRotations.Add(Vector3.Zero);
+            }
+        }
+    }
+}

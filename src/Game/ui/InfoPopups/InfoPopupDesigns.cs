@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Assets;
+using MainFramework;
+using MainFramework.Variables;
+
+namespace QZ;
+
+/// <summary>
+/// The designer's table of standard info popups: which panel id shows which look. Every picture is asked for by
+/// its address; without art the engine draws its placeholder for it.
+/// </summary>
+internal static class InfoPopupDesigns
+{
+    public const string EagleGameId = "ID_Popup_Info_EagleGame";
+    public const string PearlGameId = "ID_Popup_Info_PearlGame";
+    public const string VizezAraruvuId = "ID_Popup_Info_VizezAraruvu";
+    public const string VizezAraruvuCoinSlotId = "ID_Popup_Info_VizezAraruvuCoinSlot";
+    public const string CoinSlotConfigName = "CoinSlotInfoPopupDesignConfig";
+
+    /// <summary>The panel ids and looks of the standard panel.</summary>
+    public static Dictionary<StringVariable, DesignConfigStandardInfoPopup> Standard() => new()
+    {
+        [Id(EagleGameId)] = Config("DesignConfigStandardInfoPopupEagleGame", "EagleGame", "EagleGame", ["EagleGame_Info1", "EagleGame_Info2", "EagleGame_Info3"], null),
+        [Id(PearlGameId)] = Config("DesignConfigStandardInfoPopupPearlGame", "PearlGame", "PearlGame", ["PearlGame_Info1", "PearlGame_Info2", "PearlGame_Info3"], "PearlGame_Info4"),
+    };
+
+    /// <summary>The panel ids and looks of the vizez-araruvu panel; the coin-slot look is the shared config of that name.</summary>
+    public static Dictionary<StringVariable, DesignConfigStandardInfoPopup> VizezAraruvu() => new()
+    {
+        [Id(VizezAraruvuId)] = Config("DesignConfigVizezAraruvuInfoPopup", "VizezAraruvu", "BuddyGames", ["VizezAraruvu_Info1", "VizezAraruvu_Info2", "VizezAraruvu_Info3"], "VizezAraruvu_Info4"),
+        [Id(VizezAraruvuCoinSlotId)] = Config(CoinSlotConfigName, "VizezAraruvuCoinSlot", "BuddyGames", ["VizezAraruvu_Info2", "VizezAraruvu_Info3"], null),
+    };
+
+    private static StringVariable Id(string id)
+    {
+        var cell = SharedAssets.Current.Get<StringVariable>(id);
+        cell.Value = id;
+        return cell;
+    }
+
+    /// <summary>A look with a title, one slot per text sliding in from the left, and arrows between the slots.</summary>
+    private static DesignConfigStandardInfoPopup Config(string name, string pictures, string table, string[] texts, string? bottom)
+    {
+        var config = SharedAssets.Current.Get<DesignConfigStandardInfoPopup>(name);
+        if (config.Icons.Count > 0)
+        {
+            return config;
+        }
+
+        config.HasTitle = true;
+        config.Title = new AssetReference($"InfoPopup{pictures}Title");
+        config.IsArrowsEnabled = true;
+        config.Arrow = new AssetReference("InfoPopupArrow");
+        for (var i = 0; i < texts.Length; i++)
+        {
+            config.Icons.Add(new AssetReference($"InfoPopup{pictures}Icon{i + 1}"));
+            config.ObjectOutPositions.Add(new Vector2(-1200, 0));
+            config.InfoTexts.Add(new LocalizedStringReference(table, texts[i]));
+        }
+
+        config.HasBottomInfoText = bottom != null;
+        config.BottomInfoText = bottom == null ? null : new LocalizedStringReference(table, bottom);
+        return config;
+    }
+}

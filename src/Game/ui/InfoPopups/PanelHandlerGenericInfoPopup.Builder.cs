@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using QZ.Modules.Utils;
+
+namespace QZ;
+
+/// <summary>The generic info popup's template; every piece is centred in the window and placed by the config.</summary>
+public sealed partial class PanelHandlerGenericInfoPopup
+{
+    public const int SlotCapacity = 3;
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerGenericInfoPopup), parent => Create(parent).SceneObject);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static PanelHandlerGenericInfoPopup Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var root = SceneObject.CreateUI(nameof(PanelHandlerGenericInfoPopup), parent);
+        root.RectTransform.Stretch();
+        var panelBase = SceneObject.CreateUI("PanelBase", root);
+        panelBase.RectTransform.Stretch();
+        var dim = panelBase.AddComponent<Image>();
+        dim.Color = DialogParts.Dim;
+        dim.ShowPlaceholderLabel = false;
+
+        // The content itself draws nothing: the config's background is its first picture.
+        var window = SceneObject.CreateUI("PanelContent", panelBase);
+        window.RectTransform.Place(Centre, new Vector2(1000, 1500));
+        var background = Picture(window, nameof(Background));
+        background.RaycastTarget = true;
+        var banner = Picture(window, nameof(Banner));
+        var title = Text(window, nameof(TextTitle), 60, bold: true);
+        var curve = title.SceneObject.AddComponent<TextCurveWarp>();
+        var topIcon = Picture(window, nameof(TopInfoIcon));
+        var topText = Text(window, nameof(TextTopInfo), 44);
+
+        var slots = new List<SceneObject>();
+        var icons = new List<Image>();
+        var textBackgrounds = new List<Image>();
+        var texts = new List<TextBlock>();
+        for (var i = 0; i < SlotCapacity; i++)
+        {
+            var slot = SceneObject.CreateUI("Slot" + i, window);
+            slot.RectTransform.Place(Centre, new Vector2(300, 600));
+            slots.Add(slot);
+            textBackgrounds.Add(Picture(slot, "InfoTextBackground" + i));
+            icons.Add(Picture(slot, "Icon" + i));
+            texts.Add(Text(slot, "InfoText" + i, 38));
+        }
+
+        var arrows = new List<Image>();
+        for (var i = 0; i < SlotCapacity - 1; i++)
+        {
+            arrows.Add(Picture(window, "Arrow" + i));
+        }
+
+        var bottomText = Text(window, nameof(TextBottomInfo), 40);
+        var timerText = Text(window, "Timer", 40, bold: true);
+        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText });
+
+        var green = GenericButtonObject.Create(window, nameof(GreenButton), ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey);
+        green.SceneObject.RectTransform.Place(Centre, GenericButtonObject.DefaultSize);
+        var close = DialogParts.CloseButton(window, () => { });
+        close.SceneObject.RectTransform.Place(Centre, new Vector2(110, 110));
+
+        var panel = new PanelHandlerGenericInfoPopup
+        {
+            panelBase = panelBase,
+            panelContent = window,
+            Background = background,
+            Banner = banner,
+            TextTitle = title,
+            TitleCurveWarp = curve,
+            TopInfoIcon = topIcon,
+            TextTopInfo = topText,
+            FieldObjects = slots,
+            IconImages = icons,
+            InfoTextBackgroundImages = textBackgrounds,
+            InfoTexts = texts,
+            ArrowImages = arrows,
+            TextBottomInfo = bottomText,
+            PanelHandlerTimer = timer,
+            GreenButton = green.ButtonComponent!,
+            TextGreenButton = green.MainTextGroup,
+            CloseButton = close,
+            CloseButtonImage = close.SceneObject.GetComponent<Image>()!,
+        };
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerGenericInfoPopup), panel);
+        SharedAssets.Current.Wire(panel);
+        GenericInfoPopupDesigns.Fill(panel);
+        root.AddComponent(panel);
+        close.OnClick.AddListener(panel.ObserveOnButtonClickedOk);
+        green.AddAction(panel.ObserveOnButtonClickedOk);
+        panel.PanelPostOpenEvent.AddWired(panel.ObservePanelPostOpenEvent);
+        return panel;
+    }
+
+    private static Image Picture(SceneObject parent, string name)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(Centre, new Vector2(100, 100));
+        var image = holder.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static TextBlock Text(SceneObject parent, string name, float size, bool bold = false)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(Centre, new Vector2(100, 100));
+        var text = holder.AddComponent<TextBlock>();
+        text.FontSize = size;
+        text.Bold = bold;
+        text.Color = DialogParts.Ink;
+        text.WordWrap = true;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
