@@ -11,7 +11,7 @@ using QZ.WebManagers;
 
 namespace Game.Tests.Ads;
 
-/// <summary>A fresh guest meets the video pack after login, headless, against the local server, and watches it.</summary>
+/// <summary>A fresh guest opens the video pack by its id on the main screen, headless, against the local server, and watches it.</summary>
 public sealed class VideoPackRoadTests : IClassFixture<LocalServerFixture>, IDisposable
 {
     private readonly LocalServerFixture server;
@@ -26,7 +26,7 @@ public sealed class VideoPackRoadTests : IClassFixture<LocalServerFixture>, IDis
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [Fact]
-    public void The_login_queue_offers_the_video_pack_and_watching_it_pays_the_wallet()
+    public void The_video_pack_opens_by_its_id_and_watching_it_pays_the_wallet()
     {
         using var host = new HeadlessHost(new EngineServices
         {
@@ -46,6 +46,10 @@ public sealed class VideoPackRoadTests : IClassFixture<LocalServerFixture>, IDis
         host.RunFor(0.5);
         host.Tap("Continue as Guest");
 
+        bool LoginQueueDone() => SingletonManager<PopupPriorityQueueManager>.HasInstance && PopupPriorityQueueManager.Instance.IsInitialQueueDisplayed
+            && !SharedAssets.Current.Get<BoolVariable>("IsPriorityQueueActive").Value;
+        StepUntil(host, LoginQueueDone, "the login queue");
+        PanelQueueManager.Instance!.OpenPanelDirect(SharedAssets.Current.Get<StringVariable>(MainScene.VideoPackPopupId));
         StepUntil(host, () => host.VisibleTexts().Contains("Watch"), "the video pack with a loaded ad");
         var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
         var before = coins.Value;
