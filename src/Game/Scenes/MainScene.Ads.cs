@@ -21,9 +21,7 @@ public sealed partial class MainScene
     private static void BuildAds(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
-        var idCell = assets.Get<StringVariable>(VideoPackPopupId);
-        idCell.Value = VideoPackPopupId;
-        assets.Get<StringStringVariable>("IdAll").Elements.TryAdd(VideoPackPopupId, idCell);
+        var idCell = QueuePopupIds.Cell(assets.Get<StringStringVariable>("IdAll"), VideoPackPopupId);
 
         var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerVideoPack.Template.Name);
         registry.PopupCanvasHolder = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
