@@ -24,7 +24,8 @@ public sealed class SettingsPanelTests
 
         rig.Host.Tap("Copy");
         Assert.Equal("p-12345", rig.Host.Loop.Clipboard.GetText());
-        Assert.Contains(rig.Host.Logs, l => l.Message == "Player ID copied.");
+        rig.Host.RunFor(0.5);
+        Assert.Contains("Player ID copied.", rig.Host.VisibleTexts());
     }
 
     [Fact]

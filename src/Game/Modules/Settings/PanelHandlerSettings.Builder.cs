@@ -60,6 +60,9 @@ public sealed partial class PanelHandlerSettings
         panel.TextAppVersion = DialogParts.Text(window, nameof(TextAppVersion), "v", 34, 1480, new Vector2(860, 60));
 
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerSettings), panel);
+        panel.ID_Clicked = SettingsPopupIds.ClickedId();
+        panel.ID_Popup_LocaleSelection = SettingsPopupIds.Cell(SettingsPopupIds.LocaleSelection);
+        panel.ID_Popup_SettingsAccountInfo = SettingsPopupIds.Cell(SettingsPopupIds.SettingsAccountInfo);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         music.OnValueChanged.AddListener(_ => panel.ToggleIsMusicEnabled());
