@@ -28,6 +28,7 @@ public sealed partial class MainScene
         RegisterSettingsPanel(SettingsPopupIds.LogOut, PanelHandlerAreYouSureLogOut.Template);
         RegisterSettingsPanel(SettingsPopupIds.DeleteAccount, PanelHandlerAreYouSureToDeleteAccount.Template);
         RegisterSettingsPanel(SettingsPopupIds.TechnicalProblem, PanelHandlerTechnicalProblem.Template);
+        RegisterSettingsPanel(SettingsPopupIds.ConnectWithFacebook, PanelHandlerConnectWithFacebook.Template);
 
         var menu = PanelHandlerHamburgerMenu.Create(layers.Popups);
         menu.ScreenSelectionController = layers.Managers.GetComponentInChildren<ScreenSelectionController>(includeInactive: true);
