@@ -20,6 +20,9 @@ public sealed partial class MainScene
     /// </summary>
     private static void BuildSettingsScreens(MainSceneLayers layers)
     {
+        // The developer menu comes first, under every panel; it exists only when the developer setting is on.
+        DebugMenuUIHandler.Create(layers.Popups, layers.Server?.DeveloperLoginEnabled == true);
+
         var urls = new LocalUrlOpener();
         var mail = new LocalEmailComposer();
         RegisterSettingsPanel(SettingsPopupIds.Settings, new SceneTemplate(nameof(PanelHandlerSettings), parent => PanelHandlerSettings.Create(parent, urls, mail).SceneObject));
