@@ -37,6 +37,7 @@ public sealed partial class MainScene
         menu.ScreenSelectionController = layers.Managers.GetComponentInChildren<ScreenSelectionController>(includeInactive: true);
         menu.PlaceholderFeaturePanel = layers.Popups.GetComponentInChildren<PlaceholderFeaturePanel>(includeInactive: true);
         SceneWiring.Listen(menu.SceneObject, OpenHamburgerMenuEvent, menu.OpenHamburgerMenu);
+        SceneWiring.Listen(menu.SceneObject, "HelpshiftUnreadMessageCountReceived", menu.CheckForHelpshiftNotification);
         RegisterSettingsPanel(SettingsPopupIds.HamburgerMenu, PanelHandlerHamburgerMenu.Template).SetPanelHandler(menu);
 
         var cells = new SceneObject(nameof(SettingsPreferenceCells), layers.Managers).AddWired(new SettingsPreferenceCells

@@ -56,7 +56,7 @@ public sealed partial class PanelHandlerSettings
         SettingsWidgets.TextButton(window, "InstagramPageButton", "Instagram", SmallButton, new Vector2(270, 1150), panel.OnButtonClickOpenInstagram, 34);
 
         panel.TextPlayerId = DialogParts.Text(window, nameof(TextPlayerId), PlayerIdPrefix, 40, 1280, new Vector2(860, 70));
-        panel.PlayerIdCopyButton = SettingsWidgets.TextButton(window, nameof(PlayerIdCopyButton), CopyButtonText, SmallButton, new Vector2(0, 1370), () => { });
+        panel.PlayerIdCopyButton = SettingsWidgets.TextButton(window, nameof(PlayerIdCopyButton), CopyButtonText, SmallButton, new Vector2(0, 1370), null);
         panel.TextAppVersion = DialogParts.Text(window, nameof(TextAppVersion), "v", 34, 1480, new Vector2(860, 60));
 
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerSettings), panel);
