@@ -54,18 +54,19 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void The_general_notification_switch_turns_the_local_notifications_off()
+    public void The_general_notification_switch_turns_the_push_wrappers_local_notifications_off_and_on()
     {
         using var rig = new SettingsRig();
-        var switched = new List<bool>();
-        rig.Find<SettingsPreferenceCells>()!.SetLocalNotificationsEnabled = switched.Add;
+        var push = MainFramework.PushNotificationManager.Instance!;
         var panel = rig.Open<PanelHandlerSettings>("ID_Popup_Settings");
         Assert.True(panel.ToggleGeneralNotificationsEnabled.IsOn);
 
         rig.Host.Tap("General Notifications");
-
-        Assert.Equal([false], switched);
+        Assert.False(push.AreLocalNotificationsEnabled);
         Assert.False(PlayerPrefsX.GetBool(PanelHandlerSettings.IsGeneralNotificationsEnabledKey, true));
+
+        rig.Host.Tap("General Notifications");
+        Assert.True(push.AreLocalNotificationsEnabled);
     }
 
     [Theory]
