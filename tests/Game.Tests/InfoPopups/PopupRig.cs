@@ -1,16 +1,18 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Tasks;
 using Engine.UI;
 using Game.Tests.Analytics;
 using Game.Tests.Framework;
 using MainFramework.Audio;
 using QZ;
+using QZ.Modules.Localization;
 using QZ.Modules.Utils;
 
 namespace Game.Tests.InfoPopups;
 
 /// <summary>
-/// A headless game with the bus, analytics, the lock manager and a canvas for one panel, with a record of the
+/// A headless game with its texts, the bus, analytics, the lock manager and a canvas for one panel, with a record of the
 /// sound effects asked for and when (seconds of game time since the rig started).
 /// </summary>
 internal sealed class PopupRig : IDisposable
@@ -18,6 +20,10 @@ internal sealed class PopupRig : IDisposable
     public PopupRig(float frameSeconds = 0.05f)
     {
         Host = new HeadlessHost(frameSeconds: frameSeconds);
+        Texts = new LocalizationManager();
+        Texts.AssignDefaultTableReferences();
+        Texts.Start();
+        Texts.InitializeLocalization().Forget();
         Analytics = new AnalyticsRig();
         using (Host.Loop.BeginBuild())
         {
@@ -27,10 +33,15 @@ internal sealed class PopupRig : IDisposable
         }
 
         Host.Step();
+        Analytics.StartService().Forget();
+        Host.Step(3);
         Analytics.Bus.Subscribe<PlaySFXEvent>(e => Sounds.Add((Time.TimeSinceStart, e.Clip)));
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The run's texts, in English.</summary>
+    public LocalizationManager Texts { get; }
 
     public AnalyticsRig Analytics { get; }
 

@@ -9,7 +9,7 @@ namespace QZ;
 /// <summary>The generic info popup's template; every piece is centred in the window and placed by the config.</summary>
 public sealed partial class PanelHandlerGenericInfoPopup
 {
-    public const int SlotCapacity = 3;
+    public const int SlotCapacity = 4;
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerGenericInfoPopup), parent => Create(parent).SceneObject);
 
