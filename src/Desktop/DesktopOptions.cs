@@ -7,6 +7,8 @@ internal sealed class DesktopOptions
 {
     public const string DefaultScene = "Splash";
 
+    public const int MaxDeepLinkLength = 2048;
+
     public const string Usage = """
         Usage: Desktop [options]
 
@@ -21,8 +23,14 @@ internal sealed class DesktopOptions
                               the built-in server wants at least version X (older clients must update)
           --download-delay S  seconds each asset-bundle download takes (default: 0)
           --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
+          --deep-link URL     open the game as if the player had tapped this link (https, on the
+                              attribution links' host)
           --smoke             run about three seconds, save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
+          --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
+                              it) once visible; repeat for a walk, steps go in order
+          --smoke-type TEXT   in a smoke run, type TEXT into the focused field (a step like a tap)
+          --smoke-seconds S   seconds a smoke run lasts at least (default: 3)
           --verbose           print informational messages, Raylib's included
           --help              show this help
         """;
@@ -50,7 +58,15 @@ internal sealed class DesktopOptions
     /// <summary>Bytes every asset-bundle label has to download at start.</summary>
     public long DownloadSizeBytes { get; private set; }
 
+    /// <summary>The deep link the game is opened with; null for an ordinary start.</summary>
+    public string? DeepLink { get; private set; }
+
     public bool Smoke { get; private set; }
+
+    /// <summary>The taps and typed texts of a smoke run, in order.</summary>
+    public List<SmokeStep> SmokeTaps { get; } = new();
+
+    public double SmokeSeconds { get; private set; } = 3.0;
 
     public string ScreenshotPath { get; private set; } = Path.Combine("out", "smoke.png");
 
@@ -126,8 +142,26 @@ internal sealed class DesktopOptions
                 case "--download-size":
                     options.DownloadSizeBytes = (long)(ParseAmount(arg, Value(), 100_000) * 1024 * 1024);
                     break;
+                case "--deep-link":
+                    var link = Value();
+                    if (link.Length > MaxDeepLinkLength || !Uri.TryCreate(link, UriKind.Absolute, out var deepLink) || deepLink.Scheme != Uri.UriSchemeHttps)
+                    {
+                        throw new ArgumentException($"--deep-link needs an https URL of at most {MaxDeepLinkLength} characters, not '{link}'.");
+                    }
+
+                    options.DeepLink = link;
+                    break;
                 case "--smoke":
                     options.Smoke = true;
+                    break;
+                case "--smoke-tap":
+                    options.SmokeTaps.Add(new SmokeStep(Value(), Typed: false));
+                    break;
+                case "--smoke-type":
+                    options.SmokeTaps.Add(new SmokeStep(Value(), Typed: true));
+                    break;
+                case "--smoke-seconds":
+                    options.SmokeSeconds = ParseAmount(arg, Value(), 600);
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value();

@@ -14,7 +14,8 @@ namespace Desktop;
 /// </summary>
 internal static class Program
 {
-    private const double SmokeSeconds = 3.0;
+    /// <summary>How long a smoke run waits for its taps beyond its own length before it gives up.</summary>
+    private const double SmokeTapLimitSeconds = 90.0;
 
     private static int Main(string[] args)
     {
@@ -64,6 +65,7 @@ internal static class Program
         {
             TextMeasurer = window.TextMeasurer,
             Audio = window.Audio,
+            Clipboard = window.Clipboard,
             AssetsRoot = Directory.Exists(assets) ? assets : null,
             PreferencesPath = Path.Combine(options.DataDir, "prefs.json"),
             PersistentDataPath = options.DataDir,
@@ -80,6 +82,7 @@ internal static class Program
             Server = new ServerSettings { BaseAddress = server.BaseAddress.ToString() },
             DataDirectory = options.DataDir,
             KeepEngineLog = options.Smoke || options.Verbose,
+            DeepLink = options.DeepLink,
         });
         if (!loop.Scenes.IsRegistered(options.Scene))
         {
@@ -89,14 +92,23 @@ internal static class Program
 
         loop.Scenes.LoadSceneNow(options.Scene);
         var screenshotTaken = false;
-        while (window.RunFrame(loop))
+        var script = options.Smoke && options.SmokeTaps.Count > 0 ? new SmokeScript(options.SmokeTaps) : null;
+        window.PointerScripted = script != null;
+        while (true)
         {
-            if (screenshotTaken)
+            script?.BeforeFrame(loop);
+            if (!window.RunFrame(loop) || screenshotTaken)
             {
                 break;
             }
 
-            if (options.Smoke && loop.Clock.RealTime >= SmokeSeconds)
+            if (script?.Done == false && loop.Clock.RealTime >= options.SmokeSeconds + SmokeTapLimitSeconds)
+            {
+                Log.Error($"The smoke run found nothing showing '{script.Waiting}' to tap.");
+                script = null;
+            }
+
+            if (options.Smoke && loop.Clock.RealTime >= options.SmokeSeconds && (script == null || script.Settled(loop)))
             {
                 // The next frame drawn is saved; the run ends after it.
                 window.RequestScreenshot(options.ScreenshotPath);

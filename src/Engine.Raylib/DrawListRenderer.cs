@@ -39,8 +39,16 @@ internal sealed partial class DrawListRenderer : IDisposable
                 case DrawKind.PopClip:
                     PopClip();
                     break;
+                case DrawKind.BeginTarget:
+                    BeginTarget(in c);
+                    break;
+                case DrawKind.EndTarget:
+                    EndTarget();
+                    break;
             }
         }
+
+        EndTarget();
 
         // An unbalanced list must not leave the next frame clipped.
         if (clips.Count > 0)
@@ -92,6 +100,10 @@ internal sealed partial class DrawListRenderer : IDisposable
         if (c.Kind == DrawKind.Text)
         {
             DrawText(in c, topLeft, tint);
+        }
+        else if (c.RenderTexture != null)
+        {
+            DrawRenderTexture(in c, rect, tint);
         }
         else if (c.Sprite == null)
         {
@@ -255,5 +267,6 @@ internal sealed partial class DrawListRenderer : IDisposable
     {
         maskShader.Dispose();
         textures.Dispose();
+        DisposeTargets();
     }
 }

@@ -21,9 +21,16 @@ public sealed partial class RaylibWindow
         (KeyboardKey.Tab, Key.Tab),
     };
 
-    private static void FeedInput(InputState input)
+    /// <summary>The pointer is moved by code (a scripted run), so the mouse is not read.</summary>
+    public bool PointerScripted { get; set; }
+
+    private void FeedInput(InputState input)
     {
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (!PointerScripted)
+        {
+            input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
         foreach (var (from, to) in KeyMap)

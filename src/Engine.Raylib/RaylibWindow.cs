@@ -58,6 +58,8 @@ public sealed partial class RaylibWindow : IDisposable
 
     public RaylibAudio Audio { get; }
 
+    public RaylibClipboard Clipboard { get; } = new();
+
     /// <summary>The window's size in pixels.</summary>
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -1,5 +1,10 @@
+using Platform.Ads;
 using Platform.Analytics;
+using Platform.Attribution;
+using Platform.Notifications;
+using Platform.Push;
 using Platform.SocialLogin;
+using Platform.Support;
 using QZ.WebManagers;
 
 namespace QZ;
@@ -19,4 +24,22 @@ public sealed class ClientOptions
 
     /// <summary>The social-login service; the local stand-in with its sign-in dialog when none is given.</summary>
     public ISocialLoginService? SocialLogin { get; init; }
+
+    /// <summary>A deep link the game is opened with, as if the player had tapped it.</summary>
+    public string? DeepLink { get; init; }
+
+    /// <summary>The push-messaging service; the local stand-in when none is given.</summary>
+    public IPushService? Push { get; init; }
+
+    /// <summary>The device's local notifications; the local stand-in when none is given.</summary>
+    public ILocalNotificationService? LocalNotifications { get; init; }
+
+    /// <summary>The install-attribution service; the local stand-in when none is given.</summary>
+    public IAttributionService? Attribution { get; init; }
+
+    /// <summary>The support-chat service; the local stand-in with its chat window when none is given.</summary>
+    public ISupportChatService? SupportChat { get; init; }
+
+    /// <summary>The ad-mediation service; the local stand-in with the game's ad view when none is given.</summary>
+    public IAdMediationService? Ads { get; init; }
 }

@@ -90,6 +90,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<TokenStore>();
             builder.Services.AddSingleton<RegistrationStore>();
             builder.Services.AddSingleton<RedeemStore>();
+            builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -146,6 +147,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         RegistrationRoutes.Map(players);
         RedeemCodeRoutes.Map(players);
         WebShopRoutes.Map(players);
+        AdRoutes.Map(players);
         ProfileRoutes.Map(players);
     }
 }

@@ -41,6 +41,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual(corner, centre);
     }
 
+    [Fact]
+    public void A_scripted_walk_plays_as_a_guest_and_reaches_the_main_screen_without_errors()
+    {
+        if (Environment.GetEnvironmentVariable("SKIP_WINDOW_TEST") == "1" || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return;
+        }
+
+        var screenshot = Path.Combine(folder, "walk.png");
+        var (exitCode, output) = RunDesktop(
+            "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose",
+            "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest", "--smoke-tap", "core slot screen");
+
+        Assert.True(exitCode == 0, $"The program exited with {exitCode}.\n{output}");
+        Assert.Contains("Smoke run tapped 'core slot screen'.", output, StringComparison.Ordinal);
+        Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{output}");
+    }
+
     private static (int ExitCode, string Output) RunDesktop(params string[] args)
     {
         var dll = DesktopAssembly();

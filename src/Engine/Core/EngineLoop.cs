@@ -43,8 +43,10 @@ public sealed class EngineLoop : IDisposable
         Scenes = new SceneManager(this);
         Tweens = new TweenManager();
         Input = new InputState();
+        InputSystem = new InputSystem();
         TextMeasurer = services.TextMeasurer ?? new ApproximateTextMeasurer();
         Audio = services.Audio ?? new SilentAudio();
+        Clipboard = services.Clipboard ?? new MemoryClipboard();
         Assets = new AssetService(this, services.AssetsRoot);
         Downloads = new DownloadableAssetService(this);
         PersistentDataPath = services.PersistentDataPath;
@@ -72,9 +74,14 @@ public sealed class EngineLoop : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>Input actions and their interactions, updated after the pointer's UI routing each frame.</summary>
+    public InputSystem InputSystem { get; }
+
     public ITextMeasurer TextMeasurer { get; }
 
     public IAudioBackend Audio { get; }
+
+    public IClipboard Clipboard { get; }
 
     public AssetService Assets { get; }
 
@@ -123,6 +130,7 @@ public sealed class EngineLoop : IDisposable
         Clock.Advance(realSeconds);
 
         Ui.ProcessInput(Input);
+        InputSystem.Update(Input);
         Scenes.Tick();
         RunStarts();
         Run(updatables, static c => c.Update());

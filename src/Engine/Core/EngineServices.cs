@@ -11,6 +11,9 @@ public sealed class EngineServices
 
     public IAudioBackend? Audio { get; init; }
 
+    /// <summary>The system clipboard; null keeps one inside the process.</summary>
+    public IClipboard? Clipboard { get; init; }
+
     /// <summary>Folder of art and data files; null means none (everything is a placeholder).</summary>
     public string? AssetsRoot { get; init; }
 

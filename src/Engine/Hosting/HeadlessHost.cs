@@ -117,19 +117,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>The visible UI object matching a path suffix or an exact text, top-most first.</summary>
-    public SceneObject? Find(string pathOrText)
-    {
-        SceneObject? found = null;
-        Visit((obj, _) =>
-        {
-            if (obj.Path.EndsWith(pathOrText, StringComparison.Ordinal) ||
-                (obj.GetComponent<TextBlock>() is { } t && (t.Text == pathOrText || t.PlainText == pathOrText)))
-            {
-                found = obj;
-            }
-        });
-        return found;
-    }
+    public SceneObject? Find(string pathOrText) => UiQuery.Find(Loop, pathOrText);
 
     /// <summary>All visible UI texts, in drawing order.</summary>
     public List<string> VisibleTexts()
@@ -169,30 +157,7 @@ public sealed class HeadlessHost : IDisposable
         return sb.ToString();
     }
 
-    private void Visit(Action<SceneObject, int> visit)
-    {
-        foreach (var canvas in Loop.Ui.Canvases)
-        {
-            if (canvas.SceneObject.ActiveInHierarchy)
-            {
-                VisitNode(canvas.SceneObject, 0, visit);
-            }
-        }
-    }
-
-    private static void VisitNode(SceneObject obj, int depth, Action<SceneObject, int> visit)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetComponent<CanvasGroup>() is { Alpha: <= 0f })
-        {
-            return;
-        }
-
-        visit(obj, depth);
-        foreach (var child in obj.Children)
-        {
-            VisitNode(child, depth + 1, visit);
-        }
-    }
+    private void Visit(Action<SceneObject, int> visit) => UiQuery.Visit(Loop, visit);
 
     public void Dispose()
     {

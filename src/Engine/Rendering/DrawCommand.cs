@@ -21,6 +21,12 @@ public struct DrawCommand
 
     /// <summary>The sprite of a sprite command; null draws a plain colour quad.</summary>
     public Sprite? Sprite;
+
+    /// <summary>
+    /// The render texture a sprite command shows in place of a sprite, or the one a begin-target command draws
+    /// into. A sprite command whose render texture was never drawn into draws nothing.
+    /// </summary>
+    public RenderTexture? RenderTexture;
     public ImageType ImageType;
     public FillMethod FillMethod;
     public int FillOrigin;

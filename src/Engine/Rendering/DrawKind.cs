@@ -14,4 +14,13 @@ public enum DrawKind : byte
 
     /// <summary>Ends the innermost clip.</summary>
     PopClip,
+
+    /// <summary>
+    /// Draws the following commands into <see cref="DrawCommand.RenderTexture"/> (of <see cref="DrawCommand.Size"/>),
+    /// cleared to <see cref="DrawCommand.Color"/> first, until <see cref="EndTarget"/>.
+    /// </summary>
+    BeginTarget,
+
+    /// <summary>Ends drawing into a render texture; later commands go to the screen again.</summary>
+    EndTarget,
 }

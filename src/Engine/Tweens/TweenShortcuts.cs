@@ -61,4 +61,23 @@ public static class TweenShortcuts
             })
             .SetLink(transform.SceneObject);
     }
+
+    /// <summary>
+    /// Kicks the local position by <paramref name="punch"/> and lets it spring back to where it was, as
+    /// <see cref="DoPunchScale"/> does for the scale.
+    /// </summary>
+    public static ValueTween<Vector2> DoPunchPosition(
+        this Transform transform, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        var swings = Math.Max(1, vibrato);
+        var back = Math.Clamp(elasticity, 0f, 1f);
+        return Tween.To(() => transform.LocalPosition, v => transform.LocalPosition = v, punch, duration)
+            .SetRelative()
+            .SetEase(t =>
+            {
+                var swing = MathF.Sin(t * MathF.PI * swings) * (1f - t);
+                return swing < 0f ? swing * back : swing;
+            })
+            .SetLink(transform.SceneObject);
+    }
 }

@@ -275,6 +275,30 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Every UI hit target's object under a window-pixel point in the last drawn frame, top-most first, into
+    /// <paramref name="results"/> (cleared first). World layers are not asked.
+    /// </summary>
+    public void RaycastAll(Vector2 point, List<SceneObject> results)
+    {
+        results.Clear();
+        for (var i = hitTargets.Count - 1; i >= 0; i--)
+        {
+            var t = hitTargets[i];
+            var clip = t.Clip;
+            if (point.X < clip.X || point.Y < clip.Y || point.X > clip.X + clip.Z || point.Y > clip.Y + clip.W)
+            {
+                continue;
+            }
+
+            if (t.Graphic.IsActiveAndEnabled && t.Graphic.AlphaMask?.Shows(point) != false &&
+                t.Graphic.RectTransform.Contains(point) && !results.Contains(t.Graphic.SceneObject))
+            {
+                results.Add(t.Graphic.SceneObject);
+            }
+        }
+    }
+
     internal void ProcessInput(InputState input)
     {
         var pos = input.PointerPosition;

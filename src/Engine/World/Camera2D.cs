@@ -23,6 +23,13 @@ public sealed class Camera2D : Component, IWorldLayer
     /// <summary>Fills the screen before the sprites; a clear colour draws nothing (for a camera over another).</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Where the camera draws: null for the screen, or a render texture (cleared to the background colour, so a
+    /// clear background leaves it transparent) that UI images show. A camera drawing into a texture still
+    /// answers pointer raycasts as if it drew on the screen, since its texture has the window's size.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>Cameras with lower orders draw first, and are hit-tested last.</summary>
     public int Order
     {
@@ -68,7 +75,30 @@ public sealed class Camera2D : Component, IWorldLayer
 
     void IWorldLayer.Draw(DrawList list, Vector2 screenSize)
     {
-        if (BackgroundColor.A > 0)
+        if (TargetTexture is { } target)
+        {
+            target.Size = screenSize;
+            target.LastDrawnFrame = SceneObject.Loop.Clock.FrameCount;
+            ref var begin = ref list.Add();
+            begin.Kind = DrawKind.BeginTarget;
+            begin.RenderTexture = target;
+            begin.Size = screenSize;
+            begin.Color = BackgroundColor;
+            begin.Source = SceneObject;
+            DrawWorld(list, screenSize, background: false);
+            ref var end = ref list.Add();
+            end.Kind = DrawKind.EndTarget;
+            end.RenderTexture = target;
+            end.Source = SceneObject;
+            return;
+        }
+
+        DrawWorld(list, screenSize, background: true);
+    }
+
+    private void DrawWorld(DrawList list, Vector2 screenSize, bool background)
+    {
+        if (background && BackgroundColor.A > 0)
         {
             ref var bg = ref list.Add();
             bg.Kind = DrawKind.Sprite;

@@ -1,9 +1,58 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Ads;
+using MainFramework.Variables;
+using QZ.Modules.Ads;
+using QZ.Modules.Rewards;
+using QZ.WebManagers;
+
 namespace QZ.Scenes;
 
 public sealed partial class MainScene
 {
-    /// <summary>Builds rewarded and interstitial ads.</summary>
+    /// <summary>The id cell the video-pack popup is opened and queued by.</summary>
+    public const string VideoPackPopupId = "ID_Popup_VideoPack";
+
+    /// <summary>
+    /// Builds the video-pack popup (created on first use under the popup layer, opened by its id) and the claims
+    /// of watched rewarded ads. The ad wrapper itself lives for the whole run.
+    /// </summary>
     private static void BuildAds(MainSceneLayers layers)
     {
+        var assets = SharedAssets.Current;
+        var popupCanvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
+        if (!popupCanvas.SceneObjectHeld.IsAlive())
+        {
+            popupCanvas.SceneObjectHeld = layers.Popups;
+        }
+
+        var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistryVideoPack");
+        registry.PopupCanvasHolder = popupCanvas;
+        registry.DefaultTemplate = PanelHandlerVideoPack.Template;
+        var panels = assets.Get<IDToInstantiatorDictionary>("IDToPanelHandlerLocatorDictionary");
+        panels.Elements[assets.Get<StringVariable>(VideoPackPopupId)] = new PanelProperties
+        {
+            Config = assets.Get<VideoPackConfig>(nameof(VideoPackConfig)),
+            PanelHandlerRegistry = registry,
+        };
+
+        var popupHooks = new SceneObject("VideoPackPopupHooks", layers.Managers);
+        void RefreshWatchButton() => (registry.GetPanelHandlerIfExists() as PanelHandlerVideoPack)?.CheckRewardedAdAvailability();
+        SceneWiring.Listen(popupHooks, "RewardedAdLoadingStarted", RefreshWatchButton);
+        SceneWiring.Listen(popupHooks, "RewardedAdLoadingFinished", RefreshWatchButton);
+
+        if (layers.Server is not { } server)
+        {
+            return;
+        }
+
+        var claims = new WebPendingRewardManager
+        {
+            ServerSettings = server,
+            ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>(),
+        };
+        var holder = new SceneObject(nameof(WebPendingRewardManager), layers.Managers);
+        holder.AddWired(claims);
+        SceneWiring.Listen(holder, "AcceptedRewardAd", claims.ObserveAcceptedRewardedAd);
     }
 }

@@ -1,9 +1,312 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.DailySpin;
+using QZ.Modules.LiveEvent;
+using QZ.Modules.LoyaltyClub;
+using QZ.Modules.RewardCalendar;
+using QZ.Modules.Shop;
+using QZ.Modules.Tournament;
+using QZ.WebManagers;
+using Alignment = QZ.DesignConfigFloatingIcon.VerticalAlignmentFI;
+
 namespace QZ.Scenes;
 
 public sealed partial class MainScene
 {
+    /// <summary>Top and bottom of the icon columns: below the top bar and above the bottom bar.</summary>
+    private const float ColumnTop = 260;
+    private const float ColumnBottom = 330;
+
+    /// <summary>
+    /// The icons the main screen knows, with their config, their default side and band and their look. Remote
+    /// config's icon order places and orders them; icons it does not name keep the side given here.
+    /// </summary>
+    private static readonly FloatingIconEntry[] FloatingIconCatalog =
+    [
+        new("ID_LiveEvent", typeof(LiveEventConfig), "LiveEventConfig", HorizontalFamily.Left, Alignment.Top, HasTimer: true),
+        new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true),
+        new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll),
+        new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true),
+        new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
+        new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
+        new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+        new("ID_LoyaltyClub", typeof(LoyaltyClubConfig), "LoyaltyClubConfig", HorizontalFamily.Right, Alignment.Scroll),
+        new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
+    ];
+
     /// <summary>Builds the floating event icons, their columns and the in-game notifications.</summary>
     private static void BuildFloatingIcons(MainSceneLayers layers)
     {
+        var assets = SharedAssets.Current;
+        var placeholder = PlaceholderFeaturePanel.Create(layers.Popups);
+        var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener
+        {
+            ID_Clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel"),
+            PlaceholderFeaturePanel = placeholder,
+        });
+        RegisterFloatingIcons(opener);
+
+        // The icons' timers run on the countdown service; the main scene starts it with the first opening.
+        var countdown = new SceneObject(nameof(CountdownController), layers.Managers).AddWired(new CountdownController());
+        SceneWiring.Listen(countdown.SceneObject, "SceneOpenedFirstTime", countdown.StartCounters);
+
+        var root = SceneObject.CreateUI("FloatingIconColumns", layers.FloatingIcons);
+        root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
+        var column = new PanelHandlerFloatingIcons
+        {
+            Canvas = layers.Canvas.GetComponent<Canvas>(),
+            ButtonFloatingIcon = FloatingIcon.Template,
+            StringVariableToConfigDictionary = assets.Get<StringVariableConfigDictionary>("StringVariableConfigDictionary_Core"),
+            DesignConfigHolder = assets.Get<DesignConfigHolderV2>("DesignConfigHolder"),
+            LeftButtonParent = Band(root, "LeftButtonParent", 0),
+            LeftBottomButtonParent = Band(root, "LeftBottomButtonParent", 0),
+            RightButtonParent = Band(root, "RightButtonParent", 1),
+            RightBottomButtonParent = Band(root, "RightBottomButtonParent", 1),
+            FloatingIconsType = FloatingIconsType.Normal,
+        };
+        var leftScroller = Scroller(root, "LeftScrollButtonParent", 0, 50, 0);
+        var rightScroller = Scroller(root, "RightScrollButtonParent", 1, -50, 175);
+        column.LeftScrollButtonParent = leftScroller.contentRectTransform.SceneObject;
+        column.RightScrollButtonParent = rightScroller.contentRectTransform.SceneObject;
+        column.LeftFloatingIconScroller = leftScroller;
+        column.RightFloatingIconScroller = rightScroller;
+
+        var clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
+        var displayed = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
+        var toasts = assets.Get<NotificationControllerLocator>(nameof(NotificationControllerLocator));
+        column.IconCreated = icon =>
+        {
+            icon.ID_Clicked = clicked;
+            icon.DisplayedConfigDictionary = displayed;
+            icon.NotificationControllerLocator = toasts;
+        };
+        root.AddComponent(column);
+        SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
+        SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
+        SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
+        BuildInGameNotifications(layers, opener);
     }
+
+    /// <summary>The toast queue and its three panels: attacks and team help at the bottom, achievements and duels at the top.</summary>
+    private static void BuildInGameNotifications(MainSceneLayers layers, FloatingIconPanelOpener opener)
+    {
+        var holder = SceneObject.CreateUI("InGameNotifications", layers.Notifications);
+        holder.RectTransform.Stretch();
+        var queue = holder.AddComponent<InGameNotification>();
+        if (WebStateManager.Instance is { } state)
+        {
+            state.InGameNotification = queue;
+        }
+
+        var audio = holder.AddWired(new PushNotificationAudioManager());
+        var bottom = ToastPanel(holder, "InfoPanelToMoveBottom", 1);
+        var avatar = ToastImage(bottom, "EnemyImage", new Vector2(-330, 0), new Vector2(150, 150));
+        var name = ToastText(bottom, "NotificationNameText", new Vector2(70, -50), new Vector2(560, 50), 36, bold: true);
+        var message = ToastText(bottom, "NotificationMessageText", new Vector2(70, 30), new Vector2(375, 60), 28);
+        var reward = ToastImage(bottom, "ImageReward", new Vector2(360, 20), new Vector2(90, 90)).SceneObject;
+        reward.GetComponent<Image>()!.SetSprite("Icon_Energy");
+        var card = ToastText(bottom, "UIPanelCollectibleCard", new Vector2(360, 20), new Vector2(120, 90), 24, bold: true);
+        var achievement = ToastPanel(holder, "InfoPanelToMoveTopAchievement", 0);
+        var type = ToastImage(achievement, "ImageAchievementType", new Vector2(-330, 0), new Vector2(130, 130));
+        var gameType = ToastImage(achievement, "ImageAchievementGameType", new Vector2(330, 0), new Vector2(130, 130));
+        ToastText(achievement, "AchievementCompletedText", Vector2.Zero, new Vector2(480, 120), 36, bold: true).Text = "Achievement completed!";
+        var pvp = ToastPanel(holder, "InfoPanelToMoveTopPvP", 0);
+        ToastText(pvp, "PvPTitle", new Vector2(0, -40), new Vector2(700, 50), 34, bold: true).Text = "A duel has started!";
+        var opponent = ToastText(pvp, "PvPOpponentNameText", new Vector2(0, 30), new Vector2(700, 50), 30);
+
+        var clicked = SharedAssets.Current.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
+        var toasts = new PanelHandlerPushNotification
+        {
+            InfoPanelToMoveBottom = bottom,
+            InfoPanelToMoveTopAchievement = achievement,
+            InfoPanelToMoveTopPvP = pvp,
+            NotificationMessageText = message,
+            NotificationNameText = name,
+            EnemyImage = avatar,
+            ImageReward = reward,
+            UIPanelCollectibleCard = card,
+            ImageAchievementType = type,
+            ImageAchievementGameType = gameType,
+            PvPOpponentNameText = opponent,
+            InGameNotification = queue,
+            PushNotificationAudioManager = audio,
+            OpenPanelDirect = id =>
+            {
+                clicked.Value = id;
+                opener.OpenClickedFeature();
+            },
+        };
+        for (var i = 1; i <= 4; i++)
+        {
+            toasts.ID_Achievement_TrioGames.Add(SharedAssets.Current.Get<StringVariable>("ID_Achievement_TrioGame" + i));
+        }
+
+        holder.AddWired(toasts);
+        foreach (var panel in new[] { bottom, achievement, pvp })
+        {
+            panel.AddComponent<Button>().OnClick.AddListener(() => toasts.OnNotificationClickReceived(panel));
+        }
+
+        SceneWiring.Listen(holder, "PopupPriorityQueueManagerEnded", toasts.ObservePopupPriorityManagerQueueCompleted);
+        SceneWiring.Listen(holder, "ResponsePlayerStateAfterPushNotificationReceived", toasts.ObservePlayerStateResponseWithNotification);
+    }
+
+    /// <summary>A toast panel at the bottom (anchor 1) or the top (anchor 0) of the screen, hidden until shown.</summary>
+    private static SceneObject ToastPanel(SceneObject parent, string name, float edge)
+    {
+        var panel = SceneObject.CreateUI(name, parent);
+        panel.RectTransform.Place(new Vector2(0.5f, edge), new Vector2(940, 210), Vector2.Zero);
+        var image = panel.AddComponent<Image>();
+        image.SetSprite("InGameNotificationBackground");
+        image.ShowPlaceholderLabel = false;
+        image.Color = new Color(0.16f, 0.2f, 0.32f, 0.95f);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Image ToastImage(SceneObject panel, string name, Vector2 position, Vector2 size)
+    {
+        var o = SceneObject.CreateUI(name, panel);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position);
+        var image = o.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static TextBlock ToastText(SceneObject panel, string name, Vector2 position, Vector2 size, float fontSize, bool bold = false)
+    {
+        var o = SceneObject.CreateUI(name, panel);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position);
+        var text = o.AddComponent<TextBlock>();
+        text.FontSize = fontSize;
+        text.Bold = bold;
+        text.Color = Color.White;
+        text.WordWrap = true;
+        text.AutoSize = true;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>Puts every catalogued icon into the id, config and design tables that remote config fills.</summary>
+    private static void RegisterFloatingIcons(FloatingIconPanelOpener opener)
+    {
+        var assets = SharedAssets.Current;
+        var ids = assets.Get<StringStringVariable>("IdAll");
+        var all = assets.Get<StringVariableConfigDictionary>("StringVariableConfigDictionary_All");
+        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        var countdowns = assets.Get<CountdownDataHolder>(nameof(CountdownDataHolder));
+        foreach (var entry in FloatingIconCatalog)
+        {
+            var cell = assets.Get<StringVariable>(entry.Id);
+            cell.Value = entry.Id;
+            ids.Elements.TryAdd(entry.Id, cell);
+            var config = (Config)assets.Get(entry.ConfigType, entry.ConfigName);
+
+            // Configs made by name share the default click event and countdown; each icon needs its own.
+            if (config.OnButtonClickEvent == null || config.OnButtonClickEvent.Name == nameof(Config.OnButtonClickEvent))
+            {
+                config.OnButtonClickEvent = assets.Get<GameEvent>("OnButtonClicked_" + entry.Id);
+                SceneWiring.Listen(opener.SceneObject, config.OnButtonClickEvent.Name, opener.OpenClickedFeature);
+            }
+
+            if (config.CountdownData == null || config.CountdownData.Name == nameof(Config.CountdownData))
+            {
+                config.CountdownData = assets.Get<CountdownData>("CountdownData_" + entry.Id);
+            }
+
+            if (!countdowns.List.Contains(config.CountdownData))
+            {
+                countdowns.List.Add(config.CountdownData);
+            }
+
+            config.ConfigId = string.IsNullOrEmpty(config.ConfigId) ? entry.Id : config.ConfigId;
+            all.Elements.TryAdd(cell, config);
+            if (!designs.DesignConfigs.ContainsKey(cell))
+            {
+                designs.DesignConfigs[cell] = new DesignConfigFloatingIcon
+                {
+                    Name = "FI_DesignConfig_" + entry.Id["ID_".Length..],
+                    SpriteBackground = "FI_" + entry.Id["ID_".Length..],
+                    HorizontalFamily = entry.Side,
+                    VerticalFamily = entry.Band,
+                    HasTimer = entry.HasTimer,
+                    HasRank = entry.HasRank,
+                    HasNotification = entry.HasNotification,
+                };
+            }
+        }
+    }
+
+    /// <summary>A band holder as high as the column, at its left (0) or right (1) edge.</summary>
+    private static SceneObject Band(SceneObject root, string name, float side)
+    {
+        var band = SceneObject.CreateUI(name, root);
+        var rect = band.RectTransform;
+        rect.AnchorMin = new Vector2(side, 0);
+        rect.AnchorMax = new Vector2(side, 1);
+        rect.Pivot = new Vector2(side, 0.5f);
+        rect.SizeDelta = new Vector2(180, 0);
+        rect.AnchoredPosition = Vector2.Zero;
+        return band;
+    }
+
+    /// <summary>A scroll band of five slots, its top <paramref name="top"/> below the column's, with its up and down buttons.</summary>
+    private static FloatingIconScroller Scroller(SceneObject root, string name, float side, float x, float top)
+    {
+        var band = SceneObject.CreateUI(name + "Scroll", root);
+        band.RectTransform.Place(new Vector2(side, 0), new Vector2(110, (5 * 89) + 25), new Vector2(x, top), new Vector2(0.5f, 0));
+        var background = band.AddComponent<Image>();
+        background.Color = new Color(0, 0, 0, 0.25f);
+        background.ShowPlaceholderLabel = false;
+        var viewport = SceneObject.CreateUI("Viewport", band);
+        viewport.RectTransform.Stretch();
+        var mask = viewport.AddComponent<Image>();
+        mask.Color = new Color(1, 1, 1, 0);
+        mask.ShowPlaceholderLabel = false;
+        viewport.AddComponent<RectMask>();
+        var content = SceneObject.CreateUI(name, viewport);
+        content.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(110, 25), Vector2.Zero, new Vector2(0.5f, 0));
+        var scroll = band.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content = content.RectTransform;
+        scroll.Viewport = viewport.RectTransform;
+        var scroller = new FloatingIconScroller
+        {
+            ScrollRectBackground = background,
+            Scroll = scroll,
+            ViewportMaskImage = mask,
+            selfRectTransform = band.RectTransform,
+            contentRectTransform = content.RectTransform,
+        };
+        scroller.UpButton = ScrollButton(band, "UpButton", 0, scroller.ScrollToTop);
+        scroller.DownButton = ScrollButton(band, "DownButton", 1, scroller.ScrollToBottom);
+        band.AddComponent(scroller);
+        scroll.OnValueChanged.AddListener(scroller.UpdateButtonStatus);
+        return scroller;
+    }
+
+    private static SceneObject ScrollButton(SceneObject band, string name, float edge, Action onClick)
+    {
+        var button = SceneObject.CreateUI(name, band);
+        button.RectTransform.Place(new Vector2(0.5f, edge), new Vector2(60, 30), new Vector2(0, edge == 0 ? -16 : 16));
+        var image = button.AddComponent<Image>();
+        image.SetSprite(edge == 0 ? "FI_ScrollUp" : "FI_ScrollDown");
+        button.AddComponent<Button>().OnClick.AddListener(onClick);
+        return button;
+    }
+
+    private sealed record FloatingIconEntry(
+        string Id,
+        Type ConfigType,
+        string ConfigName,
+        HorizontalFamily Side,
+        Alignment Band,
+        bool HasTimer = false,
+        bool HasRank = false,
+        bool HasNotification = false);
 }

@@ -1,9 +1,150 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+
 namespace QZ.Scenes;
 
 public sealed partial class MainScene
 {
-    /// <summary>Builds the top bar, bottom bar, tab bar, HUD widgets and the UI controller.</summary>
+    /// <summary>The panels the bars lead to, by id cell and the name their stand-in shows until the feature is built.</summary>
+    private static readonly (string Id, string Feature)[] HudPanels =
+    [
+        (HudPanelIds.Shop, "Shop"),
+        (HudPanelIds.Cards, "Card Collection"),
+        (HudPanelIds.Teams, "Teams"),
+        (HudPanelIds.Menu, "Menu"),
+    ];
+
+    /// <summary>
+    /// Builds the top bar and the bottom bar in the bars' layout space, the back button, and the opening of
+    /// panels by id that the bars' buttons use. The Shop, Cards and Teams buttons select their screen; until
+    /// those screens exist, the selection opens the feature's panel id, a stand-in when nothing else is registered.
+    /// </summary>
     private static void BuildHud(MainSceneLayers layers)
     {
+        var assets = SharedAssets.Current;
+        var openPanel = assets.Get<GameEvent>("OpenPanel");
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        var holder = assets.Get<StateVariableHolder>("CurrentGameState");
+
+        var space = SceneObject.CreateUI(nameof(HudSpace), layers.Hud);
+        space.AddComponent<HudSpace>();
+
+        var bottom = PanelHandlerBottomBar.Create(space);
+        bottom.ScreenStateIndex = assets.Get<IntVariable>("ScreenIndex");
+        var top = PanelHandlerTopBar.Create(space, () => OpenById(clicked, openPanel, assets.Get<StringVariable>(HudPanelIds.Menu)));
+        top.PanelHandlerBottomBar = bottom;
+        SceneWiring.Listen(top.EventListeners, "OpenPanel", top.ObserveOpenPanel);
+        SceneWiring.Listen(bottom.SceneObject, "ScreenStateChanged", bottom.OnScreenStateChanged);
+        var relay = bottom.SceneObject.AddWired(new GameStateChangeRelay());
+        relay.OnChanged.AddWired(bottom.OnGameStateChanged);
+
+        // The screens of features still to come are their panels for now; closing one returns to the page behind.
+        foreach (var (view, id) in new[] { (MainScreenViewType.Shop, HudPanelIds.Shop), (MainScreenViewType.CardCollection, HudPanelIds.Cards), (MainScreenViewType.Teams, HudPanelIds.Teams) })
+        {
+            if (!holder.ScreenViewChangedEvents.TryGetValue(view, out var selected))
+            {
+                selected = assets.Get<GameEvent>("ScreenViewSelected" + view);
+                holder.ScreenViewChangedEvents[view] = selected;
+            }
+
+            var panelId = assets.Get<StringVariable>(id);
+            SceneWiring.Listen(bottom.SceneObject, selected.Name, () => OpenById(clicked, openPanel, panelId));
+        }
+
+        var back = new SceneObject(nameof(BackButtonHandler), layers.Managers).AddWired(new BackButtonHandler());
+        new SceneObject("HudPanelOpening", layers.Managers).AddComponent(new HudPanelOpening
+        {
+            Popups = layers.Popups,
+            Holder = holder,
+            BottomBar = bottom,
+            OpenPanel = openPanel,
+            Clicked = clicked,
+            LeaveAppId = back.ID_Popup_LeaveApp,
+        });
+    }
+
+    private static void OpenById(IDVariableHolder clicked, GameEvent openPanel, StringVariable id)
+    {
+        clicked.Value = id;
+        openPanel.Raise();
+    }
+
+    /// <summary>
+    /// Opens panels by id for the bars: when the scene starts, every id the bars open that no part of the scene
+    /// has registered gets a registry (the exit confirmation already in the popups, stand-ins for features still to
+    /// come), and a panel opener answers the open-panel event unless the scene has one.
+    /// </summary>
+    private sealed class HudPanelOpening : Component
+    {
+        public SceneObject Popups { get; init; } = null!;
+
+        public StateVariableHolder Holder { get; init; } = null!;
+
+        public PanelHandlerBottomBar BottomBar { get; init; } = null!;
+
+        public GameEvent OpenPanel { get; init; } = null!;
+
+        public IDVariableHolder Clicked { get; init; } = null!;
+
+        public StringVariable LeaveAppId { get; init; } = null!;
+
+        protected override void Start()
+        {
+            var assets = SharedAssets.Current;
+            var dictionary = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
+            var canvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
+            canvas.SceneObjectHeld = Popups;
+
+            var leaveApp = Register(dictionary, canvas, LeaveAppId, PanelHandlerLeaveApp.Template);
+            if (leaveApp?.IsPanelHandlerNull() == true && Popups.GetComponentInChildren<PanelHandlerLeaveApp>(includeInactive: true) is { } placed)
+            {
+                leaveApp.SetPanelHandler(placed);
+            }
+
+            foreach (var (id, feature) in HudPanels)
+            {
+                if (Register(dictionary, canvas, assets.Get<StringVariable>(id), PlaceholderFeaturePanel.TemplateFor(feature)) is { } registry)
+                {
+                    registry.GetPanelHandler().PanelPostCloseEvent.AddWired(ReturnToPage);
+                }
+            }
+
+            if (SceneObject.Scene.Roots.All(o => o.GetComponentInChildren<InstantiatorPopup>(includeInactive: true) == null))
+            {
+                using var build = EngineLoop.Current.BeginBuild();
+                var opener = new SceneObject(nameof(InstantiatorPopup), SceneObject.Parent).AddComponent(new InstantiatorPopup
+                {
+                    IDVariableHolderOpenPanel = Clicked,
+                    IDToPanelHandlerLocatorDictionary = dictionary,
+                });
+                SceneWiring.Listen(opener.SceneObject, OpenPanel.Name, opener.ObserveOpenPanel);
+            }
+        }
+
+        /// <summary>A registry for the id unless the scene registered one; null when it did.</summary>
+        private static PanelHandlerRegistry? Register(IDToInstantiatorDictionary dictionary, SceneObjectLocator canvas, StringVariable id, SceneTemplate template)
+        {
+            if (dictionary.Elements.TryGetValue(id, out var existing) && existing.PanelHandlerRegistry != null)
+            {
+                return null;
+            }
+
+            var registry = new PanelHandlerRegistry { Name = "Registry" + id.Name, PopupCanvasHolder = canvas, DefaultTemplate = template };
+            dictionary.Elements[id] = new PanelProperties { PanelHandlerRegistry = registry };
+            return registry;
+        }
+
+        /// <summary>A stand-in screen closed: back to the slot or building page, whose button lights up again.</summary>
+        private void ReturnToPage()
+        {
+            if (Holder.CurrentSelectedScreen is MainScreenViewType.Shop or MainScreenViewType.CardCollection or MainScreenViewType.Teams)
+            {
+                Holder.ChangeSelectedScreen(BottomBar.ScreenStateIndex.Value == 1 ? MainScreenViewType.MetaBuilding : MainScreenViewType.Core);
+            }
+
+            BottomBar.OnScreenStateChanged();
+        }
     }
 }

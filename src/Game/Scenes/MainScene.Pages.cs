@@ -1,12 +1,150 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.World;
+using MainFramework;
+using MainFramework.Variables;
 
 namespace QZ.Scenes;
 
 public sealed partial class MainScene
 {
-    /// <summary>Builds the page strip of the main screen's screens, swiping and camera switching.</summary>
+    /// <summary>Seconds of a page tween, unless an earlier scene of the run has set it.</summary>
+    private const float PageTweenSeconds = 0.35f;
+
+    /// <summary>The world places of the two main screens; the main camera looks at one of them when settled.</summary>
+    private static readonly Vector2 CorePlace = new(0, 0);
+    private static readonly Vector2 MetaPlace = new(30, 0);
+
+    /// <summary>
+    /// Builds the main screen's two screens and how the player moves between them. Each screen has a place in
+    /// the world with a camera that draws into a render texture; the page strip holds one page per screen with
+    /// the panel that shows that texture and the screen's title. The main camera draws into a full-screen image
+    /// behind the strip (the canvas is drawn over the world, so the world is shown through the canvas). The
+    /// screens themselves are placeholders until the slot machine and the buildings are built.
+    /// </summary>
     private static void BuildPages(MainSceneLayers layers)
     {
-        SceneUi.Label(layers.Pages, "MainScreenPlaceholder", "main screen", 96, new Vector2(0.5f, 0.45f), new Vector2(1000, 200), bold: true);
+        var assets = SharedAssets.Current;
+        var duration = assets.Get<FloatVariable>("BaseAnimationDuration");
+        if (duration.Value <= 0f)
+        {
+            duration.Value = PageTweenSeconds;
+        }
+
+        var gameState = GameStateController.Create(layers.Managers);
+        var holder = assets.Get<StateVariableHolder>("CurrentGameState");
+        var panelsMoving = assets.Get<BoolVariable>("IsPanelsMovingBySwipe");
+
+        var coreTexture = new RenderTexture("CoreScreenTexture");
+        var metaTexture = new RenderTexture("MetaScreenTexture");
+        var mainView = new RenderTexture("MainCameraView");
+
+        var world = new SceneObject("MainScreenWorld");
+        ScreenPlaceholder(world, "CoreSlotScreen", CorePlace, new Color(0.2f, 0.45f, 0.75f));
+        ScreenPlaceholder(world, "MetaBuildingScreen", MetaPlace, new Color(0.75f, 0.55f, 0.25f));
+        var coreCamera = ScreenCamera(world, "CoreCamera", CorePlace, coreTexture, -2);
+        var metaCamera = ScreenCamera(world, "MetaCamera", MetaPlace, metaTexture, -1);
+        var background = new SceneObject("DefaultCameraLocationBackground", world).AddComponent<SpriteRenderer>();
+        background.Transform.LocalPosition = new Vector2(0, 20);
+        background.Size = new Vector2(16, 16);
+        background.Color = new Color(0.3f, 0.5f, 0.35f);
+
+        var mainCameraObject = new SceneObject("MainCamera", world);
+        mainCameraObject.Transform.LocalPosition = CorePlace;
+        var mainCamera = mainCameraObject.AddComponent<Camera2D>();
+        mainCamera.TargetTexture = mainView;
+
+        var view = SceneObject.CreateUI("MainCameraView", layers.Pages);
+        view.RectTransform.Stretch();
+        var viewImage = view.AddComponent<RawImage>();
+        viewImage.Texture = mainView;
+        viewImage.RaycastTarget = false;
+
+        var strip = SceneObject.CreateUI("PagesScrollBase", layers.Pages);
+        strip.RectTransform.Stretch();
+        var corePanel = Page(strip, "CorePage", 0, "core slot screen", coreTexture);
+        var metaPanel = Page(strip, "MetaPage", 1, "meta building screen", metaTexture);
+        SceneUi.Label(corePanel.Parent!, "Caption", "main screen", 44, new Vector2(0.5f, 0.36f), new Vector2(1000, 80));
+
+        var swipe = strip.AddWired(new PanelHandlerSwipeSelection
+        {
+            CurrentGameScreen = holder,
+            IsPanelsMoving = panelsMoving,
+            CanvasScaler = layers.Canvas.GetComponent<Canvas>()!,
+        });
+        var selection = new SceneObject(nameof(ScreenSelectionController), layers.Managers).AddWired(new ScreenSelectionController
+        {
+            CurrentScreenState = holder,
+            MainCanvas = layers.Canvas,
+            PagesScrollBase = strip.RectTransform,
+            CanvasWidth = 1080f,
+            CanvasHeight = 1920f,
+        });
+        SceneWiring.Listen(selection.SceneObject, "ScreenStateChangedSwipe", selection.SwipeChangeScreen);
+        SceneWiring.Listen(strip, "ScreenStateChanged", swipe.OnScreenStateChanged);
+
+        // The tutorial binds its flick steps to this detector's events.
+        new SceneObject(nameof(SwipeDetector), layers.Managers).AddComponent(new SwipeDetector());
+
+        var cameras = mainCameraObject.AddWired(new CameraSwitchingController
+        {
+            MainCamera = mainCamera,
+            DefaultCameraLocationBackground = background,
+            GameStateController = gameState,
+            CurrentGameScreen = holder,
+            IsPanelsMoving = panelsMoving,
+        });
+        mainCamera.BackgroundColor = cameras.SolidClearColor;
+        cameras.GameStateToCameraDictionary[GameState.Core] = coreCamera;
+        cameras.GameStateToCameraDictionary[GameState.MetaBuilding] = metaCamera;
+        cameras.GsRenderTexturePanels[GameState.Core] = corePanel;
+        cameras.GsRenderTexturePanels[GameState.MetaBuilding] = metaPanel;
+        SceneWiring.Listen(mainCameraObject, "UIPanelWithDefaultLocationOpened", cameras.ObserveUIPanelWithDefaultLocationOpened);
+        SceneWiring.Listen(mainCameraObject, "UIPanelWithDefaultLocationAboutToClose", cameras.ObserveUIPanelWithDefaultLocationAboutToClose);
+        SceneWiring.Listen(mainCameraObject, "ShakeCamera", cameras.ShakeCamera);
+    }
+
+    /// <summary>A page of the strip, one canvas width wide at its index; returns its render-texture panel.</summary>
+    private static SceneObject Page(SceneObject strip, string name, int index, string title, RenderTexture texture)
+    {
+        var page = SceneObject.CreateUI(name, strip);
+        var rect = page.RectTransform;
+        rect.AnchorMin = new Vector2(index, 0);
+        rect.AnchorMax = new Vector2(index + 1, 1);
+        rect.SizeDelta = Vector2.Zero;
+
+        var panel = SceneObject.CreateUI("RenderTexturePanel", page);
+        panel.RectTransform.Stretch();
+        var image = panel.AddComponent<RawImage>();
+        image.Texture = texture;
+        image.RaycastTarget = false;
+        panel.SetActive(false);
+
+        SceneUi.Label(page, "Title", title, 72, new Vector2(0.5f, 0.3f), new Vector2(1000, 120), bold: true);
+        return panel;
+    }
+
+    /// <summary>A stand-in for a screen's world: a labelled picture that fills the camera's view.</summary>
+    private static void ScreenPlaceholder(SceneObject world, string name, Vector2 place, Color color)
+    {
+        var screen = new SceneObject(name, world).AddComponent<SpriteRenderer>();
+        screen.Transform.LocalPosition = place;
+        screen.Sprite = EngineLoop.Current.Assets.GetSprite(name);
+        screen.Size = new Vector2(5.625f, 10f);
+        screen.Color = color;
+    }
+
+    private static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)
+    {
+        var cameraObject = new SceneObject(name, world);
+        cameraObject.Transform.LocalPosition = place;
+        var camera = cameraObject.AddComponent<Camera2D>();
+        camera.TargetTexture = texture;
+        camera.Order = order;
+        camera.BackgroundColor = Color.Black;
+        cameraObject.SetActive(false);
+        return cameraObject;
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class MainScene
 
     /// <summary>
     /// Builds the profile panels, rating prompt and info popups. Each opens by its panel id: the id cell goes into
-    /// the shared "IDClicked" holder and "OpenPanel" is raised, which the opener answers by creating the panel on
+    /// the shared clicked-id holder and "OpenPanel" is raised, which the scene's opener answers by creating the panel on
     /// first use under the popup layer.
     /// </summary>
     private static void BuildProfileScreens(MainSceneLayers layers)
@@ -29,14 +29,6 @@ public sealed partial class MainScene
         var assets = SharedAssets.Current;
         var canvas = assets.Get<SceneObjectLocator>(PopupCanvasHolderName);
         canvas.SceneObjectHeld = layers.Popups;
-
-        var opener = new SceneObject(nameof(InstantiatorPopup), layers.Managers);
-        var instantiator = opener.AddComponent(new InstantiatorPopup
-        {
-            IDVariableHolderOpenPanel = assets.Get<IDVariableHolder>(InfoPopupTemplate.ClickedIdHolderName),
-            IDToPanelHandlerLocatorDictionary = assets.Get<IDToInstantiatorDictionary>(PanelTableName),
-        });
-        SceneWiring.Listen(opener, OpenPanelEventName, instantiator.ObserveOpenPanel);
 
         Register(ProfileEditorId, PanelHandlerProfile.Template);
         Register(ProfileInspectId, PanelHandlerProfileInspect.Template);

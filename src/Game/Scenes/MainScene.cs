@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using MainFramework;
+using MainFramework.Variables;
 using QZ.Modules.LevelScene;
 using QZ.Modules.Tutorial;
 using QZ.WebManagers;
@@ -35,6 +36,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
             new SceneObject("MainManagers"),
             server);
 
+        BuildPanelOpening(layers);
         BuildPages(layers);
         BuildHud(layers);
         BuildFloatingIcons(layers);
@@ -45,6 +47,23 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildProfileScreens(layers);
         BuildFeatureReceivers(layers);
         BuildShell(layers);
+    }
+
+    /// <summary>
+    /// Opening panels by id: every part of the scene writes the panel's id cell into the shared clicked-id holder and
+    /// raises "OpenPanel"; this one opener answers, creating the panel on first use under the popup layer.
+    /// </summary>
+    private static void BuildPanelOpening(MainSceneLayers layers)
+    {
+        var assets = SharedAssets.Current;
+        assets.Get<SceneObjectLocator>("PopupCanvasHolder").SceneObjectHeld = layers.Popups;
+        var holder = new SceneObject(nameof(InstantiatorPopup), layers.Managers);
+        var opener = holder.AddWired(new InstantiatorPopup
+        {
+            IDVariableHolderOpenPanel = assets.Get<IDVariableHolder>("ID_Clicked"),
+            IDToPanelHandlerLocatorDictionary = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary)),
+        });
+        SceneWiring.Listen(holder, "OpenPanel", opener.ObserveOpenPanel);
     }
 
     /// <summary>The shell's own pieces: asset delivery, the exit confirmation, the level scene and tutorial start, and "init".</summary>

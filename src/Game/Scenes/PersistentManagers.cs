@@ -1,7 +1,10 @@
 using Engine.Core;
 using MainFramework;
+using MainFramework.Ads;
+using Platform.Ads;
 using Platform.Analytics;
 using Platform.SocialLogin;
+using QZ.Modules.Ads;
 using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
 using QZ.Modules.Login;
@@ -62,7 +65,17 @@ internal static class PersistentManagers
         SceneWiring.Listen(root, "SuccessFacebookLogin", login.AuthFacebook);
         new SceneObject("AppleManager", root).AddWired(new AppleManager());
 
+        // Ads: the mediation service (the local stand-in plays its ads in the game's own ad view) and its wrapper.
+        assets.Get<EnumVariableHolderAdUnitPlacement>(nameof(EnumVariableHolderAdUnitPlacement)).FillDefaultPlacements();
+        var adService = options.Ads ?? new LocalAdMediationService(AdViewPanel.Create());
+        var ads = new SceneObject(nameof(MaxManager), root).AddWired(new MaxManager { Service = adService });
+        SceneWiring.Listen(root, "ShowRewardedAd", ads.ShowRewardedAd);
+        SceneWiring.Listen(root, "ResponseInitialConfig", ads.ObserveInitialConfigResponse);
+
         new SceneObject("StoreInitialization", root).AddWired(new StoreInitializationStandIn());
+
+        // Push, attribution and support: their wrappers are built by the main scene, on the run's services.
+        PlatformServices.Install(options);
 
         // The designed level map: every level up to 199 shows its own visual set.
         var levelMap = assets.Get<IntStringDictionary>("MetaLevelMapDictionary");

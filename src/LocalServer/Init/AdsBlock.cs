@@ -3,22 +3,51 @@ using static LocalServer.Init.InitJson;
 
 namespace LocalServer.Init;
 
-/// <summary>The rewarded-ad placements of a new player: every daily ad open, nothing to recover.</summary>
+/// <summary>
+/// The rewarded-ad placements: the paid ones open until their daily claims are used up, the others as a new
+/// player finds them. Sent in "init" and with every watch claim.
+/// </summary>
 internal static class AdsBlock
 {
-    public static JsonObject Build(InitContext context) => new()
+    public static JsonObject Build(InitContext context)
     {
-        ["countTotal"] = 0,
-        ["endOfDay"] = context.EndOfDay,
-        ["videoPackConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "video_pack_v1", ["count"] = 0, ["rewards"] = Rewards(("energy", 10), ("coin", 20_000)) },
-        ["dailyChefFoodConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "daily_chef_food_v1" },
-        ["dailySpinConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "daily_spin_v1" },
-        ["heistRecoverConfig"] = new JsonObject { ["isAvailable"] = false, ["placementId"] = "heist_recover_v1", ["rewards"] = new JsonArray(), ["elapsedTime"] = -1 },
-        ["sabotageRecoverConfig"] = new JsonObject { ["isAvailable"] = false, ["placementId"] = "sabotage_recover_v1", ["structure"] = null },
-        ["energyGrindConfig"] = new JsonObject { ["placementId"] = "energy_grind_v1", ["count"] = 5, ["rewards"] = Rewards(("energy", 5)), ["order"] = 4 },
-        ["interstitialConfig"] = new JsonObject { ["isAvailable"] = false, ["rewards"] = Rewards(("energy", 2)) },
-        ["coinShopPlacementConfig"] = new JsonObject { ["isAvailable"] = true, ["order"] = 0, ["placementId"] = "coin_shop_v1", ["rewards"] = Rewards(("coin", 15_000)) },
-        ["eagleGameConfig"] = new JsonObject { ["isAvailable"] = false },
-        ["shellGameConfig"] = new JsonObject { ["isAvailable"] = false },
-    };
+        var watched = context.AdWatchesToday;
+        var videoPack = AdPlacements.All[AdPlacements.VideoPack];
+        var energyGrind = AdPlacements.All[AdPlacements.EnergyGrind];
+        var coinShop = AdPlacements.All[AdPlacements.CoinShop];
+        var interstitial = AdPlacements.All[AdPlacements.Interstitial];
+        return new JsonObject
+        {
+            ["countTotal"] = watched?.Values.Sum() ?? 0,
+            ["endOfDay"] = context.EndOfDay,
+            ["videoPackConfig"] = new JsonObject
+            {
+                ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.VideoPack, watched),
+                ["placementId"] = AdPlacements.VideoPack,
+                ["count"] = AdPlacements.Watched(AdPlacements.VideoPack, watched),
+                ["rewards"] = Rewards(videoPack.Rewards),
+            },
+            ["dailyChefFoodConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "daily_chef_food_v1" },
+            ["dailySpinConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "daily_spin_v1" },
+            ["heistRecoverConfig"] = new JsonObject { ["isAvailable"] = false, ["placementId"] = "heist_recover_v1", ["rewards"] = new JsonArray(), ["elapsedTime"] = -1 },
+            ["sabotageRecoverConfig"] = new JsonObject { ["isAvailable"] = false, ["placementId"] = "sabotage_recover_v1", ["structure"] = null },
+            ["energyGrindConfig"] = new JsonObject
+            {
+                ["placementId"] = AdPlacements.EnergyGrind,
+                ["count"] = energyGrind.DailyLimit - AdPlacements.Watched(AdPlacements.EnergyGrind, watched),
+                ["rewards"] = Rewards(energyGrind.Rewards),
+                ["order"] = 4,
+            },
+            ["interstitialConfig"] = new JsonObject { ["isAvailable"] = interstitial.DailyLimit > 0, ["rewards"] = Rewards(interstitial.Rewards) },
+            ["coinShopPlacementConfig"] = new JsonObject
+            {
+                ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.CoinShop, watched),
+                ["order"] = 0,
+                ["placementId"] = AdPlacements.CoinShop,
+                ["rewards"] = Rewards(coinShop.Rewards),
+            },
+            ["eagleGameConfig"] = new JsonObject { ["isAvailable"] = false },
+            ["shellGameConfig"] = new JsonObject { ["isAvailable"] = false },
+        };
+    }
 }

@@ -9,10 +9,11 @@ namespace LocalServer.Init;
 /// <summary>The start-up answer: the player's per-feature progress, the feature configuration and the player state.</summary>
 internal static class InitAnswer
 {
-    public static async Task<JsonObject> BuildAsync(PlayerStore store, LocalServerOptions options, string playerId, long now, CancellationToken ct)
+    public static async Task<JsonObject> BuildAsync(PlayerStore store, AdWatchStore ads, LocalServerOptions options, string playerId, long now, CancellationToken ct)
     {
         var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
-        var context = new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now);
+        var adWatches = await ads.CountDayAsync(playerId, now / InitContext.Day, ct);
+        var context = new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now, adWatches);
         return new JsonObject
         {
             ["player"] = Player(context),

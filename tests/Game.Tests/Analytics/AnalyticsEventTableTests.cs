@@ -2,6 +2,7 @@ using Engine.Core;
 using MainFramework.Variables;
 using Platform.Analytics;
 using QZ.Modules.Analytics;
+using QZ.Modules.Friends;
 using E = QZ.Modules.Analytics.AnalyticsEvents;
 
 namespace Game.Tests.Analytics;
@@ -71,7 +72,33 @@ public class AnalyticsEventTableTests
         ["push"] = (m => m.PushNotificationClicked("daily_bonus"), E.NotificationClicked, ["daily_bonus"]),
         ["local push"] = (m => m.LocalPushNotificationClicked("42"), E.LocalNotificationClicked, ["42"]),
         ["rate"] = (m => m.RateLarderbloom(4), E.Rate, [4L]),
+
+        // Invite links and codes: the friend count comes from the friend store.
+        ["invite created"] = (m => m.CreateFriendInvitation(), E.CreateFriendInvite, [2L]),
+        ["invite received"] = (m => m.ReceiveFriendInvite(), E.ReceiveFriendInvite, ["referrer-7", 2L]),
+        ["code received"] = (m => m.ReceiveRedeemCode("SPRING25"), E.RedeemCode, ["SPRING25"]),
+
+        // Ads: the events after "ad_started" carry its id, the empty one before any ad started.
+        ["ad started"] = (
+            m =>
+            {
+                m.NewAdLocalId = () => "00ff00ff00ff00ff00ff00ff00ff00ff";
+                m.AdStarted("video_pack_v1");
+            },
+            E.AdStarted,
+            ["video_pack_v1", "00ff00ff00ff00ff00ff00ff00ff00ff"]),
+        ["ad finished"] = (m => m.AdSuccess("interstitial"), E.AdFinished, ["interstitial", ""]),
+        ["ad failed"] = (m => m.AdFailedToDisplay("coin_shop_v1"), E.AdFailedDisplay, ["coin_shop_v1", ""]),
+        ["ad not paid"] = (m => m.RewardedAdNotPaid("video_pack_v1"), E.AdNotPaid, ["video_pack_v1", ""]),
+        ["rewarded load"] = (m => m.RewardedAdRevenue(Ad, true), E.RewardedAdLoad, [.. RevenueHead("video_pack_v1"), 0L, (long)Level, ""]),
+        ["rewarded impression"] = (m => m.RewardedAdRevenue(Ad, false), E.RewardedAdImpression, [.. RevenueHead("video_pack_v1"), 0L, (long)Level, ""]),
+        ["interstitial load"] = (m => m.InterstitialAdRevenue(Ad, true), E.InterstitialAdLoad, [.. RevenueHead("interstitial"), (long)Level, ""]),
+        ["interstitial impression"] = (m => m.InterstitialAdRevenue(Ad, false), E.InterstitialAdImpression, [.. RevenueHead("interstitial"), (long)Level, ""]),
     };
+
+    private static Platform.Ads.AdInfo Ad => new("unit-1", "REWARDED", "Net", "net-placement", "video_pack_v1", "creative-9", 0.25, "exact", 120, "dsp");
+
+    private static object?[] RevenueHead(string placement) => ["Applovin", placement, "Net", "unit-1", "creative-9", "exact", 0.25, "USD"];
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
@@ -85,6 +112,8 @@ public class AnalyticsEventTableTests
         rig.Manager.CurrentFPS.Value = Fps;
         rig.Manager.PlayerEnergy.Value = 7;
         rig.Manager.PlayerCoin.Value = 123456789012L;
+        rig.Manager.RefererId.Value = "referrer-7";
+        rig.Manager.FriendshipDatabase.AllFriends.AddRange([Friend(FriendshipStatus.Friends), Friend(FriendshipStatus.Friends), Friend(FriendshipStatus.Pending)]);
         var (call, row, values) = Cases[caseName];
 
         call(rig.Manager);
@@ -126,6 +155,8 @@ public class AnalyticsEventTableTests
 
         Assert.Equal(level, rig.Recorder.Events.Single().Parameters![1].LongValue);
     }
+
+    private static FriendshipDataObject Friend(FriendshipStatus status) => new() { PlayerId = "friend", Status = status };
 
     private static object? ValueOf(AnalyticsParameter parameter) => parameter.Kind switch
     {

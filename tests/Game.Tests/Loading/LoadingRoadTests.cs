@@ -51,10 +51,14 @@ public sealed class LoadingRoadTests : IClassFixture<LocalServerFixture>, IDispo
             Thread.Yield();
         }
 
-        Assert.Contains("main screen", host.VisibleTexts());
+        Assert.Contains("core slot screen", host.VisibleTexts());
         Assert.Contains(analytics.Events, e => e.Name == "loading_started");
         Assert.Contains(analytics.Events, e => e.Name == "loading_finished");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
         Assert.DoesNotContain(host.Logs, l => l.Message.Contains("is not in the scene", StringComparison.Ordinal));
+
+        // One opener answers "OpenPanel", so a panel opened by id shows once.
+        var main = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!;
+        Assert.Single(main.Roots.SelectMany(r => r.GetComponentsInChildren<InstantiatorPopup>(includeInactive: true)));
     }
 }

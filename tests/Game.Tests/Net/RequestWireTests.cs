@@ -90,7 +90,7 @@ public sealed class RequestWireTests : IDisposable
     public void A_replay_keeps_the_idempotency_key_of_the_first_send()
     {
         // The first send gets no answer: the server may have carried it out, so its repeat must say it is one.
-        using var rig = NewRig(TimeSpan.FromMilliseconds(300));
+        using var rig = NewRig(TimeSpan.FromSeconds(2));
         var probe = rig.AddProbe();
         wire.HoldNext = 1;
         var answered = 0;

@@ -74,8 +74,31 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition LocalNotificationClicked = Define("local_notification_clicked", Text("id"));
     public static readonly AnalyticsEventDefinition Rate = Define("rate", Int("point"));
 
+    // Invite links and codes that open the game.
+    public static readonly AnalyticsEventDefinition CreateFriendInvite = Define("create_friend_invite", Int("total_friends"));
+    public static readonly AnalyticsEventDefinition ReceiveFriendInvite = Define("receive_friend_invite", Text("referrer_id"), Int("total_friends"));
+    public static readonly AnalyticsEventDefinition RedeemCode = Define("redeem_code", Text("code"));
+
+    // Ads: every event after "ad_started" carries the id that event made.
+    public static readonly AnalyticsEventDefinition AdStarted = Define("ad_started", Text("placement"), Text("local_id"));
+    public static readonly AnalyticsEventDefinition AdFinished = Define("ad_finished", Text("placement"), Text("local_id"));
+    public static readonly AnalyticsEventDefinition AdFailedDisplay = Define("ad_failed_display", Text("placement"), Text("local_id"));
+    public static readonly AnalyticsEventDefinition AdNotPaid = Define("ad_not_paid", Text("placement"), Text("local_id"));
+    public static readonly AnalyticsEventDefinition RewardedAdLoad = RewardedRevenue("ad_load");
+    public static readonly AnalyticsEventDefinition RewardedAdImpression = RewardedRevenue("ad_impression");
+    public static readonly AnalyticsEventDefinition InterstitialAdLoad = InterstitialRevenue("ad_load");
+    public static readonly AnalyticsEventDefinition InterstitialAdImpression = InterstitialRevenue("ad_impression");
+
     /// <summary>Every definition above, in table order.</summary>
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
+
+    private static AnalyticsEventDefinition RewardedRevenue(string name) => Define(
+        name, Text("ad_platform"), Text("placement"), Text("ad_source"), Text("ad_unit_name"), Text("creative_id"),
+        Text("revenue_precision"), Double("value"), Text("currency"), Int("ad_count"), Int("level"), Text("local_id"));
+
+    private static AnalyticsEventDefinition InterstitialRevenue(string name) => Define(
+        name, Text("ad_platform"), Text("placement"), Text("ad_source"), Text("ad_unit_name"), Text("creative_id"),
+        Text("revenue_precision"), Double("value"), Text("currency"), Int("level"), Text("local_id"));
 
     private static AnalyticsEventDefinition None(string name) => Add(AnalyticsEventDefinition.WithoutParameters(name));
 

@@ -10,4 +10,11 @@ public class VideoPackConfig : Config
     public RewardData Rewards = new();
 
     public string? PlacementName;
+
+    /// <summary>The shop's video-pack slide follows the same flag as the popup.</summary>
+    public bool GetAvailabilityForShop() => IsAvailable;
+
+    public override int GetCount() => Count;
+
+    public override int GetMaxCount() => MaxAdCount;
 }

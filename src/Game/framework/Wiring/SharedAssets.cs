@@ -12,6 +12,17 @@ namespace MainFramework;
 public sealed class SharedAssets
 {
     private static readonly LoopSlot<SharedAssets> current = new();
+
+    /// <summary>
+    /// Names under which features refer to an asset that has another name elsewhere: they all mean that one
+    /// asset, so every feature opens panels through the same clicked-id holder and the same panel table.
+    /// </summary>
+    private static readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal)
+    {
+        ["IDClicked"] = "ID_Clicked",
+        ["IDVariableHolderOpenPanel"] = "ID_Clicked",
+        ["IDToPanelHandlerLocatorDictionary"] = "IDToInstantiatorDictionary",
+    };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
 
     /// <summary>The assets of the running loop, created on first use.</summary>
@@ -38,6 +49,7 @@ public sealed class SharedAssets
 
     public DataAsset Get(Type type, string name)
     {
+        name = Canonical(name);
         if (assets.TryGetValue(name, out var existing))
         {
             if (!type.IsInstanceOfType(existing))
@@ -63,14 +75,14 @@ public sealed class SharedAssets
     public T Add<T>(T asset)
         where T : DataAsset
     {
-        assets[asset.Name] = asset;
+        assets[Canonical(asset.Name)] = asset;
         return asset;
     }
 
     public bool TryGet<T>(string name, out T? asset)
         where T : DataAsset
     {
-        asset = assets.TryGetValue(name, out var found) ? found as T : null;
+        asset = assets.TryGetValue(Canonical(name), out var found) ? found as T : null;
         return asset != null;
     }
 
@@ -104,4 +116,6 @@ public sealed class SharedAssets
 
         return target;
     }
+
+    private static string Canonical(string name) => aliases.GetValueOrDefault(name, name);
 }

@@ -109,16 +109,7 @@ public sealed partial class GenericButtonObject
             _ => ((Sprite?)null, (Sprite?)null),
         };
 
-        var framed = type is ButtonType.GreenWithFrame or ButtonType.BlueWithFrame or ButtonType.GrayWithFrame or
-            ButtonType.RedWithFrame or ButtonType.GreenSpikedWithFrame or ButtonType.OrangeWithFrame;
-        return new ButtonTypeConfig
-        {
-            ButtonSprite = button,
-            FrameSprite = frame,
-            ShowFrame = framed,
-            ShowMainText = !IsAdType(type),
-            ShowAdText = IsAdType(type),
-        };
+        return ButtonTypeRules.Look(type, button, frame);
     }
 
     public void SetClickable(bool isEnabled)
@@ -142,20 +133,9 @@ public sealed partial class GenericButtonObject
         SetClickable(true);
     }
 
-    /// <summary>Framed green, blue and red turn framed gray; every other type turns plain gray.</summary>
-    public ButtonType GetDisabledTypeFor(ButtonType currentType) => currentType switch
-    {
-        ButtonType.GreenWithFrame or ButtonType.BlueWithFrame or ButtonType.RedWithFrame => ButtonType.GrayWithFrame,
-        _ => ButtonType.Gray,
-    };
+    public ButtonType GetDisabledTypeFor(ButtonType currentType) => ButtonTypeRules.DisabledTypeFor(currentType);
 
-    /// <summary>Gray types return to the type the button was given, or to green when that was gray too.</summary>
-    public ButtonType GetEnabledTypeFor(ButtonType currentType) => currentType switch
-    {
-        ButtonType.Gray => originalButtonType == ButtonType.Gray ? ButtonType.Green : originalButtonType,
-        ButtonType.GrayWithFrame => originalButtonType == ButtonType.GrayWithFrame ? ButtonType.GreenWithFrame : originalButtonType,
-        _ => currentType,
-    };
+    public ButtonType GetEnabledTypeFor(ButtonType currentType) => ButtonTypeRules.EnabledTypeFor(currentType, originalButtonType);
 
     public bool IsInteractionAllowed() => Enabled && IsClickable;
 

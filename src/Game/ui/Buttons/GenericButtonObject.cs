@@ -148,5 +148,5 @@ public sealed partial class GenericButtonObject : Component, IPointerDownHandler
         }
     }
 
-    private static bool IsAdType(ButtonType type) => type is ButtonType.Blue or ButtonType.BlueWithFrame;
+    private static bool IsAdType(ButtonType type) => ButtonTypeRules.IsAd(type);
 }

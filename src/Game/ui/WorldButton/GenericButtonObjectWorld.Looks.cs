@@ -93,14 +93,7 @@ public sealed partial class GenericButtonObjectWorld
             return null;
         }
 
-        return new ButtonTypeConfig
-        {
-            ButtonSprite = button,
-            FrameSprite = frame,
-            ShowFrame = type is ButtonType.GreenWithFrame or ButtonType.BlueWithFrame or ButtonType.GrayWithFrame or ButtonType.RedWithFrame,
-            ShowMainText = !IsAdType(type),
-            ShowAdText = IsAdType(type),
-        };
+        return ButtonTypeRules.Look(type, button, frame);
     }
 
     public void SetClickable(bool isEnabled)
@@ -121,18 +114,9 @@ public sealed partial class GenericButtonObjectWorld
         SetClickable(true);
     }
 
-    public ButtonType GetDisabledTypeFor(ButtonType currentType) => currentType switch
-    {
-        ButtonType.GreenWithFrame or ButtonType.BlueWithFrame or ButtonType.RedWithFrame => ButtonType.GrayWithFrame,
-        _ => ButtonType.Gray,
-    };
+    public ButtonType GetDisabledTypeFor(ButtonType currentType) => ButtonTypeRules.DisabledTypeFor(currentType);
 
-    public ButtonType GetEnabledTypeFor(ButtonType currentType) => currentType switch
-    {
-        ButtonType.Gray => originalButtonType == ButtonType.Gray ? ButtonType.Green : originalButtonType,
-        ButtonType.GrayWithFrame => originalButtonType == ButtonType.GrayWithFrame ? ButtonType.GreenWithFrame : originalButtonType,
-        _ => currentType,
-    };
+    public ButtonType GetEnabledTypeFor(ButtonType currentType) => ButtonTypeRules.EnabledTypeFor(currentType, originalButtonType);
 
     public bool IsInteractionAllowed() => Enabled && IsClickable;
 

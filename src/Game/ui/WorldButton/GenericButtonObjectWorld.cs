@@ -218,7 +218,7 @@ public sealed partial class GenericButtonObjectWorld : Component, IPointerDownHa
         return target.Transform.DoScale(scale, duration).SetId(target);
     }
 
-    private static bool IsAdType(ButtonType type) => type is ButtonType.Blue or ButtonType.BlueWithFrame;
+    private static bool IsAdType(ButtonType type) => ButtonTypeRules.IsAd(type);
 
-    private static bool IsGray(ButtonType type) => type is ButtonType.Gray or ButtonType.GrayWithFrame;
+    private static bool IsGray(ButtonType type) => ButtonTypeRules.IsGray(type);
 }

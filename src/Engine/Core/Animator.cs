@@ -1,0 +1,37 @@
+namespace Engine.Core;
+
+/// <summary>
+/// Starts an object's animations by trigger name: a scene wires to each trigger the calls that play its clip
+/// (a tween sequence, a sprite swap). A trigger without calls is only recorded.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, CallList> triggers = new(StringComparer.Ordinal);
+
+    /// <summary>The trigger set last, or null before the first.</summary>
+    public string? LastTrigger { get; private set; }
+
+    public int TriggerCount { get; private set; }
+
+    /// <summary>The calls a trigger runs; made on first use.</summary>
+    public CallList OnTrigger(string name)
+    {
+        if (!triggers.TryGetValue(name, out var calls))
+        {
+            calls = new CallList();
+            triggers.Add(name, calls);
+        }
+
+        return calls;
+    }
+
+    public void SetTrigger(string name)
+    {
+        LastTrigger = name;
+        TriggerCount++;
+        if (triggers.TryGetValue(name, out var calls))
+        {
+            calls.Invoke();
+        }
+    }
+}

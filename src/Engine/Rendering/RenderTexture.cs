@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A picture that a camera draws into instead of the screen, and that UI images show (<see cref="UI.RawImage"/>).
+/// It keeps the last picture drawn into it while no camera draws, as a texture on the graphics card does. The
+/// drawing camera gives it the window's size.
+/// </summary>
+public sealed class RenderTexture
+{
+    public RenderTexture(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Size in window pixels, from the last time a camera drew into it (zero before).</summary>
+    public Vector2 Size { get; internal set; }
+
+    /// <summary>The frame a camera last drew into it, or -1 before the first; a headless run can read it.</summary>
+    public long LastDrawnFrame { get; internal set; } = -1;
+
+    /// <summary>The backend's texture for it; the backend alone reads and writes it.</summary>
+    public object? BackendData { get; set; }
+
+    public override string ToString() => Name;
+}

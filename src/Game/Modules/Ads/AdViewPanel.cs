@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Platform.Ads;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.Ads;
+
+/// <summary>
+/// The full-screen ad of the local ad-mediation stand-in, drawn above everything in the game's window: what kind
+/// of ad plays and for which placement, and a countdown in real seconds, after which it closes by itself. It
+/// takes every tap while it plays, as a real ad covers the game.
+/// </summary>
+public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
+{
+    public const string RewardedTitle = "Rewarded ad";
+    public const string InterstitialTitle = "Ad";
+    public const string CountdownFormat = "Closes in {0}";
+
+    // Above the game's canvases and its sign-in dialog, as the service's screen is above the game.
+    private const int AdSortOrder = 1100;
+
+    private static readonly Color ScreenColor = new(0.08f, 0.09f, 0.12f, 0.96f);
+
+    private Action? closed;
+    private float remaining;
+
+    public TextBlock Title { get; set; } = null!;
+
+    public TextBlock PlacementText { get; set; } = null!;
+
+    public TextBlock CountdownText { get; set; } = null!;
+
+    /// <summary>True while an ad plays.</summary>
+    public bool IsPlaying => closed != null;
+
+    /// <summary>Builds the ad screen on its own canvas that survives scene loads, hidden until an ad plays.</summary>
+    public static AdViewPanel Create()
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var root = SceneObject.CreateUI(nameof(AdViewPanel));
+        root.AddComponent<Canvas>().SortOrder = AdSortOrder;
+        root.SurviveSceneLoads();
+
+        var panelBase = SceneObject.CreateUI("Base", root);
+        panelBase.RectTransform.Stretch();
+        var screen = panelBase.AddComponent<Image>();
+        screen.Color = ScreenColor;
+        screen.ShowPlaceholderLabel = false;
+        var content = SceneObject.CreateUI("Content", panelBase);
+        content.RectTransform.Stretch();
+
+        var title = Label(content, "Title", RewardedTitle, 96f, 760f);
+        title.Bold = true;
+        var placement = Label(content, "Placement", string.Empty, 48f, 900f);
+        var countdown = Label(content, "Countdown", string.Empty, 64f, 1100f);
+
+        var panel = new AdViewPanel
+        {
+            panelBase = panelBase,
+            panelContent = content,
+            skipAnimation = true,
+            isBackButtonFunctional = false,
+            Title = title,
+            PlacementText = placement,
+            CountdownText = countdown,
+        };
+        panel.BaseObjectID = new BaseObjectID(nameof(AdViewPanel), panel);
+        root.AddComponent(panel);
+        panelBase.SetActive(false);
+        return panel;
+    }
+
+    public void Show(AdViewRequest request, Action closed)
+    {
+        // One ad plays at a time: a new one ends the one on screen first.
+        Finish();
+        this.closed = closed;
+        remaining = Math.Max(0f, request.Seconds);
+        Title.Text = request.AdFormat == LocalAdMediationService.RewardedFormat ? RewardedTitle : InterstitialTitle;
+        PlacementText.Text = request.Placement;
+        RefreshCountdown();
+        ShowPanel();
+    }
+
+    protected override void Update()
+    {
+        if (closed == null)
+        {
+            return;
+        }
+
+        // Real time: the game's speed setting does not make an ad shorter.
+        remaining -= Time.UnscaledDeltaTime;
+        if (remaining <= 0f)
+        {
+            Finish();
+            return;
+        }
+
+        RefreshCountdown();
+    }
+
+    protected override void OnDestroy()
+    {
+        Finish();
+        base.OnDestroy();
+    }
+
+    private void Finish()
+    {
+        var answer = closed;
+        closed = null;
+        if (answer == null)
+        {
+            return;
+        }
+
+        HidePanel();
+        answer();
+    }
+
+    private void RefreshCountdown() =>
+        CountdownText.Text = string.Format(CultureInfo.InvariantCulture, CountdownFormat, (int)MathF.Ceiling(remaining));
+
+    private static TextBlock Label(SceneObject parent, string name, string text, float size, float top)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 140), new Vector2(0, top), new Vector2(0.5f, 0.5f));
+        var label = holder.AddComponent<TextBlock>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

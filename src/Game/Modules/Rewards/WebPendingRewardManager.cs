@@ -1,0 +1,28 @@
+using MainFramework;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Rewards;
+
+/// <summary>
+/// The server manager of pending rewards. For now it holds the claims of rewarded ads: when an ad has been
+/// watched and confirmed, it claims the placement's reward on the server and hands the answer to the ad configs
+/// and the player state.
+/// </summary>
+public sealed partial class WebPendingRewardManager : HttpClientBase, ISingleton
+{
+    public static WebPendingRewardManager Instance => SingletonManager<WebPendingRewardManager>.Instance;
+
+    public bool ShouldPersistAcrossScenes => false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SingletonManager<WebPendingRewardManager>.RegisterInstance(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        SingletonManager<WebPendingRewardManager>.UnregisterInstance(this);
+        base.OnDestroy();
+    }
+}

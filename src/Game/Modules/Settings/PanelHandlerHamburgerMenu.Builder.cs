@@ -1,0 +1,259 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Variables;
+
+namespace QZ.Modules.Settings;
+
+/// <summary>The menu's template: a side panel along the left edge under the top bar.</summary>
+public sealed partial class PanelHandlerHamburgerMenu
+{
+    public const string SettingsButtonText = "Settings";
+    public const string SupportButtonText = "Support";
+    public const string PlayButtonText = "Play";
+    public const string MetaButtonText = "Build";
+    public const string FacebookButtonText = "Connect";
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerHamburgerMenu), parent => Create(parent).SceneObject);
+
+    private static readonly Color MenuColor = new(0.97f, 0.94f, 0.87f);
+    private static readonly Color DotColor = new(0.86f, 0.16f, 0.14f);
+    private static readonly Vector2 CellSize = new(250, 90);
+
+    /// <summary>The panel ids of the shortcuts, in their order in the rows.</summary>
+    private static readonly (string Name, string Text, string Id)[] Shortcuts =
+    [
+        (nameof(RewardCalendarButton), "Calendar", "ID_Popup_RewardCalendar"),
+        (nameof(DailySpinButton), "Daily Spin", "ID_Popup_DailySpin"),
+        (nameof(CardCollectionButton), "Cards", "ID_Popup_CardCollection"),
+        (nameof(GiftsButton), "Gifts", "ID_Popup_Gifts"),
+        (nameof(LoyaltyClubButton), "Club", string.Empty),
+        (nameof(ChefsButton), "Chefs", "ID_Popup_Chefs"),
+        (nameof(NewsfeedButton), "News", "ID_Popup_Newsfeed"),
+        (nameof(OutfitCollectionButton), "Outfits", "ID_Popup_OutfitCollection"),
+        (nameof(TeamButton), "Team", "ID_Popup_Team"),
+        ("FriendsButton", "Friends", "ID_Popup_Friends"),
+        ("ShopButton", "Shop", "ID_Popup_Shop"),
+    ];
+
+    /// <summary>The panel table the shortcuts look their ids up in, so a feature not in the game yet opens nothing.</summary>
+    public IDToInstantiatorDictionary? IDToPanelHandlerLocatorDictionary { get; set; }
+
+    public StringVariable ID_Popup_Settings { get; set; } = null!;
+
+    public StringVariable ID_Popup_Support { get; set; } = null!;
+
+    /// <summary>Builds the menu under <paramref name="parent"/>; the cells, configs and events are the shared ones by name.</summary>
+    public static PanelHandlerHamburgerMenu Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var root = SceneObject.CreateUI(nameof(PanelHandlerHamburgerMenu), parent);
+        root.RectTransform.Stretch();
+        var panelBase = SceneObject.CreateUI("PanelBase", root);
+        panelBase.RectTransform.Stretch();
+        var dim = panelBase.AddComponent<Image>();
+        dim.Color = DialogParts.Dim;
+        dim.ShowPlaceholderLabel = false;
+
+        var content = SceneObject.CreateUI("PanelContent", panelBase);
+        content.RectTransform.Place(Vector2.Zero, new Vector2(820, 1237.5f), new Vector2(0, 170), Vector2.Zero);
+        var background = content.AddComponent<Image>();
+        background.Color = MenuColor;
+        background.ShowPlaceholderLabel = false;
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new System.Numerics.Vector4(25, 20, 25, 20);
+        column.ChildForceExpandHeight = false;
+        column.ChildControlHeight = true;
+
+        var panel = new PanelHandlerHamburgerMenu
+        {
+            panelBase = panelBase,
+            panelContent = content,
+            ContentPanel = content.RectTransform,
+            scaleAnimation = false,
+            moveAnimation = true,
+            moveInStartPosition = new Vector2(-900, 170),
+            moveOutEndPosition = new Vector2(-900, 170),
+        };
+
+        BuildProfile(panel, Section(content, "Profile", 280));
+        BuildFacebookButton(panel, Section(content, nameof(FacebookLoginButton), SocialLoginButtonHeight));
+        BuildRows(panel, content);
+        var spacer = Section(content, "Spacer", 0);
+        spacer.GetComponent<LayoutElement>()!.FlexibleHeight = 1;
+        BuildPlayAndMeta(panel, Section(content, "PlayAndMeta", 260));
+
+        panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerHamburgerMenu), panel);
+        SharedAssets.Current.Wire(panel);
+        panel.PlayerFullname = SharedAssets.Current.Get<StringVariable>("FullName");
+        panel.PlayerImage = SharedAssets.Current.Get<StringVariable>("Image");
+        panel.PlayerFacebookId = SharedAssets.Current.Get<StringVariable>("FacebookId");
+        panel.DefaultAvatar = EngineLoop.Current.Assets.GetSprite("DefaultAvatar");
+        root.AddComponent(panel);
+        return panel;
+    }
+
+    /// <summary>Opens a shortcut's panel when the game has it, and closes the menu.</summary>
+    public void OpenShortcut(StringVariable id)
+    {
+        if (IDToPanelHandlerLocatorDictionary is { } table && !table.Elements.ContainsKey(id))
+        {
+            Log.Warning($"The menu's shortcut to '{id.Value}' leads to a feature that is not in this build.");
+            return;
+        }
+
+        OpenDirect(id);
+        HidePanel();
+    }
+
+    public void OnButtonClickedSettings() => OpenShortcut(ID_Popup_Settings);
+
+    public void OnButtonClickedSupport() => OpenShortcut(ID_Popup_Support);
+
+    private static SceneObject Section(SceneObject content, string name, float height)
+    {
+        var section = SceneObject.CreateUI(name, content);
+        var element = section.AddComponent<LayoutElement>();
+        element.PreferredHeight = height;
+        element.MinHeight = height;
+        return section;
+    }
+
+    private static void BuildProfile(PanelHandlerHamburgerMenu panel, SceneObject profile)
+    {
+        var picture = SceneObject.CreateUI(nameof(ProfilePicture), profile);
+        picture.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(200, 200), new Vector2(10, 0), new Vector2(0, 0.5f));
+        panel.ProfilePicture = picture.AddComponent<Image>();
+        panel.ProfilePicture.PreserveAspect = true;
+        var profileButton = picture.AddComponent<Button>();
+        profileButton.TargetGraphic = panel.ProfilePicture;
+        profileButton.OnClick.AddListener(panel.OnProfileButtonClicked);
+        var crown = SceneObject.CreateUI(nameof(ProfilePicturePremiumCrown), picture);
+        crown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90, 70), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
+        var crownImage = crown.AddComponent<Image>();
+        crownImage.SetSprite("UIButtonSkipAdCrownImage");
+        crownImage.RaycastTarget = false;
+        panel.ProfilePicturePremiumCrown = crown;
+
+        panel.PlayerNameText = profile.AddChildText(nameof(PlayerNameText), string.Empty, 52);
+        panel.PlayerNameText.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(500, 80), new Vector2(240, -40), new Vector2(0, 0.5f));
+        panel.PlayerNameText.Alignment = TextAlignment.Left;
+        panel.PlayerNameText.Bold = true;
+        var star = SceneObject.CreateUI("IconStar", profile);
+        star.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(240, 40), new Vector2(0, 0.5f));
+        var starImage = star.AddComponent<Image>();
+        starImage.SetSprite("IconStar");
+        starImage.RaycastTarget = false;
+        panel.PlayerStarText = profile.AddChildText(nameof(PlayerStarText), "0", 46);
+        panel.PlayerStarText.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(300, 70), new Vector2(315, 40), new Vector2(0, 0.5f));
+        panel.PlayerStarText.Alignment = TextAlignment.Left;
+
+        var settings = SettingsWidgets.TextButton(profile, "SettingsButton", SettingsButtonText, new Vector2(230, 80), Vector2.Zero, panel.OnButtonClickedSettings, 36);
+        settings.SceneObject.RectTransform.Place(new Vector2(1, 0), new Vector2(230, 80), new Vector2(0, 10), new Vector2(1, 0));
+        var support = SettingsWidgets.TextButton(profile, "SupportButton", SupportButtonText, new Vector2(230, 80), Vector2.Zero, panel.OnButtonClickedSupport, 36);
+        support.SceneObject.RectTransform.Place(new Vector2(1, 1), new Vector2(230, 80), new Vector2(0, -10), new Vector2(1, 1));
+        panel.HelpshiftNotificationDot = Dot(support.SceneObject, out _);
+    }
+
+    private static void BuildFacebookButton(PanelHandlerHamburgerMenu panel, SceneObject holder)
+    {
+        panel.FacebookLoginButton = holder;
+        var button = GenericButtonObject.Create(holder, "FacebookButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(600, 110));
+        button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 110));
+        button.MainTextGroup.Text = FacebookButtonText;
+        button.AddAction(() => Login.FacebookManager.Instance?.LoginFacebook());
+        panel.TextFacebookReward = holder.AddChildText(nameof(TextFacebookReward), "+0", 40);
+        panel.TextFacebookReward.SceneObject.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(120, 70), new Vector2(-10, 0), new Vector2(1, 0.5f));
+        panel.TextFacebookReward.Bold = true;
+    }
+
+    private static void BuildRows(PanelHandlerHamburgerMenu panel, SceneObject content)
+    {
+        var rows = SceneObject.CreateUI("SecondaryRows", content);
+        var grid = rows.AddComponent<GridLayoutGroup>();
+        grid.CellSize = CellSize;
+        grid.Spacing = new Vector2(10, RowHeight - CellSize.Y);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = ButtonsPerRow;
+        grid.ChildAlignment = TextAlignment.Top;
+
+        foreach (var (name, text, id) in Shortcuts)
+        {
+            var idCell = id.Length > 0 ? SharedAssets.Current.Get<StringVariable>(id) : null;
+            if (idCell != null && string.IsNullOrEmpty(idCell.Value))
+            {
+                idCell.Value = id["ID_Popup_".Length..];
+            }
+
+            Action click = idCell != null ? () => panel.OpenShortcut(idCell) : panel.OnButtonClickedLoyaltyClub;
+            var button = SettingsWidgets.TextButton(rows, name, text, CellSize, Vector2.Zero, click, 36).SceneObject;
+            panel.SecondaryRowButtons.Add(button);
+            switch (name)
+            {
+                case nameof(RewardCalendarButton): panel.RewardCalendarButton = button; break;
+                case nameof(DailySpinButton): panel.DailySpinButton = button; break;
+                case nameof(CardCollectionButton):
+                    panel.CardCollectionButton = button;
+                    panel.CardsNotificationDot = Dot(button, out var cards);
+                    panel.TextCardsNotificationCount = cards;
+                    break;
+                case nameof(GiftsButton):
+                    panel.GiftsButton = button;
+                    panel.GiftsNotificationDot = Dot(button, out var gifts);
+                    panel.GiftsNotificationCount = gifts;
+                    break;
+                case nameof(LoyaltyClubButton): panel.LoyaltyClubButton = button; break;
+                case nameof(ChefsButton): panel.ChefsButton = button; break;
+                case nameof(NewsfeedButton): panel.NewsfeedButton = button; break;
+                case nameof(OutfitCollectionButton): panel.OutfitCollectionButton = button; break;
+                case nameof(TeamButton):
+                    panel.TeamButton = button;
+                    panel.TeamNotificationDot = Dot(button, out var team);
+                    panel.TeamNotificationCount = team;
+                    break;
+                case "FriendsButton":
+                    panel.FriendsNotificationDot = Dot(button, out var friends);
+                    panel.FriendsNotificationCount = friends;
+                    break;
+                case "ShopButton":
+                    panel.ShopNotificationDot = Dot(button, out var shop);
+                    panel.ShopNotificationCountText = shop;
+                    break;
+            }
+        }
+    }
+
+    private static void BuildPlayAndMeta(PanelHandlerHamburgerMenu panel, SceneObject holder)
+    {
+        var size = new Vector2(340, 150);
+        var play = GenericButtonObject.Create(holder, "PlayButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, size);
+        play.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), size, new Vector2(-190, 0));
+        play.MainTextGroup.Text = PlayButtonText;
+        play.AddAction(panel.OnButtonClickedPlay);
+        var meta = GenericButtonObject.Create(holder, "MetaButton", ButtonType.OrangeWithFrame, GenericButtonObject.DirectTextKey, size);
+        meta.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), size, new Vector2(190, 0));
+        meta.MainTextGroup.Text = MetaButtonText;
+        meta.AddAction(panel.OnButtonClickedMeta);
+        panel.HamburgerMenuInsideNotificationDot = Dot(meta.SceneObject, out var inside);
+        panel.HamburgerMenuInsideNotificationCountText = inside;
+    }
+
+    /// <summary>A red dot with a count in the top-right corner of <paramref name="owner"/>; hidden until a check shows it.</summary>
+    private static SceneObject Dot(SceneObject owner, out TextBlock count)
+    {
+        var dot = SceneObject.CreateUI("NotificationDot", owner);
+        dot.RectTransform.Place(new Vector2(1, 0), new Vector2(64, 64), new Vector2(12, -12), new Vector2(1, 0));
+        var image = dot.AddComponent<Image>();
+        image.Color = DotColor;
+        image.ShowPlaceholderLabel = false;
+        image.RaycastTarget = false;
+        count = dot.AddChildText("Count", string.Empty, 30);
+        count.SceneObject.RectTransform.Stretch();
+        count.Color = Color.White;
+        count.Bold = true;
+        dot.SetActive(false);
+        return dot;
+    }
+}

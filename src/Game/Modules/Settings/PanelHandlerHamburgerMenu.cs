@@ -1,0 +1,341 @@
+using System.Globalization;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.CardCollection;
+using QZ.Modules.Friends;
+using QZ.Modules.LoyaltyClub;
+using QZ.Modules.Meta;
+using QZ.Modules.Rewards;
+using QZ.Modules.Team;
+
+namespace QZ.Modules.Settings;
+
+/// <summary>
+/// The side menu that the top bar's menu button opens: the player's name, picture and stars, the shortcut rows,
+/// the notification dots, the social-login button with its reward, and the Play and Meta buttons. Its height
+/// follows the rows that are shown and whether the social-login button is.
+/// </summary>
+public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
+{
+    public const float SocialLoginButtonHeight = 140f;
+    public const float RowHeight = 100f;
+    public const int MaxRows = 4;
+    public const int ButtonsPerRow = 3;
+    public const string NotAMapLevel = "522";
+
+    private EventManager? subscribedBus;
+
+    public float panelBaseHeight = 1237.5f;
+
+    public StringVariable PlayerId { get; set; } = null!;
+
+    public StringVariable PlayerFacebookId { get; set; } = null!;
+
+    public StringVariable PlayerImage { get; set; } = null!;
+
+    public StringVariable PlayerFullname { get; set; } = null!;
+
+    public IntVariable PlayerStar { get; set; } = null!;
+
+    public LongVariable PlayerCoin { get; set; } = null!;
+
+    public MetaData PlayerMetaData { get; set; } = null!;
+
+    public BoolVariable IsFacebookLoggedIn { get; set; } = null!;
+
+    public Sprite? DefaultAvatar { get; set; }
+
+    public SpriteCollection SpriteCollectionAvatars { get; set; } = null!;
+
+    public Image ProfilePicture { get; set; } = null!;
+
+    public SceneObject ProfilePicturePremiumCrown { get; set; } = null!;
+
+    public TextBlock PlayerNameText { get; set; } = null!;
+
+    public TextBlock PlayerStarText { get; set; } = null!;
+
+    public TextBlock TextFacebookReward { get; set; } = null!;
+
+    public Color LoyaltyClubNameMaterial { get; set; } = new(0.85f, 0.62f, 0.10f);
+
+    public Color DefaultNameMaterial { get; set; } = DialogParts.Ink;
+
+    public SceneObject FacebookLoginButton { get; set; } = null!;
+
+    public SceneObject RewardCalendarButton { get; set; } = null!;
+
+    public SceneObject DailySpinButton { get; set; } = null!;
+
+    public SceneObject CardCollectionButton { get; set; } = null!;
+
+    public SceneObject GiftsButton { get; set; } = null!;
+
+    public SceneObject LoyaltyClubButton { get; set; } = null!;
+
+    public SceneObject ChefsButton { get; set; } = null!;
+
+    public SceneObject NewsfeedButton { get; set; } = null!;
+
+    public SceneObject OutfitCollectionButton { get; set; } = null!;
+
+    public SceneObject TeamButton { get; set; } = null!;
+
+    public List<SceneObject> SecondaryRowButtons { get; set; } = new();
+
+    public BoolVariable IsScreenChangeLocked { get; set; } = null!;
+
+    public BoolVariable IsPanelsMovingBySwipe { get; set; } = null!;
+
+    /// <summary>Which features are open to the player; the scene points it at the feature unlock gates.</summary>
+    public IHamburgerMenuGates? FeatureUnlockController { get; set; }
+
+    public StateVariableHolder CurrentGameState { get; set; } = null!;
+
+    /// <summary>The main screen's paging; the scene points it at the screen selection.</summary>
+    public IHamburgerMenuScreens? ScreenSelectionController { get; set; }
+
+    public GameEvent OnButtonClickedCloseSpinWheel { get; set; } = null!;
+
+    public ReceivedGiftDatabase ReceivedGiftDatabase { get; set; } = null!;
+
+    public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
+
+    public TeamConfig TeamConfig { get; set; } = null!;
+
+    public FriendshipDatabase FriendshipDatabase { get; set; } = null!;
+
+    public KitchenConfig KitchenConfig { get; set; } = null!;
+
+    public VideoPackConfig VideoPackConfig { get; set; } = null!;
+
+    public LoyaltyClubConfig LoyaltyClubConfig { get; set; } = null!;
+
+    public IntVariable HelpshiftUnreadMessageCount { get; set; } = null!;
+
+    public StringVariable ID_Popup_PlayerProfile { get; set; } = null!;
+
+    public StringVariable IDPopupLoyaltyClubOffer { get; set; } = null!;
+
+    public StringVariable IDPopupLoyaltyClubScreen { get; set; } = null!;
+
+    public GameEvent OpenPanel { get; set; } = null!;
+
+    public IDVariableHolder ID_Clicked { get; set; } = null!;
+
+    public SceneLoader SceneLoader { get; set; } = null!;
+
+    /// <summary>The menu's content, whose height follows the visible rows.</summary>
+    public RectTransform ContentPanel { get; set; } = null!;
+
+    /// <summary>
+    /// Asks the visit service for the player's own profile and calls back when it has answered; without a visit
+    /// service the profile opens at once.
+    /// </summary>
+    public Action<Action>? RequestOwnProfile { get; set; }
+
+    /// <summary>The reward for connecting through the social login.</summary>
+    public Func<RewardData?> ConnectWithFacebookReward { get; set; } = () => Login.FacebookManager.Instance?.ConnectWithFacebookRewardData;
+
+    public void OpenHamburgerMenu()
+    {
+        if (IsPanelsMovingBySwipe.Value)
+        {
+            return;
+        }
+
+        RewardCalendarButton.SetActive(FeatureUnlockController?.IsRewardCalendarEnabled() == true);
+        GiftsButton.SetActive(FeatureUnlockController?.IsCollectibleCardsEnabled() == true);
+        TeamButton.SetActive(false);
+        if (IsScreenChangeLocked.Value)
+        {
+            return;
+        }
+
+        CheckForNotification();
+        ShowPanel();
+        SetProfileData();
+        SetFacebookReward();
+    }
+
+    public void PanelMoveIn() => ShowPanel();
+
+    public void PanelMoveOut() => HidePanel();
+
+    public void OnProfileButtonClicked()
+    {
+        void Open()
+        {
+            HidePanelInstant();
+            OpenDirect(ID_Popup_PlayerProfile);
+        }
+
+        if (RequestOwnProfile is { } request)
+        {
+            request(Open);
+        }
+        else
+        {
+            Open();
+        }
+    }
+
+    public void OnButtonClickedPlay() => ChangePage(0, GameState.Core);
+
+    public void OnButtonClickedMeta() => ChangePage(1, GameState.MetaBuilding);
+
+    public void OnButtonClickedLoyaltyClub()
+    {
+        OpenDirect(LoyaltyClubConfig.IsMember() ? IDPopupLoyaltyClubScreen : IDPopupLoyaltyClubOffer);
+        HidePanel();
+    }
+
+    /// <summary>
+    /// Logs the player out from the menu. It goes through the same clean-up as the account panel's log-out, so
+    /// the refresh token and the guest flag go too and the next start does not log the same player back in.
+    /// </summary>
+    public void Logout() => Login.AccountDataCleanup.Run(IsFacebookLoggedIn, SceneLoader);
+
+    public void SetProfileData()
+    {
+        PlayerNameText.Text = PlayerFullname.Value ?? string.Empty;
+        PlayerStarText.Text = PlayerStar.Value.ToString(CultureInfo.InvariantCulture);
+        var isMember = LoyaltyClubConfig.IsMember();
+        ProfilePicturePremiumCrown.SetActive(isMember);
+        PlayerNameText.Color = isMember ? LoyaltyClubNameMaterial : DefaultNameMaterial;
+
+        if (IsFacebookLoggedIn.Value)
+        {
+            if (string.IsNullOrEmpty(PlayerFacebookId.Value))
+            {
+                ProfilePicture.Sprite = DefaultAvatar;
+                FacebookLoginButton.SetActive(true);
+                ResizeContentPanel(true);
+            }
+            else
+            {
+                Utilities.SetSpriteToImage(ProfilePicture, PlayerImage.Value, SpriteCollectionAvatars);
+                FacebookLoginButton.SetActive(false);
+                ResizeContentPanel(false);
+            }
+
+            return;
+        }
+
+        ProfilePicture.Sprite = AvatarFor(PlayerImage.Value);
+        FacebookLoginButton.SetActive(true);
+        ResizeContentPanel(true);
+    }
+
+    public void SetFacebookReward()
+    {
+        var energy = ConnectWithFacebookReward()?.GetEnergyReward() ?? 0;
+        TextFacebookReward.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", energy);
+    }
+
+    public void ResizeContentPanel(bool isFacebookButtonVisible)
+    {
+        if (panelBaseHeight == 0f)
+        {
+            panelBaseHeight = ContentPanel.SizeDelta.Y;
+        }
+
+        var rows = RowCountForActiveButtonCount();
+        var height = panelBaseHeight - (isFacebookButtonVisible ? 0f : SocialLoginButtonHeight) - (RowHeight * (MaxRows - rows));
+        ContentPanel.SizeDelta = new System.Numerics.Vector2(ContentPanel.SizeDelta.X, height);
+    }
+
+    public int RowCountForActiveButtonCount()
+    {
+        var active = SecondaryRowButtons.Count(b => b.IsAlive() && b.ActiveSelf);
+        return (active + ButtonsPerRow - 1) / ButtonsPerRow;
+    }
+
+    /// <summary>Whether the player can pay the next upgrade of map structure <paramref name="index"/> (0 to 3).</summary>
+    public bool HasCurrency(int index)
+    {
+        var level = index switch
+        {
+            0 => PlayerMetaData.levelBuilding,
+            1 => PlayerMetaData.levelFarm,
+            2 => PlayerMetaData.levelVehicle,
+            3 => PlayerMetaData.levelStatue,
+            _ => null,
+        };
+        if (level == null || level == NotAMapLevel)
+        {
+            return false;
+        }
+
+        return KitchenConfig.PriceListForStructureIndex(index) is { } prices &&
+            prices.TryGetValue(level, out var price) && PlayerCoin.Value >= price;
+    }
+
+    protected override void Start()
+    {
+        subscribedBus = EventManager.Instance;
+        subscribedBus.Subscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
+        subscribedBus.Subscribe<FirstTimeSceneOpeningPassedTutorialEvent>(CheckForHelpshiftNotification);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedBus.IsAlive())
+        {
+            subscribedBus.Unsubscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
+            subscribedBus.Unsubscribe<FirstTimeSceneOpeningPassedTutorialEvent>(CheckForHelpshiftNotification);
+        }
+
+        base.OnDestroy();
+    }
+
+    /// <summary>Opens a panel by its id cell, the way the panel queue's direct opening does.</summary>
+    public void OpenDirect(StringVariable? id)
+    {
+        if (id == null)
+        {
+            Log.Error("The menu has no id for the panel to open.");
+            return;
+        }
+
+        ID_Clicked.Value = id;
+        OpenPanel.Raise();
+    }
+
+    private void OnWebPlayerStateResponse() => CheckForNotification();
+
+    private void ChangePage(int target, GameState stateAfterWheel)
+    {
+        if (CurrentGameState.GsValue == GameState.DailySpinWheel)
+        {
+            ScreenSelectionController?.ChangeScreenIndex(target);
+            CurrentGameState.GsPreviousValue = stateAfterWheel;
+            OnButtonClickedCloseSpinWheel.Raise();
+        }
+        else
+        {
+            ScreenSelectionController?.ChangeScreenToIndex(target);
+        }
+
+        HidePanel();
+    }
+
+    /// <summary>The avatar of an "a:" picture string; index 0 when the index is missing or not a number.</summary>
+    private Sprite? AvatarFor(string? picture)
+    {
+        var index = 0;
+        var colon = picture?.IndexOf(':', StringComparison.Ordinal) ?? -1;
+        if (colon >= 0 && int.TryParse(picture![(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var parsed))
+        {
+            index = parsed;
+        }
+
+        var avatars = SpriteCollectionAvatars.Elements;
+        return index < avatars.Count ? avatars[index] : avatars.Count > 0 ? avatars[0] : DefaultAvatar;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using Platform.Links;
+
+namespace QZ.Modules.Settings;
+
+/// <summary>The settings panel's template.</summary>
+public sealed partial class PanelHandlerSettings
+{
+    public const string TitleTextValue = "Settings";
+    public const string CopyButtonText = "Copy";
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerSettings), parent => Create(parent).SceneObject);
+
+    private static readonly Vector2 WideButton = new(380, 96);
+    private static readonly Vector2 SmallButton = new(250, 90);
+
+    /// <summary>Builds the panel under <paramref name="parent"/>; the cells and events are the shared ones by name.</summary>
+    public static PanelHandlerSettings Create(SceneObject? parent, IUrlOpener? urlOpener = null, IEmailComposer? emailComposer = null)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerSettings), new Vector2(960, 1560));
+        DialogParts.Text(window, "TitleText", TitleTextValue, 68, 90, new Vector2(860, 110), bold: true);
+
+        var music = SettingsWidgets.Toggle(window, nameof(ToggleMusicEnabled), "Music", 220);
+        var audio = SettingsWidgets.Toggle(window, nameof(ToggleAudioEnabled), "Sound Effects", 330);
+        var hapticArea = SceneObject.CreateUI(nameof(HapticArea), window);
+        hapticArea.RectTransform.Stretch();
+        var haptic = SettingsWidgets.Toggle(hapticArea, nameof(ToggleHapticEnabled), "Vibration", 440);
+        var social = SettingsWidgets.Toggle(window, nameof(ToggleSocialNotificationsEnabled), "Social Notifications", 550);
+        var general = SettingsWidgets.Toggle(window, nameof(ToggleGeneralNotificationsEnabled), "General Notifications", 660);
+
+        var panel = new PanelHandlerSettings
+        {
+            panelBase = panelBase,
+            panelContent = window,
+            ToggleMusicEnabled = music,
+            ToggleAudioEnabled = audio,
+            ToggleHapticEnabled = haptic,
+            ToggleSocialNotificationsEnabled = social,
+            ToggleGeneralNotificationsEnabled = general,
+            HapticArea = hapticArea,
+            UrlOpener = urlOpener,
+            EmailComposer = emailComposer,
+        };
+
+        SettingsWidgets.TextButton(window, "LanguageButton", "Language", WideButton, new Vector2(-200, 790), panel.OnButtonClickedLanguage);
+        panel.AccountButton = SettingsWidgets.TextButton(window, nameof(AccountButton), "Account", WideButton, new Vector2(200, 790), panel.OpenSettingsAccountInfo);
+        SettingsWidgets.TextButton(window, "PrivacyPolicyButton", "Privacy Policy", WideButton, new Vector2(-200, 910), panel.OnButtonClickOpenPrivacyPolicy, 36);
+        SettingsWidgets.TextButton(window, "TermsButton", "Terms of Service", WideButton, new Vector2(200, 910), panel.OnButtonClickOpenTermsAndConditions, 36);
+        SettingsWidgets.TextButton(window, "SupportButton", "Support", WideButton, new Vector2(0, 1030), panel.OnButtonClickOpenSupport);
+        SettingsWidgets.TextButton(window, "FacebookPageButton", "Facebook", SmallButton, new Vector2(-270, 1150), panel.OnButtonClickOpenFacebook, 34);
+        SettingsWidgets.TextButton(window, "TwitterPageButton", "Twitter", SmallButton, new Vector2(0, 1150), panel.OnButtonClickOpenTwitter, 34);
+        SettingsWidgets.TextButton(window, "InstagramPageButton", "Instagram", SmallButton, new Vector2(270, 1150), panel.OnButtonClickOpenInstagram, 34);
+
+        panel.TextPlayerId = DialogParts.Text(window, nameof(TextPlayerId), PlayerIdPrefix, 40, 1280, new Vector2(860, 70));
+        panel.PlayerIdCopyButton = SettingsWidgets.TextButton(window, nameof(PlayerIdCopyButton), CopyButtonText, SmallButton, new Vector2(0, 1370), () => { });
+        panel.TextAppVersion = DialogParts.Text(window, nameof(TextAppVersion), "v", 34, 1480, new Vector2(860, 60));
+
+        panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerSettings), panel);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        music.OnValueChanged.AddListener(_ => panel.ToggleIsMusicEnabled());
+        audio.OnValueChanged.AddListener(_ => panel.ToggleIsAudioEnabled());
+        haptic.OnValueChanged.AddListener(_ => panel.ToggleIsHapticEnabled());
+        social.OnValueChanged.AddListener(_ => panel.ToggleIsSocialNotificationsEnabled());
+        general.OnValueChanged.AddListener(_ => panel.ToggleIsGeneralNotificationsEnabled());
+        DialogParts.CloseButton(window, panel.HidePanel);
+        return panel;
+    }
+}

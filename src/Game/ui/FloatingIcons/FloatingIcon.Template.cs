@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace QZ;
+
+public sealed partial class FloatingIcon
+{
+    private static readonly Color BadgeColor = new(0.86f, 0.18f, 0.16f);
+    private static readonly Color RankColor = new(0.18f, 0.32f, 0.62f);
+    private static readonly Color RibbonColor = new(0.25f, 0.62f, 0.22f);
+
+    /// <summary>The default icon: graphic, timer, rank, badge, lock, free ribbon, free text, widget and progress bar.</summary>
+    public static readonly SceneTemplate Template = new(nameof(FloatingIcon), parent => Create(parent).SceneObject);
+
+    public static FloatingIcon Create(SceneObject? parent)
+    {
+        var root = SceneObject.CreateUI("FloatingIcon", parent);
+        root.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80));
+        var icon = new FloatingIcon();
+
+        var graphic = SceneObject.CreateUI("IconGraphic", root);
+        graphic.RectTransform.Stretch();
+        var image = graphic.AddComponent<Image>();
+        image.PreserveAspect = true;
+        icon.IconGraphic = graphic;
+        icon.ImageIcon = image;
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = image;
+        icon.Button = button;
+
+        icon.ProgressBar = Part(root, "ProgressBar", new Vector2(0.5f, 1f), new Vector2(84, 14), new Vector2(0, 4), "FI_ProgressBarBackground");
+        icon.ProgressBarContent = Part(icon.ProgressBar, "ProgressBarContent", new Vector2(0.5f, 0.5f), new Vector2(80, 10), Vector2.Zero, "FI_ProgressBarFill");
+        icon.ProgressBarClaimFrame = Part(icon.ProgressBar, "ProgressBarClaimFrame", new Vector2(0.5f, 0.5f), new Vector2(84, 14), Vector2.Zero, "FI_ProgressBarClaimed");
+        icon.ProgressBar.SetActive(false);
+
+        icon.BackgroundTimer = Part(root, "BackgroundTimer", new Vector2(0.5f, 0.5f), new Vector2(96, 26), new Vector2(0, 34), "FI_TimerBackground");
+        icon.TimerText = Text(icon.BackgroundTimer, "TimerText", 18, Color.White);
+        icon.BackgroundTimer.SetActive(false);
+
+        icon.BackgroundRank = Part(root, "BackgroundRank", new Vector2(0.5f, 0.5f), new Vector2(30, 30), new Vector2(-30, 30), null, RankColor);
+        icon.TextRank = Text(icon.BackgroundRank, "TextRank", 16, Color.White);
+        icon.BackgroundRank.SetActive(false);
+
+        icon.BackgroundNotification = Part(root, "BackgroundNotification", new Vector2(0.5f, 0.5f), new Vector2(25, 25), new Vector2(30, -30), null, BadgeColor);
+        icon.TextNotification = Text(icon.BackgroundNotification, "TextNotification", 16, Color.White);
+        icon.BackgroundNotification.SetActive(false);
+
+        icon.LockIcon = Part(root, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(34, 40), new Vector2(24, 20), "FI_Lock");
+        icon.LockIcon.SetActive(false);
+
+        icon.FreeRibbon = Part(root, "FreeRibbon", new Vector2(0.5f, 0f), new Vector2(70, 22), new Vector2(0, 4), null, RibbonColor);
+        Text(icon.FreeRibbon, "FreeText", 16, Color.White).Text = "FREE";
+        icon.FreeRibbon.SetActive(false);
+
+        var custom = SceneObject.CreateUI("CustomText", root);
+        custom.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 22), new Vector2(0, 28));
+        icon.CustomText = custom.AddComponent<TextBlock>();
+        icon.CustomText.FontSize = 16;
+        icon.CustomText.Bold = true;
+        icon.CustomText.Color = Color.White;
+        custom.SetActive(false);
+
+        icon.Widget = Part(root, "Widget", new Vector2(0.5f, 0.5f), new Vector2(150, 40), new Vector2(0, -62), "FI_WidgetBubble");
+        icon.TextWidget = Text(icon.Widget, "TextWidget", 16, Color.White);
+        icon.Widget.Transform.LocalScale = Vector2.Zero;
+
+        root.AddComponent(icon);
+        button.OnClick.AddListener(icon.OnButtonClicked);
+        return icon;
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string? sprite, Color? color = null)
+    {
+        var part = SceneObject.CreateUI(name, parent);
+        part.RectTransform.Place(anchor, size, position);
+        var image = part.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.ShowPlaceholderLabel = false;
+        if (sprite != null)
+        {
+            image.SetSprite(sprite);
+        }
+
+        if (color is { } c)
+        {
+            image.Color = c;
+        }
+
+        return part;
+    }
+
+    private static TextBlock Text(SceneObject parent, string name, float size, Color color)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Stretch();
+        var text = o.AddComponent<TextBlock>();
+        text.FontSize = size;
+        text.Bold = true;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,269 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Tweens;
+using MainFramework;
+using MainFramework.Variables;
+
+namespace QZ;
+
+public sealed partial class PanelHandlerTopBar
+{
+    private const float QueuedCountSeconds = 0.4f;
+    private const float SlowCountSeconds = 1f;
+    private const float ScrambleSeconds = 0.5f;
+
+    private readonly Queue<long> currencyUpdateQueue = new();
+
+    // The whole amount: two amounts that share their low 32 bits are different amounts.
+    private long? lastAddedElementToQueue;
+    private bool isScrambleAnimationRunning;
+    private long oldCurrencyAmountForAnimation;
+    private long targetCurrencyAmountForAnimation;
+    private Tween? coinTween;
+    private int currentStar;
+    private int currentEnergy;
+    private int currentDiamond;
+
+    public float IncrementAnimationDuration { get; private set; } = 0.8f;
+
+    public bool IsScrambleAnimationRunning => isScrambleAnimationRunning;
+
+    public int QueuedCoinAmounts => currencyUpdateQueue.Count;
+
+    /// <summary>
+    /// Refreshes the counters, except after the outcomes that animate the counters themselves: the wild and the
+    /// shield on the slot screen, the bonus wheel in the coin slot.
+    /// </summary>
+    public void UpdateUI()
+    {
+        var state = CurrentGameState.GsValue;
+        var core = spinResultHolder.Value;
+        if (state == GameState.Core && core != null && (core == spinResultWild || core == spinResultShield))
+        {
+            return;
+        }
+
+        if (state == GameState.MagicalSlotGame && SpinResultHolderMagicalSlot.Value is { } slot && slot == SpinResultMagicalSlotBonusWheel)
+        {
+            return;
+        }
+
+        UpdateStar();
+        UpdateCoin();
+        UpdateEnergy();
+        if (IsDiamondEnabled())
+        {
+            UpdateDiamond();
+        }
+    }
+
+    public void UpdateUIWithDelay(float delay) => Later(delay, UpdateUI);
+
+    /// <summary>Queues the wallet's coins for a count-up, unless that amount was the last one queued.</summary>
+    public void UpdateCoin()
+    {
+        var amount = PlayerCoin.Value;
+        if (amount == lastAddedElementToQueue)
+        {
+            return;
+        }
+
+        lastAddedElementToQueue = amount;
+        currencyUpdateQueue.Enqueue(amount);
+        StartCurrencyUpdate(QueuedCountSeconds);
+    }
+
+    /// <summary>As <see cref="UpdateCoin"/>, with the coin's pick-up jump.</summary>
+    public void UpdateCoinFromPurchase()
+    {
+        var amount = PlayerCoin.Value;
+        if (amount == lastAddedElementToQueue)
+        {
+            return;
+        }
+
+        lastAddedElementToQueue = amount;
+        PlayCoinPickup();
+        currencyUpdateQueue.Enqueue(amount);
+        StartCurrencyUpdate(QueuedCountSeconds);
+    }
+
+    /// <summary>Queues the wallet's coins even when unchanged, counted over a second when no count-up runs.</summary>
+    public void UpdateCoinSlower()
+    {
+        currencyUpdateQueue.Enqueue(PlayerCoin.Value);
+        StartCurrencyUpdate(SlowCountSeconds);
+    }
+
+    public void UpdateCoinSlowerWithDelay(float delay) => Later(delay, UpdateCoinSlower);
+
+    /// <summary>Shows the wallet's coins at once; the queue is left as it is.</summary>
+    public void UpdateCoinWithoutEffect()
+    {
+        oldCurrencyAmountForAnimation = PlayerCoin.Value;
+        PlayerCoinText.Text = Utilities.ToPrice(oldCurrencyAmountForAnimation);
+    }
+
+    public void UpdateCoinMagicalSlotSpin()
+    {
+        PlayerCoin.Value -= DarurizUdiviBetValue.Value;
+        UpdateCoin();
+    }
+
+    /// <summary>Developer aid: adds coins to the wallet and counts them up.</summary>
+    public void TestUpdatePlayerCoinThenScrambleUpdate(int amount)
+    {
+        PlayerCoin.Value += amount;
+        UpdateCoin();
+    }
+
+    public void UpdateUIOnResponseIAP()
+    {
+        UpdateStar();
+        UpdateCoinFromPurchase();
+        UpdateEnergy();
+        if (IsDiamondEnabled())
+        {
+            UpdateDiamond();
+        }
+    }
+
+    public void ReceivedPendingRewardCollectionQueueStepped()
+    {
+        UpdateStar();
+        UpdateCoin();
+        UpdateEnergyWithScrambleEffect();
+        if (IsDiamondEnabled())
+        {
+            UpdateDiamond();
+        }
+    }
+
+    public void UpdateStar()
+    {
+        currentStar = PlayerStar.Value;
+        PlayerStarText.Text = Plain(PlayerStar.Value);
+    }
+
+    public void UpdateStar(float delay) => Later(delay, UpdateStar);
+
+    public void IncrementStar()
+    {
+        currentStar = ShownStars() + 1;
+        PlayerStarText.Text = Plain(currentStar);
+    }
+
+    public void AddToStar() => PlayerStarText.Text = Plain(ShownStars() + 1);
+
+    public void AddToStarWithDelay(float delay)
+    {
+        if (!FeatureUnlockController.IsOnArena())
+        {
+            Later(delay, AddToStar);
+        }
+    }
+
+    public void IncrementStarByAmount(IncrementStarByAmountEvent e)
+    {
+        currentStar = ShownStars() + e.Amount;
+        PlayerStarText.Text = Plain(currentStar);
+    }
+
+    public void UpdateEnergy()
+    {
+        currentEnergy = PlayerEnergy.Value;
+        TextEnergy.Text = Plain(currentEnergy);
+    }
+
+    public void UpdateDiamond()
+    {
+        if (TextDiamond == null)
+        {
+            return;
+        }
+
+        currentDiamond = PlayerDiamond.Value;
+        TextDiamond.Text = Plain(currentDiamond);
+    }
+
+    public void UpdateEnergyWithScrambleEffect() =>
+        Utilities.UpdateTextFieldWithIncrementalScrambleEffect(TextEnergy, currentEnergy, PlayerEnergy.Value, null, ScrambleSeconds, ease: Ease.Linear);
+
+    public void UpdateDiamondWithScrambleEffect()
+    {
+        if (TextDiamond != null)
+        {
+            Utilities.UpdateTextFieldWithIncrementalScrambleEffect(TextDiamond, currentDiamond, PlayerDiamond.Value, null, ScrambleSeconds, ease: Ease.Linear);
+        }
+    }
+
+    /// <summary>The coin's spin on the coin target with its sparkle, refreshing the counters halfway.</summary>
+    public void PlayRotatingCoinAnimation()
+    {
+        var target = topBarCoinTarget.Transform.WorldPosition;
+        RotatingCoinUI.Transform.WorldPosition = target;
+        RotatingCoinUI.Transform.LocalScale = Vector2.Zero;
+        RotatingCoinUI.SetActive(true);
+        UICoinParticleAnimation.Transform.WorldPosition = target;
+        UICoinParticleAnimation.SetActive(true);
+        Tween.Sequence()
+            .Insert(0f, RotatingCoinUI.Transform.DoScale(69f, 0.2f))
+            .InsertCallback(0.2f, UpdateUI)
+            .Insert(0.8f, RotatingCoinUI.Transform.DoScale(0f, 0.5f))
+            .OnComplete(() =>
+            {
+                RotatingCoinUI.SetActive(false);
+                UICoinParticleAnimation.SetActive(false);
+            })
+            .SetLink(this);
+    }
+
+    /// <summary>Starts the next count-up unless one runs; the duration is kept for it either way.</summary>
+    private void StartCurrencyUpdate(float duration)
+    {
+        IncrementAnimationDuration = duration;
+        if (isScrambleAnimationRunning || currencyUpdateQueue.Count == 0)
+        {
+            return;
+        }
+
+        targetCurrencyAmountForAnimation = currencyUpdateQueue.Dequeue();
+        isScrambleAnimationRunning = true;
+        coinTween = Tween.To(
+                () => oldCurrencyAmountForAnimation,
+                v =>
+                {
+                    oldCurrencyAmountForAnimation = v;
+                    PlayerCoinText.Text = Utilities.ToPrice(v);
+                },
+                targetCurrencyAmountForAnimation,
+                IncrementAnimationDuration)
+            .SetEase(Ease.Linear)
+            .SetLink(this)
+            .OnComplete(OnCountUpComplete);
+    }
+
+    private void OnCountUpComplete()
+    {
+        PlayerCoinText.Text = Utilities.ToPrice(targetCurrencyAmountForAnimation);
+        isScrambleAnimationRunning = false;
+        oldCurrencyAmountForAnimation = targetCurrencyAmountForAnimation;
+        if (currencyUpdateQueue.Count > 0)
+        {
+            StartCurrencyUpdate(QueuedCountSeconds);
+        }
+    }
+
+    private void PlayCoinPickup()
+    {
+        if (CoinIcon != null)
+        {
+            CoinIcon.Transform.DoPunchScale(new Vector2(0.25f, 0.25f), 0.3f).SetLink(this);
+        }
+    }
+
+    private int ShownStars() =>
+        int.TryParse(PlayerStarText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : currentStar;
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

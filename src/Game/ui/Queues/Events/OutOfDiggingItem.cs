@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>The player tried to dig without items.</summary>
+public sealed class OutOfDiggingItem
+{
+}

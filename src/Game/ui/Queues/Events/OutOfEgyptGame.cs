@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>The player tried to play Zidavivi revuderi without tokens.</summary>
+public sealed class OutOfEgyptGame
+{
+}

@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>The player tried to play Dedav Edez without items.</summary>
+public sealed class OutOfTrailItem
+{
+}

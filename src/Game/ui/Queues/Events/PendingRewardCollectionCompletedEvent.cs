@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>Fired when a pending-reward collection queue has ended.</summary>
+public sealed class PendingRewardCollectionCompletedEvent
+{
+}

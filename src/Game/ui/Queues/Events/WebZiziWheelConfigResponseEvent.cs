@@ -1,0 +1,6 @@
+namespace QZ;
+
+/// <summary>Fired after the Zizi wheel's config answer was handled.</summary>
+public sealed class WebZiziWheelConfigResponseEvent
+{
+}

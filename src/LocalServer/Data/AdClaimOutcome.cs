@@ -1,0 +1,12 @@
+namespace LocalServer.Data;
+
+/// <summary>What became of one ad claim.</summary>
+internal enum AdClaimOutcome
+{
+    Paid,
+
+    /// <summary>This ad was paid by an earlier claim; a repeated claim pays nothing more.</summary>
+    AlreadyPaid,
+
+    DailyLimitReached,
+}

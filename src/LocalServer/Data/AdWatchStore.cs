@@ -1,0 +1,99 @@
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Data;
+
+/// <summary>
+/// The ad claims the server has paid: one row per watched ad (its creative id), with its placement and server
+/// day. The row and the credit are written in one transaction, so an ad pays once however often it is claimed.
+/// </summary>
+internal sealed class AdWatchStore
+{
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS ad_watches (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            creative_id TEXT NOT NULL,
+            placement TEXT NOT NULL,
+            day INTEGER NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, creative_id)
+        );
+        CREATE INDEX IF NOT EXISTS ad_watches_by_day ON ad_watches (player_id, day);
+        """;
+
+    private readonly Database database;
+
+    public AdWatchStore(Database database)
+    {
+        this.database = database;
+        using var connection = database.OpenAsync(CancellationToken.None).GetAwaiter().GetResult();
+        using var command = connection.Command(Schema);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The player's paid claims of the server day, by placement.</summary>
+    public async Task<IReadOnlyDictionary<string, int>> CountDayAsync(string playerId, long day, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        return await CountDayAsync(connection, null, playerId, day, ct);
+    }
+
+    /// <summary>
+    /// Pays the ad's reward unless this ad was paid before or the placement's claims of the day are used up.
+    /// </summary>
+    public async Task<AdClaimOutcome> ClaimAsync(
+        string playerId, string creativeId, string placement, long day, int dailyLimit, (string Currency, long Amount)[] rewards, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction();
+        await using (var seen = transaction.Command(
+            "SELECT 1 FROM ad_watches WHERE player_id = $id AND creative_id = $creative", ("$id", playerId), ("$creative", creativeId)))
+        {
+            if (await seen.ExecuteScalarAsync(ct) != null)
+            {
+                return AdClaimOutcome.AlreadyPaid;
+            }
+        }
+
+        var today = await CountDayAsync(connection, transaction, playerId, day, ct);
+        if (today.GetValueOrDefault(placement) >= dailyLimit)
+        {
+            return AdClaimOutcome.DailyLimitReached;
+        }
+
+        await using (var mark = transaction.Command(
+            "INSERT INTO ad_watches (player_id, creative_id, placement, day, claimed_at) VALUES ($id, $creative, $placement, $day, $now)",
+            ("$id", playerId), ("$creative", creativeId), ("$placement", placement), ("$day", day), ("$now", now)))
+        {
+            await mark.ExecuteNonQueryAsync(ct);
+        }
+
+        foreach (var (currency, amount) in rewards)
+        {
+            await using var credit = transaction.Command(
+                "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount) " +
+                "ON CONFLICT (player_id, currency) DO UPDATE SET amount = amount + excluded.amount",
+                ("$id", playerId), ("$currency", currency), ("$amount", amount));
+            await credit.ExecuteNonQueryAsync(ct);
+        }
+
+        await transaction.CommitAsync(ct);
+        return AdClaimOutcome.Paid;
+    }
+
+    private static async Task<IReadOnlyDictionary<string, int>> CountDayAsync(
+        SqliteConnection connection, SqliteTransaction? transaction, string playerId, long day, CancellationToken ct)
+    {
+        const string Sql = "SELECT placement, COUNT(*) FROM ad_watches WHERE player_id = $id AND day = $day GROUP BY placement";
+        await using var command = transaction != null
+            ? transaction.Command(Sql, ("$id", playerId), ("$day", day))
+            : connection.Command(Sql, ("$id", playerId), ("$day", day));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(ct))
+        {
+            counts[reader.GetString(0)] = reader.GetInt32(1);
+        }
+
+        return counts;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using LocalServer.Init;
+using LocalServer.Pipeline;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// Watch claims of ads: "ad/{placement}/watch". A claim is confirmed when it describes one ad of the placement's
+/// format; a confirmed ad pays the placement's reward once, within the placement's claims per server day. Every
+/// answer carries the ad block and the player state after it.
+/// </summary>
+internal static class AdRoutes
+{
+    public const int MaxCreativeIdLength = 128;
+
+    public static void Map(IEndpointRouteBuilder players)
+    {
+        players.MapPost(ApiPath.Player(1, "ad/{placement}/watch"), async (string playerId, string placement, AdWatchStore ads, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            if (!AdPlacements.All.TryGetValue(placement, out var rules))
+            {
+                return Answer.Empty(StatusCodes.Status404NotFound);
+            }
+
+            var ct = http.RequestAborted;
+            if (await ReadAdAsync(http.Request, ct) is not { } ad)
+            {
+                return Answer.Empty(StatusCodes.Status400BadRequest);
+            }
+
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var day = now / InitContext.Day;
+
+            // The claim must name one ad of the placement's kind; the same ad pays at most once.
+            var confirmed = ad.Format == rules.Format && ad.CreativeId.Length is > 0 and <= MaxCreativeIdLength;
+            var outcome = confirmed
+                ? await ads.ClaimAsync(playerId, ad.CreativeId, placement, day, rules.DailyLimit, rules.Rewards, now, ct)
+                : (AdClaimOutcome?)null;
+
+            var watched = await ads.CountDayAsync(playerId, day, ct);
+            var context = new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now, watched);
+            var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
+            var paid = outcome is AdClaimOutcome.Paid or AdClaimOutcome.AlreadyPaid;
+            var answer = new JsonObject
+            {
+                ["isCallbackSuccess"] = confirmed,
+                ["isSuccess"] = paid,
+                ["isPaid"] = paid,
+                ["adConfig"] = AdsBlock.Build(context),
+                ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
+            };
+            return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
+        });
+    }
+
+    /// <summary>The ad the claim's "analytics" member describes; null for a body that is not a claim at all.</summary>
+    private static async Task<(string Format, string CreativeId)?> ReadAdAsync(HttpRequest request, CancellationToken ct)
+    {
+        JsonNode? body;
+        try
+        {
+            body = await JsonNode.ParseAsync(request.Body, cancellationToken: ct);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        if (body is not JsonObject claim)
+        {
+            return null;
+        }
+
+        // A claim without an ad description is valid, but confirms nothing.
+        var analytics = claim["analytics"] as JsonObject;
+        return (Text(analytics, "adFormat"), Text(analytics, "creativeIdentifier"));
+    }
+
+    private static string Text(JsonObject? node, string key) =>
+        node?[key] is JsonValue value && value.TryGetValue<string>(out var text) ? text : string.Empty;
+}

@@ -1,0 +1,8 @@
+namespace Platform.Attribution;
+
+public enum DeepLinkStatus
+{
+    Found,
+    NotFound,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Platform.Notifications;
+
+public enum NotificationImportance
+{
+    Default,
+    None,
+    Low,
+    High,
+}

@@ -1,0 +1,8 @@
+namespace Platform.Push;
+
+public enum PermissionStatus
+{
+    RequestPending,
+    Allowed,
+    Denied,
+}
