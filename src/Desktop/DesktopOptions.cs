@@ -21,6 +21,8 @@ internal sealed class DesktopOptions
                               the built-in server starts under maintenance
           --server-min-version X
                               the built-in server wants at least version X (older clients must update)
+          --server-start-level N
+                              new players of the built-in server start on level N (default: 1)
           --download-delay S  seconds each asset-bundle download takes (default: 0)
           --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
           --deep-link URL     open the game as if the player had tapped this link (https, on the
@@ -51,6 +53,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The lowest client version the built-in server lets play; null lets every version play.</summary>
     public string? ServerMinVersion { get; private set; }
+
+    /// <summary>The level new players of the built-in server start on.</summary>
+    public int ServerStartLevel { get; private set; } = 1;
 
     /// <summary>Real seconds an asset-bundle download takes while it has bytes left.</summary>
     public float DownloadDelaySeconds { get; private set; }
@@ -135,6 +140,14 @@ internal sealed class DesktopOptions
                     }
 
                     options.ServerMinVersion = version;
+                    break;
+                case "--server-start-level":
+                    options.ServerStartLevel = (int)ParseAmount(arg, Value(), 999);
+                    if (options.ServerStartLevel < 1)
+                    {
+                        throw new ArgumentException("--server-start-level needs a level from 1 to 999.");
+                    }
+
                     break;
                 case "--download-delay":
                     options.DownloadDelaySeconds = ParseAmount(arg, Value(), 600);

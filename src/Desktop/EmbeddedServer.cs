@@ -41,6 +41,7 @@ internal sealed class EmbeddedServer : IDisposable
             Port = 0,
             UnderMaintenance = options.ServerMaintenance,
             MinimumClientVersion = options.ServerMinVersion,
+            StartingLevel = options.ServerStartLevel,
         }).GetAwaiter().GetResult();
         return new EmbeddedServer(server.BaseAddress, server);
     }

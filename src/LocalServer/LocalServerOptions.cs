@@ -36,6 +36,9 @@ public sealed class LocalServerOptions
     /// <summary>Highest level the checked client version may play ("maxLevelByVersion").</summary>
     public int MaxLevelByVersion { get; set; } = 999;
 
+    /// <summary>The level a new player starts on; 1 as in the game, higher to try features that open later.</summary>
+    public int StartingLevel { get; set; } = 1;
+
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }
 }

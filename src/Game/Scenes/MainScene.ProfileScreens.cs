@@ -60,10 +60,12 @@ public sealed partial class MainScene
 
     /// <summary>
     /// The profile editor's completion sends the name and avatar to the server. A social-login player's editor
-    /// completes without an edit (that login supplies both), so nothing is sent that would replace them.
+    /// completes without an edit (that login supplies both), so nothing is sent that would replace them. The
+    /// name sent is the login's display-name cell, which the editor writes.
     /// </summary>
     internal static void WireProfileSave(SceneObject parent, WebTutorialManager tutorial)
     {
+        tutorial.Fullname = SharedAssets.Current.Get<StringVariable>("FullName");
         var loginType = SharedAssets.Current.Get<IntVariable>("LoginType");
         SceneWiring.Listen(parent, "AvatarSelectionCompleted", () =>
         {

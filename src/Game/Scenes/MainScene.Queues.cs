@@ -24,7 +24,6 @@ public sealed partial class MainScene
         var idAll = assets.Get<StringStringVariable>("IdAll");
         QueuePopupIds.Register(assets, idAll);
         var popupCanvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
-        popupCanvas.SceneObjectHeld = layers.Popups;
         var panels = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
         RegisterPopup(panels, QueuePopupIds.Cell(idAll, QueuePopupIds.NewUpdate), PanelHandlerUpdateYourApp.Template, popupCanvas);
 

@@ -124,7 +124,7 @@ public sealed partial class WebStateManager
 
     private void SetLevel(int level, StructuresDto? structures)
     {
-        PlayerMetaData._level = level;
+        PlayerMetaData.level = level;
         MetaProgress?.SetLevel(level);
         PlayerMetaData.levelBuilding = StructureLevelText(structures?.Building ?? 0);
         PlayerMetaData.levelFarm = StructureLevelText(structures?.Farm ?? 0);

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace LocalServer.Data;
 
 /// <summary>Players, their progress and their wallets.</summary>
-internal sealed class PlayerStore(Database database)
+internal sealed class PlayerStore(Database database, LocalServerOptions options)
 {
     private const string PlayerColumns =
         "id, full_name, image, country_code, fb_id, apple_id, login_type, tutorial_completed, status, created_at, marked_for_deletion_at";
@@ -23,7 +23,7 @@ internal sealed class PlayerStore(Database database)
         {
             await insert.ExecuteNonQueryAsync(ct);
         }
-        var start = StartingState.Progress;
+        var start = StartingState.Progress with { Level = Math.Max(1, options.StartingLevel) };
         await using (var progress = transaction.Command(
             "INSERT INTO player_progress (player_id, level, building, farm, statue, vehicle, bet_multiplier) VALUES ($id, $level, $b, $f, $s, $v, $bet)",
             ("$id", id), ("$level", start.Level), ("$b", start.Building), ("$f", start.Farm), ("$s", start.Statue), ("$v", start.Vehicle), ("$bet", start.BetMultiplier)))

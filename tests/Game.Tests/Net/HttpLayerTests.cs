@@ -127,10 +127,11 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
         using var rig = new NetRig(address, s => new ServerSettings
         {
             BaseAddress = s.BaseAddress,
-            // A connection that is never set up must hit the connect limit well before the request's own,
-            // even on a loaded machine, so that the test reads the kind of failure and not a race.
-            RequestTimeout = failure == "connection never set up" ? TimeSpan.FromSeconds(10) : TimeSpan.FromMilliseconds(400),
-            ConnectTimeout = TimeSpan.FromMilliseconds(300),
+            // Only the limit a case is about is short: a connection that is never set up hits the connect limit
+            // and a slow answer the request's; refusals and drops fail by themselves. So a loaded machine cannot
+            // turn one kind of failure into another.
+            RequestTimeout = failure == "slow answer" ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(10),
+            ConnectTimeout = failure == "connection never set up" ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(10),
         });
         var probe = rig.AddProbe(failure == "network unreachable" ? new FixedReachability(false) : null);
         if (failure == "slow answer")

@@ -92,6 +92,9 @@ public sealed class StateTests : IClassFixture<LocalServerFixture>
         Assert.Equal(1000, state.ServerTime.Value);
         Assert.Equal((5L, 3_000_000_000L), (state.PlayerCoin.Value, state.PlayerCoin.PreviousValue));
         Assert.Equal((4, "122"), (meta._level, meta.levelBuilding));
+
+        // The player's level record moves the player-level cell and, while the level is not completed, the map position.
+        Assert.Equal((4, 3), (meta.PlayerLevel!.Value, meta.CurrentMapLocationIndex!.Value));
         Assert.True(state.KitchenConfig.IsLastLevel && state.KitchenConfig.IsLevelCompleted);
         Assert.Single(state.PlayerPendingRewards.pendingRewards);
         Assert.Empty(state.PendingChestRewards.ChestRewardsList);

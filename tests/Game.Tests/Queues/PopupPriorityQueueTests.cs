@@ -4,6 +4,7 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
 using QZ.Scenes;
+using QZ.WebManagers;
 
 namespace Game.Tests.Queues;
 
@@ -191,6 +192,31 @@ public sealed class PopupPriorityQueueTests : IDisposable
     [InlineData("", false)]
     public void TheStoredResetTimeReadsInTheCurrentAndTheEarlierForm(string text, bool readable) =>
         Assert.Equal(readable, PopupPriorityQueueManager.TryParseLastLoginDate(text, out _));
+
+    [Fact]
+    public void AnUpdateThePlayerMaySeeAgainLeadsTheLoginQueueOnce()
+    {
+        var update = rig.Assets.Get<StringVariable>("IdPopupNewUpdate");
+        rig.AddPopup(update.Value, cell: update);
+        LoginQueue(0, rig.AddPopup("A"));
+        rig.Assets.Get<BoolVariable>("CanUpdateApp").Value = true;
+        WebVersionManager? version = null;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            version = new Engine.Core.SceneObject("WebVersionManager").AddWired(new WebVersionManager
+            {
+                FlexibleUpdateInfo = new FlexibleUpdateInfo { MaxCount = 1, DurationMs = 86_400_000 },
+            });
+        }
+
+        rig.Priority.VersionManager = () => version;
+        rig.Login();
+        rig.Close(update.Value);
+        rig.Close("A");
+
+        Assert.Equal([QueuePopupIds.NewUpdate, "A"], rig.Shown);
+        Assert.False(version.CanShowUpdatePopup());
+    }
 
     [Fact]
     public void WithTheLoginQueueSkippedOnlyTheEndIsRaised()

@@ -9,7 +9,7 @@ namespace QZ;
 /// <summary>The generic info popup's template; every piece is centred in the window and placed by the config.</summary>
 public sealed partial class PanelHandlerGenericInfoPopup
 {
-    public const int SlotCapacity = 3;
+    public const int SlotCapacity = 4;
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerGenericInfoPopup), parent => Create(parent).SceneObject);
 
@@ -58,11 +58,24 @@ public sealed partial class PanelHandlerGenericInfoPopup
         }
 
         var bottomText = Text(window, nameof(TextBottomInfo), 40);
-        var timerText = Text(window, "Timer", 40, bold: true);
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText });
+        // The timer hides its text at zero; the holder is what the config shows or hides.
+        var timerHolder = SceneObject.CreateUI("Timer", window);
+        timerHolder.RectTransform.Place(Centre, new Vector2(600, 70));
+        var timerText = Text(timerHolder, "TextCountdown", 40, bold: true);
+        timerText.SceneObject.RectTransform.Stretch();
+        var timer = timerHolder.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText });
 
-        var green = GenericButtonObject.Create(window, nameof(GreenButton), ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey);
-        green.SceneObject.RectTransform.Place(Centre, GenericButtonObject.DefaultSize);
+        // A plain button: its answering is the slide-in's to switch on, which a generic button would take over.
+        var greenHolder = SceneObject.CreateUI(nameof(GreenButton), window);
+        greenHolder.RectTransform.Place(Centre, GenericButtonObject.DefaultSize);
+        var greenImage = greenHolder.AddComponent<Image>();
+        greenImage.SetSprite("UIButtonGreenImage");
+        greenImage.ShowPlaceholderLabel = false;
+        var green = greenHolder.AddComponent<Button>();
+        green.TargetGraphic = greenImage;
+        var greenText = Text(greenHolder, nameof(TextGreenButton), 48, bold: true);
+        greenText.SceneObject.RectTransform.Stretch();
+        greenText.Color = Color.White;
         var close = DialogParts.CloseButton(window, () => { });
         close.SceneObject.RectTransform.Place(Centre, new Vector2(110, 110));
 
@@ -83,8 +96,8 @@ public sealed partial class PanelHandlerGenericInfoPopup
             ArrowImages = arrows,
             TextBottomInfo = bottomText,
             PanelHandlerTimer = timer,
-            GreenButton = green.ButtonComponent!,
-            TextGreenButton = green.MainTextGroup,
+            GreenButton = green,
+            TextGreenButton = greenText,
             CloseButton = close,
             CloseButtonImage = close.SceneObject.GetComponent<Image>()!,
         };
@@ -93,7 +106,7 @@ public sealed partial class PanelHandlerGenericInfoPopup
         GenericInfoPopupDesigns.Fill(panel);
         root.AddComponent(panel);
         close.OnClick.AddListener(panel.ObserveOnButtonClickedOk);
-        green.AddAction(panel.ObserveOnButtonClickedOk);
+        green.OnClick.AddListener(panel.ObserveOnButtonClickedOk);
         panel.PanelPostOpenEvent.AddWired(panel.ObservePanelPostOpenEvent);
         return panel;
     }
