@@ -38,7 +38,7 @@ public sealed partial class FloatingIcon
         icon.TimerText = Text(icon.BackgroundTimer, "TimerText", 18, Color.White);
         icon.BackgroundTimer.SetActive(false);
 
-        icon.BackgroundRank = Part(root, "BackgroundRank", new Vector2(0.5f, 0.5f), new Vector2(30, 30), new Vector2(-30, 30), null, RankColor);
+        icon.BackgroundRank = Part(root, "BackgroundRank", new Vector2(0.5f, 0.5f), new Vector2(30, 30), new Vector2(-30, -30), null, RankColor);
         icon.TextRank = Text(icon.BackgroundRank, "TextRank", 16, Color.White);
         icon.BackgroundRank.SetActive(false);
 
@@ -46,7 +46,7 @@ public sealed partial class FloatingIcon
         icon.TextNotification = Text(icon.BackgroundNotification, "TextNotification", 16, Color.White);
         icon.BackgroundNotification.SetActive(false);
 
-        icon.LockIcon = Part(root, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(30, 36), new Vector2(-26, -22), "FI_Lock");
+        icon.LockIcon = Part(root, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(30, 36), Vector2.Zero, "FI_Lock");
         icon.LockIcon.SetActive(false);
 
         icon.FreeRibbon = Part(root, "FreeRibbon", new Vector2(0.5f, 0f), new Vector2(70, 22), new Vector2(0, 4), null, RibbonColor);
