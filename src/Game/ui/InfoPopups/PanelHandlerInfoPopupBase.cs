@@ -51,11 +51,14 @@ public abstract class PanelHandlerInfoPopupBase : PanelHandler
 
     public TapToContinueSlider TapToContinueSlider { get; set; } = null!;
 
-    /// <summary>The config of the current showing, kept until the next showing replaces it.</summary>
-    public DesignConfigStandardInfoPopup? currentDesignConfig;
+    // Not a public field: the scene's wiring would fill it with a shared config of its name.
+    private DesignConfigStandardInfoPopup? currentDesignConfig;
 
     /// <summary>The slide-in of the current showing, if one runs.</summary>
     public Sequence? ContentSequence { get; private set; }
+
+    /// <summary>The config of the current showing, kept until the next showing replaces it.</summary>
+    public DesignConfigStandardInfoPopup? CurrentDesignConfig => currentDesignConfig;
 
     private int SlotCount => currentDesignConfig?.Icons.Count ?? 0;
 
