@@ -160,12 +160,16 @@ public abstract class PanelHandlerInfoPopupBase : PanelHandler
         var config = currentDesignConfig!;
         addressableSpriteCountToSet = config.ReturnAddressableCountToSet();
         completedAddressableSpriteSetOperations = 0;
+        Background.SceneObject.SetActive(true);
         if (addressableSpriteCountToSet == 0)
         {
+            // Nothing would ever complete, so the waiting circle is not asked for either.
             Log.Warning($"{GetType().Name}: the config {config.Name} has no pictures, so the popup does not open.");
+            return;
         }
 
-        Background.SceneObject.SetActive(true);
+        // The waiting circle shows while the pictures load; the last completion hides it.
+        EventManager.Instance.Fire(new AddressableSetOperationStartedEvent());
         if (config.HasTitle && config.Title != null)
         {
             DownloadableSprites.Load(config.Title, this, sprite => Title.Sprite = sprite, AddressableSpriteSetOperationCompleted);
