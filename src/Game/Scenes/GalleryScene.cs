@@ -70,6 +70,7 @@ public sealed class GalleryScene : SceneDefinition
         y = GalleryBarsSection.Build(content, y);
         y = GalleryWidgetsSection.Build(content, y);
         y = GalleryTransitionsSection.Build(content, y);
+        y = GalleryTabBarSection.Build(content, y);
         content.RectTransform.AnchorMin = Vector2.Zero;
         content.RectTransform.AnchorMax = new Vector2(1f, 0f);
         content.RectTransform.Pivot = new Vector2(0.5f, 0f);

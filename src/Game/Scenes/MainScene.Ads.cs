@@ -14,23 +14,19 @@ public sealed partial class MainScene
     public const string VideoPackPopupId = "ID_Popup_VideoPack";
 
     /// <summary>
-    /// Builds the video-pack popup (created on first use under the popup layer, opened by its id) and the claims
-    /// of watched rewarded ads. The ad wrapper itself lives for the whole run.
+    /// Builds the video-pack popup (listed in the panel table under its id cell, created on first use under the
+    /// popup layer, opened by id and by the popup queues) and the claims of watched rewarded ads. The ad wrapper
+    /// itself lives for the whole run.
     /// </summary>
     private static void BuildAds(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
-        var popupCanvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
-        if (!popupCanvas.SceneObjectHeld.IsAlive())
-        {
-            popupCanvas.SceneObjectHeld = layers.Popups;
-        }
+        var idCell = QueuePopupIds.Cell(assets.Get<StringStringVariable>("IdAll"), VideoPackPopupId);
 
-        var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistryVideoPack");
-        registry.PopupCanvasHolder = popupCanvas;
+        var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerVideoPack.Template.Name);
+        registry.PopupCanvasHolder = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
         registry.DefaultTemplate = PanelHandlerVideoPack.Template;
-        var panels = assets.Get<IDToInstantiatorDictionary>("IDToPanelHandlerLocatorDictionary");
-        panels.Elements[assets.Get<StringVariable>(VideoPackPopupId)] = new PanelProperties
+        assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary)).Elements[idCell] = new PanelProperties
         {
             Config = assets.Get<VideoPackConfig>(nameof(VideoPackConfig)),
             PanelHandlerRegistry = registry,

@@ -28,9 +28,9 @@ public sealed partial class MainScene
     private static readonly FloatingIconEntry[] FloatingIconCatalog =
     [
         new("ID_LiveEvent", typeof(LiveEventConfig), "LiveEventConfig", HorizontalFamily.Left, Alignment.Top, HasTimer: true),
-        new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true),
-        new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll),
-        new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true),
+        new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true, Gated: true, LevelToUnlock: FeatureUnlockController.TournamentMinLevel),
+        new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll, Gated: true, LevelToUnlock: FeatureUnlockController.DailySpinPopupMinLevel),
+        new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
@@ -42,12 +42,7 @@ public sealed partial class MainScene
     private static void BuildFloatingIcons(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
-        var placeholder = PlaceholderFeaturePanel.Create(layers.Popups);
-        var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener
-        {
-            ID_Clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel"),
-            PlaceholderFeaturePanel = placeholder,
-        });
+        var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener());
         RegisterFloatingIcons(opener);
 
         // The icons' timers run on the countdown service; the main scene starts it with the first opening.
@@ -75,15 +70,27 @@ public sealed partial class MainScene
         column.LeftFloatingIconScroller = leftScroller;
         column.RightFloatingIconScroller = rightScroller;
 
-        var clicked = assets.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
         var displayed = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
         var toasts = assets.Get<NotificationControllerLocator>(nameof(NotificationControllerLocator));
-        column.IconCreated = icon =>
+        column.IconCreated = (_, icon) =>
         {
             icon.ID_Clicked = clicked;
             icon.DisplayedConfigDictionary = displayed;
             icon.NotificationControllerLocator = toasts;
         };
+        column.FloatingIconPrefabDictionary = IconTemplates();
+        var handler = new FloatingIconsUpdateHandlerMain
+        {
+            PanelHandlerFloatingIcons = column,
+            LeftFloatingIcons = leftScroller,
+            DailySpinStringVariable = assets.Get<StringVariable>("ID_DailySpin"),
+            CardCollectionStringVariable = assets.Get<StringVariable>("ID_Popup_CollectionCards"),
+            IDFloatingIconMeta = assets.Get<StringVariable>("ID_Meta"),
+            LoyaltyClubStringVariable = assets.Get<StringVariable>("ID_LoyaltyClub"),
+        };
+        column.FloatingIconsUpdateHandler = root.AddWired(handler);
+        WireGatedIconTaps(root, handler, opener);
         root.AddComponent(column);
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
@@ -118,7 +125,6 @@ public sealed partial class MainScene
         ToastText(pvp, "PvPTitle", new Vector2(0, -40), new Vector2(700, 50), 34, bold: true).Text = "A duel has started!";
         var opponent = ToastText(pvp, "PvPOpponentNameText", new Vector2(0, 30), new Vector2(700, 50), 30);
 
-        var clicked = SharedAssets.Current.Get<IDVariableHolder>("IDVariableHolderOpenPanel");
         var toasts = new PanelHandlerPushNotification
         {
             InfoPanelToMoveBottom = bottom,
@@ -134,11 +140,7 @@ public sealed partial class MainScene
             PvPOpponentNameText = opponent,
             InGameNotification = queue,
             PushNotificationAudioManager = audio,
-            OpenPanelDirect = id =>
-            {
-                clicked.Value = id;
-                opener.OpenClickedFeature();
-            },
+            OpenPanelDirect = opener.Open,
         };
         for (var i = 1; i <= 4; i++)
         {
@@ -192,6 +194,59 @@ public sealed partial class MainScene
         return text;
     }
 
+    /// <summary>
+    /// The icons of features that may still be closed ask their gate first: a closed feature plays the icon's
+    /// unlock hint, an open one opens its panel.
+    /// </summary>
+    private static void WireGatedIconTaps(SceneObject root, FloatingIconsUpdateHandlerMain handler, FloatingIconPanelOpener opener)
+    {
+        var assets = SharedAssets.Current;
+        var dailySpin = assets.Get<StringVariable>("ID_DailySpin");
+        var cards = assets.Get<StringVariable>("ID_Popup_CollectionCards");
+        var tournament = assets.Get<StringVariable>("ID_Tournament");
+        SceneWiring.Listen(root, ClickEventName(dailySpin.Value), handler.OnButtonClickDailySpin);
+        SceneWiring.Listen(root, handler.OnButtonClickedDailySpin.Name, () => opener.Open(dailySpin));
+        SceneWiring.Listen(root, ClickEventName(cards.Value), () =>
+        {
+            handler.OnButtonClickCardCollection();
+            if (handler.FeatureUnlockController.IsCollectibleCardsEnabled())
+            {
+                opener.Open(cards);
+            }
+        });
+        SceneWiring.Listen(root, "OnButtonClickedTournament", () => opener.Open(tournament));
+    }
+
+    private static string ClickEventName(string id) => "OnButtonClicked_" + id;
+
+    /// <summary>The icons with a handler of their own: the daily spin's free state and the tournament's theme.</summary>
+    private static FloatingIconPrefabDictionary IconTemplates()
+    {
+        var assets = SharedAssets.Current;
+        var templates = new FloatingIconPrefabDictionary { Name = nameof(FloatingIconPrefabDictionary) };
+        templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_DailySpin")] = new SceneTemplate("FloatingIconDailySpin", parent =>
+        {
+            var icon = FloatingIcon.Create(parent);
+            var timer = SceneObject.CreateUI("DailySpinTimer", icon.SceneObject);
+            icon.SceneObject.AddWired(new FloatingIconDailySpinUpdateHandler { IconImage = icon.ImageIcon!, TimerText = timer, FreeText = icon.FreeRibbon! });
+            return icon.SceneObject;
+        });
+        templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Tournament")] = new SceneTemplate("FloatingIconTournament", parent =>
+        {
+            var icon = FloatingIcon.Create(parent);
+            var handler = icon.SceneObject.AddWired(new FloatingIconTournamentUpdateHandler
+            {
+                TournamentFloatingIcon = icon,
+                TournamentIconImage = icon.ImageIcon!,
+                BackgroundTimer = icon.BackgroundTimer,
+                TextRemainingTime = icon.TimerText,
+            });
+            SceneWiring.Listen(icon.SceneObject, ClickEventName("ID_Tournament"), handler.ObserveOnButtonTournamentClicked);
+            return icon.SceneObject;
+        });
+        return templates;
+    }
+
     /// <summary>Puts every catalogued icon into the id, config and design tables that remote config fills.</summary>
     private static void RegisterFloatingIcons(FloatingIconPanelOpener opener)
     {
@@ -210,8 +265,11 @@ public sealed partial class MainScene
             // Configs made by name share the default click event and countdown; each icon needs its own.
             if (config.OnButtonClickEvent == null || config.OnButtonClickEvent.Name == nameof(Config.OnButtonClickEvent))
             {
-                config.OnButtonClickEvent = assets.Get<GameEvent>("OnButtonClicked_" + entry.Id);
-                SceneWiring.Listen(opener.SceneObject, config.OnButtonClickEvent.Name, opener.OpenClickedFeature);
+                config.OnButtonClickEvent = assets.Get<GameEvent>(ClickEventName(entry.Id));
+                if (!entry.Gated)
+                {
+                    SceneWiring.Listen(opener.SceneObject, config.OnButtonClickEvent.Name, opener.OpenClickedFeature);
+                }
             }
 
             if (config.CountdownData == null || config.CountdownData.Name == nameof(Config.CountdownData))
@@ -230,7 +288,8 @@ public sealed partial class MainScene
             {
                 designs.DesignConfigs[cell] = new DesignConfigFloatingIcon
                 {
-                    Name = "FI_DesignConfig_" + entry.Id["ID_".Length..],
+                    Name = entry.DesignName ?? "FI_DesignConfig_" + entry.Id["ID_".Length..],
+                    LevelToUnlock = entry.LevelToUnlock,
                     SpriteBackground = "FI_" + entry.Id["ID_".Length..],
                     HorizontalFamily = entry.Side,
                     VerticalFamily = entry.Band,
@@ -308,5 +367,8 @@ public sealed partial class MainScene
         Alignment Band,
         bool HasTimer = false,
         bool HasRank = false,
-        bool HasNotification = false);
+        bool HasNotification = false,
+        bool Gated = false,
+        int LevelToUnlock = 0,
+        string? DesignName = null);
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Utils;
 
 namespace QZ.Scenes;
 
@@ -13,7 +14,6 @@ public sealed partial class MainScene
         (HudPanelIds.Shop, "Shop"),
         (HudPanelIds.Cards, "Card Collection"),
         (HudPanelIds.Teams, "Teams"),
-        (HudPanelIds.Menu, "Menu"),
     ];
 
     /// <summary>
@@ -33,12 +33,22 @@ public sealed partial class MainScene
 
         var bottom = PanelHandlerBottomBar.Create(space);
         bottom.ScreenStateIndex = assets.Get<IntVariable>("ScreenIndex");
-        var top = PanelHandlerTopBar.Create(space, () => OpenById(clicked, openPanel, assets.Get<StringVariable>(HudPanelIds.Menu)));
+        var openMenu = assets.Get<GameEvent>(OpenHamburgerMenuEvent);
+        var top = PanelHandlerTopBar.Create(space, openMenu.Raise);
         top.PanelHandlerBottomBar = bottom;
         SceneWiring.Listen(top.EventListeners, "OpenPanel", top.ObserveOpenPanel);
+        SceneWiring.Listen(top.EventListeners, "HelpshiftUnreadMessageCountReceived", top.CheckForNotification);
         SceneWiring.Listen(bottom.SceneObject, "ScreenStateChanged", bottom.OnScreenStateChanged);
         var relay = bottom.SceneObject.AddWired(new GameStateChangeRelay());
         relay.OnChanged.AddWired(bottom.OnGameStateChanged);
+
+        // The Core and Meta buttons also move the page strip, whichever screen the holder last selected: a swipe
+        // changes the page without selecting a screen.
+        if (layers.Managers.GetComponentInChildren<ScreenSelectionController>(includeInactive: true) is { } pages)
+        {
+            PageButton(bottom, PanelHandlerBottomBar.CoreButtonIndex, 0, pages);
+            PageButton(bottom, PanelHandlerBottomBar.MetaButtonIndex, 1, pages);
+        }
 
         // The screens of features still to come are their panels for now; closing one returns to the page behind.
         foreach (var (view, id) in new[] { (MainScreenViewType.Shop, HudPanelIds.Shop), (MainScreenViewType.CardCollection, HudPanelIds.Cards), (MainScreenViewType.Teams, HudPanelIds.Teams) })
@@ -53,17 +63,32 @@ public sealed partial class MainScene
             SceneWiring.Listen(bottom.SceneObject, selected.Name, () => OpenById(clicked, openPanel, panelId));
         }
 
+        // The building button also tells of a completed map level, with a dot of its own in its other corner.
+        var meta = bottom.BottomBarButtons[PanelHandlerBottomBar.MetaButtonIndex];
+        var (levelDot, levelCount) = PanelHandlerBottomBar.LevelDot(meta);
+        var level = meta.SceneObject.AddWired(new UINotificationDisplayer { BottomNotificationDot = levelDot, BottomNotificationCountText = levelCount });
+        SceneWiring.Listen(meta.SceneObject, "ResponseInitialConfig", level.CheckForNotification);
+        SceneWiring.Listen(meta.SceneObject, "ScreenStateChanged", level.CheckForNotification);
+
         var back = new SceneObject(nameof(BackButtonHandler), layers.Managers).AddWired(new BackButtonHandler());
         new SceneObject("HudPanelOpening", layers.Managers).AddComponent(new HudPanelOpening
         {
             Popups = layers.Popups,
             Holder = holder,
             BottomBar = bottom,
-            OpenPanel = openPanel,
-            Clicked = clicked,
             LeaveAppId = back.ID_Popup_LeaveApp,
         });
     }
+
+    /// <summary>The button moves the strip to its page, unless the strip rests there already.</summary>
+    private static void PageButton(PanelHandlerBottomBar bar, int index, int page, ScreenSelectionController pages) =>
+        bar.BottomBarButtons[index].SceneObject.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(() =>
+        {
+            if (!LockStateManager.Instance.BottomMenuLocked() && bar.ScreenStateIndex.Value != page)
+            {
+                pages.OnClickButtonIndex(page);
+            }
+        });
 
     private static void OpenById(IDVariableHolder clicked, GameEvent openPanel, StringVariable id)
     {
@@ -72,9 +97,8 @@ public sealed partial class MainScene
     }
 
     /// <summary>
-    /// Opens panels by id for the bars: when the scene starts, every id the bars open that no part of the scene
-    /// has registered gets a registry (the exit confirmation already in the popups, stand-ins for features still to
-    /// come), and a panel opener answers the open-panel event unless the scene has one.
+    /// When the scene starts, every id the bars open that no part of the scene has registered gets a registry: the
+    /// exit confirmation already in the popups, and stand-ins for features still to come.
     /// </summary>
     private sealed class HudPanelOpening : Component
     {
@@ -84,10 +108,6 @@ public sealed partial class MainScene
 
         public PanelHandlerBottomBar BottomBar { get; init; } = null!;
 
-        public GameEvent OpenPanel { get; init; } = null!;
-
-        public IDVariableHolder Clicked { get; init; } = null!;
-
         public StringVariable LeaveAppId { get; init; } = null!;
 
         protected override void Start()
@@ -95,7 +115,6 @@ public sealed partial class MainScene
             var assets = SharedAssets.Current;
             var dictionary = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
             var canvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
-            canvas.SceneObjectHeld = Popups;
 
             var leaveApp = Register(dictionary, canvas, LeaveAppId, PanelHandlerLeaveApp.Template);
             if (leaveApp?.IsPanelHandlerNull() == true && Popups.GetComponentInChildren<PanelHandlerLeaveApp>(includeInactive: true) is { } placed)
@@ -110,25 +129,17 @@ public sealed partial class MainScene
                     registry.GetPanelHandler().PanelPostCloseEvent.AddWired(ReturnToPage);
                 }
             }
-
-            if (SceneObject.Scene.Roots.All(o => o.GetComponentInChildren<InstantiatorPopup>(includeInactive: true) == null))
-            {
-                using var build = EngineLoop.Current.BeginBuild();
-                var opener = new SceneObject(nameof(InstantiatorPopup), SceneObject.Parent).AddComponent(new InstantiatorPopup
-                {
-                    IDVariableHolderOpenPanel = Clicked,
-                    IDToPanelHandlerLocatorDictionary = dictionary,
-                });
-                SceneWiring.Listen(opener.SceneObject, OpenPanel.Name, opener.ObserveOpenPanel);
-            }
         }
 
-        /// <summary>A registry for the id unless the scene registered one; null when it did.</summary>
+        /// <summary>
+        /// The id's registry when it is the bars' own (made now, or in an earlier load of the scene: the table lives
+        /// for the run); null when another part of the scene registered the id.
+        /// </summary>
         private static PanelHandlerRegistry? Register(IDToInstantiatorDictionary dictionary, SceneObjectLocator canvas, StringVariable id, SceneTemplate template)
         {
-            if (dictionary.Elements.TryGetValue(id, out var existing) && existing.PanelHandlerRegistry != null)
+            if (dictionary.Elements.TryGetValue(id, out var existing) && existing.PanelHandlerRegistry is { } registered)
             {
-                return null;
+                return registered.DefaultTemplate?.Name == template.Name ? registered : null;
             }
 
             var registry = new PanelHandlerRegistry { Name = "Registry" + id.Name, PopupCanvasHolder = canvas, DefaultTemplate = template };

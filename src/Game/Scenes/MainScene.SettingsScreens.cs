@@ -1,75 +1,80 @@
 using Engine.Core;
-using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Variables;
 using Platform.Links;
 using QZ.Modules.Login;
 using QZ.Modules.Settings;
+using QZ.WebManagers;
 
 namespace QZ.Scenes;
 
 public sealed partial class MainScene
 {
-    /// <summary>The menu's open event; the top bar's menu button raises it.</summary>
+    /// <summary>The menu's open event; the top bar's menu button raises it or opens the menu's id.</summary>
     public const string OpenHamburgerMenuEvent = "OpenHamburgerMenu";
 
-    /// <summary>Builds the menu, settings, language, account confirmations and developer tools.</summary>
+    /// <summary>
+    /// Builds the menu, settings, language, account confirmations and developer tools. The panels are created on
+    /// first use under the popup layer from the shared panel table; the menu is built at once, since it follows
+    /// player-state answers while closed.
+    /// </summary>
     private static void BuildSettingsScreens(MainSceneLayers layers)
     {
-        var assets = SharedAssets.Current;
-        assets.Get<SceneObjectLocator>("PopupCanvasHolder").SceneObjectHeld = layers.Popups;
-        EnsurePanelOpener(layers);
+        // The developer menu comes first, under every panel; it exists only when the developer setting is on.
+        DebugMenuUIHandler.Create(layers.Popups, layers.Server?.DeveloperLoginEnabled == true);
 
         var urls = new LocalUrlOpener();
         var mail = new LocalEmailComposer();
-        RegisterPanel("ID_Popup_Settings", "Settings", new SceneTemplate(nameof(PanelHandlerSettings), parent =>
-        {
-            var settings = PanelHandlerSettings.Create(parent, urls, mail);
-            settings.ShowNotification = ShowToast;
-            return settings.SceneObject;
-        }));
-        RegisterPanel("ID_Popup_SettingsAccountInfo", "SettingsAccountInfo", PanelHandlerSettingsAccountInfo.Template);
-        RegisterPanel("ID_Popup_LocaleSelection", "LocaleSelection", PanelHandlerLocaleSelection.Template);
-        RegisterPanel("ID_Popup_LogOut", "LogOut", PanelHandlerAreYouSureLogOut.Template);
-        RegisterPanel("ID_Popup_DeleteAccount", "DeleteAccount", PanelHandlerAreYouSureToDeleteAccount.Template);
-        RegisterPanel("ID_Popup_TechnicalProblem", "TechnicalProblem", PanelHandlerTechnicalProblem.Template);
+        RegisterSettingsPanel(SettingsPopupIds.Settings, new SceneTemplate(nameof(PanelHandlerSettings), parent => PanelHandlerSettings.Create(parent, urls, mail).SceneObject));
+        RegisterSettingsPanel(SettingsPopupIds.SettingsAccountInfo, PanelHandlerSettingsAccountInfo.Template);
+        RegisterSettingsPanel(SettingsPopupIds.LocaleSelection, PanelHandlerLocaleSelection.Template);
+        RegisterSettingsPanel(SettingsPopupIds.LogOut, PanelHandlerAreYouSureLogOut.Template);
+        RegisterSettingsPanel(SettingsPopupIds.DeleteAccount, PanelHandlerAreYouSureToDeleteAccount.Template);
+        RegisterSettingsPanel(SettingsPopupIds.TechnicalProblem, PanelHandlerTechnicalProblem.Template);
+        RegisterSettingsPanel(SettingsPopupIds.ConnectWithFacebook, PanelHandlerConnectWithFacebook.Template);
 
         var menu = PanelHandlerHamburgerMenu.Create(layers.Popups);
+        menu.ScreenSelectionController = layers.Managers.GetComponentInChildren<ScreenSelectionController>(includeInactive: true);
+        menu.PlaceholderFeaturePanel = layers.Popups.GetComponentInChildren<PlaceholderFeaturePanel>(includeInactive: true);
         SceneWiring.Listen(menu.SceneObject, OpenHamburgerMenuEvent, menu.OpenHamburgerMenu);
+        SceneWiring.Listen(menu.SceneObject, "HelpshiftUnreadMessageCountReceived", menu.CheckForHelpshiftNotification);
+        RegisterSettingsPanel(SettingsPopupIds.HamburgerMenu, PanelHandlerHamburgerMenu.Template).SetPanelHandler(menu);
 
-        var cells = new SceneObject(nameof(SettingsPreferenceCells), layers.Managers).AddWired(new SettingsPreferenceCells());
+        var cells = new SceneObject(nameof(SettingsPreferenceCells), layers.Managers).AddWired(new SettingsPreferenceCells
+        {
+            SetLocalNotificationsEnabled = enabled => PushNotificationManager.Instance?.SetLocalNotificationsEnabled(enabled),
+        });
         SceneWiring.Listen(cells.SceneObject, "RefreshNotificationSettings", cells.ApplyNotificationSettings);
         SceneWiring.Listen(cells.SceneObject, "RefreshAudioSettings", () => AudioManager.Instance?.RefreshAudioSettings());
+        cells.SceneObject.AddComponent(new ConnectRewardHandOver { Managers = layers.Managers });
     }
 
-    private static void ShowToast(string text) => Log.Info(text);
-
-    /// <summary>Puts a panel into the panel table under its id, created on first use under the popup layer.</summary>
-    private static void RegisterPanel(string idName, string id, SceneTemplate template)
+    /// <summary>Lists a panel in the shared panel table under its id cell, created on first use under the popup layer.</summary>
+    private static PanelHandlerRegistry RegisterSettingsPanel(string id, SceneTemplate template)
     {
         var assets = SharedAssets.Current;
-        var idCell = assets.Get<StringVariable>(idName);
-        idCell.Value = id;
-        var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + id);
+        var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + template.Name);
         registry.DefaultTemplate = template;
         registry.PopupCanvasHolder = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
-        assets.Get<IDToInstantiatorDictionary>("IDToPanelHandlerLocatorDictionary").Elements[idCell] = new PanelProperties { PanelHandlerRegistry = registry };
+        assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary)).Elements[SettingsPopupIds.Cell(id)] = new PanelProperties { PanelHandlerRegistry = registry };
+        return registry;
     }
 
-    /// <summary>The one answer to the open-panel event in the main scene; made here unless another part made it.</summary>
-    private static void EnsurePanelOpener(MainSceneLayers layers)
+    /// <summary>
+    /// Gives the config manager, built after this part of the scene, the social-login wrapper's reward record to
+    /// fill from "init", so the menu and the connect popup show the reward the server names.
+    /// </summary>
+    private sealed class ConnectRewardHandOver : Component
     {
-        if (layers.Managers.Children.Any(c => c.Name == nameof(InstantiatorPopup)))
-        {
-            return;
-        }
+        public SceneObject Managers { get; init; } = null!;
 
-        var holder = new SceneObject(nameof(InstantiatorPopup), layers.Managers);
-        var opener = holder.AddWired(new InstantiatorPopup
+        protected override void Start()
         {
-            IDVariableHolderOpenPanel = SharedAssets.Current.Get<IDVariableHolder>("ID_Clicked"),
-        });
-        SceneWiring.Listen(holder, "OpenPanel", opener.ObserveOpenPanel);
+            if (Managers.GetComponentInChildren<WebConfigManager>(includeInactive: true) is { ConnectWithFacebookRewardData: null } config &&
+                FacebookManager.Instance is { } social)
+            {
+                config.ConnectWithFacebookRewardData = social.ConnectWithFacebookRewardData;
+            }
+        }
     }
 }

@@ -71,6 +71,7 @@ internal static class PersistentManagers
         var ads = new SceneObject(nameof(MaxManager), root).AddWired(new MaxManager { Service = adService });
         SceneWiring.Listen(root, "ShowRewardedAd", ads.ShowRewardedAd);
         SceneWiring.Listen(root, "ResponseInitialConfig", ads.ObserveInitialConfigResponse);
+        SceneWiring.Listen(root, "AdServiceInitialized", analytics.AdMediationInitialized);
 
         new SceneObject("StoreInitialization", root).AddWired(new StoreInitializationStandIn());
 

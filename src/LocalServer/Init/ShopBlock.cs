@@ -30,12 +30,13 @@ internal static class ShopBlock
         ["offerId"] = "daily_free_pack",
     };
 
+    /// <summary>A shop coupon event runs for everyone: 20 % more in the shop until the end of the server day.</summary>
     public static JsonObject BuildCoupon(InitContext context) => new()
     {
-        ["liveEventId"] = null,
-        ["eventEndsAt"] = 0,
-        ["percent"] = 0,
-        ["isAvailable"] = false,
+        ["liveEventId"] = "coupon_" + (context.Now / InitContext.Day),
+        ["eventEndsAt"] = context.EndOfDay,
+        ["percent"] = 20,
+        ["isAvailable"] = true,
     };
 
     public static JsonObject BuildPiggyBank(InitContext context) => new()

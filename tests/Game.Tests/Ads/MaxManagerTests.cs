@@ -143,6 +143,26 @@ public sealed class MaxManagerTests
         Assert.Equal(EnumVariableHolderAdUnitPlacement.DefaultPlacements[placement], started.Parameters![0].TextValue);
     }
 
+    [Theory]
+    [InlineData(true, 1, false)]
+    [InlineData(false, 0, true)]
+    public void A_club_member_who_skips_ads_is_accepted_after_a_third_of_a_second_without_an_ad(bool adSkip, int acceptedAfterWait, bool adShown)
+    {
+        var service = new ScriptedAdService { RewardedReady = true };
+        using var rig = new AdRig(service);
+        rig.Ads.LoyaltyClubConfig.PlayerLoyaltyClub = new QZ.WebManagers.PlayerLoyaltyClubDTO { IsMember = true };
+        MainFramework.DataManager.Instance.IsAdSkipEnabled = adSkip;
+
+        rig.Ads.ShowRewardedAd();
+        rig.Net.Host.Step();
+        var acceptedAtOnce = rig.Accepted();
+        rig.Net.Host.RunFor(0.5);
+
+        Assert.Equal((0, acceptedAfterWait), (acceptedAtOnce, rig.Accepted()));
+        Assert.Equal(adShown, service.Calls.Any(c => c.StartsWith("show rewarded", StringComparison.Ordinal)));
+        Assert.Equal(adShown, rig.HoldsAdLock);
+    }
+
     [Fact]
     public void Without_a_loaded_ad_a_request_does_nothing()
     {

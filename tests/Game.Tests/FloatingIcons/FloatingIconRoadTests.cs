@@ -25,7 +25,7 @@ public sealed class FloatingIconRoadTests : IClassFixture<LocalServerFixture>, I
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [Fact]
-    public void The_running_events_show_in_their_columns_and_a_tap_opens_the_feature_panel()
+    public void The_running_events_show_in_their_columns_and_a_tap_opens_the_feature_panel_or_explains_its_lock()
     {
         using var host = new HeadlessHost(new EngineServices
         {
@@ -56,6 +56,15 @@ public sealed class FloatingIconRoadTests : IClassFixture<LocalServerFixture>, I
         Assert.True(shown.Count >= 4, "Too few icons shown: " + string.Join(", ", shown) + "\n" + host.Dump());
         Assert.Contains("ID_LiveEvent", shown);
         Assert.Contains("ID_PiggyBank", shown);
+        Assert.Contains("ID_Tournament", shown);
+        Assert.Contains("ID_Shop_Coupon", shown);
+
+        // A new player's tournament is still closed: its tap explains when it opens instead of opening it.
+        host.Tap("Button_ID_Tournament");
+        host.RunFor(0.5);
+        Assert.Contains("Unlocks at level 10", host.VisibleTexts());
+        Assert.DoesNotContain("Tournament", host.VisibleTexts());
+        host.RunFor(3);
 
         host.Tap("Button_ID_LiveEvent");
         host.RunFor(1);

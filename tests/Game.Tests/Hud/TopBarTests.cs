@@ -184,6 +184,30 @@ public sealed class TopBarTests
     }
 
     [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_first_player_state_sets_the_default_layout_once_with_the_menu_from_level_2(int level, bool menu)
+    {
+        using var rig = new HudRig(a => a.Get<IntVariable>("PlayerLevel").Value = level);
+        rig.Get<IntVariable>("PlayerShield").Value = 2;
+        rig.Get<IntVariable>("PlayerStar").Value = 7;
+        rig.Top.SetTopBarToDedavEdez();
+
+        rig.Bus.Fire(new WebPlayerStateResponseEvent());
+
+        Assert.Equal(menu, rig.Top.PanelHamburgerMenuButton.ActiveSelf);
+        Assert.True(rig.Top.PanelStarBar.ActiveSelf);
+        Assert.False(rig.Top.PanelEnergyBar.ActiveSelf);
+        Assert.False(rig.Top.PanelBackButton.ActiveSelf);
+        Assert.Equal(("2/3", "7"), (rig.Top.TextShield.Text, rig.Top.PlayerStarText.Text));
+
+        // Once per login: a later answer leaves a mini-game's layout alone.
+        rig.Top.SetTopBarToDedavEdez();
+        rig.Bus.Fire(new WebPlayerStateResponseEvent());
+        Assert.True(rig.Top.PanelBackButton.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(GameState.Core, true)]
     [InlineData(GameState.MetaBuilding, false)]
     public void A_tap_on_the_coin_bar_opens_the_shop_from_the_slot_screen_only(GameState state, bool opens)

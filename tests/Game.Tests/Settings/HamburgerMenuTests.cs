@@ -48,12 +48,24 @@ public sealed class HamburgerMenuTests
     }
 
     [Fact]
+    public void Opening_the_menu_by_its_id_fills_it_like_its_open_event()
+    {
+        using var rig = new SettingsRig();
+        rig.Assets.Get<StringVariable>("FullName").Value = "Mira Quill";
+
+        rig.Open<PanelHandlerHamburgerMenu>(SettingsPopupIds.HamburgerMenu);
+
+        Assert.True(rig.Menu.IsVisible);
+        Assert.Contains("Mira Quill", rig.Host.VisibleTexts());
+    }
+
+    [Fact]
     public void While_the_screen_change_is_locked_the_buttons_are_updated_but_the_menu_stays_closed()
     {
         using var rig = new SettingsRig();
         rig.Assets.Get<BoolVariable>("IsScreenChangeLocked").Value = true;
         rig.Menu.RewardCalendarButton.SetActive(true);
-        rig.Menu.FeatureUnlockController = new Gates(rewardCalendar: false);
+        rig.Assets.Get<IntVariable>("PlayerLevel").Value = 5;
 
         rig.OpenMenu();
 
@@ -106,8 +118,8 @@ public sealed class HamburgerMenuTests
     public void Play_while_the_daily_spin_wheel_is_open_sets_the_page_without_moving_and_closes_the_wheel()
     {
         using var rig = new SettingsRig();
-        var screens = new Screens();
-        rig.Menu.ScreenSelectionController = screens;
+        var index = rig.Assets.Get<IntVariable>("ScreenIndex");
+        index.Value = 1;
         var state = rig.Assets.Get<StateVariableHolder>("CurrentGameState");
         state.GsValue = GameState.MetaBuilding;
         state.GsValue = GameState.DailySpinWheel;
@@ -118,29 +130,9 @@ public sealed class HamburgerMenuTests
         rig.Host.Tap(PanelHandlerHamburgerMenu.PlayButtonText);
         rig.Host.RunFor(0.5);
 
-        Assert.Equal(["index 0"], screens.Calls);
+        Assert.Equal(0, index.Value);
         Assert.Equal(GameState.Core, state.GsPreviousValue);
         Assert.Equal(1, closed);
         Assert.False(rig.Menu.IsVisible);
-    }
-
-    private sealed class Screens : IHamburgerMenuScreens
-    {
-        public List<string> Calls { get; } = new();
-
-        public void ChangeScreenIndex(int screenIndex) => Calls.Add("index " + screenIndex);
-
-        public void ChangeScreenToIndex(int index) => Calls.Add("move " + index);
-    }
-
-    private sealed class Gates(bool rewardCalendar) : IHamburgerMenuGates
-    {
-        public bool IsRewardCalendarEnabled() => rewardCalendar;
-
-        public bool IsCollectibleCardsEnabled() => false;
-
-        public bool IsTeamsEnabled() => false;
-
-        public bool IsOnArena() => false;
     }
 }

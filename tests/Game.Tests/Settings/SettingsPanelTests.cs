@@ -24,7 +24,8 @@ public sealed class SettingsPanelTests
 
         rig.Host.Tap("Copy");
         Assert.Equal("p-12345", rig.Host.Loop.Clipboard.GetText());
-        Assert.Contains(rig.Host.Logs, l => l.Message == "Player ID copied.");
+        rig.Host.RunFor(0.5);
+        Assert.Contains("Player ID copied.", rig.Host.VisibleTexts());
     }
 
     [Fact]
@@ -53,18 +54,19 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void The_general_notification_switch_turns_the_local_notifications_off()
+    public void The_general_notification_switch_turns_the_push_wrappers_local_notifications_off_and_on()
     {
         using var rig = new SettingsRig();
-        var switched = new List<bool>();
-        rig.Find<SettingsPreferenceCells>()!.SetLocalNotificationsEnabled = switched.Add;
+        var push = MainFramework.PushNotificationManager.Instance!;
         var panel = rig.Open<PanelHandlerSettings>("ID_Popup_Settings");
         Assert.True(panel.ToggleGeneralNotificationsEnabled.IsOn);
 
         rig.Host.Tap("General Notifications");
-
-        Assert.Equal([false], switched);
+        Assert.False(push.AreLocalNotificationsEnabled);
         Assert.False(PlayerPrefsX.GetBool(PanelHandlerSettings.IsGeneralNotificationsEnabledKey, true));
+
+        rig.Host.Tap("General Notifications");
+        Assert.True(push.AreLocalNotificationsEnabled);
     }
 
     [Theory]

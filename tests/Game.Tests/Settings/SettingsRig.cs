@@ -69,11 +69,11 @@ internal sealed class SettingsRig : IDisposable
         where T : Component =>
         Host.Loop.Scenes.LoadedScenes.SelectMany(s => s.Roots).Select(r => r.GetComponentInChildren<T>(includeInactive: true)).FirstOrDefault(c => c != null);
 
-    /// <summary>Opens a registered panel by its id cell's name, as the panel table does, and lets it finish opening.</summary>
-    public T Open<T>(string idName)
+    /// <summary>Opens a registered panel by its id, as any feature does, and lets it finish opening.</summary>
+    public T Open<T>(string id)
         where T : PanelHandler
     {
-        Assets.Get<IDVariableHolder>("ID_Clicked").Value = Assets.Get<StringVariable>(idName);
+        SettingsPopupIds.ClickedId().Value = SettingsPopupIds.Cell(id);
         Assets.Get<GameEvent>("OpenPanel").Raise();
         Host.RunFor(0.5);
         return Find<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} did not open.\n" + Host.Dump());

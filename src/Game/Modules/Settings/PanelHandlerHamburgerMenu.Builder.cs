@@ -38,12 +38,16 @@ public sealed partial class PanelHandlerHamburgerMenu
         ("ShopButton", "Shop", "ID_Popup_Shop"),
     ];
 
-    /// <summary>The panel table the shortcuts look their ids up in, so a feature not in the game yet opens nothing.</summary>
-    public IDToInstantiatorDictionary? IDToPanelHandlerLocatorDictionary { get; set; }
+    /// <summary>The panel table the shortcuts look their ids up in.</summary>
+    public IDToInstantiatorDictionary IDToInstantiatorDictionary { get; set; } = null!;
+
+    /// <summary>Stands in for a feature whose panel is not in the table yet.</summary>
+    public PlaceholderFeaturePanel? PlaceholderFeaturePanel { get; set; }
 
     public StringVariable ID_Popup_Settings { get; set; } = null!;
 
-    public StringVariable ID_Popup_Support { get; set; } = null!;
+    /// <summary>Opens the customer-support chat.</summary>
+    public Action OpenSupportChat { get; set; } = () => MainFramework.Platforms.Helpshift.HelpshiftManager.Instance?.OpenHelpshift();
 
     /// <summary>Builds the menu under <paramref name="parent"/>; the cells, configs and events are the shared ones by name.</summary>
     public static PanelHandlerHamburgerMenu Create(SceneObject? parent)
@@ -86,31 +90,45 @@ public sealed partial class PanelHandlerHamburgerMenu
         BuildPlayAndMeta(panel, Section(content, "PlayAndMeta", 260));
 
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerHamburgerMenu), panel);
-        SharedAssets.Current.Wire(panel);
         panel.PlayerFullname = SharedAssets.Current.Get<StringVariable>("FullName");
         panel.PlayerImage = SharedAssets.Current.Get<StringVariable>("Image");
         panel.PlayerFacebookId = SharedAssets.Current.Get<StringVariable>("FacebookId");
+        panel.ID_Clicked = SettingsPopupIds.ClickedId();
+        panel.ID_Popup_Settings = SettingsPopupIds.Cell(SettingsPopupIds.Settings);
+        panel.ID_Popup_PlayerProfile = SettingsPopupIds.Cell(SettingsPopupIds.PlayerProfile);
+        panel.IDPopupLoyaltyClubOffer = SettingsPopupIds.Cell(SettingsPopupIds.LoyaltyClubOffer);
+        panel.IDPopupLoyaltyClubScreen = SettingsPopupIds.Cell(SettingsPopupIds.LoyaltyClubScreen);
         panel.DefaultAvatar = EngineLoop.Current.Assets.GetSprite("DefaultAvatar");
+        SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         return panel;
     }
 
-    /// <summary>Opens a shortcut's panel when the game has it, and closes the menu.</summary>
+    /// <summary>Closes the menu and opens a shortcut's panel, or the placeholder while the game has no panel for it.</summary>
     public void OpenShortcut(StringVariable id)
     {
-        if (IDToPanelHandlerLocatorDictionary is { } table && !table.Elements.ContainsKey(id))
+        HidePanel();
+        if (IDToInstantiatorDictionary.Elements.ContainsKey(id))
+        {
+            OpenDirect(id);
+        }
+        else if (PlaceholderFeaturePanel.IsAlive())
+        {
+            PlaceholderFeaturePanel.ShowFeature(id.Value ?? string.Empty);
+        }
+        else
         {
             Log.Warning($"The menu's shortcut to '{id.Value}' leads to a feature that is not in this build.");
-            return;
         }
-
-        OpenDirect(id);
-        HidePanel();
     }
 
     public void OnButtonClickedSettings() => OpenShortcut(ID_Popup_Settings);
 
-    public void OnButtonClickedSupport() => OpenShortcut(ID_Popup_Support);
+    public void OnButtonClickedSupport()
+    {
+        HidePanel();
+        OpenSupportChat();
+    }
 
     private static SceneObject Section(SceneObject content, string name, float height)
     {
@@ -160,12 +178,12 @@ public sealed partial class PanelHandlerHamburgerMenu
     private static void BuildFacebookButton(PanelHandlerHamburgerMenu panel, SceneObject holder)
     {
         panel.FacebookLoginButton = holder;
-        var button = GenericButtonObject.Create(holder, "FacebookButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(600, 110));
-        button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 110));
+        var button = GenericButtonObject.Create(holder, "FacebookButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(560, 110));
+        button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 110), new Vector2(-80, 0));
         button.MainTextGroup.Text = FacebookButtonText;
         button.AddAction(() => Login.FacebookManager.Instance?.LoginFacebook());
         panel.TextFacebookReward = holder.AddChildText(nameof(TextFacebookReward), "+0", 40);
-        panel.TextFacebookReward.SceneObject.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(120, 70), new Vector2(-10, 0), new Vector2(1, 0.5f));
+        panel.TextFacebookReward.SceneObject.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(150, 70), new Vector2(0, 0), new Vector2(1, 0.5f));
         panel.TextFacebookReward.Bold = true;
     }
 
@@ -181,11 +199,7 @@ public sealed partial class PanelHandlerHamburgerMenu
 
         foreach (var (name, text, id) in Shortcuts)
         {
-            var idCell = id.Length > 0 ? SharedAssets.Current.Get<StringVariable>(id) : null;
-            if (idCell != null && string.IsNullOrEmpty(idCell.Value))
-            {
-                idCell.Value = id["ID_Popup_".Length..];
-            }
+            var idCell = id.Length > 0 ? SettingsPopupIds.Cell(id) : null;
 
             Action click = idCell != null ? () => panel.OpenShortcut(idCell) : panel.OnButtonClickedLoyaltyClub;
             var button = SettingsWidgets.TextButton(rows, name, text, CellSize, Vector2.Zero, click, 36).SceneObject;

@@ -51,7 +51,7 @@ public sealed partial class PanelHandlerHamburgerMenu
         }
 
         HamburgerMenuInsideNotificationCountText.Text = "!";
-        var onArena = FeatureUnlockController?.IsOnArena() == true;
+        var onArena = FeatureUnlockController.IsOnArena();
         if (KitchenConfig.IsLevelCompleted && !onArena)
         {
             HamburgerMenuInsideNotificationDot.SetActive(true);
@@ -83,7 +83,7 @@ public sealed partial class PanelHandlerHamburgerMenu
         }
 
         var unseen = TeamConfig.UnseenNotificationCount?.Value ?? 0;
-        if (FeatureUnlockController?.IsTeamsEnabled() == true && unseen > 0)
+        if (FeatureUnlockController.IsTeamsEnabled() && unseen > 0)
         {
             TeamNotificationCount.Text = CountText(unseen);
             TeamNotificationDot.SetActive(true);

@@ -92,13 +92,12 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
 
     public BoolVariable IsPanelsMovingBySwipe { get; set; } = null!;
 
-    /// <summary>Which features are open to the player; the scene points it at the feature unlock gates.</summary>
-    public IHamburgerMenuGates? FeatureUnlockController { get; set; }
+    public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
 
     public StateVariableHolder CurrentGameState { get; set; } = null!;
 
-    /// <summary>The main screen's paging; the scene points it at the screen selection.</summary>
-    public IHamburgerMenuScreens? ScreenSelectionController { get; set; }
+    /// <summary>The main screen's paging; set by the scene.</summary>
+    public ScreenSelectionController? ScreenSelectionController { get; set; }
 
     public GameEvent OnButtonClickedCloseSpinWheel { get; set; } = null!;
 
@@ -142,15 +141,22 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
     /// <summary>The reward for connecting through the social login.</summary>
     public Func<RewardData?> ConnectWithFacebookReward { get; set; } = () => Login.FacebookManager.Instance?.ConnectWithFacebookRewardData;
 
-    public void OpenHamburgerMenu()
+    public void OpenHamburgerMenu() => ShowPanel();
+
+    /// <summary>
+    /// Every way of showing the menu (its open event, its id in the panel table, the scene's move-in) runs the
+    /// same opening: nothing while the pages are swiped, the shortcut buttons brought up to date, and while the
+    /// screen change is locked nothing more; otherwise the dots, the show, the profile and the reward.
+    /// </summary>
+    public override void ShowPanel()
     {
         if (IsPanelsMovingBySwipe.Value)
         {
             return;
         }
 
-        RewardCalendarButton.SetActive(FeatureUnlockController?.IsRewardCalendarEnabled() == true);
-        GiftsButton.SetActive(FeatureUnlockController?.IsCollectibleCardsEnabled() == true);
+        RewardCalendarButton.SetActive(FeatureUnlockController.IsRewardCalendarEnabled());
+        GiftsButton.SetActive(FeatureUnlockController.IsCollectibleCardsEnabled());
         TeamButton.SetActive(false);
         if (IsScreenChangeLocked.Value)
         {
@@ -158,7 +164,7 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
         }
 
         CheckForNotification();
-        ShowPanel();
+        base.ShowPanel();
         SetProfileData();
         SetFacebookReward();
     }
@@ -172,7 +178,7 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
         void Open()
         {
             HidePanelInstant();
-            OpenDirect(ID_Popup_PlayerProfile);
+            OpenShortcut(ID_Popup_PlayerProfile);
         }
 
         if (RequestOwnProfile is { } request)
@@ -191,8 +197,7 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
 
     public void OnButtonClickedLoyaltyClub()
     {
-        OpenDirect(LoyaltyClubConfig.IsMember() ? IDPopupLoyaltyClubScreen : IDPopupLoyaltyClubOffer);
-        HidePanel();
+        OpenShortcut(LoyaltyClubConfig.IsMember() ? IDPopupLoyaltyClubScreen : IDPopupLoyaltyClubOffer);
     }
 
     /// <summary>

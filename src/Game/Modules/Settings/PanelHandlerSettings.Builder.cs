@@ -56,10 +56,13 @@ public sealed partial class PanelHandlerSettings
         SettingsWidgets.TextButton(window, "InstagramPageButton", "Instagram", SmallButton, new Vector2(270, 1150), panel.OnButtonClickOpenInstagram, 34);
 
         panel.TextPlayerId = DialogParts.Text(window, nameof(TextPlayerId), PlayerIdPrefix, 40, 1280, new Vector2(860, 70));
-        panel.PlayerIdCopyButton = SettingsWidgets.TextButton(window, nameof(PlayerIdCopyButton), CopyButtonText, SmallButton, new Vector2(0, 1370), () => { });
+        panel.PlayerIdCopyButton = SettingsWidgets.TextButton(window, nameof(PlayerIdCopyButton), CopyButtonText, SmallButton, new Vector2(0, 1370), null);
         panel.TextAppVersion = DialogParts.Text(window, nameof(TextAppVersion), "v", 34, 1480, new Vector2(860, 60));
 
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerSettings), panel);
+        panel.ID_Clicked = SettingsPopupIds.ClickedId();
+        panel.ID_Popup_LocaleSelection = SettingsPopupIds.Cell(SettingsPopupIds.LocaleSelection);
+        panel.ID_Popup_SettingsAccountInfo = SettingsPopupIds.Cell(SettingsPopupIds.SettingsAccountInfo);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         music.OnValueChanged.AddListener(_ => panel.ToggleIsMusicEnabled());

@@ -67,8 +67,7 @@ public sealed partial class PanelHandlerSettings : PanelHandler
 
     public SceneObject HapticArea { get; set; } = null!;
 
-    /// <summary>Shows a toast; the scene points it at the toast service.</summary>
-    public Action<string>? ShowNotification { get; set; }
+    public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
     public SettingsLinks Links { get; set; } = new();
 
@@ -102,7 +101,7 @@ public sealed partial class PanelHandlerSettings : PanelHandler
     public void CopyTextToClipboard()
     {
         EngineLoop.Current.Clipboard.SetText(PlayerId.Value ?? string.Empty);
-        ShowNotification?.Invoke(LocalizationManager.Instance.NotificationPlayerIdCopied());
+        NotificationControllerLocator.GetObjectHeld()?.DisplayNotification(LocalizationManager.Instance.NotificationPlayerIdCopied(), 0f);
     }
 
     public void UpdateSoValues()

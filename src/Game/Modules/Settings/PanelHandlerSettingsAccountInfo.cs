@@ -68,6 +68,9 @@ public sealed class PanelHandlerSettingsAccountInfo : PanelHandler
             ToggleAdSkip = adSkip,
         };
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerSettingsAccountInfo), panel);
+        panel.ID_Clicked = SettingsPopupIds.ClickedId();
+        panel.ID_Popup_LogOut = SettingsPopupIds.Cell(SettingsPopupIds.LogOut);
+        panel.ID_Popup_DeleteAccount = SettingsPopupIds.Cell(SettingsPopupIds.DeleteAccount);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         logOut.AddAction(panel.OnLogOutButtonClicked);

@@ -37,8 +37,8 @@ internal static class SettingsWidgets
         return toggle;
     }
 
-    /// <summary>A plain button with a text, placed from the parent's top centre.</summary>
-    public static Button TextButton(SceneObject parent, string name, string text, Vector2 size, Vector2 topPosition, Action onClick, float fontSize = 40)
+    /// <summary>A plain button with a text, placed from the parent's top centre; its owner may add the click later.</summary>
+    public static Button TextButton(SceneObject parent, string name, string text, Vector2 size, Vector2 topPosition, Action? onClick, float fontSize = 40)
     {
         var holder = SceneObject.CreateUI(name, parent);
         holder.RectTransform.Place(new Vector2(0.5f, 0f), size, topPosition, new Vector2(0.5f, 0.5f));
@@ -47,7 +47,10 @@ internal static class SettingsWidgets
         image.ShowPlaceholderLabel = false;
         var button = holder.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
         var label = holder.AddChildText("Text", text, fontSize);
         label.SceneObject.RectTransform.Stretch();
         label.Color = Color.White;

@@ -251,7 +251,6 @@ public sealed class MaxManager : Component
         var service = Service!;
         service.SetMuted(IsDeviceMuted() || (!IsAudioEnabled.Value && !IsMusicEnabled.Value));
         AdServiceInitialized.Raise();
-        Analytics?.AdMediationInitialized();
 
         // Removed first, so a second start of the service never doubles a callback.
         UnregisterCallbacks(service);

@@ -54,9 +54,9 @@ public class DesignConfigFloatingIcon : DesignConfig
     // Sizes
     public Vector2 Size = new(80, 80);
 
-    public Vector2 TimerPosition = new(0, -34);
+    public Vector2 TimerPosition = new(0, -30);
 
-    public Vector2 TimerSize = new(96, 26);
+    public Vector2 TimerSize = new(92, 24);
 
     // Variables
     public IntVariable? RankVariable;

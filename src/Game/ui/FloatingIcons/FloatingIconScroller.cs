@@ -94,9 +94,11 @@ public sealed class FloatingIconScroller : Component
     /// <summary>The down button shows from 0.025 on, the up button up to 0.975; the argument is not read.</summary>
     public void UpdateButtonStatus(Vector2 position)
     {
+        // The position is kept top-down by the scroll view, so allow for the rounding of turning it round.
+        const float tolerance = 1e-4f;
         var y = VerticalPosition;
-        DownButton?.SetActive(y >= 0.025f);
-        UpButton?.SetActive(y <= 0.975f);
+        DownButton?.SetActive(y >= 0.025f - tolerance);
+        UpButton?.SetActive(y <= 0.975f + tolerance);
     }
 
     public void ToggleScroll(bool isEnabled) => Scroll.Enabled = isEnabled;

@@ -5,6 +5,7 @@ using Engine.Tasks;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Achievement;
 using QZ.Modules.Ladder;
 using QZ.Modules.RareduzOdizu;
 using Alignment = QZ.DesignConfigFloatingIcon.Alignment;
@@ -46,8 +47,8 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public DesignConfigHolderV2 DesignConfigHolder = null!;
 
-    /// <summary>Fills a new icon's shared references (clicked-id holder, badge flags, toasts).</summary>
-    public Action<FloatingIcon>? IconCreated;
+    /// <summary>Fills a new icon's shared references (clicked-id holder, badge flags, toasts) before its set-up.</summary>
+    public Action<StringVariable, FloatingIcon>? IconCreated;
 
     public float RightIconsBaseX = -50;
     public float LeftIconsBaseX = 50;
@@ -314,7 +315,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
             return null;
         }
 
-        IconCreated?.Invoke(icon);
+        IconCreated?.Invoke(floatingID, icon);
         icon.SetFloatingIcon(floatingID, config, design);
         FloatingIcons.Add(icon);
         SetIconAnchors(icon, alignment);
@@ -493,6 +494,31 @@ public sealed partial class PanelHandlerFloatingIcons : Component
             else if (icon.Config is RareduzOdizuConfig rareduz)
             {
                 icon.SetFreeRibbon(rareduz.IsCurrentStepFree());
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every trio event's icon shows its claim bar, marked as claimed, while one of its achievements is reached and
+    /// not claimed yet; otherwise the claim bar hides.
+    /// </summary>
+    public void UpdateTrioEvents()
+    {
+        foreach (var icon in FloatingIcons)
+        {
+            if (!icon.IsAlive() || icon.Config is not AchievementConfig { GameType: >= 12 and <= 15 } trio)
+            {
+                continue;
+            }
+
+            if (trio.Achievements.Values.Any(a => !a.IsClaimed && a.VarX > 0 && a.CurrentX >= a.VarX))
+            {
+                icon.ShowClaimProgressBar();
+                icon.SetProgressBarAsClaimed();
+            }
+            else
+            {
+                icon.HideClaimProgressBar();
             }
         }
     }

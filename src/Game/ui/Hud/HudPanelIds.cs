@@ -6,7 +6,4 @@ public static class HudPanelIds
     public const string Shop = "ID_Popup_Shop";
     public const string Cards = "ID_Popup_CollectionCards";
     public const string Teams = "ID_Popup_Team";
-
-    /// <summary>The side menu behind the top bar's menu button.</summary>
-    public const string Menu = "ID_Popup_HamburgerMenu";
 }

@@ -29,14 +29,13 @@ internal static class HudParts
         return image;
     }
 
-    /// <summary>A picture asked for by name, kept in its aspect.</summary>
+    /// <summary>A picture asked for by name, kept in its aspect; until its art exists the stand-in shows its name.</summary>
     public static Image Picture(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
         var image = Rect(parent, name, anchor, size, position).AddComponent<Image>();
         image.SetSprite(sprite);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        image.ShowPlaceholderLabel = false;
         return image;
     }
 

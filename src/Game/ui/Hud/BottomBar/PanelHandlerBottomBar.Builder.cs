@@ -54,6 +54,17 @@ public sealed partial class PanelHandlerBottomBar
         return bar;
     }
 
+    /// <summary>A second dot in the button's top-left corner, for a badge of another kind than its own.</summary>
+    public static (SceneObject Dot, TextBlock Count) LevelDot(BottomBarInterfaceButtonUI button)
+    {
+        var (dot, count) = Dot(button.SceneObject, "LevelNotificationDot", "LevelNotificationCountText");
+        var rect = dot.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(2, 2);
+        return (dot, count);
+    }
+
     /// <summary>One button standing on the bar's visible bottom, growing upwards when selected.</summary>
     private static BottomBarInterfaceButtonUI CreateButton(SceneObject bar, MainScreenViewType type, string label, string icon, float width, float x, Action onPress, bool withTimer)
     {

@@ -15,7 +15,7 @@ namespace QZ;
 /// the building page and the page right of it; tabs 0 and 1 lead nowhere and, on level 1, play a short teaser of
 /// the feature to come. A page change slides the strip, widens the tab, lifts its icon and moves the marker.
 /// </summary>
-public sealed class PanelHandlerBottomTabBar : Component
+public sealed partial class PanelHandlerBottomTabBar : Component
 {
     public const int TabCount = 5;
     private const float IconSeconds = 0.3f;

@@ -251,7 +251,7 @@ public sealed partial class PanelHandlerTopBar : Component
         CheckForNotification();
     }
 
-    private void ObserveMetaUpgradeAll() => UpdateCoinSlowerWithDelay(1f);
+    private void ObserveMetaUpgradeAll() => UpdateCoinSlower();
 
     private void ObserveScreenViewChanged(ScreenViewChangedEvent e) =>
         topBarCoinTarget = e.NewScreenViewType == MainScreenViewType.Shop ? ShopTopBarCoin : CoreTopBarCoin;

@@ -1,0 +1,186 @@
+using System.Globalization;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Storage;
+using Engine.Tweens;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Tournament;
+
+namespace QZ;
+
+/// <summary>
+/// The tournament's icon: the theme's picture, the lock while tournaments are closed, and the progress bar that
+/// slides out of the icon to show new points and slides back when they are shown.
+/// </summary>
+public sealed class FloatingIconTournamentUpdateHandler : Component, IFloatingIconPreUpdate, IFloatingIconPostUpdate
+{
+    public const string SpriteAddressPrefix = "Assets/AssetBundles/Tournament_Glimmerhop/Tournament_";
+    public const float ProgressBarHidePositionLeftIcon = -52.0f;
+    public const float ProgressBarHidePositionBackground = -81.9f;
+    public const float ProgressBarShowPosXForLeftIcon = -287.3f;
+    public const float ProgressBarShowPosXForBackground = -275.9f;
+
+    public TournamentConfig TournamentConfig = null!;
+    public FeatureUnlockController FeatureUnlockController = null!;
+    public FloatingIcon TournamentFloatingIcon = null!;
+    public StringVariable? TournamentStringVariable;
+    public Image TournamentIconImage = null!;
+    public GameEvent? OnButtonClickedTournament;
+    public GameEvent? UIDisabledButtonClick;
+    public UIProgressBarController? TournamentProgressBarController;
+    public SceneObject? LeftIconProgressBar;
+    public SceneObject? BackgroundProgressBar;
+    public TextBlock? TextRemainingTime;
+    public SceneObject? BackgroundTimer;
+    public SceneObject? TimerArea;
+    public bool shouldProgressBarSlideIn = true;
+
+    /// <summary>Draws the theme when the server's theme is 0; no part of the game writes it.</summary>
+    public Func<int> RandomTheme { get; set; } = () => Random.Shared.Next(1, 4);
+
+    private Sequence? slide;
+
+    protected override void OnDestroy() => slide?.Kill();
+
+    public void PreUpdate() => UpdateTournamentIconSprite();
+
+    public void PostUpdate() => TimerArea?.SetActive(TournamentConfig.GetAvailability());
+
+    /// <summary>"Tournament_04/Tournament04_Icon.png" for theme 4; an empty theme is theme 1.</summary>
+    public static string SpriteAddress(int theme)
+    {
+        var digits = theme.ToString("00", CultureInfo.InvariantCulture);
+        return SpriteAddressPrefix + digits + "/Tournament" + digits + "_Icon.png";
+    }
+
+    public int CurrentTheme()
+    {
+        var text = string.IsNullOrEmpty(TournamentConfig.Theme) ? TournamentConfig.DefaultTournamentThemeString : TournamentConfig.Theme;
+        var theme = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        return theme == 0 ? Prefs.GetInt("PlayerLastTournamentType", RandomTheme()) : theme;
+    }
+
+    /// <summary>Loads the theme's picture from the bundles; a failed load keeps the picture shown.</summary>
+    public void UpdateTournamentIconSprite()
+    {
+        var image = TournamentIconImage;
+        Utilities.LoadAssetAsync<Sprite>(SpriteAddress(CurrentTheme()), handle =>
+        {
+            if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null && image.IsAlive())
+            {
+                image.Sprite = handle.Result;
+            }
+        });
+    }
+
+    public void UpdateTournamentIcon()
+    {
+        var open = FeatureUnlockController.IsTournamentEnabled();
+        TournamentFloatingIcon.SetLockIconStatus(!open);
+        if (!open)
+        {
+            return;
+        }
+
+        UpdateTournamentIconSprite();
+        UpdateProgressBarInitial();
+        TournamentFloatingIcon.SetRank();
+    }
+
+    public void UpdateTournamentIconAfterTokenEarning()
+    {
+        UpdateTournamentIconSprite();
+        TournamentFloatingIcon.SetRank();
+    }
+
+    public void UpdateProgressBarInitial()
+    {
+        if (!TournamentConfig.GetAvailability())
+        {
+            return;
+        }
+
+        TournamentProgressBarController?.UpdateProgressBarInitialWithTournamentConfig();
+        shouldProgressBarSlideIn = !TournamentConfig.IsCompleted;
+    }
+
+    public void ObserveOnButtonTournamentClicked()
+    {
+        if (FeatureUnlockController.IsTournamentEnabled())
+        {
+            OnButtonClickedTournament?.Raise();
+            return;
+        }
+
+        UIDisabledButtonClick?.Raise();
+        TournamentFloatingIcon.PlayUnlocksAnimation();
+    }
+
+    public void ToggleTournamentFloatingIcon(bool value)
+    {
+        BackgroundProgressBar?.SetActive(!value);
+        if (BackgroundTimer?.GetComponent<Image>() is { } image)
+        {
+            image.Enabled = value;
+        }
+
+        if (TextRemainingTime != null)
+        {
+            TextRemainingTime.Enabled = value;
+        }
+    }
+
+    /// <summary>The bar slides out of the icon and then fills with the new points.</summary>
+    public void UpdateProgressBar()
+    {
+        var bar = TournamentProgressBarController;
+        if (!TournamentConfig.GetAvailability() || !shouldProgressBarSlideIn || bar == null || bar.IsProgressFromFinishedTournament())
+        {
+            bar?.UIProgressBarFilled.Raise();
+            return;
+        }
+
+        shouldProgressBarSlideIn = !TournamentConfig.IsCompleted;
+        ToggleTournamentFloatingIcon(false);
+        slide?.Kill();
+        slide = Tween.Sequence();
+        if (LeftIconProgressBar != null)
+        {
+            slide.Insert(0, LeftIconProgressBar.RectTransform.DoAnchorPosX(ProgressBarShowPosXForLeftIcon, 0.5f).SetEase(Ease.OutQuart));
+        }
+
+        if (BackgroundProgressBar != null)
+        {
+            slide.Insert(0, BackgroundProgressBar.RectTransform.DoAnchorPosX(ProgressBarShowPosXForBackground, 0.5f).SetEase(Ease.OutExpo));
+        }
+
+        slide.InsertCallback(0.5f, () => bar.UpdateProgressBarWithTournamentConfig(null));
+        slide.SetLink(SceneObject);
+    }
+
+    /// <summary>After a short pause the bar slides back into the icon and the timer shows again.</summary>
+    public void HideProgressBar()
+    {
+        slide?.Kill();
+        slide = Tween.Sequence();
+        if (LeftIconProgressBar != null)
+        {
+            slide.Insert(0.3f, LeftIconProgressBar.RectTransform.DoAnchorPosX(ProgressBarHidePositionLeftIcon, 0.8f).SetEase(Ease.InOutBack));
+        }
+
+        if (BackgroundProgressBar != null)
+        {
+            slide.Insert(0.3f, BackgroundProgressBar.RectTransform.DoAnchorPosX(ProgressBarHidePositionBackground, 0.8f).SetEase(Ease.InOutBack));
+        }
+
+        slide.AppendCallback(() =>
+        {
+            ToggleTournamentFloatingIcon(true);
+            TournamentProgressBarController?.ProgressBarAnimationFinished?.Raise();
+        });
+        slide.SetLink(SceneObject);
+    }
+}

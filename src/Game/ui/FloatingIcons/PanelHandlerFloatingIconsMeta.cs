@@ -1,0 +1,356 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tasks;
+using Engine.Tweens;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+
+namespace QZ;
+
+/// <summary>
+/// The floating icons of the meta (building) screen: a left list it creates from feature configs by icon name,
+/// and a right list placed in the scene. It switches them by availability, orders and places the left list,
+/// slides both in and out and shows the arena rank. Not a panel; y is up, as its layout values are written.
+/// </summary>
+public sealed class PanelHandlerFloatingIconsMeta : Component
+{
+    public const float LeftIconsBaseX = 65;
+    public const float RightIconsBaseX = -50;
+    public const float SlideAmount = 150;
+    public const float SlideDuration = 0.35f;
+    public const float YAnchorDifference = 100;
+    public const float YAnchorDifferenceBottom = 140;
+    private const float MoveDuration = 0.7f;
+    private const float MoveStartDelay = 0.05f;
+
+    public Canvas? canvas;
+    public SceneTemplate ButtonFloatingIcon = FloatingIcon.Template;
+    public Dictionary<string, Config> Configs = new();
+    public SceneObject LeftButtonParent = null!;
+    public List<FloatingIcon> RightIcons = new();
+    public List<FloatingIcon> LeftIcons = new();
+    public TextBlock? TextRodizaRuzuArenaPlayerRankCore;
+    public StateVariableHolder CurrentGameState { get; set; } = null!;
+    public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
+    public IntVariable PlayerLeaderboardRankArena { get; set; } = null!;
+
+    /// <summary>Fills a created icon's shared references (clicked-id holder, toasts).</summary>
+    public Action<FloatingIcon>? IconCreated;
+
+    public bool isInitializedBefore;
+    public bool isFloatingIconsVisible;
+    public bool isFloatingIconsSlideOnGoing;
+    public bool isFirstTimeSceneOpeningReceived;
+    public bool isPlacementPositionSetBefore;
+    public float anchorYTopPoint = 573;
+    public float anchorYBottomPoint = -583;
+    public float DelayOffset = 0.2f;
+    public int PreviousArenaRanking = -1;
+
+    private readonly CancellationTokenSource lifetime = new();
+    private EventManager? bus;
+
+    /// <summary>The delays the last sort gave the left icons' position updates, in order.</summary>
+    public List<float> LastPositionDelays { get; } = new();
+
+    protected override void Start()
+    {
+        bus = EventManager.Instance;
+        bus.Subscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
+    }
+
+    protected override void OnDestroy()
+    {
+        lifetime.Cancel();
+        if (bus.IsAlive())
+        {
+            bus.Unsubscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
+        }
+
+        lifetime.Dispose();
+    }
+
+    public void OnWebPlayerStateResponse() => DetermineEnabledFloatingIcons();
+
+    public void DetermineEnabledFloatingIcons() => Later(0.05f, DetermineEnabledFloatingIconsInvoke).Forget();
+
+    /// <summary>Only on the meta screen or a parked full-screen panel: switch, order and move the icons.</summary>
+    public void DetermineEnabledFloatingIconsInvoke()
+    {
+        if (CurrentGameState.GsValue is not (GameState.DefaultEmpty or GameState.MetaBuilding))
+        {
+            return;
+        }
+
+        InitializePanelIfNecessary();
+        foreach (var icon in RightIcons)
+        {
+            if (!icon.IsAlive() || icon.Config == null)
+            {
+                continue;
+            }
+
+            var available = icon.Config.GetAvailability();
+            icon.ToggleFloatingIconClickability(available);
+            icon.IsActive = available;
+        }
+
+        UpdateRodizaRuzuArenaRanking();
+        UpdateAllFloatingIcons();
+        SortAndOrderFloatingIcons();
+        MoveFloatingIcons(0.5f).Forget();
+    }
+
+    public void UpdateRodizaRuzuArenaRanking()
+    {
+        var rank = PlayerLeaderboardRankArena.Value;
+        if (rank == PreviousArenaRanking || !FeatureUnlockController.IsOnArena())
+        {
+            return;
+        }
+
+        PreviousArenaRanking = rank;
+        if (TextRodizaRuzuArenaPlayerRankCore != null)
+        {
+            TextRodizaRuzuArenaPlayerRankCore.Text = rank.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateAllFloatingIcons()
+    {
+        foreach (var (name, config) in Configs)
+        {
+            var icon = LeftIcons.FirstOrDefault(i => i.IsAlive() && i.Name == name);
+            var available = config.GetAvailability();
+            if (icon == null)
+            {
+                if (available)
+                {
+                    CreateFloatingIcon(name, config, config.OnButtonClickEvent, string.Empty);
+                }
+
+                continue;
+            }
+
+            icon.ToggleFloatingIconClickability(available);
+            icon.IsActive = available;
+        }
+    }
+
+    public FloatingIcon? CreateFloatingIcon(string floatingName, Config config, GameEvent? onButtonClickEvent, string hoveringText)
+    {
+        var created = ButtonFloatingIcon.Instantiate(LeftButtonParent);
+        created.Transform.LocalScale = Vector2.One;
+        var icon = created.GetComponent<FloatingIcon>();
+        if (icon == null)
+        {
+            Log.Error($"The meta icon template has no floating icon for '{floatingName}'.");
+            created.Destroy();
+            return null;
+        }
+
+        IconCreated?.Invoke(icon);
+        icon.Name = floatingName;
+        created.Name = "Button_" + floatingName;
+        icon.CountdownData = config.CountdownData;
+        icon.Config = config;
+        icon.OnButtonClickEvent = onButtonClickEvent;
+        icon.SetButton();
+        icon.IsActive = true;
+        icon.UpdateIconOrderBackend(config.FloatingIconOrder);
+        var rect = icon.rectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 0.5f);
+        LeftIcons.Add(icon);
+        return icon;
+    }
+
+    /// <summary>Orders the left list by the configs' order and puts each active icon at its slot, one after another.</summary>
+    public void SortAndOrderFloatingIcons()
+    {
+        var sorted = LeftIcons.Where(i => i.IsAlive()).OrderBy(i => i.IconOrderBackend).ToList();
+        LeftIcons.Clear();
+        LeftIcons.AddRange(sorted);
+        var next = 0;
+        foreach (var icon in LeftIcons)
+        {
+            if (icon.IsActive && !icon.IgnoreSorting)
+            {
+                icon.IconOrder = next++;
+            }
+        }
+
+        LastPositionDelays.Clear();
+        var delay = 0f;
+        foreach (var icon in LeftIcons.Where(i => i.IsActive))
+        {
+            icon.UpdatePosition(LeftIconsBaseX, GetAnchorPosYForIcon(icon), delay);
+            LastPositionDelays.Add(delay);
+            delay += DelayOffset;
+        }
+    }
+
+    public float GetAnchorPosYForIcon(FloatingIcon icon) =>
+        icon.DesignConfigFloatingIcon?.IsTop() == true || icon.DesignConfigFloatingIcon == null
+            ? anchorYTopPoint - (YAnchorDifference * icon.IconOrder)
+            : (YAnchorDifferenceBottom * icon.IconOrder) + anchorYBottomPoint;
+
+    /// <summary>Icons whose state changed slide in or out; an icon that moved out stays an active object off-screen.</summary>
+    public async Task MoveFloatingIcons(float delay)
+    {
+        if (!isFirstTimeSceneOpeningReceived || !isFloatingIconsVisible || isFloatingIconsSlideOnGoing)
+        {
+            return;
+        }
+
+        await FrameTasks.Delay(delay, token: lifetime.Token);
+        MoveList(LeftIcons, LeftIconsBaseX, LeftIconsBaseX - SlideAmount);
+        MoveList(RightIcons, RightIconsBaseX, RightIconsBaseX + SlideAmount);
+    }
+
+    public void SlideInFloatingIcons()
+    {
+        isFloatingIconsVisible = true;
+        isFloatingIconsSlideOnGoing = true;
+        SlideFloatingIcons(true, 0.5f).Forget();
+    }
+
+    public void SlideOutFloatingIcons()
+    {
+        isFloatingIconsVisible = false;
+        isFloatingIconsSlideOnGoing = true;
+        SlideFloatingIcons(false, 0).Forget();
+    }
+
+    public async Task SlideFloatingIcons(bool isVisible, float delay)
+    {
+        if (delay > 0)
+        {
+            await FrameTasks.Delay(delay, token: lifetime.Token);
+        }
+
+        SlideList(RightIcons, RightIconsBaseX, RightIconsBaseX + SlideAmount, isVisible);
+        SlideList(LeftIcons, LeftIconsBaseX, LeftIconsBaseX - SlideAmount, isVisible);
+        await FrameTasks.Delay(SlideDuration, token: lifetime.Token);
+        isFloatingIconsSlideOnGoing = false;
+    }
+
+    /// <summary>Slides one left icon in; a name no icon has is logged and changes nothing.</summary>
+    public void SlideInFloatingIconWithName(string floatingIconName)
+    {
+        var icon = LeftIcons.FirstOrDefault(i => i.IsAlive() && i.Name == floatingIconName);
+        if (icon == null)
+        {
+            Log.Error($"No meta icon is named '{floatingIconName}'.");
+            return;
+        }
+
+        icon.AnchoredPosition = new Vector2(LeftIconsBaseX - SlideAmount, GetAnchorPosYForIcon(icon));
+        TweenX(icon, LeftIconsBaseX, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack);
+    }
+
+    public void ReceivedFirstTimeSceneOpeningEvent() => ReceivedFirstTimeSceneOpening().Forget();
+
+    public async Task ReceivedFirstTimeSceneOpening()
+    {
+        await FrameTasks.Delay(0.1f, token: lifetime.Token);
+        if (isFirstTimeSceneOpeningReceived)
+        {
+            return;
+        }
+
+        isFirstTimeSceneOpeningReceived = true;
+        DetermineEnabledFloatingIcons();
+        SlideInFloatingIcons();
+    }
+
+    public void InitializePanelIfNecessary()
+    {
+        if (isInitializedBefore)
+        {
+            return;
+        }
+
+        isInitializedBefore = true;
+        UpdateFloatingIconsPlacementPositions();
+    }
+
+    public void UpdateFloatingIconsPlacementPositions()
+    {
+        if (isPlacementPositionSetBefore)
+        {
+            return;
+        }
+
+        isPlacementPositionSetBefore = true;
+        var h = LeftButtonParent.RectTransform.Size.Y;
+        var scale = canvas?.ScaleFactor is > 0 and var f ? f : 1f;
+        var s = EngineLoop.Current.SafeArea.Y / scale;
+        anchorYTopPoint = (h / 2) - 100 - s;
+        anchorYBottomPoint = 50 - (h / 2);
+    }
+
+    public void UpdateCountdowns()
+    {
+        foreach (var icon in LeftIcons.Concat(RightIcons))
+        {
+            if (icon.IsAlive())
+            {
+                icon.UpdateTimer();
+            }
+        }
+    }
+
+    private void MoveList(List<FloatingIcon> icons, float rest, float off)
+    {
+        foreach (var icon in icons)
+        {
+            if (!icon.IsAlive())
+            {
+                continue;
+            }
+
+            var y = GetAnchorPosYForIcon(icon);
+            if (icon.IsVisible && !icon.IsActive)
+            {
+                icon.AnchoredPosition = new Vector2(rest, y);
+                TweenX(icon, off, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack).OnComplete(() => icon.IsVisible = icon.IsActive);
+            }
+            else if (!icon.IsVisible && icon.IsActive)
+            {
+                icon.AnchoredPosition = new Vector2(off, y);
+                TweenX(icon, rest, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack).OnComplete(() => icon.IsVisible = icon.IsActive);
+            }
+        }
+    }
+
+    private void SlideList(List<FloatingIcon> icons, float rest, float off, bool isVisible)
+    {
+        foreach (var icon in icons)
+        {
+            if (!icon.IsAlive() || !icon.IsActive)
+            {
+                continue;
+            }
+
+            icon.AnchoredPosition = new Vector2(isVisible ? off : rest, GetAnchorPosYForIcon(icon));
+            TweenX(icon, isVisible ? rest : off, SlideDuration)
+                .SetDelay(MoveStartDelay)
+                .SetEase(isVisible ? Ease.OutBack : Ease.InBack)
+                .OnComplete(() => icon.IsVisible = isVisible);
+        }
+    }
+
+    private async Task Later(float seconds, Action action)
+    {
+        await FrameTasks.Delay(seconds, token: lifetime.Token);
+        action();
+    }
+
+    private static ValueTween<float> TweenX(FloatingIcon icon, float endValue, float duration) =>
+        Tween.To(() => icon.AnchoredPosition.X, x => icon.AnchoredPosition = new Vector2(x, icon.AnchoredPosition.Y), endValue, duration)
+            .SetLink(icon.SceneObject);
+}
