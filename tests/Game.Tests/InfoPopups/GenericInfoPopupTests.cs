@@ -25,7 +25,7 @@ public sealed class GenericInfoPopupTests
 
         EventManager.Instance.Fire(new ShowGenericInfoPopupEvent(PanelHandlerGenericInfoPopup.SkinTutorialStartKey));
         rig.Host.RunFor(0.5);
-        Assert.Same(popup.DesignConfigGenericInfoPopupChef, popup.currentDesignConfig);
+        Assert.Same(popup.DesignConfigGenericInfoPopupChef, popup.CurrentDesignConfig);
         Assert.True(popup.IsVisible);
         Assert.Equal(rig.Texts.TutorialExplore(), popup.TextGreenButton.Text);
         Assert.Equal(rig.Texts.TutorialUnlockedTitleChefs(), popup.TextTitle.Text);

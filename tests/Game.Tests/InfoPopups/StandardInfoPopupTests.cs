@@ -114,6 +114,24 @@ public sealed class StandardInfoPopupTests
         Assert.Equal(expected, closes);
     }
 
+    [Fact]
+    public void The_three_info_popups_live_side_by_side_and_a_popup_starts_without_a_config()
+    {
+        using var rig = new PopupRig();
+        var generic = Build<PanelHandlerGenericInfoPopup>(rig, PanelHandlerGenericInfoPopup.Template);
+        var vizezAraruvu = Build<PanelHandlerVizezAraruvuInfoPopup>(rig, PanelHandlerVizezAraruvuInfoPopup.Template);
+        var standard = Build<PanelHandlerStandardInfoPopup>(rig, PanelHandlerStandardInfoPopup.Template);
+
+        Assert.Null(standard.CurrentDesignConfig);
+        Assert.Null(generic.CurrentDesignConfig);
+        Open(rig, standard, EagleGameId);
+        rig.Host.RunFor(0.5);
+
+        Assert.Equal("DesignConfigStandardInfoPopupEagleGame", standard.CurrentDesignConfig!.Name);
+        Assert.True(standard.IsVisible);
+        Assert.False(vizezAraruvu.IsVisible);
+    }
+
     private static T Build<T>(PopupRig rig, SceneTemplate template)
         where T : PanelHandler
     {

@@ -29,9 +29,12 @@ public sealed partial class PanelHandlerGenericInfoPopup
         // The content itself draws nothing: the config's background is its first picture.
         var window = SceneObject.CreateUI("PanelContent", panelBase);
         window.RectTransform.Place(Centre, new Vector2(1000, 1500));
-        var background = Picture(window, nameof(Background));
+        var background = Picture(window, nameof(Background), label: false);
         background.RaycastTarget = true;
-        var banner = Picture(window, nameof(Banner));
+
+        // The config shows or hides the banner; its place is the template's, behind the title.
+        var banner = Picture(window, nameof(Banner), label: false);
+        banner.SceneObject.RectTransform.Place(Centre, new Vector2(900, 200), new Vector2(0, -600));
         var title = Text(window, nameof(TextTitle), 60, bold: true);
         var curve = title.SceneObject.AddComponent<TextCurveWarp>();
         var topIcon = Picture(window, nameof(TopInfoIcon));
@@ -46,7 +49,7 @@ public sealed partial class PanelHandlerGenericInfoPopup
             var slot = SceneObject.CreateUI("Slot" + i, window);
             slot.RectTransform.Place(Centre, new Vector2(300, 600));
             slots.Add(slot);
-            textBackgrounds.Add(Picture(slot, "InfoTextBackground" + i));
+            textBackgrounds.Add(Picture(slot, "InfoTextBackground" + i, label: false));
             icons.Add(Picture(slot, "Icon" + i));
             texts.Add(Text(slot, "InfoText" + i, 38));
         }
@@ -111,12 +114,14 @@ public sealed partial class PanelHandlerGenericInfoPopup
         return panel;
     }
 
-    private static Image Picture(SceneObject parent, string name)
+    /// <summary>A picture; one that only frames other content draws no placeholder name while there is no art.</summary>
+    private static Image Picture(SceneObject parent, string name, bool label = true)
     {
         var holder = SceneObject.CreateUI(name, parent);
         holder.RectTransform.Place(Centre, new Vector2(100, 100));
         var image = holder.AddComponent<Image>();
         image.RaycastTarget = false;
+        image.ShowPlaceholderLabel = label;
         return image;
     }
 

@@ -189,6 +189,9 @@ public sealed partial class PanelHandlerGenericInfoPopup
         addressableSpriteCountToSet = n + (c.IsInfoTextBackgroundsEnabled ? 1 : 0) + (c.IsArrowsEnabled ? 1 : 0) +
             (c.HasBanner ? 1 : 0) + (c.HasTopInfoIcon ? 1 : 0) + 1;
         completedAddressableSpriteSetOperations = 0;
+
+        // The waiting circle shows while the pictures load; the last completion hides it.
+        EventManager.Instance.Fire(new AddressableSetOperationStartedEvent());
         Load(c.Background, sprite => Background.Sprite = sprite);
         if (c.HasBanner && c.Banner != null)
         {

@@ -32,7 +32,9 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
 
     public int addressableSpriteCountToSet;
     public int completedAddressableSpriteSetOperations;
-    public DesignConfigGenericInfoPopup? currentDesignConfig;
+
+    // Not a public field: the scene's wiring would fill it with a shared config of its name.
+    private DesignConfigGenericInfoPopup? currentDesignConfig;
 
     private EventManager? bus;
 
@@ -115,6 +117,9 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
 
     /// <summary>The slide-in of the current showing, if one runs.</summary>
     public Sequence? ContentSequence { get; private set; }
+
+    /// <summary>The config of the current showing, kept until the next showing replaces it.</summary>
+    public DesignConfigGenericInfoPopup? CurrentDesignConfig => currentDesignConfig;
 
     private LocalizationManager Texts => Localization ?? LocalizationManager.Instance;
 

@@ -51,11 +51,14 @@ public abstract class PanelHandlerInfoPopupBase : PanelHandler
 
     public TapToContinueSlider TapToContinueSlider { get; set; } = null!;
 
-    /// <summary>The config of the current showing, kept until the next showing replaces it.</summary>
-    public DesignConfigStandardInfoPopup? currentDesignConfig;
+    // Not a public field: the scene's wiring would fill it with a shared config of its name.
+    private DesignConfigStandardInfoPopup? currentDesignConfig;
 
     /// <summary>The slide-in of the current showing, if one runs.</summary>
     public Sequence? ContentSequence { get; private set; }
+
+    /// <summary>The config of the current showing, kept until the next showing replaces it.</summary>
+    public DesignConfigStandardInfoPopup? CurrentDesignConfig => currentDesignConfig;
 
     private int SlotCount => currentDesignConfig?.Icons.Count ?? 0;
 
@@ -157,12 +160,16 @@ public abstract class PanelHandlerInfoPopupBase : PanelHandler
         var config = currentDesignConfig!;
         addressableSpriteCountToSet = config.ReturnAddressableCountToSet();
         completedAddressableSpriteSetOperations = 0;
+        Background.SceneObject.SetActive(true);
         if (addressableSpriteCountToSet == 0)
         {
+            // Nothing would ever complete, so the waiting circle is not asked for either.
             Log.Warning($"{GetType().Name}: the config {config.Name} has no pictures, so the popup does not open.");
+            return;
         }
 
-        Background.SceneObject.SetActive(true);
+        // The waiting circle shows while the pictures load; the last completion hides it.
+        EventManager.Instance.Fire(new AddressableSetOperationStartedEvent());
         if (config.HasTitle && config.Title != null)
         {
             DownloadableSprites.Load(config.Title, this, sprite => Title.Sprite = sprite, AddressableSpriteSetOperationCompleted);

@@ -17,7 +17,7 @@ public sealed class PanelHandlerVizezAraruvuInfoPopup : PanelHandlerInfoPopupBas
 
     public override void ObservePanelPostCloseEvent()
     {
-        if (currentDesignConfig != null && currentDesignConfig == CoinSlotInfoPopupDesignConfig)
+        if (CurrentDesignConfig != null && CurrentDesignConfig == CoinSlotInfoPopupDesignConfig)
         {
             ClosedCoinSlotInfoPopup.Raise();
         }
