@@ -127,6 +127,17 @@ public sealed partial class MainScene
                 if (Register(dictionary, canvas, assets.Get<StringVariable>(id), PlaceholderFeaturePanel.TemplateFor(feature)) is { } registry)
                 {
                     registry.GetPanelHandler().PanelPostCloseEvent.AddWired(ReturnToPage);
+                    if (id == HudPanelIds.Shop)
+                    {
+                        // Leaving the shop runs the return-from-shop popups, as the shop's own close button will.
+                        var shopClosed = assets.Get<GameEvent>("ShopClosed");
+                        var runQueue = assets.Get<BoolVariable>("ShouldTriggerPriorityPopupQueueOnShopClose");
+                        registry.GetPanelHandler().PanelPostCloseEvent.AddWired(() =>
+                        {
+                            runQueue.Value = true;
+                            shopClosed.Raise();
+                        });
+                    }
                 }
             }
         }

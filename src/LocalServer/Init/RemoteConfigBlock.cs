@@ -24,7 +24,7 @@ internal static class RemoteConfigBlock
         ["queue_login_v2"] = Queue(4, "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer"),
         ["queue_level_up_v2"] = Queue(2, "ID_Popup_LevelUpOffer"),
         ["queue_out_of_energy_v2"] = Queue(1, "ID_Popup_OutOfEnergy"),
-        ["queue_shop_return_v2"] = Queue(1, "ID_Popup_PiggyBank"),
+        ["queue_shop_return_v2"] = Queue(1, "ID_Popup_VideoPack", "ID_Popup_PiggyBank"),
         ["queue_out_of_zizi"] = Queue(1),
         ["queue_out_of_trail"] = Queue(1),
         ["queue_out_of_pearl"] = Queue(1, "ID_Popup_OutOfPearlGame"),

@@ -26,7 +26,7 @@ public sealed class VideoPackRoadTests : IClassFixture<LocalServerFixture>, IDis
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [Fact]
-    public void The_video_pack_opens_by_its_id_and_watching_it_pays_the_wallet()
+    public void Leaving_the_shop_offers_the_video_pack_and_watching_it_pays_the_wallet()
     {
         using var host = new HeadlessHost(new EngineServices
         {
@@ -49,7 +49,10 @@ public sealed class VideoPackRoadTests : IClassFixture<LocalServerFixture>, IDis
         bool LoginQueueDone() => SingletonManager<PopupPriorityQueueManager>.HasInstance && PopupPriorityQueueManager.Instance.IsInitialQueueDisplayed
             && !SharedAssets.Current.Get<BoolVariable>("IsPriorityQueueActive").Value;
         StepUntil(host, LoginQueueDone, "the login queue");
-        PanelQueueManager.Instance!.OpenPanelDirect(SharedAssets.Current.Get<StringVariable>(MainScene.VideoPackPopupId));
+        host.RunFor(1);
+        host.Tap("ShopButton");
+        host.RunFor(1);
+        host.Tap("PanelContent/CloseButton");
         StepUntil(host, () => host.VisibleTexts().Contains("Watch"), "the video pack with a loaded ad");
         var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
         var before = coins.Value;
