@@ -32,6 +32,9 @@ internal sealed class DesktopOptions
           --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
                               it) once visible; repeat for a walk, steps go in order
           --smoke-type TEXT   in a smoke run, type TEXT into the focused field (a step like a tap)
+          --smoke-open-panel ID
+                              in a smoke run, open the panel registered under ID once the main
+                              screen is idle (a step like a tap), for panels opened by later features
           --smoke-seconds S   seconds a smoke run lasts at least (default: 3)
           --verbose           print informational messages, Raylib's included
           --help              show this help
@@ -169,6 +172,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--smoke-tap":
                     options.SmokeTaps.Add(new SmokeStep(Value(), Typed: false));
+                    break;
+                case "--smoke-open-panel":
+                    options.SmokeTaps.Add(new SmokeStep(Value(), Typed: false, OpensPanel: true));
                     break;
                 case "--smoke-type":
                     options.SmokeTaps.Add(new SmokeStep(Value(), Typed: true));

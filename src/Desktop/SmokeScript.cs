@@ -7,7 +7,8 @@ namespace Desktop;
 
 /// <summary>
 /// The steps of a scripted smoke run, in order: a tap on a text (or path suffix) once it is visible, with a press
-/// and a release on separate frames as a finger would, or characters typed into the focused field.
+/// and a release on separate frames as a finger would, characters typed into the focused field, or a panel
+/// opened by its id once the main screen is idle.
 /// </summary>
 internal sealed class SmokeScript(IReadOnlyList<SmokeStep> taps)
 {
@@ -35,6 +36,27 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> taps)
     {
         if (Done)
         {
+            return;
+        }
+
+        if (taps[next].OpensPanel)
+        {
+            if (!QZ.PanelIdOpener.IsMainScreenIdle())
+            {
+                return;
+            }
+
+            if (!QZ.PanelIdOpener.TryOpen(taps[next].Text))
+            {
+                Log.Error($"The smoke run could not open the panel '{taps[next].Text}'.");
+            }
+            else
+            {
+                Log.Info($"Smoke run opened the panel '{taps[next].Text}'.");
+            }
+
+            lastTapAt = loop.Clock.RealTime;
+            next++;
             return;
         }
 

@@ -4,6 +4,7 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Profile;
 using QZ.Modules.Rating;
+using QZ.Modules.Settings;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -31,6 +32,10 @@ public sealed partial class MainScene
         canvas.SceneObjectHeld = layers.Popups;
 
         Register(ProfileEditorId, PanelHandlerProfile.Template);
+
+        // Until the player-profile screen exists, the menu's profile button opens the name and avatar editor.
+        SharedAssets.Current.Get<IDToInstantiatorDictionary>(PanelTableName).Elements[SettingsPopupIds.Cell(SettingsPopupIds.PlayerProfile)] =
+            new PanelProperties { PanelHandlerRegistry = RegistryOf(PanelHandlerProfile.Template) };
         Register(ProfileInspectId, PanelHandlerProfileInspect.Template);
         Register(EnjoyingOurGameId, PanelHandlerEnjoyingOurGame.Template);
         Register(RateUsId, PanelHandlerRateUs.Template);
@@ -88,8 +93,8 @@ public sealed partial class MainScene
 
     private static PanelHandlerRegistry Register(string id, PanelHandlerRegistry registry)
     {
-        var cell = SharedAssets.Current.Get<StringVariable>(id);
-        cell.Value = id;
+        // Listed in "IdAll" too, so the server's popup queues can name these panels.
+        var cell = SettingsPopupIds.Cell(id);
         SharedAssets.Current.Get<IDToInstantiatorDictionary>(PanelTableName).Elements[cell] = new PanelProperties { PanelHandlerRegistry = registry };
         return registry;
     }
