@@ -35,6 +35,17 @@ public sealed class ToastTests : IDisposable
 
     private bool Shows(string text) => host.VisibleTexts().Contains(text);
 
+    [Theory]
+    [InlineData(nameof(NotificationController.DisplayNotificationBetAlreadyPlaced), "Your bet is already placed.")]
+    [InlineData(nameof(NotificationController.DisplayNotificationEnergyMissing), "You don't have enough energy.")]
+    public void TheBetAndEnergyToastsSayWhatTheirNamesSay(string operation, string text)
+    {
+        typeof(NotificationController).GetMethod(operation)!.Invoke(toasts, null);
+        host.RunFor(0.5);
+
+        Assert.True(Shows(text));
+    }
+
     [Fact]
     public void TheControllerRegistersInItsLocator() => Assert.Same(toasts, locator.ObjectHeld);
 

@@ -816,6 +816,14 @@ public sealed partial class LocalizationManager
     public string NotificationPlayerIdCopied() =>
         ExecuteInTryCatch(() => Entry(TableNotification, ref tableNotification, "Notification_PlayerIdCopied"));
 
+    /// <summary>Notification: Notification_BetAlreadyPlaced.</summary>
+    public string NotificationBetAlreadyPlaced() =>
+        ExecuteInTryCatch(() => Entry(TableNotification, ref tableNotification, "Notification_BetAlreadyPlaced"));
+
+    /// <summary>Notification: Notification_EnergyMissing.</summary>
+    public string NotificationEnergyMissing() =>
+        ExecuteInTryCatch(() => Entry(TableNotification, ref tableNotification, "Notification_EnergyMissing"));
+
     /// <summary>Notification: Notification_NotEnoughCurrency.</summary>
     public string NotificationPlayerNotEnoughCurrency() =>
         ExecuteInTryCatch(() => Entry(TableNotification, ref tableNotification, "Notification_NotEnoughCurrency"));

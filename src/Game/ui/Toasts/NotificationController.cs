@@ -75,7 +75,7 @@ public sealed partial class NotificationController : Component
     public void DisplayNotificationEmoteMissing() => Show(Texts.NotificationEmoteMissing());
 
     /// <summary>The team's energy request that was already answered.</summary>
-    public void DisplayNotificationEnergyMissing() => Show(Texts.NotificationEnergyAlreadySent());
+    public void DisplayNotificationEnergyMissing() => Show(Texts.NotificationEnergyMissing());
 
     public void DisplayNotificationCantDonateYourself() => Show(Texts.NotificationCantDonateYourself());
 
@@ -141,7 +141,7 @@ public sealed partial class NotificationController : Component
     public void DisplayNotificationMinimumBet() => DisplayNotification(Texts.NotificationMinimumBet(), BetMessageOffset);
 
     /// <summary>The settings screen's copy of the player id uses this one.</summary>
-    public void DisplayNotificationBetAlreadyPlaced() => Show(Texts.NotificationPlayerIdCopied());
+    public void DisplayNotificationBetAlreadyPlaced() => Show(Texts.NotificationBetAlreadyPlaced());
 
     public void DisplayNotificationNotEnoughCurrency() => Show(Texts.NotificationPlayerNotEnoughCurrency());
 
