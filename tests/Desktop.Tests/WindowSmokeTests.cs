@@ -41,8 +41,19 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual(corner, centre);
     }
 
-    [Fact]
-    public void A_scripted_walk_plays_as_a_guest_and_reaches_the_main_screen_without_errors()
+    public static TheoryData<string, string[]> Walks => new()
+    {
+        // The guest's way into the main screen.
+        { "core slot screen", [] },
+        // The shop's stand-in, and the video pack that leaving it offers.
+        { "WatchButton", ["--smoke-tap", "core slot screen", "--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton"] },
+        // The side menu (open from level 2) and the settings.
+        { "SettingsButton", ["--server-start-level", "2", "--smoke-tap", "core slot screen", "--smoke-tap", "PanelHamburgerMenuButton"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void A_scripted_walk_in_as_a_guest_reaches_its_screen_without_errors(string last, string[] steps)
     {
         if (Environment.GetEnvironmentVariable("SKIP_WINDOW_TEST") == "1" || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -50,12 +61,15 @@ public sealed class WindowSmokeTests : IDisposable
         }
 
         var screenshot = Path.Combine(folder, "walk.png");
-        var (exitCode, output) = RunDesktop(
+        string[] args =
+        [
             "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose",
-            "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest", "--smoke-tap", "core slot screen");
+            "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest", .. steps, "--smoke-tap", last,
+        ];
+        var (exitCode, output) = RunDesktop(args);
 
         Assert.True(exitCode == 0, $"The program exited with {exitCode}.\n{output}");
-        Assert.Contains("Smoke run tapped 'core slot screen'.", output, StringComparison.Ordinal);
+        Assert.Contains($"Smoke run tapped '{last}'.", output, StringComparison.Ordinal);
         Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{output}");
     }
 
