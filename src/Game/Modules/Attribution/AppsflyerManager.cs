@@ -31,14 +31,14 @@ public sealed partial class AppsflyerManager : Component, IConversionDataReceive
 
     public const float UninstallTokenWaitSeconds = 3f;
 
-    private static readonly LoopSlot<AppsflyerManager> instance = new();
+    private static readonly RunWideInstance<AppsflyerManager> instance = new();
 
     private readonly CancellationTokenSource lifetime = new();
     private bool isUninstallRegistered;
     private int runningInviteRequests;
 
     /// <summary>The live wrapper, or null before one has been created.</summary>
-    public static AppsflyerManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
+    public static AppsflyerManager? Instance => instance.Current;
 
     public BaseObjectID BaseObjectID { get; set; } = new(nameof(AppsflyerManager));
 
@@ -132,20 +132,15 @@ public sealed partial class AppsflyerManager : Component, IConversionDataReceive
 
     protected override void Awake()
     {
-        if (instance.Value.IsAlive() && instance.Value != this)
+        if (instance.Claim(this))
         {
-            SceneObject.Destroy();
-            return;
+            BaseObjectID.Owner ??= this;
         }
-
-        instance.Value = this;
-        BaseObjectID.Owner ??= this;
-        SceneObject.SurviveSceneLoads();
     }
 
     protected override void Start()
     {
-        if (instance.Value != this)
+        if (!instance.Holds(this))
         {
             return;
         }
@@ -165,9 +160,8 @@ public sealed partial class AppsflyerManager : Component, IConversionDataReceive
     {
         lifetime.Cancel();
         lifetime.Dispose();
-        if (instance.Value == this)
+        if (instance.Release(this))
         {
-            instance.Value = null;
             Service.DeepLinkReceived -= OnDeepLink;
         }
     }

@@ -22,14 +22,14 @@ public sealed partial class FacebookManager : Component
 
     private const float RetryStepSeconds = 0.1f;
 
-    private static readonly LoopSlot<FacebookManager> instance = new();
+    private static readonly RunWideInstance<FacebookManager> instance = new();
 
     private readonly CancellationTokenSource lifetime = new();
     private int sdkInitializationRetryCount;
     private bool isLoginFromMain;
 
     /// <summary>The live wrapper, or null before one has been created.</summary>
-    public static FacebookManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
+    public static FacebookManager? Instance => instance.Current;
 
     public BaseObjectID BaseObjectID { get; set; } = new(nameof(FacebookManager));
 
@@ -97,25 +97,17 @@ public sealed partial class FacebookManager : Component
 
     protected override void Awake()
     {
-        if (instance.Value.IsAlive() && instance.Value != this)
+        if (instance.Claim(this))
         {
-            SceneObject.Destroy();
-            return;
+            BaseObjectID.Owner ??= this;
         }
-
-        instance.Value = this;
-        BaseObjectID.Owner ??= this;
-        SceneObject.SurviveSceneLoads();
     }
 
     protected override void OnDestroy()
     {
         lifetime.Cancel();
         lifetime.Dispose();
-        if (instance.Value == this)
-        {
-            instance.Value = null;
-        }
+        instance.Release(this);
     }
 
     private void InitCallback()

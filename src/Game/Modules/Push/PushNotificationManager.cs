@@ -30,14 +30,14 @@ public sealed class PushNotificationManager : Component
     public const string DefaultChannelId = "Default";
     public const string LastShieldNotificationKey = "lastLocalNotificationShield";
 
-    private static readonly LoopSlot<PushNotificationManager> instance = new();
+    private static readonly RunWideInstance<PushNotificationManager> instance = new();
 
     private readonly CancellationTokenSource lifetime = new();
     private bool isPurchaseOrAdsInProgress;
     private EventManager? subscribedBus;
 
     /// <summary>The live manager, or null before one has been created.</summary>
-    public static PushNotificationManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
+    public static PushNotificationManager? Instance => instance.Current;
 
     public BoolVariable IsPushNotificationTokenReceived { get; set; } = null!;
 
@@ -125,14 +125,11 @@ public sealed class PushNotificationManager : Component
 
     protected override void Awake()
     {
-        if (instance.Value.IsAlive() && instance.Value != this)
+        if (!instance.Claim(this))
         {
-            SceneObject.Destroy();
             return;
         }
 
-        instance.Value = this;
-        SceneObject.SurviveSceneLoads();
         subscribedBus = EventManager.Instance;
         subscribedBus.Subscribe<PurchaseSucceededEvent>(ObservePurchaseFinished);
         LocalNotifications.NotificationShown += OnNotificationShown;
@@ -140,7 +137,7 @@ public sealed class PushNotificationManager : Component
 
     protected override void Start()
     {
-        if (instance.Value == this)
+        if (instance.Holds(this))
         {
             StartPush().Forget();
         }
@@ -150,12 +147,11 @@ public sealed class PushNotificationManager : Component
     {
         lifetime.Cancel();
         lifetime.Dispose();
-        if (instance.Value != this)
+        if (!instance.Release(this))
         {
             return;
         }
 
-        instance.Value = null;
         PushService.TokenReceived -= OnTokenReceived;
         LocalNotifications.NotificationShown -= OnNotificationShown;
         if (subscribedBus.IsAlive())

@@ -22,14 +22,14 @@ public sealed class HelpshiftManager : Component
     /// <summary>The name of the scene object that receives the service's messages.</summary>
     public const string ReceiverObjectName = "HelpshiftManager";
 
-    private static readonly LoopSlot<HelpshiftManager> instance = new();
+    private static readonly RunWideInstance<HelpshiftManager> instance = new();
 
     private readonly CancellationTokenSource lifetime = new();
     private ISupportChatService? helpshiftX;
     private EventManager? subscribedBus;
 
     /// <summary>The live wrapper, or null before one has been created.</summary>
-    public static HelpshiftManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
+    public static HelpshiftManager? Instance => instance.Current;
 
     public StringVariable PlayerId { get; set; } = null!;
 
@@ -122,21 +122,18 @@ public sealed class HelpshiftManager : Component
 
     protected override void Awake()
     {
-        if (instance.Value.IsAlive() && instance.Value != this)
+        if (!instance.Claim(this))
         {
-            SceneObject.Destroy();
             return;
         }
 
-        instance.Value = this;
-        SceneObject.SurviveSceneLoads();
         subscribedBus = EventManager.Instance;
         subscribedBus.Subscribe<FirstTimeSceneOpeningPassedTutorialEvent>(RequestUnreadCount);
     }
 
     protected override void Start()
     {
-        if (instance.Value != this)
+        if (!instance.Holds(this))
         {
             return;
         }
@@ -155,12 +152,11 @@ public sealed class HelpshiftManager : Component
     {
         lifetime.Cancel();
         lifetime.Dispose();
-        if (instance.Value != this)
+        if (!instance.Release(this))
         {
             return;
         }
 
-        instance.Value = null;
         if (subscribedBus.IsAlive())
         {
             subscribedBus.Unsubscribe<FirstTimeSceneOpeningPassedTutorialEvent>(RequestUnreadCount);
