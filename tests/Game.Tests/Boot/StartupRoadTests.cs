@@ -1,72 +1,24 @@
-using System.Diagnostics;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Storage;
-using Game.Tests.Analytics;
 using Game.Tests.Net;
+using Game.Tests.Road;
 using MainFramework;
 using MainFramework.Events;
 using QZ;
-using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace Game.Tests.Boot;
 
 /// <summary>The start-up road of the real scenes, headless, against the real local server.</summary>
-public sealed class StartupRoadTests : IClassFixture<LocalServerFixture>, IDisposable
+public sealed class StartupRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
-    private readonly LocalServerFixture server;
-    private readonly string data = Directory.CreateTempSubdirectory("boot").FullName;
-
-    public StartupRoadTests(LocalServerFixture server)
-    {
-        this.server = server;
-        server.Reset();
-    }
-
-    public void Dispose() => Directory.Delete(data, recursive: true);
-
-    private HeadlessHost Start(RecordingAnalyticsService analytics, Action<HeadlessHost>? before = null, Platform.SocialLogin.ISocialLoginService? social = null)
-    {
-        var host = new HeadlessHost(new EngineServices
-        {
-            PersistentDataPath = data,
-            PreferencesPath = Path.Combine(data, "prefs.json"),
-        });
-        GameScenes.Register(host.Loop, new ClientOptions
-        {
-            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString() },
-            DataDirectory = data,
-            KeepEngineLog = true,
-            Analytics = analytics,
-            SocialLogin = social,
-        });
-        before?.Invoke(host);
-        host.Loop.Scenes.LoadSceneNow(SceneNames.Splash);
-        return host;
-    }
-
-    private static void StepUntil(HeadlessHost host, Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "Timed out waiting for " + what + "\n" + host.Dump());
-            host.Step();
-            Thread.Yield();
-        }
-    }
-
-    private static bool Loaded(HeadlessHost host, string scene) => host.Loop.Scenes.GetSceneByName(scene) != null;
-
     [Fact]
     public void AFreshDeviceGoesThroughTheVersionCheckToTheLoginChoice()
     {
-        var analytics = new RecordingAnalyticsService();
         var shown = 0;
-        using var host = Start(analytics, _ => SceneWiringProbe.Listen("ShowLoginPanels", () => shown++));
-        StepUntil(host, () => shown > 0, "the login choice");
-        Assert.False(Loaded(host, SceneNames.Loading));
+        using var road = new GameRoad(server) { BeforeSplash = () => SceneWiringProbe.Listen("ShowLoginPanels", () => shown++) };
+        var analytics = road.Analytics;
+        road.Start();
+        road.StepUntil(() => shown > 0, "the login choice");
+        Assert.False(road.Loaded(SceneNames.Loading));
         Assert.Contains(analytics.Events, e => e.Name == "localization_initialization_completed");
         Assert.DoesNotContain(analytics.Events, e => e.Name == "auto_login");
     }
@@ -74,10 +26,11 @@ public sealed class StartupRoadTests : IClassFixture<LocalServerFixture>, IDispo
     [Fact]
     public void ARememberedGuestLogsInAutomaticallyAndLoadsTheLoadingScene()
     {
-        var analytics = new RecordingAnalyticsService();
-        using var host = Start(analytics, _ => EncryptedPlayerPrefs.SetBool(SaucepotConstants.IsGuestLoggedInKey, true));
-        StepUntil(host, () => Loaded(host, SceneNames.Loading), "the loading scene");
-        Assert.True(Loaded(host, SceneNames.Initialization));
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var analytics = road.Analytics;
+        road.Start();
+        road.StepUntil(() => road.Loaded(SceneNames.Loading), "the loading scene");
+        Assert.True(road.Loaded(SceneNames.Initialization));
         Assert.NotEqual(string.Empty, SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("Jwt").Value);
         Assert.Contains(analytics.Events, e => e.Name == "auto_login");
     }
@@ -85,27 +38,27 @@ public sealed class StartupRoadTests : IClassFixture<LocalServerFixture>, IDispo
     [Fact]
     public void TheSocialLoginChoiceLeadsToTheLoadingScene()
     {
-        var analytics = new RecordingAnalyticsService();
         var social = new Platform.SocialLogin.LocalSocialLoginService
         {
             AutoAnswer = Platform.SocialLogin.SocialLoginAutoAnswer.Succeed,
             AutoAnswerName = "Road Tester",
         };
-        using var host = Start(analytics, social: social);
-        StepUntil(host, () => host.Find("Log in with Facebook") != null, "the login choice");
+        using var road = new GameRoad(server) { SocialLogin = social };
+        var host = road.Start();
+        road.StepUntil(() => host.Find("Log in with Facebook") != null, "the login choice");
         host.Tap("Log in with Facebook");
-        StepUntil(host, () => Loaded(host, SceneNames.Loading), "the loading scene");
+        road.StepUntil(() => road.Loaded(SceneNames.Loading), "the loading scene");
         Assert.NotEqual(string.Empty, SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("Jwt").Value);
     }
 
     [Fact]
     public void TheRestartKeepsOneSetOfManagers()
     {
-        var analytics = new RecordingAnalyticsService();
-        using var host = Start(analytics);
-        StepUntil(host, () => Loaded(host, SceneNames.Initialization), "the initialization scene");
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.StepUntil(() => road.Loaded(SceneNames.Initialization), "the initialization scene");
         SharedAssets.Current.Get<SceneLoader>("SceneLoader").LoadSplash();
-        StepUntil(host, () => Loaded(host, SceneNames.Initialization), "the initialization scene again");
+        road.StepUntil(() => road.Loaded(SceneNames.Initialization), "the initialization scene again");
         Assert.Single(host.Loop.Scenes.PersistentScene.Roots, r => r.Name == "PersistentManagers" && r.IsAlive());
     }
 

@@ -1,54 +1,19 @@
-using System.Diagnostics;
-using Engine.Core;
-using Engine.Hosting;
-using Game.Tests.Analytics;
 using Game.Tests.Net;
+using Game.Tests.Road;
 using MainFramework;
 using QZ;
-using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace Game.Tests.FloatingIcons;
 
 /// <summary>The real main scene against the local server: the running events' icons slide in and open their panels.</summary>
-public sealed class FloatingIconRoadTests : IClassFixture<LocalServerFixture>, IDisposable
+public sealed class FloatingIconRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
-    private readonly LocalServerFixture server;
-    private readonly string data = Directory.CreateTempSubdirectory("icons-road").FullName;
-
-    public FloatingIconRoadTests(LocalServerFixture server)
-    {
-        this.server = server;
-        server.Reset();
-    }
-
-    public void Dispose() => Directory.Delete(data, recursive: true);
-
     [Fact]
     public void The_running_events_show_in_their_columns_and_a_tap_opens_the_feature_panel_or_explains_its_lock()
     {
-        using var host = new HeadlessHost(new EngineServices
-        {
-            PersistentDataPath = data,
-            PreferencesPath = Path.Combine(data, "prefs.json"),
-        });
-        GameScenes.Register(host.Loop, new ClientOptions
-        {
-            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString() },
-            DataDirectory = data,
-            KeepEngineLog = true,
-            Analytics = new RecordingAnalyticsService(),
-        });
-        EncryptedPlayerPrefs.SetBool(SaucepotConstants.IsGuestLoggedInKey, true);
-        host.Loop.Scenes.LoadSceneNow(SceneNames.Splash);
-
-        var watch = Stopwatch.StartNew();
-        while (!host.Loop.Scenes.LoadedScenes.Select(s => s.Name).SequenceEqual([SceneNames.Main]))
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "Timed out waiting for the main scene\n" + host.Dump());
-            host.Step();
-            Thread.Yield();
-        }
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
 
         host.RunFor(3);
         var column = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;

@@ -1,55 +1,20 @@
-using System.Diagnostics;
-using Engine.Core;
-using Engine.Hosting;
-using Game.Tests.Analytics;
 using Game.Tests.Net;
+using Game.Tests.Road;
 using MainFramework;
 using QZ;
-using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace Game.Tests.Loading;
 
 /// <summary>The real scenes from the splash to the main screen, headless, against the local server.</summary>
-public sealed class LoadingRoadTests : IClassFixture<LocalServerFixture>, IDisposable
+public sealed class LoadingRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
-    private readonly LocalServerFixture server;
-    private readonly string data = Directory.CreateTempSubdirectory("loading-road").FullName;
-
-    public LoadingRoadTests(LocalServerFixture server)
-    {
-        this.server = server;
-        server.Reset();
-    }
-
-    public void Dispose() => Directory.Delete(data, recursive: true);
-
     [Fact]
     public void A_remembered_guest_is_loaded_into_the_main_screen_once_the_init_answer_is_in()
     {
-        var analytics = new RecordingAnalyticsService();
-        using var host = new HeadlessHost(new EngineServices
-        {
-            PersistentDataPath = data,
-            PreferencesPath = Path.Combine(data, "prefs.json"),
-        });
-        GameScenes.Register(host.Loop, new ClientOptions
-        {
-            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString() },
-            DataDirectory = data,
-            KeepEngineLog = true,
-            Analytics = analytics,
-        });
-        EncryptedPlayerPrefs.SetBool(SaucepotConstants.IsGuestLoggedInKey, true);
-        host.Loop.Scenes.LoadSceneNow(SceneNames.Splash);
-
-        var watch = Stopwatch.StartNew();
-        while (host.Loop.Scenes.LoadedScenes.Select(s => s.Name).SequenceEqual([SceneNames.Main]) == false)
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "Timed out waiting for the main scene alone\n" + host.Dump());
-            host.Step();
-            Thread.Yield();
-        }
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var analytics = road.Analytics;
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
 
         Assert.Contains("core slot screen", host.VisibleTexts());
         Assert.Contains(analytics.Events, e => e.Name == "loading_started");

@@ -1,57 +1,21 @@
-using System.Diagnostics;
-using Engine.Core;
-using Engine.Hosting;
-using Game.Tests.Analytics;
 using Game.Tests.Net;
+using Game.Tests.Road;
 using MainFramework;
 using MainFramework.Variables;
 using QZ;
-using QZ.Scenes;
 using QZ.WebManagers;
 
 namespace Game.Tests.Queues;
 
 /// <summary>The login popup queue on the real scenes, against the local server's remote config.</summary>
-public sealed class LoginQueueRoadTests : IClassFixture<LocalServerFixture>, IDisposable
+public sealed class LoginQueueRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
-    private readonly LocalServerFixture server;
-    private readonly string data = Directory.CreateTempSubdirectory("login-queue-road").FullName;
-
-    public LoginQueueRoadTests(LocalServerFixture server)
-    {
-        this.server = server;
-        server.Reset();
-    }
-
-    public void Dispose() => Directory.Delete(data, recursive: true);
-
     [Fact]
     public void TheLoginQueueRunsTheServersListAndSkipsThePopupsNotBuiltYet()
     {
-        using var host = new HeadlessHost(new EngineServices
-        {
-            PersistentDataPath = data,
-            PreferencesPath = Path.Combine(data, "prefs.json"),
-        });
-        GameScenes.Register(host.Loop, new ClientOptions
-        {
-            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString() },
-            DataDirectory = data,
-            KeepEngineLog = true,
-            Analytics = new RecordingAnalyticsService(),
-        });
-        EncryptedPlayerPrefs.SetBool(SaucepotConstants.IsGuestLoggedInKey, true);
-        host.Loop.Scenes.LoadSceneNow(SceneNames.Splash);
-
-        // A watchdog for the real server, not a measure of speed.
-        var watch = Stopwatch.StartNew();
-        bool Ran() => SingletonManager<PopupPriorityQueueManager>.HasInstance && PopupPriorityQueueManager.Instance.IsInitialQueueDisplayed;
-        while (!Ran() || SharedAssets.Current.Get<BoolVariable>("IsPriorityQueueActive").Value)
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "Timed out waiting for the login queue\n" + host.Dump());
-            host.Step();
-            Thread.Yield();
-        }
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilLoginQueueDone();
 
         var login = SharedAssets.Current.Get<StringVariableListVariable>("StringVariableListLoginQueue").Value.Select(c => c.Value);
         Assert.Equal([QueuePopupIds.Newsfeed, QueuePopupIds.RewardCalendar, "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer", "ID_Popup_EnjoyingOurGame"], login);

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Tests.Analytics;
+using Game.Tests.Net;
+using MainFramework;
+using MainFramework.Variables;
+using Platform.SocialLogin;
+using QZ;
+using QZ.Scenes;
+using QZ.WebManagers;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// The real scenes, headless, against the local server: a fresh data folder, the host,
+/// the registered game and an analytics recorder, with the waits the road tests share.
+/// </summary>
+internal sealed class GameRoad : IDisposable
+{
+    private readonly LocalServerFixture server;
+    private readonly string data = Directory.CreateTempSubdirectory("game-road").FullName;
+    private HeadlessHost? host;
+
+    /// <summary>Clears what an earlier test switched on in the server, as each test starts on its own rig.</summary>
+    public GameRoad(LocalServerFixture server)
+    {
+        this.server = server;
+        server.Reset();
+    }
+
+    public RecordingAnalyticsService Analytics { get; } = new();
+
+    /// <summary>Whether the device remembers an earlier guest login, so the start-up logs in by itself.</summary>
+    public bool RememberedGuest { get; init; }
+
+    /// <summary>The social-login service; the game's own stand-in when none is given.</summary>
+    public ISocialLoginService? SocialLogin { get; init; }
+
+    /// <summary>Runs once the game is registered, just before the splash loads.</summary>
+    public Action? BeforeSplash { get; init; }
+
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("The road is not started.");
+
+    /// <summary>Makes the host, registers the game on it and loads the splash.</summary>
+    public HeadlessHost Start()
+    {
+        if (host != null)
+        {
+            throw new InvalidOperationException("The road is already started.");
+        }
+
+        host = new HeadlessHost(new EngineServices
+        {
+            PersistentDataPath = data,
+            PreferencesPath = Path.Combine(data, "prefs.json"),
+        });
+        GameScenes.Register(host.Loop, new ClientOptions
+        {
+            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString() },
+            DataDirectory = data,
+            KeepEngineLog = true,
+            Analytics = Analytics,
+            SocialLogin = SocialLogin,
+        });
+        if (RememberedGuest)
+        {
+            EncryptedPlayerPrefs.SetBool(SaucepotConstants.IsGuestLoggedInKey, true);
+        }
+
+        BeforeSplash?.Invoke();
+        host.Loop.Scenes.LoadSceneNow(SceneNames.Splash);
+        return host;
+    }
+
+    // The server answers on other threads, so frames are stepped until the answer is in; the bound only stops a broken test.
+    public void StepUntil(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "Timed out waiting for " + what + "\n" + Host.Dump());
+            Host.Step();
+            Thread.Yield();
+        }
+    }
+
+    public bool Loaded(string scene) => Host.Loop.Scenes.GetSceneByName(scene) != null;
+
+    public bool MainSceneAlone() => Host.Loop.Scenes.LoadedScenes.Select(s => s.Name).SequenceEqual([SceneNames.Main]);
+
+    /// <summary>Whether the login popup queue has run and nothing of it is showing any more.</summary>
+    public static bool LoginQueueDone() =>
+        SingletonManager<PopupPriorityQueueManager>.HasInstance && PopupPriorityQueueManager.Instance.IsInitialQueueDisplayed
+        && !SharedAssets.Current.Get<BoolVariable>("IsPriorityQueueActive").Value;
+
+    public void StepUntilMainSceneAlone() => StepUntil(MainSceneAlone, "the main scene alone");
+
+    public void StepUntilLoginQueueDone() => StepUntil(LoginQueueDone, "the login queue");
+
+    /// <summary>A fresh device's way in as a guest: the login choice, then its confirmation.</summary>
+    public void EnterAsGuest()
+    {
+        StepUntil(() => Host.Find("Play as Guest") != null, "the login choice");
+        Host.Tap("Play as Guest");
+        Host.RunFor(0.5);
+        Host.Tap("Continue as Guest");
+    }
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
+}
