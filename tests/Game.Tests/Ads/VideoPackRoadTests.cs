@@ -31,5 +31,9 @@ public sealed class VideoPackRoadTests(LocalServerFixture server) : IClassFixtur
         road.StepUntil(() => coins.Value == before + 20_000, "the video pack's coins");
         Assert.DoesNotContain("Rewarded ad", host.VisibleTexts());
         Assert.DoesNotContain("Watch", host.VisibleTexts());
+
+        // The top bar counts up to the new amount.
+        var shown = (before + 20_000).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        road.StepUntil(() => host.VisibleTexts().Contains(shown), "the top bar's coins");
     }
 }
