@@ -28,7 +28,7 @@ public sealed class PlaceholderFeaturePanel : PanelHandler
         var name = nameof(PlaceholderFeaturePanel) + featureName.Replace(" ", string.Empty, StringComparison.Ordinal);
         var (root, panelBase, window) = DialogParts.Frame(parent, name, new Vector2(860, 560));
         var title = DialogParts.Text(window, "TitleText", featureName, 72, 190, new Vector2(780, 120), bold: true);
-        DialogParts.Text(window, "ComingSoonText", ComingSoonText, 52, 330, new Vector2(780, 100));
+        DialogParts.Text(window, "ComingSoonText", Modules.Localization.InterfaceTexts.Get(ComingSoonText), 52, 330, new Vector2(780, 100));
         var panel = new PlaceholderFeaturePanel { panelBase = panelBase, panelContent = window, FeatureNameText = title, FeatureName = featureName };
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(name, panel);
         SharedAssets.Current.Wire(panel);

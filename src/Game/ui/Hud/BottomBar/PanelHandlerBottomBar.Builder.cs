@@ -108,7 +108,7 @@ public sealed partial class PanelHandlerBottomBar
             button.Timer = timerObject;
         }
 
-        button.SetText(label);
+        button.SetText(Modules.Localization.InterfaceTexts.Get(label));
         o.AddComponent(button);
         return button;
     }

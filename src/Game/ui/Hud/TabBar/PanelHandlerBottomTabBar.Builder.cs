@@ -68,7 +68,7 @@ public sealed partial class PanelHandlerBottomTabBar
             bar.buttons[i] = button;
             bar.buttonLayoutElements[i] = element;
             bar.buttonIcons[i] = Picture(tab, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(70, 70), new Vector2(0, 10));
-            var text = Text(tab, "Label", label.ToUpperInvariant(), 20, new Vector2(0.5f, 1f), new Vector2(160, 26), new Vector2(0, -18));
+            var text = Text(tab, "Label", Modules.Localization.InterfaceTexts.Get(label).ToUpperInvariant(), 20, new Vector2(0.5f, 1f), new Vector2(160, 26), new Vector2(0, -18));
             text.SceneObject.SetActive(false);
             bar.buttonTexts[i] = text;
         }
@@ -88,7 +88,7 @@ public sealed partial class PanelHandlerBottomTabBar
     {
         var popup = Box(root, "UnlockPopup" + feature, new Color(0.97f, 0.94f, 0.87f), new Vector2(0.5f, 1f), new Vector2(220, 70), new Vector2(x + 60, -BarHeight - 50));
         popup.SceneObject.Transform.LocalScale = Vector2.Zero;
-        var text = Text(popup.SceneObject, "Text", feature + " soon!", 22, new Vector2(0.5f, 0.5f), new Vector2(210, 60));
+        var text = Text(popup.SceneObject, "Text", Modules.Localization.InterfaceTexts.Get(feature + " soon!"), 22, new Vector2(0.5f, 0.5f), new Vector2(210, 60));
         text.Color = new Color(0.20f, 0.14f, 0.10f);
         var lockIcon = Picture(tabIcon, "LockPopup" + feature, "TabBarLockIcon", new Vector2(1f, 0f), new Vector2(30, 30));
         return (popup.SceneObject, lockIcon.SceneObject);

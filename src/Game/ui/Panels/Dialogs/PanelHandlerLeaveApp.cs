@@ -21,9 +21,9 @@ public sealed class PanelHandlerLeaveApp : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerLeaveApp), new Vector2(860, 620));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 200, new Vector2(780, 120), bold: true);
+        DialogParts.Text(window, "TitleText", Modules.Localization.InterfaceTexts.Get(TitleTextValue), 64, 200, new Vector2(780, 120), bold: true);
         var leave = DialogParts.Button(window, "LeaveButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 130);
-        leave.MainTextGroup.Text = LeaveTextValue;
+        leave.MainTextGroup.Text = Modules.Localization.InterfaceTexts.Get(LeaveTextValue);
         var panel = new PanelHandlerLeaveApp { panelBase = panelBase, panelContent = window };
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerLeaveApp), panel);
         SharedAssets.Current.Wire(panel);

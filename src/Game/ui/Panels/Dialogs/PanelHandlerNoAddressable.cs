@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Localization;
 
 namespace QZ;
 
@@ -19,6 +21,9 @@ public sealed class PanelHandlerNoAddressable : PanelHandler
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerNoAddressable), parent => Create(parent).SceneObject);
 
     private bool isLastRequestResent;
+    private TextBlock titleText = null!;
+    private TextBlock descriptionText = null!;
+    private GenericButtonObject retryButton = null!;
 
     /// <summary>True while the device has a network connection.</summary>
     public BoolVariable IsInternetReachable { get; set; } = null!;
@@ -33,11 +38,11 @@ public sealed class PanelHandlerNoAddressable : PanelHandler
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerNoAddressable), new Vector2(900, 1000));
         DialogParts.Picture(window, "Image", PanelHandlerNoInternet.ConnectionLostSpriteName, 280, new Vector2(420, 340));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 540, new Vector2(800, 100), bold: true);
-        DialogParts.Text(window, "DescriptionText", DescriptionTextValue, 44, 680, new Vector2(780, 200));
+        var title = DialogParts.Text(window, "TitleText", TitleTextValue, 64, 540, new Vector2(800, 100), bold: true);
+        var description = DialogParts.Text(window, "DescriptionText", DescriptionTextValue, 44, 680, new Vector2(780, 200));
         var button = DialogParts.Button(window, "RetryButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 140);
-        button.MainTextGroup.Text = RetryTextValue;
-        var panel = new PanelHandlerNoAddressable { panelBase = panelBase, panelContent = window, isBackButtonFunctional = false };
+        var panel = new PanelHandlerNoAddressable { panelBase = panelBase, panelContent = window, isBackButtonFunctional = false, titleText = title, descriptionText = description, retryButton = button };
+        panel.SetLabels();
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerNoAddressable), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
@@ -54,7 +59,16 @@ public sealed class PanelHandlerNoAddressable : PanelHandler
         }
 
         isLastRequestResent = false;
+        SetLabels();
         ShowPanel();
+    }
+
+    // The panel lives for the whole run: its labels follow the language selected when it opens.
+    private void SetLabels()
+    {
+        titleText.Text = InterfaceTexts.Get(TitleTextValue);
+        descriptionText.Text = InterfaceTexts.Get(DescriptionTextValue);
+        retryButton.MainTextGroup.Text = InterfaceTexts.Get(RetryTextValue);
     }
 
     public void RetryDownloadClicked()
