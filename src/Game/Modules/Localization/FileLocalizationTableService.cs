@@ -12,7 +12,10 @@ public sealed partial class FileLocalizationTableService : ILocalizationTableSer
 {
     private const string PreferredLocale = "en";
     private static string? defaultRootDirectory;
-    private static FileLocalizationTableService? shared;
+    // One shared service per frame loop, so that a headless run's choice of language does not leak into
+    // another run; code without a loop shares the process-wide one.
+    private static readonly MainFramework.LoopSlot<FileLocalizationTableService> loopShared = new();
+    private static FileLocalizationTableService? processShared;
 
     private readonly Dictionary<(string Locale, string Table), IReadOnlyDictionary<string, string>> assetTables = new();
     private string? selectedLocale;
@@ -26,7 +29,10 @@ public sealed partial class FileLocalizationTableService : ILocalizationTableSer
     }
 
     /// <summary>The service the game runs on, over <see cref="DefaultRootDirectory"/>.</summary>
-    public static FileLocalizationTableService Shared => shared ??= new FileLocalizationTableService();
+    public static FileLocalizationTableService Shared =>
+        Engine.Core.EngineLoop.HasCurrent
+            ? loopShared.Value ??= new FileLocalizationTableService()
+            : processShared ??= new FileLocalizationTableService();
 
     /// <summary>
     /// The <c>assets/Localization</c> folder, found by walking up from the program's folder; may be set
