@@ -107,6 +107,15 @@ internal sealed class GameRoad : IDisposable
         Host.Tap("Continue as Guest");
     }
 
+    /// <summary>As <see cref="EnterAsGuest"/>, by the buttons' names: their labels follow the selected language.</summary>
+    public void EnterAsGuestByButtonNames()
+    {
+        StepUntil(() => Host.Find("PanelAndroidLogin/GuestButton") != null, "the login choice");
+        Host.Tap("PanelAndroidLogin/GuestButton");
+        Host.RunFor(0.5);
+        Host.Tap("GuestButton");
+    }
+
     public void Dispose()
     {
         host?.Dispose();

@@ -21,9 +21,11 @@ public sealed class LanguageChangeRoadTests(LocalServerFixture server) : IClassF
 
         LocalizationManager.Instance.Service.SelectedLocale = "de";
 
-        // The restart goes through the splash; a guest's second login on a device still asks how to log in.
+        // The restart goes through the splash; a guest's second login on a device still asks how to log in,
+        // now in German.
         road.StepUntil(() => host.Loop.Scenes.GetSceneByName(SceneNames.Main) == null, "the restart");
-        road.EnterAsGuest();
+        road.StepUntil(() => host.Find("Als Gast spielen") != null, "the German login choice");
+        road.EnterAsGuestByButtonNames();
 
         road.StepUntil(() => host.Loop.Scenes.GetSceneByName(SceneNames.Main) is { } main && main != mainBefore && road.MainSceneAlone(), "the main scene after the restart");
         road.StepUntilLoginQueueDone();

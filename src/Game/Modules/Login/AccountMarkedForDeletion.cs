@@ -3,6 +3,7 @@ using Engine.Core;
 using MainFramework;
 using QZ.Modules.Utils;
 using QZ.WebManagers;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Login;
 
@@ -23,6 +24,7 @@ public sealed class AccountMarkedForDeletion : PanelHandler
 
     private EventManager? subscribedBus;
     private bool isRequestPending;
+    private InterfaceLabels labels = new();
 
     public SceneObject FailArea { get; set; } = null!;
 
@@ -32,19 +34,20 @@ public sealed class AccountMarkedForDeletion : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(AccountMarkedForDeletion), new Vector2(900, 900));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 58, 110, new Vector2(820, 120), bold: true);
-        DialogParts.Text(window, "MessageText", MessageTextValue, 42, 280, new Vector2(800, 200));
+        var labels = new InterfaceLabels();
+        labels.Add(DialogParts.Text(window, "TitleText", TitleTextValue, 58, 110, new Vector2(820, 120), bold: true), TitleTextValue);
+        labels.Add(DialogParts.Text(window, "MessageText", MessageTextValue, 42, 280, new Vector2(800, 200)), MessageTextValue);
         var fail = SceneObject.CreateUI(nameof(FailArea), window);
         fail.RectTransform.Stretch();
-        DialogParts.Text(fail, "FailText", FailTextValue, 40, 430, new Vector2(800, 100)).Color = new Color(0.75f, 0.12f, 0.10f);
+        labels.Add(DialogParts.Text(fail, "FailText", FailTextValue, 40, 430, new Vector2(800, 100)), FailTextValue).Color = new Color(0.75f, 0.12f, 0.10f);
         fail.SetActive(false);
         var keep = DialogParts.Button(window, "ContinueButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 290, new Vector2(600, 140));
-        keep.MainTextGroup.Text = ContinueButtonText;
+        labels.Add(keep.MainTextGroup, ContinueButtonText);
         var exit = DialogParts.Button(window, "ExitButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(600, 140));
-        exit.MainTextGroup.Text = ExitButtonText;
+        labels.Add(exit.MainTextGroup, ExitButtonText);
 
         // The player decides here; the background and the back button do not close it.
-        var panel = new AccountMarkedForDeletion { panelBase = panelBase, panelContent = window, FailArea = fail, isBackButtonFunctional = false };
+        var panel = new AccountMarkedForDeletion { panelBase = panelBase, panelContent = window, FailArea = fail, isBackButtonFunctional = false, labels = labels };
         panel.BaseObjectID = new BaseObjectID(nameof(AccountMarkedForDeletion), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
@@ -53,7 +56,12 @@ public sealed class AccountMarkedForDeletion : PanelHandler
         return panel;
     }
 
-    public void ShowPanelEvent() => base.ShowPanel();
+    // The panel lives for the whole run: its labels follow the language selected when it opens.
+    public void ShowPanelEvent()
+    {
+        labels.Refresh();
+        base.ShowPanel();
+    }
 
     public void ContinueButtonClicked()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using MainFramework;
 using QZ.WebManagers;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Login;
 
@@ -23,17 +24,20 @@ public sealed class PanelHandlerAreYouSure : PanelHandler
 
     public GenericButtonObject GuestButton { get; set; } = null!;
 
+    private InterfaceLabels labels = new();
+
     /// <summary>Builds the confirmation under <paramref name="parent"/>; its buttons start the social or the guest login.</summary>
     public static PanelHandlerAreYouSure Create(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerAreYouSure), new Vector2(900, 860));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 110, new Vector2(820, 110), bold: true);
-        DialogParts.Text(window, "MessageText", MessageTextValue, 44, 310, new Vector2(800, 260));
+        var labels = new InterfaceLabels();
+        labels.Add(DialogParts.Text(window, "TitleText", TitleTextValue, 64, 110, new Vector2(820, 110), bold: true), TitleTextValue);
+        labels.Add(DialogParts.Text(window, "MessageText", MessageTextValue, 44, 310, new Vector2(800, 260)), MessageTextValue);
         var facebook = DialogParts.Button(window, nameof(FacebookButton), ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 290, new Vector2(720, 140));
-        facebook.MainTextGroup.Text = FacebookButtonText;
+        labels.Add(facebook.MainTextGroup, FacebookButtonText);
         var guest = DialogParts.Button(window, nameof(GuestButton), ButtonType.OrangeWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(720, 140));
-        guest.MainTextGroup.Text = GuestButtonText;
+        labels.Add(guest.MainTextGroup, GuestButtonText);
 
         var panel = new PanelHandlerAreYouSure
         {
@@ -41,6 +45,7 @@ public sealed class PanelHandlerAreYouSure : PanelHandler
             panelContent = window,
             FacebookButton = facebook,
             GuestButton = guest,
+            labels = labels,
         };
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerAreYouSure), panel);
         SharedAssets.Current.Wire(panel);
@@ -57,6 +62,8 @@ public sealed class PanelHandlerAreYouSure : PanelHandler
 
     public override void ShowPanel()
     {
+        // The panel lives for the whole run: its labels follow the language selected when it opens.
+        labels.Refresh();
         SetButtonsInteractable(true);
         base.ShowPanel();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Login;
 
@@ -22,10 +23,10 @@ public sealed class PanelHandlerAreYouSureLogOut : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerAreYouSureLogOut), new Vector2(900, 760));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 110, new Vector2(820, 110), bold: true);
-        DialogParts.Text(window, "MessageText", MessageTextValue, 42, 320, new Vector2(800, 300));
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 110, new Vector2(820, 110), bold: true);
+        DialogParts.Text(window, "MessageText", InterfaceTexts.Get(MessageTextValue), 42, 320, new Vector2(800, 300));
         var logOut = DialogParts.Button(window, "LogOutButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 130, new Vector2(600, 140));
-        logOut.MainTextGroup.Text = LogOutButtonText;
+        logOut.MainTextGroup.Text = InterfaceTexts.Get(LogOutButtonText);
 
         var panel = new PanelHandlerAreYouSureLogOut { panelBase = panelBase, panelContent = window };
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerAreYouSureLogOut), panel);

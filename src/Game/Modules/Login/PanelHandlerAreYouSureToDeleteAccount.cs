@@ -4,6 +4,7 @@ using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Utils;
 using QZ.WebManagers;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Login;
 
@@ -53,25 +54,25 @@ public sealed class PanelHandlerAreYouSureToDeleteAccount : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerAreYouSureToDeleteAccount), new Vector2(900, 760));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 110, new Vector2(820, 110), bold: true);
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 110, new Vector2(820, 110), bold: true);
 
         var question = Area(window, nameof(QuestionArea));
-        DialogParts.Text(question, "QuestionText", QuestionTextValue, 42, 300, new Vector2(800, 240));
+        DialogParts.Text(question, "QuestionText", InterfaceTexts.Get(QuestionTextValue), 42, 300, new Vector2(800, 240));
         var yes = DialogParts.Button(question, "YesButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 130, new Vector2(360, 140));
         yes.SceneObject.RectTransform.AnchoredPosition = new Vector2(-200, -130);
-        yes.MainTextGroup.Text = YesButtonText;
+        yes.MainTextGroup.Text = InterfaceTexts.Get(YesButtonText);
         var no = DialogParts.Button(question, "NoButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 130, new Vector2(360, 140));
         no.SceneObject.RectTransform.AnchoredPosition = new Vector2(200, -130);
-        no.MainTextGroup.Text = NoButtonText;
+        no.MainTextGroup.Text = InterfaceTexts.Get(NoButtonText);
 
         var success = Area(window, nameof(SuccessArea));
-        DialogParts.Text(success, "SuccessText", SuccessTextValue, 42, 300, new Vector2(800, 260));
+        DialogParts.Text(success, "SuccessText", InterfaceTexts.Get(SuccessTextValue), 42, 300, new Vector2(800, 260));
         var done = DialogParts.Button(success, "SuccessButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 130, new Vector2(360, 140));
-        done.MainTextGroup.Text = SuccessButtonText;
+        done.MainTextGroup.Text = InterfaceTexts.Get(SuccessButtonText);
         success.SetActive(false);
 
         var fail = Area(window, nameof(FailArea));
-        DialogParts.Text(fail, "FailText", FailTextValue, 42, 300, new Vector2(800, 240));
+        DialogParts.Text(fail, "FailText", InterfaceTexts.Get(FailTextValue), 42, 300, new Vector2(800, 240));
         fail.SetActive(false);
 
         var panel = new PanelHandlerAreYouSureToDeleteAccount

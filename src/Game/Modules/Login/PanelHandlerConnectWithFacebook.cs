@@ -50,11 +50,11 @@ public sealed class PanelHandlerConnectWithFacebook : PanelHandler
         var banner = DialogParts.Text(window, nameof(TextBanner), string.Empty, 52, 150, new Vector2(800, 200), bold: true);
         var info = SceneObject.CreateUI(nameof(InfoContent), window);
         info.RectTransform.Stretch();
-        DialogParts.Text(info, "InfoText", InfoTextValue, 40, 340, new Vector2(780, 160));
+        DialogParts.Text(info, "InfoText", InterfaceTexts.Get(InfoTextValue), 40, 340, new Vector2(780, 160));
         var reward = UIRewardBackground.Create(window, nameof(UIRewardBackground));
         reward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600, 200), new Vector2(0, 560), new Vector2(0.5f, 0.5f));
         var connect = DialogParts.Button(window, "ConnectButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 130, new Vector2(600, 140));
-        connect.MainTextGroup.Text = ConnectButtonText;
+        connect.MainTextGroup.Text = InterfaceTexts.Get(ConnectButtonText);
 
         var panel = new PanelHandlerConnectWithFacebook
         {

@@ -4,6 +4,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using QZ.WebManagers;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Login;
 
@@ -35,27 +36,27 @@ public sealed partial class PanelHandlerLogin
         android.RectTransform.Stretch();
         var social = GenericButtonObject.Create(android, "SocialLoginButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, ButtonSize);
         social.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, -860));
-        social.MainTextGroup.Text = SocialButtonText;
+        social.MainTextGroup.Text = InterfaceTexts.Get(SocialButtonText);
         social.AddAction(() => FacebookManager.Instance?.LoginFacebook());
         var guest = GenericButtonObject.Create(android, "GuestButton", ButtonType.OrangeWithFrame, GenericButtonObject.DirectTextKey, ButtonSize);
         guest.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, -680));
-        guest.MainTextGroup.Text = GuestButtonText;
+        guest.MainTextGroup.Text = InterfaceTexts.Get(GuestButtonText);
         android.SetActive(false);
 
         var ios = SceneObject.CreateUI(nameof(PanelIOSLogin), root);
         ios.RectTransform.Stretch();
         ios.SetActive(false);
 
-        var toggle = LoginWidgets.Toggle(root, nameof(ToggleSkipPopupQueue), SkipToggleText);
+        var toggle = LoginWidgets.Toggle(root, nameof(ToggleSkipPopupQueue), InterfaceTexts.Get(SkipToggleText));
         toggle.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 80), new Vector2(0, -520));
 
         var impersonate = SceneObject.CreateUI(nameof(ImpersonateLogin), root);
         impersonate.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 260), new Vector2(0, -200));
-        var field = LoginWidgets.Field(impersonate, nameof(ImpersonateLoginInputField), ImpersonateHintText, 64);
+        var field = LoginWidgets.Field(impersonate, nameof(ImpersonateLoginInputField), InterfaceTexts.Get(ImpersonateHintText), 64);
         field.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 100), new Vector2(0, 0), new Vector2(0.5f, 0f));
         var impersonateButton = GenericButtonObject.Create(impersonate, "ImpersonateButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, new Vector2(760, 120));
         impersonateButton.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 120), Vector2.Zero, new Vector2(0.5f, 1f));
-        impersonateButton.MainTextGroup.Text = ImpersonateButtonText;
+        impersonateButton.MainTextGroup.Text = InterfaceTexts.Get(ImpersonateButtonText);
 
         var panel = new PanelHandlerLogin
         {

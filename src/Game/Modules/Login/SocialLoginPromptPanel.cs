@@ -4,6 +4,7 @@ using Engine.UI;
 using MainFramework;
 using Platform.SocialLogin;
 using QZ.Modules.Utils;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Login;
 
@@ -48,19 +49,19 @@ public sealed class SocialLoginPromptPanel : PanelHandler, ISocialLoginPrompt
         window.RectTransform.Place(new Vector2(0.5f, 0.5f), WindowSize);
         window.AddComponent<Image>().Color = WindowColor;
 
-        var title = LoginWidgets.Label(window, "Title", TitleText, 64f, Color.White);
+        var title = LoginWidgets.Label(window, "Title", InterfaceTexts.Get(TitleText), 64f, Color.White);
         title.Bold = true;
         title.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 120), new Vector2(0, 40), new Vector2(0.5f, 0f));
 
-        var field = LoginWidgets.Field(window, "NameField", NameHintText, LocalSocialLoginService.MaxNameLength);
+        var field = LoginWidgets.Field(window, "NameField", InterfaceTexts.Get(NameHintText), LocalSocialLoginService.MaxNameLength);
         field.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 110), new Vector2(0, 200), new Vector2(0.5f, 0f));
 
         var signIn = GenericButtonObject.Create(window, "SignInButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, ButtonSize);
         signIn.SceneObject.RectTransform.Place(new Vector2(1f, 1f), ButtonSize, new Vector2(-50, -50), new Vector2(1f, 1f));
-        signIn.MainTextGroup.Text = SignInText;
+        signIn.MainTextGroup.Text = InterfaceTexts.Get(SignInText);
         var cancel = GenericButtonObject.Create(window, "CancelButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, ButtonSize);
         cancel.SceneObject.RectTransform.Place(new Vector2(0f, 1f), ButtonSize, new Vector2(50, -50), new Vector2(0f, 1f));
-        cancel.MainTextGroup.Text = CancelText;
+        cancel.MainTextGroup.Text = InterfaceTexts.Get(CancelText);
 
         var panel = new SocialLoginPromptPanel { panelBase = panelBase, panelContent = window, NameField = field };
         panel.BaseObjectID = new BaseObjectID(nameof(SocialLoginPromptPanel), panel);

@@ -4,6 +4,7 @@ using Engine.Diagnostics;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Settings;
 
@@ -168,9 +169,9 @@ public sealed partial class PanelHandlerHamburgerMenu
         panel.PlayerStarText.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(300, 70), new Vector2(315, 40), new Vector2(0, 0.5f));
         panel.PlayerStarText.Alignment = TextAlignment.Left;
 
-        var settings = SettingsWidgets.TextButton(profile, "SettingsButton", SettingsButtonText, new Vector2(230, 80), Vector2.Zero, panel.OnButtonClickedSettings, 36);
+        var settings = SettingsWidgets.TextButton(profile, "SettingsButton", InterfaceTexts.Get(SettingsButtonText), new Vector2(230, 80), Vector2.Zero, panel.OnButtonClickedSettings, 36);
         settings.SceneObject.RectTransform.Place(new Vector2(1, 0), new Vector2(230, 80), new Vector2(0, 10), new Vector2(1, 0));
-        var support = SettingsWidgets.TextButton(profile, "SupportButton", SupportButtonText, new Vector2(230, 80), Vector2.Zero, panel.OnButtonClickedSupport, 36);
+        var support = SettingsWidgets.TextButton(profile, "SupportButton", InterfaceTexts.Get(SupportButtonText), new Vector2(230, 80), Vector2.Zero, panel.OnButtonClickedSupport, 36);
         support.SceneObject.RectTransform.Place(new Vector2(1, 1), new Vector2(230, 80), new Vector2(0, -10), new Vector2(1, 1));
         panel.HelpshiftNotificationDot = Dot(support.SceneObject, out _);
     }
@@ -180,7 +181,7 @@ public sealed partial class PanelHandlerHamburgerMenu
         panel.FacebookLoginButton = holder;
         var button = GenericButtonObject.Create(holder, "FacebookButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(560, 110));
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 110), new Vector2(-80, 0));
-        button.MainTextGroup.Text = FacebookButtonText;
+        button.MainTextGroup.Text = InterfaceTexts.Get(FacebookButtonText);
         button.AddAction(() => Login.FacebookManager.Instance?.LoginFacebook());
         panel.TextFacebookReward = holder.AddChildText(nameof(TextFacebookReward), "+0", 40);
         panel.TextFacebookReward.SceneObject.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(150, 70), new Vector2(0, 0), new Vector2(1, 0.5f));
@@ -202,7 +203,7 @@ public sealed partial class PanelHandlerHamburgerMenu
             var idCell = id.Length > 0 ? SettingsPopupIds.Cell(id) : null;
 
             Action click = idCell != null ? () => panel.OpenShortcut(idCell) : panel.OnButtonClickedLoyaltyClub;
-            var button = SettingsWidgets.TextButton(rows, name, text, CellSize, Vector2.Zero, click, 36).SceneObject;
+            var button = SettingsWidgets.TextButton(rows, name, InterfaceTexts.Get(text), CellSize, Vector2.Zero, click, 36).SceneObject;
             panel.SecondaryRowButtons.Add(button);
             switch (name)
             {
@@ -244,11 +245,11 @@ public sealed partial class PanelHandlerHamburgerMenu
         var size = new Vector2(340, 150);
         var play = GenericButtonObject.Create(holder, "PlayButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, size);
         play.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), size, new Vector2(-190, 0));
-        play.MainTextGroup.Text = PlayButtonText;
+        play.MainTextGroup.Text = InterfaceTexts.Get(PlayButtonText);
         play.AddAction(panel.OnButtonClickedPlay);
         var meta = GenericButtonObject.Create(holder, "MetaButton", ButtonType.OrangeWithFrame, GenericButtonObject.DirectTextKey, size);
         meta.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), size, new Vector2(190, 0));
-        meta.MainTextGroup.Text = MetaButtonText;
+        meta.MainTextGroup.Text = InterfaceTexts.Get(MetaButtonText);
         meta.AddAction(panel.OnButtonClickedMeta);
         panel.HamburgerMenuInsideNotificationDot = Dot(meta.SceneObject, out var inside);
         panel.HamburgerMenuInsideNotificationCountText = inside;

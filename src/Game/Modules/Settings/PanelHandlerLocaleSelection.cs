@@ -52,7 +52,7 @@ public sealed class PanelHandlerLocaleSelection : PanelHandler
         var height = 300 + (locales.Count * 130);
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerLocaleSelection), new Vector2(820, height));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 100, new Vector2(740, 110), bold: true);
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 100, new Vector2(740, 110), bold: true);
         var assets = EngineLoop.Current.Assets;
         var panel = new PanelHandlerLocaleSelection
         {

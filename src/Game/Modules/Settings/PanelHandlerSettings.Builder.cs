@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using Platform.Links;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Settings;
 
@@ -22,15 +23,15 @@ public sealed partial class PanelHandlerSettings
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerSettings), new Vector2(960, 1560));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 68, 90, new Vector2(860, 110), bold: true);
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 68, 90, new Vector2(860, 110), bold: true);
 
-        var music = SettingsWidgets.Toggle(window, nameof(ToggleMusicEnabled), "Music", 220);
-        var audio = SettingsWidgets.Toggle(window, nameof(ToggleAudioEnabled), "Sound Effects", 330);
+        var music = SettingsWidgets.Toggle(window, nameof(ToggleMusicEnabled), InterfaceTexts.Get("Music"), 220);
+        var audio = SettingsWidgets.Toggle(window, nameof(ToggleAudioEnabled), InterfaceTexts.Get("Sound Effects"), 330);
         var hapticArea = SceneObject.CreateUI(nameof(HapticArea), window);
         hapticArea.RectTransform.Stretch();
-        var haptic = SettingsWidgets.Toggle(hapticArea, nameof(ToggleHapticEnabled), "Vibration", 440);
-        var social = SettingsWidgets.Toggle(window, nameof(ToggleSocialNotificationsEnabled), "Social Notifications", 550);
-        var general = SettingsWidgets.Toggle(window, nameof(ToggleGeneralNotificationsEnabled), "General Notifications", 660);
+        var haptic = SettingsWidgets.Toggle(hapticArea, nameof(ToggleHapticEnabled), InterfaceTexts.Get("Vibration"), 440);
+        var social = SettingsWidgets.Toggle(window, nameof(ToggleSocialNotificationsEnabled), InterfaceTexts.Get("Social Notifications"), 550);
+        var general = SettingsWidgets.Toggle(window, nameof(ToggleGeneralNotificationsEnabled), InterfaceTexts.Get("General Notifications"), 660);
 
         var panel = new PanelHandlerSettings
         {
@@ -46,17 +47,17 @@ public sealed partial class PanelHandlerSettings
             EmailComposer = emailComposer,
         };
 
-        SettingsWidgets.TextButton(window, "LanguageButton", "Language", WideButton, new Vector2(-200, 790), panel.OnButtonClickedLanguage);
-        panel.AccountButton = SettingsWidgets.TextButton(window, nameof(AccountButton), "Account", WideButton, new Vector2(200, 790), panel.OpenSettingsAccountInfo);
-        SettingsWidgets.TextButton(window, "PrivacyPolicyButton", "Privacy Policy", WideButton, new Vector2(-200, 910), panel.OnButtonClickOpenPrivacyPolicy, 36);
-        SettingsWidgets.TextButton(window, "TermsButton", "Terms of Service", WideButton, new Vector2(200, 910), panel.OnButtonClickOpenTermsAndConditions, 36);
-        SettingsWidgets.TextButton(window, "SupportButton", "Support", WideButton, new Vector2(0, 1030), panel.OnButtonClickOpenSupport);
+        SettingsWidgets.TextButton(window, "LanguageButton", InterfaceTexts.Get("Language"), WideButton, new Vector2(-200, 790), panel.OnButtonClickedLanguage);
+        panel.AccountButton = SettingsWidgets.TextButton(window, nameof(AccountButton), InterfaceTexts.Get("Account"), WideButton, new Vector2(200, 790), panel.OpenSettingsAccountInfo);
+        SettingsWidgets.TextButton(window, "PrivacyPolicyButton", InterfaceTexts.Get("Privacy Policy"), WideButton, new Vector2(-200, 910), panel.OnButtonClickOpenPrivacyPolicy, 36);
+        SettingsWidgets.TextButton(window, "TermsButton", InterfaceTexts.Get("Terms of Service"), WideButton, new Vector2(200, 910), panel.OnButtonClickOpenTermsAndConditions, 36);
+        SettingsWidgets.TextButton(window, "SupportButton", InterfaceTexts.Get("Support"), WideButton, new Vector2(0, 1030), panel.OnButtonClickOpenSupport);
         SettingsWidgets.TextButton(window, "FacebookPageButton", "Facebook", SmallButton, new Vector2(-270, 1150), panel.OnButtonClickOpenFacebook, 34);
         SettingsWidgets.TextButton(window, "TwitterPageButton", "Twitter", SmallButton, new Vector2(0, 1150), panel.OnButtonClickOpenTwitter, 34);
         SettingsWidgets.TextButton(window, "InstagramPageButton", "Instagram", SmallButton, new Vector2(270, 1150), panel.OnButtonClickOpenInstagram, 34);
 
-        panel.TextPlayerId = DialogParts.Text(window, nameof(TextPlayerId), PlayerIdPrefix, 40, 1280, new Vector2(860, 70));
-        panel.PlayerIdCopyButton = SettingsWidgets.TextButton(window, nameof(PlayerIdCopyButton), CopyButtonText, SmallButton, new Vector2(0, 1370), null);
+        panel.TextPlayerId = DialogParts.Text(window, nameof(TextPlayerId), InterfaceTexts.Get(PlayerIdPrefix), 40, 1280, new Vector2(860, 70));
+        panel.PlayerIdCopyButton = SettingsWidgets.TextButton(window, nameof(PlayerIdCopyButton), InterfaceTexts.Get(CopyButtonText), SmallButton, new Vector2(0, 1370), null);
         panel.TextAppVersion = DialogParts.Text(window, nameof(TextAppVersion), "v", 34, 1480, new Vector2(860, 60));
 
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerSettings), panel);

@@ -83,7 +83,7 @@ public sealed partial class PanelHandlerSettings : PanelHandler
 
     public void SetPanel()
     {
-        TextPlayerId.Text = PlayerIdPrefix + PlayerId.Value;
+        TextPlayerId.Text = InterfaceTexts.Get(PlayerIdPrefix) + PlayerId.Value;
         TextAppVersion.Text = "v" + EngineLoop.Current.ApplicationVersion;
         SetToggles();
     }

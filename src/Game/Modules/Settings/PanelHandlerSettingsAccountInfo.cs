@@ -6,6 +6,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.LoyaltyClub;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Settings;
 
@@ -46,18 +47,18 @@ public sealed class PanelHandlerSettingsAccountInfo : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerSettingsAccountInfo), new Vector2(900, 820));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 100, new Vector2(820, 110), bold: true);
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 100, new Vector2(820, 110), bold: true);
 
         // The buttons hang from one point, so the log-out button's two places are offsets from it.
         var buttons = SceneObject.CreateUI("Buttons", window);
         buttons.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(820, 10), new Vector2(0, 420), new Vector2(0.5f, 0.5f));
-        var adSkip = SettingsWidgets.Toggle(window, nameof(ToggleAdSkip), AdSkipText, 250, 620);
+        var adSkip = SettingsWidgets.Toggle(window, nameof(ToggleAdSkip), InterfaceTexts.Get(AdSkipText), 250, 620);
         var logOut = GenericButtonObject.Create(buttons, nameof(LogOutButton), ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, new Vector2(620, 140));
         logOut.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(620, 140), LogOutPositionDefault);
-        logOut.MainTextGroup.Text = LogOutButtonText;
+        logOut.MainTextGroup.Text = InterfaceTexts.Get(LogOutButtonText);
         var delete = GenericButtonObject.Create(buttons, nameof(DeleteAccountButton), ButtonType.GrayWithFrame, GenericButtonObject.DirectTextKey, new Vector2(620, 140));
         delete.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(620, 140), new Vector2(0, 190));
-        delete.MainTextGroup.Text = DeleteAccountButtonText;
+        delete.MainTextGroup.Text = InterfaceTexts.Get(DeleteAccountButtonText);
 
         var panel = new PanelHandlerSettingsAccountInfo
         {

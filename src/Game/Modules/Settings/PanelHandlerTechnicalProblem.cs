@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using MainFramework;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Settings;
 
@@ -19,10 +20,10 @@ public sealed class PanelHandlerTechnicalProblem : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerTechnicalProblem), new Vector2(860, 640));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 60, 110, new Vector2(780, 110), bold: true);
-        DialogParts.Text(window, "MessageText", MessageTextValue, 44, 270, new Vector2(760, 180));
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 60, 110, new Vector2(780, 110), bold: true);
+        DialogParts.Text(window, "MessageText", InterfaceTexts.Get(MessageTextValue), 44, 270, new Vector2(760, 180));
         var reload = DialogParts.Button(window, "ReloadButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 120);
-        reload.MainTextGroup.Text = ReloadButtonText;
+        reload.MainTextGroup.Text = InterfaceTexts.Get(ReloadButtonText);
 
         // Only the reload leads on: the background and the back button do not close it.
         var panel = new PanelHandlerTechnicalProblem { panelBase = panelBase, panelContent = window, isBackButtonFunctional = false };
