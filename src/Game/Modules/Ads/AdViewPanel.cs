@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using Platform.Ads;
 using QZ.Modules.Utils;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Ads;
 
@@ -78,7 +79,7 @@ public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
         Finish();
         this.closed = closed;
         remaining = Math.Max(0f, request.Seconds);
-        Title.Text = request.AdFormat == LocalAdMediationService.RewardedFormat ? RewardedTitle : InterstitialTitle;
+        Title.Text = InterfaceTexts.Get(request.AdFormat == LocalAdMediationService.RewardedFormat ? RewardedTitle : InterstitialTitle);
         PlacementText.Text = request.Placement;
         RefreshCountdown();
         ShowPanel();
@@ -122,7 +123,7 @@ public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
     }
 
     private void RefreshCountdown() =>
-        CountdownText.Text = string.Format(CultureInfo.InvariantCulture, CountdownFormat, (int)MathF.Ceiling(remaining));
+        CountdownText.Text = string.Format(CultureInfo.InvariantCulture, InterfaceTexts.Get(CountdownFormat), (int)MathF.Ceiling(remaining));
 
     private static TextBlock Label(SceneObject parent, string name, string text, float size, float top)
     {

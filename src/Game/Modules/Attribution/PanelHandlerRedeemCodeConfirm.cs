@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using QZ;
 using QZ.Modules.Utils;
+using QZ.Modules.Localization;
 
 namespace MainFramework.Platforms.Appsflyer;
 
@@ -19,6 +20,7 @@ public sealed class PanelHandlerRedeemCodeConfirm : PanelHandler, IRedeemCodeCon
     private const int PanelSortOrder = 920;
 
     private Action? confirmed;
+    private InterfaceLabels labels = new();
 
     public TextBlock CodeText { get; set; } = null!;
 
@@ -30,12 +32,13 @@ public sealed class PanelHandlerRedeemCodeConfirm : PanelHandler, IRedeemCodeCon
         canvas.AddComponent<Canvas>().SortOrder = PanelSortOrder;
         canvas.SurviveSceneLoads();
         var (root, panelBase, window) = DialogParts.Frame(canvas, "RedeemCodeConfirm", new Vector2(860, 700));
-        DialogParts.Text(window, "TitleText", TitleText, 60, 130, new Vector2(760, 120), bold: true);
+        var labels = new InterfaceLabels();
+        labels.Add(DialogParts.Text(window, "TitleText", TitleText, 60, 130, new Vector2(760, 120), bold: true), TitleText);
         var code = DialogParts.Text(window, "CodeText", string.Empty, 56, 300, new Vector2(760, 110));
         code.RichTextEnabled = false;
         var redeem = DialogParts.Button(window, "RedeemButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 130);
-        redeem.MainTextGroup.Text = RedeemText;
-        var panel = new PanelHandlerRedeemCodeConfirm { panelBase = panelBase, panelContent = window, CodeText = code };
+        labels.Add(redeem.MainTextGroup, RedeemText);
+        var panel = new PanelHandlerRedeemCodeConfirm { panelBase = panelBase, panelContent = window, CodeText = code, labels = labels };
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerRedeemCodeConfirm), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
@@ -48,6 +51,9 @@ public sealed class PanelHandlerRedeemCodeConfirm : PanelHandler, IRedeemCodeCon
     {
         this.confirmed = confirmed;
         CodeText.Text = code;
+
+        // The panel lives for the whole run: its labels follow the language selected when it opens.
+        labels.Refresh();
         ShowPanel();
     }
 

@@ -5,6 +5,7 @@ using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Login;
 using QZ.Modules.Utils;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Profile;
 
@@ -29,18 +30,18 @@ public sealed partial class PanelHandlerProfile
         using var build = EngineLoop.Current.BeginBuild();
         var assets = SharedAssets.Current;
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerProfile), new Vector2(900, 1150));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 110, new Vector2(760, 110), bold: true);
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 110, new Vector2(760, 110), bold: true);
 
         var avatar = DialogParts.Picture(window, nameof(AvatarPicture), "Avatar0", 380, new Vector2(320, 320));
         var previous = ArrowButton(window, "PreviousAvatarButton", "UIArrowLeft", -300);
         var next = ArrowButton(window, "NextAvatarButton", "UIArrowRight", 300);
 
-        DialogParts.Text(window, "NameCaption", NameCaptionValue, 44, 640, new Vector2(760, 70));
+        DialogParts.Text(window, "NameCaption", InterfaceTexts.Get(NameCaptionValue), 44, 640, new Vector2(760, 70));
         var field = LoginWidgets.Field(window, nameof(FullnameField), string.Empty, NameFieldCharacterLimit);
         field.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(720, 110), new Vector2(0, 740), new Vector2(0.5f, 0.5f));
 
         var save = DialogParts.Button(window, "SaveButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 140);
-        save.MainTextGroup.Text = SaveTextValue;
+        save.MainTextGroup.Text = InterfaceTexts.Get(SaveTextValue);
 
         var panel = new PanelHandlerProfile
         {

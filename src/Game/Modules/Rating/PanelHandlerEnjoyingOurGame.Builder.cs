@@ -4,6 +4,7 @@ using Engine.UI;
 using MainFramework;
 using Platform.Links;
 using QZ.Modules.Utils;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Rating;
 
@@ -32,8 +33,8 @@ public sealed partial class PanelHandlerEnjoyingOurGame
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerEnjoyingOurGame), new Vector2(900, 900));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 120, new Vector2(800, 110), bold: true);
-        DialogParts.Text(window, "InfoText", InfoTextValue, 44, 240, new Vector2(800, 80));
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 120, new Vector2(800, 110), bold: true);
+        DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoTextValue), 44, 240, new Vector2(800, 80));
 
         var row = SceneObject.CreateUI("StarBackground", window);
         row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2((StarSpacing * StarCount) + 40, StarSize + 60), new Vector2(0, 440), new Vector2(0.5f, 0.5f));
@@ -66,7 +67,7 @@ public sealed partial class PanelHandlerEnjoyingOurGame
         }
 
         var no = DialogParts.Button(window, "NoButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 130);
-        no.MainTextGroup.Text = NoTextValue;
+        no.MainTextGroup.Text = InterfaceTexts.Get(NoTextValue);
 
         var panel = new PanelHandlerEnjoyingOurGame
         {

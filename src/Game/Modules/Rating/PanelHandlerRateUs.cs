@@ -4,6 +4,7 @@ using MainFramework;
 using MainFramework.Events;
 using Platform.Links;
 using QZ.Modules.Utils;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Rating;
 
@@ -26,9 +27,9 @@ public sealed class PanelHandlerRateUs : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerRateUs), new Vector2(860, 600));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 180, new Vector2(780, 120), bold: true);
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 180, new Vector2(780, 120), bold: true);
         var rate = DialogParts.Button(window, "RateButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 130);
-        rate.MainTextGroup.Text = RateTextValue;
+        rate.MainTextGroup.Text = InterfaceTexts.Get(RateTextValue);
         var panel = new PanelHandlerRateUs
         {
             panelBase = panelBase,

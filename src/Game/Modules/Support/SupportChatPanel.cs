@@ -5,6 +5,7 @@ using MainFramework;
 using Platform.Support;
 using QZ;
 using QZ.Modules.Utils;
+using QZ.Modules.Localization;
 
 namespace MainFramework.Platforms.Helpshift;
 
@@ -30,6 +31,7 @@ public sealed class SupportChatPanel : PanelHandler, ISupportChatWindow
 
     private readonly List<SupportMessage> messages = new();
     private SupportConversation? conversation;
+    private InterfaceLabels labels = new();
 
     public TextBlock ConversationText { get; set; } = null!;
 
@@ -45,8 +47,9 @@ public sealed class SupportChatPanel : PanelHandler, ISupportChatWindow
         canvas.AddComponent<Canvas>().SortOrder = WindowSortOrder;
         canvas.SurviveSceneLoads();
         var (root, panelBase, window) = DialogParts.Frame(canvas, "SupportChat", new Vector2(960, 1400));
-        DialogParts.Text(window, "TitleText", TitleText, 64, 90, new Vector2(800, 110), bold: true);
-        var history = DialogParts.Text(window, "ConversationText", EmptyConversationText, 38, 560, new Vector2(860, 760));
+        var labels = new InterfaceLabels();
+        labels.Add(DialogParts.Text(window, "TitleText", TitleText, 64, 90, new Vector2(800, 110), bold: true), TitleText);
+        var history = DialogParts.Text(window, "ConversationText", InterfaceTexts.Get(EmptyConversationText), 38, 560, new Vector2(860, 760));
         history.Alignment = TextAlignment.TopLeft;
         history.RichTextEnabled = false;
         var status = DialogParts.Text(window, "StatusText", string.Empty, 36, 1000, new Vector2(860, 60));
@@ -55,14 +58,14 @@ public sealed class SupportChatPanel : PanelHandler, ISupportChatWindow
         fieldHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 120), new Vector2(0, 1100), new Vector2(0.5f, 0.5f));
         fieldHolder.AddComponent<Image>().Color = FieldColor;
         var text = FieldText(fieldHolder, "Text", string.Empty, DialogParts.Ink);
-        var placeholder = FieldText(fieldHolder, "Placeholder", HintText, HintColor);
+        var placeholder = labels.Add(FieldText(fieldHolder, "Placeholder", HintText, HintColor), HintText);
         var field = fieldHolder.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = placeholder;
         field.CharacterLimit = LocalSupportChatService.MaxMessageLength;
 
         var send = DialogParts.Button(window, "SendButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 120);
-        send.MainTextGroup.Text = SendText;
+        labels.Add(send.MainTextGroup, SendText);
         var panel = new SupportChatPanel
         {
             panelBase = panelBase,
@@ -70,6 +73,7 @@ public sealed class SupportChatPanel : PanelHandler, ISupportChatWindow
             ConversationText = history,
             StatusText = status,
             MessageField = field,
+            labels = labels,
         };
         panel.BaseObjectID = new BaseObjectID(nameof(SupportChatPanel), panel);
         SharedAssets.Current.Wire(panel);
@@ -85,6 +89,9 @@ public sealed class SupportChatPanel : PanelHandler, ISupportChatWindow
         messages.Clear();
         messages.AddRange(conversation.History);
         StatusText.Text = string.Empty;
+
+        // The panel lives for the whole run: its labels follow the language selected when it opens.
+        labels.Refresh();
         Refresh();
         ShowPanel();
         MessageField.ActivateInputField();
@@ -101,7 +108,7 @@ public sealed class SupportChatPanel : PanelHandler, ISupportChatWindow
 
         if (conversation.Send(text) is not { } sent)
         {
-            StatusText.Text = NotSentText;
+            StatusText.Text = InterfaceTexts.Get(NotSentText);
             return;
         }
 
@@ -126,6 +133,6 @@ public sealed class SupportChatPanel : PanelHandler, ISupportChatWindow
 
     private void Refresh() =>
         ConversationText.Text = messages.Count == 0
-            ? EmptyConversationText
+            ? InterfaceTexts.Get(EmptyConversationText)
             : string.Join("\n", messages.Skip(Math.Max(0, messages.Count - ShownMessages)).Select(m => "You: " + m.Text));
 }

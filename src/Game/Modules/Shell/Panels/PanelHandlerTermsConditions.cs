@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using MainFramework;
+using QZ.Modules.Localization;
 
 namespace QZ;
 
@@ -31,13 +32,13 @@ public sealed class PanelHandlerTermsConditions : PanelHandler
         image.Color = DialogParts.WindowColor;
         image.ShowPlaceholderLabel = false;
 
-        var title = DialogParts.Text(banner, "TitleText", TitleTextValue, 40, 45, new Vector2(680, 60), bold: true);
+        var title = DialogParts.Text(banner, "TitleText", InterfaceTexts.Get(TitleTextValue), 40, 45, new Vector2(680, 60), bold: true);
         title.SceneObject.RectTransform.AnchoredPosition = new Vector2(-160, 45);
-        var info = DialogParts.Text(banner, "InfoText", InfoTextValue, 32, 120, new Vector2(680, 100));
+        var info = DialogParts.Text(banner, "InfoText", InterfaceTexts.Get(InfoTextValue), 32, 120, new Vector2(680, 100));
         info.SceneObject.RectTransform.AnchoredPosition = new Vector2(-160, 120);
         var accept = GenericButtonObject.Create(banner, "AcceptButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(280, 110));
         accept.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(280, 110), new Vector2(-30, 0), new Vector2(1f, 0.5f));
-        accept.MainTextGroup.Text = AcceptTextValue;
+        accept.MainTextGroup.Text = InterfaceTexts.Get(AcceptTextValue);
 
         // No dimmed background and no tap-to-close: only the banner takes taps.
         var panel = new PanelHandlerTermsConditions { panelBase = panelBase, panelContent = banner, isBackButtonFunctional = false };

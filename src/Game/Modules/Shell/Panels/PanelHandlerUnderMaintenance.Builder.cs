@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using MainFramework;
+using QZ.Modules.Localization;
 
 namespace QZ;
 
@@ -21,11 +22,11 @@ public sealed partial class PanelHandlerUnderMaintenance
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerUnderMaintenance), new Vector2(900, 1150));
         var background = DialogParts.Picture(window, nameof(BackgroundImage), BackgroundSpriteName, 300, new Vector2(520, 380));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 580, new Vector2(800, 100), bold: true);
-        DialogParts.Text(window, "InfoText", InfoTextValue, 44, 700, new Vector2(780, 120));
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 580, new Vector2(800, 100), bold: true);
+        DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoTextValue), 44, 700, new Vector2(780, 120));
         var countdown = DialogParts.Text(window, nameof(CountdownText), string.Empty, 96, 830, new Vector2(600, 130), bold: true);
         var retry = DialogParts.Button(window, "RetryButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 140);
-        retry.MainTextGroup.Text = RetryTextValue;
+        retry.MainTextGroup.Text = InterfaceTexts.Get(RetryTextValue);
 
         var panel = new PanelHandlerUnderMaintenance
         {

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using Platform.Links;
+using QZ.Modules.Localization;
 
 namespace QZ;
 
@@ -26,8 +27,8 @@ public sealed partial class PanelHandlerUpdateYourApp
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerUpdateYourApp), new Vector2(900, 1150));
         var background = DialogParts.Picture(window, nameof(BackgroundImage), ForcedBackgroundSpriteName, 300, new Vector2(560, 400));
-        DialogParts.Text(window, "TitleText", TitleTextValue, 64, 590, new Vector2(800, 100), bold: true);
-        DialogParts.Text(window, "InfoText", InfoTextValue, 44, 740, new Vector2(780, 200));
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 590, new Vector2(800, 100), bold: true);
+        DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoTextValue), 44, 740, new Vector2(780, 200));
 
         var bubble = SceneObject.CreateUI(nameof(UpdateRewardBubble), window);
         bubble.RectTransform.Place(new Vector2(1f, 0f), new Vector2(260, 260), new Vector2(-60, 140), new Vector2(1f, 0f));
@@ -38,7 +39,7 @@ public sealed partial class PanelHandlerUpdateYourApp
         bubble.SetActive(false);
 
         var update = DialogParts.Button(window, "UpdateButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 140);
-        update.MainTextGroup.Text = UpdateTextValue;
+        update.MainTextGroup.Text = InterfaceTexts.Get(UpdateTextValue);
         var assets = EngineLoop.Current.Assets;
         var panel = new PanelHandlerUpdateYourApp
         {
