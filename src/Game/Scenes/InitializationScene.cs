@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using QZ.Modules.Login;
 using QZ.WebManagers;
+using QZ.Modules.Localization;
 
 namespace QZ.Scenes;
 
@@ -18,7 +19,7 @@ public sealed class InitializationScene(ServerSettings? server = null) : SceneDe
         var canvas = SceneUi.Canvas("InitializationCanvas");
         var background = SceneUi.FullScreenImage(canvas, "InitializationBackground", Color.White);
         SceneUi.Label(canvas, "Title", "Quillmarsh", 120, new Vector2(0.5f, 0.3f), new Vector2(1000, 200), bold: true);
-        var status = SceneUi.Label(canvas, "Status", "Connecting…", 44, new Vector2(0.5f, 0.85f), new Vector2(1000, 80));
+        var status = SceneUi.Label(canvas, "Status", InterfaceTexts.Get("Connecting…"), 44, new Vector2(0.5f, 0.85f), new Vector2(1000, 80));
         StartupGatePanels.Build();
 
         var controllerObject = new SceneObject("InitializationController");
@@ -31,7 +32,7 @@ public sealed class InitializationScene(ServerSettings? server = null) : SceneDe
         });
         SceneWiring.Listen(controllerObject, "ResponseVersionCheck", () =>
         {
-            status.Text = "Signing in…";
+            status.Text = InterfaceTexts.Get("Signing in…");
             controller.CheckAutoLogins();
         });
         SceneWiring.Listen(controllerObject, "ResponsePlayerLogin", controller.StartLoadSceneLoading);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using QZ.Modules.Login;
+using QZ.Modules.Localization;
 
 namespace QZ.Scenes;
 
@@ -25,14 +26,14 @@ public sealed class SplashScene(ClientOptions options) : SceneDefinition
 
         var failure = SceneObject.CreateUI("StartupFailed", canvas);
         failure.RectTransform.Stretch();
-        SceneUi.Label(failure, "Message", "The game could not start.", 48, new Vector2(0.5f, 0.6f), new Vector2(1000, 100));
+        SceneUi.Label(failure, "Message", InterfaceTexts.Get("The game could not start."), 48, new Vector2(0.5f, 0.6f), new Vector2(1000, 100));
         var controller = new SceneObject("SplashController").AddWired(new SplashController
         {
             SplashImage = background,
             DesignConfigSplash = design,
             FailureView = failure,
         });
-        SceneUi.TextButton(failure, "Retry", "Retry", new Vector2(0.5f, 0.7f), new Vector2(420, 140), Vector2.Zero, controller.Retry);
+        SceneUi.TextButton(failure, "Retry", InterfaceTexts.Get("Retry"), new Vector2(0.5f, 0.7f), new Vector2(420, 140), Vector2.Zero, controller.Retry);
         failure.SetActive(false);
 
         // The wrapper is one of the persistent managers, so it is looked up when the splash starts it.
