@@ -18,6 +18,10 @@ namespace QZ;
 public sealed class PanelHandlerSwipeSelection : Component
 {
     private readonly PointerActions pointerActions = new();
+
+    // Made once, so the per-frame poll allocates no delegates.
+    private readonly Action<InputActionContext> onPress;
+    private readonly Action<InputActionContext> onPosition;
     private readonly List<SceneObject> underPress = new();
     private EventManager? subscribedBus;
     private bool isSwipeInitiallyActivated;
@@ -32,6 +36,12 @@ public sealed class PanelHandlerSwipeSelection : Component
     private float multiplierCanvasScaled = 1f;
     private int screenWidth;
     private Vector2 InputMousePosition;
+
+    public PanelHandlerSwipeSelection()
+    {
+        onPress = ObservePress;
+        onPosition = ObservePointerPosition;
+    }
 
     public StateVariableHolder CurrentGameScreen { get; set; } = null!;
 
@@ -212,7 +222,7 @@ public sealed class PanelHandlerSwipeSelection : Component
     protected override void Update()
     {
         var input = EngineLoop.Current.Input;
-        pointerActions.Poll(input, ObservePress, ObservePointerPosition);
+        pointerActions.Poll(input, onPress, onPosition);
         if (input.GetKeyDown(Key.Right))
         {
             StepByKey(1);

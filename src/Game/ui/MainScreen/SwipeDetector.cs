@@ -14,11 +14,21 @@ namespace QZ;
 public sealed class SwipeDetector : Component
 {
     private readonly PointerActions pointerActions = new();
+
+    // Made once, so the per-frame poll allocates no delegates.
+    private readonly Action<InputActionContext> onPress;
+    private readonly Action<InputActionContext> onPosition;
     private Vector2 fingerDown;
     private Vector2 fingerUp;
     private double fingerDownTime;
     private double fingerUpTime;
     private Vector2 InputMousePosition;
+
+    public SwipeDetector()
+    {
+        onPress = ObservePress;
+        onPosition = ObservePointerPosition;
+    }
 
     public ITutorialProgress? TutorialController { get; set; }
 
@@ -82,5 +92,5 @@ public sealed class SwipeDetector : Component
         fingerUp = fingerDown;
     }
 
-    protected override void Update() => pointerActions.Poll(EngineLoop.Current.Input, ObservePress, ObservePointerPosition);
+    protected override void Update() => pointerActions.Poll(EngineLoop.Current.Input, onPress, onPosition);
 }
