@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -177,7 +176,7 @@ public sealed partial class FloatingIcon
         {
             if (counter.Value > 0)
             {
-                SetBadge(true, counter.Value < 100 ? counter.Value.ToString(CultureInfo.InvariantCulture) : "+99", isLeft && !isNotificationPositioningIgnored);
+                SetBadge(true, RankText(counter.Value), isLeft && !isNotificationPositioningIgnored);
             }
         }
         else if (isLeft && DisplayedConfigDictionary != null &&

@@ -253,6 +253,7 @@ public sealed partial class FloatingIcon : Component
         TextRank.Text = RankText(cell.Value);
     }
 
+    /// <summary>A count as the icon shows it: nothing below one, "+99" above 99.</summary>
     public static string RankText(int value) => value < 1 ? string.Empty : value < 100 ? value.ToString(System.Globalization.CultureInfo.InvariantCulture) : "+99";
 
     public void SetButton()
