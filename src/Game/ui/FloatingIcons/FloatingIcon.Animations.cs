@@ -21,6 +21,11 @@ public sealed partial class FloatingIcon
         animationTween?.Kill();
     }
 
+    /// <summary>Tweens the icon's anchored x, its y untouched; the tween ends with the icon's object.</summary>
+    public ValueTween<float> TweenX(float endValue, float duration) =>
+        Tween.To(() => AnchoredPosition.X, x => AnchoredPosition = new Vector2(x, AnchoredPosition.Y), endValue, duration)
+            .SetLink(SceneObject);
+
     /// <summary>A short squeeze of the icon; a press still running is finished first.</summary>
     public void PressAnimation()
     {

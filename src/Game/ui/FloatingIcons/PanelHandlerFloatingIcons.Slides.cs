@@ -78,7 +78,7 @@ public sealed partial class PanelHandlerFloatingIcons
             var (rest, off) = SlideXs(icon, alignment);
             var extra = alignment == Alignment.TopRight ? rightIconsTopYOffset : 0;
             icon.AnchoredPosition = new Vector2(isVisible ? off : rest, GetAnchorPosYForIcon(icon, extra));
-            TweenX(icon, isVisible ? rest : off, SlideDuration)
+            icon.TweenX(isVisible ? rest : off, SlideDuration)
                 .SetDelay(MoveStartDelay)
                 .SetEase(isVisible ? Ease.OutBack : Ease.InBack);
         }
@@ -152,7 +152,7 @@ public sealed partial class PanelHandlerFloatingIcons
     public Tween MoveOutFloatingIcon(FloatingIcon icon, float endValue, float duration)
     {
         icon.IsVisible = false;
-        return TweenX(icon, endValue, duration)
+        return icon.TweenX(endValue, duration)
             .SetDelay(MoveStartDelay)
             .SetEase(Ease.OutBack)
             .OnStart(icon.MoveStart)
@@ -175,7 +175,7 @@ public sealed partial class PanelHandlerFloatingIcons
     public Tween MoveInFloatingIcon(FloatingIcon icon, float endValue, float duration, Vector2 startPosition)
     {
         icon.IsVisible = true;
-        return TweenX(icon, endValue, duration)
+        return icon.TweenX(endValue, duration)
             .SetDelay(MoveStartDelay)
             .SetEase(Ease.OutBack)
             .OnStart(() =>
@@ -212,7 +212,7 @@ public sealed partial class PanelHandlerFloatingIcons
         var isLeft = icon.DesignConfigFloatingIcon?.IsLeft() == true;
         var rest = isLeft ? LeftIconsBottomX : RightIconsBottomX;
         icon.AnchoredPosition = new Vector2(isLeft ? LeftIconsBottomX - SlideAmountBottom : RightIconsBottomX + SlideAmountBottom, GetAnchorPosYForIcon(icon, 0));
-        TweenX(icon, rest, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack);
+        icon.TweenX(rest, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack);
     }
 
     private void AddBandMoves(Sequence sequence, Alignment band, float slide)
@@ -266,8 +266,4 @@ public sealed partial class PanelHandlerFloatingIcons
         Alignment.BottomLeft => (LeftIconsBottomX, LeftIconsBottomX - SlideAmountBottom),
         _ => (RightIconsBottomX, RightIconsBottomX + SlideAmountBottom),
     };
-
-    private static ValueTween<float> TweenX(FloatingIcon icon, float endValue, float duration) =>
-        Tween.To(() => icon.AnchoredPosition.X, x => icon.AnchoredPosition = new Vector2(x, icon.AnchoredPosition.Y), endValue, duration)
-            .SetLink(icon.SceneObject);
 }

@@ -249,7 +249,7 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
         }
 
         icon.AnchoredPosition = new Vector2(LeftIconsBaseX - SlideAmount, GetAnchorPosYForIcon(icon));
-        TweenX(icon, LeftIconsBaseX, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack);
+        icon.TweenX(LeftIconsBaseX, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack);
     }
 
     public void ReceivedFirstTimeSceneOpeningEvent() => ReceivedFirstTimeSceneOpening().Forget();
@@ -317,12 +317,12 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
             if (icon.IsVisible && !icon.IsActive)
             {
                 icon.AnchoredPosition = new Vector2(rest, y);
-                TweenX(icon, off, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack).OnComplete(() => icon.IsVisible = icon.IsActive);
+                icon.TweenX(off, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack).OnComplete(() => icon.IsVisible = icon.IsActive);
             }
             else if (!icon.IsVisible && icon.IsActive)
             {
                 icon.AnchoredPosition = new Vector2(off, y);
-                TweenX(icon, rest, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack).OnComplete(() => icon.IsVisible = icon.IsActive);
+                icon.TweenX(rest, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack).OnComplete(() => icon.IsVisible = icon.IsActive);
             }
         }
     }
@@ -337,7 +337,7 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
             }
 
             icon.AnchoredPosition = new Vector2(isVisible ? off : rest, GetAnchorPosYForIcon(icon));
-            TweenX(icon, isVisible ? rest : off, SlideDuration)
+            icon.TweenX(isVisible ? rest : off, SlideDuration)
                 .SetDelay(MoveStartDelay)
                 .SetEase(isVisible ? Ease.OutBack : Ease.InBack)
                 .OnComplete(() => icon.IsVisible = isVisible);
@@ -349,8 +349,4 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
         await FrameTasks.Delay(seconds, token: lifetime.Token);
         action();
     }
-
-    private static ValueTween<float> TweenX(FloatingIcon icon, float endValue, float duration) =>
-        Tween.To(() => icon.AnchoredPosition.X, x => icon.AnchoredPosition = new Vector2(x, icon.AnchoredPosition.Y), endValue, duration)
-            .SetLink(icon.SceneObject);
 }
