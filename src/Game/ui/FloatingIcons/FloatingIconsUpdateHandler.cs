@@ -1,4 +1,7 @@
+using System.Globalization;
 using Engine.Core;
+using Engine.UI;
+using MainFramework.Variables;
 
 namespace QZ;
 
@@ -25,4 +28,23 @@ public abstract class FloatingIconsUpdateHandler : Component
     public abstract void SetAppendNotifications();
 
     public abstract void PlayIconAnimations();
+
+    /// <summary>
+    /// Writes the arena rank into the label when the player is on the arena and the rank differs from the last
+    /// one written, which it then remembers.
+    /// </summary>
+    public static void FollowArenaRank(IntVariable rankCell, FeatureUnlockController unlocks, ref int previousRank, TextBlock? label)
+    {
+        var rank = rankCell.Value;
+        if (rank == previousRank || !unlocks.IsOnArena())
+        {
+            return;
+        }
+
+        previousRank = rank;
+        if (label != null)
+        {
+            label.Text = rank.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

@@ -159,20 +159,8 @@ public sealed partial class FloatingIconsUpdateHandlerMain : FloatingIconsUpdate
     public void UpdateMetaNotification() => CheckMetaFloatingIconNotification();
 
     /// <summary>The arena rank label follows the rank cell on the arena, written only when it changed.</summary>
-    public void UpdateRodizaRuzuArenaRanking()
-    {
-        var rank = PlayerLeaderboardRankArena.Value;
-        if (rank == PreviousArenaRanking || !FeatureUnlockController.IsOnArena())
-        {
-            return;
-        }
-
-        PreviousArenaRanking = rank;
-        if (TextRodizaRuzuArenaPlayerRankCore != null)
-        {
-            TextRodizaRuzuArenaPlayerRankCore.Text = rank.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void UpdateRodizaRuzuArenaRanking() =>
+        FollowArenaRank(PlayerLeaderboardRankArena, FeatureUnlockController, ref PreviousArenaRanking, TextRodizaRuzuArenaPlayerRankCore);
 
     public void UpdateDailySpinWheelIcon()
     {

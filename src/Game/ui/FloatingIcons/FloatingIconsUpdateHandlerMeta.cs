@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.UI;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -58,20 +57,8 @@ public sealed class FloatingIconsUpdateHandlerMeta : FloatingIconsUpdateHandler
     {
     }
 
-    public void UpdateRodizaRuzuArenaRanking()
-    {
-        var rank = PlayerLeaderboardRankArena.Value;
-        if (rank == PreviousArenaRanking || !FeatureUnlockController.IsOnArena())
-        {
-            return;
-        }
-
-        PreviousArenaRanking = rank;
-        if (TextRodizaRuzuArenaPlayerRank != null)
-        {
-            TextRodizaRuzuArenaPlayerRank.Text = rank.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void UpdateRodizaRuzuArenaRanking() =>
+        FollowArenaRank(PlayerLeaderboardRankArena, FeatureUnlockController, ref PreviousArenaRanking, TextRodizaRuzuArenaPlayerRank);
 
     /// <summary>Club members build all at once; others see the club's offer, and the last level's end says more comes.</summary>
     public void OnBuildAllButtonPressed()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -105,20 +104,8 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
         MoveFloatingIcons(0.5f).Forget();
     }
 
-    public void UpdateRodizaRuzuArenaRanking()
-    {
-        var rank = PlayerLeaderboardRankArena.Value;
-        if (rank == PreviousArenaRanking || !FeatureUnlockController.IsOnArena())
-        {
-            return;
-        }
-
-        PreviousArenaRanking = rank;
-        if (TextRodizaRuzuArenaPlayerRankCore != null)
-        {
-            TextRodizaRuzuArenaPlayerRankCore.Text = rank.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void UpdateRodizaRuzuArenaRanking() =>
+        FloatingIconsUpdateHandler.FollowArenaRank(PlayerLeaderboardRankArena, FeatureUnlockController, ref PreviousArenaRanking, TextRodizaRuzuArenaPlayerRankCore);
 
     public void UpdateAllFloatingIcons()
     {
