@@ -252,7 +252,7 @@ public sealed class PanelHandlerPushNotification : Component
         {
             case NotificationEnums.Heist:
                 NotificationMessageText.Text = record.Data >= 1
-                    ? Texts.PopupNewsfeedHeist(record.Data.ToString("N0", CultureInfo.CurrentCulture))
+                    ? Texts.PopupNewsfeedHeist(Utilities.ToPrice(record.Data))
                     : Texts.PopupNewsfeedHeistFailSafe();
                 break;
             case NotificationEnums.SabotageSuccess:
