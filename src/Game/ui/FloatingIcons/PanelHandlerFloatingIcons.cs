@@ -20,7 +20,6 @@ namespace QZ;
 /// </summary>
 public sealed partial class PanelHandlerFloatingIcons : Component
 {
-    private const float iconTopOffset = -50;
     private const float scrollEdgeOffset = -20;
 
     public Canvas? Canvas;
