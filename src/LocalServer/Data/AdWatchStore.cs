@@ -8,27 +8,9 @@ namespace LocalServer.Data;
 /// </summary>
 internal sealed class AdWatchStore
 {
-    private const string Schema = """
-        CREATE TABLE IF NOT EXISTS ad_watches (
-            player_id TEXT NOT NULL REFERENCES players(id),
-            creative_id TEXT NOT NULL,
-            placement TEXT NOT NULL,
-            day INTEGER NOT NULL,
-            claimed_at INTEGER NOT NULL,
-            PRIMARY KEY (player_id, creative_id)
-        );
-        CREATE INDEX IF NOT EXISTS ad_watches_by_day ON ad_watches (player_id, day);
-        """;
-
     private readonly Database database;
 
-    public AdWatchStore(Database database)
-    {
-        this.database = database;
-        using var connection = database.OpenAsync(CancellationToken.None).GetAwaiter().GetResult();
-        using var command = connection.Command(Schema);
-        command.ExecuteNonQuery();
-    }
+    public AdWatchStore(Database database) => this.database = database;
 
     /// <summary>The player's paid claims of the server day, by placement.</summary>
     public async Task<IReadOnlyDictionary<string, int>> CountDayAsync(string playerId, long day, CancellationToken ct)

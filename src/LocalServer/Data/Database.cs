@@ -111,6 +111,15 @@ internal sealed class Database : IDisposable
             redeemed_at INTEGER NOT NULL,
             PRIMARY KEY (player_id, code)
         );
+        CREATE TABLE IF NOT EXISTS ad_watches (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            creative_id TEXT NOT NULL,
+            placement TEXT NOT NULL,
+            day INTEGER NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, creative_id)
+        );
+        CREATE INDEX IF NOT EXISTS ad_watches_by_day ON ad_watches (player_id, day);
         CREATE TABLE IF NOT EXISTS idempotent_answers (
             player_id TEXT NOT NULL REFERENCES players(id),
             key TEXT NOT NULL,

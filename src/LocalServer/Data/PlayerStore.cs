@@ -76,6 +76,14 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         await command.ExecuteNonQueryAsync(ct);
     }
 
+    public async Task UpdateProfileAsync(string id, string fullName, string image, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command(
+            "UPDATE players SET full_name = $name, image = $image WHERE id = $id", ("$name", fullName), ("$image", image), ("$id", id));
+        await command.ExecuteNonQueryAsync(ct);
+    }
+
     /// <summary>Sets or clears the deletion mark; a player already marked keeps the time of the first mark.</summary>
     public async Task SetDeletionMarkAsync(string id, long? markedAt, CancellationToken ct)
     {

@@ -19,22 +19,15 @@ internal static class ProfileRoutes
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapPost(ApiPath.Player(1, "info/update"), async (string playerId, JsonObject? body, Database database, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(1, "info/update"), async (string playerId, JsonObject? body, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
             if (!TryRead(body, out var name, out var avatar))
             {
                 return Answer.Empty(StatusCodes.Status400BadRequest);
             }
 
-            await using (var connection = await database.OpenAsync(http.RequestAborted))
-            await using (var update = connection.Command(
-                "UPDATE players SET full_name = $name, image = $image WHERE id = $id",
-                ("$name", name),
-                ("$image", string.Format(CultureInfo.InvariantCulture, "a:{0}", avatar)),
-                ("$id", playerId)))
-            {
-                await update.ExecuteNonQueryAsync(http.RequestAborted);
-            }
+            var image = string.Format(CultureInfo.InvariantCulture, "a:{0}", avatar);
+            await store.UpdateProfileAsync(playerId, name, image, http.RequestAborted);
 
             var state = await StateRoutes.BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
             return Answer.Json(new { state });

@@ -26,6 +26,7 @@ public sealed class ProfileInspectTests
         inspector.ShowPanel();
         Assert.Equal(Vector2.Zero, inspector.PanelProfileInspectImageHolder.LocalScale);
         Assert.Equal("Rival", inspector.PanelProfileInspectText.Text);
+        Assert.False(inspector.PanelProfileInspectText.RichTextEnabled);
         Assert.True(inspector.ProfilePicturePremiumCrown.ActiveSelf);
         Assert.Equal(inspector.LoyaltyClubNameMaterial.FaceColor, inspector.PanelProfileInspectText.Color);
         Assert.Same(inspector.SpriteCollectionAvatars.Elements[2], inspector.PanelProfileInspectImage.Sprite);

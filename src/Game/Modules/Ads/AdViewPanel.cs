@@ -52,8 +52,7 @@ public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
         var content = SceneObject.CreateUI("Content", panelBase);
         content.RectTransform.Stretch();
 
-        var title = Label(content, "Title", RewardedTitle, 96f, 760f);
-        title.Bold = true;
+        var title = Label(content, "Title", RewardedTitle, 96f, 760f, bold: true);
         var placement = Label(content, "Placement", string.Empty, 48f, 900f);
         var countdown = Label(content, "Countdown", string.Empty, 64f, 1100f);
 
@@ -125,15 +124,11 @@ public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
     private void RefreshCountdown() =>
         CountdownText.Text = string.Format(CultureInfo.InvariantCulture, InterfaceTexts.Get(CountdownFormat), (int)MathF.Ceiling(remaining));
 
-    private static TextBlock Label(SceneObject parent, string name, string text, float size, float top)
+    // A dialog text, in white on the dark ad screen.
+    private static TextBlock Label(SceneObject parent, string name, string text, float size, float top, bool bold = false)
     {
-        var holder = SceneObject.CreateUI(name, parent);
-        holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 140), new Vector2(0, top), new Vector2(0.5f, 0.5f));
-        var label = holder.AddComponent<TextBlock>();
-        label.Text = text;
-        label.FontSize = size;
+        var label = DialogParts.Text(parent, name, text, size, top, new Vector2(1000, 140), bold);
         label.Color = Color.White;
-        label.RaycastTarget = false;
         return label;
     }
 }

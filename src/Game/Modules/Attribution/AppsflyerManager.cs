@@ -23,7 +23,7 @@ public sealed partial class AppsflyerManager : Component, IConversionDataReceive
 {
     public const string AppsflyerFriendInviteLinkFile = "FriendInvite.json";
     public const int FriendInviteLinkExpireDay = 30;
-    public const string CacheFolderName = "QZCache";
+    public const string CacheFolderName = Utilities.CacheFolderName;
     public const string PushDeepLinkPath = "af_push_link";
 
     /// <summary>The uninstall registration looks for the push token this many times plus one.</summary>
@@ -84,9 +84,8 @@ public sealed partial class AppsflyerManager : Component, IConversionDataReceive
     /// <summary>The web-shop logins of the links; the main scene's server manager when there is one.</summary>
     public Func<WebUtilsManager?> WebUtils { get; set; } = () => SingletonManager<WebUtilsManager>.HasInstance ? WebUtilsManager.Instance : null;
 
-    /// <summary>The folder that holds the invite-link file; null when the program keeps no files.</summary>
-    public string? InviteLinkPath =>
-        EngineLoop.Current.PersistentDataPath is { } data ? Path.Combine(data, CacheFolderName, AppsflyerFriendInviteLinkFile) : null;
+    /// <summary>The invite-link file's path; null when the program keeps no files.</summary>
+    public string? InviteLinkPath => Utilities.CacheFilePath(AppsflyerFriendInviteLinkFile);
 
     public bool IsUninstallRegistered => isUninstallRegistered;
 

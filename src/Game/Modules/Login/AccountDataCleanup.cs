@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Storage;
+using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
 using QZ.WebManagers;
@@ -14,7 +15,7 @@ namespace QZ.Modules.Login;
 /// </summary>
 public static class AccountDataCleanup
 {
-    public const string CacheFolderName = "QZCache";
+    public const string CacheFolderName = Utilities.CacheFolderName;
 
     /// <summary>The saves of the reward hunt, the Zidavivi revuderi and the pearl game.</summary>
     public static readonly IReadOnlyList<string> SaveFileNames = ["PicnicHunt.qz", "EgyptTreasure.qz", "PearlGame.qz"];

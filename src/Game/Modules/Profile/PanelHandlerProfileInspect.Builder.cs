@@ -26,6 +26,9 @@ public sealed partial class PanelHandlerProfileInspect
         var crown = DialogParts.Picture(window, nameof(ProfilePicturePremiumCrown), "ProfilePicturePremiumCrown", 110, new Vector2(150, 110));
         var name = DialogParts.Text(window, nameof(PanelProfileInspectText), string.Empty, 56, 620, new Vector2(580, 110), bold: true);
 
+        // Another player chose this name: it shows as written, its markup not applied.
+        name.RichTextEnabled = false;
+
         var panel = new PanelHandlerProfileInspect
         {
             panelBase = panelBase,

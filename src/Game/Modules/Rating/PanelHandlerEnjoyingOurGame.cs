@@ -179,7 +179,7 @@ public sealed partial class PanelHandlerEnjoyingOurGame : PanelHandler
     /// <summary>Opens the store page when it is an absolute https address; anything else is logged and left.</summary>
     public static void OpenStorePage(string marketLink, IUrlOpener? opener)
     {
-        if (!Uri.TryCreate(marketLink, UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttps || url.Host.Length == 0)
+        if (!LinkOpener.TryGetWebAddress(marketLink, out var url) || url.Scheme != Uri.UriSchemeHttps)
         {
             Log.Warning($"The store page is not an https address and was not opened: {marketLink}");
             return;

@@ -1,5 +1,6 @@
 using System.Net.Mail;
 using Engine.Diagnostics;
+using MainFramework;
 using Platform.Links;
 
 namespace QZ.Modules.Settings;
@@ -25,7 +26,7 @@ public sealed class SettingsLinks
     /// <summary>Opens <paramref name="address"/> when it is an absolute https address with a host; logs and skips anything else.</summary>
     public static bool OpenPage(IUrlOpener? opener, string address)
     {
-        if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttps || url.Host.Length == 0)
+        if (!LinkOpener.TryGetWebAddress(address, out var url) || url.Scheme != Uri.UriSchemeHttps)
         {
             Log.Warning($"A settings link that is not an https address was not opened: {address}");
             return false;

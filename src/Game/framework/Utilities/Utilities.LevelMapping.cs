@@ -11,12 +11,10 @@ namespace MainFramework;
 /// </summary>
 public static partial class Utilities
 {
-    private const string CacheFolderName = "QZCache";
     private const string LevelMappingsFileName = "LevelMappings.json";
 
     /// <summary>The file's path in the persistent data folder; null when the program keeps no files.</summary>
-    public static string? levelMappingsPath =>
-        EngineLoop.Current.PersistentDataPath is { } data ? Path.Combine(data, CacheFolderName, LevelMappingsFileName) : null;
+    public static string? levelMappingsPath => CacheFilePath(LevelMappingsFileName);
 
     public static void SetCurrentLevelToLocal(int level, string? mappedLevel)
     {
