@@ -17,7 +17,7 @@ namespace QZ;
 /// </summary>
 public sealed class PanelHandlerSwipeSelection : Component
 {
-    private readonly PointerActions pointerActions = new();
+    private readonly PointerActions pointerActions;
     private readonly List<SceneObject> underPress = new();
     private EventManager? subscribedBus;
     private bool isSwipeInitiallyActivated;
@@ -32,6 +32,11 @@ public sealed class PanelHandlerSwipeSelection : Component
     private float multiplierCanvasScaled = 1f;
     private int screenWidth;
     private Vector2 InputMousePosition;
+
+    public PanelHandlerSwipeSelection()
+    {
+        pointerActions = new PointerActions(ObservePress, ObservePointerPosition);
+    }
 
     public StateVariableHolder CurrentGameScreen { get; set; } = null!;
 
@@ -212,7 +217,7 @@ public sealed class PanelHandlerSwipeSelection : Component
     protected override void Update()
     {
         var input = EngineLoop.Current.Input;
-        pointerActions.Poll(input, ObservePress, ObservePointerPosition);
+        pointerActions.Poll(input);
         if (input.GetKeyDown(Key.Right))
         {
             StepByKey(1);

@@ -13,12 +13,17 @@ namespace QZ;
 /// </summary>
 public sealed class SwipeDetector : Component
 {
-    private readonly PointerActions pointerActions = new();
+    private readonly PointerActions pointerActions;
     private Vector2 fingerDown;
     private Vector2 fingerUp;
     private double fingerDownTime;
     private double fingerUpTime;
     private Vector2 InputMousePosition;
+
+    public SwipeDetector()
+    {
+        pointerActions = new PointerActions(ObservePress, ObservePointerPosition);
+    }
 
     public ITutorialProgress? TutorialController { get; set; }
 
@@ -82,5 +87,5 @@ public sealed class SwipeDetector : Component
         fingerUp = fingerDown;
     }
 
-    protected override void Update() => pointerActions.Poll(EngineLoop.Current.Input, ObservePress, ObservePointerPosition);
+    protected override void Update() => pointerActions.Poll(EngineLoop.Current.Input);
 }
