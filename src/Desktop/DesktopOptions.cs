@@ -27,14 +27,14 @@ internal sealed class DesktopOptions
           --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
           --deep-link URL     open the game as if the player had tapped this link (https, on the
                               attribution links' host)
-          --smoke             run about three seconds, save a screenshot and exit
+          --smoke             run a few seconds (--smoke-seconds), save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
           --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
                               it) once visible; repeat for a walk, steps go in order
           --smoke-type TEXT   in a smoke run, type TEXT into the focused field (a step like a tap)
           --smoke-open-panel ID
                               in a smoke run, open the panel registered under ID once the main
-                              screen is idle (a step like a tap), for panels opened by later features
+                              screen is idle (a step like a tap)
           --smoke-seconds S   seconds a smoke run lasts at least (default: 3)
           --verbose           print informational messages, Raylib's included
           --help              show this help

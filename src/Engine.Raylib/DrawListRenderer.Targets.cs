@@ -24,9 +24,10 @@ internal sealed partial class DrawListRenderer
 
         var width = Math.Max(1, (int)MathF.Round(c.Size.X));
         var height = Math.Max(1, (int)MathF.Round(c.Size.Y));
-        if (!targets.TryGetValue(target, out var texture) || texture.Texture.Width != width || texture.Texture.Height != height)
+        var made = targets.TryGetValue(target, out var texture);
+        if (!made || texture.Texture.Width != width || texture.Texture.Height != height)
         {
-            if (targets.ContainsKey(target))
+            if (made)
             {
                 Raylib.UnloadRenderTexture(texture);
             }

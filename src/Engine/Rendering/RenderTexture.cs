@@ -22,8 +22,5 @@ public sealed class RenderTexture
     /// <summary>The frame a camera last drew into it, or -1 before the first; a headless run can read it.</summary>
     public long LastDrawnFrame { get; internal set; } = -1;
 
-    /// <summary>The backend's texture for it; the backend alone reads and writes it.</summary>
-    public object? BackendData { get; set; }
-
     public override string ToString() => Name;
 }

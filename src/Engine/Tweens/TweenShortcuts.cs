@@ -47,37 +47,33 @@ public static class TweenShortcuts
     /// to the other side.
     /// </summary>
     public static ValueTween<Vector2> DoPunchScale(
-        this Transform transform, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f)
-    {
-        var swings = Math.Max(1, vibrato);
-        var back = Math.Clamp(elasticity, 0f, 1f);
-        return Tween.To(() => transform.LocalScale, v => transform.LocalScale = v, punch, duration)
+        this Transform transform, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Tween.To(() => transform.LocalScale, v => transform.LocalScale = v, punch, duration)
             .SetRelative()
-            .SetEase(t =>
-            {
-                // Exactly 0 at t = 1, so the scale lands on its start value.
-                var swing = MathF.Sin(t * MathF.PI * swings) * (1f - t);
-                return swing < 0f ? swing * back : swing;
-            })
+            .SetEase(PunchEase(vibrato, elasticity))
             .SetLink(transform.SceneObject);
-    }
 
     /// <summary>
     /// Kicks the local position by <paramref name="punch"/> and lets it spring back to where it was, as
     /// <see cref="DoPunchScale"/> does for the scale.
     /// </summary>
     public static ValueTween<Vector2> DoPunchPosition(
-        this Transform transform, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        this Transform transform, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Tween.To(() => transform.LocalPosition, v => transform.LocalPosition = v, punch, duration)
+            .SetRelative()
+            .SetEase(PunchEase(vibrato, elasticity))
+            .SetLink(transform.SceneObject);
+
+    /// <summary>The punches' spring: fading swings, those to the other side scaled by the elasticity (0..1).</summary>
+    private static Func<float, float> PunchEase(int vibrato, float elasticity)
     {
         var swings = Math.Max(1, vibrato);
         var back = Math.Clamp(elasticity, 0f, 1f);
-        return Tween.To(() => transform.LocalPosition, v => transform.LocalPosition = v, punch, duration)
-            .SetRelative()
-            .SetEase(t =>
-            {
-                var swing = MathF.Sin(t * MathF.PI * swings) * (1f - t);
-                return swing < 0f ? swing * back : swing;
-            })
-            .SetLink(transform.SceneObject);
+        return t =>
+        {
+            // Exactly 0 at t = 1, so the value lands on its start.
+            var swing = MathF.Sin(t * MathF.PI * swings) * (1f - t);
+            return swing < 0f ? swing * back : swing;
+        };
     }
 }

@@ -246,21 +246,9 @@ public sealed class UiSystem
     {
         for (var i = hitTargets.Count - 1; i >= 0; i--)
         {
-            var t = hitTargets[i];
-            var clip = t.Clip;
-            if (point.X < clip.X || point.Y < clip.Y || point.X > clip.X + clip.Z || point.Y > clip.Y + clip.W)
+            if (Hits(hitTargets[i], point))
             {
-                continue;
-            }
-
-            if (!t.Graphic.IsActiveAndEnabled || t.Graphic.AlphaMask?.Shows(point) == false)
-            {
-                continue;
-            }
-
-            if (t.Graphic.RectTransform.Contains(point))
-            {
-                return t.Graphic.SceneObject;
+                return hitTargets[i].Graphic.SceneObject;
             }
         }
 
@@ -284,19 +272,24 @@ public sealed class UiSystem
         results.Clear();
         for (var i = hitTargets.Count - 1; i >= 0; i--)
         {
-            var t = hitTargets[i];
-            var clip = t.Clip;
-            if (point.X < clip.X || point.Y < clip.Y || point.X > clip.X + clip.Z || point.Y > clip.Y + clip.W)
+            if (Hits(hitTargets[i], point) && !results.Contains(hitTargets[i].Graphic.SceneObject))
             {
-                continue;
-            }
-
-            if (t.Graphic.IsActiveAndEnabled && t.Graphic.AlphaMask?.Shows(point) != false &&
-                t.Graphic.RectTransform.Contains(point) && !results.Contains(t.Graphic.SceneObject))
-            {
-                results.Add(t.Graphic.SceneObject);
+                results.Add(hitTargets[i].Graphic.SceneObject);
             }
         }
+    }
+
+    /// <summary>Whether a hit target takes a point: inside its clip, active, shown by its mask, inside its rect.</summary>
+    private static bool Hits(in HitTarget t, Vector2 point)
+    {
+        var clip = t.Clip;
+        if (point.X < clip.X || point.Y < clip.Y || point.X > clip.X + clip.Z || point.Y > clip.Y + clip.W)
+        {
+            return false;
+        }
+
+        return t.Graphic.IsActiveAndEnabled && t.Graphic.AlphaMask?.Shows(point) != false &&
+            t.Graphic.RectTransform.Contains(point);
     }
 
     internal void ProcessInput(InputState input)

@@ -17,11 +17,7 @@ namespace QZ;
 /// </summary>
 public sealed class PanelHandlerSwipeSelection : Component
 {
-    private readonly PointerActions pointerActions = new();
-
-    // Made once, so the per-frame poll allocates no delegates.
-    private readonly Action<InputActionContext> onPress;
-    private readonly Action<InputActionContext> onPosition;
+    private readonly PointerActions pointerActions;
     private readonly List<SceneObject> underPress = new();
     private EventManager? subscribedBus;
     private bool isSwipeInitiallyActivated;
@@ -39,8 +35,7 @@ public sealed class PanelHandlerSwipeSelection : Component
 
     public PanelHandlerSwipeSelection()
     {
-        onPress = ObservePress;
-        onPosition = ObservePointerPosition;
+        pointerActions = new PointerActions(ObservePress, ObservePointerPosition);
     }
 
     public StateVariableHolder CurrentGameScreen { get; set; } = null!;
@@ -222,7 +217,7 @@ public sealed class PanelHandlerSwipeSelection : Component
     protected override void Update()
     {
         var input = EngineLoop.Current.Input;
-        pointerActions.Poll(input, onPress, onPosition);
+        pointerActions.Poll(input);
         if (input.GetKeyDown(Key.Right))
         {
             StepByKey(1);

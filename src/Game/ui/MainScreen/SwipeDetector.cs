@@ -13,11 +13,7 @@ namespace QZ;
 /// </summary>
 public sealed class SwipeDetector : Component
 {
-    private readonly PointerActions pointerActions = new();
-
-    // Made once, so the per-frame poll allocates no delegates.
-    private readonly Action<InputActionContext> onPress;
-    private readonly Action<InputActionContext> onPosition;
+    private readonly PointerActions pointerActions;
     private Vector2 fingerDown;
     private Vector2 fingerUp;
     private double fingerDownTime;
@@ -26,8 +22,7 @@ public sealed class SwipeDetector : Component
 
     public SwipeDetector()
     {
-        onPress = ObservePress;
-        onPosition = ObservePointerPosition;
+        pointerActions = new PointerActions(ObservePress, ObservePointerPosition);
     }
 
     public ITutorialProgress? TutorialController { get; set; }
@@ -92,5 +87,5 @@ public sealed class SwipeDetector : Component
         fingerUp = fingerDown;
     }
 
-    protected override void Update() => pointerActions.Poll(EngineLoop.Current.Input, onPress, onPosition);
+    protected override void Update() => pointerActions.Poll(EngineLoop.Current.Input);
 }
