@@ -13,13 +13,40 @@ namespace Engine.RaylibBackend;
 internal sealed partial class DrawListRenderer
 {
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
+    private readonly List<RenderTexture> released = new();
     private bool inTarget;
+
+    /// <summary>Frees the frame buffers of textures given up since the last frame (a scene that unloaded).</summary>
+    private void FreeReleasedTargets()
+    {
+        foreach (var (target, texture) in targets)
+        {
+            if (target.IsReleased)
+            {
+                Raylib.UnloadRenderTexture(texture);
+                released.Add(target);
+            }
+        }
+
+        foreach (var target in released)
+        {
+            targets.Remove(target);
+        }
+
+        released.Clear();
+    }
 
     private void BeginTarget(in DrawCommand c)
     {
         if (c.RenderTexture is not { } target || inTarget)
         {
             return;
+        }
+
+        if (target.IsReleased)
+        {
+            // Drawn into again after it was given up: it starts a new picture.
+            target.Revive();
         }
 
         var width = Math.Max(1, (int)MathF.Round(c.Size.X));

@@ -23,6 +23,7 @@ internal sealed partial class DrawListRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
+        FreeReleasedTargets();
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {

@@ -22,5 +22,17 @@ public sealed class RenderTexture
     /// <summary>The frame a camera last drew into it, or -1 before the first; a headless run can read it.</summary>
     public long LastDrawnFrame { get; internal set; } = -1;
 
+    /// <summary>The picture is no longer wanted: the backend frees its memory on the graphics card.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>
+    /// Gives the picture up, when whatever showed it goes away (its scene unloads). A released texture that is
+    /// drawn into again gets a new picture.
+    /// </summary>
+    public void Release() => IsReleased = true;
+
+    /// <summary>The backend draws into a released texture again.</summary>
+    internal void Revive() => IsReleased = false;
+
     public override string ToString() => Name;
 }

@@ -42,6 +42,9 @@ public sealed partial class MainScene
         var mainView = new RenderTexture("MainCameraView");
 
         var world = new SceneObject("MainScreenWorld");
+
+        // The textures' pictures go with the scene, so a restart does not leave them on the graphics card.
+        world.AddComponent<RenderTextureOwner>().Textures.AddRange([coreTexture, metaTexture, mainView]);
         ScreenPlaceholder(world, "CoreSlotScreen", CorePlace, new Color(0.2f, 0.45f, 0.75f));
         ScreenPlaceholder(world, "MetaBuildingScreen", MetaPlace, new Color(0.75f, 0.55f, 0.25f));
         var coreCamera = ScreenCamera(world, "CoreCamera", CorePlace, coreTexture, -2);

@@ -66,4 +66,22 @@ public class RenderTextureTests
         host.Loop.Ui.RaycastAll(new Vector2(300, 300), hits);
         Assert.Equal(["Back"], hits.Select(h => h.Name));
     }
+
+    [Fact]
+    public void The_owner_gives_its_textures_up_when_its_object_goes()
+    {
+        using var host = new HeadlessHost();
+        var kept = new RenderTexture("Kept");
+        var owned = new RenderTexture("Owned");
+        var owner = new SceneObject("World").AddComponent<RenderTextureOwner>();
+        owner.Textures.Add(owned);
+        host.Step();
+        Assert.False(owned.IsReleased);
+
+        owner.SceneObject.Destroy();
+        host.Step();
+
+        Assert.True(owned.IsReleased);
+        Assert.False(kept.IsReleased);
+    }
 }
