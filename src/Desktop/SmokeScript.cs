@@ -76,13 +76,12 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> taps)
         switch (phase)
         {
             case 0:
-                if (UiQuery.Find(loop, taps[next].Text) is not { } target)
+                if (UiQuery.Find(loop, taps[next].Text) is not { } target || UiQuery.ScreenBounds(loop, target) is not { } b)
                 {
                     seenSince = -1;
                     return;
                 }
 
-                var b = target.RectTransform.WorldBounds;
                 if (seenSince < 0 || b != seenBounds)
                 {
                     seenBounds = b;

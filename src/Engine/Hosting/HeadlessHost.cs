@@ -76,14 +76,34 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Taps the centre of the visible element whose path ends with <paramref name="pathOrText"/>, or whose
-    /// text is exactly it. Throws when there is none.
+    /// text is exactly it (a UI element, or a world object a camera shows). Throws when there is none.
     /// </summary>
-    public void Tap(string pathOrText)
+    public void Tap(string pathOrText) => TapAt(CentreOf(pathOrText));
+
+    /// <summary>Presses on a visible element (as <see cref="Tap"/> finds it) and keeps the pointer down.</summary>
+    public void PressOn(string pathOrText)
+    {
+        var point = CentreOf(pathOrText);
+        Loop.Input.SetPointer(point, false);
+        Step();
+        Loop.Input.SetPointer(point, true);
+        Step();
+    }
+
+    /// <summary>Lets the pointer go where it is.</summary>
+    public void Release()
+    {
+        Loop.Input.SetPointer(Loop.Input.PointerPosition, false);
+        Step();
+    }
+
+    /// <summary>The window-pixel centre of a visible element; throws when there is none.</summary>
+    public Vector2 CentreOf(string pathOrText)
     {
         Step();
         var target = Find(pathOrText) ?? throw new InvalidOperationException($"Nothing visible matches '{pathOrText}'.\n{Dump()}");
-        var b = target.RectTransform.WorldBounds;
-        TapAt(new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)));
+        var b = UiQuery.ScreenBounds(Loop, target) ?? throw new InvalidOperationException($"'{pathOrText}' is not on the screen.");
+        return new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2));
     }
 
     public void Drag(Vector2 from, Vector2 to, int frames = 10)
@@ -119,10 +139,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The visible UI object matching a path suffix or an exact text, top-most first.</summary>
     public SceneObject? Find(string pathOrText) => UiQuery.Find(Loop, pathOrText);
 
-    /// <summary>All visible UI texts, in drawing order.</summary>
+    /// <summary>All visible texts, in drawing order: the world's (under the UI) first, then the UI's.</summary>
     public List<string> VisibleTexts()
     {
         var texts = new List<string>();
+        UiQuery.VisitWorldTexts(Loop, t => texts.Add(t.Text));
         Visit((obj, _) =>
         {
             if (obj.GetComponent<TextBlock>() is { Enabled: true } t && t.PlainText.Length > 0)
@@ -154,6 +175,8 @@ public sealed class HeadlessHost : IDisposable
 
             sb.Append('\n');
         });
+        UiQuery.VisitWorldTexts(Loop, t => sb.Append("world text ").Append(t.SceneObject.Path)
+            .Append(" \"").Append(t.Text.Replace("\n", "\\n", StringComparison.Ordinal)).Append("\"\n"));
         return sb.ToString();
     }
 

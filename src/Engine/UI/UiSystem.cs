@@ -60,6 +60,9 @@ public sealed class UiSystem
 
     public void RemoveWorldLayer(IWorldLayer layer) => worldLayers.Remove(layer);
 
+    /// <summary>The world layers in drawing order (lowest first).</summary>
+    internal List<IWorldLayer> WorldLayers => worldLayers;
+
     internal void AddCanvas(Canvas canvas)
     {
         canvases.Add(canvas);

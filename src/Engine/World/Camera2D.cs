@@ -8,7 +8,7 @@ namespace Engine.World;
 /// An orthographic camera for world space, drawn under the UI. World space grows downwards like the canvas
 /// (y-down), so a sprite placed lower in the world is lower on screen. The camera's object position is the
 /// world point at the centre of the screen; its rotation and scale are not used. It draws its background,
-/// then every enabled <see cref="SpriteRenderer"/> in sorting order, and answers the UI's pointer raycast with
+/// then every enabled <see cref="WorldRenderer"/> (sprites and texts) in sorting order, and answers the UI's pointer raycast with
 /// the top-most <see cref="Collider2D"/> under the pointer.
 /// </summary>
 public sealed class Camera2D : Component, IWorldLayer
@@ -119,34 +119,9 @@ public sealed class Camera2D : Component, IWorldLayer
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Color.A <= 0 || r.IsDestroyed)
+            if (r.Color.A > 0 && !r.IsDestroyed)
             {
-                continue;
-            }
-
-            var m = r.Transform.LocalToWorld;
-            var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-            var size = r.WorldSize * scale * ppu;
-            if (size.X <= 0 || size.Y <= 0)
-            {
-                continue;
-            }
-
-            // A mirrored sprite keeps its place and has a negative width or height.
-            ref var c = ref list.Add();
-            c.Kind = DrawKind.Sprite;
-            c.Origin = WorldToScreen(m.Translation, position, screenSize);
-            c.Size = new Vector2(r.FlipX ? -size.X : size.X, r.FlipY ? -size.Y : size.Y);
-            c.PivotOffset = size / 2;
-            c.Rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-            c.Color = r.Color;
-            c.Sprite = r.Sprite;
-            c.FillAmount = 1f;
-            c.Source = r.SceneObject;
-            if (r.AlphaMask is { IsActive: true } mask)
-            {
-                c.Mask = mask;
-                c.MaskMatrix = ScreenToWorldMatrix(position, screenSize, ppu) * mask.WorldToMask;
+                r.Draw(list, position, screenSize, ppu);
             }
         }
     }
@@ -186,7 +161,7 @@ public sealed class Camera2D : Component, IWorldLayer
         return best?.SceneObject;
     }
 
-    private static Matrix3x2 ScreenToWorldMatrix(Vector2 position, Vector2 screenSize, float ppu) =>
+    internal static Matrix3x2 ScreenToWorldMatrix(Vector2 position, Vector2 screenSize, float ppu) =>
         Matrix3x2.CreateTranslation(-screenSize / 2) * Matrix3x2.CreateScale(1f / ppu) * Matrix3x2.CreateTranslation(position);
 
     private Vector2 WorldToScreen(Vector2 world, Vector2 position, Vector2 screenSize) =>

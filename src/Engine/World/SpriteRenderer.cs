@@ -1,34 +1,17 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.World;
 
-/// <summary>
-/// Draws a sprite centred on its object in world space, through every enabled <see cref="Camera2D"/>. Higher
-/// sorting orders draw on top; equal ones in the order the renderers were enabled.
-/// </summary>
-public sealed class SpriteRenderer : Component
+/// <summary>Draws a sprite centred on its object in world space, through every enabled <see cref="Camera2D"/>.</summary>
+public sealed class SpriteRenderer : WorldRenderer
 {
-    private int sortingOrder;
-    private WorldRegistry? registry;
-
     public Sprite? Sprite { get; set; }
-
-    public Color Color { get; set; } = Color.White;
 
     /// <summary>The alpha mask this sprite is drawn through (its mask space is taken from world units).</summary>
     public Engine.Rendering.AlphaMaskSettings? AlphaMask { get; set; }
-
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set
-        {
-            sortingOrder = value;
-            registry?.MarkUnsorted();
-        }
-    }
 
     /// <summary>Mirrors the sprite left to right.</summary>
     public bool FlipX { get; set; }
@@ -44,21 +27,35 @@ public sealed class SpriteRenderer : Component
     /// <summary>The drawn size in world units, before the transform's scale.</summary>
     public Vector2 WorldSize => Size ?? (Sprite != null && PixelsPerUnit > 0 ? Sprite.Size / PixelsPerUnit : Vector2.Zero);
 
-    internal long RegistrationIndex { get; set; }
-
     /// <summary>Sets the sprite by address through the loop's asset service.</summary>
     public void SetSprite(string? address) =>
         Sprite = address == null ? null : SceneObject.Loop.Assets.GetSprite(address);
 
-    protected internal override void OnEnable()
+    internal override void Draw(DrawList list, Vector2 cameraPosition, Vector2 screenSize, float pixelsPerUnit)
     {
-        registry = WorldRegistry.Of(SceneObject.Loop);
-        registry.Add(this);
-    }
+        var m = Transform.LocalToWorld;
+        var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        var size = WorldSize * scale * pixelsPerUnit;
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            return;
+        }
 
-    protected internal override void OnDisable()
-    {
-        registry?.Remove(this);
-        registry = null;
+        // A mirrored sprite keeps its place and has a negative width or height.
+        ref var c = ref list.Add();
+        c.Kind = DrawKind.Sprite;
+        c.Origin = ToScreen(m.Translation, cameraPosition, screenSize, pixelsPerUnit);
+        c.Size = new Vector2(FlipX ? -size.X : size.X, FlipY ? -size.Y : size.Y);
+        c.PivotOffset = size / 2;
+        c.Rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        c.Color = Color;
+        c.Sprite = Sprite;
+        c.FillAmount = 1f;
+        c.Source = SceneObject;
+        if (AlphaMask is { IsActive: true } mask)
+        {
+            c.Mask = mask;
+            c.MaskMatrix = Camera2D.ScreenToWorldMatrix(cameraPosition, screenSize, pixelsPerUnit) * mask.WorldToMask;
+        }
     }
 }

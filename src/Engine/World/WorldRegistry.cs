@@ -4,14 +4,14 @@ using Engine.Core;
 namespace Engine.World;
 
 /// <summary>
-/// The enabled sprite renderers and colliders of one loop, which its cameras draw and hit-test. Renderers are
+/// The enabled world renderers and colliders of one loop, which its cameras draw and hit-test. Renderers are
 /// kept sorted by sorting order, then by the order they were enabled in, and sorted again only after a change.
 /// </summary>
 internal sealed class WorldRegistry
 {
     private static readonly ConditionalWeakTable<EngineLoop, WorldRegistry> registries = new();
 
-    private readonly List<SpriteRenderer> renderers = new();
+    private readonly List<WorldRenderer> renderers = new();
     private readonly List<Collider2D> colliders = new();
     private long sequence;
     private bool unsorted;
@@ -19,7 +19,7 @@ internal sealed class WorldRegistry
     public static WorldRegistry Of(EngineLoop loop) => registries.GetValue(loop, static _ => new WorldRegistry());
 
     /// <summary>Renderers in drawing order.</summary>
-    public List<SpriteRenderer> Renderers
+    public List<WorldRenderer> Renderers
     {
         get
         {
@@ -38,14 +38,14 @@ internal sealed class WorldRegistry
     /// <summary>Colliders in the order they were enabled in.</summary>
     public List<Collider2D> Colliders => colliders;
 
-    public void Add(SpriteRenderer renderer)
+    public void Add(WorldRenderer renderer)
     {
         renderer.RegistrationIndex = ++sequence;
         renderers.Add(renderer);
         unsorted = true;
     }
 
-    public void Remove(SpriteRenderer renderer) => renderers.Remove(renderer);
+    public void Remove(WorldRenderer renderer) => renderers.Remove(renderer);
 
     public void MarkUnsorted() => unsorted = true;
 

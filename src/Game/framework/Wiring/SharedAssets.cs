@@ -22,6 +22,15 @@ public sealed class SharedAssets
         ["IDClicked"] = "ID_Clicked",
         ["IDVariableHolderOpenPanel"] = "ID_Clicked",
         ["IDToPanelHandlerLocatorDictionary"] = "IDToInstantiatorDictionary",
+
+        // The core slot's result holder and outcome records, as the bars and the slot's parts name them.
+        ["spinResultHolder"] = "SpinResultHolder",
+        ["spinResultWild"] = "SpinResultWild",
+        ["spinResultShield"] = "SpinResultShield",
+        ["shieldResult"] = "SpinResultShield",
+        ["EnergyResult"] = "SpinResultEnergy",
+        ["energyResult"] = "SpinResultEnergy",
+        ["NoRewardSpinResult"] = "SpinResultNoReward",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
 
