@@ -62,7 +62,7 @@ public sealed class DebugMenuTests
             Assert.Equal(endValue, config.EndValue);
             Assert.Equal(durationValue, config.Duration);
             Assert.Equal(restartValue, config.RestartLimitForNearMiss);
-            Assert.Equal(end == "x" ? Ease.Linear : Ease.OutBack, config.EaseType);
+            Assert.Equal(end == "x" ? new SlotMachineNearMissConfig().EaseType : Ease.OutBack, config.EaseType);
         }
         finally
         {

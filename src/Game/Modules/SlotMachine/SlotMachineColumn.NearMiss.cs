@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tweens;
+
+namespace QZ.Modules.SlotMachine;
+
+/// <summary>The near miss: a slow fall of the items through a few wraps before they settle (Part 9.102, steps 9-10).</summary>
+public sealed partial class SlotMachineColumn
+{
+    private Tween? nearMissSpeedTween;
+    private Func<float>? speedGetter;
+    private Action<float>? speedSetter;
+    private bool nearMissAnimTriggered;
+    private bool isNearMissBehaviourActive;
+    private float nearMissAnimSpeed = 1f;
+    private int restartLimitForNearMiss;
+    private float bottomPosY;
+    private Vector2 moveDownAmount;
+
+    /// <summary>The near miss ran in this spin.</summary>
+    public bool NearMissAnimTriggered => nearMissAnimTriggered;
+
+    public bool IsNearMissBehaviourActive => isNearMissBehaviourActive;
+
+    /// <summary>The near miss's falling speed, in units per second.</summary>
+    public float NearMissAnimSpeed => nearMissAnimSpeed;
+
+    /// <summary>
+    /// Starts the near miss with the current near-miss config: the speed eases from its start to its end value and
+    /// every item remembers where it stands. False (and no near miss) when the column has no near-miss config.
+    /// </summary>
+    private bool StartNearMiss()
+    {
+        var config = currentSlotMachineNearMissConfigs;
+        if (config == null)
+        {
+            Log.Warning($"{Name}: the reel column has no near-miss config; it stops without a near miss.");
+            return false;
+        }
+
+        isNearMissBehaviourActive = true;
+        nearMissAnimTriggered = true;
+        restartLimitForNearMiss = config.RestartLimitForNearMiss;
+        bottomPosY = NearMissBottomPosY;
+        nearMissSpeedTween?.Kill();
+        speedGetter ??= () => nearMissAnimSpeed;
+        speedSetter ??= v => nearMissAnimSpeed = v;
+        nearMissSpeedTween = Tween.To(speedGetter, speedSetter, config.EndValue, config.Duration)
+            .From(config.StartValue)
+            .SetEase(config.EaseType)
+            .SetLink(SceneObject);
+        foreach (var item in SlotMachineItems)
+        {
+            item?.ActivateNearMissAnim();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// One frame of the near miss: each moving item falls by speed x frame time and wraps to the top below the
+    /// bottom line; once it has wrapped often enough it settles on its rest point. An item settling ends the frame.
+    /// </summary>
+    private void SpinningNearMiss()
+    {
+        moveDownAmount = new Vector2(0f, nearMissAnimSpeed * Time.DeltaTime);
+        var length = ReelItemData?.Length ?? 0;
+        foreach (var item in SlotMachineItems)
+        {
+            if (item == null || item.isNearMissAnimStopped)
+            {
+                continue;
+            }
+
+            item.TryStopNearMissAnim(restartLimitForNearMiss);
+            var position = item.NearMissPosition;
+
+            // Down is +Y here: "below the target + tolerance" in the Part.
+            if (item.canNearMissAnimStop && position.Y + moveDownAmount.Y > item.currentTargetPosition.Y - NearMissItemYPosTolerance)
+            {
+                item.NearMissPosition = item.currentTargetPosition;
+                item.isNearMissAnimStopped = true;
+                if (AllItemsStopped())
+                {
+                    EndNearMiss();
+                }
+
+                return;
+            }
+
+            item.MoveBy(moveDownAmount);
+            if (item.NearMissPosition.Y > bottomPosY - NearMissItemYPosTolerance)
+            {
+                WrapToTop(item, length);
+            }
+        }
+    }
+
+    private void WrapToTop(SlotMachineItem item, int length)
+    {
+        item.restartTimes++;
+        var first = slotMachineItemsLinkedList.First?.Value ?? item;
+
+        // Above the first item by half the distance between the top and bottom rest points (that distance is negative here).
+        var y = first.NearMissPosition.Y + (PositionDiffBetweenItems / 2f) - NearMissItemYPosTolerance;
+        item.NearMissPosition = new Vector2(0f, y);
+        MoveItemToFront(item);
+        if (item.restartTimes < restartLimitForNearMiss)
+        {
+            item.rowItemIndex = length == 0 ? item.rowItemIndex + 4 : (item.rowItemIndex + 4) % length;
+            item.SetSprite();
+        }
+        else
+        {
+            item.SetSpriteIndexBackedUpForNearMiss();
+        }
+    }
+
+    private bool AllItemsStopped()
+    {
+        foreach (var item in SlotMachineItems)
+        {
+            if (item != null && !item.isNearMissAnimStopped)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void EndNearMiss()
+    {
+        isNearMissBehaviourActive = false;
+        foreach (var item in SlotMachineItems)
+        {
+            item?.EndNearMissAnim();
+        }
+
+        nearMissSpeedTween?.Kill();
+        nearMissSpeedTween = null;
+    }
+}
