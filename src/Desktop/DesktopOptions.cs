@@ -9,6 +9,8 @@ internal sealed class DesktopOptions
 
     public const int MaxDeepLinkLength = 2048;
 
+    public const int MaxStartEnergy = 100_000;
+
     public const string Usage = """
         Usage: Desktop [options]
 
@@ -23,6 +25,8 @@ internal sealed class DesktopOptions
                               the built-in server wants at least version X (older clients must update)
           --server-start-level N
                               new players of the built-in server start on level N (default: 1)
+          --server-start-energy N
+                              new players of the built-in server start with N energy (default: 50)
           --download-delay S  seconds each asset-bundle download takes (default: 0)
           --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
           --deep-link URL     open the game as if the player had tapped this link (https, on the
@@ -59,6 +63,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The level new players of the built-in server start on.</summary>
     public int ServerStartLevel { get; private set; } = 1;
+
+    /// <summary>The energy new players of the built-in server start with.</summary>
+    public int ServerStartEnergy { get; private set; } = 50;
 
     /// <summary>Real seconds an asset-bundle download takes while it has bytes left.</summary>
     public float DownloadDelaySeconds { get; private set; }
@@ -151,6 +158,9 @@ internal sealed class DesktopOptions
                         throw new ArgumentException("--server-start-level needs a level from 1 to 999.");
                     }
 
+                    break;
+                case "--server-start-energy":
+                    options.ServerStartEnergy = (int)ParseAmount(arg, Value(), MaxStartEnergy);
                     break;
                 case "--download-delay":
                     options.DownloadDelaySeconds = ParseAmount(arg, Value(), 600);

@@ -42,6 +42,7 @@ internal sealed class EmbeddedServer : IDisposable
             UnderMaintenance = options.ServerMaintenance,
             MinimumClientVersion = options.ServerMinVersion,
             StartingLevel = options.ServerStartLevel,
+            StartingEnergy = options.ServerStartEnergy,
         }).GetAwaiter().GetResult();
         return new EmbeddedServer(server.BaseAddress, server);
     }

@@ -51,6 +51,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         ArgumentException.ThrowIfNullOrEmpty(options.SharedSecret, nameof(options.SharedSecret));
         ArgumentOutOfRangeException.ThrowIfNegative(options.Port);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Port, IPEndPoint.MaxPort);
+        ArgumentOutOfRangeException.ThrowIfNegative(options.StartingEnergy);
+        ArgumentNullException.ThrowIfNull(options.Clock);
         if (options.DeveloperMode && string.IsNullOrEmpty(options.DeveloperToken))
         {
             throw new ArgumentException("Developer mode needs a DeveloperToken", nameof(options));
@@ -85,12 +87,14 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton(database);
             builder.Services.AddSingleton(faults);
             builder.Services.AddSingleton(versionPolicy);
-            builder.Services.AddSingleton(TimeProvider.System);
+            builder.Services.AddSingleton(options.Clock);
             builder.Services.AddSingleton<PlayerStore>();
             builder.Services.AddSingleton<TokenStore>();
             builder.Services.AddSingleton<RegistrationStore>();
             builder.Services.AddSingleton<RedeemStore>();
             builder.Services.AddSingleton<AdWatchStore>();
+            builder.Services.AddSingleton<SpinStore>();
+            builder.Services.AddSingleton<SpinTable>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -149,5 +153,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         WebShopRoutes.Map(players);
         AdRoutes.Map(players);
         ProfileRoutes.Map(players);
+        SpinRoutes.Map(players);
     }
 }

@@ -39,6 +39,15 @@ public sealed class LocalServerOptions
     /// <summary>The level a new player starts on; 1 as in the game, higher to try features that open later.</summary>
     public int StartingLevel { get; set; } = 1;
 
+    /// <summary>The energy a new player starts with; a full bar (50) as in the game, 0 to try the empty bar, more to spin longer.</summary>
+    public int StartingEnergy { get; set; } = 50;
+
+    /// <summary>Seed of the spin draws, so a test sees the same outcomes every run; null draws differently each run.</summary>
+    public int? SpinSeed { get; set; }
+
+    /// <summary>The server's clock; tests give one they can move forward to see energy come back.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }
 }

@@ -28,11 +28,12 @@ internal sealed class ServerHarness : IAsyncDisposable
         return harness;
     }
 
-    /// <summary>Stops the server and starts a new one on the same data folder.</summary>
-    public async Task RestartAsync()
+    /// <summary>Stops the server and starts a new one on the same data folder; <paramref name="whileStopped"/> may change its files meanwhile.</summary>
+    public async Task RestartAsync(Action? whileStopped = null)
     {
         Http.Dispose();
         await Server.DisposeAsync();
+        whileStopped?.Invoke();
         await StartServerAsync();
     }
 

@@ -49,6 +49,8 @@ internal sealed class AdWatchStore
             await mark.ExecuteNonQueryAsync(ct);
         }
 
+        // Refills due before the reward come first, so the reward never hides them.
+        await EnergyRefill.ApplyAsync(transaction, playerId, now, ct);
         foreach (var (currency, amount) in rewards)
         {
             await using var credit = transaction.Command(

@@ -92,6 +92,11 @@ internal sealed class Database : IDisposable
             amount INTEGER NOT NULL,
             PRIMARY KEY (player_id, currency)
         );
+        -- One row while a player's energy is below the full bar: when the next refill step is due.
+        CREATE TABLE IF NOT EXISTS energy_refills (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            next_refill_at INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS tokens (
             hash BLOB PRIMARY KEY,
             kind INTEGER NOT NULL,

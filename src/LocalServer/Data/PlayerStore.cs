@@ -30,13 +30,16 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         {
             await progress.ExecuteNonQueryAsync(ct);
         }
-        foreach (var (currency, amount) in StartingState.Wallet)
+        foreach (var (currency, startAmount) in StartingState.Wallet)
         {
+            var amount = currency == "energy" ? options.StartingEnergy : startAmount;
             await using var wallet = transaction.Command(
                 "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount)",
                 ("$id", id), ("$currency", currency), ("$amount", amount));
             await wallet.ExecuteNonQueryAsync(ct);
         }
+        // A player who starts below a full bar gets energy back from the start.
+        await EnergyRefill.SettleAsync(transaction, id, options.StartingEnergy, now, ct);
         await transaction.CommitAsync(ct);
         return new PlayerRecord(id, fullName, null, null,
             kind == LoginKind.Facebook ? socialId : null, kind == LoginKind.Apple ? socialId : null,
@@ -106,14 +109,26 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     public async Task<PlayerProgress> GetProgressAsync(string id, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
-        await using var command = connection.Command(
-            "SELECT level, building, farm, statue, vehicle, bet_multiplier FROM player_progress WHERE player_id = $id", ("$id", id));
-        await using var reader = await command.ExecuteReaderAsync(ct);
-        if (!await reader.ReadAsync(ct))
-        {
-            throw new InvalidOperationException("A player without progress row");
-        }
-        return new PlayerProgress(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5));
+        await using var command = connection.Command(ProgressQuery, ("$id", id));
+        return await ReadProgressAsync(command, ct);
+    }
+
+    /// <summary>The same, inside <paramref name="transaction"/>.</summary>
+    public static async Task<PlayerProgress> GetProgressAsync(SqliteTransaction transaction, string id, CancellationToken ct)
+    {
+        await using var command = transaction.Command(ProgressQuery, ("$id", id));
+        return await ReadProgressAsync(command, ct);
+    }
+
+    /// <summary>Applies the energy refills due by <paramref name="now"/>; see <see cref="EnergyRefill"/>.</summary>
+    public async Task<EnergyLevel> ApplyEnergyRefillAsync(string id, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        // Takes the write lock at once, so two requests never add the same refill step twice.
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        var energy = await EnergyRefill.ApplyAsync(transaction, id, now, ct);
+        await transaction.CommitAsync(ct);
+        return energy;
     }
 
     /// <summary>The player's balances by currency name; currencies never credited are absent.</summary>
@@ -128,6 +143,19 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
             wallet[reader.GetString(0)] = reader.GetInt64(1);
         }
         return wallet;
+    }
+
+    private const string ProgressQuery =
+        "SELECT level, building, farm, statue, vehicle, bet_multiplier FROM player_progress WHERE player_id = $id";
+
+    private static async Task<PlayerProgress> ReadProgressAsync(SqliteCommand command, CancellationToken ct)
+    {
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct))
+        {
+            throw new InvalidOperationException("A player without progress row");
+        }
+        return new PlayerProgress(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5));
     }
 
     private static async Task<PlayerRecord?> ReadOneAsync(SqliteCommand command, CancellationToken ct)

@@ -42,6 +42,8 @@ internal sealed class RedeemStore(Database database)
             return false;
         }
 
+        // Refills due before the reward come first, so the reward never hides them.
+        await EnergyRefill.ApplyAsync(transaction, playerId, now, ct);
         await using (var credit = transaction.Command(
             "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount) " +
             "ON CONFLICT (player_id, currency) DO UPDATE SET amount = amount + excluded.amount",

@@ -10,10 +10,10 @@ internal static class LimitsBlock
     {
         ["level"] = 0,
         ["maxEnergy"] = StartingState.MaxEnergy,
-        ["refill"] = 5,
+        ["refill"] = StartingState.EnergyRefillAmount,
     };
 
-    public static JsonObject BuildShield(InitContext context) => new() { ["maxShield"] = 3, ["level"] = 0 };
+    public static JsonObject BuildShield(InitContext context) => new() { ["maxShield"] = StartingState.MaxShields, ["level"] = 0 };
 
     public static JsonObject BuildPurchaseCounts(InitContext context) => new() { ["totalCount"] = 0 };
 }

@@ -13,21 +13,23 @@ internal static class StateRoutes
             Answer.Json(await BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted)));
     }
 
+    /// <summary>The player's state at <paramref name="now"/>, with the energy refills due by then applied first.</summary>
     public static async Task<StateDto> BuildAsync(PlayerStore store, string playerId, long now, CancellationToken ct)
     {
+        var energy = await store.ApplyEnergyRefillAsync(playerId, now, ct);
         var progress = await store.GetProgressAsync(playerId, ct);
         var wallet = await store.GetWalletAsync(playerId, ct);
         int Amount(string currency) => (int)wallet.GetValueOrDefault(currency);
+        var available = BetMultipliers.Available(progress.Level, wallet.GetValueOrDefault("energy"));
         return new StateDto
         {
             ServerTime = now,
-            // Nothing spends energy yet, so the bar is full and the next refill is one step ahead.
-            NextEnergyRefill = now + (long)StartingState.EnergyRefillInterval.TotalMilliseconds,
+            NextEnergyRefill = energy.NextRefill,
             BetMultiplier = new BetMultiplierConfig
             {
                 LastBetMultiplier = progress.BetMultiplier,
-                NewBetMultiplier = progress.BetMultiplier,
-                AvailableBetMultipliers = [1],
+                NewBetMultiplier = BetMultipliers.Suggested(progress.BetMultiplier, available),
+                AvailableBetMultipliers = available,
             },
             Wallet = new WalletDto
             {

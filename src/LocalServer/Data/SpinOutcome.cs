@@ -1,0 +1,19 @@
+using LocalServer.Records;
+
+namespace LocalServer.Data;
+
+/// <summary>
+/// One drawn spin: the outcome code and the row of the table it came from, the three symbol ids, what it credits
+/// (in the order of the answer's "rewards"), and the block of the answer its outcome needs.
+/// </summary>
+internal sealed record SpinOutcome
+{
+    public required int Code { get; init; }
+    public required int ResultIndex { get; init; }
+    public required int[] Reels { get; init; }
+    public IReadOnlyList<(string Currency, long Amount)> Credits { get; init; } = [];
+    public SabotageTargetDto? Sabotage { get; init; }
+    public SabotageTargetDto? MegaSabotage { get; init; }
+    public Heist? Heist { get; init; }
+    public WildResultDto? Wild { get; init; }
+}

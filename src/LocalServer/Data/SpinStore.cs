@@ -1,0 +1,49 @@
+namespace LocalServer.Data;
+
+/// <summary>
+/// Plays one spin in one transaction: the refills due, the bet checked against the bets on offer and the energy,
+/// the bet debited, the outcome drawn and credited, and the bet kept as the player's last bet. Transactions start
+/// with the write lock (BEGIN IMMEDIATE), so two spins of one player never spend the same energy.
+/// </summary>
+internal sealed class SpinStore(Database database)
+{
+    public async Task<SpinPlay> PlayAsync(string playerId, int bet, long now, Func<SpinSituation, SpinOutcome> draw, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        var energy = await EnergyRefill.ApplyAsync(transaction, playerId, now, ct);
+        var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
+
+        // The refill is kept however the request ends: it was due anyway.
+        if (!BetMultipliers.Available(progress.Level, energy.Energy).Contains(bet))
+        {
+            await transaction.CommitAsync(ct);
+            return new SpinPlay(SpinVerdict.BetNotOffered);
+        }
+        if (energy.Energy < bet)
+        {
+            await transaction.CommitAsync(ct);
+            return new SpinPlay(SpinVerdict.NotEnoughEnergy);
+        }
+
+        var shields = await WalletRows.GetAsync(transaction, playerId, "shield", ct);
+        var outcome = draw(new SpinSituation(playerId, progress, bet, shields, now));
+
+        await WalletRows.AddAsync(transaction, playerId, "energy", -bet, ct);
+        foreach (var (currency, amount) in outcome.Credits)
+        {
+            await WalletRows.AddAsync(transaction, playerId, currency, amount, ct);
+        }
+        var energyAfter = await WalletRows.GetAsync(transaction, playerId, "energy", ct);
+        await EnergyRefill.SettleAsync(transaction, playerId, energyAfter, now, ct);
+
+        await using (var last = transaction.Command(
+            "UPDATE player_progress SET bet_multiplier = $bet WHERE player_id = $id", ("$bet", bet), ("$id", playerId)))
+        {
+            await last.ExecuteNonQueryAsync(ct);
+        }
+
+        await transaction.CommitAsync(ct);
+        return new SpinPlay(SpinVerdict.Played, outcome);
+    }
+}

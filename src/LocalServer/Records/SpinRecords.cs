@@ -1,0 +1,99 @@
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace LocalServer.Records;
+
+/// <summary>
+/// The spin answer. A refused spin carries only "isSuccess" false and the state; a played one the reels, the
+/// outcome code, what it paid, the block its outcome needs (heist, sabotage, mega sabotage or wild) and the state.
+/// </summary>
+internal sealed class SpinPlayResponseV6
+{
+    [JsonPropertyName("isSuccess")] public bool IsSuccess { get; set; }
+
+    [JsonPropertyName("reels"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[]? Reels { get; set; }
+
+    [JsonPropertyName("code"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? Code { get; set; }
+
+    [JsonPropertyName("resultIndex"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? ResultIndex { get; set; }
+
+    [JsonPropertyName("rewards"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<RewardDto>? Rewards { get; set; }
+
+    [JsonPropertyName("sabotage"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public SabotageTargetDto? Sabotage { get; set; }
+
+    [JsonPropertyName("megaSabotage"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public SabotageTargetDto? MegaSabotage { get; set; }
+
+    [JsonPropertyName("heist"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Heist? Heist { get; set; }
+
+    [JsonPropertyName("wild"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public WildResultDto? Wild { get; set; }
+
+    [JsonPropertyName("state")] public StateDto State { get; set; } = new();
+}
+
+/// <summary>The heist a spin won: the target in the shape of the "init" answer's "heistTarget".</summary>
+internal sealed class Heist
+{
+    [JsonPropertyName("target")] public JsonObject Target { get; set; } = new();
+}
+
+internal sealed class SabotageTargetDto
+{
+    [JsonPropertyName("id")] public string? Id { get; set; }
+    [JsonPropertyName("name")] public string? Name { get; set; }
+    [JsonPropertyName("image")] public string? Image { get; set; }
+    [JsonPropertyName("kitchen")] public Kitchen Kitchen { get; set; } = new();
+    [JsonPropertyName("hits")] public int Hits { get; set; }
+    [JsonPropertyName("restaurantAttacks")] public List<RestaurantAttackDto> RestaurantAttacks { get; set; } = [];
+    [JsonPropertyName("isVip")] public bool IsVip { get; set; }
+}
+
+internal sealed class Kitchen
+{
+    [JsonPropertyName("actualLevel")] public int ActualLevel { get; set; }
+    [JsonPropertyName("level")] public int Level { get; set; }
+    [JsonPropertyName("structures")] public StructuresStringDto Structures { get; set; } = new();
+}
+
+/// <summary>The four structures as level texts: "0" unbuilt, else level × 100 + 20 + condition (2 intact).</summary>
+internal sealed class StructuresStringDto
+{
+    [JsonPropertyName("building")] public string Building { get; set; } = "0";
+    [JsonPropertyName("farm")] public string Farm { get; set; } = "0";
+    [JsonPropertyName("statue")] public string Statue { get; set; } = "0";
+    [JsonPropertyName("vehicle")] public string Vehicle { get; set; } = "0";
+}
+
+/// <summary>The five wild spins; coins per spin and the food bonus are before the bet multiplier, the multiplied totals after it.</summary>
+internal sealed class WildResultDto
+{
+    [JsonPropertyName("reels")] public List<int[]> Reels { get; set; } = [];
+    [JsonPropertyName("reelCoins")] public List<long> ReelCoins { get; set; } = [];
+    [JsonPropertyName("totalFood")] public int TotalFood { get; set; }
+    [JsonPropertyName("foodBonusLevel")] public int FoodBonusLevel { get; set; }
+    [JsonPropertyName("foodBonusCoin")] public long FoodBonusCoin { get; set; }
+    [JsonPropertyName("totalCoin")] public long TotalCoin { get; set; }
+    [JsonPropertyName("betMultiplier")] public int BetMultiplier { get; set; }
+    [JsonPropertyName("chefBoostPercent")] public int ChefBoostPercent { get; set; }
+    [JsonPropertyName("chefBoostedAmount")] public long ChefBoostedAmount { get; set; }
+    [JsonPropertyName("chefExpGain")] public long ChefExpGain { get; set; }
+    [JsonPropertyName("multipliedTotalCoin")] public long MultipliedTotalCoin { get; set; }
+    [JsonPropertyName("multipliedWildReward")] public long MultipliedWildReward { get; set; }
+    [JsonPropertyName("boosters")] public List<WildBooster> Boosters { get; set; } = [];
+}
+
+/// <summary>A bonus (trigger 1) or booster (trigger 2) that raised the wild win from before to after.</summary>
+internal sealed class WildBooster
+{
+    [JsonPropertyName("trigger")] public int Trigger { get; set; }
+    [JsonPropertyName("before")] public long Before { get; set; }
+    [JsonPropertyName("after")] public long After { get; set; }
+    [JsonPropertyName("type")] public int Type { get; set; }
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using LocalServer.Pipeline;
+using LocalServer.Records;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// The slot spin "spin": the bet must be one the player may choose now (else 400) and covered by the energy
+/// (else "isSuccess" false and nothing spent); a played spin debits the bet, draws the outcome from
+/// <see cref="SpinTable"/> and credits it, all in one transaction, and answers with the state after it.
+/// </summary>
+internal static class SpinRoutes
+{
+    public static void Map(IEndpointRouteBuilder players)
+    {
+        players.MapPost(ApiPath.Player(6, "spin"), async (string playerId, SpinStore spins, SpinTable table, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var ct = http.RequestAborted;
+            if (await ReadBetAsync(http.Request, ct) is not { } bet)
+            {
+                return Answer.Empty(StatusCodes.Status400BadRequest);
+            }
+
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var play = await spins.PlayAsync(playerId, bet, now, table.Draw, ct);
+            if (play.Verdict == SpinVerdict.BetNotOffered)
+            {
+                return Answer.Empty(StatusCodes.Status400BadRequest);
+            }
+
+            var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
+            if (play.Outcome is not { } outcome)
+            {
+                return Answer.Json(new SpinPlayResponseV6 { IsSuccess = false, State = state });
+            }
+
+            return Answer.Json(new SpinPlayResponseV6
+            {
+                IsSuccess = true,
+                Reels = outcome.Reels,
+                Code = outcome.Code,
+                ResultIndex = outcome.ResultIndex,
+                Rewards = outcome.Credits.Select(credit => new RewardDto { Name = credit.Currency, Value = credit.Amount }).ToList(),
+                Sabotage = outcome.Sabotage,
+                MegaSabotage = outcome.MegaSabotage,
+                Heist = outcome.Heist,
+                Wild = outcome.Wild,
+                State = state,
+            });
+        });
+    }
+
+    /// <summary>The "bet" of a body {"bet": int, "autoSpin": bool}; null for anything else. "autoSpin" may be left out.</summary>
+    private static async Task<int?> ReadBetAsync(HttpRequest request, CancellationToken ct)
+    {
+        JsonNode? body;
+        try
+        {
+            body = await JsonNode.ParseAsync(request.Body, cancellationToken: ct);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        if (body is not JsonObject spin || spin["bet"] is not JsonValue betValue || !betValue.TryGetValue<int>(out var bet))
+        {
+            return null;
+        }
+        if (spin.TryGetPropertyValue("autoSpin", out var autoSpin) &&
+            (autoSpin is not JsonValue autoValue || !autoValue.TryGetValue<bool>(out _)))
+        {
+            return null;
+        }
+        return bet;
+    }
+}

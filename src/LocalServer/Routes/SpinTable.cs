@@ -1,0 +1,151 @@
+using LocalServer.Data;
+using LocalServer.Init;
+using LocalServer.Records;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// The slot's weighted outcome table and the draw of one spin. The live-event outcomes are not drawn: they
+/// belong to live events. One random source, seeded by <see cref="LocalServerOptions.SpinSeed"/> when a test wants
+/// the same spins every run, serves every request one draw at a time.
+/// </summary>
+internal sealed class SpinTable
+{
+    // Symbol ids of the reels.
+    public const int CoinSymbol = 0;
+    public const int SackSymbol = 1;
+    public const int ShieldSymbol = 2;
+    public const int EnergySymbol = 3;
+    public const int HeistSymbol = 4;
+    public const int SabotageSymbol = 5;
+    public const int MegaSabotageSymbol = 6;
+    public const int FoodSymbol = 7;
+
+    // Outcome codes.
+    public const int CoinCode = 1;
+    public const int ShieldCode = 3;
+    public const int EnergyCode = 4;
+    public const int HeistCode = 5;
+    public const int SabotageCode = 6;
+    public const int MegaSabotageCode = 7;
+    public const int ChefWildCode = 8;
+    public const int NoRewardCode = 10;
+
+    /// <summary>Coins of three coins and of three sacks, times the bet.</summary>
+    public const long CoinWin = 2_500;
+    public const long SackWin = 10_000;
+
+    /// <summary>Energy of three energy symbols (and of three shields while the shields are full), times the bet.</summary>
+    public const long EnergyWin = 5;
+
+    /// <summary>The rows, in the order "resultIndex" counts them; the weights add up to 100.</summary>
+    public static readonly IReadOnlyList<SpinRow> Rows =
+    [
+        new("noReward", NoRewardCode, 30, -1),
+        new("coin", CoinCode, 26, CoinSymbol),
+        new("sack", CoinCode, 8, SackSymbol),
+        new("shield", ShieldCode, 9, ShieldSymbol),
+        new("energy", EnergyCode, 10, EnergySymbol),
+        new("heist", HeistCode, 7, HeistSymbol),
+        new("sabotage", SabotageCode, 6, SabotageSymbol),
+        new("megaSabotage", MegaSabotageCode, 1, MegaSabotageSymbol),
+        new("chefWild", ChefWildCode, 3, FoodSymbol),
+    ];
+
+    private static readonly int TotalWeight = Rows.Sum(row => row.Weight);
+
+    private readonly Random random;
+    private readonly Lock gate = new();
+
+    public SpinTable(LocalServerOptions options) =>
+        random = options.SpinSeed is int seed ? new Random(seed) : new Random();
+
+    public SpinOutcome Draw(SpinSituation spin)
+    {
+        lock (gate)
+        {
+            var index = PickRow();
+            return Play(index, Rows[index], spin);
+        }
+    }
+
+    private int PickRow()
+    {
+        var ticket = random.Next(TotalWeight);
+        for (var i = 0; i < Rows.Count; i++)
+        {
+            ticket -= Rows[i].Weight;
+            if (ticket < 0)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    private SpinOutcome Play(int index, SpinRow row, SpinSituation spin)
+    {
+        var bet = spin.Bet;
+        var outcome = new SpinOutcome
+        {
+            Code = row.Code,
+            ResultIndex = index,
+            Reels = row.Code == NoRewardCode ? NoRewardReels() : [row.Symbol, row.Symbol, row.Symbol],
+        };
+        switch (row.Code)
+        {
+            case NoRewardCode:
+                return outcome;
+            case CoinCode:
+                return outcome with { Credits = [("coin", (row.Symbol == SackSymbol ? SackWin : CoinWin) * bet)] };
+            case ShieldCode:
+                return outcome with { Credits = [ShieldCredit(spin)] };
+            case EnergyCode:
+                return outcome with { Credits = [("energy", EnergyWin * bet)] };
+            case HeistCode:
+                // The heist itself is played later against this target (the one "init" names); the spin pays nothing yet.
+                var context = new InitContext(spin.PlayerId, spin.Progress, new Dictionary<string, long>(), spin.Now);
+                return outcome with { Heist = new Heist { Target = HeistTargetBlock.Build(context) } };
+            case SabotageCode:
+                return outcome with { Sabotage = BotTargets.Sabotage(random, spin.Progress.Level, hits: 1) };
+            case MegaSabotageCode:
+                return outcome with { MegaSabotage = BotTargets.Sabotage(random, spin.Progress.Level, hits: 3) };
+            case ChefWildCode:
+                // The five wild spins are decided now and their whole win is paid with this spin.
+                var wild = WildSpins.Play(random, bet);
+                return outcome with { Credits = [("coin", wild.MultipliedTotalCoin)], Wild = wild };
+            default:
+                throw new InvalidOperationException($"No rule for outcome code {row.Code}");
+        }
+    }
+
+    /// <summary>Shields up to the most a player may hold; with the shields already full, energy instead.</summary>
+    private static (string, long) ShieldCredit(SpinSituation spin)
+    {
+        var room = StartingState.MaxShields - spin.Shields;
+        return room > 0 ? ("shield", Math.Min(spin.Bet, room)) : ("energy", EnergyWin * spin.Bet);
+    }
+
+    /// <summary>Never three alike; now and then two attack symbols and a third that misses.</summary>
+    private int[] NoRewardReels()
+    {
+        if (random.Next(4) == 0)
+        {
+            var near = random.Next(2) == 0 ? HeistSymbol : SabotageSymbol;
+            return [near, near, OtherSymbol(near)];
+        }
+        int[] reels;
+        do
+        {
+            reels = [random.Next(FoodSymbol + 1), random.Next(FoodSymbol + 1), random.Next(FoodSymbol + 1)];
+        }
+        while (reels[0] == reels[1] && reels[1] == reels[2]);
+        return reels;
+    }
+
+    private int OtherSymbol(int symbol)
+    {
+        var other = random.Next(FoodSymbol);
+        return other >= symbol ? other + 1 : other;
+    }
+}
