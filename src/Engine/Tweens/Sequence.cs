@@ -209,7 +209,7 @@ public sealed class Sequence : Tween
 
                 for (var j = 0; j < i; j++)
                 {
-                    AdvanceChild(items[j], item.Time, callbacks);
+                    AdvanceChild(items[j], item.Time, callbacks, atEnd: item.Time >= Duration);
                     if (Interrupted(seen))
                     {
                         return;
@@ -226,7 +226,7 @@ public sealed class Sequence : Tween
 
             for (var j = 0; j < items.Count; j++)
             {
-                AdvanceChild(items[j], to, callbacks);
+                AdvanceChild(items[j], to, callbacks, atEnd: to >= Duration);
                 if (Interrupted(seen))
                 {
                     return;
@@ -266,7 +266,12 @@ public sealed class Sequence : Tween
         playhead = to;
     }
 
-    private static void AdvanceChild(Item item, float time, bool callbacks)
+    /// <summary>
+    /// Plays a child up to the timeline's <paramref name="time"/>. At the timeline's end every child has reached
+    /// its own end (the timeline is as long as its longest child), which float sums such as 2.3 + 0.8 − 2.3 would
+    /// otherwise fall a hair short of, leaving the child unfinished and its OnComplete uncalled.
+    /// </summary>
+    private static void AdvanceChild(Item item, float time, bool callbacks, bool atEnd)
     {
         if (item.Tween is not { IsActive: true } tween || tween.IsFinished)
         {
@@ -285,7 +290,7 @@ public sealed class Sequence : Tween
             return;
         }
 
-        var toEnd = local >= tween.FullDuration;
+        var toEnd = atEnd || local >= tween.FullDuration;
         var delta = toEnd ? 0f : local - tween.Elapsed;
         if (!toEnd && delta <= 0f && tween.IsCaptured)
         {

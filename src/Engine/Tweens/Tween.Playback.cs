@@ -251,9 +251,24 @@ public abstract partial class Tween
         }
 
         // A tween in a sequence lives as long as its sequence, which may play it again.
-        if (Parent == null)
+        EndUnlessKept();
+    }
+
+    /// <summary>Ends a top-level tween that has finished, unless it is kept for a restart: then it only stops.</summary>
+    private void EndUnlessKept()
+    {
+        if (Parent != null)
+        {
+            return;
+        }
+
+        if (AutoKill)
         {
             End();
+        }
+        else
+        {
+            playing = false;
         }
     }
 

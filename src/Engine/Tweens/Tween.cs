@@ -48,6 +48,12 @@ public abstract partial class Tween
 
     internal bool RealTime { get; set; }
 
+    /// <summary>Multiplies the clock's step for a top-level tween: 2 plays twice as fast.</summary>
+    internal float TimeScale { get; set; } = 1f;
+
+    /// <summary>When false, a top-level tween stays alive (paused at its end) after completing, so it can be restarted.</summary>
+    internal bool AutoKill { get; set; } = true;
+
     internal EngineObject? Link { get; set; }
 
     internal object? Id { get; set; }
@@ -126,8 +132,8 @@ public abstract partial class Tween
 
         if (finished)
         {
-            // Called from its own OnComplete: it stands at its end already.
-            End();
+            // Called from its own OnComplete, or on a kept tween that stands at its end already.
+            EndUnlessKept();
             return;
         }
 
@@ -151,7 +157,7 @@ public abstract partial class Tween
         }
 
         finished = true;
-        End();
+        EndUnlessKept();
     }
 
     public void Pause()

@@ -59,7 +59,7 @@ public sealed class TweenManager
                 }
                 else if (tween.IsPlaying)
                 {
-                    tween.Tick(tween.RealTime ? unscaledDeltaTime : deltaTime);
+                    tween.Tick((tween.RealTime ? unscaledDeltaTime : deltaTime) * tween.TimeScale);
                 }
             }
             catch (Exception e)

@@ -53,6 +53,28 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Plays a top-level tween <paramref name="scale"/> times as fast as its clock: its timeline (a sequence's
+    /// positions included) is then in its own time, and a delay set on it too.
+    /// </summary>
+    public static T SetTimeScale<T>(this T tween, float scale)
+        where T : Tween
+    {
+        tween.TimeScale = Math.Max(0f, scale);
+        return tween;
+    }
+
+    /// <summary>
+    /// With <paramref name="autoKill"/> false the tween is not ended when it completes: it stops at its end and
+    /// can be played again with <see cref="Tween.Restart"/>, until it is killed or its link is destroyed.
+    /// </summary>
+    public static T SetAutoKill<T>(this T tween, bool autoKill)
+        where T : Tween
+    {
+        tween.AutoKill = autoKill;
+        return tween;
+    }
+
     /// <summary>Kills the tween, without completing it, once <paramref name="owner"/> is destroyed.</summary>
     public static T SetLink<T>(this T tween, EngineObject owner)
         where T : Tween

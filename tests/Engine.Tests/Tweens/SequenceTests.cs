@@ -88,4 +88,23 @@ public sealed class SequenceTests
 
         Assert.Equal(["first", "kill"], fired);
     }
+
+    [Fact]
+    public void A_tween_that_ends_with_its_sequence_completes_even_where_float_sums_fall_short_of_its_end()
+    {
+        using var loop = new EngineLoop();
+        var value = 1f;
+        var completed = false;
+        Tween.Sequence()
+            .InsertCallback(0.8f, () => { })
+            .Insert(2.3f, Tween.To(() => value, v => value = v, 0f, 0.8f).OnComplete(() => completed = true));
+
+        for (var i = 0; i < 80; i++)
+        {
+            loop.Step(0.05);
+        }
+
+        Assert.True(completed);
+        Assert.Equal(0f, value);
+    }
 }

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.World;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Boosters;
+using QZ.Modules.Localization;
+
+namespace QZ.Modules.SlotMachine;
+
+/// <summary>
+/// The outcome text under the reels: the coins won, the energy or shields won, or a word for the attacks, the
+/// wild and the empty spins. It pops in at the end of every spin and shrinks away when the next one starts.
+/// </summary>
+public sealed class OutcomeUIAnimationController : Component
+{
+    private const float ShownScale = 0.7f;
+    private const float PopSeconds = 0.25f;
+    private const float CountSeconds = 0.5f;
+
+    private EventManager? subscribedBus;
+    private Tween? sequence;
+    private bool isUIVisible;
+
+    public SceneObject OutcomeHolder { get; set; } = null!;
+
+    public SceneObject OutcomeUI { get; set; } = null!;
+
+    public TextRenderer OutcomeText { get; set; } = null!;
+
+    public LongVariable SpinCoinAmount { get; set; } = null!;
+
+    public IntVariable SpinEnergyAmount { get; set; } = null!;
+
+    public IntVariable BetMultiplier { get; set; } = null!;
+
+    /// <summary>Tells whether the last win was boosted by the coin craze.</summary>
+    public BoosterConfig BoosterConfigCoinCraze { get; set; } = null!;
+
+    /// <summary>The quest slot in use; optional, read by <see cref="SetPositions"/>.</summary>
+    public StringVariable? CurrentDesignConfigCoinSlot { get; set; }
+
+    /// <summary>The look of the text: world texts carry a colour where the canvas fonts carried a material.</summary>
+    public Color DefaultFontMaterial { get; set; } = Color.White;
+
+    public Color BoosterFontMaterial { get; set; } = new(1f, 0.78f, 0.2f);
+
+    /// <summary>True on the main slot; the quest slots count their coins up instead.</summary>
+    public bool IsMainSlot { get; set; } = true;
+
+    // The quest slots' holder places; y is downwards here, so the presets' 0.639 below the centre is +0.639.
+    public Vector2 OutcomeHolderPositionDarurizUdivi { get; set; } = new(0f, 0.639f);
+
+    public Vector2 OutcomeHolderPositionZivezazOruz { get; set; } = new(0f, 0.639f);
+
+    public Vector2 OutcomeHolderPositionZizezedovAdaroze { get; set; } = new(0f, 0.639f);
+
+    public bool IsUIVisible => isUIVisible;
+
+    protected override void Start()
+    {
+        var bus = subscribedBus = EventManager.Instance;
+        bus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);
+        bus.Subscribe<WildPhaseEndEvent>(ObserveWildPhaseEnd);
+    }
+
+    protected override void OnDestroy()
+    {
+        sequence?.Kill();
+        if (subscribedBus is not { } bus || !bus.IsAlive())
+        {
+            return;
+        }
+
+        bus.Unsubscribe<SpinResultEvent>(ObserveSpinResultEvent);
+        bus.Unsubscribe<WildPhaseEndEvent>(ObserveWildPhaseEnd);
+    }
+
+    public void ObserveSpinResultEvent(SpinResultEvent e)
+    {
+        switch (e.Value.ResultCode)
+        {
+            case "coin":
+            case "coin-event":
+                PlayCoinAnimation();
+                break;
+            case "energy":
+                PlayTextAnimation(LocalizationManager.Instance.GameSlotOutcomeEnergy(Utilities.ToPrice(SpinEnergyAmount.Value)));
+                break;
+            case "shield":
+                PlayTextAnimation(LocalizationManager.Instance.GameSlotOutcomeShield(Utilities.ToPrice(BetMultiplier.Value)));
+                break;
+            case "sabotage":
+                PlayWordAnimation("SABOTAGE");
+                break;
+            case "heist":
+                PlayWordAnimation("HEIST");
+                break;
+            case "noReward":
+                PlayWordAnimation("NO REWARD");
+                break;
+            case "chefWild":
+                PlayWordAnimation("WILD");
+
+                // The wild phase takes the screen; the text comes back when it ends.
+                OutcomeHolder.SetActive(false);
+                OutcomeUI.SetActive(false);
+                break;
+        }
+    }
+
+    public void ObserveWildPhaseEnd()
+    {
+        OutcomeHolder.SetActive(true);
+        OutcomeUI.SetActive(true);
+    }
+
+    /// <summary>The coins won, read now; the main slot shows them at once, the quest slots count them up.</summary>
+    public void PlayCoinAnimation()
+    {
+        isUIVisible = true;
+
+        // Completed before the holder is set to 0, so the pop starts from nothing rather than the last end scale.
+        sequence?.Kill(complete: true);
+        ShowHolderAtZero();
+        var amount = SpinCoinAmount.Value;
+        var boosted = BoosterConfigCoinCraze.CurrentStatus;
+        var holder = OutcomeHolder.Transform;
+        var built = Tween.Sequence();
+        if (IsMainSlot)
+        {
+            built.InsertCallback(0f, () =>
+            {
+                OutcomeText.Color = boosted ? BoosterFontMaterial : DefaultFontMaterial;
+                OutcomeText.Text = amount == 0 ? string.Empty : Utilities.ToPrice(amount);
+            });
+        }
+        else
+        {
+            var shown = 0L;
+            built.InsertCallback(0f, () =>
+                {
+                    OutcomeText.Color = DefaultFontMaterial;
+                    OutcomeText.Text = "0";
+                })
+                .Insert(0f, Tween.To(() => shown, v =>
+                    {
+                        shown = v;
+                        OutcomeText.Text = Utilities.ToPrice(v);
+                    }, amount, CountSeconds)
+                    .SetEase(Ease.Linear));
+        }
+
+        sequence = built.Insert(0f, holder.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack)).SetLink(SceneObject);
+    }
+
+    /// <summary>Shrinks the text away, when one is shown.</summary>
+    public void ClearUIAnimation()
+    {
+        if (!isUIVisible)
+        {
+            return;
+        }
+
+        isUIVisible = false;
+        sequence?.Kill();
+        sequence = OutcomeHolder.Transform.DoScale(0f, PopSeconds).SetEase(Ease.InBack).SetLink(SceneObject);
+    }
+
+    /// <summary>Moves the holder to the place of the quest slot in use; the main slot keeps its place.</summary>
+    public void SetPositions()
+    {
+        if (CurrentDesignConfigCoinSlot is not { } slot)
+        {
+            return;
+        }
+
+        Vector2? place = slot.Value switch
+        {
+            "DarurizUdivi" => OutcomeHolderPositionDarurizUdivi,
+            "ZivezazOruz" => OutcomeHolderPositionZivezazOruz,
+            "ZizezedovAdaroze" => OutcomeHolderPositionZizezedovAdaroze,
+            _ => null,
+        };
+        if (place is { } p)
+        {
+            OutcomeHolder.Transform.LocalPosition = p;
+        }
+    }
+
+    /// <summary>Kept for the scenes that bind it; the multiplier has no animation of its own.</summary>
+    public void PlayBetMultiplierAnimation()
+    {
+    }
+
+    /// <summary>The attack, wild and empty words; the localized ones replace their English names.</summary>
+    private void PlayWordAnimation(string word)
+    {
+        var texts = LocalizationManager.Instance;
+        var text = word switch
+        {
+            "SABOTAGE" => texts.GameSlotOutcomeSabotage(),
+            "HEIST" => texts.GameSlotOutcomeHeist(),
+            "NO REWARD" => texts.GameSlotOutcomeNoReward(),
+            _ => word,
+        };
+        PlayTextAnimation(text);
+    }
+
+    private void PlayTextAnimation(string text)
+    {
+        isUIVisible = true;
+        ShowHolderAtZero();
+        OutcomeText.Color = DefaultFontMaterial;
+        OutcomeText.Text = text;
+        sequence?.Kill();
+        sequence = Tween.Sequence()
+            .Insert(0f, OutcomeHolder.Transform.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack))
+            .SetLink(SceneObject);
+    }
+
+    private void ShowHolderAtZero()
+    {
+        OutcomeHolder.SetActive(true);
+        OutcomeHolder.Transform.LocalScale = Vector2.Zero;
+    }
+}
