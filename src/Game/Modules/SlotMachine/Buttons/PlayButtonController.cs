@@ -1,0 +1,369 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Tweens;
+using Engine.UI.Events;
+using Engine.World;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Boosters;
+using QZ.Modules.Localization;
+using QZ.WebManagers;
+
+namespace QZ.Modules.SlotMachine;
+
+/// <summary>
+/// The slot machine's own spin button. A tap spins once; holding it past the threshold turns auto-spin on (the
+/// button then stays down); a later tap turns auto-spin off. It does not spin the slot itself: its
+/// <see cref="spinAction"/> is bound in the scene to the slot controller's manual-tap operation, which checks the
+/// energy and the running spin. While held, a fill rises over the face; the faces follow the arena and the
+/// coin-craze booster.
+/// </summary>
+public sealed partial class PlayButtonController : SpinButtonController
+{
+    /// <summary>The outcome code that hands the screen to the wild spins, which have their own button.</summary>
+    public const string WildResultCode = "chefWild";
+
+    // The fill's local Y and scale Y, empty and at the threshold. The designer's Y runs upwards (-0.42 to 0.075);
+    // ours runs downwards, so the fill rises from +0.42 to -0.075.
+    public const float autoMaskDefaultPosY = 0.42f;
+    public const float autoMaskDefaultScaleY = 0.05f;
+    public const float autoMaskHeldMaxPosY = -0.075f;
+    public const float autoMaskHeldMaxScaleY = 3.15f;
+
+    // Cells read.
+    public BoolVariable IsUIBlockingWorldObject { get; set; } = null!;
+
+    public BoolVariable IsScreenChangeLocked { get; set; } = null!;
+
+    public BoolVariable IsScreenChanging { get; set; } = null!;
+
+    public BoolVariable IsScreenChangingTransitionOngoing { get; set; } = null!;
+
+    public BoolVariable IsWildActive { get; set; } = null!;
+
+    public BoolVariable IsAutoSpinUnlocked { get; set; } = null!;
+
+    public BoolVariable IsSlotSpinning { get; set; } = null!;
+
+    public BoolVariable IsAutoSpinPausedAndToBeContinued { get; set; } = null!;
+
+    public BoolVariable IsAnyAnimationPlaying { get; set; } = null!;
+
+    public IntVariable PlayerEnergy { get; set; } = null!;
+
+    public IntVariable BetMultiplier { get; set; } = null!;
+
+    public StateVariableHolder CurrentGameState { get; set; } = null!;
+
+    // Cells written.
+    public BoolVariable IsAutoSpinEnabled { get; set; } = null!;
+
+    public BoolVariable? IsSwipeLocked { get; set; }
+
+    // Events raised.
+    public GameEvent? AutoSpinEnabled { get; set; }
+
+    public GameEvent? AutoSpinDisabled { get; set; }
+
+    public GameEvent? AnimationEndCoinCraze { get; set; }
+
+    public FeatureUnlockController? FeatureUnlockController { get; set; }
+
+    /// <summary>The coin-craze booster; while it is available the faces are gold.</summary>
+    public BoosterConfig? BoosterConfigCoinCraze { get; set; }
+
+    /// <summary>The localized-text service; the live one when the scene sets none.</summary>
+    public LocalizationManager? Localization;
+
+    /// <summary>The button reacts at all.</summary>
+    public bool IsSpinButtonActive = true;
+
+    /// <summary>The spin action, bound in the scene to the slot controller's manual tap.</summary>
+    public CallList spinAction = new();
+
+    // Looks.
+    public SpriteRenderer spriteRendererSpinButton = null!;
+    public SpriteRenderer spriteRendererSpinButtonText = null!;
+    public SpriteRenderer MaskedAutoSpinSprite = null!;
+    public Transform AutoSpinMaskTransform = null!;
+    public SceneObject? PlayButtonBase;
+    public Animator? PlayButtonShineAnimator;
+    public Animator? CoinCrazeDropAnimator;
+
+    /// <summary>The button's touch area, off while the button is hidden.</summary>
+    public BoxCollider2D? ButtonCollider;
+
+    // The faces in use, and the sources they are chosen from.
+    public Sprite? RedSpinButton;
+    public Sprite? BlueSpinButton;
+    public Sprite? PurpleSpinButton;
+    public Sprite? BaseSpinRedButton;
+    public Sprite? BaseSpinBlueButton;
+    public Sprite? BaseSpinPurpleButton;
+    public Sprite? BaseSpinGoldButton;
+    public Sprite? BaseSpinGoldAutoButton;
+
+    /// <summary>The text faces: index 0 the spin text, index 1 the stop text (the locale's pictures).</summary>
+    public readonly Sprite?[] buttonSprite = new Sprite?[2];
+
+    /// <summary>The old look keeps the text face visible during auto-spin.</summary>
+    public bool UseOldStyle;
+
+    public bool isBoosterInitiliazedOnButton;
+
+    // What the current press did.
+    private bool isAutoSpinChangedOnThisClick;
+    private bool isSlotSpinnedOnThisClick;
+    private bool isPlayingAnimationPreventingAutoSpin;
+
+    private Sequence? coinCrazeSequence;
+    private EventManager? bus;
+
+    public float ClickDuration => clickDuration;
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        Press();
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        Release();
+    }
+
+    public override void OnPointerExit(PointerEventData eventData) => base.OnPointerExit(eventData);
+
+    /// <summary>A bound input action: its start presses the button, its cancel releases it; no hold is measured.</summary>
+    public void ObserveSpinButtonPressEvent(InputActionContext context)
+    {
+        if (context.Started)
+        {
+            Press();
+        }
+        else if (context.Canceled)
+        {
+            Release();
+        }
+    }
+
+    /// <summary>The hold, every frame while the pointer is down: the fill rises, and past the threshold auto-spin turns on.</summary>
+    public void OnPointerMove()
+    {
+        SetIfPresent(IsSwipeLocked, false);
+        if (IsUIBlockingWorldObject.Value || !IsSpinButtonActive)
+        {
+            return;
+        }
+
+        clickDuration += Time.DeltaTime;
+        if (!IsAutoSpinEnabled.Value && isSlotSpinnedOnThisClick && !isPlayingAnimationPreventingAutoSpin)
+        {
+            var x = Math.Clamp(clickDuration / clickEnableAutoThreshold, 0f, 1f);
+            SetMask(
+                autoMaskDefaultPosY + ((autoMaskHeldMaxPosY - autoMaskDefaultPosY) * x),
+                autoMaskDefaultScaleY + ((autoMaskHeldMaxScaleY - autoMaskDefaultScaleY) * x));
+        }
+
+        if (clickDuration <= clickEnableAutoThreshold || !IsAutoSpinUnlocked.Value || IsScreenChanging.Value ||
+            IsScreenChangingTransitionOngoing.Value || isAutoSpinChangedOnThisClick || IsAnyAnimationPlaying.Value ||
+            isPlayingAnimationPreventingAutoSpin || PlayerEnergy.Value < BetMultiplier.Value)
+        {
+            return;
+        }
+
+        buttonDown?.Complete();
+        buttonUp?.Complete();
+        if (!isSlotSpinnedOnThisClick)
+        {
+            return;
+        }
+
+        isLocked = true;
+        buttonDown = ButtonTrigger.Transform.DoMoveY(buttonBaseDownPosY, 0.1f);
+        IsAutoSpinEnabled.Value = true;
+        spriteRendererSpinButton.Sprite = BlueSpinButton;
+        if (UseOldStyle)
+        {
+            UpdateSpinButtonColorWithAuto();
+        }
+        else
+        {
+            spriteRendererSpinButtonText.Enabled = false;
+        }
+
+        ResetAutoSpinMask();
+        AutoSpinEnabled?.Raise();
+        PlayButtonShineAnimator?.SetTrigger("Stop");
+        isAutoSpinChangedOnThisClick = true;
+
+        // The slot sees auto-spin on and carries on by itself after each spin.
+        InvokeButtonActions();
+    }
+
+    protected override void Start()
+    {
+        IsAutoSpinEnabled.Value = false;
+        SetIfPresent(IsSwipeLocked, false);
+        IsScreenChangingTransitionOngoing.Value = false;
+        LoadTextSprites();
+        UpdateSpinButtonColorWithAuto();
+        bus = EventManager.Instance;
+        bus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);
+        bus.Subscribe<FailedToSendLastRequestEvent>(OnAnyPopupTriggered);
+        bus.Subscribe<FirstTimeSceneOpeningPassedTutorialEvent>(SetCoinCrazeButton);
+    }
+
+    protected override void Update()
+    {
+        if (isButtonPressedDown)
+        {
+            OnPointerMove();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        coinCrazeSequence?.Kill();
+        if (bus.IsAlive())
+        {
+            bus.Unsubscribe<SpinResultEvent>(ObserveSpinResultEvent);
+            bus.Unsubscribe<FailedToSendLastRequestEvent>(OnAnyPopupTriggered);
+            bus.Unsubscribe<FirstTimeSceneOpeningPassedTutorialEvent>(SetCoinCrazeButton);
+        }
+
+        bus = null;
+    }
+
+    private static void SetIfPresent(BoolVariable? cell, bool value)
+    {
+        if (cell != null)
+        {
+            cell.Value = value;
+        }
+    }
+
+    private void Press()
+    {
+        if (!IsSpinButtonActive || IsUIBlockingWorldObject.Value)
+        {
+            return;
+        }
+
+        SetIfPresent(IsSwipeLocked, true);
+        isAutoSpinChangedOnThisClick = false;
+        isSlotSpinnedOnThisClick = false;
+        clickDuration = 0f;
+        if (isLocked)
+        {
+            // Auto-spin holds the button down; the release of this tap ends it.
+            return;
+        }
+
+        FinishRunningMoves();
+        float depth;
+        if (IsAutoSpinPausedAndToBeContinued.Value)
+        {
+            depth = buttonMaxDownWhileSpinningPosY;
+        }
+        else if (IsAnyAnimationPlaying.Value)
+        {
+            depth = buttonMaxDownWhileSpinningPosY;
+            isPlayingAnimationPreventingAutoSpin = true;
+        }
+        else if (CurrentGameState.GsValue == GameState.Sabotage)
+        {
+            depth = buttonMaxDownWhileSpinningPosY;
+        }
+        else
+        {
+            isPlayingAnimationPreventingAutoSpin = false;
+            depth = IsSlotSpinning.Value ? buttonMaxDownWhileSpinningPosY : buttonMaxDownWhileNotSpinning;
+        }
+
+        buttonDown = ButtonTrigger.Transform.DoMoveY(depth, 0.1f);
+        if (!IsSlotSpinning.Value && !IsScreenChangeLocked.Value && !IsWildActive.Value && !IsAnyAnimationPlaying.Value &&
+            !isSlotSpinnedOnThisClick && !IsActionBlockedByAnyBoolVariable())
+        {
+            InvokeButtonActions();
+            isSlotSpinnedOnThisClick = true;
+        }
+    }
+
+    private void Release()
+    {
+        ResetAutoSpinMask();
+        isPlayingAnimationPreventingAutoSpin = false;
+        if (!IsSpinButtonActive || IsUIBlockingWorldObject.Value)
+        {
+            return;
+        }
+
+        SetIfPresent(IsSwipeLocked, false);
+
+        // A tap ends auto-spin; the release of the hold that started it does not.
+        if (!isAutoSpinChangedOnThisClick && !IsAutoSpinPausedAndToBeContinued.Value)
+        {
+            if (IsAutoSpinEnabled.Value)
+            {
+                AutoSpinDisabled?.Raise();
+                PlayButtonShineAnimator?.SetTrigger("Play");
+            }
+
+            if (!UseOldStyle)
+            {
+                spriteRendererSpinButtonText.Enabled = true;
+            }
+
+            IsAutoSpinEnabled.Value = false;
+        }
+
+        if (!IsAutoSpinEnabled.Value)
+        {
+            buttonUp = ButtonTrigger.Transform.DoMoveY(buttonBasePosY, 0.25f).SetDelay(0.15f);
+            isLocked = false;
+        }
+
+        UpdateSpinButtonColorWithAuto();
+    }
+
+    /// <summary>Runs the spin action, only when something is bound to it.</summary>
+    private void InvokeButtonActions()
+    {
+        if (spinAction.Count > 0)
+        {
+            spinAction.Invoke();
+        }
+    }
+
+    private void FinishRunningMoves()
+    {
+        buttonDown?.Complete();
+        buttonUp?.Complete();
+        buttonToBaseUp?.Complete();
+    }
+
+    private void LoadTextSprites()
+    {
+        buttonSprite[0] = LoadTextSprite(static texts => texts.AssetSpinButton());
+        buttonSprite[1] = LoadTextSprite(static texts => texts.AssetSpinButtonStop());
+    }
+
+    // The asset accessors pass the table's failures on; a missing picture must not keep the button from starting.
+    private Sprite? LoadTextSprite(Func<LocalizationManager, string?> accessor)
+    {
+        try
+        {
+            var address = accessor(Localization ?? LocalizationManager.Instance);
+            return address == null ? null : EngineLoop.Current.Assets.GetSprite(address);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return null;
+        }
+    }
+}
