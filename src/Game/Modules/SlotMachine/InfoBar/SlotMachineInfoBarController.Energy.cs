@@ -1,0 +1,270 @@
+using System.Globalization;
+using Engine.Tweens;
+using MainFramework;
+
+namespace QZ.Modules.SlotMachine;
+
+/// <summary>
+/// The energy: its text and fill bar, the refill text, the queued count towards new values and the energy held
+/// back for the extra-energy animation.
+/// </summary>
+public sealed partial class SlotMachineInfoBarController
+{
+    /// <summary>The energy cap before any raise; its extra-energy animation counts as shown from the start.</summary>
+    public const int BaseMaxEnergy = 50;
+
+    /// <summary>How much energy the bar holds back until the extra-energy animation shows it.</summary>
+    public const int HeldBackEnergyAmount = 10;
+
+    private const float EnergyCountSeconds = 0.5f;
+
+    private readonly Queue<int> energyUpdateQueue = new();
+    private int maxEnergy = BaseMaxEnergy;
+    private bool isEnergyAnimationEnd = true;
+    private bool isExtraSpinAnimationShown;
+    private int lastAddedElementToQueue = -1;
+    private bool isScrambleAnimationRunning;
+    private int oldEnergyAmountForAnimation;
+
+    // Held back for the extra-energy animation: shown 10 less, while the cell keeps the server's value, since
+    // the slot pays its spins from the cell. Given back by the animation; never held again for that cap.
+    private int heldBackEnergy;
+    private int givenBackForMaxEnergy = -1;
+
+    // The running count, with its delegates made once so that a count allocates no closures.
+    private Tween? energyCountTween;
+    private float energyCountValue;
+    private int energyCountTarget;
+    private Func<float> energyCountGetter = null!;
+    private Action<float> energyCountSetter = null!;
+    private Action energyCountCompleted = null!;
+
+    // What the energy text shows, so an unchanged value is not formatted again on every step of a count.
+    private int shownTextAmount = -1;
+    private int shownTextMax = -1;
+
+    public bool IsScrambleAnimationRunning => isScrambleAnimationRunning;
+
+    public int QueuedEnergyAmounts => energyUpdateQueue.Count;
+
+    public bool IsEnergyAnimationEnd => isEnergyAnimationEnd;
+
+    /// <summary>How much of the energy cell the bar does not show yet (0 or 10).</summary>
+    public int HeldBackEnergy => heldBackEnergy;
+
+    /// <summary>The energy the bar shows: the cell less what is held back.</summary>
+    private int ShownEnergy => Math.Max(0, PlayerEnergy.Value - heldBackEnergy);
+
+    /// <summary>The preference that records that the extra-energy animation of a cap has been shown.</summary>
+    public static string ExtraSpinAnimationShownKey(int maxEnergy) =>
+        "isExtraSpinAnimationShown" + maxEnergy.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Queues the energy for a count, unless that value is queued or shown already. Until the extra-energy
+    /// animation of the current cap has been shown, 10 of the energy are held back from the display.
+    /// </summary>
+    public void UpdateEnergy()
+    {
+        isExtraSpinAnimationShown = EncryptedPlayerPrefs.GetBool(ExtraSpinAnimationShownKey(PlayerEnergyConfig.MaxEnergy));
+        heldBackEnergy = ShouldHoldBackEnergy() ? HeldBackEnergyAmount : 0;
+        var target = ShownEnergy;
+        if (target == lastAddedElementToQueue)
+        {
+            return;
+        }
+
+        energyUpdateQueue.Enqueue(target);
+        lastAddedElementToQueue = target;
+        if (!isScrambleAnimationRunning)
+        {
+            UpdateEnergyWithScrambleEffect();
+        }
+    }
+
+    public void UpdateEnergyWithDelay(float delay) => Later(delay, UpdateEnergy);
+
+    public void UpdateEnergyWithDelayWithoutScramble(float delay) => Later(delay, UpdateEnergyEnd);
+
+    /// <summary>Counts from the shown value to the next queued one over half a second.</summary>
+    public void UpdateEnergyWithScrambleEffect()
+    {
+        if (energyUpdateQueue.Count == 0)
+        {
+            return;
+        }
+
+        isScrambleAnimationRunning = true;
+        energyCountTarget = energyUpdateQueue.Dequeue();
+        energyCountValue = oldEnergyAmountForAnimation;
+        energyCountTween?.Kill();
+        energyCountTween = Tween.To(energyCountGetter, energyCountSetter, Math.Min(energyCountTarget, maxEnergy), EnergyCountSeconds)
+            .SetEase(Ease.InQuart)
+            .SetLink(this)
+            .OnComplete(energyCountCompleted);
+    }
+
+    /// <summary>
+    /// Shows the energy at once and ends the running count; a value still queued is counted to next, otherwise
+    /// the bar goes idle and the refill text is redrawn.
+    /// </summary>
+    public void UpdateEnergyEnd()
+    {
+        energyCountTween?.Kill();
+        energyCountTween = null;
+        oldEnergyAmountForAnimation = ShownEnergy;
+        UpdateEnergyText(oldEnergyAmountForAnimation);
+        isScrambleAnimationRunning = false;
+        if (energyUpdateQueue.Count > 0)
+        {
+            UpdateEnergyWithScrambleEffect();
+            return;
+        }
+
+        lastAddedElementToQueue = -1;
+        isEnergyAnimationEnd = true;
+        SetTextSpinRemainingTime();
+    }
+
+    /// <summary>Takes the spin's cost off the energy cell and shows the rest at once.</summary>
+    public void SpendEnergy()
+    {
+        PlayerEnergy.Value -= BetMultiplier.Value;
+        oldEnergyAmountForAnimation = ShownEnergy;
+        if (oldEnergyAmountForAnimation > maxEnergy)
+        {
+            SetTextSpinRemainingTime();
+        }
+
+        UpdateEnergyText(oldEnergyAmountForAnimation);
+    }
+
+    /// <summary>
+    /// "{shown} / {max}" (energy above the maximum never shows here, the refill text shows it) and the fill bar,
+    /// which slides from its start offset (empty) to 0 (full).
+    /// </summary>
+    public void UpdateEnergyText(float amount)
+    {
+        var max = Math.Max(1, maxEnergy);
+        var empty = MathF.Max(0f, 1f - (amount / max));
+        var position = FillBar.Transform.LocalPosition;
+        FillBar.Transform.LocalPosition = position with { X = FillBarStartPointX * empty };
+
+        var shown = Math.Min((int)MathF.Round(amount), maxEnergy);
+        if (shown != shownTextAmount || maxEnergy != shownTextMax)
+        {
+            shownTextAmount = shown;
+            shownTextMax = maxEnergy;
+            TextEnergy.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", shown, maxEnergy);
+        }
+    }
+
+    /// <summary>"Full" at the maximum, the time to the next refill below it, and the energy above it otherwise.</summary>
+    public void SetTextSpinRemainingTime()
+    {
+        var energy = ShownEnergy;
+        if (energy == maxEnergy)
+        {
+            TextSpinRemainingTime.Text = Texts.GameSlotFull();
+        }
+        else if (energy < maxEnergy)
+        {
+            var remaining = Math.Max(0, CountdownDataPlayerEnergy.RemainingTimeCountdown);
+            TextSpinRemainingTime.Text = Texts.GameSlotXEnergyInYTime(
+                Utilities.ToHMS(remaining, true),
+                PlayerEnergyConfig.Refill.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            TextSpinRemainingTime.Text = Texts.GameSlotXEnergy((energy - maxEnergy).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The energy countdown's tick: the refill text follows it unless an energy animation holds it.</summary>
+    public void UpdateCountdown()
+    {
+        if (isEnergyAnimationEnd)
+        {
+            SetTextSpinRemainingTime();
+        }
+    }
+
+    /// <summary>
+    /// Freezes the refill text while the energy or shield outcome animation runs on a bar that is already full.
+    /// </summary>
+    public void EnergyAnimationStart()
+    {
+        var result = SpinResultHolder.Value;
+        if (ShownEnergy >= maxEnergy && result != null && (result == EnergyResult || result == shieldResult))
+        {
+            isEnergyAnimationEnd = false;
+        }
+    }
+
+    public void EnergyAnimationEnd()
+    {
+        isEnergyAnimationEnd = true;
+        SetTextSpinRemainingTime();
+    }
+
+    public void SetEnergyAnimationStatus(bool isEnded) => isEnergyAnimationEnd = isEnded;
+
+    /// <summary>Adopts the config's maximum once the extra-energy animation of that cap has been shown.</summary>
+    public void SetMaxEnergy()
+    {
+        if (EncryptedPlayerPrefs.GetBool(ExtraSpinAnimationShownKey(PlayerEnergyConfig.MaxEnergy)))
+        {
+            AdoptConfigMaxEnergy();
+        }
+    }
+
+    /// <summary>The config's maximum, once the server has sent one.</summary>
+    private void AdoptConfigMaxEnergy()
+    {
+        if (PlayerEnergyConfig.MaxEnergy > 0)
+        {
+            maxEnergy = PlayerEnergyConfig.MaxEnergy;
+        }
+    }
+
+    private bool ShouldHoldBackEnergy()
+    {
+        var config = PlayerEnergyConfig;
+        return config.LevelToUnlock != 0
+            && PlayerLevel.Value >= config.LevelToUnlock
+            && !isExtraSpinAnimationShown
+            && givenBackForMaxEnergy != config.MaxEnergy
+            && PlayerEnergy.Value >= HeldBackEnergyAmount;
+    }
+
+    /// <summary>The extra-energy animation shows the energy held back: the display catches up with the cell.</summary>
+    private void GiveBackHeldEnergy()
+    {
+        givenBackForMaxEnergy = PlayerEnergyConfig.MaxEnergy;
+        heldBackEnergy = 0;
+        if (!isScrambleAnimationRunning)
+        {
+            oldEnergyAmountForAnimation = ShownEnergy;
+        }
+
+        UpdateEnergyText(ShownEnergy);
+    }
+
+    /// <summary>
+    /// A count reached its target. With more values queued the next count starts from this one; after the last
+    /// the bar shows the cell and goes idle.
+    /// </summary>
+    private void OnEnergyCountCompleted()
+    {
+        energyCountTween = null;
+        if (energyUpdateQueue.Count == 0)
+        {
+            UpdateEnergyEnd();
+            return;
+        }
+
+        oldEnergyAmountForAnimation = energyCountTarget;
+        UpdateEnergyText(energyCountTarget);
+        isScrambleAnimationRunning = false;
+        UpdateEnergyWithScrambleEffect();
+    }
+}
