@@ -1,7 +1,9 @@
 using Engine.Core;
 using MainFramework.Variables;
 using Platform.Analytics;
+using QZ;
 using QZ.Modules.Analytics;
+using QZ.Modules.Chef;
 using QZ.Modules.Friends;
 using E = QZ.Modules.Analytics.AnalyticsEvents;
 
@@ -94,6 +96,29 @@ public class AnalyticsEventTableTests
         ["rewarded impression"] = (m => m.RewardedAdRevenue(Ad, false), E.RewardedAdImpression, [.. RevenueHead("video_pack_v1"), 0L, (long)Level, ""]),
         ["interstitial load"] = (m => m.InterstitialAdRevenue(Ad, true), E.InterstitialAdLoad, [.. RevenueHead("interstitial"), (long)Level, ""]),
         ["interstitial impression"] = (m => m.InterstitialAdRevenue(Ad, false), E.InterstitialAdImpression, [.. RevenueHead("interstitial"), (long)Level, ""]),
+
+        // Spins and attacks: an outcome without a currency, the chefs the events look up present.
+        ["spin"] = (
+            m =>
+            {
+                m.SpinResultHolder.SetValue(new SpinResultData { ResultCode = "noReward" });
+                m.ChefSkinPlayer.Chefs[0] = new ChefSkinPlayer.Chef();
+                m.Spin();
+            },
+            E.Spin,
+            ["noReward", 0L, 0L, "unknown", 0L, 0.0, 7L, 123456789012L, 0L, "False", (long)Level, 0L, 0L, 0.0, "", 0L, "", null]),
+        ["sabotage started"] = (m => m.SabotageStart(), E.SabotageStarted, [(long)Level]),
+        ["heist started"] = (m => m.HeistStart(), E.HeistStarted, [(long)Level]),
+        ["wild started"] = (m => m.WildStart(), E.WildStarted, [(long)Level]),
+        ["sabotage finished"] = (
+            m =>
+            {
+                m.ChefSkinPlayer.Chefs[2] = new ChefSkinPlayer.Chef();
+                m.SabotageEnd();
+            },
+            E.SabotageFinished,
+            [(long)Level, 0L, "blocked", 0L, 0L, 123456789012L, 7L, "player", "", 0L, 0L, 0.0, 0L, 0L, 0L, 0L, 0L]),
+        ["wild end"] = (m => m.WildEnd(), E.WildEnd, [0L, 0L, 0L, 0L, 123456789012L, 7L, (long)Level, 0.0, 0L, 0L, 0L, 0L, "big"]),
     };
 
     private static Platform.Ads.AdInfo Ad => new("unit-1", "REWARDED", "Net", "net-placement", "video_pack_v1", "creative-9", 0.25, "exact", 120, "dsp");

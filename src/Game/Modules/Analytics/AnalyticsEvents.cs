@@ -89,6 +89,68 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition InterstitialAdLoad = InterstitialRevenue("ad_load");
     public static readonly AnalyticsEventDefinition InterstitialAdImpression = InterstitialRevenue("ad_impression");
 
+    // Spins and the attacks they start.
+    public static readonly AnalyticsEventDefinition Spin = Define(
+        "spin",
+        Text("id"),
+        Int("index"),
+        Int("bet_multiplier"),
+        Text("currency"),
+        Int("rewarded_currency"),
+        Double("previous_currency"),
+        Int("energy"),
+        Int("coin"),
+        Int("shield"),
+        Text("is_auto"),
+        Int("level"),
+        Int("is_chef_active"),
+        Int("bet_booster"),
+        Double("coin_booster"),
+        Text("live_event_id"),
+        Int("live_event_index"),
+        Text("tournament_id"),
+        Text("tournament_room_id"));
+
+    public static readonly AnalyticsEventDefinition SabotageStarted = Define("sabotage_started", Int("level"));
+    public static readonly AnalyticsEventDefinition HeistStarted = Define("heist_started", Int("level"));
+    public static readonly AnalyticsEventDefinition WildStarted = Define("wild_started", Int("level"));
+
+    public static readonly AnalyticsEventDefinition SabotageFinished = Define(
+        "sabotage_finished",
+        Int("level"),
+        Int("bet_multiplier"),
+        Text("result"),
+        Int("coin_reward"),
+        Int("previous_coin"),
+        Int("coin"),
+        Int("energy"),
+        Text("opponent_type"),
+        Text("opponent_id"),
+        Int("chef_bonus"),
+        Int("outfit_bonus"),
+        Double("coin_booster"),
+        Int("booster_ultra"),
+        Int("is_chef_active"),
+        Int("chef_level"),
+        Int("is_chef_level_up"),
+        Int("chef_exp_reward"));
+
+    public static readonly AnalyticsEventDefinition WildEnd = Define(
+        "wild_end",
+        Int("bet_multiplier"),
+        Int("collect_food"),
+        Int("coin_reward"),
+        Int("previous_coin"),
+        Int("coin"),
+        Int("energy"),
+        Int("level"),
+        Double("coin_booster"),
+        Int("is_chef_active"),
+        Int("chef_level"),
+        Int("is_chef_level_up"),
+        Int("chef_exp_reward"),
+        Text("wild_result_type"));
+
     /// <summary>Every definition above, in table order.</summary>
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 

@@ -107,6 +107,7 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
     {
         subscribedBus = EventManager.Instance;
         subscribedBus.Subscribe<LoadingScreenHidEvent>(LoadingProgressBarFinished);
+        subscribedBus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);
         CurrentGameState.ScreenViewReporter = this;
         AssetFailureReporter.Report = AddressableOperationFailed;
     }
@@ -116,6 +117,7 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
         if (subscribedBus.IsAlive())
         {
             subscribedBus.Unsubscribe<LoadingScreenHidEvent>(LoadingProgressBarFinished);
+            subscribedBus.Unsubscribe<SpinResultEvent>(ObserveSpinResultEvent);
         }
 
         if (CurrentGameState != null && ReferenceEquals(CurrentGameState.ScreenViewReporter, this))

@@ -132,6 +132,30 @@ public sealed class WebChefManager : HttpClientBase, ISingleton
         ChefSkinPlayer.Chefs[dto.ChefId] = chef;
     }
 
+    /// <summary>
+    /// Records the chef's share of the last heist, sabotage or wild run for the outcome screens: its level, the
+    /// experience gained and whether it went up a level. Call after the chef itself was stored; no chef clears it.
+    /// </summary>
+    public void ParseChefResult(PlayerChefDto? dto, long chefExpGain)
+    {
+        if (dto == null)
+        {
+            ChefSkinPlayer.ChefResults = null;
+            return;
+        }
+
+        // A chef seen for the first time has no earlier level to have gone past.
+        var leveledUp = ChefSkinPlayer.Chefs.TryGetValue(dto.ChefId, out var chef)
+            && chef.PreviousChefLevel > 0
+            && chef.ChefLevel > chef.PreviousChefLevel;
+        ChefSkinPlayer.ChefResults = new ChefSkinPlayer.ChefHeistSabotageWildResult
+        {
+            ChefLevel = dto.ChefLevel,
+            ChefExpGain = chefExpGain,
+            ChefLeveledUp = leveledUp,
+        };
+    }
+
     protected override void Awake() => SingletonManager<WebChefManager>.RegisterInstance(this);
 
     protected override void OnDestroy()

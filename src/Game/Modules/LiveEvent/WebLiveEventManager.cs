@@ -1,18 +1,60 @@
 using System.Globalization;
 using MainFramework;
+using MainFramework.Variables;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.Rewards;
 
 namespace QZ.WebManagers;
 
-/// <summary>The live-event server manager. For now it holds what the start-up answer gives it.</summary>
+/// <summary>
+/// The live-event server manager: it applies the start-up answer's live-event blocks and asks for the config
+/// afresh with "events" when progress arrives for an event whose config the client does not hold.
+/// </summary>
 public sealed class WebLiveEventManager : HttpClientBase, ISingleton
 {
+    public const string LiveEventConfigApiPath = "events";
+    public const int LiveEventConfigApiVersion = 1;
+
+    // A countdown whose end has already passed ends this many milliseconds from now instead.
+    private const long ExpiredCountdownBuffer = 5000;
+
+    private bool isScreenLockedBefore;
+
     public LiveEventConfig LiveEventConfig { get; set; } = null!;
+
+    /// <summary>The screen-paging lock; held while the config is awaited.</summary>
+    public BoolVariable IsScreenChangeLocked { get; set; } = null!;
+
+    /// <summary>The local copy of the server clock in milliseconds.</summary>
+    public LongVariable ServerTime { get; set; } = null!;
 
     public static WebLiveEventManager Instance => SingletonManager<WebLiveEventManager>.Instance;
 
     public bool ShouldPersistAcrossScenes => false;
+
+    /// <summary>Asks for the live-event config; the player cannot page away until it is applied.</summary>
+    public void RequestLiveEventConfig()
+    {
+        isScreenLockedBefore = IsScreenChangeLocked.Value;
+        IsScreenChangeLocked.Value = true;
+        EventManager.Instance.Fire(new RequestLiveEventConfigEvent());
+        SendGetRequest(LiveEventConfigApiPath, LiveEventConfigApiVersion, isSequential: false, ResponseHandlerLiveEventConfig, () => { }, failureCallback: _ => RestoreScreenLock());
+    }
+
+    /// <summary>
+    /// Applies an "events" answer. An unavailable event changes only availability and the countdown. The response
+    /// event follows every answer, also one that cannot be read, so that nothing waiting for it waits for good.
+    /// </summary>
+    public void ResponseHandlerLiveEventConfig(FinishedRequest request)
+    {
+        if (WebJson.TryDeserialize<PlayerEventDto>(request.Text, out var answer))
+        {
+            ParseLiveEventConfig(answer);
+        }
+
+        RestoreScreenLock();
+        EventManager.Instance.Fire(new ResponseLiveEventConfigEvent());
+    }
 
     /// <summary>
     /// Applies the two live-event blocks of the start-up answer. Without the configuration the event is off;
@@ -71,6 +113,53 @@ public sealed class WebLiveEventManager : HttpClientBase, ISingleton
     {
         SingletonManager<WebLiveEventManager>.UnregisterInstance(this);
         base.OnDestroy();
+    }
+
+    private void ParseLiveEventConfig(PlayerEventDto answer)
+    {
+        var target = LiveEventConfig;
+        target.IsAvailable = answer.IsAvailable;
+
+        // Measured against the clock as it was before this answer.
+        var now = ServerTime.Value;
+        target.CountdownData.EndTime = answer.EndTime > now ? answer.EndTime : now + ExpiredCountdownBuffer;
+        if (!target.IsAvailable)
+        {
+            return;
+        }
+
+        if (long.TryParse(answer.ServerTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out var serverTime))
+        {
+            ServerTime.Value = serverTime;
+        }
+
+        if (answer.Id != null)
+        {
+            target.ConfigId = answer.Id;
+        }
+
+        target.Theme = answer.Theme;
+        target.EventIndex = answer.Index;
+        target.CurrentMissionIndex = answer.CurrentMissionIndex;
+        target.CurrentMilestoneIndex = answer.CurrentMilestoneIndex;
+        target.CurrentPoint = answer.CurrentPoint;
+        target.IsCompleted = answer.IsCompleted;
+        if (answer.Item != null)
+        {
+            target.Code = answer.Item.Code;
+        }
+
+        target.SpinRewards = answer.SpinRewards;
+        ParseMissions(answer.Missions);
+    }
+
+    /// <summary>Lets go of the paging lock unless another feature held it before the request.</summary>
+    private void RestoreScreenLock()
+    {
+        if (!isScreenLockedBefore)
+        {
+            IsScreenChangeLocked.Value = false;
+        }
     }
 
     private void ParseMissions(List<PlayerMission>? missions)

@@ -14,6 +14,9 @@ public sealed class WebSideQuestsManager : HttpClientBase, ISingleton
 
     public IntVariable QuestType { get; set; } = null!;
 
+    /// <summary>The points of the last earning spin, for the reward particles.</summary>
+    public IntVariable SlotResultSideQuestAmount { get; set; } = null!;
+
     public SideQuestRewardDatabaseHolder SideQuestRewardDatabaseHolder { get; set; } = null!;
 
     public GameEvent ResponseSideEventConfig { get; set; } = null!;
@@ -45,6 +48,28 @@ public sealed class WebSideQuestsManager : HttpClientBase, ISingleton
             {
                 ParseConfig(entry, config, canReset);
             }
+        }
+    }
+
+    /// <summary>
+    /// Adds a spin's points to the running quests they were earned for; the last earning quest becomes the current
+    /// one. Points of a quest that is not running are dropped.
+    /// </summary>
+    public void ParseSpinResponse(SpinSideQuestResult result)
+    {
+        foreach (var earned in result.EarnedSideQuestPoints ?? [])
+        {
+            if (!SideQuestConfigHolder.SideQuests.TryGetValue(earned.QuestType, out var config) || !config.IsAvailable)
+            {
+                continue;
+            }
+
+            QuestType.Value = config.QuestType;
+            config.PointsAccumulatedUntilLastPanelOpening += earned.Points;
+            config.LastEarnedPoint = earned.Points;
+            SlotResultSideQuestAmount.Value = earned.Points;
+            config.CurrentEarnedPoint = earned.Points;
+            config.ProgressBarCurrent = config.ActivePlayerData.MissionPoints + config.ActivePlayerData.Points;
         }
     }
 

@@ -31,6 +31,11 @@ public sealed class SharedAssets
         ["EnergyResult"] = "SpinResultEnergy",
         ["energyResult"] = "SpinResultEnergy",
         ["NoRewardSpinResult"] = "SpinResultNoReward",
+
+        // The boosters the booster manager fills, as the spin answer and the analytics events name them.
+        ["BoosterConfigBetBlast"] = "BetBlastConfig",
+        ["BoosterConfigCoinCraze"] = "CoinCrazeConfig",
+        ["BoosterConfigUltraAttack"] = "UltraAttackConfigConfig",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
 

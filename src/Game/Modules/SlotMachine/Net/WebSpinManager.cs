@@ -1,0 +1,326 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Boosters;
+using QZ.Modules.LiveEvent;
+using QZ.Modules.Meta;
+using QZ.Modules.Shop;
+using QZ.Modules.Utils;
+
+namespace QZ.WebManagers;
+
+/// <summary>
+/// The server manager of the slot spin. The slot's spin request sends the bet; the answer's player state is
+/// applied, the result cells that the reels, the outcome animations, the attack screens, the wild spins and the
+/// live-event bar read are written, and <see cref="ResponseSpin"/> tells the slot that its result is there.
+/// <para>
+/// Spins are numbered. Only the answer of the spin the slot is waiting for becomes a result: an answer that
+/// arrives after the slot gave up on its spin (<see cref="AbandonAwaitedSpin"/>) would otherwise be taken as the
+/// result of the next one. Such a late answer only brings its player state, and only when that state is newer
+/// than the one applied last. A spin that fails, or that the slot gives up on, asks for the player state afresh,
+/// so the bet the slot took off the energy at the spin's start comes back when the server did not take it.
+/// </para>
+/// </summary>
+public sealed partial class WebSpinManager : HttpClientBase, ISingleton
+{
+    public const string SpinApiPath = "spin";
+    public const int SpinApiVersion = 6;
+
+    /// <summary>The unconverted symbols of a spin the server refused.</summary>
+    public const string RefusedSpinSymbols = "noEnergy-noEnergy-noEnergy";
+
+    private int lastSpinNumber;
+    private int awaitedSpin;
+    private bool waitingLiveEventConfig;
+    private SpinPlayResponseV6? waitingSpinResponse;
+    private int waitingSpinNumber;
+    private EventManager? subscribedBus;
+
+    public static WebSpinManager Instance => SingletonManager<WebSpinManager>.Instance;
+
+    public bool ShouldPersistAcrossScenes => false;
+
+    /// <summary>True from a spin request until its answer has been handled, it failed, or the slot gave up on it.</summary>
+    public bool IsAwaitingSpin => awaitedSpin != 0;
+
+    /// <summary>The number of the spin whose answer is awaited; 0 when none is.</summary>
+    public int AwaitedSpinNumber => awaitedSpin;
+
+    /// <summary>Applies the state each answer carries; the live one when the scene sets none.</summary>
+    public WebStateManager? WebStateManager { get; set; }
+
+    public WebLiveEventManager? WebLiveEventManager { get; set; }
+
+    public WebHeistManager? WebHeistManager { get; set; }
+
+    public WebChefManager? WebChefManager { get; set; }
+
+    public WebSideQuestsManager? WebSideQuestsManager { get; set; }
+
+    /// <summary>The bet the spin is paid with.</summary>
+    public IntVariable BetMultiplier { get; set; } = null!;
+
+    /// <summary>The highest level this client can show; a sabotage target's level is capped at it.</summary>
+    public IntVariable MaxMetaCount { get; set; } = null!;
+
+    /// <summary>The server clock of the state applied last; tells a late answer's state from an older one.</summary>
+    public LongVariable ServerTime { get; set; } = null!;
+
+    public PiggyBankConfig PiggyBankConfig { get; set; } = null!;
+
+    public LiveEventConfig LiveEventConfig { get; set; } = null!;
+
+    public BoosterConfig BoosterConfigCoinCraze { get; set; } = null!;
+
+    public BoosterConfig BoosterConfigUltraAttack { get; set; } = null!;
+
+    /// <summary>Raised once per handled answer; the scene binds the slot controller's ResponseSpin to it.</summary>
+    public GameEvent ResponseSpin { get; set; } = null!;
+
+    /// <summary>Raised when an answer named a sabotage target and its attackers' pictures were stored.</summary>
+    public GameEvent SetSabotageSaboteurIcons { get; set; } = null!;
+
+    /// <summary>
+    /// Sends the spin. Bound by the scene to the slot's spin request; the slot sends one spin at a time and
+    /// waits for this one.
+    /// </summary>
+    public void RequestSpin()
+    {
+        var spin = ++lastSpinNumber;
+        awaitedSpin = spin;
+        var body = WebJson.Serialize(new RequestSpinData { Bet = BetMultiplier.CurrentValue, AutoSpin = false });
+        SendPostRequest(
+            SpinApiPath,
+            SpinApiVersion,
+            body,
+            isSequential: true,
+            (finished, _) => ResponseSpinHandler(finished, spin),
+            () => { },
+            noRetry: true,
+            failureCallback: _ => SpinFailed(spin));
+    }
+
+    /// <summary>
+    /// The slot gave up waiting (its time-out ended the spin as a no-reward spin): a late answer of that spin is no
+    /// result any more, and the state is asked afresh since the bet may not have been taken.
+    /// </summary>
+    public void AbandonAwaitedSpin()
+    {
+        if (awaitedSpin == 0)
+        {
+            return;
+        }
+
+        awaitedSpin = 0;
+        DropParkedAnswer();
+        RequestFreshPlayerState();
+    }
+
+    /// <summary>The answer of spin number <paramref name="spinNumber"/>; the request layer calls it for successful statuses only.</summary>
+    public void ResponseSpinHandler(FinishedRequest request, int spinNumber)
+    {
+        if (!WebJson.TryDeserialize<SpinPlayResponseV6>(request.Text, out var response))
+        {
+            return;
+        }
+
+        if (spinNumber != awaitedSpin)
+        {
+            ApplyLateState(response.State, request.ResponseCode);
+            return;
+        }
+
+        ApplyState(response.State, request.ResponseCode);
+        IsPlayerSpinSuccess.Value = response.IsSuccess;
+        if (response.Sabotage != null)
+        {
+            StoreSaboteurImages(response.Sabotage);
+            SetSabotageSaboteurIcons.Raise();
+        }
+
+        if (!response.IsSuccess)
+        {
+            EndRefusedSpin();
+            return;
+        }
+
+        if (!CanHandle(response))
+        {
+            // The slot's time-out ends the spin.
+            return;
+        }
+
+        if (response.Event != null && LiveEventConfig.Missions.Count == 0)
+        {
+            // Progress for an event whose config the client lacks: the config comes first, the spin after it.
+            LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true, WaitingCircleType.Default);
+            waitingSpinResponse = response;
+            waitingSpinNumber = spinNumber;
+            waitingLiveEventConfig = true;
+            Located(WebLiveEventManager)?.RequestLiveEventConfig();
+            return;
+        }
+
+        HandleSpinResponse(response);
+        FinishSpin();
+    }
+
+    /// <summary>Any live-event config answer: a spin answer parked for it is handled now.</summary>
+    public void ObserveResponseLiveEventConfig()
+    {
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        if (!waitingLiveEventConfig || waitingSpinResponse is not { } parked)
+        {
+            return;
+        }
+
+        var spin = waitingSpinNumber;
+        DropParkedAnswer();
+        if (spin != awaitedSpin)
+        {
+            return;
+        }
+
+        HandleSpinResponse(parked);
+        FinishSpin();
+    }
+
+    protected override void Awake()
+    {
+        SingletonManager<WebSpinManager>.RegisterInstance(this);
+        subscribedBus = EventManager.Instance;
+        subscribedBus.Subscribe<ResponseLiveEventConfigEvent>(ObserveResponseLiveEventConfig);
+    }
+
+    protected override void Start()
+    {
+        BuildSpinResultDataMap();
+        SpinResultHolder.SetValue(SpinResultTest);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedBus.IsAlive())
+        {
+            subscribedBus.Unsubscribe<ResponseLiveEventConfigEvent>(ObserveResponseLiveEventConfig);
+        }
+
+        SingletonManager<WebSpinManager>.UnregisterInstance(this);
+        base.OnDestroy();
+    }
+
+    private static T? Located<T>(T? reference)
+        where T : HttpClientBase, ISingleton, new() =>
+        reference ?? (SingletonManager<T>.HasInstance ? SingletonManager<T>.Instance : null);
+
+    private WebStateManager? StateManager => WebStateManager ?? WebStateManager.Instance;
+
+    private void ApplyState(StateDto? state, int responseCode) =>
+        StateManager?.GenericResponseHandlerPlayerState(state, responseCode, false);
+
+    /// <summary>A late answer's state went out after the one applied last only when its server clock is later.</summary>
+    private void ApplyLateState(StateDto? state, int responseCode)
+    {
+        if (state != null && state.ServerTime > ServerTime.Value)
+        {
+            ApplyState(state, responseCode);
+        }
+    }
+
+    /// <summary>The spin failed for good (in transport or with an error status); the slot's time-out ends it.</summary>
+    private void SpinFailed(int spin)
+    {
+        if (spin != awaitedSpin)
+        {
+            // Given up on already, and the state asked then.
+            return;
+        }
+
+        awaitedSpin = 0;
+        RequestFreshPlayerState();
+    }
+
+    private void RequestFreshPlayerState() => StateManager?.RequestPlayerState(false);
+
+    /// <summary>
+    /// The server refused the spin: it ends neutral, as a spin without outcome, instead of replaying the previous
+    /// spin's cells. The slot then stops auto-spin and tells the player the energy ran out.
+    /// </summary>
+    private void EndRefusedSpin()
+    {
+        SpinResultHolder.SetValue(SpinResults.Count > 0 ? SpinResults[0] : null);
+        SpinSymbolsUnconverted.Value = RefusedSpinSymbols;
+        FinishSpin();
+    }
+
+    private void FinishSpin()
+    {
+        awaitedSpin = 0;
+        ResponseSpin.Raise();
+    }
+
+    private void DropParkedAnswer()
+    {
+        if (!waitingLiveEventConfig)
+        {
+            return;
+        }
+
+        waitingLiveEventConfig = false;
+        waitingSpinResponse = null;
+        waitingSpinNumber = 0;
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+    }
+
+    /// <summary>
+    /// The pictures of who attacked the target's damaged structures, shown on the sabotage screen. Only structures
+    /// built and damaged count: a level text that is not empty, not "0" and whose condition digit is not 2 (intact).
+    /// Should two attacks name one structure, the first one counts.
+    /// </summary>
+    private void StoreSaboteurImages(SabotageTargetDto target)
+    {
+        var images = DataManager.Instance.SaboteurImagesOther;
+        images.Clear();
+        var structures = target.Kitchen?.Structures;
+        foreach (var attack in target.RestaurantAttacks ?? [])
+        {
+            if (attack.Structure is not { } structure || images.ContainsKey(structure))
+            {
+                continue;
+            }
+
+            var level = structure switch
+            {
+                "building" => structures?.Building,
+                "farm" => structures?.Farm,
+                "vehicle" => structures?.Vehicle,
+                "statue" => structures?.Statue,
+                _ => null,
+            } ?? string.Empty;
+            if (level.Length > 0 && level != "0" && !level.EndsWith('2'))
+            {
+                images[structure] = attack.Attacker?.Image ?? string.Empty;
+            }
+        }
+    }
+
+    /// <summary>An answer is handled only with three known symbols and an outcome that has its record.</summary>
+    private bool CanHandle(SpinPlayResponseV6 response)
+    {
+        if (response.Reels is not { Length: 3 } reels || !spinItemNames.ContainsKey(reels[0]) || !spinItemNames.ContainsKey(reels[1]) || !spinItemNames.ContainsKey(reels[2]))
+        {
+            Log.Error("A spin answer without three known symbols was dropped.");
+            return false;
+        }
+
+        if (!spinOutcomeCode.TryGetValue(response.Code, out var name) || !SpinResultDataMap.ContainsKey(name))
+        {
+            Log.Error("A spin answer with the unknown outcome code " + response.Code + " was dropped.");
+            return false;
+        }
+
+        return true;
+    }
+}
