@@ -13,6 +13,14 @@ Write("Spinning", Clicks(0.5, 14));
 Write("SlotStop", Tone(180, 0.12, decay: 30).Mix(Noise(0.06, decay: 60), 0.4f));
 Write("Curtain", Noise(0.9, decay: 3).LowPass(0.08f));
 Write("Cloud", Noise(0.9, decay: 2).LowPass(0.03f));
+Write("SlotWin", Arpeggio([659, 784, 1047], 0.08, decay: 12));
+Write("SlotEvent", Arpeggio([880, 1175, 1397], 0.06, decay: 16));
+Write("SlotEnergy", Sweep(400, 1400, 0.25));
+Write("SlotShield", Tone(523, 0.3, decay: 8).Mix(Tone(784, 0.3, decay: 8), 0.5f));
+Write("SlotHeistSabotage", Arpeggio([392, 311, 262], 0.1, decay: 10));
+Write("SlotSabotageFuse", Noise(0.6, decay: 4).LowPass(0.3f));
+Write("SlotWild", Arpeggio([523, 659, 784, 1047, 1319], 0.07, decay: 10));
+Write("SlotNoReward", Sweep(500, 250, 0.25));
 
 // Music: a bass note and a melody per bar, looped by the game.
 Write("Music/CoreMetaA", Song([60, 64, 67, 72, 67, 64, 62, 65], [48, 48, 53, 55], 0.25));

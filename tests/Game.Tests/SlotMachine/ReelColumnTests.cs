@@ -3,7 +3,7 @@ using QZ.Modules.SlotMachine;
 
 namespace Game.Tests.SlotMachine;
 
-/// <summary>The reel columns and items of Part 9.102, through the real components on a headless frame loop.</summary>
+/// <summary>The reel columns and items, through the real components on a headless frame loop.</summary>
 public sealed class ReelColumnTests
 {
     private const float Tolerance = 1e-4f;

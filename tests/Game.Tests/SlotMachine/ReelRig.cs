@@ -83,7 +83,7 @@ internal sealed class ReelRig : IDisposable
 
         PlayBoardInAnimation.RegisterListener(new Recorder(() => BoardInRaised++));
 
-        // The controller's start-up (Part 9.101 step 1), for the columns' part.
+        // The controller's start-up, for the columns' part.
         for (var c = 0; c < columns; c++)
         {
             var column = Columns[c];
@@ -222,7 +222,7 @@ internal sealed class ReelRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    // The controller's SetNextColumnEligibleToShowResult (Part 9.101 step 7).
+    // The controller's SetNextColumnEligibleToShowResult.
     private void SetNextColumnEligibleToShowResult(int column)
     {
         NextColumnCalls.Add((column, Time));

@@ -29,6 +29,9 @@ public class PvPConfig : ConfigWithMissions
 
     public bool CompletedFromGameActions;
 
+    /// <summary>The pending-reward trigger of the duel's reward.</summary>
+    public int RewardTrigger = -1;
+
     public bool isSendingNewRequest;
 
     /// <summary>The current opponent.</summary>

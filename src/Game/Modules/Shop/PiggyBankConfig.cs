@@ -17,4 +17,7 @@ public class PiggyBankConfig : Config
 
     /// <summary>Above 0 when the bank was paid outside the store and only needs claiming.</summary>
     public int IapToken;
+
+    /// <summary>The last spin filled the bank or would have: its fill plays after the spin.</summary>
+    public bool IsProgress => IsAvailable && (NewFill > 0 || Wasted > 0);
 }

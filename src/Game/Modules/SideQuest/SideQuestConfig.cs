@@ -25,6 +25,9 @@ public class SideQuestConfig : Config
     /// <summary>The points of the last earning spin; the spin flow reads and clears them.</summary>
     public int CurrentEarnedPoint;
 
+    /// <summary>The last spin earned side-quest points, which still have to fly to the quest.</summary>
+    public bool CheckForProgression => CurrentEarnedPoint > 0;
+
     public int ProgressBarCurrent;
 
     /// <summary>Points earned before the side-quest panel was last opened, not yet shown there.</summary>

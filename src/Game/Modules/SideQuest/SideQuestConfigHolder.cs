@@ -11,9 +11,9 @@ public sealed class SideQuestConfigHolder : DataAsset
 
     public IntVariable QuestType { get; set; } = null!;
 
-    /// <summary>The current quest type's config, or that of quest type 1.</summary>
-    public SideQuestConfig CurrentConfigSideQuest =>
-        SideQuests.TryGetValue(QuestType.Value, out var config) ? config : SideQuests[1];
+    /// <summary>The current quest type's config, or that of quest type 1; none before any side quest was received.</summary>
+    public SideQuestConfig? CurrentConfigSideQuest =>
+        SideQuests.TryGetValue(QuestType.Value, out var config) ? config : SideQuests.TryGetValue(1, out var first) ? first : null;
 
     public override DataAsset Clone()
     {

@@ -2,7 +2,7 @@ using Engine.Tweens;
 
 namespace QZ.Modules.SlotMachine;
 
-/// <summary>The end of a spin: the bounce, the column's events and the spin-end callback (Part 9.102, step 11).</summary>
+/// <summary>The end of a spin: the bounce, the column's events and the spin-end callback.</summary>
 public sealed partial class SlotMachineColumn
 {
     private Sequence? bounceSequence;

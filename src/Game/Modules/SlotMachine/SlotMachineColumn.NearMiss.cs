@@ -5,7 +5,7 @@ using Engine.Tweens;
 
 namespace QZ.Modules.SlotMachine;
 
-/// <summary>The near miss: a slow fall of the items through a few wraps before they settle (Part 9.102, steps 9-10).</summary>
+/// <summary>The near miss: a slow fall of the items through a few wraps before they settle.</summary>
 public sealed partial class SlotMachineColumn
 {
     private Tween? nearMissSpeedTween;

@@ -3,7 +3,7 @@ using Engine.Tasks;
 
 namespace QZ.Modules.SlotMachine;
 
-/// <summary>The spin task as a frame state machine: waiting to start, spinning, stopping (Part 9.102, steps 4-8).</summary>
+/// <summary>The spin task as a frame state machine: waiting to start, spinning, stopping.</summary>
 public sealed partial class SlotMachineColumn
 {
     private SpinState state;

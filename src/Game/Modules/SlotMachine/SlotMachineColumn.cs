@@ -9,7 +9,7 @@ namespace QZ.Modules.SlotMachine;
 
 /// <summary>
 /// A reel: moves its three <see cref="SlotMachineItem"/>s down a fixed ladder of positions, one position per frame,
-/// each showing the next strip symbol at every step (Part 9.102). It may stop on its target only once the column to
+/// each showing the next strip symbol at every step. It may stop on its target only once the column to
 /// its left has let it (<see cref="eligibleToShowResult"/>), forces a stop after being eligible long enough, can play
 /// a slow near-miss run and ends with a short bounce. The slot controllers hand it a strip, a column config and a
 /// near-miss config, start it, give it its target and receive its callbacks; the column creates nothing.

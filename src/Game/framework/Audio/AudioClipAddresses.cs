@@ -13,6 +13,16 @@ public static class AudioClipAddresses
     public const string CurtainSound = "Audio/Curtain";
     public const string CloudSound = "Audio/Cloud";
 
+    // The slot's outcome sounds, played at the spin end.
+    public const string SlotWin = "Audio/SlotWin";
+    public const string SlotEvent = "Audio/SlotEvent";
+    public const string SlotEnergy = "Audio/SlotEnergy";
+    public const string SlotShield = "Audio/SlotShield";
+    public const string SlotHeistSabotage = "Audio/SlotHeistSabotage";
+    public const string SlotSabotageFuse = "Audio/SlotSabotageFuse";
+    public const string SlotWild = "Audio/SlotWild";
+    public const string SlotNoReward = "Audio/SlotNoReward";
+
     /// <summary>
     /// The music to load, in table order: two alternative core-and-meta tracks, then heist and sabotage, wild,
     /// mini-games, Zidavivi revuderi, board game and buddy game.

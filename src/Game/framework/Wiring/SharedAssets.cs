@@ -31,11 +31,14 @@ public sealed class SharedAssets
         ["EnergyResult"] = "SpinResultEnergy",
         ["energyResult"] = "SpinResultEnergy",
         ["NoRewardSpinResult"] = "SpinResultNoReward",
+        ["SlotResults"] = "SpinResultArray",
+        ["StateVariableHolder"] = "CurrentGameState",
 
-        // The boosters the booster manager fills, as the spin answer and the analytics events name them.
+        // The boosters' configs, as the booster manager fills them and the slot's parts name them.
         ["BoosterConfigBetBlast"] = "BetBlastConfig",
         ["BoosterConfigCoinCraze"] = "CoinCrazeConfig",
         ["BoosterConfigUltraAttack"] = "UltraAttackConfigConfig",
+        ["UltraAttackConfig"] = "UltraAttackConfigConfig",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
 

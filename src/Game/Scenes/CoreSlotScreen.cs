@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.World;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.SlotMachine;
+
+namespace QZ.Scenes;
+
+/// <summary>
+/// Builds the main screen's slot machine in the world, under one root seen by the core camera: the reels with
+/// their symbols and strip, the slot controller, the spin button, the info bar, the outcome animations, and the
+/// stand-ins of the after-spin parts still to come. Places are in world units, y growing downwards, relative
+/// to the root; the camera shows 10 units from top to bottom.
+/// </summary>
+internal static partial class CoreSlotScreen
+{
+    /// <summary>Where the slot's parts sit, relative to the root.</summary>
+    public static readonly Vector2 ReelsPlace = new(0, -0.8f);
+    public static readonly Vector2 OutcomeTextPlace = new(0, 0.75f);
+    public static readonly Vector2 InfoBarPlace = new(0, 1.6f);
+    public static readonly Vector2 SpinButtonPlace = new(0, 2.9f);
+
+    /// <summary>The reel columns' centres, relative to the reels.</summary>
+    private static readonly float[] ColumnX = [-1.25f, 0f, 1.25f];
+
+    /// <summary>The picture of each symbol id: coin, sack, shield, energy, heist, sabotage, mega sabotage, food, special item.</summary>
+    private static readonly string[] SymbolAddresses =
+        ["ReelCoin", "ReelSack", "ReelShield", "ReelEnergy", "ReelHeist", "ReelSabotage", "ReelMegaSabotage", "ReelFood", "ReelSpecialItem"];
+
+    /// <summary>The strip as symbol entries; the live event's strip adds the special item.</summary>
+    private static readonly int[] NormalStrip = [0, 3, 1, 4, 2, 0, 5, 3, 1, 0, 2, 4, 0, 6, 3, 1, 5, 2, 0, 7];
+    private static readonly int[] LiveEventStrip = [0, 3, 1, 4, 8, 2, 0, 5, 3, 1, 8, 0, 2, 4, 0, 6, 3, 1, 5, 8, 2, 0, 7];
+
+    private const float SymbolSize = 0.85f;
+
+    /// <summary>The reels: three columns of three symbols over a frame, with covers that hide the symbols off the window.</summary>
+    public static List<SlotMachineColumn> BuildReels(SceneObject parent, Vector2 place)
+    {
+        var reels = new SceneObject("Reels", parent);
+        reels.Transform.LocalPosition = place;
+
+        var frame = new SceneObject("ReelsFrame", reels).AddComponent<SpriteRenderer>();
+        frame.SetSprite("SlotReelsFrame");
+        frame.Size = new Vector2(4.0f, 2.7f);
+        frame.Transform.LocalPosition = new Vector2(0, 0.1f);
+        frame.SortingOrder = -5;
+
+        var columns = new List<SlotMachineColumn>();
+        for (var c = 0; c < ColumnX.Length; c++)
+        {
+            var columnObject = new SceneObject("Column" + c, reels);
+            columnObject.Transform.LocalPosition = new Vector2(ColumnX[c], 0);
+            var items = new SlotMachineItem[3];
+            for (var i = 0; i < items.Length; i++)
+            {
+                var itemObject = new SceneObject("Item" + i, columnObject);
+                var renderer = itemObject.AddComponent<SpriteRenderer>();
+                renderer.Size = new Vector2(SymbolSize, SymbolSize);
+                items[i] = itemObject.AddComponent(new SlotMachineItem { spriteRenderer = renderer });
+            }
+
+            var glow = new SceneObject("Glow", columnObject).AddComponent<SpriteRenderer>();
+            glow.SetSprite("SlotColumnGlow");
+            glow.Size = new Vector2(1.1f, 2.6f);
+            glow.Transform.LocalPosition = new Vector2(0, 0.1f);
+            glow.SortingOrder = 1;
+            glow.SceneObject.SetActive(false);
+
+            var column = columnObject.AddWired(new SlotMachineColumn
+            {
+                SlotMachineItems = items,
+                SlotMachineGlow = glow,
+                SlotMachineNearMissConfigNormalColumnDown = Bounce("ColumnBounceNormalDown", 0.08f, Ease.OutQuad),
+                SlotMachineNearMissConfigNormalColumnUp = Bounce("ColumnBounceNormalUp", 0.12f, Ease.OutBack),
+                SlotMachineNearMissConfigLastColumnDown = Bounce("ColumnBounceLastDown", 0.12f, Ease.OutQuad),
+                SlotMachineNearMissConfigLastColumnUp = Bounce("ColumnBounceLastUp", 0.18f, Ease.OutBack),
+            });
+            columns.Add(column);
+        }
+
+        // Covers above and below the window, in the frame's colour, hide symbols as they wrap round.
+        Cover(reels, "ReelsCoverTop", new Vector2(0, -1.15f - 0.75f));
+        Cover(reels, "ReelsCoverBottom", new Vector2(0, 1.35f + 0.75f));
+        return columns;
+    }
+
+    /// <summary>The slot controller with its symbols, strips, speeds and near-miss tuning.</summary>
+    public static SlotMachineController BuildController(SceneObject parent, List<SlotMachineColumn> columns)
+    {
+        var assets = SharedAssets.Current;
+        var controller = new SlotMachineController();
+        controller.ColumnsBase.AddRange(columns);
+        controller.AllSlotMachineColumnConfigs.Add(assets.Get<SlotMachineColumnConfig>("SlotMachineColumnConfigNormal"));
+        var fast = assets.Get<SlotMachineColumnConfig>("SlotMachineColumnConfigFast");
+        if (fast.MaxItemPositionCount == 52)
+        {
+            // Automatic spins step through a shorter ladder, so their symbols move faster.
+            fast.positionTopItemIdx = 5;
+            fast.positionMidItemIdx = 16;
+            fast.positionBottomItemIdx = 27;
+            fast.positionBottomMaxIdx = 32;
+            fast.MaxItemPositionCount = 33;
+        }
+
+        controller.AllSlotMachineColumnConfigs.Add(fast);
+
+        // The designer's near miss: the tuning's defaults, switched on.
+        var nearMiss = assets.Get<SlotMachineNearMissConfig>("SlotMachineNearMissConfigCore");
+        nearMiss.IsEnabled = true;
+
+        controller.SlotMachineNearMissConfigs.Add(nearMiss);
+        for (var id = 0; id < SymbolAddresses.Length; id++)
+        {
+            controller.AllReelItemData.Add(Symbol(id, SymbolAddresses[id]));
+        }
+
+        controller.BaseSabotageReelData = controller.AllReelItemData[5];
+        var ultra = Symbol(5, "ReelUltraAttack");
+        for (var type = 1; type <= 3; type++)
+        {
+            controller.UltraAttackReels[type] = ultra;
+        }
+
+        var strip = assets.Get<IntArrayVariable>("RealOrderConfig");
+        if (strip.Value.Length == 0)
+        {
+            strip.Value = (int[])NormalStrip.Clone();
+        }
+
+        var liveStrip = assets.Get<IntArrayVariable>("RealOrderConfigLevel4");
+        if (liveStrip.Value.Length == 0)
+        {
+            liveStrip.Value = (int[])LiveEventStrip.Clone();
+        }
+
+        controller.spinResultTutorial = assets.Get<SpinResultData>("SpinResultCoin");
+        controller.spinResultTesting = assets.Get<SpinResultData>("SpinResultCoin");
+        return new SceneObject(nameof(SlotMachineController), parent).AddWired(controller);
+    }
+
+    private static ReelData Symbol(int id, string address)
+    {
+        var data = SharedAssets.Current.Get<ReelData>("ReelData" + id);
+        data.resultIndex = id;
+        data.icon ??= EngineLoop.Current.Assets.GetSprite(address);
+        data.iconBlurred ??= data.icon;
+        return data;
+    }
+
+    private static SlotMachineNearMissConfig Bounce(string name, float duration, Ease ease)
+    {
+        var config = SharedAssets.Current.Get<SlotMachineNearMissConfig>(name);
+        config.IsEnabled = true;
+        config.Duration = duration;
+        config.EaseType = ease;
+        return config;
+    }
+
+    private static void Cover(SceneObject reels, string name, Vector2 place)
+    {
+        var cover = new SceneObject(name, reels).AddComponent<SpriteRenderer>();
+        cover.Transform.LocalPosition = place;
+        cover.Size = new Vector2(4.2f, 1.5f);
+        cover.Color = new Color(0.16f, 0.2f, 0.38f);
+        cover.SortingOrder = 3;
+    }
+}
