@@ -40,7 +40,7 @@ public class MainScreenFrameBenchmarks
 
         var shown = 0;
         Engine.Hosting.UiQuery.Visit(loop, (_, _) => shown++);
-        if (Engine.Hosting.UiQuery.Find(loop, "core slot screen") == null)
+        if (Engine.Hosting.UiQuery.Find(loop, "SpinButton") == null)
         {
             throw new InvalidOperationException("The main screen did not come up.");
         }

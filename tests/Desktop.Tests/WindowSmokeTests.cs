@@ -43,12 +43,13 @@ public sealed class WindowSmokeTests : IDisposable
 
     public static TheoryData<string, string[]> Walks => new()
     {
-        // The guest's way into the main screen.
-        { "core slot screen", [] },
-        // The shop's stand-in, and the video pack that leaving it offers.
-        { "WatchButton", ["--smoke-tap", "core slot screen", "--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton"] },
+        // The guest's way into the main screen, and a spin of the slot.
+        { "SpinButton", [] },
+        // The shop's stand-in, and the video pack that leaving it offers (the bars wait while a spin runs, so
+        // these walks go straight to their buttons).
+        { "WatchButton", ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton"] },
         // The side menu (open from level 2) and the settings.
-        { "SettingsButton", ["--server-start-level", "2", "--smoke-tap", "core slot screen", "--smoke-tap", "PanelHamburgerMenuButton"] },
+        { "SettingsButton", ["--server-start-level", "2", "--smoke-tap", "PanelHamburgerMenuButton"] },
     };
 
     [Theory]

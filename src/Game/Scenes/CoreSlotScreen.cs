@@ -4,7 +4,9 @@ using Engine.Tweens;
 using Engine.World;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Analytics;
 using QZ.Modules.SlotMachine;
+using QZ.WebManagers;
 
 namespace QZ.Scenes;
 
@@ -34,6 +36,106 @@ internal static partial class CoreSlotScreen
     private static readonly int[] LiveEventStrip = [0, 3, 1, 4, 8, 2, 0, 5, 3, 1, 8, 0, 2, 4, 0, 6, 3, 1, 5, 8, 2, 0, 7];
 
     private const float SymbolSize = 0.85f;
+
+    /// <summary>The spin end's refresh of the top bar's counters, once the outcome shows.</summary>
+    private const float TopBarRefreshAfterSpinSeconds = 0.3f;
+
+    /// <summary>
+    /// Builds the whole slot screen at <paramref name="place"/> in the world and wires its parts to each other and
+    /// to the bars: the spin button spins through the controller, the controller's request goes to the spin's
+    /// server manager (when there is a server) and its answer back, and every wait of the spin end has its end.
+    /// </summary>
+    public static SlotMachineController Build(
+        Vector2 place, SceneObject managers, ServerSettings? server, PanelHandlerTopBar? topBar,
+        PanelHandlerFloatingIcons? floatingIcons, Camera2D? camera)
+    {
+        var root = new SceneObject("CoreSlotScreen");
+        root.Transform.LocalPosition = place;
+        var background = new SceneObject("CoreSlotBackground", root).AddComponent<SpriteRenderer>();
+        background.SetSprite("CoreSlotBackground");
+        background.Size = new Vector2(5.625f, 10f);
+        background.Color = new Color(0.2f, 0.45f, 0.75f);
+        background.SortingOrder = -20;
+
+        var columns = BuildReels(root, ReelsPlace);
+        var slot = BuildController(root, columns);
+        var button = BuildSpinButton(root, SpinButtonPlace);
+        button.spinAction.AddWired(slot.OnButtonClickSpin);
+        var bar = BuildInfoBar(root, InfoBarPlace);
+        BindInfoBarToSlot(bar);
+        var shieldTarget = topBar != null && camera != null ? OutcomeShieldTargetUnderTopBar(topBar, camera) : null;
+        var outcomes = BuildOutcomes(root, OutcomeTextPlace, topBar, shieldTarget, ReelsPlace);
+        outcomes.EnergyFlight.RefreshEnergy = bar.UpdateEnergy;
+
+        // The ends the spin end waits for: the energy and shield outcomes end with the refund check.
+        SceneWiring.Listen(root, "AnimationEndEnergyRefund", slot.ReceivedShieldEnergyAnimationEnd);
+        SceneWiring.Listen(root, "AnimationEndWithoutEnergyRefund", slot.ReceivedShieldEnergyAnimationEnd);
+        SceneWiring.Listen(root, "AnimationEndEnergyRefund", bar.EnergyAnimationEnd);
+        SceneWiring.Listen(root, "AnimationEndWithoutEnergyRefund", bar.EnergyAnimationEnd);
+        SceneWiring.Listen(root, "SpinPhaseEnd", bar.EnergyAnimationStart);
+        SceneWiring.Listen(root, "PiggyBankProgressionCompleted", slot.ReceivedPiggyBankProgressionEnd);
+        SceneWiring.Listen(root, "LiveEventStateMachineLiveOpsProgressionCompleted", slot.ObserveLiveEventStateMachineLiveOpsProgressionCompleted);
+        SceneWiring.Listen(root, "SabotageHeistPhaseEnd", slot.ReceivedSabotageHeistWildPhaseEnd);
+        SceneWiring.Listen(root, "WildBonusPhaseEnd", slot.ReceivedSabotageHeistWildPhaseEnd);
+        SceneWiring.Listen(root, "WildBonusPhaseEnd", button.ShowButton);
+        SceneWiring.Listen(root, "SceneOpenedFirstTime", bar.SetMaxEnergy);
+        SceneWiring.Listen(root, "SceneOpenedFirstTime", bar.DisplayMaxBetMultiplier);
+        if (topBar != null)
+        {
+            SceneWiring.Listen(root, "SpinPhaseEnd", () => topBar.UpdateUIWithDelay(TopBarRefreshAfterSpinSeconds));
+        }
+
+        BuildStandIns(root, topBar, floatingIcons);
+        if (server != null)
+        {
+            var manager = new WebSpinManager { ServerSettings = server };
+            new SceneObject(nameof(WebSpinManager), managers).AddWired(manager);
+            slot.WebSpinManager = manager;
+            SceneWiring.Listen(manager.SceneObject, "RequestSpin", manager.RequestSpin);
+            SceneWiring.Listen(manager.SceneObject, "ResponseSpin", slot.ResponseSpin);
+            SceneWiring.Listen(manager.SceneObject, "ResponseSpin", () =>
+            {
+                if (SingletonManager<AnalyticsManager>.HasInstance)
+                {
+                    AnalyticsManager.Instance.Spin();
+                }
+            });
+        }
+
+        return slot;
+    }
+
+    /// <summary>The after-spin parts still to come, so that no wait of the spin end lacks its end.</summary>
+    private static void BuildStandIns(SceneObject root, PanelHandlerTopBar? topBar, PanelHandlerFloatingIcons? floatingIcons)
+    {
+        var holder = new SceneObject("SlotStandIns", root);
+        holder.AddWired(new AfterSpinSequenceStandIn());
+        void ShowHud()
+        {
+            topBar?.ShowTopBar(0f);
+            floatingIcons?.SlideInFloatingIcons();
+        }
+
+        holder.AddWired(new RaidPhaseStandIn { ShowHud = ShowHud });
+        var total = new SceneObject("WildBonusTotal", root).AddComponent<TextRenderer>();
+        total.Transform.LocalPosition = new Vector2(0, -0.8f);
+        total.FontSize = 0.45f;
+        total.Bold = true;
+        total.Color = new Color(1f, 0.85f, 0.3f);
+        total.SortingOrder = 60;
+        holder.AddWired(new WildBonusStandIn
+        {
+            TotalText = total,
+            ShowHud = ShowHud,
+            WildEnded = () =>
+            {
+                if (SingletonManager<AnalyticsManager>.HasInstance)
+                {
+                    AnalyticsManager.Instance.WildEnd();
+                }
+            },
+        });
+    }
 
     /// <summary>The reels: three columns of three symbols over a frame, with covers that hide the symbols off the window.</summary>
     public static List<SlotMachineColumn> BuildReels(SceneObject parent, Vector2 place)

@@ -10,6 +10,9 @@ namespace QZ.Scenes;
 
 public sealed partial class MainScene
 {
+    /// <summary>The shared locator of the main camera's object, for the parts that turn world places into screen places.</summary>
+    private const string MainCameraHolder = "MainCameraHolder";
+
     /// <summary>Seconds of a page tween, unless an earlier scene of the run has set it.</summary>
     private const float PageTweenSeconds = 0.35f;
 
@@ -21,8 +24,9 @@ public sealed partial class MainScene
     /// Builds the main screen's two screens and how the player moves between them. Each screen has a place in
     /// the world with a camera that draws into a render texture; the page strip holds one page per screen with
     /// the panel that shows that texture and the screen's title. The main camera draws into a full-screen image
-    /// behind the strip (the canvas is drawn over the world, so the world is shown through the canvas). The
-    /// screens themselves are placeholders until the slot machine and the buildings are built.
+    /// behind the strip (the canvas is drawn over the world, so the world is shown through the canvas). The slot
+    /// machine is built at the core place by the slot part of the scene; the meta screen is a placeholder until
+    /// the buildings are built.
     /// </summary>
     private static void BuildPages(MainSceneLayers layers)
     {
@@ -45,7 +49,6 @@ public sealed partial class MainScene
 
         // The textures' pictures go with the scene, so a restart does not leave them on the graphics card.
         world.AddComponent<RenderTextureOwner>().Textures.AddRange([coreTexture, metaTexture, mainView]);
-        ScreenPlaceholder(world, "CoreSlotScreen", CorePlace, new Color(0.2f, 0.45f, 0.75f));
         ScreenPlaceholder(world, "MetaBuildingScreen", MetaPlace, new Color(0.75f, 0.55f, 0.25f));
         var coreCamera = ScreenCamera(world, "CoreCamera", CorePlace, coreTexture, -2);
         var metaCamera = ScreenCamera(world, "MetaCamera", MetaPlace, metaTexture, -1);
@@ -67,9 +70,9 @@ public sealed partial class MainScene
 
         var strip = SceneObject.CreateUI("PagesScrollBase", layers.Pages);
         strip.RectTransform.Stretch();
-        var corePanel = Page(strip, "CorePage", 0, "core slot screen", coreTexture);
+        var corePanel = Page(strip, "CorePage", 0, null, coreTexture);
         var metaPanel = Page(strip, "MetaPage", 1, "meta building screen", metaTexture);
-        SceneUi.Label(corePanel.Parent!, "Caption", "main screen", 44, new Vector2(0.5f, 0.36f), new Vector2(1000, 80));
+        assets.Get<SceneObjectLocator>(MainCameraHolder).SceneObjectHeld = mainCameraObject;
 
         var swipe = strip.AddWired(new PanelHandlerSwipeSelection
         {
@@ -109,8 +112,8 @@ public sealed partial class MainScene
         SceneWiring.Listen(mainCameraObject, "ShakeCamera", cameras.ShakeCamera);
     }
 
-    /// <summary>A page of the strip, one canvas width wide at its index; returns its render-texture panel.</summary>
-    private static SceneObject Page(SceneObject strip, string name, int index, string title, RenderTexture texture)
+    /// <summary>A page of the strip, one canvas width wide at its index, with a title when given; returns its render-texture panel.</summary>
+    private static SceneObject Page(SceneObject strip, string name, int index, string? title, RenderTexture texture)
     {
         var page = SceneObject.CreateUI(name, strip);
         var rect = page.RectTransform;
@@ -125,7 +128,11 @@ public sealed partial class MainScene
         image.RaycastTarget = false;
         panel.SetActive(false);
 
-        SceneUi.Label(page, "Title", title, 72, new Vector2(0.5f, 0.3f), new Vector2(1000, 120), bold: true);
+        if (title != null)
+        {
+            SceneUi.Label(page, "Title", title, 72, new Vector2(0.5f, 0.3f), new Vector2(1000, 120), bold: true);
+        }
+
         return panel;
     }
 

@@ -40,6 +40,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildPages(layers);
         BuildHud(layers);
         BuildFloatingIcons(layers);
+        BuildSlot(layers);
         BuildQueues(layers);
         BuildPlatformServices(layers);
         BuildAds(layers);

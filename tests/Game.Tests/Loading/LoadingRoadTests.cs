@@ -16,7 +16,7 @@ public sealed class LoadingRoadTests(LocalServerFixture server) : IClassFixture<
         var host = road.Start();
         road.StepUntilMainSceneAlone();
 
-        Assert.Contains("core slot screen", host.VisibleTexts());
+        Assert.NotNull(host.Find("SpinButton"));
         Assert.Contains(analytics.Events, e => e.Name == "loading_started");
         Assert.Contains(analytics.Events, e => e.Name == "loading_finished");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);

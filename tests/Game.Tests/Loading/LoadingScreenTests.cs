@@ -118,6 +118,6 @@ public sealed class LoadingScreenTests
         Assert.True(rig.Host.RunUntil(() => !rig.IsLoaded(SceneNames.Loading), 300));
         Assert.Equal(["SceneOpenedFirstTime", nameof(LoadingScreenHidEvent)], rig.Raised.Where(r => r != "AddressableRequestedDownloadStarted"));
         Assert.Equal([SceneNames.Main], rig.Host.Loop.Scenes.LoadedScenes.Select(s => s.Name));
-        Assert.Contains("core slot screen", rig.Host.VisibleTexts());
+        Assert.NotNull(rig.Host.Find("SpinButton"));
     }
 }

@@ -84,6 +84,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
         bus.Subscribe<QZ.Modules.LiveEvent.ResponseLiveEventConfigEvent>(DetermineEnabledFloatingIcons);
         bus.Subscribe<UpdateFloatingIconNotifications>(TurnOffNotifLockAndUpdateNotifications);
         bus.Subscribe<FirstTimeSceneOpeningPassedTutorialEvent>(ReceivedFirstTimeSceneOpeningEvent);
+        bus.Subscribe<SpinResultEvent>(ObserveSpinResult);
         SetUpFIParent();
     }
 
@@ -99,6 +100,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
             bus.Unsubscribe<QZ.Modules.LiveEvent.ResponseLiveEventConfigEvent>(DetermineEnabledFloatingIcons);
             bus.Unsubscribe<UpdateFloatingIconNotifications>(TurnOffNotifLockAndUpdateNotifications);
             bus.Unsubscribe<FirstTimeSceneOpeningPassedTutorialEvent>(ReceivedFirstTimeSceneOpeningEvent);
+            bus.Unsubscribe<SpinResultEvent>(ObserveSpinResult);
         }
 
         lifetime.Dispose();
@@ -128,6 +130,8 @@ public sealed partial class PanelHandlerFloatingIcons : Component
             SlideInFloatingIcons();
         }
     }
+
+    private void ObserveSpinResult(SpinResultEvent e) => ObserveSpinResultEvent(e.Value.ResultCode);
 
     /// <summary>A heist, chef-wild or sabotage result takes the player away from the slot: the icons slide out.</summary>
     public void ObserveSpinResultEvent(string resultCode)

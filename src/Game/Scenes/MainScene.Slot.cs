@@ -1,0 +1,16 @@
+using Engine.World;
+using MainFramework;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>The slot machine at the core screen's place, wired to the bars and icons built before it.</summary>
+    private static void BuildSlot(MainSceneLayers layers)
+    {
+        var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
+        var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+        var camera = SharedAssets.Current.Get<SceneObjectLocator>(MainCameraHolder).SceneObjectHeld?.GetComponent<Camera2D>();
+        CoreSlotScreen.Build(CorePlace, layers.Managers, layers.Server, topBar, icons, camera);
+    }
+}
