@@ -44,6 +44,24 @@ public class LocalServerFixture : IAsyncLifetime
         Server.UnderMaintenance = false;
     }
 
+    /// <summary>
+    /// The player's coins, energy and shields as the server's "state" answer gives them; it blocks, so that a road
+    /// test keeps stepping its frames on its own thread.
+    /// </summary>
+    public (long Coins, int Energy, int Shields) GetWallet(string playerId, string token) =>
+        Task.Run(() => GetWalletAsync(playerId, token)).GetAwaiter().GetResult();
+
+    public async Task<(long Coins, int Energy, int Shields)> GetWalletAsync(string playerId, string token)
+    {
+        using var http = new HttpClient { BaseAddress = Server.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Get, $"api/v2/players/{playerId}/state");
+        request.Headers.Add("X-JWT-Token", token);
+        using var response = await http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        var wallet = JsonNode.Parse(await response.Content.ReadAsStringAsync())!["wallet"]!;
+        return (wallet["coin"]!.GetValue<long>(), wallet["energy"]!.GetValue<int>(), wallet["shield"]!.GetValue<int>());
+    }
+
     /// <summary>A guest made without the client under test, for tests that need a valid player token.</summary>
     public async Task<(string PlayerId, string Token)> NewGuestAsync()
     {

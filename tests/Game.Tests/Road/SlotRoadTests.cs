@@ -1,0 +1,82 @@
+using Engine.Core;
+using Game.Tests.Net;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.SlotMachine;
+
+namespace Game.Tests.Road;
+
+/// <summary>A fresh guest plays the slot on the main screen, headless, against the local server.</summary>
+public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    private static SlotMachineController Slot(Engine.Hosting.HeadlessHost host) =>
+        host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<SlotMachineController>(includeInactive: true))
+            .First(c => c != null)!;
+
+    [Fact]
+    public void A_tap_spins_the_reels_to_the_servers_answer_and_the_wallet_follows_the_server()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var assets = SharedAssets.Current;
+        var energy = assets.Get<IntVariable>("PlayerEnergy");
+        var coins = assets.Get<LongVariable>("PlayerCoin");
+        var results = new List<string>();
+        EventManager.Instance.Subscribe<SpinResultEvent>(e => results.Add(e.Value.ResultCode));
+        road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
+
+        host.Tap("SpinButton");
+        road.StepUntil(() => results.Count == 1, "the spin's end");
+
+        // The reels show the answer's symbols on the result row, left to right.
+        var slot = Slot(host);
+        var shown = slot.ColumnsBase.Select(c => c.SlotMachineItems.Single(i => i.IsOnResultRow()).ReelItemData[c.columnSpinResultItemIndex].resultIndex);
+        var strip = slot.ReelItemData;
+        Assert.Equal(assets.Get<IntArrayVariable>("SpinResultArray").Value.Select(p => strip[p].resultIndex), shown);
+
+        road.StepUntil(() => !slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value, "the outcome's end");
+        host.RunFor(1);
+        var (serverCoins, serverEnergy, serverShields) = server.GetWallet(
+            assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
+        Assert.Equal(serverEnergy, energy.Value);
+        Assert.Equal(serverCoins, coins.Value);
+        Assert.Equal(serverShields, assets.Get<IntVariable>("PlayerShield").Value);
+
+        // The bars show what the server holds: the energy bar and the top bar's coins.
+        Assert.Contains($"{Math.Min(serverEnergy, 50)} / 50", host.VisibleTexts());
+        road.StepUntil(() => host.VisibleTexts().Contains(serverCoins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)), "the top bar's coins");
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    [Fact]
+    public void Holding_the_spin_button_spins_on_by_itself_until_a_tap_stops_it()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var spins = 0;
+        EventManager.Instance.Subscribe<SpinResultEvent>(_ => spins++);
+        var auto = SharedAssets.Current.Get<BoolVariable>("IsAutoSpinEnabled");
+
+        host.PressOn("SpinButton");
+        host.RunFor(1);
+        host.Release();
+        Assert.True(auto.Value);
+        road.StepUntil(() => spins >= 3, "three automatic spins");
+
+        host.Tap("SpinButton");
+        Assert.False(auto.Value);
+        var slot = Slot(host);
+        road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd, "the last spin's end");
+        var stoppedAt = spins;
+        host.RunFor(3);
+        Assert.InRange(spins, stoppedAt, stoppedAt + 1);
+        Assert.False(slot.IsSlotSpinning.Value);
+    }
+}
