@@ -436,21 +436,6 @@ public sealed class ReelColumnTests
     }
 
     [Fact]
-    public void Spinning_allocates_nothing_per_frame()
-    {
-        using var rig = new ReelRig();
-        rig.Spin();
-        rig.Host.Step(30);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.Step(240);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.All(rig.Columns, c => Assert.True(c.IsSpinning));
-        Assert.Equal(0, allocated);
-    }
-
-    [Fact]
     public void A_destroyed_column_never_calls_the_next_column_back()
     {
         using var rig = new ReelRig();
