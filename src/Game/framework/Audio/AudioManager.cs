@@ -59,7 +59,7 @@ public sealed partial class AudioManager : Component
 
     public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
 
-    /// <summary>The slot's latest spin result; none until the slot machine is there.</summary>
+    /// <summary>The slot's latest spin result: the core slot's shared holder.</summary>
     public ISpinResultHolder? SpinResultHolder { get; set; }
 
     /// <summary>Draws the number that picks the core track of this run, uniform in [0, 1].</summary>
@@ -85,6 +85,9 @@ public sealed partial class AudioManager : Component
             Click = AudioClipAddresses.Click,
             Prize = AudioClipAddresses.Prize,
             BackgroundAssetReferences = AudioClipAddresses.MusicReferences(),
+
+            // The core slot's result holder tells the music what the last spin was.
+            SpinResultHolder = SharedAssets.Current.Get<QZ.SpinResultHolder>("SpinResultHolder"),
         };
         manager.sourceBackgroundLoop.Loop = true;
         manager.sourceSpinLoop.Loop = true;
