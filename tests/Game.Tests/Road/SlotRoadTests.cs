@@ -51,6 +51,7 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
         Assert.Contains($"{Math.Min(serverEnergy, 50)} / 50", host.VisibleTexts());
         road.StepUntil(() => host.VisibleTexts().Contains(serverCoins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)), "the top bar's coins");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+        Assert.Contains(road.Analytics.Events, e => e.Name == "spin");
     }
 
     [Fact]
