@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Tweens;
 using Engine.World;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.SlotMachine;
@@ -36,6 +37,8 @@ internal static partial class CoreSlotScreen
     private static readonly int[] LiveEventStrip = [0, 3, 1, 4, 8, 2, 0, 5, 3, 1, 8, 0, 2, 4, 0, 6, 3, 1, 5, 8, 2, 0, 7];
 
     private const float SymbolSize = 0.85f;
+
+    private const string EnergyRefillEndedEvent = "EnergyRefillCountdownEnded";
 
     /// <summary>The spin end's refresh of the top bar's counters, once the outcome shows.</summary>
     private const float TopBarRefreshAfterSpinSeconds = 0.3f;
@@ -86,6 +89,7 @@ internal static partial class CoreSlotScreen
         }
 
         BuildStandIns(root, topBar, floatingIcons);
+        BuildEnergyRefill(root);
         if (server != null)
         {
             var manager = new WebSpinManager { ServerSettings = server };
@@ -103,6 +107,29 @@ internal static partial class CoreSlotScreen
         }
 
         return slot;
+    }
+
+    /// <summary>
+    /// The energy refill is one of the run's countdowns: the info bar shows it, and when it ends the server's player
+    /// state brings the refilled energy and the next refill's time.
+    /// </summary>
+    private static void BuildEnergyRefill(SceneObject root)
+    {
+        var assets = SharedAssets.Current;
+        var refill = assets.Get<CountdownData>("CountdownDataPlayerEnergy");
+        var countdowns = assets.Get<CountdownDataHolder>(nameof(CountdownDataHolder));
+        if (!countdowns.List.Contains(refill))
+        {
+            countdowns.List.Add(refill);
+        }
+
+        var ended = assets.Get<GameEvent>(EnergyRefillEndedEvent);
+        if (!refill.CountdownEndEvents.Contains(ended))
+        {
+            refill.CountdownEndEvents.Add(ended);
+        }
+
+        SceneWiring.Listen(root, EnergyRefillEndedEvent, () => WebStateManager.Instance?.RequestPlayerState(false));
     }
 
     /// <summary>The after-spin parts still to come, so that no wait of the spin end lacks its end.</summary>

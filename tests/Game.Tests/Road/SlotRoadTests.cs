@@ -80,4 +80,26 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
         Assert.InRange(spins, stoppedAt, stoppedAt + 1);
         Assert.False(slot.IsSlotSpinning.Value);
     }
+
+    [Fact]
+    public void The_end_of_the_energy_refill_countdown_brings_the_servers_energy_and_next_refill()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var assets = SharedAssets.Current;
+        var refill = assets.Get<CountdownData>("CountdownDataPlayerEnergy");
+        var states = 0;
+        EventManager.Instance.Subscribe<WebPlayerStateResponseEvent>(_ => states++);
+
+        // The refill is due in a moment, as after an hour of play.
+        refill.EndTime = assets.Get<LongVariable>("ServerTime").Value + 1500;
+        host.RunFor(2.5);
+        road.StepUntil(() => states > 0, "the player state after the refill");
+
+        Assert.InRange(refill.EndTime - assets.Get<LongVariable>("ServerTime").Value, 3_000_000, 3_700_000);
+        road.StepUntil(() => refill.RemainingTimeCountdown > 3000, "the next refill's countdown");
+        Assert.Contains(host.VisibleTexts(), t => t.StartsWith("5 energy in 0", StringComparison.Ordinal) || t == "Full");
+    }
 }
