@@ -154,5 +154,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         AdRoutes.Map(players);
         ProfileRoutes.Map(players);
         SpinRoutes.Map(players);
+        ShopRoutes.Map(players);
+        KitchenRoutes.Map(players);
+        LiveEventRoutes.Map(players);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class WebUtilsManager : HttpClientBase, ISingleton
     public const string WebShopConfigPath = "webshop";
     public const string AppChargePath = "appcharge-seamless-auth";
     public const string AppChargeOtpPath = "appcharge-otp";
-    private const int RegistrationApiVersion = 1;
+    public const int RegistrationApiVersion = 1;
     private const float PollSeconds = 1f;
     private const float AppsflyerIdDelaySeconds = 5f;
     private const float AdvertisingInfoDelaySeconds = 7f;

@@ -18,6 +18,7 @@ public sealed class WebVersionManager : HttpClientBase, ISingleton
     public const int VersionCheckApiVersion = 1;
     public const string VersionCheckApiPath = "version-check";
     public const string MarkAsSeenApiPath = "app-update-reward/mark-as-seen";
+    public const int MarkAsSeenApiVersion = 1;
     public const string FirstPopupShownTimeKey = "FirstPopupShownTime";
     public const string PopupShowCountKey = "PopupShowCount";
 
@@ -111,7 +112,7 @@ public sealed class WebVersionManager : HttpClientBase, ISingleton
 
     /// <summary>Tells the server the update reward was seen; the answer is not needed.</summary>
     public void MarkUpdateRewardAsSeen() =>
-        SendPostRequest(MarkAsSeenApiPath, 1, "null", isSequential: false, null, null);
+        SendPostRequest(MarkAsSeenApiPath, MarkAsSeenApiVersion, "null", isSequential: false, null, null);
 
     public void UpdateFailedRequestTime() => LastFailedRequestTime = ServerTime.Value;
 

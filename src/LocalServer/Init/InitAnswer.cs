@@ -12,8 +12,7 @@ internal static class InitAnswer
     public static async Task<JsonObject> BuildAsync(PlayerStore store, AdWatchStore ads, LocalServerOptions options, string playerId, long now, CancellationToken ct)
     {
         var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
-        var adWatches = await ads.CountDayAsync(playerId, now / InitContext.Day, ct);
-        var context = new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now, adWatches);
+        var context = await InitContext.LoadAsync(store, ads, playerId, now, ct);
         return new JsonObject
         {
             ["player"] = Player(context),

@@ -21,4 +21,11 @@ internal sealed record InitContext(
 
     /// <summary>The number of the current server day since 1970.</summary>
     public long ServerDay => Now / Day;
+
+    /// <summary>The context of one player at <paramref name="now"/>, read from the stores, as "init" and the calls that repeat one of its blocks build it.</summary>
+    public static async Task<InitContext> LoadAsync(PlayerStore store, AdWatchStore ads, string playerId, long now, CancellationToken ct)
+    {
+        var adWatches = await ads.CountDayAsync(playerId, now / Day, ct);
+        return new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now, adWatches);
+    }
 }

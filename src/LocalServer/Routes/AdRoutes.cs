@@ -7,9 +7,10 @@ using LocalServer.Pipeline;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// Watch claims of ads: "ad/{placement}/watch". A claim is confirmed when it describes one ad of the placement's
-/// format; a confirmed ad pays the placement's reward once, within the placement's claims per server day. Every
-/// answer carries the ad block and the player state after it.
+/// The ad block on its own, "ad/config", as "init" carries it; and watch claims of ads: "ad/{placement}/watch".
+/// A claim is confirmed when it describes one ad of the placement's format; a confirmed ad pays the placement's
+/// reward once, within the placement's claims per server day. Every claim's answer carries the ad block and the
+/// player state after it.
 /// </summary>
 internal static class AdRoutes
 {
@@ -17,6 +18,12 @@ internal static class AdRoutes
 
     public static void Map(IEndpointRouteBuilder players)
     {
+        players.MapGet(ApiPath.Player(2, "ad/config"), async (string playerId, AdWatchStore ads, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var context = await InitContext.LoadAsync(store, ads, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
+            return new Answer(StatusCodes.Status200OK, AdsBlock.Build(context).ToJsonString());
+        });
+
         players.MapPost(ApiPath.Player(1, "ad/{placement}/watch"), async (string playerId, string placement, AdWatchStore ads, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
             if (!AdPlacements.All.TryGetValue(placement, out var rules))

@@ -1,0 +1,66 @@
+using QZ.Modules.Rewards;
+
+namespace QZ.WebManagers;
+
+/// <summary>
+/// Every request the client can build, in one table. Each path and version is written once, in its server
+/// manager; the table names them, so that a test can hold the whole client against the server: a call that
+/// ships without its route, or a manager's path that is missing here, fails it.
+/// </summary>
+public static class ApiRoutes
+{
+    private const RequestType Get = RequestType.GetRequest;
+    private const RequestType Post = RequestType.PostRequest;
+
+    public static IReadOnlyList<ApiRoute> All { get; } =
+    [
+        // Before login: the auth address, with the client's shared secret (or the developer token).
+        Auth(Post, WebVersionManager.VersionCheckApiPath, WebVersionManager.VersionCheckApiVersion),
+        Auth(Post, HttpClientBase.GuestLoginApiPath, WebLoginManager.GuestLoginApiVersion),
+        Auth(Post, HttpClientBase.FacebookLoginApiPath, WebLoginManager.FacebookLoginApiVersion),
+        Auth(Post, HttpClientBase.AppleLoginApiPath, WebLoginManager.AppleLoginApiVersion),
+        new(Get, RequestAuthType.Custom, WebLoginManager.ImpersonateLoginApiPath + "/{playerId}", WebLoginManager.ImpersonateLoginApiVersion),
+
+        // Player calls: the player address, with the player token.
+        Player(Get, WebConfigManager.InitApiPath, WebConfigManager.InitApiVersion),
+        Player(Get, WebStateManager.StateApiPath, WebStateManager.StateApiVersion),
+        Player(Get, WebConfigManager.ShopItemsApiPath, WebConfigManager.ShopItemsApiVersion),
+        Player(Get, WebConfigManager.PiggyBankApiPath, WebConfigManager.PiggyBankApiVersion),
+        Player(Get, WebConfigManager.AdConfigApiPath, WebConfigManager.AdConfigApiVersion),
+        Player(Get, WebConfigManager.KitchenPricesApiPath, WebConfigManager.KitchenPricesApiVersion),
+        Player(Post, WebConfigManager.AdWatchUrlForPlacementId("{placement}"), WebPendingRewardManager.AdWatchApiVersion),
+        Player(Get, WebLiveEventManager.LiveEventConfigApiPath, WebLiveEventManager.LiveEventConfigApiVersion),
+        Player(Post, WebSpinManager.SpinApiPath, WebSpinManager.SpinApiVersion),
+        Player(Post, WebTutorialManager.UpdatePlayerProfilePictureApiPath, WebTutorialManager.UpdatePlayerProfilePictureApiVersion),
+        Player(Post, WebLoginManager.MarkPlayerForDeletionApiPath, WebLoginManager.PlayerDeleteApiVersion),
+        Player(Post, WebLoginManager.CancelDeletionApiPath, WebLoginManager.PlayerDeleteApiVersion),
+        Player(Get, WebLoginManager.AppleAccountDeleteApiPath, WebLoginManager.AppleAccountDeleteApiVersion),
+        Player(Post, WebVersionManager.MarkAsSeenApiPath, WebVersionManager.MarkAsSeenApiVersion),
+        Player(Post, WebUtilsManager.SendFcmTokenApiPath, WebUtilsManager.SendFcmTokenApiVersion),
+        Player(Post, WebUtilsManager.AppsflyerConversionApiPath, WebUtilsManager.AppsflyerConversionApiVersion),
+        Player(Post, WebUtilsManager.RegisterAppsflyerIdPath, WebUtilsManager.RegistrationApiVersion),
+        Player(Post, WebUtilsManager.RegisterAdvertisingInfoPath, WebUtilsManager.RegistrationApiVersion),
+        Player(Get, WebUtilsManager.RedeemCodeApiPath + "/{code}", WebUtilsManager.RedeemCodeApiVersion),
+        Player(Get, WebUtilsManager.WebShopConfigPath, WebUtilsManager.RegistrationApiVersion),
+        Player(Post, WebUtilsManager.AppChargeOtpPath, WebUtilsManager.RegistrationApiVersion),
+        Player(Post, WebUtilsManager.AppChargePath, WebUtilsManager.RegistrationApiVersion),
+    ];
+
+    /// <summary>The route a request of this method, address form, path and version is, or null when the table has none.</summary>
+    public static ApiRoute? Find(RequestType method, RequestAuthType auth, string apiPath, int version)
+    {
+        foreach (var route in All)
+        {
+            if (route.Matches(method, auth, apiPath, version))
+            {
+                return route;
+            }
+        }
+
+        return null;
+    }
+
+    private static ApiRoute Auth(RequestType method, string path, int version) => new(method, RequestAuthType.Token, path, version);
+
+    private static ApiRoute Player(RequestType method, string path, int version) => new(method, RequestAuthType.Jwt, path, version);
+}
