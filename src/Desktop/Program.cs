@@ -66,6 +66,7 @@ internal static class Program
             TextMeasurer = window.TextMeasurer,
             Audio = window.Audio,
             Clipboard = window.Clipboard,
+            WallClock = new SystemWallClock(),
             AssetsRoot = Directory.Exists(assets) ? assets : null,
             PreferencesPath = Path.Combine(options.DataDir, "prefs.json"),
             PersistentDataPath = options.DataDir,

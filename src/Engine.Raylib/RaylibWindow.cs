@@ -92,7 +92,8 @@ public sealed partial class RaylibWindow : IDisposable
         TrackFocus(loop);
         if (minimised && !loop.Application.RunInBackground)
         {
-            // A game that does not run in the background stands still while the window is minimised.
+            // A game that does not run in the background stands still while the window is minimised; its real
+            // time follows the wall clock, so the first frame back sees how long it was away.
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
             return !loop.QuitRequested;

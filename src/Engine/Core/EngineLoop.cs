@@ -37,6 +37,11 @@ public sealed class EngineLoop : IDisposable
         previousContext = SynchronizationContext.Current;
         current = this;
         Clock = new GameClock();
+        if (services.WallClock != null)
+        {
+            Clock.UseWallClock(services.WallClock);
+        }
+
         Application = new ApplicationSettings(Clock);
         Scheduler = new FrameScheduler(Clock);
         SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
@@ -437,9 +442,21 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+    /// <summary>
+    /// Tells every running component that the application went to the background or came back. These signals come
+    /// between frames, so real time is read first: a resume after a long minimise sees how long it was away.
+    /// </summary>
+    public void SendApplicationPause(bool paused)
+    {
+        Clock.ReadWallClock();
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
 
-    public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
+    public void SendApplicationFocus(bool focused)
+    {
+        Clock.ReadWallClock();
+        Broadcast(c => c.OnApplicationFocus(focused));
+    }
 
     public void SendLowMemory() => Broadcast(c => c.OnLowMemory());
 

@@ -11,6 +11,12 @@ public sealed class EngineServices
 
     public IAudioBackend? Audio { get; init; }
 
+    /// <summary>
+    /// The monotonic wall clock that real time follows; null lets real time grow only by the stepped frames, so it
+    /// stands still while no frame is stepped.
+    /// </summary>
+    public IMonotonicClock? WallClock { get; init; }
+
     /// <summary>The system clipboard; null keeps one inside the process.</summary>
     public IClipboard? Clipboard { get; init; }
 

@@ -1,7 +1,9 @@
 namespace Engine.Core;
 
 /// <summary>
-/// Scaled and real clocks of the frame loop. Scaled time stops at a time scale of 0; real time never does.
+/// Scaled and real clocks of the frame loop. Scaled time stops at a time scale of 0; real time never does. With a
+/// wall clock (the host's), real time follows it, so it also runs while the window is minimised and no frame is
+/// stepped; without one it grows by the stepped frames. Scaled time and the frame deltas grow by stepped frames only.
 /// </summary>
 public sealed class GameClock
 {
@@ -9,6 +11,8 @@ public sealed class GameClock
     public const float MaximumDeltaTime = 1f / 3f;
 
     private float timeScale = 1f;
+    private IMonotonicClock? wallClock;
+    private double wallClockOrigin;
 
     public float TimeScale
     {
@@ -31,11 +35,35 @@ public sealed class GameClock
     /// <summary>The frame rate the window aims at; -1 means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 120;
 
+    /// <summary>From now on real time follows <paramref name="clock"/>, going on from the real time reached so far.</summary>
+    internal void UseWallClock(IMonotonicClock clock)
+    {
+        wallClock = clock;
+        wallClockOrigin = clock.Seconds - RealTime;
+    }
+
+    /// <summary>Brings real time up to the wall clock; also between frames, for the pause and focus signals.</summary>
+    internal void ReadWallClock()
+    {
+        if (wallClock != null)
+        {
+            RealTime = Math.Max(RealTime, wallClock.Seconds - wallClockOrigin);
+        }
+    }
+
     internal void Advance(double realSeconds)
     {
         var real = (float)Math.Max(0, realSeconds);
         UnscaledDeltaTime = real;
-        RealTime += real;
+        if (wallClock != null)
+        {
+            ReadWallClock();
+        }
+        else
+        {
+            RealTime += real;
+        }
+
         DeltaTime = Math.Min(real, MaximumDeltaTime) * timeScale;
         Time += DeltaTime;
         FrameCount++;

@@ -10,7 +10,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window, for tests: frames step a fixed amount of fake time, the pointer is moved
-/// by code, elements are tapped by path or text, and what is visible can be dumped as text.
+/// by code, elements are tapped by path or text, and what is visible can be dumped as text. Real time follows the
+/// host's fake wall clock, which each frame moves by its length and a test may move between frames.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -19,13 +20,22 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(EngineServices? services = null, float frameSeconds = 1f / 60f)
     {
+        if (services?.WallClock != null)
+        {
+            throw new ArgumentException("A headless host runs on its own fake wall clock.", nameof(services));
+        }
+
         FrameSeconds = frameSeconds;
         Loop = new EngineLoop(services ?? new EngineServices());
+        Loop.Clock.UseWallClock(WallClock);
         sink = logs.Add;
         Log.AddThreadSink(sink);
     }
 
     public EngineLoop Loop { get; }
+
+    /// <summary>The wall clock that real time follows: moved by every stepped frame, and by a test between frames.</summary>
+    public FakeMonotonicClock WallClock { get; } = new();
 
     public float FrameSeconds { get; set; }
 
@@ -36,8 +46,20 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            WallClock.Advance(FrameSeconds);
             Loop.Step(FrameSeconds);
         }
+    }
+
+    /// <summary>
+    /// What the window does while it is minimised: the pause signal, <paramref name="seconds"/> of wall-clock time
+    /// in which no frame is stepped, then the resume signal. The next stepped frame is the first one back.
+    /// </summary>
+    public void SpendInBackground(double seconds)
+    {
+        Loop.SendApplicationPause(true);
+        WallClock.Advance(seconds);
+        Loop.SendApplicationPause(false);
     }
 
     /// <summary>Steps frames for a span of fake real time.</summary>

@@ -5,7 +5,9 @@ namespace Engine.Tasks;
 
 /// <summary>
 /// Waits on the frame loop: delays on the scaled or real clock, the next frame, and conditions checked once a frame.
-/// Completed waits resume their awaiters in the loop's task step.
+/// Completed waits resume their awaiters in the loop's task step. A wait whose token is cancelled ends cancelled,
+/// also when it falls due in the same frame; callers that loop on waits still check their token after each one,
+/// since a continuation that runs earlier in the same step can cancel a wait that has already completed.
 /// </summary>
 public sealed class FrameScheduler
 {
@@ -62,6 +64,17 @@ public sealed class FrameScheduler
         for (var i = 0; i < waiters.Count; i++)
         {
             var w = waiters[i];
+
+            // A token cancelled earlier in this frame posted its cancellation to run after this step; it must win
+            // over a wait that falls due now, or a stopped timer would still fire once.
+            if (w.Token.IsCancellationRequested)
+            {
+                w.Registration.Dispose();
+                w.Cancel();
+                waiters.RemoveAt(i--);
+                continue;
+            }
+
             bool done;
             try
             {

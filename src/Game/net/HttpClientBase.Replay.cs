@@ -41,6 +41,7 @@ public abstract partial class HttpClientBase
             if (i < count - 1)
             {
                 await FrameTasks.Delay(AsyncReplayInterval, realTime: false, DestroyToken);
+                DestroyToken.ThrowIfCancellationRequested();
             }
         }
     }

@@ -144,6 +144,7 @@ public sealed partial class WebUtilsManager : HttpClientBase, ISingleton
         while (!ready())
         {
             await FrameTasks.Delay(PollSeconds, realTime: false, token);
+            token.ThrowIfCancellationRequested();
         }
     }
 

@@ -53,6 +53,53 @@ public class FrameTaskTests
         Assert.DoesNotContain(host.Logs, e => e.Level >= LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("scaled delay")]
+    [InlineData("real-time delay")]
+    [InlineData("next frame")]
+    [InlineData("condition")]
+    public void AWaitCancelledInTheFrameItFallsDueEndsCancelled(string kind)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        host.Step();
+        var clock = host.Loop.Clock;
+        var dueFrame = clock.FrameCount + (kind == "next frame" ? 1 : 5);
+        Task Wait(CancellationToken token) => kind switch
+        {
+            "scaled delay" => FrameTasks.Delay(0.5f, realTime: false, token),
+            "real-time delay" => FrameTasks.Delay(0.5f, realTime: true, token),
+            "next frame" => FrameTasks.NextFrame(token),
+            _ => FrameTasks.WaitUntil(() => clock.FrameCount >= dueFrame, token),
+        };
+
+        using var cts = new CancellationTokenSource();
+        var ranAfter = false;
+        async Task Run()
+        {
+            await Wait(cts.Token);
+            ranAfter = true;
+        }
+
+        var cancelled = Run();
+        cancelled.Forget();
+        long controlDoneAt = -1;
+        async Task Control()
+        {
+            await Wait(CancellationToken.None);
+            controlDoneAt = clock.FrameCount;
+        }
+
+        Control().Forget();
+        new SceneObject("Canceller").AddComponent(new CancelInUpdate { Source = cts, When = () => clock.FrameCount >= dueFrame });
+
+        host.Step(8);
+
+        // The same wait without a token falls due in that very frame, so the cancellation came just in time.
+        Assert.Equal(dueFrame, controlDoneAt);
+        Assert.True(cancelled.IsCanceled);
+        Assert.False(ranAfter);
+    }
+
     [Fact]
     public void ForgottenTaskErrorIsLogged()
     {
@@ -88,5 +135,22 @@ public class FrameTaskTests
         Run(3).Forget();
         host.Step(4);
         Assert.Equal(new[] { 1, 2, 3, 11, 12, 13 }, order);
+    }
+
+    /// <summary>Cancels its source in Update of the first frame the condition holds, before that frame's waits are resolved.</summary>
+    private sealed class CancelInUpdate : Component
+    {
+        public CancellationTokenSource? Source { get; set; }
+
+        public Func<bool> When { get; set; } = () => false;
+
+        protected internal override void Update()
+        {
+            if (Source != null && When())
+            {
+                Source.Cancel();
+                Source = null;
+            }
+        }
     }
 }

@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Data;
+using Engine.Tasks;
+using Game.Tests.Framework;
 using MainFramework.Variables;
 using QZ;
 
@@ -84,6 +86,40 @@ public class PanelHandlerTests
         panel.HideWithDelay(2f);
         rig.Host.RunFor(1);
         Assert.Equal(PanelStatus.Visible, panel.CurrentPanelStatus);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALaterHideWithDelayInTheEarlierOnesLastFrameReplacesIt(bool fromAnEarlierWaitOfTheSameFrame)
+    {
+        using var rig = new PanelRig();
+        var panel = rig.Panel;
+        panel.ShowPanel();
+        rig.Host.RunFor(0.3);
+        var clock = rig.Host.Loop.Clock;
+        if (fromAnEarlierWaitOfTheSameFrame)
+        {
+            // Waits on the same second as the first close, and is resumed just before it.
+            HideLaterAfterOneSecond().Forget();
+        }
+        else
+        {
+            var due = clock.Time + 1;
+            new SceneObject("Replacer").AddComponent(new RunInUpdateWhen(() => clock.Time >= due, () => panel.HideWithDelay(2f)));
+        }
+
+        panel.HideWithDelay(1f);
+        rig.Host.RunFor(2.9);
+        Assert.Equal(PanelStatus.Visible, panel.CurrentPanelStatus);
+        rig.Host.RunFor(0.2);
+        Assert.Equal(PanelStatus.Hidden, panel.CurrentPanelStatus);
+
+        async Task HideLaterAfterOneSecond()
+        {
+            await FrameTasks.Delay(1f);
+            panel.HideWithDelay(2f);
+        }
     }
 
     [Fact]

@@ -192,6 +192,7 @@ public sealed partial class AppsflyerManager : Component, IConversionDataReceive
 
             waits++;
             await FrameTasks.Delay(UninstallTokenWaitSeconds, realTime: false, lifetime.Token);
+            lifetime.Token.ThrowIfCancellationRequested();
         }
     }
 

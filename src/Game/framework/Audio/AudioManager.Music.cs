@@ -106,6 +106,7 @@ public sealed partial class AudioManager
                 Backgrounds.Add(loaded.Result);
             });
             await FrameTasks.WaitUntil(() => handle.IsDone, destroyed.Token);
+            destroyed.Token.ThrowIfCancellationRequested();
             if (handle.Status == AsyncOperationStatus.Failed)
             {
                 Log.Warning($"Music {reference.RuntimeKey} could not be loaded ({handle.OperationException?.Message}); its entry stays silent.");

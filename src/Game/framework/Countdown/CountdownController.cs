@@ -207,6 +207,9 @@ public sealed class CountdownController : Component
         while (!token.IsCancellationRequested)
         {
             await FrameTasks.Delay(1f, realTime: true, token);
+
+            // A stop by a continuation that ran just before this one, in the same frame, still counts.
+            token.ThrowIfCancellationRequested();
             try
             {
                 Tick();

@@ -172,33 +172,27 @@ public static partial class Utilities
         GetMostValuableReward(containedRewards) is { } line ? GetRewardValue(line.Name) : 0;
 
     /// <summary>
-    /// Adds up the lines of each mergeable key into the first line of that key, in order of first appearance.
-    /// The merged lines are the input's own objects, so every holder of them sees the sums. The list the variable
-    /// referred to is emptied and the variable then refers to the merged list.
+    /// Adds up the lines of each mergeable key into one line, in order of first appearance, and lets the variable
+    /// refer to the merged list. A merged amount goes into a new line: the list read and its lines belong to their
+    /// records (a pending reward, a bundle sharing lines with another) and stay as they were. Lines that need no
+    /// merging are taken over as they are.
     /// </summary>
     public static void CombineRewards(ref List<RewardDataObject> rewardDataObjectsToDisplay)
     {
-        var merged = new List<RewardDataObject>();
+        var merged = new List<RewardDataObject>(rewardDataObjectsToDisplay.Count);
         foreach (var line in rewardDataObjectsToDisplay)
         {
-            if (NonCombinableRewards.Contains(line.Name))
+            var at = NonCombinableRewards.Contains(line.Name) ? -1 : IndexOfKey(merged, line.Name);
+            if (at < 0)
             {
                 merged.Add(line);
                 continue;
             }
 
-            var first = merged.Find(m => m.Name == line.Name);
-            if (first != null)
-            {
-                first.Value += line.Value;
-            }
-            else
-            {
-                merged.Add(line);
-            }
+            var first = merged[at];
+            merged[at] = new RewardDataObject(first.Name, first.Value + line.Value);
         }
 
-        rewardDataObjectsToDisplay.Clear();
         rewardDataObjectsToDisplay = merged;
     }
 
@@ -216,6 +210,19 @@ public static partial class Utilities
 
     /// <summary>The rich-text tag of the inline icon of a reward key.</summary>
     public static string IconTag(string rewardName) => "<sprite name=\"" + RewardSpritePrefix + rewardName + "\">";
+
+    private static int IndexOfKey(List<RewardDataObject> lines, string key)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (string.Equals(lines[i].Name, key, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private static string Amount(long value) => " " + ToKMB(value);
 }

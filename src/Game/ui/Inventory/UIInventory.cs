@@ -151,6 +151,7 @@ public sealed class UIInventory : Component
         while (counter > 0)
         {
             await FrameTasks.Delay(1f, token: token);
+            token.ThrowIfCancellationRequested();
             counter--;
         }
 

@@ -401,7 +401,12 @@ public partial class PanelHandler : Component
         async Task Run()
         {
             await FrameTasks.Delay(seconds, token: token);
-            action();
+
+            // A later call that cancelled this one in the frame it fell due must win.
+            if (!token.IsCancellationRequested)
+            {
+                action();
+            }
         }
     }
 }

@@ -45,12 +45,22 @@ public sealed partial class GenericButtonObjectWorld
         while (!token.IsCancellationRequested && IsAdType(ButtonType))
         {
             await FrameTasks.WaitUntil(() => IsRewardedAdLoaded, token);
+            if (token.IsCancellationRequested)
+            {
+                return;
+            }
+
             if (!lastAdLoadedState)
             {
                 ApplyAdState(loaded: true);
             }
 
             await FrameTasks.WaitUntil(() => !IsRewardedAdLoaded, token);
+            if (token.IsCancellationRequested)
+            {
+                return;
+            }
+
             if (lastAdLoadedState)
             {
                 ApplyAdState(loaded: false);

@@ -75,18 +75,39 @@ public class RewardTextTests
         Assert.Equal(value, Utilities.GetMostValuableRewardValue(parsed));
     }
 
-    [Fact]
-    public void Combining_adds_mergeable_lines_into_their_first_line_and_keeps_item_lines_apart()
+    [Theory]
+    [InlineData("coin:100 chest:3 coin:50 chest:3 energy:5", "coin:150 chest:3 chest:3 energy:5")]
+    [InlineData("energy:5 coin:1 energy:10 coin:2 energy:20", "energy:35 coin:3")]
+    [InlineData("card:1 card:1 skin:2", "card:1 card:1 skin:2")]
+    public void Combining_adds_mergeable_lines_into_new_lines_and_keeps_item_lines_apart(string input, string combined)
     {
-        var lines = Lines("coin:100 chest:3 coin:50 chest:3 energy:5");
-        var firstCoin = lines[0];
+        var lines = Lines(input);
         var original = lines;
+        var originalLines = lines.ToArray();
 
         Utilities.CombineRewards(ref lines);
 
-        Assert.Equal("coin:150 chest:3 chest:3 energy:5", string.Join(' ', lines.Select(l => $"{l.Name}:{l.Value}")));
-        Assert.Same(firstCoin, lines[0]);
-        Assert.Empty(original);
+        Assert.Equal(combined, Text(lines));
+        Assert.NotSame(original, lines);
+
+        // What was read stays as it was: the same list, holding the same lines with their own amounts.
+        Assert.Equal(input, Text(original));
+        Assert.Equal(originalLines, original);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Showing_a_pending_reward_merged_leaves_the_record_as_the_server_sent_it(bool showsACopyOfTheLines)
+    {
+        var record = Utilities.ParseRewardData("pending_7", [new Reward { Name = "coin", Value = 100 }, new Reward { Name = "chest", Value = 2 }, new Reward { Name = "coin", Value = 50 }]);
+
+        // The reward display merges either the record's own list or its own list of the record's lines.
+        var shown = showsACopyOfTheLines ? new List<RewardDataObject>(record.ContainedRewards) : record.ContainedRewards;
+        Utilities.CombineRewards(ref shown);
+
+        Assert.Equal("coin:150 chest:2", Text(shown));
+        Assert.Equal("coin:100 chest:2 coin:50", Text(record.ContainedRewards));
     }
 
     [Fact]
@@ -109,6 +130,8 @@ public class RewardTextTests
         Assert.Equal(("ach_3", -1), (bundle.Id, bundle.RewardTrigger));
         Assert.Equal(new long[] { 5, 7 }, bundle.ContainedRewards.Select(l => l.Value));
     }
+
+    private static string Text(IEnumerable<RewardDataObject> lines) => string.Join(' ', lines.Select(l => $"{l.Name}:{l.Value}"));
 
     private static List<RewardDataObject> Lines(string text) =>
         text.Split(' ').Select(p => p.Split(':')).Select(p => new RewardDataObject(p[0], long.Parse(p[1]))).ToList();

@@ -33,6 +33,7 @@ internal sealed class CountdownRig : IDisposable, IPlayerStateRequester
         Controller.CountdownDataPlayerEnergy = DataAsset.Create<CountdownData>("Energy");
         Controller.PlayerStateRequester = this;
         Resumer = new SceneObject("Resumer").AddComponent<ResumeOnNextFrame>();
+        Updater = new SceneObject("Updater").AddComponent<RunOnNextUpdate>();
         Loop.Step(0);
         Bus.Subscribe<RequestConfigShopPricesEvent>(() => Record("shop"));
         Bus.Subscribe<RodizaRuzuArenaSeasonCompletedEvent>(() => Record("arena"));
@@ -47,6 +48,9 @@ internal sealed class CountdownRig : IDisposable, IPlayerStateRequester
     public CountdownController Controller { get; }
 
     public ResumeOnNextFrame Resumer { get; }
+
+    /// <summary>Runs an action in Update of the next frame, after its clock moved and before its waits resume.</summary>
+    public RunOnNextUpdate Updater { get; }
 
     public List<string> Calls { get; } = new();
 
@@ -118,6 +122,18 @@ internal sealed class CountdownRig : IDisposable, IPlayerStateRequester
                 EngineLoop.Current.SendApplicationPause(false);
                 AfterResume?.Invoke();
             }
+        }
+    }
+
+    internal sealed class RunOnNextUpdate : Component
+    {
+        public Action? Next { get; set; }
+
+        protected override void Update()
+        {
+            var next = Next;
+            Next = null;
+            next?.Invoke();
         }
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Data;
 using Engine.Diagnostics;
+using Engine.Tasks;
 using QZ;
 using QZ.Modules.LiveEvent;
 
@@ -180,6 +181,38 @@ public class CountdownTests
 
         rig.Advance(1);
         Assert.Contains("passed", rig.Names);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStopInTheFrameOfATickEndsTheLoopBeforeThatTick(bool byAnEarlierWaitOfTheSameFrame)
+    {
+        using var rig = new CountdownRig();
+        rig.Countdown(500, 1, "RequestConfigShopPrices", rig.Event("end"));
+        if (byAnEarlierWaitOfTheSameFrame)
+        {
+            // Waits on the same second as the loop's first, and is resumed just before it.
+            StopAfterOneSecond(rig.Controller).Forget();
+        }
+
+        rig.Controller.StartCounters();
+        rig.Advance(0.75);
+        if (!byAnEarlierWaitOfTheSameFrame)
+        {
+            rig.Updater.Next = rig.Controller.StopCountdowns;
+        }
+
+        rig.Advance(3);
+        Assert.Empty(rig.Calls);
+        Assert.Equal((0, CountdownRig.Start), (rig.Controller.SessionTime.Value, rig.ServerTime));
+        Assert.False(rig.Controller.IsLoopRunning);
+
+        static async Task StopAfterOneSecond(CountdownController controller)
+        {
+            await FrameTasks.Delay(1f, realTime: true);
+            controller.StopCountdowns();
+        }
     }
 
     [Fact]

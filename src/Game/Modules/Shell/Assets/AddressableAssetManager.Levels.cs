@@ -64,6 +64,7 @@ public sealed partial class AddressableAssetManager
         {
             LoadingProgressAddressablesDownload.Value = handle.PercentComplete * 100f;
             await FrameTasks.Delay(ProgressPollSeconds, realTime: true, token: token);
+            token.ThrowIfCancellationRequested();
         }
 
         LoadingProgressAddressablesDownload.Value = 100f;
@@ -157,6 +158,7 @@ public sealed partial class AddressableAssetManager
             }
 
             await FrameTasks.Delay(CacheClearStepSeconds, token: token);
+            token.ThrowIfCancellationRequested();
         }
 
         var cleanUp = Downloads.CleanBundleCacheAsync();

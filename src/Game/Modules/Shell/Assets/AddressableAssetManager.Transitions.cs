@@ -112,6 +112,7 @@ public sealed partial class AddressableAssetManager
         {
             LoadingProgressAddressablesDownload.Value = handle.PercentComplete;
             await FrameTasks.Delay(TransitionProgressPollSeconds, realTime: true, token: token);
+            token.ThrowIfCancellationRequested();
         }
 
         LoadingProgressAddressablesDownload.Value = 100f;

@@ -134,6 +134,7 @@ public sealed partial class AddressableAssetManager : Component
             {
                 LoadingProgressRequiredAddressablesDownload.Value = handle.PercentComplete * 100f;
                 await FrameTasks.Delay(ProgressPollSeconds, realTime: true, token: token);
+                token.ThrowIfCancellationRequested();
             }
         }
 

@@ -87,6 +87,7 @@ public sealed partial class PanelHandlerLoading
             fill = Math.Clamp(fill, 0f, 1f);
             LoadingBarImage.FillAmount = fill;
             await FrameTasks.NextFrame(token);
+            token.ThrowIfCancellationRequested();
         }
 
         // The bar follows the main scene's load and may move back from the downloads' value.
@@ -95,6 +96,7 @@ public sealed partial class PanelHandlerLoading
             fill = Math.Clamp(LoadingProgressScene.Value / 100f, 0f, 1f);
             LoadingBarImage.FillAmount = fill;
             await FrameTasks.NextFrame(token);
+            token.ThrowIfCancellationRequested();
         }
 
         while (fill < 1f)
@@ -102,6 +104,7 @@ public sealed partial class PanelHandlerLoading
             fill = Math.Min(fill + FinishStepPerFrame, 1f);
             LoadingBarImage.FillAmount = fill;
             await FrameTasks.NextFrame(token);
+            token.ThrowIfCancellationRequested();
         }
 
         await FrameTasks.Delay(CompletionPauseSeconds, token: token);
@@ -116,6 +119,7 @@ public sealed partial class PanelHandlerLoading
         while (SceneObject.ActiveInHierarchy)
         {
             await FrameTasks.Delay(1f, token: token);
+            token.ThrowIfCancellationRequested();
             LoadingProgressDuration.ApplyChange(1);
         }
     }
@@ -127,6 +131,7 @@ public sealed partial class PanelHandlerLoading
         {
             LoadingText.Text = LoadingRandomInfoText();
             await FrameTasks.Delay(TipIntervalSeconds, token: token);
+            token.ThrowIfCancellationRequested();
         }
     }
 

@@ -92,6 +92,7 @@ public sealed partial class PanelHandlerUnderMaintenance : PanelHandler
 
                 CountdownText.Text = Utilities.ToHMS(counter, true);
                 await FrameTasks.Delay(1f, token: cancellationToken);
+                cancellationToken.ThrowIfCancellationRequested();
                 counter--;
                 Prefs.SetInt(MaintenanceTimerKey, counter);
             }

@@ -31,6 +31,7 @@ public sealed partial class TransitionAnimationController
             SetFill(SmoothDamp(LoadingFillBarPosition, target, ref velocity, Time.DeltaTime, Time.DeltaTime));
             SetBarText((int)(p * 100f));
             await FrameTasks.Delay(BarPollSeconds, token: token);
+            token.ThrowIfCancellationRequested();
 
             // The delivery writes 100 when the download ends, which ends the loop as well.
             if (LoadingProgressAddressables.Value > FollowerEndFraction)
@@ -51,6 +52,7 @@ public sealed partial class TransitionAnimationController
             SetFill((p / 100f * FillBarMaxMoveAmount) - FillBarMaxMoveAmount);
             SetBarText((int)p);
             await FrameTasks.Delay(BarPollSeconds, token: token);
+            token.ThrowIfCancellationRequested();
         }
 
         isLoadingBarTweenComplete = true;

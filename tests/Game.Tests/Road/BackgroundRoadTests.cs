@@ -1,0 +1,40 @@
+using Engine.Core;
+using Game.Tests.Net;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.WebManagers;
+
+namespace Game.Tests.Road;
+
+/// <summary>The window is minimised on the main screen for a while, measured by the wall clock with no frame stepped.</summary>
+public sealed class BackgroundRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    [Theory]
+    [InlineData(61, 1)]
+    [InlineData(5, 0)]
+    public void A_minimise_of_more_than_an_hour_restarts_the_game_and_every_return_asks_for_the_state_afresh(int minutes, int restarts)
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilLoginQueueDone();
+        var serverTime = SharedAssets.Current.Get<LongVariable>("ServerTime");
+        var freshStates = 0;
+        EventManager.Instance.Subscribe<ResponseStateAfterOnApplicationPause>(() => freshStates++);
+        var splashLoads = 0;
+        host.Loop.Scenes.SceneLoaded += (scene, _) => splashLoads += scene.Name == SceneNames.Splash ? 1 : 0;
+        var before = serverTime.Value;
+
+        host.SpendInBackground(minutes * 60);
+
+        // The countdowns' copy of the server clock moved on by the time away, before any answer came.
+        Assert.InRange(serverTime.Value - before, minutes * 60_000L, (minutes * 60_000L) + 1000);
+        Assert.Equal(restarts, splashLoads);
+        road.StepUntil(() => freshStates == 1, "the fresh player state");
+        road.StepUntilMainSceneAlone();
+        road.StepUntilLoginQueueDone();
+        host.RunFor(1);
+        Assert.Equal((restarts, 1), (splashLoads, freshStates));
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+}
