@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Tweens;
 using Engine.World;
 using MainFramework;
+using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Analytics;
@@ -88,6 +89,7 @@ internal static partial class CoreSlotScreen
             SceneWiring.Listen(root, "SpinPhaseEnd", () => topBar.UpdateUIWithDelay(TopBarRefreshAfterSpinSeconds));
         }
 
+        BindReelSounds(root);
         BuildStandIns(root, topBar, floatingIcons);
         BuildEnergyRefill(root);
         if (server != null)
@@ -130,6 +132,17 @@ internal static partial class CoreSlotScreen
         }
 
         SceneWiring.Listen(root, EnergyRefillEndedEvent, () => WebStateManager.Instance?.RequestPlayerState(false));
+    }
+
+    /// <summary>
+    /// The reels' sounds on the run's audio manager: the press and the spinning loop as the columns start, a stop as
+    /// each column lands, and at the spin's end the loop stops and a heist, sabotage or wild brings its music.
+    /// </summary>
+    private static void BindReelSounds(SceneObject root)
+    {
+        SceneWiring.Listen(root, "SpinStartEvent", static () => AudioManager.Instance?.StartSpin());
+        SceneWiring.Listen(root, "ColumnSpinEnd", static () => AudioManager.Instance?.PlaySFX_SlotStop());
+        SceneWiring.Listen(root, "SpinPhaseEnd", static () => AudioManager.Instance?.ObserveSpinPhaseEnd());
     }
 
     /// <summary>The after-spin parts still to come, so that no wait of the spin end lacks its end.</summary>

@@ -11,9 +11,10 @@ namespace QZ.Scenes;
 
 /// <summary>
 /// The main scene: the main screen's layers (pages, HUD, floating icons, notifications, popups, toasts) and the
-/// managers behind them, with the config manager that downloads "init" when it starts and the feature managers
-/// that receive its blocks. Each group of the screen is built by its own part of this class. Without server
-/// settings (tools and tests that answer for the server) it has no config manager and no server-backed managers.
+/// managers behind them, the transitions to the side views, the config manager that downloads "init" when it
+/// starts and the feature managers that receive its blocks. Each group of the screen is built by its own part of
+/// this class. Without server settings (tools and tests that answer for the server) it has no config manager and
+/// no server-backed managers.
 /// </summary>
 public sealed partial class MainScene(ServerSettings? server = null) : SceneDefinition
 {
@@ -47,6 +48,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildSettingsScreens(layers);
         BuildProfileScreens(layers);
         BuildFeatureReceivers(layers);
+        BuildTransitions(layers);
         BuildShell(layers);
     }
 
@@ -80,6 +82,8 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         SceneWiring.Listen(managers, "ResendLastAddressableRequest", delivery.RetryCheckAndDownloadAddressableData);
         SceneWiring.Listen(managers, "RequiredAddressablesDownloadCompleted", delivery.StartMandatoryAddressableSetOperations);
         SceneWiring.Listen(managers, "DownloadAddressablesForTransition", delivery.ObserveDownloadAddressablesTransition);
+        SceneWiring.Listen(managers, "DownloadAddressableHeistMeta", delivery.CheckAndDownloadHeistPlayerData);
+        SceneWiring.Listen(managers, "DownloadAddressableSabotageMeta", delivery.CheckAndDownloadSabotagePlayerData);
         SceneWiring.Listen(managers, "SceneOpenedFirstTime", delivery.ClearLevelsCache);
 
         new SceneObject("LevelSceneActivator", layers.Managers).AddWired(new LevelSceneActivatorStandIn());

@@ -1,6 +1,7 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Ads;
+using MainFramework.Audio;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.SocialLogin;
@@ -37,6 +38,11 @@ internal static class PersistentManagers
         new SceneObject("EventManager", root).AddComponent<EventManager>();
         new SceneObject("LockStateManager", root).AddWired(new LockStateManager());
         new SceneObject("DataManager", root).AddWired(new DataManager());
+
+        // Sound for the run: the music, the reels' loop and the effect pool that buttons and features play on.
+        // The music table loads once the start-up bundles are on the device.
+        var audio = AudioManager.Create(root);
+        SceneWiring.Listen(root, "RequiredAddressablesDownloadCompleted", audio.ObserveRequiredAddressablesDownloadCompleted);
 
         var service = options.Analytics ?? new LocalAnalyticsService(Path.Combine(options.DataDirectory, "analytics.jsonl"));
         var analytics = new SceneObject("AnalyticsManager", root).AddWired(new AnalyticsManager { Service = service });
@@ -84,6 +90,9 @@ internal static class PersistentManagers
         {
             levelMap.FillStringStringDictionary();
         }
+
+        // The coin shop's chests, so the prices and rewards "init" gives them have their products to go to.
+        assets.Get<CurrencyStoreProducts>(nameof(CurrencyStoreProducts)).FillDesignerProducts();
 
         PersistentPanels.Build(root, version);
     }

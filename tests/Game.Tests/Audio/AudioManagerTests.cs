@@ -113,6 +113,42 @@ public class AudioManagerTests
         Assert.Equal(1, rig.PlayedCount(track));
     }
 
+    // Music asked for while the table is still loading starts when its clip arrives, unless other music, a stop or
+    // a pause was asked for in between; "none" asks for nothing more.
+    [Theory]
+    [InlineData("none", "Audio/Music/Wild")]
+    [InlineData("core", "Audio/Music/CoreMetaB")]
+    [InlineData("stop", null)]
+    [InlineData("pause", null)]
+    public void MusicAskedForBeforeItsClipLoadedStartsWhenTheClipArrives(string between, string? playing)
+    {
+        using var host = new HeadlessHost();
+        var rig = new AudioRig(host);
+        rig.Manager.RandomValue = () => 0.9f;
+        rig.Manager.ObserveRequiredAddressablesDownloadCompleted();
+        host.RunUntil(() => rig.Manager.Backgrounds.Count == 1);
+        rig.Manager.PlayMusic_BackgroundWild(0f);
+        Assert.False(rig.Music.IsPlaying);
+        switch (between)
+        {
+            case "core":
+                rig.Manager.PlayMusic_BackgroundCoreMeta(0f);
+                break;
+            case "stop" or "pause":
+                rig.Bus.Fire(new ToggleMusicEvent(isEnabled: false, stop: between == "stop"));
+                break;
+        }
+
+        host.RunUntil(() => rig.Manager.Backgrounds.Count == rig.Manager.BackgroundAssetReferences.Count - 1);
+
+        Assert.Equal(playing != null, rig.Music.IsPlaying);
+        Assert.Equal(playing == null ? 0 : 1, rig.Audio.Played.Count(p => p.StartsWith("Audio/Music/", StringComparison.Ordinal)));
+        if (playing != null)
+        {
+            Assert.Equal(playing, rig.Music.Clip);
+        }
+    }
+
     // A clip that fails leaves its entry empty and the rest of the table still loads; the draw picks the core track.
     [Theory]
     [InlineData(0.3f, "Audio/Music/Wild", "Audio/Music/CoreMetaA")]

@@ -6,7 +6,24 @@ namespace QZ.Modules.Shop;
 /// <summary>The coin-shop products by name. Designer keys.</summary>
 public sealed class CurrencyStoreProducts : DataAsset
 {
+    /// <summary>The chests the coin shop sells, by the names under which "init" prices them.</summary>
+    public static readonly IReadOnlyList<string> DesignerProductNames = ["chest_wood", "chest_gold"];
+
     public GenericDictionary<string, CurrencyStoreProduct> CoinProducts = new();
+
+    /// <summary>Lists the designer's products, each still without a price, unless the catalogue has products already.</summary>
+    public void FillDesignerProducts()
+    {
+        if (CoinProducts.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var name in DesignerProductNames)
+        {
+            CoinProducts[name] = Create<CurrencyStoreProduct>(name);
+        }
+    }
 
     public override DataAsset Clone()
     {

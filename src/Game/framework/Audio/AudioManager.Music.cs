@@ -20,7 +20,12 @@ public sealed partial class AudioManager
     public const int MusicBoardGame = 5;
     public const int MusicBuddyGame = 6;
 
+    private const int NoAwaitedMusic = -1;
+
     private int lastPlayedBackgroundMusicIndex;
+
+    // The table entry asked for before its clip had loaded; it starts when the clip arrives.
+    private int awaitedMusicIndex = NoAwaitedMusic;
 
     /// <summary>The clip loaded last.</summary>
     public AudioClip? currentLoadedBackgroundMusic { get; private set; }
@@ -40,12 +45,18 @@ public sealed partial class AudioManager
     public void PlayMusic_BackgroundBuddyGame(float delay) => PlayMusic(MusicBuddyGame, delay);
 
     /// <summary>The mini-game music for a chest, not remembered as the last music.</summary>
-    public void PlayMusic_BackgroundChest(float delay) => PlayBackgroundMusic(BackgroundAt(MusicMiniGame), delay);
+    public void PlayMusic_BackgroundChest(float delay) => PlayTableEntry(MusicMiniGame, delay);
 
-    public void PlayMusic_BackgroundLast(float delay) => PlayBackgroundMusic(BackgroundAt(lastPlayedBackgroundMusicIndex), delay);
+    public void PlayMusic_BackgroundLast(float delay) => PlayTableEntry(lastPlayedBackgroundMusicIndex, delay);
 
     /// <summary>Plays the clip after the delay, unless music is off or this clip plays already.</summary>
     public void PlayBackgroundMusic(AudioClip? clip, float delay)
+    {
+        awaitedMusicIndex = NoAwaitedMusic;
+        StartMusic(clip, delay);
+    }
+
+    private void StartMusic(AudioClip? clip, float delay)
     {
         if (!IsMusicEnabled.Value)
         {
@@ -104,6 +115,11 @@ public sealed partial class AudioManager
             {
                 currentLoadedBackgroundMusic = loaded.Result;
                 Backgrounds.Add(loaded.Result);
+                if (Backgrounds.Count - 1 == awaitedMusicIndex)
+                {
+                    awaitedMusicIndex = NoAwaitedMusic;
+                    StartMusic(loaded.Result, 0f);
+                }
             });
             await FrameTasks.WaitUntil(() => handle.IsDone, destroyed.Token);
             destroyed.Token.ThrowIfCancellationRequested();
@@ -117,7 +133,17 @@ public sealed partial class AudioManager
     private void PlayMusic(int index, float delay)
     {
         lastPlayedBackgroundMusicIndex = index;
-        PlayBackgroundMusic(BackgroundAt(index), delay);
+        PlayTableEntry(index, delay);
+    }
+
+    /// <summary>
+    /// Plays a table entry. The table loads while the game runs, so an entry it has not reached yet plays as
+    /// silence until its clip arrives and then starts, unless other music has been asked for in between.
+    /// </summary>
+    private void PlayTableEntry(int index, float delay)
+    {
+        StartMusic(BackgroundAt(index), delay);
+        awaitedMusicIndex = index < Backgrounds.Count ? NoAwaitedMusic : index;
     }
 
     /// <summary>The table entry, or none while the table has not reached it.</summary>
@@ -143,10 +169,12 @@ public sealed partial class AudioManager
         }
         else if (request.Stop)
         {
+            awaitedMusicIndex = NoAwaitedMusic;
             sourceBackgroundLoop.Stop();
         }
         else
         {
+            awaitedMusicIndex = NoAwaitedMusic;
             sourceBackgroundLoop.Pause();
         }
     }

@@ -167,7 +167,7 @@ public sealed partial class AudioManager : Component
         sourceBackgroundLoop.Mute = !IsMusicEnabled.Value;
         if (IsMusicEnabled.Value && !sourceBackgroundLoop.IsPlaying)
         {
-            PlayBackgroundMusic(BackgroundAt(0), 0f);
+            PlayTableEntry(MusicCoreMeta, 0f);
         }
 
         sourceBackgroundLoop.Mute = !IsMusicEnabled.Value;
@@ -190,7 +190,7 @@ public sealed partial class AudioManager : Component
     {
         IsMusicEnabled.Value = PlayerPrefsX.GetBool(IsMusicEnabledKey, true);
         IsAudioEnabled.Value = PlayerPrefsX.GetBool(IsAudioEnabledKey, true);
-        PlayBackgroundMusic(BackgroundAt(0), 0f);
+        PlayTableEntry(MusicCoreMeta, 0f);
         UpdateMusic();
         UpdateSFX();
     }

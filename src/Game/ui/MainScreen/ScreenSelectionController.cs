@@ -28,6 +28,7 @@ public sealed class ScreenSelectionController : Component
     private EventManager? subscribedBus;
     private float canvasWidth = 640f;
     private float canvasHeight = 1380f;
+    private bool isPlacedForGameStart;
 
     /// <summary>The id under which the strip's locks are held.</summary>
     public BaseObjectID BaseObjectID { get; set; } = new(nameof(ScreenSelectionController));
@@ -198,7 +199,16 @@ public sealed class ScreenSelectionController : Component
     {
         CurrentScreenIndexValueOnSwipe = 0;
         ScreenIndex.Value = 0;
-        CurrentScreenState.GsValue = indexToGameState[0];
+
+        // For a player past the tutorial the two start events come back to back: the second finds the state it
+        // would write and leaves it, so the view is reported once. After a tutorial that moved on, it is written.
+        var state = indexToGameState[0];
+        if (!isPlacedForGameStart || CurrentScreenState.GsValue != state)
+        {
+            CurrentScreenState.GsValue = state;
+        }
+
+        isPlacedForGameStart = true;
         CurrentScreenState.SetViewTypeToCoreForGameStart();
         PagesScrollBase.DoAnchorPos(new Vector2(0, PagesScrollBase.AnchoredPosition.Y), 0f)
             .OnComplete(() =>

@@ -1,0 +1,26 @@
+using Engine.Core;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>
+    /// The ways to the side views and the loaders behind them: the transition controller with its curtains on a
+    /// canvas above every other, the loader that brings a side game's scene in on top of this one and takes it away
+    /// on the return, and the background asset loaders. A side game then only adds its scene and its way in.
+    /// </summary>
+    private static void BuildTransitions(MainSceneLayers layers)
+    {
+        TransitionAnimationController.Create();
+        AdditiveSceneLoader.Create(layers.Managers);
+
+        var loaders = new SceneObject("AssetLoaders", layers.Managers);
+        var background = loaders.AddWired(new AddressablesBackgroundDownloadManager());
+
+        // The login answer tells whether the first-time tutorial is passed; the tutorial, once it is built, asks
+        // again when it completes.
+        SceneWiring.Listen(loaders, "SceneOpenedFirstTime", background.StartBackgroundDownloads);
+        loaders.AddComponent<AtlasLoader>();
+        loaders.AddComponent<AssetReferenceLoader>();
+    }
+}
