@@ -157,5 +157,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         ShopRoutes.Map(players);
         KitchenRoutes.Map(players);
         LiveEventRoutes.Map(players);
+        ArenaRoutes.Map(players);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.World;
 
 namespace Engine.UI;
 
@@ -19,6 +20,12 @@ public sealed class Canvas : Component
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// The world camera the canvas belongs to, for code that turns canvas places into world places and back; the
+    /// canvas is drawn over the world whether it has one or not.
+    /// </summary>
+    public Camera2D? WorldCamera { get; set; }
 
     /// <summary>Scale from canvas units to window pixels, after the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;

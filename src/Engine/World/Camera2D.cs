@@ -48,6 +48,27 @@ public sealed class Camera2D : Component, IWorldLayer
 
     public Vector2 Position => Transform.WorldPosition;
 
+    /// <summary>Marks the scene's main camera, the one <see cref="Main"/> finds.</summary>
+    public bool IsMain { get; set; }
+
+    /// <summary>The enabled camera marked main with the lowest order in the current loop; null when there is none.</summary>
+    public static Camera2D? Main
+    {
+        get
+        {
+            var layers = EngineLoop.Current.Ui.WorldLayers;
+            for (var i = 0; i < layers.Count; i++)
+            {
+                if (layers[i] is Camera2D { IsMain: true, IsActiveAndEnabled: true, IsDestroyed: false } camera)
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
     /// <summary>Window pixels per world unit for a screen of this size.</summary>
     public float PixelsPerUnit(Vector2 screenSize) => OrthographicSize > 0 ? screenSize.Y / (2 * OrthographicSize) : 0f;
 

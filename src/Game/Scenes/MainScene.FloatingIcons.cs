@@ -53,8 +53,20 @@ public sealed partial class MainScene
         RegisterFloatingIcons(opener);
 
         // The icons' timers run on the countdown service; the main scene starts it with the first opening.
-        var countdown = new SceneObject(nameof(CountdownController), layers.Managers).AddWired(new CountdownController());
+        var countdown = new SceneObject(nameof(CountdownController), layers.Managers).AddWired(new CountdownController
+        {
+            PlayerStateRequester = WebStateManager.Instance,
+        });
         SceneWiring.Listen(countdown.SceneObject, "SceneOpenedFirstTime", countdown.StartCounters);
+
+        // The arena season's countdown, which the state's arena block sets; its end asks for the arena afresh.
+        var arenaSeason = assets.Get<CountdownData>("CountdownDataRodizaRuzu");
+        arenaSeason.CountdownID = CountdownEventFactory.ArenaSeasonCompletedId;
+        var countdowns = assets.Get<CountdownDataHolder>(nameof(CountdownDataHolder));
+        if (!countdowns.List.Contains(arenaSeason))
+        {
+            countdowns.List.Add(arenaSeason);
+        }
 
         // The columns ride on their screen's page, so a swipe takes them along; without pages they stand alone.
         var root = SceneObject.CreateUI("FloatingIconColumns", layers.Pages.Find("PagesScrollBase/CorePage") ?? layers.FloatingIcons);

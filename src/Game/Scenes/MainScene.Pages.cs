@@ -61,6 +61,9 @@ public sealed partial class MainScene
         mainCameraObject.Transform.LocalPosition = CorePlace;
         var mainCamera = mainCameraObject.AddComponent<Camera2D>();
         mainCamera.TargetTexture = mainView;
+        mainCamera.IsMain = true;
+        var canvas = layers.Canvas.GetComponent<Canvas>()!;
+        layers.Canvas.AddComponent(new MainCameraAttacherToCanvas { Canvas = canvas });
 
         var view = SceneObject.CreateUI("MainCameraView", layers.Pages);
         view.RectTransform.Stretch();
@@ -78,7 +81,7 @@ public sealed partial class MainScene
         {
             CurrentGameScreen = holder,
             IsPanelsMoving = panelsMoving,
-            CanvasScaler = layers.Canvas.GetComponent<Canvas>()!,
+            CanvasScaler = canvas,
         });
         var selection = new SceneObject(nameof(ScreenSelectionController), layers.Managers).AddWired(new ScreenSelectionController
         {

@@ -33,7 +33,13 @@ public sealed partial class MainScene
         foreach (var manager in managers)
         {
             manager.ServerSettings = server;
-            new SceneObject(manager.GetType().Name, holder).AddWired(manager);
+            var managerObject = new SceneObject(manager.GetType().Name, holder);
+            managerObject.AddWired(manager);
+            if (manager is WebSideQuestsManager)
+            {
+                // The spin's answer reaches the side quests through this locator.
+                managerObject.AddLocatorAttacher("WebSideQuestManagerLocator");
+            }
         }
     }
 }

@@ -94,7 +94,9 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         if (layers.Server != null)
         {
             var config = new WebConfigManager { ServerSettings = layers.Server };
-            new SceneObject(nameof(WebConfigManager), layers.Managers).AddWired(config);
+            var configObject = new SceneObject(nameof(WebConfigManager), layers.Managers);
+            configObject.AddWired(config);
+            configObject.AddLocatorAttacher("WebConfigManagerLocator");
         }
     }
 

@@ -4,6 +4,7 @@ using MainFramework.Ads;
 using MainFramework.Audio;
 using Platform.Ads;
 using Platform.Analytics;
+using Platform.Haptics;
 using Platform.SocialLogin;
 using QZ.Modules.Ads;
 using QZ.Modules.Analytics;
@@ -58,12 +59,15 @@ internal static class PersistentManagers
         localization.SceneLoader = loader;
         localization.ActiveSceneName = () => EngineLoop.Current.Scenes.ActiveScene.Name;
 
-        new SceneObject("ApplicationController", root).AddWired(new ApplicationController { KeepEngineLog = options.KeepEngineLog });
+        var application = new SceneObject("ApplicationController", root).AddWired(new ApplicationController { KeepEngineLog = options.KeepEngineLog });
+
+        // The first "init" answer of an installation writes the level mapping.
+        SceneWiring.Listen(root, "ResponseInitialConfig", application.ObserveResponseInitialConfig);
         new SceneObject("FPSCalculator", root).AddWired(new FPSCalculator());
 
         var version = AddServerManager(root, new WebVersionManager(), options);
         var login = AddServerManager(root, new WebLoginManager(), options);
-        AddServerManager(root, new WebStateManager(), options);
+        AddServerManager(root, new WebStateManager(), options).SceneObject.AddLocatorAttacher("WebStateManagerLocator");
         SceneWiring.Listen(root, "StartGuestAutoLogin", login.AuthGuest);
 
         var social = options.SocialLogin ?? new LocalSocialLoginService(new EncryptedSocialLoginStore(), SocialLoginPromptPanel.Create());
@@ -83,6 +87,11 @@ internal static class PersistentManagers
 
         // Push, attribution and support: their wrappers are built by the main scene, on the run's services.
         PlatformServices.Install(options);
+
+        // Haptics: the run's controller, and its template for a controller asked for before any scene has one.
+        var vibration = new LocalVibration();
+        HapticController.RegisterTemplate(EngineLoop.Current.Downloads, vibration);
+        HapticController.Create(root, vibration);
 
         // The designed level map: every level up to 199 shows its own visual set.
         var levelMap = assets.Get<IntStringDictionary>("MetaLevelMapDictionary");

@@ -1,6 +1,7 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
+using QZ.WebManagers;
 
 namespace QZ.Scenes;
 
@@ -14,6 +15,10 @@ internal static class SceneWiring
         SharedAssets.Current.Wire(component);
         return holder.AddComponent(component);
     }
+
+    /// <summary>Puts the server manager on <paramref name="holder"/> into the shared locator of that name when it wakes.</summary>
+    public static HttpClientBaseLocatorAttacher AddLocatorAttacher(this SceneObject holder, string locator) =>
+        holder.AddComponent(new HttpClientBaseLocatorAttacher { GenericTypeLocator = SharedAssets.Current.Get<HttpClientBaseLocator>(locator) });
 
     /// <summary>Answers a shared data-asset event with a call, the way a scene wires a listener.</summary>
     public static GameEventListener Listen(SceneObject parent, string gameEvent, Action response)

@@ -31,6 +31,7 @@ public static class ApiRoutes
         Player(Post, WebConfigManager.AdWatchUrlForPlacementId("{placement}"), WebPendingRewardManager.AdWatchApiVersion),
         Player(Get, WebLiveEventManager.LiveEventConfigApiPath, WebLiveEventManager.LiveEventConfigApiVersion),
         Player(Post, WebSpinManager.SpinApiPath, WebSpinManager.SpinApiVersion),
+        Player(Get, WebArenaManager.ArenaGetApiPath, WebArenaManager.ArenaGetApiVersion),
         Player(Post, WebTutorialManager.UpdatePlayerProfilePictureApiPath, WebTutorialManager.UpdatePlayerProfilePictureApiVersion),
         Player(Post, WebLoginManager.MarkPlayerForDeletionApiPath, WebLoginManager.PlayerDeleteApiVersion),
         Player(Post, WebLoginManager.CancelDeletionApiPath, WebLoginManager.PlayerDeleteApiVersion),

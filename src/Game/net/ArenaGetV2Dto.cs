@@ -18,6 +18,11 @@ public class ArenaGetV2Dto
     [JsonPropertyName("nextSeason")]
     public long NextSeason;
 
+    /// <summary>The season's end rewards; the arena answer carries them, the state's arena block does not.</summary>
+    [JsonInclude]
+    [JsonPropertyName("arenaRewards")]
+    public ArenaRewardsInternalDto? ArenaRewards;
+
     [JsonInclude]
     [JsonPropertyName("status")]
     public PlayerArenaStatus Status;

@@ -128,18 +128,18 @@ public sealed class WebLoginManager : HttpClientBase
 
     /// <summary>
     /// Marks the account for deletion. The answer says how it ended, failure included; a deletion the player
-    /// confirmed is never sent again later on its own.
+    /// confirmed is never sent again later on its own, so a failed request is given up (cancelled) at once.
     /// </summary>
     public void RequestMarkAccountForDeletion() =>
         SendPostRequest(MarkPlayerForDeletionApiPath, PlayerDeleteApiVersion, "null", isSequential: false,
-            (_, _) => EventManager.Instance.Fire(new ResponseMarkForDeletionEvent(true)), null,
-            noRetry: true, failureCallback: _ => EventManager.Instance.Fire(new ResponseMarkForDeletionEvent(false)));
+            (_, _) => EventManager.Instance.Fire(new ResponseMarkForDeletionEvent(true)), MarkForDeletionCancelled,
+            noRetry: true, failureCallback: _ => MarkForDeletionCancelled());
 
-    /// <summary>Takes the deletion mark back; the answer says how it ended, failure included.</summary>
+    /// <summary>Takes the deletion mark back; the answer says how it ended, and a failed request is given up (cancelled).</summary>
     public void RequestCancelDeletion() =>
         SendPostRequest(CancelDeletionApiPath, PlayerDeleteApiVersion, "null", isSequential: false,
-            (_, _) => EventManager.Instance.Fire(new ResponseCancelDeletionEvent(true)), null,
-            noRetry: true, failureCallback: _ => EventManager.Instance.Fire(new ResponseCancelDeletionEvent(false)));
+            (_, _) => EventManager.Instance.Fire(new ResponseCancelDeletionEvent(true)), CancelDeletionCancelled,
+            noRetry: true, failureCallback: _ => CancelDeletionCancelled());
 
     /// <summary>The deletion call of Sign in with Apple accounts; the answer is not read.</summary>
     public void RequestAccountDelete() =>
@@ -188,6 +188,18 @@ public sealed class WebLoginManager : HttpClientBase
     }
 
     private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    private static void MarkForDeletionCancelled()
+    {
+        Log.Warning("Deletion request cancelled.");
+        EventManager.Instance.Fire(new ResponseMarkForDeletionEvent(false));
+    }
+
+    private static void CancelDeletionCancelled()
+    {
+        Log.Warning("Deletion cancelled.");
+        EventManager.Instance.Fire(new ResponseCancelDeletionEvent(false));
+    }
 
     private void ObserveRequestCancelDeletion() => RequestCancelDeletion();
 

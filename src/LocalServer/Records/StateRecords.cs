@@ -12,6 +12,7 @@ internal sealed class StateDto
     [JsonPropertyName("pendingRewards")] public List<GetPendingRewardDto> PendingRewards { get; set; } = [];
     [JsonPropertyName("pendingChests")] public List<PlayerChestDto> PendingChests { get; set; } = [];
     [JsonPropertyName("restaurant")] public GetPlayerRestaurantV2Dto Restaurant { get; set; } = new();
+    [JsonPropertyName("arena")] public ArenaDto Arena { get; set; } = new();
     [JsonPropertyName("unreadNews")] public List<NewsItemDto> UnreadNews { get; set; } = [];
     [JsonPropertyName("restaurantAttacks")] public List<RestaurantAttackDto> RestaurantAttacks { get; set; } = [];
 }

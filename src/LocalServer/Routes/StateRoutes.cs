@@ -24,6 +24,7 @@ internal static class StateRoutes
         return new StateDto
         {
             ServerTime = now,
+            Arena = ArenaRoutes.Arena(now, withRewards: false),
             NextEnergyRefill = energy.NextRefill,
             BetMultiplier = new BetMultiplierConfig
             {

@@ -234,4 +234,40 @@ public sealed class LoginTests : IClassFixture<LocalServerFixture>
         Assert.Equal(shown == null ? [] : [new FailedToSendLastRequestEvent(shown.Value, true)], rig.Failures);
         Assert.Equal(0, rig.Requests.AsyncRequestCount);
     }
+
+    [Theory]
+    [InlineData("player-trash/mark-for-deletion", "status 500", "Deletion request cancelled.")]
+    [InlineData("player-trash/mark-for-deletion", "dropped connection", "Deletion request cancelled.")]
+    [InlineData("player-trash/deletion-status/cancel", "status 500", "Deletion cancelled.")]
+    [InlineData("player-trash/deletion-status/cancel", "dropped connection", "Deletion cancelled.")]
+    public void A_given_up_deletion_call_warns_and_answers_false(string route, string failure, string warning)
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var login = rig.Add(new WebLoginManager());
+        var answers = new List<bool>();
+        rig.Bus.Subscribe<ResponseMarkForDeletionEvent>(e => answers.Add(e.IsSuccess));
+        rig.Bus.Subscribe<ResponseCancelDeletionEvent>(e => answers.Add(e.IsSuccess));
+        if (failure == "dropped connection")
+        {
+            server.Server.Faults.DropConnection(route, times: 1);
+        }
+        else
+        {
+            server.Server.Faults.Status(route, 500, times: 1);
+        }
+
+        if (route.EndsWith("cancel", StringComparison.Ordinal))
+        {
+            rig.Bus.Fire(new RequestCancelDeletionEvent());
+        }
+        else
+        {
+            login.RequestMarkAccountForDeletion();
+        }
+
+        rig.StepUntil(() => answers.Count == 1, "the deletion answer");
+
+        Assert.Equal([false], answers);
+        Assert.Single(rig.Host.Logs, l => l.Level == LogLevel.Warning && l.Message == warning);
+    }
 }

@@ -88,6 +88,29 @@ public sealed class PopupPriorityQueueTests : IDisposable
     }
 
     [Fact]
+    public void APopupAPurchasePassesOverStillShowsInTheNextQueue()
+    {
+        var offer = rig.AddPopup("EnergyOffer");
+        LoginQueue(0, rig.AddPopup("A"), rig.AddPopup("B"));
+        var skippable = rig.List("SkippablePopupsIDsList");
+        skippable.Add(offer);
+        skippable.Add(rig.Assets.Get<StringVariable>("B"));
+        Assert.Same(rig.Assets.Get<StringVariableListVariable>("SkippablePopupsIDsList"), rig.Priority.SkippablePopupsIDsList);
+        rig.Login();
+
+        rig.Bus.Fire(new PurchaseSucceededEvent());
+        rig.Close("A");
+        var energy = rig.List("StringVariableListOutOfEnergyQueue");
+        energy.Clear();
+        energy.Add(offer);
+        rig.Assets.Get<GameEvent>("OutOfEnergy").Raise();
+        rig.Host.RunFor(1);
+
+        // The purchase ended its own queue; the list does not follow the player into the next one.
+        Assert.Equal(["A", "EnergyOffer"], rig.Shown);
+    }
+
+    [Fact]
     public void AStepThatMeetsAnOpenPanelSkipsItAndTheNextQueueStillRuns()
     {
         var open = rig.AddPopup("AlreadyOpen");

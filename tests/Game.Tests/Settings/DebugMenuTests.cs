@@ -69,4 +69,33 @@ public sealed class DebugMenuTests
             CultureInfo.CurrentCulture = culture;
         }
     }
+
+    [Fact]
+    public void The_easing_is_picked_from_the_drop_down_list_and_applied()
+    {
+        using var host = new HeadlessHost();
+        var config = SharedAssets.Current.Get<SlotMachineNearMissConfig>(nameof(SlotMachineNearMissConfig));
+        DebugMenuUIHandler menu;
+        using (host.Loop.BeginBuild())
+        {
+            var canvas = SceneObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            menu = DebugMenuUIHandler.Create(canvas, enabled: true);
+        }
+
+        host.Step();
+        host.Tap(DebugMenuUIHandler.ToggleButtonText);
+        var editor = menu.MenuPanel.GetComponent<DebugMenuUINearMissDataSetter>()!;
+        var picked = (Ease)((int)config.EaseType + 1);
+        Assert.Equal(config.EaseType.ToString(), editor.EaseTypeDropdown.CaptionText!.Text);
+
+        host.Tap("EaseTypeDropdown");
+        Assert.True(editor.EaseTypeDropdown.IsExpanded);
+        host.Tap(picked.ToString());
+        host.Tap("Apply");
+
+        Assert.False(editor.EaseTypeDropdown.IsExpanded);
+        Assert.Equal(picked, config.EaseType);
+        Assert.Equal(picked.ToString(), editor.EaseTypeDropdown.CaptionText.Text);
+    }
 }

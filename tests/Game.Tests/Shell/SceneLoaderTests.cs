@@ -93,4 +93,48 @@ public class SceneLoaderTests
         Assert.True(task.IsFaulted);
         Assert.Equal(42, loader.LoadingProgressScene.Value);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_downloadable_scene_is_made_from_its_template_and_a_counted_load_reports_its_progress(bool counted)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        host.Loop.Downloads.LoadDelay = 0.5f;
+        host.Loop.Downloads.RegisterTemplate("ArenaScene", parent => new SceneObject("ArenaSceneRoot", parent));
+        var loader = Loader();
+        loader.LoadingProgressScene.Value = 42;
+        var seen = new List<float>();
+
+        var task = loader.LoadSceneAddressable(SceneReference.For("ArenaScene"), counted);
+        seen.Add(loader.LoadingProgressScene.Value);
+        while (!task.IsCompleted && seen.Count < 200)
+        {
+            host.Step();
+            seen.Add(loader.LoadingProgressScene.Value);
+        }
+
+        Assert.True(task.IsCompletedSuccessfully);
+        var made = await task;
+        Assert.Equal("ArenaSceneRoot", made.Name);
+        Assert.Null(made.Parent);
+        Assert.Equal((0f, 100f), (seen[0], seen[^1]));
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Equal(counted, seen.Any(v => v is > 0f and < 100f));
+    }
+
+    [Fact]
+    public void A_downloadable_scene_that_cannot_be_made_ends_the_load_with_its_error()
+    {
+        using var host = new HeadlessHost();
+        host.Loop.Downloads.RegisterTemplate("ArenaScene", parent => new SceneObject("ArenaSceneRoot", parent));
+        host.Loop.Downloads.SetFailure("ArenaScene");
+        var loader = Loader();
+
+        var task = loader.LoadSceneAddressable(SceneReference.For("ArenaScene"), shouldCountSceneLoad: true);
+        host.Step(5);
+
+        Assert.True(task.IsFaulted);
+        Assert.Equal(0f, loader.LoadingProgressScene.Value);
+    }
 }

@@ -13,20 +13,29 @@ namespace Game.Tests.SlotMachine;
 /// </summary>
 internal sealed class SpinRig : IDisposable
 {
-    public SpinRig(Uri server, Func<ServerSettings, ServerSettings>? adjust = null)
+    /// <param name="sideQuestsByLocator">The side-quest manager is found through its locator, as the main scene has it.</param>
+    public SpinRig(Uri server, Func<ServerSettings, ServerSettings>? adjust = null, bool sideQuestsByLocator = false)
     {
         Net = new NetRig(server, adjust);
         State = Net.Add(new WebStateManager());
         Heist = Net.Add(new WebHeistManager());
         Chefs = Net.Add(new WebChefManager());
         SideQuests = Net.Add(new WebSideQuestsManager());
+        if (sideQuestsByLocator)
+        {
+            SideQuests.SceneObject.AddComponent(new HttpClientBaseLocatorAttacher
+            {
+                GenericTypeLocator = Net.Assets.Get<HttpClientBaseLocator>("WebSideQuestManagerLocator"),
+            });
+        }
+
         LiveEvents = Net.Add(new WebLiveEventManager());
         Spin = Net.Add(new WebSpinManager(), m =>
         {
             m.WebStateManager = State;
             m.WebHeistManager = Heist;
             m.WebChefManager = Chefs;
-            m.WebSideQuestsManager = SideQuests;
+            m.WebSideQuestsManager = sideQuestsByLocator ? null : SideQuests;
             m.WebLiveEventManager = LiveEvents;
         });
         Responses = Net.Count("ResponseSpin");

@@ -229,6 +229,19 @@ public sealed class WebSpinManagerTests : IClassFixture<LocalServerFixture>, IDi
     }
 
     [Fact]
+    public void The_spins_side_quest_points_reach_the_manager_in_the_side_quest_locator()
+    {
+        using var rig = new SpinRig(wire.BaseAddress, sideQuestsByLocator: true);
+        var quest = new SideQuestConfig { IsAvailable = true, QuestType = 2 };
+        rig.SideQuestConfigHolder.SideQuests[2] = quest;
+
+        rig.Answer(SpinRig.Success(1, [0, 0, 1], Coins + ",'sideQuests':{'earnedSideQuestPoints':[{'questType':2,'points':5}]}"));
+
+        Assert.Same(rig.SideQuests, rig.Spin.WebSideQuestManagerLocator.ObjectHeld);
+        Assert.Equal(5, quest.CurrentEarnedPoint);
+    }
+
+    [Fact]
     public void A_spin_with_progress_of_an_unknown_event_waits_for_the_config_and_is_answered_once()
     {
         using var rig = new SpinRig(wire.BaseAddress);

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Data;
 using Engine.Tasks;
@@ -75,6 +76,42 @@ public sealed class SceneLoader : DataAsset, QZ.Modules.Localization.ISplashScen
             await FrameTasks.Delay(ProgressPollSeconds, realTime: true);
         }
 
+        LoadingProgressScene.SetValue(100f);
+    }
+
+    /// <summary>
+    /// Brings in a scene that is a downloadable object rather than a scene: instantiates the template whose address
+    /// is the reference's scene name, as a root, with the progress handling of <see cref="LoadSceneAsync"/>. A failed
+    /// instantiation ends the task with its error and leaves the progress cell as it was.
+    /// </summary>
+    public async Task<SceneObject> LoadSceneAddressable(SceneReference scene, bool shouldCountSceneLoad)
+    {
+        LoadingProgressScene.SetValue(0f);
+        var handle = EngineLoop.Current.Downloads.InstantiateAsync(scene.SceneName);
+        if (shouldCountSceneLoad)
+        {
+            await CountSceneLoad(handle);
+        }
+        else
+        {
+            await handle;
+        }
+
+        LoadingProgressScene.SetValue(100f);
+        return handle.Result!;
+    }
+
+    /// <summary>Writes the progress of an asset-bundle load every 50 ms of real time until it is done, then 100.</summary>
+    public async Task CountSceneLoad(AssetHandle handle)
+    {
+        while (!handle.IsDone)
+        {
+            LoadingProgressScene.SetValue(handle.PercentComplete * 100f);
+            await FrameTasks.Delay(ProgressPollSeconds, realTime: true);
+        }
+
+        // A failed load ends here with its error, before the cell reads as done.
+        await handle;
         LoadingProgressScene.SetValue(100f);
     }
 

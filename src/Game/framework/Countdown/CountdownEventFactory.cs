@@ -7,6 +7,9 @@ namespace QZ;
 /// <summary>The end actions that a countdown record can name by its id.</summary>
 public sealed class CountdownEventFactory
 {
+    /// <summary>The id of the arena season's countdown: its end asks for the state and tells the arena.</summary>
+    public const string ArenaSeasonCompletedId = "CountdownRodizaRuzuArenaCompleted";
+
     private readonly Dictionary<string, Action> countdownEvents;
 
     /// <param name="stateRequester">Where player-state requests go; absent only before the state manager exists.</param>
@@ -16,7 +19,7 @@ public sealed class CountdownEventFactory
 
         countdownEvents = new Dictionary<string, Action>(StringComparer.Ordinal)
         {
-            ["CountdownRodizaRuzuArenaCompleted"] = () =>
+            [ArenaSeasonCompletedId] = () =>
             {
                 RequestPlayerState();
                 EventManager.Instance.Fire(new RodizaRuzuArenaSeasonCompletedEvent());

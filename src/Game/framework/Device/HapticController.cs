@@ -1,5 +1,8 @@
+using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.UI;
 using MainFramework.Variables;
 using Platform.Haptics;
 
@@ -31,6 +34,13 @@ public sealed class HapticController : Component
         Warning = 7,
     }
 
+    /// <summary>The template's pickers of the light, medium and heavy vibration styles; nothing reads them.</summary>
+    public Dropdown? LightDropdown { get; set; }
+
+    public Dropdown? MediumDropdown { get; set; }
+
+    public Dropdown? HeavyDropdown { get; set; }
+
     /// <summary>The player's haptics switch, shared with the settings screen.</summary>
     public BoolVariable? IsHapticEnabled { get; set; }
 
@@ -55,6 +65,31 @@ public sealed class HapticController : Component
             found.SceneObject.SurviveSceneLoads();
             return found;
         }
+    }
+
+    /// <summary>Makes <see cref="TemplateAddress"/> build the controller on <paramref name="vibration"/>.</summary>
+    public static void RegisterTemplate(DownloadableAssetService downloads, IVibration vibration) =>
+        downloads.RegisterTemplate(TemplateAddress, parent => Create(parent, vibration).SceneObject);
+
+    /// <summary>
+    /// The controller's template: the controller with the shared haptics switch, and its three style pickers on a
+    /// panel of their own that stays hidden.
+    /// </summary>
+    public static HapticController Create(SceneObject? parent, IVibration vibration)
+    {
+        var root = new SceneObject(nameof(HapticController), parent);
+        var panel = SceneObject.CreateUI("HapticTypesPanel", root);
+        panel.AddComponent<Canvas>().SortOrder = 950;
+        panel.SetActive(false);
+        var controller = new HapticController
+        {
+            Vibration = vibration,
+            LightDropdown = StylePicker(panel, "LightDropdown", iOSHapticTypes.Light, 0),
+            MediumDropdown = StylePicker(panel, "MediumDropdown", iOSHapticTypes.Medium, 1),
+            HeavyDropdown = StylePicker(panel, "HeavyDropdown", iOSHapticTypes.Heavy, 2),
+        };
+        SharedAssets.Current.Wire(controller);
+        return root.AddComponent(controller);
     }
 
     public void PopVibrate()
@@ -99,6 +134,21 @@ public sealed class HapticController : Component
         {
             _instance.Value = null;
         }
+    }
+
+    private static Dropdown StylePicker(SceneObject panel, string name, iOSHapticTypes selected, int row)
+    {
+        var box = SceneObject.CreateUI(name, panel);
+        box.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600, 90), new Vector2(0, 200 + (row * 120)), new Vector2(0.5f, 0f));
+        var background = box.AddComponent<Image>();
+        background.ShowPlaceholderLabel = false;
+        var caption = SceneObject.CreateUI("Label", box).AddComponent<TextBlock>();
+        caption.RectTransform.Stretch();
+        caption.Color = Color.Black;
+        var dropdown = box.AddComponent(new Dropdown { CaptionText = caption, TargetGraphic = background });
+        dropdown.AddOptions(Enum.GetNames<iOSHapticTypes>());
+        dropdown.SetValueWithoutNotify((int)selected);
+        return dropdown;
     }
 
     private static bool ReadHapticPreference() => PlayerPrefsX.GetBool(HapticPreferenceKey, true);

@@ -15,6 +15,9 @@ public sealed partial class PopupPriorityQueueManager
     private bool isInitialQueueDisplayed;
     private bool isWaitingForPurchaseRewardsToBeCollected;
     private bool isProcessingCoreQueue;
+
+    // Set by a purchase during a queue; the queue's later steps pass over the popups of SkippablePopupsIDsList.
+    private bool isPurchaseMadeInQueue;
     private bool isLevelUp;
     private CancellationTokenSource? coreQueueWait;
 
@@ -75,6 +78,7 @@ public sealed partial class PopupPriorityQueueManager
     {
         if (IsPriorityQueueActive.Value)
         {
+            isPurchaseMadeInQueue = true;
             isProcessingCoreQueue = true;
             FinishQueue();
         }
@@ -105,6 +109,7 @@ public sealed partial class PopupPriorityQueueManager
         }
 
         onStarted?.Invoke();
+        isPurchaseMadeInQueue = false;
         CurrentQueuePopupsIDsList.SetValue(source.Value);
         queueIndex = 0;
         numberOfPopupsShownInQueue = 0;
@@ -134,6 +139,12 @@ public sealed partial class PopupPriorityQueueManager
 
         var id = list[queueIndex];
         currentQueuePopupID = id;
+        if (isPurchaseMadeInQueue && SkippablePopupsIDsList.Value.Contains(id))
+        {
+            AdvanceQueue();
+            return;
+        }
+
         var panel = PanelOf(id);
         if (panel == null)
         {
@@ -259,6 +270,7 @@ public sealed partial class PopupPriorityQueueManager
         PopupPriorityQueueManagerStarted.Raise();
         IsPriorityQueueActive.Value = true;
         isProcessingCoreQueue = true;
+        isPurchaseMadeInQueue = false;
         CurrentQueuePopupsIDsList.SetValue(list);
         queueIndex = 0;
         numberOfPopupsShownInQueue = 0;

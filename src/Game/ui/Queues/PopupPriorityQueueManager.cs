@@ -61,6 +61,12 @@ public sealed partial class PopupPriorityQueueManager : Component, ISingleton
     /// <summary>Popups set aside by features until the player is back on the slot screen and idle.</summary>
     public StringVariableListVariable ReturnToCoreQueuePopupIDsList { get; set; } = null!;
 
+    /// <summary>
+    /// Designer list of popups that a queue passes over once a purchase was made during it. A purchase ends the
+    /// running queue at once, and the next queue starts without the mark, so today no step passes one over.
+    /// </summary>
+    public StringVariableListVariable SkippablePopupsIDsList { get; set; } = null!;
+
     /// <summary>Per-popup show-once flag and daily limit.</summary>
     public PopupQueueVariable PopupQueueVariableExtraOptions { get; set; } = null!;
 

@@ -88,13 +88,15 @@ public sealed class DebugMenuUIHandler : Component
         return field;
     }
 
-    private static DebugOptionSelector Selector(SceneObject parent, string name, float top)
+    private static Dropdown Selector(SceneObject parent, string name, float top)
     {
         var holder = SceneObject.CreateUI(name, parent);
         holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 80), new Vector2(0, top), new Vector2(0.5f, 0.5f));
-        holder.AddComponent<Image>().Color = Color.White;
+        var background = holder.AddComponent<Image>();
+        background.Color = Color.White;
+        background.ShowPlaceholderLabel = false;
         var text = holder.AddChildText("Label", string.Empty, 40);
         text.SceneObject.RectTransform.Stretch();
-        return holder.AddComponent(new DebugOptionSelector { Label = text });
+        return holder.AddComponent(new Dropdown { CaptionText = text, TargetGraphic = background, ItemFontSize = 36 });
     }
 }

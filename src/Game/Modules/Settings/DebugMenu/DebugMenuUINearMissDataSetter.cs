@@ -22,7 +22,7 @@ public sealed class DebugMenuUINearMissDataSetter : Component
 
     public InputField InputFieldRestartTimes { get; set; } = null!;
 
-    public DebugOptionSelector EaseTypeDropdown { get; set; } = null!;
+    public Dropdown EaseTypeDropdown { get; set; } = null!;
 
     /// <summary>One option per easing, in the order of their values, so an option's position is its easing.</summary>
     public void SetEaseTypesToDropdownMenu()

@@ -118,7 +118,7 @@ public sealed partial class WebSpinManager
 
         if (response.SideQuest != null)
         {
-            Located(WebSideQuestsManager)?.ParseSpinResponse(response.SideQuest);
+            Located(WebSideQuestsManager ?? LocatedSideQuests)?.ParseSpinResponse(response.SideQuest);
         }
 
         SetCoinBoosts(response.Boosts);

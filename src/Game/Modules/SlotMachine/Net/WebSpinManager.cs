@@ -59,6 +59,9 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
 
     public WebSideQuestsManager? WebSideQuestsManager { get; set; }
 
+    /// <summary>Where the scene's side-quest manager is found when no manager is set directly.</summary>
+    public HttpClientBaseLocator WebSideQuestManagerLocator { get; set; } = null!;
+
     /// <summary>The bet the spin is paid with.</summary>
     public IntVariable BetMultiplier { get; set; } = null!;
 
@@ -214,6 +217,10 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     private static T? Located<T>(T? reference)
         where T : HttpClientBase, ISingleton, new() =>
         reference ?? (SingletonManager<T>.HasInstance ? SingletonManager<T>.Instance : null);
+
+    // A located manager whose scene has gone reads as none.
+    private WebSideQuestsManager? LocatedSideQuests =>
+        WebSideQuestManagerLocator?.ObjectHeld is WebSideQuestsManager { IsDestroyed: false } located ? located : null;
 
     private WebStateManager? StateManager => WebStateManager ?? WebStateManager.Instance;
 
