@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
+using Shader = Raylib_cs.Shader;
 
 namespace Engine.RaylibBackend;
 

@@ -15,6 +15,7 @@ internal sealed partial class DrawListRenderer
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
     private readonly List<RenderTexture> released = new();
     private bool inTarget;
+    private int currentTargetHeight;
 
     /// <summary>Frees the frame buffers of textures given up since the last frame (a scene that unloaded).</summary>
     private void FreeReleasedTargets()
@@ -71,6 +72,7 @@ internal sealed partial class DrawListRenderer
         }
 
         Raylib.BeginTextureMode(texture);
+        currentTargetHeight = height;
         Raylib.ClearBackground(c.Color.A > 0 ? c.Color.ToRaylib() : new RaylibColor(0, 0, 0, 0));
         inTarget = true;
     }

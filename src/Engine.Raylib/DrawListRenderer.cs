@@ -15,10 +15,12 @@ internal sealed partial class DrawListRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly List<Rectangle> clips = new();
     private readonly AlphaMaskShader maskShader = new();
+    private readonly MaterialShaders materials;
 
     public DrawListRenderer(FontSet fonts)
     {
         this.fonts = fonts;
+        materials = new MaterialShaders(textures);
     }
 
     public void Draw(DrawList list)
@@ -32,6 +34,7 @@ internal sealed partial class DrawListRenderer : IDisposable
             {
                 case DrawKind.Sprite:
                 case DrawKind.Text:
+                case DrawKind.Mesh:
                     DrawMaybeMasked(in c);
                     break;
                 case DrawKind.PushClip:
@@ -59,22 +62,62 @@ internal sealed partial class DrawListRenderer : IDisposable
         }
     }
 
-    /// <summary>A masked command is drawn through the mask shader; without a mask texture or shader, unmasked.</summary>
+    /// <summary>
+    /// A masked command is drawn through the mask shader, one with a material through the material's shader; a
+    /// shader that cannot be used (no mask texture, a shader that did not compile) leaves the command drawn plainly.
+    /// </summary>
     private void DrawMaybeMasked(in DrawCommand c)
     {
-        if (c.Mask is { IsActive: true } mask && textures.TryGet(mask.MaskSprite!, out var maskTexture) &&
-            maskShader.Begin(mask, c.MaskMatrix, maskTexture))
+        if (c.Mask is { IsActive: true } mask)
+        {
+            if (textures.TryGet(mask.MaskSprite!, out var maskTexture) && maskShader.Begin(mask, c.MaskMatrix, maskTexture))
+            {
+                DrawQuad(in c);
+                AlphaMaskShader.End();
+                return;
+            }
+        }
+        else if (c.Material != null && materials.Begin(in c, QuadRect(in c), CurrentWindowMapping()))
         {
             DrawQuad(in c);
-            AlphaMaskShader.End();
+            MaterialShaders.End();
             return;
         }
 
         DrawQuad(in c);
     }
 
+    /// <summary>The command's quad in window pixels, before its rotation.</summary>
+    private static Rectangle QuadRect(in DrawCommand c)
+    {
+        var topLeft = c.Origin - c.PivotOffset;
+        return new Rectangle(topLeft.X, topLeft.Y, MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
+    }
+
+    /// <summary>
+    /// What a shader needs to turn gl_FragCoord into window pixels: the frame buffer counts rows upwards and may
+    /// have more pixels than the window (a high-density screen); a render texture has the window's size.
+    /// </summary>
+    private Vector3 CurrentWindowMapping()
+    {
+        if (inTarget)
+        {
+            return new Vector3(currentTargetHeight, 1f, 1f);
+        }
+
+        var renderHeight = Math.Max(1, Raylib.GetRenderHeight());
+        var renderWidth = Math.Max(1, Raylib.GetRenderWidth());
+        return new Vector3(renderHeight, Raylib.GetScreenWidth() / (float)renderWidth, Raylib.GetScreenHeight() / (float)renderHeight);
+    }
+
     private void DrawQuad(in DrawCommand c)
     {
+        if (c.Kind == DrawKind.Mesh)
+        {
+            DrawMesh(in c);
+            return;
+        }
+
         // A negative size mirrors the picture; the quad itself covers the same area.
         var size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
         if (size.X <= 0 || size.Y <= 0 || c.Color.A <= 0f)
@@ -267,6 +310,7 @@ internal sealed partial class DrawListRenderer : IDisposable
     public void Dispose()
     {
         maskShader.Dispose();
+        materials.Dispose();
         textures.Dispose();
         DisposeTargets();
     }

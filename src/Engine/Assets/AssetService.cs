@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Rendering;
 
 namespace Engine.Assets;
 
@@ -12,6 +13,7 @@ public sealed class AssetService
 {
     private static readonly string[] ImageExtensions = { ".png", ".jpg" };
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Shader?> shaders = new(StringComparer.Ordinal);
     private readonly string? root;
 
     internal AssetService(EngineLoop loop, string? root)
@@ -56,6 +58,49 @@ public sealed class AssetService
         sprite = new Sprite(address, file, size, Placeholder.For(address));
         sprites[address] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// The shader of a name: the GLSL file "Shaders/&lt;name&gt;.fs" of the assets folder, read once; null when the
+    /// file is missing or unreadable, or the name would leave the folder. Without an assets folder every name has
+    /// a placeholder shader (see <see cref="Shader"/>). The answer is kept, so a name is looked up once.
+    /// </summary>
+    public Shader? FindShader(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return null;
+        }
+
+        if (shaders.TryGetValue(name, out var shader))
+        {
+            return shader;
+        }
+
+        if (root == null)
+        {
+            shader = new Shader(name, null);
+        }
+        else if (name.Contains("..", StringComparison.Ordinal) || SafeCombine("Shaders/" + name + ".fs") is not { } path ||
+            !File.Exists(path))
+        {
+            shader = null;
+        }
+        else
+        {
+            try
+            {
+                shader = new Shader(name, File.ReadAllText(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Shader {name} could not be read: {e.Message}");
+                shader = null;
+            }
+        }
+
+        shaders[name] = shader;
+        return shader;
     }
 
     /// <summary>

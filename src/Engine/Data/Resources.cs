@@ -1,16 +1,16 @@
 namespace Engine.Data;
 
 /// <summary>
-/// Built-in data assets loadable by name, as the program ships them. Producers register a factory;
-/// <see cref="Load{T}"/> creates the asset once and returns the same object afterwards.
+/// Built-in assets loadable by name, as the program ships them: data assets and materials. Producers register a
+/// factory; <see cref="Load{T}"/> creates the asset once and returns the same object afterwards.
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Func<DataAsset>> factories = new();
-    private static readonly Dictionary<string, DataAsset> loaded = new();
+    private static readonly Dictionary<string, Func<object>> factories = new();
+    private static readonly Dictionary<string, object> loaded = new();
     private static readonly object gate = new();
 
-    public static void Register(string name, Func<DataAsset> factory)
+    public static void Register(string name, Func<object> factory)
     {
         lock (gate)
         {
@@ -20,7 +20,7 @@ public static class Resources
     }
 
     public static T? Load<T>(string name)
-        where T : DataAsset
+        where T : class
     {
         lock (gate)
         {
@@ -35,7 +35,11 @@ public static class Resources
             }
 
             asset = factory();
-            asset.Name = name;
+            if (asset is DataAsset data)
+            {
+                data.Name = name;
+            }
+
             loaded[name] = asset;
             return asset as T;
         }

@@ -57,6 +57,21 @@ public struct DrawCommand
     public AlphaMaskSettings? Mask;
     public Matrix3x2 MaskMatrix;
 
+    /// <summary>
+    /// The material the command is drawn with, or null for plain drawing, and the values of the renderer's own
+    /// property block on top of it. A command that also has an active <see cref="Mask"/> is drawn through the
+    /// mask and not through the material's shader.
+    /// </summary>
+    public Material? Material;
+    public MaterialPropertyBlock? Properties;
+
+    /// <summary>Takes a window pixel into the space of what drew the command (identity for the UI).</summary>
+    public Matrix3x2 WindowToSpace;
+
+    /// <summary>The mesh of a mesh command, and the matrix from its local space to window pixels.</summary>
+    public Mesh? Mesh;
+    public Matrix3x2 MeshToWindow;
+
     /// <summary>The object that produced the command, for tests and dumps.</summary>
     public SceneObject? Source;
 }

@@ -23,4 +23,10 @@ public enum DrawKind : byte
 
     /// <summary>Ends drawing into a render texture; later commands go to the screen again.</summary>
     EndTarget,
+
+    /// <summary>
+    /// The triangles of <see cref="DrawCommand.Mesh"/>, placed by <see cref="DrawCommand.MeshToWindow"/>, textured
+    /// with <see cref="DrawCommand.Sprite"/> (plain colour without one) and tinted by <see cref="DrawCommand.Color"/>.
+    /// </summary>
+    Mesh,
 }

@@ -14,8 +14,55 @@ public abstract class Graphic : Component
 
     public RectTransform RectTransform => SceneObject.RectTransform;
 
+    private Material? material;
+    private Material? renderMaterial;
+    private bool materialDirty = true;
+
     /// <summary>The alpha mask this graphic is drawn through (its mask space is taken from window pixels).</summary>
     public AlphaMaskSettings? AlphaMask { get; set; }
+
+    /// <summary>The material the graphic is drawn with (a text's font material); null draws it plainly.</summary>
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            materialDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// The material actually drawn: <see cref="Material"/> as every enabled <see cref="IMaterialModifier"/> on the
+    /// object changed it, in component order. Worked out again only after <see cref="SetMaterialDirty"/>.
+    /// </summary>
+    public Material? MaterialForRendering
+    {
+        get
+        {
+            if (!materialDirty)
+            {
+                return renderMaterial;
+            }
+
+            materialDirty = false;
+            var result = material;
+            var components = SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IMaterialModifier modifier && components[i].Enabled && !components[i].IsDestroyed)
+                {
+                    result = modifier.GetModifiedMaterial(result);
+                }
+            }
+
+            renderMaterial = result;
+            return result;
+        }
+    }
+
+    /// <summary>Makes the next draw ask the material modifiers again (one was added, removed or changed).</summary>
+    public void SetMaterialDirty() => materialDirty = true;
 
     /// <summary>Adds this graphic's commands; <paramref name="alpha"/> is the product of the canvas groups above.</summary>
     protected internal abstract void Populate(DrawList list, float alpha);

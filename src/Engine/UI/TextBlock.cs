@@ -6,9 +6,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// A rich-text label. The text is parsed and laid out only when it, its style or its rect width changes;
-/// drawing reuses the laid-out runs, so a steady label costs no allocation per frame.
+/// drawing reuses the laid-out runs, so a steady label costs no allocation per frame. With a
+/// <see cref="Curve"/> it is drawn glyph by glyph along the curve.
 /// </summary>
-public sealed class TextBlock : Graphic, ILayoutElement
+public sealed partial class TextBlock : Graphic, ILayoutElement
 {
     private readonly List<RichText.Segment> segments = new();
     private readonly List<TextRun> runs = new();
@@ -226,6 +227,7 @@ public sealed class TextBlock : Graphic, ILayoutElement
 
         usedSize = size;
         Align(rect);
+        glyphsDirty = true;
     }
 
     /// <summary>Breaks the segments into lines no wider than <paramref name="maxWidth"/>; returns the text's size.</summary>
@@ -393,6 +395,12 @@ public sealed class TextBlock : Graphic, ILayoutElement
     protected internal override void Populate(DrawList list, float alpha)
     {
         EnsureLayout();
+        if (Curve != null)
+        {
+            PopulateCurved(list, alpha);
+            return;
+        }
+
         var m = RectTransform.WorldMatrix;
         var r = RectTransform.Rect;
         var scale = ScaleY(m);

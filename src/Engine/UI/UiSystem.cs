@@ -183,6 +183,15 @@ public sealed class UiSystem
                 {
                     var first = list.Count;
                     g.Populate(list, alpha);
+                    if (g.MaterialForRendering is { } material)
+                    {
+                        for (var k = first; k < list.Count; k++)
+                        {
+                            list[k].Material = material;
+                            list[k].WindowToSpace = Matrix3x2.Identity;
+                        }
+                    }
+
                     if (g.AlphaMask is { IsActive: true } alphaMask)
                     {
                         // UI space is window pixels, so the mask's own matrix serves every command.

@@ -8,8 +8,8 @@ namespace Engine.World;
 /// An orthographic camera for world space, drawn under the UI. World space grows downwards like the canvas
 /// (y-down), so a sprite placed lower in the world is lower on screen. The camera's object position is the
 /// world point at the centre of the screen; its rotation and scale are not used. It draws its background,
-/// then every enabled <see cref="WorldRenderer"/> (sprites and texts) in sorting order, and answers the UI's pointer raycast with
-/// the top-most <see cref="Collider2D"/> under the pointer.
+/// then every enabled <see cref="WorldRenderer"/> (sprites, texts, meshes) in sorting order, each with its material,
+/// and answers the UI's pointer raycast with the top-most <see cref="Collider2D"/> under the pointer.
 /// </summary>
 public sealed class Camera2D : Component, IWorldLayer
 {
@@ -136,13 +136,26 @@ public sealed class Camera2D : Component, IWorldLayer
         }
 
         var position = Position;
+        var windowToWorld = ScreenToWorldMatrix(position, screenSize, ppu);
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Color.A > 0 && !r.IsDestroyed)
             {
+                var first = list.Count;
                 r.Draw(list, position, screenSize, ppu);
+                var material = r.SharedMaterial;
+                var properties = r.PropertiesForDrawing;
+                if (material != null || properties != null)
+                {
+                    for (var k = first; k < list.Count; k++)
+                    {
+                        list[k].Material = material;
+                        list[k].Properties = properties;
+                        list[k].WindowToSpace = windowToWorld;
+                    }
+                }
             }
         }
     }

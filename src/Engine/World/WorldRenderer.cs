@@ -12,6 +12,9 @@ public abstract class WorldRenderer : Component
 {
     private int sortingOrder;
     private WorldRegistry? registry;
+    private Material?[] sharedMaterials = [];
+    private MaterialPropertyBlock? propertyBlock;
+    private bool ownsMaterial;
 
     public Color Color { get; set; } = Color.White;
 
@@ -26,6 +29,83 @@ public abstract class WorldRenderer : Component
     }
 
     internal long RegistrationIndex { get; set; }
+
+    /// <summary>The materials the renderer draws with, shared with whatever else uses them; the first one draws.</summary>
+    public Material?[] SharedMaterials
+    {
+        get => sharedMaterials;
+        set
+        {
+            sharedMaterials = value ?? [];
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>The first of <see cref="SharedMaterials"/>, or null without any.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set
+        {
+            if (sharedMaterials.Length == 0)
+            {
+                sharedMaterials = [value];
+            }
+            else
+            {
+                sharedMaterials[0] = value;
+            }
+
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own material: the first read puts a copy of the shared material in its place (named
+    /// "… (Instance)"; a new empty material without one), so that changes made through it stay with this renderer.
+    /// </summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial || SharedMaterial == null)
+            {
+                var copy = SharedMaterial is { } shared
+                    ? new Material(shared) { Name = shared.Name + " (Instance)" }
+                    : new Material((Shader?)null);
+                SharedMaterial = copy;
+                ownsMaterial = true;
+            }
+
+            return SharedMaterial!;
+        }
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>Copies the renderer's own values into <paramref name="block"/> (emptied first).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        block.Clear();
+        if (propertyBlock != null)
+        {
+            block.CopyFrom(propertyBlock);
+        }
+    }
+
+    /// <summary>Copies <paramref name="block"/> in as the renderer's own values; null removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null)
+        {
+            propertyBlock?.Clear();
+            return;
+        }
+
+        (propertyBlock ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
+    /// <summary>The renderer's own values, or null while it has none.</summary>
+    internal MaterialPropertyBlock? PropertiesForDrawing => propertyBlock is { IsEmpty: false } ? propertyBlock : null;
 
     /// <summary>Adds this renderer's commands for a camera that looks at <paramref name="cameraPosition"/>.</summary>
     internal abstract void Draw(DrawList list, Vector2 cameraPosition, Vector2 screenSize, float pixelsPerUnit);

@@ -69,6 +69,7 @@ public sealed class GalleryScene : SceneDefinition
         y = BuildCountingNumber(content, controller, y);
         y = GalleryBarsSection.Build(content, y);
         y = GalleryWidgetsSection.Build(content, y);
+        y = GalleryRenderingSection.Build(content, y);
         y = GalleryTransitionsSection.Build(content, y);
         y = GalleryTabBarSection.Build(content, y);
         content.RectTransform.AnchorMin = Vector2.Zero;

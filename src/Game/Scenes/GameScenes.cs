@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public static void Register(EngineLoop loop, ClientOptions options)
     {
+        MainFramework.AlphaMask.AlphaMask.RegisterResourceMaterials();
         loop.Scenes.Register(new SplashScene(options));
         loop.Scenes.Register(new InitializationScene(options.Server));
         loop.Scenes.Register(new LoadingScene());

@@ -1,15 +1,20 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
 using Engine.UI;
 using Engine.World;
 
 namespace MainFramework.AlphaMask;
 
-/// <summary>The once-a-frame refresh of the mask and the hand-over to the masked graphics and sprites.</summary>
+/// <summary>The once-a-frame refresh of the mask and the hand-over to the masked graphics, sprites and materials.</summary>
 public sealed partial class AlphaMask
 {
+    private const string ScreenSpaceKeyword = "_SCREEN_SPACE_UI";
+
     private readonly List<Graphic> graphics = new();
     private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<Material> materials = new();
 
     /// <summary>
     /// The transform from the space of the mask's parent into mask space: the mask object's pivot is the origin and
@@ -24,9 +29,11 @@ public sealed partial class AlphaMask
 
     private void Refresh()
     {
-        if (GetComponent<Image>() is { } own && mainTex != null)
+        RefreshOwnRenderer();
+        if (MaskedSpriteWorldCoordsShader == null || MaskedUnlitWorldCoordsShader == null)
         {
-            own.Sprite = mainTex;
+            Log.Warning("Shaders necessary for masking don't seem to be present in the project.");
+            return;
         }
 
         var parent = SceneObject.Parent;
@@ -44,19 +51,68 @@ public sealed partial class AlphaMask
         }
 
         fullMaskRefresh = true;
+        Collect(parent);
+        foreach (var material in materials)
+        {
+            ApplyToMaterial(material, worldToMask);
+        }
+
         if (!DisableFullMaskRefresh)
         {
-            Collect(parent);
             var tilingAndOffset = new Vector4(mainTexTiling, mainTexOffset.X, mainTexOffset.Y);
             foreach (var graphic in graphics)
             {
-                ApplyToGraphic(graphic, worldToMask, tilingAndOffset);
+                if (graphic.Material == null || IsMasked(graphic.Material))
+                {
+                    ApplyToGraphic(graphic, worldToMask, tilingAndOffset);
+                }
             }
 
             ApplyToSprites(worldToMask, tilingAndOffset);
         }
 
         fullMaskRefresh = false;
+    }
+
+    /// <summary>The mask's own picture shows the mask texture with its tiling.</summary>
+    private void RefreshOwnRenderer()
+    {
+        if (GetComponent<MeshRenderer>() is { } renderer)
+        {
+            var block = MaskPropertyBlock;
+            renderer.GetPropertyBlock(block);
+            if (mainTex != null)
+            {
+                block.SetTexture(Material.MainTexName, mainTex);
+            }
+
+            block.SetVector("_MainTex_ST", new Vector4(mainTexTiling, mainTexOffset.X, mainTexOffset.Y));
+            renderer.SetPropertyBlock(block);
+        }
+
+        if (GetComponent<Image>() is { } own && mainTex != null)
+        {
+            own.Sprite = mainTex;
+        }
+    }
+
+    /// <summary>The shared material of a renderer other than a sprite's, written directly.</summary>
+    private void ApplyToMaterial(Material material, Matrix3x2 worldToMask)
+    {
+        CheckDuplicateShaders(material);
+        if (!IsMasked(material))
+        {
+            return;
+        }
+
+        material.DisableKeyword(ScreenSpaceKeyword);
+        material.SetTexture("_AlphaTex", mainTex);
+        material.SetTextureOffset("_AlphaTex", mainTexOffset);
+        material.SetTextureScale("_AlphaTex", mainTexTiling);
+        material.SetFloat("_ClampHoriz", _clampAlphaHorizontally ? 1f : 0f);
+        material.SetFloat("_ClampVert", _clampAlphaVertically ? 1f : 0f);
+        material.SetFloat("_ClampBorder", _clampingBorder);
+        material.SetMatrix("_WorldToMask", worldToMask);
     }
 
     private void ApplyToGraphic(Graphic graphic, Matrix3x2 worldToMask, Vector4 tilingAndOffset)
@@ -96,15 +152,22 @@ public sealed partial class AlphaMask
         block.UseAlphaChannel = _useMaskAlphaChannel;
         foreach (var sprite in sprites)
         {
-            sprite.AlphaMask = block;
+            if (sprite.SharedMaterial == null || IsMasked(sprite.SharedMaterial))
+            {
+                sprite.AlphaMask = block;
+            }
         }
     }
 
-    /// <summary>The graphics and sprite renderers under the parent, active or not, except the mask's own.</summary>
+    /// <summary>
+    /// Under the parent, active or not: the graphics and sprite renderers except the mask's own, and the shared
+    /// materials of every other renderer (the mask's own included), each once.
+    /// </summary>
     private void Collect(SceneObject parent)
     {
         graphics.Clear();
         sprites.Clear();
+        materials.Clear();
         foreach (var graphic in parent.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             if (graphic.SceneObject != SceneObject)
@@ -113,11 +176,24 @@ public sealed partial class AlphaMask
             }
         }
 
-        foreach (var sprite in parent.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        foreach (var renderer in parent.GetComponentsInChildren<WorldRenderer>(includeInactive: true))
         {
-            if (sprite.SceneObject != SceneObject)
+            if (renderer is SpriteRenderer sprite)
             {
-                sprites.Add(sprite);
+                if (sprite.SceneObject != SceneObject)
+                {
+                    sprites.Add(sprite);
+                }
+
+                continue;
+            }
+
+            foreach (var material in renderer.SharedMaterials)
+            {
+                if (material != null && !materials.Contains(material))
+                {
+                    materials.Add(material);
+                }
             }
         }
     }

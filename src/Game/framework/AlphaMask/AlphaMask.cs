@@ -10,11 +10,22 @@ namespace MainFramework.AlphaMask;
 /// <summary>
 /// Masks everything under its parent with a picture placed in the world: once a frame, late, it works out the
 /// transform from world space into its own rectangle and hands it, the picture and the settings to the masked
-/// UI graphics (each through its <see cref="UIMaterialModifier"/>) and sprite renderers, which the engine then
-/// draws through the mask. Nothing is written in a frame in which the mask stood still and no setting changed.
+/// UI graphics (each through its <see cref="UIMaterialModifier"/>), sprite renderers and the shared materials of
+/// the other renderers, which the engine then draws through the mask. Nothing is written in a frame in which the
+/// mask stood still and no setting changed.
 /// </summary>
+/// <remarks>
+/// A material is masked when its shader is one of the two masked shaders. UI graphics and sprite renderers
+/// without a material of their own count as masked too: the engine's plain drawing of them takes a mask, as the
+/// masked sprite shader does. One with a material of another shader is left alone.
+/// </remarks>
 public sealed partial class AlphaMask : Component
 {
+    public const string MASKED_SPRITE_SHADER = "Alpha Masked/Sprites Alpha Masked - World Coords";
+    public const string MASKED_UNLIT_SHADER = "Alpha Masked/Unlit Alpha Masked - World Coords";
+    public const string SPRITES_RESOURCE_ADDRESS = "Materials/Sprites-Alpha-Mask-WorldCoords";
+    public const string MASK_RESOURCE_ADDRESS = "Materials/Mask-Material";
+
     private const float MinimumSquaredChange = 9.99999944e-11f;
 
     private bool _isMaskingEnabled = true;
@@ -100,9 +111,14 @@ public sealed partial class AlphaMask : Component
 
     public void ChangeMaskTexture(Sprite? texture) => MainTex = texture;
 
-    /// <summary>Shows or hides the mask's own picture, if its object has one.</summary>
+    /// <summary>Shows or hides the mask's own picture (its mesh renderer, or its image on a canvas), if it has one.</summary>
     public void SetMaskRendererActive(bool active)
     {
+        if (GetComponent<MeshRenderer>() is { } renderer)
+        {
+            renderer.Enabled = active;
+        }
+
         if (GetComponent<Image>() is { } image)
         {
             image.Enabled = active;

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace MainFramework;
 
 /// <summary>
-/// What the skeleton scaler needs of a skeletal animation shown in the UI; the skeletal runtime's UI renderer
-/// answers it.
+/// What the skeleton scaler needs of a skeletal animation shown in the UI; <see cref="SkeletonUIRenderer"/> answers
+/// it for a canvas skeleton.
 /// </summary>
 public interface ISkeletonUIRenderer
 {

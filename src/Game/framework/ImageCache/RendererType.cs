@@ -6,7 +6,7 @@ public enum RendererType
     None = 0,
     Image = 1,
 
-    /// <summary>A renderer with a material; the engine has none, so nothing of this kind is ever a target.</summary>
+    /// <summary>A world renderer with a material: the picture becomes its material's main texture.</summary>
     Renderer = 2,
     SpriteRenderer = 3,
 }

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Engine.Tasks;
 using Engine.UI;
 using Engine.World;
@@ -14,6 +15,7 @@ public sealed partial class WebImageCacher
     private const float DestroyDelaySeconds = 0.5f;
 
     private Image? fadingImage;
+    private Material? fadingMaterial;
     private float fadeTargetAlpha;
     private double fadeStart;
 
@@ -82,12 +84,28 @@ public sealed partial class WebImageCacher
                 }
 
                 break;
+            case RendererType.Renderer when MaterialTarget() is { } material:
+                // The renderer's own material: another renderer that shares the material keeps its picture.
+                material.MainTexture = sprite;
+                if (fadeTime > 0f && material.HasProperty(Material.ColorName))
+                {
+                    fadeTargetAlpha = material.Color.A;
+                    material.Color = material.Color.WithAlpha(0f);
+                    fadingMaterial = material;
+                    fadeStart = Time.TimeSinceStart;
+                }
+
+                break;
             case RendererType.SpriteRenderer when targetObj!.GetComponent<SpriteRenderer>() is { } renderer:
                 renderer.PixelsPerUnit = DefaultPixelsPerUnit;
                 renderer.Sprite = sprite;
                 break;
         }
     }
+
+    /// <summary>The target renderer's own material, when the target object has a renderer with a material.</summary>
+    private Material? MaterialTarget() =>
+        targetObj!.GetComponent<WorldRenderer>() is { SharedMaterial: not null } renderer ? renderer.Material : null;
 
     /// <summary>A loading placeholder shows in the target until the picture arrives.</summary>
     private void SetLoadingImage(Sprite placeholder)
@@ -100,11 +118,15 @@ public sealed partial class WebImageCacher
         {
             renderer.Sprite = placeholder;
         }
+        else if (rendererType == RendererType.Renderer && MaterialTarget() is { } material)
+        {
+            material.MainTexture = placeholder;
+        }
     }
 
     protected override void Update()
     {
-        if (fadingImage == null)
+        if (fadingImage == null && fadingMaterial == null)
         {
             return;
         }
@@ -112,12 +134,19 @@ public sealed partial class WebImageCacher
         var t = Math.Clamp((float)((Time.TimeSinceStart - fadeStart) / fadeTime), 0f, 1f);
         if (fadingImage.IsAlive())
         {
-            fadingImage.Color = fadingImage.Color.WithAlpha(fadeTargetAlpha * t);
+            fadingImage!.Color = fadingImage.Color.WithAlpha(fadeTargetAlpha * t);
+        }
+
+        // A material outlives a renderer that is gone; only a target still there is faded.
+        if (fadingMaterial != null && targetObj.IsAlive())
+        {
+            fadingMaterial.Color = fadingMaterial.Color.WithAlpha(fadeTargetAlpha * t);
         }
 
         if (t >= 1f)
         {
             fadingImage = null;
+            fadingMaterial = null;
         }
     }
 

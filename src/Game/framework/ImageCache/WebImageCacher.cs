@@ -59,6 +59,14 @@ public sealed partial class WebImageCacher : Component
         return this;
     }
 
+    /// <summary>A renderer with a material (a mesh, for example): the picture becomes its own material's main texture.</summary>
+    public WebImageCacher Into(WorldRenderer localRenderer)
+    {
+        rendererType = RendererType.Renderer;
+        targetObj = localRenderer.SceneObject;
+        return this;
+    }
+
     public WebImageCacher Into(SpriteRenderer spriteRenderer)
     {
         rendererType = RendererType.SpriteRenderer;

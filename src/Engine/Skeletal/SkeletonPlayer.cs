@@ -1,0 +1,77 @@
+using Engine.Assets;
+using Engine.Core;
+
+namespace Engine.Skeletal;
+
+/// <summary>
+/// What every skeleton renderer of the stand-in shares: the skeleton and animation state made from the data, the
+/// per-frame time and the picture of the animation playing on the first track.
+/// </summary>
+internal sealed class SkeletonPlayer
+{
+    private SkeletonAnimationClip? shownClip;
+    private string? shownSkin;
+    private Sprite? picture;
+
+    public Skeleton? Skeleton { get; private set; }
+
+    public SkeletonAnimationState? State { get; private set; }
+
+    /// <summary>Makes the skeleton from <paramref name="data"/> in its skin and starts the starting animation, if given.</summary>
+    public void Initialize(SkeletonDataAsset? data, string? skin, string? animation, bool loop)
+    {
+        State?.ClearTracks();
+        picture = null;
+        shownClip = null;
+        if (data == null)
+        {
+            Skeleton = null;
+            State = null;
+            return;
+        }
+
+        Skeleton = new Skeleton(data);
+        if (!string.IsNullOrEmpty(skin))
+        {
+            Skeleton.SetSkin(skin);
+        }
+
+        State = new SkeletonAnimationState(data);
+        if (!string.IsNullOrEmpty(animation))
+        {
+            State.SetAnimation(0, animation, loop);
+        }
+    }
+
+    public void Advance(float seconds)
+    {
+        if (seconds > 0f)
+        {
+            State?.Update(seconds);
+        }
+    }
+
+    /// <summary>The picture of the first track's animation in the skeleton's skin; null with nothing playing.</summary>
+    public Sprite? Picture(AssetService assets)
+    {
+        var clip = State?.GetCurrent(0)?.Animation;
+        if (clip == null || Skeleton == null)
+        {
+            return null;
+        }
+
+        // Looked up only when the animation or the skin changes, so a playing skeleton allocates nothing.
+        if (!ReferenceEquals(clip, shownClip) || !ReferenceEquals(Skeleton.Skin, shownSkin))
+        {
+            shownClip = clip;
+            shownSkin = Skeleton.Skin;
+            picture = assets.GetSprite(clip.Picture ?? Skeleton.Data.Name + "/" + Skeleton.Skin + "/" + clip.Name);
+        }
+
+        return picture;
+    }
+
+    public static float FrameSeconds(bool unscaled) => unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
+
+    public Color Tint => Skeleton?.Color ?? Color.White;
+}
