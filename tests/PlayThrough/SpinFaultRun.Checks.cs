@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Net.Http.Json;
+using System.Text.Json.Nodes;
+using Engine.Diagnostics;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Utils;
+using QZ.WebManagers;
+
+namespace PlayThrough;
+
+// The end of the run: everything settles, then the client is held against the server and against what it holds.
+public sealed partial class SpinFaultRun
+{
+    /// <summary>The error a body that is no JSON is logged with; a malformed-body fault explains it.</summary>
+    private const string UnreadableSpinAnswer = "Unreadable SpinPlayResponseV6";
+
+    private void Check()
+    {
+        Settle();
+        if (!AtSlot())
+        {
+            report.Problems.Add("The run ended away from the slot.\n" + host.Dump());
+        }
+
+        CheckWallet("at the end");
+        CheckHeld();
+        CheckLogs();
+    }
+
+    /// <summary>
+    /// Frames until the slot has been idle, with no panel up, for longer than a request can take: a request the
+    /// server still holds either answers or fails (and brings its panel) within that time.
+    /// </summary>
+    private void Settle()
+    {
+        var quietFor = RequestTimeout + TimeSpan.FromSeconds(2);
+        var end = wall.Elapsed + quietFor + TimeSpan.FromSeconds(90);
+        var quietSince = wall.Elapsed;
+        while (wall.Elapsed < end)
+        {
+            if (AnswerFailurePanel() || !SlotReady() || LockStateManager.Current is { } locks && (locks.IsAnyObjectIdLocking() || locks.IsWaitingCircleRequested()))
+            {
+                quietSince = wall.Elapsed;
+                Frame();
+                continue;
+            }
+
+            if (wall.Elapsed - quietSince > quietFor)
+            {
+                return;
+            }
+
+            Frame();
+        }
+    }
+
+    /// <summary>
+    /// Between spins too, while the slot is idle and no fault is recent: each answer carries the state after its
+    /// spin, so the client agrees with the server then as well. A request a fault delays or fails is given the
+    /// whole request time-out to end first. Only the first disagreement between spins is kept; others follow it.
+    /// </summary>
+    private void CheckWalletBetweenSpins()
+    {
+        if (betweenSpinsMismatch || wall.Elapsed - lastFaultAt < RequestTimeout + TimeSpan.FromSeconds(2))
+        {
+            return;
+        }
+
+        var before = report.Mismatches.Count;
+        CheckWallet(FormattableString.Invariant($"after spin {report.SpinsPlayed}"));
+        betweenSpinsMismatch = report.Mismatches.Count > before;
+    }
+
+    private void CheckWallet(string when)
+    {
+        var assets = SharedAssets.Current;
+        var playerId = assets.Get<StringVariable>("PlayerId").Value ?? string.Empty;
+        var token = assets.Get<StringVariable>("Jwt").Value ?? string.Empty;
+        JsonNode? state;
+        try
+        {
+            state = OffLoop(() => ServerStateAsync(playerId, token));
+        }
+        catch (HttpRequestException e)
+        {
+            report.Mismatches.Add(when + ": the server's state could not be read: " + e.Message);
+            return;
+        }
+
+        var wallet = state?["wallet"];
+        Compare("coins", assets.Get<LongVariable>("PlayerCoin").Value, wallet?["coin"]?.GetValue<long>());
+        Compare("energy", assets.Get<IntVariable>("PlayerEnergy").Value, wallet?["energy"]?.GetValue<int>());
+        Compare("shields", assets.Get<IntVariable>("PlayerShield").Value, wallet?["shield"]?.GetValue<int>());
+
+        void Compare(string what, long client, long? onServer)
+        {
+            if (client != onServer)
+            {
+                report.Mismatches.Add(string.Create(CultureInfo.InvariantCulture, $"{when}, {what}: the client holds {client}, the server {onServer?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}"));
+            }
+        }
+    }
+
+    /// <summary>GET "state" as the game asks it, with the player's own token.</summary>
+    private async Task<JsonNode?> ServerStateAsync(string playerId, string token)
+    {
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Get, "api/v2/players/" + Uri.EscapeDataString(playerId) + "/state");
+        request.Headers.Add(HttpClientBase.JwtHeader, token);
+        using var response = await http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        return await response.Content.ReadFromJsonAsync<JsonNode>();
+    }
+
+    private void CheckHeld()
+    {
+        if (LockStateManager.Current is { } locks)
+        {
+            if (locks.IsAnyObjectIdLocking())
+            {
+                report.LocksHeld.Add("input locks: " + DescribeLocks());
+            }
+
+            if (locks.IsWaitingCircleRequested())
+            {
+                report.LocksHeld.Add("a waiting circle is requested");
+            }
+        }
+
+        if (Cell("IsSlotSpinning").Value)
+        {
+            report.LocksHeld.Add("the slot is spinning");
+        }
+
+        if (Slot() is { } s && s.IsWaitingAtSpinEnd)
+        {
+            report.LocksHeld.Add("the slot waits at its spin end");
+        }
+
+        if (SpinManager() is { IsAwaitingSpin: true } m)
+        {
+            report.LocksHeld.Add("spin " + m.AwaitedSpinNumber.ToString(CultureInfo.InvariantCulture) + " is awaited");
+        }
+
+        if (Cell("IsAutoSpinEnabled").Value)
+        {
+            report.LocksHeld.Add("auto-spin is on");
+        }
+    }
+
+    private void CheckLogs()
+    {
+        foreach (var entry in host.Logs)
+        {
+            if (entry.Level is not (LogLevel.Error or LogLevel.Exception))
+            {
+                continue;
+            }
+
+            if (malformedBodyMet && entry.Level == LogLevel.Error && entry.Message.StartsWith(UnreadableSpinAnswer, StringComparison.Ordinal))
+            {
+                report.ExpectedErrorsLogged++;
+                continue;
+            }
+
+            report.ErrorsLogged.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } e ? "\n" + e : string.Empty));
+        }
+    }
+
+    private static string DescribeLocks()
+    {
+        if (LockStateManager.Current is not { } locks)
+        {
+            return "no lock manager";
+        }
+
+        return string.Join("; ", locks.GetLockingIDs().Select(l => l.Key + ": " + string.Join(", ", l.Value.Order())));
+    }
+}
