@@ -23,6 +23,7 @@ public sealed partial class WebStateManager
 
         if (state.ServerTime != 0)
         {
+            LastStateServerTime = state.ServerTime;
             ServerTime.Value = state.ServerTime;
             if (isFirstPlayerState)
             {

@@ -39,7 +39,14 @@ public sealed partial class WebStateManager : HttpClientBase, IPlayerStateReques
     /// <summary>The live state manager, or null before one has started.</summary>
     public static WebStateManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
 
+    /// <summary>The server clock, ticked on between answers by the countdown controller.</summary>
     public LongVariable ServerTime { get; set; } = null!;
+
+    /// <summary>
+    /// The server clock of the player state applied last, as that state carried it. <see cref="ServerTime"/> ticks on
+    /// between answers and may run ahead of the server, so only this tells an older state from a newer one.
+    /// </summary>
+    public long LastStateServerTime { get; private set; }
 
     public CountdownData CountdownDataPlayerEnergy { get; set; } = null!;
 

@@ -298,6 +298,25 @@ public sealed class WebSpinManagerTests : IClassFixture<LocalServerFixture>, IDi
     }
 
     [Fact]
+    public void A_late_answer_newer_than_the_last_state_is_applied_even_when_the_ticking_server_clock_ran_past_it()
+    {
+        using var rig = new SpinRig(wire.BaseAddress);
+        rig.Answer(SpinRig.Success(1, [0, 0, 0], Coins + ",'state':{'serverTime':1000,'wallet':{'coin':100,'energy':40}}"));
+        rig.Spin.RequestSpin();
+        var late = rig.Spin.AwaitedSpinNumber;
+        rig.Spin.AbandonAwaitedSpin();
+
+        // The countdown ticks the clock on a second at a time, counting from its own last tick, so it may read
+        // later than the server did when it played the late spin.
+        rig.State.ServerTime.Value = 2400;
+        rig.AnswerSpin(late, SpinRig.Success(4, [3, 3, 3], "'rewards':[{'name':'energy','value':5}],'state':{'serverTime':2000,'wallet':{'coin':100,'energy':44}}"));
+
+        Assert.Equal((100L, 44), (rig.State.PlayerCoin.Value, rig.State.PlayerEnergy.Value));
+        Assert.Equal(2000, rig.State.LastStateServerTime);
+        Assert.Equal(1, rig.Responses());
+    }
+
+    [Fact]
     public void A_refused_spin_ends_neutral_instead_of_replaying_the_last_result()
     {
         using var rig = new SpinRig(wire.BaseAddress);

@@ -68,9 +68,6 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     /// <summary>The highest level this client can show; a sabotage target's level is capped at it.</summary>
     public IntVariable MaxMetaCount { get; set; } = null!;
 
-    /// <summary>The server clock of the state applied last; tells a late answer's state from an older one.</summary>
-    public LongVariable ServerTime { get; set; } = null!;
-
     public PiggyBankConfig PiggyBankConfig { get; set; } = null!;
 
     public LiveEventConfig LiveEventConfig { get; set; } = null!;
@@ -227,10 +224,14 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     private void ApplyState(StateDto? state, int responseCode) =>
         StateManager?.GenericResponseHandlerPlayerState(state, responseCode, false);
 
-    /// <summary>A late answer's state went out after the one applied last only when its server clock is later.</summary>
+    /// <summary>
+    /// A late answer's state went out after the one applied last only when its server clock is later than that
+    /// state's. The ticking server-clock cell is no measure: a second after the last state it may read later than
+    /// the server's own clock, and a newer state would be dropped, leaving the wallet as it was before the spin.
+    /// </summary>
     private void ApplyLateState(StateDto? state, int responseCode)
     {
-        if (state != null && state.ServerTime > ServerTime.Value)
+        if (state != null && StateManager is { } manager && state.ServerTime > manager.LastStateServerTime)
         {
             ApplyState(state, responseCode);
         }
