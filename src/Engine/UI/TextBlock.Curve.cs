@@ -55,23 +55,7 @@ public sealed partial class TextBlock
             c.Size = new Vector2(glyph.Width * scaleX, run.Height * scaleY);
             c.PivotOffset = c.Size / 2f;
             c.Rotation = turn + (MathF.Atan(slope) * 180f / MathF.PI);
-            c.Color = run.Color.WithAlpha(run.Color.A * alpha);
-            c.Source = SceneObject;
-            if (run.Sprite != null)
-            {
-                c.Kind = DrawKind.Sprite;
-                c.Sprite = assets.GetSprite(run.Sprite);
-                c.FillAmount = 1f;
-            }
-            else
-            {
-                c.Kind = DrawKind.Text;
-                c.Text = plain;
-                c.TextStart = glyph.Start;
-                c.TextLength = glyph.Length;
-                c.FontSize = run.Size * scaleY;
-                c.Bold = run.Bold;
-            }
+            FillRun(ref c, run, glyph.Start, glyph.Length, scaleY, alpha, assets);
         }
     }
 

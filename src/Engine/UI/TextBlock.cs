@@ -414,23 +414,29 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
 
             ref var c = ref list.Add();
             Place(ref c, m, new Vector4(r.X + run.X, r.Y + run.Y + ((run.Size * LineSpacing) - run.Size) / 2f, run.Width, run.Height));
-            c.Color = run.Color.WithAlpha(run.Color.A * alpha);
-            c.Source = SceneObject;
-            if (run.Sprite != null)
-            {
-                c.Kind = DrawKind.Sprite;
-                c.Sprite = assets.GetSprite(run.Sprite);
-                c.FillAmount = 1f;
-            }
-            else
-            {
-                c.Kind = DrawKind.Text;
-                c.Text = plain;
-                c.TextStart = run.Start;
-                c.TextLength = run.Length;
-                c.FontSize = run.Size * scale;
-                c.Bold = run.Bold;
-            }
+            FillRun(ref c, run, run.Start, run.Length, scale, alpha, assets);
+        }
+    }
+
+    /// <summary>A run's picture or its characters <paramref name="start"/> to <paramref name="start"/> + <paramref name="length"/>, in its colour.</summary>
+    private void FillRun(ref DrawCommand c, in TextRun run, int start, int length, float fontScale, float alpha, Engine.Assets.AssetService assets)
+    {
+        c.Color = run.Color.WithAlpha(run.Color.A * alpha);
+        c.Source = SceneObject;
+        if (run.Sprite != null)
+        {
+            c.Kind = DrawKind.Sprite;
+            c.Sprite = assets.GetSprite(run.Sprite);
+            c.FillAmount = 1f;
+        }
+        else
+        {
+            c.Kind = DrawKind.Text;
+            c.Text = plain;
+            c.TextStart = start;
+            c.TextLength = length;
+            c.FontSize = run.Size * fontScale;
+            c.Bold = run.Bold;
         }
     }
 }
