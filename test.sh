@@ -1,15 +1,24 @@
 #!/usr/bin/env bash
 # Runs every test of the solution and ends with one line: "N passed, N failed[, N skipped]".
-# The window test needs a display; without one, the tests run on a virtual X server (xvfb-run).
+# The window test needs a display; without one, the tests run on a virtual X server (xvfb-run), and without
+# xvfb-run it says what to install before running anything (SKIP_WINDOW_TEST=1 skips the window test).
 # Extra arguments go to `dotnet test`.
 set -euo pipefail
 cd "$(dirname "$0")"
 
 configuration="${CONFIGURATION:-Release}"
 command=(dotnet test Quillmarsh.sln -c "$configuration" "$@")
-if [[ -z "${DISPLAY:-}" ]] && command -v xvfb-run >/dev/null 2>&1; then
-    command=(xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}")
+if [[ -z "${DISPLAY:-}" ]]; then
+    if command -v xvfb-run >/dev/null 2>&1; then
+        command=(xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}")
+    elif [[ "${SKIP_WINDOW_TEST:-}" != "1" ]]; then
+        echo "The window test needs a display, and xvfb-run is not installed: install xvfb and xauth (sudo apt-get install xvfb xauth, or bash .ci/run, which installs them), or skip it with SKIP_WINDOW_TEST=1 ./test.sh." >&2
+        exit 1
+    fi
 fi
+
+# The window test's walks leave one screenshot each here.
+screenshots="${QUILLMARSH_WINDOW_SCREENSHOTS:-$PWD/out/window-tests}"
 
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
@@ -34,6 +43,9 @@ summary="$(awk '
     END { printf "%d passed, %d failed, %d skipped", passed, failed, skipped }
 ' "$log")"
 
+if [[ -d "$screenshots" ]] && compgen -G "$screenshots/*.png" >/dev/null; then
+    echo "Window test screenshots: $screenshots"
+fi
 if [[ $status -ne 0 && "$summary" == *" 0 failed"* ]]; then
     echo "dotnet test failed (exit code $status) before all tests could report."
 fi

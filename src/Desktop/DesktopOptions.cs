@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Numerics;
+using Engine.RaylibBackend;
+using QZ;
+using QZ.Scenes;
 
 namespace Desktop;
 
@@ -11,13 +15,19 @@ internal sealed class DesktopOptions
 
     public const int MaxStartEnergy = 100_000;
 
+    /// <summary>The scenes the program can open first, as they are registered (the first is the game's start).</summary>
+    public static readonly string[] SceneNames =
+    [
+        QZ.SceneNames.Splash, GalleryScene.SceneName, QZ.SceneNames.Initialization, QZ.SceneNames.Loading, QZ.SceneNames.Main,
+    ];
+
     public const string Usage = """
         Usage: Desktop [options]
 
           --data-dir DIR      folder for preferences and saves
                               (default: $XDG_DATA_HOME/quillmarsh or ~/.local/share/quillmarsh)
           --window WxH        window size in pixels (default: 540x960)
-          --scene NAME        scene to open first (default: Splash; "gallery" shows the widgets)
+          --scene NAME        scene to open first, any case (default: Splash; "gallery" shows the widgets)
           --server URL        game server to talk to instead of the built-in one
           --server-maintenance
                               the built-in server starts under maintenance
@@ -39,7 +49,20 @@ internal sealed class DesktopOptions
           --smoke-open-panel ID
                               in a smoke run, open the panel registered under ID once the main
                               screen is idle (a step like a tap)
+          --smoke-key KEY     in a smoke run, press KEY (Escape is the back button; Left, Right,
+                              Enter, Backspace, Delete, Home, End, Tab)
+          --smoke-drag FROM TO
+                              in a smoke run, drag from FROM to TO, points in window fractions
+                              such as 0.5,0.8 (0,0 top-left, 1,1 bottom-right)
+          --smoke-scroll AT N in a smoke run, turn the wheel N notches over the point AT (window
+                              fractions); negative N scrolls a list down
+          --smoke-wait S      in a smoke run, let S seconds pass (a step like a tap)
+          --smoke-expect TEXT in a smoke run, wait until what shows TEXT (or whose path ends with
+                              it) is on the screen and on top; the last screen must still show it
+          --smoke-timeout S   seconds a smoke step waits for its target before the run fails
+                              (default: 15)
           --smoke-seconds S   seconds a smoke run lasts at least (default: 3)
+          --show-fps          show the frame rate in the top-left corner
           --verbose           print informational messages, Raylib's included
           --help              show this help
         """;
@@ -78,10 +101,16 @@ internal sealed class DesktopOptions
 
     public bool Smoke { get; private set; }
 
-    /// <summary>The taps and typed texts of a smoke run, in order.</summary>
-    public List<SmokeStep> SmokeTaps { get; } = new();
+    /// <summary>The steps of a smoke run, in order.</summary>
+    public List<SmokeStep> SmokeSteps { get; } = new();
 
     public double SmokeSeconds { get; private set; } = 3.0;
+
+    /// <summary>How long a smoke step waits for its target (or the main screen to be idle) before the run fails.</summary>
+    public double SmokeTimeoutSeconds { get; private set; } = 15.0;
+
+    /// <summary>The frame rate is drawn in a corner of the window.</summary>
+    public bool ShowFps { get; private set; }
 
     public string ScreenshotPath { get; private set; } = Path.Combine("out", "smoke.png");
 
@@ -89,10 +118,14 @@ internal sealed class DesktopOptions
 
     public bool Help { get; private set; }
 
-    /// <summary>Parses "--name value" and "--name=value"; throws <see cref="ArgumentException"/> with a readable message.</summary>
+    /// <summary>
+    /// Parses "--name value" and "--name=value"; throws <see cref="ArgumentException"/> with a one-line message. Every
+    /// mistake found here is found before the window and the server start.
+    /// </summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        string? firstSmokeStep = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -119,6 +152,17 @@ internal sealed class DesktopOptions
                 return args[++i];
             }
 
+            // The second value of an option that takes two.
+            string Second()
+            {
+                if (inline != null || i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new ArgumentException($"{arg} needs two values.");
+                }
+
+                return args[++i];
+            }
+
             switch (arg)
             {
                 case "--data-dir":
@@ -128,7 +172,7 @@ internal sealed class DesktopOptions
                     (options.Width, options.Height) = ParseSize(Value());
                     break;
                 case "--scene":
-                    options.Scene = Value();
+                    options.Scene = SceneName(Value());
                     break;
                 case "--server":
                     var url = Value();
@@ -181,16 +225,56 @@ internal sealed class DesktopOptions
                     options.Smoke = true;
                     break;
                 case "--smoke-tap":
-                    options.SmokeTaps.Add(new SmokeStep(Value(), Typed: false));
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Tap, Value()));
                     break;
                 case "--smoke-open-panel":
-                    options.SmokeTaps.Add(new SmokeStep(Value(), Typed: false, OpensPanel: true));
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.OpenPanel, Value()));
                     break;
                 case "--smoke-type":
-                    options.SmokeTaps.Add(new SmokeStep(Value(), Typed: true));
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Type, Value()));
+                    break;
+                case "--smoke-key":
+                    var key = Value();
+                    if (!RaylibWindow.IsKeyName(key))
+                    {
+                        throw new ArgumentException($"--smoke-key knows the keys {string.Join(", ", RaylibWindow.KeyNames)}, not '{key}'.");
+                    }
+
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Key, key));
+                    break;
+                case "--smoke-drag":
+                    var from = ParsePoint(arg, Value());
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Drag, string.Empty, from, ParsePoint(arg, Second())));
+                    break;
+                case "--smoke-scroll":
+                    var at = ParsePoint(arg, Value());
+                    var notches = Second();
+                    if (!float.TryParse(notches, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n == 0 || Math.Abs(n) > 100)
+                    {
+                        throw new ArgumentException($"--smoke-scroll needs wheel notches from -100 to 100 other than 0, not '{notches}'.");
+                    }
+
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Scroll, string.Empty, at, Amount: n));
+                    break;
+                case "--smoke-wait":
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Wait, string.Empty, Amount: ParseAmount(arg, Value(), 600)));
+                    break;
+                case "--smoke-expect":
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Expect, Value()));
+                    break;
+                case "--smoke-timeout":
+                    options.SmokeTimeoutSeconds = ParseAmount(arg, Value(), 600);
+                    if (options.SmokeTimeoutSeconds <= 0)
+                    {
+                        throw new ArgumentException("--smoke-timeout needs a number of seconds above 0.");
+                    }
+
                     break;
                 case "--smoke-seconds":
                     options.SmokeSeconds = ParseAmount(arg, Value(), 600);
+                    break;
+                case "--show-fps":
+                    options.ShowFps = true;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value();
@@ -205,9 +289,48 @@ internal sealed class DesktopOptions
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
+
+            if (arg.StartsWith("--smoke-", StringComparison.Ordinal) && arg is not ("--smoke-seconds" or "--smoke-timeout"))
+            {
+                firstSmokeStep ??= arg;
+            }
+        }
+
+        if (firstSmokeStep != null && !options.Smoke)
+        {
+            throw new ArgumentException($"{firstSmokeStep} is a step of a smoke run: add --smoke.");
         }
 
         return options;
+    }
+
+    /// <summary>The registered name of a scene named in any case; the error lists the names there are.</summary>
+    private static string SceneName(string text)
+    {
+        foreach (var name in SceneNames)
+        {
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
+            {
+                return name;
+            }
+        }
+
+        throw new ArgumentException($"There is no scene named '{text}'; the scenes are {string.Join(", ", SceneNames)}.");
+    }
+
+    /// <summary>A point in window fractions, "x,y" with both from 0 to 1.</summary>
+    private static Vector2 ParsePoint(string option, string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length == 2 &&
+            float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) &&
+            float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) &&
+            x is >= 0 and <= 1 && y is >= 0 and <= 1)
+        {
+            return new Vector2(x, y);
+        }
+
+        throw new ArgumentException($"{option} needs points in window fractions like 0.5,0.8, not '{text}'.");
     }
 
     private static (int, int) ParseSize(string text)

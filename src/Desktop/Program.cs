@@ -10,12 +10,15 @@ namespace Desktop;
 /// <summary>
 /// The desktop program: parses the options, opens the window, builds the engine loop with the window's
 /// fonts and sound, opens the first scene and runs frames until the window closes.
-/// Exit codes: 0 done, 1 an error (in a smoke run also any logged error), 2 bad options.
+/// Exit codes: 0 done, 1 an error (in a smoke run also any logged error, a failed step or a failure dialog on its
+/// last screen), 2 bad options. Every mistake of the command line or the machine is one line, found before the
+/// window opens.
 /// </summary>
 internal static class Program
 {
-    /// <summary>How long a smoke run waits for its taps beyond its own length before it gives up.</summary>
-    private const double SmokeTapLimitSeconds = 90.0;
+    /// <summary>The line for a machine without a display (Raylib's window library is built for X11).</summary>
+    public const string NoDisplayLine =
+        "There is no display to open the window on (DISPLAY is not set): run it from a desktop, or under a virtual display with `xvfb-run -a dotnet run --project src/Desktop`.";
 
     private static int Main(string[] args)
     {
@@ -26,8 +29,7 @@ internal static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine($"{e.Message} (--help lists the options)");
             return 2;
         }
 
@@ -35,6 +37,18 @@ internal static class Program
         {
             Console.Out.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+
+        if (DataFolderCheck.Problem(options.DataDir) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine(NoDisplayLine);
+            return 1;
         }
 
         var sink = new ConsoleLogSink(options.Verbose);
@@ -92,8 +106,14 @@ internal static class Program
         }
 
         loop.Scenes.LoadSceneNow(options.Scene);
+        if (options.ShowFps)
+        {
+            FpsOverlay.Create();
+        }
+
         var screenshotTaken = false;
-        var script = options.Smoke && options.SmokeTaps.Count > 0 ? new SmokeScript(options.SmokeTaps) : null;
+        var script = options.Smoke && options.SmokeSteps.Count > 0 ? new SmokeScript(options.SmokeSteps, window, options.SmokeTimeoutSeconds) : null;
+        var frameRate = options.Smoke ? new FrameRateStats() : null;
         window.PointerScripted = script != null;
         while (true)
         {
@@ -103,18 +123,20 @@ internal static class Program
                 break;
             }
 
-            if (script?.Done == false && loop.Clock.RealTime >= options.SmokeSeconds + SmokeTapLimitSeconds)
-            {
-                Log.Error($"The smoke run found nothing showing '{script.Waiting}' to tap.");
-                script = null;
-            }
-
+            frameRate?.Add(loop.Clock.RealTime, loop.Clock.UnscaledDeltaTime);
             if (options.Smoke && loop.Clock.RealTime >= options.SmokeSeconds && (script == null || script.Settled(loop)))
             {
+                CheckLastScreen(loop, options, script);
+
                 // The next frame drawn is saved; the run ends after it.
                 window.RequestScreenshot(options.ScreenshotPath);
                 screenshotTaken = true;
             }
+        }
+
+        if (frameRate != null)
+        {
+            Console.Out.WriteLine(frameRate.Report());
         }
 
         if (options.Smoke && !File.Exists(options.ScreenshotPath))
@@ -124,5 +146,28 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// The screen a smoke run ends on must be the one it went for: what it expects shows on top, and no dialog
+    /// tells of a failure. Each miss is an error, so the run exits non-zero.
+    /// </summary>
+    private static void CheckLastScreen(EngineLoop loop, DesktopOptions options, SmokeScript? script)
+    {
+        if (script is { Failed: false })
+        {
+            foreach (var expected in script.Expected)
+            {
+                if (SmokeScript.WhyNotOnTop(loop, expected) is { } why)
+                {
+                    Log.Error($"The smoke run's last screen does not show '{expected}' on top: {why}; the screen showed: {SmokeScript.DescribeScreen(loop)}.");
+                }
+            }
+        }
+
+        if (FailureDialogs.Showing(loop, options.ServerMaintenance) is { } failure)
+        {
+            Log.Error($"The smoke run ended on {failure}.");
+        }
     }
 }

@@ -1,37 +1,74 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.RaylibBackend;
+using Engine.UI;
 
 namespace Desktop;
 
 /// <summary>
-/// The steps of a scripted smoke run, in order: a tap on a text (or path suffix) once it is visible, with a press
-/// and a release on separate frames as a finger would, characters typed into the focused field, or a panel
-/// opened by its id once the main screen is idle.
+/// The steps of a scripted smoke run, in order, fed in as the window's own input is: a tap on a text (or path
+/// suffix) once it shows, keeps still and is on top, with a press and a release on separate frames as a finger
+/// would; characters typed into the focused field; a panel opened by its id once the main screen is idle; a key
+/// pressed; a drag; a turn of the wheel; a wait; an expectation that something shows on top. A step whose target
+/// does not show (or stays covered, or whose main screen never becomes idle) within the time-out fails the run
+/// with one error line that says what was visible.
 /// </summary>
-internal sealed class SmokeScript(IReadOnlyList<SmokeStep> taps)
+internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow window, double timeoutSeconds)
 {
     private const double SettleSeconds = 1.5;
 
     /// <summary>How long a target keeps still before it is tapped, so panels finish their show animations.</summary>
     private const double StillSeconds = 0.6;
+
+    /// <summary>Frames a drag takes from its press to its release.</summary>
+    private const int DragFrames = 15;
+
+    /// <summary>At most this many visible things are named when a step fails.</summary>
+    private const int MaxNamed = 30;
+
     private int next;
     private int phase;
     private Vector2 point;
-    private double lastTapAt;
+    private double lastStepAt;
+    private double stepStartedAt = -1;
     private Vector4 seenBounds;
     private double seenSince = -1;
+    private SceneObject? coveredBy;
 
-    public bool Done => next >= taps.Count;
+    public bool Done => next >= steps.Count;
 
-    /// <summary>True once every tap is done and the screen has had a moment to settle.</summary>
-    public bool Settled(EngineLoop loop) => Done && loop.Clock.RealTime - lastTapAt >= SettleSeconds;
+    /// <summary>True once a step failed; the run then ends.</summary>
+    public bool Failed { get; private set; }
 
-    /// <summary>The tap still waiting for its text, for the error when the run gives up.</summary>
-    public string? Waiting => Done ? null : taps[next].Text;
+    /// <summary>True once every step is done (or one failed) and the screen has had a moment to settle.</summary>
+    public bool Settled(EngineLoop loop) => Done && loop.Clock.RealTime - lastStepAt >= SettleSeconds;
 
-    /// <summary>Moves the pointer for the coming frame.</summary>
+    /// <summary>The texts the last screen must still show on top: the expectations after the last step that acts.</summary>
+    public IEnumerable<string> Expected
+    {
+        get
+        {
+            var first = steps.Count;
+            while (first > 0 && steps[first - 1].Kind is SmokeStepKind.Expect or SmokeStepKind.Wait)
+            {
+                first--;
+            }
+
+            for (var i = first; i < steps.Count; i++)
+            {
+                if (steps[i].Kind == SmokeStepKind.Expect)
+                {
+                    yield return steps[i].Text;
+                }
+            }
+        }
+    }
+
+    /// <summary>Feeds the input of the coming frame.</summary>
     public void BeforeFrame(EngineLoop loop)
     {
         if (Done)
@@ -39,62 +76,170 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> taps)
             return;
         }
 
-        if (taps[next].OpensPanel)
+        var step = steps[next];
+        var now = loop.Clock.RealTime;
+        if (stepStartedAt < 0)
         {
-            if (!QZ.PanelIdOpener.IsMainScreenIdle())
+            stepStartedAt = now;
+        }
+
+        switch (step.Kind)
+        {
+            case SmokeStepKind.OpenPanel:
+                OpenPanel(loop, step, now);
+                break;
+            case SmokeStepKind.Type:
+                foreach (var c in step.Text)
+                {
+                    loop.Input.Type(c);
+                }
+
+                Finish(loop, step);
+                break;
+            case SmokeStepKind.Key:
+                window.PressScriptedKey(step.Text);
+                Finish(loop, step);
+                break;
+            case SmokeStepKind.Wait:
+                if (now - stepStartedAt >= step.Amount)
+                {
+                    Finish(loop, step);
+                }
+
+                break;
+            case SmokeStepKind.Scroll:
+                Scroll(loop, step);
+                break;
+            case SmokeStepKind.Drag:
+                Drag(loop, step);
+                break;
+            default:
+                TapOrExpect(loop, step, now);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="pathOrText"/> shows on top on the screen now; else why not, in words
+    /// ("nothing shows it", "it is covered by ...").
+    /// </summary>
+    public static string? WhyNotOnTop(EngineLoop loop, string pathOrText)
+    {
+        if (UiQuery.Find(loop, pathOrText) is not { } target || UiQuery.ScreenBounds(loop, target) == null)
+        {
+            return "nothing on the screen shows it";
+        }
+
+        return UiQuery.CoveredBy(loop, target) is { } cover ? $"it is covered by {cover.Path}" : null;
+    }
+
+    /// <summary>One line naming the visible texts (quoted) and the visible things to tap (by name), top-most first.</summary>
+    public static string DescribeScreen(EngineLoop loop)
+    {
+        var named = new List<string>();
+        void Add(string item)
+        {
+            named.Remove(item);
+            named.Add(item);
+        }
+
+        UiQuery.Visit(loop, (obj, _) =>
+        {
+            if (obj.GetComponent<TextBlock>() is { Enabled: true } t && t.PlainText.Trim().Length > 0)
             {
-                return;
+                Add("\"" + t.PlainText.Trim().Replace("\n", " ", StringComparison.Ordinal) + "\"");
+            }
+            else if (obj.GetComponent<Selectable>() is { Enabled: true })
+            {
+                Add(obj.Name);
+            }
+        });
+        var ui = named.ToArray();
+        named.Clear();
+
+        // The world is drawn under the UI.
+        UiQuery.VisitWorldTexts(loop, t => Add("\"" + t.Text.Replace("\n", " ", StringComparison.Ordinal) + "\""));
+        UiQuery.VisitWorldTargets(loop, o => Add(o.Name));
+        named.AddRange(ui);
+        named.Reverse();
+
+        if (named.Count == 0)
+        {
+            return "nothing";
+        }
+
+        var more = named.Count > MaxNamed;
+        var sb = new StringBuilder().AppendJoin(", ", more ? named.GetRange(0, MaxNamed) : named);
+        return more ? sb.Append(", ...").ToString() : sb.ToString();
+    }
+
+    private void OpenPanel(EngineLoop loop, SmokeStep step, double now)
+    {
+        if (!QZ.PanelIdOpener.IsMainScreenIdle())
+        {
+            if (now - stepStartedAt >= timeoutSeconds)
+            {
+                Fail(loop, $"could not {step}: the main screen never became idle in {Seconds()} (the first popups never ended, or no main screen was reached)");
             }
 
-            if (!QZ.PanelIdOpener.TryOpen(taps[next].Text))
-            {
-                Log.Error($"The smoke run could not open the panel '{taps[next].Text}'.");
-            }
-            else
-            {
-                Log.Info($"Smoke run opened the panel '{taps[next].Text}'.");
-            }
-
-            lastTapAt = loop.Clock.RealTime;
-            next++;
             return;
         }
 
-        if (taps[next].Typed)
+        if (!QZ.PanelIdOpener.TryOpen(step.Text))
         {
-            foreach (var c in taps[next].Text)
-            {
-                loop.Input.Type(c);
-            }
-
-            Log.Info($"Smoke run typed '{taps[next].Text}'.");
-            lastTapAt = loop.Clock.RealTime;
-            next++;
+            Fail(loop, $"could not {step}: no panel is registered under that id");
             return;
         }
 
+        Finish(loop, step);
+    }
+
+    private void TapOrExpect(EngineLoop loop, SmokeStep step, double now)
+    {
         switch (phase)
         {
             case 0:
-                if (UiQuery.Find(loop, taps[next].Text) is not { } target || UiQuery.ScreenBounds(loop, target) is not { } b)
+                if (now - stepStartedAt >= timeoutSeconds)
+                {
+                    var why = coveredBy is { IsDestroyed: false } cover ? $"it stayed covered by {cover.Path}" : "nothing showed it";
+                    Fail(loop, step.Kind == SmokeStepKind.Expect
+                        ? $"did not see '{step.Text}' on top in {Seconds()}: {why}"
+                        : $"could not {step} in {Seconds()}: {why}");
+                    return;
+                }
+
+                if (UiQuery.Find(loop, step.Text) is not { } target || UiQuery.ScreenBounds(loop, target) is not { } b)
                 {
                     seenSince = -1;
+                    coveredBy = null;
                     return;
                 }
 
                 if (seenSince < 0 || b != seenBounds)
                 {
                     seenBounds = b;
-                    seenSince = loop.Clock.RealTime;
+                    seenSince = now;
                     return;
                 }
 
-                if (loop.Clock.RealTime - seenSince < StillSeconds)
+                if (now - seenSince < StillSeconds)
                 {
                     return;
                 }
 
-                seenSince = -1;
+                // A tap must land on the target, not on a panel over it (the input's own hit test says which).
+                coveredBy = UiQuery.CoveredBy(loop, target);
+                if (coveredBy != null)
+                {
+                    return;
+                }
+
+                if (step.Kind == SmokeStepKind.Expect)
+                {
+                    Finish(loop, step);
+                    return;
+                }
+
                 point = new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2));
                 loop.Input.SetPointer(point, false);
                 phase = 1;
@@ -105,11 +250,73 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> taps)
                 break;
             default:
                 loop.Input.SetPointer(point, false);
-                Log.Info($"Smoke run tapped '{taps[next].Text}'.");
-                lastTapAt = loop.Clock.RealTime;
-                phase = 0;
-                next++;
+                Finish(loop, step);
                 break;
         }
     }
+
+    private void Drag(EngineLoop loop, SmokeStep step)
+    {
+        var size = loop.ScreenSize;
+        var from = step.From * size;
+        var to = step.To * size;
+        if (phase == 0)
+        {
+            loop.Input.SetPointer(from, false);
+        }
+        else if (phase <= DragFrames + 1)
+        {
+            loop.Input.SetPointer(Vector2.Lerp(from, to, (phase - 1) / (float)DragFrames), true);
+        }
+        else
+        {
+            loop.Input.SetPointer(to, false);
+            Finish(loop, step);
+            return;
+        }
+
+        phase++;
+    }
+
+    private void Scroll(EngineLoop loop, SmokeStep step)
+    {
+        var at = step.From * loop.ScreenSize;
+        loop.Input.SetPointer(at, false);
+        if (phase == 0)
+        {
+            // The pointer is over the point a frame before the wheel turns, as a hand moves the mouse there first.
+            phase = 1;
+            return;
+        }
+
+        window.TurnScriptedWheel(step.Amount);
+        Finish(loop, step);
+    }
+
+    private void Finish(EngineLoop loop, SmokeStep step)
+    {
+        Log.Info(step.Kind == SmokeStepKind.Tap ? $"Smoke run tapped '{step.Text}'." : $"Smoke run: {step}.");
+
+        lastStepAt = loop.Clock.RealTime;
+        NextStep();
+    }
+
+    private void Fail(EngineLoop loop, string what)
+    {
+        Log.Error($"The smoke run {what}; the screen showed: {DescribeScreen(loop)}.");
+        Failed = true;
+        lastStepAt = loop.Clock.RealTime;
+        next = steps.Count;
+    }
+
+    private void NextStep()
+    {
+        next++;
+        phase = 0;
+        seenSince = -1;
+        stepStartedAt = -1;
+        coveredBy = null;
+    }
+
+    private string Seconds() => timeoutSeconds.ToString("0.#", CultureInfo.InvariantCulture) + " s";
 }

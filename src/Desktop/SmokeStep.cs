@@ -1,7 +1,26 @@
+using System.Numerics;
+
 namespace Desktop;
 
 /// <summary>
-/// One step of a scripted smoke run: a tap on what shows <see cref="Text"/>, <see cref="Text"/> typed, or the panel
-/// with the id <see cref="Text"/> opened once the main screen is idle.
+/// One step of a scripted smoke run. <see cref="Text"/> is what a tap or an expectation looks for, the text typed,
+/// the panel id or the key name; <see cref="From"/> and <see cref="To"/> are points of a drag or a scroll in window
+/// fractions (0,0 top-left, 1,1 bottom-right); <see cref="Amount"/> is a wait's seconds or a scroll's wheel notches.
 /// </summary>
-internal sealed record SmokeStep(string Text, bool Typed, bool OpensPanel = false);
+internal sealed record SmokeStep(SmokeStepKind Kind, string Text, Vector2 From = default, Vector2 To = default, float Amount = 0)
+{
+    /// <summary>How the step reads in the log and in errors.</summary>
+    public override string ToString() => Kind switch
+    {
+        SmokeStepKind.Tap => $"tap '{Text}'",
+        SmokeStepKind.Type => $"type '{Text}'",
+        SmokeStepKind.OpenPanel => $"open the panel '{Text}'",
+        SmokeStepKind.Key => $"key {Text}",
+        SmokeStepKind.Drag => $"drag {Fraction(From)} to {Fraction(To)}",
+        SmokeStepKind.Scroll => $"scroll {Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} at {Fraction(From)}",
+        SmokeStepKind.Wait => $"wait {Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} s",
+        _ => $"expect '{Text}'",
+    };
+
+    private static string Fraction(Vector2 p) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.X},{p.Y}");
+}

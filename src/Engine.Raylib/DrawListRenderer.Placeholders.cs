@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
+using Engine.World;
 using Raylib_cs;
 using EngineColor = Engine.Core.Color;
 using RaylibColor = Raylib_cs.Color;
@@ -9,7 +12,8 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Placeholders for art that is not on disk: the shape in its colour, a thin darker outline just inside the
-/// rect, and the short label centred in a small font, all scaled to the quad. Fill and outline are separate
+/// rect, and a label centred in it: the name of the tap target it belongs to, else its art's short label, at least 14 px
+/// high and cut at a word with an ellipsis when it has no room. Fill and outline are separate
 /// convex pieces that do not overlap, so a fading placeholder fades evenly.
 /// </summary>
 internal sealed partial class DrawListRenderer
@@ -17,9 +21,13 @@ internal sealed partial class DrawListRenderer
     private const int EllipseSegments = 48;
     private const int CornerSegments = 6;
     private const int MaxOutlinePoints = EllipseSegments;
+    private const float MinLabelSize = 14f;
+    private const float MaxLabelSize = 22f;
+    private const int MaxFittedLabels = 4096;
 
     private readonly Vector2[] outer = new Vector2[MaxOutlinePoints];
     private readonly Vector2[] inner = new Vector2[MaxOutlinePoints];
+    private readonly Dictionary<(string Name, int Size, int Room), (string? Text, float Size)> fittedLabels = new();
 
     private void DrawPlaceholder(in DrawCommand c, Rectangle rect)
     {
@@ -44,7 +52,7 @@ internal sealed partial class DrawListRenderer
         DrawShape(placeholder.Shape, rect, fill);
         if (!c.HidePlaceholderLabel)
         {
-            DrawLabel(placeholder, rect, fill);
+            DrawLabel(in c, placeholder, rect, fill);
         }
     }
 
@@ -150,32 +158,79 @@ internal sealed partial class DrawListRenderer
         }
     }
 
-    private void DrawLabel(Placeholder placeholder, Rectangle rect, EngineColor fill)
+    private void DrawLabel(in DrawCommand c, Placeholder placeholder, Rectangle rect, EngineColor fill)
     {
-        var label = placeholder.Label.AsSpan();
-        if (label.IsEmpty)
+        var name = LabelName(c.Source) ?? placeholder.Label;
+        if (name.Length == 0 || rect.Height < MinLabelSize)
         {
             return;
         }
 
-        var size = Math.Min(rect.Height * 0.3f, 22f);
-        var measured = fonts.Measure(label, size, true);
-        var room = rect.Width * 0.86f;
-        if (measured.X > room && measured.X > 0)
-        {
-            size *= room / measured.X;
-            measured = fonts.Measure(label, size, true);
-        }
-
-        if (size < 7f)
+        // Readable at the default window size: never below the smallest size, cut at a word when it has no room.
+        var size = Math.Clamp(rect.Height * 0.3f, MinLabelSize, MaxLabelSize);
+        var room = rect.Width * 0.9f;
+        var fitted = FitLabel(name, size, room, out size);
+        if (fitted == null)
         {
             return;
         }
+
+        var measured = fonts.Measure(fitted, size, true);
 
         // Dark text on light colours, white on dark ones.
         var luminance = (0.299f * fill.R) + (0.587f * fill.G) + (0.114f * fill.B);
         var ink = luminance > 0.55f ? new EngineColor(0.1f, 0.1f, 0.12f, fill.A) : new EngineColor(1f, 1f, 1f, fill.A);
         var position = new Vector2(rect.X + ((rect.Width - measured.X) / 2f), rect.Y + ((rect.Height - measured.Y) / 2f));
-        fonts.Draw(label, position, size, true, ink.ToRaylib());
+        fonts.Draw(fitted, position, size, true, ink.ToRaylib());
+    }
+
+    /// <summary>
+    /// The name a placeholder shows when it is (part of) something to tap: the name of the object with the button or
+    /// the collider, itself or up to two parents above, which is the name a scripted tap finds it by. Other pictures
+    /// keep the label of their art.
+    /// </summary>
+    private static string? LabelName(SceneObject? source)
+    {
+        var o = source;
+        for (var level = 0; level < 3 && o != null; level++, o = o.Parent)
+        {
+            if (o.GetComponent<Selectable>() != null || o.GetComponent<Collider2D>() != null)
+            {
+                return o.Name;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The label as drawn in <paramref name="room"/> pixels: shrunk towards the smallest size first, then cut at a
+    /// word with an ellipsis; null when not even one word fits. Answers are kept, so a steady frame measures nothing new.
+    /// </summary>
+    private string? FitLabel(string name, float preferred, float room, out float size)
+    {
+        var key = (name, (int)preferred, (int)room);
+        if (fittedLabels.TryGetValue(key, out var known))
+        {
+            size = known.Size;
+            return known.Text;
+        }
+
+        if (fittedLabels.Count >= MaxFittedLabels)
+        {
+            fittedLabels.Clear();
+        }
+
+        size = preferred;
+        var width = fonts.Measure(name, size, true).X;
+        if (width > room && width > 0)
+        {
+            size = Math.Max(MinLabelSize, size * room / width);
+        }
+
+        var fontSize = size;
+        var text = PlaceholderLabel.Fit(name, room, s => fonts.Measure(s, fontSize, true).X);
+        fittedLabels[key] = (text, size);
+        return text;
     }
 }

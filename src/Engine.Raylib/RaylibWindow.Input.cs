@@ -21,8 +21,59 @@ public sealed partial class RaylibWindow
         (KeyboardKey.Tab, Key.Tab),
     };
 
+    private readonly List<KeyboardKey> scriptedKeys = new();
+    private readonly List<KeyboardKey> scriptedHeld = new();
+    private float scriptedWheel;
+
     /// <summary>The pointer is moved by code (a scripted run), so the mouse is not read.</summary>
     public bool PointerScripted { get; set; }
+
+    /// <summary>The names of the keys the window passes on ("Escape", "Left"...), as a scripted run names them.</summary>
+    public static IEnumerable<string> KeyNames
+    {
+        get
+        {
+            foreach (var (from, _) in KeyMap)
+            {
+                yield return from.ToString();
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="name"/> (any case) is a key the window passes on.</summary>
+    public static bool IsKeyName(string name)
+    {
+        foreach (var (from, _) in KeyMap)
+        {
+            if (string.Equals(from.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A scripted key press, read with the next frame's input as if the key went down then, and up a frame later;
+    /// false for a name that is no key the window passes on.
+    /// </summary>
+    public bool PressScriptedKey(string name)
+    {
+        foreach (var (from, _) in KeyMap)
+        {
+            if (string.Equals(from.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                scriptedKeys.Add(from);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A scripted turn of the wheel (notches, positive away from the player), read with the next frame's input.</summary>
+    public void TurnScriptedWheel(float notches) => scriptedWheel += notches;
 
     private void FeedInput(InputState input)
     {
@@ -31,21 +82,27 @@ public sealed partial class RaylibWindow
             input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         }
 
-        input.ScrollDelta += Raylib.GetMouseWheelMove();
+        input.ScrollDelta += Raylib.GetMouseWheelMove() + scriptedWheel;
+        scriptedWheel = 0;
 
         foreach (var (from, to) in KeyMap)
         {
             // Held keys repeat, as a phone keyboard does for Backspace and the arrows.
-            if (Raylib.IsKeyPressed(from) || Raylib.IsKeyPressedRepeat(from))
+            if (Raylib.IsKeyPressed(from) || Raylib.IsKeyPressedRepeat(from) || scriptedKeys.Contains(from))
             {
                 input.PressKey(to);
             }
 
-            if (Raylib.IsKeyReleased(from))
+            if (Raylib.IsKeyReleased(from) || (scriptedHeld.Contains(from) && !Raylib.IsKeyDown(from)))
             {
                 input.ReleaseKey(to);
             }
         }
+
+        // A scripted key is up again one frame after it went down.
+        scriptedHeld.Clear();
+        scriptedHeld.AddRange(scriptedKeys);
+        scriptedKeys.Clear();
 
         Span<char> utf16 = stackalloc char[2];
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())

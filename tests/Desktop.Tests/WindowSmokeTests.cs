@@ -1,35 +1,42 @@
-using System.Diagnostics;
-using System.Reflection;
+using LocalServer;
+using Xunit.Abstractions;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// The real program in a real window: a smoke run opens the first scene, draws for a few seconds, saves a
-/// screenshot and exits. Needs a display (CI gives it a virtual one).
+/// The real program in a real window: smoke runs open the game, walk to a screen as a player does (taps, keys),
+/// and must end on that screen (what it expects visible and on top, no failure dialog), saving a screenshot of it
+/// into one folder that the run names (out/window-tests, or QUILLMARSH_WINDOW_SCREENSHOTS). Needs a display (CI
+/// gives it a virtual one); SKIP_WINDOW_TEST=1 skips these.
 /// </summary>
-public sealed class WindowSmokeTests : IDisposable
+public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
+    private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Where the walks' screenshots go; printed by each walk and by ./test.sh.</summary>
+    public static string ScreenshotFolder =>
+        Environment.GetEnvironmentVariable("QUILLMARSH_WINDOW_SCREENSHOTS") is { Length: > 0 } folder
+            ? Path.GetFullPath(folder)
+            : DesktopProcess.Metadata("ScreenshotFolder");
 
     [Fact]
     public void SmokeRunStartsTheGameAndExitsCleanly()
     {
-        if (Environment.GetEnvironmentVariable("SKIP_WINDOW_TEST") == "1")
+        if (!HasDisplay())
         {
             return;
         }
 
-        Assert.False(
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "The window test needs a display: run it under xvfb-run (./test.sh does), or set SKIP_WINDOW_TEST=1 to skip it.");
+        var screenshot = Screenshot("start");
+        var (exitCode, log) = RunDesktop("--smoke", "--screenshot", screenshot, "--data-dir", folder);
 
-        var screenshot = Path.Combine(folder, "smoke.png");
-        var (exitCode, output) = RunDesktop("--smoke", "--screenshot", screenshot, "--data-dir", folder);
-
-        Assert.True(exitCode == 0, $"The program exited with {exitCode}.\n{output}");
-        Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{output}");
+        Assert.True(exitCode == 0, $"The program exited with {exitCode}.\n{log}");
+        Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
+        Assert.Contains("Frame rate over the last 2 s: median ", log, StringComparison.Ordinal);
         var image = PngImage.Read(screenshot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
@@ -41,88 +48,110 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual(corner, centre);
     }
 
-    public static TheoryData<string, string[]> Walks => new()
+    /// <summary>Each walk: its screenshot's name, the steps after the guest's way in, and what its last screen shows on top.</summary>
+    public static TheoryData<string, string[], string[]> Walks => new()
     {
-        // The guest's way into the main screen, and a spin of the slot.
-        { "SpinButton", [] },
+        // The main screen, and a spin of the slot.
+        { "main-screen", ["--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
         // The shop's stand-in, and the video pack that leaving it offers (the bars wait while a spin runs, so
-        // these walks go straight to their buttons).
-        { "WatchButton", ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton"] },
+        // this walk goes straight to its buttons); the video's reward leaves the main screen on top.
+        { "video-pack", ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton"], ["SpinButton"] },
         // The side menu (open from level 2) and the settings.
-        { "SettingsButton", ["--server-start-level", "2", "--smoke-tap", "PanelHamburgerMenuButton"] },
+        {
+            "settings",
+            ["--server-start-level", "2", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "SettingsButton"],
+            ["PanelHandlerSettings/PanelBase/PanelContent/TitleText", "Music", "Privacy Policy"]
+        },
+        // The back button on the main screen asks whether to leave.
+        { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
 
     [Theory]
     [MemberData(nameof(Walks))]
-    public void A_scripted_walk_in_as_a_guest_reaches_its_screen_without_errors(string last, string[] steps)
+    public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name, string[] steps, string[] shown)
     {
-        if (Environment.GetEnvironmentVariable("SKIP_WINDOW_TEST") == "1" || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!HasDisplay())
         {
             return;
         }
 
-        var screenshot = Path.Combine(folder, "walk.png");
-        string[] args =
-        [
-            "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose",
-            "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest", .. steps, "--smoke-tap", last,
-        ];
-        var (exitCode, output) = RunDesktop(args);
+        var screenshot = Screenshot(name);
+        var expectations = shown.SelectMany(s => new[] { "--smoke-expect", s });
+        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. GuestWayIn, .. steps, .. expectations];
+        var (exitCode, log) = RunDesktop(args);
 
-        Assert.True(exitCode == 0, $"The program exited with {exitCode}.\n{output}");
-        Assert.Contains($"Smoke run tapped '{last}'.", output, StringComparison.Ordinal);
-        Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{output}");
-    }
-
-    private static (int ExitCode, string Output) RunDesktop(params string[] args)
-    {
-        var dll = DesktopAssembly();
-        var start = new ProcessStartInfo(DotnetHost())
+        Assert.True(exitCode == 0, $"The walk '{name}' exited with {exitCode} (screenshot {screenshot}).\n{log}");
+        Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
+        foreach (var text in shown)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(dll);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
+            Assert.Contains($"Smoke run: expect '{text}'.", log, StringComparison.Ordinal);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not exit within {Timeout.TotalSeconds} s.");
-        }
-
-        process.WaitForExit();
-        return (process.ExitCode, $"stdout:\n{stdout.GetAwaiter().GetResult()}\nstderr:\n{stderr.GetAwaiter().GetResult()}");
+        Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
     }
 
-    private static string DesktopAssembly()
+    [Fact]
+    public async Task A_start_against_a_server_whose_init_fails_ends_the_smoke_run_non_zero_naming_the_dialog()
     {
-        var path = typeof(WindowSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "DesktopAssembly").Value!;
-        path = Path.GetFullPath(path);
-        Assert.True(File.Exists(path), $"The program is not built at {path}.");
+        if (!HasDisplay())
+        {
+            return;
+        }
+
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { Port = 0 });
+        server.Faults.Status("init", 500);
+        var screenshot = Screenshot("init-fails");
+        var (exitCode, log) = RunDesktop(
+            ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server", server.BaseAddress.ToString(), "--smoke-timeout", "20", .. GuestWayIn]);
+
+        Assert.True(exitCode != 0, $"A start whose \"init\" failed exited with 0.\n{log}");
+        Assert.Contains("error: The smoke run ", log, StringComparison.Ordinal);
+        Assert.Contains("the dialog '", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_tap_whose_target_never_shows_fails_after_its_time_out_naming_what_was_visible()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+
+        var (exitCode, log) = RunDesktop(
+            "--smoke", "--screenshot", Screenshot("tap-times-out"), "--data-dir", folder, "--smoke-timeout", "4", "--smoke-tap", "Accept", "--smoke-tap", "NoSuchButton");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("error: The smoke run could not tap 'NoSuchButton' in 4 s: nothing showed it; the screen showed: ", log, StringComparison.Ordinal);
+        Assert.Contains("\"Play as Guest\"", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>False when SKIP_WINDOW_TEST=1 skips the window tests; fails the test when there is no display.</summary>
+    private static bool HasDisplay()
+    {
+        if (Environment.GetEnvironmentVariable("SKIP_WINDOW_TEST") == "1")
+        {
+            return false;
+        }
+
+        Assert.False(
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The window test needs a display: run it under xvfb-run (./test.sh does), or set SKIP_WINDOW_TEST=1 to skip it.");
+        return true;
+    }
+
+    private string Screenshot(string name)
+    {
+        Directory.CreateDirectory(ScreenshotFolder);
+        var path = Path.Combine(ScreenshotFolder, name + ".png");
+        File.Delete(path);
+        output.WriteLine($"Screenshot: {path}");
         return path;
     }
 
-    /// <summary>The dotnet host running the tests, so the program runs on the same runtime.</summary>
-    private static string DotnetHost()
+    private (int ExitCode, string Log) RunDesktop(params string[] args)
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, null, args);
+        return (code, $"stdout:\n{stdout}\nstderr:\n{stderr}");
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Core;
 
 namespace Engine.Assets;
@@ -66,7 +65,7 @@ public readonly record struct Placeholder(PlaceholderShape Shape, Color Color, s
         return false;
     }
 
-    /// <summary>A short readable label: the file name without folders, extension and common prefixes.</summary>
+    /// <summary>A readable label: the file name without folders, extension and common prefixes.</summary>
     public static string LabelFor(string name)
     {
         var s = FileName(name);
@@ -86,18 +85,8 @@ public readonly record struct Placeholder(PlaceholderShape Shape, Color Color, s
             }
         }
 
-        var sb = new StringBuilder();
-        foreach (var ch in s)
-        {
-            if (sb.Length >= 14)
-            {
-                break;
-            }
-
-            sb.Append(ch == '_' ? ' ' : ch);
-        }
-
-        return sb.ToString().Trim();
+        // Kept whole: the window cuts a label that has no room after a whole word (see PlaceholderLabel).
+        return s.Replace('_', ' ').Trim();
     }
 
     private static string FileName(string name)

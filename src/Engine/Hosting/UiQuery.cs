@@ -8,7 +8,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// Walks what a loop shows, for hosts that drive it by code: the headless host of the tests and the window's
 /// scripted smoke run. UI comes first, in drawing order; then the world objects a camera shows on the screen:
-/// pointer targets (objects with a collider) and world texts.
+/// pointer targets (objects with a collider) and world texts. Whether a found object would take a tap is asked
+/// of the input's own hit test (<see cref="UiSystem.Raycast"/>), so a panel drawn over it counts as covering it.
 /// </summary>
 public static class UiQuery
 {
@@ -54,6 +55,18 @@ public static class UiQuery
         }
     }
 
+    /// <summary>Every world object with a collider (a pointer target) that a camera shows on the screen.</summary>
+    public static void VisitWorldTargets(EngineLoop loop, Action<SceneObject> visit)
+    {
+        foreach (var collider in WorldRegistry.Of(loop).Colliders)
+        {
+            if (collider.IsActiveAndEnabled && ScreenBounds(loop, collider.SceneObject) != null)
+            {
+                visit(collider.SceneObject);
+            }
+        }
+    }
+
     /// <summary>
     /// Where an object is on the screen, in window pixels (x, y, width, height): a UI object's rect, or a world
     /// object as the top-most camera that has it in view shows it; null for a world object no camera shows.
@@ -85,6 +98,88 @@ public static class UiQuery
         }
 
         return null;
+    }
+
+    /// <summary>The window-pixel centre of an object on the screen, where a tap on it lands; null when it is not shown.</summary>
+    public static Vector2? Centre(EngineLoop loop, SceneObject obj) =>
+        ScreenBounds(loop, obj) is { } b ? new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)) : null;
+
+    /// <summary>
+    /// What would take a tap at the centre of <paramref name="obj"/> instead of it, by the input's hit test of the
+    /// last drawn frame: something drawn over it there (a panel, a curtain, a dialog's backdrop, any UI over a world
+    /// object); null when the tap reaches <paramref name="obj"/> itself, one of its parts, or what it is drawn over
+    /// (the button under a label), or when nothing takes input there at all.
+    /// </summary>
+    public static SceneObject? CoveredBy(EngineLoop loop, SceneObject obj)
+    {
+        if (Centre(loop, obj) is not { } point || loop.Ui.Raycast(point) is not { } hit || IsSameOrAncestor(obj, hit))
+        {
+            return null;
+        }
+
+        var objIsUi = obj.Transform is RectTransform;
+        var hitIsUi = hit.Transform is RectTransform;
+        if (objIsUi != hitIsUi)
+        {
+            // The UI is drawn over the world: UI that takes the tap covers a world object, the world under UI does not.
+            return hitIsUi ? hit : null;
+        }
+
+        if (!objIsUi)
+        {
+            return IsSameOrAncestor(hit, obj) ? null : hit;
+        }
+
+        // Hit targets are tried in drawing order, so the one that takes the tap covers the object only when it is
+        // drawn after it; one drawn before lies under it (the picture of the button a label sits on).
+        int order = 0, objIndex = -1, hitIndex = -1;
+        foreach (var canvas in loop.Ui.Canvases)
+        {
+            if (canvas.SceneObject.ActiveInHierarchy)
+            {
+                DrawingOrder(canvas.SceneObject, obj, hit, ref order, ref objIndex, ref hitIndex);
+            }
+        }
+
+        return hitIndex > objIndex ? hit : null;
+    }
+
+    private static void DrawingOrder(SceneObject node, SceneObject a, SceneObject b, ref int order, ref int ia, ref int ib)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        if (node == a)
+        {
+            ia = order;
+        }
+
+        if (node == b)
+        {
+            ib = order;
+        }
+
+        order++;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawingOrder(children[i], a, b, ref order, ref ia, ref ib);
+        }
+    }
+
+    private static bool IsSameOrAncestor(SceneObject ancestor, SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static SceneObject? FindInWorld(EngineLoop loop, string pathOrText)

@@ -51,6 +51,7 @@ public abstract partial class HttpClientBase
             }
             catch (OperationCanceledException) when (timeout.IsCancellationRequested)
             {
+                Log.Warning($"The game server did not answer {address} in {settings.RequestTimeout.TotalSeconds:0.#} s.");
                 AnalyticsManager.Instance.WebTimeout(2, address, request.BodyJson);
                 HandleFailedRequest(request, RequestFailReason.TimedOut);
                 return;
@@ -58,12 +59,15 @@ public abstract partial class HttpClientBase
             catch (OperationCanceledException e) when (e.InnerException is TimeoutException)
             {
                 // The handler's connect timeout ends the send this way, before our own timeout has run out.
+                Log.Warning($"The game server could not be reached at {address}: the connection timed out.");
                 AnalyticsManager.Instance.WebConnectionTimeout(3, address, request.BodyJson);
                 HandleFailedRequest(request, RequestFailReason.ConnectionTimedOut);
                 return;
             }
-            catch (HttpRequestException)
+            catch (HttpRequestException e)
             {
+                // The player sees "No internet"; the log says where the game tried and why it failed.
+                Log.Warning($"The game server could not be reached at {address}: {e.Message}");
                 AnalyticsManager.Instance.WebError(1, address, TransportErrorText, request.BodyJson);
                 HandleFailedRequest(request, RequestFailReason.NoInternet);
                 return;

@@ -1,0 +1,29 @@
+namespace Desktop;
+
+/// <summary>What a step of a scripted smoke run does.</summary>
+internal enum SmokeStepKind
+{
+    /// <summary>Taps what shows the step's text (or whose path ends with it) once it shows, still and on top.</summary>
+    Tap,
+
+    /// <summary>Types the step's text into the focused field.</summary>
+    Type,
+
+    /// <summary>Opens the panel registered under the step's text once the main screen is idle.</summary>
+    OpenPanel,
+
+    /// <summary>Presses and releases the key named by the step's text.</summary>
+    Key,
+
+    /// <summary>Presses at one point of the window, moves to another and lets go.</summary>
+    Drag,
+
+    /// <summary>Turns the wheel over a point of the window.</summary>
+    Scroll,
+
+    /// <summary>Lets some seconds pass.</summary>
+    Wait,
+
+    /// <summary>Waits until what shows the step's text is on the screen and on top; the run's last screen must show it too.</summary>
+    Expect,
+}

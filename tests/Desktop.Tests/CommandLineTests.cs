@@ -1,0 +1,119 @@
+namespace Desktop.Tests;
+
+/// <summary>
+/// Mistakes on the command line and of the machine: each ends the program with its exit code and one line, before
+/// any window opens, so these run without a display (the program is started with DISPLAY removed).
+/// </summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null };
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-options-" + Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<string[], int, string> BadCommandLines => new()
+    {
+        { ["--fullscreen"], 2, "Unknown option '--fullscreen'. (--help lists the options)" },
+        { ["--window", "540x9"], 2, "--window needs a size like 540x960, not '540x9'. (--help lists the options)" },
+        { ["--window", "big"], 2, "--window needs a size like 540x960, not 'big'. (--help lists the options)" },
+        { ["--window"], 2, "--window needs a value. (--help lists the options)" },
+        { ["--scene", "Lobby"], 2, "There is no scene named 'Lobby'; the scenes are Splash, gallery, Initialization, Loading, Main_Glimmerhop. (--help lists the options)" },
+        { ["--scene", "main"], 2, "There is no scene named 'main'; the scenes are Splash, gallery, Initialization, Loading, Main_Glimmerhop. (--help lists the options)" },
+        { ["--server", "localhost:5000"], 2, "--server needs an http or https URL, not 'localhost:5000'. (--help lists the options)" },
+        { ["--server", "ftp://example.test/"], 2, "--server needs an http or https URL, not 'ftp://example.test/'. (--help lists the options)" },
+        { ["--smoke-tap", "Accept"], 2, "--smoke-tap is a step of a smoke run: add --smoke. (--help lists the options)" },
+        { ["--smoke", "--smoke-key", "F13"], 2, "--smoke-key knows the keys Escape, Enter, KpEnter, Backspace, Delete, Left, Right, Home, End, Tab, not 'F13'. (--help lists the options)" },
+        { ["--smoke", "--smoke-drag", "0.5,0.8"], 2, "--smoke-drag needs two values. (--help lists the options)" },
+        { ["--smoke", "--smoke-drag", "0.5,0.8", "50%,10%"], 2, "--smoke-drag needs points in window fractions like 0.5,0.8, not '50%,10%'. (--help lists the options)" },
+        { ["--smoke", "--smoke-scroll", "0.5,0.5", "0"], 2, "--smoke-scroll needs wheel notches from -100 to 100 other than 0, not '0'. (--help lists the options)" },
+        { ["--smoke", "--smoke-timeout", "0"], 2, "--smoke-timeout needs a number of seconds above 0. (--help lists the options)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void A_bad_command_line_ends_with_one_line_and_exit_code_2(string[] args, int exitCode, string line)
+    {
+        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, NoDisplay, [.. args, "--data-dir", folder]);
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal(line, stderr.TrimEnd('\n'));
+        Assert.Equal(string.Empty, stdout);
+    }
+
+    [Theory]
+    // A scene named in any case passes the options and reaches the display check.
+    [InlineData("GALLERY")]
+    [InlineData("splash")]
+    [InlineData("Gallery")]
+    public void Without_a_display_the_program_says_in_one_line_how_to_run_it_and_exits_1(string scene)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, NoDisplay, "--scene", scene, "--data-dir", folder);
+
+        Assert.Equal(1, code);
+        Assert.Equal(
+            "There is no display to open the window on (DISPLAY is not set): run it from a desktop, or under a virtual display with `xvfb-run -a dotnet run --project src/Desktop`.",
+            stderr.TrimEnd('\n'));
+        Assert.Equal(string.Empty, stdout);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_ends_with_one_line_and_exit_code_1()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var readOnly = Path.Combine(folder, "read-only");
+        Directory.CreateDirectory(readOnly);
+        File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        if (CanWrite(readOnly))
+        {
+            // Permissions do not bind the super-user; /sys cannot be written by anyone.
+            readOnly = "/sys";
+        }
+
+        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, NoDisplay, "--data-dir", readOnly);
+
+        Assert.Equal(1, code);
+        var lines = stderr.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.StartsWith($"The data folder {readOnly} cannot be written (", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("); choose another with --data-dir.", lines[0], StringComparison.Ordinal);
+        Assert.Equal(string.Empty, stdout);
+    }
+
+    private static bool CanWrite(string directory)
+    {
+        try
+        {
+            var probe = Path.Combine(directory, "probe");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            foreach (var directory in Directory.GetDirectories(folder, "*", SearchOption.AllDirectories))
+            {
+                File.SetUnixFileMode(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
