@@ -37,6 +37,11 @@ internal sealed class DesktopOptions
                               new players of the built-in server start on level N (default: 1)
           --server-start-energy N
                               new players of the built-in server start with N energy (default: 50)
+          --server-fault KIND:ROUTE[:N]
+                              the built-in server's next N calls (default: 1) of ROUTE ("spin",
+                              "ad/*", "*") meet a fault: lost (runs, answer lost), cut (runs, answer
+                              stops half-way), drop (not run), malformed, or a status 400-599;
+                              repeatable
           --download-delay S  seconds each asset-bundle download takes (default: 0)
           --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
           --deep-link URL     open the game as if the player had tapped this link (https, on the
@@ -89,6 +94,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The energy new players of the built-in server start with.</summary>
     public int ServerStartEnergy { get; private set; } = 50;
+
+    /// <summary>Fault switches set on the built-in server when it starts, in the order given.</summary>
+    public List<ServerFaultOption> ServerFaults { get; } = new();
 
     /// <summary>Real seconds an asset-bundle download takes while it has bytes left.</summary>
     public float DownloadDelaySeconds { get; private set; }
@@ -205,6 +213,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-start-energy":
                     options.ServerStartEnergy = (int)ParseAmount(arg, Value(), MaxStartEnergy);
+                    break;
+                case "--server-fault":
+                    options.ServerFaults.Add(ServerFaultOption.Parse(Value()));
                     break;
                 case "--download-delay":
                     options.DownloadDelaySeconds = ParseAmount(arg, Value(), 600);

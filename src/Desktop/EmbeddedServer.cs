@@ -44,6 +44,10 @@ internal sealed class EmbeddedServer : IDisposable
             StartingLevel = options.ServerStartLevel,
             StartingEnergy = options.ServerStartEnergy,
         }).GetAwaiter().GetResult();
+        foreach (var fault in options.ServerFaults)
+        {
+            fault.Apply(server.Faults);
+        }
         return new EmbeddedServer(server.BaseAddress, server);
     }
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.RaylibBackend;
+using LocalServer;
 using QZ;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -59,6 +60,12 @@ internal static class Program
         {
             var code = Run(options);
             return code == 0 && options.Smoke && sink.ErrorCount > 0 ? 1 : code;
+        }
+        catch (LocalServerDataException e)
+        {
+            // A data folder the built-in server cannot write: one line that says which and why.
+            Log.Error(e.Message);
+            return 1;
         }
         catch (Exception e)
         {

@@ -3,7 +3,7 @@ using LocalServer.Pipeline;
 namespace LocalServer;
 
 /// <summary>
-/// Fault injection for tests: makes chosen routes slow, failing, garbled or cut off.
+/// Fault injection for tests: makes chosen routes slow, failing, garbled, cut off or lose their answer.
 /// A route is named as the client names it: the path after "api/v{N}/" for login and version calls
 /// ("version-check", "login/guest") and after "players/{id}/" for player calls ("state").
 /// A trailing "*" matches by prefix ("login/*"); "*" alone matches every request.
@@ -35,6 +35,20 @@ public sealed class FaultSwitches
     /// <summary>Cuts the connection of matching requests without an answer, without running them.</summary>
     public void DropConnection(string route, int? times = null) =>
         Add(new FaultRule(route, FaultKind.DropConnection, times));
+
+    /// <summary>
+    /// Runs matching requests to the end (whatever they write is committed, an idempotent answer stored) and then
+    /// cuts the connection before any of the answer is sent: the fault a repeat with an "Idempotency-Key" is for.
+    /// </summary>
+    public void LoseAnswer(string route, int? times = null) =>
+        Add(new FaultRule(route, FaultKind.AnswerLost, times));
+
+    /// <summary>
+    /// Runs matching requests to the end, sends the status, the headers (with the full length) and the first half
+    /// of the body, then cuts the connection. An answer without a body is lost whole.
+    /// </summary>
+    public void CutBody(string route, int? times = null) =>
+        Add(new FaultRule(route, FaultKind.BodyCut, times));
 
     /// <summary>Removes every switch and releases requests that are being delayed.</summary>
     public void Clear()

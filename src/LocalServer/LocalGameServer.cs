@@ -38,6 +38,15 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Fault injection for tests; empty until a test sets a switch.</summary>
     public FaultSwitches Faults { get; }
 
+    /// <summary>The server's services, for tests that look inside.</summary>
+    internal IServiceProvider Services => app.Services;
+
+    /// <summary>Every route the server answers, as "METHOD /pattern" ("POST /api/v6/players/{playerId}/spin").</summary>
+    internal IReadOnlyList<(string Method, string Pattern)> Routes =>
+        app.Services.GetRequiredService<EndpointDataSource>().Endpoints.OfType<RouteEndpoint>()
+            .SelectMany(e => (e.Metadata.GetMetadata<IHttpMethodMetadata>()?.HttpMethods ?? []).Select(m => (m, "/" + e.RoutePattern.RawText!.TrimStart('/'))))
+            .ToList();
+
     /// <summary>What the version check answers as "underMaintenance"; may change while the server runs.</summary>
     public bool UnderMaintenance
     {
@@ -45,6 +54,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         set => versionPolicy.UnderMaintenance = value;
     }
 
+    /// <summary>
+    /// Starts the server. A damaged database file is moved aside and replaced by an empty one (one warning in the
+    /// log); a data folder that cannot be written throws <see cref="LocalServerDataException"/>.
+    /// </summary>
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -67,7 +80,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
         // Warnings and errors only: request lines would fill the game's console, and headers are never logged.
         builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole();
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        if (options.LoggerProvider is not null)
+        {
+            builder.Logging.AddProvider(options.LoggerProvider);
+        }
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -80,9 +97,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         var database = new Database(options.DataDirectory);
         var faults = new FaultSwitches();
+        WebApplication? app = null;
         try
         {
-            database.CreateSchema();
             builder.Services.AddSingleton(options);
             builder.Services.AddSingleton(database);
             builder.Services.AddSingleton(faults);
@@ -100,7 +117,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<PlayerTokenFilter>();
             builder.Services.AddSingleton<IdempotencyFilter>();
 
-            var app = builder.Build();
+            app = builder.Build();
+            database.CreateSchema(app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<LocalGameServer>(), options.Clock);
+            app.UseMiddleware<LoopbackHostMiddleware>();
             app.UseMiddleware<FaultMiddleware>();
             app.UseMiddleware<BodySizeMiddleware>();
             MapRoutes(app, options);
@@ -111,6 +130,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
         catch
         {
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
             database.Dispose();
             throw;
         }

@@ -48,6 +48,9 @@ public sealed class LocalServerOptions
     /// <summary>The server's clock; tests give one they can move forward to see energy come back.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>Also receives the server's log (warnings and errors); tests read what the server said here.</summary>
+    public ILoggerProvider? LoggerProvider { get; set; }
+
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }
 }

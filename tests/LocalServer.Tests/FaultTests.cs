@@ -114,4 +114,42 @@ public class FaultTests
 
         Assert.Equal(200, (int)response.StatusCode);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_lost_or_cut_answer_comes_after_the_call_ran_and_its_keyed_repeat_gets_the_answer(bool cut)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var login = await harness.LoginGuestAsync();
+        var before = (await harness.WalletAsync(login))["coin"]!.GetValue<long>();
+        const string Claim = """{"analytics":{"adFormat":"REWARDED","creativeIdentifier":"lost-1"}}""";
+        if (cut)
+        {
+            harness.Server.Faults.CutBody("ad/*", times: 1);
+        }
+        else
+        {
+            harness.Server.Faults.LoseAnswer("ad/*", times: 1);
+        }
+
+        // A fresh connection, so the client library cannot quietly send the request again itself.
+        using (var fresh = new HttpClient { BaseAddress = harness.Server.BaseAddress })
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, $"api/v1/players/{login.PlayerId}/ad/coin_shop_v1/watch") { Content = ServerHarness.JsonContent(Claim) };
+            request.Headers.Add("X-JWT-Token", login.Token);
+            request.Headers.Add("Idempotency-Key", "lost-key");
+            var failure = await Record.ExceptionAsync(async () => (await fresh.SendAsync(request)).EnsureSuccessStatusCode());
+            Assert.IsType<HttpRequestException>(failure);
+        }
+
+        var paid = (await harness.WalletAsync(login))["coin"]!.GetValue<long>();
+        using var repeat = await harness.PostPlayerAsync(login, 1, "ad/coin_shop_v1/watch", Claim, "lost-key");
+        var answer = await ServerHarness.ReadJsonAsync(repeat);
+
+        Assert.Equal(before + 15_000, paid);
+        Assert.True(answer["isPaid"]!.GetValue<bool>());
+        Assert.Equal(paid, answer["state"]!["wallet"]!["coin"]!.GetValue<long>());
+        Assert.Equal(paid, (await harness.WalletAsync(login))["coin"]!.GetValue<long>());
+    }
 }

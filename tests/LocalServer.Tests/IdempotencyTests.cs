@@ -68,4 +68,49 @@ public class IdempotencyTests
         Assert.Equal(400, await PostAsync(harness, login, Mark, key));
         Assert.False(await IsMarkedAsync(harness, login));
     }
+
+    [Fact]
+    public async Task SameKeyWithAnotherBodyIsRefusedAndTheSameBodyGetsTheStoredAnswer()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var login = await harness.LoginGuestAsync();
+
+        using var first = await harness.PostPlayerAsync(login, 1, "info/update", """{"fullName":"Ada","image":1}""", "profile-1");
+        using var other = await harness.PostPlayerAsync(login, 1, "info/update", """{"fullName":"Eve","image":1}""", "profile-1");
+        using var repeat = await harness.PostPlayerAsync(login, 1, "info/update", """{"fullName":"Ada","image":1}""", "profile-1");
+
+        Assert.Equal((200, 422, 200), ((int)first.StatusCode, (int)other.StatusCode, (int)repeat.StatusCode));
+        Assert.Equal(await first.Content.ReadAsStringAsync(), await repeat.Content.ReadAsStringAsync());
+        Assert.Equal("Ada", (string?)(await harness.LoginGuestAsync(login.RefreshToken)).Answer["player"]!["full_name"]);
+    }
+
+    [Fact]
+    public async Task StoredAnswersAndPlayerGatesExpireAfterADay()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
+        var login = await harness.LoginGuestAsync();
+        var filter = (Pipeline.IdempotencyFilter)harness.Server.Services.GetService(typeof(Pipeline.IdempotencyFilter))!;
+
+        Assert.Equal(204, await PostAsync(harness, login, Mark, "day-key"));
+        Assert.Equal(204, await PostAsync(harness, login, Cancel, null));
+        clock.Advance(TimeSpan.FromHours(23.9));
+        Assert.Equal(204, await PostAsync(harness, login, Mark, "day-key"));
+        Assert.False(await IsMarkedAsync(harness, login));
+        Assert.Equal(1, filter.GateCount);
+
+        // A day after it was stored the key is free again: the call runs, and may even be another call.
+        clock.Advance(TimeSpan.FromHours(0.2));
+        Assert.Equal(204, await PostAsync(harness, login, Mark, "day-key"));
+        Assert.True(await IsMarkedAsync(harness, login));
+        clock.Advance(TimeSpan.FromHours(24.1));
+        Assert.Equal(204, await PostAsync(harness, login, Cancel, "day-key"));
+        Assert.False(await IsMarkedAsync(harness, login));
+
+        // Another player's call sweeps the gate idle for a day.
+        var other = await harness.LoginGuestAsync();
+        clock.Advance(TimeSpan.FromHours(24.1));
+        Assert.Equal(204, await PostAsync(harness, other, Cancel, "k"));
+        Assert.Equal(1, filter.GateCount);
+    }
 }

@@ -25,7 +25,7 @@ public class ProfileUpdateTests
     [Theory]
     [InlineData("""{"fullName":"   ","image":3}""")]
     [InlineData("""{"fullName":"","image":3}""")]
-    [InlineData("""{"fullName":"ABCDEFGHIJKLMNOPQ","image":3}""")]
+    [InlineData("""{"fullName":"ABCDEFGHIJKLMNOPQRSTU","image":3}""")]
     [InlineData("""{"fullName":"Bo\u0007b","image":3}""")]
     [InlineData("""{"fullName":"Bob","image":12}""")]
     [InlineData("""{"fullName":"Bob","image":-1}""")]

@@ -66,6 +66,40 @@ internal sealed class ServerHarness : IAsyncDisposable
         return Http.SendAsync(request);
     }
 
+    /// <summary>
+    /// A POST of raw bytes to <paramref name="path"/> (after the base address), with the player token, the shared
+    /// secret or an idempotency key as given; the bytes go out exactly as they are, valid UTF-8 or not.
+    /// </summary>
+    public Task<HttpResponseMessage> PostBytesAsync(string path, byte[] body, string? token = null, string? secret = null, string? idempotencyKey = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json; charset=utf-8");
+        if (token is not null)
+        {
+            request.Headers.Add("X-JWT-Token", token);
+        }
+        if (secret is not null)
+        {
+            request.Headers.Add("auth-token", secret);
+        }
+        if (idempotencyKey is not null)
+        {
+            request.Headers.Add("Idempotency-Key", idempotencyKey);
+        }
+        return Http.SendAsync(request);
+    }
+
+    /// <summary>A POST of JSON text to a player call of <paramref name="login"/>.</summary>
+    public Task<HttpResponseMessage> PostPlayerAsync(Login login, int version, string path, string json, string? idempotencyKey = null) =>
+        PostBytesAsync($"api/v{version}/players/{login.PlayerId}/{path}", Encoding.UTF8.GetBytes(json), login.Token, idempotencyKey: idempotencyKey);
+
+    /// <summary>The player's wallet as the "state" answer shows it.</summary>
+    public async Task<JsonObject> WalletAsync(Login login)
+    {
+        using var response = await GetStateAsync(login);
+        return (await ReadJsonAsync(response))["wallet"]!.AsObject();
+    }
+
     public Task<HttpResponseMessage> GetStateAsync(Login login) =>
         PlayerAsync(HttpMethod.Get, 2, login.PlayerId, "state", login.Token);
 

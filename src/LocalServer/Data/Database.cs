@@ -1,13 +1,23 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Data;
 
-/// <summary>The server's SQLite database: a file under the data folder, or a private in-memory one.</summary>
+/// <summary>
+/// The server's SQLite database: a file under the data folder, or a private in-memory one. A file that is no
+/// readable database (random bytes, cut short, empty) is moved aside as "localserver.db.corrupt-{UTC time}" with
+/// its journal and the server starts on an empty one; a folder that cannot be written stops the start with a
+/// <see cref="LocalServerDataException"/>.
+/// </summary>
 internal sealed class Database : IDisposable
 {
     public const string FileName = "localserver.db";
 
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     private readonly string connectionString;
+    private readonly string? path;
 
     // An in-memory database lives only while a connection to it is open.
     private readonly SqliteConnection? keepAlive;
@@ -23,8 +33,16 @@ internal sealed class Database : IDisposable
         }
         else
         {
-            Directory.CreateDirectory(dataDirectory);
-            builder.DataSource = Path.Combine(dataDirectory, FileName);
+            try
+            {
+                Directory.CreateDirectory(dataDirectory);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new LocalServerDataException($"The game server cannot use its data folder {dataDirectory}: {e.Message}", e);
+            }
+            path = Path.Combine(dataDirectory, FileName);
+            builder.DataSource = path;
             builder.Mode = SqliteOpenMode.ReadWriteCreate;
         }
         connectionString = builder.ToString();
@@ -42,23 +60,133 @@ internal sealed class Database : IDisposable
         return connection;
     }
 
-    public void CreateSchema()
+    /// <summary>
+    /// Opens the database and brings its tables up to date. A damaged file is moved aside first (named after
+    /// <paramref name="clock"/>'s UTC time), with one warning on <paramref name="logger"/>.
+    /// </summary>
+    public void CreateSchema(ILogger logger, TimeProvider clock)
     {
-        using var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = Schema;
-        command.ExecuteNonQuery();
+        if (path is null)
+        {
+            ApplySchema();
+            return;
+        }
+
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length == 0)
+            {
+                throw new SqliteException("the database file is empty", SqliteNotADatabase);
+            }
+            CheckIntegrity();
+            ApplySchema();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            ClearPool();
+            var aside = MoveAside(path, clock.GetUtcNow().UtcDateTime);
+            logger.LogWarning("The game server's database {Path} could not be read ({Reason}); it was moved to {Aside} and an empty database was started.",
+                path, e.Message, Path.GetFileName(aside));
+            ApplySchemaOrExplain();
+            return;
+        }
+        catch (SqliteException e)
+        {
+            ClearPool();
+            throw new LocalServerDataException($"The game server cannot open its database {path}: {e.Message}", e);
+        }
     }
 
     public void Dispose()
     {
-        using (var connection = new SqliteConnection(connectionString))
-        {
-            // Closes the pooled handles so the file can be moved or deleted once the server is gone.
-            SqliteConnection.ClearPool(connection);
-        }
+        ClearPool();
         keepAlive?.Dispose();
+    }
+
+    // Closes the pooled handles so the file can be moved or deleted.
+    private void ClearPool()
+    {
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    private void CheckIntegrity()
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        if (reader.Read() && reader.GetString(0) is var result && result != "ok")
+        {
+            throw new SqliteException("the integrity check failed: " + result, SqliteCorrupt);
+        }
+    }
+
+    private void ApplySchemaOrExplain()
+    {
+        try
+        {
+            ApplySchema();
+        }
+        catch (SqliteException e)
+        {
+            ClearPool();
+            throw new LocalServerDataException($"The game server cannot open its database {path}: {e.Message}", e);
+        }
+    }
+
+    private void ApplySchema()
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = Schema;
+            command.ExecuteNonQuery();
+        }
+
+        // Databases from before answers kept the hash of their body.
+        using var hasHash = connection.CreateCommand();
+        hasHash.CommandText = "SELECT COUNT(*) FROM pragma_table_info('idempotent_answers') WHERE name = 'body_hash'";
+        if (Convert.ToInt64(hasHash.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+        {
+            using var alter = connection.CreateCommand();
+            alter.CommandText = "ALTER TABLE idempotent_answers ADD COLUMN body_hash BLOB";
+            alter.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>
+    /// Moves the file and its journal files to "{file}.corrupt-{yyyyMMddTHHmmssZ}" (a number added when that name
+    /// is taken: an earlier damaged file is never overwritten); answers the new name.
+    /// </summary>
+    private static string MoveAside(string file, DateTime utc)
+    {
+        var stamp = file + ".corrupt-" + utc.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? stamp : stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(aside) || File.Exists(aside + "-wal"))
+            {
+                continue;
+            }
+            try
+            {
+                File.Move(file, aside, overwrite: false);
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                continue;
+            }
+            // A journal left beside a new database would be read into it.
+            if (File.Exists(file + "-wal"))
+            {
+                File.Move(file + "-wal", aside + "-wal", overwrite: false);
+            }
+            File.Delete(file + "-shm");
+            return aside;
+        }
     }
 
     private const string Schema = """
@@ -132,7 +260,9 @@ internal sealed class Database : IDisposable
             status INTEGER NOT NULL,
             body TEXT,
             created_at INTEGER NOT NULL,
+            body_hash BLOB,
             PRIMARY KEY (player_id, key)
         );
+        CREATE INDEX IF NOT EXISTS idempotent_answers_by_age ON idempotent_answers (created_at);
         """;
 }

@@ -43,7 +43,35 @@ internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitches faults
             case FaultKind.DropConnection:
                 context.Abort();
                 return;
+            case FaultKind.AnswerLost:
+            case FaultKind.BodyCut:
+                await RunThenCutAsync(context, rule.Kind);
+                return;
         }
         await next(context);
+    }
+
+    // The answer is written into memory while the request runs, so nothing reaches the wire before the cut.
+    private async Task RunThenCutAsync(HttpContext context, FaultKind kind)
+    {
+        var wire = context.Response.Body;
+        using var held = new MemoryStream();
+        context.Response.Body = held;
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            context.Response.Body = wire;
+        }
+
+        if (kind == FaultKind.BodyCut && held.Length > 0)
+        {
+            context.Response.ContentLength = held.Length;
+            await wire.WriteAsync(held.GetBuffer().AsMemory(0, (int)held.Length / 2), context.RequestAborted);
+            await wire.FlushAsync(context.RequestAborted);
+        }
+        context.Abort();
     }
 }

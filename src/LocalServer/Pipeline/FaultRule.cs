@@ -6,6 +6,8 @@ internal enum FaultKind
     Status,
     MalformedBody,
     DropConnection,
+    AnswerLost,
+    BodyCut,
 }
 
 /// <summary>One fault switch; <see cref="Remaining"/> is null for a switch that stays until cleared.</summary>

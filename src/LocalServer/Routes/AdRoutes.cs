@@ -32,10 +32,12 @@ internal static class AdRoutes
             }
 
             var ct = http.RequestAborted;
-            if (await ReadAdAsync(http.Request, ct) is not { } ad)
+            var (claim, refusal) = await JsonBody.ReadObjectAsync(http);
+            if (claim is null)
             {
-                return Answer.Empty(StatusCodes.Status400BadRequest);
+                return refusal!;
             }
+            var ad = ReadAd(claim);
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var day = now / InitContext.Day;
@@ -62,25 +64,9 @@ internal static class AdRoutes
         });
     }
 
-    /// <summary>The ad the claim's "analytics" member describes; null for a body that is not a claim at all.</summary>
-    private static async Task<(string Format, string CreativeId)?> ReadAdAsync(HttpRequest request, CancellationToken ct)
+    /// <summary>The ad the claim's "analytics" member describes; a claim without one is valid, but confirms nothing.</summary>
+    private static (string Format, string CreativeId) ReadAd(JsonObject claim)
     {
-        JsonNode? body;
-        try
-        {
-            body = await JsonNode.ParseAsync(request.Body, cancellationToken: ct);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-
-        if (body is not JsonObject claim)
-        {
-            return null;
-        }
-
-        // A claim without an ad description is valid, but confirms nothing.
         var analytics = claim["analytics"] as JsonObject;
         return (Text(analytics, "adFormat"), Text(analytics, "creativeIdentifier"));
     }

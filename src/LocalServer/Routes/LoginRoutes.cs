@@ -11,14 +11,16 @@ internal static class LoginRoutes
     {
         var logins = app.MapGroup("").AddEndpointFilter(new AuthTokenFilter(options.SharedSecret));
 
-        logins.MapPost(ApiPath.Auth(2, "login/guest"), (LoginRequest body, LoginService login, HttpContext http) =>
-            login.LoginAsync(LoginKind.Guest, body, null, http.RequestAborted));
+        // Bodies are read inside the handlers, after the filter has checked the shared secret.
+        logins.MapPost(ApiPath.Auth(2, "login/guest"), (LoginService login, HttpContext http) =>
+            JsonBody.HandleAsync<LoginRequest>(http, body => login.LoginAsync(LoginKind.Guest, body, null, http.RequestAborted)));
 
-        logins.MapPost(ApiPath.Auth(2, "login/facebook"), (FacebookLoginRequest body, LoginService login, HttpContext http) =>
-            login.LoginAsync(LoginKind.Facebook, body, body.AccessToken ?? body.AuthenticationToken, http.RequestAborted));
+        logins.MapPost(ApiPath.Auth(2, "login/facebook"), (LoginService login, HttpContext http) =>
+            JsonBody.HandleAsync<FacebookLoginRequest>(http, body =>
+                login.LoginAsync(LoginKind.Facebook, body, body.AccessToken ?? body.AuthenticationToken, http.RequestAborted)));
 
-        logins.MapPost(ApiPath.Auth(3, "login/apple"), (AppleLoginRequest body, LoginService login, HttpContext http) =>
-            login.LoginAsync(LoginKind.Apple, body, body.IdentityToken, http.RequestAborted));
+        logins.MapPost(ApiPath.Auth(3, "login/apple"), (LoginService login, HttpContext http) =>
+            JsonBody.HandleAsync<AppleLoginRequest>(http, body => login.LoginAsync(LoginKind.Apple, body, body.IdentityToken, http.RequestAborted)));
 
         // Logs in as any player without that player's credentials, so it exists only in developer mode
         // and wants its own token, not the client's shared secret.

@@ -12,14 +12,19 @@ namespace LocalServer.Routes;
 /// </summary>
 internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeProvider clock)
 {
-    private const int MaxNameLength = 64;
     private const int MaxTokenLength = 4096;
 
     public async Task<Answer> LoginAsync(LoginKind kind, LoginRequest body, string? socialToken, CancellationToken ct)
     {
-        if (body.FullName?.Length > MaxNameLength || body.RefreshToken?.Length > MaxTokenLength || socialToken?.Length > MaxTokenLength)
+        if (body.RefreshToken?.Length > MaxTokenLength || socialToken?.Length > MaxTokenLength)
         {
             return Answer.Empty(StatusCodes.Status400BadRequest);
+        }
+        // The name is optional; one that is given keeps the same rule as "info/update".
+        string? fullName = null;
+        if (!string.IsNullOrWhiteSpace(body.FullName) && !PlayerNames.TryNormalize(body.FullName, out fullName))
+        {
+            return JsonBody.Refuse(StatusCodes.Status400BadRequest, "name refused");
         }
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var returning = string.IsNullOrEmpty(body.RefreshToken)
@@ -36,7 +41,7 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
                 // A guest signing in with a social account for the first time keeps the progress made as guest.
                 player = await players.FindAsync(returning.Id, ct);
             }
-            player ??= await players.CreateAsync(kind, PlayerIds.New(), NameOrDefault(body.FullName, kind), socialId, now, ct);
+            player ??= await players.CreateAsync(kind, PlayerIds.New(), NameOrDefault(fullName, kind), socialId, now, ct);
         }
         else if (returning is not null)
         {
@@ -44,7 +49,7 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
         }
         else if (kind == LoginKind.Guest)
         {
-            player = await players.CreateAsync(kind, PlayerIds.New(), NameOrDefault(body.FullName, kind), null, now, ct);
+            player = await players.CreateAsync(kind, PlayerIds.New(), NameOrDefault(fullName, kind), null, now, ct);
         }
         else
         {
@@ -52,10 +57,10 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
             return Answer.Empty(StatusCodes.Status401Unauthorized);
         }
 
-        if (!string.IsNullOrWhiteSpace(body.FullName) && body.FullName != player!.FullName)
+        if (fullName is not null && fullName != player!.FullName)
         {
-            await players.UpdateFullNameAsync(player.Id, body.FullName, ct);
-            player = player with { FullName = body.FullName };
+            await players.UpdateFullNameAsync(player.Id, fullName, ct);
+            player = player with { FullName = fullName };
         }
         var refresh = returning?.Id == player!.Id ? "" : await tokens.IssueAsync(player.Id, TokenKind.Refresh, now, ct);
         return Answer.Json(await AnswerForAsync(player, refresh, now, ct));

@@ -11,19 +11,21 @@ namespace LocalServer.Routes;
 /// </summary>
 internal static class ProfileRoutes
 {
-    /// <summary>The client's name field takes at most this many characters.</summary>
-    public const int MaxNameLength = 16;
-
     /// <summary>The built-in avatars are numbered from 0 up to, not including, this.</summary>
     public const int AvatarCount = 12;
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapPost(ApiPath.Player(1, "info/update"), async (string playerId, JsonObject? body, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(1, "info/update"), async (string playerId, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
-            if (!TryRead(body, out var name, out var avatar))
+            var (body, refusal) = await JsonBody.ReadObjectAsync(http);
+            if (refusal is not null)
             {
-                return Answer.Empty(StatusCodes.Status400BadRequest);
+                return refusal;
+            }
+            if (!TryRead(body!, out var name, out var avatar))
+            {
+                return JsonBody.Refuse(StatusCodes.Status400BadRequest, "name or avatar refused");
             }
 
             var image = string.Format(CultureInfo.InvariantCulture, "a:{0}", avatar);
@@ -34,18 +36,17 @@ internal static class ProfileRoutes
         });
     }
 
-    /// <summary>A name of 1 to <see cref="MaxNameLength"/> characters (outer white space aside, no control characters) and a known avatar.</summary>
-    public static bool TryRead(JsonObject? body, out string name, out int avatar)
+    /// <summary>A name that keeps <see cref="PlayerNames"/>' rule and a known avatar.</summary>
+    public static bool TryRead(JsonObject body, out string name, out int avatar)
     {
         name = string.Empty;
         avatar = -1;
-        if (body?["fullName"] is not JsonValue nameValue || !nameValue.TryGetValue<string>(out var rawName) ||
+        if (body["fullName"] is not JsonValue nameValue || !nameValue.TryGetValue<string>(out var rawName) ||
             body["image"] is not JsonValue imageValue || !imageValue.TryGetValue<int>(out avatar))
         {
             return false;
         }
 
-        name = rawName.Trim();
-        return name.Length is > 0 and <= MaxNameLength && !name.Any(char.IsControl) && avatar is >= 0 and < AvatarCount;
+        return PlayerNames.TryNormalize(rawName, out name) && avatar is >= 0 and < AvatarCount;
     }
 }

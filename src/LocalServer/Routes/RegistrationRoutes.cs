@@ -16,32 +16,33 @@ internal static class RegistrationRoutes
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapPost(ApiPath.Player(1, "register-fcm"), (string playerId, JsonObject? body, RegistrationStore store, TimeProvider clock, HttpContext http) =>
-            SaveAsync(playerId, "fcm", body, ["fcmToken", "languageCode"], store, clock, http));
+        players.MapPost(ApiPath.Player(1, "register-fcm"), (string playerId, RegistrationStore store, TimeProvider clock, HttpContext http) =>
+            SaveAsync(playerId, "fcm", ["fcmToken", "languageCode"], store, clock, http));
 
-        players.MapPost(ApiPath.Player(1, "register-appsflyer"), (string playerId, JsonObject? body, RegistrationStore store, TimeProvider clock, HttpContext http) =>
-            SaveAsync(playerId, "appsflyer", body, ["appsflyerId"], store, clock, http));
+        players.MapPost(ApiPath.Player(1, "register-appsflyer"), (string playerId, RegistrationStore store, TimeProvider clock, HttpContext http) =>
+            SaveAsync(playerId, "appsflyer", ["appsflyerId"], store, clock, http));
 
-        players.MapPost(ApiPath.Player(2, "appsflyer-conversion-data"), (string playerId, JsonObject? body, RegistrationStore store, TimeProvider clock, HttpContext http) =>
-            SaveAsync(playerId, "appsflyer-conversion", body, ["data", "appsflyerId"], store, clock, http));
+        players.MapPost(ApiPath.Player(2, "appsflyer-conversion-data"), (string playerId, RegistrationStore store, TimeProvider clock, HttpContext http) =>
+            SaveAsync(playerId, "appsflyer-conversion", ["data", "appsflyerId"], store, clock, http));
 
-        players.MapPost(ApiPath.Player(1, "register-advertising-info"), (string playerId, JsonObject? body, RegistrationStore store, TimeProvider clock, HttpContext http) =>
-            SaveAsync(playerId, "advertising", body, ["advertising_id"], store, clock, http));
+        players.MapPost(ApiPath.Player(1, "register-advertising-info"), (string playerId, RegistrationStore store, TimeProvider clock, HttpContext http) =>
+            SaveAsync(playerId, "advertising", ["advertising_id"], store, clock, http));
     }
 
     /// <summary>A body without its required texts, or with one that is too long, is refused with 400.</summary>
-    private static async Task<Answer> SaveAsync(string playerId, string kind, JsonObject? body, string[] required, RegistrationStore store, TimeProvider clock, HttpContext http)
+    private static async Task<Answer> SaveAsync(string playerId, string kind, string[] required, RegistrationStore store, TimeProvider clock, HttpContext http)
     {
+        var (body, refusal) = await JsonBody.ReadObjectAsync(http);
         if (body is null)
         {
-            return Answer.Empty(StatusCodes.Status400BadRequest);
+            return refusal!;
         }
 
         foreach (var key in required)
         {
             if (body[key] is not JsonValue value || !value.TryGetValue<string>(out var text) || text.Length == 0 || text.Length > Limit(key))
             {
-                return Answer.Empty(StatusCodes.Status400BadRequest);
+                return JsonBody.Refuse(StatusCodes.Status400BadRequest, key + " missing or too long");
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using LocalServer.Data;
 using LocalServer.Pipeline;
@@ -18,9 +17,14 @@ internal static class SpinRoutes
         players.MapPost(ApiPath.Player(6, "spin"), async (string playerId, SpinStore spins, SpinTable table, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
             var ct = http.RequestAborted;
-            if (await ReadBetAsync(http.Request, ct) is not { } bet)
+            var (body, refusal) = await JsonBody.ReadObjectAsync(http);
+            if (body is null)
             {
-                return Answer.Empty(StatusCodes.Status400BadRequest);
+                return refusal!;
+            }
+            if (ReadBet(body) is not { } bet)
+            {
+                return JsonBody.Refuse(StatusCodes.Status400BadRequest, "no spin");
             }
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
@@ -53,19 +57,9 @@ internal static class SpinRoutes
     }
 
     /// <summary>The "bet" of a body {"bet": int, "autoSpin": bool}; null for anything else. "autoSpin" may be left out.</summary>
-    private static async Task<int?> ReadBetAsync(HttpRequest request, CancellationToken ct)
+    private static int? ReadBet(JsonObject spin)
     {
-        JsonNode? body;
-        try
-        {
-            body = await JsonNode.ParseAsync(request.Body, cancellationToken: ct);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-
-        if (body is not JsonObject spin || spin["bet"] is not JsonValue betValue || !betValue.TryGetValue<int>(out var bet))
+        if (spin["bet"] is not JsonValue betValue || !betValue.TryGetValue<int>(out var bet))
         {
             return null;
         }

@@ -17,9 +17,14 @@ internal static class WebShopRoutes
             new Answer(StatusCodes.Status200OK, ShopBlock.BuildWebshop(new InitContext("", Data.StartingState.Progress, new Dictionary<string, long>(), clock.GetUtcNow().ToUnixTimeMilliseconds())).ToJsonString()));
 
         // The deep link's public token is exchanged for a one-time page of the checkout.
-        players.MapPost(ApiPath.Player(1, "appcharge-otp"), (JsonObject? body) =>
+        players.MapPost(ApiPath.Player(1, "appcharge-otp"), async (HttpContext http) =>
         {
-            var token = body?["publicToken"] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+            var (body, refusal) = await JsonBody.ReadObjectAsync(http);
+            if (body is null)
+            {
+                return refusal!;
+            }
+            var token = body["publicToken"] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
             var ok = token is { Length: > 0 and <= MaxTokenLength } && token.All(c => c is > ' ' and <= '~');
             var answer = new JsonObject { ["ok"] = ok, ["url"] = ok ? CheckoutAddress + "/otp/" + Uri.EscapeDataString(token!) : null };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());

@@ -36,7 +36,17 @@ public sealed class ProfileEditorTests : IClassFixture<LocalServerFixture>
         Assert.Equal(("Bob", "a:3"), ((string?)player["full_name"], (string?)player["image"]));
     }
 
-    private void SaveThroughTheEditor(string playerId, string token)
+    [Fact]
+    public async Task A_name_with_direction_overrides_is_saved_without_them_and_the_server_takes_it()
+    {
+        var (playerId, token) = await server.NewGuestAsync();
+        SaveThroughTheEditor(playerId, token, typed: " \u202EB\u2066ob\u2069\u200F ");
+
+        var player = await StoredPlayerAsync(playerId);
+        Assert.Equal("Bob", (string?)player["full_name"]);
+    }
+
+    private void SaveThroughTheEditor(string playerId, string token, string typed = "  Bob  ")
     {
         using var rig = new NetRig(server.Server.BaseAddress);
         rig.PlayerId.Value = playerId;
@@ -62,7 +72,7 @@ public sealed class ProfileEditorTests : IClassFixture<LocalServerFixture>
             rig.Host.Tap("NextAvatarButton");
         }
 
-        editor.FullnameField.Text = "  Bob  ";
+        editor.FullnameField.Text = typed;
         rig.Host.Tap("SaveButton");
 
         Assert.Equal(("Bob", "Bob"), (editor.FullnameField.Text, editor.Fullname.Value));
@@ -78,6 +88,7 @@ public sealed class ProfileEditorTests : IClassFixture<LocalServerFixture>
     [InlineData("   ")]
     [InlineData("\U0001F600\U0001F680")]
     [InlineData("")]
+    [InlineData(" \u202E\u2066\u2069 ")]
     public void A_name_that_is_empty_once_trimmed_closes_the_editor_and_saves_nothing(string typed)
     {
         using var rig = new PopupRig();

@@ -104,8 +104,8 @@ public sealed partial class PanelHandlerProfile : PanelHandler
     }
 
     /// <summary>
-    /// Keeps the typed name without emoji and outer white space; a name that is left empty saves nothing and
-    /// only closes the editor.
+    /// Keeps the typed name without emoji, without the characters the server refuses and without outer white
+    /// space; a name that is left empty saves nothing and only closes the editor.
     /// </summary>
     public void SaveProfileData()
     {
@@ -115,7 +115,8 @@ public sealed partial class PanelHandlerProfile : PanelHandler
             text = Utilities.ReplaceEmojis(text, string.Empty);
         }
 
-        text = text.Trim();
+        // What the server would refuse is left out here, so a save never fails on it.
+        text = PlayerNameRule.RemoveRefused(text).Trim();
         FullnameField.Text = text;
         if (text.Length < PlayerNameCharacterLimit)
         {

@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text;
+
+namespace LocalServer.Pipeline;
+
+/// <summary>
+/// The one rule for a display name, wherever a name enters (a login's "fullName", "info/update"): outer white
+/// space trimmed, then 1 to <see cref="MaxLength"/> characters, counted as Unicode scalar values (an emoji
+/// outside the basic plane is one), with no control character, no bidirectional mark, embedding, override or
+/// isolate (U+061C, U+200E, U+200F, U+202A-U+202E, U+2066-U+2069) and no unpaired surrogate. Such characters could hide
+/// or reorder what other players see beside the name.
+/// </summary>
+internal static class PlayerNames
+{
+    public const int MaxLength = 20;
+
+    /// <summary>The trimmed name when <paramref name="raw"/> keeps the rule; false otherwise.</summary>
+    public static bool TryNormalize(string? raw, out string name)
+    {
+        name = raw?.Trim() ?? string.Empty;
+        if (name.Length == 0)
+        {
+            return false;
+        }
+
+        var count = 0;
+        var rest = name.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done || IsRefused(rune))
+            {
+                return false;
+            }
+            rest = rest[used..];
+            if (++count > MaxLength)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool IsRefused(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) == UnicodeCategory.Control
+        || rune.Value is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
+}

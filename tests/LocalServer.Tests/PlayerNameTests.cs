@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Tests;
+
+/// <summary>One name rule where a name enters: the guest login's "fullName" and the profile update.</summary>
+public class PlayerNameTests
+{
+    public static TheoryData<string, string?> Names() => new()
+    {
+        { "Ada", "Ada" },
+        { "  Ada  ", "Ada" },
+        { "A", "A" },
+        { "ABCDEFGHIJKLMNOPQRST", "ABCDEFGHIJKLMNOPQRST" },
+        { "ABCDEFGHIJKLMNOPQRSTU", null },
+        { "😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀", "😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀" },
+        { "😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀😀", null },
+        { "Jörg Müller", "Jörg Müller" },
+        { "   ", null },
+        { "Bo\u0007b", null },
+        { "Bob\n", "Bob" },
+        { "Bo\nb", null },
+        { "Bob\u202Egnp.exe", null },
+        { "\u2066Bob\u2069", null },
+        { "Bob\u200F", null },
+        { "Bob\u061C", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public async Task The_profile_update_keeps_the_rule(string name, string? stored)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+
+        using var response = await harness.PostPlayerAsync(player, 1, "info/update", new JsonObject { ["fullName"] = name, ["image"] = 2 }.ToJsonString());
+        var again = await harness.LoginGuestAsync(player.RefreshToken);
+
+        Assert.Equal(stored is null ? 400 : 200, (int)response.StatusCode);
+        Assert.Equal(stored ?? "Guest", (string?)again.Answer["player"]!["full_name"]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public async Task The_guest_login_keeps_the_rule(string name, string? stored)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+
+        var body = new JsonObject { ["appVersion"] = "1.0.0", ["fullName"] = name, ["refreshToken"] = player.RefreshToken };
+        using var response = await harness.PostAuthAsync(2, "login/guest", body.ToJsonString());
+        using var fresh = await harness.PostAuthAsync(2, "login/guest", new JsonObject { ["appVersion"] = "1.0.0", ["fullName"] = name }.ToJsonString());
+
+        // A name of only white space counts as none given, as a missing one does.
+        var expected = string.IsNullOrWhiteSpace(name) ? 200 : stored is null ? 400 : 200;
+        Assert.Equal((expected, expected), ((int)response.StatusCode, (int)fresh.StatusCode));
+        if (expected == 200)
+        {
+            Assert.Equal(stored ?? "Guest", (string?)(await ServerHarness.ReadJsonAsync(response))["player"]!["full_name"]);
+            Assert.Equal(stored ?? "Guest", (string?)(await ServerHarness.ReadJsonAsync(fresh))["player"]!["full_name"]);
+        }
+    }
+}
