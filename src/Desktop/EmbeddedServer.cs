@@ -51,5 +51,23 @@ internal sealed class EmbeddedServer : IDisposable
         return new EmbeddedServer(server.BaseAddress, server);
     }
 
-    public void Dispose() => local?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    public void Dispose()
+    {
+        if (local == null)
+        {
+            return;
+        }
+
+        // The shutdown must not wait for a frame loop's context that no frame will ever pump again.
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            local.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
 }

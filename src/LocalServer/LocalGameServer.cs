@@ -66,6 +66,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Port, IPEndPoint.MaxPort);
         ArgumentOutOfRangeException.ThrowIfNegative(options.StartingEnergy);
         ArgumentNullException.ThrowIfNull(options.Clock);
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.AccessTokenLifetime, TimeSpan.Zero);
         if (options.DeveloperMode && string.IsNullOrEmpty(options.DeveloperToken))
         {
             throw new ArgumentException("Developer mode needs a DeveloperToken", nameof(options));

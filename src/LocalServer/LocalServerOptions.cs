@@ -45,6 +45,12 @@ public sealed class LocalServerOptions
     /// <summary>Seed of the spin draws, so a test sees the same outcomes every run; null draws differently each run.</summary>
     public int? SpinSeed { get; set; }
 
+    /// <summary>
+    /// How long an access token is accepted after its login; then player calls answer 401 and the client logs in
+    /// again with its refresh token. One hour as a real server's; tests shorten it or move <see cref="Clock"/>.
+    /// </summary>
+    public TimeSpan AccessTokenLifetime { get; set; } = TimeSpan.FromHours(1);
+
     /// <summary>The server's clock; tests give one they can move forward to see energy come back.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

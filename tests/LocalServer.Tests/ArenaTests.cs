@@ -5,6 +5,9 @@ namespace LocalServer.Tests;
 /// <summary>The arena seasons: weekly from Mondays 00:00 UTC, the same in the state and in the arena answer.</summary>
 public sealed class ArenaTests
 {
+    // These tests move the clock by hours; the player's session is not what they are about.
+    private static readonly TimeSpan LongSession = TimeSpan.FromDays(400);
+
     // The manual clock starts on Monday 2 March 2026, 09:00 UTC, 113 weeks after the first season began.
     [Theory]
     [InlineData(0, 114, "2026-03-09T00:00:00Z")]
@@ -14,7 +17,7 @@ public sealed class ArenaTests
     public async Task The_state_and_the_arena_answer_name_the_running_season_and_when_the_next_begins(int hoursLater, int season, string next)
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, LongSession));
         var player = await harness.LoginGuestAsync();
         clock.Advance(TimeSpan.FromHours(hoursLater));
 

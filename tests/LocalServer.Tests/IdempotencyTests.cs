@@ -24,7 +24,11 @@ public class IdempotencyTests
         Assert.Equal(204, await PostAsync(harness, login, Mark, "mark-1"));
         Assert.Equal(204, await PostAsync(harness, login, Cancel, null));
         Assert.Equal(204, await PostAsync(harness, login, Mark, "mark-1"));
-        Assert.False(await IsMarkedAsync(harness, login));
+
+        // The check is a login: the session goes on with the tokens it answers.
+        var check = await harness.LoginGuestAsync(login.RefreshToken);
+        Assert.Null(check.Answer["playerDeletion"]);
+        login = check;
 
         Assert.Equal(204, await PostAsync(harness, login, Mark, "mark-2"));
         Assert.True(await IsMarkedAsync(harness, login));
@@ -88,24 +92,32 @@ public class IdempotencyTests
     public async Task StoredAnswersAndPlayerGatesExpireAfterADay()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
+        // The clock moves by days here, so the session must outlive them.
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
         var login = await harness.LoginGuestAsync();
         var filter = (Pipeline.IdempotencyFilter)harness.Server.Services.GetService(typeof(Pipeline.IdempotencyFilter))!;
+
+        // The check is a login: the session goes on with the tokens it answers.
+        async Task<bool> MarkedAsync()
+        {
+            login = await harness.LoginGuestAsync(login.RefreshToken);
+            return login.Answer["playerDeletion"] is not null;
+        }
 
         Assert.Equal(204, await PostAsync(harness, login, Mark, "day-key"));
         Assert.Equal(204, await PostAsync(harness, login, Cancel, null));
         clock.Advance(TimeSpan.FromHours(23.9));
         Assert.Equal(204, await PostAsync(harness, login, Mark, "day-key"));
-        Assert.False(await IsMarkedAsync(harness, login));
+        Assert.False(await MarkedAsync());
         Assert.Equal(1, filter.GateCount);
 
         // A day after it was stored the key is free again: the call runs, and may even be another call.
         clock.Advance(TimeSpan.FromHours(0.2));
         Assert.Equal(204, await PostAsync(harness, login, Mark, "day-key"));
-        Assert.True(await IsMarkedAsync(harness, login));
+        Assert.True(await MarkedAsync());
         clock.Advance(TimeSpan.FromHours(24.1));
         Assert.Equal(204, await PostAsync(harness, login, Cancel, "day-key"));
-        Assert.False(await IsMarkedAsync(harness, login));
+        Assert.False(await MarkedAsync());
 
         // Another player's call sweeps the gate idle for a day.
         var other = await harness.LoginGuestAsync();

@@ -36,7 +36,8 @@ public class LoginTests
 
         Assert.Equal(first.PlayerId, again.PlayerId);
         Assert.NotEqual(first.Token, again.Token);
-        Assert.Equal("", again.RefreshToken); // the client keeps the one it has
+        Assert.NotEqual("", again.RefreshToken); // each use of a refresh token gives the next one
+        Assert.NotEqual(first.RefreshToken, again.RefreshToken);
         Assert.NotEqual(first.PlayerId, withAccessToken.PlayerId); // an access token is no refresh token
     }
 

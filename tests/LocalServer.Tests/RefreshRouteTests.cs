@@ -120,9 +120,13 @@ public class RefreshRouteTests
         using var anonymous = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "apple-account/delete", token: null);
         using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "apple-account/delete", player.Token);
         using var again = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "apple-account/delete", player.Token);
-        var login = account == Account.Apple
-            ? await LoginAppleAsync(harness, "local-identity-ada", refreshToken: null)
-            : await harness.LoginGuestAsync(guest.RefreshToken);
+        var login = account switch
+        {
+            Account.Apple => await LoginAppleAsync(harness, "local-identity-ada", refreshToken: null),
+            // The link used up the guest's refresh token and answered the one the device goes on with.
+            Account.GuestLinkedToApple => await harness.LoginGuestAsync(player.RefreshToken),
+            _ => await harness.LoginGuestAsync(guest.RefreshToken),
+        };
 
         Assert.Equal(401, (int)anonymous.StatusCode);
         Assert.Equal(status, (int)response.StatusCode);

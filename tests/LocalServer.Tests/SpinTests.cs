@@ -6,6 +6,9 @@ namespace LocalServer.Tests;
 /// <summary>The slot spin: what a bet may be, what a spin spends and pays, the energy refill and the bets on offer.</summary>
 public class SpinTests
 {
+    // These tests move the clock by hours; the player's session is not what they are about.
+    private static readonly TimeSpan LongSession = TimeSpan.FromDays(400);
+
     private const long Hour = 3_600_000;
 
     [Theory]
@@ -39,7 +42,7 @@ public class SpinTests
     public async Task Without_the_energy_for_the_bet_the_spin_is_refused_until_the_refill_brings_some()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => (o.StartingEnergy, o.Clock) = (0, clock));
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingEnergy, o.Clock, o.AccessTokenLifetime) = (0, clock, LongSession));
         var player = await harness.LoginGuestAsync();
         var before = await WalletAsync(harness, player);
 
@@ -111,7 +114,7 @@ public class SpinTests
         int startEnergy, int minutesLater, int expectedEnergy, int? nextRefillMinutes)
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => (o.StartingEnergy, o.Clock) = (startEnergy, clock));
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingEnergy, o.Clock, o.AccessTokenLifetime) = (startEnergy, clock, LongSession));
         var start = clock.NowMs;
         var player = await harness.LoginGuestAsync();
 
@@ -131,7 +134,7 @@ public class SpinTests
     public async Task A_spin_from_a_full_bar_starts_the_refill_clock_and_the_next_step_tops_it_up()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.SpinSeed) = (clock, 7));
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.SpinSeed, o.AccessTokenLifetime) = (clock, 7, LongSession));
         var player = await harness.LoginGuestAsync();
         clock.Advance(TimeSpan.FromMinutes(10));
         var spunAt = clock.NowMs;
@@ -153,7 +156,7 @@ public class SpinTests
     public async Task A_database_from_before_the_refill_opens_and_a_bar_below_full_starts_refilling()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, LongSession));
         var player = await harness.LoginGuestAsync();
 
         await harness.RestartAsync(() =>

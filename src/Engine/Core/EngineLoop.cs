@@ -36,30 +36,41 @@ public sealed class EngineLoop : IDisposable
         services ??= new EngineServices();
         previousContext = SynchronizationContext.Current;
         current = this;
-        Clock = new GameClock();
-        if (services.WallClock != null)
+        try
         {
-            Clock.UseWallClock(services.WallClock);
-        }
+            Clock = new GameClock();
+            if (services.WallClock != null)
+            {
+                Clock.UseWallClock(services.WallClock);
+            }
 
-        Application = new ApplicationSettings(Clock);
-        Scheduler = new FrameScheduler(Clock);
-        SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
-        Scenes = new SceneManager(this);
-        Tweens = new TweenManager();
-        Input = new InputState();
-        InputSystem = new InputSystem();
-        TextMeasurer = services.TextMeasurer ?? new ApproximateTextMeasurer();
-        Audio = services.Audio ?? new SilentAudio();
-        Clipboard = services.Clipboard ?? new MemoryClipboard();
-        Assets = new AssetService(this, services.AssetsRoot);
-        Downloads = new DownloadableAssetService(this);
-        PersistentDataPath = services.PersistentDataPath;
-        ApplicationVersion = services.ApplicationVersion;
-        Preferences = new PreferenceStore(services.PreferencesPath);
-        ScreenSize = services.ScreenSize;
-        Ui = new UiSystem(this);
-        DrawList = new DrawList();
+            Application = new ApplicationSettings(Clock);
+            Scheduler = new FrameScheduler(Clock);
+            SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
+            Scenes = new SceneManager(this);
+            Tweens = new TweenManager();
+            Input = new InputState();
+            InputSystem = new InputSystem();
+            TextMeasurer = services.TextMeasurer ?? new ApproximateTextMeasurer();
+            Audio = services.Audio ?? new SilentAudio();
+            Clipboard = services.Clipboard ?? new MemoryClipboard();
+            Assets = new AssetService(this, services.AssetsRoot);
+            Downloads = new DownloadableAssetService(this);
+            PersistentDataPath = services.PersistentDataPath;
+            ApplicationVersion = services.ApplicationVersion;
+            Preferences = new PreferenceStore(services.PreferencesPath);
+            ScreenSize = services.ScreenSize;
+            Ui = new UiSystem(this);
+            DrawList = new DrawList();
+        }
+        catch
+        {
+            // A loop that failed to start must leave nothing of itself on the thread: with its context still
+            // installed, every later await of the thread (the server's shutdown among them) would wait for
+            // frames that never come, and the program would hang.
+            Release();
+            throw;
+        }
     }
 
     /// <summary>The loop of the calling thread (the main thread in the program; each test's own in tests).</summary>
@@ -488,6 +499,11 @@ public sealed class EngineLoop : IDisposable
     public void Dispose()
     {
         Preferences.SaveIfDirty();
+        Release();
+    }
+
+    private void Release()
+    {
         if (current == this)
         {
             current = null;

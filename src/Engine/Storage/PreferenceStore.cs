@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Diagnostics;
@@ -7,21 +6,30 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Persistent key-value preferences (strings, ints, floats, bools, longs) in one JSON file.
-/// Changes are written at the end of the frame they happen in, atomically: a temporary file, then a rename.
+/// Changes are written at the end of the frame they happen in, atomically: a temporary file, then a rename; the
+/// file is readable by its owner only. A file that cannot be read never stops the start: it counts as absent
+/// (or as the entries that still parse) and is kept beside the new one (see <see cref="UnreadableSuffix"/>).
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     private readonly string? path;
+    private readonly TimeProvider fileClock;
     private readonly Dictionary<string, JsonNode?> values = new(StringComparer.Ordinal);
     private bool dirty;
 
-    public PreferenceStore(string? path)
+    /// <param name="path">The file; null keeps the preferences in memory only.</param>
+    /// <param name="fileClock">Names a damaged file kept aside; the machine's clock by default.</param>
+    public PreferenceStore(string? path, TimeProvider? fileClock = null)
     {
         this.path = path;
+        this.fileClock = fileClock ?? TimeProvider.System;
         Load();
     }
 
     public string? FilePath => path;
+
+    /// <summary>Where the damaged file found at start-up was kept, or null when the file was fine or absent.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -91,7 +99,7 @@ public sealed class PreferenceStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var temp = path + ".tmp";
-            File.WriteAllText(temp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            WriteOwnerOnly(temp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(temp, path, overwrite: true);
         }
         catch (IOException e)
@@ -104,27 +112,31 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Load()
+    /// <summary>
+    /// Writes the whole text to a fresh file that only its owner may read (the file holds the login's tokens),
+    /// flushed to the disk before it is renamed into place.
+    /// </summary>
+    private static void WriteOwnerOnly(string file, string text)
     {
-        if (path == null || !File.Exists(path))
+        // A leftover temporary file would keep its old mode; the mode is set only when a file is created.
+        File.Delete(file);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
         {
-            return;
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        try
+        using (var stream = new FileStream(file, options))
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
-            {
-                foreach (var (k, v) in obj)
-                {
-                    values[k] = v?.DeepClone();
-                }
-            }
+            var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+            stream.Write(bytes, 0, bytes.Length);
+            stream.Flush(flushToDisk: true);
         }
-        catch (JsonException e)
+
+        if (!OperatingSystem.IsWindows())
         {
-            // A damaged file loses the preferences but never the start-up.
-            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Preferences file is unreadable and was ignored: {e.Message}"));
+            // The process's umask may only take bits away; this makes sure none are left for others.
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
 using QZ.Modules.Login;
 using QZ.WebManagers;
 using QZ.Modules.Localization;
@@ -12,6 +14,8 @@ namespace QZ.Scenes;
 /// </summary>
 public sealed class InitializationScene(ServerSettings? server = null) : SceneDefinition
 {
+    public const string SignInFailedText = "Signing in failed. Please try again.";
+
     public override string Name => SceneNames.Initialization;
 
     public override void Build(Scene scene)
@@ -36,6 +40,17 @@ public sealed class InitializationScene(ServerSettings? server = null) : SceneDe
             controller.CheckAutoLogins();
         });
         SceneWiring.Listen(controllerObject, "ResponsePlayerLogin", controller.StartLoadSceneLoading);
+
+        // A refused or unreadable login answer must not leave "Signing in…" standing: the player reads that it
+        // failed, and a refused guest gets the login choice back to try again. The social logins start their own
+        // way back (their managers answer the same events).
+        SceneWiring.Listen(controllerObject, "ServerLoginFailed", () =>
+        {
+            status.Text = InterfaceTexts.Get(SignInFailedText);
+            SharedAssets.Current.Get<GameEvent>("ShowLoginPanels").Raise();
+        });
+        SceneWiring.Listen(controllerObject, "FacebookUnauthorized", () => status.Text = InterfaceTexts.Get(SignInFailedText));
+        SceneWiring.Listen(controllerObject, "AppleUnauthorized", () => status.Text = InterfaceTexts.Get(SignInFailedText));
         PanelHandlerLogin.Create(canvas, server);
     }
 }

@@ -43,7 +43,7 @@ public sealed class BaseRequestList : DataAsset
         {
             if (queued.SendsSameAs(baseRequest))
             {
-                Log.Error("Tried to call same request twice before completing: " + baseRequest.ApiPath);
+                Log.Error("Tried to call same request twice before completing: " + QZ.Modules.Analytics.WebFailureRedaction.PathTemplate(baseRequest.ApiPath));
                 queued.AddCallbacksOf(baseRequest);
                 return;
             }

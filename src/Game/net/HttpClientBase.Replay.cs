@@ -17,7 +17,8 @@ public abstract partial class HttpClientBase
     {
         if (baseRequest.RequestAuthType == RequestAuthType.Custom)
         {
-            Log.Error("A request with its own authentication header cannot be sent again: " + baseRequest.ApiPath);
+            // The path may end in an id the developer typed; the log gets its template.
+            Log.Error("A request with its own authentication header cannot be sent again: " + QZ.Modules.Analytics.WebFailureRedaction.PathTemplate(baseRequest.ApiPath));
             return false;
         }
 

@@ -4,35 +4,146 @@ namespace LocalServer.Data;
 
 internal enum TokenKind
 {
-    /// <summary>Sent as "X-JWT-Token" with every player call.</summary>
+    /// <summary>Sent as "X-JWT-Token" with every player call; it expires (<see cref="LocalServerOptions.AccessTokenLifetime"/>).</summary>
     Access = 1,
 
-    /// <summary>Sent as "refreshToken" in a later login to come back as the same player.</summary>
+    /// <summary>Sent as "refreshToken" in a later login to come back as the same player; each use replaces it.</summary>
     Refresh = 2,
 }
 
-/// <summary>Issued tokens, kept only as SHA-256 hashes with their player and kind.</summary>
-internal sealed class TokenStore(Database database)
+/// <summary>What a refresh token sent with a login turned out to be.</summary>
+internal enum RefreshState
 {
+    /// <summary>Never issued here (or from a database that is gone): the login goes on as if none was sent.</summary>
+    Unknown,
+
+    /// <summary>Valid until now; this login used it up.</summary>
+    Used,
+
+    /// <summary>Used up by an earlier login, or revoked by a later login of its device: refused.</summary>
+    Revoked,
+}
+
+/// <summary>
+/// Issued tokens, kept only as SHA-256 hashes with their player, kind and device. Access tokens expire; a refresh
+/// token is used up by the login that presents it (that login gets a new one), and every login revokes the
+/// older tokens its device holds for the same player. Revoked refresh tokens stay known, so that a copy of one is
+/// refused rather than taken for a new guest.
+/// </summary>
+internal sealed class TokenStore
+{
+    private readonly Database database;
+    private readonly TimeProvider clock;
+    private readonly long accessLifetimeMs;
+
+    public TokenStore(Database database, LocalServerOptions options, TimeProvider clock)
+    {
+        this.database = database;
+        this.clock = clock;
+        accessLifetimeMs = (long)options.AccessTokenLifetime.TotalMilliseconds;
+        AddColumns();
+    }
+
+    private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
+
     /// <summary>Issues a new token; the returned text exists only in the answer that carries it.</summary>
-    public async Task<string> IssueAsync(string playerId, TokenKind kind, long now, CancellationToken ct)
+    public async Task<string> IssueAsync(string playerId, TokenKind kind, string? device, long now, CancellationToken ct)
     {
         var token = Secrets.NewToken();
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(
-            "INSERT INTO tokens (hash, kind, player_id, created_at) VALUES ($hash, $kind, $player, $now)",
-            ("$hash", Secrets.Hash(token)), ("$kind", (int)kind), ("$player", playerId), ("$now", now));
+            "INSERT INTO tokens (hash, kind, player_id, created_at, device_id) VALUES ($hash, $kind, $player, $now, $device)",
+            ("$hash", Secrets.Hash(token)), ("$kind", (int)kind), ("$player", playerId), ("$now", now), ("$device", device));
         await command.ExecuteNonQueryAsync(ct);
         return token;
     }
 
-    /// <summary>The player a token of this kind was issued to, or null.</summary>
+    /// <summary>The player a live token of this kind was issued to (an access token only while it has not expired), or null.</summary>
     public async Task<string?> FindPlayerAsync(string token, TokenKind kind, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(
-            "SELECT player_id FROM tokens WHERE hash = $hash AND kind = $kind",
-            ("$hash", Secrets.Hash(token)), ("$kind", (int)kind));
+            "SELECT player_id FROM tokens WHERE hash = $hash AND kind = $kind AND revoked_at IS NULL AND ($kind <> 1 OR created_at > $oldest)",
+            ("$hash", Secrets.Hash(token)), ("$kind", (int)kind), ("$oldest", Now - accessLifetimeMs));
         return await command.ExecuteScalarAsync(ct) as string;
+    }
+
+    /// <summary>
+    /// Uses up a refresh token for the login that presents it: at most one login gets <see cref="RefreshState.Used"/>
+    /// for a token, whatever runs at the same time. <paramref name="requestKey"/> (the login request's idempotency
+    /// key) is kept with it, so that the same request sent again after its answer was lost is let through.
+    /// </summary>
+    public async Task<(RefreshState State, string? PlayerId)> UseRefreshTokenAsync(string token, string? requestKey, long now, CancellationToken ct)
+    {
+        var hash = Secrets.Hash(token);
+        var keyHash = string.IsNullOrEmpty(requestKey) ? null : Secrets.Hash(requestKey);
+        await using var connection = await database.OpenAsync(ct);
+        await using (var use = connection.Command(
+            "UPDATE tokens SET revoked_at = $now, used_by = $key WHERE hash = $hash AND kind = 2 AND revoked_at IS NULL RETURNING player_id",
+            ("$now", now), ("$key", keyHash), ("$hash", hash)))
+        {
+            if (await use.ExecuteScalarAsync(ct) is string player)
+            {
+                return (RefreshState.Used, player);
+            }
+        }
+
+        await using var find = connection.Command(
+            "SELECT player_id, used_by FROM tokens WHERE hash = $hash AND kind = 2", ("$hash", hash));
+        await using var reader = await find.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct))
+        {
+            return (RefreshState.Unknown, null);
+        }
+
+        var owner = reader.GetString(0);
+        var usedBy = reader.IsDBNull(1) ? null : (byte[])reader[1];
+        return keyHash != null && usedBy != null && usedBy.AsSpan().SequenceEqual(keyHash)
+            ? (RefreshState.Used, owner)
+            : (RefreshState.Revoked, null);
+    }
+
+    /// <summary>
+    /// Revokes every token the device holds for the player (a device without an id counts as one device), and
+    /// forgets the player's expired access tokens.
+    /// </summary>
+    public async Task RevokeDeviceAsync(string playerId, string? device, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using (var refresh = connection.Command(
+            "UPDATE tokens SET revoked_at = $now WHERE player_id = $player AND kind = 2 AND revoked_at IS NULL AND coalesce(device_id, '') = $device",
+            ("$now", now), ("$player", playerId), ("$device", device ?? string.Empty)))
+        {
+            await refresh.ExecuteNonQueryAsync(ct);
+        }
+
+        await using var access = connection.Command(
+            "DELETE FROM tokens WHERE player_id = $player AND kind = 1 AND (coalesce(device_id, '') = $device OR created_at <= $oldest)",
+            ("$player", playerId), ("$device", device ?? string.Empty), ("$oldest", now - accessLifetimeMs));
+        await access.ExecuteNonQueryAsync(ct);
+    }
+
+    // Columns added to the tokens table after its first form: a database from an older run gains them here.
+    private void AddColumns()
+    {
+        using var connection = database.OpenAsync(CancellationToken.None).GetAwaiter().GetResult();
+        var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var columns = connection.Command("SELECT name FROM pragma_table_info('tokens')"))
+        using (var reader = columns.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                present.Add(reader.GetString(0));
+            }
+        }
+
+        foreach (var (name, type) in new[] { ("device_id", "TEXT"), ("revoked_at", "INTEGER"), ("used_by", "BLOB") })
+        {
+            if (!present.Contains(name))
+            {
+                using var add = connection.Command($"ALTER TABLE tokens ADD COLUMN {name} {type}");
+                add.ExecuteNonQuery();
+            }
+        }
     }
 }

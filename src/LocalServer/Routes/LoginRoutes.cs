@@ -13,14 +13,14 @@ internal static class LoginRoutes
 
         // Bodies are read inside the handlers, after the filter has checked the shared secret.
         logins.MapPost(ApiPath.Auth(2, "login/guest"), (LoginService login, HttpContext http) =>
-            JsonBody.HandleAsync<LoginRequest>(http, body => login.LoginAsync(LoginKind.Guest, body, null, http.RequestAborted)));
+            JsonBody.HandleAsync<LoginRequest>(http, body => login.LoginAsync(LoginKind.Guest, body, null, RequestKey(http), http.RequestAborted)));
 
         logins.MapPost(ApiPath.Auth(2, "login/facebook"), (LoginService login, HttpContext http) =>
             JsonBody.HandleAsync<FacebookLoginRequest>(http, body =>
-                login.LoginAsync(LoginKind.Facebook, body, body.AccessToken ?? body.AuthenticationToken, http.RequestAborted)));
+                login.LoginAsync(LoginKind.Facebook, body, body.AccessToken ?? body.AuthenticationToken, RequestKey(http), http.RequestAborted)));
 
         logins.MapPost(ApiPath.Auth(3, "login/apple"), (LoginService login, HttpContext http) =>
-            JsonBody.HandleAsync<AppleLoginRequest>(http, body => login.LoginAsync(LoginKind.Apple, body, body.IdentityToken, http.RequestAborted)));
+            JsonBody.HandleAsync<AppleLoginRequest>(http, body => login.LoginAsync(LoginKind.Apple, body, body.IdentityToken, RequestKey(http), http.RequestAborted)));
 
         // Logs in as any player without that player's credentials, so it exists only in developer mode
         // and wants its own token, not the client's shared secret.
@@ -31,4 +31,8 @@ internal static class LoginRoutes
                 .AddEndpointFilter(new AuthTokenFilter(options.DeveloperToken!));
         }
     }
+
+    /// <summary>The client's idempotency key of the login request, the same in every send of it.</summary>
+    private static string? RequestKey(HttpContext http) =>
+        http.Request.Headers[IdempotencyFilter.HeaderName] is { Count: 1 } key ? key[0] : null;
 }

@@ -8,15 +8,20 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// Finds or creates the player of a login and issues its tokens. A player is recognised by a social
-/// token or by a refresh token from an earlier login, never by an id the client names.
+/// token or by a refresh token from an earlier login, never by an id the client names. Every login answers a new
+/// refresh token, uses up the one it was sent and revokes the older tokens of its device.
 /// </summary>
 internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeProvider clock)
 {
     private const int MaxTokenLength = 4096;
+    private const int MaxDeviceIdLength = 256;
 
-    public async Task<Answer> LoginAsync(LoginKind kind, LoginRequest body, string? socialToken, CancellationToken ct)
+    /// <param name="requestKey">The login request's idempotency key: the same request sent again after its answer
+    /// was lost may use its refresh token once more.</param>
+    public async Task<Answer> LoginAsync(LoginKind kind, LoginRequest body, string? socialToken, string? requestKey, CancellationToken ct)
     {
-        if (body.RefreshToken?.Length > MaxTokenLength || socialToken?.Length > MaxTokenLength)
+        if (body.RefreshToken?.Length > MaxTokenLength || socialToken?.Length > MaxTokenLength
+            || body.DeviceId?.Length > MaxDeviceIdLength || requestKey?.Length > MaxTokenLength)
         {
             return Answer.Empty(StatusCodes.Status400BadRequest);
         }
@@ -27,9 +32,17 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
             return JsonBody.Refuse(StatusCodes.Status400BadRequest, "name refused");
         }
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var returning = string.IsNullOrEmpty(body.RefreshToken)
-            ? null
-            : await FindByRefreshTokenAsync(body.RefreshToken, ct);
+        PlayerRecord? returning = null;
+        if (!string.IsNullOrEmpty(body.RefreshToken))
+        {
+            var (state, id) = await tokens.UseRefreshTokenAsync(body.RefreshToken, requestKey, now, ct);
+            if (state == RefreshState.Revoked)
+            {
+                // A refresh token is good for one login: a second use is a copy or a replay, never the player.
+                return Answer.Empty(StatusCodes.Status401Unauthorized);
+            }
+            returning = id is null ? null : await players.FindAsync(id, ct);
+        }
 
         PlayerRecord? player;
         if (!string.IsNullOrEmpty(socialToken))
@@ -62,8 +75,11 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
             await players.UpdateFullNameAsync(player.Id, fullName, ct);
             player = player with { FullName = fullName };
         }
-        var refresh = returning?.Id == player!.Id ? "" : await tokens.IssueAsync(player.Id, TokenKind.Refresh, now, ct);
-        return Answer.Json(await AnswerForAsync(player, refresh, now, ct));
+
+        // One session a device and player: this login's tokens replace every older one.
+        await tokens.RevokeDeviceAsync(player!.Id, body.DeviceId, now, ct);
+        var refresh = await tokens.IssueAsync(player.Id, TokenKind.Refresh, body.DeviceId, now, ct);
+        return Answer.Json(await AnswerForAsync(player, refresh, body.DeviceId, now, ct));
     }
 
     /// <summary>The developer login: an access token for the named player, and no refresh token to keep.</summary>
@@ -78,16 +94,10 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
         {
             return Answer.Empty(StatusCodes.Status404NotFound);
         }
-        return Answer.Json(await AnswerForAsync(player, "", clock.GetUtcNow().ToUnixTimeMilliseconds(), ct));
+        return Answer.Json(await AnswerForAsync(player, "", device: null, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct));
     }
 
-    private async Task<PlayerRecord?> FindByRefreshTokenAsync(string refreshToken, CancellationToken ct)
-    {
-        var id = await tokens.FindPlayerAsync(refreshToken, TokenKind.Refresh, ct);
-        return id is null ? null : await players.FindAsync(id, ct);
-    }
-
-    private async Task<LoginResponse> AnswerForAsync(PlayerRecord player, string refreshToken, long now, CancellationToken ct) => new()
+    private async Task<LoginResponse> AnswerForAsync(PlayerRecord player, string refreshToken, string? device, long now, CancellationToken ct) => new()
     {
         Player = new PlayerDto
         {
@@ -103,7 +113,7 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
             CreatedAt = player.CreatedAt,
         },
         PlayerDeletion = player.MarkedForDeletionAt is null ? null : new PlayerDeletionDto(),
-        Token = await tokens.IssueAsync(player.Id, TokenKind.Access, now, ct),
+        Token = await tokens.IssueAsync(player.Id, TokenKind.Access, device, now, ct),
         RefreshToken = refreshToken,
         Retention = (int)TimeSpan.FromMilliseconds(Math.Max(0, now - player.CreatedAt)).TotalDays,
         FacebookStatus = player.FacebookId is null ? 0 : 1,

@@ -11,11 +11,11 @@ public sealed class LocalEmailComposer : IEmailComposer
     {
         if (!mailto.IsAbsoluteUri || mailto.Scheme != Uri.UriSchemeMailto)
         {
-            Log.Warning($"Refused to open a link that is not an e-mail address: {mailto}");
+            Log.Warning($"Refused to open a link that is not an e-mail address: {LocalUrlOpener.Shown(mailto)}");
             return;
         }
 
         Composed.Add(mailto);
-        Log.Info($"Compose e-mail {mailto.AbsoluteUri}");
+        Log.Info($"Compose e-mail {LocalUrlOpener.Shown(mailto)}");
     }
 }

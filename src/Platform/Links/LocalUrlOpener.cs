@@ -14,11 +14,18 @@ public sealed class LocalUrlOpener : IUrlOpener
     {
         if (!url.IsAbsoluteUri || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"Refused to open a link that is not a web address: {url}");
+            Log.Warning($"Refused to open a link that is not a web address: {Shown(url)}");
             return;
         }
 
         Opened.Add(url);
-        Log.Info($"Open URL {url.AbsoluteUri}");
+        Log.Info($"Open URL {Shown(url)}");
     }
+
+    /// <summary>
+    /// A link as the log shows it: without its query and fragment, which carry tokens and player ids (the web
+    /// shop's address does).
+    /// </summary>
+    internal static string Shown(Uri link) =>
+        !link.IsAbsoluteUri ? "(a relative link)" : link.Scheme is "http" or "https" or "mailto" ? link.GetLeftPart(UriPartial.Path) : link.Scheme + ":…";
 }

@@ -147,7 +147,8 @@ public sealed class LocalSocialLoginService : ISocialLoginService
 
         session = name;
         Persist();
-        Log.Info($"Local social login: signed in as {name}.");
+        // The name the player typed is who they are: it stays out of the log.
+        Log.Info("Local social login: signed in.");
         return Success(name);
     }
 

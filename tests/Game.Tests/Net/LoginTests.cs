@@ -48,26 +48,31 @@ public sealed class LoginTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
-    public void The_third_guest_login_on_a_device_remembers_the_guest_and_the_refresh_token_stays()
+    public void The_third_guest_login_on_a_device_remembers_the_guest_and_each_login_renews_the_refresh_token()
     {
         using var rig = new NetRig(server.Server.BaseAddress);
         var logins = rig.Count("ResponsePlayerLogin");
         var login = rig.Add(new WebLoginManager());
         var seen = new List<string>();
-        string? firstRefreshToken = null;
+        var refreshTokens = new List<string>();
+        var players = new List<string>();
         for (var i = 1; i <= 3; i++)
         {
             login.AuthGuest();
             rig.StepUntil(() => logins() == i, "login " + i);
-            firstRefreshToken ??= SaucepotConstants.GetPlayerPrefsRefreshToken();
+            refreshTokens.Add(SaucepotConstants.GetPlayerPrefsRefreshToken());
+            players.Add(login.PlayerId.Value);
             seen.Add($"{SaucepotConstants.GetPlayerPrefsGuestLoginCount()} {EncryptedPlayerPrefs.HasKey(SaucepotConstants.IsGuestLoggedInKey)}");
         }
 
         Assert.Equal(["1 False", "2 False", "3 True"], seen);
         Assert.True(EncryptedPlayerPrefs.GetBool(SaucepotConstants.IsGuestLoggedInKey));
 
-        // The later logins sent the refresh token, were recognised as the same player and got an empty one back.
-        Assert.Equal(firstRefreshToken, SaucepotConstants.GetPlayerPrefsRefreshToken());
+        // The later logins sent the stored refresh token, were recognised as the same player and got the next one,
+        // which the device keeps in place of the used one.
+        Assert.Single(players.Distinct());
+        Assert.Equal(3, refreshTokens.Distinct().Count());
+        Assert.All(refreshTokens, t => Assert.NotEmpty(t));
     }
 
     [Theory]

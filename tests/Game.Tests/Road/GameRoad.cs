@@ -73,6 +73,21 @@ internal sealed class GameRoad : IDisposable
         return host;
     }
 
+    /// <summary>The data folder the game keeps its preferences and saves in.</summary>
+    public string DataFolder => data;
+
+    /// <summary>
+    /// Ends the run as closing the program does (the preferences are written), lets <paramref name="whileStopped"/>
+    /// change the data folder, and starts the game again on it.
+    /// </summary>
+    public HeadlessHost Restart(Action<string>? whileStopped = null)
+    {
+        host?.Dispose();
+        host = null;
+        whileStopped?.Invoke(data);
+        return Start();
+    }
+
     // The server answers on other threads, so frames are stepped until the answer is in; the bound only stops a broken test.
     public void StepUntil(Func<bool> condition, string what)
     {

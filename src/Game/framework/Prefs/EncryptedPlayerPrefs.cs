@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Storage;
 
 namespace MainFramework;
@@ -9,7 +12,8 @@ namespace MainFramework;
 /// Guarded preferences for integers, strings and booleans (login tokens among them). A value is stored
 /// encrypted with AES-GCM under a key derived from one of the key texts, as base64 of nonce, cipher text and tag;
 /// beside it an MD5 check entry over the stored text and the index of the key text used. A value that was edited,
-/// moved to another key or type, or that cannot be decrypted reads as the caller's default. Values are never logged.
+/// moved to another key or type, or that cannot be decrypted reads as the caller's default, and its key (never its value)
+/// is logged once.
 /// </summary>
 public static class EncryptedPlayerPrefs
 {
@@ -24,6 +28,9 @@ public static class EncryptedPlayerPrefs
     private static readonly object KeyGate = new();
     private static EncryptedPlayerPrefsSettings settings = EncryptedPlayerPrefsSettings.Default;
     private static byte[][]? cipherKeys;
+
+    // Per preferences file, the keys already reported as failing their check.
+    private static readonly ConditionalWeakTable<PreferenceStore, HashSet<string>> Reported = new();
 
     /// <summary>The secret texts; replacing them makes every value stored under the old ones read as its default.</summary>
     public static EncryptedPlayerPrefsSettings Settings
@@ -107,14 +114,35 @@ public static class EncryptedPlayerPrefs
 
     private static string? Read(string key, string type)
     {
-        // A value entry of another kind (an integer written by PlayerPrefsX, say) was not written here.
-        var stored = Prefs.GetString(key, string.Empty);
-        if (stored.Length == 0 || !CheckEncryption(key, type, stored))
+        if (!Prefs.HasKey(key))
         {
             return null;
         }
 
-        return Decrypt(key, type, stored, Prefs.GetInt(key + UsedKeySuffix));
+        // A value entry of another kind (an integer written by PlayerPrefsX, say) was not written here.
+        var stored = Prefs.GetString(key, string.Empty);
+        var value = stored.Length == 0 || !CheckEncryption(key, type, stored)
+            ? null
+            : Decrypt(key, type, stored, Prefs.GetInt(key + UsedKeySuffix));
+        if (value == null)
+        {
+            ReportDropped(key);
+        }
+
+        return value;
+    }
+
+    /// <summary>Says once per preferences file which key's value was not used; the value itself is never logged.</summary>
+    private static void ReportDropped(string key)
+    {
+        var reported = Reported.GetOrCreateValue(EngineLoop.Current.Preferences);
+        lock (reported)
+        {
+            if (reported.Add(key))
+            {
+                Log.Warning($"The stored value of \"{key}\" failed its check and was dropped; the default is used.");
+            }
+        }
     }
 
     private static string Encrypt(string key, string type, string value, int index)

@@ -1,0 +1,160 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Tests;
+
+/// <summary>
+/// How long tokens live: an access token expires after the lifetime, a refresh token is good for one login
+/// (which answers the next one), and every login ends the older session of its device.
+/// </summary>
+public class TokenLifetimeTests
+{
+    [Fact]
+    public async Task An_access_token_expires_after_its_lifetime_and_the_refresh_login_brings_the_same_player_back()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
+        var login = await harness.LoginGuestAsync();
+
+        clock.Advance(TimeSpan.FromMinutes(59));
+        using var fresh = await harness.GetStateAsync(login);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        using var expired = await harness.GetStateAsync(login);
+        var again = await harness.LoginGuestAsync(login.RefreshToken);
+        using var renewed = await harness.GetStateAsync(again);
+
+        Assert.Equal((200, 401, 200), ((int)fresh.StatusCode, (int)expired.StatusCode, (int)renewed.StatusCode));
+        Assert.Equal(login.PlayerId, again.PlayerId);
+    }
+
+    [Fact]
+    public async Task The_lifetime_is_a_setting()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromSeconds(30)));
+        var login = await harness.LoginGuestAsync();
+
+        clock.Advance(TimeSpan.FromSeconds(29));
+        using var fresh = await harness.GetStateAsync(login);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        using var expired = await harness.GetStateAsync(login);
+
+        Assert.Equal((200, 401), ((int)fresh.StatusCode, (int)expired.StatusCode));
+    }
+
+    [Fact]
+    public async Task A_refresh_answers_a_new_refresh_token_and_the_old_one_and_its_session_are_refused()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var first = await harness.LoginGuestAsync();
+
+        var second = await harness.LoginGuestAsync(first.RefreshToken);
+        using var oldRefresh = await LoginAsync(harness, "device-1", first.RefreshToken);
+        using var oldSession = await harness.GetStateAsync(first);
+        using var newSession = await harness.GetStateAsync(second);
+        var third = await harness.LoginGuestAsync(second.RefreshToken);
+
+        Assert.Equal(first.PlayerId, second.PlayerId);
+        Assert.NotEqual(first.RefreshToken, second.RefreshToken);
+        Assert.Equal(401, (int)oldRefresh.StatusCode);
+        Assert.Equal((401, 200), ((int)oldSession.StatusCode, (int)newSession.StatusCode));
+        Assert.Equal(first.PlayerId, third.PlayerId);
+    }
+
+    [Fact]
+    public async Task A_second_login_of_a_device_revokes_the_first_ones_tokens_and_leaves_other_devices_alone()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var phone = await SocialLoginAsync(harness, "device-1");
+        var tablet = await SocialLoginAsync(harness, "device-2");
+
+        var phoneAgain = await SocialLoginAsync(harness, "device-1");
+        using var firstSession = await harness.GetStateAsync(phone);
+        using var firstRefresh = await LoginAsync(harness, "device-1", phone.RefreshToken);
+        using var otherDevice = await harness.GetStateAsync(tablet);
+        using var newSession = await harness.GetStateAsync(phoneAgain);
+
+        Assert.Equal(phone.PlayerId, phoneAgain.PlayerId);
+        Assert.Equal(phone.PlayerId, tablet.PlayerId);
+        Assert.Equal((401, 401), ((int)firstSession.StatusCode, (int)firstRefresh.StatusCode));
+        Assert.Equal((200, 200), ((int)otherDevice.StatusCode, (int)newSession.StatusCode));
+    }
+
+    [Fact]
+    public async Task The_same_login_request_sent_again_after_its_answer_was_lost_comes_back_as_the_same_player()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var first = await harness.LoginGuestAsync();
+
+        // The first send's answer never reached the client; the client sends the same request (and key) again.
+        using var lost = await LoginAsync(harness, "device-1", first.RefreshToken, "login-key-1");
+        using var replay = await LoginAsync(harness, "device-1", first.RefreshToken, "login-key-1");
+        using var other = await LoginAsync(harness, "device-1", first.RefreshToken, "login-key-2");
+        var lostLogin = Login.From(await ServerHarness.ReadJsonAsync(lost));
+        var replayed = Login.From(await ServerHarness.ReadJsonAsync(replay));
+        using var lostSession = await harness.GetStateAsync(lostLogin);
+
+        Assert.Equal(first.PlayerId, replayed.PlayerId);
+        Assert.Equal(401, (int)other.StatusCode);
+        Assert.Equal(401, (int)lostSession.StatusCode);
+        Assert.Equal(first.PlayerId, (await harness.LoginGuestAsync(replayed.RefreshToken)).PlayerId);
+    }
+
+    [Fact]
+    public async Task Parallel_logins_with_one_refresh_token_let_one_through()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var first = await harness.LoginGuestAsync();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => LoginAsync(harness, "device-1", first.RefreshToken)));
+        var statuses = answers.Select(a => (int)a.StatusCode).ToList();
+        foreach (var answer in answers)
+        {
+            answer.Dispose();
+        }
+
+        Assert.Equal(1, statuses.Count(s => s == 200));
+        Assert.All(statuses, s => Assert.Contains(s, new[] { 200, 401 }));
+    }
+
+    [Fact]
+    public async Task A_database_from_before_devices_and_rotation_opens_and_its_refresh_tokens_still_serve()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var login = await harness.LoginGuestAsync();
+
+        await harness.RestartAsync(() =>
+        {
+            using var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
+            db.Open();
+            using var command = db.CreateCommand();
+            command.CommandText = "ALTER TABLE tokens DROP COLUMN device_id; ALTER TABLE tokens DROP COLUMN revoked_at; ALTER TABLE tokens DROP COLUMN used_by";
+            command.ExecuteNonQuery();
+        });
+        using var session = await harness.GetStateAsync(login);
+        var again = await harness.LoginGuestAsync(login.RefreshToken);
+
+        Assert.Equal(200, (int)session.StatusCode);
+        Assert.Equal(login.PlayerId, again.PlayerId);
+    }
+
+    private static Task<HttpResponseMessage> LoginAsync(ServerHarness harness, string device, string? refreshToken, string? key = null)
+    {
+        var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = device, ["deviceType"] = 0, ["refreshToken"] = refreshToken };
+        var request = new HttpRequestMessage(HttpMethod.Post, "api/v2/login/guest") { Content = ServerHarness.JsonContent(body.ToJsonString()) };
+        request.Headers.Add("auth-token", LocalServerOptions.DefaultSharedSecret);
+        if (key != null)
+        {
+            request.Headers.Add("Idempotency-Key", key);
+        }
+
+        return harness.Http.SendAsync(request);
+    }
+
+    private static async Task<Login> SocialLoginAsync(ServerHarness harness, string device)
+    {
+        var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = device, ["accessToken"] = "local-identity-ada" };
+        using var response = await harness.PostAuthAsync(2, "login/facebook", body.ToJsonString());
+        return Login.From(await ServerHarness.ReadJsonAsync(response));
+    }
+}
