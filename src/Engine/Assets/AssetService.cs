@@ -55,9 +55,51 @@ public sealed class AssetService
 
         var file = ResolveFile(address, ImageExtensions, "Sprites");
         var size = file != null ? ReadImageSize(file) : new Vector2(128, 128);
-        sprite = new Sprite(address, file, size, Placeholder.For(address));
+        sprite = new Sprite(address, file, size, Placeholder.For(address)) { Border = file != null ? ReadBorder(file, size) : Vector4.Zero };
         sprites[address] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// The nine-slice borders of a picture file: a text file of the same name with the extension ".border" next to it,
+    /// holding four pixel widths "left top right bottom". None, or one that does not read as four widths that fit the
+    /// picture, gives no borders (the picture is then stretched whole).
+    /// </summary>
+    private static Vector4 ReadBorder(string file, Vector2 size)
+    {
+        var path = Path.ChangeExtension(file, ".border");
+        if (!File.Exists(path))
+        {
+            return Vector4.Zero;
+        }
+
+        try
+        {
+            var parts = File.ReadAllText(path).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var values = new float[4];
+            if (parts.Length == 4)
+            {
+                var ok = true;
+                for (var i = 0; i < 4; i++)
+                {
+                    ok &= float.TryParse(parts[i], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out values[i])
+                        && values[i] >= 0 && float.IsFinite(values[i]);
+                }
+
+                if (ok && values[0] + values[2] <= size.X && values[1] + values[3] <= size.Y)
+                {
+                    return new Vector4(values[0], values[1], values[2], values[3]);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Borders of {file} could not be read: {e.Message}");
+            return Vector4.Zero;
+        }
+
+        Log.Warning($"Borders of {file} are not four pixel widths; the picture is stretched whole.");
+        return Vector4.Zero;
     }
 
     /// <summary>

@@ -68,7 +68,6 @@ internal static partial class CoreSlotScreen
         InfoBarPicture(energyBar, "EnergyBarFrame", "SlotEnergyBarFrame", Vector2.Zero, InfoBarEnergyFillSize + new Vector2(0.1f, 0.08f), InfoBarOrder - 3);
         var fillHolder = new SceneObject("FillBarHolder", energyBar);
         var fill = InfoBarPicture(fillHolder, "FillBar", "SlotEnergyBarFill", Vector2.Zero, InfoBarEnergyFillSize, InfoBarOrder - 2);
-        fill.Color = new Color(0.35f, 0.8f, 0.3f);
         var mask = new SceneObject("FillBarMask", fillHolder);
         mask.Transform.LocalScale = InfoBarEnergyFillSize;
         var alphaMask = mask.AddComponent<AlphaMask>();

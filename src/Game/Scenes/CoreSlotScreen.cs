@@ -58,7 +58,6 @@ internal static partial class CoreSlotScreen
         var background = new SceneObject("CoreSlotBackground", root).AddComponent<SpriteRenderer>();
         background.SetSprite("CoreSlotBackground");
         background.Size = new Vector2(5.625f, 10f);
-        background.Color = new Color(0.2f, 0.45f, 0.75f);
         background.SortingOrder = -20;
 
         var columns = BuildReels(root, ReelsPlace);
@@ -222,7 +221,7 @@ internal static partial class CoreSlotScreen
             columns.Add(column);
         }
 
-        // Covers above and below the window, in the frame's colour, hide symbols as they wrap round.
+        // Covers above and below the window, the machine's hood and base, hide symbols as they wrap round.
         Cover(reels, "ReelsCoverTop", new Vector2(0, -1.15f - 0.75f));
         Cover(reels, "ReelsCoverBottom", new Vector2(0, 1.35f + 0.75f));
         return columns;
@@ -304,8 +303,8 @@ internal static partial class CoreSlotScreen
     {
         var cover = new SceneObject(name, reels).AddComponent<SpriteRenderer>();
         cover.Transform.LocalPosition = place;
+        cover.SetSprite("Slot" + name);
         cover.Size = new Vector2(4.2f, 1.5f);
-        cover.Color = new Color(0.16f, 0.2f, 0.38f);
         cover.SortingOrder = 3;
     }
 }

@@ -63,6 +63,7 @@ public sealed class GalleryScene : SceneDefinition
         // Attached after the buttons, so that its start, which puts them into their states, follows theirs.
         var controller = new GalleryController { Ads = ads };
         var y = 0f;
+        y = GalleryArtSection.Build(content, y);
         y = BuildStates(content, controller, y);
         y = BuildLooks(content, y);
         y = BuildRewardTexts(content, y);

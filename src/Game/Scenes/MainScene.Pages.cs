@@ -49,7 +49,7 @@ public sealed partial class MainScene
 
         // The textures' pictures go with the scene, so a restart does not leave them on the graphics card.
         world.AddComponent<RenderTextureOwner>().Textures.AddRange([coreTexture, metaTexture, mainView]);
-        ScreenPlaceholder(world, "MetaBuildingScreen", MetaPlace, new Color(0.75f, 0.55f, 0.25f));
+        ScreenPlaceholder(world, "MetaBuildingScreen", MetaPlace);
         var coreCamera = ScreenCamera(world, "CoreCamera", CorePlace, coreTexture, -2);
         var metaCamera = ScreenCamera(world, "MetaCamera", MetaPlace, metaTexture, -1);
         var background = new SceneObject("DefaultCameraLocationBackground", world).AddComponent<SpriteRenderer>();
@@ -140,13 +140,12 @@ public sealed partial class MainScene
     }
 
     /// <summary>A stand-in for a screen's world: a labelled picture that fills the camera's view.</summary>
-    private static void ScreenPlaceholder(SceneObject world, string name, Vector2 place, Color color)
+    private static void ScreenPlaceholder(SceneObject world, string name, Vector2 place)
     {
         var screen = new SceneObject(name, world).AddComponent<SpriteRenderer>();
         screen.Transform.LocalPosition = place;
         screen.Sprite = EngineLoop.Current.Assets.GetSprite(name);
         screen.Size = new Vector2(5.625f, 10f);
-        screen.Color = color;
     }
 
     private static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)

@@ -37,6 +37,9 @@ internal sealed class GameRoad : IDisposable
     /// <summary>The social-login service; the game's own stand-in when none is given.</summary>
     public ISocialLoginService? SocialLogin { get; init; }
 
+    /// <summary>The assets folder the game draws its pictures from; none (every picture a placeholder) when not given.</summary>
+    public string? AssetsRoot { get; init; }
+
     /// <summary>Runs once the game is registered, just before the splash loads.</summary>
     public Action? BeforeSplash { get; init; }
 
@@ -54,6 +57,7 @@ internal sealed class GameRoad : IDisposable
         {
             PersistentDataPath = data,
             PreferencesPath = Path.Combine(data, "prefs.json"),
+            AssetsRoot = AssetsRoot,
         });
         GameScenes.Register(host.Loop, new ClientOptions
         {

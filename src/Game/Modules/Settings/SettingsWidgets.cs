@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace QZ.Modules.Settings;
@@ -7,8 +8,8 @@ namespace QZ.Modules.Settings;
 /// <summary>The rows the settings-side panels are made of: switches with a caption, and small text buttons.</summary>
 internal static class SettingsWidgets
 {
-    private static readonly Color TrackOff = new(0.70f, 0.68f, 0.64f);
-    private static readonly Color Knob = new(0.30f, 0.62f, 0.30f);
+    public const string OffSprite = "UIToggleOff";
+    public const string OnSprite = "UIToggleOn";
 
     /// <summary>A switch row: the caption on the left, the box on the right; <paramref name="top"/> is the row's centre.</summary>
     public static Toggle Toggle(SceneObject parent, string name, string caption, float top, float width = 780)
@@ -23,12 +24,14 @@ internal static class SettingsWidgets
         var box = SceneObject.CreateUI("Box", holder);
         box.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(150, 76), Vector2.Zero, new Vector2(1f, 0.5f));
         var track = box.AddComponent<Image>();
-        track.Color = TrackOff;
+        track.SetSprite(OffSprite);
+        track.ShowPlaceholderLabel = false;
         track.RaycastTarget = false;
         var check = SceneObject.CreateUI("Check", box);
-        check.RectTransform.Stretch(8, 8, 8, 8);
+        check.RectTransform.Stretch();
         var checkImage = check.AddComponent<Image>();
-        checkImage.Color = Knob;
+        checkImage.SetSprite(OnSprite);
+        checkImage.ShowPlaceholderLabel = false;
         checkImage.RaycastTarget = false;
 
         var toggle = holder.AddComponent<Toggle>();
@@ -44,6 +47,7 @@ internal static class SettingsWidgets
         holder.RectTransform.Place(new Vector2(0.5f, 0f), size, topPosition, new Vector2(0.5f, 0.5f));
         var image = holder.AddComponent<Image>();
         image.SetSprite("UIButtonBlueImage");
+        image.Type = ImageType.Sliced;
         image.ShowPlaceholderLabel = false;
         var button = holder.AddComponent<Button>();
         button.TargetGraphic = image;

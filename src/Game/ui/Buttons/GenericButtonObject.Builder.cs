@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace QZ;
@@ -37,11 +38,15 @@ public sealed partial class GenericButtonObject
 
         var frame = SceneObject.CreateUI("Frame", scaled);
         frame.RectTransform.Stretch(-FrameMargin, -FrameMargin, -FrameMargin, -FrameMargin);
-        frame.AddComponent<Image>().ShowPlaceholderLabel = false;
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.ShowPlaceholderLabel = false;
+        frameImage.Type = ImageType.Sliced;
 
         var body = SceneObject.CreateUI("Button", scaled);
         body.RectTransform.Stretch();
-        body.AddComponent<Image>().ShowPlaceholderLabel = false;
+        var bodyImage = body.AddComponent<Image>();
+        bodyImage.ShowPlaceholderLabel = false;
+        bodyImage.Type = ImageType.Sliced;
 
         var mainText = Text(scaled, "MainText");
         var adText = Text(scaled, "AdText");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace QZ;
@@ -26,6 +27,18 @@ internal static class HudParts
         image.Color = color;
         image.RaycastTarget = false;
         image.ShowPlaceholderLabel = false;
+        return image;
+    }
+
+    /// <summary>The frame of a top-bar counter: a dark pill, nine-sliced to the counter's size.</summary>
+    public const string CounterFrameSprite = "TopBarCounterFrame";
+
+    /// <summary>A counter's frame picture that lets taps through.</summary>
+    public static Image CounterFrame(SceneObject parent, string name, Vector2 anchor, Vector2 size)
+    {
+        var image = Box(parent, name, Color.White, anchor, size);
+        image.SetSprite(CounterFrameSprite);
+        image.Type = ImageType.Sliced;
         return image;
     }
 

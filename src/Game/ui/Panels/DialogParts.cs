@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace QZ;
@@ -13,6 +14,9 @@ internal static class DialogParts
     public static readonly Color Dim = new(0f, 0f, 0f, 160f / 255f);
     public static readonly Color WindowColor = new(0.97f, 0.94f, 0.87f);
     public static readonly Color Ink = new(0.20f, 0.14f, 0.10f);
+
+    /// <summary>The window's picture: a light panel in a wooden frame, nine-sliced to the window's size.</summary>
+    public const string WindowSprite = "UIPanelFrame";
 
     /// <summary>The panel's root (stretched, where the panel component goes), its base and its window.</summary>
     public static (SceneObject Root, SceneObject Base, SceneObject Window) Frame(SceneObject? parent, string name, Vector2 windowSize)
@@ -28,7 +32,8 @@ internal static class DialogParts
         var window = SceneObject.CreateUI("PanelContent", panelBase);
         window.RectTransform.Place(new Vector2(0.5f, 0.5f), windowSize);
         var image = window.AddComponent<Image>();
-        image.Color = WindowColor;
+        image.SetSprite(WindowSprite);
+        image.Type = ImageType.Sliced;
         image.ShowPlaceholderLabel = false;
         return (root, panelBase, window);
     }

@@ -52,7 +52,8 @@ public sealed partial class PanelHandlerTopBar
         // The coin bar: a tap opens the shop; its plus says so.
         var coins = Rect(top, "CoinBarShop", Left, new Vector2(236, 54), new Vector2(96, 0), Left);
         var coinsBack = coins.AddComponent<Engine.UI.Image>();
-        coinsBack.Color = SlotColor;
+        coinsBack.SetSprite(CounterFrameSprite);
+        coinsBack.Type = Engine.Rendering.ImageType.Sliced;
         coinsBack.ShowPlaceholderLabel = false;
         bar.CoinBarShop = coins.AddComponent<Engine.UI.Button>();
         bar.CoinBarShop.TargetGraphic = coinsBack;
@@ -70,12 +71,12 @@ public sealed partial class PanelHandlerTopBar
 
         // Stars, or energy in the layouts that show it.
         var stars = Rect(top, "PanelStarBar", Left, new Vector2(110, 54), new Vector2(372, 0), Left);
-        Box(stars, "BgStarBar", SlotColor, new Vector2(0.5f, 0.5f), new Vector2(110, 54));
+        CounterFrame(stars, "BgStarBar", new Vector2(0.5f, 0.5f), new Vector2(110, 54));
         bar.IconStar = Picture(stars, "IconStar", "TopBarStarIcon", Left, new Vector2(54, 54), new Vector2(-4, 0));
         bar.PlayerStarText = Text(stars, "PlayerStarText", "0", 28, new Vector2(0.5f, 0.5f), new Vector2(80, 50), new Vector2(16, 0));
         bar.PanelStarBar = stars;
         var energy = Rect(top, "PanelEnergyBar", Left, new Vector2(110, 54), new Vector2(372, 0), Left);
-        Box(energy, "BgEnergyBar", SlotColor, new Vector2(0.5f, 0.5f), new Vector2(110, 54));
+        CounterFrame(energy, "BgEnergyBar", new Vector2(0.5f, 0.5f), new Vector2(110, 54));
         Picture(energy, "IconEnergy", "TopBarEnergyIcon", Left, new Vector2(54, 54), new Vector2(-4, 0));
         bar.TextEnergy = Text(energy, "TextEnergy", "0", 28, new Vector2(0.5f, 0.5f), new Vector2(80, 50), new Vector2(16, 0));
         energy.SetActive(false);
@@ -83,13 +84,13 @@ public sealed partial class PanelHandlerTopBar
 
         // Shields, or diamonds in the layouts that show them.
         var shields = Rect(top, "PanelShieldBar", Left, new Vector2(124, 54), new Vector2(506, 0), Left);
-        bar.BgShieldBar = Box(shields, "BgShieldBar", SlotColor, new Vector2(0.5f, 0.5f), new Vector2(124, 54));
+        bar.BgShieldBar = CounterFrame(shields, "BgShieldBar", new Vector2(0.5f, 0.5f), new Vector2(124, 54));
         bar.IconShieldBackground = Picture(shields, "IconShieldBackground", "TopBarShieldBackground", Left, new Vector2(62, 62), new Vector2(-8, 0));
         bar.IconShield = Picture(shields, "IconShield", bar.TopBarDefaultShield, Left, new Vector2(54, 54), new Vector2(-4, 0));
         bar.TextShield = Text(shields, "TextShield", "0/0", 28, new Vector2(0.5f, 0.5f), new Vector2(96, 50), new Vector2(20, 0));
         bar.PanelShieldBar = shields;
         var diamonds = Rect(top, "PanelDiamondBar", Left, new Vector2(124, 54), new Vector2(506, 0), Left);
-        Box(diamonds, "BgDiamondBar", SlotColor, new Vector2(0.5f, 0.5f), new Vector2(124, 54));
+        CounterFrame(diamonds, "BgDiamondBar", new Vector2(0.5f, 0.5f), new Vector2(124, 54));
         Picture(diamonds, "IconDiamond", "TopBarDiamondIcon", Left, new Vector2(54, 54), new Vector2(-4, 0));
         bar.TextDiamond = Text(diamonds, "TextDiamond", "0", 28, new Vector2(0.5f, 0.5f), new Vector2(96, 50), new Vector2(20, 0));
         diamonds.SetActive(false);
