@@ -35,15 +35,15 @@ public sealed class ArenaSeasonRoadTests(ArenaSeasonRoadTests.SeasonEndServer se
         var ends = 0;
         var arenaAnswers = 0;
         var states = 0;
-        EventManager.Instance.Subscribe<RodizaRuzuArenaSeasonCompletedEvent>(() =>
-        {
-            ends++;
-            server.Clock.Set(SeasonEnd.AddMinutes(1));
-        });
+        EventManager.Instance.Subscribe<RodizaRuzuArenaSeasonCompletedEvent>(() => ends++);
         EventManager.Instance.Subscribe<WebPlayerStateResponseEvent>(_ => states++);
         assets.Get<GameEvent>("ResponseRodizaRuzuArena").RegisterListener(new RecordingListener(() => arenaAnswers++));
         var rewards = assets.Get<ArenaConfig>(nameof(ArenaConfig)).ArenaEndRewards.Select(r => r.Rewards.Id).ToList();
 
+        // The server's clock passes the end a moment before the client's countdown does: the requests the end sends
+        // go out from the arena manager's own handler, before any handler of this test could move the clock.
+        road.StepUntil(() => season.RemainingTimeCountdown is > 0 and <= 2, "the season's last seconds");
+        server.Clock.Set(SeasonEnd.AddMinutes(1));
         road.StepUntil(() => arenaAnswers == 1 && states >= 1, "the arena and state answers after the season's end");
 
         Assert.Equal(1, ends);
