@@ -111,6 +111,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<RegistrationStore>();
             builder.Services.AddSingleton<RedeemStore>();
             builder.Services.AddSingleton<AdWatchStore>();
+            builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<SpinStore>();
             builder.Services.AddSingleton<SpinTable>();
             builder.Services.AddSingleton<IdempotencyStore>();
@@ -176,6 +177,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         RedeemCodeRoutes.Map(players);
         WebShopRoutes.Map(players);
         AdRoutes.Map(players);
+        PendingRewardRoutes.Map(players);
         ProfileRoutes.Map(players);
         SpinRoutes.Map(players);
         ShopRoutes.Map(players);

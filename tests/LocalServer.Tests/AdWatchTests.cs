@@ -12,7 +12,7 @@ public class AdWatchTests
         var player = await harness.LoginGuestAsync();
         var startCoins = await CoinsAsync(harness, player);
 
-        // (claim, confirmed, paid, coins gained since start)
+        // (claim, confirmed, paid, coins granted since start: one pending video-pack reward, collected later)
         (string? Format, string? Creative, bool Confirmed, bool Paid, long Gained)[] claims =
         [
             ("REWARDED", "creative-a", true, true, 20_000),
@@ -26,9 +26,17 @@ public class AdWatchTests
         {
             var answer = await ClaimAsync(harness, player, "video_pack_v1", claim.Format, claim.Creative);
             Assert.Equal((claim.Confirmed, claim.Paid, claim.Paid), (Bool(answer, "isCallbackSuccess"), Bool(answer, "isSuccess"), Bool(answer, "isPaid")));
-            Assert.Equal(startCoins + claim.Gained, answer["state"]!["wallet"]!["coin"]!.GetValue<long>());
+            Assert.Equal(startCoins, answer["state"]!["wallet"]!["coin"]!.GetValue<long>());
+            var granted = answer["state"]!["pendingRewards"]!.AsArray().Where(r => r!["reward_trigger"]!.GetValue<int>() == 11)
+                .Sum(r => r!["value"]!.AsArray().Where(l => l!["name"]!.GetValue<string>() == "coin").Sum(l => l!["value"]!.GetValue<long>()));
+            Assert.Equal(claim.Gained, granted);
             Assert.False(Bool(answer["adConfig"]!["videoPackConfig"]!, "isAvailable"));
         }
+
+        // Collecting the pending reward pays it into the wallet, once.
+        var collected = await PendingRewardCalls.CollectTriggerAsync(harness, player, 11);
+        Assert.Equal(startCoins + 20_000, collected["state"]!["wallet"]!["coin"]!.GetValue<long>());
+        Assert.Equal(startCoins + 20_000, (await PendingRewardCalls.CollectTriggerAsync(harness, player, 11))["state"]!["wallet"]!["coin"]!.GetValue<long>());
 
         await harness.RestartAsync();
         using var init = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token);

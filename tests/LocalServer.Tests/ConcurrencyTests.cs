@@ -20,7 +20,7 @@ public class ConcurrencyTests
             harness.PostPlayerAsync(player, 1, "ad/coin_shop_v1/watch", Claim("creative-once"))));
 
         Assert.All(answers, a => Assert.Equal(200, (int)a.StatusCode));
-        Assert.Equal(Coins(before) + 15_000, Coins(await harness.WalletAsync(player)));
+        Assert.Equal(Coins(before) + 15_000, Coins(await CollectGrantsAsync(harness, player)));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class ConcurrencyTests
         }));
 
         Assert.Single(answers, paid => paid);
-        Assert.Equal(Coins(before) + 250_000, Coins(await harness.WalletAsync(player)));
+        Assert.Equal(Coins(before) + 250_000, Coins(await CollectGrantsAsync(harness, player)));
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public class ConcurrencyTests
         {
             Assert.Equal([(200, 1), (422, Parallel - 1)], answers.GroupBy(a => a.Item1).Select(g => (g.Key, g.Count())).Order());
         }
-        Assert.Equal(Coins(before) + 15_000, Coins(await harness.WalletAsync(player)));
+        Assert.Equal(Coins(before) + 15_000, Coins(await CollectGrantsAsync(harness, player)));
     }
 
     /// <summary>
@@ -179,12 +179,29 @@ public class ConcurrencyTests
         Assert.Equal(Clients * CallsPerClient, calls);
         for (var p = 0; p < players.Length; p++)
         {
-            var wallet = await harness.WalletAsync(players[p]);
+            var wallet = await CollectGrantsAsync(harness, players[p]);
             // Only what the state shows is compared: a chest from a gift code has no wallet field.
             var shown = expected[p].Where(e => wallet.ContainsKey(e.Key)).ToDictionary(e => e.Key, e => e.Value);
             Assert.Equal(shown, wallet.ToDictionary(m => m.Key, m => m.Value!.GetValue<long>()));
         }
     }
+
+    /// <summary>
+    /// Ads and gift codes grant pending rewards: collects every one they left (not the welcome reward) and answers
+    /// the wallet after it. Each grant is one pending reward, so a claim paid twice shows here as double.
+    /// </summary>
+    private static async Task<JsonObject> CollectGrantsAsync(ServerHarness harness, Login player)
+    {
+        foreach (var trigger in GrantTriggers)
+        {
+            await PendingRewardCalls.CollectTriggerAsync(harness, player, trigger);
+        }
+
+        return await harness.WalletAsync(player);
+    }
+
+    // Gift code, video pack, energy grind, coin shop.
+    private static readonly int[] GrantTriggers = [5, 11, 18, 35];
 
     private static string Claim(string creative) =>
         new JsonObject { ["data"] = null, ["analytics"] = new JsonObject { ["adFormat"] = "REWARDED", ["creativeIdentifier"] = creative } }.ToJsonString();

@@ -143,13 +143,15 @@ public class FaultTests
             Assert.IsType<HttpRequestException>(failure);
         }
 
-        var paid = (await harness.WalletAsync(login))["coin"]!.GetValue<long>();
+        // The claim ran: its reward waits to be collected, once.
+        var granted = await PendingRewardCalls.ListAsync(harness, login);
+        Assert.Single(granted, r => r!["rewardTrigger"]!.GetValue<int>() == 35);
         using var repeat = await harness.PostPlayerAsync(login, 1, "ad/coin_shop_v1/watch", Claim, "lost-key");
         var answer = await ServerHarness.ReadJsonAsync(repeat);
 
-        Assert.Equal(before + 15_000, paid);
         Assert.True(answer["isPaid"]!.GetValue<bool>());
-        Assert.Equal(paid, answer["state"]!["wallet"]!["coin"]!.GetValue<long>());
-        Assert.Equal(paid, (await harness.WalletAsync(login))["coin"]!.GetValue<long>());
+        Assert.Equal(granted.ToJsonString(), (await PendingRewardCalls.ListAsync(harness, login)).ToJsonString());
+        var collected = await PendingRewardCalls.CollectTriggerAsync(harness, login, 35);
+        Assert.Equal(before + 15_000, collected["state"]!["wallet"]!["coin"]!.GetValue<long>());
     }
 }

@@ -89,11 +89,18 @@ public class InitTests
         var again = await RedeemAsync(harness, login, "QUILLMARSH-WELCOME");
         var unknown = await RedeemAsync(harness, login, "a/b c?");
 
+        // The code's coins wait as one pending reward of the redeem-code trigger until they are collected.
+        static int Granted(JsonNode answer) => answer["state"]!["pendingRewards"]!.AsArray().Count(r => r!["reward_trigger"]!.GetValue<int>() == 5);
         Assert.True(first["isSuccess"]!.GetValue<bool>());
-        Assert.Equal(350_000, first["state"]!["wallet"]!["coin"]!.GetValue<long>());
+        Assert.Equal(100_000, first["state"]!["wallet"]!["coin"]!.GetValue<long>());
+        Assert.Equal(1, Granted(first));
         Assert.False(again["isSuccess"]!.GetValue<bool>());
-        Assert.Equal(350_000, again["state"]!["wallet"]!["coin"]!.GetValue<long>());
+        Assert.Equal(1, Granted(again));
         Assert.False(unknown["isSuccess"]!.GetValue<bool>());
+
+        // Collected, the code pays its coins into the wallet once.
+        Assert.Equal(350_000, (await PendingRewardCalls.CollectTriggerAsync(harness, login, 5))["state"]!["wallet"]!["coin"]!.GetValue<long>());
+        Assert.Equal(350_000, (await PendingRewardCalls.CollectTriggerAsync(harness, login, 5))["state"]!["wallet"]!["coin"]!.GetValue<long>());
     }
 
     private static async Task<JsonNode> RedeemAsync(ServerHarness harness, Login login, string code)

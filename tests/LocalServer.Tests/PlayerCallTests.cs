@@ -74,10 +74,13 @@ public class PlayerCallTests
         Assert.Equal([1], state["betMultiplier"]!["availableBetMultipliers"]!.AsArray().Select(n => n!.GetValue<int>()));
         Assert.Equal(1, state["restaurant"]!["level"]!.GetValue<int>());
         Assert.Equal(0, state["restaurant"]!["structures"]!["building"]!.GetValue<int>());
-        foreach (var list in new[] { "pendingRewards", "pendingChests", "unreadNews", "restaurantAttacks" })
+        foreach (var list in new[] { "pendingChests", "unreadNews", "restaurantAttacks" })
         {
             Assert.Empty(state[list]!.AsArray());
         }
+
+        // The welcome reward waits to be collected.
+        Assert.Equal(1, Assert.Single(state["pendingRewards"]!.AsArray())!["reward_trigger"]!.GetValue<int>());
     }
 
     [Fact]

@@ -38,9 +38,6 @@ public sealed partial class MainScene
         top.PanelHandlerBottomBar = bottom;
         SceneWiring.Listen(top.EventListeners, "OpenPanel", top.ObserveOpenPanel);
 
-        // The pending-reward display that shows a claimed ad reward before the counters move is still to come;
-        // until then the bar counts up to the claimed amounts as soon as the claim's answer is in.
-        SceneWiring.Listen(top.EventListeners, "ResponseCollectPendingRewardedAds", top.UpdateUI);
         SceneWiring.Listen(top.EventListeners, "HelpshiftUnreadMessageCountReceived", top.CheckForNotification);
         SceneWiring.Listen(bottom.SceneObject, "ScreenStateChanged", bottom.OnScreenStateChanged);
         var relay = bottom.SceneObject.AddWired(new GameStateChangeRelay());

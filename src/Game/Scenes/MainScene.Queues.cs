@@ -90,7 +90,8 @@ public sealed partial class MainScene
             }
         });
 
-        new SceneObject(nameof(PendingRewardsQueueStandIn), holder).AddWired(new PendingRewardsQueueStandIn());
+        var firstLogin = new SceneObject(nameof(PendingRewardsQueueStandIn), holder).AddWired(new PendingRewardsQueueStandIn());
+        SceneWiring.Listen(firstLogin.SceneObject, "PendingRewardCollectionStepCompletedForCurrentRewardType", firstLogin.ReceivedPendingRewardStepEvent);
     }
 
     private static void RegisterPopup(IDToInstantiatorDictionary panels, StringVariable id, SceneTemplate template, SceneObjectLocator popupCanvas)

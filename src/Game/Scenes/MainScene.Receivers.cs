@@ -1,4 +1,7 @@
 using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using QZ.Modules.Analytics;
 using QZ.Modules.Rewards;
 using QZ.WebManagers;
 
@@ -12,7 +15,7 @@ public sealed partial class MainScene
     /// </summary>
     private static void BuildFeatureReceivers(MainSceneLayers layers)
     {
-        new SceneObject(nameof(PendingRewardsController), layers.Managers).AddWired(new PendingRewardsController());
+        BuildPendingRewards(layers);
         if (layers.Server is not { } server)
         {
             return;
@@ -41,5 +44,99 @@ public sealed partial class MainScene
                 managerObject.AddLocatorAttacher("WebSideQuestManagerLocator");
             }
         }
+    }
+
+    /// <summary>
+    /// The pending-rewards controller with its collection chain, the reward panel that shows a selection (under the
+    /// popup layer, listening for display requests), and the stand-ins that answer the chain's waits until their
+    /// features are built. The chain's collect request goes to the pending-reward server manager when the scene has one.
+    /// </summary>
+    private static void BuildPendingRewards(MainSceneLayers layers)
+    {
+        var controller = BuildPendingRewards(layers.Managers, layers.Popups, layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true));
+        if (layers.Managers.GetComponentInChildren<PopupPriorityQueueManager>(includeInactive: true) is { } priorityQueue)
+        {
+            priorityQueue.IsAnyPendingRemaining = controller.IsAnyPendingRemaining;
+        }
+    }
+
+    /// <summary>The pending-reward part of the main scene on its own, so rigs with fewer layers are wired the same way.</summary>
+    internal static PendingRewardsController BuildPendingRewards(SceneObject managers, SceneObject popups, PanelHandlerTopBar? topBar)
+    {
+        var holder = new SceneObject(nameof(PendingRewardsController), managers);
+        var controller = holder.AddWired(new PendingRewardsController());
+        static void CollectAll()
+        {
+            if (SingletonManager<WebPendingRewardManager>.HasInstance)
+            {
+                WebPendingRewardManager.Instance.RequestPendingRewardsCollectAll();
+            }
+        }
+
+        controller.RequestPendingRewardsCollectAll = CollectAll;
+        SceneWiring.Listen(holder, "RequestCollectPendingRewardsAllSelectedIds", CollectAll);
+        SceneWiring.Listen(holder, "ResponseCollectPendingRewards", controller.ReceivedResponseCollectPendingRewards);
+        SceneWiring.Listen(holder, "ResponseCollectPendingRewardsFailed", controller.ReceivedResponseCollectPendingRewardsFailed);
+        SceneWiring.Listen(holder, "ResponseCollectPendingRewardedAds", controller.ReceivedCollectPendingRewardedAdsResponse);
+        SceneWiring.Listen(holder, "ChefSkinWonPanelClosed", controller.ReceivedChefSkinWonPanelClosed);
+
+        // A redeemed code's rewards wait under their trigger; the answer shows them.
+        SceneWiring.Listen(holder, "ResponseRedeemCode", controller.CheckPendingRewardsRedeemCode);
+
+        // The reward events report the bundles of the collection that starts.
+        var forAnalytics = SharedAssets.Current.Get<PendingRewards>("PendingRewardsToBeCollectedForAnalytics");
+        SceneWiring.Listen(holder, "PendingRewardCollectionStarted", () =>
+        {
+            if (SingletonManager<AnalyticsManager>.HasInstance)
+            {
+                AnalyticsManager.Instance.PendingRewards = forAnalytics;
+                AnalyticsManager.Instance.RewardCollected();
+            }
+        });
+
+        var panel = PanelHandlerRewardPending.Create(popups);
+        panel.StartPendingRewardsCollection = controller.StartPendingRewardsCollection;
+        panel.FakeCollectResponse = static () =>
+        {
+            if (SingletonManager<WebPendingRewardManager>.HasInstance)
+            {
+                WebPendingRewardManager.Instance.FakeCollectResponse();
+            }
+        };
+        SceneWiring.Listen(panel.SceneObject, "ResponseCollectPendingRewards", panel.ResponseCollectReward);
+        SceneWiring.Listen(panel.SceneObject, "ResponseCollectPendingRewardsFailed", panel.ResponseCollectReward);
+
+        BuildChainStandIns(holder, topBar, controller);
+        return controller;
+    }
+
+    /// <summary>One stand-in per wait of the chain whose answering feature is still to come.</summary>
+    private static void BuildChainStandIns(SceneObject holder, PanelHandlerTopBar? topBar, PendingRewardsController controller)
+    {
+        var standIns = new SceneObject("PendingRewardStandIns", holder);
+        var particles = standIns.AddComponent(new RewardParticleFlightStandIn
+        {
+            TopBar = topBar,
+            Done = controller.ReceivedAnimationEndPendingRewardParticles,
+        });
+        SceneWiring.Listen(standIns, "PlayRewardParticleAnimationOnPendingRewardsCollected", particles.Answer);
+        var chest = standIns.AddComponent(new ChestOpeningStandIn { Done = controller.ReceivedChestOpeningPhaseEnded });
+        SceneWiring.Listen(standIns, "RequestChestAsPendingReward", chest.Answer);
+        var card = standIns.AddComponent(new CardWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
+        SceneWiring.Listen(standIns, "DisplayCollectibleCardWon", card.Answer);
+        var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
+        SceneWiring.Listen(standIns, "DisplayCollectibleCardsJokerWon", joker.Answer);
+        var skin = standIns.AddComponent(new ChefSkinWonPanelStandIn { Done = controller.ReceivedChefSkinWonPanelClosed });
+        SceneWiring.Listen(standIns, "DisplayChefSkinWonPanel", skin.Answer);
+        var merchant = standIns.AddComponent(new MerchantOfferStandIn { Done = controller.ReceivedOnClosedMerchantPopup });
+        controller.OpenMerchantPopup = _ => merchant.Answer();
+        var boosters = standIns.AddComponent(new BoosterStepsStandIn { Controller = controller });
+        SceneWiring.Listen(standIns, "RequestRestaurantConfig", boosters.AnswerRestaurantConfig);
+        SceneWiring.Listen(standIns, "RequestBoosterConfig", boosters.AnswerBoosterConfig);
+        SceneWiring.Listen(standIns, "StartAnimationCoinCraze", boosters.EndCoinCrazeAnimation);
+        var shell = standIns.AddComponent(new ShellGameStandIn { Done = controller.ReceivedShellGameEnd });
+        SceneWiring.Listen(standIns, "RequestShellGameAsPendingReward", shell.Answer);
+        var eagle = standIns.AddComponent(new EagleGameStandIn { Done = controller.ReceivedEagleGameEnd });
+        SceneWiring.Listen(standIns, "RequestEagleGameAsPendingReward", eagle.Answer);
     }
 }

@@ -29,6 +29,8 @@ public static class ApiRoutes
         Player(Get, WebConfigManager.AdConfigApiPath, WebConfigManager.AdConfigApiVersion),
         Player(Get, WebConfigManager.KitchenPricesApiPath, WebConfigManager.KitchenPricesApiVersion),
         Player(Post, WebConfigManager.AdWatchUrlForPlacementId("{placement}"), WebPendingRewardManager.AdWatchApiVersion),
+        Player(Get, WebPendingRewardManager.PendingRewardsApiPath, WebPendingRewardManager.PendingRewardsApiVersion),
+        Player(Post, WebPendingRewardManager.CollectManyApiPath, WebPendingRewardManager.CollectManyApiVersion),
         Player(Get, WebLiveEventManager.LiveEventConfigApiPath, WebLiveEventManager.LiveEventConfigApiVersion),
         Player(Post, WebSpinManager.SpinApiPath, WebSpinManager.SpinApiVersion),
         Player(Get, WebArenaManager.ArenaGetApiPath, WebArenaManager.ArenaGetApiVersion),

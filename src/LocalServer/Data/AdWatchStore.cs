@@ -4,7 +4,7 @@ namespace LocalServer.Data;
 
 /// <summary>
 /// The ad claims the server has paid: one row per watched ad (its creative id), with its placement and server
-/// day. The row and the credit are written in one transaction, so an ad pays once however often it is claimed.
+/// day. The row and the grant are written in one transaction, so an ad pays once however often it is claimed.
 /// </summary>
 internal sealed class AdWatchStore
 {
@@ -20,10 +20,10 @@ internal sealed class AdWatchStore
     }
 
     /// <summary>
-    /// Pays the ad's reward unless this ad was paid before or the placement's claims of the day are used up.
+    /// Grants the ad's reward unless this ad was paid before or the placement's claims of the day are used up.
     /// </summary>
     public async Task<AdClaimOutcome> ClaimAsync(
-        string playerId, string creativeId, string placement, long day, int dailyLimit, (string Currency, long Amount)[] rewards, long now, CancellationToken ct)
+        string playerId, string creativeId, string placement, long day, int dailyLimit, int trigger, (string Currency, long Amount)[] rewards, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction();
@@ -49,17 +49,8 @@ internal sealed class AdWatchStore
             await mark.ExecuteNonQueryAsync(ct);
         }
 
-        // Refills due before the reward come first, so the reward never hides them.
-        await EnergyRefill.ApplyAsync(transaction, playerId, now, ct);
-        foreach (var (currency, amount) in rewards)
-        {
-            await using var credit = transaction.Command(
-                "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount) " +
-                "ON CONFLICT (player_id, currency) DO UPDATE SET amount = amount + excluded.amount",
-                ("$id", playerId), ("$currency", currency), ("$amount", amount));
-            await credit.ExecuteNonQueryAsync(ct);
-        }
-
+        // The ad's reward waits to be collected under its placement's trigger, as every granted reward does.
+        await PendingRewardStore.GrantAsync(transaction, playerId, trigger, rewards, now, ct);
         await transaction.CommitAsync(ct);
         return AdClaimOutcome.Paid;
     }

@@ -253,6 +253,21 @@ internal sealed class Database : IDisposable
             PRIMARY KEY (player_id, creative_id)
         );
         CREATE INDEX IF NOT EXISTS ad_watches_by_day ON ad_watches (player_id, day);
+        CREATE TABLE IF NOT EXISTS pending_rewards (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            reward_trigger INTEGER NOT NULL,
+            lines TEXT NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS pending_rewards_by_player ON pending_rewards (player_id);
+        CREATE TABLE IF NOT EXISTS pending_chests (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            chest_type INTEGER NOT NULL,
+            reward_trigger INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS idempotent_answers (
             player_id TEXT NOT NULL REFERENCES players(id),
             key TEXT NOT NULL,

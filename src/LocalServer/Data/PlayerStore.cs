@@ -8,6 +8,11 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     private const string PlayerColumns =
         "id, full_name, image, country_code, fb_id, apple_id, login_type, tutorial_completed, status, created_at, marked_for_deletion_at";
 
+    /// <summary>What a new player finds waiting: some coins and a chest.</summary>
+    public static readonly (string Name, long Value)[] WelcomeReward = [("coin", 50_000), ("chest", 1)];
+
+    public Database Database => database;
+
     public async Task<PlayerRecord> CreateAsync(LoginKind kind, string id, string? fullName, string? socialId, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
@@ -40,6 +45,7 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         }
         // A player who starts below a full bar gets energy back from the start.
         await EnergyRefill.SettleAsync(transaction, id, options.StartingEnergy, now, ct);
+        await PendingRewardStore.GrantAsync(transaction, id, PendingRewardStore.WelcomeTrigger, WelcomeReward, now, ct);
         await transaction.CommitAsync(ct);
         return new PlayerRecord(id, fullName, null, null,
             kind == LoginKind.Facebook ? socialId : null, kind == LoginKind.Apple ? socialId : null,

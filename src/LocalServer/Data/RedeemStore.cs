@@ -4,7 +4,7 @@ namespace LocalServer.Data;
 
 /// <summary>
 /// The gift codes the server accepts and who has redeemed which. A code pays once per player: the mark and the
-/// credit are written in one transaction.
+/// grant are written in one transaction.
 /// </summary>
 internal sealed class RedeemStore(Database database)
 {
@@ -42,16 +42,8 @@ internal sealed class RedeemStore(Database database)
             return false;
         }
 
-        // Refills due before the reward come first, so the reward never hides them.
-        await EnergyRefill.ApplyAsync(transaction, playerId, now, ct);
-        await using (var credit = transaction.Command(
-            "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount) " +
-            "ON CONFLICT (player_id, currency) DO UPDATE SET amount = amount + excluded.amount",
-            ("$id", playerId), ("$currency", reward.Currency), ("$amount", reward.Amount)))
-        {
-            await credit.ExecuteNonQueryAsync(ct);
-        }
-
+        // The code's reward waits to be collected, as every granted reward does.
+        await PendingRewardStore.GrantAsync(transaction, playerId, PendingRewardStore.RedeemCodeTrigger, [(reward.Currency, reward.Amount)], now, ct);
         await transaction.CommitAsync(ct);
         return true;
     }

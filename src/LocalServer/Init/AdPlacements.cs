@@ -14,12 +14,18 @@ internal static class AdPlacements
     public const string CoinShop = "coin_shop_v1";
     public const string Interstitial = "interstitial";
 
+    // The reward triggers the placements' rewards are granted under.
+    public const int RewardedAdVideoPack = 11;
+    public const int RewardedAdEnergyGrind = 18;
+    public const int WatchAdCoinShop = 35;
+    public const int InterstitialAdReward = 81;
+
     public static readonly IReadOnlyDictionary<string, AdPlacement> All = new Dictionary<string, AdPlacement>(StringComparer.Ordinal)
     {
-        [VideoPack] = new(RewardedFormat, 1, [("energy", 10), ("coin", 20_000)]),
-        [EnergyGrind] = new(RewardedFormat, 5, [("energy", 5)]),
-        [CoinShop] = new(RewardedFormat, 3, [("coin", 15_000)]),
-        [Interstitial] = new(InterstitialFormat, 0, [("energy", 2)]),
+        [VideoPack] = new(RewardedFormat, 1, [("energy", 10), ("coin", 20_000)], RewardedAdVideoPack),
+        [EnergyGrind] = new(RewardedFormat, 5, [("energy", 5)], RewardedAdEnergyGrind),
+        [CoinShop] = new(RewardedFormat, 3, [("coin", 15_000)], WatchAdCoinShop),
+        [Interstitial] = new(InterstitialFormat, 0, [("energy", 2)], InterstitialAdReward),
     };
 
     /// <summary>How many of the placement's ads the player still may claim today.</summary>

@@ -8,8 +8,8 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The ad block on its own, "ad/config", as "init" carries it; and watch claims of ads: "ad/{placement}/watch".
-/// A claim is confirmed when it describes one ad of the placement's format; a confirmed ad pays the placement's
-/// reward once, within the placement's claims per server day. Every claim's answer carries the ad block and the
+/// A claim is confirmed when it describes one ad of the placement's format; a confirmed ad grants the placement's
+/// reward (pending, to be collected) once, within the placement's claims per server day. Every claim's answer carries the ad block and the
 /// player state after it.
 /// </summary>
 internal static class AdRoutes
@@ -45,7 +45,7 @@ internal static class AdRoutes
             // The claim must name one ad of the placement's kind; the same ad pays at most once.
             var confirmed = ad.Format == rules.Format && ad.CreativeId.Length is > 0 and <= MaxCreativeIdLength;
             var outcome = confirmed
-                ? await ads.ClaimAsync(playerId, ad.CreativeId, placement, day, rules.DailyLimit, rules.Rewards, now, ct)
+                ? await ads.ClaimAsync(playerId, ad.CreativeId, placement, day, rules.DailyLimit, rules.RewardTrigger, rules.Rewards, now, ct)
                 : (AdClaimOutcome?)null;
 
             var watched = await ads.CountDayAsync(playerId, day, ct);

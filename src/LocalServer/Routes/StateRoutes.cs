@@ -21,10 +21,19 @@ internal static class StateRoutes
         var wallet = await store.GetWalletAsync(playerId, ct);
         int Amount(string currency) => (int)wallet.GetValueOrDefault(currency);
         var available = BetMultipliers.Available(progress.Level, wallet.GetValueOrDefault("energy"));
+        var pendingStore = new PendingRewardStore(store.Database);
+        var pending = new List<GetPendingRewardDto>();
+        foreach (var (id, trigger, lines) in await pendingStore.ListAsync(playerId, ct))
+        {
+            pending.Add(new GetPendingRewardDto { RewardId = id, RewardTrigger = trigger, Reward = lines });
+        }
+
         return new StateDto
         {
             ServerTime = now,
             Arena = ArenaRoutes.Arena(now, withRewards: false),
+            PendingRewards = pending,
+            PendingChests = await pendingStore.ChestsAsync(playerId, ct),
             NextEnergyRefill = energy.NextRefill,
             BetMultiplier = new BetMultiplierConfig
             {

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Tests.Framework;
 using Game.Tests.Init;
 using Game.Tests.Net;
+using Game.Tests.Rewards;
 using MainFramework.Ads;
 using MainFramework.Events;
 using Platform.Ads;
@@ -15,7 +16,8 @@ namespace Game.Tests.Ads;
 
 /// <summary>
 /// The video pack from the popup's watch button through the local ad service's ad view to the server's claim:
-/// the reward reaches the wallet only for an ad whose reward the ad service confirmed.
+/// the reward waits on the server for an ad whose reward the ad service confirmed, shows in the reward panel, and
+/// reaches the wallet with the panel's tap.
 /// </summary>
 public sealed class VideoPackEndToEndTests : IClassFixture<LocalServerFixture>
 {
@@ -58,6 +60,7 @@ public sealed class VideoPackEndToEndTests : IClassFixture<LocalServerFixture>
         rig.Asset<GameEvent>("ShowRewardedAd").RegisterListener(new RecordingListener(ads.ShowRewardedAd));
         rig.Asset<GameEvent>("AcceptedRewardAd").RegisterListener(new RecordingListener(claims.ObserveAcceptedRewardedAd));
         var claimed = rig.Net.Count("ResponseCollectPendingRewardedAds");
+        var rewards = RewardPanelRig.Add(host);
 
         rig.AddConfigManager();
         var videoPack = rig.Asset<VideoPackConfig>(nameof(VideoPackConfig));
@@ -86,10 +89,17 @@ public sealed class VideoPackEndToEndTests : IClassFixture<LocalServerFixture>
             rig.Net.StepUntil(() => claimed() == 1, "the claim's answer");
             Assert.False(videoPack.IsAvailable);
             Assert.Equal(1, videoPack.Count);
+
+            // The claim leaves the reward pending: the panel shows it, and its tap collects it.
+            Assert.Equal(coins, rig.State.PlayerCoin.Value);
+            rig.Net.StepUntil(() => rewards.ReadyForTap, "the reward panel");
+            Assert.Equal((int)RewardTriggers.RewardedAdVideoPack, Assert.Single(rewards.Panel.RewardsTriggerList));
+            host.Tap("Tap to continue");
+            rig.Net.StepUntil(() => rewards.Hidden && !rewards.Controller.IsAnyPendingRemaining(), "the collection");
         }
 
         Assert.Equal(coins + coinsGained, rig.State.PlayerCoin.Value);
-        Assert.False(LockStateManager.Instance.IsAnyObjectIdLocking());
+        Assert.False(LockStateManager.Instance.IsAnyObjectIdLocking(), LockStateManager.Instance.LockingIDsToString());
     }
 
     private static PanelHandlerVideoPack OpenPopup(InitRig rig)

@@ -5,6 +5,7 @@ using QZ;
 using QZ.Modules.Analytics;
 using QZ.Modules.Chef;
 using QZ.Modules.Friends;
+using QZ.Modules.Rewards;
 using E = QZ.Modules.Analytics.AnalyticsEvents;
 
 namespace Game.Tests.Analytics;
@@ -119,7 +120,32 @@ public class AnalyticsEventTableTests
             E.SabotageFinished,
             [(long)Level, 0L, "blocked", 0L, 0L, 123456789012L, 7L, "player", "", 0L, 0L, 0.0, 0L, 0L, 0L, 0L, 0L]),
         ["wild end"] = (m => m.WildEnd(), E.WildEnd, [0L, 0L, 0L, 0L, 123456789012L, 7L, (long)Level, 0.0, 0L, 0L, 0L, 0L, "big"]),
+
+        // Cards.
+        ["joker completes its deck"] = (m => m.JokerCardUsed(true), E.JokerCardUsed, [1L, 123456789012L, 7L, (long)Level]),
+        ["joker alone"] = (m => m.JokerCardUsed(false), E.JokerCardUsed, [0L, 123456789012L, 7L, (long)Level]),
+        ["deck completed"] = (m => m.CardCollectionCompleted("Spices"), E.CardCollectionCompleted, ["Spices", (long)Level]),
     };
+
+    // Events whose parameters follow their source data: each case gives the parameters it sends, by name.
+    private static readonly Dictionary<string, (Action<AnalyticsManager> Call, AnalyticsEventDefinition Row, (string Name, object? Value)[] Sent)> KeyedCases = new()
+    {
+        ["coins and energy are summed by name, in first order"] = (
+            m => Collect(m, Bundle(RewardTriggers.RedeemCode, ("coin", 100), ("energy", 5), ("coin", 50))),
+            E.RewardCollected,
+            [("reward_trigger", "RedeemCode"), ("coin_reward", 150L), ("energy_reward", 5L), .. Wallet, ("level", (long)Level), ("mini_game_session_id", null)]),
+        ["chests are listed, not summed"] = (
+            m => Collect(m, Bundle(RewardTriggers.WelcomeReward, ("chest", 1), ("golden_chest_box", 2))),
+            E.RewardCollected,
+            [("reward_trigger", "WelcomeReward"), ("chests", "[1,2]"), .. Wallet, ("level", (long)Level), ("mini_game_session_id", null)]),
+        ["a trigger that is no member is written as its number"] = (
+            m => Collect(m, Bundle((RewardTriggers)999, ("coin", 1))),
+            E.RewardCollected,
+            [("reward_trigger", "999"), ("coin_reward", 1L), .. Wallet, ("level", (long)Level), ("mini_game_session_id", null)]),
+    };
+
+    private static (string, object?)[] Wallet =>
+        [("previous_coin", 0L), ("coin", 123456789012L), ("previous_energy", 0L), ("energy", 7L)];
 
     private static Platform.Ads.AdInfo Ad => new("unit-1", "REWARDED", "Net", "net-placement", "video_pack_v1", "creative-9", 0.25, "exact", 120, "dsp");
 
@@ -155,10 +181,71 @@ public class AnalyticsEventTableTests
         Assert.Equal(values, sent.Parameters!.Select(ValueOf));
     }
 
+    public static TheoryData<string> KeyedCaseNames => new(KeyedCases.Keys);
+
+    [Theory]
+    [MemberData(nameof(KeyedCaseNames))]
+    public async Task The_operation_sends_the_parameters_of_its_data_among_the_allowed_ones(string caseName)
+    {
+        using var loop = new EngineLoop();
+        var rig = await Arranged();
+        var (call, row, expected) = KeyedCases[caseName];
+
+        call(rig.Manager);
+
+        var sent = Assert.Single(rig.Recorder.Events);
+        Assert.Equal(row.Name, sent.Name);
+        Assert.Equal(expected, sent.Parameters!.Select(p => (p.Name, ValueOf(p))));
+        Assert.All(sent.Parameters!, p => Assert.True(p.Name.EndsWith("_reward", StringComparison.Ordinal) || row.Parameters!.Any(a => a.Name == p.Name && a.Kind == p.Kind), p.Name));
+    }
+
+    [Fact]
+    public async Task The_reward_walk_ends_after_a_deck_completion_and_sends_nothing_during_the_tutorial()
+    {
+        using var loop = new EngineLoop();
+        var rig = await Arranged();
+        var live = Bundle(RewardTriggers.EventReward, ("coin", 10));
+        var deck = Bundle(RewardTriggers.CardDeckComplete, ("energy", 3));
+        var tournament = Bundle(RewardTriggers.TournamentMilestone, ("coin", 20));
+
+        Collect(rig.Manager, live, deck, tournament);
+        Assert.Equal(["EventReward", "CardDeckComplete"], rig.Recorder.Events.Select(e => e.Parameters![0].TextValue));
+        Assert.Contains(rig.Recorder.Events[0].Parameters!, p => p.Name == "booster_event");
+        Assert.Contains(rig.Recorder.Events[1].Parameters!, p => p.Name == "deck_name");
+
+        rig.Recorder.Events.Clear();
+        rig.Manager.IsTutorialActive.Value = true;
+        Collect(rig.Manager, live);
+        rig.Manager.JokerCardUsed(false);
+        Assert.Equal(["joker_card_used"], rig.Recorder.Events.Select(e => e.Name));
+    }
+
+    private static async Task<AnalyticsRig> Arranged()
+    {
+        var rig = await AnalyticsRig.Started();
+        rig.Meta._level = Level;
+        rig.Manager.PlayerEnergy.Value = 7;
+        rig.Manager.PlayerCoin.Value = 123456789012L;
+        return rig;
+    }
+
+    private static void Collect(AnalyticsManager manager, params RewardData[] bundles)
+    {
+        manager.PendingRewards.pendingRewards = [.. bundles];
+        manager.RewardCollected();
+    }
+
+    private static RewardData Bundle(RewardTriggers trigger, params (string Name, long Value)[] lines) => new()
+    {
+        Id = "bundle-" + (int)trigger,
+        RewardTrigger = (int)trigger,
+        ContainedRewards = lines.Select(l => new RewardDataObject { Name = l.Name, Value = l.Value }).ToList(),
+    };
+
     [Fact]
     public void Every_row_of_the_table_is_sent_by_some_operation()
     {
-        var covered = Cases.Values.Select(c => c.Row).Append(E.AppOpen).Append(E.AppsflyerConversion).ToHashSet();
+        var covered = Cases.Values.Select(c => c.Row).Concat(KeyedCases.Values.Select(c => c.Row)).Append(E.AppOpen).Append(E.AppsflyerConversion).ToHashSet();
 
         Assert.Empty(E.All.Where(row => !covered.Contains(row)).Select(row => row.Name));
     }

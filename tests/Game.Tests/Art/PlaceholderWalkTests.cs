@@ -49,15 +49,22 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
 
         road.StepUntil(() => Collecting(() => host.Find("Play as Guest") != null), "the login choice");
         road.EnterAsGuest();
+        road.StepUntil(() => Collecting(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText)), "the welcome reward");
+        road.CollectWelcomeReward();
         road.StepUntil(() => Collecting(GameRoad.LoginQueueDone), "the main screen");
         Run(1);
+        var spins = 0;
+        QZ.EventManager.Instance.Subscribe<QZ.SpinResultEvent>(_ => spins++);
         host.Tap("SpinButton");
+        // The answer comes in real time; the outcome then plays in the host's time.
+        road.StepUntil(() => Collecting(() => spins == 1), "the spin's answer");
         Run(6);
         host.PressKey(Key.Right);
         Run(1.5);
         host.PressKey(Key.Left);
         Run(1.5);
         host.Tap("PanelHamburgerMenuButton");
+        road.StepUntil(() => Collecting(() => host.Find("Settings") != null), "the side menu");
         Run(1);
         host.Tap("Settings");
         Run(1);

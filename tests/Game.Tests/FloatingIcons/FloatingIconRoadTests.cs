@@ -14,6 +14,7 @@ public sealed class FloatingIconRoadTests(LocalServerFixture server) : IClassFix
         using var road = new GameRoad(server) { RememberedGuest = true };
         var host = road.Start();
         road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
 
         host.RunFor(3);
         var column = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;

@@ -38,7 +38,7 @@ internal sealed class InitRig : IDisposable
 
         new SceneObject("MaxManager").AddComponent<MaxManager>();
         new SceneObject("StoreManager").AddComponent<StoreManager>();
-        new SceneObject("PendingRewardsController").AddComponent<PendingRewardsController>();
+        new SceneObject("PendingRewardsController").AddComponent(Assets.Wire(new PendingRewardsController()));
         Net.Add(new WebVersionManager());
         State = Net.Add(new WebStateManager());
         Net.Add(new WebChestManager());

@@ -1,7 +1,9 @@
 using Game.Tests.Net;
+using Game.Tests.Rewards;
 using MainFramework;
 using Platform.Links;
 using QZ;
+using QZ.Modules.Rewards;
 using QZ.WebManagers;
 
 namespace Game.Tests.Init;
@@ -51,21 +53,35 @@ public sealed class RedeemAndWebShopTests : IClassFixture<LocalServerFixture>
         rig.Net.Jwt.Value = token;
         rig.State.IsTutorialCompleted.Value = true;
         var redeemed = rig.Net.Count("ResponseRedeemCode");
+        rig.Net.Add(new WebPendingRewardManager { ConfigManager = () => rig.Config });
+        var rewards = RewardPanelRig.Add(rig.Net.Host);
         rig.Utils.ObservePopupPriorityManagerQueueCompleted();
         var coins = new List<long>();
 
+        // The code's rewards wait on the server; the reward panel shows them and its tap collects them.
         foreach (var code in new[] { "quillmarsh-welcome", "QUILLMARSH-WELCOME", "NO-SUCH-CODE" })
         {
             var states = 0;
+            var announced = redeemed();
             rig.Bus.Subscribe<WebPlayerStateResponseEvent>(() => states++);
             rig.Utils.RedeemCode.Value = code;
             rig.Utils.RequestRedeemCode();
             rig.Net.StepUntil(() => states > 0, "the answer to " + code);
+            if (redeemed() > announced)
+            {
+                Assert.Equal(100_000L, rig.State.PlayerCoin.Value);
+                rig.Net.StepUntil(() => rewards.ReadyForTap, "the reward panel");
+                Assert.Equal((int)RewardTriggers.RedeemCode, Assert.Single(rewards.Panel.RewardsTriggerList));
+                rig.Net.Host.Tap("Tap to continue");
+                rig.Net.StepUntil(() => rewards.Hidden && !rewards.Controller.IsAnyPendingRemaining(), "the collection");
+            }
+
             coins.Add(rig.State.PlayerCoin.Value);
         }
 
         Assert.Equal(1, redeemed());
         Assert.Equal([350_000L, 350_000L, 350_000L], coins);
+        Assert.DoesNotContain(rig.Asset<PendingRewards>("PlayerPendingRewards").pendingRewards, r => r.RewardTrigger == (int)RewardTriggers.RedeemCode);
     }
 
     [Theory]

@@ -62,6 +62,19 @@ public class LocalServerFixture : IAsyncLifetime
         return (wallet["coin"]!.GetValue<long>(), wallet["energy"]!.GetValue<int>(), wallet["shield"]!.GetValue<int>());
     }
 
+    /// <summary>The triggers of the player's pending rewards, as GET "pending-rewards" lists them; it blocks like <see cref="GetWallet"/>.</summary>
+    public List<int> GetPendingTriggers(string playerId, string token) =>
+        Task.Run(async () =>
+        {
+            using var http = new HttpClient { BaseAddress = Server.BaseAddress };
+            using var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{playerId}/pending-rewards");
+            request.Headers.Add("X-JWT-Token", token);
+            using var response = await http.SendAsync(request);
+            response.EnsureSuccessStatusCode();
+            var list = JsonNode.Parse(await response.Content.ReadAsStringAsync())!["pendingRewards"]!.AsArray();
+            return list.Select(r => r!["rewardTrigger"]!.GetValue<int>()).ToList();
+        }).GetAwaiter().GetResult();
+
     /// <summary>A guest made without the client under test, for tests that need a valid player token.</summary>
     public async Task<(string PlayerId, string Token)> NewGuestAsync()
     {

@@ -5,7 +5,8 @@ namespace Game.Tests.Net;
 /// <summary>
 /// The server carries out a claim and its answer never arrives (the connection is cut after the work is
 /// committed, or half-way through the answer): the request layer keeps the claim, replays it with the same
-/// idempotency key after the next success, and the claim is paid once.
+/// idempotency key after the next success, and the claim is paid once: one pending reward, the wallet untouched
+/// until it is collected.
 /// </summary>
 public sealed class LostAnswerReplayTests : IClassFixture<LocalServerFixture>
 {
@@ -26,6 +27,7 @@ public sealed class LostAnswerReplayTests : IClassFixture<LocalServerFixture>
     {
         var (playerId, token) = await server.NewGuestAsync();
         var before = (await server.GetWalletAsync(playerId, token)).Coins;
+        const int CoinShopTrigger = 35;
 
         using var rig = new NetRig(server.Server.BaseAddress);
         rig.PlayerId.Value = playerId;
@@ -45,8 +47,7 @@ public sealed class LostAnswerReplayTests : IClassFixture<LocalServerFixture>
         rig.StepUntil(() => rig.Requests.AsyncRequestCount == 1, "the claim kept for a replay");
 
         // The claim ran on the server although the client heard nothing.
-        var paid = server.GetWallet(playerId, token).Coins;
-        Assert.Equal(before + 15_000, paid);
+        Assert.Single(server.GetPendingTriggers(playerId, token), t => t == CoinShopTrigger);
         Assert.Empty(answers);
 
         probe.SendGetRequest("state", 2, isSequential: false, null, null);
@@ -58,8 +59,9 @@ public sealed class LostAnswerReplayTests : IClassFixture<LocalServerFixture>
 
         var answer = Assert.Single(answers);
         Assert.True(answer["isPaid"]!.GetValue<bool>());
-        Assert.Equal(paid, answer["state"]!["wallet"]!["coin"]!.GetValue<long>());
-        Assert.Equal(paid, server.GetWallet(playerId, token).Coins);
+        Assert.Equal(before, answer["state"]!["wallet"]!["coin"]!.GetValue<long>());
+        Assert.Equal(before, server.GetWallet(playerId, token).Coins);
+        Assert.Single(server.GetPendingTriggers(playerId, token), t => t == CoinShopTrigger);
         Assert.Equal(0, rig.Requests.AsyncRequestCount);
     }
 }

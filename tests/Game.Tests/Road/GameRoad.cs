@@ -117,6 +117,20 @@ internal sealed class GameRoad : IDisposable
 
     public void StepUntilLoginQueueDone() => StepUntil(LoginQueueDone, "the login queue");
 
+    /// <summary>
+    /// A new player's first screen: the welcome reward in the reward panel. Taps it once it can collect and steps
+    /// until the panel has closed and the collection has ended.
+    /// </summary>
+    public void CollectWelcomeReward()
+    {
+        StepUntil(() => Host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the welcome reward");
+        Host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        StepUntil(
+            () => Host.Find("PanelHandlerRewardPending/PanelBase") == null
+                && !(SingletonManager<QZ.Modules.Rewards.PendingRewardsController>.HasInstance && QZ.Modules.Rewards.PendingRewardsController.Instance.IsAnyPendingRemaining()),
+            "the welcome reward's collection");
+    }
+
     /// <summary>A fresh device's way in as a guest: the login choice, then its confirmation.</summary>
     public void EnterAsGuest()
     {

@@ -151,6 +151,18 @@ public static class AnalyticsEvents
         Int("chef_exp_reward"),
         Text("wild_result_type"));
 
+    // Rewards and cards. "reward_collected" carries, besides these, one "<name>_reward" sum per reward name of its bundle.
+    public static readonly AnalyticsEventDefinition RewardCollected = Add(AnalyticsEventDefinition.WithAllowedKeys(
+        "reward_collected",
+        [
+            Text("reward_trigger"), Text("chests"), Int("previous_coin"), Int("coin"), Int("previous_energy"), Int("energy"),
+            Int("level"), Text("mini_game_session_id"), Text("live_event_id"), Int("booster_event"), Text("deck_name"),
+            Text("tournament_id"), Text("tournament_room_id"),
+        ]));
+
+    public static readonly AnalyticsEventDefinition JokerCardUsed = Define("joker_card_used", Int("isDeckCompleted"), Int("coin"), Int("energy"), Int("level"));
+    public static readonly AnalyticsEventDefinition CardCollectionCompleted = Define("card_collection_completed", Text("deck_name"), Int("level"));
+
     /// <summary>Every definition above, in table order.</summary>
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 

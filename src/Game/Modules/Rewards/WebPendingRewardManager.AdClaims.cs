@@ -76,6 +76,9 @@ public sealed partial class WebPendingRewardManager
         ApplyAnswer(answer, request.ResponseCode);
         Release();
         ResponseCollectPendingRewardedAds.Raise();
+
+        // The video pack's reward is shown the shop's way, with the coin shop's and the heist recovery's.
+        EventManager.Instance.Fire(new CheckPendingRewardsRewardedAdEvent());
         if (EnumVariableHolderAdUnitPlacement.CurrentValue == AdUnitPlacement.VideoPack)
         {
             LadderCompleted.Raise();

@@ -4,9 +4,9 @@ using QZ.WebManagers;
 namespace QZ.Modules.Rewards;
 
 /// <summary>
-/// The server manager of pending rewards. For now it holds the claims of rewarded ads: when an ad has been
-/// watched and confirmed, it claims the placement's reward on the server and hands the answer to the ad configs
-/// and the player state.
+/// The server manager of pending rewards: the list of pending rewards and their collection (one part), and the
+/// claims of rewarded ads (the other): when an ad has been watched and confirmed, it claims the placement's reward
+/// on the server and hands the answer to the ad configs and the player state.
 /// </summary>
 public sealed partial class WebPendingRewardManager : HttpClientBase, ISingleton
 {

@@ -39,6 +39,11 @@ public sealed class SharedAssets
         ["BoosterConfigCoinCraze"] = "CoinCrazeConfig",
         ["BoosterConfigUltraAttack"] = "UltraAttackConfigConfig",
         ["UltraAttackConfig"] = "UltraAttackConfigConfig",
+
+        // The player's pending rewards and the selection to collect: one list each for the controller, the
+        // state manager, the reward panel and the pending-reward server manager.
+        ["PendingRewards"] = "PlayerPendingRewards",
+        ["PendingRewardsToBeCollected"] = "PlayerPendingRewardsToBeCollected",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
 

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.Rewards;
+
+/// <summary>The panel's parts: a dark full-screen tap area, the title banner, the reward grid and the tap-to-continue bar.</summary>
+public sealed partial class PanelHandlerRewardPending
+{
+    private static readonly Color Dark = new(0f, 0f, 0f, 0.82f);
+    private static readonly Color Ribbon = new(0.45f, 0.22f, 0.62f);
+
+    /// <summary>Builds the panel under <paramref name="parent"/>, wired to the shared assets by name, hidden.</summary>
+    public static PanelHandlerRewardPending Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var root = SceneObject.CreateUI(nameof(PanelHandlerRewardPending), parent);
+        root.RectTransform.Stretch();
+        var panelBase = SceneObject.CreateUI("PanelBase", root);
+        panelBase.RectTransform.Stretch();
+
+        var black = SceneObject.CreateUI("BlackBackground", panelBase);
+        black.RectTransform.Stretch();
+        var dim = black.AddComponent<Image>();
+        dim.Color = Dark;
+        dim.ShowPlaceholderLabel = false;
+
+        // The whole screen is the tap that collects.
+        var tapArea = SceneObject.CreateUI("CollectTap", panelBase);
+        tapArea.RectTransform.Stretch();
+        var tapImage = tapArea.AddComponent<Image>();
+        tapImage.Color = new Color(0f, 0f, 0f, 0f);
+        tapImage.ShowPlaceholderLabel = false;
+        // An invisible tap: no tint, which would paint the clear area over the dark background.
+        var tap = tapArea.AddComponent<Button>();
+        tap.TargetGraphic = tapImage;
+        tap.UseTint = false;
+
+        var content = SceneObject.CreateUI("PanelContent", panelBase);
+        content.RectTransform.Stretch();
+
+        var banner = SceneObject.CreateUI("ImageBanner", content);
+        banner.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(900, 160), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var ribbon = banner.AddComponent<Image>();
+        ribbon.Color = Ribbon;
+        ribbon.ShowPlaceholderLabel = false;
+        ribbon.RaycastTarget = false;
+        var bannerText = Label(banner, "BannerText", string.Empty, 64f);
+        bannerText.RectTransform.Stretch();
+
+        var grid = UIRewardBackground.Create(content, "RewardGrid");
+        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 300), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        if (grid.RewardTexts != null)
+        {
+            grid.RewardTexts.FontSize = 56f;
+            grid.RewardTexts.Color = Color.White;
+            grid.RewardTexts.RaycastTarget = false;
+        }
+
+        var label = Label(content, "TapToContinueLabel", TapToContinueText, 48f);
+        label.RectTransform.Place(new Vector2(0.5f, 0.78f), new Vector2(800, 80), Vector2.Zero, new Vector2(0.5f, 0.5f));
+
+        var bar = SceneObject.CreateUI("TapToContinue", content);
+        bar.RectTransform.Place(new Vector2(0.5f, 0.83f), new Vector2(600, 36), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var barImage = bar.AddComponent<Image>();
+        barImage.Color = new Color(1f, 1f, 1f, 0.25f);
+        barImage.ShowPlaceholderLabel = false;
+        barImage.RaycastTarget = false;
+        var fill = SceneObject.CreateUI("Fill", bar);
+        fill.RectTransform.Stretch();
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Color = new Color(0.35f, 0.8f, 0.45f);
+        fillImage.RaycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+        var timer = bar.AddComponent<TapToContinueSlider>();
+        timer.TimerSlider = slider;
+        timer.OnCompleteEvent = new CallList();
+
+        var panel = new PanelHandlerRewardPending
+        {
+            panelBase = panelBase,
+            panelContent = content,
+            isBackButtonFunctional = false,
+            BlackBackground = black,
+            CurrentRewardHolder = grid,
+            ImageBanner = banner,
+            BannerText = bannerText,
+            TapToContinueSlider = timer,
+            TapToContinueLabel = label.SceneObject,
+        };
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerRewardPending), panel);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        tap.OnClick.AddListener(panel.RequestCollectReward);
+
+        // When the bar runs out, the panel collects as a tap would.
+        timer.OnCompleteEvent.AddWired(panel.RequestCollectReward);
+        panelBase.SetActive(false);
+        return panel;
+    }
+
+    private static TextBlock Label(SceneObject parent, string name, string text, float size)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        var label = holder.AddComponent<TextBlock>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Bold = true;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,273 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+
+namespace QZ.Modules.Rewards;
+
+/// <summary>
+/// The panel that shows the selected pending rewards and collects them on a tap. A display event picks the
+/// presentation from the triggers: the plain grid on the dark background, or the grid under a title banner. The
+/// features whose own popups would be embedded here are not built yet, so their presentations show the titled grid.
+/// After the presentation time the tap-to-continue bar runs and the first tap starts the collection chain; the
+/// collect answer shrinks the contents and hides the panel.
+/// </summary>
+public sealed partial class PanelHandlerRewardPending : PanelHandler
+{
+    public const float DefaultGridSize = 120f;
+    public const string TapToContinueText = "Tap to continue";
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerRewardPending), parent => Create(parent).SceneObject);
+
+    private readonly List<RewardDataObject> rewardsToDisplay = new();
+    private readonly List<int> rewardsTriggerList = new();
+    private CancellationTokenSource? displaySteps;
+    private bool isFakeOpening;
+    private bool isRewardDisplayAnimationsEnded;
+    private bool sentCollectionRequest;
+    private bool shouldEnableTapToContinueText;
+
+    /// <summary>The presentations of a display.</summary>
+    public enum DisplayType
+    {
+        WithDarkBackground = 0,
+        WithPopup = 1,
+        WithArenaCompletionPopup = 2,
+        WithCardCollectionCompletionPopup = 3,
+        WithTournamentMilestoneCompletionPopup = 4,
+        WithTournamentCompletionPopup = 5,
+        WithMiniGameRefundPopup = 6,
+        WithAlbumCompletionPopup = 7,
+        WithAlbumCompletionRefundPopup = 8,
+    }
+
+    /// <summary>The selection the panel shows: the controller's, the one the collect request reads.</summary>
+    public PendingRewards PlayerPendingRewardsToBeCollected { get; set; } = null!;
+
+    /// <summary>True while the first queue of the run hands out its rewards.</summary>
+    public BoolVariable InitialPendingRewardsQueueActiveFlag { get; set; } = null!;
+
+    /// <summary>Starts the collection chain; the scene points it at the controller.</summary>
+    public Action StartPendingRewardsCollection { get; set; } = static () => { };
+
+    /// <summary>Answers a fake opening's collection at once; the scene points it at the server manager.</summary>
+    public Action FakeCollectResponse { get; set; } = static () => { };
+
+    /// <summary>Whether the reward calendar has a current milestone; none until that feature is built.</summary>
+    public Func<bool> RewardCalendarHasCurrentMilestone { get; set; } = static () => false;
+
+    public LocalizationManager? Localization { get; set; }
+
+    public DisplayType currentDisplayType { get; private set; }
+
+    public int currentlyTriggeredPendingRewardType { get; private set; }
+
+    /// <summary>What the grid shows, after merging where the presentation merges.</summary>
+    public RewardData rewardsToDisplayOnPopup { get; private set; } = new();
+
+    public IReadOnlyList<RewardDataObject> RewardsToDisplay => rewardsToDisplay;
+
+    public IReadOnlyList<int> RewardsTriggerList => rewardsTriggerList;
+
+    public bool IsRewardDisplayAnimationsEnded => isRewardDisplayAnimationsEnded;
+
+    public bool SentCollectionRequest => sentCollectionRequest;
+
+    public bool IsFakeOpening => isFakeOpening;
+
+    public float CellSize { get; private set; } = DefaultGridSize;
+
+    public SceneObject BlackBackground { get; set; } = null!;
+
+    public UIRewardBackground CurrentRewardHolder { get; set; } = null!;
+
+    public SceneObject ImageBanner { get; set; } = null!;
+
+    public TextBlock BannerText { get; set; } = null!;
+
+    public TapToContinueSlider TapToContinueSlider { get; set; } = null!;
+
+    public SceneObject TapToContinueLabel { get; set; } = null!;
+
+    protected override void Start() => EventManager.Instance.Subscribe<DisplayQueuedPendingRewardsEvent>(DisplayQueuedPendingRewards);
+
+    protected override void OnDestroy()
+    {
+        EventManager.Instance.Unsubscribe<DisplayQueuedPendingRewardsEvent>(DisplayQueuedPendingRewards);
+        CancelDisplaySteps();
+        base.OnDestroy();
+    }
+
+    /// <summary>Prepares and shows the panel for the selection; a new display starts over whatever was shown.</summary>
+    public void DisplayQueuedPendingRewards(DisplayQueuedPendingRewardsEvent display)
+    {
+        if (PlayerPendingRewardsToBeCollected.pendingRewards.Count == 0)
+        {
+            // Nothing selected (a queued display with nothing left): nothing to show.
+            return;
+        }
+
+        isFakeOpening = display.IsFakeOpening;
+        isRewardDisplayAnimationsEnded = false;
+        rewardsToDisplay.Clear();
+        rewardsTriggerList.Clear();
+        rewardsToDisplayOnPopup = new RewardData();
+        CurrentRewardHolder.SceneObject.SetActive(false);
+        ImageBanner.SetActive(false);
+        BlackBackground.SetActive(true);
+        TapToContinueSlider.StopTimer();
+        TapToContinueSlider.SceneObject.SetActive(false);
+        TapToContinueLabel.SetActive(false);
+        shouldEnableTapToContinueText = true;
+
+        ReadSelection(PlayerPendingRewardsToBeCollected.pendingRewards);
+        var choice = Choose(rewardsTriggerList, InitialPendingRewardsQueueActiveFlag.Value, RewardCalendarHasCurrentMilestone());
+        currentDisplayType = choice.Type;
+        shouldEnableTapToContinueText = choice.BackAndTap;
+        var shown = new List<RewardDataObject>(rewardsToDisplay);
+        if (choice.Combine)
+        {
+            Utilities.CombineRewards(ref shown);
+        }
+
+        rewardsToDisplayOnPopup.ContainedRewards = shown;
+        InstantiateRewards(shown);
+        if (currentDisplayType != DisplayType.WithDarkBackground)
+        {
+            // The embedded popups of later features show as the titled grid until those features are built.
+            SetBannerInfo();
+        }
+
+        if (display.HideTitle)
+        {
+            ImageBanner.SetActive(false);
+        }
+
+        sentCollectionRequest = false;
+        CancelDisplaySteps();
+        displaySteps = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
+        After(choice.DoneAfter, RewardInstantiationAndDisplayCompleted, displaySteps.Token);
+        ShowPanel();
+    }
+
+    /// <summary>The presentation time is over: taps may collect, and the bar runs where it is allowed.</summary>
+    public void RewardInstantiationAndDisplayCompleted()
+    {
+        isRewardDisplayAnimationsEnded = true;
+        if (shouldEnableTapToContinueText)
+        {
+            TapToContinueLabel.SetActive(true);
+            TapToContinueSlider.ShowTimer(1f);
+        }
+    }
+
+    /// <summary>The panel's tap: a fake opening collects at once; otherwise the first tap after the presentation time.</summary>
+    public void RequestCollectReward()
+    {
+        if (isFakeOpening)
+        {
+            StartPendingRewardsCollection();
+            FakeCollectResponse();
+            return;
+        }
+
+        if (!isRewardDisplayAnimationsEnded || sentCollectionRequest)
+        {
+            return;
+        }
+
+        sentCollectionRequest = true;
+        StartPendingRewardsCollection();
+        TapToContinueSlider.StopTimer();
+        TapToContinueSlider.SceneObject.SetActive(false);
+        TapToContinueLabel.SetActive(false);
+    }
+
+    /// <summary>The collect answer has been applied (or the collection failed): the contents shrink and the panel hides.</summary>
+    public void ResponseCollectReward()
+    {
+        if (currentPanelStatus != PanelStatus.Visible)
+        {
+            return;
+        }
+
+        CurrentRewardHolder.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack);
+        ImageBanner.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack);
+        CancelDisplaySteps();
+        displaySteps = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
+        After(0.2f, HidePanel, displaySteps.Token);
+    }
+
+    /// <summary>The next tap collects again.</summary>
+    public void ResetCollectionRequest() => sentCollectionRequest = false;
+
+    /// <summary>Puts the rewards in the grid, full size, laid out by how many there are.</summary>
+    public void InstantiateRewards(List<RewardDataObject> rewards)
+    {
+        var holder = CurrentRewardHolder;
+        holder.Transform.LocalScale = Vector2.One;
+        holder.SceneObject.SetActive(true);
+        var bundle = new RewardData { Id = Utilities.GenerateRandomAlphaNumericStr(32), ContainedRewards = new List<RewardDataObject>(rewards) };
+        holder.ToggleInfoButtonVisibilityAndClickability(false, false, null);
+        holder.ShouldEnableHalo = true;
+        holder.SetRewards(bundle, panelBase?.RectTransform, true, true);
+        SetRewardSizes(bundle);
+    }
+
+    public void SetRewardSizes(RewardData rewardData) => CellSize = GetCellSize(rewardData.ContainedRewards.Count);
+
+    /// <summary>The cell size by the number of rewards: 160 for one, 135 for two, else 120.</summary>
+    public static float GetCellSize(int count) => count switch
+    {
+        1 => 160f,
+        2 => 135f,
+        _ => DefaultGridSize,
+    };
+
+    /// <summary>The ribbon banner with the trigger's name (no trigger has a title picture yet).</summary>
+    public void SetBannerInfo()
+    {
+        ImageBanner.Transform.LocalScale = Vector2.One;
+        ImageBanner.SetActive(true);
+        var localization = Localization ?? LocalizationManager.Instance;
+        var text = localization.PopupPendingRewardInfoText(currentlyTriggeredPendingRewardType);
+        BannerText.Text = string.IsNullOrEmpty(text)
+            ? string.Format(CultureInfo.InvariantCulture, "Reward {0}", currentlyTriggeredPendingRewardType)
+            : text;
+    }
+
+    private void ReadSelection(List<RewardData> selection)
+    {
+        var firstIsDeck = selection.Count > 0 && selection[0].RewardTrigger == (int)RewardTriggers.CardDeckComplete;
+        foreach (var bundle in selection)
+        {
+            rewardsToDisplayOnPopup.Id = bundle.Id;
+            rewardsTriggerList.Add(bundle.RewardTrigger);
+            currentlyTriggeredPendingRewardType = bundle.RewardTrigger;
+            if (bundle.RewardTrigger == (int)RewardTriggers.CardDeckComplete)
+            {
+                // A deck completion shows its first reward only, and nothing after it is read.
+                if (firstIsDeck && bundle.ContainedRewards.Count > 0)
+                {
+                    rewardsToDisplay.Add(bundle.ContainedRewards[0]);
+                }
+
+                break;
+            }
+
+            rewardsToDisplay.AddRange(bundle.ContainedRewards);
+        }
+    }
+
+    private void CancelDisplaySteps()
+    {
+        displaySteps?.Cancel();
+        displaySteps?.Dispose();
+        displaySteps = null;
+    }
+}

@@ -1,0 +1,15 @@
+using Engine.Core;
+
+namespace QZ.Modules.Rewards;
+
+// Stands in for the eagle game until that feature replaces it.
+
+/// <summary>Ends a pending eagle game as soon as it is started, with nothing won.</summary>
+public sealed class EagleGameStandIn : Component
+{
+    /// <summary>Ends the collection chain's wait; the scene points it at the controller's handler.</summary>
+    public Action Done { get; set; } = static () => { };
+
+    /// <summary>Bound to the chain's request.</summary>
+    public void Answer() => Done();
+}

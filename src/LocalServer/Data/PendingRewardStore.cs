@@ -1,0 +1,130 @@
+using System.Text.Json;
+using LocalServer.Records;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Data;
+
+/// <summary>
+/// Rewards granted and not yet collected, and chests granted and not yet opened. A grant is written inside the
+/// granting call's own transaction; a collection applies the player's own ids once each, in one transaction: a
+/// "chest" line becomes a pending chest, every other line goes into the wallet.
+/// </summary>
+internal sealed class PendingRewardStore(Database database)
+{
+    public const int WelcomeTrigger = 1;
+    public const int RedeemCodeTrigger = 5;
+
+    /// <summary>Writes one pending reward inside <paramref name="transaction"/>.</summary>
+    public static async Task GrantAsync(SqliteTransaction transaction, string playerId, int trigger, IReadOnlyList<(string Name, long Value)> lines, long now, CancellationToken ct)
+    {
+        var rewards = new List<RewardDto>();
+        foreach (var (name, value) in lines)
+        {
+            rewards.Add(new RewardDto { Name = name, Value = value });
+        }
+
+        await using var insert = transaction.Command(
+            "INSERT INTO pending_rewards (id, player_id, reward_trigger, lines, created_at) VALUES ($id, $player, $trigger, $lines, $now)",
+            ("$id", Guid.NewGuid().ToString("N")), ("$player", playerId), ("$trigger", trigger), ("$lines", JsonSerializer.Serialize(rewards)), ("$now", now));
+        await insert.ExecuteNonQueryAsync(ct);
+    }
+
+    public async Task<List<(string Id, int Trigger, List<RewardDto> Lines)>> ListAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command(
+            "SELECT id, reward_trigger, lines FROM pending_rewards WHERE player_id = $player ORDER BY created_at, rowid", ("$player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var list = new List<(string, int, List<RewardDto>)>();
+        while (await reader.ReadAsync(ct))
+        {
+            list.Add((reader.GetString(0), reader.GetInt32(1), JsonSerializer.Deserialize<List<RewardDto>>(reader.GetString(2)) ?? []));
+        }
+
+        return list;
+    }
+
+    public async Task<List<PlayerChestDto>> ChestsAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command(
+            "SELECT id, chest_type, reward_trigger FROM pending_chests WHERE player_id = $player ORDER BY created_at, rowid", ("$player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var list = new List<PlayerChestDto>();
+        while (await reader.ReadAsync(ct))
+        {
+            list.Add(new PlayerChestDto { Id = reader.GetString(0), Type = reader.GetInt32(1), RewardTrigger = reader.GetInt32(2) });
+        }
+
+        return list;
+    }
+
+    /// <summary>
+    /// Collects the player's own pending rewards among <paramref name="ids"/>, in the order given, each once; ids of
+    /// other players, unknown ids and repeats are left out. All of it is one transaction.
+    /// </summary>
+    public async Task<List<(int Trigger, List<RewardDto> Lines)>> CollectAsync(string playerId, IReadOnlyList<string> ids, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction();
+        var collected = new List<(int, List<RewardDto>)>();
+        var refilled = false;
+        foreach (var id in ids)
+        {
+            int trigger;
+            List<RewardDto> lines;
+            await using (var take = transaction.Command(
+                "DELETE FROM pending_rewards WHERE id = $id AND player_id = $player RETURNING reward_trigger, lines", ("$id", id), ("$player", playerId)))
+            {
+                await using var reader = await take.ExecuteReaderAsync(ct);
+                if (!await reader.ReadAsync(ct))
+                {
+                    continue;
+                }
+
+                trigger = reader.GetInt32(0);
+                lines = JsonSerializer.Deserialize<List<RewardDto>>(reader.GetString(1)) ?? [];
+            }
+
+            if (!refilled)
+            {
+                // Refills due before the reward come first, so the reward never hides them.
+                await EnergyRefill.ApplyAsync(transaction, playerId, now, ct);
+                refilled = true;
+            }
+
+            foreach (var line in lines)
+            {
+                await ApplyLineAsync(transaction, playerId, trigger, line, now, ct);
+            }
+
+            collected.Add((trigger, lines));
+        }
+
+        await transaction.CommitAsync(ct);
+        return collected;
+    }
+
+    private static async Task ApplyLineAsync(SqliteTransaction transaction, string playerId, int trigger, RewardDto line, long now, CancellationToken ct)
+    {
+        if (string.IsNullOrEmpty(line.Name))
+        {
+            return;
+        }
+
+        if (line.Name == "chest")
+        {
+            await using var chest = transaction.Command(
+                "INSERT INTO pending_chests (id, player_id, chest_type, reward_trigger, created_at) VALUES ($id, $player, $type, $trigger, $now)",
+                ("$id", Guid.NewGuid().ToString("N")), ("$player", playerId), ("$type", line.Value), ("$trigger", trigger), ("$now", now));
+            await chest.ExecuteNonQueryAsync(ct);
+            return;
+        }
+
+        await using var credit = transaction.Command(
+            "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount) " +
+            "ON CONFLICT (player_id, currency) DO UPDATE SET amount = amount + excluded.amount",
+            ("$id", playerId), ("$currency", line.Name), ("$amount", line.Value));
+        await credit.ExecuteNonQueryAsync(ct);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Game.Tests.Net;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Rewards;
+using QZ.WebManagers;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// A new guest's pending rewards on the main screen, headless, against the local server: the welcome reward and a
+/// redeemed code show in the reward panel, a tap collects them through collect-many, the top bar counts up to the
+/// server's wallet and the server's list is empty; a collection whose answer cannot be read leaves them pending.
+/// </summary>
+public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    [Fact]
+    public void The_welcome_reward_and_a_redeemed_code_are_shown_collected_with_a_tap_and_paid_as_the_server_holds()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+
+        // The first login shows the welcome reward under its title; the login popups wait for its collection.
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the welcome reward");
+        Assert.Contains("Welcome reward", host.VisibleTexts());
+        Assert.False(GameRoad.LoginQueueDone());
+        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntilLoginQueueDone();
+        AssertWalletShownAsTheServerHoldsIt(road, 150_000);
+
+        // A code (as a deep link hands it over): its rewards wait on the server until the panel's tap.
+        SharedAssets.Current.Get<StringVariable>("RedeemCode").Value = "QUILLMARSH-WELCOME";
+        SharedAssets.Current.Get<GameEvent>("RequestRedeemCode").Raise();
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the code's rewards");
+        Assert.Equal(150_000, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the collection");
+        AssertWalletShownAsTheServerHoldsIt(road, 400_000);
+
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value, SharedAssets.Current.Get<StringVariable>("Jwt").Value);
+        using var http = new HttpClient { BaseAddress = server.Server.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{playerId}/pending-rewards");
+        request.Headers.Add("X-JWT-Token", token);
+        // Sent without awaiting: the test runs on the frame loop's context, which does not turn while it waits.
+        using var answer = http.Send(request);
+        Assert.Equal("{\"pendingRewards\":[]}", new StreamReader(answer.Content.ReadAsStream()).ReadToEnd());
+        Assert.Empty(SharedAssets.Current.Get<PendingRewards>("PlayerPendingRewards").pendingRewards);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+        Assert.Contains(road.Analytics.Events, e => e.Name == "reward_collected" && e.Parameters![0].TextValue == "RedeemCode");
+    }
+
+    [Fact]
+    public void A_collection_whose_answer_cannot_be_read_closes_the_panel_and_leaves_the_reward_pending_for_the_next_tap()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the welcome reward");
+        server.Server.Faults.MalformedBody(WebPendingRewardManager.CollectManyApiPath, times: 1);
+        var collected = 0;
+        var failed = 0;
+        using (host.Loop.BeginBuild())
+        {
+            Listen("ResponseCollectPendingRewards", () => collected++);
+            Listen("ResponseCollectPendingRewardsFailed", () => failed++);
+        }
+
+        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntilLoginQueueDone();
+
+        Assert.Equal((0, 1), (collected, failed));
+        Assert.Equal(100_000, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+        Assert.Contains(SharedAssets.Current.Get<PendingRewards>("PlayerPendingRewards").pendingRewards, r => r.RewardTrigger == (int)RewardTriggers.WelcomeReward);
+        road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null, "the panel's close");
+        Assert.False(QZ.Modules.Utils.LockStateManager.Instance.IsAnyObjectIdLocking(), QZ.Modules.Utils.LockStateManager.Instance.LockingIDsToString());
+
+        // Still pending on the server: shown again, it is collected.
+        PendingRewardsController.Instance.ClearAndDisplayPendingRewardsForType(RewardTriggers.WelcomeReward, false);
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the welcome reward again");
+        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => collected == 1 && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the second collection");
+        AssertWalletShownAsTheServerHoldsIt(road, 150_000);
+    }
+
+    private static void Listen(string name, Action response)
+    {
+        var listener = new Engine.Core.SceneObject(name + "TestListener").AddComponent<GameEventListener>();
+        listener.Event = SharedAssets.Current.Get<GameEvent>(name);
+        listener.Response.AddWired(response);
+    }
+
+    private void AssertWalletShownAsTheServerHoldsIt(GameRoad road, long coins)
+    {
+        var assets = SharedAssets.Current;
+        var (serverCoins, serverEnergy, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
+        Assert.Equal(coins, serverCoins);
+        Assert.Equal(serverCoins, assets.Get<LongVariable>("PlayerCoin").Value);
+        Assert.Equal(serverEnergy, assets.Get<IntVariable>("PlayerEnergy").Value);
+        road.StepUntil(() => road.Host.VisibleTexts().Contains(coins.ToString("N0", CultureInfo.InvariantCulture)), "the top bar's coins");
+    }
+}
