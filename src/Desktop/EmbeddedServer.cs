@@ -10,15 +10,17 @@ internal sealed class EmbeddedServer : IDisposable
 {
     public const string EnvironmentVariable = "QUILLMARSH_SERVER";
 
-    private readonly LocalGameServer? local;
+    private readonly Uri? named;
+    private readonly Task<LocalGameServer>? starting;
 
-    private EmbeddedServer(Uri baseAddress, LocalGameServer? local)
+    private EmbeddedServer(Uri? named, Task<LocalGameServer>? starting)
     {
-        BaseAddress = baseAddress;
-        this.local = local;
+        this.named = named;
+        this.starting = starting;
     }
 
-    public Uri BaseAddress { get; }
+    /// <summary>The server's address; the local server's is known once it is up, so the first read waits for it.</summary>
+    public Uri BaseAddress => named ?? starting!.GetAwaiter().GetResult().BaseAddress;
 
     public static EmbeddedServer Start(DesktopOptions options)
     {
@@ -34,7 +36,8 @@ internal sealed class EmbeddedServer : IDisposable
             return new EmbeddedServer(named, null);
         }
 
-        // Started before the frame loop exists, so blocking here holds up nothing.
+        // The local server comes up while the program opens its window; the first read of the address waits
+        // for it, before the frame loop exists, so that wait holds up nothing.
         var server = LocalGameServer.StartAsync(new LocalServerOptions
         {
             DataDirectory = Path.Combine(options.DataDir, "server"),
@@ -43,18 +46,25 @@ internal sealed class EmbeddedServer : IDisposable
             MinimumClientVersion = options.ServerMinVersion,
             StartingLevel = options.ServerStartLevel,
             StartingEnergy = options.ServerStartEnergy,
-        }).GetAwaiter().GetResult();
-        foreach (var fault in options.ServerFaults)
-        {
-            fault.Apply(server.Faults);
-        }
-        return new EmbeddedServer(server.BaseAddress, server);
+        });
+        return new EmbeddedServer(null, WithFaultsAsync(server, options.ServerFaults));
     }
 
     public void Dispose()
     {
-        if (local == null)
+        if (starting == null)
         {
+            return;
+        }
+
+        LocalGameServer server;
+        try
+        {
+            server = starting.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // A server that failed to start has nothing to stop; its error went up where the address was read.
             return;
         }
 
@@ -63,11 +73,23 @@ internal sealed class EmbeddedServer : IDisposable
         SynchronizationContext.SetSynchronizationContext(null);
         try
         {
-            local.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
         finally
         {
             SynchronizationContext.SetSynchronizationContext(context);
         }
+    }
+
+    // The --server-fault switches are set before anyone can know the address, so the first request meets them.
+    private static async Task<LocalGameServer> WithFaultsAsync(Task<LocalGameServer> starting, List<ServerFaultOption> faults)
+    {
+        var server = await starting.ConfigureAwait(false);
+        foreach (var fault in faults)
+        {
+            fault.Apply(server.Faults);
+        }
+
+        return server;
     }
 }

@@ -76,11 +76,15 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
+        var phases = StartPhases.FromEnvironment();
         Directory.CreateDirectory(options.DataDir);
         using var server = EmbeddedServer.Start(options);
-        Log.Info($"Game server: {server.BaseAddress}");
 
+        // The local server starts while the window opens.
         using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);
+        phases?.Mark("window open");
+        Log.Info($"Game server: {server.BaseAddress}");
+        phases?.Mark("server up");
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var loop = new EngineLoop(new EngineServices
         {
@@ -131,6 +135,14 @@ internal static class Program
             }
 
             frameRate?.Add(loop.Clock.RealTime, loop.Clock.UnscaledDeltaTime);
+
+            if (phases?.AfterFrame(loop) == true && phases.ExitWhenIdle)
+            {
+                // Ends as a closed window does, so the game keeps what a quit keeps.
+                loop.Quit();
+                break;
+            }
+
             if (options.Smoke && loop.Clock.RealTime >= options.SmokeSeconds && (script == null || script.Settled(loop)))
             {
                 CheckLastScreen(loop, options, script);

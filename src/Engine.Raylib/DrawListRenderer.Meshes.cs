@@ -36,6 +36,10 @@ internal sealed partial class DrawListRenderer
         var count = triangles.Length - (triangles.Length % 3);
 
         // The window draws with back-face culling off, so a mesh may wind either way.
+        // Triangles are another primitive kind than the quads around them: a call of their own.
+        drawCalls.Break();
+        drawCalls.Use(textureId);
+        drawCalls.Break();
         Rlgl.CheckRenderBatchLimit(count);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);

@@ -17,6 +17,11 @@ internal sealed partial class DrawListRenderer
     private bool inTarget;
     private int currentTargetHeight;
 
+    /// <summary>The screen's last picture, shown again while the screen's commands stay the same.</summary>
+    private RenderTexture2D screen;
+    private bool screenKept;
+    private RaylibColor screenClear;
+
     /// <summary>Frees the frame buffers of textures given up since the last frame (a scene that unloaded).</summary>
     private void FreeReleasedTargets()
     {
@@ -71,9 +76,16 @@ internal sealed partial class DrawListRenderer
             Raylib.EndScissorMode();
         }
 
+        drawCalls.Break();
         Raylib.BeginTextureMode(texture);
         currentTargetHeight = height;
         Raylib.ClearBackground(c.Color.A > 0 ? c.Color.ToRaylib() : new RaylibColor(0, 0, 0, 0));
+
+        // Colours blend as on the screen, but alpha adds up (a + b·(1 − a)): a picture cleared to an opaque colour
+        // stays opaque wherever translucent things are drawn over it, so it may hide what lies under its image.
+        Rlgl.SetBlendFactorsSeparate(
+            Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         inTarget = true;
     }
 
@@ -85,6 +97,8 @@ internal sealed partial class DrawListRenderer
         }
 
         inTarget = false;
+        drawCalls.Break();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         if (clips.Count > 0)
         {
@@ -100,12 +114,78 @@ internal sealed partial class DrawListRenderer
             return;
         }
 
+        drawCalls.Use(texture.Texture.Id);
         var source = new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height);
         Raylib.DrawTexturePro(texture.Texture, source, rect, Vector2.Zero, 0, tint);
     }
 
+    /// <summary>Paints the screen's commands into the kept screen picture, cleared first; alpha adds up as in targets.</summary>
+    private void PaintScreen(ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour)
+    {
+        if (!screenKept || screen.Texture.Width != width || screen.Texture.Height != height)
+        {
+            if (screenKept)
+            {
+                Raylib.UnloadRenderTexture(screen);
+            }
+
+            screen = Raylib.LoadRenderTexture(width, height);
+
+            // Shown pixel for pixel, so nothing is filtered.
+            Raylib.SetTextureFilter(screen.Texture, TextureFilter.Point);
+        }
+
+        drawCalls.Break();
+        Raylib.BeginTextureMode(screen);
+        inTarget = true;
+        currentTargetHeight = height;
+        Raylib.ClearBackground(clearColour);
+        Rlgl.SetBlendFactorsSeparate(
+            Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawRange(commands, targets: false, screen: true);
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+
+        drawCalls.Break();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        inTarget = false;
+        screenKept = true;
+        screenClear = clearColour;
+    }
+
+    /// <summary>Shows the kept screen picture on the window; frame buffers are stored bottom row first.</summary>
+    private void ShowScreen()
+    {
+        var width = screen.Texture.Width;
+        var height = screen.Texture.Height;
+        if (screenClear.A < 255)
+        {
+            // A see-through clear colour shows what the window is cleared to; an opaque picture covers everything.
+            Raylib.ClearBackground(screenClear);
+        }
+
+        drawCalls.Use(screen.Texture.Id);
+        Raylib.DrawTexturePro(screen.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, RaylibColor.White);
+    }
+
+    /// <summary>The screen is painted directly: the kept picture is let go.</summary>
+    private void ForgetScreen()
+    {
+        if (screenKept)
+        {
+            Raylib.UnloadRenderTexture(screen);
+            screenKept = false;
+        }
+    }
+
     private void DisposeTargets()
     {
+        ForgetScreen();
         foreach (var texture in targets.Values)
         {
             Raylib.UnloadRenderTexture(texture);

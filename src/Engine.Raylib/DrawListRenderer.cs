@@ -16,26 +16,88 @@ internal sealed partial class DrawListRenderer : IDisposable
     private readonly List<Rectangle> clips = new();
     private readonly AlphaMaskShader maskShader = new();
     private readonly MaterialShaders materials;
+    private readonly DrawCallCounter drawCalls = new();
 
     public DrawListRenderer(FontSet fonts)
     {
         this.fonts = fonts;
+        fonts.Counter = drawCalls;
         materials = new MaterialShaders(textures);
     }
 
-    public void Draw(DrawList list)
+    /// <summary>The draw calls the last drawn list took.</summary>
+    public int DrawCalls => drawCalls.Count;
+
+    /// <summary>
+    /// Draws the list on the screen, cleared to <paramref name="clearColour"/>. The screen's picture is painted into
+    /// a kept texture of the window's size and shown from there, so a frame whose screen commands are those of the
+    /// last frame (<see cref="DrawList.ScreenUnchanged"/>) only shows that picture again; the render textures are
+    /// painted first. A window whose frame buffer has more pixels than the window (a high-density screen) is
+    /// painted directly, in the list's order.
+    /// </summary>
+    public void Draw(DrawList list, RaylibColor clearColour)
     {
+        drawCalls.StartFrame();
         FreeReleasedTargets();
         var commands = list.Commands;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0 || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height)
+        {
+            ForgetScreen();
+            Raylib.ClearBackground(clearColour);
+            DrawRange(commands, targets: true, screen: true);
+            EndFrame();
+            return;
+        }
+
+        DrawRange(commands, targets: true, screen: false);
+        EndFrame();
+        if (!list.ScreenUnchanged || !screenKept || !SameColour(screenClear, clearColour) ||
+            screen.Texture.Width != width || screen.Texture.Height != height)
+        {
+            PaintScreen(commands, width, height, clearColour);
+        }
+
+        ShowScreen();
+    }
+
+    /// <summary>
+    /// Draws the commands of the render targets, of the screen, or both, in order. A skipped target keeps its last
+    /// picture: nothing it draws has changed, or nothing shows it.
+    /// </summary>
+    private void DrawRange(ReadOnlySpan<DrawCommand> commands, bool targets, bool screen)
+    {
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.BeginTarget && (c.Skip || !targets))
+            {
+                while (i + 1 < commands.Length && commands[i + 1].Kind != DrawKind.EndTarget)
+                {
+                    i++;
+                }
+
+                i++;
+                continue;
+            }
+
+            if (!screen && !inTarget && c.Kind != DrawKind.BeginTarget)
+            {
+                continue;
+            }
+
             switch (c.Kind)
             {
                 case DrawKind.Sprite:
                 case DrawKind.Text:
                 case DrawKind.Mesh:
-                    DrawMaybeMasked(in c);
+                    // Off the screen or covered: the engine has marked it as showing nothing.
+                    if (!c.Skip)
+                    {
+                        DrawMaybeMasked(in c);
+                    }
+
                     break;
                 case DrawKind.PushClip:
                     PushClip(c.Clip);
@@ -46,12 +108,17 @@ internal sealed partial class DrawListRenderer : IDisposable
                 case DrawKind.BeginTarget:
                     BeginTarget(in c);
                     break;
-                case DrawKind.EndTarget:
+                case DrawKind.EndTarget when targets:
                     EndTarget();
                     break;
             }
         }
+    }
 
+    private static bool SameColour(RaylibColor a, RaylibColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    private void EndFrame()
+    {
         EndTarget();
 
         // An unbalanced list must not leave the next frame clipped.
@@ -72,15 +139,19 @@ internal sealed partial class DrawListRenderer : IDisposable
         {
             if (textures.TryGet(mask.MaskSprite!, out var maskTexture) && maskShader.Begin(mask, c.MaskMatrix, maskTexture))
             {
+                drawCalls.Break();
                 DrawQuad(in c);
                 AlphaMaskShader.End();
+                drawCalls.Break();
                 return;
             }
         }
         else if (c.Material != null && materials.Begin(in c, QuadRect(in c), CurrentWindowMapping()))
         {
+            drawCalls.Break();
             DrawQuad(in c);
             MaterialShaders.End();
+            drawCalls.Break();
             return;
         }
 
@@ -159,6 +230,7 @@ internal sealed partial class DrawListRenderer : IDisposable
         }
         else
         {
+            drawCalls.Use(Rlgl.GetTextureIdDefault());
             DrawPlaceholder(in c, rect);
         }
 
@@ -182,6 +254,7 @@ internal sealed partial class DrawListRenderer : IDisposable
 
     private void DrawColour(in DrawCommand c, Rectangle rect, RaylibColor tint)
     {
+        drawCalls.Use(Rlgl.GetTextureIdDefault());
         if (c.ImageType != ImageType.Filled || c.FillAmount >= 1f)
         {
             Raylib.DrawRectangleRec(rect, tint);
@@ -198,6 +271,7 @@ internal sealed partial class DrawListRenderer : IDisposable
 
     private void DrawTexture(in DrawCommand c, Rectangle rect, Texture2D texture, RaylibColor tint)
     {
+        drawCalls.Use(texture.Id);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         switch (c.ImageType)
         {
@@ -268,6 +342,7 @@ internal sealed partial class DrawListRenderer : IDisposable
         }
 
         clips.Add(rect);
+        drawCalls.Break();
         Scissor(rect);
     }
 
@@ -279,6 +354,7 @@ internal sealed partial class DrawListRenderer : IDisposable
         }
 
         clips.RemoveAt(clips.Count - 1);
+        drawCalls.Break();
         if (clips.Count > 0)
         {
             Scissor(clips[^1]);

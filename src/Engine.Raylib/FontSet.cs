@@ -17,6 +17,9 @@ internal sealed class FontSet : IDisposable
 
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
+    /// <summary>Pixels around each glyph in the atlas (Raylib's own default), so filtering never bleeds.</summary>
+    private const int GlyphPadding = 4;
+
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
@@ -57,6 +60,9 @@ internal sealed class FontSet : IDisposable
         return size * (fontSize / font.BaseSize);
     }
 
+    /// <summary>Counts the draw calls of the text drawn, when set.</summary>
+    public DrawCallCounter? Counter { get; set; }
+
     /// <summary>Draws one line of text with its top-left corner at a point (of the current drawing frame).</summary>
     public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Raylib_cs.Color tint)
     {
@@ -66,43 +72,121 @@ internal sealed class FontSet : IDisposable
         }
 
         var bytes = Utf8Text.Encode(text);
+        var font = For(bold);
+        Counter?.Use(font.Texture.Id);
         fixed (byte* p = bytes)
         {
-            Raylib.DrawTextEx(For(bold), (sbyte*)p, position, fontSize, SpacingPerSize * fontSize, tint);
+            Raylib.DrawTextEx(font, (sbyte*)p, position, fontSize, SpacingPerSize * fontSize, tint);
         }
     }
 
-    /// <summary>Loads the fonts; needs an open window (the glyph atlas is a texture).</summary>
-    public static FontSet Load(string regularPath = RegularPath, string boldPath = BoldPath)
+    /// <summary>
+    /// Starts rasterising the fonts' glyphs on worker threads: that needs no window, so it runs while the window
+    /// opens. <see cref="Load(Prepared)"/> then makes their textures.
+    /// </summary>
+    public static Prepared Prepare(string regularPath = RegularPath, string boldPath = BoldPath)
     {
         var codepoints = Codepoints();
-        var regular = TryLoad(regularPath, codepoints);
+        return new Prepared(
+            regularPath,
+            Task.Run(() => Rasterise(regularPath, codepoints)),
+            boldPath,
+            Task.Run(() => Rasterise(boldPath, codepoints)));
+    }
+
+    /// <summary>Loads the fonts; needs an open window (the glyph atlas is a texture).</summary>
+    public static FontSet Load(string regularPath = RegularPath, string boldPath = BoldPath) => Load(Prepare(regularPath, boldPath));
+
+    /// <summary>Makes the textures of fonts prepared earlier; needs an open window.</summary>
+    public static FontSet Load(Prepared prepared)
+    {
+        var regular = Upload(prepared.Regular.GetAwaiter().GetResult());
+        var bold = Upload(prepared.Bold.GetAwaiter().GetResult());
         if (regular is not { } r)
         {
-            Log.Warning($"Font {regularPath} not found; text uses the built-in font.");
+            if (bold is { } unused)
+            {
+                Raylib.UnloadFont(unused);
+            }
+
+            Log.Warning($"Font {prepared.RegularPath} not found; text uses the built-in font.");
             var builtIn = Raylib.GetFontDefault();
             return new FontSet(builtIn, false, builtIn, false, 0.1f);
         }
 
-        if (TryLoad(boldPath, codepoints) is { } b)
+        if (bold is { } b)
         {
             return new FontSet(r, true, b, true, 0f);
         }
 
-        Log.Warning($"Font {boldPath} not found; bold text uses the regular font.");
+        Log.Warning($"Font {prepared.BoldPath} not found; bold text uses the regular font.");
         return new FontSet(r, true, r, false, 0f);
     }
 
-    private static Font? TryLoad(string path, int[] codepoints)
+    /// <summary>
+    /// The glyphs of a font file at <see cref="BaseSize"/> packed into one atlas picture, as Raylib's own font loading
+    /// does it, without the texture; null when the file is missing or unreadable.
+    /// </summary>
+    private static unsafe Atlas? Rasterise(string path, int[] codepoints)
     {
         if (!File.Exists(path))
         {
             return null;
         }
 
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return null;
+            }
+
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+
+            // Each glyph keeps its own part of the atlas, as a loaded font's glyphs do.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(image, recs[i]);
+            }
+
+            return new Atlas((nint)glyphs, (nint)recs, codepoints.Length, image);
+        }
+    }
+
+    private static unsafe Font? Upload(Atlas? atlas)
+    {
+        if (atlas is not { } a)
+        {
+            return null;
+        }
+
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = a.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)a.Glyphs,
+            Recs = (Rectangle*)a.Recs,
+            Texture = Raylib.LoadTextureFromImage(a.Image),
+        };
+        Raylib.UnloadImage(a.Image);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
+            Raylib.UnloadFont(font);
             return null;
         }
 
@@ -142,4 +226,10 @@ internal sealed class FontSet : IDisposable
             Raylib.UnloadFont(Bold);
         }
     }
+
+    /// <summary>Fonts whose glyphs are being rasterised.</summary>
+    public sealed record Prepared(string RegularPath, Task<Atlas?> Regular, string BoldPath, Task<Atlas?> Bold);
+
+    /// <summary>A font's glyphs (Raylib memory, owned by the font made from them) and their atlas picture.</summary>
+    public readonly record struct Atlas(nint Glyphs, nint Recs, int Count, Image Image);
 }

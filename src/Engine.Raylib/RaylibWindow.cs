@@ -33,6 +33,9 @@ public sealed partial class RaylibWindow : IDisposable
         // Raylib's own log is chatty at start-up; keep its warnings and errors unless asked for everything.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
+        // The glyphs are rasterised while the window opens.
+        var preparedFonts = FontSet.Prepare();
+
         // No VSyncHint: the loop's target frame rate paces the frames.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
@@ -48,7 +51,7 @@ public sealed partial class RaylibWindow : IDisposable
         // 2D quads and fans are built in either winding; nothing here needs face culling.
         Rlgl.DisableBackfaceCulling();
 
-        fonts = FontSet.Load();
+        fonts = FontSet.Load(preparedFonts);
         renderer = new DrawListRenderer(fonts);
         TextMeasurer = new RaylibTextMeasurer(fonts);
         Audio = new RaylibAudio();
@@ -59,6 +62,9 @@ public sealed partial class RaylibWindow : IDisposable
     public RaylibAudio Audio { get; }
 
     public RaylibClipboard Clipboard { get; } = new();
+
+    /// <summary>The draw calls the last drawn frame took (as Raylib's batch makes them from its texture and state changes).</summary>
+    public int DrawCalls => renderer.DrawCalls;
 
     /// <summary>The window's size in pixels.</summary>
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -104,8 +110,7 @@ public sealed partial class RaylibWindow : IDisposable
         loop.Step(Raylib.GetFrameTime());
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ClearColor.ToRaylib());
-        renderer.Draw(loop.DrawList);
+        renderer.Draw(loop.DrawList, ClearColor.ToRaylib());
         if (pendingScreenshot != null)
         {
             SaveScreenshot(pendingScreenshot);

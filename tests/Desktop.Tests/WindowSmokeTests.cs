@@ -54,8 +54,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // The main screen, and a spin of the slot.
         { "main-screen", ["--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
         // The shop's stand-in, and the video pack that leaving it offers (the bars wait while a spin runs, so
-        // this walk goes straight to its buttons); the video's reward leaves the main screen on top.
-        { "video-pack", ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton"], ["SpinButton"] },
+        // this walk goes straight to its buttons); the video's reward shows in the reward panel (after the welcome
+        // reward's, whichever the player meets first), a tap on it collects it and the main screen is left on top with both paid.
+        {
+            "video-pack",
+            ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", "energy 10 coin 20000"],
+            ["SpinButton", "170,000"]
+        },
         // The side menu (open from level 2) and the settings.
         {
             "settings",

@@ -157,6 +157,7 @@ public sealed class EngineLoop : IDisposable
         Ui.Layout(ScreenSize);
         DrawList.Clear();
         Ui.BuildDrawList(DrawList);
+        DrawListCuller.Run(DrawList, ScreenSize, Clock.FrameCount);
         FlushDestroyed();
         Compact();
         Preferences.SaveIfDirty();

@@ -11,29 +11,129 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class AlphaMaskSettings
 {
-    public bool Enabled { get; set; } = true;
+    private bool enabled = true;
+    private Sprite? maskSprite;
+    private Matrix3x2 worldToMask = Matrix3x2.Identity;
+    private Vector4 tilingOffset = new(1, 1, 0, 0);
+    private bool clampHorizontal;
+    private bool clampVertical;
+    private float clampingBorder;
+    private bool useAlphaChannel;
+
+    /// <summary>Grows with every change, so a drawn picture that used the settings knows to paint again.</summary>
+    internal int Version { get; private set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled != value)
+            {
+                enabled = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>The mask picture; without one (or while it is a placeholder) nothing is masked.</summary>
-    public Sprite? MaskSprite { get; set; }
+    public Sprite? MaskSprite
+    {
+        get => maskSprite;
+        set
+        {
+            if (!ReferenceEquals(maskSprite, value))
+            {
+                maskSprite = value;
+                Version++;
+            }
+        }
+    }
 
-    public Matrix3x2 WorldToMask { get; set; } = Matrix3x2.Identity;
+    public Matrix3x2 WorldToMask
+    {
+        get => worldToMask;
+        set
+        {
+            if (worldToMask != value)
+            {
+                worldToMask = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>Tiling (x, y) and offset (z, w) of the mask picture's texture coordinates.</summary>
-    public Vector4 TilingOffset { get; set; } = new(1, 1, 0, 0);
+    public Vector4 TilingOffset
+    {
+        get => tilingOffset;
+        set
+        {
+            if (tilingOffset != value)
+            {
+                tilingOffset = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>
     /// Outside the mask on a clamped axis nothing shows; on an axis that is not clamped the mask's edge pixels
     /// stretch on.
     /// </summary>
-    public bool ClampHorizontal { get; set; }
+    public bool ClampHorizontal
+    {
+        get => clampHorizontal;
+        set
+        {
+            if (clampHorizontal != value)
+            {
+                clampHorizontal = value;
+                Version++;
+            }
+        }
+    }
 
-    public bool ClampVertical { get; set; }
+    public bool ClampVertical
+    {
+        get => clampVertical;
+        set
+        {
+            if (clampVertical != value)
+            {
+                clampVertical = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>How far inside the mask's edge (in mask units, 0..0.5) a clamped axis already hides.</summary>
-    public float ClampingBorder { get; set; }
+    public float ClampingBorder
+    {
+        get => clampingBorder;
+        set
+        {
+            if (clampingBorder != value)
+            {
+                clampingBorder = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>True reads the mask's alpha channel; false its red channel (a grey mask without alpha).</summary>
-    public bool UseAlphaChannel { get; set; }
+    public bool UseAlphaChannel
+    {
+        get => useAlphaChannel;
+        set
+        {
+            if (useAlphaChannel != value)
+            {
+                useAlphaChannel = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>Whether masking is active and has a picture to mask with.</summary>
     public bool IsActive => Enabled && MaskSprite != null;

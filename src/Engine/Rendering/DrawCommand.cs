@@ -74,4 +74,12 @@ public struct DrawCommand
 
     /// <summary>The object that produced the command, for tests and dumps.</summary>
     public SceneObject? Source;
+
+    /// <summary>
+    /// Set by the engine once the list is built when the command cannot change what shows: a quad off the screen
+    /// (or off its render texture) or under an opaque full-screen quad, or a begin-target command whose texture
+    /// keeps its last picture (nothing it draws changed since, or nothing shows it). The backend draws no skipped
+    /// command, nor anything of a skipped target up to its end; the commands stay in the list for reading.
+    /// </summary>
+    public bool Skip;
 }

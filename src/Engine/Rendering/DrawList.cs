@@ -10,6 +10,22 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>
+    /// Set once the list is built when what it paints on the screen (everything outside render targets, with the
+    /// pictures of the textures it shows) is the same as in the last frame: a backend that kept the last frame's
+    /// picture may show it again instead of painting the screen anew.
+    /// </summary>
+    public bool ScreenUnchanged { get; internal set; }
+
+    /// <summary>The screen commands of the last frame, to tell whether this frame's differ.</summary>
+    internal DrawCommand[]? LastScreen;
+
+    internal long[]? LastScreenVersions;
+
+    internal int LastScreenCount = -1;
+
+    internal System.Numerics.Vector2 LastScreenSize;
+
     public ReadOnlySpan<DrawCommand> Commands => items.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref items[index];

@@ -22,6 +22,33 @@ public sealed class RenderTexture
     /// <summary>The frame a camera last drew into it, or -1 before the first; a headless run can read it.</summary>
     public long LastDrawnFrame { get; internal set; } = -1;
 
+    /// <summary>
+    /// The frame its picture was last painted anew, or -1 before the first. A camera's picture is painted only
+    /// when something it draws changed (or its picture was lost) and something shows the texture; between those
+    /// frames the backend shows the last picture again.
+    /// </summary>
+    public long LastRedrawnFrame { get; internal set; } = -1;
+
+    /// <summary>How many times its picture was painted anew.</summary>
+    public int RedrawCount { get; internal set; }
+
+    /// <summary>The commands of the last painted picture, to tell whether the next one differs; null while there is none.</summary>
+    internal DrawCommand[]? Painted;
+
+    /// <summary>The content versions (materials, meshes, masks, shown textures) of <see cref="Painted"/>, one a command.</summary>
+    internal long[]? PaintedVersions;
+
+    internal int PaintedCount = -1;
+
+    /// <summary>The last painted picture was cleared to an opaque colour, so it covers what is under it.</summary>
+    internal bool PaintedOpaque;
+
+    /// <summary>The frame something last showed the texture (a quad that is not skipped).</summary>
+    internal long ShownFrame = -1;
+
+    /// <summary>The next frame that draws it paints it anew.</summary>
+    internal void ForgetPicture() => PaintedCount = -1;
+
     /// <summary>The picture is no longer wanted: the backend frees its memory on the graphics card.</summary>
     public bool IsReleased { get; private set; }
 
@@ -29,7 +56,11 @@ public sealed class RenderTexture
     /// Gives the picture up, when whatever showed it goes away (its scene unloads). A released texture that is
     /// drawn into again gets a new picture.
     /// </summary>
-    public void Release() => IsReleased = true;
+    public void Release()
+    {
+        IsReleased = true;
+        ForgetPicture();
+    }
 
     /// <summary>The backend draws into a released texture again.</summary>
     internal void Revive() => IsReleased = false;

@@ -1,3 +1,4 @@
+using System.Threading.Tasks.Sources;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -8,12 +9,20 @@ namespace Engine.Tasks;
 /// Completed waits resume their awaiters in the loop's task step. A wait whose token is cancelled ends cancelled,
 /// also when it falls due in the same frame; callers that loop on waits still check their token after each one,
 /// since a continuation that runs earlier in the same step can cancel a wait that has already completed.
+/// The waits are pooled: a delay is a <see cref="ValueTask"/> over a reused waiter, so the one-second loops of
+/// counters and countdowns allocate nothing per wait; await each delay once, as any value task.
 /// </summary>
 public sealed class FrameScheduler
 {
+    private static readonly SendOrPostCallback Finish = static s => ((Waiter)s!).Complete();
+    private static readonly SendOrPostCallback CancelFromToken = static s => ((Waiter)s!).CancelIfStillWaiting();
+    private static readonly Action<object?> OnTokenCancelled = static s => ((Waiter)s!).Owner.Context.Post(CancelFromToken, s);
+
     private readonly GameClock clock;
     private readonly List<Waiter> waiters = new();
     private readonly List<Waiter> added = new();
+    private readonly Stack<Waiter> pool = new();
+    private readonly int threadId = Environment.CurrentManagedThreadId;
 
     internal FrameScheduler(GameClock clock)
     {
@@ -25,35 +34,64 @@ public sealed class FrameScheduler
     /// <summary>Number of waits not yet finished (for tests and diagnostics).</summary>
     public int PendingCount => waiters.Count + added.Count;
 
-    public Task Delay(float seconds, bool realTime = false, CancellationToken token = default)
+    /// <summary>Waiters kept for reuse (for tests).</summary>
+    internal int PooledCount => pool.Count;
+
+    /// <summary>Waits seconds of game time (scaled), or of real time when <paramref name="realTime"/> is set.</summary>
+    public ValueTask Delay(float seconds, bool realTime = false, CancellationToken token = default)
     {
-        var target = (realTime ? clock.RealTime : clock.Time) + Math.Max(0, seconds);
-        return Add(new Waiter { Target = target, RealTime = realTime }, token);
+        if (token.IsCancellationRequested)
+        {
+            return ValueTask.FromCanceled(token);
+        }
+
+        var waiter = Rent();
+        waiter.Target = (realTime ? clock.RealTime : clock.Time) + Math.Max(0, seconds);
+        waiter.RealTime = realTime;
+        return Add(waiter, token);
     }
 
-    public Task NextFrame(CancellationToken token = default) =>
-        Add(new Waiter { Frame = clock.FrameCount + 1 }, token);
-
-    public Task WaitUntil(Func<bool> condition, CancellationToken token = default) =>
-        Add(new Waiter { Condition = condition }, token);
-
-    private Task Add(Waiter waiter, CancellationToken token)
+    public Task NextFrame(CancellationToken token = default)
     {
         if (token.IsCancellationRequested)
         {
             return Task.FromCanceled(token);
         }
 
-        waiter.Source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var waiter = Rent();
+        waiter.Frame = clock.FrameCount + 1;
+        return Add(waiter, token).AsTask();
+    }
+
+    public Task WaitUntil(Func<bool> condition, CancellationToken token = default)
+    {
+        if (token.IsCancellationRequested)
+        {
+            return Task.FromCanceled(token);
+        }
+
+        var waiter = Rent();
+        waiter.Condition = condition;
+        return Add(waiter, token).AsTask();
+    }
+
+    private Waiter Rent()
+    {
+        var waiter = pool.Count > 0 ? pool.Pop() : new Waiter(this);
+        waiter.Waiting = true;
+        return waiter;
+    }
+
+    private ValueTask Add(Waiter waiter, CancellationToken token)
+    {
         waiter.Token = token;
         if (token.CanBeCanceled)
         {
-            var w = waiter;
-            waiter.Registration = token.Register(() => Context.Post(_ => w.Cancel(), null));
+            waiter.Registration = token.UnsafeRegister(OnTokenCancelled, waiter);
         }
 
         added.Add(waiter);
-        return waiter.Source.Task;
+        return new ValueTask(waiter, waiter.Version);
     }
 
     /// <summary>Resolves finished waits and then runs the posted continuations.</summary>
@@ -69,9 +107,8 @@ public sealed class FrameScheduler
             // over a wait that falls due now, or a stopped timer would still fire once.
             if (w.Token.IsCancellationRequested)
             {
-                w.Registration.Dispose();
-                w.Cancel();
                 waiters.RemoveAt(i--);
+                w.EndCancelled();
                 continue;
             }
 
@@ -82,38 +119,57 @@ public sealed class FrameScheduler
             }
             catch (Exception e)
             {
-                w.Source!.TrySetException(e);
+                w.Error = e;
                 done = true;
             }
 
             if (done)
             {
-                w.Registration.Dispose();
-                w.Source!.TrySetResult();
                 waiters.RemoveAt(i--);
+                w.Registration.Dispose();
+                w.Waiting = false;
+
+                // The awaiter resumes in the task step below, in the order the waits finished.
+                Context.Post(Finish, w);
             }
         }
 
-        Context.Pump(e => Log.Exception(e));
+        Context.Pump(static e => Log.Exception(e));
     }
 
-    private sealed class Waiter
+    /// <summary>A cancelled token's wait ends cancelled at once, whether it was waiting or just added.</summary>
+    private void Drop(Waiter waiter)
     {
+        if (!waiters.Remove(waiter))
+        {
+            added.Remove(waiter);
+        }
+    }
+
+    /// <summary>
+    /// One wait. It goes back to the pool once its awaiter has read the result, so a value task that is never
+    /// awaited only leaves its waiter to the collector.
+    /// </summary>
+    private sealed class Waiter(FrameScheduler owner) : IValueTaskSource
+    {
+        private ManualResetValueTaskSourceCore<bool> core;
+
+        public readonly FrameScheduler Owner = owner;
         public double Target = double.NaN;
         public bool RealTime;
         public long Frame = -1;
         public Func<bool>? Condition;
-        public TaskCompletionSource? Source;
         public CancellationToken Token;
         public CancellationTokenRegistration Registration;
+        public Exception? Error;
+
+        /// <summary>Set while the wait is in the scheduler's lists; cleared once it has finished.</summary>
+        public bool Waiting;
+
+        public short Version => core.Version;
 
         public bool IsFinished(GameClock clock)
         {
-            if (Source!.Task.IsCompleted)
-            {
-                return true;
-            }
-
             if (Condition != null)
             {
                 return Condition();
@@ -127,6 +183,73 @@ public sealed class FrameScheduler
             return (RealTime ? clock.RealTime : clock.Time) >= Target - 1e-9;
         }
 
-        public void Cancel() => Source!.TrySetCanceled(Token);
+        /// <summary>Posted when the wait finished; an awaiter already waiting resumes here, in the task step.</summary>
+        public void Complete()
+        {
+            if (Error != null)
+            {
+                core.SetException(Error);
+            }
+            else
+            {
+                core.SetResult(true);
+            }
+        }
+
+        /// <summary>The token's callback, posted to the loop: it ends the wait unless it finished meanwhile.</summary>
+        public void CancelIfStillWaiting()
+        {
+            if (Waiting && Token.IsCancellationRequested)
+            {
+                Owner.Drop(this);
+                EndCancelled();
+            }
+        }
+
+        /// <summary>Ends the wait cancelled; its awaiter resumes in the task step, as for a finished wait.</summary>
+        public void EndCancelled()
+        {
+            Waiting = false;
+            Registration.Dispose();
+            Error = new OperationCanceledException(Token);
+            Owner.Context.Post(Finish, this);
+        }
+
+        public ValueTaskSourceStatus GetStatus(short token) => core.GetStatus(token);
+
+        // The continuation runs where the result was set: in the loop's task step, never on another thread.
+        public void OnCompleted(Action<object?> continuation, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
+            core.OnCompleted(continuation, state, token, ValueTaskSourceOnCompletedFlags.None);
+
+        public void GetResult(short token)
+        {
+            try
+            {
+                core.GetResult(token);
+            }
+            finally
+            {
+                Recycle();
+            }
+        }
+
+        private void Recycle()
+        {
+            // Only the loop's thread touches the pool; a result read elsewhere leaves its waiter to the collector.
+            if (Environment.CurrentManagedThreadId != Owner.threadId)
+            {
+                return;
+            }
+
+            core.Reset();
+            Target = double.NaN;
+            RealTime = false;
+            Frame = -1;
+            Condition = null;
+            Token = default;
+            Registration = default;
+            Error = null;
+            Owner.pool.Push(this);
+        }
     }
 }

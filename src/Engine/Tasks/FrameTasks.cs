@@ -7,11 +7,14 @@ public static class FrameTasks
 {
     private static FrameScheduler Scheduler => EngineLoop.Current.Scheduler;
 
-    /// <summary>Waits seconds of game time (scaled), or of real time when <paramref name="realTime"/> is set.</summary>
-    public static Task Delay(float seconds, bool realTime = false, CancellationToken token = default) =>
+    /// <summary>
+    /// Waits seconds of game time (scaled), or of real time when <paramref name="realTime"/> is set. The wait is
+    /// pooled: await it once (or keep it with <see cref="ValueTask.AsTask"/>).
+    /// </summary>
+    public static ValueTask Delay(float seconds, bool realTime = false, CancellationToken token = default) =>
         Scheduler.Delay(seconds, realTime, token);
 
-    public static Task Delay(TimeSpan span, bool realTime = false, CancellationToken token = default) =>
+    public static ValueTask Delay(TimeSpan span, bool realTime = false, CancellationToken token = default) =>
         Scheduler.Delay((float)span.TotalSeconds, realTime, token);
 
     public static Task NextFrame(CancellationToken token = default) => Scheduler.NextFrame(token);

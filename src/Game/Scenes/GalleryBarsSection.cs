@@ -163,16 +163,33 @@ public static partial class GalleryBarsSection
             StartLists();
         }
 
+        // The bars loop through the same values again and again, so each text is made once.
+        private readonly string?[] pointTexts = new string?[41];
+        private readonly string?[] percentTexts = new string?[101];
+        private int shownPoints = -1;
+        private int shownPercent = -1;
+
         protected override void Update()
         {
             var time = (float)Time.TimeSinceStart;
             var points = (int)(time % SegmentedSeconds / SegmentedSeconds * 45f);
             Segmented.ProgressBarSlider.SetValueWithoutNotify(UIProgressBarController.CalculateSegmentedProgress(points, SegmentGoals, 0.1f));
-            Segmented.SetSliderText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(points, 40), 40));
+            var shown = Math.Min(points, 40);
+            if (shown != shownPoints)
+            {
+                // The texts change a few times a second; making them each frame would allocate each frame.
+                shownPoints = shown;
+                Segmented.SetSliderText(pointTexts[shown] ??= string.Create(CultureInfo.InvariantCulture, $"{shown}/{40}"));
+            }
 
             var share = time % CurvedSeconds / CurvedSeconds;
             Curved.ProgressBarSlider.SetValueWithoutNotify(UIProgressBarController.ConvergeValue(share, 2f, 0.25f));
-            Curved.SetSliderText(string.Format(CultureInfo.InvariantCulture, "{0:0}% of the cards", share * 100f));
+            var percent = (int)MathF.Round(share * 100f, MidpointRounding.AwayFromZero);
+            if (percent != shownPercent)
+            {
+                shownPercent = percent;
+                Curved.SetSliderText(percentTexts[percent] ??= string.Create(CultureInfo.InvariantCulture, $"{percent}% of the cards"));
+            }
         }
 
         /// <summary>Adds points and fills through every mission they reach; past the last goal a new tournament begins.</summary>

@@ -96,6 +96,7 @@ public sealed partial class MainScene
 
         var panel = PanelHandlerRewardPending.Create(popups);
         panel.StartPendingRewardsCollection = controller.StartPendingRewardsCollection;
+        controller.IsRewardPanelShowing = () => panel.IsVisible;
         panel.FakeCollectResponse = static () =>
         {
             if (SingletonManager<WebPendingRewardManager>.HasInstance)

@@ -66,8 +66,8 @@ public class FrameTaskTests
         var dueFrame = clock.FrameCount + (kind == "next frame" ? 1 : 5);
         Task Wait(CancellationToken token) => kind switch
         {
-            "scaled delay" => FrameTasks.Delay(0.5f, realTime: false, token),
-            "real-time delay" => FrameTasks.Delay(0.5f, realTime: true, token),
+            "scaled delay" => FrameTasks.Delay(0.5f, realTime: false, token).AsTask(),
+            "real-time delay" => FrameTasks.Delay(0.5f, realTime: true, token).AsTask(),
             "next frame" => FrameTasks.NextFrame(token),
             _ => FrameTasks.WaitUntil(() => clock.FrameCount >= dueFrame, token),
         };

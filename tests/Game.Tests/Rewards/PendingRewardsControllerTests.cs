@@ -57,6 +57,9 @@ public sealed class PendingRewardsControllerTests : IDisposable
         Controller.CheckPendingRewardsIAP();
         Assert.Equal(["b", "a", "c"], Selection.Select(r => r.Id));
 
+        // A new selection waits while the panel shows the current one; this one has closed.
+        rig.Panel.HidePanelInstant();
+
         // A store purchase and a ladder purchase both confirmed: the close of the result popup shows both, not the last alone.
         Controller.ObserveIAPPurchaseConfirmation();
         Controller.ReceivedIAPLadderPurchaseConfirmation();

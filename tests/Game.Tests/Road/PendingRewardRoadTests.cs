@@ -85,6 +85,53 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         AssertWalletShownAsTheServerHoldsIt(road, 150_000);
     }
 
+    /// <summary>
+    /// The welcome reward is being collected (its collect answer held back by the server) when the player watches the
+    /// video pack from its popup: the ad's reward waits until the welcome panel has closed and its collection has
+    /// ended, then shows in the panel of its own and its tap collects it. Both reach the wallet; nothing stays pending.
+    /// </summary>
+    [Fact]
+    public void A_video_pack_watched_while_the_welcome_reward_is_collected_is_shown_after_it_and_both_are_paid()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the welcome reward");
+        var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
+        var pending = SharedAssets.Current.Get<PendingRewards>("PlayerPendingRewards").pendingRewards;
+        var panel = host.Find("PanelHandlerRewardPending")!.GetComponent<PanelHandlerRewardPending>()!;
+
+        // The welcome reward's collection stays under way until the ad's reward has come in.
+        server.Server.Faults.Delay(WebPendingRewardManager.CollectManyApiPath, TimeSpan.FromSeconds(3), times: 1);
+        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        Assert.True(PendingRewardsController.Instance.IsCollectionUnderWay);
+
+        // The video pack's popup opens over the reward panel; its watch button takes the tap.
+        Assert.True(PanelIdOpener.TryOpen(QZ.Scenes.MainScene.VideoPackPopupId));
+        road.StepUntil(() => host.VisibleTexts().Contains("Watch"), "the video pack with a loaded ad");
+        host.RunFor(0.5);
+        Assert.Null(Engine.Hosting.UiQuery.CoveredBy(host.Loop, host.Find("WatchButton")!));
+        host.Tap("Watch");
+        road.StepUntil(() => pending.Exists(r => r.RewardTrigger == (int)RewardTriggers.RewardedAdVideoPack), "the ad's claim");
+        Assert.Equal(100_000, coins.Value);
+        Assert.True(PendingRewardsController.Instance.IsCollectionUnderWay, "the welcome reward's collect answer came before the ad's reward");
+
+        // The welcome panel goes on to its own end; the ad's reward is shown only after it.
+        Assert.Equal([(int)RewardTriggers.WelcomeReward], panel.RewardsTriggerList);
+        road.StepUntil(() => panel.RewardsTriggerList.Contains((int)RewardTriggers.RewardedAdVideoPack), "the ad's reward in the panel");
+        Assert.Equal(150_000, coins.Value);
+        Assert.Equal([(int)RewardTriggers.RewardedAdVideoPack], panel.RewardsTriggerList);
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the ad's reward ready for a tap");
+        Assert.Contains("energy 10 coin 20000", host.VisibleTexts());
+        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the ad's reward's collection");
+
+        AssertWalletShownAsTheServerHoldsIt(road, 170_000);
+        Assert.Empty(pending);
+        Assert.Equal(0, PendingRewardsController.Instance.WaitingSelectionCount);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
     private static void Listen(string name, Action response)
     {
         var listener = new Engine.Core.SceneObject(name + "TestListener").AddComponent<GameEventListener>();

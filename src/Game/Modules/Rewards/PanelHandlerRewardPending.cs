@@ -26,6 +26,9 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
 
     private readonly List<RewardDataObject> rewardsToDisplay = new();
     private readonly List<int> rewardsTriggerList = new();
+
+    // Id of the collect answer's shrink tweens, so a new display stops them before they shrink its contents.
+    private readonly object collectTweens = new();
     private CancellationTokenSource? displaySteps;
     private bool isFakeOpening;
     private bool isRewardDisplayAnimationsEnded;
@@ -112,6 +115,7 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             return;
         }
 
+        Tween.Kill(collectTweens);
         isFakeOpening = display.IsFakeOpening;
         isRewardDisplayAnimationsEnded = false;
         rewardsToDisplay.Clear();
@@ -196,8 +200,8 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             return;
         }
 
-        CurrentRewardHolder.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack);
-        ImageBanner.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack);
+        CurrentRewardHolder.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
+        ImageBanner.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
         CancelDisplaySteps();
         displaySteps = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
         After(0.2f, HidePanel, displaySteps.Token);

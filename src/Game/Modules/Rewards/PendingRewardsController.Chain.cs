@@ -20,6 +20,9 @@ public sealed partial class PendingRewardsController
     // Each run takes the next number; a run whose number is no longer the latest ends quietly.
     private int currentRun;
 
+    // From the start of a non-empty collection to the end of its chain (free games included); new selections wait meanwhile.
+    private bool isCollectionUnderWay;
+
     public bool ShouldCollectPendingReward;
     public bool IsWaitingToCollectPendingReward;
     public bool ShouldPlayPendingRewardParticles;
@@ -128,6 +131,8 @@ public sealed partial class PendingRewardsController
     public GameEvent PendingRewardCollectionStarted { get; set; } = null!;
 
     /// <summary>Whether the claim, its particles, a chest or a free game is still to come or under way.</summary>
+    public bool IsCollectionUnderWay => isCollectionUnderWay;
+
     public bool IsAnyPendingRemaining() =>
         ShouldCollectPendingReward || ShouldPlayPendingRewardParticles || ShouldCollectPendingChest
         || IsWaitingToCollectPendingReward || IsWaitingToPlayPendingRewardParticles || IsWaitingToCollectPendingChest
@@ -136,7 +141,8 @@ public sealed partial class PendingRewardsController
     /// <summary>Starts collecting the selection: the panel's collect tap and every auto-collect end here.</summary>
     public void StartPendingRewardsCollection()
     {
-        if (PendingRewardsToBeCollected.pendingRewards.Count == 0)
+        isCollectionUnderWay = PendingRewardsToBeCollected.pendingRewards.Count > 0;
+        if (!isCollectionUnderWay)
         {
             PendingRewardCollectionStepCompletedForCurrentRewardType.Raise();
             NoPendingRewardsToCollectEvent.Raise();
@@ -360,6 +366,7 @@ public sealed partial class PendingRewardsController
 
         Log.Warning("The pending rewards could not be collected; they stay pending.");
         currentRun++;
+        isCollectionUnderWay = false;
         var restore = ShouldRestorePreviousTypeRewardCollectionList;
         ResetInitialValues();
         if (restore)
@@ -577,6 +584,8 @@ public sealed partial class PendingRewardsController
     {
         if (CheckIfPendingRewardsHasRewardOfType(RewardTriggers.CardDeckComplete))
         {
+            // The deck's own display follows: this collection has ended.
+            isCollectionUnderWay = false;
             shouldRunInitialEvaluate = true;
             PendingRewardsToBeCollected.pendingRewards.Clear();
             CheckCollectibleCardDeckCompletePendingReward.Raise();
@@ -601,6 +610,7 @@ public sealed partial class PendingRewardsController
             return;
         }
 
+        isCollectionUnderWay = false;
         PendingRewardsToBeCollected.pendingRewards.Clear();
         PendingRewardCollectionStepCompletedForCurrentRewardType.Raise();
     }

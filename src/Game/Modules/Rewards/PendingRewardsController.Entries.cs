@@ -108,8 +108,8 @@ public sealed partial class PendingRewardsController
     }
 
     /// <summary>
-    /// The chef-skin-won panel closed: its wardrobe rewards are shown, and collecting them starts the run that
-    /// takes over from the waiting one. Without a wardrobe reward no such run would come and the waiting run, and the
+    /// The chef-skin-won panel closed: its wardrobe rewards are shown at once, as a step of the collection under way
+    /// (they do not wait for it to end), and collecting them starts the run that takes over from the waiting one. Without a wardrobe reward no such run would come and the waiting run, and the
     /// queue behind it, would stay held: the close itself then ends the wait and the waiting run goes on.
     /// </summary>
     public void ReceivedChefSkinWonPanelClosed()
@@ -120,7 +120,7 @@ public sealed partial class PendingRewardsController
             return;
         }
 
-        ClearAndDisplayPendingRewardsForType(RewardTriggers.WardrobeReward, false);
+        DisplayForType(RewardTriggers.WardrobeReward, false);
     }
 
     public void ObserveSceneTransitionReturnFromSide()

@@ -12,6 +12,9 @@ namespace QZ.Modules.Rewards;
 /// of triggers); it copies the matching pending rewards into the selection and then shows them in the reward panel,
 /// starts the collection chain at once, or only sends the collect request. With nothing to hand out it reports the
 /// step as done, so queues waiting on it go on. The chain itself is in the other parts of this class.
+/// A new selection waits while the reward panel shows or a collection is under way: the panel and the running chain
+/// both work on the one selection, so a reward that arrives meanwhile (an ad's, a feature's) is selected and shown
+/// once the panel has closed and the chain has ended, in the order the requests came.
 /// </summary>
 public sealed partial class PendingRewardsController : Component, ISingleton
 {
@@ -20,6 +23,9 @@ public sealed partial class PendingRewardsController : Component, ISingleton
     private bool hideTitle;
     private bool canCheckPendingRewardsLadderIAPAfterPopupDisplayed;
     private bool shouldCheckIAPRewardsAfterInfoPopupDisplayed;
+
+    // Selections asked for while the panel or the chain held the current one, oldest first.
+    private readonly Queue<Action> waitingSelections = new();
 
     /// <summary>The rewarded-ad triggers, in the order in which an ad claim's answer looks for them.</summary>
     private readonly List<RewardTriggers> pendingAdRewardsList =
@@ -61,6 +67,15 @@ public sealed partial class PendingRewardsController : Component, ISingleton
 
     public bool HideTitle => hideTitle;
 
+    /// <summary>Whether the reward panel is on the screen, its close included; the scene points it at the panel.</summary>
+    public Func<bool> IsRewardPanelShowing { get; set; } = static () => false;
+
+    /// <summary>How many selections wait for the panel to close and the chain to end.</summary>
+    public int WaitingSelectionCount => waitingSelections.Count;
+
+    /// <summary>True while a new selection would disturb the current one: the panel shows it or the chain collects it.</summary>
+    public bool IsSelectionInUse => isCollectionUnderWay || IsRewardPanelShowing();
+
     protected override void Start()
     {
         SingletonManager<PendingRewardsController>.RegisterInstance(this);
@@ -68,8 +83,18 @@ public sealed partial class PendingRewardsController : Component, ISingleton
         ResetInitialValues();
     }
 
+    // A waiting selection goes ahead once nothing holds the current one; one a frame, as each one holds it again.
+    protected override void Update()
+    {
+        if (waitingSelections.Count > 0 && !IsSelectionInUse)
+        {
+            waitingSelections.Dequeue()();
+        }
+    }
+
     protected override void OnDestroy()
     {
+        waitingSelections.Clear();
         SingletonManager<PendingRewardsController>.UnregisterInstance(this);
         Subscribe(false);
 
@@ -109,50 +134,51 @@ public sealed partial class PendingRewardsController : Component, ISingleton
 
     public void ClearAndDisplayPendingRewardsForType(RewardTriggers rewardType, bool skipForCardDeckComplete)
     {
-        Select(rewardType, skipForCardDeckComplete);
-        DisplayQueuedPendingRewards();
+        if (!WaitIfInUse(() => DisplayForType(rewardType, skipForCardDeckComplete)))
+        {
+            DisplayForType(rewardType, skipForCardDeckComplete);
+        }
     }
 
     public void ClearAndDisplayPendingRewardsForTypes(IReadOnlyList<RewardTriggers> rewardTypes)
     {
-        Select(rewardTypes);
-        DisplayQueuedPendingRewards();
+        if (!WaitIfInUse(() => DisplayForTypes(rewardTypes)))
+        {
+            DisplayForTypes(rewardTypes);
+        }
     }
 
     public void ClearAndAutoCollectPendingRewardsForType(RewardTriggers rewardType)
     {
-        Select(rewardType, false);
-        StartPendingRewardsCollection();
+        if (!WaitIfInUse(() => AutoCollectForType(rewardType)))
+        {
+            AutoCollectForType(rewardType);
+        }
     }
 
     public void ClearAndAutoCollectPendingRewardsForTypes(IReadOnlyList<RewardTriggers> rewardTypes)
     {
-        Select(rewardTypes);
-        StartPendingRewardsCollection();
+        if (!WaitIfInUse(() => AutoCollectForTypes(rewardTypes)))
+        {
+            AutoCollectForTypes(rewardTypes);
+        }
     }
 
     /// <summary>Claims the trigger's rewards on the server only: no panel, no chain. Nothing pending sends nothing.</summary>
     public void InstantlyCollectAllPendingRewardsForType(RewardTriggers rewardType)
     {
-        Select(rewardType, false);
-        RequestPendingRewardsCollectAll();
+        if (!WaitIfInUse(() => InstantlyCollectForType(rewardType)))
+        {
+            InstantlyCollectForType(rewardType);
+        }
     }
 
     public void AddSinglePendingRewardForType(RewardTriggers rewardType)
     {
-        TriggeredPendingRewardAnimationType.Value = (int)rewardType;
-        var selection = PendingRewardsToBeCollected.pendingRewards;
-        selection.Clear();
-        var reward = PendingRewards.ReturnRewardOfType(rewardType);
-        if (reward == null)
+        if (!WaitIfInUse(() => DisplaySingleForType(rewardType)))
         {
-            Log.Error("No valid pending reward to give!");
-            return;
+            DisplaySingleForType(rewardType);
         }
-
-        selection.Add(reward);
-        CopyForAnalytics();
-        DisplayQueuedPendingRewards();
     }
 
     /// <summary>Appends, without emptying the selection, the first <paramref name="countToAdd"/> pending rewards of the trigger.</summary>
@@ -212,6 +238,74 @@ public sealed partial class PendingRewardsController : Component, ISingleton
     }
 
     public void SetHideTitle(bool hide) => hideTitle = hide;
+
+    /// <summary>
+    /// Keeps <paramref name="selection"/> for later when the current selection is in use (or others wait before it),
+    /// with the title flag it was asked with; false when it may run now.
+    /// </summary>
+    private bool WaitIfInUse(Action selection)
+    {
+        if (!IsSelectionInUse && waitingSelections.Count == 0)
+        {
+            return false;
+        }
+
+        var hide = hideTitle;
+        hideTitle = false;
+        waitingSelections.Enqueue(() =>
+        {
+            hideTitle = hide;
+            selection();
+        });
+        return true;
+    }
+
+    private void DisplayForType(RewardTriggers rewardType, bool firstOnly)
+    {
+        Select(rewardType, firstOnly);
+        DisplayQueuedPendingRewards();
+    }
+
+    private void DisplayForTypes(IReadOnlyList<RewardTriggers> rewardTypes)
+    {
+        Select(rewardTypes);
+        DisplayQueuedPendingRewards();
+    }
+
+    private void AutoCollectForType(RewardTriggers rewardType)
+    {
+        Select(rewardType, false);
+        StartPendingRewardsCollection();
+    }
+
+    private void AutoCollectForTypes(IReadOnlyList<RewardTriggers> rewardTypes)
+    {
+        Select(rewardTypes);
+        StartPendingRewardsCollection();
+    }
+
+    private void InstantlyCollectForType(RewardTriggers rewardType)
+    {
+        Select(rewardType, false);
+        RequestPendingRewardsCollectAll();
+    }
+
+    private void DisplaySingleForType(RewardTriggers rewardType)
+    {
+        TriggeredPendingRewardAnimationType.Value = (int)rewardType;
+        var selection = PendingRewardsToBeCollected.pendingRewards;
+        selection.Clear();
+        var reward = PendingRewards.ReturnRewardOfType(rewardType);
+        if (reward == null)
+        {
+            Log.Error("No valid pending reward to give!");
+            return;
+        }
+
+        selection.Add(reward);
+        CopyForAnalytics();
+        DisplayQueuedPendingRewards();
+    }
 
     private void Select(RewardTriggers rewardType, bool firstOnly)
     {

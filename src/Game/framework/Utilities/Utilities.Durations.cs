@@ -38,6 +38,26 @@ public static partial class Utilities
         return hours + MinutesAndSeconds(timeSeconds % SecondsPerHour, true);
     }
 
+    /// <summary>
+    /// What <see cref="ToDHNew"/> shows for a time, as one number: equal numbers give equal texts, so a timer can
+    /// skip making its text again while it would read the same.
+    /// </summary>
+    public static long ShownDHNew(long totalSeconds)
+    {
+        var total = Math.Max(0, totalSeconds);
+        if (total >= SecondsPerDay)
+        {
+            return (3L << 56) | ((total / SecondsPerDay) << 8) | (total % SecondsPerDay / SecondsPerHour);
+        }
+
+        if (total >= SecondsPerHour)
+        {
+            return (2L << 56) | ((total / SecondsPerHour) << 8) | (total % SecondsPerHour / SecondsPerMinute);
+        }
+
+        return (1L << 56) | ((total / SecondsPerMinute) << 8) | (total % SecondsPerMinute);
+    }
+
     /// <summary>The two largest units with short words: days and hours, hours and minutes, or minutes and seconds.</summary>
     public static string ToDHNew(long totalSeconds)
     {

@@ -47,6 +47,9 @@ public sealed partial class FloatingIcon
     /// The remaining time in the short day-hour form. Below one second, without a countdown or while the icon is
     /// not active the timer hides and the button stops answering until the column switches it on again.
     /// </summary>
+    private long shownTimer = -1;
+    private string? shownTimerText;
+
     public void UpdateTimer()
     {
         if (BackgroundTimer == null)
@@ -70,7 +73,14 @@ public sealed partial class FloatingIcon
         BackgroundTimer.SetActive(true);
         if (TimerText != null)
         {
-            TimerText.Text = Utilities.ToDHNew(CountdownData.RemainingTimeCountdown);
+            // The text is made again only when what it reads changes: "2d:23h" stays for an hour of ticks.
+            var shown = Utilities.ShownDHNew(CountdownData.RemainingTimeCountdown);
+            if (shown != shownTimer || !ReferenceEquals(TimerText.Text, shownTimerText))
+            {
+                shownTimer = shown;
+                shownTimerText = Utilities.ToDHNew(CountdownData.RemainingTimeCountdown);
+                TimerText.Text = shownTimerText;
+            }
         }
     }
 

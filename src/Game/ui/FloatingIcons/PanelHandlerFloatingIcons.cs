@@ -44,6 +44,8 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public List<FloatingIcon> FloatingIcons = new();
 
+    private readonly List<FloatingIcon> tickedIcons = new();
+
     public DesignConfigHolderV2 DesignConfigHolder = null!;
 
     /// <summary>Fills a new icon's shared references (clicked-id holder, badge flags, toasts) before its set-up.</summary>
@@ -419,13 +421,18 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public void UpdateCountdowns()
     {
-        foreach (var icon in FloatingIcons.ToList())
+        // A kept copy to walk, as a timer that ends may change the list; made anew each second it would allocate.
+        tickedIcons.Clear();
+        tickedIcons.AddRange(FloatingIcons);
+        foreach (var icon in tickedIcons)
         {
             if (icon.IsAlive())
             {
                 icon.UpdateTimer();
             }
         }
+
+        tickedIcons.Clear();
     }
 
     public void UpdateNotifications()

@@ -282,7 +282,15 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
 
     public void UpdateCountdowns()
     {
-        foreach (var icon in LeftIcons.Concat(RightIcons))
+        foreach (var icon in LeftIcons)
+        {
+            if (icon.IsAlive())
+            {
+                icon.UpdateTimer();
+            }
+        }
+
+        foreach (var icon in RightIcons)
         {
             if (icon.IsAlive())
             {

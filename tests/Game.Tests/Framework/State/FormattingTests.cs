@@ -115,6 +115,26 @@ public class FormattingTests
         Assert.Equal(expected, text);
     }
 
+    // A timer makes its text again only when this number changes, so equal numbers must mean equal texts, and a
+    // changed text a changed number, across every boundary of the two-unit form (seconds, minutes, hours, days).
+    [Fact]
+    public void The_shown_number_of_a_two_unit_timer_changes_exactly_when_its_text_does()
+    {
+        using var culture = new CultureScope("en-US");
+        long[] starts = [0, 55, 3_540, 3_595, 86_340, 86_395, 172_740, 2_000_000];
+        foreach (var start in starts)
+        {
+            for (var t = Math.Max(0, start - 5); t < start + 130; t++)
+            {
+                var sameText = Utilities.ToDHNew(t) == Utilities.ToDHNew(t + 1);
+                var sameNumber = Utilities.ShownDHNew(t) == Utilities.ShownDHNew(t + 1);
+                Assert.True(sameText == sameNumber, $"{t} s and {t + 1} s: texts {(sameText ? "equal" : "differ")}, numbers {(sameNumber ? "equal" : "differ")}.");
+            }
+        }
+
+        Assert.Equal(Utilities.ShownDHNew(0), Utilities.ShownDHNew(-5));
+    }
+
     [Theory]
     [InlineData("2024-03-01T23:59", "2024-03-02T00:01", 1)]
     [InlineData("2024-03-01T00:01", "2024-03-01T23:59", 0)]

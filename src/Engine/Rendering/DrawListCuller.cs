@@ -1,0 +1,352 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Marks what a built draw list need not paint (<see cref="DrawCommand.Skip"/>), so a frame costs what changed
+/// on screen: quads wholly off the screen or off their render texture, quads under the last opaque quad that
+/// covers the whole screen, and render textures whose picture stays as it was, because nothing shows them or
+/// nothing they draw changed since they were last painted. It keeps the commands of each texture's last painted
+/// picture and compares the new ones field by field, with the versions of the materials, property blocks,
+/// meshes, masks and textures they use, so any change of what a camera draws paints it again. Nothing is
+/// allocated once the kept pictures have grown to the scene's size.
+/// </summary>
+internal static class DrawListCuller
+{
+    /// <summary>Quads are culled only when they are this far off, so rounding never hides an edge pixel.</summary>
+    private const float Margin = 2f;
+
+    public static void Run(DrawList list, Vector2 screenSize, long frame)
+    {
+        var count = list.Count;
+        CullOffArea(list, count, screenSize);
+        SkipCovered(list, count, screenSize);
+        MarkShown(list, count, frame);
+        ReuseUnchangedTargets(list, count, frame);
+        CompareScreen(list, count, screenSize);
+    }
+
+    /// <summary>
+    /// Whether the screen's commands (those outside render targets, skip marks included) and the versions of what
+    /// they use, among them the pictures of the textures they show, are those of the last frame; keeps this frame's.
+    /// </summary>
+    private static void CompareScreen(DrawList list, int count, Vector2 screenSize)
+    {
+        var same = list.LastScreenCount >= 0 && list.LastScreenSize == screenSize;
+        var n = 0;
+        var inTarget = false;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var c = ref list[i];
+            if (c.Kind == DrawKind.BeginTarget)
+            {
+                inTarget = true;
+                continue;
+            }
+
+            if (c.Kind == DrawKind.EndTarget)
+            {
+                inTarget = false;
+                continue;
+            }
+
+            if (inTarget)
+            {
+                continue;
+            }
+
+            var version = VersionOf(in c);
+            if (same && (n >= list.LastScreenCount || list.LastScreenVersions![n] != version ||
+                list.LastScreen![n].Skip != c.Skip || !DrawCommandComparer.SameDrawing(in c, in list.LastScreen[n])))
+            {
+                same = false;
+            }
+
+            if (list.LastScreen == null || n >= list.LastScreen.Length)
+            {
+                var grown = new DrawCommand[Math.Max(256, (list.LastScreen?.Length ?? 0) * 2)];
+                var versions = new long[grown.Length];
+                if (list.LastScreen != null)
+                {
+                    Array.Copy(list.LastScreen, grown, n);
+                    Array.Copy(list.LastScreenVersions!, versions, n);
+                }
+
+                list.LastScreen = grown;
+                list.LastScreenVersions = versions;
+            }
+
+            ref var kept = ref list.LastScreen[n];
+            kept = c;
+            kept.Source = null;
+            list.LastScreenVersions![n] = version;
+            n++;
+        }
+
+        if (n != list.LastScreenCount)
+        {
+            same = false;
+        }
+
+        if (list.LastScreen != null && list.LastScreenCount > n)
+        {
+            Array.Clear(list.LastScreen, n, list.LastScreenCount - n);
+        }
+
+        list.LastScreenCount = n;
+        list.LastScreenSize = screenSize;
+        list.ScreenUnchanged = same;
+    }
+
+    /// <summary>Quads wholly outside the screen (or, between a begin and end target, outside the texture).</summary>
+    private static void CullOffArea(DrawList list, int count, Vector2 screenSize)
+    {
+        var area = screenSize;
+        for (var i = 0; i < count; i++)
+        {
+            ref var c = ref list[i];
+            switch (c.Kind)
+            {
+                case DrawKind.BeginTarget:
+                    area = c.Size;
+                    break;
+                case DrawKind.EndTarget:
+                    area = screenSize;
+                    break;
+                case DrawKind.Sprite:
+                case DrawKind.Text:
+                    // A straight text run carries no size; only quads that say how big they are can be culled.
+                    if (c.Size != Vector2.Zero && IsOutside(in c, area))
+                    {
+                        c.Skip = true;
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private static bool IsOutside(in DrawCommand c, Vector2 area)
+    {
+        var size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
+        float left, top, right, bottom;
+        if (c.Rotation == 0f)
+        {
+            left = c.Origin.X - c.PivotOffset.X;
+            top = c.Origin.Y - c.PivotOffset.Y;
+            right = left + size.X;
+            bottom = top + size.Y;
+        }
+        else
+        {
+            // Turned about its pivot: the circle through its farthest corner holds it at any angle.
+            var near = c.PivotOffset;
+            var far = size - c.PivotOffset;
+            var reach = new Vector2(MathF.Max(MathF.Abs(near.X), MathF.Abs(far.X)), MathF.Max(MathF.Abs(near.Y), MathF.Abs(far.Y))).Length();
+            left = c.Origin.X - reach;
+            top = c.Origin.Y - reach;
+            right = c.Origin.X + reach;
+            bottom = c.Origin.Y + reach;
+        }
+
+        // NaN places compare false everywhere and are kept, as the backend decides what to do with them.
+        return right < -Margin || bottom < -Margin || left > area.X + Margin || top > area.Y + Margin;
+    }
+
+    /// <summary>
+    /// Everything drawn on the screen before the last opaque quad that covers all of it is hidden. Pictures drawn
+    /// into render textures are not on the screen and stay.
+    /// </summary>
+    private static void SkipCovered(DrawList list, int count, Vector2 screenSize)
+    {
+        var cover = -1;
+        var inTarget = false;
+        var clipDepth = 0;
+        for (var i = count - 1; i >= 0 && cover < 0; i--)
+        {
+            ref readonly var c = ref list[i];
+            switch (c.Kind)
+            {
+                // Walking backwards: an end starts a texture's commands and a begin ends them; clips likewise.
+                case DrawKind.EndTarget:
+                    inTarget = true;
+                    break;
+                case DrawKind.BeginTarget:
+                    inTarget = false;
+                    break;
+                case DrawKind.PopClip:
+                    clipDepth++;
+                    break;
+                case DrawKind.PushClip:
+                    clipDepth = Math.Max(0, clipDepth - 1);
+                    break;
+                case DrawKind.Sprite when !inTarget && clipDepth == 0 && IsOpaqueCover(in c, screenSize):
+                    cover = i;
+                    break;
+            }
+        }
+
+        inTarget = false;
+        for (var i = 0; i < cover; i++)
+        {
+            ref var c = ref list[i];
+            switch (c.Kind)
+            {
+                case DrawKind.BeginTarget:
+                    inTarget = true;
+                    break;
+                case DrawKind.EndTarget:
+                    inTarget = false;
+                    break;
+                case DrawKind.Sprite or DrawKind.Text or DrawKind.Mesh when !inTarget:
+                    c.Skip = true;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A plain, unturned quad of full alpha over the whole screen, drawn without a material or mask: a colour, or
+    /// a render texture whose picture was cleared to an opaque colour (drawing over an opaque picture keeps it
+    /// opaque, as the backend blends alpha into textures additively).
+    /// </summary>
+    private static bool IsOpaqueCover(in DrawCommand c, Vector2 screenSize)
+    {
+        if (c.Skip || c.Color.A < 1f || c.Rotation != 0f || c.Material != null || c.Mask is { IsActive: true } ||
+            (c.ImageType == ImageType.Filled && c.FillAmount < 1f) || c.Sprite != null)
+        {
+            return false;
+        }
+
+        if (c.RenderTexture is { } texture && (texture.IsReleased || texture.PaintedCount < 0 || !texture.PaintedOpaque))
+        {
+            return false;
+        }
+
+        var left = c.Origin.X - c.PivotOffset.X;
+        var top = c.Origin.Y - c.PivotOffset.Y;
+        return left <= 0f && top <= 0f && left + MathF.Abs(c.Size.X) >= screenSize.X && top + MathF.Abs(c.Size.Y) >= screenSize.Y;
+    }
+
+    private static void MarkShown(DrawList list, int count, long frame)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var c = ref list[i];
+            if (c.Kind == DrawKind.Sprite && !c.Skip && c.RenderTexture is { } texture && c.Color.A > 0f)
+            {
+                texture.ShownFrame = frame;
+            }
+        }
+    }
+
+    private static void ReuseUnchangedTargets(DrawList list, int count, long frame)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref var begin = ref list[i];
+            if (begin.Kind != DrawKind.BeginTarget || begin.RenderTexture is not { } texture)
+            {
+                continue;
+            }
+
+            var end = i + 1;
+            while (end < count && list[end].Kind != DrawKind.EndTarget)
+            {
+                end++;
+            }
+
+            if (texture.ShownFrame != frame)
+            {
+                // Nothing shows it this frame; it is painted again the next time something does.
+                begin.Skip = true;
+                texture.ForgetPicture();
+            }
+            else if (!texture.IsReleased && IsSamePicture(list, i, end, texture))
+            {
+                begin.Skip = true;
+            }
+            else
+            {
+                Keep(list, i, end, texture);
+                texture.PaintedOpaque = begin.Color.A >= 1f;
+                texture.LastRedrawnFrame = frame;
+                texture.RedrawCount++;
+            }
+
+            i = end;
+        }
+    }
+
+    /// <summary>The commands from the begin target to its end (excluded) are those of the last painted picture.</summary>
+    private static bool IsSamePicture(DrawList list, int begin, int end, RenderTexture texture)
+    {
+        var painted = texture.Painted;
+        var versions = texture.PaintedVersions;
+        if (painted == null || versions == null || texture.PaintedCount != end - begin)
+        {
+            return false;
+        }
+
+        for (var k = begin; k < end; k++)
+        {
+            ref readonly var c = ref list[k];
+            var j = k - begin;
+            if (versions[j] != VersionOf(in c) || !DrawCommandComparer.SameDrawing(in c, in painted[j]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void Keep(DrawList list, int begin, int end, RenderTexture texture)
+    {
+        var n = end - begin;
+        if (texture.Painted == null || texture.Painted.Length < n)
+        {
+            var size = Math.Max(16, texture.Painted?.Length ?? 0);
+            while (size < n)
+            {
+                size *= 2;
+            }
+
+            texture.Painted = new DrawCommand[size];
+            texture.PaintedVersions = new long[size];
+        }
+        else
+        {
+            // Drop what the last picture held beyond the new one, so old objects can be collected.
+            Array.Clear(texture.Painted, n, Math.Max(0, texture.PaintedCount - n));
+        }
+
+        for (var k = begin; k < end; k++)
+        {
+            ref var kept = ref texture.Painted[k - begin];
+            kept = list[k];
+            kept.Source = null;
+            texture.PaintedVersions![k - begin] = VersionOf(in list[k]);
+        }
+
+        texture.PaintedCount = n;
+    }
+
+    /// <summary>
+    /// One number that grows whenever any of the mutable things a command draws with changes: its material, its
+    /// property block, its mesh, its mask and the picture of a render texture it shows.
+    /// </summary>
+    private static long VersionOf(in DrawCommand c)
+    {
+        long v = c.Material?.Version ?? 0;
+        v = (v * 1_000_003) + (c.Properties?.Version ?? 0);
+        v = (v * 1_000_003) + (c.Mesh?.Version ?? 0);
+        v = (v * 1_000_003) + (c.Mask?.Version ?? 0);
+        if (c.Kind == DrawKind.Sprite && c.RenderTexture is { } shown)
+        {
+            v = (v * 1_000_003) + shown.RedrawCount;
+        }
+
+        return v;
+    }
+}

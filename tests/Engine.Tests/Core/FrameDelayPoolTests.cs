@@ -1,0 +1,91 @@
+using Engine.Hosting;
+using Engine.Tasks;
+
+namespace Engine.Tests.Core;
+
+/// <summary>Frame delays are pooled: a loop of waits allocates nothing per wait once the pool holds its waiters.</summary>
+public sealed class FrameDelayPoolTests
+{
+    private static async Task Waits(int count, bool realTime, Action done, CancellationToken token = default)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            await FrameTasks.Delay(0.01f, realTime, token);
+        }
+
+        done();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_thousand_waits_allocate_no_more_than_a_few_pooled_objects(bool realTime)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.01f);
+        using var cts = new CancellationTokenSource();
+
+        // Warm up: the first waits make the waiters, the loop's own lists grow.
+        var warm = false;
+        Waits(5, realTime, () => warm = true, cts.Token).Forget();
+        host.RunUntil(() => warm, 100);
+        host.Step(5);
+
+        var finished = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Waits(500, realTime, () => finished++, cts.Token).Forget();
+        Waits(500, realTime, () => finished++).Forget();
+        host.RunUntil(() => finished == 2, 2_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Two async methods (their state machines and tasks) and a waiter each; 256 B a wait would be 256 KB.
+        Assert.True(allocated < 2_000, $"1,000 waits allocated {allocated} bytes.");
+        Assert.Equal(0, host.Loop.Scheduler.PendingCount);
+        Assert.InRange(host.Loop.Scheduler.PooledCount, 1, 4);
+    }
+
+    [Fact]
+    public void A_waiter_used_by_a_cancelled_wait_serves_the_next_waits_on_time()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        using var cts = new CancellationTokenSource();
+        var log = new List<string>();
+        async Task Wait(string name, float seconds, CancellationToken token)
+        {
+            try
+            {
+                await FrameTasks.Delay(seconds, token: token);
+                log.Add($"{name} at {host.Loop.Clock.Time:0.0}");
+            }
+            catch (OperationCanceledException)
+            {
+                log.Add($"{name} cancelled");
+            }
+        }
+
+        Wait("first", 5f, cts.Token).Forget();
+        host.Step(2);
+        cts.Cancel();
+        host.Step();
+
+        // The next waits take the cancelled one's waiter from the pool; its old token must not reach them.
+        Wait("second", 0.5f, CancellationToken.None).Forget();
+        Wait("third", 1f, CancellationToken.None).Forget();
+        host.RunFor(2);
+
+        Assert.Equal(["first cancelled", "second at 0.8", "third at 1.3"], log);
+        Assert.Equal(0, host.Loop.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void An_already_cancelled_token_ends_the_wait_at_once_and_takes_no_waiter()
+    {
+        using var host = new HeadlessHost();
+        using var cts = new CancellationTokenSource();
+        cts.Cancel();
+
+        var wait = FrameTasks.Delay(1f, token: cts.Token);
+
+        Assert.True(wait.IsCanceled);
+        Assert.Equal(0, host.Loop.Scheduler.PendingCount);
+    }
+}

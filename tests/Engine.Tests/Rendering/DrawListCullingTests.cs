@@ -1,0 +1,229 @@
+using System.Numerics;
+using System.Reflection;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.World;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>What the built draw list marks as not worth painting: covered and off-screen quads.</summary>
+public sealed class DrawListCullingTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly SceneObject canvas;
+
+    public DrawListCullingTests()
+    {
+        canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private Image Quad(string name, Color color, Vector2? size = null)
+    {
+        var obj = SceneObject.CreateUI(name, canvas);
+        if (size is { } s)
+        {
+            obj.RectTransform.Place(new Vector2(0, 0), s, pivot: new Vector2(0, 0));
+        }
+        else
+        {
+            obj.RectTransform.Stretch();
+        }
+
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>Whether the commands of an object (a text may draw several) are skipped; they must agree.</summary>
+    private bool Skipped(string name)
+    {
+        var marks = host.Loop.DrawList.Commands.ToArray().Where(c => c.Source?.Name == name).Select(c => c.Skip).Distinct().ToList();
+        return Assert.Single(marks);
+    }
+
+    public static TheoryData<string, bool> Covers => new()
+    {
+        // The colour under an opaque full-screen quad cannot show.
+        { "opaque full screen", true },
+        { "translucent full screen", false },
+        { "opaque, part of the screen", false },
+        { "opaque, turned", false },
+        { "opaque picture", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_quad_under_an_opaque_full_screen_quad_is_skipped_and_only_then(string cover, bool skipped)
+    {
+        Quad("Under", Color.Black);
+        var text = SceneObject.CreateUI("Caption", canvas).AddComponent<TextBlock>();
+        text.Text = "under the cover";
+        var top = Quad("Cover", new Color(0.2f, 0.4f, 0.3f, cover.StartsWith("translucent", StringComparison.Ordinal) ? 0.5f : 1f),
+            cover.Contains("part", StringComparison.Ordinal) ? new Vector2(540, 900) : null);
+        if (cover.Contains("turned", StringComparison.Ordinal))
+        {
+            top.Transform.LocalRotation = 1f;
+        }
+
+        if (cover.Contains("picture", StringComparison.Ordinal))
+        {
+            // A picture may have clear pixels; only plain colours and opaque camera pictures count as covers.
+            top.Sprite = host.Loop.Assets.GetSprite("Backdrop");
+        }
+
+        Quad("Over", Color.White, new Vector2(100, 100));
+        host.Step();
+
+        Assert.Equal((skipped, skipped), (Skipped("Under"), Skipped("Caption")));
+        Assert.False(Skipped("Cover"));
+        Assert.False(Skipped("Over"));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_camera_picture_cleared_to_an_opaque_colour_covers_what_is_under_its_image(bool opaqueBackground, bool skipped)
+    {
+        var texture = new RenderTexture("View");
+        var camera = new SceneObject("Camera").AddComponent<Camera2D>();
+        camera.TargetTexture = texture;
+        camera.BackgroundColor = opaqueBackground ? new Color(0.3f, 0.6f, 0.4f) : Color.Clear;
+        Quad("Under", Color.Black);
+        var view = SceneObject.CreateUI("View", canvas);
+        view.RectTransform.Stretch();
+        view.AddComponent<RawImage>().Texture = texture;
+        host.Step(2);
+
+        Assert.Equal(skipped, Skipped("Under"));
+        Assert.False(Skipped("View"));
+    }
+
+    [Fact]
+    public void Quads_wholly_off_the_screen_or_off_their_texture_are_skipped_and_those_touching_it_are_not()
+    {
+        Quad("Inside", Color.White, new Vector2(100, 100));
+        var left = Quad("OffLeft", Color.White, new Vector2(100, 100));
+        left.RectTransform.AnchoredPosition = new Vector2(-105, 0);
+        var edge = Quad("AtTheEdge", Color.White, new Vector2(100, 100));
+        edge.RectTransform.AnchoredPosition = new Vector2(-99, 0);
+        var below = Quad("Below", Color.White, new Vector2(100, 100));
+        below.RectTransform.AnchoredPosition = new Vector2(0, 2000);
+
+        // A world sprite far off the camera's view, and one in it, drawn into a texture that an image shows.
+        var texture = new RenderTexture("View");
+        var camera = new SceneObject("Camera").AddComponent<Camera2D>();
+        camera.TargetTexture = texture;
+        var far = new SceneObject("FarSprite").AddComponent<SpriteRenderer>();
+        far.Size = new Vector2(5, 5);
+        far.Transform.LocalPosition = new Vector2(30, 0);
+        new SceneObject("NearSprite").AddComponent<SpriteRenderer>().Size = new Vector2(1, 1);
+        var spun = new SceneObject("SpunSprite").AddComponent<SpriteRenderer>();
+        spun.Size = new Vector2(4, 0.2f);
+        spun.Transform.LocalPosition = new Vector2(4.2f, 0);
+        spun.Transform.LocalRotation = 90f;
+        SceneObject.CreateUI("Shown", canvas).AddComponent<RawImage>().Texture = texture;
+        host.Step();
+
+        Assert.Equal(
+            (false, true, false, true, true, false, false),
+            (Skipped("Inside"), Skipped("OffLeft"), Skipped("AtTheEdge"), Skipped("Below"), Skipped("FarSprite"), Skipped("NearSprite"), Skipped("SpunSprite")));
+    }
+
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("an image's colour", false)]
+    [InlineData("a text", false)]
+    [InlineData("a camera's picture that an image shows", false)]
+    [InlineData("a camera's picture that nothing shows", true)]
+    [InlineData("the window size", false)]
+    public void The_screen_counts_as_unchanged_only_while_nothing_it_paints_changed(string change, bool unchanged)
+    {
+        var image = Quad("Panel", Color.White, new Vector2(100, 100));
+        var text = SceneObject.CreateUI("Caption", canvas).AddComponent<TextBlock>();
+        text.Text = "Hello";
+        var shown = new RenderTexture("Shown");
+        var shownCamera = new SceneObject("ShownCamera").AddComponent<Camera2D>();
+        shownCamera.TargetTexture = shown;
+        SceneObject.CreateUI("View", canvas).AddComponent<RawImage>().Texture = shown;
+        var hiddenCamera = new SceneObject("HiddenCamera").AddComponent<Camera2D>();
+        hiddenCamera.TargetTexture = new RenderTexture("Hidden");
+        host.Step(2);
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+
+        switch (change)
+        {
+            case "an image's colour":
+                image.Color = Color.Black;
+                break;
+            case "a text":
+                text.Text = "Hello!";
+                break;
+            case "a camera's picture that an image shows":
+                shownCamera.BackgroundColor = Color.White;
+                break;
+            case "a camera's picture that nothing shows":
+                hiddenCamera.BackgroundColor = Color.White;
+                break;
+            case "the window size":
+                host.Loop.ScreenSize += new Vector2(1, 0);
+                break;
+        }
+
+        host.Step();
+        Assert.Equal(unchanged, host.Loop.DrawList.ScreenUnchanged);
+        host.Step();
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+    }
+
+    // The redraw rule compares every field of a draw command: a field added later must take part, or a change of
+    // it alone would leave a stale picture standing.
+    [Fact]
+    public void Every_field_of_a_draw_command_but_its_source_and_mark_tells_two_drawings_apart()
+    {
+        var fields = typeof(DrawCommand).GetFields(BindingFlags.Public | BindingFlags.Instance);
+        var blind = new List<string>();
+        foreach (var field in fields)
+        {
+            if (field.Name is nameof(DrawCommand.Source) or nameof(DrawCommand.Skip))
+            {
+                continue;
+            }
+
+            object boxed = default(DrawCommand);
+            field.SetValue(boxed, OtherValue(field.FieldType));
+            var changed = (DrawCommand)boxed;
+            var plain = default(DrawCommand);
+            if (DrawCommandComparer.SameDrawing(in plain, in changed))
+            {
+                blind.Add(field.Name);
+            }
+        }
+
+        Assert.Empty(blind);
+    }
+
+    private object OtherValue(Type type) => type switch
+    {
+        _ when type == typeof(float) => 1f,
+        _ when type == typeof(int) => 1,
+        _ when type == typeof(bool) => true,
+        _ when type == typeof(Vector2) => Vector2.One,
+        _ when type == typeof(Vector4) => Vector4.One,
+        _ when type == typeof(Matrix3x2) => Matrix3x2.CreateTranslation(1, 0),
+        _ when type == typeof(Color) => Color.White,
+        _ when type == typeof(string) => "x",
+        _ when type == typeof(Engine.Assets.Sprite) => host.Loop.Assets.GetSprite("Any"),
+        _ when type == typeof(RenderTexture) => new RenderTexture("Other"),
+        _ when type == typeof(AlphaMaskSettings) => new AlphaMaskSettings(),
+        _ when type == typeof(Material) => new Material((Shader?)null),
+        _ when type == typeof(MaterialPropertyBlock) => new MaterialPropertyBlock(),
+        _ when type == typeof(Mesh) => new Mesh(),
+        _ when type.IsEnum => Enum.GetValues(type).GetValue(1)!,
+        _ => throw new InvalidOperationException($"Give the test a value of {type}."),
+    };
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.World;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>
+/// A camera's render texture is painted again only when something it draws changed and something shows it;
+/// between those frames the backend keeps showing the last picture (its begin-target command is skipped).
+/// </summary>
+public sealed class RenderTextureRedrawTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly RenderTexture texture = new("View");
+    private readonly Camera2D camera;
+    private readonly SpriteRenderer sprite;
+    private readonly RawImage image;
+
+    public RenderTextureRedrawTests()
+    {
+        camera = new SceneObject("Camera").AddComponent<Camera2D>();
+        camera.TargetTexture = texture;
+        sprite = new SceneObject("Tree").AddComponent<SpriteRenderer>();
+        sprite.Size = new Vector2(1, 1);
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = SceneObject.CreateUI("Panel", canvas);
+        panel.RectTransform.Stretch();
+        image = panel.AddComponent<RawImage>();
+        image.Texture = texture;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private ref readonly DrawCommand BeginTarget()
+    {
+        var commands = host.Loop.DrawList.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Kind == DrawKind.BeginTarget)
+            {
+                return ref commands[i];
+            }
+        }
+
+        throw new InvalidOperationException("The camera drew no target.");
+    }
+
+    [Fact]
+    public void A_static_world_is_painted_once_and_then_shown_as_it_was()
+    {
+        host.Step();
+        var first = host.Loop.Clock.FrameCount;
+        Assert.False(BeginTarget().Skip);
+
+        host.Step(30);
+
+        Assert.Equal((first, 1), (texture.LastRedrawnFrame, texture.RedrawCount));
+        Assert.True(BeginTarget().Skip);
+
+        // The camera still draws its view each frame, so the list tells what it shows.
+        Assert.Equal(host.Loop.Clock.FrameCount, texture.LastDrawnFrame);
+        Assert.Contains(host.Loop.DrawList.Commands.ToArray(), c => c.Source?.Name == "Tree");
+    }
+
+    public static TheoryData<string> Changes =>
+    [
+        "the sprite moves", "the sprite turns", "the sprite's colour", "the sprite's picture", "the camera moves",
+        "the camera's zoom", "the camera's background", "a material value", "the property block", "a mask moves",
+        "a world text", "a new sprite", "a sprite goes", "the window size",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Any_change_of_what_the_camera_draws_paints_it_again_that_frame(string change)
+    {
+        var material = new Material((Shader?)null);
+        sprite.SharedMaterial = material;
+        var mask = new AlphaMaskSettings { MaskSprite = host.Loop.Assets.GetSprite("Mask") };
+        sprite.AlphaMask = mask;
+        var text = new SceneObject("Label").AddComponent<TextRenderer>();
+        text.Text = "Hello";
+        host.Step(3);
+        var before = texture.RedrawCount;
+
+        var frames = 0;
+        for (var step = 1; step <= 4; step++)
+        {
+            Change(change, step, material, mask, text);
+            host.Step();
+            frames += texture.LastRedrawnFrame == host.Loop.Clock.FrameCount ? 1 : 0;
+        }
+
+        Assert.Equal(4, frames);
+        Assert.Equal(before + 4, texture.RedrawCount);
+        Assert.False(BeginTarget().Skip);
+
+        // Once the change stops, the picture stands again.
+        host.Step(2);
+        Assert.True(BeginTarget().Skip);
+    }
+
+    private void Change(string change, int step, Material material, AlphaMaskSettings mask, TextRenderer text)
+    {
+        switch (change)
+        {
+            case "the sprite moves":
+                sprite.Transform.LocalPosition = new Vector2(0.1f * step, 0);
+                break;
+            case "the sprite turns":
+                sprite.Transform.LocalRotation = 10f * step;
+                break;
+            case "the sprite's colour":
+                sprite.Color = new Color(1, 1, 1, 1f - (0.1f * step));
+                break;
+            case "the sprite's picture":
+                sprite.Sprite = host.Loop.Assets.GetSprite("Picture" + step);
+                break;
+            case "the camera moves":
+                camera.Transform.LocalPosition = new Vector2(0, 0.25f * step);
+                break;
+            case "the camera's zoom":
+                camera.OrthographicSize = 5f + step;
+                break;
+            case "the camera's background":
+                camera.BackgroundColor = new Color(0.1f * step, 0, 0);
+                break;
+            case "a material value":
+                material.SetFloat("_Glow", step);
+                break;
+            case "the property block":
+                var block = new MaterialPropertyBlock();
+                block.SetFloat("_Glow", step);
+                sprite.SetPropertyBlock(block);
+                break;
+            case "a mask moves":
+                mask.WorldToMask = Matrix3x2.CreateTranslation(step, 0);
+                break;
+            case "a world text":
+                text.Text = "Hello " + step;
+                break;
+            case "a new sprite":
+                new SceneObject("Bush" + step).AddComponent<SpriteRenderer>().Size = new Vector2(1, 1);
+                break;
+            case "a sprite goes":
+                if (step == 1)
+                {
+                    sprite.Enabled = false;
+                }
+                else
+                {
+                    text.SceneObject.SetActive(step % 2 == 1);
+                }
+
+                break;
+            case "the window size":
+                host.Loop.ScreenSize = new Vector2(540 + step, 960);
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_texture_nothing_shows_is_not_painted_and_is_painted_anew_once_shown()
+    {
+        host.Step(2);
+        var painted = texture.RedrawCount;
+        image.SceneObject.SetActive(false);
+        sprite.Transform.LocalPosition = new Vector2(1, 0);
+        host.Step(3);
+
+        Assert.Equal(painted, texture.RedrawCount);
+        Assert.True(BeginTarget().Skip);
+
+        // Shown again with nothing changed since it was hidden: the last painted picture is out of date, so paint.
+        image.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Equal(painted + 1, texture.RedrawCount);
+        Assert.False(BeginTarget().Skip);
+    }
+
+    [Fact]
+    public void A_released_texture_is_painted_again_although_nothing_changed()
+    {
+        host.Step(3);
+        var painted = texture.RedrawCount;
+        texture.Release();
+        host.Step();
+
+        Assert.Equal(painted + 1, texture.RedrawCount);
+        Assert.False(BeginTarget().Skip);
+    }
+}
