@@ -112,6 +112,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<RedeemStore>();
             builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<PendingRewardStore>();
+            builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<SpinStore>();
             builder.Services.AddSingleton<SpinTable>();
             builder.Services.AddSingleton<IdempotencyStore>();
@@ -178,6 +179,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         WebShopRoutes.Map(players);
         AdRoutes.Map(players);
         PendingRewardRoutes.Map(players);
+        ChestRoutes.Map(players);
         ProfileRoutes.Map(players);
         SpinRoutes.Map(players);
         ShopRoutes.Map(players);

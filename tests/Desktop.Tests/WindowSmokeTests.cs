@@ -58,7 +58,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // reward's, whichever the player meets first), a tap on it collects it and the main screen is left on top with both paid.
         {
             "video-pack",
-            ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", "energy 10 coin 20000"],
+            ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
             ["SpinButton", "170,000"]
         },
         // The side menu (open from level 2) and the settings.

@@ -5,6 +5,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
 
 namespace QZ.Scenes;
 
@@ -49,6 +50,7 @@ public static class GalleryWidgetsSection
         y += RowHeight;
         BuildMaskedPanel(section, y);
         y += RowHeight + 40f;
+        BuildRewardContent(section);
         section.AddComponent(controller);
         return y;
     }
@@ -120,9 +122,10 @@ public static class GalleryWidgetsSection
         var background = SceneObject.CreateUI("Background", panel);
         background.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(460, 275), Vector2.Zero, new Vector2(0f, 0.5f));
         background.AddComponent<Image>().Color = PanelColor;
-        var grid = SceneObject.CreateUI("Grid", background);
-        grid.RectTransform.Stretch(50, 30, 50, 30);
-        var display = grid.AddComponent<GalleryRewardGrid>();
+        var display = UIRewardBackground.Create(background, "Grid");
+        display.SceneObject.RectTransform.Stretch(50, 30, 50, 30);
+        display.SetCellSize(100f, 100f);
+        display.SetSpacing(30f, 40f);
         panel.SetActive(false);
 
         var inventory = strip.AddComponent<UIInventory>();
@@ -135,6 +138,28 @@ public static class GalleryWidgetsSection
         inventory.IsUISoftBlockWorldObjects = SharedAssets.Current.Get<BoolVariable>("IsUISoftBlockWorldObjects");
         inventory.ShouldDisplayContent = true;
         return inventory;
+    }
+
+    /// <summary>The reward content bubble over the section, and the chest the inventory holds, so a tap on it lists its content.</summary>
+    private static void BuildRewardContent(SceneObject section)
+    {
+        var assets = SharedAssets.Current;
+        var chests = assets.Get<ChestConfig>(nameof(ChestConfig));
+        chests.Chests.TryAdd(2, new ChestConfig.Chest
+        {
+            SkinId = 2,
+            Name = "Gold",
+            DisplayType = ChestRewards.DisplayType.Default,
+            DefaultContent =
+            [
+                new ChestConfig.ChestContentData { Name = RewardKeys.Coin, MinValue = 20_000, MaxValue = 80_000 },
+                new ChestConfig.ChestContentData { Name = RewardKeys.Card, Value = 4 },
+                new ChestConfig.ChestContentData { Name = RewardKeys.Energy, MinValue = 5, MaxValue = 15 },
+                new ChestConfig.ChestContentData { Name = RewardKeys.Joker, MinValue = 0, MaxValue = 1, Value = 1 },
+            ],
+        });
+        var panel = UIRewardContentPanel.Create(section);
+        assets.Get<SceneObjectLocator>("SceneObjectLocatorUIRewardContentPanel").SceneObjectHeld = panel.SceneObject;
     }
 
     private static UIGenericInfoPanel BuildInfo(SceneObject section, float top, float x)
@@ -310,29 +335,6 @@ public static class GalleryWidgetsSection
                     Offer.SetButtonPrice("$4.99");
                     break;
             }
-        }
-    }
-
-    /// <summary>The gallery's stand-in for the reward display: one line of icon and value per reward.</summary>
-    private sealed class GalleryRewardGrid : Component, IRewardBackground
-    {
-        public void SetRewards(RewardData rewardData, RectTransform? basePanelParent, bool shouldAutosizeRewardText, bool force)
-        {
-            foreach (var child in SceneObject.Children.ToArray())
-            {
-                child.Destroy();
-            }
-
-            for (var i = 0; i < rewardData.ContainedRewards.Count; i++)
-            {
-                var line = Label(SceneObject, "Reward" + i, Utilities.GetIconTextWithValueForRewardType(rewardData.ContainedRewards[i]), 28f, Color.White, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-                line.RectTransform.Place(new Vector2(0f, 0f), new Vector2(360, 32), new Vector2(0, i * 34f), Vector2.Zero);
-                line.Alignment = TextAlignment.Left;
-            }
-        }
-
-        public void ToggleInfoButtonVisibilityAndClickability(bool visible, bool clickable, Action? clickAction)
-        {
         }
     }
 }

@@ -9,9 +9,9 @@ public sealed partial class MainScene
     /// canvas above every other, the loader that brings a side game's scene in on top of this one and takes it away
     /// on the return, and the background asset loaders. A side game then only adds its scene and its way in.
     /// </summary>
-    private static void BuildTransitions(MainSceneLayers layers)
+    private static TransitionAnimationController BuildTransitions(MainSceneLayers layers)
     {
-        TransitionAnimationController.Create();
+        var transitions = TransitionAnimationController.Create();
         AdditiveSceneLoader.Create(layers.Managers);
 
         var loaders = new SceneObject("AssetLoaders", layers.Managers);
@@ -22,5 +22,6 @@ public sealed partial class MainScene
         SceneWiring.Listen(loaders, "SceneOpenedFirstTime", background.StartBackgroundDownloads);
         loaders.AddComponent<AtlasLoader>();
         loaders.AddComponent<AssetReferenceLoader>();
+        return transitions;
     }
 }

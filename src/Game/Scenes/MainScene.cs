@@ -48,7 +48,8 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildSettingsScreens(layers);
         BuildProfileScreens(layers);
         BuildFeatureReceivers(layers);
-        BuildTransitions(layers);
+        var rewardContent = BuildRewardWidgets(layers);
+        rewardContent.TransitionAnimationController = BuildTransitions(layers);
         BuildShell(layers);
     }
 

@@ -31,6 +31,8 @@ public static class ApiRoutes
         Player(Post, WebConfigManager.AdWatchUrlForPlacementId("{placement}"), WebPendingRewardManager.AdWatchApiVersion),
         Player(Get, WebPendingRewardManager.PendingRewardsApiPath, WebPendingRewardManager.PendingRewardsApiVersion),
         Player(Post, WebPendingRewardManager.CollectManyApiPath, WebPendingRewardManager.CollectManyApiVersion),
+        Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
+        Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),
         Player(Get, WebLiveEventManager.LiveEventConfigApiPath, WebLiveEventManager.LiveEventConfigApiVersion),
         Player(Post, WebSpinManager.SpinApiPath, WebSpinManager.SpinApiVersion),
         Player(Get, WebArenaManager.ArenaGetApiPath, WebArenaManager.ArenaGetApiVersion),

@@ -268,6 +268,12 @@ internal sealed class Database : IDisposable
             reward_trigger INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS player_cards (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            card TEXT NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (player_id, card)
+        );
         CREATE TABLE IF NOT EXISTS idempotent_answers (
             player_id TEXT NOT NULL REFERENCES players(id),
             key TEXT NOT NULL,

@@ -6,8 +6,8 @@ namespace LocalServer.Init;
 /// <summary>The card catalogue (two permanent decks of nine cards and the star shop) and a new player's empty decks.</summary>
 internal static class CardsBlock
 {
-    private const int Decks = 2;
-    private const int CardsPerDeck = 9;
+    public const int Decks = 2;
+    public const int CardsPerDeck = 9;
 
     public static JsonObject BuildConfig(InitContext context)
     {

@@ -15,6 +15,7 @@ public sealed class FloatingIconRoadTests(LocalServerFixture server) : IClassFix
         var host = road.Start();
         road.StepUntilMainSceneAlone();
         road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
 
         host.RunFor(3);
         var column = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using System.Text.Json.Nodes;
 using Engine.Diagnostics;
 using Game.Tests.Road;
 using MainFramework;
@@ -32,7 +33,8 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
     {
         var route = ApiRoutes.All.Single(r => r.ToString() == name);
         var (playerId, token) = await server.NewGuestAsync();
-        var path = Fill(route.PathTemplate, playerId);
+        var chestId = route.PathTemplate.Contains("{id}", StringComparison.Ordinal) ? await WelcomeChestIdAsync(playerId, token) : null;
+        var path = Fill(route.PathTemplate, playerId, chestId);
         var root = server.Server.BaseAddress.ToString().TrimEnd('/');
         var address = route.Auth == RequestAuthType.Jwt
             ? string.Format(CultureInfo.InvariantCulture, HttpClientBase.PlayerAddressFormat, root, route.Version, playerId, path)
@@ -151,14 +153,33 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
     }
 
     /// <summary>The template with plausible values: a real player, a known gift code, a paid ad placement.</summary>
-    private static string Fill(string template, string playerId) => string.Join('/', template.Split('/').Select(segment => segment switch
+    private static string Fill(string template, string playerId, string? chestId = null) => string.Join('/', template.Split('/').Select(segment => segment switch
     {
         "{playerId}" => playerId,
+        "{id}" when chestId != null => chestId,
         "{code}" => "QUILLMARSH-WELCOME",
         "{placement}" => "video_pack_v1",
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,
     }));
+
+    /// <summary>The id of the chest a new player's collected welcome reward leaves pending.</summary>
+    private async Task<string> WelcomeChestIdAsync(string playerId, string token)
+    {
+        using var http = new HttpClient { BaseAddress = server.Server.BaseAddress };
+        async Task<JsonNode> SendAsync(HttpMethod method, string path, string? body = null)
+        {
+            using var request = new HttpRequestMessage(method, $"api/{path}") { Content = body == null ? null : new StringContent(body, Encoding.UTF8, "application/json") };
+            request.Headers.Add(HttpClientBase.JwtHeader, token);
+            using var response = await http.SendAsync(request);
+            return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        }
+
+        var pending = (await SendAsync(HttpMethod.Get, $"v1/players/{playerId}/pending-rewards"))["pendingRewards"]!.AsArray();
+        var ids = new JsonArray(pending.Select(p => (JsonNode?)p!["id"]!.GetValue<string>()).ToArray());
+        await SendAsync(HttpMethod.Post, $"v3/players/{playerId}/pending-rewards/collect-many", new JsonObject { ["rewardIds"] = ids }.ToJsonString());
+        return (await SendAsync(HttpMethod.Get, $"v1/players/{playerId}/pending-chests")).AsArray()[0]!["id"]!.GetValue<string>();
+    }
 
     /// <summary>The fixed part of a template before its first value segment ("redeem-code" of "redeem-code/{code}").</summary>
     private static string HeadOf(string template)

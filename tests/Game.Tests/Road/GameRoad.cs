@@ -108,10 +108,15 @@ internal sealed class GameRoad : IDisposable
 
     public bool MainSceneAlone() => Host.Loop.Scenes.LoadedScenes.Select(s => s.Name).SequenceEqual([SceneNames.Main]);
 
-    /// <summary>Whether the login popup queue has run and nothing of it is showing any more.</summary>
+    /// <summary>
+    /// Whether the login popup queue has run and nothing of it is showing any more: the reward panel of a first
+    /// login has closed too, its collection has ended and nothing holds a lock, so a tap reaches the main screen.
+    /// </summary>
     public static bool LoginQueueDone() =>
         SingletonManager<PopupPriorityQueueManager>.HasInstance && PopupPriorityQueueManager.Instance.IsInitialQueueDisplayed
-        && !SharedAssets.Current.Get<BoolVariable>("IsPriorityQueueActive").Value;
+        && !SharedAssets.Current.Get<BoolVariable>("IsPriorityQueueActive").Value
+        && !(SingletonManager<QZ.Modules.Rewards.PendingRewardsController>.HasInstance && QZ.Modules.Rewards.PendingRewardsController.Instance.IsSelectionInUse)
+        && (QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0) == 0;
 
     public void StepUntilMainSceneAlone() => StepUntil(MainSceneAlone, "the main scene alone");
 

@@ -122,7 +122,8 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         Assert.Equal(150_000, coins.Value);
         Assert.Equal([(int)RewardTriggers.RewardedAdVideoPack], panel.RewardsTriggerList);
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the ad's reward ready for a tap");
-        Assert.Contains("energy 10 coin 20000", host.VisibleTexts());
+        Assert.Contains(" 20K", host.VisibleTexts());
+        Assert.Contains(" 10", host.VisibleTexts());
         host.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the ad's reward's collection");
 

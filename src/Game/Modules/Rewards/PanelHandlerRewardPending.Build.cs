@@ -52,12 +52,8 @@ public sealed partial class PanelHandlerRewardPending
 
         var grid = UIRewardBackground.Create(content, "RewardGrid");
         grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 300), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        if (grid.RewardTexts != null)
-        {
-            grid.RewardTexts.FontSize = 56f;
-            grid.RewardTexts.Color = Color.White;
-            grid.RewardTexts.RaycastTarget = false;
-        }
+        grid.SetCellSize(200f, 200f);
+        grid.SetSpacing(60f, 40f);
 
         var label = Label(content, "TapToContinueLabel", TapToContinueText, 48f);
         label.RectTransform.Place(new Vector2(0.5f, 0.78f), new Vector2(800, 80), Vector2.Zero, new Vector2(0.5f, 0.5f));

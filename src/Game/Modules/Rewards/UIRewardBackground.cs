@@ -1,174 +1,351 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.UI;
+using MainFramework;
+using QZ.Modules.CardCollection;
 
 namespace QZ.Modules.Rewards;
 
 /// <summary>
-/// Shows one reward bundle at the end of a progress bar, on a milestone marker or in a reward grid: as a gift
-/// box (with a skin, a halo and an info button) or as a row of reward lines. This is the display's first form,
-/// enough for the bars; the reward screens grow it.
+/// The reward grid: shows a reward bundle as one icon per line (a card view per card line) placed by a grid
+/// layout, or as one gift box for the whole bundle. Icons and card views are pooled and reused; a tap on an icon
+/// opens the reward content bubble.
 /// </summary>
-public class UIRewardBackground : Component
+public partial class UIRewardBackground : RewardHolderBase, IRewardBackground
 {
-    private string? shownId;
-    private Action? clickAction;
-    private bool pointUp;
-    private bool clickOverridden;
+    public const string OldCardSeasonAlbum = "5";
+    public const string IconNamePrefix = "UIRewardObject_";
 
-    public bool ShowAsGiftBox { get; set; }
+    private bool shouldEnableInfoPopupVisibility;
+    // Icons answer taps unless a screen turns them off; info buttons show only where a screen asks for them.
+    private bool shouldEnableInfoPopupButtonClickability = true;
+    private Action? overridenClickAction;
+    private string currentlySetRewardDataId = string.Empty;
+    private RewardData? currentlySetRewardData;
+    private TextVisibility textVisibilityType = TextVisibility.RegardingRewardType;
+    private int giftBoxSkinIndex = 1;
+    private int skinTier = 1;
+    private Vector2 rewardSizeToScale = Vector2.One;
+    private int shownLineCount;
 
-    public bool ShouldEnableHalo { get; set; }
+    public StringSpineDataDictionary SpineDataCollection { get; set; } = null!;
 
-    public Image? GiftBox { get; set; }
+    /// <summary>Builds one reward icon under the given parent.</summary>
+    public Func<SceneObject, UIRewardObject>? UIRewardObject { get; set; }
 
-    public SceneObject? Halo { get; set; }
+    public UIRewardObject? UIRewardGiftBox { get; set; }
 
-    public TextBlock? RewardTexts { get; set; }
-
-    public Button? InfoButton { get; set; }
-
-    public RewardData? Rewards { get; private set; }
+    /// <summary>Builds one card view under the given parent, in the old album style when asked.</summary>
+    public Func<SceneObject, bool, UIRewardCardView>? UIPanelCollectibleCard { get; set; }
 
     public RectTransform? BasePanelParent { get; private set; }
 
-    public int GiftBoxSkinIndex { get; private set; }
+    public SceneObject? RewardObjectParent { get; set; }
 
+    public Image? RewardBackground { get; set; }
+
+    public GridLayoutGroup? GridLayoutGroup { get; set; }
+
+    public List<SceneObject> ChestRewardObjectPool { get; } = [];
+
+    public List<UIRewardObject> CurrentlyActiveUIRewardObjects { get; } = [];
+
+    public List<UIRewardCardView> CurrentlyActiveUIPanelCollectibleCards { get; } = [];
+
+    public List<UIRewardCardView> CurrentlyActiveUIPanelCollectibleCardsNew { get; } = [];
+
+    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
+
+    /// <summary>Holds the scene's reward content bubble; handed to the icons.</summary>
+    public SceneObjectLocator SceneObjectLocatorUIRewardContentPanel { get; set; } = null!;
+
+    public Image? CheckIcon { get; set; }
+
+    public bool ShowAsGiftBox { get; set; }
+
+    public bool ShouldEnableInfoOnGiftBox { get; set; } = true;
+
+    public bool ShouldEnableHalo { get; set; } = true;
+
+    public bool IsContentPanelReward { get; set; }
+
+    public List<SceneObject> UIRewardObjectPool { get; } = [];
+
+    public List<SceneObject> UIPanelCollectibleCardObjectPool { get; } = [];
+
+    public List<SceneObject> UIPanelCollectibleCardObjectNewPool { get; } = [];
+
+    public int GiftBoxSkinIndex => giftBoxSkinIndex;
+
+    public int SkinTier => skinTier;
+
+    /// <summary>Whether the gift box was last opened (and not closed since).</summary>
     public bool IsChestOpen { get; private set; }
 
-    public Vector2 CellSize { get; private set; } = new(100, 100);
+    /// <summary>The last shown bundle that had an id.</summary>
+    public RewardData? CurrentRewardData => currentlySetRewardData;
 
-    public bool IsInfoPopupVisible { get; private set; }
+    public bool IsInfoPopupVisible => shouldEnableInfoPopupVisibility;
 
-    public bool IsClickable { get; private set; }
+    public bool IsInfoPopupClickable => shouldEnableInfoPopupButtonClickability;
 
-    /// <summary>Set by <see cref="OverrideGiftboxClickAction"/>: a tap opens the content panel, above the box when true.</summary>
-    public bool? GiftBoxOpensContentAbove => clickOverridden ? pointUp : null;
-
-    /// <summary>A placeholder display: a gift box with its halo, a reward text and an info button.</summary>
-    public static UIRewardBackground Create(SceneObject parent, string name = "RewardBackground")
-    {
-        var root = SceneObject.CreateUI(name, parent);
-        var halo = SceneObject.CreateUI("Halo", root);
-        halo.RectTransform.Stretch(-20, -20, -20, -20);
-        halo.AddComponent<Image>().SetSprite("UIRewardHalo");
-        var box = SceneObject.CreateUI("GiftBox", root);
-        box.RectTransform.Stretch();
-        var image = box.AddComponent<Image>();
-        image.PreserveAspect = true;
-        var text = SceneObject.CreateUI("Rewards", root);
-        text.RectTransform.Stretch();
-        var label = text.AddComponent<TextBlock>();
-        label.FontSize = 28;
-        label.AutoSize = true;
-        var info = SceneObject.CreateUI("Info", root);
-        info.RectTransform.Place(new Vector2(1, 0), new Vector2(40, 40));
-        info.AddComponent<Image>().SetSprite("UIInfoButton");
-        var button = info.AddComponent<Button>();
-
-        var background = root.AddComponent<UIRewardBackground>();
-        background.GiftBox = image;
-        background.Halo = halo;
-        background.RewardTexts = label;
-        background.InfoButton = button;
-        button.OnClick.AddListener(background.OnInfoClicked);
-        background.Refresh();
-        return background;
-    }
-
-    public void SetRewards(RewardData rewards, RectTransform? basePanelParent, bool shouldAutosizeRewardText, bool force)
+    /// <summary>Shows a bundle; a bundle with the id shown last is skipped unless <paramref name="force"/> is set.</summary>
+    public void SetRewards(RewardData rewardData, RectTransform? basePanelParent = null, bool shouldAutosizeRewardText = true, bool force = false)
     {
         if (basePanelParent != null)
         {
             BasePanelParent = basePanelParent;
         }
 
-        if (rewards.Id != null && rewards.Id == shownId && !force)
+        if (rewardData.Id != null)
+        {
+            if (rewardData.Id == currentlySetRewardDataId && !force)
+            {
+                return;
+            }
+
+            currentlySetRewardDataId = rewardData.Id;
+            currentlySetRewardData = rewardData;
+        }
+
+        DisableAllRewards();
+        UIRewardGiftBox?.SceneObject.SetActive(ShowAsGiftBox);
+        if (ShowAsGiftBox)
+        {
+            ShowGiftBox();
+            shownLineCount = 1;
+        }
+        else
+        {
+            foreach (var line in rewardData.ContainedRewards)
+            {
+                if ((line.Name == RewardKeys.Card && line.Value > 100) || line.Name == RewardKeys.Joker)
+                {
+                    ShowCard(line);
+                }
+                else
+                {
+                    SetUpIcon(FreeIcon(), line);
+                }
+            }
+
+            shownLineCount = rewardData.ContainedRewards.Count;
+        }
+
+        if (shouldAutosizeRewardText && GridLayoutGroup != null)
+        {
+            SetRewardsTextSize(GridLayoutGroup.CellSize);
+        }
+    }
+
+    public void DisableAllRewards()
+    {
+        CurrentlyActiveUIRewardObjects.Clear();
+        CurrentlyActiveUIPanelCollectibleCards.Clear();
+        CurrentlyActiveUIPanelCollectibleCardsNew.Clear();
+        foreach (var pool in new[] { UIRewardObjectPool, UIPanelCollectibleCardObjectPool, UIPanelCollectibleCardObjectNewPool })
+        {
+            foreach (var item in pool)
+            {
+                item.SetActive(false);
+            }
+        }
+    }
+
+    public void SetShowRewardAsGiftbox(bool isDisplayedAsGiftBox) => ShowAsGiftBox = isDisplayedAsGiftBox;
+
+    public void SetSkinTier(int tier) => skinTier = tier;
+
+    public void SetTextVisibilityType(TextVisibility textVisibility) => textVisibilityType = textVisibility;
+
+    public void SetBasePanelParent(RectTransform? basePanelParent) => BasePanelParent = basePanelParent;
+
+    public void SetGiftBoxSkinIndex(int giftBoxIndex)
+    {
+        giftBoxSkinIndex = giftBoxIndex;
+        try
+        {
+            UIRewardGiftBox?.SetGiftBoxSkin(giftBoxIndex);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    /// <summary>Info visibility, and whether a tap opens the bubble (also when the info shows); used at the next display.</summary>
+    public void ToggleInfoButtonVisibilityAndClickability(bool enableInfoVisibility = true, bool enableInfoButtonClickability = true, Action? clickAction = null)
+    {
+        overridenClickAction = clickAction;
+        shouldEnableInfoPopupVisibility = enableInfoVisibility;
+        shouldEnableInfoPopupButtonClickability = enableInfoVisibility || enableInfoButtonClickability;
+    }
+
+    public void SetScale(float scale) => rewardSizeToScale = new Vector2(scale);
+
+    public void SetCellSize(float cellSize)
+    {
+        if (GridLayoutGroup != null)
+        {
+            GridLayoutGroup.CellSize = new Vector2(cellSize);
+        }
+    }
+
+    public void SetCellSize(float cellSizeX, float cellSizeY)
+    {
+        var size = new Vector2(cellSizeX, cellSizeY);
+        if (GridLayoutGroup != null)
+        {
+            GridLayoutGroup.CellSize = size;
+        }
+
+        SetRewardsTextSize(size);
+    }
+
+    public Vector2 GetCellSize() => GridLayoutGroup?.CellSize ?? Vector2.Zero;
+
+    public Vector2 CellSize => GetCellSize();
+
+    public void SetSpacing(float spacingX, float spacingY) => SetCellSpacing(new Vector2(spacingX, spacingY));
+
+    public void SetCellSpacing(Vector2 spacing)
+    {
+        if (GridLayoutGroup != null)
+        {
+            GridLayoutGroup.Spacing = spacing;
+        }
+    }
+
+    public void SetSpacingX(float spacingX) => SetCellSpacing(GetCellSpacing() with { X = spacingX });
+
+    public void SetSpacingY(float spacingY) => SetCellSpacing(GetCellSpacing() with { Y = spacingY });
+
+    public Vector2 GetCellSpacing() => GridLayoutGroup?.Spacing ?? Vector2.Zero;
+
+    public void SetColumnCount(int columnCount)
+    {
+        if (GridLayoutGroup != null)
+        {
+            GridLayoutGroup.Constraint = GridConstraint.FixedColumnCount;
+            GridLayoutGroup.ConstraintCount = columnCount;
+        }
+    }
+
+    /// <summary>Cells take 70 % of the width shared by the lines (one for a gift box) and 70 % of the height.</summary>
+    public void SetRewardGridCellSizesAutomatically()
+    {
+        if (GridLayoutGroup == null || currentlySetRewardData == null)
         {
             return;
         }
 
-        if (rewards.Id != null)
+        var size = GridLayoutGroup.SceneObject.RectTransform.Size;
+        var count = ShowAsGiftBox ? 1 : Math.Max(1, currentlySetRewardData.ContainedRewards.Count);
+        var share = size.X / count;
+        GridLayoutGroup.CellSize = new Vector2(0.7f * share, 0.7f * size.Y);
+        GridLayoutGroup.Spacing = new Vector2(0.3f * share, 0.3f * size.Y);
+        SetRewardsTextSize(GridLayoutGroup.CellSize);
+    }
+
+    public void SetRewardsTextSize(Vector2 cellSize)
+    {
+        foreach (var icon in CurrentlyActiveUIRewardObjects)
         {
-            shownId = rewards.Id;
-        }
-
-        Rewards = rewards;
-        if (RewardTexts != null)
-        {
-            RewardTexts.AutoSize = shouldAutosizeRewardText;
-        }
-
-        Refresh();
-    }
-
-    public void SetGiftBoxSkinIndex(int index)
-    {
-        GiftBoxSkinIndex = index;
-        Refresh();
-    }
-
-    public void SetCellSize(float x, float y) => CellSize = new Vector2(x, y);
-
-    /// <summary>Cells take 70 % of the area, divided among the rewards unless they show as a gift box.</summary>
-    public void SetRewardGridCellSizesAutomatically()
-    {
-        var size = SceneObject.RectTransform.Size;
-        var count = ShowAsGiftBox ? 1 : Math.Max(1, Rewards?.ContainedRewards.Count ?? 1);
-        CellSize = new Vector2(size.X / count * 0.7f, size.Y * 0.7f);
-    }
-
-    public void ToggleInfoButtonVisibilityAndClickability(bool visible, bool clickable, Action? action)
-    {
-        IsInfoPopupVisible = visible;
-        IsClickable = visible || clickable;
-        clickAction = action;
-    }
-
-    public void OverrideGiftboxClickAction(bool pointUp)
-    {
-        clickOverridden = true;
-        this.pointUp = pointUp;
-    }
-
-    public void OpenChest()
-    {
-        IsChestOpen = true;
-        Refresh();
-    }
-
-    public void CloseChest()
-    {
-        IsChestOpen = false;
-        Refresh();
-    }
-
-    private void OnInfoClicked()
-    {
-        if (IsClickable)
-        {
-            clickAction?.Invoke();
+            icon.SetTextSize(cellSize);
         }
     }
 
-    private void Refresh()
+    /// <summary>Each icon whose reward a content line names shows that line's range or count; the last such line wins.</summary>
+    public void SetCustomText(List<ChestConfig.ChestContentData> chestContentData)
     {
-        if (GiftBox != null)
+        foreach (var icon in CurrentlyActiveUIRewardObjects)
         {
-            GiftBox.SceneObject.SetActive(ShowAsGiftBox);
-            GiftBox.SetSprite(string.Format(CultureInfo.InvariantCulture, "UIGiftBox{0:00}{1}", GiftBoxSkinIndex, IsChestOpen ? "Open" : string.Empty));
+            foreach (var line in chestContentData)
+            {
+                if (line.Name == icon.RewardName)
+                {
+                    icon.SetCustomText(line.GetValueText());
+                }
+            }
         }
-
-        Halo?.SetActive(ShouldEnableHalo);
-        if (RewardTexts != null)
-        {
-            RewardTexts.SceneObject.SetActive(!ShowAsGiftBox);
-            RewardTexts.Text = Rewards == null
-                ? string.Empty
-                : string.Join(" ", Rewards.ContainedRewards.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Name} {r.Value}")));
-        }
-
-        InfoButton?.SceneObject.SetActive(IsInfoPopupVisible || IsClickable);
     }
+
+    public List<UIRewardObject> GetAllActiveRewards() => CurrentlyActiveUIRewardObjects;
+
+    public List<SceneObject> GetCurrentlyActiveObjectsFromPool() => UIRewardObjectPool.FindAll(o => o.ActiveSelf);
+
+    public int ShownLineCount => shownLineCount;
+
+    private void ShowGiftBox()
+    {
+        if (UIRewardGiftBox is not { } box)
+        {
+            return;
+        }
+
+        shouldEnableInfoPopupVisibility = ShouldEnableInfoOnGiftBox;
+        box.SetClickabilityParameters(ShouldEnableInfoOnGiftBox, shouldEnableInfoPopupButtonClickability, BasePanelParent, overridenClickAction);
+        box.ShouldEnableHalo = ShouldEnableHalo;
+        var line = new RewardDataObject("GiftBox", giftBoxSkinIndex);
+        var data = SpineDataCollection.Find(GiftBoxKey);
+        box.SetReward(data, line, GetSkinName(line, skinTier), data?.StartingAnimationName ?? "Close_Loop");
+        box.SetGiftBoxSkin(giftBoxSkinIndex);
+        box.Transform.LocalScale = rewardSizeToScale;
+        ChestRewardObjectPool.Clear();
+        ChestRewardObjectPool.Add(box.SceneObject);
+        CurrentlyActiveUIRewardObjects.Add(box);
+    }
+
+    private void ShowCard(RewardDataObject line)
+    {
+        var old = IsOldCardSeason();
+        var view = FreeCardView(old);
+        view.IsGiftSelection = old;
+        view.SetCardDataFromRewardValue((int)line.Value, collected: true, eventTradable: false);
+        view.SceneObject.SetActive(true);
+        if (view.Button != null)
+        {
+            view.Button.Interactable = false;
+        }
+
+        view.SceneObject.SetSiblingIndex(0);
+        view.Transform.LocalScale = Vector2.One;
+        (old ? CurrentlyActiveUIPanelCollectibleCards : CurrentlyActiveUIPanelCollectibleCardsNew).Add(view);
+    }
+
+    private void SetUpIcon(UIRewardObject icon, RewardDataObject line)
+    {
+        var key = GetSpineDataRewardName(line);
+        if (!SpineDataCollection.Elements.TryGetValue(key, out var data))
+        {
+            SpineDataCollection.Elements.TryGetValue(RewardKeys.Coin, out data);
+        }
+
+        // A card count always shows the deck, whatever the grid's tier.
+        var skin = GetSkinName(line, line.Name == RewardKeys.Card ? 3 : skinTier);
+        icon.ShouldEnableHalo = ShouldEnableHalo;
+        icon.IsContentPanelReward = IsContentPanelReward;
+        if (icon.RectTransformSpine is { } spine)
+        {
+            // The animation overflows its cell by 30 % on every side.
+            spine.AnchorMin = new Vector2(-0.3f);
+            spine.AnchorMax = new Vector2(1.3f);
+            spine.AnchoredPosition = Vector2.Zero;
+            spine.SizeDelta = Vector2.Zero;
+        }
+
+        icon.SetTextVisibilityType(textVisibilityType);
+        icon.SetClickabilityParameters(shouldEnableInfoPopupVisibility, shouldEnableInfoPopupButtonClickability, BasePanelParent, overridenClickAction);
+        icon.SetReward(data, line, skin, data?.StartingAnimationName is { Length: > 0 } start ? start : "Idle");
+
+        // Named by its reward, so a screen (and a smoke step) finds the chest among the icons.
+        icon.SceneObject.Name = IconNamePrefix + line.Name;
+        icon.SceneObject.SetSiblingIndex(0);
+        icon.SceneObject.SetActive(true);
+        CurrentlyActiveUIRewardObjects.Add(icon);
+        icon.Transform.LocalScale = rewardSizeToScale;
+    }
+
+    public bool IsOldCardSeason() => CollectibleCardsDeckConfig != null && CollectibleCardsDeckConfig.GetLatestAlbum() == OldCardSeasonAlbum;
 }

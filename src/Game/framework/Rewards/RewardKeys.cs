@@ -10,6 +10,8 @@ public static class RewardKeys
     public const string Card = "card";
     public const string Skin = "skin";
     public const string Emote = "emote";
+    public const string Joker = "joker";
+    public const string GiftBox = "giftbox";
     public const string ChefFood = "chef_food";
     public const string ChefExp = "chef_exp";
     public const string MerchantToken = "merchant_token";

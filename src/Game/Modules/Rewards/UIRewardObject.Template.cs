@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Skeletal;
+using Engine.UI;
+using MainFramework;
+
+namespace QZ.Modules.Rewards;
+
+/// <summary>The icon's template: its plate, halo, reward skeleton, amount text, info button and ticks.</summary>
+public sealed partial class UIRewardObject
+{
+    public const string InfoButtonSprite = "UIInfoButton";
+    public const string BackgroundSprite = "UIRewardObjectBackground";
+    public const string TickSpriteName = "UIRewardTick";
+    public const string PoppedSound = "Audio/RewardPopped";
+
+    private static readonly Engine.Core.Color TextColor = new(0.3f, 0.16f, 0.08f);
+
+    /// <summary>Builds an icon under <paramref name="parent"/>; the halo and the tick use the given skeletons.</summary>
+    public static UIRewardObject Create(SceneObject parent, SkeletonDataAsset? halo = null, SceneObjectLocator? contentPanelLocator = null, SkeletonDataAsset? tick = null)
+    {
+        var root = SceneObject.CreateUI("UIRewardObject", parent);
+        var background = SceneObject.CreateUI("Background", root);
+        background.RectTransform.Stretch(-8, -8, -8, -8);
+        background.AddComponent<Image>().SetSprite(BackgroundSprite);
+        background.SetActive(false);
+
+        var haloObject = SceneObject.CreateUI("Halo", root);
+        haloObject.RectTransform.Stretch(-20, -20, -20, -20);
+        var haloGraphic = haloObject.AddComponent(new SkeletonGraphic { SkeletonDataAsset = halo, RaycastTarget = false });
+
+        var picture = SceneObject.CreateUI("Picture", root);
+        picture.RectTransform.Stretch();
+        var image = picture.AddComponent<Image>();
+        image.PreserveAspect = true;
+        picture.SetActive(false);
+
+        var spine = SceneObject.CreateUI("Reward", root);
+        spine.RectTransform.Stretch();
+        var skeleton = spine.AddComponent<SkeletonGraphic>();
+        var tap = spine.AddComponent<Button>();
+
+        var text = SceneObject.CreateUI("Amount", root);
+
+        // Along the cell's bottom edge; the text's size and height come from the cell (SetTextSize).
+        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(100, 60), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var label = text.AddComponent<TextBlock>();
+        label.FontSize = 30;
+        label.AutoSize = true;
+        label.Bold = true;
+        label.Alignment = TextAlignment.Center;
+        label.RaycastTarget = false;
+        label.Color = TextColor;
+
+        var info = SceneObject.CreateUI("Info", root);
+        info.RectTransform.Place(new Vector2(1, 0), new Vector2(36, 36));
+        info.AddComponent<Image>().SetSprite(InfoButtonSprite);
+        var infoButton = info.AddComponent<Button>();
+        info.SetActive(false);
+
+        var tickObject = SceneObject.CreateUI("Tick", root);
+        tickObject.RectTransform.Stretch();
+        var tickGraphic = tickObject.AddComponent(new SkeletonGraphic { SkeletonDataAsset = tick, StartingAnimation = "Idle", RaycastTarget = false });
+        tickObject.SetActive(false);
+
+        var tickSprite = SceneObject.CreateUI("TickSprite", root);
+        tickSprite.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60, 60));
+        tickSprite.AddComponent<Image>().SetSprite(TickSpriteName);
+        tickSprite.SetActive(false);
+
+        var icon = root.AddComponent(new UIRewardObject
+        {
+            RectTransformSpine = spine.RectTransform,
+            ImageReward = image,
+            RewardSkeleton = skeleton,
+            HaloSkeleton = haloGraphic,
+            TickSkeleton = tickGraphic,
+            RewardText = label,
+            RewardTextRectTransform = text.RectTransform,
+            InfoButton = info,
+            Background = background,
+            TickSprite = tickSprite,
+            RewardPoppedSFX = PoppedSound,
+            SceneObjectLocatorUIRewardContentPanel = contentPanelLocator,
+        });
+        tap.OnClick.AddListener(icon.ChestClicked);
+        infoButton.OnClick.AddListener(icon.ChestClicked);
+        return icon;
+    }
+}
