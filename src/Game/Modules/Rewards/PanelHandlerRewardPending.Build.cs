@@ -58,23 +58,7 @@ public sealed partial class PanelHandlerRewardPending
         var label = Label(content, "TapToContinueLabel", TapToContinueText, 48f);
         label.RectTransform.Place(new Vector2(0.5f, 0.78f), new Vector2(800, 80), Vector2.Zero, new Vector2(0.5f, 0.5f));
 
-        var bar = SceneObject.CreateUI("TapToContinue", content);
-        bar.RectTransform.Place(new Vector2(0.5f, 0.83f), new Vector2(600, 36), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        var barImage = bar.AddComponent<Image>();
-        barImage.Color = new Color(1f, 1f, 1f, 0.25f);
-        barImage.ShowPlaceholderLabel = false;
-        barImage.RaycastTarget = false;
-        var fill = SceneObject.CreateUI("Fill", bar);
-        fill.RectTransform.Stretch();
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Color = new Color(0.35f, 0.8f, 0.45f);
-        fillImage.RaycastTarget = false;
-        var slider = bar.AddComponent<Slider>();
-        slider.FillRect = fill.RectTransform;
-        slider.Interactable = false;
-        var timer = bar.AddComponent<TapToContinueSlider>();
-        timer.TimerSlider = slider;
-        timer.OnCompleteEvent = new CallList();
+        var timer = TapToContinueSlider.Build(content, new Vector2(0.5f, 0.83f), Vector2.Zero, new Color(1f, 1f, 1f, 0.25f), takesTaps: false);
 
         var panel = new PanelHandlerRewardPending
         {
@@ -94,7 +78,7 @@ public sealed partial class PanelHandlerRewardPending
         tap.OnClick.AddListener(panel.RequestCollectReward);
 
         // When the bar runs out, the panel collects as a tap would.
-        timer.OnCompleteEvent.AddWired(panel.RequestCollectReward);
+        timer.OnCompleteEvent!.AddWired(panel.RequestCollectReward);
         panelBase.SetActive(false);
         return panel;
     }

@@ -73,7 +73,7 @@ internal static class InfoPopupTemplate
         var bottom = DialogParts.Text(window, "BottomInfoText", string.Empty, 40, 1350, new Vector2(880, 120));
         var bottomText = bottom.SceneObject.AddComponent(new LocalizedText { Text = bottom });
 
-        var slider = BuildSlider(window);
+        var slider = TapToContinueSlider.Build(window, new Vector2(0.5f, 1f), new Vector2(0, -80), new Color(0.55f, 0.5f, 0.42f), takesTaps: true);
 
         panel.panelBase = panelBase;
         panel.panelContent = window;
@@ -96,26 +96,5 @@ internal static class InfoPopupTemplate
         panel.PanelPostOpenEvent.AddWired(panel.ObservePanelPostOpenEvent);
         panel.PanelPostCloseEvent.AddWired(panel.ObservePanelPostCloseEvent);
         return panel;
-    }
-
-    private static TapToContinueSlider BuildSlider(SceneObject window)
-    {
-        var bar = SceneObject.CreateUI("TapToContinue", window);
-        bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600, 36), new Vector2(0, -80), new Vector2(0.5f, 0.5f));
-        var back = bar.AddComponent<Image>();
-        back.Color = new Color(0.55f, 0.5f, 0.42f);
-        back.ShowPlaceholderLabel = false;
-        var fill = SceneObject.CreateUI("Fill", bar);
-        fill.RectTransform.Stretch();
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Color = new Color(0.35f, 0.8f, 0.45f);
-        fillImage.ShowPlaceholderLabel = false;
-        var slider = bar.AddComponent<Slider>();
-        slider.FillRect = fill.RectTransform;
-        slider.Interactable = false;
-        var timer = bar.AddComponent<TapToContinueSlider>();
-        timer.TimerSlider = slider;
-        timer.OnCompleteEvent = new CallList();
-        return timer;
     }
 }

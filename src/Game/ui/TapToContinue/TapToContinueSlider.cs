@@ -13,6 +13,34 @@ public sealed class TapToContinueSlider : Component
 {
     private const float PopInSeconds = 0.2f;
 
+    /// <summary>
+    /// Builds the bar as the tap-to-continue screens show it: a 600 × 36 track with a green fill, placed at
+    /// <paramref name="anchor"/> of <paramref name="parent"/>; a bar that takes no taps lets them through to the
+    /// screen's own tap area.
+    /// </summary>
+    public static TapToContinueSlider Build(SceneObject parent, Vector2 anchor, Vector2 offset, Color track, bool takesTaps)
+    {
+        var bar = SceneObject.CreateUI("TapToContinue", parent);
+        bar.RectTransform.Place(anchor, new Vector2(600, 36), offset, new Vector2(0.5f, 0.5f));
+        var back = bar.AddComponent<Image>();
+        back.Color = track;
+        back.ShowPlaceholderLabel = false;
+        back.RaycastTarget = takesTaps;
+        var fill = SceneObject.CreateUI("Fill", bar);
+        fill.RectTransform.Stretch();
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Color = new Color(0.35f, 0.8f, 0.45f);
+        fillImage.ShowPlaceholderLabel = false;
+        fillImage.RaycastTarget = takesTaps;
+        var slider = bar.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+        var timer = bar.AddComponent<TapToContinueSlider>();
+        timer.TimerSlider = slider;
+        timer.OnCompleteEvent = new CallList();
+        return timer;
+    }
+
     public Slider TimerSlider = null!;
     public CallList? OnCompleteEvent;
 
