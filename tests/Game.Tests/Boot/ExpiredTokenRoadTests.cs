@@ -59,8 +59,11 @@ public sealed class ExpiredTokenRoadTests(ExpiredTokenRoadTests.MovableClockServ
         EventManager.Instance.Subscribe<SpinResultEvent>(e => results.Add(e.Value.ResultCode));
         host.Tap("SpinButton");
         road.StepUntil(() => results.Count == 1, "the spin's end");
-        var (_, serverEnergy, _) = server.GetWallet(player, assets.Get<StringVariable>("Jwt").Value);
-        Assert.True(serverEnergy < 50, "the server took the spin's bet");
+
+        // The host's frames run far ahead of the wall clock, so the spin may end on the slot's own time-out
+        // before the server's answer is read: the server still takes the bet, a moment later.
+        var jwt = assets.Get<StringVariable>("Jwt").Value;
+        road.StepUntil(() => server.GetWallet(player, jwt).Energy < 50, "the server taking the spin's bet");
         Assert.DoesNotContain(host.Logs, l => l.Level == LogLevel.Exception);
     }
 
