@@ -113,6 +113,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<ChestStore>();
+            builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<SpinStore>();
             builder.Services.AddSingleton<SpinTable>();
             builder.Services.AddSingleton<IdempotencyStore>();

@@ -7,6 +7,8 @@ using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Analytics;
+using QZ.Modules.LiveEvent;
+using QZ.Modules.Rewards;
 using QZ.Modules.SlotMachine;
 using QZ.WebManagers;
 
@@ -90,6 +92,7 @@ internal static partial class CoreSlotScreen
 
         BindReelSounds(root);
         BuildStandIns(root, topBar, floatingIcons);
+        BuildLiveEventStateMachine(root);
         BuildEnergyRefill(root);
         if (server != null)
         {
@@ -148,7 +151,6 @@ internal static partial class CoreSlotScreen
     private static void BuildStandIns(SceneObject root, PanelHandlerTopBar? topBar, PanelHandlerFloatingIcons? floatingIcons)
     {
         var holder = new SceneObject("SlotStandIns", root);
-        holder.AddWired(new AfterSpinSequenceStandIn());
         void ShowHud()
         {
             topBar?.ShowTopBar(0f);
@@ -174,6 +176,33 @@ internal static partial class CoreSlotScreen
                 }
             },
         });
+    }
+
+    /// <summary>
+    /// The after-spin sequence and the ends of its waits: the raid stand-in's end is the return from the raid, the
+    /// wild stand-in's end starts the sequence, and a stand-in answers the fly-ins until they are built.
+    /// </summary>
+    private static void BuildLiveEventStateMachine(SceneObject root)
+    {
+        var machine = new SceneObject(nameof(LiveEventStateMachine), root).AddWired(new LiveEventStateMachine());
+        var o = machine.SceneObject;
+        SceneWiring.Listen(o, "SabotageHeistPhaseEnd", machine.ReceivedReturnFromEnemyScene);
+        SceneWiring.Listen(o, "WildBonusPhaseEnd", machine.CheckStateMachine);
+        SceneWiring.Listen(o, "SpinStartEvent", machine.ObserveSpinPhaseStart);
+        SceneWiring.Listen(o, "SpinPhaseEnd", machine.ObserveSpinPhaseEnd);
+        SceneWiring.Listen(o, "LiveOpsParticleAnimationEnd", machine.ReceivedParticleAnimationEnd);
+        SceneWiring.Listen(o, "AnimationEndLiveEventProgressBar", machine.ReceivedProgressBarAnimationEnd);
+        SceneWiring.Listen(o, "PendingRewardCollectionStepCompletedForCurrentRewardType", machine.ReceivedPendingRewardCollectionStepEnd);
+        SceneWiring.Listen(o, "PendingRewardInterstitialQueueCompleted", machine.ObservePendingRewardInterstitialQueueCompleted);
+
+        // The tournament's milestone rewards are shown as a pending-reward check of their trigger.
+        SceneWiring.Listen(o, "CheckTournamentEventMilestonePendingRewards", static () =>
+            EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.TournamentMilestone, PendingRewardCollectionType.Display)));
+
+        var flights = new SceneObject(nameof(LiveEventFlightStandIn), root).AddWired(new LiveEventFlightStandIn());
+        SceneWiring.Listen(flights.SceneObject, "PlayLiveEventParticleAnimation", flights.PlayFlight);
+        SceneWiring.Listen(flights.SceneObject, "PlayTournamentEventParticleAnimation", flights.PlayFlight);
+        SceneWiring.Listen(flights.SceneObject, "PlayTeamTournamentEventParticleAnimation", flights.PlayFlight);
     }
 
     /// <summary>The reels: three columns of three symbols over a frame, with covers that hide the symbols off the window.</summary>

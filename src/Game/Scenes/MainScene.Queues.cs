@@ -90,8 +90,12 @@ public sealed partial class MainScene
             }
         });
 
-        var firstLogin = new SceneObject(nameof(PendingRewardsQueueStandIn), holder).AddWired(new PendingRewardsQueueStandIn());
-        SceneWiring.Listen(firstLogin.SceneObject, "PendingRewardCollectionStepCompletedForCurrentRewardType", firstLogin.ReceivedPendingRewardStepEvent);
+        // The pending-reward queues; starters of features still to come are bound when those come.
+        var queues = new SceneObject(nameof(PendingRewardsQueueManager), holder).AddWired(new PendingRewardsQueueManager());
+        manager.IsPendingRewardsQueueActive = () => queues.IsAlive() && queues.IsPendingRewardsQueueActive;
+        var q = queues.SceneObject;
+        SceneWiring.Listen(q, "PendingRewardCollectionStepCompletedForCurrentRewardType", queues.ReceivedPendingRewardStepEvent);
+        SceneWiring.Listen(q, "CheckCollectibleCardDeckCompletePendingReward", queues.StartCardCollectionDeckCompletedQueue);
     }
 
     private static void RegisterPopup(IDToInstantiatorDictionary panels, StringVariable id, SceneTemplate template, SceneObjectLocator popupCanvas)

@@ -107,6 +107,9 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel.SceneObject, "ResponseCollectPendingRewards", panel.ResponseCollectReward);
         SceneWiring.Listen(panel.SceneObject, "ResponseCollectPendingRewardsFailed", panel.ResponseCollectReward);
 
+        // A selection emptied before its tap has nothing to claim: the panel closes as after a claim.
+        SceneWiring.Listen(panel.SceneObject, "NoPendingRewardsToCollectEvent", panel.ResponseCollectReward);
+
         BuildChainStandIns(holder, topBar, controller);
         return controller;
     }

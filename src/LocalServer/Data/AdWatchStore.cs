@@ -50,7 +50,11 @@ internal sealed class AdWatchStore
         }
 
         // The ad's reward waits to be collected under its placement's trigger, as every granted reward does.
-        await PendingRewardStore.GrantAsync(transaction, playerId, trigger, rewards, now, ct);
+        if (rewards.Length > 0)
+        {
+            await PendingRewardStore.GrantAsync(transaction, playerId, trigger, rewards, now, ct);
+        }
+
         await transaction.CommitAsync(ct);
         return AdClaimOutcome.Paid;
     }

@@ -274,6 +274,15 @@ internal sealed class Database : IDisposable
             count INTEGER NOT NULL,
             PRIMARY KEY (player_id, card)
         );
+        CREATE TABLE IF NOT EXISTS live_event_progress (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            mission INTEGER NOT NULL,
+            milestone INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            completed INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         CREATE TABLE IF NOT EXISTS idempotent_answers (
             player_id TEXT NOT NULL REFERENCES players(id),
             key TEXT NOT NULL,

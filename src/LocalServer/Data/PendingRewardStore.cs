@@ -14,8 +14,8 @@ internal sealed class PendingRewardStore(Database database)
     public const int WelcomeTrigger = 1;
     public const int RedeemCodeTrigger = 5;
 
-    /// <summary>Writes one pending reward inside <paramref name="transaction"/>.</summary>
-    public static async Task GrantAsync(SqliteTransaction transaction, string playerId, int trigger, IReadOnlyList<(string Name, long Value)> lines, long now, CancellationToken ct)
+    /// <summary>Writes one pending reward inside <paramref name="transaction"/> and answers its id.</summary>
+    public static async Task<string> GrantAsync(SqliteTransaction transaction, string playerId, int trigger, IReadOnlyList<(string Name, long Value)> lines, long now, CancellationToken ct)
     {
         var rewards = new List<RewardDto>();
         foreach (var (name, value) in lines)
@@ -23,10 +23,12 @@ internal sealed class PendingRewardStore(Database database)
             rewards.Add(new RewardDto { Name = name, Value = value });
         }
 
+        var id = Guid.NewGuid().ToString("N");
         await using var insert = transaction.Command(
             "INSERT INTO pending_rewards (id, player_id, reward_trigger, lines, created_at) VALUES ($id, $player, $trigger, $lines, $now)",
-            ("$id", Guid.NewGuid().ToString("N")), ("$player", playerId), ("$trigger", trigger), ("$lines", JsonSerializer.Serialize(rewards)), ("$now", now));
+            ("$id", id), ("$player", playerId), ("$trigger", trigger), ("$lines", JsonSerializer.Serialize(rewards)), ("$now", now));
         await insert.ExecuteNonQueryAsync(ct);
+        return id;
     }
 
     public async Task<List<(string Id, int Trigger, List<RewardDto> Lines)>> ListAsync(string playerId, CancellationToken ct)

@@ -4,7 +4,7 @@ namespace LocalServer.Data;
 
 /// <summary>
 /// One drawn spin: the outcome code and the row of the table it came from, the three symbol ids, what it credits
-/// (in the order of the answer's "rewards"), and the block of the answer its outcome needs.
+/// (in the order of the answer's "rewards"), the live-event points it earns, and the block of the answer its outcome needs.
 /// </summary>
 internal sealed record SpinOutcome
 {
@@ -16,4 +16,10 @@ internal sealed record SpinOutcome
     public SabotageTargetDto? MegaSabotage { get; init; }
     public Heist? Heist { get; init; }
     public WildResultDto? Wild { get; init; }
+
+    /// <summary>The live-event points the spin earns; 0 for an outcome without the event.</summary>
+    public int EventPoints { get; init; }
+
+    /// <summary>The player's live-event progress after the points, set when the spin earned some.</summary>
+    public PlayerLiveEventProgressDto? Event { get; init; }
 }

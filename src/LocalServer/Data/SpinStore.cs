@@ -1,8 +1,11 @@
+using LocalServer.Init;
+using LocalServer.Records;
+
 namespace LocalServer.Data;
 
 /// <summary>
 /// Plays one spin in one transaction: the refills due, the bet checked against the bets on offer and the energy,
-/// the bet debited, the outcome drawn and credited, and the bet kept as the player's last bet. Transactions start
+/// the bet debited, the outcome drawn and credited, its live-event points added (milestones passed become pending rewards), and the bet kept as the player's last bet. Transactions start
 /// with the write lock (BEGIN IMMEDIATE), so two spins of one player never spend the same energy.
 /// </summary>
 internal sealed class SpinStore(Database database)
@@ -27,7 +30,26 @@ internal sealed class SpinStore(Database database)
         }
 
         var shields = await WalletRows.GetAsync(transaction, playerId, "shield", ct);
-        var outcome = draw(new SpinSituation(playerId, progress, bet, shields, now));
+        var liveEvent = LiveEventDefinition.At(now);
+        var eventProgress = await LiveEventStore.ReadAsync(connection, transaction, playerId, liveEvent.Id, ct);
+        var eventOpen = progress.Level >= LiveEventDefinition.MinLevel && !eventProgress.Completed;
+        var outcome = draw(new SpinSituation(playerId, progress, bet, shields, now, eventOpen));
+        if (outcome.EventPoints > 0)
+        {
+            var (after, granted) = await LiveEventStore.AddPointsAsync(transaction, playerId, liveEvent, outcome.EventPoints, now, ct);
+            outcome = outcome with
+            {
+                Event = new PlayerLiveEventProgressDto
+                {
+                    Name = liveEvent.Id,
+                    PendingReward = granted,
+                    CurrentMissionIndex = after.Mission,
+                    CurrentMilestoneIndex = after.Milestone,
+                    CurrentPoint = after.Points,
+                    IsCompleted = after.Completed,
+                },
+            };
+        }
 
         await WalletRows.AddAsync(transaction, playerId, "energy", -bet, ct);
         foreach (var (currency, amount) in outcome.Credits)

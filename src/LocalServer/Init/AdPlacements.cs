@@ -13,19 +13,29 @@ internal static class AdPlacements
     public const string EnergyGrind = "energy_grind_v1";
     public const string CoinShop = "coin_shop_v1";
     public const string Interstitial = "interstitial";
+    public const string DailySpin = "daily_spin_v1";
+    public const string SabotageRecover = "sabotage_recover_v1";
+    public const string RewardCalendar = "reward_calendar_double_reward_v1";
 
     // The reward triggers the placements' rewards are granted under.
     public const int RewardedAdVideoPack = 11;
     public const int RewardedAdEnergyGrind = 18;
     public const int WatchAdCoinShop = 35;
     public const int InterstitialAdReward = 81;
+    public const int RewardedAdDailySpin = 15;
+    public const int Calendar = 16;
 
     public static readonly IReadOnlyDictionary<string, AdPlacement> All = new Dictionary<string, AdPlacement>(StringComparer.Ordinal)
     {
         [VideoPack] = new(RewardedFormat, 1, [("energy", 10), ("coin", 20_000)], RewardedAdVideoPack),
         [EnergyGrind] = new(RewardedFormat, 5, [("energy", 5)], RewardedAdEnergyGrind),
         [CoinShop] = new(RewardedFormat, 3, [("coin", 15_000)], WatchAdCoinShop),
-        [Interstitial] = new(InterstitialFormat, 0, [("energy", 2)], InterstitialAdReward),
+        [Interstitial] = new(InterstitialFormat, 20, [("energy", 2)], InterstitialAdReward),
+        [DailySpin] = new(RewardedFormat, 1, [("coin", 25_000)], RewardedAdDailySpin),
+        [RewardCalendar] = new(RewardedFormat, 1, [("coin", 10_000)], Calendar),
+
+        // A repair pays nothing to collect: the answer's "repair" says whether the structure was repaired.
+        [SabotageRecover] = new(RewardedFormat, 3, [], 0),
     };
 
     /// <summary>How many of the placement's ads the player still may claim today.</summary>

@@ -9,10 +9,10 @@ namespace LocalServer.Init;
 /// <summary>The start-up answer: the player's per-feature progress, the feature configuration and the player state.</summary>
 internal static class InitAnswer
 {
-    public static async Task<JsonObject> BuildAsync(PlayerStore store, AdWatchStore ads, LocalServerOptions options, string playerId, long now, CancellationToken ct)
+    public static async Task<JsonObject> BuildAsync(PlayerStore store, AdWatchStore ads, LiveEventStore liveEvents, LocalServerOptions options, string playerId, long now, CancellationToken ct)
     {
         var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
-        var context = await InitContext.LoadAsync(store, ads, playerId, now, ct);
+        var context = await InitContext.LoadAsync(store, ads, playerId, now, ct, liveEvents);
         return new JsonObject
         {
             ["player"] = Player(context),

@@ -11,7 +11,8 @@ internal sealed record InitContext(
     PlayerProgress Progress,
     IReadOnlyDictionary<string, long> Wallet,
     long Now,
-    IReadOnlyDictionary<string, int>? AdWatchesToday = null)
+    IReadOnlyDictionary<string, int>? AdWatchesToday = null,
+    LiveEventProgress? LiveEvent = null)
 {
     public const long Hour = 3_600_000;
     public const long Day = 24 * Hour;
@@ -23,9 +24,11 @@ internal sealed record InitContext(
     public long ServerDay => Now / Day;
 
     /// <summary>The context of one player at <paramref name="now"/>, read from the stores, as "init" and the calls that repeat one of its blocks build it.</summary>
-    public static async Task<InitContext> LoadAsync(PlayerStore store, AdWatchStore ads, string playerId, long now, CancellationToken ct)
+    /// <para>The player's live-event progress is read when <paramref name="liveEvents"/> is given.</para>
+    public static async Task<InitContext> LoadAsync(PlayerStore store, AdWatchStore ads, string playerId, long now, CancellationToken ct, LiveEventStore? liveEvents = null)
     {
         var adWatches = await ads.CountDayAsync(playerId, now / Day, ct);
-        return new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now, adWatches);
+        var liveEvent = liveEvents == null ? null : await liveEvents.GetAsync(playerId, LiveEventDefinition.At(now).Id, ct);
+        return new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now, adWatches, liveEvent);
     }
 }

@@ -1,49 +1,55 @@
 using System.Text.Json.Nodes;
+using LocalServer.Data;
 using static LocalServer.Init.InitJson;
 
 namespace LocalServer.Init;
 
-/// <summary>The running live event: three missions of milestones that collect the event's item.</summary>
+/// <summary>The running live event (<see cref="LiveEventDefinition"/>) and the player's progress in it, as kept by the server.</summary>
 internal static class LiveEventBlock
 {
     public static JsonObject BuildConfig(InitContext context)
     {
+        var definition = LiveEventDefinition.At(context.Now);
         var missions = new JsonArray();
-        for (var m = 0; m < 3; m++)
+        foreach (var mission in definition.Missions)
         {
             var milestones = new JsonArray();
-            for (var k = 1; k <= 3; k++)
+            foreach (var milestone in mission)
             {
-                var goal = (m + 1) * k * 20;
                 milestones.Add(new JsonObject
                 {
-                    ["pointGoal"] = goal,
-                    ["reward"] = Rewards(("coin", goal * 1_000L), ("energy", 5)),
-                    ["blastReward"] = Rewards(("coin", goal * 500L)),
+                    ["pointGoal"] = milestone.PointGoal,
+                    ["reward"] = Rewards(milestone.Reward),
+                    ["blastReward"] = Rewards(milestone.BlastReward),
                 });
             }
-            missions.Add(new JsonObject { ["pointGoal"] = (m + 1) * 60, ["milestones"] = milestones, ["points"] = 0 });
+
+            missions.Add(new JsonObject { ["pointGoal"] = mission[^1].PointGoal, ["milestones"] = milestones, ["points"] = 0 });
         }
 
         return new JsonObject
         {
             ["isAvailable"] = true,
-            ["id"] = "live_event_harvest_1",
-            ["theme"] = "3",
-            ["type"] = 1,
-            ["item"] = new JsonObject { ["code"] = "pumpkin" },
+            ["id"] = definition.Id,
+            ["theme"] = definition.Theme,
+            ["type"] = definition.Index,
+            ["item"] = new JsonObject { ["code"] = LiveEventDefinition.Item },
             ["missions"] = missions,
-            ["spinRewards"] = Ints(1, 2, 5, 10),
+            ["spinRewards"] = Ints(LiveEventDefinition.SpinRewards),
             ["floatingIconOrder"] = 1,
-            ["endTime"] = context.Now + (3 * InitContext.Day),
+            ["endTime"] = definition.EndTime,
         };
     }
 
-    public static JsonObject BuildPlayer(InitContext context) => new()
+    public static JsonObject BuildPlayer(InitContext context)
     {
-        ["currentMissionIndex"] = 0,
-        ["currentMilestoneIndex"] = 0,
-        ["currentPoint"] = 0,
-        ["isCompleted"] = false,
-    };
+        var progress = context.LiveEvent ?? LiveEventProgress.Start;
+        return new JsonObject
+        {
+            ["currentMissionIndex"] = progress.Mission,
+            ["currentMilestoneIndex"] = progress.Milestone,
+            ["currentPoint"] = progress.Points,
+            ["isCompleted"] = progress.Completed,
+        };
+    }
 }

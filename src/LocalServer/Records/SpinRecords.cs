@@ -35,6 +35,9 @@ internal sealed class SpinPlayResponseV6
     [JsonPropertyName("wild"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public WildResultDto? Wild { get; set; }
 
+    [JsonPropertyName("event"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public PlayerLiveEventProgressDto? Event { get; set; }
+
     [JsonPropertyName("state")] public StateDto State { get; set; } = new();
 }
 
@@ -96,4 +99,20 @@ internal sealed class WildBooster
     [JsonPropertyName("before")] public long Before { get; set; }
     [JsonPropertyName("after")] public long After { get; set; }
     [JsonPropertyName("type")] public int Type { get; set; }
+}
+
+/// <summary>The player's live-event progress after a spin, with the ids of the milestone rewards it granted.</summary>
+internal sealed class PlayerLiveEventProgressDto
+{
+    [JsonPropertyName("name")] public string Name { get; set; } = string.Empty;
+
+    [JsonPropertyName("pendingReward")] public List<string> PendingReward { get; set; } = [];
+
+    [JsonPropertyName("currentMissionIndex")] public int CurrentMissionIndex { get; set; }
+
+    [JsonPropertyName("currentMilestoneIndex")] public int CurrentMilestoneIndex { get; set; }
+
+    [JsonPropertyName("currentPoint")] public int CurrentPoint { get; set; }
+
+    [JsonPropertyName("isCompleted")] public bool IsCompleted { get; set; }
 }

@@ -10,7 +10,8 @@ namespace LocalServer.Routes;
 /// The ad block on its own, "ad/config", as "init" carries it; and watch claims of ads: "ad/{placement}/watch".
 /// A claim is confirmed when it describes one ad of the placement's format; a confirmed ad grants the placement's
 /// reward (pending, to be collected) once, within the placement's claims per server day. Every claim's answer carries the ad block and the
-/// player state after it.
+/// player state after it; a sabotage repair's answer says in "repair" whether it was repaired, a daily spin's carries
+/// the daily spin.
 /// </summary>
 internal static class AdRoutes
 {
@@ -60,6 +61,15 @@ internal static class AdRoutes
                 ["adConfig"] = AdsBlock.Build(context),
                 ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
             };
+            if (placement == AdPlacements.SabotageRecover)
+            {
+                answer["repair"] = new JsonObject { ["isSuccess"] = paid };
+            }
+            else if (placement == AdPlacements.DailySpin)
+            {
+                answer["dailySpin"] = DailySpinBlock.Build(context);
+            }
+
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
     }

@@ -9,9 +9,9 @@ internal static class InitRoutes
 {
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapGet(ApiPath.Player(5, "init"), async (string playerId, PlayerStore store, AdWatchStore ads, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
+        players.MapGet(ApiPath.Player(5, "init"), async (string playerId, PlayerStore store, AdWatchStore ads, LiveEventStore liveEvents, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
         {
-            var answer = await InitAnswer.BuildAsync(store, ads, options, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
+            var answer = await InitAnswer.BuildAsync(store, ads, liveEvents, options, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
     }

@@ -8,16 +8,17 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// "events": the running live event and the player's progress in it, in one record. It carries what the two
-/// "liveEvent" blocks of "init" carry, with the event's type as "index" and the server clock as decimal text.
+/// "liveEvent" blocks of "init" carry, with the event's type as "index" and the server clock as decimal text. Once an
+/// event's "endTime" has passed, the next event answers, with the player's progress in it.
 /// </summary>
 internal static class LiveEventRoutes
 {
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapGet(ApiPath.Player(1, "events"), async (string playerId, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        players.MapGet(ApiPath.Player(1, "events"), async (string playerId, PlayerStore store, AdWatchStore ads, LiveEventStore liveEvents, TimeProvider clock, HttpContext http) =>
         {
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
+            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted, liveEvents);
             return new Answer(StatusCodes.Status200OK, Build(context).ToJsonString());
         });
     }

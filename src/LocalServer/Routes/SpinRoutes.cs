@@ -46,14 +46,27 @@ internal static class SpinRoutes
                 Reels = outcome.Reels,
                 Code = outcome.Code,
                 ResultIndex = outcome.ResultIndex,
-                Rewards = outcome.Credits.Select(credit => new RewardDto { Name = credit.Currency, Value = credit.Amount }).ToList(),
+                Rewards = Rewards(outcome),
                 Sabotage = outcome.Sabotage,
                 MegaSabotage = outcome.MegaSabotage,
                 Heist = outcome.Heist,
                 Wild = outcome.Wild,
+                Event = outcome.Event,
                 State = state,
             });
         });
+    }
+
+    /// <summary>What the spin credited, then the event points as the reward "event".</summary>
+    private static List<RewardDto> Rewards(SpinOutcome outcome)
+    {
+        var rewards = outcome.Credits.Select(credit => new RewardDto { Name = credit.Currency, Value = credit.Amount }).ToList();
+        if (outcome.EventPoints > 0)
+        {
+            rewards.Add(new RewardDto { Name = "event", Value = outcome.EventPoints });
+        }
+
+        return rewards;
     }
 
     /// <summary>The "bet" of a body {"bet": int, "autoSpin": bool}; null for anything else. "autoSpin" may be left out.</summary>

@@ -5,8 +5,8 @@ using LocalServer.Records;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// The slot's weighted outcome table and the draw of one spin. The live-event outcomes are not drawn: they
-/// belong to live events. One random source, seeded by <see cref="LocalServerOptions.SpinSeed"/> when a test wants
+/// The slot's weighted outcome table and the draw of one spin. While a live event is open to the player, a drawn
+/// coin, raid or wild outcome becomes its event twin, and a spin without reward an event spin, now and then. One random source, seeded by <see cref="LocalServerOptions.SpinSeed"/> when a test wants
 /// the same spins every run, serves every request one draw at a time.
 /// </summary>
 internal sealed class SpinTable
@@ -30,6 +30,17 @@ internal sealed class SpinTable
     public const int MegaSabotageCode = 7;
     public const int ChefWildCode = 8;
     public const int NoRewardCode = 10;
+    public const int CoinEventCode = 2;
+    public const int EventCode = 9;
+    public const int SabotageEventCode = 11;
+    public const int HeistEventCode = 12;
+    public const int WildEventCode = 13;
+
+    /// <summary>The event item's symbol.</summary>
+    public const int EventSymbol = 8;
+
+    /// <summary>In how many of a hundred open-event spins an outcome with an event twin becomes it.</summary>
+    public const int EventTwinPercent = 35;
 
     /// <summary>Coins of three coins and of three sacks, times the bet.</summary>
     public const long CoinWin = 2_500;
@@ -65,7 +76,8 @@ internal sealed class SpinTable
         lock (gate)
         {
             var index = PickRow();
-            return Play(index, Rows[index], spin);
+            var outcome = Play(index, Rows[index], spin);
+            return spin.EventOpen && random.Next(100) < EventTwinPercent ? EventTwin(outcome, spin.Bet) : outcome;
         }
     }
 
@@ -117,6 +129,27 @@ internal sealed class SpinTable
             default:
                 throw new InvalidOperationException($"No rule for outcome code {row.Code}");
         }
+    }
+
+    /// <summary>The outcome's event twin with its points; an outcome without a twin stays as it is.</summary>
+    private static SpinOutcome EventTwin(SpinOutcome outcome, int bet)
+    {
+        var code = outcome.Code switch
+        {
+            CoinCode => CoinEventCode,
+            NoRewardCode => EventCode,
+            SabotageCode => SabotageEventCode,
+            HeistCode => HeistEventCode,
+            ChefWildCode => WildEventCode,
+            _ => 0,
+        };
+        if (code == 0)
+        {
+            return outcome;
+        }
+
+        var reels = code == EventCode ? [EventSymbol, EventSymbol, EventSymbol] : outcome.Reels;
+        return outcome with { Code = code, Reels = reels, EventPoints = LiveEventDefinition.PointsFor(code, bet) };
     }
 
     /// <summary>Shields up to the most a player may hold; with the shields already full, energy instead.</summary>

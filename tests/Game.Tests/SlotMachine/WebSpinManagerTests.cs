@@ -3,7 +3,9 @@ using MainFramework;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Chef;
+using QZ.Modules.LiveEvent;
 using QZ.Modules.SideQuest;
+using QZ.Modules.Utils;
 using QZ.WebManagers;
 
 namespace Game.Tests.SlotMachine;
@@ -245,6 +247,8 @@ public sealed class WebSpinManagerTests : IClassFixture<LocalServerFixture>, IDi
     public void A_spin_with_progress_of_an_unknown_event_waits_for_the_config_and_is_answered_once()
     {
         using var rig = new SpinRig(wire.BaseAddress);
+        var configAnswers = 0;
+        rig.Net.Bus.Subscribe<ResponseLiveEventConfigEvent>(() => configAnswers++);
         wire.HoldNext = 1;
         rig.Spin.RequestSpin();
         rig.Net.StepUntil(() => wire.HoldNext == 0, "the spin request");
@@ -263,8 +267,44 @@ public sealed class WebSpinManagerTests : IClassFixture<LocalServerFixture>, IDi
         Assert.Equal(1, rig.Responses());
         Assert.Equal("coin-event", rig.HeldCode);
         Assert.Equal((20L, 3L), (rig.Spin.SpinCoinAmount.Value, rig.LiveEvent.CurrentPoint));
-        Assert.Contains(wire.Requests, r => r.Method == "GET" && r.Target.EndsWith("/events", StringComparison.Ordinal));
+        Assert.Single(wire.Requests, r => r.Method == "GET" && r.Target.EndsWith("/events", StringComparison.Ordinal));
+        Assert.Equal(1, configAnswers);
         Assert.False(rig.LiveEvents.IsScreenChangeLocked.Value);
+        Assert.False(rig.Spin.IsAwaitingSpin);
+    }
+
+    [Fact]
+    public async Task A_failed_config_request_lets_the_screen_and_the_circle_go_and_the_parked_spin_ends_as_no_reward()
+    {
+        var (playerId, token) = await server.NewGuestAsync();
+        using var rig = new SpinRig(server.Server.BaseAddress);
+        rig.Net.PlayerId.Value = playerId;
+        rig.Net.Jwt.Value = token;
+        LockStateManager locks;
+        using (rig.Net.Host.Loop.BeginBuild())
+        {
+            locks = Game.Tests.Framework.LockRig.AddManager(new Engine.Core.SceneObject("Locks"));
+        }
+
+        rig.Net.Host.Step();
+        server.Server.Faults.Status(WebLiveEventManager.LiveEventConfigApiPath, 500, times: 1);
+
+        // The rig hands the spin its answer itself; the request it also sends must not come back first and end
+        // the spin as failed (it carries no bet the server would take), so the server holds it until the end.
+        server.Server.Faults.Delay(WebSpinManager.SpinApiPath, TimeSpan.FromMinutes(5), times: 1);
+        rig.Answer(SpinRig.Success(2, [0, 0, 7], "'rewards':[{'name':'coin','value':20}],'event':{'currentPoint':3}"));
+        Assert.True(rig.LiveEvents.IsScreenChangeLocked.Value);
+        Assert.True(locks.IsWaitingCircleRequested());
+
+        rig.Net.StepUntil(() => rig.Responses() == 1, "the parked spin's end");
+        rig.Net.Host.Step(5);
+
+        Assert.Equal(1, rig.Responses());
+        Assert.Equal("noReward", rig.HeldCode);
+        Assert.Equal((0L, 0L), (rig.Spin.SpinCoinAmount.Value, rig.LiveEvent.CurrentPoint));
+        Assert.False(rig.LiveEvents.IsScreenChangeLocked.Value);
+        Assert.False(locks.IsWaitingCircleRequested());
+        Assert.False(locks.ContainsId(rig.Spin.BaseObjectID.ID));
         Assert.False(rig.Spin.IsAwaitingSpin);
     }
 
@@ -408,5 +448,11 @@ public sealed class WebSpinManagerTests : IClassFixture<LocalServerFixture>, IDi
         Assert.Equal(0, rig.Responses());
     }
 
-    public void Dispose() => wire.Dispose();
+    public void Dispose()
+    {
+        wire.Dispose();
+
+        // A held answer of one test must not hold the next test's calls to the shared server.
+        server.Server.Faults.Clear();
+    }
 }

@@ -18,6 +18,9 @@ public sealed class WebDailySpinManager : HttpClientBase, ISingleton
 
     public bool ShouldPersistAcrossScenes => false;
 
+    /// <summary>The ad claim of an extra spin was given up; the wheel offers the ad again once it can show one.</summary>
+    public void FailedDailySpinAdWatch() => Log.Warning("The daily spin's ad was not confirmed; no extra spin.");
+
     /// <summary>Applies a daily-spin block: the event, the next free spin and, while the event runs, the wheels.</summary>
     public void ParseDailySpinWheel(DailySpinConfigDto? block)
     {

@@ -38,7 +38,7 @@ public sealed class WebLiveEventManager : HttpClientBase, ISingleton
         isScreenLockedBefore = IsScreenChangeLocked.Value;
         IsScreenChangeLocked.Value = true;
         EventManager.Instance.Fire(new RequestLiveEventConfigEvent());
-        SendGetRequest(LiveEventConfigApiPath, LiveEventConfigApiVersion, isSequential: false, ResponseHandlerLiveEventConfig, () => { }, failureCallback: _ => RestoreScreenLock());
+        SendGetRequest(LiveEventConfigApiPath, LiveEventConfigApiVersion, isSequential: false, ResponseHandlerLiveEventConfig, () => { }, failureCallback: _ => RequestFailed());
     }
 
     /// <summary>
@@ -151,6 +151,16 @@ public sealed class WebLiveEventManager : HttpClientBase, ISingleton
 
         target.SpinRewards = answer.SpinRewards;
         ParseMissions(answer.Missions);
+    }
+
+    /// <summary>
+    /// A failed request lets go of the paging lock and tells whoever waits for the answer (a parked spin, the
+    /// after-spin sequence) to go on without it.
+    /// </summary>
+    private void RequestFailed()
+    {
+        RestoreScreenLock();
+        EventManager.Instance.Fire(new LiveEventConfigRequestFailedEvent());
     }
 
     /// <summary>Lets go of the paging lock unless another feature held it before the request.</summary>

@@ -29,6 +29,14 @@ public class PvPConfig : ConfigWithMissions
 
     public bool CompletedFromGameActions;
 
+    /// <summary>
+    /// The duel's round has ended (or game actions completed it) and its ended-duel popup has not been shown:
+    /// the popup marks it shown through the preference "PvP{type}_StatusWaiting".
+    /// </summary>
+    public bool IsCompletedButNotShown =>
+        (Status is PlayerPvPStatus.FinishedWinner or PlayerPvPStatus.FinishedLoser or PlayerPvPStatus.Draw || CompletedFromGameActions) &&
+        !MainFramework.PlayerPrefsX.GetBool(string.Format(System.Globalization.CultureInfo.InvariantCulture, "PvP{0}_StatusWaiting", GameType), false);
+
     /// <summary>The pending-reward trigger of the duel's reward.</summary>
     public int RewardTrigger = -1;
 

@@ -161,6 +161,14 @@ public sealed partial class PendingRewardsController
     public void CheckUncollectedChestRewards()
     {
         ShouldCollectPendingChest = CheckPendingChestsHasRewards();
+
+        // This run ends, as every run does, by clearing the selection: until it has, a new selection waits, or the
+        // run would clear a reward the panel has just begun to show.
+        if (!IsAnyWaitBlockingARun())
+        {
+            isCollectionUnderWay = true;
+        }
+
         Evaluate().Forget();
     }
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using MainFramework;
 using MainFramework.Ads;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -12,13 +13,17 @@ namespace QZ.Modules.Rewards;
 /// Claims of rewarded ads. After the ad wrapper raised its accepted-reward event, the placement's reward is
 /// claimed with a watch request that carries the ad's description; the server decides whether the ad was
 /// really watched. While it has not confirmed the ad the claim is sent again, a second apart, at most three
-/// more times; then the placement's failure path runs.
+/// more times; then the placement's failure path runs. The reward of an interstitial ad is claimed when the
+/// after-spin sequence asks for it.
 /// </summary>
 public sealed partial class WebPendingRewardManager
 {
     public const int AdWatchApiVersion = 1;
     public const int MaxRetryCount = 3;
     public const float RetryDelaySeconds = 1f;
+
+    /// <summary>The claim path's placement of interstitial ads.</summary>
+    public const string InterstitialPlacement = "interstitial";
 
     private int collectAdRewardRetryCount;
     private PostRequestRecord? lastAdRequestSent;
@@ -32,6 +37,16 @@ public sealed partial class WebPendingRewardManager
     public GameEvent ResponseCollectPendingRewards { get; set; } = null!;
 
     public GameEvent LadderCompleted { get; set; } = null!;
+
+    /// <summary>Raised when an ad's sabotage repair succeeded.</summary>
+    public GameEvent SuccessfulMetaItemRepairWithAd { get; set; } = null!;
+
+    /// <summary>The daily-spin manager that takes the daily spin of its ad's answer; the scene's one by default.</summary>
+    public Func<WebDailySpinManager?> DailySpinManager { get; set; } =
+        static () => SingletonManager<WebDailySpinManager>.HasInstance ? WebDailySpinManager.Instance : null;
+
+    /// <summary>The ad wrapper whose interstitial flag a confirmed interstitial claim clears.</summary>
+    public Func<MaxManager?> Ads { get; set; } = static () => MaxManager.Instance;
 
     /// <summary>The config manager that takes the ad block of every claim answer; found through the scene.</summary>
     public Func<WebConfigManager?> ConfigManager { get; set; } = () => null;
@@ -68,6 +83,7 @@ public sealed partial class WebPendingRewardManager
 
     public void ResponseCollectVideoPackPendingReward(FinishedRequest request, string? body)
     {
+        EmptyLists();
         if (!TryReadConfirmed(request, out var answer))
         {
             return;
@@ -102,13 +118,123 @@ public sealed partial class WebPendingRewardManager
         {
             ApplyAnswer(answer, request.ResponseCode);
         }
-        else
+        else if (!CheckIsCallbackSuccess())
         {
-            CheckIsCallbackSuccess();
+            // The claim was given up and its end raised already: once is enough.
+            return;
         }
 
         Release();
         ResponseCollectPendingRewardedAds.Raise();
+    }
+
+    /// <summary>
+    /// The reward calendar's doubled reward. The pending list is kept: this answer's state is not applied, so an
+    /// emptied list would stay empty until the next state.
+    /// </summary>
+    public void ResponseCollectRewardedAdRewardCalendar(FinishedRequest request, string? body)
+    {
+        if (!WebJson.TryDeserialize<AdWatchResponse>(request.Text, out var answer))
+        {
+            Release();
+            SetCurrentRewardType(RewardTriggers.RewardedAdVideoPack);
+            ResponseCollectPendingRewards.Raise();
+            return;
+        }
+
+        if (!answer.IsCallbackSuccess)
+        {
+            CheckIsCallbackSuccess();
+            return;
+        }
+
+        ConfigManager()?.ResponseHandlerAdConfigWrapper(answer.AdConfig, request.ResponseCode);
+        Release();
+        SetCurrentRewardType(RewardTriggers.Calendar);
+        ResponseCollectPendingRewards.Raise();
+    }
+
+    /// <summary>
+    /// The repair of a sabotaged structure: the answer's "repair" decides. An answer without it is a repair that
+    /// failed, resent while retries are left.
+    /// </summary>
+    public void ResponseCollectRewardedAdSabotageRecovery(FinishedRequest request, string? body)
+    {
+        SetCurrentRewardType(RewardTriggers.RewardedAdVideoPack);
+        if (!WebJson.TryDeserialize<SabotageRecoverAdResponse>(request.Text, out var answer))
+        {
+            Release();
+            ResponseCollectPendingRewards.Raise();
+            return;
+        }
+
+        if (answer.Repair is { IsSuccess: true })
+        {
+            SuccessfulMetaItemRepairWithAd.Raise();
+            ApplyAnswer(answer, request.ResponseCode);
+        }
+        else if (collectAdRewardRetryCount < MaxRetryCount)
+        {
+            collectAdRewardRetryCount++;
+            MainFramework.Utilities.Invoke(RestartLastAdRequest, RetryDelaySeconds, this);
+            return;
+        }
+
+        Release();
+        ResponseCollectPendingRewards.Raise();
+    }
+
+    /// <summary>The daily spin's ad: its answer brings the daily spin afresh for the daily-spin manager.</summary>
+    public void ResponseCollectRewardedAdDailySpin(FinishedRequest request, string? body)
+    {
+        if (!WebJson.TryDeserialize<DailySpinAdResponse>(request.Text, out var answer))
+        {
+            Release();
+            ResponseCollectPendingRewards.Raise();
+            return;
+        }
+
+        if (!answer.IsCallbackSuccess)
+        {
+            CheckIsCallbackSuccess();
+            return;
+        }
+
+        var configs = ConfigManager();
+        configs?.ResponseHandlerAdConfigWrapper(answer.AdConfig, request.ResponseCode);
+        DailySpinManager()?.ParseDailySpinWheel(answer.DailySpin);
+        WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
+        Release();
+        ResponseCollectPendingRewards.Raise();
+    }
+
+    /// <summary>Bus handler: the after-spin sequence found a watched interstitial ad whose reward is not claimed.</summary>
+    public void ObserveCollectInterstitialAdReward()
+    {
+        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.Ad);
+        var path = WebConfigManager.AdWatchUrlForPlacementId(InterstitialPlacement);
+        var body = WebJson.Serialize(new PostWatchRequestBody { Data = null, Analytics = AdInfoInternal });
+        lastAdRequestSent = new PostRequestRecord(path, AdWatchApiVersion, body, true, InterstitialAdFinishedResponseHandler, null);
+        Send(lastAdRequestSent);
+    }
+
+    /// <summary>An unconfirmed interstitial only lets the lock go; a confirmed one starts its reward queue.</summary>
+    public void InterstitialAdFinishedResponseHandler(FinishedRequest request, string? body)
+    {
+        if (!WebJson.TryDeserialize<AdWatchResponse>(request.Text, out var answer) || !answer.IsCallbackSuccess)
+        {
+            Release();
+            return;
+        }
+
+        if (Ads() is { } ads)
+        {
+            ads.IsInterstitialAdRewarded = false;
+        }
+
+        ApplyAnswer(answer, request.ResponseCode);
+        Release();
+        EventManager.Instance.Fire(new StartSabotageHeistPendingQueue());
     }
 
     private Action<FinishedRequest, string?>? HandlerOf(AdUnitPlacement placement) => placement switch
@@ -117,11 +243,15 @@ public sealed partial class WebPendingRewardManager
         AdUnitPlacement.EnergyGrind => ResponseCollectEnergyGrindPendingReward,
         AdUnitPlacement.HeistRecover => ResponseCollectRewardedAdHeistRecovery,
         AdUnitPlacement.CoinShop => ResponseCollectRewardedAdCoinShop,
+        AdUnitPlacement.DailySpin => ResponseCollectRewardedAdDailySpin,
+        AdUnitPlacement.SabotageRecover => ResponseCollectRewardedAdSabotageRecovery,
+        AdUnitPlacement.RewardCalendarDoubleReward => ResponseCollectRewardedAdRewardCalendar,
         _ => null,
     };
 
     private void CollectPendingRewardedAd(FinishedRequest request)
     {
+        EmptyLists();
         if (!TryReadConfirmed(request, out var answer))
         {
             return;
@@ -155,19 +285,50 @@ public sealed partial class WebPendingRewardManager
         return true;
     }
 
-    /// <summary>An unconfirmed ad: resend a second later while retries are left, else give the claim up.</summary>
-    private void CheckIsCallbackSuccess()
+    /// <summary>
+    /// An unconfirmed ad: resend a second later while retries are left (true), else give the claim up and run the
+    /// placement's failure path (false).
+    /// </summary>
+    private bool CheckIsCallbackSuccess()
     {
         if (collectAdRewardRetryCount < MaxRetryCount)
         {
             collectAdRewardRetryCount++;
             MainFramework.Utilities.Invoke(RestartLastAdRequest, RetryDelaySeconds, this);
-            return;
+            return true;
         }
 
         Log.Warning("The server did not confirm the watched ad; the claim is given up.");
         Release();
-        ResponseCollectPendingRewardedAds.Raise();
+        switch (EnumVariableHolderAdUnitPlacement.CurrentValue)
+        {
+            case AdUnitPlacement.RewardCalendarDoubleReward:
+                ResponseCollectPendingRewards.Raise();
+                break;
+            case AdUnitPlacement.DailySpin:
+                DailySpinManager()?.FailedDailySpinAdWatch();
+                break;
+            default:
+                ResponseCollectPendingRewardedAds.Raise();
+                break;
+        }
+
+        return false;
+    }
+
+    /// <summary>The lists the answer's state fills again: the reward kinds to animate and the pending rewards.</summary>
+    private void EmptyLists()
+    {
+        PendingRewardTypeListToPlayAnimation.Value.Clear();
+        PlayerPendingRewards.pendingRewards.Clear();
+    }
+
+    private void SetCurrentRewardType(RewardTriggers trigger)
+    {
+        if (SingletonManager<PendingRewardsController>.HasInstance)
+        {
+            PendingRewardsController.Instance.CurrentRewardType = trigger;
+        }
     }
 
     private void ApplyAnswer(AdWatchResponse answer, int statusCode)

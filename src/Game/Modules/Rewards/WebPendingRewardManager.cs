@@ -1,4 +1,6 @@
 using MainFramework;
+using Engine.Core;
+using MainFramework.Events;
 using QZ.WebManagers;
 
 namespace QZ.Modules.Rewards;
@@ -20,8 +22,21 @@ public sealed partial class WebPendingRewardManager : HttpClientBase, ISingleton
         SingletonManager<WebPendingRewardManager>.RegisterInstance(this);
     }
 
+    private EventManager? bus;
+
+    protected override void Start()
+    {
+        bus = EventManager.Instance;
+        bus.Subscribe<CollectInterstitialAdReward>(ObserveCollectInterstitialAdReward);
+    }
+
     protected override void OnDestroy()
     {
+        if (bus.IsAlive())
+        {
+            bus.Unsubscribe<CollectInterstitialAdReward>(ObserveCollectInterstitialAdReward);
+        }
+
         SingletonManager<WebPendingRewardManager>.UnregisterInstance(this);
         base.OnDestroy();
     }

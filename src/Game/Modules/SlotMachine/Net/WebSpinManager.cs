@@ -31,6 +31,11 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     /// <summary>The unconverted symbols of a spin the server refused.</summary>
     public const string RefusedSpinSymbols = "noEnergy-noEnergy-noEnergy";
 
+    private const int NoRewardOutcomeCode = 10;
+
+    // Three unlike symbols (coin, sack, shield): what a spin without reward shows.
+    private static readonly int[] NoRewardReels = [0, 1, 2];
+
     private int lastSpinNumber;
     private int awaitedSpin;
     private bool waitingLiveEventConfig;
@@ -187,11 +192,39 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
         FinishSpin();
     }
 
+    /// <summary>
+    /// The config request failed: the parked answer's lock and waiting circle go, and its spin ends as a spin
+    /// without reward (its state is applied already), instead of waiting for the slot's time-out.
+    /// </summary>
+    public void ObserveLiveEventConfigRequestFailed()
+    {
+        if (!waitingLiveEventConfig || waitingSpinResponse is not { } parked)
+        {
+            return;
+        }
+
+        var spin = waitingSpinNumber;
+        DropParkedAnswer();
+        if (spin != awaitedSpin)
+        {
+            return;
+        }
+
+        parked.Code = NoRewardOutcomeCode;
+        parked.ResultIndex = -1;
+        parked.Event = null;
+        parked.Rewards = null;
+        parked.Reels = [.. NoRewardReels];
+        HandleSpinResponse(parked);
+        FinishSpin();
+    }
+
     protected override void Awake()
     {
         SingletonManager<WebSpinManager>.RegisterInstance(this);
         subscribedBus = EventManager.Instance;
         subscribedBus.Subscribe<ResponseLiveEventConfigEvent>(ObserveResponseLiveEventConfig);
+        subscribedBus.Subscribe<LiveEventConfigRequestFailedEvent>(ObserveLiveEventConfigRequestFailed);
     }
 
     protected override void Start()
@@ -205,6 +238,7 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
         if (subscribedBus.IsAlive())
         {
             subscribedBus.Unsubscribe<ResponseLiveEventConfigEvent>(ObserveResponseLiveEventConfig);
+            subscribedBus.Unsubscribe<LiveEventConfigRequestFailedEvent>(ObserveLiveEventConfigRequestFailed);
         }
 
         SingletonManager<WebSpinManager>.UnregisterInstance(this);
