@@ -95,6 +95,49 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
     }
 
+    /// <summary>
+    /// The gallery's inventory strip holds a chest: a tap on it opens the bubble listing what the chest may hold,
+    /// which closes by itself 2 s after it opened (each expectation keeps its text still for a moment, so two fit in
+    /// that time), and the strip takes a tap again (the bubble's backdrop covers it until then). The walk
+    /// scrolls to the gallery's end and back up to the widgets, so pictures added to the art sheet above do not move it.
+    /// </summary>
+    [Fact]
+    public void In_the_gallery_the_chest_of_the_inventory_strip_lists_its_content_in_a_bubble_that_closes_by_itself()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+
+        const string chest = "UIRewardObject_chest/Reward";
+        var screenshot = Screenshot("gallery-chest");
+        string[] toTheEnd = [.. Enumerable.Repeat(new[] { "--smoke-scroll", "0.5,0.5", "-100" }, 4).SelectMany(s => s)];
+        string[] args =
+        [
+            "--smoke", "--scene", "gallery", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. toTheEnd, "--smoke-wait", "1",
+            "--smoke-scroll", "0.5,0.5", "25", "--smoke-tap", "Widgets/Inventory", "--smoke-tap", chest,
+            "--smoke-expect", "20K-80K", "--smoke-expect", "1 joker card",
+            "--smoke-tap", "Widgets/Inventory", "--smoke-expect", "Inventory strip (tap)",
+        ];
+        var (exitCode, log) = RunDesktop(args);
+
+        Assert.True(exitCode == 0, $"The gallery walk exited with {exitCode} (screenshot {screenshot}).\n{log}");
+        Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
+        var at = 0;
+        foreach (var line in new[]
+        {
+            "Smoke run tapped 'Widgets/Inventory'.", $"Smoke run tapped '{chest}'.", "Smoke run: expect '20K-80K'.", "Smoke run: expect '1 joker card'.",
+            "Smoke run tapped 'Widgets/Inventory'.",
+        })
+        {
+            var found = log.IndexOf(line, at, StringComparison.Ordinal);
+            Assert.True(found >= 0, $"The gallery walk did not log \"{line}\" after what came before it.\n{log}");
+            at = found + line.Length;
+        }
+
+        Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
+    }
+
     [Fact]
     public async Task A_start_against_a_server_whose_init_fails_ends_the_smoke_run_non_zero_naming_the_dialog()
     {

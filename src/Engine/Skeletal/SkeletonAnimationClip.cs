@@ -2,7 +2,8 @@ namespace Engine.Skeletal;
 
 /// <summary>
 /// One named animation of a skeleton: its length and its events. The stand-in draws it as a picture, by default
-/// the placeholder "&lt;skeleton&gt;/&lt;skin&gt;/&lt;animation&gt;", labelled with the animation's name.
+/// "&lt;skeleton&gt;/&lt;skin&gt;/&lt;animation&gt;", else the skin's shared picture "&lt;skeleton&gt;/&lt;skin&gt;", else a
+/// placeholder labelled with the animation's name.
 /// </summary>
 public sealed class SkeletonAnimationClip
 {

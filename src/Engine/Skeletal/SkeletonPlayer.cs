@@ -65,10 +65,26 @@ internal sealed class SkeletonPlayer
         {
             shownClip = clip;
             shownSkin = Skeleton.Skin;
-            picture = assets.GetSprite(clip.Picture ?? Skeleton.Data.Name + "/" + Skeleton.Skin + "/" + clip.Name);
+            picture = clip.Picture != null ? assets.GetSprite(clip.Picture) : SkinPicture(assets, Skeleton.Data.Name, Skeleton.Skin, clip.Name);
         }
 
         return picture;
+    }
+
+    /// <summary>
+    /// The picture "&lt;skeleton&gt;/&lt;skin&gt;/&lt;animation&gt;"; when it has no file, the skin's one picture
+    /// "&lt;skeleton&gt;/&lt;skin&gt;" that all its animations share; with neither, the animation's labelled placeholder.
+    /// </summary>
+    private static Sprite SkinPicture(AssetService assets, string skeleton, string skin, string animation)
+    {
+        var own = assets.GetSprite(skeleton + "/" + skin + "/" + animation);
+        if (!own.IsPlaceholder)
+        {
+            return own;
+        }
+
+        var shared = assets.GetSprite(skeleton + "/" + skin);
+        return shared.IsPlaceholder ? own : shared;
     }
 
     public static float FrameSeconds(bool unscaled) => unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;

@@ -28,6 +28,9 @@ public static class GalleryWidgetsSection
         var localization = new LocalizationManager();
         localization.AssignDefaultTableReferences();
         localization.InitializeLocalization().Forget();
+
+        // The content bubble reads its texts (the joker line) from the live text service; the gallery has no other.
+        localization.Start();
         new SceneObject("WidgetsBus").AddComponent<EventManager>();
 
         var section = SceneObject.CreateUI("Widgets", content);
@@ -40,8 +43,9 @@ public static class GalleryWidgetsSection
         controller.Timer = BuildTimer(section, y, 270f);
         controller.Offer = BuildOffer(section, y, 810f, localization);
         y += RowHeight;
-        controller.Inventory = BuildInventory(section, y, 270f);
+        // The info bubble first, so the inventory's open strip draws over it.
         controller.Info = BuildInfo(section, y, 810f);
+        controller.Inventory = BuildInventory(section, y, 270f);
         y += RowHeight;
         controller.Coins = BuildCounter(section, y, 270f);
         controller.Stepper = BuildStepper(section, y, 810f);
@@ -121,9 +125,11 @@ public static class GalleryWidgetsSection
         panel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(460, 275), new Vector2(20, 0), new Vector2(0f, 0.5f));
         var background = SceneObject.CreateUI("Background", panel);
         background.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(460, 275), Vector2.Zero, new Vector2(0f, 0.5f));
-        background.AddComponent<Image>().Color = PanelColor;
+        // The cream of the reward bubbles, on which the icons' dark amounts read.
+        background.AddComponent<Image>().SetSprite(UIRewardContentPanel.BubbleSprite);
         var display = UIRewardBackground.Create(background, "Grid");
-        display.SceneObject.RectTransform.Stretch(50, 30, 50, 30);
+        // Raised in the strip, so the amounts under the icons stay on it.
+        display.SceneObject.RectTransform.Stretch(50, 14, 50, 46);
         display.SetCellSize(100f, 100f);
         display.SetSpacing(30f, 40f);
         panel.SetActive(false);

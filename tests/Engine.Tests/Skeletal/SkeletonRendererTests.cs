@@ -93,6 +93,55 @@ public class SkeletonRendererTests
         Assert.Equal("Cheer", skeleton.AnimationState!.GetCurrent(0)!.Animation.Name);
     }
 
+    /// <summary>Pictures on disk: an animation's own, and the one a skin shares among its animations.</summary>
+    [Theory]
+    [InlineData("Arena", "Idle", "Chef/Arena/Idle", false)]
+    [InlineData("Arena", "Cheer", "Chef/Arena", false)]
+    [InlineData("default", "Cheer", "Chef/default/Cheer", true)]
+    public void A_skeleton_shows_its_animations_own_picture_else_its_skins_else_a_labelled_placeholder(
+        string skin, string animation, string address, bool placeholder)
+    {
+        var root = Directory.CreateTempSubdirectory("skeleton-pictures-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Chef", "Arena"));
+            File.WriteAllBytes(Path.Combine(root, "Chef", "Arena", "Idle.png"), PngHeader(64, 64));
+            File.WriteAllBytes(Path.Combine(root, "Chef", "Arena.png"), PngHeader(128, 128));
+            using var host = new HeadlessHost(new EngineServices { AssetsRoot = root, ScreenSize = new Vector2(1080, 1920) });
+            var canvas = SceneObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            var holder = SceneObject.CreateUI("Chef", canvas);
+            holder.RectTransform.Place(Vector2.Zero, new Vector2(200, 100), new Vector2(100, 100), Vector2.Zero);
+            var graphic = holder.AddComponent<SkeletonGraphic>();
+            graphic.SkeletonDataAsset = Chef();
+            graphic.StartingAnimation = animation;
+            graphic.InitialSkinName = skin == SkeletonDataAsset.DefaultSkinName ? null : skin;
+            graphic.Initialize(overwrite: true);
+            host.Step();
+
+            var sprite = Picture(host, holder).Sprite!;
+            Assert.Equal(address, sprite.Address);
+            Assert.Equal(placeholder, sprite.IsPlaceholder);
+            Assert.Same(sprite, graphic.CurrentPicture);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    // The signature and the header chunk are all the asset service reads of a picture.
+    private static byte[] PngHeader(int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
+        "IHDR"u8.CopyTo(bytes.AsSpan(12));
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        return bytes;
+    }
+
     private static SkeletonAnimation World(string name, bool unscaled)
     {
         var skeleton = new SceneObject(name).AddComponent<SkeletonAnimation>();

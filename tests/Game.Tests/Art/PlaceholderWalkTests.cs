@@ -2,13 +2,16 @@ using Engine.Hosting;
 using Engine.Input;
 using Game.Tests.Localization;
 using Game.Tests.Road;
+using QZ;
 using QZ.Scenes;
 
 namespace Game.Tests.Art;
 
 /// <summary>
 /// The game's own pictures: a walk through the screens a player sees first, headless with the real assets folder,
-/// collects every picture drawn, and none may be a placeholder; and every picture of the art list is on disk.
+/// collects every picture drawn, and none may be a placeholder; the same holds for the reward grid showing every
+/// reward kind, chest and gift box, and for the gallery's inventory strip with its chest bubble; and every picture
+/// of the art list is on disk.
 /// </summary>
 public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) : IClassFixture<SoundRoadTests.LevelTwoServer>
 {
@@ -74,6 +77,137 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
             ["Assets/Splash/SplashDefault.png", "TopBarCoinIcon", "ReelCoin", "SpinButtonRed", "Localization/en/SPIN",
                 "MetaBuildingScreen", "DefaultAvatar", "UIPanelFrame", "UIToggleOn", "UIToggleOff", "UIButtonBlueImage", "BottomBarCoreIcon"],
             address => Assert.True(drawn.ContainsKey(address), "not drawn: " + address));
+        var placeholders = drawn.Where(d => d.Value).Select(d => d.Key).ToList();
+        Assert.True(placeholders.Count == 0, "drawn as placeholders: " + string.Join(", ", placeholders));
+    }
+
+    /// <summary>A line of every reward kind the animation table knows, with values that pick each of its skins.</summary>
+    private static readonly (string Name, long Value)[] RewardLines =
+    [
+        ("coin", 1500), ("energy", 5), ("chef_food", 1), ("diamond", 2), ("card", 3), ("card", 101), ("joker", 1), ("skin", 2001), ("skin", 2002),
+        ("ultra_attack", 10), ("ultra_attack", 20), ("ultra_attack", 30), ("ultra_attack", 40), ("shell_game", 1), ("shell_game", 9),
+        ("eagle_game", 1), ("eagle_game", 9), ("emote", 1), ("chef_exp", 10), ("bet_blast", 15), ("cards_boom", 15), ("coin_craze", 15),
+        ("village_mania", 15), ("wheel_token", 1), ("dice_1", 2), ("arcade_token", 2), ("trail_item", 1), ("plant_token", 1),
+        ("trident", 1), ("egypt_key", 1), ("merchant_token", 1),
+    ];
+
+    [Fact]
+    public void The_reward_grid_draws_a_picture_for_every_reward_kind_every_chest_the_server_defines_and_every_gift_box()
+    {
+        using var road = new GameRoad(server) { AssetsRoot = Assets };
+        var host = road.Start();
+        road.StepUntil(() => host.Find("Play as Guest") != null, "the login choice");
+        road.EnterAsGuest();
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the welcome reward");
+        road.CollectWelcomeReward();
+        road.StepUntil(GameRoad.LoginQueueDone, "the main screen");
+        var chests = MainFramework.SharedAssets.Current.Get<QZ.Modules.Rewards.ChestConfig>(nameof(QZ.Modules.Rewards.ChestConfig));
+        Assert.True(chests.Chests.Count >= 6, $"the server defined {chests.Chests.Count} chests");
+
+        QZ.Modules.Rewards.UIRewardBackground grid;
+        using (host.Loop.BeginBuild())
+        {
+            var canvas = Engine.Core.SceneObject.CreateUI("PictureCheck");
+            canvas.AddComponent<Engine.UI.Canvas>();
+            grid = QZ.Modules.Rewards.UIRewardBackground.Create(canvas, "Grid");
+            grid.SceneObject.RectTransform.Stretch();
+            grid.SetCellSize(80f, 80f);
+        }
+
+        var placeholders = new SortedSet<string>(StringComparer.Ordinal);
+        var shown = new SortedSet<string>(StringComparer.Ordinal);
+        void Check(Engine.Assets.Sprite? picture)
+        {
+            Assert.NotNull(picture);
+            shown.Add(picture.Address);
+            if (picture.IsPlaceholder)
+            {
+                placeholders.Add(picture.Address);
+            }
+        }
+
+        void CheckShown()
+        {
+            host.Step();
+            foreach (var icon in grid.CurrentlyActiveUIRewardObjects)
+            {
+                Check(icon.GetRewardSkeleton()!.CurrentPicture);
+                Check(icon.HaloSkeleton!.CurrentPicture);
+            }
+
+            foreach (var view in grid.CurrentlyActiveUIPanelCollectibleCards.Concat(grid.CurrentlyActiveUIPanelCollectibleCardsNew))
+            {
+                Check(view.Face!.Sprite);
+            }
+        }
+
+        // Every kind in every skin tier; the chests the server defines and one it does not (the default chest).
+        var lines = RewardLines.Concat(chests.Chests.Keys.Select(id => ("chest", (long)id))).Append(("chest", 999));
+        var bundle = new RewardData { ContainedRewards = lines.Select(l => new RewardDataObject(l.Item1, l.Item2)).ToList() };
+        for (var tier = 0; tier <= 3; tier++)
+        {
+            grid.SetSkinTier(tier);
+            grid.SetRewards(bundle);
+            CheckShown();
+        }
+
+        grid.SetShowRewardAsGiftbox(true);
+        for (var box = 1; box <= 12; box++)
+        {
+            grid.SetGiftBoxSkinIndex(box);
+            grid.SetRewards(bundle);
+            Check(grid.UIRewardGiftBox!.GetRewardSkeleton()!.CurrentPicture);
+        }
+
+        Assert.All(["chest_default/Wood", "chest_default/Gold", "chest_default/default", "chest_cardpack/CardPack", "chest_pinata/Pinata",
+                "chest_cloche/Cloche", "chest_giftbox/default", "chest_giftbox/GiftBoxes12", "halo/Yellow", "card/Deck", "skin/Chef", "ultra_attack/Black",
+                "coin/default", "energy/Energy3", "chef_food/Food"],
+            address => Assert.Contains(address, shown));
+        Assert.True(placeholders.Count == 0, "drawn as placeholders: " + string.Join(", ", placeholders));
+    }
+
+    [Fact]
+    public void The_gallerys_inventory_strip_and_its_chest_bubble_draw_no_placeholder()
+    {
+        using var host = new HeadlessHost(new Engine.Core.EngineServices { AssetsRoot = Assets }, frameSeconds: 0.05f);
+        host.Loop.Scenes.Register(new GalleryScene());
+        host.Loop.Scenes.LoadSceneNow(GalleryScene.SceneName);
+        host.RunFor(1.2);
+        var inventory = host.Find("Widgets/Inventory")!;
+        var scroll = host.Find("GalleryCanvas/Viewport")!.GetComponent<Engine.UI.ScrollRect>()!;
+        for (var step = 0; step <= 100 && inventory.Transform.WorldPosition.Y > 400; step++)
+        {
+            scroll.VerticalNormalizedPosition = step / 100f;
+            host.Step();
+        }
+
+        var drawn = new SortedDictionary<string, bool>(StringComparer.Ordinal);
+        void Run(double seconds)
+        {
+            for (var frame = 0; frame < seconds / host.FrameSeconds; frame++)
+            {
+                host.Step();
+                foreach (var command in host.Loop.DrawList.Commands)
+                {
+                    if (command.Sprite is { } sprite && command.Source?.Path is { } path &&
+                        (path.Contains("Widgets/Inventory", StringComparison.Ordinal) || path.Contains(nameof(QZ.Modules.Rewards.UIRewardContentPanel), StringComparison.Ordinal)))
+                    {
+                        drawn[sprite.Address] = sprite.IsPlaceholder;
+                    }
+                }
+            }
+        }
+
+        Run(1);
+        host.Tap("Widgets/Inventory");
+        Run(0.6);
+        host.Tap(QZ.Modules.Rewards.UIRewardBackground.IconNamePrefix + "chest/Reward");
+        Run(0.6);
+
+        Assert.All(
+            ["UIInventoryBagIcon", "chest_default/Gold", "halo/Yellow", "coin/default", "energy/Energy2", "UIContentPanelBackground", "UIContentPanelArrow",
+                "card/Deck", "UICardJoker"],
+            address => Assert.True(drawn.ContainsKey(address), "not drawn: " + address + "; drawn: " + string.Join(", ", drawn.Keys)));
         var placeholders = drawn.Where(d => d.Value).Select(d => d.Key).ToList();
         Assert.True(placeholders.Count == 0, "drawn as placeholders: " + string.Join(", ", placeholders));
     }

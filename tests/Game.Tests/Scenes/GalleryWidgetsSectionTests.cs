@@ -52,6 +52,7 @@ public class GalleryWidgetsSectionTests
         host.RunFor(0.5);
         Assert.Contains("20K-80K", host.VisibleTexts());
         Assert.Contains("4x", host.VisibleTexts());
+        Assert.Contains("1 joker card", host.VisibleTexts());
         host.RunFor(2.0);
 
         Assert.DoesNotContain("20K-80K", host.VisibleTexts());

@@ -7,8 +7,8 @@ namespace QZ.Modules.Rewards;
 
 /// <summary>
 /// The reward icons' animation table: reward names and chest keys to their skeleton data. The table starts with
-/// the game's own reward skeletons; a skeleton shows as the picture "key/skin/animation" unless an animation names
-/// a picture of its own (the coin, the energy and the chef food use their reel pictures).
+/// the game's own reward skeletons; a skeleton shows as the picture "key/skin/animation", or the one picture of its
+/// skin ("key/skin") that all its animations share.
 /// </summary>
 public sealed class StringSpineDataDictionary : DataAsset
 {
@@ -34,18 +34,18 @@ public sealed class StringSpineDataDictionary : DataAsset
     private static GenericDictionary<string, SkeletalAnimationData> DefaultElements()
     {
         var table = new GenericDictionary<string, SkeletalAnimationData>();
-        Add(table, RewardKeys.Coin, "Idle", "ReelCoin");
-        Add(table, RewardKeys.Energy, "Idle", "Icon_Energy", "Energy2", "Energy3");
-        Add(table, RewardKeys.ChefFood, "Idle", "ReelFood", "Food");
-        Add(table, RewardKeys.Diamond, "Idle", null, "Diamond1", "Diamond2");
-        Add(table, RewardKeys.Card, "Idle", null, "Common", "Gold", "Deck");
-        Add(table, RewardKeys.Skin, "Idle", null, "Chef", "Skin");
-        Add(table, RewardKeys.UltraAttack, "Idle", null, "Silver", "Gold", "Black");
-        Add(table, RewardKeys.ShellGame, "Idle", null, "ShellGame");
-        Add(table, RewardKeys.EagleGame, "Idle", null, "EagleGame");
+        Add(table, RewardKeys.Coin, "Idle");
+        Add(table, RewardKeys.Energy, "Idle", "Energy2", "Energy3");
+        Add(table, RewardKeys.ChefFood, "Idle", "Food");
+        Add(table, RewardKeys.Diamond, "Idle", "Diamond1", "Diamond2");
+        Add(table, RewardKeys.Card, "Idle", "Common", "Gold", "Deck");
+        Add(table, RewardKeys.Skin, "Idle", "Chef", "Skin");
+        Add(table, RewardKeys.UltraAttack, "Idle", "Silver", "Gold", "Black");
+        Add(table, RewardKeys.ShellGame, "Idle", "ShellGame");
+        Add(table, RewardKeys.EagleGame, "Idle", "EagleGame");
         foreach (var key in new[] { RewardKeys.Emote, RewardKeys.ChefExp, RewardKeys.BetBlast, RewardKeys.CardsBoom, RewardKeys.CoinCraze, RewardKeys.VillageMania, RewardKeys.WheelToken, RewardKeys.Dice, RewardKeys.ArcadeToken, RewardKeys.TrailItem, RewardKeys.PlantToken, RewardKeys.Trident, RewardKeys.EgyptKey, RewardKeys.MerchantToken })
         {
-            Add(table, key, "Idle", null);
+            Add(table, key, "Idle");
         }
 
         var giftBoxes = new string[12];
@@ -54,23 +54,23 @@ public sealed class StringSpineDataDictionary : DataAsset
             giftBoxes[i] = string.Format(CultureInfo.InvariantCulture, "GiftBoxes{0:00}", i + 1);
         }
 
-        Add(table, "chest_giftbox", "Close_Loop", null, giftBoxes);
+        Add(table, "chest_giftbox", "Close_Loop", giftBoxes);
         foreach (var key in new[] { "chest_default", "chest_pinata", "chest_cardpack", "chest_cloche", "chest_newdefault", "chest" })
         {
-            Add(table, key, "Loop", null, ChestSkins);
+            Add(table, key, "Loop", ChestSkins);
         }
 
-        Add(table, HaloKey, "Loop", null, "Yellow");
-        Add(table, TickKey, "Idle", null);
+        Add(table, HaloKey, "Loop", "Yellow");
+        Add(table, TickKey, "Idle");
         return table;
     }
 
-    private static void Add(GenericDictionary<string, SkeletalAnimationData> table, string key, string start, string? picture, params string[] skins)
+    private static void Add(GenericDictionary<string, SkeletalAnimationData> table, string key, string start, params string[] skins)
     {
         var skeleton = new SkeletonDataAsset(key) { Size = new System.Numerics.Vector2(100, 100) };
         foreach (var animation in RewardAnimations)
         {
-            skeleton.Add(new SkeletonAnimationClip(animation, 1f) { Picture = picture });
+            skeleton.Add(new SkeletonAnimationClip(animation, 1f));
         }
 
         foreach (var skin in skins)
