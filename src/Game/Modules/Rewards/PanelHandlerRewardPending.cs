@@ -221,7 +221,20 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
         holder.ShouldEnableHalo = true;
         holder.SetRewards(bundle, panelBase?.RectTransform, true, true);
         SetRewardSizes(bundle);
+
+        // The panel dims the screen behind its grid: the amounts read in light text there, not in the dark text
+        // of grids that sit on light plates.
+        foreach (var icon in holder.CurrentlyActiveUIRewardObjects)
+        {
+            if (icon.RewardText != null)
+            {
+                icon.RewardText.Color = AmountTextColor;
+            }
+        }
     }
+
+    /// <summary>The colour of the reward amounts over the dimmed screen.</summary>
+    public static readonly Engine.Core.Color AmountTextColor = new(1f, 0.96f, 0.86f);
 
     public void SetRewardSizes(RewardData rewardData) => CellSize = GetCellSize(rewardData.ContainedRewards.Count);
 

@@ -57,10 +57,11 @@ public sealed partial class UIRewardContentPanel
         var big = SceneObject.CreateUI("BigPopup", bubble);
         big.RectTransform.Stretch();
         panel.BigPopup = big;
-        panel.PanelBackgroundBig = Background(big, "PanelBackgroundBig", new Vector2(310, 200), new Vector2(0, -125));
-        panel.BigContentPanelRewardHolder = Grid(panel.PanelBackgroundBig.SceneObject, "BigContentPanelRewardHolder", new Vector2(290, 100), new Vector2(0, -40));
+        // The grid's amounts hang below its icons, so the joker row sits well under the grid.
+        panel.PanelBackgroundBig = Background(big, "PanelBackgroundBig", new Vector2(310, 260), new Vector2(0, -155));
+        panel.BigContentPanelRewardHolder = Grid(panel.PanelBackgroundBig.SceneObject, "BigContentPanelRewardHolder", new Vector2(290, 100), new Vector2(0, -65));
         var misc = SceneObject.CreateUI("MiscArea", panel.PanelBackgroundBig.SceneObject);
-        misc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(290, 80), new Vector2(0, 55));
+        misc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(290, 80), new Vector2(0, 82));
         var joker = SceneObject.CreateUI("MiscJokerImage", misc);
         joker.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(56, 70), new Vector2(34, 0));
         joker.AddComponent<Image>().SetSprite(JokerSprite);
@@ -70,7 +71,7 @@ public sealed partial class UIRewardContentPanel
         panel.MiscRewardText = Label(misc, "MiscRewardText", string.Empty, 22f, new Vector2(190, 34), new Vector2(40, 18));
         panel.MiscClocheText = Label(misc, "MiscClocheText", InterfaceTexts.Get("Event tokens of the games now running"), 22f, new Vector2(280, 70), Vector2.Zero);
         panel.BigPanelArrowDown = Arrow(big, "BigPanelArrowDown", new Vector2(0, -14), 0f);
-        panel.BigPanelArrowUp = Arrow(big, "BigPanelArrowUp", new Vector2(0, -236), 180f);
+        panel.BigPanelArrowUp = Arrow(big, "BigPanelArrowUp", new Vector2(0, -296), 180f);
         bubble.SetActive(false);
     }
 
