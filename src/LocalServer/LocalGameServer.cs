@@ -115,6 +115,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<SpinStore>();
+            builder.Services.AddSingleton<RestaurantStore>();
             builder.Services.AddSingleton<SpinTable>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
@@ -185,6 +186,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         SpinRoutes.Map(players);
         ShopRoutes.Map(players);
         KitchenRoutes.Map(players);
+        RestaurantRoutes.Map(players);
         LiveEventRoutes.Map(players);
         ArenaRoutes.Map(players);
     }

@@ -42,6 +42,12 @@ public sealed class LocalServerOptions
     /// <summary>The energy a new player starts with; a full bar (50) as in the game, 0 to try the empty bar, more to spin longer.</summary>
     public int StartingEnergy { get; set; } = 50;
 
+    /// <summary>
+    /// Every player counts as a member of the subscription club for the build-all calls (tests of the members'
+    /// build-all); the start-up answer still offers the club as to a non-member.
+    /// </summary>
+    public bool LoyaltyClubForEveryone { get; set; }
+
     /// <summary>Seed of the spin draws, so a test sees the same outcomes every run; null draws differently each run.</summary>
     public int? SpinSeed { get; set; }
 

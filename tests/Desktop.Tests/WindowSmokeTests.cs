@@ -67,6 +67,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-level", "2", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "SettingsButton"],
             ["PanelHandlerSettings/PanelBase/PanelContent/TitleText", "Music", "Privacy Policy"]
         },
+        // The building page: the statue's button shows its price (a coin and "10K"); a tap charges it at once, the
+        // server builds the statue and the button asks the next step's price.
+        {
+            "building-page",
+            ["--smoke-tap", "Tap to continue", "--smoke-tap", "MetaBuildingButton", "--smoke-expect", "\uFFFC10K", "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-wait", "2.5"],
+            ["\uFFFC20K", "MetaUpgradeButtonStatue", "140,000"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

@@ -23,10 +23,9 @@ public sealed partial class MainScene
     /// <summary>
     /// Builds the main screen's two screens and how the player moves between them. Each screen has a place in
     /// the world with a camera that draws into a render texture; the page strip holds one page per screen with
-    /// the panel that shows that texture and the screen's title. The main camera draws into a full-screen image
-    /// behind the strip (the canvas is drawn over the world, so the world is shown through the canvas). The slot
-    /// machine is built at the core place by the slot part of the scene; the meta screen is a placeholder until
-    /// the buildings are built.
+    /// the panel that shows that texture. The main camera draws into a full-screen image behind the strip (the
+    /// canvas is drawn over the world, so the world is shown through the canvas). The slot machine is built at the
+    /// core place by the slot part of the scene, the building page at the meta place by <see cref="BuildMeta"/>.
     /// </summary>
     private static void BuildPages(MainSceneLayers layers)
     {
@@ -49,7 +48,6 @@ public sealed partial class MainScene
 
         // The textures' pictures go with the scene, so a restart does not leave them on the graphics card.
         world.AddComponent<RenderTextureOwner>().Textures.AddRange([coreTexture, metaTexture, mainView]);
-        ScreenPlaceholder(world, "MetaBuildingScreen", MetaPlace);
         var coreCamera = ScreenCamera(world, "CoreCamera", CorePlace, coreTexture, -2);
         var metaCamera = ScreenCamera(world, "MetaCamera", MetaPlace, metaTexture, -1);
         var background = new SceneObject("DefaultCameraLocationBackground", world).AddComponent<SpriteRenderer>();
@@ -73,8 +71,8 @@ public sealed partial class MainScene
 
         var strip = SceneObject.CreateUI("PagesScrollBase", layers.Pages);
         strip.RectTransform.Stretch();
-        var corePanel = Page(strip, "CorePage", 0, null, coreTexture);
-        var metaPanel = Page(strip, "MetaPage", 1, "meta building screen", metaTexture);
+        var corePanel = Page(strip, "CorePage", 0, coreTexture);
+        var metaPanel = Page(strip, "MetaPage", 1, metaTexture);
         assets.Get<SceneObjectLocator>(MainCameraHolder).SceneObjectHeld = mainCameraObject;
 
         var swipe = strip.AddWired(new PanelHandlerSwipeSelection
@@ -115,8 +113,8 @@ public sealed partial class MainScene
         SceneWiring.Listen(mainCameraObject, "ShakeCamera", cameras.ShakeCamera);
     }
 
-    /// <summary>A page of the strip, one canvas width wide at its index, with a title when given; returns its render-texture panel.</summary>
-    private static SceneObject Page(SceneObject strip, string name, int index, string? title, RenderTexture texture)
+    /// <summary>A page of the strip, one canvas width wide at its index; returns its render-texture panel.</summary>
+    private static SceneObject Page(SceneObject strip, string name, int index, RenderTexture texture)
     {
         var page = SceneObject.CreateUI(name, strip);
         var rect = page.RectTransform;
@@ -131,21 +129,18 @@ public sealed partial class MainScene
         image.RaycastTarget = false;
         panel.SetActive(false);
 
-        if (title != null)
-        {
-            SceneUi.Label(page, "Title", title, 72, new Vector2(0.5f, 0.3f), new Vector2(1000, 120), bold: true);
-        }
-
         return panel;
     }
 
-    /// <summary>A stand-in for a screen's world: a labelled picture that fills the camera's view.</summary>
-    private static void ScreenPlaceholder(SceneObject world, string name, Vector2 place)
+    /// <summary>
+    /// The building page at the meta place, its buttons on the meta page of the strip, its flying stars above the
+    /// bars (so it is built after them).
+    /// </summary>
+    private static void BuildMeta(MainSceneLayers layers)
     {
-        var screen = new SceneObject(name, world).AddComponent<SpriteRenderer>();
-        screen.Transform.LocalPosition = place;
-        screen.Sprite = EngineLoop.Current.Assets.GetSprite(name);
-        screen.Size = new Vector2(5.625f, 10f);
+        var page = layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.Pages;
+        var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
+        MetaBuildingScreen.Build(MetaPlace, page, layers.Hud, topBar);
     }
 
     private static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)

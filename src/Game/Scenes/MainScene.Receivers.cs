@@ -44,6 +44,23 @@ public sealed partial class MainScene
                 managerObject.AddLocatorAttacher("WebSideQuestManagerLocator");
             }
         }
+
+        BuildMetaUpgradeManager(holder, server);
+    }
+
+    /// <summary>
+    /// The meta game's server manager, answering the upgrade controller's build and level-up requests, the build-all
+    /// icon's two requests and the prices request of the scene.
+    /// </summary>
+    private static void BuildMetaUpgradeManager(SceneObject holder, ServerSettings server)
+    {
+        var managerObject = new SceneObject(nameof(WebMetaUpgradeManager), holder);
+        var manager = managerObject.AddWired(new WebMetaUpgradeManager { ServerSettings = server });
+        SceneWiring.Listen(managerObject, "RequestMetaUpgrade", manager.RequestRestaurantBuild);
+        SceneWiring.Listen(managerObject, "RequestRestaurantLevelUp", manager.RequestRestaurantLevelUp);
+        SceneWiring.Listen(managerObject, "RequestRestaurantPrices", manager.RequestRestaurantPrices);
+        SceneWiring.Listen(managerObject, "RequestRestaurantBuildAll", manager.RequestRestaurantBuildAll);
+        SceneWiring.Listen(managerObject, "RequestRestaurantBuildAllArena", manager.RequestRestaurantBuildAllArena);
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildHud(layers);
         BuildFloatingIcons(layers);
         BuildSlot(layers);
+        BuildMeta(layers);
         BuildQueues(layers);
         BuildPlatformServices(layers);
         BuildAds(layers);

@@ -92,7 +92,7 @@ public sealed partial class WebStateManager : HttpClientBase, IPlayerStateReques
 
     public StateVariableHolder CurrentGameState { get; set; } = null!;
 
-    /// <summary>The map and buildings, for what follows from a new level; none until that feature is there.</summary>
+    /// <summary>What follows from a new level and new structures; the player's level record unless a scene sets another.</summary>
     public IMetaProgress? MetaProgress { get; set; }
 
     /// <summary>The store, asked whether a purchase runs; none until that feature is there.</summary>
@@ -176,6 +176,7 @@ public sealed partial class WebStateManager : HttpClientBase, IPlayerStateReques
 
         instance.Value = this;
         SceneObject.SurviveSceneLoads();
+        MetaProgress ??= PlayerMetaData;
     }
 
     protected override void Start() => CurrentGameState.Init();

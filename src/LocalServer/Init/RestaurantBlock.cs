@@ -14,7 +14,7 @@ internal static class RestaurantBlock
         var level = Math.Max(1, context.Progress.Level);
         return new JsonObject
         {
-            ["isLevelCompleted"] = false,
+            ["isLevelCompleted"] = Data.RestaurantSteps.IsComplete(context.Progress),
             ["minAppVersionNext"] = "1.0.0",
             ["completeRewards"] = Rewards(("coin", 50_000L * level), ("energy", 25), ("chest", 1)),
             ["prices"] = Prices(level, 1.0),
@@ -22,6 +22,9 @@ internal static class RestaurantBlock
             ["isLastLevel"] = false,
         };
     }
+
+    /// <summary>Whether the level text has a price: every step but "522" and the craters above level 1.</summary>
+    public static bool IsPricedStep(string step) => System.Array.IndexOf(Steps, step) >= 0;
 
     public static long Price(int level, int structure, string step)
     {

@@ -72,6 +72,7 @@ internal static class StateRoutes
                     Statue = progress.Statue,
                     Vehicle = progress.Vehicle,
                 },
+                IsRestaurantCompleted = RestaurantSteps.IsComplete(progress),
             },
         };
     }

@@ -121,6 +121,33 @@ public class AnalyticsEventTableTests
             [(long)Level, 0L, "blocked", 0L, 0L, 123456789012L, 7L, "player", "", 0L, 0L, 0.0, 0L, 0L, 0L, 0L, 0L]),
         ["wild end"] = (m => m.WildEnd(), E.WildEnd, [0L, 0L, 0L, 0L, 123456789012L, 7L, (long)Level, 0.0, 0L, 0L, 0L, 0L, "big"]),
 
+        // Building: the structure's level text after the build, whether it was a repair, the booster's share.
+        ["repair"] = (
+            m =>
+            {
+                (m.PlayerMetaData.levelFarm, m.RequiredCoinForUpgrade.Value, m.PlayerStar.Value) = ("222", 5_000, 3);
+                m.Build("farm", isOnArena: false, isRepair: true);
+            },
+            E.Build,
+            [(long)Level, 3L, 5_000L, 123456789012L, "farm", "222", 7L, 1L, 0.0]),
+        ["boosted arena build of an unknown key"] = (
+            m =>
+            {
+                (m.RarodivUvudiConfig.IsAvailable, m.RarodivUvudiConfig.BoostAmount) = (true, 50);
+                m.Build("kitchen", isOnArena: true, isRepair: false);
+            },
+            E.ArenaBuild,
+            [(long)Level, 0L, 0L, 123456789012L, "kitchen", "unknown", 7L, 0L, 0.5]),
+        ["level up"] = (m => m.LevelUp(), E.LevelUp, [(long)Level, 123456789012L, 7L]),
+        ["arena level up"] = (
+            m =>
+            {
+                m.CurrentArenaStatus.Value = ArenaStatus.OnCurrentArena;
+                m.LevelUp();
+            },
+            E.ArenaLevelUp,
+            [(long)AnalyticsManager.ArenaLevelBase, 123456789012L, 7L]),
+
         // Cards.
         ["joker completes its deck"] = (m => m.JokerCardUsed(true), E.JokerCardUsed, [1L, 123456789012L, 7L, (long)Level]),
         ["joker alone"] = (m => m.JokerCardUsed(false), E.JokerCardUsed, [0L, 123456789012L, 7L, (long)Level]),

@@ -75,7 +75,9 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         // The walk reached every screen: a picture of each was drawn.
         Assert.All(
             ["Assets/Splash/SplashDefault.png", "TopBarCoinIcon", "ReelCoin", "SpinButtonRed", "Localization/en/SPIN",
-                "MetaBuildingScreen", "DefaultAvatar", "UIPanelFrame", "UIToggleOn", "UIToggleOff", "UIButtonBlueImage", "BottomBarCoreIcon"],
+                "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Meta_Background.png",
+                "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Meta_Island.png", "MetaUpgradeButtonBase", "MetaPriceRibbon",
+                "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Building/Building_0.png", "DefaultAvatar", "UIPanelFrame", "UIToggleOn", "UIToggleOff", "UIButtonBlueImage", "BottomBarCoreIcon"],
             address => Assert.True(drawn.ContainsKey(address), "not drawn: " + address));
         var placeholders = drawn.Where(d => d.Value).Select(d => d.Key).ToList();
         Assert.True(placeholders.Count == 0, "drawn as placeholders: " + string.Join(", ", placeholders));

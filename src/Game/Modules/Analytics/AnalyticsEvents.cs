@@ -111,6 +111,12 @@ public static class AnalyticsEvents
         Text("tournament_id"),
         Text("tournament_room_id"));
 
+    // Building on the map and on the arena, and the level-ups.
+    public static readonly AnalyticsEventDefinition Build = DefineBuild("build");
+    public static readonly AnalyticsEventDefinition ArenaBuild = DefineBuild("arena_build");
+    public static readonly AnalyticsEventDefinition LevelUp = Define("level_up", Int("level"), Int("coin"), Int("energy"));
+    public static readonly AnalyticsEventDefinition ArenaLevelUp = Define("arena_level_up", Int("master_level"), Int("coin"), Int("energy"));
+
     public static readonly AnalyticsEventDefinition SabotageStarted = Define("sabotage_started", Int("level"));
     public static readonly AnalyticsEventDefinition HeistStarted = Define("heist_started", Int("level"));
     public static readonly AnalyticsEventDefinition WildStarted = Define("wild_started", Int("level"));
@@ -173,6 +179,9 @@ public static class AnalyticsEvents
     private static AnalyticsEventDefinition InterstitialRevenue(string name) => Define(
         name, Text("ad_platform"), Text("placement"), Text("ad_source"), Text("ad_unit_name"), Text("creative_id"),
         Text("revenue_precision"), Double("value"), Text("currency"), Int("level"), Text("local_id"));
+
+    private static AnalyticsEventDefinition DefineBuild(string name) => Define(
+        name, Int("level"), Int("score"), Int("coin_spent"), Int("coin"), Text("id_item"), Text("item_level"), Int("energy"), Int("is_repair"), Double("booster"));
 
     private static AnalyticsEventDefinition None(string name) => Add(AnalyticsEventDefinition.WithoutParameters(name));
 

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using MainFramework;
 using QZ.Modules.Boosters;
 using QZ.WebManagers;
@@ -45,17 +46,27 @@ public class KitchenConfig : Config
     public bool HasBoostedPrices =>
         BoostedBuilding.Count > 0 && BoostedFarm.Count > 0 && BoostedVehicle.Count > 0 && BoostedStatue.Count > 0;
 
+    // The price gaps already logged, so a missing price is named once and not on every redraw.
+    private readonly HashSet<(int, string)> loggedGaps = new();
+
     /// <summary>
     /// Replaces the prices and the level's flags. A record without its prices, or without one structure of them,
     /// leaves that structure without prices: the server sends all of them.
     /// </summary>
-    public void ParseKitchenConfig(PlayerRestaurantPrices? prices)
+    public void ParseKitchenConfig(PlayerRestaurantPrices? prices) => ParsePrices(prices, keepCompleteRewards: false);
+
+    /// <summary>
+    /// As <see cref="ParseKitchenConfig"/>; the answer of the prices call leaves the completion rewards as they are,
+    /// since it does not speak for them.
+    /// </summary>
+    public void ParsePrices(PlayerRestaurantPrices? prices, bool keepCompleteRewards)
     {
         if (prices == null)
         {
             return;
         }
 
+        loggedGaps.Clear();
         Building.Clear();
         Farm.Clear();
         Vehicle.Clear();
@@ -65,7 +76,11 @@ public class KitchenConfig : Config
         IsLastLevel = prices.IsLastLevel;
         IsLevelCompleted = prices.IsLevelCompleted;
         MinAppVersionNext = prices.MinAppVersionNext;
-        CompleteRewards = prices.CompleteRewards;
+        if (!keepCompleteRewards)
+        {
+            CompleteRewards = prices.CompleteRewards;
+        }
+
         BoostedBuilding.Clear();
         BoostedFarm.Clear();
         BoostedVehicle.Clear();
@@ -93,6 +108,59 @@ public class KitchenConfig : Config
             3 => boosted ? BoostedStatue : Statue,
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// The price of the next step of structure <paramref name="index"/> from <paramref name="levelText"/>, from the
+    /// active list. False, with the gap logged once, when the list has none: the caller leaves that step untappable.
+    /// </summary>
+    public bool TryGetPrice(int index, string? levelText, out long price)
+    {
+        price = 0;
+        if (levelText == null || PriceListForStructureIndex(index) is not { } list)
+        {
+            return false;
+        }
+
+        if (list.TryGetValue(levelText, out price))
+        {
+            return true;
+        }
+
+        // Before the first prices arrive there is nothing to miss.
+        var arrived = Building.Count + Farm.Count + Vehicle.Count + Statue.Count > 0;
+        if (arrived && loggedGaps.Add((index, levelText)))
+        {
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "No price for structure {0} at level '{1}'; its button stays untappable.", index, levelText));
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Copies a designer-made config into this one (the tutorial's prices): the flags, the rewards list itself, and
+    /// every price the other has, keeping the keys only this one has. The boosted prices and the booster stay.
+    /// </summary>
+    public void UpdateValues(KitchenConfig other)
+    {
+        MaxItemLevel = other.MaxItemLevel;
+        IsLastLevel = other.IsLastLevel;
+        IsLevelCompleted = other.IsLevelCompleted;
+        MinAppVersionNext = other.MinAppVersionNext;
+        CompleteRewards = other.CompleteRewards;
+        Copy(other.Building, Building);
+        Copy(other.Farm, Farm);
+        Copy(other.Vehicle, Vehicle);
+        Copy(other.Statue, Statue);
+        loggedGaps.Clear();
+    }
+
+    private static void Copy(GenericDictionary<string, long> from, GenericDictionary<string, long> to)
+    {
+        foreach (var (key, value) in from)
+        {
+            to[key] = value;
+        }
     }
 
     private static void Fill(StructurePrices? prices, GenericDictionary<string, long> building, GenericDictionary<string, long> farm, GenericDictionary<string, long> vehicle, GenericDictionary<string, long> statue)

@@ -44,6 +44,9 @@ public sealed class SharedAssets
         // state manager, the reward panel and the pending-reward server manager.
         ["PendingRewards"] = "PlayerPendingRewards",
         ["PendingRewardsToBeCollected"] = "PlayerPendingRewardsToBeCollected",
+
+        // The upgrade buttons ask whether the first-time tutorial is over under a shorter name.
+        ["IsTutorialComplete"] = "IsTutorialCompleted",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
 

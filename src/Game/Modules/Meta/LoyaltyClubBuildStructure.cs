@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>One step of a build-all: the key of the structure built.</summary>
+public class LoyaltyClubBuildStructure
+{
+    [JsonPropertyName("structure")] public string? Structure;
+}

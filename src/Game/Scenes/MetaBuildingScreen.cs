@@ -1,0 +1,212 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Engine.World;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Meta;
+using QZ.Modules.Meta.Scripts;
+using QZ.Modules.Utils;
+
+namespace QZ.Scenes;
+
+/// <summary>
+/// Builds the main screen's building page: in the world, at the meta place seen by the meta camera, the
+/// background, the island, the four structures with their build and damage effects; on the page of the canvas,
+/// one upgrade button over each structure's place; above the bars, the stars that fly to the counter. Then the
+/// skin controller that draws the player's level, the button controller and the upgrade controller, wired to
+/// the bars and to the stand-ins of what comes later. Places are world units from the screen's centre, y
+/// growing downwards.
+/// </summary>
+internal static class MetaBuildingScreen
+{
+    public static readonly string[] StructureNames = ["Building", "Farm", "Vehicle", "Statue"];
+
+    private const int BackgroundOrder = -20;
+    private const int IslandOrder = -15;
+    private const int StructureOrder = 0;
+    private const int EffectOrder = 10;
+
+    /// <summary>The parts other builders wire to: the upgrade controller, its buttons and its skin controller.</summary>
+    public sealed record Parts(MetaUpgradeControllerGlimmerhop Controller, MetaUpgradeButtonController Buttons, MetaSkinController Skins, LevelCompletionStandIn LevelCompletion);
+
+    public static Parts Build(Vector2 place, SceneObject page, SceneObject flightLayer, PanelHandlerTopBar? topBar)
+    {
+        var assets = SharedAssets.Current;
+        var designs = assets.Get<MetaSpriteDataCollection>(nameof(MetaSpriteDataCollection));
+        MetaLevelDesigns.Fill(designs);
+
+        var root = new SceneObject(nameof(MetaBuildingScreen));
+        root.Transform.LocalPosition = place;
+        var background = Sprite(root, "MetaBackground", new Vector2(5.625f, 10f), BackgroundOrder);
+        var island = Sprite(root, "MetaIsland", new Vector2(5.8f, 5.2f), IslandOrder);
+
+        var items = new MetaItemObject[StructureNames.Length];
+        var builds = new SceneObject[StructureNames.Length];
+        var damages = new SceneObject[StructureNames.Length];
+        for (var i = 0; i < StructureNames.Length; i++)
+        {
+            var structure = Sprite(root, "MetaItem" + StructureNames[i], new Vector2(2, 2), StructureOrder + i);
+            structure.Enabled = false;
+            items[i] = structure.SceneObject.AddComponent(new MetaItemObject { SpriteRenderer = structure });
+
+            var build = Sprite(root, "BuildAnimation" + StructureNames[i], new Vector2(1.9f, 1.3f), EffectOrder + i);
+            build.SetSprite("MetaBuildEffect");
+            build.SceneObject.SetActive(false);
+            builds[i] = build.SceneObject;
+
+            var damage = Sprite(root, "DamagedItemAnimation" + StructureNames[i], new Vector2(0.9f, 0.9f), EffectOrder + 4 + i);
+            damage.SetSprite("MetaDamageEffect");
+            damage.SceneObject.SetActive(false);
+            damages[i] = damage.SceneObject;
+        }
+
+        // The buttons ride on the building page, each kept over its place in the level's design.
+        var buttonsRoot = SceneObject.CreateUI("MetaUpgradeButtons", page);
+        buttonsRoot.RectTransform.Stretch();
+        var buttons = new List<MetaUpgradeButton>();
+        var anchors = new WorldPointAnchor[StructureNames.Length];
+        for (var i = 0; i < StructureNames.Length; i++)
+        {
+            var button = MetaUpgradeButton.Create(buttonsRoot, StructureNames[i]);
+            anchors[i] = button.SceneObject.AddComponent<WorldPointAnchor>();
+            buttons.Add(button);
+        }
+
+        var buttonController = root.AddWired(new MetaUpgradeButtonController { MetaUpgradeButtons = buttons });
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var index = i;
+            buttons[i].Clicked = () => buttonController.OnIndexClicked(index);
+        }
+
+        var skins = root.AddWired(new MetaSkinController
+        {
+            MetaItems = items,
+            DamagedItemAnimations = damages,
+            MetaBackground = background,
+            MetaIsland = island,
+            MetaUpgradeButtonController = buttonController,
+            ButtonAnchors = anchors,
+        });
+        skins.BaseObjectID.Owner = skins;
+
+        var standIns = new SceneObject("MetaStandIns", root);
+        var outOfCoins = standIns.AddWired(new OutOfCoinShopStandIn());
+        var controller = root.AddWired(new MetaUpgradeControllerGlimmerhop
+        {
+            MetaSkinController = skins,
+            MetaUpgradeButtonController = buttonController,
+            MetaItems = items,
+            BuildAnimations = builds,
+            OpenPanelDirect = outOfCoins.Open,
+            CoinsChanged = topBar == null ? null : topBar.UpdateCoin,
+            StarTarget = topBar?.IconStar.SceneObject,
+        });
+        controller.BaseObjectID = new BaseObjectID(nameof(MetaUpgradeControllerGlimmerhop), controller);
+        BuildFlights(flightLayer, controller);
+        var levelCompletion = standIns.AddWired(new LevelCompletionStandIn
+        {
+            Controller = controller,
+            RequestPrices = assets.Get<MainFramework.Events.GameEvent>("RequestRestaurantPrices").Raise,
+        });
+
+        var camera = root.AddComponent(new MetaScreenCamera());
+        var moving = assets.Get<BoolVariable>("IsPanelsMovingBySwipe");
+        var changing = assets.Get<BoolVariable>("IsScreenChanging");
+        var mainCamera = assets.Get<SceneObjectLocator>("MainCameraHolder");
+        CameraSwitchingController? Cameras() => mainCamera.SceneObjectHeld?.GetComponent<CameraSwitchingController>();
+        camera.Camera = () => Cameras()?.GameStateToCameraDictionary.GetValueOrDefault(GameState.MetaBuilding);
+        camera.PageAtRest = () => !moving.Value && !changing.Value
+            && Cameras()?.GsRenderTexturePanels.GetValueOrDefault(GameState.MetaBuilding) is { ActiveSelf: true };
+        controller.Changed = camera.KeepLive;
+        SceneWiring.Listen(root, "AddressableMetaSkinSetOperationCompleted", camera.KeepLive);
+        SceneWiring.Listen(root, "AddressableMetaSkinSingleSetOperationCompleted", camera.KeepLive);
+
+        Wire(root, controller, buttonController, skins, levelCompletion, topBar);
+
+        // The first picture of the page comes with the first state; until then the page shows the unbuilt level.
+        controller.InitializeMetaScene();
+        return new Parts(controller, buttonController, skins, levelCompletion);
+    }
+
+    private static void Wire(SceneObject root, MetaUpgradeControllerGlimmerhop controller, MetaUpgradeButtonController buttons, MetaSkinController skins, LevelCompletionStandIn levelCompletion, PanelHandlerTopBar? topBar)
+    {
+        void RefreshWhenIdle()
+        {
+            if (controller.IsIdle)
+            {
+                controller.UpdateMetaButtonsForPlayer();
+            }
+        }
+
+        void RedrawWhenIdle()
+        {
+            if (controller.IsIdle)
+            {
+                controller.InitializeMetaScene();
+            }
+        }
+
+        SceneWiring.Listen(root, "ResponseRestaurantBuild", controller.ReceivedRestaurantBuildResponse);
+        SceneWiring.Listen(root, "AddressableMetaSkinSingleSetOperationCompleted", controller.ReceivedAddressableMetaSkinSingleSetOperationCompleted);
+        SceneWiring.Listen(root, "RestaurantRequestAbandoned", controller.ReceivedRestaurantRequestAbandoned);
+
+        // The start-up answer brings the player's level and its prices; later price answers change the buttons only.
+        SceneWiring.Listen(root, "ResponseInitialConfig", RedrawWhenIdle);
+        SceneWiring.Listen(root, "ResponseRestaurantPrices", RefreshWhenIdle);
+        SceneWiring.Listen(root, "ResponseConfigKitchenEvent", RefreshWhenIdle);
+        SceneWiring.Listen(root, "ScreenStateChanged", RefreshWhenIdle);
+        SceneWiring.Listen(root, "ResponsePlayerStateAfterPushNotificationReceived", () =>
+        {
+            if (controller.IsIdle)
+            {
+                skins.UpdateMetaAfterPushNotification();
+                controller.UpdateMetaAfterPushNotification();
+            }
+        });
+
+        // The heist and sabotage hide the buttons; their stand-ins end without a scene change, so their end shows them.
+        SceneWiring.Listen(root, "SabotageHeistPhaseEnd", buttons.ShowButtons);
+
+        SceneWiring.Listen(root, "MetaLevelCompleted", levelCompletion.ReceivedMetaLevelCompleted);
+        SceneWiring.Listen(root, "ResponseRestaurantLevelUp", levelCompletion.ReceivedRestaurantLevelUp);
+        SceneWiring.Listen(root, "ResponseRestaurantPrices", levelCompletion.ReceivedRestaurantPrices);
+        if (topBar != null)
+        {
+            SceneWiring.Listen(root, "StarFitPlace", topBar.UpdateStar);
+        }
+    }
+
+    /// <summary>One star and one crown per structure, above the bars, hidden until they fly.</summary>
+    private static void BuildFlights(SceneObject layer, MetaUpgradeControllerGlimmerhop controller)
+    {
+        var flights = SceneObject.CreateUI("MetaStarFlights", layer);
+        flights.RectTransform.Stretch();
+        var stars = new Image[StructureNames.Length];
+        var crowns = new Image[StructureNames.Length];
+        for (var i = 0; i < StructureNames.Length; i++)
+        {
+            stars[i] = Flight(flights, "MetaFlyingStar" + StructureNames[i], "TopBarStarIcon");
+            crowns[i] = Flight(flights, "MetaFlyingCrown" + StructureNames[i], "MetaCrown");
+        }
+
+        controller.StarPool = stars;
+        controller.CrownPool = crowns;
+    }
+
+    private static Image Flight(SceneObject parent, string name, string sprite)
+    {
+        var image = HudParts.Picture(parent, name, sprite, new Vector2(0.5f, 0.5f), new Vector2(40, 40));
+        image.SceneObject.SetActive(false);
+        return image;
+    }
+
+    private static SpriteRenderer Sprite(SceneObject parent, string name, Vector2 size, int order)
+    {
+        var renderer = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
+        renderer.Size = size;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

@@ -1,0 +1,105 @@
+using LocalServer.Init;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Data;
+
+/// <summary>
+/// Building the player's structures: each step checks the structure, its next step and the coins, debits the
+/// price of <see cref="RestaurantBlock"/> and credits the stars it adds, in one transaction, so two requests never
+/// spend the same coins or build the same step twice.
+/// </summary>
+internal sealed class RestaurantStore(Database database)
+{
+    // Columns picked from this fixed list by structure index, never from input.
+    private static readonly string[] Columns = ["building", "farm", "vehicle", "statue"];
+
+    /// <summary>Builds the next step of one structure; false (nothing changed) when it is finished or too dear.</summary>
+    public async Task<bool> BuildAsync(string playerId, int structure, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        var built = await TryStepAsync(transaction, playerId, structure, ct);
+        await transaction.CommitAsync(ct);
+        return built;
+    }
+
+    /// <summary>
+    /// The build-all of a club member: every affordable step, structure after structure in structure order, until
+    /// the coins run short or the level is complete; the keys of the steps built, in order.
+    /// </summary>
+    public async Task<List<string>> BuildAllAsync(string playerId, CancellationToken ct)
+    {
+        var built = new List<string>();
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        for (var structure = 0; structure < Columns.Length; structure++)
+        {
+            while (await TryStepAsync(transaction, playerId, structure, ct))
+            {
+                built.Add(RestaurantSteps.Keys[structure]);
+            }
+        }
+
+        await transaction.CommitAsync(ct);
+        return built;
+    }
+
+    /// <summary>
+    /// Moves a complete level on to the next one, its structures unbuilt. A level that is not complete (also the
+    /// new level when a lost answer makes the client ask again) stays as it is: false.
+    /// </summary>
+    public async Task<bool> LevelUpAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
+        if (!RestaurantSteps.IsComplete(progress))
+        {
+            return false;
+        }
+
+        await using (var update = transaction.Command(
+            "UPDATE player_progress SET level = level + 1, building = 0, farm = 0, vehicle = 0, statue = 0 WHERE player_id = $id",
+            ("$id", playerId)))
+        {
+            await update.ExecuteNonQueryAsync(ct);
+        }
+
+        await transaction.CommitAsync(ct);
+        return true;
+    }
+
+    private static async Task<bool> TryStepAsync(SqliteTransaction transaction, string playerId, int structure, CancellationToken ct)
+    {
+        var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
+        var value = RestaurantSteps.ValueAt(progress, structure);
+        if (RestaurantSteps.Next(value) is not { } next)
+        {
+            return false;
+        }
+
+        var key = RestaurantSteps.PriceKey(value);
+        if (!RestaurantBlock.IsPricedStep(key))
+        {
+            return false;
+        }
+
+        var price = RestaurantBlock.Price(progress.Level, structure, key);
+        if (await WalletRows.GetAsync(transaction, playerId, "coin", ct) < price)
+        {
+            return false;
+        }
+
+        await WalletRows.AddAsync(transaction, playerId, "coin", -price, ct);
+        var stars = RestaurantSteps.Stars(next) - RestaurantSteps.Stars(value);
+        if (stars != 0)
+        {
+            await WalletRows.AddAsync(transaction, playerId, "star", stars, ct);
+        }
+
+        await using var update = transaction.Command(
+            $"UPDATE player_progress SET {Columns[structure]} = $next WHERE player_id = $id", ("$next", next), ("$id", playerId));
+        await update.ExecuteNonQueryAsync(ct);
+        return true;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using LocalServer.Pipeline;
+using LocalServer.Records;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// The player's structures: "restaurant/build" builds, upgrades or repairs one structure when its next step is
+/// paid for (else "isSuccess" false, nothing changed); "restaurant/level-up" moves a complete level on; the two
+/// build-alls build every affordable step for a club member. Every answer carries the state after it.
+/// </summary>
+internal static class RestaurantRoutes
+{
+    public static void Map(IEndpointRouteBuilder players)
+    {
+        players.MapPost(ApiPath.Player(2, "restaurant/build"), async (string playerId, RestaurantStore restaurants, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var ct = http.RequestAborted;
+            var (body, refusal) = await JsonBody.ReadObjectAsync(http);
+            if (body is null)
+            {
+                return refusal!;
+            }
+
+            // {"structure": "building" | "farm" | "vehicle" | "statue"}; anything else is no build.
+            var key = body["structure"] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+            var structure = RestaurantSteps.IndexOf(key);
+            if (structure < 0)
+            {
+                return JsonBody.Refuse(StatusCodes.Status400BadRequest, "no structure");
+            }
+
+            var built = await restaurants.BuildAsync(playerId, structure, ct);
+            return Answer.Json(new RestaurantBuildResponse
+            {
+                IsSuccess = built,
+                Structure = key,
+                State = await StateRoutes.BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct),
+            });
+        });
+
+        players.MapGet(ApiPath.Player(2, "restaurant/level-up"), async (string playerId, RestaurantStore restaurants, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var ct = http.RequestAborted;
+            var advanced = await restaurants.LevelUpAsync(playerId, ct);
+            var state = await StateRoutes.BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+            return Answer.Json(new RestaurantLevelUpResponse
+            {
+                IsSuccess = advanced,
+                Energy = advanced ? new LevelEnergyRules { Level = 1, MaxEnergy = StartingState.MaxEnergy, Refill = StartingState.EnergyRefillAmount } : null,
+                Shield = advanced ? new LevelShieldRules { MaxShield = StartingState.MaxShields, Level = 1 } : null,
+                State = state,
+            });
+        });
+
+        players.MapPost(ApiPath.Player(1, "restaurant/auto-build"), (string playerId, RestaurantStore restaurants, PlayerStore store, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
+            BuildAllAsync(playerId, store, clock, http, options.LoyaltyClubForEveryone ? restaurants : null));
+
+        // No player of this server reaches the arena, so nobody has an arena level to build.
+        players.MapPost(ApiPath.Player(1, "arena/auto-build"), (string playerId, PlayerStore store, TimeProvider clock, HttpContext http) =>
+            BuildAllAsync(playerId, store, clock, http, null));
+    }
+
+    /// <summary>A build-all with the body the client sends (the JSON text null); without a builder nothing is built.</summary>
+    private static async Task<Answer> BuildAllAsync(string playerId, PlayerStore store, TimeProvider clock, HttpContext http, RestaurantStore? builder)
+    {
+        var ct = http.RequestAborted;
+        var (_, refusal) = await JsonBody.ReadNodeAsync(http);
+        if (refusal is not null)
+        {
+            return refusal;
+        }
+
+        var built = builder is null ? [] : await builder.BuildAllAsync(playerId, ct);
+        return Answer.Json(new BuildAllResponse
+        {
+            IsSuccess = builder is not null,
+            BuildOperations = built.Select(key => new BuildOperation { Structure = key }).ToList(),
+            State = await StateRoutes.BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct),
+        });
+    }
+}
