@@ -64,7 +64,7 @@ internal static class Program
                 }
 
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"round {round} {screen,-8} {result.Fps,8:F1} fps  p99 {result.P99Ms,6:F2} ms  {result.BytesPerFrame,7:F1} B/frame  {result.DrawCalls,5:F1} draw calls"));
+                    $"round {round} {screen,-8} {result.Fps,8:F1} fps  p99 {result.P99Ms,6:F2} ms  {result.BytesPerFrame,7:F1} B/frame ({result.Bytes:F0} B in {result.Frames:F0} frames)  {result.DrawCalls,5:F1} draw calls"));
                 if (screen == "empty")
                 {
                     empty = result.Fps;
@@ -121,7 +121,7 @@ internal static class Program
         }
 
         var values = line.Split(' ').Skip(2).Select(p => p.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        return new Result(values["fps"], values["p99ms"], values["bytesPerFrame"], values["drawCalls"]);
+        return new Result(values["fps"], values["p99ms"], values["bytesPerFrame"], values["drawCalls"], values["bytes"], values["frames"]);
     }
 
     private static void Add<T>(Dictionary<string, List<T>> map, string key, T value)
@@ -146,5 +146,5 @@ internal static class Program
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private sealed record Result(double Fps, double P99Ms, double BytesPerFrame, double DrawCalls);
+    private sealed record Result(double Fps, double P99Ms, double BytesPerFrame, double DrawCalls, double Bytes, double Frames);
 }

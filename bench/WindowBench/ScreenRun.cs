@@ -72,12 +72,20 @@ internal static class ScreenRun
         }
     }
 
-    /// <summary>Runs frames until the screen is there and has settled; a new guest's taps are made on the way.</summary>
+    /// <summary>
+    /// Runs frames until the screen is there and has settled: 3 s after it showed, and then until a second and a
+    /// half has passed without an allocation on the main thread (what the start-up set going, such as the first
+    /// ad load some seconds after the start, has played out), for at most 20 s more. A screen that allocates on
+    /// every tick never settles by that rule and is measured at the bound, so its bytes still show. A new
+    /// guest's taps are made on the way.
+    /// </summary>
     private static bool Reach(string screen, RaylibWindow window, EngineLoop loop)
     {
         var walk = new GuestTaps(GuestWalk);
         window.PointerScripted = true;
         var settledAt = -1.0;
+        var quietSince = -1.0;
+        var allocated = 0L;
         while (loop.Clock.RealTime < 90)
         {
             loop.Clock.TargetFrameRate = 0;
@@ -95,8 +103,17 @@ internal static class ScreenRun
             }
 
             // Let the screen's opening animations end and the first allocations (JIT, caches) pass.
-            if (settledAt >= 0 && loop.Clock.RealTime - settledAt >= 3.0)
+            var now = loop.Clock.RealTime;
+            var total = GC.GetAllocatedBytesForCurrentThread();
+            if (total != allocated || quietSince < 0)
             {
+                allocated = total;
+                quietSince = now;
+            }
+
+            if (settledAt >= 0 && now - settledAt >= 3.0 && (now - quietSince >= 1.5 || now - settledAt >= 23.0))
+            {
+                Console.Error.WriteLine($"Settled {now - settledAt:F1} s after the screen showed.");
                 return true;
             }
         }
@@ -145,7 +162,7 @@ internal static class ScreenRun
         var median = times[times.Count / 2];
         var p99 = times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT {screen} fps={1000.0 / median:F1} p99ms={p99:F2} bytesPerFrame={allocated / (double)Math.Max(1, frames):F1} drawCalls={drawCalls / (double)Math.Max(1, frames):F1} frames={frames} gen0={GC.CollectionCount(0) - gcBefore}"));
+            $"RESULT {screen} fps={1000.0 / median:F1} p99ms={p99:F2} bytesPerFrame={allocated / (double)Math.Max(1, frames):F1} drawCalls={drawCalls / (double)Math.Max(1, frames):F1} frames={frames} bytes={allocated} gen0={GC.CollectionCount(0) - gcBefore}"));
         return 0;
     }
 

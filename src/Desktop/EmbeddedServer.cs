@@ -36,9 +36,10 @@ internal sealed class EmbeddedServer : IDisposable
             return new EmbeddedServer(named, null);
         }
 
-        // The local server comes up while the program opens its window; the first read of the address waits
-        // for it, before the frame loop exists, so that wait holds up nothing.
-        var server = LocalGameServer.StartAsync(new LocalServerOptions
+        // The local server comes up on a worker while the program opens its window (building its host and
+        // opening its database take a tenth of a second before its first wait); the first read of the address
+        // waits for it, before the frame loop exists, so that wait holds up nothing.
+        var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions
         {
             DataDirectory = Path.Combine(options.DataDir, "server"),
             Port = 0,
@@ -46,7 +47,13 @@ internal sealed class EmbeddedServer : IDisposable
             MinimumClientVersion = options.ServerMinVersion,
             StartingLevel = options.ServerStartLevel,
             StartingEnergy = options.ServerStartEnergy,
-        });
+        }));
+        if (options.ServerFaults.Count == 0)
+        {
+            // A fault switch could match the warm-up's request and spend itself there.
+            _ = WarmUpAsync(server);
+        }
+
         return new EmbeddedServer(null, WithFaultsAsync(server, options.ServerFaults));
     }
 
@@ -78,6 +85,25 @@ internal sealed class EmbeddedServer : IDisposable
         finally
         {
             SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
+
+    /// <summary>
+    /// One request to an address the server does not serve, made and thrown away on a worker once the server is
+    /// up: the first request of a process pays for setting up the connection handling on both sides (a tenth of
+    /// a second), and this one pays it while the window opens rather than the game's first call.
+    /// </summary>
+    private static async Task WarmUpAsync(Task<LocalGameServer> starting)
+    {
+        try
+        {
+            var server = await starting.ConfigureAwait(false);
+            using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+            using var answer = await client.GetAsync(new Uri(server.BaseAddress, "warm-up"), HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // Only a head start was lost; the server's own failure to start goes up where its address is read.
         }
     }
 

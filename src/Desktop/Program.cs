@@ -80,6 +80,9 @@ internal static class Program
         Directory.CreateDirectory(options.DataDir);
         using var server = EmbeddedServer.Start(options);
 
+        // The readers of the start-up answer are built on a worker while the window opens.
+        _ = Task.Run(InitJsonContext.PrepareReaders);
+
         // The local server starts while the window opens.
         using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);
         phases?.Mark("window open");

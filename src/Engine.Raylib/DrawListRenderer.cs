@@ -242,14 +242,13 @@ internal sealed partial class DrawListRenderer : IDisposable
 
     private void DrawText(in DrawCommand c, Vector2 position, RaylibColor tint)
     {
-        if (c.Text == null || c.TextLength <= 0)
+        var text = c.TextSpan;
+        if (text.IsEmpty)
         {
             return;
         }
 
-        var start = Math.Clamp(c.TextStart, 0, c.Text.Length);
-        var length = Math.Clamp(c.TextLength, 0, c.Text.Length - start);
-        fonts.Draw(c.Text.AsSpan(start, length), position, c.FontSize, c.Bold, tint);
+        fonts.Draw(text, position, c.FontSize, c.Bold, tint);
     }
 
     private void DrawColour(in DrawCommand c, Rectangle rect, RaylibColor tint)

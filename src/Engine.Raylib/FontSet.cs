@@ -163,6 +163,11 @@ internal sealed class FontSet : IDisposable
                 glyphs[i].Image = Raylib.ImageFromImage(image, recs[i]);
             }
 
+            // The atlas is drawn far smaller than it was rasterised; mipmaps keep small text from shimmering.
+            // They are made here, on the worker, so the window's first GL work does not include making them
+            // (on a software renderer that costs a tenth of a second).
+            Raylib.ImageMipmaps(&image);
+
             return new Atlas((nint)glyphs, (nint)recs, codepoints.Length, image);
         }
     }
@@ -190,8 +195,12 @@ internal sealed class FontSet : IDisposable
             return null;
         }
 
-        // The atlas is drawn far smaller than it was rasterised; mipmaps keep small text from shimmering.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // The mipmaps came with the picture; a picture without them gets them from the GPU.
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

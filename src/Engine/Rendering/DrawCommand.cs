@@ -43,6 +43,14 @@ public struct DrawCommand
     public string? Text;
     public int TextStart;
     public int TextLength;
+
+    /// <summary>
+    /// In place of <see cref="Text"/> (then null): the label's own character buffer, which it rewrites in place
+    /// when its text changes; <see cref="TextVersion"/> counts those changes, so a command kept from an earlier
+    /// frame tells whether the characters it pointed at are still the same.
+    /// </summary>
+    public char[]? TextBuffer;
+    public int TextVersion;
     public float FontSize;
     public bool Bold;
 
@@ -82,4 +90,15 @@ public struct DrawCommand
     /// command, nor anything of a skipped target up to its end; the commands stay in the list for reading.
     /// </summary>
     public bool Skip;
+
+    /// <summary>The characters a text command draws, from <see cref="Text"/> or <see cref="TextBuffer"/>.</summary>
+    public readonly ReadOnlySpan<char> TextSpan
+    {
+        get
+        {
+            ReadOnlySpan<char> all = TextBuffer ?? Text.AsSpan();
+            var start = Math.Clamp(TextStart, 0, all.Length);
+            return all.Slice(start, Math.Clamp(TextLength, 0, all.Length - start));
+        }
+    }
 }

@@ -19,6 +19,7 @@ internal static class DrawCommandComparer
         a.FillClockwise == b.FillClockwise &&
         a.HidePlaceholderLabel == b.HidePlaceholderLabel &&
         a.SliceBorder == b.SliceBorder &&
+        a.TextVersion == b.TextVersion &&
         SameText(in a, in b) &&
         a.FontSize == b.FontSize &&
         a.Bold == b.Bold &&
@@ -31,9 +32,17 @@ internal static class DrawCommandComparer
         ReferenceEquals(a.Mesh, b.Mesh) &&
         a.MeshToWindow == b.MeshToWindow;
 
-    /// <summary>Texts are equal when the characters drawn are, whichever strings hold them.</summary>
+    /// <summary>
+    /// Texts are equal when the characters drawn are, whichever strings hold them. A label's buffer changes in
+    /// place, so it is the same only as the same buffer at the same version.
+    /// </summary>
     private static bool SameText(in DrawCommand a, in DrawCommand b)
     {
+        if (a.TextBuffer != null || b.TextBuffer != null)
+        {
+            return ReferenceEquals(a.TextBuffer, b.TextBuffer) && a.TextStart == b.TextStart && a.TextLength == b.TextLength;
+        }
+
         if (a.TextStart == b.TextStart && a.TextLength == b.TextLength && ReferenceEquals(a.Text, b.Text))
         {
             return true;
@@ -44,10 +53,6 @@ internal static class DrawCommandComparer
             return false;
         }
 
-        var sa = Math.Clamp(a.TextStart, 0, a.Text.Length);
-        var sb = Math.Clamp(b.TextStart, 0, b.Text.Length);
-        var la = Math.Clamp(a.TextLength, 0, a.Text.Length - sa);
-        var lb = Math.Clamp(b.TextLength, 0, b.Text.Length - sb);
-        return a.Text.AsSpan(sa, la).SequenceEqual(b.Text.AsSpan(sb, lb));
+        return a.TextSpan.SequenceEqual(b.TextSpan);
     }
 }

@@ -70,6 +70,7 @@ public sealed partial class TextBlock
         textLeft = float.MaxValue;
         textRight = float.MinValue;
         var measurer = SceneObject.Loop.TextMeasurer;
+        var plainText = Plain;
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -84,11 +85,11 @@ public sealed partial class TextBlock
             var end = run.Start + run.Length;
             for (var start = run.Start; start < end;)
             {
-                var length = char.IsHighSurrogate(plain[start]) && start + 1 < end ? 2 : 1;
-                if (!char.IsWhiteSpace(plain[start]))
+                var length = char.IsHighSurrogate(plainText[start]) && start + 1 < end ? 2 : 1;
+                if (!char.IsWhiteSpace(plainText[start]))
                 {
-                    var before = measurer.Measure(plain.AsSpan(run.Start, start - run.Start), run.Size, run.Bold).X;
-                    var own = measurer.Measure(plain.AsSpan(start, length), run.Size, run.Bold).X;
+                    var before = measurer.Measure(plainText.Slice(run.Start, start - run.Start), run.Size, run.Bold).X;
+                    var own = measurer.Measure(plainText.Slice(start, length), run.Size, run.Bold).X;
                     glyphs.Add(new Glyph(i, start, length, run.X + before, own));
                 }
 

@@ -7,14 +7,18 @@ namespace Engine.UI;
 /// <summary>
 /// A rich-text label. The text is parsed and laid out only when it, its style or its rect width changes;
 /// drawing reuses the laid-out runs, so a steady label costs no allocation per frame. With a
-/// <see cref="Curve"/> it is drawn glyph by glyph along the curve.
+/// <see cref="Curve"/> it is drawn glyph by glyph along the curve. A text that changes while nothing else does
+/// (a countdown, a counter) is written with <see cref="SetText"/> into the label's own character buffer, which the
+/// draw commands read in place, so a new value costs no string.
 /// </summary>
 public sealed partial class TextBlock : Graphic, ILayoutElement
 {
     private readonly List<RichText.Segment> segments = new();
     private readonly List<TextRun> runs = new();
-    private string text = string.Empty;
-    private string plain = string.Empty;
+    private readonly TextContent content = new();
+
+    // Null while the plain text is the text itself (no tags), as held by the content, string or characters.
+    private string? plain = string.Empty;
     private float fontSize = 36f;
     private bool bold;
     private bool richText = true;
@@ -37,18 +41,34 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
         RaycastTarget = false;
     }
 
+    /// <summary>The text with its tags. After <see cref="SetText"/> the string is made when first read.</summary>
     public string Text
     {
-        get => text;
+        get => content.String;
         set
         {
-            value ??= string.Empty;
-            if (!ReferenceEquals(text, value) && text != value)
+            if (content.Set(value))
             {
-                text = value;
                 dirty = true;
                 preferredDirty = true;
             }
+        }
+    }
+
+    /// <summary>The laid-out plain text, without making a string.</summary>
+    private ReadOnlySpan<char> Plain => plain != null ? plain : content.Span;
+
+    /// <summary>
+    /// Sets the text from characters, copied into the label's own buffer. The same characters as shown change
+    /// nothing; others are laid out again and drawn from the buffer, so a timer can write its value each tick
+    /// (formatted into a stack buffer with TryFormat) without making a string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (content.Set(value))
+        {
+            dirty = true;
+            preferredDirty = true;
         }
     }
 
@@ -103,7 +123,7 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
         get
         {
             EnsureLayout();
-            return plain;
+            return plain ?? content.String;
         }
     }
 
@@ -150,7 +170,7 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
             }
 
             var measurer = SceneObject.Loop.TextMeasurer;
-            var parsed = RichText.Parse(text, fontSize, Color, bold, richText, segments);
+            var parsed = ParseText(fontSize);
             var oneLine = Layout(parsed, float.PositiveInfinity, fontSize, measurer, null);
             var wrapped = width > 0 ? Layout(parsed, width, fontSize, measurer, null) : oneLine;
 
@@ -216,13 +236,11 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
         var measurer = SceneObject.Loop.TextMeasurer;
         var maxWidth = wordWrap && rect.X > 0 ? rect.X : float.PositiveInfinity;
         var size = fontSize;
-        plain = RichText.Parse(text, size, Color, bold, richText, segments);
-        textSize = Layout(plain, maxWidth, size, measurer, runs);
+        textSize = Layout(ParseText(size), maxWidth, size, measurer, runs);
         while (autoSize && size > MinFontSize && (textSize.Y > rect.Y || textSize.X > rect.X + 0.5f))
         {
             size = Math.Max(MinFontSize, size - 2f);
-            plain = RichText.Parse(text, size, Color, bold, richText, segments);
-            textSize = Layout(plain, maxWidth, size, measurer, runs);
+            textSize = Layout(ParseText(size), maxWidth, size, measurer, runs);
         }
 
         usedSize = size;
@@ -230,8 +248,31 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
         glyphsDirty = true;
     }
 
+    /// <summary>
+    /// Fills the segments and sets the plain text. A text without tags is its own plain text, whether a string or
+    /// characters (no string is made); tags are parsed from the string.
+    /// </summary>
+    private ReadOnlySpan<char> ParseText(float size)
+    {
+        var held = content.Span;
+        if (!richText || !held.Contains('<'))
+        {
+            segments.Clear();
+            if (held.Length > 0)
+            {
+                segments.Add(new RichText.Segment { Start = 0, Length = held.Length, Size = size, Color = Color, Bold = bold });
+            }
+
+            plain = null;
+            return held;
+        }
+
+        plain = RichText.Parse(content.String, size, Color, bold, richText, segments);
+        return plain;
+    }
+
     /// <summary>Breaks the segments into lines no wider than <paramref name="maxWidth"/>; returns the text's size.</summary>
-    private Vector2 Layout(string plainText, float maxWidth, float baseSize, ITextMeasurer measurer, List<TextRun>? output)
+    private Vector2 Layout(ReadOnlySpan<char> plainText, float maxWidth, float baseSize, ITextMeasurer measurer, List<TextRun>? output)
     {
         output?.Clear();
         float x = 0, y = 0, lineHeight = baseSize * LineSpacing, widest = 0;
@@ -294,7 +335,7 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
                     pieceEnd++;
                 }
 
-                var span = plainText.AsSpan(pos, pieceEnd - pos);
+                var span = plainText.Slice(pos, pieceEnd - pos);
                 var trimmed = span.TrimEnd(' ');
                 var width = measurer.Measure(span, seg.Size, seg.Bold).X;
                 var trimmedWidth = trimmed.Length == span.Length ? width : measurer.Measure(trimmed, seg.Size, seg.Bold).X;
@@ -387,7 +428,7 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
             return run.Width;
         }
 
-        var span = plain.AsSpan(run.Start, run.Length);
+        var span = Plain.Slice(run.Start, run.Length);
         var trimmed = span.TrimEnd(' ');
         return trimmed.Length == span.Length ? run.Width : SceneObject.Loop.TextMeasurer.Measure(trimmed, run.Size, run.Bold).X;
     }
@@ -432,9 +473,17 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
         else
         {
             c.Kind = DrawKind.Text;
-            c.Text = plain;
-            c.TextStart = start;
-            c.TextLength = length;
+            if (plain != null)
+            {
+                c.Text = plain;
+                c.TextStart = start;
+                c.TextLength = length;
+            }
+            else
+            {
+                content.Fill(ref c, start, length);
+            }
+
             c.FontSize = run.Size * fontScale;
             c.Bold = run.Bold;
         }

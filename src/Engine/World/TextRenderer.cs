@@ -6,7 +6,7 @@ namespace Engine.World;
 /// <summary>
 /// A plain text in world space, centred on its object, one line per "\n". Its size is a height in world units,
 /// so it scales with the camera like the sprites around it. The lines are measured when the text changes, so a
-/// steady text costs no allocation per frame.
+/// steady text costs no allocation per frame; a text that changes often is written with <see cref="SetText"/>.
 /// </summary>
 public sealed class TextRenderer : WorldRenderer
 {
@@ -14,21 +14,32 @@ public sealed class TextRenderer : WorldRenderer
     private const float MeasureSize = 100f;
 
     private readonly List<(int Start, int Length, float Width)> lines = new();
-    private string text = string.Empty;
+    private readonly TextContent content = new();
     private bool bold;
     private bool measured;
 
+    /// <summary>The text. After <see cref="SetText"/> the string is made when first read.</summary>
     public string Text
     {
-        get => text;
+        get => content.String;
         set
         {
-            value ??= string.Empty;
-            if (text != value)
+            if (content.Set(value))
             {
-                text = value;
                 measured = false;
             }
+        }
+    }
+
+    /// <summary>
+    /// Sets the text from characters, copied into the renderer's own buffer and drawn from there: the same
+    /// characters as shown change nothing, and a new value makes no string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (content.Set(value))
+        {
+            measured = false;
         }
     }
 
@@ -96,9 +107,7 @@ public sealed class TextRenderer : WorldRenderer
             c.Origin = new Vector2(centre.X - (w / 2), top + (i * step));
             c.Size = new Vector2(w, pixels);
             c.Color = Color;
-            c.Text = text;
-            c.TextStart = start;
-            c.TextLength = length;
+            content.Fill(ref c, start, length);
             c.FontSize = pixels;
             c.Bold = bold;
             c.Source = SceneObject;
@@ -114,6 +123,7 @@ public sealed class TextRenderer : WorldRenderer
 
         measured = true;
         lines.Clear();
+        var text = content.Span;
         if (text.Length == 0)
         {
             return;
@@ -123,9 +133,10 @@ public sealed class TextRenderer : WorldRenderer
         var start = 0;
         while (true)
         {
-            var end = text.IndexOf('\n', start);
+            var end = text[start..].IndexOf('\n');
+            end = end < 0 ? -1 : start + end;
             var length = (end < 0 ? text.Length : end) - start;
-            lines.Add((start, length, measurer.Measure(text.AsSpan(start, length), MeasureSize, bold).X));
+            lines.Add((start, length, measurer.Measure(text.Slice(start, length), MeasureSize, bold).X));
             if (end < 0)
             {
                 break;

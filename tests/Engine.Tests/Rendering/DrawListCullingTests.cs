@@ -217,6 +217,7 @@ public sealed class DrawListCullingTests : IDisposable
         _ when type == typeof(Matrix3x2) => Matrix3x2.CreateTranslation(1, 0),
         _ when type == typeof(Color) => Color.White,
         _ when type == typeof(string) => "x",
+        _ when type == typeof(char[]) => new[] { 'x' },
         _ when type == typeof(Engine.Assets.Sprite) => host.Loop.Assets.GetSprite("Any"),
         _ when type == typeof(RenderTexture) => new RenderTexture("Other"),
         _ when type == typeof(AlphaMaskSettings) => new AlphaMaskSettings(),

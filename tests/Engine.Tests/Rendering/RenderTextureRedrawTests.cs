@@ -70,7 +70,7 @@ public sealed class RenderTextureRedrawTests : IDisposable
     [
         "the sprite moves", "the sprite turns", "the sprite's colour", "the sprite's picture", "the camera moves",
         "the camera's zoom", "the camera's background", "a material value", "the property block", "a mask moves",
-        "a world text", "a new sprite", "a sprite goes", "the window size",
+        "a world text", "a world text written as characters", "a new sprite", "a sprite goes", "the window size",
     ];
 
     [Theory]
@@ -141,6 +141,11 @@ public sealed class RenderTextureRedrawTests : IDisposable
                 break;
             case "a world text":
                 text.Text = "Hello " + step;
+                break;
+            case "a world text written as characters":
+                // Written in place into the renderer's one buffer, so the kept commands point at the new characters.
+                Span<char> chars = ['H', 'i', ' ', (char)('0' + step)];
+                text.SetText(chars);
                 break;
             case "a new sprite":
                 new SceneObject("Bush" + step).AddComponent<SpriteRenderer>().Size = new Vector2(1, 1);

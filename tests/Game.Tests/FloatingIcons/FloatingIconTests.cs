@@ -46,6 +46,31 @@ public sealed class FloatingIconTests
         }
     }
 
+    [Fact]
+    public void A_running_timer_writes_each_second_into_its_label_without_making_strings()
+    {
+        using var rig = new ColumnRig();
+        var (_, config, design) = rig.Feature("T", HorizontalFamily.Left, Band.Top);
+        design.HasTimer = true;
+        var countdown = new QZ.CountdownData { RemainingTimeCountdown = 3_605 };
+        config.CountdownData = countdown;
+        rig.Open();
+        var icon = rig.Icon("T");
+        icon.UpdateTimer();
+
+        // Across the hour: the hour-minute form, then minutes and seconds that change every tick.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var tick = 0; tick < 30; tick++)
+        {
+            countdown.RemainingTimeCountdown--;
+            icon.UpdateTimer();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(MainFramework.Utilities.ToDHNew(3_575), icon.TimerText!.Text);
+    }
+
     [Theory]
     [InlineData(0, false, "")]
     [InlineData(5, true, "5")]

@@ -278,6 +278,37 @@ public sealed class InfoBarTests
         Assert.Equal(rig.Texts.GameSlotXEnergyInYTime("01:01", "5"), rig.RefillText);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(50)]
+    [InlineData(55)]
+    public void The_refill_text_follows_the_ticks_without_making_strings(int energy)
+    {
+        using var rig = new InfoBarRig(r => r.Energy.Value = energy);
+        var countdown = rig.Assets.Get<CountdownData>("CountdownDataPlayerEnergy");
+        countdown.RemainingTimeCountdown = 3_610;
+        rig.Bar.UpdateEveryPanels();
+        rig.Host.RunFor(1);
+        rig.Bar.UpdateCountdown();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var tick = 0; tick < 20; tick++)
+        {
+            countdown.RemainingTimeCountdown--;
+            rig.Bar.UpdateCountdown();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        var expected = energy switch
+        {
+            30 => rig.Texts.GameSlotXEnergyInYTime("59:50", "5"),
+            50 => rig.Texts.GameSlotFull(),
+            _ => rig.Texts.GameSlotXEnergy("5"),
+        };
+        Assert.Equal(expected, rig.RefillText);
+    }
+
     [Fact]
     public void Two_refreshes_arriving_during_a_count_are_counted_to_one_after_another_in_half_a_second_each()
     {

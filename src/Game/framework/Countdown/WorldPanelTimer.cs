@@ -26,5 +26,23 @@ public sealed class WorldPanelTimer : Component
         }
     }
 
-    private void Refresh() => TextCountdown.Text = Utilities.ToDH(CountdownData!.RemainingTimeCountdown);
+    private long shownDays = -1;
+
+    private void Refresh()
+    {
+        // Under two days the clock form, written into the label's buffer each tick; from two days on the day
+        // count, whose text is made again only when the count changes.
+        var remaining = CountdownData!.RemainingTimeCountdown;
+        Span<char> buffer = stackalloc char[32];
+        if (remaining < 2 * 86_400 && Utilities.TryFormatHMS(remaining, buffer, out var written))
+        {
+            shownDays = -1;
+            TextCountdown.SetText(buffer[..written]);
+        }
+        else if (remaining / 86_400 != shownDays)
+        {
+            shownDays = remaining / 86_400;
+            TextCountdown.Text = Utilities.ToDH(remaining);
+        }
+    }
 }

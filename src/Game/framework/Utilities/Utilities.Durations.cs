@@ -76,6 +76,55 @@ public static partial class Utilities
         return Pair(total / SecondsPerMinute, words.MinuteShort(), total % SecondsPerMinute, words.SecondShort());
     }
 
+    /// <summary>
+    /// <see cref="ToHMS"/> written into <paramref name="destination"/> without making a string, for a timer
+    /// that shows it every second; false when it does not fit.
+    /// </summary>
+    public static bool TryFormatHMS(long timeSeconds, Span<char> destination, out int written, bool shouldAlwaysDisplayMinutes = true)
+    {
+        written = 0;
+        var hours = timeSeconds >= SecondsPerHour;
+        if (hours && !(TryTwoDigits(timeSeconds / SecondsPerHour, destination, ref written) && TryAppend(":", destination, ref written)))
+        {
+            return false;
+        }
+
+        // As in MinutesAndSeconds: a negative duration shows as zero seconds.
+        var r = timeSeconds % SecondsPerHour;
+        if (r >= SecondsPerMinute)
+        {
+            if (!(TryTwoDigits(r / SecondsPerMinute, destination, ref written) && TryAppend(":", destination, ref written)))
+            {
+                return false;
+            }
+        }
+        else if ((hours || shouldAlwaysDisplayMinutes) && !TryAppend("00:", destination, ref written))
+        {
+            return false;
+        }
+
+        var seconds = r % SecondsPerMinute;
+        return seconds > 0 ? TryTwoDigits(seconds, destination, ref written) : TryAppend("00", destination, ref written);
+    }
+
+    /// <summary>
+    /// <see cref="ToDHNew"/> written into <paramref name="destination"/> with words fetched beforehand, without
+    /// making a string; false when it does not fit.
+    /// </summary>
+    public static bool TryFormatDHNew(long totalSeconds, ShortTimeWords words, Span<char> destination, out int written)
+    {
+        var total = Math.Max(0, totalSeconds);
+        var (first, firstWord, second, secondWord) = total >= SecondsPerDay
+            ? (total / SecondsPerDay, words.Day, total % SecondsPerDay / SecondsPerHour, words.Hour)
+            : total >= SecondsPerHour
+                ? (total / SecondsPerHour, words.Hour, total % SecondsPerHour / SecondsPerMinute, words.Minute)
+                : (total / SecondsPerMinute, words.Minute, total % SecondsPerMinute, words.Second);
+        written = 0;
+        return TryNumber(first, destination, ref written) && TryAppend(firstWord, destination, ref written) &&
+            TryAppend(":", destination, ref written) && TryNumber(second, destination, ref written) &&
+            TryAppend(secondWord, destination, ref written);
+    }
+
     /// <summary>The localized day, hour, minute and second phrases that apply, run together.</summary>
     public static string ToDHMS(long timeSeconds)
     {
@@ -175,6 +224,25 @@ public static partial class Utilities
         string.Format(CultureInfo.CurrentCulture, "{0}{1}:{2}{3}", first, firstWord, second, secondWord);
 
     private static string TwoDigits(long value) => value.ToString("D2", CultureInfo.CurrentCulture);
+
+    private static bool TryTwoDigits(long value, Span<char> destination, ref int written) =>
+        TryAdvance(value.TryFormat(destination[written..], out var n, "D2", CultureInfo.CurrentCulture), n, ref written);
+
+    private static bool TryNumber(long value, Span<char> destination, ref int written) =>
+        TryAdvance(value.TryFormat(destination[written..], out var n, default, CultureInfo.CurrentCulture), n, ref written);
+
+    private static bool TryAppend(ReadOnlySpan<char> text, Span<char> destination, ref int written) =>
+        TryAdvance(text.TryCopyTo(destination[written..]), text.Length, ref written);
+
+    private static bool TryAdvance(bool fitted, int length, ref int written)
+    {
+        if (fitted)
+        {
+            written += length;
+        }
+
+        return fitted;
+    }
 
     // Counts are handed to the localized phrases as plain digits, without grouping.
     private static string Count(long value) => value.ToString(CultureInfo.CurrentCulture);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace QZ.WebManagers;
@@ -14,4 +15,22 @@ namespace QZ.WebManagers;
 [JsonSerializable(typeof(Milestone), TypeInfoPropertyName = "AchievementMilestone")]
 public sealed partial class InitJsonContext : JsonSerializerContext
 {
+    /// <summary>
+    /// Builds the readers of every record the answer holds (some four hundred types), which the answer's first
+    /// read would otherwise build on the main thread at start-up, a tenth of a second. For the program's start,
+    /// on a worker while the window opens; a read meanwhile is safe, as the serializer builds them under its
+    /// own lock.
+    /// </summary>
+    public static void PrepareReaders()
+    {
+        try
+        {
+            // An empty object walks the whole tree of record types without filling any.
+            JsonSerializer.Deserialize("{}", Default.InitV5Dto);
+        }
+        catch (JsonException)
+        {
+            // Nothing is lost: the first real answer builds what is missing.
+        }
+    }
 }

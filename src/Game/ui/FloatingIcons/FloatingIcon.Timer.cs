@@ -43,13 +43,13 @@ public sealed partial class FloatingIcon
         UpdateTimer();
     }
 
+    private long shownTimer = -1;
+    private ShortTimeWords? timerWords;
+
     /// <summary>
     /// The remaining time in the short day-hour form. Below one second, without a countdown or while the icon is
     /// not active the timer hides and the button stops answering until the column switches it on again.
     /// </summary>
-    private long shownTimer = -1;
-    private string? shownTimerText;
-
     public void UpdateTimer()
     {
         if (BackgroundTimer == null)
@@ -73,13 +73,23 @@ public sealed partial class FloatingIcon
         BackgroundTimer.SetActive(true);
         if (TimerText != null)
         {
-            // The text is made again only when what it reads changes: "2d:23h" stays for an hour of ticks.
+            // Written again only when what it reads changes ("2d:23h" stays for an hour of ticks), into the
+            // label's own buffer, so a tick makes no string.
             var shown = Utilities.ShownDHNew(CountdownData.RemainingTimeCountdown);
-            if (shown != shownTimer || !ReferenceEquals(TimerText.Text, shownTimerText))
+            if (shown != shownTimer)
             {
+                timerWords ??= ShortTimeWords.Current();
+                Span<char> buffer = stackalloc char[64];
+                if (Utilities.TryFormatDHNew(CountdownData.RemainingTimeCountdown, timerWords, buffer, out var written))
+                {
+                    TimerText.SetText(buffer[..written]);
+                }
+                else
+                {
+                    TimerText.Text = Utilities.ToDHNew(CountdownData.RemainingTimeCountdown);
+                }
+
                 shownTimer = shown;
-                shownTimerText = Utilities.ToDHNew(CountdownData.RemainingTimeCountdown);
-                TimerText.Text = shownTimerText;
             }
         }
     }

@@ -135,6 +135,34 @@ public class FormattingTests
         Assert.Equal(Utilities.ShownDHNew(0), Utilities.ShownDHNew(-5));
     }
 
+    // The timers write these forms into their labels' buffers every second; they must read as the strings do,
+    // across every boundary of each form, and say so when the room given is too small.
+    [Fact]
+    public void Timer_texts_written_into_a_buffer_read_as_the_string_forms()
+    {
+        using var culture = new CultureScope("en-US");
+        var words = ShortTimeWords.Current();
+        Span<char> buffer = stackalloc char[64];
+        long[] starts = [-5, 0, 55, 595, 3_540, 3_595, 35_995, 86_340, 86_395, 172_740, 359_995, 2_000_000];
+        foreach (var start in starts)
+        {
+            for (var t = start - 5; t < start + 70; t++)
+            {
+                Assert.True(Utilities.TryFormatHMS(t, buffer, out var n));
+                Assert.Equal(Utilities.ToHMS(t), buffer[..n].ToString());
+                Assert.True(Utilities.TryFormatHMS(t, buffer, out n, shouldAlwaysDisplayMinutes: false));
+                Assert.Equal(Utilities.ToHMS(t, shouldAlwaysDisplayMinutes: false), buffer[..n].ToString());
+                Assert.True(Utilities.TryFormatDHNew(t, words, buffer, out n));
+                Assert.Equal(Utilities.ToDHNew(t), buffer[..n].ToString());
+            }
+        }
+
+        Assert.False(Utilities.TryFormatHMS(3_723, buffer[..7], out _));
+        Assert.True(Utilities.TryFormatHMS(3_723, buffer[..8], out var fits));
+        Assert.Equal("01:02:03", buffer[..fits].ToString());
+        Assert.False(Utilities.TryFormatDHNew(90_000, words, buffer[..3], out _));
+    }
+
     [Theory]
     [InlineData("2024-03-01T23:59", "2024-03-02T00:01", 1)]
     [InlineData("2024-03-01T00:01", "2024-03-01T23:59", 0)]

@@ -43,6 +43,16 @@ public sealed partial class SlotMachineInfoBarController
     private int shownTextAmount = -1;
     private int shownTextMax = -1;
 
+    // The refill texts, made once and kept, since the countdown asks for them every second: "Full", the text above
+    // the maximum for one amount, and the refill text for one refill amount cut around its time, so that a tick
+    // only writes the time between the two parts into the label's buffer.
+    private string? fullText;
+    private string? overMaxText;
+    private int overMaxTextAmount = -1;
+    private string refillTextBefore = string.Empty;
+    private string refillTextAfter = string.Empty;
+    private int refillTextAmount = -1;
+
     public bool IsScrambleAnimationRunning => isScrambleAnimationRunning;
 
     public int QueuedEnergyAmounts => energyUpdateQueue.Count;
@@ -164,18 +174,49 @@ public sealed partial class SlotMachineInfoBarController
         var energy = ShownEnergy;
         if (energy == maxEnergy)
         {
-            TextSpinRemainingTime.Text = Texts.GameSlotFull();
+            TextSpinRemainingTime.Text = fullText ??= Texts.GameSlotFull();
         }
         else if (energy < maxEnergy)
         {
-            var remaining = Math.Max(0, CountdownDataPlayerEnergy.RemainingTimeCountdown);
-            TextSpinRemainingTime.Text = Texts.GameSlotXEnergyInYTime(
-                Utilities.ToHMS(remaining, true),
-                PlayerEnergyConfig.Refill.ToString(CultureInfo.InvariantCulture));
+            SetRefillText(Math.Max(0, CountdownDataPlayerEnergy.RemainingTimeCountdown));
         }
         else
         {
-            TextSpinRemainingTime.Text = Texts.GameSlotXEnergy((energy - maxEnergy).ToString(CultureInfo.InvariantCulture));
+            if (overMaxText == null || overMaxTextAmount != energy - maxEnergy)
+            {
+                overMaxTextAmount = energy - maxEnergy;
+                overMaxText = Texts.GameSlotXEnergy(overMaxTextAmount.ToString(CultureInfo.InvariantCulture));
+            }
+
+            TextSpinRemainingTime.Text = overMaxText;
+        }
+    }
+
+    /// <summary>"{refill} energy in {time}", the time written into the label's buffer between the kept parts.</summary>
+    private void SetRefillText(long remaining)
+    {
+        var refill = PlayerEnergyConfig.Refill;
+        if (refill != refillTextAmount)
+        {
+            // A character no translation uses stands for the time while the text is made.
+            const string TimeMark = "\uE000";
+            var text = Texts.GameSlotXEnergyInYTime(TimeMark, refill.ToString(CultureInfo.InvariantCulture));
+            var mark = text.IndexOf(TimeMark, StringComparison.Ordinal);
+            refillTextBefore = mark >= 0 ? text[..mark] : text;
+            refillTextAfter = mark >= 0 ? text[(mark + TimeMark.Length)..] : string.Empty;
+            refillTextAmount = refill;
+        }
+
+        Span<char> buffer = stackalloc char[256];
+        if (refillTextBefore.AsSpan().TryCopyTo(buffer) &&
+            Utilities.TryFormatHMS(remaining, buffer[refillTextBefore.Length..], out var time, true) &&
+            refillTextAfter.AsSpan().TryCopyTo(buffer[(refillTextBefore.Length + time)..]))
+        {
+            TextSpinRemainingTime.SetText(buffer[..(refillTextBefore.Length + time + refillTextAfter.Length)]);
+        }
+        else
+        {
+            TextSpinRemainingTime.Text = refillTextBefore + Utilities.ToHMS(remaining, true) + refillTextAfter;
         }
     }
 
