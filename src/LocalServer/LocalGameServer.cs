@@ -116,6 +116,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<SpinStore>();
             builder.Services.AddSingleton<RestaurantStore>();
+            builder.Services.AddSingleton<ChefStore>();
             builder.Services.AddSingleton<SpinTable>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
@@ -168,7 +169,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         VersionRoutes.Map(app, options);
         LoginRoutes.Map(app, options);
 
-        // Every player call: the token must belong to the path's player; a keyed POST runs once.
+        // Every player call: the token must belong to the path's player; a keyed POST (or changing GET) runs once.
         var players = app.MapGroup("")
             .AddEndpointFilter(app.Services.GetRequiredService<PlayerTokenFilter>())
             .AddEndpointFilter(app.Services.GetRequiredService<IdempotencyFilter>());
@@ -189,5 +190,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         RestaurantRoutes.Map(players);
         LiveEventRoutes.Map(players);
         ArenaRoutes.Map(players);
+        ChefRoutes.Map(players);
     }
 }

@@ -90,6 +90,7 @@ internal static partial class CoreSlotScreen
             SceneWiring.Listen(root, "SpinPhaseEnd", () => topBar.UpdateUIWithDelay(TopBarRefreshAfterSpinSeconds));
         }
 
+        BuildChef(root);
         BindReelSounds(root);
         BuildStandIns(root, topBar, floatingIcons);
         BuildLiveEventStateMachine(root);

@@ -38,6 +38,11 @@ public sealed partial class MainScene
             manager.ServerSettings = server;
             var managerObject = new SceneObject(manager.GetType().Name, holder);
             managerObject.AddWired(manager);
+            if (manager is WebChefManager chefs)
+            {
+                BuildChefCalls(managerObject, chefs, layers);
+            }
+
             if (manager is WebSideQuestsManager)
             {
                 // The spin's answer reaches the side quests through this locator.

@@ -47,9 +47,9 @@ public sealed class BaseRequest
     public bool HandlesMaintenanceAnswer { get; init; }
 
     /// <summary>
-    /// Sent as "Idempotency-Key" with a POST that may be sent again: a POST that timed out may already have been
-    /// carried out, and the key lets the server answer the repeat without doing it twice. The same for every send
-    /// of one logical request.
+    /// Sent as "Idempotency-Key" with a POST that may be sent again, and with a GET that changes the server: a
+    /// request that timed out may already have been carried out, and the key lets the server answer the repeat
+    /// without doing it twice. The same for every send of one logical request.
     /// </summary>
     public string? IdempotencyKey { get; init; }
 

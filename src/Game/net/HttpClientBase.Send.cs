@@ -115,13 +115,13 @@ public abstract partial class HttpClientBase
                 break;
         }
 
+        if (request.IdempotencyKey != null)
+        {
+            message.Headers.TryAddWithoutValidation(IdempotencyKeyHeader, request.IdempotencyKey);
+        }
+
         if (request.RequestType == RequestType.PostRequest)
         {
-            if (request.IdempotencyKey != null)
-            {
-                message.Headers.TryAddWithoutValidation(IdempotencyKeyHeader, request.IdempotencyKey);
-            }
-
             // An empty body goes out as no body at all; the JSON text null is a body like any other.
             if (!string.IsNullOrEmpty(request.BodyJson))
             {

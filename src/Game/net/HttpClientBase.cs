@@ -62,7 +62,11 @@ public abstract partial class HttpClientBase : Component
     /// <summary>Cancelled when the manager is destroyed; ends the waits of its replays.</summary>
     protected CancellationToken DestroyToken => destroyed.Token;
 
-    public void SendGetRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null) =>
+    /// <summary>
+    /// A player GET. One that changes the server (a feeding) passes <paramref name="withIdempotencyKey"/>, so its
+    /// resends after a lost answer carry one key and are carried out once, as a POST's are.
+    /// </summary>
+    public void SendGetRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null, bool withIdempotencyKey = false) =>
         Start(new BaseRequest
         {
             RequestType = RequestType.GetRequest,
@@ -74,6 +78,7 @@ public abstract partial class HttpClientBase : Component
             CancelCallback = cancelCallback,
             FailureCallback = failureCallback,
             NoRetry = noRetry,
+            IdempotencyKey = withIdempotencyKey && !noRetry ? Guid.NewGuid().ToString() : null,
         });
 
     public void SendPostRequest(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null)

@@ -9,4 +9,7 @@ internal enum AdClaimOutcome
     AlreadyPaid,
 
     DailyLimitReached,
+
+    /// <summary>The placement could not do its part (the chef it names is not the player's): nothing was written.</summary>
+    NotPayable,
 }

@@ -21,9 +21,12 @@ internal sealed class AdWatchStore
 
     /// <summary>
     /// Grants the ad's reward unless this ad was paid before or the placement's claims of the day are used up.
+    /// A placement whose reward is no pending reward does its part in <paramref name="payInside"/>, inside the same
+    /// transaction; when that answers false the claim is refused and nothing is written.
     /// </summary>
     public async Task<AdClaimOutcome> ClaimAsync(
-        string playerId, string creativeId, string placement, long day, int dailyLimit, int trigger, (string Currency, long Amount)[] rewards, long now, CancellationToken ct)
+        string playerId, string creativeId, string placement, long day, int dailyLimit, int trigger, (string Currency, long Amount)[] rewards, long now, CancellationToken ct,
+        Func<SqliteTransaction, Task<bool>>? payInside = null)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction();
@@ -47,6 +50,11 @@ internal sealed class AdWatchStore
             ("$id", playerId), ("$creative", creativeId), ("$placement", placement), ("$day", day), ("$now", now)))
         {
             await mark.ExecuteNonQueryAsync(ct);
+        }
+
+        if (payInside != null && !await payInside(transaction))
+        {
+            return AdClaimOutcome.NotPayable;
         }
 
         // The ad's reward waits to be collected under its placement's trigger, as every granted reward does.

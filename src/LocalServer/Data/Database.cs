@@ -294,5 +294,25 @@ internal sealed class Database : IDisposable
             PRIMARY KEY (player_id, key)
         );
         CREATE INDEX IF NOT EXISTS idempotent_answers_by_age ON idempotent_answers (created_at);
+        -- The player's chefs: the one in use and the server day of the last free feeding (-1 for none).
+        CREATE TABLE IF NOT EXISTS player_chef_state (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            current_chef_id INTEGER NOT NULL,
+            free_food_day INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS player_chefs (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            chef_id INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            exp INTEGER NOT NULL,
+            boost_ends_at INTEGER NOT NULL,
+            selected_skin_id INTEGER NOT NULL,
+            PRIMARY KEY (player_id, chef_id)
+        );
+        CREATE TABLE IF NOT EXISTS player_chef_skins (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            skin_id INTEGER NOT NULL,
+            PRIMARY KEY (player_id, skin_id)
+        );
         """;
 }

@@ -16,6 +16,7 @@ internal static class AdPlacements
     public const string DailySpin = "daily_spin_v1";
     public const string SabotageRecover = "sabotage_recover_v1";
     public const string RewardCalendar = "reward_calendar_double_reward_v1";
+    public const string DailyChefFood = "daily_chef_food_v1";
 
     // The reward triggers the placements' rewards are granted under.
     public const int RewardedAdVideoPack = 11;
@@ -36,6 +37,9 @@ internal static class AdPlacements
 
         // A repair pays nothing to collect: the answer's "repair" says whether the structure was repaired.
         [SabotageRecover] = new(RewardedFormat, 3, [], 0),
+
+        // The daily chef food feeds the chef the claim names; nothing waits to be collected.
+        [DailyChefFood] = new(RewardedFormat, 1, [], 0),
     };
 
     /// <summary>How many of the placement's ads the player still may claim today.</summary>

@@ -27,7 +27,7 @@ internal static class AdsBlock
                 ["count"] = AdPlacements.Watched(AdPlacements.VideoPack, watched),
                 ["rewards"] = Rewards(videoPack.Rewards),
             },
-            ["dailyChefFoodConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "daily_chef_food_v1" },
+            ["dailyChefFoodConfig"] = new JsonObject { ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.DailyChefFood, watched), ["placementId"] = AdPlacements.DailyChefFood },
             ["dailySpinConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "daily_spin_v1" },
             ["heistRecoverConfig"] = new JsonObject { ["isAvailable"] = false, ["placementId"] = "heist_recover_v1", ["rewards"] = new JsonArray(), ["elapsedTime"] = -1 },
             ["sabotageRecoverConfig"] = new JsonObject { ["isAvailable"] = false, ["placementId"] = "sabotage_recover_v1", ["structure"] = null },

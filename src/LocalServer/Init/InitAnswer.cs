@@ -12,7 +12,10 @@ internal static class InitAnswer
     public static async Task<JsonObject> BuildAsync(PlayerStore store, AdWatchStore ads, LiveEventStore liveEvents, LocalServerOptions options, string playerId, long now, CancellationToken ct)
     {
         var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
-        var context = await InitContext.LoadAsync(store, ads, playerId, now, ct, liveEvents);
+        var context = await InitContext.LoadAsync(store, ads, playerId, now, ct, liveEvents) with
+        {
+            Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),
+        };
         return new JsonObject
         {
             ["player"] = Player(context),

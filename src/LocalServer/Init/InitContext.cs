@@ -12,7 +12,8 @@ internal sealed record InitContext(
     IReadOnlyDictionary<string, long> Wallet,
     long Now,
     IReadOnlyDictionary<string, int>? AdWatchesToday = null,
-    LiveEventProgress? LiveEvent = null)
+    LiveEventProgress? LiveEvent = null,
+    PlayerChefs? Chefs = null)
 {
     public const long Hour = 3_600_000;
     public const long Day = 24 * Hour;

@@ -4,7 +4,7 @@ using LocalServer.Data;
 namespace LocalServer.Pipeline;
 
 /// <summary>
-/// A player POST with an "Idempotency-Key" runs once: the first answer below 500 is stored for that player and
+/// A player POST (or GET) with an "Idempotency-Key" runs once: the first answer below 500 is stored for that player and
 /// key with the SHA-256 of its body, and a repeat with the same body gets the stored answer without running
 /// again. The same key on another path or with another body is refused with 422. Stored answers and the
 /// per-player gates expire after <see cref="IdempotencyStore.Lifetime"/> of the server clock. Runs after
@@ -25,7 +25,8 @@ internal sealed class IdempotencyFilter(IdempotencyStore store, TimeProvider clo
     {
         var http = context.HttpContext;
         var header = http.Request.Headers[HeaderName];
-        if (!HttpMethods.IsPost(http.Request.Method) || header.Count == 0)
+        // Keyed GETs are the few that change the server (a chef's feeding); other GETs send no key.
+        if (!(HttpMethods.IsPost(http.Request.Method) || HttpMethods.IsGet(http.Request.Method)) || header.Count == 0)
         {
             return await next(context);
         }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using LocalServer.Data;
 using LocalServer.Init;
 using LocalServer.Pipeline;
+using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Routes;
 
@@ -11,7 +12,7 @@ namespace LocalServer.Routes;
 /// A claim is confirmed when it describes one ad of the placement's format; a confirmed ad grants the placement's
 /// reward (pending, to be collected) once, within the placement's claims per server day. Every claim's answer carries the ad block and the
 /// player state after it; a sabotage repair's answer says in "repair" whether it was repaired, a daily spin's carries
-/// the daily spin.
+/// the daily spin, a daily chef food's the feeding of the chef named in "data".
 /// </summary>
 internal static class AdRoutes
 {
@@ -25,7 +26,7 @@ internal static class AdRoutes
             return new Answer(StatusCodes.Status200OK, AdsBlock.Build(context).ToJsonString());
         });
 
-        players.MapPost(ApiPath.Player(1, "ad/{placement}/watch"), async (string playerId, string placement, AdWatchStore ads, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(1, "ad/{placement}/watch"), async (string playerId, string placement, AdWatchStore ads, PlayerStore store, ChefStore chefs, TimeProvider clock, HttpContext http) =>
         {
             if (!AdPlacements.All.TryGetValue(placement, out var rules))
             {
@@ -45,8 +46,14 @@ internal static class AdRoutes
 
             // The claim must name one ad of the placement's kind; the same ad pays at most once.
             var confirmed = ad.Format == rules.Format && ad.CreativeId.Length is > 0 and <= MaxCreativeIdLength;
+
+            // The daily chef food feeds the chef named in "data" in the claim's own transaction.
+            var chefId = placement == AdPlacements.DailyChefFood ? ChefRoutes.ParseChefId(Text(claim, "data")) : null;
+            Func<SqliteTransaction, Task<bool>>? feed = placement != AdPlacements.DailyChefFood
+                ? null
+                : transaction => chefId is { } id ? ChefStore.FeedForAdAsync(transaction, playerId, id, now, ct) : Task.FromResult(false);
             var outcome = confirmed
-                ? await ads.ClaimAsync(playerId, ad.CreativeId, placement, day, rules.DailyLimit, rules.RewardTrigger, rules.Rewards, now, ct)
+                ? await ads.ClaimAsync(playerId, ad.CreativeId, placement, day, rules.DailyLimit, rules.RewardTrigger, rules.Rewards, now, ct, feed)
                 : (AdClaimOutcome?)null;
 
             var watched = await ads.CountDayAsync(playerId, day, ct);
@@ -68,6 +75,11 @@ internal static class AdRoutes
             else if (placement == AdPlacements.DailySpin)
             {
                 answer["dailySpin"] = DailySpinBlock.Build(context);
+            }
+            else if (placement == AdPlacements.DailyChefFood)
+            {
+                var player = await chefs.GetAsync(playerId, ct);
+                answer["feed"] = await ChefRoutes.FeedAnswerNodeAsync(paid, chefId ?? 0, player, store, playerId, now, ct);
             }
 
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());

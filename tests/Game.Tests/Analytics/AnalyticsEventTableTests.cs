@@ -147,6 +147,15 @@ public class AnalyticsEventTableTests
             },
             E.ArenaLevelUp,
             [(long)AnalyticsManager.ArenaLevelBase, 123456789012L, 7L]),
+        // Chefs: the wallet after the use, the new level, the experience it took and whether the level changed.
+        ["chef use of experience"] = (
+            m =>
+            {
+                (m.PlayerChefFood.Value, m.PlayerChefExp.Value) = (2, 40);
+                m.ChefUseExp(new QZ.WebManagers.ChefExpResponse { Config = new QZ.WebManagers.ChefConfigResponse { Player = new QZ.WebManagers.PlayerChefDto { ChefId = 1, ChefLevel = 3, TotalExp = 3000 } } }, 2, 2000);
+            },
+            E.ChefUseExp,
+            [1L, 2L, 40L, 3L, 1000L, 1L, (long)Level]),
 
         // Cards.
         ["joker completes its deck"] = (m => m.JokerCardUsed(true), E.JokerCardUsed, [1L, 123456789012L, 7L, (long)Level]),

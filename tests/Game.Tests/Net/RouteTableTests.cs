@@ -159,6 +159,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{id}" when chestId != null => chestId,
         "{code}" => "QUILLMARSH-WELCOME",
         "{placement}" => "video_pack_v1",
+        "{chefId}" => "1",
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,
     }));

@@ -169,6 +169,10 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition JokerCardUsed = Define("joker_card_used", Int("isDeckCompleted"), Int("coin"), Int("energy"), Int("level"));
     public static readonly AnalyticsEventDefinition CardCollectionCompleted = Define("card_collection_completed", Text("deck_name"), Int("level"));
 
+    // Chefs.
+    public static readonly AnalyticsEventDefinition ChefUseExp = Define(
+        "chef_use_xp", Int("chef"), Int("chef_food"), Int("chef_xp"), Int("chef_level"), Int("used_xp"), Int("level_up"), Int("level"));
+
     /// <summary>Every definition above, in table order.</summary>
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 

@@ -1,12 +1,17 @@
 using System.Globalization;
+using Engine.Diagnostics;
 using MainFramework;
 using QZ.Modules.Chef;
 using QZ.Modules.Rewards;
 
 namespace QZ.WebManagers;
 
-/// <summary>The chef server manager. For now it holds what the start-up answer gives it: the catalogue and the player's chefs.</summary>
-public sealed class WebChefManager : HttpClientBase, ISingleton
+/// <summary>
+/// The chef server manager: it keeps the catalogue and the player's chefs from the start-up answer, its own calls
+/// (the catalogue, choosing a chef or an outfit, feeding, using experience, the daily chef-food ad) and the chef
+/// blocks of heist, sabotage and wild results.
+/// </summary>
+public sealed partial class WebChefManager : HttpClientBase, ISingleton
 {
     // Chefs that every player sees, owned or not, with their first outfit.
     private static readonly (int ChefId, int SkinId)[] Placeholders = [(2, 2001), (3, 3001)];
@@ -24,7 +29,13 @@ public sealed class WebChefManager : HttpClientBase, ISingleton
     {
         ChefSkinConfig.Chefs.Clear();
         ChefSkinConfig.Skins.Clear();
-        var chefs = config.Chefs ?? [];
+        if (config.Chefs == null)
+        {
+            Log.Warning("The chef catalogue came without its list of chefs; it stays empty.");
+            return;
+        }
+
+        var chefs = config.Chefs;
         for (var i = 0; i < chefs.Count; i++)
         {
             var dto = chefs[i];
@@ -94,6 +105,14 @@ public sealed class WebChefManager : HttpClientBase, ISingleton
     /// <summary>Stores one chef, keeping the values it replaces for the level-up animations.</summary>
     public void ParseSingleChef(PlayerChefDto dto)
     {
+        var boosts = ChefSkinPlayer.CountdownDataPlayerChefActiveBoost;
+        if (dto.ChefId < 1 || dto.ChefId > boosts.Length)
+        {
+            // Screens walk the ids 1 to N and index the boost countdowns by id − 1: a chef outside them is skipped.
+            Log.Warning($"A chef with id {dto.ChefId} was skipped: chef ids run from 1 to {boosts.Length}.");
+            return;
+        }
+
         var chef = new ChefSkinPlayer.Chef
         {
             ChefId = dto.ChefId,
@@ -118,10 +137,9 @@ public sealed class WebChefManager : HttpClientBase, ISingleton
         chef.Star = dto.Star;
         chef.NextLevelBaseBoostAmount = dto.NextLevelBaseBoostAmount;
         chef.SelectedSkinId = dto.SelectedSkinId;
-        var boosts = ChefSkinPlayer.CountdownDataPlayerChefActiveBoost;
-        if (dto.ChefId >= 1 && dto.ChefId <= boosts.Length && boosts[dto.ChefId - 1] != null)
+        if (boosts[dto.ChefId - 1] is { } boost)
         {
-            boosts[dto.ChefId - 1].EndTime = dto.BoostActive ? dto.BoostEndsAt : 0;
+            boost.EndTime = dto.BoostActive ? dto.BoostEndsAt : 0;
         }
 
         if (dto.ChefId == ChefSkinPlayer.CurrentChefId)
@@ -156,11 +174,17 @@ public sealed class WebChefManager : HttpClientBase, ISingleton
         };
     }
 
-    protected override void Awake() => SingletonManager<WebChefManager>.RegisterInstance(this);
+    protected override void Awake()
+    {
+        SingletonManager<WebChefManager>.RegisterInstance(this);
+        ChefSkinPlayer.EnsureBoostCountdowns();
+    }
 
     protected override void OnDestroy()
     {
         SingletonManager<WebChefManager>.UnregisterInstance(this);
+        adRetry?.Cancel();
+        adRetry?.Dispose();
         base.OnDestroy();
     }
 

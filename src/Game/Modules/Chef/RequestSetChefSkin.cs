@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The body of a choice of chef and outfit.</summary>
+public class RequestSetChefSkin
+{
+    [JsonPropertyName("chefId")] public int ChefId;
+
+    [JsonPropertyName("skinId")] public int SkinId;
+}
