@@ -114,6 +114,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<LiveEventStore>();
+            builder.Services.AddSingleton<BoosterStore>();
             builder.Services.AddSingleton<SpinStore>();
             builder.Services.AddSingleton<RestaurantStore>();
             builder.Services.AddSingleton<ChefStore>();
@@ -189,6 +190,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         KitchenRoutes.Map(players);
         RestaurantRoutes.Map(players);
         LiveEventRoutes.Map(players);
+        BoosterRoutes.Map(players);
         ArenaRoutes.Map(players);
         ChefRoutes.Map(players);
     }

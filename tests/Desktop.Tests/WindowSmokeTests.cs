@@ -68,11 +68,23 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["PanelHandlerSettings/PanelBase/PanelContent/TitleText", "Music", "Privacy Policy"]
         },
         // The building page: the statue's button shows its price (a coin and "10K"); a tap charges it at once, the
-        // server builds the statue and the button asks the next step's price.
+        // server builds the statue and the button asks the next step's price. The walk goes there once the welcome
+        // reward's coins have landed, so the first-login queue has let the screen go.
         {
             "building-page",
-            ["--smoke-tap", "Tap to continue", "--smoke-tap", "MetaBuildingButton", "--smoke-expect", "\uFFFC10K", "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-wait", "2.5"],
+            ["--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "MetaBuildingButton", "--smoke-expect", "\uFFFC10K", "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-wait", "2.5"],
             ["\uFFFC20K", "MetaUpgradeButtonStatue", "140,000"]
+        },
+        // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
+        // collected, the booster starts on the server, and its icon opens the booster popup.
+        {
+            "coin-craze",
+            [
+                "--deep-link", "https://links.quillmarsh.test/gift?deep_link_value=redeem_code&deep_link_sub1=COIN-CRAZE",
+                "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-tap", "Tap to continue",
+                "--smoke-tap", "Button_ID_Booster_CoinCraze",
+            ],
+            ["Coin Craze", "Win 50 more coins on every spin!"]
         },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },

@@ -33,10 +33,9 @@ internal static partial class CoreSlotScreen
     /// Builds the outcome animations of the slot screen under <paramref name="parent"/> (the screen's root): the
     /// outcome text at <paramref name="position"/>, the coin burst, the energy animation and its refund, the
     /// shields that fly to <paramref name="shieldTarget"/> (a world point; by default the place of the top bar's
-    /// counter), the collectible item, and the two stand-ins for the reward flights. The outcome pieces take off
-    /// from <paramref name="reelsCentre"/> (by default <see cref="OutcomeReelsCentre"/>). It also wires the events
-    /// the pieces answer among themselves: the flights' stand-ins, the refund check after the energy flight and
-    /// after the shields, and the text's clearing when a spin starts.
+    /// counter) and the collectible item. The outcome pieces take off from <paramref name="reelsCentre"/> (by
+    /// default <see cref="OutcomeReelsCentre"/>). It also wires the events the pieces answer among themselves: the
+    /// refund check after the energy flight and after the shields, and the text's clearing when a spin starts.
     /// </summary>
     public static OutcomeParts BuildOutcomes(
         SceneObject parent,
@@ -88,17 +87,12 @@ internal static partial class CoreSlotScreen
         var shields = BuildOutcomeShields(root, centre, topBar, shieldTarget ?? (() => parent.Transform.WorldPosition + OutcomeShieldCounterPlace));
         var collectible = BuildOutcomeCollectible(root, centre, loop);
 
-        var standIns = new SceneObject("FlightStandIns", root);
-        var coinFlight = standIns.AddWired(new CoinFlightStandIn { TopBar = topBar });
-        var energyFlight = standIns.AddWired(new EnergyFlightStandIn());
-
-        SceneWiring.Listen(standIns, "PlayCoinAnimation", coinFlight.PlayCoinAnimation);
-        SceneWiring.Listen(standIns, "PlayEnergyParticleAnimation", energyFlight.PlayEnergyAnimation);
+        // The coin and energy flights are the reward particles' (built with the main scene's particle layer).
         SceneWiring.Listen(root, "AnimationEndEnergyOutcome", energy.CheckEnergyRefund);
         SceneWiring.Listen(root, "AnimationEndShieldBlastToTopPanel", energy.CheckEnergyRefund);
         SceneWiring.Listen(root, "SpinStartEvent", outcomeText.ClearUIAnimation);
 
-        return new OutcomeParts(outcomeText, coinBurst, energy, shields, collectible, coinFlight, energyFlight);
+        return new OutcomeParts(outcomeText, coinBurst, energy, shields, collectible);
     }
 
     /// <summary>The world point under the top bar's shield icon, as <paramref name="camera"/> sees the screen.</summary>
@@ -228,7 +222,5 @@ internal static partial class CoreSlotScreen
         CoinBurstAnimationController CoinBurst,
         EnergyOutcomeAnimationController Energy,
         SlotOutcomeShieldAnimationController Shields,
-        SlotOutcomeAnimationController Collectible,
-        CoinFlightStandIn CoinFlight,
-        EnergyFlightStandIn EnergyFlight);
+        SlotOutcomeAnimationController Collectible);
 }

@@ -87,6 +87,7 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(root, "AutoSpinTurnOff", button.TurnOffAutoSpin);
         SceneWiring.Listen(root, "ResponseConfigBoosters", button.BoosterConfigResponseReceived);
         SceneWiring.Listen(root, "StartAnimationCoinCraze", button.AnimateCoinCrazeOnButton);
+        SceneWiring.Listen(root, MainScene.BoosterCountdownEnded, button.SetCoinCrazeButton);
         return button;
     }
 

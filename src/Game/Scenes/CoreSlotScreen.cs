@@ -69,8 +69,11 @@ internal static partial class CoreSlotScreen
         var bar = BuildInfoBar(root, InfoBarPlace);
         BindInfoBarToSlot(bar);
         var shieldTarget = topBar != null && camera != null ? OutcomeShieldTargetUnderTopBar(topBar, camera) : null;
-        var outcomes = BuildOutcomes(root, OutcomeTextPlace, topBar, shieldTarget, ReelsPlace);
-        outcomes.EnergyFlight.RefreshEnergy = bar.UpdateEnergy;
+        BuildOutcomes(root, OutcomeTextPlace, topBar, shieldTarget, ReelsPlace);
+
+        // The energy particles fly to the info bar's energy, which shows the new energy when the first one lands.
+        SharedAssets.Current.Get<SceneObjectLocator>(MainScene.EnergyTargetCore).SceneObjectHeld = bar.TextEnergy.SceneObject;
+        SceneWiring.Listen(root, "SpecialTriggerEnergyParticle", bar.UpdateEnergy);
 
         // The ends the spin end waits for: the energy and shield outcomes end with the refund check.
         SceneWiring.Listen(root, "AnimationEndEnergyRefund", slot.ReceivedShieldEnergyAnimationEnd);
@@ -79,6 +82,9 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(root, "AnimationEndWithoutEnergyRefund", bar.EnergyAnimationEnd);
         SceneWiring.Listen(root, "SpinPhaseEnd", bar.EnergyAnimationStart);
         SceneWiring.Listen(root, "PiggyBankProgressionCompleted", slot.ReceivedPiggyBankProgressionEnd);
+
+        // A booster answer may start or end the ultra attack, whose reel the strip shows.
+        SceneWiring.Listen(root, "ResponseConfigBoosters", slot.UltraAttackConfigReceived);
         SceneWiring.Listen(root, "LiveEventStateMachineLiveOpsProgressionCompleted", slot.ObserveLiveEventStateMachineLiveOpsProgressionCompleted);
         SceneWiring.Listen(root, "SabotageHeistPhaseEnd", slot.ReceivedSabotageHeistWildPhaseEnd);
         SceneWiring.Listen(root, "WildBonusPhaseEnd", slot.ReceivedSabotageHeistWildPhaseEnd);
@@ -87,7 +93,15 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(root, "SceneOpenedFirstTime", bar.DisplayMaxBetMultiplier);
         if (topBar != null)
         {
-            SceneWiring.Listen(root, "SpinPhaseEnd", () => topBar.UpdateUIWithDelay(TopBarRefreshAfterSpinSeconds));
+            // A coin win's coins are counted as its coin particles land, so its spin end leaves the counters alone.
+            var result = SharedAssets.Current.Get<SpinResultHolder>("spinResultHolder");
+            SceneWiring.Listen(root, "SpinPhaseEnd", () =>
+            {
+                if (result.Value?.ResultCode is not ("coin" or "coin-event"))
+                {
+                    topBar.UpdateUIWithDelay(TopBarRefreshAfterSpinSeconds);
+                }
+            });
         }
 
         BuildChef(root);
@@ -181,7 +195,7 @@ internal static partial class CoreSlotScreen
 
     /// <summary>
     /// The after-spin sequence and the ends of its waits: the raid stand-in's end is the return from the raid, the
-    /// wild stand-in's end starts the sequence, and a stand-in answers the fly-ins until they are built.
+    /// wild stand-in's end starts the sequence, the fly-ins' ends end their waits and a stand-in answers the bars.
     /// </summary>
     private static void BuildLiveEventStateMachine(SceneObject root)
     {
@@ -200,10 +214,14 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(o, "CheckTournamentEventMilestonePendingRewards", static () =>
             EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.TournamentMilestone, PendingRewardCollectionType.Display)));
 
-        var flights = new SceneObject(nameof(LiveEventFlightStandIn), root).AddWired(new LiveEventFlightStandIn());
-        SceneWiring.Listen(flights.SceneObject, "PlayLiveEventParticleAnimation", flights.PlayFlight);
-        SceneWiring.Listen(flights.SceneObject, "PlayTournamentEventParticleAnimation", flights.PlayFlight);
-        SceneWiring.Listen(flights.SceneObject, "PlayTeamTournamentEventParticleAnimation", flights.PlayFlight);
+        // The fly-ins are the reward particles'; each fly-in's end ends the machine's wait for it, and until the
+        // event bars exist a stand-in answers the bars' wait.
+        SceneWiring.Listen(o, "AnimationEndLiveEventParticle", machine.ReceivedParticleAnimationEnd);
+        SceneWiring.Listen(o, "AnimationEndTournamentEventParticle", machine.ReceivedParticleAnimationEnd);
+        SceneWiring.Listen(o, "AnimationEndTeamTournamentEventParticle", machine.ReceivedParticleAnimationEnd);
+        var bars = new SceneObject(nameof(LiveEventBarStandIn), root).AddWired(new LiveEventBarStandIn());
+        SceneWiring.Listen(bars.SceneObject, "AnimationEndLiveEventParticle", bars.ShowProgress);
+        SceneWiring.Listen(bars.SceneObject, "AnimationEndTournamentEventParticle", bars.ShowProgress);
     }
 
     /// <summary>The reels: three columns of three symbols over a frame, with covers that hide the symbols off the window.</summary>

@@ -4,6 +4,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Boosters;
 using QZ.Modules.DailySpin;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.LoyaltyClub;
@@ -36,6 +37,14 @@ public sealed partial class MainScene
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new("ID_LoyaltyClub", typeof(LoyaltyClubConfig), "LoyaltyClubConfig", HorizontalFamily.Right, Alignment.Scroll),
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
+
+        // The boosters show while they run, with their time left; a tap opens the booster popup.
+        new("ID_Booster_CoinCraze", typeof(BoosterConfig), "CoinCrazeConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+        new("ID_Booster_BetBlast", typeof(BoosterConfig), "BetBlastConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+        new("ID_Booster_CardsBoom", typeof(BoosterConfig), "CardsBoomConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+        new("ID_Booster_UltraAttack", typeof(BoosterConfig), "UltraAttackConfigConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+        new("ID_Booster_RarodivUvudi", typeof(BoosterConfig), "RarodivUvudiConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+        new("ID_Booster_VillageMaster", typeof(BoosterConfig), "VillageMasterConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
     ];
 
     /// <summary>The meta screen's created icons: icon id, the config's shared name and its type.</summary>

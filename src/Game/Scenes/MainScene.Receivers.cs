@@ -75,15 +75,18 @@ public sealed partial class MainScene
     /// </summary>
     private static void BuildPendingRewards(MainSceneLayers layers)
     {
-        var controller = BuildPendingRewards(layers.Managers, layers.Popups, layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true));
+        var controller = BuildPendingRewards(layers.Managers, layers.Popups, layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true), layers.Notifications);
         if (layers.Managers.GetComponentInChildren<PopupPriorityQueueManager>(includeInactive: true) is { } priorityQueue)
         {
             priorityQueue.IsAnyPendingRemaining = controller.IsAnyPendingRemaining;
         }
     }
 
-    /// <summary>The pending-reward part of the main scene on its own, so rigs with fewer layers are wired the same way.</summary>
-    internal static PendingRewardsController BuildPendingRewards(SceneObject managers, SceneObject popups, PanelHandlerTopBar? topBar)
+    /// <summary>
+    /// The pending-reward part of the main scene on its own, so rigs with fewer layers are wired the same way. The
+    /// reward particles fly on <paramref name="particleLayer"/>, or over the popups when none is given.
+    /// </summary>
+    internal static PendingRewardsController BuildPendingRewards(SceneObject managers, SceneObject popups, PanelHandlerTopBar? topBar, SceneObject? particleLayer = null)
     {
         var holder = new SceneObject(nameof(PendingRewardsController), managers);
         var controller = holder.AddWired(new PendingRewardsController());
@@ -132,20 +135,47 @@ public sealed partial class MainScene
         // A selection emptied before its tap has nothing to claim: the panel closes as after a claim.
         SceneWiring.Listen(panel.SceneObject, "NoPendingRewardsToCollectEvent", panel.ResponseCollectReward);
 
-        BuildChainStandIns(holder, topBar, controller);
+        BuildChainStandIns(holder, controller);
+        BuildChainBoosterSteps(holder, controller);
+
+        // The collected currencies fly to their counters; the end of the flights ends the chain's particle step.
+        BuildRewardParticles(particleLayer ?? popups, topBar);
+        SceneWiring.Listen(holder, "AnimationEndPendingRewardParticles", controller.ReceivedAnimationEndPendingRewardParticles);
+        if (topBar != null)
+        {
+            // The counters the flights do not count (stars, diamonds, a coin line that flew nothing) follow each step.
+            SceneWiring.Listen(holder, "PendingRewardCollectionStepCompletedForCurrentRewardType", topBar.ReceivedPendingRewardCollectionQueueStepped);
+        }
         return controller;
     }
 
+    /// <summary>
+    /// The chain's booster steps: the booster request goes to the booster manager, whose answer ends the steps and,
+    /// while Coin Craze is awaited, starts the spin button's gold drop, whose end ends the last wait. A scene
+    /// without a server has no booster manager to ask: the request is answered at once, with the boosters as they are.
+    /// </summary>
+    private static void BuildChainBoosterSteps(SceneObject holder, PendingRewardsController controller)
+    {
+        var answered = SharedAssets.Current.Get<GameEvent>("ResponseConfigBoosters");
+        SceneWiring.Listen(holder, "RequestBoosterConfig", () =>
+        {
+            if (SingletonManager<WebBoosterManager>.HasInstance)
+            {
+                WebBoosterManager.Instance.RequestBoosterConfigs();
+            }
+            else
+            {
+                answered.Raise();
+            }
+        });
+        SceneWiring.Listen(holder, answered.Name, controller.ObserveResponseConfigBoosters);
+        SceneWiring.Listen(holder, "AnimationEndCoinCraze", controller.ReceivedAnimationEndCoinCraze);
+    }
+
     /// <summary>One stand-in per wait of the chain whose answering feature is still to come.</summary>
-    private static void BuildChainStandIns(SceneObject holder, PanelHandlerTopBar? topBar, PendingRewardsController controller)
+    private static void BuildChainStandIns(SceneObject holder, PendingRewardsController controller)
     {
         var standIns = new SceneObject("PendingRewardStandIns", holder);
-        var particles = standIns.AddComponent(new RewardParticleFlightStandIn
-        {
-            TopBar = topBar,
-            Done = controller.ReceivedAnimationEndPendingRewardParticles,
-        });
-        SceneWiring.Listen(standIns, "PlayRewardParticleAnimationOnPendingRewardsCollected", particles.Answer);
         var chest = standIns.AddComponent(new ChestOpeningStandIn { Done = controller.ReceivedChestOpeningPhaseEnded });
         SceneWiring.Listen(standIns, "RequestChestAsPendingReward", chest.Answer);
         var card = standIns.AddComponent(new CardWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
@@ -156,10 +186,8 @@ public sealed partial class MainScene
         SceneWiring.Listen(standIns, "DisplayChefSkinWonPanel", skin.Answer);
         var merchant = standIns.AddComponent(new MerchantOfferStandIn { Done = controller.ReceivedOnClosedMerchantPopup });
         controller.OpenMerchantPopup = _ => merchant.Answer();
-        var boosters = standIns.AddComponent(new BoosterStepsStandIn { Controller = controller });
-        SceneWiring.Listen(standIns, "RequestRestaurantConfig", boosters.AnswerRestaurantConfig);
-        SceneWiring.Listen(standIns, "RequestBoosterConfig", boosters.AnswerBoosterConfig);
-        SceneWiring.Listen(standIns, "StartAnimationCoinCraze", boosters.EndCoinCrazeAnimation);
+        var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
+        SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);
         var shell = standIns.AddComponent(new ShellGameStandIn { Done = controller.ReceivedShellGameEnd });
         SceneWiring.Listen(standIns, "RequestShellGameAsPendingReward", shell.Answer);
         var eagle = standIns.AddComponent(new EagleGameStandIn { Done = controller.ReceivedEagleGameEnd });

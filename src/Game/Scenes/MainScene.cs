@@ -41,6 +41,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildPages(layers);
         BuildHud(layers);
         BuildFloatingIcons(layers);
+        BuildBoosters(layers);
         BuildSlot(layers);
         BuildMeta(layers);
         BuildQueues(layers);

@@ -34,6 +34,7 @@ public static class ApiRoutes
         Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),
         Player(Get, WebLiveEventManager.LiveEventConfigApiPath, WebLiveEventManager.LiveEventConfigApiVersion),
+        Player(Get, WebBoosterManager.BoostersApiPath, WebBoosterManager.BoostersApiVersion),
         Player(Post, WebSpinManager.SpinApiPath, WebSpinManager.SpinApiVersion),
         Player(Get, WebArenaManager.ArenaGetApiPath, WebArenaManager.ArenaGetApiVersion),
         Player(Post, WebMetaUpgradeManager.RestaurantBuildApiPath, WebMetaUpgradeManager.RestaurantBuildApiVersion),

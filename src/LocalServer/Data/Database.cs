@@ -283,6 +283,15 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- The boosters a player has started, one row per booster type; a row whose end has passed has ended.
+        CREATE TABLE IF NOT EXISTS player_boosters (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            booster_type INTEGER NOT NULL,
+            event_id TEXT NOT NULL,
+            ends_at INTEGER NOT NULL,
+            percent INTEGER NOT NULL,
+            PRIMARY KEY (player_id, booster_type)
+        );
         CREATE TABLE IF NOT EXISTS idempotent_answers (
             player_id TEXT NOT NULL REFERENCES players(id),
             key TEXT NOT NULL,

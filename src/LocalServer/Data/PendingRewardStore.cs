@@ -1,4 +1,5 @@
 using System.Text.Json;
+using LocalServer.Init;
 using LocalServer.Records;
 using Microsoft.Data.Sqlite;
 
@@ -7,7 +8,7 @@ namespace LocalServer.Data;
 /// <summary>
 /// Rewards granted and not yet collected, and chests granted and not yet opened. A grant is written inside the
 /// granting call's own transaction; a collection applies the player's own ids once each, in one transaction: a
-/// "chest" line becomes a pending chest, every other line goes into the wallet.
+/// "chest" line becomes a pending chest, a booster line starts its booster, every other line goes into the wallet.
 /// </summary>
 internal sealed class PendingRewardStore(Database database)
 {
@@ -120,6 +121,17 @@ internal sealed class PendingRewardStore(Database database)
                 "INSERT INTO pending_chests (id, player_id, chest_type, reward_trigger, created_at) VALUES ($id, $player, $type, $trigger, $now)",
                 ("$id", Guid.NewGuid().ToString("N")), ("$player", playerId), ("$type", line.Value), ("$trigger", trigger), ("$now", now));
             await chest.ExecuteNonQueryAsync(ct);
+            return;
+        }
+
+        if (BoostersBlock.IsBoosterName(line.Name))
+        {
+            // A booster line names its description by id and starts that booster; it is no currency.
+            if (BoostersBlock.Startable(line.Name, line.Value) is { } description)
+            {
+                await BoosterStore.StartAsync(transaction, playerId, description, now, ct);
+            }
+
             return;
         }
 

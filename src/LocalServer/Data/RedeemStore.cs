@@ -15,6 +15,9 @@ internal sealed class RedeemStore(Database database)
             ["QUILLMARSH-WELCOME"] = ("coin", 250_000),
             ["ENERGY-BOOST"] = ("energy", 50),
             ["SPRING-CHEST"] = ("chest", 1),
+
+            // Coin Craze of the login block's description 1: an hour of coin wins raised by half.
+            ["COIN-CRAZE"] = ("coin_craze", 1),
         };
 
     /// <summary>True when the code exists, was not redeemed by the player before, and has now been paid out.</summary>

@@ -22,4 +22,7 @@ internal sealed record SpinOutcome
 
     /// <summary>The player's live-event progress after the points, set when the spin earned some.</summary>
     public PlayerLiveEventProgressDto? Event { get; init; }
+
+    /// <summary>The raise of the coin win by a running booster, set when one raised it.</summary>
+    public BoostsDto? Boosts { get; init; }
 }

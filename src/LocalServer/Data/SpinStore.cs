@@ -1,5 +1,6 @@
 using LocalServer.Init;
 using LocalServer.Records;
+using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Data;
 
@@ -51,6 +52,7 @@ internal sealed class SpinStore(Database database)
             };
         }
 
+        outcome = await RaiseByCoinCrazeAsync(transaction, playerId, outcome, now, ct);
         await WalletRows.AddAsync(transaction, playerId, "energy", -bet, ct);
         foreach (var (currency, amount) in outcome.Credits)
         {
@@ -67,5 +69,40 @@ internal sealed class SpinStore(Database database)
 
         await transaction.CommitAsync(ct);
         return new SpinPlay(SpinVerdict.Played, outcome);
+    }
+
+    /// <summary>
+    /// Under a running Coin Craze the coins a spin wins are raised by its percent (coins × (1 + percent / 100),
+    /// rounded down); the answer reports the raise under "boosts" with the win before and after it.
+    /// </summary>
+    private static async Task<SpinOutcome> RaiseByCoinCrazeAsync(SqliteTransaction transaction, string playerId, SpinOutcome outcome, long now, CancellationToken ct)
+    {
+        var index = -1;
+        for (var i = 0; i < outcome.Credits.Count; i++)
+        {
+            if (outcome.Credits[i].Currency == "coin" && outcome.Credits[i].Amount > 0)
+            {
+                index = i;
+                break;
+            }
+        }
+
+        if (index < 0 || await BoosterStore.RunningAsync(transaction, playerId, BoostersBlock.CoinCrazeType, now, ct) is not { } craze)
+        {
+            return outcome;
+        }
+
+        var before = outcome.Credits[index].Amount;
+        var after = before * (100 + craze.Percent) / 100;
+        var credits = outcome.Credits.ToList();
+        credits[index] = ("coin", after);
+        return outcome with
+        {
+            Credits = credits,
+            Boosts = new BoostsDto
+            {
+                Coin = [new CoinBoostDto { Trigger = CoinBoostDto.BoosterTrigger, Type = craze.ServerType, Before = before, After = after }],
+            },
+        };
     }
 }

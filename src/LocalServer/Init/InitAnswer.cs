@@ -15,6 +15,7 @@ internal static class InitAnswer
         var context = await InitContext.LoadAsync(store, ads, playerId, now, ct, liveEvents) with
         {
             Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),
+            Boosters = await new BoosterStore(store.Database).ListRunningAsync(playerId, now, ct),
         };
         return new JsonObject
         {

@@ -18,6 +18,9 @@ internal sealed record InitContext(
     public const long Hour = 3_600_000;
     public const long Day = 24 * Hour;
 
+    /// <summary>The player's running boosters, for the blocks that list them; none unless loaded.</summary>
+    public IReadOnlyList<RunningBooster> Boosters { get; init; } = [];
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

@@ -38,6 +38,9 @@ internal sealed class SpinPlayResponseV6
     [JsonPropertyName("event"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public PlayerLiveEventProgressDto? Event { get; set; }
 
+    [JsonPropertyName("boosts"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public BoostsDto? Boosts { get; set; }
+
     [JsonPropertyName("state")] public StateDto State { get; set; } = new();
 }
 
@@ -115,4 +118,24 @@ internal sealed class PlayerLiveEventProgressDto
     [JsonPropertyName("currentPoint")] public int CurrentPoint { get; set; }
 
     [JsonPropertyName("isCompleted")] public bool IsCompleted { get; set; }
+}
+
+/// <summary>What raised a spin's coin win: a booster (trigger 2) with the amounts before and after it.</summary>
+internal sealed class BoostsDto
+{
+    [JsonPropertyName("coin")] public List<CoinBoostDto> Coin { get; set; } = [];
+}
+
+internal sealed class CoinBoostDto
+{
+    public const int BoosterTrigger = 2;
+
+    [JsonPropertyName("trigger")] public int Trigger { get; set; }
+
+    /// <summary>The server's booster type that raised it.</summary>
+    [JsonPropertyName("type")] public int Type { get; set; }
+
+    [JsonPropertyName("before")] public long Before { get; set; }
+
+    [JsonPropertyName("after")] public long After { get; set; }
 }

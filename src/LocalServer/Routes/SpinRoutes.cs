@@ -52,6 +52,7 @@ internal static class SpinRoutes
                 Heist = outcome.Heist,
                 Wild = outcome.Wild,
                 Event = outcome.Event,
+                Boosts = outcome.Boosts,
                 State = state,
             });
         });

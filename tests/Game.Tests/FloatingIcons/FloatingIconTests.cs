@@ -56,14 +56,20 @@ public sealed class FloatingIconTests
         config.CountdownData = countdown;
         rig.Open();
         var icon = rig.Icon("T");
-        icon.UpdateTimer();
+        long before = 0;
 
-        // Across the hour: the hour-minute form, then minutes and seconds that change every tick.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var tick = 0; tick < 30; tick++)
+        // Across the hour: the hour-minute form, then minutes and seconds that change every tick. A first pass
+        // lets the text measurer meet the characters once (its caches grow on a character's first use).
+        for (var pass = 0; pass < 2; pass++)
         {
-            countdown.RemainingTimeCountdown--;
+            countdown.RemainingTimeCountdown = 3_605;
             icon.UpdateTimer();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (var tick = 0; tick < 30; tick++)
+            {
+                countdown.RemainingTimeCountdown--;
+                icon.UpdateTimer();
+            }
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

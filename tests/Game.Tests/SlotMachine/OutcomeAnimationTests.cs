@@ -162,7 +162,12 @@ public sealed class OutcomeAnimationTests
         Assert.False(rig.Get<BoolVariable>("IsBigWin").Value);
         Assert.False(rig.Holds(burst.BaseObjectID));
 
-        rig.RunUntil(at, 3.5);
+        // The first coin lands after its burst and its move, 1.35 s into the flight; the count runs while the rest land.
+        rig.RunUntil(at, 3.1);
+        Assert.Null(rig.FirstRaise("SpecialTriggerCoinParticle"));
+        Assert.NotEqual("25,000", rig.Hud.Top.PlayerCoinText.Text);
+        rig.RunUntil(at, 4.1);
+        Assert.Equal(at + 1.8 + 1.35, rig.FirstRaise("SpecialTriggerCoinParticle")!.Value, 0.05);
         Assert.Equal("25,000", rig.Hud.Top.PlayerCoinText.Text);
         Assert.False(caption.SceneObject.ActiveSelf);
     }
@@ -257,7 +262,7 @@ public sealed class OutcomeAnimationTests
     }
 
     [Fact]
-    public void The_energy_animation_sends_the_energy_to_the_bar_at_1_43_s_then_the_refund_flies_and_the_lock_ends_at_3_s()
+    public void The_energy_animation_sends_the_energy_at_1_43_s_its_first_bolt_lands_1_35_s_later_and_the_refund_follows_the_flight()
     {
         using var rig = new OutcomeRig();
         rig.Get<IntVariable>("SpinEnergyAmount").Value = 5;
@@ -272,19 +277,21 @@ public sealed class OutcomeAnimationTests
         rig.RunUntil(at, 1.5);
         Assert.False(energy.EnergyAnimation.ActiveSelf);
         Assert.Equal(at + 1.43, rig.FirstRaise("PlayEnergyParticleAnimation")!.Value, 1);
-        Assert.Equal(at + 1.43, Assert.Single(rig.EnergyRefreshes), 1);
+        Assert.True(rig.Particles.IsHoldingLock);
 
-        // The stand-in's flight ends at once, so the "+5" refund starts there and lands 1.1 s of its 1.5-times timeline later.
+        // Six bolts burst for 0.55 s and fly 0.8 s, each 0.05 s longer than the one before: the first lands at
+        // 1.35 s, the last at 1.6 s, when the flight's end starts the "+5" refund, which lands 1.1 s of its
+        // 1.5-times timeline later.
+        rig.RunUntil(at, 3.1);
+        Assert.Equal(at + 1.43 + 1.35, rig.FirstRaise("SpecialTriggerEnergyParticle")!.Value, 0.03);
+        Assert.Equal(at + 1.43 + 1.6, rig.FirstRaise("AnimationEndEnergyOutcome")!.Value, 0.03);
+        Assert.False(rig.Particles.IsHoldingLock);
+        Assert.False(rig.Holds(energy.BaseObjectID));
         Assert.True(energy.RefundEnergy.ActiveSelf);
         Assert.Equal("+5", energy.RefundEnergyText.Text);
-        rig.RunUntil(at, 2.9);
-        Assert.Equal(at + 1.43 + (1.1 / 1.5), rig.FirstRaise("AnimationEndEnergyRefund")!.Value, 1);
+        rig.RunUntil(at, 4);
+        Assert.Equal(at + 1.43 + 1.6 + (1.1 / 1.5), rig.FirstRaise("AnimationEndEnergyRefund")!.Value, 0.05);
         Assert.False(rig.Holds(energy.RefundBaseObjectID));
-        Assert.True(rig.Holds(energy.BaseObjectID));
-
-        rig.RunUntil(at, 3.05);
-        Assert.False(rig.Holds(energy.BaseObjectID));
-        Assert.False(energy.RefundEnergy.ActiveSelf);
 
         // Played again from the start: the timelines are kept and replayed.
         rig.Raised.Clear();

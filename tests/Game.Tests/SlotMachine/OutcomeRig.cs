@@ -14,8 +14,9 @@ using QZ.Scenes;
 namespace Game.Tests.SlotMachine;
 
 /// <summary>
-/// The slot screen's outcome animations as the scene builds them, headless, over the HUD's top bar, seen by a
-/// camera at the world's origin; it records when the outcome events are raised.
+/// The slot screen's outcome animations as the scene builds them, headless, over the HUD's top bar, with the
+/// reward particles that fly the coins and the energy, seen by a camera at the world's origin; it records when the
+/// outcome events are raised.
 /// </summary>
 internal sealed class OutcomeRig : IDisposable
 {
@@ -28,6 +29,8 @@ internal sealed class OutcomeRig : IDisposable
         "AnimationEndWithoutEnergyRefund",
         "AnimationEndShieldBlastToTopPanel",
         "SlotOutcomeAnimationCompleted",
+        "SpecialTriggerEnergyParticle",
+        "SpecialTriggerCoinParticle",
     ];
 
     private readonly CultureScope culture = new("en-US");
@@ -43,6 +46,12 @@ internal sealed class OutcomeRig : IDisposable
             new SceneObject("Camera").AddComponent<Camera2D>();
             var screen = new SceneObject("CoreSlotScreen");
             Parts = CoreSlotScreen.BuildOutcomes(screen, new Vector2(0f, 0.75f), Hud.Top, coinBurstRule: coinBurstRule);
+
+            // The coin and energy flights, on a layer of the bars' canvas as in the main scene.
+            var layer = Engine.Core.SceneObject.CreateUI("Particles", Hud.Top.SceneObject.GetComponentInParent<Engine.UI.Canvas>()!.SceneObject);
+            layer.RectTransform.Stretch();
+            Particles = MainScene.BuildRewardParticles(layer, Hud.Top);
+            Particles.Random = new Random(7);
             var recorders = new SceneObject("Recorders");
             foreach (var name in RecordedEvents)
             {
@@ -50,7 +59,6 @@ internal sealed class OutcomeRig : IDisposable
             }
         }
 
-        Parts.EnergyFlight.RefreshEnergy = () => EnergyRefreshes.Add(Now);
         Start = Now;
         Host.Step();
     }
@@ -61,10 +69,10 @@ internal sealed class OutcomeRig : IDisposable
 
     public CoreSlotScreen.OutcomeParts Parts { get; }
 
+    public QZ.Modules.Rewards.RewardParticleHandler Particles { get; }
+
     /// <summary>The recorded events with the seconds since the rig was built.</summary>
     public List<(string Name, double At)> Raised { get; } = new();
-
-    public List<double> EnergyRefreshes { get; } = new();
 
     public double Start { get; }
 

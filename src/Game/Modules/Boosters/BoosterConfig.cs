@@ -1,3 +1,5 @@
+using MainFramework;
+
 namespace QZ.Modules.Boosters;
 
 /// <summary>
@@ -48,6 +50,51 @@ public class BoosterConfig : Config
         BoosterDataDictionary.GetValueOrDefault(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", rewardName, value));
 
     public static void ResetData() => BoosterDataDictionary.Clear();
+
+    /// <summary>
+    /// The text of a booster reward line, by its description's kind: Coin Craze "50%", Cards Boom "+50%", Bet Blast
+    /// and Ultra Attack their duration in days, hours, minutes and seconds, Rarodiv Uvudi its localized discount;
+    /// empty for a description not in the map or of another kind.
+    /// </summary>
+    public static string GetBoosterRewardValueText(string rewardName, long value)
+    {
+        if (string.IsNullOrEmpty(rewardName) || GetBoosterData(rewardName, value) is not { } data)
+        {
+            return string.Empty;
+        }
+
+        var amount = data.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return data.Type switch
+        {
+            BoosterType.CoinCraze => amount + "%",
+            BoosterType.BetBlast or BoosterType.UltraAttack => Utilities.ToDHMS(data.Value),
+            BoosterType.CardsBoom => "+" + amount + "%",
+            BoosterType.RarodivUvudi => Localization.LocalizationManager.Instance.BoosterCardsBoomOff(amount),
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>A booster counts as running while the server said so and its countdown has time left.</summary>
+    public override bool GetAvailability() =>
+        IsAvailable && (CountdownData is not { EndTime: > 0 } countdown || countdown.RemainingTimeCountdown >= 1);
+
+    /// <summary>Whether the ultra attack hit anything but shields.</summary>
+    public bool UltraAttackTargetsHasItem() => GetUltraAttackTargetItemCount() > 0;
+
+    /// <summary>How many structures (not shields) the ultra attack hit.</summary>
+    public int GetUltraAttackTargetItemCount()
+    {
+        var count = 0;
+        foreach (var target in UltraAttackTargets)
+        {
+            if (target != "shield")
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 
     /// <summary>One booster description: what a booster reward of this id does.</summary>
     public class BoosterData

@@ -1,14 +1,33 @@
 using System.Globalization;
+using Engine.Diagnostics;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Boosters;
+using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 
-/// <summary>The booster server manager. For now it holds what the start-up answer gives it: the running boosters and their descriptions.</summary>
+/// <summary>
+/// The booster server manager: the running boosters and their descriptions from the start-up answer, and the
+/// running boosters asked for afresh with "boosters" (after a booster reward was collected, or for the event
+/// blast). It installs the booster texts of reward lines.
+/// </summary>
 public sealed class WebBoosterManager : HttpClientBase, ISingleton
 {
+    public const string BoostersApiPath = "boosters";
+    public const int BoostersApiVersion = 1;
+
     public LongVariable ServerTime { get; set; } = null!;
+
+    /// <summary>Where the answer's player state goes; the run's state manager when none is set.</summary>
+    public WebStateManager? WebStateManager { get; set; }
+
+    /// <summary>Raised after every answer of <see cref="RequestBoosterConfigs"/>, read or not.</summary>
+    public GameEvent ResponseConfigBoosters { get; set; } = null!;
+
+    /// <summary>Raised after every answer of <see cref="RequestEventBlastConfig"/>, read or not.</summary>
+    public GameEvent ResponseConfigEventBlast { get; set; } = null!;
 
     public BoosterConfig BetBlastConfig { get; set; } = null!;
 
@@ -33,6 +52,40 @@ public sealed class WebBoosterManager : HttpClientBase, ISingleton
 
     public bool ShouldPersistAcrossScenes => false;
 
+    /// <summary>Asks for the running boosters; <see cref="ResponseConfigBoosters"/> follows the answer.</summary>
+    public void RequestBoosterConfigs() => Request(() => ResponseConfigBoosters);
+
+    /// <summary>Asks for the running boosters for the event blast; <see cref="ResponseConfigEventBlast"/> follows the answer.</summary>
+    public void RequestEventBlastConfig() => Request(() => ResponseConfigEventBlast);
+
+    /// <summary>
+    /// Applies a "boosters" answer and its player state. The answer is read before anything changes: one that
+    /// cannot be read, or lacks its booster list, leaves every booster as it was (a reset first would drop them
+    /// all). The locks are released and <paramref name="answered"/> is raised either way, so that the collection
+    /// chain's booster steps, which wait for it, go on.
+    /// </summary>
+    public void ParseConfig(FinishedRequest request, GameEvent answered)
+    {
+        try
+        {
+            if (WebJson.TryDeserialize<BoosterEvents>(request.Text, out var answer) && answer.Boosters != null)
+            {
+                ResetAll();
+                ParsePlayerBoosters(answer.Boosters);
+                (WebStateManager ?? WebStateManager.Instance)?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
+            }
+            else
+            {
+                Log.Warning("A boosters answer could not be read; the boosters stay as they were.");
+            }
+        }
+        finally
+        {
+            Release();
+            answered.Raise();
+        }
+    }
+
     /// <summary>Marks every booster off, then applies the running boosters and, when present, the descriptions.</summary>
     public void CheckAndParseBoosterConfig(BoosterEvents? boosterEvents)
     {
@@ -49,6 +102,14 @@ public sealed class WebBoosterManager : HttpClientBase, ISingleton
         }
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+
+        // Reward grids and bubbles show a booster line's percentage or duration through this lookup.
+        BoosterRewardValueText.Provider = BoosterConfig.GetBoosterRewardValueText;
+    }
+
     protected override void Start() => SingletonManager<WebBoosterManager>.RegisterInstance(this);
 
     protected override void OnDestroy()
@@ -56,6 +117,25 @@ public sealed class WebBoosterManager : HttpClientBase, ISingleton
         SingletonManager<WebBoosterManager>.UnregisterInstance(this);
         base.OnDestroy();
     }
+
+    private void Request(Func<GameEvent> answered)
+    {
+        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
+        SendGetRequest(
+            BoostersApiPath,
+            BoostersApiVersion,
+            isSequential: false,
+            request => ParseConfig(request, answered()),
+            () => { },
+            failureCallback: _ =>
+            {
+                // A failed answer changes nothing, but the waits on the answer end.
+                Release();
+                answered().Raise();
+            });
+    }
+
+    private void Release() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
 
     private IEnumerable<BoosterConfig> AllConfigs() =>
         [BetBlastConfig, RarodivUvudiConfig, VillageMasterConfig, UltraAttackConfigConfig, CardsBoomConfig, EventBlastConfig, CoinCrazeConfig, PiggyBankBoosterConfig];

@@ -50,6 +50,9 @@ public sealed class HapticController : Component
     /// <summary>True once the platform service was started.</summary>
     public bool IsVibrationInitialized { get; private set; }
 
+    /// <summary>The stored live controller, or null when none has been made (nothing is made here).</summary>
+    public static HapticController? Current => _instance.Value.IsAlive() ? _instance.Value : null;
+
     /// <summary>The live controller: the stored one, one in the loaded scenes, or one made from the template.</summary>
     public static HapticController Instance
     {

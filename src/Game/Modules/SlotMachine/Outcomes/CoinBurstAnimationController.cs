@@ -82,7 +82,13 @@ public sealed class CoinBurstAnimationController : Component
     {
         if (e.Value.ResultCode is "coin" or "coin-event")
         {
+            // A big win sends its coins when its caption has shown; any other coin win sends them as they burst out.
+            var bigWin = IsBigWin is { Value: true } && BigWinText != null;
             BurstCoins();
+            if (!bigWin)
+            {
+                PlayCoinAnimation.Raise();
+            }
         }
     }
 

@@ -12,6 +12,9 @@ public sealed partial class PanelHandlerTopBar
     private const float SlowCountSeconds = 1f;
     private const float ScrambleSeconds = 0.5f;
 
+    /// <summary>About as long as a flight's coins take to land one after the other.</summary>
+    private const float ParticleCountSeconds = 0.8f;
+
     private readonly Queue<long> currencyUpdateQueue = new();
 
     // The whole amount: two amounts that share their low 32 bits are different amounts.
@@ -86,6 +89,24 @@ public sealed partial class PanelHandlerTopBar
         PlayCoinPickup();
         currencyUpdateQueue.Enqueue(amount);
         StartCurrencyUpdate(QueuedCountSeconds);
+    }
+
+    /// <summary>
+    /// The first coin of a flight has landed on the coin counter: the coins count up to the wallet while the others
+    /// land, and the coin gives its jump.
+    /// </summary>
+    public void UpdateCoinFromParticles()
+    {
+        PlayCoinPickup();
+        var amount = PlayerCoin.Value;
+        if (amount == lastAddedElementToQueue)
+        {
+            return;
+        }
+
+        lastAddedElementToQueue = amount;
+        currencyUpdateQueue.Enqueue(amount);
+        StartCurrencyUpdate(ParticleCountSeconds);
     }
 
     /// <summary>Queues the wallet's coins even when unchanged, counted over a second when no count-up runs.</summary>

@@ -1,0 +1,148 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.LiveEvent;
+using QZ.Modules.Rewards;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>The locators the particle types fly to on the slot screen, and the coins' in the shop.</summary>
+    private const string CoinTargetCore = "CoinParticleTargetCore";
+    private const string CoinTargetShop = "CoinParticleTargetShop";
+    private const string ShieldTargetCore = "ShieldParticleTargetCore";
+    private const string StarTargetCore = "StarParticleTargetCore";
+    internal const string EnergyTargetCore = "EnergyParticleTargetCore";
+    private const string LiveEventTarget = "LiveEventParticleTarget";
+    private const string TournamentTarget = "TournamentParticleTarget";
+    private const string TeamTournamentTarget = "TeamTournamentParticleTarget";
+    private const string SideQuestTarget = "SideQuestParticleTarget";
+
+    /// <summary>
+    /// The reward particles on <paramref name="layer"/> (above the bars): their skeletons, how each particle type
+    /// flies and where it flies on each screen (coins to the top bar's coins, energy to the slot's info bar, shields
+    /// and stars to their counters, event items to their floating icons until the event bars exist), and what
+    /// starts the flights and what their arrivals and ends tell the rest of the scene.
+    /// </summary>
+    internal static RewardParticleHandler BuildRewardParticles(SceneObject layer, PanelHandlerTopBar? topBar)
+    {
+        var assets = SharedAssets.Current;
+        var handler = RewardParticleHandler.Create(layer);
+        handler.MainCamera = assets.Get<SceneObjectLocator>(MainCameraHolder);
+        handler.CoinSkeleton = RewardParticleHandler.ParticleSkeleton("particle_coin", "CoinParticle", 150);
+        handler.EnergySkeleton = RewardParticleHandler.ParticleSkeleton("particle_energy", "Rewards_energy", 110);
+        handler.ChefFoodSkeleton = RewardParticleHandler.ParticleSkeleton("particle_chef_food", "ReelFood", 110);
+        handler.StarSkeleton = RewardParticleHandler.ParticleSkeleton("particle_star", "IconStar", 110);
+        handler.tournamentParticleSprite = EngineLoop.Current.Assets.GetSprite("FI_Tournament");
+        handler.TeamTournamentParticleSprite = EngineLoop.Current.Assets.GetSprite("FI_Tournament");
+        handler.sideQuestParticleSprite = EngineLoop.Current.Assets.GetSprite(handler.SideQuestIconAddress);
+        DescribeParticleTypes(handler);
+        PlaceParticleTargets(topBar);
+
+        var o = handler.SceneObject;
+        SceneWiring.Listen(o, "PlayRewardParticleAnimationOnPendingRewardsCollected", handler.PlayPendingRewardParticleAnimation);
+        SceneWiring.Listen(o, "PlayCoinAnimation", handler.PlayCoinAnimation);
+        SceneWiring.Listen(o, "PlayEnergyParticleAnimation", handler.PlayEnergyAnimation);
+        SceneWiring.Listen(o, "PlayLiveEventParticleAnimation", handler.PlayLiveEventItemAnimation);
+        SceneWiring.Listen(o, "PlayTournamentEventParticleAnimation", () =>
+        {
+            handler.SetTournamentIconSprite();
+            handler.PlayTournamentEventItemAnimation();
+        });
+        SceneWiring.Listen(o, "PlayTeamTournamentEventParticleAnimation", handler.PlayTeamTournamentEventItemAnimation);
+        SceneWiring.Listen(o, "PlaySideQuestParticleAnimation", () =>
+        {
+            handler.SetSideQuestIconSprite();
+            handler.PlaySideQuestItemAnimation();
+        });
+        if (topBar != null)
+        {
+            // The counters count what has landed.
+            SceneWiring.Listen(o, "SpecialTriggerCoinParticle", topBar.UpdateCoinFromParticles);
+            SceneWiring.Listen(o, "StarFitPlace", topBar.IncrementStar);
+        }
+
+        return handler;
+    }
+
+    private static void DescribeParticleTypes(RewardParticleHandler handler)
+    {
+        var assets = SharedAssets.Current;
+        var table = assets.Get<StringSODictionary>("StringAnimationDataHolder").Elements;
+        table[RewardKeys.Coin] = new ParticleAnimationData
+        {
+            Name = "ParticleAnimationDataCoin",
+            ParticleSkeleton = handler.CoinSkeleton,
+            ParticleCount = 10,
+            ParticleScale = 0.6f,
+            HasExplosionAnimation = true,
+            SpecialTriggerEvent = assets.Get<GameEvent>("SpecialTriggerCoinParticle"),
+        };
+        table[RewardKeys.Energy] = new ParticleAnimationData
+        {
+            Name = "ParticleAnimationDataEnergy",
+            ParticleSkeleton = handler.EnergySkeleton,
+            ParticleCount = 6,
+            HasExplosionAnimation = true,
+            HasScaleDownAnimation = true,
+            ScaleDownValue = 0.3f,
+            SpecialTriggerEvent = assets.Get<GameEvent>("SpecialTriggerEnergyParticle"),
+        };
+        table[RewardKeys.ChefFood] = new ParticleAnimationData { Name = "ParticleAnimationDataChefFood", ParticleSkeleton = handler.ChefFoodSkeleton, ParticleCount = 5 };
+        table[RewardKeys.ChefExp] = new ParticleAnimationData { Name = "ParticleAnimationDataChefExp", ParticleSkeleton = handler.StarSkeleton, ParticleCount = 8 };
+        table["star"] = new ParticleAnimationData { Name = "ParticleAnimationDataStar", ParticleSkeleton = handler.StarSkeleton };
+        foreach (var type in new[] { "live_event", "tournament", "team_tournament", "side_quest" })
+        {
+            table[type] = new ParticleAnimationData { Name = "ParticleAnimationData_" + type };
+        }
+    }
+
+    /// <summary>The targets by particle type and screen; the locators are filled by the parts that show the counters.</summary>
+    private static void PlaceParticleTargets(PanelHandlerTopBar? topBar)
+    {
+        var assets = SharedAssets.Current;
+        SceneObjectLocator Target(string name, SceneObject? held)
+        {
+            var locator = assets.Get<SceneObjectLocator>(name);
+            if (held != null)
+            {
+                locator.SceneObjectHeld = held;
+            }
+
+            return locator;
+        }
+
+        var table = assets.Get<StringSODictionary>("StringObjectLocatorHolder").Elements;
+        void Place(string type, params (GameState State, SceneObjectLocator Locator)[] targets)
+        {
+            var states = new GameStateToSODictionary { Name = "GameStateToSODictionary_" + type };
+            foreach (var (state, locator) in targets)
+            {
+                states.Elements[state] = locator;
+            }
+
+            table[type] = states;
+        }
+
+        Place(RewardKeys.Coin, (GameState.Core, Target(CoinTargetCore, topBar?.CoreTopBarCoin)), (GameState.Shop, Target(CoinTargetShop, topBar?.ShopTopBarCoin)));
+        Place(RewardKeys.Energy, (GameState.Core, Target(EnergyTargetCore, null)));
+        Place("shield", (GameState.Core, Target(ShieldTargetCore, topBar?.IconShield.SceneObject)));
+        Place("star", (GameState.Core, Target(StarTargetCore, topBar?.IconStar.SceneObject)));
+        Place("live_event", (GameState.Core, Target(LiveEventTarget, null)));
+        Place("tournament", (GameState.Core, Target(TournamentTarget, null)));
+        Place("team_tournament", (GameState.Core, Target(TeamTournamentTarget, null)));
+        Place("side_quest", (GameState.Core, Target(SideQuestTarget, null)));
+
+        // The event items fly to their floating icons, which put themselves into these locators when made.
+        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder").DesignConfigs;
+        foreach (var (id, locator) in new[] { ("ID_LiveEvent", LiveEventTarget), ("ID_Tournament", TournamentTarget) })
+        {
+            if (designs.TryGetValue(assets.Get<StringVariable>(id), out var design) && design is DesignConfigFloatingIcon icon)
+            {
+                icon.SceneObjectLocator ??= assets.Get<SceneObjectLocator>(locator);
+            }
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json.Nodes;
+using Game.Tests.Net;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Boosters;
+using QZ.Modules.Rewards;
+using QZ.Modules.SlotMachine;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// A redeemed Coin Craze, headless, against the local server: its reward line starts the booster on the server
+/// when it is collected, the collection chain's booster step asks for "boosters" and waits for the answer, the spin
+/// button turns gold after its drop, the booster's icon shows its time left and opens the booster popup.
+/// </summary>
+public sealed class BoosterRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    [Fact]
+    public void A_redeemed_coin_craze_runs_on_the_server_turns_the_spin_button_gold_and_its_icon_opens_the_booster_popup()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var button = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<PlayButtonController>(includeInactive: true)).First(c => c != null)!;
+        Assert.Equal("SpinButtonRed", button.spriteRendererSpinButton.Sprite!.Address);
+        var coinCraze = SharedAssets.Current.Get<BoosterConfig>("CoinCrazeConfig");
+        Assert.False(coinCraze.GetAvailability());
+
+        SharedAssets.Current.Get<StringVariable>("RedeemCode").Value = "COIN-CRAZE";
+        SharedAssets.Current.Get<GameEvent>("RequestRedeemCode").Raise();
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the code's reward");
+        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+
+        // The chain's booster step has the server's answer: the booster runs for its hour, and after the gold drop the
+        // chain ends and nothing holds a lock.
+        road.StepUntil(() => coinCraze.GetAvailability(), "the booster answer");
+        Assert.InRange(coinCraze.CountdownData.RemainingTimeCountdown, 3500, 3599);
+        Assert.Equal(50f, coinCraze.BoostAmount);
+        road.StepUntil(
+            () => !PendingRewardsController.Instance.IsAnyPendingRemaining() && !PendingRewardsController.Instance.IsSelectionInUse
+                && !QZ.Modules.Utils.LockStateManager.Instance.IsAnyObjectIdLocking(),
+            "the end of the collection");
+        Assert.Equal("SpinButtonGold", button.spriteRendererSpinButton.Sprite!.Address);
+        Assert.Single(Running(), b => b!["type"]!.GetValue<int>() == 8);
+
+        // The icon shows the time left and opens the popup with the booster's texts.
+        road.StepUntil(() => host.Find("Button_ID_Booster_CoinCraze") != null && host.VisibleTexts().Any(t => t.StartsWith("59m", StringComparison.Ordinal)), "the booster's icon");
+        host.Tap("Button_ID_Booster_CoinCraze");
+        road.StepUntil(() => host.VisibleTexts().Contains("Coin Craze"), "the booster popup");
+        Assert.Contains("Win 50 more coins on every spin!", host.VisibleTexts());
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    // The server's "boosters" list of the road's player; sent without awaiting, as the test runs on the frame loop's context.
+    private JsonArray Running()
+    {
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value, SharedAssets.Current.Get<StringVariable>("Jwt").Value);
+        using var http = new HttpClient { BaseAddress = server.Server.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Get, $"api/v1/players/{playerId}/boosters");
+        request.Headers.Add("X-JWT-Token", token);
+        using var answer = http.Send(request);
+        return JsonNode.Parse(new StreamReader(answer.Content.ReadAsStream()).ReadToEnd())!["psEvents"]!.AsArray();
+    }
+}
