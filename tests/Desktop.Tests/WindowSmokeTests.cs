@@ -84,7 +84,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-tap", "Tap to continue",
                 "--smoke-tap", "Button_ID_Booster_CoinCraze",
             ],
-            ["Coin Craze", "Win 50 more coins on every spin!"]
+            ["Coin Craze", "Win 50% more coins on every spin!"]
         },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },

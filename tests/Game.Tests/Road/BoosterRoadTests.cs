@@ -52,7 +52,7 @@ public sealed class BoosterRoadTests(LocalServerFixture server) : IClassFixture<
         road.StepUntil(() => host.Find("Button_ID_Booster_CoinCraze") != null && host.VisibleTexts().Any(t => t.StartsWith("59m", StringComparison.Ordinal)), "the booster's icon");
         host.Tap("Button_ID_Booster_CoinCraze");
         road.StepUntil(() => host.VisibleTexts().Contains("Coin Craze"), "the booster popup");
-        Assert.Contains("Win 50 more coins on every spin!", host.VisibleTexts());
+        Assert.Contains("Win 50% more coins on every spin!", host.VisibleTexts());
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
