@@ -26,14 +26,7 @@ public sealed class AlphaMaskSettings
     public bool Enabled
     {
         get => enabled;
-        set
-        {
-            if (enabled != value)
-            {
-                enabled = value;
-                Version++;
-            }
-        }
+        set => Set(ref enabled, value);
     }
 
     /// <summary>The mask picture; without one (or while it is a placeholder) nothing is masked.</summary>
@@ -53,28 +46,14 @@ public sealed class AlphaMaskSettings
     public Matrix3x2 WorldToMask
     {
         get => worldToMask;
-        set
-        {
-            if (worldToMask != value)
-            {
-                worldToMask = value;
-                Version++;
-            }
-        }
+        set => Set(ref worldToMask, value);
     }
 
     /// <summary>Tiling (x, y) and offset (z, w) of the mask picture's texture coordinates.</summary>
     public Vector4 TilingOffset
     {
         get => tilingOffset;
-        set
-        {
-            if (tilingOffset != value)
-            {
-                tilingOffset = value;
-                Version++;
-            }
-        }
+        set => Set(ref tilingOffset, value);
     }
 
     /// <summary>
@@ -84,55 +63,27 @@ public sealed class AlphaMaskSettings
     public bool ClampHorizontal
     {
         get => clampHorizontal;
-        set
-        {
-            if (clampHorizontal != value)
-            {
-                clampHorizontal = value;
-                Version++;
-            }
-        }
+        set => Set(ref clampHorizontal, value);
     }
 
     public bool ClampVertical
     {
         get => clampVertical;
-        set
-        {
-            if (clampVertical != value)
-            {
-                clampVertical = value;
-                Version++;
-            }
-        }
+        set => Set(ref clampVertical, value);
     }
 
     /// <summary>How far inside the mask's edge (in mask units, 0..0.5) a clamped axis already hides.</summary>
     public float ClampingBorder
     {
         get => clampingBorder;
-        set
-        {
-            if (clampingBorder != value)
-            {
-                clampingBorder = value;
-                Version++;
-            }
-        }
+        set => Set(ref clampingBorder, value);
     }
 
     /// <summary>True reads the mask's alpha channel; false its red channel (a grey mask without alpha).</summary>
     public bool UseAlphaChannel
     {
         get => useAlphaChannel;
-        set
-        {
-            if (useAlphaChannel != value)
-            {
-                useAlphaChannel = value;
-                Version++;
-            }
-        }
+        set => Set(ref useAlphaChannel, value);
     }
 
     /// <summary>Whether masking is active and has a picture to mask with.</summary>
@@ -152,5 +103,15 @@ public sealed class AlphaMaskSettings
         var p = Vector2.Transform(point, WorldToMask);
         var limit = 0.5f - Math.Clamp(ClampingBorder, 0f, 0.5f);
         return !(ClampHorizontal && MathF.Abs(p.X) > limit) && !(ClampVertical && MathF.Abs(p.Y) > limit);
+    }
+
+    private void Set<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Version++;
+        }
     }
 }
