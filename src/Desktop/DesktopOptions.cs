@@ -35,6 +35,10 @@ internal sealed class DesktopOptions
                               the built-in server wants at least version X (older clients must update)
           --server-start-level N
                               new players of the built-in server start on level N (default: 1)
+          --server-start-structures B,F,V,S
+                              (test and try-out) new players of the built-in server start with these
+                              structure values (52 finished; e.g. 52,52,52,51: one step from complete)
+          --server-levels N   the built-in server's chain has N levels (default: 30)
           --server-start-energy N
                               new players of the built-in server start with N energy (default: 50)
           --server-fault KIND:ROUTE[:N]
@@ -91,6 +95,12 @@ internal sealed class DesktopOptions
 
     /// <summary>The level new players of the built-in server start on.</summary>
     public int ServerStartLevel { get; private set; } = 1;
+
+    /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
+    public IReadOnlyList<int>? ServerStartStructures { get; private set; }
+
+    /// <summary>The number of levels in the built-in server's chain.</summary>
+    public int ServerLevels { get; private set; } = 30;
 
     /// <summary>The energy new players of the built-in server start with.</summary>
     public int ServerStartEnergy { get; private set; } = 50;
@@ -208,6 +218,24 @@ internal sealed class DesktopOptions
                     if (options.ServerStartLevel < 1)
                     {
                         throw new ArgumentException("--server-start-level needs a level from 1 to 999.");
+                    }
+
+                    break;
+                case "--server-start-structures":
+                    var structures = Value().Split(',');
+                    var values = new int[4];
+                    if (structures.Length != 4 || !structures.Select((text, i) => int.TryParse(text, out values[i]) && values[i] is >= 0 and <= 52).All(ok => ok))
+                    {
+                        throw new ArgumentException("--server-start-structures needs four structure values from 0 to 52, like 52,52,52,51.");
+                    }
+
+                    options.ServerStartStructures = values;
+                    break;
+                case "--server-levels":
+                    options.ServerLevels = (int)ParseAmount(arg, Value(), 999);
+                    if (options.ServerLevels < 1)
+                    {
+                        throw new ArgumentException("--server-levels needs a count from 1 to 999.");
                     }
 
                     break;

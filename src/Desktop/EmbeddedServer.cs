@@ -47,6 +47,8 @@ internal sealed class EmbeddedServer : IDisposable
             MinimumClientVersion = options.ServerMinVersion,
             StartingLevel = options.ServerStartLevel,
             StartingEnergy = options.ServerStartEnergy,
+            StartingStructures = options.ServerStartStructures,
+            LevelCount = options.ServerLevels,
         }));
         if (options.ServerFaults.Count == 0)
         {

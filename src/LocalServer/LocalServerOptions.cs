@@ -33,11 +33,23 @@ public sealed class LocalServerOptions
     /// <summary>Coins promised for an offered update ("updateReward"); 0 sends no reward.</summary>
     public long UpdateRewardCoins { get; set; }
 
-    /// <summary>Highest level the checked client version may play ("maxLevelByVersion").</summary>
-    public int MaxLevelByVersion { get; set; } = 999;
+    /// <summary>Highest level the checked client version may play ("maxLevelByVersion"); null: the last level of the chain (<see cref="LevelCount"/>).</summary>
+    public int? MaxLevelByVersion { get; set; }
 
     /// <summary>The level a new player starts on; 1 as in the game, higher to try features that open later.</summary>
     public int StartingLevel { get; set; } = 1;
+
+    /// <summary>
+    /// The number of levels in the server's fixed chain; the last of them is the last restaurant, which no level-up
+    /// leaves, and the version check's "maxLevelByVersion" never exceeds it.
+    /// </summary>
+    public int LevelCount { get; set; } = 30;
+
+    /// <summary>
+    /// A test and try-out setting: the structure values a new player starts with (building, farm, vehicle, statue,
+    /// e.g. 52, 52, 52, 51 for a level one step from complete); null starts them unbuilt as in the game.
+    /// </summary>
+    public IReadOnlyList<int>? StartingStructures { get; set; }
 
     /// <summary>The energy a new player starts with; a full bar (50) as in the game, 0 to try the empty bar, more to spin longer.</summary>
     public int StartingEnergy { get; set; } = 50;

@@ -86,6 +86,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Coin Craze", "Win 50% more coins on every spin!"]
         },
+        // The last structure of a level: the celebration shows (the title is tapped once it is up, to wait for the
+        // button's pop), its next-level tap goes the way of the level map and back to the slot screen, where the
+        // level-up reward is collected (the welcome reward's 100,000 coins and the first level's 50,000).
+        {
+            "level-complete",
+            [
+                "--server-start-structures", "52,52,52,42", "--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "MetaBuildingButton",
+                "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-tap", "Level completed!", "--smoke-wait", "2.8", "--smoke-tap", "Next level",
+                "--smoke-tap", "Level up reward", "--smoke-wait", "1", "--smoke-tap", "Tap to continue", "--smoke-wait", "2",
+            ],
+            ["SpinButton", "150,000"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

@@ -156,6 +156,46 @@ public class RestaurantTests
     }
 
     [Fact]
+    public async Task A_complete_level_moves_on_with_four_unbuilt_structures_the_new_rules_and_its_reward_pending_but_the_last_level_stays()
+    {
+        await using var harness = await ServerHarness.StartAsync(o =>
+        {
+            o.LevelCount = 3;
+            o.StartingLevel = 2;
+            o.StartingStructures = [52, 52, 52, 52];
+        });
+        var player = await harness.LoginGuestAsync();
+        var before = await StateAsync(harness, player);
+        Assert.False(before["restaurant"]!["isLastRestaurant"]!.GetValue<bool>());
+        var pendingBefore = before["pendingRewards"]!.AsArray().Count;
+
+        using var first = await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "restaurant/level-up", player.Token);
+        var advanced = await ServerHarness.ReadJsonAsync(first);
+
+        Assert.True(advanced["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(3, advanced["energy"]!["level"]!.GetValue<int>());
+        Assert.Equal(3, advanced["shield"]!["level"]!.GetValue<int>());
+        var restaurant = advanced["state"]!["restaurant"]!;
+        Assert.Equal(3, restaurant["level"]!.GetValue<int>());
+        Assert.True(restaurant["isLastRestaurant"]!.GetValue<bool>());
+        Assert.All(new[] { "building", "farm", "vehicle", "statue" }, key => Assert.Equal(0, Structure(advanced["state"]!, key)));
+        var pending = advanced["state"]!["pendingRewards"]!.AsArray();
+        Assert.Equal(pendingBefore + 1, pending.Count);
+        var reward = pending.Single(p => p!["reward_trigger"]!.GetValue<int>() == 2)!;
+        var lines = reward["value"]!.AsArray().Select(l => (l!["name"]!.GetValue<string>(), l["value"]!.GetValue<long>())).ToList();
+        Assert.Contains(("energy", 100L), lines);
+        Assert.Contains(("coin", 100_000L), lines);
+
+        // The last level of the chain, even complete, is never left.
+        await SetAsync(harness, 0, "building = 52, farm = 52, vehicle = 52, statue = 52");
+        using var last = await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "restaurant/level-up", player.Token);
+        var refused = await ServerHarness.ReadJsonAsync(last);
+        Assert.False(refused["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(3, refused["state"]!["restaurant"]!["level"]!.GetValue<int>());
+        Assert.Equal(pendingBefore + 1, refused["state"]!["pendingRewards"]!.AsArray().Count);
+    }
+
+    [Fact]
     public async Task The_build_all_of_a_club_member_builds_every_affordable_step_in_structure_order()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.LoyaltyClubForEveryone = true);

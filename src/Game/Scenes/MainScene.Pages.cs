@@ -111,6 +111,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(mainCameraObject, "UIPanelWithDefaultLocationOpened", cameras.ObserveUIPanelWithDefaultLocationOpened);
         SceneWiring.Listen(mainCameraObject, "UIPanelWithDefaultLocationAboutToClose", cameras.ObserveUIPanelWithDefaultLocationAboutToClose);
         SceneWiring.Listen(mainCameraObject, "ShakeCamera", cameras.ShakeCamera);
+        SceneWiring.Listen(mainCameraObject, "ScreenStateChanged", cameras.ObserveScreenStateChanged);
     }
 
     /// <summary>A page of the strip, one canvas width wide at its index; returns its render-texture panel.</summary>

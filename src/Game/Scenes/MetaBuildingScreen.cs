@@ -28,7 +28,7 @@ internal static class MetaBuildingScreen
     private const int EffectOrder = 10;
 
     /// <summary>The parts other builders wire to: the upgrade controller, its buttons and its skin controller.</summary>
-    public sealed record Parts(MetaUpgradeControllerGlimmerhop Controller, MetaUpgradeButtonController Buttons, MetaSkinController Skins, LevelCompletionStandIn LevelCompletion);
+    public sealed record Parts(MetaUpgradeControllerGlimmerhop Controller, MetaUpgradeButtonController Buttons, MetaSkinController Skins, MetaProgressBarController ProgressBar, MetaLevelCompleteAnimationController Celebration);
 
     public static Parts Build(Vector2 place, SceneObject page, SceneObject flightLayer, PanelHandlerTopBar? topBar)
     {
@@ -105,10 +105,26 @@ internal static class MetaBuildingScreen
         });
         controller.BaseObjectID = new BaseObjectID(nameof(MetaUpgradeControllerGlimmerhop), controller);
         BuildFlights(flightLayer, controller);
-        var levelCompletion = standIns.AddWired(new LevelCompletionStandIn
+        var progressBar = MetaLevelCompletionParts.BuildProgressBar(root, page);
+        var celebration = MetaLevelCompletionParts.BuildCelebration(root, page);
+        var completion = root.AddWired(new LevelCompletionController());
+        var arena = standIns.AddWired(new ArenaStandIn());
+        var map = standIns.AddWired(new LevelMapStandIn
         {
-            Controller = controller,
-            RequestPrices = assets.Get<MainFramework.Events.GameEvent>("RequestRestaurantPrices").Raise,
+            PlayTransition = type => FindTransitions(root)?.PlayTransitionAnimation(type),
+            RedrawLevel = () =>
+            {
+                controller.InitializeMetaScene();
+                buttonController.ShowButtons();
+                progressBar.SetProgressBar();
+            },
+            CollectLevelUpRewards = static () =>
+            {
+                if (SingletonManager<PendingRewardsQueueManager>.HasInstance)
+                {
+                    PendingRewardsQueueManager.Instance.StartLevelUpPendingRewardsQueue();
+                }
+            },
         });
 
         var camera = root.AddComponent(new MetaScreenCamera());
@@ -123,14 +139,15 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "AddressableMetaSkinSetOperationCompleted", camera.KeepLive);
         SceneWiring.Listen(root, "AddressableMetaSkinSingleSetOperationCompleted", camera.KeepLive);
 
-        Wire(root, controller, buttonController, skins, levelCompletion, topBar);
+        Wire(root, controller, buttonController, skins, topBar);
+        WireCompletion(root, buttonController, progressBar, celebration, completion, arena, map);
 
         // The first picture of the page comes with the first state; until then the page shows the unbuilt level.
         controller.InitializeMetaScene();
-        return new Parts(controller, buttonController, skins, levelCompletion);
+        return new Parts(controller, buttonController, skins, progressBar, celebration);
     }
 
-    private static void Wire(SceneObject root, MetaUpgradeControllerGlimmerhop controller, MetaUpgradeButtonController buttons, MetaSkinController skins, LevelCompletionStandIn levelCompletion, PanelHandlerTopBar? topBar)
+    private static void Wire(SceneObject root, MetaUpgradeControllerGlimmerhop controller, MetaUpgradeButtonController buttons, MetaSkinController skins, PanelHandlerTopBar? topBar)
     {
         void RefreshWhenIdle()
         {
@@ -169,13 +186,45 @@ internal static class MetaBuildingScreen
         // The heist and sabotage hide the buttons; their stand-ins end without a scene change, so their end shows them.
         SceneWiring.Listen(root, "SabotageHeistPhaseEnd", buttons.ShowButtons);
 
-        SceneWiring.Listen(root, "MetaLevelCompleted", levelCompletion.ReceivedMetaLevelCompleted);
-        SceneWiring.Listen(root, "ResponseRestaurantLevelUp", levelCompletion.ReceivedRestaurantLevelUp);
-        SceneWiring.Listen(root, "ResponseRestaurantPrices", levelCompletion.ReceivedRestaurantPrices);
         if (topBar != null)
         {
             SceneWiring.Listen(root, "StarFitPlace", topBar.UpdateStar);
         }
+    }
+
+    /// <summary>
+    /// The star bar, the level completion and its celebration: a landed star counts on the bar; a completed level
+    /// (the last build's event, or a return to the page with the level complete) starts the celebration, whose
+    /// tap goes by the map back to the slot screen; after the last level the arena's answer decides.
+    /// </summary>
+    private static void WireCompletion(SceneObject root, MetaUpgradeButtonController buttons, MetaProgressBarController bar, MetaLevelCompleteAnimationController celebration, LevelCompletionController completion, ArenaStandIn arena, LevelMapStandIn map)
+    {
+        SceneWiring.Listen(root, "StarFitPlace", bar.IncrementProgressBar);
+        SceneWiring.Listen(root, "ResponseInitialConfig", bar.SetProgressBar);
+        SceneWiring.Listen(root, "ResponseRestaurantPrices", bar.CheckScreenState);
+        SceneWiring.Listen(root, "ScreenStateChanged", bar.CheckScreenState);
+        SceneWiring.Listen(root, "ScreenStateChanged", completion.CheckLevelUp);
+        SceneWiring.Listen(root, "MetaLevelCompleted", celebration.StartAnimation);
+        SceneWiring.Listen(root, "HideMetaUI", buttons.HideButtons);
+        SceneWiring.Listen(root, "HideMetaUI", bar.HidePanel);
+        SceneWiring.Listen(root, "RequestRodizaRuzuArena", arena.RequestRodizaRuzuArena);
+        SceneWiring.Listen(root, "ResponseRodizaRuzuArena", celebration.ResponseRodizaRuzuArena);
+        SceneWiring.Listen(root, "ResponseRestaurantLevelUp", map.ReceivedRestaurantLevelUp);
+        SceneWiring.Listen(root, "ResponseRestaurantPrices", map.ReceivedRestaurantPrices);
+        SceneWiring.Listen(root, "DownloadAddressablesNewLevelMapCard", map.DownloadAddressablesNewLevelMapCard);
+    }
+
+    private static TransitionAnimationController? FindTransitions(SceneObject root)
+    {
+        foreach (var top in root.Scene.Roots)
+        {
+            if (top.GetComponentInChildren<TransitionAnimationController>(includeInactive: true) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>One star and one crown per structure, above the bars, hidden until they fly.</summary>

@@ -11,6 +11,9 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     /// <summary>What a new player finds waiting: some coins and a chest.</summary>
     public static readonly (string Name, long Value)[] WelcomeReward = [("coin", 50_000), ("chest", 1)];
 
+    /// <summary>Whether <paramref name="level"/> is the last of the server's chain of levels (or beyond it).</summary>
+    public bool IsLastLevel(int level) => level >= options.LevelCount;
+
     public Database Database => database;
 
     public async Task<PlayerRecord> CreateAsync(LoginKind kind, string id, string? fullName, string? socialId, long now, CancellationToken ct)
@@ -29,6 +32,11 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
             await insert.ExecuteNonQueryAsync(ct);
         }
         var start = StartingState.Progress with { Level = Math.Max(1, options.StartingLevel) };
+        if (options.StartingStructures is { Count: 4 } built)
+        {
+            start = start with { Building = built[0], Farm = built[1], Vehicle = built[2], Statue = built[3] };
+        }
+
         await using (var progress = transaction.Command(
             "INSERT INTO player_progress (player_id, level, building, farm, statue, vehicle, bet_multiplier) VALUES ($id, $level, $b, $f, $s, $v, $bet)",
             ("$id", id), ("$level", start.Level), ("$b", start.Building), ("$f", start.Farm), ("$s", start.Statue), ("$v", start.Vehicle), ("$bet", start.BetMultiplier)))

@@ -44,18 +44,23 @@ internal sealed class RestaurantStore(Database database)
         return built;
     }
 
+    /// <summary>The level-up reward's trigger among the pending rewards.</summary>
+    public const int LevelUpTrigger = 2;
+
     /// <summary>
-    /// Moves a complete level on to the next one, its structures unbuilt. A level that is not complete (also the
-    /// new level when a lost answer makes the client ask again) stays as it is: false.
+    /// Moves a complete level on to the next level of the chain, its structures unbuilt, and grants the level-up
+    /// reward (energy and coins) as a pending reward in the same transaction. A level that is not complete (also
+    /// the new level when a lost answer makes the client ask again) and the last level of the chain stay as they
+    /// are: the new level, or null.
     /// </summary>
-    public async Task<bool> LevelUpAsync(string playerId, CancellationToken ct)
+    public async Task<int?> LevelUpAsync(string playerId, Func<int, bool> isLastLevel, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
-        if (!RestaurantSteps.IsComplete(progress))
+        if (!RestaurantSteps.IsComplete(progress) || isLastLevel(progress.Level))
         {
-            return false;
+            return null;
         }
 
         await using (var update = transaction.Command(
@@ -65,9 +70,14 @@ internal sealed class RestaurantStore(Database database)
             await update.ExecuteNonQueryAsync(ct);
         }
 
+        await PendingRewardStore.GrantAsync(transaction, playerId, LevelUpTrigger, LevelUpReward(progress.Level), now, ct);
         await transaction.CommitAsync(ct);
-        return true;
+        return progress.Level + 1;
     }
+
+    /// <summary>What finishing <paramref name="level"/> brings: energy and coins, growing with the level.</summary>
+    public static IReadOnlyList<(string Name, long Value)> LevelUpReward(int level) =>
+        [("energy", 50L + 25L * level), ("coin", 50_000L * level)];
 
     private static async Task<bool> TryStepAsync(SqliteTransaction transaction, string playerId, int structure, CancellationToken ct)
     {

@@ -10,6 +10,6 @@ internal static class AppUpdateBlock
         ["mustUpdate"] = false,
         ["canUpdate"] = false,
         ["underMaintenance"] = false,
-        ["maxLevelByVersion"] = options.MaxLevelByVersion,
+        ["maxLevelByVersion"] = options.MaxLevelByVersion ?? options.LevelCount,
     };
 }

@@ -7,7 +7,7 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The player's structures: "restaurant/build" builds, upgrades or repairs one structure when its next step is
-/// paid for (else "isSuccess" false, nothing changed); "restaurant/level-up" moves a complete level on; the two
+/// paid for (else "isSuccess" false, nothing changed); "restaurant/level-up" moves a complete level on along the chain of levels (never past the last) and grants its reward; the two
 /// build-alls build every affordable step for a club member. Every answer carries the state after it.
 /// </summary>
 internal static class RestaurantRoutes
@@ -43,13 +43,14 @@ internal static class RestaurantRoutes
         players.MapGet(ApiPath.Player(2, "restaurant/level-up"), async (string playerId, RestaurantStore restaurants, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
             var ct = http.RequestAborted;
-            var advanced = await restaurants.LevelUpAsync(playerId, ct);
-            var state = await StateRoutes.BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var level = await restaurants.LevelUpAsync(playerId, store.IsLastLevel, now, ct);
+            var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
             return Answer.Json(new RestaurantLevelUpResponse
             {
-                IsSuccess = advanced,
-                Energy = advanced ? new LevelEnergyRules { Level = 1, MaxEnergy = StartingState.MaxEnergy, Refill = StartingState.EnergyRefillAmount } : null,
-                Shield = advanced ? new LevelShieldRules { MaxShield = StartingState.MaxShields, Level = 1 } : null,
+                IsSuccess = level is not null,
+                Energy = level is { } energyLevel ? new LevelEnergyRules { Level = energyLevel, MaxEnergy = StartingState.MaxEnergy, Refill = StartingState.EnergyRefillAmount } : null,
+                Shield = level is { } shieldLevel ? new LevelShieldRules { MaxShield = StartingState.MaxShields, Level = shieldLevel } : null,
                 State = state,
             });
         });

@@ -73,6 +73,7 @@ internal static class StateRoutes
                     Vehicle = progress.Vehicle,
                 },
                 IsRestaurantCompleted = RestaurantSteps.IsComplete(progress),
+                IsLastRestaurant = store.IsLastLevel(progress.Level),
             },
         };
     }

@@ -25,7 +25,7 @@ internal sealed class VersionPolicy(LocalServerOptions options)
             MustUpdate = mustUpdate,
             CanUpdate = canUpdate,
             UnderMaintenance = underMaintenance,
-            MaxLevelByVersion = options.MaxLevelByVersion,
+            MaxLevelByVersion = options.MaxLevelByVersion ?? options.LevelCount,
             // The reward is an incentive for an optional update; a forced one needs none.
             UpdateReward = canUpdate && !mustUpdate && options.UpdateRewardCoins > 0
                 ? new RewardDto { Name = "coin", Value = options.UpdateRewardCoins }

@@ -135,6 +135,19 @@ public sealed class CameraSwitchingController : Component
         SettleCameras();
     }
 
+    /// <summary>
+    /// A page change ended or the strip was placed without one (the return from the level map): a core page shown
+    /// through its panel needs its camera drawing, which only a page move would otherwise switch on.
+    /// </summary>
+    public void ObserveScreenStateChanged()
+    {
+        if (CurrentGameScreen.GsValue == GameState.Core
+            && GsRenderTexturePanels.TryGetValue(GameState.Core, out var panel) && panel is { ActiveSelf: true })
+        {
+            SetCameraActive(GameState.Core, true);
+        }
+    }
+
     protected override void Start()
     {
         subscribedBus = EventManager.Instance;
