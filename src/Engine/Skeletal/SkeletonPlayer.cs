@@ -13,6 +13,10 @@ internal sealed class SkeletonPlayer
     private string? shownSkin;
     private Sprite? picture;
 
+    // The picture of each animation and skin met so far, so a skeleton that goes back and forth between its
+    // animations (a figure's idles and reactions) looks each one up, and makes its address, once.
+    private readonly Dictionary<(SkeletonAnimationClip Clip, string Skin), Sprite> pictures = new();
+
     public Skeleton? Skeleton { get; private set; }
 
     public SkeletonAnimationState? State { get; private set; }
@@ -23,6 +27,7 @@ internal sealed class SkeletonPlayer
         State?.ClearTracks();
         picture = null;
         shownClip = null;
+        pictures.Clear();
         if (data == null)
         {
             Skeleton = null;
@@ -65,7 +70,11 @@ internal sealed class SkeletonPlayer
         {
             shownClip = clip;
             shownSkin = Skeleton.Skin;
-            picture = clip.Picture != null ? assets.GetSprite(clip.Picture) : SkinPicture(assets, Skeleton.Data.Name, Skeleton.Skin, clip.Name);
+            if (!pictures.TryGetValue((clip, Skeleton.Skin), out picture))
+            {
+                picture = clip.Picture != null ? assets.GetSprite(clip.Picture) : SkinPicture(assets, Skeleton.Data.Name, Skeleton.Skin, clip.Name);
+                pictures[(clip, Skeleton.Skin)] = picture;
+            }
         }
 
         return picture;
