@@ -214,13 +214,13 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(o, "CheckTournamentEventMilestonePendingRewards", static () =>
             EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.TournamentMilestone, PendingRewardCollectionType.Display)));
 
-        // The fly-ins are the reward particles'; each fly-in's end ends the machine's wait for it, and until the
-        // event bars exist a stand-in answers the bars' wait.
+        // The fly-ins are the reward particles'; each fly-in's end ends the machine's wait for it. The live-event bar
+        // answers the bar's wait once it has shown the points; until the tournament bar exists a stand-in answers its.
         SceneWiring.Listen(o, "AnimationEndLiveEventParticle", machine.ReceivedParticleAnimationEnd);
         SceneWiring.Listen(o, "AnimationEndTournamentEventParticle", machine.ReceivedParticleAnimationEnd);
         SceneWiring.Listen(o, "AnimationEndTeamTournamentEventParticle", machine.ReceivedParticleAnimationEnd);
-        var bars = new SceneObject(nameof(LiveEventBarStandIn), root).AddWired(new LiveEventBarStandIn());
-        SceneWiring.Listen(bars.SceneObject, "AnimationEndLiveEventParticle", bars.ShowProgress);
+        BuildLiveEventBar(root);
+        var bars = new SceneObject(nameof(TournamentBarStandIn), root).AddWired(new TournamentBarStandIn());
         SceneWiring.Listen(bars.SceneObject, "AnimationEndTournamentEventParticle", bars.ShowProgress);
     }
 

@@ -15,7 +15,7 @@ public sealed partial class MainScene
     private const string ShieldTargetCore = "ShieldParticleTargetCore";
     private const string StarTargetCore = "StarParticleTargetCore";
     internal const string EnergyTargetCore = "EnergyParticleTargetCore";
-    private const string LiveEventTarget = "LiveEventParticleTarget";
+    internal const string LiveEventParticleTarget = "LiveEventParticleTarget";
     private const string TournamentTarget = "TournamentParticleTarget";
     private const string TeamTournamentTarget = "TeamTournamentParticleTarget";
     private const string SideQuestTarget = "SideQuestParticleTarget";
@@ -23,7 +23,7 @@ public sealed partial class MainScene
     /// <summary>
     /// The reward particles on <paramref name="layer"/> (above the bars): their skeletons, how each particle type
     /// flies and where it flies on each screen (coins to the top bar's coins, energy to the slot's info bar, shields
-    /// and stars to their counters, event items to their floating icons until the event bars exist), and what
+    /// and stars to their counters, live-event items to the live-event bar, tournament items to their floating icon), and what
     /// starts the flights and what their arrivals and ends tell the rest of the scene.
     /// </summary>
     internal static RewardParticleHandler BuildRewardParticles(SceneObject layer, PanelHandlerTopBar? topBar)
@@ -130,19 +130,17 @@ public sealed partial class MainScene
         Place(RewardKeys.Energy, (GameState.Core, Target(EnergyTargetCore, null)));
         Place("shield", (GameState.Core, Target(ShieldTargetCore, topBar?.IconShield.SceneObject)));
         Place("star", (GameState.Core, Target(StarTargetCore, topBar?.IconStar.SceneObject)));
-        Place("live_event", (GameState.Core, Target(LiveEventTarget, null)));
+        Place("live_event", (GameState.Core, Target(LiveEventParticleTarget, null)));
         Place("tournament", (GameState.Core, Target(TournamentTarget, null)));
         Place("team_tournament", (GameState.Core, Target(TeamTournamentTarget, null)));
         Place("side_quest", (GameState.Core, Target(SideQuestTarget, null)));
 
-        // The event items fly to their floating icons, which put themselves into these locators when made.
+        // The live event's items fly to its bar above the reels, which fills its locator. Until the tournament bar
+        // exists, the tournament's items fly to its floating icon, which puts itself into the locator when made.
         var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder").DesignConfigs;
-        foreach (var (id, locator) in new[] { ("ID_LiveEvent", LiveEventTarget), ("ID_Tournament", TournamentTarget) })
+        if (designs.TryGetValue(assets.Get<StringVariable>("ID_Tournament"), out var design) && design is DesignConfigFloatingIcon icon)
         {
-            if (designs.TryGetValue(assets.Get<StringVariable>(id), out var design) && design is DesignConfigFloatingIcon icon)
-            {
-                icon.SceneObjectLocator ??= assets.Get<SceneObjectLocator>(locator);
-            }
+            icon.SceneObjectLocator ??= assets.Get<SceneObjectLocator>(TournamentTarget);
         }
     }
 }

@@ -157,6 +157,11 @@ public class AnalyticsEventTableTests
             E.ChefUseExp,
             [1L, 2L, 40L, 3L, 1000L, 1L, (long)Level]),
 
+        // Live events: the current goal is the milestone's; a completed event's index past the list reads the last one.
+        ["live event progress"] = (m => m.LiveEventProgress(LiveEvent(1, 1)), E.LiveEventProgress, ["harvest_3", "pumpkin", (long)Level, 1L, 2L, 9000L, 30L, 80L]),
+        ["live event progress, completed"] = (m => m.LiveEventProgress(LiveEvent(1, 2)), E.LiveEventProgress, ["harvest_3", "pumpkin", (long)Level, 1L, 2L, 9000L, 30L, 80L]),
+        ["live event mission"] = (m => m.LiveEventMission(LiveEvent(1, 0)), E.LiveEventMission, [(long)Level, "pumpkin", 1L, 2L, 123456789012L, 7L, 9000L, "harvest_3"]),
+
         // Cards.
         ["joker completes its deck"] = (m => m.JokerCardUsed(true), E.JokerCardUsed, [1L, 123456789012L, 7L, (long)Level]),
         ["joker alone"] = (m => m.JokerCardUsed(false), E.JokerCardUsed, [0L, 123456789012L, 7L, (long)Level]),
@@ -254,6 +259,20 @@ public class AnalyticsEventTableTests
         Collect(rig.Manager, live);
         rig.Manager.JokerCardUsed(false);
         Assert.Equal(["joker_card_used"], rig.Recorder.Events.Select(e => e.Name));
+    }
+
+    private static QZ.Modules.LiveEvent.LiveEventConfig LiveEvent(int mission, int milestone)
+    {
+        var config = new QZ.Modules.LiveEvent.LiveEventConfig { ConfigId = "harvest_3", Code = "pumpkin", CountdownData = new CountdownData { EndTime = 9000 } };
+        foreach (var goals in new[] { new long[] { 20, 40 }, [40, 80] })
+        {
+            var missionRow = new ConfigWithMissions.Mission();
+            missionRow.Milestones.AddRange(goals.Select(g => new ConfigWithMissions.Milestone { PointGoal = g }));
+            config.Missions.Add(missionRow);
+        }
+
+        (config.CurrentMissionIndex, config.CurrentMilestoneIndex, config.CurrentPoint) = (mission, milestone, 30);
+        return config;
     }
 
     private static async Task<AnalyticsRig> Arranged()

@@ -33,9 +33,10 @@ public sealed class FloatingIconRoadTests(LocalServerFixture server) : IClassFix
         Assert.DoesNotContain("Tournament", host.VisibleTexts());
         host.RunFor(3);
 
+        // The live event's icon opens the event's progress info.
         host.Tap("Button_ID_LiveEvent");
         host.RunFor(1);
-        Assert.True(host.VisibleTexts().Contains("Live Event"), string.Join("\n", host.Logs.Select(l => l.Message)) + "\n" + host.Dump());
+        Assert.True(host.Find("PanelHandlerLiveEventProgressInfo/PanelBase") != null, string.Join("\n", host.Logs.Select(l => l.Message)) + "\n" + host.Dump());
 
         // On the meta screen its own icons come: the chef skins slide in beside the build-all button.
         SharedAssets.Current.Get<MainFramework.Variables.StateVariableHolder>("CurrentGameState").GsValue = MainFramework.Variables.GameState.MetaBuilding;

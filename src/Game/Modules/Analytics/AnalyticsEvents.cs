@@ -173,6 +173,15 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition ChefUseExp = Define(
         "chef_use_xp", Int("chef"), Int("chef_food"), Int("chef_xp"), Int("chef_level"), Int("used_xp"), Int("level_up"), Int("level"));
 
+    // Live events.
+    public static readonly AnalyticsEventDefinition LiveEventProgress = Define(
+        "live_event_progress", Text("id"), Text("event_name"), Int("level"), Int("mission_number"), Int("mission_limit"),
+        Int("remaining_time"), Int("progress_number"), Int("progress_limit"));
+
+    public static readonly AnalyticsEventDefinition LiveEventMission = Define(
+        "live_event_mission", Int("level"), Text("event_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
+        Int("energy"), Int("remaining_time"), Text("id"));
+
     /// <summary>Every definition above, in table order.</summary>
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 

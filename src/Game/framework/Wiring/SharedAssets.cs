@@ -37,6 +37,7 @@ public sealed class SharedAssets
         // The boosters' configs, as the booster manager fills them and the slot's parts name them.
         ["BoosterConfigBetBlast"] = "BetBlastConfig",
         ["BoosterConfigCoinCraze"] = "CoinCrazeConfig",
+        ["BoosterConfigEventBlast"] = "EventBlastConfig",
         ["BoosterConfigUltraAttack"] = "UltraAttackConfigConfig",
         ["UltraAttackConfig"] = "UltraAttackConfigConfig",
 
