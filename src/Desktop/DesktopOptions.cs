@@ -58,6 +58,8 @@ internal sealed class DesktopOptions
           --smoke-open-panel ID
                               in a smoke run, open the panel registered under ID once the main
                               screen is idle (a step like a tap)
+          --smoke-idle        in a smoke run, wait until the main screen is idle (the first popups
+                              and their reward flights are over; taps meanwhile may be locked out)
           --smoke-key KEY     in a smoke run, press KEY (Escape is the back button; Left, Right,
                               Enter, Backspace, Delete, Home, End, Tab)
           --smoke-drag FROM TO
@@ -268,6 +270,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--smoke-open-panel":
                     options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.OpenPanel, Value()));
+                    break;
+                case "--smoke-idle":
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Idle, string.Empty));
                     break;
                 case "--smoke-type":
                     options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Type, Value()));

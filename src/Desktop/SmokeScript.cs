@@ -88,6 +88,13 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
             case SmokeStepKind.OpenPanel:
                 OpenPanel(loop, step, now);
                 break;
+            case SmokeStepKind.Idle:
+                if (WaitForIdle(loop, step, now))
+                {
+                    Finish(loop, step);
+                }
+
+                break;
             case SmokeStepKind.Type:
                 foreach (var c in step.Text)
                 {
@@ -173,15 +180,26 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
         return more ? sb.Append(", ...").ToString() : sb.ToString();
     }
 
+    /// <summary>Whether the main screen is idle; fails the run once the time-out passes without it.</summary>
+    private bool WaitForIdle(EngineLoop loop, SmokeStep step, double now)
+    {
+        if (QZ.PanelIdOpener.IsMainScreenIdle())
+        {
+            return true;
+        }
+
+        if (now - stepStartedAt >= timeoutSeconds)
+        {
+            Fail(loop, $"could not {step}: the main screen never became idle in {Seconds()} (the first popups never ended, or no main screen was reached)");
+        }
+
+        return false;
+    }
+
     private void OpenPanel(EngineLoop loop, SmokeStep step, double now)
     {
-        if (!QZ.PanelIdOpener.IsMainScreenIdle())
+        if (!WaitForIdle(loop, step, now))
         {
-            if (now - stepStartedAt >= timeoutSeconds)
-            {
-                Fail(loop, $"could not {step}: the main screen never became idle in {Seconds()} (the first popups never ended, or no main screen was reached)");
-            }
-
             return;
         }
 

@@ -15,6 +15,7 @@ internal sealed record SmokeStep(SmokeStepKind Kind, string Text, Vector2 From =
         SmokeStepKind.Tap => $"tap '{Text}'",
         SmokeStepKind.Type => $"type '{Text}'",
         SmokeStepKind.OpenPanel => $"open the panel '{Text}'",
+        SmokeStepKind.Idle => "wait for the main screen to be idle",
         SmokeStepKind.Key => $"key {Text}",
         SmokeStepKind.Drag => $"drag {Fraction(From)} to {Fraction(To)}",
         SmokeStepKind.Scroll => $"scroll {Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} at {Fraction(From)}",

@@ -12,6 +12,9 @@ internal enum SmokeStepKind
     /// <summary>Opens the panel registered under the step's text once the main screen is idle.</summary>
     OpenPanel,
 
+    /// <summary>Waits until the main screen is idle: the first popups have ended and no queue runs.</summary>
+    Idle,
+
     /// <summary>Presses and releases the key named by the step's text.</summary>
     Key,
 

@@ -61,10 +61,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
             ["SpinButton", "170,000"]
         },
-        // The side menu (open from level 2) and the settings.
+        // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
+        // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {
             "settings",
-            ["--server-start-level", "2", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "SettingsButton"],
+            ["--server-start-level", "2", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "SettingsButton"],
             ["PanelHandlerSettings/PanelBase/PanelContent/TitleText", "Music", "Privacy Policy"]
         },
         // The building page: the statue's button shows its price (a coin and "10K"); a tap charges it at once, the
