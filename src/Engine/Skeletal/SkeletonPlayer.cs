@@ -27,6 +27,7 @@ internal sealed class SkeletonPlayer
         State?.ClearTracks();
         picture = null;
         shownClip = null;
+        shownSkin = null;
         pictures.Clear();
         if (data == null)
         {
@@ -68,16 +69,34 @@ internal sealed class SkeletonPlayer
         // Looked up only when the animation or the skin changes, so a playing skeleton allocates nothing.
         if (!ReferenceEquals(clip, shownClip) || !ReferenceEquals(Skeleton.Skin, shownSkin))
         {
+            if (!ReferenceEquals(Skeleton.Skin, shownSkin))
+            {
+                // A new skin looks up the pictures of all its animations at once, so the first showing of an idle
+                // or a reaction later on costs nothing in the frame it starts.
+                var clips = Skeleton.Data.Animations;
+                for (var i = 0; i < clips.Count; i++)
+                {
+                    Resolve(assets, clips[i], Skeleton.Skin);
+                }
+            }
+
             shownClip = clip;
             shownSkin = Skeleton.Skin;
-            if (!pictures.TryGetValue((clip, Skeleton.Skin), out picture))
-            {
-                picture = clip.Picture != null ? assets.GetSprite(clip.Picture) : SkinPicture(assets, Skeleton.Data.Name, Skeleton.Skin, clip.Name);
-                pictures[(clip, Skeleton.Skin)] = picture;
-            }
+            picture = Resolve(assets, clip, Skeleton.Skin);
         }
 
         return picture;
+    }
+
+    private Sprite Resolve(AssetService assets, SkeletonAnimationClip clip, string skin)
+    {
+        if (!pictures.TryGetValue((clip, skin), out var found))
+        {
+            found = clip.Picture != null ? assets.GetSprite(clip.Picture) : SkinPicture(assets, Skeleton!.Data.Name, skin, clip.Name);
+            pictures[(clip, skin)] = found;
+        }
+
+        return found;
     }
 
     /// <summary>

@@ -93,6 +93,26 @@ public class SkeletonRendererTests
         Assert.Equal("Cheer", skeleton.AnimationState!.GetCurrent(0)!.Animation.Name);
     }
 
+    [Fact]
+    public void The_first_showing_of_another_animation_of_the_skin_allocates_nothing_in_its_frame()
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("Camera").AddComponent<Camera2D>();
+        var holder = new SceneObject("Chef");
+        var skeleton = holder.AddComponent<SkeletonMecanim>();
+        skeleton.SkeletonDataAsset = Chef();
+        skeleton.StartingAnimation = "Idle";
+        skeleton.Initialize(overwrite: true);
+        host.Step(3);
+
+        // The track entry is made by the call; the frame that first draws the reaction looks nothing up.
+        skeleton.AnimationState!.SetAnimation(0, "Cheer", loop: false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Chef/default/Cheer", Picture(host, holder).Sprite!.Address);
+    }
+
     /// <summary>Pictures on disk: an animation's own, and the one a skin shares among its animations.</summary>
     [Theory]
     [InlineData("Arena", "Idle", "Chef/Arena/Idle", false)]
