@@ -114,6 +114,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<LiveEventStore>();
+            builder.Services.AddSingleton<TournamentStore>();
             builder.Services.AddSingleton<BoosterStore>();
             builder.Services.AddSingleton<SpinStore>();
             builder.Services.AddSingleton<RestaurantStore>();

@@ -81,6 +81,34 @@ public class LiveEventTests
         Assert.Empty(await MilestoneRewardsAsync(harness, player));
     }
 
+    [Fact]
+    public async Task At_the_events_end_time_the_next_event_answers_with_fresh_missions_and_no_progress()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingLevel, o.StartingEnergy, o.SpinSeed, o.Clock, o.AccessTokenLifetime) = (4, 500, 29, clock, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var first = await EventsAsync(harness, player);
+        while ((await EventsAsync(harness, player))["currentPoint"]!.GetValue<int>() == 0)
+        {
+            await SpinAsync(harness, player);
+        }
+
+        // One millisecond before its end the event still runs; at its end the next one answers.
+        var end = first["endTime"]!.GetValue<long>();
+        clock.Advance(TimeSpan.FromMilliseconds(end - clock.NowMs - 1));
+        Assert.Equal(first["id"]!.GetValue<string>(), (await EventsAsync(harness, player))["id"]!.GetValue<string>());
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        var next = await EventsAsync(harness, player);
+
+        Assert.NotEqual(first["id"]!.GetValue<string>(), next["id"]!.GetValue<string>());
+        Assert.True(next["endTime"]!.GetValue<long>() > end);
+        Assert.True(next["isAvailable"]!.GetValue<bool>());
+        Assert.Equal((0, 0, 0, false), (next["currentMissionIndex"]!.GetValue<int>(), next["currentMilestoneIndex"]!.GetValue<int>(),
+            next["currentPoint"]!.GetValue<int>(), next["isCompleted"]!.GetValue<bool>()));
+        Assert.Equal(3, next["missions"]!.AsArray().Count);
+    }
+
     /// <summary>Milestones passed in all: three to a mission.</summary>
     private static int Passed(JsonNode events) =>
         events["currentMissionIndex"]!.GetValue<int>() * 3 + events["currentMilestoneIndex"]!.GetValue<int>();

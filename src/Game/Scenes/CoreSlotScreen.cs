@@ -10,6 +10,8 @@ using QZ.Modules.Analytics;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.Rewards;
 using QZ.Modules.SlotMachine;
+using QZ.Modules.Team;
+using QZ.Modules.Tournament;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -222,6 +224,57 @@ internal static partial class CoreSlotScreen
         BuildLiveEventBar(root);
         var bars = new SceneObject(nameof(TournamentBarStandIn), root).AddWired(new TournamentBarStandIn());
         SceneWiring.Listen(bars.SceneObject, "AnimationEndTournamentEventParticle", bars.ShowProgress);
+        BindLiveOpsWatchers(root, machine);
+    }
+
+    /// <summary>
+    /// What the machine watches between spins: the countdowns' ends, the player states, the first popup queue's end,
+    /// the duels' answers, and the ended tournament's leaderboard (a stand-in until the tournament screens exist),
+    /// whose close lets the tournament's end rewards show.
+    /// </summary>
+    private static void BindLiveOpsWatchers(SceneObject root, LiveEventStateMachine machine)
+    {
+        var o = machine.SceneObject;
+        var assets = SharedAssets.Current;
+        EndEventOf(assets.Get<LiveEventConfig>(nameof(LiveEventConfig)), "LiveEventCountdownEnded");
+        EndEventOf(assets.Get<TournamentConfig>(nameof(TournamentConfig)), "TournamentCountdownEnded");
+        EndEventOf(assets.Get<TeamTournamentConfig>(nameof(TeamTournamentConfig)), "TeamTournamentCountdownEnded");
+        SceneWiring.Listen(o, "LiveEventCountdownEnded", machine.ObserveLiveEventCountdownEnd);
+        SceneWiring.Listen(o, "TournamentCountdownEnded", machine.ObserveTournamentCountdownEnd);
+        SceneWiring.Listen(o, "TeamTournamentCountdownEnded", machine.ObserveTeamTournamentCountdownEnd);
+        SceneWiring.Listen(o, "ResponseTeamTournamentConfig", machine.ObserveResponseTeamTournamentConfig);
+        SceneWiring.Listen(o, "TeamTournamentConfigRequestFailed", machine.ObserveTeamTournamentConfigRequestFailed);
+        SceneWiring.Listen(o, "PopupPriorityQueueManagerEnded", machine.ObservePopupPriorityManagerQueueCompleted);
+        SceneWiring.Listen(o, "PopupPriorityQueueManagerEnded", machine.StartLiveOpsQueue);
+        SceneWiring.Listen(o, "ResponsePvPGameStart", machine.ObserveResponsePvPStart);
+        SceneWiring.Listen(o, "ResponsePvPGameConfig", machine.ObservePvPEventConfig);
+        SceneWiring.Listen(o, "TournamentPanelClosed", machine.ReceivedTournamentPanelClosed);
+        SceneWiring.Listen(o, "CheckTournamentEndPendingRewards", static () =>
+        {
+            if (SingletonManager<PendingRewardsController>.HasInstance)
+            {
+                PendingRewardsController.Instance.CheckPendingRewardsTournamentEnd();
+            }
+        });
+
+        var leaderboard = new SceneObject(nameof(OldTournamentLeaderboardStandIn), root).AddWired(new OldTournamentLeaderboardStandIn());
+        SceneWiring.Listen(leaderboard.SceneObject, "OpenOldTournamentLeaderboard", leaderboard.OpenOldTournamentLeaderboard);
+    }
+
+    /// <summary>Adds the end event to the countdown of a feature's config, unless it is the configs' shared default.</summary>
+    private static void EndEventOf(Config config, string eventName)
+    {
+        var countdown = config.CountdownData;
+        if (countdown == null || countdown.Name == nameof(Config.CountdownData))
+        {
+            return;
+        }
+
+        var ended = SharedAssets.Current.Get<GameEvent>(eventName);
+        if (!countdown.CountdownEndEvents.Contains(ended))
+        {
+            countdown.CountdownEndEvents.Add(ended);
+        }
     }
 
     /// <summary>The reels: three columns of three symbols over a frame, with covers that hide the symbols off the window.</summary>

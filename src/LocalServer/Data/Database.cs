@@ -283,6 +283,13 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Who spun in which daily tournament (its server day); "rewarded" once its end reward was granted.
+        CREATE TABLE IF NOT EXISTS tournament_entries (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            tournament_day INTEGER NOT NULL,
+            rewarded INTEGER NOT NULL,
+            PRIMARY KEY (player_id, tournament_day)
+        );
         -- The boosters a player has started, one row per booster type; a row whose end has passed has ended.
         CREATE TABLE IF NOT EXISTS player_boosters (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -6,7 +6,7 @@ namespace LocalServer.Data;
 
 /// <summary>
 /// Plays one spin in one transaction: the refills due, the bet checked against the bets on offer and the energy,
-/// the bet debited, the outcome drawn and credited, its live-event points added (milestones passed become pending rewards), and the bet kept as the player's last bet. Transactions start
+/// the bet debited, the outcome drawn and credited, its live-event points added (milestones passed become pending rewards), the player entered in the day's tournament, and the bet kept as the player's last bet. Transactions start
 /// with the write lock (BEGIN IMMEDIATE), so two spins of one player never spend the same energy.
 /// </summary>
 internal sealed class SpinStore(Database database)
@@ -50,6 +50,11 @@ internal sealed class SpinStore(Database database)
                     IsCompleted = after.Completed,
                 },
             };
+        }
+
+        if (progress.Level >= TournamentBlock.MinLevel)
+        {
+            await TournamentStore.EnterAsync(transaction, playerId, now / InitContext.Day, ct);
         }
 
         outcome = await RaiseByCoinCrazeAsync(transaction, playerId, outcome, now, ct);

@@ -5,10 +5,17 @@ namespace LocalServer.Init;
 
 /// <summary>
 /// The solo tournament: a daily one runs for every player, who starts it with no points outside the leaderboard;
-/// it ends with the server day.
+/// it ends with the server day. Everyone at its level who spun in it gets its "rest" end reward as a pending reward
+/// (trigger 0) once it has ended.
 /// </summary>
 internal static class TournamentBlock
 {
+    public const int MinLevel = 10;
+    public const int EndRewardTrigger = 0;
+
+    /// <summary>The end reward of every player in the tournament; there are no ranks to reward above it.</summary>
+    public static readonly IReadOnlyList<(string Name, long Value)> RestReward = [("coin", 1_000)];
+
     public static JsonObject Build(InitContext context) => new()
     {
         ["isAvailable"] = true,
@@ -33,7 +40,7 @@ internal static class TournamentBlock
                     Milestone(2, 60, Rewards(("energy", 10))),
                     Milestone(3, 100, Rewards(("coin", 20_000)))),
             }),
-            ["endRewards"] = new JsonObject { ["top"] = new JsonArray(), ["rest"] = Rewards(("coin", 1_000)) },
+            ["endRewards"] = new JsonObject { ["top"] = new JsonArray(), ["rest"] = Rewards([.. RestReward]) },
         },
         ["player"] = new JsonObject
         {

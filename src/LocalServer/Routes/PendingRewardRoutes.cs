@@ -15,8 +15,9 @@ internal static class PendingRewardRoutes
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapGet(ApiPath.Player(1, "pending-rewards"), async (string playerId, PendingRewardStore pending, HttpContext http) =>
+        players.MapGet(ApiPath.Player(1, "pending-rewards"), async (string playerId, PendingRewardStore pending, TournamentStore tournaments, TimeProvider clock, HttpContext http) =>
         {
+            await tournaments.SettleEndedAsync(playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
             var list = new JsonArray();
             foreach (var (id, trigger, lines) in await pending.ListAsync(playerId, http.RequestAborted))
             {

@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Events;
 using QZ.Modules.Rewards;
@@ -90,6 +92,7 @@ public sealed partial class LiveEventStateMachine
                 return;
             }
 
+            SendDeferredLiveEventRequest();
             ContinueWith(EventType.TournamentEvent);
             return;
         }
@@ -120,6 +123,7 @@ public sealed partial class LiveEventStateMachine
             return;
         }
 
+        SendDeferredLiveEventRequest();
         ReleaseLocks();
         ContinueWith(EventType.TournamentEvent);
     }
@@ -137,6 +141,8 @@ public sealed partial class LiveEventStateMachine
             return;
         }
 
+        // A step with nothing to show still sends the request deferred to its end.
+        SendDeferredTournamentRequest();
         ContinueWith(EventType.TeamTournamentEvent);
     }
 
@@ -154,6 +160,7 @@ public sealed partial class LiveEventStateMachine
             return;
         }
 
+        SendDeferredTournamentRequest();
         if (TournamentConfig.IsFirstTimeProgress && TournamentConfig.IsInLeaderboard)
         {
             isWaitingToReceiveTournamentEventProgressFillPopupClose = true;
@@ -180,6 +187,7 @@ public sealed partial class LiveEventStateMachine
             return;
         }
 
+        SendDeferredTeamTournamentRequest();
         ContinueWith(EventType.InterstitialFlow);
     }
 
@@ -193,6 +201,7 @@ public sealed partial class LiveEventStateMachine
         // The team step shows no rewards: the flag its fly-in's end set must not resume a later step when some
         // other reward display reports its end.
         shouldCheckPendingRewards = false;
+        SendDeferredTeamTournamentRequest();
         ReleaseLocks();
         ContinueWith(EventType.InterstitialFlow);
     }
@@ -228,6 +237,11 @@ public sealed partial class LiveEventStateMachine
         isRunning = false;
         currentEventType = EventType.Completed;
         ReleaseLocks();
+
+        // A countdown that ended while a later step animated sends its request at the sequence's end.
+        SendDeferredLiveEventRequest();
+        SendDeferredTournamentRequest();
+        SendDeferredTeamTournamentRequest();
         LiveEventStateMachineLiveOpsProgressionCompleted.Raise();
     }
 
@@ -235,5 +249,78 @@ public sealed partial class LiveEventStateMachine
     {
         currentEventType = step;
         AdvanceStateMachine();
+    }
+
+    /// <summary>The requests of countdowns that ended while the sequence animated, sent shortly after the step concerned.</summary>
+    private void SendDeferredLiveEventRequest()
+    {
+        if (configRequestWaitingLiveEventEnd)
+        {
+            configRequestWaitingLiveEventEnd = false;
+            Utilities.Invoke(RequestLiveEventConfig, ConfigRequestDelay, this);
+        }
+    }
+
+    private void SendDeferredTournamentRequest()
+    {
+        if (configRequestWaitingTournamentEnd)
+        {
+            configRequestWaitingTournamentEnd = false;
+            Utilities.Invoke(RequestTournamentConfig.Raise, ConfigRequestDelay, this);
+        }
+    }
+
+    private void SendDeferredTeamTournamentRequest()
+    {
+        if (configRequestWaitingTeamTournamentEnd)
+        {
+            configRequestWaitingTeamTournamentEnd = false;
+            Utilities.Invoke(RequestTeamTournamentConfigWithLock, ConfigRequestDelay, this);
+        }
+    }
+
+    /// <summary>
+    /// The deferred team-tournament request holds the request lock with the waiting circle under an id of its own,
+    /// so that the sequence's releases do not take it, and lets it go with the answer or the failure; a request
+    /// that gets neither within the step watchdog's time counts as failed.
+    /// </summary>
+    private void RequestTeamTournamentConfigWithLock()
+    {
+        LockStateManager.Current?.PreserveCurrentLockStates(TeamTournamentRequestObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
+        teamTournamentRequestLockHeld = true;
+        teamTournamentRequestWaitedSeconds = 0;
+        RequestTeamTournamentConfig.Raise();
+    }
+
+    /// <summary>Listener: the team tournament's config answer arrived.</summary>
+    public void ObserveResponseTeamTournamentConfig() => ReleaseTeamTournamentRequestLock();
+
+    /// <summary>Listener: the team tournament's config request failed.</summary>
+    public void ObserveTeamTournamentConfigRequestFailed() => ReleaseTeamTournamentRequestLock();
+
+    private void WatchTeamTournamentRequest()
+    {
+        if (!teamTournamentRequestLockHeld)
+        {
+            return;
+        }
+
+        teamTournamentRequestWaitedSeconds += Time.UnscaledDeltaTime;
+        if (teamTournamentRequestWaitedSeconds >= StepWatchdogSeconds)
+        {
+            Log.Warning("The team tournament's config request got no answer in time; its lock is released.");
+            ReleaseTeamTournamentRequestLock();
+        }
+    }
+
+    private void ReleaseTeamTournamentRequestLock()
+    {
+        if (!teamTournamentRequestLockHeld)
+        {
+            return;
+        }
+
+        teamTournamentRequestLockHeld = false;
+        LockStateManager.Current?.RestorePreservedLockStates(TeamTournamentRequestObjectID);
     }
 }

@@ -53,8 +53,13 @@ public sealed partial class LiveEventStateMachine : Component
     private bool isWaitingToReceiveReturnFromSabotageHeist;
     private bool isWaitingForGetLiveEventConfigForLiveEventStart;
     private bool isWaitingToReceiveTournamentEventProgressFillPopupClose;
+    private bool teamTournamentRequestLockHeld;
+    private float teamTournamentRequestWaitedSeconds;
 
     public BaseObjectID BaseObjectID { get; set; } = new(nameof(LiveEventStateMachine));
+
+    /// <summary>The id under which the deferred team-tournament request holds its lock.</summary>
+    public BaseObjectID TeamTournamentRequestObjectID { get; set; } = new(nameof(LiveEventStateMachine) + "TeamTournamentConfig");
 
     public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
 
@@ -207,6 +212,7 @@ public sealed partial class LiveEventStateMachine : Component
 
         shouldCheckPendingRewards = false;
         EvaluateSwitch();
+        isTournamentEventCheckingPendingRewards = false;
     }
 
     /// <summary>Listener: the interstitial reward queue has ended; the no-ads offer may follow.</summary>
@@ -268,6 +274,7 @@ public sealed partial class LiveEventStateMachine : Component
     {
         bus = EventManager.Instance;
         bus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);
+        bus.Subscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
         bus.Subscribe<ResponseLiveEventConfigEvent>(ObserveResponseConfigLiveEvent);
         bus.Subscribe<LiveEventConfigRequestFailedEvent>(ObserveLiveEventConfigRequestFailed);
     }
@@ -277,9 +284,12 @@ public sealed partial class LiveEventStateMachine : Component
         if (bus.IsAlive())
         {
             bus.Unsubscribe<SpinResultEvent>(ObserveSpinResultEvent);
+            bus.Unsubscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
             bus.Unsubscribe<ResponseLiveEventConfigEvent>(ObserveResponseConfigLiveEvent);
             bus.Unsubscribe<LiveEventConfigRequestFailedEvent>(ObserveLiveEventConfigRequestFailed);
         }
+
+        StopWatchers();
     }
 
     /// <summary>
@@ -288,6 +298,7 @@ public sealed partial class LiveEventStateMachine : Component
     /// </summary>
     protected override void Update()
     {
+        WatchTeamTournamentRequest();
         if (!isRunning || currentEventType == EventType.Completed)
         {
             return;
@@ -319,9 +330,13 @@ public sealed partial class LiveEventStateMachine : Component
         StartSequence();
     }
 
-    /// <summary>A failed config request would leave the sequence waiting for an answer that never comes.</summary>
+    /// <summary>
+    /// A failed config request would leave the sequence waiting for an answer that never comes, and the lock a
+    /// countdown's refetch took held for good: it goes as it would with the answer.
+    /// </summary>
     private void ObserveLiveEventConfigRequestFailed(LiveEventConfigRequestFailedEvent e)
     {
+        ReleaseLocks();
         if (!isWaitingForGetLiveEventConfigForLiveEventStart)
         {
             return;

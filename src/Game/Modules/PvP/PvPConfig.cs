@@ -37,6 +37,21 @@ public class PvPConfig : ConfigWithMissions
         (Status is PlayerPvPStatus.FinishedWinner or PlayerPvPStatus.FinishedLoser or PlayerPvPStatus.Draw || CompletedFromGameActions) &&
         !MainFramework.PlayerPrefsX.GetBool(string.Format(System.Globalization.CultureInfo.InvariantCulture, "PvP{0}_StatusWaiting", GameType), false);
 
+    /// <summary>The last mission has been won: the event is over for the player.</summary>
+    public bool IsOnLastMissionAndCompletedChallenge => PVPMissions.Count == MissionIndex + 1 && Status == PlayerPvPStatus.FinishedWinner;
+
+    /// <summary>A next battle may be started: none is being played and the event is not won.</summary>
+    public bool IsAvailableForRematch => Status != PlayerPvPStatus.Playing && !IsOnLastMissionAndCompletedChallenge;
+
+    public bool IsCurrentRoundEnded => Status is PlayerPvPStatus.FinishedWinner or PlayerPvPStatus.FinishedLoser or PlayerPvPStatus.Draw;
+
+    /// <summary>Stores whether the last ended mission has been shown ("PvP{type}_StatusWaiting") and saves the preferences.</summary>
+    public void SetWaitingStatus(bool waiting)
+    {
+        MainFramework.PlayerPrefsX.SetBool(string.Format(System.Globalization.CultureInfo.InvariantCulture, "PvP{0}_StatusWaiting", GameType), waiting);
+        Engine.Storage.Prefs.Save();
+    }
+
     /// <summary>The pending-reward trigger of the duel's reward.</summary>
     public int RewardTrigger = -1;
 
