@@ -15,6 +15,9 @@ internal sealed class DesktopOptions
 
     public const int MaxStartEnergy = 100_000;
 
+    /// <summary>The highest outcome code a spin answer carries (13: the wild of a live event).</summary>
+    private const int MaxSpinCode = 13;
+
     /// <summary>The scenes the program can open first, as they are registered (the first is the game's start).</summary>
     public static readonly string[] SceneNames =
     [
@@ -38,6 +41,9 @@ internal sealed class DesktopOptions
           --server-start-structures B,F,V,S
                               (test and try-out) new players of the built-in server start with these
                               structure values (52 finished; e.g. 52,52,52,51: one step from complete)
+          --server-spin-codes C,C,...
+                              (test and try-out) the built-in server's next spins land these outcome
+                              codes in order (8: chef wild, 13: wild event; 1 to 13), then draw again
           --server-levels N   the built-in server's chain has N levels (default: 30)
           --server-start-energy N
                               new players of the built-in server start with N energy (default: 50)
@@ -100,6 +106,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
+
+    /// <summary>The outcome codes the built-in server's next spins land, in order; null: every spin is drawn.</summary>
+    public IReadOnlyList<int>? ServerSpinCodes { get; private set; }
 
     /// <summary>The number of levels in the built-in server's chain.</summary>
     public int ServerLevels { get; private set; } = 30;
@@ -232,6 +241,16 @@ internal sealed class DesktopOptions
                     }
 
                     options.ServerStartStructures = values;
+                    break;
+                case "--server-spin-codes":
+                    var codeTexts = Value().Split(',');
+                    var codes = new int[codeTexts.Length];
+                    if (!codeTexts.Select((text, i) => int.TryParse(text, out codes[i]) && codes[i] is >= 1 and <= MaxSpinCode).All(ok => ok))
+                    {
+                        throw new ArgumentException("--server-spin-codes needs outcome codes from 1 to 13 split by commas, like 8,13.");
+                    }
+
+                    options.ServerSpinCodes = codes;
                     break;
                 case "--server-levels":
                     options.ServerLevels = (int)ParseAmount(arg, Value(), 999);

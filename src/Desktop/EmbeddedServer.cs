@@ -48,6 +48,7 @@ internal sealed class EmbeddedServer : IDisposable
             StartingLevel = options.ServerStartLevel,
             StartingEnergy = options.ServerStartEnergy,
             StartingStructures = options.ServerStartStructures,
+            NextSpinCodes = options.ServerSpinCodes,
             LevelCount = options.ServerLevels,
         }));
         if (options.ServerFaults.Count == 0)

@@ -72,6 +72,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             throw new ArgumentException("Developer mode needs a DeveloperToken", nameof(options));
         }
         var versionPolicy = new VersionPolicy(options);
+        var spinTable = new SpinTable(options);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -119,7 +120,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<SpinStore>();
             builder.Services.AddSingleton<RestaurantStore>();
             builder.Services.AddSingleton<ChefStore>();
-            builder.Services.AddSingleton<SpinTable>();
+            builder.Services.AddSingleton(spinTable);
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();

@@ -64,6 +64,13 @@ public sealed class LocalServerOptions
     public int? SpinSeed { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: outcome codes (1 to 13, as the spin answer's "code") that the next played spins
+    /// draw in this order, whoever plays them, before the weighted table draws again; an event code plays its
+    /// event twin even where no live event is open.
+    /// </summary>
+    public IReadOnlyList<int>? NextSpinCodes { get; set; }
+
+    /// <summary>
     /// How long an access token is accepted after its login; then player calls answer 401 and the client logs in
     /// again with its refresh token. One hour as a real server's; tests shorten it or move <see cref="Clock"/>.
     /// </summary>

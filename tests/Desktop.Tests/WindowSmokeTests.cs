@@ -99,6 +99,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "150,000"]
         },
+        // A wild outcome: the clouds close over the slot, five taps play the wild spins (each once the last has ended
+        // and its coins have burst), the prize is added and the clouds open onto the slot screen, whose own button
+        // shows again (the wild button's path ends differently).
+        {
+            "wild-bonus",
+            [
+                "--server-spin-codes", "8", "--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "SpinButton", "--smoke-wait", "5",
+                "--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5", "--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5",
+                "--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5", "--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5",
+                "--smoke-tap", "WildSpinButton", "--smoke-wait", "11",
+            ],
+            ["CoreSlotScreen/SpinButton", "WILD"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

@@ -235,6 +235,51 @@ public class SpinTests
         Assert.True(spin["isSuccess"]!.GetValue<bool>());
     }
 
+    [Fact]
+    public async Task Listed_codes_are_drawn_first_in_order_a_wild_pays_exactly_its_multiplied_total_then_the_table_draws_again()
+    {
+        const int Bet = 3;
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingLevel, o.StartingEnergy, o.SpinSeed, o.NextSpinCodes) = (2, 5_000, 11, [8, 13, 4, 8]));
+        var player = await harness.LoginGuestAsync();
+
+        var codes = new List<int>();
+        var before = await WalletAsync(harness, player);
+        for (var i = 0; i < 4; i++)
+        {
+            var spin = await SpinJsonAsync(harness, player, Bet);
+            var after = spin["state"]!["wallet"]!;
+            codes.Add(spin["code"]!.GetValue<int>());
+            if (spin["wild"] is { } wild)
+            {
+                // The bonus is paid with the spin that won it, and by exactly what the bonus screen shows at its end.
+                var total = wild["multipliedTotalCoin"]!.GetValue<long>();
+                Assert.Equal(before["coin"]!.GetValue<long>() + total, after["coin"]!.GetValue<long>());
+                Assert.Equal(wild["reelCoins"]!.AsArray().Sum(c => c!.GetValue<long>()) * Bet, wild["multipliedWildReward"]!.GetValue<long>());
+                Assert.Equal(wild["multipliedWildReward"]!.GetValue<long>() + wild["foodBonusCoin"]!.GetValue<long>() * Bet, total);
+                Assert.Equal([7, 7, 7], spin["reels"]!.AsArray().Select(n => n!.GetValue<int>()));
+            }
+
+            Assert.Equal(before["energy"]!.GetValue<long>() - Bet + Reward(spin, "energy"), after["energy"]!.GetValue<long>());
+            before = after.AsObject();
+        }
+
+        Assert.Equal([8, 13, 4, 8], codes);
+        var drawn = new HashSet<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            drawn.Add((await SpinJsonAsync(harness, player, Bet))["code"]!.GetValue<int>());
+        }
+
+        Assert.True(drawn.Count > 2, $"the table draws again after the list, got only {string.Join(",", drawn)}");
+    }
+
+    [Fact]
+    public async Task A_listed_code_that_no_spin_lands_stops_the_server_from_starting()
+    {
+        await Assert.ThrowsAsync<ArgumentException>(() => ServerHarness.StartAsync(o => o.NextSpinCodes = [8, 14]));
+    }
+
     /// <summary>Checks that the reels and blocks fit the outcome code, and names the kind of outcome for the count.</summary>
     private static string Check(JsonNode spin, int bet, int shieldsBefore)
     {

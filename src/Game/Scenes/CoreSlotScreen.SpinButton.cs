@@ -23,11 +23,16 @@ internal static partial class CoreSlotScreen
     /// and the text face, and the coin-craze drop. The caller binds <see cref="PlayButtonController.spinAction"/>
     /// to the slot controller's manual tap.
     /// </summary>
-    public static PlayButtonController BuildSpinButton(SceneObject parent, Vector2 position)
+    /// <remarks>
+    /// Another screen's button (the wild bonus's) gives its own <paramref name="name"/>, its face picture and an
+    /// <paramref name="orderOffset"/> that lifts its layers over that screen.
+    /// </remarks>
+    public static PlayButtonController BuildSpinButton(SceneObject parent, Vector2 position, string name = "SpinButton", string face = "SpinButtonRed", int orderOffset = 0)
     {
         var assets = SharedAssets.Current;
         var art = EngineLoop.Current.Assets;
-        var root = new SceneObject("SpinButton", parent);
+        var baseOrder = SpinButtonBaseOrder + orderOffset;
+        var root = new SceneObject(name, parent);
         root.Transform.LocalPosition = position;
 
         // The touch area stays on the root, so a press keeps hitting it while the moving part goes down.
@@ -35,23 +40,23 @@ internal static partial class CoreSlotScreen
         collider.Size = new Vector2(2.4f, 1.3f);
         collider.Offset = new Vector2(0, -0.05f);
 
-        var housing = SpinButtonSprite(root, "PlayButtonBase", "SpinButtonBase", new Vector2(2.4f, 1.05f), SpinButtonBaseOrder);
+        var housing = SpinButtonSprite(root, "PlayButtonBase", "SpinButtonBase", new Vector2(2.4f, 1.05f), baseOrder);
         housing.Transform.LocalPosition = new Vector2(0, 0.08f);
 
         var trigger = new SceneObject("ButtonTrigger", root);
-        var face = SpinButtonSprite(trigger, "ButtonFace", "SpinButtonRed", SpinButtonFaceSize, SpinButtonBaseOrder + 1);
+        var faceRenderer = SpinButtonSprite(trigger, "ButtonFace", face, SpinButtonFaceSize, baseOrder + 1);
 
         // The fill: a blue face whose height grows from the bottom of the face while the button is held.
-        var fill = SpinButtonSprite(face.SceneObject, "AutoSpinMask", "SpinButtonBlue", new Vector2(2.1f, 0.32f), SpinButtonBaseOrder + 2);
+        var fill = SpinButtonSprite(faceRenderer.SceneObject, "AutoSpinMask", "SpinButtonBlue", new Vector2(2.1f, 0.32f), baseOrder + 2);
         fill.Transform.LocalPosition = new Vector2(0, PlayButtonController.autoMaskDefaultPosY);
         fill.Transform.LocalScale = new Vector2(1, PlayButtonController.autoMaskDefaultScaleY);
 
-        var text = SpinButtonSprite(face.SceneObject, "ButtonText", null, new Vector2(1.6f, 0.6f), SpinButtonBaseOrder + 3);
-        var shine = SpinButtonShine(face.SceneObject);
-        var drop = SpinButtonCoinCrazeDrop(root);
+        var text = SpinButtonSprite(faceRenderer.SceneObject, "ButtonText", null, new Vector2(1.6f, 0.6f), baseOrder + 3);
+        var shine = SpinButtonShine(faceRenderer.SceneObject, baseOrder);
+        var drop = SpinButtonCoinCrazeDrop(root, baseOrder);
 
         Sprite Face(string address) => art.GetSprite(address);
-        var red = Face("SpinButtonRed");
+        var red = Face(face);
         var blue = Face("SpinButtonBlue");
         var purple = Face("SpinButtonPurple");
         var button = root.AddWired(new PlayButtonController
@@ -59,7 +64,7 @@ internal static partial class CoreSlotScreen
             ButtonTrigger = trigger,
             ButtonCollider = collider,
             PlayButtonBase = housing.SceneObject,
-            spriteRendererSpinButton = face,
+            spriteRendererSpinButton = faceRenderer,
             spriteRendererSpinButtonText = text,
             MaskedAutoSpinSprite = fill,
             AutoSpinMaskTransform = fill.Transform,
@@ -105,9 +110,9 @@ internal static partial class CoreSlotScreen
     }
 
     /// <summary>The shine: "Play" sweeps a light strip once across the face, "Stop" puts it away.</summary>
-    private static Animator SpinButtonShine(SceneObject face)
+    private static Animator SpinButtonShine(SceneObject face, int baseOrder)
     {
-        var strip = SpinButtonSprite(face, "Shine", null, new Vector2(0.14f, 0.9f), SpinButtonBaseOrder + 4);
+        var strip = SpinButtonSprite(face, "Shine", null, new Vector2(0.14f, 0.9f), baseOrder + 4);
         strip.Color = new Color(1f, 1f, 1f, 0.3f);
         strip.Transform.LocalRotation = 15f;
         strip.Enabled = false;
@@ -129,10 +134,10 @@ internal static partial class CoreSlotScreen
     }
 
     /// <summary>The coin-craze drop: a gold coin that falls onto the button on "Drop"; hidden until the animation shows it.</summary>
-    private static Animator SpinButtonCoinCrazeDrop(SceneObject root)
+    private static Animator SpinButtonCoinCrazeDrop(SceneObject root, int baseOrder)
     {
         var holder = new SceneObject("CoinCrazeDrop", root);
-        var coin = SpinButtonSprite(holder, "CoinCrazeGoldCoin", "CoinCrazeGoldCoin", new Vector2(0.8f, 0.8f), SpinButtonBaseOrder + 5);
+        var coin = SpinButtonSprite(holder, "CoinCrazeGoldCoin", "CoinCrazeGoldCoin", new Vector2(0.8f, 0.8f), baseOrder + 5);
         coin.Transform.LocalPosition = new Vector2(0, -1.2f);
         var animator = holder.AddComponent<Animator>();
         animator.OnTrigger("Drop").AddWired(() =>

@@ -164,7 +164,7 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(root, "SpinPhaseEnd", static () => AudioManager.Instance?.ObserveSpinPhaseEnd());
     }
 
-    /// <summary>The after-spin parts still to come, so that no wait of the spin end lacks its end.</summary>
+    /// <summary>The raid's stand-in, so that no wait of the spin end lacks its end, and the wild bonus.</summary>
     private static void BuildStandIns(SceneObject root, PanelHandlerTopBar? topBar, PanelHandlerFloatingIcons? floatingIcons)
     {
         var holder = new SceneObject("SlotStandIns", root);
@@ -175,29 +175,12 @@ internal static partial class CoreSlotScreen
         }
 
         holder.AddWired(new RaidPhaseStandIn { ShowHud = ShowHud });
-        var total = new SceneObject("WildBonusTotal", root).AddComponent<TextRenderer>();
-        total.Transform.LocalPosition = new Vector2(0, -0.8f);
-        total.FontSize = 0.45f;
-        total.Bold = true;
-        total.Color = new Color(1f, 0.85f, 0.3f);
-        total.SortingOrder = 60;
-        holder.AddWired(new WildBonusStandIn
-        {
-            TotalText = total,
-            ShowHud = ShowHud,
-            WildEnded = () =>
-            {
-                if (SingletonManager<AnalyticsManager>.HasInstance)
-                {
-                    AnalyticsManager.Instance.WildEnd();
-                }
-            },
-        });
+        BuildWildBonus(root, ShowHud);
     }
 
     /// <summary>
     /// The after-spin sequence and the ends of its waits: the raid stand-in's end is the return from the raid, the
-    /// wild stand-in's end starts the sequence, the fly-ins' ends end their waits and a stand-in answers the bars.
+    /// wild bonus's end starts the sequence, the fly-ins' ends end their waits and a stand-in answers the bars.
     /// </summary>
     private static void BuildLiveEventStateMachine(SceneObject root)
     {
@@ -278,7 +261,8 @@ internal static partial class CoreSlotScreen
     }
 
     /// <summary>The reels: three columns of three symbols over a frame, with covers that hide the symbols off the window.</summary>
-    public static List<SlotMachineColumn> BuildReels(SceneObject parent, Vector2 place)
+    /// <remarks><paramref name="orderOffset"/> lifts every drawing order, for reels drawn over another screen.</remarks>
+    public static List<SlotMachineColumn> BuildReels(SceneObject parent, Vector2 place, int orderOffset = 0)
     {
         var reels = new SceneObject("Reels", parent);
         reels.Transform.LocalPosition = place;
@@ -287,7 +271,7 @@ internal static partial class CoreSlotScreen
         frame.SetSprite("SlotReelsFrame");
         frame.Size = new Vector2(4.0f, 2.7f);
         frame.Transform.LocalPosition = new Vector2(0, 0.1f);
-        frame.SortingOrder = -5;
+        frame.SortingOrder = -5 + orderOffset;
 
         var columns = new List<SlotMachineColumn>();
         for (var c = 0; c < ColumnX.Length; c++)
@@ -300,6 +284,7 @@ internal static partial class CoreSlotScreen
                 var itemObject = new SceneObject("Item" + i, columnObject);
                 var renderer = itemObject.AddComponent<SpriteRenderer>();
                 renderer.Size = new Vector2(SymbolSize, SymbolSize);
+                renderer.SortingOrder = orderOffset;
                 items[i] = itemObject.AddComponent(new SlotMachineItem { spriteRenderer = renderer });
             }
 
@@ -307,7 +292,7 @@ internal static partial class CoreSlotScreen
             glow.SetSprite("SlotColumnGlow");
             glow.Size = new Vector2(1.1f, 2.6f);
             glow.Transform.LocalPosition = new Vector2(0, 0.1f);
-            glow.SortingOrder = 1;
+            glow.SortingOrder = 1 + orderOffset;
             glow.SceneObject.SetActive(false);
 
             var column = columnObject.AddWired(new SlotMachineColumn
@@ -323,8 +308,8 @@ internal static partial class CoreSlotScreen
         }
 
         // Covers above and below the window, the machine's hood and base, hide symbols as they wrap round.
-        Cover(reels, "ReelsCoverTop", new Vector2(0, -1.15f - 0.75f));
-        Cover(reels, "ReelsCoverBottom", new Vector2(0, 1.35f + 0.75f));
+        Cover(reels, "ReelsCoverTop", new Vector2(0, -1.15f - 0.75f), orderOffset);
+        Cover(reels, "ReelsCoverBottom", new Vector2(0, 1.35f + 0.75f), orderOffset);
         return columns;
     }
 
@@ -400,12 +385,12 @@ internal static partial class CoreSlotScreen
         return config;
     }
 
-    private static void Cover(SceneObject reels, string name, Vector2 place)
+    private static void Cover(SceneObject reels, string name, Vector2 place, int orderOffset)
     {
         var cover = new SceneObject(name, reels).AddComponent<SpriteRenderer>();
         cover.Transform.LocalPosition = place;
         cover.SetSprite("Slot" + name);
         cover.Size = new Vector2(4.2f, 1.5f);
-        cover.SortingOrder = 3;
+        cover.SortingOrder = 3 + orderOffset;
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using MainFramework;
 
 namespace QZ.Scenes;
 
@@ -12,6 +13,10 @@ public sealed partial class MainScene
     private static TransitionAnimationController BuildTransitions(MainSceneLayers layers)
     {
         var transitions = TransitionAnimationController.Create();
+
+        // The wild bonus closes the same clouds over the slot it replaces.
+        SharedAssets.Current.Get<SceneObjectLocator>(QZ.Modules.SlotMachine.WildCloudsTransition.CloudsLocatorName).SceneObjectHeld =
+            transitions.TransitionAnimatorClouds.SceneObject;
         AdditiveSceneLoader.Create(layers.Managers);
 
         var loaders = new SceneObject("AssetLoaders", layers.Managers);

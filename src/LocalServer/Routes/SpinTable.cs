@@ -67,18 +67,63 @@ internal sealed class SpinTable
 
     private readonly Random random;
     private readonly Lock gate = new();
+    private readonly Queue<int> nextCodes = new();
 
-    public SpinTable(LocalServerOptions options) =>
+    public SpinTable(LocalServerOptions options)
+    {
         random = options.SpinSeed is int seed ? new Random(seed) : new Random();
+        foreach (var code in options.NextSpinCodes ?? [])
+        {
+            if (!IsDrawable(code))
+            {
+                throw new ArgumentException($"No spin outcome has the code {code}.", nameof(options));
+            }
+
+            nextCodes.Enqueue(code);
+        }
+    }
+
+    /// <summary>Whether a spin can be made to land <paramref name="code"/>: a code of the table or an event twin of one.</summary>
+    public static bool IsDrawable(int code) => RowOfCode(code) >= 0;
 
     public SpinOutcome Draw(SpinSituation spin)
     {
         lock (gate)
         {
+            if (nextCodes.TryDequeue(out var code))
+            {
+                var row = RowOfCode(code);
+                var forced = Play(row, Rows[row], spin);
+                return code == Rows[row].Code ? forced : EventTwin(forced, spin.Bet);
+            }
+
             var index = PickRow();
             var outcome = Play(index, Rows[index], spin);
             return spin.EventOpen && random.Next(100) < EventTwinPercent ? EventTwin(outcome, spin.Bet) : outcome;
         }
+    }
+
+    /// <summary>The first row that lands <paramref name="code"/> itself or, for an event code, the outcome it is the twin of; -1 for none.</summary>
+    private static int RowOfCode(int code)
+    {
+        var tableCode = code switch
+        {
+            CoinEventCode => CoinCode,
+            EventCode => NoRewardCode,
+            SabotageEventCode => SabotageCode,
+            HeistEventCode => HeistCode,
+            WildEventCode => ChefWildCode,
+            _ => code,
+        };
+        for (var i = 0; i < Rows.Count; i++)
+        {
+            if (Rows[i].Code == tableCode)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private int PickRow()

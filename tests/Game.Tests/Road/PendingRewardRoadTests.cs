@@ -101,8 +101,9 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         var pending = SharedAssets.Current.Get<PendingRewards>("PlayerPendingRewards").pendingRewards;
         var panel = host.Find("PanelHandlerRewardPending")!.GetComponent<PanelHandlerRewardPending>()!;
 
-        // The welcome reward's collection stays under way until the ad's reward has come in.
-        server.Server.Faults.Delay(WebPendingRewardManager.CollectManyApiPath, TimeSpan.FromSeconds(3), times: 1);
+        // The welcome reward's collection stays under way until the ad's reward has come in: its answer is held
+        // (within the client's request time-out) until the test lets it go, however slow the machine.
+        server.Server.Faults.Delay(WebPendingRewardManager.CollectManyApiPath, TimeSpan.FromSeconds(12), times: 1);
         host.Tap(PanelHandlerRewardPending.TapToContinueText);
         Assert.True(PendingRewardsController.Instance.IsCollectionUnderWay);
 
@@ -115,6 +116,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         road.StepUntil(() => pending.Exists(r => r.RewardTrigger == (int)RewardTriggers.RewardedAdVideoPack), "the ad's claim");
         Assert.Equal(100_000, coins.Value);
         Assert.True(PendingRewardsController.Instance.IsCollectionUnderWay, "the welcome reward's collect answer came before the ad's reward");
+        server.Server.Faults.Clear();
 
         // The welcome panel goes on to its own end; the ad's reward is shown only after it.
         Assert.Equal([(int)RewardTriggers.WelcomeReward], panel.RewardsTriggerList);
