@@ -63,6 +63,10 @@ internal static partial class CoreSlotScreen
         }
 
         SceneWiring.Listen(holder, "ResponseSetChefId", controller.ResetAnimator);
+
+        // The wild bonus's clouds: the chef leaves under them on the way in and comes back on the way out.
+        SceneWiring.Listen(holder, "SceneTransitionToDisplayWildGameAfterCoreClosed", controller.ObserveSceneTransitionToDisplayWildGameAfterCoreClosed);
+        SceneWiring.Listen(holder, "SceneTransitionToReturnFromWildGameToCoreClosed", controller.ObserveSceneTransitionToReturnFromWildGameToCoreClosed);
         return controller;
     }
 }

@@ -48,9 +48,13 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         var spinsLeft = new List<string>();
         var shownAfterSpin = new List<long>();
 
+        var chef = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<QZ.Modules.Chef.ChefController>(includeInactive: true)).First(c => c != null)!
+            .SkeletonMecanimCurrentChef.SceneObject;
         host.Tap("SpinButton");
         road.StepUntil(() => panel.PlayButtonWild.IsSpinButtonActive, "the playable bonus");
         Assert.Equal(GameState.Wild, assets.Get<StateVariableHolder>("CurrentGameState").GsValue);
+        Assert.False(chef.ActiveInHierarchy, "the chef left under the clouds");
         var coinsCell = assets.Get<LongListVariable>("SpinWildResultCoins").Value.ToArray();
         var reels = assets.Get<IntArrayVariable>("SpinWildResultReels").Value.ToArray();
         Assert.Equal(WebConfigManager.DefaultWildPayTable.Take(5).Select(r => r.Coins * 3), panel.RowPrizes);
@@ -82,6 +86,7 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         road.StepUntil(() => panel.WildCoinText.Text == total.ToString("N0", CultureInfo.InvariantCulture), "the total with the prize");
         road.StepUntil(() => assets.Get<StateVariableHolder>("CurrentGameState").GsValue == GameState.Core && AtRest(host), "the slot screen again");
         Assert.False(panel.WildTicketSlot.ActiveInHierarchy);
+        Assert.True(chef.ActiveInHierarchy, "the chef is back beside the slot");
 
         var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
         Assert.Equal(serverCoins, assets.Get<LongVariable>("PlayerCoin").Value);
