@@ -43,10 +43,14 @@ internal sealed class DesktopOptions
                               structure values (52 finished; e.g. 52,52,52,51: one step from complete)
           --server-spin-codes C,C,...
                               (test and try-out) the built-in server's next spins land these outcome
-                              codes in order (8: chef wild, 13: wild event; 1 to 13), then draw again
+                              codes in order (5: heist, 8: chef wild, 13: wild event; 1 to 13), then
+                              draw again
           --server-levels N   the built-in server's chain has N levels (default: 30)
           --server-start-energy N
                               new players of the built-in server start with N energy (default: 50)
+          --server-spin-seed N
+                              (test and try-out) the built-in server's spins draw from this seed, the
+                              same outcomes every run
           --server-fault KIND:ROUTE[:N]
                               the built-in server's next N calls (default: 1) of ROUTE ("spin",
                               "ad/*", "*") meet a fault: lost (runs, answer lost), cut (runs, answer
@@ -115,6 +119,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The energy new players of the built-in server start with.</summary>
     public int ServerStartEnergy { get; private set; } = 50;
+
+    /// <summary>The seed of the built-in server's spin draws; null draws differently each run.</summary>
+    public int? ServerSpinSeed { get; private set; }
 
     /// <summary>Fault switches set on the built-in server when it starts, in the order given.</summary>
     public List<ServerFaultOption> ServerFaults { get; } = new();
@@ -262,6 +269,15 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-start-energy":
                     options.ServerStartEnergy = (int)ParseAmount(arg, Value(), MaxStartEnergy);
+                    break;
+                case "--server-spin-seed":
+                    var seedText = Value();
+                    if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        throw new ArgumentException($"--server-spin-seed needs a whole number from 0, not '{seedText}'.");
+                    }
+
+                    options.ServerSpinSeed = seed;
                     break;
                 case "--server-fault":
                     options.ServerFaults.Add(ServerFaultOption.Parse(Value()));

@@ -47,6 +47,7 @@ internal sealed class EmbeddedServer : IDisposable
             MinimumClientVersion = options.ServerMinVersion,
             StartingLevel = options.ServerStartLevel,
             StartingEnergy = options.ServerStartEnergy,
+            SpinSeed = options.ServerSpinSeed,
             StartingStructures = options.ServerStartStructures,
             NextSpinCodes = options.ServerSpinCodes,
             LevelCount = options.ServerLevels,

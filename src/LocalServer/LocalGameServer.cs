@@ -121,6 +121,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<RestaurantStore>();
             builder.Services.AddSingleton<ChefStore>();
             builder.Services.AddSingleton(spinTable);
+            builder.Services.AddSingleton<HeistStore>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -195,5 +196,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         BoosterRoutes.Map(players);
         ArenaRoutes.Map(players);
         ChefRoutes.Map(players);
+        HeistRoutes.Map(players);
     }
 }

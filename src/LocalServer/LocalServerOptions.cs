@@ -71,6 +71,13 @@ public sealed class LocalServerOptions
     public IReadOnlyList<int>? NextSpinCodes { get; set; }
 
     /// <summary>
+    /// A test setting: outcome codes of the table (1 to 10) the weighted draw never lands, nor their event twins,
+    /// for tests whose spins must not start a game that waits for the player's taps; a code of
+    /// <see cref="NextSpinCodes"/> still lands.
+    /// </summary>
+    public IReadOnlyList<int>? SpinCodesLeftOut { get; set; }
+
+    /// <summary>
     /// How long an access token is accepted after its login; then player calls answer 401 and the client logs in
     /// again with its refresh token. One hour as a real server's; tests shorten it or move <see cref="Clock"/>.
     /// </summary>

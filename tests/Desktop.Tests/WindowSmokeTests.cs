@@ -51,8 +51,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>Each walk: its screenshot's name, the steps after the guest's way in, and what its last screen shows on top.</summary>
     public static TheoryData<string, string[], string[]> Walks => new()
     {
-        // The main screen, and a spin of the slot.
-        { "main-screen", ["--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
+        // The main screen, and a spin of the slot (a coin win: a heist or a wild would lead off the screen).
+        { "main-screen", ["--server-spin-codes", "1", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
         // The shop's stand-in, and the video pack that leaving it offers (the bars wait while a spin runs, so
         // this walk goes straight to its buttons); the video's reward shows in the reward panel (after the welcome
         // reward's, whichever the player meets first), a tap on it collects it and the main screen is left on top with both paid.
@@ -111,6 +111,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "WildSpinButton", "--smoke-wait", "11",
             ],
             ["CoreSlotScreen/SpinButton", "WILD"]
+        },
+        // A heist spin (forced, from a seed that makes it a large steal of five picks): the outcome figure, the way
+        // into the steal game, five safes tapped, the counting result panel over the closed curtain, and the way back
+        // to the slot screen with the server's coins (the welcome reward's and the steal's 80,000).
+        {
+            "heist",
+            [
+                "--server-spin-codes", "5", "--server-spin-seed", "3", "--smoke-tap", "Tap to continue", "--smoke-expect", "150,000",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
+                "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-wait", "2.5",
+            ],
+            ["SpinButton", "230,000"]
         },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },

@@ -275,6 +275,24 @@ public class SpinTests
     }
 
     [Fact]
+    public async Task Left_out_codes_are_never_drawn_but_a_listed_one_still_lands()
+    {
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingEnergy, o.SpinSeed, o.NextSpinCodes, o.SpinCodesLeftOut) = (5_000, 5, [5], [5, 8]));
+        var player = await harness.LoginGuestAsync();
+
+        var codes = new List<int>();
+        for (var i = 0; i < 60; i++)
+        {
+            codes.Add((await SpinJsonAsync(harness, player, 1))["code"]!.GetValue<int>());
+        }
+
+        Assert.Equal(5, codes[0]);
+        Assert.DoesNotContain(codes.Skip(1), c => c is 5 or 8 or 12 or 13);
+        Assert.True(codes.Distinct().Count() > 3, $"the other outcomes are drawn, got {string.Join(",", codes.Distinct())}");
+    }
+
+    [Fact]
     public async Task A_listed_code_that_no_spin_lands_stops_the_server_from_starting()
     {
         await Assert.ThrowsAsync<ArgumentException>(() => ServerHarness.StartAsync(o => o.NextSpinCodes = [8, 14]));

@@ -42,7 +42,7 @@ public sealed partial class SpinFaultRun
                 return;
             }
 
-            if (AnswerFailurePanel())
+            if (AnswerFailurePanel() || PlayHeist())
             {
                 continue;
             }
@@ -166,7 +166,7 @@ public sealed partial class SpinFaultRun
         var end = wall.Elapsed + TimeSpan.FromSeconds(30);
         while (Cell("IsAutoSpinEnabled").Value && wall.Elapsed < end)
         {
-            if (AnswerFailurePanel())
+            if (AnswerFailurePanel() || PlayHeist())
             {
                 continue;
             }

@@ -133,6 +133,35 @@ public sealed partial class SpinFaultRun
         return true;
     }
 
+    /// <summary>
+    /// A heist spin's steal game, as a player plays it: a tap on a closed safe until the picks are made, then the
+    /// result's continue. False when no steal game is on.
+    /// </summary>
+    private bool PlayHeist()
+    {
+        if (host.Loop.Scenes.GetSceneByName(QZ.Scenes.StealGameScene.SceneName) is not { } scene)
+        {
+            return false;
+        }
+
+        var game = scene.Roots.Select(r => r.GetComponentInChildren<QZ.Modules.Heist.StealGameController>(includeInactive: true)).FirstOrDefault(c => c != null);
+        if (host.Find("ContinueButton") is { ActiveInHierarchy: true } button && UiQuery.CoveredBy(host.Loop, button) == null)
+        {
+            Tap(button);
+            return true;
+        }
+
+        var safe = game?.SafeObjects.FirstOrDefault(s => s.IsClickable && s.ShownKind < 0);
+        if (safe != null && !game!.isStealCompleted && UiQuery.CoveredBy(host.Loop, safe.SceneObject) == null)
+        {
+            Tap(safe.SceneObject);
+            return true;
+        }
+
+        Frame();
+        return true;
+    }
+
     private static bool MainSceneAlone(EngineLoop loop) =>
         loop.Scenes.LoadedScenes.Count == 1 && loop.Scenes.LoadedScenes[0].Name == SceneNames.Main;
 

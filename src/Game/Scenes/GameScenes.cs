@@ -13,5 +13,6 @@ public static class GameScenes
         loop.Scenes.Register(new LoadingScene());
         loop.Scenes.Register(new MainScene(options.Server));
         loop.Scenes.Register(new GalleryScene());
+        loop.Scenes.Register(new StealGameScene());
     }
 }

@@ -43,6 +43,12 @@ public sealed partial class MainScene
                 BuildChefCalls(managerObject, chefs, layers);
             }
 
+            if (manager is WebHeistManager heist)
+            {
+                SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);
+                SceneWiring.Listen(managerObject, "RequestHeist", heist.RequestHeist);
+            }
+
             if (manager is WebSideQuestsManager)
             {
                 // The spin's answer reaches the side quests through this locator.

@@ -51,7 +51,9 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildProfileScreens(layers);
         BuildFeatureReceivers(layers);
         var rewardContent = BuildRewardWidgets(layers);
-        rewardContent.TransitionAnimationController = BuildTransitions(layers);
+        var transitions = BuildTransitions(layers);
+        rewardContent.TransitionAnimationController = transitions;
+        BuildHeistRoad(layers, transitions);
         BuildShell(layers);
     }
 

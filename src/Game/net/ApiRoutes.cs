@@ -36,6 +36,8 @@ public static class ApiRoutes
         Player(Get, WebLiveEventManager.LiveEventConfigApiPath, WebLiveEventManager.LiveEventConfigApiVersion),
         Player(Get, WebBoosterManager.BoostersApiPath, WebBoosterManager.BoostersApiVersion),
         Player(Post, WebSpinManager.SpinApiPath, WebSpinManager.SpinApiVersion),
+        Player(Post, WebHeistManager.StealApiPath, WebHeistManager.StealApiVersion),
+        Player(Post, WebHeistManager.HeistApiPath, WebHeistManager.HeistApiVersion),
         Player(Get, WebArenaManager.ArenaGetApiPath, WebArenaManager.ArenaGetApiVersion),
         Player(Post, WebMetaUpgradeManager.RestaurantBuildApiPath, WebMetaUpgradeManager.RestaurantBuildApiVersion),
         Player(Get, WebMetaUpgradeManager.RestaurantLevelUpApiPath, WebMetaUpgradeManager.RestaurantLevelUpApiVersion),

@@ -127,7 +127,7 @@ internal sealed class ChefStore(Database database)
             ("$end", now + (long)ChefRules.BoostDuration.TotalMilliseconds), ("$id", playerId), ("$chef", chefId));
 
     /// <summary>The player's chefs, made on first use: the corgi, current, at level 1 in its first outfit.</summary>
-    private static async Task<PlayerChefs> ReadAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
+    internal static async Task<PlayerChefs> ReadAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
     {
         await using (var state = transaction.Command(
             "INSERT INTO player_chef_state (player_id, current_chef_id, free_food_day) VALUES ($id, $chef, -1) ON CONFLICT (player_id) DO NOTHING",

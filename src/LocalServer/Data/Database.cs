@@ -330,5 +330,21 @@ internal sealed class Database : IDisposable
             skin_id INTEGER NOT NULL,
             PRIMARY KEY (player_id, skin_id)
         );
+        -- The player's last heist as its spin decided it (a JSON plan), the bet it was won with, whether the monkey
+        -- chef's boost ran then, the cases opened so far (a JSON array) and whether it has been booked.
+        CREATE TABLE IF NOT EXISTS player_heists (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            plan TEXT NOT NULL,
+            bet INTEGER NOT NULL,
+            boosted INTEGER NOT NULL,
+            opened TEXT NOT NULL,
+            booked INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS tournament_points (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            tournament_id TEXT NOT NULL,
+            points INTEGER NOT NULL,
+            PRIMARY KEY (player_id, tournament_id)
+        );
         """;
 }

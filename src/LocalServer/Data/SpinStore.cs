@@ -57,6 +57,12 @@ internal sealed class SpinStore(Database database)
             await TournamentStore.EnterAsync(transaction, playerId, now / InitContext.Day, ct);
         }
 
+        if (outcome.Heist is { Plan: { } plan } heist)
+        {
+            plan = await HeistStore.StartAsync(transaction, playerId, plan, bet, now, ct);
+            outcome = outcome with { Heist = new Heist { Target = Routes.HeistDraw.TargetJson(plan), Plan = plan } };
+        }
+
         outcome = await RaiseByCoinCrazeAsync(transaction, playerId, outcome, now, ct);
         await WalletRows.AddAsync(transaction, playerId, "energy", -bet, ct);
         foreach (var (currency, amount) in outcome.Credits)

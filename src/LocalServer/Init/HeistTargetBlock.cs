@@ -11,7 +11,7 @@ internal static class HeistTargetBlock
         ["id"] = "bot_" + context.Progress.Level,
         ["name"] = "Penny",
         ["image"] = "b:10001500",
-        ["heistOutcome"] = 0,
+        ["heistOutcome"] = 2,
         ["heistAmounts"] = Longs(25_000L * Math.Max(1, context.Progress.Level)),
         ["heistItems"] = Ints(0, 0, 1, 2, 1, 2, 2),
     };

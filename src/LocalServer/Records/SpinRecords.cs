@@ -48,6 +48,9 @@ internal sealed class SpinPlayResponseV6
 internal sealed class Heist
 {
     [JsonPropertyName("target")] public JsonObject Target { get; set; } = new();
+
+    /// <summary>What the server decided for this heist; kept by the server, never sent.</summary>
+    [JsonIgnore] public LocalServer.Data.HeistPlan? Plan { get; set; }
 }
 
 internal sealed class SabotageTargetDto

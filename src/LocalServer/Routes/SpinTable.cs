@@ -6,7 +6,7 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The slot's weighted outcome table and the draw of one spin. While a live event is open to the player, a drawn
-/// coin, raid or wild outcome becomes its event twin, and a spin without reward an event spin, now and then. One random source, seeded by <see cref="LocalServerOptions.SpinSeed"/> when a test wants
+/// coin, raid or wild outcome becomes its event twin, and a spin without reward an event spin, now and then. One random source (and one for the heists' decisions), seeded by <see cref="LocalServerOptions.SpinSeed"/> when a test wants
 /// the same spins every run, serves every request one draw at a time.
 /// </summary>
 internal sealed class SpinTable
@@ -63,15 +63,28 @@ internal sealed class SpinTable
         new("chefWild", ChefWildCode, 3, FoodSymbol),
     ];
 
-    private static readonly int TotalWeight = Rows.Sum(row => row.Weight);
 
     private readonly Random random;
+
+    // The heists' own draws, so that a seed gives the same spins with or without the heists' decisions.
+    private readonly Random heistRandom;
     private readonly Lock gate = new();
     private readonly Queue<int> nextCodes = new();
+
+    // The weights the draw uses: the table's, with the rows of left-out codes at 0.
+    private readonly int[] weights;
+    private readonly int totalWeight;
 
     public SpinTable(LocalServerOptions options)
     {
         random = options.SpinSeed is int seed ? new Random(seed) : new Random();
+        heistRandom = options.SpinSeed is int heistSeed ? new Random(heistSeed + 1) : new Random();
+        weights = Rows.Select(row => options.SpinCodesLeftOut?.Contains(row.Code) == true ? 0 : row.Weight).ToArray();
+        totalWeight = weights.Sum();
+        if (totalWeight == 0)
+        {
+            throw new ArgumentException("The spin table cannot leave out every outcome.", nameof(options));
+        }
         foreach (var code in options.NextSpinCodes ?? [])
         {
             if (!IsDrawable(code))
@@ -128,10 +141,10 @@ internal sealed class SpinTable
 
     private int PickRow()
     {
-        var ticket = random.Next(TotalWeight);
+        var ticket = random.Next(totalWeight);
         for (var i = 0; i < Rows.Count; i++)
         {
-            ticket -= Rows[i].Weight;
+            ticket -= weights[i];
             if (ticket < 0)
             {
                 return i;
@@ -160,9 +173,8 @@ internal sealed class SpinTable
             case EnergyCode:
                 return outcome with { Credits = [("energy", EnergyWin * bet)] };
             case HeistCode:
-                // The heist itself is played later against this target (the one "init" names); the spin pays nothing yet.
-                var context = new InitContext(spin.PlayerId, spin.Progress, new Dictionary<string, long>(), spin.Now);
-                return outcome with { Heist = new Heist { Target = HeistTargetBlock.Build(context) } };
+                // The steal is decided now and booked later by "steal" (or by the cases of "heist"); the spin pays nothing yet.
+                return outcome with { Heist = HeistDraw.Draw(heistRandom, spin.Progress.Level) };
             case SabotageCode:
                 return outcome with { Sabotage = BotTargets.Sabotage(random, spin.Progress.Level, hits: 1) };
             case MegaSabotageCode:

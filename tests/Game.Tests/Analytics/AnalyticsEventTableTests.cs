@@ -119,6 +119,16 @@ public class AnalyticsEventTableTests
             },
             E.SabotageFinished,
             [(long)Level, 0L, "blocked", 0L, 0L, 123456789012L, 7L, "player", "", 0L, 0L, 0.0, 0L, 0L, 0L, 0L, 0L]),
+        ["heist finished against a bot, the monkey boosted"] = (
+            m =>
+            {
+                m.ChefSkinPlayer.Chefs[3] = new ChefSkinPlayer.Chef { IsBoostActive = true, BaseBoostAmount = 6, SkinBoostAmount = 5 };
+                m.ChefSkinPlayer.CurrentChefId = 3;
+                (m.HeistPlayerId.Value, m.HeistPlayerTotalStolenCoinAmount.Value, m.FinalTotalHeistRewardAmount.Value, m.HeistResultType.Value) = ("bot_1", 400, 900, 3);
+                m.HeistEnd();
+            },
+            E.HeistFinished,
+            [(long)Level, 0L, 400L, 900L, 0L, 0L, 123456789012L, 7L, "bot", "bot_1", 6L, 5L, 0.0, 0L, 0L, 0L, 0L, "epic"]),
         ["wild end"] = (m => m.WildEnd(), E.WildEnd, [0L, 0L, 0L, 0L, 123456789012L, 7L, (long)Level, 0.0, 0L, 0L, 0L, 0L, "big"]),
 
         // Building: the structure's level text after the build, whether it was a repair, the booster's share.

@@ -22,6 +22,9 @@ public class LocalServerFixture : IAsyncLifetime
             Port = 0,
             DeveloperMode = true,
             DeveloperToken = DeveloperToken,
+
+            // A heist's steal game and a wild bonus wait for the player's taps; the tests that play them force them.
+            SpinCodesLeftOut = [5, 8],
         };
         Configure(options);
         Server = await LocalGameServer.StartAsync(options);

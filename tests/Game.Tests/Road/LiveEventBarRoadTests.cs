@@ -46,6 +46,11 @@ public sealed class LiveEventBarRoadTests(LiveEventRoadTests.EventLevelServer se
             host.Tap("SpinButton");
             road.StepUntil(() => results.Count == spin, "spin " + spin);
             eventSpun = results[^1].Contains("event", StringComparison.Ordinal);
+            if (HeistPlayer.IsHeist(results[^1]))
+            {
+                HeistPlayer.Play(road, host);
+            }
+
             road.StepUntil(
                 () => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) ||
                       (machine.CurrentEventType == LiveEventStateMachine.EventType.Completed && !machine.LiveOpsMachineCantInterrupt &&

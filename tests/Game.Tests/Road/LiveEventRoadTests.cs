@@ -53,6 +53,11 @@ public sealed class LiveEventRoadTests(LiveEventRoadTests.EventLevelServer serve
             host.Tap("SpinButton");
             road.StepUntil(() => results.Count == spin, "spin " + spin);
             var code = results[^1];
+            if (HeistPlayer.IsHeist(code))
+            {
+                HeistPlayer.Play(road, host);
+            }
+
             var isEvent = code.Contains("event", StringComparison.Ordinal);
             eventSpins += isEvent ? 1 : 0;
 
@@ -122,6 +127,9 @@ public sealed class LiveEventRoadTests(LiveEventRoadTests.EventLevelServer serve
             options.StartingLevel = 4;
             options.StartingEnergy = 500;
             options.SpinSeed = 29;
+
+            // The seed's spins as the whole table draws them; a heist among them is played through.
+            options.SpinCodesLeftOut = null;
         }
     }
 }

@@ -141,6 +141,27 @@ public static class AnalyticsEvents
         Int("is_chef_level_up"),
         Int("chef_exp_reward"));
 
+    public static readonly AnalyticsEventDefinition HeistFinished = Define(
+        "heist_finished",
+        Int("level"),
+        Int("bet_multiplier"),
+        Int("coin_reward"),
+        Int("total_reward"),
+        Int("opponent_coin"),
+        Int("previous_coin"),
+        Int("coin"),
+        Int("energy"),
+        Text("opponent_type"),
+        Text("opponent_id"),
+        Int("chef_bonus"),
+        Int("outfit_bonus"),
+        Double("coin_booster"),
+        Int("is_chef_active"),
+        Int("chef_level"),
+        Int("is_chef_level_up"),
+        Int("chef_exp_reward"),
+        Text("heist_result_type"));
+
     public static readonly AnalyticsEventDefinition WildEnd = Define(
         "wild_end",
         Int("bet_multiplier"),

@@ -15,6 +15,7 @@ public sealed partial class AnalyticsManager
 {
     // The chef whose boost counts in a sabotage's event.
     private const int SabotageChefId = 2;
+    private const int HeistChefId = 3;
 
     public BoolVariable IsTutorialActive { get; set; } = null!;
 
@@ -50,6 +51,14 @@ public sealed partial class AnalyticsManager
     public LongVariable SabotageCoinAmount { get; set; } = null!;
 
     public StringVariable SabotagePlayerId { get; set; } = null!;
+
+    public StringVariable HeistPlayerId { get; set; } = null!;
+
+    public LongVariable HeistPlayerCoin { get; set; } = null!;
+
+    public LongVariable HeistPlayerTotalStolenCoinAmount { get; set; } = null!;
+
+    public LongVariable FinalTotalHeistRewardAmount { get; set; } = null!;
 
     /// <summary>Food collected in the wild run.</summary>
     public IntVariable WildFoodCounter { get; set; } = null!;
@@ -117,6 +126,33 @@ public sealed partial class AnalyticsManager
                 CoinBoosterValue(),
                 ultra.PreviousStatus ? ultra.BoosterId : 0,
                 result != null, result?.ChefLevel ?? 0, result?.ChefLeveledUp ?? false, result?.ChefExpGain ?? 0,
+            ];
+        });
+    }
+
+    /// <summary>A heist has ended; the opponent is the one the heist was played against.</summary>
+    public void HeistEnd()
+    {
+        if (IsTutorialActive.Value)
+        {
+            return;
+        }
+
+        Send(AnalyticsEvents.HeistFinished, () =>
+        {
+            var opponent = HeistPlayerId.Value;
+            var chef = ChefSkinPlayer.GetChefWithId(HeistChefId);
+            var boosted = ChefSkinPlayer.CurrentChefId == HeistChefId && chef.IsBoostActive;
+            var result = ChefSkinPlayer.ChefResults;
+            return
+            [
+                CalculateLevelWithArena(), BetMultiplier.Value, HeistPlayerTotalStolenCoinAmount.Value, FinalTotalHeistRewardAmount.Value,
+                HeistPlayerCoin.Value, PlayerCoin.PreviousValue, PlayerCoin.Value, PlayerEnergy.Value,
+                OpponentType(opponent), opponent,
+                boosted ? chef.BaseBoostAmount : 0, boosted ? chef.SkinBoostAmount : 0,
+                CoinBoosterValue(),
+                result != null, result?.ChefLevel ?? 0, result?.ChefLeveledUp ?? false, result?.ChefExpGain ?? 0,
+                GetHeistResultName(),
             ];
         });
     }

@@ -19,4 +19,15 @@ public sealed class StealTargetData : DataAsset
     public List<long>? HeistAmounts;
 
     public List<int>? HeistItems;
+
+    /// <summary>The first-time tutorial's target: a large steal of <paramref name="amount"/> whose last pick brings the third large item.</summary>
+    public void SetForTutorial(long amount)
+    {
+        HeistTargetId = "1111_10001500";
+        HeistTargetName = "Penny";
+        HeistTargetImage = "b:10001500";
+        HeistOutcome = 2;
+        HeistAmounts = [amount];
+        HeistItems = [0, 0, 1, 2, 1, 2, 2];
+    }
 }

@@ -1,16 +1,80 @@
+using Engine.Storage;
 using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
 using QZ.Modules.Heist;
+using QZ.Modules.Team;
+using QZ.Modules.Tournament;
 
 namespace QZ.WebManagers;
 
-/// <summary>The heist server manager. For now it holds what the start-up answer gives it: the steal target.</summary>
+/// <summary>
+/// The heist server manager: the case game's "heist" (one request a case) and the steal game's "steal", the
+/// reward and target cells their answers write, the tournament progress they bring, and the steal target that the
+/// start-up answer, every heist spin and every steal answer deliver.
+/// <para>
+/// A request whose retry the player cancels on the no-internet panel ends its game as a miss: the cells read
+/// nothing won and the response event is raised, so the game ends, the result shows and the transition's lock is let go.
+/// </para>
+/// </summary>
 public sealed class WebHeistManager : HttpClientBase, ISingleton
 {
+    public const string HeistApiPath = "heist";
+    public const int HeistApiVersion = 5;
+    public const string StealApiPath = "steal";
+    public const int StealApiVersion = 1;
+
     public StealTargetData StealTargetData { get; set; } = null!;
+
+    public IntVariable HeistItemIndex { get; set; } = null!;
+    public IntVariable HeistAttemptCount { get; set; } = null!;
+    public IntVariable HeistResultType { get; set; } = null!;
+    public IntVariable PlayerLeaderboardRankTournament { get; set; } = null!;
+    public IntVariable PlayerEnergy { get; set; } = null!;
+
+    public LongVariable HeistPlayerTotalStolenCoinAmount { get; set; } = null!;
+    public LongVariable HeistStolenCoinAmount { get; set; } = null!;
+    public LongVariable HeistCoinAmount { get; set; } = null!;
+    public LongVariable BaseHeistRewardAmount { get; set; } = null!;
+    public LongVariable MultipliedHeistRewardAmount { get; set; } = null!;
+    public LongVariable BonusHeistRewardAmount { get; set; } = null!;
+    public LongVariable BaseBonusHeistRewardAmount { get; set; } = null!;
+    public LongVariable BoostHeistRewardAmount { get; set; } = null!;
+    public LongVariable FinalTotalHeistRewardAmount { get; set; } = null!;
+
+    public BoolVariable HeistSuccessful { get; set; } = null!;
+    public BoolVariable IsPerfectHeist { get; set; } = null!;
+    public BoolVariable HeistPlayerIsVip { get; set; } = null!;
+
+    public StringVariable HeistPlayerId { get; set; } = null!;
+    public StringVariable HeistPlayerFullName { get; set; } = null!;
+    public StringVariable HeistPlayerImage { get; set; } = null!;
+
+    public TournamentConfig TournamentConfig { get; set; } = null!;
+    public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
+
+    public GameEvent ResponseHeist { get; set; } = null!;
+    public GameEvent ResponseSteal { get; set; } = null!;
+
+    /// <summary>Applies the state each answer carries; the live one when the scene sets none.</summary>
+    public WebStateManager? WebStateManager { get; set; }
+
+    public WebChefManager? WebChefManager { get; set; }
 
     public static WebHeistManager Instance => SingletonManager<WebHeistManager>.Instance;
 
     public bool ShouldPersistAcrossScenes => false;
+
+    /// <summary>Sends "heist" for the case in <see cref="HeistItemIndex"/>.</summary>
+    public void RequestHeist()
+    {
+        var body = WebJson.Serialize(new HeistRequestDto { PiggyIndex = HeistItemIndex.Value });
+        SendPostRequest(HeistApiPath, HeistApiVersion, body, isSequential: true, (finished, _) => HeistResponseHandler(finished), HeistCancelled);
+    }
+
+    /// <summary>Sends "steal"; its body is the JSON text null.</summary>
+    public void RequestSteal() =>
+        SendPostRequest(StealApiPath, StealApiVersion, "null", isSequential: true, (finished, _) => StealResponseHandler(finished), StealCancelled);
 
     /// <summary>Overwrites the target whole; the two lists are taken as they came.</summary>
     public void ParseStealTarget(StealTargetResponseDto target)
@@ -22,6 +86,222 @@ public sealed class WebHeistManager : HttpClientBase, ISingleton
         StealTargetData.HeistAmounts = target.HeistAmounts;
         StealTargetData.HeistItems = target.HeistItems;
     }
+
+    public void HeistResponseHandler(FinishedRequest request)
+    {
+        if (!WebJson.TryDeserialize<HeistResultV3Dto>(request.Text, out var answer))
+        {
+            // An unreadable answer ends the case as a miss rather than leaving the game waiting.
+            HeistCancelled();
+            return;
+        }
+
+        ApplyState(answer.State, request.ResponseCode);
+        IsPerfectHeist.Value = false;
+        HeistResultType.Value = 0;
+        if (answer.IsSuccess)
+        {
+            HeistSuccessful.Value = false;
+            HeistAttemptCount.Value = answer.HeistAttempt;
+            HeistItemIndex.Value = answer.PiggyIndex;
+            if (answer.HeistOutcome == 0)
+            {
+                HeistStolenCoinAmount.Value = 0;
+            }
+
+            foreach (var reward in answer.TotalRewards ?? [])
+            {
+                if (reward.Name == "coin")
+                {
+                    HeistPlayerTotalStolenCoinAmount.Value = reward.Value;
+                }
+            }
+
+            foreach (var reward in answer.Rewards ?? [])
+            {
+                if (reward.Name == "coin")
+                {
+                    HeistStolenCoinAmount.Value = reward.Value;
+                    HeistSuccessful.Value = true;
+                }
+            }
+
+            IsPerfectHeist.Value = answer.IsPerfectHeist;
+            HeistResultType.Value = answer.HeistResultType;
+            ClearAmounts(withBoostCells: true);
+            BaseHeistRewardAmount.Value = answer.BaseHeistReward;
+            MultipliedHeistRewardAmount.Value = answer.MultipliedHeistReward;
+            if (answer.FinalTotalHeistReward != 0)
+            {
+                FinalTotalHeistRewardAmount.Value = answer.FinalTotalHeistReward;
+            }
+
+            if (answer.BonusHeistReward != 0)
+            {
+                BaseBonusHeistRewardAmount.Value = answer.BonusHeistReward;
+            }
+
+            foreach (var booster in answer.Boosters ?? [])
+            {
+                switch (booster.Trigger)
+                {
+                    case BoostTrigger.ChefBoost:
+                        BonusHeistRewardAmount.Value = booster.After - booster.Before;
+                        break;
+                    case BoostTrigger.CoinCrazeBoost:
+                        BoostHeistRewardAmount.Value = booster.After - booster.Before;
+                        break;
+                }
+            }
+
+            ApplyTournament(answer.Tournament);
+            ApplyTeamTournament(answer.TeamTournament);
+            if (answer.NextTarget is { } next)
+            {
+                HeistPlayerId.Value = next.Id ?? string.Empty;
+                HeistPlayerFullName.Value = next.Name ?? string.Empty;
+                HeistPlayerImage.Value = next.Image ?? string.Empty;
+                HeistCoinAmount.Value = next.HeistAmount;
+                HeistPlayerIsVip.Value = next.IsVip;
+            }
+
+            var chefs = WebChefManager ?? (SingletonManager<WebChefManager>.HasInstance ? WebChefManager.Instance : null);
+            if (answer.Chef != null)
+            {
+                chefs?.ParseSingleChef(answer.Chef);
+            }
+
+            chefs?.ParseChefResult(answer.Chef, answer.ChefExpGain);
+        }
+
+        ResponseHeist.Raise();
+    }
+
+    public void StealResponseHandler(FinishedRequest request)
+    {
+        if (!WebJson.TryDeserialize<StealResultV3Dto>(request.Text, out var answer))
+        {
+            StealCancelled();
+            return;
+        }
+
+        ApplyState(answer.State, request.ResponseCode);
+        IsPerfectHeist.Value = false;
+        HeistResultType.Value = 0;
+        if (answer.IsSuccess)
+        {
+            HeistSuccessful.Value = true;
+
+            // The grade is the kind of the target just played, read before the next target replaces it.
+            HeistResultType.Value = StealTargetData.HeistOutcome + 1;
+            if (answer.HeistOutcome == 0)
+            {
+                HeistStolenCoinAmount.Value = 0;
+            }
+
+            ClearAmounts(withBoostCells: false);
+            BaseHeistRewardAmount.Value = answer.BaseHeistReward;
+            MultipliedHeistRewardAmount.Value = answer.MultipliedHeistReward;
+            if (answer.BonusHeistReward != 0)
+            {
+                BonusHeistRewardAmount.Value = answer.BonusHeistReward;
+            }
+
+            if (answer.FinalTotalHeistReward != 0)
+            {
+                FinalTotalHeistRewardAmount.Value = answer.FinalTotalHeistReward;
+            }
+
+            if (answer.NextTarget is { } next)
+            {
+                ParseStealTarget(next);
+            }
+        }
+
+        ApplyTournament(answer.Tournament);
+        ResponseSteal.Raise();
+    }
+
+    /// <summary>The player gave up the retry of a case: it is a miss that ends the heist.</summary>
+    private void HeistCancelled()
+    {
+        EndAsMiss();
+        HeistAttemptCount.Value = Math.Max(HeistAttemptCount.Value + 1, 2);
+        ResponseHeist.Raise();
+    }
+
+    /// <summary>The player gave up the retry of the steal: nothing was won, and the game ends.</summary>
+    private void StealCancelled()
+    {
+        EndAsMiss();
+        ResponseSteal.Raise();
+    }
+
+    private void EndAsMiss()
+    {
+        HeistSuccessful.Value = false;
+        IsPerfectHeist.Value = false;
+        HeistResultType.Value = 0;
+        HeistStolenCoinAmount.Value = 0;
+        ClearAmounts(withBoostCells: true);
+        TournamentConfig.HasProgression = false;
+    }
+
+    private void ClearAmounts(bool withBoostCells)
+    {
+        BaseHeistRewardAmount.Value = 0;
+        MultipliedHeistRewardAmount.Value = 0;
+        FinalTotalHeistRewardAmount.Value = 0;
+        BonusHeistRewardAmount.Value = 0;
+        if (withBoostCells)
+        {
+            BoostHeistRewardAmount.Value = 0;
+            BaseBonusHeistRewardAmount.Value = 0;
+        }
+    }
+
+    /// <summary>
+    /// The tournament's new progress. The start energy is kept with the tournament's first points; both preference
+    /// keys are built from the config's id.
+    /// </summary>
+    private void ApplyTournament(TournamentDto? tournament)
+    {
+        var config = TournamentConfig;
+        config.HasProgression = false;
+        if (tournament == null || !config.IsAvailable)
+        {
+            return;
+        }
+
+        if (config.CurrentPoint == 0 && tournament.Points > 0)
+        {
+            Prefs.SetInt(config.ConfigId + "_StartEnergy", PlayerEnergy.Value);
+        }
+
+        config.CurrentPoint = tournament.Points;
+        config.IsCompleted = tournament.IsCompleted;
+        config.CurrentMissionIndex = tournament.CurrentMissionIndex;
+        config.CurrentMilestoneIndex = tournament.CurrentMilestoneIndex;
+        config.Rank = tournament.Rank;
+        PlayerLeaderboardRankTournament.Value = tournament.Rank;
+        config.IsInLeaderboard = tournament.IsInLeaderboard;
+        config.HasProgression = true;
+        Prefs.SetFloat(config.ConfigId + "_AvgRank5", tournament.AvgRank5);
+    }
+
+    private void ApplyTeamTournament(TeamTournamentDto? team)
+    {
+        var config = TeamTournamentConfig;
+        config.HasProgression = false;
+        if (team != null && config.IsAvailable)
+        {
+            config.HasProgression = true;
+            config.PointsEarned = team.PointsEarned;
+        }
+    }
+
+    private void ApplyState(StateDto? state, int responseCode) =>
+        (WebStateManager ?? WebStateManager.Instance)?.GenericResponseHandlerPlayerStateFromStateObject(state, responseCode, false);
 
     protected override void Awake() => SingletonManager<WebHeistManager>.RegisterInstance(this);
 

@@ -14,6 +14,18 @@ public static class ProfileAvatars
 
     public const string CollectionName = "SpriteCollectionAvatars";
 
+    /// <summary>A collection of the built-in avatars of its own, for a picture that must not fill the shared one.</summary>
+    public static SpriteCollection NewCollection()
+    {
+        var collection = new SpriteCollection();
+        for (var i = 0; i < Count; i++)
+        {
+            collection.Elements.Add(EngineLoop.Current.Assets.GetSprite("Avatar" + i));
+        }
+
+        return collection;
+    }
+
     /// <summary>The shared collection, filled on first use.</summary>
     public static SpriteCollection Collection()
     {

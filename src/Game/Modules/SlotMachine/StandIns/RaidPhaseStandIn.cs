@@ -6,14 +6,14 @@ using MainFramework.Events;
 namespace QZ.Modules.SlotMachine;
 
 /// <summary>
-/// Stands in for the heist and sabotage screens until they are built: the attack's word shows on the slot, and
-/// 1.5 s later the phase ends. The bars that left the screen for the attack come back once they are gone.
+/// Stands in for the sabotage screen until it is built: 1.5 s after a sabotage spin the phase ends. The bars that
+/// left the screen for the attack come back once they are gone. (The heist plays its own road.)
 /// </summary>
 public sealed class RaidPhaseStandIn : Component
 {
     public const float PhaseSeconds = 1.5f;
 
-    /// <summary>The top bar leaves 3.5 s after a heist and 2 s after a sabotage; it comes back this long after.</summary>
+    /// <summary>The top bar leaves 2 s after a sabotage; it comes back this long after.</summary>
     private const float HudReturnAfterHide = 0.5f;
 
     private readonly CancellationTokenSource destroyed = new();
@@ -44,10 +44,6 @@ public sealed class RaidPhaseStandIn : Component
     {
         switch (e.Value.ResultCode)
         {
-            case "heist":
-            case "heist-event":
-                Play(3.5f).Forget();
-                break;
             case "sabotage":
             case "sabotage-event":
             case "megaSabotage":

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Ads;
+using MainFramework.Audio;
+using MainFramework.Events;
+using MainFramework.Variables;
+
+namespace QZ.Modules.Heist;
+
+/// <summary>
+/// The strip at the top of the screen during an attack or the wild spins: the opponent's picture, name and the
+/// coins that can be stolen. It carries the opponent's picture to the result title while the way into the attack
+/// covers the screen and away when the attack view opens, counts the opponent's coins down as they are stolen,
+/// hands the result to the result panel under the transition lock, and ends the attack after the interstitial
+/// with the completion event. The opponent's name is shown as written, markup off.
+/// </summary>
+public sealed class PanelHandlerHeistSabotageInfo : Component
+{
+    private const float ScrambleSeconds = 0.3f;
+
+    private readonly Queue<long> scrambleQueue = new();
+    private EventManager? bus;
+    private SpriteCollection? ownAvatars;
+    private long baseHeistTargetCoinAmount;
+    private long currentEnemyCoin;
+    private bool isScrambleAnimationRunning;
+    private string heistNameBefore = string.Empty;
+    private GameEvent? currentEvent;
+
+    /// <summary>The kinds of result: the values the result panel keeps as its type.</summary>
+    public enum PanelType
+    {
+        Sabotage = 0,
+        Heist = 1,
+        Wild = 2,
+    }
+
+    public StealTargetData StealTargetData { get; set; } = null!;
+    public LongVariable HeistPlayerTotalStolenCoinAmount { get; set; } = null!;
+    public LongVariable HeistStolenCoinAmount { get; set; } = null!;
+    public StringVariable SabotagePlayerFullname { get; set; } = null!;
+    public StringVariable SabotagePlayerImage { get; set; } = null!;
+    public StringVariable VisitPlayerFullName { get; set; } = null!;
+    public StringVariable VisitPlayerImage { get; set; } = null!;
+    public LongVariable VisitPlayerCoin { get; set; } = null!;
+    public IntVariable BetMultiplier { get; set; } = null!;
+    public SpriteCollection SpriteCollectionAvatars { get; set; } = null!;
+    public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
+
+    public GameEvent HeistCompleted { get; set; } = null!;
+    public GameEvent SabotageCompleted { get; set; } = null!;
+    public GameEvent TransitionHeistProfilePicturePlacedPosition { get; set; } = null!;
+
+    public SceneObject PanelEnemyData { get; set; } = null!;
+    public Image EnemyProfilePicture { get; set; } = null!;
+    public TextBlock TopEnemyFullnameText { get; set; } = null!;
+    public TextBlock EnemyHeistCoinAmountText { get; set; } = null!;
+
+    /// <summary>The picture that flies to the title, with its name plate and the amount and multiplier badges.</summary>
+    public SceneObject HeistSabotageTransitionProfile { get; set; } = null!;
+    public Image HeistSabotageTransitionEnemyProfilePicture { get; set; } = null!;
+    public SceneObject HeistSabotageNameBackground { get; set; } = null!;
+    public TextBlock HeistSabotageNameText { get; set; } = null!;
+    public SceneObject AmountArea { get; set; } = null!;
+    public TextBlock HeistAmountText { get; set; } = null!;
+    public SceneObject HeistMultiplierArea { get; set; } = null!;
+    public TextBlock HeistMultiplierText { get; set; } = null!;
+
+    public PanelHandlerHeistSabotageWildResult PanelHandlerHeistSabotageWildResult { get; set; } = null!;
+
+    public string WinPopupSFX { get; set; } = AudioClipAddresses.Prize;
+
+    /// <summary>Where the picture lands when the attack view opens; set by the attack view, else the strip's own picture.</summary>
+    public SceneObject? ProfileFlightTarget { get; private set; }
+
+    /// <summary>The opponent's coins the strip shows.</summary>
+    public long CurrentEnemyCoin => currentEnemyCoin;
+
+    protected override void Start()
+    {
+        PanelEnemyData.SetActive(false);
+        HeistSabotageTransitionProfile.SetActive(false);
+        TopEnemyFullnameText.RichTextEnabled = false;
+        HeistSabotageNameText.RichTextEnabled = false;
+        bus = EventManager.Instance;
+        bus.Subscribe<SpinResultEvent>(ObserveSpinResult);
+        bus.Subscribe<SetHeistSabotageProfileTargetEvent>(ObserveProfileTarget);
+        bus.Subscribe<WildPhaseEndEvent>(LockTransitionForResultsWild);
+        bus.Subscribe<PlayWildTransitionClosingAnimation>(ObserveWildClosing);
+        bus.Subscribe<PlayWildTransitionOpeningAnimation>(ObserveWildOpening);
+        bus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveToSide);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bus.IsAlive())
+        {
+            bus.Unsubscribe<SpinResultEvent>(ObserveSpinResult);
+            bus.Unsubscribe<SetHeistSabotageProfileTargetEvent>(ObserveProfileTarget);
+            bus.Unsubscribe<WildPhaseEndEvent>(LockTransitionForResultsWild);
+            bus.Unsubscribe<PlayWildTransitionClosingAnimation>(ObserveWildClosing);
+            bus.Unsubscribe<PlayWildTransitionOpeningAnimation>(ObserveWildOpening);
+            bus.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveToSide);
+        }
+    }
+
+    /// <summary>A heist spin shows its target (a heist won as an event's twin leaves the strip as it was).</summary>
+    public void ObserveSpinResult(SpinResultEvent e)
+    {
+        switch (e.Value.ResultCode)
+        {
+            case "heist":
+                var amount = StealTargetData.HeistAmounts is { Count: > 0 } amounts ? amounts[0] : 0;
+                heistNameBefore = StealTargetData.HeistTargetName ?? string.Empty;
+                baseHeistTargetCoinAmount = currentEnemyCoin = amount;
+                ShowEnemy(heistNameBefore, StealTargetData.HeistTargetImage, amount, showCoins: true);
+                PanelEnemyData.SetActive(true);
+                break;
+            case "sabotage":
+                ShowEnemy(SabotagePlayerFullname.Value, SabotagePlayerImage.Value, 0, showCoins: false);
+                break;
+        }
+    }
+
+    /// <summary>While the way into a heist covers the screen: the plain title and the picture with its badges.</summary>
+    public void PlayHeistProfileClosingAnimation()
+    {
+        var result = PanelHandlerHeistSabotageWildResult;
+        result.SetPanelType((int)PanelType.Heist);
+        result.ShowTitle();
+        Utilities.SetSpriteToImage(HeistSabotageTransitionEnemyProfilePicture, StealTargetData.HeistTargetImage, Avatars());
+        var profile = HeistSabotageTransitionProfile.Transform;
+        profile.LocalScale = Vector2.Zero;
+        HeistSabotageTransitionProfile.SetActive(true);
+        profile.DoScale(1f, 0.5f).SetEase(Ease.OutBack).SetLink(SceneObject);
+        HeistSabotageNameText.Text = StealTargetData.HeistTargetName ?? string.Empty;
+        PopLater(HeistSabotageNameBackground, 0.25f);
+        HeistAmountText.Text = Utilities.ToKMB(StealTargetData.HeistAmounts is { Count: > 0 } a ? a[0] : 0);
+        HeistMultiplierText.Text = "x" + BetMultiplier.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PopLater(AmountArea, 0.5f);
+        PopLater(HeistMultiplierArea, 0.5f);
+        Tween.Sequence().AppendInterval(1.4f).AppendCallback(TransitionHeistProfilePicturePlacedPosition.Raise).SetLink(SceneObject);
+    }
+
+    /// <summary>When the attack view opens: the title goes and the picture shrinks away onto the view.</summary>
+    public void PlayHeistProfileOpeningAnimation()
+    {
+        PanelHandlerHeistSabotageWildResult.HideTitle();
+        HeistSabotageTransitionProfile.Transform.DoScale(0f, 0.6f).SetEase(Ease.InQuart).SetLink(SceneObject)
+            .OnComplete(() => HeistSabotageTransitionProfile.SetActive(false));
+    }
+
+    /// <summary>The heist's result goes up under the transition lock; it plays 0.75 s later.</summary>
+    public void LockTransitionForResultsHeist() => LockTransitionForResults(PanelType.Heist);
+
+    public void LockTransitionForResultsSabotage() => LockTransitionForResults(PanelType.Sabotage);
+
+    /// <summary>The heist is over: the result panel knows the opponent, and after the interstitial the heist completes.</summary>
+    public void ShowHeistPanel()
+    {
+        currentEvent = HeistCompleted;
+        AudioManager.Instance?.PlaySFX(WinPopupSFX);
+        PanelHandlerHeistSabotageWildResult.SetPlayerName(heistNameBefore);
+        Later(0.25f, MoveOut);
+    }
+
+    /// <summary>Counts the opponent's coins down to what is left after the stolen total, after the delay.</summary>
+    public void UpdateEnemyTotalCoinWithDelay(float delay)
+    {
+        if (HeistStolenCoinAmount.Value > 0)
+        {
+            scrambleQueue.Enqueue(Math.Max(0, baseHeistTargetCoinAmount - HeistPlayerTotalStolenCoinAmount.Value));
+        }
+
+        Later(delay, NextScramble);
+    }
+
+    private void NextScramble()
+    {
+        if (isScrambleAnimationRunning || !scrambleQueue.TryDequeue(out var value))
+        {
+            return;
+        }
+
+        isScrambleAnimationRunning = true;
+        Utilities.UpdateValueWithScramble(EnemyHeistCoinAmountText, currentEnemyCoin, value, ScrambleSeconds)
+            .SetLink(SceneObject)
+            .OnComplete(() =>
+            {
+                currentEnemyCoin = value;
+                isScrambleAnimationRunning = false;
+                NextScramble();
+            });
+    }
+
+    private void LockTransitionForResults(PanelType type)
+    {
+        EventManager.Instance.Fire(new TransitionLockEvent(true));
+        var result = PanelHandlerHeistSabotageWildResult;
+        result.SetPanelType((int)type);
+        result.Setup();
+        Later(0.75f, result.DoAnimation);
+    }
+
+    private void LockTransitionForResultsWild() => LockTransitionForResults(PanelType.Wild);
+
+    private void ObserveWildClosing()
+    {
+        PanelHandlerHeistSabotageWildResult.SetPanelType((int)PanelType.Wild);
+        PanelHandlerHeistSabotageWildResult.ShowTitle();
+    }
+
+    private void ObserveWildOpening() => PanelHandlerHeistSabotageWildResult.HideTitle();
+
+    /// <summary>A visit shows the visited player in the strip.</summary>
+    private void ObserveToSide()
+    {
+        if (TransitionStateMachine.IsTransitionVisiting())
+        {
+            currentEnemyCoin = baseHeistTargetCoinAmount = VisitPlayerCoin.Value;
+            ShowEnemy(VisitPlayerFullName.Value, VisitPlayerImage.Value, VisitPlayerCoin.Value, showCoins: true);
+            PanelEnemyData.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// The shared built-in avatars when some screen has filled them, else a set of the heist's own (filling the shared
+    /// one would change what other screens show for a picture they cannot find).
+    /// </summary>
+    private SpriteCollection Avatars() =>
+        SpriteCollectionAvatars.Elements.Count > 0 ? SpriteCollectionAvatars : ownAvatars ??= Profile.ProfileAvatars.NewCollection();
+
+    private void ObserveProfileTarget(SetHeistSabotageProfileTargetEvent e) => ProfileFlightTarget = e.ProfileTargetObject;
+
+    private void ShowEnemy(string name, string? image, long coins, bool showCoins)
+    {
+        TopEnemyFullnameText.Text = name;
+        Utilities.SetSpriteToImage(EnemyProfilePicture, image, Avatars());
+        EnemyHeistCoinAmountText.Text = Utilities.ToPrice(coins);
+        EnemyHeistCoinAmountText.SceneObject.SetActive(showCoins);
+    }
+
+    /// <summary>After the interstitial (at once when none is due) the strip hides and the completion is raised.</summary>
+    private void MoveOut()
+    {
+        void Done()
+        {
+            PanelEnemyData.SetActive(false);
+            currentEvent?.Raise();
+        }
+
+        if (MaxManager.Instance is { } ads)
+        {
+            ads.ShowInterstitialAd(Done);
+        }
+        else
+        {
+            Done();
+        }
+    }
+
+    private void PopLater(SceneObject item, float delay)
+    {
+        item.Transform.LocalScale = Vector2.Zero;
+        item.SetActive(true);
+        item.Transform.DoScale(1f, 0.25f).SetDelay(delay).SetEase(Ease.OutQuad).SetLink(SceneObject);
+    }
+
+    /// <summary>A one-shot call on real time.</summary>
+    private void Later(float seconds, Action call) =>
+        Tween.Sequence().AppendInterval(seconds).AppendCallback(call).SetUpdate(true).SetLink(SceneObject);
+}

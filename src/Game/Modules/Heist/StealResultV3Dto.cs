@@ -1,0 +1,17 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The answer of "steal": what the steal booked, the next target and the state after it.</summary>
+public class StealResultV3Dto
+{
+    [JsonInclude, JsonPropertyName("isSuccess")] public bool IsSuccess;
+    [JsonInclude, JsonPropertyName("heistOutcome")] public long HeistOutcome;
+    [JsonInclude, JsonPropertyName("baseHeistReward")] public long BaseHeistReward;
+    [JsonInclude, JsonPropertyName("multipliedHeistReward")] public long MultipliedHeistReward;
+    [JsonInclude, JsonPropertyName("nextTarget")] public StealTargetResponseDto? NextTarget;
+    [JsonInclude, JsonPropertyName("bonusHeistReward")] public long BonusHeistReward;
+    [JsonInclude, JsonPropertyName("finalTotalHeistReward")] public long FinalTotalHeistReward;
+    [JsonInclude, JsonPropertyName("state")] public StateDto? State;
+    [JsonInclude, JsonPropertyName("tournament")] public TournamentDto? Tournament;
+}

@@ -1,0 +1,209 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Tasks;
+using MainFramework.Events;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Boosters;
+using QZ.Modules.Heist;
+using QZ.Modules.Localization;
+using QZ.Modules.Utils;
+using QZ.Scenes;
+using static QZ.Modules.Heist.PanelHandlerHeistSabotageInfo;
+
+namespace Game.Tests.Heist;
+
+/// <summary>The result panel, the outcome figure and the target strip as the main scene builds them, headless.</summary>
+public sealed class HeistResultTests : IDisposable
+{
+    private const float Frame = 0.05f;
+    private readonly HeadlessHost host = new(frameSeconds: Frame);
+    private readonly List<(bool Locked, double At)> locks = new();
+    private readonly PanelHandlerHeistSabotageWildResult panel;
+    private readonly HeistSabotageOutcomeAnimationController outcome;
+    private readonly PanelHandlerHeistSabotageInfo strip;
+    private readonly LockStateManager lockManager;
+
+    public HeistResultTests()
+    {
+        var texts = new LocalizationManager();
+        texts.AssignDefaultTableReferences();
+        texts.Start();
+        texts.InitializeLocalization().Forget();
+        using (host.Loop.BeginBuild())
+        {
+            var managers = new SceneObject("Managers");
+            managers.AddComponent<EventManager>();
+            lockManager = managers.AddWired(new LockStateManager());
+            panel = MainScene.BuildResultPanel(managers);
+            var canvas = SceneUi.Canvas("HeistCanvas", 600);
+            outcome = MainScene.BuildOutcomeFigure(canvas);
+            strip = MainScene.BuildTargetStrip(canvas, panel);
+        }
+
+        host.Step();
+        EventManager.Instance.Subscribe<TransitionLockEvent>(e => locks.Add((e.IsLocked, Time.RealtimeSinceStartup)));
+    }
+
+    private static T Get<T>(string name)
+        where T : Engine.Data.DataAsset, new() => SharedAssets.Current.Get<T>(name);
+
+    [Theory]
+    [InlineData(1, 0L, 3.5f)]
+    [InlineData(2, 0L, 3.5f)]
+    [InlineData(2, 500L, 4.25f)]
+    [InlineData(1, 500L, 3.5f)]
+    public void The_timer_runs_3_5_s_or_4_25_s_with_a_multiplied_bet_and_a_booster(int bet, long boost, float seconds)
+    {
+        Get<IntVariable>("BetMultiplier").Value = bet;
+        Get<LongVariable>("BoostHeistRewardAmount").Value = boost;
+        panel.SetPanelType((int)PanelType.Heist);
+
+        Assert.Equal(seconds, panel.GetDuration());
+    }
+
+    [Theory]
+    [InlineData(0, "Big Win!", TransitionAnimationType.WildBig)]
+    [InlineData(1, "Big Win!", TransitionAnimationType.WildBig)]
+    [InlineData(3, "Amazing Win!", TransitionAnimationType.WildAmazing)]
+    [InlineData(4, "Epic Win!", TransitionAnimationType.WildEpic)]
+    [InlineData(-1, "Epic Win!", TransitionAnimationType.WildEpic)]
+    public void Wild_rows_pick_the_big_amazing_or_epic_title(int row, string title, TransitionAnimationType car)
+    {
+        Get<IntVariable>("WildPayTableRowIndex").Value = row;
+        panel.SetPanelType((int)PanelType.Wild);
+
+        Assert.Equal((title, car), (panel.ResultTitle(), panel.CarAnimation()));
+    }
+
+    [Fact]
+    public void A_heist_result_counts_in_the_multiplier_and_a_tap_with_more_than_1_s_left_jumps_to_the_final_amount_and_closes_0_66_s_later()
+    {
+        Get<IntVariable>("BetMultiplier").Value = 2;
+        Get<IntVariable>("HeistResultType").Value = 3;
+        Get<LongVariable>("BaseHeistRewardAmount").Value = 1_000;
+        Get<LongVariable>("MultipliedHeistRewardAmount").Value = 2_000;
+        Get<LongVariable>("BonusHeistRewardAmount").Value = 0;
+        Get<LongVariable>("BoostHeistRewardAmount").Value = 1_000;
+        Get<LongVariable>("FinalTotalHeistRewardAmount").Value = 3_000;
+
+        strip.LockTransitionForResultsHeist();
+        Assert.Equal([true], locks.Select(l => l.Locked));
+        Assert.Equal("1,000", panel.WinAmountText.Text);
+        host.RunFor(0.7);
+        Assert.False(panel.TitleImage.SceneObject.ActiveSelf);
+        host.RunFor(0.1);
+        Assert.Equal("Epic Heist!", panel.CurrentTitle);
+
+        host.RunUntil(() => panel.ContinueButton.SceneObject.ActiveSelf);
+        Assert.True(panel.TapToContinueSlider.GetRemainingTime() > 1f);
+        panel.SkipAnimation();
+        Assert.Equal("3,000", panel.WinAmountText.Text);
+        Assert.False(panel.MultiplierItem.ActiveSelf);
+        var tappedAt = Time.RealtimeSinceStartup;
+        host.RunFor(0.6);
+        Assert.Single(locks);
+        host.RunFor(0.1);
+        Assert.Equal(2, locks.Count);
+        Assert.False(locks[1].Locked);
+        Assert.InRange(locks[1].At - tappedAt, 0.66 - Frame, 0.66 + Frame);
+    }
+
+    [Fact]
+    public void A_tap_with_1_s_or_less_left_closes_at_once_and_the_timers_end_closes_too()
+    {
+        Get<IntVariable>("BetMultiplier").Value = 1;
+        Get<LongVariable>("BoostHeistRewardAmount").Value = 0;
+        strip.LockTransitionForResultsHeist();
+        panel.SkipAnimation();
+        Assert.Single(locks);
+
+        host.RunUntil(() => panel.ContinueButton.SceneObject.ActiveSelf);
+        host.RunFor(2.6);
+        panel.SkipAnimation();
+        Assert.Equal([true, false], locks.Select(l => l.Locked));
+
+        locks.Clear();
+        strip.LockTransitionForResultsHeist();
+        host.RunUntil(() => panel.ContinueButton.SceneObject.ActiveSelf);
+        host.RunFor(3.6);
+        Assert.Equal([true, false], locks.Select(l => l.Locked));
+    }
+
+    [Fact]
+    public void A_blocked_sabotage_lands_its_stamp_after_the_title_and_the_description_follows_0_7_s_later()
+    {
+        Get<BoolVariable>("SabotageSuccessful").Value = false;
+        Get<IntVariable>("SabotageHits").Value = 1;
+        Get<IntVariable>("BetMultiplier").Value = 1;
+        panel.SetPlayerName("<color=red>Otto</color>");
+        panel.SetPanelType((int)PanelType.Sabotage);
+        panel.Setup();
+        panel.DoAnimation();
+
+        host.RunFor(0.45);
+        Assert.False(panel.BlockedImage.SceneObject.ActiveSelf);
+        host.RunFor(0.1);
+        Assert.True(panel.BlockedImage.SceneObject.ActiveSelf);
+        Assert.Equal("Sabotage", panel.CurrentTitle);
+        host.RunFor(0.6);
+        Assert.Equal(0f, panel.WinDescription.Transform.LocalScale.X);
+        host.RunFor(0.25);
+        Assert.True(panel.WinDescription.Transform.LocalScale.X > 0f);
+        Assert.Contains("noparse><color=red>Otto</color></noparse", panel.WinDescription.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, 2, "Gold")]
+    [InlineData(true, 1, "Silver")]
+    [InlineData(true, 3, "Black")]
+    [InlineData(true, 7, "Base")]
+    [InlineData(false, 2, "Base")]
+    public void The_outcome_figure_wears_the_ultra_attacks_skin_and_the_attack_starts_1_s_before_the_unlock(bool active, int type, string skin)
+    {
+        var ultra = Get<BoosterConfig>("BoosterConfigUltraAttack");
+        (ultra.CurrentStatus, ultra.Type) = (active, type);
+        var ends = new List<double>();
+        using (host.Loop.BeginBuild())
+        {
+            var listener = new SceneObject("End").AddComponent(new GameEventListener { Event = outcome.OutcomeAnimationEndEvent });
+            listener.Response.AddListener(() => ends.Add(Time.TimeSinceStart));
+        }
+
+        var start = Time.TimeSinceStart;
+        outcome.PlayOutcomeTransitionAnimation();
+        host.Step();
+        Assert.Equal(skin, outcome.CurrentSkin);
+        Assert.True(lockManager.ContainsId(outcome.BaseObjectID.ID));
+        host.RunFor(2.05);
+        Assert.Single(ends);
+        Assert.True(lockManager.ContainsId(outcome.BaseObjectID.ID));
+        host.RunFor(1);
+        Assert.False(lockManager.ContainsId(outcome.BaseObjectID.ID));
+        Assert.InRange(ends[0] - start, 2 - Frame, 2 + (2 * Frame));
+    }
+
+    [Fact]
+    public void The_opponents_coins_count_down_to_0_at_the_least_one_count_down_after_the_other()
+    {
+        var target = Get<StealTargetData>(nameof(StealTargetData));
+        target.HeistTargetName = "Otto";
+        target.HeistAmounts = [1_000];
+        strip.ObserveSpinResult(new SpinResultEvent(new SpinResultData { ResultCode = "heist" }));
+        Get<LongVariable>("HeistStolenCoinAmount").Value = 600;
+        Get<LongVariable>("HeistPlayerTotalStolenCoinAmount").Value = 600;
+        strip.UpdateEnemyTotalCoinWithDelay(0f);
+        Get<LongVariable>("HeistPlayerTotalStolenCoinAmount").Value = 1_500;
+        strip.UpdateEnemyTotalCoinWithDelay(0f);
+
+        host.RunFor(0.35);
+        Assert.Equal(400, strip.CurrentEnemyCoin);
+        host.RunFor(0.4);
+        Assert.Equal(0, strip.CurrentEnemyCoin);
+        Assert.Equal("0", strip.EnemyHeistCoinAmountText.Text);
+        Assert.False(strip.TopEnemyFullnameText.RichTextEnabled);
+    }
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,60 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Heist;
+using QZ.Modules.SlotMachine;
+
+namespace Game.Tests.Road;
+
+/// <summary>A heist spin, headless, against the local server: the way into the steal game, the picks, the result and the way back.</summary>
+public sealed class HeistRoadTests(HeistServerFixture server) : IClassFixture<HeistServerFixture>
+{
+    [Fact]
+    public void A_heist_spin_plays_the_steal_game_and_ends_on_the_slot_screen_with_the_servers_wallet()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var assets = SharedAssets.Current;
+        var coins = assets.Get<LongVariable>("PlayerCoin");
+        var phaseEnds = 0;
+        var listener = new SceneObject("PhaseEndCount").AddComponent(new GameEventListener { Event = assets.Get<GameEvent>("SabotageHeistPhaseEnd") });
+        listener.Response.AddListener(() => phaseEnds++);
+        road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
+
+        host.Tap("SpinButton");
+        road.StepUntil(() => Controller(host) is { } c && c.SafeObjects[0].IsClickable &&
+            Engine.Hosting.UiQuery.CoveredBy(host.Loop, c.SafeObjects[0].SceneObject) == null, "the steal game's open board, the curtain gone");
+        var game = Controller(host)!;
+        var picks = game.PlayedItems.Count;
+        Assert.Equal(5, picks);
+        for (var i = 0; i < picks; i++)
+        {
+            host.Tap("Safe" + i);
+            host.RunFor(0.1f);
+        }
+
+        Assert.True(game.isStealCompleted);
+        host.Tap("Safe11");
+        Assert.Equal(picks, game.openedIndexes.Count);
+        road.StepUntil(() => host.VisibleTexts().Contains("Epic Heist!"), "the result title");
+        road.StepUntil(() => host.VisibleTexts().Contains("Tap to continue"), "the continue button");
+        host.Tap("ContinueButton");
+        road.StepUntil(() => phaseEnds == 1, "the heist phase's end");
+        road.StepUntilMainSceneAlone();
+
+        var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
+        Assert.Equal(serverCoins, coins.Value);
+        Assert.Equal(150_000 + (80_000L * 1), serverCoins);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+        Assert.Contains(road.Analytics.Events, e => e.Name == "heist_finished");
+    }
+
+    private static StealGameController? Controller(Engine.Hosting.HeadlessHost host) =>
+        host.Loop.Scenes.GetSceneByName(QZ.Scenes.StealGameScene.SceneName)?.Roots
+            .Select(r => r.GetComponentInChildren<StealGameController>(includeInactive: true))
+            .FirstOrDefault(c => c != null);
+}
