@@ -4,16 +4,16 @@ using System.Globalization;
 namespace WindowBench;
 
 /// <summary>
-/// The window benchmark: rounds of an empty window, the widget gallery and the main screen, each in a window of
-/// its own and uncapped, in turn, so that a busy machine weighs on all three alike; it prints per screen the
-/// median frame rate, the 99th-percentile frame time, the ratio to the empty window of the same round, the
+/// The window benchmark: rounds of an empty window, the widget gallery, the main screen and the scrolling level
+/// map, each in a window of its own and uncapped, in turn, so that a busy machine weighs on all of them alike; it
+/// prints per screen the median frame rate, the 99th-percentile frame time, the ratio to the empty window of the same round, the
 /// bytes allocated per steady frame on the main thread and the draw calls per frame.
 /// Usage: WindowBench [--rounds N] [--seconds S]; WindowBench start [--runs N] [-- COMMAND...] times the start of
 /// the game for a returning guest (by default the start command ./play).
 /// </summary>
 internal static class Program
 {
-    private static readonly string[] Screens = ["empty", "gallery", "main"];
+    private static readonly string[] Screens = ["empty", "gallery", "main", "map"];
 
     private static int Main(string[] args)
     {

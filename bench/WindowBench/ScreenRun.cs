@@ -15,8 +15,9 @@ namespace WindowBench;
 
 /// <summary>
 /// One measured screen in a window of its own (a child process of the bench): an empty window, the widget
-/// gallery or the main screen reached as a returning or new guest. It runs uncapped for the asked seconds after
-/// the screen has settled and prints one result line.
+/// gallery, the main screen reached as a returning or new guest, or the level map opened from it and scrolled up
+/// and down its whole length all the time (so its pool recycles cells). It runs uncapped for the asked seconds
+/// after the screen has settled and prints one result line.
 /// </summary>
 internal static class ScreenRun
 {
@@ -34,7 +35,8 @@ internal static class ScreenRun
         }
 
         Directory.CreateDirectory(dataDir);
-        var server = screen == "main"
+        var withServer = screen is "main" or "map";
+        var server = withServer
             ? LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0 }).GetAwaiter().GetResult()
             : null;
         try
@@ -57,14 +59,15 @@ internal static class ScreenRun
                 Server = new ServerSettings { BaseAddress = server?.BaseAddress.ToString() ?? "http://127.0.0.1:9/" },
                 DataDirectory = dataDir,
             });
-            loop.Scenes.LoadSceneNow(screen == "main" ? SceneNames.Splash : GalleryScene.SceneName);
-            if (!Reach(screen, window, loop))
+            loop.Scenes.LoadSceneNow(withServer ? SceneNames.Splash : GalleryScene.SceneName);
+            var scroller = screen == "map" ? new MapScroller() : null;
+            if (!Reach(screen, window, loop, scroller))
             {
                 Console.Error.WriteLine($"The {screen} screen was not reached.");
                 return 1;
             }
 
-            return Measure(screen, seconds, window, loop);
+            return Measure(screen, seconds, window, loop, scroller);
         }
         finally
         {
@@ -79,7 +82,7 @@ internal static class ScreenRun
     /// every tick never settles by that rule and is measured at the bound, so its bytes still show. A new
     /// guest's taps are made on the way.
     /// </summary>
-    private static bool Reach(string screen, RaylibWindow window, EngineLoop loop)
+    private static bool Reach(string screen, RaylibWindow window, EngineLoop loop, MapScroller? scroller)
     {
         var walk = new GuestTaps(GuestWalk);
         window.PointerScripted = true;
@@ -96,7 +99,13 @@ internal static class ScreenRun
                 return false;
             }
 
-            var there = screen != "main" || PanelIdOpener.IsMainScreenIdle();
+            var there = screen == "gallery" || PanelIdOpener.IsMainScreenIdle();
+            if (scroller != null)
+            {
+                there = there && scroller.Open(loop);
+                scroller.Step();
+            }
+
             if (there && settledAt < 0)
             {
                 settledAt = loop.Clock.RealTime;
@@ -122,7 +131,7 @@ internal static class ScreenRun
         return false;
     }
 
-    private static int Measure(string screen, double seconds, RaylibWindow window, EngineLoop? loop)
+    private static int Measure(string screen, double seconds, RaylibWindow window, EngineLoop? loop, MapScroller? scroller = null)
     {
         var times = new List<double>(100_000);
         var drawCalls = 0L;
@@ -143,6 +152,7 @@ internal static class ScreenRun
             else
             {
                 loop.Clock.TargetFrameRate = 0;
+                scroller?.Step();
                 if (!window.RunFrame(loop))
                 {
                     break;
@@ -222,6 +232,53 @@ internal static class ScreenRun
                     seenSince = -1;
                     break;
             }
+        }
+    }
+
+    /// <summary>Opens the level map once the main screen is idle, then moves its content up and down its whole length.</summary>
+    private sealed class MapScroller
+    {
+        private const float RowsPerFrame = 0.08f;
+
+        private QZ.Modules.Map.PanelHandlerMapView? map;
+        private float direction = 1f;
+
+        /// <summary>Opens the map the first time; true once it shows.</summary>
+        public bool Open(EngineLoop loop)
+        {
+            if (map == null && loop.Scenes.GetSceneByName(SceneNames.Main) is { } main)
+            {
+                foreach (var root in main.Roots)
+                {
+                    if (root.GetComponentInChildren<QZ.Modules.Map.PanelHandlerMapView>(includeInactive: true) is { } found)
+                    {
+                        map = found;
+                        map.ShowPopup();
+                        break;
+                    }
+                }
+            }
+
+            return map is { IsVisible: true };
+        }
+
+        public void Step()
+        {
+            if (map is not { IsVisible: true })
+            {
+                return;
+            }
+
+            var content = map.RectTransformContent;
+            var top = content.SizeDelta.Y - QZ.Modules.Map.PanelHandlerMapView.ViewHeight;
+            var y = content.AnchoredPosition.Y + (direction * RowsPerFrame * QZ.Modules.Map.PanelHandlerMapView.CellHeight);
+            if (y >= top || y <= 0)
+            {
+                direction = -direction;
+                y = Math.Clamp(y, 0, top);
+            }
+
+            content.AnchoredPosition = content.AnchoredPosition with { Y = y };
         }
     }
 

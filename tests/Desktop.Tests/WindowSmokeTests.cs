@@ -76,6 +76,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "MetaBuildingButton", "--smoke-expect", "\uFFFC10K", "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-wait", "2.5"],
             ["\uFFFC20K", "MetaUpgradeButtonStatue", "140,000"]
         },
+        // The level map from its button on the building page: a new guest's map, at the first level with its card
+        // and the locked levels above it, the first feature's badge among them.
+        {
+            "level-map",
+            ["--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1"],
+            ["1. Harbour Diner", "2. Cherry Bakery", "Live events", "MapCloseButton"]
+        },
         // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
         // collected, the booster starts on the server, and its icon opens the booster popup.
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using Engine.Assets;
 using Engine.Audio;
@@ -209,14 +210,45 @@ public sealed class EngineLoop : IDisposable
 
     internal void RefreshHierarchyState(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        // Snapshots, as an OnEnable may add components or children; pooled, so showing and hiding allocates nothing.
+        var components = obj.Components;
+        var componentCount = components.Count;
+        var componentSnapshot = ArrayPool<Component>.Shared.Rent(componentCount);
+        for (var i = 0; i < componentCount; i++)
         {
-            RefreshComponentState(c);
+            componentSnapshot[i] = components[i];
         }
 
-        foreach (var child in obj.Children.ToArray())
+        try
         {
-            RefreshHierarchyState(child);
+            for (var i = 0; i < componentCount; i++)
+            {
+                RefreshComponentState(componentSnapshot[i]);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(componentSnapshot, clearArray: true);
+        }
+
+        var children = obj.Children;
+        var childCount = children.Count;
+        var childSnapshot = ArrayPool<SceneObject>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            childSnapshot[i] = children[i];
+        }
+
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                RefreshHierarchyState(childSnapshot[i]);
+            }
+        }
+        finally
+        {
+            ArrayPool<SceneObject>.Shared.Return(childSnapshot, clearArray: true);
         }
     }
 

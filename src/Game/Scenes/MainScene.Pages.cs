@@ -135,13 +135,14 @@ public sealed partial class MainScene
 
     /// <summary>
     /// The building page at the meta place, its buttons on the meta page of the strip, its flying stars above the
-    /// bars (so it is built after them).
+    /// bars (so it is built after them); the level map over the pages, opened by its button on the building page.
     /// </summary>
     private static void BuildMeta(MainSceneLayers layers)
     {
         var page = layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.Pages;
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
-        MetaBuildingScreen.Build(MetaPlace, page, layers.Hud, topBar);
+        var building = MetaBuildingScreen.Build(MetaPlace, page, layers.Hud, topBar);
+        LevelMapParts.Build(layers.Pages, page, building);
     }
 
     private static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)

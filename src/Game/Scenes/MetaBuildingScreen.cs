@@ -109,24 +109,6 @@ internal static class MetaBuildingScreen
         var celebration = MetaLevelCompletionParts.BuildCelebration(root, page);
         var completion = root.AddWired(new LevelCompletionController());
         var arena = standIns.AddWired(new ArenaStandIn());
-        var map = standIns.AddWired(new LevelMapStandIn
-        {
-            PlayTransition = type => FindTransitions(root)?.PlayTransitionAnimation(type),
-            RedrawLevel = () =>
-            {
-                controller.InitializeMetaScene();
-                buttonController.ShowButtons();
-                progressBar.SetProgressBar();
-            },
-            CollectLevelUpRewards = static () =>
-            {
-                if (SingletonManager<PendingRewardsQueueManager>.HasInstance)
-                {
-                    PendingRewardsQueueManager.Instance.StartLevelUpPendingRewardsQueue();
-                }
-            },
-        });
-
         var camera = root.AddComponent(new MetaScreenCamera());
         var moving = assets.Get<BoolVariable>("IsPanelsMovingBySwipe");
         var changing = assets.Get<BoolVariable>("IsScreenChanging");
@@ -140,7 +122,7 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "AddressableMetaSkinSingleSetOperationCompleted", camera.KeepLive);
 
         Wire(root, controller, buttonController, skins, topBar);
-        WireCompletion(root, buttonController, progressBar, celebration, completion, arena, map);
+        WireCompletion(root, buttonController, progressBar, celebration, completion, arena);
 
         // The first picture of the page comes with the first state; until then the page shows the unbuilt level.
         controller.InitializeMetaScene();
@@ -197,7 +179,7 @@ internal static class MetaBuildingScreen
     /// (the last build's event, or a return to the page with the level complete) starts the celebration, whose
     /// tap goes by the map back to the slot screen; after the last level the arena's answer decides.
     /// </summary>
-    private static void WireCompletion(SceneObject root, MetaUpgradeButtonController buttons, MetaProgressBarController bar, MetaLevelCompleteAnimationController celebration, LevelCompletionController completion, ArenaStandIn arena, LevelMapStandIn map)
+    private static void WireCompletion(SceneObject root, MetaUpgradeButtonController buttons, MetaProgressBarController bar, MetaLevelCompleteAnimationController celebration, LevelCompletionController completion, ArenaStandIn arena)
     {
         SceneWiring.Listen(root, "StarFitPlace", bar.IncrementProgressBar);
         SceneWiring.Listen(root, "ResponseInitialConfig", bar.SetProgressBar);
@@ -209,22 +191,6 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "HideMetaUI", bar.HidePanel);
         SceneWiring.Listen(root, "RequestRodizaRuzuArena", arena.RequestRodizaRuzuArena);
         SceneWiring.Listen(root, "ResponseRodizaRuzuArena", celebration.ResponseRodizaRuzuArena);
-        SceneWiring.Listen(root, "ResponseRestaurantLevelUp", map.ReceivedRestaurantLevelUp);
-        SceneWiring.Listen(root, "ResponseRestaurantPrices", map.ReceivedRestaurantPrices);
-        SceneWiring.Listen(root, "DownloadAddressablesNewLevelMapCard", map.DownloadAddressablesNewLevelMapCard);
-    }
-
-    private static TransitionAnimationController? FindTransitions(SceneObject root)
-    {
-        foreach (var top in root.Scene.Roots)
-        {
-            if (top.GetComponentInChildren<TransitionAnimationController>(includeInactive: true) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>One star and one crown per structure, above the bars, hidden until they fly.</summary>

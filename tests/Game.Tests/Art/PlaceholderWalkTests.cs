@@ -8,10 +8,10 @@ using QZ.Scenes;
 namespace Game.Tests.Art;
 
 /// <summary>
-/// The game's own pictures: a walk through the screens a player sees first, headless with the real assets folder,
-/// collects every picture drawn, and none may be a placeholder; the same holds for the reward grid showing every
-/// reward kind, chest and gift box, and for the gallery's inventory strip with its chest bubble; and every picture
-/// of the art list is on disk.
+/// The game's own pictures: a walk through the screens a player sees first (the level map among them), headless
+/// with the real assets folder, collects every picture drawn, and none may be a placeholder; the same holds for the
+/// reward grid showing every reward kind, chest and gift box, and for the gallery's inventory strip with its chest
+/// bubble; and every picture of the art list is on disk.
 /// </summary>
 public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) : IClassFixture<SoundRoadTests.LevelTwoServer>
 {
@@ -64,6 +64,10 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         Run(6);
         host.PressKey(Key.Right);
         Run(1.5);
+        host.Tap("MapButton");
+        Run(1);
+        host.Tap("MapCloseButton");
+        Run(0.5);
         host.PressKey(Key.Left);
         Run(1.5);
         host.Tap("PanelHamburgerMenuButton");
@@ -77,7 +81,10 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
             ["Assets/Splash/SplashDefault.png", "TopBarCoinIcon", "ReelCoin", "SpinButtonRed", "Localization/en/SPIN",
                 "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Meta_Background.png",
                 "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Meta_Island.png", "MetaUpgradeButtonBase", "MetaPriceRibbon",
-                "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Building/Building_0.png", "DefaultAvatar", "UIPanelFrame", "UIToggleOn", "UIToggleOff", "UIButtonBlueImage", "BottomBarCoreIcon"],
+                "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Building/Building_0.png", "DefaultAvatar", "UIPanelFrame", "UIToggleOn", "UIToggleOff", "UIButtonBlueImage", "BottomBarCoreIcon",
+                "MapButton", "MapBackground", "Assets/AssetBundles/MapCards_Glimmerhop/Map_0001_Active.png",
+                "Assets/AssetBundles/MapCards_Glimmerhop/Map_0002_Active.png", "Assets/AssetBundles/MapCards_Glimmerhop/Map_0003_Gray.png",
+                "MapLockIcon", "MapTrimToLeft", "MapPathDot", "MapFeatureBadge"],
             address => Assert.True(drawn.ContainsKey(address), "not drawn: " + address));
         var placeholders = drawn.Where(d => d.Value).Select(d => d.Key).ToList();
         Assert.True(placeholders.Count == 0, "drawn as placeholders: " + string.Join(", ", placeholders));

@@ -1,22 +1,17 @@
 using Engine.Core;
-using Engine.Tasks;
 using MainFramework;
 using MainFramework.Events;
 
-namespace QZ.Modules.Meta;
-
-// Stands in for the level map's level-advance walk until the map view is built.
+namespace QZ.Modules.Map;
 
 /// <summary>
-/// The way through the map after a completed level: confirms the curtain to the map at once (the map's card and
-/// its opening), waits on the map side for the walk's length, then plays the curtain back to the slot screen,
-/// which opens once the new level's prices are in and draws the new level behind it.
+/// The way through the level map after a completed level: the curtain to the map opens once the new level's card
+/// is ready and the map has opened; the map's leave plays the curtain back to the slot screen, which opens once
+/// the new level's prices are in (they are asked for after the level-up); back on the slot screen the building
+/// page draws the new level and the level-up's rewards are collected.
 /// </summary>
-public sealed class LevelMapStandIn : Component
+public sealed class MapLevelAdvanceRoute : Component
 {
-    public const float WalkSeconds = 3f;
-
-    private readonly CancellationTokenSource lifetime = new();
     private EventManager? subscribedBus;
     private bool pricesIn;
     private bool returning;
@@ -37,27 +32,20 @@ public sealed class LevelMapStandIn : Component
     protected override void Start()
     {
         var bus = subscribedBus = EventManager.Instance;
-        bus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveDisplaySide);
         bus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveReturnFromSide);
     }
 
     protected override void OnDestroy()
     {
-        lifetime.Cancel();
-        lifetime.Dispose();
         if (subscribedBus is { } bus && bus.IsAlive())
         {
-            bus.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveDisplaySide);
             bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveReturnFromSide);
         }
     }
 
-    /// <summary>The curtain to the map has closed: the map's two confirmations.</summary>
-    public void DownloadAddressablesNewLevelMapCard()
-    {
+    /// <summary>One of the map's two confirmations of the curtain to it: the card is ready, or the map has opened.</summary>
+    public void ConfirmMapSide() =>
         Confirm(TransitionStateMachine.TransitionType.SceneTransitionToDisplayMapForLevelAdvancementClosed);
-        Confirm(TransitionStateMachine.TransitionType.SceneTransitionToDisplayMapForLevelAdvancementClosed);
-    }
 
     public void ReceivedRestaurantLevelUp()
     {
@@ -74,32 +62,24 @@ public sealed class LevelMapStandIn : Component
         }
     }
 
-    private void ObserveDisplaySide()
+    /// <summary>The map's walk has ended: back to the slot screen once the prices are in.</summary>
+    public void ReturnFromMapAfterLevelCompletion()
     {
-        if (TransitionStateMachine.TransitionTypeIndex == TransitionStateMachine.TransitionType.SceneTransitionToDisplayMapForLevelAdvancementClosed)
-        {
-            ReturnLater().Forget();
-        }
-    }
-
-    private void ObserveReturnFromSide()
-    {
-        if (TransitionStateMachine.IsTransitionMap())
-        {
-            returning = false;
-            RedrawLevel?.Invoke();
-            CollectLevelUpRewards?.Invoke();
-        }
-    }
-
-    private async Task ReturnLater()
-    {
-        await FrameTasks.Delay(WalkSeconds, token: lifetime.Token);
         returning = true;
         PlayTransition?.Invoke(TransitionStateMachine.TransitionType.GoingFromMapLevelAdvancementToCore);
         if (pricesIn)
         {
             Confirm(TransitionStateMachine.TransitionType.GoingFromMapLevelAdvancementToCore);
+        }
+    }
+
+    private void ObserveReturnFromSide()
+    {
+        if (returning && TransitionStateMachine.IsTransitionMap())
+        {
+            returning = false;
+            RedrawLevel?.Invoke();
+            CollectLevelUpRewards?.Invoke();
         }
     }
 

@@ -1,0 +1,400 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Arena;
+using QZ.Modules.Friends;
+using QZ.Modules.Localization;
+
+namespace QZ.Modules.Map;
+
+/// <summary>
+/// One level of the level map: its card (coloured once reached, gray and locked above the player), its number
+/// and name, the path to the next level once completed, the badge of a feature it unlocks and the friends at it.
+/// Right cells are the odd levels, left cells the even ones.
+/// </summary>
+public sealed class MapCell : Component
+{
+    public const string CardAddressFormat = "Assets/AssetBundles/MapCards_Glimmerhop/Map_{0:D4}_{1}.png";
+
+    /// <summary>
+    /// Cards are drawn for the first <see cref="DrawnCards"/> visual levels; a later level whose card has no picture
+    /// shows the drawn card of the same place in that cycle, so no reachable level shows a placeholder.
+    /// </summary>
+    public const int DrawnCards = 3;
+
+    // Addresses are built once per visual number and state, and a card once loaded is kept, so recycling a cell
+    // formats and loads nothing it has seen before. Both belong to the loop whose assets they were found in.
+    private static readonly Dictionary<int, string> CardAddresses = new();
+    private static readonly Dictionary<string, Sprite?> LoadedCards = new(StringComparer.Ordinal);
+    private static EngineLoop? cardsLoop;
+
+    private const float RightX = 131f;
+    private const float LeftX = -131f;
+
+    private static readonly Color ReachedText = new(0.28f, 0.15f, 0.06f, 1f);
+    private static readonly Color LockedText = new(0.45f, 0.42f, 0.40f, 1f);
+
+    public SceneObject Background_Parent { get; set; } = null!;
+    public SceneObject Background_Arena { get; set; } = null!;
+    public SceneObject TrimToLeft { get; set; } = null!;
+    public SceneObject TrimToRight { get; set; } = null!;
+    public SceneObject[] ToArenaTrimsLeft { get; set; } = [];
+    public SceneObject[] ToArenaTrimsRight { get; set; } = [];
+    public Image MapCard { get; set; } = null!;
+    public Image MapCard_Arena { get; set; } = null!;
+    public Image ImageBackground_Arena { get; set; } = null!;
+    public TextBlock LevelName { get; set; } = null!;
+    public TextBlock LevelNameArena { get; set; } = null!;
+
+    /// <summary>Arena card and arena background, index 0 open, 1 closed.</summary>
+    public Sprite?[] MapSpritesArena { get; set; } = [null, null];
+    public Sprite?[] BackgroundSpritesArena { get; set; } = [null, null];
+    public SceneObject[] Feature { get; set; } = [];
+    public TextBlock[] FeatureTitle { get; set; } = [];
+    public TextBlock[] FeatureDescription { get; set; } = [];
+    public SceneObject WaitingCircle { get; set; } = null!;
+    public SceneObject LockIcon { get; set; } = null!;
+    public SceneObject FriendLeft { get; set; } = null!;
+    public SceneObject FriendRight { get; set; } = null!;
+    public FriendCell[] FriendCellsLeft { get; set; } = [];
+    public FriendCell[] FriendCellsRight { get; set; } = [];
+    public SceneObject FriendNotificationLeft { get; set; } = null!;
+    public SceneObject FriendNotificationRight { get; set; } = null!;
+    public TextBlock FriendNotificationLeftText { get; set; } = null!;
+    public TextBlock FriendNotificationRightText { get; set; } = null!;
+    public Button ButtonLeftFriends { get; set; } = null!;
+    public Button ButtonRightFriends { get; set; } = null!;
+    public float[] FriendCellWidths { get; set; } = [90f, 150f, 210f];
+    public Vector2[] FriendLeftPositionsWithFeature { get; set; } = [new(-40, 0), new(-10, 0), new(20, 0)];
+    public Vector2[] FriendLeftPositionsWithoutFeature { get; set; } = [new(-40, -90), new(-10, -90), new(20, -90)];
+    public Vector2[] FriendRightPositionsWithFeature { get; set; } = [new(40, 0), new(10, 0), new(-20, 0)];
+    public Vector2[] FriendRightPositionsWithoutFeature { get; set; } = [new(40, -90), new(10, -90), new(-20, -90)];
+
+    public IntVariable MaxMetaCount { get; set; } = null!;
+    public IntVariable PlayerLevel { get; set; } = null!;
+    public IntVariable PlayerLevelOnArena { get; set; } = null!;
+    public IntStringDictionary LevelFeatureIds { get; set; } = null!;
+    public IntStringDictionary MetaLevelMapDictionary { get; set; } = null!;
+    public EnumVariableHolder CurrentArenaStatus { get; set; } = null!;
+    public ArenaConfig ArenaConfig { get; set; } = null!;
+    public IntVariable ClickedFriendLevelOnMap { get; set; } = null!;
+    public GameEvent OnButtonClickedFriendOnMap { get; set; } = null!;
+
+    /// <summary>
+    /// The level the cell compares against when the map walks a level-up: the player's level has already moved on,
+    /// so the walk draws the map as it stood one level below. Null reads the player's level.
+    /// </summary>
+    public Func<int?>? ShownPlayerLevel { get; set; }
+
+    public int LevelNumber { get; private set; }
+    private int actualLevel;
+    private bool isOnLeft;
+    private bool isOnRight;
+    private bool hasFeature;
+    private bool friendTapsActive;
+    private string currentlySetSpriteAddress = string.Empty;
+
+    // Texts are looked up and formatted once per level and opening, so recycling a cell allocates nothing.
+    private readonly Dictionary<int, string> levelNames = new();
+    private readonly Dictionary<string, string> featureTexts = new(StringComparer.Ordinal);
+    private string? featureTitle;
+    private string? arenaTitle;
+
+    public int GetLevel() => LevelNumber;
+
+    public SceneObject GetBackground() => Background_Parent;
+
+    public SceneObject GetBackgroundRodizaRuzu() => Background_Arena;
+
+    public bool IsOnRight => isOnRight;
+
+    /// <summary>The path that leaves this cell towards the next level.</summary>
+    public SceneObject GetTrim() => isOnRight ? TrimToLeft : TrimToRight;
+
+    public void FindPosition()
+    {
+        isOnRight = LevelNumber % 2 != 0;
+        isOnLeft = !isOnRight;
+    }
+
+    /// <summary>
+    /// The card of a visual level number, coloured or gray; without its own picture in the assets folder, the drawn
+    /// card of the same place in the cycle of drawn cards (without an assets folder, the address as it is).
+    /// </summary>
+    public static string CardAddress(int visualNumber, bool active)
+    {
+        var assets = CardCaches().Assets;
+
+        var key = (visualNumber * 2) + (active ? 1 : 0);
+        if (CardAddresses.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        var state = active ? "Active" : "Gray";
+        var address = string.Format(CultureInfo.InvariantCulture, CardAddressFormat, visualNumber, state);
+        if (assets.Root != null && assets.ResolveFile(address, [".png"], "Sprites") == null)
+        {
+            var drawn = ((Math.Max(1, visualNumber) - 1) % DrawnCards) + 1;
+            address = string.Format(CultureInfo.InvariantCulture, CardAddressFormat, drawn, state);
+        }
+
+        CardAddresses[key] = address;
+        return address;
+    }
+
+    private static EngineLoop CardCaches()
+    {
+        var loop = EngineLoop.Current;
+        if (!ReferenceEquals(cardsLoop, loop))
+        {
+            CardAddresses.Clear();
+            LoadedCards.Clear();
+            cardsLoop = loop;
+        }
+
+        return loop;
+    }
+
+    public void SetLevel(int level)
+    {
+        LevelNumber = level;
+        actualLevel = ShownPlayerLevel?.Invoke()
+            ?? (CurrentArenaStatus.Value == ArenaStatus.OnCurrentArena ? PlayerLevelOnArena.Value : PlayerLevel.Value);
+        var max = MaxMetaCount.Value;
+        if (level < 1 || level > max + 1)
+        {
+            Background_Parent.SetActive(false);
+            Background_Arena.SetActive(false);
+            TrimToLeft.SetActive(false);
+            TrimToRight.SetActive(false);
+            return;
+        }
+
+        // The cell after the last level stands for the arena: it shows the arena cell instead of a level cell (the
+        // arena cell is shown here, as nothing else would show it).
+        var arenaCell = level == max + 1;
+        Background_Parent.SetActive(!arenaCell);
+        Background_Arena.SetActive(arenaCell);
+
+        if (!levelNames.TryGetValue(level, out var name))
+        {
+            name = string.Format(CultureInfo.InvariantCulture, "{0}. {1}", level, LocalizationManager.Instance.MapLevelName(level));
+            levelNames[level] = name;
+        }
+
+        LevelName.Text = name;
+        LevelName.Color = actualLevel < level ? LockedText : ReachedText;
+
+        FindPosition();
+        var place = Background_Parent.RectTransform.AnchoredPosition;
+        Background_Parent.RectTransform.AnchoredPosition = new Vector2(isOnRight ? RightX : LeftX, place.Y);
+        var arenaPlace = Background_Arena.RectTransform.AnchoredPosition;
+        Background_Arena.RectTransform.AnchoredPosition = new Vector2(isOnRight ? RightX : LeftX, arenaPlace.Y);
+
+        SetTrims(level, max);
+        SetFeature(level);
+        SetCard(level, max);
+        if (arenaCell)
+        {
+            // Open once the player has gone on to the arena, closed before.
+            var open = CurrentArenaStatus.Value is ArenaStatus.OnCurrentArena or ArenaStatus.OnPastArena or ArenaStatus.OnCurrentArenaCompleted;
+            SetArenaCardDirectly(open);
+            SetArenaBackgroundDirectly(open);
+            LevelNameArena.Text = arenaTitle ??= LocalizationManager.Instance.MapMetaArenaTitle();
+            LevelNameArena.Color = open ? ReachedText : LockedText;
+        }
+    }
+
+    /// <summary>Forgets the formatted level names (a new opening may come in another language).</summary>
+    public void ClearNames()
+    {
+        levelNames.Clear();
+        featureTexts.Clear();
+        featureTitle = null;
+        arenaTitle = null;
+    }
+
+    public void SetMapCardDirectly(Sprite? sprite)
+    {
+        MapCard.Sprite = sprite;
+        LockIcon.SetActive(false);
+    }
+
+    public void SetTextOpenMaterial() => LevelName.Color = ReachedText;
+
+    public void SetArenaCardDirectly(bool open)
+    {
+        MapCard_Arena.Sprite = MapSpritesArena[open ? 0 : 1];
+        LockIcon.SetActive(false);
+    }
+
+    public void SetArenaBackgroundDirectly(bool open) => ImageBackground_Arena.Sprite = BackgroundSpritesArena[open ? 0 : 1];
+
+    public void SetArenaTextMaterial() => LevelNameArena.Color = ReachedText;
+
+    private void SetTrims(int level, int max)
+    {
+        foreach (var piece in ToArenaTrimsLeft)
+        {
+            piece.SetActive(false);
+        }
+
+        foreach (var piece in ToArenaTrimsRight)
+        {
+            piece.SetActive(false);
+        }
+
+        var completed = actualLevel >= level + 1;
+        var onActiveArenaTop = level == max && level == actualLevel && ArenaConfig.IsActive && CurrentArenaStatus.Value == ArenaStatus.OnCurrentArena;
+        TrimToLeft.SetActive((completed || onActiveArenaTop) && isOnRight);
+        TrimToRight.SetActive((completed || onActiveArenaTop) && isOnLeft);
+        if (onActiveArenaTop)
+        {
+            foreach (var piece in isOnRight ? ToArenaTrimsLeft : ToArenaTrimsRight)
+            {
+                piece.SetActive(true);
+            }
+        }
+    }
+
+    private void SetFeature(int level)
+    {
+        hasFeature = LevelFeatureIds.Elements.TryGetValue(level, out var featureId) && !string.IsNullOrEmpty(featureId);
+        var shown = isOnLeft ? 0 : 1;
+        for (var i = 0; i < Feature.Length; i++)
+        {
+            Feature[i].SetActive(hasFeature && i == shown);
+        }
+
+        if (hasFeature && shown < FeatureTitle.Length)
+        {
+            if (!featureTexts.TryGetValue(featureId!, out var description))
+            {
+                description = LocalizationManager.Instance.MapFeatureX(featureId!);
+                featureTexts[featureId!] = description;
+            }
+
+            FeatureTitle[shown].Text = featureTitle ??= LocalizationManager.Instance.MapFeatureTitle();
+            FeatureDescription[shown].Text = description;
+        }
+    }
+
+    private void SetCard(int level, int max)
+    {
+        if (level > max)
+        {
+            return;
+        }
+
+        var revealed = actualLevel >= level;
+        var address = CardAddress(MetaLevelMapDictionary.GetVisualLevelNumber(level), revealed);
+        if (address == currentlySetSpriteAddress)
+        {
+            LockIcon.SetActive(!revealed);
+            return;
+        }
+
+        currentlySetSpriteAddress = address;
+        CardCaches();
+        if (LoadedCards.TryGetValue(address, out var loaded))
+        {
+            MapCard.Sprite = loaded;
+            WaitingCircle.SetActive(false);
+            LockIcon.SetActive(!revealed);
+            return;
+        }
+
+        WaitingCircle.SetActive(true);
+        Utilities.LoadAssetAsync<Sprite>(address, handle =>
+        {
+            if (handle.Result != null)
+            {
+                LoadedCards[address] = handle.Result;
+            }
+
+            // A recycled cell shows whichever load ends last; a load for an older address is dropped.
+            if (IsDestroyed || address != currentlySetSpriteAddress)
+            {
+                return;
+            }
+
+            MapCard.Sprite = handle.Result;
+            WaitingCircle.SetActive(false);
+            LockIcon.SetActive(!revealed);
+        });
+    }
+
+    /// <summary>The walk's end: the new level shows its coloured card (or the arena cell opens) and its name as reached.</summary>
+    public void Reveal(Sprite? card, bool arena)
+    {
+        if (arena)
+        {
+            SetArenaBackgroundDirectly(true);
+            SetArenaCardDirectly(true);
+            SetArenaTextMaterial();
+            return;
+        }
+
+        SetMapCardDirectly(card ?? MapCard.Sprite);
+        SetTextOpenMaterial();
+    }
+
+    /// <summary>Fills the friend group of the cell's side: up to three pictures, the rest counted on the badge.</summary>
+    public void SetFriend(bool hasFriends, int count, List<FriendshipDataObject>? friends, bool isLevelAdvance)
+    {
+        FriendLeft.SetActive(false);
+        FriendRight.SetActive(false);
+        friendTapsActive = !isLevelAdvance;
+        if (!hasFriends || friends == null)
+        {
+            return;
+        }
+
+        var group = isOnRight ? FriendRight : FriendLeft;
+        var slots = isOnRight ? FriendCellsRight : FriendCellsLeft;
+        group.SetActive(true);
+        var index = Math.Min(count, 3) - 1;
+        var positions = isOnRight
+            ? hasFeature ? FriendRightPositionsWithFeature : FriendRightPositionsWithoutFeature
+            : hasFeature ? FriendLeftPositionsWithFeature : FriendLeftPositionsWithoutFeature;
+        var rect = group.RectTransform;
+        rect.SizeDelta = new Vector2(FriendCellWidths[index], FriendRight.RectTransform.SizeDelta.Y);
+        rect.AnchoredPosition = positions[index];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var shown = i < Math.Min(count, 3);
+            slots[i].SceneObject.SetActive(shown);
+            if (shown)
+            {
+                slots[i].SetImage(friends[i]);
+            }
+        }
+
+        var badge = isOnRight ? FriendNotificationRight : FriendNotificationLeft;
+        var badgeText = isOnRight ? FriendNotificationRightText : FriendNotificationLeftText;
+        badge.SetActive(count > 3);
+        if (count > 3)
+        {
+            badgeText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", Math.Min(count - 3, 99));
+        }
+    }
+
+    /// <summary>A tap on a friend group: in browse mode, the friend list of the level opens; walking a level-up, nothing.</summary>
+    public void OnFriendsClicked()
+    {
+        if (!friendTapsActive)
+        {
+            return;
+        }
+
+        ClickedFriendLevelOnMap.Value = LevelNumber;
+        OnButtonClickedFriendOnMap.Raise();
+    }
+}
