@@ -51,6 +51,8 @@ internal sealed class DesktopOptions
           --server-spin-seed N
                               (test and try-out) the built-in server's spins draw from this seed, the
                               same outcomes every run
+          --server-chest-seed N
+                              (test and try-out) the built-in server's chests give the same every run
           --server-fault KIND:ROUTE[:N]
                               the built-in server's next N calls (default: 1) of ROUTE ("spin",
                               "ad/*", "*") meet a fault: lost (runs, answer lost), cut (runs, answer
@@ -122,6 +124,8 @@ internal sealed class DesktopOptions
 
     /// <summary>The seed of the built-in server's spin draws; null draws differently each run.</summary>
     public int? ServerSpinSeed { get; private set; }
+    /// <summary>The seed of the built-in server's chest draws; null: different every run.</summary>
+    public int? ServerChestSeed { get; private set; }
 
     /// <summary>Fault switches set on the built-in server when it starts, in the order given.</summary>
     public List<ServerFaultOption> ServerFaults { get; } = new();
@@ -278,6 +282,9 @@ internal sealed class DesktopOptions
                     }
 
                     options.ServerSpinSeed = seed;
+                    break;
+                case "--server-chest-seed":
+                    options.ServerChestSeed = (int)ParseAmount(arg, Value(), int.MaxValue);
                     break;
                 case "--server-fault":
                     options.ServerFaults.Add(ServerFaultOption.Parse(Value()));

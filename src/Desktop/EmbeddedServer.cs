@@ -51,6 +51,7 @@ internal sealed class EmbeddedServer : IDisposable
             StartingStructures = options.ServerStartStructures,
             NextSpinCodes = options.ServerSpinCodes,
             LevelCount = options.ServerLevels,
+            ChestSeed = options.ServerChestSeed,
         }));
         if (options.ServerFaults.Count == 0)
         {

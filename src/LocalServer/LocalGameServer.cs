@@ -111,6 +111,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<TokenStore>();
             builder.Services.AddSingleton<RegistrationStore>();
             builder.Services.AddSingleton<RedeemStore>();
+            builder.Services.AddSingleton<ChestDraws>();
             builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<ChestStore>();

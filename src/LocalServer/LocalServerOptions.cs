@@ -63,6 +63,9 @@ public sealed class LocalServerOptions
     /// <summary>Seed of the spin draws, so a test sees the same outcomes every run; null draws differently each run.</summary>
     public int? SpinSeed { get; set; }
 
+    /// <summary>Seed of the chest draws (what each opened chest gives), so a walk sees the same chests every run; null draws differently.</summary>
+    public int? ChestSeed { get; set; }
+
     /// <summary>
     /// A test and try-out setting: outcome codes (1 to 13, as the spin answer's "code") that the next played spins
     /// draw in this order, whoever plays them, before the weighted table draws again; an event code plays its

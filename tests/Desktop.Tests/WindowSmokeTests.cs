@@ -51,36 +51,41 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>Each walk: its screenshot's name, the steps after the guest's way in, and what its last screen shows on top.</summary>
     public static TheoryData<string, string[], string[]> Walks => new()
     {
-        // The main screen, and a spin of the slot (a coin win: a heist or a wild would lead off the screen).
-        { "main-screen", ["--server-spin-codes", "1", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
+        // The main screen, and a spin of the slot (a coin win: a heist or a wild would lead off the screen) once the
+        // welcome reward and its chest's opening are over.
+        { "main-screen", ["--server-spin-codes", "1", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
         // The shop's stand-in, and the video pack that leaving it offers (the bars wait while a spin runs, so
-        // this walk goes straight to its buttons); the video's reward shows in the reward panel (after the welcome
-        // reward's, whichever the player meets first), a tap on it collects it and the main screen is left on top with both paid.
+        // this walk goes straight to its buttons, once the welcome reward and its chest, seeded to give 11,949
+        // coins, are collected); the video's reward shows in the reward panel, a tap on it collects it and the main
+        // screen is left on top with all paid.
         {
             "video-pack",
-            ["--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
-            ["SpinButton", "170,000"]
+            ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
+            ["SpinButton", "181,949"]
         },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {
             "settings",
-            ["--server-start-level", "2", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "SettingsButton"],
+            ["--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "SettingsButton"],
             ["PanelHandlerSettings/PanelBase/PanelContent/TitleText", "Music", "Privacy Policy"]
         },
         // The building page: the statue's button shows its price (a coin and "10K"); a tap charges it at once, the
         // server builds the statue and the button asks the next step's price. The walk goes there once the welcome
-        // reward's coins have landed, so the first-login queue has let the screen go.
+        // reward's coins and its chest's (seeded: 11,949) have landed, so the first-login queue has let the screen go.
         {
             "building-page",
-            ["--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "MetaBuildingButton", "--smoke-expect", "\uFFFC10K", "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-wait", "2.5"],
-            ["\uFFFC20K", "MetaUpgradeButtonStatue", "140,000"]
+            [
+                "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949",
+                "--smoke-tap", "MetaBuildingButton", "--smoke-expect", "\uFFFC10K", "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-wait", "2.5",
+            ],
+            ["\uFFFC20K", "MetaUpgradeButtonStatue", "151,949"]
         },
         // The level map from its button on the building page: a new guest's map, at the first level with its card
         // and the locked levels above it, the first feature's badge among them.
         {
             "level-map",
-            ["--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1"],
+            ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1"],
             ["1. Harbour Diner", "2. Cherry Bakery", "Live events", "MapCloseButton"]
         },
         // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
@@ -96,15 +101,23 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // The last structure of a level: the celebration shows (the title is tapped once it is up, to wait for the
         // button's pop), its next-level tap goes the way of the level map and back to the slot screen, where the
-        // level-up reward is collected (the welcome reward's 100,000 coins and the first level's 50,000).
+        // level-up reward is collected (the welcome reward's 100,000 coins, its chest's 11,949 and the first level's 50,000).
         {
             "level-complete",
             [
-                "--server-start-structures", "52,52,52,42", "--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "MetaBuildingButton",
+                "--server-start-structures", "52,52,52,42", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton",
                 "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-tap", "Level completed!", "--smoke-wait", "2.8", "--smoke-tap", "Next level",
-                "--smoke-tap", "Level up reward", "--smoke-wait", "1", "--smoke-tap", "Tap to continue", "--smoke-wait", "2",
+                "--smoke-tap", "Level up reward", "--smoke-wait", "1", "--smoke-tap", "Tap to continue", "--smoke-idle",
             ],
-            ["SpinButton", "150,000"]
+            ["SpinButton", "161,949"]
+        },
+        // The welcome reward's tap drops its chest, which opens on the server's answer, lifts its rewards, reveals
+        // its cards (the drawing tap area is up all the while) and hands back to the slot, with the chest's coins paid.
+        {
+            "chest-opening",
+            ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-expect", "ChestCollider", "--smoke-idle"],
+            ["SpinButton", "161,949"]
         },
         // A wild outcome: the clouds close over the slot, five taps play the wild spins (each once the last has ended
         // and its coins have burst), the prize is added and the clouds open onto the slot screen, whose own button
@@ -112,7 +125,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "wild-bonus",
             [
-                "--server-spin-codes", "8", "--smoke-tap", "Tap to continue", "--smoke-expect", "150,000", "--smoke-tap", "SpinButton", "--smoke-wait", "5",
+                "--server-spin-codes", "8", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949",
+                "--smoke-tap", "SpinButton", "--smoke-wait", "5",
                 "--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5", "--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5",
                 "--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5", "--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5",
                 "--smoke-tap", "WildSpinButton", "--smoke-wait", "11",
@@ -121,15 +135,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // A heist spin (forced, from a seed that makes it a large steal of five picks): the outcome figure, the way
         // into the steal game, five safes tapped, the counting result panel over the closed curtain, and the way back
-        // to the slot screen with the server's coins (the welcome reward's and the steal's 80,000).
+        // to the slot screen with the server's coins (the welcome reward's, its chest's and the steal's 80,000).
         {
             "heist",
             [
-                "--server-spin-codes", "5", "--server-spin-seed", "3", "--smoke-tap", "Tap to continue", "--smoke-expect", "150,000",
+                "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--smoke-expect", "161,949",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-wait", "2.5",
             ],
-            ["SpinButton", "230,000"]
+            ["SpinButton", "241,949"]
         },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },

@@ -39,6 +39,39 @@ public sealed class ChestTests
         Assert.Empty(await ListAsync(harness, player));
     }
 
+    [Theory]
+    [InlineData("SPRING-CHEST", new[] { 1 })]
+    [InlineData("CARD-PACK", new[] { 3 })]
+    [InlineData("PINATA-PARTY", new[] { 4 })]
+    [InlineData("CLOCHE-TREAT", new[] { 75 })]
+    [InlineData("CHEST-PARADE", new[] { 1, 4, 3, 75, 2, 4 })]
+    public async Task A_chest_code_pays_its_chests_of_every_kind_and_each_opens_once(string code, int[] kinds)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+        // The welcome reward (with its chest) stays uncollected: only the code's chests are listed.
+        using (var redeemed = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "redeem-code/" + code, player.Token))
+        {
+            Assert.Equal(200, (int)redeemed.StatusCode);
+        }
+
+        await PendingRewardCalls.CollectTriggerAsync(harness, player, 5);
+        var chests = await ListAsync(harness, player);
+        Assert.Equal(kinds, chests.Select(c => c!["type"]!.GetValue<int>()).ToArray());
+        foreach (var chest in chests)
+        {
+            var id = chest!["id"]!.GetValue<string>();
+            using var opened = await OpenAsync(harness, player, id);
+            Assert.Equal(200, (int)opened.StatusCode);
+            var answer = await ServerHarness.ReadJsonAsync(opened);
+            Assert.True(answer["rewards"]!.AsArray().Count + answer["cards"]!.AsArray().Count > 0);
+            using var again = await OpenAsync(harness, player, id);
+            Assert.Equal(404, (int)again.StatusCode);
+        }
+
+        Assert.Empty(await ListAsync(harness, player));
+    }
+
     [Fact]
     public async Task A_card_is_new_only_the_first_time_the_player_gets_it()
     {

@@ -142,6 +142,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel.SceneObject, "NoPendingRewardsToCollectEvent", panel.ResponseCollectReward);
 
         BuildChainStandIns(holder, controller);
+        BuildChestOpening(holder, popups, controller);
         BuildChainBoosterSteps(holder, controller);
 
         // The collected currencies fly to their counters; the end of the flights ends the chain's particle step.
@@ -182,8 +183,6 @@ public sealed partial class MainScene
     private static void BuildChainStandIns(SceneObject holder, PendingRewardsController controller)
     {
         var standIns = new SceneObject("PendingRewardStandIns", holder);
-        var chest = standIns.AddComponent(new ChestOpeningStandIn { Done = controller.ReceivedChestOpeningPhaseEnded });
-        SceneWiring.Listen(standIns, "RequestChestAsPendingReward", chest.Answer);
         var card = standIns.AddComponent(new CardWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
         SceneWiring.Listen(standIns, "DisplayCollectibleCardWon", card.Answer);
         var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });

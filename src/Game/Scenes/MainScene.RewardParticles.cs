@@ -51,6 +51,8 @@ public sealed partial class MainScene
             handler.SetTournamentIconSprite();
             handler.PlayTournamentEventItemAnimation();
         });
+        SceneWiring.Listen(o, "PlayStarParticleAnimation", handler.PlayStarParticleAnimation);
+        SceneWiring.Listen(o, "SpeedUpStarParticleAnimation", handler.SpeedUpStarParticleAnimations);
         SceneWiring.Listen(o, "PlayTeamTournamentEventParticleAnimation", handler.PlayTeamTournamentEventItemAnimation);
         SceneWiring.Listen(o, "PlaySideQuestParticleAnimation", () =>
         {

@@ -16,14 +16,31 @@ internal sealed class RedeemStore(Database database)
             ["ENERGY-BOOST"] = ("energy", 50),
             ["SPRING-CHEST"] = ("chest", 1),
 
+            // One chest of each opening kind: a card pack, a pinata and a cloche (the chest line's value is its kind).
+            ["CARD-PACK"] = ("chest", 3),
+            ["PINATA-PARTY"] = ("chest", 4),
+            ["CLOCHE-TREAT"] = ("chest", 75),
+
             // Coin Craze of the login block's description 1: an hour of coin wins raised by half.
             ["COIN-CRAZE"] = ("coin_craze", 1),
+        };
+
+    /// <summary>Codes that pay several lines at once: a parade of chests of every kind, opened one after the other.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Currency, long Amount)[]> Bundles =
+        new Dictionary<string, (string, long)[]>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["CHEST-PARADE"] = [("chest", 1), ("chest", 4), ("chest", 3), ("chest", 75), ("chest", 2), ("chest", 4)],
         };
 
     /// <summary>True when the code exists, was not redeemed by the player before, and has now been paid out.</summary>
     public async Task<bool> RedeemAsync(string playerId, string code, long now, CancellationToken ct)
     {
-        if (!Codes.TryGetValue(code, out var reward))
+        (string Currency, long Amount)[] lines;
+        if (Codes.TryGetValue(code, out var reward))
+        {
+            lines = [reward];
+        }
+        else if (!Bundles.TryGetValue(code, out lines!))
         {
             return false;
         }
@@ -46,7 +63,7 @@ internal sealed class RedeemStore(Database database)
         }
 
         // The code's reward waits to be collected, as every granted reward does.
-        await PendingRewardStore.GrantAsync(transaction, playerId, PendingRewardStore.RedeemCodeTrigger, [(reward.Currency, reward.Amount)], now, ct);
+        await PendingRewardStore.GrantAsync(transaction, playerId, PendingRewardStore.RedeemCodeTrigger, lines, now, ct);
         await transaction.CommitAsync(ct);
         return true;
     }

@@ -19,7 +19,7 @@ internal static class ChestRoutes
         players.MapGet(ApiPath.Player(1, "pending-chests"), async (string playerId, PendingRewardStore pending, HttpContext http) =>
             new Answer(StatusCodes.Status200OK, JsonSerializer.Serialize(await pending.ChestsAsync(playerId, http.RequestAborted), Answer.JsonOptions)));
 
-        players.MapGet(ApiPath.Player(1, "pending-chests/{chestId}/open"), async (string playerId, string chestId, ChestStore chests, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapGet(ApiPath.Player(1, "pending-chests/{chestId}/open"), async (string playerId, string chestId, ChestStore chests, ChestDraws draws, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
             if (chestId.Length is 0 or > MaxChestIdLength)
             {
@@ -28,7 +28,7 @@ internal static class ChestRoutes
 
             var ct = http.RequestAborted;
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            if (await chests.OpenAsync(playerId, chestId, now, Random.Shared, ct) is not { } opening)
+            if (await chests.OpenAsync(playerId, chestId, now, draws.Next(), ct) is not { } opening)
             {
                 return Answer.Empty(StatusCodes.Status404NotFound);
             }

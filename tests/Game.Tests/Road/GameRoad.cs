@@ -118,6 +118,11 @@ internal sealed class GameRoad : IDisposable
         && !(SingletonManager<QZ.Modules.Rewards.PendingRewardsController>.HasInstance && QZ.Modules.Rewards.PendingRewardsController.Instance.IsSelectionInUse)
         && (QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0) == 0;
 
+    /// <summary>The coins of the chests opened so far in this run, as their "chest_collected" reports give them.</summary>
+    public long ChestCoins() =>
+        Analytics.Events.Where(e => e.Name == "chest_collected")
+            .Sum(e => e.Parameters!.Where(p => p.Name == "coin_reward").Sum(p => p.LongValue));
+
     public void StepUntilMainSceneAlone() => StepUntil(MainSceneAlone, "the main scene alone");
 
     public void StepUntilLoginQueueDone() => StepUntil(LoginQueueDone, "the login queue");

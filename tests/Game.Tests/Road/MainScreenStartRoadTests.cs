@@ -24,14 +24,15 @@ public sealed class MainScreenStartRoadTests(LocalServerFixture server) : IClass
             .Select(e => e.Parameters?[0].TextValue)
             .ToList();
 
-        // The loading screen's end and the passed tutorial both place the strip on the slot; one view.
-        Assert.Equal(["GameStateCore"], Views());
+        // The loading screen's end and the passed tutorial both place the strip on the slot; one view. The welcome
+        // chest's opening moves the view to its own place and back, which brings the slot's view once more.
+        Assert.Equal(["GameStateCore", "GameStateCore"], Views());
 
         host.PressKey(Key.Right);
         host.RunFor(1);
         host.PressKey(Key.Left);
         host.RunFor(1);
-        Assert.Equal(["GameStateCore", "GameStateMetaBuilding", "GameStateCore"], Views());
+        Assert.Equal(["GameStateCore", "GameStateCore", "GameStateMetaBuilding", "GameStateCore"], Views());
 
         // The coin shop's chests take the prices "init" gives them, without a word in the log.
         var chests = SharedAssets.Current.Get<CurrencyStoreProducts>(nameof(CurrencyStoreProducts)).CoinProducts;

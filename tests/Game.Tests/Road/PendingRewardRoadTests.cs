@@ -12,7 +12,8 @@ namespace Game.Tests.Road;
 /// <summary>
 /// A new guest's pending rewards on the main screen, headless, against the local server: the welcome reward and a
 /// redeemed code show in the reward panel, a tap collects them through collect-many, the top bar counts up to the
-/// server's wallet and the server's list is empty; a collection whose answer cannot be read leaves them pending.
+/// server's wallet (with the coins of the welcome chest, opened after the collection) and the server's list is
+/// empty; a collection whose answer cannot be read leaves them pending.
 /// </summary>
 public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
@@ -29,16 +30,16 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         Assert.False(GameRoad.LoginQueueDone());
         host.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntilLoginQueueDone();
-        AssertWalletShownAsTheServerHoldsIt(road, 150_000);
+        AssertWalletShownAsTheServerHoldsIt(road, 150_000 + road.ChestCoins());
 
         // A code (as a deep link hands it over): its rewards wait on the server until the panel's tap.
         SharedAssets.Current.Get<StringVariable>("RedeemCode").Value = "QUILLMARSH-WELCOME";
         SharedAssets.Current.Get<GameEvent>("RequestRedeemCode").Raise();
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the code's rewards");
-        Assert.Equal(150_000, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+        Assert.Equal(150_000 + road.ChestCoins(), SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
         host.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the collection");
-        AssertWalletShownAsTheServerHoldsIt(road, 400_000);
+        AssertWalletShownAsTheServerHoldsIt(road, 400_000 + road.ChestCoins());
 
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value, SharedAssets.Current.Get<StringVariable>("Jwt").Value);
         using var http = new HttpClient { BaseAddress = server.Server.BaseAddress };
@@ -82,7 +83,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the welcome reward again");
         host.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => collected == 1 && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the second collection");
-        AssertWalletShownAsTheServerHoldsIt(road, 150_000);
+        AssertWalletShownAsTheServerHoldsIt(road, 150_000 + road.ChestCoins());
     }
 
     /// <summary>
@@ -121,7 +122,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         // The welcome panel goes on to its own end; the ad's reward is shown only after it.
         Assert.Equal([(int)RewardTriggers.WelcomeReward], panel.RewardsTriggerList);
         road.StepUntil(() => panel.RewardsTriggerList.Contains((int)RewardTriggers.RewardedAdVideoPack), "the ad's reward in the panel");
-        Assert.Equal(150_000, coins.Value);
+        Assert.Equal(150_000 + road.ChestCoins(), coins.Value);
         Assert.Equal([(int)RewardTriggers.RewardedAdVideoPack], panel.RewardsTriggerList);
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the ad's reward ready for a tap");
         Assert.Contains(" 20K", host.VisibleTexts());
@@ -129,7 +130,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         host.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the ad's reward's collection");
 
-        AssertWalletShownAsTheServerHoldsIt(road, 170_000);
+        AssertWalletShownAsTheServerHoldsIt(road, 170_000 + road.ChestCoins());
         Assert.Empty(pending);
         Assert.Equal(0, PendingRewardsController.Instance.WaitingSelectionCount);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);

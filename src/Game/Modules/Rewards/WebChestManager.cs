@@ -58,7 +58,7 @@ public sealed class WebChestManager : HttpClientBase, ISingleton
     public void RequestGetAllPendingChests()
     {
         LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
-        SendGetRequest(PendingChestsApiPath, PendingChestsApiVersion, true, GetAllPendingChestsResponse, () => { }, failureCallback: _ => Release());
+        SendGetRequest(PendingChestsApiPath, PendingChestsApiVersion, true, GetAllPendingChestsResponse, () => { }, failureCallback: _ => GetAllPendingChestsFailed());
     }
 
     /// <summary>Opens the chest named by <see cref="ChestIdToOpen"/>.</summary>
@@ -72,7 +72,18 @@ public sealed class WebChestManager : HttpClientBase, ISingleton
         }
 
         LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
-        SendGetRequest(OpenChestApiPath(ChestIdToOpen.Value), OpenChestApiVersion, true, OpenPendingChestResponse, () => { }, failureCallback: _ => OpenFailed());
+        var id = ChestIdToOpen.Value;
+        SendGetRequest(OpenChestApiPath(id), OpenChestApiVersion, true, request => OpenPendingChestResponse(request, id), () => { }, failureCallback: _ =>
+        {
+            if (ChestIdToOpen.Value == id)
+            {
+                OpenFailed();
+            }
+            else
+            {
+                Release();
+            }
+        });
     }
 
     public void GetAllPendingChestsResponse(FinishedRequest request)
@@ -102,9 +113,27 @@ public sealed class WebChestManager : HttpClientBase, ISingleton
         ResponseGetAllPendingChests.Raise();
     }
 
-    public void OpenPendingChestResponse(FinishedRequest request)
+    public void OpenPendingChestResponse(FinishedRequest request) => OpenPendingChestResponse(request, ChestIdToOpen.Value ?? string.Empty);
+
+    /// <summary>
+    /// The answer of the opening of <paramref name="id"/>. One that comes after the opening scene has given that chest
+    /// up and moved on to another is not applied to the other: only its player state is taken, as the server has
+    /// paid it.
+    /// </summary>
+    public void OpenPendingChestResponse(FinishedRequest request, string id)
     {
-        var id = ChestIdToOpen.Value ?? string.Empty;
+        if (id != ChestIdToOpen.Value)
+        {
+            Log.Warning("A chest's opening answer came after the chest was given up; only its state is taken.");
+            if (WebJson.TryDeserialize<ChestOpenResultV1Dto>(request.Text, out var late) && late?.State != null)
+            {
+                (WebStateManager ?? WebStateManager.Instance)?.GenericResponseHandlerPlayerStateFromStateObject(late.State, request.ResponseCode, false);
+            }
+
+            Release();
+            return;
+        }
+
         if (!WebJson.TryDeserialize<ChestOpenResultV1Dto>(request.Text, out var answer) || answer?.Rewards == null || answer.Cards == null)
         {
             Log.Warning("A chest's opening answer could not be read; the chest stays pending.");
@@ -198,6 +227,15 @@ public sealed class WebChestManager : HttpClientBase, ISingleton
                 AnalyticsManager.Instance.CardCollectionCompleted(deck.Name ?? string.Empty);
             }
         }
+    }
+
+    /// <summary>A list that could not be had still answers, with no chest to open, so the chain's chest step ends.</summary>
+    private void GetAllPendingChestsFailed()
+    {
+        Log.Warning("The pending-chest list could not be had; no chest is opened now.");
+        PendingChestRewardsToBeCollected.ChestRewardsList.Clear();
+        Release();
+        ResponseGetAllPendingChests.Raise();
     }
 
     private void OpenFailed()

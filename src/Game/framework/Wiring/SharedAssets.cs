@@ -40,6 +40,10 @@ public sealed class SharedAssets
         ["BoosterConfigEventBlast"] = "EventBlastConfig",
         ["BoosterConfigUltraAttack"] = "UltraAttackConfigConfig",
         ["UltraAttackConfig"] = "UltraAttackConfigConfig",
+        ["BoosterConfigCardsBoom"] = "CardsBoomConfig",
+
+        // The number of star particles to fly, as the card reveal sets it and the particle handler reads it.
+        ["ParticleCount"] = "ParticleCountToAnimate",
 
         // The player's pending rewards and the selection to collect: one list each for the controller, the
         // state manager, the reward panel and the pending-reward server manager.
