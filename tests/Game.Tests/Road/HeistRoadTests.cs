@@ -48,7 +48,7 @@ public sealed class HeistRoadTests(HeistServerFixture server) : IClassFixture<He
 
         var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
         Assert.Equal(serverCoins, coins.Value);
-        Assert.Equal(150_000 + (80_000L * 1), serverCoins);
+        Assert.Equal(150_000 + road.ChestCoins() + (80_000L * 1), serverCoins);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
         Assert.Contains(road.Analytics.Events, e => e.Name == "heist_finished");
     }
