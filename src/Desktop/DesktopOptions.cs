@@ -38,6 +38,9 @@ internal sealed class DesktopOptions
                               the built-in server wants at least version X (older clients must update)
           --server-start-level N
                               new players of the built-in server start on level N (default: 1)
+          --server-tutorial-done
+                              new players of the built-in server start with the first-time tutorial
+                              done (implied by --server-start-level above 1)
           --server-start-structures B,F,V,S
                               (test and try-out) new players of the built-in server start with these
                               structure values (52 finished; e.g. 52,52,52,51: one step from complete)
@@ -109,6 +112,11 @@ internal sealed class DesktopOptions
 
     /// <summary>The level new players of the built-in server start on.</summary>
     public int ServerStartLevel { get; private set; } = 1;
+
+    /// <summary>New players of the built-in server start with the first-time tutorial done (asked, or a start level above 1).</summary>
+    public bool ServerTutorialDone => serverTutorialDone || ServerStartLevel > 1;
+
+    private bool serverTutorialDone;
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
@@ -242,6 +250,9 @@ internal sealed class DesktopOptions
                         throw new ArgumentException("--server-start-level needs a level from 1 to 999.");
                     }
 
+                    break;
+                case "--server-tutorial-done":
+                    options.serverTutorialDone = true;
                     break;
                 case "--server-start-structures":
                     var structures = Value().Split(',');

@@ -46,6 +46,7 @@ internal sealed class EmbeddedServer : IDisposable
             UnderMaintenance = options.ServerMaintenance,
             MinimumClientVersion = options.ServerMinVersion,
             StartingLevel = options.ServerStartLevel,
+            NewPlayersTutorialDone = options.ServerTutorialDone,
             StartingEnergy = options.ServerStartEnergy,
             SpinSeed = options.ServerSpinSeed,
             StartingStructures = options.ServerStartStructures,

@@ -189,6 +189,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         PendingRewardRoutes.Map(players);
         ChestRoutes.Map(players);
         ProfileRoutes.Map(players);
+        TutorialRoutes.Map(players);
         SpinRoutes.Map(players);
         ShopRoutes.Map(players);
         KitchenRoutes.Map(players);

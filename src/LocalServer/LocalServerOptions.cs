@@ -51,6 +51,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public IReadOnlyList<int>? StartingStructures { get; set; }
 
+    /// <summary>
+    /// New players start with the first-time tutorial done, straight on the slot screen; off as in the game, where a
+    /// new player plays the tutorial first. Tests and try-outs of later screens switch it on.
+    /// </summary>
+    public bool NewPlayersTutorialDone { get; set; }
+
     /// <summary>The energy a new player starts with; a full bar (50) as in the game, 0 to try the empty bar, more to spin longer.</summary>
     public int StartingEnergy { get; set; } = 50;
 

@@ -48,7 +48,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.NotEqual(corner, centre);
     }
 
-    /// <summary>Each walk: its screenshot's name, the steps after the guest's way in, and what its last screen shows on top.</summary>
+    /// <summary>Each walk (a new guest whose first-time tutorial is done): its screenshot's name, the steps after the guest's way in, and what its last screen shows on top.</summary>
     public static TheoryData<string, string[], string[]> Walks => new()
     {
         // The main screen, and a spin of the slot (a coin win: a heist or a wild would lead off the screen) once the
@@ -161,7 +161,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         var screenshot = Screenshot(name);
         var expectations = shown.SelectMany(s => new[] { "--smoke-expect", s });
-        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. GuestWayIn, .. steps, .. expectations];
+        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", "--server-tutorial-done", .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 
         Assert.True(exitCode == 0, $"The walk '{name}' exited with {exitCode} (screenshot {screenshot}).\n{log}");
@@ -171,6 +171,38 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             Assert.Contains($"Smoke run: expect '{text}'.", log, StringComparison.Ordinal);
         }
 
+        Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
+    }
+
+    /// <summary>
+    /// A new guest of the built-in server plays the first-time tutorial: the chef's welcome, the spin button lit in
+    /// the backdrop and its scripted spin, the energy, the notes and the bet with their OK, the end; then the slot
+    /// screen is the player's, with the server's wallet, once the first popups (the welcome chest's opening) are over.
+    /// </summary>
+    [Fact]
+    public void A_new_guest_plays_the_first_time_tutorial_through_to_the_slot_screen()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+
+        var screenshot = Screenshot("first-time-tutorial");
+        string[] oks = [.. Enumerable.Repeat(new[] { "--smoke-tap", "TutorialInfoButton", "--smoke-wait", "0.6" }, 7).SelectMany(s => s)];
+        string[] args =
+        [
+            "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. GuestWayIn,
+            "--smoke-expect", "Welcome to Glimmerhop! Let's get cooking.", "--smoke-wait", "0.5", "--smoke-tap", "Tap to continue",
+            "--smoke-expect", "Tap Spin to play the slot machine.", "--smoke-tap", "TutorialSpinButton",
+            "--smoke-expect", "Each spin costs energy and can win coins, energy and more.", .. oks,
+            "--smoke-expect", "Great job! Keep spinning to reach the next level.", "--smoke-wait", "0.5", "--smoke-tap", "Tap to continue",
+            "--smoke-wait", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "SpinButton",
+        ];
+        var (exitCode, log) = RunDesktop(args);
+
+        Assert.True(exitCode == 0, $"The tutorial walk exited with {exitCode} (screenshot {screenshot}).\n{log}");
+        Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
+        Assert.Contains("Smoke run tapped 'TutorialSpinButton'.", log, StringComparison.Ordinal);
         Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
     }
 

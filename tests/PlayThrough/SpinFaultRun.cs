@@ -89,6 +89,7 @@ public sealed partial class SpinFaultRun
                 DataDirectory = Path.Combine(data, "server"),
                 Port = 0,
                 SpinSeed = Seed,
+                NewPlayersTutorialDone = true,
 
                 // A bet of 1 a spin, and above the refill cap for the whole run.
                 StartingEnergy = Spins + LocalServerEnergyCap + 10,

@@ -362,7 +362,10 @@ internal static partial class CoreSlotScreen
             liveStrip.Value = (int[])LiveEventStrip.Clone();
         }
 
-        controller.spinResultTutorial = assets.Get<SpinResultData>("SpinResultCoin");
+        // The scripted spin's own record: its "tutorial" result is what the tutorial's spin steps wait for.
+        var tutorial = assets.Get<SpinResultData>("SpinResultTutorial");
+        tutorial.ResultCode = "tutorial";
+        controller.spinResultTutorial = tutorial;
         controller.spinResultTesting = assets.Get<SpinResultData>("SpinResultCoin");
         return new SceneObject(nameof(SlotMachineController), parent).AddWired(controller);
     }

@@ -4,7 +4,6 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.LevelScene;
-using QZ.Modules.Tutorial;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -42,7 +41,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildHud(layers);
         BuildFloatingIcons(layers);
         BuildBoosters(layers);
-        BuildSlot(layers);
+        var slot = BuildSlot(layers);
         BuildMeta(layers);
         BuildQueues(layers);
         BuildPlatformServices(layers);
@@ -55,6 +54,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         rewardContent.TransitionAnimationController = transitions;
         BuildHeistRoad(layers, transitions);
         BuildShell(layers);
+        BuildTutorial(layers, slot);
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         SceneWiring.Listen(holder, "OpenPanel", opener.ObserveOpenPanel);
     }
 
-    /// <summary>The shell's own pieces: asset delivery, the exit confirmation, the level scene and tutorial start, and "init".</summary>
+    /// <summary>The shell's own pieces: asset delivery, the exit confirmation, the level scene, and "init".</summary>
     private static void BuildShell(MainSceneLayers layers)
     {
         // The back button's handler of the UI controller opens it through BackButtonClicked.
@@ -92,8 +92,6 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         SceneWiring.Listen(managers, "SceneOpenedFirstTime", delivery.ClearLevelsCache);
 
         new SceneObject("LevelSceneActivator", layers.Managers).AddWired(new LevelSceneActivatorStandIn());
-        var tutorial = new SceneObject("TutorialController", layers.Managers).AddWired(new TutorialStartStandIn());
-        SceneWiring.Listen(tutorial.SceneObject, "SceneOpenedFirstTime", tutorial.StartTutorialAfterLogin);
 
         // Last, so every receiver above exists when the "init" answer is handed out.
         if (layers.Server != null)

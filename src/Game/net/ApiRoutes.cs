@@ -48,6 +48,7 @@ public static class ApiRoutes
         Player(Get, WebChefManager.ChefsApiPath + "/{chefId}" + WebChefManager.FeedFreeSuffix, WebChefManager.FeedApiVersion),
         Player(Get, WebChefManager.ChefsApiPath + "/{chefId}" + WebChefManager.FeedFoodSuffix, WebChefManager.FeedApiVersion),
         Player(Get, WebChefManager.ChefsApiPath + "/{chefId}" + WebChefManager.UseExpSuffix, WebChefManager.FeedApiVersion),
+        Player(Post, WebTutorialManager.TutorialDoneApiPath, WebTutorialManager.TutorialDoneApiVersion),
         Player(Post, WebTutorialManager.UpdatePlayerProfilePictureApiPath, WebTutorialManager.UpdatePlayerProfilePictureApiVersion),
         Player(Post, WebLoginManager.MarkPlayerForDeletionApiPath, WebLoginManager.PlayerDeleteApiVersion),
         Player(Post, WebLoginManager.CancelDeletionApiPath, WebLoginManager.PlayerDeleteApiVersion),

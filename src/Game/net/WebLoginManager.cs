@@ -54,7 +54,8 @@ public sealed class WebLoginManager : HttpClientBase
     /// <summary>0 guest, 1 Facebook, 2 Apple.</summary>
     public IntVariable LoginType { get; set; } = null!;
 
-    public BoolVariable TutorialCompleted { get; set; } = null!;
+    /// <summary>The login answer's "tutorial_completed"; the tutorial controller reads the same cell.</summary>
+    public BoolVariable IsTutorialCompleted { get; set; } = null!;
 
     public StringVariable FullName { get; set; } = null!;
 
@@ -306,7 +307,7 @@ public sealed class WebLoginManager : HttpClientBase
         FacebookId.Value = player.FbId ?? string.Empty;
         AppleId.Value = player.AppleId ?? string.Empty;
         LoginType.Value = player.LoginType;
-        TutorialCompleted.Value = player.IsTutorialCompleted;
+        IsTutorialCompleted.Value = player.IsTutorialCompleted;
         PlayerStatus.Value = player.Status;
 
         // The developer login borrows another player's account: it must not change how this device logs in.

@@ -205,6 +205,12 @@ internal sealed class Database : IDisposable
             marked_for_deletion_at INTEGER,
             update_reward_seen_at INTEGER
         );
+        -- Who invited a player, recorded once, when the player's first-time tutorial was done.
+        CREATE TABLE IF NOT EXISTS referrals (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            referrer_id TEXT NOT NULL REFERENCES players(id),
+            referred_at INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS player_progress (
             player_id TEXT PRIMARY KEY REFERENCES players(id),
             level INTEGER NOT NULL,

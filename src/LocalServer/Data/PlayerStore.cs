@@ -21,8 +21,9 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction();
         await using (var insert = transaction.Command(
-            "INSERT INTO players (id, full_name, fb_id, apple_id, login_type, created_at) VALUES ($id, $name, $fb, $apple, $kind, $now)",
+            "INSERT INTO players (id, full_name, fb_id, apple_id, login_type, tutorial_completed, created_at) VALUES ($id, $name, $fb, $apple, $kind, $tutorial, $now)",
             ("$id", id),
+            ("$tutorial", options.NewPlayersTutorialDone ? 1 : 0),
             ("$name", fullName),
             ("$fb", kind == LoginKind.Facebook ? socialId : null),
             ("$apple", kind == LoginKind.Apple ? socialId : null),
@@ -57,7 +58,7 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         await transaction.CommitAsync(ct);
         return new PlayerRecord(id, fullName, null, null,
             kind == LoginKind.Facebook ? socialId : null, kind == LoginKind.Apple ? socialId : null,
-            kind, TutorialCompleted: false, Status: true, CreatedAt: now, MarkedForDeletionAt: null);
+            kind, TutorialCompleted: options.NewPlayersTutorialDone, Status: true, CreatedAt: now, MarkedForDeletionAt: null);
     }
 
     public async Task<PlayerRecord?> FindAsync(string id, CancellationToken ct)
@@ -84,6 +85,43 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         await using var command = connection.Command(
             $"UPDATE players SET {column} = $social WHERE id = $id AND {column} IS NULL", ("$social", socialId), ("$id", id));
         return await command.ExecuteNonQueryAsync(ct) == 1;
+    }
+
+    /// <summary>
+    /// Marks the first-time tutorial done. The referral is the server's to judge, never the client's: it counts
+    /// once, for a player whose tutorial was not done yet, from an existing player who is not the player.
+    /// Answers whether a referral was recorded.
+    /// </summary>
+    public async Task<bool> CompleteTutorialAsync(string id, string? referrerId, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        await using (var mark = transaction.Command(
+            "UPDATE players SET tutorial_completed = 1 WHERE id = $id AND tutorial_completed = 0", ("$id", id)))
+        {
+            // Zero rows: the tutorial was already done, so no referral can count any more.
+            if (await mark.ExecuteNonQueryAsync(ct) == 0 || string.IsNullOrEmpty(referrerId) || referrerId == id)
+            {
+                await transaction.CommitAsync(ct);
+                return false;
+            }
+        }
+
+        await using var refer = transaction.Command(
+            "INSERT OR IGNORE INTO referrals (player_id, referrer_id, referred_at) " +
+            "SELECT $id, id, $now FROM players WHERE id = $referrer",
+            ("$id", id), ("$referrer", referrerId), ("$now", now));
+        var recorded = await refer.ExecuteNonQueryAsync(ct) == 1;
+        await transaction.CommitAsync(ct);
+        return recorded;
+    }
+
+    /// <summary>The player who invited <paramref name="id"/>, or null.</summary>
+    public async Task<string?> FindReferrerAsync(string id, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command("SELECT referrer_id FROM referrals WHERE player_id = $id", ("$id", id));
+        return await command.ExecuteScalarAsync(ct) as string;
     }
 
     public async Task UpdateFullNameAsync(string id, string fullName, CancellationToken ct)

@@ -176,6 +176,20 @@ public class AnalyticsEventTableTests
         ["joker completes its deck"] = (m => m.JokerCardUsed(true), E.JokerCardUsed, [1L, 123456789012L, 7L, (long)Level]),
         ["joker alone"] = (m => m.JokerCardUsed(false), E.JokerCardUsed, [0L, 123456789012L, 7L, (long)Level]),
         ["deck completed"] = (m => m.CardCollectionCompleted("Spices"), E.CardCollectionCompleted, ["Spices", (long)Level]),
+
+        // Tutorials: names by number, 0 and 7 unknown; the numbered step lists "step_id" first, the team step "step" first.
+        ["tutorial 1 begins"] = (m => m.TutorialStarted(1), E.TutorialBegin, ["first_tutorial"]),
+        ["tutorial 2 step"] = (m => m.TutorialStepCompleted(2, 3, "chef_feed_clicked"), E.TutorialStep, ["chef_tutorial", 3L, "chef_feed_clicked"]),
+        ["tutorial 3 completes"] = (m => m.TutorialCompleted(3), E.TutorialComplete, ["bet_tutorial"]),
+        ["tutorial 4 begins"] = (m => m.TutorialStarted(4), E.TutorialBegin, ["chef_tutorial"]),
+        ["tutorial 5 completes"] = (m => m.TutorialCompleted(5), E.TutorialComplete, ["card_tutorial"]),
+        ["tutorial 6 step"] = (m => m.TutorialStepCompleted(6, 0, "dig"), E.TutorialStep, ["buddy_game_tutorial", 0L, "dig"]),
+        ["tutorial 0 completes"] = (m => m.TutorialCompleted(0), E.TutorialComplete, ["unknown"]),
+        ["tutorial 7 begins"] = (m => m.TutorialStarted(7), E.TutorialBegin, ["unknown"]),
+        ["first tutorial skipped, bare"] = (m => m.FirstTutorialSkip(), E.FirstTutorialSkip, []),
+        ["team tutorial begins"] = (m => m.TeamTutorialBegin(), E.TutorialBegin, ["team_tutorial"]),
+        ["team tutorial step"] = (m => m.TeamTutorialStep("highlights the teams list", 2), E.TeamTutorialStep, ["team_tutorial", "highlights the teams list", 2L]),
+        ["team tutorial completes"] = (m => m.TeamTutorialComplete(), E.TutorialComplete, ["team_tutorial"]),
     };
 
     // Events whose parameters follow their source data: each case gives the parameters it sends, by name.

@@ -25,6 +25,9 @@ public class LocalServerFixture : IAsyncLifetime
 
             // A heist's steal game and a wild bonus wait for the player's taps; the tests that play them force them.
             SpinCodesLeftOut = [5, 8],
+
+            // The road tests start on the slot screen; the tutorial's own tests switch this off.
+            NewPlayersTutorialDone = true,
         };
         Configure(options);
         Server = await LocalGameServer.StartAsync(options);

@@ -203,6 +203,13 @@ public static class AnalyticsEvents
         "live_event_mission", Int("level"), Text("event_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
         Int("energy"), Int("remaining_time"), Text("id"));
 
+    // The tutorials: begin and completion are the service's predefined tutorial events.
+    public static readonly AnalyticsEventDefinition TutorialBegin = Define("tutorial_begin", Text("name"));
+    public static readonly AnalyticsEventDefinition TutorialStep = Define("tutorial_step", Text("name"), Int("step_id"), Text("step"));
+    public static readonly AnalyticsEventDefinition TutorialComplete = Define("tutorial_complete", Text("name"));
+    public static readonly AnalyticsEventDefinition FirstTutorialSkip = None("first_tutorial_skip");
+    public static readonly AnalyticsEventDefinition TeamTutorialStep = Define("tutorial_step", Text("name"), Text("step"), Int("step_id"));
+
     /// <summary>Every definition above, in table order.</summary>
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 

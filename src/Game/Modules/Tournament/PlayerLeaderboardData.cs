@@ -8,4 +8,7 @@ public sealed class PlayerLeaderboardData : DataAsset
     public int Rank;
 
     public long Points;
+
+    /// <summary>The player's picture as the rows name it ("a:N" for a built-in avatar).</summary>
+    public string Image = string.Empty;
 }

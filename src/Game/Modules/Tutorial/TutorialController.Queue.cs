@@ -1,0 +1,90 @@
+using Engine.Core;
+using Engine.Storage;
+using MainFramework;
+using MainFramework.Events;
+using QZ.Modules.SlotMachine;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.Tutorial;
+
+/// <summary>The queue of feature notices after the login's popups, one after the other, and the card tutorial's start.</summary>
+public sealed partial class TutorialController
+{
+    public const string LastShownLevelShieldTutorialKey = "lastShownLevelShieldTutorial";
+    public const string ExtraSpinAnimationShownKeyFormat = "isExtraSpinAnimationShown{0}";
+
+    /// <summary>Seconds between the end of the popup queues and the notice check.</summary>
+    public const float QueueCheckDelay = 0.6f;
+
+    private Action? raiseQueuedEnd;
+
+    public bool IsQueuedTutorialActive => isQueuedTutorialActive;
+
+    public void ReceivedEndOfPopupAndPendingRewardQueues()
+    {
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Tutorial);
+        queueCheckAt = Time.TimeSinceStart + QueueCheckDelay;
+    }
+
+    /// <summary>Answers <see cref="TutorialQueuedEnd"/>: the notice that ran is over, the next one may start.</summary>
+    public void ReceivedQueuedTutorialEnd()
+    {
+        isQueuedTutorialActive = false;
+        CheckTutorialQueue();
+    }
+
+    public void CheckTutorialQueue()
+    {
+        EventManager.Instance.Fire(new SlotInfoBarUpdateEnergyInstantEvent());
+        if (!isQueuedTutorialActive)
+        {
+            Prefs.SetInt("IsTutorialBetMultiplierCompleted", 1);
+            Prefs.SetInt("IsTutorialChefsUnlockedCompleted", 1);
+            Prefs.SetInt("IsTutorialCollectibleSkinsCompleted", 1);
+            Prefs.Save();
+        }
+
+        raiseQueuedEnd ??= () => TutorialQueuedEnd.Raise();
+        if (!isQueuedTutorialActive && FeatureUnlockController.IsExtraShieldUnlocked()
+            && EncryptedPlayerPrefs.GetInt(LastShownLevelShieldTutorialKey, 0) < PlayerShieldConfig.LevelToUnlock)
+        {
+            isQueuedTutorialActive = true;
+            PlayMaxShieldAnimation?.Invoke(raiseQueuedEnd);
+            EncryptedPlayerPrefs.SetInt(LastShownLevelShieldTutorialKey, PlayerShieldConfig.LevelToUnlock);
+            Prefs.Save();
+        }
+
+        if (!isQueuedTutorialActive && FeatureUnlockController.IsExtraEnergyUnlocked())
+        {
+            var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, ExtraSpinAnimationShownKeyFormat, PlayerEnergyConfig.MaxEnergy);
+            if (!EncryptedPlayerPrefs.GetBool(key))
+            {
+                isQueuedTutorialActive = true;
+                EventManager.Instance.Fire(new TutorialSlotInfoBarExtraSpinEvent(raiseQueuedEnd));
+                EncryptedPlayerPrefs.SetBool(key, true);
+                Prefs.Save();
+            }
+        }
+
+        if (!isQueuedTutorialActive)
+        {
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            QueuedTutorialsEnded.Raise();
+        }
+    }
+
+    /// <summary>The card tutorial runs once, for a player at level 4 exactly.</summary>
+    public void CheckTutorialCollectibleCardsStartCondition()
+    {
+        if (isQueuedTutorialActive || Prefs.GetInt(CardsCompletedKey, 0) != 0 || PlayerLevel.Value != 4)
+        {
+            return;
+        }
+
+        IsTutorialActive.Value = false;
+        IsTutorialCompleted.Value = false;
+        StartQueuedTutorialWithSteps(Tutorials.CollectibleCards);
+        Prefs.SetInt(CardsCompletedKey, 1);
+        Prefs.Save();
+    }
+}

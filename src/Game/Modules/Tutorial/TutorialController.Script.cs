@@ -1,0 +1,123 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.SlotMachine;
+
+namespace QZ.Modules.Tutorial;
+
+/// <summary>
+/// The operations the first-time tutorial's steps call: the scripted start values, the energy refill, the
+/// values of a step restored, the scripted wild spins and the server managers switched off and on. Nothing here
+/// sends a request.
+/// </summary>
+public sealed partial class TutorialController
+{
+    public const long TutorialStartCoins = 20_000;
+    public const int TutorialStartEnergy = 6;
+    public const int TutorialEnergyRefill = 5;
+    public const long RefillMilliseconds = 3_600_000;
+
+    /// <summary>The five scripted wild spins, three symbols each (7 is the symbol the wild bonus counts).</summary>
+    public static readonly int[] TutorialWildResults = [1, 7, 7, 7, 7, 1, 0, 0, 0, 7, 7, 1, 7, 1, 7];
+
+    /// <summary>The running coin total after each scripted wild spin.</summary>
+    public static readonly long[] TutorialWildCoins = [2000, 4000, 12000, 14000, 16000];
+
+    /// <summary>The tutorial's wild pay table, rows 0 to 4.</summary>
+    public static readonly long[] WildPayTableArrayForTutorial = [60000, 120000, 240000, 360000, 480000];
+
+    public LongVariable PlayerCoin { get; set; } = null!;
+
+    public IntVariable PlayerStar { get; set; } = null!;
+
+    public IntVariable PlayerEnergy { get; set; } = null!;
+
+    public IntVariable PlayerShield { get; set; } = null!;
+
+    public IntVariable BetMultiplier { get; set; } = null!;
+
+    public CountdownData CountdownDataPlayerEnergy { get; set; } = null!;
+
+    public LongVariable ServerTime { get; set; } = null!;
+
+    public IntArrayVariable SpinWildResultArray { get; set; } = null!;
+
+    /// <summary>The wild bonus's running coin totals.</summary>
+    public LongListVariable WildCoinArray { get; set; } = null!;
+
+    public LongArrayVariable WildPayTableArray { get; set; } = null!;
+
+    /// <summary>The scripted spins, in designer order.</summary>
+    public List<TutorialSpinOutcomeData> TutorialSpinOutcomes = new();
+
+    /// <summary>The parent of the server managers; null where the scene has none to switch.</summary>
+    public SceneObject? WebManagersBase;
+
+    /// <summary>The top bar counts the coins and the shields anew; null in rigs without one.</summary>
+    public Action? RefreshTopBar { get; set; }
+
+    public void SetPlayerInitialValues()
+    {
+        PlayerStar.Value = 0;
+        PlayerCoin.Value = TutorialStartCoins;
+        PlayerEnergy.Value = TutorialStartEnergy;
+        PlayerShield.Value = 0;
+        BetMultiplier.Value = 1;
+        ResetRefillTimer();
+    }
+
+    public void ReceivedPlayerStateEnergyRefill()
+    {
+        PlayerEnergy.Value += TutorialEnergyRefill;
+        ResetRefillTimer();
+    }
+
+    private void ResetRefillTimer()
+    {
+        CountdownDataPlayerEnergy.EndTime = ServerTime.Value + RefillMilliseconds;
+        CountdownDataPlayerEnergy.RemainingTimeCountdown = RefillMilliseconds / 1000;
+        EventManager.Instance.Fire(new SlotInfoBarUpdateEnergyInstantEvent());
+    }
+
+    /// <summary>Every scripted spin counted by the current step overwrites the values, in order: the last one wins.</summary>
+    public void SetPlayerSpinOutcomeDataForCurrentIndex()
+    {
+        foreach (var outcome in TutorialSpinOutcomes)
+        {
+            if (outcome.UsedTutorialIndex <= TutorialIndex.Value)
+            {
+                outcome.UpdatePlayerValues();
+            }
+        }
+
+        RefreshTopBar?.Invoke();
+        EventManager.Instance.Fire(new SlotInfoBarUpdateEnergyInstantEvent());
+    }
+
+    public void SetWildResultArrayForTutorial()
+    {
+        SpinWildResultArray.Value = (int[])TutorialWildResults.Clone();
+        var coins = WildCoinArray.Value;
+        for (var i = 0; i < TutorialWildCoins.Length; i++)
+        {
+            if (i < coins.Count)
+            {
+                coins[i] = TutorialWildCoins[i];
+            }
+            else
+            {
+                coins.Add(TutorialWildCoins[i]);
+            }
+        }
+
+        WildPayTableArray.Value = (long[])WildPayTableArrayForTutorial.Clone();
+    }
+
+    public void ToggleWebManagers(bool value)
+    {
+        if (WebManagersBase.IsAlive())
+        {
+            WebManagersBase.SetActive(value);
+        }
+    }
+}

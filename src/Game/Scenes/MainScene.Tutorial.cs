@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Data;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.SlotMachine;
+using QZ.Modules.Tutorial;
+using QZ.WebManagers;
+
+namespace QZ.Scenes;
+
+/// <summary>
+/// The first-time tutorial: its controller and steps, its own canvas over the main screen (backdrop with the
+/// hole, popup, panel with the chef, tap text, music and skip buttons, the tutorial spin button) and its wiring
+/// to the slot, the swipe detector and the tutorial-done request. Places are canvas pixels from the centre, y
+/// growing downwards; the slot's spin button stands 2.9 world units below the core screen's centre, at 192
+/// canvas pixels a unit.
+/// </summary>
+public sealed partial class MainScene
+{
+    internal static readonly Vector2 TutorialSpinButtonPlace = new(0, 557);
+    internal static readonly Vector2 TutorialSpinButtonSize = new(460, 200);
+    internal static readonly Vector2 TutorialInfoBarPlace = new(0, 307);
+    internal static readonly Vector2 TutorialInfoBarSize = new(900, 110);
+    private static readonly Vector2 TutorialPopupPlace = new(0, -150);
+
+    private const int TutorialCanvasOrder = 50;
+
+    private static void BuildTutorial(MainSceneLayers layers, SlotMachineController slot)
+    {
+        var assets = SharedAssets.Current;
+        var canvas = SceneUi.Canvas("TutorialCanvas", TutorialCanvasOrder);
+        canvas.RectTransform.Stretch();
+        var ui = BuildTutorialUi(canvas);
+
+        var holder = new SceneObject(nameof(TutorialController), layers.Managers);
+        var steps = new SceneObject("TutorialStepsMain", holder);
+        var controller = new TutorialController
+        {
+            tutorialStepsBaseMain = steps,
+            TutorialUIController = ui,
+            WebManagersBase = null,
+        };
+        var loader = assets.Get<SceneLoader>("SceneLoader");
+        controller.LoadSplash = loader.LoadSplash;
+        var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
+        if (topBar != null)
+        {
+            controller.PlayMaxShieldAnimation = topBar.PlayMaxShieldAnimation;
+            controller.RefreshTopBar = topBar.UpdateUI;
+            // The top bar shows the tutorial's start values.
+            controller.TutorialStartAdjustmentActions.AddWired(topBar.UpdateUI);
+        }
+
+        var spinButton = BuildTutorialSpinButton(canvas, controller);
+        var outcomes = TutorialSpinOutcomes();
+        controller.TutorialSpinOutcomes.AddRange(outcomes);
+        spinButton.ButtonActions.AddWired(() => slot.TutorialDesignatedSpin(outcomes[0]));
+        if (FindChild(slot.SceneObject.Parent, "ButtonTrigger") is { } trigger)
+        {
+            spinButton.ButtonTrigger = trigger;
+        }
+
+        BuildFirstTimeSteps(steps, ui, spinButton);
+        holder.AddWired(controller);
+        ui.ButtonSkipTutorial.GetComponent<Button>()!.OnClick.AddListener(controller.SkipTutorial);
+        ui.TutorialInfoButton.GetComponent<Button>()!.OnClick.AddListener(controller.ReceivedOKButtonClick);
+        ui.ButtonToggleMusic.GetComponent<Button>()!.OnClick.AddListener(ui.ToggleIsMusicAndAudioEnabled);
+        // A tap anywhere counts: on the backdrop, the panel or the popup.
+        foreach (var target in new[] { ui.Background, ui.InfoPanel, ui.InfoPopup })
+        {
+            target.AddComponent<TutorialTapCatcher>().Press = controller.ObservePress;
+        }
+
+        SceneWiring.Listen(holder, "SceneOpenedFirstTime", controller.StartTutorialAfterLogin);
+        SceneWiring.Listen(holder, "ResponseTutorialDone", controller.ResponseTutorialDone);
+        SceneWiring.Listen(holder, "TutorialQueuedEnd", controller.ReceivedQueuedTutorialEnd);
+        if (layers.Managers.GetComponentInChildren<SwipeDetector>(includeInactive: true) is { } swipe)
+        {
+            swipe.TutorialController = controller;
+        }
+
+        if (layers.Managers.GetComponentInChildren<WebTutorialManager>(includeInactive: true) is { } web)
+        {
+            SceneWiring.Listen(holder, "TutorialCompleted", web.RequestTutorialDone);
+            SceneWiring.Listen(holder, "RequestTutorialDoneEvent", web.RequestTutorialDone);
+            web.TutorialDoneFailed += controller.TutorialDoneFailed;
+        }
+    }
+
+    private static SceneObject? FindChild(SceneObject? parent, string name)
+    {
+        if (parent == null)
+        {
+            return null;
+        }
+
+        foreach (var child in parent.Children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (FindChild(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The scripted spins: one spin of three coins, from step 1 on.</summary>
+    private static TutorialSpinOutcomeData[] TutorialSpinOutcomes()
+    {
+        var spin = DataAsset.Create<TutorialSpinOutcomeData>("TutorialSpinOutcome1");
+        spin.UsedTutorialIndex = 1;
+        spin.slotOutcomes = [Reel(0), Reel(0), Reel(0)];
+        spin.CoinAmount = 10_000;
+        spin.TotalCoinAtResult = 30_000;
+        spin.RemainingSpin = 5;
+        spin.RemainingShield = 0;
+        SharedAssets.Current.Wire(spin);
+        return [spin];
+
+        static ReelData Reel(int symbol)
+        {
+            var reel = DataAsset.Create<ReelData>("TutorialReel" + symbol);
+            reel.resultIndex = symbol;
+            return reel;
+        }
+    }
+
+    private static TutorialSpinButtonController BuildTutorialSpinButton(SceneObject canvas, TutorialController controller)
+    {
+        var o = SceneObject.CreateUI("TutorialSpinButton", canvas);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), TutorialSpinButtonSize, TutorialSpinButtonPlace, new Vector2(0.5f, 0.5f));
+        var image = o.AddComponent<Image>();
+        image.Color = new Color(1, 1, 1, 0);
+        image.ShowPlaceholderLabel = false;
+        var button = o.AddWired(new TutorialSpinButtonController { TutorialController = controller, CurrentButtonState = ButtonState.NotClickable });
+        o.SetActive(false);
+        return button;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using MainFramework;
+using QZ.Modules.Tutorial;
+
+namespace QZ.Scenes;
+
+/// <summary>The tutorial canvas's pieces and the first-time tutorial's steps.</summary>
+public sealed partial class MainScene
+{
+    private static readonly Color TutorialBackdropColor = new(0.02f, 0.04f, 0.08f, 0.72f);
+
+    internal static TutorialUIController BuildTutorialUi(SceneObject canvas)
+    {
+        var art = EngineLoop.Current.Assets;
+        var ui = new SceneObject("TutorialUI", canvas);
+        ui.RectTransform.Stretch();
+
+        var background = SceneObject.CreateUI("TutorialBackground", ui);
+        background.RectTransform.Stretch();
+        var dark = background.AddComponent<Image>();
+        dark.Color = TutorialBackdropColor;
+        dark.ShowPlaceholderLabel = false;
+        var hole = SceneObject.CreateUI("TutorialHighlight", background);
+        hole.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 960), TutorialUIController.HiddenMaskPosition, new Vector2(0.5f, 0.5f));
+        var mask = hole.AddComponent<MainFramework.AlphaMask.AlphaMask>();
+        mask.UseMaskAlphaChannel = true;
+        // Unclamped: the texture's opaque edge extends over the whole backdrop, so only the hole lets the screen through.
+        mask.ClampAlphaHorizontally = false;
+        mask.ClampAlphaVertically = false;
+
+        var popup = Panel(ui, "TutorialInfoPopup", new Vector2(820, 300), "TutorialPopupFrame");
+        var popupText = SceneUi.Label(popup, "TutorialInfoPopupText", string.Empty, 42, new Vector2(0.5f, 0.5f), new Vector2(740, 170), new Vector2(0, -40));
+        popupText.WordWrap = true;
+        popupText.Color = new Color(0.17f, 0.11f, 0.08f);
+        popupText.RaycastTarget = false;
+        var ok = SceneUi.TextButton(popup, "TutorialInfoButton", "OK", new Vector2(0.5f, 1f), new Vector2(240, 90), new Vector2(0, -70), static () => { });
+
+        var panel = Panel(ui, "TutorialInfoPanel", new Vector2(580, 180), "TutorialInfoPanel");
+        var title = SceneUi.Label(panel, "TutorialInfoTitleText", string.Empty, 52, new Vector2(0.5f, 0f), new Vector2(700, 80), new Vector2(0, 55), bold: true);
+        title.RaycastTarget = false;
+        var textHolder = SceneObject.CreateUI("TutorialInfoPanelText", panel);
+        textHolder.RectTransform.Stretch();
+        textHolder.RectTransform.OffsetMin = new Vector2(260, 30);
+        textHolder.RectTransform.OffsetMax = new Vector2(-30, -30);
+        var text = textHolder.AddComponent<TextBlock>();
+        text.FontSize = 40;
+        text.WordWrap = true;
+        text.RaycastTarget = false;
+        var chefSlot = SceneObject.CreateUI("TutorialChefSlot", panel);
+        chefSlot.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(5, 5), new Vector2(130, 0), new Vector2(0.5f, 0.5f));
+        var chef = SceneObject.CreateUI("TutorialChef", chefSlot);
+        chef.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(5, 5.6f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var chefImage = chef.AddComponent<Image>();
+        chefImage.SetSprite("chef_corgi/ChefOutfit");
+        chefImage.RaycastTarget = false;
+
+        var tap = SceneUi.Label(ui, "TapToContinueText", "Tap to continue", 44, new Vector2(0.5f, 0.5f), new Vector2(700, 70));
+        tap.RaycastTarget = false;
+
+        var music = SceneObject.CreateUI("TutorialMusicToggle", ui);
+        music.RectTransform.Place(new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(90, 250), new Vector2(0.5f, 0.5f));
+        var musicImage = music.AddComponent<Image>();
+        musicImage.SetSprite("TutorialMusicOn");
+        music.AddComponent<Button>().TargetGraphic = musicImage;
+        var skip = SceneUi.TextButton(ui, "TutorialSkipButton", "Skip", new Vector2(1f, 0f), new Vector2(200, 90), new Vector2(-130, 250), static () => { });
+
+        var controller = ui.AddWired(new TutorialUIController
+        {
+            Background = background,
+            HighlightMask = hole,
+            componentHighlightAlphaMask = mask,
+            StandartMask = art.GetSprite("TutorialMaskStandard"),
+            VerticalMask = art.GetSprite("TutorialMaskVertical"),
+            HorizontalMask = art.GetSprite("TutorialMaskHorizontal"),
+            InfoPopup = popup,
+            TutorialInfoPopupText = popupText,
+            TutorialInfoButton = ok.SceneObject,
+            InfoPanel = panel,
+            TutorialInfoTitleText = title,
+            TutorialInfoPanelText = text,
+            AnimControllerChefInfoPanel = chef,
+            TapToContinueText = tap,
+            ButtonToggleMusic = music,
+            ButtonToggleMusicImage = musicImage,
+            ButtonSkipTutorial = skip.SceneObject,
+        });
+        background.SetActive(false);
+        popup.SetActive(false);
+        panel.SetActive(false);
+        chef.SetActive(false);
+        tap.SceneObject.SetActive(false);
+        music.SetActive(false);
+        skip.SceneObject.SetActive(false);
+        return controller;
+    }
+
+    private static SceneObject Panel(SceneObject parent, string name, Vector2 size, string sprite)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var image = o.AddComponent<Image>();
+        image.SetSprite(sprite);
+        image.Type = ImageType.Simple;
+        image.ShowPlaceholderLabel = false;
+        return o;
+    }
+
+    /// <summary>
+    /// The first-time tutorial: the chef's welcome, the spin button lit in the backdrop and a scripted spin, the
+    /// energy, the build, heist, sabotage and shield notes (popups until their screens exist), the bet and the end.
+    /// </summary>
+    private static void BuildFirstTimeSteps(SceneObject parent, TutorialUIController ui, TutorialSpinButtonController spin)
+    {
+        var welcome = Step(parent, "welcome", 0, ExpectedActionType.RandomTap);
+        ChefPanel(welcome, withTitle: true);
+        welcome.OnStepStartCalls.AddWired(() => ui.EnableTutorialInteractionButtonsWithDelay(0.5f));
+
+        var spinStep = Step(parent, "spin", 1, ExpectedActionType.TutorialSpinResult);
+        PopupNote(spinStep, okButton: false);
+        spinStep.infoPanelAnchoredPosition = new Vector2(0, 150);
+        Hole(spinStep, TutorialSpinButtonPlace, TutorialSpinButtonSize);
+        spinStep.OnStepStartCalls.AddWired(() =>
+        {
+            spin.SceneObject.SetActive(true);
+            spin.SetButtonStateClickable();
+        });
+        spinStep.OnStepEndCalls.AddWired(() => spin.SceneObject.SetActive(false));
+
+        var energy = Step(parent, "energy", 2, ExpectedActionType.OkButtonClick);
+        PopupNote(energy, okButton: true);
+        Hole(energy, TutorialInfoBarPlace, TutorialInfoBarSize);
+        energy.startDelay = 0.8f;
+
+        for (var text = 3; text <= 7; text++)
+        {
+            PopupNote(Step(parent, NoteNames[text - 3], text, ExpectedActionType.OkButtonClick), okButton: true);
+        }
+
+        var bet = Step(parent, "bet", 8, ExpectedActionType.OkButtonClick);
+        PopupNote(bet, okButton: true);
+        Hole(bet, TutorialInfoBarPlace, TutorialInfoBarSize);
+
+        var end = Step(parent, "end", 9, ExpectedActionType.RandomTap);
+        ChefPanel(end, withTitle: false);
+        end.OnStepEndCalls.AddWired(() => ui.ToggleTutorialInteractionButtons(false));
+    }
+
+    private static readonly string[] NoteNames = ["build", "build_all", "sabotage", "heist", "shield"];
+
+    private static TutorialStep Step(SceneObject parent, string name, int text, ExpectedActionType end)
+    {
+        var o = new SceneObject("TutorialStep_" + name, parent);
+        var step = o.AddComponent<TutorialStep>();
+        step.stepEventName = name;
+        step.infoSpriteIndex = text;
+        step.expectedActionToEndStep = end;
+        step.isInfoPanelEnabled = true;
+        step.isBackgroundEnabled = true;
+        // A tap counts from when the tap text shows.
+        step.stepInputDelay = end == ExpectedActionType.RandomTap ? step.infoPanelDelay : 0f;
+        return step;
+    }
+
+    private static void ChefPanel(TutorialStep step, bool withTitle)
+    {
+        step.infoPanelType = InfoPanelType.Panel;
+        step.haveChefOnPopup = true;
+        step.doesInfoTextHasTitle = withTitle;
+        step.infoPanelAnchoredSize = new Vector2(900, 420);
+        step.infoPanelAnchoredPosition = new Vector2(0, -120);
+    }
+
+    private static void PopupNote(TutorialStep step, bool okButton)
+    {
+        step.infoPanelType = InfoPanelType.Popup;
+        step.isOKButtonEnabled = okButton;
+        step.infoPanelAnchoredPosition = TutorialPopupPlace;
+    }
+
+    private static void Hole(TutorialStep step, Vector2 place, Vector2 size)
+    {
+        step.isMaskEnabled = true;
+        step.maskAnchoredPosition = place;
+        step.maskDeltaSize = size;
+    }
+}
