@@ -65,6 +65,8 @@ internal sealed class DesktopOptions
           --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
           --deep-link URL     open the game as if the player had tapped this link (https, on the
                               attribution links' host)
+          --dev-setting NAME=VALUE
+                              a developer setting of this run: chefs=on opens the chef screens
           --smoke             run a few seconds (--smoke-seconds), save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
           --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
@@ -146,6 +148,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The deep link the game is opened with; null for an ordinary start.</summary>
     public string? DeepLink { get; private set; }
+
+    /// <summary>The developer settings named with --dev-setting, by name.</summary>
+    public Dictionary<string, string> DeveloperSettings { get; } = new(StringComparer.Ordinal);
 
     public bool Smoke { get; private set; }
 
@@ -314,6 +319,17 @@ internal sealed class DesktopOptions
                     }
 
                     options.DeepLink = link;
+                    break;
+                case "--dev-setting":
+                    var setting = Value();
+                    var split = setting.IndexOf('=', StringComparison.Ordinal);
+                    var (settingName, settingValue) = split > 0 ? (setting[..split], setting[(split + 1)..]) : (setting, string.Empty);
+                    if (settingName != QZ.DeveloperSettings.Chefs || settingValue is not ("on" or "off"))
+                    {
+                        throw new ArgumentException($"--dev-setting knows {QZ.DeveloperSettings.Chefs}=on and {QZ.DeveloperSettings.Chefs}=off, not '{setting}'.");
+                    }
+
+                    options.DeveloperSettings[settingName] = settingValue;
                     break;
                 case "--smoke":
                     options.Smoke = true;

@@ -112,6 +112,7 @@ internal static class Program
             DataDirectory = options.DataDir,
             KeepEngineLog = options.Smoke || options.Verbose,
             DeepLink = options.DeepLink,
+            DeveloperSettings = options.DeveloperSettings,
         });
         if (!loop.Scenes.IsRegistered(options.Scene))
         {

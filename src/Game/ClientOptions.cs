@@ -28,6 +28,9 @@ public sealed class ClientOptions
     /// <summary>A deep link the game is opened with, as if the player had tapped it.</summary>
     public string? DeepLink { get; init; }
 
+    /// <summary>Developer settings of this run by name (<see cref="QZ.DeveloperSettings"/>); none in a player's run.</summary>
+    public IReadOnlyDictionary<string, string> DeveloperSettings { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The push-messaging service; the local stand-in when none is given.</summary>
     public IPushService? Push { get; init; }
 

@@ -146,6 +146,23 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "241,949"]
         },
+        // The wardrobe from the side menu's "Outfits" (open from level 2), once the first popups are over: the corgi's
+        // shelves with its one outfit, the bar toward the first wardrobe entry.
+        {
+            "wardrobe",
+            ["--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "OutfitCollectionButton", "--smoke-wait", "2"],
+            ["PanelHandlerOutfitCollection/PanelBase/PanelContent/TitleText", "1/4", "Classic"]
+        },
+        // The chef page, which the developer setting opens left of the slot page: the corgi fed with the free food
+        // (the food flies, the chef eats), after which the free food waits for its time.
+        {
+            "chef-page",
+            [
+                "--dev-setting", "chefs=on", "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-key", "Left", "--smoke-wait", "1.5",
+                "--smoke-expect", "0/1,000", "--smoke-tap", "Free", "--smoke-wait", "5",
+            ],
+            ["PanelHandlerChefSkinSelect/PanelBase/PanelContent/TextChefName", "NormalFoodButton", "ExpButton"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
@@ -222,11 +239,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         const string chest = "UIRewardObject_chest/Reward";
         var screenshot = Screenshot("gallery-chest");
-        string[] toTheEnd = [.. Enumerable.Repeat(new[] { "--smoke-scroll", "0.5,0.5", "-100" }, 4).SelectMany(s => s)];
+        string[] toTheEnd = [.. Enumerable.Repeat(new[] { "--smoke-scroll", "0.02,0.5", "-100" }, 10).SelectMany(s => s)];
         string[] args =
         [
             "--smoke", "--scene", "gallery", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. toTheEnd, "--smoke-wait", "1",
-            "--smoke-scroll", "0.5,0.5", "25", "--smoke-tap", "Widgets/Inventory", "--smoke-tap", chest,
+            "--smoke-scroll", "0.02,0.5", "25", "--smoke-tap", "Widgets/Inventory", "--smoke-tap", chest,
             "--smoke-expect", "20K-80K", "--smoke-expect", "1 joker card",
             "--smoke-tap", "Widgets/Inventory", "--smoke-expect", "Inventory strip (tap)",
         ];

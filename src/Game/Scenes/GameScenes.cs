@@ -8,6 +8,7 @@ public static class GameScenes
     public static void Register(EngineLoop loop, ClientOptions options)
     {
         MainFramework.AlphaMask.AlphaMask.RegisterResourceMaterials();
+        DeveloperSettings.Apply(options.DeveloperSettings);
         loop.Scenes.Register(new SplashScene(options));
         loop.Scenes.Register(new InitializationScene(options.Server));
         loop.Scenes.Register(new LoadingScene());

@@ -90,6 +90,13 @@ public sealed partial class MainScene
             CanvasHeight = 1920f,
         });
         SceneWiring.Listen(selection.SceneObject, "ScreenStateChangedSwipe", selection.SwipeChangeScreen);
+        if (assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController)).IsChefsEnabled())
+        {
+            // The chef page, left of the slot page, exists only while the chefs feature is open.
+            selection.EnableChefPage();
+            swipe.MinPageIndex = -1;
+            BuildChefPage(strip, selection);
+        }
         SceneWiring.Listen(strip, "ScreenStateChanged", swipe.OnScreenStateChanged);
 
         // The tutorial binds its flick steps to this detector's events.

@@ -2,6 +2,7 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using QZ.Modules.Analytics;
+using QZ.Modules.Chef;
 using QZ.Modules.Rewards;
 using QZ.WebManagers;
 
@@ -143,6 +144,11 @@ public sealed partial class MainScene
 
         BuildChainStandIns(holder, controller);
         BuildChestOpening(holder, popups, controller);
+
+        // A won outfit shows its panel; the chain goes on when the panel has closed ("ChefSkinWonPanelClosed").
+        var skinWon = PanelHandlerChefSkinWon.Create(popups);
+        SceneWiring.Listen(skinWon.SceneObject, "DisplayChefSkinWonPanel", skinWon.ShowPanel);
+        SceneWiring.Listen(skinWon.SceneObject, "ResponseSetChefSkin", skinWon.OnDressResponseReceived);
         BuildChainBoosterSteps(holder, controller);
 
         // The collected currencies fly to their counters; the end of the flights ends the chain's particle step.
@@ -187,8 +193,6 @@ public sealed partial class MainScene
         SceneWiring.Listen(standIns, "DisplayCollectibleCardWon", card.Answer);
         var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
         SceneWiring.Listen(standIns, "DisplayCollectibleCardsJokerWon", joker.Answer);
-        var skin = standIns.AddComponent(new ChefSkinWonPanelStandIn { Done = controller.ReceivedChefSkinWonPanelClosed });
-        SceneWiring.Listen(standIns, "DisplayChefSkinWonPanel", skin.Answer);
         var merchant = standIns.AddComponent(new MerchantOfferStandIn { Done = controller.ReceivedOnClosedMerchantPopup });
         controller.OpenMerchantPopup = _ => merchant.Answer();
         var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });

@@ -45,6 +45,10 @@ public sealed partial class MainScene
         SceneWiring.Listen(o, "PlayRewardParticleAnimationOnPendingRewardsCollected", handler.PlayPendingRewardParticleAnimation);
         SceneWiring.Listen(o, "PlayCoinAnimation", handler.PlayCoinAnimation);
         SceneWiring.Listen(o, "PlayEnergyParticleAnimation", handler.PlayEnergyAnimation);
+        SceneWiring.Listen(o, "PlayStarParticleAnimation", handler.PlayStarParticleAnimation);
+        SceneWiring.Listen(o, "PlayChefScreenWalletFoodParticleAnimation", handler.PlayChefScreenWalletFoodParticleAnimation);
+        SceneWiring.Listen(o, "PlayChefScreenFreeFoodParticleAnimation", handler.PlayChefScreenFreeFoodParticleAnimation);
+        SceneWiring.Listen(o, "PlayChefScreenExpParticleAnimation", handler.PlayChefScreenExpParticleAnimation);
         SceneWiring.Listen(o, "PlayLiveEventParticleAnimation", handler.PlayLiveEventItemAnimation);
         SceneWiring.Listen(o, "PlayTournamentEventParticleAnimation", () =>
         {

@@ -49,6 +49,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildSettingsScreens(layers);
         BuildProfileScreens(layers);
         BuildFeatureReceivers(layers);
+        BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);
         rewardContent.TransitionAnimationController = transitions;

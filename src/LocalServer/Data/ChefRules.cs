@@ -9,7 +9,16 @@ internal static class ChefRules
     public const int CorgiId = 1;
     public const int ChefCount = 3;
     public const int MaxLevel = 10;
-    public const int OutfitsPerChef = 3;
+    public const int OutfitsPerChef = 10;
+
+    /// <summary>The pending-reward trigger of a wardrobe reward.</summary>
+    public const int WardrobeRewardTrigger = 61;
+
+    /// <summary>The outfits' names, outfit 1 first; the catalogue sends them as the outfits' names.</summary>
+    public static readonly string[] OutfitNames = ["Classic", "Baker", "Sailor", "Gardener", "Pirate", "Royal", "Winter", "Beach", "Festival", "Golden"];
+
+    /// <summary>Each wardrobe entry: the owned outfits of a chef that earn it, and its reward.</summary>
+    public static readonly (int OutfitCount, string Currency, long Amount)[] Wardrobe = [(4, "coin", 100_000), (8, "coin", 250_000), (10, "chefFood", 10)];
 
     /// <summary>The wallet currencies a feeding with food and a use of experience take.</summary>
     public const string FoodCurrency = "chefFood";
@@ -28,6 +37,12 @@ internal static class ChefRules
     public static int SkinId(int chefId, int n) => (chefId * 1000) + n;
 
     public static int SkinBoost(int skinId) => ((skinId % 1000) - 1) * 5;
+
+    /// <summary>An outfit's stars: none for the chef's own, then one more every three outfits.</summary>
+    public static int SkinStars(int skinId) => skinId % 1000 <= 1 ? 0 : 1 + (((skinId % 1000) - 2) / 3);
+
+    /// <summary>Whether the id names an outfit of the catalogue.</summary>
+    public static bool IsSkinId(int skinId) => IsChefId(skinId / 1000) && skinId % 1000 is >= 1 and <= OutfitsPerChef;
 
     public static bool IsChefId(int chefId) => chefId is >= 1 and <= ChefCount;
 }

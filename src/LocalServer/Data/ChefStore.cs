@@ -122,6 +122,54 @@ internal sealed class ChefStore(Database database)
         return (true, chefs);
     }
 
+    /// <summary>
+    /// Gives the player an outfit inside the collecting transaction: a chef's first outfit brings the chef (level 1,
+    /// wearing it). Each wardrobe entry the chef's owned outfits reach is granted once as a pending reward of trigger
+    /// 61 whose id starts "WardrobeReward{count}-{chef}-". An id outside the catalogue gives nothing.
+    /// </summary>
+    public static async Task GrantSkinAsync(SqliteTransaction transaction, string playerId, long value, long now, CancellationToken ct)
+    {
+        if (value is < 0 or > int.MaxValue || !ChefRules.IsSkinId((int)value))
+        {
+            return;
+        }
+
+        var skinId = (int)value;
+        var chefId = skinId / 1000;
+        var chefs = await ReadAsync(transaction, playerId, ct);
+        if (chefs.Find(chefId) == null)
+        {
+            await ExecuteAsync(transaction, ct,
+                "INSERT INTO player_chefs (player_id, chef_id, level, exp, boost_ends_at, selected_skin_id) VALUES ($id, $chef, 1, 0, 0, $skin)",
+                ("$id", playerId), ("$chef", chefId), ("$skin", skinId));
+        }
+
+        await ExecuteAsync(transaction, ct, "INSERT INTO player_chef_skins (player_id, skin_id) VALUES ($id, $skin) ON CONFLICT DO NOTHING", ("$id", playerId), ("$skin", skinId));
+        long owned;
+        await using (var count = transaction.Command(
+            "SELECT COUNT(*) FROM player_chef_skins WHERE player_id = $id AND skin_id / 1000 = $chef", ("$id", playerId), ("$chef", chefId)))
+        {
+            owned = (long)(await count.ExecuteScalarAsync(ct) ?? 0L);
+        }
+
+        foreach (var (outfits, currency, amount) in ChefRules.Wardrobe)
+        {
+            if (owned < outfits)
+            {
+                continue;
+            }
+
+            await using var mark = transaction.Command(
+                "INSERT INTO player_wardrobe_rewards (player_id, chef_id, outfit_count) VALUES ($id, $chef, $count) ON CONFLICT DO NOTHING",
+                ("$id", playerId), ("$chef", chefId), ("$count", outfits));
+            if (await mark.ExecuteNonQueryAsync(ct) > 0)
+            {
+                await PendingRewardStore.GrantAsync(transaction, playerId, ChefRules.WardrobeRewardTrigger, [(currency, amount)], now, ct,
+                    $"WardrobeReward{outfits}-{chefId}-");
+            }
+        }
+    }
+
     private static Task StartBoostAsync(SqliteTransaction transaction, string playerId, int chefId, long now, CancellationToken ct) =>
         ExecuteAsync(transaction, ct, "UPDATE player_chefs SET boost_ends_at = $end WHERE player_id = $id AND chef_id = $chef",
             ("$end", now + (long)ChefRules.BoostDuration.TotalMilliseconds), ("$id", playerId), ("$chef", chefId));

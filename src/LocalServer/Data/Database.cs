@@ -352,5 +352,11 @@ internal sealed class Database : IDisposable
             points INTEGER NOT NULL,
             PRIMARY KEY (player_id, tournament_id)
         );
+        CREATE TABLE IF NOT EXISTS player_wardrobe_rewards (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            chef_id INTEGER NOT NULL,
+            outfit_count INTEGER NOT NULL,
+            PRIMARY KEY (player_id, chef_id, outfit_count)
+        );
         """;
 }

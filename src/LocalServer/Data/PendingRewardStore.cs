@@ -16,7 +16,7 @@ internal sealed class PendingRewardStore(Database database)
     public const int RedeemCodeTrigger = 5;
 
     /// <summary>Writes one pending reward inside <paramref name="transaction"/> and answers its id.</summary>
-    public static async Task<string> GrantAsync(SqliteTransaction transaction, string playerId, int trigger, IReadOnlyList<(string Name, long Value)> lines, long now, CancellationToken ct)
+    public static async Task<string> GrantAsync(SqliteTransaction transaction, string playerId, int trigger, IReadOnlyList<(string Name, long Value)> lines, long now, CancellationToken ct, string? idPrefix = null)
     {
         var rewards = new List<RewardDto>();
         foreach (var (name, value) in lines)
@@ -24,7 +24,7 @@ internal sealed class PendingRewardStore(Database database)
             rewards.Add(new RewardDto { Name = name, Value = value });
         }
 
-        var id = Guid.NewGuid().ToString("N");
+        var id = idPrefix + Guid.NewGuid().ToString("N");
         await using var insert = transaction.Command(
             "INSERT INTO pending_rewards (id, player_id, reward_trigger, lines, created_at) VALUES ($id, $player, $trigger, $lines, $now)",
             ("$id", id), ("$player", playerId), ("$trigger", trigger), ("$lines", JsonSerializer.Serialize(rewards)), ("$now", now));
@@ -121,6 +121,13 @@ internal sealed class PendingRewardStore(Database database)
                 "INSERT INTO pending_chests (id, player_id, chest_type, reward_trigger, created_at) VALUES ($id, $player, $type, $trigger, $now)",
                 ("$id", Guid.NewGuid().ToString("N")), ("$player", playerId), ("$type", line.Value), ("$trigger", trigger), ("$now", now));
             await chest.ExecuteNonQueryAsync(ct);
+            return;
+        }
+
+        if (line.Name == "skin")
+        {
+            // An outfit is no currency: the chef gets it (a chef's first outfit brings the chef).
+            await ChefStore.GrantSkinAsync(transaction, playerId, line.Value, now, ct);
             return;
         }
 

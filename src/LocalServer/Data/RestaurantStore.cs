@@ -77,7 +77,15 @@ internal sealed class RestaurantStore(Database database)
 
     /// <summary>What finishing <paramref name="level"/> brings: energy and coins, growing with the level.</summary>
     public static IReadOnlyList<(string Name, long Value)> LevelUpReward(int level) =>
-        [("energy", 50L + 25L * level), ("coin", 50_000L * level)];
+        LevelUpSkins.TryGetValue(level, out var skin)
+            ? [("energy", 50L + 25L * level), ("coin", 50_000L * level), ("skin", skin)]
+            : [("energy", 50L + 25L * level), ("coin", 50_000L * level)];
+
+    /// <summary>
+    /// The outfits some finished levels bring: corgi outfits (the fourth earns the first wardrobe reward), and the
+    /// eagle's and the monkey's first outfits, which bring those chefs.
+    /// </summary>
+    private static readonly Dictionary<int, long> LevelUpSkins = new() { [2] = 1002, [3] = 2001, [4] = 1003, [5] = 1004, [6] = 3001 };
 
     private static async Task<bool> TryStepAsync(SqliteTransaction transaction, string playerId, int structure, CancellationToken ct)
     {

@@ -20,7 +20,13 @@ internal static class ChefBlock
             for (var n = 1; n <= ChefRules.OutfitsPerChef; n++)
             {
                 var skinId = ChefRules.SkinId(id, n);
-                skins.Add(new JsonObject { ["skinId"] = skinId, ["name"] = $"{name}_{n}", ["boostAmount"] = ChefRules.SkinBoost(skinId), ["star"] = n, ["type"] = 0 });
+                skins.Add(new JsonObject { ["skinId"] = skinId, ["name"] = ChefRules.OutfitNames[n - 1], ["boostAmount"] = ChefRules.SkinBoost(skinId), ["star"] = ChefRules.SkinStars(skinId), ["type"] = 0 });
+            }
+
+            var wardrobe = new JsonArray();
+            foreach (var (count, currency, amount) in ChefRules.Wardrobe)
+            {
+                wardrobe.Add(new JsonObject { ["chef_id"] = id, ["outfit_count"] = count, ["rewards"] = Rewards((currency, amount)) });
             }
 
             chefs.Add(new JsonObject
@@ -29,7 +35,7 @@ internal static class ChefBlock
                 ["name"] = name,
                 ["boostType"] = boostType,
                 ["skins"] = skins,
-                ["wardrobe"] = Array(new JsonObject { ["chef_id"] = id, ["outfit_count"] = 3, ["rewards"] = Rewards(("coin", 100_000)) }),
+                ["wardrobe"] = wardrobe,
             });
         }
         return new JsonObject { ["chefs"] = chefs };

@@ -167,6 +167,36 @@ public class AnalyticsEventTableTests
             E.ChefUseExp,
             [1L, 2L, 40L, 3L, 1000L, 1L, (long)Level]),
 
+        // The chef screen's choice of chef keeps its two "chef_xp" in order: the wallet's, then the chef's.
+        ["chef changed"] = (
+            m =>
+            {
+                (m.PlayerChefFood.Value, m.PlayerChefExp.Value) = (2, 40);
+                m.ChefSkinPlayer.Chefs[1] = new QZ.Modules.Chef.ChefSkinPlayer.Chef { ChefId = 1, ChefLevel = 4, ChefExperience = 700 };
+                m.ChefSkinPlayer.Chefs[2] = new QZ.Modules.Chef.ChefSkinPlayer.Chef { ChefId = 2, ChefLevel = 2, ChefExperience = 30 };
+                m.ChefChanged(1, 2);
+            },
+            E.ChefChanged,
+            [(long)Level, 2L, 40L, 2L, 2L, 30L, 1L, 4L, 700L]),
+        ["chef fed"] = (
+            m =>
+            {
+                (m.PlayerChefFood.Value, m.PlayerChefExp.Value) = (2, 40);
+                m.ChefSkinPlayer.Chefs[1] = new QZ.Modules.Chef.ChefSkinPlayer.Chef { ChefId = 1, ChefLevel = 4 };
+                m.ChefFed("ad", 1);
+            },
+            E.ChefFed,
+            [(long)Level, 1L, 2L, 40L, 4L, "ad"]),
+        ["chef outfit changed"] = (
+            m =>
+            {
+                m.ChefSkinPlayer.CurrentChefId = 1;
+                m.ChefSkinPlayer.Chefs[1] = new QZ.Modules.Chef.ChefSkinPlayer.Chef { ChefId = 1, SelectedSkinId = 1003 };
+                m.ChefOutfitChanged();
+            },
+            E.ChefOutfitChanged,
+            [1003L, (long)Level]),
+
         // Live events: the current goal is the milestone's; a completed event's index past the list reads the last one.
         ["live event progress"] = (m => m.LiveEventProgress(LiveEvent(1, 1)), E.LiveEventProgress, ["harvest_3", "pumpkin", (long)Level, 1L, 2L, 9000L, 30L, 80L]),
         ["live event progress, completed"] = (m => m.LiveEventProgress(LiveEvent(1, 2)), E.LiveEventProgress, ["harvest_3", "pumpkin", (long)Level, 1L, 2L, 9000L, 30L, 80L]),

@@ -90,6 +90,68 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         Assert.True(placeholders.Count == 0, "drawn as placeholders: " + string.Join(", ", placeholders));
     }
 
+    [Fact]
+    public void The_wardrobe_the_outfit_selection_and_the_chef_page_draw_no_placeholder()
+    {
+        var drawn = new SortedDictionary<string, bool>(StringComparer.Ordinal);
+        using var road = new GameRoad(server)
+        {
+            AssetsRoot = Assets,
+            DeveloperSettings = new Dictionary<string, string> { [QZ.DeveloperSettings.Chefs] = "on" },
+        };
+        var host = road.Start();
+
+        void Collect()
+        {
+            foreach (var command in host.Loop.DrawList.Commands)
+            {
+                if (command.Sprite is { } sprite)
+                {
+                    drawn[sprite.Address] = sprite.IsPlaceholder;
+                }
+            }
+        }
+
+        void Run(double seconds)
+        {
+            for (var frame = 0; frame < seconds / host.FrameSeconds; frame++)
+            {
+                host.Step();
+                Collect();
+            }
+        }
+
+        road.StepUntil(() => host.Find("Play as Guest") != null, "the login choice");
+        road.EnterAsGuest();
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the welcome reward");
+        road.CollectWelcomeReward();
+        road.StepUntil(GameRoad.LoginQueueDone, "the main screen");
+        Run(1);
+        host.Tap("PanelHamburgerMenuButton");
+        road.StepUntil(() => host.Find("OutfitCollectionButton") != null, "the side menu");
+        Run(1);
+        host.Tap("OutfitCollectionButton");
+        road.StepUntil(() => host.Find("OutfitCell0") != null, "the wardrobe");
+        Run(2);
+        var wardrobe = host.Find("PanelHandlerOutfitCollection")!.GetComponentInChildren<QZ.Modules.Chef.PanelHandlerOutfitCollection>(includeInactive: true)!;
+        var firstOutfit = UiQuery.ScreenBounds(host.Loop, wardrobe.Shelves[0].Outfits[0].SceneObject)!.Value;
+        host.TapAt(new System.Numerics.Vector2(firstOutfit.X + (firstOutfit.Z / 2), firstOutfit.Y + (firstOutfit.W / 2)));
+        road.StepUntil(() => host.Find("TextSkinName") != null, "the outfit selection");
+        Run(1.5);
+        host.Tap("CloseButton");
+        Run(1);
+        host.Tap("CloseButton");
+        Run(1);
+        host.PressKey(Key.Left);
+        Run(2);
+
+        Assert.All(
+            ["WardrobeShelf", "WardrobeTab", "WardrobeBarTrack", "OutfitHalo", "ChefPageBackground", "SkinCardFrame", "ChefLevelBadge"],
+            address => Assert.True(drawn.ContainsKey(address), "not drawn: " + address));
+        var placeholders = drawn.Where(d => d.Value).Select(d => d.Key).ToList();
+        Assert.True(placeholders.Count == 0, "drawn as placeholders: " + string.Join(", ", placeholders));
+    }
+
     /// <summary>A line of every reward kind the animation table knows, with values that pick each of its skins.</summary>
     private static readonly (string Name, long Value)[] RewardLines =
     [

@@ -147,7 +147,16 @@ public sealed class PendingRewardsControllerTests : IDisposable
         Controller.ClearAndAutoCollectPendingRewardsForType(RewardTriggers.RedeemCode);
         host.Step();
         Answer();
+
+        // The chain waits on the skin-won panel until the player keeps the outfit and the panel has closed.
+        StepUntil(() => raised.Contains("DisplayChefSkinWonPanel"));
+        host.RunFor(2);
+        Assert.True(Controller.IsWaitingToReturnFromChefSkinWonPanel);
+        var skinWon = host.Find("PanelHandlerChefSkinWon")!.GetComponent<QZ.Modules.Chef.PanelHandlerChefSkinWon>()!;
+        Assert.True(skinWon.IsVisible);
+        skinWon.CollectButtonClicked();
         StepUntil(() => raised[^1] == "PendingRewardCollectionStepCompletedForCurrentRewardType");
+        Assert.False(skinWon.IsVisible);
 
         Assert.Contains("DisplayChefSkinWonPanel", raised);
         Assert.Equal(1045, SharedAssets.Current.Get<IntVariable>("SelectedSkinId").Value);

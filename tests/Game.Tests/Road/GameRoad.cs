@@ -40,6 +40,9 @@ internal sealed class GameRoad : IDisposable
     /// <summary>The assets folder the game draws its pictures from; none (every picture a placeholder) when not given.</summary>
     public string? AssetsRoot { get; init; }
 
+    /// <summary>The developer settings the run starts with (none, as in a player's run, when not given).</summary>
+    public IReadOnlyDictionary<string, string>? DeveloperSettings { get; init; }
+
     /// <summary>Runs once the game is registered, just before the splash loads.</summary>
     public Action? BeforeSplash { get; init; }
 
@@ -66,6 +69,7 @@ internal sealed class GameRoad : IDisposable
             KeepEngineLog = true,
             Analytics = Analytics,
             SocialLogin = SocialLogin,
+            DeveloperSettings = DeveloperSettings ?? new Dictionary<string, string>(),
         });
         if (RememberedGuest)
         {

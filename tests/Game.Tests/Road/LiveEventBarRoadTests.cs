@@ -72,7 +72,9 @@ public sealed class LiveEventBarRoadTests(LiveEventRoadTests.EventLevelServer se
         host.Tap("EventItemSprite");
         road.StepUntil(() => host.Find("PanelHandlerLiveEventProgressInfo/PanelBase") != null, "the progress info panel");
         var panel = Find<PanelHandlerLiveEventProgressInfo>(host);
-        Assert.Equal(Utilities.ToHMS(config.CountdownData.RemainingTimeCountdown), panel.TimerText!.Text);
+        // The panel's timer ticks on its own second, so it may stand a second off the countdown's remaining time.
+        var remaining = config.CountdownData.RemainingTimeCountdown;
+        Assert.Contains(panel.TimerText!.Text, new[] { remaining - 1, remaining, remaining + 1 }.Select(t => Utilities.ToHMS(t)));
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 

@@ -194,6 +194,16 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition ChefUseExp = Define(
         "chef_use_xp", Int("chef"), Int("chef_food"), Int("chef_xp"), Int("chef_level"), Int("used_xp"), Int("level_up"), Int("level"));
 
+    public static readonly AnalyticsEventDefinition ChefOutfitChanged = Define("chef_outfit_changed", Int("current_outfit"), Int("level"));
+
+    /// <summary>"chef_xp" comes twice: the wallet's chef experience, then the active chef's experience.</summary>
+    public static readonly AnalyticsEventDefinition ChefChanged = Define(
+        "chef_changed", Int("level"), Int("chef_food"), Int("chef_xp"), Int("chef"), Int("chef_level"), Int("chef_xp"),
+        Int("previous_chef"), Int("previous_chef_level"), Int("previous_chef_xp"));
+
+    public static readonly AnalyticsEventDefinition ChefFed = Define(
+        "chef_fed", Int("level"), Int("chef"), Int("chef_food"), Int("chef_xp"), Int("chef_fed"), Text("type"));
+
     // Live events.
     public static readonly AnalyticsEventDefinition LiveEventProgress = Define(
         "live_event_progress", Text("id"), Text("event_name"), Int("level"), Int("mission_number"), Int("mission_limit"),

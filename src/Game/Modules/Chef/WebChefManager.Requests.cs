@@ -24,6 +24,9 @@ public sealed partial class WebChefManager
     public const int FeedApiVersion = 1;
 
     private int previousChefLevel;
+
+    // The chef the server last confirmed as the one in use.
+    private int confirmedChefId;
     private int previousTotalChefExp;
 
     /// <summary>The chef the screens chose; written before they raise a request.</summary>
@@ -64,7 +67,7 @@ public sealed partial class WebChefManager
         }
 
         var body = WebJson.Serialize(new RequestSetChefSkin { ChefId = chefId, SkinId = chef.SelectedSkinId });
-        SendPostRequest(SetChefSkinApiPath, SetChefSkinApiVersion, body, false, SetChefIdResponseHandler, static () => { });
+        SendPostRequest(SetChefSkinApiPath, SetChefSkinApiVersion, body, false, SetChefIdResponseHandler, SetChefIdGivenUp, failureCallback: _ => SetChefIdGivenUp());
     }
 
     /// <summary>Dresses the outfit <see cref="SelectedSkinId"/>, on the chef the catalogue gives it.</summary>
@@ -114,9 +117,28 @@ public sealed partial class WebChefManager
         ResponseConfigChefs.Raise();
     }
 
+    /// <summary>
+    /// The chef screen makes a chef current before it asks: a refused choice (or one given up) puts back the chef the
+    /// server last confirmed, so every screen shows the server's chef.
+    /// </summary>
     public void SetChefIdResponseHandler(FinishedRequest request, string? body)
     {
-        ApplySetChefSkin(request);
+        if (ApplySetChefSkin(request) is { } chefId)
+        {
+            confirmedChefId = chefId;
+        }
+        else
+        {
+            RestoreConfirmedChef();
+        }
+
+        ResponseSetChefId.Raise();
+    }
+
+    /// <summary>The set-chef call ended without an answer: the server's chef is put back.</summary>
+    public void SetChefIdGivenUp()
+    {
+        RestoreConfirmedChef();
         ResponseSetChefId.Raise();
     }
 
@@ -219,11 +241,24 @@ public sealed partial class WebChefManager
         }
     }
 
-    private void ApplySetChefSkin(FinishedRequest request)
+    /// <summary>Applies an accepted choice and answers its chef; null for a refused or unreadable answer.</summary>
+    private int? ApplySetChefSkin(FinishedRequest request)
     {
         if (WebJson.TryDeserialize<SetChefSkinResponse>(request.Text, out var answer) && answer.IsSuccess && answer.Config?.Player is { } player)
         {
             ParseChefPlayer(player);
+            return player.CurrentChefId;
+        }
+
+        return null;
+    }
+
+    private void RestoreConfirmedChef()
+    {
+        if (confirmedChefId > 0 && ChefSkinPlayer.Chefs.TryGetValue(confirmedChefId, out var chef))
+        {
+            ChefSkinPlayer.CurrentChefId = confirmedChefId;
+            ChefSkinPlayer.CurrentSkinId = chef.SelectedSkinId;
         }
     }
 

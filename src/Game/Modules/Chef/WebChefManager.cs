@@ -84,6 +84,7 @@ public sealed partial class WebChefManager : HttpClientBase, ISingleton
     {
         var target = ChefSkinPlayer;
         target.CurrentChefId = player.CurrentChefId;
+        confirmedChefId = player.CurrentChefId;
         target.IsFreeFoodAvailable = player.FreeFoodAvailable;
         if (player.FreeFoodAvailableAt != 0 && target.CountdownDataPlayerChefFoodFree != null)
         {

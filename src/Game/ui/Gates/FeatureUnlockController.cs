@@ -26,7 +26,7 @@ public sealed class FeatureUnlockController : DataAsset, ICollectibleCardsGate, 
     public const int FacebookLoginPopupMaxLevel = 40;
     public const bool IsDiamondFeatureEnabled = false;
 
-    // Kept with the asset for the chef screens; no gate reads them while chefs are off.
+    // The chef screens' levels: the chefs' own gate, and the levels that unlock the eagle and the monkey.
     public const int ChefsMinLevel = 3;
     public const int EagleChefUnlockLevel = 26;
     public const int MonkeyChefUnlockLevel = 54;
@@ -91,7 +91,12 @@ public sealed class FeatureUnlockController : DataAsset, ICollectibleCardsGate, 
     public bool IsExtraEnergyUnlocked() =>
         (PlayerEnergyConfig.LevelToUnlock != 0 && Level >= PlayerEnergyConfig.LevelToUnlock) || IsOnArena();
 
-    public bool IsChefsEnabled() => false;
+    /// <summary>
+    /// The chefs' screens stay closed in a player's build; a developer setting opens them ("--dev-setting chefs=on").
+    /// </summary>
+    public bool IsChefsOpenForDevelopers { get; set; }
+
+    public bool IsChefsEnabled() => IsChefsOpenForDevelopers;
 
     public bool IsDiamondEnabled() => IsDiamondFeatureEnabled;
 

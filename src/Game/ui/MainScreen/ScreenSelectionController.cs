@@ -242,9 +242,20 @@ public sealed class ScreenSelectionController : Component
         PlaceStrip(defIndex);
     }
 
-    /// <summary>Chefs are off, so the chef's skins have no page to go to.</summary>
+    /// <summary>Whether the chef page (-1) is on the strip; only while the chefs feature is open.</summary>
+    public bool HasChefPage => indexToGameState.ContainsKey(-1);
+
+    /// <summary>Puts the chef page left of the slot page.</summary>
+    public void EnableChefPage() => indexToGameState[-1] = GameState.Chef;
+
+    /// <summary>A tap on the slot chef pages to the chef page while it is there; otherwise it does nothing.</summary>
     public void ChangeScreenToCollectibleSkins()
     {
+        if (HasChefPage && CurrentScreenState.GsValue == GameState.Core && !IsScreenChangeLocked.Value)
+        {
+            IsScreenChangedLocally.Value = true;
+            ChangeScreenToIndex(-1);
+        }
     }
 
     /// <summary>A visit or the level map returns straight to the core page.</summary>
