@@ -123,6 +123,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<ChefStore>();
             builder.Services.AddSingleton(spinTable);
             builder.Services.AddSingleton<HeistStore>();
+            builder.Services.AddSingleton<SabotageStore>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -199,5 +200,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         ArenaRoutes.Map(players);
         ChefRoutes.Map(players);
         HeistRoutes.Map(players);
+        SabotageRoutes.Map(players);
     }
 }

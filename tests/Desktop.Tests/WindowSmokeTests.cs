@@ -163,6 +163,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerChefSkinSelect/PanelBase/PanelContent/TextChefName", "NormalFoodButton", "ExpButton"]
         },
+        // A sabotage spin (forced; the target is a computer player without a shield): the outcome figure, the way onto
+        // the target's island with its crosshairs and the skill game, the skill button's tap, the hit, the result
+        // panel and the way back to the slot screen (the hit pays 20,000, or twice that when the skill tap lands on the
+        // marker, which depends on the tap's moment; the road test checks the wallet against the server).
+        {
+            "sabotage",
+            [
+                "--server-spin-codes", "6", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--smoke-expect", "161,949",
+                "--smoke-tap", "SpinButton", "--smoke-wait", "10", "--smoke-tap", "SkillButton", "--smoke-expect", "Successful Sabotage!",
+                "--smoke-tap", "Tap to continue", "--smoke-wait", "2.5",
+            ],
+            ["SpinButton"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

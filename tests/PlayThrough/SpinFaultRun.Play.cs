@@ -42,7 +42,7 @@ public sealed partial class SpinFaultRun
                 return;
             }
 
-            if (AnswerFailurePanel() || PlayHeist())
+            if (AnswerFailurePanel() || PlayHeist() || PlaySabotage())
             {
                 continue;
             }
@@ -166,7 +166,7 @@ public sealed partial class SpinFaultRun
         var end = wall.Elapsed + TimeSpan.FromSeconds(30);
         while (Cell("IsAutoSpinEnabled").Value && wall.Elapsed < end)
         {
-            if (AnswerFailurePanel() || PlayHeist())
+            if (AnswerFailurePanel() || PlayHeist() || PlaySabotage())
             {
                 continue;
             }

@@ -162,6 +162,41 @@ public sealed partial class SpinFaultRun
         return true;
     }
 
+    /// <summary>
+    /// A sabotage spin's game, as a player plays it: the skill button's tap once the island is at rest, then the
+    /// result's continue. False when no sabotage is on.
+    /// </summary>
+    private bool PlaySabotage()
+    {
+        if (host.Loop.Scenes.GetSceneByName(SceneNames.Main) is not { } main)
+        {
+            return false;
+        }
+
+        var road = main.Roots.Select(r => r.GetComponentInChildren<QZ.Modules.Heist.SabotageRoadController>(includeInactive: true)).FirstOrDefault(c => c != null);
+        var game = main.Roots.Select(r => r.GetComponentInChildren<QZ.Modules.Heist.SabotageControllerGlimmerhop>(includeInactive: true)).FirstOrDefault(c => c != null);
+        if (road is not { IsSabotageRunning: true } || game == null)
+        {
+            return false;
+        }
+
+        if (host.Find("ContinueButton") is { ActiveInHierarchy: true } button && UiQuery.CoveredBy(host.Loop, button) == null)
+        {
+            Tap(button);
+            return true;
+        }
+
+        if (game.IsPointerPlaying && !Cell("IsUIClickBlocked").Value && !Cell("IsScreenChangeLocked").Value && !Cell("IsScreenChangingTransitionOngoing").Value
+            && game.SkillButtonObject.Transform.LocalPosition.Y <= QZ.Modules.Heist.SabotageControllerGlimmerhop.SkillButtonObjectPositionY + 0.01f)
+        {
+            Tap("SkillButton");
+            return true;
+        }
+
+        Frame();
+        return true;
+    }
+
     private static bool MainSceneAlone(EngineLoop loop) =>
         loop.Scenes.LoadedScenes.Count == 1 && loop.Scenes.LoadedScenes[0].Name == SceneNames.Main;
 

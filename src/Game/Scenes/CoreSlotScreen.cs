@@ -164,7 +164,7 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(root, "SpinPhaseEnd", static () => AudioManager.Instance?.ObserveSpinPhaseEnd());
     }
 
-    /// <summary>The raid's stand-in, so that no wait of the spin end lacks its end, and the wild bonus.</summary>
+    /// <summary>The wild bonus.</summary>
     private static void BuildStandIns(SceneObject root, PanelHandlerTopBar? topBar, PanelHandlerFloatingIcons? floatingIcons)
     {
         var holder = new SceneObject("SlotStandIns", root);
@@ -174,7 +174,6 @@ internal static partial class CoreSlotScreen
             floatingIcons?.SlideInFloatingIcons();
         }
 
-        holder.AddWired(new RaidPhaseStandIn { ShowHud = ShowHud });
         BuildWildBonus(root, ShowHud);
     }
 

@@ -21,11 +21,12 @@ public sealed partial class MainScene
     /// target strip with its flying picture, the result panel under the transition lock, the way back and the slot's
     /// phase end once the curtain has opened on the slot screen.
     /// </summary>
-    private static void BuildHeistRoad(MainSceneLayers layers, TransitionAnimationController transitions)
+    private static HeistParts BuildHeistRoad(MainSceneLayers layers, TransitionAnimationController transitions)
     {
         var canvas = SceneUi.Canvas("HeistCanvas", HeistCanvasSortOrder);
         canvas.SetParent(layers.Managers);
-        var strip = BuildTargetStrip(canvas, BuildResultPanel(layers.Managers));
+        var result = BuildResultPanel(layers.Managers);
+        var strip = BuildTargetStrip(canvas, result);
         var outcome = BuildOutcomeFigure(canvas);
 
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
@@ -49,7 +50,11 @@ public sealed partial class MainScene
         SceneWiring.Listen(o, "HeistAnimationCompleted", () => strip.UpdateEnemyTotalCoinWithDelay(0.5f));
         SceneWiring.Listen(o, "HeistCompleted", road.ObserveHeistCompleted);
         SceneWiring.Listen(o, "CurtainExitTransitionAnimationEnd", road.ObserveCurtainExitEnd);
+        return new HeistParts(canvas, strip, result);
     }
+
+    /// <summary>What the sabotage's road shares with the heist's: the strip's canvas, the strip and the result panel.</summary>
+    private sealed record HeistParts(SceneObject Canvas, PanelHandlerHeistSabotageInfo Strip, PanelHandlerHeistSabotageWildResult Result);
 
     internal static PanelHandlerHeistSabotageInfo BuildTargetStrip(SceneObject canvas, PanelHandlerHeistSabotageWildResult result)
     {

@@ -113,6 +113,9 @@ public sealed partial class MainScene
         mainCamera.BackgroundColor = cameras.SolidClearColor;
         cameras.GameStateToCameraDictionary[GameState.Core] = coreCamera;
         cameras.GameStateToCameraDictionary[GameState.MetaBuilding] = metaCamera;
+
+        // The sabotage plays on the building page's island, seen from the meta camera's place.
+        cameras.GameStateToCameraDictionary[GameState.Sabotage] = metaCamera;
         cameras.GsRenderTexturePanels[GameState.Core] = corePanel;
         cameras.GsRenderTexturePanels[GameState.MetaBuilding] = metaPanel;
         SceneWiring.Listen(mainCameraObject, "UIPanelWithDefaultLocationOpened", cameras.ObserveUIPanelWithDefaultLocationOpened);
@@ -144,12 +147,13 @@ public sealed partial class MainScene
     /// The building page at the meta place, its buttons on the meta page of the strip, its flying stars above the
     /// bars (so it is built after them); the level map over the pages, opened by its button on the building page.
     /// </summary>
-    private static void BuildMeta(MainSceneLayers layers)
+    private static MetaBuildingScreen.Parts BuildMeta(MainSceneLayers layers)
     {
         var page = layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.Pages;
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var building = MetaBuildingScreen.Build(MetaPlace, page, layers.Hud, topBar);
         LevelMapParts.Build(layers.Pages, page, building);
+        return building;
     }
 
     private static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)

@@ -28,7 +28,7 @@ public sealed partial class MainScene
             new WebUtilsManager(), new WebChestManager(), new WebLoyaltyClubManager(), new WebDedavEdezManager(),
             new WebCardCollectionManager(), new WebTournamentManager(), new WebChefManager(), new WebDailySpinManager(),
             new WebRareduzOdizuManager(), new WebZiravoDivavoManager(), new WebIAPLadderManager(), new WebLiveEventManager(),
-            new WebTeamManager(), new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(),
+            new WebTeamManager(), new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(), new WebSabotageManager(),
             new WebPvPManager(), new WebAchievementManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
@@ -48,6 +48,14 @@ public sealed partial class MainScene
             {
                 SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);
                 SceneWiring.Listen(managerObject, "RequestHeist", heist.RequestHeist);
+            }
+
+            if (manager is WebSabotageManager sabotage)
+            {
+                SceneWiring.Listen(managerObject, "RequestSabotage", sabotage.PostSabotage);
+                SceneWiring.Listen(managerObject, "OnButtonClickedRevenge", sabotage.GetRevengeData);
+                SceneWiring.Listen(managerObject, "OnButtonClickedSabotageFriends", sabotage.GetFriendsData);
+                SceneWiring.Listen(managerObject, "RequestRevengeAttack", sabotage.RequestRevengeAttack);
             }
 
             if (manager is WebSideQuestsManager)

@@ -42,7 +42,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildFloatingIcons(layers);
         BuildBoosters(layers);
         var slot = BuildSlot(layers);
-        BuildMeta(layers);
+        var meta = BuildMeta(layers);
         BuildQueues(layers);
         BuildPlatformServices(layers);
         BuildAds(layers);
@@ -53,7 +53,8 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);
         rewardContent.TransitionAnimationController = transitions;
-        BuildHeistRoad(layers, transitions);
+        var heist = BuildHeistRoad(layers, transitions);
+        BuildSabotageRoad(layers, transitions, heist, meta);
         BuildShell(layers);
         BuildTutorial(layers, slot);
     }

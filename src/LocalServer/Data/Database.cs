@@ -346,6 +346,30 @@ internal sealed class Database : IDisposable
             opened TEXT NOT NULL,
             booked INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS player_sabotages (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            target TEXT NOT NULL,
+            attacks_left INTEGER NOT NULL,
+            bet INTEGER NOT NULL,
+            doubled INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS sabotage_attacks (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            attacker_id TEXT NOT NULL,
+            target_id TEXT NOT NULL,
+            structure TEXT NOT NULL,
+            blocked INTEGER NOT NULL,
+            at INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS sabotage_bots (
+            target_id TEXT PRIMARY KEY,
+            target TEXT NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS sabotage_listings (
+            player_id TEXT NOT NULL,
+            target_id TEXT NOT NULL,
+            PRIMARY KEY (player_id, target_id)
+        );
         CREATE TABLE IF NOT EXISTS tournament_points (
             player_id TEXT NOT NULL REFERENCES players(id),
             tournament_id TEXT NOT NULL,

@@ -63,6 +63,15 @@ internal sealed class SpinStore(Database database)
             outcome = outcome with { Heist = new Heist { Target = Routes.HeistDraw.TargetJson(plan), Plan = plan } };
         }
 
+        if (outcome.Sabotage is { } sabotage)
+        {
+            outcome = outcome with { Sabotage = await SabotageStore.StartAsync(transaction, playerId, sabotage, 1, bet, now, ct) };
+        }
+        else if (outcome.MegaSabotage is { } mega)
+        {
+            outcome = outcome with { MegaSabotage = await SabotageStore.StartAsync(transaction, playerId, mega, 3, bet, now, ct) };
+        }
+
         outcome = await RaiseByCoinCrazeAsync(transaction, playerId, outcome, now, ct);
         await WalletRows.AddAsync(transaction, playerId, "energy", -bet, ct);
         foreach (var (currency, amount) in outcome.Credits)

@@ -32,6 +32,12 @@ internal static class StateRoutes
             pending.Add(new GetPendingRewardDto { RewardId = id, RewardTrigger = trigger, Reward = lines });
         }
 
+        List<NewsItemDto> news;
+        await using (var connection = await store.Database.OpenAsync(ct))
+        {
+            news = await SabotageStore.NewsAsync(connection, playerId, now, ct);
+        }
+
         return new StateDto
         {
             ServerTime = now,
@@ -66,6 +72,7 @@ internal static class StateRoutes
                 PuzzleToken1 = Amount("puzzleToken1"),
                 DiggingToken1 = Amount("diggingToken1"),
             },
+            UnreadNews = news,
             Restaurant = new GetPlayerRestaurantV2Dto
             {
                 Level = progress.Level,

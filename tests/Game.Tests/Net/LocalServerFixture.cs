@@ -23,8 +23,8 @@ public class LocalServerFixture : IAsyncLifetime
             DeveloperMode = true,
             DeveloperToken = DeveloperToken,
 
-            // A heist's steal game and a wild bonus wait for the player's taps; the tests that play them force them.
-            SpinCodesLeftOut = [5, 8],
+            // A heist's steal game, a sabotage and a wild bonus wait for the player's taps; the tests that play them force them.
+            SpinCodesLeftOut = [5, 6, 7, 8],
 
             // The road tests start on the slot screen; the tutorial's own tests switch this off.
             NewPlayersTutorialDone = true,

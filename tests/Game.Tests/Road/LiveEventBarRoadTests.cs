@@ -50,6 +50,10 @@ public sealed class LiveEventBarRoadTests(LiveEventRoadTests.EventLevelServer se
             {
                 HeistPlayer.Play(road, host);
             }
+            else if (SabotagePlayer.IsSabotage(results[^1]))
+            {
+                SabotagePlayer.Play(road, host);
+            }
 
             road.StepUntil(
                 () => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) ||

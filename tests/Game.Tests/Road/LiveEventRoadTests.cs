@@ -57,6 +57,10 @@ public sealed class LiveEventRoadTests(LiveEventRoadTests.EventLevelServer serve
             {
                 HeistPlayer.Play(road, host);
             }
+            else if (SabotagePlayer.IsSabotage(code))
+            {
+                SabotagePlayer.Play(road, host);
+            }
 
             var isEvent = code.Contains("event", StringComparison.Ordinal);
             eventSpins += isEvent ? 1 : 0;

@@ -29,6 +29,7 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
     private bool isScrambleAnimationRunning;
     private string heistNameBefore = string.Empty;
     private GameEvent? currentEvent;
+    private int retrievedSabotageAnimationEvent;
 
     /// <summary>The kinds of result: the values the result panel keeps as its type.</summary>
     public enum PanelType
@@ -47,6 +48,10 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
     public StringVariable VisitPlayerImage { get; set; } = null!;
     public LongVariable VisitPlayerCoin { get; set; } = null!;
     public IntVariable BetMultiplier { get; set; } = null!;
+    public IntVariable SabotageAvailableNumberOfAttacks { get; set; } = null!;
+
+    /// <summary>The level under attack: the record the spin answer fills for a sabotage.</summary>
+    public QZ.Modules.Meta.MetaData SabotagePlayerMeta { get; set; } = null!;
     public SpriteCollection SpriteCollectionAvatars { get; set; } = null!;
     public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
 
@@ -120,7 +125,10 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
                 PanelEnemyData.SetActive(true);
                 break;
             case "sabotage":
+            case "megaSabotage":
+                retrievedSabotageAnimationEvent = 0;
                 ShowEnemy(SabotagePlayerFullname.Value, SabotagePlayerImage.Value, 0, showCoins: false);
+                PanelEnemyData.SetActive(true);
                 break;
         }
     }
@@ -167,6 +175,26 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
         Later(0.25f, MoveOut);
     }
 
+    /// <summary>
+    /// One attack's animation has ended: the last one allowed (or any once nothing is left to hit) ends the sabotage,
+    /// the result going up under the transition lock and the completion following after the interstitial.
+    /// </summary>
+    public void ShowSabotagePanel()
+    {
+        retrievedSabotageAnimationEvent++;
+        if (retrievedSabotageAnimationEvent < SabotageAvailableNumberOfAttacks.Value && !NothingLeftToHit())
+        {
+            return;
+        }
+
+        retrievedSabotageAnimationEvent = 0;
+        PanelHandlerHeistSabotageWildResult.SetPlayerName(SabotagePlayerFullname.Value);
+        LockTransitionForResultsSabotage();
+        currentEvent = SabotageCompleted;
+        AudioManager.Instance?.PlaySFX(WinPopupSFX);
+        Later(0.25f, MoveOut);
+    }
+
     /// <summary>Counts the opponent's coins down to what is left after the stolen total, after the delay.</summary>
     public void UpdateEnemyTotalCoinWithDelay(float delay)
     {
@@ -194,6 +222,20 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
                 isScrambleAnimationRunning = false;
                 NextScramble();
             });
+    }
+
+    private bool NothingLeftToHit()
+    {
+        var meta = SabotagePlayerMeta;
+        for (var i = 0; i < 4; i++)
+        {
+            if (meta.LevelMetaAtIndex(i) is not (null or QZ.Modules.Meta.MetaData.NotBuilt or "120"))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void LockTransitionForResults(PanelType type)

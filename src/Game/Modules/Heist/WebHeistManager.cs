@@ -260,45 +260,10 @@ public sealed class WebHeistManager : HttpClientBase, ISingleton
         }
     }
 
-    /// <summary>
-    /// The tournament's new progress. The start energy is kept with the tournament's first points; both preference
-    /// keys are built from the config's id.
-    /// </summary>
-    private void ApplyTournament(TournamentDto? tournament)
-    {
-        var config = TournamentConfig;
-        config.HasProgression = false;
-        if (tournament == null || !config.IsAvailable)
-        {
-            return;
-        }
+    private void ApplyTournament(TournamentDto? tournament) =>
+        AttackTournamentProgress.Apply(TournamentConfig, PlayerLeaderboardRankTournament, PlayerEnergy, tournament, withRoomId: false);
 
-        if (config.CurrentPoint == 0 && tournament.Points > 0)
-        {
-            Prefs.SetInt(config.ConfigId + "_StartEnergy", PlayerEnergy.Value);
-        }
-
-        config.CurrentPoint = tournament.Points;
-        config.IsCompleted = tournament.IsCompleted;
-        config.CurrentMissionIndex = tournament.CurrentMissionIndex;
-        config.CurrentMilestoneIndex = tournament.CurrentMilestoneIndex;
-        config.Rank = tournament.Rank;
-        PlayerLeaderboardRankTournament.Value = tournament.Rank;
-        config.IsInLeaderboard = tournament.IsInLeaderboard;
-        config.HasProgression = true;
-        Prefs.SetFloat(config.ConfigId + "_AvgRank5", tournament.AvgRank5);
-    }
-
-    private void ApplyTeamTournament(TeamTournamentDto? team)
-    {
-        var config = TeamTournamentConfig;
-        config.HasProgression = false;
-        if (team != null && config.IsAvailable)
-        {
-            config.HasProgression = true;
-            config.PointsEarned = team.PointsEarned;
-        }
-    }
+    private void ApplyTeamTournament(TeamTournamentDto? team) => AttackTournamentProgress.ApplyTeam(TeamTournamentConfig, team);
 
     private void ApplyState(StateDto? state, int responseCode) =>
         (WebStateManager ?? WebStateManager.Instance)?.GenericResponseHandlerPlayerStateFromStateObject(state, responseCode, false);

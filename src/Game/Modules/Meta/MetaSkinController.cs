@@ -38,6 +38,8 @@ public sealed partial class MetaSkinController : Component
 
     public MetaData PlayerMetaData { get; set; } = null!;
 
+    public MetaData SabotagePlayerMeta { get; set; } = null!;
+
     public KitchenConfig KitchenConfig { get; set; } = null!;
 
     public IntVariable MetaIndexToUpgrade { get; set; } = null!;
@@ -178,6 +180,9 @@ public sealed partial class MetaSkinController : Component
         }
     }
 
+    /// <summary>The level of the player under attack, with its damage effects, as the sabotage shows it.</summary>
+    public void SetSabotageMetaSkinSprites() => SetMetaSkinSpritesForLevel(SabotagePlayerMeta.Level, SabotagePlayerMeta);
+
     /// <summary>Every button's icon: the look its structure has after its next step.</summary>
     public void SetMetaUpgradeButtonSpritesForLevel(int level, MetaData record)
     {
@@ -291,7 +296,9 @@ public sealed partial class MetaSkinController : Component
         var address = StructureAddress(record.Level, index, level - 1, damaged, crater);
         var handle = Utilities.LoadAssetAsync<Sprite>(address, loaded =>
         {
-            if (IsDestroyed || generation != setGeneration)
+            // A prepared picture belongs to its structure slot, so a later set (the next prepared picture of the
+            // same attack) does not drop it.
+            if (IsDestroyed || (!prepare && generation != setGeneration))
             {
                 return;
             }

@@ -123,6 +123,9 @@ public sealed class CameraSwitchingController : Component
     /// <summary>Lets the state's camera draw its texture for a moment, then switches it off again.</summary>
     public void UpdateCameraAtIndex(int gameState) => RefreshRenderTexture((GameState)gameState, lifetime.Token).Forget();
 
+    /// <summary>A view that changed the game state without a page move (the sabotage's island and the way back).</summary>
+    public void SettleOnCurrentState() => SettleCameras();
+
     public void ObserveUIPanelWithDefaultLocationOpened()
     {
         GameStateController.SetGameStateToDefaultCameraPositionState();

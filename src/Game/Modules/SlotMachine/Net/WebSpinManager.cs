@@ -321,7 +321,7 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     /// built and damaged count: a level text that is not empty, not "0" and whose condition digit is not 2 (intact).
     /// Should two attacks name one structure, the first one counts.
     /// </summary>
-    private void StoreSaboteurImages(SabotageTargetDto target)
+    public static void StoreSaboteurImages(SabotageTargetDto target)
     {
         var images = DataManager.Instance.SaboteurImagesOther;
         images.Clear();

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The answer of "sabotage/{playerId}": the chosen player, to attack next.</summary>
+public class RevengeResponse
+{
+    [JsonInclude, JsonPropertyName("target")] public SabotageTargetDto? Target;
+}
