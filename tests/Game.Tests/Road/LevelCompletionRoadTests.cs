@@ -47,7 +47,9 @@ public sealed class LevelCompletionRoadTests(NearlyCompleteLevelServerFixture se
         // The celebration: its prize is the level-up reward's energy, over the page darkened to three quarters.
         road.StepUntil(() => host.VisibleTexts().Contains("Next level"), "the celebration");
         host.RunFor(1);
-        Assert.Contains("75", host.VisibleTexts());
+
+        // The prize shows once the level-up answer's pending reward is in, which a loaded machine may deliver later.
+        road.StepUntil(() => host.VisibleTexts().Contains("75"), "the celebration's energy prize");
         Assert.Equal(MetaLevelCompleteAnimationController.BackdropAlpha, host.Find("LevelCompleteBackdrop")!.GetComponent<Image>()!.Color.A, 2);
         Assert.Equal(2, ServerState()["restaurant"]!["level"]!.GetValue<int>());
         Assert.Contains((int)QZ.Modules.Rewards.RewardTriggers.LevelUpReward, ServerPendingTriggers());
