@@ -56,6 +56,8 @@ internal sealed class DesktopOptions
                               same outcomes every run
           --server-chest-seed N
                               (test and try-out) the built-in server's chests give the same every run
+          --server-event-minutes N
+                              (test and try-out) the built-in server's duel events last N minutes
           --server-fault KIND:ROUTE[:N]
                               the built-in server's next N calls (default: 1) of ROUTE ("spin",
                               "ad/*", "*") meet a fault: lost (runs, answer lost), cut (runs, answer
@@ -77,6 +79,8 @@ internal sealed class DesktopOptions
                               screen is idle (a step like a tap)
           --smoke-idle        in a smoke run, wait until the main screen is idle (the first popups
                               and their reward flights are over; taps meanwhile may be locked out)
+          --smoke-spin-ready  in a smoke run, wait until the main screen is idle and the slot takes
+                              a spin (no spin, screen lock or animation holds the spin button)
           --smoke-key KEY     in a smoke run, press KEY (Escape is the back button; Left, Right,
                               Enter, Backspace, Delete, Home, End, Tab)
           --smoke-drag FROM TO
@@ -136,6 +140,9 @@ internal sealed class DesktopOptions
     public int? ServerSpinSeed { get; private set; }
     /// <summary>The seed of the built-in server's chest draws; null: different every run.</summary>
     public int? ServerChestSeed { get; private set; }
+
+    /// <summary>The built-in server's duel events last this many minutes; null keeps their length.</summary>
+    public int? ServerEventMinutes { get; private set; }
 
     /// <summary>Fault switches set on the built-in server when it starts, in the order given.</summary>
     public List<ServerFaultOption> ServerFaults { get; } = new();
@@ -302,6 +309,9 @@ internal sealed class DesktopOptions
                 case "--server-chest-seed":
                     options.ServerChestSeed = (int)ParseAmount(arg, Value(), int.MaxValue);
                     break;
+                case "--server-event-minutes":
+                    options.ServerEventMinutes = (int)ParseAmount(arg, Value(), 100_000);
+                    break;
                 case "--server-fault":
                     options.ServerFaults.Add(ServerFaultOption.Parse(Value()));
                     break;
@@ -342,6 +352,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--smoke-idle":
                     options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Idle, string.Empty));
+                    break;
+                case "--smoke-spin-ready":
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.SpinReady, string.Empty));
                     break;
                 case "--smoke-type":
                     options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Type, Value()));

@@ -53,6 +53,7 @@ internal sealed class EmbeddedServer : IDisposable
             NextSpinCodes = options.ServerSpinCodes,
             LevelCount = options.ServerLevels,
             ChestSeed = options.ServerChestSeed,
+            EventMinutes = options.ServerEventMinutes,
         }));
         if (options.ServerFaults.Count == 0)
         {

@@ -6,6 +6,8 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.RaylibBackend;
 using Engine.UI;
+using MainFramework;
+using MainFramework.Variables;
 
 namespace Desktop;
 
@@ -29,6 +31,9 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
 
     /// <summary>At most this many visible things are named when a step fails.</summary>
     private const int MaxNamed = 30;
+
+    /// <summary>The shared cells that hold the slot's spin button while set (a spin, a screen lock, the wild spins, an animation).</summary>
+    private static readonly string[] SpinHolders = ["IsSlotSpinning", "IsScreenChangeLocked", "IsWildActive", "IsAnyAnimationPlaying"];
 
     private int next;
     private int phase;
@@ -90,6 +95,13 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
                 break;
             case SmokeStepKind.Idle:
                 if (WaitForIdle(loop, step, now))
+                {
+                    Finish(loop, step);
+                }
+
+                break;
+            case SmokeStepKind.SpinReady:
+                if (WaitForSpinReady(loop, step, now))
                 {
                     Finish(loop, step);
                 }
@@ -191,6 +203,39 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
         if (now - stepStartedAt >= timeoutSeconds)
         {
             Fail(loop, $"could not {step}: the main screen never became idle in {Seconds()} (the first popups never ended, or no main screen was reached)");
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the main screen is idle and the slot's spin button would take a tap (the cells it checks before it
+    /// spins are all clear); fails the run once the time-out passes without it.
+    /// </summary>
+    private bool WaitForSpinReady(EngineLoop loop, SmokeStep step, double now)
+    {
+        if (QZ.PanelIdOpener.IsMainScreenIdle() && !AnySet(SpinHolders))
+        {
+            return true;
+        }
+
+        if (now - stepStartedAt >= timeoutSeconds)
+        {
+            Fail(loop, $"could not {step}: in {Seconds()} the main screen never became idle with none of {string.Join(", ", SpinHolders)} set");
+        }
+
+        return false;
+    }
+
+    private static bool AnySet(string[] cells)
+    {
+        var assets = SharedAssets.Current;
+        foreach (var name in cells)
+        {
+            if (assets.TryGet<BoolVariable>(name, out var cell) && cell!.Value)
+            {
+                return true;
+            }
         }
 
         return false;

@@ -16,6 +16,7 @@ internal sealed record SmokeStep(SmokeStepKind Kind, string Text, Vector2 From =
         SmokeStepKind.Type => $"type '{Text}'",
         SmokeStepKind.OpenPanel => $"open the panel '{Text}'",
         SmokeStepKind.Idle => "wait for the main screen to be idle",
+        SmokeStepKind.SpinReady => "wait for the slot to take a spin",
         SmokeStepKind.Key => $"key {Text}",
         SmokeStepKind.Drag => $"drag {Fraction(From)} to {Fraction(To)}",
         SmokeStepKind.Scroll => $"scroll {Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} at {Fraction(From)}",

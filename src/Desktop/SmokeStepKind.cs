@@ -15,6 +15,9 @@ internal enum SmokeStepKind
     /// <summary>Waits until the main screen is idle: the first popups have ended and no queue runs.</summary>
     Idle,
 
+    /// <summary>Waits until the main screen is idle and the slot takes a spin: the last spin and what it led to are over.</summary>
+    SpinReady,
+
     /// <summary>Presses and releases the key named by the step's text.</summary>
     Key,
 

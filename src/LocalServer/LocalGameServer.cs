@@ -117,6 +117,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<TournamentStore>();
+            builder.Services.AddSingleton<DuelStore>();
             builder.Services.AddSingleton<BoosterStore>();
             builder.Services.AddSingleton<SpinStore>();
             builder.Services.AddSingleton<RestaurantStore>();
@@ -200,6 +201,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         ArenaRoutes.Map(players);
         ChefRoutes.Map(players);
         HeistRoutes.Map(players);
+        PvPRoutes.Map(players);
         SabotageRoutes.Map(players);
     }
 }

@@ -87,6 +87,12 @@ public sealed class LocalServerOptions
     public IReadOnlyList<int>? SpinCodesLeftOut { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: the duel events last this many minutes (and no mission's time limit is longer);
+    /// null keeps their two days.
+    /// </summary>
+    public int? EventMinutes { get; set; }
+
+    /// <summary>
     /// How long an access token is accepted after its login; then player calls answer 401 and the client logs in
     /// again with its refresh token. One hour as a real server's; tests shorten it or move <see cref="Clock"/>.
     /// </summary>

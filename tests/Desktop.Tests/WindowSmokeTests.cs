@@ -177,6 +177,39 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton"]
         },
+        // A coin race at the level duels open: its icon opens the waiting view of the first battle.
+        {
+            "duel-waiting",
+            [
+                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--smoke-tap", "Button_ID_PVP_CoinRace",
+            ],
+            ["Start battle", "0 / 4", "Level 1"]
+        },
+        // Battle finds a bot opponent after the rematch's pause (3 to 10 s): the running mission with its goal and
+        // timer, waited for by its mission timer, which only the playing view shows.
+        {
+            "duel-playing",
+            [
+                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--smoke-tap", "Button_ID_PVP_CoinRace", "--smoke-tap", "Start battle",
+            ],
+            ["PanelHandlerTimerMission", "10K", "Level 1"]
+        },
+        // Four coin spins (2,500 coins each, each tapped once the last one and what it led to are over) reach the
+        // goal of 10,000 before the bot: the reopened panel shows the winner, the wallet the four wins.
+        {
+            "duel-finish",
+            [
+                "--server-start-level", "5", "--server-spin-codes", "1,1,1,1", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue",
+                "--smoke-idle", "--smoke-tap", "Button_ID_PVP_CoinRace", "--smoke-tap", "Start battle", "--smoke-expect", "PanelHandlerTimerMission",
+                "--smoke-tap", "PanelHandlerPvP/PanelBase/PanelContent/CloseButton",
+                "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton",
+                "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready",
+                "--smoke-expect", "171,949", "--smoke-tap", "Button_ID_PVP_CoinRace",
+            ],
+            ["Winner!", "Battle again", "1 / 4"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

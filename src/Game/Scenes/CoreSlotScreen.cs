@@ -185,6 +185,9 @@ internal static partial class CoreSlotScreen
     {
         var machine = new SceneObject(nameof(LiveEventStateMachine), root).AddWired(new LiveEventStateMachine());
         var o = machine.SceneObject;
+        machine.PvPConfigs = QZ.Modules.PvP.PvPConfigAssets.ByPanelId(SharedAssets.Current);
+        SceneWiring.Listen(o, "PvPRematch", machine.PvPRematchRequested);
+        SceneWiring.Listen(o, QZ.Modules.PvP.PvPConfigAssets.CountdownEndedEvent, machine.ObservePvPCountdownEnded);
         SceneWiring.Listen(o, "SabotageHeistPhaseEnd", machine.ReceivedReturnFromEnemyScene);
         SceneWiring.Listen(o, "WildBonusPhaseEnd", machine.CheckStateMachine);
         SceneWiring.Listen(o, "SpinStartEvent", machine.ObserveSpinPhaseStart);

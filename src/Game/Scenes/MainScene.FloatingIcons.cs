@@ -8,6 +8,7 @@ using QZ.Modules.Boosters;
 using QZ.Modules.DailySpin;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.LoyaltyClub;
+using QZ.Modules.PvP;
 using QZ.Modules.RewardCalendar;
 using QZ.Modules.Shop;
 using QZ.Modules.Tournament;
@@ -38,6 +39,10 @@ public sealed partial class MainScene
         new("ID_LoyaltyClub", typeof(LoyaltyClubConfig), "LoyaltyClubConfig", HorizontalFamily.Right, Alignment.Scroll),
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
 
+        // The duels: each opens its panel under its running or its completed id.
+        new(PvPConfigAssets.CoinRaceId, typeof(PvPConfig), PvPConfigAssets.CoinRaceConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true, LevelToUnlock: PvPConfigAssets.MinLevel),
+        new(PvPConfigAssets.ArenaOfPowerId, typeof(PvPConfig), PvPConfigAssets.ArenaOfPowerConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true, LevelToUnlock: PvPConfigAssets.MinLevel),
+
         // The boosters show while they run, with their time left; a tap opens the booster popup.
         new("ID_Booster_CoinCraze", typeof(BoosterConfig), "CoinCrazeConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new("ID_Booster_BetBlast", typeof(BoosterConfig), "BetBlastConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
@@ -59,6 +64,9 @@ public sealed partial class MainScene
     {
         var assets = SharedAssets.Current;
         var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener());
+
+        // The duel configs bring their own countdowns before the icons register theirs.
+        var duels = PvPConfigAssets.ByGameType(assets);
         RegisterFloatingIcons(opener);
 
         // The icons' timers run on the countdown service; the main scene starts it with the first opening.
@@ -117,6 +125,7 @@ public sealed partial class MainScene
             CardCollectionStringVariable = assets.Get<StringVariable>("ID_Popup_CollectionCards"),
             IDFloatingIconMeta = assets.Get<StringVariable>("ID_Meta"),
             LoyaltyClubStringVariable = assets.Get<StringVariable>("ID_LoyaltyClub"),
+            PvPConfigs = duels,
         };
         column.FloatingIconsUpdateHandler = root.AddWired(handler);
         WireGatedIconTaps(root, handler, opener);
@@ -206,7 +215,11 @@ public sealed partial class MainScene
         ToastText(achievement, "AchievementCompletedText", Vector2.Zero, new Vector2(480, 120), 36, bold: true).Text = "Achievement completed!";
         var pvp = ToastPanel(holder, "InfoPanelToMoveTopPvP", 0);
         ToastText(pvp, "PvPTitle", new Vector2(0, -40), new Vector2(700, 50), 34, bold: true).Text = "A duel has started!";
-        var opponent = ToastText(pvp, "PvPOpponentNameText", new Vector2(0, 30), new Vector2(700, 50), 30);
+        var opponent = ToastText(pvp, "PvPOpponentNameText", new Vector2(0, 30), new Vector2(420, 50), 30);
+
+        // The opponent's name is another player's text: shown as it is, never read as markup.
+        opponent.RichTextEnabled = false;
+        var banner = BuildDuelBanner(pvp);
 
         var toasts = new PanelHandlerPushNotification
         {
@@ -221,9 +234,11 @@ public sealed partial class MainScene
             ImageAchievementType = type,
             ImageAchievementGameType = gameType,
             PvPOpponentNameText = opponent,
+            PushNotificationPanelPvP = banner,
             InGameNotification = queue,
             PushNotificationAudioManager = audio,
             OpenPanelDirect = opener.Open,
+            PvPConfigs = PvPConfigAssets.ByGameType(SharedAssets.Current),
         };
         for (var i = 1; i <= 4; i++)
         {
@@ -237,6 +252,16 @@ public sealed partial class MainScene
         }
 
         SceneWiring.Listen(holder, "PopupPriorityQueueManagerEnded", toasts.ObservePopupPriorityManagerQueueCompleted);
+
+        // A duel's start toasts its opponent; a refused or failed start (nothing being played) toasts nothing.
+        var duelType = SharedAssets.Current.Get<IntVariable>("PvPGameType");
+        SceneWiring.Listen(holder, "ResponsePvPGameStart", () =>
+        {
+            if (toasts.PvPConfigs.TryGetValue(duelType.Value, out var duel) && duel.IsAvailable && duel.Status == QZ.WebManagers.PlayerPvPStatus.Playing)
+            {
+                toasts.ObserveResponsePvPStart();
+            }
+        });
         SceneWiring.Listen(holder, "ResponsePlayerStateAfterPushNotificationReceived", toasts.ObservePlayerStateResponseWithNotification);
     }
 
@@ -298,6 +323,8 @@ public sealed partial class MainScene
             }
         });
         SceneWiring.Listen(root, "OnButtonClickedTournament", () => opener.Open(tournament));
+        SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.CoinRaceId), handler.ObserveOnButtonClickedCoinRace);
+        SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.ArenaOfPowerId), handler.ObserveOnButtonClickedArenaOfPower);
     }
 
     private static string ClickEventName(string id) => "OnButtonClicked_" + id;
@@ -327,7 +354,40 @@ public sealed partial class MainScene
             SceneWiring.Listen(icon.SceneObject, ClickEventName("ID_Tournament"), handler.ObserveOnButtonTournamentClicked);
             return icon.SceneObject;
         });
+        foreach (var (id, gameType) in (ReadOnlySpan<(string, int)>)[(PvPConfigAssets.CoinRaceId, 1), (PvPConfigAssets.ArenaOfPowerId, 2)])
+        {
+            var config = PvPConfigAssets.Config(assets, gameType);
+            templates.FloatingIconPrefabs[assets.Get<StringVariable>(id)] = new SceneTemplate("FloatingIcon" + id["ID_".Length..], parent => DuelIcon(parent, config));
+        }
+
         return templates;
+    }
+
+    /// <summary>A duel icon: its score bar with both sides' points, its timer, and the full bar to claim once won.</summary>
+    private static SceneObject DuelIcon(SceneObject? parent, PvPConfig config)
+    {
+        var icon = FloatingIcon.Create(parent);
+        var bar = icon.ProgressBar!;
+        var fill = icon.ProgressBarContent!.GetComponent<Image>()!;
+        fill.Type = Engine.Rendering.ImageType.Filled;
+        fill.FillMethod = Engine.Rendering.FillMethod.Horizontal;
+        var score = ToastText(bar, "ProgressBarText", new Vector2(0, -16), new Vector2(120, 22), 16, bold: true);
+        var description = ToastText(icon.SceneObject, "Description", new Vector2(0, 34), new Vector2(110, 22), 16, bold: true);
+        description.Text = "!";
+        icon.SceneObject.AddWired(new FloatingIconPvPUpdateHandler
+        {
+            ParentFloatingIcon = icon,
+            CurrentPvpConfig = config,
+            PvpProgressBarController = fill,
+            ProgressBarText = score,
+            TimerText = icon.TimerText!,
+            Description = description,
+            ProgressBarObject = bar,
+            ProgressBarClaimObject = icon.ProgressBarClaimFrame!,
+            TimerBackground = icon.BackgroundTimer,
+            UpgradeAnimator = icon.SceneObject.AddComponent<FloatingIconAnimator>(),
+        });
+        return icon.SceneObject;
     }
 
     /// <summary>Puts every catalogued icon into the id, config and design tables that remote config fills.</summary>

@@ -3,6 +3,7 @@ using MainFramework;
 using MainFramework.Events;
 using QZ.Modules.Analytics;
 using QZ.Modules.Chef;
+using QZ.Modules.PvP;
 using QZ.Modules.Rewards;
 using QZ.WebManagers;
 
@@ -48,6 +49,14 @@ public sealed partial class MainScene
             {
                 SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);
                 SceneWiring.Listen(managerObject, "RequestHeist", heist.RequestHeist);
+            }
+
+            if (manager is WebPvPManager pvp)
+            {
+                pvp.PvPConfigs = PvPConfigAssets.ByGameType(SharedAssets.Current);
+                SceneWiring.Listen(managerObject, "RequestPvPConfigAll", pvp.RequestPvPConfigAll);
+                SceneWiring.Listen(managerObject, "RequestPvPConfig", pvp.RequestPvPConfigType);
+                SceneWiring.Listen(managerObject, "RequestPvPStart", pvp.RequestPvPStartMission);
             }
 
             if (manager is WebSabotageManager sabotage)

@@ -41,6 +41,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildHud(layers);
         BuildFloatingIcons(layers);
         BuildBoosters(layers);
+        BuildDuels(layers);
         var slot = BuildSlot(layers);
         var meta = BuildMeta(layers);
         BuildQueues(layers);

@@ -346,6 +346,24 @@ internal sealed class Database : IDisposable
             opened TEXT NOT NULL,
             booked INTEGER NOT NULL
         );
+        -- The player's current mission in each duel event and its bot opponent (completion in minutes after the start).
+        CREATE TABLE IF NOT EXISTS player_duels (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            kind INTEGER NOT NULL,
+            mission_index INTEGER NOT NULL,
+            status INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            started_at INTEGER NOT NULL,
+            opponent_id TEXT NOT NULL,
+            opponent_name TEXT NOT NULL,
+            opponent_image TEXT NOT NULL,
+            opponent_chef INTEGER NOT NULL,
+            opponent_skin INTEGER NOT NULL,
+            completion_minutes REAL NOT NULL,
+            opponent_points INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         CREATE TABLE IF NOT EXISTS player_sabotages (
             player_id TEXT PRIMARY KEY REFERENCES players(id),
             target TEXT NOT NULL,

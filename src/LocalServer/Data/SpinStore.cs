@@ -6,10 +6,10 @@ namespace LocalServer.Data;
 
 /// <summary>
 /// Plays one spin in one transaction: the refills due, the bet checked against the bets on offer and the energy,
-/// the bet debited, the outcome drawn and credited, its live-event points added (milestones passed become pending rewards), the player entered in the day's tournament, and the bet kept as the player's last bet. Transactions start
+/// the bet debited, the outcome drawn and credited, its live-event and duel points added (milestones passed become pending rewards), the player entered in the day's tournament, and the bet kept as the player's last bet. Transactions start
 /// with the write lock (BEGIN IMMEDIATE), so two spins of one player never spend the same energy.
 /// </summary>
-internal sealed class SpinStore(Database database)
+internal sealed class SpinStore(Database database, LocalServerOptions options)
 {
     public async Task<SpinPlay> PlayAsync(string playerId, int bet, long now, Func<SpinSituation, SpinOutcome> draw, CancellationToken ct)
     {
@@ -73,6 +73,7 @@ internal sealed class SpinStore(Database database)
         }
 
         outcome = await RaiseByCoinCrazeAsync(transaction, playerId, outcome, now, ct);
+        await DuelStore.AddSpinPointsAsync(transaction, playerId, progress.Level, outcome.Code, CoinsOf(outcome), bet, now, options.EventMinutes, ct);
         await WalletRows.AddAsync(transaction, playerId, "energy", -bet, ct);
         foreach (var (currency, amount) in outcome.Credits)
         {
@@ -89,6 +90,20 @@ internal sealed class SpinStore(Database database)
 
         await transaction.CommitAsync(ct);
         return new SpinPlay(SpinVerdict.Played, outcome);
+    }
+
+    private static long CoinsOf(SpinOutcome outcome)
+    {
+        long coins = 0;
+        foreach (var (currency, amount) in outcome.Credits)
+        {
+            if (currency == "coin")
+            {
+                coins += amount;
+            }
+        }
+
+        return coins;
     }
 
     /// <summary>

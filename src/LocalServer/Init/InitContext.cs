@@ -21,6 +21,9 @@ internal sealed record InitContext(
     /// <summary>The player's running boosters, for the blocks that list them; none unless loaded.</summary>
     public IReadOnlyList<RunningBooster> Boosters { get; init; } = [];
 
+    /// <summary>The player's duels as their "pvp" entries, for the player block; none unless loaded.</summary>
+    public System.Text.Json.Nodes.JsonArray? Duels { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 
 namespace LocalServer.Init;
 
-/// <summary>The duels the player takes part in: none yet.</summary>
+/// <summary>The duels open to the player, as "pvp" lists them: a waiting entry for a kind not started yet.</summary>
 internal static class PvpBlock
 {
-    public static JsonArray BuildPvpGames(InitContext context) => new();
+    public static JsonArray BuildPvpGames(InitContext context) => (JsonArray?)context.Duels?.DeepClone() ?? new JsonArray();
 }

@@ -29,7 +29,7 @@ public sealed class IconHandlerTests : IDisposable
     public void A_duel_icon_bounces_only_when_the_lead_changes_and_a_tie_counts_as_winning(long[] points, long[] opponent, string[] triggers)
     {
         var duel = new PvPConfig { Status = PlayerPvPStatus.Playing, CountdownDataMissionEnd = new CountdownData() };
-        duel.Missions.Add(new ConfigWithMissions.Mission { Milestones = { new ConfigWithMissions.Milestone { PointGoal = 10 } } });
+        duel.PVPMissions.Add(new PvPConfig.PvPMission { PointGoal = 10 });
         var icon = FloatingIcon.Create(canvas);
         var animator = icon.SceneObject.AddComponent<FloatingIconAnimator>();
         var handler = new FloatingIconPvPUpdateHandler

@@ -68,7 +68,8 @@ public sealed class FeatureBlockTests : IClassFixture<LocalServerFixture>
                 break;
             default:
                 var duel = WebPvPManager.Instance.PvPConfigs[1];
-                Assert.Equal((true, 1), (duel.IsAvailable, duel.PVPMissions.Count));
+                // Applied and kept, but with no current mission the duel cannot be shown: it is unavailable.
+                Assert.Equal((false, 1), (duel.IsAvailable, duel.PVPMissions.Count));
                 break;
         }
     }

@@ -160,6 +160,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{code}" => "QUILLMARSH-WELCOME",
         "{placement}" => "video_pack_v1",
         "{chefId}" => "1",
+        "{type}" => "1",
         "{targetId}" => "bot_penny_1",
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,

@@ -1,3 +1,4 @@
+using MainFramework;
 using QZ.WebManagers;
 
 namespace QZ.Modules.PvP;
@@ -35,7 +36,35 @@ public class PvPConfig : ConfigWithMissions
     /// </summary>
     public bool IsCompletedButNotShown =>
         (Status is PlayerPvPStatus.FinishedWinner or PlayerPvPStatus.FinishedLoser or PlayerPvPStatus.Draw || CompletedFromGameActions) &&
-        !MainFramework.PlayerPrefsX.GetBool(string.Format(System.Globalization.CultureInfo.InvariantCulture, "PvP{0}_StatusWaiting", GameType), false);
+        !GetWaitingStatus();
+
+    /// <summary>The event runs for the player, unless its last mission is won and that result has been shown.</summary>
+    public override bool GetAvailability() => IsAvailable && !(IsOnLastMissionAndCompletedChallenge && GetWaitingStatus());
+
+    public bool IsCurrentRoundFinishedWinner => Status == PlayerPvPStatus.FinishedWinner;
+
+    /// <summary>The current mission's goal; 0 when the index lies outside the missions.</summary>
+    public long CurrentPointGoalPvP => MissionIndex >= 0 && MissionIndex < PVPMissions.Count ? PVPMissions[MissionIndex].PointGoal : 0;
+
+    /// <summary>The coin race lost while the opponent's points stayed below the goal (the time limit decided it).</summary>
+    public bool OpponentDidntFinish =>
+        GameType == (int)PlayerPvPGameType.CoinRace && Status == PlayerPvPStatus.FinishedLoser && Opponent.Points < CurrentPointGoalPvP;
+
+    /// <summary>The mission line: "Heist" and the goal in the arena of power, the short goal in the coin race.</summary>
+    public string GetMissionText() => GameType switch
+    {
+        (int)PlayerPvPGameType.ArenaOfPower => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Heist \n{0}", CurrentPointGoalPvP),
+        (int)PlayerPvPGameType.CoinRace => Utilities.ToKMB(CurrentPointGoalPvP),
+        _ => string.Empty,
+    };
+
+    /// <summary>Whether the last ended mission has been shown ("PvP{type}_StatusWaiting").</summary>
+    public bool GetWaitingStatus() =>
+        MainFramework.PlayerPrefsX.GetBool(string.Format(System.Globalization.CultureInfo.InvariantCulture, "PvP{0}_StatusWaiting", GameType), false);
+
+    public bool IsSendingRequest() => isSendingNewRequest;
+
+    public void SetSendingRequest(bool sending) => isSendingNewRequest = sending;
 
     /// <summary>The last mission has been won: the event is over for the player.</summary>
     public bool IsOnLastMissionAndCompletedChallenge => PVPMissions.Count == MissionIndex + 1 && Status == PlayerPvPStatus.FinishedWinner;

@@ -59,7 +59,7 @@ public sealed class FloatingIconPvPUpdateHandler : Component, IFloatingIconPostU
 
         if (duel.Status == PlayerPvPStatus.Playing)
         {
-            var goal = duel.Missions.Count > 0 ? duel.CurrentPointGoal : 0;
+            var goal = duel.CurrentPointGoalPvP;
             ShowBar(goal > 0 ? (float)duel.Points / goal : 0f);
             ProgressBarText.Text = duel.Points.ToString(CultureInfo.InvariantCulture) + " - " + duel.Opponent.Points.ToString(CultureInfo.InvariantCulture);
             ProgressBarText.SceneObject.SetActive(true);

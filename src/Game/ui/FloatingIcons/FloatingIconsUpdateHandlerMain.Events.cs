@@ -47,8 +47,8 @@ public sealed partial class FloatingIconsUpdateHandlerMain
     /// <summary>A duel on its last mission with its challenge done opens its completed panel, else its own.</summary>
     private void OpenDuel(int key, StringVariable running, StringVariable completed)
     {
-        var done = PvPConfigs.TryGetValue(key, out var duel) && duel.Missions.Count > 0 &&
-                   duel.MissionIndex >= duel.Missions.Count - 1 &&
+        var done = PvPConfigs.TryGetValue(key, out var duel) && duel.PVPMissions.Count > 0 &&
+                   duel.MissionIndex >= duel.PVPMissions.Count - 1 &&
                    (duel.Status == PlayerPvPStatus.FinishedWinner || duel.CompletedFromGameActions);
         ID_Clicked.Value = done ? completed : running;
         OpenPanel.Raise();

@@ -42,6 +42,9 @@ public sealed class PanelHandlerPushNotification : Component
     public Image ImageAchievementType = null!;
     public Image ImageAchievementGameType = null!;
     public TextBlock PvPOpponentNameText = null!;
+
+    /// <summary>The duel banner's chefs, avatars and prize, filled when a duel toast comes to the top.</summary>
+    public PushNotificationPanelPvP? PushNotificationPanelPvP;
     public GenericDictionary<string, string> AchievementTypeSpriteDictionary = new();
     public GenericDictionary<string, string> AchievementGameTypeSpriteDictionary = new();
 
@@ -347,6 +350,7 @@ public sealed class PanelHandlerPushNotification : Component
             if (record.Type == (int)NotificationEnums.PvP)
             {
                 PvPOpponentNameText.Text = record.PlayerName ?? string.Empty;
+                PushNotificationPanelPvP?.SetPanel();
                 panel = InfoPanelToMoveTopPvP;
             }
             else if (currentAchievementConfig is { } pass && pass.Missions.Count > 0 && pass.PassMilestoneIndex >= pass.Missions[0].Milestones.Count)

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Skeletal;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Chef;
+using QZ.Modules.PvP;
+using QZ.Modules.Rewards;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>
+    /// The duel panel under its four ids (each kind's running and completed id) and its info popup, both created on
+    /// first use under the popup layer.
+    /// </summary>
+    private static void BuildDuels(MainSceneLayers layers)
+    {
+        var assets = SharedAssets.Current;
+        var canvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
+        var panels = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
+        var duel = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerPvP.Template.Name);
+        duel.DefaultTemplate = PanelHandlerPvP.Template;
+        duel.PopupCanvasHolder = canvas;
+        foreach (var (id, _) in PvPConfigAssets.PanelIds)
+        {
+            Register(panels, assets, id, duel);
+        }
+
+        var info = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerPvPInfo.Template.Name);
+        info.DefaultTemplate = PanelHandlerPvPInfo.Template;
+        info.PopupCanvasHolder = canvas;
+        Register(panels, assets, PanelHandlerPvP.InfoId, info);
+        _ = layers;
+    }
+
+    private static void Register(IDToInstantiatorDictionary panels, SharedAssets assets, string id, PanelHandlerRegistry registry)
+    {
+        var cell = assets.Get<StringVariable>(id);
+        cell.Value = id;
+        if (!panels.Elements.TryGetValue(cell, out var properties) || properties.PanelHandlerRegistry == null)
+        {
+            panels.Elements[cell] = new PanelProperties { Config = properties?.Config, PanelHandlerRegistry = registry };
+        }
+    }
+
+    /// <summary>The duel banner's own widgets inside the notifications' duel panel: both chefs, both avatars and the prize.</summary>
+    private static PushNotificationPanelPvP BuildDuelBanner(SceneObject panel)
+    {
+        var player = BannerChef(panel, "ChefSelectorPlayer", -380);
+        var opponent = BannerChef(panel, "ChefSelectorOpponent", 380);
+        var reward = UIRewardBackground.Create(panel, "UIRewardBackground");
+        reward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 110), new Vector2(0, 70));
+        return panel.AddWired(new PushNotificationPanelPvP
+        {
+            ChefSelectorPlayer = player,
+            ChefSelectorOpponent = opponent,
+            ImagePlayer = ToastImage(panel, "ImagePlayer", new Vector2(-250, 0), new Vector2(90, 90)),
+            ImageOpponent = ToastImage(panel, "ImageOpponent", new Vector2(250, 0), new Vector2(90, 90)),
+            UIRewardBackground = reward,
+            PvPConfigs = PvPConfigAssets.ByGameType(SharedAssets.Current),
+        });
+    }
+
+    private static ChefSelectionBase BannerChef(SceneObject panel, string name, float x)
+    {
+        var holder = SceneObject.CreateUI(name, panel);
+        holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 150), new Vector2(x, 0));
+        var skeletons = new GenericDictionary<int, SkeletonGraphic>();
+        for (var chefId = 1; chefId <= 3; chefId++)
+        {
+            var figure = SceneObject.CreateUI("Chef" + chefId, holder);
+            figure.RectTransform.Stretch();
+            var graphic = figure.AddComponent<SkeletonGraphic>();
+            graphic.RaycastTarget = false;
+            figure.AddComponent(new SkeletonRectScaler { SkeletonGraphic = new SkeletonUIRenderer(graphic) });
+            skeletons[chefId] = graphic;
+            figure.SetActive(false);
+        }
+
+        return holder.AddWired(new ChefSelectionBase { ChefSkeletons = skeletons, ChefSpineData = ChefFigures.SpineData() });
+    }
+}

@@ -1,0 +1,120 @@
+using Game.Tests.Net;
+using LocalServer;
+using MainFramework;
+using MainFramework.Events;
+using QZ;
+using QZ.Modules.PvP;
+using QZ.Modules.Rewards;
+using QZ.Modules.SlotMachine;
+using QZ.WebManagers;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// A coin race, headless, against the local server: the duel icon opens the panel, Battle finds a bot, the spins
+/// raise the player's bar, the won mission shows its winner view and pays through the pending rewards, and the next
+/// battle starts at the next mission.
+/// </summary>
+public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<DuelRoadTests.Fixture>
+{
+    [Fact]
+    public void A_coin_race_is_found_played_on_the_slot_won_and_paid_and_the_next_battle_starts()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var coinRace = SharedAssets.Current.Get<PvPConfig>(PvPConfigAssets.CoinRaceConfigName);
+
+        // The icon opens the waiting view; Battle asks for a bot.
+        OpenPanel(road);
+        road.StepUntil(() => host.VisibleTexts().Contains("Start battle"), "the waiting view");
+        var panel = Panel(host);
+        Assert.Equal(PvPPanelView.Waiting, panel.CurrentView);
+        Assert.Contains("0 / 4", host.VisibleTexts());
+
+        // A button takes taps once the panel has opened.
+        host.RunFor(0.5);
+        host.Tap("Start battle");
+        road.StepUntil(() => coinRace.Status == PlayerPvPStatus.Playing && panel.CurrentView == PvPPanelView.Playing, "the bot opponent");
+        Assert.Contains(coinRace.Opponent.Name, host.VisibleTexts());
+        Assert.Contains("10K", host.VisibleTexts());
+
+        // A spin raises the player's side: the reopened panel shows the server's points.
+        host.RunFor(0.5);
+        host.Tap("CloseButton");
+        road.StepUntil(() => !panel.IsVisible && LockFree(), "the panel's close");
+        Spin(road);
+        OpenPanel(road);
+        road.StepUntil(() => panel.IsVisible && panel.ProgressBarPlayer.Text.Text == "2,500", "the player's points");
+        Assert.Equal(0.25f, panel.ProgressBarPlayer.Value, 0.001f);
+        host.RunFor(0.5);
+        host.Tap("CloseButton");
+        road.StepUntil(() => !panel.IsVisible && LockFree(), "the panel's close");
+
+        // Three more spins reach the goal before the bot: the winner view and its prize.
+        for (var i = 0; i < 3; i++)
+        {
+            Spin(road);
+        }
+
+        if (!panel.IsVisible)
+        {
+            OpenPanel(road);
+        }
+
+        road.StepUntil(() => panel.IsVisible && panel.CurrentView == PvPPanelView.Finish, "the finish view");
+        Assert.Contains("Winner!", host.VisibleTexts());
+        Assert.True(PendingRewardsController.Instance.PendingRewardsHasPvPRewards());
+        road.StepUntil(() => !panel.IsEndAnimationRunning, "the end animation");
+        Assert.Equal([PanelHandlerPvP.TriggerCoinRaceBalance, PanelHandlerPvP.TriggerCoinRaceWin], panel.PlayerChefInfo.Triggers);
+        Assert.Equal([PanelHandlerPvP.TriggerCoinRaceBalance, PanelHandlerPvP.TriggerCoinRaceLose], panel.OpponentChefInfo.Triggers);
+
+        // Battle again first collects the prize, then finds the next bot for the second mission.
+        host.RunFor(0.5);
+        var coins = SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin").Value;
+        host.Tap("Battle again");
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the prize");
+        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => coinRace.Status == PlayerPvPStatus.Playing && coinRace.MissionIndex == 1, "the second mission");
+        Assert.False(PendingRewardsController.Instance.PendingRewardsHasPvPRewards());
+        Assert.Equal(coins + 20_000, SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin").Value);
+        road.StepUntil(() => panel.CurrentView == PvPPanelView.Playing, "the second mission's view");
+        Assert.Contains("Level 2", host.VisibleTexts());
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    private static bool LockFree() => (QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0) == 0;
+
+    private static PanelHandlerPvP Panel(Engine.Hosting.HeadlessHost host) =>
+        host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<PanelHandlerPvP>(includeInactive: true)).First(c => c != null)!;
+
+    private static void OpenPanel(GameRoad road)
+    {
+        road.StepUntil(() => road.Host.Find("Button_" + PvPConfigAssets.CoinRaceId) != null && LockFree(), "the duel icon");
+        road.Host.Tap("Button_" + PvPConfigAssets.CoinRaceId);
+    }
+
+    private static void Spin(GameRoad road)
+    {
+        var slot = road.Host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<SlotMachineController>(includeInactive: true)).First(c => c != null)!;
+        var spins = 0;
+        void Count(SpinResultEvent _) => spins++;
+        EventManager.Instance.Subscribe<SpinResultEvent>(Count);
+        road.StepUntil(LockFree, "a calm slot");
+        road.Host.Tap("SpinButton");
+        road.StepUntil(() => spins == 1, "the spin's end");
+        road.StepUntil(() => !slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value && LockFree(), "the outcome's end");
+        EventManager.Instance.Unsubscribe<SpinResultEvent>(Count);
+    }
+
+    /// <summary>A player at the duels' level whose spins all win 2,500 coins.</summary>
+    public sealed class Fixture : LocalServerFixture
+    {
+        protected override void Configure(LocalServerOptions options) =>
+            (options.StartingLevel, options.NextSpinCodes) = (5, Enumerable.Repeat(1, 40).ToArray());
+    }
+}
