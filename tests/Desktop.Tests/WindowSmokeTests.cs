@@ -252,7 +252,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         }
 
         var screenshot = Screenshot("first-time-tutorial");
-        string[] oks = [.. Enumerable.Repeat(new[] { "--smoke-tap", "TutorialInfoButton", "--smoke-wait", "0.6" }, 7).SelectMany(s => s)];
+        string[] ok = ["--smoke-tap", "TutorialInfoButton", "--smoke-wait", "0.6"];
+        string[] oks =
+        [
+            .. ok,
+            "--smoke-expect", "Use your coins to build the structures of this level.", "--smoke-wait", "1", "--smoke-tap", "TutorialMetaButtonBuilding",
+            "--smoke-expect", "Build all four structures to complete the level.", .. ok,
+            "--smoke-expect", "Three hammers start a sabotage on another player.", .. ok,
+            "--smoke-wait", "10", "--smoke-tap", "SkillButton", "--smoke-expect", "Successful Sabotage!", "--smoke-tap", "Tap to continue",
+            "--smoke-expect", "Three bags start a heist: steal coins from another player.", .. ok,
+            "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3", "--smoke-tap", "Safe4", "--smoke-tap", "Safe5", "--smoke-tap", "Safe6",
+            "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue",
+            "--smoke-expect", "Shields protect you from sabotage.", .. ok, .. ok,
+        ];
         string[] args =
         [
             "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. GuestWayIn,

@@ -4,6 +4,8 @@ using Engine.Data;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Heist;
+using QZ.Modules.Meta;
 using QZ.Modules.SlotMachine;
 using QZ.Modules.Tutorial;
 using QZ.WebManagers;
@@ -27,7 +29,7 @@ public sealed partial class MainScene
 
     private const int TutorialCanvasOrder = 50;
 
-    private static void BuildTutorial(MainSceneLayers layers, SlotMachineController slot)
+    private static void BuildTutorial(MainSceneLayers layers, SlotMachineController slot, MetaBuildingScreen.Parts meta, HeistParts heist)
     {
         var assets = SharedAssets.Current;
         var canvas = SceneUi.Canvas("TutorialCanvas", TutorialCanvasOrder);
@@ -62,7 +64,8 @@ public sealed partial class MainScene
             spinButton.ButtonTrigger = trigger;
         }
 
-        BuildFirstTimeSteps(steps, ui, spinButton);
+        WireTutorialRaids(layers, canvas, holder, controller, meta, heist);
+        BuildFirstTimeSteps(steps, ui, spinButton, controller);
         holder.AddWired(controller);
         ui.ButtonSkipTutorial.GetComponent<Button>()!.OnClick.AddListener(controller.SkipTutorial);
         ui.TutorialInfoButton.GetComponent<Button>()!.OnClick.AddListener(controller.ReceivedOKButtonClick);

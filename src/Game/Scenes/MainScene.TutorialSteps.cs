@@ -110,9 +110,11 @@ public sealed partial class MainScene
 
     /// <summary>
     /// The first-time tutorial: the chef's welcome, the spin button lit in the backdrop and a scripted spin, the
-    /// energy, the build, heist, sabotage and shield notes (popups until their screens exist), the bet and the end.
+    /// energy, a local build on the building page with the hand on the button, the scripted sabotage on the
+    /// sabotage game and the scripted heist on the steal game (each ends with its screen's phase), the shields,
+    /// the bet and the end.
     /// </summary>
-    private static void BuildFirstTimeSteps(SceneObject parent, TutorialUIController ui, TutorialSpinButtonController spin)
+    private static void BuildFirstTimeSteps(SceneObject parent, TutorialUIController ui, TutorialSpinButtonController spin, TutorialController controller)
     {
         var welcome = Step(parent, "welcome", 0, ExpectedActionType.RandomTap);
         ChefPanel(welcome, withTitle: true);
@@ -134,10 +136,49 @@ public sealed partial class MainScene
         Hole(energy, TutorialInfoBarPlace, TutorialInfoBarSize);
         energy.startDelay = 0.8f;
 
-        for (var text = 3; text <= 7; text++)
+        // The building page: the map at the tutorial's level, one tutorial button over the first affordable
+        // structure with the hand on it; its tap builds locally.
+        var build = Step(parent, "build", 3, ExpectedActionType.WorldObjectClick);
+        PopupNote(build, okButton: false);
+        build.infoPanelAnchoredPosition = new Vector2(0, -520);
+        build.pointerDelay = 0.6f;
+        build.OnStepStartCalls.AddWired(() =>
         {
-            PopupNote(Step(parent, NoteNames[text - 3], text, ExpectedActionType.OkButtonClick), okButton: true);
-        }
+            controller.ChangeScreenToIndexWithoutAnim?.Invoke(1);
+            controller.TutorialStartAdjustments();
+            controller.ShowFirstAvailableMetaButton();
+        });
+
+        var buildAll = Step(parent, "build_all", 4, ExpectedActionType.OkButtonClick);
+        PopupNote(buildAll, okButton: true);
+        buildAll.startDelay = 1.2f;
+        buildAll.OnStepEndCalls.AddWired(() => controller.ChangeScreenToIndexWithoutAnim?.Invoke(0));
+
+        var sabotage = Step(parent, "sabotage", 5, ExpectedActionType.OkButtonClick);
+        PopupNote(sabotage, okButton: true);
+        sabotage.OnStepEndCalls.AddWired(() =>
+        {
+            controller.SetSabotagePlayerInfoSuccess1();
+            controller.StartTutorialSabotage();
+        });
+
+        // The sabotage game plays with the tutorial's locks off: the pointer's stop hits structure 1 locally.
+        var sabotageGame = SideGameStep(parent, "sabotage_game", controller);
+        sabotageGame.pointerDelay = 5.5f;
+        sabotageGame.OnStepStartCalls.AddWired(controller.RepositionPointerTargetForTutorialSabotage);
+
+        var heist = Step(parent, "heist", 6, ExpectedActionType.OkButtonClick);
+        PopupNote(heist, okButton: true);
+        heist.OnStepEndCalls.AddWired(() =>
+        {
+            controller.SetStealPlayerInfoSuccess1();
+            controller.StartTutorialHeist();
+        });
+
+        // The steal game's picks: the hand moves to a closed safe after the entrance and after each pick.
+        SideGameStep(parent, "heist_game", controller);
+
+        PopupNote(Step(parent, "shield", 7, ExpectedActionType.OkButtonClick), okButton: true);
 
         var bet = Step(parent, "bet", 8, ExpectedActionType.OkButtonClick);
         PopupNote(bet, okButton: true);
@@ -145,10 +186,23 @@ public sealed partial class MainScene
 
         var end = Step(parent, "end", 9, ExpectedActionType.RandomTap);
         ChefPanel(end, withTitle: false);
-        end.OnStepEndCalls.AddWired(() => ui.ToggleTutorialInteractionButtons(false));
+        end.OnStepEndCalls.AddWired(() =>
+        {
+            ui.ToggleTutorialInteractionButtons(false);
+            controller.TutorialEndAdjustments();
+        });
     }
 
-    private static readonly string[] NoteNames = ["build", "build_all", "sabotage", "heist", "shield"];
+    /// <summary>A step played on a side game: no panel or backdrop, the tutorial's locks off, ended by the game's phase end.</summary>
+    private static TutorialStep SideGameStep(SceneObject parent, string name, TutorialController controller)
+    {
+        var step = Step(parent, name, 0, ExpectedActionType.GameEvent);
+        step.isInfoPanelEnabled = false;
+        step.isBackgroundEnabled = false;
+        step.CanContinueFromStep = false;
+        step.OnStepStartCalls.AddWired(() => controller.ToggleTutorialLocks(false));
+        return step;
+    }
 
     private static TutorialStep Step(SceneObject parent, string name, int text, ExpectedActionType end)
     {

@@ -57,7 +57,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         var heist = BuildHeistRoad(layers, transitions);
         BuildSabotageRoad(layers, transitions, heist, meta);
         BuildShell(layers);
-        BuildTutorial(layers, slot);
+        BuildTutorial(layers, slot, meta, heist);
     }
 
     /// <summary>

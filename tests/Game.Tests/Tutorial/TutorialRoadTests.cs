@@ -32,13 +32,55 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         road.StepUntil(() => tutorial.CurrentStep?.stepEventName == "energy", "the scripted spin's end");
         Assert.Equal(5, SharedAssets.Current.Get<IntVariable>("PlayerEnergy").Value);
 
-        while (tutorial.CurrentStep is { expectedActionToEndStep: ExpectedActionType.OkButtonClick } step)
+        var played = new List<string>();
+        while (tutorial.CurrentStep is { stepEventName: not "end" } step)
         {
-            road.StepUntil(() => step.isStepStarted && host.Find("TutorialInfoButton") != null, "the OK of " + step.stepEventName);
-            host.RunFor(0.5);
-            host.Tap("TutorialInfoButton");
-            road.StepUntil(() => tutorial.CurrentStep != step, "the step after " + step.stepEventName);
+            played.Add(step.stepEventName);
+            switch (step.stepEventName)
+            {
+                case "build":
+                    // The building page: the hand on the one tutorial button, whose tap builds locally.
+                    road.StepUntil(() => step.isStepStarted && host.Find("TutorialHand") != null, "the hand on the build");
+                    var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value;
+                    Assert.Equal(1, SharedAssets.Current.Get<IntVariable>("ScreenIndex").Value);
+                    host.Tap(ActiveMetaCopy(host));
+                    road.StepUntil(() => tutorial.CurrentStep != step, "the build");
+                    Assert.True(SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value < coins);
+                    break;
+                case "sabotage_game":
+                    road.StepUntil(() => host.Find("SkillButton") != null && SabotageGame(host).IsPointerPlaying && !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangeLocked"), "the sabotage game");
+                    host.RunFor(0.5);
+                    host.Tap("SkillButton");
+                    road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the sabotage's result");
+                    host.RunFor(1);
+                    host.Tap("ContinueButton");
+                    road.StepUntil(() => tutorial.CurrentStep != step, "the sabotage's end");
+                    break;
+                case "heist_game":
+                    for (var i = 0; i < 12 && host.Find("ContinueButton") is not { ActiveInHierarchy: true }; i++)
+                    {
+                        var safe = "Safe" + i;
+                        road.StepUntil(() => (host.Find(safe) != null && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangingTransitionOngoing")) || host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the steal game");
+                        host.RunFor(0.6);
+                        host.Tap(safe);
+                    }
+
+                    road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the heist's result");
+                    host.RunFor(1);
+                    host.Tap("ContinueButton");
+                    road.StepUntil(() => tutorial.CurrentStep != step, "the heist's end");
+                    break;
+                default:
+                    Assert.Equal(ExpectedActionType.OkButtonClick, step.expectedActionToEndStep);
+                    road.StepUntil(() => step.isStepStarted && host.Find("TutorialInfoButton") != null, "the OK of " + step.stepEventName);
+                    host.RunFor(0.5);
+                    host.Tap("TutorialInfoButton");
+                    road.StepUntil(() => tutorial.CurrentStep != step, "the step after " + step.stepEventName);
+                    break;
+            }
         }
+
+        Assert.Equal(["energy", "build", "build_all", "sabotage", "sabotage_game", "heist", "heist_game", "shield", "bet"], played);
 
         Assert.Equal("end", tutorial.CurrentStep!.stepEventName);
         road.StepUntil(() => tutorial.IsCurrentStepStarted, "the end");
@@ -58,6 +100,24 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         Assert.Null(Controller()!.CurrentStep);
         Assert.Null(host.Find("TutorialBackground"));
     }
+
+    private static bool Flag(string name) => SharedAssets.Current.Get<BoolVariable>(name).Value;
+
+    private static string ActiveMetaCopy(Engine.Hosting.HeadlessHost host)
+    {
+        foreach (var name in QZ.Scenes.MetaBuildingScreen.StructureNames)
+        {
+            if (host.Find("TutorialMetaButton" + name) is { ActiveInHierarchy: true })
+            {
+                return "TutorialMetaButton" + name;
+            }
+        }
+
+        throw new InvalidOperationException("no tutorial upgrade button shows");
+    }
+
+    private static QZ.Modules.Heist.SabotageControllerGlimmerhop SabotageGame(Engine.Hosting.HeadlessHost host) =>
+        host.Find("SkillButton")!.Parent!.Parent!.GetComponent<QZ.Modules.Heist.SabotageControllerGlimmerhop>()!;
 
     /// <summary>New players who have not done the tutorial, as in the game.</summary>
     public sealed class NewPlayerServer : LocalServerFixture

@@ -39,6 +39,9 @@ public sealed class HeistRoadController : Component
         }
     }
 
+    /// <summary>The first-time tutorial's scripted heist: as a heist spin, with the target already staged.</summary>
+    public void StartForTutorial() => IsHeistRunning = true;
+
     /// <summary>The outcome figure has played: the way into the steal game.</summary>
     public void ObserveOutcomeAnimationEnd()
     {

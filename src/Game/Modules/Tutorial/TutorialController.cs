@@ -140,12 +140,20 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         stepDictionary[Tutorials.CollectibleCards] = BuildList(tutorialStepsBaseCollectibleCards);
         TutorialUIController?.HideTutorialPanels();
         bus = EventManager.Instance;
+        onSabotageButtonPressed ??= OnTutorialSabotageButtonPressed;
         bus.Subscribe<SpinResultEvent>(SpinResultReceived);
+        bus.Subscribe<Meta.TutorialMetaUpgradeButtonClickedEvent>(TutorialMetaUpgradeButtonClicked);
+        bus.Subscribe<Heist.TutorialSabotageButtonPressedEvent>(onSabotageButtonPressed);
     }
 
     protected override void OnDestroy()
     {
         bus?.Unsubscribe<SpinResultEvent>(SpinResultReceived);
+        bus?.Unsubscribe<Meta.TutorialMetaUpgradeButtonClickedEvent>(TutorialMetaUpgradeButtonClicked);
+        if (onSabotageButtonPressed != null)
+        {
+            bus?.Unsubscribe<Heist.TutorialSabotageButtonPressedEvent>(onSabotageButtonPressed);
+        }
         bus = null;
         // Whatever way the scene is left, the server managers are on again.
         ToggleWebManagers(true);
@@ -448,9 +456,24 @@ public sealed partial class TutorialController : Component, ITutorialProgress
             return;
         }
 
-        var at = target.Transform.WorldPosition;
-        Pointer.Transform.WorldPosition = new System.Numerics.Vector2(at.X + step.pointerOffset.X, at.Y + step.pointerOffset.Y);
+        if (TutorialPlacement.WindowPointOf(target, WorldToWindow) is not { } at)
+        {
+            return;
+        }
+
+        var offset = new System.Numerics.Vector2(step.pointerOffset.X, step.pointerOffset.Y);
+        if (Pointer.Transform is Engine.UI.RectTransform rect)
+        {
+            TutorialPlacement.PlaceAt(rect, at + offset);
+        }
+        else
+        {
+            Pointer.Transform.WorldPosition = at + offset;
+        }
+
+        Pointer.Transform.LocalScale = System.Numerics.Vector2.Zero;
         Pointer.SetActive(true);
+        Engine.Tweens.TweenSettings.SetLink(Engine.Tweens.TweenShortcuts.DoScale(Pointer.Transform, 1f, 0.5f), Pointer);
     }
 
     private void SpinResultReceived(SpinResultEvent e)

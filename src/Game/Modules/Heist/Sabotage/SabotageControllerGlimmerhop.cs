@@ -198,6 +198,7 @@ public sealed class SabotageControllerGlimmerhop : Component
         {
             isPointerPlaying = false;
             SabotageMetaAtIndexTutorial(1);
+            EventManager.Instance.Fire(new TutorialSabotageButtonPressedEvent());
             return;
         }
 

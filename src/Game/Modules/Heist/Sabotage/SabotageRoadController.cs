@@ -147,6 +147,12 @@ public sealed class SabotageRoadController : Component
             return;
         }
 
+        StartSabotage();
+    }
+
+    /// <summary>A sabotage begins (a sabotage spin, or the first-time tutorial's scripted one): the outcome figure a second later.</summary>
+    public void StartSabotage()
+    {
         IsSabotageRunning = true;
         Tween.Sequence().AppendInterval(OutcomeDelaySeconds).AppendCallback(() => PlayOutcome?.Invoke()).SetLink(SceneObject);
     }
