@@ -337,7 +337,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         server.Faults.Status("init", 500);
         var screenshot = Screenshot("init-fails");
         var (exitCode, log) = RunDesktop(
-            ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server", server.BaseAddress.ToString(), "--smoke-timeout", "20", .. GuestWayIn]);
+            ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server", server.BaseAddress.ToString(), "--smoke-timeout", "20", .. GuestWayIn,
+            // The dialog comes with init's answer, which a loaded machine may take seconds to give: wait for it, so
+            // the run cannot end on the loading screen before the failure shows.
+            "--smoke-expect", "Something went wrong"]);
 
         Assert.True(exitCode != 0, $"A start whose \"init\" failed exited with 0.\n{log}");
         Assert.Contains("error: The smoke run ", log, StringComparison.Ordinal);
