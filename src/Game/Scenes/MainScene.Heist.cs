@@ -5,6 +5,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Heist;
+using QZ.Modules.Localization;
 
 namespace QZ.Scenes;
 
@@ -84,8 +85,17 @@ public sealed partial class MainScene
         var amount = Badge(profile, "AmountArea", new Vector2(-240, 0), out var amountText);
         var multiplier = Badge(profile, "HeistMultiplierArea", new Vector2(240, 0), out var multiplierText);
 
-        return canvas.AddWired(new PanelHandlerHeistSabotageInfo
+        // Under the strip during a sabotage: another target from the attackers or from the friends.
+        PanelHandlerHeistSabotageInfo? strip = null;
+        var revenge = SceneUi.TextButton(panel, "RevengeButton", LocalizationManager.Instance.PopupRevengeRevenge(), new Vector2(0.3f, 1f), new Vector2(300, 100), new Vector2(0, 70), () => strip?.RevengeButtonClicked()).SceneObject;
+        var friends = SceneUi.TextButton(panel, "FriendsButton", InterfaceTexts.Get("Friends"), new Vector2(0.7f, 1f), new Vector2(300, 100), new Vector2(0, 70), () => strip?.FriendsButtonClicked()).SceneObject;
+        revenge.SetActive(false);
+        friends.SetActive(false);
+
+        return strip = canvas.AddWired(new PanelHandlerHeistSabotageInfo
         {
+            RevengeButton = revenge,
+            FriendsButton = friends,
             PanelEnemyData = panel,
             EnemyProfilePicture = pictureImage,
             TopEnemyFullnameText = name,

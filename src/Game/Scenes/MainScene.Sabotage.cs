@@ -4,6 +4,7 @@ using Engine.World;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Friends;
 using QZ.Modules.Heist;
 using QZ.Modules.Meta;
 using QZ.Modules.Utils;
@@ -86,6 +87,28 @@ public sealed partial class MainScene
         SceneWiring.Listen(o, "SabotageRequestCancelled", game.ObserveRequestCancelled);
         SceneWiring.Listen(o, "AddressablePrepareMetaSkinSetOperationCompleted", game.SabotageMetaAtIndexAfterAddressableSet);
         SceneWiring.Listen(o, "AddressablePrepareMetaSkinSetOperationCompleted", game.BoostedSabotageMetaAtIndexAfterAddressableSet);
+        BuildRevengePanel(layers, strip, game, skins);
+    }
+
+    /// <summary>
+    /// The revenge panel (made at once, since it answers the strip's buttons and the lists from the start) and the
+    /// invitation's stand-in. A chosen player's answer redraws the island with that player's level and starts the
+    /// game again on it; an attack sent locks the strip's two buttons.
+    /// </summary>
+    private static void BuildRevengePanel(MainSceneLayers layers, PanelHandlerHeistSabotageInfo strip, SabotageControllerGlimmerhop game, MetaSkinController skins)
+    {
+        Register(PanelHandlerRevenge.PanelId, PanelHandlerRevenge.Template).GetPanelHandler();
+        var invite = new SceneObject(nameof(InviteFriendsStandIn), layers.Managers).AddWired(new InviteFriendsStandIn());
+        var o = invite.SceneObject;
+        SceneWiring.Listen(o, "OnButtonClickedInviteFriends", invite.OpenInviteFriends);
+        SceneWiring.Listen(o, "RequestSabotage", strip.LockSabotageTargetButtons);
+        SceneWiring.Listen(o, "ResponseRevengeAttackPlayer", () =>
+        {
+            strip.ShowSabotageTarget();
+            skins.SetSabotageMetaSkinSprites();
+            game.ResetSabotage();
+            game.ObserveViewOpened();
+        });
     }
 
     /// <summary>The game's pieces in the world under the island's root, in its local units (y growing downward).</summary>

@@ -120,10 +120,18 @@ internal sealed class SabotageStore(Database database)
     }
 
     /// <summary>The players who attacked the player (latest first) and one random target; the list "sabotage/{id}" may serve.</summary>
-    public async Task<(SabotageTargetDto Random, List<(SabotageTargetDto Target, bool CanBeHit)> Enemies)> RevengesAsync(string playerId, SabotageTargetDto randomTarget, CancellationToken ct)
+    /// <remarks>The random pick is drawn again (a few times at most) while it is the open sabotage's own target, so it offers another player.</remarks>
+    public async Task<(SabotageTargetDto Random, List<(SabotageTargetDto Target, bool CanBeHit)> Enemies)> RevengesAsync(string playerId, Func<SabotageTargetDto> drawRandom, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
+        var current = (await ReadAsync(transaction, playerId, ct))?.Target.Id;
+        var randomTarget = drawRandom();
+        for (var tries = 0; tries < 16 && randomTarget.Id == current; tries++)
+        {
+            randomTarget = drawRandom();
+        }
+
         var enemies = new List<(SabotageTargetDto, bool)>();
         var ids = new List<string>();
         await using (var command = transaction.Command(

@@ -77,7 +77,7 @@ internal static class SabotageRoutes
         {
             var ct = http.RequestAborted;
             var progress = await store.GetProgressAsync(playerId, ct);
-            var (random, enemies) = await sabotages.RevengesAsync(playerId, BotTargets.Sabotage(Random.Shared, progress.Level, hits: 1), http.RequestAborted);
+            var (random, enemies) = await sabotages.RevengesAsync(playerId, () => BotTargets.Sabotage(Random.Shared, progress.Level, hits: 1), ct);
             var list = new JsonArray();
             foreach (var (enemy, canBeHit) in enemies)
             {

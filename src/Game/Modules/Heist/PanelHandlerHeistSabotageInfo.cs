@@ -7,6 +7,7 @@ using MainFramework.Ads;
 using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.WebManagers;
 
 namespace QZ.Modules.Heist;
 
@@ -49,6 +50,15 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
     public LongVariable VisitPlayerCoin { get; set; } = null!;
     public IntVariable BetMultiplier { get; set; } = null!;
     public IntVariable SabotageAvailableNumberOfAttacks { get; set; } = null!;
+    public IntVariable PlayerLevel { get; set; } = null!;
+    public BoolVariable IsSabotageInfoPanelButtonsLocked { get; set; } = null!;
+    public BoolVariable IsUIBlockingWorldObjects { get; set; } = null!;
+    public GameEvent OnButtonClickedRevenge { get; set; } = null!;
+    public GameEvent OnButtonClickedSabotageFriends { get; set; } = null!;
+
+    /// <summary>The buttons that open the revenge panel with the attackers or with the friends (sabotage, above level 1).</summary>
+    public SceneObject? RevengeButton { get; set; }
+    public SceneObject? FriendsButton { get; set; }
 
     /// <summary>The level under attack: the record the spin answer fills for a sabotage.</summary>
     public QZ.Modules.Meta.MetaData SabotagePlayerMeta { get; set; } = null!;
@@ -97,6 +107,7 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
         bus.Subscribe<PlayWildTransitionClosingAnimation>(ObserveWildClosing);
         bus.Subscribe<PlayWildTransitionOpeningAnimation>(ObserveWildOpening);
         bus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveToSide);
+        bus.Subscribe<SkilledSabotageRequestEvent>(ObserveAttackSent);
     }
 
     protected override void OnDestroy()
@@ -109,6 +120,7 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
             bus.Unsubscribe<PlayWildTransitionClosingAnimation>(ObserveWildClosing);
             bus.Unsubscribe<PlayWildTransitionOpeningAnimation>(ObserveWildOpening);
             bus.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveToSide);
+            bus.Unsubscribe<SkilledSabotageRequestEvent>(ObserveAttackSent);
         }
     }
 
@@ -122,12 +134,15 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
                 heistNameBefore = StealTargetData.HeistTargetName ?? string.Empty;
                 baseHeistTargetCoinAmount = currentEnemyCoin = amount;
                 ShowEnemy(heistNameBefore, StealTargetData.HeistTargetImage, amount, showCoins: true);
+                SetTargetButtons(false);
                 PanelEnemyData.SetActive(true);
                 break;
             case "sabotage":
             case "megaSabotage":
                 retrievedSabotageAnimationEvent = 0;
+                IsSabotageInfoPanelButtonsLocked.Value = false;
                 ShowEnemy(SabotagePlayerFullname.Value, SabotagePlayerImage.Value, 0, showCoins: false);
+                SetTargetButtons(PlayerLevel.Value > 1);
                 PanelEnemyData.SetActive(true);
                 break;
         }
@@ -193,6 +208,37 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
         currentEvent = SabotageCompleted;
         AudioManager.Instance?.PlaySFX(WinPopupSFX);
         Later(0.25f, MoveOut);
+    }
+
+    /// <summary>The revenge button: the attackers' list is asked for, unless the screen blocks the world.</summary>
+    public void RevengeButtonClicked()
+    {
+        if (!IsUIBlockingWorldObjects.Value)
+        {
+            OnButtonClickedRevenge.Raise();
+        }
+    }
+
+    /// <summary>The friends button: the friends' list is asked for, unless the screen blocks the world.</summary>
+    public void FriendsButtonClicked()
+    {
+        if (!IsUIBlockingWorldObjects.Value)
+        {
+            OnButtonClickedSabotageFriends.Raise();
+        }
+    }
+
+    /// <summary>A chosen revenge target's answer is in: the strip shows that player.</summary>
+    public void ShowSabotageTarget() => ShowEnemy(SabotagePlayerFullname.Value, SabotagePlayerImage.Value, 0, showCoins: false);
+
+    /// <summary>
+    /// An attack has gone out: the target can no longer be changed (a new target after an attack would split one
+    /// sabotage's attacks over two players), so the two buttons go and their requests are refused.
+    /// </summary>
+    public void LockSabotageTargetButtons()
+    {
+        IsSabotageInfoPanelButtonsLocked.Value = true;
+        SetTargetButtons(false);
     }
 
     /// <summary>Counts the opponent's coins down to what is left after the stolen total, after the delay.</summary>
@@ -274,6 +320,14 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
     /// </summary>
     private SpriteCollection Avatars() =>
         SpriteCollectionAvatars.Elements.Count > 0 ? SpriteCollectionAvatars : ownAvatars ??= Profile.ProfileAvatars.NewCollection();
+
+    private void ObserveAttackSent(SkilledSabotageRequestEvent e) => LockSabotageTargetButtons();
+
+    private void SetTargetButtons(bool visible)
+    {
+        RevengeButton?.SetActive(visible);
+        FriendsButton?.SetActive(visible);
+    }
 
     private void ObserveProfileTarget(SetHeistSabotageProfileTargetEvent e) => ProfileFlightTarget = e.ProfileTargetObject;
 
