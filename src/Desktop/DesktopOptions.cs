@@ -68,7 +68,8 @@ internal sealed class DesktopOptions
           --deep-link URL     open the game as if the player had tapped this link (https, on the
                               attribution links' host)
           --dev-setting NAME=VALUE
-                              a developer setting of this run: chefs=on opens the chef screens
+                              a developer setting of this run: chefs=on opens the chef screens;
+                              heist-cases=on makes heist spins play the case game on the target's island
           --smoke             run a few seconds (--smoke-seconds), save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
           --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
@@ -334,9 +335,9 @@ internal sealed class DesktopOptions
                     var setting = Value();
                     var split = setting.IndexOf('=', StringComparison.Ordinal);
                     var (settingName, settingValue) = split > 0 ? (setting[..split], setting[(split + 1)..]) : (setting, string.Empty);
-                    if (settingName != QZ.DeveloperSettings.Chefs || settingValue is not ("on" or "off"))
+                    if (Array.IndexOf(QZ.DeveloperSettings.Names, settingName) < 0 || settingValue is not ("on" or "off"))
                     {
-                        throw new ArgumentException($"--dev-setting knows {QZ.DeveloperSettings.Chefs}=on and {QZ.DeveloperSettings.Chefs}=off, not '{setting}'.");
+                        throw new ArgumentException($"--dev-setting knows {string.Join(", ", QZ.DeveloperSettings.Names)}, each =on or =off, not '{setting}'.");
                     }
 
                     options.DeveloperSettings[settingName] = settingValue;

@@ -56,6 +56,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         rewardContent.TransitionAnimationController = transitions;
         var heist = BuildHeistRoad(layers, transitions);
         BuildSabotageRoad(layers, transitions, heist, meta);
+        BuildHeistCaseGame(layers, heist, meta);
         BuildShell(layers);
         BuildTutorial(layers, slot, meta, heist);
     }
