@@ -114,6 +114,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<ChestDraws>();
             builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<PendingRewardStore>();
+            builder.Services.AddSingleton<MerchantStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<TournamentStore>();
@@ -189,6 +190,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         WebShopRoutes.Map(players);
         AdRoutes.Map(players);
         PendingRewardRoutes.Map(players);
+        MerchantRoutes.Map(players);
         ChestRoutes.Map(players);
         ProfileRoutes.Map(players);
         TutorialRoutes.Map(players);

@@ -99,6 +99,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Coin Craze", "Win 50% more coins on every spin!"]
         },
+        // A gift code whose collection carries the merchant's two offers: the first (energy for coins) is bought,
+        // and the second (a chest for diamonds) is on screen with its diamond price.
+        {
+            "merchant",
+            [
+                "--deep-link", "https://links.quillmarsh.test/gift?deep_link_value=redeem_code&deep_link_sub1=MERCHANT-DEAL",
+                "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-tap", "Tap to continue",
+                "--smoke-expect", "\uFFFC20000", "--smoke-tap", "BuyButton", "--smoke-expect", "\uFFFC5",
+            ],
+            ["\uFFFC5", "RefuseButton"]
+        },
         // The last structure of a level: the celebration shows (the title is tapped once it is up, to wait for the
         // button's pop), its next-level tap goes the way of the level map and back to the slot screen, where the
         // level-up reward is collected (the welcome reward's 100,000 coins, its chest's 11,949 and the first level's 50,000).

@@ -316,10 +316,10 @@ internal static partial class CoreSlotScreen
     }
 
     /// <summary>The slot controller with its symbols, strips, speeds and near-miss tuning.</summary>
-    public static SlotMachineController BuildController(SceneObject parent, List<SlotMachineColumn> columns)
+    public static SlotMachineController BuildController(SceneObject parent, List<SlotMachineColumn> columns, SlotMachineControllerMode mode = SlotMachineControllerMode.Complete)
     {
         var assets = SharedAssets.Current;
-        var controller = new SlotMachineController();
+        var controller = new SlotMachineController { Mode = mode };
         controller.ColumnsBase.AddRange(columns);
         controller.AllSlotMachineColumnConfigs.Add(assets.Get<SlotMachineColumnConfig>("SlotMachineColumnConfigNormal"));
         var fast = assets.Get<SlotMachineColumnConfig>("SlotMachineColumnConfigFast");

@@ -5,6 +5,7 @@ using QZ.Modules.Analytics;
 using QZ.Modules.Chef;
 using QZ.Modules.PvP;
 using QZ.Modules.Rewards;
+using QZ.Modules.Shop;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -33,7 +34,7 @@ public sealed partial class MainScene
             new WebPvPManager(), new WebAchievementManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
-            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(),
+            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(),
         ];
         foreach (var manager in managers)
         {
@@ -65,6 +66,11 @@ public sealed partial class MainScene
                 SceneWiring.Listen(managerObject, "OnButtonClickedRevenge", sabotage.GetRevengeData);
                 SceneWiring.Listen(managerObject, "OnButtonClickedSabotageFriends", sabotage.GetFriendsData);
                 SceneWiring.Listen(managerObject, "RequestRevengeAttack", sabotage.RequestRevengeAttack);
+            }
+
+            if (manager is WebHardCurrencyManager hardCurrency)
+            {
+                SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);
             }
 
             if (manager is WebSideQuestsManager)
@@ -210,8 +216,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(standIns, "DisplayCollectibleCardWon", card.Answer);
         var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
         SceneWiring.Listen(standIns, "DisplayCollectibleCardsJokerWon", joker.Answer);
-        var merchant = standIns.AddComponent(new MerchantOfferStandIn { Done = controller.ReceivedOnClosedMerchantPopup });
-        controller.OpenMerchantPopup = _ => merchant.Answer();
+        BuildMerchant(standIns, controller);
         var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
         SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);
         var shell = standIns.AddComponent(new ShellGameStandIn { Done = controller.ReceivedShellGameEnd });

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
-using QZ.Modules.LevelScene;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -58,6 +57,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildSabotageRoad(layers, transitions, heist, meta);
         BuildHeistCaseGame(layers, heist, meta);
         BuildShell(layers);
+        BuildLevelVisuals(layers, slot);
         BuildTutorial(layers, slot, meta, heist);
     }
 
@@ -94,8 +94,6 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         SceneWiring.Listen(managers, "DownloadAddressableHeistMeta", delivery.CheckAndDownloadHeistPlayerData);
         SceneWiring.Listen(managers, "DownloadAddressableSabotageMeta", delivery.CheckAndDownloadSabotagePlayerData);
         SceneWiring.Listen(managers, "SceneOpenedFirstTime", delivery.ClearLevelsCache);
-
-        new SceneObject("LevelSceneActivator", layers.Managers).AddWired(new LevelSceneActivatorStandIn());
 
         // Last, so every receiver above exists when the "init" answer is handed out.
         if (layers.Server != null)

@@ -400,5 +400,15 @@ internal sealed class Database : IDisposable
             outfit_count INTEGER NOT NULL,
             PRIMARY KEY (player_id, chef_id, outfit_count)
         );
+        CREATE TABLE IF NOT EXISTS merchant_offers (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            currency TEXT NOT NULL,
+            price INTEGER NOT NULL,
+            reward_name TEXT NOT NULL,
+            reward_value INTEGER NOT NULL,
+            paid INTEGER NOT NULL DEFAULT 0,
+            created_at INTEGER NOT NULL
+        );
         """;
 }

@@ -8,7 +8,8 @@ namespace LocalServer.Data;
 /// <summary>
 /// Rewards granted and not yet collected, and chests granted and not yet opened. A grant is written inside the
 /// granting call's own transaction; a collection applies the player's own ids once each, in one transaction: a
-/// "chest" line becomes a pending chest, a booster line starts its booster, every other line goes into the wallet.
+/// "chest" line becomes a pending chest, a booster line starts its booster, a "merchant" line opens its merchant
+/// offers, every other line goes into the wallet.
 /// </summary>
 internal sealed class PendingRewardStore(Database database)
 {
@@ -66,11 +67,11 @@ internal sealed class PendingRewardStore(Database database)
     /// Collects the player's own pending rewards among <paramref name="ids"/>, in the order given, each once; ids of
     /// other players, unknown ids and repeats are left out. All of it is one transaction.
     /// </summary>
-    public async Task<List<(int Trigger, List<RewardDto> Lines)>> CollectAsync(string playerId, IReadOnlyList<string> ids, long now, CancellationToken ct)
+    public async Task<List<(int Trigger, List<RewardDto> Lines, List<MerchantDto> Merchants)>> CollectAsync(string playerId, IReadOnlyList<string> ids, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction();
-        var collected = new List<(int, List<RewardDto>)>();
+        var collected = new List<(int, List<RewardDto>, List<MerchantDto>)>();
         var refilled = false;
         foreach (var id in ids)
         {
@@ -96,12 +97,20 @@ internal sealed class PendingRewardStore(Database database)
                 refilled = true;
             }
 
+            var merchants = new List<MerchantDto>();
             foreach (var line in lines)
             {
+                if (line.Name == MerchantStore.LineName)
+                {
+                    // A merchant line is no currency: it opens its offers, which the result carries.
+                    merchants.AddRange(await MerchantStore.OpenAsync(transaction, playerId, line.Value, now, ct));
+                    continue;
+                }
+
                 await ApplyLineAsync(transaction, playerId, trigger, line, now, ct);
             }
 
-            collected.Add((trigger, lines));
+            collected.Add((trigger, lines, merchants));
         }
 
         await transaction.CommitAsync(ct);

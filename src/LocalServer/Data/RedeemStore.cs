@@ -30,6 +30,9 @@ internal sealed class RedeemStore(Database database)
         new Dictionary<string, (string, long)[]>(StringComparer.OrdinalIgnoreCase)
         {
             ["CHEST-PARADE"] = [("chest", 1), ("chest", 4), ("chest", 3), ("chest", 75), ("chest", 2), ("chest", 4)],
+
+            // Coins with the merchant's first set of offers, proposed once the coins are collected.
+            ["MERCHANT-DEAL"] = [("coin", 10_000), ("merchant", 1)],
         };
 
     /// <summary>True when the code exists, was not redeemed by the player before, and has now been paid out.</summary>

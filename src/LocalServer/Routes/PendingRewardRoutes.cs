@@ -42,9 +42,15 @@ internal static class PendingRewardRoutes
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var collect = new JsonArray();
-            foreach (var (trigger, lines) in await pending.CollectAsync(playerId, ids, now, ct))
+            foreach (var (trigger, lines, merchants) in await pending.CollectAsync(playerId, ids, now, ct))
             {
-                collect.Add(new JsonObject { ["rewardTrigger"] = trigger, ["rewards"] = JsonSerializer.SerializeToNode(lines, Answer.JsonOptions) });
+                var result = new JsonObject { ["rewardTrigger"] = trigger, ["rewards"] = JsonSerializer.SerializeToNode(lines, Answer.JsonOptions) };
+                if (merchants.Count > 0)
+                {
+                    result["merchants"] = JsonSerializer.SerializeToNode(merchants, Answer.JsonOptions);
+                }
+
+                collect.Add(result);
             }
 
             var state = await StateRoutes.BuildAsync(store, playerId, now, ct);

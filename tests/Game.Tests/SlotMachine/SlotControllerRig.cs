@@ -17,7 +17,7 @@ namespace Game.Tests.SlotMachine;
 /// </summary>
 internal sealed class SlotControllerRig : IDisposable
 {
-    public SlotControllerRig(int energy = 50, int bet = 1)
+    public SlotControllerRig(int energy = 50, int bet = 1, SlotMachineControllerMode mode = SlotMachineControllerMode.Complete)
     {
         Host = new HeadlessHost();
         var assets = SharedAssets.Current;
@@ -26,7 +26,7 @@ internal sealed class SlotControllerRig : IDisposable
             new SceneObject("EventManager").AddComponent<EventManager>();
             var root = new SceneObject("CoreSlotScreen");
             var columns = CoreSlotScreen.BuildReels(root, CoreSlotScreen.ReelsPlace);
-            Controller = CoreSlotScreen.BuildController(root, columns);
+            Controller = CoreSlotScreen.BuildController(root, columns, mode);
             Controller.Random = new Random(11);
         }
 

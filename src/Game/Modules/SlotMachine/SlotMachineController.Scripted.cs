@@ -14,6 +14,12 @@ public sealed partial class SlotMachineController
         SpinResultHolder.SetValue(spinResultTutorial);
         SpinCoinAmount.Value = outcome.CoinAmount;
         outcome.UpdateDataForSpin();
+        if (IsFrameDriven)
+        {
+            // Its info bar shows the outcome's energy at once, before the reels start.
+            EventManager.Instance.Fire(new SlotInfoBarUpdateEnergyInstantEvent());
+        }
+
         SpinInternal();
         var delay = 0.2f + (float)(Random.NextDouble() * 0.1);
         DelayThen(delay, SetTutorialFixedResponse).Forget();

@@ -39,7 +39,8 @@ public sealed partial class SlotMachineController
 
         var energy = PlayerEnergy.Value;
         var bet = BetMultiplier.Value;
-        shouldOutOfEnergyStart = energy - bet < bet;
+        // The frame-driven controller forecasts nothing: it signals only a spin it cannot pay.
+        shouldOutOfEnergyStart = !IsFrameDriven && energy - bet < bet;
         if (energy < bet)
         {
             ReleaseLocks();

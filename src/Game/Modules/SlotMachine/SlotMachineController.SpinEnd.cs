@@ -188,7 +188,16 @@ public sealed partial class SlotMachineController
     /// With nothing left to wait for on the slot screen: the next automatic spin after the delay, or, with
     /// auto-spin off, the out-of-energy signal when the next spin cannot be paid.
     /// </summary>
-    public void CheckForAutoSpin(float delay) => CheckForAutoSpinAsync(delay).Forget();
+    public void CheckForAutoSpin(float delay)
+    {
+        if (IsFrameDriven)
+        {
+            StartFrameDrivenAutoSpinCheck(delay);
+            return;
+        }
+
+        CheckForAutoSpinAsync(delay).Forget();
+    }
 
     private async Task CheckForAutoSpinAsync(float delay)
     {
@@ -280,7 +289,7 @@ public sealed partial class SlotMachineController
                 PlaySound(SlotHeistSabotageSFX);
                 PlaySound(SlotSabotageFuseSFX);
                 break;
-            case "chefWild":
+            case "chefWild" when !IsFrameDriven:
                 PlaySound(SlotWildSFX);
                 break;
             case "event":

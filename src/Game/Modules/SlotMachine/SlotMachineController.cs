@@ -203,7 +203,11 @@ public sealed partial class SlotMachineController : Component
 
     protected override void Start()
     {
-        IsWildActive.Value = false;
+        if (!IsFrameDriven)
+        {
+            IsWildActive.Value = false;
+        }
+
         IsSlotSpinning.Value = false;
         IsAutoSpinEnabled.Value = false;
         isSlotSpinningCompleted = true;
@@ -220,15 +224,26 @@ public sealed partial class SlotMachineController : Component
             column.SetInitialItems();
         }
 
+        if (IsFrameDriven)
+        {
+            // Wired through its scene alone.
+            return;
+        }
+
         bus = EventManager.Instance;
         bus.Subscribe<FirstTimeSceneOpeningPassedTutorialEvent>(FullReconfigure);
         bus.Subscribe<RequestLiveEventConfigEvent>(ReconfigureReelsLiveEventRequest);
         bus.Subscribe<ResponseLiveEventConfigEvent>(ReconfigureReelsLiveEventResponse);
     }
 
-    /// <summary>Per frame only the answer's time-out advances.</summary>
+    /// <summary>Per frame the answer's time-out advances, and a frame-driven automatic-spin check.</summary>
     protected override void Update()
     {
+        if (isFrameDrivenAutoSpinCheckRunning)
+        {
+            StepFrameDrivenAutoSpinCheck();
+        }
+
         if (!isTimeoutEnabled)
         {
             return;
@@ -274,6 +289,12 @@ public sealed partial class SlotMachineController : Component
     /// <summary>The wild game's start: the slot turns into the wild mode with five spins to play.</summary>
     public void ObserveStartWildGame()
     {
+        if (IsFrameDriven)
+        {
+            // The frame-driven controller has no wild mode.
+            return;
+        }
+
         IsWildActive.Value = true;
         TriggerCoreToWildTransition.Raise();
         WildFoodCounter.Value = 5;

@@ -1,0 +1,80 @@
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Utils;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Shop;
+
+/// <summary>
+/// The server calls paid in the game's hard currencies. For now the merchant payment: POST "merchant/{id}/pay" for
+/// the offer in <see cref="PurchasedMerchant"/>, under the web-request lock with the waiting circle; the answer's
+/// state is applied and, when the server took the payment, <see cref="ResponsePendingMerchantPurchase"/> is raised.
+/// A refused or failed payment raises nothing, so the offer stays on screen.
+/// </summary>
+public sealed class WebHardCurrencyManager : HttpClientBase, ISingleton
+{
+    public const string MerchantApiPath = "merchant";
+    public const string MerchantPaySuffix = "/pay";
+    public const int MerchantApiVersion = 1;
+
+    /// <summary>The id of the offer being bought.</summary>
+    public StringVariable PurchasedMerchant { get; set; } = null!;
+
+    public GameEvent ResponsePendingMerchantPurchase { get; set; } = null!;
+
+    /// <summary>The manager that applies the answer's player state; the live one when the scene sets none.</summary>
+    public WebStateManager? WebStateManager { get; set; }
+
+    public static WebHardCurrencyManager Instance => SingletonManager<WebHardCurrencyManager>.Instance;
+
+    public bool ShouldPersistAcrossScenes => false;
+
+    /// <summary>The path of the payment of offer <paramref name="id"/>; the id is escaped, as it came from an answer.</summary>
+    public static string MerchantPayPath(string id) => MerchantApiPath + "/" + Uri.EscapeDataString(id) + MerchantPaySuffix;
+
+    /// <summary>Bound to the panel's purchase request.</summary>
+    public void RequestMerchantPurchase()
+    {
+        var id = PurchasedMerchant.Value;
+        if (string.IsNullOrEmpty(id))
+        {
+            return;
+        }
+
+        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
+        SendPostRequest(
+            MerchantPayPath(id),
+            MerchantApiVersion,
+            WebJson.Serialize(new MerchantPurchaseBody { PendingMerchantId = id }),
+            isSequential: true,
+            MerchantPurchaseResponseHandler,
+            ReleaseLock,
+            failureCallback: _ => ReleaseLock());
+    }
+
+    public void MerchantPurchaseResponseHandler(FinishedRequest request, string? sentBody)
+    {
+        ReleaseLock();
+        if (!WebJson.TryDeserialize<PurchaseMerchantResponseDto>(request.Text, out var response))
+        {
+            return;
+        }
+
+        (WebStateManager ?? WebStateManager.Instance)?.GenericResponseHandlerPlayerStateFromStateObject(response.State, request.ResponseCode, false);
+        if (response.IsSuccess)
+        {
+            ResponsePendingMerchantPurchase.Raise();
+        }
+    }
+
+    protected override void Awake() => SingletonManager<WebHardCurrencyManager>.RegisterInstance(this);
+
+    protected override void OnDestroy()
+    {
+        SingletonManager<WebHardCurrencyManager>.UnregisterInstance(this);
+        base.OnDestroy();
+    }
+
+    private void ReleaseLock() => LockStateManager.Instance.RestorePreservedLockStates(BaseObjectID);
+}

@@ -1,0 +1,70 @@
+using Engine.Core;
+using MainFramework;
+using QZ.Modules.LevelVisuals;
+using QZ.Modules.SlotMachine;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>
+    /// The slot screen's level look: the level's decoration behind the slot machine (hidden under the wild bonus's
+    /// clouds), loaded at the start and again after a level-up or the end of the first-time tutorial, and the level's
+    /// reel pictures, which the loading flow downloads and the returns to the slot screen apply.
+    /// </summary>
+    private static void BuildLevelVisuals(MainSceneLayers layers, SlotMachineController slot)
+    {
+        var assets = SharedAssets.Current;
+        var slotRoot = slot.SceneObject.Parent ?? slot.SceneObject;
+        var levelObjects = new SceneObject("LevelObjects", slotRoot);
+
+        var holder = new SceneObject("LevelVisuals", layers.Managers);
+        var activator = holder.AddWired(new LevelBasedObjectActivator { DecorationParent = levelObjects });
+        SceneWiring.Listen(holder, "ResponseRestaurantLevelUp", activator.SetLevelItemsForLevelOnState);
+        SceneWiring.Listen(holder, "ResponseTutorialDone", activator.SetLevelItemsForLevelOnState);
+        SceneWiring.Listen(holder, "SceneOpenedFirstTime", activator.SetLevelItemsForLevelOnState);
+
+        var clouds = holder.AddWired(new LevelSpecificObjectsHandler { BaseLevelObjects = levelObjects });
+        SceneWiring.Listen(holder, "SceneTransitionToDisplayWildGameAfterCoreClosed", clouds.CloudsClosedForWildStart);
+        SceneWiring.Listen(holder, "SceneTransitionToReturnFromWildGameToCoreClosed", clouds.CloudsClosedForWildEnd);
+
+        var sprites = new CoreSpriteController
+        {
+            Food = assets.Get<ReelData>("ReelData7"),
+            SpecialItem = assets.Get<ReelData>("ReelData8"),
+            WildFood = assets.Get<ReelData>("ReelDataWildFood"),
+            RedrawReels = () => RedrawReels(slot),
+        };
+        foreach (var (type, reel) in slot.UltraAttackReels)
+        {
+            sprites.UltraAttackReels[type] = reel;
+        }
+
+        holder.AddWired(sprites);
+        sprites.WildFood.icon ??= sprites.Food.icon;
+        sprites.WildFood.iconBlurred ??= sprites.Food.iconBlurred;
+        SceneWiring.Listen(holder, "SceneOpenedFirstTime", () =>
+        {
+            sprites.UpdateSlotReelIcons();
+            sprites.SetCoreSprites();
+        });
+        SceneWiring.Listen(holder, "ResponseRestaurantLevelUp", sprites.SetCoreSprites);
+
+        if (layers.Managers.GetComponentInChildren<AddressableAssetManager>(includeInactive: true) is { } delivery)
+        {
+            delivery.CurrentCoreSpriteData = sprites.CurrentCoreSpriteData;
+        }
+    }
+
+    // Every item of the slot's columns shows its strip entry again, with the icons just set.
+    private static void RedrawReels(SlotMachineController slot)
+    {
+        foreach (var column in slot.ColumnsBase)
+        {
+            foreach (var item in column.SlotMachineItems)
+            {
+                item?.SetSprite();
+            }
+        }
+    }
+}
