@@ -96,13 +96,14 @@ internal sealed class GameRoad : IDisposable
         return Start();
     }
 
-    // The server answers on other threads, so frames are stepped until the answer is in; the bound only stops a broken test.
+    // The server answers on other threads, so frames are stepped until the answer is in; the bound only stops a broken
+    // test, and is wide, since a loaded machine can take half a minute for the first login of a fresh server.
     public void StepUntil(Func<bool> condition, string what)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "Timed out waiting for " + what + "\n" + Host.Dump());
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(120), "Timed out waiting for " + what + "\n" + Host.Dump());
             Host.Step();
             Thread.Yield();
         }
