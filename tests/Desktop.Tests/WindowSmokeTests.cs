@@ -120,6 +120,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton",
                 "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-tap", "Level completed!", "--smoke-wait", "2.8", "--smoke-tap", "Next level",
                 "--smoke-tap", "Level up reward", "--smoke-wait", "1", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                // The new level opens the shields: their notice plays once after the level-up queue, for its 4.5 s.
+                "--smoke-expect", "You can hold up to 3 shields.", "--smoke-wait", "4.8", "--smoke-idle",
             ],
             ["SpinButton", "161,949"]
         },

@@ -79,6 +79,8 @@ public sealed partial class MainScene
         SceneWiring.Listen(holder, "SceneOpenedFirstTime", controller.StartTutorialAfterLogin);
         SceneWiring.Listen(holder, "ResponseTutorialDone", controller.ResponseTutorialDone);
         SceneWiring.Listen(holder, "TutorialQueuedEnd", controller.ReceivedQueuedTutorialEnd);
+        // The notices (the top bar's extra shield, then the info bar's extra energy) follow the popup queues.
+        SceneWiring.Listen(holder, "PopupPriorityQueueManagerEnded", controller.ReceivedEndOfPopupAndPendingRewardQueues);
         if (layers.Managers.GetComponentInChildren<SwipeDetector>(includeInactive: true) is { } swipe)
         {
             swipe.TutorialController = controller;

@@ -67,6 +67,7 @@ public sealed partial class MainScene
         controller.SabotageRoadController = layers.Managers.GetComponentInChildren<SabotageRoadController>(includeInactive: true);
         controller.SabotageControllerGlimmerhop = meta.Skins.SceneObject.GetComponentInChildren<SabotageControllerGlimmerhop>(includeInactive: true);
         controller.PanelHandlerHeistSabotageInfo = heist.Strip;
+        controller.PanelHandlerChefSkinSelect = layers.Pages.GetComponentInChildren<QZ.Modules.Chef.PanelHandlerChefSkinSelect>(includeInactive: true);
         controller.ChangeScreenToIndexWithoutAnim = index =>
         {
             screens?.ChangeScreenToIndexWithoutAnim(index);

@@ -178,7 +178,11 @@ public sealed partial class MainScene
         // The steal game's picks: the hand moves to a closed safe after the entrance and after each pick.
         SideGameStep(parent, "heist_game", controller);
 
-        PopupNote(Step(parent, "shield", 7, ExpectedActionType.OkButtonClick), okButton: true);
+        // The soft skip lands on the shields, back on the slot's page.
+        var shield = Step(parent, "shield", 7, ExpectedActionType.OkButtonClick);
+        PopupNote(shield, okButton: true);
+        shield.TutorialScreenLocationIndex = 0;
+        controller.TutorialSkipStep = shield;
 
         var bet = Step(parent, "bet", 8, ExpectedActionType.OkButtonClick);
         PopupNote(bet, okButton: true);

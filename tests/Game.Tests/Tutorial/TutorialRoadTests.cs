@@ -101,6 +101,30 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         Assert.Null(host.Find("TutorialBackground"));
     }
 
+    [Fact]
+    public void A_soft_skip_leaves_the_map_built_and_goes_on_from_the_shields_on_the_slots_page()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        TutorialController? Controller() => host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)?.Find("MainManagers/TutorialController")?.GetComponent<TutorialController>();
+        road.StepUntil(() => Controller() is { IsCurrentStepStarted: true }, "the welcome");
+        var tutorial = Controller()!;
+        var assets = SharedAssets.Current;
+
+        tutorial.SoftSkipTutorial();
+        road.StepUntil(() => tutorial.IsCurrentStepStarted, "the skip step");
+
+        var map = assets.Get<QZ.Modules.Meta.MetaData>("PlayerMetaData");
+        Assert.Equal("shield", tutorial.CurrentStep!.stepEventName);
+        Assert.Equal(["222", "222", "222", "222"], new[] { map.levelBuilding, map.levelFarm, map.levelVehicle, map.levelStatue });
+        Assert.Equal(8, assets.Get<IntVariable>("PlayerStar").Value);
+        Assert.Equal(0, assets.Get<IntVariable>("ScreenIndex").Value);
+        // The scripted spin counts from step 1 on, so its values stand.
+        Assert.Equal((30_000L, 5), (assets.Get<LongVariable>("PlayerCoin").Value, assets.Get<IntVariable>("PlayerEnergy").Value));
+        Assert.True(assets.Get<BoolVariable>("IsTutorialActive").Value);
+    }
+
     private static bool Flag(string name) => SharedAssets.Current.Get<BoolVariable>(name).Value;
 
     private static string ActiveMetaCopy(Engine.Hosting.HeadlessHost host)

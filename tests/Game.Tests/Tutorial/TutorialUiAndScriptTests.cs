@@ -114,4 +114,43 @@ public class TutorialUiAndScriptTests
         rig.Controller.SetPlayerSpinOutcomeDataForCurrentIndex();
         Assert.Equal((45_000L, 2), (rig.Get<LongVariable>("PlayerCoin").Value, rig.Get<IntVariable>("PlayerEnergy").Value));
     }
+
+    [Fact]
+    public void The_pending_rewards_show_the_queued_ones_and_the_joker_is_reset()
+    {
+        using var rig = new TutorialRig([_ => { }]);
+        var asked = new List<DisplayQueuedPendingRewardsEvent>();
+        EventManager.Instance.Subscribe<DisplayQueuedPendingRewardsEvent>(asked.Add);
+        var cards = rig.Get<QZ.Modules.CardCollection.CollectibleCardsPlayerConfig>("CollectibleCardsPlayerConfig");
+        cards.HasCurrentlyActiveJokerCard = true;
+
+        rig.Controller.CollectPendingRewards();
+        rig.Controller.ResetJokerCardStatus();
+
+        var e = Assert.Single(asked);
+        Assert.Equal((null, false, false), (e.PendingRewards, e.HideTitle, e.IsFakeOpening));
+        Assert.False(cards.HasCurrentlyActiveJokerCard);
+    }
+
+    [Fact]
+    public void A_tutorial_upgrade_button_built_on_goes_and_stays_away_when_nothing_can_build_it()
+    {
+        using var rig = new TutorialRig([_ => { }]);
+        Engine.Core.SceneObject button;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            button = Engine.Core.SceneObject.CreateUI("TutorialMetaButton0");
+            button.AddComponent<Engine.UI.Button>();
+            rig.Controller.TutorialObjectsController = new Engine.Core.SceneObject("Objects").AddComponent<TutorialObjectsController>();
+            rig.Controller.TutorialObjectsController.metaObjectButtons = [button];
+        }
+
+        rig.Controller.UpdateMetaBuildingButtonAfterUpgrade(0);
+        Assert.False(button.ActiveSelf);
+        Assert.False(button.GetComponent<Engine.UI.Button>()!.Interactable);
+        rig.Host.RunFor(1);
+
+        // No map to build on: the button stays away.
+        Assert.False(button.ActiveSelf);
+    }
 }

@@ -20,8 +20,18 @@ public sealed partial class TutorialController
 
     public bool IsQueuedTutorialActive => isQueuedTutorialActive;
 
+    /// <summary>
+    /// The popup queues have ended: the notices are checked a moment later, under the tutorial lock. Not during a
+    /// tutorial, whose own locks the check would release (a feature tutorial checks the queue again at its end),
+    /// and not when no notice is due, so that the end of every queue does not hold the screen for nothing.
+    /// </summary>
     public void ReceivedEndOfPopupAndPendingRewardQueues()
     {
+        if (IsTutorialActive.Value || !IsAnyNoticeDue())
+        {
+            return;
+        }
+
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Tutorial);
         queueCheckAt = Time.TimeSinceStart + QueueCheckDelay;
     }
@@ -72,6 +82,12 @@ public sealed partial class TutorialController
             QueuedTutorialsEnded.Raise();
         }
     }
+
+    private bool IsAnyNoticeDue() =>
+        (FeatureUnlockController.IsExtraShieldUnlocked()
+            && EncryptedPlayerPrefs.GetInt(LastShownLevelShieldTutorialKey, 0) < PlayerShieldConfig.LevelToUnlock)
+        || (FeatureUnlockController.IsExtraEnergyUnlocked()
+            && !EncryptedPlayerPrefs.GetBool(string.Format(System.Globalization.CultureInfo.InvariantCulture, ExtraSpinAnimationShownKeyFormat, PlayerEnergyConfig.MaxEnergy)));
 
     /// <summary>The card tutorial runs once, for a player at level 4 exactly.</summary>
     public void CheckTutorialCollectibleCardsStartCondition()

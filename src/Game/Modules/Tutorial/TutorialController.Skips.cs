@@ -57,6 +57,11 @@ public sealed partial class TutorialController
         TutorialIndex.Value = TutorialSkipStep.stepIndex;
         previousTutorialStep = null;
         currentTutorialStep = TutorialSkipStep;
+
+        // The map as if every build of the tutorial was made: all four structures at level 2, their 8 stars.
+        MetaUpgradeControllerGlimmerhop?.SetPlayerMetaLevelForSkipTutorial();
+        MetaSkinController?.SetMetaSkinSprites();
+        MetaUpgradeControllerGlimmerhop?.HideButtons();
         if (TutorialIndex.Value > 0)
         {
             SetPlayerSpinOutcomeDataForCurrentIndex();
@@ -64,6 +69,7 @@ public sealed partial class TutorialController
 
         TutorialUIController?.HideTutorialPanels();
         HidePointer();
+        ChangeScreenToIndexWithoutAnim?.Invoke(currentTutorialStep.TutorialScreenLocationIndex);
         SchedulePrepare(currentTutorialStep.startDelay);
         Analytics?.FirstTutorialSkip();
     }

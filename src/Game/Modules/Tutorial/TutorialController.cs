@@ -503,6 +503,11 @@ public sealed partial class TutorialController : Component, ITutorialProgress
             ShowPointer();
         }
 
+        if (metaButtonReshowAt >= 0 && now >= metaButtonReshowAt)
+        {
+            ReshowMetaButton();
+        }
+
         if (queueCheckAt >= 0 && now >= queueCheckAt)
         {
             queueCheckAt = -1;
