@@ -48,6 +48,9 @@ internal sealed class DesktopOptions
                               (test and try-out) the built-in server's next spins land these outcome
                               codes in order (5: heist, 8: chef wild, 13: wild event; 1 to 13), then
                               draw again
+          --server-bot-raids K,K,...
+                              (test and try-out) the built-in server's next start-ups bring these raids
+                              of computer players in order (heist, sabotage)
           --server-levels N   the built-in server's chain has N levels (default: 30)
           --server-start-energy N
                               new players of the built-in server start with N energy (default: 50)
@@ -68,8 +71,9 @@ internal sealed class DesktopOptions
           --deep-link URL     open the game as if the player had tapped this link (https, on the
                               attribution links' host)
           --dev-setting NAME=VALUE
-                              a developer setting of this run: chefs=on opens the chef screens;
-                              heist-cases=on makes heist spins play the case game on the target's island
+                              a developer setting of this run: chefs=on opens the chef screens,
+                              menu=on shows the developer menu, heist-cases=on makes heist spins play
+                              the case game on the target's island
           --smoke             run a few seconds (--smoke-seconds), save a screenshot and exit
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
           --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
@@ -130,6 +134,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The outcome codes the built-in server's next spins land, in order; null: every spin is drawn.</summary>
     public IReadOnlyList<int>? ServerSpinCodes { get; private set; }
+
+    /// <summary>The raids ("heist", "sabotage") the built-in server's next start-ups bring, in order; null: by chance.</summary>
+    public IReadOnlyList<string>? ServerBotRaids { get; private set; }
 
     /// <summary>The number of levels in the built-in server's chain.</summary>
     public int ServerLevels { get; private set; } = 30;
@@ -287,6 +294,15 @@ internal sealed class DesktopOptions
 
                     options.ServerSpinCodes = codes;
                     break;
+                case "--server-bot-raids":
+                    var raids = Value().Split(',');
+                    if (!Array.TrueForAll(raids, r => r is "heist" or "sabotage"))
+                    {
+                        throw new ArgumentException("--server-bot-raids needs raids split by commas, each heist or sabotage, like sabotage,heist.");
+                    }
+
+                    options.ServerBotRaids = raids;
+                    break;
                 case "--server-levels":
                     options.ServerLevels = (int)ParseAmount(arg, Value(), 999);
                     if (options.ServerLevels < 1)
@@ -335,9 +351,9 @@ internal sealed class DesktopOptions
                     var setting = Value();
                     var split = setting.IndexOf('=', StringComparison.Ordinal);
                     var (settingName, settingValue) = split > 0 ? (setting[..split], setting[(split + 1)..]) : (setting, string.Empty);
-                    if (Array.IndexOf(QZ.DeveloperSettings.Names, settingName) < 0 || settingValue is not ("on" or "off"))
+                    if (!QZ.DeveloperSettings.IsKnown(settingName, settingValue))
                     {
-                        throw new ArgumentException($"--dev-setting knows {string.Join(", ", QZ.DeveloperSettings.Names)}, each =on or =off, not '{setting}'.");
+                        throw new ArgumentException($"--dev-setting knows {QZ.DeveloperSettings.Choices()}, not '{setting}'.");
                     }
 
                     options.DeveloperSettings[settingName] = settingValue;

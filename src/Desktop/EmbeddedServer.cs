@@ -51,6 +51,7 @@ internal sealed class EmbeddedServer : IDisposable
             SpinSeed = options.ServerSpinSeed,
             StartingStructures = options.ServerStartStructures,
             NextSpinCodes = options.ServerSpinCodes,
+            NextBotRaids = options.ServerBotRaids,
             LevelCount = options.ServerLevels,
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,

@@ -1,4 +1,5 @@
 using MainFramework;
+using MainFramework.Variables;
 
 namespace QZ;
 
@@ -11,8 +12,25 @@ public static class DeveloperSettings
     /// <summary>"on" makes heist spins play the case game on the target's island instead of the steal game.</summary>
     public const string HeistCases = "heist-cases";
 
-    /// <summary>The settings there are, each taking "on" or "off".</summary>
-    public static readonly string[] Names = [Chefs, HeistCases];
+    /// <summary>"on" shows the developer menu (its "DEV" button) without the developer login.</summary>
+    public const string Menu = "menu";
+
+    /// <summary>The shared cell that says the developer menu is on.</summary>
+    public const string MenuCell = "IsDeveloperMenuOn";
+
+    /// <summary>Each setting with the values it takes.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> Known = new Dictionary<string, string[]>
+    {
+        [Chefs] = ["on", "off"],
+        [Menu] = ["on", "off"],
+        [HeistCases] = ["on", "off"],
+    };
+
+    /// <summary>Whether <paramref name="name"/>=<paramref name="value"/> is a setting this build knows.</summary>
+    public static bool IsKnown(string name, string value) => Known.TryGetValue(name, out var values) && values.Contains(value);
+
+    /// <summary>The known settings, as "name=value" choices, for messages.</summary>
+    public static string Choices() => string.Join(", ", Known.SelectMany(k => k.Value.Select(v => k.Key + "=" + v)));
 
     /// <summary>Applies the settings to the run's shared assets.</summary>
     public static void Apply(IReadOnlyDictionary<string, string> settings)
@@ -24,7 +42,12 @@ public static class DeveloperSettings
 
         if (settings.TryGetValue(HeistCases, out var cases))
         {
-            SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>("IsHeistCaseGameOn").Value = cases == "on";
+            SharedAssets.Current.Get<BoolVariable>("IsHeistCaseGameOn").Value = cases == "on";
+        }
+
+        if (settings.TryGetValue(Menu, out var menu))
+        {
+            SharedAssets.Current.Get<BoolVariable>(MenuCell).Value = menu == "on";
         }
     }
 }

@@ -126,6 +126,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton(spinTable);
             builder.Services.AddSingleton<HeistStore>();
             builder.Services.AddSingleton<SabotageStore>();
+            builder.Services.AddSingleton<RaidStore>();
+            builder.Services.AddSingleton<BotRaids>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -205,5 +207,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         HeistRoutes.Map(players);
         PvPRoutes.Map(players);
         SabotageRoutes.Map(players);
+        NewsRoutes.Map(players);
     }
 }

@@ -93,6 +93,18 @@ public sealed class LocalServerOptions
     public int? EventMinutes { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: raids of computer players ("heist" or "sabotage") that the next start-ups bring
+    /// in this order, whoever starts, before raids come by chance again (<see cref="BotRaidChance"/>).
+    /// </summary>
+    public IReadOnlyList<string>? NextBotRaids { get; set; }
+
+    /// <summary>
+    /// The chance that a start-up after at least an hour away brings a raid of a computer player (heist or sabotage,
+    /// half each); 0 for none. A player's first start-up never brings one by chance.
+    /// </summary>
+    public double BotRaidChance { get; set; } = 0.5;
+
+    /// <summary>
     /// How long an access token is accepted after its login; then player calls answer 401 and the client logs in
     /// again with its refresh token. One hour as a real server's; tests shorten it or move <see cref="Clock"/>.
     /// </summary>

@@ -223,6 +223,30 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Winner!", "Battle again", "1 / 4"]
         },
+        // A raid of a computer player (forced) at the start-up: the login popups open the news with it.
+        {
+            "news",
+            ["--server-bot-raids", "sabotage", "--server-start-structures", "22,22,22,22", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-wait", "1"],
+            ["NewsfeedTitleText", "Your kitchen was sabotaged!"]
+        },
+        // The same raid on the building page: the damaged structure with the raider's portrait and the repair button.
+        {
+            "raid",
+            [
+                "--server-bot-raids", "sabotage", "--server-start-structures", "22,22,22,22", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue",
+                "--smoke-tap", "PanelHandlerNewsfeed/PanelBase/PanelContent/CloseButton", "--smoke-idle", "--smoke-key", "Right", "--smoke-wait", "2",
+            ],
+            ["ButtonRepairAd"]
+        },
+        // A visit of a computer player's island from the developer menu, and the island as it shows.
+        {
+            "visit",
+            [
+                "--dev-setting", "menu=on", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "DEV", "--smoke-tap", "InputFieldVisitPlayerId",
+                "--smoke-type", "bot_penny_3", "--smoke-tap", "Visit Player", "--smoke-expect", "VisitCloseButton", "--smoke-wait", "1",
+            ],
+            ["VisitCloseButton", "Penny"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

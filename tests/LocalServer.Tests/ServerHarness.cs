@@ -136,7 +136,7 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     private async Task StartServerAsync()
     {
-        var options = new LocalServerOptions { DataDirectory = DataDirectory, Port = 0 };
+        var options = new LocalServerOptions { DataDirectory = DataDirectory, Port = 0, BotRaidChance = 0 };
         configure?.Invoke(options);
         Server = await LocalGameServer.StartAsync(options);
         Http = new HttpClient { BaseAddress = Server.BaseAddress };

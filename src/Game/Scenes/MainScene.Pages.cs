@@ -116,6 +116,7 @@ public sealed partial class MainScene
 
         // The sabotage plays on the building page's island, seen from the meta camera's place.
         cameras.GameStateToCameraDictionary[GameState.Sabotage] = metaCamera;
+        cameras.GameStateToCameraDictionary[GameState.VisitingOldMeta] = metaCamera;
         cameras.GsRenderTexturePanels[GameState.Core] = corePanel;
         cameras.GsRenderTexturePanels[GameState.MetaBuilding] = metaPanel;
         SceneWiring.Listen(mainCameraObject, "UIPanelWithDefaultLocationOpened", cameras.ObserveUIPanelWithDefaultLocationOpened);

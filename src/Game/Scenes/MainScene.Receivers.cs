@@ -34,7 +34,7 @@ public sealed partial class MainScene
             new WebPvPManager(), new WebAchievementManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
-            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(),
+            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new WebVisitManager(),
         ];
         foreach (var manager in managers)
         {
@@ -71,6 +71,16 @@ public sealed partial class MainScene
             if (manager is WebHardCurrencyManager hardCurrency)
             {
                 SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);
+            }
+
+            if (manager is WebNewsFeedManager news)
+            {
+                WireNewsFeedManager(managerObject, news);
+            }
+
+            if (manager is WebVisitManager visits)
+            {
+                SceneWiring.Listen(managerObject, "RequestVisitPlayer", visits.RequestVisitPlayer);
             }
 
             if (manager is WebSideQuestsManager)

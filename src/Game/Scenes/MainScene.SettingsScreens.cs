@@ -21,7 +21,7 @@ public sealed partial class MainScene
     private static void BuildSettingsScreens(MainSceneLayers layers)
     {
         // The developer menu comes first, under every panel; it exists only when the developer setting is on.
-        DebugMenuUIHandler.Create(layers.Popups, layers.Server?.DeveloperLoginEnabled == true);
+        DebugMenuUIHandler.Create(layers.Popups, layers.Server?.DeveloperLoginEnabled == true || SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>(DeveloperSettings.MenuCell).Value);
 
         var urls = new LocalUrlOpener();
         var mail = new LocalEmailComposer();

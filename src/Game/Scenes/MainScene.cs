@@ -48,6 +48,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildAds(layers);
         BuildSettingsScreens(layers);
         BuildProfileScreens(layers);
+        BuildNewsFeed();
         BuildFeatureReceivers(layers);
         BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
@@ -56,6 +57,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         var heist = BuildHeistRoad(layers, transitions);
         BuildSabotageRoad(layers, transitions, heist, meta);
         BuildHeistCaseGame(layers, heist, meta);
+        BuildVisitRoad(layers, transitions, meta);
         BuildShell(layers);
         BuildLevelVisuals(layers, slot);
         BuildTutorial(layers, slot, meta, heist);
@@ -93,6 +95,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         SceneWiring.Listen(managers, "DownloadAddressablesForTransition", delivery.ObserveDownloadAddressablesTransition);
         SceneWiring.Listen(managers, "DownloadAddressableHeistMeta", delivery.CheckAndDownloadHeistPlayerData);
         SceneWiring.Listen(managers, "DownloadAddressableSabotageMeta", delivery.CheckAndDownloadSabotagePlayerData);
+        SceneWiring.Listen(managers, "DownloadAddressableVisitingMeta", delivery.CheckAndDownloadPlayerVisitingData);
         SceneWiring.Listen(managers, "SceneOpenedFirstTime", delivery.ClearLevelsCache);
 
         // Last, so every receiver above exists when the "init" answer is handed out.

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.World;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Heist;
 using QZ.Modules.Meta;
 using QZ.Modules.Meta.Scripts;
 using QZ.Modules.Utils;
@@ -73,6 +74,11 @@ internal static class MetaBuildingScreen
             buttons.Add(button);
         }
 
+        // Over the upgrade buttons, which may stand where it does.
+        var (repair, repairAnchor, repairImage, repairText, repairButton) = BuildRepairButton(buttonsRoot);
+        var portraits = BuildPortraits(root);
+        var visitClose = BuildVisitCloseButton(page);
+
         var buttonController = root.AddWired(new MetaUpgradeButtonController { MetaUpgradeButtons = buttons });
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -102,7 +108,15 @@ internal static class MetaBuildingScreen
             OpenPanelDirect = outOfCoins.Open,
             CoinsChanged = topBar == null ? null : topBar.UpdateCoin,
             StarTarget = topBar?.IconStar.SceneObject,
+            ButtonRepairAd = repair,
+            ButtonRepairAdAnchor = repairAnchor,
+            RepairButtonImage = repairImage,
+            RepairWatchText = repairText,
+            RepairButton = repairButton,
+            SaboteurImages = portraits,
+            VisitCloseButton = visitClose,
         });
+        repairButton.OnClick.AddListener(controller.OnButtonClickedRepairAd);
         controller.BaseObjectID = new BaseObjectID(nameof(MetaUpgradeControllerGlimmerhop), controller);
         BuildFlights(flightLayer, controller);
         var progressBar = MetaLevelCompletionParts.BuildProgressBar(root, page);
@@ -151,6 +165,15 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "AddressableMetaSkinSingleSetOperationCompleted", controller.ReceivedAddressableMetaSkinSingleSetOperationCompleted);
         SceneWiring.Listen(root, "RestaurantRequestAbandoned", controller.ReceivedRestaurantRequestAbandoned);
 
+        // The rewarded-ad repair, its button's face and place, and the saboteurs' portraits.
+        SceneWiring.Listen(root, "SuccessfulMetaItemRepairWithAd", controller.SuccessfulMetaItemRepairWithAd);
+        SceneWiring.Listen(root, "RewardedAdLoadingFinished", controller.CheckRewardedAdAvailability);
+        SceneWiring.Listen(root, "RewardedAdLoadingStarted", controller.CheckRewardedAdAvailability);
+        SceneWiring.Listen(root, "ResponseAdConfig", controller.SetButtonRepairAdPosition);
+        SceneWiring.Listen(root, "ScreenStateChanged", controller.SetButtonRepairAdPosition);
+        SceneWiring.Listen(root, "SaboteurImagesSet", controller.SetSaboteurImages);
+        SceneWiring.Listen(root, "AddressableMetaSkinSetOperationCompleted", controller.SetSaboteurImages);
+
         // The start-up answer brings the player's level and its prices; later price answers change the buttons only.
         SceneWiring.Listen(root, "ResponseInitialConfig", RedrawWhenIdle);
         SceneWiring.Listen(root, "ResponseRestaurantPrices", RefreshWhenIdle);
@@ -191,6 +214,50 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "HideMetaUI", bar.HidePanel);
         SceneWiring.Listen(root, "RequestRodizaRuzuArena", arena.RequestRodizaRuzuArena);
         SceneWiring.Listen(root, "ResponseRodizaRuzuArena", celebration.ResponseRodizaRuzuArena);
+    }
+
+    /// <summary>The repair-by-ad button, kept over a world point above the damaged structure; hidden until offered.</summary>
+    private static (SceneObject Root, WorldPointAnchor Anchor, Image Image, TextBlock Text, Button Button) BuildRepairButton(SceneObject parent)
+    {
+        var root = HudParts.Rect(parent, "ButtonRepairAd", new Vector2(0.5f, 0.5f), new Vector2(230, 120));
+        var anchor = root.AddComponent<WorldPointAnchor>();
+        var image = root.AddComponent<Image>();
+        image.SetSprite("MetaRepairMark");
+        image.PreserveAspect = true;
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var text = HudParts.Text(root, "RepairWatchText", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(230, 44), new Vector2(0, 10));
+        text.RaycastTarget = false;
+        text.Color = DialogParts.Ink;
+        root.SetActive(false);
+        return (root, anchor, image, text, button);
+    }
+
+    /// <summary>One portrait a structure, over the structures and their effects, hidden until a saboteur is known.</summary>
+    private static SaboteurPortrait[] BuildPortraits(SceneObject root)
+    {
+        var shared = SharedAssets.Current.Get<SpriteCollection>("SpriteCollectionAvatars");
+        var avatars = shared.Elements.Count > 0 ? shared : Modules.Profile.ProfileAvatars.NewCollection();
+        var portraits = new SaboteurPortrait[StructureNames.Length];
+        for (var i = 0; i < portraits.Length; i++)
+        {
+            var renderer = Sprite(root, "OwnSaboteurPortrait" + StructureNames[i], new Vector2(0.8f, 0.8f), EffectOrder + 8 + i);
+            portraits[i] = renderer.SceneObject.AddComponent(new SaboteurPortrait { SaboteurImage = renderer, SpriteCollectionAvatars = avatars });
+            renderer.SceneObject.SetActive(false);
+        }
+
+        return portraits;
+    }
+
+    /// <summary>The way back from a visited island, in the page's top-right corner; shown while a visit is on.</summary>
+    private static SceneObject BuildVisitCloseButton(SceneObject page)
+    {
+        var close = HudParts.Rect(page, "VisitCloseButton", new Vector2(1f, 0f), new Vector2(130, 130), new Vector2(-90, 300));
+        var image = close.AddComponent<Image>();
+        image.SetSprite("UIButtonClose");
+        close.AddComponent<Button>().TargetGraphic = image;
+        close.SetActive(false);
+        return close;
     }
 
     /// <summary>One star and one crown per structure, above the bars, hidden until they fly.</summary>

@@ -410,5 +410,25 @@ internal sealed class Database : IDisposable
             paid INTEGER NOT NULL DEFAULT 0,
             created_at INTEGER NOT NULL
         );
+        -- Raids of computer players on a player: kind is the news type (0 heist, 1 sabotage, 2 one a shield
+        -- blocked), with the coins a heist took and whether its coins were taken back.
+        CREATE TABLE IF NOT EXISTS bot_raids (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            kind INTEGER NOT NULL,
+            raider_id TEXT NOT NULL,
+            raider_name TEXT NOT NULL,
+            raider_image TEXT NOT NULL,
+            structure TEXT,
+            coins INTEGER NOT NULL,
+            at INTEGER NOT NULL,
+            recovered INTEGER NOT NULL
+        );
+        -- When the player last read the news, and when they last started the game (raids come while away).
+        CREATE TABLE IF NOT EXISTS news_marks (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            read_at INTEGER NOT NULL,
+            started_at INTEGER NOT NULL
+        );
         """;
 }

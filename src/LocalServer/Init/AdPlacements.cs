@@ -15,6 +15,7 @@ internal static class AdPlacements
     public const string Interstitial = "interstitial";
     public const string DailySpin = "daily_spin_v1";
     public const string SabotageRecover = "sabotage_recover_v1";
+    public const string HeistRecover = "heist_recover_v1";
     public const string RewardCalendar = "reward_calendar_double_reward_v1";
     public const string DailyChefFood = "daily_chef_food_v1";
 
@@ -25,6 +26,7 @@ internal static class AdPlacements
     public const int InterstitialAdReward = 81;
     public const int RewardedAdDailySpin = 15;
     public const int Calendar = 16;
+    public const int RewardedAdHeistRecover = 14;
 
     public static readonly IReadOnlyDictionary<string, AdPlacement> All = new Dictionary<string, AdPlacement>(StringComparer.Ordinal)
     {
@@ -37,6 +39,9 @@ internal static class AdPlacements
 
         // A repair pays nothing to collect: the answer's "repair" says whether the structure was repaired.
         [SabotageRecover] = new(RewardedFormat, 3, [], 0),
+
+        // A heist's coins taken back: the raid's own coins, granted by the claim.
+        [HeistRecover] = new(RewardedFormat, 3, [], 0),
 
         // The daily chef food feeds the chef the claim names; nothing waits to be collected.
         [DailyChefFood] = new(RewardedFormat, 1, [], 0),

@@ -29,8 +29,13 @@ internal static class AdsBlock
             },
             ["dailyChefFoodConfig"] = new JsonObject { ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.DailyChefFood, watched), ["placementId"] = AdPlacements.DailyChefFood },
             ["dailySpinConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "daily_spin_v1" },
-            ["heistRecoverConfig"] = new JsonObject { ["isAvailable"] = false, ["placementId"] = "heist_recover_v1", ["rewards"] = new JsonArray(), ["elapsedTime"] = -1 },
-            ["sabotageRecoverConfig"] = new JsonObject { ["isAvailable"] = false, ["placementId"] = "sabotage_recover_v1", ["structure"] = null },
+            ["heistRecoverConfig"] = HeistRecover(context),
+            ["sabotageRecoverConfig"] = new JsonObject
+            {
+                ["isAvailable"] = context.Recovery?.Structure != null && AdPlacements.IsOpen(AdPlacements.SabotageRecover, watched),
+                ["placementId"] = AdPlacements.SabotageRecover,
+                ["structure"] = context.Recovery?.Structure,
+            },
             ["energyGrindConfig"] = new JsonObject
             {
                 ["placementId"] = AdPlacements.EnergyGrind,
@@ -48,6 +53,24 @@ internal static class AdsBlock
             },
             ["eagleGameConfig"] = new JsonObject { ["isAvailable"] = false },
             ["shellGameConfig"] = new JsonObject { ["isAvailable"] = false },
+        };
+    }
+
+    /// <summary>The last raided heist whose coins an ad takes back: its thief and the coins ("coin").</summary>
+    private static JsonObject HeistRecover(InitContext context)
+    {
+        if (context.Recovery?.Heist is not { } heist || !AdPlacements.IsOpen(AdPlacements.HeistRecover, context.AdWatchesToday))
+        {
+            return new JsonObject { ["isAvailable"] = false, ["placementId"] = AdPlacements.HeistRecover, ["rewards"] = new JsonArray(), ["elapsedTime"] = -1 };
+        }
+
+        return new JsonObject
+        {
+            ["isAvailable"] = true,
+            ["placementId"] = AdPlacements.HeistRecover,
+            ["thief"] = new JsonObject { ["id"] = heist.ThiefId, ["fullName"] = heist.ThiefName, ["image"] = heist.ThiefImage, ["isVip"] = false },
+            ["rewards"] = Rewards(("coin", heist.Coins)),
+            ["elapsedTime"] = heist.ElapsedTime,
         };
     }
 }

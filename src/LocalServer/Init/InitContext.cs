@@ -24,6 +24,12 @@ internal sealed record InitContext(
     /// <summary>The player's duels as their "pvp" entries, for the player block; none unless loaded.</summary>
     public System.Text.Json.Nodes.JsonArray? Duels { get; init; }
 
+    /// <summary>What the recovery ads offer (a raided heist's coins, a damaged structure); nothing unless loaded.</summary>
+    public RaidRecovery? Recovery { get; init; }
+
+    /// <summary>The news feed of the start-up answer; an empty one unless loaded.</summary>
+    public System.Text.Json.Nodes.JsonObject? NewsFeed { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
@@ -36,6 +42,10 @@ internal sealed record InitContext(
     {
         var adWatches = await ads.CountDayAsync(playerId, now / Day, ct);
         var liveEvent = liveEvents == null ? null : await liveEvents.GetAsync(playerId, LiveEventDefinition.At(now).Id, ct);
-        return new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now, adWatches, liveEvent);
+        var progress = await store.GetProgressAsync(playerId, ct);
+        return new InitContext(playerId, progress, await store.GetWalletAsync(playerId, ct), now, adWatches, liveEvent)
+        {
+            Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
+        };
     }
 }

@@ -2,8 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace LocalServer.Init;
 
-/// <summary>The news feed: nobody has attacked a new player yet.</summary>
+/// <summary>The news feed as "news-feed" answers it; empty when the context carries none.</summary>
 internal static class NewsfeedBlock
 {
-    public static JsonObject Build(InitContext context) => new() { ["shouldOpen"] = false, ["list"] = new JsonArray() };
+    public static JsonObject Build(InitContext context) =>
+        (JsonObject?)context.NewsFeed?.DeepClone() ?? new JsonObject { ["shouldOpen"] = false, ["list"] = new JsonArray() };
 }

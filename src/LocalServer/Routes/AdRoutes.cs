@@ -49,17 +49,32 @@ internal static class AdRoutes
 
             // The daily chef food feeds the chef named in "data" in the claim's own transaction.
             var chefId = placement == AdPlacements.DailyChefFood ? ChefRoutes.ParseChefId(Text(claim, "data")) : null;
-            Func<SqliteTransaction, Task<bool>>? feed = placement != AdPlacements.DailyChefFood
-                ? null
-                : transaction => chefId is { } id ? ChefStore.FeedForAdAsync(transaction, playerId, id, now, ct) : Task.FromResult(false);
+
+            // A repair mends the structure the server offers (damaged last), whatever the claim names; a heist's
+            // coins come back once, as a reward to collect.
+            var offered = placement == AdPlacements.SabotageRecover
+                ? (await new RaidStore(store.Database).RecoveryAsync(playerId, await store.GetProgressAsync(playerId, ct), now, ct)).Structure
+                : null;
+            Func<SqliteTransaction, Task<bool>>? feed = placement switch
+            {
+                AdPlacements.DailyChefFood => transaction => chefId is { } id ? ChefStore.FeedForAdAsync(transaction, playerId, id, now, ct) : Task.FromResult(false),
+                AdPlacements.SabotageRecover => transaction => RaidStore.RepairAsync(transaction, playerId, offered, ct),
+                AdPlacements.HeistRecover => transaction => RaidStore.RecoverHeistAsync(transaction, playerId, AdPlacements.RewardedAdHeistRecover, now, ct),
+                _ => null,
+            };
             var outcome = confirmed
                 ? await ads.ClaimAsync(playerId, ad.CreativeId, placement, day, rules.DailyLimit, rules.RewardTrigger, rules.Rewards, now, ct, feed)
                 : (AdClaimOutcome?)null;
 
             var watched = await ads.CountDayAsync(playerId, day, ct);
-            var context = new InitContext(playerId, await store.GetProgressAsync(playerId, ct), await store.GetWalletAsync(playerId, ct), now, watched);
+            var progress = await store.GetProgressAsync(playerId, ct);
+            var context = new InitContext(playerId, progress, await store.GetWalletAsync(playerId, ct), now, watched)
+            {
+                Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
+            };
             var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
             var paid = outcome is AdClaimOutcome.Paid or AdClaimOutcome.AlreadyPaid;
+            var repaired = outcome is AdClaimOutcome.Paid;
             var answer = new JsonObject
             {
                 ["isCallbackSuccess"] = confirmed,
@@ -70,7 +85,7 @@ internal static class AdRoutes
             };
             if (placement == AdPlacements.SabotageRecover)
             {
-                answer["repair"] = new JsonObject { ["isSuccess"] = paid };
+                answer["repair"] = new JsonObject { ["isSuccess"] = repaired };
             }
             else if (placement == AdPlacements.DailySpin)
             {

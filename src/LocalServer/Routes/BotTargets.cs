@@ -21,6 +21,28 @@ internal static class BotTargets
         ("Basil", "b:10001505"),
     ];
 
+    /// <summary>One of the computer players, at random: its id ("bot_" and the lowered name), name and picture.</summary>
+    public static (string Id, string Name, string Image) Pick(Func<int, int> draw)
+    {
+        var (name, image) = Bots[draw(Bots.Length)];
+        return ("bot_" + name.ToLowerInvariant(), name, image);
+    }
+
+    /// <summary>The computer player of an id "bot_name" or "bot_name_level"; null for any other id.</summary>
+    public static (string Name, string Image)? Find(string id)
+    {
+        foreach (var (name, image) in Bots)
+        {
+            var prefix = "bot_" + name.ToLowerInvariant();
+            if (id == prefix || (id.StartsWith(prefix + "_", StringComparison.Ordinal) && int.TryParse(id.AsSpan(prefix.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+            {
+                return (name, image);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A sabotage target with <paramref name="hits"/> attacks (1, or 3 for a mega sabotage) and at least one structure built.</summary>
     public static SabotageTargetDto Sabotage(Random random, int level, int hits)
     {

@@ -4,14 +4,25 @@ using LocalServer.Pipeline;
 
 namespace LocalServer.Routes;
 
-/// <summary>The start-up answer "init": the player's progress in every feature, the configuration and the state.</summary>
+/// <summary>
+/// The start-up answer "init": the player's progress in every feature, the configuration and the state. A start-up
+/// may first bring a raid of a computer player (see <see cref="BotRaids"/>), which its answer already shows.
+/// </summary>
 internal static class InitRoutes
 {
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapGet(ApiPath.Player(5, "init"), async (string playerId, PlayerStore store, AdWatchStore ads, LiveEventStore liveEvents, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
+        players.MapGet(ApiPath.Player(5, "init"), async (string playerId, PlayerStore store, AdWatchStore ads, LiveEventStore liveEvents, LocalServerOptions options, BotRaids raids, TimeProvider clock, HttpContext http) =>
         {
-            var answer = await InitAnswer.BuildAsync(store, ads, liveEvents, options, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var ct = http.RequestAborted;
+            var news = new RaidStore(store.Database);
+            if (raids.Next(await news.StartedAsync(playerId, now, ct), now) is { } raid)
+            {
+                await news.RaidAsync(playerId, raid, raids.Draw, now, ct);
+            }
+
+            var answer = await InitAnswer.BuildAsync(store, ads, liveEvents, options, playerId, now, ct);
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
     }

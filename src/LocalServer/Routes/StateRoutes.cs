@@ -73,6 +73,7 @@ internal static class StateRoutes
                 DiggingToken1 = Amount("diggingToken1"),
             },
             UnreadNews = news,
+            RestaurantAttacks = await new RaidStore(store.Database).DamagesAsync(playerId, progress, ct),
             Restaurant = new GetPlayerRestaurantV2Dto
             {
                 Level = progress.Level,

@@ -28,6 +28,9 @@ public class LocalServerFixture : IAsyncLifetime
 
             // The road tests start on the slot screen; the tutorial's own tests switch this off.
             NewPlayersTutorialDone = true,
+
+            // Raids of computer players come only where a test forces them.
+            BotRaidChance = 0,
         };
         Configure(options);
         Server = await LocalGameServer.StartAsync(options);

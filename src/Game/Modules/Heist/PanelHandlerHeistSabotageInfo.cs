@@ -108,6 +108,7 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
         bus.Subscribe<PlayWildTransitionOpeningAnimation>(ObserveWildOpening);
         bus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveToSide);
         bus.Subscribe<SkilledSabotageRequestEvent>(ObserveAttackSent);
+        bus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveReturnFromSide);
     }
 
     protected override void OnDestroy()
@@ -121,6 +122,7 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
             bus.Unsubscribe<PlayWildTransitionOpeningAnimation>(ObserveWildOpening);
             bus.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveToSide);
             bus.Unsubscribe<SkilledSabotageRequestEvent>(ObserveAttackSent);
+            bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveReturnFromSide);
         }
     }
 
@@ -311,6 +313,15 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
             currentEnemyCoin = baseHeistTargetCoinAmount = VisitPlayerCoin.Value;
             ShowEnemy(VisitPlayerFullName.Value, VisitPlayerImage.Value, VisitPlayerCoin.Value, showCoins: true);
             PanelEnemyData.SetActive(true);
+        }
+    }
+
+    /// <summary>The way back from a visit hides the visited player.</summary>
+    private void ObserveReturnFromSide()
+    {
+        if (TransitionStateMachine.IsTransitionVisiting())
+        {
+            PanelEnemyData.SetActive(false);
         }
     }
 

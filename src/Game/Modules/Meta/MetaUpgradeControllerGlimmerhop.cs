@@ -7,6 +7,7 @@ using Engine.Tweens;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Heist;
 using QZ.Modules.Utils;
 
 namespace QZ.Modules.Meta.Scripts;
@@ -289,11 +290,6 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         CheckQueue();
     }
 
-    /// <summary>The place of the repair-by-ad button; that button comes with the rewarded-ad repair.</summary>
-    public void SetButtonRepairAdPosition()
-    {
-    }
-
     protected override void Start()
     {
         var bus = subscribedBus = EventManager.Instance;
@@ -302,6 +298,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         bus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
         bus.Subscribe<ResponseRestaurantBuildAllEvent>(OnResponseRestaurantBuildAll);
         bus.Subscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
+        bus.Subscribe<HideOwnSaboteurIconsEvent>(OnHideOwnSaboteurIcons);
     }
 
     protected override void OnDestroy()
@@ -319,6 +316,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         }
 
         KillFlights();
+        Tween.Kill(this);
         if (subscribedBus.IsAlive())
         {
             subscribedBus.Unsubscribe<MetaUpgradeAtIndexEvent>(OnMetaUpgradeAtIndexEvent);
@@ -326,10 +324,13 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
             subscribedBus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
             subscribedBus.Unsubscribe<ResponseRestaurantBuildAllEvent>(OnResponseRestaurantBuildAll);
             subscribedBus.Unsubscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
+            subscribedBus.Unsubscribe<HideOwnSaboteurIconsEvent>(OnHideOwnSaboteurIcons);
         }
     }
 
     private void OnMetaUpgradeAtIndexEvent(MetaUpgradeAtIndexEvent e) => UpgradeMetaAtIndex(e.MetaIndex);
+
+    private void OnHideOwnSaboteurIcons(HideOwnSaboteurIconsEvent e) => RemoveAllSaboteurIcons();
 
     private void ObserveSpinResultEvent(SpinResultEvent e)
     {
@@ -345,13 +346,16 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         UpdateMetaButtonsForPlayer();
     }
 
-    /// <summary>The server's build-all ran: until its own animation comes, the screen shows the level as it now is.</summary>
+    /// <summary>The server's build-all ran: each structure it built plays its build.</summary>
     private void OnResponseRestaurantBuildAll(ResponseRestaurantBuildAllEvent e)
     {
-        if (IsIdle)
+        var operations = new List<string>(e.BuildOperations.Count);
+        foreach (var operation in e.BuildOperations)
         {
-            InitializeMetaScene();
+            operations.Add(operation.Structure ?? string.Empty);
         }
+
+        ResponseBuildAll(e.IsSuccess, operations);
     }
 
     /// <summary>A new state: a redraw after a given-up build, else fresh button states (the coins may have changed).</summary>
@@ -435,6 +439,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
 
     private void StartMetaUpgradeRequest(int index)
     {
+        RemoveSaboteurIcon(index);
         waitingForRestaurantBuildResponse = true;
         MetaIndexToUpgrade.Value = index;
         RequestMetaUpgrade.Raise();

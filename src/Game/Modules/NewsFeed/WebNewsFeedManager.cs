@@ -4,17 +4,28 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
 using QZ.Modules.NewsFeed;
+using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 
-/// <summary>The news-feed server manager. For now it holds what the start-up answer gives it: the feed.</summary>
+/// <summary>
+/// The news-feed server manager: the feed of the start-up answer, the feed asked for again ("news-feed") and the
+/// note that the player read it ("news-feed/read", in the background).
+/// </summary>
 public sealed class WebNewsFeedManager : HttpClientBase, ISingleton
 {
+    public const string NewsFeedApiPath = "news-feed";
+    public const int NewsFeedApiVersion = 3;
+    public const string NewsFeedReadApiPath = "news-feed/read";
+    public const int NewsFeedReadApiVersion = 1;
+
     public BoolVariable IsNewsfeedShouldOpen { get; set; } = null!;
 
     public NewsFeedDatabase NewsFeedDatabase { get; set; } = null!;
 
     public GameEvent ResponseNewsFeedData { get; set; } = null!;
+
+    public GameEvent ResponseNewsFeedRead { get; set; } = null!;
 
     public static WebNewsFeedManager Instance => SingletonManager<WebNewsFeedManager>.Instance;
 
@@ -32,6 +43,30 @@ public sealed class WebNewsFeedManager : HttpClientBase, ISingleton
         NewsFeedDatabase.NewsFeedList.Clear();
         IsNewsfeedShouldOpen.Value = false;
         ResponseNewsFeedData.Raise();
+    }
+
+    /// <summary>
+    /// Asks for the feed again; input waits (no circle) until the answer, which is parsed like the start-up's. A
+    /// retry the player gives up releases the wait too, and the list keeps what it had.
+    /// </summary>
+    public void RequestNewsFeed()
+    {
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
+        SendGetRequest(NewsFeedApiPath, NewsFeedApiVersion, isSequential: true, NewsFeedResponseHandler, ReleaseLocks);
+    }
+
+    /// <summary>Tells the server the feed was read; whatever the answer holds, <see cref="ResponseNewsFeedRead"/> follows.</summary>
+    public void RequestNewsFeedRead() =>
+        SendGetRequest(NewsFeedReadApiPath, NewsFeedReadApiVersion, isSequential: false, _ => ResponseNewsFeedRead.Raise(), null);
+
+    public void NewsFeedResponseHandler(FinishedRequest request)
+    {
+        if (WebJson.TryDeserialize<NewsFeedDto>(request.Text, out var feed))
+        {
+            ParseNewsFeed(feed);
+        }
+
+        ReleaseLocks();
     }
 
     public void ParseNewsFeed(NewsFeedDto feed)
@@ -70,6 +105,8 @@ public sealed class WebNewsFeedManager : HttpClientBase, ISingleton
         IsNewsfeedShouldOpen.Value = feed.ShouldOpen;
         ResponseNewsFeedData.Raise();
     }
+
+    private void ReleaseLocks() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
 
     protected override void Awake() => SingletonManager<WebNewsFeedManager>.RegisterInstance(this);
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
 
 namespace QZ.Modules.Settings;
 
@@ -13,6 +15,7 @@ namespace QZ.Modules.Settings;
 public sealed class DebugMenuUIHandler : Component
 {
     public const string ToggleButtonText = "DEV";
+    public const string VisitPlayerButtonText = "Visit Player";
 
     /// <summary>Whether this run is a developer's; set by the scene from the developer setting.</summary>
     public bool IsDeveloperMenuEnabled { get; set; }
@@ -35,7 +38,7 @@ public sealed class DebugMenuUIHandler : Component
         }
 
         var panel = SceneObject.CreateUI("DebugMenuPanel", root);
-        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 1200), new Vector2(0, 180), new Vector2(0.5f, 0f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 1420), new Vector2(0, 180), new Vector2(0.5f, 0f));
         var background = panel.AddComponent<Image>();
         background.Color = DialogParts.WindowColor;
         background.ShowPlaceholderLabel = false;
@@ -56,6 +59,21 @@ public sealed class DebugMenuUIHandler : Component
         var options = panel.AddComponent<DebugDeveloperOptions>();
         SettingsWidgets.TextButton(panel, "ClearPlayerPrefsButton", "Clear Preferences", new Vector2(600, 96), new Vector2(0, 940), options.ClearPlayerPrefs);
         SettingsWidgets.TextButton(panel, "StartFromInitButton", "Start From Init", new Vector2(600, 96), new Vector2(0, 1060), options.StartFromInit);
+
+        // A visit of another player's island by id, until the map, team and news rows lead there.
+        var visitId = Field(panel, "InputFieldVisitPlayerId", "Player id", 1180);
+        visitId.CharacterLimit = 64;
+        var visitPlayerId = SharedAssets.Current.Get<StringVariable>("VisitPlayerId");
+        var requestVisit = SharedAssets.Current.Get<GameEvent>("RequestVisitPlayer");
+        SettingsWidgets.TextButton(panel, "VisitPlayerButton", VisitPlayerButtonText, new Vector2(600, 96), new Vector2(0, 1300), () =>
+        {
+            visitPlayerId.Value = visitId.Text.Trim();
+            if (visitPlayerId.Value.Length > 0)
+            {
+                panel.SetActive(false);
+                requestVisit.Raise();
+            }
+        });
         panel.SetActive(false);
 
         handler.MenuPanel = panel;

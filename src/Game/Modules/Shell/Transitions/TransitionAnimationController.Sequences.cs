@@ -104,6 +104,9 @@ public sealed partial class TransitionAnimationController
                 case TransitionType.EnemySceneTransitionHeist:
                     DownloadAddressableHeistMeta.Raise();
                     break;
+                case TransitionType.SceneTransitionToDisplayMetaVisitingClosed:
+                    DownloadAddressableVisitingMeta.Raise();
+                    break;
                 case TransitionType.GoingFromMapLevelAdvancementToCore:
                     LoadingFillBarBase?.SetActive(true);
                     FillBarLoop(token).Forget();

@@ -76,6 +76,9 @@ public sealed partial class TransitionAnimationController : Component
 
     public GameEvent DownloadAddressableSabotageMeta { get; set; } = null!;
 
+    /// <summary>The clouds of a visit cover the screen: the visited island may be fetched and drawn.</summary>
+    public GameEvent DownloadAddressableVisitingMeta { get; set; } = null!;
+
     public GameEvent DownloadAddressablesNewLevelMapCard { get; set; } = null!;
 
     public GameEvent DownloadAddressablesArenaLevelSelection { get; set; } = null!;

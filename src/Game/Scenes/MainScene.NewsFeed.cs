@@ -1,0 +1,32 @@
+using Engine.Core;
+using MainFramework;
+using QZ.Modules.NewsFeed;
+using QZ.WebManagers;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>
+    /// The news panel under its id "ID_Popup_Newsfeed" (the menu's shortcut and the login queue open it), made at
+    /// once: it answers the feed's answers and the recovery ad's outcomes from the start.
+    /// </summary>
+    private static void BuildNewsFeed()
+    {
+        var registry = Register(QueuePopupIds.Newsfeed, PanelHandlerNewsfeed.Template);
+        var panel = (PanelHandlerNewsfeed)registry.GetPanelHandler();
+        var o = panel.SceneObject;
+        SceneWiring.Listen(o, "ResponseNewsFeedData", panel.ReceivedNewsFeedResponse);
+        SceneWiring.Listen(o, "AcceptedRewardAd", panel.ObserveAcceptedRewardAd);
+        SceneWiring.Listen(o, "RewardedAdInterrupted", panel.ObserveAdNotWatched);
+        SceneWiring.Listen(o, "RejectedRewardAd", panel.ObserveAdNotWatched);
+        SceneWiring.Listen(o, "PendingRewardCollectionStepCompletedForCurrentRewardType", panel.ReceivedPendingRewardCollectionStepCompleted);
+    }
+
+    /// <summary>The news manager's two requests, raised by the panel.</summary>
+    private static void WireNewsFeedManager(SceneObject managerObject, WebNewsFeedManager news)
+    {
+        SceneWiring.Listen(managerObject, "RequestNewsFeed", news.RequestNewsFeed);
+        SceneWiring.Listen(managerObject, "RequestNewsFeedRead", news.RequestNewsFeedRead);
+    }
+}
