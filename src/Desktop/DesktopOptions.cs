@@ -32,6 +32,9 @@ internal sealed class DesktopOptions
           --window WxH        window size in pixels (default: 540x960)
           --scene NAME        scene to open first, any case (default: Splash; "gallery" shows the widgets)
           --server URL        game server to talk to instead of the built-in one
+          --server-port N     the built-in server listens on loopback port N (default: a free one), so a
+                              second window with --server http://127.0.0.1:N/ and its own --data-dir
+                              plays as another player on it
           --server-maintenance
                               the built-in server starts under maintenance
           --server-min-version X
@@ -114,6 +117,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The server given on the command line; null means the built-in one.</summary>
     public Uri? Server { get; private set; }
+
+    /// <summary>The loopback port of the built-in server; 0 takes a free one.</summary>
+    public int ServerPort { get; private set; }
 
     /// <summary>The built-in server answers the version check with maintenance.</summary>
     public bool ServerMaintenance { get; private set; }
@@ -250,6 +256,14 @@ internal sealed class DesktopOptions
                     }
 
                     options.Server = server;
+                    break;
+                case "--server-port":
+                    options.ServerPort = (int)ParseAmount(arg, Value(), 65535);
+                    if (options.ServerPort < 1)
+                    {
+                        throw new ArgumentException("--server-port needs a port from 1 to 65535.");
+                    }
+
                     break;
                 case "--server-maintenance":
                     options.ServerMaintenance = true;

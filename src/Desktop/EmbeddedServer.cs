@@ -4,7 +4,8 @@ namespace Desktop;
 
 /// <summary>
 /// The game server the program talks to: the one named by --server (or QUILLMARSH_SERVER), or else the
-/// local stand-in started in this process on a free loopback port, with its data beside the player's.
+/// local stand-in started in this process on a free loopback port (or the one --server-port names), with its data
+/// beside the player's.
 /// </summary>
 internal sealed class EmbeddedServer : IDisposable
 {
@@ -42,7 +43,7 @@ internal sealed class EmbeddedServer : IDisposable
         var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions
         {
             DataDirectory = Path.Combine(options.DataDir, "server"),
-            Port = 0,
+            Port = options.ServerPort,
             UnderMaintenance = options.ServerMaintenance,
             MinimumClientVersion = options.ServerMinVersion,
             StartingLevel = options.ServerStartLevel,

@@ -128,6 +128,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<SabotageStore>();
             builder.Services.AddSingleton<RaidStore>();
             builder.Services.AddSingleton<BotRaids>();
+            builder.Services.AddSingleton<FriendStore>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -208,5 +209,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         PvPRoutes.Map(players);
         SabotageRoutes.Map(players);
         NewsRoutes.Map(players);
+        FriendRoutes.Map(players);
     }
 }

@@ -166,6 +166,25 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "OutfitCollectionButton", "--smoke-wait", "2"],
             ["PanelHandlerOutfitCollection/PanelBase/PanelContent/TitleText", "1/4", "Classic"]
         },
+        // The side menu's Friends (open from level 2): the server's suggestions (the computer friends, three at most)
+        // under their heading; an add turns its row into the sent request. Its invite button opens the ladder, whose
+        // button copies the invitation (its toast has gone by the last screen; the headless tests check the text).
+        {
+            "friends",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "FriendsButton",
+                "--smoke-expect", "Suggested", "--smoke-tap", "Add", "--smoke-expect", "Request sent",
+            ],
+            ["PanelHandlerFriends/PanelBase/PanelContent/TitleText", "Request sent", "Rufus"]
+        },
+        {
+            "invite-friends",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "FriendsButton",
+                "--smoke-expect", "Suggested", "--smoke-tap", "ButtonInviteFriends", "--smoke-expect", "0/3", "--smoke-tap", "ClaimInviteButton",
+            ],
+            ["PanelHandlerInviteFriends/PanelBase/PanelContent/TitleText", "0/3", "Invite"]
+        },
         // The chef page, which the developer setting opens left of the slot page: the corgi fed with the free food
         // (the food flies, the chef eats), after which the free food waits for its time.
         {

@@ -83,6 +83,13 @@ public sealed partial class MainScene
                 SceneWiring.Listen(managerObject, "RequestVisitPlayer", visits.RequestVisitPlayer);
             }
 
+            if (manager is WebFriendshipManager friends)
+            {
+                SceneWiring.Listen(managerObject, "RequestFriendshipList", friends.GetFriendsRequest);
+                SceneWiring.Listen(managerObject, "RequestFriendInvite", friends.SendFriendshipReferralRequest);
+                SceneWiring.Listen(managerObject, "RequestFriendsManiaProgress", friends.RequestFriendsManiaProgress);
+            }
+
             if (manager is WebSideQuestsManager)
             {
                 // The spin's answer reaches the side quests through this locator.

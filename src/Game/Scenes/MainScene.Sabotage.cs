@@ -91,16 +91,14 @@ public sealed partial class MainScene
     }
 
     /// <summary>
-    /// The revenge panel (made at once, since it answers the strip's buttons and the lists from the start) and the
-    /// invitation's stand-in. A chosen player's answer redraws the island with that player's level and starts the
+    /// The revenge panel (made at once, since it answers the strip's buttons and the lists from the start). A chosen player's answer redraws the island with that player's level and starts the
     /// game again on it; an attack sent locks the strip's two buttons.
     /// </summary>
     private static void BuildRevengePanel(MainSceneLayers layers, PanelHandlerHeistSabotageInfo strip, SabotageControllerGlimmerhop game, MetaSkinController skins)
     {
         Register(PanelHandlerRevenge.PanelId, PanelHandlerRevenge.Template).GetPanelHandler();
-        var invite = new SceneObject(nameof(InviteFriendsStandIn), layers.Managers).AddWired(new InviteFriendsStandIn());
-        var o = invite.SceneObject;
-        SceneWiring.Listen(o, "OnButtonClickedInviteFriends", invite.OpenInviteFriends);
+        // The invitation row's event opens the invite-friends panel (wired with the friends screens).
+        var o = new SceneObject("RevengeWiring", layers.Managers);
         SceneWiring.Listen(o, "RequestSabotage", strip.LockSabotageTargetButtons);
         SceneWiring.Listen(o, "ResponseRevengeAttackPlayer", () =>
         {

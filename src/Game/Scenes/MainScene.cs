@@ -50,6 +50,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildProfileScreens(layers);
         BuildNewsFeed();
         BuildFeatureReceivers(layers);
+        BuildFriendScreens(layers);
         BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);

@@ -46,7 +46,13 @@ internal static class PersistentManagers
         SceneWiring.Listen(root, "RequiredAddressablesDownloadCompleted", audio.ObserveRequiredAddressablesDownloadCompleted);
 
         var service = options.Analytics ?? new LocalAnalyticsService(Path.Combine(options.DataDirectory, "analytics.jsonl"));
-        var analytics = new SceneObject("AnalyticsManager", root).AddWired(new AnalyticsManager { Service = service });
+        var analytics = new SceneObject("AnalyticsManager", root).AddWired(new AnalyticsManager
+        {
+            Service = service,
+
+            // The friend store is the shared "FriendsDatabase", whatever the member is called here.
+            FriendshipDatabase = SharedAssets.Current.Get<Modules.Friends.FriendshipDatabase>("FriendsDatabase"),
+        });
         new SceneObject("FirebaseManager", root).AddWired(new FirebaseManager { Service = service });
         SceneWiring.Listen(root, "FirebaseInitializationFinished", analytics.SendOrClearStoredFirebaseEvents);
 

@@ -5,6 +5,7 @@ using MainFramework.Platforms.Helpshift;
 using Platform.Attribution;
 using Platform.Notifications;
 using Platform.Push;
+using Platform.Share;
 using Platform.Support;
 
 namespace QZ.Scenes;
@@ -30,6 +31,9 @@ internal sealed class PlatformServices
     public required ISupportChatService SupportChat { get; init; }
 
     public required IRedeemCodeConfirmation RedeemCodeConfirmation { get; init; }
+
+    /// <summary>The sharing of a text; the stand-in copies it to the window's clipboard.</summary>
+    public required IShareService Share { get; init; }
 
     /// <summary>The run's services; stand-ins keeping files in the engine's data folder when the program gave none.</summary>
     public static PlatformServices Current => current.Value ??= Create(null, EngineLoop.Current.PersistentDataPath);
@@ -57,6 +61,7 @@ internal sealed class PlatformServices
             Attribution = options?.Attribution ?? new LocalAttributionService(),
             SupportChat = options?.SupportChat ?? new LocalSupportChatService(conversation, SupportChatPanel.Create()),
             RedeemCodeConfirmation = PanelHandlerRedeemCodeConfirm.Create(),
+            Share = new LocalShareService(() => EngineLoop.Current?.Clipboard),
         };
     }
 }

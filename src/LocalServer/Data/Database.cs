@@ -394,6 +394,24 @@ internal sealed class Database : IDisposable
             points INTEGER NOT NULL,
             PRIMARY KEY (player_id, tournament_id)
         );
+        -- One row a side of each friendship or request (0 sent, 1 received, 2 friends); a computer friend has none of its own.
+        CREATE TABLE IF NOT EXISTS friendships (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            friend_id TEXT NOT NULL,
+            status INTEGER NOT NULL,
+            changed_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, friend_id)
+        );
+        CREATE TABLE IF NOT EXISTS hidden_suggestions (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            suggested_id TEXT NOT NULL,
+            PRIMARY KEY (player_id, suggested_id)
+        );
+        -- The invitation ladder's rows granted so far.
+        CREATE TABLE IF NOT EXISTS friends_mania (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            claimed INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS player_wardrobe_rewards (
             player_id TEXT NOT NULL REFERENCES players(id),
             chef_id INTEGER NOT NULL,

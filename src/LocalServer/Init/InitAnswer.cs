@@ -12,8 +12,12 @@ internal static class InitAnswer
     public static async Task<JsonObject> BuildAsync(PlayerStore store, AdWatchStore ads, LiveEventStore liveEvents, LocalServerOptions options, string playerId, long now, CancellationToken ct)
     {
         var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
+        var friends = new FriendStore(store.Database);
         var context = await InitContext.LoadAsync(store, ads, playerId, now, ct, liveEvents) with
         {
+            Friends = await friends.ListAsync(playerId, now, ct),
+            Suggestions = await friends.SuggestAsync(playerId, ct),
+            Mania = await friends.ManiaAsync(playerId, ct),
             Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),
             Boosters = await new BoosterStore(store.Database).ListRunningAsync(playerId, now, ct),
             NewsFeed = await new RaidStore(store.Database).FeedAsync(playerId, now, ct),

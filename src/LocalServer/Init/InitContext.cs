@@ -30,6 +30,15 @@ internal sealed record InitContext(
     /// <summary>The news feed of the start-up answer; an empty one unless loaded.</summary>
     public System.Text.Json.Nodes.JsonObject? NewsFeed { get; init; }
 
+    /// <summary>The player's friendships and requests; none unless loaded.</summary>
+    public IReadOnlyList<FriendRow> Friends { get; init; } = [];
+
+    /// <summary>The players suggested as friends; none unless loaded.</summary>
+    public IReadOnlyList<FriendSuggestion> Suggestions { get; init; } = [];
+
+    /// <summary>The invitation ladder's points and rows granted; nothing unless loaded.</summary>
+    public (int Points, int Claimed) Mania { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

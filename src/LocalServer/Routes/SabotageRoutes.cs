@@ -8,8 +8,8 @@ namespace LocalServer.Routes;
 /// <summary>
 /// The sabotage calls. "sabotage" (v3, {"targetStructure"} or {"targetStructure","isDoubleReward"}) plays one attack
 /// of the sabotage the last sabotage spin won: 409 when none is left, 400 for a key that is not a structure of the
-/// target that can still be hit. "revenges" (v2) lists who attacked the player and one random target; "friends"
-/// (v1) the player's friends (nobody is a friend on this server yet); "sabotage/{id}" (v1) makes a player of the
+/// target that can still be hit. "revenges" (v2) lists who attacked the player and one random target (the friends'
+/// list the target strip also reads is <see cref="FriendRoutes"/>'); "sabotage/{id}" (v1) makes a player of the
 /// last revenge list the open sabotage's target (403 for anyone else, 409 without an open sabotage).
 /// </summary>
 internal static class SabotageRoutes
@@ -18,8 +18,6 @@ internal static class SabotageRoutes
     public const int SabotageVersion = 3;
     public const string RevengesPath = "revenges";
     public const int RevengesVersion = 2;
-    public const string FriendsPath = "friends";
-    public const int FriendsVersion = 1;
     public const int TargetVersion = 1;
 
     public static void Map(IEndpointRouteBuilder players)
@@ -86,9 +84,6 @@ internal static class SabotageRoutes
 
             return new Answer(StatusCodes.Status200OK, new JsonObject { ["random"] = Row(random, true), ["enemies"] = list }.ToJsonString());
         });
-
-        players.MapGet(ApiPath.Player(FriendsVersion, FriendsPath), () =>
-            new Answer(StatusCodes.Status200OK, new JsonObject { ["friends"] = new JsonArray(), ["requests"] = new JsonArray() }.ToJsonString()));
 
         players.MapGet(ApiPath.Player(TargetVersion, SabotagePath + "/{targetId}"), async (string playerId, string targetId, SabotageStore sabotages, HttpContext http) =>
         {

@@ -152,7 +152,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         return ApiRoutes.Find(type, isPlayer ? RequestAuthType.Jwt : RequestAuthType.Token, path, version);
     }
 
-    /// <summary>The template with plausible values: a real player, a known gift code, a paid ad placement.</summary>
+    /// <summary>The template with plausible values: a real player, a known gift code, a paid ad placement, a computer friend.</summary>
     private static string Fill(string template, string playerId, string? chestId = null) => string.Join('/', template.Split('/').Select(segment => segment switch
     {
         "{playerId}" => playerId,
@@ -162,6 +162,8 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{chefId}" => "1",
         "{type}" => "1",
         "{targetId}" => "bot_penny_1",
+        "{friendId}" => "bot_penny",
+        "{referrerId}" => playerId,
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,
     }));

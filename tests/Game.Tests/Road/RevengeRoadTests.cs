@@ -41,11 +41,11 @@ public sealed class RevengeRoadTests(RevengeServerFixture server) : IClassFixtur
         Assert.True(host.Find("TextFriends")!.ActiveInHierarchy);
         Assert.Null(host.Find("TextRevenge"));
         host.Tap("InviteFriendsButton");
-        var standIn = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
-            .Select(r => r.GetComponentInChildren<QZ.Modules.Friends.InviteFriendsStandIn>(includeInactive: true)).First(c => c != null)!;
-        road.StepUntil(() => standIn.Panel is { IsVisible: true, IsVisibilityAnimationOngoing: false } && host.VisibleTexts().Contains("Invite Friends"), "the invitation's stand-in");
-        host.Tap("PlaceholderFeaturePanelInviteFriends/PanelBase/PanelContent/CloseButton");
-        road.StepUntil(() => !host.VisibleTexts().Contains("Invite Friends") && !Flag("IsUIBlockingWorldObjects"), "the stand-in closed");
+        var invite = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<QZ.Modules.Friends.PanelHandlerInviteFriends>(includeInactive: true)).First(c => c != null)!;
+        road.StepUntil(() => invite is { IsVisible: true, IsVisibilityAnimationOngoing: false } && host.VisibleTexts().Contains("Invite Friends"), "the invite-friends panel");
+        host.Tap("PanelHandlerInviteFriends/PanelBase/PanelContent/CloseButton");
+        road.StepUntil(() => !invite.IsVisible && !Flag("IsUIBlockingWorldObjects"), "the invite-friends panel closed");
 
         host.Tap("RevengeButton");
         var rows = assets.Get<RevengeAttackDatabase>("RevengeAttackDatabase").RevengeAttackList;

@@ -80,7 +80,7 @@ public sealed class HamburgerMenuTests
     public void The_friends_and_gifts_dots_count_what_waits(int pendingFriends, int gifts, int cardRequests, string friendsText, string giftsText)
     {
         using var rig = new SettingsRig();
-        var friends = rig.Assets.Get<FriendshipDatabase>("FriendshipDatabase");
+        var friends = rig.Assets.Get<FriendshipDatabase>("FriendsDatabase"); // the store the friends manager fills
         friends.FriendsList.Clear();
         friends.FriendsList.AddRange(Enumerable.Range(0, pendingFriends).Select(i => new FriendshipDataObject { PlayerId = "f" + i, Status = FriendshipStatus.Pending }));
         friends.FriendsList.Add(new FriendshipDataObject { PlayerId = "old", Status = FriendshipStatus.Friends });

@@ -92,6 +92,9 @@ public sealed partial class PanelHandlerHamburgerMenu
 
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerHamburgerMenu), panel);
         panel.PlayerFullname = SharedAssets.Current.Get<StringVariable>("FullName");
+
+        // The friend store is the shared "FriendsDatabase" (its pending requests light the menu's dot).
+        panel.FriendshipDatabase = SharedAssets.Current.Get<Friends.FriendshipDatabase>("FriendsDatabase");
         panel.PlayerImage = SharedAssets.Current.Get<StringVariable>("Image");
         panel.PlayerFacebookId = SharedAssets.Current.Get<StringVariable>("FacebookId");
         panel.ID_Clicked = SettingsPopupIds.ClickedId();

@@ -1,0 +1,6 @@
+namespace QZ.WebManagers;
+
+/// <summary>Groups the friend actions' request bus records.</summary>
+public class WebFriendRequestEvent : WebRequestEvent
+{
+}

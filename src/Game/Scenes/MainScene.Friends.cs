@@ -1,0 +1,44 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Friends;
+using QZ.Modules.Rewards;
+using QZ.Modules.Settings;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>
+    /// The friends popup and the invitation ladder, both opened by id (the side menu's Friends shortcut and the login
+    /// queue name the friends popup). The friends popup is made at once: it answers the map's friend taps, the
+    /// friend list's answer and the bus's friend answers from its start on.
+    /// </summary>
+    private static void BuildFriendScreens(MainSceneLayers layers)
+    {
+        var assets = SharedAssets.Current;
+        var friends = (PanelHandlerFriends)Register(PanelHandlerFriends.PanelId, PanelHandlerFriends.Template).GetPanelHandler();
+        SceneWiring.Listen(friends.SceneObject, "ResponseFriendshipList", friends.ReceivedFriendsResponse);
+        SceneWiring.Listen(friends.SceneObject, "OnButtonClickedFriendOnMap", friends.OnButtonClickedFriendOnMap);
+        SceneWiring.Listen(friends.SceneObject, "ObserveOnButtonClickedBuddyFriendsPanel", friends.ObserveOnButtonClickedBuddyFriendsPanel);
+        SceneWiring.Listen(friends.SceneObject, "ResponseBuddyGamesAction", friends.ObserveResponseBuddyGamesAction);
+
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        var openPanel = assets.Get<GameEvent>(OpenPanelEventName);
+        var inviteId = SettingsPopupIds.Cell(PanelHandlerInviteFriends.PanelId);
+        SceneWiring.Listen(friends.SceneObject, "OnButtonClickedInviteFriends", () => OpenById(clicked, openPanel, inviteId));
+
+        // Made at once as well: the ladder's progress answer opens it after a claim.
+        var invite = (PanelHandlerInviteFriends)Register(PanelHandlerInviteFriends.PanelId, PanelHandlerInviteFriends.Template).GetPanelHandler();
+        invite.PanelPostCloseEvent.AddWired(invite.ObservePanelPostCloseEvent);
+        SceneWiring.Listen(invite.SceneObject, "ResponseFriendsManiaProgress", invite.ResponseReceived);
+        SceneWiring.Listen(invite.SceneObject, "RequestCollectPendingRewardFriendsMania", static () =>
+        {
+            if (SingletonManager<PendingRewardsController>.HasInstance)
+            {
+                PendingRewardsController.Instance.CheckPendingRewardsFriendsMania();
+            }
+        });
+    }
+}
