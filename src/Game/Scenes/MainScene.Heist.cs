@@ -92,7 +92,7 @@ public sealed partial class MainScene
         revenge.SetActive(false);
         friends.SetActive(false);
 
-        return strip = canvas.AddWired(new PanelHandlerHeistSabotageInfo
+        strip = canvas.AddWired(new PanelHandlerHeistSabotageInfo
         {
             RevengeButton = revenge,
             FriendsButton = friends,
@@ -110,6 +110,8 @@ public sealed partial class MainScene
             HeistMultiplierText = multiplierText,
             PanelHandlerHeistSabotageWildResult = result,
         });
+        BuildRewardPopups(canvas, strip);
+        return strip;
     }
 
     private static SceneObject Badge(SceneObject parent, string name, Vector2 place, out TextBlock text)

@@ -86,6 +86,11 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
 
     public PanelHandlerHeistSabotageWildResult PanelHandlerHeistSabotageWildResult { get; set; } = null!;
 
+    /// <summary>The reward popups that show as a heist, a sabotage or the wild spins end; the move out takes them away.</summary>
+    public HeistSabotageRewardPopup? HeistSabotageRewardPopup { get; set; }
+    public WildRewardPopup? WildRewardPopup { get; set; }
+    public IntVariable? WildPayTableRowIndex { get; set; }
+
     public string WinPopupSFX { get; set; } = AudioClipAddresses.Prize;
 
     /// <summary>Where the picture lands when the attack view opens; set by the attack view, else the strip's own picture.</summary>
@@ -189,6 +194,7 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
         currentEvent = HeistCompleted;
         AudioManager.Instance?.PlaySFX(WinPopupSFX);
         PanelHandlerHeistSabotageWildResult.SetPlayerName(heistNameBefore);
+        ShowRewardPopup(PanelType.Heist, heistNameBefore);
         Later(0.25f, MoveOut);
     }
 
@@ -209,6 +215,7 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
         LockTransitionForResultsSabotage();
         currentEvent = SabotageCompleted;
         AudioManager.Instance?.PlaySFX(WinPopupSFX);
+        ShowRewardPopup(PanelType.Sabotage, SabotagePlayerFullname.Value);
         Later(0.25f, MoveOut);
     }
 
@@ -295,7 +302,43 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
         Later(0.75f, result.DoAnimation);
     }
 
-    private void LockTransitionForResultsWild() => LockTransitionForResults(PanelType.Wild);
+    private void LockTransitionForResultsWild()
+    {
+        LockTransitionForResults(PanelType.Wild);
+        if (WildRewardPopup is { } popup)
+        {
+            popup.SetUp();
+            popup.SetBigWinText(WildPayTableRowIndex?.Value ?? 0);
+            popup.DoRewardAnimation();
+
+            // The result panel takes over when it plays: the popup shrinks away under it.
+            Later(0.75f, () => ShrinkAway(popup.SceneObject));
+        }
+    }
+
+    private void ShrinkAway(SceneObject popup)
+    {
+        if (!popup.ActiveSelf)
+        {
+            return;
+        }
+
+        popup.Transform.DoScale(0f, 0.75f).SetEase(Ease.InBack).SetLink(SceneObject).OnComplete(() =>
+        {
+            popup.Transform.LocalScale = Vector2.One;
+            popup.SetActive(false);
+        });
+    }
+
+    private void ShowRewardPopup(PanelType type, string name)
+    {
+        if (HeistSabotageRewardPopup is { } popup)
+        {
+            popup.SetPanelType(type);
+            popup.SetPlayerName(name);
+            popup.DoRewardAnimation();
+        }
+    }
 
     private void ObserveWildClosing()
     {
@@ -355,6 +398,11 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
     {
         void Done()
         {
+            if (HeistSabotageRewardPopup is { } popup)
+            {
+                ShrinkAway(popup.SceneObject);
+            }
+
             PanelEnemyData.SetActive(false);
             currentEvent?.Raise();
         }

@@ -101,6 +101,11 @@ public sealed class SabotageControllerGlimmerhop : Component
     public GameEvent SabotageAnimationCompleted { get; set; } = null!;
     public GameEvent SaboteurImagesSet { get; set; } = null!;
 
+    /// <summary>The swing's loop while the skill game waits, and the two taps' sounds.</summary>
+    public string IdleSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.Spinning;
+    public string CrosshairTapSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.Click;
+    public string AttackTapSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.SpinButton;
+
     public float XOffsetPortrait { get; set; }
 
     /// <summary>Above the crosshair (our y grows downward).</summary>
@@ -183,6 +188,7 @@ public sealed class SabotageControllerGlimmerhop : Component
 
         SabotageItemIndex.Value = index;
         selectedCrosshairIndex = index;
+        MainFramework.Audio.AudioManager.Instance?.PlaySFX(CrosshairTapSFX);
         HideAllCrosshairs(0.3f);
     }
 
@@ -207,6 +213,10 @@ public sealed class SabotageControllerGlimmerhop : Component
             return;
         }
 
+        var audio = MainFramework.Audio.AudioManager.Instance;
+        audio?.StopSFXContinuous(IdleSFX);
+        audio?.PlaySFX(AttackTapSFX);
+        HapticController.Current?.PopVibrate();
         isPointerPlaying = false;
         isDoubleSabotage = PointerCollider.IsTouching(TargetCollider);
         if (selectedCrosshairIndex == -1 && enabledCrosshairs.Count > 0)
@@ -264,6 +274,7 @@ public sealed class SabotageControllerGlimmerhop : Component
         sequence.InsertCallback(FailAt, () => Firework(k).Anim25Success(target));
         sequence.InsertCallback(ImpactAt, () =>
         {
+            HeavyPulse();
             Firework(k).DisableFigure();
             ExplodeAndBurstCoinAtTarget(c, target);
             MetaSkinController.ApplyPreparedMetaSkinForIndex(c, record, heist: false);
@@ -330,6 +341,7 @@ public sealed class SabotageControllerGlimmerhop : Component
             lastImpact = (0.45f * f) + 0.7f;
             sequence.InsertCallback(lastImpact, () =>
             {
+                HeavyPulse();
                 Firework(figure).DisableFigure();
                 ExplodeAndBurstCoinAtTarget(s, target);
                 MetaSkinController.ApplyPreparedMetaSkinForIndex(s, record, heist: false);
@@ -484,6 +496,7 @@ public sealed class SabotageControllerGlimmerhop : Component
         SkillPointerObject.SetActive(true);
         SkillButtonObject.SetActive(true);
         SkillButton.isClickable = true;
+        MainFramework.Audio.AudioManager.Instance?.PlaySFXContinuously(IdleSFX);
         DoubleRewardTransform.LocalScale = Vector2.One;
         DoubleRewardTransform.SceneObject.SetActive(false);
         SkillPointerObject.Transform.DoMoveY(SkillPointerObjectPositionY, 0.5f).SetEase(Ease.OutBack).SetLink(SceneObject);
@@ -625,6 +638,7 @@ public sealed class SabotageControllerGlimmerhop : Component
 
         var sequence = Tween.Sequence().SetLink(SceneObject);
         sequence.InsertCallback(FailAt, () => Firework(k).Anim25Fail());
+        sequence.InsertCallback(ImpactAt, HeavyPulse);
         sequence.InsertCallback(FigureOffAt, () => Firework(k).DisableFigure());
         if (!BoosterConfigUltraAttack.CurrentStatus)
         {
@@ -666,6 +680,7 @@ public sealed class SabotageControllerGlimmerhop : Component
             var figure = k + shields;
             var offset = 0.5f * (p + 1);
             sequence.InsertCallback(offset + FailAt, () => Firework(figure).BoostedFailAnimation());
+            sequence.InsertCallback(offset + ImpactAt, HeavyPulse);
             sequence.InsertCallback(offset + FigureOffAt, () => Firework(figure).DisableFigure());
         }
 
@@ -719,6 +734,8 @@ public sealed class SabotageControllerGlimmerhop : Component
     }
 
     private void RaiseAttackEnd() => SabotageAnimationCompleted.Raise();
+
+    private static void HeavyPulse() => HapticController.Current?.iOSVibrate(HapticController.iOSHapticTypes.Heavy);
 
     /// <summary>Nothing can be hit (or the game is over): the attack's end at once.</summary>
     private void EndAttack()

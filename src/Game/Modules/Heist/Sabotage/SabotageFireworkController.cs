@@ -21,6 +21,13 @@ public sealed class SabotageFireworkController : Component
 
     public string FigureAddress { get; set; } = "SabotageFirework";
 
+    /// <summary>The run's sound sources; the fuse loops on a source of its own.</summary>
+    public MainFramework.Audio.AudioSourceHolder AudioSourceHolder { get; set; } = null!;
+    public string AttackSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.SlotHeistSabotage;
+    public string FuseBurningSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.SlotSabotageFuse;
+    public string DamageSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.SlotWin;
+    public string ShieldBreakSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.SlotShield;
+
     /// <summary>The idle height on the launcher.</summary>
     public float FireworkPosY { get; set; } = 4.23f;
 
@@ -50,23 +57,44 @@ public sealed class SabotageFireworkController : Component
     {
         Play("Idle", new Vector2(FireworkPosX, FireworkPosY));
         SkeletalSabotageAnimation.Transform.DoScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetLink(SceneObject).SetId(this);
+        PlaySFXFuseBurning();
     }
+
+    public void PlaySFXFuseBurning() => AudioSourceHolder.PlaySFXContinuously(FuseBurningSFX, 0f);
+
+    public void StopSFXFuseBurning() => AudioSourceHolder.StopSFXContinuous(FuseBurningSFX);
+
+    public void PlaySFXAttack() => AudioSourceHolder.PlaySFX(AttackSFX, 0f);
 
     /// <summary>The launch: the figure rises from its launcher.</summary>
     public void Anim00()
     {
         State = "Launched";
         Tween.Kill(this);
+        StopSFXFuseBurning();
+        PlaySFXAttack();
         SkeletalSabotageAnimation.Transform.DoMove(new Vector2(FireworkPosX, FireworkPosY - 2f), 0.9f).SetEase(Ease.InQuad).SetLink(SceneObject).SetId(this);
     }
 
-    public void Anim25Fail() => Break("Fail");
+    public void Anim25Fail()
+    {
+        Break("Fail");
+        AudioSourceHolder.PlaySFX(ShieldBreakSFX, 0.6f);
+    }
 
     public void BoostedFailAnimation() => Break("BoostedFail");
 
-    public void Anim25Success(Vector2 position) => Strike("Success", position);
+    public void Anim25Success(Vector2 position)
+    {
+        Strike("Success", position);
+        AudioSourceHolder.PlaySFX(DamageSFX, 0.6f);
+    }
 
-    public void BoostedSuccessAnimation(Vector2 position) => Strike("BoostedSuccess", position);
+    public void BoostedSuccessAnimation(Vector2 position)
+    {
+        Strike("BoostedSuccess", position);
+        AudioSourceHolder.PlaySFX(DamageSFX, 0.6f);
+    }
 
     public void DisableFigure()
     {
