@@ -37,9 +37,10 @@ public sealed class RaidRoadTests(RaidServerFixture server) : IClassFixture<Raid
 
         // The login queue opens the news: the raid, newest first, as a sabotage that hit.
         var hit = LocalizationManager.Instance.PopupNewsfeedSabotageSuccessful();
-        var justNow = LocalizationManager.Instance.PopupGeneralMinAgo("< 1");
+        // Just now; a loaded machine may take a minute from the raid at the login to the news on screen.
+        string[] justNow = [LocalizationManager.Instance.PopupGeneralMinAgo("< 1"), LocalizationManager.Instance.PopupGeneralMinAgo("1")];
         road.StepUntil(() => host.Find("PanelHandlerNewsfeed/PanelBase/PanelContent/NewsfeedTitleText")?.ActiveInHierarchy == true
-            && host.VisibleTexts() is var texts && texts.Contains(hit) && texts.Contains(justNow), "the news with the raid");
+            && host.VisibleTexts() is var texts && texts.Contains(hit) && justNow.Any(texts.Contains), "the news with the raid");
         host.RunFor(1);
         host.Tap("PanelHandlerNewsfeed/PanelBase/PanelContent/CloseButton");
         road.StepUntilLoginQueueDone();
