@@ -7,9 +7,12 @@ using QZ.Modules.LiveEvent;
 
 namespace Game.Tests.Framework.State;
 
-public class CountdownTests
+[Collection(nameof(FakeTimeTextsCollection))]
+public sealed class CountdownTests : IDisposable
 {
     public CountdownTests() => FakeTimeTexts.Install();
+
+    public void Dispose() => FakeTimeTexts.Remove();
 
     [Theory]
     [InlineData(500L, 0L, 500L, 0L, false)]

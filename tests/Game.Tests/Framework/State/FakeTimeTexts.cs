@@ -7,8 +7,14 @@ internal sealed class FakeTimeTexts : ILocalizedTimeTexts
 {
     public static readonly FakeTimeTexts Instance = new();
 
-    /// <summary>Every test installs this same instance, so parallel tests never see another one.</summary>
+    /// <summary>
+    /// Puts these words in place of the localized ones. They are process-wide, so the tests that install them run
+    /// in <see cref="FakeTimeTextsCollection"/> (alone, after the parallel ones) and take them out again with
+    /// <see cref="Remove"/>; otherwise a road test running beside them would read "[< 1 min ago]" for "< 1 min ago".
+    /// </summary>
     public static void Install() => Utilities.LocalizedTimeTexts = Instance;
+
+    public static void Remove() => Utilities.LocalizedTimeTexts = null;
 
     public string PopupGeneralXDays(string dayCount) => $"[{dayCount} days]";
 

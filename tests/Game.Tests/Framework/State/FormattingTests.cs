@@ -4,9 +4,12 @@ using MainFramework;
 
 namespace Game.Tests.Framework.State;
 
-public class FormattingTests
+[Collection(nameof(FakeTimeTextsCollection))]
+public sealed class FormattingTests : IDisposable
 {
     public FormattingTests() => FakeTimeTexts.Install();
+
+    public void Dispose() => FakeTimeTexts.Remove();
 
     [Theory]
     [InlineData("kmb", "999", "999")]
