@@ -15,6 +15,12 @@ public static class DeveloperSettings
     /// <summary>"on" shows the developer menu (its "DEV" button) without the developer login.</summary>
     public const string Menu = "menu";
 
+    /// <summary>"on" builds the building page with the older upgrade controller and its world-space build buttons.</summary>
+    public const string WorldBuildButtons = "world-build-buttons";
+
+    /// <summary>The shared cell that says the building page uses the world-space build buttons.</summary>
+    public const string WorldBuildButtonsCell = "IsWorldBuildButtonsOn";
+
     /// <summary>The shared cell that says the developer menu is on.</summary>
     public const string MenuCell = "IsDeveloperMenuOn";
 
@@ -24,6 +30,7 @@ public static class DeveloperSettings
         [Chefs] = ["on", "off"],
         [Menu] = ["on", "off"],
         [HeistCases] = ["on", "off"],
+        [WorldBuildButtons] = ["on", "off"],
     };
 
     /// <summary>Whether <paramref name="name"/>=<paramref name="value"/> is a setting this build knows.</summary>
@@ -43,6 +50,11 @@ public static class DeveloperSettings
         if (settings.TryGetValue(HeistCases, out var cases))
         {
             SharedAssets.Current.Get<BoolVariable>("IsHeistCaseGameOn").Value = cases == "on";
+        }
+
+        if (settings.TryGetValue(WorldBuildButtons, out var world))
+        {
+            SharedAssets.Current.Get<BoolVariable>(WorldBuildButtonsCell).Value = world == "on";
         }
 
         if (settings.TryGetValue(Menu, out var menu))

@@ -105,7 +105,7 @@ internal static class LevelMapParts
             RedrawLevel = () =>
             {
                 building.Controller.InitializeMetaScene();
-                building.Buttons.ShowButtons();
+                building.Controller.ShowBuildButtons();
                 building.ProgressBar.SetProgressBar();
             },
             CollectLevelUpRewards = static () =>

@@ -62,12 +62,14 @@ internal static class MetaBuildingScreen
             damages[i] = damage.SceneObject;
         }
 
-        // The buttons ride on the building page, each kept over its place in the level's design.
+        // The buttons ride on the building page, each kept over its place in the level's design; with the older
+        // layout they stand in the world instead, and the canvas has none.
+        var worldButtons = assets.Get<BoolVariable>(DeveloperSettings.WorldBuildButtonsCell).Value;
         var buttonsRoot = SceneObject.CreateUI("MetaUpgradeButtons", page);
         buttonsRoot.RectTransform.Stretch();
         var buttons = new List<MetaUpgradeButton>();
-        var anchors = new WorldPointAnchor[StructureNames.Length];
-        for (var i = 0; i < StructureNames.Length; i++)
+        var anchors = new WorldPointAnchor[worldButtons ? 0 : StructureNames.Length];
+        for (var i = 0; i < anchors.Length; i++)
         {
             var button = MetaUpgradeButton.Create(buttonsRoot, StructureNames[i]);
             anchors[i] = button.SceneObject.AddComponent<WorldPointAnchor>();
@@ -99,23 +101,32 @@ internal static class MetaBuildingScreen
 
         var standIns = new SceneObject("MetaStandIns", root);
         var outOfCoins = standIns.AddWired(new OutOfCoinShopStandIn());
-        var controller = root.AddWired(new MetaUpgradeControllerGlimmerhop
+        var worldController = worldButtons ? new MetaUpgradeController { metaBuildButtons = MetaBuildButtonParts.Build(root, StructureNames) } : null;
+        var controller = worldController ?? new MetaUpgradeControllerGlimmerhop();
+        root.AddWired(controller);
+        if (worldController != null)
         {
-            MetaSkinController = skins,
-            MetaUpgradeButtonController = buttonController,
-            MetaItems = items,
-            BuildAnimations = builds,
-            OpenPanelDirect = outOfCoins.Open,
-            CoinsChanged = topBar == null ? null : topBar.UpdateCoin,
-            StarTarget = topBar?.IconStar.SceneObject,
-            ButtonRepairAd = repair,
-            ButtonRepairAdAnchor = repairAnchor,
-            RepairButtonImage = repairImage,
-            RepairWatchText = repairText,
-            RepairButton = repairButton,
-            SaboteurImages = portraits,
-            VisitCloseButton = visitClose,
-        });
+            for (var i = 0; i < worldController.metaBuildButtons.Count; i++)
+            {
+                var index = i;
+                worldController.metaBuildButtons[i].clickableObject.ActionToInvoke = () => worldController.UpgradeMetaAtIndex(index);
+            }
+        }
+
+        controller.MetaSkinController = skins;
+        controller.MetaUpgradeButtonController = buttonController;
+        controller.MetaItems = items;
+        controller.BuildAnimations = builds;
+        controller.OpenPanelDirect = outOfCoins.Open;
+        controller.CoinsChanged = topBar == null ? null : topBar.UpdateCoin;
+        controller.StarTarget = topBar?.IconStar.SceneObject;
+        controller.ButtonRepairAd = repair;
+        controller.ButtonRepairAdAnchor = repairAnchor;
+        controller.RepairButtonImage = repairImage;
+        controller.RepairWatchText = repairText;
+        controller.RepairButton = repairButton;
+        controller.SaboteurImages = portraits;
+        controller.VisitCloseButton = visitClose;
         repairButton.OnClick.AddListener(controller.OnButtonClickedRepairAd);
         controller.BaseObjectID = new BaseObjectID(nameof(MetaUpgradeControllerGlimmerhop), controller);
         BuildFlights(flightLayer, controller);
@@ -136,7 +147,7 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "AddressableMetaSkinSingleSetOperationCompleted", camera.KeepLive);
 
         Wire(root, controller, buttonController, skins, topBar);
-        WireCompletion(root, buttonController, progressBar, celebration, completion, arena);
+        WireCompletion(root, controller, progressBar, celebration, completion, arena);
 
         // The first picture of the page comes with the first state; until then the page shows the unbuilt level.
         controller.InitializeMetaScene();
@@ -189,7 +200,7 @@ internal static class MetaBuildingScreen
         });
 
         // The heist and sabotage hide the buttons; their stand-ins end without a scene change, so their end shows them.
-        SceneWiring.Listen(root, "SabotageHeistPhaseEnd", buttons.ShowButtons);
+        SceneWiring.Listen(root, "SabotageHeistPhaseEnd", controller.ShowBuildButtons);
 
         if (topBar != null)
         {
@@ -202,7 +213,7 @@ internal static class MetaBuildingScreen
     /// (the last build's event, or a return to the page with the level complete) starts the celebration, whose
     /// tap goes by the map back to the slot screen; after the last level the arena's answer decides.
     /// </summary>
-    private static void WireCompletion(SceneObject root, MetaUpgradeButtonController buttons, MetaProgressBarController bar, MetaLevelCompleteAnimationController celebration, LevelCompletionController completion, ArenaStandIn arena)
+    private static void WireCompletion(SceneObject root, MetaUpgradeControllerGlimmerhop buttons, MetaProgressBarController bar, MetaLevelCompleteAnimationController celebration, LevelCompletionController completion, ArenaStandIn arena)
     {
         SceneWiring.Listen(root, "StarFitPlace", bar.IncrementProgressBar);
         SceneWiring.Listen(root, "ResponseInitialConfig", bar.SetProgressBar);

@@ -19,6 +19,12 @@ namespace Game.Tests.Meta;
 internal sealed class MetaRig : IDisposable
 {
     public MetaRig(long coins = 1_000_000, params string[] structures)
+        : this(false, coins, structures)
+    {
+    }
+
+    /// <summary>The same page; <paramref name="worldButtons"/> builds it with the older controller's world-space buttons.</summary>
+    public MetaRig(bool worldButtons, long coins, params string[] structures)
     {
         Host = new HeadlessHost();
         using (Host.Loop.BeginBuild())
@@ -30,6 +36,7 @@ internal sealed class MetaRig : IDisposable
         }
 
         Get<BoolVariable>("IsTutorialCompleted").Value = true;
+        Get<BoolVariable>(DeveloperSettings.WorldBuildButtonsCell).Value = worldButtons;
         Host.Loop.Scenes.Register(new MainScene());
         Host.Loop.Scenes.LoadSceneNow(SceneNames.Main);
         Host.Step(2);

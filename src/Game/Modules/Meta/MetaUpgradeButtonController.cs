@@ -12,7 +12,7 @@ namespace QZ.Modules.Meta;
 /// sends taps to the upgrade controller, or during the first-time tutorial to the tutorial. A structure whose
 /// price is missing from the prices is never tappable.
 /// </summary>
-public sealed class MetaUpgradeButtonController : Component
+public sealed class MetaUpgradeButtonController : Component, IMetaUpgradeButtons
 {
     private readonly CancellationTokenSource lifetime = new();
 

@@ -17,7 +17,7 @@ namespace QZ.Modules.Meta.Scripts;
 /// structure after a rewarded ad, the portraits of the players who damaged the structures, the set-up of a visit,
 /// and the tutorial's local upgrades without a request.
 /// </summary>
-public sealed partial class MetaUpgradeControllerGlimmerhop
+public partial class MetaUpgradeControllerGlimmerhop
 {
     /// <summary>Spacing of the structures a build-all animates one after another.</summary>
     public const float BuildAllStagger = 0.25f;
@@ -126,8 +126,8 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
     {
         var item = MetaItems[index];
         var effect = BuildAnimations[index];
-        MetaUpgradeButtonController.DetermineAllMetaButtonStates();
-        MetaUpgradeButtonController.AnimateButton(index);
+        Buttons.DetermineAllMetaButtonStates();
+        Buttons.AnimateButton(index);
         Tween.Kill(item);
         item.ChangeAnimationState(ObjectAnimationState.ScalingDown);
         RestartBuildEffect(index);
@@ -139,7 +139,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
             {
                 UpdateButtonInfo(index);
                 item.ChangeAnimationState(ObjectAnimationState.Hidden);
-                PlayBuildParticleAnimationOnIndex(index, FeatureUnlockController.IsOnArena(), stages);
+                PlayBuildParticleAnimationOnIndex(index, FeatureUnlockController.IsOnArena(), BuildAllStars(stages));
                 if (!waitingForRestaurantBuildResponse)
                 {
                     MetaSkinController.SetMetaSkinForIndex(index, PlayerMetaData, heist: false, prepare: false);
@@ -148,8 +148,8 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
             .AppendInterval(buildButtonEnableDelay)
             .AppendCallback(() =>
             {
-                MetaUpgradeButtonController.UpdateStars(index);
-                MetaUpgradeButtonController.UpdatePrice(index);
+                Buttons.UpdateStars(index);
+                Buttons.UpdatePrice(index);
                 item.ChangeAnimationState(ObjectAnimationState.ScalingUp);
             })
             .Append(item.Transform.DoScale(1f, GrowSeconds).SetEase(Ease.OutBack))
@@ -159,9 +159,9 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
             .AppendCallback(() =>
             {
                 effect.SetActive(false);
-                MetaUpgradeButtonController.FinishAnimatingButton(index);
-                MetaUpgradeButtonController.ToggleButtonClickabilityAtIndex(index, true);
-                MetaUpgradeButtonController.DetermineMetaButtonState(index);
+                Buttons.FinishAnimatingButton(index);
+                Buttons.ToggleButtonClickabilityAtIndex(index, true);
+                Buttons.DetermineMetaButtonState(index);
             });
     }
 
@@ -182,7 +182,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
 
         if (ButtonRepairAdAnchor != null)
         {
-            ButtonRepairAdAnchor.Point = MetaItems[index].Transform.LocalPosition - new Vector2(0, RepairButtonRise);
+            ButtonRepairAdAnchor.Point = RepairButtonBase(index) - new Vector2(0, RepairButtonRise);
         }
 
         CheckRewardedAdAvailability();
@@ -190,7 +190,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
     }
 
     /// <summary>The button's face: "repair now" and clickable once an ad is ready, the loading text otherwise.</summary>
-    public void CheckRewardedAdAvailability()
+    public virtual void CheckRewardedAdAvailability()
     {
         RepairButtonImage?.SetSprite(RegularRepairSprite);
         SkipRepairCrownImage?.SetActive(false);
@@ -217,7 +217,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
     /// The server repaired the structure the ad offer named (raised before the answer's state is applied): it
     /// shrinks and grows back intact, a star flies (never a crown; it adds nothing) and its portrait goes.
     /// </summary>
-    public void SuccessfulMetaItemRepairWithAd()
+    public virtual void SuccessfulMetaItemRepairWithAd()
     {
         var index = GetMetaIndex(SabotageRecoverConfig.Structure);
         if (index < 0 || index >= MetaItems.Length)
@@ -231,6 +231,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
             PlayBuildParticleAnimationOnIndex(index, crown: false, 0);
             UpdateMetaButtonsForPlayer();
             RemoveSaboteurIcon(index);
+            AfterRepairWithAd();
         });
     }
 
@@ -326,21 +327,21 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
             PlayerMetaData.IncreaseItemLevelAtIndex(3, 1);
             PlayerStar.Value = 1;
             PlayerStarLevelSpecific.Value = 1;
-            MetaUpgradeButtonController.SetStarCountForTutorial(KitchenConfig.MaxItemLevel);
+            Buttons.SetStarCountForTutorial(KitchenConfig.MaxItemLevel);
         }
 
         // The level's pictures and prices follow the staged structures before the tutorial's buttons show.
         NextLevel();
         Changed?.Invoke();
         UpdateMetaButtonsForPlayer();
-        MetaUpgradeButtonController.ShowButtonsForTutorial();
+        Buttons.ShowButtonsForTutorial();
     }
 
     /// <summary>
     /// A tutorial build of structure <paramref name="index"/> without a request: refused above level 1 or without the
     /// coins; otherwise charged, raised one level on the client, and played like a repair.
     /// </summary>
-    public void UpgradeMetaAtIndexForTutorial(int index)
+    public virtual void UpgradeMetaAtIndexForTutorial(int index)
     {
         MetaIndexToUpgrade.Value = index;
         if (index < 0 || index >= MetaItems.Length || PlayerMetaData.GetItemLevel(index) > 1 || !HasCurrency(index))
@@ -356,7 +357,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
         {
             PlayBuildParticleAnimationOnIndex(index, crown: false, 0);
             UpdateMetaButtonsForPlayer();
-            MetaUpgradeButtonController.DetermineMetaButtonState(index);
+            Buttons.DetermineMetaButtonState(index);
         });
     }
 
@@ -373,15 +374,26 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
         Changed?.Invoke();
     }
 
-    public void ShowButtonsForTutorial() => MetaUpgradeButtonController.ShowButtonsForTutorial();
+    public void ShowButtonsForTutorial() => Buttons.ShowButtonsForTutorial();
 
-    public void ShowButtonsForTutorial2() => MetaUpgradeButtonController.ShowButtonsForTutorial2();
+    public void ShowButtonsForTutorial2() => Buttons.ShowButtonsForTutorial2();
 
-    public void SetAllMetaButtonsStarCounts(int count) => MetaUpgradeButtonController.SetStarCountForTutorial(count);
+    public void SetAllMetaButtonsStarCounts(int count) => Buttons.SetStarCountForTutorial(count);
 
-    public void SetAllMetaButtonsStarCountsToConfigMax() => MetaUpgradeButtonController.SetStarCountForTutorial(KitchenConfig.MaxItemLevel);
+    public void SetAllMetaButtonsStarCountsToConfigMax() => Buttons.SetStarCountForTutorial(KitchenConfig.MaxItemLevel);
 
-    public void SetRarodivUvudiOnButtons() => MetaUpgradeButtonController.SetRarodivUvudiOnButtons();
+    public void SetRarodivUvudiOnButtons() => Buttons.SetRarodivUvudiOnButtons();
+
+    /// <summary>The stars a structure's build in a build-all adds as its star lands: one a step.</summary>
+    protected virtual int BuildAllStars(int stages) => stages;
+
+    /// <summary>The point the repair-by-ad button stands above: the damaged structure.</summary>
+    protected virtual Vector2 RepairButtonBase(int index) => MetaItems[index].Transform.LocalPosition;
+
+    /// <summary>Runs when an ad repair's star has flown and the buttons are refreshed.</summary>
+    protected virtual void AfterRepairWithAd()
+    {
+    }
 
     /// <summary>
     /// The shrink and grow of a rebuild played on the client (the ad repair, the tutorial's builds): the picture
@@ -414,7 +426,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop
             .AppendCallback(() =>
             {
                 effect.SetActive(false);
-                MetaUpgradeButtonController.FinishAnimatingButton(index);
+                Buttons.FinishAnimatingButton(index);
             })
             .SetId(item);
     }

@@ -10,7 +10,7 @@ namespace QZ.Modules.Meta.Scripts;
 /// The star (or crown) that flies from a built structure to the counter in the top bar. It flies over the bars
 /// in the canvas, from the place where the meta camera shows the structure, so the counter never covers it.
 /// </summary>
-public sealed partial class MetaUpgradeControllerGlimmerhop
+public partial class MetaUpgradeControllerGlimmerhop
 {
     private const float FlightSeconds = 0.9f;
     private const float FitPlaceAt = 0.8f;

@@ -19,7 +19,7 @@ namespace QZ.Modules.Meta.Scripts;
 /// last; then it grows back, a star (a crown on an arena level) flies to the counter and the next queued step is
 /// sent. The fourth finished structure raises the level's completion and the level-up request.
 /// </summary>
-public sealed partial class MetaUpgradeControllerGlimmerhop : Component
+public partial class MetaUpgradeControllerGlimmerhop : Component
 {
     private const float ShrinkSeconds = 0.5f;
     private const float GrowSeconds = 0.5f;
@@ -62,6 +62,15 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
 
     public MetaUpgradeButtonController MetaUpgradeButtonController { get; set; } = null!;
 
+    /// <summary>Whether taps on the buttons are spaced by <see cref="clickDelay"/>.</summary>
+    protected virtual bool SpacesTaps => true;
+
+    /// <summary>Whether the controller answers the button taps' bus event and the sabotage's portrait hiding.</summary>
+    protected virtual bool AnswersButtonEvents => true;
+
+    /// <summary>The build buttons this controller drives.</summary>
+    protected virtual IMetaUpgradeButtons Buttons => MetaUpgradeButtonController;
+
     /// <summary>The four structures, in structure order.</summary>
     public MetaItemObject[] MetaItems { get; set; } = [];
 
@@ -99,7 +108,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
     /// <summary>A tap on the button of structure <paramref name="index"/>.</summary>
     public void UpgradeMetaAtIndex(int index)
     {
-        if (index is < 0 or > 3 || waitingClickDelay || UpgradeItemQueue.Contains(index))
+        if (index is < 0 or > 3 || (SpacesTaps && waitingClickDelay) || UpgradeItemQueue.Contains(index))
         {
             return;
         }
@@ -115,8 +124,12 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
             return;
         }
 
-        waitingClickDelay = true;
-        ClearClickDelayLater().Forget();
+        if (SpacesTaps)
+        {
+            waitingClickDelay = true;
+            ClearClickDelayLater().Forget();
+        }
+
         if (HasCurrency(index))
         {
             PlayUpgradeAnimationsBeforeRequest(index);
@@ -258,24 +271,27 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         NextLevel();
         MetaSkinController.SetMetaSkinSprites();
         UpdateMetaButtonsForPlayer();
-        MetaUpgradeButtonController.ShowButtons();
-        MetaUpgradeButtonController.UpdateAllBackgrounds();
+        Buttons.ShowButtons();
+        Buttons.UpdateAllBackgrounds();
         SetButtonRepairAdPosition();
     }
 
     /// <summary>Every button's state, stars and price, then the booster's marks.</summary>
     public void UpdateMetaButtonsForPlayer()
     {
-        MetaUpgradeButtonController.DetermineAllMetaButtonStates();
-        MetaUpgradeButtonController.UpdateAllStars();
-        MetaUpgradeButtonController.UpdateMetaButtonPrices();
+        Buttons.DetermineAllMetaButtonStates();
+        Buttons.UpdateAllStars();
+        Buttons.UpdateMetaButtonPrices();
         SetButtonRepairAdPosition();
-        MetaUpgradeButtonController.SetRarodivUvudiOnButtons();
+        Buttons.SetRarodivUvudiOnButtons();
     }
 
-    public void UpdateButtonInfo(int index) => MetaUpgradeButtonController.UpdateButtonInfo(index);
+    public void UpdateButtonInfo(int index) => Buttons.UpdateButtonInfo(index);
 
-    public void HideButtons() => MetaUpgradeButtonController.HideButtons();
+    public void HideButtons() => Buttons.HideButtons();
+
+    /// <summary>Shows the build buttons again (after a raid, a redraw of the level).</summary>
+    public void ShowBuildButtons() => Buttons.ShowButtons();
 
     /// <summary>A state that came while the player was away: the buttons again, unless a side view runs.</summary>
     public void UpdateMetaAfterPushNotification()
@@ -286,19 +302,23 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         }
 
         UpdateMetaButtonsForPlayer();
-        MetaUpgradeButtonController.ShowButtons();
+        Buttons.ShowButtons();
         CheckQueue();
     }
 
     protected override void Start()
     {
         var bus = subscribedBus = EventManager.Instance;
-        bus.Subscribe<MetaUpgradeAtIndexEvent>(OnMetaUpgradeAtIndexEvent);
+        if (AnswersButtonEvents)
+        {
+            bus.Subscribe<MetaUpgradeAtIndexEvent>(OnMetaUpgradeAtIndexEvent);
+            bus.Subscribe<HideOwnSaboteurIconsEvent>(OnHideOwnSaboteurIcons);
+        }
+
         bus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);
         bus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
         bus.Subscribe<ResponseRestaurantBuildAllEvent>(OnResponseRestaurantBuildAll);
         bus.Subscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
-        bus.Subscribe<HideOwnSaboteurIconsEvent>(OnHideOwnSaboteurIcons);
     }
 
     protected override void OnDestroy()
@@ -319,12 +339,16 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         Tween.Kill(this);
         if (subscribedBus.IsAlive())
         {
-            subscribedBus.Unsubscribe<MetaUpgradeAtIndexEvent>(OnMetaUpgradeAtIndexEvent);
+            if (AnswersButtonEvents)
+            {
+                subscribedBus.Unsubscribe<MetaUpgradeAtIndexEvent>(OnMetaUpgradeAtIndexEvent);
+                subscribedBus.Unsubscribe<HideOwnSaboteurIconsEvent>(OnHideOwnSaboteurIcons);
+            }
+
             subscribedBus.Unsubscribe<SpinResultEvent>(ObserveSpinResultEvent);
             subscribedBus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
             subscribedBus.Unsubscribe<ResponseRestaurantBuildAllEvent>(OnResponseRestaurantBuildAll);
             subscribedBus.Unsubscribe<WebPlayerStateResponseEvent>(OnWebPlayerStateResponse);
-            subscribedBus.Unsubscribe<HideOwnSaboteurIconsEvent>(OnHideOwnSaboteurIcons);
         }
     }
 
@@ -405,7 +429,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
             UpgradeItemQueue.Add(index);
         }
 
-        MetaUpgradeButtonController.AnimateButton(index);
+        Buttons.AnimateButton(index);
         var item = MetaItems[index];
         Tween.Kill(item);
         item.ChangeAnimationState(ObjectAnimationState.ScalingDown);
@@ -475,7 +499,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         }
     }
 
-    private void CheckLevelCompleted()
+    protected void CheckLevelCompleted()
     {
         if (PlayerMetaData.IsRestaurantCompleted())
         {
@@ -497,7 +521,7 @@ public sealed partial class MetaUpgradeControllerGlimmerhop : Component
         UpdateMetaButtonsForPlayer();
         var item = MetaItems[index];
         var effect = BuildAnimations[index];
-        MetaUpgradeButtonController.FinishAnimatingButton(index);
+        Buttons.FinishAnimatingButton(index);
 
         // Tapped again meanwhile: it is shrinking for its next step, which grows it back in turn.
         if (item.CurrentObjectAnimationState != ObjectAnimationState.Hidden)
