@@ -159,6 +159,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "241,949"]
         },
+        // A heist spin with the case game switched on: the way onto the target's island, two cases tapped (each
+        // opening on the server's answer), the result panel over the closed curtain, the way back to the slot screen
+        // with the server's coins, and the popup with the next target (a tap on it does nothing), which hides by itself.
+        {
+            "heist-cases",
+            [
+                "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--dev-setting", "heist-cases=on", "--smoke-timeout", "40",
+                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "HeistCasePicture0", "--smoke-tap", "HeistCasePicture1",
+                "--smoke-tap", "HeistResultCanvas/PanelContent/ContinueButton",
+                "--smoke-tap", "PanelHandlerHeistOutcomeInfo/PanelBase/PanelContent/NameText",
+            ],
+            ["CoreSlotScreen/SpinButton", "201,949"]
+        },
         // The wardrobe from the side menu's "Outfits" (open from level 2), once the first popups are over: the corgi's
         // shelves with its one outfit, the bar toward the first wardrobe entry.
         {

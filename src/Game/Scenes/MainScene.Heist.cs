@@ -4,6 +4,9 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using Engine.Rendering;
+using Engine.Skeletal;
+using QZ.Modules.Chef;
 using QZ.Modules.Heist;
 using QZ.Modules.Localization;
 
@@ -29,6 +32,7 @@ public sealed partial class MainScene
         var result = BuildResultPanel(layers.Managers);
         var strip = BuildTargetStrip(canvas, result);
         var outcome = BuildOutcomeFigure(canvas);
+        var outcomeInfo = PanelHandlerHeistOutcomeInfo.Create(layers.Popups);
 
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
@@ -40,6 +44,7 @@ public sealed partial class MainScene
                 topBar?.ShowTopBar(0f);
                 icons?.SlideInFloatingIcons();
             },
+            AfterHeist = outcomeInfo.ObserveHeistOutcomeSlotResult,
         });
         var o = road.SceneObject;
         SceneWiring.Listen(o, "PlayHeistTransitionAnimation", outcome.PlayOutcomeTransitionAnimation);
@@ -92,10 +97,14 @@ public sealed partial class MainScene
         revenge.SetActive(false);
         friends.SetActive(false);
 
+        var (steward, piggy, shadow) = BuildSteward(canvas);
         strip = canvas.AddWired(new PanelHandlerHeistSabotageInfo
         {
             RevengeButton = revenge,
             FriendsButton = friends,
+            StewardPiggyHolder = steward,
+            StewardPiggyAnimator = piggy,
+            StewardPiggyShadowAnimator = shadow,
             PanelEnemyData = panel,
             EnemyProfilePicture = pictureImage,
             TopEnemyFullnameText = name,
@@ -112,6 +121,27 @@ public sealed partial class MainScene
         });
         BuildRewardPopups(canvas, strip);
         return strip;
+    }
+
+    /// <summary>The piggy steward under the strip, with its shadow behind it; each has the blows' state machine.</summary>
+    private static (SceneObject Holder, AnimationStateMachine Piggy, AnimationStateMachine Shadow) BuildSteward(SceneObject canvas)
+    {
+        var holder = SceneObject.CreateUI("StewardPiggyHolder", canvas);
+        holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260, 260), new Vector2(0, 330), new Vector2(0.5f, 0f));
+        AnimationStateMachine Figure(string name, Vector2 offset, Color tint)
+        {
+            var figure = SceneObject.CreateUI(name, holder);
+            figure.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 240), offset);
+            var image = figure.AddComponent<Image>();
+            image.SetSprite("FI_PiggyBank");
+            image.Color = tint;
+            image.RaycastTarget = false;
+            return figure.AddComponent(new AnimationStateMachine { RuntimeController = PanelHandlerHeistSabotageInfo.StewardStateMachine() });
+        }
+
+        var shadow = Figure("StewardPiggyShadow", new Vector2(12, 14), new Color(0f, 0f, 0f, 0.35f));
+        var piggy = Figure("StewardPiggy", Vector2.Zero, Color.White);
+        return (holder, piggy, shadow);
     }
 
     private static SceneObject Badge(SceneObject parent, string name, Vector2 place, out TextBlock text)
@@ -185,6 +215,7 @@ public sealed partial class MainScene
         boost.RectTransform.Place(new Vector2(0.5f, 0.62f), new Vector2(140, 140), new Vector2(150, 0));
         boost.AddComponent<Image>().SetSprite("HeistResultBoostBadge");
         boost.SetActive(false);
+        var chef = BuildResultChef(content);
         var slider = TapToContinueSlider.Build(content, new Vector2(0.5f, 0.82f), Vector2.Zero, new Color(0.1f, 0.12f, 0.2f), takesTaps: false);
         PanelHandlerHeistSabotageWildResult? panel = null;
         var button = SceneUi.TextButton(content, "ContinueButton", "Tap to continue", new Vector2(0.5f, 0.75f), new Vector2(560, 130), Vector2.Zero, () => panel?.SkipAnimation());
@@ -209,10 +240,90 @@ public sealed partial class MainScene
             BonusWildRewardAmount = assets.Get<LongVariable>("BonusWildCoinReward"),
             BoostWildRewardAmount = assets.Get<LongVariable>("BoostWildCoinReward"),
             FinalTotalWildRewardAmount = assets.Get<LongVariable>("FinalWildCoinReward"),
+            SpinesObject = chef.Spines,
+            SpineChefCorgi = chef.Figures[0],
+            SpineChefDeded = chef.Figures[1],
+            SpineChefZizi = chef.Figures[2],
+            ChefBonusAmountTransform = chef.Bonus,
+            ChefBonusAmountText = chef.BonusText,
+            ChefProgressBar = chef.Bar,
+            ProgressBarCanvasGroup = chef.BarGroup,
+            LevelText = chef.Level,
+            ProgressText = chef.Progress,
+            ExpSlider = chef.Fill,
+            LevelUpItem = chef.LevelUp,
+            LevelUpLevelText = chef.LevelUpLevel,
+            LevelUpStarText = chef.LevelUpStar,
+            LevelUpLightLineVFX = chef.LightLine,
+            LevelUpStarVFX = chef.Stars,
         });
 
         // The timer's end closes the panel (the continue button's skip closes at once once the timer has stopped).
         slider.OnCompleteEvent?.AddListener(panel.ClosePanel);
         return panel;
+    }
+
+    /// <summary>The chef's step of the result panel: the three chef figures, the bonus label, the experience bar and the level-up badge.</summary>
+    private sealed record ResultChef(
+        SceneObject Spines, SkeletonGraphic[] Figures, SceneObject Bonus, TextBlock BonusText, SceneObject Bar, CanvasGroup BarGroup,
+        TextBlock Level, TextBlock Progress, Image Fill, SceneObject LevelUp, TextBlock LevelUpLevel, TextBlock LevelUpStar,
+        SceneObject LightLine, SceneObject Stars);
+
+    private static ResultChef BuildResultChef(SceneObject content)
+    {
+        var spines = SceneObject.CreateUI("SpinesObject", content);
+        spines.RectTransform.Place(new Vector2(0.5f, 0.66f), new Vector2(420, 470));
+        var figures = new SkeletonGraphic[3];
+        foreach (var (chefId, data) in ChefFigures.SpineData())
+        {
+            data.SkeletonDataAsset!.Add(new SkeletonAnimationClip(PanelHandlerHeistSabotageWildResult.ExpAnimationName, 1.2f));
+            var holder = SceneObject.CreateUI("SpineChef" + chefId, spines);
+            holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 470));
+            var figure = holder.AddComponent<SkeletonGraphic>();
+            figure.RaycastTarget = false;
+            ChefFigureDressing.Build(figure, data, ChefFigures.ChefOutfit);
+            figures[chefId - 1] = figure;
+        }
+
+        var light = SceneObject.CreateUI("LevelUpLightLineVFX", spines);
+        light.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(520, 520));
+        light.AddComponent<Image>().SetSprite("WardrobeGlow");
+        light.SetSiblingIndex(0);
+        var stars = SceneObject.CreateUI("LevelUpStarVFX", spines);
+        stars.RectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(120, 120), new Vector2(160, 0));
+        stars.AddComponent<Image>().SetSprite("SkinWonStar");
+        var levelUp = SceneObject.CreateUI("LevelUpItem", spines);
+        levelUp.RectTransform.Place(new Vector2(0.5f, 0.45f), new Vector2(440, 370));
+        levelUp.AddComponent<Image>().SetSprite("ChefLevelUpBurst");
+        var levelUpLevel = SceneUi.Label(levelUp, "LevelUpLevelText", string.Empty, 60, new Vector2(0.5f, 0.42f), new Vector2(420, 90), bold: true);
+        var levelUpStar = SceneUi.Label(levelUp, "LevelUpStarText", string.Empty, 54, new Vector2(0.5f, 0.62f), new Vector2(300, 80), bold: true);
+
+        var bonus = SceneObject.CreateUI("ChefBonusAmountTransform", content);
+        bonus.RectTransform.Place(new Vector2(0.5f, 0.62f), new Vector2(300, 100), new Vector2(260, 0));
+        var bonusText = SceneUi.Label(bonus, "ChefBonusAmountText", string.Empty, 60, new Vector2(0.5f, 0.5f), new Vector2(300, 100), bold: true);
+        bonusText.Color = new Color(1f, 0.86f, 0.3f);
+
+        var bar = SceneObject.CreateUI("ChefProgressBar", content);
+        bar.RectTransform.Place(new Vector2(0.5f, 0.86f), new Vector2(460, 60));
+        var barGroup = bar.AddComponent<CanvasGroup>();
+        var track = bar.AddComponent<Image>();
+        track.SetSprite("WardrobeBarTrack");
+        var fillObject = SceneObject.CreateUI("ExpSlider", bar);
+        fillObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(444, 44));
+        var fill = fillObject.AddComponent<Image>();
+        fill.SetSprite("WardrobeBarFill");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        var progress = SceneUi.Label(bar, "ProgressText", string.Empty, 34, new Vector2(0.5f, 0.5f), new Vector2(440, 56), bold: true);
+        var badge = SceneObject.CreateUI("LevelBadge", bar);
+        badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(-40, 0));
+        badge.AddComponent<Image>().SetSprite("ChefLevelBadge");
+        var level = SceneUi.Label(badge, "LevelText", string.Empty, 50, new Vector2(0.5f, 0.5f), new Vector2(100, 80), bold: true);
+        foreach (var hidden in (ReadOnlySpan<SceneObject>)[spines, light, stars, levelUp, bonus, bar])
+        {
+            hidden.SetActive(false);
+        }
+
+        return new ResultChef(spines, figures, bonus, bonusText, bar, barGroup, level, progress, fill, levelUp, levelUpLevel, levelUpStar, light, stars);
     }
 }

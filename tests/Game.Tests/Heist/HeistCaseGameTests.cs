@@ -101,6 +101,31 @@ public sealed class HeistCaseGameTests : IDisposable
         Assert.Equal(["end"], raised);
     }
 
+    [Fact]
+    public void The_cases_take_taps_only_once_the_way_in_has_let_the_screen_go()
+    {
+        var locked = rig.Get<BoolVariable>("IsScreenChangeLocked");
+        var blocked = rig.Get<BoolVariable>("IsUIBlockingWorldObjects");
+        (locked.Value, blocked.Value) = (true, true);
+        Boost(false);
+        game.ResetHeistSafeStatuses(false);
+        game.HeistSafeStatus.Value[2] = true;
+        game.ResetHeist();
+        rig.Host.RunFor(0.5);
+        Assert.All(game.HeistCaseHolderScripts, h => Assert.False(h.CaseCollider!.Enabled));
+
+        locked.Value = false;
+        rig.Host.Step();
+        Assert.All(game.HeistCaseHolderScripts, h => Assert.False(h.CaseCollider!.Enabled));
+
+        blocked.Value = false;
+        rig.Host.Step();
+        Assert.Equal([true, true, false], game.HeistCaseHolderScripts.Select(h => h.CaseCollider!.Enabled));
+        Assert.Empty(requests);
+        game.OnCaseTapped(0);
+        Assert.Equal([0], requests);
+    }
+
     private void Boost(bool on)
     {
         var chefs = rig.Get<ChefSkinPlayer>(nameof(ChefSkinPlayer));

@@ -6,6 +6,7 @@ using MainFramework;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Boosters;
+using QZ.Modules.Chef;
 using QZ.Modules.Heist;
 using QZ.Modules.Localization;
 using QZ.Modules.Utils;
@@ -203,6 +204,102 @@ public sealed class HeistResultTests : IDisposable
         Assert.Equal(0, strip.CurrentEnemyCoin);
         Assert.Equal("0", strip.EnemyHeistCoinAmountText.Text);
         Assert.False(strip.TopEnemyFullnameText.RichTextEnabled);
+    }
+
+    [Theory]
+    [InlineData(false, 0.09f + (0.91f * 0.125f), "250/2,000")]
+    [InlineData(true, 1f, "2,000/2,000")]
+    public void A_chef_bonus_shows_the_chef_filling_its_bar_through_a_level_up_and_its_share_before_the_multiplier_lands_first(
+        bool reachesMaxLevel, float fill, string progress)
+    {
+        Get<IntVariable>("BetMultiplier").Value = 3;
+        Get<IntVariable>("HeistResultType").Value = 1;
+        Get<LongVariable>("BaseHeistRewardAmount").Value = 1_000;
+        Get<LongVariable>("MultipliedHeistRewardAmount").Value = 3_000;
+        Get<LongVariable>("BonusHeistRewardAmount").Value = 900;
+        Get<LongVariable>("BoostHeistRewardAmount").Value = 0;
+        Get<LongVariable>("FinalTotalHeistRewardAmount").Value = 3_900;
+        Get<ChefSkinPlayer>(nameof(ChefSkinPlayer)).Chefs[ChefSkinPlayer.MonkeyId] = new ChefSkinPlayer.Chef
+        {
+            ChefId = ChefSkinPlayer.MonkeyId,
+            PreviousChefLevel = 4,
+            ChefLevel = 5,
+            IsMaxLevel = reachesMaxLevel,
+            PreviousChefExperience = 800,
+            PreviousTotalExperience = 1_000,
+            ChefExperience = reachesMaxLevel ? 2_000 : 250,
+            TotalExperience = 2_000,
+            PreviousStar = 2,
+            IsChefAvailable = true,
+        };
+
+        strip.LockTransitionForResultsHeist();
+        Assert.Equal("300", panel.ChefBonusAmountText.Text);
+        host.RunUntil(() => panel.IsChefStepPlaying);
+        Assert.True(panel.SpineChefZizi.SceneObject.ActiveSelf);
+        Assert.False(panel.SpineChefCorgi.SceneObject.ActiveSelf || panel.SpineChefDeded.SceneObject.ActiveSelf);
+
+        var amounts = new List<long> { panel.CurrentWinAmount };
+        var levelUpSeen = false;
+        while (!panel.ContinueButton.SceneObject.ActiveSelf)
+        {
+            host.Step();
+            if (panel.CurrentWinAmount != amounts[^1])
+            {
+                amounts.Add(panel.CurrentWinAmount);
+            }
+
+            levelUpSeen |= panel.LevelUpItem.ActiveSelf;
+            if (panel.IsChefStepPlaying)
+            {
+                Assert.False(panel.TapToContinueSlider.SceneObject.ActiveSelf);
+            }
+
+            Assert.True(Time.TimeSinceStart < 30, "the continue button never showed");
+        }
+
+        Assert.True(levelUpSeen);
+        Assert.Equal("5", panel.LevelText.Text);
+        Assert.Equal(progress, panel.ProgressText.Text);
+        Assert.Equal(fill, panel.ExpSlider.FillAmount, 3);
+        host.RunFor(2);
+        if (panel.CurrentWinAmount != amounts[^1])
+        {
+            amounts.Add(panel.CurrentWinAmount);
+        }
+
+        Assert.Equal([1_000L, 1_300L, 3_900L], amounts);
+        Assert.Equal("3,900", panel.WinAmountText.Text);
+    }
+
+    [Fact]
+    public void The_steward_takes_two_blows_of_an_attack_and_comes_back_to_its_place_for_the_next()
+    {
+        var piggy = strip.StewardPiggyAnimator;
+        Assert.False(piggy.SceneObject.ActiveSelf || strip.StewardPiggyShadowAnimator.SceneObject.ActiveSelf);
+        var home = strip.StewardPiggyHolder.RectTransform.AnchoredPosition;
+        var blows = new List<string>();
+        piggy.StateEntered = blows.Add;
+        for (var attack = 0; attack < 2; attack++)
+        {
+            strip.ShowPanelHammerData();
+            Assert.True(piggy.SceneObject.ActiveSelf && strip.StewardPiggyShadowAnimator.SceneObject.ActiveSelf);
+            Assert.Equal(home, strip.StewardPiggyHolder.RectTransform.AnchoredPosition);
+            for (var blow = 0; blow < 3; blow++)
+            {
+                strip.UseHammer();
+                host.RunFor(0.7);
+            }
+
+            Assert.Equal(piggy.CurrentStateName, strip.StewardPiggyShadowAnimator.CurrentStateName);
+            strip.ShiftStewardPiggyDown();
+            host.RunFor(0.6);
+            Assert.True(strip.StewardPiggyHolder.RectTransform.AnchoredPosition.Y > home.Y + 1000);
+        }
+
+        Assert.Equal(["Hammer1", "Hammer0", "Hammer1", "Hammer0"], blows.Where(b => b.StartsWith("Hammer", StringComparison.Ordinal)));
+        strip.HidePanelHammerData();
+        Assert.False(piggy.SceneObject.ActiveSelf);
     }
 
     public void Dispose() => host.Dispose();

@@ -32,6 +32,7 @@ public sealed class HeistControllerNew : Component
 
     private Sequence? bannerSequence;
     private Sequence? endSequence;
+    private bool waitingForFreeScreen;
 
     public List<HeistCaseHolder> HeistCaseHolderScripts { get; set; } = new();
     public BoolArrayVariable HeistSafeStatus { get; set; } = null!;
@@ -51,6 +52,10 @@ public sealed class HeistControllerNew : Component
     public ChefSkinPlayer ChefSkinPlayer { get; set; } = null!;
     public LongVariable BaseBonusHeistRewardAmount { get; set; } = null!;
 
+    /// <summary>The locks under which a world object refuses taps (the way in holds them until it has fully ended).</summary>
+    public BoolVariable IsUIBlockingWorldObjects { get; set; } = null!;
+    public BoolVariable IsScreenChangeLocked { get; set; } = null!;
+
     public string HeistPiggyClick { get; set; } = AudioClipAddresses.Click;
     public string HeistFail { get; set; } = AudioClipAddresses.SlotNoReward;
     public string HeistWin { get; set; } = AudioClipAddresses.Prize;
@@ -65,7 +70,11 @@ public sealed class HeistControllerNew : Component
     /// <summary>Whether a case game is under way (from its reset to its end).</summary>
     public bool IsHeistRunning { get; private set; }
 
-    /// <summary>Sets up a new heist: the backdrop, the attempts the boost allows, every case clickable and shown.</summary>
+    /// <summary>
+    /// Sets up a new heist: the backdrop, the attempts the boost allows, every case clickable and shown. The cases
+    /// take taps (their colliders on) only once the screen is free: the curtain of the way in is out of sight a
+    /// moment before its lock goes, and a tap in that moment would be lost on a case that looks ready.
+    /// </summary>
     public void ResetHeist()
     {
         // The backdrop sits in front of the island and behind the cases.
@@ -84,6 +93,27 @@ public sealed class HeistControllerNew : Component
         }
 
         ShowCases();
+        SetColliders(false);
+        waitingForFreeScreen = true;
+    }
+
+    /// <summary>Waits for the screen to be free, then lets the closed cases take taps.</summary>
+    protected override void Update()
+    {
+        if (!waitingForFreeScreen || IsUIBlockingWorldObjects.Value || IsScreenChangeLocked.Value)
+        {
+            return;
+        }
+
+        waitingForFreeScreen = false;
+        EnsureStatuses();
+        for (var i = 0; i < HeistCaseHolderScripts.Count; i++)
+        {
+            if (HeistCaseHolderScripts[i].CaseCollider is { } collider)
+            {
+                collider.Enabled = IsHeistRunning && !HeistSafeStatus.Value[i];
+            }
+        }
     }
 
     /// <summary>The cases at the places of the target's design, an opened one in its empty idle.</summary>
@@ -156,7 +186,14 @@ public sealed class HeistControllerNew : Component
         }
     }
 
+    /// <summary>Switches the cases' colliders; it overrides the wait for a free screen.</summary>
     public void ToggleCashRegisterClickabilityByColliders(bool enabled)
+    {
+        waitingForFreeScreen = false;
+        SetColliders(enabled);
+    }
+
+    private void SetColliders(bool enabled)
     {
         foreach (var holder in HeistCaseHolderScripts)
         {

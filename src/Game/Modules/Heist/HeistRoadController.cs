@@ -32,6 +32,9 @@ public sealed class HeistRoadController : Component
     /// <summary>Brings the top bar and the event icons back.</summary>
     public Action? ShowHud { get; set; }
 
+    /// <summary>Runs once the heist's phase is over: the popup with the next target shows for a moment.</summary>
+    public Action? AfterHeist { get; set; }
+
     /// <summary>On: heist spins play the case game on the target's island instead of the steal game.</summary>
     public BoolVariable IsHeistCaseGameOn { get; set; } = null!;
 
@@ -140,6 +143,7 @@ public sealed class HeistRoadController : Component
 
         SabotageHeistPhaseEnd.Raise();
         ShowHud?.Invoke();
+        AfterHeist?.Invoke();
     }
 
     private void ObserveSpinResult(SpinResultEvent e)

@@ -18,7 +18,7 @@ namespace QZ.Modules.Heist;
 /// hands the result to the result panel under the transition lock, and ends the attack after the interstitial
 /// with the completion event. The opponent's name is shown as written, markup off.
 /// </summary>
-public sealed class PanelHandlerHeistSabotageInfo : Component
+public sealed partial class PanelHandlerHeistSabotageInfo : Component
 {
     private const float ScrambleSeconds = 0.3f;
 
@@ -105,6 +105,7 @@ public sealed class PanelHandlerHeistSabotageInfo : Component
         HeistSabotageTransitionProfile.SetActive(false);
         TopEnemyFullnameText.RichTextEnabled = false;
         HeistSabotageNameText.RichTextEnabled = false;
+        StartSteward();
         bus = EventManager.Instance;
         bus.Subscribe<SpinResultEvent>(ObserveSpinResult);
         bus.Subscribe<SetHeistSabotageProfileTargetEvent>(ObserveProfileTarget);

@@ -22,7 +22,7 @@ namespace QZ.Modules.Heist;
 /// sabotage description names the opponent, escaped inside the localized text so its markup shows as written.
 /// </para>
 /// </summary>
-public sealed class PanelHandlerHeistSabotageWildResult : Component
+public sealed partial class PanelHandlerHeistSabotageWildResult : Component
 {
     public const float DefaultSliderMoveDuration = 4f;
 
@@ -212,6 +212,7 @@ public sealed class PanelHandlerHeistSabotageWildResult : Component
         BoostItem.SetActive(false);
         ContinueButton.SceneObject.SetActive(false);
         TapToContinueSlider.SceneObject.SetActive(false);
+        SetupChefStep();
     }
 
     /// <summary>The kind's plain title pops in, while the way into the attack covers the screen.</summary>
@@ -257,6 +258,7 @@ public sealed class PanelHandlerHeistSabotageWildResult : Component
         }
 
         ShowDescription(s);
+        AppendChefStep(s);
         EnableTapToContinue(s);
         if (panelType == (int)PanelType.Sabotage && GetDoubleScoreAmount() > 0)
         {
@@ -308,6 +310,7 @@ public sealed class PanelHandlerHeistSabotageWildResult : Component
     public void ClosePanel()
     {
         HideTitle();
+        SpinesObject.SetActive(false);
         TapToContinueSlider.StopTimer();
         TapToContinueSlider.SceneObject.SetActive(false);
         PanelContent.Transform.DoScale(0f, 0.25f).SetEase(Ease.OutQuad).SetLink(SceneObject).OnComplete(() =>
