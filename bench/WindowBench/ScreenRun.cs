@@ -37,7 +37,7 @@ internal static class ScreenRun
         Directory.CreateDirectory(dataDir);
         var withServer = screen is "main" or "map";
         var server = withServer
-            ? LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0 }).GetAwaiter().GetResult()
+            ? LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0, NewPlayersTutorialDone = true }).GetAwaiter().GetResult()
             : null;
         try
         {
