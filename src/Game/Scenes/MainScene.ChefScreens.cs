@@ -17,7 +17,8 @@ public sealed partial class MainScene
     /// The chefs' panels: the wardrobe under its browsing id (the menu's "Outfits") and its reward-collection id (the
     /// pending-reward queue's), the outfit selection it opens, and what their answers and steps reach.
     /// </summary>
-    private static void BuildChefScreens(MainSceneLayers layers)
+    /// <returns>The wardrobe and the outfit selection, once made (the chef-skin tutorial steers them).</returns>
+    private static (Func<PanelHandlerOutfitCollection?> Wardrobe, Func<PanelHandlerOutfitSelection?> Selection) BuildChefScreens(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var panels = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
@@ -58,6 +59,8 @@ public sealed partial class MainScene
         {
             SceneWiring.Listen(holder, "OutfitCollectionPanelClosed", queues.ObserveOutfitCollectionPopupClosed);
         }
+
+        return (Wardrobe, Selection);
     }
 
     /// <summary>

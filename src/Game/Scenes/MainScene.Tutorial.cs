@@ -29,7 +29,12 @@ public sealed partial class MainScene
 
     private const int TutorialCanvasOrder = 50;
 
-    private static void BuildTutorial(MainSceneLayers layers, SlotMachineController slot, MetaBuildingScreen.Parts meta, HeistParts heist)
+    private static void BuildTutorial(
+        MainSceneLayers layers,
+        SlotMachineController slot,
+        MetaBuildingScreen.Parts meta,
+        HeistParts heist,
+        (Func<QZ.Modules.Chef.PanelHandlerOutfitCollection?> Wardrobe, Func<QZ.Modules.Chef.PanelHandlerOutfitSelection?> Selection) outfits)
     {
         var assets = SharedAssets.Current;
         var canvas = SceneUi.Canvas("TutorialCanvas", TutorialCanvasOrder);
@@ -66,6 +71,9 @@ public sealed partial class MainScene
 
         WireTutorialRaids(layers, canvas, holder, controller, meta, heist);
         BuildFirstTimeSteps(steps, ui, spinButton, controller);
+        controller.OutfitCollection = outfits.Wardrobe;
+        controller.OutfitSelection = outfits.Selection;
+        BuildFeatureSteps(holder, controller);
         holder.AddWired(controller);
         ui.ButtonSkipTutorial.GetComponent<Button>()!.OnClick.AddListener(controller.SkipTutorial);
         ui.TutorialInfoButton.GetComponent<Button>()!.OnClick.AddListener(controller.ReceivedOKButtonClick);

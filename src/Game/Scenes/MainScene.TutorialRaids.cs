@@ -16,6 +16,9 @@ namespace QZ.Scenes;
 /// </summary>
 public sealed partial class MainScene
 {
+    /// <summary>Above the steal game's canvas (500), below the heist strip's (600).</summary>
+    private const int TutorialHandCanvasOrder = 550;
+
     private static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, HeistParts heist)
     {
         var cameraHolder = SharedAssets.Current.Get<SceneObjectLocator>("MainCameraHolder");
@@ -49,7 +52,11 @@ public sealed partial class MainScene
             WorldToWindow = MetaWorldToWindow,
         });
 
-        var hand = SceneObject.CreateUI("TutorialHand", canvas);
+        // The hand has its own canvas over the steal game's (which draws above the tutorial canvas), so it shows
+        // on the heist's safes too.
+        var handCanvas = SceneUi.Canvas("TutorialHandCanvas", TutorialHandCanvasOrder);
+        handCanvas.RectTransform.Stretch();
+        var hand = SceneObject.CreateUI("TutorialHand", handCanvas);
         hand.RectTransform.Place(Vector2.Zero, new Vector2(120, 150), Vector2.Zero, new Vector2(0.25f, 0.05f));
         var handImage = hand.AddComponent<Image>();
         handImage.SetSprite("TutorialHand");

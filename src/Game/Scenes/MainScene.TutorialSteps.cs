@@ -197,6 +197,54 @@ public sealed partial class MainScene
         });
     }
 
+    /// <summary>
+    /// The feature tutorials whose screens exist: the chefs (three notes with the chef), the bet (the info bar lit)
+    /// and the chef skins on the wardrobe (its shelves at the top, the hand and the hole on the first skin's cell;
+    /// a tap opens that skin, the next dresses the chef in it). The card tutorial has no steps while no card panel
+    /// exists, so it starts nothing.
+    /// </summary>
+    private static void BuildFeatureSteps(SceneObject holder, TutorialController controller)
+    {
+        var chef = new SceneObject("TutorialStepsChefPopupOnly", holder);
+        for (var i = 0; i < 3; i++)
+        {
+            var note = Step(chef, "chefs_" + i, 0, ExpectedActionType.RandomTap);
+            ChefPanel(note, withTitle: false);
+            note.infoTextIdentifier = "Tutorial_Chefs_Unlocked_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        controller.tutorialStepsBaseChefPopupOnly = chef;
+
+        var bet = new SceneObject("TutorialStepsBetMultiplierPopupOnly", holder);
+        var betNote = Step(bet, "bet_multiplier", 8, ExpectedActionType.OkButtonClick);
+        PopupNote(betNote, okButton: true);
+        Hole(betNote, TutorialInfoBarPlace, TutorialInfoBarSize);
+        controller.tutorialStepsBaseBetMultiplierPopupOnly = bet;
+
+        var skins = new SceneObject("TutorialStepsCollectibleSkinsPopupOnly", holder);
+        var skinNote = Step(skins, "skins", 0, ExpectedActionType.RandomTap);
+        ChefPanel(skinNote, withTitle: false);
+        skinNote.infoTextIdentifier = "Tutorial_Chefs_Unlocked_2";
+        var firstSkin = Step(skins, "first_skin", 0, ExpectedActionType.RandomTap);
+        ChefPanel(firstSkin, withTitle: false);
+        firstSkin.infoTextIdentifier = "Tutorial_Skins_UnlockedTitle";
+        firstSkin.isMaskEnabled = true;
+        firstSkin.maskDeltaSize = new Vector2(240, 300);
+        firstSkin.isPointerEnabled = true;
+        firstSkin.OnStepStartCalls.AddWired(() =>
+        {
+            controller.SkinTutorialResetContentPositionToTop();
+            controller.RepositionPointerTargetToFirstSkinCell();
+        });
+        firstSkin.OnStepEndCalls.AddWired(controller.SkinTutorialSelectFirstSkin);
+        var dress = Step(skins, "dress_skin", 0, ExpectedActionType.RandomTap);
+        ChefPanel(dress, withTitle: false);
+        dress.infoTextIdentifier = "Tutorial_Chefs_Unlocked_2";
+        dress.startDelay = 0.5f;
+        dress.OnStepEndCalls.AddWired(controller.SkinTutorialDressFirstSkin);
+        controller.tutorialStepsBaseCollectibleSkinsPopupOnly = skins;
+    }
+
     /// <summary>A step played on a side game: no panel or backdrop, the tutorial's locks off, ended by the game's phase end.</summary>
     private static TutorialStep SideGameStep(SceneObject parent, string name, TutorialController controller)
     {

@@ -51,7 +51,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildNewsFeed();
         BuildFeatureReceivers(layers);
         BuildFriendScreens(layers);
-        BuildChefScreens(layers);
+        var outfits = BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);
         rewardContent.TransitionAnimationController = transitions;
@@ -61,7 +61,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildVisitRoad(layers, transitions, meta);
         BuildShell(layers);
         BuildLevelVisuals(layers, slot);
-        BuildTutorial(layers, slot, meta, heist);
+        BuildTutorial(layers, slot, meta, heist, outfits);
     }
 
     /// <summary>

@@ -43,6 +43,16 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     road.StepUntil(() => step.isStepStarted && host.Find("TutorialHand") != null, "the hand on the build");
                     var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value;
                     Assert.Equal(1, SharedAssets.Current.Get<IntVariable>("ScreenIndex").Value);
+                    // The map lies under the dark backdrop, its hole over the tutorial button.
+                    host.RunFor(0.3);
+                    Assert.True(host.Find("TutorialBackground") is { ActiveInHierarchy: true }, "no backdrop on the build");
+                    var hole = host.Find("TutorialHighlight")!.RectTransform.WorldBounds;
+                    var button = host.Find(ActiveMetaCopy(host))!.RectTransform.WorldBounds;
+                    Assert.InRange(hole.X + (hole.Z / 2) - (button.X + (button.Z / 2)), -1f, 1f);
+                    Assert.InRange(hole.Y + (hole.W / 2) - (button.Y + (button.W / 2)), -1f, 1f);
+                    Assert.True(hole.Z > button.Z, "the hole is smaller than the button");
+                    // The map shows under the dark backdrop.
+                    Assert.True(host.Find("TutorialBackground") is { ActiveInHierarchy: true }, "no backdrop on the build");
                     host.Tap(ActiveMetaCopy(host));
                     road.StepUntil(() => tutorial.CurrentStep != step, "the build");
                     Assert.True(SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value < coins);
@@ -50,11 +60,16 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                 case "sabotage_game":
                     road.StepUntil(() => host.Find("SkillButton") != null && SabotageGame(host).IsPointerPlaying && !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangeLocked"), "the sabotage game");
                     host.RunFor(0.5);
+                    var strip = tutorial.PanelHandlerHeistSabotageInfo!.PanelEnemyData.RectTransform;
+                    var stripRest = strip.AnchoredPosition;
                     host.Tap("SkillButton");
+                    // The hit slides the opponent's strip up out of sight.
+                    road.StepUntil(() => strip.AnchoredPosition.Y <= -960f, "the strip sliding up");
                     road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the sabotage's result");
                     host.RunFor(1);
                     host.Tap("ContinueButton");
                     road.StepUntil(() => tutorial.CurrentStep != step, "the sabotage's end");
+                    road.StepUntil(() => strip.AnchoredPosition == stripRest, "the strip back at its place");
                     break;
                 case "heist_game":
                     for (var i = 0; i < 12 && host.Find("ContinueButton") is not { ActiveInHierarchy: true }; i++)

@@ -31,6 +31,8 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
     private string heistNameBefore = string.Empty;
     private GameEvent? currentEvent;
     private int retrievedSabotageAnimationEvent;
+    private Vector2? enemyDataRest;
+    private Tween? enemyDataShift;
 
     /// <summary>The kinds of result: the values the result panel keeps as its type.</summary>
     public enum PanelType
@@ -98,6 +100,26 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
 
     /// <summary>The opponent's coins the strip shows.</summary>
     public long CurrentEnemyCoin => currentEnemyCoin;
+
+    /// <summary>The height of the screen's top notch, in canvas pixels.</summary>
+    public float TopSafeDiff { get; set; }
+
+    /// <summary>
+    /// The strip slides up out of sight in 0.5 s (its anchored y to −(TopSafeDiff / 3 + 960): up is negative on our
+    /// y-down canvas). It is back at its place once it hides.
+    /// </summary>
+    public void EnemyDataShiftUpwards()
+    {
+        var rect = PanelEnemyData.RectTransform;
+        enemyDataRest ??= rect.AnchoredPosition;
+        enemyDataShift?.Kill();
+        enemyDataShift = rect.DoAnchorPos(new Vector2(rect.AnchoredPosition.X, -((TopSafeDiff / 3f) + 960f)), 0.5f).SetLink(SceneObject);
+    }
+
+    /// <summary>A hook the firework's shot calls; it does nothing of its own.</summary>
+    public void FireworkShoot()
+    {
+    }
 
     protected override void Start()
     {
@@ -405,6 +427,7 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
             }
 
             PanelEnemyData.SetActive(false);
+            RestoreEnemyData();
             currentEvent?.Raise();
         }
 
@@ -415,6 +438,17 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
         else
         {
             Done();
+        }
+    }
+
+    private void RestoreEnemyData()
+    {
+        enemyDataShift?.Kill();
+        enemyDataShift = null;
+        if (enemyDataRest is { } rest)
+        {
+            PanelEnemyData.RectTransform.AnchoredPosition = rest;
+            enemyDataRest = null;
         }
     }
 

@@ -92,7 +92,8 @@ public sealed partial class TutorialController
     /// <summary>The card tutorial runs once, for a player at level 4 exactly.</summary>
     public void CheckTutorialCollectibleCardsStartCondition()
     {
-        if (isQueuedTutorialActive || Prefs.GetInt(CardsCompletedKey, 0) != 0 || PlayerLevel.Value != 4)
+        // Without the card panel's steps nothing runs, and the chance stays for when they exist.
+        if (isQueuedTutorialActive || Prefs.GetInt(CardsCompletedKey, 0) != 0 || PlayerLevel.Value != 4 || Steps(Tutorials.CollectibleCards).Count == 0)
         {
             return;
         }

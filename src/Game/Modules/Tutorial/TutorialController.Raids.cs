@@ -161,7 +161,10 @@ public sealed partial class TutorialController
         step.isPointerEnabled = target != null;
     }
 
-    /// <summary>Shows only the tutorial button over the first affordable structure, with the hand on it.</summary>
+    /// <summary>
+    /// Shows only the tutorial button over the first affordable structure, with the hand on it and the backdrop's
+    /// hole following it, so the button is lit on the darkened map.
+    /// </summary>
     public void ShowFirstAvailableMetaButton()
     {
         RepositionPointerTargetForMetaBuild();
@@ -169,6 +172,14 @@ public sealed partial class TutorialController
         var index = MetaUpgradeButtonController == null || first == null ? -1 : MetaUpgradeButtonController.MetaUpgradeButtons.FindIndex(b => b.SceneObject == first);
         TutorialObjectsController?.SetMetaButtonPositions(0f);
         ToggleSingleMetaButton(index);
+        if (currentTutorialStep is { } step && TutorialObjectsController != null && index >= 0 && index < TutorialObjectsController.metaObjectButtons.Length)
+        {
+            var copy = TutorialObjectsController.metaObjectButtons[index];
+            step.isMaskEnabled = true;
+            step.isMaskTargetNotObject = false;
+            step.maskAnchoredPositionTarget = copy.Transform;
+            step.maskDeltaSize = copy.Transform is Engine.UI.RectTransform rect ? rect.SizeDelta : step.maskDeltaSize;
+        }
     }
 
     public void OnButtonClickUpgradeMetaAtIndex(int index) => MetaUpgradeControllerGlimmerhop?.UpgradeMetaAtIndexForTutorial(index);
@@ -341,11 +352,21 @@ public sealed partial class TutorialController
     }
 
 
-    /// <summary>The sabotage screen hit structure 1 for the tutorial: the hand and the tutorial crosshairs go.</summary>
+    /// <summary>The sabotage screen hit structure 1 for the tutorial: the hand and the tutorial crosshairs go, the strip slides up.</summary>
     public void OnTutorialSabotageButtonPressed()
     {
         HidePointer();
+        ShiftStripUp();
         ToggleSabotageObjects(false);
+    }
+
+    /// <summary>A tutorial heist case was tapped: the strip slides up.</summary>
+    public void OnButtonClickHeistCase(int index) => ShiftStripUp();
+
+    private void ShiftStripUp()
+    {
+        PanelHandlerHeistSabotageInfo?.EnemyDataShiftUpwards();
+        PanelHandlerHeistSabotageInfo?.FireworkShoot();
     }
 
     /// <summary>A step that plays on a side screen ends with that screen's phase.</summary>

@@ -97,7 +97,13 @@ public sealed partial class TutorialController : Component, ITutorialProgress
     public TutorialStep? TutorialSkipStep;
 
     public SceneObject? tutorialStepsBaseMain;
+    public SceneObject? tutorialStepsBaseChefPopupOnly;
+    public SceneObject? tutorialStepsBaseBetMultiplier;
+    public SceneObject? tutorialStepsBaseBetMultiplierPopupOnly;
     public SceneObject? tutorialStepsBaseCollectibleCards;
+    public SceneObject? tutorialStepsBaseCollectibleCardsPopupOnly;
+    public SceneObject? tutorialStepsBaseCollectibleSkins;
+    public SceneObject? tutorialStepsBaseCollectibleSkinsPopupOnly;
 
     /// <summary>The pointing hand.</summary>
     public SceneObject? Pointer;
@@ -137,7 +143,10 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         Prefs.SetFloat(TutorialTimeSentBackgroundKey, 0);
         IsTutorialActive.Value = false;
         stepDictionary[Tutorials.Main] = BuildList(tutorialStepsBaseMain);
-        stepDictionary[Tutorials.CollectibleCards] = BuildList(tutorialStepsBaseCollectibleCards);
+        stepDictionary[Tutorials.Chef] = BuildList(tutorialStepsBaseChefPopupOnly);
+        stepDictionary[Tutorials.BetMultiplier] = PopupOnlyList(tutorialStepsBaseBetMultiplier, tutorialStepsBaseBetMultiplierPopupOnly);
+        stepDictionary[Tutorials.CollectibleCards] = PopupOnlyList(tutorialStepsBaseCollectibleCards, tutorialStepsBaseCollectibleCardsPopupOnly);
+        stepDictionary[Tutorials.CollectibleChefSkins] = PopupOnlyList(tutorialStepsBaseCollectibleSkins, tutorialStepsBaseCollectibleSkinsPopupOnly);
         TutorialUIController?.HideTutorialPanels();
         bus = EventManager.Instance;
         onSabotageButtonPressed ??= OnTutorialSabotageButtonPressed;
@@ -157,6 +166,21 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         bus = null;
         // Whatever way the scene is left, the server managers are on again.
         ToggleWebManagers(true);
+    }
+
+    /// <summary>
+    /// A feature tutorial plays the steps of its popup-only parent, its full parent hidden; a scene that gives only
+    /// the full parent plays that one. A tutorial without steps (its screen not built) starts nothing.
+    /// </summary>
+    private static List<TutorialStep> PopupOnlyList(SceneObject? full, SceneObject? popupOnly)
+    {
+        if (popupOnly == null)
+        {
+            return BuildList(full);
+        }
+
+        full?.SetActive(false);
+        return BuildList(popupOnly);
     }
 
     private static List<TutorialStep> BuildList(SceneObject? parent)
@@ -187,6 +211,30 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         IsTutorialCompleted.Value = false;
         IsTutorialActive.Value = false;
         StartMainTutorial();
+    }
+
+    public void StartTutorialChefFromSettings() => StartFeatureFromSettings(Tutorials.Chef);
+
+    public void StartTutorialBetMultiplierStartConditionFromSettings() => StartFeatureFromSettings(Tutorials.BetMultiplier);
+
+    public void StartTutorialCollectibleSkinsStartConditionFromSettings() => StartFeatureFromSettings(Tutorials.CollectibleChefSkins);
+
+    public void StartTutorialCollectibleCardsFromSettings() => StartFeatureFromSettings(Tutorials.CollectibleCards);
+
+    /// <summary>
+    /// Clears the two cells and starts the feature tutorial; one without steps (its screen not built) leaves them as
+    /// they are, so nothing waits for a tutorial that cannot run.
+    /// </summary>
+    private void StartFeatureFromSettings(Tutorials tutorial)
+    {
+        if (Steps(tutorial).Count == 0)
+        {
+            return;
+        }
+
+        IsTutorialActive.Value = false;
+        IsTutorialCompleted.Value = false;
+        StartQueuedTutorialWithSteps(tutorial);
     }
 
     public void StartMainTutorial()

@@ -64,6 +64,9 @@ public sealed class TutorialUIController : Component
     /// <summary>The remote-config switch "is_first_tutorial_skip_active".</summary>
     public BoolVariable IsFirstTutorialSkipActive { get; set; } = null!;
 
+    /// <summary>A world point in window pixels, through the camera of the screen that shows it; null without one.</summary>
+    public Func<Vector2, Vector2?>? WorldToWindow { get; set; }
+
     private TutorialStep? shownStep;
     private Tween? popupTween;
     private Tween? panelTween;
@@ -227,6 +230,7 @@ public sealed class TutorialUIController : Component
             HidePanelNow();
         }
 
+        CentreMaskAnchors();
         HighlightMask.RectTransform.AnchoredPosition = HiddenMaskPosition;
         HighlightMask.SetActive(false);
         TapToContinueText.SceneObject.SetActive(false);
@@ -252,6 +256,7 @@ public sealed class TutorialUIController : Component
 
     public void HideTutorialElementsKeepBackground()
     {
+        CentreMaskAnchors();
         HighlightMask.RectTransform.AnchoredPosition = HiddenMaskPosition;
         HighlightMask.SetActive(false);
         InfoPopup.SetActive(false);
@@ -365,19 +370,30 @@ public sealed class TutorialUIController : Component
         HighlightMask.SetActive(true);
         if (!step.isMaskEnabled)
         {
+            CentreMaskAnchors();
             HighlightMask.RectTransform.AnchoredPosition = HiddenMaskPosition;
             return;
         }
 
         HighlightMask.RectTransform.SizeDelta = step.maskDeltaSize + extraVectorPadding;
-        if (step.isMaskTargetObject && step.maskAnchoredPositionTarget != null)
+        if (step.isMaskTargetObject && step.maskAnchoredPositionTarget != null
+            && TutorialPlacement.WindowPointOf(step.maskAnchoredPositionTarget.SceneObject, WorldToWindow) is { } at)
         {
-            HighlightMask.Transform.WorldPosition = step.maskAnchoredPositionTarget.WorldPosition;
+            // The hole goes where the target shows: a UI target's rect, a world target through its screen's camera.
+            TutorialPlacement.PlaceAt(HighlightMask.RectTransform, at);
         }
         else
         {
+            CentreMaskAnchors();
             HighlightMask.RectTransform.AnchoredPosition = step.maskAnchoredPosition;
         }
+    }
+
+    /// <summary>Anchored places of the hole count from the backdrop's centre.</summary>
+    private void CentreMaskAnchors()
+    {
+        HighlightMask.RectTransform.AnchorMin = new Vector2(0.5f, 0.5f);
+        HighlightMask.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
     }
 
     protected override void OnDestroy()
