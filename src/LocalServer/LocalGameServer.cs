@@ -97,7 +97,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
 
-        var database = new Database(options.DataDirectory);
+        var database = new Database(options.DataDirectory) { EventMinutes = options.EventMinutes };
         var faults = new FaultSwitches();
         WebApplication? app = null;
         try
@@ -208,6 +208,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         HeistRoutes.Map(players);
         PvPRoutes.Map(players);
         SabotageRoutes.Map(players);
+        TournamentRoutes.Map(players);
         NewsRoutes.Map(players);
         FriendRoutes.Map(players);
     }

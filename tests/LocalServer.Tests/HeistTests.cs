@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using LocalServer.Init;
 using LocalServer.Routes;
 
 namespace LocalServer.Tests;
@@ -11,7 +12,7 @@ public class HeistTests
     [Fact]
     public async Task A_heist_spin_keeps_its_steal_and_steal_books_it_once_into_the_wallet_and_the_tournament()
     {
-        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.NextSpinCodes) = (2, [HeistCode, HeistCode]));
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.NextSpinCodes) = (TournamentRules.MinLevel, [HeistCode, HeistCode]));
         var player = await harness.LoginGuestAsync();
         var spin = await SpinAsync(harness, player, bet: 2);
         Assert.Equal(HeistCode, spin["code"]!.GetValue<int>());

@@ -242,8 +242,6 @@ internal static partial class CoreSlotScreen
             }
         });
 
-        var leaderboard = new SceneObject(nameof(OldTournamentLeaderboardStandIn), root).AddWired(new OldTournamentLeaderboardStandIn());
-        SceneWiring.Listen(leaderboard.SceneObject, "OpenOldTournamentLeaderboard", leaderboard.OpenOldTournamentLeaderboard);
     }
 
     /// <summary>Adds the end event to the countdown of a feature's config, unless it is the configs' shared default.</summary>

@@ -311,7 +311,6 @@ public sealed partial class MainScene
         var assets = SharedAssets.Current;
         var dailySpin = assets.Get<StringVariable>("ID_DailySpin");
         var cards = assets.Get<StringVariable>("ID_Popup_CollectionCards");
-        var tournament = assets.Get<StringVariable>("ID_Tournament");
         SceneWiring.Listen(root, ClickEventName(dailySpin.Value), handler.OnButtonClickDailySpin);
         SceneWiring.Listen(root, handler.OnButtonClickedDailySpin.Name, () => opener.Open(dailySpin));
         SceneWiring.Listen(root, ClickEventName(cards.Value), () =>
@@ -322,7 +321,6 @@ public sealed partial class MainScene
                 opener.Open(cards);
             }
         });
-        SceneWiring.Listen(root, "OnButtonClickedTournament", () => opener.Open(tournament));
         SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.CoinRaceId), handler.ObserveOnButtonClickedCoinRace);
         SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.ArenaOfPowerId), handler.ObserveOnButtonClickedArenaOfPower);
     }

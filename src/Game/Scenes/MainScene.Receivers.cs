@@ -6,6 +6,7 @@ using QZ.Modules.Chef;
 using QZ.Modules.PvP;
 using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
+using QZ.Modules.Tournament;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -123,6 +124,11 @@ public sealed partial class MainScene
     private static void BuildPendingRewards(MainSceneLayers layers)
     {
         var controller = BuildPendingRewards(layers.Managers, layers.Popups, layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true), layers.Notifications);
+        if (layers.Popups.GetComponentInChildren<PanelHandlerTournamentCompleted>(includeInactive: true) is { } tournamentResult)
+        {
+            tournamentResult.ServerSettings = layers.Server;
+        }
+
         if (layers.Managers.GetComponentInChildren<PopupPriorityQueueManager>(includeInactive: true) is { } priorityQueue)
         {
             priorityQueue.IsAnyPendingRemaining = controller.IsAnyPendingRemaining;
@@ -168,6 +174,7 @@ public sealed partial class MainScene
 
         var panel = PanelHandlerRewardPending.Create(popups);
         panel.StartPendingRewardsCollection = controller.StartPendingRewardsCollection;
+        BuildTournamentPopups(panel);
         controller.IsRewardPanelShowing = () => panel.IsVisible;
         panel.FakeCollectResponse = static () =>
         {

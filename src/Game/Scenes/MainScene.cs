@@ -41,6 +41,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildFloatingIcons(layers);
         BuildBoosters(layers);
         BuildDuels(layers);
+        BuildTournament(layers);
         var slot = BuildSlot(layers);
         var meta = BuildMeta(layers);
         BuildQueues(layers);

@@ -50,6 +50,8 @@ public static class ApiRoutes
         Player(Get, WebFriendshipManager.ManiaProgressApiPath, WebFriendshipManager.ApiVersion),
         Player(Post, WebFriendshipManager.SuggestionsApiPath + "/{friendId}" + WebFriendshipManager.HideApiSuffix, WebFriendshipManager.ApiVersion),
         Player(Get, WebSabotageManager.SabotageApiPath + "/{targetId}", WebSabotageManager.SabotageTargetApiVersion),
+        Player(Get, WebTournamentManager.TournamentGetApiPath, WebTournamentManager.TournamentApiVersion),
+        Player(Get, WebTournamentManager.TournamentOldApiPath, WebTournamentManager.TournamentApiVersion),
         Player(Get, WebNewsFeedManager.NewsFeedApiPath, WebNewsFeedManager.NewsFeedApiVersion),
         Player(Get, WebNewsFeedManager.NewsFeedReadApiPath, WebNewsFeedManager.NewsFeedReadApiVersion),
         Player(Get, WebVisitManager.VisitPlayerApiPath + "/{targetId}", WebVisitManager.VisitPlayerApiVersion),

@@ -22,6 +22,9 @@ internal sealed class Database : IDisposable
     // An in-memory database lives only while a connection to it is open.
     private readonly SqliteConnection? keepAlive;
 
+    /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
+    public int? EventMinutes { get; init; }
+
     public Database(string? dataDirectory)
     {
         var builder = new SqliteConnectionStringBuilder { ForeignKeys = true, DefaultTimeout = 30 };
@@ -289,12 +292,17 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
-        -- Who spun in which daily tournament (its server day); "rewarded" once its end reward was granted.
-        CREATE TABLE IF NOT EXISTS tournament_entries (
+        -- Each player's solo tournaments: the points, and once it has ended ("settled") the final rank (0 unlisted)
+        -- with its end reward granted.
+        CREATE TABLE IF NOT EXISTS tournament_players (
             player_id TEXT NOT NULL REFERENCES players(id),
-            tournament_day INTEGER NOT NULL,
-            rewarded INTEGER NOT NULL,
-            PRIMARY KEY (player_id, tournament_day)
+            tournament_id TEXT NOT NULL,
+            starts_at INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            settled INTEGER NOT NULL,
+            final_rank INTEGER NOT NULL,
+            PRIMARY KEY (player_id, tournament_id)
         );
         -- The boosters a player has started, one row per booster type; a row whose end has passed has ended.
         CREATE TABLE IF NOT EXISTS player_boosters (
@@ -387,12 +395,6 @@ internal sealed class Database : IDisposable
             player_id TEXT NOT NULL,
             target_id TEXT NOT NULL,
             PRIMARY KEY (player_id, target_id)
-        );
-        CREATE TABLE IF NOT EXISTS tournament_points (
-            player_id TEXT NOT NULL REFERENCES players(id),
-            tournament_id TEXT NOT NULL,
-            points INTEGER NOT NULL,
-            PRIMARY KEY (player_id, tournament_id)
         );
         -- One row a side of each friendship or request (0 sent, 1 received, 2 friends); a computer friend has none of its own.
         CREATE TABLE IF NOT EXISTS friendships (

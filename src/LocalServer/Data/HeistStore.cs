@@ -19,10 +19,6 @@ internal sealed class HeistStore(Database database)
     /// <summary>Cases the player opens by tapping; the boost adds a bonus case that opens by itself.</summary>
     public const int CaseAttempts = 2;
 
-    /// <summary>Tournament points of a heist, and of a perfect one (every case a hit, or the large steal).</summary>
-    public const int PointsRegular = 2;
-    public const int PointsPerfect = 5;
-
     /// <summary>Keeps the heist a spin won, inside the spin's transaction; another local player, when there is one, becomes its target.</summary>
     public static async Task<HeistPlan> StartAsync(SqliteTransaction transaction, string playerId, HeistPlan plan, int bet, long now, CancellationToken ct)
     {
@@ -102,21 +98,10 @@ internal sealed class HeistStore(Database database)
         return new CaseOpening(index, opened.Count, coins, opened.Sum(i => heist.Plan.CaseCoins[i]), bonusCase, heist.Plan, booking);
     }
 
-    /// <summary>The points the player has in the running tournament.</summary>
-    public static async Task<int> TournamentPointsAsync(SqliteConnection connection, string playerId, string tournamentId, CancellationToken ct)
-    {
-        await using var command = connection.Command(
-            "SELECT points FROM tournament_points WHERE player_id = $id AND tournament_id = $t", ("$id", playerId), ("$t", tournamentId));
-        return await command.ExecuteScalarAsync(ct) is long points ? (int)points : 0;
-    }
-
-    /// <summary>The id of the daily tournament that runs at <paramref name="now"/>, as the start-up answer names it.</summary>
-    public static string TournamentId(long now) => "tournament_daily_" + (now / InitContext.Day);
-
     /// <summary>
     /// Credits amount × bet plus the chef's bonus and the Coin Craze raise, adds the tournament points and marks the heist booked.
     /// </summary>
-    private static async Task<HeistBooking> BookAsync(SqliteTransaction transaction, string playerId, StoredHeist heist, long amount, bool perfect, long now, CancellationToken ct)
+    private async Task<HeistBooking> BookAsync(SqliteTransaction transaction, string playerId, StoredHeist heist, long amount, bool perfect, long now, CancellationToken ct)
     {
         var multiplied = amount * heist.Bet;
         var chefPercent = heist.Boosted ? await MonkeyBoostAsync(transaction, playerId, now, ct) : 0;
@@ -126,23 +111,15 @@ internal sealed class HeistStore(Database database)
         var final = craze is { } c ? beforeCraze * (100 + c.Percent) / 100 : beforeCraze;
         await WalletRows.AddAsync(transaction, playerId, "coin", final, ct);
 
-        var tournament = TournamentId(now);
-        var points = perfect ? PointsPerfect : PointsRegular;
-        await using (var add = transaction.Command(
-            "INSERT INTO tournament_points (player_id, tournament_id, points) VALUES ($id, $t, $p) " +
-            "ON CONFLICT (player_id, tournament_id) DO UPDATE SET points = points + excluded.points",
-            ("$id", playerId), ("$t", tournament), ("$p", points)))
-        {
-            await add.ExecuteNonQueryAsync(ct);
-        }
+        var points = perfect ? TournamentRules.PointsOnHeistPerfect : TournamentRules.PointsOnHeistRegular;
+        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), points, now, ct);
 
         await using (var booked = transaction.Command("UPDATE player_heists SET booked = 1 WHERE player_id = $id", ("$id", playerId)))
         {
             await booked.ExecuteNonQueryAsync(ct);
         }
 
-        var total = await TournamentPointsAsync(transaction.Connection!, playerId, tournament, ct);
-        return new HeistBooking(heist.Plan, amount, multiplied, bonus, final - beforeCraze, final, perfect, beforeCraze, total);
+        return new HeistBooking(heist.Plan, amount, multiplied, bonus, final - beforeCraze, final, perfect, beforeCraze, tournament);
     }
 
     /// <summary>The monkey chef's boost percent when it is the chef in use and its boost runs; 0 otherwise.</summary>

@@ -52,9 +52,9 @@ internal sealed class SpinStore(Database database, LocalServerOptions options)
             };
         }
 
-        if (progress.Level >= TournamentBlock.MinLevel)
+        if (progress.Level >= TournamentRules.MinLevel)
         {
-            await TournamentStore.EnterAsync(transaction, playerId, now / InitContext.Day, ct);
+            await TournamentStore.EnterAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), ct);
         }
 
         if (outcome.Heist is { Plan: { } plan } heist)

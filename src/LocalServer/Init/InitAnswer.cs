@@ -23,15 +23,16 @@ internal static class InitAnswer
             NewsFeed = await new RaidStore(store.Database).FeedAsync(playerId, now, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };
+        var tournament = await new TournamentStore(store.Database).RunningAsync(playerId, now, ct);
         return new JsonObject
         {
-            ["player"] = Player(context),
+            ["player"] = Player(context, tournament),
             ["config"] = Config(context, options),
             ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
         };
     }
 
-    private static JsonObject Player(InitContext c) => new()
+    private static JsonObject Player(InitContext c, JsonObject tournament) => new()
     {
         ["boardGames"] = BoardGamesBlock.BuildBoardGames(c),
         ["puzzleGames"] = PuzzleGamesBlock.BuildPuzzleGames(c),
@@ -59,7 +60,7 @@ internal static class InitAnswer
         ["piggyBank"] = ShopBlock.BuildPiggyBank(c),
         ["rareduzOdizu"] = RareduzOdizuBlock.BuildRareduzOdizuPlayer(c),
         ["gift"] = CardsBlock.BuildGifts(c),
-        ["tournament"] = TournamentBlock.Build(c),
+        ["tournament"] = tournament,
         ["cards"] = CardsBlock.BuildPlayer(c),
         ["arcade"] = ArcadeBlock.BuildArcadePlayer(c),
         ["trail"] = TrailBlock.BuildTrailPlayer(c),

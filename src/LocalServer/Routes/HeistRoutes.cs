@@ -50,7 +50,7 @@ internal static class HeistRoutes
                 ["bonusHeistReward"] = booking.ChefBonus,
                 ["finalTotalHeistReward"] = booking.Final,
                 ["nextTarget"] = HeistDraw.TargetJson(HeistDraw.Draw(Random.Shared, progress.Level).Plan!),
-                ["tournament"] = Tournament(booking, now),
+                ["tournament"] = booking.Tournament?.DeepClone(),
                 ["state"] = await StateAsync(store, playerId, now, ct),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
@@ -94,7 +94,7 @@ internal static class HeistRoutes
                 ["finalTotalHeistReward"] = booking?.Final ?? 0,
                 ["chefExpGain"] = 0,
                 ["nextTarget"] = booking is null ? null : NextCaseTarget(progress.Level),
-                ["tournament"] = booking is null ? null : Tournament(booking, now),
+                ["tournament"] = booking?.Tournament?.DeepClone(),
                 ["state"] = await StateAsync(store, playerId, now, ct),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
@@ -133,19 +133,6 @@ internal static class HeistRoutes
             ["isVip"] = false,
         };
     }
-
-    /// <summary>The daily tournament's progress after the heist's points.</summary>
-    private static JsonObject Tournament(HeistBooking booking, long now) => new()
-    {
-        ["isInLeaderboard"] = booking.TournamentPoints >= 10,
-        ["rank"] = booking.TournamentPoints >= 10 ? 1 : 0,
-        ["points"] = booking.TournamentPoints,
-        ["isCompleted"] = false,
-        ["currentMissionIndex"] = 0,
-        ["currentMilestoneIndex"] = 0,
-        ["roomId"] = "room_1",
-        ["avgRank5"] = 0f,
-    };
 
     private static async Task<JsonNode?> StateAsync(PlayerStore store, string playerId, long now, CancellationToken ct) =>
         System.Text.Json.JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, ct), Answer.JsonOptions);

@@ -66,6 +66,7 @@ internal static class SabotageRoutes
                 ["finalTotalSabotageReward"] = attack.Final,
                 ["chefExpGain"] = 0,
                 ["resultArray"] = results,
+                ["tournament"] = attack.Tournament?.DeepClone(),
                 ["state"] = await StateAsync(store, playerId, now, ct),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());

@@ -202,6 +202,20 @@ public class AnalyticsEventTableTests
         ["live event progress, completed"] = (m => m.LiveEventProgress(LiveEvent(1, 2)), E.LiveEventProgress, ["harvest_3", "pumpkin", (long)Level, 1L, 2L, 9000L, 30L, 80L]),
         ["live event mission"] = (m => m.LiveEventMission(LiveEvent(1, 0)), E.LiveEventMission, [(long)Level, "pumpkin", 1L, 2L, 123456789012L, 7L, 9000L, "harvest_3"]),
 
+        // The tournament: places past the leaderboard's end send 0; preferences never written send 0.
+        ["tournament mission, 9 entries"] = (
+            m => m.TournamentMission(Tournament("tour_unwritten"), Board(9)), E.TournamentMission,
+            [(long)Level, 3L, 1L, 2L, 123456789012L, 7L, 4L, 9000L, "room_7", 0L, 0.0, 900L, 890L, 880L, 0L, 0L]),
+        ["tournament end, 10 entries"] = (
+            m =>
+            {
+                Engine.Storage.Prefs.SetInt("tour_written_StartEnergy", 40);
+                Engine.Storage.Prefs.SetFloat("tour_written_AvgRank5", 2.5f);
+                m.TournamentEnd(Tournament("tour_written"), Board(10));
+            },
+            E.TournamentEnd,
+            [(long)Level, "4", 123456789012L, 7L, 12L, 350L, 10L, "room_old", 40L, 2.5, 900L, 890L, 880L, 810L, 0L]),
+
         // Cards.
         ["joker completes its deck"] = (m => m.JokerCardUsed(true), E.JokerCardUsed, [1L, 123456789012L, 7L, (long)Level]),
         ["joker alone"] = (m => m.JokerCardUsed(false), E.JokerCardUsed, [0L, 123456789012L, 7L, (long)Level]),
@@ -313,6 +327,31 @@ public class AnalyticsEventTableTests
         Collect(rig.Manager, live);
         rig.Manager.JokerCardUsed(false);
         Assert.Equal(["joker_card_used"], rig.Recorder.Events.Select(e => e.Name));
+    }
+
+    private static QZ.Modules.Tournament.TournamentConfig Tournament(string id)
+    {
+        var config = new QZ.Modules.Tournament.TournamentConfig
+        {
+            ConfigId = id, Type = 3, Rank = 4, RoomId = "room_7", CountdownData = new CountdownData { EndTime = 9000 },
+            ThemeOld = "4", OldPlayerRank = 12, OldPlayerTournamentPoints = 350, OldRoomId = "room_old",
+        };
+        config.Missions.Add(new ConfigWithMissions.Mission());
+        config.Missions.Add(new ConfigWithMissions.Mission());
+        config.CurrentMissionIndexValue = 1;
+        return config;
+    }
+
+    // Points falling by 10 a place: 900 at the top.
+    private static QZ.Modules.Tournament.LeaderboardDatabase Board(int entries)
+    {
+        var board = new QZ.Modules.Tournament.LeaderboardDatabase();
+        for (var i = 0; i < entries; i++)
+        {
+            board.leaderboardList.Add(new QZ.Modules.Tournament.LeaderboardDataObject { Rank = i + 1, Points = 900 - (i * 10) });
+        }
+
+        return board;
     }
 
     private static QZ.Modules.LiveEvent.LiveEventConfig LiveEvent(int mission, int milestone)

@@ -213,6 +213,16 @@ public static class AnalyticsEvents
         "live_event_mission", Int("level"), Text("event_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
         Int("energy"), Int("remaining_time"), Text("id"));
 
+    public static readonly AnalyticsEventDefinition TournamentMission = Define(
+        "tournament_mission", Int("level"), Int("tournament_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
+        Int("energy"), Int("rank"), Int("remaining_time"), Text("room_id"), Int("start_energy"), Double("avg_rank_5"),
+        Int("rank_1_items"), Int("rank_2_items"), Int("rank_3_items"), Int("rank_10_items"), Int("rank_25_items"));
+
+    public static readonly AnalyticsEventDefinition TournamentEnd = Define(
+        "tournament_end", Int("level"), Text("tournament_name"), Int("coin"), Int("energy"), Int("rank"), Int("collected_items"),
+        Int("competitors_numbers"), Text("room_id"), Int("start_energy"), Double("avg_rank_5"),
+        Int("rank_1_items"), Int("rank_2_items"), Int("rank_3_items"), Int("rank_10_items"), Int("rank_25_items"));
+
     // The tutorials: begin and completion are the service's predefined tutorial events.
     public static readonly AnalyticsEventDefinition TutorialBegin = Define("tutorial_begin", Text("name"));
     public static readonly AnalyticsEventDefinition TutorialStep = Define("tutorial_step", Text("name"), Int("step_id"), Text("step"));

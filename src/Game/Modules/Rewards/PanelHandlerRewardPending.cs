@@ -7,13 +7,15 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
+using QZ.Modules.Tournament;
 
 namespace QZ.Modules.Rewards;
 
 /// <summary>
 /// The panel that shows the selected pending rewards and collects them on a tap. A display event picks the
-/// presentation from the triggers: the plain grid on the dark background, or the grid under a title banner. The
-/// features whose own popups would be embedded here are not built yet, so their presentations show the titled grid.
+/// presentation from the triggers: the plain grid on the dark background, the grid under a title banner, or one of
+/// the embedded popups (the milestone popup in its four forms, the tournament result). The features whose own popups
+/// are not built yet show the titled grid.
 /// After the presentation time the tap-to-continue bar runs and the first tap starts the collection chain; the
 /// collect answer shrinks the contents and hides the panel.
 /// </summary>
@@ -89,6 +91,26 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
 
     public UIRewardBackground CurrentRewardHolder { get; set; } = null!;
 
+    /// <summary>The milestone popup embedded over the panel (tournament, calendar and quest milestones); set by the scene.</summary>
+    public PanelHandlerTournamentMilestoneCompleted? PanelTournamentMilestoneCompletionPopup { get; set; }
+
+    /// <summary>The tournament result popup embedded over the panel; set by the scene.</summary>
+    public PanelHandlerTournamentCompleted? PanelTournamentCompletionPopup { get; set; }
+
+    /// <summary>Sends the tournament's end event once the result popup shows; the scene points it at the analytics.</summary>
+    public Action SendTournamentEndAnalytics { get; set; } = static () => { };
+
+    /// <summary>Sends the tournament's mission event when a paid tournament milestone shows; set by the scene.</summary>
+    public Action SendTournamentMissionAnalytics { get; set; } = static () => { };
+
+    /// <summary>Where the embedded popups go: over the panel's tap area, hidden with the panel.</summary>
+    public SceneObject PopupParent => panelContent ?? SceneObject;
+
+    /// <summary>The grid the display put its rewards in: the panel's own or an embedded popup's.</summary>
+    public UIRewardBackground ShownRewardHolder => shownHolder ?? CurrentRewardHolder;
+
+    private UIRewardBackground? shownHolder;
+
     public SceneObject ImageBanner { get; set; } = null!;
 
     public TextBlock BannerText { get; set; } = null!;
@@ -140,11 +162,16 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
         }
 
         rewardsToDisplayOnPopup.ContainedRewards = shown;
-        InstantiateRewards(shown);
-        if (currentDisplayType != DisplayType.WithDarkBackground)
+        shownHolder = null;
+        HideEmbeddedPopups();
+        if (!ShowEmbeddedPopup(shown))
         {
-            // The embedded popups of later features show as the titled grid until those features are built.
-            SetBannerInfo();
+            InstantiateRewards(shown);
+            if (currentDisplayType != DisplayType.WithDarkBackground)
+            {
+                // The embedded popups of features not built yet show as the titled grid.
+                SetBannerInfo();
+            }
         }
 
         if (display.HideTitle)
@@ -200,7 +227,8 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             return;
         }
 
-        CurrentRewardHolder.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
+        ShownRewardHolder.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
+        HideEmbeddedPopups();
         ImageBanner.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
         CancelDisplaySteps();
         displaySteps = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
@@ -278,6 +306,87 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             }
 
             rewardsToDisplay.AddRange(bundle.ContainedRewards);
+        }
+    }
+
+    // The milestone and result popups present their presentations themselves, with their rewards in their own grids.
+    private bool ShowEmbeddedPopup(List<RewardDataObject> shown)
+    {
+        bool Has(RewardTriggers trigger) => Contains(rewardsTriggerList, (int)trigger);
+        RewardData Bundle(RewardTriggers trigger) => new()
+        {
+            Id = Utilities.GenerateRandomAlphaNumericStr(32),
+            RewardTrigger = (int)trigger,
+            ContainedRewards = new List<RewardDataObject>(shown),
+        };
+
+        if (currentDisplayType == DisplayType.WithTournamentMilestoneCompletionPopup && PanelTournamentMilestoneCompletionPopup is { } milestone)
+        {
+            milestone.SceneObject.SetActive(true);
+            milestone.Transform.LocalScale = Vector2.One;
+            RewardTriggers trigger;
+            if (Has(RewardTriggers.Calendar))
+            {
+                trigger = RewardTriggers.MagicalSlotMission;
+                milestone.ModifyAsRewardCalendarMilestonePopup();
+            }
+            else if (Has(RewardTriggers.TournamentMilestone))
+            {
+                trigger = RewardTriggers.TournamentMilestone;
+                milestone.ModifyAsTournamentMilestonePopup();
+                SendTournamentMissionAnalytics();
+            }
+            else if (Has(RewardTriggers.MagicalSlotMission))
+            {
+                trigger = RewardTriggers.MagicalSlotMission;
+                milestone.ModifyAsDarurizUdiviMilestonePopup();
+            }
+            else
+            {
+                trigger = RewardTriggers.TrailGameMilestoneReward;
+                milestone.ModifyAsDedavEdezMilestonePopup();
+            }
+
+            // The tournament form shows itself once its banner is set; the others after a tenth of a second,
+            // by which time their rewards are set.
+            if (trigger != RewardTriggers.TournamentMilestone)
+            {
+                milestone.ShowPanel(0.1f);
+            }
+
+            milestone.SetRewardData(Bundle(trigger));
+            shownHolder = milestone.UIRewardBackground;
+            return true;
+        }
+
+        if (currentDisplayType == DisplayType.WithTournamentCompletionPopup && PanelTournamentCompletionPopup is { } result)
+        {
+            result.SceneObject.SetActive(true);
+            result.Transform.LocalScale = Vector2.One;
+            result.SetRewardData(Bundle(RewardTriggers.TournamentEndReward));
+            result.ShowPanel();
+            shownHolder = result.UIRewardBackground;
+            SendTournamentEndAnalytics();
+            return true;
+        }
+
+        return false;
+    }
+
+    private void HideEmbeddedPopups()
+    {
+        if (PanelTournamentMilestoneCompletionPopup is { IsVisible: true } milestone)
+        {
+            milestone.HidePanel();
+        }
+
+        if (PanelTournamentCompletionPopup is { } result)
+        {
+            result.isWaitingForWebResponse = false;
+            if (result.IsVisible)
+            {
+                result.HidePanel();
+            }
         }
     }
 

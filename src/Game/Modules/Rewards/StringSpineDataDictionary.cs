@@ -48,7 +48,7 @@ public sealed class StringSpineDataDictionary : DataAsset
             Add(table, key, "Idle");
         }
 
-        var giftBoxes = new string[12];
+        var giftBoxes = new string[14];
         for (var i = 0; i < giftBoxes.Length; i++)
         {
             giftBoxes[i] = string.Format(CultureInfo.InvariantCulture, "GiftBoxes{0:00}", i + 1);

@@ -16,4 +16,7 @@ public class LeaderboardDataObject
     public bool IsVip;
 
     public bool IsCurrentUser;
+
+    /// <summary>The row belongs to an ended tournament, whose reward bands it shows.</summary>
+    public bool IsEndedEvent;
 }

@@ -11,4 +11,9 @@ public sealed class PlayerLeaderboardData : DataAsset
 
     /// <summary>The player's picture as the rows name it ("a:N" for a built-in avatar).</summary>
     public string Image = string.Empty;
+
+    /// <summary>The row belongs to the ended tournament being shown.</summary>
+    public bool IsEndedEvent;
+
+    public bool IsVip;
 }

@@ -37,7 +37,7 @@ public class TournamentConfig : ConfigWithMissions
 
     public int PointsOnHeistPerfect;
 
-    /// <summary>The lowest rank of any reward tier seen in this run; only grows.</summary>
+    /// <summary>The last rank of the running tournament's reward bands (the largest band key of its answer).</summary>
     public int MaxRank;
 
     /// <summary>The end reward of each tier, by the lowest rank the tier still covers.</summary>
@@ -46,4 +46,32 @@ public class TournamentConfig : ConfigWithMissions
     public GenericDictionary<int, RewardData> TournamentTieredEndTopRewards = new();
 
     public RewardData TournamentEndRestRewards = new();
+
+    /// <summary>The player's final rank in the last ended tournament; 0 for no rank.</summary>
+    public int OldPlayerRank;
+
+    public int OldPlayerTournamentPoints;
+
+    /// <summary>The same for the last ended tournament.</summary>
+    public int OldMaxRank;
+
+    public string? OldRoomId;
+
+    /// <summary>The ended tournament's theme; "-1" when there is none to show.</summary>
+    public string ThemeOld = "-1";
+
+    public GenericDictionary<int, RewardData> TournamentEndTopRewardsOld = new();
+
+    public GenericDictionary<int, RewardData> TournamentTieredEndTopRewardsOld = new();
+
+    public RewardData TournamentEndRestRewardsOld = new();
+
+    /// <summary>Set by the tournament panel while it shows the ended tournament, so the rows take its theme.</summary>
+    public bool ShouldRowsDisplayOldTournamentType;
+
+    public GenericDictionary<int, RewardData> GetTournamentEndTopRewards(bool isOld) => isOld ? TournamentEndTopRewardsOld : TournamentEndTopRewards;
+
+    public GenericDictionary<int, RewardData> GetTournamentEndTieredTopRewards(bool isOld) => isOld ? TournamentTieredEndTopRewardsOld : TournamentTieredEndTopRewards;
+
+    public RewardData GetTournamentEndRestRewards(bool isOld) => isOld ? TournamentEndRestRewardsOld : TournamentEndRestRewards;
 }

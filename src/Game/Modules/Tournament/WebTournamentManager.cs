@@ -8,7 +8,10 @@ using QZ.Modules.Tournament;
 
 namespace QZ.WebManagers;
 
-/// <summary>The solo tournament's server manager. For now it holds what the start-up answer gives it.</summary>
+/// <summary>
+/// The solo tournament's server manager: the running tournament ("tournament/get", also the start-up answer's block)
+/// and the last ended one ("tournament/old"), each under the request lock, released with the answer or its failure.
+/// </summary>
 public sealed class WebTournamentManager : HttpClientBase, ISingleton
 {
     /// <summary>Old server tournament types and the types the config stores for them.</summary>
@@ -29,9 +32,110 @@ public sealed class WebTournamentManager : HttpClientBase, ISingleton
 
     public IntVariable PlayerLeaderboardRankTournament { get; set; } = null!;
 
+    public GameEvent ResponseTournamentOld { get; set; } = null!;
+
+    public LeaderboardDatabase TournamentLeaderboardDatabaseOld { get; set; } = null!;
+
+    public WebStateManager? WebStateManager { get; set; }
+
+    public const string TournamentGetApiPath = "tournament/get";
+    public const string TournamentOldApiPath = "tournament/old";
+    public const int TournamentApiVersion = 2;
+
     public static WebTournamentManager Instance => SingletonManager<WebTournamentManager>.Instance;
 
     public bool ShouldPersistAcrossScenes => false;
+
+    /// <summary>Asks for the running tournament; its answer raises <see cref="ResponseTournament"/>.</summary>
+    public void RequestTournamentGet()
+    {
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
+        SendGetRequest(TournamentGetApiPath, TournamentApiVersion, isSequential: true, ResponseHandlerTournament, static () => { }, failureCallback: _ => Failed(ResponseTournament));
+    }
+
+    /// <summary>Asks for the last ended tournament; its answer raises <see cref="ResponseTournamentOld"/>.</summary>
+    public void RequestTournamentOldGet()
+    {
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
+        SendGetRequest(TournamentOldApiPath, TournamentApiVersion, isSequential: true, ResponseHandlerTournamentOld, static () => { }, failureCallback: _ => FailedOld());
+    }
+
+    public void ResponseHandlerTournament(FinishedRequest request)
+    {
+        if (!WebJson.TryDeserialize<PlayerTournamentConfigExternal>(request.Text, out var answer))
+        {
+            Failed(ResponseTournament);
+            return;
+        }
+
+        if (answer.Player != null && answer.Config?.Id != null)
+        {
+            Prefs.SetFloat(answer.Config.Id + "_AvgRank5", answer.Player.AvgRank5);
+        }
+
+        ParseTournamentConfig(answer);
+    }
+
+    /// <summary>Applies an ended tournament: its theme by the id stored when it ran ("-1" when unknown), its final room, rewards and the player's result.</summary>
+    public void ResponseHandlerTournamentOld(FinishedRequest request)
+    {
+        var config = TournamentConfig;
+        config.ThemeOld = "-1";
+        if (WebJson.TryDeserialize<OldTournamentResultResponse>(request.Text, out var answer) && answer.IsSuccess)
+        {
+            if (answer.Tournament is { } tournament)
+            {
+                config.ThemeOld = Prefs.GetString(tournament.IEventID ?? string.Empty, "-1");
+                FillRows(TournamentLeaderboardDatabaseOld, tournament.Leaderboard, ended: true);
+                ParseTournamentEndRewards(tournament.EndRewards, true);
+            }
+
+            if (answer.Player is { } player)
+            {
+                config.OldPlayerRank = player.Rank;
+                config.OldPlayerTournamentPoints = player.Points;
+                if (player.RoomId != null)
+                {
+                    config.OldRoomId = player.RoomId;
+                }
+            }
+
+            if (answer.State != null)
+            {
+                (WebStateManager ?? WebStateManager.Instance)?.GenericResponseHandlerPlayerState(answer.State, 200, false);
+            }
+        }
+
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        ResponseTournamentOld.Raise();
+    }
+
+    /// <summary>Replaces the chosen tournament's band dictionaries; ids carry "Old" for the ended tournament.</summary>
+    public void ParseTournamentEndRewards(TournamentEndRewards? rewards, bool isOldTournament)
+    {
+        var config = TournamentConfig;
+        var top = new GenericDictionary<int, RewardData>();
+        var tiered = new GenericDictionary<int, RewardData>();
+        var maxRank = 0;
+        var old = isOldTournament ? "Old" : string.Empty;
+        foreach (var band in rewards?.TopRewards ?? [])
+        {
+            var rank = band.MaxRank;
+            maxRank = Math.Max(maxRank, rank);
+            top[rank] = Copy(string.Format(CultureInfo.InvariantCulture, "TournamentEndRestRewardRank{0}{1}", old, rank), band.Rewards);
+            tiered[rank] = Copy(string.Format(CultureInfo.InvariantCulture, "TournamentTieredEndRestRewardRank{0}{1}", old, rank), band.TieredRewards);
+        }
+
+        // The largest band of this answer: a later tournament with fewer bands must not keep an earlier one's.
+        if (isOldTournament)
+        {
+            (config.TournamentEndTopRewardsOld, config.TournamentTieredEndTopRewardsOld, config.OldMaxRank) = (top, tiered, maxRank);
+        }
+        else
+        {
+            (config.TournamentEndTopRewards, config.TournamentTieredEndTopRewards, config.MaxRank) = (top, tiered, maxRank);
+        }
+    }
 
     /// <summary>Applies the tournament block; an unavailable tournament changes only availability and end.</summary>
     public void ParseTournamentConfig(PlayerTournamentConfigExternal answer)
@@ -90,6 +194,19 @@ public sealed class WebTournamentManager : HttpClientBase, ISingleton
         base.OnDestroy();
     }
 
+    /// <summary>A failed or unreadable answer lets the lock go and still raises its event, so nothing waits for good.</summary>
+    private void Failed(GameEvent response)
+    {
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        response.Raise();
+    }
+
+    private void FailedOld()
+    {
+        TournamentConfig.ThemeOld = "-1";
+        Failed(ResponseTournamentOld);
+    }
+
     private void SetEnd(long endsAt)
     {
         TournamentConfig.EndsAt = endsAt;
@@ -103,9 +220,14 @@ public sealed class WebTournamentManager : HttpClientBase, ISingleton
             return;
         }
 
-        var rows = TournamentLeaderboardDatabase.leaderboardList;
+        FillRows(TournamentLeaderboardDatabase, leaderboard, ended: false);
+    }
+
+    private void FillRows(LeaderboardDatabase database, List<TournamentLeaderboardElement>? leaderboard, bool ended)
+    {
+        var rows = database.leaderboardList;
         rows.Clear();
-        foreach (var element in leaderboard)
+        foreach (var element in leaderboard ?? [])
         {
             rows.Add(new LeaderboardDataObject
             {
@@ -116,6 +238,7 @@ public sealed class WebTournamentManager : HttpClientBase, ISingleton
                 PlayerId = element.Id,
                 IsVip = element.IsVip,
                 IsCurrentUser = element.Id == PlayerId.Value,
+                IsEndedEvent = ended,
             });
         }
     }
@@ -125,13 +248,17 @@ public sealed class WebTournamentManager : HttpClientBase, ISingleton
         var config = TournamentConfig;
         config.TournamentEndTopRewards = new GenericDictionary<int, RewardData>();
         config.TournamentTieredEndTopRewards = new GenericDictionary<int, RewardData>();
+        var maxRank = 0;
         foreach (var tier in rewards?.Top ?? [])
         {
             var rank = tier.MaxRank;
-            config.MaxRank = Math.Max(config.MaxRank, rank);
+            maxRank = Math.Max(maxRank, rank);
             config.TournamentEndTopRewards[rank] = Copy(string.Format(CultureInfo.InvariantCulture, "TournamentEndRestRewardRank{0}", rank), tier.Rewards);
             config.TournamentTieredEndTopRewards[rank] = Copy(string.Format(CultureInfo.InvariantCulture, "TournamentTieredEndRestRewardRank{0}", rank), tier.TieredRewards);
         }
+
+        // Each answer's own largest band: a later tournament with fewer bands must not keep an earlier one's.
+        config.MaxRank = maxRank;
 
         // The rest reward keeps its whole 64-bit amount, like the tiers above it.
         if (rewards?.Rest is { Count: > 0 } rest)

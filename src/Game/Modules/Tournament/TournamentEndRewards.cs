@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>An ended tournament's reward bands.</summary>
+public class TournamentEndRewards
+{
+    [JsonPropertyName("top")] public List<TournamentEndData>? TopRewards;
+}

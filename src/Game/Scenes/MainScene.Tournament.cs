@@ -1,0 +1,111 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Analytics;
+using QZ.Modules.Rewards;
+using QZ.Modules.Tournament;
+using QZ.WebManagers;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>
+    /// The solo tournament's screens: its panel under "ID_Tournament" (created on first use under the popup layer),
+    /// the result and milestone popups, and the wiring of the tournament requests to the panel's openings.
+    /// </summary>
+    private static void BuildTournament(MainSceneLayers layers)
+    {
+        var assets = SharedAssets.Current;
+        var canvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
+        var panels = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
+        var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerTournament.Template.Name);
+        registry.DefaultTemplate = PanelHandlerTournament.Template;
+        registry.PopupCanvasHolder = canvas;
+        Register(panels, assets, PanelHandlerTournament.PanelId, registry);
+
+        var flow = new SceneObject("TournamentFlow", layers.Managers);
+        PanelHandlerTournament Panel() => (PanelHandlerTournament)registry.GetPanelHandler();
+        PanelHandlerTournament? Existing() => registry.GetPanelHandlerIfExists() as PanelHandlerTournament;
+        WebTournamentManager? Manager() => SingletonManager<WebTournamentManager>.HasInstance ? WebTournamentManager.Instance : null;
+
+        // The icon's tap asks for a fresh tournament; its answer opens the panel.
+        SceneWiring.Listen(flow, "OnButtonClickedTournament", () =>
+        {
+            if (Manager() is { } manager)
+            {
+                Panel().OnButtonClickReceivedPanel();
+                manager.RequestTournamentGet();
+            }
+        });
+        SceneWiring.Listen(flow, "RequestTournamentConfig", () => Manager()?.RequestTournamentGet());
+        SceneWiring.Listen(flow, "ResponseTournament", () => Existing()?.ReceivedPanelResponse());
+        SceneWiring.Listen(flow, "ResponseTournamentOld", () => Existing()?.ReceivedPanelResponseOldTournament());
+        SceneWiring.Listen(flow, "OpenTournamentLeaderboardForProgression", () =>
+        {
+            var panel = Panel();
+            panel.ReceivedOpenTournamentForProgression();
+            panel.OpenTournamentForProgression();
+        });
+
+        // The ended tournament's leaderboard; without a server there is none, and the flow goes on at once.
+        SceneWiring.Listen(flow, "OpenOldTournamentLeaderboard", () =>
+        {
+            if (Manager() is { } manager)
+            {
+                Panel().ReceivedOpenOldTournament();
+                manager.RequestTournamentOldGet();
+            }
+            else
+            {
+                assets.Get<GameEvent>("TournamentPanelClosed").Raise();
+            }
+        });
+        _ = layers;
+    }
+
+    /// <summary>
+    /// The milestone and result popups over the reward panel: the result asks the tournament manager for the ended
+    /// tournament (without a server it fills at once) and claims through the panel; both popups report their events.
+    /// </summary>
+    private static void BuildTournamentPopups(PanelHandlerRewardPending panel)
+    {
+        var assets = SharedAssets.Current;
+        var milestone = PanelHandlerTournamentMilestoneCompleted.Create(panel.PopupParent);
+        var result = PanelHandlerTournamentCompleted.Create(panel.PopupParent);
+        panel.PanelTournamentMilestoneCompletionPopup = milestone;
+        panel.PanelTournamentCompletionPopup = result;
+        result.ClaimButton.OnClick.AddListener(panel.RequestCollectReward);
+        result.RequestTournamentOld = () =>
+        {
+            if (SingletonManager<WebTournamentManager>.HasInstance)
+            {
+                WebTournamentManager.Instance.RequestTournamentOldGet();
+            }
+            else
+            {
+                result.ReceivedTournamentOldResponse();
+            }
+        };
+        SceneWiring.Listen(result.SceneObject, "ResponseTournamentOld", result.ReceivedTournamentOldResponse);
+
+        var config = assets.Get<TournamentConfig>(nameof(TournamentConfig));
+        var leaderboard = assets.Get<LeaderboardDatabase>("TournamentLeaderboardDatabase");
+        var oldLeaderboard = assets.Get<LeaderboardDatabase>("TournamentLeaderboardDatabaseOld");
+        panel.SendTournamentEndAnalytics = () =>
+        {
+            if (SingletonManager<AnalyticsManager>.HasInstance)
+            {
+                AnalyticsManager.Instance.TournamentEnd(config, oldLeaderboard);
+            }
+        };
+        panel.SendTournamentMissionAnalytics = () =>
+        {
+            if (SingletonManager<AnalyticsManager>.HasInstance)
+            {
+                AnalyticsManager.Instance.TournamentMission(config, leaderboard);
+            }
+        };
+    }
+}
