@@ -12,6 +12,9 @@ public static class DeveloperSettings
     /// <summary>"on" makes heist spins play the case game on the target's island instead of the steal game.</summary>
     public const string HeistCases = "heist-cases";
 
+    /// <summary>"on" makes sabotage spins play the older controller: queued crosshair taps, no skill game.</summary>
+    public const string SabotageClassic = "sabotage-classic";
+
     /// <summary>"on" shows the developer menu (its "DEV" button) without the developer login.</summary>
     public const string Menu = "menu";
 
@@ -31,6 +34,7 @@ public static class DeveloperSettings
         [Menu] = ["on", "off"],
         [HeistCases] = ["on", "off"],
         [WorldBuildButtons] = ["on", "off"],
+        [SabotageClassic] = ["on", "off"],
     };
 
     /// <summary>Whether <paramref name="name"/>=<paramref name="value"/> is a setting this build knows.</summary>
@@ -55,6 +59,11 @@ public static class DeveloperSettings
         if (settings.TryGetValue(WorldBuildButtons, out var world))
         {
             SharedAssets.Current.Get<BoolVariable>(WorldBuildButtonsCell).Value = world == "on";
+        }
+
+        if (settings.TryGetValue(SabotageClassic, out var classic))
+        {
+            SharedAssets.Current.Get<BoolVariable>("IsSabotageClassicOn").Value = classic == "on";
         }
 
         if (settings.TryGetValue(Menu, out var menu))

@@ -223,6 +223,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton"]
         },
+        // A sabotage spin above level 1: the strip's revenge button opens the revenge panel with its rows (a new
+        // player has no attackers, so the random target's row).
+        {
+            "revenge",
+            [
+                "--server-start-level", "2", "--server-spin-codes", "6", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "RevengeButton", "--smoke-expect", "ButtonRevenge",
+            ],
+            ["TextRevenge", "Random", "ButtonRevenge"]
+        },
         // A coin race at the level duels open: its icon opens the waiting view of the first battle.
         {
             "duel-waiting",

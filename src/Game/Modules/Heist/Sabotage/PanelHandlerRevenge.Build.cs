@@ -93,7 +93,8 @@ public sealed partial class PanelHandlerRevenge
         backImage.RaycastTarget = false;
 
         var picture = SceneObject.CreateUI("RowPp", row);
-        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(90, 0));
+        // Pivoted at its left edge: 30 to 160, clear of the name and stars from 180.
+        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(30, 0));
         var pictureImage = picture.AddComponent<Image>();
         var pictureButton = picture.AddComponent<Button>();
         pictureButton.TargetGraphic = pictureImage;

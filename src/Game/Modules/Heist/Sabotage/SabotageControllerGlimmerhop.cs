@@ -23,6 +23,12 @@ namespace QZ.Modules.Heist;
 /// attack too. Timelines run on the frame loop, tied to this component; the pointer swings by a per-frame state
 /// machine.
 /// </para>
+/// <para>
+/// The older controller is a mode of the same code (the developer setting "sabotage-classic"): no skill game, no
+/// double reward, no zoom; each crosshair tap is one attack, queued without repeats up to the allowed attacks and
+/// sent one at a time as the plain request (<see cref="RequestSabotage"/>), each after the previous answer; the hit
+/// crosshair comes back while attacks remain and something there can still be hit.
+/// </para>
 /// <para>Heights in the scene are our y-down units: the skill objects stand below the island, at positive y.</para>
 /// </summary>
 public sealed class SabotageControllerGlimmerhop : Component
@@ -42,7 +48,11 @@ public sealed class SabotageControllerGlimmerhop : Component
     public const float BlockedEndAt = 2.333f;
     public const float BlockedZoomBackAt = 3.9f;
 
+    /// <summary>The classic mode's last tap switches every crosshair off this long after it.</summary>
+    public const float ClassicHideCrosshairsDelay = 0.7f;
+
     private readonly List<int> enabledCrosshairs = new(4);
+    private readonly Queue<int> requestedSabotageIndicesQueue = new(4);
     private EventManager? bus;
     private Random random = new();
     private bool isPointerPlaying;
@@ -55,9 +65,16 @@ public sealed class SabotageControllerGlimmerhop : Component
     private int boostedTargetSpriteSetCount;
     private bool isWaitingForSabotageResponse;
     private bool isOnSabotage;
+
+    /// <summary>
+    /// Hits waiting for their structure's new picture, as (structure, firework that flew): in the classic mode the
+    /// next answer can launch (and the next request change <see cref="SabotageItemIndex"/>) before a picture loads.
+    /// </summary>
+    private readonly Queue<(int Index, int Firework)> pendingHits = new(4);
     private bool isOnBoostedSabotage;
     private bool isDoubleSabotage;
     private bool isRunning;
+    private bool isClassic;
     private int selectedCrosshairIndex = -1;
 
     public MetaSkinController MetaSkinController { get; set; } = null!;
@@ -97,6 +114,12 @@ public sealed class SabotageControllerGlimmerhop : Component
     public BoolVariable IsUIClickBlocked { get; set; } = null!;
     public BoolVariable IsScreenChangeLocked { get; set; } = null!;
 
+    /// <summary>Set by the developer setting: sabotages play the older controller's queued taps.</summary>
+    public BoolVariable IsSabotageClassicOn { get; set; } = null!;
+
+    /// <summary>The classic mode's plain request (bound to <see cref="WebSabotageManager.PostSabotage"/>).</summary>
+    public GameEvent RequestSabotage { get; set; } = null!;
+
     public GameEvent RequestBoosterConfig { get; set; } = null!;
     public GameEvent SabotageAnimationCompleted { get; set; } = null!;
     public GameEvent SaboteurImagesSet { get; set; } = null!;
@@ -120,6 +143,15 @@ public sealed class SabotageControllerGlimmerhop : Component
 
     public bool IsWaitingForSabotageResponse => isWaitingForSabotageResponse;
 
+    /// <summary>Whether the running sabotage plays the older controller's queued taps.</summary>
+    public bool IsClassic => isClassic;
+
+    /// <summary>The classic mode's taps not yet answered, in tap order.</summary>
+    public IReadOnlyCollection<int> RequestedSabotageIndices => requestedSabotageIndicesQueue;
+
+    /// <summary>The firework the last attack launched.</summary>
+    public int CurrentFireworkIndex => currentFireworkIndex;
+
     /// <summary>The pointer's place on the track, 0 to 1.</summary>
     public float PointerT { get; private set; }
 
@@ -141,6 +173,10 @@ public sealed class SabotageControllerGlimmerhop : Component
     public void ResetSabotage()
     {
         isRunning = true;
+
+        // The tutorial's scripted sabotage always plays the skill game it points at.
+        isClassic = IsSabotageClassicOn.Value && !IsTutorialActive.Value;
+        requestedSabotageIndicesQueue.Clear();
         foreach (var firework in FireworkControllers)
         {
             firework.DisableFigure();
@@ -149,6 +185,7 @@ public sealed class SabotageControllerGlimmerhop : Component
 
         FireButton.LocalPosition = FireButton.LocalPosition with { Y = FireButtonUnclickedY };
         isWaitingForSabotageResponse = isOnSabotage = isOnBoostedSabotage = isDoubleSabotage = false;
+        pendingHits.Clear();
         selectedCrosshairIndex = -1;
         currentFireworkIndex = completedBoostedTargetSpriteSetCount = boostedTargetSpriteSetCount = 0;
         usedNumberOfAttacks = fireworkIndexToLaunch = 0;
@@ -175,7 +212,38 @@ public sealed class SabotageControllerGlimmerhop : Component
             return;
         }
 
-        ShowSkillGame();
+        if (!isClassic)
+        {
+            ShowSkillGame();
+        }
+    }
+
+    /// <summary>
+    /// The classic mode's tap on crosshair <paramref name="index"/>: one attack, queued once, up to the allowed
+    /// attacks; it goes out at once unless an answer is awaited. After the last allowed tap every crosshair goes off.
+    /// </summary>
+    public void SabotageRequestAtIndex(int index)
+    {
+        if (!isRunning || !enabledCrosshairs.Contains(index) || requestedSabotageIndicesQueue.Contains(index)
+            || usedNumberOfAttacks >= SabotageAvailableNumberOfAttacks.Value || IsUIClickBlocked.Value || IsScreenChangeLocked.Value)
+        {
+            return;
+        }
+
+        usedNumberOfAttacks++;
+        requestedSabotageIndicesQueue.Enqueue(index);
+        MainFramework.Audio.AudioManager.Instance?.PlaySFX(CrosshairTapSFX);
+        if (Crosshairs[index].GetComponent<ClickableObject>() is { } clickable)
+        {
+            clickable.isClickable = false;
+        }
+
+        if (usedNumberOfAttacks >= SabotageAvailableNumberOfAttacks.Value)
+        {
+            Tween.Sequence().AppendInterval(ClassicHideCrosshairsDelay).AppendCallback(SwitchOffCrosshairs).SetLink(SceneObject);
+        }
+
+        SendClassicRequest(index);
     }
 
     /// <summary>The tap on crosshair <paramref name="index"/>: chooses it while none is chosen.</summary>
@@ -239,6 +307,20 @@ public sealed class SabotageControllerGlimmerhop : Component
         }
 
         isWaitingForSabotageResponse = false;
+        if (isClassic)
+        {
+            // The answer is the front tap's; the next tap goes out now.
+            if (!requestedSabotageIndicesQueue.TryDequeue(out var answered))
+            {
+                return;
+            }
+
+            SabotageItemIndex.Value = answered;
+            SabotageMetaAtIndex();
+            SendNextClassicRequest();
+            return;
+        }
+
         selectedCrosshairIndex = -1;
         isDoubleSabotage = false;
         SabotageMetaAtIndex();
@@ -254,20 +336,33 @@ public sealed class SabotageControllerGlimmerhop : Component
 
         isWaitingForSabotageResponse = false;
         selectedCrosshairIndex = -1;
+        if (isClassic)
+        {
+            // The given-up tap ends as an attack with nothing won, so the strip's count still comes out.
+            if (requestedSabotageIndicesQueue.TryDequeue(out var lost))
+            {
+                SabotageSuccessful.Value = false;
+                RaiseAttackEnd();
+                ReEnableCrosshairIfTargetIsNotDestroyed(lost);
+                SendNextClassicRequest();
+            }
+
+            return;
+        }
+
         FinishSabotage();
     }
 
     /// <summary>A prepared picture has loaded: the hit on the chosen structure plays.</summary>
     public void SabotageMetaAtIndexAfterAddressableSet()
     {
-        if (!isOnSabotage)
+        if (!isOnSabotage || !pendingHits.TryDequeue(out var hit))
         {
             return;
         }
 
-        isOnSabotage = false;
-        var c = SabotageItemIndex.Value;
-        var k = currentFireworkIndex;
+        isOnSabotage = pendingHits.Count > 0;
+        var (c, k) = hit;
         var target = CrosshairPosition(c);
         var record = enemyMetaLevelData;
         var sequence = Tween.Sequence().SetLink(SceneObject);
@@ -278,12 +373,19 @@ public sealed class SabotageControllerGlimmerhop : Component
             Firework(k).DisableFigure();
             ExplodeAndBurstCoinAtTarget(c, target);
             MetaSkinController.ApplyPreparedMetaSkinForIndex(c, record, heist: false);
-            HideAllCrosshairs(0.3f);
+            if (isClassic)
+            {
+                ReEnableCrosshairIfTargetIsNotDestroyed(c);
+            }
+            else
+            {
+                HideAllCrosshairs(0.3f);
+            }
         });
 
         if (!BoosterConfigUltraAttack.CurrentStatus)
         {
-            sequence.InsertCallback(HitEndAt, FinishSabotage);
+            sequence.InsertCallback(HitEndAt, isClassic ? RaiseAttackEnd : FinishSabotage);
             return;
         }
 
@@ -298,8 +400,19 @@ public sealed class SabotageControllerGlimmerhop : Component
             sequence.InsertCallback((0.5f * (n + 1)) + HitEndAt, () =>
             {
                 UseBooster(keepPreviousStatus: false);
-                FinishSabotage();
+                if (isClassic)
+                {
+                    RaiseAttackEnd();
+                }
+                else
+                {
+                    FinishSabotage();
+                }
             });
+            if (isClassic)
+            {
+                sequence.InsertCallback((0.5f * (n + 1)) + BlockedZoomBackAt, () => ReEnableCrosshairIfTargetIsNotDestroyed(c));
+            }
         }
     }
 
@@ -354,7 +467,14 @@ public sealed class SabotageControllerGlimmerhop : Component
         sequence.InsertCallback(end, () =>
         {
             UseBooster(keepPreviousStatus: true);
-            FinishSabotage();
+            if (isClassic)
+            {
+                RaiseAttackEnd();
+            }
+            else
+            {
+                FinishSabotage();
+            }
         });
     }
 
@@ -381,7 +501,7 @@ public sealed class SabotageControllerGlimmerhop : Component
             var index = i;
             if (Crosshairs[i].GetComponent<ClickableObject>() is { } clickable)
             {
-                clickable.ActionToInvoke = () => SelectSabotageIndex(index);
+                clickable.ActionToInvoke = () => TapCrosshair(index);
             }
         }
 
@@ -611,6 +731,74 @@ public sealed class SabotageControllerGlimmerhop : Component
         EventManager.Instance.Fire(new SkilledSabotageRequestEvent(selectedCrosshairIndex, isDoubleSabotage));
     }
 
+    private void TapCrosshair(int index)
+    {
+        if (isClassic)
+        {
+            SabotageRequestAtIndex(index);
+        }
+        else
+        {
+            SelectSabotageIndex(index);
+        }
+    }
+
+    /// <summary>The classic mode's plain request for <paramref name="index"/>, unless an answer is awaited.</summary>
+    private void SendClassicRequest(int index)
+    {
+        if (isWaitingForSabotageResponse)
+        {
+            return;
+        }
+
+        isWaitingForSabotageResponse = true;
+        SabotageItemIndex.Value = index;
+        RequestSabotage.Raise();
+    }
+
+    private void SendNextClassicRequest()
+    {
+        if (requestedSabotageIndicesQueue.TryPeek(out var next))
+        {
+            SendClassicRequest(next);
+        }
+    }
+
+    /// <summary>While attacks remain, the crosshair of a structure that can still be hit comes back, clickable.</summary>
+    private void ReEnableCrosshairIfTargetIsNotDestroyed(int index)
+    {
+        if (usedNumberOfAttacks >= SabotageAvailableNumberOfAttacks.Value || index < 0 || index >= Crosshairs.Length)
+        {
+            return;
+        }
+
+        var open = !IsEmptyOrDestroyed(enemyMetaLevelData.LevelMetaAtIndex(index));
+        var crosshair = Crosshairs[index];
+        crosshair.Transform.LocalScale = Vector2.One;
+        crosshair.SetActive(open);
+        if (crosshair.GetComponent<ClickableObject>() is { } clickable)
+        {
+            clickable.isClickable = open;
+        }
+
+        if (open && !enabledCrosshairs.Contains(index))
+        {
+            enabledCrosshairs.Add(index);
+        }
+        else if (!open)
+        {
+            enabledCrosshairs.Remove(index);
+        }
+    }
+
+    private void SwitchOffCrosshairs()
+    {
+        foreach (var crosshair in Crosshairs)
+        {
+            crosshair.SetActive(false);
+        }
+    }
+
     /// <summary>The launch, then the shield break or the wait for the hit structure's new picture.</summary>
     private void SabotageMetaAtIndex()
     {
@@ -632,6 +820,7 @@ public sealed class SabotageControllerGlimmerhop : Component
         if (SabotageSuccessful.Value)
         {
             isOnSabotage = true;
+            pendingHits.Enqueue((c, k));
             MetaSkinController.SetMetaSkinForIndex(c, enemyMetaLevelData, heist: false, prepare: true);
             return;
         }
@@ -643,7 +832,7 @@ public sealed class SabotageControllerGlimmerhop : Component
         if (!BoosterConfigUltraAttack.CurrentStatus)
         {
             sequence.InsertCallback(BlockedEndAt, RaiseAttackEnd);
-            sequence.InsertCallback(BlockedZoomBackAt, ZoomBackAndGoOn);
+            sequence.InsertCallback(BlockedZoomBackAt, isClassic ? () => ReEnableCrosshairIfTargetIsNotDestroyed(c) : ZoomBackAndGoOn);
             return;
         }
 
@@ -660,7 +849,7 @@ public sealed class SabotageControllerGlimmerhop : Component
                 UseBooster(keepPreviousStatus: false);
                 RaiseAttackEnd();
             });
-            sequence.InsertCallback((0.5f * (n + 1)) + BlockedZoomBackAt, ZoomBackAndGoOn);
+            sequence.InsertCallback((0.5f * (n + 1)) + BlockedZoomBackAt, isClassic ? () => ReEnableCrosshairIfTargetIsNotDestroyed(c) : ZoomBackAndGoOn);
         }
     }
 
@@ -689,7 +878,8 @@ public sealed class SabotageControllerGlimmerhop : Component
 
     private void StartExtraHits()
     {
-        isOnSabotage = false;
+        // A later attack's hit may already wait for its picture.
+        isOnSabotage = pendingHits.Count > 0;
         isOnBoostedSabotage = true;
         boostedTargetSpriteSetCount = BoosterConfigUltraAttack.GetUltraAttackTargetItemCount();
         foreach (var entry in BoosterConfigUltraAttack.UltraAttackTargets)
