@@ -129,6 +129,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<RaidStore>();
             builder.Services.AddSingleton<BotRaids>();
             builder.Services.AddSingleton<FriendStore>();
+            builder.Services.AddSingleton<TeamStore>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -211,5 +212,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         TournamentRoutes.Map(players);
         NewsRoutes.Map(players);
         FriendRoutes.Map(players);
+        TeamRoutes.Map(players);
     }
 }

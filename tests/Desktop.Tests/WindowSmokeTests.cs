@@ -199,6 +199,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerInviteFriends/PanelBase/PanelContent/TitleText", "0/3", "Invite"]
         },
+        // The bottom bar's Teams (open from level 12): the browse list of the server's teams, a search, the found team's
+        // info with its members, and the join of that open team, after which the tabs show my team with its row.
+        {
+            "teams",
+            [
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "ButtonInfo", "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
+            ],
+            ["PanelHandlerTeam/PanelBase/PanelContent/PanelBaseTab00", "My Team", "31/50"]
+        },
         // The chef page, which the developer setting opens left of the slot page: the corgi fed with the free food
         // (the food flies, the chef eats), after which the free food waits for its time.
         {

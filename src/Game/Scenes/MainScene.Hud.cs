@@ -13,8 +13,10 @@ public sealed partial class MainScene
     [
         (HudPanelIds.Shop, "Shop"),
         (HudPanelIds.Cards, "Card Collection"),
-        (HudPanelIds.Teams, "Teams"),
     ];
+
+    /// <summary>The bars' screens that have their own panel now; closing one returns to the page behind as well.</summary>
+    private static readonly string[] HudScreens = [HudPanelIds.Teams];
 
     /// <summary>
     /// Builds the top bar and the bottom bar in the bars' layout space, the back button, and the opening of
@@ -121,6 +123,14 @@ public sealed partial class MainScene
             if (leaveApp?.IsPanelHandlerNull() == true && Popups.GetComponentInChildren<PanelHandlerLeaveApp>(includeInactive: true) is { } placed)
             {
                 leaveApp.SetPanelHandler(placed);
+            }
+
+            foreach (var id in HudScreens)
+            {
+                if (dictionary.Elements.TryGetValue(assets.Get<StringVariable>(id), out var own) && own.PanelHandlerRegistry is { } registry)
+                {
+                    registry.GetPanelHandler().PanelPostCloseEvent.AddWired(ReturnToPage);
+                }
             }
 
             foreach (var (id, feature) in HudPanels)

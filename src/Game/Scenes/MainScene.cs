@@ -52,6 +52,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildNewsFeed();
         BuildFeatureReceivers(layers);
         BuildFriendScreens(layers);
+        BuildTeamScreens(layers);
         var outfits = BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);

@@ -444,6 +444,34 @@ internal sealed class Database : IDisposable
             at INTEGER NOT NULL,
             recovered INTEGER NOT NULL
         );
+        -- Teams: the seeded computer teams and the players' own. A member row is a real player (name, picture and
+        -- stars read from the player) or a computer member (bot_name set, with its own picture and stars); a player
+        -- is in one team at most. Roles: 0 member, 2 co-leader, 3 leader.
+        CREATE TABLE IF NOT EXISTS teams (
+            id TEXT PRIMARY KEY,
+            name TEXT NOT NULL,
+            description TEXT NOT NULL,
+            badge INTEGER NOT NULL,
+            is_open INTEGER NOT NULL,
+            required_stars INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS team_members (
+            player_id TEXT PRIMARY KEY,
+            team_id TEXT NOT NULL REFERENCES teams(id),
+            role INTEGER NOT NULL,
+            joined_at INTEGER NOT NULL,
+            bot_name TEXT,
+            bot_image TEXT,
+            bot_star INTEGER
+        );
+        -- Applications to closed teams, until a leader or co-leader answers them (a computer leader after a few seconds).
+        CREATE TABLE IF NOT EXISTS team_requests (
+            team_id TEXT NOT NULL REFERENCES teams(id),
+            player_id TEXT NOT NULL,
+            requested_at INTEGER NOT NULL,
+            PRIMARY KEY (team_id, player_id)
+        );
         -- When the player last read the news, and when they last started the game (raids come while away).
         CREATE TABLE IF NOT EXISTS news_marks (
             player_id TEXT PRIMARY KEY REFERENCES players(id),

@@ -21,6 +21,7 @@ internal static class InitAnswer
             Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),
             Boosters = await new BoosterStore(store.Database).ListRunningAsync(playerId, now, ct),
             NewsFeed = await new RaidStore(store.Database).FeedAsync(playerId, now, ct),
+            Team = await new TeamStore(store.Database).StateAsync(playerId, now, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };
         var tournament = await new TournamentStore(store.Database).RunningAsync(playerId, now, ct);

@@ -39,6 +39,9 @@ internal sealed record InitContext(
     /// <summary>The invitation ladder's points and rows granted; nothing unless loaded.</summary>
     public (int Points, int Claimed) Mania { get; init; }
 
+    /// <summary>The player's team, applications and join time; in no team unless loaded.</summary>
+    public TeamState? Team { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using LocalServer.Data;
 using static LocalServer.Init.InitJson;
 
 namespace LocalServer.Init;
@@ -6,17 +7,69 @@ namespace LocalServer.Init;
 /// <summary>The team block and the emotes: a new player is in no team and owns the first three emotes.</summary>
 internal static class TeamsBlock
 {
-    public const int TeamUnlockLevel = 4;
+    public const int TeamUnlockLevel = TeamStore.UnlockLevel;
 
-    public static JsonObject Build(InitContext context) => new()
+    public static JsonObject Build(InitContext context) => Config(context.Progress.Level, context.Team ?? new TeamState(null, 0, []));
+
+    /// <summary>The player's team state as the start-up answer and every team answer carry it.</summary>
+    public static JsonObject Config(int level, TeamState state)
     {
-        ["isAvailable"] = context.Progress.Level >= TeamUnlockLevel,
-        ["isInTeam"] = false,
-        ["joinedAt"] = 0,
-        ["teamCreationPrice"] = 50_000,
-        ["energyRequest"] = new JsonObject { ["isAvailable"] = true, ["availableAt"] = 0 },
-        ["cardRequest"] = new JsonObject { ["isAvailable"] = true, ["availableAt"] = 0 },
-        ["teamOffers"] = new JsonArray(),
+        var requests = new JsonArray();
+        foreach (var id in state.Requests)
+        {
+            requests.Add(id);
+        }
+
+        var config = new JsonObject
+        {
+            ["isAvailable"] = level >= TeamUnlockLevel,
+            ["isInTeam"] = state.Team != null,
+            ["joinedAt"] = state.JoinedAt,
+            ["teamCreationPrice"] = TeamStore.CreationPrice,
+            ["energyRequest"] = new JsonObject { ["isAvailable"] = true, ["availableAt"] = 0 },
+            ["cardRequest"] = new JsonObject { ["isAvailable"] = true, ["availableAt"] = 0 },
+            ["teamOffers"] = new JsonArray(),
+            ["joinRequests"] = requests,
+        };
+        if (state.Team is { } team)
+        {
+            config["team"] = Team(team);
+        }
+
+        return config;
+    }
+
+    public static JsonObject Team(TeamView team)
+    {
+        var members = new JsonArray();
+        foreach (var m in team.Members)
+        {
+            members.Add(new JsonObject { ["id"] = m.Id, ["name"] = m.Name ?? string.Empty, ["role"] = m.Role, ["image"] = m.Image ?? string.Empty, ["star"] = m.Star, ["isVip"] = false });
+        }
+
+        return new JsonObject
+        {
+            ["id"] = team.Id,
+            ["name"] = team.Name,
+            ["badge"] = team.Badge,
+            ["description"] = team.Description,
+            ["population"] = team.Members.Count,
+            ["members"] = members,
+            ["maxPopulation"] = TeamStore.MaxMembers,
+            ["totalStars"] = team.TotalStars,
+            ["isOpen"] = team.IsOpen,
+            ["requiredStars"] = team.RequiredStars,
+        };
+    }
+
+    /// <summary>A row of a team list: its stars, id, name, badge and member count.</summary>
+    public static JsonObject Entry(TeamView team) => new()
+    {
+        ["star"] = team.TotalStars,
+        ["id"] = team.Id,
+        ["name"] = team.Name,
+        ["badge"] = team.Badge,
+        ["population"] = team.Members.Count,
     };
 
     public static JsonObject BuildEmotes(InitContext context)

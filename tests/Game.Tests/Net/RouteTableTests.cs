@@ -163,6 +163,8 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{type}" => "1",
         "{targetId}" => "bot_penny_1",
         "{friendId}" => "bot_penny",
+        "{teamId}" => "team_1",
+        "{memberId}" => "tbot_1_3",
         "{referrerId}" => playerId,
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,

@@ -47,4 +47,10 @@ public class TeamConfig : Config
     public List<TeamOfferDto> TeamOffers = new();
 
     public GenericDictionary<string, ChatMessage> TeamChatMessages = new();
+
+    public bool IsPlayerOwnEmote(int emoteId) => PlayerEmotesList.Exists(e => e.Id == emoteId);
+
+    /// <summary>The own team for its id (even when the known teams hold an older copy), else the known team of that id.</summary>
+    public Team? GetTeamWithId(string? teamId) =>
+        teamId == null ? null : Team.Id == teamId ? Team : AllTeams.TryGetValue(teamId, out var team) ? team : null;
 }

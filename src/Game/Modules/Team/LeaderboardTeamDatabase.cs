@@ -1,0 +1,22 @@
+using Engine.Data;
+using MainFramework;
+
+namespace QZ.Modules.Team;
+
+/// <summary>A ranked list of teams and the same teams by id; the data source of the team lists.</summary>
+public class LeaderboardTeamDatabase : DataAsset, IRecyclableScrollRectDataSource
+{
+    public List<LeaderboardTeamDataObject> LeaderboardTeamList = new();
+
+    public GenericDictionary<string, LeaderboardTeamDataObject> LeaderboardTeamMap = new();
+
+    public int GetItemCount() => LeaderboardTeamList.Count;
+
+    public void SetCell(ICell cell, int index)
+    {
+        if (cell is LeaderboardTeamRowObject row && index >= 0 && index < LeaderboardTeamList.Count)
+        {
+            row.UpdateContent(LeaderboardTeamList[index]);
+        }
+    }
+}

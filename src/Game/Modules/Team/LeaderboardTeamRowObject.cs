@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+
+namespace QZ.Modules.Team;
+
+/// <summary>
+/// One team of a team list (and the own team's row over the chat): badge, name, members and stars. Its info
+/// button asks for the team by id and lets the team panel open the info popup with the answer.
+/// </summary>
+public sealed class LeaderboardTeamRowObject : Component, ICell
+{
+    public const float Width = 900f;
+    public const float Height = 150f;
+
+    public StringVariable SelectedTeamId { get; set; } = null!;
+
+    /// <summary>Tells the team panel that an info popup is wanted (before the lookup is sent).</summary>
+    public GameEvent OpenTeamInfoPopup { get; set; } = null!;
+
+    public GameEvent RequestTeamGetById { get; set; } = null!;
+
+    public Image ImageBadge { get; set; } = null!;
+
+    public TextBlock TextName { get; set; } = null!;
+
+    public TextBlock TextPopulation { get; set; } = null!;
+
+    public TextBlock TextStars { get; set; } = null!;
+
+    public TextBlock TextRank { get; set; } = null!;
+
+    public SceneObject ButtonInfo { get; set; } = null!;
+
+    public string? CurrentTeamId { get; private set; }
+
+    public static RectTransform Create(SceneObject parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var root = SceneObject.CreateUI(nameof(LeaderboardTeamRowObject), parent);
+        root.RectTransform.SizeDelta = new Vector2(Width, Height);
+        var row = new LeaderboardTeamRowObject();
+        var background = SceneObject.CreateUI("Background", root);
+        background.RectTransform.Stretch(0, 6, 0, 6);
+        var image = background.AddComponent<Image>();
+        image.SetSprite("FriendRowBackground");
+        image.Type = Engine.Rendering.ImageType.Sliced;
+        image.ShowPlaceholderLabel = false;
+
+        row.TextRank = TeamUi.Label(root, "TextRank", 36, new Vector2(70, 60), new Vector2(20, 0), bold: true);
+        var badge = SceneObject.CreateUI("ImageBadge", root);
+        badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(150, 0), new Vector2(0.5f, 0.5f));
+        row.ImageBadge = badge.AddComponent<Image>();
+        row.ImageBadge.PreserveAspect = true;
+        row.ImageBadge.RaycastTarget = false;
+        row.TextName = TeamUi.Label(root, "TextName", 40, new Vector2(380, 60), new Vector2(220, -22), bold: true);
+        row.TextPopulation = TeamUi.Label(root, "TextPopulation", 32, new Vector2(180, 50), new Vector2(220, 30));
+        TeamUi.Icon(root, "IconStar", "IconStar", new Vector2(44, 44), new Vector2(432, 30));
+        row.TextStars = TeamUi.Label(root, "TextStars", 32, new Vector2(160, 50), new Vector2(482, 30));
+
+        var info = GenericButtonObject.Create(root, "ButtonInfo", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(200, 100));
+        info.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(200, 100), new Vector2(-20, 0), new Vector2(1f, 0.5f));
+        info.MainTextGroup.Text = InterfaceTexts.Get("Info");
+        info.AddAction(row.OnButtonClickedInfo);
+        row.ButtonInfo = info.SceneObject;
+
+        SharedAssets.Current.Wire(row);
+        root.AddComponent(row);
+        return root.RectTransform;
+    }
+
+    public void UpdateContent(LeaderboardTeamDataObject entry)
+    {
+        CurrentTeamId = entry.Id;
+        TeamBadges.Show(ImageBadge, entry.Badge);
+        TextName.Text = entry.Name ?? string.Empty;
+        TextPopulation.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", entry.Population, TeamRules.MaxMembers);
+        TextStars.Text = Math.Max(0, entry.Star).ToString(CultureInfo.InvariantCulture);
+        TextRank.Text = entry.Rank is > 0 and < 1000 ? entry.Rank.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        ButtonInfo.SetActive(entry.IsInfoButtonEnabled);
+    }
+
+    /// <summary>The own team's row over the chat.</summary>
+    public void UpdateContent(Team team) => UpdateContent(new LeaderboardTeamDataObject
+    {
+        Id = team.Id, Name = team.Name, Badge = team.Badge, Population = team.Members.Count, Star = team.TotalStars, IsInfoButtonEnabled = true,
+    });
+
+    public void OnButtonClickedInfo()
+    {
+        if (CurrentTeamId == null)
+        {
+            return;
+        }
+
+        SelectedTeamId.Value = CurrentTeamId;
+        OpenTeamInfoPopup.Raise();
+        RequestTeamGetById.Raise();
+    }
+}

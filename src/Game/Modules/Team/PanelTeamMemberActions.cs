@@ -1,0 +1,234 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Friends;
+using QZ.Modules.Profile;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Team;
+
+/// <summary>
+/// What the player may do with one member, by the player's and the member's roles: view the profile (any member
+/// of the player's own team), promote or demote (the leader), kick (the leader or a co-leader, an ordinary member
+/// only) and add as a friend (when not one yet). The popup grows with its buttons: 80 + 70 for each.
+/// </summary>
+public sealed class PanelTeamMemberActions : Component
+{
+    public const float BaseHeight = 80f;
+    public const float BaseButtonsHeight = 70f;
+
+    private const float Width = 520f;
+
+    public TeamConfig TeamConfig { get; set; } = null!;
+
+    public StringVariable PlayerId { get; set; } = null!;
+
+    public StringVariable OtherTeamMemberId { get; set; } = null!;
+
+    public StringVariable FriendshipId { get; set; } = null!;
+
+    public FriendshipDatabase FriendshipDatabase { get; set; } = null!;
+
+    public GameEvent RequestTeamMemberPromote { get; set; } = null!;
+
+    public GameEvent RequestTeamMemberDemote { get; set; } = null!;
+
+    public GameEvent RequestTeamMemberKick { get; set; } = null!;
+
+    public GameEvent OpenPanel { get; set; } = null!;
+
+    public IDVariableHolder ID_Clicked { get; set; } = null!;
+
+    public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
+
+    public SceneObject BasePanel { get; set; } = null!;
+
+    public SceneObject BaseContentPanel { get; set; } = null!;
+
+    public SceneObject BasePanelButtons { get; set; } = null!;
+
+    public GenericButtonObject ButtonViewProfile { get; set; } = null!;
+
+    public GenericButtonObject ButtonAddFriend { get; set; } = null!;
+
+    public GenericButtonObject ButtonPromoteMember { get; set; } = null!;
+
+    public GenericButtonObject ButtonDemoteMember { get; set; } = null!;
+
+    public GenericButtonObject ButtonKickMember { get; set; } = null!;
+
+    public TextBlock TextMemberName { get; set; } = null!;
+
+    public Image ImageTeamMemberAvatar { get; set; } = null!;
+
+    public SpriteCollection SpriteCollectionAvatars { get; set; } = null!;
+
+    /// <summary>The number of buttons shown for the member last set.</summary>
+    public int ButtonCount { get; private set; }
+
+    /// <summary>The content panel's height for the member last set.</summary>
+    public float ContentHeight => BaseContentPanel.RectTransform.SizeDelta.Y;
+
+    public static PanelTeamMemberActions Create(SceneObject parent)
+    {
+        var actions = new PanelTeamMemberActions();
+        var overlay = TeamUi.Overlay(parent, "PanelBaseTeamMemberActions", 0.3f);
+        overlay.AddComponent<Button>().OnClick.AddListener(actions.HideTeamMemberActionsPopup);
+        actions.BasePanel = overlay;
+        var content = TeamUi.Window(overlay, new Vector2(Width, BaseHeight));
+        content.AddComponent<Button>();
+        actions.BaseContentPanel = content;
+        actions.ImageTeamMemberAvatar = TeamUi.Icon(content, "ImageTeamMemberAvatar", "Avatar0", new Vector2(60, 60), new Vector2(20, 0));
+        actions.ImageTeamMemberAvatar.SceneObject.RectTransform.Place(new Vector2(0f, 0f), new Vector2(60, 60), new Vector2(24, 40), new Vector2(0f, 0.5f));
+        actions.TextMemberName = TeamUi.Label(content, "TextMemberName", 34, new Vector2(400, 60), new Vector2(100, 0), bold: true);
+        actions.TextMemberName.SceneObject.RectTransform.Place(new Vector2(0f, 0f), new Vector2(400, 60), new Vector2(100, 40), new Vector2(0f, 0.5f));
+        var buttons = SceneObject.CreateUI("BasePanelButtons", content);
+        buttons.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(Width, 0), new Vector2(0, BaseHeight), new Vector2(0.5f, 0f));
+        actions.BasePanelButtons = buttons;
+        actions.ButtonViewProfile = Action(buttons, "ButtonViewProfile", ButtonType.Green, "View Profile", actions.OnButtonClickViewProfile);
+        actions.ButtonPromoteMember = Action(buttons, "ButtonPromoteMember", ButtonType.Green, "Promote", actions.OnButtonClickedPromoteMember);
+        actions.ButtonDemoteMember = Action(buttons, "ButtonDemoteMember", ButtonType.Orange, "Demote", actions.OnButtonClickedDemoteMember);
+        actions.ButtonKickMember = Action(buttons, "ButtonKickMember", ButtonType.Red, "Kick", actions.OnButtonClickedKickMember);
+        actions.ButtonAddFriend = Action(buttons, "ButtonAddFriend", ButtonType.Green, "Add Friend", actions.OnButtonClickedAddFriend);
+
+        actions.SpriteCollectionAvatars = ProfileAvatars.NewCollection();
+        actions.FriendshipDatabase = SharedAssets.Current.Get<FriendshipDatabase>("FriendsDatabase");
+        SharedAssets.Current.Wire(actions);
+        overlay.AddComponent(actions);
+        return actions;
+    }
+
+    /// <summary>Shows the buttons for the member in <see cref="OtherTeamMemberId"/> of <paramref name="teamId"/> and sizes the popup to them.</summary>
+    public void SetPanelInfo(string? teamId)
+    {
+        DisableAllButtons();
+        var team = TeamConfig.GetTeamWithId(teamId);
+        var memberId = OtherTeamMemberId.Value;
+        var count = 0;
+        TeamPlayer? member = null;
+        if (team != null && memberId != null)
+        {
+            team.DictionaryMembers.TryGetValue(memberId, out member);
+        }
+
+        if (TeamConfig.IsInTeam && member != null && team != null)
+        {
+            var order = new List<GenericButtonObject> { ButtonViewProfile };
+            var ownRole = team.RoleOf(PlayerId.Value);
+            var leader = ownRole == Team.LeaderRole;
+            var coLeader = ownRole == Team.CoLeaderRole;
+            if (memberId != PlayerId.Value)
+            {
+                if (leader)
+                {
+                    order.Add(member.Role != 0 ? ButtonDemoteMember : ButtonPromoteMember);
+                }
+
+                if ((leader || coLeader) && member.Id != team.Owner.Id && member.Role is not (Team.LeaderRole or Team.CoLeaderRole))
+                {
+                    order.Add(ButtonKickMember);
+                }
+
+                if (!FriendshipDatabase.AllFriends.Exists(f => f.PlayerId == memberId))
+                {
+                    order.Add(ButtonAddFriend);
+                }
+            }
+
+            foreach (var button in order)
+            {
+                button.SceneObject.SetActive(true);
+                button.SceneObject.RectTransform.AnchoredPosition = new Vector2(0, (BaseButtonsHeight * count) + (BaseButtonsHeight / 2));
+                count++;
+            }
+        }
+
+        ButtonCount = count;
+        BaseContentPanel.RectTransform.SizeDelta = new Vector2(Width, BaseHeight + (BaseButtonsHeight * count));
+        BasePanelButtons.RectTransform.SizeDelta = new Vector2(Width, BaseButtonsHeight * count);
+        TextMemberName.Text = member?.Name ?? string.Empty;
+        Utilities.SetSpriteToImage(ImageTeamMemberAvatar, member?.Image, SpriteCollectionAvatars);
+    }
+
+    public void OpenPopup() => BasePanel.SetActive(true);
+
+    public void HideTeamMemberActionsPopup() => BasePanel.SetActive(false);
+
+    public void DisableAllButtons()
+    {
+        ButtonViewProfile.SceneObject.SetActive(false);
+        ButtonAddFriend.SceneObject.SetActive(false);
+        ButtonPromoteMember.SceneObject.SetActive(false);
+        ButtonDemoteMember.SceneObject.SetActive(false);
+        ButtonKickMember.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Asks for the member's profile and opens the profile panel with the answer.</summary>
+    public void OnButtonClickViewProfile()
+    {
+        var id = OtherTeamMemberId.Value;
+        if (string.IsNullOrEmpty(id) || !SingletonManager<WebVisitManager>.HasInstance)
+        {
+            return;
+        }
+
+        WebVisitManager.Instance.RequestVisitForProfile(id, VisitProfileResponse);
+    }
+
+    public void VisitProfileResponse()
+    {
+        HideTeamMemberActionsPopup();
+        ID_Clicked.Value = Settings.SettingsPopupIds.Cell(Settings.SettingsPopupIds.PlayerProfile);
+        OpenPanel.Raise();
+    }
+
+    public void OnButtonClickedAddFriend()
+    {
+        if (FriendshipDatabase.HasMaxFriends())
+        {
+            NotificationControllerLocator?.ObjectHeld?.DisplayNotificationFriendLimit();
+            return;
+        }
+
+        HideTeamMemberActionsPopup();
+        FriendshipId.Value = OtherTeamMemberId.Value;
+        if (SingletonManager<WebFriendshipManager>.HasInstance)
+        {
+            WebFriendshipManager.Instance.SendAddFriendRequest();
+        }
+
+        EventManager.Instance.Fire(new FriendRequestSentEvent());
+    }
+
+    public void OnButtonClickedPromoteMember()
+    {
+        HideTeamMemberActionsPopup();
+        RequestTeamMemberPromote.Raise();
+    }
+
+    public void OnButtonClickedDemoteMember()
+    {
+        HideTeamMemberActionsPopup();
+        RequestTeamMemberDemote.Raise();
+    }
+
+    public void OnButtonClickedKickMember()
+    {
+        HideTeamMemberActionsPopup();
+        RequestTeamMemberKick.Raise();
+    }
+
+    private static GenericButtonObject Action(SceneObject parent, string name, ButtonType type, string label, Action onClick)
+    {
+        var size = new Vector2(Width - 80, BaseButtonsHeight - 8);
+        var button = GenericButtonObject.Create(parent, name, type, GenericButtonObject.DirectTextKey, size);
+        button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), size, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        button.MainTextGroup.Text = Localization.InterfaceTexts.Get(label);
+        button.AddAction(onClick);
+        button.SceneObject.SetActive(false);
+        return button;
+    }
+}
