@@ -93,8 +93,8 @@ internal static partial class CoreSlotScreen
         var audio = screen.AddWired(new WildAudioManager());
         var panel = screen.AddWired(new SlotWildController
         {
-            SpinWildResultArray = assets.Get<IntArrayVariable>("SpinWildResultReels"),
-            WildCoinArray = assets.Get<LongListVariable>("SpinWildResultCoins"),
+            SpinWildResultArray = assets.Get<IntArrayVariable>(SlotWildController.ReelsCell),
+            WildCoinArray = assets.Get<LongListVariable>(SlotWildController.CoinsCell),
             FoodItem = assets.Get<ReelData>("ReelData7"),
             SlotHolderParent = holder,
             WildReels = wildReels,

@@ -48,6 +48,10 @@ public sealed partial class MainScene
             tutorialStepsBaseMain = steps,
             TutorialUIController = ui,
             WebManagersBase = null,
+
+            // The scripted wild spins go where the wild bonus reads its spins.
+            SpinWildResultArray = assets.Get<IntArrayVariable>(SlotWildController.ReelsCell),
+            WildCoinArray = assets.Get<LongListVariable>(SlotWildController.CoinsCell),
         };
         var loader = assets.Get<SceneLoader>("SceneLoader");
         controller.LoadSplash = loader.LoadSplash;

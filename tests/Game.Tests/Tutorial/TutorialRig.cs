@@ -6,6 +6,7 @@ using MainFramework;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Localization;
+using QZ.Modules.SlotMachine;
 using QZ.Modules.Tutorial;
 using QZ.Modules.Utils;
 using QZ.Scenes;
@@ -41,7 +42,13 @@ internal sealed class TutorialRig : IDisposable
                 steps[i](step);
             }
 
-            Controller = new TutorialController { tutorialStepsBaseMain = list, TutorialUIController = Ui };
+            Controller = new TutorialController
+            {
+                tutorialStepsBaseMain = list,
+                TutorialUIController = Ui,
+                SpinWildResultArray = SharedAssets.Current.Get<IntArrayVariable>(SlotWildController.ReelsCell),
+                WildCoinArray = SharedAssets.Current.Get<LongListVariable>(SlotWildController.CoinsCell),
+            };
             arrange?.Invoke(Controller);
             new SceneObject("Tutorial", managers).AddWired(Controller);
         }

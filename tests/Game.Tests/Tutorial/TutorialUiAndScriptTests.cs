@@ -2,6 +2,7 @@ using System.Numerics;
 using MainFramework;
 using MainFramework.Variables;
 using QZ;
+using QZ.Modules.SlotMachine;
 using QZ.Modules.Tutorial;
 
 namespace Game.Tests.Tutorial;
@@ -87,8 +88,8 @@ public class TutorialUiAndScriptTests
 
         rig.Controller.SetWildResultArrayForTutorial();
 
-        Assert.Equal([1, 7, 7, 7, 7, 1, 0, 0, 0, 7, 7, 1, 7, 1, 7], rig.Get<IntArrayVariable>("SpinWildResultArray").Value);
-        Assert.Equal([2000L, 4000, 12000, 14000, 16000], rig.Get<LongListVariable>("WildCoinArray").Value);
+        Assert.Equal([1, 7, 7, 7, 7, 1, 0, 0, 0, 7, 7, 1, 7, 1, 7], rig.Get<IntArrayVariable>(SlotWildController.ReelsCell).Value);
+        Assert.Equal([2000L, 4000, 12000, 14000, 16000], rig.Get<LongListVariable>(SlotWildController.CoinsCell).Value);
         Assert.Equal([60000L, 120000, 240000, 360000, 480000], rig.Get<LongArrayVariable>("WildPayTableArray").Value);
     }
 

@@ -65,6 +65,11 @@ public sealed partial class SlotWildController : Component
     /// <summary>How many paytable rows the panel shows and pays.</summary>
     public const int WildRowsShown = 5;
 
+    /// <summary>The shared cells of the five wild spins' symbols and running coin totals, as the spin answer fills them.</summary>
+    public const string ReelsCell = "SpinWildResultReels";
+
+    public const string CoinsCell = "SpinWildResultCoins";
+
     public BaseObjectID BaseObjectID { get; set; }
 
     /// <summary>The five spins' symbol ids, three a spin (the spin answer's "SpinWildResultReels").</summary>
