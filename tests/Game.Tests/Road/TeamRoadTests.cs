@@ -100,9 +100,10 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         road.StepUntil(() => Searches() == before + 1 && !WebLocked(), "the search's answer");
         Assert.Contains(sent.Requests, r => r.Address.Query == "?q=Qu%20ll");
 
+        // The list before the tap: on a quick machine the answer is in while the tap's frames still run.
+        var first = panel.ShownTeams;
         panel.InputFieldTeamSearch.Text = "quill";
         TapOn(host, host.Find("PanelHandlerTeam/PanelBase/PanelContent/Views/PopupBaseTeamBrowse/ButtonTeamSearch")!);
-        var first = panel.ShownTeams;
         road.StepUntil(() => Searches() == before + 2 && panel.ShownTeams != first && !WebLocked(), "the second search's answer");
         Assert.DoesNotContain(panel.ShownTeams!.LeaderboardTeamList, t => t.Name == "Quill Quest");
     }
