@@ -1,4 +1,5 @@
 using System.Net;
+using LocalServer.Chat;
 using LocalServer.Data;
 using LocalServer.Pipeline;
 using LocalServer.Routes;
@@ -130,6 +131,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<BotRaids>();
             builder.Services.AddSingleton<FriendStore>();
             builder.Services.AddSingleton<TeamStore>();
+            builder.Services.AddSingleton<ChatHub>();
+            builder.Services.AddSingleton<ChatStore>();
+            builder.Services.AddHostedService<ChatSweeper>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -140,6 +144,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             app.UseMiddleware<LoopbackHostMiddleware>();
             app.UseMiddleware<FaultMiddleware>();
             app.UseMiddleware<BodySizeMiddleware>();
+            app.UseWebSockets();
+            ChatSocketEndpoint.Map(app);
             MapRoutes(app, options);
 
             await app.StartAsync(ct);
@@ -213,5 +219,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         NewsRoutes.Map(players);
         FriendRoutes.Map(players);
         TeamRoutes.Map(players);
+        ChatRoutes.Map(players);
     }
 }

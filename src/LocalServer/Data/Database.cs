@@ -472,6 +472,42 @@ internal sealed class Database : IDisposable
             requested_at INTEGER NOT NULL,
             PRIMARY KEY (team_id, player_id)
         );
+        -- Team chat: every message of a team's timeline with its author's name and picture as they were when it
+        -- was written. Requests (types 2 and 3) are open until filled or their asker leaves; a team-offer gift (11)
+        -- keeps its terms in "data".
+        CREATE TABLE IF NOT EXISTS team_messages (
+            id TEXT PRIMARY KEY,
+            team_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            player_name TEXT NOT NULL,
+            player_image TEXT NOT NULL,
+            type INTEGER NOT NULL,
+            text TEXT,
+            emote_id INTEGER NOT NULL DEFAULT 0,
+            card_name TEXT,
+            fill INTEGER NOT NULL DEFAULT 0,
+            open INTEGER NOT NULL DEFAULT 0,
+            bot_settled INTEGER NOT NULL DEFAULT 0,
+            promotion_id TEXT,
+            promotion_rewards TEXT,
+            data TEXT,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS team_messages_by_team ON team_messages (team_id, created_at);
+        CREATE INDEX IF NOT EXISTS team_messages_open ON team_messages (open, type);
+        -- Who filled a request or collected a gift: once each.
+        CREATE TABLE IF NOT EXISTS team_message_helpers (
+            message_id TEXT NOT NULL REFERENCES team_messages(id),
+            player_id TEXT NOT NULL,
+            helped_at INTEGER NOT NULL,
+            PRIMARY KEY (message_id, player_id)
+        );
+        CREATE TABLE IF NOT EXISTS promotion_claims (
+            player_id TEXT NOT NULL,
+            promotion_id TEXT NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, promotion_id)
+        );
         -- When the player last read the news, and when they last started the game (raids come while away).
         CREATE TABLE IF NOT EXISTS news_marks (
             player_id TEXT PRIMARY KEY REFERENCES players(id),

@@ -9,6 +9,9 @@ internal static class TeamsBlock
 {
     public const int TeamUnlockLevel = TeamStore.UnlockLevel;
 
+    /// <summary>The emotes every player owns.</summary>
+    public static readonly int[] OwnedEmoteIds = [1, 2, 3];
+
     public static JsonObject Build(InitContext context) => Config(context.Progress.Level, context.Team ?? new TeamState(null, 0, []));
 
     /// <summary>The player's team state as the start-up answer and every team answer carry it.</summary>
@@ -72,8 +75,17 @@ internal static class TeamsBlock
         ["population"] = team.Members.Count,
     };
 
-    public static JsonObject BuildEmotes(InitContext context)
+    public static JsonObject BuildEmotes(InitContext context) => Emotes();
+
+    /// <summary>All emotes with their names, and the ones the player owns.</summary>
+    public static JsonObject Emotes()
     {
+        var owned = new JsonArray();
+        foreach (var id in OwnedEmoteIds)
+        {
+            owned.Add(new JsonObject { ["id"] = id });
+        }
+
         var all = new JsonArray();
         string[] names = ["Wave", "Laugh", "Cheer", "Cry", "Angry", "Love"];
         for (var i = 0; i < names.Length; i++)
@@ -84,7 +96,7 @@ internal static class TeamsBlock
         return new JsonObject
         {
             ["emotes"] = all,
-            ["playerEmotes"] = Array(new JsonObject { ["id"] = 1 }, new JsonObject { ["id"] = 2 }, new JsonObject { ["id"] = 3 }),
+            ["playerEmotes"] = owned,
         };
     }
 }

@@ -22,7 +22,7 @@ internal static class TeamRoutes
     public static void Map(IEndpointRouteBuilder players)
     {
         players.MapGet(ApiPath.Player(Version, "team"), async (string playerId, TeamStore teams, PlayerStore store, TimeProvider clock, HttpContext http) =>
-            Json(await ConfigAsync(teams, store, playerId, Now(clock), http.RequestAborted)));
+            Json(await ConfigAsync(teams, store, playerId, Now(clock), http)));
 
         players.MapGet(ApiPath.Player(Version, "team/search"), async (string playerId, string? q, TeamStore teams, TimeProvider clock, HttpContext http) =>
         {
@@ -65,13 +65,43 @@ internal static class TeamRoutes
             return Json(answer);
         });
 
-        players.MapGet(ApiPath.Player(Version, "team/{teamId}/join"), async (string playerId, string teamId, TeamStore teams, PlayerStore store, TimeProvider clock, HttpContext http) =>
-            !TeamStore.IsTeamId(teamId)
-                ? JsonBody.Refuse(StatusCodes.Status400BadRequest, "no team id")
-                : await WithConfigAsync("playerTeamConfig", await teams.JoinAsync(playerId, teamId, Now(clock), http.RequestAborted), teams, store, playerId, clock, http));
+        players.MapGet(ApiPath.Player(Version, "team/{teamId}/join"), async (string playerId, string teamId, TeamStore teams, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            if (!TeamStore.IsTeamId(teamId))
+            {
+                return JsonBody.Refuse(StatusCodes.Status400BadRequest, "no team id");
+            }
 
-        players.MapGet(ApiPath.Player(Version, "team/leave"), async (string playerId, TeamStore teams, PlayerStore store, TimeProvider clock, HttpContext http) =>
-            await WithConfigAsync("playerTeamConfig", await teams.LeaveAsync(playerId, Now(clock), http.RequestAborted), teams, store, playerId, clock, http));
+            var ct = http.RequestAborted;
+            var before = await chat.AuthorAsync(playerId, ct);
+            var success = await teams.JoinAsync(playerId, teamId, Now(clock), ct);
+            if (success && before is null)
+            {
+                // Joined an open team (its notice), or applied to a closed one (the application on its timeline).
+                if (await chat.AuthorAsync(playerId, ct) is not null)
+                {
+                    await chat.JoinedAsync(playerId, Now(clock), ct);
+                }
+                else if (await store.FindAsync(playerId, ct) is { } player)
+                {
+                    await chat.AppliedAsync(playerId, player.FullName ?? string.Empty, player.Image ?? string.Empty, teamId, Now(clock), ct);
+                }
+            }
+
+            return await WithConfigAsync("playerTeamConfig", success, teams, store, playerId, clock, http);
+        });
+
+        players.MapGet(ApiPath.Player(Version, "team/leave"), async (string playerId, TeamStore teams, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var before = await chat.AuthorAsync(playerId, http.RequestAborted);
+            var success = await teams.LeaveAsync(playerId, Now(clock), http.RequestAborted);
+            if (success && before is not null)
+            {
+                await chat.LeftAsync(before, kicked: false, Now(clock), http.RequestAborted);
+            }
+
+            return await WithConfigAsync("playerTeamConfig", success, teams, store, playerId, clock, http);
+        });
 
         players.MapPost(ApiPath.Player(Version, "team/create"), (string playerId, TeamStore teams, PlayerStore store, TimeProvider clock, HttpContext http) =>
             JsonBody.HandleAsync<TeamFormRequest>(http, async body =>
@@ -84,32 +114,52 @@ internal static class TeamRoutes
             JsonBody.HandleAsync<TeamFormRequest>(http, async body =>
                 await WithStateAsync(await teams.EditAsync(playerId, Form(body), Now(clock), http.RequestAborted), teams, store, playerId, clock, http)));
 
-        players.MapGet(ApiPath.Player(Version, "team/promote/{memberId}"), (string playerId, string memberId, TeamStore teams, TimeProvider clock, HttpContext http) =>
-            RoleAsync(memberId, () => teams.SetRoleAsync(playerId, memberId, TeamStore.CoLeaderRole, Now(clock), http.RequestAborted)));
+        players.MapGet(ApiPath.Player(Version, "team/promote/{memberId}"), (string playerId, string memberId, TeamStore teams, ChatStore chat, TimeProvider clock, HttpContext http) =>
+            RoleAsync(memberId, chat, http, () => teams.SetRoleAsync(playerId, memberId, TeamStore.CoLeaderRole, Now(clock), http.RequestAborted)));
 
-        players.MapGet(ApiPath.Player(Version, "team/demote/{memberId}"), (string playerId, string memberId, TeamStore teams, TimeProvider clock, HttpContext http) =>
-            RoleAsync(memberId, () => teams.SetRoleAsync(playerId, memberId, TeamStore.MemberRole, Now(clock), http.RequestAborted)));
+        players.MapGet(ApiPath.Player(Version, "team/demote/{memberId}"), (string playerId, string memberId, TeamStore teams, ChatStore chat, TimeProvider clock, HttpContext http) =>
+            RoleAsync(memberId, chat, http, () => teams.SetRoleAsync(playerId, memberId, TeamStore.MemberRole, Now(clock), http.RequestAborted)));
 
-        players.MapGet(ApiPath.Player(Version, "team/kick/{memberId}"), (string playerId, string memberId, TeamStore teams, TimeProvider clock, HttpContext http) =>
-            RoleAsync(memberId, async () => await teams.KickAsync(playerId, memberId, Now(clock), http.RequestAborted) ? TeamStore.MemberRole : null));
+        players.MapGet(ApiPath.Player(Version, "team/kick/{memberId}"), (string playerId, string memberId, TeamStore teams, ChatStore chat, TimeProvider clock, HttpContext http) =>
+            TeamStore.IsMemberId(memberId) ? KickAsync(playerId, memberId, teams, chat, clock, http) : Task.FromResult(JsonBody.Refuse(StatusCodes.Status400BadRequest, "no player id")));
 
-        players.MapGet(ApiPath.Player(Version, "team/accept-join-request/{memberId}"), (string playerId, string memberId, TeamStore teams, PlayerStore store, TimeProvider clock, HttpContext http) =>
-            AnswerAsync(true, playerId, memberId, teams, store, clock, http));
+        players.MapGet(ApiPath.Player(Version, "team/accept-join-request/{memberId}"), (string playerId, string memberId, TeamStore teams, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http) =>
+            AnswerAsync(true, playerId, memberId, teams, chat, store, clock, http));
 
-        players.MapGet(ApiPath.Player(Version, "team/reject-join-request/{memberId}"), (string playerId, string memberId, TeamStore teams, PlayerStore store, TimeProvider clock, HttpContext http) =>
-            AnswerAsync(false, playerId, memberId, teams, store, clock, http));
+        players.MapGet(ApiPath.Player(Version, "team/reject-join-request/{memberId}"), (string playerId, string memberId, TeamStore teams, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http) =>
+            AnswerAsync(false, playerId, memberId, teams, chat, store, clock, http));
     }
 
     private static TeamForm Form(TeamFormRequest body) => new(body.Name, body.Description, body.Badge, body.IsOpen, body.RequiredStars);
 
-    private static async Task<JsonObject> ConfigAsync(TeamStore teams, PlayerStore store, string playerId, long now, CancellationToken ct)
+    /// <summary>The player's team state, with the team's chat, the emotes, the claimed promotions and whether a request may be posted.</summary>
+    private static async Task<JsonObject> ConfigAsync(TeamStore teams, PlayerStore store, string playerId, long now, HttpContext http)
     {
+        var ct = http.RequestAborted;
+        var chat = http.RequestServices.GetRequiredService<ChatStore>();
         var state = await teams.StateAsync(playerId, now, ct);
-        return TeamsBlock.Config((await store.GetProgressAsync(playerId, ct)).Level, state);
+        var config = TeamsBlock.Config((await store.GetProgressAsync(playerId, ct)).Level, state);
+        var (energyOpen, cardOpen, claimed) = await chat.RequestStateAsync(playerId, ct);
+        config["energyRequest"] = ChatRoutes.RequestConfig(energyOpen);
+        config["cardRequest"] = ChatRoutes.RequestConfig(cardOpen);
+        config["emotesConfig"] = TeamsBlock.Emotes();
+        var promotions = new JsonArray();
+        foreach (var id in claimed)
+        {
+            promotions.Add(new JsonObject { ["id"] = id });
+        }
+
+        config["claimedChatPromotions"] = promotions;
+        if (state.Team != null && await chat.ListAsync(playerId, now, ct) is { } messages)
+        {
+            config["messages"] = messages;
+        }
+
+        return config;
     }
 
     private static async Task<Answer> WithConfigAsync(string key, bool success, TeamStore teams, PlayerStore store, string playerId, TimeProvider clock, HttpContext http) =>
-        Json(new JsonObject { ["isSuccess"] = success, [key] = await ConfigAsync(teams, store, playerId, Now(clock), http.RequestAborted) });
+        Json(new JsonObject { ["isSuccess"] = success, [key] = await ConfigAsync(teams, store, playerId, Now(clock), http) });
 
     /// <summary>A create or edit answer: the team state and the player state (the creation's price is paid).</summary>
     private static async Task<Answer> WithStateAsync(bool success, TeamStore teams, PlayerStore store, string playerId, TimeProvider clock, HttpContext http)
@@ -118,12 +168,13 @@ internal static class TeamRoutes
         return Json(new JsonObject
         {
             ["isSuccess"] = success,
-            ["playerTeamConfig"] = await ConfigAsync(teams, store, playerId, now, http.RequestAborted),
+            ["playerTeamConfig"] = await ConfigAsync(teams, store, playerId, now, http),
             ["state"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted), Answer.JsonOptions),
         });
     }
 
-    private static async Task<Answer> RoleAsync(string memberId, Func<Task<int?>> act)
+    /// <summary>A promotion or demotion; the team's sockets learn the new role.</summary>
+    private static async Task<Answer> RoleAsync(string memberId, ChatStore chat, HttpContext http, Func<Task<int?>> act)
     {
         if (!TeamStore.IsMemberId(memberId))
         {
@@ -131,6 +182,29 @@ internal static class TeamRoutes
         }
 
         var role = await act();
+        if (role is { } changed && await chat.AuthorAsync(memberId, http.RequestAborted) is { } member)
+        {
+            await chat.RoleChangedAsync(member.TeamId, memberId, changed, http.RequestAborted);
+        }
+
+        return RoleAnswer(memberId, role);
+    }
+
+    /// <summary>A kick; the team and the kicked member read the leave notice.</summary>
+    private static async Task<Answer> KickAsync(string playerId, string memberId, TeamStore teams, ChatStore chat, TimeProvider clock, HttpContext http)
+    {
+        var member = await chat.AuthorAsync(memberId, http.RequestAborted);
+        var kicked = await teams.KickAsync(playerId, memberId, Now(clock), http.RequestAborted);
+        if (kicked && member is not null)
+        {
+            await chat.LeftAsync(member, kicked: true, Now(clock), http.RequestAborted);
+        }
+
+        return RoleAnswer(memberId, kicked ? TeamStore.MemberRole : null);
+    }
+
+    private static Answer RoleAnswer(string memberId, int? role)
+    {
         var answer = new JsonObject { ["isSuccess"] = role != null };
         if (role != null)
         {
@@ -140,14 +214,29 @@ internal static class TeamRoutes
         return Json(answer);
     }
 
-    private static async Task<Answer> AnswerAsync(bool accept, string playerId, string applicantId, TeamStore teams, PlayerStore store, TimeProvider clock, HttpContext http)
+    private static async Task<Answer> AnswerAsync(bool accept, string playerId, string applicantId, TeamStore teams, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http)
     {
         if (!PlayerIds.IsValid(applicantId))
         {
             return JsonBody.Refuse(StatusCodes.Status400BadRequest, "no player id");
         }
 
-        return await WithConfigAsync("team", await teams.AnswerRequestAsync(playerId, applicantId, accept, Now(clock), http.RequestAborted), teams, store, playerId, clock, http);
+        var ct = http.RequestAborted;
+        var success = await teams.AnswerRequestAsync(playerId, applicantId, accept, Now(clock), ct);
+        if (success && await chat.AuthorAsync(playerId, ct) is { } leader)
+        {
+            // The application leaves the timeline; an accepted player's join notice follows.
+            if (accept)
+            {
+                await chat.JoinedAsync(applicantId, Now(clock), ct);
+            }
+            else
+            {
+                await chat.RejectedAsync(leader.TeamId, applicantId, ct);
+            }
+        }
+
+        return await WithConfigAsync("team", success, teams, store, playerId, clock, http);
     }
 
     private static Answer Json(JsonObject answer) => new(StatusCodes.Status200OK, answer.ToJsonString());

@@ -1,0 +1,243 @@
+using System.Buffers;
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using System.Threading.Channels;
+using LocalServer.Data;
+
+namespace LocalServer.Chat;
+
+/// <summary>
+/// One chat socket. It opens the Engine.IO session, pings every 25 s and closes when no pong came within the
+/// timeout, and accepts the namespace connect only with a live access token (the upgrade's "x-jwt-token" header,
+/// or "x-jwt-token"/"token" in the connect's auth object); a refused connect is answered "unauthorized" and may be
+/// tried again on the same session, and a session that has not connected within 45 s is closed. Sends go through
+/// one queue written by one loop, so pushes from many requests never interleave on the wire.
+/// </summary>
+internal sealed class ChatConnection
+{
+    private const int QueueLimit = 256;
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(45);
+
+    private readonly WebSocket socket;
+    private readonly ChatHub hub;
+    private readonly TokenStore tokens;
+    private readonly string? headerToken;
+    private readonly Channel<string> outbox = Channel.CreateBounded<string>(new BoundedChannelOptions(QueueLimit) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
+    private readonly CancellationTokenSource closing = new();
+    private string? playerId;
+    private long lastPongTicks;
+
+    public ChatConnection(WebSocket socket, ChatHub hub, TokenStore tokens, string? headerToken)
+    {
+        this.socket = socket;
+        this.hub = hub;
+        this.tokens = tokens;
+        this.headerToken = string.IsNullOrEmpty(headerToken) ? null : headerToken;
+    }
+
+    /// <summary>Queues a frame; a full queue (a client that stopped reading) closes the socket.</summary>
+    public void Send(string frame)
+    {
+        if (!outbox.Writer.TryWrite(frame))
+        {
+            closing.Cancel();
+        }
+    }
+
+    public async Task RunAsync(CancellationToken aborted)
+    {
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(aborted, closing.Token);
+        var ct = linked.Token;
+        Send(SocketIoFrames.Open(NewId()));
+        lastPongTicks = Environment.TickCount64;
+        var writer = WriteLoopAsync(ct);
+        var pinger = PingLoopAsync(ct);
+        try
+        {
+            await ReadLoopAsync(ct);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (WebSocketException)
+        {
+            // The client went away without a close frame.
+        }
+        finally
+        {
+            if (playerId is not null)
+            {
+                hub.Remove(playerId, this);
+            }
+
+            outbox.Writer.TryComplete();
+            await closing.CancelAsync();
+            await Task.WhenAll(Quietly(writer), Quietly(pinger));
+            await CloseAsync();
+            closing.Dispose();
+        }
+    }
+
+    private async Task ReadLoopAsync(CancellationToken ct)
+    {
+        var buffer = new byte[8192];
+        var message = new ArrayBufferWriter<byte>();
+        using var connectWatch = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        connectWatch.CancelAfter(ConnectTimeout);
+        while (true)
+        {
+            var token = playerId is null ? connectWatch.Token : ct;
+            var result = await socket.ReceiveAsync(buffer, token);
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                return;
+            }
+
+            message.Write(buffer.AsSpan(0, result.Count));
+            if (message.WrittenCount > SocketIoFrames.MaxPayload)
+            {
+                return;
+            }
+
+            if (!result.EndOfMessage)
+            {
+                continue;
+            }
+
+            if (result.MessageType == WebSocketMessageType.Binary)
+            {
+                return;
+            }
+
+            var text = Encoding.UTF8.GetString(message.WrittenSpan);
+            message.Clear();
+            if (!await HandleAsync(SocketIoFrames.Parse(text), ct))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>False when the session ends.</summary>
+    private async Task<bool> HandleAsync(ClientFrame frame, CancellationToken ct)
+    {
+        switch (frame.Kind)
+        {
+            case ClientFrameKind.Pong:
+                Interlocked.Exchange(ref lastPongTicks, Environment.TickCount64);
+                return true;
+            case ClientFrameKind.Ping:
+                Send(SocketIoFrames.Pong);
+                return true;
+            case ClientFrameKind.Close:
+                return false;
+            case ClientFrameKind.Connect when frame.Namespace is not null:
+                Send(SocketIoFrames.ConnectError("Invalid namespace", frame.Namespace));
+                return true;
+            case ClientFrameKind.Connect:
+                await ConnectAsync(frame.Data, ct);
+                return true;
+            case ClientFrameKind.Disconnect:
+                // The client left the namespace: this socket is then of no use to it.
+                return false;
+            case ClientFrameKind.Event:
+                // The chat socket only pushes; messages are written through the HTTP calls.
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private async Task ConnectAsync(JsonNode? auth, CancellationToken ct)
+    {
+        if (playerId is not null)
+        {
+            Send(SocketIoFrames.Connected(NewId()));
+            return;
+        }
+
+        var token = headerToken ?? AuthToken(auth);
+        var player = token is null ? null : await tokens.FindPlayerAsync(token, TokenKind.Access, ct);
+        if (player is null)
+        {
+            Send(SocketIoFrames.ConnectError("unauthorized"));
+            return;
+        }
+
+        playerId = player;
+        hub.Add(player, this);
+        Send(SocketIoFrames.Connected(NewId()));
+    }
+
+    private static string? AuthToken(JsonNode? auth)
+    {
+        if (auth is not JsonObject map)
+        {
+            return null;
+        }
+
+        foreach (var key in (ReadOnlySpan<string>)["x-jwt-token", "token"])
+        {
+            if (map[key] is JsonValue value && value.TryGetValue<string>(out var text) && text.Length > 0)
+            {
+                return text;
+            }
+        }
+
+        return null;
+    }
+
+    private async Task WriteLoopAsync(CancellationToken ct)
+    {
+        await foreach (var frame in outbox.Reader.ReadAllAsync(ct))
+        {
+            await socket.SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, endOfMessage: true, ct);
+        }
+    }
+
+    private async Task PingLoopAsync(CancellationToken ct)
+    {
+        while (true)
+        {
+            await Task.Delay(SocketIoFrames.PingIntervalMs, ct);
+            var sentAt = Environment.TickCount64;
+            Send(SocketIoFrames.Ping);
+            await Task.Delay(SocketIoFrames.PingTimeoutMs, ct);
+            if (Interlocked.Read(ref lastPongTicks) < sentAt)
+            {
+                await closing.CancelAsync();
+                return;
+            }
+        }
+    }
+
+    private async Task CloseAsync()
+    {
+        if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+        {
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            try
+            {
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, timeout.Token);
+            }
+            catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+            {
+            }
+        }
+    }
+
+    private static async Task Quietly(Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException or ChannelClosedException)
+        {
+        }
+    }
+
+    private static string NewId() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(15)).Replace('+', '-').Replace('/', '_');
+}

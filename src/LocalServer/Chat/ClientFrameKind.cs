@@ -1,0 +1,12 @@
+namespace LocalServer.Chat;
+
+internal enum ClientFrameKind
+{
+    Invalid,
+    Close,
+    Ping,
+    Pong,
+    Connect,
+    Disconnect,
+    Event,
+}

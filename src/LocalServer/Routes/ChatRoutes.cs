@@ -1,0 +1,110 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using LocalServer.Init;
+using LocalServer.Pipeline;
+using LocalServer.Records;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// The team chat calls, all v1: GET "team/chat" (the timeline), POST "team/chat/message" and "team/chat/emote",
+/// GET "emotes", POST "promotion/{id}/claim"; and the team's help calls: GET "team/request-energy",
+/// "team/help-energy/{memberId}", "team/request-card/{cardName}", "team/help-card/{memberId}", POST
+/// "team-offers/claim". Every rule is the <see cref="ChatStore"/>'s; a refused call answers "isSuccess" false.
+/// What was written reaches the team through the chat socket.
+/// </summary>
+internal static class ChatRoutes
+{
+    public const int Version = 1;
+
+    public static void Map(IEndpointRouteBuilder players)
+    {
+        players.MapGet(ApiPath.Player(Version, "team/chat"), async (string playerId, ChatStore chat, TimeProvider clock, HttpContext http) =>
+        {
+            var messages = await chat.ListAsync(playerId, Now(clock), http.RequestAborted);
+            var answer = new JsonObject { ["isSuccess"] = messages != null };
+            if (messages != null)
+            {
+                answer["messages"] = messages;
+            }
+
+            return Json(answer);
+        });
+
+        players.MapPost(ApiPath.Player(Version, "team/chat/message"), (string playerId, ChatStore chat, TimeProvider clock, HttpContext http) =>
+            JsonBody.HandleAsync<ChatMessageRequest>(http, async body =>
+                Success(await chat.PostTextAsync(playerId, body.Message, Now(clock), http.RequestAborted))));
+
+        players.MapPost(ApiPath.Player(Version, "team/chat/emote"), (string playerId, ChatStore chat, TimeProvider clock, HttpContext http) =>
+            JsonBody.HandleAsync<ChatEmoteRequest>(http, async body =>
+                Success(await chat.PostEmoteAsync(playerId, body.Emote, Now(clock), http.RequestAborted))));
+
+        players.MapGet(ApiPath.Player(Version, "emotes"), (string playerId) => Json(TeamsBlock.Emotes()));
+
+        players.MapPost(ApiPath.Player(Version, "promotion/{id}/claim"), async (string playerId, string id, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http) =>
+            await WithStateAsync(await chat.ClaimPromotionAsync(playerId, id, Now(clock), http.RequestAborted), store, playerId, clock, http));
+
+        players.MapGet(ApiPath.Player(Version, "team/request-energy"), async (string playerId, ChatStore chat, TimeProvider clock, HttpContext http) =>
+        {
+            var asked = await chat.AskEnergyAsync(playerId, Now(clock), http.RequestAborted);
+            var answer = new JsonObject { ["isSuccess"] = asked };
+            if (asked)
+            {
+                answer["energyRequest"] = RequestConfig(open: true);
+            }
+
+            return Json(answer);
+        });
+
+        players.MapGet(ApiPath.Player(Version, "team/help-energy/{memberId}"), async (string playerId, string memberId, ChatStore chat, TimeProvider clock, HttpContext http) =>
+            TeamStore.IsMemberId(memberId)
+                ? Success(await chat.HelpEnergyAsync(playerId, memberId, Now(clock), http.RequestAborted))
+                : JsonBody.Refuse(StatusCodes.Status400BadRequest, "no player id"));
+
+        players.MapGet(ApiPath.Player(Version, "team/request-card/{cardName}"), async (string playerId, string cardName, ChatStore chat, TimeProvider clock, HttpContext http) =>
+        {
+            var asked = await chat.AskCardAsync(playerId, cardName, Now(clock), http.RequestAborted);
+            var answer = new JsonObject { ["isSuccess"] = asked };
+            if (asked)
+            {
+                answer["cardRequest"] = RequestConfig(open: true);
+            }
+
+            return Json(answer);
+        });
+
+        players.MapGet(ApiPath.Player(Version, "team/help-card/{memberId}"), async (string playerId, string memberId, ChatStore chat, TimeProvider clock, HttpContext http) =>
+            TeamStore.IsMemberId(memberId)
+                ? Success(await chat.HelpCardAsync(playerId, memberId, Now(clock), http.RequestAborted))
+                : JsonBody.Refuse(StatusCodes.Status400BadRequest, "no player id"));
+
+        players.MapPost(ApiPath.Player(Version, "team-offers/claim"), (string playerId, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http) =>
+            JsonBody.HandleAsync<TeamOfferClaimRequest>(http, async body =>
+            {
+                var claimed = await chat.ClaimGiftAsync(playerId, body.PtoId, Now(clock), http.RequestAborted);
+                var answer = await WithStateAsync(claimed, store, playerId, clock, http);
+                return answer;
+            }));
+    }
+
+    /// <summary>The energy or card request block of a team answer: a player may ask while no request of theirs is open.</summary>
+    public static JsonObject RequestConfig(bool open) => new() { ["isAvailable"] = !open, ["availableAt"] = 0 };
+
+    private static async Task<Answer> WithStateAsync(bool success, PlayerStore store, string playerId, TimeProvider clock, HttpContext http)
+    {
+        var answer = new JsonObject { ["isSuccess"] = success, ["reason"] = 0 };
+        if (success)
+        {
+            answer["state"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, Now(clock), http.RequestAborted), Answer.JsonOptions);
+        }
+
+        return Json(answer);
+    }
+
+    private static Answer Success(bool success) => Json(new JsonObject { ["isSuccess"] = success });
+
+    private static Answer Json(JsonObject answer) => new(StatusCodes.Status200OK, answer.ToJsonString());
+
+    private static long Now(TimeProvider clock) => clock.GetUtcNow().ToUnixTimeMilliseconds();
+}
