@@ -165,6 +165,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{friendId}" => "bot_penny",
         "{teamId}" => "team_1",
         "{memberId}" => "tbot_1_3",
+        "{cardName}" => "1_2",
         "{referrerId}" => playerId,
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,
