@@ -39,7 +39,13 @@ public class ChatPeerTests(ITestOutputHelper output)
             try
             {
                 Assert.Equal("connect", await ReadLineAsync(poster));
-                Assert.Equal("posted 200", await ReadLineAsync(poster));
+                // The poster is in the team too: its own message may come before the call's answer.
+                string posted;
+                while ((posted = await ReadLineAsync(poster)).StartsWith("newMessage ", StringComparison.Ordinal))
+                {
+                }
+
+                Assert.Equal("posted 200", posted);
             }
             finally
             {

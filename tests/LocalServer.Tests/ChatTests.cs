@@ -269,6 +269,25 @@ public class ChatTests
         Assert.Equal([(6, joiner.PlayerId), (6, applicant.PlayerId), (7, joiner.PlayerId), (7, applicant.PlayerId)], notices);
     }
 
+    [Fact]
+    public async Task A_computer_leaders_acceptance_writes_the_join_notice_once()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.Clock) = (12, clock));
+        var a = await harness.LoginGuestAsync();
+        Assert.True(await harness.SucceedsAsync(a, "team/team_3/join"));
+        var application = await harness.GetAsync(a, "team");
+
+        clock.Advance(TimeSpan.FromSeconds(5));
+        var accepted = await harness.GetAsync(a, "team");
+        await harness.GetAsync(a, "team");
+
+        Assert.False(application["isInTeam"]!.GetValue<bool>());
+        Assert.True(accepted["isInTeam"]!.GetValue<bool>());
+        Assert.Single(await harness.ChatAsync(a), m => m!["messageType"]!.GetValue<int>() == 6 && m["playerId"]!.GetValue<string>() == a.PlayerId);
+        Assert.DoesNotContain(await harness.ChatAsync(a), m => m!["messageType"]!.GetValue<int>() == 5);
+    }
+
     private static async Task SetCardsAsync(ServerHarness harness, string playerId, string card, int count)
     {
         await using var connection = await harness.Server.Services.GetRequiredService<Database>().OpenAsync(CancellationToken.None);

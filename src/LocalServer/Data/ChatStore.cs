@@ -280,6 +280,26 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
         return true;
     }, ct);
 
+    /// <summary>
+    /// Writes the join notice of a member who has none since joining (a computer leader accepted their application
+    /// while nobody asked); a team's founder gets none.
+    /// </summary>
+    public async Task EnsureJoinedAsync(string playerId, long now, CancellationToken ct)
+    {
+        await using (var connection = await database.OpenAsync(ct))
+        {
+            await using var transaction = connection.BeginTransaction(deferred: true);
+            if (await AuthorAsync(transaction, playerId, ct) is not { IsBot: false, Role: not TeamStore.LeaderRole } me
+                || await ScalarAsync(transaction, "SELECT 1 FROM team_messages WHERE team_id = $t AND player_id = $p AND type = $type AND created_at >= $joined", ct,
+                    ("$t", me.TeamId), ("$p", playerId), ("$type", JoinType), ("$joined", me.JoinedAt)) is not null)
+            {
+                return;
+            }
+        }
+
+        await JoinedAsync(playerId, now, ct);
+    }
+
     /// <summary>A player applied to a closed team: the application on its timeline, once.</summary>
     public Task AppliedAsync(string playerId, string name, string image, string teamId, long now, CancellationToken ct) => WriteAsync(async (transaction, pushes) =>
     {

@@ -138,6 +138,11 @@ internal static class TeamRoutes
         var ct = http.RequestAborted;
         var chat = http.RequestServices.GetRequiredService<ChatStore>();
         var state = await teams.StateAsync(playerId, now, ct);
+        if (state.Team != null)
+        {
+            await chat.EnsureJoinedAsync(playerId, now, ct);
+        }
+
         var config = TeamsBlock.Config((await store.GetProgressAsync(playerId, ct)).Level, state);
         var (energyOpen, cardOpen, claimed) = await chat.RequestStateAsync(playerId, ct);
         config["energyRequest"] = ChatRoutes.RequestConfig(energyOpen);
