@@ -81,6 +81,8 @@ public class ChatTests
         Assert.False(second["isSuccess"]!.GetValue<bool>());
         Assert.Single(await harness.ChatAsync(a), m => m!["messageType"]!.GetValue<int>() == 2);
         Assert.False((await harness.GetAsync(a, "team"))["energyRequest"]!["isAvailable"]!.GetValue<bool>());
+        using var init = await harness.PlayerAsync(HttpMethod.Get, 5, a.PlayerId, "init", a.Token);
+        Assert.False((await ServerHarness.ReadJsonAsync(init))["player"]!["teams"]!["energyRequest"]!["isAvailable"]!.GetValue<bool>());
     }
 
     /// <summary>
@@ -117,6 +119,9 @@ public class ChatTests
         var request = Assert.Single(await harness.ChatAsync(asker), m => m!["messageType"]!.GetValue<int>() == 2)!;
         Assert.Equal(30, request["currentFillAmount"]!.GetValue<int>());
         Assert.Equal(players[1..6].Select(p => p.PlayerId), request["currentHelpers"]!.AsArray().Select(h => h!.GetValue<string>()));
+        var news = (await harness.GetAsync(asker, "team"))["news"]!.AsArray();
+        Assert.Equal(players[1..6].Reverse().Select(p => p.PlayerId), news.Select(n => n!["playerId"]!.GetValue<string>()));
+        Assert.All(news, n => Assert.Equal((3, 6), (n!["newsType"]!.GetValue<int>(), n["energyAmount"]!.GetValue<int>())));
         // Filled, the request is closed: a new one may be asked.
         Assert.True(await harness.SucceedsAsync(asker, "team/request-energy"));
     }
@@ -286,6 +291,22 @@ public class ChatTests
         Assert.True(accepted["isInTeam"]!.GetValue<bool>());
         Assert.Single(await harness.ChatAsync(a), m => m!["messageType"]!.GetValue<int>() == 6 && m["playerId"]!.GetValue<string>() == a.PlayerId);
         Assert.DoesNotContain(await harness.ChatAsync(a), m => m!["messageType"]!.GetValue<int>() == 5);
+    }
+
+    [Fact]
+    public async Task Joining_a_team_takes_the_players_application_off_the_other_teams_timeline()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 12);
+        var leader = await harness.LoginGuestAsync();
+        var applicant = await harness.LoginGuestAsync();
+        var closed = await harness.TeamAsync(leader);
+        await harness.PostAsync(leader, "team/edit", ChatCalls.TeamBody.Replace("true", "false", StringComparison.Ordinal));
+        Assert.True(await harness.SucceedsAsync(applicant, $"team/{closed}/join"));
+        Assert.Contains(await harness.ChatAsync(leader), m => m!["messageType"]!.GetValue<int>() == 5);
+
+        Assert.True(await harness.SucceedsAsync(applicant, "team/team_1/join"));
+
+        Assert.DoesNotContain(await harness.ChatAsync(leader), m => m!["messageType"]!.GetValue<int>() == 5);
     }
 
     private static async Task SetCardsAsync(ServerHarness harness, string playerId, string card, int count)

@@ -38,6 +38,9 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
     public const int LeaveType = 7;
     public const int TeamOfferPurchaseType = 11;
 
+    public const int EnergyNewsType = 3;
+    public const int CardNewsType = 4;
+
     private const string Columns = "id, player_id, player_name, player_image, type, text, emote_id, card_name, fill, promotion_id, promotion_rewards, data, created_at";
 
     // Rewards a promotion or gift may carry: what the wallet holds.
@@ -115,6 +118,51 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
         }
 
         return list;
+    }
+
+    /// <summary>Whether the player has an open energy and an open card request (for the start-up answer).</summary>
+    public static async Task<(bool Energy, bool Card)> OpenRequestsAsync(Database database, string playerId, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: true);
+        return (await OpenRequestAsync(transaction, playerId, EnergyRequestType, ct) is not null, await OpenRequestAsync(transaction, playerId, CardRequestType, ct) is not null);
+    }
+
+    /// <summary>
+    /// The help the player's requests received, newest first (at most <see cref="HistoryLimit"/>): news type 3 with
+    /// the energy given, 4 with the card, from whom and when.
+    /// </summary>
+    public async Task<JsonArray> NewsAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: true);
+        await using var command = transaction.Command(
+            "SELECT t.type, h.player_id, h.amount, t.card_name, h.helped_at, COALESCE(m.bot_name, p.full_name, ''), COALESCE(m.bot_image, p.image, '') " +
+            "FROM team_message_helpers h JOIN team_messages t ON t.id = h.message_id " +
+            "LEFT JOIN team_members m ON m.player_id = h.player_id LEFT JOIN players p ON p.id = h.player_id " +
+            "WHERE t.player_id = $p AND t.type IN ($energy, $card) ORDER BY h.helped_at DESC, h.rowid DESC LIMIT $n",
+            ("$p", playerId), ("$energy", EnergyRequestType), ("$card", CardRequestType), ("$n", HistoryLimit));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var news = new JsonArray();
+        while (await reader.ReadAsync(ct))
+        {
+            var entry = new JsonObject
+            {
+                ["newsType"] = reader.GetInt32(0) == EnergyRequestType ? EnergyNewsType : CardNewsType,
+                ["playerId"] = reader.GetString(1),
+                ["energyAmount"] = reader.GetInt32(2),
+                ["createdAt"] = reader.GetInt64(4),
+                ["player"] = new JsonObject { ["name"] = reader.GetString(5), ["image"] = reader.GetString(6), ["isVip"] = false },
+            };
+            if (reader.NullableString(3) is { } card)
+            {
+                entry["cardName"] = card;
+            }
+
+            news.Add(entry);
+        }
+
+        return news;
     }
 
     /// <summary>Whether the player has an open energy and an open card request, and the promotions they claimed.</summary>
@@ -267,7 +315,7 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
         return posted ? promotionId : null;
     }
 
-    /// <summary>A player joined the team (an open team, or an accepted application): the notice, and their application taken off the timeline.</summary>
+    /// <summary>A player joined the team (an open team, or an accepted application): the notice, and their applications taken off every timeline (joining withdraws them).</summary>
     public Task JoinedAsync(string playerId, long now, CancellationToken ct) => WriteAsync(async (transaction, pushes) =>
     {
         if (await AuthorAsync(transaction, playerId, ct) is not { } me)
@@ -275,7 +323,7 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
             return false;
         }
 
-        await RemoveApplicationsAsync(transaction, pushes, me.TeamId, playerId, ct);
+        await RemoveApplicationsAsync(transaction, pushes, null, playerId, ct);
         await InsertAsync(transaction, pushes, me, JoinType, now, ct);
         return true;
     }, ct);
@@ -420,12 +468,12 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
     private async Task<bool> HelpEnergyAsync(SqliteTransaction transaction, List<Push> pushes, OpenRequest request, ChatAuthor helper, ChatAuthor asker, long now, CancellationToken ct)
     {
         var fill = await ScalarAsync(transaction, "SELECT fill FROM team_messages WHERE id = $m", ct, ("$m", request.Id)) is long f ? f : EnergyRequestMax;
-        if (fill >= EnergyRequestMax || !await AddHelperAsync(transaction, request.Id, helper.Id, now, ct))
+        var given = Math.Min(EnergyPerHelp, EnergyRequestMax - fill);
+        if (given <= 0 || !await AddHelperAsync(transaction, request.Id, helper.Id, now, ct, given))
         {
             return false;
         }
 
-        var given = Math.Min(EnergyPerHelp, EnergyRequestMax - fill);
         await Exec(transaction, "UPDATE team_messages SET fill = $f, open = $open WHERE id = $m", ct,
             ("$f", fill + given), ("$open", fill + given < EnergyRequestMax ? 1 : 0), ("$m", request.Id));
         var level = await EnergyRefill.ApplyAsync(transaction, asker.Id, now, ct);
@@ -455,25 +503,26 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
         }
     }
 
-    private async Task RemoveApplicationsAsync(SqliteTransaction transaction, List<Push> pushes, string teamId, string playerId, CancellationToken ct)
+    /// <summary>Takes the player's applications off the timelines: of one team, or of every team when <paramref name="teamId"/> is null.</summary>
+    private async Task RemoveApplicationsAsync(SqliteTransaction transaction, List<Push> pushes, string? teamId, string playerId, CancellationToken ct)
     {
-        var ids = new List<string>();
-        await using (var command = transaction.Command("SELECT id FROM team_messages WHERE team_id = $t AND player_id = $p AND type = $type",
+        var found = new List<(string Id, string TeamId)>();
+        await using (var command = transaction.Command("SELECT id, team_id FROM team_messages WHERE ($t IS NULL OR team_id = $t) AND player_id = $p AND type = $type",
             ("$t", teamId), ("$p", playerId), ("$type", JoinRequestType)))
         {
             await using var reader = await command.ExecuteReaderAsync(ct);
             while (await reader.ReadAsync(ct))
             {
-                ids.Add(reader.GetString(0));
+                found.Add((reader.GetString(0), reader.GetString(1)));
             }
         }
 
-        foreach (var id in ids)
+        foreach (var (id, team) in found)
         {
             var message = await ReadMessageAsync(transaction, id, ct);
             await Exec(transaction, "DELETE FROM team_message_helpers WHERE message_id = $m", ct, ("$m", id));
             await Exec(transaction, "DELETE FROM team_messages WHERE id = $m", ct, ("$m", id));
-            pushes.Add(new Push(ChatEvents.DeleteMessage, message!, await RecipientsAsync(transaction, teamId, ct)));
+            pushes.Add(new Push(ChatEvents.DeleteMessage, message!, await RecipientsAsync(transaction, team, ct)));
         }
     }
 
@@ -593,10 +642,11 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
         return await reader.ReadAsync(ct) ? new OpenRequest(reader.GetString(0), reader.GetInt32(1)) : null;
     }
 
-    private static async Task<bool> AddHelperAsync(SqliteTransaction transaction, string messageId, string playerId, long now, CancellationToken ct)
+    private static async Task<bool> AddHelperAsync(SqliteTransaction transaction, string messageId, string playerId, long now, CancellationToken ct, long amount = 0)
     {
         await using var command = transaction.Command(
-            "INSERT INTO team_message_helpers (message_id, player_id, helped_at) VALUES ($m, $p, $now) ON CONFLICT DO NOTHING", ("$m", messageId), ("$p", playerId), ("$now", now));
+            "INSERT INTO team_message_helpers (message_id, player_id, helped_at, amount) VALUES ($m, $p, $now, $amount) ON CONFLICT DO NOTHING",
+            ("$m", messageId), ("$p", playerId), ("$now", now), ("$amount", amount));
         return await command.ExecuteNonQueryAsync(ct) == 1;
     }
 

@@ -495,11 +495,12 @@ internal sealed class Database : IDisposable
         );
         CREATE INDEX IF NOT EXISTS team_messages_by_team ON team_messages (team_id, created_at);
         CREATE INDEX IF NOT EXISTS team_messages_open ON team_messages (open, type);
-        -- Who filled a request or collected a gift: once each.
+        -- Who filled a request (with the energy given) or collected a gift: once each.
         CREATE TABLE IF NOT EXISTS team_message_helpers (
             message_id TEXT NOT NULL REFERENCES team_messages(id),
             player_id TEXT NOT NULL,
             helped_at INTEGER NOT NULL,
+            amount INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (message_id, player_id)
         );
         CREATE TABLE IF NOT EXISTS promotion_claims (

@@ -42,6 +42,9 @@ internal sealed record InitContext(
     /// <summary>The player's team, applications and join time; in no team unless loaded.</summary>
     public TeamState? Team { get; init; }
 
+    /// <summary>Whether the player has an open energy and card request in their team; none unless loaded.</summary>
+    public (bool Energy, bool Card) OpenRequests { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

@@ -12,10 +12,11 @@ internal static class TeamsBlock
     /// <summary>The emotes every player owns.</summary>
     public static readonly int[] OwnedEmoteIds = [1, 2, 3];
 
-    public static JsonObject Build(InitContext context) => Config(context.Progress.Level, context.Team ?? new TeamState(null, 0, []));
+    public static JsonObject Build(InitContext context) =>
+        Config(context.Progress.Level, context.Team ?? new TeamState(null, 0, []), context.OpenRequests.Energy, context.OpenRequests.Card);
 
     /// <summary>The player's team state as the start-up answer and every team answer carry it.</summary>
-    public static JsonObject Config(int level, TeamState state)
+    public static JsonObject Config(int level, TeamState state, bool energyOpen = false, bool cardOpen = false)
     {
         var requests = new JsonArray();
         foreach (var id in state.Requests)
@@ -29,8 +30,8 @@ internal static class TeamsBlock
             ["isInTeam"] = state.Team != null,
             ["joinedAt"] = state.JoinedAt,
             ["teamCreationPrice"] = TeamStore.CreationPrice,
-            ["energyRequest"] = new JsonObject { ["isAvailable"] = true, ["availableAt"] = 0 },
-            ["cardRequest"] = new JsonObject { ["isAvailable"] = true, ["availableAt"] = 0 },
+            ["energyRequest"] = Request(energyOpen),
+            ["cardRequest"] = Request(cardOpen),
             ["teamOffers"] = new JsonArray(),
             ["joinRequests"] = requests,
         };
@@ -41,6 +42,9 @@ internal static class TeamsBlock
 
         return config;
     }
+
+    /// <summary>The energy or card request block: a player may ask while no request of theirs is open.</summary>
+    public static JsonObject Request(bool open) => new() { ["isAvailable"] = !open, ["availableAt"] = 0 };
 
     public static JsonObject Team(TeamView team)
     {

@@ -51,7 +51,7 @@ internal static class ChatRoutes
             var answer = new JsonObject { ["isSuccess"] = asked };
             if (asked)
             {
-                answer["energyRequest"] = RequestConfig(open: true);
+                answer["energyRequest"] = TeamsBlock.Request(open: true);
             }
 
             return Json(answer);
@@ -68,7 +68,7 @@ internal static class ChatRoutes
             var answer = new JsonObject { ["isSuccess"] = asked };
             if (asked)
             {
-                answer["cardRequest"] = RequestConfig(open: true);
+                answer["cardRequest"] = TeamsBlock.Request(open: true);
             }
 
             return Json(answer);
@@ -87,9 +87,6 @@ internal static class ChatRoutes
                 return answer;
             }));
     }
-
-    /// <summary>The energy or card request block of a team answer: a player may ask while no request of theirs is open.</summary>
-    public static JsonObject RequestConfig(bool open) => new() { ["isAvailable"] = !open, ["availableAt"] = 0 };
 
     private static async Task<Answer> WithStateAsync(bool success, PlayerStore store, string playerId, TimeProvider clock, HttpContext http)
     {

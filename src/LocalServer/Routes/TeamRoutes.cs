@@ -138,15 +138,16 @@ internal static class TeamRoutes
         var ct = http.RequestAborted;
         var chat = http.RequestServices.GetRequiredService<ChatStore>();
         var state = await teams.StateAsync(playerId, now, ct);
+        JsonArray? messages = null;
         if (state.Team != null)
         {
+            // The timeline is read first: the computer members' due help changes what follows.
             await chat.EnsureJoinedAsync(playerId, now, ct);
+            messages = await chat.ListAsync(playerId, now, ct);
         }
 
-        var config = TeamsBlock.Config((await store.GetProgressAsync(playerId, ct)).Level, state);
         var (energyOpen, cardOpen, claimed) = await chat.RequestStateAsync(playerId, ct);
-        config["energyRequest"] = ChatRoutes.RequestConfig(energyOpen);
-        config["cardRequest"] = ChatRoutes.RequestConfig(cardOpen);
+        var config = TeamsBlock.Config((await store.GetProgressAsync(playerId, ct)).Level, state, energyOpen, cardOpen);
         config["emotesConfig"] = TeamsBlock.Emotes();
         var promotions = new JsonArray();
         foreach (var id in claimed)
@@ -155,9 +156,10 @@ internal static class TeamRoutes
         }
 
         config["claimedChatPromotions"] = promotions;
-        if (state.Team != null && await chat.ListAsync(playerId, now, ct) is { } messages)
+        if (messages != null)
         {
             config["messages"] = messages;
+            config["news"] = await chat.NewsAsync(playerId, ct);
         }
 
         return config;
