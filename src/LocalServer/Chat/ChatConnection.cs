@@ -24,7 +24,7 @@ internal sealed class ChatConnection
     private readonly ChatHub hub;
     private readonly TokenStore tokens;
     private readonly string? headerToken;
-    private readonly Channel<string> outbox = Channel.CreateBounded<string>(new BoundedChannelOptions(QueueLimit) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
+    private readonly Channel<string> outbox = Channel.CreateBounded<string>(new BoundedChannelOptions(QueueLimit) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly CancellationTokenSource closing = new();
     private string? playerId;
     private long lastPongTicks;
@@ -37,9 +37,10 @@ internal sealed class ChatConnection
         this.headerToken = string.IsNullOrEmpty(headerToken) ? null : headerToken;
     }
 
-    /// <summary>Queues a frame; a full queue (a client that stopped reading) closes the socket.</summary>
+    /// <summary>Queues a frame; a full queue (a client that stopped reading) closes the socket, and a closed one drops it.</summary>
     public void Send(string frame)
     {
+        // With a bounded queue that waits, a write that finds no room is refused at once instead of waiting.
         if (!outbox.Writer.TryWrite(frame))
         {
             closing.Cancel();
@@ -75,8 +76,8 @@ internal sealed class ChatConnection
             outbox.Writer.TryComplete();
             await closing.CancelAsync();
             await Task.WhenAll(Quietly(writer), Quietly(pinger));
+            // The cancellation source is not disposed: a push may still reach this socket's Send while it closes.
             await CloseAsync();
-            closing.Dispose();
         }
     }
 
