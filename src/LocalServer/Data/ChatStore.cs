@@ -43,6 +43,16 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
 
     private const string Columns = "id, player_id, player_name, player_image, type, text, emote_id, card_name, fill, promotion_id, promotion_rewards, data, created_at";
 
+    private const string DueRequestsSql =
+        "SELECT id, team_id, player_id FROM team_messages WHERE type = $type AND open = 1 AND bot_settled = 0 AND created_at <= $due ORDER BY created_at, rowid";
+
+    // Teams with a player and a computer member whose computer members posted no gift since the day began.
+    private const string GiftlessTeamsSql =
+        "SELECT DISTINCT m.team_id FROM team_members m WHERE m.bot_name IS NULL " +
+        "AND EXISTS (SELECT 1 FROM team_members b WHERE b.team_id = m.team_id AND b.bot_name IS NOT NULL) " +
+        "AND NOT EXISTS (SELECT 1 FROM team_messages g JOIN team_members b ON b.player_id = g.player_id AND b.bot_name IS NOT NULL " +
+        "WHERE g.team_id = m.team_id AND g.type = $type AND g.created_at >= $day)";
+
     // Rewards a promotion or gift may carry: what the wallet holds.
     private static readonly HashSet<string> Currencies = new(StringComparer.Ordinal) { "coin", "energy" };
 
@@ -394,12 +404,26 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
     }
 
     /// <summary>The computer members' due work in every team with a player in it: help energy requests that waited long enough, post the day's gift.</summary>
-    public Task SettleAsync(long now, CancellationToken ct) => WriteAsync(async (transaction, pushes) =>
+    public async Task SettleAsync(long now, CancellationToken ct)
+    {
+        // A look without the write lock first: most of the time nothing is due.
+        await using (var connection = await database.OpenAsync(ct))
+        {
+            await using var look = connection.BeginTransaction(deferred: true);
+            if (await ScalarAsync(look, DueRequestsSql + " LIMIT 1", ct, ("$type", EnergyRequestType), ("$due", now - BotHelpDelayMs)) is null
+                && await ScalarAsync(look, GiftlessTeamsSql + " LIMIT 1", ct, ("$type", TeamOfferPurchaseType), ("$day", now - (now % DayMs))) is null)
+            {
+                return;
+            }
+        }
+
+        await SettleDueAsync(now, ct);
+    }
+
+    private Task SettleDueAsync(long now, CancellationToken ct) => WriteAsync(async (transaction, pushes) =>
     {
         var due = new List<(string Id, string TeamId, string AskerId)>();
-        await using (var command = transaction.Command(
-            "SELECT id, team_id, player_id FROM team_messages WHERE type = $type AND open = 1 AND bot_settled = 0 AND created_at <= $due ORDER BY created_at, rowid",
-            ("$type", EnergyRequestType), ("$due", now - BotHelpDelayMs)))
+        await using (var command = transaction.Command(DueRequestsSql, ("$type", EnergyRequestType), ("$due", now - BotHelpDelayMs)))
         {
             await using var reader = await command.ExecuteReaderAsync(ct);
             while (await reader.ReadAsync(ct))
@@ -423,11 +447,7 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
 
         var dayStart = now - (now % DayMs);
         var teams = new List<string>();
-        await using (var command = transaction.Command(
-            "SELECT DISTINCT m.team_id FROM team_members m WHERE m.bot_name IS NULL " +
-            "AND EXISTS (SELECT 1 FROM team_members b WHERE b.team_id = m.team_id AND b.bot_name IS NOT NULL) " +
-            "AND NOT EXISTS (SELECT 1 FROM team_messages g JOIN team_members b ON b.player_id = g.player_id AND b.bot_name IS NOT NULL " +
-            "WHERE g.team_id = m.team_id AND g.type = $type AND g.created_at >= $day)", ("$type", TeamOfferPurchaseType), ("$day", dayStart)))
+        await using (var command = transaction.Command(GiftlessTeamsSql, ("$type", TeamOfferPurchaseType), ("$day", dayStart)))
         {
             await using var reader = await command.ExecuteReaderAsync(ct);
             while (await reader.ReadAsync(ct))
