@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using LocalServer.Chat;
+using LocalServer.Init;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Data;
+
+/// <summary>The computer members' part in the chat: their help with energy requests and the day's gift, settled on reads and by <see cref="Chat.ChatSweeper"/>.</summary>
+internal sealed partial class ChatStore
+{
+    private const string DueRequestsSql =
+        "SELECT id, team_id, player_id FROM team_messages WHERE type = $type AND open = 1 AND bot_settled = 0 AND created_at <= $due ORDER BY created_at, rowid";
+
+    // Teams with a player and a computer member whose computer members posted no gift since the day began.
+    private const string GiftlessTeamsSql =
+        "SELECT DISTINCT m.team_id FROM team_members m WHERE m.bot_name IS NULL " +
+        "AND EXISTS (SELECT 1 FROM team_members b WHERE b.team_id = m.team_id AND b.bot_name IS NOT NULL) " +
+        "AND NOT EXISTS (SELECT 1 FROM team_messages g JOIN team_members b ON b.player_id = g.player_id AND b.bot_name IS NOT NULL " +
+        "WHERE g.team_id = m.team_id AND g.type = $type AND g.created_at >= $day)";
+
+    /// <summary>The computer members' due work in every team with a player in it: help energy requests that waited long enough, post the day's gift.</summary>
+    public async Task SettleAsync(long now, CancellationToken ct)
+    {
+        // A look without the write lock first: most of the time nothing is due.
+        await using (var connection = await database.OpenAsync(ct))
+        {
+            await using var look = connection.BeginTransaction(deferred: true);
+            if (await ScalarAsync(look, DueRequestsSql + " LIMIT 1", ct, ("$type", EnergyRequestType), ("$due", now - BotHelpDelayMs)) is null
+                && await ScalarAsync(look, GiftlessTeamsSql + " LIMIT 1", ct, ("$type", TeamOfferPurchaseType), ("$day", now - (now % DayMs))) is null)
+            {
+                return;
+            }
+        }
+
+        await SettleDueAsync(now, ct);
+    }
+
+    private Task SettleDueAsync(long now, CancellationToken ct) => WriteAsync(async (transaction, pushes) =>
+    {
+        var due = new List<(string Id, string TeamId, string AskerId)>();
+        await using (var command = transaction.Command(DueRequestsSql, ("$type", EnergyRequestType), ("$due", now - BotHelpDelayMs)))
+        {
+            await using var reader = await command.ExecuteReaderAsync(ct);
+            while (await reader.ReadAsync(ct))
+            {
+                due.Add((reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+            }
+        }
+
+        foreach (var (id, teamId, askerId) in due)
+        {
+            await Exec(transaction, "UPDATE team_messages SET bot_settled = 1 WHERE id = $m", ct, ("$m", id));
+            var bot = await ScalarAsync(transaction,
+                "SELECT m.player_id FROM team_members m WHERE m.team_id = $t AND m.bot_name IS NOT NULL " +
+                "AND NOT EXISTS (SELECT 1 FROM team_message_helpers h WHERE h.message_id = $m AND h.player_id = m.player_id) ORDER BY m.joined_at, m.rowid LIMIT 1",
+                ct, ("$t", teamId), ("$m", id));
+            if (bot is string botId && await AuthorAsync(transaction, botId, ct) is { } helper && await AuthorAsync(transaction, askerId, ct) is { } asker)
+            {
+                await HelpEnergyAsync(transaction, pushes, new OpenRequest(id, 0), helper, asker, now, ct);
+            }
+        }
+
+        var dayStart = now - (now % DayMs);
+        var teams = new List<string>();
+        await using (var command = transaction.Command(GiftlessTeamsSql, ("$type", TeamOfferPurchaseType), ("$day", dayStart)))
+        {
+            await using var reader = await command.ExecuteReaderAsync(ct);
+            while (await reader.ReadAsync(ct))
+            {
+                teams.Add(reader.GetString(0));
+            }
+        }
+
+        foreach (var teamId in teams)
+        {
+            // The day picks which computer member treats the team.
+            var bots = new List<string>();
+            await using (var command = transaction.Command("SELECT player_id FROM team_members WHERE team_id = $t AND bot_name IS NOT NULL ORDER BY joined_at, rowid", ("$t", teamId)))
+            {
+                await using var reader = await command.ExecuteReaderAsync(ct);
+                while (await reader.ReadAsync(ct))
+                {
+                    bots.Add(reader.GetString(0));
+                }
+            }
+
+            if (await AuthorAsync(transaction, bots[(int)(now / DayMs % bots.Count)], ct) is { } giver)
+            {
+                var data = new JsonObject
+                {
+                    ["ptoId"] = "pto" + Guid.NewGuid().ToString("N"),
+                    ["giftDurationSeconds"] = GiftDurationSeconds,
+                    ["giftQuota"] = GiftQuota,
+                    ["giftRewards"] = InitJson.Rewards(("coin", GiftCoins)),
+                };
+                await InsertAsync(transaction, pushes, giver, TeamOfferPurchaseType, now, ct, data: data);
+            }
+        }
+
+        return pushes.Count > 0 || due.Count > 0;
+    }, ct);
+}
