@@ -48,6 +48,26 @@ public class ChatSocketTests
         Assert.Equal(token is null ? 1 : 0, harness.Server.Services.GetRequiredService<ChatHub>().ConnectedCount);
     }
 
+    [Fact]
+    public async Task Another_namespace_is_refused_and_a_disconnect_ends_the_session()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var a = await harness.LoginGuestAsync();
+        var hub = harness.Server.Services.GetRequiredService<ChatHub>();
+        await using var client = await RawSocketIoClient.ConnectAsync(harness.Server.BaseAddress, a.Token);
+
+        await client.SendAsync("40/admin,");
+        var refused = await client.ReadAsync();
+        var connected = hub.ConnectedCount;
+        await client.SendAsync("41");
+        var closed = await client.ReadAsync();
+
+        Assert.Equal("""44/admin,{"message":"Invalid namespace"}""", refused);
+        Assert.Equal(1, connected);
+        Assert.Null(closed);
+        Assert.Equal(0, hub.ConnectedCount);
+    }
+
     [Theory]
     [InlineData("socket.io/?EIO=4&transport=polling")]
     [InlineData("socket.io/?EIO=3&transport=websocket")]
