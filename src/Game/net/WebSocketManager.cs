@@ -66,6 +66,9 @@ public sealed class WebSocketManager : Component
 
     public GameEvent PlayerKickedFromTeam { get; set; } = null!;
 
+    /// <summary>The player's energy; the server's state sets it, also after team mates helped.</summary>
+    public IntVariable PlayerEnergy { get; set; } = null!;
+
     public GameEvent UpdateEnergyBar { get; set; } = null!;
 
     /// <summary>The server's address (scheme, host and port); none in a scene without a server.</summary>
