@@ -94,6 +94,23 @@ public sealed class WebSocketManager : Component
         CheckAndEstablishSocketConnection(loop.Token).Forget();
     }
 
+    /// <summary>A team state arrived: in a team the socket opens unless it is open or opening; out of one it closes.</summary>
+    public void ObserveTeamState()
+    {
+        if (!TeamConfig.IsInTeam)
+        {
+            if (client != null)
+            {
+                CloseSocketConnection();
+            }
+        }
+        else if (!IsSocketConnected.Value && !isSocketConnectionInProgress)
+        {
+            kickedRaised = false;
+            CheckInitialSocketConnection();
+        }
+    }
+
     public void ObserveJoinTeamResponse()
     {
         kickedRaised = false;

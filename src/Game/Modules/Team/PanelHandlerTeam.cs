@@ -65,6 +65,9 @@ public sealed partial class PanelHandlerTeam : PanelHandler
 
     public SceneObject PanelTeamTimeline { get; set; } = null!;
 
+    /// <summary>The my-team tab's chat, buttons and field.</summary>
+    public PanelTeamTimeline TeamTimeline { get; set; } = null!;
+
     public SceneObject PopupBaseTeamBrowse { get; set; } = null!;
 
     public SceneObject PanelBaseTeamCreate { get; set; } = null!;
@@ -454,6 +457,8 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         PanelTeamTimeline.SetActive(true);
         FillOwnTeamRow();
         SetTeamAdventureBanner();
+        TeamTimeline.FillPanels(TeamConfig.Team.Id);
+        MarkChatSeen();
     }
 
     private void SwitchToBrowse()
@@ -472,6 +477,21 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         CurrentView = TeamPanelView.Create;
         PanelTeamCreateEdit.FillPanels(TeamConfig.Team.Id);
         PanelBaseTeamCreate.SetActive(true);
+    }
+
+    /// <summary>The player has looked at the chat: its newest message is the last one seen.</summary>
+    private void MarkChatSeen()
+    {
+        long newest = 0;
+        foreach (var message in TeamConfig.TeamChatMessages.Values)
+        {
+            newest = Math.Max(newest, message.CreatedAt);
+        }
+
+        if (newest > 0)
+        {
+            PlayerPrefsX.SetLong(WebTeamManager.LastTeamMessageCreatedAtKey, newest);
+        }
     }
 
     private void FillOwnTeamRow()
