@@ -35,7 +35,7 @@ public sealed partial class PanelTeamTimeline
         panel.RecyclableScrollRectMessages = list;
 
         panel.ButtonTeamRequestEnergy = Bottom(timeline, "ButtonTeamRequestEnergy", ButtonType.Green, "Request", new Vector2(260, 100), new Vector2(-310, -170), panel.OnButtonClickedSendResourceRequest);
-        Icon(panel.ButtonTeamRequestEnergy.SceneObject, "IconEnergy", "Energy");
+        Icon(panel.ButtonTeamRequestEnergy.SceneObject, "IconEnergy", "TopBarEnergyIcon");
         panel.ButtonTeamRequestCard = Bottom(timeline, "ButtonTeamRequestCard", ButtonType.Gray, "Request", new Vector2(260, 100), new Vector2(-30, -170), panel.OnButtonClickedOpenPopupTeamRequestCard);
         Icon(panel.ButtonTeamRequestCard.SceneObject, "IconCard", "TeamChat/Card");
         Bottom(timeline, "ButtonTeamEmotes", ButtonType.Orange, "Emotes", new Vector2(240, 100), new Vector2(300, -170), panel.OnButtonClickedEmotes);
@@ -51,7 +51,7 @@ public sealed partial class PanelTeamTimeline
         input.TextComponent = text;
         input.Placeholder = hint;
         input.CharacterLimit = ChatCharacterLimit;
-        input.OnEndEdit.AddListener(panel.SubmitChatMessage);
+        input.OnEndEdit.AddListener(panel.OnChatFieldEndEdit);
         panel.ChatInputField = input;
         Bottom(timeline, "ButtonTeamChat", ButtonType.Green, "Send", new Vector2(200, 90), new Vector2(345, -60), panel.OnButtonClickedChat);
 
@@ -72,7 +72,7 @@ public sealed partial class PanelTeamTimeline
     private static void Icon(SceneObject button, string name, string sprite)
     {
         var holder = SceneObject.CreateUI(name, button);
-        holder.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(10, 0), new Vector2(0f, 0.5f));
+        holder.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(50, 50), new Vector2(-20, 0), new Vector2(0f, 0.5f));
         var image = holder.AddComponent<Image>();
         image.SetSprite(sprite);
         image.PreserveAspect = true;

@@ -285,6 +285,15 @@ public sealed partial class PanelTeamTimeline : Component
 
     public void OnButtonClickedChat() => SubmitChatMessage(ChatInputField.Text);
 
+    /// <summary>The field's editing ended: Enter submits; a press elsewhere (the emote button, the list) keeps the text.</summary>
+    public void OnChatFieldEndEdit(string text)
+    {
+        if (EngineLoop.Current.Input.GetKeyDown(Engine.Input.Key.Enter))
+        {
+            SubmitChatMessage(text);
+        }
+    }
+
     public void OnButtonClickedEmotes() => PanelTeamEmoteSelection.Open();
 
     private long RemainingSeconds(CountdownData? countdown) =>
