@@ -53,7 +53,18 @@ public sealed class SocketIoTeamChatSocket : ITeamChatSocket
     public void On(string eventName, Action<string> handler) =>
         client.On(eventName, context =>
         {
-            handler(FirstArgumentText(context.GetValue<JsonElement>(0)));
+            string text;
+            try
+            {
+                text = FirstArgumentText(context.GetValue<JsonElement>(0));
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+            {
+                // An event without a readable first argument: the manager logs and skips what is no message.
+                text = string.Empty;
+            }
+
+            handler(text);
             return Task.CompletedTask;
         });
 

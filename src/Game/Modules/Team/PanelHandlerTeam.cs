@@ -149,6 +149,7 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         if (IsShown && CurrentView == TeamPanelView.MyTeam)
         {
             FillOwnTeamRow();
+            TeamTimeline.FillPanels(TeamConfig.Team.Id);
         }
     }
 
