@@ -13,7 +13,7 @@ namespace QZ.Modules.Team;
 /// </summary>
 public sealed class PanelTeamEmoteSelection : Component
 {
-    private const float Cell = 170f;
+    private const float Cell = 160f;
 
     private readonly List<(Emote Emote, Image Lock)> allEmotes = new();
 
@@ -34,7 +34,7 @@ public sealed class PanelTeamEmoteSelection : Component
         var overlay = TeamUi.Overlay(parent, "PanelTeamEmoteSelection", 0.4f);
         var window = TeamUi.Window(overlay, new Vector2(900, 560));
         var content = SceneObject.CreateUI("EmoteContent", window);
-        content.RectTransform.Stretch(40, 40, 40, 120);
+        content.RectTransform.Stretch(40, 110, 40, 40);
         var picker = new PanelTeamEmoteSelection { EmoteContent = content };
         DialogParts.CloseButton(window, picker.OnButtonClickedClose);
         SharedAssets.Current.Wire(picker);
