@@ -338,8 +338,15 @@ public sealed partial class PanelHandlerTeam : PanelHandler
     /// </summary>
     public void ObserveSocketMessageReceivedNew(ChatMessage message)
     {
-        if (message.MessageId == null || !TeamConfig.TeamChatMessages.ContainsKey(message.MessageId) || IsShown)
+        if (message.MessageId == null || !TeamConfig.TeamChatMessages.ContainsKey(message.MessageId))
         {
+            return;
+        }
+
+        if (IsShown)
+        {
+            // Seen as it arrives.
+            PlayerPrefsX.SetLong(WebTeamManager.LastTeamMessageCreatedAtKey, Math.Max(message.CreatedAt, PlayerPrefsX.GetLong(WebTeamManager.LastTeamMessageCreatedAtKey, 0)));
             return;
         }
 
