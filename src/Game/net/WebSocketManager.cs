@@ -287,6 +287,12 @@ public sealed class WebSocketManager : Component
 
     private void OnDisconnected(string reason)
     {
+        // A refused attempt may report its end once more as a disconnect: it was already handled.
+        if (!isSocketConnectionInProgress && !IsSocketConnected.Value)
+        {
+            return;
+        }
+
         var dropped = wasConnected;
         IsSocketConnected.Value = false;
         wasConnected = false;

@@ -3,8 +3,8 @@ using QZ.WebManagers;
 namespace Game.Tests.TeamChat;
 
 /// <summary>
-/// A chat socket the test drives: its connect succeeds, is refused (the error event and a failed connect, as the
-/// Socket.IO client does) or waits; the test pushes server events and drops the connection.
+/// A chat socket the test drives: its connect succeeds, is refused (the error event, a disconnect and a failed
+/// connect, all three) or waits; the test pushes server events and drops the connection.
 /// </summary>
 internal sealed class FakeChatSocket : ITeamChatSocket
 {
@@ -39,6 +39,7 @@ internal sealed class FakeChatSocket : ITeamChatSocket
                 return Task.CompletedTask;
             case false:
                 Error?.Invoke("unauthorized");
+                Disconnected?.Invoke("io server disconnect");
                 return Task.FromException(new InvalidOperationException("unauthorized"));
             default:
                 pending = new TaskCompletionSource();
