@@ -210,6 +210,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerTeam/PanelBase/PanelContent/PanelBaseTab00", "My Team", "31/50"]
         },
+        // My team's chat tab after joining: the ask buttons, the chat field holding a text with markup as written,
+        // and the emote picker opened over it.
+        {
+            "team-chat",
+            [
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "ButtonInfo", "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message",
+                "--smoke-tap", "Write a message", "--smoke-type", "Hi <b>team</b>", "--smoke-expect", "Hi <b>team</b>",
+                "--smoke-tap", "ButtonTeamEmotes", "--smoke-expect", "PanelTeamEmoteSelection/Content",
+            ],
+            ["PanelTeamEmoteSelection/Content"]
+        },
         // The chef page, which the developer setting opens left of the slot page: the corgi fed with the free food
         // (the food flies, the chef eats), after which the free food waits for its time.
         {

@@ -253,6 +253,10 @@ public sealed partial class MainScene
 
         SceneWiring.Listen(holder, "PopupPriorityQueueManagerEnded", toasts.ObservePopupPriorityManagerQueueCompleted);
 
+        // A team mate's help toasts with their name, a player's own text: never read as markup.
+        name.RichTextEnabled = false;
+        SceneWiring.Listen(holder, "SocketMessageReceivedUpdate", toasts.ObserveSocketMessageReceivedUpdate);
+
         // A duel's start toasts its opponent; a refused or failed start (nothing being played) toasts nothing.
         var duelType = SharedAssets.Current.Get<IntVariable>("PvPGameType");
         SceneWiring.Listen(holder, "ResponsePvPGameStart", () =>

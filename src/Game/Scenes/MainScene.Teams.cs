@@ -34,6 +34,18 @@ public sealed partial class MainScene
             SceneWiring.Listen(on, "RequestTeamMemberKick", manager.RequestTeamMemberKick);
             SceneWiring.Listen(on, "RequestTeamAcceptJoinRequest", manager.RequestTeamAcceptJoinRequest);
             SceneWiring.Listen(on, "RequestTeamRejectJoinRequest", manager.RequestTeamRejectJoinRequest);
+            SceneWiring.Listen(on, "RequestTeamChat", manager.RequestTeamChatMessages);
+            SceneWiring.Listen(on, "RequestTeamPostChatMessage", manager.RequestTeamPostChatMessage);
+            SceneWiring.Listen(on, "RequestTeamPostChatEmoji", manager.RequestTeamPostEmoteMessage);
+            SceneWiring.Listen(on, "RequestEmotesConfig", manager.RequestEmotesConfig);
+            SceneWiring.Listen(on, "RequestTeamTournamentClaim", manager.RequestClaimPromotion);
+            SceneWiring.Listen(on, "RequestTeamHelpEnergyRequest", manager.RequestTeamHelpEnergy);
+            SceneWiring.Listen(on, "RequestTeamAskEnergy", manager.RequestTeamAskEnergy);
+            SceneWiring.Listen(on, "RequestTeamHelpCardRequest", manager.RequestTeamHelpCard);
+            SceneWiring.Listen(on, "RequestTeamAskCard", manager.RequestTeamAskCard);
+            SceneWiring.Listen(on, "RequestTeamOfferClaim", manager.RequestTeamOfferClaim);
+            SceneWiring.Listen(on, "PlayerKickedFromTeam", manager.RequestTeamConfig);
+            BuildChatSocket(layers);
         }
 
         var team = (PanelHandlerTeam)Register(PanelHandlerTeam.PanelId, PanelHandlerTeam.Template).GetPanelHandler();
@@ -51,5 +63,45 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel, "ResponseTeamMemberDemote", team.ObserveResponseTeamMemberAction);
         SceneWiring.Listen(panel, "ResponseTeamMemberKick", team.ObserveResponseTeamMemberAction);
         SceneWiring.Listen(panel, "RequestMemberAction", team.PanelTeamInfo.ObserveOpenTeamMemberActionsPopup);
+        WireTimeline(team);
+    }
+
+    /// <summary>The chat socket: opened once the player is in a team, closed on leaving.</summary>
+    private static void BuildChatSocket(MainSceneLayers layers)
+    {
+        var socket = new SceneObject(nameof(WebSocketManager), layers.Managers).AddWired(new WebSocketManager { ServerSettings = layers.Server });
+        var on = socket.SceneObject;
+        SceneWiring.Listen(on, "ResponseInitialConfig", socket.ObserveTeamState);
+        SceneWiring.Listen(on, "ResponseTeamConfig", socket.ObserveTeamState);
+        SceneWiring.Listen(on, "ResponseTeamJoinRequest", socket.ObserveJoinTeamResponse);
+        SceneWiring.Listen(on, "ResponseTeamCreate", socket.ObserveJoinTeamResponse);
+        SceneWiring.Listen(on, "ResponseTeamLeaveRequest", socket.ObserveLeaveTeamResponse);
+        SceneWiring.Listen(on, "ReconnectSocket", socket.ObserveReconnectSocket);
+    }
+
+    /// <summary>The my-team tab hears the chat answer, the socket, the help answers and the countdown ticks.</summary>
+    private static void WireTimeline(PanelHandlerTeam team)
+    {
+        var timeline = team.TeamTimeline;
+        var on = timeline.SceneObject;
+        var config = team.TeamConfig;
+        SceneWiring.Listen(on, "ResponseTeamChat", timeline.ObserveResponseTeamChat);
+        SceneWiring.Listen(on, "SocketMessageReceivedNew", timeline.ObserveSocketMessageNew);
+        SceneWiring.Listen(on, "SocketMessageReceivedUpdate", timeline.ObserveSocketMessageUpdate);
+        SceneWiring.Listen(on, "SocketMessageReceivedDelete", timeline.ObserveSocketMessageDelete);
+        SceneWiring.Listen(on, "ResponseTeamRequestAskEnergy", timeline.ObserveResponsePlayerHelpRequestFromTeam);
+        SceneWiring.Listen(on, "ResponseTeamRequestHelpEnergy", timeline.ObserveResponsePlayerHelpRequestFromTeam);
+        SceneWiring.Listen(on, "ResponseTeamRequestAskCard", timeline.ObserveResponsePlayerHelpRequestFromTeam);
+        SceneWiring.Listen(on, "ResponseTeamTournamentPromotionClaim", timeline.ObservePromotionClaim);
+        SceneWiring.Listen(on, "SocketConnected", timeline.ObserveSocketConnected);
+        SceneWiring.Listen(on, "SocketDisconnected", timeline.ObserveSocketDisconnected);
+        SceneWiring.Listen(on, CoreSlotScreen.InfoBarCountdownTickEvent, timeline.ObserveCountdownTick);
+        SceneWiring.Listen(team.SceneObject, "SocketMessageReceivedNew", () =>
+        {
+            if (config.TeamChatMessages.TryGetValue(config.LastReceivedTeamMessageId, out var message))
+            {
+                team.ObserveSocketMessageReceivedNew(message);
+            }
+        });
     }
 }

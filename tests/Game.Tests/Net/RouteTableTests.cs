@@ -166,6 +166,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{teamId}" => "team_1",
         "{memberId}" => "tbot_1_3",
         "{cardName}" => "1_2",
+        "{promotionId}" => "1",
         "{referrerId}" => playerId,
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,

@@ -1,27 +1,74 @@
+using System.Text.Json.Serialization;
+using QZ.WebManagers;
+
 namespace QZ.Modules.Team;
 
-/// <summary>One message of the team chat. For now only what identifies it and its author.</summary>
+/// <summary>
+/// One message of the team chat, as the chat store keeps it and the socket sends it. A key missing from a socket
+/// payload leaves its field at the default below; a message without an id is never stored (its key would be shared).
+/// </summary>
 public class ChatMessage
 {
     public const int EnergyRequestType = 2;
     public const int CardRequestType = 3;
     public const int JoinRequestType = 5;
 
-    public string? MessageId;
+    [JsonIgnore] public int MessageIndex;
 
-    public string? PlayerId;
+    [JsonPropertyName("messageId")] public string? MessageId;
 
-    public int MessageType;
+    [JsonPropertyName("playerId")] public string? PlayerId;
 
-    public string? PlayerName;
+    [JsonPropertyName("messageType")] public int MessageType;
 
-    public string? PlayerImage;
+    [JsonPropertyName("promotion")] public PromotionInternal? Promotion = new();
 
-    public string? CardName;
+    [JsonPropertyName("data")] public TeamOfferPurchaseMessageData? Data = new();
+
+    [JsonPropertyName("playerName")] public string? PlayerName;
+
+    [JsonPropertyName("playerImage")] public string? PlayerImage;
+
+    [JsonPropertyName("cardName")] public string? CardName;
+
+    [JsonPropertyName("currentFillAmount")] public int CurrentFillAmount;
+
+    [JsonPropertyName("currentHelpers")] public List<string>? CurrentHelpers = new();
+
+    [JsonPropertyName("messageText")] public string? MessageText;
+
+    [JsonPropertyName("emoteId")] public int EmoteId = 1;
+
+    [JsonPropertyName("createdAt")] public long CreatedAt;
+
+    [JsonPropertyName("player")] public PlayerInternal? Player = new();
+
+    /// <summary>The row must lay itself out again.</summary>
+    [JsonIgnore] public bool HasPendingVisualSizeChange { get; set; }
+
+    public TeamChatMessageType Type => (TeamChatMessageType)MessageType;
 
     public bool IsEnergyRequest() => MessageType == EnergyRequestType;
 
     public bool IsCardRequest() => MessageType == CardRequestType;
 
     public bool IsTypeOfRequest(int messageType) => MessageType == messageType;
+
+    /// <summary>The author summary of a message.</summary>
+    public class PlayerInternal
+    {
+        [JsonPropertyName("name")] public string? Name;
+
+        [JsonPropertyName("image")] public string? Image;
+
+        [JsonPropertyName("isVip")] public bool IsVip;
+    }
+
+    /// <summary>The claimable reward of a team tournament notice.</summary>
+    public class PromotionInternal
+    {
+        [JsonPropertyName("id")] public string? Id = string.Empty;
+
+        [JsonPropertyName("rewards")] public List<RewardDataObject>? Rewards = new();
+    }
 }

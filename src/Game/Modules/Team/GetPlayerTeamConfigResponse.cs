@@ -33,4 +33,8 @@ public class GetPlayerTeamConfigResponse
     [JsonPropertyName("claimedChatPromotions")] public List<ClaimedChatPromotionDto>? ClaimedChatPromotions;
 
     [JsonPropertyName("search")] public List<TeamLeaderboardEntry>? Search;
+
+    [JsonPropertyName("messages")] public List<MessageDto>? Messages;
+
+    [JsonPropertyName("news")] public List<TeamNewsDto>? News;
 }

@@ -34,11 +34,8 @@ public sealed partial class PanelHandlerTeam
         var ownRow = LeaderboardTeamRowObject.Create(timeline);
         ownRow.Place(new Vector2(0.5f, 0f), new Vector2(LeaderboardTeamRowObject.Width, LeaderboardTeamRowObject.Height), new Vector2(0, 90), new Vector2(0.5f, 0.5f));
         panel.LeaderboardTeamRowObject = ownRow.SceneObject.GetComponent<LeaderboardTeamRowObject>()!;
-        var chat = SceneObject.CreateUI("ChatArea", timeline);
-        chat.RectTransform.Stretch(20, 190, 20, 20);
-        var chatImage = chat.AddComponent<Image>();
-        chatImage.Color = new Color(1f, 1f, 1f, 0.35f);
-        chatImage.ShowPlaceholderLabel = false;
+        panel.TeamTimeline = QZ.Modules.Team.PanelTeamTimeline.Build(timeline);
+        panel.TeamTimeline.FillTeamLeaderboardPanel = panel.FillOwnTeamRow;
         var banner = SceneObject.CreateUI("TeamAdventureBanner", timeline);
         banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 120), new Vector2(0, -80), new Vector2(0.5f, 0.5f));
         banner.SetActive(false);

@@ -65,6 +65,9 @@ public sealed partial class PanelHandlerTeam : PanelHandler
 
     public SceneObject PanelTeamTimeline { get; set; } = null!;
 
+    /// <summary>The my-team tab's chat, buttons and field.</summary>
+    public PanelTeamTimeline TeamTimeline { get; set; } = null!;
+
     public SceneObject PopupBaseTeamBrowse { get; set; } = null!;
 
     public SceneObject PanelBaseTeamCreate { get; set; } = null!;
@@ -146,6 +149,7 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         if (IsShown && CurrentView == TeamPanelView.MyTeam)
         {
             FillOwnTeamRow();
+            TeamTimeline.FillPanels(TeamConfig.Team.Id);
         }
     }
 
@@ -334,8 +338,15 @@ public sealed partial class PanelHandlerTeam : PanelHandler
     /// </summary>
     public void ObserveSocketMessageReceivedNew(ChatMessage message)
     {
-        if (message.MessageId == null || !TeamConfig.TeamChatMessages.ContainsKey(message.MessageId) || IsShown)
+        if (message.MessageId == null || !TeamConfig.TeamChatMessages.ContainsKey(message.MessageId))
         {
+            return;
+        }
+
+        if (IsShown)
+        {
+            // Seen as it arrives.
+            PlayerPrefsX.SetLong(WebTeamManager.LastTeamMessageCreatedAtKey, Math.Max(message.CreatedAt, PlayerPrefsX.GetLong(WebTeamManager.LastTeamMessageCreatedAtKey, 0)));
             return;
         }
 
@@ -454,6 +465,8 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         PanelTeamTimeline.SetActive(true);
         FillOwnTeamRow();
         SetTeamAdventureBanner();
+        TeamTimeline.FillPanels(TeamConfig.Team.Id);
+        MarkChatSeen();
     }
 
     private void SwitchToBrowse()
@@ -472,6 +485,21 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         CurrentView = TeamPanelView.Create;
         PanelTeamCreateEdit.FillPanels(TeamConfig.Team.Id);
         PanelBaseTeamCreate.SetActive(true);
+    }
+
+    /// <summary>The player has looked at the chat: its newest message is the last one seen.</summary>
+    private void MarkChatSeen()
+    {
+        long newest = 0;
+        foreach (var message in TeamConfig.TeamChatMessages.Values)
+        {
+            newest = Math.Max(newest, message.CreatedAt);
+        }
+
+        if (newest > 0)
+        {
+            PlayerPrefsX.SetLong(WebTeamManager.LastTeamMessageCreatedAtKey, newest);
+        }
     }
 
     private void FillOwnTeamRow()

@@ -18,7 +18,7 @@ namespace QZ.WebManagers;
 /// call's event is raised on failure as well, so the screens waiting on it let go of theirs.
 /// </para>
 /// </summary>
-public sealed class WebTeamManager : HttpClientBase, ISingleton
+public sealed partial class WebTeamManager : HttpClientBase, ISingleton
 {
     public const int ApiVersion = 1;
     public const string TeamApiPath = "team";
@@ -369,6 +369,16 @@ public sealed class WebTeamManager : HttpClientBase, ISingleton
             {
                 config.ClaimedChatPromotions.Add(claimed.Id);
             }
+        }
+
+        if (answer.Messages != null)
+        {
+            ParseTeamChatMessages(answer.Messages);
+        }
+
+        if (answer.News != null)
+        {
+            ParseTeamNews(answer.News);
         }
 
         if (answer.Search != null)

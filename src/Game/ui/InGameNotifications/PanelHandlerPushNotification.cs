@@ -154,8 +154,19 @@ public sealed class PanelHandlerPushNotification : Component
             return;
         }
 
-        // The chat message does not carry its helpers yet, so the toast names nobody and shows the fallback avatar.
+        // The newest helper is the last of the message's helpers: the toast shows their name and picture.
         var record = new InGameNotification.Notification { PlayerName = string.Empty, PlayerImage = string.Empty };
+        if (message.CurrentHelpers is not { Count: > 0 } helpers)
+        {
+            return;
+        }
+
+        if (TeamConfig.Team.DictionaryMembers.TryGetValue(helpers[^1], out var helper))
+        {
+            record.PlayerName = helper.Name ?? string.Empty;
+            record.PlayerImage = helper.Image ?? string.Empty;
+        }
+
         if (message.MessageType == 3)
         {
             record.CardName = message.CardName;

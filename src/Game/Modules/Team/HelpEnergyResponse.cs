@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The answer of an energy donation.</summary>
+public class HelpEnergyResponse
+{
+    [JsonPropertyName("isSuccess")] public bool IsSuccess;
+}

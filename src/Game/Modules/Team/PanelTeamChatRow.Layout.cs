@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace QZ.Modules.Team;
+
+/// <summary>The layout of each message type.</summary>
+public sealed partial class PanelTeamChatRow
+{
+    public const string BackgroundBase = "TeamChat/BackgroundBase";
+    public const string BackgroundNotification = "TeamChat/BackgroundNotification";
+    public const string BackgroundTeamMission = "TeamChat/BackgroundTeamMission";
+    public const string BackgroundTeamOffer = "TeamChat/BackgroundTeamOffer";
+
+    private static readonly (float X, float Y) AskDonateAt = (-80, -120);
+    private static readonly (float X, float Y) GiftDonateAt = (-80, -140);
+
+    /// <summary>Lays out the message by its type; false when the row has nothing to show.</summary>
+    private bool LayOut(ChatMessage message)
+    {
+        var type = message.MessageType;
+        var team = TeamConfig.Team;
+        switch (message.Type)
+        {
+            case TeamChatMessageType.Chat:
+                Background.SetSprite(BackgroundBase);
+                ImageAvatar.SceneObject.SetActive(true);
+                ShowName();
+                PlaceMessage(type, message.MessageText ?? string.Empty, Brown);
+                ShowDate(Brown);
+                var height = TeamChatRowRules.TextHeight(LineCount(TextMessage));
+                ChatPanelBase.RectTransform.SizeDelta = new Vector2(ChatPanelBase.RectTransform.SizeDelta.X, height * Scale);
+                ContentPanelBase.RectTransform.SizeDelta = new Vector2(ContentPanelBase.RectTransform.SizeDelta.X, height * Scale);
+                TextMessage.SceneObject.RectTransform.SizeDelta = new Vector2(TextMessage.SceneObject.RectTransform.SizeDelta.X, (height - 40) * Scale);
+                return true;
+            case TeamChatMessageType.EnergyRequest:
+                Background.SetSprite(BackgroundBase);
+                ImageAvatar.SceneObject.SetActive(true);
+                isButtonDonateEnabled = TeamChatRowRules.CanHelp(message, Me, team);
+                if (message.PlayerId != Me)
+                {
+                    ShowDonate(isButtonDonateEnabled, AskDonateAt);
+                }
+
+                PlaceMessage(type, TypeText(message), Brown);
+                ShowDate(Brown);
+                ShowName();
+                ShowBar(message.CurrentFillAmount, TeamConfig.TeamEnergyDonationMaxAmount, "{0}/{1}");
+                return true;
+            case TeamChatMessageType.CardRequest:
+                if (!TeamChatRowRules.TryDeckNumber(message.CardName, out _))
+                {
+                    return false;
+                }
+
+                Background.SetSprite(BackgroundBase);
+                ImageAvatar.SceneObject.SetActive(true);
+                CardView.SceneObject.SetActive(true);
+                isButtonDonateEnabled = TeamChatRowRules.CanHelp(message, Me, team) && HasSpareCard(message.CardName!);
+                if (message.PlayerId != Me)
+                {
+                    ShowDonate(isButtonDonateEnabled, AskDonateAt);
+                }
+
+                PlaceMessage(type, TypeText(message), Brown);
+                ShowName();
+                ShowDate(Brown);
+                return true;
+            case TeamChatMessageType.Emote:
+                Background.SetSprite(BackgroundBase);
+                ImageAvatar.SceneObject.SetActive(true);
+                ShowName();
+                PanelChatEmote.SceneObject.SetActive(true);
+                PanelChatEmote.SetSprite(TeamEmotes.SpriteFor(message.EmoteId));
+                ShowDate(Brown);
+                return true;
+            case TeamChatMessageType.JoinRequest:
+                Background.SetSprite(BackgroundBase);
+                ImageAvatar.SceneObject.SetActive(true);
+                PlaceMessage(type, TypeText(message), Brown);
+                TextMessage.WordWrap = false;
+                TextMessage.AutoSize = true;
+                var leads = team.IsPlayerIdLeaderOrCoLeader(Me);
+                ButtonAccept.SceneObject.SetActive(leads);
+                ButtonReject.SceneObject.SetActive(leads);
+                PanelChatNotch.SetActive(false);
+                ImageAvatar.SceneObject.RectTransform.AnchoredPosition = new Vector2(-210, 10) * Scale;
+                return true;
+            case TeamChatMessageType.Join:
+            case TeamChatMessageType.Leave:
+                Background.SetSprite(BackgroundNotification);
+                PlaceMessage(type, TypeText(message), Cream);
+                ShowDate(Cream);
+                PanelChatNotch.SetActive(false);
+                return true;
+            case TeamChatMessageType.TeamMissionStart:
+            case TeamChatMessageType.TeamMissionChange:
+            case TeamChatMessageType.TeamMissionEnd:
+                Background.SetSprite(BackgroundTeamMission);
+                IconTournament.SceneObject.SetActive(true);
+                var promotion = message.Promotion?.Id;
+                var claimable = string.IsNullOrEmpty(promotion) || !TeamConfig.ClaimedChatPromotions.Contains(promotion);
+                TournamentGetButton.SceneObject.SetActive(IsTournamentParticipant() && claimable && !string.IsNullOrEmpty(promotion));
+                PlaceMessage(type, TypeText(message), Cream);
+                TextMessage.FontSize = 25 * Scale;
+                ShowDate(Cream);
+                PanelChatNotch.SetActive(false);
+                return true;
+            case TeamChatMessageType.TeamOfferPurchase:
+                return LayOutGift(message);
+            default:
+                return true;
+        }
+    }
+
+    private bool LayOutGift(ChatMessage message)
+    {
+        Background.SetSprite(BackgroundTeamOffer);
+        ImageAvatar.SceneObject.SetActive(true);
+        var state = TeamChatRowRules.GiftStateFor(message, Me, TeamConfig.Team, ServerTime?.Value ?? 0);
+        isButtonDonateEnabled = state == GiftState.Open;
+        ShowDate(Cream);
+        ShowName();
+        TextName.Color = Cream;
+        PlaceMessage(message.MessageType, TypeText(message), Gold);
+        if (state == GiftState.Expired)
+        {
+            ShowText(TextAlreadyCollected, Texts.TeamChatTeamOfferGiftExpired(), Cream);
+            return true;
+        }
+
+        if (state == GiftState.YouCollected)
+        {
+            ShowText(TextAlreadyCollected, Texts.TeamChatTeamOfferYouCollectedInfo(), Cream);
+        }
+        else if (state == GiftState.AllCollected)
+        {
+            ShowText(TextAlreadyCollected, Texts.TeamChatTeamOfferAllCollectedInfo(), Cream);
+        }
+
+        if (isButtonDonateEnabled)
+        {
+            ShowDonate(message.CreatedAt >= TeamConfig.JoinedAt, GiftDonateAt);
+        }
+
+        ShowBar(TeamChatRowRules.ClaimCount(message.Data), message.Data?.GiftQuota ?? 0, "{0} / {1}");
+        return true;
+    }
+
+    /// <summary>The lines of the laid-out text: runs on distinct rows.</summary>
+    private static int LineCount(Engine.UI.TextBlock text)
+    {
+        var lines = 0;
+        var lastY = float.NaN;
+        foreach (var run in text.Runs)
+        {
+            if (run.Y != lastY)
+            {
+                lines++;
+                lastY = run.Y;
+            }
+        }
+
+        return Math.Max(lines, 1);
+    }
+
+    /// <summary>The emote number as the picker and the server write it.</summary>
+    public static string EmoteText(int emoteId) => emoteId.ToString(CultureInfo.InvariantCulture);
+}

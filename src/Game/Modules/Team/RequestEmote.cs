@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The body of a posted emote.</summary>
+public class RequestEmote
+{
+    [JsonPropertyName("emote")] public int EmoteId;
+}

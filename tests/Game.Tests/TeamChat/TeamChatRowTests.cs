@@ -1,0 +1,222 @@
+using Engine.Core;
+using Game.Tests.InfoPopups;
+using MainFramework;
+using QZ;
+using QZ.Modules.Team;
+using QZ.Scenes;
+using QZ.WebManagers;
+
+namespace Game.Tests.TeamChat;
+
+/// <summary>One chat row headless: its height, its buttons by type and what a tap on them sends or says.</summary>
+public sealed class TeamChatRowTests : IDisposable
+{
+    private const string Me = "me";
+    private const string Mate = "mate";
+    private const long Now = 10_000_000;
+
+    private readonly PopupRig rig = new();
+    private readonly PanelTeamChatRow row;
+    private readonly NotificationController toasts;
+    private int helpEnergy;
+    private int acceptSent;
+    private int offerClaims;
+
+    public TeamChatRowTests()
+    {
+        using (rig.Host.Loop.BeginBuild())
+        {
+            toasts = NotificationController.Create(rig.Canvas);
+            toasts.Localization = rig.Texts;
+            row = PanelTeamChatRow.Create(rig.Canvas).SceneObject.GetComponent<PanelTeamChatRow>()!;
+            SceneWiring.Listen(rig.Canvas, "RequestTeamHelpEnergyRequest", () => helpEnergy++);
+            SceneWiring.Listen(rig.Canvas, "RequestTeamAcceptJoinRequest", () => acceptSent++);
+            SceneWiring.Listen(rig.Canvas, "RequestTeamOfferClaim", () => offerClaims++);
+        }
+
+        row.PlayerId.Value = Me;
+        row.ServerTime.Value = Now;
+        var team = new QZ.Modules.Team.Team { Id = "t1" };
+        team.AddAndSortTeamMembers(new TeamPlayer { Id = Me, Name = "Me", Role = QZ.Modules.Team.Team.LeaderRole });
+        team.AddAndSortTeamMembers(new TeamPlayer { Id = Mate, Name = "Mate" });
+        row.TeamConfig.Team = team;
+        row.TeamConfig.JoinedAt = Now - 1_000_000;
+        rig.Host.Step();
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData(1, 90)]
+    [InlineData(3, 150)]
+    [InlineData(12, 300)]
+    public void A_text_bubble_grows_30_a_line_up_to_8_lines(int lines, float height)
+    {
+        var text = string.Join(' ', Enumerable.Repeat("Wordy", 1)) + string.Concat(Enumerable.Repeat("\nline", lines - 1));
+
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.Chat, m => m.MessageText = text));
+        rig.Host.Step();
+
+        Assert.Equal(height, row.PanelHeight);
+        Assert.Equal(height, TeamChatRowRules.TextHeight(lines));
+    }
+
+    [Fact]
+    public void Chat_texts_and_names_are_shown_as_written_not_read_as_markup()
+    {
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.Chat, m =>
+        {
+            m.MessageText = "<color=red>hi</color>";
+            m.PlayerName = "<b>Boss</b>";
+        }));
+        rig.Host.Step();
+
+        Assert.Contains("<color=red>hi</color>", rig.Host.VisibleTexts());
+        Assert.Contains("<b>Boss</b>", rig.Host.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(Me, "", false, false)]
+    [InlineData(Mate, "", true, true)]
+    [InlineData(Mate, Me, true, false)]
+    [InlineData("gone", "", true, false)]
+    public void An_energy_ask_shows_donate_for_others_enabled_only_if_the_player_can_still_help(string sender, string helper, bool shown, bool enabled)
+    {
+        row.UpdateChatPanel(Message(sender, TeamChatMessageType.EnergyRequest, m =>
+        {
+            m.CurrentFillAmount = 12;
+            m.CurrentHelpers = helper.Length > 0 ? [helper] : [];
+        }));
+        rig.Host.Step();
+
+        Assert.Equal(shown, row.ButtonDonate.SceneObject.ActiveSelf);
+        Assert.Equal(enabled, row.IsDonateEnabled);
+        if (shown)
+        {
+            Assert.Equal(enabled ? ButtonType.Green : ButtonType.Gray, row.ButtonDonate.ButtonType);
+        }
+
+        Assert.Contains("12/30", rig.Host.VisibleTexts());
+    }
+
+    [Fact]
+    public void Donating_energy_sends_once_shows_the_bar_filled_and_a_helped_ask_toasts_instead()
+    {
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.EnergyRequest, m => m.CurrentFillAmount = 27));
+        rig.Host.Step();
+        row.OnButtonClickedDonate();
+        rig.Host.Step();
+        var filled = rig.Host.VisibleTexts().Contains("30/30");
+        row.OnButtonClickedDonate();
+        rig.Host.RunFor(0.5);
+
+        Assert.True(filled);
+        Assert.Equal(1, helpEnergy);
+        Assert.Contains("You don't have enough energy.", rig.Host.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(0, 3600, 0, GiftState.Open)]
+    [InlineData(3_300_000, 3600, 0, GiftState.Expired)]
+    [InlineData(3_299_000, 3600, 0, GiftState.Open)]
+    [InlineData(0, 3600, 3, GiftState.AllCollected)]
+    public void A_gift_closes_5_minutes_early_and_when_its_quota_is_taken(long age, int seconds, int claims, GiftState expected)
+    {
+        var gift = Message(Mate, TeamChatMessageType.TeamOfferPurchase, m =>
+        {
+            m.CreatedAt = Now - age;
+            m.Data = new TeamOfferPurchaseMessageData
+            {
+                PtoId = "p1", GiftDurationSeconds = seconds, GiftQuota = 3,
+                ClaimedBy = Enumerable.Range(0, claims).Select(i => new TeamOfferGiftClaimDto { PlayerId = "x" + i }).ToList(),
+            };
+        });
+
+        Assert.Equal(expected, TeamChatRowRules.GiftStateFor(gift, Me, row.TeamConfig.Team, Now));
+    }
+
+    [Fact]
+    public void A_gift_from_before_the_player_joined_is_gray_and_toasts_the_old_offer_instead_of_claiming()
+    {
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.TeamOfferPurchase, m =>
+        {
+            m.CreatedAt = row.TeamConfig.JoinedAt - 1;
+            m.Data = new TeamOfferPurchaseMessageData { PtoId = "p1", GiftDurationSeconds = 86_400, GiftQuota = 5 };
+        }));
+        rig.Host.Step();
+        var gray = row.ButtonDonate.ButtonType == ButtonType.Gray && row.ButtonDonate.SceneObject.ActiveSelf;
+
+        row.OnButtonClickedDonate();
+        rig.Host.RunFor(0.5);
+
+        Assert.True(gray);
+        Assert.Equal(0, offerClaims);
+        Assert.Contains(rig.Texts.NotificationCantClaimOldOffer(), rig.Host.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(49, 1)]
+    [InlineData(50, 0)]
+    public void Accepting_a_join_request_is_refused_at_50_members(int members, int sent)
+    {
+        var team = row.TeamConfig.Team;
+        for (var i = team.Members.Count; i < members; i++)
+        {
+            team.AddAndSortTeamMembers(new TeamPlayer { Id = "m" + i });
+        }
+
+        row.UpdateChatPanel(Message("applicant", TeamChatMessageType.JoinRequest));
+        rig.Host.Step();
+        var shown = row.ButtonAccept.SceneObject.ActiveSelf;
+        row.OnButtonClickedAccept();
+        rig.Host.RunFor(0.5);
+
+        Assert.True(shown);
+        Assert.Equal(sent, acceptSent);
+        Assert.Equal(sent == 0, rig.Host.VisibleTexts().Contains(rig.Texts.NotificationReachedMaxTeamMemberCount()));
+    }
+
+    [Theory]
+    [InlineData("12_3", true)]
+    [InlineData("card", false)]
+    [InlineData("_3", false)]
+    [InlineData(null, false)]
+    public void A_card_ask_without_a_deck_number_leaves_an_empty_row(string? card, bool shown)
+    {
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.CardRequest, m => m.CardName = card));
+        rig.Host.Step();
+
+        Assert.Equal(shown, row.CardView.SceneObject.ActiveSelf);
+        Assert.Equal(180, row.PanelHeight);
+    }
+
+    [Fact]
+    public void A_claim_is_marked_only_when_granted_and_a_refusal_brings_the_button_back()
+    {
+        row.IsTournamentParticipant = () => true;
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.TeamMissionEnd, m => m.Promotion = new ChatMessage.PromotionInternal { Id = "pr1" }));
+        rig.Host.Step();
+        var offered = row.TournamentGetButton.SceneObject.ActiveSelf;
+
+        row.OnButtonClickedTournamentClaim();
+        var markedBeforeAnswer = row.TeamConfig.ClaimedChatPromotions.Contains("pr1");
+        row.ObservePromotionClaimAnswer(granted: false);
+        var restored = row.TournamentGetButton.SceneObject.ActiveSelf;
+        row.OnButtonClickedTournamentClaim();
+        row.ObservePromotionClaimAnswer(granted: true);
+
+        Assert.True(offered);
+        Assert.False(markedBeforeAnswer);
+        Assert.True(restored);
+        Assert.Equal("pr1", row.PromotionId.Value);
+        Assert.Contains("pr1", row.TeamConfig.ClaimedChatPromotions);
+        Assert.False(row.TournamentGetButton.SceneObject.ActiveSelf);
+    }
+
+    private static ChatMessage Message(string sender, TeamChatMessageType type, Action<ChatMessage>? with = null)
+    {
+        var message = new ChatMessage { MessageId = "m1", PlayerId = sender, MessageType = (int)type, PlayerName = sender, CreatedAt = Now - 1000 };
+        with?.Invoke(message);
+        return message;
+    }
+}

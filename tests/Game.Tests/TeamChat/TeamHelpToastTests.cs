@@ -1,0 +1,32 @@
+using Game.Tests.InGameNotifications;
+using QZ.Modules.Team;
+
+namespace Game.Tests.TeamChat;
+
+/// <summary>The toast of help with the player's own ask names the team mate who helped last.</summary>
+public sealed class TeamHelpToastTests
+{
+    [Fact]
+    public void Help_with_the_own_energy_ask_toasts_the_newest_helpers_name_and_an_unhelped_update_toasts_nothing()
+    {
+        using var rig = new NotificationRig();
+        var config = rig.Toasts.TeamConfig;
+        rig.Toasts.PlayerId.Value = "me";
+        config.Team = new QZ.Modules.Team.Team { Id = "t1" };
+        config.Team.AddAndSortTeamMembers(new TeamPlayer { Id = "ann", Name = "Ann" });
+        config.Team.AddAndSortTeamMembers(new TeamPlayer { Id = "bo", Name = "Bo" });
+        config.LastReceivedTeamMessageId = "e1";
+        rig.Toasts.ObservePopupPriorityManagerQueueCompleted();
+
+        config.TeamChatMessages["e1"] = new ChatMessage { MessageId = "e1", PlayerId = "me", MessageType = 2, CurrentHelpers = [] };
+        rig.Toasts.ObserveSocketMessageReceivedUpdate();
+        var queuedWithoutHelp = rig.Queue.NotificationQueue.Count;
+        config.TeamChatMessages["e1"] = new ChatMessage { MessageId = "e1", PlayerId = "me", MessageType = 2, CurrentHelpers = ["ann", "bo"] };
+        rig.Toasts.ObserveSocketMessageReceivedUpdate();
+        rig.Host.RunFor(0.5);
+
+        Assert.Equal(0, queuedWithoutHelp);
+        Assert.True(rig.Shows("Bo"));
+        Assert.False(rig.Shows("Ann"));
+    }
+}

@@ -1,0 +1,115 @@
+using Engine.Core;
+using Game.Tests.InfoPopups;
+using MainFramework;
+using QZ;
+using QZ.Modules.Team;
+using QZ.Scenes;
+
+namespace Game.Tests.TeamChat;
+
+/// <summary>The my-team tab headless: sending texts and emotes, the ask button, and pushed messages reaching the list.</summary>
+public sealed class TeamTimelineTests : IDisposable
+{
+    private readonly PopupRig rig = new();
+    private readonly PanelTeamTimeline timeline;
+    private readonly List<string> posted = new();
+    private int emotes;
+    private int energyAsks;
+
+    public TeamTimelineTests()
+    {
+        using (rig.Host.Loop.BeginBuild())
+        {
+            var toasts = NotificationController.Create(rig.Canvas);
+            toasts.Localization = rig.Texts;
+            var holder = SceneObject.CreateUI("Tab", rig.Canvas);
+            holder.RectTransform.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(940, 1400));
+            timeline = PanelTeamTimeline.Build(holder);
+            SceneWiring.Listen(rig.Canvas, "RequestTeamPostChatMessage", () => posted.Add(timeline.TeamChatString.Value ?? string.Empty));
+            SceneWiring.Listen(rig.Canvas, "RequestTeamPostChatEmoji", () => emotes++);
+            SceneWiring.Listen(rig.Canvas, "RequestTeamAskEnergy", () => energyAsks++);
+        }
+
+        timeline.PlayerId.Value = "me";
+        var config = timeline.TeamConfig;
+        config.IsInTeam = true;
+        config.Team = new QZ.Modules.Team.Team { Id = "t1" };
+        config.Team.AddAndSortTeamMembers(new TeamPlayer { Id = "mate", Name = "Mate" });
+        config.TeamChatMessages.Clear();
+        config.EmotesList.Clear();
+        config.EmotesList.AddRange([new Emote { Id = 1, Name = "Wave" }, new Emote { Id = 2, Name = "Laugh" }]);
+        config.PlayerEmotesList.Clear();
+        config.PlayerEmotesList.Add(new Emote { Id = 2 });
+        rig.Host.Step();
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData("hello", true)]
+    [InlineData("   ", false)]
+    [InlineData("", false)]
+    public void Only_a_text_with_more_than_white_space_is_sent_and_the_field_empties(string text, bool sent)
+    {
+        timeline.ChatInputField.Text = text;
+        timeline.OnButtonClickedChat();
+
+        Assert.Equal(sent ? [text] : [], posted);
+        Assert.Equal(sent ? string.Empty : text, timeline.ChatInputField.Text);
+    }
+
+    [Fact]
+    public void An_owned_emote_is_posted_by_its_number_and_a_locked_one_toasts_that_it_is_missing()
+    {
+        timeline.OnButtonClickedEmotes();
+        rig.Host.Step();
+        var picker = timeline.PanelTeamEmoteSelection;
+
+        picker.OnButtonClickedEmote(1);
+        rig.Host.RunFor(0.5);
+        var missing = rig.Host.VisibleTexts().Contains(rig.Texts.NotificationEmoteMissing());
+        picker.OnButtonClickedEmote(2);
+
+        Assert.Equal(2, picker.BuiltCount);
+        Assert.True(missing);
+        Assert.Equal(1, emotes);
+        Assert.Equal("2", timeline.TeamChatString.Value);
+    }
+
+    [Fact]
+    public void The_energy_ask_is_sent_only_while_it_is_open()
+    {
+        timeline.TeamConfig.IsAvailableEnergyRequest = false;
+        timeline.OnButtonClickedSendResourceRequest();
+        timeline.TeamConfig.IsAvailableEnergyRequest = true;
+        timeline.OnButtonClickedSendResourceRequest();
+
+        Assert.Equal(1, energyAsks);
+    }
+
+    [Fact]
+    public void The_chat_shows_the_stored_rows_and_a_pushed_message_and_deletion_follow()
+    {
+        var config = timeline.TeamConfig;
+        config.TeamChatMessages["a"] = new ChatMessage { MessageId = "a", PlayerId = "mate", MessageType = 1, MessageText = "first", PlayerName = "Mate" };
+        config.TeamChatMessages["x"] = new ChatMessage { MessageId = "x", PlayerId = "mate", MessageType = 12 };
+        timeline.FillPanels("t1");
+        rig.Host.Step(3);
+        var first = rig.Host.VisibleTexts().Contains("first");
+
+        config.TeamChatMessages["b"] = new ChatMessage { MessageId = "b", PlayerId = "mate", MessageType = 1, MessageText = "second", PlayerName = "Mate" };
+        config.LastReceivedTeamMessageId = "b";
+        timeline.ObserveSocketMessageNew();
+        rig.Host.Step(3);
+        var second = rig.Host.VisibleTexts().Contains("second");
+        config.TeamChatMessages.Remove("a");
+        config.LastReceivedTeamMessageId = "a";
+        timeline.ObserveSocketMessageDelete();
+        rig.Host.Step(3);
+
+        Assert.True(first);
+        Assert.True(second);
+        Assert.Equal(["b"], timeline.TeamChatDatabase.TeamChatMessages.Select(m => m.MessageId));
+        Assert.DoesNotContain("first", rig.Host.VisibleTexts());
+    }
+}
