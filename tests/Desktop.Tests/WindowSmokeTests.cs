@@ -199,12 +199,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerInviteFriends/PanelBase/PanelContent/TitleText", "0/3", "Invite"]
         },
-        // The bottom bar's Teams (open from level 12): the browse list of the server's teams, a search, the found team's
-        // info with its members, and the join of that open team, after which the tabs show my team with its row.
+        // The team tutorial at level 12, on the team screen's first opening with its list: the welcome, the list and
+        // the join notes, each left by Next.
+        {
+            "team-tutorial",
+            [
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
+                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
+            ],
+            ["Join a team that suits you, or keep browsing.", "Next"]
+        },
+        // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
+        // server's teams, a search, the found team's info with its members, and the join of that open team, after
+        // which the tabs show my team with its row.
         {
             "teams",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton", "--smoke-expect", "Quill Quest",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
+                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
+                "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "ButtonInfo", "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
             ],

@@ -51,5 +51,6 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel, "ResponseTeamMemberDemote", team.ObserveResponseTeamMemberAction);
         SceneWiring.Listen(panel, "ResponseTeamMemberKick", team.ObserveResponseTeamMemberAction);
         SceneWiring.Listen(panel, "RequestMemberAction", team.PanelTeamInfo.ObserveOpenTeamMemberActionsPopup);
+        BuildTeamTutorial(team);
     }
 }
