@@ -235,6 +235,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerChefSkinSelect/PanelBase/PanelContent/TextChefName", "NormalFoodButton", "ExpButton"]
         },
+        // The chef tutorial at level 3 with the chef page open: the chef-unlocked popup after the popup queue, the chef
+        // icon lit with the hand, the way to the chef page and its feeding note over the lit feed button.
+        {
+            "chef-tutorial",
+            [
+                "--dev-setting", "chefs=on", "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "Chefs unlocked!",
+                "--smoke-tap", "OK", "--smoke-tap", "ChefIcon",
+            ],
+            ["Feed your chef with food to start a boost.", "NormalFoodButton"]
+        },
         // A sabotage spin (forced; the target is a computer player without a shield): the outcome figure, the way onto
         // the target's island with its crosshairs and the skill game, the skill button's tap, the hit, the result
         // panel and the way back to the slot screen (the hit pays 20,000, or twice that when the skill tap lands on the

@@ -10,8 +10,11 @@ namespace QZ.Scenes;
 
 /// <summary>
 /// The feature tutorials' screen parts: the team tutorial over the team screen (its backdrop, three notes and
-/// the advance button above the screen's content), started when that screen has opened with teams in its list.
-/// Places are canvas pixels, y growing downwards.
+/// the advance button above the screen's content), started when that screen has opened with teams in its list;
+/// and, while the chef page exists, the chef tutorial on a canvas of its own over the screens (its popup, the
+/// chef icon on the slot page that leads to the chef page, its notes, the hand), started when the popup queue
+/// has finished. The feed and experience buttons come above its backdrop for their steps. Places are canvas
+/// pixels, y growing downwards.
 /// </summary>
 public sealed partial class MainScene
 {
@@ -19,6 +22,13 @@ public sealed partial class MainScene
     internal const string TeamListText = "These are teams you can join. Tap one to see its members.";
     internal const string TeamJoinText = "Join a team that suits you, or keep browsing.";
     internal const string TutorialNextText = "Next";
+    internal const string ChefFoodText = "Feed your chef with food to start a boost.";
+    internal const string ChefTimerText = "The boost lasts while its timer runs.";
+    internal const string ChefBoostsText = "A boosted chef gives you more from your spins.";
+    internal const string ChefExpText = "Use experience to level up your chef.";
+    internal const string ChefUnlockedPopupId = "ID_Popup_ChefUnlockedPopup";
+
+    private const int ChefTutorialCanvasOrder = TutorialCanvasOrder - 1;
 
     private static readonly Vector2 TutorialNoteSize = new(860, 300);
 
@@ -45,6 +55,61 @@ public sealed partial class MainScene
                 controller.ObserveTeamPanelOpenedTutorial();
             }
         });
+    }
+
+    private static void BuildChefTutorial(SceneObject strip, ScreenSelectionController selection, Modules.Chef.PanelHandlerChefSkinSelect screen)
+    {
+        var assets = SharedAssets.Current;
+        var id = Id(ChefUnlockedPopupId, ChefUnlockedPopupId);
+        Register(ChefUnlockedPopupId, PanelHandlerChefTutorialController.Template);
+
+        var canvas = SceneUi.Canvas("ChefTutorialCanvas", ChefTutorialCanvasOrder);
+        canvas.RectTransform.Stretch();
+        var locator = assets.Get<SceneObjectLocator>("ChefTutorialCanvasHolder");
+        locator.SceneObjectHeld = canvas;
+        var layer = FeatureTutorialLayer(canvas, "ChefTutorial", out var backdrop);
+        var hand = SceneObject.CreateUI("TutorialHand", canvas);
+        hand.RectTransform.Place(Vector2.Zero, new Vector2(120, 150), Vector2.Zero, new Vector2(0.25f, 0.05f));
+        var handImage = hand.AddComponent<Image>();
+        handImage.SetSprite("TutorialHand");
+        handImage.RaycastTarget = false;
+        hand.SetActive(false);
+
+        var controller = new TutorialControllerChef
+        {
+            Backdrop = backdrop,
+            TutorialHand = hand,
+            ID_Popup_ChefUnlockedPopup = id,
+            Info_Food = TutorialNote(layer, "Info_Food", ChefFoodText, 300),
+            Info_Timer = TutorialNote(layer, "Info_Timer", ChefTimerText, 300),
+            Info_Boosts = TutorialNote(layer, "Info_Boosts", ChefBoostsText, 300),
+            Info_Exp = TutorialNote(layer, "Info_Exp", ChefExpText, 300),
+        };
+        controller.AdvanceButton = TutorialAdvanceButton(layer, controller.OnButtonClick);
+        layer.AddWired(controller);
+        SceneWiring.Listen(layer, "PopupPriorityQueueManagerEnded", controller.ObservePopupPriorityQueueFinished);
+        SceneWiring.Listen(layer, "RequestChefFeedFood", controller.ObserveOnButtonClickFood);
+        screen.ExpButton.SceneObject.GetComponent<Button>()?.OnClick.AddListener(controller.ObserveOnButtonClickExp);
+        foreach (var (button, step) in new[] { (screen.NormalFoodButton.SceneObject, 3), (screen.ExpButton.SceneObject, 6) })
+        {
+            button.AddWired(new UIObjectTutorialListener { TutorialTypeToCheck = TutorialType.Chef, TutorialIndexToCheck = step, CanvasLocator = locator });
+        }
+
+        // The chef icon on the slot page, its way to the chef page.
+        var corePage = strip.Find("CorePage") ?? strip;
+        var icon = FloatingIcon.Create(corePage);
+        icon.SceneObject.Name = "ChefIcon";
+        icon.Id = id;
+        icon.rectTransform.Place(new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(100, -ColumnBottom - 100), new Vector2(0.5f, 0.5f));
+        icon.SetSpriteDirectly("FI_CollectibleSkins");
+        icon.IsActive = true;
+        icon.Button!.OnClick.RemoveAllListeners();
+        icon.Button.OnClick.AddListener(() =>
+        {
+            selection.OnClickButtonIndex(-1);
+            controller.ObserveOnButtonClickSkinCollection();
+        });
+        icon.SceneObject.AddWired(new FloatingIconTutorialListener { AssignedFloatingIcon = icon, ID_Popup_ChefUnlockedPopup = id, CanvasLocator = locator });
     }
 
     /// <summary>A stretched layer last under <paramref name="parent"/> with its hidden dark backdrop, which takes the taps it covers.</summary>
