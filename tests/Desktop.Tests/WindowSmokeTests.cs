@@ -236,12 +236,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["PanelHandlerChefSkinSelect/PanelBase/PanelContent/TextChefName", "NormalFoodButton", "ExpButton"]
         },
         // The chef tutorial at level 3 with the chef page open: the chef-unlocked popup after the popup queue, the chef
-        // icon lit with the hand, the way to the chef page and its feeding note over the lit feed button.
+        // icon lit with the hand (1.32 s after the close), the way to the chef page and its feeding note over the lit feed
+        // button.
         {
             "chef-tutorial",
             [
                 "--dev-setting", "chefs=on", "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "Chefs unlocked!",
-                "--smoke-tap", "OK", "--smoke-tap", "ChefIcon",
+                "--smoke-tap", "OK", "--smoke-wait", "2", "--smoke-tap", "ChefIcon",
             ],
             ["Feed your chef with food to start a boost.", "NormalFoodButton"]
         },
