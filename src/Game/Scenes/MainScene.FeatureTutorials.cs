@@ -46,6 +46,7 @@ public sealed partial class MainScene
         controller.AdvanceButton = TutorialAdvanceButton(layer, controller.OnButtonClick);
         layer.AddWired(controller);
         SceneWiring.Listen(layer, "TeamPanelOpenedTutorial", controller.ObserveTeamPanelOpenedTutorial);
+        team.PanelPreClosingEvent.AddWired(controller.ObserveTeamPanelClosed);
 
         // The list comes after the screen has opened: its first answer on the open screen counts as the opening.
         SceneWiring.Listen(layer, "ResponseTeamSearch", () =>

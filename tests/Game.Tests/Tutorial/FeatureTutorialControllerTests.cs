@@ -182,6 +182,40 @@ public sealed class FeatureTutorialControllerTests
         Assert.False(rig.HoldsLocks);
     }
 
+    [Fact]
+    public void A_team_screen_closed_during_the_run_stops_it_and_the_next_opening_starts_it_again()
+    {
+        using var rig = Team(3);
+        var c = rig.Controller;
+        c.PlayerLevel.Value = 12;
+        c.ObserveTeamPanelOpenedTutorial();
+        rig.Wait(1.4);
+        c.OnButtonClick();
+        rig.Wait(0.7);
+        Assert.Equal(2, c.TutorialStep);
+
+        c.ObserveTeamPanelClosed();
+
+        Assert.Equal(0, c.TutorialStep);
+        Assert.False(rig.HoldsLocks);
+        Assert.False(rig.Info[1].ActiveSelf);
+        Assert.False(c.Backdrop!.SceneObject.ActiveSelf);
+        Assert.False(c.AdvanceButton!.ActiveSelf);
+        Assert.False(PlayerPrefsX.GetBool(TutorialControllerTeam.PlayerPrefsKey));
+
+        // Closed again during the first wait of the next run: nothing shows later.
+        c.ObserveTeamPanelOpenedTutorial();
+        c.ObserveTeamPanelClosed();
+        rig.Wait(1.4);
+        Assert.Equal(0, c.TutorialStep);
+        Assert.False(rig.HoldsLocks);
+
+        c.ObserveTeamPanelOpenedTutorial();
+        rig.Wait(1.4);
+        Assert.Equal(1, c.TutorialStep);
+        Assert.True(rig.Info[0].ActiveSelf);
+    }
+
     private static FeatureTutorialRig<TutorialControllerChef> Chef(List<string> opened) =>
         new((c, info) =>
         {

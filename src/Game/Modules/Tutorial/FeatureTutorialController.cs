@@ -138,6 +138,37 @@ public abstract class FeatureTutorialController : Component
         TutorialStepFinish();
     }
 
+    /// <summary>
+    /// Stops a run whose screen has gone (its pending step dropped, its objects hidden, its locks released); not
+    /// done, it runs again at the next start check.
+    /// </summary>
+    protected void AbandonRun(params SceneObject?[] infos)
+    {
+        if (tutorialStep <= 0 && pendingStep < 0)
+        {
+            return;
+        }
+
+        pendingStep = -1;
+        backdropTween?.Kill();
+        backdropTween = null;
+        Backdrop?.SceneObject.SetActive(false);
+        foreach (var info in infos)
+        {
+            info?.SetActive(false);
+        }
+
+        AdvanceButton?.SetActive(false);
+        if (tutorialStep > 0)
+        {
+            TutorialStepFinish();
+        }
+
+        canProceed = false;
+        tutorialStep = 0;
+        ReleaseLocks();
+    }
+
     protected void ReleaseLocks() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
 
     protected override void Update()

@@ -93,6 +93,9 @@ public sealed class TutorialControllerTeam : FeatureTutorialController
         }
     }
 
+    /// <summary>The team screen closed during the run: the run stops and starts again at a later opening.</summary>
+    public void ObserveTeamPanelClosed() => AbandonRun(Info_Welcome, Info_TeamList, Info_JoinOrBrowse);
+
     protected override void ShowStep(int step)
     {
         var info = step switch
