@@ -199,12 +199,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerInviteFriends/PanelBase/PanelContent/TitleText", "0/3", "Invite"]
         },
-        // The bottom bar's Teams (open from level 12): the browse list of the server's teams, a search, the found team's
-        // info with its members, and the join of that open team, after which the tabs show my team with its row.
+        // The team tutorial at level 12, on the team screen's first opening with its list: the welcome, the list and
+        // the join notes, each left by Next.
+        {
+            "team-tutorial",
+            [
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
+                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
+            ],
+            ["Join a team that suits you, or keep browsing.", "Next"]
+        },
+        // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
+        // server's teams, a search, the found team's info with its members, and the join of that open team, after
+        // which the tabs show my team with its row.
         {
             "teams",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton", "--smoke-expect", "Quill Quest",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
+                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
+                "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "ButtonInfo", "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
             ],
@@ -215,7 +230,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "team-chat",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton", "--smoke-expect", "Quill Quest",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
+                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
+                "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "ButtonInfo", "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message",
                 "--smoke-tap", "Write a message", "--smoke-type", "Hi <b>team</b>", "--smoke-expect", "Hi <b>team</b>",
@@ -232,6 +250,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "0/1,000", "--smoke-tap", "Free", "--smoke-wait", "5",
             ],
             ["PanelHandlerChefSkinSelect/PanelBase/PanelContent/TextChefName", "NormalFoodButton", "ExpButton"]
+        },
+        // The chef tutorial at level 3 with the chef page open: the chef-unlocked popup after the popup queue, the chef
+        // icon lit with the hand (1.32 s after the close), the way to the chef page and its feeding note over the lit feed
+        // button.
+        {
+            "chef-tutorial",
+            [
+                "--dev-setting", "chefs=on", "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "Chefs unlocked!",
+                "--smoke-tap", "OK", "--smoke-wait", "2", "--smoke-tap", "ChefIcon",
+            ],
+            ["Feed your chef with food to start a boost.", "NormalFoodButton"]
         },
         // A sabotage spin (forced; the target is a computer player without a shield): the outcome figure, the way onto
         // the target's island with its crosshairs and the skill game, the skill button's tap, the hit, the result

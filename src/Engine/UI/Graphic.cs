@@ -12,6 +12,9 @@ public abstract class Graphic : Component
     /// <summary>When true the pointer can hit this graphic (and so reach the handlers on its object and above).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>When set, asked for every point inside the rect whether the pointer hits there.</summary>
+    public IRaycastFilter? RaycastFilter { get; set; }
+
     public RectTransform RectTransform => SceneObject.RectTransform;
 
     private Material? material;

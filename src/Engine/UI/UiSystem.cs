@@ -291,7 +291,7 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Whether a hit target takes a point: inside its clip, active, shown by its mask, inside its rect.</summary>
+    /// <summary>Whether a hit target takes a point: inside its clip, active, shown by its mask, inside its rect, let by its filter.</summary>
     private static bool Hits(in HitTarget t, Vector2 point)
     {
         var clip = t.Clip;
@@ -301,7 +301,7 @@ public sealed class UiSystem
         }
 
         return t.Graphic.IsActiveAndEnabled && t.Graphic.AlphaMask?.Shows(point) != false &&
-            t.Graphic.RectTransform.Contains(point);
+            t.Graphic.RectTransform.Contains(point) && t.Graphic.RaycastFilter?.IsRaycastLocationValid(point) != false;
     }
 
     internal void ProcessInput(InputState input)

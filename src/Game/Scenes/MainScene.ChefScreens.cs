@@ -103,6 +103,7 @@ public sealed partial class MainScene
         var figures = o.Find("PanelBase/PanelContent/Figures");
         assets.Get<SceneObjectLocator>("ChefFoodPopupTarget").SceneObjectHeld = figures;
         assets.Get<SceneObjectLocator>("ChefExpPopupTarget").SceneObjectHeld = figures;
+        BuildChefTutorial(strip, selection, screen);
     }
 
     private static StringVariable Id(string name, string value)

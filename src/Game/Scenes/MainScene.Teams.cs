@@ -64,6 +64,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel, "ResponseTeamMemberKick", team.ObserveResponseTeamMemberAction);
         SceneWiring.Listen(panel, "RequestMemberAction", team.PanelTeamInfo.ObserveOpenTeamMemberActionsPopup);
         WireTimeline(team);
+        BuildTeamTutorial(team);
     }
 
     /// <summary>The chat socket: opened once the player is in a team, closed on leaving.</summary>

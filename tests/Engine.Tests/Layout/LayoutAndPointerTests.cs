@@ -67,6 +67,34 @@ public class LayoutAndPointerTests
     }
 
     [Fact]
+    public void ARaycastFilterLetsATapThroughWhereItRefusesThePoint()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        Image AddButton(string name)
+        {
+            var o = Make(canvas, name, x => x.RectTransform.Stretch());
+            var image = o.AddComponent<Image>();
+            o.AddComponent<Button>().OnClick.AddListener(() => clicks.Add(name));
+            return image;
+        }
+
+        AddButton("Below");
+        var above = AddButton("Above");
+        above.RaycastFilter = new LeftHalfOnly();
+        host.TapAt(new Vector2(100, 480));
+        host.TapAt(new Vector2(400, 480));
+
+        Assert.Equal(new[] { "Above", "Below" }, clicks);
+    }
+
+    private sealed class LeftHalfOnly : IRaycastFilter
+    {
+        public bool IsRaycastLocationValid(Vector2 screenPoint) => screenPoint.X < 270;
+    }
+
+    [Fact]
     public void PressThenReleaseElsewhereDoesNotClick()
     {
         using var host = new HeadlessHost();

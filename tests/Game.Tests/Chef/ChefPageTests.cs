@@ -63,6 +63,27 @@ public sealed class ChefPageTests
         Assert.Equal(request is not null, rig.Page.IsFoodAnimationPlaying);
     }
 
+    [Theory]
+    [InlineData(0, false, 1)]
+    [InlineData(0, true, 0)]
+    [InlineData(2, false, 0)]
+    public void A_food_press_with_no_food_ends_the_chef_tutorials_feeding_step_while_that_tutorial_is_not_done(int foodLeft, bool tutorialDone, int ends)
+    {
+        using var rig = new ChefPageRig(1);
+        ChefPageRig.Get<IntVariable>("PlayerChefFood").Value = foodLeft;
+        PlayerPrefsX.SetBool(QZ.Modules.Tutorial.TutorialControllerChef.PlayerPrefsKey, tutorialDone);
+        rig.Refresh();
+        var heard = new List<QZ.Modules.Tutorial.ForceFinishTutorialStepEvent>();
+        void Hear(QZ.Modules.Tutorial.ForceFinishTutorialStepEvent e) => heard.Add(e);
+        QZ.EventManager.Instance.Subscribe<QZ.Modules.Tutorial.ForceFinishTutorialStepEvent>(Hear);
+
+        rig.Page.OnButtonClickedChefFeedFood();
+
+        QZ.EventManager.Instance.Unsubscribe<QZ.Modules.Tutorial.ForceFinishTutorialStepEvent>(Hear);
+        Assert.Equal(ends, heard.Count);
+        Assert.All(heard, e => Assert.Equal(new QZ.Modules.Tutorial.ForceFinishTutorialStepEvent(3, QZ.Modules.Tutorial.TutorialType.Chef), e));
+    }
+
     [Fact]
     public void A_food_press_lowers_the_shown_food_at_once_and_a_feeding_that_did_not_happen_gives_it_back()
     {

@@ -108,8 +108,46 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         Assert.DoesNotContain(panel.ShownTeams!.LeaderboardTeamList, t => t.Name == "Quill Quest");
     }
 
+    [Fact]
+    public void At_level_twelve_the_team_screen_opens_on_the_team_tutorial_whose_backdrop_takes_the_taps_until_its_last_next()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        host.Tap("TeamsButton");
+        var tutorial = host.Find("PanelHandlerTeam/TeamTutorial")!.GetComponent<QZ.Modules.Tutorial.TutorialControllerTeam>()!;
+        var panel = host.Find("PanelHandlerTeam")!.GetComponent<PanelHandlerTeam>()!;
+        road.StepUntil(() => tutorial.TutorialStep == 1, "the welcome note");
+        Assert.True(tutorial.Info_Welcome!.ActiveInHierarchy);
+        host.RunFor(0.3);
+
+        // Under the backdrop a team's info button is not reached.
+        TapOn(host, Row(panel, "Quill Quest").ButtonInfo);
+        host.RunFor(0.5);
+        Assert.False(panel.PopupBaseTeamInfo.ActiveInHierarchy);
+
+        foreach (var (note, next) in new[] { (tutorial.Info_Welcome, 2), (tutorial.Info_TeamList!, 3) })
+        {
+            TapOn(host, tutorial.AdvanceButton!);
+            road.StepUntil(() => tutorial.TutorialStep == next && tutorial.CanProceed, "the next note");
+            Assert.False(note.ActiveSelf);
+            host.RunFor(0.3);
+        }
+
+        TapOn(host, tutorial.AdvanceButton!);
+        host.RunFor(0.5);
+        Assert.Equal(-1, tutorial.TutorialStep);
+        Assert.True(PlayerPrefsX.GetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey));
+        Assert.False(tutorial.Backdrop!.SceneObject.ActiveSelf);
+        TapOn(host, Row(panel, "Quill Quest").ButtonInfo);
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy, "the team's info");
+    }
+
     private static PanelHandlerTeam OpenTeams(GameRoad road, HeadlessHost host)
     {
+        // The team tutorial (tested on its own) would lay its backdrop over these taps.
+        MainFramework.PlayerPrefsX.SetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey, true);
         host.Tap("TeamsButton");
         PanelHandlerTeam? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerTeam/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerTeam>()) is { CurrentPanelStatus: PanelStatus.Visible }

@@ -48,6 +48,9 @@ public sealed partial class PanelHandlerTeam : PanelHandler
 
     public GameEvent RequestTeamSearch { get; set; } = null!;
 
+    /// <summary>Raised each time the screen has opened with its data, for the team tutorial.</summary>
+    public GameEvent TeamPanelOpenedTutorial { get; set; } = null!;
+
     public GameEvent RequestCollectPendingRewardsTeamJoin { get; set; } = null!;
 
     public GameEvent UpdateFloatingIconNotifications { get; set; } = null!;
@@ -209,6 +212,7 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         HideAllPopups();
         base.ShowPanel();
         SetPanelData();
+        TeamPanelOpenedTutorial.Raise();
     }
 
     public void OnButtonClickedTab00()

@@ -39,4 +39,49 @@ public static class TutorialPlacement
         moving.AnchorMax = Vector2.Zero;
         moving.AnchoredPosition = local - topLeft;
     }
+
+    /// <summary>Canvas pixels in one world unit of the main screen's camera.</summary>
+    public const float CanvasPixelsPerUnit = 192f;
+
+    /// <summary>
+    /// Shows the hand with its pivot on the window point moved by <paramref name="offsetUnits"/> world units (y
+    /// down), scaled as the hand's canvas draws. A hand outside any canvas is left where it is.
+    /// </summary>
+    public static void ShowHandAt(SceneObject hand, Vector2 windowPoint, Vector2 offsetUnits)
+    {
+        hand.SetActive(true);
+        if (hand.Transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        var scale = hand.Parent?.Transform is RectTransform parent ? parent.WorldMatrix.M11 : 1f;
+        PlaceAt(rect, windowPoint + (offsetUnits * CanvasPixelsPerUnit * scale));
+    }
+
+    /// <summary>
+    /// Moves <paramref name="element"/> to the end of the canvas, above everything drawn there, where it stood on
+    /// the window and at the size it had; the returned lift puts it back.
+    /// </summary>
+    public static TutorialLift BringToFront(SceneObject element, SceneObject canvas)
+    {
+        var lift = new TutorialLift(element);
+        if (element.Transform is RectTransform rect)
+        {
+            var b = rect.WorldBounds;
+            var scale = canvas.Transform is RectTransform c ? c.WorldMatrix.M11 : 1f;
+            element.SetParent(canvas);
+            element.SetAsLastSibling();
+            rect.SizeDelta = new Vector2(b.Z, b.W) / (scale == 0 ? 1 : scale);
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            PlaceAt(rect, new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)));
+        }
+        else
+        {
+            element.SetParent(canvas, keepWorldPosition: true);
+            element.SetAsLastSibling();
+        }
+
+        return lift;
+    }
 }

@@ -103,6 +103,12 @@ public sealed partial class PanelHandlerChefSkinSelect
         ChefScreenParticleStart.SceneObjectHeld = NormalFoodButton.GetTextParent();
         if (PlayerChefFood.Value <= 0)
         {
+            // With no food the chef tutorial's feeding step ends all the same.
+            if (!PlayerPrefsX.GetBool(Tutorial.TutorialControllerChef.PlayerPrefsKey, false))
+            {
+                EventManager.Instance.Fire(new Tutorial.ForceFinishTutorialStepEvent(3, Tutorial.TutorialType.Chef));
+            }
+
             OutOfChefFood.Raise();
             return;
         }
