@@ -29,23 +29,31 @@ internal static class ArenaParts
     private static readonly Vector2 CardSize = new(560, 392);
 
     // Card 0 lowest on the screen, card 2 highest.
-    private static readonly float[] CardY = [420f, 0f, -420f];
+    private static readonly float[] CardY = [490f, 70f, -350f];
 
     public static void Build(MainSceneLayers layers, PanelHandlerMapView map, MetaBuildingScreen.Parts building)
     {
         var assets = SharedAssets.Current;
-        var (screen, selection) = BuildSelection(layers.Pages);
+        // The route and the selection's controller stay awake on a holder that is always active; the screen is shown
+        // only from the transition to it to the transition back.
+        var holder = SceneObject.CreateUI("Arena", layers.Pages);
+        holder.RectTransform.Stretch();
+        var (screen, selection) = BuildSelection(holder);
         var popup = BuildPopup(layers.Popups);
         RegisterIntroduction(assets);
         var curtain = BuildCurtain(layers.Popups);
 
-        var route = screen.AddWired(new ArenaRoute
+        // The star bar names the arena while the player builds an arena level.
+        var status = assets.Get<EnumVariableHolder>("CurrentArenaStatus");
+        building.ProgressBar.IsOnArena = () => status.Value == ArenaStatus.OnCurrentArena;
+
+        var route = holder.AddWired(new ArenaRoute
         {
             Popup = popup,
             Curtain = curtain,
             Selection = selection,
             SelectionScreen = screen,
-            PlayTransition = type => FindTransitions(screen)?.PlayTransitionAnimation(type),
+            PlayTransition = type => FindTransitions(holder)?.PlayTransitionAnimation(type),
             HideMap = map.HidePanelInstant,
             RedrawLevel = () =>
             {
@@ -55,14 +63,14 @@ internal static class ArenaParts
             },
         });
 
-        SceneWiring.Listen(screen, "OpenArenaLevelSelectionAfterLevelAdvancement", route.OpenArenaLevelSelectionAfterLevelAdvancement);
-        SceneWiring.Listen(screen, "OpenArenaIntroAfterLevelAdvancement", route.OpenArenaIntroAfterLevelAdvancement);
-        SceneWiring.Listen(screen, "ArenaPopupSetOperationCompleted", popup.ShowPanel);
-        SceneWiring.Listen(screen, "OpenMapViewAfterArenaIntroductionPopupClosedForLevelAdvancement", route.OpenMapViewAfterArenaIntroductionPopupClosedForLevelAdvancement);
-        SceneWiring.Listen(screen, "DownloadAddressablesArenaLevelSelection", route.DownloadAddressablesArenaLevelSelection);
-        SceneWiring.Listen(screen, "ArenaMapSelectionBackgroundSetOperationCompleted", route.ArenaMapSelectionBackgroundSetOperationCompleted);
-        SceneWiring.Listen(screen, "MapLocationClickedArenaLevelSelection", route.MapLocationClickedArenaLevelSelection);
-        SceneWiring.Listen(screen, "ResponseRodizaRuzuArenaPick", route.ResponseRodizaRuzuArenaPick);
+        SceneWiring.Listen(holder, "OpenArenaLevelSelectionAfterLevelAdvancement", route.OpenArenaLevelSelectionAfterLevelAdvancement);
+        SceneWiring.Listen(holder, "OpenArenaIntroAfterLevelAdvancement", route.OpenArenaIntroAfterLevelAdvancement);
+        SceneWiring.Listen(holder, "ArenaPopupSetOperationCompleted", popup.ShowPanel);
+        SceneWiring.Listen(holder, "OpenMapViewAfterArenaIntroductionPopupClosedForLevelAdvancement", route.OpenMapViewAfterArenaIntroductionPopupClosedForLevelAdvancement);
+        SceneWiring.Listen(holder, "DownloadAddressablesArenaLevelSelection", route.DownloadAddressablesArenaLevelSelection);
+        SceneWiring.Listen(holder, "ArenaMapSelectionBackgroundSetOperationCompleted", route.ArenaMapSelectionBackgroundSetOperationCompleted);
+        SceneWiring.Listen(holder, "MapLocationClickedArenaLevelSelection", route.MapLocationClickedArenaLevelSelection);
+        SceneWiring.Listen(holder, "ResponseRodizaRuzuArenaPick", route.ResponseRodizaRuzuArenaPick);
     }
 
     /// <summary>The season result inside the pending-reward panel; its claim collects through the panel.</summary>
@@ -73,9 +81,9 @@ internal static class ArenaParts
         completed.ClaimButton.OnClick.AddListener(panel.RequestCollectReward);
     }
 
-    private static (SceneObject Screen, ArenaSelectionController Selection) BuildSelection(SceneObject pages)
+    private static (SceneObject Screen, ArenaSelectionController Selection) BuildSelection(SceneObject holder)
     {
-        var screen = SceneObject.CreateUI("ArenaSelection", pages);
+        var screen = SceneObject.CreateUI("ArenaSelection", holder);
         screen.RectTransform.Stretch();
         var backgroundHolder = SceneObject.CreateUI("ArenaSelectionBackground", screen);
         backgroundHolder.RectTransform.Stretch();
@@ -103,7 +111,7 @@ internal static class ArenaParts
         });
         finger.SceneObject.SetActive(false);
 
-        var selection = screen.AddWired(new ArenaSelectionController
+        var selection = holder.AddWired(new ArenaSelectionController
         {
             LevelCards = cards,
             TutorialFinger = finger.SceneObject,
@@ -200,6 +208,7 @@ internal static class ArenaParts
         var tapText = HudParts.Text(tapRoot, "TapToContinueText", LocalizationManager.Instance.PopupGeneralTapToContinue(), 48, centre, new Vector2(700, 90));
         tapText.Color = Color.White;
         var button = tapRoot.AddComponent<Button>();
+        button.UseTint = false;
         button.TargetGraphic = tapImage;
         tapRoot.RectTransform.LocalScale = Vector2.Zero;
 

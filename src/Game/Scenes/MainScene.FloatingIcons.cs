@@ -180,6 +180,11 @@ public sealed partial class MainScene
         foreach (var (id, configName, type) in MetaLeftIcons)
         {
             var config = (Config)assets.Get(type, configName);
+            if (config is ArenaFloatingIconConfig arena)
+            {
+                arena.FeatureUnlockController = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController));
+            }
+
             config.OnButtonClickEvent = assets.Get<GameEvent>(ClickEventName(id));
             var cell = assets.Get<StringVariable>(id);
             cell.Value = id;
