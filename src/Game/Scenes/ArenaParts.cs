@@ -179,7 +179,7 @@ internal static class ArenaParts
         assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary)).Elements.TryAdd(id, new PanelProperties { PanelHandlerRegistry = registry });
     }
 
-    private static PanelHandlerArenaIntroduction BuildIntroduction(SceneObject? parent)
+    internal static PanelHandlerArenaIntroduction BuildIntroduction(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
         var root = SceneObject.CreateUI(nameof(PanelHandlerArenaIntroduction), parent);
