@@ -166,6 +166,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{teamId}" => "team_1",
         "{memberId}" => "tbot_1_3",
         "{referrerId}" => playerId,
+        "{arenaId}" => "1",
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,
     }));

@@ -57,8 +57,9 @@ public sealed class ArenaRoute : Component
         }
     }
 
-    /// <summary>The celebration's tap after the last level: the map walks on to the arena cell.</summary>
-    public void OpenArenaLevelSelectionAfterLevelAdvancement() => EventManager.Instance.Fire(new OpenMapViewAfterLevelAdvancementEvent());
+    /// <summary>The celebration's tap after the last level: the curtain to the map, which walks on to the arena cell.</summary>
+    public void OpenArenaLevelSelectionAfterLevelAdvancement() =>
+        PlayTransition?.Invoke(TransitionType.SceneTransitionToDisplayMapForLevelAdvancementClosed);
 
     /// <summary>The map's walk has reached the arena: the curtain closes, and behind it the popup takes the map's place.</summary>
     public void OpenArenaIntroAfterLevelAdvancement()
