@@ -145,6 +145,22 @@ public sealed class ArenaScreenTests : IDisposable
         Assert.False(rig.Locks.GetLockingIDs().ContainsKey(intro.BaseObjectID.ID));
     }
 
+    [Fact]
+    public void On_the_arena_the_meta_screens_arena_icon_shows_the_rank_and_the_score()
+    {
+        rig.Get<EnumVariableHolder>("CurrentArenaStatus").Value = ArenaStatus.OnCurrentArena;
+        rig.Get<IntVariable>("PlayerLeaderboardRankArena").Value = 5;
+        rig.Get<IntVariable>("PlayerLeaderboardScoreArena").Value = 120;
+        rig.Get<StateVariableHolder>("CurrentGameState").GsValue = GameState.MetaBuilding;
+        var meta = Find<PanelHandlerFloatingIconsMeta>();
+
+        meta.DetermineEnabledFloatingIconsInvoke();
+        rig.Get<GameEvent>("ResponseRodizaRuzuArena").Raise();
+
+        var icon = Assert.Single(meta.LeftIcons, i => i.Name == "ID_Arena");
+        Assert.Equal("#5 · 120", icon.CustomText!.Text);
+    }
+
     [Theory]
     [InlineData(0, "")]
     [InlineData(1, "1")]
