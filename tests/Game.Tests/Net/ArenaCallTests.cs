@@ -62,6 +62,29 @@ public sealed class ArenaCallTests : IClassFixture<ArenaServerFixture>
         arena.AssertUnlocked();
     }
 
+    [Fact]
+    public async Task A_build_of_a_damaged_structure_is_reported_as_a_repair_under_the_structures_bare_name()
+    {
+        using var arena = ArenaRig.Create(server, await server.NewGuestAsync());
+        arena.Get();
+        arena.Manager.SelectedMapIndexToOpen.Value = arena.State.ArenaAvailableRestaurants.Value[0];
+        var picks = arena.Rig.Count("ResponseRodizaRuzuArenaPick");
+        arena.Manager.RequestArenaPick();
+        arena.Rig.StepUntil(() => picks() == 1, "the pick's answer");
+
+        // The shown structure is damaged; the answer's state brings it back intact, after the flag was read.
+        arena.Manager.MetaIndexToUpgrade.Value = 1;
+        arena.Manager.PlayerMetaData.levelFarm = "121";
+        var builds = arena.Rig.Count("ResponseMetaUpgrade");
+        arena.Manager.RequestArenaBuild();
+        arena.Rig.StepUntil(() => builds() == 1, "the build's answer");
+
+        Assert.False(arena.Manager.PlayerMetaData.IsItemConditionDamaged(1));
+        var parameters = arena.Rig.Analytics.Recorder.Events.Last(e => e.Name == QZ.Modules.Analytics.AnalyticsEvents.ArenaBuild.Name).Parameters;
+        Assert.Equal("farm", parameters![4].TextValue);
+        Assert.Equal(1L, parameters[7].LongValue);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("12a")]
