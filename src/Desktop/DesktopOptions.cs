@@ -63,7 +63,8 @@ internal sealed class DesktopOptions
           --server-chest-seed N
                               (test and try-out) the built-in server's chests give the same every run
           --server-event-minutes N
-                              (test and try-out) the built-in server's tournaments and duel events last N minutes
+                              (test and try-out) the built-in server's tournaments, duel events and arena
+                              seasons last N minutes
           --server-fault KIND:ROUTE[:N]
                               the built-in server's next N calls (default: 1) of ROUTE ("spin",
                               "ad/*", "*") meet a fault: lost (runs, answer lost), cut (runs, answer

@@ -87,8 +87,8 @@ public sealed class LocalServerOptions
     public IReadOnlyList<int>? SpinCodesLeftOut { get; set; }
 
     /// <summary>
-    /// A test and try-out setting: the duel events last this many minutes (and no mission's time limit is longer);
-    /// null keeps their two days.
+    /// A test and try-out setting: the duel events and the arena seasons last this many minutes (and no mission's
+    /// time limit is longer); null keeps their two days and the seasons' week.
     /// </summary>
     public int? EventMinutes { get; set; }
 

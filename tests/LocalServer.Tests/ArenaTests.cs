@@ -48,4 +48,116 @@ public sealed class ArenaTests
         Assert.Equal("coin", rewards["rest"]![0]!["name"]!.GetValue<string>());
         Assert.Equal(401, (int)refused.StatusCode);
     }
+
+    [Fact]
+    public async Task After_the_last_level_a_player_picks_an_offered_arena_level_and_builds_it_with_coins_for_score()
+    {
+        await using var harness = await ServerHarness.StartAsync(LastLevelDone);
+        var player = await harness.LoginGuestAsync();
+
+        var arena = await ArenaAsync(harness, player);
+        Assert.Equal((3, true), (arena["status"]!.GetValue<int>(), arena["canPick"]!.GetValue<bool>()));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], Levels(arena["availableRestaurants"]));
+
+        // Off the arena nothing is built; a level that is not offered is not picked.
+        var coins = (await harness.WalletAsync(player))["coin"]!.GetValue<long>();
+        Assert.False((await PostAsync(harness, player, "arena/build", """{"structure":"farm"}"""))["isSuccess"]!.GetValue<bool>());
+        Assert.False((await PostAsync(harness, player, "arena/pick", """{"pickedRestaurant":99}"""))["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(coins, (await harness.WalletAsync(player))["coin"]!.GetValue<long>());
+
+        var picked = await PostAsync(harness, player, "arena/pick", """{"pickedRestaurant":3}""");
+        Assert.True(picked["isSuccess"]!.GetValue<bool>());
+        Assert.NotNull(picked["prices"]!["farm"]!["0"]);
+        var onArena = picked["state"]!["arena"]!;
+        Assert.Equal((2, false, 3), (onArena["status"]!.GetValue<int>(), onArena["canPick"]!.GetValue<bool>(), onArena["restaurant"]!["level"]!.GetValue<int>()));
+        var rankBefore = onArena["rank"]!.GetValue<int>();
+
+        var built = await PostAsync(harness, player, "arena/build", """{"structure":"farm"}""");
+        Assert.True(built["isSuccess"]!.GetValue<bool>());
+        var after = built["state"]!["arena"]!;
+        Assert.Equal(12, after["restaurant"]!["structures"]!["farm"]!.GetValue<int>());
+        Assert.Equal(10, after["score"]!.GetValue<int>());
+        Assert.True(after["rank"]!.GetValue<int>() <= rankBefore);
+        Assert.Equal(coins - picked["prices"]!["farm"]!["0"]!.GetValue<long>(), (await harness.WalletAsync(player))["coin"]!.GetValue<long>());
+
+        // The map level stays the player's own.
+        Assert.Equal(2, built["state"]!["restaurant"]!["level"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_player_short_of_the_last_level_has_no_arena_to_pick_or_build()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.LevelCount = 2);
+        var player = await harness.LoginGuestAsync();
+
+        Assert.Equal(1, (await ArenaAsync(harness, player))["status"]!.GetValue<int>());
+        Assert.False((await PostAsync(harness, player, "arena/pick", """{"pickedRestaurant":1}"""))["isSuccess"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public async Task The_seasons_end_pays_each_ranked_player_its_band_once_and_the_result_names_the_rank()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o =>
+        {
+            LastLevelDone(o);
+            (o.Clock, o.AccessTokenLifetime, o.EventMinutes) = (clock, LongSession, 10);
+        });
+        var player = await harness.LoginGuestAsync();
+        var season = (await ArenaAsync(harness, player))["arenaId"]!.GetValue<int>();
+        await PostAsync(harness, player, "arena/pick", """{"pickedRestaurant":2}""");
+        var built = await PostAsync(harness, player, "arena/build", """{"structure":"building"}""");
+        var rank = built["state"]!["arena"]!["rank"]!.GetValue<int>();
+
+        // A season still running has no result yet.
+        Assert.False((await ResultAsync(harness, player, season.ToString(System.Globalization.CultureInfo.InvariantCulture)))["isSuccess"]!.GetValue<bool>());
+        Assert.Empty(await EndRewardsAsync(harness, player));
+
+        clock.Advance(TimeSpan.FromMinutes(10));
+        var next = await ArenaAsync(harness, player);
+        Assert.Equal(season + 1, next["arenaId"]!.GetValue<int>());
+        Assert.Equal((3, true), (next["status"]!.GetValue<int>(), next["canPick"]!.GetValue<bool>()));
+        var paid = Assert.Single(await EndRewardsAsync(harness, player));
+        Assert.Equal(rank <= 10 ? 2_000_000 : 250_000, paid!["rewards"]![0]!["value"]!.GetValue<long>());
+
+        // Read again, nothing more is paid.
+        await ArenaAsync(harness, player);
+        Assert.Single(await EndRewardsAsync(harness, player));
+
+        var result = await ResultAsync(harness, player, season.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(rank, result["player"]!["rank"]!.GetValue<int>());
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("-1")]
+    [InlineData("0")]
+    [InlineData("99999999999")]
+    public async Task A_result_for_no_season_number_is_no_success(string id)
+    {
+        await using var harness = await ServerHarness.StartAsync(LastLevelDone);
+        var player = await harness.LoginGuestAsync();
+        Assert.False((await ResultAsync(harness, player, id))["isSuccess"]!.GetValue<bool>());
+    }
+
+    private static void LastLevelDone(LocalServerOptions o) =>
+        (o.LevelCount, o.StartingLevel, o.StartingStructures) = (2, 2, [52, 52, 52, 52]);
+
+    private static async Task<JsonNode> ArenaAsync(ServerHarness harness, Login player) =>
+        await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "arena/get", player.Token));
+
+    private static async Task<JsonNode> ResultAsync(ServerHarness harness, Login player, string id) =>
+        await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "arena/" + id + "/result", player.Token));
+
+    private static async Task<JsonNode> PostAsync(ServerHarness harness, Login player, string path, string json)
+    {
+        using var response = await harness.PostPlayerAsync(player, 3, path, json);
+        Assert.Equal(200, (int)response.StatusCode);
+        return await ServerHarness.ReadJsonAsync(response);
+    }
+
+    private static List<int> Levels(JsonNode? list) => list!.AsArray().Select(n => n!.GetValue<int>()).ToList();
+
+    private static async Task<List<JsonNode?>> EndRewardsAsync(ServerHarness harness, Login player) =>
+        (await PendingRewardCalls.ListAsync(harness, player)).Where(r => r!["rewardTrigger"]!.GetValue<int>() == 9).ToList();
 }

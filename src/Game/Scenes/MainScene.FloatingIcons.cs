@@ -149,15 +149,42 @@ public sealed partial class MainScene
         var left = Band(root, "MetaLeftButtonParent", 0);
         var right = Band(root, "MetaRightButtonParent", 1);
         var meta = new PanelHandlerFloatingIconsMeta { canvas = layers.Canvas.GetComponent<Canvas>(), LeftButtonParent = left };
+        // The arena icon shows the player's rank and score in the season, written anew with every arena answer.
+        FloatingIcon? arenaIcon = null;
+        var arenaRank = assets.Get<IntVariable>("PlayerLeaderboardRankArena");
+        var arenaScore = assets.Get<IntVariable>("PlayerLeaderboardScoreArena");
+        void ShowArenaStanding()
+        {
+            if (arenaIcon.IsAlive())
+            {
+                arenaIcon.SetCustomText(true, string.Format(System.Globalization.CultureInfo.InvariantCulture, "#{0} · {1}", arenaRank.Value, arenaScore.Value));
+            }
+        }
+
         meta.IconCreated = icon =>
         {
             icon.ID_Clicked = clicked;
             icon.NotificationControllerLocator = toasts;
             icon.SetSpriteDirectly("FI_" + icon.Name.Replace("ID_", string.Empty, StringComparison.Ordinal));
+            if (icon.Name == "ID_Arena")
+            {
+                arenaIcon = icon;
+                ShowArenaStanding();
+            }
         };
+        foreach (var answer in new[] { "ResponseMetaUpgrade", "ResponseRodizaRuzuArena", "ResponseRodizaRuzuArenaPick", "ScreenStateChanged" })
+        {
+            SceneWiring.Listen(root, answer, ShowArenaStanding);
+        }
+
         foreach (var (id, configName, type) in MetaLeftIcons)
         {
             var config = (Config)assets.Get(type, configName);
+            if (config is ArenaFloatingIconConfig arena)
+            {
+                arena.FeatureUnlockController = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController));
+            }
+
             config.OnButtonClickEvent = assets.Get<GameEvent>(ClickEventName(id));
             var cell = assets.Get<StringVariable>(id);
             cell.Value = id;

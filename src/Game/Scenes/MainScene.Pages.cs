@@ -153,7 +153,8 @@ public sealed partial class MainScene
         var page = layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.Pages;
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var building = MetaBuildingScreen.Build(MetaPlace, page, layers.Hud, topBar);
-        LevelMapParts.Build(layers.Pages, page, building);
+        var map = LevelMapParts.Build(layers.Pages, page, building);
+        ArenaParts.Build(layers, map, building);
         return building;
     }
 

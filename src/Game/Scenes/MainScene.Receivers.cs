@@ -79,6 +79,15 @@ public sealed partial class MainScene
                 WireNewsFeedManager(managerObject, news);
             }
 
+            if (manager is WebArenaManager arena)
+            {
+                // Builds on the current arena go to the arena; the map's build manager leaves them alone.
+                SceneWiring.Listen(managerObject, "RequestMetaUpgrade", arena.RequestArenaBuild);
+                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArena", arena.RequestArenaGet);
+                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArenaPick", arena.RequestArenaPick);
+                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArenaPlayerOldResult", arena.RequestArenaPlayerOldResult);
+            }
+
             if (manager is WebVisitManager visits)
             {
                 SceneWiring.Listen(managerObject, "RequestVisitPlayer", visits.RequestVisitPlayer);
@@ -175,6 +184,7 @@ public sealed partial class MainScene
         var panel = PanelHandlerRewardPending.Create(popups);
         panel.StartPendingRewardsCollection = controller.StartPendingRewardsCollection;
         BuildTournamentPopups(panel);
+        ArenaParts.BuildCompletedPopup(panel);
         controller.IsRewardPanelShowing = () => panel.IsVisible;
         panel.FakeCollectResponse = static () =>
         {

@@ -133,7 +133,6 @@ internal static class MetaBuildingScreen
         var progressBar = MetaLevelCompletionParts.BuildProgressBar(root, page);
         var celebration = MetaLevelCompletionParts.BuildCelebration(root, page);
         var completion = root.AddWired(new LevelCompletionController());
-        var arena = standIns.AddWired(new ArenaStandIn());
         var camera = root.AddComponent(new MetaScreenCamera());
         var moving = assets.Get<BoolVariable>("IsPanelsMovingBySwipe");
         var changing = assets.Get<BoolVariable>("IsScreenChanging");
@@ -147,7 +146,7 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "AddressableMetaSkinSingleSetOperationCompleted", camera.KeepLive);
 
         Wire(root, controller, buttonController, skins, topBar);
-        WireCompletion(root, controller, progressBar, celebration, completion, arena);
+        WireCompletion(root, controller, progressBar, celebration, completion);
 
         // The first picture of the page comes with the first state; until then the page shows the unbuilt level.
         controller.InitializeMetaScene();
@@ -173,6 +172,9 @@ internal static class MetaBuildingScreen
         }
 
         SceneWiring.Listen(root, "ResponseRestaurantBuild", controller.ReceivedRestaurantBuildResponse);
+
+        // A build on the arena answers through the arena's own event.
+        SceneWiring.Listen(root, "ResponseMetaUpgrade", controller.ReceivedRestaurantBuildResponse);
         SceneWiring.Listen(root, "AddressableMetaSkinSingleSetOperationCompleted", controller.ReceivedAddressableMetaSkinSingleSetOperationCompleted);
         SceneWiring.Listen(root, "RestaurantRequestAbandoned", controller.ReceivedRestaurantRequestAbandoned);
 
@@ -211,9 +213,9 @@ internal static class MetaBuildingScreen
     /// <summary>
     /// The star bar, the level completion and its celebration: a landed star counts on the bar; a completed level
     /// (the last build's event, or a return to the page with the level complete) starts the celebration, whose
-    /// tap goes by the map back to the slot screen; after the last level the arena's answer decides.
+    /// tap goes by the map back to the slot screen; after the last level the arena's answer (the arena manager's) decides.
     /// </summary>
-    private static void WireCompletion(SceneObject root, MetaUpgradeControllerGlimmerhop buttons, MetaProgressBarController bar, MetaLevelCompleteAnimationController celebration, LevelCompletionController completion, ArenaStandIn arena)
+    private static void WireCompletion(SceneObject root, MetaUpgradeControllerGlimmerhop buttons, MetaProgressBarController bar, MetaLevelCompleteAnimationController celebration, LevelCompletionController completion)
     {
         SceneWiring.Listen(root, "StarFitPlace", bar.IncrementProgressBar);
         SceneWiring.Listen(root, "ResponseInitialConfig", bar.SetProgressBar);
@@ -223,7 +225,6 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "MetaLevelCompleted", celebration.StartAnimation);
         SceneWiring.Listen(root, "HideMetaUI", buttons.HideButtons);
         SceneWiring.Listen(root, "HideMetaUI", bar.HidePanel);
-        SceneWiring.Listen(root, "RequestRodizaRuzuArena", arena.RequestRodizaRuzuArena);
         SceneWiring.Listen(root, "ResponseRodizaRuzuArena", celebration.ResponseRodizaRuzuArena);
     }
 

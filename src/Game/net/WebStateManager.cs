@@ -166,6 +166,34 @@ public sealed partial class WebStateManager : HttpClientBase, IPlayerStateReques
     /// <summary>The arena manager's answer, applied by the same rules as a state's arena block.</summary>
     public void ParseArenaV3Config(ArenaGetV2Dto? arena) => ParseArenaConfig(arena);
 
+    /// <summary>The arena answer's second reading: the player's arena values only, by the same rules.</summary>
+    public void ParseArenaV3Config(ArenaGetV3Dto? arena)
+    {
+        if (arena == null)
+        {
+            return;
+        }
+
+        ParseArenaConfig(new ArenaGetV2Dto
+        {
+            ArenaId = arena.ArenaId,
+            NextSeason = arena.NextSeason,
+            Status = (PlayerArenaStatus)arena.Status,
+            CanPick = arena.CanPick,
+            AvailableRestaurants = arena.AvailableRestaurants,
+            CompletedRestaurants = arena.CompletedRestaurants,
+            Rank = arena.Rank,
+            Score = arena.Score,
+            Restaurant = arena.Restaurant == null ? null : new RestaurantDto
+            {
+                Level = arena.Restaurant.Level,
+                Structures = arena.Restaurant.Structures,
+                IsLastRestaurant = arena.Restaurant.IsLastRestaurant,
+                IsRestaurantCompleted = arena.Restaurant.IsRestaurantCompleted,
+            },
+        });
+    }
+
     protected override void Awake()
     {
         if (instance.Value.IsAlive() && instance.Value != this)

@@ -515,5 +515,24 @@ internal sealed class Database : IDisposable
             read_at INTEGER NOT NULL,
             started_at INTEGER NOT NULL
         );
+        -- The arena's seasons (their end, and whether their end rewards were paid) and each player's arena in a
+        -- season: the arena level being built (0 none) with its structures, the score, the levels completed.
+        CREATE TABLE IF NOT EXISTS arena_seasons (
+            id INTEGER PRIMARY KEY,
+            ends_at INTEGER NOT NULL,
+            paid INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE IF NOT EXISTS arena_players (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            season_id INTEGER NOT NULL,
+            restaurant INTEGER NOT NULL DEFAULT 0,
+            building INTEGER NOT NULL DEFAULT 0,
+            farm INTEGER NOT NULL DEFAULT 0,
+            vehicle INTEGER NOT NULL DEFAULT 0,
+            statue INTEGER NOT NULL DEFAULT 0,
+            score INTEGER NOT NULL DEFAULT 0,
+            completed TEXT NOT NULL DEFAULT '',
+            PRIMARY KEY (player_id, season_id)
+        );
         """;
 }

@@ -36,7 +36,8 @@ internal static class RestaurantBlock
         return isRepair && index != 0 ? upgrade / 3 : upgrade;
     }
 
-    private static JsonObject Prices(int level, double factor)
+    /// <summary>The step prices of the four structures of <paramref name="level"/>, as the prices record gives them.</summary>
+    public static JsonObject Prices(int level, double factor)
     {
         var prices = new JsonObject();
         var names = new[] { "building", "farm", "vehicle", "statue" };

@@ -21,4 +21,9 @@ internal sealed class ArenaDto
     [JsonPropertyName("completedRestaurants")] public List<int> CompletedRestaurants { get; set; } = [];
     [JsonPropertyName("rank")] public int Rank { get; set; }
     [JsonPropertyName("score")] public int Score { get; set; }
+
+    /// <summary>The arena level being built, while on the current arena.</summary>
+    [JsonPropertyName("restaurant")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public GetPlayerRestaurantV2Dto? Restaurant { get; set; }
 }

@@ -41,7 +41,7 @@ internal static class StateRoutes
         return new StateDto
         {
             ServerTime = now,
-            Arena = ArenaRoutes.Arena(now, withRewards: false),
+            Arena = await ArenaRoutes.ArenaAsync(store, playerId, now, withRewards: false, ct),
             PendingRewards = pending,
             PendingChests = await pendingStore.ChestsAsync(playerId, ct),
             NextEnergyRefill = energy.NextRefill,

@@ -168,6 +168,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{cardName}" => "1_2",
         "{promotionId}" => "1",
         "{referrerId}" => playerId,
+        "{arenaId}" => "1",
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,
     }));

@@ -84,6 +84,18 @@ public sealed class MapCell : Component
     public EnumVariableHolder CurrentArenaStatus { get; set; } = null!;
     public ArenaConfig ArenaConfig { get; set; } = null!;
     public IntVariable ClickedFriendLevelOnMap { get; set; } = null!;
+
+    /// <summary>The card's tap target in the arena selection; none on the map.</summary>
+    public Button? clickableObject { get; set; }
+
+    /// <summary>Receives the tapped arena level.</summary>
+    public IntVariable SelectedMapIndexToOpen { get; set; } = null!;
+
+    /// <summary>The arena selection's tap event.</summary>
+    public GameEvent MapLocationClickedArenaLevelSelection { get; set; } = null!;
+
+    /// <summary>The event a tap on the card raises; the arena selection's once it set the card up.</summary>
+    public GameEvent? MapLocationClickEvent { get; private set; }
     public GameEvent OnButtonClickedFriendOnMap { get; set; } = null!;
 
     /// <summary>
@@ -210,6 +222,70 @@ public sealed class MapCell : Component
             LevelNameArena.Text = arenaTitle ??= LocalizationManager.Instance.MapMetaArenaTitle();
             LevelNameArena.Color = open ? ReachedText : LockedText;
         }
+    }
+
+    /// <summary>An arena selection card: the arena level, its name shown without the number.</summary>
+    public void SetLevelDataArena(int level)
+    {
+        LevelNumber = level;
+        LevelName.Text = LocalizationManager.Instance.MapLevelName(level);
+        LevelName.Color = ReachedText;
+    }
+
+    /// <summary>Loads the arena level's coloured card; the waiting circle shows until it is in.</summary>
+    public void SetMapCardArena()
+    {
+        var address = CardAddress(MetaLevelMapDictionary.GetVisualLevelNumber(LevelNumber), true);
+        currentlySetSpriteAddress = address;
+        CardCaches();
+        if (LoadedCards.TryGetValue(address, out var loaded))
+        {
+            MapCard.Sprite = loaded;
+            WaitingCircle.SetActive(false);
+            return;
+        }
+
+        WaitingCircle.SetActive(true);
+        Utilities.LoadAssetAsync<Sprite>(address, handle =>
+        {
+            if (handle.Result != null)
+            {
+                LoadedCards[address] = handle.Result;
+            }
+
+            if (IsDestroyed || address != currentlySetSpriteAddress)
+            {
+                return;
+            }
+
+            // A card that failed to load keeps its placeholder; the circle goes either way.
+            MapCard.Sprite = handle.Result;
+            WaitingCircle.SetActive(false);
+        });
+    }
+
+    /// <summary>Makes the arena card tappable (a tap picks its level) when asked and the card holds a level.</summary>
+    public void SetCardStateArena(bool clickable)
+    {
+        var on = clickable && LevelNumber != -1;
+        MapLocationClickEvent = MapLocationClickedArenaLevelSelection;
+        if (clickableObject != null)
+        {
+            clickableObject.Enabled = true;
+            clickableObject.Interactable = on;
+        }
+    }
+
+    /// <summary>The arena card's tap: its level becomes the one to pick and the selection hears of it.</summary>
+    public void OnArenaCardClicked()
+    {
+        if (clickableObject is not { Interactable: true } || MapLocationClickEvent == null)
+        {
+            return;
+        }
+
+        SelectedMapIndexToOpen.Value = LevelNumber;
+        MapLocationClickEvent.Raise();
     }
 
     /// <summary>Forgets the formatted level names (a new opening may come in another language).</summary>

@@ -97,6 +97,9 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
     /// <summary>The tournament result popup embedded over the panel; set by the scene.</summary>
     public PanelHandlerTournamentCompleted? PanelTournamentCompletionPopup { get; set; }
 
+    /// <summary>The arena season's result, shown for the arena's end reward.</summary>
+    public Arena.PanelHandlerArenaCompleted? PanelArenaCompletionPopup { get; set; }
+
     /// <summary>Sends the tournament's end event once the result popup shows; the scene points it at the analytics.</summary>
     public Action SendTournamentEndAnalytics { get; set; } = static () => { };
 
@@ -359,6 +362,15 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             return true;
         }
 
+        if (currentDisplayType == DisplayType.WithArenaCompletionPopup && PanelArenaCompletionPopup is { } arena)
+        {
+            arena.SceneObject.SetActive(true);
+            arena.SetRewardData(Bundle(RewardTriggers.ArenaEndReward));
+            arena.ShowPanel(0.1f);
+            shownHolder = arena.UIRewardBackground;
+            return true;
+        }
+
         if (currentDisplayType == DisplayType.WithTournamentCompletionPopup && PanelTournamentCompletionPopup is { } result)
         {
             result.SceneObject.SetActive(true);
@@ -378,6 +390,11 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
         if (PanelTournamentMilestoneCompletionPopup is { IsVisible: true } milestone)
         {
             milestone.HidePanel();
+        }
+
+        if (PanelArenaCompletionPopup is { IsVisible: true } arena)
+        {
+            arena.HidePanel();
         }
 
         if (PanelTournamentCompletionPopup is { } result)

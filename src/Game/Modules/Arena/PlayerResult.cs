@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The player's final rank in an ended arena season.</summary>
+public class PlayerResult
+{
+    [JsonPropertyName("rank")] public int Rank;
+}
