@@ -130,6 +130,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<BotRaids>();
             builder.Services.AddSingleton<FriendStore>();
             builder.Services.AddSingleton<TeamStore>();
+            builder.Services.AddSingleton<LeaderboardStore>();
+            builder.Services.AddSingleton<ArenaScores>();
+            builder.Services.AddSingleton<ProfileStats>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -213,5 +216,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         NewsRoutes.Map(players);
         FriendRoutes.Map(players);
         TeamRoutes.Map(players);
+        LeaderboardRoutes.Map(players);
     }
 }
