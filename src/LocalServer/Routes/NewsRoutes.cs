@@ -31,9 +31,15 @@ internal static class NewsRoutes
             return new Answer(StatusCodes.Status200OK, new JsonObject { ["isSuccess"] = true }.ToJsonString());
         });
 
-        players.MapGet(ApiPath.Player(VisitVersion, VisitPath + "/{targetId}"), async (string playerId, string targetId, PlayerStore store, ChefStore chefs, ProfileStats stats, HttpContext http) =>
+        players.MapGet(ApiPath.Player(VisitVersion, VisitPath + "/{targetId}"), async (string playerId, string targetId, PlayerStore store, ChefStore chefs, ProfileStats stats, TeamStore teams, TimeProvider clock, HttpContext http) =>
         {
-            var target = await LocalTargetAsync(store, chefs, targetId, http.RequestAborted) ?? BotTarget(targetId);
+            var local = await LocalTargetAsync(store, chefs, targetId, http.RequestAborted);
+            var target = local ?? BotTarget(targetId);
+            if (local != null && (await teams.StateAsync(targetId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted)).Team is { } team)
+            {
+                local["team"] = new JsonObject { ["id"] = team.Id, ["name"] = team.Name, ["badge"] = team.Badge };
+            }
+
             if (target != null)
             {
                 var (won, streak, longest, sets, cards, energy) = await stats.GetAsync(targetId, http.RequestAborted);

@@ -37,6 +37,7 @@ public sealed partial class PanelHandlerHamburgerMenu
         (nameof(TeamButton), "Team", "ID_Popup_Team"),
         ("FriendsButton", "Friends", "ID_Popup_Friends"),
         ("ShopButton", "Shop", "ID_Popup_Shop"),
+        ("LeaderboardButton", "Leaderboard", "ID_Popup_Leaderboard"),
     ];
 
     /// <summary>The panel table the shortcuts look their ids up in.</summary>
