@@ -72,6 +72,7 @@ public sealed partial class MainScene
 
             if (manager is WebLeaderboardManager leaderboards)
             {
+                leaderboards.PlayerID = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("PlayerId");
                 SceneWiring.Listen(managerObject, "RequestLeaderboards", leaderboards.RequestLeaderboard);
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
