@@ -20,6 +20,9 @@ internal static class NewsRoutes
     public const string VisitPath = "visit-player";
     public const int VisitVersion = 1;
 
+    /// <summary>When the computer players joined, as their profile cards show it (1 January 2024).</summary>
+    public const long BotsJoinedAt = 1_704_067_200_000;
+
     public static void Map(IEndpointRouteBuilder players)
     {
         players.MapGet(ApiPath.Player(FeedVersion, FeedPath), async (string playerId, RaidStore news, TimeProvider clock, HttpContext http) =>
@@ -97,7 +100,7 @@ internal static class NewsRoutes
         var chef = 1 + random.Next(3);
         // A computer friend shows the stars the leaderboards rank it by.
         var stars = FriendBots.Find(id)?.Star ?? level * 20;
-        return Target(id, bot.Name, bot.Image, 100_000L * (1 + random.Next(50)), stars, level, values, chef, ChefRules.SkinId(chef, 1), 0);
+        return Target(id, bot.Name, bot.Image, 100_000L * (1 + random.Next(50)), stars, level, values, chef, ChefRules.SkinId(chef, 1), BotsJoinedAt);
     }
 
     private static JsonObject Target(string id, string name, string image, long coins, int stars, int level, int[] structures, int chefId, int skinId, long createdAt) => new()

@@ -12,7 +12,7 @@ public sealed class LeaderboardTabButton : Component
     public string InactiveTabSprite = "WardrobeTab";
     public string ActiveTabSprite = "WardrobeTabSelected";
     public TextBlock TabText = null!;
-    public Color InactiveTabTextColor = new(0.55f, 0.45f, 0.38f);
+    public Color InactiveTabTextColor = new(0.96f, 0.90f, 0.80f);
     public Color ActiveTabTextColor = Color.White;
 
     /// <summary>Whether the last call was <see cref="EnableTab"/>.</summary>

@@ -98,7 +98,7 @@ public sealed partial class PanelHandlerLeaderboard
         panel.SuggestedFriends = suggested.SceneObject;
         panel.FacebookArea = SceneObject.CreateUI(nameof(FacebookArea), window);
         panel.FacebookArea.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(880, 130), new Vector2(0, -90), new Vector2(0.5f, 0.5f));
-        var connect = GenericButtonObject.Create(panel.FacebookArea, "ButtonConnect", ButtonType.Blue, GenericButtonObject.DirectTextKey, new Vector2(420, 110));
+        var connect = GenericButtonObject.Create(panel.FacebookArea, "ButtonConnect", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(420, 110));
         connect.MainTextGroup.Text = InterfaceTexts.Get("Connect");
         connect.AddAction(static () => Login.FacebookManager.Instance?.LoginFacebook());
 
