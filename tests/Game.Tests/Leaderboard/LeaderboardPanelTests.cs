@@ -188,6 +188,41 @@ public sealed class LeaderboardPanelTests : IDisposable
         Assert.DoesNotContain(LeaderboardPlayerRowObjectFriend.LockId, rig.Locks.GetLockingIDs().Keys);
     }
 
+    [Fact]
+    public void A_team_row_floors_negative_stars_at_0_while_the_info_row_keeps_them_and_shows_the_trophy()
+    {
+        var store = new QZ.Modules.Team.LeaderboardTeamDatabase();
+        store.LeaderboardTeamList.Add(new QZ.Modules.Team.LeaderboardTeamDataObject { Id = "t1", Name = "Owls", Star = -5, Rank = 2, Population = 3 });
+        QZ.Modules.Team.LeaderboardTeamRowObject row;
+        QZ.Modules.Team.LeaderboardTeamInfoRowObject info;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            row = QZ.Modules.Team.LeaderboardTeamRowObject.Create(rig.Canvas).SceneObject.GetComponent<QZ.Modules.Team.LeaderboardTeamRowObject>()!;
+            info = QZ.Modules.Team.LeaderboardTeamInfoRowObject.Create(rig.Canvas).SceneObject.GetComponent<QZ.Modules.Team.LeaderboardTeamInfoRowObject>()!;
+        }
+
+        store.SetCell(row, 0);
+        store.SetCell(info, 0);
+
+        Assert.Equal(("0", "-5"), (row.TextStars.Text, info.TeamTotalStars.Text));
+        Assert.Equal(("3/50", "2", true), (info.TeamPopulation.Text, info.TextTeamRank.Text, info.ImageTrophy.Enabled));
+    }
+
+    [Fact]
+    public void A_player_store_handed_another_kind_of_cell_logs_it_and_leaves_the_cell()
+    {
+        QZ.Modules.Team.LeaderboardTeamRowObject row;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            row = QZ.Modules.Team.LeaderboardTeamRowObject.Create(rig.Canvas).SceneObject.GetComponent<QZ.Modules.Team.LeaderboardTeamRowObject>()!;
+        }
+
+        panel.GlobalLeaderboardDatabase.SetCell(row, 0);
+
+        Assert.Contains(rig.Host.Logs, l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Message.Contains(LeaderboardDatabase.WrongCellMessage, StringComparison.Ordinal));
+        Assert.Null(row.CurrentTeamId);
+    }
+
     private void Open()
     {
         panel.ShowPanel();

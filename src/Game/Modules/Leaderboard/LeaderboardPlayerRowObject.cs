@@ -104,6 +104,7 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
             UIRewardBackground.SceneObject.SetActive(ShownReward != null);
             if (ShownReward != null)
             {
+                UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(enableInfoVisibility: false, enableInfoButtonClickability: true);
                 UIRewardBackground.SetCellSize(50, 50);
                 UIRewardBackground.SetRewards(ShownReward, BasePanelParent);
             }
