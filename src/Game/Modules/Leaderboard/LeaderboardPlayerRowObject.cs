@@ -117,6 +117,8 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
             rowRank.Text = string.Empty;
         }
 
+        // Filled on first use, not when the rows are built at start (the menu's guest picture reads the same collection).
+        SpriteCollectionAvatars = ProfileAvatars.Collection();
         Utilities.SetSpriteToImage(rowPP, row.Image, SpriteCollectionAvatars);
     }
 
@@ -205,7 +207,6 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
         row.UIRewardBackground = grid;
         row.PanelArena.SetActive(false);
 
-        row.SpriteCollectionAvatars = ProfileAvatars.Collection();
         SharedAssets.Current.Wire(row);
         root.AddComponent(row);
         if (tappable)

@@ -73,6 +73,8 @@ public sealed class LeaderboardPlayerRowObjectFriend : Component, ICell, ILeader
         rowName.Text = entry.FullName ?? string.Empty;
         rowScore.Text = entry.Star.ToString(CultureInfo.InvariantCulture);
         BasePanelParent ??= SceneObject.Parent?.Parent?.Parent?.Parent?.RectTransform;
+        // Filled on first use, not when the rows are built at start (the menu's guest picture reads the same collection).
+        SpriteCollectionAvatars = ProfileAvatars.Collection();
         Utilities.SetSpriteToImage(rowPP, entry.Image, SpriteCollectionAvatars);
         HideButton.SetActive(false);
         AddButton.SetActive(false);
@@ -139,7 +141,6 @@ public sealed class LeaderboardPlayerRowObjectFriend : Component, ICell, ILeader
         sent.Alignment = TextAlignment.Right;
         row.RequestSentText = sent.SceneObject;
 
-        row.SpriteCollectionAvatars = ProfileAvatars.Collection();
         row.FriendsDatabase = SharedAssets.Current.Get<FriendshipDatabase>("FriendsDatabase");
         SharedAssets.Current.Wire(row);
         root.AddComponent(row);

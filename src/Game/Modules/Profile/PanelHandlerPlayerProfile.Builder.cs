@@ -117,7 +117,6 @@ public sealed partial class PanelHandlerPlayerProfile
         panel.PlayerImage = assets.Get<StringVariable>("Image");
         panel.PlayerFacebookId = assets.Get<StringVariable>("FacebookId");
         panel.FriendshipDatabase = assets.Get<FriendshipDatabase>("FriendsDatabase");
-        panel.SpriteCollectionAvatars = ProfileAvatars.Collection();
 
         // The team's lookup by id; its answer opens the team's info.
         panel.OpenTeamInfoPopup = assets.Get<GameEvent>("RequestTeamGetById");

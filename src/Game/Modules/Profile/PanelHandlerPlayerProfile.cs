@@ -95,6 +95,9 @@ public sealed partial class PanelHandlerPlayerProfile : PanelHandler
     {
         shownPlayerDto = CurrentProfileTarget != null ? CurrentProfileTarget() : (SingletonManager<WebVisitManager>.HasInstance ? WebVisitManager.Instance.CurrentProfileTarget : null);
         var shown = shownPlayerDto ?? new TargetDto();
+
+        // Filled on first use, not when the card is built at start (the menu's guest picture reads the same collection).
+        SpriteCollectionAvatars = ProfileAvatars.Collection();
         Utilities.SetSpriteToImage(PlayerProfileImage, shown.Image, SpriteCollectionAvatars);
         PlayerProfileName.Text = shown.Name ?? string.Empty;
         PlayerProfilePremiumCrown.SetActive(shown.IsVip);
@@ -202,6 +205,7 @@ public sealed partial class PanelHandlerPlayerProfile : PanelHandler
 
     public void OnAvatarSelectionCompleted()
     {
+        SpriteCollectionAvatars = ProfileAvatars.Collection();
         PlayerProfileName.Text = PlayerFullName.Value ?? string.Empty;
         Utilities.SetSpriteToImage(PlayerProfileImage, PlayerImage.Value, SpriteCollectionAvatars);
     }
@@ -214,6 +218,7 @@ public sealed partial class PanelHandlerPlayerProfile : PanelHandler
             WebImageCacher.ClearCacheWithFileName(Utilities.SocialPictureFileName(PlayerFacebookId.Value));
         }
 
+        SpriteCollectionAvatars = ProfileAvatars.Collection();
         var refresh = RefreshButton;
         Utilities.SetSpriteToImage(PlayerProfileImage, PlayerImage.Value, SpriteCollectionAvatars, () =>
         {
