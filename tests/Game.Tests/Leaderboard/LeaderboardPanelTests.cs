@@ -223,6 +223,39 @@ public sealed class LeaderboardPanelTests : IDisposable
         Assert.Null(row.CurrentTeamId);
     }
 
+    [Fact]
+    public void The_arena_form_shows_the_arena_list_alone_and_marks_its_popup_shown_only_when_listed()
+    {
+        PanelHandlerLeaderboard arena;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            arena = PanelHandlerLeaderboard.Create(rig.Canvas, isArena: true);
+        }
+
+        rig.Host.Step();
+        arena.ArenaLeaderboardDatabase.leaderboardList.Clear();
+        arena.ArenaLeaderboardDatabase.leaderboardList.Add(new LeaderboardDataObject { PlayerId = "a1", FullName = "A1", Rank = 1, Crown = 30, IsOnArena = true });
+        arena.ArenaFloatingIconConfig.ConfigId = "arena-icon";
+        arena.DisplayedConfigDictionary.Elements.Remove("arena-icon");
+
+        arena.ShowPanel();
+        arena.ReceivedLeaderboardsResponse();
+        Assert.True(arena.isRequestSentToOpenPanel, "the player lists' answer is not the arena's");
+        arena.ReceivedArenaLeaderboardsResponse();
+        rig.Host.RunFor(1);
+
+        Assert.Equal(PanelHandlerLeaderboard.LeaderboardType.Arena, arena.CurrentType);
+        Assert.True(arena.TabArena.ActiveSelf);
+        Assert.All(arena.BaseButtons, b => Assert.False(b.SceneObject.ActiveSelf));
+        var row = arena.RecyclableScrollRectPlayer.GetCells().OfType<LeaderboardPlayerRowObject>().First(r => r.CurrentPlayerID == "a1");
+        Assert.Equal(("30", true, false), (row.RowPrestigeArena.Text, row.PanelArena.ActiveSelf, row.PanelNormal.ActiveSelf));
+        Assert.False(arena.DisplayedConfigDictionary.Elements.ContainsKey("arena-icon"));
+
+        arena.DisplayedConfigDictionary.Elements["arena-icon"] = false;
+        arena.SetIsPopupDisplayedBefore();
+        Assert.True(arena.DisplayedConfigDictionary.Elements["arena-icon"]);
+    }
+
     private void Open()
     {
         panel.ShowPanel();

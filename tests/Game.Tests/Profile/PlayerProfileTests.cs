@@ -134,5 +134,36 @@ public sealed class PlayerProfileTests : IDisposable
         Assert.False(card.JoinDateBubble.ActiveSelf);
     }
 
+    [Fact]
+    public void The_team_line_asks_for_the_team_and_its_answer_opens_the_info_while_a_card_without_team_asks_nothing()
+    {
+        var opened = new List<string?>();
+        card.OpenPanelById = id => opened.Add(id.Value);
+        var asked = 0;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            var listener = new Engine.Core.SceneObject("TeamAsk").AddComponent<MainFramework.Events.GameEventListener>();
+            listener.Event = card.OpenTeamInfoPopup;
+            listener.Response.AddWired(() => asked++);
+        }
+
+        rig.Host.Step();
+        card.ShowPanel();
+        card.OnTeamButtonClicked();
+        card.ObserveResponseTeamGetById();
+        Assert.Equal((0, 0), (asked, opened.Count));
+
+        shown = new TargetDto { Id = "other", Team = new TeamVisitDto { Id = "team_4", Name = "<i>Quill</i>", Badge = 3 } };
+        card.HidePanelInstant();
+        card.ShowPanel();
+        Assert.Equal("<i>Quill</i>", card.PlayerProfileTeamName.Text);
+        card.OnTeamButtonClicked();
+        card.ObserveResponseTeamGetById();
+        card.ObserveResponseTeamGetById();
+
+        Assert.Equal(("team_4", 1), (card.SelectedTeamId.Value, asked));
+        Assert.Equal([PanelHandlerPlayerProfile.TeamInfoLeaderboardId], opened);
+    }
+
     public void Dispose() => rig.Dispose();
 }
