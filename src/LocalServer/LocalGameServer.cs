@@ -134,6 +134,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<ChatHub>();
             builder.Services.AddSingleton<ChatStore>();
             builder.Services.AddHostedService<ChatSweeper>();
+            builder.Services.AddSingleton<LeaderboardStore>();
+            builder.Services.AddSingleton<ArenaScores>();
+            builder.Services.AddSingleton<ProfileStats>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -220,5 +223,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         FriendRoutes.Map(players);
         TeamRoutes.Map(players);
         ChatRoutes.Map(players);
+        LeaderboardRoutes.Map(players);
     }
 }

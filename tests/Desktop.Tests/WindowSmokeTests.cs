@@ -227,6 +227,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Join a team that suits you, or keep browsing.", "Next"]
         },
+        // The side menu's Leaderboard (open from level 2): the players by stars with the own row ("Guest"); a row's tap
+        // puts the view-profile bubble beside it, whose tap opens that player's profile card with the statistics.
+        {
+            "leaderboard",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "LeaderboardButton",
+                "--smoke-expect", "Otto", "--smoke-expect", "Guest", "--smoke-tap", "Otto", "--smoke-tap", "View profile",
+            ],
+            ["PanelHandlerPlayerProfile/PanelBase/PanelContent/PlayerProfileName", "Tournaments won", "Helps made"]
+        },
+        // The side menu's profile button (open from level 2): the own profile card, with its edit button.
+        {
+            "profile",
+            ["--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "ProfilePicture"],
+            ["PanelHandlerPlayerProfile/PanelBase/PanelContent/PlayerProfileName", "Tournaments won", "EditButton"]
+        },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
         // server's teams, a search, the found team's info with its members, and the join of that open team, after
         // which the tabs show my team with its row.

@@ -33,9 +33,6 @@ public sealed partial class MainScene
 
         Register(ProfileEditorId, PanelHandlerProfile.Template);
 
-        // Until the player-profile screen exists, the menu's profile button opens the name and avatar editor.
-        SharedAssets.Current.Get<IDToInstantiatorDictionary>(PanelTableName).Elements[SettingsPopupIds.Cell(SettingsPopupIds.PlayerProfile)] =
-            new PanelProperties { PanelHandlerRegistry = RegistryOf(PanelHandlerProfile.Template) };
         Register(ProfileInspectId, PanelHandlerProfileInspect.Template);
         Register(EnjoyingOurGameId, PanelHandlerEnjoyingOurGame.Template);
         Register(RateUsId, PanelHandlerRateUs.Template);

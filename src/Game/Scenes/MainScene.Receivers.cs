@@ -36,6 +36,7 @@ public sealed partial class MainScene
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
             new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new WebVisitManager(),
+            new WebLeaderboardManager(),
         ];
         foreach (var manager in managers)
         {
@@ -67,6 +68,13 @@ public sealed partial class MainScene
                 SceneWiring.Listen(managerObject, "OnButtonClickedRevenge", sabotage.GetRevengeData);
                 SceneWiring.Listen(managerObject, "OnButtonClickedSabotageFriends", sabotage.GetFriendsData);
                 SceneWiring.Listen(managerObject, "RequestRevengeAttack", sabotage.RequestRevengeAttack);
+            }
+
+            if (manager is WebLeaderboardManager leaderboards)
+            {
+                leaderboards.PlayerID = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("PlayerId");
+                SceneWiring.Listen(managerObject, "RequestLeaderboards", leaderboards.RequestLeaderboard);
+                SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
 
             if (manager is WebHardCurrencyManager hardCurrency)

@@ -52,6 +52,8 @@ public static class ApiRoutes
         Player(Get, WebTeamManager.TeamApiPath, WebTeamManager.ApiVersion),
         Player(Get, WebTeamManager.SearchApiPath, WebTeamManager.ApiVersion),
         Player(Get, WebTeamManager.LeaderboardApiPath, WebTeamManager.ApiVersion),
+        Player(Get, WebLeaderboardManager.LeaderboardApiPath, WebLeaderboardManager.ApiVersion),
+        Player(Get, WebLeaderboardManager.ArenaLeaderboardApiPath, WebLeaderboardManager.ApiVersion),
         Player(Get, WebTeamManager.TeamApiPath + "/{teamId}", WebTeamManager.ApiVersion),
         Player(Get, WebTeamManager.TeamApiPath + "/{teamId}" + WebTeamManager.JoinSuffix, WebTeamManager.ApiVersion),
         Player(Get, WebTeamManager.LeaveApiPath, WebTeamManager.ApiVersion),

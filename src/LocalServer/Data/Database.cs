@@ -465,6 +465,22 @@ internal sealed class Database : IDisposable
             bot_image TEXT,
             bot_star INTEGER
         );
+        -- The arena's crowns of each player, as the arena leaderboard ranks them.
+        CREATE TABLE IF NOT EXISTS arena_scores (
+            player_id TEXT PRIMARY KEY,
+            crown INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL
+        );
+        -- The statistics a profile card shows.
+        CREATE TABLE IF NOT EXISTS profile_stats (
+            player_id TEXT PRIMARY KEY,
+            tournaments_won INTEGER NOT NULL,
+            login_streak INTEGER NOT NULL,
+            max_login_streak INTEGER NOT NULL,
+            card_sets_completed INTEGER NOT NULL,
+            cards_sent INTEGER NOT NULL,
+            energy_sent INTEGER NOT NULL
+        );
         -- Applications to closed teams, until a leader or co-leader answers them (a computer leader after a few seconds).
         CREATE TABLE IF NOT EXISTS team_requests (
             team_id TEXT NOT NULL REFERENCES teams(id),

@@ -107,7 +107,8 @@ internal sealed partial class TeamStore(Database database)
         }
 
         await transaction.CommitAsync(ct);
-        teams.Sort((a, b) => b.TotalStars.CompareTo(a.TotalStars));
+        // A stable order: equal stars keep the order the teams were made in, on every call.
+        teams = teams.OrderByDescending(t => t.TotalStars).ToList();
         return teams.Count > SearchLimit ? teams.GetRange(0, SearchLimit) : teams;
     }
 

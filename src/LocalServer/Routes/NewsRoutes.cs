@@ -8,8 +8,8 @@ namespace LocalServer.Routes;
 /// <summary>
 /// The news of the attacks on the player and the visits of other islands. "news-feed" (v3) answers
 /// {"shouldOpen","list"}, newest first; "news-feed/read" (v1) marks everything up to now read. "visit-player/{id}"
-/// (v1) answers a local player or a computer player as others see them ({"isSuccess","target"}), "isSuccess" false
-/// for anyone else (and for the asker's own id, which is no visit).
+/// (v1) answers a local player (the asker too: the own profile card) or a computer player as others see them
+/// ({"isSuccess","target"}) with the profile statistics of <see cref="ProfileStats"/>, "isSuccess" false for anyone else.
 /// </summary>
 internal static class NewsRoutes
 {
@@ -19,6 +19,9 @@ internal static class NewsRoutes
     public const int ReadVersion = 1;
     public const string VisitPath = "visit-player";
     public const int VisitVersion = 1;
+
+    /// <summary>When the computer players joined, as their profile cards show it (1 January 2024).</summary>
+    public const long BotsJoinedAt = 1_704_067_200_000;
 
     public static void Map(IEndpointRouteBuilder players)
     {
@@ -31,9 +34,26 @@ internal static class NewsRoutes
             return new Answer(StatusCodes.Status200OK, new JsonObject { ["isSuccess"] = true }.ToJsonString());
         });
 
-        players.MapGet(ApiPath.Player(VisitVersion, VisitPath + "/{targetId}"), async (string playerId, string targetId, PlayerStore store, ChefStore chefs, HttpContext http) =>
+        players.MapGet(ApiPath.Player(VisitVersion, VisitPath + "/{targetId}"), async (string playerId, string targetId, PlayerStore store, ChefStore chefs, ProfileStats stats, TeamStore teams, TimeProvider clock, HttpContext http) =>
         {
-            var target = targetId == playerId ? null : await LocalTargetAsync(store, chefs, targetId, http.RequestAborted) ?? BotTarget(targetId);
+            var local = await LocalTargetAsync(store, chefs, targetId, http.RequestAborted);
+            var target = local ?? BotTarget(targetId);
+            if (local != null && (await teams.StateAsync(targetId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted)).Team is { } team)
+            {
+                local["team"] = new JsonObject { ["id"] = team.Id, ["name"] = team.Name, ["badge"] = team.Badge };
+            }
+
+            if (target != null)
+            {
+                var (won, streak, longest, sets, cards, energy) = await stats.GetAsync(targetId, http.RequestAborted);
+                target["tournamentsWon"] = won;
+                target["loginStreak"] = streak;
+                target["maxLoginStreak"] = longest;
+                target["cardSetsCompleted"] = sets;
+                target["cardsSent"] = cards;
+                target["energySent"] = energy;
+            }
+
             var answer = new JsonObject { ["isSuccess"] = target != null };
             if (target != null)
             {
@@ -78,7 +98,9 @@ internal static class NewsRoutes
         }
 
         var chef = 1 + random.Next(3);
-        return Target(id, bot.Name, bot.Image, 100_000L * (1 + random.Next(50)), level * 20, level, values, chef, ChefRules.SkinId(chef, 1), 0);
+        // A computer friend shows the stars the leaderboards rank it by.
+        var stars = FriendBots.Find(id)?.Star ?? level * 20;
+        return Target(id, bot.Name, bot.Image, 100_000L * (1 + random.Next(50)), stars, level, values, chef, ChefRules.SkinId(chef, 1), BotsJoinedAt);
     }
 
     private static JsonObject Target(string id, string name, string image, long coins, int stars, int level, int[] structures, int chefId, int skinId, long createdAt) => new()

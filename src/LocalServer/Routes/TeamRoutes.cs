@@ -9,7 +9,7 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The team calls, all v1: "team" (the player's team state), "team/search?q=" (teams by name, all for an empty
-/// query), "team/leaderboard", "team/{teamId}", "team/{teamId}/join", "team/leave", POST "team/create" and
+/// query), "team/leaderboard" (by total stars, globally and by the leader's country), "team/{teamId}", "team/{teamId}/join", "team/leave", POST "team/create" and
 /// "team/edit", "team/promote|demote|kick/{memberId}", "team/accept-join-request|reject-join-request/{playerId}".
 /// Every rule is the <see cref="TeamStore"/>'s; a refused call answers "isSuccess" false with the unchanged
 /// state. An id that is no team or player id is 400. Join, leave, promote, demote and kick may be repeated: a
@@ -35,14 +35,23 @@ internal static class TeamRoutes
             return new Answer(StatusCodes.Status200OK, list.ToJsonString());
         });
 
-        players.MapGet(ApiPath.Player(Version, "team/leaderboard"), async (string playerId, TeamStore teams, TimeProvider clock, HttpContext http) =>
+        // By total stars (equal stars in the order the teams were made); the country list holds the teams whose
+        // leader shares the player's country.
+        players.MapGet(ApiPath.Player(Version, "team/leaderboard"), async (string playerId, TeamStore teams, LeaderboardStore boards, TimeProvider clock, HttpContext http) =>
         {
+            var ranked = await boards.RankedAsync(http.RequestAborted);
+            var own = LeaderboardStore.CountryOf(playerId, ranked);
             var list = new JsonArray();
             var country = new JsonArray();
             foreach (var team in await teams.SearchAsync(string.Empty, Now(clock), http.RequestAborted))
             {
                 list.Add(TeamsBlock.Entry(team));
-                country.Add(TeamsBlock.Entry(team));
+                var leader = team.Members.FirstOrDefault(m => m.Role == TeamStore.LeaderRole);
+                var leaderCountry = leader == null ? null : TeamBots.IsMemberId(leader.Id) ? LeaderboardStore.BotCountry(team.Id) : LeaderboardStore.CountryOf(leader.Id, ranked);
+                if (leaderCountry == own)
+                {
+                    country.Add(TeamsBlock.Entry(team));
+                }
             }
 
             return Json(new JsonObject { ["countryLeaderboard"] = country, ["globalLeaderboard"] = list });

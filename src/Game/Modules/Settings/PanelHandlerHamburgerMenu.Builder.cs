@@ -37,6 +37,7 @@ public sealed partial class PanelHandlerHamburgerMenu
         (nameof(TeamButton), "Team", "ID_Popup_Team"),
         ("FriendsButton", "Friends", "ID_Popup_Friends"),
         ("ShopButton", "Shop", "ID_Popup_Shop"),
+        ("LeaderboardButton", "Leaderboard", "ID_Popup_Leaderboard"),
     ];
 
     /// <summary>The panel table the shortcuts look their ids up in.</summary>
@@ -206,6 +207,17 @@ public sealed partial class PanelHandlerHamburgerMenu
             var idCell = id.Length > 0 ? SettingsPopupIds.Cell(id) : null;
 
             Action click = idCell != null ? () => panel.OpenShortcut(idCell) : panel.OnButtonClickedLoyaltyClub;
+            if (name == "LeaderboardButton" && idCell != null)
+            {
+                // The leaderboard opens only without a screen-change lock, which the menu's own popup lock is until
+                // its closing ends: the menu goes at once, as for the profile button.
+                click = () =>
+                {
+                    panel.HidePanelInstant();
+                    panel.OpenShortcut(idCell);
+                };
+            }
+
             var button = SettingsWidgets.TextButton(rows, name, InterfaceTexts.Get(text), CellSize, Vector2.Zero, click, 36).SceneObject;
             panel.SecondaryRowButtons.Add(button);
             switch (name)

@@ -223,25 +223,8 @@ public sealed class WebTournamentManager : HttpClientBase, ISingleton
         FillRows(TournamentLeaderboardDatabase, leaderboard, ended: false);
     }
 
-    private void FillRows(LeaderboardDatabase database, List<TournamentLeaderboardElement>? leaderboard, bool ended)
-    {
-        var rows = database.leaderboardList;
-        rows.Clear();
-        foreach (var element in leaderboard ?? [])
-        {
-            rows.Add(new LeaderboardDataObject
-            {
-                FullName = element.Name,
-                Points = element.Points,
-                Rank = element.Rank,
-                Image = element.Image,
-                PlayerId = element.Id,
-                IsVip = element.IsVip,
-                IsCurrentUser = element.Id == PlayerId.Value,
-                IsEndedEvent = ended,
-            });
-        }
-    }
+    private void FillRows(LeaderboardDatabase database, List<TournamentLeaderboardElement>? leaderboard, bool ended) =>
+        Modules.Leaderboard.LeaderboardParser.Parse(leaderboard, database, isOnArena: false, isEndedEvent: ended, PlayerId.Value);
 
     private void ParseEndRewards(TournamentRewardsDto? rewards)
     {

@@ -65,6 +65,10 @@ public static partial class Utilities
             SocialPictureSize,
             SocialPictureSize);
 
+    /// <summary>The cache's name of a social id's picture; the cache makes it safe before it names a file.</summary>
+    public static string SocialPictureFileName(string socialId) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}_{1}x{2}", socialId, SocialPictureSize, SocialPictureSize);
+
     /// <summary>The game's picture-server address of a picture id, escaped as one path segment.</summary>
     public static string PictureServerAddress(string pictureId) =>
         ImageCacheSettings.Current.PictureServerBaseAddress.AbsoluteUri + Uri.EscapeDataString(pictureId) + ".jpg";
@@ -95,7 +99,7 @@ public static partial class Utilities
                     download(
                         WebImageCacher.Get(),
                         SocialPictureAddress(socialId),
-                        string.Format(CultureInfo.InvariantCulture, "{0}_{1}x{2}", socialId, SocialPictureSize, SocialPictureSize));
+                        SocialPictureFileName(socialId));
                     break;
                 case "b":
                     var pictureId = Value(parts);

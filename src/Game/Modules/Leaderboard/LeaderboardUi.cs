@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using MainFramework;
+
+namespace QZ.Modules.Leaderboard;
+
+/// <summary>The small building blocks of the leaderboard rows and panel, and the row behaviour they share.</summary>
+internal static class LeaderboardUi
+{
+    public const float RowWidth = 900f;
+    public const float RowHeight = 130f;
+
+    /// <summary>A row whose top lies less than this far from the viewport's top gets the bubble below it.</summary>
+    public const float NearTopDistance = 100f;
+
+    /// <summary>How far the bubble sits above the row's profile point (below it when reversed).</summary>
+    public const float BubbleOffset = 80f;
+
+    public const float BubbleGrowSeconds = 0.25f;
+
+    /// <summary>The colour of a name without the club's look.</summary>
+    public static readonly Color NameBrown = new(0x8B / 255f, 0x42 / 255f, 0x35 / 255f);
+
+    public static TextBlock Label(SceneObject parent, string name, float size, Vector2 box, Vector2 position, bool bold = false)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(new Vector2(0f, 0.5f), box, position, new Vector2(0f, 0.5f));
+        var label = holder.AddComponent<TextBlock>();
+        label.FontSize = size;
+        label.Bold = bold;
+        label.Color = DialogParts.Ink;
+        label.Alignment = TextAlignment.Left;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    public static Image Icon(SceneObject parent, string name, string sprite, Vector2 size, Vector2 position)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(new Vector2(0f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
+        var image = holder.AddComponent<Image>();
+        image.SetSprite(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.ShowPlaceholderLabel = false;
+        return image;
+    }
+
+    /// <summary>Plain up to 999, then compact without fraction and "+".</summary>
+    public static string RankText(int rank) =>
+        rank >= 1000 ? Utilities.ToKMBNoFraction(rank) + "+" : rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Whether the row's top lies within <see cref="NearTopDistance"/> of its viewport's top (its grandparent).</summary>
+    public static bool IsNearTop(RectTransform row)
+    {
+        if (row.SceneObject.Parent?.Parent is not { } viewport)
+        {
+            return false;
+        }
+
+        return Math.Abs(row.MinY() - viewport.RectTransform.MinY()) < NearTopDistance;
+    }
+
+    /// <summary>Puts the bubble at the row's profile point, above it (below when reversed), and grows it in.</summary>
+    public static void SetViewBubble(SceneObject bubble, SceneObject viewProfilePoint, bool isReverse)
+    {
+        var rect = bubble.RectTransform;
+        if (bubble.Parent is { } parent && Matrix3x2.Invert(parent.RectTransform.WorldMatrix, out var toParent))
+        {
+            var local = Vector2.Transform(viewProfilePoint.Transform.WorldPosition, toParent);
+            var parentRect = parent.RectTransform;
+            var anchorPoint = (rect.AnchorMin - parentRect.Pivot) * parentRect.Size;
+
+            // Canvas y grows downwards: above is a smaller y.
+            rect.AnchoredPosition = local - anchorPoint + new Vector2(0, isReverse ? BubbleOffset : -BubbleOffset);
+        }
+
+        bubble.SetActive(true);
+        bubble.Transform.LocalScale = Vector2.Zero;
+        bubble.Transform.DoScale(1f, BubbleGrowSeconds).SetEase(Ease.OutBack).SetLink(bubble);
+    }
+}

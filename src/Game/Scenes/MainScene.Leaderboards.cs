@@ -1,0 +1,50 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using QZ.Modules.Leaderboard;
+using QZ.Modules.Profile;
+using QZ.Modules.Settings;
+using QZ.Modules.Team;
+using QZ.WebManagers;
+
+namespace QZ.Scenes;
+
+public sealed partial class MainScene
+{
+    /// <summary>
+    /// The leaderboard popup (the side menu's shortcut), its arena form under the arena icon's id, the profile card
+    /// under the menu's profile id (the name editor stays reachable from the card's edit button) and the team info
+    /// the card's team line opens. The menu's profile button asks for the own profile before the card opens.
+    /// </summary>
+    private static void BuildLeaderboardScreens(MainSceneLayers layers)
+    {
+        Register(PanelHandlerLeaderboard.PanelId, PanelHandlerLeaderboard.Template);
+        Register(PanelHandlerLeaderboard.ArenaPanelId, PanelHandlerLeaderboard.ArenaTemplate);
+        Register(SettingsPopupIds.PlayerProfile, PanelHandlerPlayerProfile.Template);
+        Register(PanelHandlerPlayerProfile.TeamInfoLeaderboardId, PanelHandlerTeamInfoLeaderboard.Template);
+
+        // Made at once, so they hear the answers they open on from the start.
+        var players = (PanelHandlerLeaderboard)RegistryOf(PanelHandlerLeaderboard.Template).GetPanelHandler();
+        players.RequestTeamLeaderboards = static () => (SingletonManager<WebTeamManager>.HasInstance ? WebTeamManager.Instance : null)?.RequestTeamLeaderboards();
+        RegistryOf(PanelHandlerLeaderboard.ArenaTemplate).GetPanelHandler();
+        var profile = (PanelHandlerPlayerProfile)RegistryOf(PanelHandlerPlayerProfile.Template).GetPanelHandler();
+        SceneWiring.Listen(profile.SceneObject, "ResponseTeamGetById", profile.ObserveResponseTeamGetById);
+        SceneWiring.Listen(profile.SceneObject, "AvatarSelectionCompleted", profile.OnAvatarSelectionCompleted);
+
+        if (layers.Popups.GetComponentInChildren<PanelHandlerHamburgerMenu>(includeInactive: true) is { } menu)
+        {
+            var playerId = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("PlayerId");
+            menu.RequestOwnProfile = open =>
+            {
+                if (SingletonManager<WebVisitManager>.HasInstance && !string.IsNullOrEmpty(playerId.Value))
+                {
+                    WebVisitManager.Instance.RequestVisitForProfile(playerId.Value, open);
+                }
+                else
+                {
+                    open();
+                }
+            };
+        }
+    }
+}

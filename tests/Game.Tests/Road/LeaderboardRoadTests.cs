@@ -1,0 +1,104 @@
+using Engine.Core;
+using Engine.Hosting;
+using Game.Tests.Net;
+using LocalServer;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Leaderboard;
+using QZ.Modules.Profile;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// The leaderboard popup and the profile card in the real game against the local server (a level-2 player, who has
+/// the side menu): the menu's Leaderboard shows everyone by stars with the own row, a row's bubble opens that player's
+/// card with the statistics, and the menu's profile button opens the own card.
+/// </summary>
+public sealed class LeaderboardRoadTests(LeaderboardRoadTests.LevelTwoServer server) : IClassFixture<LeaderboardRoadTests.LevelTwoServer>
+{
+    [Fact]
+    public void The_menus_leaderboard_shows_the_players_by_stars_and_a_rows_bubble_opens_that_players_card()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+
+        var panel = OpenLeaderboard(road, host);
+        var rows = Rows(panel);
+        Assert.Equal("Otto", rows[0].rowName.Text);
+        Assert.True(rows.Single(r => r.IsCurrentPlayer).SceneObject.ActiveInHierarchy);
+        Assert.Equal(SharedAssets.Current.Get<StringVariable>("PlayerId").Value, panel.GlobalLeaderboardDatabase.leaderboardList.Single(r => r.IsCurrentUser).PlayerId);
+
+        TapOn(host, rows[0].SceneObject);
+        road.StepUntil(() => panel.ViewProfileBubble.ActiveSelf || panel.ViewProfileBubbleReverse.ActiveSelf, "the view-profile bubble");
+        Assert.True(panel.ViewProfileBubbleReverse.ActiveSelf, "the first row is near the top: its bubble goes below it");
+        host.RunFor(0.4);
+        TapOn(host, panel.ViewProfileBubbleReverse);
+        var card = WaitForCard(road, host);
+        Assert.Equal("Otto", card.PlayerProfileName.Text);
+        Assert.Equal("31", card.PlayerProfileStarCount.Text);
+        Assert.False(card.EditButton.ActiveSelf);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    [Fact]
+    public void The_menus_profile_button_opens_the_own_card_with_the_edit_button()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+
+        host.Tap("PanelHamburgerMenuButton");
+        road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
+        host.RunFor(0.5);
+        host.Tap("ProfilePicture");
+        var card = WaitForCard(road, host);
+
+        Assert.Equal(SharedAssets.Current.Get<StringVariable>("FullName").Value, card.PlayerProfileName.Text);
+        Assert.True(card.EditButton.ActiveSelf);
+        Assert.False(card.RefreshButton.ActiveSelf);
+        Assert.False(card.FriendRemoveButton.ActiveSelf);
+        Assert.Equal("0", card.HelpsMade.Text);
+        Assert.Matches(@"^\d\d/\d{4}$", card.PlayerProfileJoinDate.Text);
+    }
+
+    private static PanelHandlerPlayerProfile WaitForCard(GameRoad road, HeadlessHost host)
+    {
+        PanelHandlerPlayerProfile? card = null;
+        road.StepUntil(() => (card = host.Find("PanelHandlerPlayerProfile/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerPlayerProfile>()) is { CurrentPanelStatus: PanelStatus.Visible }, "the profile card");
+        return card!;
+    }
+
+    private static PanelHandlerLeaderboard OpenLeaderboard(GameRoad road, HeadlessHost host)
+    {
+        host.Tap("PanelHamburgerMenuButton");
+        road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
+        host.RunFor(0.5);
+        host.Tap("LeaderboardButton");
+        PanelHandlerLeaderboard? panel = null;
+        road.StepUntil(() => (panel = host.Find("PanelHandlerLeaderboard/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerLeaderboard>()) is { CurrentPanelStatus: PanelStatus.Visible }
+            && QZ.Modules.Utils.LockStateManager.Current?.AnyLockTypePresent(QZ.Modules.Utils.LockTypes.WebRequest) == false, "the leaderboard popup");
+        road.StepUntil(() => Rows(panel!).Count > 0, "the popup's rows");
+        host.RunFor(0.5);
+        return panel!;
+    }
+
+    private static List<LeaderboardPlayerRowObject> Rows(PanelHandlerLeaderboard panel) =>
+        panel.RecyclableScrollRectPlayer.GetCells().OfType<LeaderboardPlayerRowObject>().Where(r => r.SceneObject.ActiveInHierarchy && r.CurrentPlayerID != null)
+            .OrderBy(r => r.SceneObject.RectTransform.MinY()).ToList();
+
+    private static void TapOn(HeadlessHost host, SceneObject target)
+    {
+        var bounds = UiQuery.ScreenBounds(host.Loop, target)!.Value;
+        host.TapAt(new System.Numerics.Vector2(bounds.X + bounds.Z / 2, bounds.Y + bounds.W / 2));
+    }
+
+    /// <summary>A level-2 player's server (the side menu opens from level 2).</summary>
+    public sealed class LevelTwoServer : LocalServerFixture
+    {
+        protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
+    }
+}
