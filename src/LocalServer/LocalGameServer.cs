@@ -130,6 +130,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<BotRaids>();
             builder.Services.AddSingleton<FriendStore>();
             builder.Services.AddSingleton<TeamStore>();
+            builder.Services.AddSingleton<TeamTournamentStore>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -213,5 +214,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         NewsRoutes.Map(players);
         FriendRoutes.Map(players);
         TeamRoutes.Map(players);
+        TeamTournamentRoutes.Map(players);
     }
 }

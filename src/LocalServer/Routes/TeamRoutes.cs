@@ -105,7 +105,9 @@ internal static class TeamRoutes
     private static async Task<JsonObject> ConfigAsync(TeamStore teams, PlayerStore store, string playerId, long now, CancellationToken ct)
     {
         var state = await teams.StateAsync(playerId, now, ct);
-        return TeamsBlock.Config((await store.GetProgressAsync(playerId, ct)).Level, state);
+        var config = TeamsBlock.Config((await store.GetProgressAsync(playerId, ct)).Level, state);
+        config["teamTournamentConfig"] = await new TeamTournamentStore(store.Database).RunningAsync(playerId, now, ct);
+        return config;
     }
 
     private static async Task<Answer> WithConfigAsync(string key, bool success, TeamStore teams, PlayerStore store, string playerId, TimeProvider clock, HttpContext http) =>

@@ -14,9 +14,18 @@ public class LeaderboardTeamDatabase : DataAsset, IRecyclableScrollRectDataSourc
 
     public void SetCell(ICell cell, int index)
     {
-        if (cell is LeaderboardTeamRowObject row && index >= 0 && index < LeaderboardTeamList.Count)
+        if (index < 0 || index >= LeaderboardTeamList.Count)
+        {
+            return;
+        }
+
+        if (cell is LeaderboardTeamRowObject row)
         {
             row.UpdateContent(LeaderboardTeamList[index]);
+        }
+        else if (cell is TeamTournamentRowObject tournamentRow)
+        {
+            tournamentRow.UpdateContent(LeaderboardTeamList[index]);
         }
     }
 }
