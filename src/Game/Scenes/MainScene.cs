@@ -53,6 +53,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildFeatureReceivers(layers);
         BuildFriendScreens(layers);
         BuildTeamScreens(layers);
+        BuildTeamTournament(layers);
         var outfits = BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);

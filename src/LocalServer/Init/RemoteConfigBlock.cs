@@ -48,7 +48,7 @@ internal static class RemoteConfigBlock
         ["is_purchasing_disabled"] = false,
         ["floating_icon_info"] = new JsonObject
         {
-            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_SideQuest", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar"]),
+            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_Popup_TeamAdventure", "ID_SideQuest", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar"]),
             ["puzzle"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["digging"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["plant"] = Icons(["ID_LiveEvent"], []),

@@ -57,6 +57,8 @@ public sealed partial class PanelHandlerTeam : PanelHandler
     /// <summary>The team tournament the banner and curtain read; none runs until that feature is there.</summary>
     public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
 
+    public GameEvent OpenTeamAdventurePanel { get; set; } = null!;
+
     public PanelTeamCreateEdit PanelTeamCreateEdit { get; set; } = null!;
 
     public PanelTeamCreateEdit PopupTeamCreateEdit { get; set; } = null!;
@@ -399,6 +401,9 @@ public sealed partial class PanelHandlerTeam : PanelHandler
     /// <summary>Whether the team-adventure banner shows: a team tournament runs with at least one milestone.</summary>
     public static bool ShouldShowTeamAdventureBanner(TeamTournamentConfig tournament) =>
         tournament.GetAvailability() && tournament.TournamentData.TeamMilestones is { Count: > 0 };
+
+    /// <summary>The adventure banner: the team adventure opens over the team screen.</summary>
+    public void OnButtonClickedTeamAdventure() => OpenTeamAdventurePanel.Raise();
 
     private void SetPanelData()
     {

@@ -53,7 +53,7 @@ public sealed partial class PanelHandlerTeamAdventure
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerTeamAdventure), WindowSize);
-        var panel = new PanelHandlerTeamAdventure { panelBase = panelBase, panelContent = window };
+        var panel = new PanelHandlerTeamAdventure { panelBase = panelBase, panelContent = window, setAsLastSibling = true };
         DialogParts.Text(window, "TitleText", "Team Adventure", 60, 90, new Vector2(760, 90), bold: true);
         panel.BadgeImage = TeamUi.Icon(window, "BadgeImage", "TeamBadge0", new Vector2(110, 110), new Vector2(-400, 210));
         panel.TeamNameText = TeamUi.Centered(window, "TeamNameText", 44, 190, new Vector2(600, 60), bold: true);
@@ -96,7 +96,7 @@ public sealed partial class PanelHandlerTeamAdventure
         panel.TournamentRowObjectPlayerBottom.SceneObject.SetActive(false);
 
         var info = SceneObject.CreateUI("InfoButton", window);
-        info.RectTransform.Place(new Vector2(1f, 0f), new Vector2(90, 90), new Vector2(-150, 50), new Vector2(0.5f, 0.5f));
+        info.RectTransform.Place(new Vector2(0f, 0f), new Vector2(90, 90), new Vector2(80, 80), new Vector2(0.5f, 0.5f));
         var infoImage = info.AddComponent<Image>();
         infoImage.SetSprite("TournamentInfoButton");
         var infoButton = info.AddComponent<Button>();

@@ -33,6 +33,9 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
 
     public GameEvent OnTeamAdventurePanelClosed { get; set; } = null!;
 
+    /// <summary>Asks for the running team tournament; its answer fills the panel again.</summary>
+    public GameEvent RequestTeamTournamentConfig { get; set; } = null!;
+
     /// <summary>Opens the team screen, for a player who has no team to show.</summary>
     public GameEvent OnButtonClickedOpenTeamPanel { get; set; } = null!;
 
@@ -149,6 +152,7 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
         LockStateManager.Current?.RestorePreservedLockStatesForcedByStringID(nameof(PanelHandlerTeam));
         base.ShowPanel();
         SetData();
+        RequestTeamTournamentConfig.Raise();
     }
 
     public override void HidePanel()
