@@ -21,6 +21,9 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel, "ResponseTeamConfig", adventure.ObserveResponseTeamTournament);
         SceneWiring.Listen(panel, "OpenTeamAdventurePanel", adventure.ShowPanel);
 
+        // The popup queue's invitation to teams and to the running adventure.
+        Register(PanelHandlerTeamAdventureEntry.PanelId, PanelHandlerTeamAdventureEntry.Template);
+
         if (layers.Managers.GetComponentInChildren<WebTeamTournamentManager>(includeInactive: true) is not { } manager)
         {
             return;

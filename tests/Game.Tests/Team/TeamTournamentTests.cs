@@ -220,6 +220,39 @@ public sealed class TeamTournamentTests : IDisposable
         Assert.Empty(manager.LeaderboardTeamDatabase.LeaderboardTeamList);
     }
 
+    /// <summary>Level, in a team, tutorial done, event running, points: offered as (none, unlocked, event).</summary>
+    [Theory]
+    [InlineData(12, false, false, true, 0, "unlocked")]
+    [InlineData(12, false, false, false, 0, "unlocked")]
+    [InlineData(12, false, true, true, 0, "event")]
+    [InlineData(12, false, true, false, 0, "none")]
+    [InlineData(14, true, false, true, 0, "event")]
+    [InlineData(14, true, false, true, 1, "none")]
+    [InlineData(13, false, false, false, 0, "none")]
+    [InlineData(12, true, false, true, 0, "event")]
+    public void The_entry_popup_invites_to_teams_when_they_unlock_and_to_the_adventure_before_the_first_point(
+        int level, bool inTeam, bool tutorialDone, bool eventRunning, int points, string offered)
+    {
+        var popup = Build(() => PanelHandlerTeamAdventureEntry.Create(rig.Canvas));
+        popup.PlayerLevel.Value = level;
+        (popup.TeamConfig.IsInTeam, popup.TeamConfig.IsAvailable) = (inTeam, true);
+        (popup.TeamTournamentConfig.IsEventActive, popup.TeamTournamentConfig.PlayerPoints) = (eventRunning, points);
+        PlayerPrefsX.SetBool(PanelHandlerTeamAdventureEntry.PlayerPrefsKey, tutorialDone);
+
+        var available = popup.CheckQueueAvailability();
+        PlayerPrefsX.SetBool(PanelHandlerTeamAdventureEntry.PlayerPrefsKey, false);
+        popup.ShowPanel();
+        rig.Host.Step(2);
+
+        var shown = !available ? "none" : popup.IsAvailableAsTeamUnlocked ? "unlocked" : "event";
+        Assert.Equal(offered, shown);
+        Assert.False(popup.IsAvailableAsTeamUnlocked && popup.IsAvailableAsTeamEvent);
+        if (available)
+        {
+            Assert.Equal((offered == "unlocked", offered == "event"), (popup.TeamUnlockedArea.ActiveSelf, popup.TeamAdventureArea.ActiveSelf));
+        }
+    }
+
     private PanelHandlerTeamAdventure OpenAdventure(int[] goals, int teamPoints, int[] reached, long joinedAt = 10)
     {
         var panel = Build(() => PanelHandlerTeamAdventure.Create(rig.Canvas));
