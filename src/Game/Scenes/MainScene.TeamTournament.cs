@@ -1,5 +1,7 @@
 using Engine.Core;
 using MainFramework;
+using MainFramework.Events;
+using QZ.Modules.Rewards;
 using QZ.Modules.Team;
 using QZ.WebManagers;
 
@@ -21,6 +23,15 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel, "ResponseTeamConfig", adventure.ObserveResponseTeamTournament);
         SceneWiring.Listen(panel, "OpenTeamAdventurePanel", adventure.ShowPanel);
 
+        // The rankings, running or ended, opened by their requests' answers.
+        var rankings = (PanelHandlerTeamTournament)Register(PanelHandlerTeamTournament.PanelId, PanelHandlerTeamTournament.Template).GetPanelHandler();
+        SceneWiring.Listen(rankings.SceneObject, "ResponseTeamTournamentConfig", rankings.ObserveResponseTeamTournamentConfig);
+        SceneWiring.Listen(rankings.SceneObject, "ResponseTeamTournamentOld", rankings.ObserveResponseTeamTournamentOldConfig);
+        SceneWiring.Listen(rankings.SceneObject, "OnButtonClickedTeamTournament", rankings.ObserveOnButtonClickedTeamTournament);
+        SceneWiring.Listen(rankings.SceneObject, "OpenOldTeamTournament", rankings.ObserveOpenOldTeamTournament);
+        SceneWiring.Listen(rankings.SceneObject, "CheckTeamTournamentEndPendingRewardsQueue", static () =>
+            EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.TeamTournamentTeamRankReward, PendingRewardCollectionType.Display)));
+
         // The popup queue's invitation to teams and to the running adventure.
         Register(PanelHandlerTeamAdventureEntry.PanelId, PanelHandlerTeamAdventureEntry.Template);
 
@@ -36,5 +47,7 @@ public sealed partial class MainScene
 
         SceneWiring.Listen(manager.SceneObject, "RequestTeamTournamentConfig", manager.RequestTeamTournamentGet);
         SceneWiring.Listen(manager.SceneObject, "RequestTeamTournamentOld", manager.RequestTeamTournamentOldGet);
+        SceneWiring.Listen(manager.SceneObject, "OnButtonClickedTeamTournament", manager.RequestTeamTournamentGet);
+        SceneWiring.Listen(manager.SceneObject, "OpenOldTeamTournament", manager.RequestTeamTournamentOldGet);
     }
 }

@@ -102,6 +102,7 @@ public sealed partial class PanelHandlerTeamAdventure
         var infoButton = info.AddComponent<Button>();
         infoButton.TargetGraphic = infoImage;
         infoButton.OnClick.AddListener(panel.OnInfoButtonClicked);
+        TeamUi.Button(window, "RankingsButton", ButtonType.Orange, "Rankings", new Vector2(300, 90), new Vector2(330, 740), panel.OnButtonClickedRankings);
         DialogParts.CloseButton(window, panel.HidePanel);
 
         panel.HowToPopup = PanelHandlerTeamAdventureHowTo.Create(window);

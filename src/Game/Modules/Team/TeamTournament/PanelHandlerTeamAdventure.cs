@@ -33,6 +33,8 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
 
     public GameEvent OnTeamAdventurePanelClosed { get; set; } = null!;
 
+    public GameEvent OnButtonClickedTeamTournament { get; set; } = null!;
+
     /// <summary>Asks for the running team tournament; its answer fills the panel again.</summary>
     public GameEvent RequestTeamTournamentConfig { get; set; } = null!;
 
@@ -220,6 +222,9 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
     }
 
     public void OnInfoButtonClicked() => HowToPopup.ShowPopup();
+
+    /// <summary>The rankings button: the team tournament's rankings open on the running event's answer.</summary>
+    public void OnButtonClickedRankings() => OnButtonClickedTeamTournament.Raise();
 
     /// <summary>Fills the panel from the team and the team tournament.</summary>
     public void SetData()
