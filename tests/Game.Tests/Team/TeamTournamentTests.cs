@@ -253,6 +253,38 @@ public sealed class TeamTournamentTests : IDisposable
         }
     }
 
+    /// <summary>Below the entry mark the pre view shows the player's own row with their points; at it, the teams' tab.</summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(10, true)]
+    public void The_rankings_panel_shows_the_pre_view_with_the_players_points_or_the_teams(int points, bool rankings)
+    {
+        var panel = Build(() => PanelHandlerTeamTournament.Create(rig.Canvas));
+        panel.PlayerId.Value = Me;
+        (panel.TeamConfig.IsInTeam, panel.TeamConfig.Team) = (true, Members(Me, "b"));
+        (panel.TeamTournamentConfig.PlayerPoints, panel.TeamTournamentConfig.TournamentData.PointsToParticipate) = (points, 10);
+
+        panel.ObserveResponseTeamTournamentConfig();
+        var unasked = panel.CurrentPanelStatus;
+        panel.ObserveOnButtonClickedTeamTournament();
+        panel.ObserveResponseTeamTournamentConfig();
+        rig.Host.Step(3);
+
+        Assert.Equal(PanelStatus.Hidden, unasked);
+        Assert.Equal(PanelStatus.Visible, panel.CurrentPanelStatus);
+        Assert.Equal((!rankings, rankings), (panel.PanelBasePreTournament.ActiveSelf, panel.PanelBaseInGameTournament.ActiveSelf));
+        if (!rankings)
+        {
+            Assert.Equal("3", panel.PreTournamentRowObjectPlayer.rowScore.Text);
+            Assert.Equal(Me, panel.PlayerTournamentLeaderboardData.PlayerId);
+            Assert.Equal("3", panel.TextPreTournamentPlayerTokenCount.Text);
+        }
+        else
+        {
+            Assert.Equal(0, panel.SelectedTab);
+        }
+    }
+
     private PanelHandlerTeamAdventure OpenAdventure(int[] goals, int teamPoints, int[] reached, long joinedAt = 10)
     {
         var panel = Build(() => PanelHandlerTeamAdventure.Create(rig.Canvas));
