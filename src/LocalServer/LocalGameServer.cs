@@ -137,6 +137,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<LeaderboardStore>();
             builder.Services.AddSingleton<ArenaScores>();
             builder.Services.AddSingleton<ProfileStats>();
+            builder.Services.AddSingleton<TeamTournamentStore>();
             builder.Services.AddSingleton<IdempotencyStore>();
             builder.Services.AddSingleton<LoginService>();
             builder.Services.AddSingleton<PlayerTokenFilter>();
@@ -224,5 +225,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         TeamRoutes.Map(players);
         ChatRoutes.Map(players);
         LeaderboardRoutes.Map(players);
+        TeamTournamentRoutes.Map(players);
     }
 }

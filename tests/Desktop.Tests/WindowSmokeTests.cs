@@ -376,6 +376,24 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["VisitCloseButton", "Penny"]
         },
+        // The team tournament at level 12: a computer team joined through the team panel, a perfect heist (the solo
+        // tournament's progress shows over it), the team adventure with the team's 20 points, its goals and members,
+        // and its rankings with the room's teams.
+        {
+            "team-tournament",
+            [
+                "--server-start-level", "12", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
+                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "TeamsButton", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
+                "--smoke-tap", "PanelHandlerTeam/PanelBase/PanelContent/CloseButton", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
+                "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
+                "--smoke-open-panel", "ID_Popup_TeamAdventure", "--smoke-expect", "Members", "--smoke-expect", "20", "--smoke-expect", "120",
+                "--smoke-tap", "RankingsButton", "--smoke-expect", "Team Tournament",
+            ],
+            ["Quill Quest", "Mud Kings"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

@@ -11,6 +11,7 @@ using QZ.Modules.LoyaltyClub;
 using QZ.Modules.PvP;
 using QZ.Modules.RewardCalendar;
 using QZ.Modules.Shop;
+using QZ.Modules.Team;
 using QZ.Modules.Tournament;
 using QZ.WebManagers;
 using Alignment = QZ.DesignConfigFloatingIcon.VerticalAlignmentFI;
@@ -31,6 +32,7 @@ public sealed partial class MainScene
     [
         new("ID_LiveEvent", typeof(LiveEventConfig), "LiveEventConfig", HorizontalFamily.Left, Alignment.Top, HasTimer: true),
         new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true, Gated: true, LevelToUnlock: FeatureUnlockController.TournamentMinLevel),
+        new(PanelHandlerTeamAdventure.PanelId, typeof(TeamTournamentConfig), nameof(TeamTournamentConfig), HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll, Gated: true, LevelToUnlock: FeatureUnlockController.DailySpinPopupMinLevel),
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),

@@ -44,6 +44,8 @@ public sealed partial class MainScene
             SceneWiring.Listen(on, "RequestTeamHelpCardRequest", manager.RequestTeamHelpCard);
             SceneWiring.Listen(on, "RequestTeamAskCard", manager.RequestTeamAskCard);
             SceneWiring.Listen(on, "RequestTeamOfferClaim", manager.RequestTeamOfferClaim);
+            // The kick's analytics go out first, while the team is still known; then the team state is asked afresh.
+            SceneWiring.Listen(on, "PlayerKickedFromTeam", manager.ObservePlayerKickedFromTeam);
             SceneWiring.Listen(on, "PlayerKickedFromTeam", manager.RequestTeamConfig);
             BuildChatSocket(layers);
         }

@@ -54,6 +54,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildFriendScreens(layers);
         BuildTeamScreens(layers);
         BuildLeaderboardScreens(layers);
+        BuildTeamTournament(layers);
         var outfits = BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);

@@ -525,6 +525,39 @@ internal sealed class Database : IDisposable
             claimed_at INTEGER NOT NULL,
             PRIMARY KEY (player_id, promotion_id)
         );
+        -- Team tournaments: each real member's points in an event for the team they scored in, the milestones a
+        -- team reached (with when), the milestones a member claimed, and the ended events whose end rewards a
+        -- player has been paid.
+        CREATE TABLE IF NOT EXISTS team_tournament_points (
+            event_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            team_id TEXT NOT NULL,
+            points INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            PRIMARY KEY (event_id, player_id, team_id)
+        );
+        CREATE TABLE IF NOT EXISTS team_tournament_milestones (
+            event_id TEXT NOT NULL,
+            team_id TEXT NOT NULL,
+            milestone INTEGER NOT NULL,
+            reached_at INTEGER NOT NULL,
+            PRIMARY KEY (event_id, team_id, milestone)
+        );
+        CREATE TABLE IF NOT EXISTS team_tournament_claims (
+            event_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            milestone INTEGER NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (event_id, player_id, milestone)
+        );
+        CREATE TABLE IF NOT EXISTS team_tournament_settled (
+            event_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            team_id TEXT NOT NULL,
+            team_rank INTEGER NOT NULL,
+            player_rank INTEGER NOT NULL,
+            PRIMARY KEY (event_id, player_id)
+        );
         -- When the player last read the news, and when they last started the game (raids come while away).
         CREATE TABLE IF NOT EXISTS news_marks (
             player_id TEXT PRIMARY KEY REFERENCES players(id),

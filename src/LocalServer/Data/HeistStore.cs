@@ -113,13 +113,15 @@ internal sealed class HeistStore(Database database)
 
         var points = perfect ? TournamentRules.PointsOnHeistPerfect : TournamentRules.PointsOnHeistRegular;
         var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), points, now, ct);
+        var teamTournament = await TeamTournamentStore.AddPointsAsync(
+            transaction, playerId, database.EventMinutes, perfect ? TeamTournamentRules.PointsOnHeistPerfect : TeamTournamentRules.PointsOnHeist, now, ct);
 
         await using (var booked = transaction.Command("UPDATE player_heists SET booked = 1 WHERE player_id = $id", ("$id", playerId)))
         {
             await booked.ExecuteNonQueryAsync(ct);
         }
 
-        return new HeistBooking(heist.Plan, amount, multiplied, bonus, final - beforeCraze, final, perfect, beforeCraze, tournament);
+        return new HeistBooking(heist.Plan, amount, multiplied, bonus, final - beforeCraze, final, perfect, beforeCraze, tournament, teamTournament);
     }
 
     /// <summary>The monkey chef's boost percent when it is the chef in use and its boost runs; 0 otherwise.</summary>

@@ -110,6 +110,8 @@ internal sealed class SabotageStore(Database database)
         await WalletRows.AddAsync(transaction, playerId, "coin", total, ct);
         var points = blocked ? Init.TournamentRules.PointsOnSabotageMiss : Init.TournamentRules.PointsOnSabotageHit;
         var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, Init.TournamentDefinition.At(now, database.EventMinutes), points, now, ct);
+        var teamTournament = await TeamTournamentStore.AddPointsAsync(
+            transaction, playerId, database.EventMinutes, blocked ? Init.TeamTournamentRules.PointsOnSabotageBlocked : Init.TeamTournamentRules.PointsOnSabotageHit, now, ct);
         await using (var update = transaction.Command(
             "UPDATE player_sabotages SET target = $target, attacks_left = attacks_left - 1, doubled = $doubled WHERE player_id = $id",
             ("$target", JsonSerializer.Serialize(target, Json)), ("$doubled", doubled ? 1 : 0), ("$id", playerId)))
@@ -118,7 +120,7 @@ internal sealed class SabotageStore(Database database)
         }
 
         await transaction.CommitAsync(ct);
-        return new SabotageAttack(null, 0, blocked, results, baseReward, multiplied, total, boosters, tournament);
+        return new SabotageAttack(null, 0, blocked, results, baseReward, multiplied, total, boosters, tournament, teamTournament);
     }
 
     /// <summary>The players who attacked the player (latest first) and one random target; the list "sabotage/{id}" may serve.</summary>

@@ -22,7 +22,7 @@ internal static class RemoteConfigBlock
         ["shop_design_group"] = "A",
         ["button_color_ad_group"] = "A",
         ["queue_login_v2"] = Queue(4, "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer", "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends"),
-        ["queue_level_up_v2"] = Queue(2, "ID_Popup_LevelUpOffer", "ID_Popup_EnjoyingOurGame"),
+        ["queue_level_up_v2"] = Queue(3, "ID_Popup_LevelUpOffer", "ID_Popup_TeamAdventureEntry", "ID_Popup_EnjoyingOurGame"),
         ["queue_out_of_energy_v2"] = Queue(1, "ID_Popup_OutOfEnergy"),
         ["queue_shop_return_v2"] = Queue(1, "ID_Popup_VideoPack", "ID_Popup_PiggyBank"),
         ["queue_out_of_zizi"] = Queue(1),
@@ -48,7 +48,7 @@ internal static class RemoteConfigBlock
         ["is_purchasing_disabled"] = false,
         ["floating_icon_info"] = new JsonObject
         {
-            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_SideQuest", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar"]),
+            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_Popup_TeamAdventure", "ID_SideQuest", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar"]),
             ["puzzle"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["digging"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["plant"] = Icons(["ID_LiveEvent"], []),

@@ -11,3 +11,9 @@ internal sealed class TeamFormRequest
     [JsonPropertyName("isOpen")] public bool IsOpen { get; set; }
     [JsonPropertyName("requiredStars")] public int RequiredStars { get; set; }
 }
+
+/// <summary>The body of a team milestone claim.</summary>
+internal sealed class TeamMilestoneClaimRequest
+{
+    [JsonPropertyName("milestoneIndex")] public int? MilestoneIndex { get; set; }
+}

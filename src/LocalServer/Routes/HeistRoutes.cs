@@ -51,6 +51,7 @@ internal static class HeistRoutes
                 ["finalTotalHeistReward"] = booking.Final,
                 ["nextTarget"] = HeistDraw.TargetJson(HeistDraw.Draw(Random.Shared, progress.Level).Plan!),
                 ["tournament"] = booking.Tournament?.DeepClone(),
+                ["teamTournament"] = booking.TeamTournament?.DeepClone(),
                 ["state"] = await StateAsync(store, playerId, now, ct),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
@@ -95,6 +96,7 @@ internal static class HeistRoutes
                 ["chefExpGain"] = 0,
                 ["nextTarget"] = booking is null ? null : NextCaseTarget(progress.Level),
                 ["tournament"] = booking?.Tournament?.DeepClone(),
+                ["teamTournament"] = booking?.TeamTournament?.DeepClone(),
                 ["state"] = await StateAsync(store, playerId, now, ct),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());

@@ -67,6 +67,7 @@ internal static class SabotageRoutes
                 ["chefExpGain"] = 0,
                 ["resultArray"] = results,
                 ["tournament"] = attack.Tournament?.DeepClone(),
+                ["teamTournament"] = attack.TeamTournament?.DeepClone(),
                 ["state"] = await StateAsync(store, playerId, now, ct),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());

@@ -171,6 +171,8 @@ internal static class TeamRoutes
             config["news"] = await chat.NewsAsync(playerId, ct);
         }
 
+        config["teamTournamentConfig"] = await http.RequestServices.GetRequiredService<TeamTournamentStore>().RunningAsync(playerId, now, ct);
+
         return config;
     }
 

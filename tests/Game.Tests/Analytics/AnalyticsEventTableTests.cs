@@ -79,6 +79,30 @@ public class AnalyticsEventTableTests
         // Invite links and codes: the friend count comes from the friend store.
         ["invite created"] = (m => m.CreateFriendInvitation(), E.CreateFriendInvite, [2L]),
         ["invite received"] = (m => m.ReceiveFriendInvite(), E.ReceiveFriendInvite, ["referrer-7", 2L]),
+
+        // Friends, cards between players and teams (the team of the fixture; "c" has a role number outside 0-3).
+        ["friends count"] = (m => m.SendPlayerFriendsCount(), E.PlayerFriends, [2L]),
+        ["invite accepted"] = (m => m.AcceptFriendInvite("ref-3"), E.AcceptFriendInvite, ["ref-3", 2L]),
+        ["card received"] = (m => m.ReceiveCard(new CardRewards.CardData { NameCard = "12_4", IsNew = true, Type = 1 }, "sender-1"), E.ReceiveCard, [17L, "12_4", 1L, 1L, "sender-1", 1L]),
+        ["card sent"] = (m => m.SendCard(2.5, "recv", "12_4", false), E.SendCard, [17L, 2.5, "recv", "12_4", 0L]),
+        ["card asked"] = (m => m.RequestCard(15, "12_4", true, "teams"), E.RequestCard, [17L, 15L, "12_4", 1L, "teams"]),
+        ["team created"] = (m => TeamAnalyticsFixture.Arrange(m).CreateTeam(), E.CreateTeam, ["Owls", "team_1", "open", "We spin", 7L, 17L, 400L, 50L, 50_000L]),
+        ["team applied"] = (m => TeamAnalyticsFixture.Arrange(m).ApplyTeam(), E.ApplyTeam, ["Frogs", "team_9", 17L, 400L, 100L]),
+        ["team joined"] = (m => TeamAnalyticsFixture.Arrange(m).JoinTeam(), E.JoinTeam, ["Owls", "team_1", 3L, 17L, 400L, 50L]),
+        ["member evaluated"] = (m => TeamAnalyticsFixture.Arrange(m).EvaluateMember(true), E.EvaluateMember, ["Owls", "team_1", "True", "c", 100L]),
+        ["team left"] = (m => TeamAnalyticsFixture.Arrange(m).LeaveTeam(false), E.LeaveTeam, ["Owls", "team_1", "open", 17L, 400L, "Leader", 0L]),
+        ["team left kicked"] = (m => TeamAnalyticsFixture.Arrange(m, open: false).LeaveTeam(true), E.LeaveTeam, ["Owls", "team_1", "closed", 17L, 400L, "Leader", 1L]),
+        ["member promoted"] = (m => TeamAnalyticsFixture.Arrange(m).PromoteMember(), E.PromoteMember, ["Owls", "team_1", "open", 3L, "c", 3L, 100L]),
+        ["member demoted"] = (m => TeamAnalyticsFixture.Arrange(m).DemoteMember(), E.DemoteMember, ["Owls", "team_1", "open", 3L, "c", 3L, 100L]),
+        ["member kicked"] = (m => TeamAnalyticsFixture.Arrange(m).KickMember(), E.KickMember, ["Owls", "team_1", "open", "Leader", "c", 3L, 100L, "Unknown"]),
+        ["help asked"] = (m => TeamAnalyticsFixture.Arrange(m).RequestTeamHelp("energy", 6), E.RequestTeamHelp, ["Owls", "team_1", "open", "energy", 6L]),
+        ["card help asked"] = (m => TeamAnalyticsFixture.Arrange(m).RequestTeamHelpCard("card", "12_4"), E.RequestTeamHelp, ["Owls", "team_1", "open", "card", 1204L]),
+        ["help received"] = (m => TeamAnalyticsFixture.Arrange(m).ReceiveTeamHelp("energy", 6, ["c", "b"]), E.ReceiveTeamHelp, ["Owls", "team_1", "open", "energy", 6L, "b", 2L, "CoLeader"]),
+        ["card help received"] = (m => TeamAnalyticsFixture.Arrange(m).ReceiveTeamHelpCard("card", "3_11", ["b"]), E.ReceiveTeamHelp, ["Owls", "team_1", "open", "card", 311L, "b", 2L, "CoLeader"]),
+        ["help given"] = (m => TeamAnalyticsFixture.Arrange(m).DonateTeamHelp("energy", 6), E.DonateTeamHelp, ["Owls", "team_1", "open", "energy", 6L, "c", 3L, "Unknown"]),
+        ["card help given"] = (m => TeamAnalyticsFixture.Arrange(m).DonateTeamHelpCard("card", "1_2"), E.DonateTeamHelp, ["Owls", "team_1", "open", "card", 102L, "c", 3L, "Unknown"]),
+        ["team offer"] = (m => TeamAnalyticsFixture.Arrange(m).ClaimTeamOffer("team_offer_claim", 2), E.ClaimTeamOffer, ["Owls", "team_1", "open", "team_offer_claim", 2L, "c", 3L, "Unknown"]),
+        ["team tournament end"] = (m => TeamAnalyticsFixture.Arrange(m).TeamTournamentEnd(), E.TeamTournamentEnd, [7L, 123456789012L, 17L, "room_t", 1L, 3L, 55L, "team_1", "Owls", 4L, 2L]),
         ["code received"] = (m => m.ReceiveRedeemCode("SPRING25"), E.RedeemCode, ["SPRING25"]),
 
         // Ads: the events after "ad_started" carry its id, the empty one before any ad started.

@@ -3,10 +3,11 @@ using Engine.Hosting;
 using MainFramework;
 using MainFramework.Events;
 using QZ;
-using QZ.Modules.Utils;
-using QZ.Scenes;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.SlotMachine;
+using QZ.Modules.Team;
+using QZ.Modules.Utils;
+using QZ.Scenes;
 
 namespace Game.Tests.LiveEvent;
 
@@ -80,6 +81,7 @@ public sealed class LiveEventStateMachineTests : IDisposable
     public void After_the_team_step_a_later_reward_display_end_resumes_nothing()
     {
         machine.TeamTournamentConfig.IsAvailable = true;
+        (machine.TeamTournamentConfig.IsEventActive, machine.TeamTournamentConfig.PlayerLevel.Value) = (true, TeamTournamentConfig.MinLevel);
         machine.TeamTournamentConfig.HasProgression = true;
         SpinEnds("coin");
         host.RunFor(LiveEventStateMachine.TeamTournamentFlyInDelay + 0.1f);

@@ -7,6 +7,7 @@ using QZ;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.PvP;
 using QZ.Modules.SlotMachine;
+using QZ.Modules.Team;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -190,6 +191,7 @@ public sealed class LiveOpsWatcherTests : IDisposable
     public void The_deferred_team_tournament_request_lets_its_lock_go_with_its_answer_or_failure(string end)
     {
         machine.TeamTournamentConfig.IsAvailable = true;
+        (machine.TeamTournamentConfig.IsEventActive, machine.TeamTournamentConfig.PlayerLevel.Value) = (true, TeamTournamentConfig.MinLevel);
         machine.TeamTournamentConfig.HasProgression = true;
         var requests = Counter(machine.RequestTeamTournamentConfig);
         SpinEnds("coin");

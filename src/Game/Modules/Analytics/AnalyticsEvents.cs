@@ -79,6 +79,52 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition ReceiveFriendInvite = Define("receive_friend_invite", Text("referrer_id"), Int("total_friends"));
     public static readonly AnalyticsEventDefinition RedeemCode = Define("redeem_code", Text("code"));
 
+    // Friends, cards between players and teams.
+    public static readonly AnalyticsEventDefinition PlayerFriends = Define("player_friends", Int("total_friends"));
+    public static readonly AnalyticsEventDefinition AcceptFriendInvite = Define("accept_friend_invite", Text("referrer_id"), Int("total_friends"));
+    public static readonly AnalyticsEventDefinition ReceiveCard = Define(
+        "receive_card", Int("level"), Text("card_id"), Int("is_new"), Int("type"), Text("gift_sender"), Int("is_gold"));
+    public static readonly AnalyticsEventDefinition SendCard = Define(
+        "send_card", Int("level"), Double("trades_left"), Text("receiver_id"), Text("card_id"), Int("is_gold"));
+
+    /// <summary>Two parameters named "level", in this order: the common level, then the level the caller passes.</summary>
+    public static readonly AnalyticsEventDefinition RequestCard = Define(
+        "request_card", Int("level"), Int("level"), Text("card_id"), Int("is_gold"), Text("type"));
+    public static readonly AnalyticsEventDefinition CreateTeam = Define(
+        "create_team", Text("team_name"), Text("team_id"), Text("team_type"), Text("team_description"), Int("team_logo"), Int("level"),
+        Int("score"), Int("star_limit"), Int("cost"));
+    public static readonly AnalyticsEventDefinition ApplyTeam = Define(
+        "apply_team", Text("team_name"), Text("team_id"), Int("level"), Int("score"), Int("required_score"));
+    public static readonly AnalyticsEventDefinition JoinTeam = Define(
+        "join_team", Text("team_name"), Text("team_id"), Int("members"), Int("level"), Int("score"), Int("required_score"));
+    public static readonly AnalyticsEventDefinition EvaluateMember = Define(
+        "evaluate_member", Text("team_name"), Text("team_id"), Text("isAccepted"), Text("applied_member"), Int("applied_member_score"));
+    public static readonly AnalyticsEventDefinition LeaveTeam = Define(
+        "leave_team", Text("team_name"), Text("team_id"), Text("team_type"), Int("level"), Int("score"), Text("member_type"), Int("is_kicked"));
+    public static readonly AnalyticsEventDefinition PromoteMember = Define(
+        "promote_member", Text("team_name"), Text("team_id"), Text("team_type"), Int("members"), Text("promoted_member"),
+        Int("promoted_member_rank"), Int("promoted_member_score"));
+    public static readonly AnalyticsEventDefinition DemoteMember = Define(
+        "demote_member", Text("team_name"), Text("team_id"), Text("team_type"), Int("members"), Text("demoted_member"),
+        Int("demoted_member_rank"), Int("demoted_member_score"));
+    public static readonly AnalyticsEventDefinition KickMember = Define(
+        "kick_member", Text("team_name"), Text("team_id"), Text("team_type"), Text("member_type"), Text("kicked_member"),
+        Int("kicked_member_rank"), Int("kicked_member_score"), Text("kicked_member_type"));
+    public static readonly AnalyticsEventDefinition RequestTeamHelp = Define(
+        "request_team_help", Text("team_name"), Text("team_id"), Text("team_type"), Text("type"), Int("value"));
+    public static readonly AnalyticsEventDefinition ReceiveTeamHelp = Define(
+        "receive_team_help", Text("team_name"), Text("team_id"), Text("team_type"), Text("type"), Int("value"), Text("donating_member"),
+        Int("donating_member_rank"), Text("donating_member_type"));
+    public static readonly AnalyticsEventDefinition DonateTeamHelp = Define(
+        "donate_team_help", Text("team_name"), Text("team_id"), Text("team_type"), Text("type"), Int("value"), Text("donated_member"),
+        Int("donated_member_rank"), Text("donated_member_type"));
+    public static readonly AnalyticsEventDefinition ClaimTeamOffer = Define(
+        "claim_team_offer", Text("team_name"), Text("team_id"), Text("team_type"), Text("type"), Int("value"), Text("donated_member"),
+        Int("donated_member_rank"), Text("donated_member_type"));
+    public static readonly AnalyticsEventDefinition TeamTournamentEnd = Define(
+        "team_tournament_end", Int("energy"), Int("coin"), Int("level"), Text("room_id"), Int("tournament_name"), Int("competitors_numbers"),
+        Int("collected_items"), Text("team_id"), Text("team_name"), Int("team_rank"), Int("inside_team_rank"));
+
     // Ads: every event after "ad_started" carries the id that event made.
     public static readonly AnalyticsEventDefinition AdStarted = Define("ad_started", Text("placement"), Text("local_id"));
     public static readonly AnalyticsEventDefinition AdFinished = Define("ad_finished", Text("placement"), Text("local_id"));

@@ -4,6 +4,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Platforms.Appsflyer;
 using MainFramework.Variables;
+using QZ.Modules.Analytics;
 using QZ.Modules.Friends;
 using QZ.Modules.Utils;
 
@@ -71,6 +72,10 @@ public sealed class WebFriendshipManager : HttpClientBase, ISingleton
         if (friends != null)
         {
             FriendsDatabase.AllFriends = friends.Select(ToEntry).ToList();
+            if (SingletonManager<AnalyticsManager>.HasInstance)
+            {
+                AnalyticsManager.Instance.SendPlayerFriendsCount();
+            }
         }
 
         if (FriendsDatabase.AllFriends.Exists(f => f.Status == FriendshipStatus.Pending))
@@ -134,6 +139,11 @@ public sealed class WebFriendshipManager : HttpClientBase, ISingleton
         if (WebJson.TryDeserialize<AcceptFriendResponseDto>(text, out var answer) && answer.IsSuccess && answer.Friends != null)
         {
             manager.ParseFriends(answer.Friends);
+        }
+
+        if (answer is { IsSuccess: true } && SingletonManager<AnalyticsManager>.HasInstance)
+        {
+            AnalyticsManager.Instance.AcceptFriendInvite(id);
         }
     });
 

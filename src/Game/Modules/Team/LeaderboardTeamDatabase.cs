@@ -27,5 +27,9 @@ public class LeaderboardTeamDatabase : DataAsset, IRecyclableScrollRectDataSourc
         {
             info.UpdateContent(LeaderboardTeamList[index]);
         }
+        else if (cell is TeamTournamentRowObject tournamentRow)
+        {
+            tournamentRow.UpdateContent(LeaderboardTeamList[index]);
+        }
     }
 }

@@ -4,7 +4,7 @@ using MainFramework;
 namespace QZ.Modules.Team;
 
 /// <summary>The members of a team-tournament ranking, in order and by id.</summary>
-public class LeaderboardTeamPlayerDatabase : DataAsset
+public class LeaderboardTeamPlayerDatabase : DataAsset, IRecyclableScrollRectDataSource
 {
     public const string WarningRowId = "warning_row";
 
@@ -56,4 +56,15 @@ public class LeaderboardTeamPlayerDatabase : DataAsset
     }
 
     public TeamPlayer? GetPlayerById(string id) => LeaderboardTeamPlayers.Find(p => p.Id == id);
+
+    public int GetItemCount() => LeaderboardTeamPlayers.Count;
+
+    /// <summary>A member ranking draws its warning row as such.</summary>
+    public void SetCell(ICell cell, int index)
+    {
+        if (cell is TeamTournamentRowObject row && index >= 0 && index < LeaderboardTeamPlayers.Count)
+        {
+            row.UpdateContent(LeaderboardTeamPlayers[index], overrideShowWarning: true);
+        }
+    }
 }

@@ -38,6 +38,7 @@ public sealed partial class PanelHandlerTeam
         panel.TeamTimeline.FillTeamLeaderboardPanel = panel.FillOwnTeamRow;
         var banner = SceneObject.CreateUI("TeamAdventureBanner", timeline);
         banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 120), new Vector2(0, -80), new Vector2(0.5f, 0.5f));
+        TeamUi.Button(banner, "TeamAdventureButton", ButtonType.Orange, "Team Adventure", new Vector2(600, 110), new Vector2(0, 60), panel.OnButtonClickedTeamAdventure);
         banner.SetActive(false);
         panel.TeamAdventureBanner = banner;
         panel.PanelTeamTimeline = timeline;

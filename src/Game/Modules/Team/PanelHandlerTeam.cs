@@ -58,7 +58,9 @@ public sealed partial class PanelHandlerTeam : PanelHandler
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
     /// <summary>The team tournament the banner and curtain read; none runs until that feature is there.</summary>
-    public ITeamTournamentStatus TeamTournament { get; set; } = TeamTournamentNotAvailable.Instance;
+    public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
+
+    public GameEvent OpenTeamAdventurePanel { get; set; } = null!;
 
     public PanelTeamCreateEdit PanelTeamCreateEdit { get; set; } = null!;
 
@@ -411,8 +413,12 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         HideBadgePopup();
     }
 
-    /// <summary>Whether the team-adventure banner shows: a team tournament runs with at least three milestones.</summary>
-    public static bool ShouldShowTeamAdventureBanner(ITeamTournamentStatus tournament) => tournament.IsAvailable && tournament.MilestoneGoals.Count >= 3;
+    /// <summary>Whether the team-adventure banner shows: a team tournament runs with at least one milestone.</summary>
+    public static bool ShouldShowTeamAdventureBanner(TeamTournamentConfig tournament) =>
+        tournament.GetAvailability() && tournament.TournamentData.TeamMilestones is { Count: > 0 };
+
+    /// <summary>The adventure banner: the team adventure opens over the team screen.</summary>
+    public void OnButtonClickedTeamAdventure() => OpenTeamAdventurePanel.Raise();
 
     private void SetPanelData()
     {
@@ -429,7 +435,7 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         }
     }
 
-    private void SetTeamAdventureBanner() => TeamAdventureBanner.SetActive(TeamConfig.IsInTeam && ShouldShowTeamAdventureBanner(TeamTournament));
+    private void SetTeamAdventureBanner() => TeamAdventureBanner.SetActive(TeamConfig.IsInTeam && ShouldShowTeamAdventureBanner(TeamTournamentConfig));
 
     private void RefreshVisiblePanelsRegardingTeamStatus()
     {

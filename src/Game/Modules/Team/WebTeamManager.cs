@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Analytics;
 using QZ.Modules.Team;
 using QZ.Modules.Utils;
 
@@ -231,6 +232,15 @@ public sealed partial class WebTeamManager : HttpClientBase, ISingleton
             {
                 ParseTeamConfig(answer.PlayerTeamConfig, otherTeam: false);
             }
+
+            if (TeamConfig.IsInTeam)
+            {
+                Analytics()?.JoinTeam();
+            }
+            else
+            {
+                Analytics()?.ApplyTeam();
+            }
         }
     }
 
@@ -240,6 +250,8 @@ public sealed partial class WebTeamManager : HttpClientBase, ISingleton
         {
             if (WebJson.TryDeserialize<TeamJoinLeaveResponse>(request.Text, out var answer) && answer.IsSuccess)
             {
+                // Reported once the leave succeeded, while the team it left is still known.
+                Analytics()?.LeaveTeam(kicked: false);
                 TeamConfig.TeamIdsWithPendingApplication.Clear();
                 if (answer.PlayerTeamConfig != null)
                 {
@@ -269,6 +281,7 @@ public sealed partial class WebTeamManager : HttpClientBase, ISingleton
             }
 
             ApplyState(answer.State, request.ResponseCode);
+            Analytics()?.CreateTeam();
             ResponseTeamCreate.Raise();
         }, ResponseTeamCreateFailed.Raise, failureCallback: _ => ResponseTeamCreateFailed.Raise());
     }
@@ -289,32 +302,68 @@ public sealed partial class WebTeamManager : HttpClientBase, ISingleton
         }, ResponseTeamEdit.Raise, failureCallback: _ => ResponseTeamEdit.Raise());
     }
 
-    public void RequestTeamMemberPromote() => SendById(PromoteApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamMemberPromote, ApplyRole);
+    public void RequestTeamMemberPromote() => SendById(PromoteApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamMemberPromote, text =>
+    {
+        if (ApplyRole(text))
+        {
+            Analytics()?.PromoteMember();
+        }
+    });
 
-    public void RequestTeamMemberDemote() => SendById(DemoteApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamMemberDemote, ApplyRole);
+    public void RequestTeamMemberDemote() => SendById(DemoteApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamMemberDemote, text =>
+    {
+        if (ApplyRole(text))
+        {
+            Analytics()?.DemoteMember();
+        }
+    });
 
     /// <summary>GET "team/kick/{id}": the member leaves the own team.</summary>
     public void RequestTeamMemberKick() => SendById(KickApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamMemberKick, text =>
     {
         if (WebJson.TryDeserialize<PromoteDemoteKickResponse>(text, out var answer) && answer.IsSuccess && answer.Player?.Id is { } id)
         {
+            // Reported once the kick succeeded, while the member is still listed.
+            Analytics()?.KickMember();
             TeamConfig.Team.RemoveAndSortTeamMembers(id);
         }
     });
 
-    public void RequestTeamAcceptJoinRequest() => SendById(AcceptJoinRequestApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamAcceptJoinRequest, ApplyInvitationAnswer);
+    public void RequestTeamAcceptJoinRequest() => SendById(AcceptJoinRequestApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamAcceptJoinRequest, text =>
+    {
+        if (ApplyInvitationAnswer(text))
+        {
+            Analytics()?.EvaluateMember(accepted: true);
+        }
+    });
 
-    public void RequestTeamRejectJoinRequest() => SendById(RejectJoinRequestApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamRejectJoinRequest, ApplyInvitationAnswer);
+    public void RequestTeamRejectJoinRequest() => SendById(RejectJoinRequestApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamRejectJoinRequest, text =>
+    {
+        if (ApplyInvitationAnswer(text))
+        {
+            Analytics()?.EvaluateMember(accepted: false);
+        }
+    });
 
     /// <summary>The member of the own team named by a promote or demote answer takes its role; a player who is no member changes nothing.</summary>
-    public void ApplyRole(string? text)
+    /// <returns>Whether a member took the role.</returns>
+    public bool ApplyRole(string? text)
     {
         if (WebJson.TryDeserialize<PromoteDemoteKickResponse>(text, out var answer) && answer.IsSuccess && answer.Player?.Id is { } id
             && TeamConfig.Team.DictionaryMembers.TryGetValue(id, out var member))
         {
             member.Role = answer.Player.Role;
+            return true;
         }
+
+        return false;
     }
+
+    /// <summary>
+    /// The chat's seam for a chat message saying the player was removed from the team: reported before the team
+    /// state that follows drops the team.
+    /// </summary>
+    public void ObservePlayerKickedFromTeam() => Analytics()?.LeaveTeam(kicked: true);
 
     /// <summary>A team state answer into the team config, in the order the screens rely on.</summary>
     public void ParseTeamConfig(GetPlayerTeamConfigResponse answer, bool otherTeam)
@@ -568,13 +617,18 @@ public sealed partial class WebTeamManager : HttpClientBase, ISingleton
         ResponseTeamConfig.Raise();
     }
 
-    private void ApplyInvitationAnswer(string? text)
+    private bool ApplyInvitationAnswer(string? text)
     {
         if (WebJson.TryDeserialize<AcceptTeamInvitationResponse>(text, out var answer) && answer.IsSuccess && answer.PlayerTeamConfig != null)
         {
             ParseTeamConfig(answer.PlayerTeamConfig, otherTeam: false);
+            return true;
         }
+
+        return false;
     }
+
+    private static AnalyticsManager? Analytics() => SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null;
 
     /// <summary>The create answer's player state (the price paid).</summary>
     private void ApplyState(StateDto? state, long responseCode)

@@ -265,6 +265,9 @@ public sealed class LockStateManager : Component
 
     public bool IsAnyObjectIdLocking() => lockHashSet.Count > 0;
 
+    /// <summary>How many owners hold locks now.</summary>
+    public int LockingObjectCount => lockHashSet.Count;
+
     public bool AnyLockTypePresent(LockTypes lockType)
     {
         foreach (var kinds in lockHashSet.Values)

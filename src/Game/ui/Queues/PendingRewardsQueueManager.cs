@@ -324,6 +324,7 @@ public sealed partial class PendingRewardsQueueManager : Component, ISingleton
         events.Subscribe<StartSabotageHeistPendingQueue>(OnStartSabotageHeistPendingQueue);
         events.Subscribe<ResponseStateAfterOnApplicationPause>(OnResponseStateAfterOnApplicationPause);
         events.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+        events.Subscribe<TeamTournamentMilestoneCollectEvent>(OnTeamTournamentMilestoneCollect);
     }
 
     protected override void OnDestroy()
@@ -337,8 +338,11 @@ public sealed partial class PendingRewardsQueueManager : Component, ISingleton
             bus.Unsubscribe<StartSabotageHeistPendingQueue>(OnStartSabotageHeistPendingQueue);
             bus.Unsubscribe<ResponseStateAfterOnApplicationPause>(OnResponseStateAfterOnApplicationPause);
             bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+            bus.Unsubscribe<TeamTournamentMilestoneCollectEvent>(OnTeamTournamentMilestoneCollect);
         }
     }
+
+    private void OnTeamTournamentMilestoneCollect(TeamTournamentMilestoneCollectEvent collect) => StartTeamTournamentMilestoneClaimedQueue();
 
     /// <summary>A starter that waits for no running queue: drops the start while one runs.</summary>
     private void StartQueue(GameEvent? completed, Action? callback, params RewardTriggers[] triggers)

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The body of "team-tournament/claim-team-milestone".</summary>
+public class TeamTournamentClaimMilestoneRequest
+{
+    [JsonInclude, JsonPropertyName("milestoneIndex")] public int Index;
+}
