@@ -112,7 +112,7 @@ internal sealed class HeistStore(Database database)
         await WalletRows.AddAsync(transaction, playerId, "coin", final, ct);
 
         var points = perfect ? TournamentRules.PointsOnHeistPerfect : TournamentRules.PointsOnHeistRegular;
-        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), points, now, ct);
+        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), points, database.TournamentStartPoints, now, ct);
 
         await using (var booked = transaction.Command("UPDATE player_heists SET booked = 1 WHERE player_id = $id", ("$id", playerId)))
         {

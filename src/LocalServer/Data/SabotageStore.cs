@@ -109,7 +109,7 @@ internal sealed class SabotageStore(Database database)
 
         await WalletRows.AddAsync(transaction, playerId, "coin", total, ct);
         var points = blocked ? Init.TournamentRules.PointsOnSabotageMiss : Init.TournamentRules.PointsOnSabotageHit;
-        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, Init.TournamentDefinition.At(now, database.EventMinutes), points, now, ct);
+        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, Init.TournamentDefinition.At(now, database.EventMinutes), points, database.TournamentStartPoints, now, ct);
         await using (var update = transaction.Command(
             "UPDATE player_sabotages SET target = $target, attacks_left = attacks_left - 1, doubled = $doubled WHERE player_id = $id",
             ("$target", JsonSerializer.Serialize(target, Json)), ("$doubled", doubled ? 1 : 0), ("$id", playerId)))

@@ -174,6 +174,15 @@ public sealed partial class PanelHandlerTournamentMilestoneCompleted : PanelHand
         UIRewardBackground.SetCellSize(cellSize, cellSize);
         UIRewardBackground.SetRewards(rewardData, panelBase?.RectTransform, true, true);
         UIRewardBackground.SetCellSize(cellSize, cellSize);
+
+        // The grid has no card behind it, only the dimmed screen: the amounts are light to be read there.
+        foreach (var cell in UIRewardBackground.CurrentlyActiveUIRewardObjects)
+        {
+            if (cell.RewardText != null)
+            {
+                cell.RewardText.Color = Color.White;
+            }
+        }
     }
 
     public override void ShowPanel(float delay) => After(delay, ShowPanel, DestroyToken);
