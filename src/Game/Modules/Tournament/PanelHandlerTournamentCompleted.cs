@@ -232,14 +232,7 @@ public sealed partial class PanelHandlerTournamentCompleted : PanelHandler
             return;
         }
 
-        if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null)
-        {
-            BackgroundImage.Sprite = handle.Result;
-        }
-        else
-        {
-            Log.Warning("The tournament result's background did not load; its placeholder shows");
-        }
+        TournamentSprites.Apply(BackgroundImage, handle, "The tournament result's background");
 
         EventManager.Instance.Fire(new AddressableSetOperationCompletedEvent());
         base.ShowPanel();

@@ -266,14 +266,7 @@ public sealed partial class PanelHandlerTournamentMilestoneCompleted : PanelHand
             return;
         }
 
-        if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null)
-        {
-            PopupBanner.Sprite = handle.Result;
-        }
-        else
-        {
-            Log.Warning("The milestone popup's banner did not load; its placeholder shows");
-        }
+        TournamentSprites.Apply(PopupBanner, handle, "The milestone popup's banner");
 
         completedAddressableSpriteSetOperations++;
         if (completedAddressableSpriteSetOperations < addressableSpriteCountToSet)
