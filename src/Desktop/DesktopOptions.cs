@@ -63,8 +63,11 @@ internal sealed class DesktopOptions
           --server-chest-seed N
                               (test and try-out) the built-in server's chests give the same every run
           --server-event-minutes N
-                              (test and try-out) the built-in server's tournaments, duel events and arena
+                              (test and try-out) the built-in server's tournaments, team events, duels and arena
                               seasons last N minutes
+          --server-tournament-points N
+                              (test and try-out) players of the built-in server enter each solo tournament
+                              with N points
           --server-fault KIND:ROUTE[:N]
                               the built-in server's next N calls (default: 1) of ROUTE ("spin",
                               "ad/*", "*") meet a fault: lost (runs, answer lost), cut (runs, answer
@@ -158,6 +161,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in server's duel events last this many minutes; null keeps their length.</summary>
     public int? ServerEventMinutes { get; private set; }
+
+    /// <summary>The points players of the built-in server enter each solo tournament with.</summary>
+    public int ServerTournamentPoints { get; private set; }
 
     /// <summary>Fault switches set on the built-in server when it starts, in the order given.</summary>
     public List<ServerFaultOption> ServerFaults { get; } = new();
@@ -343,6 +349,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-event-minutes":
                     options.ServerEventMinutes = (int)ParseAmount(arg, Value(), 100_000);
+                    break;
+                case "--server-tournament-points":
+                    options.ServerTournamentPoints = (int)ParseAmount(arg, Value(), 1_000_000);
                     break;
                 case "--server-fault":
                     options.ServerFaults.Add(ServerFaultOption.Parse(Value()));

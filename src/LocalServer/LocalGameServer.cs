@@ -98,7 +98,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
 
-        var database = new Database(options.DataDirectory) { EventMinutes = options.EventMinutes };
+        var database = new Database(options.DataDirectory) { EventMinutes = options.EventMinutes, TournamentStartPoints = options.TournamentStartPoints };
         var faults = new FaultSwitches();
         WebApplication? app = null;
         try

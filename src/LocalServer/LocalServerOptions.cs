@@ -93,6 +93,12 @@ public sealed class LocalServerOptions
     public int? EventMinutes { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: players enter each solo tournament with this many points (the milestones they
+    /// already pass are not granted), so a try-out can be listed or ranked high at once; 0 by default.
+    /// </summary>
+    public int TournamentStartPoints { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: raids of computer players ("heist" or "sabotage") that the next start-ups bring
     /// in this order, whoever starts, before raids come by chance again (<see cref="BotRaidChance"/>).
     /// </summary>

@@ -11,7 +11,8 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    // A walk ends as soon as its screen shows; the bound only stops a stuck one (the tournament's end waits up to a minute for its end).
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
@@ -383,7 +384,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "team-tournament",
             [
                 "--server-start-level", "12", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "TeamsButton", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
+                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
+                "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
                 "--smoke-tap", "PanelHandlerTeam/PanelBase/PanelContent/CloseButton", "--smoke-idle",
@@ -393,6 +397,31 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "RankingsButton", "--smoke-expect", "Team Tournament",
             ],
             ["Quill Quest", "Mud Kings"]
+        },
+        // The solo tournament's first milestone: at the tournament's level a heist (a perfect steal of five picks
+        // from this seed) passes the first mission's goal, and its reward shows in the milestone popup over the reward
+        // panel, its amount on the dimmed screen; the rating question of this level is answered first.
+        {
+            "tournament-milestone",
+            [
+                "--server-start-level", "10", "--server-spin-codes", "5,5", "--server-spin-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
+                "--smoke-tap", "Safe4", "--smoke-tap", "Tap to continue", "--smoke-expect", "Milestone reached!",
+            ],
+            ["Milestone reached!", " 5K", "Tap to continue"]
+        },
+        // The solo tournament's end: tournaments a minute long, entered with points enough to end first in the room;
+        // once it has ended the ended room shows, its continue opens the result with the rank, the banner and the
+        // band's rewards over the reward panel.
+        {
+            "tournament-end",
+            [
+                "--server-start-level", "10", "--server-event-minutes", "1", "--server-tournament-points", "150", "--server-spin-codes", "1",
+                "--smoke-timeout", "100", "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
+                "--smoke-expect", "Continue", "--smoke-tap", "Continue",
+            ],
+            ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]
         },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },

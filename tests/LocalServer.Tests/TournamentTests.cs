@@ -53,6 +53,19 @@ public class TournamentTests
     }
 
     [Fact]
+    public async Task A_try_out_start_with_points_lists_the_player_at_once_without_the_milestones_it_passes()
+    {
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingLevel, o.StartingEnergy, o.TournamentStartPoints, o.NextSpinCodes) = (10, 500, 150, [1]));
+        var player = await harness.LoginGuestAsync();
+        await SpinAsync(harness, player);
+
+        var running = await GetAsync(harness, player);
+        Assert.Equal((true, 150, 1), (running["player"]!["isInLeaderboard"]!.GetValue<bool>(), running["player"]!["points"]!.GetValue<int>(), running["player"]!["rank"]!.GetValue<int>()));
+        Assert.Equal(0, await CountAsync(harness, player, TournamentRules.MilestoneTrigger));
+    }
+
+    [Fact]
     public async Task The_end_freezes_the_rank_pays_its_band_once_and_the_old_call_answers_the_ended_room()
     {
         var clock = new ManualClock();

@@ -25,6 +25,9 @@ internal sealed class Database : IDisposable
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 
+    /// <summary>The points players enter each solo tournament with (<see cref="LocalServerOptions.TournamentStartPoints"/>).</summary>
+    public int TournamentStartPoints { get; init; }
+
     public Database(string? dataDirectory)
     {
         var builder = new SqliteConnectionStringBuilder { ForeignKeys = true, DefaultTimeout = 30 };

@@ -112,7 +112,7 @@ internal sealed class HeistStore(Database database)
         await WalletRows.AddAsync(transaction, playerId, "coin", final, ct);
 
         var points = perfect ? TournamentRules.PointsOnHeistPerfect : TournamentRules.PointsOnHeistRegular;
-        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), points, now, ct);
+        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), points, database.TournamentStartPoints, now, ct);
         var teamTournament = await TeamTournamentStore.AddPointsAsync(
             transaction, playerId, database.EventMinutes, perfect ? TeamTournamentRules.PointsOnHeistPerfect : TeamTournamentRules.PointsOnHeist, now, ct);
 

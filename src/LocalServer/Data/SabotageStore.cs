@@ -109,7 +109,7 @@ internal sealed class SabotageStore(Database database)
 
         await WalletRows.AddAsync(transaction, playerId, "coin", total, ct);
         var points = blocked ? Init.TournamentRules.PointsOnSabotageMiss : Init.TournamentRules.PointsOnSabotageHit;
-        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, Init.TournamentDefinition.At(now, database.EventMinutes), points, now, ct);
+        var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, Init.TournamentDefinition.At(now, database.EventMinutes), points, database.TournamentStartPoints, now, ct);
         var teamTournament = await TeamTournamentStore.AddPointsAsync(
             transaction, playerId, database.EventMinutes, blocked ? Init.TeamTournamentRules.PointsOnSabotageBlocked : Init.TeamTournamentRules.PointsOnSabotageHit, now, ct);
         await using (var update = transaction.Command(

@@ -54,7 +54,7 @@ internal sealed class SpinStore(Database database, LocalServerOptions options)
 
         if (progress.Level >= TournamentRules.MinLevel)
         {
-            await TournamentStore.EnterAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), ct);
+            await TournamentStore.EnterAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), database.TournamentStartPoints, ct);
         }
 
         if (outcome.Heist is { Plan: { } plan } heist)

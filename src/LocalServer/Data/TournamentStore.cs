@@ -13,13 +13,13 @@ namespace LocalServer.Data;
 /// </summary>
 internal sealed class TournamentStore(Database database)
 {
-    /// <summary>Enters the player in the running tournament, inside the spin's transaction.</summary>
-    public static async Task EnterAsync(SqliteTransaction transaction, string playerId, TournamentDefinition tournament, CancellationToken ct)
+    /// <summary>Enters the player in the running tournament with <paramref name="startPoints"/>, inside the spin's transaction.</summary>
+    public static async Task EnterAsync(SqliteTransaction transaction, string playerId, TournamentDefinition tournament, int startPoints, CancellationToken ct)
     {
         await using var insert = transaction.Command(
             "INSERT OR IGNORE INTO tournament_players (player_id, tournament_id, starts_at, ends_at, points, settled, final_rank) " +
-            "VALUES ($player, $id, $starts, $ends, 0, 0, 0)",
-            ("$player", playerId), ("$id", tournament.Id), ("$starts", tournament.StartsAt), ("$ends", tournament.EndsAt));
+            "VALUES ($player, $id, $starts, $ends, $points, 0, 0)",
+            ("$player", playerId), ("$id", tournament.Id), ("$starts", tournament.StartsAt), ("$ends", tournament.EndsAt), ("$points", Math.Max(startPoints, 0)));
         await insert.ExecuteNonQueryAsync(ct);
     }
 
@@ -28,14 +28,14 @@ internal sealed class TournamentStore(Database database)
     /// the points pass (trigger 28), and answers the progress block the heist and sabotage answers carry; null
     /// below the tournament's level, where the player is in no tournament.
     /// </summary>
-    public static async Task<JsonObject?> AddPointsAsync(SqliteTransaction transaction, string playerId, TournamentDefinition tournament, int points, long now, CancellationToken ct)
+    public static async Task<JsonObject?> AddPointsAsync(SqliteTransaction transaction, string playerId, TournamentDefinition tournament, int points, int startPoints, long now, CancellationToken ct)
     {
         if ((await PlayerStore.GetProgressAsync(transaction, playerId, ct)).Level < TournamentRules.MinLevel)
         {
             return null;
         }
 
-        await EnterAsync(transaction, playerId, tournament, ct);
+        await EnterAsync(transaction, playerId, tournament, startPoints, ct);
         var before = await PointsAsync(transaction, playerId, tournament.Id, ct);
         var after = before + Math.Max(points, 0);
         for (var i = 0; i < TournamentRules.Missions.Count; i++)

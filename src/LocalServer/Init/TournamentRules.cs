@@ -33,8 +33,8 @@ internal static class TournamentRules
     /// <summary>The bands, each by the last rank it covers, in rank order: their rewards and tiered extras.</summary>
     public static readonly IReadOnlyList<(int MaxRank, IReadOnlyList<(string Name, long Value)> Rewards, IReadOnlyList<(string Name, long Value)> Tiered)> Bands =
     [
-        (1, [("coin", 100_000), ("energy", 50)], [("shield", 2)]),
-        (3, [("coin", 50_000), ("energy", 25)], [("shield", 1)]),
+        (1, [("coin", 100_000), ("energy", 50)], [("diamond", 10)]),
+        (3, [("coin", 50_000), ("energy", 25)], [("diamond", 5)]),
         (10, [("coin", 20_000), ("energy", 10)], []),
         (25, [("coin", 8_000)], []),
     ];

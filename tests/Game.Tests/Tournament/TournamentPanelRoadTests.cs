@@ -2,6 +2,7 @@ using Game.Tests.Net;
 using Game.Tests.Road;
 using LocalServer;
 using MainFramework;
+using MainFramework.Variables;
 using QZ.Modules.SlotMachine;
 using QZ.Modules.Tournament;
 
@@ -39,12 +40,32 @@ public sealed class TournamentPanelRoadTests(TournamentPanelRoadTests.Fixture se
         host.Tap("CloseButton");
         road.StepUntil(() => !panel.IsVisible && LockFree(), "the panel's close");
 
-        // Heists add points until the player is listed; the first listing opens the room with its bar filling.
+        // Heists add points until the player is listed; the first mission's goal is passed on the way, and its
+        // milestone is paid through the pending rewards: the milestone popup over the reward panel, whose tap collects.
+        var assets = SharedAssets.Current;
+        var (playerId, token) = (assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
+        var milestoneShown = false;
         for (var i = 0; i < 4 && !config.IsInLeaderboard; i++)
         {
             Spin(road);
+            if (Milestone(host) is { IsVisible: true } popup)
+            {
+                milestoneShown = true;
+                Assert.NotNull(host.Find("PanelHandlerRewardPending/PanelBase"));
+                Assert.Contains("Milestone reached!", host.VisibleTexts());
+                Assert.Equal(["coin"], popup.UIRewardBackground.CurrentlyActiveUIRewardObjects.Select(r => r.RewardName).ToArray());
+                Assert.Contains(host.VisibleTexts(), t => t.Trim() == "5K");
+                road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the milestone's collect tap");
+                var (coinsBefore, _, _) = server.GetWallet(playerId, token);
+                host.RunFor(0.5);
+                host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                road.StepUntil(() => !popup.IsVisible && host.Find("PanelHandlerRewardPending/PanelBase") == null, "the milestone's collection");
+                Assert.DoesNotContain(28, server.GetPendingTriggers(playerId, token));
+                Assert.Equal(coinsBefore + Milestone1Coins, server.GetWallet(playerId, token).Coins);
+            }
         }
 
+        Assert.True(milestoneShown, "No milestone popup showed.");
         Assert.True(config.IsInLeaderboard);
         Assert.True(config.CurrentPoint >= config.MinPointsToEnterLeaderboard);
         road.StepUntil(() => panel.IsVisible && panel.PanelTournamentBase.ActiveSelf, "the room's leaderboard");
@@ -54,6 +75,12 @@ public sealed class TournamentPanelRoadTests(TournamentPanelRoadTests.Fixture se
         Assert.Equal(config.CurrentPoint.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.TournamentRowObjectPlayerBottom.rowScore.Text);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
+
+    private const long Milestone1Coins = 5_000;
+
+    private static PanelHandlerTournamentMilestoneCompleted? Milestone(Engine.Hosting.HeadlessHost host) =>
+        host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<PanelHandlerTournamentMilestoneCompleted>(includeInactive: true)).FirstOrDefault(c => c != null);
 
     private static bool LockFree() => (QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0) == 0;
 
@@ -77,7 +104,8 @@ public sealed class TournamentPanelRoadTests(TournamentPanelRoadTests.Fixture se
         road.StepUntil(LockFree, "a calm slot");
         road.Host.Tap("SpinButton");
         HeistPlayer.Play(road, road.Host);
-        road.StepUntil(() => (!slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value && LockFree()) || Panel(road.Host) is { IsVisible: true }, "the outcome's end");
+        road.StepUntil(() => (!slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value && LockFree()) || Panel(road.Host) is { IsVisible: true }
+            || Milestone(road.Host) is { IsVisible: true }, "the outcome's end");
     }
 
     /// <summary>A player at the tournament's level whose spins are heists.</summary>

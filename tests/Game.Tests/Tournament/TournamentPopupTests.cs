@@ -52,10 +52,11 @@ public sealed class TournamentPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 10, true, "")]
-    [InlineData(10, 10, false, "10")]
-    [InlineData(11, 10, true, "11")]
-    public void The_end_reward_shows_the_result_lost_for_no_rank_or_one_past_the_bands(int rank, int maxRank, bool lost, string rankText)
+    [InlineData(0, 10, true, "", "TOURNAMENT HAS ENDED...")]
+    [InlineData(10, 10, false, "10", "TOP 10 WINNER!")]
+    [InlineData(11, 10, true, "11", "TOURNAMENT HAS ENDED...")]
+    [InlineData(25, 25, false, "25", "WINNER!")]
+    public void The_end_reward_shows_the_result_lost_for_no_rank_or_one_past_the_bands(int rank, int maxRank, bool lost, string rankText, string banner)
     {
         (Config.OldPlayerRank, Config.OldMaxRank, Config.ThemeOld) = (rank, maxRank, "-1");
         Pending.Add(Bundle("end", RewardTriggers.TournamentEndReward, 2));
@@ -68,6 +69,9 @@ public sealed class TournamentPopupTests : IDisposable
         Assert.False(rig.Panel.CurrentRewardHolder.SceneObject.ActiveSelf);
         Assert.Equal(lost, Result.isPlayerLostTournament);
         Assert.Equal(rankText, Result.TextPlayerLastTournamentResult.Text);
+
+        // The banner pictures carry no words: the banner names the result.
+        Assert.Equal(banner, Result.TextTopWinner.Text);
         Assert.Equal(!lost, Result.Avatar.ActiveInHierarchy);
         Assert.Equal(lost, Result.TopLongSpacing.ActiveSelf);
         Assert.Equal(lost ? 36f : 18f, Result.TextMidInfo.MinFontSize);

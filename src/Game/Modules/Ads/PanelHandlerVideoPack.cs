@@ -49,16 +49,7 @@ public sealed class PanelHandlerVideoPack : PanelHandler
     public static PanelHandlerVideoPack Create(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerVideoPack), WindowSize);
-
-        var backgroundHolder = SceneObject.CreateUI("Background", window);
-        backgroundHolder.RectTransform.Stretch();
-        var background = backgroundHolder.AddComponent<Image>();
-        background.ShowPlaceholderLabel = false;
-        background.RaycastTarget = false;
-
-        var rewards = UIRewardBackground.Create(window);
-        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 420), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
+        var (root, panelBase, window, background, rewards) = OfferWindowParts.Create(parent, nameof(PanelHandlerVideoPack), WindowSize, new Vector2(560, 420), new Vector2(0, -60));
 
         var watch = BuildWatchButton(window);
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using MainFramework;
 using QZ.Modules.Localization;
 using QZ.Modules.Profile;
+using QZ.Modules.Team;
 
 namespace QZ.Modules.Friends;
 
@@ -51,8 +52,8 @@ public sealed partial class FriendshipRowObject
         var nameText = SceneObject.CreateUI("NameText", root);
         nameText.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(400, 130), new Vector2(160, 0), new Vector2(0f, 0.5f));
         row.NameText = nameText;
-        row.RowName = Label(nameText, "RowName", 40, new Vector2(400, 56), new Vector2(0, -30), bold: true);
-        row.RowNameRemove = Label(nameText, "RowNameRemove", 40, new Vector2(400, 56), new Vector2(0, -30), bold: true);
+        row.RowName = TeamUi.Label(nameText, "RowName", 40, new Vector2(400, 56), new Vector2(0, -30), bold: true);
+        row.RowNameRemove = TeamUi.Label(nameText, "RowNameRemove", 40, new Vector2(400, 56), new Vector2(0, -30), bold: true);
         row.RowNameRemove.SceneObject.SetActive(false);
         var star = SceneObject.CreateUI("TrophyStar", nameText);
         star.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(22, 26), new Vector2(0.5f, 0.5f));
@@ -60,8 +61,8 @@ public sealed partial class FriendshipRowObject
         starImage.SetSprite("IconStar");
         starImage.RaycastTarget = false;
         row.TrophyStar = star;
-        row.RowScore = Label(nameText, "RowScore", 34, new Vector2(120, 48), new Vector2(56, 26));
-        row.TextCommonFriend = Label(nameText, "TextCommonFriend", 28, new Vector2(240, 44), new Vector2(170, 26));
+        row.RowScore = TeamUi.Label(nameText, "RowScore", 34, new Vector2(120, 48), new Vector2(56, 26));
+        row.TextCommonFriend = TeamUi.Label(nameText, "TextCommonFriend", 28, new Vector2(240, 44), new Vector2(170, 26));
         row.TextCommonFriend.Color = new Color(0.35f, 0.30f, 0.25f);
 
         var nameButton = SceneObject.CreateUI("NameButton", root);
@@ -80,7 +81,7 @@ public sealed partial class FriendshipRowObject
         row.PanelRemove = ButtonPanel(root, "PanelRemove");
         Action(row.PanelRemove, "ButtonRemove", ButtonType.Red, "Remove", -20, row.OnButtonClickRemoveFriend);
         row.PanelRequestedPending = ButtonPanel(root, "PanelRequestedPending");
-        var sent = Label(row.PanelRequestedPending, "TextRequestSent", 34, new Vector2(330, 60), new Vector2(-185, 0));
+        var sent = TeamUi.Label(row.PanelRequestedPending, "TextRequestSent", 34, new Vector2(330, 60), new Vector2(-185, 0));
         sent.Text = InterfaceTexts.Get("Request sent");
         sent.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(330, 60), new Vector2(-185, 0), new Vector2(0.5f, 0.5f));
         sent.Alignment = TextAlignment.Center;
@@ -101,7 +102,7 @@ public sealed partial class FriendshipRowObject
         var separator = SceneObject.CreateUI("Seperator", root);
         separator.RectTransform.Stretch();
         row.Seperator = separator;
-        row.SeparatorText = Label(separator, "SeparatorText", 46, new Vector2(Width, Height), Vector2.Zero, bold: true);
+        row.SeparatorText = TeamUi.Label(separator, "SeparatorText", 46, new Vector2(Width, Height), Vector2.Zero, bold: true);
         row.SeparatorText.SceneObject.RectTransform.Stretch();
         row.SeparatorText.Alignment = TextAlignment.Center;
         row.SeparatorText.Color = new Color(0.45f, 0.30f, 0.16f);
@@ -116,20 +117,6 @@ public sealed partial class FriendshipRowObject
         root.AddComponent(row);
         Scenes.SceneWiring.Listen(root, "CheckFriendRemovePanelCondition", row.CheckFriendRemovePanel);
         return root.RectTransform;
-    }
-
-    private static TextBlock Label(SceneObject parent, string name, float size, Vector2 box, Vector2 at, bool bold = false)
-    {
-        var holder = SceneObject.CreateUI(name, parent);
-        holder.RectTransform.Place(new Vector2(0f, 0.5f), box, at, new Vector2(0f, 0.5f));
-        var text = holder.AddComponent<TextBlock>();
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Color = DialogParts.Ink;
-        text.Alignment = TextAlignment.Left;
-        text.RichTextEnabled = false;
-        text.RaycastTarget = false;
-        return text;
     }
 
     private static SceneObject ButtonPanel(SceneObject root, string name)

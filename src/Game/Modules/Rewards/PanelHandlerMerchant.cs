@@ -76,16 +76,7 @@ public sealed class PanelHandlerMerchant : PanelHandler
     public static PanelHandlerMerchant Create(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerMerchant), WindowSize);
-
-        var backgroundHolder = SceneObject.CreateUI("Background", window);
-        backgroundHolder.RectTransform.Stretch();
-        var background = backgroundHolder.AddComponent<Image>();
-        background.ShowPlaceholderLabel = false;
-        background.RaycastTarget = false;
-
-        var rewards = UIRewardBackground.Create(window);
-        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(520, 420), new Vector2(0, -40), new Vector2(0.5f, 0.5f));
+        var (root, panelBase, window, background, rewards) = OfferWindowParts.Create(parent, nameof(PanelHandlerMerchant), WindowSize, new Vector2(520, 420), new Vector2(0, -40));
 
         var buy = DialogParts.Button(window, BuyButtonName, ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 170);
         var panel = new PanelHandlerMerchant

@@ -425,14 +425,7 @@ public sealed partial class PanelHandlerTournament : PanelHandler
             return;
         }
 
-        if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null)
-        {
-            BackgroundImage.Sprite = handle.Result;
-        }
-        else
-        {
-            Log.Warning("The tournament panel's background did not load; its placeholder shows");
-        }
+        TournamentSprites.Apply(BackgroundImage, handle, "The tournament panel's background");
 
         CompletedLoad();
     }

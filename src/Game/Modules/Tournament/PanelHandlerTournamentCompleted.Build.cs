@@ -58,8 +58,10 @@ public sealed partial class PanelHandlerTournamentCompleted
         placement.SceneObject.RectTransform.AnchoredPosition = new Vector2(-170, 130);
         var avatarBase = DialogParts.Picture(avatar, "PanelPlayerAvatarBase", PlaceholderAvatarBaseSprite, 130, new Vector2(240, 240));
         avatarBase.SceneObject.RectTransform.AnchoredPosition = new Vector2(90, 130);
-        var picture = DialogParts.Picture(avatarBase.SceneObject, "PlayerPP", "DefaultAvatar", 120, new Vector2(180, 180));
-        var rank = DialogParts.Text(avatarBase.SceneObject, "TextPlayerLastTournamentResult", string.Empty, 60, 220, new Vector2(160, 70), bold: true);
+        // The picture sits in the frame's ring, clear of the plate below it that carries the rank.
+        var picture = DialogParts.Picture(avatarBase.SceneObject, "PlayerPP", "DefaultAvatar", 105, new Vector2(150, 150));
+        var rank = DialogParts.Text(avatarBase.SceneObject, "TextPlayerLastTournamentResult", string.Empty, 48, 212, new Vector2(160, 60), bold: true);
+        rank.Color = Color.White;
 
         var midHolder = Row(column, "TextMidInfoHolder", 130);
         var mid = DialogParts.Text(midHolder, "TextMidInfo", string.Empty, 44, 65, new Vector2(820, 120), bold: true);

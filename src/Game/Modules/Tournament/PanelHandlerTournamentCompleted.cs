@@ -135,10 +135,9 @@ public sealed partial class PanelHandlerTournamentCompleted : PanelHandler
         Rewards.Transform.LocalScale = Vector2.One;
         MidInfoMinFontSize = 18f;
         TextMidInfo.MinFontSize = MidInfoMinFontSize;
-        if (SpriteCollectionAvatars != null)
-        {
-            Utilities.SetSpriteToImage(PlayerPP, PlayerImage.Value, SpriteCollectionAvatars);
-        }
+        // Without a shared avatar collection the game's own avatars stand in, so the picture never shows blank.
+        var avatars = SpriteCollectionAvatars is { Elements.Count: > 0 } shared ? shared : Profile.ProfileAvatars.Collection();
+        Utilities.SetSpriteToImage(PlayerPP, PlayerImage.Value, avatars);
 
         SlideIn(Banner, ScreenWidth);
         SlideIn(Rewards, ScreenWidth);
@@ -172,6 +171,9 @@ public sealed partial class PanelHandlerTournamentCompleted : PanelHandler
 
     private void SetInfoTexts()
     {
+        // Our banner pictures carry no words, so the banner always names the result.
+        var rank = PlayerLastTournamentResult;
+        TextTopWinner.Text = TopWinnerText(rank, TournamentConfig.OldMaxRank);
         var localization = Localization ?? LocalizationManager.Instance;
         var text = isPlayerLostTournament ? localization.PopupTournamentGeneralStillWinInfo() : localization.PopupTournamentGeneralWinInfo();
         if (!string.IsNullOrEmpty(text))
@@ -181,22 +183,14 @@ public sealed partial class PanelHandlerTournamentCompleted : PanelHandler
         }
 
         Log.Warning("The tournament result's info text is missing; the English text shows");
-        TextMidInfo.Text = FallbackWinInfo;
-        var rank = PlayerLastTournamentResult;
-        if (rank is >= 1 and <= 10 && rank <= TournamentConfig.OldMaxRank)
-        {
-            TextTopWinner.Text = FallbackTopTenWinner;
-        }
-        else if (rank >= 11 && rank <= TournamentConfig.OldMaxRank)
-        {
-            TextTopWinner.Text = FallbackWinner;
-        }
-        else
-        {
-            TextTopWinner.Text = FallbackEnded;
-            TextMidInfo.Text = FallbackLostInfo;
-        }
+        TextMidInfo.Text = rank >= 1 && rank <= TournamentConfig.OldMaxRank ? FallbackWinInfo : FallbackLostInfo;
     }
+
+    /// <summary>The banner's words: the top ten, a winner up to the last band, else the end.</summary>
+    public static string TopWinnerText(int rank, int maxRank) =>
+        rank is >= 1 and <= 10 && rank <= maxRank ? FallbackTopTenWinner
+        : rank >= 11 && rank <= maxRank ? FallbackWinner
+        : FallbackEnded;
 
     // Each filling sets the whole layout, so a won result after a lost one gets the won layout back.
     private void ApplyLayout(bool lost)
@@ -238,14 +232,7 @@ public sealed partial class PanelHandlerTournamentCompleted : PanelHandler
             return;
         }
 
-        if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null)
-        {
-            BackgroundImage.Sprite = handle.Result;
-        }
-        else
-        {
-            Log.Warning("The tournament result's background did not load; its placeholder shows");
-        }
+        TournamentSprites.Apply(BackgroundImage, handle, "The tournament result's background");
 
         EventManager.Instance.Fire(new AddressableSetOperationCompletedEvent());
         base.ShowPanel();

@@ -174,6 +174,15 @@ public sealed partial class PanelHandlerTournamentMilestoneCompleted : PanelHand
         UIRewardBackground.SetCellSize(cellSize, cellSize);
         UIRewardBackground.SetRewards(rewardData, panelBase?.RectTransform, true, true);
         UIRewardBackground.SetCellSize(cellSize, cellSize);
+
+        // The grid has no card behind it, only the dimmed screen: the amounts are light to be read there.
+        foreach (var cell in UIRewardBackground.CurrentlyActiveUIRewardObjects)
+        {
+            if (cell.RewardText != null)
+            {
+                cell.RewardText.Color = Color.White;
+            }
+        }
     }
 
     public override void ShowPanel(float delay) => After(delay, ShowPanel, DestroyToken);
@@ -257,14 +266,7 @@ public sealed partial class PanelHandlerTournamentMilestoneCompleted : PanelHand
             return;
         }
 
-        if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null)
-        {
-            PopupBanner.Sprite = handle.Result;
-        }
-        else
-        {
-            Log.Warning("The milestone popup's banner did not load; its placeholder shows");
-        }
+        TournamentSprites.Apply(PopupBanner, handle, "The milestone popup's banner");
 
         completedAddressableSpriteSetOperations++;
         if (completedAddressableSpriteSetOperations < addressableSpriteCountToSet)
