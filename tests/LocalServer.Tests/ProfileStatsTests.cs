@@ -1,0 +1,107 @@
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace LocalServer.Tests;
+
+/// <summary>The profile card's statistics as the visit answer shows them, counted where they happen: start-ups, the tournament's end and the team's help calls.</summary>
+public sealed class ProfileStatsTests
+{
+    private const int HeistCode = 5;
+
+    [Fact]
+    public async Task Start_ups_on_days_in_a_row_make_the_streak_and_a_missed_day_starts_it_again_keeping_the_longest()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var streaks = new List<(int, int)>();
+        // Day 1, day 2 twice, day 3, then day 5.
+        foreach (var days in new[] { 0, 1, 0, 1, 2 })
+        {
+            clock.Advance(TimeSpan.FromDays(days));
+            await InitAsync(harness, player);
+            var card = await VisitAsync(harness, player, player);
+            streaks.Add((card["loginStreak"]!.GetValue<int>(), card["maxLoginStreak"]!.GetValue<int>()));
+        }
+
+        Assert.Equal([(1, 1), (2, 2), (2, 2), (3, 3), (1, 3)], streaks);
+    }
+
+    [Fact]
+    public async Task Helps_in_the_team_chat_count_for_the_helper_and_a_card_that_completes_a_deck_counts_a_set_for_the_asker()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 12);
+        var asker = await harness.LoginGuestAsync();
+        var helper = await harness.LoginGuestAsync();
+        await harness.TeamAsync(asker, helper);
+        for (var card = 1; card <= 9; card++)
+        {
+            if (card != 5)
+            {
+                await SetCardsAsync(harness, asker.PlayerId, $"1_{card}", 1);
+            }
+        }
+
+        await SetCardsAsync(harness, helper.PlayerId, "1_5", 2);
+        Assert.True(await harness.SucceedsAsync(asker, "team/request-card/1_5"));
+        Assert.True(await harness.SucceedsAsync(helper, $"team/help-card/{asker.PlayerId}"));
+        Assert.True(await harness.SucceedsAsync(asker, "team/request-energy"));
+        Assert.True(await harness.SucceedsAsync(helper, $"team/help-energy/{asker.PlayerId}"));
+        // A refused help counts nothing.
+        Assert.False(await harness.SucceedsAsync(helper, $"team/help-energy/{asker.PlayerId}"));
+
+        var helperCard = await VisitAsync(harness, asker, helper);
+        var askerCard = await VisitAsync(harness, helper, asker);
+        Assert.Equal((1, 1, 0), (helperCard["cardsSent"]!.GetValue<int>(), helperCard["energySent"]!.GetValue<int>(), helperCard["cardSetsCompleted"]!.GetValue<int>()));
+        Assert.Equal((0, 0, 1), (askerCard["cardsSent"]!.GetValue<int>(), askerCard["energySent"]!.GetValue<int>(), askerCard["cardSetsCompleted"]!.GetValue<int>()));
+    }
+
+    [Fact]
+    public async Task A_tournament_ended_first_counts_one_win_however_often_its_end_is_read()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingLevel, o.StartingEnergy, o.Clock, o.EventMinutes, o.NextSpinCodes, o.AccessTokenLifetime) = (10, 500, clock, 5, [HeistCode], TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        await harness.PostPlayerAsync(player, 6, "spin", """{"bet":1,"autoSpin":false}""");
+        using (var steal = await harness.PostPlayerAsync(player, 1, "steal", "null"))
+        {
+            Assert.Equal(200, (int)steal.StatusCode);
+        }
+
+        // Far more points than any computer player of the room reaches.
+        await using (var connection = await harness.Server.Services.GetRequiredService<Database>().OpenAsync(CancellationToken.None))
+        await using (var command = connection.Command("UPDATE tournament_players SET points = 1000000 WHERE player_id = $p", ("$p", player.PlayerId)))
+        {
+            Assert.Equal(1, await command.ExecuteNonQueryAsync());
+        }
+
+        clock.Advance(TimeSpan.FromMinutes(5));
+        var old = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "tournament/old", player.Token));
+        await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "tournament/old", player.Token);
+
+        Assert.Equal(1, old["player"]!["rank"]!.GetValue<int>());
+        Assert.Equal(1, (await VisitAsync(harness, player, player))["tournamentsWon"]!.GetValue<int>());
+    }
+
+    private static async Task InitAsync(ServerHarness harness, Login player)
+    {
+        using var response = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token);
+        Assert.Equal(200, (int)response.StatusCode);
+    }
+
+    private static async Task<JsonNode> VisitAsync(ServerHarness harness, Login visitor, Login target)
+    {
+        using var response = await harness.PlayerAsync(HttpMethod.Get, 1, visitor.PlayerId, "visit-player/" + target.PlayerId, visitor.Token);
+        return (await ServerHarness.ReadJsonAsync(response))["target"]!;
+    }
+
+    private static async Task SetCardsAsync(ServerHarness harness, string playerId, string card, int count)
+    {
+        await using var connection = await harness.Server.Services.GetRequiredService<Database>().OpenAsync(CancellationToken.None);
+        await using var command = connection.Command(
+            "INSERT INTO player_cards (player_id, card, count) VALUES ($p, $c, $n) ON CONFLICT (player_id, card) DO UPDATE SET count = $n", ("$p", playerId), ("$c", card), ("$n", count));
+        await command.ExecuteNonQueryAsync();
+    }
+}
