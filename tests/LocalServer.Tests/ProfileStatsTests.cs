@@ -58,6 +58,37 @@ public sealed class ProfileStatsTests
     }
 
     [Fact]
+    public async Task Card_packs_count_each_deck_once_when_its_last_missing_card_comes()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+        // Ten packs of six cards out of two decks of nine: a deck is complete at most once, however many repeats follow.
+        await using (var connection = await harness.Server.Services.GetRequiredService<Database>().OpenAsync(CancellationToken.None))
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                await using var command = connection.Command(
+                    "INSERT INTO pending_chests (id, player_id, chest_type, reward_trigger, created_at) VALUES ($id, $p, 3, 0, $at)",
+                    ("$id", "pack" + i), ("$p", player.PlayerId), ("$at", i));
+                await command.ExecuteNonQueryAsync();
+            }
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < 10; i++)
+        {
+            using var opened = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, $"pending-chests/pack{i}/open", player.Token);
+            foreach (var card in (await ServerHarness.ReadJsonAsync(opened))["cards"]!.AsArray())
+            {
+                seen.Add(card!["name"]!.GetValue<string>());
+            }
+        }
+
+        var complete = new[] { "1_", "2_" }.Count(deck => seen.Count(c => c.StartsWith(deck, StringComparison.Ordinal)) == 9);
+        Assert.Equal(complete, (await VisitAsync(harness, player, player))["cardSetsCompleted"]!.GetValue<int>());
+    }
+
+    [Fact]
     public async Task A_tournament_ended_first_counts_one_win_however_often_its_end_is_read()
     {
         var clock = new ManualClock();
