@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using LocalServer.Data;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace LocalServer.Tests;
@@ -114,6 +115,34 @@ public sealed class ProfileStatsTests
 
         Assert.Equal(1, old["player"]!["rank"]!.GetValue<int>());
         Assert.Equal(1, (await VisitAsync(harness, player, player))["tournamentsWon"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_file_from_before_the_streak_and_with_the_old_arena_score_table_opens_and_counts_the_streak()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+        await harness.RestartAsync(() =>
+        {
+            using var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
+            db.Open();
+            using var command = db.CreateCommand();
+            command.CommandText =
+                """
+                DROP TABLE profile_stats;
+                CREATE TABLE profile_stats (player_id TEXT PRIMARY KEY, tournaments_won INTEGER NOT NULL, login_streak INTEGER NOT NULL,
+                    max_login_streak INTEGER NOT NULL, card_sets_completed INTEGER NOT NULL, cards_sent INTEGER NOT NULL, energy_sent INTEGER NOT NULL);
+                CREATE TABLE arena_scores (player_id TEXT PRIMARY KEY, crown INTEGER NOT NULL, updated_at INTEGER NOT NULL);
+                """;
+            command.ExecuteNonQuery();
+        });
+
+        await InitAsync(harness, player);
+
+        Assert.Equal(1, (await VisitAsync(harness, player, player))["loginStreak"]!.GetValue<int>());
+        await using var connection = await harness.Server.Services.GetRequiredService<Database>().OpenAsync(CancellationToken.None);
+        await using var table = connection.Command("SELECT COUNT(*) FROM sqlite_master WHERE name = 'arena_scores'");
+        Assert.Equal(0L, await table.ExecuteScalarAsync());
     }
 
     private static async Task InitAsync(ServerHarness harness, Login player)
