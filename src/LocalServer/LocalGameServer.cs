@@ -135,7 +135,6 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<ChatStore>();
             builder.Services.AddHostedService<ChatSweeper>();
             builder.Services.AddSingleton<LeaderboardStore>();
-            builder.Services.AddSingleton<ArenaScores>();
             builder.Services.AddSingleton<ProfileStats>();
             builder.Services.AddSingleton<TeamTournamentStore>();
             builder.Services.AddSingleton<IdempotencyStore>();

@@ -46,20 +46,33 @@ public class LeaderboardTests
     }
 
     [Fact]
-    public async Task The_arena_ranks_the_stored_crowns_and_a_player_without_a_score_has_rank_0()
+    public async Task The_arena_ranks_the_seasons_builds_among_the_computer_players_and_a_player_who_has_not_picked_has_rank_0()
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await ServerHarness.StartAsync(o => (o.LevelCount, o.StartingLevel, o.StartingStructures) = (2, 2, [52, 52, 52, 52]));
         var a = await harness.LoginGuestAsync();
-        var b = await harness.LoginGuestAsync();
-        var scores = harness.Server.Services.GetRequiredService<ArenaScores>();
+        var idle = await harness.LoginGuestAsync();
 
-        Assert.Equal(0, (await GetAsync(harness, a, "arena/leaderboard"))["player"]!["rank"]!.GetValue<int>());
-        await scores.SetScoreAsync(a.PlayerId, 5, 1, CancellationToken.None);
-        await scores.SetScoreAsync(b.PlayerId, 9, 2, CancellationToken.None);
+        var before = await GetAsync(harness, a, "arena/leaderboard");
+        Assert.Equal((0, 0), (before["player"]!["rank"]!.GetValue<int>(), before["player"]!["crown"]!.GetValue<int>()));
+        Assert.Equal(ArenaStore.BotCount, before["leaderboard"]!.AsArray().Count);
+
+        Assert.True(await SucceedsAsync(harness, a, "arena/pick", """{"pickedRestaurant":1}"""));
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(await SucceedsAsync(harness, a, "arena/build", """{"structure":"building"}"""));
+        }
+
         var board = await GetAsync(harness, a, "arena/leaderboard");
-
-        Assert.Equal([b.PlayerId, a.PlayerId], Ids(board["leaderboard"]!));
-        Assert.Equal((2, 5), (board["player"]!["rank"]!.GetValue<int>(), board["player"]!["crown"]!.GetValue<int>()));
+        var rows = board["leaderboard"]!.AsArray();
+        var own = rows.Single(r => r!["id"]!.GetValue<string>() == a.PlayerId)!;
+        var crowns = rows.Select(r => r!["crown"]!.GetValue<int>()).ToList();
+        Assert.Equal(ArenaStore.BotCount + 1, rows.Count);
+        Assert.Equal(crowns.OrderByDescending(c => c), crowns);
+        Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => r!["rank"]!.GetValue<int>()));
+        Assert.Equal(60, own["crown"]!.GetValue<int>());
+        Assert.Equal((own["rank"]!.GetValue<int>(), 60), (board["player"]!["rank"]!.GetValue<int>(), board["player"]!["crown"]!.GetValue<int>()));
+        Assert.DoesNotContain(rows, r => r!["id"]!.GetValue<string>() == idle.PlayerId);
+        Assert.Equal(0, (await GetAsync(harness, idle, "arena/leaderboard"))["player"]!["rank"]!.GetValue<int>());
     }
 
     [Fact]
@@ -93,6 +106,12 @@ public class LeaderboardTests
 
         Assert.Equal([2, 3, 9, 4, 5, 6], new[] { "tournamentsWon", "loginStreak", "maxLoginStreak", "cardSetsCompleted", "cardsSent", "energySent" }.Select(k => target[k]!.GetValue<int>()));
         Assert.Equal(0, (await ServerHarness.ReadJsonAsync(own))["target"]!["cardsSent"]!.GetValue<int>());
+    }
+
+    private static async Task<bool> SucceedsAsync(ServerHarness harness, Login login, string path, string json)
+    {
+        using var response = await harness.PostPlayerAsync(login, 3, path, json);
+        return (await ServerHarness.ReadJsonAsync(response))["isSuccess"]!.GetValue<bool>();
     }
 
     private static List<string> Ids(JsonNode list) => list.AsArray().Select(r => r!["id"]!.GetValue<string>()).ToList();

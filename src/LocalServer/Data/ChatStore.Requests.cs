@@ -113,8 +113,14 @@ internal sealed partial class ChatStore
             }
         }
 
-        await Exec(transaction, "INSERT INTO player_cards (player_id, card, count) VALUES ($p, $c, 1) ON CONFLICT (player_id, card) DO UPDATE SET count = count + 1", ct,
+        var received = await ScalarAsync(transaction, "INSERT INTO player_cards (player_id, card, count) VALUES ($p, $c, 1) ON CONFLICT (player_id, card) DO UPDATE SET count = count + 1 RETURNING count", ct,
             ("$p", askerId), ("$c", card));
+        await ProfileStats.CountCardSentAsync(transaction, helperId, ct);
+        if (received is 1L)
+        {
+            await ProfileStats.CountNewCardAsync(transaction, askerId, card, ct);
+        }
+
         await Exec(transaction, "UPDATE team_messages SET fill = $f, open = 0 WHERE id = $m", ct, ("$f", CardRequestMax), ("$m", request.Id));
         await PushAsync(transaction, pushes, ChatEvents.UpdateMessage, request.Id, asker.TeamId, ct);
         return true;
@@ -131,6 +137,11 @@ internal sealed partial class ChatStore
 
         await Exec(transaction, "UPDATE team_messages SET fill = $f, open = $open WHERE id = $m", ct,
             ("$f", fill + given), ("$open", fill + given < EnergyRequestMax ? 1 : 0), ("$m", request.Id));
+        if (!helper.IsBot)
+        {
+            await ProfileStats.CountEnergySentAsync(transaction, helper.Id, ct);
+        }
+
         var level = await EnergyRefill.ApplyAsync(transaction, asker.Id, now, ct);
         await WalletRows.AddAsync(transaction, asker.Id, "energy", given, ct);
         await EnergyRefill.SettleAsync(transaction, asker.Id, level.Energy + given, now, ct);

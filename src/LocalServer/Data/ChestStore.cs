@@ -86,6 +86,10 @@ internal sealed class ChestStore(Database database)
             "ON CONFLICT (player_id, card) DO UPDATE SET count = count + 1 RETURNING count",
             ("$player", playerId), ("$card", name));
         var count = await own.ExecuteScalarAsync(ct) is long n ? n : 1;
+        if (count == 1)
+        {
+            await ProfileStats.CountNewCardAsync(transaction, playerId, name, ct);
+        }
 
         // The same star and gold rule as the card catalogue.
         return new CollectedCardDto { Name = name, Star = 1 + ((card - 1) / 3), Type = card == CardsBlock.CardsPerDeck ? 1 : 0, IsNew = count == 1 };

@@ -161,6 +161,16 @@ internal sealed class Database : IDisposable
             alter.CommandText = "ALTER TABLE idempotent_answers ADD COLUMN body_hash BLOB";
             alter.ExecuteNonQuery();
         }
+
+        // Profile statistics from before the login streak was counted.
+        using var hasLoginDay = connection.CreateCommand();
+        hasLoginDay.CommandText = "SELECT COUNT(*) FROM pragma_table_info('profile_stats') WHERE name = 'last_login_day'";
+        if (Convert.ToInt64(hasLoginDay.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+        {
+            using var alter = connection.CreateCommand();
+            alter.CommandText = "ALTER TABLE profile_stats ADD COLUMN last_login_day INTEGER";
+            alter.ExecuteNonQuery();
+        }
     }
 
     /// <summary>
@@ -468,12 +478,8 @@ internal sealed class Database : IDisposable
             bot_image TEXT,
             bot_star INTEGER
         );
-        -- The arena's crowns of each player, as the arena leaderboard ranks them.
-        CREATE TABLE IF NOT EXISTS arena_scores (
-            player_id TEXT PRIMARY KEY,
-            crown INTEGER NOT NULL,
-            updated_at INTEGER NOT NULL
-        );
+        -- The arena leaderboard ranks the seasons of arena_players; an older file's separate score table goes.
+        DROP TABLE IF EXISTS arena_scores;
         -- The statistics a profile card shows.
         CREATE TABLE IF NOT EXISTS profile_stats (
             player_id TEXT PRIMARY KEY,
@@ -482,7 +488,9 @@ internal sealed class Database : IDisposable
             max_login_streak INTEGER NOT NULL,
             card_sets_completed INTEGER NOT NULL,
             cards_sent INTEGER NOT NULL,
-            energy_sent INTEGER NOT NULL
+            energy_sent INTEGER NOT NULL,
+            -- The UTC day number of the last start-up, which the login streak runs from.
+            last_login_day INTEGER
         );
         -- Applications to closed teams, until a leader or co-leader answers them (a computer leader after a few seconds).
         CREATE TABLE IF NOT EXISTS team_requests (

@@ -171,6 +171,11 @@ internal sealed class TournamentStore(Database database)
             var room = new TournamentRoom(tournament, playerId);
             var rank = RankIn(room.Leaderboard(tournament.EndsAt, pointsById[tournament.Id], string.Empty, string.Empty, false), playerId);
             await PendingRewardStore.GrantAsync(transaction, playerId, TournamentRules.EndRewardTrigger, TournamentRules.EndReward(rank), now, ct);
+            if (rank == 1)
+            {
+                await ProfileStats.CountTournamentWonAsync(transaction, playerId, ct);
+            }
+
             await using var mark = transaction.Command(
                 "UPDATE tournament_players SET settled = 1, final_rank = $rank WHERE player_id = $player AND tournament_id = $id",
                 ("$rank", rank), ("$player", playerId), ("$id", tournament.Id));

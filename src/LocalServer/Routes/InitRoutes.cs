@@ -6,7 +6,8 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The start-up answer "init": the player's progress in every feature, the configuration and the state. A start-up
-/// may first bring a raid of a computer player (see <see cref="BotRaids"/>), which its answer already shows.
+/// may first bring a raid of a computer player (see <see cref="BotRaids"/>), which its answer already shows, and
+/// counts the day for the login streak of the profile card.
 /// </summary>
 internal static class InitRoutes
 {
@@ -20,6 +21,14 @@ internal static class InitRoutes
             if (raids.Next(await news.StartedAsync(playerId, now, ct), now) is { } raid)
             {
                 await news.RaidAsync(playerId, raid, raids.Draw, now, ct);
+            }
+
+            await using (var connection = await store.Database.OpenAsync(ct))
+            await using (var transaction = connection.BeginTransaction(deferred: false))
+            {
+                // Each start-up is a day of the profile card's login streak.
+                await ProfileStats.CountLoginDayAsync(transaction, playerId, now, ct);
+                await transaction.CommitAsync(ct);
             }
 
             var answer = await InitAnswer.BuildAsync(store, ads, liveEvents, options, playerId, now, ct);

@@ -7,7 +7,8 @@ namespace LocalServer.Routes;
 /// <summary>
 /// The leaderboards, v2: "leaderboard" ranks everyone by stars globally, within the player's country and among the
 /// player and their friends, with the player's three ranks (the friends rank 0 without friends); "arena/leaderboard"
-/// ranks the arena's crowns (<see cref="ArenaScores"/>), the player's rank 0 while they have no score. Each list
+/// ranks the running arena season (<see cref="ArenaStore.StandingsAsync"/>, its computer players included) with the
+/// score in "crown", the player's rank 0 while they have not picked an arena level this season. Each list
 /// carries its first <see cref="LeaderboardStore.ListLimit"/> rows.
 /// </summary>
 internal static class LeaderboardRoutes
@@ -67,28 +68,29 @@ internal static class LeaderboardRoutes
             }.ToJsonString());
         });
 
-        players.MapGet(ApiPath.Player(Version, "arena/leaderboard"), async (string playerId, ArenaScores arena, LeaderboardStore boards, HttpContext http) =>
+        players.MapGet(ApiPath.Player(Version, "arena/leaderboard"), async (string playerId, PlayerStore store, LeaderboardStore boards, TimeProvider clock, HttpContext http) =>
         {
-            var scores = await arena.RankedAsync(http.RequestAborted);
+            var arena = ArenaRoutes.Store(store);
+            var standings = await arena.StandingsAsync(arena.SeasonAt(clock.GetUtcNow().ToUnixTimeMilliseconds()), http.RequestAborted);
+            var ranked = await boards.RankedAsync(http.RequestAborted);
             var rows = new JsonArray();
             var rank = 0;
             var crown = 0;
-            for (var i = 0; i < scores.Count; i++)
+            foreach (var standing in standings)
             {
-                var (entry, crowns) = scores[i];
-                if (entry.Id == playerId)
+                if (!standing.IsBot && standing.Id == playerId)
                 {
-                    rank = i + 1;
-                    crown = crowns;
+                    rank = standing.Rank;
+                    crown = standing.Score;
                 }
 
-                if (i < LeaderboardStore.ListLimit)
+                if (rows.Count < LeaderboardStore.ListLimit)
                 {
-                    rows.Add(Row(entry, i + 1, crowns));
+                    rows.Add(Row(ArenaEntry(standing, ranked), standing.Rank, standing.Score));
                 }
             }
 
-            var own = (await boards.RankedAsync(http.RequestAborted)).Find(e => e.Id == playerId) ?? new LeaderboardEntry(playerId, "Guest", "a:0", LeaderboardStore.DefaultCountry, 0);
+            var own = ranked.Find(e => e.Id == playerId) ?? new LeaderboardEntry(playerId, "Guest", "a:0", LeaderboardStore.DefaultCountry, 0);
             return new Answer(StatusCodes.Status200OK, new JsonObject
             {
                 ["leaderboard"] = rows,
@@ -98,6 +100,27 @@ internal static class LeaderboardRoutes
                 },
             }.ToJsonString());
         });
+    }
+
+    /// <summary>
+    /// A season row as a leaderboard entry: a player with their picture and country from the star board, a computer
+    /// player with a stock avatar chosen by its number and the country its id gives.
+    /// </summary>
+    private static LeaderboardEntry ArenaEntry(ArenaStanding standing, List<LeaderboardEntry> ranked)
+    {
+        if (!standing.IsBot)
+        {
+            foreach (var entry in ranked)
+            {
+                if (entry.Id == standing.Id)
+                {
+                    return entry;
+                }
+            }
+        }
+
+        var avatar = standing.Id.Length > 0 ? standing.Id[^1] - '0' : 0;
+        return new LeaderboardEntry(standing.Id, standing.Name, "a:" + avatar.ToString(System.Globalization.CultureInfo.InvariantCulture), LeaderboardStore.BotCountry(standing.Id), 0);
     }
 
     private static void Add(JsonArray list, LeaderboardEntry entry, int rank)

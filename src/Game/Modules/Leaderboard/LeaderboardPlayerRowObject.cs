@@ -38,7 +38,7 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
 
     /// <summary>Element r-1 is the trophy of rank r.</summary>
     public string[] SpriteCollectionRanks = ["TournamentRank1", "TournamentRank2", "TournamentRank3"];
-    public string RegularBackgroundSprite = "TournamentRow";
+    public string RegularBackgroundSprite = LeaderboardUi.RegularRowSprite;
     public string SelfBackgroundSprite = "TournamentRowSelf";
 
     public ArenaConfig ArenaConfig { get; set; } = null!;
@@ -169,12 +169,7 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
     /// <summary>A row of the leaderboard's width; <paramref name="tappable"/> rows tell the panel of a tap.</summary>
     public static LeaderboardPlayerRowObject Create(SceneObject parent, string name, bool tappable = true)
     {
-        var root = SceneObject.CreateUI(name, parent);
-        root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(LeaderboardUi.RowWidth, LeaderboardUi.RowHeight), Vector2.Zero, new Vector2(0.5f, 0f));
-        var background = root.AddComponent<Image>();
-        background.SetSprite("TournamentRow");
-        background.Type = Engine.Rendering.ImageType.Sliced;
-        background.ShowPlaceholderLabel = false;
+        var root = LeaderboardUi.Row(parent, name, out var background);
         var row = new LeaderboardPlayerRowObject { RowBackgroundImage = background };
         row.ImageTrophy = LeaderboardUi.Icon(root, nameof(ImageTrophy), "TournamentRank1", new Vector2(90, 90), new Vector2(70, 0));
         row.rowRank = LeaderboardUi.Label(root, nameof(rowRank), 38, new Vector2(120, 70), new Vector2(10, 0), bold: true);

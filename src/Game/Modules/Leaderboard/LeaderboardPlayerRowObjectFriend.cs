@@ -110,12 +110,7 @@ public sealed class LeaderboardPlayerRowObjectFriend : Component, ICell, ILeader
     /// <summary>A row of the add-friends list.</summary>
     public static RectTransform Create(SceneObject parent)
     {
-        var root = SceneObject.CreateUI(nameof(LeaderboardPlayerRowObjectFriend), parent);
-        root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(LeaderboardUi.RowWidth, LeaderboardUi.RowHeight), Vector2.Zero, new Vector2(0.5f, 0f));
-        var background = root.AddComponent<Image>();
-        background.SetSprite("TournamentRow");
-        background.Type = Engine.Rendering.ImageType.Sliced;
-        background.ShowPlaceholderLabel = false;
+        var root = LeaderboardUi.Row(parent, nameof(LeaderboardPlayerRowObjectFriend), out var background);
         var row = new LeaderboardPlayerRowObjectFriend();
         row.rowPP = LeaderboardUi.Icon(root, nameof(rowPP), "Avatar0", new Vector2(100, 100), new Vector2(80, 0));
         row.ProfilePicturePremiumCrown = LeaderboardUi.Icon(root, nameof(ProfilePicturePremiumCrown), "UIButtonSkipAdCrownImage", new Vector2(60, 46), new Vector2(80, -52)).SceneObject;

@@ -20,20 +20,26 @@ internal static class LeaderboardUi
 
     public const float BubbleGrowSeconds = 0.25f;
 
+    /// <summary>The background of a row that is not the player's own.</summary>
+    public const string RegularRowSprite = "TournamentRow";
+
     /// <summary>The colour of a name without the club's look.</summary>
     public static readonly Color NameBrown = new(0x8B / 255f, 0x42 / 255f, 0x35 / 255f);
 
-    public static TextBlock Label(SceneObject parent, string name, float size, Vector2 box, Vector2 position, bool bold = false)
+    /// <summary>A left-aligned label from the parent's left middle, as the team screens' (rich text on: a row's name switches it off).</summary>
+    public static TextBlock Label(SceneObject parent, string name, float size, Vector2 box, Vector2 position, bool bold = false) =>
+        Team.TeamUi.Label(parent, name, size, box, position, bold, richText: true);
+
+    /// <summary>A row of the leaderboard's width named <paramref name="name"/>, on the plain row background.</summary>
+    public static SceneObject Row(SceneObject parent, string name, out Image background)
     {
-        var holder = SceneObject.CreateUI(name, parent);
-        holder.RectTransform.Place(new Vector2(0f, 0.5f), box, position, new Vector2(0f, 0.5f));
-        var label = holder.AddComponent<TextBlock>();
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Color = DialogParts.Ink;
-        label.Alignment = TextAlignment.Left;
-        label.RaycastTarget = false;
-        return label;
+        var root = SceneObject.CreateUI(name, parent);
+        root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth, RowHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        background = root.AddComponent<Image>();
+        background.SetSprite(RegularRowSprite);
+        background.Type = Engine.Rendering.ImageType.Sliced;
+        background.ShowPlaceholderLabel = false;
+        return root;
     }
 
     public static Image Icon(SceneObject parent, string name, string sprite, Vector2 size, Vector2 position)

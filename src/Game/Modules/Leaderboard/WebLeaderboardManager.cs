@@ -96,11 +96,7 @@ public sealed class WebLeaderboardManager : HttpClientBase, ISingleton
         GlobalLeaderboard.leaderboardList.Clear();
         CountryLeaderboard.leaderboardList.Clear();
         FriendsLeaderboard.leaderboardList.Clear();
-        var own = PlayerLeaderboardData;
-        own.PlayerId = player.Id ?? string.Empty;
-        own.Image = player.Image ?? string.Empty;
-        own.Country = player.Country ?? string.Empty;
-        own.FullName = player.FullName ?? string.Empty;
+        var own = TakeOwnRecord(player.Id, player.Image, player.Country, player.FullName);
         own.Star = player.Star;
         own.Crown = player.Crown;
         own.IsVip = player.IsVip;
@@ -108,7 +104,6 @@ public sealed class WebLeaderboardManager : HttpClientBase, ISingleton
         var ranks = player.Ranks ?? new Ranks();
         PlayerLeaderboardRankGlobal.Value = ranks.Global;
         PlayerLeaderboardRankCountry.Value = ranks.Country;
-        own.IsCurrentUser = string.Equals(player.Id, PlayerID.Value, StringComparison.Ordinal);
         if (ranks.Friends != 0)
         {
             PlayerLeaderboardRankFriends.Value = ranks.Friends;
@@ -136,18 +131,25 @@ public sealed class WebLeaderboardManager : HttpClientBase, ISingleton
         }
 
         ArenaLeaderboardDatabase.leaderboardList.Clear();
-        var own = PlayerLeaderboardData;
-        own.PlayerId = player.Id ?? string.Empty;
-        own.Image = player.Image ?? string.Empty;
-        own.FullName = player.Name ?? string.Empty;
-        own.Country = player.Country ?? string.Empty;
+        var own = TakeOwnRecord(player.Id, player.Image, player.Country, player.Name);
         own.Crown = player.Crown;
         PlayerLeaderboardCrown.Value = player.Crown;
-        own.IsCurrentUser = string.Equals(player.Id, PlayerID.Value, StringComparison.Ordinal);
         LeaderboardParser.Parse(answer.Leaderboard, ArenaLeaderboardDatabase, isOnArena: true, isEndedEvent: false, null);
         PlayerLeaderboardRankArena.Value = player.Rank;
         ResponseLeaderboardArena.Raise();
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+    }
+
+    /// <summary>The own record takes the answer's id, picture, country and name, and whether it is the logged-in player.</summary>
+    private PlayerLeaderboardData TakeOwnRecord(string? id, string? image, string? country, string? fullName)
+    {
+        var own = PlayerLeaderboardData;
+        own.PlayerId = id ?? string.Empty;
+        own.Image = image ?? string.Empty;
+        own.Country = country ?? string.Empty;
+        own.FullName = fullName ?? string.Empty;
+        own.IsCurrentUser = string.Equals(id, PlayerID.Value, StringComparison.Ordinal);
+        return own;
     }
 
     // The tutorial's start-up check may fire before this component's first frame.

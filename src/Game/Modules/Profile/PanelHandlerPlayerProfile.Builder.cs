@@ -135,18 +135,8 @@ public sealed partial class PanelHandlerPlayerProfile
         return panel;
     }
 
-    private static TextBlock Value(SceneObject parent, string name, float size, Vector2 box, Vector2 position)
-    {
-        var holder = SceneObject.CreateUI(name, parent);
-        holder.RectTransform.Place(new Vector2(0f, 0.5f), box, position, new Vector2(0f, 0.5f));
-        var text = holder.AddComponent<TextBlock>();
-        text.FontSize = size;
-        text.Bold = true;
-        text.Color = DialogParts.Ink;
-        text.Alignment = TextAlignment.Left;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static TextBlock Value(SceneObject parent, string name, float size, Vector2 box, Vector2 position) =>
+        Leaderboard.LeaderboardUi.Label(parent, name, size, box, position, bold: true);
 
     private static TextBlock Stat(SceneObject stats, int line, string label, string name)
     {

@@ -8,8 +8,11 @@ namespace QZ.Modules.Team;
 /// <summary>The small building blocks the team screens share: plain labels (player texts are never read as markup), icons, buttons.</summary>
 public static class TeamUi
 {
-    /// <summary>A left-aligned label whose left edge sits <paramref name="at"/> from the parent's left middle.</summary>
-    public static TextBlock Label(SceneObject parent, string name, float size, Vector2 box, Vector2 at, bool bold = false)
+    /// <summary>
+    /// A left-aligned label whose left edge sits <paramref name="at"/> from the parent's left middle; plain text
+    /// unless <paramref name="richText"/> (for labels that only ever show the game's own texts).
+    /// </summary>
+    public static TextBlock Label(SceneObject parent, string name, float size, Vector2 box, Vector2 at, bool bold = false, bool richText = false)
     {
         var holder = SceneObject.CreateUI(name, parent);
         holder.RectTransform.Place(new Vector2(0f, 0.5f), box, at, new Vector2(0f, 0.5f));
@@ -18,7 +21,7 @@ public static class TeamUi
         text.Bold = bold;
         text.Color = DialogParts.Ink;
         text.Alignment = TextAlignment.Left;
-        text.RichTextEnabled = false;
+        text.RichTextEnabled = richText;
         text.RaycastTarget = false;
         return text;
     }
