@@ -39,8 +39,7 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         road.StepUntil(() => Rows(panel).Any(r => r.Message?.MessageText == "Hello from A <b>"), "A's message in B's timeline");
 
         Call(HttpMethod.Post, playerA, tokenA, "team/chat/emote", new JsonObject { ["emote"] = 1 });
-        road.StepUntil(() => store.TeamChatMessages.Exists(m => m.PlayerId == playerA && m.MessageType == 1 && m.EmoteId == 1 && m.MessageText == null)
-            || store.TeamChatMessages.Exists(m => m.PlayerId == playerA && m.EmoteId == 1 && m.MessageText != "Hello from A <b>"), "A's emote in B's store");
+        road.StepUntil(() => store.TeamChatMessages.Exists(m => m.PlayerId == playerA && m.MessageType == (int)TeamChatMessageType.Emote && m.EmoteId == 1), "A's emote in B's store");
 
         var energy = SharedAssets.Current.Get<IntVariable>("PlayerEnergy");
         var tokenB = SharedAssets.Current.Get<StringVariable>("Jwt").Value!;
@@ -56,6 +55,34 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         road.StepUntil(() => energy.Value == after, "B's energy as the server has it");
         host.RunFor(1);
         Assert.Equal(after, energy.Value);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    [Fact]
+    public void A_join_request_to_the_leaders_closed_team_shows_in_the_timeline_and_the_leaders_accept_lets_the_player_in()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var panel = OpenTeams(road, host);
+        TapOn(host, panel.PanelBaseTab01.SceneObject);
+        road.StepUntil(() => panel.CurrentView == TeamPanelView.Create, "the create tab");
+        host.RunFor(0.5);
+        TapOn(host, panel.PanelTeamCreateEdit.SceneObject.Find("ButtonAvailability")!);
+        panel.PanelTeamCreateEdit.TextTeamName.Text = "Closed Owls";
+        TapOn(host, panel.PanelTeamCreateEdit.ButtonCreateEdit.SceneObject);
+        road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my new team");
+        var teamId = panel.TeamConfig.Team.Id!;
+        var (playerC, tokenC) = NewGuest();
+        Call(HttpMethod.Get, playerC, tokenC, $"team/{teamId}/join");
+
+        PanelTeamChatRow? row = null;
+        road.StepUntil(() => (row = Rows(panel).FirstOrDefault(r => r.Message is { MessageType: ChatMessage.JoinRequestType } m && m.PlayerId == playerC)) is { } r
+            && r.ButtonAccept.SceneObject.ActiveInHierarchy, "the join request's row with its accept button");
+        host.RunFor(0.5);
+        TapOn(host, row!.ButtonAccept.SceneObject);
+        road.StepUntil(() => panel.TeamConfig.Team.DictionaryMembers.ContainsKey(playerC) && !WebLocked(), "the new member in the leader's team");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
@@ -79,17 +106,23 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
 
     private static PanelHandlerTeam JoinQuillQuest(GameRoad road, HeadlessHost host)
     {
+        var panel = OpenTeams(road, host);
+        TapOn(host, TeamRows(panel).First(r => r.TextName.Text == "Quill Quest").ButtonInfo);
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
+        TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
+        road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
+        return panel;
+    }
+
+    private static PanelHandlerTeam OpenTeams(GameRoad road, HeadlessHost host)
+    {
         host.Tap("TeamsButton");
         PanelHandlerTeam? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerTeam/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerTeam>()) is { CurrentPanelStatus: PanelStatus.Visible }
             && !WebLocked(), "the team screen");
         road.StepUntil(() => panel!.ShownTeams is { } shown && shown.LeaderboardTeamList.Count > 0 && TeamRows(panel).Any(), "the team rows");
         host.RunFor(0.5);
-        TapOn(host, TeamRows(panel!).First(r => r.TextName.Text == "Quill Quest").ButtonInfo);
-        road.StepUntil(() => panel!.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
-        TapOn(host, panel!.PanelTeamInfo.ButtonTeamJoin.SceneObject);
-        road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
-        return panel;
+        return panel!;
     }
 
     private static IEnumerable<PanelTeamChatRow> Rows(PanelHandlerTeam panel) =>
