@@ -260,7 +260,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["PanelHandlerTeam/PanelBase/PanelContent/PanelBaseTab00", "My Team", "31/50"]
         },
         // My team's chat tab after joining: the ask buttons, the chat field holding a text with markup as written,
-        // and the emote picker opened over it.
+        // sent through the server's chat and back as the timeline's row (the field is emptied by the send), and the
+        // emote picker opened over it.
         {
             "team-chat",
             [
@@ -271,6 +272,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "ButtonInfo", "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message",
                 "--smoke-tap", "Write a message", "--smoke-type", "Hi <b>team</b>", "--smoke-expect", "Hi <b>team</b>",
+                "--smoke-tap", "Send", "--smoke-expect", "Hi <b>team</b>",
                 "--smoke-tap", "ButtonTeamEmotes", "--smoke-expect", "PanelTeamEmoteSelection/Content",
             ],
             ["PanelTeamEmoteSelection/Content"]

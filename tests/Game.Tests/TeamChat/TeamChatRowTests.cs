@@ -47,6 +47,20 @@ public sealed class TeamChatRowTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Theory]
+    [InlineData(TeamChatMessageType.Join)]
+    [InlineData(TeamChatMessageType.Leave)]
+    [InlineData(TeamChatMessageType.JoinRequest)]
+    public void A_notice_names_the_player_as_written_without_the_escape_showing(TeamChatMessageType type)
+    {
+        row.UpdateChatPanel(Message(Mate, type, m => m.PlayerName = "<b>Boss</b>"));
+        rig.Host.Step();
+
+        var shown = row.TextMessage.PlainText;
+        Assert.Contains("<b>Boss</b>", shown);
+        Assert.DoesNotContain("noparse", shown);
+    }
+
+    [Theory]
     [InlineData(1, 90)]
     [InlineData(3, 150)]
     [InlineData(12, 300)]

@@ -43,6 +43,9 @@ public sealed partial class PanelTeamChatRow
 
         row.TextName = TopLeftText(content, "TextName", 22, new Vector2(300, 30), new Vector2(20, 8), bold: true);
         row.TextMessage = TopLeftText(content, "TextMessage", 21, new Vector2(355, 90), new Vector2(20, 45));
+
+        // The row texts name players through escaped runs, and a chat text is escaped likewise: what a player wrote shows as written.
+        row.TextMessage.RichTextEnabled = true;
         row.TextDate = TopLeftText(content, "TextDate", 16, new Vector2(150, 24), new Vector2(20, 8));
         row.TextDate.Alignment = TextAlignment.Right;
         row.TextDate.SceneObject.RectTransform.Place(new Vector2(1f, 0f), new Vector2(150, 24) * Scale, new Vector2(-85, 20) * Scale);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using QZ.Modules.Localization;
 
 namespace QZ.Modules.Team;
 
@@ -25,7 +26,7 @@ public sealed partial class PanelTeamChatRow
                 Background.SetSprite(BackgroundBase);
                 ImageAvatar.SceneObject.SetActive(true);
                 ShowName();
-                PlaceMessage(type, message.MessageText ?? string.Empty, Brown);
+                PlaceMessage(type, RichTextEscaper.Escape(message.MessageText ?? string.Empty), Brown);
                 ShowDate(Brown);
                 var height = TeamChatRowRules.TextHeight(LineCount(TextMessage));
                 ChatPanelBase.RectTransform.SizeDelta = new Vector2(ChatPanelBase.RectTransform.SizeDelta.X, height * Scale);

@@ -165,11 +165,13 @@ public sealed partial class PanelTeamTimeline : Component
         list.Add(message);
         if (isChatRsvInitialized && Rows is { } rows)
         {
-            if (list.Count == rows.GetLatestCellIndex() + 2)
+            // A timeline that was empty has no pooled row to recycle: its first row comes by a reload.
+            var pooled = rows.GetLatestCellIndex() - rows.GetEarliestCellIndex() + 1;
+            if (pooled > 0 && list.Count == rows.GetLatestCellIndex() + 2)
             {
                 rows.RecycleNewestCell();
             }
-            else if (message.PlayerId == PlayerId.Value)
+            else if (pooled <= 0 || message.PlayerId == PlayerId.Value)
             {
                 RecyclableScrollRectMessages.ReloadData(TeamChatDatabase);
             }
