@@ -116,6 +116,8 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
 
     private static PanelHandlerTeam OpenTeams(GameRoad road, HeadlessHost host)
     {
+        // The team tutorial (tested on its own) would lay its backdrop over these taps.
+        MainFramework.PlayerPrefsX.SetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey, true);
         host.Tap("TeamsButton");
         PanelHandlerTeam? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerTeam/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerTeam>()) is { CurrentPanelStatus: PanelStatus.Visible }
