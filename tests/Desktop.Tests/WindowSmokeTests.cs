@@ -128,8 +128,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // The last structure of the last level: the celebration's tap walks the map on to the arena, the curtain
         // brings the arena popup, its button the introduction (its continue tappable from 3 s on), the arena
-        // transition the three cards with the tutorial hand; the middle card is picked, and back on the building
-        // page its first structure is built on the arena, whose star bar names the arena.
+        // transition the three cards with the tutorial hand; the middle card is picked, the curtain opens on the slot,
+        // and on the building page its first structure is built on the arena, whose star bar names the arena; the
+        // arena icon under the map button shows the rank and score (last of the twelve computer players, 10 points).
         {
             "arena",
             [
@@ -138,10 +139,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Level completed!", "--smoke-wait", "2.8", "--smoke-tap", "Next level",
                 "--smoke-tap", "ButtonContinue", "--smoke-expect", "Climb the season's leaderboard", "--smoke-wait", "3.2", "--smoke-tap", "Tap to continue",
                 "--smoke-expect", "ArenaLevelCard1/MapCard", "--smoke-wait", "1.5", "--smoke-tap", "ArenaLevelCard1/MapCard",
-                "--smoke-idle", "--smoke-tap", "MetaBuildingButton", "--smoke-wait", "1", "--smoke-tap", "MetaUpgradeButtonBuilding",
-                "--smoke-expect", "1. Arena", "--smoke-wait", "1.5",
+                "--smoke-idle", "--smoke-wait", "2.5", "--smoke-tap", "MetaBuildingButton", "--smoke-wait", "1", "--smoke-tap", "MetaUpgradeButtonBuilding",
+                "--smoke-expect", "1. Arena", "--smoke-expect", "#13 · 10", "--smoke-wait", "1.5",
             ],
-            ["1. Arena", "MetaUpgradeButtonFarm"]
+            ["1. Arena", "MetaUpgradeButtonFarm", "Button_ID_Arena", "#13 · 10"]
         },
         // The welcome reward's tap drops its chest, which opens on the server's answer, lifts its rewards, reveals
         // its cards (the drawing tap area is up all the while) and hands back to the slot, with the chest's coins paid.

@@ -128,6 +128,25 @@ public sealed class ArenaTests
         Assert.Equal(rank, result["player"]!["rank"]!.GetValue<int>());
     }
 
+    [Fact]
+    public async Task On_the_arena_init_and_the_kitchen_prices_give_the_arena_levels_prices_that_a_build_debits()
+    {
+        await using var harness = await ServerHarness.StartAsync(LastLevelDone);
+        var player = await harness.LoginGuestAsync();
+        var mapPrice = (await RestaurantPricesAsync(harness, player))["kitchen"]["farm"]!["0"]!.GetValue<long>();
+
+        var picked = await PostAsync(harness, player, "arena/pick", """{"pickedRestaurant":5}""");
+        var arenaPrice = picked["prices"]!["farm"]!["0"]!.GetValue<long>();
+        Assert.NotEqual(mapPrice, arenaPrice);
+
+        // What a restarted game reads, from the start-up answer and from the prices call, is the arena's price.
+        var prices = await RestaurantPricesAsync(harness, player);
+        Assert.Equal((arenaPrice, arenaPrice), (prices["init"]["farm"]!["0"]!.GetValue<long>(), prices["kitchen"]["farm"]!["0"]!.GetValue<long>()));
+        var coins = (await harness.WalletAsync(player))["coin"]!.GetValue<long>();
+        Assert.True((await PostAsync(harness, player, "arena/build", """{"structure":"farm"}"""))["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(coins - arenaPrice, (await harness.WalletAsync(player))["coin"]!.GetValue<long>());
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData("-1")]
@@ -142,6 +161,13 @@ public sealed class ArenaTests
 
     private static void LastLevelDone(LocalServerOptions o) =>
         (o.LevelCount, o.StartingLevel, o.StartingStructures) = (2, 2, [52, 52, 52, 52]);
+
+    private static async Task<Dictionary<string, JsonNode>> RestaurantPricesAsync(ServerHarness harness, Login player)
+    {
+        var init = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token));
+        var kitchen = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "kitchen/prices", player.Token));
+        return new() { ["init"] = init["config"]!["restaurant"]!["prices"]!, ["kitchen"] = kitchen["prices"]! };
+    }
 
     private static async Task<JsonNode> ArenaAsync(ServerHarness harness, Login player) =>
         await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "arena/get", player.Token));

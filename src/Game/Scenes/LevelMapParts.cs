@@ -23,6 +23,13 @@ internal static class LevelMapParts
     public const string BackgroundPicture = "MapBackground";
     public const string MapButtonName = "MapButton";
 
+    /// <summary>The map button's size and the height of its centre on the building page, from the page's top.</summary>
+    public const float MapButtonSize = 150f;
+    public const float MapButtonCentreY = 480f;
+
+    /// <summary>The map button's lower edge: the building page's icon column starts below it, so no icon hides under it.</summary>
+    public const float MapButtonBottom = MapButtonCentreY + (MapButtonSize / 2);
+
     private const float ViewTop = 250f;
     private const float CardWidth = 300f;
     private const float CardHeight = 210f;
@@ -97,7 +104,7 @@ internal static class LevelMapParts
         root.AddWired(map);
         HudParts.Button(header, "MapCloseButton", "TopBarBackButton", new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(90, 0), map.HidePanel);
 
-        HudParts.Button(metaPage, MapButtonName, "MapButton", new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(110, 480), map.ShowPopup);
+        HudParts.Button(metaPage, MapButtonName, "MapButton", new Vector2(0f, 0f), new Vector2(MapButtonSize, MapButtonSize), new Vector2(110, MapButtonCentreY), map.ShowPopup);
 
         var route = root.AddWired(new MapLevelAdvanceRoute
         {

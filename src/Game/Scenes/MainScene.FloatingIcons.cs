@@ -148,7 +148,8 @@ public sealed partial class MainScene
         var assets = SharedAssets.Current;
         var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.FloatingIcons);
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
-        var left = Band(root, "MetaLeftButtonParent", 0);
+        // The level map's button holds the page's top-left corner: the left column starts under it, so no icon hides there.
+        var left = Band(root, "MetaLeftButtonParent", 0, LevelMapParts.MapButtonBottom - ColumnTop);
         var right = Band(root, "MetaRightButtonParent", 1);
         var meta = new PanelHandlerFloatingIconsMeta { canvas = layers.Canvas.GetComponent<Canvas>(), LeftButtonParent = left };
         // The arena icon shows the player's rank and score in the season, written anew with every arena answer.
@@ -475,16 +476,16 @@ public sealed partial class MainScene
         }
     }
 
-    /// <summary>A band holder as high as the column, at its left (0) or right (1) edge.</summary>
-    private static SceneObject Band(SceneObject root, string name, float side)
+    /// <summary>A band holder at the column's left (0) or right (1) edge, as high as the column less <paramref name="top"/> at its top.</summary>
+    private static SceneObject Band(SceneObject root, string name, float side, float top = 0)
     {
         var band = SceneObject.CreateUI(name, root);
         var rect = band.RectTransform;
         rect.AnchorMin = new Vector2(side, 0);
         rect.AnchorMax = new Vector2(side, 1);
         rect.Pivot = new Vector2(side, 0.5f);
-        rect.SizeDelta = new Vector2(180, 0);
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(180, -top);
+        rect.AnchoredPosition = new Vector2(0, top / 2);
         return band;
     }
 

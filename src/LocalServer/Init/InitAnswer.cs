@@ -23,6 +23,7 @@ internal static class InitAnswer
             NewsFeed = await new RaidStore(store.Database).FeedAsync(playerId, now, ct),
             Team = await new TeamStore(store.Database).StateAsync(playerId, now, ct),
             OpenRequests = await ChatStore.OpenRequestsAsync(store.Database, playerId, ct),
+            ArenaLevel = await ArenaRoutes.CurrentArenaLevelAsync(store, playerId, now, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };
         var tournament = await new TournamentStore(store.Database).RunningAsync(playerId, now, ct);

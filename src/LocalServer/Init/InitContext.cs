@@ -45,6 +45,9 @@ internal sealed record InitContext(
     /// <summary>Whether the player has an open energy and card request in their team; none unless loaded.</summary>
     public (bool Energy, bool Card) OpenRequests { get; init; }
 
+    /// <summary>The arena level the player builds on, whose prices the restaurant block gives; none off the arena or unless loaded.</summary>
+    public int? ArenaLevel { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

@@ -17,7 +17,8 @@ internal static class RestaurantBlock
             ["isLevelCompleted"] = Data.RestaurantSteps.IsComplete(context.Progress),
             ["minAppVersionNext"] = "1.0.0",
             ["completeRewards"] = Rewards(("coin", 50_000L * level), ("energy", 25), ("chest", 1)),
-            ["prices"] = Prices(level, 1.0),
+            // On the arena the builds are paid at the arena level's prices, so those are the ones shown.
+            ["prices"] = Prices(context.ArenaLevel ?? level, 1.0),
             ["discount"] = 0,
             ["isLastLevel"] = false,
         };

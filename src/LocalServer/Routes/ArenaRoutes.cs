@@ -125,6 +125,13 @@ internal static class ArenaRoutes
         return arena;
     }
 
+    /// <summary>The arena level the player builds on at <paramref name="now"/>; null while not on the current arena.</summary>
+    public static async Task<int?> CurrentArenaLevelAsync(PlayerStore store, string playerId, long now, CancellationToken ct)
+    {
+        var view = await Store(store).ViewAsync(playerId, now, ct);
+        return view.Status == ArenaStore.OnCurrentArena ? view.Restaurant : null;
+    }
+
     /// <summary>The arena store over the player store's database and its chain of levels.</summary>
     public static ArenaStore Store(PlayerStore store) => new(store.Database, store.IsLastLevel);
 }

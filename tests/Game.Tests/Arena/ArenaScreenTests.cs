@@ -161,6 +161,26 @@ public sealed class ArenaScreenTests : IDisposable
         Assert.Equal("#5 · 120", icon.CustomText!.Text);
     }
 
+    [Fact]
+    public void The_return_from_the_arena_selection_puts_the_strip_on_the_slot_with_its_state_and_the_building_page_then_shows_the_arena_icon()
+    {
+        var pages = Find<ScreenSelectionController>();
+        var state = rig.Get<StateVariableHolder>("CurrentGameState");
+        pages.ChangeScreenToIndexWithoutAnim(1);
+        rig.Get<EnumVariableHolder>("CurrentArenaStatus").Value = ArenaStatus.OnCurrentArena;
+
+        var machine = rig.Get<TransitionStateMachine>("TransitionStateMachine");
+        machine.TransitionTypeIndex = TransitionType.GoingFromArenaLevelSelectionToCore;
+        rig.Bus.Fire(new SceneTransitionReturnFromSideEvent());
+        machine.TransitionTypeIndex = TransitionType.None;
+
+        // The slot's state and the slot's page go together; the building page shown under it would never refresh.
+        Assert.Equal((GameState.Core, 0), (state.GsValue, rig.Get<IntVariable>("ScreenIndex").Value));
+        pages.ChangeScreenToIndexWithoutAnim(1);
+        rig.Host.RunFor(0.2);
+        Assert.Contains(Find<PanelHandlerFloatingIconsMeta>().LeftIcons, i => i.Name == "ID_Arena" && i.IsActive);
+    }
+
     [Theory]
     [InlineData(0, "")]
     [InlineData(1, "1")]

@@ -261,7 +261,9 @@ public sealed class ScreenSelectionController : Component
     /// <summary>A visit or the level map returns straight to the core page.</summary>
     private void ObserveReturnFromSide()
     {
-        if (TransitionStateMachine.IsTransitionVisiting() || TransitionStateMachine.IsTransitionMap())
+        // The return from the arena's level selection writes the slot's game state as the map's does, so the strip
+        // goes to the slot with it: a building page left on screen under the slot's state never refreshes its icons.
+        if (TransitionStateMachine.IsTransitionVisiting() || TransitionStateMachine.IsTransitionMap() || TransitionStateMachine.IsTransitionArena())
         {
             ChangeScreenToIndexWithoutAnim(0);
             LockStateManager.Instance.RestorePreservedLockStates(BaseObjectID);
