@@ -37,8 +37,9 @@ public sealed partial class PanelHandlerTeam
         panel.TeamTimeline = QZ.Modules.Team.PanelTeamTimeline.Build(timeline);
         panel.TeamTimeline.FillTeamLeaderboardPanel = panel.FillOwnTeamRow;
         var banner = SceneObject.CreateUI("TeamAdventureBanner", timeline);
-        banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 120), new Vector2(0, -80), new Vector2(0.5f, 0.5f));
-        TeamUi.Button(banner, "TeamAdventureButton", ButtonType.Orange, "Team Adventure", new Vector2(600, 110), new Vector2(0, 60), panel.OnButtonClickedTeamAdventure);
+        // Between the team's row and the chat: the chat list moves down while the banner shows.
+        banner.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, QZ.Modules.Team.PanelTeamTimeline.BannerHeight), new Vector2(0, QZ.Modules.Team.PanelTeamTimeline.ListTop), new Vector2(0.5f, 0f));
+        TeamUi.Button(banner, "TeamAdventureButton", ButtonType.Orange, "Team Adventure", new Vector2(600, 100), new Vector2(0, QZ.Modules.Team.PanelTeamTimeline.BannerHeight / 2f), panel.OnButtonClickedTeamAdventure);
         banner.SetActive(false);
         panel.TeamAdventureBanner = banner;
         panel.PanelTeamTimeline = timeline;

@@ -435,7 +435,12 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         }
     }
 
-    private void SetTeamAdventureBanner() => TeamAdventureBanner.SetActive(TeamConfig.IsInTeam && ShouldShowTeamAdventureBanner(TeamTournamentConfig));
+    private void SetTeamAdventureBanner()
+    {
+        var show = TeamConfig.IsInTeam && ShouldShowTeamAdventureBanner(TeamTournamentConfig);
+        TeamAdventureBanner.SetActive(show);
+        TeamTimeline.MakeRoomForBanner(show);
+    }
 
     private void RefreshVisiblePanelsRegardingTeamStatus()
     {

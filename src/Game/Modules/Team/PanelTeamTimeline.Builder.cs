@@ -9,11 +9,20 @@ namespace QZ.Modules.Team;
 /// <summary>The my-team tab's parts under the team's row: the chat list, the ask buttons, the field and the emote picker.</summary>
 public sealed partial class PanelTeamTimeline
 {
+    /// <summary>Where the chat list starts below the team's row, and the room the team adventure's banner takes there.</summary>
+    public const float ListTop = 190f;
+    public const float BannerHeight = 110f;
+    private const float ListBottom = 240f;
+
+    /// <summary>Moves the chat list below the team adventure's banner while it shows, back up when it hides.</summary>
+    public void MakeRoomForBanner(bool banner) =>
+        RecyclableScrollRectMessages.SceneObject.RectTransform.Stretch(10, ListTop + (banner ? BannerHeight : 0f), 10, ListBottom);
+
     public static PanelTeamTimeline Build(SceneObject timeline)
     {
         var panel = new PanelTeamTimeline();
         var view = SceneObject.CreateUI("RecyclableScrollRectMessages", timeline);
-        view.RectTransform.Stretch(10, 190, 10, 240);
+        view.RectTransform.Stretch(10, ListTop, 10, ListBottom);
         var back = view.AddComponent<Image>();
         back.Color = new Color(1f, 1f, 1f, 0.35f);
         back.ShowPlaceholderLabel = false;
