@@ -15,6 +15,8 @@ namespace LocalServer.Data;
 /// </summary>
 internal sealed class TeamTournamentStore(Database database)
 {
+    private const string MilestonePromotionPrefix = "ttm_";
+
     /// <summary>
     /// Adds <paramref name="points"/> to the player's team in the running event inside the attack's transaction and
     /// records every milestone the team passes; answers the "teamTournament" block, or null when the player is in
@@ -137,14 +139,14 @@ internal sealed class TeamTournamentStore(Database database)
     /// reached it, the player joined the team before it was reached and has not claimed it; else the reward is granted
     /// once, in one transaction with the claim's mark, and its id answered.
     /// </summary>
-    public async Task<string?> ClaimAsync(string playerId, int index, long now, CancellationToken ct)
+    public async Task<string?> ClaimAsync(string playerId, int index, long now, CancellationToken ct, string? eventId = null)
     {
-        if (index < 0 || index >= TeamTournamentRules.Milestones.Count)
+        var tournament = TeamTournamentRules.At(now, database.EventMinutes);
+        if (index < 0 || index >= TeamTournamentRules.Milestones.Count || (eventId != null && eventId != tournament.Id))
         {
             return null;
         }
 
-        var tournament = TeamTournamentRules.At(now, database.EventMinutes);
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         if (await TeamOfAsync(transaction, playerId, ct) is not { } team)
@@ -179,6 +181,14 @@ internal sealed class TeamTournamentStore(Database database)
             {
                 return null;
             }
+        }
+
+        // The chat notice's promotion is the same reward: mark it claimed too, so its button goes.
+        await using (var promotion = transaction.Command(
+            "INSERT OR IGNORE INTO promotion_claims (player_id, promotion_id, claimed_at) VALUES ($p, $id, $now)",
+            ("$p", playerId), ("$id", MilestonePromotionId(tournament.Id, index)), ("$now", now)))
+        {
+            await promotion.ExecuteNonQueryAsync(ct);
         }
 
         var id = await PendingRewardStore.GrantAsync(transaction, playerId, TeamTournamentRules.MilestoneTrigger, TeamTournamentRules.Milestones[index].Reward, now, ct);
@@ -279,6 +289,25 @@ internal sealed class TeamTournamentStore(Database database)
         }
 
         return list;
+    }
+
+    /// <summary>The id of the promotion that a milestone's chat notice carries: claiming it claims the milestone.</summary>
+    public static string MilestonePromotionId(string eventId, int milestone) =>
+        MilestonePromotionPrefix + eventId + "_" + milestone.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a milestone notice's promotion id back into its event and milestone.</summary>
+    public static bool TryParseMilestonePromotion(string promotionId, out string eventId, out int milestone)
+    {
+        (eventId, milestone) = ("", -1);
+        var cut = promotionId.LastIndexOf('_');
+        if (!promotionId.StartsWith(MilestonePromotionPrefix, StringComparison.Ordinal) || cut <= MilestonePromotionPrefix.Length
+            || !int.TryParse(promotionId.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out milestone))
+        {
+            return false;
+        }
+
+        eventId = promotionId[MilestonePromotionPrefix.Length..cut];
+        return true;
     }
 
     /// <summary>The event an id names (the ids carry their length and number).</summary>

@@ -22,6 +22,7 @@ internal static class ChatRoutes
     {
         players.MapGet(ApiPath.Player(Version, "team/chat"), async (string playerId, ChatStore chat, TimeProvider clock, HttpContext http) =>
         {
+            await chat.PostTournamentNoticesAsync(playerId, Now(clock), http.RequestAborted);
             var messages = await chat.ListAsync(playerId, Now(clock), http.RequestAborted);
             var answer = new JsonObject { ["isSuccess"] = messages != null };
             if (messages != null)
@@ -42,8 +43,13 @@ internal static class ChatRoutes
 
         players.MapGet(ApiPath.Player(Version, "emotes"), (string playerId) => Json(TeamsBlock.Emotes()));
 
-        players.MapPost(ApiPath.Player(Version, "promotion/{id}/claim"), async (string playerId, string id, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http) =>
-            await WithStateAsync(await chat.ClaimPromotionAsync(playerId, id, Now(clock), http.RequestAborted), store, playerId, clock, http));
+        // A team tournament notice's promotion is its milestone: claimed by the milestone's own rules, once.
+        players.MapPost(ApiPath.Player(Version, "promotion/{id}/claim"), async (string playerId, string id, ChatStore chat, TeamTournamentStore tournaments, PlayerStore store, TimeProvider clock, HttpContext http) =>
+            await WithStateAsync(
+                TeamTournamentStore.TryParseMilestonePromotion(id, out var eventId, out var milestone)
+                    ? await tournaments.ClaimAsync(playerId, milestone, Now(clock), http.RequestAborted, eventId) != null
+                    : await chat.ClaimPromotionAsync(playerId, id, Now(clock), http.RequestAborted),
+                store, playerId, clock, http));
 
         players.MapGet(ApiPath.Player(Version, "team/request-energy"), async (string playerId, ChatStore chat, TimeProvider clock, HttpContext http) =>
         {

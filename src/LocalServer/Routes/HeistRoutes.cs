@@ -21,7 +21,7 @@ internal static class HeistRoutes
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapPost(ApiPath.Player(StealVersion, StealPath), async (string playerId, HeistStore heists, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(StealVersion, StealPath), async (string playerId, HeistStore heists, PlayerStore store, ChatStore chat, TimeProvider clock, HttpContext http) =>
         {
             var ct = http.RequestAborted;
             var (body, refusal) = await JsonBody.ReadNodeAsync(http);
@@ -38,6 +38,12 @@ internal static class HeistRoutes
             if (await heists.StealAsync(playerId, now, ct) is not { } booking)
             {
                 return JsonBody.Refuse(StatusCodes.Status409Conflict, "no steal to book");
+            }
+
+            if (booking.TeamTournament != null)
+            {
+                // A milestone the team just reached gets its notice on the team's timeline.
+                await chat.PostTournamentNoticesAsync(playerId, now, ct);
             }
 
             var progress = await store.GetProgressAsync(playerId, ct);

@@ -22,7 +22,7 @@ internal static class SabotageRoutes
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapPost(ApiPath.Player(SabotageVersion, SabotagePath), async (string playerId, SabotageStore sabotages, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(SabotageVersion, SabotagePath), async (string playerId, SabotageStore sabotages, PlayerStore store, ChatStore chat, TimeProvider clock, HttpContext http) =>
         {
             var ct = http.RequestAborted;
             var (body, refusal) = await JsonBody.ReadObjectAsync(http);
@@ -41,6 +41,12 @@ internal static class SabotageRoutes
             if (attack.Refusal is { } reason)
             {
                 return JsonBody.Refuse(attack.RefusalStatus, reason);
+            }
+
+            if (attack.TeamTournament != null)
+            {
+                // A milestone the team just reached gets its notice on the team's timeline.
+                await chat.PostTournamentNoticesAsync(playerId, now, ct);
             }
 
             var boosters = new JsonArray();

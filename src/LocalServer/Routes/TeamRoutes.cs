@@ -152,6 +152,7 @@ internal static class TeamRoutes
         {
             // The timeline is read first: the computer members' due help changes what follows.
             await chat.EnsureJoinedAsync(playerId, now, ct);
+            await chat.PostTournamentNoticesAsync(playerId, now, ct);
             messages = await chat.ListAsync(playerId, now, ct);
         }
 

@@ -21,11 +21,12 @@ internal static class TeamTournamentRoutes
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapGet(ApiPath.Player(Version, GetPath), async (string playerId, TeamTournamentStore tournaments, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapGet(ApiPath.Player(Version, GetPath), async (string playerId, TeamTournamentStore tournaments, ChatStore chat, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
             var ct = http.RequestAborted;
             var now = Now(clock);
             await tournaments.SettleEndedAsync(playerId, now, ct);
+            await chat.PostTournamentNoticesAsync(playerId, now, ct);
             var answer = await tournaments.RunningAsync(playerId, now, ct);
             answer["state"] = await StateAsync(store, playerId, now, ct);
             return Json(answer);

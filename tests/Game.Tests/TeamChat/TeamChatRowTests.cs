@@ -204,10 +204,26 @@ public sealed class TeamChatRowTests : IDisposable
         Assert.Equal(180, row.PanelHeight);
     }
 
+    [Theory]
+    [InlineData(false, "pr1", false)]
+    [InlineData(true, "pr1", true)]
+    [InlineData(true, "claimed", false)]
+    [InlineData(true, "", false)]
+    public void A_tournament_notice_offers_its_claim_to_participants_while_unclaimed(bool participating, string promotionId, bool offered)
+    {
+        row.TeamTournamentConfig.IsPlayerParticipating = participating;
+        row.TeamConfig.ClaimedChatPromotions.Add("claimed");
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.TeamMissionStart, m => m.Promotion = new ChatMessage.PromotionInternal { Id = promotionId }));
+        rig.Host.Step();
+
+        Assert.True(row.IconTournament.SceneObject.ActiveSelf);
+        Assert.Equal(offered, row.TournamentGetButton.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_claim_is_marked_only_when_granted_and_a_refusal_brings_the_button_back()
     {
-        row.IsTournamentParticipant = () => true;
+        row.TeamTournamentConfig.IsPlayerParticipating = true;
         row.UpdateChatPanel(Message(Mate, TeamChatMessageType.TeamMissionEnd, m => m.Promotion = new ChatMessage.PromotionInternal { Id = "pr1" }));
         rig.Host.Step();
         var offered = row.TournamentGetButton.SceneObject.ActiveSelf;

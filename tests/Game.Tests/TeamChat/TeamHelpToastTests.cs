@@ -1,3 +1,4 @@
+using Game.Tests.Analytics;
 using Game.Tests.InGameNotifications;
 using QZ.Modules.Team;
 
@@ -28,5 +29,29 @@ public sealed class TeamHelpToastTests
         Assert.Equal(0, queuedWithoutHelp);
         Assert.True(rig.Shows("Bo"));
         Assert.False(rig.Shows("Ann"));
+    }
+
+    [Theory]
+    [InlineData(2, null, "energy", 6L)]
+    [InlineData(3, "3_11", "card", 311L)]
+    public async Task The_help_toast_reports_the_help_with_the_messages_last_helper(int type, string? card, string kind, long value)
+    {
+        using var rig = new NotificationRig();
+        var analytics = await AnalyticsRig.Started();
+        TeamAnalyticsFixture.Arrange(analytics.Manager);
+        var config = rig.Toasts.TeamConfig;
+        rig.Toasts.PlayerId.Value = "me";
+        config.Team = new QZ.Modules.Team.Team { Id = "team_1" };
+        config.Team.AddAndSortTeamMembers(new TeamPlayer { Id = "b", Name = "Bo" });
+        config.TeamEnergyDonationAmount = 6;
+        config.LastReceivedTeamMessageId = "e1";
+        config.TeamChatMessages["e1"] = new ChatMessage { MessageId = "e1", PlayerId = "me", MessageType = type, CardName = card, CurrentHelpers = ["c", "b"] };
+
+        rig.Toasts.ObserveSocketMessageReceivedUpdate();
+
+        var sent = Assert.Single(analytics.Recorder.Events, e => e.Name == "receive_team_help");
+        Assert.Equal(kind, sent.Parameters!.Single(p => p.Name == "type").TextValue);
+        Assert.Equal(value, sent.Parameters!.Single(p => p.Name == "value").LongValue);
+        Assert.Equal("b", sent.Parameters!.Single(p => p.Name == "donating_member").TextValue);
     }
 }

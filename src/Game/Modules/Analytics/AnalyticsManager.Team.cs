@@ -118,6 +118,11 @@ public sealed partial class AnalyticsManager
     public void ReceiveTeamHelpCard(string type, string cardName, IReadOnlyList<string> currentHelpers) =>
         WithCardValue(cardName, value => ReceiveTeamHelp(type, value, currentHelpers));
 
+    /// <summary>The help toast's form: the helpers are the chat message's, as the socket delivered it.</summary>
+    public void ReceiveTeamHelp(string type, int value, ChatMessage message) => ReceiveTeamHelp(type, value, message.CurrentHelpers ?? []);
+
+    public void ReceiveTeamHelpCard(string type, ChatMessage message) => ReceiveTeamHelpCard(type, message.CardName ?? string.Empty, message.CurrentHelpers ?? []);
+
     public void DonateTeamHelp(string type, int value) => Send(AnalyticsEvents.DonateTeamHelp, () => Donation(type, value));
 
     public void DonateTeamHelpCard(string type, string cardName) => WithCardValue(cardName, value => DonateTeamHelp(type, value));

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
@@ -41,13 +42,18 @@ public static class AttackTournamentProgress
         Prefs.SetFloat(config.ConfigId + "_AvgRank5", tournament.AvgRank5);
     }
 
-    public static void ApplyTeam(TeamTournamentConfig config, TeamTournamentDto? team)
+    /// <summary>
+    /// The attack's team points; the answer carries only what was earned, so the team's totals are asked again
+    /// (<paramref name="requestTeamTournament"/>) and the banner fills without the panel being reopened.
+    /// </summary>
+    public static void ApplyTeam(TeamTournamentConfig config, TeamTournamentDto? team, GameEvent? requestTeamTournament)
     {
         config.HasProgression = false;
         if (team != null && config.IsAvailable)
         {
             config.HasProgression = true;
             config.PointsEarned = team.PointsEarned;
+            requestTeamTournament?.Raise();
         }
     }
 }

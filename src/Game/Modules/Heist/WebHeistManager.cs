@@ -53,6 +53,8 @@ public sealed class WebHeistManager : HttpClientBase, ISingleton
     public TournamentConfig TournamentConfig { get; set; } = null!;
     public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
 
+    public GameEvent RequestTeamTournamentConfig { get; set; } = null!;
+
     public GameEvent ResponseHeist { get; set; } = null!;
     public GameEvent ResponseSteal { get; set; } = null!;
 
@@ -263,7 +265,7 @@ public sealed class WebHeistManager : HttpClientBase, ISingleton
     private void ApplyTournament(TournamentDto? tournament) =>
         AttackTournamentProgress.Apply(TournamentConfig, PlayerLeaderboardRankTournament, PlayerEnergy, tournament, withRoomId: false);
 
-    private void ApplyTeamTournament(TeamTournamentDto? team) => AttackTournamentProgress.ApplyTeam(TeamTournamentConfig, team);
+    private void ApplyTeamTournament(TeamTournamentDto? team) => AttackTournamentProgress.ApplyTeam(TeamTournamentConfig, team, RequestTeamTournamentConfig);
 
     private void ApplyState(StateDto? state, int responseCode) =>
         (WebStateManager ?? WebStateManager.Instance)?.GenericResponseHandlerPlayerStateFromStateObject(state, responseCode, false);

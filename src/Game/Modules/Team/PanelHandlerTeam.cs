@@ -62,6 +62,9 @@ public sealed partial class PanelHandlerTeam : PanelHandler
 
     public GameEvent OpenTeamAdventurePanel { get; set; } = null!;
 
+    /// <summary>Opens the ended team tournament's rankings (once per ended event, at the panel's opening).</summary>
+    public GameEvent OpenOldTeamTournament { get; set; } = null!;
+
     public PanelTeamCreateEdit PanelTeamCreateEdit { get; set; } = null!;
 
     public PanelTeamCreateEdit PopupTeamCreateEdit { get; set; } = null!;
@@ -215,6 +218,10 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         base.ShowPanel();
         SetPanelData();
         TeamPanelOpenedTutorial.Raise();
+        if (TeamTournamentOldView.TakeDue(TeamTournamentConfig))
+        {
+            OpenOldTeamTournament.Raise();
+        }
     }
 
     public void OnButtonClickedTab00()

@@ -100,7 +100,7 @@ public sealed partial class PanelTeamChatRow
                 IconTournament.SceneObject.SetActive(true);
                 var promotion = message.Promotion?.Id;
                 var claimable = string.IsNullOrEmpty(promotion) || !TeamConfig.ClaimedChatPromotions.Contains(promotion);
-                TournamentGetButton.SceneObject.SetActive(IsTournamentParticipant() && claimable && !string.IsNullOrEmpty(promotion));
+                TournamentGetButton.SceneObject.SetActive(TeamTournamentConfig.IsPlayerParticipating && claimable && !string.IsNullOrEmpty(promotion));
                 PlaceMessage(type, TypeText(message), Cream);
                 TextMessage.FontSize = 25 * Scale;
                 ShowDate(Cream);

@@ -68,8 +68,8 @@ public sealed partial class PanelTeamChatRow : Component, ICell
     /// <summary>Whether the player holds a spare copy of a card; no card collection yet, so none.</summary>
     public Func<string, bool> HasSpareCard { get; set; } = static _ => false;
 
-    /// <summary>Whether the player takes part in the team tournament; none yet.</summary>
-    public Func<bool> IsTournamentParticipant { get; set; } = static () => false;
+    /// <summary>The running team tournament: only its participants see a notice's claim.</summary>
+    public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
 
     public SceneObject ChatPanelBase { get; set; } = null!;
 

@@ -7,6 +7,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Achievement;
+using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
 using QZ.Modules.PvP;
 using QZ.Modules.Team;
@@ -167,15 +168,18 @@ public sealed class PanelHandlerPushNotification : Component
             record.PlayerImage = helper.Image ?? string.Empty;
         }
 
+        var analytics = SingletonManager<AnalyticsManager>.HasInstance ? SingletonManager<AnalyticsManager>.Instance : null;
         if (message.MessageType == 3)
         {
             record.CardName = message.CardName;
             record.Type = (int)NotificationEnums.RequestCard;
+            analytics?.ReceiveTeamHelpCard("card", message);
         }
         else
         {
             record.Type = (int)NotificationEnums.RequestEnergy;
             record.AmountEnergy = TeamConfig.TeamEnergyDonationAmount;
+            analytics?.ReceiveTeamHelp("energy", TeamConfig.TeamEnergyDonationAmount, message);
         }
 
         InGameNotification.NotificationQueue.Add(record);

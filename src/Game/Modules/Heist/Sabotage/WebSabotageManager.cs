@@ -75,6 +75,8 @@ public sealed class WebSabotageManager : HttpClientBase, ISingleton
     public RevengeAttackDatabase RevengeAttackDatabase { get; set; } = null!;
     public TournamentConfig TournamentConfig { get; set; } = null!;
     public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
+
+    public GameEvent RequestTeamTournamentConfig { get; set; } = null!;
     public BoosterConfig BoosterConfigUltraAttack { get; set; } = null!;
 
     public WebStateManager? WebStateManager { get; set; }
@@ -210,7 +212,7 @@ public sealed class WebSabotageManager : HttpClientBase, ISingleton
         }
 
         AttackTournamentProgress.Apply(TournamentConfig, PlayerLeaderboardRankTournament, PlayerEnergy, answer.Tournament, withRoomId: true);
-        AttackTournamentProgress.ApplyTeam(TeamTournamentConfig, answer.TeamTournament);
+        AttackTournamentProgress.ApplyTeam(TeamTournamentConfig, answer.TeamTournament, RequestTeamTournamentConfig);
         ApplyResults(answer.ResultArray);
 
         var chefs = WebChefManager ?? (SingletonManager<WebChefManager>.HasInstance ? WebChefManager.Instance : null);

@@ -170,6 +170,7 @@ public sealed class WebTeamTournamentManager : HttpClientBase, ISingleton, ITeam
         FillTeams(tournament.TeamLeaderboard);
         FillPlayers(tournament.PlayerLeaderboard);
         config.PlayerPoints = tournament.PlayerPoints;
+        TeamTournamentOldView.Remember(config);
     }
 
     /// <summary>The finished event's rankings replace the running one's; its sabotage points and milestones stay the running event's.</summary>
