@@ -414,6 +414,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Milestone reached!", " 5K", "Tap to continue"]
         },
+        // The solo tournament's first progress: the heist's end opens the panel with the bar filling, and its close
+        // button closes it for good, the slot's spin button on top again.
+        {
+            "tournament-progress",
+            [
+                "--server-start-level", "10", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7",
+                "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
+                "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
+                "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle",
+            ],
+            ["SpinButton"]
+        },
         // The solo tournament's end: tournaments a minute long, entered with points enough to end first in the room;
         // once it has ended the ended room shows, its continue opens the result with the rank, the banner and the
         // band's rewards over the reward panel.

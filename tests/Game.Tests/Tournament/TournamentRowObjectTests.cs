@@ -45,6 +45,21 @@ public sealed class TournamentRowObjectTests : IDisposable
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("a:3")]
+    [InlineData(null)]
+    public void The_picture_is_an_avatar_beside_the_name_not_under_it(string? image)
+    {
+        row.UpdateContent(new LeaderboardDataObject { FullName = "Barnaby T.", Image = image, Rank = 7 });
+
+        Assert.NotNull(row.rowPicture.Sprite);
+        var picture = row.rowPicture.SceneObject.RectTransform;
+        var name = row.rowName.SceneObject.RectTransform;
+        Assert.True(picture.AnchoredPosition.X + (picture.SizeDelta.X / 2) <= name.AnchoredPosition.X - (name.SizeDelta.X / 2));
+        Assert.Equal(TextAlignment.Left, row.rowName.Alignment);
+    }
+
+    [Theory]
     [InlineData(1, "", true, 1)]
     [InlineData(2, "", true, 3)]
     [InlineData(3, "", true, 3)]

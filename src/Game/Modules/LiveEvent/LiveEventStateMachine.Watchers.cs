@@ -143,6 +143,10 @@ public sealed partial class LiveEventStateMachine
         if (isWaitingToReceiveTournamentEventProgressFillPopupClose)
         {
             isWaitingToReceiveTournamentEventProgressFillPopupClose = false;
+
+            // The opening has shown the first progress: without this the step below would see it as first again and
+            // open the panel anew on every close.
+            TournamentConfig.PreviousPoint = TournamentConfig.CurrentPoint;
             CheckTournamentEventMilestonePendingRewards.Raise();
             EvaluateSwitch();
         }

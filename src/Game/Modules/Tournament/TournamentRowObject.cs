@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.UI;
 using MainFramework;
+using QZ.Modules.Profile;
 using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Tournament;
@@ -23,6 +24,7 @@ public sealed class TournamentRowObject : Component, ICell, IPlayerRow
     public Image RowBackgroundImage = null!;
     public Image PointTokenIcon = null!;
     public Image rankIcon = null!;
+    public Image rowPicture = null!;
 
     /// <summary>Element 0 the normal row, element 1 the player's own row.</summary>
     public string[] RowBackgrounds = ["TournamentRow", "TournamentRowSelf"];
@@ -83,6 +85,9 @@ public sealed class TournamentRowObject : Component, ICell, IPlayerRow
 
         UIRewardBackground?.SceneObject.SetActive(false);
         rowName.Text = ShortName(item.FullName ?? string.Empty);
+
+        // The player's picture, or the game's avatar for an "a:N" or empty image, as the other boards show them.
+        Utilities.SetSpriteToImage(rowPicture, item.Image, ProfileAvatars.Collection());
         rowRank.Text = item.Rank.ToString(CultureInfo.InvariantCulture);
         rowScore.Text = item.Points.ToString(CultureInfo.InvariantCulture);
         rankIcon.Enabled = false;
@@ -161,7 +166,7 @@ public sealed class TournamentRowObject : Component, ICell, IPlayerRow
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 1;
     }
 
-    /// <summary>A row of <paramref name="width"/> units: background, rank, picture frame, name, points and icon, reward grid.</summary>
+    /// <summary>A row of <paramref name="width"/> units: background, rank, picture, name, points and icon, reward grid.</summary>
     public static TournamentRowObject Create(SceneObject parent, string name, float width)
     {
         var root = SceneObject.CreateUI(name, parent);
@@ -198,14 +203,17 @@ public sealed class TournamentRowObject : Component, ICell, IPlayerRow
             RowBackgroundImage = background,
             rankIcon = Part("RankIcon", "TournamentRank1", -half + 60, new Vector2(80, 80)),
             rowRank = Label("RowRank", -half + 60, 90, 40),
-            rowName = Label("RowName", -half + 260, 240, 36),
+            rowPicture = Part("RowPicture", "Avatar0", -half + 150, new Vector2(76, 76)),
+
+            // The name starts right of the picture (which ends 188 units in) and runs to the point icon.
+            rowName = Label("RowName", -half + 365, 330, 36),
             PointTokenIcon = Part("PointTokenIcon", "TournamentPointIcon", half - 330, new Vector2(60, 60)),
             rowScore = Label("RowScore", half - 230, 130, 38),
         };
-        Part("RowPictureFrame", "AvatarFrame", -half + 150, new Vector2(84, 84));
 
         // Names are the players' own text: no markup of theirs may change the row.
         row.rowName.RichTextEnabled = false;
+        row.rowName.Alignment = TextAlignment.Left;
         var grid = UIRewardBackground.Create(root, "UIRewardBackground");
         grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 90), new Vector2(half - 90, 0), new Vector2(0.5f, 0.5f));
         grid.SceneObject.SetActive(false);
