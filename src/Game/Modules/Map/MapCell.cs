@@ -235,33 +235,7 @@ public sealed class MapCell : Component
     /// <summary>Loads the arena level's coloured card; the waiting circle shows until it is in.</summary>
     public void SetMapCardArena()
     {
-        var address = CardAddress(MetaLevelMapDictionary.GetVisualLevelNumber(LevelNumber), true);
-        currentlySetSpriteAddress = address;
-        CardCaches();
-        if (LoadedCards.TryGetValue(address, out var loaded))
-        {
-            MapCard.Sprite = loaded;
-            WaitingCircle.SetActive(false);
-            return;
-        }
-
-        WaitingCircle.SetActive(true);
-        Utilities.LoadAssetAsync<Sprite>(address, handle =>
-        {
-            if (handle.Result != null)
-            {
-                LoadedCards[address] = handle.Result;
-            }
-
-            if (IsDestroyed || address != currentlySetSpriteAddress)
-            {
-                return;
-            }
-
-            // A card that failed to load keeps its placeholder; the circle goes either way.
-            MapCard.Sprite = handle.Result;
-            WaitingCircle.SetActive(false);
-        });
+        LoadCard(CardAddress(MetaLevelMapDictionary.GetVisualLevelNumber(LevelNumber), true), lockShown: null);
     }
 
     /// <summary>Makes the arena card tappable (a tap picks its level) when asked and the card holds a level.</summary>
@@ -377,13 +351,23 @@ public sealed class MapCell : Component
             return;
         }
 
+        LoadCard(address, lockShown: !revealed);
+    }
+
+    /// <summary>
+    /// Shows the card at <paramref name="address"/> from the shared cache or loads it, the waiting circle up meanwhile;
+    /// the lock shows as asked once the card is in (the arena's cards leave it as it is). A recycled cell shows whichever load ends last: a load for an older
+    /// address is dropped. A card that failed to load keeps its placeholder; the circle goes either way.
+    /// </summary>
+    private void LoadCard(string address, bool? lockShown)
+    {
         currentlySetSpriteAddress = address;
         CardCaches();
         if (LoadedCards.TryGetValue(address, out var loaded))
         {
             MapCard.Sprite = loaded;
             WaitingCircle.SetActive(false);
-            LockIcon.SetActive(!revealed);
+            ShowLock(lockShown);
             return;
         }
 
@@ -395,7 +379,6 @@ public sealed class MapCell : Component
                 LoadedCards[address] = handle.Result;
             }
 
-            // A recycled cell shows whichever load ends last; a load for an older address is dropped.
             if (IsDestroyed || address != currentlySetSpriteAddress)
             {
                 return;
@@ -403,8 +386,16 @@ public sealed class MapCell : Component
 
             MapCard.Sprite = handle.Result;
             WaitingCircle.SetActive(false);
-            LockIcon.SetActive(!revealed);
+            ShowLock(lockShown);
         });
+    }
+
+    private void ShowLock(bool? shown)
+    {
+        if (shown is { } lockShown)
+        {
+            LockIcon.SetActive(lockShown);
+        }
     }
 
     /// <summary>The walk's end: the new level shows its coloured card (or the arena cell opens) and its name as reached.</summary>
