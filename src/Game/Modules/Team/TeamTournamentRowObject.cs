@@ -95,7 +95,9 @@ public sealed class TeamTournamentRowObject : Component, ICell
         TeamUi.Icon(regular, "PointToken", "TournamentPointIcon", new Vector2(44, 44), new Vector2(560, 0));
         row.TextPoints = TeamUi.Label(regular, "TextPoints", 32, new Vector2(110, 44), new Vector2(610, 0), bold: true);
         var grid = UIRewardBackground.Create(regular, "UIRewardBackground");
-        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2((Width / 2) - 80, 0), new Vector2(0.5f, 0.5f));
+        // Small cells set high in the row, so the amount under each icon stays inside the row and the next row leaves it seen.
+        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 56), new Vector2((Width / 2) - 80, -14), new Vector2(0.5f, 0.5f));
+        grid.SetCellSize(50);
         grid.SceneObject.SetActive(false);
         row.UIRewardBackground = grid;
         var inRegular = SceneObject.CreateUI("WarningViewInRegular", regular);

@@ -215,7 +215,9 @@ public sealed class TournamentRowObject : Component, ICell, IPlayerRow
         row.rowName.RichTextEnabled = false;
         row.rowName.Alignment = TextAlignment.Left;
         var grid = UIRewardBackground.Create(root, "UIRewardBackground");
-        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 90), new Vector2(half - 90, 0), new Vector2(0.5f, 0.5f));
+        // Small cells set high in the row, so the amount under each icon stays inside the row and the next row leaves it seen.
+        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(half - 90, -14), new Vector2(0.5f, 0.5f));
+        grid.SetCellSize(48);
         grid.SceneObject.SetActive(false);
         row.UIRewardBackground = grid;
         SharedAssets.Current.Wire(row);
