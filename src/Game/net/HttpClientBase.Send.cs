@@ -16,6 +16,7 @@ public abstract partial class HttpClientBase
 
     private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader)
     {
+        var session = GameSession.Current.Number;
         string address;
         HttpRequestMessage message;
         try
@@ -48,6 +49,10 @@ public abstract partial class HttpClientBase
                 using var response = await settings.HttpClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token);
                 var text = await response.Content.ReadAsStringAsync(timeout.Token);
                 finished = new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, ReadHeaders(response));
+            }
+            catch (Exception) when (IsOfEarlierSession(session, address))
+            {
+                return;
             }
             catch (OperationCanceledException) when (timeout.IsCancellationRequested)
             {
@@ -83,11 +88,26 @@ public abstract partial class HttpClientBase
             {
                 ProcessRequestCallbacksSuccessFinish(finished);
             }
-            else
+            else if (!IsOfEarlierSession(session, address))
             {
                 ProcessRequestCallbacksFailedFinish(finished, address);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the game has restarted since the request went out. Its failure is dropped then: a late "Session
+    /// expired" of the old token, say, would cover the new session's login for no reason.
+    /// </summary>
+    private static bool IsOfEarlierSession(int session, string address)
+    {
+        if (session == GameSession.Current.Number)
+        {
+            return false;
+        }
+
+        Log.Info($"The failure of {address} is dropped: the game has restarted since it was sent.");
+        return true;
     }
 
     private HttpRequestMessage BuildMessage(BaseRequest request, string address, KeyValuePair<string, string>? customHeader)

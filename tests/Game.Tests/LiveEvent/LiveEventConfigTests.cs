@@ -43,6 +43,26 @@ public sealed class LiveEventConfigTests : IDisposable
         Assert.Equal(available ? 1 : 0, Config.Missions.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_overlapping_config_requests_hold_the_paging_lock_until_the_last_answer_then_give_back_what_was_there(bool lockedBefore)
+    {
+        events.IsScreenChangeLocked.Value = lockedBefore;
+        events.RequestLiveEventConfig();
+        events.RequestLiveEventConfig();
+
+        Answer("{'isAvailable':false,'endTime':900000}");
+        Assert.True(events.IsScreenChangeLocked.Value);
+        Answer("{'isAvailable':false,'endTime':900000}");
+        Assert.Equal(lockedBefore, events.IsScreenChangeLocked.Value);
+
+        // A stray answer with nothing awaited leaves the lock alone.
+        events.IsScreenChangeLocked.Value = true;
+        Answer("{'isAvailable':false,'endTime':900000}");
+        Assert.True(events.IsScreenChangeLocked.Value);
+    }
+
     [Fact]
     public void A_milestone_without_a_blast_reward_has_a_boost_of_no_kind_and_one_with_it_pays_it_as_an_event_reward()
     {

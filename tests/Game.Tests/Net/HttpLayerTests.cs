@@ -162,6 +162,36 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
+    public void A_failure_that_comes_back_after_a_restart_is_dropped_and_a_success_still_reaches_its_caller()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var probe = rig.AddProbe();
+        server.Server.Faults.Status("claim", 401, times: 1);
+        server.Server.Faults.Status("claim", 200);
+        var failed = new List<RequestFailReason>();
+        var answered = 0;
+
+        // Both go out before the restart, one of them to be refused; their answers are read on a frame after it.
+        probe.SendPostRequest("claim", 1, "{\"id\":1}", true, (_, _) => answered++, null, failureCallback: failed.Add);
+        probe.SendPostRequest("claim", 1, "{\"id\":3}", true, (_, _) => answered++, null, failureCallback: failed.Add);
+        GameSession.Current.Restarted();
+        rig.StepUntil(() => answered == 1, "the other claim's answer");
+        rig.Host.Step(30);
+        server.Reset();
+
+        Assert.Empty(rig.Failures);
+        Assert.Empty(failed);
+        Assert.Equal(0, rig.Requests.GetStoredSequentialRequestCount());
+
+        // One sent in the new session is reported as before.
+        server.Server.Faults.Status("claim", 401, times: 1);
+        probe.SendPostRequest("claim", 1, "{\"id\":2}", true, (_, _) => answered++, null, failureCallback: failed.Add);
+        rig.StepUntil(() => rig.Failures.Count == 1, "the new session's failure");
+        server.Reset();
+        Assert.Equal([RequestFailReason.Unauthorized], failed);
+    }
+
+    [Fact]
     public void Retry_sends_the_stored_requests_one_after_another_and_then_closes_the_panel()
     {
         using var rig = new NetRig(server.Server.BaseAddress);

@@ -39,6 +39,10 @@ public sealed class ClassicSabotageRoadTests(ClassicSabotageServerFixture server
         Assert.False(game.IsPointerPlaying);
         Assert.False(game.SkillButtonObject.ActiveInHierarchy);
 
+        // The first answer waits until every tap is in: an answer asks for the live event again, which locks the
+        // screen (and its taps) until that answer is in, so a tap could otherwise land in a lock as long as the
+        // machine is slow.
+        server.Server.Faults.Delay(QZ.WebManagers.WebSabotageManager.SabotageApiPath, TimeSpan.FromSeconds(1), times: 1);
         host.Tap("CrosshairFarm");
         host.Tap("CrosshairFarm");
         host.Tap("CrosshairVehicle");

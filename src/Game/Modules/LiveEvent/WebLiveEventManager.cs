@@ -20,6 +20,10 @@ public sealed class WebLiveEventManager : HttpClientBase, ISingleton
 
     private bool isScreenLockedBefore;
 
+    // The config requests awaited now: the lock is taken by the first and given back by the last, so two that
+    // overlap do not leave it held for good.
+    private int awaitedConfigRequests;
+
     public LiveEventConfig LiveEventConfig { get; set; } = null!;
 
     /// <summary>The screen-paging lock; held while the config is awaited.</summary>
@@ -35,8 +39,12 @@ public sealed class WebLiveEventManager : HttpClientBase, ISingleton
     /// <summary>Asks for the live-event config; the player cannot page away until it is applied.</summary>
     public void RequestLiveEventConfig()
     {
-        isScreenLockedBefore = IsScreenChangeLocked.Value;
-        IsScreenChangeLocked.Value = true;
+        if (awaitedConfigRequests++ == 0)
+        {
+            isScreenLockedBefore = IsScreenChangeLocked.Value;
+            IsScreenChangeLocked.Value = true;
+        }
+
         EventManager.Instance.Fire(new RequestLiveEventConfigEvent());
         SendGetRequest(LiveEventConfigApiPath, LiveEventConfigApiVersion, isSequential: false, ResponseHandlerLiveEventConfig, () => { }, failureCallback: _ => RequestFailed());
     }
@@ -112,6 +120,14 @@ public sealed class WebLiveEventManager : HttpClientBase, ISingleton
     protected override void OnDestroy()
     {
         SingletonManager<WebLiveEventManager>.UnregisterInstance(this);
+
+        // A restart while an answer is awaited: nobody is left to give the lock back.
+        if (awaitedConfigRequests > 0 && IsScreenChangeLocked is { } locked)
+        {
+            awaitedConfigRequests = 0;
+            locked.Value = isScreenLockedBefore && locked.Value;
+        }
+
         base.OnDestroy();
     }
 
@@ -166,6 +182,11 @@ public sealed class WebLiveEventManager : HttpClientBase, ISingleton
     /// <summary>Lets go of the paging lock unless another feature held it before the request.</summary>
     private void RestoreScreenLock()
     {
+        if (awaitedConfigRequests == 0 || --awaitedConfigRequests > 0)
+        {
+            return;
+        }
+
         if (!isScreenLockedBefore)
         {
             IsScreenChangeLocked.Value = false;

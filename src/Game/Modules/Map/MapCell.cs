@@ -29,10 +29,9 @@ public sealed class MapCell : Component
     public const int DrawnCards = 3;
 
     // Addresses are built once per visual number and state, and a card once loaded is kept, so recycling a cell
-    // formats and loads nothing it has seen before. Both belong to the loop whose assets they were found in.
-    private static readonly Dictionary<int, string> CardAddresses = new();
-    private static readonly Dictionary<string, Sprite?> LoadedCards = new(StringComparer.Ordinal);
-    private static EngineLoop? cardsLoop;
+    // formats and loads nothing it has seen before. Both belong to the loop whose assets they were found in: headless
+    // tests run loops side by side on their own threads, each with its own caches.
+    private static readonly LoopSlot<CardCache> cardCaches = new();
 
     private const float RightX = 131f;
     private const float LeftX = -131f;
@@ -141,10 +140,11 @@ public sealed class MapCell : Component
     /// </summary>
     public static string CardAddress(int visualNumber, bool active)
     {
-        var assets = CardCaches().Assets;
+        var assets = EngineLoop.Current.Assets;
+        var addresses = CardCaches().Addresses;
 
         var key = (visualNumber * 2) + (active ? 1 : 0);
-        if (CardAddresses.TryGetValue(key, out var known))
+        if (addresses.TryGetValue(key, out var known))
         {
             return known;
         }
@@ -157,22 +157,11 @@ public sealed class MapCell : Component
             address = string.Format(CultureInfo.InvariantCulture, CardAddressFormat, drawn, state);
         }
 
-        CardAddresses[key] = address;
+        addresses[key] = address;
         return address;
     }
 
-    private static EngineLoop CardCaches()
-    {
-        var loop = EngineLoop.Current;
-        if (!ReferenceEquals(cardsLoop, loop))
-        {
-            CardAddresses.Clear();
-            LoadedCards.Clear();
-            cardsLoop = loop;
-        }
-
-        return loop;
-    }
+    private static CardCache CardCaches() => cardCaches.Value ??= new CardCache();
 
     public void SetLevel(int level)
     {
@@ -362,8 +351,8 @@ public sealed class MapCell : Component
     private void LoadCard(string address, bool? lockShown)
     {
         currentlySetSpriteAddress = address;
-        CardCaches();
-        if (LoadedCards.TryGetValue(address, out var loaded))
+        var loadedCards = CardCaches().Cards;
+        if (loadedCards.TryGetValue(address, out var loaded))
         {
             MapCard.Sprite = loaded;
             WaitingCircle.SetActive(false);
@@ -376,7 +365,7 @@ public sealed class MapCell : Component
         {
             if (handle.Result != null)
             {
-                LoadedCards[address] = handle.Result;
+                loadedCards[address] = handle.Result;
             }
 
             if (IsDestroyed || address != currentlySetSpriteAddress)
@@ -463,5 +452,12 @@ public sealed class MapCell : Component
 
         ClickedFriendLevelOnMap.Value = LevelNumber;
         OnButtonClickedFriendOnMap.Raise();
+    }
+
+    private sealed class CardCache
+    {
+        public Dictionary<int, string> Addresses { get; } = new();
+
+        public Dictionary<string, Sprite?> Cards { get; } = new(StringComparer.Ordinal);
     }
 }

@@ -151,9 +151,9 @@ public sealed partial class PanelHandlerNewsfeed
     private const string ProfileInspectId = "ID_Popup_ProfileInspect";
 
     /// <summary>The built-in avatars of the rows when no screen has filled the shared ones (filling those would change other screens).</summary>
-    private static SpriteCollection? avatars;
+    private static readonly LoopSlot<SpriteCollection> avatars = new();
 
-    private static SpriteCollection Avatars => avatars ??= Profile.ProfileAvatars.NewCollection();
+    private static SpriteCollection Avatars => avatars.Value ??= Profile.ProfileAvatars.NewCollection();
 
     private static TextBlock Label(SceneObject row, string objectName, float size, Vector2 position, Vector2 box, bool bold, bool right = false)
     {

@@ -28,7 +28,11 @@ public sealed class SceneLoader : DataAsset, QZ.Modules.Localization.ISplashScen
 
     private static SceneManager Scenes => EngineLoop.Current.Scenes;
 
-    public void LoadSplash() => LoadSceneSync(Splash, LoadSceneMode.Single);
+    public void LoadSplash()
+    {
+        QZ.WebManagers.GameSession.Current.Restarted();
+        LoadSceneSync(Splash, LoadSceneMode.Single);
+    }
 
     public void LoadSceneSync(SceneReference scene, LoadSceneMode mode)
     {

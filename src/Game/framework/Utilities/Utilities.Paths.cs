@@ -8,8 +8,8 @@ public static partial class Utilities
 {
     private const float DegreesToRadians = 0.017453292f;
 
-    /// <summary>The generator of <see cref="Shuffle{T}"/>; its own, not the engine's shared one.</summary>
-    public static readonly Random Rng = new();
+    /// <summary>The generator of <see cref="Shuffle{T}"/>; safe to use from the loops of several threads at once.</summary>
+    private static Random Rng => Random.Shared;
 
     /// <summary>A curve that rises by <paramref name="height"/> between the two objects' world positions.</summary>
     public static Vector3[] GenerateParabolicPath(Transform start, Transform end, float height, int resolution = 50, float facing = 1)
