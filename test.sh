@@ -7,10 +7,10 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 configuration="${CONFIGURATION:-Release}"
-command=(dotnet test Quillmarsh.sln -c "$configuration" "$@")
+prefix=()
 if [[ -z "${DISPLAY:-}" ]]; then
     if command -v xvfb-run >/dev/null 2>&1; then
-        command=(xvfb-run -a -s "-screen 0 1280x1024x24" "${command[@]}")
+        prefix=(xvfb-run -a -s "-screen 0 1280x1024x24")
     elif [[ "${SKIP_WINDOW_TEST:-}" != "1" ]]; then
         echo "The window test needs a display, and xvfb-run is not installed: install xvfb and xauth (sudo apt-get install xvfb xauth, or bash .ci/run, which installs them), or skip it with SKIP_WINDOW_TEST=1 ./test.sh." >&2
         exit 1
@@ -23,9 +23,18 @@ screenshots="${QUILLMARSH_WINDOW_SCREENSHOTS:-$PWD/out/window-tests}"
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
 
+# One test project after another: the window walks start the game in processes of their own, and beside the
+# headless road tests they would only slow each other down.
+mapfile -t projects < <(grep -l "Microsoft.NET.Test.Sdk" tests/*/*.csproj)
+status=0
 set +e
-"${command[@]}" 2>&1 | tee "$log"
-status=${PIPESTATUS[0]}
+for project in "${projects[@]}"; do
+    "${prefix[@]}" dotnet test "$project" -c "$configuration" "$@" 2>&1 | tee -a "$log"
+    project_status=${PIPESTATUS[0]}
+    if [[ $project_status -ne 0 ]]; then
+        status=$project_status
+    fi
+done
 set -e
 
 # Each test assembly ends with "Passed!  - Failed: N, Passed: N, Skipped: N, Total: N, ..." (or "Failed!").

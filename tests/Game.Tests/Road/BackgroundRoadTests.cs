@@ -8,7 +8,7 @@ using QZ.WebManagers;
 namespace Game.Tests.Road;
 
 /// <summary>The window is minimised on the main screen for a while, measured by the wall clock with no frame stepped.</summary>
-public sealed class BackgroundRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+public sealed class BackgroundRoadTests(Boot.ExpiredTokenRoadTests.MovableClockServer server) : IClassFixture<Boot.ExpiredTokenRoadTests.MovableClockServer>
 {
     [Theory]
     [InlineData(61, 1)]
@@ -25,10 +25,14 @@ public sealed class BackgroundRoadTests(LocalServerFixture server) : IClassFixtu
         host.Loop.Scenes.SceneLoaded += (scene, _) => splashLoads += scene.Name == SceneNames.Splash ? 1 : 0;
         var before = serverTime.Value;
 
+        // The world's clock moves on while the window is away, the server's with it.
+        server.Clock.Advance(TimeSpan.FromMinutes(minutes));
         host.SpendInBackground(minutes * 60);
 
-        // The countdowns' copy of the server clock moved on by the time away, before any answer came.
-        Assert.InRange(serverTime.Value - before, minutes * 60_000L, (minutes * 60_000L) + 1000);
+        // The countdowns' copy of the server clock moved on by the time away. An answer read meanwhile sets it to
+        // the server's clock, which the host's frames can have run some seconds ahead of.
+        var away = minutes * 60_000L;
+        Assert.InRange(serverTime.Value - before, away - 30_000, away + 1000);
         Assert.Equal(restarts, splashLoads);
         road.StepUntil(() => freshStates == 1, "the fresh player state");
         road.StepUntilMainSceneAlone();

@@ -152,6 +152,7 @@ internal sealed class GameRoad : IDisposable
         StepUntil(() => Host.Find("Play as Guest") != null, "the login choice");
         Host.Tap("Play as Guest");
         Host.RunFor(0.5);
+        StepUntil(() => Host.Find("Continue as Guest") != null, "the guest login's confirmation");
         Host.Tap("Continue as Guest");
     }
 
