@@ -429,12 +429,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // The solo tournament's end: tournaments a minute long, entered with points enough to end first in the room;
         // once it has ended the ended room shows, its continue opens the result with the rank, the banner and the
-        // band's rewards over the reward panel.
+        // band's rewards over the reward panel. The minutes are the clock's: a spin just after one begins waits for
+        // a whole one, on top of the start.
         {
             "tournament-end",
             [
                 "--server-start-level", "10", "--server-event-minutes", "1", "--server-tournament-points", "150", "--server-spin-codes", "1",
-                "--smoke-timeout", "100", "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
+                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
                 "--smoke-expect", "Continue", "--smoke-tap", "Continue",
             ],
             ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]

@@ -42,15 +42,8 @@ public sealed class LeaderboardTeamRowObject : Component, ICell
     public static RectTransform Create(SceneObject parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var root = SceneObject.CreateUI(nameof(LeaderboardTeamRowObject), parent);
-        root.RectTransform.SizeDelta = new Vector2(Width, Height);
+        var root = TeamUi.Row(parent, nameof(LeaderboardTeamRowObject), new Vector2(Width, Height), "Background", 6);
         var row = new LeaderboardTeamRowObject();
-        var background = SceneObject.CreateUI("Background", root);
-        background.RectTransform.Stretch(0, 6, 0, 6);
-        var image = background.AddComponent<Image>();
-        image.SetSprite("FriendRowBackground");
-        image.Type = Engine.Rendering.ImageType.Sliced;
-        image.ShowPlaceholderLabel = false;
 
         row.TextRank = TeamUi.Label(root, "TextRank", 36, new Vector2(70, 60), new Vector2(20, 0), bold: true);
         var badge = SceneObject.CreateUI("ImageBadge", root);
@@ -60,8 +53,7 @@ public sealed class LeaderboardTeamRowObject : Component, ICell
         row.ImageBadge.RaycastTarget = false;
         row.TextName = TeamUi.Label(root, "TextName", 40, new Vector2(380, 60), new Vector2(220, -22), bold: true);
         row.TextPopulation = TeamUi.Label(root, "TextPopulation", 32, new Vector2(180, 50), new Vector2(220, 30));
-        TeamUi.Icon(root, "IconStar", "IconStar", new Vector2(44, 44), new Vector2(432, 30));
-        row.TextStars = TeamUi.Label(root, "TextStars", 32, new Vector2(160, 50), new Vector2(482, 30));
+        row.TextStars = TeamUi.Stars(root, "TextStars", 32, new Vector2(160, 50), 44, new Vector2(432, 30));
 
         var info = GenericButtonObject.Create(root, "ButtonInfo", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(200, 100));
         info.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(200, 100), new Vector2(-20, 0), new Vector2(1f, 0.5f));

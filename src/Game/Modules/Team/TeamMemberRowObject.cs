@@ -50,15 +50,8 @@ public sealed class TeamMemberRowObject : Component, ICell
     public static RectTransform Create(SceneObject parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var root = SceneObject.CreateUI(nameof(TeamMemberRowObject), parent);
-        root.RectTransform.SizeDelta = new Vector2(Width, Height);
+        var root = TeamUi.Row(parent, nameof(TeamMemberRowObject), new Vector2(Width, Height), "RowBackground", 4);
         var row = new TeamMemberRowObject();
-        var background = SceneObject.CreateUI("RowBackground", root);
-        background.RectTransform.Stretch(0, 4, 0, 4);
-        var image = background.AddComponent<Image>();
-        image.SetSprite("FriendRowBackground");
-        image.Type = Engine.Rendering.ImageType.Sliced;
-        image.ShowPlaceholderLabel = false;
         root.AddComponent<Button>().OnClick.AddListener(row.OnRowClicked);
 
         row.TextMemberRank = TeamUi.Label(root, "TextMemberRank", 34, new Vector2(60, 50), new Vector2(24, 0), bold: true);
@@ -72,8 +65,7 @@ public sealed class TeamMemberRowObject : Component, ICell
         crown.SetActive(false);
         row.ProfilePicturePremiumCrown = crown;
         row.TextMemberName = TeamUi.Label(root, "TextMemberName", 36, new Vector2(360, 50), new Vector2(240, -18), bold: true);
-        TeamUi.Icon(root, "IconStar", "IconStar", new Vector2(40, 40), new Vector2(240, 26));
-        row.TextMemberStars = TeamUi.Label(root, "TextMemberStars", 30, new Vector2(160, 44), new Vector2(286, 26));
+        row.TextMemberStars = TeamUi.Stars(root, "TextMemberStars", 30, new Vector2(160, 44), 40, new Vector2(240, 26));
         row.ImageTeamMemberRole = TeamUi.Icon(root, "ImageTeamMemberRole", "TeamLeaderMark", new Vector2(60, 60), new Vector2(610, 0));
         row.TextTeamMemberRoleLeader = TeamUi.Label(root, "TextTeamMemberRoleLeader", 28, new Vector2(180, 44), new Vector2(676, 0), bold: true);
         row.TextTeamMemberRoleLeader.Text = InterfaceTexts.Get("Leader");

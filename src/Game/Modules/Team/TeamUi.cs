@@ -26,6 +26,30 @@ public static class TeamUi
         return text;
     }
 
+    /// <summary>
+    /// The root of a list row of <paramref name="size"/> with its sliced row plate, named <paramref name="plateName"/>,
+    /// inset by <paramref name="inset"/> at the top and the bottom.
+    /// </summary>
+    public static SceneObject Row(SceneObject parent, string name, Vector2 size, string plateName, float inset)
+    {
+        var root = SceneObject.CreateUI(name, parent);
+        root.RectTransform.SizeDelta = size;
+        var plate = SceneObject.CreateUI(plateName, root);
+        plate.RectTransform.Stretch(0, inset, 0, inset);
+        var image = plate.AddComponent<Image>();
+        image.SetSprite("FriendRowBackground");
+        image.Type = Engine.Rendering.ImageType.Sliced;
+        image.ShowPlaceholderLabel = false;
+        return root;
+    }
+
+    /// <summary>A row's star icon at <paramref name="starAt"/> and, beside it, the label of the stars' count.</summary>
+    public static TextBlock Stars(SceneObject row, string name, float textSize, Vector2 textBox, float starSize, Vector2 starAt)
+    {
+        Icon(row, "IconStar", "IconStar", new Vector2(starSize, starSize), starAt);
+        return Label(row, name, textSize, textBox, starAt + new Vector2(starSize + 6, 0));
+    }
+
     /// <summary>A centred label placed from the parent's top centre.</summary>
     public static TextBlock Centered(SceneObject parent, string name, float size, float top, Vector2 box, bool bold = false)
     {
