@@ -72,7 +72,13 @@ public sealed class ExpiredTokenRoadTests(ExpiredTokenRoadTests.MovableClockServ
     {
         public MovableClock Clock { get; } = new();
 
-        protected override void Configure(LocalServerOptions options) => options.Clock = Clock;
+        protected override void Configure(LocalServerOptions options)
+        {
+            options.Clock = Clock;
+
+            // No spin pays energy (outcome code 4): a spin's bet then always shows in the server's energy.
+            options.SpinCodesLeftOut = [.. options.SpinCodesLeftOut ?? [], 4];
+        }
     }
 
     /// <summary>The machine's time plus what the test added; the server reads it on its own threads.</summary>

@@ -73,6 +73,7 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         panel.PanelTeamCreateEdit.TextTeamName.Text = "Closed Owls";
         TapOn(host, panel.PanelTeamCreateEdit.ButtonCreateEdit.SceneObject);
         road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my new team");
+        WaitForTheChatSocket(road);
         var teamId = panel.TeamConfig.Team.Id!;
         var (playerC, tokenC) = NewGuest();
         Call(HttpMethod.Get, playerC, tokenC, $"team/{teamId}/join");
@@ -111,8 +112,16 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
         TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
         road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
+        WaitForTheChatSocket(road);
         return panel;
     }
+
+    /// <summary>
+    /// The other players write only once the player's chat socket is in the team's room: what is pushed before, the
+    /// timeline shows only when it asks for the chat again (after a reconnection, or at the next opening).
+    /// </summary>
+    private static void WaitForTheChatSocket(GameRoad road) =>
+        road.StepUntil(() => SharedAssets.Current.Get<BoolVariable>("IsSocketConnected").Value, "the chat socket in the team's room");
 
     private static PanelHandlerTeam OpenTeams(GameRoad road, HeadlessHost host)
     {
