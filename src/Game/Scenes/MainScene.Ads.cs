@@ -18,7 +18,7 @@ public sealed partial class MainScene
     /// popup layer, opened by id and by the popup queues) and the claims of watched rewarded ads. The ad wrapper
     /// itself lives for the whole run.
     /// </summary>
-    private static void BuildAds(MainSceneLayers layers)
+    internal static void BuildAds(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var idCell = QueuePopupIds.Cell(assets.Get<StringStringVariable>("IdAll"), VideoPackPopupId);

@@ -15,7 +15,7 @@ public sealed partial class MainScene
     /// The booster popup, one panel under the popup layer for the six booster icons' ids, and the icon column's
     /// refresh when a booster answer arrives (a booster may have started or ended).
     /// </summary>
-    private static void BuildBoosters(MainSceneLayers layers)
+    internal static void BuildBoosters(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerBoosters.Template.Name);

@@ -18,7 +18,7 @@ public sealed partial class MainScene
     /// pending-reward queue's), the outfit selection it opens, and what their answers and steps reach.
     /// </summary>
     /// <returns>The wardrobe and the outfit selection, once made (the chef-skin tutorial steers them).</returns>
-    private static (Func<PanelHandlerOutfitCollection?> Wardrobe, Func<PanelHandlerOutfitSelection?> Selection) BuildChefScreens(MainSceneLayers layers)
+    internal static (Func<PanelHandlerOutfitCollection?> Wardrobe, Func<PanelHandlerOutfitSelection?> Selection) BuildChefScreens(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var panels = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
@@ -67,7 +67,7 @@ public sealed partial class MainScene
     /// The chef page at index -1 of the strip (a canvas page, no camera of its own) with the chef screen, and what its
     /// requests, answers, particles and the rewarded ad reach.
     /// </summary>
-    private static void BuildChefPage(SceneObject strip, ScreenSelectionController selection)
+    internal static void BuildChefPage(SceneObject strip, ScreenSelectionController selection)
     {
         var page = SceneObject.CreateUI("ChefPage", strip);
         page.RectTransform.AnchorMin = new System.Numerics.Vector2(-1, 0);
@@ -106,14 +106,14 @@ public sealed partial class MainScene
         BuildChefTutorial(strip, selection, screen);
     }
 
-    private static StringVariable Id(string name, string value)
+    internal static StringVariable Id(string name, string value)
     {
         var id = SharedAssets.Current.Get<StringVariable>(name);
         id.Value = value;
         return id;
     }
 
-    private static PanelHandlerRegistry Registry(SceneTemplate template, SceneObjectLocator canvas)
+    internal static PanelHandlerRegistry Registry(SceneTemplate template, SceneObjectLocator canvas)
     {
         var registry = SharedAssets.Current.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + template.Name);
         registry.DefaultTemplate = template;

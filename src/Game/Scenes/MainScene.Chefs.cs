@@ -8,13 +8,13 @@ namespace QZ.Scenes;
 
 public sealed partial class MainScene
 {
-    private const string ChefBoostEndedEvent = "ChefBoostCountdownEnded";
+    internal const string ChefBoostEndedEvent = "ChefBoostCountdownEnded";
 
     /// <summary>
     /// The chef manager's calls as the chef screens and the ad wrapper raise them, and the chefs' boost countdowns: when
     /// a boost runs out, the chefs are asked for again, so the slot chef changes its outfit.
     /// </summary>
-    private static void BuildChefCalls(SceneObject holder, WebChefManager chefs, MainSceneLayers layers)
+    internal static void BuildChefCalls(SceneObject holder, WebChefManager chefs, MainSceneLayers layers)
     {
         chefs.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
         SceneWiring.Listen(holder, "RequestConfigsChefs", chefs.RequestChefsConfig);

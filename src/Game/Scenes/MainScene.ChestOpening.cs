@@ -14,7 +14,7 @@ public sealed partial class MainScene
     /// server) the chain's request starts the phase at once with what is known. The card-pack and pinata openers wait
     /// for their own start events.
     /// </summary>
-    private static ChestOpeningController BuildChestOpening(SceneObject holder, SceneObject popups, PendingRewardsController chain)
+    internal static ChestOpeningController BuildChestOpening(SceneObject holder, SceneObject popups, PendingRewardsController chain)
     {
         var opening = ChestOpeningOverlay.Build(popups);
         var o = opening.SceneObject;

@@ -28,11 +28,11 @@ public sealed partial class MainScene
     internal const string ChefExpText = "Use experience to level up your chef.";
     internal const string ChefUnlockedPopupId = "ID_Popup_ChefUnlockedPopup";
 
-    private const int ChefTutorialCanvasOrder = TutorialCanvasOrder - 1;
+    internal const int ChefTutorialCanvasOrder = TutorialCanvasOrder - 1;
 
-    private static readonly Vector2 TutorialNoteSize = new(860, 300);
+    internal static readonly Vector2 TutorialNoteSize = new(860, 300);
 
-    private static void BuildTeamTutorial(PanelHandlerTeam team)
+    internal static void BuildTeamTutorial(PanelHandlerTeam team)
     {
         var layer = FeatureTutorialLayer(team.SceneObject, "TeamTutorial", out var backdrop);
         var controller = new TutorialControllerTeam
@@ -58,11 +58,11 @@ public sealed partial class MainScene
         });
     }
 
-    private static void BuildChefTutorial(SceneObject strip, ScreenSelectionController selection, Modules.Chef.PanelHandlerChefSkinSelect screen)
+    internal static void BuildChefTutorial(SceneObject strip, ScreenSelectionController selection, Modules.Chef.PanelHandlerChefSkinSelect screen)
     {
         var assets = SharedAssets.Current;
         var id = Id(ChefUnlockedPopupId, ChefUnlockedPopupId);
-        Register(ChefUnlockedPopupId, PanelHandlerChefTutorialController.Template);
+        MainScenePanels.Register(ChefUnlockedPopupId, PanelHandlerChefTutorialController.Template);
 
         var canvas = SceneUi.Canvas("ChefTutorialCanvas", ChefTutorialCanvasOrder);
         canvas.RectTransform.Stretch();
@@ -114,7 +114,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A stretched layer last under <paramref name="parent"/> with its hidden dark backdrop, which takes the taps it covers.</summary>
-    private static SceneObject FeatureTutorialLayer(SceneObject parent, string name, out Image backdrop)
+    internal static SceneObject FeatureTutorialLayer(SceneObject parent, string name, out Image backdrop)
     {
         var layer = SceneObject.CreateUI(name, parent);
         layer.RectTransform.Stretch();
@@ -128,7 +128,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A hidden note window centred <paramref name="top"/> pixels below the layer's top.</summary>
-    private static SceneObject TutorialNote(SceneObject layer, string name, string text, float top)
+    internal static SceneObject TutorialNote(SceneObject layer, string name, string text, float top)
     {
         var note = SceneObject.CreateUI(name, layer);
         note.RectTransform.Place(new Vector2(0.5f, 0f), TutorialNoteSize, new Vector2(0, top), new Vector2(0.5f, 0.5f));
@@ -141,7 +141,7 @@ public sealed partial class MainScene
         return note;
     }
 
-    private static SceneObject TutorialAdvanceButton(SceneObject layer, Action onClick)
+    internal static SceneObject TutorialAdvanceButton(SceneObject layer, Action onClick)
     {
         var button = GenericButtonObject.Create(layer, "AdvanceButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(380, 130));
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(380, 130), new Vector2(0, -260), new Vector2(0.5f, 0.5f));

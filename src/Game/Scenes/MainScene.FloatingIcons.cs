@@ -21,14 +21,14 @@ namespace QZ.Scenes;
 public sealed partial class MainScene
 {
     /// <summary>Top and bottom of the icon columns: below the top bar and above the bottom bar.</summary>
-    private const float ColumnTop = 260;
-    private const float ColumnBottom = 330;
+    internal const float ColumnTop = 260;
+    internal const float ColumnBottom = 330;
 
     /// <summary>
     /// The icons the main screen knows, with their config, their default side and band and their look. Remote
     /// config's icon order places and orders them; icons it does not name keep the side given here.
     /// </summary>
-    private static readonly FloatingIconEntry[] FloatingIconCatalog =
+    internal static readonly FloatingIconEntry[] FloatingIconCatalog =
     [
         new("ID_LiveEvent", typeof(LiveEventConfig), "LiveEventConfig", HorizontalFamily.Left, Alignment.Top, HasTimer: true),
         new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true, Gated: true, LevelToUnlock: FeatureUnlockController.TournamentMinLevel),
@@ -55,14 +55,14 @@ public sealed partial class MainScene
     ];
 
     /// <summary>The meta screen's created icons: icon id, the config's shared name and its type.</summary>
-    private static readonly (string Id, string ConfigName, Type ConfigType)[] MetaLeftIcons =
+    internal static readonly (string Id, string ConfigName, Type ConfigType)[] MetaLeftIcons =
     [
         ("ID_CollectibleSkins", "CollectibleSkinsFloatingIconConfig", typeof(Config)),
         ("ID_Arena", nameof(ArenaFloatingIconConfig), typeof(ArenaFloatingIconConfig)),
     ];
 
     /// <summary>Builds the floating event icons, their columns and the in-game notifications.</summary>
-    private static void BuildFloatingIcons(MainSceneLayers layers)
+    internal static void BuildFloatingIcons(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener());
@@ -143,7 +143,7 @@ public sealed partial class MainScene
     /// The meta screen's icons: the chef skins and the arena on the left, created while they run, and the
     /// build-all button on the right. They are refreshed whenever the meta screen becomes the current one.
     /// </summary>
-    private static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts)
+    internal static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts)
     {
         var assets = SharedAssets.Current;
         var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.FloatingIcons);
@@ -221,7 +221,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The toast queue and its three panels: attacks and team help at the bottom, achievements and duels at the top.</summary>
-    private static void BuildInGameNotifications(MainSceneLayers layers, FloatingIconPanelOpener opener)
+    internal static void BuildInGameNotifications(MainSceneLayers layers, FloatingIconPanelOpener opener)
     {
         var holder = SceneObject.CreateUI("InGameNotifications", layers.Notifications);
         holder.RectTransform.Stretch();
@@ -300,7 +300,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A toast panel at the bottom (anchor 1) or the top (anchor 0) of the screen, hidden until shown.</summary>
-    private static SceneObject ToastPanel(SceneObject parent, string name, float edge)
+    internal static SceneObject ToastPanel(SceneObject parent, string name, float edge)
     {
         var panel = SceneObject.CreateUI(name, parent);
         panel.RectTransform.Place(new Vector2(0.5f, edge), new Vector2(940, 210), Vector2.Zero);
@@ -312,7 +312,7 @@ public sealed partial class MainScene
         return panel;
     }
 
-    private static Image ToastImage(SceneObject panel, string name, Vector2 position, Vector2 size)
+    internal static Image ToastImage(SceneObject panel, string name, Vector2 position, Vector2 size)
     {
         var o = SceneObject.CreateUI(name, panel);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position);
@@ -322,7 +322,7 @@ public sealed partial class MainScene
         return image;
     }
 
-    private static TextBlock ToastText(SceneObject panel, string name, Vector2 position, Vector2 size, float fontSize, bool bold = false)
+    internal static TextBlock ToastText(SceneObject panel, string name, Vector2 position, Vector2 size, float fontSize, bool bold = false)
     {
         var o = SceneObject.CreateUI(name, panel);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position);
@@ -340,7 +340,7 @@ public sealed partial class MainScene
     /// The icons of features that may still be closed ask their gate first: a closed feature plays the icon's
     /// unlock hint, an open one opens its panel.
     /// </summary>
-    private static void WireGatedIconTaps(SceneObject root, FloatingIconsUpdateHandlerMain handler, FloatingIconPanelOpener opener)
+    internal static void WireGatedIconTaps(SceneObject root, FloatingIconsUpdateHandlerMain handler, FloatingIconPanelOpener opener)
     {
         var assets = SharedAssets.Current;
         var dailySpin = assets.Get<StringVariable>("ID_DailySpin");
@@ -359,10 +359,10 @@ public sealed partial class MainScene
         SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.ArenaOfPowerId), handler.ObserveOnButtonClickedArenaOfPower);
     }
 
-    private static string ClickEventName(string id) => "OnButtonClicked_" + id;
+    internal static string ClickEventName(string id) => "OnButtonClicked_" + id;
 
     /// <summary>The icons with a handler of their own: the daily spin's free state and the tournament's theme.</summary>
-    private static FloatingIconPrefabDictionary IconTemplates()
+    internal static FloatingIconPrefabDictionary IconTemplates()
     {
         var assets = SharedAssets.Current;
         var templates = new FloatingIconPrefabDictionary { Name = nameof(FloatingIconPrefabDictionary) };
@@ -396,7 +396,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A duel icon: its score bar with both sides' points, its timer, and the full bar to claim once won.</summary>
-    private static SceneObject DuelIcon(SceneObject? parent, PvPConfig config)
+    internal static SceneObject DuelIcon(SceneObject? parent, PvPConfig config)
     {
         var icon = FloatingIcon.Create(parent);
         var bar = icon.ProgressBar!;
@@ -423,7 +423,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>Puts every catalogued icon into the id, config and design tables that remote config fills.</summary>
-    private static void RegisterFloatingIcons(FloatingIconPanelOpener opener)
+    internal static void RegisterFloatingIcons(FloatingIconPanelOpener opener)
     {
         var assets = SharedAssets.Current;
         var ids = assets.Get<StringStringVariable>("IdAll");
@@ -477,7 +477,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A band holder at the column's left (0) or right (1) edge, as high as the column less <paramref name="top"/> at its top.</summary>
-    private static SceneObject Band(SceneObject root, string name, float side, float top = 0)
+    internal static SceneObject Band(SceneObject root, string name, float side, float top = 0)
     {
         var band = SceneObject.CreateUI(name, root);
         var rect = band.RectTransform;
@@ -490,7 +490,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A scroll band of five slots, its top <paramref name="top"/> below the column's, with its up and down buttons.</summary>
-    private static FloatingIconScroller Scroller(SceneObject root, string name, float side, float x, float top)
+    internal static FloatingIconScroller Scroller(SceneObject root, string name, float side, float x, float top)
     {
         var band = SceneObject.CreateUI(name + "Scroll", root);
         band.RectTransform.Place(new Vector2(side, 0), new Vector2(110, (5 * 89) + 25), new Vector2(x, top), new Vector2(0.5f, 0));
@@ -524,7 +524,7 @@ public sealed partial class MainScene
         return scroller;
     }
 
-    private static SceneObject ScrollButton(SceneObject band, string name, float edge, Action onClick)
+    internal static SceneObject ScrollButton(SceneObject band, string name, float edge, Action onClick)
     {
         var button = SceneObject.CreateUI(name, band);
         button.RectTransform.Place(new Vector2(0.5f, edge), new Vector2(60, 30), new Vector2(0, edge == 0 ? -16 : 16));
@@ -534,7 +534,7 @@ public sealed partial class MainScene
         return button;
     }
 
-    private sealed record FloatingIconEntry(
+    internal sealed record FloatingIconEntry(
         string Id,
         Type ConfigType,
         string ConfigName,

@@ -15,10 +15,10 @@ public sealed partial class MainScene
     /// queue name the friends popup). The friends popup is made at once: it answers the map's friend taps, the
     /// friend list's answer and the bus's friend answers from its start on.
     /// </summary>
-    private static void BuildFriendScreens(MainSceneLayers layers)
+    internal static void BuildFriendScreens(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
-        var friends = (PanelHandlerFriends)Register(PanelHandlerFriends.PanelId, PanelHandlerFriends.Template).GetPanelHandler();
+        var friends = (PanelHandlerFriends)MainScenePanels.Register(PanelHandlerFriends.PanelId, PanelHandlerFriends.Template).GetPanelHandler();
         SceneWiring.Listen(friends.SceneObject, "ResponseFriendshipList", friends.ReceivedFriendsResponse);
         SceneWiring.Listen(friends.SceneObject, "OnButtonClickedFriendOnMap", friends.OnButtonClickedFriendOnMap);
         SceneWiring.Listen(friends.SceneObject, "ObserveOnButtonClickedBuddyFriendsPanel", friends.ObserveOnButtonClickedBuddyFriendsPanel);
@@ -30,7 +30,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(friends.SceneObject, "OnButtonClickedInviteFriends", () => OpenById(clicked, openPanel, inviteId));
 
         // Made at once as well: the ladder's progress answer opens it after a claim.
-        var invite = (PanelHandlerInviteFriends)Register(PanelHandlerInviteFriends.PanelId, PanelHandlerInviteFriends.Template).GetPanelHandler();
+        var invite = (PanelHandlerInviteFriends)MainScenePanels.Register(PanelHandlerInviteFriends.PanelId, PanelHandlerInviteFriends.Template).GetPanelHandler();
         invite.PanelPostCloseEvent.AddWired(invite.ObservePanelPostCloseEvent);
         SceneWiring.Listen(invite.SceneObject, "ResponseFriendsManiaProgress", invite.ResponseReceived);
         SceneWiring.Listen(invite.SceneObject, "RequestCollectPendingRewardFriendsMania", static () =>

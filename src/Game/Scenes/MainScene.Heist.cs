@@ -25,7 +25,7 @@ public sealed partial class MainScene
     /// target strip with its flying picture, the result panel under the transition lock, the way back and the slot's
     /// phase end once the curtain has opened on the slot screen.
     /// </summary>
-    private static HeistParts BuildHeistRoad(MainSceneLayers layers, TransitionAnimationController transitions)
+    internal static HeistParts BuildHeistRoad(MainSceneLayers layers, TransitionAnimationController transitions)
     {
         var canvas = SceneUi.Canvas("HeistCanvas", HeistCanvasSortOrder);
         canvas.SetParent(layers.Managers);
@@ -60,7 +60,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>What the sabotage's road shares with the heist's: the strip's canvas, the strip and the result panel.</summary>
-    private sealed record HeistParts(SceneObject Canvas, PanelHandlerHeistSabotageInfo Strip, PanelHandlerHeistSabotageWildResult Result);
+    internal sealed record HeistParts(SceneObject Canvas, PanelHandlerHeistSabotageInfo Strip, PanelHandlerHeistSabotageWildResult Result);
 
     internal static PanelHandlerHeistSabotageInfo BuildTargetStrip(SceneObject canvas, PanelHandlerHeistSabotageWildResult result)
     {
@@ -124,7 +124,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The piggy steward under the strip, with its shadow behind it; each has the blows' state machine.</summary>
-    private static (SceneObject Holder, AnimationStateMachine Piggy, AnimationStateMachine Shadow) BuildSteward(SceneObject canvas)
+    internal static (SceneObject Holder, AnimationStateMachine Piggy, AnimationStateMachine Shadow) BuildSteward(SceneObject canvas)
     {
         var holder = SceneObject.CreateUI("StewardPiggyHolder", canvas);
         holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260, 260), new Vector2(0, 330), new Vector2(0.5f, 0f));
@@ -144,7 +144,7 @@ public sealed partial class MainScene
         return (holder, piggy, shadow);
     }
 
-    private static SceneObject Badge(SceneObject parent, string name, Vector2 place, out TextBlock text)
+    internal static SceneObject Badge(SceneObject parent, string name, Vector2 place, out TextBlock text)
     {
         var badge = SceneObject.CreateUI(name, parent);
         badge.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 100), place);
@@ -264,12 +264,12 @@ public sealed partial class MainScene
     }
 
     /// <summary>The chef's step of the result panel: the three chef figures, the bonus label, the experience bar and the level-up badge.</summary>
-    private sealed record ResultChef(
+    internal sealed record ResultChef(
         SceneObject Spines, SkeletonGraphic[] Figures, SceneObject Bonus, TextBlock BonusText, SceneObject Bar, CanvasGroup BarGroup,
         TextBlock Level, TextBlock Progress, Image Fill, SceneObject LevelUp, TextBlock LevelUpLevel, TextBlock LevelUpStar,
         SceneObject LightLine, SceneObject Stars);
 
-    private static ResultChef BuildResultChef(SceneObject content)
+    internal static ResultChef BuildResultChef(SceneObject content)
     {
         var spines = SceneObject.CreateUI("SpinesObject", content);
         spines.RectTransform.Place(new Vector2(0.5f, 0.66f), new Vector2(420, 470));

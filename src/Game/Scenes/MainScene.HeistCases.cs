@@ -13,17 +13,17 @@ namespace QZ.Scenes;
 public sealed partial class MainScene
 {
     /// <summary>The cases and their backdrop over the island's structures; a jumping case over the others.</summary>
-    private const int CaseBackdropOrder = 20;
-    private const int CaseOrder = 25;
+    internal const int CaseBackdropOrder = 20;
+    internal const int CaseOrder = 25;
 
-    private static readonly Vector2 CaseSize = new(0.95f, 0.95f);
+    internal static readonly Vector2 CaseSize = new(0.95f, 0.95f);
 
     /// <summary>
     /// The case game on the target's island: the cases under the island's root, the banner with each case's
     /// result on the strip's canvas, and the road's way onto the island (transition 15) and back (16). Heist spins
     /// play it when the developer setting switches it on; the tutorial starts it through the road's PlayCaseGame.
     /// </summary>
-    private static void BuildHeistCaseGame(MainSceneLayers layers, HeistParts heist, MetaBuildingScreen.Parts meta)
+    internal static void BuildHeistCaseGame(MainSceneLayers layers, HeistParts heist, MetaBuildingScreen.Parts meta)
     {
         var assets = SharedAssets.Current;
         var skins = meta.Skins;
@@ -72,7 +72,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(o, "HeistAnimationCompleted", game.HidePiggyElementsAfterCompleted);
     }
 
-    private static void CopyLevel(MetaData from, MetaData to)
+    internal static void CopyLevel(MetaData from, MetaData to)
     {
         to._level = from.Level;
         to.levelBuilding = from.levelBuilding;

@@ -9,21 +9,21 @@ namespace QZ.Scenes;
 public sealed partial class MainScene
 {
     /// <summary>The panels the bars lead to, by id cell and the name their stand-in shows until the feature is built.</summary>
-    private static readonly (string Id, string Feature)[] HudPanels =
+    internal static readonly (string Id, string Feature)[] HudPanels =
     [
         (HudPanelIds.Shop, "Shop"),
         (HudPanelIds.Cards, "Card Collection"),
     ];
 
     /// <summary>The bars' screens that have their own panel now; closing one returns to the page behind as well.</summary>
-    private static readonly string[] HudScreens = [HudPanelIds.Teams];
+    internal static readonly string[] HudScreens = [HudPanelIds.Teams];
 
     /// <summary>
     /// Builds the top bar and the bottom bar in the bars' layout space, the back button, and the opening of
     /// panels by id that the bars' buttons use. The Shop, Cards and Teams buttons select their screen; until
     /// those screens exist, the selection opens the feature's panel id, a stand-in when nothing else is registered.
     /// </summary>
-    private static void BuildHud(MainSceneLayers layers)
+    internal static void BuildHud(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var openPanel = assets.Get<GameEvent>("OpenPanel");
@@ -84,7 +84,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The button moves the strip to its page, unless the strip rests there already.</summary>
-    private static void PageButton(PanelHandlerBottomBar bar, int index, int page, ScreenSelectionController pages) =>
+    internal static void PageButton(PanelHandlerBottomBar bar, int index, int page, ScreenSelectionController pages) =>
         bar.BottomBarButtons[index].SceneObject.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(() =>
         {
             if (!LockStateManager.Instance.BottomMenuLocked() && bar.ScreenStateIndex.Value != page)
@@ -93,7 +93,7 @@ public sealed partial class MainScene
             }
         });
 
-    private static void OpenById(IDVariableHolder clicked, GameEvent openPanel, StringVariable id)
+    internal static void OpenById(IDVariableHolder clicked, GameEvent openPanel, StringVariable id)
     {
         clicked.Value = id;
         openPanel.Raise();
@@ -103,7 +103,7 @@ public sealed partial class MainScene
     /// When the scene starts, every id the bars open that no part of the scene has registered gets a registry: the
     /// exit confirmation already in the popups, and stand-ins for features still to come.
     /// </summary>
-    private sealed class HudPanelOpening : Component
+    internal sealed class HudPanelOpening : Component
     {
         public SceneObject Popups { get; init; } = null!;
 

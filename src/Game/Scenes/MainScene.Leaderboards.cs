@@ -16,18 +16,18 @@ public sealed partial class MainScene
     /// under the menu's profile id (the name editor stays reachable from the card's edit button) and the team info
     /// the card's team line opens. The menu's profile button asks for the own profile before the card opens.
     /// </summary>
-    private static void BuildLeaderboardScreens(MainSceneLayers layers)
+    internal static void BuildLeaderboardScreens(MainSceneLayers layers)
     {
-        Register(PanelHandlerLeaderboard.PanelId, PanelHandlerLeaderboard.Template);
-        Register(PanelHandlerLeaderboard.ArenaPanelId, PanelHandlerLeaderboard.ArenaTemplate);
-        Register(SettingsPopupIds.PlayerProfile, PanelHandlerPlayerProfile.Template);
-        Register(PanelHandlerPlayerProfile.TeamInfoLeaderboardId, PanelHandlerTeamInfoLeaderboard.Template);
+        MainScenePanels.Register(PanelHandlerLeaderboard.PanelId, PanelHandlerLeaderboard.Template);
+        MainScenePanels.Register(PanelHandlerLeaderboard.ArenaPanelId, PanelHandlerLeaderboard.ArenaTemplate);
+        MainScenePanels.Register(SettingsPopupIds.PlayerProfile, PanelHandlerPlayerProfile.Template);
+        MainScenePanels.Register(PanelHandlerPlayerProfile.TeamInfoLeaderboardId, PanelHandlerTeamInfoLeaderboard.Template);
 
         // Made at once, so they hear the answers they open on from the start.
-        var players = (PanelHandlerLeaderboard)RegistryOf(PanelHandlerLeaderboard.Template).GetPanelHandler();
+        var players = (PanelHandlerLeaderboard)MainScenePanels.RegistryOf(PanelHandlerLeaderboard.Template).GetPanelHandler();
         players.RequestTeamLeaderboards = static () => (SingletonManager<WebTeamManager>.HasInstance ? WebTeamManager.Instance : null)?.RequestTeamLeaderboards();
-        RegistryOf(PanelHandlerLeaderboard.ArenaTemplate).GetPanelHandler();
-        var profile = (PanelHandlerPlayerProfile)RegistryOf(PanelHandlerPlayerProfile.Template).GetPanelHandler();
+        MainScenePanels.RegistryOf(PanelHandlerLeaderboard.ArenaTemplate).GetPanelHandler();
+        var profile = (PanelHandlerPlayerProfile)MainScenePanels.RegistryOf(PanelHandlerPlayerProfile.Template).GetPanelHandler();
         SceneWiring.Listen(profile.SceneObject, "ResponseTeamGetById", profile.ObserveResponseTeamGetById);
         SceneWiring.Listen(profile.SceneObject, "AvatarSelectionCompleted", profile.OnAvatarSelectionCompleted);
 

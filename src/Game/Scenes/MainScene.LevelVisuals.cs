@@ -12,7 +12,7 @@ public sealed partial class MainScene
     /// clouds), loaded at the start and again after a level-up or the end of the first-time tutorial, and the level's
     /// reel pictures, which the loading flow downloads and the returns to the slot screen apply.
     /// </summary>
-    private static void BuildLevelVisuals(MainSceneLayers layers, SlotMachineController slot)
+    internal static void BuildLevelVisuals(MainSceneLayers layers, SlotMachineController slot)
     {
         var assets = SharedAssets.Current;
         var slotRoot = slot.SceneObject.Parent ?? slot.SceneObject;
@@ -57,7 +57,7 @@ public sealed partial class MainScene
     }
 
     // Every item of the slot's columns shows its strip entry again, with the icons just set.
-    private static void RedrawReels(SlotMachineController slot)
+    internal static void RedrawReels(SlotMachineController slot)
     {
         foreach (var column in slot.ColumnsBase)
         {

@@ -17,7 +17,7 @@ public sealed partial class MainScene
     /// and the bought rewards (pending under the merchant trigger) shown in the reward panel. Too little of a
     /// currency opens that currency's out-of popup, which the shop's stand-in panel answers until the shop exists.
     /// </summary>
-    private static void BuildMerchant(SceneObject holder, PendingRewardsController controller)
+    internal static void BuildMerchant(SceneObject holder, PendingRewardsController controller)
     {
         var assets = SharedAssets.Current;
         var idCell = assets.Get<StringVariable>(MerchantPopupId);

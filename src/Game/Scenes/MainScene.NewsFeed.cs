@@ -11,9 +11,9 @@ public sealed partial class MainScene
     /// The news panel under its id "ID_Popup_Newsfeed" (the menu's shortcut and the login queue open it), made at
     /// once: it answers the feed's answers and the recovery ad's outcomes from the start.
     /// </summary>
-    private static void BuildNewsFeed()
+    internal static void BuildNewsFeed()
     {
-        var registry = Register(QueuePopupIds.Newsfeed, PanelHandlerNewsfeed.Template);
+        var registry = MainScenePanels.Register(QueuePopupIds.Newsfeed, PanelHandlerNewsfeed.Template);
         var panel = (PanelHandlerNewsfeed)registry.GetPanelHandler();
         var o = panel.SceneObject;
         SceneWiring.Listen(o, "ResponseNewsFeedData", panel.ReceivedNewsFeedResponse);
@@ -24,7 +24,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The news manager's two requests, raised by the panel.</summary>
-    private static void WireNewsFeedManager(SceneObject managerObject, WebNewsFeedManager news)
+    internal static void WireNewsFeedManager(SceneObject managerObject, WebNewsFeedManager news)
     {
         SceneWiring.Listen(managerObject, "RequestNewsFeed", news.RequestNewsFeed);
         SceneWiring.Listen(managerObject, "RequestNewsFeedRead", news.RequestNewsFeedRead);

@@ -11,14 +11,14 @@ namespace QZ.Scenes;
 public sealed partial class MainScene
 {
     /// <summary>The shared locator of the main camera's object, for the parts that turn world places into screen places.</summary>
-    private const string MainCameraHolder = "MainCameraHolder";
+    internal const string MainCameraHolder = "MainCameraHolder";
 
     /// <summary>Seconds of a page tween, unless an earlier scene of the run has set it.</summary>
-    private const float PageTweenSeconds = 0.35f;
+    internal const float PageTweenSeconds = 0.35f;
 
     /// <summary>The world places of the two main screens; the main camera looks at one of them when settled.</summary>
-    private static readonly Vector2 CorePlace = new(0, 0);
-    private static readonly Vector2 MetaPlace = new(30, 0);
+    internal static readonly Vector2 CorePlace = new(0, 0);
+    internal static readonly Vector2 MetaPlace = new(30, 0);
 
     /// <summary>
     /// Builds the main screen's two screens and how the player moves between them. Each screen has a place in
@@ -27,7 +27,7 @@ public sealed partial class MainScene
     /// canvas is drawn over the world, so the world is shown through the canvas). The slot machine is built at the
     /// core place by the slot part of the scene, the building page at the meta place by <see cref="BuildMeta"/>.
     /// </summary>
-    private static void BuildPages(MainSceneLayers layers)
+    internal static void BuildPages(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var duration = assets.Get<FloatVariable>("BaseAnimationDuration");
@@ -126,7 +126,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A page of the strip, one canvas width wide at its index; returns its render-texture panel.</summary>
-    private static SceneObject Page(SceneObject strip, string name, int index, RenderTexture texture)
+    internal static SceneObject Page(SceneObject strip, string name, int index, RenderTexture texture)
     {
         var page = SceneObject.CreateUI(name, strip);
         var rect = page.RectTransform;
@@ -148,7 +148,7 @@ public sealed partial class MainScene
     /// The building page at the meta place, its buttons on the meta page of the strip, its flying stars above the
     /// bars (so it is built after them); the level map over the pages, opened by its button on the building page.
     /// </summary>
-    private static MetaBuildingScreen.Parts BuildMeta(MainSceneLayers layers)
+    internal static MetaBuildingScreen.Parts BuildMeta(MainSceneLayers layers)
     {
         var page = layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.Pages;
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
@@ -158,7 +158,7 @@ public sealed partial class MainScene
         return building;
     }
 
-    private static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)
+    internal static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)
     {
         var cameraObject = new SceneObject(name, world);
         cameraObject.Transform.LocalPosition = place;

@@ -15,7 +15,7 @@ public sealed partial class MainScene
     /// sits on an object of its own that moves out of the scene when it wakes, with the listeners that call it,
     /// so the first ones live for the run; those built again after a restart remove themselves.
     /// </summary>
-    private static void BuildPlatformServices(MainSceneLayers layers)
+    internal static void BuildPlatformServices(MainSceneLayers layers)
     {
         var services = PlatformServices.Current;
 
@@ -49,13 +49,13 @@ public sealed partial class MainScene
         new SceneObject(nameof(AttributionIdConnector), layers.Managers).AddComponent<AttributionIdConnector>();
     }
 
-    private static WebUtilsManager? LiveUtils() => SingletonManager<WebUtilsManager>.HasInstance ? WebUtilsManager.Instance : null;
+    internal static WebUtilsManager? LiveUtils() => SingletonManager<WebUtilsManager>.HasInstance ? WebUtilsManager.Instance : null;
 
     /// <summary>
     /// Hands the live attribution wrapper to the scene's server manager, which is built after this part, and to
     /// the ad wrapper for ad revenue, and shares the referrer cell with analytics, which knows it under its own name.
     /// </summary>
-    private sealed class AttributionIdConnector : Component
+    internal sealed class AttributionIdConnector : Component
     {
         protected override void Start()
         {

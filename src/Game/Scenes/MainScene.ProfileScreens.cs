@@ -11,9 +11,9 @@ namespace QZ.Scenes;
 
 public sealed partial class MainScene
 {
-    public const string OpenPanelEventName = "OpenPanel";
-    public const string PanelTableName = "IDToInstantiatorDictionary";
-    public const string PopupCanvasHolderName = "PopupCanvasHolder";
+    public const string OpenPanelEventName = MainScenePanels.OpenPanelEventName;
+    public const string PanelTableName = MainScenePanels.PanelTableName;
+    public const string PopupCanvasHolderName = MainScenePanels.PopupCanvasHolderName;
     public const string ProfileEditorId = "ID_Popup_Profile";
     public const string ProfileInspectId = "ID_Popup_ProfileInspect";
     public const string EnjoyingOurGameId = "ID_Popup_EnjoyingOurGame";
@@ -25,31 +25,31 @@ public sealed partial class MainScene
     /// the shared clicked-id holder and "OpenPanel" is raised, which the scene's opener answers by creating the panel on
     /// first use under the popup layer.
     /// </summary>
-    private static void BuildProfileScreens(MainSceneLayers layers)
+    internal static void BuildProfileScreens(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var canvas = assets.Get<SceneObjectLocator>(PopupCanvasHolderName);
         canvas.SceneObjectHeld = layers.Popups;
 
-        Register(ProfileEditorId, PanelHandlerProfile.Template);
+        MainScenePanels.Register(ProfileEditorId, PanelHandlerProfile.Template);
 
-        Register(ProfileInspectId, PanelHandlerProfileInspect.Template);
-        Register(EnjoyingOurGameId, PanelHandlerEnjoyingOurGame.Template);
-        Register(RateUsId, PanelHandlerRateUs.Template);
-        var standard = RegistryOf(PanelHandlerStandardInfoPopup.Template);
+        MainScenePanels.Register(ProfileInspectId, PanelHandlerProfileInspect.Template);
+        MainScenePanels.Register(EnjoyingOurGameId, PanelHandlerEnjoyingOurGame.Template);
+        MainScenePanels.Register(RateUsId, PanelHandlerRateUs.Template);
+        var standard = MainScenePanels.RegistryOf(PanelHandlerStandardInfoPopup.Template);
         foreach (var id in InfoPopupDesigns.Standard().Keys)
         {
-            Register(id.Value, standard);
+            MainScenePanels.Register(id.Value, standard);
         }
 
-        var vizezAraruvu = RegistryOf(PanelHandlerVizezAraruvuInfoPopup.Template);
+        var vizezAraruvu = MainScenePanels.RegistryOf(PanelHandlerVizezAraruvuInfoPopup.Template);
         foreach (var id in InfoPopupDesigns.VizezAraruvu().Keys)
         {
-            Register(id.Value, vizezAraruvu);
+            MainScenePanels.Register(id.Value, vizezAraruvu);
         }
 
         // Made at once: it answers a bus event from its start on, before anything opened it.
-        var generic = Register(GenericInfoId, PanelHandlerGenericInfoPopup.Template);
+        var generic = MainScenePanels.Register(GenericInfoId, PanelHandlerGenericInfoPopup.Template);
         generic.GetPanelHandler();
 
         if (layers.Server != null)
@@ -76,23 +76,5 @@ public sealed partial class MainScene
                 tutorial.UpdatePlayerProfilePicture();
             }
         });
-    }
-
-    private static PanelHandlerRegistry RegistryOf(SceneTemplate template)
-    {
-        var registry = SharedAssets.Current.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + template.Name);
-        registry.DefaultTemplate ??= template;
-        registry.PopupCanvasHolder ??= SharedAssets.Current.Get<SceneObjectLocator>(PopupCanvasHolderName);
-        return registry;
-    }
-
-    private static PanelHandlerRegistry Register(string id, SceneTemplate template) => Register(id, RegistryOf(template));
-
-    private static PanelHandlerRegistry Register(string id, PanelHandlerRegistry registry)
-    {
-        // Listed in "IdAll" too, so the server's popup queues can name these panels.
-        var cell = SettingsPopupIds.Cell(id);
-        SharedAssets.Current.Get<IDToInstantiatorDictionary>(PanelTableName).Elements[cell] = new PanelProperties { PanelHandlerRegistry = registry };
-        return registry;
     }
 }

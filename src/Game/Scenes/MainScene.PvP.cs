@@ -16,7 +16,7 @@ public sealed partial class MainScene
     /// The duel panel under its four ids (each kind's running and completed id) and its info popup, both created on
     /// first use under the popup layer.
     /// </summary>
-    private static void BuildDuels(MainSceneLayers layers)
+    internal static void BuildDuels(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var canvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
@@ -36,7 +36,7 @@ public sealed partial class MainScene
         _ = layers;
     }
 
-    private static void Register(IDToInstantiatorDictionary panels, SharedAssets assets, string id, PanelHandlerRegistry registry)
+    internal static void Register(IDToInstantiatorDictionary panels, SharedAssets assets, string id, PanelHandlerRegistry registry)
     {
         var cell = assets.Get<StringVariable>(id);
         cell.Value = id;
@@ -47,7 +47,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The duel banner's own widgets inside the notifications' duel panel: both chefs, both avatars and the prize.</summary>
-    private static PushNotificationPanelPvP BuildDuelBanner(SceneObject panel)
+    internal static PushNotificationPanelPvP BuildDuelBanner(SceneObject panel)
     {
         var player = BannerChef(panel, "ChefSelectorPlayer", -380);
         var opponent = BannerChef(panel, "ChefSelectorOpponent", 380);
@@ -64,7 +64,7 @@ public sealed partial class MainScene
         });
     }
 
-    private static ChefSelectionBase BannerChef(SceneObject panel, string name, float x)
+    internal static ChefSelectionBase BannerChef(SceneObject panel, string name, float x)
     {
         var holder = SceneObject.CreateUI(name, panel);
         holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 150), new Vector2(x, 0));

@@ -12,7 +12,7 @@ public sealed partial class MainScene
     /// the daily cooldowns. Popups are created on first use under the popup layer from the shared panel table
     /// "IDToInstantiatorDictionary"; a feature lists its popup there under the id cell that "IdAll" holds for it.
     /// </summary>
-    private static void BuildQueues(MainSceneLayers layers)
+    internal static void BuildQueues(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var gates = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController));
@@ -49,7 +49,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The priority queues read the lists and rules that the remote config fills, under its names.</summary>
-    private static void BuildPriorityQueues(SceneObject holder, SharedAssets assets, IDToInstantiatorDictionary panels, IDVariableHolder idClicked)
+    internal static void BuildPriorityQueues(SceneObject holder, SharedAssets assets, IDToInstantiatorDictionary panels, IDVariableHolder idClicked)
     {
         StringVariableListVariable List(string name) => assets.Get<StringVariableListVariable>(name);
         var rules = assets.Get<PopupQueueVariable>("QueueVariableExtraOptions");
@@ -98,7 +98,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(q, "CheckCollectibleCardDeckCompletePendingReward", queues.StartCardCollectionDeckCompletedQueue);
     }
 
-    private static void RegisterPopup(IDToInstantiatorDictionary panels, StringVariable id, SceneTemplate template, SceneObjectLocator popupCanvas)
+    internal static void RegisterPopup(IDToInstantiatorDictionary panels, StringVariable id, SceneTemplate template, SceneObjectLocator popupCanvas)
     {
         var registry = SharedAssets.Current.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + template.Name);
         registry.DefaultTemplate = template;
@@ -110,7 +110,7 @@ public sealed partial class MainScene
     /// Hands the unlock gates to the managers that ask them through an interface of their own: the shared-data
     /// holder and the utilities manager, which is built after this part of the scene.
     /// </summary>
-    private sealed class FeatureGateHandOver : Component
+    internal sealed class FeatureGateHandOver : Component
     {
         public FeatureUnlockController Gates { get; init; } = null!;
 

@@ -17,7 +17,7 @@ public sealed partial class MainScene
     /// Builds the feature managers that talk to the server for their feature and receive their blocks of the
     /// "init" answer. They need the server's settings, so a scene without a server has none of them.
     /// </summary>
-    private static void BuildFeatureReceivers(MainSceneLayers layers)
+    internal static void BuildFeatureReceivers(MainSceneLayers layers)
     {
         BuildPendingRewards(layers);
         if (layers.Server is not { } server)
@@ -122,7 +122,7 @@ public sealed partial class MainScene
     /// The meta game's server manager, answering the upgrade controller's build and level-up requests, the build-all
     /// icon's two requests and the prices request of the scene.
     /// </summary>
-    private static void BuildMetaUpgradeManager(SceneObject holder, ServerSettings server)
+    internal static void BuildMetaUpgradeManager(SceneObject holder, ServerSettings server)
     {
         var managerObject = new SceneObject(nameof(WebMetaUpgradeManager), holder);
         var manager = managerObject.AddWired(new WebMetaUpgradeManager { ServerSettings = server });
@@ -138,7 +138,7 @@ public sealed partial class MainScene
     /// popup layer, listening for display requests), and the stand-ins that answer the chain's waits until their
     /// features are built. The chain's collect request goes to the pending-reward server manager when the scene has one.
     /// </summary>
-    private static void BuildPendingRewards(MainSceneLayers layers)
+    internal static void BuildPendingRewards(MainSceneLayers layers)
     {
         var controller = BuildPendingRewards(layers.Managers, layers.Popups, layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true), layers.Notifications);
         if (layers.Popups.GetComponentInChildren<PanelHandlerTournamentCompleted>(includeInactive: true) is { } tournamentResult)
@@ -232,7 +232,7 @@ public sealed partial class MainScene
     /// while Coin Craze is awaited, starts the spin button's gold drop, whose end ends the last wait. A scene
     /// without a server has no booster manager to ask: the request is answered at once, with the boosters as they are.
     /// </summary>
-    private static void BuildChainBoosterSteps(SceneObject holder, PendingRewardsController controller)
+    internal static void BuildChainBoosterSteps(SceneObject holder, PendingRewardsController controller)
     {
         var answered = SharedAssets.Current.Get<GameEvent>("ResponseConfigBoosters");
         SceneWiring.Listen(holder, "RequestBoosterConfig", () =>
@@ -251,7 +251,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>One stand-in per wait of the chain whose answering feature is still to come.</summary>
-    private static void BuildChainStandIns(SceneObject holder, PendingRewardsController controller)
+    internal static void BuildChainStandIns(SceneObject holder, PendingRewardsController controller)
     {
         var standIns = new SceneObject("PendingRewardStandIns", holder);
         var card = standIns.AddComponent(new CardWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });

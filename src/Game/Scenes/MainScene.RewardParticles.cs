@@ -10,15 +10,15 @@ namespace QZ.Scenes;
 public sealed partial class MainScene
 {
     /// <summary>The locators the particle types fly to on the slot screen, and the coins' in the shop.</summary>
-    private const string CoinTargetCore = "CoinParticleTargetCore";
-    private const string CoinTargetShop = "CoinParticleTargetShop";
-    private const string ShieldTargetCore = "ShieldParticleTargetCore";
-    private const string StarTargetCore = "StarParticleTargetCore";
+    internal const string CoinTargetCore = "CoinParticleTargetCore";
+    internal const string CoinTargetShop = "CoinParticleTargetShop";
+    internal const string ShieldTargetCore = "ShieldParticleTargetCore";
+    internal const string StarTargetCore = "StarParticleTargetCore";
     internal const string EnergyTargetCore = "EnergyParticleTargetCore";
     internal const string LiveEventParticleTarget = "LiveEventParticleTarget";
-    private const string TournamentTarget = "TournamentParticleTarget";
-    private const string TeamTournamentTarget = "TeamTournamentParticleTarget";
-    private const string SideQuestTarget = "SideQuestParticleTarget";
+    internal const string TournamentTarget = "TournamentParticleTarget";
+    internal const string TeamTournamentTarget = "TeamTournamentParticleTarget";
+    internal const string SideQuestTarget = "SideQuestParticleTarget";
 
     /// <summary>
     /// The reward particles on <paramref name="layer"/> (above the bars): their skeletons, how each particle type
@@ -73,7 +73,7 @@ public sealed partial class MainScene
         return handler;
     }
 
-    private static void DescribeParticleTypes(RewardParticleHandler handler)
+    internal static void DescribeParticleTypes(RewardParticleHandler handler)
     {
         var assets = SharedAssets.Current;
         var table = assets.Get<StringSODictionary>("StringAnimationDataHolder").Elements;
@@ -106,7 +106,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The targets by particle type and screen; the locators are filled by the parts that show the counters.</summary>
-    private static void PlaceParticleTargets(PanelHandlerTopBar? topBar)
+    internal static void PlaceParticleTargets(PanelHandlerTopBar? topBar)
     {
         var assets = SharedAssets.Current;
         SceneObjectLocator Target(string name, SceneObject? held)

@@ -55,7 +55,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A plate in the lower middle of the screen; the badges start above its centre, which is their origin.</summary>
-    private static SceneObject PopupFrame(SceneObject canvas, string name, out SceneObject badges)
+    internal static SceneObject PopupFrame(SceneObject canvas, string name, out SceneObject badges)
     {
         var popup = SceneObject.CreateUI(name, canvas);
         popup.RectTransform.Place(new Vector2(0.5f, 0.72f), new Vector2(860, 220));
@@ -69,7 +69,7 @@ public sealed partial class MainScene
         return popup;
     }
 
-    private static SceneObject BoostBadge(SceneObject parent)
+    internal static SceneObject BoostBadge(SceneObject parent)
     {
         var boost = SceneObject.CreateUI("BoostItem", parent);
         boost.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120));

@@ -11,7 +11,7 @@ public sealed partial class MainScene
     /// The reward content bubble, above the popups, found by the reward icons through its locator; and the chest
     /// list, downloaded when the collection chain comes to its chests.
     /// </summary>
-    private static UIRewardContentPanel BuildRewardWidgets(MainSceneLayers layers)
+    internal static UIRewardContentPanel BuildRewardWidgets(MainSceneLayers layers)
     {
         var panel = UIRewardContentPanel.Create(layers.Toasts);
         SharedAssets.Current.Get<SceneObjectLocator>("SceneObjectLocatorUIRewardContentPanel").SceneObjectHeld = panel.SceneObject;

@@ -14,19 +14,19 @@ namespace QZ.Scenes;
 public sealed partial class MainScene
 {
     /// <summary>Sorting of the sabotage's world pieces over the island's structures and effects.</summary>
-    private const int CrosshairOrder = 30;
-    private const int FireworkOrder = 40;
-    private const int SkillOrder = 50;
+    internal const int CrosshairOrder = 30;
+    internal const int FireworkOrder = 40;
+    internal const int SkillOrder = 50;
 
     /// <summary>The launcher stands low on the left, beside the skill button.</summary>
-    private static readonly Vector2 LauncherPlace = new(-2.1f, 4.4f);
+    internal static readonly Vector2 LauncherPlace = new(-2.1f, 4.4f);
 
     /// <summary>
     /// The sabotage's road and game: the outcome figure a second after the spin, the way onto the target's island
     /// (drawn on the building page behind the curtain), the game's crosshairs, portraits, fireworks and skill game
     /// in the world over the island, the strip's count of finished attacks, the result panel and the way back.
     /// </summary>
-    private static void BuildSabotageRoad(MainSceneLayers layers, TransitionAnimationController transitions, HeistParts heist, MetaBuildingScreen.Parts meta)
+    internal static void BuildSabotageRoad(MainSceneLayers layers, TransitionAnimationController transitions, HeistParts heist, MetaBuildingScreen.Parts meta)
     {
         var assets = SharedAssets.Current;
         var outcome = BuildOutcomeFigure(heist.Canvas);
@@ -94,9 +94,9 @@ public sealed partial class MainScene
     /// The revenge panel (made at once, since it answers the strip's buttons and the lists from the start). A chosen player's answer redraws the island with that player's level and starts the
     /// game again on it; an attack sent locks the strip's two buttons.
     /// </summary>
-    private static void BuildRevengePanel(MainSceneLayers layers, PanelHandlerHeistSabotageInfo strip, SabotageControllerGlimmerhop game, MetaSkinController skins)
+    internal static void BuildRevengePanel(MainSceneLayers layers, PanelHandlerHeistSabotageInfo strip, SabotageControllerGlimmerhop game, MetaSkinController skins)
     {
-        Register(PanelHandlerRevenge.PanelId, PanelHandlerRevenge.Template).GetPanelHandler();
+        MainScenePanels.Register(PanelHandlerRevenge.PanelId, PanelHandlerRevenge.Template).GetPanelHandler();
         // The invitation row's event opens the invite-friends panel (wired with the friends screens).
         var o = new SceneObject("RevengeWiring", layers.Managers);
         SceneWiring.Listen(o, "RequestSabotage", strip.LockSabotageTargetButtons);
@@ -201,7 +201,7 @@ public sealed partial class MainScene
         });
     }
 
-    private static SpriteRenderer WorldSprite(SceneObject parent, string name, string? address, Vector2 size, int order)
+    internal static SpriteRenderer WorldSprite(SceneObject parent, string name, string? address, Vector2 size, int order)
     {
         var renderer = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
         renderer.Size = size;

@@ -18,7 +18,7 @@ public sealed partial class MainScene
     /// first use under the popup layer from the shared panel table; the menu is built at once, since it follows
     /// player-state answers while closed.
     /// </summary>
-    private static void BuildSettingsScreens(MainSceneLayers layers)
+    internal static void BuildSettingsScreens(MainSceneLayers layers)
     {
         // The developer menu comes first, under every panel; it exists only when the developer setting is on.
         DebugMenuUIHandler.Create(layers.Popups, layers.Server?.DeveloperLoginEnabled == true || SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>(DeveloperSettings.MenuCell).Value);
@@ -50,7 +50,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>Lists a panel in the shared panel table under its id cell, created on first use under the popup layer.</summary>
-    private static PanelHandlerRegistry RegisterSettingsPanel(string id, SceneTemplate template)
+    internal static PanelHandlerRegistry RegisterSettingsPanel(string id, SceneTemplate template)
     {
         var assets = SharedAssets.Current;
         var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + template.Name);
@@ -64,7 +64,7 @@ public sealed partial class MainScene
     /// Gives the config manager, built after this part of the scene, the social-login wrapper's reward record to
     /// fill from "init", so the menu and the connect popup show the reward the server names.
     /// </summary>
-    private sealed class ConnectRewardHandOver : Component
+    internal sealed class ConnectRewardHandOver : Component
     {
         public SceneObject Managers { get; init; } = null!;
 

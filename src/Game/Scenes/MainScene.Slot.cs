@@ -7,7 +7,7 @@ namespace QZ.Scenes;
 public sealed partial class MainScene
 {
     /// <summary>The slot machine at the core screen's place, wired to the bars and icons built before it.</summary>
-    private static SlotMachineController BuildSlot(MainSceneLayers layers)
+    internal static SlotMachineController BuildSlot(MainSceneLayers layers)
     {
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);

@@ -13,9 +13,9 @@ public sealed partial class MainScene
     /// The team tournament: the manager's requests and answers, handed to the team manager for the team answers'
     /// block, and the team adventure under "ID_Popup_TeamAdventure" (made at once so it hears the claim's answers).
     /// </summary>
-    private static void BuildTeamTournament(MainSceneLayers layers)
+    internal static void BuildTeamTournament(MainSceneLayers layers)
     {
-        var adventure = (PanelHandlerTeamAdventure)Register(PanelHandlerTeamAdventure.PanelId, PanelHandlerTeamAdventure.Template).GetPanelHandler();
+        var adventure = (PanelHandlerTeamAdventure)MainScenePanels.Register(PanelHandlerTeamAdventure.PanelId, PanelHandlerTeamAdventure.Template).GetPanelHandler();
         var panel = adventure.SceneObject;
         SceneWiring.Listen(panel, "ResponseTeamTournamentConfig", adventure.ObserveResponseTeamTournament);
         SceneWiring.Listen(panel, "OnTeamMilestoneClaimSuccess", adventure.OnCollectMilestoneSuccess);
@@ -24,7 +24,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel, "OpenTeamAdventurePanel", adventure.ShowPanel);
 
         // The rankings, running or ended, opened by their requests' answers.
-        var rankings = (PanelHandlerTeamTournament)Register(PanelHandlerTeamTournament.PanelId, PanelHandlerTeamTournament.Template).GetPanelHandler();
+        var rankings = (PanelHandlerTeamTournament)MainScenePanels.Register(PanelHandlerTeamTournament.PanelId, PanelHandlerTeamTournament.Template).GetPanelHandler();
         SceneWiring.Listen(rankings.SceneObject, "ResponseTeamTournamentConfig", rankings.ObserveResponseTeamTournamentConfig);
         SceneWiring.Listen(rankings.SceneObject, "ResponseTeamTournamentOld", rankings.ObserveResponseTeamTournamentOldConfig);
         SceneWiring.Listen(rankings.SceneObject, "OnButtonClickedTeamTournament", rankings.ObserveOnButtonClickedTeamTournament);
@@ -33,7 +33,7 @@ public sealed partial class MainScene
             EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.TeamTournamentTeamRankReward, PendingRewardCollectionType.Display)));
 
         // The popup queue's invitation to teams and to the running adventure.
-        Register(PanelHandlerTeamAdventureEntry.PanelId, PanelHandlerTeamAdventureEntry.Template);
+        MainScenePanels.Register(PanelHandlerTeamAdventureEntry.PanelId, PanelHandlerTeamAdventureEntry.Template);
 
         if (layers.Managers.GetComponentInChildren<WebTeamTournamentManager>(includeInactive: true) is not { } manager)
         {

@@ -13,7 +13,7 @@ public sealed partial class MainScene
     /// hears the answers it opens on; the team manager's request listeners; and the card-collection config
     /// stand-in, which answers the opening request from the start-up answer.
     /// </summary>
-    private static void BuildTeamScreens(MainSceneLayers layers)
+    internal static void BuildTeamScreens(MainSceneLayers layers)
     {
         var cards = new SceneObject(nameof(CardCollectionConfigStandIn), layers.Managers).AddWired(new CardCollectionConfigStandIn());
         SceneWiring.Listen(cards.SceneObject, "RequestCardCollectionConfig", cards.RequestCardCollectionConfig);
@@ -50,7 +50,7 @@ public sealed partial class MainScene
             BuildChatSocket(layers);
         }
 
-        var team = (PanelHandlerTeam)Register(PanelHandlerTeam.PanelId, PanelHandlerTeam.Template).GetPanelHandler();
+        var team = (PanelHandlerTeam)MainScenePanels.Register(PanelHandlerTeam.PanelId, PanelHandlerTeam.Template).GetPanelHandler();
         var panel = team.SceneObject;
         SceneWiring.Listen(panel, "ResponseTeamConfig", team.ObserveResponseTeamConfig);
         SceneWiring.Listen(panel, "ResponseCardCollectionConfig", team.ObserveResponseCardCollectionConfig);
@@ -70,7 +70,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The chat socket: opened once the player is in a team, closed on leaving.</summary>
-    private static void BuildChatSocket(MainSceneLayers layers)
+    internal static void BuildChatSocket(MainSceneLayers layers)
     {
         var socket = new SceneObject(nameof(WebSocketManager), layers.Managers).AddWired(new WebSocketManager { ServerSettings = layers.Server });
         var on = socket.SceneObject;
@@ -83,7 +83,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The my-team tab hears the chat answer, the socket, the help answers and the countdown ticks.</summary>
-    private static void WireTimeline(PanelHandlerTeam team)
+    internal static void WireTimeline(PanelHandlerTeam team)
     {
         var timeline = team.TeamTimeline;
         var on = timeline.SceneObject;

@@ -15,7 +15,7 @@ public sealed partial class MainScene
     /// The solo tournament's screens: its panel under "ID_Tournament" (created on first use under the popup layer),
     /// the result and milestone popups, and the wiring of the tournament requests to the panel's openings.
     /// </summary>
-    private static void BuildTournament(MainSceneLayers layers)
+    internal static void BuildTournament(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var canvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
@@ -69,7 +69,7 @@ public sealed partial class MainScene
     /// The milestone and result popups over the reward panel: the result asks the tournament manager for the ended
     /// tournament (without a server it fills at once) and claims through the panel; both popups report their events.
     /// </summary>
-    private static void BuildTournamentPopups(PanelHandlerRewardPending panel)
+    internal static void BuildTournamentPopups(PanelHandlerRewardPending panel)
     {
         var assets = SharedAssets.Current;
         var milestone = PanelHandlerTournamentMilestoneCompleted.Create(panel.PopupParent);

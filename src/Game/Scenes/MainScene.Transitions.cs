@@ -10,7 +10,7 @@ public sealed partial class MainScene
     /// canvas above every other, the loader that brings a side game's scene in on top of this one and takes it away
     /// on the return, and the background asset loaders. A side game then only adds its scene and its way in.
     /// </summary>
-    private static TransitionAnimationController BuildTransitions(MainSceneLayers layers)
+    internal static TransitionAnimationController BuildTransitions(MainSceneLayers layers)
     {
         var transitions = TransitionAnimationController.Create();
 

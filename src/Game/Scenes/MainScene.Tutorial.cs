@@ -25,11 +25,11 @@ public sealed partial class MainScene
     internal static readonly Vector2 TutorialSpinButtonSize = new(460, 200);
     internal static readonly Vector2 TutorialInfoBarPlace = new(0, 307);
     internal static readonly Vector2 TutorialInfoBarSize = new(900, 110);
-    private static readonly Vector2 TutorialPopupPlace = new(0, -150);
+    internal static readonly Vector2 TutorialPopupPlace = new(0, -150);
 
-    private const int TutorialCanvasOrder = 50;
+    internal const int TutorialCanvasOrder = 50;
 
-    private static void BuildTutorial(
+    internal static void BuildTutorial(
         MainSceneLayers layers,
         SlotMachineController slot,
         MetaBuildingScreen.Parts meta,
@@ -106,7 +106,7 @@ public sealed partial class MainScene
         }
     }
 
-    private static SceneObject? FindChild(SceneObject? parent, string name)
+    internal static SceneObject? FindChild(SceneObject? parent, string name)
     {
         if (parent == null)
         {
@@ -130,7 +130,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The scripted spins: one spin of three coins, from step 1 on.</summary>
-    private static TutorialSpinOutcomeData[] TutorialSpinOutcomes()
+    internal static TutorialSpinOutcomeData[] TutorialSpinOutcomes()
     {
         var spin = DataAsset.Create<TutorialSpinOutcomeData>("TutorialSpinOutcome1");
         spin.UsedTutorialIndex = 1;
@@ -150,7 +150,7 @@ public sealed partial class MainScene
         }
     }
 
-    private static TutorialSpinButtonController BuildTutorialSpinButton(SceneObject canvas, TutorialController controller)
+    internal static TutorialSpinButtonController BuildTutorialSpinButton(SceneObject canvas, TutorialController controller)
     {
         var o = SceneObject.CreateUI("TutorialSpinButton", canvas);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), TutorialSpinButtonSize, TutorialSpinButtonPlace, new Vector2(0.5f, 0.5f));

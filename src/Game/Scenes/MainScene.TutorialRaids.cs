@@ -17,9 +17,9 @@ namespace QZ.Scenes;
 public sealed partial class MainScene
 {
     /// <summary>Above the steal game's canvas (500), below the heist strip's (600).</summary>
-    private const int TutorialHandCanvasOrder = 550;
+    internal const int TutorialHandCanvasOrder = 550;
 
-    private static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, HeistParts heist)
+    internal static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, HeistParts heist)
     {
         var cameraHolder = SharedAssets.Current.Get<SceneObjectLocator>("MainCameraHolder");
         Vector2? MetaWorldToWindow(Vector2 world) =>

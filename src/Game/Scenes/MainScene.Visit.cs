@@ -12,7 +12,7 @@ public sealed partial class MainScene
     /// The visits of other islands: a visit answer takes the player behind the clouds onto the building page, which
     /// draws the visited level without buttons; its close button leads back to the player's own slot screen.
     /// </summary>
-    private static void BuildVisitRoad(MainSceneLayers layers, TransitionAnimationController transitions, MetaBuildingScreen.Parts meta)
+    internal static void BuildVisitRoad(MainSceneLayers layers, TransitionAnimationController transitions, MetaBuildingScreen.Parts meta)
     {
         var assets = SharedAssets.Current;
         var visited = assets.Get<MetaData>("VisitPlayerMetaData");

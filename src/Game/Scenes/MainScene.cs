@@ -16,7 +16,7 @@ namespace QZ.Scenes;
 /// </summary>
 public sealed partial class MainScene(ServerSettings? server = null) : SceneDefinition
 {
-    private static readonly Color ScreenColor = new(0.36f, 0.62f, 0.43f);
+    internal static readonly Color ScreenColor = new(0.36f, 0.62f, 0.43f);
 
     public override string Name => SceneNames.Main;
 
@@ -72,7 +72,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
     /// Opening panels by id: every part of the scene writes the panel's id cell into the shared clicked-id holder and
     /// raises "OpenPanel"; this one opener answers, creating the panel on first use under the popup layer.
     /// </summary>
-    private static void BuildPanelOpening(MainSceneLayers layers)
+    internal static void BuildPanelOpening(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         assets.Get<SceneObjectLocator>("PopupCanvasHolder").SceneObjectHeld = layers.Popups;
@@ -86,7 +86,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
     }
 
     /// <summary>The shell's own pieces: asset delivery, the exit confirmation, the level scene, and "init".</summary>
-    private static void BuildShell(MainSceneLayers layers)
+    internal static void BuildShell(MainSceneLayers layers)
     {
         // The back button's handler of the UI controller opens it through BackButtonClicked.
         PanelHandlerLeaveApp.Template.Instantiate(layers.Popups);
@@ -113,7 +113,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         }
     }
 
-    private static SceneObject Layer(SceneObject canvas, string name)
+    internal static SceneObject Layer(SceneObject canvas, string name)
     {
         var layer = SceneObject.CreateUI(name, canvas);
         layer.RectTransform.Stretch();
