@@ -98,7 +98,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(on, "ResponseTeamTournamentPromotionClaim", timeline.ObservePromotionClaim);
         SceneWiring.Listen(on, "SocketConnected", timeline.ObserveSocketConnected);
         SceneWiring.Listen(on, "SocketDisconnected", timeline.ObserveSocketDisconnected);
-        SceneWiring.Listen(on, CoreSlotScreen.InfoBarCountdownTickEvent, timeline.ObserveCountdownTick);
+        SceneWiring.Listen(on, Modules.SlotMachine.CoreSlotScreen.InfoBarCountdownTickEvent, timeline.ObserveCountdownTick);
         SceneWiring.Listen(team.SceneObject, "SocketMessageReceivedNew", () =>
         {
             if (config.TeamChatMessages.TryGetValue(config.LastReceivedTeamMessageId, out var message))

@@ -7,6 +7,7 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Chef;
+using QZ.Modules.SlotMachine;
 using QZ.Scenes;
 
 namespace Game.Tests.Chef;

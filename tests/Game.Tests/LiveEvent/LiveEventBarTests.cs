@@ -5,6 +5,7 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.LiveEvent;
+using QZ.Modules.SlotMachine;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 

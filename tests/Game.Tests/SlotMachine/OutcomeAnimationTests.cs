@@ -218,7 +218,7 @@ public sealed class OutcomeAnimationTests
         Assert.False(sprite.SceneObject.ActiveSelf);
 
         // It came down on the counter's place, shrunk to its end scale, and did not pop.
-        var target = QZ.Scenes.CoreSlotScreen.OutcomeShieldCounterPlace;
+        var target = CoreSlotScreen.OutcomeShieldCounterPlace;
         Assert.True(Vector2.Distance(target, shield.Transform.WorldPosition) < 0.01f);
         Assert.Equal(0.5f, shield.Transform.LocalScale.X, 2);
         Assert.Equal(0, shield.GetComponent<ParticleSystem>()!.ParticleCount);

@@ -4,8 +4,9 @@ using Engine.Skeletal;
 using Engine.World;
 using MainFramework;
 using QZ.Modules.Chef;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.SlotMachine;
 
 internal static partial class CoreSlotScreen
 {

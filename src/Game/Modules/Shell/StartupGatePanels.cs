@@ -1,7 +1,8 @@
 using Engine.Core;
 using MainFramework;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ;
 
 /// <summary>
 /// The panels at the gates of start-up, on a canvas above the initialization scene's own: maintenance, the forced

@@ -3,9 +3,9 @@ using Engine.Core;
 using Engine.World;
 using MainFramework;
 using QZ.Modules.Boosters;
-using QZ.Modules.SlotMachine;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.SlotMachine;
 
 internal static partial class CoreSlotScreen
 {

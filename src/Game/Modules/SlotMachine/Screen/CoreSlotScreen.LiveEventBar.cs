@@ -7,8 +7,9 @@ using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.Rewards;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.SlotMachine;
 
 internal static partial class CoreSlotScreen
 {

@@ -2,9 +2,10 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Login;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ;
 
 /// <summary>
 /// The panels every scene needs, on a canvas of their own that survives scene loads and is drawn above every

@@ -5,9 +5,9 @@ using Engine.World;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
-using QZ.Modules.SlotMachine;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.SlotMachine;
 
 internal static partial class CoreSlotScreen
 {

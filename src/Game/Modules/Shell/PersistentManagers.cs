@@ -12,9 +12,10 @@ using QZ.Modules.Localization;
 using QZ.Modules.Login;
 using QZ.Modules.Shop;
 using QZ.Modules.Utils;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ;
 
 /// <summary>
 /// The managers that live for the whole run. The splash scene builds them the first time it loads; a restart

@@ -6,9 +6,9 @@ using Engine.World;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Boosters;
-using QZ.Modules.SlotMachine;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.SlotMachine;
 
 internal static partial class CoreSlotScreen
 {

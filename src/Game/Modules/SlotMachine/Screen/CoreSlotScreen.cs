@@ -9,12 +9,12 @@ using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.Rewards;
-using QZ.Modules.SlotMachine;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.SlotMachine;
 
 /// <summary>
 /// Builds the main screen's slot machine in the world, under one root seen by the core camera: the reels with

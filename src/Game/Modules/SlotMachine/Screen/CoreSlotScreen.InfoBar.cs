@@ -5,9 +5,9 @@ using MainFramework;
 using MainFramework.AlphaMask;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
-using QZ.Modules.SlotMachine;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.SlotMachine;
 
 /// <summary>The slot screen's info bar: bet button, energy bar and refill text, with their animations and tooltip.</summary>
 internal static partial class CoreSlotScreen
