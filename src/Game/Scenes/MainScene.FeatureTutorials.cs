@@ -101,7 +101,7 @@ public sealed partial class MainScene
         var icon = FloatingIcon.Create(corePage);
         icon.SceneObject.Name = "ChefIcon";
         icon.Id = id;
-        icon.rectTransform.Place(new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(100, -ColumnBottom - 100), new Vector2(0.5f, 0.5f));
+        icon.rectTransform.Place(new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(100, -FloatingIconsInstaller.ColumnBottom - 100), new Vector2(0.5f, 0.5f));
         icon.SetSpriteDirectly("FI_CollectibleSkins");
         icon.IsActive = true;
         icon.Button!.OnClick.RemoveAllListeners();

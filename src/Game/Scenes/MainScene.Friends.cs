@@ -25,9 +25,9 @@ public sealed partial class MainScene
         SceneWiring.Listen(friends.SceneObject, "ResponseBuddyGamesAction", friends.ObserveResponseBuddyGamesAction);
 
         var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
-        var openPanel = assets.Get<GameEvent>(OpenPanelEventName);
+        var openPanel = assets.Get<GameEvent>(MainScenePanels.OpenPanelEventName);
         var inviteId = SettingsPopupIds.Cell(PanelHandlerInviteFriends.PanelId);
-        SceneWiring.Listen(friends.SceneObject, "OnButtonClickedInviteFriends", () => OpenById(clicked, openPanel, inviteId));
+        SceneWiring.Listen(friends.SceneObject, "OnButtonClickedInviteFriends", () => HudInstaller.OpenById(clicked, openPanel, inviteId));
 
         // Made at once as well: the ladder's progress answer opens it after a claim.
         var invite = (PanelHandlerInviteFriends)MainScenePanels.Register(PanelHandlerInviteFriends.PanelId, PanelHandlerInviteFriends.Template).GetPanelHandler();

@@ -57,8 +57,8 @@ public sealed partial class MainScene
         {
             ChefSelectorPlayer = player,
             ChefSelectorOpponent = opponent,
-            ImagePlayer = ToastImage(panel, "ImagePlayer", new Vector2(-250, 0), new Vector2(90, 90)),
-            ImageOpponent = ToastImage(panel, "ImageOpponent", new Vector2(250, 0), new Vector2(90, 90)),
+            ImagePlayer = FloatingIconsInstaller.ToastImage(panel, "ImagePlayer", new Vector2(-250, 0), new Vector2(90, 90)),
+            ImageOpponent = FloatingIconsInstaller.ToastImage(panel, "ImageOpponent", new Vector2(250, 0), new Vector2(90, 90)),
             UIRewardBackground = reward,
             PvPConfigs = PvPConfigAssets.ByGameType(SharedAssets.Current),
         });

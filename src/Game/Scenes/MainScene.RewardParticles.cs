@@ -30,7 +30,7 @@ public sealed partial class MainScene
     {
         var assets = SharedAssets.Current;
         var handler = RewardParticleHandler.Create(layer);
-        handler.MainCamera = assets.Get<SceneObjectLocator>(MainCameraHolder);
+        handler.MainCamera = assets.Get<SceneObjectLocator>(PagesInstaller.MainCameraHolder);
         handler.CoinSkeleton = RewardParticleHandler.ParticleSkeleton("particle_coin", "CoinParticle", 150);
         handler.EnergySkeleton = RewardParticleHandler.ParticleSkeleton("particle_energy", "Rewards_energy", 110);
         handler.ChefFoodSkeleton = RewardParticleHandler.ParticleSkeleton("particle_chef_food", "ReelFood", 110);

@@ -3,6 +3,15 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Ads;
+using QZ.Modules.Boosters;
+using QZ.Modules.LevelVisuals;
+using QZ.Modules.Meta;
+using QZ.Modules.NewsFeed;
+using QZ.Modules.Profile;
+using QZ.Modules.Rewards;
+using QZ.Modules.Settings;
+using QZ.Modules.SlotMachine;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -35,82 +44,38 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
             new SceneObject("MainManagers"),
             server);
 
-        BuildPanelOpening(layers);
-        BuildPages(layers);
-        BuildHud(layers);
-        BuildFloatingIcons(layers);
-        BuildBoosters(layers);
+        PanelOpeningInstaller.Build(layers);
+        PagesInstaller.Build(layers);
+        HudInstaller.Build(layers);
+        FloatingIconsInstaller.Build(layers);
+        BoostersInstaller.Build(layers);
         BuildDuels(layers);
         BuildTournament(layers);
-        var slot = BuildSlot(layers);
-        var meta = BuildMeta(layers);
-        BuildQueues(layers);
-        BuildPlatformServices(layers);
-        BuildAds(layers);
-        BuildSettingsScreens(layers);
-        BuildProfileScreens(layers);
-        BuildNewsFeed();
-        BuildFeatureReceivers(layers);
+        var slot = SlotInstaller.Build(layers);
+        var meta = MetaPageInstaller.Build(layers);
+        QueuesInstaller.Build(layers);
+        PlatformServicesInstaller.Build(layers);
+        AdsInstaller.Build(layers);
+        SettingsInstaller.Build(layers);
+        ProfileInstaller.Build(layers);
+        NewsFeedInstaller.Build();
+        PendingRewardsInstaller.Build(layers);
+        FeatureReceiversInstaller.Build(layers);
         BuildFriendScreens(layers);
         BuildTeamScreens(layers);
         BuildLeaderboardScreens(layers);
         BuildTeamTournament(layers);
         var outfits = BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
-        var transitions = BuildTransitions(layers);
+        var transitions = TransitionsInstaller.Build(layers);
         rewardContent.TransitionAnimationController = transitions;
         var heist = BuildHeistRoad(layers, transitions);
         BuildSabotageRoad(layers, transitions, heist, meta);
         BuildHeistCaseGame(layers, heist, meta);
         BuildVisitRoad(layers, transitions, meta);
-        BuildShell(layers);
-        BuildLevelVisuals(layers, slot);
+        ShellInstaller.Build(layers);
+        LevelVisualsInstaller.Build(layers, slot);
         BuildTutorial(layers, slot, meta, heist, outfits);
-    }
-
-    /// <summary>
-    /// Opening panels by id: every part of the scene writes the panel's id cell into the shared clicked-id holder and
-    /// raises "OpenPanel"; this one opener answers, creating the panel on first use under the popup layer.
-    /// </summary>
-    internal static void BuildPanelOpening(MainSceneLayers layers)
-    {
-        var assets = SharedAssets.Current;
-        assets.Get<SceneObjectLocator>("PopupCanvasHolder").SceneObjectHeld = layers.Popups;
-        var holder = new SceneObject(nameof(InstantiatorPopup), layers.Managers);
-        var opener = holder.AddWired(new InstantiatorPopup
-        {
-            IDVariableHolderOpenPanel = assets.Get<IDVariableHolder>("ID_Clicked"),
-            IDToPanelHandlerLocatorDictionary = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary)),
-        });
-        SceneWiring.Listen(holder, "OpenPanel", opener.ObserveOpenPanel);
-    }
-
-    /// <summary>The shell's own pieces: asset delivery, the exit confirmation, the level scene, and "init".</summary>
-    internal static void BuildShell(MainSceneLayers layers)
-    {
-        // The back button's handler of the UI controller opens it through BackButtonClicked.
-        PanelHandlerLeaveApp.Template.Instantiate(layers.Popups);
-
-        var managers = new SceneObject("AddressableAssetManager", layers.Managers);
-        var delivery = managers.AddWired(new AddressableAssetManager());
-        SceneWiring.Listen(managers, "ResponseInitialConfig", delivery.CheckAndDownloadPlayerData);
-        SceneWiring.Listen(managers, "ResponseInitialConfig", delivery.DownloadCardsAndDecks);
-        SceneWiring.Listen(managers, "ResendLastAddressableRequest", delivery.RetryCheckAndDownloadAddressableData);
-        SceneWiring.Listen(managers, "RequiredAddressablesDownloadCompleted", delivery.StartMandatoryAddressableSetOperations);
-        SceneWiring.Listen(managers, "DownloadAddressablesForTransition", delivery.ObserveDownloadAddressablesTransition);
-        SceneWiring.Listen(managers, "DownloadAddressableHeistMeta", delivery.CheckAndDownloadHeistPlayerData);
-        SceneWiring.Listen(managers, "DownloadAddressableSabotageMeta", delivery.CheckAndDownloadSabotagePlayerData);
-        SceneWiring.Listen(managers, "DownloadAddressableVisitingMeta", delivery.CheckAndDownloadPlayerVisitingData);
-        SceneWiring.Listen(managers, "SceneOpenedFirstTime", delivery.ClearLevelsCache);
-
-        // Last, so every receiver above exists when the "init" answer is handed out.
-        if (layers.Server != null)
-        {
-            var config = new WebConfigManager { ServerSettings = layers.Server };
-            var configObject = new SceneObject(nameof(WebConfigManager), layers.Managers);
-            configObject.AddWired(config);
-            configObject.AddLocatorAttacher("WebConfigManagerLocator");
-        }
     }
 
     internal static SceneObject Layer(SceneObject canvas, string name)

@@ -59,7 +59,7 @@ public sealed class ProfileEditorTests : IClassFixture<LocalServerFixture>
             LockRig.AddManager(new SceneObject("LockStateManager"));
             var canvas = SceneObject.CreateUI("Canvas");
             canvas.AddComponent<Canvas>();
-            MainScene.WireProfileSave(canvas, tutorial);
+            ProfileInstaller.WireProfileSave(canvas, tutorial);
             editor = PanelHandlerProfile.Create(canvas);
         }
 

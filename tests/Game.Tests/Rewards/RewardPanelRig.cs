@@ -47,7 +47,7 @@ internal sealed class RewardPanelRig
             var canvas = SceneObject.CreateUI("RewardPopupCanvas");
             canvas.SurviveSceneLoads();
             canvas.AddComponent<Canvas>();
-            controller = MainScene.BuildPendingRewards(managers, canvas, topBar);
+            controller = PendingRewardsInstaller.BuildPendingRewards(managers, canvas, topBar);
             panel = canvas.GetComponentInChildren<PanelHandlerRewardPending>(includeInactive: true)!;
         }
 

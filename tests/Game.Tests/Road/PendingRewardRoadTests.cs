@@ -109,7 +109,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         Assert.True(PendingRewardsController.Instance.IsCollectionUnderWay);
 
         // The video pack's popup opens over the reward panel; its watch button takes the tap.
-        Assert.True(PanelIdOpener.TryOpen(QZ.Scenes.MainScene.VideoPackPopupId));
+        Assert.True(PanelIdOpener.TryOpen(QZ.Modules.Ads.AdsInstaller.VideoPackPopupId));
         road.StepUntil(() => host.VisibleTexts().Contains("Watch"), "the video pack with a loaded ad");
         host.RunFor(0.5);
         Assert.Null(Engine.Hosting.UiQuery.CoveredBy(host.Loop, host.Find("WatchButton")!));

@@ -81,7 +81,7 @@ internal sealed class SettingsRig : IDisposable
 
     public void OpenMenu()
     {
-        Assets.Get<GameEvent>(MainScene.OpenHamburgerMenuEvent).Raise();
+        Assets.Get<GameEvent>(SettingsInstaller.OpenHamburgerMenuEvent).Raise();
         Host.RunFor(0.5);
     }
 

@@ -92,7 +92,7 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(root, "AutoSpinTurnOff", button.TurnOffAutoSpin);
         SceneWiring.Listen(root, "ResponseConfigBoosters", button.BoosterConfigResponseReceived);
         SceneWiring.Listen(root, "StartAnimationCoinCraze", button.AnimateCoinCrazeOnButton);
-        SceneWiring.Listen(root, MainScene.BoosterCountdownEnded, button.SetCoinCrazeButton);
+        SceneWiring.Listen(root, BoostersInstaller.BoosterCountdownEnded, button.SetCoinCrazeButton);
         return button;
     }
 

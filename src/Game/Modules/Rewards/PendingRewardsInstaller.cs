@@ -3,142 +3,24 @@ using MainFramework;
 using MainFramework.Events;
 using QZ.Modules.Analytics;
 using QZ.Modules.Chef;
-using QZ.Modules.PvP;
-using QZ.Modules.Rewards;
-using QZ.Modules.Shop;
 using QZ.Modules.Tournament;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Rewards;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the pending rewards: the controller with its collection chain, the reward panel, the chain's stand-ins
+/// and booster steps, and the flights of the collected rewards to their counters.
+/// </summary>
+internal static class PendingRewardsInstaller
 {
-    /// <summary>
-    /// Builds the feature managers that talk to the server for their feature and receive their blocks of the
-    /// "init" answer. They need the server's settings, so a scene without a server has none of them.
-    /// </summary>
-    internal static void BuildFeatureReceivers(MainSceneLayers layers)
-    {
-        BuildPendingRewards(layers);
-        if (layers.Server is not { } server)
-        {
-            return;
-        }
-
-        var holder = new SceneObject("FeatureManagers", layers.Managers);
-        HttpClientBase[] managers =
-        [
-            new WebUtilsManager(), new WebChestManager(), new WebLoyaltyClubManager(), new WebDedavEdezManager(),
-            new WebCardCollectionManager(), new WebTournamentManager(), new WebChefManager(), new WebDailySpinManager(),
-            new WebRareduzOdizuManager(), new WebZiravoDivavoManager(), new WebIAPLadderManager(), new WebLiveEventManager(),
-            new WebTeamManager(), new WebTeamTournamentManager { ResponseTeamTournament = SharedAssets.Current.Get<GameEvent>("ResponseTeamTournamentConfig") }, new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(), new WebSabotageManager(),
-            new WebPvPManager(), new WebAchievementManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
-            new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
-            new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
-            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new WebVisitManager(),
-            new WebLeaderboardManager(),
-        ];
-        foreach (var manager in managers)
-        {
-            manager.ServerSettings = server;
-            var managerObject = new SceneObject(manager.GetType().Name, holder);
-            managerObject.AddWired(manager);
-            if (manager is WebChefManager chefs)
-            {
-                BuildChefCalls(managerObject, chefs, layers);
-            }
-
-            if (manager is WebHeistManager heist)
-            {
-                SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);
-                SceneWiring.Listen(managerObject, "RequestHeist", heist.RequestHeist);
-            }
-
-            if (manager is WebPvPManager pvp)
-            {
-                pvp.PvPConfigs = PvPConfigAssets.ByGameType(SharedAssets.Current);
-                SceneWiring.Listen(managerObject, "RequestPvPConfigAll", pvp.RequestPvPConfigAll);
-                SceneWiring.Listen(managerObject, "RequestPvPConfig", pvp.RequestPvPConfigType);
-                SceneWiring.Listen(managerObject, "RequestPvPStart", pvp.RequestPvPStartMission);
-            }
-
-            if (manager is WebSabotageManager sabotage)
-            {
-                SceneWiring.Listen(managerObject, "RequestSabotage", sabotage.PostSabotage);
-                SceneWiring.Listen(managerObject, "OnButtonClickedRevenge", sabotage.GetRevengeData);
-                SceneWiring.Listen(managerObject, "OnButtonClickedSabotageFriends", sabotage.GetFriendsData);
-                SceneWiring.Listen(managerObject, "RequestRevengeAttack", sabotage.RequestRevengeAttack);
-            }
-
-            if (manager is WebLeaderboardManager leaderboards)
-            {
-                leaderboards.PlayerID = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("PlayerId");
-                SceneWiring.Listen(managerObject, "RequestLeaderboards", leaderboards.RequestLeaderboard);
-                SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
-            }
-
-            if (manager is WebHardCurrencyManager hardCurrency)
-            {
-                SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);
-            }
-
-            if (manager is WebNewsFeedManager news)
-            {
-                WireNewsFeedManager(managerObject, news);
-            }
-
-            if (manager is WebArenaManager arena)
-            {
-                // Builds on the current arena go to the arena; the map's build manager leaves them alone.
-                SceneWiring.Listen(managerObject, "RequestMetaUpgrade", arena.RequestArenaBuild);
-                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArena", arena.RequestArenaGet);
-                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArenaPick", arena.RequestArenaPick);
-                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArenaPlayerOldResult", arena.RequestArenaPlayerOldResult);
-            }
-
-            if (manager is WebVisitManager visits)
-            {
-                SceneWiring.Listen(managerObject, "RequestVisitPlayer", visits.RequestVisitPlayer);
-            }
-
-            if (manager is WebFriendshipManager friends)
-            {
-                SceneWiring.Listen(managerObject, "RequestFriendshipList", friends.GetFriendsRequest);
-                SceneWiring.Listen(managerObject, "RequestFriendInvite", friends.SendFriendshipReferralRequest);
-                SceneWiring.Listen(managerObject, "RequestFriendsManiaProgress", friends.RequestFriendsManiaProgress);
-            }
-
-            if (manager is WebSideQuestsManager)
-            {
-                // The spin's answer reaches the side quests through this locator.
-                managerObject.AddLocatorAttacher("WebSideQuestManagerLocator");
-            }
-        }
-
-        BuildMetaUpgradeManager(holder, server);
-    }
-
-    /// <summary>
-    /// The meta game's server manager, answering the upgrade controller's build and level-up requests, the build-all
-    /// icon's two requests and the prices request of the scene.
-    /// </summary>
-    internal static void BuildMetaUpgradeManager(SceneObject holder, ServerSettings server)
-    {
-        var managerObject = new SceneObject(nameof(WebMetaUpgradeManager), holder);
-        var manager = managerObject.AddWired(new WebMetaUpgradeManager { ServerSettings = server });
-        SceneWiring.Listen(managerObject, "RequestMetaUpgrade", manager.RequestRestaurantBuild);
-        SceneWiring.Listen(managerObject, "RequestRestaurantLevelUp", manager.RequestRestaurantLevelUp);
-        SceneWiring.Listen(managerObject, "RequestRestaurantPrices", manager.RequestRestaurantPrices);
-        SceneWiring.Listen(managerObject, "RequestRestaurantBuildAll", manager.RequestRestaurantBuildAll);
-        SceneWiring.Listen(managerObject, "RequestRestaurantBuildAllArena", manager.RequestRestaurantBuildAllArena);
-    }
-
     /// <summary>
     /// The pending-rewards controller with its collection chain, the reward panel that shows a selection (under the
     /// popup layer, listening for display requests), and the stand-ins that answer the chain's waits until their
     /// features are built. The chain's collect request goes to the pending-reward server manager when the scene has one.
     /// </summary>
-    internal static void BuildPendingRewards(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var controller = BuildPendingRewards(layers.Managers, layers.Popups, layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true), layers.Notifications);
         if (layers.Popups.GetComponentInChildren<PanelHandlerTournamentCompleted>(includeInactive: true) is { } tournamentResult)
@@ -153,7 +35,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>
-    /// The pending-reward part of the main scene on its own, so rigs with fewer layers are wired the same way. The
+    /// The pending rewards on their own, so rigs with fewer layers are wired the same way. The
     /// reward particles fly on <paramref name="particleLayer"/>, or over the popups when none is given.
     /// </summary>
     internal static PendingRewardsController BuildPendingRewards(SceneObject managers, SceneObject popups, PanelHandlerTopBar? topBar, SceneObject? particleLayer = null)
@@ -191,7 +73,7 @@ public sealed partial class MainScene
 
         var panel = PanelHandlerRewardPending.Create(popups);
         panel.StartPendingRewardsCollection = controller.StartPendingRewardsCollection;
-        BuildTournamentPopups(panel);
+        MainScene.BuildTournamentPopups(panel);
         ArenaParts.BuildCompletedPopup(panel);
         controller.IsRewardPanelShowing = () => panel.IsVisible;
         panel.FakeCollectResponse = static () =>
@@ -208,7 +90,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel.SceneObject, "NoPendingRewardsToCollectEvent", panel.ResponseCollectReward);
 
         BuildChainStandIns(holder, controller);
-        BuildChestOpening(holder, popups, controller);
+        MainScene.BuildChestOpening(holder, popups, controller);
 
         // A won outfit shows its panel; the chain goes on when the panel has closed ("ChefSkinWonPanelClosed").
         var skinWon = PanelHandlerChefSkinWon.Create(popups);
@@ -217,7 +99,7 @@ public sealed partial class MainScene
         BuildChainBoosterSteps(holder, controller);
 
         // The collected currencies fly to their counters; the end of the flights ends the chain's particle step.
-        BuildRewardParticles(particleLayer ?? popups, topBar);
+        MainScene.BuildRewardParticles(particleLayer ?? popups, topBar);
         SceneWiring.Listen(holder, "AnimationEndPendingRewardParticles", controller.ReceivedAnimationEndPendingRewardParticles);
         if (topBar != null)
         {
@@ -232,7 +114,7 @@ public sealed partial class MainScene
     /// while Coin Craze is awaited, starts the spin button's gold drop, whose end ends the last wait. A scene
     /// without a server has no booster manager to ask: the request is answered at once, with the boosters as they are.
     /// </summary>
-    internal static void BuildChainBoosterSteps(SceneObject holder, PendingRewardsController controller)
+    private static void BuildChainBoosterSteps(SceneObject holder, PendingRewardsController controller)
     {
         var answered = SharedAssets.Current.Get<GameEvent>("ResponseConfigBoosters");
         SceneWiring.Listen(holder, "RequestBoosterConfig", () =>
@@ -251,14 +133,14 @@ public sealed partial class MainScene
     }
 
     /// <summary>One stand-in per wait of the chain whose answering feature is still to come.</summary>
-    internal static void BuildChainStandIns(SceneObject holder, PendingRewardsController controller)
+    private static void BuildChainStandIns(SceneObject holder, PendingRewardsController controller)
     {
         var standIns = new SceneObject("PendingRewardStandIns", holder);
         var card = standIns.AddComponent(new CardWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
         SceneWiring.Listen(standIns, "DisplayCollectibleCardWon", card.Answer);
         var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
         SceneWiring.Listen(standIns, "DisplayCollectibleCardsJokerWon", joker.Answer);
-        BuildMerchant(standIns, controller);
+        MainScene.BuildMerchant(standIns, controller);
         var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
         SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);
         var shell = standIns.AddComponent(new ShellGameStandIn { Done = controller.ReceivedShellGameEnd });

@@ -4,18 +4,23 @@ using MainFramework.Ads;
 using MainFramework.Platforms.Appsflyer;
 using MainFramework.Platforms.Helpshift;
 using QZ.Modules.Analytics;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the main scene's wrappers of the platform's services (push messages, local notifications, support chat,
+/// install attribution) on the run's services, and hands the attribution to the managers that use it.
+/// </summary>
+internal static class PlatformServicesInstaller
 {
     /// <summary>
     /// Builds push messages, local notifications, customer-support chat and install attribution. Each wrapper
     /// sits on an object of its own that moves out of the scene when it wakes, with the listeners that call it,
     /// so the first ones live for the run; those built again after a restart remove themselves.
     /// </summary>
-    internal static void BuildPlatformServices(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var services = PlatformServices.Current;
 
@@ -49,13 +54,13 @@ public sealed partial class MainScene
         new SceneObject(nameof(AttributionIdConnector), layers.Managers).AddComponent<AttributionIdConnector>();
     }
 
-    internal static WebUtilsManager? LiveUtils() => SingletonManager<WebUtilsManager>.HasInstance ? WebUtilsManager.Instance : null;
+    private static WebUtilsManager? LiveUtils() => SingletonManager<WebUtilsManager>.HasInstance ? WebUtilsManager.Instance : null;
 
     /// <summary>
-    /// Hands the live attribution wrapper to the scene's server manager, which is built after this part, and to
+    /// Hands the live attribution wrapper to the scene's server manager, which is built after these services, and to
     /// the ad wrapper for ad revenue, and shares the referrer cell with analytics, which knows it under its own name.
     /// </summary>
-    internal sealed class AttributionIdConnector : Component
+    private sealed class AttributionIdConnector : Component
     {
         protected override void Start()
         {

@@ -13,22 +13,27 @@ using QZ.Modules.RewardCalendar;
 using QZ.Modules.Shop;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
+using QZ.Scenes;
 using QZ.WebManagers;
 using Alignment = QZ.DesignConfigFloatingIcon.VerticalAlignmentFI;
 
-namespace QZ.Scenes;
+namespace QZ;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the floating event icons of the slot and building pages with their columns, their tables for remote
+/// config and their taps, and the in-game notifications (the toasts).
+/// </summary>
+internal static class FloatingIconsInstaller
 {
     /// <summary>Top and bottom of the icon columns: below the top bar and above the bottom bar.</summary>
-    internal const float ColumnTop = 260;
+    private const float ColumnTop = 260;
     internal const float ColumnBottom = 330;
 
     /// <summary>
     /// The icons the main screen knows, with their config, their default side and band and their look. Remote
     /// config's icon order places and orders them; icons it does not name keep the side given here.
     /// </summary>
-    internal static readonly FloatingIconEntry[] FloatingIconCatalog =
+    private static readonly FloatingIconEntry[] FloatingIconCatalog =
     [
         new("ID_LiveEvent", typeof(LiveEventConfig), "LiveEventConfig", HorizontalFamily.Left, Alignment.Top, HasTimer: true),
         new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true, Gated: true, LevelToUnlock: FeatureUnlockController.TournamentMinLevel),
@@ -55,14 +60,14 @@ public sealed partial class MainScene
     ];
 
     /// <summary>The meta screen's created icons: icon id, the config's shared name and its type.</summary>
-    internal static readonly (string Id, string ConfigName, Type ConfigType)[] MetaLeftIcons =
+    private static readonly (string Id, string ConfigName, Type ConfigType)[] MetaLeftIcons =
     [
         ("ID_CollectibleSkins", "CollectibleSkinsFloatingIconConfig", typeof(Config)),
         ("ID_Arena", nameof(ArenaFloatingIconConfig), typeof(ArenaFloatingIconConfig)),
     ];
 
     /// <summary>Builds the floating event icons, their columns and the in-game notifications.</summary>
-    internal static void BuildFloatingIcons(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener());
@@ -143,7 +148,7 @@ public sealed partial class MainScene
     /// The meta screen's icons: the chef skins and the arena on the left, created while they run, and the
     /// build-all button on the right. They are refreshed whenever the meta screen becomes the current one.
     /// </summary>
-    internal static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts)
+    private static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts)
     {
         var assets = SharedAssets.Current;
         var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.FloatingIcons);
@@ -221,7 +226,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The toast queue and its three panels: attacks and team help at the bottom, achievements and duels at the top.</summary>
-    internal static void BuildInGameNotifications(MainSceneLayers layers, FloatingIconPanelOpener opener)
+    private static void BuildInGameNotifications(MainSceneLayers layers, FloatingIconPanelOpener opener)
     {
         var holder = SceneObject.CreateUI("InGameNotifications", layers.Notifications);
         holder.RectTransform.Stretch();
@@ -249,7 +254,7 @@ public sealed partial class MainScene
 
         // The opponent's name is another player's text: shown as it is, never read as markup.
         opponent.RichTextEnabled = false;
-        var banner = BuildDuelBanner(pvp);
+        var banner = MainScene.BuildDuelBanner(pvp);
 
         var toasts = new PanelHandlerPushNotification
         {
@@ -300,7 +305,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A toast panel at the bottom (anchor 1) or the top (anchor 0) of the screen, hidden until shown.</summary>
-    internal static SceneObject ToastPanel(SceneObject parent, string name, float edge)
+    private static SceneObject ToastPanel(SceneObject parent, string name, float edge)
     {
         var panel = SceneObject.CreateUI(name, parent);
         panel.RectTransform.Place(new Vector2(0.5f, edge), new Vector2(940, 210), Vector2.Zero);
@@ -322,7 +327,7 @@ public sealed partial class MainScene
         return image;
     }
 
-    internal static TextBlock ToastText(SceneObject panel, string name, Vector2 position, Vector2 size, float fontSize, bool bold = false)
+    private static TextBlock ToastText(SceneObject panel, string name, Vector2 position, Vector2 size, float fontSize, bool bold = false)
     {
         var o = SceneObject.CreateUI(name, panel);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position);
@@ -340,7 +345,7 @@ public sealed partial class MainScene
     /// The icons of features that may still be closed ask their gate first: a closed feature plays the icon's
     /// unlock hint, an open one opens its panel.
     /// </summary>
-    internal static void WireGatedIconTaps(SceneObject root, FloatingIconsUpdateHandlerMain handler, FloatingIconPanelOpener opener)
+    private static void WireGatedIconTaps(SceneObject root, FloatingIconsUpdateHandlerMain handler, FloatingIconPanelOpener opener)
     {
         var assets = SharedAssets.Current;
         var dailySpin = assets.Get<StringVariable>("ID_DailySpin");
@@ -359,10 +364,10 @@ public sealed partial class MainScene
         SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.ArenaOfPowerId), handler.ObserveOnButtonClickedArenaOfPower);
     }
 
-    internal static string ClickEventName(string id) => "OnButtonClicked_" + id;
+    private static string ClickEventName(string id) => "OnButtonClicked_" + id;
 
     /// <summary>The icons with a handler of their own: the daily spin's free state and the tournament's theme.</summary>
-    internal static FloatingIconPrefabDictionary IconTemplates()
+    private static FloatingIconPrefabDictionary IconTemplates()
     {
         var assets = SharedAssets.Current;
         var templates = new FloatingIconPrefabDictionary { Name = nameof(FloatingIconPrefabDictionary) };
@@ -396,7 +401,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A duel icon: its score bar with both sides' points, its timer, and the full bar to claim once won.</summary>
-    internal static SceneObject DuelIcon(SceneObject? parent, PvPConfig config)
+    private static SceneObject DuelIcon(SceneObject? parent, PvPConfig config)
     {
         var icon = FloatingIcon.Create(parent);
         var bar = icon.ProgressBar!;
@@ -423,7 +428,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>Puts every catalogued icon into the id, config and design tables that remote config fills.</summary>
-    internal static void RegisterFloatingIcons(FloatingIconPanelOpener opener)
+    private static void RegisterFloatingIcons(FloatingIconPanelOpener opener)
     {
         var assets = SharedAssets.Current;
         var ids = assets.Get<StringStringVariable>("IdAll");
@@ -477,7 +482,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A band holder at the column's left (0) or right (1) edge, as high as the column less <paramref name="top"/> at its top.</summary>
-    internal static SceneObject Band(SceneObject root, string name, float side, float top = 0)
+    private static SceneObject Band(SceneObject root, string name, float side, float top = 0)
     {
         var band = SceneObject.CreateUI(name, root);
         var rect = band.RectTransform;
@@ -490,7 +495,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A scroll band of five slots, its top <paramref name="top"/> below the column's, with its up and down buttons.</summary>
-    internal static FloatingIconScroller Scroller(SceneObject root, string name, float side, float x, float top)
+    private static FloatingIconScroller Scroller(SceneObject root, string name, float side, float x, float top)
     {
         var band = SceneObject.CreateUI(name + "Scroll", root);
         band.RectTransform.Place(new Vector2(side, 0), new Vector2(110, (5 * 89) + 25), new Vector2(x, top), new Vector2(0.5f, 0));
@@ -524,7 +529,7 @@ public sealed partial class MainScene
         return scroller;
     }
 
-    internal static SceneObject ScrollButton(SceneObject band, string name, float edge, Action onClick)
+    private static SceneObject ScrollButton(SceneObject band, string name, float edge, Action onClick)
     {
         var button = SceneObject.CreateUI(name, band);
         button.RectTransform.Place(new Vector2(0.5f, edge), new Vector2(60, 30), new Vector2(0, edge == 0 ? -16 : 16));
@@ -534,7 +539,7 @@ public sealed partial class MainScene
         return button;
     }
 
-    internal sealed record FloatingIconEntry(
+    private sealed record FloatingIconEntry(
         string Id,
         Type ConfigType,
         string ConfigName,

@@ -2,11 +2,15 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
-using QZ.Modules.Boosters;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Boosters;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the booster popup for the booster icons' ids, the end of a booster with its countdown, and the icon
+/// column's refresh when a booster starts or ends.
+/// </summary>
+internal static class BoostersInstaller
 {
     /// <summary>Raised when a booster's countdown has run out.</summary>
     internal const string BoosterCountdownEnded = "BoosterCountdownEnded";
@@ -15,7 +19,7 @@ public sealed partial class MainScene
     /// The booster popup, one panel under the popup layer for the six booster icons' ids, and the icon column's
     /// refresh when a booster answer arrives (a booster may have started or ended).
     /// </summary>
-    internal static void BuildBoosters(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerBoosters.Template.Name);

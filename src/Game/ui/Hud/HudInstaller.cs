@@ -2,28 +2,34 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Settings;
 using QZ.Modules.Utils;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the bars: the top and bottom bars with their page and screen buttons, the back button, and the
+/// registries of the panels the bars open that no feature has registered yet.
+/// </summary>
+internal static class HudInstaller
 {
     /// <summary>The panels the bars lead to, by id cell and the name their stand-in shows until the feature is built.</summary>
-    internal static readonly (string Id, string Feature)[] HudPanels =
+    private static readonly (string Id, string Feature)[] HudPanels =
     [
         (HudPanelIds.Shop, "Shop"),
         (HudPanelIds.Cards, "Card Collection"),
     ];
 
     /// <summary>The bars' screens that have their own panel now; closing one returns to the page behind as well.</summary>
-    internal static readonly string[] HudScreens = [HudPanelIds.Teams];
+    private static readonly string[] HudScreens = [HudPanelIds.Teams];
 
     /// <summary>
     /// Builds the top bar and the bottom bar in the bars' layout space, the back button, and the opening of
     /// panels by id that the bars' buttons use. The Shop, Cards and Teams buttons select their screen; until
     /// those screens exist, the selection opens the feature's panel id, a stand-in when nothing else is registered.
     /// </summary>
-    internal static void BuildHud(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var openPanel = assets.Get<GameEvent>("OpenPanel");
@@ -35,7 +41,7 @@ public sealed partial class MainScene
 
         var bottom = PanelHandlerBottomBar.Create(space);
         bottom.ScreenStateIndex = assets.Get<IntVariable>("ScreenIndex");
-        var openMenu = assets.Get<GameEvent>(OpenHamburgerMenuEvent);
+        var openMenu = assets.Get<GameEvent>(SettingsInstaller.OpenHamburgerMenuEvent);
         var top = PanelHandlerTopBar.Create(space, openMenu.Raise);
         top.PanelHandlerBottomBar = bottom;
         SceneWiring.Listen(top.EventListeners, "OpenPanel", top.ObserveOpenPanel);
@@ -84,7 +90,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The button moves the strip to its page, unless the strip rests there already.</summary>
-    internal static void PageButton(PanelHandlerBottomBar bar, int index, int page, ScreenSelectionController pages) =>
+    private static void PageButton(PanelHandlerBottomBar bar, int index, int page, ScreenSelectionController pages) =>
         bar.BottomBarButtons[index].SceneObject.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(() =>
         {
             if (!LockStateManager.Instance.BottomMenuLocked() && bar.ScreenStateIndex.Value != page)
@@ -103,7 +109,7 @@ public sealed partial class MainScene
     /// When the scene starts, every id the bars open that no part of the scene has registered gets a registry: the
     /// exit confirmation already in the popups, and stand-ins for features still to come.
     /// </summary>
-    internal sealed class HudPanelOpening : Component
+    private sealed class HudPanelOpening : Component
     {
         public SceneObject Popups { get; init; } = null!;
 

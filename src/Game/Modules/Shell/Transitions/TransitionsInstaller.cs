@@ -1,16 +1,18 @@
 using Engine.Core;
 using MainFramework;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ;
 
-public sealed partial class MainScene
+/// <summary>Builds the transitions to the side views with their curtains, the side-scene loader and the background asset loaders.</summary>
+internal static class TransitionsInstaller
 {
     /// <summary>
     /// The ways to the side views and the loaders behind them: the transition controller with its curtains on a
     /// canvas above every other, the loader that brings a side game's scene in on top of this one and takes it away
     /// on the return, and the background asset loaders. A side game then only adds its scene and its way in.
     /// </summary>
-    internal static TransitionAnimationController BuildTransitions(MainSceneLayers layers)
+    public static TransitionAnimationController Build(MainSceneLayers layers)
     {
         var transitions = TransitionAnimationController.Create();
 

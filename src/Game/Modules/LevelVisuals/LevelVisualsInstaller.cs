@@ -1,18 +1,19 @@
 using Engine.Core;
 using MainFramework;
-using QZ.Modules.LevelVisuals;
 using QZ.Modules.SlotMachine;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.LevelVisuals;
 
-public sealed partial class MainScene
+/// <summary>Builds the slot screen's level look: the level's decoration behind the slot machine and its reel pictures.</summary>
+internal static class LevelVisualsInstaller
 {
     /// <summary>
     /// The slot screen's level look: the level's decoration behind the slot machine (hidden under the wild bonus's
     /// clouds), loaded at the start and again after a level-up or the end of the first-time tutorial, and the level's
     /// reel pictures, which the loading flow downloads and the returns to the slot screen apply.
     /// </summary>
-    internal static void BuildLevelVisuals(MainSceneLayers layers, SlotMachineController slot)
+    public static void Build(MainSceneLayers layers, SlotMachineController slot)
     {
         var assets = SharedAssets.Current;
         var slotRoot = slot.SceneObject.Parent ?? slot.SceneObject;
@@ -57,7 +58,7 @@ public sealed partial class MainScene
     }
 
     // Every item of the slot's columns shows its strip entry again, with the icons just set.
-    internal static void RedrawReels(SlotMachineController slot)
+    private static void RedrawReels(SlotMachineController slot)
     {
         foreach (var column in slot.ColumnsBase)
         {

@@ -2,33 +2,34 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
-using QZ.Modules.Profile;
 using QZ.Modules.Rating;
 using QZ.Modules.Settings;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Profile;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the profile panels, the rating prompt and the info popups, and the sending of the profile editor's
+/// name and avatar to the server.
+/// </summary>
+internal static class ProfileInstaller
 {
-    public const string OpenPanelEventName = MainScenePanels.OpenPanelEventName;
-    public const string PanelTableName = MainScenePanels.PanelTableName;
-    public const string PopupCanvasHolderName = MainScenePanels.PopupCanvasHolderName;
-    public const string ProfileEditorId = "ID_Popup_Profile";
-    public const string ProfileInspectId = "ID_Popup_ProfileInspect";
-    public const string EnjoyingOurGameId = "ID_Popup_EnjoyingOurGame";
-    public const string RateUsId = "ID_Popup_RateUs";
-    public const string GenericInfoId = "ID_Popup_Info_CardCollectionSeasonal";
+    private const string ProfileEditorId = "ID_Popup_Profile";
+    private const string ProfileInspectId = "ID_Popup_ProfileInspect";
+    private const string EnjoyingOurGameId = "ID_Popup_EnjoyingOurGame";
+    private const string RateUsId = "ID_Popup_RateUs";
+    private const string GenericInfoId = "ID_Popup_Info_CardCollectionSeasonal";
 
     /// <summary>
     /// Builds the profile panels, rating prompt and info popups. Each opens by its panel id: the id cell goes into
     /// the shared clicked-id holder and "OpenPanel" is raised, which the scene's opener answers by creating the panel on
     /// first use under the popup layer.
     /// </summary>
-    internal static void BuildProfileScreens(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
-        var canvas = assets.Get<SceneObjectLocator>(PopupCanvasHolderName);
+        var canvas = assets.Get<SceneObjectLocator>(MainScenePanels.PopupCanvasHolderName);
         canvas.SceneObjectHeld = layers.Popups;
 
         MainScenePanels.Register(ProfileEditorId, PanelHandlerProfile.Template);

@@ -1,17 +1,18 @@
 using Engine.Core;
 using MainFramework;
-using QZ.Modules.NewsFeed;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.NewsFeed;
 
-public sealed partial class MainScene
+/// <summary>Builds the news panel and wires the news manager's requests.</summary>
+internal static class NewsFeedInstaller
 {
     /// <summary>
     /// The news panel under its id "ID_Popup_Newsfeed" (the menu's shortcut and the login queue open it), made at
     /// once: it answers the feed's answers and the recovery ad's outcomes from the start.
     /// </summary>
-    internal static void BuildNewsFeed()
+    public static void Build()
     {
         var registry = MainScenePanels.Register(QueuePopupIds.Newsfeed, PanelHandlerNewsfeed.Template);
         var panel = (PanelHandlerNewsfeed)registry.GetPanelHandler();

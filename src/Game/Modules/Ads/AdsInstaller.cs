@@ -2,23 +2,24 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Ads;
 using MainFramework.Variables;
-using QZ.Modules.Ads;
 using QZ.Modules.Rewards;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Ads;
 
-public sealed partial class MainScene
+/// <summary>Builds the video-pack popup and the claims of watched rewarded ads.</summary>
+internal static class AdsInstaller
 {
     /// <summary>The id cell the video-pack popup is opened and queued by.</summary>
-    public const string VideoPackPopupId = "ID_Popup_VideoPack";
+    internal const string VideoPackPopupId = "ID_Popup_VideoPack";
 
     /// <summary>
     /// Builds the video-pack popup (listed in the panel table under its id cell, created on first use under the
     /// popup layer, opened by id and by the popup queues) and the claims of watched rewarded ads. The ad wrapper
     /// itself lives for the whole run.
     /// </summary>
-    internal static void BuildAds(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var idCell = QueuePopupIds.Cell(assets.Get<StringStringVariable>("IdAll"), VideoPackPopupId);

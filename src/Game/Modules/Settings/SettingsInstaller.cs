@@ -3,22 +3,26 @@ using MainFramework;
 using MainFramework.Audio;
 using Platform.Links;
 using QZ.Modules.Login;
-using QZ.Modules.Settings;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Settings;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the menu, the settings and language panels, the account confirmations, the developer menu and the
+/// preference cells that apply the player's settings.
+/// </summary>
+internal static class SettingsInstaller
 {
     /// <summary>The menu's open event; the top bar's menu button raises it or opens the menu's id.</summary>
-    public const string OpenHamburgerMenuEvent = "OpenHamburgerMenu";
+    internal const string OpenHamburgerMenuEvent = "OpenHamburgerMenu";
 
     /// <summary>
     /// Builds the menu, settings, language, account confirmations and developer tools. The panels are created on
     /// first use under the popup layer from the shared panel table; the menu is built at once, since it follows
     /// player-state answers while closed.
     /// </summary>
-    internal static void BuildSettingsScreens(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         // The developer menu comes first, under every panel; it exists only when the developer setting is on.
         DebugMenuUIHandler.Create(layers.Popups, layers.Server?.DeveloperLoginEnabled == true || SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>(DeveloperSettings.MenuCell).Value);
@@ -50,7 +54,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>Lists a panel in the shared panel table under its id cell, created on first use under the popup layer.</summary>
-    internal static PanelHandlerRegistry RegisterSettingsPanel(string id, SceneTemplate template)
+    private static PanelHandlerRegistry RegisterSettingsPanel(string id, SceneTemplate template)
     {
         var assets = SharedAssets.Current;
         var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + template.Name);
@@ -61,10 +65,10 @@ public sealed partial class MainScene
     }
 
     /// <summary>
-    /// Gives the config manager, built after this part of the scene, the social-login wrapper's reward record to
+    /// Gives the config manager, built after the settings, the social-login wrapper's reward record to
     /// fill from "init", so the menu and the connect popup show the reward the server names.
     /// </summary>
-    internal sealed class ConnectRewardHandOver : Component
+    private sealed class ConnectRewardHandOver : Component
     {
         public SceneObject Managers { get; init; } = null!;
 

@@ -5,16 +5,21 @@ using Engine.UI;
 using Engine.World;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the main screen's pages: the world places of the slot and building screens with their cameras, the page
+/// strip that shows them, the swipe and the screen selection that move it, and the camera switching between them.
+/// </summary>
+internal static class PagesInstaller
 {
     /// <summary>The shared locator of the main camera's object, for the parts that turn world places into screen places.</summary>
     internal const string MainCameraHolder = "MainCameraHolder";
 
     /// <summary>Seconds of a page tween, unless an earlier scene of the run has set it.</summary>
-    internal const float PageTweenSeconds = 0.35f;
+    private const float PageTweenSeconds = 0.35f;
 
     /// <summary>The world places of the two main screens; the main camera looks at one of them when settled.</summary>
     internal static readonly Vector2 CorePlace = new(0, 0);
@@ -25,9 +30,10 @@ public sealed partial class MainScene
     /// the world with a camera that draws into a render texture; the page strip holds one page per screen with
     /// the panel that shows that texture. The main camera draws into a full-screen image behind the strip (the
     /// canvas is drawn over the world, so the world is shown through the canvas). The slot machine is built at the
-    /// core place by the slot part of the scene, the building page at the meta place by <see cref="BuildMeta"/>.
+    /// core place by <see cref="Modules.SlotMachine.SlotInstaller"/>, the building page at the meta place by
+    /// <see cref="Modules.Meta.MetaPageInstaller"/>.
     /// </summary>
-    internal static void BuildPages(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var duration = assets.Get<FloatVariable>("BaseAnimationDuration");
@@ -95,7 +101,7 @@ public sealed partial class MainScene
             // The chef page, left of the slot page, exists only while the chefs feature is open.
             selection.EnableChefPage();
             swipe.MinPageIndex = -1;
-            BuildChefPage(strip, selection);
+            MainScene.BuildChefPage(strip, selection);
         }
         SceneWiring.Listen(strip, "ScreenStateChanged", swipe.OnScreenStateChanged);
 
@@ -126,7 +132,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A page of the strip, one canvas width wide at its index; returns its render-texture panel.</summary>
-    internal static SceneObject Page(SceneObject strip, string name, int index, RenderTexture texture)
+    private static SceneObject Page(SceneObject strip, string name, int index, RenderTexture texture)
     {
         var page = SceneObject.CreateUI(name, strip);
         var rect = page.RectTransform;
@@ -144,21 +150,7 @@ public sealed partial class MainScene
         return panel;
     }
 
-    /// <summary>
-    /// The building page at the meta place, its buttons on the meta page of the strip, its flying stars above the
-    /// bars (so it is built after them); the level map over the pages, opened by its button on the building page.
-    /// </summary>
-    internal static MetaBuildingScreen.Parts BuildMeta(MainSceneLayers layers)
-    {
-        var page = layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.Pages;
-        var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
-        var building = MetaBuildingScreen.Build(MetaPlace, page, layers.Hud, topBar);
-        var map = LevelMapParts.Build(layers.Pages, page, building);
-        ArenaParts.Build(layers, map, building);
-        return building;
-    }
-
-    internal static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)
+    private static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)
     {
         var cameraObject = new SceneObject(name, world);
         cameraObject.Transform.LocalPosition = place;

@@ -1,18 +1,23 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ;
 
-public sealed partial class MainScene
+/// <summary>
+/// Builds the popup queues of the main scene: the unlock gates' hand-over, the toasts, the idle panel queue, the
+/// popup priority queues with the pending-reward queues, and the daily cooldowns.
+/// </summary>
+internal static class QueuesInstaller
 {
     /// <summary>
     /// Builds unlock gates, toasts, the opening of panels by id, the panel queue, the popup priority queues and
     /// the daily cooldowns. Popups are created on first use under the popup layer from the shared panel table
     /// "IDToInstantiatorDictionary"; a feature lists its popup there under the id cell that "IdAll" holds for it.
     /// </summary>
-    internal static void BuildQueues(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var gates = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController));
@@ -49,7 +54,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The priority queues read the lists and rules that the remote config fills, under its names.</summary>
-    internal static void BuildPriorityQueues(SceneObject holder, SharedAssets assets, IDToInstantiatorDictionary panels, IDVariableHolder idClicked)
+    private static void BuildPriorityQueues(SceneObject holder, SharedAssets assets, IDToInstantiatorDictionary panels, IDVariableHolder idClicked)
     {
         StringVariableListVariable List(string name) => assets.Get<StringVariableListVariable>(name);
         var rules = assets.Get<PopupQueueVariable>("QueueVariableExtraOptions");
@@ -98,7 +103,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(q, "CheckCollectibleCardDeckCompletePendingReward", queues.StartCardCollectionDeckCompletedQueue);
     }
 
-    internal static void RegisterPopup(IDToInstantiatorDictionary panels, StringVariable id, SceneTemplate template, SceneObjectLocator popupCanvas)
+    private static void RegisterPopup(IDToInstantiatorDictionary panels, StringVariable id, SceneTemplate template, SceneObjectLocator popupCanvas)
     {
         var registry = SharedAssets.Current.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + template.Name);
         registry.DefaultTemplate = template;
@@ -108,9 +113,9 @@ public sealed partial class MainScene
 
     /// <summary>
     /// Hands the unlock gates to the managers that ask them through an interface of their own: the shared-data
-    /// holder and the utilities manager, which is built after this part of the scene.
+    /// holder and the utilities manager, which the scene builds after the queues.
     /// </summary>
-    internal sealed class FeatureGateHandOver : Component
+    private sealed class FeatureGateHandOver : Component
     {
         public FeatureUnlockController Gates { get; init; } = null!;
 

@@ -1,0 +1,124 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using QZ.Modules.Chef;
+using QZ.Modules.Meta;
+using QZ.Modules.NewsFeed;
+using QZ.Modules.PvP;
+using QZ.Modules.Shop;
+using QZ.Modules.Tournament;
+using QZ.Scenes;
+using QZ.WebManagers;
+
+namespace QZ;
+
+/// <summary>
+/// Builds the feature managers that talk to the server, each with the requests it answers, and the meta game's
+/// server manager.
+/// </summary>
+internal static class FeatureReceiversInstaller
+{
+    /// <summary>
+    /// Builds the feature managers that talk to the server for their feature and receive their blocks of the
+    /// "init" answer. They need the server's settings, so a scene without a server has none of them.
+    /// </summary>
+    public static void Build(MainSceneLayers layers)
+    {
+        if (layers.Server is not { } server)
+        {
+            return;
+        }
+
+        var holder = new SceneObject("FeatureManagers", layers.Managers);
+        HttpClientBase[] managers =
+        [
+            new WebUtilsManager(), new WebChestManager(), new WebLoyaltyClubManager(), new WebDedavEdezManager(),
+            new WebCardCollectionManager(), new WebTournamentManager(), new WebChefManager(), new WebDailySpinManager(),
+            new WebRareduzOdizuManager(), new WebZiravoDivavoManager(), new WebIAPLadderManager(), new WebLiveEventManager(),
+            new WebTeamManager(), new WebTeamTournamentManager { ResponseTeamTournament = SharedAssets.Current.Get<GameEvent>("ResponseTeamTournamentConfig") }, new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(), new WebSabotageManager(),
+            new WebPvPManager(), new WebAchievementManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
+            new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
+            new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
+            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new WebVisitManager(),
+            new WebLeaderboardManager(),
+        ];
+        foreach (var manager in managers)
+        {
+            manager.ServerSettings = server;
+            var managerObject = new SceneObject(manager.GetType().Name, holder);
+            managerObject.AddWired(manager);
+            if (manager is WebChefManager chefs)
+            {
+                MainScene.BuildChefCalls(managerObject, chefs, layers);
+            }
+
+            if (manager is WebHeistManager heist)
+            {
+                SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);
+                SceneWiring.Listen(managerObject, "RequestHeist", heist.RequestHeist);
+            }
+
+            if (manager is WebPvPManager pvp)
+            {
+                pvp.PvPConfigs = PvPConfigAssets.ByGameType(SharedAssets.Current);
+                SceneWiring.Listen(managerObject, "RequestPvPConfigAll", pvp.RequestPvPConfigAll);
+                SceneWiring.Listen(managerObject, "RequestPvPConfig", pvp.RequestPvPConfigType);
+                SceneWiring.Listen(managerObject, "RequestPvPStart", pvp.RequestPvPStartMission);
+            }
+
+            if (manager is WebSabotageManager sabotage)
+            {
+                SceneWiring.Listen(managerObject, "RequestSabotage", sabotage.PostSabotage);
+                SceneWiring.Listen(managerObject, "OnButtonClickedRevenge", sabotage.GetRevengeData);
+                SceneWiring.Listen(managerObject, "OnButtonClickedSabotageFriends", sabotage.GetFriendsData);
+                SceneWiring.Listen(managerObject, "RequestRevengeAttack", sabotage.RequestRevengeAttack);
+            }
+
+            if (manager is WebLeaderboardManager leaderboards)
+            {
+                leaderboards.PlayerID = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("PlayerId");
+                SceneWiring.Listen(managerObject, "RequestLeaderboards", leaderboards.RequestLeaderboard);
+                SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
+            }
+
+            if (manager is WebHardCurrencyManager hardCurrency)
+            {
+                SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);
+            }
+
+            if (manager is WebNewsFeedManager news)
+            {
+                NewsFeedInstaller.WireNewsFeedManager(managerObject, news);
+            }
+
+            if (manager is WebArenaManager arena)
+            {
+                // Builds on the current arena go to the arena; the map's build manager leaves them alone.
+                SceneWiring.Listen(managerObject, "RequestMetaUpgrade", arena.RequestArenaBuild);
+                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArena", arena.RequestArenaGet);
+                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArenaPick", arena.RequestArenaPick);
+                SceneWiring.Listen(managerObject, "RequestRodizaRuzuArenaPlayerOldResult", arena.RequestArenaPlayerOldResult);
+            }
+
+            if (manager is WebVisitManager visits)
+            {
+                SceneWiring.Listen(managerObject, "RequestVisitPlayer", visits.RequestVisitPlayer);
+            }
+
+            if (manager is WebFriendshipManager friends)
+            {
+                SceneWiring.Listen(managerObject, "RequestFriendshipList", friends.GetFriendsRequest);
+                SceneWiring.Listen(managerObject, "RequestFriendInvite", friends.SendFriendshipReferralRequest);
+                SceneWiring.Listen(managerObject, "RequestFriendsManiaProgress", friends.RequestFriendsManiaProgress);
+            }
+
+            if (manager is WebSideQuestsManager)
+            {
+                // The spin's answer reaches the side quests through this locator.
+                managerObject.AddLocatorAttacher("WebSideQuestManagerLocator");
+            }
+        }
+
+        MetaPageInstaller.BuildMetaUpgradeManager(holder, server);
+    }
+}
