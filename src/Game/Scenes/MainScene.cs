@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Tutorial;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -65,7 +66,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildVisitRoad(layers, transitions, meta);
         BuildShell(layers);
         BuildLevelVisuals(layers, slot);
-        BuildTutorial(layers, slot, meta, heist, outfits);
+        TutorialInstaller.Build(layers, slot, meta, heist, outfits);
     }
 
     /// <summary>
