@@ -1,3 +1,4 @@
+using QZ.Modules.Meta;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;

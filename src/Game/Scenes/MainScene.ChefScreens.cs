@@ -4,6 +4,7 @@ using MainFramework.Variables;
 using QZ.Modules.Chef;
 using QZ.Modules.Analytics;
 using QZ.Modules.Rewards;
+using static QZ.Modules.Tutorial.FeatureTutorialsInstaller;
 
 namespace QZ.Scenes;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using MainFramework;
 using QZ.Modules.CardCollection;
 using QZ.Modules.Team;
+using static QZ.Modules.Tutorial.FeatureTutorialsInstaller;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;

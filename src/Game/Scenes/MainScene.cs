@@ -12,6 +12,7 @@ using QZ.Modules.Profile;
 using QZ.Modules.Rewards;
 using QZ.Modules.Settings;
 using QZ.Modules.SlotMachine;
+using QZ.Modules.Tutorial;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -75,7 +76,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildVisitRoad(layers, transitions, meta);
         ShellInstaller.Build(layers);
         LevelVisualsInstaller.Build(layers, slot);
-        BuildTutorial(layers, slot, meta, heist, outfits);
+        TutorialInstaller.Build(layers, slot, meta, heist, outfits);
     }
 
     internal static SceneObject Layer(SceneObject canvas, string name)

@@ -43,7 +43,7 @@ public sealed class LevelMapTests : IDisposable
     {
         rig.Get<IntVariable>("PlayerLevel").Value = level;
         rig.Get<EnumVariableHolder>("CurrentArenaStatus").Value = status;
-        rig.Host.Tap(QZ.Scenes.LevelMapParts.MapButtonName);
+        rig.Host.Tap(LevelMapParts.MapButtonName);
         rig.Host.RunFor(0.5);
         Assert.True(Map.IsVisible);
     }
@@ -79,7 +79,7 @@ public sealed class LevelMapTests : IDisposable
 
         Assert.Equal(scroll, Map.ContentScroll, 1);
         Assert.Equal(firstCell, Map.CellsInOrder.First().LevelNumber);
-        Assert.Equal(Enumerable.Range(firstCell, QZ.Scenes.LevelMapParts.PoolSize), Map.CellsInOrder.Select(c => c.LevelNumber));
+        Assert.Equal(Enumerable.Range(firstCell, LevelMapParts.PoolSize), Map.CellsInOrder.Select(c => c.LevelNumber));
         Assert.True(Map.TopBar!.ActiveInHierarchy);
         Assert.True(Map.ScrollRect!.Enabled);
     }
@@ -247,7 +247,7 @@ public sealed class LevelMapTests : IDisposable
         rig.Host.Step();
         Assert.Equal(6, Map.CellsInOrder.First().LevelNumber);
         rig.Host.Step(10);
-        Assert.Equal(Enumerable.Range(14, QZ.Scenes.LevelMapParts.PoolSize), Map.CellsInOrder.Select(c => c.LevelNumber));
+        Assert.Equal(Enumerable.Range(14, LevelMapParts.PoolSize), Map.CellsInOrder.Select(c => c.LevelNumber));
         foreach (var cell in Map.CellsInOrder)
         {
             Assert.Equal(-(cell.LevelNumber - 1) * 325f, cell.SceneObject.RectTransform.AnchoredPosition.Y, 1);

@@ -73,7 +73,7 @@ public sealed class RevengeRoadTests(RevengeServerFixture server) : IClassFixtur
         var meta = assets.Get<QZ.Modules.Meta.MetaData>("SabotagePlayerMeta");
         var aimed = game.EnabledCrosshairs[0];
         var before = meta.LevelMetaAtIndex(aimed);
-        host.Tap("Crosshair" + QZ.Scenes.MetaBuildingScreen.StructureNames[aimed]);
+        host.Tap("Crosshair" + QZ.Modules.Meta.MetaBuildingScreen.StructureNames[aimed]);
         host.Tap("SkillButton");
         Assert.Null(host.Find("RevengeButton"));
         road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the sabotage's result");

@@ -33,7 +33,7 @@ internal sealed class TutorialRig : IDisposable
             managers.AddWired(new LockStateManager());
             var canvas = SceneObject.CreateUI("TutorialCanvas");
             canvas.AddComponent<Canvas>();
-            Ui = MainScene.BuildTutorialUi(canvas);
+            Ui = TutorialInstaller.BuildTutorialUi(canvas);
             var list = new SceneObject("Steps", managers);
             for (var i = 0; i < steps.Length; i++)
             {

@@ -144,7 +144,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
 
     private static string ActiveMetaCopy(Engine.Hosting.HeadlessHost host)
     {
-        foreach (var name in QZ.Scenes.MetaBuildingScreen.StructureNames)
+        foreach (var name in QZ.Modules.Meta.MetaBuildingScreen.StructureNames)
         {
             if (host.Find("TutorialMetaButton" + name) is { ActiveInHierarchy: true })
             {

@@ -1,3 +1,4 @@
+using QZ.Modules.Map;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;

@@ -1,3 +1,5 @@
+using QZ.Modules.Map;
+using QZ.Modules.Meta;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;

@@ -1,3 +1,4 @@
+using QZ.Scenes;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -5,11 +6,10 @@ using Engine.World;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Heist;
-using QZ.Modules.Meta;
 using QZ.Modules.Meta.Scripts;
 using QZ.Modules.Utils;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Meta;
 
 /// <summary>
 /// Builds the main screen's building page: in the world, at the meta place seen by the meta camera, the

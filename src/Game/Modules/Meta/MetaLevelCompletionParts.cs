@@ -1,12 +1,12 @@
+using QZ.Scenes;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using MainFramework;
-using QZ.Modules.Meta;
 using QZ.Modules.Rewards;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Meta;
 
 /// <summary>
 /// The star bar and the level-complete celebration of the building page, laid out on the page's canvas: the bar

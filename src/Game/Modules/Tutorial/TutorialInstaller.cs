@@ -7,33 +7,33 @@ using MainFramework.Variables;
 using QZ.Modules.Heist;
 using QZ.Modules.Meta;
 using QZ.Modules.SlotMachine;
-using QZ.Modules.Tutorial;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Tutorial;
 
 /// <summary>
-/// The first-time tutorial: its controller and steps, its own canvas over the main screen (backdrop with the
-/// hole, popup, panel with the chef, tap text, music and skip buttons, the tutorial spin button) and its wiring
-/// to the slot, the swipe detector and the tutorial-done request. Places are canvas pixels from the centre, y
-/// growing downwards; the slot's spin button stands 2.9 world units below the core screen's centre, at 192
-/// canvas pixels a unit.
+/// Builds and wires the first-time tutorial: its controller and steps, its own canvas over the main screen
+/// (backdrop with the hole, popup, panel with the chef, tap text, music and skip buttons, the tutorial spin
+/// button) and its wiring to the slot, the swipe detector and the tutorial-done request. Places are canvas
+/// pixels from the centre, y growing downwards; the slot's spin button stands 2.9 world units below the core
+/// screen's centre, at 192 canvas pixels a unit.
 /// </summary>
-public sealed partial class MainScene
+internal static partial class TutorialInstaller
 {
     internal static readonly Vector2 TutorialSpinButtonPlace = new(0, 557);
     internal static readonly Vector2 TutorialSpinButtonSize = new(460, 200);
     internal static readonly Vector2 TutorialInfoBarPlace = new(0, 307);
     internal static readonly Vector2 TutorialInfoBarSize = new(900, 110);
-    internal static readonly Vector2 TutorialPopupPlace = new(0, -150);
+    private static readonly Vector2 TutorialPopupPlace = new(0, -150);
 
     internal const int TutorialCanvasOrder = 50;
 
-    internal static void BuildTutorial(
+    public static void Build(
         MainSceneLayers layers,
         SlotMachineController slot,
         MetaBuildingScreen.Parts meta,
-        HeistParts heist,
+        MainScene.HeistParts heist,
         (Func<QZ.Modules.Chef.PanelHandlerOutfitCollection?> Wardrobe, Func<QZ.Modules.Chef.PanelHandlerOutfitSelection?> Selection) outfits)
     {
         var assets = SharedAssets.Current;
@@ -106,7 +106,7 @@ public sealed partial class MainScene
         }
     }
 
-    internal static SceneObject? FindChild(SceneObject? parent, string name)
+    private static SceneObject? FindChild(SceneObject? parent, string name)
     {
         if (parent == null)
         {
@@ -130,7 +130,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The scripted spins: one spin of three coins, from step 1 on.</summary>
-    internal static TutorialSpinOutcomeData[] TutorialSpinOutcomes()
+    private static TutorialSpinOutcomeData[] TutorialSpinOutcomes()
     {
         var spin = DataAsset.Create<TutorialSpinOutcomeData>("TutorialSpinOutcome1");
         spin.UsedTutorialIndex = 1;
@@ -150,7 +150,7 @@ public sealed partial class MainScene
         }
     }
 
-    internal static TutorialSpinButtonController BuildTutorialSpinButton(SceneObject canvas, TutorialController controller)
+    private static TutorialSpinButtonController BuildTutorialSpinButton(SceneObject canvas, TutorialController controller)
     {
         var o = SceneObject.CreateUI("TutorialSpinButton", canvas);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), TutorialSpinButtonSize, TutorialSpinButtonPlace, new Vector2(0.5f, 0.5f));

@@ -1,3 +1,4 @@
+using QZ.Modules.Meta;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -5,21 +6,21 @@ using Engine.World;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Heist;
-using QZ.Modules.Tutorial;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Tutorial;
 
 /// <summary>
 /// The tutorial's way onto the building page, the steal game and the sabotage game: the tutorial copies of the
 /// four upgrade buttons above the backdrop (a tap goes to the real button's tutorial route), the hand, and the
 /// controller's references to the map, the raids' roads and the strip.
 /// </summary>
-public sealed partial class MainScene
+internal static partial class TutorialInstaller
 {
     /// <summary>Above the steal game's canvas (500), below the heist strip's (600).</summary>
-    internal const int TutorialHandCanvasOrder = 550;
+    private const int TutorialHandCanvasOrder = 550;
 
-    internal static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, HeistParts heist)
+    private static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, MainScene.HeistParts heist)
     {
         var cameraHolder = SharedAssets.Current.Get<SceneObjectLocator>("MainCameraHolder");
         Vector2? MetaWorldToWindow(Vector2 world) =>

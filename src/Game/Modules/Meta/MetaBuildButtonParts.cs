@@ -1,10 +1,10 @@
+using QZ.Scenes;
 using System.Numerics;
 using Engine.Core;
 using Engine.World;
 using MainFramework;
-using QZ.Modules.Meta;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Meta;
 
 /// <summary>
 /// The four world-space build buttons of the older building-page layout, under the page's world root beside

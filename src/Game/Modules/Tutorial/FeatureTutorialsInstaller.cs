@@ -4,19 +4,19 @@ using Engine.UI;
 using MainFramework;
 using QZ.Modules.Localization;
 using QZ.Modules.Team;
-using QZ.Modules.Tutorial;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Tutorial;
 
 /// <summary>
-/// The feature tutorials' screen parts: the team tutorial over the team screen (its backdrop, three notes and
-/// the advance button above the screen's content), started when that screen has opened with teams in its list;
-/// and, while the chef page exists, the chef tutorial on a canvas of its own over the screens (its popup, the
-/// chef icon on the slot page that leads to the chef page, its notes, the hand), started when the popup queue
-/// has finished. The feed and experience buttons come above its backdrop for their steps. Places are canvas
-/// pixels, y growing downwards.
+/// Builds and wires the feature tutorials' screen parts: the team tutorial over the team screen (its backdrop,
+/// three notes and the advance button above the screen's content), started when that screen has opened with
+/// teams in its list; and, while the chef page exists, the chef tutorial on a canvas of its own over the screens
+/// (its popup, the chef icon on the slot page that leads to the chef page, its notes, the hand), started when
+/// the popup queue has finished. The feed and experience buttons come above its backdrop for their steps.
+/// Places are canvas pixels, y growing downwards.
 /// </summary>
-public sealed partial class MainScene
+internal static class FeatureTutorialsInstaller
 {
     internal const string TeamWelcomeText = "Welcome to Teams! Join a team or create your own.";
     internal const string TeamListText = "These are teams you can join. Tap one to see its members.";
@@ -28,9 +28,9 @@ public sealed partial class MainScene
     internal const string ChefExpText = "Use experience to level up your chef.";
     internal const string ChefUnlockedPopupId = "ID_Popup_ChefUnlockedPopup";
 
-    internal const int ChefTutorialCanvasOrder = TutorialCanvasOrder - 1;
+    private const int ChefTutorialCanvasOrder = TutorialInstaller.TutorialCanvasOrder - 1;
 
-    internal static readonly Vector2 TutorialNoteSize = new(860, 300);
+    private static readonly Vector2 TutorialNoteSize = new(860, 300);
 
     internal static void BuildTeamTutorial(PanelHandlerTeam team)
     {
@@ -58,10 +58,10 @@ public sealed partial class MainScene
         });
     }
 
-    internal static void BuildChefTutorial(SceneObject strip, ScreenSelectionController selection, Modules.Chef.PanelHandlerChefSkinSelect screen)
+    internal static void BuildChefTutorial(SceneObject strip, ScreenSelectionController selection, QZ.Modules.Chef.PanelHandlerChefSkinSelect screen)
     {
         var assets = SharedAssets.Current;
-        var id = Id(ChefUnlockedPopupId, ChefUnlockedPopupId);
+        var id = MainScene.Id(ChefUnlockedPopupId, ChefUnlockedPopupId);
         MainScenePanels.Register(ChefUnlockedPopupId, PanelHandlerChefTutorialController.Template);
 
         var canvas = SceneUi.Canvas("ChefTutorialCanvas", ChefTutorialCanvasOrder);
@@ -114,7 +114,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A stretched layer last under <paramref name="parent"/> with its hidden dark backdrop, which takes the taps it covers.</summary>
-    internal static SceneObject FeatureTutorialLayer(SceneObject parent, string name, out Image backdrop)
+    private static SceneObject FeatureTutorialLayer(SceneObject parent, string name, out Image backdrop)
     {
         var layer = SceneObject.CreateUI(name, parent);
         layer.RectTransform.Stretch();
@@ -128,7 +128,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A hidden note window centred <paramref name="top"/> pixels below the layer's top.</summary>
-    internal static SceneObject TutorialNote(SceneObject layer, string name, string text, float top)
+    private static SceneObject TutorialNote(SceneObject layer, string name, string text, float top)
     {
         var note = SceneObject.CreateUI(name, layer);
         note.RectTransform.Place(new Vector2(0.5f, 0f), TutorialNoteSize, new Vector2(0, top), new Vector2(0.5f, 0.5f));
@@ -141,7 +141,7 @@ public sealed partial class MainScene
         return note;
     }
 
-    internal static SceneObject TutorialAdvanceButton(SceneObject layer, Action onClick)
+    private static SceneObject TutorialAdvanceButton(SceneObject layer, Action onClick)
     {
         var button = GenericButtonObject.Create(layer, "AdvanceButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(380, 130));
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(380, 130), new Vector2(0, -260), new Vector2(0.5f, 0.5f));

@@ -1,3 +1,5 @@
+using QZ.Modules.Meta;
+using QZ.Scenes;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -5,9 +7,8 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Friends;
-using QZ.Modules.Map;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Map;
 
 /// <summary>
 /// The level map, laid out over the pages of the main canvas (under the bars): a full-screen panel with its

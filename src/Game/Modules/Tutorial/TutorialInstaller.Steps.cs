@@ -3,14 +3,14 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using MainFramework;
-using QZ.Modules.Tutorial;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Tutorial;
 
 /// <summary>The tutorial canvas's pieces and the first-time tutorial's steps.</summary>
-public sealed partial class MainScene
+internal static partial class TutorialInstaller
 {
-    internal static readonly Color TutorialBackdropColor = new(0.02f, 0.04f, 0.08f, 0.72f);
+    private static readonly Color TutorialBackdropColor = new(0.02f, 0.04f, 0.08f, 0.72f);
 
     internal static TutorialUIController BuildTutorialUi(SceneObject canvas)
     {
@@ -97,7 +97,7 @@ public sealed partial class MainScene
         return controller;
     }
 
-    internal static SceneObject Panel(SceneObject parent, string name, Vector2 size, string sprite)
+    private static SceneObject Panel(SceneObject parent, string name, Vector2 size, string sprite)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero, new Vector2(0.5f, 0.5f));
@@ -114,7 +114,7 @@ public sealed partial class MainScene
     /// sabotage game and the scripted heist on the steal game (each ends with its screen's phase), the shields,
     /// the bet and the end.
     /// </summary>
-    internal static void BuildFirstTimeSteps(SceneObject parent, TutorialUIController ui, TutorialSpinButtonController spin, TutorialController controller)
+    private static void BuildFirstTimeSteps(SceneObject parent, TutorialUIController ui, TutorialSpinButtonController spin, TutorialController controller)
     {
         var welcome = Step(parent, "welcome", 0, ExpectedActionType.RandomTap);
         ChefPanel(welcome, withTitle: true);
@@ -203,7 +203,7 @@ public sealed partial class MainScene
     /// a tap opens that skin, the next dresses the chef in it). The card tutorial has no steps while no card panel
     /// exists, so it starts nothing.
     /// </summary>
-    internal static void BuildFeatureSteps(SceneObject holder, TutorialController controller)
+    private static void BuildFeatureSteps(SceneObject holder, TutorialController controller)
     {
         var chef = new SceneObject("TutorialStepsChefPopupOnly", holder);
         for (var i = 0; i < 3; i++)
@@ -246,7 +246,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A step played on a side game: no panel or backdrop, the tutorial's locks off, ended by the game's phase end.</summary>
-    internal static TutorialStep SideGameStep(SceneObject parent, string name, TutorialController controller)
+    private static TutorialStep SideGameStep(SceneObject parent, string name, TutorialController controller)
     {
         var step = Step(parent, name, 0, ExpectedActionType.GameEvent);
         step.isInfoPanelEnabled = false;
@@ -256,7 +256,7 @@ public sealed partial class MainScene
         return step;
     }
 
-    internal static TutorialStep Step(SceneObject parent, string name, int text, ExpectedActionType end)
+    private static TutorialStep Step(SceneObject parent, string name, int text, ExpectedActionType end)
     {
         var o = new SceneObject("TutorialStep_" + name, parent);
         var step = o.AddComponent<TutorialStep>();
@@ -270,7 +270,7 @@ public sealed partial class MainScene
         return step;
     }
 
-    internal static void ChefPanel(TutorialStep step, bool withTitle)
+    private static void ChefPanel(TutorialStep step, bool withTitle)
     {
         step.infoPanelType = InfoPanelType.Panel;
         step.haveChefOnPopup = true;
@@ -279,14 +279,14 @@ public sealed partial class MainScene
         step.infoPanelAnchoredPosition = new Vector2(0, -120);
     }
 
-    internal static void PopupNote(TutorialStep step, bool okButton)
+    private static void PopupNote(TutorialStep step, bool okButton)
     {
         step.infoPanelType = InfoPanelType.Popup;
         step.isOKButtonEnabled = okButton;
         step.infoPanelAnchoredPosition = TutorialPopupPlace;
     }
 
-    internal static void Hole(TutorialStep step, Vector2 place, Vector2 size)
+    private static void Hole(TutorialStep step, Vector2 place, Vector2 size)
     {
         step.isMaskEnabled = true;
         step.maskAnchoredPosition = place;
