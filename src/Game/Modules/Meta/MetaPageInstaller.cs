@@ -1,4 +1,5 @@
 using Engine.Core;
+using QZ.Modules.Map;
 using QZ.Scenes;
 using QZ.WebManagers;
 
