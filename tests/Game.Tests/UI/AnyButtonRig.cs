@@ -9,13 +9,6 @@ using QZ.Modules.Localization;
 
 namespace Game.Tests.UI;
 
-/// <summary>The two kinds of generic button: on a canvas, and in the game world.</summary>
-public enum ButtonKind
-{
-    Canvas,
-    World,
-}
-
 /// <summary>
 /// A headless scene with one generic button of either kind, the ad wrapper and, for club members, the data
 /// holder, seen through what both kinds share. The button's main text is "Go" and every click is counted.
