@@ -1,13 +1,11 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
-using Engine.Tweens;
 using Engine.UI.Events;
 using MainFramework.Audio;
 
 namespace QZ;
 
-/// <summary>Pointer feedback, the click, its sound and the click actions.</summary>
+/// <summary>Pointer feedback, the click, its sound and the scene-wired click actions.</summary>
 public sealed partial class GenericButtonObject
 {
     // A click counts only for a press the button accepted and a release inside it. Both flags are cleared on
@@ -20,10 +18,7 @@ public sealed partial class GenericButtonObject
     {
         pressedInside = IsInteractionAllowed() && (ButtonComponent?.IsInteractable() ?? true);
         releasedInside = false;
-        if (HasScaleAnimation && ObjectToScale.IsAlive())
-        {
-            ScaleTo(ObjectToScale, isAdLoading ? LoadingScaleAmount : ScaleAmount, AnimationDuration);
-        }
+        ScalePressed();
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -52,24 +47,6 @@ public sealed partial class GenericButtonObject
 
         Action = events;
     }
-
-    public void AddAction(Action? callback)
-    {
-        if (callback == null)
-        {
-            Log.Warning("Action is null, cannot add to button.");
-            return;
-        }
-
-        Action ??= new CallList();
-        Action.AddListener(callback);
-    }
-
-    /// <summary>Drops every action, the scene-wired ones too.</summary>
-    public void RemoveAllActions() => Action = null;
-
-    /// <summary>Runs the actions directly, without the clickable guard and without the sound.</summary>
-    public void ExecuteActions() => Action?.Invoke();
 
     public void OnButtonClick()
     {
@@ -105,20 +82,5 @@ public sealed partial class GenericButtonObject
     {
         pressedInside = false;
         releasedInside = false;
-    }
-
-    private void ScaleBack()
-    {
-        if (HasScaleAnimation && ObjectToScale.IsAlive())
-        {
-            ScaleTo(ObjectToScale, 1f, AnimationDuration);
-        }
-    }
-
-    // The scale tweens carry their object as id, so a new one first completes the one still running on it.
-    private static ValueTween<Vector2> ScaleTo(SceneObject target, float scale, float duration)
-    {
-        Tween.Kill(target, complete: true);
-        return target.Transform.DoScale(scale, duration).SetId(target);
     }
 }

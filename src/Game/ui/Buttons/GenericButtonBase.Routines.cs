@@ -3,87 +3,10 @@ using Engine.Tasks;
 
 namespace QZ;
 
-/// <summary>The ad monitor and the timed changes of the world button.</summary>
-public sealed partial class GenericButtonObjectWorld
+/// <summary>The timed changes: animated disable and enable, cooldown and temporary look.</summary>
+public abstract partial class GenericButtonBase<TGraphic>
 {
-    private const float AdWaitStepSeconds = 0.1f;
     private const float SquashedScale = 0.8f;
-
-    public void ForceUpdateAdState()
-    {
-        if (IsAdType(ButtonType))
-        {
-            UpdateAdTextBasedOnLoadState();
-            SetupTexts();
-        }
-    }
-
-    public void UpdateAdTextBasedOnLoadState()
-    {
-        if (!IsAdType(ButtonType))
-        {
-            return;
-        }
-
-        var loaded = IsRewardedAdLoaded;
-        isAdLoading = !loaded;
-        var skip = loaded && IsAdSkipEnabled();
-        adTextKey = !loaded ? AdLoadingTextKey : skip ? AdSkipTextKey : AdWatchTextKey;
-        ButtonSkipAdCrownImage.SetActive(skip);
-    }
-
-    public void StartAdLoadingMonitoring()
-    {
-        CancelAdLoadingMonitoring();
-        adLoadingCancellationTokenSource = new CancellationTokenSource();
-        MonitorAdLoadingStateAsync(adLoadingCancellationTokenSource.Token).Forget();
-    }
-
-    /// <summary>Clickable with "Watch" once an ad has loaded, unclickable with "Loading" when the next one loads.</summary>
-    public async Task MonitorAdLoadingStateAsync(CancellationToken token)
-    {
-        while (!token.IsCancellationRequested && IsAdType(ButtonType))
-        {
-            await FrameTasks.WaitUntil(() => IsRewardedAdLoaded, token);
-            if (token.IsCancellationRequested)
-            {
-                return;
-            }
-
-            if (!lastAdLoadedState)
-            {
-                ApplyAdState(loaded: true);
-            }
-
-            await FrameTasks.WaitUntil(() => !IsRewardedAdLoaded, token);
-            if (token.IsCancellationRequested)
-            {
-                return;
-            }
-
-            if (lastAdLoadedState)
-            {
-                ApplyAdState(loaded: false);
-            }
-        }
-    }
-
-    public void CancelAdLoadingMonitoring() => Cancel(ref adLoadingCancellationTokenSource);
-
-    public async Task WaitForAdToLoadAsync(float timeout)
-    {
-        if (!IsAdType(ButtonType))
-        {
-            return;
-        }
-
-        var elapsed = 0f;
-        while (!IsRewardedAdLoaded && elapsed < timeout && this.IsAlive())
-        {
-            await FrameTasks.Delay(AdWaitStepSeconds);
-            elapsed += AdWaitStepSeconds;
-        }
-    }
 
     public async Task SetButtonToDisabledWithAnimationAsync(float duration) =>
         await ChangeWithSquash(SetButtonToDisabled, duration);
@@ -91,6 +14,7 @@ public sealed partial class GenericButtonObjectWorld
     public async Task SetButtonToEnabledWithAnimationAsync(ButtonType? targetType, float duration) =>
         await ChangeWithSquash(() => SetButtonToEnabled(targetType), duration);
 
+    /// <summary>Tweens the object's scale and waits for the end; a tween killed with its object ends the wait quietly.</summary>
     public async Task AnimateScaleAsync(SceneObject? targetObject, float targetScale, float duration)
     {
         if (targetObject.IsAlive())
@@ -99,6 +23,7 @@ public sealed partial class GenericButtonObjectWorld
         }
     }
 
+    /// <summary>Disables the button for a while of game time; a new cooldown replaces the running one.</summary>
     public async Task StartCooldownAsync(float cooldownTime)
     {
         CancelCooldown();
@@ -111,6 +36,7 @@ public sealed partial class GenericButtonObjectWorld
         }
     }
 
+    /// <summary>Shows another look for a while; type and clickability stay the button's own.</summary>
     public async Task SetTemporaryButtonStateAsync(ButtonType tempType, float duration)
     {
         CancelTemporaryState();
@@ -150,15 +76,6 @@ public sealed partial class GenericButtonObjectWorld
         return !token.IsCancellationRequested;
     }
 
-    private void ApplyAdState(bool loaded)
-    {
-        isAdLoading = !loaded;
-        lastAdLoadedState = loaded;
-        UpdateAdTextBasedOnLoadState();
-        SetupTexts();
-        SetClickable(loaded);
-    }
-
     private async Task ChangeWithSquash(Action change, float duration)
     {
         if (!HasScaleAnimation || !ObjectToScale.IsAlive())
@@ -177,17 +94,5 @@ public sealed partial class GenericButtonObjectWorld
         {
             // The scale tween died with the button; nothing is left to change.
         }
-    }
-
-    private static void Cancel(ref CancellationTokenSource? source)
-    {
-        if (source == null)
-        {
-            return;
-        }
-
-        source.Cancel();
-        source.Dispose();
-        source = null;
     }
 }

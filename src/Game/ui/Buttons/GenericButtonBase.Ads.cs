@@ -1,16 +1,13 @@
 using Engine.Core;
 using Engine.Tasks;
 using MainFramework;
-using MainFramework.Ads;
 
 namespace QZ;
 
-/// <summary>The ad looks: their text and crown follow whether a rewarded ad is loaded.</summary>
-public sealed partial class GenericButtonObject
+/// <summary>The ad looks: their text, crown and clickability follow whether a rewarded ad is loaded.</summary>
+public abstract partial class GenericButtonBase<TGraphic>
 {
     private const float AdWaitStepSeconds = 0.1f;
-
-    private static bool IsRewardedAdLoaded => MaxManager.Instance?.IsRewardedAdLoaded ?? false;
 
     /// <summary>A club member who chose to skip ads; membership is asked first, the switch only for members.</summary>
     public bool IsAdSkipEnabled() => LoyaltyClubConfig?.IsMember() == true && DataManager.Instance.IsAdSkipEnabled;
@@ -34,17 +31,9 @@ public sealed partial class GenericButtonObject
 
         var loaded = IsRewardedAdLoaded;
         isAdLoading = !loaded;
-        if (loaded)
-        {
-            var skip = IsAdSkipEnabled();
-            adTextKey = skip ? AdSkipTextKey : AdWatchTextKey;
-            ButtonSkipAdCrownImage.SetActive(skip);
-        }
-        else
-        {
-            adTextKey = AdLoadingTextKey;
-            ButtonSkipAdCrownImage.SetActive(false);
-        }
+        var skip = loaded && IsAdSkipEnabled();
+        adTextKey = !loaded ? AdLoadingTextKey : skip ? AdSkipTextKey : AdWatchTextKey;
+        ButtonSkipAdCrownImage.SetActive(skip);
     }
 
     /// <summary>Starts the monitor afresh; the one running is cancelled first.</summary>
@@ -55,7 +44,7 @@ public sealed partial class GenericButtonObject
         MonitorAdLoadingStateAsync(adLoadingCancellationTokenSource.Token).Forget();
     }
 
-    /// <summary>Makes the button clickable when an ad has loaded and unclickable when the next one starts loading.</summary>
+    /// <summary>Clickable with "Watch" once an ad has loaded, unclickable with "Loading" when the next one loads.</summary>
     public async Task MonitorAdLoadingStateAsync(CancellationToken token)
     {
         while (!token.IsCancellationRequested && IsAdType(ButtonType))
@@ -68,11 +57,7 @@ public sealed partial class GenericButtonObject
 
             if (!lastAdLoadedState)
             {
-                isAdLoading = false;
-                lastAdLoadedState = true;
-                UpdateAdTextBasedOnLoadState();
-                SetupTexts();
-                SetClickable(true);
+                ApplyAdState(loaded: true);
             }
 
             await FrameTasks.WaitUntil(() => !IsRewardedAdLoaded, token);
@@ -83,18 +68,14 @@ public sealed partial class GenericButtonObject
 
             if (lastAdLoadedState)
             {
-                isAdLoading = true;
-                lastAdLoadedState = false;
-                UpdateAdTextBasedOnLoadState();
-                SetupTexts();
-                SetClickable(false);
+                ApplyAdState(loaded: false);
             }
         }
     }
 
     public void CancelAdLoadingMonitoring() => Cancel(ref adLoadingCancellationTokenSource);
 
-    /// <summary>Waits in steps of 0.1 s of game time until an ad has loaded or the time is up.</summary>
+    /// <summary>Waits in steps of 0.1 s of game time until an ad has loaded, the time is up or the button is gone.</summary>
     public async Task WaitForAdToLoadAsync(float timeout)
     {
         if (!IsAdType(ButtonType))
@@ -103,27 +84,19 @@ public sealed partial class GenericButtonObject
         }
 
         var elapsed = 0f;
-        while (!IsRewardedAdLoaded && elapsed < timeout)
+        while (!IsRewardedAdLoaded && elapsed < timeout && this.IsAlive())
         {
             await FrameTasks.Delay(AdWaitStepSeconds);
-            if (!this.IsAlive())
-            {
-                return;
-            }
-
             elapsed += AdWaitStepSeconds;
         }
     }
 
-    private static void Cancel(ref CancellationTokenSource? source)
+    private void ApplyAdState(bool loaded)
     {
-        if (source == null)
-        {
-            return;
-        }
-
-        source.Cancel();
-        source.Dispose();
-        source = null;
+        isAdLoading = !loaded;
+        lastAdLoadedState = loaded;
+        UpdateAdTextBasedOnLoadState();
+        SetupTexts();
+        SetClickable(loaded);
     }
 }
