@@ -249,7 +249,7 @@ public sealed partial class MainScene
 
         // The opponent's name is another player's text: shown as it is, never read as markup.
         opponent.RichTextEnabled = false;
-        var banner = BuildDuelBanner(pvp);
+        var banner = PvPInstaller.BuildDuelBanner(pvp);
 
         var toasts = new PanelHandlerPushNotification
         {

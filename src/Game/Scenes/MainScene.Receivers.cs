@@ -191,7 +191,7 @@ public sealed partial class MainScene
 
         var panel = PanelHandlerRewardPending.Create(popups);
         panel.StartPendingRewardsCollection = controller.StartPendingRewardsCollection;
-        BuildTournamentPopups(panel);
+        TournamentInstaller.BuildTournamentPopups(panel);
         ArenaParts.BuildCompletedPopup(panel);
         controller.IsRewardPanelShowing = () => panel.IsVisible;
         panel.FakeCollectResponse = static () =>

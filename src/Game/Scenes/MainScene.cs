@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.PvP;
+using QZ.Modules.Tournament;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -40,8 +42,8 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildHud(layers);
         BuildFloatingIcons(layers);
         BuildBoosters(layers);
-        BuildDuels(layers);
-        BuildTournament(layers);
+        PvPInstaller.Build(layers);
+        TournamentInstaller.Build(layers);
         var slot = BuildSlot(layers);
         var meta = BuildMeta(layers);
         BuildQueues(layers);
