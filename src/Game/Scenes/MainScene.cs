@@ -3,7 +3,10 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Friends;
+using QZ.Modules.Leaderboard;
 using QZ.Modules.PvP;
+using QZ.Modules.Team;
 using QZ.Modules.Tournament;
 using QZ.WebManagers;
 
@@ -53,10 +56,10 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         BuildProfileScreens(layers);
         BuildNewsFeed();
         BuildFeatureReceivers(layers);
-        BuildFriendScreens(layers);
-        BuildTeamScreens(layers);
-        BuildLeaderboardScreens(layers);
-        BuildTeamTournament(layers);
+        FriendsInstaller.Build(layers);
+        TeamInstaller.Build(layers);
+        LeaderboardInstaller.Build(layers);
+        TeamTournamentInstaller.Build(layers);
         var outfits = BuildChefScreens(layers);
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);
