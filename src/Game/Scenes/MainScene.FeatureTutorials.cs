@@ -61,7 +61,7 @@ public sealed partial class MainScene
     internal static void BuildChefTutorial(SceneObject strip, ScreenSelectionController selection, Modules.Chef.PanelHandlerChefSkinSelect screen)
     {
         var assets = SharedAssets.Current;
-        var id = Id(ChefUnlockedPopupId, ChefUnlockedPopupId);
+        var id = Modules.Chef.ChefInstaller.Id(ChefUnlockedPopupId, ChefUnlockedPopupId);
         MainScenePanels.Register(ChefUnlockedPopupId, PanelHandlerChefTutorialController.Template);
 
         var canvas = SceneUi.Canvas("ChefTutorialCanvas", ChefTutorialCanvasOrder);

@@ -95,7 +95,7 @@ public sealed partial class MainScene
             // The chef page, left of the slot page, exists only while the chefs feature is open.
             selection.EnableChefPage();
             swipe.MinPageIndex = -1;
-            BuildChefPage(strip, selection);
+            Modules.Chef.ChefInstaller.BuildChefPage(strip, selection);
         }
         SceneWiring.Listen(strip, "ScreenStateChanged", swipe.OnScreenStateChanged);
 

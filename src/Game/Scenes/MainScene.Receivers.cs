@@ -45,7 +45,7 @@ public sealed partial class MainScene
             managerObject.AddWired(manager);
             if (manager is WebChefManager chefs)
             {
-                BuildChefCalls(managerObject, chefs, layers);
+                ChefInstaller.BuildChefCalls(managerObject, chefs, layers);
             }
 
             if (manager is WebHeistManager heist)

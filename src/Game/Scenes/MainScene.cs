@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Chef;
 using QZ.Modules.Friends;
 using QZ.Modules.Leaderboard;
 using QZ.Modules.PvP;
@@ -60,7 +61,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         TeamInstaller.Build(layers);
         LeaderboardInstaller.Build(layers);
         TeamTournamentInstaller.Build(layers);
-        var outfits = BuildChefScreens(layers);
+        var outfits = ChefInstaller.Build(layers);
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);
         rewardContent.TransitionAnimationController = transitions;
