@@ -33,7 +33,7 @@ public sealed partial class MainScene
         MainSceneLayers layers,
         SlotMachineController slot,
         MetaBuildingScreen.Parts meta,
-        HeistParts heist,
+        HeistInstaller.HeistParts heist,
         (Func<QZ.Modules.Chef.PanelHandlerOutfitCollection?> Wardrobe, Func<QZ.Modules.Chef.PanelHandlerOutfitSelection?> Selection) outfits)
     {
         var assets = SharedAssets.Current;

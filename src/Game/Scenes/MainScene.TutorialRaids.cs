@@ -19,7 +19,7 @@ public sealed partial class MainScene
     /// <summary>Above the steal game's canvas (500), below the heist strip's (600).</summary>
     internal const int TutorialHandCanvasOrder = 550;
 
-    internal static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, HeistParts heist)
+    internal static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, HeistInstaller.HeistParts heist)
     {
         var cameraHolder = SharedAssets.Current.Get<SceneObjectLocator>("MainCameraHolder");
         Vector2? MetaWorldToWindow(Vector2 world) =>

@@ -5,10 +5,12 @@ using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Chef;
 using QZ.Modules.Friends;
+using QZ.Modules.Heist;
 using QZ.Modules.Leaderboard;
 using QZ.Modules.PvP;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
+using QZ.Modules.Visit;
 using QZ.WebManagers;
 
 namespace QZ.Scenes;
@@ -65,10 +67,10 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         var rewardContent = BuildRewardWidgets(layers);
         var transitions = BuildTransitions(layers);
         rewardContent.TransitionAnimationController = transitions;
-        var heist = BuildHeistRoad(layers, transitions);
-        BuildSabotageRoad(layers, transitions, heist, meta);
-        BuildHeistCaseGame(layers, heist, meta);
-        BuildVisitRoad(layers, transitions, meta);
+        var heist = HeistInstaller.Build(layers, transitions);
+        SabotageInstaller.Build(layers, transitions, heist, meta);
+        HeistCasesInstaller.Build(layers, heist, meta);
+        VisitInstaller.Build(layers, transitions, meta);
         BuildShell(layers);
         BuildLevelVisuals(layers, slot);
         BuildTutorial(layers, slot, meta, heist, outfits);
