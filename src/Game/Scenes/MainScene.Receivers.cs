@@ -208,7 +208,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel.SceneObject, "NoPendingRewardsToCollectEvent", panel.ResponseCollectReward);
 
         BuildChainStandIns(holder, controller);
-        BuildChestOpening(holder, popups, controller);
+        Modules.ChestOpening.ChestOpeningInstaller.Build(holder, popups, controller);
 
         // A won outfit shows its panel; the chain goes on when the panel has closed ("ChefSkinWonPanelClosed").
         var skinWon = PanelHandlerChefSkinWon.Create(popups);
@@ -217,7 +217,7 @@ public sealed partial class MainScene
         BuildChainBoosterSteps(holder, controller);
 
         // The collected currencies fly to their counters; the end of the flights ends the chain's particle step.
-        BuildRewardParticles(particleLayer ?? popups, topBar);
+        RewardParticlesInstaller.Build(particleLayer ?? popups, topBar);
         SceneWiring.Listen(holder, "AnimationEndPendingRewardParticles", controller.ReceivedAnimationEndPendingRewardParticles);
         if (topBar != null)
         {
@@ -258,7 +258,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(standIns, "DisplayCollectibleCardWon", card.Answer);
         var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
         SceneWiring.Listen(standIns, "DisplayCollectibleCardsJokerWon", joker.Answer);
-        BuildMerchant(standIns, controller);
+        MerchantInstaller.Build(standIns, controller);
         var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
         SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);
         var shell = standIns.AddComponent(new ShellGameStandIn { Done = controller.ReceivedShellGameEnd });

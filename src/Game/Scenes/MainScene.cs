@@ -8,6 +8,7 @@ using QZ.Modules.Friends;
 using QZ.Modules.Heist;
 using QZ.Modules.Leaderboard;
 using QZ.Modules.PvP;
+using QZ.Modules.Rewards;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
 using QZ.Modules.Visit;
@@ -64,7 +65,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         LeaderboardInstaller.Build(layers);
         TeamTournamentInstaller.Build(layers);
         var outfits = ChefInstaller.Build(layers);
-        var rewardContent = BuildRewardWidgets(layers);
+        var rewardContent = RewardWidgetsInstaller.Build(layers);
         var transitions = BuildTransitions(layers);
         rewardContent.TransitionAnimationController = transitions;
         var heist = HeistInstaller.Build(layers, transitions);
