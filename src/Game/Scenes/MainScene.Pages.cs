@@ -154,7 +154,7 @@ public sealed partial class MainScene
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var building = MetaBuildingScreen.Build(MetaPlace, page, layers.Hud, topBar);
         var map = LevelMapParts.Build(layers.Pages, page, building);
-        ArenaParts.Build(layers, map, building);
+        Modules.Arena.ArenaParts.Build(layers, map, building);
         return building;
     }
 

@@ -192,7 +192,7 @@ public sealed partial class MainScene
         var panel = PanelHandlerRewardPending.Create(popups);
         panel.StartPendingRewardsCollection = controller.StartPendingRewardsCollection;
         TournamentInstaller.BuildTournamentPopups(panel);
-        ArenaParts.BuildCompletedPopup(panel);
+        Modules.Arena.ArenaParts.BuildCompletedPopup(panel);
         controller.IsRewardPanelShowing = () => panel.IsVisible;
         panel.FakeCollectResponse = static () =>
         {
