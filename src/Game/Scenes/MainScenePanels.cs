@@ -33,4 +33,18 @@ internal static class MainScenePanels
         SharedAssets.Current.Get<IDToInstantiatorDictionary>(PanelTableName).Elements[cell] = new PanelProperties { PanelHandlerRegistry = registry };
         return registry;
     }
+
+    /// <summary>
+    /// Lists <paramref name="registry"/> under the id cell <paramref name="id"/>, unless the table already holds a
+    /// registry there; a config already listed for the id is kept.
+    /// </summary>
+    public static void Register(IDToInstantiatorDictionary panels, SharedAssets assets, string id, PanelHandlerRegistry registry)
+    {
+        var cell = assets.Get<StringVariable>(id);
+        cell.Value = id;
+        if (!panels.Elements.TryGetValue(cell, out var properties) || properties.PanelHandlerRegistry == null)
+        {
+            panels.Elements[cell] = new PanelProperties { Config = properties?.Config, PanelHandlerRegistry = registry };
+        }
+    }
 }

@@ -63,7 +63,7 @@ public sealed class ChefSkinWonPanelTests : IDisposable
         rig.Host.RunFor(1.0);
         Assert.False(panel.IsVisible);
         Assert.Equal(1, rig.SkinWonClosings);
-        Assert.Equal([QZ.Scenes.MainScene.OutfitCollectionId], rig.Opened);
+        Assert.Equal([ChefInstaller.OutfitCollectionId], rig.Opened);
 
         // An answer that no dressing waits for changes nothing.
         rig.SkinWon.OnDressResponseReceived();

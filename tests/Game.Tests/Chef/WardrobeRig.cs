@@ -38,10 +38,10 @@ public sealed class WardrobeRig : IDisposable
             SceneWiring.Listen(listener, "OpenPanel", () => Opened.Add(Get<IDVariableHolder>("ID_Clicked").Value?.Value));
         }
 
-        Get<StringVariable>("IDPopupOutfitCollection").Value = MainScene.OutfitCollectionId;
-        Get<StringVariable>("ID_Popup_OutfitCollection").Value = MainScene.OutfitCollectionId;
-        Get<StringVariable>("IDPopupOutfitCollectionTypeRewardCollection").Value = MainScene.OutfitCollectionRewardId;
-        Get<StringVariable>("ID_Popup_OutfitSelection").Value = MainScene.OutfitSelectionId;
+        Get<StringVariable>("IDPopupOutfitCollection").Value = ChefInstaller.OutfitCollectionId;
+        Get<StringVariable>("ID_Popup_OutfitCollection").Value = ChefInstaller.OutfitCollectionId;
+        Get<StringVariable>("IDPopupOutfitCollectionTypeRewardCollection").Value = ChefInstaller.OutfitCollectionRewardId;
+        Get<StringVariable>("ID_Popup_OutfitSelection").Value = ChefInstaller.OutfitSelectionId;
         Host.Step(3);
     }
 
@@ -113,7 +113,7 @@ public sealed class WardrobeRig : IDisposable
     public void Open(bool collecting)
     {
         Wardrobe.SetPopupTypeID(Get<StringVariable>(collecting ? "IDPopupOutfitCollectionTypeRewardCollection" : "ID_Popup_OutfitCollection"));
-        Get<StringVariable>("ID_Popup_OutfitCollection").Value = MainScene.OutfitCollectionId;
+        Get<StringVariable>("ID_Popup_OutfitCollection").Value = ChefInstaller.OutfitCollectionId;
         Wardrobe.ShowPanel();
         Wardrobe.ObserveResponseOutfitsConfig();
         Host.Step();

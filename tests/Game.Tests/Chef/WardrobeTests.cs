@@ -150,7 +150,7 @@ public sealed class WardrobeTests : IDisposable
         rig.Open(collecting: false);
         var cell = rig.Wardrobe.Shelves[0].Outfits[1];
         cell.OnButtonClickedOutfitCell();
-        Assert.Equal([QZ.Scenes.MainScene.OutfitSelectionId], rig.Opened);
+        Assert.Equal([ChefInstaller.OutfitSelectionId], rig.Opened);
         rig.Wardrobe.Shelves[1].Outfits[0].OnButtonClickedOutfitCell();
         Assert.Single(rig.Opened);
 

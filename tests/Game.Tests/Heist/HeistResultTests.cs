@@ -37,10 +37,10 @@ public sealed class HeistResultTests : IDisposable
             var managers = new SceneObject("Managers");
             managers.AddComponent<EventManager>();
             lockManager = managers.AddWired(new LockStateManager());
-            panel = MainScene.BuildResultPanel(managers);
+            panel = HeistInstaller.BuildResultPanel(managers);
             var canvas = SceneUi.Canvas("HeistCanvas", 600);
-            outcome = MainScene.BuildOutcomeFigure(canvas);
-            strip = MainScene.BuildTargetStrip(canvas, panel);
+            outcome = HeistInstaller.BuildOutcomeFigure(canvas);
+            strip = HeistInstaller.BuildTargetStrip(canvas, panel);
         }
 
         host.Step();

@@ -24,7 +24,7 @@ internal sealed class ParticleRig : IDisposable
         {
             var layer = SceneObject.CreateUI("Particles", Hud.Top.SceneObject.GetComponentInParent<Canvas>()!.SceneObject);
             layer.RectTransform.Stretch();
-            Handler = MainScene.BuildRewardParticles(layer, Hud.Top);
+            Handler = RewardParticlesInstaller.Build(layer, Hud.Top);
             Handler.Random = new Random(11);
             Handler.SoundPlayer = clip => Sounds.Add((Now, clip));
             Handler.VibrationSource = () => null;

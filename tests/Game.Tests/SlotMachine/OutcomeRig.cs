@@ -7,6 +7,7 @@ using Game.Tests.Hud;
 using MainFramework;
 using MainFramework.Events;
 using QZ;
+using QZ.Modules.Rewards;
 using QZ.Modules.SlotMachine;
 using QZ.Modules.Utils;
 using QZ.Scenes;
@@ -50,7 +51,7 @@ internal sealed class OutcomeRig : IDisposable
             // The coin and energy flights, on a layer of the bars' canvas as in the main scene.
             var layer = Engine.Core.SceneObject.CreateUI("Particles", Hud.Top.SceneObject.GetComponentInParent<Engine.UI.Canvas>()!.SceneObject);
             layer.RectTransform.Stretch();
-            Particles = MainScene.BuildRewardParticles(layer, Hud.Top);
+            Particles = RewardParticlesInstaller.Build(layer, Hud.Top);
             Particles.Random = new Random(7);
             var recorders = new SceneObject("Recorders");
             foreach (var name in RecordedEvents)

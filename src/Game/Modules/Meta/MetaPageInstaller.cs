@@ -21,7 +21,7 @@ internal static class MetaPageInstaller
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var building = MetaBuildingScreen.Build(PagesInstaller.MetaPlace, page, layers.Hud, topBar);
         var map = LevelMapParts.Build(layers.Pages, page, building);
-        ArenaParts.Build(layers, map, building);
+        Modules.Arena.ArenaParts.Build(layers, map, building);
         return building;
     }
 

@@ -73,8 +73,8 @@ internal static class PendingRewardsInstaller
 
         var panel = PanelHandlerRewardPending.Create(popups);
         panel.StartPendingRewardsCollection = controller.StartPendingRewardsCollection;
-        MainScene.BuildTournamentPopups(panel);
-        ArenaParts.BuildCompletedPopup(panel);
+        TournamentInstaller.BuildTournamentPopups(panel);
+        Modules.Arena.ArenaParts.BuildCompletedPopup(panel);
         controller.IsRewardPanelShowing = () => panel.IsVisible;
         panel.FakeCollectResponse = static () =>
         {
@@ -90,7 +90,7 @@ internal static class PendingRewardsInstaller
         SceneWiring.Listen(panel.SceneObject, "NoPendingRewardsToCollectEvent", panel.ResponseCollectReward);
 
         BuildChainStandIns(holder, controller);
-        MainScene.BuildChestOpening(holder, popups, controller);
+        Modules.ChestOpening.ChestOpeningInstaller.Build(holder, popups, controller);
 
         // A won outfit shows its panel; the chain goes on when the panel has closed ("ChefSkinWonPanelClosed").
         var skinWon = PanelHandlerChefSkinWon.Create(popups);
@@ -99,7 +99,7 @@ internal static class PendingRewardsInstaller
         BuildChainBoosterSteps(holder, controller);
 
         // The collected currencies fly to their counters; the end of the flights ends the chain's particle step.
-        MainScene.BuildRewardParticles(particleLayer ?? popups, topBar);
+        RewardParticlesInstaller.Build(particleLayer ?? popups, topBar);
         SceneWiring.Listen(holder, "AnimationEndPendingRewardParticles", controller.ReceivedAnimationEndPendingRewardParticles);
         if (topBar != null)
         {
@@ -140,7 +140,7 @@ internal static class PendingRewardsInstaller
         SceneWiring.Listen(standIns, "DisplayCollectibleCardWon", card.Answer);
         var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
         SceneWiring.Listen(standIns, "DisplayCollectibleCardsJokerWon", joker.Answer);
-        MainScene.BuildMerchant(standIns, controller);
+        MerchantInstaller.Build(standIns, controller);
         var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
         SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);
         var shell = standIns.AddComponent(new ShellGameStandIn { Done = controller.ReceivedShellGameEnd });

@@ -49,7 +49,7 @@ internal static class FeatureReceiversInstaller
             managerObject.AddWired(manager);
             if (manager is WebChefManager chefs)
             {
-                MainScene.BuildChefCalls(managerObject, chefs, layers);
+                Modules.Chef.ChefInstaller.BuildChefCalls(managerObject, chefs, layers);
             }
 
             if (manager is WebHeistManager heist)

@@ -61,7 +61,7 @@ internal static class FeatureTutorialsInstaller
     internal static void BuildChefTutorial(SceneObject strip, ScreenSelectionController selection, QZ.Modules.Chef.PanelHandlerChefSkinSelect screen)
     {
         var assets = SharedAssets.Current;
-        var id = MainScene.Id(ChefUnlockedPopupId, ChefUnlockedPopupId);
+        var id = Modules.Chef.ChefInstaller.Id(ChefUnlockedPopupId, ChefUnlockedPopupId);
         MainScenePanels.Register(ChefUnlockedPopupId, PanelHandlerChefTutorialController.Template);
 
         var canvas = SceneUi.Canvas("ChefTutorialCanvas", ChefTutorialCanvasOrder);

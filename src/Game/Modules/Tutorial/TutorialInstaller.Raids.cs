@@ -20,7 +20,7 @@ internal static partial class TutorialInstaller
     /// <summary>Above the steal game's canvas (500), below the heist strip's (600).</summary>
     private const int TutorialHandCanvasOrder = 550;
 
-    private static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, MainScene.HeistParts heist)
+    private static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, HeistInstaller.HeistParts heist)
     {
         var cameraHolder = SharedAssets.Current.Get<SceneObjectLocator>("MainCameraHolder");
         Vector2? MetaWorldToWindow(Vector2 world) =>

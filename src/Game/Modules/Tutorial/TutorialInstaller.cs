@@ -33,7 +33,7 @@ internal static partial class TutorialInstaller
         MainSceneLayers layers,
         SlotMachineController slot,
         MetaBuildingScreen.Parts meta,
-        MainScene.HeistParts heist,
+        HeistInstaller.HeistParts heist,
         (Func<QZ.Modules.Chef.PanelHandlerOutfitCollection?> Wardrobe, Func<QZ.Modules.Chef.PanelHandlerOutfitSelection?> Selection) outfits)
     {
         var assets = SharedAssets.Current;

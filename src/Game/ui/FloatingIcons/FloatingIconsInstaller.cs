@@ -255,7 +255,7 @@ internal static class FloatingIconsInstaller
 
         // The opponent's name is another player's text: shown as it is, never read as markup.
         opponent.RichTextEnabled = false;
-        var banner = MainScene.BuildDuelBanner(pvp);
+        var banner = PvPInstaller.BuildDuelBanner(pvp);
 
         var toasts = new PanelHandlerPushNotification
         {

@@ -103,7 +103,7 @@ internal static class PagesInstaller
             // The chef page, left of the slot page, exists only while the chefs feature is open.
             selection.EnableChefPage();
             swipe.MinPageIndex = -1;
-            MainScene.BuildChefPage(strip, selection);
+            Modules.Chef.ChefInstaller.BuildChefPage(strip, selection);
         }
         SceneWiring.Listen(strip, "ScreenStateChanged", swipe.OnScreenStateChanged);
 
@@ -152,7 +152,7 @@ internal static class PagesInstaller
         return panel;
     }
 
-    private static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)
+    internal static SceneObject ScreenCamera(SceneObject world, string name, Vector2 place, RenderTexture texture, int order)
     {
         var cameraObject = new SceneObject(name, world);
         cameraObject.Transform.LocalPosition = place;

@@ -89,7 +89,7 @@ internal static partial class CoreSlotScreen
         icon.SceneObject.AddComponent(SharedAssets.Current.Wire(new ClickableObject { ActionToInvoke = controller.OnButtonClickedLiveEventIconInfo }));
 
         // The event items fly to the icon; their arrivals pulse it and the fly-in's end plays the points.
-        assets.Get<SceneObjectLocator>(MainScene.LiveEventParticleTarget).SceneObjectHeld = iconHolder;
+        assets.Get<SceneObjectLocator>(RewardParticlesInstaller.LiveEventParticleTarget).SceneObjectHeld = iconHolder;
         SceneWiring.Listen(holder, "LiveEventBarTouchedAnimation", controller.OnRewardItemTouched);
         SceneWiring.Listen(holder, "AnimationEndLiveEventParticle", controller.UpdateLiveEventData);
         SceneWiring.Listen(holder, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.ObservePendingRewardCollectionStepCompletedForCurrentRewardType);

@@ -74,7 +74,7 @@ internal static partial class CoreSlotScreen
         BuildOutcomes(root, OutcomeTextPlace, topBar, shieldTarget, ReelsPlace);
 
         // The energy particles fly to the info bar's energy, which shows the new energy when the first one lands.
-        SharedAssets.Current.Get<SceneObjectLocator>(MainScene.EnergyTargetCore).SceneObjectHeld = bar.TextEnergy.SceneObject;
+        SharedAssets.Current.Get<SceneObjectLocator>(RewardParticlesInstaller.EnergyTargetCore).SceneObjectHeld = bar.TextEnergy.SceneObject;
         SceneWiring.Listen(root, "SpecialTriggerEnergyParticle", bar.UpdateEnergy);
 
         // The ends the spin end waits for: the energy and shield outcomes end with the refund check.

@@ -1,20 +1,22 @@
 using Engine.Core;
 using MainFramework;
+using QZ.Modules.Tutorial;
 using QZ.Modules.CardCollection;
 using QZ.Modules.Team;
-using static QZ.Modules.Tutorial.FeatureTutorialsInstaller;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Team;
 
-public sealed partial class MainScene
+/// <summary>Builds the team screen, the chat socket and the card-collection stand-in, and wires the team manager's requests.</summary>
+internal static class TeamInstaller
 {
     /// <summary>
     /// The team screen, opened by id (the bottom bar's Teams button and the side menu's shortcut), made at once so it
     /// hears the answers it opens on; the team manager's request listeners; and the card-collection config
     /// stand-in, which answers the opening request from the start-up answer.
     /// </summary>
-    internal static void BuildTeamScreens(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var cards = new SceneObject(nameof(CardCollectionConfigStandIn), layers.Managers).AddWired(new CardCollectionConfigStandIn());
         SceneWiring.Listen(cards.SceneObject, "RequestCardCollectionConfig", cards.RequestCardCollectionConfig);
@@ -67,11 +69,11 @@ public sealed partial class MainScene
         SceneWiring.Listen(panel, "ResponseTeamMemberKick", team.ObserveResponseTeamMemberAction);
         SceneWiring.Listen(panel, "RequestMemberAction", team.PanelTeamInfo.ObserveOpenTeamMemberActionsPopup);
         WireTimeline(team);
-        BuildTeamTutorial(team);
+        FeatureTutorialsInstaller.BuildTeamTutorial(team);
     }
 
     /// <summary>The chat socket: opened once the player is in a team, closed on leaving.</summary>
-    internal static void BuildChatSocket(MainSceneLayers layers)
+    private static void BuildChatSocket(MainSceneLayers layers)
     {
         var socket = new SceneObject(nameof(WebSocketManager), layers.Managers).AddWired(new WebSocketManager { ServerSettings = layers.Server });
         var on = socket.SceneObject;
@@ -84,7 +86,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The my-team tab hears the chat answer, the socket, the help answers and the countdown ticks.</summary>
-    internal static void WireTimeline(PanelHandlerTeam team)
+    private static void WireTimeline(PanelHandlerTeam team)
     {
         var timeline = team.TeamTimeline;
         var on = timeline.SceneObject;

@@ -1,17 +1,18 @@
 using Engine.Core;
 using MainFramework;
-using QZ.Modules.Rewards;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Rewards;
 
-public sealed partial class MainScene
+/// <summary>Builds the reward content bubble and wires the chest list's download.</summary>
+internal static class RewardWidgetsInstaller
 {
     /// <summary>
     /// The reward content bubble, above the popups, found by the reward icons through its locator; and the chest
     /// list, downloaded when the collection chain comes to its chests.
     /// </summary>
-    internal static UIRewardContentPanel BuildRewardWidgets(MainSceneLayers layers)
+    public static UIRewardContentPanel Build(MainSceneLayers layers)
     {
         var panel = UIRewardContentPanel.Create(layers.Toasts);
         SharedAssets.Current.Get<SceneObjectLocator>("SceneObjectLocatorUIRewardContentPanel").SceneObjectHeld = panel.SceneObject;

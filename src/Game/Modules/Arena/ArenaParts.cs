@@ -6,13 +6,13 @@ using Engine.Tweens;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
-using QZ.Modules.Arena;
 using QZ.Modules.Localization;
 using QZ.Modules.Map;
 using QZ.Modules.Rewards;
 using QZ.Modules.Utils;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Arena;
 
 /// <summary>
 /// The arena's screens: the selection screen over the pages (background, three level cards, the tutorial hand),

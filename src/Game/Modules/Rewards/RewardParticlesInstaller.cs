@@ -3,22 +3,23 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.LiveEvent;
-using QZ.Modules.Rewards;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Rewards;
 
-public sealed partial class MainScene
+/// <summary>Builds the reward particles, describes how each type flies and where, and wires what starts them.</summary>
+internal static class RewardParticlesInstaller
 {
     /// <summary>The locators the particle types fly to on the slot screen, and the coins' in the shop.</summary>
-    internal const string CoinTargetCore = "CoinParticleTargetCore";
-    internal const string CoinTargetShop = "CoinParticleTargetShop";
-    internal const string ShieldTargetCore = "ShieldParticleTargetCore";
-    internal const string StarTargetCore = "StarParticleTargetCore";
+    private const string CoinTargetCore = "CoinParticleTargetCore";
+    private const string CoinTargetShop = "CoinParticleTargetShop";
+    private const string ShieldTargetCore = "ShieldParticleTargetCore";
+    private const string StarTargetCore = "StarParticleTargetCore";
     internal const string EnergyTargetCore = "EnergyParticleTargetCore";
     internal const string LiveEventParticleTarget = "LiveEventParticleTarget";
-    internal const string TournamentTarget = "TournamentParticleTarget";
-    internal const string TeamTournamentTarget = "TeamTournamentParticleTarget";
-    internal const string SideQuestTarget = "SideQuestParticleTarget";
+    private const string TournamentTarget = "TournamentParticleTarget";
+    private const string TeamTournamentTarget = "TeamTournamentParticleTarget";
+    private const string SideQuestTarget = "SideQuestParticleTarget";
 
     /// <summary>
     /// The reward particles on <paramref name="layer"/> (above the bars): their skeletons, how each particle type
@@ -26,7 +27,7 @@ public sealed partial class MainScene
     /// and stars to their counters, live-event items to the live-event bar, tournament items to their floating icon), and what
     /// starts the flights and what their arrivals and ends tell the rest of the scene.
     /// </summary>
-    internal static RewardParticleHandler BuildRewardParticles(SceneObject layer, PanelHandlerTopBar? topBar)
+    public static RewardParticleHandler Build(SceneObject layer, PanelHandlerTopBar? topBar)
     {
         var assets = SharedAssets.Current;
         var handler = RewardParticleHandler.Create(layer);
@@ -73,7 +74,7 @@ public sealed partial class MainScene
         return handler;
     }
 
-    internal static void DescribeParticleTypes(RewardParticleHandler handler)
+    private static void DescribeParticleTypes(RewardParticleHandler handler)
     {
         var assets = SharedAssets.Current;
         var table = assets.Get<StringSODictionary>("StringAnimationDataHolder").Elements;
@@ -106,7 +107,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>The targets by particle type and screen; the locators are filled by the parts that show the counters.</summary>
-    internal static void PlaceParticleTargets(PanelHandlerTopBar? topBar)
+    private static void PlaceParticleTargets(PanelHandlerTopBar? topBar)
     {
         var assets = SharedAssets.Current;
         SceneObjectLocator Target(string name, SceneObject? held)

@@ -3,20 +3,20 @@ using Engine.Core;
 using Engine.Skeletal;
 using Engine.UI;
 using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Chef;
-using QZ.Modules.PvP;
 using QZ.Modules.Rewards;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.PvP;
 
-public sealed partial class MainScene
+/// <summary>Registers the duel panel and its info popup by id, and builds the duel banner's widgets.</summary>
+internal static class PvPInstaller
 {
     /// <summary>
     /// The duel panel under its four ids (each kind's running and completed id) and its info popup, both created on
     /// first use under the popup layer.
     /// </summary>
-    internal static void BuildDuels(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var canvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
@@ -26,24 +26,14 @@ public sealed partial class MainScene
         duel.PopupCanvasHolder = canvas;
         foreach (var (id, _) in PvPConfigAssets.PanelIds)
         {
-            Register(panels, assets, id, duel);
+            MainScenePanels.Register(panels, assets, id, duel);
         }
 
         var info = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerPvPInfo.Template.Name);
         info.DefaultTemplate = PanelHandlerPvPInfo.Template;
         info.PopupCanvasHolder = canvas;
-        Register(panels, assets, PanelHandlerPvP.InfoId, info);
+        MainScenePanels.Register(panels, assets, PanelHandlerPvP.InfoId, info);
         _ = layers;
-    }
-
-    internal static void Register(IDToInstantiatorDictionary panels, SharedAssets assets, string id, PanelHandlerRegistry registry)
-    {
-        var cell = assets.Get<StringVariable>(id);
-        cell.Value = id;
-        if (!panels.Elements.TryGetValue(cell, out var properties) || properties.PanelHandlerRegistry == null)
-        {
-            panels.Elements[cell] = new PanelProperties { Config = properties?.Config, PanelHandlerRegistry = registry };
-        }
     }
 
     /// <summary>The duel banner's own widgets inside the notifications' duel panel: both chefs, both avatars and the prize.</summary>
@@ -64,7 +54,7 @@ public sealed partial class MainScene
         });
     }
 
-    internal static ChefSelectionBase BannerChef(SceneObject panel, string name, float x)
+    private static ChefSelectionBase BannerChef(SceneObject panel, string name, float x)
     {
         var holder = SceneObject.CreateUI(name, panel);
         holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 150), new Vector2(x, 0));

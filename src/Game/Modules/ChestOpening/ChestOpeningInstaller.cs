@@ -1,12 +1,13 @@
 using Engine.Core;
 using MainFramework;
-using QZ.Modules.ChestOpening;
 using QZ.Modules.Rewards;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.ChestOpening;
 
-public sealed partial class MainScene
+/// <summary>Builds the chest-opening overlay and its card-pack and pinata openers, and wires them to the chest answers and the collection chain.</summary>
+internal static class ChestOpeningInstaller
 {
     /// <summary>
     /// The chest step of the collection chain: the chest list's answer starts the chest-opening overlay, which asks the
@@ -14,7 +15,7 @@ public sealed partial class MainScene
     /// server) the chain's request starts the phase at once with what is known. The card-pack and pinata openers wait
     /// for their own start events.
     /// </summary>
-    internal static ChestOpeningController BuildChestOpening(SceneObject holder, SceneObject popups, PendingRewardsController chain)
+    public static ChestOpeningController Build(SceneObject holder, SceneObject popups, PendingRewardsController chain)
     {
         var opening = ChestOpeningOverlay.Build(popups);
         var o = opening.SceneObject;

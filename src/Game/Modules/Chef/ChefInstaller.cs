@@ -1,25 +1,29 @@
 using Engine.Core;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
-using QZ.Modules.Chef;
+using QZ.Modules.Tutorial;
 using QZ.Modules.Analytics;
 using QZ.Modules.Rewards;
-using static QZ.Modules.Tutorial.FeatureTutorialsInstaller;
+using QZ.Scenes;
+using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Chef;
 
-public sealed partial class MainScene
+/// <summary>Builds the chefs' wardrobe, outfit selection and chef page, and wires the chef manager's calls and boost countdowns.</summary>
+internal static class ChefInstaller
 {
     public const string OutfitCollectionId = "ID_Popup_OutfitCollection";
     public const string OutfitCollectionRewardId = "ID_Popup_OutfitCollectionTypeRewardCollection";
     public const string OutfitSelectionId = "ID_Popup_OutfitSelection";
+    private const string ChefBoostEndedEvent = "ChefBoostCountdownEnded";
 
     /// <summary>
     /// The chefs' panels: the wardrobe under its browsing id (the menu's "Outfits") and its reward-collection id (the
     /// pending-reward queue's), the outfit selection it opens, and what their answers and steps reach.
     /// </summary>
     /// <returns>The wardrobe and the outfit selection, once made (the chef-skin tutorial steers them).</returns>
-    internal static (Func<PanelHandlerOutfitCollection?> Wardrobe, Func<PanelHandlerOutfitSelection?> Selection) BuildChefScreens(MainSceneLayers layers)
+    public static (Func<PanelHandlerOutfitCollection?> Wardrobe, Func<PanelHandlerOutfitSelection?> Selection) Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var panels = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
@@ -104,7 +108,43 @@ public sealed partial class MainScene
         var figures = o.Find("PanelBase/PanelContent/Figures");
         assets.Get<SceneObjectLocator>("ChefFoodPopupTarget").SceneObjectHeld = figures;
         assets.Get<SceneObjectLocator>("ChefExpPopupTarget").SceneObjectHeld = figures;
-        BuildChefTutorial(strip, selection, screen);
+        FeatureTutorialsInstaller.BuildChefTutorial(strip, selection, screen);
+    }
+
+    /// <summary>
+    /// The chef manager's calls as the chef screens and the ad wrapper raise them, and the chefs' boost countdowns: when
+    /// a boost runs out, the chefs are asked for again, so the slot chef changes its outfit.
+    /// </summary>
+    internal static void BuildChefCalls(SceneObject holder, WebChefManager chefs, MainSceneLayers layers)
+    {
+        chefs.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+        SceneWiring.Listen(holder, "RequestConfigsChefs", chefs.RequestChefsConfig);
+        SceneWiring.Listen(holder, "RequestSetChefId", chefs.RequestSetChefIdWithoutSkin);
+        SceneWiring.Listen(holder, "RequestSetChefSkin", chefs.RequestSetChefSkin);
+        SceneWiring.Listen(holder, "RequestChefFeedFree", chefs.RequestChefFeedFree);
+        SceneWiring.Listen(holder, "RequestChefFeedFood", chefs.RequestChefFeedFood);
+        SceneWiring.Listen(holder, "RequestChefUseExp", chefs.RequestChefUseExp);
+        SceneWiring.Listen(holder, "AcceptedRewardAd", chefs.RequestCollectRewardedAdPendingReward);
+
+        var assets = SharedAssets.Current;
+        var player = assets.Get<ChefSkinPlayer>(nameof(ChefSkinPlayer));
+        player.EnsureBoostCountdowns();
+        var countdowns = assets.Get<CountdownDataHolder>(nameof(CountdownDataHolder));
+        var ended = assets.Get<GameEvent>(ChefBoostEndedEvent);
+        foreach (var boost in player.CountdownDataPlayerChefActiveBoost)
+        {
+            if (!countdowns.List.Contains(boost))
+            {
+                countdowns.List.Add(boost);
+            }
+
+            if (!boost.CountdownEndEvents.Contains(ended))
+            {
+                boost.CountdownEndEvents.Add(ended);
+            }
+        }
+
+        SceneWiring.Listen(holder, ChefBoostEndedEvent, chefs.RequestChefsConfig);
     }
 
     internal static StringVariable Id(string name, string value)
@@ -114,7 +154,7 @@ public sealed partial class MainScene
         return id;
     }
 
-    internal static PanelHandlerRegistry Registry(SceneTemplate template, SceneObjectLocator canvas)
+    private static PanelHandlerRegistry Registry(SceneTemplate template, SceneObjectLocator canvas)
     {
         var registry = SharedAssets.Current.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + template.Name);
         registry.DefaultTemplate = template;

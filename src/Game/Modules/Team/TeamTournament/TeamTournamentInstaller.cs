@@ -2,18 +2,19 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using QZ.Modules.Rewards;
-using QZ.Modules.Team;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Team;
 
-public sealed partial class MainScene
+/// <summary>Builds the team adventure and the team tournament's rankings and wires the team tournament manager's requests.</summary>
+internal static class TeamTournamentInstaller
 {
     /// <summary>
     /// The team tournament: the manager's requests and answers, handed to the team manager for the team answers'
     /// block, and the team adventure under "ID_Popup_TeamAdventure" (made at once so it hears the claim's answers).
     /// </summary>
-    internal static void BuildTeamTournament(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var adventure = (PanelHandlerTeamAdventure)MainScenePanels.Register(PanelHandlerTeamAdventure.PanelId, PanelHandlerTeamAdventure.Template).GetPanelHandler();
         var panel = adventure.SceneObject;

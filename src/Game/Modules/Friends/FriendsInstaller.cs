@@ -2,20 +2,21 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
-using QZ.Modules.Friends;
 using QZ.Modules.Rewards;
 using QZ.Modules.Settings;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Friends;
 
-public sealed partial class MainScene
+/// <summary>Builds the friends popup and the invitation ladder and wires them to their answers.</summary>
+internal static class FriendsInstaller
 {
     /// <summary>
     /// The friends popup and the invitation ladder, both opened by id (the side menu's Friends shortcut and the login
     /// queue name the friends popup). The friends popup is made at once: it answers the map's friend taps, the
     /// friend list's answer and the bus's friend answers from its start on.
     /// </summary>
-    internal static void BuildFriendScreens(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var friends = (PanelHandlerFriends)MainScenePanels.Register(PanelHandlerFriends.PanelId, PanelHandlerFriends.Template).GetPanelHandler();

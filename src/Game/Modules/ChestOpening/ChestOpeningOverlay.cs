@@ -7,10 +7,10 @@ using Engine.UI;
 using Engine.World;
 using MainFramework;
 using QZ.Modules.CardCollection;
-using QZ.Modules.ChestOpening;
 using QZ.Modules.Rewards;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.ChestOpening;
 
 /// <summary>
 /// Builds the chest-opening scene as a world overlay of the main scene: a root object the controller moves to the main

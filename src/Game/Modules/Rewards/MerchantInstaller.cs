@@ -2,11 +2,12 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Meta;
-using QZ.Modules.Rewards;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Rewards;
 
-public sealed partial class MainScene
+/// <summary>Builds the collection chain's merchant step: the merchant popup, the out-of-currency stand-in and the chain's merchant calls.</summary>
+internal static class MerchantInstaller
 {
     /// <summary>The id cell the merchant popup is opened by.</summary>
     public const string MerchantPopupId = "ID_Popup_Merchant";
@@ -17,7 +18,7 @@ public sealed partial class MainScene
     /// and the bought rewards (pending under the merchant trigger) shown in the reward panel. Too little of a
     /// currency opens that currency's out-of popup, which the shop's stand-in panel answers until the shop exists.
     /// </summary>
-    internal static void BuildMerchant(SceneObject holder, PendingRewardsController controller)
+    public static void Build(SceneObject holder, PendingRewardsController controller)
     {
         var assets = SharedAssets.Current;
         var idCell = assets.Get<StringVariable>(MerchantPopupId);

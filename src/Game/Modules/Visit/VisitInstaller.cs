@@ -2,17 +2,18 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using QZ.Modules.Meta;
-using QZ.Modules.Visit;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Visit;
 
-public sealed partial class MainScene
+/// <summary>Builds the road of the visits to other islands and wires it to the visit answers.</summary>
+internal static class VisitInstaller
 {
     /// <summary>
     /// The visits of other islands: a visit answer takes the player behind the clouds onto the building page, which
     /// draws the visited level without buttons; its close button leads back to the player's own slot screen.
     /// </summary>
-    internal static void BuildVisitRoad(MainSceneLayers layers, TransitionAnimationController transitions, MetaBuildingScreen.Parts meta)
+    public static void Build(MainSceneLayers layers, TransitionAnimationController transitions, MetaBuildingScreen.Parts meta)
     {
         var assets = SharedAssets.Current;
         var visited = assets.Get<MetaData>("VisitPlayerMetaData");

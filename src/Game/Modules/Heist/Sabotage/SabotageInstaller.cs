@@ -5,31 +5,32 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Friends;
-using QZ.Modules.Heist;
 using QZ.Modules.Meta;
 using QZ.Modules.Utils;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Heist;
 
-public sealed partial class MainScene
+/// <summary>Builds the sabotage's road and game in the world over the target's island, and the revenge panel.</summary>
+internal static class SabotageInstaller
 {
     /// <summary>Sorting of the sabotage's world pieces over the island's structures and effects.</summary>
-    internal const int CrosshairOrder = 30;
-    internal const int FireworkOrder = 40;
-    internal const int SkillOrder = 50;
+    private const int CrosshairOrder = 30;
+    private const int FireworkOrder = 40;
+    private const int SkillOrder = 50;
 
     /// <summary>The launcher stands low on the left, beside the skill button.</summary>
-    internal static readonly Vector2 LauncherPlace = new(-2.1f, 4.4f);
+    private static readonly Vector2 LauncherPlace = new(-2.1f, 4.4f);
 
     /// <summary>
     /// The sabotage's road and game: the outcome figure a second after the spin, the way onto the target's island
     /// (drawn on the building page behind the curtain), the game's crosshairs, portraits, fireworks and skill game
     /// in the world over the island, the strip's count of finished attacks, the result panel and the way back.
     /// </summary>
-    internal static void BuildSabotageRoad(MainSceneLayers layers, TransitionAnimationController transitions, HeistParts heist, MetaBuildingScreen.Parts meta)
+    public static void Build(MainSceneLayers layers, TransitionAnimationController transitions, HeistInstaller.HeistParts heist, MetaBuildingScreen.Parts meta)
     {
         var assets = SharedAssets.Current;
-        var outcome = BuildOutcomeFigure(heist.Canvas);
+        var outcome = HeistInstaller.BuildOutcomeFigure(heist.Canvas);
         outcome.AnimationType = HeistSabotageAnimationType.Sabotage;
         outcome.OutcomeAnimationEndEvent = assets.Get<GameEvent>("SabotageOutcomeAnimationEnd");
         outcome.BaseObjectID = new BaseObjectID("SabotageOutcomeAnimationController", outcome);
@@ -94,7 +95,7 @@ public sealed partial class MainScene
     /// The revenge panel (made at once, since it answers the strip's buttons and the lists from the start). A chosen player's answer redraws the island with that player's level and starts the
     /// game again on it; an attack sent locks the strip's two buttons.
     /// </summary>
-    internal static void BuildRevengePanel(MainSceneLayers layers, PanelHandlerHeistSabotageInfo strip, SabotageControllerGlimmerhop game, MetaSkinController skins)
+    private static void BuildRevengePanel(MainSceneLayers layers, PanelHandlerHeistSabotageInfo strip, SabotageControllerGlimmerhop game, MetaSkinController skins)
     {
         MainScenePanels.Register(PanelHandlerRevenge.PanelId, PanelHandlerRevenge.Template).GetPanelHandler();
         // The invitation row's event opens the invite-friends panel (wired with the friends screens).

@@ -4,18 +4,19 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Rewards;
-using QZ.Modules.Tournament;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Tournament;
 
-public sealed partial class MainScene
+/// <summary>Builds the solo tournament's panel and popups and wires the tournament requests to them.</summary>
+internal static class TournamentInstaller
 {
     /// <summary>
     /// The solo tournament's screens: its panel under "ID_Tournament" (created on first use under the popup layer),
     /// the result and milestone popups, and the wiring of the tournament requests to the panel's openings.
     /// </summary>
-    internal static void BuildTournament(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var canvas = assets.Get<SceneObjectLocator>("PopupCanvasHolder");
@@ -23,7 +24,7 @@ public sealed partial class MainScene
         var registry = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistry" + PanelHandlerTournament.Template.Name);
         registry.DefaultTemplate = PanelHandlerTournament.Template;
         registry.PopupCanvasHolder = canvas;
-        Register(panels, assets, PanelHandlerTournament.PanelId, registry);
+        MainScenePanels.Register(panels, assets, PanelHandlerTournament.PanelId, registry);
 
         var flow = new SceneObject("TournamentFlow", layers.Managers);
         PanelHandlerTournament Panel() => (PanelHandlerTournament)registry.GetPanelHandler();

@@ -7,12 +7,14 @@ using MainFramework.Variables;
 using Engine.Rendering;
 using Engine.Skeletal;
 using QZ.Modules.Chef;
-using QZ.Modules.Heist;
 using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Heist;
 
-public sealed partial class MainScene
+/// <summary>Builds the heist's road: the target strip, the outcome figure and the result panel, and wires the way into the steal game and back.</summary>
+internal static class HeistInstaller
 {
     /// <summary>The target strip and the outcome figure: above the side games, below the curtain.</summary>
     public const int HeistCanvasSortOrder = 600;
@@ -25,7 +27,7 @@ public sealed partial class MainScene
     /// target strip with its flying picture, the result panel under the transition lock, the way back and the slot's
     /// phase end once the curtain has opened on the slot screen.
     /// </summary>
-    internal static HeistParts BuildHeistRoad(MainSceneLayers layers, TransitionAnimationController transitions)
+    public static HeistParts Build(MainSceneLayers layers, TransitionAnimationController transitions)
     {
         var canvas = SceneUi.Canvas("HeistCanvas", HeistCanvasSortOrder);
         canvas.SetParent(layers.Managers);
@@ -119,12 +121,12 @@ public sealed partial class MainScene
             HeistMultiplierText = multiplierText,
             PanelHandlerHeistSabotageWildResult = result,
         });
-        BuildRewardPopups(canvas, strip);
+        RewardPopupsInstaller.Build(canvas, strip);
         return strip;
     }
 
     /// <summary>The piggy steward under the strip, with its shadow behind it; each has the blows' state machine.</summary>
-    internal static (SceneObject Holder, AnimationStateMachine Piggy, AnimationStateMachine Shadow) BuildSteward(SceneObject canvas)
+    private static (SceneObject Holder, AnimationStateMachine Piggy, AnimationStateMachine Shadow) BuildSteward(SceneObject canvas)
     {
         var holder = SceneObject.CreateUI("StewardPiggyHolder", canvas);
         holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260, 260), new Vector2(0, 330), new Vector2(0.5f, 0f));
@@ -264,12 +266,12 @@ public sealed partial class MainScene
     }
 
     /// <summary>The chef's step of the result panel: the three chef figures, the bonus label, the experience bar and the level-up badge.</summary>
-    internal sealed record ResultChef(
+    private sealed record ResultChef(
         SceneObject Spines, SkeletonGraphic[] Figures, SceneObject Bonus, TextBlock BonusText, SceneObject Bar, CanvasGroup BarGroup,
         TextBlock Level, TextBlock Progress, Image Fill, SceneObject LevelUp, TextBlock LevelUpLevel, TextBlock LevelUpStar,
         SceneObject LightLine, SceneObject Stars);
 
-    internal static ResultChef BuildResultChef(SceneObject content)
+    private static ResultChef BuildResultChef(SceneObject content)
     {
         var spines = SceneObject.CreateUI("SpinesObject", content);
         spines.RectTransform.Place(new Vector2(0.5f, 0.66f), new Vector2(420, 470));

@@ -1,22 +1,23 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
-using QZ.Modules.Leaderboard;
 using QZ.Modules.Profile;
 using QZ.Modules.Settings;
 using QZ.Modules.Team;
+using QZ.Scenes;
 using QZ.WebManagers;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Leaderboard;
 
-public sealed partial class MainScene
+/// <summary>Builds the leaderboard popups, the profile card and the team info it opens, and wires the menu's own-profile request.</summary>
+internal static class LeaderboardInstaller
 {
     /// <summary>
     /// The leaderboard popup (the side menu's shortcut), its arena form under the arena icon's id, the profile card
     /// under the menu's profile id (the name editor stays reachable from the card's edit button) and the team info
     /// the card's team line opens. The menu's profile button asks for the own profile before the card opens.
     /// </summary>
-    internal static void BuildLeaderboardScreens(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers)
     {
         MainScenePanels.Register(PanelHandlerLeaderboard.PanelId, PanelHandlerLeaderboard.Template);
         MainScenePanels.Register(PanelHandlerLeaderboard.ArenaPanelId, PanelHandlerLeaderboard.ArenaTemplate);

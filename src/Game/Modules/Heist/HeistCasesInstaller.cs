@@ -5,25 +5,26 @@ using Engine.World;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
-using QZ.Modules.Heist;
 using QZ.Modules.Meta;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Heist;
 
-public sealed partial class MainScene
+/// <summary>Builds the heist's case game on the target's island and wires the road's way onto the island and back.</summary>
+internal static class HeistCasesInstaller
 {
     /// <summary>The cases and their backdrop over the island's structures; a jumping case over the others.</summary>
-    internal const int CaseBackdropOrder = 20;
-    internal const int CaseOrder = 25;
+    private const int CaseBackdropOrder = 20;
+    private const int CaseOrder = 25;
 
-    internal static readonly Vector2 CaseSize = new(0.95f, 0.95f);
+    private static readonly Vector2 CaseSize = new(0.95f, 0.95f);
 
     /// <summary>
     /// The case game on the target's island: the cases under the island's root, the banner with each case's
     /// result on the strip's canvas, and the road's way onto the island (transition 15) and back (16). Heist spins
     /// play it when the developer setting switches it on; the tutorial starts it through the road's PlayCaseGame.
     /// </summary>
-    internal static void BuildHeistCaseGame(MainSceneLayers layers, HeistParts heist, MetaBuildingScreen.Parts meta)
+    public static void Build(MainSceneLayers layers, HeistInstaller.HeistParts heist, MetaBuildingScreen.Parts meta)
     {
         var assets = SharedAssets.Current;
         var skins = meta.Skins;
@@ -72,7 +73,7 @@ public sealed partial class MainScene
         SceneWiring.Listen(o, "HeistAnimationCompleted", game.HidePiggyElementsAfterCompleted);
     }
 
-    internal static void CopyLevel(MetaData from, MetaData to)
+    private static void CopyLevel(MetaData from, MetaData to)
     {
         to._level = from.Level;
         to.levelBuilding = from.levelBuilding;
@@ -86,7 +87,7 @@ public sealed partial class MainScene
     {
         var root = new SceneObject("HeistCaseGame", skins.SceneObject);
         var assets = SharedAssets.Current;
-        var backdrop = WorldSprite(root, "HeistCaseBackdrop", "HeistCaseBackdrop", new Vector2(14f, 24f), CaseBackdropOrder);
+        var backdrop = SabotageInstaller.WorldSprite(root, "HeistCaseBackdrop", "HeistCaseBackdrop", new Vector2(14f, 24f), CaseBackdropOrder);
         backdrop.SceneObject.SetActive(false);
 
         var holders = new List<HeistCaseHolder>();
@@ -95,18 +96,18 @@ public sealed partial class MainScene
         {
             var index = i;
             var holder = new SceneObject("HeistCase" + i, root);
-            var halo = WorldSprite(holder, "HeistCaseHalo", "HeistCaseHalo", new Vector2(0.3f, 0.3f), CaseOrder);
+            var halo = SabotageInstaller.WorldSprite(holder, "HeistCaseHalo", "HeistCaseHalo", new Vector2(0.3f, 0.3f), CaseOrder);
             halo.SceneObject.SetActive(false);
-            var shadow = WorldSprite(holder, "HeistCaseShadow", "HeistCaseShadow", new Vector2(0.95f, 0.3f), CaseOrder + 1);
+            var shadow = SabotageInstaller.WorldSprite(holder, "HeistCaseShadow", "HeistCaseShadow", new Vector2(0.95f, 0.3f), CaseOrder + 1);
             shadow.Transform.LocalPosition = new Vector2(0f, 0.42f);
-            var picture = WorldSprite(holder, "HeistCasePicture" + i, HeistCaseHolder.ClosedPicture, CaseSize, CaseOrder + 2);
+            var picture = SabotageInstaller.WorldSprite(holder, "HeistCasePicture" + i, HeistCaseHolder.ClosedPicture, CaseSize, CaseOrder + 2);
             var collider = picture.SceneObject.AddComponent(new BoxCollider2D { Size = CaseSize });
             var clickable = picture.SceneObject.AddWired(new ClickableObject { ObjectSpriteRenderer = picture });
             clickable.ActionToInvoke = () => game?.OnCaseTapped(index);
-            var monkey = WorldSprite(holder, "HeistMonkey", null, new Vector2(0.9f, 1f), CaseOrder + 3);
+            var monkey = SabotageInstaller.WorldSprite(holder, "HeistMonkey", null, new Vector2(0.9f, 1f), CaseOrder + 3);
             monkey.Transform.LocalPosition = new Vector2(0f, -0.45f);
             monkey.SceneObject.SetActive(false);
-            var sparkle = WorldSprite(holder, "HeistCaseCoinSparkle", "CollectibleSparkle", new Vector2(0.6f, 0.6f), CaseOrder + 4);
+            var sparkle = SabotageInstaller.WorldSprite(holder, "HeistCaseCoinSparkle", "CollectibleSparkle", new Vector2(0.6f, 0.6f), CaseOrder + 4);
             sparkle.Transform.LocalPosition = new Vector2(0f, -0.35f);
             sparkle.SceneObject.SetActive(false);
             var shine = new SceneObject("SparkleShineAnimation", holder);

@@ -4,13 +4,15 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Heist;
+using QZ.Scenes;
 
-namespace QZ.Scenes;
+namespace QZ.Modules.Rewards;
 
-public sealed partial class MainScene
+/// <summary>Builds the heist, sabotage and wild reward popups on the heist strip's canvas.</summary>
+internal static class RewardPopupsInstaller
 {
     /// <summary>The heist, sabotage and wild reward popups on the strip's canvas, hidden until the strip shows them.</summary>
-    internal static void BuildRewardPopups(SceneObject canvas, PanelHandlerHeistSabotageInfo strip)
+    public static void Build(SceneObject canvas, PanelHandlerHeistSabotageInfo strip)
     {
         var assets = SharedAssets.Current;
         var popup = PopupFrame(canvas, "HeistSabotageRewardPopup", out var badges);
@@ -18,10 +20,10 @@ public sealed partial class MainScene
         var firstValue = SceneUi.Label(popup, "FirstLineVariableText", string.Empty, 48, new Vector2(0.68f, 0.3f), new Vector2(420, 70), bold: true);
         var secondEntry = SceneUi.Label(popup, "SecondLineEntryText", string.Empty, 40, new Vector2(0.3f, 0.7f), new Vector2(360, 70));
         var secondValue = SceneUi.Label(popup, "SecondLineVariableText", string.Empty, 48, new Vector2(0.68f, 0.7f), new Vector2(420, 70), bold: true);
-        var multiplier = Badge(badges, "BetMultiplierItem", Vector2.Zero, out var multiplierText);
+        var multiplier = HeistInstaller.Badge(badges, "BetMultiplierItem", Vector2.Zero, out var multiplierText);
         multiplier.RectTransform.SizeDelta = new Vector2(420, 100);
         multiplierText.SceneObject.RectTransform.SizeDelta = new Vector2(400, 90);
-        var chef = Badge(badges, "OtherMultiplierItem", Vector2.Zero, out var chefText);
+        var chef = HeistInstaller.Badge(badges, "OtherMultiplierItem", Vector2.Zero, out var chefText);
         var boost = BoostBadge(badges);
         strip.HeistSabotageRewardPopup = popup.AddWired(new HeistSabotageRewardPopup
         {
@@ -55,7 +57,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A plate in the lower middle of the screen; the badges start above its centre, which is their origin.</summary>
-    internal static SceneObject PopupFrame(SceneObject canvas, string name, out SceneObject badges)
+    private static SceneObject PopupFrame(SceneObject canvas, string name, out SceneObject badges)
     {
         var popup = SceneObject.CreateUI(name, canvas);
         popup.RectTransform.Place(new Vector2(0.5f, 0.72f), new Vector2(860, 220));
@@ -69,7 +71,7 @@ public sealed partial class MainScene
         return popup;
     }
 
-    internal static SceneObject BoostBadge(SceneObject parent)
+    private static SceneObject BoostBadge(SceneObject parent)
     {
         var boost = SceneObject.CreateUI("BoostItem", parent);
         boost.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120));
