@@ -1,57 +1,17 @@
 using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.PuzzleGame;
 
 namespace QZ.WebManagers;
 
 /// <summary>The puzzle games' server manager. For now it holds what the start-up answer gives it.</summary>
-public sealed class WebPuzzleGameManager : HttpClientBase, ISingleton
+public sealed class WebPuzzleGameManager : WebStageGameManagerBase<WebPuzzleGameManager, PuzzleGameConfig, ActivePlayerPuzzleGameEntry>
 {
-    public LongVariable ServerTime { get; set; } = null!;
-
     public GenericDictionary<int, PuzzleGameConfig> PuzzleGameConfigs { get; set; } = new();
 
-    public static WebPuzzleGameManager Instance => SingletonManager<WebPuzzleGameManager>.Instance;
+    protected override GenericDictionary<int, PuzzleGameConfig> Configs => PuzzleGameConfigs;
 
-    public bool ShouldPersistAcrossScenes => false;
-
-    public void ParseAllPuzzleGames(PuzzleGamesConfigResponse response)
-    {
-        foreach (var config in PuzzleGameConfigs.Values)
-        {
-            ResetPuzzleGameConfig(config);
-        }
-
-        foreach (var entry in response.ActivePuzzleGames ?? [])
-        {
-            if (PuzzleGameConfigs.TryGetValue(entry.GameType, out var config))
-            {
-                ParseConfig(entry, config);
-            }
-        }
-
-        foreach (var entry in response.ActivePlayerPuzzleGames ?? [])
-        {
-            if (PuzzleGameConfigs.TryGetValue(entry.GameType, out var config))
-            {
-                config.ActivePlayerData = entry;
-                config.SetIntVariableValue(entry.Tokens);
-            }
-        }
-
-        var now = ServerTime.Value;
-        foreach (var entry in response.PuzzleGameEvents ?? [])
-        {
-            if (entry.IEventDto is { IsActive: false } info && PuzzleGameConfigs.TryGetValue(entry.GameType, out var config))
-            {
-                config.CountdownData.SetEndTime(info.NextChange, now, 0);
-                if (config.CountdownData.RemainingTimeCountdown < 0)
-                {
-                    config.CountdownData.AddBuffer(now, 30);
-                }
-            }
-        }
-    }
+    public void ParseAllPuzzleGames(PuzzleGamesConfigResponse response) =>
+        ParseAll(response.ActivePuzzleGames, response.ActivePlayerPuzzleGames, response.PuzzleGameEvents);
 
     public void ResetPuzzleGameConfig(PuzzleGameConfig config)
     {
@@ -61,28 +21,23 @@ public sealed class WebPuzzleGameManager : HttpClientBase, ISingleton
         config.ActivePlayerData = null;
     }
 
-    public void ParseConfig(ActivePuzzleGameEntry entry, PuzzleGameConfig config)
+    public void ParseConfig(ActivePuzzleGameEntry entry, PuzzleGameConfig config) => ParseGame(entry, config);
+
+    protected override void Clear(PuzzleGameConfig config) => ResetPuzzleGameConfig(config);
+
+    protected override void SetGame(PuzzleGameConfig config, ActivePuzzleGameEntry entry, bool isActive)
     {
-        var info = entry.IEventDto;
-        config.ConfigId = info?.LiveEventId ?? string.Empty;
-        config.IsAvailable = true;
-        config.EventInfo = info;
-        config.IsActive = info?.IsActive ?? false;
+        config.EventInfo = entry.IEventDto;
+        config.IsActive = isActive;
         config.GameType = entry.GameType;
         config.PuzzleGameData = entry.Data;
-        var now = ServerTime.Value;
-        if (!config.CountdownData.SetEndTime(info?.NextChange ?? 0, now, 0))
-        {
-            config.CountdownData.AddBuffer(now, 5);
-            config.IsActive = false;
-        }
     }
 
-    protected override void Start() => SingletonManager<WebPuzzleGameManager>.RegisterInstance(this);
+    protected override int GameTypeOf(ActivePlayerPuzzleGameEntry entry) => entry.GameType;
 
-    protected override void OnDestroy()
+    protected override void SetPlayerData(PuzzleGameConfig config, ActivePlayerPuzzleGameEntry entry)
     {
-        SingletonManager<WebPuzzleGameManager>.UnregisterInstance(this);
-        base.OnDestroy();
+        config.ActivePlayerData = entry;
+        config.SetIntVariableValue(entry.Tokens);
     }
 }

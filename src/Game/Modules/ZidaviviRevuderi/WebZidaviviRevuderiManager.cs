@@ -1,44 +1,29 @@
 using System.Globalization;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.ZidaviviRevuderi;
 
 namespace QZ.WebManagers;
 
 /// <summary>The Zidavivi revuderi's server manager. For now it holds what the start-up answer gives it.</summary>
-public sealed class WebZidaviviRevuderiManager : HttpClientBase, ISingleton
+public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZidaviviRevuderiManager>
 {
     public ZidaviviRevuderiConfig ZidaviviRevuderiConfig { get; set; } = null!;
 
-    public LongVariable ServerTime { get; set; } = null!;
+    protected override string RewardIdPrefix => "ZidaviviRevuderi";
 
-    public static WebZidaviviRevuderiManager Instance => SingletonManager<WebZidaviviRevuderiManager>.Instance;
-
-    public bool ShouldPersistAcrossScenes => false;
+    protected override long EndedEventBufferSeconds => 5;
 
     public void ParseZidaviviRevuderiConfigInit(PearlGameConfigDto config, PlayerPearlGameConfigDto player)
     {
         var target = ZidaviviRevuderiConfig;
-        var now = ServerTime.Value;
-        target.IsAvailable = config.IsEventActive;
-        if (!config.IsEventActive)
+        if (!ParseEventState(target, config))
         {
-            if (config.EventEndsAt != 0 && !target.CountdownData.SetEndTime(config.EventEndsAt, now, 0))
-            {
-                target.CountdownData.AddBuffer(now, 5);
-            }
-
             return;
         }
 
-        target.ConfigId = config.EventId ?? string.Empty;
         target.IsInGame = player.IsInGame;
-        target.RewardDataInventory.ContainedRewards.Clear();
-        target.RewardDataInventory.Id = "ZidaviviRevuderiInventory";
-        if (config.EventEndsAt != 0 && !target.CountdownData.SetEndTime(config.EventEndsAt, now, target.GetCountdownBuffer()))
+        ResetInventory(target.RewardDataInventory);
+        if (!ParseEventEnd(target, config))
         {
-            target.CountdownData.AddBuffer(now, 5);
-            target.IsAvailable = false;
             return;
         }
 
@@ -56,10 +41,7 @@ public sealed class WebZidaviviRevuderiManager : HttpClientBase, ISingleton
             target.CurrentPhaseShellCount = player.CurrentPhaseShellCount;
             target.CurrentStep = player.CurrentStep;
             target.TotalPhaseCount = player.TotalPhaseCount;
-            var jackpot = player.CurrentPhaseJackpot ?? [];
-            target.CurrentPhaseGrandPrize = new RewardData { Id = string.Format(CultureInfo.InvariantCulture, "ZidaviviRevuderiCurrentPhaseGrandPrize{0}", target.CurrentPhase), ContainedRewards = jackpot };
-            target.PreviousPhaseGrandPrize = new RewardData { Id = string.Format(CultureInfo.InvariantCulture, "ZidaviviRevuderiPreviousPhaseGrandPrize{0}", target.CurrentPhase), ContainedRewards = new List<RewardDataObject>(jackpot) };
-            target.LastPhaseGrandPrize = new RewardData { Id = "ZidaviviRevuderiLastPhaseGrandPrize", ContainedRewards = player.LastPhaseJackpot ?? [] };
+            (target.CurrentPhaseGrandPrize, target.PreviousPhaseGrandPrize, target.LastPhaseGrandPrize) = PhaseGrandPrizes(target.CurrentPhase, player);
             definitions = config.Collectibles;
         }
         else
@@ -79,14 +61,6 @@ public sealed class WebZidaviviRevuderiManager : HttpClientBase, ISingleton
         ParsePlayerCollectibles(player.PlayerCollectibles);
     }
 
-    protected override void Start() => SingletonManager<WebZidaviviRevuderiManager>.RegisterInstance(this);
-
-    protected override void OnDestroy()
-    {
-        SingletonManager<WebZidaviviRevuderiManager>.UnregisterInstance(this);
-        base.OnDestroy();
-    }
-
     private void ParseGameTypes(List<PearlGameTypeDto> types)
     {
         var target = ZidaviviRevuderiConfig;
@@ -101,7 +75,7 @@ public sealed class WebZidaviviRevuderiManager : HttpClientBase, ISingleton
             target.GameTypes.Add(new ZidaviviRevuderiConfig.GameType
             {
                 Type = types[i].GameType,
-                GrandPrize = new RewardData { Id = string.Format(CultureInfo.InvariantCulture, "ZidaviviRevuderiGrandPrize{0}", i), ContainedRewards = types[i].LastPhaseJackpot ?? [] },
+                GrandPrize = OfferGrandPrize(i, types[i]),
             });
         }
     }

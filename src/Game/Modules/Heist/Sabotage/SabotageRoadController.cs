@@ -1,8 +1,4 @@
-using Engine.Core;
 using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Analytics;
 
 namespace QZ.Modules.Heist;
 
@@ -13,19 +9,12 @@ namespace QZ.Modules.Heist;
 /// the player's own level is drawn again, the phase ends (the top bar and the event icons come back) and
 /// "sabotage_finished" goes out.
 /// </summary>
-public sealed class SabotageRoadController : Component
+public sealed class SabotageRoadController : AttackRoadController
 {
     public const float OutcomeDelaySeconds = 1f;
 
-    private EventManager? bus;
-    private bool waitingForIsland;
-
     /// <summary>True from a sabotage spin until its way back has opened.</summary>
     public bool IsSabotageRunning { get; private set; }
-
-    public TransitionAnimationController? Transitions { get; set; }
-
-    public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
 
     /// <summary>Plays the outcome figure.</summary>
     public Action? PlayOutcome { get; set; }
@@ -33,35 +22,11 @@ public sealed class SabotageRoadController : Component
     /// <summary>Draws the target's island behind the curtain.</summary>
     public Action? DrawTargetIsland { get; set; }
 
-    /// <summary>Shows the island's page when the curtain opens on it.</summary>
-    public Action? ShowIsland { get; set; }
+    protected override bool IsOnIslandRoad => IsSabotageRunning;
 
-    /// <summary>Draws the player's own level again and goes back to the slot's page.</summary>
-    public Action? ShowOwnLevel { get; set; }
+    protected override TransitionStateMachine.TransitionType IslandTransition => TransitionStateMachine.TransitionType.EnemySceneTransitionSabotage;
 
-    /// <summary>Brings the top bar and the event icons back.</summary>
-    public Action? ShowHud { get; set; }
-
-    /// <summary>Raised when the sabotage's phase is over; the scene binds it to the slot's phase end.</summary>
-    public GameEvent SabotageHeistPhaseEnd { get; set; } = null!;
-
-    protected override void Start()
-    {
-        bus = EventManager.Instance;
-        bus.Subscribe<SpinResultEvent>(ObserveSpinResult);
-        bus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveToSide);
-        bus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveReturn);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (bus.IsAlive())
-        {
-            bus.Unsubscribe<SpinResultEvent>(ObserveSpinResult);
-            bus.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveToSide);
-            bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveReturn);
-        }
-    }
+    protected override TransitionStateMachine.TransitionType IslandExitTransition => TransitionStateMachine.TransitionType.EnemySceneExitTransitionSabotage;
 
     /// <summary>The outcome figure has played: the way onto the island.</summary>
     public void ObserveOutcomeAnimationEnd()
@@ -70,31 +35,6 @@ public sealed class SabotageRoadController : Component
         {
             Transitions?.PlayTransitionAnimation(TransitionStateMachine.TransitionType.EnemySceneTransitionSabotage);
         }
-    }
-
-    /// <summary>The curtain covers the screen and the target's level record is ready: its island is drawn.</summary>
-    public void ObserveTargetReady()
-    {
-        if (!IsSabotageRunning)
-        {
-            return;
-        }
-
-        Transitions?.ConfirmationReceivedForTransitionIndex(TransitionStateMachine.TransitionType.EnemySceneTransitionSabotage);
-        waitingForIsland = true;
-        DrawTargetIsland?.Invoke();
-    }
-
-    /// <summary>A whole level's pictures are in: when it is the island under the curtain, the curtain may open.</summary>
-    public void ObserveLevelDrawn()
-    {
-        if (!waitingForIsland)
-        {
-            return;
-        }
-
-        waitingForIsland = false;
-        Transitions?.ConfirmationReceivedForTransitionIndex(TransitionStateMachine.TransitionType.EnemySceneTransitionSabotage);
     }
 
     /// <summary>The strip completed the sabotage: the way back.</summary>
@@ -115,32 +55,17 @@ public sealed class SabotageRoadController : Component
         }
 
         IsSabotageRunning = false;
-        if (SingletonManager<AnalyticsManager>.HasInstance)
-        {
-            AnalyticsManager.Instance.SabotageEnd();
-        }
-
-        SabotageHeistPhaseEnd.Raise();
-        ShowHud?.Invoke();
+        EndPhase(analytics => analytics.SabotageEnd());
     }
 
-    private void ObserveToSide()
+    /// <summary>A sabotage begins (a sabotage spin, or the first-time tutorial's scripted one): the outcome figure a second later.</summary>
+    public void StartSabotage()
     {
-        if (IsSabotageRunning && TransitionStateMachine.TransitionTypeIndex == TransitionStateMachine.TransitionType.EnemySceneTransitionSabotage)
-        {
-            ShowIsland?.Invoke();
-        }
+        IsSabotageRunning = true;
+        Tween.Sequence().AppendInterval(OutcomeDelaySeconds).AppendCallback(() => PlayOutcome?.Invoke()).SetLink(SceneObject);
     }
 
-    private void ObserveReturn()
-    {
-        if (IsSabotageRunning && TransitionStateMachine.TransitionTypeIndex == TransitionStateMachine.TransitionType.EnemySceneExitTransitionSabotage)
-        {
-            ShowOwnLevel?.Invoke();
-        }
-    }
-
-    private void ObserveSpinResult(SpinResultEvent e)
+    protected override void ObserveSpinResult(SpinResultEvent e)
     {
         if (e.Value.ResultCode is not ("sabotage" or "megaSabotage"))
         {
@@ -150,10 +75,5 @@ public sealed class SabotageRoadController : Component
         StartSabotage();
     }
 
-    /// <summary>A sabotage begins (a sabotage spin, or the first-time tutorial's scripted one): the outcome figure a second later.</summary>
-    public void StartSabotage()
-    {
-        IsSabotageRunning = true;
-        Tween.Sequence().AppendInterval(OutcomeDelaySeconds).AppendCallback(() => PlayOutcome?.Invoke()).SetLink(SceneObject);
-    }
+    protected override void DrawIsland() => DrawTargetIsland?.Invoke();
 }

@@ -22,7 +22,7 @@ public sealed class CoinBurstAnimationController : Component
 
     private const float BigWinFadeDelay = 0.5f;
 
-    private EventManager? subscribedBus;
+    private readonly OutcomeBusSubscriptions subscriptions = new();
     private Tween? burstSequence;
     private int burstCount = 15;
     private bool isBurstInitialised;
@@ -59,23 +59,13 @@ public sealed class CoinBurstAnimationController : Component
 
     protected override void Awake() => BaseObjectID.Owner ??= this;
 
-    protected override void Start()
-    {
-        var bus = subscribedBus = EventManager.Instance;
-        bus.Subscribe<SpinResultEvent>(ObserveSpinResult);
-        bus.Subscribe<WildEachSpinEndEvent>(BurstCoins);
-    }
+    protected override void Start() =>
+        subscriptions.Follow<SpinResultEvent>(ObserveSpinResult).Follow<WildEachSpinEndEvent>(BurstCoins);
 
     protected override void OnDestroy()
     {
         burstSequence?.Kill();
-        if (subscribedBus is not { } bus || !bus.IsAlive())
-        {
-            return;
-        }
-
-        bus.Unsubscribe<SpinResultEvent>(ObserveSpinResult);
-        bus.Unsubscribe<WildEachSpinEndEvent>(BurstCoins);
+        subscriptions.Release();
     }
 
     public void ObserveSpinResult(SpinResultEvent e)

@@ -30,7 +30,7 @@ public sealed class EnergyOutcomeAnimationController : Component
     // The energy bar's place below the reels, in the refund's parent; y is downwards here (1.781 below).
     private static readonly Vector2 RefundEndPosition = new(-0.051f, 1.781f);
 
-    private EventManager? subscribedBus;
+    private readonly OutcomeBusSubscriptions subscriptions = new();
     private Tween? energySequence;
     private Tween? energyRefundSequence;
     private Tween? extraEnergyPulse;
@@ -85,21 +85,14 @@ public sealed class EnergyOutcomeAnimationController : Component
         RefundBaseObjectID.Owner ??= this;
     }
 
-    protected override void Start()
-    {
-        subscribedBus = EventManager.Instance;
-        subscribedBus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);
-    }
+    protected override void Start() => subscriptions.Follow<SpinResultEvent>(ObserveSpinResultEvent);
 
     protected override void OnDestroy()
     {
         energySequence?.Kill();
         energyRefundSequence?.Kill();
         extraEnergyPulse?.Kill();
-        if (subscribedBus is { } bus && bus.IsAlive())
-        {
-            bus.Unsubscribe<SpinResultEvent>(ObserveSpinResultEvent);
-        }
+        subscriptions.Release();
     }
 
     public void ObserveSpinResultEvent(SpinResultEvent e)

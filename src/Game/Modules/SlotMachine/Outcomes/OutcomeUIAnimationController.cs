@@ -20,7 +20,7 @@ public sealed class OutcomeUIAnimationController : Component
     private const float PopSeconds = 0.25f;
     private const float CountSeconds = 0.5f;
 
-    private EventManager? subscribedBus;
+    private readonly OutcomeBusSubscriptions subscriptions = new();
     private Tween? sequence;
     private bool isUIVisible;
 
@@ -59,23 +59,13 @@ public sealed class OutcomeUIAnimationController : Component
 
     public bool IsUIVisible => isUIVisible;
 
-    protected override void Start()
-    {
-        var bus = subscribedBus = EventManager.Instance;
-        bus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);
-        bus.Subscribe<WildPhaseEndEvent>(ObserveWildPhaseEnd);
-    }
+    protected override void Start() =>
+        subscriptions.Follow<SpinResultEvent>(ObserveSpinResultEvent).Follow<WildPhaseEndEvent>(ObserveWildPhaseEnd);
 
     protected override void OnDestroy()
     {
         sequence?.Kill();
-        if (subscribedBus is not { } bus || !bus.IsAlive())
-        {
-            return;
-        }
-
-        bus.Unsubscribe<SpinResultEvent>(ObserveSpinResultEvent);
-        bus.Unsubscribe<WildPhaseEndEvent>(ObserveWildPhaseEnd);
+        subscriptions.Release();
     }
 
     public void ObserveSpinResultEvent(SpinResultEvent e)

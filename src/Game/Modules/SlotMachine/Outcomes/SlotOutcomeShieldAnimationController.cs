@@ -25,7 +25,7 @@ public sealed class SlotOutcomeShieldAnimationController : Component
     private const float SecondHapticDelay = 0.05f;
 
     private readonly bool[] shieldPops = new bool[MaxShieldsFlown];
-    private EventManager? subscribedBus;
+    private readonly OutcomeBusSubscriptions subscriptions = new();
     private Sequence? sequence;
     private int currentShieldCount;
 
@@ -77,23 +77,13 @@ public sealed class SlotOutcomeShieldAnimationController : Component
 
     protected override void Awake() => BaseObjectID.Owner ??= this;
 
-    protected override void Start()
-    {
-        var bus = subscribedBus = EventManager.Instance;
-        bus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);
-        bus.Subscribe<FirstTimeSceneOpeningPassedTutorialEvent>(SaveCurrentShieldCount);
-    }
+    protected override void Start() =>
+        subscriptions.Follow<SpinResultEvent>(ObserveSpinResultEvent).Follow<FirstTimeSceneOpeningPassedTutorialEvent>(SaveCurrentShieldCount);
 
     protected override void OnDestroy()
     {
         sequence?.Kill();
-        if (subscribedBus is not { } bus || !bus.IsAlive())
-        {
-            return;
-        }
-
-        bus.Unsubscribe<SpinResultEvent>(ObserveSpinResultEvent);
-        bus.Unsubscribe<FirstTimeSceneOpeningPassedTutorialEvent>(SaveCurrentShieldCount);
+        subscriptions.Release();
     }
 
     public void ObserveSpinResultEvent(SpinResultEvent e)
