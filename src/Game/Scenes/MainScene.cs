@@ -28,13 +28,14 @@ namespace QZ.Scenes;
 /// <summary>
 /// The main scene: the main screen's layers (pages, HUD, floating icons, notifications, popups, toasts) and the
 /// managers behind them, the transitions to the side views, the config manager that downloads "init" when it
-/// starts and the feature managers that receive its blocks. Each group of the screen is built by its own part of
-/// this class. Without server settings (tools and tests that answer for the server) it has no config manager and
-/// no server-backed managers.
+/// starts and the feature managers that receive its blocks. Each feature is built and wired by the installer in its
+/// own folder (<c>&lt;Feature&gt;Installer.Build</c>); <see cref="Build"/> makes the layers and calls the installers
+/// in order, handing one installer's parts to the next as typed arguments. Without server settings (tools and tests
+/// that answer for the server) it has no config manager and no server-backed managers.
 /// </summary>
-public sealed partial class MainScene(ServerSettings? server = null) : SceneDefinition
+public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
 {
-    internal static readonly Color ScreenColor = new(0.36f, 0.62f, 0.43f);
+    private static readonly Color ScreenColor = new(0.36f, 0.62f, 0.43f);
 
     public override string Name => SceneNames.Main;
 
@@ -87,7 +88,7 @@ public sealed partial class MainScene(ServerSettings? server = null) : SceneDefi
         TutorialInstaller.Build(layers, slot, meta, heist, outfits);
     }
 
-    internal static SceneObject Layer(SceneObject canvas, string name)
+    private static SceneObject Layer(SceneObject canvas, string name)
     {
         var layer = SceneObject.CreateUI(name, canvas);
         layer.RectTransform.Stretch();

@@ -24,7 +24,7 @@ internal static class SceneWiring
     public static GameEventListener Listen(SceneObject parent, string gameEvent, Action response)
     {
         var listener = new SceneObject(gameEvent + "Listener", parent).AddComponent<GameEventListener>();
-        listener.Event = SharedAssets.Current.Get<GameEvent>(gameEvent);
+        listener.Event = SharedAssets.Current.GetForListener<GameEvent>(gameEvent);
         listener.Response.AddWired(response);
         return listener;
     }

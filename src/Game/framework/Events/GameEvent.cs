@@ -14,6 +14,9 @@ public sealed class GameEvent : DataAsset
 
     public IReadOnlyList<GameEventListenerBase> EventListeners => listeners;
 
+    /// <summary>Whether any listener has registered with this event in the run, whether or not it still is.</summary>
+    public bool WasHeard { get; private set; }
+
     /// <summary>Calls every registered listener, last registered first; an exception ends the raise.</summary>
     public void Raise()
     {
@@ -50,6 +53,7 @@ public sealed class GameEvent : DataAsset
 
     public void RegisterListener(GameEventListenerBase listener)
     {
+        WasHeard = true;
         if (!listeners.Contains(listener))
         {
             listeners.Add(listener);

@@ -7,7 +7,9 @@ namespace MainFramework;
 /// The run's shared data assets by name: the value cells, events and configs that scenes reference.
 /// An asset is created the first time any scene asks for it and is the same object for every later scene,
 /// as the assets of the game's project are. <see cref="Wire"/> fills a component's empty asset references
-/// by their member names, which is how the scene builders connect most cells.
+/// by their member names, which is how the scene builders connect most cells. Every name must be declared
+/// in a <see cref="SharedNameTable"/> (see <see cref="SharedNames"/>): an undeclared one is refused with the
+/// closest declared names, and the asset is made as the type its table declares.
 /// </summary>
 public sealed class SharedAssets
 {
@@ -16,6 +18,7 @@ public sealed class SharedAssets
     /// <summary>
     /// Names under which features refer to an asset that has another name elsewhere: they all mean that one
     /// asset, so every feature opens panels through the same clicked-id holder and the same panel table.
+    /// An alias is not declared itself; the name it stands for is.
     /// </summary>
     private static readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal)
     {
@@ -29,7 +32,6 @@ public sealed class SharedAssets
         ["spinResultShield"] = "SpinResultShield",
         ["shieldResult"] = "SpinResultShield",
         ["EnergyResult"] = "SpinResultEnergy",
-        ["energyResult"] = "SpinResultEnergy",
         ["NoRewardSpinResult"] = "SpinResultNoReward",
         ["SlotResults"] = "SpinResultArray",
         ["StateVariableHolder"] = "CurrentGameState",
@@ -54,6 +56,7 @@ public sealed class SharedAssets
         ["IsTutorialComplete"] = "IsTutorialCompleted",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SharedNameUse> uses = new(StringComparer.Ordinal);
 
     /// <summary>The assets of the running loop, created on first use.</summary>
     public static SharedAssets Current
@@ -73,13 +76,30 @@ public sealed class SharedAssets
 
     public int Count => assets.Count;
 
-    /// <summary>The asset of that name, created as a <typeparamref name="T"/> when there is none yet.</summary>
+    /// <summary>
+    /// When set, an undeclared name is added here instead of refused, and its asset is made as the type asked
+    /// for: the wiring check lists every undeclared name of a build at once.
+    /// </summary>
+    public ICollection<string>? UndeclaredNames { get; set; }
+
+    /// <summary>How each name was used in this run: heard by a scene's listener, referred to by other code.</summary>
+    public IReadOnlyDictionary<string, SharedNameUse> Uses => uses;
+
+    /// <summary>The asset of that name, created as its declared type when there is none yet.</summary>
     public T Get<T>(string name)
         where T : DataAsset, new() => (T)Get(typeof(T), name);
 
-    public DataAsset Get(Type type, string name)
+    public DataAsset Get(Type type, string name) => Get(type, name, SharedNameUse.Referred);
+
+    /// <summary>The asset a scene's listener hears: the same as <see cref="Get"/>, counted as heard.</summary>
+    internal T GetForListener<T>(string name)
+        where T : DataAsset, new() => (T)Get(typeof(T), name, SharedNameUse.Heard);
+
+    private DataAsset Get(Type type, string name, SharedNameUse use)
     {
         name = Canonical(name);
+        var declared = Declared(name, type, UndeclaredNames);
+        uses[name] = uses.GetValueOrDefault(name) | use;
         if (assets.TryGetValue(name, out var existing))
         {
             if (!type.IsInstanceOfType(existing))
@@ -91,8 +111,8 @@ public sealed class SharedAssets
             return existing;
         }
 
-        var asset = (DataAsset)(Activator.CreateInstance(type)
-            ?? throw new InvalidOperationException($"{type.Name} cannot be created."));
+        var asset = (DataAsset)(Activator.CreateInstance(declared.Type)
+            ?? throw new InvalidOperationException($"{declared.Type.Name} cannot be created."));
         asset.Name = name;
         assets.Add(name, asset);
 
@@ -105,14 +125,19 @@ public sealed class SharedAssets
     public T Add<T>(T asset)
         where T : DataAsset
     {
-        assets[Canonical(asset.Name)] = asset;
+        var name = Canonical(asset.Name);
+        Declared(name, asset.GetType(), UndeclaredNames);
+        uses[name] = uses.GetValueOrDefault(name) | SharedNameUse.Referred;
+        assets[name] = asset;
         return asset;
     }
 
     public bool TryGet<T>(string name, out T? asset)
         where T : DataAsset
     {
-        asset = assets.TryGetValue(Canonical(name), out var found) ? found as T : null;
+        name = Canonical(name);
+        Declared(name, typeof(T), UndeclaredNames);
+        asset = assets.TryGetValue(name, out var found) ? found as T : null;
         return asset != null;
     }
 
@@ -147,5 +172,64 @@ public sealed class SharedAssets
         return target;
     }
 
-    private static string Canonical(string name) => aliases.GetValueOrDefault(name, name);
+    /// <summary>The names that stand for another, each with the name it stands for.</summary>
+    public static IReadOnlyDictionary<string, string> Aliases => aliases;
+
+    private string Canonical(string name)
+    {
+        if (!aliases.TryGetValue(name, out var canonical))
+        {
+            return name;
+        }
+
+        uses[name] = uses.GetValueOrDefault(name) | SharedNameUse.Referred;
+        return canonical;
+    }
+
+    /// <summary>The declaration of <paramref name="name"/>; refuses an undeclared name and a type it cannot be.</summary>
+    private static SharedName Declared(string name, Type type, ICollection<string>? undeclared)
+    {
+        var declared = SharedNames.Find(name);
+        if (declared == null)
+        {
+            if (undeclared == null)
+            {
+                throw new UndeclaredSharedNameException(name, SharedNames.Undeclared(name, type));
+            }
+
+            if (!undeclared.Contains(name))
+            {
+                undeclared.Add(name);
+            }
+
+            return new SharedName(name, type, "(undeclared)", EventPairing.RaisedAndHeard);
+        }
+
+        if (!type.IsAssignableFrom(declared.Type))
+        {
+            throw new InvalidOperationException(
+                $"The shared asset '{name}' is declared by {declared.Feature} as a {declared.Type.Name}, not a {type.Name}.");
+        }
+
+        return declared;
+    }
+}
+
+/// <summary>How a shared name was used in a run.</summary>
+[Flags]
+public enum SharedNameUse
+{
+    None = 0,
+
+    /// <summary>A scene's listener hears the event.</summary>
+    Heard = 1,
+
+    /// <summary>Other code asked for it: a wired member, a builder, a component.</summary>
+    Referred = 2,
+}
+
+/// <summary>A shared asset name that no name table declares.</summary>
+public sealed class UndeclaredSharedNameException(string name, string message) : InvalidOperationException(message)
+{
+    public string Name { get; } = name;
 }

@@ -17,11 +17,8 @@ internal static class PanelOpeningInstaller
         var assets = SharedAssets.Current;
         assets.Get<SceneObjectLocator>("PopupCanvasHolder").SceneObjectHeld = layers.Popups;
         var holder = new SceneObject(nameof(InstantiatorPopup), layers.Managers);
-        var opener = holder.AddWired(new InstantiatorPopup
-        {
-            IDVariableHolderOpenPanel = assets.Get<IDVariableHolder>("ID_Clicked"),
-            IDToPanelHandlerLocatorDictionary = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary)),
-        });
+        // Its members name the clicked-id holder and the panel table by their aliases.
+        var opener = holder.AddWired(new InstantiatorPopup());
         SceneWiring.Listen(holder, "OpenPanel", opener.ObserveOpenPanel);
     }
 }

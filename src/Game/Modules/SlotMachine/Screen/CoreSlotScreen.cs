@@ -192,7 +192,6 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(o, "WildBonusPhaseEnd", machine.CheckStateMachine);
         SceneWiring.Listen(o, "SpinStartEvent", machine.ObserveSpinPhaseStart);
         SceneWiring.Listen(o, "SpinPhaseEnd", machine.ObserveSpinPhaseEnd);
-        SceneWiring.Listen(o, "LiveOpsParticleAnimationEnd", machine.ReceivedParticleAnimationEnd);
         SceneWiring.Listen(o, "AnimationEndLiveEventProgressBar", machine.ReceivedProgressBarAnimationEnd);
         SceneWiring.Listen(o, "PendingRewardCollectionStepCompletedForCurrentRewardType", machine.ReceivedPendingRewardCollectionStepEnd);
         SceneWiring.Listen(o, "PendingRewardInterstitialQueueCompleted", machine.ObservePendingRewardInterstitialQueueCompleted);

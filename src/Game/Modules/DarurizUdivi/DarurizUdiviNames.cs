@@ -1,0 +1,20 @@
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.DarurizUdivi;
+
+namespace QZ.WebManagers;
+
+/// <summary>The shared asset names DarurizUdivi declares: each name once, with the type of asset it holds.</summary>
+internal static class DarurizUdiviNames
+{
+    public static readonly SharedNameTable Table = new("DarurizUdivi")
+    {
+        Assets =
+        {
+            ["BaseFloatingIconDesignConfig"] = typeof(DesignConfigFloatingIcon),
+            ["DarurizUdiviAvailableBetValueList"] = typeof(LongListVariable),
+            ["DarurizUdiviConfig"] = typeof(DarurizUdiviConfig),
+        },
+    };
+}

@@ -1,0 +1,125 @@
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.BoardGame;
+using QZ.Modules.BuddyGame;
+using QZ.Modules.ZiravoDivavo;
+using QZ.Modules.ZiziWheel;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Rewards;
+
+/// <summary>The shared asset names Rewards declares: each name once, with the type of asset it holds.</summary>
+internal static class RewardsNames
+{
+    public static readonly SharedNameTable Table = new("Rewards")
+    {
+        Events =
+        [
+            "AnimationEndCoinCraze",
+            "AnimationEndEnergyOutcome",
+            "AnimationEndPendingRewardParticles",
+            "AnimationEndTeamTournamentEventParticle",
+            "AutoSpinTurnOff",
+            "CheckCollectibleCardDeckCompletePendingReward",
+            "DisplayChefSkinWonPanel",
+            "DisplayCollectibleCardWon",
+            "DisplayCollectibleCardsJokerWon",
+            "LiveEventBarTouchedAnimation",
+            "NoPendingRewardsToCollectEvent",
+            "OnClosedMerchantPopup",
+            "PendingRewardCollectionStarted",
+            "PlayCoinAnimation",
+            "PlayEnergyParticleAnimation",
+            "PlayRewardParticleAnimationOnPendingRewardsCollected",
+            "PlaySideQuestParticleAnimation",
+            "RequestBoosterConfig",
+            "RequestChestAsPendingReward",
+            "RequestCollectPendingRewardsAllSelectedIds",
+            "RequestEagleGameAsPendingReward",
+            "RequestPendingMerchantPurchase",
+            "RequestPendingRewardsForMerchant",
+            "RequestRestaurantBuildAll",
+            "RequestRestaurantBuildAllArena",
+            "RequestRestaurantConfig",
+            "RequestRodizaRuzuArenaPlayerOldResult",
+            "RequestShellGameAsPendingReward",
+            "RequestVisitPlayer",
+            "ResponseCollectPendingRewardedAds",
+            "ResponseCollectPendingRewards",
+            "ResponseCollectPendingRewardsFailed",
+            "ResponsePendingMerchantPurchase",
+            "ResponseRedeemCode",
+            "SpecialTriggerCoinParticle",
+            "SpecialTriggerEnergyParticle",
+            "StartAnimationCoinCraze",
+        ],
+        RaisedUnheard =
+        [
+            "AnimationEndDedavEdezStepRewards",
+            "AnimationEndStarParticles",
+            "ChestContentClicked",
+            "GoldenPassAnimationEndEvent",
+            "LadderCompleted",
+            "PlayTournamentEventBonusAnimationSFX",
+            "RequestPendingRewardsForEagleGame",
+            "RequestPendingRewardsForShellGame",
+            "ResponseGetAllPendingRewards",
+            "SideQuestLastRewardItemTouchedEvent",
+            "SideQuestRewardAnimationEndEvent",
+            "SpecialItemSpecificEvent",
+            "SpecialItemSpecificTouchedEvent",
+            "SpecialLastItemSpecificTouchedEvent",
+            "SpecialTriggerChefScreenExpParticle",
+            "TournamentLastItemTouchedEvent",
+        ],
+        Assets =
+        {
+            ["BoardGameConfig"] = typeof(BoardGameConfig),
+            ["BuddyGameConfig"] = typeof(BuddyGameConfig),
+            ["ChefFoodSkeleton"] = typeof(SkeletalAnimationData),
+            ["ChestRewardsFromPendingRewards"] = typeof(ChestRewards),
+            ["CoinParticleTargetCore"] = typeof(SceneObjectLocator),
+            ["CoinParticleTargetShop"] = typeof(SceneObjectLocator),
+            ["CoinSkeleton"] = typeof(SkeletalAnimationData),
+            ["DefaultAnimationTarget"] = typeof(SceneObjectLocator),
+            ["EnergyParticleTargetCore"] = typeof(SceneObjectLocator),
+            ["EnergySkeleton"] = typeof(SkeletalAnimationData),
+            ["ID_Popup_Merchant"] = typeof(StringVariable),
+            ["ID_Popup_OutOfDiamond"] = typeof(StringVariable),
+            ["IEventConfig"] = typeof(IEventConfig),
+            ["InitialPendingRewardsQueueActiveFlag"] = typeof(BoolVariable),
+            ["IsWaitingForRewardAnimation"] = typeof(BoolVariable),
+            ["LiveEventParticleTarget"] = typeof(SceneObjectLocator),
+            ["MainCamera"] = typeof(SceneObjectLocator),
+            ["MultipleObjectLocatorHolder"] = typeof(MultipleSceneObjectLocatorHolder),
+            ["NewCardNamesForNotificationDictionary"] = typeof(StringIntDictionary),
+            ["NewChestMap"] = typeof(ChestMap),
+            ["PanelHandlerRegistryPanelHandlerMerchant"] = typeof(PanelHandlerRegistry),
+            ["PendingMerchantRewards"] = typeof(PendingMerchantRewards),
+            ["PendingRewardTypeListToPlayAnimation"] = typeof(StringListVariable),
+            ["PendingRewardsShouldDisplayJokerPopup"] = typeof(BoolVariable),
+            ["PendingRewardsToBeCollectedForAnalytics"] = typeof(PendingRewards),
+            ["PendingSkinRewardsToBeCollected"] = typeof(IntListVariable),
+            ["PlayerPendingRewardsToBeCollected"] = typeof(PendingRewards),
+            ["PurchasedMerchant"] = typeof(StringVariable),
+            ["RequiredDiamondForPurchase"] = typeof(LongVariable),
+            ["RewardTriggerToObjectLocatorDictionary"] = typeof(RewardTriggerToSODictionary),
+            ["ShieldParticleTargetCore"] = typeof(SceneObjectLocator),
+            ["SideQuestParticleTarget"] = typeof(SceneObjectLocator),
+            ["SlotResultSideQuestAmount"] = typeof(IntVariable),
+            ["SpineDataCollection"] = typeof(StringSpineDataDictionary),
+            ["StarParticleTargetCore"] = typeof(SceneObjectLocator),
+            ["StarSkeleton"] = typeof(SkeletalAnimationData),
+            ["StringAnimationDataHolder"] = typeof(StringSODictionary),
+            ["StringObjectLocatorHolder"] = typeof(StringSODictionary),
+            ["TeamTournamentParticleTarget"] = typeof(SceneObjectLocator),
+            ["TournamentParticleTarget"] = typeof(SceneObjectLocator),
+            ["TriggeredPendingRewardAnimationType"] = typeof(IntVariable),
+            ["Vector2VariableMousePosition"] = typeof(Vector2Variable),
+            ["WebSideQuestManagerLocator"] = typeof(HttpClientBaseLocator),
+            ["ZiravoDivavoConfig"] = typeof(ZiravoDivavoConfig),
+            ["ZiziWheelConfig"] = typeof(ZiziWheelConfig),
+        },
+    };
+}
