@@ -46,6 +46,8 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         var before = server.GetWallet(playerB, tokenB).Energy;
         SharedAssets.Current.Get<GameEvent>("RequestTeamAskEnergy").Raise();
         road.StepUntil(() => store.TeamChatMessages.Exists(m => m.PlayerId == playerB && m.MessageType == ChatMessage.EnergyRequestType), "B's energy request in B's store");
+        road.StepUntil(() => road.Analytics.Names.Contains("request_team_help"), "the ask's analytics");
+        Assert.Equal(("energy", 6L), HelpParameters(road, "request_team_help"));
 
         Call(HttpMethod.Get, playerA, tokenA, $"team/help-energy/{playerB}");
         road.StepUntil(() => store.TeamChatMessages.Exists(m => m.PlayerId == playerB && m.MessageType == ChatMessage.EnergyRequestType && m.CurrentFillAmount == 6),
@@ -56,6 +58,29 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         host.RunFor(1);
         Assert.Equal(after, energy.Value);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+
+        // B helps A's energy ask from A's row: the donation's analytics follow the granted help, once, naming A.
+        Call(HttpMethod.Get, playerA, tokenA, "team/request-energy");
+        road.StepUntil(() => store.TeamChatMessages.Exists(m => m.PlayerId == playerA && m.MessageType == ChatMessage.EnergyRequestType), "A's energy request in B's store");
+        SharedAssets.Current.Get<StringVariable>("OtherTeamMemberId").Value = playerA;
+        SharedAssets.Current.Get<GameEvent>("RequestTeamHelpEnergyRequest").Raise();
+        road.StepUntil(() => store.TeamChatMessages.Exists(m => m.PlayerId == playerA && m.MessageType == ChatMessage.EnergyRequestType && m.CurrentFillAmount == 6),
+            "B's help in A's energy request");
+        road.StepUntil(() => road.Analytics.Names.Contains("donate_team_help"), "the donation's analytics");
+        Assert.Equal(("energy", 6L), HelpParameters(road, "donate_team_help"));
+        var donation = Assert.Single(road.Analytics.Events, e => e.Name == "donate_team_help");
+        Assert.Contains(donation.Parameters!, p => p.Name == "donated_member" && p.TextValue == playerA);
+
+        // A second help of the same ask is refused by the server and sends no second donation.
+        SharedAssets.Current.Get<GameEvent>("RequestTeamHelpEnergyRequest").Raise();
+        host.RunFor(1);
+        Assert.Single(road.Analytics.Events, e => e.Name == "donate_team_help");
+    }
+
+    private static (string? Type, long Value) HelpParameters(GameRoad road, string name)
+    {
+        var sent = Assert.Single(road.Analytics.Events, e => e.Name == name);
+        return (sent.Parameters!.Single(p => p.Name == "type").TextValue, sent.Parameters!.Single(p => p.Name == "value").LongValue);
     }
 
     [Fact]

@@ -34,8 +34,17 @@ public sealed partial class WebTeamManager
 
     public GameEvent ResponseTeamOfferClaim { get; set; } = null!;
 
-    /// <summary>GET "team/help-energy/{member}": the energy goes to the team mate on the server; the event follows every outcome.</summary>
-    public void RequestTeamHelpEnergy() => SendById(HelpEnergyApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamRequestHelpEnergy, _ => { });
+    /// <summary>
+    /// GET "team/help-energy/{member}": the energy goes to the team mate on the server; the event follows every outcome,
+    /// the donation's analytics only a granted one.
+    /// </summary>
+    public void RequestTeamHelpEnergy() => SendById(HelpEnergyApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamRequestHelpEnergy, text =>
+    {
+        if (WebJson.TryDeserialize<HelpEnergyResponse>(text, out var answer) && answer.IsSuccess)
+        {
+            Analytics()?.DonateTeamHelp("energy", TeamConfig.TeamEnergyDonationAmount);
+        }
+    });
 
     /// <summary>GET "team/request-energy": the ask's window from the answer; the event follows every outcome.</summary>
     public void RequestTeamAskEnergy() =>
@@ -44,6 +53,7 @@ public sealed partial class WebTeamManager
             if (WebJson.TryDeserialize<TeamRequestEnergyResponse>(request.Text, out var answer) && answer.IsSuccess && answer.EnergyRequest != null)
             {
                 ParseEnergyRequest(answer.EnergyRequest);
+                Analytics()?.RequestTeamHelp("energy", TeamConfig.TeamEnergyDonationAmount);
             }
 
             ResponseTeamRequestAskEnergy.Raise();
@@ -54,7 +64,14 @@ public sealed partial class WebTeamManager
     {
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
         SendById(HelpCardApiPath + "/", OtherTeamMemberId, string.Empty, ResponseTeamRequestHelpCard,
-            _ => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID),
+            text =>
+            {
+                LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+                if (WebJson.TryDeserialize<TeamHelpCardResponse>(text, out var answer) && answer.IsSuccess)
+                {
+                    Analytics()?.DonateTeamHelpCard("card", SelectedCardId.Value ?? string.Empty);
+                }
+            },
             () => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID));
     }
 
@@ -80,6 +97,7 @@ public sealed partial class WebTeamManager
             if (answer.CardRequest != null)
             {
                 ParseCardRequest(answer.CardRequest);
+                Analytics()?.RequestTeamHelpCard("card", card!);
                 ResponseTeamRequestAskCard.Raise();
             }
         }, ResponseTeamRequestAskCardFailed.Raise, failureCallback: _ => ResponseTeamRequestAskCardFailed.Raise());
@@ -97,6 +115,7 @@ public sealed partial class WebTeamManager
             }
 
             ApplyState(answer.State, request.ResponseCode);
+            Analytics()?.ClaimTeamOffer("team_offer_claim", answer.Reason);
             ResponseTeamOfferClaim.Raise();
         }, null);
     }
