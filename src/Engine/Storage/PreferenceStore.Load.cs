@@ -6,13 +6,28 @@ using Engine.Diagnostics;
 
 namespace Engine.Storage;
 
-/// <summary>Reading the file at start-up, and what happens to a file that cannot be read.</summary>
+/// <summary>
+/// Reading the file at start-up: what still reads from a damaged file, the last good copy it falls back to, and
+/// what happens to a file that cannot be read.
+/// </summary>
 public sealed partial class PreferenceStore
 {
     /// <summary>A damaged file is kept beside the new one under its own name, this text and the UTC time it was found.</summary>
     public const string UnreadableSuffix = ".unreadable-";
 
+    /// <summary>The last good copy is kept beside the file under its name and this text; every save writes both.</summary>
+    public const string LastGoodSuffix = ".last-good";
+
     private const int LongestKeyLogged = 64;
+
+    // Junk before the object is passed over by trying each '{' in turn; past this many tries the file holds no object.
+    private const int MostObjectStarts = 64;
+
+    /// <summary>
+    /// Why the file found at start-up was not read whole (damaged, or missing beside its last good copy), or null
+    /// when it was whole or there was none; null again once <see cref="DeleteAll"/> has dropped what was read.
+    /// </summary>
+    public string? LoadProblem { get; private set; }
 
     private void Load()
     {
@@ -21,42 +36,84 @@ public sealed partial class PreferenceStore
             return;
         }
 
-        byte[] bytes;
-        try
+        var live = ReadFile(path);
+        if (live.IsWhole)
         {
-            if (Directory.Exists(path))
-            {
-                Damaged("a folder stands in its place", 0, []);
-                return;
-            }
+            Take(live);
 
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Damaged("it cannot be opened: " + e.Message, 0, []);
+            // A copy that is missing, older or damaged is written again with the file at the end of the first frame.
+            dirty = !live.Bytes.AsSpan().SequenceEqual(ReadBytesOrEmpty(LastGoodPath!));
             return;
         }
 
-        var lost = new List<string>();
-        var reason = ReadEntries(bytes, lost);
-        if (reason != null)
+        var copy = ReadFile(LastGoodPath!);
+        if (live.Absent && copy.Absent)
         {
-            Damaged(reason, values.Count, lost);
+            return;
+        }
+
+        // The copy was written whole by this store, so it is trusted before what a damaged file still holds; the
+        // other source's different values stay behind as alternatives (see GetStrings).
+        if (copy.IsWhole)
+        {
+            Take(copy);
+            Take(live);
+        }
+        else
+        {
+            Take(live);
+            Take(copy);
+        }
+
+        LoadProblem = live.Absent ? "it is missing" : live.Problem;
+        Report(live, copy);
+        dirty = true;
+    }
+
+    private static byte[] ReadBytesOrEmpty(string file)
+    {
+        try
+        {
+            return File.Exists(file) ? File.ReadAllBytes(file) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return [];
         }
     }
 
+    private static FileRead ReadFile(string file)
+    {
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(file))
+            {
+                return new FileRead { Problem = "a folder stands in its place" };
+            }
+
+            if (!File.Exists(file))
+            {
+                return new FileRead { Absent = true };
+            }
+
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return new FileRead { Problem = "it cannot be opened: " + e.Message };
+        }
+
+        var read = ReadEntries(bytes);
+        read.Bytes = bytes;
+        return read;
+    }
+
     /// <summary>
-    /// Reads the file's entries one by one, so that a file cut off or damaged part way keeps every entry before
-    /// the damage. Returns why the file is damaged, or null when it is whole; <paramref name="lost"/> gets the
-    /// keys that were named but whose values could not be kept.
+    /// Finds the file's JSON object, past junk before it if need be, and reads its entries one by one, so that a
+    /// file cut off or damaged part way keeps every entry before the damage.
     /// </summary>
-    private string? ReadEntries(ReadOnlySpan<byte> bytes, List<string> lost)
+    private static FileRead ReadEntries(ReadOnlySpan<byte> bytes)
     {
         if (bytes.StartsWith("\uFEFF"u8))
         {
@@ -65,17 +122,55 @@ public sealed partial class PreferenceStore
 
         if (bytes.IsEmpty)
         {
-            return "it is empty";
+            return new FileRead { Problem = "it is empty" };
         }
 
+        if (bytes.IndexOfAnyExcept((byte)0) < 0)
+        {
+            return new FileRead { Problem = "it holds only NUL bytes" };
+        }
+
+        var first = bytes.IndexOfAnyExcept(" \t\r\n"u8);
+        var startsWithObject = first >= 0 && bytes[first] == (byte)'{';
+        FileRead? failed = null;
+        var at = startsWithObject ? first : bytes.IndexOf((byte)'{');
+        for (var tries = 0; at >= 0 && tries < MostObjectStarts; tries++)
+        {
+            var read = ReadObject(bytes[at..]);
+            if (read.Entries.Count > 0 || read.Closed)
+            {
+                if (at > first)
+                {
+                    var skipped = string.Create(CultureInfo.InvariantCulture, $"{at - first} bytes come before its JSON object");
+                    read.Problem = read.Problem == null ? skipped : skipped + ", and " + read.Problem;
+                }
+
+                return read;
+            }
+
+            failed ??= read;
+            var next = bytes[(at + 1)..].IndexOf((byte)'{');
+            at = next < 0 ? -1 : at + 1 + next;
+        }
+
+        return startsWithObject && failed != null ? failed : new FileRead { Problem = "it holds no JSON object" };
+    }
+
+    /// <summary>
+    /// Reads the object that starts the bytes. A key given twice keeps its last value, as JSON readers do; the
+    /// values it replaced stay with the read.
+    /// </summary>
+    private static FileRead ReadObject(ReadOnlySpan<byte> bytes)
+    {
+        var read = new FileRead();
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         string? key = null;
-        string? reason = null;
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                return "it holds no JSON object";
+                read.Problem = "it holds no JSON object";
+                return read;
             }
 
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
@@ -85,14 +180,18 @@ public sealed partial class PreferenceStore
                 if (key == null || !IsReadable(node))
                 {
                     // A lone surrogate would throw when a getter reads it; such an entry is as good as lost.
-                    AddLost(lost, key);
-                    reason ??= "it holds text that is not valid Unicode";
+                    read.Named(key);
+                    read.Problem ??= "it holds text that is not valid Unicode";
                 }
-                else if (!values.TryAdd(key, node))
+                else
                 {
-                    // The first of two entries of one key wins; the later one is an edit or a fault.
-                    lost.Add(key);
-                    reason ??= "a key appears more than once";
+                    if (read.Entries.Remove(key, out var earlier))
+                    {
+                        read.Replaced(key, earlier);
+                        read.Problem ??= "a key appears more than once";
+                    }
+
+                    read.Entries[key] = node;
                 }
 
                 key = null;
@@ -100,20 +199,25 @@ public sealed partial class PreferenceStore
 
             if (reader.TokenType != JsonTokenType.EndObject)
             {
-                return reason ?? "it ends before its last entry";
+                read.Problem ??= "it ends before its last entry";
+                return read;
             }
 
+            read.Closed = true;
             if (reader.Read())
             {
-                return reason ?? "something follows its entries";
+                read.Problem ??= "something follows its entries";
             }
         }
         catch (JsonException e)
         {
-            AddLost(lost, key);
-            return string.Create(CultureInfo.InvariantCulture, $"it is cut off or damaged at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}");
+            read.Named(key);
+            read.Problem ??= read.Closed
+                ? "something follows its entries"
+                : string.Create(CultureInfo.InvariantCulture, $"it is cut off or damaged at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}");
         }
-        return reason;
+
+        return read;
     }
 
     private static string? ReadableText(ref Utf8JsonReader reader)
@@ -146,35 +250,95 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private static void AddLost(List<string> lost, string? key)
+    /// <summary>
+    /// Adds what a read holds: a key not yet known takes its value; a value that differs from the one already
+    /// taken, and the values a repeated key's last one replaced, become that key's alternatives.
+    /// </summary>
+    private void Take(FileRead read)
     {
-        if (key != null)
+        foreach (var (key, node) in read.Entries)
         {
-            lost.Add(key);
+            if (!values.TryAdd(key, node))
+            {
+                AddAlternative(key, node);
+            }
+
+            foreach (var earlier in read.ReplacedValues(key))
+            {
+                AddAlternative(key, earlier);
+            }
+        }
+    }
+
+    private void AddAlternative(string key, JsonNode? node)
+    {
+        if (JsonNode.DeepEquals(values[key], node))
+        {
+            return;
+        }
+
+        if (!alternatives.TryGetValue(key, out var list))
+        {
+            alternatives[key] = list = new List<JsonNode?>();
+        }
+
+        if (!list.Any(n => JsonNode.DeepEquals(n, node)))
+        {
+            list.Add(node);
         }
     }
 
     /// <summary>
-    /// Keeps the damaged file (or folder) aside, never over an earlier one, and says in one line what happened.
-    /// The entries recovered are written to a fresh file at the end of the frame.
+    /// Keeps the damaged file (or folder) aside, never over an earlier one, and says in one line what happened and
+    /// where the entries came from. The entries recovered are written to a fresh file at the end of the frame.
     /// </summary>
-    private void Damaged(string reason, int recovered, List<string> lost)
+    private void Report(FileRead live, FileRead copy)
     {
-        var kept = KeepAside(out var keepFailure);
-        var line = new StringBuilder("Preferences file ").Append(path).Append(" could not be read (").Append(reason).Append(")");
-        line.Append(kept != null ? "; kept as " + Path.GetFileName(kept) : "; it could not be kept aside: " + keepFailure);
-        line.Append(CultureInfo.InvariantCulture, $"; {recovered} {(recovered == 1 ? "entry" : "entries")} recovered");
-        if (lost.Count > 0)
+        var line = new StringBuilder("Preferences file ").Append(path);
+        if (live.Absent)
         {
-            line.Append("; lost: ");
-            for (var i = 0; i < lost.Count; i++)
-            {
-                line.Append(i > 0 ? ", " : string.Empty).Append(Printable(lost[i]));
-            }
+            line.Append(" is missing");
+        }
+        else
+        {
+            var kept = KeepAside(out var keepFailure);
+            line.Append(" could not be read (").Append(live.Problem).Append(')');
+            line.Append(kept != null ? "; kept as " + Path.GetFileName(kept) : "; it could not be kept aside: " + keepFailure);
         }
 
+        var copyName = Path.GetFileName(LastGoodPath);
+        if (copy.IsWhole)
+        {
+            line.Append("; its last good copy ").Append(copyName).Append(" is used");
+        }
+        else if (copy.Absent)
+        {
+            line.Append("; there is no last good copy");
+        }
+        else
+        {
+            line.Append("; its last good copy ").Append(copyName).Append(" could not be read whole either (").Append(copy.Problem).Append(')');
+        }
+
+        line.Append(CultureInfo.InvariantCulture, $"; {values.Count} {(values.Count == 1 ? "entry" : "entries")} recovered");
+        AppendKeys(line, "; repeated keys, their last value used: ", live.Repeated.Concat(copy.Repeated));
+        AppendKeys(line, "; lost: ", live.Lost.Concat(copy.Lost).Where(k => !values.ContainsKey(k)));
         Log.Warning(line.Append('.').ToString());
-        dirty = true;
+    }
+
+    private static void AppendKeys(StringBuilder line, string heading, IEnumerable<string> keys)
+    {
+        var shown = keys.Distinct(StringComparer.Ordinal).ToList();
+        if (shown.Count == 0)
+        {
+            return;
+        }
+
+        line.Append(heading);
+        for (var i = 0; i < shown.Count; i++)
+        {
+            line.Append(i > 0 ? ", " : string.Empty).Append(Printable(shown[i]));
+        }
     }
 
     private string? KeepAside(out string? failure)
@@ -233,5 +397,53 @@ public sealed partial class PreferenceStore
         }
 
         return "\"" + new string(chars) + "\"";
+    }
+
+    /// <summary>What one file gave: its entries, and what kept it from being whole.</summary>
+    private sealed class FileRead
+    {
+        private readonly Dictionary<string, List<JsonNode?>> replaced = new(StringComparer.Ordinal);
+
+        public Dictionary<string, JsonNode?> Entries { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>Keys given more than once, in the order their second entry came.</summary>
+        public List<string> Repeated { get; } = new();
+
+        /// <summary>Keys named whose value could not be kept.</summary>
+        public List<string> Lost { get; } = new();
+
+        public byte[]? Bytes { get; set; }
+
+        public bool Absent { get; init; }
+
+        /// <summary>Whether the object's closing brace was reached.</summary>
+        public bool Closed { get; set; }
+
+        public string? Problem { get; set; }
+
+        public bool IsWhole => !Absent && Problem == null;
+
+        public void Named(string? key)
+        {
+            if (key != null)
+            {
+                Lost.Add(key);
+            }
+        }
+
+        public void Replaced(string key, JsonNode? earlier)
+        {
+            if (!replaced.TryGetValue(key, out var list))
+            {
+                replaced[key] = list = new List<JsonNode?>();
+                Repeated.Add(key);
+            }
+
+            list.Insert(0, earlier);
+        }
+
+        /// <summary>The values a repeated key's last one replaced, the latest first.</summary>
+        public IEnumerable<JsonNode?> ReplacedValues(string key) =>
+            replaced.TryGetValue(key, out var list) ? list : [];
     }
 }

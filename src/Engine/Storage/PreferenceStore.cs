@@ -7,14 +7,20 @@ namespace Engine.Storage;
 /// <summary>
 /// Persistent key-value preferences (strings, ints, floats, bools, longs) in one JSON file.
 /// Changes are written at the end of the frame they happen in, atomically: a temporary file, then a rename; the
-/// file is readable by its owner only. A file that cannot be read never stops the start: it counts as absent
-/// (or as the entries that still parse) and is kept beside the new one (see <see cref="UnreadableSuffix"/>).
+/// file is readable by its owner only, and every save writes its last good copy beside it the same way (see
+/// <see cref="LastGoodSuffix"/>). A file that cannot be read never stops the start: the store takes what its last
+/// good copy and the file itself still hold, keeps the damaged file beside the new one (see
+/// <see cref="UnreadableSuffix"/>) and says so in one line.
 /// </summary>
 public sealed partial class PreferenceStore
 {
     private readonly string? path;
     private readonly TimeProvider fileClock;
     private readonly Dictionary<string, JsonNode?> values = new(StringComparer.Ordinal);
+
+    // Other values a key had at start-up (an earlier entry of a repeated key, or the last good copy's value beside
+    // a damaged file's), in the order they are tried after the current one; a write or delete of the key drops them.
+    private readonly Dictionary<string, List<JsonNode?>> alternatives = new(StringComparer.Ordinal);
     private bool dirty;
 
     /// <param name="path">The file; null keeps the preferences in memory only.</param>
@@ -28,16 +34,25 @@ public sealed partial class PreferenceStore
 
     public string? FilePath => path;
 
+    /// <summary>The last good copy beside the file, or null when the preferences live in memory only.</summary>
+    public string? LastGoodPath => path == null ? null : path + LastGoodSuffix;
+
     /// <summary>Where the damaged file found at start-up was kept, or null when the file was fine or absent.</summary>
     public string? KeptAsidePath { get; private set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        alternatives.Remove(key);
+        dirty |= values.Remove(key);
+    }
 
     public void DeleteAll()
     {
         values.Clear();
+        alternatives.Clear();
+        LoadProblem = null;
         dirty = true;
     }
 
@@ -56,6 +71,28 @@ public sealed partial class PreferenceStore
     public bool GetBool(string key, bool defaultValue = false) =>
         values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out bool b) ? b : defaultValue;
 
+    /// <summary>
+    /// Every text the key may hold, the one <see cref="GetString"/> answers first: after a damaged start a key can
+    /// have had more than one value (a repeated entry, or the last good copy's beside the file's), and a reader that
+    /// can tell a good value from a bad one (a guarded value's check) tries the others in turn.
+    /// </summary>
+    public IReadOnlyList<string> GetStrings(string key) =>
+        Candidates(key).Select(n => n is JsonValue v && v.TryGetValue(out string? s) ? s : null).OfType<string>().ToList();
+
+    /// <summary>As <see cref="GetStrings"/>, for integers.</summary>
+    public IReadOnlyList<int> GetInts(string key) =>
+        Candidates(key).Select(n => n is JsonValue v && v.TryGetValue(out int i) ? i : (int?)null).OfType<int>().ToList();
+
+    private IEnumerable<JsonNode?> Candidates(string key)
+    {
+        if (!values.TryGetValue(key, out var current))
+        {
+            return [];
+        }
+
+        return alternatives.TryGetValue(key, out var others) ? others.Prepend(current) : [current];
+    }
+
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
 
     public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
@@ -69,6 +106,7 @@ public sealed partial class PreferenceStore
     private void Set(string key, JsonNode node)
     {
         values[key] = node;
+        alternatives.Remove(key);
         dirty = true;
     }
 
@@ -98,9 +136,11 @@ public sealed partial class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var temp = path + ".tmp";
-            WriteOwnerOnly(temp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temp, path, overwrite: true);
+            var text = obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+
+            // The file first: should the copy not follow, the file is whole and newer, and it is the one read.
+            ReplaceAtomically(path, text);
+            ReplaceAtomically(LastGoodPath!, text);
         }
         catch (IOException e)
         {
@@ -110,6 +150,13 @@ public sealed partial class PreferenceStore
         {
             Log.Error("Preferences could not be saved: " + e.Message);
         }
+    }
+
+    private static void ReplaceAtomically(string file, string text)
+    {
+        var temp = file + ".tmp";
+        WriteOwnerOnly(temp, text);
+        File.Move(temp, file, overwrite: true);
     }
 
     /// <summary>

@@ -17,6 +17,12 @@ public static class Prefs
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
+    /// <inheritdoc cref="PreferenceStore.GetStrings"/>
+    public static IReadOnlyList<string> GetStrings(string key) => Store.GetStrings(key);
+
+    /// <inheritdoc cref="PreferenceStore.GetInts"/>
+    public static IReadOnlyList<int> GetInts(string key) => Store.GetInts(key);
+
     public static long GetLong(string key, long defaultValue = 0) => Store.GetLong(key, defaultValue);
 
     public static float GetFloat(string key, float defaultValue = 0) => Store.GetFloat(key, defaultValue);

@@ -29,6 +29,7 @@ public sealed class WebLoginManager : HttpClientBase
     private static readonly LoopSlot<WebLoginManager> instance = new();
 
     private EventManager? subscribedBus;
+    private bool newGuestReported;
 
     /// <summary>The live login manager, or null before one has started.</summary>
     public static WebLoginManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
@@ -81,6 +82,11 @@ public sealed class WebLoginManager : HttpClientBase
     public void AuthGuest()
     {
         var body = Fill(new GuestLoginRequest(), NullIfEmpty(FullName.Value));
+        if (body.RefreshToken == null)
+        {
+            ReportNewGuest();
+        }
+
         SendPostRequestToAuth(GuestLoginApiPath, GuestLoginApiVersion, WebJson.Serialize(body), isSequential: true, GuestLoginResponse, null);
     }
 
@@ -186,6 +192,29 @@ public sealed class WebLoginManager : HttpClientBase
         }
 
         base.OnDestroy();
+    }
+
+    /// <summary>
+    /// A guest login without a refresh token makes a new account. When the stored token failed its check, or the
+    /// preferences were damaged past reading at start-up, the account this device had is left behind: one line says so.
+    /// </summary>
+    private void ReportNewGuest()
+    {
+        if (newGuestReported)
+        {
+            return;
+        }
+
+        if (EncryptedPlayerPrefs.WasDropped(SaucepotConstants.RefreshTokenKey))
+        {
+            Log.Warning("The stored refresh token failed its check: this guest login makes a new account, and the account this device had is not reached.");
+            newGuestReported = true;
+        }
+        else if (EngineLoop.Current.Preferences.LoadProblem is { } problem)
+        {
+            Log.Warning($"No refresh token could be read from the damaged preferences ({problem}): this guest login makes a new account, and any account this device had is not reached.");
+            newGuestReported = true;
+        }
     }
 
     private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;

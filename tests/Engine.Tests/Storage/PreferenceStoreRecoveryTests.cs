@@ -7,8 +7,9 @@ using Engine.Storage;
 namespace Engine.Tests.Storage;
 
 /// <summary>
-/// A preferences file that cannot be read, or only in part: the store starts with what still parses, keeps the
-/// damaged file aside under a name of its own, says so in one line, and writes a fresh file only its owner reads.
+/// A preferences file that cannot be read, or only in part: the store starts with what its last good copy and the
+/// file still hold, keeps the damaged file aside under a name of its own, says so in one line, and writes a fresh
+/// file and copy only their owner reads.
 /// </summary>
 public sealed class PreferenceStoreRecoveryTests : IDisposable
 {
@@ -28,6 +29,8 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     private string PrefsPath => Path.Combine(folder, "prefs.json");
 
+    private string CopyPath => PrefsPath + PreferenceStore.LastGoodSuffix;
+
     private string KeptPath => PrefsPath + PreferenceStore.UnreadableSuffix + "20310405T060708Z";
 
     public void Dispose()
@@ -43,10 +46,16 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         { "cut inside a value", "Level=7 Name=\"guest\"", "Music" },
         { "cut inside a key", "Level=7 Name=\"guest\"", "" },
         { "cut after a comma", "Level=7 Name=\"guest\" Music=true", "" },
-        { "duplicate key", "Level=7 Name=\"guest\" Music=true Volume=0.5", "Level" },
+        { "duplicate key", "Level=99 Name=\"guest\" Music=true Volume=0.5", "Level" },
         { "invalid UTF-8 in a value", "Level=7 Music=true Volume=0.5", "Name" },
         { "escaped lone surrogate in a value", "Level=7 Music=true Volume=0.5", "Name" },
         { "something after the object", "Level=7 Name=\"guest\" Music=true Volume=0.5", "" },
+        { "NUL bytes after the object", "Level=7 Name=\"guest\" Music=true Volume=0.5", "" },
+        { "four junk bytes before the object", "Level=7 Name=\"guest\" Music=true Volume=0.5", "" },
+        { "junk with braces before the object", "Level=7 Name=\"guest\" Music=true Volume=0.5", "" },
+        { "junk before an object cut off", "Level=7 Name=\"guest\"", "Music" },
+        { "only NUL bytes", "", "" },
+        { "only blanks", "", "" },
         { "random bytes", "", "" },
         { "empty", "", "" },
         { "an array", "", "" },
@@ -70,8 +79,10 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         }
 
         Assert.Equal(KeptPath, store.KeptAsidePath);
+        Assert.NotNull(store.LoadProblem);
         Assert.Equal(bytes, File.ReadAllBytes(KeptPath));
         var line = Assert.Single(logs);
+        Assert.Contains("no last good copy", line.Message, StringComparison.Ordinal);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains(PrefsPath, line.Message, StringComparison.Ordinal);
         Assert.Contains(Path.GetFileName(KeptPath), line.Message, StringComparison.Ordinal);
@@ -86,6 +97,8 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         // What was recovered is written to a fresh, whole file at once (the end of the first frame).
         store.SaveIfDirty();
         AssertOwnerOnly(PrefsPath);
+        AssertOwnerOnly(CopyPath);
+        Assert.Equal(File.ReadAllBytes(PrefsPath), File.ReadAllBytes(CopyPath));
         var reread = new PreferenceStore(PrefsPath);
         Assert.Equal(expected.Keys.Order(), Keys(reread).Order());
         Assert.Null(reread.KeptAsidePath);
@@ -159,8 +172,10 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         store.SaveIfDirty();
 
         Assert.Empty(logs);
-        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.Equal(["prefs.json", "prefs.json.last-good"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
         AssertOwnerOnly(PrefsPath);
+        AssertOwnerOnly(CopyPath);
+        Assert.Equal(File.ReadAllBytes(PrefsPath), File.ReadAllBytes(CopyPath));
         Assert.Equal(8, new PreferenceStore(PrefsPath).GetInt("Level"));
     }
 
@@ -171,7 +186,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         var before = SynchronizationContext.Current;
         using (var loop = new EngineLoop(new EngineServices { PreferencesPath = PrefsPath }))
         {
-            Assert.Equal(1, loop.Preferences.GetInt("Level"));
+            Assert.Equal(2, loop.Preferences.GetInt("Level"));
             loop.Step(1 / 60.0);
         }
 
@@ -182,6 +197,139 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.ThrowsAny<ArgumentException>(() => new EngineLoop(new EngineServices { AssetsRoot = "bad\0folder" }));
         Assert.Same(before, SynchronizationContext.Current);
         Assert.False(EngineLoop.HasCurrent);
+    }
+
+    public static TheoryData<string> DamageBesideACopy() => new()
+    {
+        "cut inside a value", "duplicate key", "invalid UTF-8 in a value", "four junk bytes before the object",
+        "random bytes", "empty", "only NUL bytes", "an array", "a JSON string", "a folder", "missing",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamageBesideACopy))]
+    public void ADamagedOrMissingFileFallsBackToItsLastGoodCopy(string damage)
+    {
+        var written = new PreferenceStore(PrefsPath);
+        written.SetInt("Level", 7);
+        written.SetString("Name", "guest");
+        written.SetBool("Music", true);
+        written.SetFloat("Volume", 0.5f);
+        written.Save();
+        var copy = File.ReadAllBytes(CopyPath);
+        Assert.Equal(File.ReadAllBytes(PrefsPath), copy);
+        switch (damage)
+        {
+            case "a folder":
+                File.Delete(PrefsPath);
+                Directory.CreateDirectory(PrefsPath);
+                break;
+            case "missing":
+                File.Delete(PrefsPath);
+                break;
+            default:
+                File.WriteAllBytes(PrefsPath, Damage(damage));
+                break;
+        }
+
+        var store = new PreferenceStore(PrefsPath, new FixedClock(Found));
+
+        // Every entry as it was last saved: the copy's value comes first, what the damaged file held after it.
+        Assert.Equal(7, store.GetInt("Level"));
+        Assert.Equal("guest", store.GetString("Name"));
+        Assert.True(store.GetBool("Music"));
+        Assert.Equal(0.5f, store.GetFloat("Volume"));
+        Assert.Equal(damage == "duplicate key" ? [7, 99] : [7], store.GetInts("Level"));
+        Assert.NotNull(store.LoadProblem);
+        var line = Assert.Single(logs);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("last good copy prefs.json.last-good is used", line.Message, StringComparison.Ordinal);
+        Assert.Contains(damage == "missing" ? "is missing" : "kept as", line.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("lost", line.Message, StringComparison.Ordinal);
+        Assert.Equal(copy, File.ReadAllBytes(CopyPath));
+
+        store.SaveIfDirty();
+        var reread = new PreferenceStore(PrefsPath);
+        Assert.Equal(["Level", "Name", "Music", "Volume"], Keys(reread));
+        Assert.Null(reread.LoadProblem);
+        Assert.Equal(File.ReadAllBytes(PrefsPath), File.ReadAllBytes(CopyPath));
+        AssertOwnerOnly(CopyPath);
+    }
+
+    [Fact]
+    public void AFileAndACopyBothDamagedGiveWhatEitherHolds()
+    {
+        File.WriteAllText(PrefsPath, """{"Level":8,"Name":"guest","Music":tr""");
+        File.WriteAllText(CopyPath, """{"Level":7,"Music":true,"Volume":0.""");
+
+        var store = new PreferenceStore(PrefsPath, new FixedClock(Found));
+
+        // Neither is whole, so the newer file's values come first.
+        Assert.Equal([8, 7], store.GetInts("Level"));
+        Assert.Equal(["Level", "Name", "Music"], Keys(store));
+        var line = Assert.Single(logs).Message;
+        Assert.Contains("could not be read whole either", line, StringComparison.Ordinal);
+        // The file's cut-off "Music" is in the copy; the copy's cut-off "Volume" is in neither.
+        Assert.EndsWith("; lost: \"Volume\".", line, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> CopyStates() => new() { "missing", "older", "damaged" };
+
+    [Theory]
+    [MemberData(nameof(CopyStates))]
+    public void AWholeFileWinsOverItsCopyAndRefreshesIt(string state)
+    {
+        File.WriteAllText(PrefsPath, Whole);
+        switch (state)
+        {
+            case "older":
+                File.WriteAllText(CopyPath, """{"Level":6,"Token":"old"}""");
+                break;
+            case "damaged":
+                File.WriteAllBytes(CopyPath, new byte[64]);
+                break;
+        }
+
+        var store = new PreferenceStore(PrefsPath, new FixedClock(Found));
+        Assert.Equal([7], store.GetInts("Level"));
+        Assert.False(store.HasKey("Token"));
+        Assert.Null(store.LoadProblem);
+        store.SaveIfDirty();
+
+        Assert.Empty(logs);
+        Assert.Equal(File.ReadAllBytes(PrefsPath), File.ReadAllBytes(CopyPath));
+        AssertOwnerOnly(CopyPath);
+    }
+
+    [Fact]
+    public void AValueWrittenOrDeletedDropsTheOthersTheKeyHad()
+    {
+        File.WriteAllText(PrefsPath, """{"Token":"first","Token":"second","Other":"a","Other":"b"}""");
+        var store = new PreferenceStore(PrefsPath, new FixedClock(Found));
+        Assert.Equal(["second", "first"], store.GetStrings("Token"));
+        Assert.Contains("repeated keys, their last value used: \"Token\", \"Other\"", Assert.Single(logs).Message, StringComparison.Ordinal);
+
+        store.SetString("Token", "third");
+        store.DeleteKey("Other");
+        store.SetString("Other", "c");
+        Assert.Equal(["third"], store.GetStrings("Token"));
+        Assert.Equal(["c"], store.GetStrings("Other"));
+        Assert.Empty(store.GetStrings("Never"));
+        Assert.Empty(store.GetInts("Token"));
+    }
+
+    [Fact]
+    public void AClearedStoreLeavesNoCopyToBringTheOldEntriesBack()
+    {
+        File.WriteAllText(PrefsPath, Whole);
+        var store = new PreferenceStore(PrefsPath, new FixedClock(Found));
+        store.SaveIfDirty();
+        store.DeleteAll();
+        store.Save();
+        File.WriteAllBytes(PrefsPath, []);
+
+        var restarted = new PreferenceStore(PrefsPath, new FixedClock(Found));
+        Assert.Empty(Keys(restarted));
+        Assert.Contains("last good copy prefs.json.last-good is used", Assert.Single(logs).Message, StringComparison.Ordinal);
     }
 
     private static byte[] Damage(string damage)
@@ -207,6 +355,18 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                 return Encoding.UTF8.GetBytes(Whole.Replace("guest", "\\ud800", StringComparison.Ordinal));
             case "something after the object":
                 return Encoding.UTF8.GetBytes(Whole + " {}");
+            case "NUL bytes after the object":
+                return [.. whole, .. new byte[4096]];
+            case "four junk bytes before the object":
+                return [0xDE, 0xAD, 0xBE, 0xEF, .. whole];
+            case "junk with braces before the object":
+                return [.. "{\u0001{\"x"u8, 0xFF, .. whole];
+            case "junk before an object cut off":
+                return [0x00, 0x7B, 0x00, 0x00, .. whole[..(Whole.IndexOf("true", StringComparison.Ordinal) + 2)]];
+            case "only NUL bytes":
+                return new byte[512];
+            case "only blanks":
+                return " \r\n\t "u8.ToArray();
             case "random bytes":
                 var random = new byte[300];
                 new Random(24).NextBytes(random);

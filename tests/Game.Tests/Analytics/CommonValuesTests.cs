@@ -114,6 +114,7 @@ public class CommonValuesTests
         finally
         {
             File.Delete(preferences);
+            File.Delete(preferences + Engine.Storage.PreferenceStore.LastGoodSuffix);
         }
     }
 

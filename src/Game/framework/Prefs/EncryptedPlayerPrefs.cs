@@ -13,7 +13,7 @@ namespace MainFramework;
 /// encrypted with AES-GCM under a key derived from one of the key texts, as base64 of nonce, cipher text and tag;
 /// beside it an MD5 check entry over the stored text and the index of the key text used. A value that was edited,
 /// moved to another key or type, or that cannot be decrypted reads as the caller's default, and its key (never its value)
-/// is logged once.
+/// is logged once. When a damaged start left a key more than one value, the first that passes its check is used.
 /// </summary>
 public static class EncryptedPlayerPrefs
 {
@@ -119,17 +119,87 @@ public static class EncryptedPlayerPrefs
             return null;
         }
 
-        // A value entry of another kind (an integer written by PlayerPrefsX, say) was not written here.
-        var stored = Prefs.GetString(key, string.Empty);
-        var value = stored.Length == 0 || !CheckEncryption(key, type, stored)
-            ? null
-            : Decrypt(key, type, stored, Prefs.GetInt(key + UsedKeySuffix));
+        var value = FirstGood(key, type);
         if (value == null)
         {
             ReportDropped(key);
         }
 
         return value;
+    }
+
+    /// <summary>
+    /// The first stored text that passes its check and decrypts. After a damaged start an entry may have had
+    /// more than one value (a repeated key, or the last good copy's beside the file's); each is tried with each
+    /// check and key index, and a good one found among the others is written back as the key's value.
+    /// </summary>
+    private static string? FirstGood(string key, string type)
+    {
+        var storedTexts = Prefs.GetStrings(key);
+        var checks = Prefs.GetStrings(key + CheckSuffix);
+        var indices = Prefs.GetInts(key + UsedKeySuffix) is { Count: > 0 } stored ? stored : [0];
+        for (var s = 0; s < storedTexts.Count; s++)
+        {
+            // A value entry of another kind (an integer written by PlayerPrefsX, say) was not written here: it has no text.
+            var text = storedTexts[s];
+            if (text.Length == 0)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < indices.Count; i++)
+            {
+                var index = indices[i];
+                if (index is < 0 or >= EncryptedPlayerPrefsSettings.KeyCount)
+                {
+                    continue;
+                }
+
+                var c = IndexOf(checks, Check(type, index, text));
+                if (c < 0 || Decrypt(key, type, text, index) is not { } value)
+                {
+                    continue;
+                }
+
+                if (s > 0 || i > 0 || c > 0)
+                {
+                    Prefs.SetString(key, text);
+                    SaveEncryption(key, type, text, index);
+                    Prefs.Save();
+                }
+
+                return value;
+            }
+        }
+
+        return null;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> texts, string text)
+    {
+        for (var i = 0; i < texts.Count; i++)
+        {
+            if (string.Equals(texts[i], text, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Whether the key's stored value failed its check in the current preferences (and was logged so).</summary>
+    public static bool WasDropped(string key)
+    {
+        if (!Reported.TryGetValue(EngineLoop.Current.Preferences, out var reported))
+        {
+            return false;
+        }
+
+        lock (reported)
+        {
+            return reported.Contains(key);
+        }
     }
 
     /// <summary>Says once per preferences file which key's value was not used; the value itself is never logged.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Storage;
 using MainFramework;
 
 namespace Game.Tests.Framework.State;
@@ -10,7 +11,11 @@ public sealed class GuardedPreferenceLogTests : IDisposable
 {
     private readonly string path = Path.Combine(Path.GetTempPath(), "guarded-" + Guid.NewGuid().ToString("N") + ".json");
 
-    public void Dispose() => File.Delete(path);
+    public void Dispose()
+    {
+        File.Delete(path);
+        File.Delete(path + PreferenceStore.LastGoodSuffix);
+    }
 
     [Fact]
     public void A_value_failing_its_check_is_dropped_with_one_line_naming_its_key()

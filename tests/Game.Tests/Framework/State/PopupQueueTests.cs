@@ -10,7 +10,11 @@ public sealed class PopupQueueTests : IDisposable
 {
     private readonly string path = Path.Combine(Path.GetTempPath(), "popups-" + Guid.NewGuid().ToString("N") + ".json");
 
-    public void Dispose() => File.Delete(path);
+    public void Dispose()
+    {
+        File.Delete(path);
+        File.Delete(path + PreferenceStore.LastGoodSuffix);
+    }
 
     /// <summary>
     /// Steps: T or F check <c>CanShowPopup</c>, M marks a showing, R resets the daily counts, C:x gives the popup's

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Storage;
 using MainFramework;
 
@@ -9,7 +10,11 @@ public sealed class PreferencesTests : IDisposable
 {
     private readonly string path = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N") + ".json");
 
-    public void Dispose() => File.Delete(path);
+    public void Dispose()
+    {
+        File.Delete(path);
+        File.Delete(path + PreferenceStore.LastGoodSuffix);
+    }
 
     [Theory]
     [InlineData(-1L, -1, -1)]
@@ -141,6 +146,49 @@ public sealed class PreferencesTests : IDisposable
         File.WriteAllText(path, written);
         using var restored = NewLoop();
         Assert.Equal(5, EncryptedPlayerPrefs.GetInt("K", -1));
+    }
+
+    public static TheoryData<string> SecondValues() => new()
+    {
+        "a junk entry of the key after it",
+        "a junk entry of the key before it",
+        "junk in the damaged file, the value in its last good copy",
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondValues))]
+    public void AGuardedKeyLeftTwoValuesReadsTheOneThatPassesItsCheck(string damage)
+    {
+        using (NewLoop())
+        {
+            EncryptedPlayerPrefs.SetString("token", "secret-token-123");
+            EncryptedPlayerPrefs.SetInt("count", 3);
+        }
+
+        var junk = "\"token\": \"" + Convert.ToBase64String(new byte[40]) + "\"";
+        var text = File.ReadAllText(path).Trim();
+        File.WriteAllText(path, damage switch
+        {
+            "a junk entry of the key after it" => text[..^1] + ", " + junk + "}",
+            "a junk entry of the key before it" => "{" + junk + "," + text[1..],
+            _ => "{" + junk + "," + text[1..] + "}}",
+        });
+
+        using var log = new LogCapture();
+        using (NewLoop())
+        {
+            Assert.Equal("secret-token-123", EncryptedPlayerPrefs.GetString("token", "none"));
+            Assert.Equal(3, EncryptedPlayerPrefs.GetInt("count", 0));
+            Assert.False(EncryptedPlayerPrefs.WasDropped("token"));
+        }
+
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("failed its check", StringComparison.Ordinal));
+
+        // The good value is what the file holds from then on, alone.
+        using var restarted = NewLoop();
+        Assert.Single(Prefs.GetStrings("token"));
+        Assert.Equal("secret-token-123", EncryptedPlayerPrefs.GetString("token", "none"));
+        Assert.Null(restarted.Preferences.LoadProblem);
     }
 
     [Fact]
