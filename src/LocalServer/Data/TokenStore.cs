@@ -30,8 +30,8 @@ internal enum RefreshState
 /// <summary>
 /// Issued tokens, kept only as SHA-256 hashes with their player, kind and device. Access tokens expire; a refresh
 /// token is good only from the device it was issued to and is used up by the login that presents it (that login
-/// gets a new one), and every login revokes the older tokens its device holds for the same player. Revoked refresh tokens stay known, so that a copy of one is
-/// refused rather than taken for a new guest.
+/// gets a new one), and every login revokes the older tokens its device holds for the same player. Revoked refresh
+/// tokens stay known, so that a copy of one is refused rather than taken for a new guest.
 /// </summary>
 internal sealed class TokenStore
 {
@@ -51,7 +51,8 @@ internal sealed class TokenStore
 
     /// <summary>
     /// Issues a new token to <paramref name="device"/> (no id is kept as the empty id, so that a null device in the
-    /// table means a token from before devices were recorded); the returned text exists only in the answer that carries it.
+    /// table means a token from before devices were recorded); the returned text exists only in the answer that
+    /// carries it.
     /// </summary>
     public async Task<string> IssueAsync(string playerId, TokenKind kind, string? device, long now, CancellationToken ct)
     {
@@ -77,9 +78,10 @@ internal sealed class TokenStore
     /// <summary>
     /// Uses up a refresh token for the login that presents it from <paramref name="device"/> (the device it was
     /// issued to; no id is one device of its own, and a token from before devices were recorded serves any device
-    /// once): at most one login gets <see cref="RefreshState.Used"/> for a token, whatever runs at the same time. <paramref name="requestKey"/> (the login request's idempotency key) is
-    /// kept with it, so that the same request sent again after its answer was lost is let through. A token shown
-    /// from another device is refused and stays as it was; its player comes back for the log.
+    /// once): at most one login gets <see cref="RefreshState.Used"/> for a token, whatever runs at the same time.
+    /// <paramref name="requestKey"/> (the login request's idempotency key) is kept with it, so that the same request
+    /// sent again after its answer was lost is let through. A token shown from another device is refused and stays
+    /// as it was; its player comes back for the log.
     /// </summary>
     public async Task<(RefreshState State, string? PlayerId)> UseRefreshTokenAsync(string token, string? device, string? requestKey, long now, CancellationToken ct)
     {
