@@ -139,6 +139,56 @@ public class FriendTests
         Assert.Single(pending, r => r!["rewardTrigger"]!.GetValue<int>() == Init.FriendsBlock.ManiaTrigger);
     }
 
+    /// <summary>
+    /// Requests sent at once are counted in their transactions: of more than the limit, exactly the limit go out,
+    /// the rest are refused with 429 and reach nobody; an hour of server time later the next goes out. A referral
+    /// over the limit still counts, without its request.
+    /// </summary>
+    [Fact]
+    public async Task Friend_requests_above_the_hourly_limit_are_refused_and_reach_nobody()
+    {
+        var clock = new ManualClock();
+        // Tokens outlive the hour the test moves the clock by.
+        await using var harness = await ServerHarness.StartAsync(o => { o.Clock = clock; o.AccessTokenLifetime = TimeSpan.FromDays(1); });
+        var sender = await harness.LoginGuestAsync();
+        var others = new List<Login>();
+        for (var i = 0; i < FriendStore.MaxRequestsPerWindow + 10; i++)
+        {
+            others.Add(await harness.LoginGuestAsync());
+        }
+
+        var answers = await Task.WhenAll(others.Select(async other =>
+        {
+            using var response = await harness.PlayerAsync(HttpMethod.Get, 1, sender.PlayerId, "friend/add/" + other.PlayerId, sender.Token);
+            return ((int)response.StatusCode, await response.Content.ReadAsStringAsync(), other);
+        }));
+        var refused = answers.Where(a => a.Item1 == 429).Select(a => a.other).ToList();
+        var referrer = await harness.LoginGuestAsync();
+        using var referral = await harness.PlayerAsync(HttpMethod.Get, 1, sender.PlayerId, "friend/request/" + referrer.PlayerId, sender.Token);
+        var referralAnswer = await ServerHarness.ReadJsonAsync(referral);
+
+        Assert.Equal(FriendStore.MaxRequestsPerWindow, answers.Count(a => a.Item1 == 200 && JsonNode.Parse(a.Item2)!["status"]!.GetValue<bool>()));
+        Assert.Equal(10, refused.Count);
+        Assert.All(answers.Where(a => a.Item1 == 429), a => Assert.Equal("""{"error":"too many friend requests"}""", a.Item2));
+        Assert.Equal(FriendStore.MaxRequestsPerWindow, (await StatusesAsync(harness, sender)).Count);
+        foreach (var other in refused)
+        {
+            Assert.Empty(await StatusesAsync(harness, other));
+        }
+        Assert.True(referralAnswer["isSuccess"]!.GetValue<bool>());
+        Assert.Empty(await StatusesAsync(harness, referrer));
+        Assert.Equal(1, (await InitAsync(harness, referrer))["player"]!["friendsMania"]!["currentPoint"]!.GetValue<int>());
+
+        clock.Advance(TimeSpan.FromMilliseconds(FriendStore.RequestWindowMs - 1));
+        using (var stillRefused = await harness.PlayerAsync(HttpMethod.Get, 1, sender.PlayerId, "friend/add/" + refused[0].PlayerId, sender.Token))
+        {
+            Assert.Equal(429, (int)stillRefused.StatusCode);
+        }
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.True((await GetAsync(harness, sender, "friend/add/" + refused[0].PlayerId))["status"]!.GetValue<bool>());
+        Assert.Equal(1, (await StatusesAsync(harness, refused[0]))[sender.PlayerId]);
+    }
+
     private static async Task<JsonNode> GetAsync(ServerHarness harness, Login login, string path)
     {
         using var response = await harness.PlayerAsync(HttpMethod.Get, 1, login.PlayerId, path, login.Token);

@@ -72,7 +72,7 @@ public class LoginTests
         await using var harness = await ServerHarness.StartAsync();
         var guest = await harness.LoginGuestAsync();
 
-        var body = new JsonObject { ["accessToken"] = "local-identity-ada", ["refreshToken"] = guest.RefreshToken };
+        var body = new JsonObject { ["accessToken"] = "local-identity-ada", ["deviceId"] = ServerHarness.DeviceId, ["refreshToken"] = guest.RefreshToken };
         using var response = await harness.PostAuthAsync(2, "login/facebook", body.ToJsonString());
         var social = Login.From(await ServerHarness.ReadJsonAsync(response));
 

@@ -46,7 +46,7 @@ public class PlayerNameTests
         await using var harness = await ServerHarness.StartAsync();
         var player = await harness.LoginGuestAsync();
 
-        var body = new JsonObject { ["appVersion"] = "1.0.0", ["fullName"] = name, ["refreshToken"] = player.RefreshToken };
+        var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = ServerHarness.DeviceId, ["fullName"] = name, ["refreshToken"] = player.RefreshToken };
         using var response = await harness.PostAuthAsync(2, "login/guest", body.ToJsonString());
         using var fresh = await harness.PostAuthAsync(2, "login/guest", new JsonObject { ["appVersion"] = "1.0.0", ["fullName"] = name }.ToJsonString());
 

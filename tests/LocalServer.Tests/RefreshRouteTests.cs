@@ -137,7 +137,7 @@ public class RefreshRouteTests
 
     private static async Task<Login> LoginAppleAsync(ServerHarness harness, string identityToken, string? refreshToken)
     {
-        var body = new JsonObject { ["appVersion"] = "1.0.0", ["identityToken"] = identityToken, ["refreshToken"] = refreshToken };
+        var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = ServerHarness.DeviceId, ["identityToken"] = identityToken, ["refreshToken"] = refreshToken };
         using var response = await harness.PostAuthAsync(3, "login/apple", body.ToJsonString());
         return Login.From(await ServerHarness.ReadJsonAsync(response));
     }

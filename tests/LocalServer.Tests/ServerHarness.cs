@@ -9,6 +9,9 @@ internal sealed class ServerHarness : IAsyncDisposable
 {
     public const string DeveloperToken = "developer-token-for-tests";
 
+    /// <summary>The device every login of <see cref="LoginGuestAsync"/> names; a refresh token serves only the device it was issued to.</summary>
+    public const string DeviceId = "device-1";
+
     private readonly Action<LocalServerOptions>? configure;
 
     private ServerHarness(string dataDirectory, Action<LocalServerOptions>? configure)
@@ -105,7 +108,7 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     public async Task<Login> LoginGuestAsync(string? refreshToken = null)
     {
-        var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = "device-1", ["deviceType"] = 0, ["refreshToken"] = refreshToken };
+        var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = DeviceId, ["deviceType"] = 0, ["refreshToken"] = refreshToken };
         using var response = await PostAuthAsync(2, "login/guest", body.ToJsonString());
         return Login.From(await ReadJsonAsync(response));
     }

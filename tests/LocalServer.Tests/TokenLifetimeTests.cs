@@ -5,7 +5,7 @@ namespace LocalServer.Tests;
 
 /// <summary>
 /// How long tokens live: an access token expires after the lifetime, a refresh token is good for one login
-/// (which answers the next one), and every login ends the older session of its device.
+/// (which answers the next one) from the device it was issued to, and every login ends the older session of its device.
 /// </summary>
 public class TokenLifetimeTests
 {
@@ -138,7 +138,59 @@ public class TokenLifetimeTests
         Assert.Equal(login.PlayerId, again.PlayerId);
     }
 
-    private static Task<HttpResponseMessage> LoginAsync(ServerHarness harness, string device, string? refreshToken, string? key = null)
+    /// <summary>
+    /// A refresh token serves only the device it was issued to (no id, or an empty one, is a device of its own). From
+    /// another device it is refused with 401 and one warning naming the player, and it stays good where it belongs:
+    /// the session there goes on and the token still logs the same player in.
+    /// </summary>
+    [Theory]
+    [InlineData("device-1", "device-2", false)]
+    [InlineData("device-1", null, false)]
+    [InlineData(null, "device-1", false)]
+    [InlineData(null, "", true)]
+    [InlineData("device-1", "device-1", true)]
+    public async Task A_refresh_token_serves_only_the_device_it_was_issued_to(string? issuedTo, string? shownFrom, bool accepted)
+    {
+        var log = new LogLines();
+        await using var harness = await ServerHarness.StartAsync(o => o.LoggerProvider = log);
+        using var issued = await LoginAsync(harness, issuedTo, refreshToken: null);
+        var first = Login.From(await ServerHarness.ReadJsonAsync(issued));
+
+        using var shown = await LoginAsync(harness, shownFrom, first.RefreshToken);
+
+        if (accepted)
+        {
+            Assert.Equal(first.PlayerId, Login.From(await ServerHarness.ReadJsonAsync(shown)).PlayerId);
+            Assert.Empty(log.Lines);
+            return;
+        }
+        Assert.Equal(401, (int)shown.StatusCode);
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains(first.PlayerId, warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(first.RefreshToken, warning, StringComparison.Ordinal);
+        using var session = await harness.GetStateAsync(first);
+        Assert.Equal(200, (int)session.StatusCode);
+        using var home = await LoginAsync(harness, issuedTo, first.RefreshToken);
+        Assert.Equal(first.PlayerId, Login.From(await ServerHarness.ReadJsonAsync(home)).PlayerId);
+    }
+
+    /// <summary>The repeat of a login whose answer was lost is let through from its own device only.</summary>
+    [Fact]
+    public async Task A_used_refresh_token_with_its_login_key_is_refused_from_another_device()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var first = await harness.LoginGuestAsync();
+        using var lost = await LoginAsync(harness, ServerHarness.DeviceId, first.RefreshToken, "login-key-1");
+
+        using var elsewhere = await LoginAsync(harness, "device-2", first.RefreshToken, "login-key-1");
+        using var replay = await LoginAsync(harness, ServerHarness.DeviceId, first.RefreshToken, "login-key-1");
+
+        Assert.Equal(200, (int)lost.StatusCode);
+        Assert.Equal(401, (int)elsewhere.StatusCode);
+        Assert.Equal(first.PlayerId, Login.From(await ServerHarness.ReadJsonAsync(replay)).PlayerId);
+    }
+
+    private static Task<HttpResponseMessage> LoginAsync(ServerHarness harness, string? device, string? refreshToken, string? key = null)
     {
         var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = device, ["deviceType"] = 0, ["refreshToken"] = refreshToken };
         var request = new HttpRequestMessage(HttpMethod.Post, "api/v2/login/guest") { Content = ServerHarness.JsonContent(body.ToJsonString()) };

@@ -417,6 +417,12 @@ internal sealed class Database : IDisposable
             changed_at INTEGER NOT NULL,
             PRIMARY KEY (player_id, friend_id)
         );
+        -- When each friend request went out, for the limit on requests a player sends in an hour; older rows are dropped.
+        CREATE TABLE IF NOT EXISTS friend_requests_sent (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            sent_at INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS friend_requests_sent_by_player ON friend_requests_sent (player_id, sent_at);
         CREATE TABLE IF NOT EXISTS hidden_suggestions (
             player_id TEXT NOT NULL REFERENCES players(id),
             suggested_id TEXT NOT NULL,

@@ -7,12 +7,19 @@ namespace LocalServer.Data;
 /// Friendships, hidden suggestions, referrals' ladder points and the ladder's claimed rows. A friendship between two
 /// real players is two rows, one a side (0 sent, 1 received, 2 friends); a request to a computer friend is the
 /// player's row alone, accepted <see cref="FriendBots.AcceptDelayMs"/> after it arrived, when the player's list
-/// is next read. Every change runs in one write transaction, so two requests never pass the limit together.
+/// is next read. A player sends at most <see cref="MaxRequestsPerWindow"/> requests (to players or computer friends,
+/// referrals' included) in any <see cref="RequestWindowMs"/>. Every change runs in one write transaction, so two
+/// requests never pass a limit together.
 /// </summary>
 internal sealed class FriendStore(Database database)
 {
     public const int MaximumFriends = 100;
     public const int MaxSuggestedPlayers = 10;
+
+    /// <summary>The most friend requests a player sends in any <see cref="RequestWindowMs"/> of server time.</summary>
+    public const int MaxRequestsPerWindow = 30;
+
+    public const long RequestWindowMs = 60 * 60 * 1000;
 
     public const int Requested = 0;
     public const int Pending = 1;
@@ -237,6 +244,11 @@ internal sealed class FriendStore(Database database)
             return FriendActionOutcome.Unchanged;
         }
 
+        if (!await CountRequestAsync(transaction, playerId, now, ct))
+        {
+            return FriendActionOutcome.TooManyRequests;
+        }
+
         await InsertAsync(transaction, playerId, otherId, Requested, now, ct);
         if (!bot)
         {
@@ -294,6 +306,29 @@ internal sealed class FriendStore(Database database)
             await update.ExecuteNonQueryAsync(ct);
             count++;
         }
+    }
+
+    /// <summary>Counts one request sent now, unless the player has sent the most the window allows already.</summary>
+    private static async Task<bool> CountRequestAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
+    {
+        await using (var prune = transaction.Command(
+            "DELETE FROM friend_requests_sent WHERE player_id = $player AND sent_at <= $oldest", ("$player", playerId), ("$oldest", now - RequestWindowMs)))
+        {
+            await prune.ExecuteNonQueryAsync(ct);
+        }
+
+        await using (var count = transaction.Command("SELECT COUNT(*) FROM friend_requests_sent WHERE player_id = $player", ("$player", playerId)))
+        {
+            if (Convert.ToInt32(await count.ExecuteScalarAsync(ct), CultureInfo.InvariantCulture) >= MaxRequestsPerWindow)
+            {
+                return false;
+            }
+        }
+
+        await using var insert = transaction.Command(
+            "INSERT INTO friend_requests_sent (player_id, sent_at) VALUES ($player, $now)", ("$player", playerId), ("$now", now));
+        await insert.ExecuteNonQueryAsync(ct);
+        return true;
     }
 
     private static async Task<int?> StatusAsync(SqliteTransaction transaction, string playerId, string otherId, CancellationToken ct)

@@ -22,13 +22,16 @@ internal enum RefreshState
 
     /// <summary>Used up by an earlier login, or revoked by a later login of its device: refused.</summary>
     Revoked,
+
+    /// <summary>Issued to another device than the login's: refused, and left as it was for its own device.</summary>
+    OtherDevice,
 }
 
 /// <summary>
 /// Issued tokens, kept only as SHA-256 hashes with their player, kind and device. Access tokens expire; a refresh
-/// token is used up by the login that presents it (that login gets a new one), and every login revokes the
-/// older tokens its device holds for the same player. Revoked refresh tokens stay known, so that a copy of one is
-/// refused rather than taken for a new guest.
+/// token is good only from the device it was issued to and is used up by the login that presents it (that login
+/// gets a new one), and every login revokes the older tokens its device holds for the same player. Revoked refresh
+/// tokens stay known, so that a copy of one is refused rather than taken for a new guest.
 /// </summary>
 internal sealed class TokenStore
 {
@@ -46,14 +49,18 @@ internal sealed class TokenStore
 
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
-    /// <summary>Issues a new token; the returned text exists only in the answer that carries it.</summary>
+    /// <summary>
+    /// Issues a new token to <paramref name="device"/> (no id is kept as the empty id, so that a null device in the
+    /// table means a token from before devices were recorded); the returned text exists only in the answer that
+    /// carries it.
+    /// </summary>
     public async Task<string> IssueAsync(string playerId, TokenKind kind, string? device, long now, CancellationToken ct)
     {
         var token = Secrets.NewToken();
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(
             "INSERT INTO tokens (hash, kind, player_id, created_at, device_id) VALUES ($hash, $kind, $player, $now, $device)",
-            ("$hash", Secrets.Hash(token)), ("$kind", (int)kind), ("$player", playerId), ("$now", now), ("$device", device));
+            ("$hash", Secrets.Hash(token)), ("$kind", (int)kind), ("$player", playerId), ("$now", now), ("$device", device ?? string.Empty));
         await command.ExecuteNonQueryAsync(ct);
         return token;
     }
@@ -69,18 +76,23 @@ internal sealed class TokenStore
     }
 
     /// <summary>
-    /// Uses up a refresh token for the login that presents it: at most one login gets <see cref="RefreshState.Used"/>
-    /// for a token, whatever runs at the same time. <paramref name="requestKey"/> (the login request's idempotency
-    /// key) is kept with it, so that the same request sent again after its answer was lost is let through.
+    /// Uses up a refresh token for the login that presents it from <paramref name="device"/> (the device it was
+    /// issued to; no id is one device of its own, and a token from before devices were recorded serves any device
+    /// once): at most one login gets <see cref="RefreshState.Used"/> for a token, whatever runs at the same time.
+    /// <paramref name="requestKey"/> (the login request's idempotency key) is kept with it, so that the same request
+    /// sent again after its answer was lost is let through. A token shown from another device is refused and stays
+    /// as it was; its player comes back for the log.
     /// </summary>
-    public async Task<(RefreshState State, string? PlayerId)> UseRefreshTokenAsync(string token, string? requestKey, long now, CancellationToken ct)
+    public async Task<(RefreshState State, string? PlayerId)> UseRefreshTokenAsync(string token, string? device, string? requestKey, long now, CancellationToken ct)
     {
         var hash = Secrets.Hash(token);
         var keyHash = string.IsNullOrEmpty(requestKey) ? null : Secrets.Hash(requestKey);
+        device ??= string.Empty;
         await using var connection = await database.OpenAsync(ct);
         await using (var use = connection.Command(
-            "UPDATE tokens SET revoked_at = $now, used_by = $key WHERE hash = $hash AND kind = 2 AND revoked_at IS NULL RETURNING player_id",
-            ("$now", now), ("$key", keyHash), ("$hash", hash)))
+            "UPDATE tokens SET revoked_at = $now, used_by = $key " +
+            "WHERE hash = $hash AND kind = 2 AND revoked_at IS NULL AND (device_id IS NULL OR device_id = $device) RETURNING player_id",
+            ("$now", now), ("$key", keyHash), ("$hash", hash), ("$device", device)))
         {
             if (await use.ExecuteScalarAsync(ct) is string player)
             {
@@ -89,7 +101,7 @@ internal sealed class TokenStore
         }
 
         await using var find = connection.Command(
-            "SELECT player_id, used_by FROM tokens WHERE hash = $hash AND kind = 2", ("$hash", hash));
+            "SELECT player_id, used_by, device_id FROM tokens WHERE hash = $hash AND kind = 2", ("$hash", hash));
         await using var reader = await find.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct))
         {
@@ -97,6 +109,11 @@ internal sealed class TokenStore
         }
 
         var owner = reader.GetString(0);
+        if (!reader.IsDBNull(2) && !string.Equals(reader.GetString(2), device, StringComparison.Ordinal))
+        {
+            return (RefreshState.OtherDevice, owner);
+        }
+
         var usedBy = reader.IsDBNull(1) ? null : (byte[])reader[1];
         return keyHash != null && usedBy != null && usedBy.AsSpan().SequenceEqual(keyHash)
             ? (RefreshState.Used, owner)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using System.Text.Unicode;
 
 namespace LocalServer.Pipeline;
@@ -7,8 +8,9 @@ namespace LocalServer.Pipeline;
 /// <summary>
 /// The one reader of request bodies. A route reads its body through here only after the filters have checked the
 /// caller, so a stranger's body is never parsed. The JSON must be strict: valid UTF-8, no duplicate member, no
-/// lone surrogate in any text or member name, at most <see cref="MaxDepth"/> levels. Anything else is refused with
-/// 400 and a short reason, never a trace.
+/// lone surrogate in any text or member name, at most <see cref="MaxDepth"/> levels. A number is a JSON number:
+/// "0" is a text, never the number 0, whether the route reads a typed record or the JSON itself
+/// (<see cref="TryGetInt"/>). Anything else is refused with 400 and a short reason, never a trace.
 /// </summary>
 internal static class JsonBody
 {
@@ -22,11 +24,15 @@ internal static class JsonBody
         MaxDepth = MaxDepth,
     };
 
-    /// <summary>For typed records: the Web defaults the routes always used, without duplicate members.</summary>
+    /// <summary>
+    /// For typed records: the Web defaults (names matched without regard to case) without duplicate members, and
+    /// with strict numbers where the Web defaults would also read a number from a text.
+    /// </summary>
     private static readonly JsonSerializerOptions SerializerOptions = new(JsonSerializerDefaults.Web)
     {
         AllowDuplicateProperties = false,
         MaxDepth = MaxDepth,
+        NumberHandling = JsonNumberHandling.Strict,
     };
 
     /// <summary>
@@ -147,6 +153,16 @@ internal static class JsonBody
             // A text or member name that decodes to no UTF-16 text (a lone surrogate).
             return (null, Refuse(StatusCodes.Status400BadRequest, "body holds a lone surrogate"));
         }
+    }
+
+    /// <summary>
+    /// The whole number <paramref name="node"/> holds, if it is a JSON number that fits an int; a text of digits, a
+    /// fraction or a number out of range is none.
+    /// </summary>
+    public static bool TryGetInt(JsonNode? node, out int value)
+    {
+        value = 0;
+        return node is JsonValue number && number.GetValueKind() == JsonValueKind.Number && number.TryGetValue(out value);
     }
 
     /// <summary>A refusal with a short reason, {"error": reason}, JSON as every answer is.</summary>

@@ -30,7 +30,7 @@ internal static class ArenaRoutes
                 return refusal!;
             }
 
-            if (body["pickedRestaurant"] is not JsonValue value || !value.TryGetValue<int>(out var picked))
+            if (!JsonBody.TryGetInt(body["pickedRestaurant"], out var picked))
             {
                 return JsonBody.Refuse(StatusCodes.Status400BadRequest, "no pickedRestaurant");
             }

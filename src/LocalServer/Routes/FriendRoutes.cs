@@ -14,7 +14,8 @@ namespace LocalServer.Routes;
 /// referrer's invitation (once a player) and sends the referrer a request; "friends-mania/progress" grants the
 /// ladder rows reached and not granted yet as pending rewards. An id that is no player id is 400, oneself 400, an
 /// unknown player 404; a rule that holds the action back (at most 100 friends a side, a repeat) answers success false
-/// and changes nothing.
+/// and changes nothing. A request beyond <see cref="FriendStore.MaxRequestsPerWindow"/> sent in the last hour (adds
+/// and referrals alike) is refused with 429 and is not sent; a referral still counts then.
 /// </summary>
 internal static class FriendRoutes
 {
@@ -85,7 +86,9 @@ internal static class FriendRoutes
             }
 
             var (outcome, counted) = await friends.ReferAsync(playerId, referrerId, Now(clock), http.RequestAborted);
-            return Refusal(outcome) ?? Answer.Json(new { isSuccess = counted || outcome == FriendActionOutcome.Done });
+            // The referral itself is recorded whatever becomes of its friend request.
+            var refusal = counted && outcome == FriendActionOutcome.TooManyRequests ? null : Refusal(outcome);
+            return refusal ?? Answer.Json(new { isSuccess = counted || outcome == FriendActionOutcome.Done });
         });
 
         players.MapGet(ApiPath.Player(Version, "friends-mania/progress"), async (string playerId, FriendStore friends, PlayerStore store, TimeProvider clock, HttpContext http) =>
@@ -114,6 +117,7 @@ internal static class FriendRoutes
     {
         FriendActionOutcome.Self => JsonBody.Refuse(StatusCodes.Status400BadRequest, "not with oneself"),
         FriendActionOutcome.NoSuchPlayer => JsonBody.Refuse(StatusCodes.Status404NotFound, "no such player"),
+        FriendActionOutcome.TooManyRequests => JsonBody.Refuse(StatusCodes.Status429TooManyRequests, "too many friend requests"),
         _ => null,
     };
 

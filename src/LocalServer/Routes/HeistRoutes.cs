@@ -71,7 +71,7 @@ internal static class HeistRoutes
             {
                 return refusal!;
             }
-            if (body["piggyIndex"] is not JsonValue value || !value.TryGetValue<int>(out var index))
+            if (!JsonBody.TryGetInt(body["piggyIndex"], out var index))
             {
                 return JsonBody.Refuse(StatusCodes.Status400BadRequest, "no piggyIndex");
             }

@@ -9,9 +9,10 @@ namespace LocalServer.Routes;
 /// <summary>
 /// Finds or creates the player of a login and issues its tokens. A player is recognised by a social
 /// token or by a refresh token from an earlier login, never by an id the client names. Every login answers a new
-/// refresh token, uses up the one it was sent and revokes the older tokens of its device.
+/// refresh token, uses up the one it was sent and revokes the older tokens of its device. A refresh token is good
+/// only from the device it was issued to.
 /// </summary>
-internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeProvider clock)
+internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeProvider clock, ILogger<LoginService> log)
 {
     private const int MaxTokenLength = 4096;
     private const int MaxDeviceIdLength = 256;
@@ -35,7 +36,14 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
         PlayerRecord? returning = null;
         if (!string.IsNullOrEmpty(body.RefreshToken))
         {
-            var (state, id) = await tokens.UseRefreshTokenAsync(body.RefreshToken, requestKey, now, ct);
+            var (state, id) = await tokens.UseRefreshTokenAsync(body.RefreshToken, body.DeviceId, requestKey, now, ct);
+            if (state == RefreshState.OtherDevice)
+            {
+                // A copy taken to another device. The token stays good on its own device: revoking it here would
+                // let anyone holding a copy sign the player out for good, and a guest has nothing else to log in with.
+                log.LogWarning("A refresh token of player {PlayerId} was shown from another device than its own and refused.", id);
+                return Answer.Empty(StatusCodes.Status401Unauthorized);
+            }
             if (state == RefreshState.Revoked)
             {
                 // A refresh token is good for one login: a second use is a copy or a replay, never the player.

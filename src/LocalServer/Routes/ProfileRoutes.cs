@@ -42,7 +42,7 @@ internal static class ProfileRoutes
         name = string.Empty;
         avatar = -1;
         if (body["fullName"] is not JsonValue nameValue || !nameValue.TryGetValue<string>(out var rawName) ||
-            body["image"] is not JsonValue imageValue || !imageValue.TryGetValue<int>(out avatar))
+            !JsonBody.TryGetInt(body["image"], out avatar))
         {
             return false;
         }

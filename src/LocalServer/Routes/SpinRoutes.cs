@@ -73,7 +73,7 @@ internal static class SpinRoutes
     /// <summary>The "bet" of a body {"bet": int, "autoSpin": bool}; null for anything else. "autoSpin" may be left out.</summary>
     private static int? ReadBet(JsonObject spin)
     {
-        if (spin["bet"] is not JsonValue betValue || !betValue.TryGetValue<int>(out var bet))
+        if (!JsonBody.TryGetInt(spin["bet"], out var bet))
         {
             return null;
         }
