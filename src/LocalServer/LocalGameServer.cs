@@ -132,6 +132,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<FriendStore>();
             builder.Services.AddSingleton<TeamStore>();
             builder.Services.AddSingleton<ChatHub>();
+            builder.Services.AddSingleton<ChatFloodGate>();
             builder.Services.AddSingleton<ChatStore>();
             builder.Services.AddHostedService<ChatSweeper>();
             builder.Services.AddSingleton<LeaderboardStore>();

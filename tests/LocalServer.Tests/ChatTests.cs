@@ -14,7 +14,14 @@ public class ChatTests
     [InlineData(5, "\u0007", false)]
     [InlineData(5, "\u007f", false)]
     [InlineData(0, "   ", false)]
-    public async Task A_text_is_posted_only_within_400_characters_and_without_control_characters(int length, string extra, bool posted)
+    [InlineData(5, "\u202E", false)]
+    [InlineData(5, "\u2066x\u2069", false)]
+    [InlineData(5, "\u200F", false)]
+    [InlineData(5, "\u200B", false)]
+    [InlineData(5, "\u2060", false)]
+    [InlineData(5, "\uFEFF", false)]
+    [InlineData(5, " \U0001F468\u200D\U0001F469\u200D\U0001F467", true)]
+    public async Task A_text_is_posted_only_within_400_characters_and_without_control_bidirectional_or_zero_width_characters(int length, string extra, bool posted)
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 12);
         var a = await harness.LoginGuestAsync();

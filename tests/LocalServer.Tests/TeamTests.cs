@@ -13,6 +13,11 @@ public class TeamTests
     [InlineData("""{"name":" a b ","description":"","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
     [InlineData("""{"name":"abcdefghijklmnop","description":"","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
     [InlineData("""{"name":"ab\u0007cd","description":"","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
+    [InlineData("""{"name":"Owls\u202Egnp","description":"","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
+    [InlineData("""{"name":"\u2066Owls\u2069","description":"","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
+    [InlineData("""{"name":"Ow\u200Bls","description":"","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
+    [InlineData("""{"name":"Owls\uFEFF","description":"","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
+    [InlineData("""{"name":"Owls","description":"Best \u202Eteam","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
     [InlineData("""{"name":"Owls","description":"123456789012345678901234567890123456789012345678901234567890123456789012345678901","badge":1,"isOpen":true,"requiredStars":0}""", 12)]
     [InlineData("""{"name":"Owls","description":"","badge":93,"isOpen":true,"requiredStars":0}""", 12)]
     [InlineData("""{"name":"Owls","description":"","badge":-1,"isOpen":true,"requiredStars":0}""", 12)]
@@ -171,6 +176,24 @@ public class TeamTests
         Assert.Equal(("Night Owls", "New words", 92, false, 100), (team["name"]!.GetValue<string>(), team["description"]!.GetValue<string>(), team["badge"]!.GetValue<int>(), team["isOpen"]!.GetValue<bool>(), team["requiredStars"]!.GetValue<int>()));
         var roles = team["members"]!.AsArray().ToDictionary(m => m!["id"]!.GetValue<string>(), m => m!["role"]!.GetValue<int>());
         Assert.Equal(new Dictionary<string, int> { [a.PlayerId] = 3, [b.PlayerId] = 0, [c.PlayerId] = 0 }, roles);
+    }
+
+    /// <summary>A description with a bidirectional or zero-width character is refused and the team keeps its own.</summary>
+    [Theory]
+    [InlineData("Join \u202Eus")]
+    [InlineData("Join\u200Bus")]
+    [InlineData("Join \u2068us")]
+    public async Task An_edit_with_a_hidden_character_is_refused_and_changes_nothing(string description)
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 12);
+        var a = await harness.LoginGuestAsync();
+        await PostAsync(harness, a, "team/create", ValidBody);
+
+        var edit = await PostAsync(harness, a, "team/edit", new JsonObject { ["description"] = description, ["badge"] = 9, ["isOpen"] = true, ["requiredStars"] = 0 }.ToJsonString());
+
+        Assert.False(edit["isSuccess"]!.GetValue<bool>());
+        var team = (await GetAsync(harness, a, "team"))["team"]!;
+        Assert.Equal(("We spin at night", 7), (team["description"]!.GetValue<string>(), team["badge"]!.GetValue<int>()));
     }
 
     [Fact]

@@ -12,13 +12,23 @@ namespace LocalServer.Chat;
 /// One chat socket. It opens the Engine.IO session, pings every 25 s and closes when no pong came within the
 /// timeout, and accepts the namespace connect only with a live access token (the upgrade's "x-jwt-token" header,
 /// or "x-jwt-token"/"token" in the connect's auth object); a refused connect is answered "unauthorized" and may be
-/// tried again on the same session, and a session that has not connected within 45 s is closed. Sends go through
-/// one queue written by one loop, so pushes from many requests never interleave on the wire.
+/// tried again on the same session, and a session that has not connected within 45 s is closed. A player's
+/// seventh connect (see <see cref="ChatHub.MaxSocketsPerPlayer"/>) is answered "too many connections" and ends the
+/// session. The connected token is checked again every <see cref="TokenCheckPeriod"/>: once it has expired or was
+/// revoked (a new login of its device), the socket leaves the team's room at once, is sent the server's disconnect
+/// and is closed. Sends go through one queue written by one loop, so pushes from many requests never interleave on
+/// the wire; a closing socket first writes out what is queued, for at most <see cref="DrainTimeout"/>.
 /// </summary>
 internal sealed class ChatConnection
 {
     private const int QueueLimit = 256;
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(45);
+
+    /// <summary>How often a connected socket's token is checked: a lost token closes it within this time and a check.</summary>
+    public static readonly TimeSpan TokenCheckPeriod = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>How long a closing socket may take to write out its queue and to see the client's close.</summary>
+    public static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(2);
 
     private readonly WebSocket socket;
     private readonly ChatHub hub;
@@ -26,7 +36,12 @@ internal sealed class ChatConnection
     private readonly string? headerToken;
     private readonly Channel<string> outbox = Channel.CreateBounded<string>(new BoundedChannelOptions(QueueLimit) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly CancellationTokenSource closing = new();
-    private string? playerId;
+    private readonly Lock finishing = new();
+    private volatile string? connectedToken;
+    private volatile string? playerId;
+    private volatile bool ending;
+    private Task writer = Task.CompletedTask;
+    private Task? finished;
     private long lastPongTicks;
 
     public ChatConnection(WebSocket socket, ChatHub hub, TokenStore tokens, string? headerToken)
@@ -37,11 +52,11 @@ internal sealed class ChatConnection
         this.headerToken = string.IsNullOrEmpty(headerToken) ? null : headerToken;
     }
 
-    /// <summary>Queues a frame; a full queue (a client that stopped reading) closes the socket, and a closed one drops it.</summary>
+    /// <summary>Queues a frame; a full queue (a client that stopped reading) closes the socket, and a closing one drops it.</summary>
     public void Send(string frame)
     {
         // With a bounded queue that waits, a write that finds no room is refused at once instead of waiting.
-        if (!outbox.Writer.TryWrite(frame))
+        if (!ending && !outbox.Writer.TryWrite(frame))
         {
             closing.Cancel();
         }
@@ -53,8 +68,9 @@ internal sealed class ChatConnection
         var ct = linked.Token;
         Send(SocketIoFrames.Open(NewId()));
         lastPongTicks = Environment.TickCount64;
-        var writer = WriteLoopAsync(ct);
+        writer = WriteLoopAsync(ct);
         var pinger = PingLoopAsync(ct);
+        var watcher = WatchTokenAsync(ct);
         try
         {
             await ReadLoopAsync(ct);
@@ -68,16 +84,70 @@ internal sealed class ChatConnection
         }
         finally
         {
-            if (playerId is not null)
+            Leave();
+            await FinishAsync();
+            await closing.CancelAsync();
+            await Task.WhenAll(Quietly(pinger), Quietly(watcher));
+            // The cancellation source is not disposed: a push may still reach this socket's Send while it closes.
+        }
+    }
+
+    /// <summary>Takes the socket out of the team's room: nothing more is pushed to it.</summary>
+    private void Leave()
+    {
+        if (playerId is { } player)
+        {
+            hub.Remove(player, this);
+        }
+    }
+
+    /// <summary>Writes out the queue and sends the close frame, once, whoever asks first.</summary>
+    private Task FinishAsync()
+    {
+        lock (finishing)
+        {
+            return finished ??= DrainAndCloseAsync();
+        }
+    }
+
+    private async Task DrainAndCloseAsync()
+    {
+        ending = true;
+        outbox.Writer.TryComplete();
+        // A client that reads no more, or never answers the close, holds the socket no longer than this.
+        closing.CancelAfter(DrainTimeout);
+        await Quietly(writer);
+        await CloseAsync();
+    }
+
+    /// <summary>Closes the socket once its token is no longer live: expired on the server clock, or revoked.</summary>
+    private async Task WatchTokenAsync(CancellationToken ct)
+    {
+        while (true)
+        {
+            await Task.Delay(TokenCheckPeriod, ct);
+            if (connectedToken is not { } token || playerId is not { } player)
             {
-                hub.Remove(playerId, this);
+                continue;
             }
 
-            outbox.Writer.TryComplete();
-            await closing.CancelAsync();
-            await Task.WhenAll(Quietly(writer), Quietly(pinger));
-            // The cancellation source is not disposed: a push may still reach this socket's Send while it closes.
-            await CloseAsync();
+            try
+            {
+                if (await tokens.FindPlayerAsync(token, TokenKind.Access, ct) == player)
+                {
+                    continue;
+                }
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException)
+            {
+                // A database that cannot be read now is asked again at the next check.
+                continue;
+            }
+
+            Leave();
+            Send(SocketIoFrames.Disconnect);
+            await FinishAsync();
+            return;
         }
     }
 
@@ -138,8 +208,7 @@ internal sealed class ChatConnection
                 Send(SocketIoFrames.ConnectError("Invalid namespace", frame.Namespace));
                 return true;
             case ClientFrameKind.Connect:
-                await ConnectAsync(frame.Data, ct);
-                return true;
+                return await ConnectAsync(frame.Data, ct);
             case ClientFrameKind.Disconnect:
                 // The client left the namespace: this socket is then of no use to it.
                 return false;
@@ -151,12 +220,13 @@ internal sealed class ChatConnection
         }
     }
 
-    private async Task ConnectAsync(JsonNode? auth, CancellationToken ct)
+    /// <summary>The namespace connect; false when the session ends (the player has all their sockets already).</summary>
+    private async Task<bool> ConnectAsync(JsonNode? auth, CancellationToken ct)
     {
         if (playerId is not null)
         {
             Send(SocketIoFrames.Connected(NewId()));
-            return;
+            return true;
         }
 
         var token = headerToken ?? AuthToken(auth);
@@ -164,12 +234,19 @@ internal sealed class ChatConnection
         if (player is null)
         {
             Send(SocketIoFrames.ConnectError("unauthorized"));
-            return;
+            return true;
         }
 
+        if (!hub.TryAdd(player, this))
+        {
+            Send(SocketIoFrames.ConnectError("too many connections"));
+            return false;
+        }
+
+        connectedToken = token;
         playerId = player;
-        hub.Add(player, this);
         Send(SocketIoFrames.Connected(NewId()));
+        return true;
     }
 
     private static string? AuthToken(JsonNode? auth)

@@ -4,7 +4,7 @@ namespace LocalServer.Chat;
 
 /// <summary>
 /// The text frames of the chat socket: Engine.IO 4 packets over WebSocket ("0" open, "1" close, "2" ping, "3" pong,
-/// "4" message), and inside a "4" the Socket.IO packets of the default namespace ("40" connect, "41" disconnect,
+/// "4" message), and inside a "4" the Socket.IO packets of the default namespace ("40" connect, "41" disconnect (either way),
 /// "42" event, "44" connect error). Binary frames and other namespaces are not used by the game.
 /// </summary>
 internal static class SocketIoFrames
@@ -15,6 +15,9 @@ internal static class SocketIoFrames
 
     public const string Ping = "2";
     public const string Pong = "3";
+
+    /// <summary>The server ends the namespace connection; the client does not connect again by itself.</summary>
+    public const string Disconnect = "41";
 
     public static string Open(string sid) => "0" + new JsonObject
     {

@@ -10,7 +10,7 @@ namespace LocalServer.Data;
 /// <summary>
 /// The team chat: every message kept in SQLite and, once its transaction is committed, pushed to the team's
 /// sockets. Every rule is checked here and a refused call changes nothing: texts of at most
-/// <see cref="MaxTextLength"/> characters without control characters, owned emotes only, one open request of each
+/// <see cref="MaxTextLength"/> characters without control, bidirectional or zero-width characters, owned emotes only, one open request of each
 /// kind a player, help from another member of the team, once each, <see cref="EnergyPerHelp"/> energy a help up
 /// to <see cref="EnergyRequestMax"/> credited to the asker, a card only from a spare copy, gifts within their
 /// time and quota for members who joined before them, a promotion claimed once. Computer members help an energy
@@ -46,24 +46,9 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
     // Rewards a promotion or gift may carry: what the wallet holds.
     private static readonly HashSet<string> Currencies = new(StringComparer.Ordinal) { "coin", "energy" };
 
-    /// <summary>A text the chat takes: not blank, at most 400 characters, no control characters (line breaks included).</summary>
-    public static bool IsValidText(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text) || text.Length > MaxTextLength)
-        {
-            return false;
-        }
-
-        foreach (var c in text)
-        {
-            if (char.IsControl(c))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    /// <summary>A text the chat takes: not blank, at most 400 characters, none that <see cref="ShownText"/> refuses (line breaks included).</summary>
+    public static bool IsValidText(string? text) =>
+        !string.IsNullOrWhiteSpace(text) && text.Length <= MaxTextLength && !ShownText.HasHidden(text);
 
     /// <summary>The team member <paramref name="playerId"/>, or null for a player in no team.</summary>
     public async Task<ChatAuthor?> AuthorAsync(string playerId, CancellationToken ct)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using LocalServer.Chat;
 using LocalServer.Pipeline;
 using Microsoft.Data.Sqlite;
 
@@ -36,11 +37,11 @@ internal sealed partial class TeamStore(Database database)
     /// <summary>A player id or a computer member's.</summary>
     public static bool IsMemberId(string? id) => id != null && (PlayerIds.IsValid(id) || TeamBots.IsMemberId(id));
 
-    /// <summary>The trimmed name when it is 3 to 15 characters, at least 3 of them not blank, with no control characters.</summary>
+    /// <summary>The trimmed name when it is 3 to 15 characters, at least 3 of them not blank, with none that <see cref="ShownText"/> refuses.</summary>
     public static string? ValidName(string? name)
     {
         var trimmed = name?.Trim();
-        if (trimmed is null || trimmed.Length is < NameMin or > NameMax || HasControl(trimmed))
+        if (trimmed is null || trimmed.Length is < NameMin or > NameMax || ShownText.HasHidden(trimmed))
         {
             return null;
         }
@@ -54,9 +55,9 @@ internal sealed partial class TeamStore(Database database)
         return visible >= NameMin ? trimmed : null;
     }
 
-    /// <summary>A description of at most 80 characters without control characters, a badge 0-92 and stars in 50s from 0.</summary>
+    /// <summary>A description of at most 80 characters with none that <see cref="ShownText"/> refuses, a badge 0-92 and stars in 50s from 0.</summary>
     public static bool IsValidForm(TeamForm form) =>
-        (form.Description ?? string.Empty).Length <= DescriptionMax && !HasControl(form.Description ?? string.Empty)
+        (form.Description ?? string.Empty).Length <= DescriptionMax && !ShownText.HasHidden(form.Description ?? string.Empty)
         && form.Badge is >= 0 and <= MaxBadge && form.RequiredStars >= 0 && form.RequiredStars % StarStep == 0;
 
     public async Task<TeamState> StateAsync(string playerId, long now, CancellationToken ct)
@@ -279,19 +280,6 @@ internal sealed partial class TeamStore(Database database)
         await Exec(transaction, "DELETE FROM team_requests WHERE team_id = $t AND player_id = $p", ct, ("$t", leader.TeamId), ("$p", applicantId));
         return true;
     }, ct);
-
-    private static bool HasControl(string text)
-    {
-        foreach (var c in text)
-        {
-            if (char.IsControl(c))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private async Task<bool> WriteAsync(long now, Func<SqliteTransaction, Task<bool>> change, CancellationToken ct)
     {

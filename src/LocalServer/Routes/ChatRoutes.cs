@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using LocalServer.Chat;
 using LocalServer.Data;
 using LocalServer.Init;
 using LocalServer.Pipeline;
@@ -12,11 +13,15 @@ namespace LocalServer.Routes;
 /// GET "emotes", POST "promotion/{id}/claim"; and the team's help calls: GET "team/request-energy",
 /// "team/help-energy/{memberId}", "team/request-card/{cardName}", "team/help-card/{memberId}", POST
 /// "team-offers/claim". Every rule is the <see cref="ChatStore"/>'s; a refused call answers "isSuccess" false.
-/// What was written reaches the team through the chat socket.
+/// Texts and emotes pass the member's <see cref="ChatFloodGate"/> first; a post above the rate answers
+/// "isSuccess" false with the reason "tooFast". What was written reaches the team through the chat socket.
 /// </summary>
 internal static class ChatRoutes
 {
     public const int Version = 1;
+
+    /// <summary>The "reason" of a post refused by the flood limit.</summary>
+    public const string TooFastReason = "tooFast";
 
     public static void Map(IEndpointRouteBuilder players)
     {
@@ -33,13 +38,13 @@ internal static class ChatRoutes
             return Json(answer);
         });
 
-        players.MapPost(ApiPath.Player(Version, "team/chat/message"), (string playerId, ChatStore chat, TimeProvider clock, HttpContext http) =>
-            JsonBody.HandleAsync<ChatMessageRequest>(http, async body =>
-                Success(await chat.PostTextAsync(playerId, body.Message, Now(clock), http.RequestAborted))));
+        players.MapPost(ApiPath.Player(Version, "team/chat/message"), (string playerId, ChatStore chat, ChatFloodGate flood, TimeProvider clock, HttpContext http) =>
+            JsonBody.HandleAsync<ChatMessageRequest>(http, body =>
+                PostAsync(playerId, flood, clock, now => chat.PostTextAsync(playerId, body.Message, now, http.RequestAborted))));
 
-        players.MapPost(ApiPath.Player(Version, "team/chat/emote"), (string playerId, ChatStore chat, TimeProvider clock, HttpContext http) =>
-            JsonBody.HandleAsync<ChatEmoteRequest>(http, async body =>
-                Success(await chat.PostEmoteAsync(playerId, body.Emote, Now(clock), http.RequestAborted))));
+        players.MapPost(ApiPath.Player(Version, "team/chat/emote"), (string playerId, ChatStore chat, ChatFloodGate flood, TimeProvider clock, HttpContext http) =>
+            JsonBody.HandleAsync<ChatEmoteRequest>(http, body =>
+                PostAsync(playerId, flood, clock, now => chat.PostEmoteAsync(playerId, body.Emote, now, http.RequestAborted))));
 
         players.MapGet(ApiPath.Player(Version, "emotes"), (string playerId) => Json(TeamsBlock.Emotes()));
 
@@ -103,6 +108,21 @@ internal static class ChatRoutes
         }
 
         return Json(answer);
+    }
+
+    /// <summary>
+    /// A text or emote post, first through the member's <see cref="ChatFloodGate"/>: above the rate it answers
+    /// "isSuccess" false with the reason <see cref="TooFastReason"/> and the milliseconds to wait, and writes nothing.
+    /// </summary>
+    private static async Task<Answer> PostAsync(string playerId, ChatFloodGate flood, TimeProvider clock, Func<long, Task<bool>> post)
+    {
+        var now = Now(clock);
+        if (!flood.TryTake(playerId, now, out var retryAfterMs))
+        {
+            return Json(new JsonObject { ["isSuccess"] = false, ["reason"] = TooFastReason, ["retryAfterMs"] = retryAfterMs });
+        }
+
+        return Success(await post(now));
     }
 
     private static Answer Success(bool success) => Json(new JsonObject { ["isSuccess"] = success });

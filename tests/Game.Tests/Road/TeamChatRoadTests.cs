@@ -112,6 +112,45 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
+    /// <summary>
+    /// Sends typed through the field and the Send button faster than the server takes them: the one refused is
+    /// toasted and waits in the field, and once the server clock has moved on, Send sends it and it arrives.
+    /// </summary>
+    [Fact]
+    public void A_post_the_server_refuses_as_too_fast_is_toasted_and_waits_in_the_field_for_another_send()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var panel = JoinQuillQuest(road, host);
+        var timeline = panel.TeamTimeline;
+        var send = timeline.SceneObject.Find("ButtonTeamChat")!;
+        var playerB = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;
+        var store = SharedAssets.Current.Get<TeamChatDatabase>("TeamChatDatabase");
+        var tooFast = QZ.Modules.Localization.LocalizationManager.Instance.NotificationChatTooFast();
+        var texts = Enumerable.Range(1, 6).Select(i => "note " + i).ToList();
+        List<string> Arrived() => texts.Where(t => store.TeamChatMessages.Exists(m => m.PlayerId == playerB && m.MessageText == t)).ToList();
+
+        foreach (var text in texts)
+        {
+            timeline.ChatInputField.Text = text;
+            TapOn(host, send);
+        }
+
+        road.StepUntil(() => host.VisibleTexts().Contains(tooFast), "the too-fast toast");
+        road.StepUntil(() => Arrived().Count == 5, "the five posts the server took");
+        var refused = Assert.Single(texts.Except(Arrived()));
+        Assert.Equal(refused, timeline.ChatInputField.Text);
+
+        server.Clock.Set(server.Clock.GetUtcNow().AddMinutes(1));
+        host.RunFor(3);
+        TapOn(host, send);
+        road.StepUntil(() => Arrived().Count == 6, "the refused post sent again");
+        Assert.Equal(string.Empty, timeline.ChatInputField.Text);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
     private (string PlayerId, string Token) NewGuest() => Task.Run(server.NewGuestAsync).GetAwaiter().GetResult();
 
     private void Call(HttpMethod method, string playerId, string token, string path, JsonObject? body = null) =>
@@ -175,9 +214,11 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         host.TapAt(new System.Numerics.Vector2(bounds.X + bounds.Z / 2, bounds.Y + bounds.W / 2));
     }
 
-    /// <summary>Players start on level 12, where teams open.</summary>
+    /// <summary>Players start on level 12, where teams open; the server clock stands still unless a test moves it.</summary>
     public sealed class ChatServer : LocalServerFixture
     {
-        protected override void Configure(LocalServerOptions options) => options.StartingLevel = 12;
+        public ArenaSeasonRoadTests.SettableClock Clock { get; } = new();
+
+        protected override void Configure(LocalServerOptions options) => (options.StartingLevel, options.Clock) = (12, Clock);
     }
 }

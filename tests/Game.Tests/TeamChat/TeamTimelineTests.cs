@@ -76,6 +76,31 @@ public sealed class TeamTimelineTests : IDisposable
         Assert.Equal("2", timeline.TeamChatString.Value);
     }
 
+    /// <summary>A refused post toasts its reason; its text goes back into the field only when the player has not typed on, and an emote has none.</summary>
+    [Theory]
+    [InlineData(true, "hello", "", "hello")]
+    [InlineData(false, "hello", "", "hello")]
+    [InlineData(false, "hello", "typed on", "typed on")]
+    [InlineData(true, "", "", "")]
+    public void A_refused_post_is_toasted_and_its_text_waits_in_an_empty_field(bool tooFast, string refused, string field, string shown)
+    {
+        timeline.ChatInputField.Text = field;
+        timeline.TeamChatRefusedText.Value = refused;
+
+        if (tooFast)
+        {
+            timeline.ObservePostChatTooFast();
+        }
+        else
+        {
+            timeline.ObservePostChatRefused();
+        }
+
+        rig.Host.RunFor(0.5);
+        Assert.Contains(tooFast ? rig.Texts.NotificationChatTooFast() : rig.Texts.NotificationChatMessageRefused(), rig.Host.VisibleTexts());
+        Assert.Equal(shown, timeline.ChatInputField.Text);
+    }
+
     [Fact]
     public void The_energy_ask_is_sent_only_while_it_is_open()
     {

@@ -832,6 +832,14 @@ public sealed partial class LocalizationManager
     public string NotificationCardsComingSoon() =>
         ExecuteInTryCatch(() => Entry(TableNotification, ref tableNotification, "Notification_CardsComingSoon"));
 
+    /// <summary>Notification: Notification_ChatTooFast.</summary>
+    public string NotificationChatTooFast() =>
+        ExecuteInTryCatch(() => Entry(TableNotification, ref tableNotification, "Notification_ChatTooFast"));
+
+    /// <summary>Notification: Notification_ChatMessageRefused.</summary>
+    public string NotificationChatMessageRefused() =>
+        ExecuteInTryCatch(() => Entry(TableNotification, ref tableNotification, "Notification_ChatMessageRefused"));
+
     /// <summary>Notification: Notification_BuddyGameMinLevel.</summary>
     public string DisplayNotificationBuddyGameMinLevel(int level) =>
         ExecuteInTryCatch(() => Smart(Entry(TableNotification, ref tableNotification, "Notification_BuddyGameMinLevel"), ("LEVEL", Decimal(level))));

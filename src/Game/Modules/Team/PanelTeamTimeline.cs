@@ -11,7 +11,8 @@ namespace QZ.Modules.Team;
 /// <summary>
 /// The my-team tab: the team's row, the chat list (newest at the bottom), the two ask buttons, the text field and
 /// the emote picker. Every action writes its shared cell and raises the request the team manager sends; the chat
-/// itself changes only through the chat answer and the socket.
+/// itself changes only through the chat answer and the socket. A post the server refuses is told by a toast, and
+/// its text goes back into an empty field.
 /// </summary>
 public sealed partial class PanelTeamTimeline : Component
 {
@@ -28,6 +29,9 @@ public sealed partial class PanelTeamTimeline : Component
     public StringVariable PlayerId { get; set; } = null!;
 
     public StringVariable TeamChatString { get; set; } = null!;
+
+    /// <summary>The text of the last post the server refused; the team manager sets it.</summary>
+    public StringVariable TeamChatRefusedText { get; set; } = null!;
 
     public LongVariable ServerTime { get; set; } = null!;
 
@@ -286,6 +290,26 @@ public sealed partial class PanelTeamTimeline : Component
     }
 
     public void OnButtonClickedChat() => SubmitChatMessage(ChatInputField.Text);
+
+    /// <summary>The server took no more posts for now: the toast says so and the refused text waits in the field.</summary>
+    public void ObservePostChatTooFast() => PostRefused(Texts.NotificationChatTooFast());
+
+    /// <summary>The server refused a post (a character it does not take, no team): the toast says so and the text waits in the field.</summary>
+    public void ObservePostChatRefused() => PostRefused(Texts.NotificationChatMessageRefused());
+
+    /// <summary>
+    /// Shows the refusal and, when the field is empty (the player has not typed on), puts the refused text back so
+    /// that Send sends it again; an emote has no text to put back.
+    /// </summary>
+    private void PostRefused(string message)
+    {
+        NotificationControllerLocator?.ObjectHeld?.DisplayNotification(message, 0f);
+        var text = TeamChatRefusedText?.Value;
+        if (!string.IsNullOrEmpty(text) && string.IsNullOrEmpty(ChatInputField.Text))
+        {
+            ChatInputField.Text = text;
+        }
+    }
 
     /// <summary>The field's editing ended: Enter submits; a press elsewhere (the emote button, the list) keeps the text.</summary>
     public void OnChatFieldEndEdit(string text)

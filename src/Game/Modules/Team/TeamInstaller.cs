@@ -92,6 +92,8 @@ internal static class TeamInstaller
         var on = timeline.SceneObject;
         var config = team.TeamConfig;
         SceneWiring.Listen(on, "ResponseTeamChat", timeline.ObserveResponseTeamChat);
+        SceneWiring.Listen(on, "ResponseTeamPostChatTooFast", timeline.ObservePostChatTooFast);
+        SceneWiring.Listen(on, "ResponseTeamPostChatRefused", timeline.ObservePostChatRefused);
         SceneWiring.Listen(on, "SocketMessageReceivedNew", timeline.ObserveSocketMessageNew);
         SceneWiring.Listen(on, "SocketMessageReceivedUpdate", timeline.ObserveSocketMessageUpdate);
         SceneWiring.Listen(on, "SocketMessageReceivedDelete", timeline.ObserveSocketMessageDelete);

@@ -12,7 +12,7 @@ namespace QZ.WebManagers;
 
 /// <summary>
 /// The chat side of the team manager: the chat list and its unseen count, the team news, the emotes, posting a text
-/// or an emote (they come back through the socket) and claiming a chat promotion.
+/// or an emote (they come back through the socket, and a refusal is raised for the timeline) and claiming a chat promotion.
 /// </summary>
 public sealed partial class WebTeamManager
 {
@@ -37,6 +37,15 @@ public sealed partial class WebTeamManager
     public StringVariable PromotionId { get; set; } = null!;
 
     public GameEvent ResponseTeamChat { get; set; } = null!;
+
+    /// <summary>Raised when the server refused a text or emote post for coming too fast; <see cref="TeamChatRefusedText"/> holds it.</summary>
+    public GameEvent ResponseTeamPostChatTooFast { get; set; } = null!;
+
+    /// <summary>Raised when the server refused a text or emote post for another reason; <see cref="TeamChatRefusedText"/> holds it.</summary>
+    public GameEvent ResponseTeamPostChatRefused { get; set; } = null!;
+
+    /// <summary>The text of the last refused post; empty for an emote.</summary>
+    public StringVariable TeamChatRefusedText { get; set; } = null!;
 
     public GameEvent ResponseEmotesConfig { get; set; } = null!;
 
@@ -66,14 +75,19 @@ public sealed partial class WebTeamManager
         }
     }
 
-    /// <summary>POST "team/chat/message" with the chat text; the message itself comes back through the socket.</summary>
+    /// <summary>
+    /// POST "team/chat/message" with the chat text; the message itself comes back through the socket. An answer
+    /// of "isSuccess" false raises <see cref="ResponseTeamPostChatTooFast"/> (the reason "tooFast") or
+    /// <see cref="ResponseTeamPostChatRefused"/>, with the text in <see cref="TeamChatRefusedText"/>.
+    /// </summary>
     public void RequestTeamPostChatMessage()
     {
-        var body = WebJson.Serialize(new RequestChatMessage { Message = TeamChatString.Value ?? string.Empty });
-        SendPostRequest(ChatMessageApiPath, ApiVersion, body, isSequential: false, null, null);
+        var text = TeamChatString.Value ?? string.Empty;
+        var body = WebJson.Serialize(new RequestChatMessage { Message = text });
+        SendPostRequest(ChatMessageApiPath, ApiVersion, body, isSequential: false, (request, _) => ObservePostAnswer(request, text), null);
     }
 
-    /// <summary>POST "team/chat/emote" with the emote number of the chat text; a text that is no decimal number sends nothing.</summary>
+    /// <summary>POST "team/chat/emote" with the emote number of the chat text, its refusal told as a text's is; a text that is no decimal number sends nothing.</summary>
     public void RequestTeamPostEmoteMessage()
     {
         if (!int.TryParse(TeamChatString.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var emote))
@@ -82,7 +96,20 @@ public sealed partial class WebTeamManager
             return;
         }
 
-        SendPostRequest(ChatEmoteApiPath, ApiVersion, WebJson.Serialize(new RequestEmote { EmoteId = emote }), isSequential: false, null, null);
+        SendPostRequest(ChatEmoteApiPath, ApiVersion, WebJson.Serialize(new RequestEmote { EmoteId = emote }), isSequential: false,
+            (request, _) => ObservePostAnswer(request, string.Empty), null);
+    }
+
+    /// <summary>A post's answer: only an explicit refusal is told; an answer without "isSuccess" says nothing.</summary>
+    private void ObservePostAnswer(FinishedRequest request, string text)
+    {
+        if (!WebJson.TryDeserialize<ChatPostResponse>(request.Text, out var answer) || answer.IsSuccess != false)
+        {
+            return;
+        }
+
+        TeamChatRefusedText.Value = text;
+        (answer.Reason == ChatPostResponse.TooFastReason ? ResponseTeamPostChatTooFast : ResponseTeamPostChatRefused).Raise();
     }
 
     /// <summary>GET "emotes": every emote and the player's own.</summary>
