@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Storage;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -30,6 +31,9 @@ public sealed class WebLoginManager : HttpClientBase
 
     private EventManager? subscribedBus;
     private bool newGuestReported;
+
+    /// <summary>The preference that holds this installation's device id.</summary>
+    internal const string InstallationDeviceIdKey = "InstallationDeviceId";
 
     /// <summary>The live login manager, or null before one has started.</summary>
     public static WebLoginManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
@@ -219,6 +223,22 @@ public sealed class WebLoginManager : HttpClientBase
 
     private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
+    /// <summary>
+    /// This installation's device id, for a platform that gives none: made once and kept in the preferences, so the
+    /// server can bind the refresh tokens it issues to this device and refuse them from another.
+    /// </summary>
+    internal static string InstallationDeviceId()
+    {
+        var id = Prefs.GetString(InstallationDeviceIdKey);
+        if (id.Length != 32 || !id.All(char.IsAsciiHexDigitLower))
+        {
+            id = Guid.NewGuid().ToString("N");
+            Prefs.SetString(InstallationDeviceIdKey, id);
+        }
+
+        return id;
+    }
+
     private static void MarkForDeletionCancelled()
     {
         Log.Warning("Deletion request cancelled.");
@@ -239,7 +259,7 @@ public sealed class WebLoginManager : HttpClientBase
         where T : LoginRequest
     {
         body.AppVersion = EngineLoop.Current.ApplicationVersion;
-        body.DeviceId = DeviceInfo.DeviceId;
+        body.DeviceId = DeviceInfo.DeviceId ?? InstallationDeviceId();
         body.DeviceType = 0;
         body.DeviceOs = DeviceInfo.DeviceOs;
         body.DeviceModel = DeviceInfo.DeviceModel;

@@ -75,6 +75,31 @@ public sealed class LoginTests : IClassFixture<LocalServerFixture>
         Assert.All(refreshTokens, t => Assert.NotEmpty(t));
     }
 
+    [Fact]
+    public void The_refresh_token_serves_the_installation_it_was_issued_to_and_no_other()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var logins = rig.Count("ResponsePlayerLogin");
+        var failures = rig.Count("ServerLoginFailed");
+        var login = rig.Add(new WebLoginManager());
+        login.AuthGuest();
+        rig.StepUntil(() => logins() == 1, "the first login");
+        var device = Prefs.GetString(WebLoginManager.InstallationDeviceIdKey);
+        Assert.Matches("^[0-9a-f]{32}$", device);
+        var player = login.PlayerId.Value;
+
+        // The same installation logs the same player in again with the token, and keeps its id.
+        login.AuthGuest();
+        rig.StepUntil(() => logins() == 2, "the second login");
+        Assert.Equal((player, device), (login.PlayerId.Value, Prefs.GetString(WebLoginManager.InstallationDeviceIdKey)));
+
+        // The token copied to another installation (another device id) is refused there.
+        Prefs.SetString(WebLoginManager.InstallationDeviceIdKey, Guid.NewGuid().ToString("N"));
+        login.AuthGuest();
+        rig.StepUntil(() => failures() == 1, "the refused login");
+        Assert.Equal(2, logins());
+    }
+
     [Theory]
     [InlineData("guest", 401, "ServerLoginFailed")]
     [InlineData("guest", 400, "ServerLoginFailed")]
