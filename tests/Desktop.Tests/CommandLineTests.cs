@@ -89,6 +89,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_help_and_the_readme_options_table_name_the_same_options()
+    {
+        var (code, stdout, _) = DesktopProcess.Run(Timeout, NoDisplay, "--help");
+        var root = Path.GetFullPath(Path.Combine(DesktopProcess.Metadata("ScreenshotFolder"), "..", ".."));
+        var readme = File.ReadAllLines(Path.Combine(root, "README.md"));
+
+        Assert.Equal(0, code);
+        var inHelp = stdout.Split('\n').Select(l => l.TrimStart()).Where(l => l.StartsWith("--", StringComparison.Ordinal)).Select(l => l.Split(' ')[0]);
+        var inReadme = readme.Where(l => l.StartsWith("| `--", StringComparison.Ordinal)).Select(l => l[3..].Split(' ', '`')[0]);
+        Assert.Equal(inHelp.Order(StringComparer.Ordinal), inReadme.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_written_ends_with_one_line_and_exit_code_1()
     {
         if (!OperatingSystem.IsLinux())
