@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test of the solution and ends with one line: "N passed, N failed[, N skipped]".
+# Runs every test of the solution and ends with one line: "N passed, N failed, N skipped". It names each test
+# project before it starts, and the window test names each walk as it starts, so a long run shows where it is.
 # The window test needs a display; without one, the tests run on a virtual X server (xvfb-run), and without
 # xvfb-run it says what to install before running anything (SKIP_WINDOW_TEST=1 skips the window test).
 # Extra arguments go to `dotnet test`.
@@ -28,8 +29,16 @@ trap 'rm -f "$log"' EXIT
 mapfile -t projects < <(grep -l "Microsoft.NET.Test.Sdk" tests/*/*.csproj)
 status=0
 set +e
-for project in "${projects[@]}"; do
-    "${prefix[@]}" dotnet test "$project" -c "$configuration" "$@" 2>&1 | tee -a "$log"
+for n in "${!projects[@]}"; do
+    project="${projects[$n]}"
+    echo "== Test project $((n + 1)) of ${#projects[@]}: $(dirname "$project")"
+    logger=()
+    if [[ "$project" == tests/Desktop.Tests/* ]]; then
+        # The console logger at "normal" shows the tests' output as it is written: each window walk's name as it
+        # starts (a whole window test takes many minutes).
+        logger=(--logger "console;verbosity=normal")
+    fi
+    "${prefix[@]}" dotnet test "$project" -c "$configuration" "${logger[@]}" "$@" 2>&1 | tee -a "$log"
     project_status=${PIPESTATUS[0]}
     if [[ $project_status -ne 0 ]]; then
         status=$project_status
@@ -37,7 +46,8 @@ for project in "${projects[@]}"; do
 done
 set -e
 
-# Each test assembly ends with "Passed!  - Failed: N, Passed: N, Skipped: N, Total: N, ..." (or "Failed!").
+# Each test assembly ends with "Passed!  - Failed: N, Passed: N, Skipped: N, Total: N, ..." (or "Failed!"); at the
+# logger's "normal" verbosity with a block "Total tests: N" and lines "Passed: N", "Failed: N", "Skipped: N".
 summary="$(awk '
     /(Passed|Failed)! +- +Failed: / {
         line = $0
@@ -49,6 +59,14 @@ summary="$(awk '
             if (f[i] == "Skipped:") skipped += f[i + 1]
         }
     }
+    /^Total tests: [0-9]+/ { block = 1; next }
+    block && /^ *(Passed|Failed|Skipped): +[0-9]+ *$/ {
+        if ($1 == "Passed:") passed += $2
+        if ($1 == "Failed:") failed += $2
+        if ($1 == "Skipped:") skipped += $2
+        next
+    }
+    { block = 0 }
     END { printf "%d passed, %d failed, %d skipped", passed, failed, skipped }
 ' "$log")"
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.RaylibBackend;
+using MainFramework;
+using MainFramework.Variables;
 using QZ;
 using QZ.Scenes;
 
@@ -18,11 +20,20 @@ internal sealed class DesktopOptions
     /// <summary>The highest outcome code a spin answer carries (13: the wild of a live event).</summary>
     private const int MaxSpinCode = 13;
 
-    /// <summary>The scenes the program can open first, as they are registered (the first is the game's start).</summary>
-    public static readonly string[] SceneNames =
-    [
-        QZ.SceneNames.Splash, GalleryScene.SceneName, QZ.SceneNames.Initialization, QZ.SceneNames.Loading, QZ.SceneNames.Main,
-    ];
+    /// <summary>The longest press of --smoke-hold, in seconds.</summary>
+    public const float MaxHoldSeconds = 60;
+
+    /// <summary>
+    /// The scenes the program can open first, as they are registered (the first is the game's start): those that
+    /// start on their own.
+    /// </summary>
+    public static readonly string[] SceneNames = [QZ.SceneNames.Splash, GalleryScene.SceneName];
+
+    /// <summary>
+    /// The scenes the splash scene's start-up leads to: they need what it sets up (the bus, the texts, the login and
+    /// the downloads), so they are not offered on their own.
+    /// </summary>
+    public static readonly string[] StartUpSceneNames = [QZ.SceneNames.Initialization, QZ.SceneNames.Loading, QZ.SceneNames.Main];
 
     public const string Usage = """
         Usage: Desktop [options]
@@ -30,7 +41,8 @@ internal sealed class DesktopOptions
           --data-dir DIR      folder for preferences and saves
                               (default: $XDG_DATA_HOME/quillmarsh or ~/.local/share/quillmarsh)
           --window WxH        window size in pixels (default: 540x960)
-          --scene NAME        scene to open first, any case (default: Splash; "gallery" shows the widgets)
+          --scene NAME        scene to open first, any case: Splash (default, the game's start) or
+                              gallery (the sheet of widgets)
           --server URL        game server to talk to instead of the built-in one
           --server-port N     the built-in server listens on loopback port N (default: a free one), so a
                               second window with --server http://127.0.0.1:N/ and its own --data-dir
@@ -85,6 +97,12 @@ internal sealed class DesktopOptions
           --screenshot PATH   where --smoke saves its screenshot (default: out/smoke.png)
           --smoke-tap TEXT    in a smoke run, tap the element showing TEXT (or whose path ends with
                               it) once visible; repeat for a walk, steps go in order
+          --smoke-hold TEXT S in a smoke run, press what shows TEXT (as --smoke-tap finds it) and keep
+                              it pressed for S seconds (a long press: holding SpinButton turns
+                              auto-spin on)
+          --smoke-expect-on SWITCH
+                              in a smoke run, wait until the game's shared switch SWITCH is on (e.g.
+                              IsAutoSpinEnabled); the last screen must still have it on
           --smoke-type TEXT   in a smoke run, type TEXT into the focused field (a step like a tap)
           --smoke-open-panel ID
                               in a smoke run, open the panel registered under ID once the main
@@ -107,7 +125,9 @@ internal sealed class DesktopOptions
                               (default: 15)
           --smoke-seconds S   seconds a smoke run lasts at least (default: 3)
           --show-fps          show the frame rate in the top-left corner
-          --verbose           print informational messages, Raylib's included
+          --verbose           print everything: the game's informational messages, each vibration
+                              and Raylib's own lines (by default only the program's own lines,
+                              warnings and errors)
           --help              show this help
         """;
 
@@ -400,6 +420,25 @@ internal sealed class DesktopOptions
                 case "--smoke-type":
                     options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Type, Value()));
                     break;
+                case "--smoke-hold":
+                    var held = Value();
+                    var holdText = Second();
+                    if (!float.TryParse(holdText, NumberStyles.Float, CultureInfo.InvariantCulture, out var hold) || hold <= 0 || hold > MaxHoldSeconds)
+                    {
+                        throw new ArgumentException($"--smoke-hold needs seconds above 0 and at most {MaxHoldSeconds.ToString(CultureInfo.InvariantCulture)} after what to press, not '{holdText}'.");
+                    }
+
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Hold, held, Amount: hold));
+                    break;
+                case "--smoke-expect-on":
+                    var switchName = Value();
+                    if (SharedNames.Find(switchName) is not { } declared || !typeof(BoolVariable).IsAssignableFrom(declared.Type))
+                    {
+                        throw new ArgumentException($"--smoke-expect-on needs the name of one of the game's shared switches, such as IsAutoSpinEnabled, not '{switchName}'.");
+                    }
+
+                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.ExpectOn, switchName));
+                    break;
                 case "--smoke-key":
                     var key = Value();
                     if (!RaylibWindow.IsKeyName(key))
@@ -471,7 +510,10 @@ internal sealed class DesktopOptions
         return options;
     }
 
-    /// <summary>The registered name of a scene named in any case; the error lists the names there are.</summary>
+    /// <summary>
+    /// The registered name of a scene named in any case; the error lists the names there are, and says so of a scene
+    /// of the start-up (named in full, or by the part before its '_': "main").
+    /// </summary>
     private static string SceneName(string text)
     {
         foreach (var name in SceneNames)
@@ -482,7 +524,17 @@ internal sealed class DesktopOptions
             }
         }
 
-        throw new ArgumentException($"There is no scene named '{text}'; the scenes are {string.Join(", ", SceneNames)}.");
+        var scenes = string.Join(", ", SceneNames);
+        foreach (var name in StartUpSceneNames)
+        {
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase) || string.Equals(name.Split('_')[0], text, StringComparison.OrdinalIgnoreCase))
+            {
+                throw new ArgumentException(
+                    $"The scene {name} comes after the start-up and needs what it sets up (the login, the texts, the downloads): start at {DefaultScene}, the default; the scenes are {scenes}.");
+            }
+        }
+
+        throw new ArgumentException($"There is no scene named '{text}'; the scenes are {scenes}.");
     }
 
     /// <summary>A point in window fractions, "x,y" with both from 0 to 1.</summary>

@@ -19,7 +19,7 @@ internal static class Program
 {
     /// <summary>The line for a machine without a display (Raylib's window library is built for X11).</summary>
     public const string NoDisplayLine =
-        "There is no display to open the window on (DISPLAY is not set): run it from a desktop, or under a virtual display with `xvfb-run -a dotnet run --project src/Desktop`.";
+        "There is no display to open the window on (DISPLAY is not set): run it from a desktop, or under a virtual display with `xvfb-run -a ./play`.";
 
     private static int Main(string[] args)
     {
@@ -86,7 +86,7 @@ internal static class Program
         // The local server starts while the window opens.
         using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);
         phases?.Mark("window open");
-        Log.Info($"Game server: {server.BaseAddress}");
+        ProgramOutput.Line($"Game server: {server.BaseAddress}");
         phases?.Mark("server up");
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var loop = new EngineLoop(new EngineServices
@@ -159,7 +159,7 @@ internal static class Program
 
         if (frameRate != null)
         {
-            Console.Out.WriteLine(frameRate.Report());
+            ProgramOutput.Line(frameRate.Report());
         }
 
         if (options.Smoke && !File.Exists(options.ScreenshotPath))
@@ -173,7 +173,8 @@ internal static class Program
 
     /// <summary>
     /// The screen a smoke run ends on must be the one it went for: what it expects shows on top, and no dialog
-    /// tells of a failure. Each miss is an error, so the run exits non-zero.
+    /// tells of a failure, and no text reads as one the game did not find. Each miss is an error, so the run exits
+    /// non-zero.
     /// </summary>
     private static void CheckLastScreen(EngineLoop loop, DesktopOptions options, SmokeScript? script)
     {
@@ -181,11 +182,17 @@ internal static class Program
         {
             foreach (var expected in script.Expected)
             {
-                if (SmokeScript.WhyNotOnTop(loop, expected) is { } why)
+                if (SmokeScript.WhyNotMet(loop, expected) is { } why)
                 {
-                    Log.Error($"The smoke run's last screen does not show '{expected}' on top: {why}; the screen showed: {SmokeScript.DescribeScreen(loop)}.");
+                    var what = expected.Kind == SmokeStepKind.ExpectOn ? $"have {expected.Text} on" : $"show '{expected.Text}' on top";
+                    Log.Error($"The smoke run's last screen does not {what}: {why}; the screen showed: {SmokeScript.DescribeScreen(loop)}.");
                 }
             }
+        }
+
+        if (SmokeScript.NotFoundText(loop) is { } path)
+        {
+            Log.Error($"The smoke run's last screen shows {QZ.Modules.Localization.LocalizationManager.NotFound} at {path}: a text the game did not find.");
         }
 
         if (FailureDialogs.Showing(loop, options.ServerMaintenance) is { } failure)

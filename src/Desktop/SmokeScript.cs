@@ -8,16 +8,19 @@ using Engine.RaylibBackend;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Localization;
 
 namespace Desktop;
 
 /// <summary>
 /// The steps of a scripted smoke run, in order, fed in as the window's own input is: a tap on a text (or path
 /// suffix) once it shows, keeps still and is on top, with a press and a release on separate frames as a finger
-/// would; characters typed into the focused field; a panel opened by its id once the main screen is idle; a key
-/// pressed; a drag; a turn of the wheel; a wait; an expectation that something shows on top. A step whose target
-/// does not show (or stays covered, or whose main screen never becomes idle) within the time-out fails the run
-/// with one error line that says what was visible.
+/// would; a long press that keeps the pointer down for its seconds; characters typed into the focused field; a panel opened by its id once the main screen is idle; a key
+/// pressed; a drag; a turn of the wheel; a wait; an expectation that something shows on top, or that a shared switch
+/// of the game is on. A step whose target does not show (or stays covered, or whose main screen never becomes idle)
+/// within the time-out fails the run with one error line that says what was visible. Each step done is one line
+/// of the program's own output, and a screen that shows a text the game did not find
+/// (<see cref="LocalizationManager.NotFound"/>) is an error.
 /// </summary>
 internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow window, double timeoutSeconds)
 {
@@ -42,6 +45,7 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
     private double stepStartedAt = -1;
     private Vector4 seenBounds;
     private double seenSince = -1;
+    private double pressedAt;
     private SceneObject? coveredBy;
 
     public bool Done => next >= steps.Count;
@@ -52,22 +56,22 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
     /// <summary>True once every step is done (or one failed) and the screen has had a moment to settle.</summary>
     public bool Settled(EngineLoop loop) => Done && loop.Clock.RealTime - lastStepAt >= SettleSeconds;
 
-    /// <summary>The texts the last screen must still show on top: the expectations after the last step that acts.</summary>
-    public IEnumerable<string> Expected
+    /// <summary>What the last screen must still show on top (or have on): the expectations after the last step that acts.</summary>
+    public IEnumerable<SmokeStep> Expected
     {
         get
         {
             var first = steps.Count;
-            while (first > 0 && steps[first - 1].Kind is SmokeStepKind.Expect or SmokeStepKind.Wait)
+            while (first > 0 && steps[first - 1].Kind is SmokeStepKind.Expect or SmokeStepKind.ExpectOn or SmokeStepKind.Wait)
             {
                 first--;
             }
 
             for (var i = first; i < steps.Count; i++)
             {
-                if (steps[i].Kind == SmokeStepKind.Expect)
+                if (steps[i].Kind is SmokeStepKind.Expect or SmokeStepKind.ExpectOn)
                 {
-                    yield return steps[i].Text;
+                    yield return steps[i];
                 }
             }
         }
@@ -104,6 +108,17 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
                 if (WaitForSpinReady(loop, step, now))
                 {
                     Finish(loop, step);
+                }
+
+                break;
+            case SmokeStepKind.ExpectOn:
+                if (IsOn(step.Text))
+                {
+                    Finish(loop, step);
+                }
+                else if (now - stepStartedAt >= timeoutSeconds)
+                {
+                    Fail(loop, $"did not see {step.Text} on in {Seconds()}");
                 }
 
                 break;
@@ -150,6 +165,33 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
         }
 
         return UiQuery.CoveredBy(loop, target) is { } cover ? $"it is covered by {cover.Path}" : null;
+    }
+
+    /// <summary>Whether the last screen still meets an expectation (a text on top, a switch on); else why not, in words.</summary>
+    public static string? WhyNotMet(EngineLoop loop, SmokeStep expected) =>
+        expected.Kind == SmokeStepKind.ExpectOn
+            ? IsOn(expected.Text) ? null : "it is off"
+            : WhyNotOnTop(loop, expected.Text);
+
+    /// <summary>The path of something on the screen whose text the game did not find (it reads NOT_FOUND); null when none.</summary>
+    public static string? NotFoundText(EngineLoop loop)
+    {
+        string? found = null;
+        UiQuery.Visit(loop, (obj, _) =>
+        {
+            if (found == null && obj.GetComponent<TextBlock>() is { Enabled: true } t && t.PlainText.Contains(LocalizationManager.NotFound, StringComparison.Ordinal))
+            {
+                found = obj.Path;
+            }
+        });
+        UiQuery.VisitWorldTexts(loop, t =>
+        {
+            if (found == null && t.Text.Contains(LocalizationManager.NotFound, StringComparison.Ordinal))
+            {
+                found = t.SceneObject.Path;
+            }
+        });
+        return found;
     }
 
     /// <summary>One line naming the visible texts (quoted) and the visible things to tap (by name), top-most first.</summary>
@@ -226,6 +268,9 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
 
         return false;
     }
+
+    /// <summary>Whether the shared switch is on; one that no scene has made yet is off.</summary>
+    private static bool IsOn(string name) => SharedAssets.Current.TryGet<BoolVariable>(name, out var cell) && cell!.Value;
 
     private static bool AnySet(string[] cells)
     {
@@ -309,7 +354,12 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
                 break;
             case 1:
                 loop.Input.SetPointer(point, true);
+                pressedAt = now;
                 phase = 2;
+                break;
+            case 2 when step.Kind == SmokeStepKind.Hold && now - pressedAt < step.Amount:
+                // A long press: the pointer stays down where it pressed, frame after frame.
+                loop.Input.SetPointer(point, true);
                 break;
             default:
                 loop.Input.SetPointer(point, false);
@@ -358,7 +408,11 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
 
     private void Finish(EngineLoop loop, SmokeStep step)
     {
-        Log.Info(step.Kind == SmokeStepKind.Tap ? $"Smoke run tapped '{step.Text}'." : $"Smoke run: {step}.");
+        ProgramOutput.Line(step.Kind == SmokeStepKind.Tap ? $"Smoke run tapped '{step.Text}'." : $"Smoke run: {step}.");
+        if (NotFoundText(loop) is { } path)
+        {
+            Log.Error($"The screen after the smoke run's step ({step}) shows {LocalizationManager.NotFound} at {path}: a text the game did not find.");
+        }
 
         lastStepAt = loop.Clock.RealTime;
         NextStep();

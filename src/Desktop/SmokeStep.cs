@@ -4,8 +4,8 @@ namespace Desktop;
 
 /// <summary>
 /// One step of a scripted smoke run. <see cref="Text"/> is what a tap or an expectation looks for, the text typed,
-/// the panel id or the key name; <see cref="From"/> and <see cref="To"/> are points of a drag or a scroll in window
-/// fractions (0,0 top-left, 1,1 bottom-right); <see cref="Amount"/> is a wait's seconds or a scroll's wheel notches.
+/// the panel id, the key name or the shared switch; <see cref="From"/> and <see cref="To"/> are points of a drag or a scroll in window
+/// fractions (0,0 top-left, 1,1 bottom-right); <see cref="Amount"/> is a wait's or a hold's seconds or a scroll's wheel notches.
 /// </summary>
 internal sealed record SmokeStep(SmokeStepKind Kind, string Text, Vector2 From = default, Vector2 To = default, float Amount = 0)
 {
@@ -13,6 +13,8 @@ internal sealed record SmokeStep(SmokeStepKind Kind, string Text, Vector2 From =
     public override string ToString() => Kind switch
     {
         SmokeStepKind.Tap => $"tap '{Text}'",
+        SmokeStepKind.Hold => $"hold '{Text}' for {Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} s",
+        SmokeStepKind.ExpectOn => $"expect {Text} on",
         SmokeStepKind.Type => $"type '{Text}'",
         SmokeStepKind.OpenPanel => $"open the panel '{Text}'",
         SmokeStepKind.Idle => "wait for the main screen to be idle",

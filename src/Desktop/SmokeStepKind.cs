@@ -6,6 +6,12 @@ internal enum SmokeStepKind
     /// <summary>Taps what shows the step's text (or whose path ends with it) once it shows, still and on top.</summary>
     Tap,
 
+    /// <summary>
+    /// Presses what shows the step's text (found as a tap finds it) and keeps the pointer down for the step's seconds
+    /// before it lets go: a long press.
+    /// </summary>
+    Hold,
+
     /// <summary>Types the step's text into the focused field.</summary>
     Type,
 
@@ -32,4 +38,7 @@ internal enum SmokeStepKind
 
     /// <summary>Waits until what shows the step's text is on the screen and on top; the run's last screen must show it too.</summary>
     Expect,
+
+    /// <summary>Waits until the game's shared switch named by the step's text is on; the run's last screen must have it on too.</summary>
+    ExpectOn,
 }

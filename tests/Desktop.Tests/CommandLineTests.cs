@@ -18,8 +18,12 @@ public sealed class CommandLineTests : IDisposable
         { ["--window", "540x9"], 2, "--window needs a size like 540x960, not '540x9'. (--help lists the options)" },
         { ["--window", "big"], 2, "--window needs a size like 540x960, not 'big'. (--help lists the options)" },
         { ["--window"], 2, "--window needs a value. (--help lists the options)" },
-        { ["--scene", "Lobby"], 2, "There is no scene named 'Lobby'; the scenes are Splash, gallery, Initialization, Loading, Main_Glimmerhop. (--help lists the options)" },
-        { ["--scene", "main"], 2, "There is no scene named 'main'; the scenes are Splash, gallery, Initialization, Loading, Main_Glimmerhop. (--help lists the options)" },
+        { ["--scene", "Lobby"], 2, "There is no scene named 'Lobby'; the scenes are Splash, gallery. (--help lists the options)" },
+        // The scenes the start-up leads to need what it sets up, so they are not offered on their own.
+        { ["--scene", "main"], 2, StartUpScene("Main_Glimmerhop") },
+        { ["--scene", "Main_Glimmerhop"], 2, StartUpScene("Main_Glimmerhop") },
+        { ["--scene", "loading"], 2, StartUpScene("Loading") },
+        { ["--scene", "Initialization"], 2, StartUpScene("Initialization") },
         { ["--server", "localhost:5000"], 2, "--server needs an http or https URL, not 'localhost:5000'. (--help lists the options)" },
         { ["--server", "ftp://example.test/"], 2, "--server needs an http or https URL, not 'ftp://example.test/'. (--help lists the options)" },
         { ["--server-port", "0"], 2, "--server-port needs a port from 1 to 65535. (--help lists the options)" },
@@ -31,7 +35,26 @@ public sealed class CommandLineTests : IDisposable
         { ["--smoke", "--smoke-drag", "0.5,0.8", "50%,10%"], 2, "--smoke-drag needs points in window fractions like 0.5,0.8, not '50%,10%'. (--help lists the options)" },
         { ["--smoke", "--smoke-scroll", "0.5,0.5", "0"], 2, "--smoke-scroll needs wheel notches from -100 to 100 other than 0, not '0'. (--help lists the options)" },
         { ["--smoke", "--smoke-timeout", "0"], 2, "--smoke-timeout needs a number of seconds above 0. (--help lists the options)" },
+        { ["--smoke-hold", "SpinButton", "1"], 2, "--smoke-hold is a step of a smoke run: add --smoke. (--help lists the options)" },
+        { ["--smoke", "--smoke-hold", "SpinButton"], 2, "--smoke-hold needs two values. (--help lists the options)" },
+        { ["--smoke", "--smoke-hold", "SpinButton", "--smoke-idle"], 2, "--smoke-hold needs two values. (--help lists the options)" },
+        { ["--smoke", "--smoke-hold", "SpinButton", "0"], 2, HoldSeconds("0") },
+        { ["--smoke", "--smoke-hold", "SpinButton", "61"], 2, HoldSeconds("61") },
+        { ["--smoke", "--smoke-hold", "SpinButton", "long"], 2, HoldSeconds("long") },
+        { ["--smoke", "--smoke-expect-on"], 2, "--smoke-expect-on needs a value. (--help lists the options)" },
+        { ["--smoke", "--smoke-expect-on", "IsAutoSpin"], 2, Switch("IsAutoSpin") },
+        // A shared name that is no switch (the player's energy is a number).
+        { ["--smoke", "--smoke-expect-on", "PlayerEnergy"], 2, Switch("PlayerEnergy") },
     };
+
+    private static string StartUpScene(string name) =>
+        $"The scene {name} comes after the start-up and needs what it sets up (the login, the texts, the downloads): start at Splash, the default; the scenes are Splash, gallery. (--help lists the options)";
+
+    private static string HoldSeconds(string text) =>
+        $"--smoke-hold needs seconds above 0 and at most 60 after what to press, not '{text}'. (--help lists the options)";
+
+    private static string Switch(string name) =>
+        $"--smoke-expect-on needs the name of one of the game's shared switches, such as IsAutoSpinEnabled, not '{name}'. (--help lists the options)";
 
     [Theory]
     [MemberData(nameof(BadCommandLines))]
@@ -60,9 +83,22 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Equal(
-            "There is no display to open the window on (DISPLAY is not set): run it from a desktop, or under a virtual display with `xvfb-run -a dotnet run --project src/Desktop`.",
+            "There is no display to open the window on (DISPLAY is not set): run it from a desktop, or under a virtual display with `xvfb-run -a ./play`.",
             stderr.TrimEnd('\n'));
         Assert.Equal(string.Empty, stdout);
+    }
+
+    [Fact]
+    public void The_help_and_the_readme_options_table_name_the_same_options()
+    {
+        var (code, stdout, _) = DesktopProcess.Run(Timeout, NoDisplay, "--help");
+        var root = Path.GetFullPath(Path.Combine(DesktopProcess.Metadata("ScreenshotFolder"), "..", ".."));
+        var readme = File.ReadAllLines(Path.Combine(root, "README.md"));
+
+        Assert.Equal(0, code);
+        var inHelp = stdout.Split('\n').Select(l => l.TrimStart()).Where(l => l.StartsWith("--", StringComparison.Ordinal)).Select(l => l.Split(' ')[0]);
+        var inReadme = readme.Where(l => l.StartsWith("| `--", StringComparison.Ordinal)).Select(l => l[3..].Split(' ', '`')[0]);
+        Assert.Equal(inHelp.Order(StringComparer.Ordinal), inReadme.Order(StringComparer.Ordinal));
     }
 
     [Fact]

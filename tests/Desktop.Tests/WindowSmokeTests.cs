@@ -49,12 +49,26 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.NotEqual(corner, centre);
     }
 
+    /// <summary>The walks by name: the test's name shows the walk's alone, and its steps stay out of the runner's lines.</summary>
+    public static TheoryData<string> WalkNames => [.. Walks.Select(row => (string)row[0]!)];
+
     /// <summary>Each walk (a new guest whose first-time tutorial is done): its screenshot's name, the steps after the guest's way in, and what its last screen shows on top.</summary>
     public static TheoryData<string, string[], string[]> Walks => new()
     {
         // The main screen, and a spin of the slot (a coin win: a heist or a wild would lead off the screen) once the
         // welcome reward and its chest's opening are over.
         { "main-screen", ["--server-spin-codes", "1", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
+        // A long press on the spin button (a coin win every spin, so nothing leads off the screen): it spins, and held
+        // past the threshold it turns auto-spin on, which stays on after the release, the slot spinning on by itself.
+        {
+            "auto-spin",
+            [
+                "--server-spin-codes", "1,1,1,1,1,1,1,1,1,1,1,1", "--smoke-timeout", "40", "--smoke-spin-ready",
+                "--smoke-hold", "SpinButton", "1.5", "--smoke-expect-on", "IsAutoSpinEnabled", "--smoke-wait", "2",
+                "--smoke-expect-on", "IsAutoSpinEnabled", "--smoke-expect-on", "IsSlotSpinning",
+            ],
+            ["SpinButton"]
+        },
         // The shop's stand-in, and the video pack that leaving it offers (the bars wait while a spin runs, so
         // this walk goes straight to its buttons, once the welcome reward and its chest, seeded to give 11,949
         // coins, are collected); the video's reward shows in the reward panel, a tap on it collects it and the main
@@ -445,21 +459,29 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(Walks))]
-    public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name, string[] steps, string[] shown)
+    [MemberData(nameof(WalkNames))]
+    public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name)
     {
         if (!HasDisplay())
         {
             return;
         }
 
+        var walk = Walks.Single(row => (string)row[0]! == name);
+        var (steps, shown) = ((string[])walk[1]!, (string[])walk[2]!);
+
         var screenshot = Screenshot(name);
         var expectations = shown.SelectMany(s => new[] { "--smoke-expect", s });
-        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", "--server-tutorial-done", .. GuestWayIn, .. steps, .. expectations];
+        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 
         Assert.True(exitCode == 0, $"The walk '{name}' exited with {exitCode} (screenshot {screenshot}).\n{log}");
         Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
+
+        // Without --verbose the program prints its own lines only: none of Raylib's, none per vibration.
+        Assert.Contains("Game server: http://127.0.0.1:", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("INFO: ", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Vibrate ", log, StringComparison.Ordinal);
         foreach (var text in shown)
         {
             Assert.Contains($"Smoke run: expect '{text}'.", log, StringComparison.Ordinal);
@@ -497,7 +519,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         ];
         string[] args =
         [
-            "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. GuestWayIn,
+            "--smoke", "--screenshot", screenshot, "--data-dir", folder, .. GuestWayIn,
             "--smoke-expect", "Welcome to Glimmerhop! Let's get cooking.", "--smoke-wait", "0.5", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Tap Spin to play the slot machine.", "--smoke-tap", "TutorialSpinButton",
             "--smoke-expect", "Each spin costs energy and can win coins, energy and more.", .. oks,
@@ -540,6 +562,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(exitCode == 0, $"The gallery walk exited with {exitCode} (screenshot {screenshot}).\n{log}");
         Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
+
+        // --verbose prints everything, Raylib's own lines too.
+        Assert.Contains("INFO: ", log, StringComparison.Ordinal);
         var at = 0;
         foreach (var line in new[]
         {
@@ -612,7 +637,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(ScreenshotFolder);
         var path = Path.Combine(ScreenshotFolder, name + ".png");
         File.Delete(path);
-        output.WriteLine($"Screenshot: {path}");
+        // With the live output of xunit.runner.json this line shows as the walk starts, so a long window test
+        // says what it is doing.
+        output.WriteLine($"Window test '{name}' starts; its screenshot: {path}");
         return path;
     }
 

@@ -40,10 +40,9 @@ public sealed class ExpiredTokenRoadTests(ExpiredTokenRoadTests.MovableClockServ
         var reload = LocalizationManager.Instance.PopupNoInternetReload();
         road.StepUntil(() => host.Find(reload) != null, "the Reload button");
 
-        // The panel opens with an animation and shows its button after half a second; taps before are ignored.
-        host.RunFor(1);
-        host.Tap(reload);
-        road.StepUntil(() => host.Find("Play as Guest") != null, "the login choice after the restart");
+        // The panel opens with an animation and takes taps once its button shows; a tap before is ignored, so the tap
+        // is repeated until the restart has brought the login choice (which waits on the server's answers).
+        TapUntil(road, reload, () => host.Find("Play as Guest") != null, "the login choice after the restart");
 
         // The login choice of a restart opens with its panels' animations; a tap during them is ignored.
         host.RunFor(1);
@@ -65,6 +64,32 @@ public sealed class ExpiredTokenRoadTests(ExpiredTokenRoadTests.MovableClockServ
         var jwt = assets.Get<StringVariable>("Jwt").Value;
         road.StepUntil(() => server.GetWallet(player, jwt).Energy < 50, "the server taking the spin's bet");
         Assert.DoesNotContain(host.Logs, l => l.Level == LogLevel.Exception);
+    }
+
+    /// <summary>
+    /// Taps <paramref name="button"/> once it shows, and again each half second of frames while the tap has not led
+    /// to <paramref name="next"/> (a panel still opening ignores taps); never while something covers it, where the
+    /// tap would land on what came next.
+    /// </summary>
+    private static void TapUntil(GameRoad road, string button, Func<bool> next, string what)
+    {
+        var host = road.Host;
+        road.StepUntil(
+            () =>
+            {
+                if (next())
+                {
+                    return true;
+                }
+
+                if (host.Find(button) is { } target && Engine.Hosting.UiQuery.CoveredBy(host.Loop, target) == null)
+                {
+                    host.Tap(button);
+                }
+
+                return host.RunUntil(next, maxFrames: (int)Math.Ceiling(0.5 / host.FrameSeconds));
+            },
+            what);
     }
 
     /// <summary>A local server whose clock the test moves on.</summary>

@@ -97,6 +97,9 @@ public sealed class RequestWireTests : IDisposable
         probe.SendPostRequest("claim", 1, "{\"id\":1}", isSequential: false, (_, _) => answered++, null);
         rig.StepUntil(() => rig.Requests.AsyncRequestCount == 1, "the time-out");
 
+        // The short time-out was for the held send only: on a loaded machine the next send or the replay could
+        // outlast it and be stored again unanswered, so the rest are sent with the usual one.
+        probe.ServerSettings = new ServerSettings { BaseAddress = wire.BaseAddress.ToString() };
         probe.SendGetRequest("state", 2, isSequential: false, null, null);
         rig.StepUntil(() => answered == 1, "the replay");
 

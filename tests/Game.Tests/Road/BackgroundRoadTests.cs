@@ -30,9 +30,11 @@ public sealed class BackgroundRoadTests(Boot.ExpiredTokenRoadTests.MovableClockS
         host.SpendInBackground(minutes * 60);
 
         // The countdowns' copy of the server clock moved on by the time away. An answer read meanwhile sets it to
-        // the server's clock, which the host's frames can have run some seconds ahead of.
+        // the server's clock, which the host's frames can have run some seconds ahead of, or, on a loaded machine,
+        // behind: the bounds are the time away and the server's own clock, not the test's pace.
         var away = minutes * 60_000L;
-        Assert.InRange(serverTime.Value - before, away - 30_000, away + 1000);
+        var serverNow = server.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        Assert.InRange(serverTime.Value - before, away - 30_000, Math.Max(away, serverNow - before) + 1000);
         Assert.Equal(restarts, splashLoads);
         road.StepUntil(() => freshStates == 1, "the fresh player state");
         road.StepUntilMainSceneAlone();

@@ -65,8 +65,11 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
         EventManager.Instance.Subscribe<SpinResultEvent>(_ => spins++);
         var auto = SharedAssets.Current.Get<BoolVariable>("IsAutoSpinEnabled");
 
+        // Held past the threshold (0.75 s): the hold turns auto-spin on once nothing holds it back, which may wait
+        // for the press's own spin answer, so the button is held until then rather than for a set time.
         host.PressOn("SpinButton");
         host.RunFor(1);
+        road.StepUntil(() => auto.Value, "auto-spin under the held button");
         host.Release();
         Assert.True(auto.Value);
         road.StepUntil(() => spins >= 3, "three automatic spins");
@@ -76,9 +79,11 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
         var slot = Slot(host);
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd, "the last spin's end");
         var stoppedAt = spins;
-        host.RunFor(3);
+
+        // No spin starts again: auto-spin would start the next one on the client at once, before any answer, so
+        // three seconds of frames show it whatever the server's pace.
+        Assert.False(host.RunUntil(() => slot.IsSlotSpinning.Value, maxFrames: (int)Math.Ceiling(3 / host.FrameSeconds)), "A spin started after the tap that stopped auto-spin.");
         Assert.InRange(spins, stoppedAt, stoppedAt + 1);
-        Assert.False(slot.IsSlotSpinning.Value);
     }
 
     [Fact]
