@@ -89,11 +89,11 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void The_help_and_the_readme_options_table_name_the_same_options()
+    public void The_help_and_the_options_tables_of_the_readme_and_the_testing_doc_name_the_same_options()
     {
         var (code, stdout, _) = DesktopProcess.Run(Timeout, NoDisplay, "--help");
         var root = Path.GetFullPath(Path.Combine(DesktopProcess.Metadata("ScreenshotFolder"), "..", ".."));
-        var readme = File.ReadAllLines(Path.Combine(root, "README.md"));
+        string[] readme = [.. File.ReadAllLines(Path.Combine(root, "README.md")), .. File.ReadAllLines(Path.Combine(root, "docs", "testing.md"))];
 
         Assert.Equal(0, code);
         var inHelp = stdout.Split('\n').Select(l => l.TrimStart()).Where(l => l.StartsWith("--", StringComparison.Ordinal)).Select(l => l.Split(' ')[0]);
