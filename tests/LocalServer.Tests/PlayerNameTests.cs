@@ -23,6 +23,10 @@ public class PlayerNameTests
         { "\u2066Bob\u2069", null },
         { "Bob\u200F", null },
         { "Bob\u061C", null },
+        { "Bo\u200Bb", null },
+        { "Bob\uFEFF", null },
+        { "Bo\u2060b", null },
+        { "👩\u200D💻", "👩\u200D💻" },
     };
 
     [Theory]

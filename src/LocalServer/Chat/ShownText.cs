@@ -5,8 +5,8 @@ using System.Text;
 namespace LocalServer.Chat;
 
 /// <summary>
-/// The characters a text shown to other players may not hold: team names and descriptions, chat texts. It is the
-/// player names' rule (no control character, no bidirectional mark, embedding, override or isolate: U+061C,
+/// The characters a text shown to other players may not hold: player names, team names and descriptions, chat texts
+/// (no control character, no bidirectional mark, embedding, override or isolate: U+061C,
 /// U+200E, U+200F, U+202A-U+202E, U+2066-U+2069, no unpaired surrogate) and, on top of it, no invisible
 /// character that could hide inside a word or a name: U+200B (zero-width space), U+2060-U+2064 (word joiner and
 /// the invisible operators), U+FEFF (zero-width no-break space) and U+180E. The zero-width joiner and non-joiner
@@ -31,7 +31,8 @@ internal static class ShownText
         return false;
     }
 
-    private static bool IsHidden(Rune rune) =>
+    /// <summary>Whether <paramref name="rune"/> is a refused character.</summary>
+    public static bool IsHidden(Rune rune) =>
         Rune.GetUnicodeCategory(rune) == UnicodeCategory.Control
         || rune.Value is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069)
         || rune.Value is 0x200B or (>= 0x2060 and <= 0x2064) or 0xFEFF or 0x180E;

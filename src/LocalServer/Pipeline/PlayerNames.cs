@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace LocalServer.Pipeline;
@@ -6,9 +5,9 @@ namespace LocalServer.Pipeline;
 /// <summary>
 /// The one rule for a display name, wherever a name enters (a login's "fullName", "info/update"): outer white
 /// space trimmed, then 1 to <see cref="MaxLength"/> characters, counted as Unicode scalar values (an emoji
-/// outside the basic plane is one), with no control character, no bidirectional mark, embedding, override or
-/// isolate (U+061C, U+200E, U+200F, U+202A-U+202E, U+2066-U+2069) and no unpaired surrogate. Such characters could hide
-/// or reorder what other players see beside the name.
+/// outside the basic plane is one), with none of the characters <see cref="Chat.ShownText"/> refuses in every text
+/// shown to other players (control characters, bidirectional marks, invisible characters) and no unpaired
+/// surrogate. Such characters could hide or reorder what other players see beside the name.
 /// </summary>
 internal static class PlayerNames
 {
@@ -27,7 +26,7 @@ internal static class PlayerNames
         var rest = name.AsSpan();
         while (!rest.IsEmpty)
         {
-            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done || IsRefused(rune))
+            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done || Chat.ShownText.IsHidden(rune))
             {
                 return false;
             }
@@ -39,8 +38,4 @@ internal static class PlayerNames
         }
         return true;
     }
-
-    private static bool IsRefused(Rune rune) =>
-        Rune.GetUnicodeCategory(rune) == UnicodeCategory.Control
-        || rune.Value is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
 }

@@ -40,7 +40,7 @@ public sealed class ProfileEditorTests : IClassFixture<LocalServerFixture>
     public async Task A_name_with_direction_overrides_is_saved_without_them_and_the_server_takes_it()
     {
         var (playerId, token) = await server.NewGuestAsync();
-        SaveThroughTheEditor(playerId, token, typed: " \u202EB\u2066ob\u2069\u200F ");
+        SaveThroughTheEditor(playerId, token, typed: " \u202EB\u2066o\u200Bb\u2069\u200F\uFEFF ");
 
         var player = await StoredPlayerAsync(playerId);
         Assert.Equal("Bob", (string?)player["full_name"]);

@@ -5,8 +5,8 @@ namespace QZ.Modules.Profile;
 
 /// <summary>
 /// The characters the game server refuses in a display name, taken out before a name is saved so that the
-/// server's check (the same set: control characters, bidirectional marks, embeddings, overrides and isolates)
-/// never turns a typed name into a failed request. The server also wants 1 to 20 characters; the name field
+/// server's check (the same set: control characters, bidirectional marks, embeddings, overrides and isolates, and
+/// the invisible characters U+200B, U+2060-U+2064, U+FEFF and U+180E) never turns a typed name into a failed request. The server also wants 1 to 20 characters; the name field
 /// holds at most 16.
 /// </summary>
 public static class PlayerNameRule
@@ -37,5 +37,6 @@ public static class PlayerNameRule
 
     public static bool IsRefused(Rune rune) =>
         Rune.GetUnicodeCategory(rune) == UnicodeCategory.Control
-        || rune.Value is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
+        || rune.Value is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069)
+        || rune.Value is 0x200B or (>= 0x2060 and <= 0x2064) or 0xFEFF or 0x180E;
 }
