@@ -35,18 +35,18 @@ public sealed partial class SpinFaultRun
     private void Settle()
     {
         var quietFor = RequestTimeout + TimeSpan.FromSeconds(2);
-        var end = wall.Elapsed + quietFor + TimeSpan.FromSeconds(90);
-        var quietSince = wall.Elapsed;
-        while (wall.Elapsed < end)
+        var end = Now + quietFor + TimeSpan.FromSeconds(90);
+        var quietSince = Now;
+        while (Now < end)
         {
             if (AnswerFailurePanel() || !SlotReady() || LockStateManager.Current is { } locks && (locks.IsAnyObjectIdLocking() || locks.IsWaitingCircleRequested()))
             {
-                quietSince = wall.Elapsed;
+                quietSince = Now;
                 Frame();
                 continue;
             }
 
-            if (wall.Elapsed - quietSince > quietFor)
+            if (Now - quietSince > quietFor)
             {
                 return;
             }
@@ -62,7 +62,7 @@ public sealed partial class SpinFaultRun
     /// </summary>
     private void CheckWalletBetweenSpins()
     {
-        if (betweenSpinsMismatch || wall.Elapsed - lastFaultAt < RequestTimeout + TimeSpan.FromSeconds(2))
+        if (betweenSpinsMismatch || Now - lastFaultAt < RequestTimeout + TimeSpan.FromSeconds(2))
         {
             return;
         }
