@@ -51,7 +51,7 @@ public sealed class SpinFaultReport
     /// <summary>Input locks, waiting circles and spins still held once everything settled.</summary>
     public List<string> LocksHeld { get; } = [];
 
-    /// <summary>Errors and exceptions the game logged that no fault explains.</summary>
+    /// <summary>Errors and exceptions the game logged that no fault explains, and the after-spin steps whose end never came.</summary>
     public List<string> ErrorsLogged { get; } = [];
 
     /// <summary>Anything else that kept the player from playing: a slot that stayed busy, a login that did not finish.</summary>
