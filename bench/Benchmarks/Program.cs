@@ -18,9 +18,9 @@ public static class Program
     }
 
     /// <summary>
-    /// "spin-faults [SPINS] [SEED]": the slot's fault play-through against a local server, at wall pace (about
-    /// three seconds a spin, more for the faults); prints the faults by kind and the report. Exit code 1 when the
-    /// report is not clean.
+    /// "spin-faults [SPINS] [SEED]": the slot's fault play-through against a local server, on played time (about a
+    /// quarter of a second a spin); prints the faults by kind, the games played and the report. Exit code 1 when
+    /// the report is not clean.
     /// </summary>
     private static int SpinFaults(string[] args)
     {

@@ -15,8 +15,15 @@ public sealed class FaultSwitches
     private readonly Lock gate = new();
     private readonly List<FaultRule> rules = [];
     private CancellationTokenSource cleared = new();
+    private int holding;
 
-    /// <summary>Holds matching requests for <paramref name="delay"/> before they are answered normally; <see cref="Clear"/> releases them early.</summary>
+    /// <summary>Requests a <see cref="Delay"/> switch holds at this moment, not yet released.</summary>
+    public int Holding => Volatile.Read(ref holding);
+
+    /// <summary>
+    /// Holds matching requests for <paramref name="delay"/> of the server's clock (<see cref="LocalServerOptions.Clock"/>)
+    /// before they are answered normally; <see cref="Clear"/> releases them early.
+    /// </summary>
     public void Delay(string route, TimeSpan delay, int? times = null) =>
         Add(new FaultRule(route, FaultKind.Delay, times) { Delay = delay });
 
@@ -76,6 +83,10 @@ public sealed class FaultSwitches
             rules.Add(rule);
         }
     }
+
+    internal void HoldStarted() => Interlocked.Increment(ref holding);
+
+    internal void HoldEnded() => Interlocked.Decrement(ref holding);
 
     /// <summary>Takes one use of the first switch that matches <paramref name="route"/>, with the token that <see cref="Clear"/> cancels.</summary>
     internal (FaultRule? Rule, CancellationToken Cleared) Take(string route)

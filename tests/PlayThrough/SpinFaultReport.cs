@@ -24,6 +24,15 @@ public sealed class SpinFaultReport
     /// <summary>Holds of the spin button that turned auto-spin on (the first of a run and the re-holds after a failure ended one).</summary>
     public int AutoSpinHolds { get; internal set; }
 
+    /// <summary>Wild bonuses the player played, by taps on the bonus's spin button.</summary>
+    public int WildBonusesPlayed { get; internal set; }
+
+    /// <summary>Heists the player played: safes picked, the result's continue tapped.</summary>
+    public int HeistsPlayed { get; internal set; }
+
+    /// <summary>Sabotages (and mega sabotages) the player played: the skill tap, the result's continue.</summary>
+    public int SabotagesPlayed { get; internal set; }
+
     /// <summary>Faulted spins after which the player stopped, and the client was held against the server before the next spin.</summary>
     public int PausesAfterFaults { get; internal set; }
 
@@ -42,7 +51,7 @@ public sealed class SpinFaultReport
     /// <summary>Input locks, waiting circles and spins still held once everything settled.</summary>
     public List<string> LocksHeld { get; } = [];
 
-    /// <summary>Errors and exceptions the game logged that no fault explains.</summary>
+    /// <summary>Errors and exceptions the game logged that no fault explains, and the after-spin steps whose end never came.</summary>
     public List<string> ErrorsLogged { get; } = [];
 
     /// <summary>Anything else that kept the player from playing: a slot that stayed busy, a login that did not finish.</summary>
@@ -70,6 +79,7 @@ public sealed class SpinFaultReport
             text.Append(c, $"  {kind,-24} {FaultsMet.GetValueOrDefault(kind),4} met, {FaultsPlanned.GetValueOrDefault(kind),4} planned\n");
         }
 
+        text.Append(c, $"games played     {WildBonusesPlayed} wild bonuses, {HeistsPlayed} heists, {SabotagesPlayed} sabotages\n");
         text.Append(c, $"pauses after     {PausesAfterFaults} faults, each with the client held against the server\n");
         text.Append("panels answered  ");
         text.Append(PanelsAnswered.Count == 0 ? "none" : string.Join(", ", PanelsAnswered.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + " " + p.Value.ToString(c))));

@@ -15,6 +15,9 @@ public sealed partial class SpinFaultRun
     /// <summary>The error a body that is no JSON is logged with; a malformed-body fault explains it.</summary>
     private const string UnreadableSpinAnswer = "Unreadable SpinPlayResponseV6";
 
+    /// <summary>The warning of the after-spin sequence's watchdog: a step whose end event never came.</summary>
+    private const string LostEnd = "got no end in time";
+
     private void Check()
     {
         Settle();
@@ -30,23 +33,24 @@ public sealed partial class SpinFaultRun
 
     /// <summary>
     /// Frames until the slot has been idle, with no panel up, for longer than a request can take: a request the
-    /// server still holds either answers or fails (and brings its panel) within that time.
+    /// server still holds either answers or fails (and brings its panel) within that time. A game the last spin
+    /// started is played to its end on the way.
     /// </summary>
     private void Settle()
     {
         var quietFor = RequestTimeout + TimeSpan.FromSeconds(2);
-        var end = wall.Elapsed + quietFor + TimeSpan.FromSeconds(90);
-        var quietSince = wall.Elapsed;
-        while (wall.Elapsed < end)
+        var end = Now + quietFor + TimeSpan.FromSeconds(90);
+        var quietSince = Now;
+        while (Now < end)
         {
-            if (AnswerFailurePanel() || !SlotReady() || LockStateManager.Current is { } locks && (locks.IsAnyObjectIdLocking() || locks.IsWaitingCircleRequested()))
+            if (AnswerFailurePanel() || PlayWild() || PlayHeist() || PlaySabotage() || !SlotReady() || LockStateManager.Current is { } locks && (locks.IsAnyObjectIdLocking() || locks.IsWaitingCircleRequested()))
             {
-                quietSince = wall.Elapsed;
+                quietSince = Now;
                 Frame();
                 continue;
             }
 
-            if (wall.Elapsed - quietSince > quietFor)
+            if (Now - quietSince > quietFor)
             {
                 return;
             }
@@ -62,7 +66,7 @@ public sealed partial class SpinFaultRun
     /// </summary>
     private void CheckWalletBetweenSpins()
     {
-        if (betweenSpinsMismatch || wall.Elapsed - lastFaultAt < RequestTimeout + TimeSpan.FromSeconds(2))
+        if (betweenSpinsMismatch || Now - lastFaultAt < RequestTimeout + TimeSpan.FromSeconds(2))
         {
             return;
         }
@@ -151,8 +155,17 @@ public sealed partial class SpinFaultRun
 
     private void CheckLogs()
     {
-        foreach (var entry in host.Logs)
+        for (var i = 0; i < host.Logs.Count; i++)
         {
+            var entry = host.Logs[i];
+            if (entry.Level == LogLevel.Warning && entry.Message.Contains(LostEnd, StringComparison.Ordinal))
+            {
+                // A step of the after-spin sequence whose end never came: an event lost on the way, whatever the load.
+                var before = host.Logs.Skip(Math.Max(0, i - 8)).Take(Math.Min(i, 8)).Select(l => "  " + l.Level + ": " + l.Message);
+                report.ErrorsLogged.Add("Warning: " + entry.Message + "\n" + string.Join("\n", before));
+                continue;
+            }
+
             if (entry.Level is not (LogLevel.Error or LogLevel.Exception))
             {
                 continue;

@@ -25,6 +25,9 @@ public sealed partial class SpinFaultRun
     private bool betweenSpinsMismatch;
     private bool pauseAfterFault;
     private int pausedFor;
+    private bool wildOn;
+    private bool sabotageOn;
+    private Scene? heistScene;
 
     private void Play()
     {
@@ -33,16 +36,16 @@ public sealed partial class SpinFaultRun
             return;
         }
 
-        lastSpinAt = wall.Elapsed;
+        lastSpinAt = Now;
         while (report.SpinsPlayed < Spins)
         {
-            if (wall.Elapsed - lastSpinAt > TimeSpan.FromSeconds(StuckSeconds))
+            if (Now - lastSpinAt > TimeSpan.FromSeconds(StuckSeconds))
             {
                 report.Problems.Add(FormattableString.Invariant($"No spin for {StuckSeconds} s after spin {report.SpinsPlayed}: {DescribeSlot()}\n{host.Dump()}"));
                 return;
             }
 
-            if (AnswerFailurePanel() || PlayHeist() || PlaySabotage())
+            if (AnswerFailurePanel() || PlayWild() || PlayHeist() || PlaySabotage())
             {
                 continue;
             }
@@ -141,7 +144,7 @@ public sealed partial class SpinFaultRun
             return;
         }
 
-        if (!SlotReady() || wall.Elapsed - lastFaultAt < RequestTimeout + TimeSpan.FromSeconds(1))
+        if (!SlotReady() || Now - lastFaultAt < RequestTimeout + TimeSpan.FromSeconds(1))
         {
             Frame();
             return;
@@ -163,10 +166,10 @@ public sealed partial class SpinFaultRun
     /// <summary>A tap on the held-down button ends auto-spin; a panel over the slot waits for its answer first.</summary>
     private void StopAutoSpin()
     {
-        var end = wall.Elapsed + TimeSpan.FromSeconds(30);
-        while (Cell("IsAutoSpinEnabled").Value && wall.Elapsed < end)
+        var end = Now + TimeSpan.FromSeconds(30);
+        while (Cell("IsAutoSpinEnabled").Value && Now < end)
         {
-            if (AnswerFailurePanel() || PlayHeist() || PlaySabotage())
+            if (AnswerFailurePanel() || PlayWild() || PlayHeist() || PlaySabotage())
             {
                 continue;
             }
@@ -203,12 +206,12 @@ public sealed partial class SpinFaultRun
         {
             countedSpinNumber = number;
             report.SpinsPlayed++;
-            lastSpinAt = wall.Elapsed;
+            lastSpinAt = Now;
             if (armed is { } kind && armedFor == report.SpinsPlayed)
             {
                 report.FaultsMet[kind] = report.FaultsMet.GetValueOrDefault(kind) + 1;
                 malformedBodyMet |= kind == SpinFaultKind.MalformedBody;
-                lastFaultAt = wall.Elapsed;
+                lastFaultAt = Now;
                 Say("the spin meets " + kind + (pauseAfterFault ? "; the player pauses after it" : string.Empty));
                 pausedFor = pauseAfterFault ? report.SpinsPlayed : 0;
                 armed = null;

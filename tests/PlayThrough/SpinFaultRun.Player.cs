@@ -5,11 +5,12 @@ using MainFramework;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.SlotMachine;
+using QZ.Modules.Utils;
 using QZ.WebManagers;
 
 namespace PlayThrough;
 
-// What the player does and sees: frames at wall pace, taps and holds, the way in, the failure panels.
+// What the player does and sees: frames of played time, taps and holds, the way in, the failure panels.
 public sealed partial class SpinFaultRun
 {
     /// <summary>How long the player holds the spin button to turn auto-spin on: past its 0.75 s threshold.</summary>
@@ -17,39 +18,44 @@ public sealed partial class SpinFaultRun
 
     private static BoolVariable Cell(string name) => SharedAssets.Current.Get<BoolVariable>(name);
 
-    /// <summary>One frame, stepped by the real time since the last one and never sooner than a 60th of a second after it.</summary>
+    /// <summary>
+    /// One frame of a 60th of a second of played time, on the host and on the server. While a request that no
+    /// fault holds is under way it waits for the real 60th of a second too, as the network takes real time.
+    /// </summary>
     private void Frame()
     {
-        var wait = lastFrame + TimeSpan.FromSeconds(FrameSeconds) - wall.Elapsed;
-        if (wait > TimeSpan.Zero)
+        if (HttpClientBase.RequestsUnderWay > server.Faults.Holding)
         {
-            Thread.Sleep(wait);
+            var wait = lastFrame + TimeSpan.FromSeconds(FrameSeconds) - wall.Elapsed;
+            if (wait > TimeSpan.Zero)
+            {
+                Thread.Sleep(wait);
+            }
         }
 
-        var now = wall.Elapsed;
-        var step = (now - lastFrame).TotalSeconds;
-        lastFrame = now;
-        host.WallClock.Advance(step);
-        host.Loop.Step(step);
+        lastFrame = wall.Elapsed;
+        clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        host.WallClock.Advance(FrameSeconds);
+        host.Loop.Step(FrameSeconds);
         Observe();
     }
 
     private void FramesFor(double seconds)
     {
-        var end = wall.Elapsed + TimeSpan.FromSeconds(seconds);
-        while (wall.Elapsed < end)
+        var end = Now + TimeSpan.FromSeconds(seconds);
+        while (Now < end)
         {
             Frame();
         }
     }
 
-    /// <summary>Frames until the condition holds; false when <paramref name="seconds"/> of wall time pass first.</summary>
+    /// <summary>Frames until the condition holds; false when <paramref name="seconds"/> of played time pass first.</summary>
     private bool FramesUntil(Func<bool> condition, double seconds)
     {
-        var end = wall.Elapsed + TimeSpan.FromSeconds(seconds);
+        var end = Now + TimeSpan.FromSeconds(seconds);
         while (!condition())
         {
-            if (wall.Elapsed > end)
+            if (Now > end)
             {
                 return false;
             }
@@ -98,8 +104,8 @@ public sealed partial class SpinFaultRun
 
         var still = 0;
         Vector4? last = null;
-        var end = wall.Elapsed + TimeSpan.FromSeconds(3);
-        while (still < 10 && wall.Elapsed < end)
+        var end = Now + TimeSpan.FromSeconds(3);
+        while (still < 10 && Now < end)
         {
             var bounds = host.Find(pathOrText) is { } found ? UiQuery.ScreenBounds(host.Loop, found) : null;
             still = bounds != null && bounds == last ? still + 1 : 0;
@@ -122,13 +128,46 @@ public sealed partial class SpinFaultRun
         input.SetPointer(point, false);
         Frame();
         input.SetPointer(point, true);
-        var end = wall.Elapsed + TimeSpan.FromSeconds(HoldSeconds);
-        while (wall.Elapsed < end && OpenFailurePanel() == null)
+        var end = Now + TimeSpan.FromSeconds(HoldSeconds);
+        while (Now < end && OpenFailurePanel() == null)
         {
             Frame();
         }
 
         input.SetPointer(point, false);
+        Frame();
+        return true;
+    }
+
+    /// <summary>
+    /// A wild outcome's bonus, as a player plays it: a tap on the bonus's own spin button whenever it can spin,
+    /// until its five free spins are played and the slot is back. False when no bonus is on.
+    /// </summary>
+    private bool PlayWild()
+    {
+        if (host.Loop.Scenes.GetSceneByName(SceneNames.Main) is not { } main
+            || SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState").GsValue != GameState.Wild)
+        {
+            wildOn = false;
+            return false;
+        }
+
+        if (!wildOn)
+        {
+            wildOn = true;
+            report.WildBonusesPlayed++;
+            Say("a wild bonus begins");
+        }
+
+        var panel = main.Roots.Select(r => r.GetComponentInChildren<SlotWildController>(includeInactive: true)).FirstOrDefault(c => c != null);
+        var reels = main.Roots.Select(r => r.GetComponentInChildren<SlotMachineControllerWild>(includeInactive: true)).FirstOrDefault(c => c != null);
+        if (panel is { PlayButtonWild.IsSpinButtonActive: true } && reels is { IsSlotSpinningCompleted: true, IsSlotSpinning.Value: false }
+            && host.Find("WildSpinButton") is { } button && UiQuery.CoveredBy(host.Loop, button) == null)
+        {
+            Tap(button);
+            return true;
+        }
+
         Frame();
         return true;
     }
@@ -145,6 +184,13 @@ public sealed partial class SpinFaultRun
         }
 
         var game = scene.Roots.Select(r => r.GetComponentInChildren<QZ.Modules.Heist.StealGameController>(includeInactive: true)).FirstOrDefault(c => c != null);
+        if (scene != heistScene)
+        {
+            heistScene = scene;
+            report.HeistsPlayed++;
+            Say("a heist begins");
+        }
+
         if (host.Find("ContinueButton") is { ActiveInHierarchy: true } button && UiQuery.CoveredBy(host.Loop, button) == null)
         {
             Tap(button);
@@ -177,7 +223,15 @@ public sealed partial class SpinFaultRun
         var game = main.Roots.Select(r => r.GetComponentInChildren<QZ.Modules.Heist.SabotageControllerGlimmerhop>(includeInactive: true)).FirstOrDefault(c => c != null);
         if (road is not { IsSabotageRunning: true } || game == null)
         {
+            sabotageOn = false;
             return false;
+        }
+
+        if (!sabotageOn)
+        {
+            sabotageOn = true;
+            report.SabotagesPlayed++;
+            Say("a sabotage begins");
         }
 
         if (host.Find("ContinueButton") is { ActiveInHierarchy: true } button && UiQuery.CoveredBy(host.Loop, button) == null)
@@ -214,10 +268,10 @@ public sealed partial class SpinFaultRun
     /// </summary>
     private bool EnterGame(string why)
     {
-        var end = wall.Elapsed + TimeSpan.FromSeconds(90);
+        var end = Now + TimeSpan.FromSeconds(90);
         while (!AtSlot())
         {
-            if (wall.Elapsed > end)
+            if (Now > end)
             {
                 report.Problems.Add("The slot was not reached after " + why + ".\n" + host.Dump());
                 return false;

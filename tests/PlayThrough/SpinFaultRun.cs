@@ -16,8 +16,11 @@ namespace PlayThrough;
 /// player would (Reload restarts the game and logs in again, Retry, Ok), and at the end checks that the client
 /// agrees with the server and that nothing is left locked, spinning or logged as an error.
 /// <para>
-/// Frames follow the wall clock (each step is the real time since the last frame), because the server's delays
-/// and the client's request time-out are wall time while the slot's own time-out is game time. The player starts
+/// Time is played, not waited: every frame is a 60th of a second of the host's fake wall clock and of the
+/// server's clock (<see cref="VirtualClock"/>, which also runs the server's held answers and the client's request
+/// time-out), and frames follow each other at once while the game waits for nothing but time. While a request is
+/// under way that no fault holds, frames keep real pace instead, so that an answer on its way over loopback is
+/// never taken for a late one. The player starts
 /// with enough energy for every spin, above the refill cap, so energy never runs out and never refills during the
 /// run: each played spin costs exactly its bet, which keeps the end check exact.
 /// </para>
@@ -30,6 +33,7 @@ public sealed partial class SpinFaultRun
     private const int LocalServerEnergyCap = 50;
 
     private readonly Stopwatch wall = new();
+    private VirtualClock clock = null!;
     private LocalGameServer server = null!;
     private HeadlessHost host = null!;
     private SpinFaultReport report = null!;
@@ -82,6 +86,7 @@ public sealed partial class SpinFaultRun
 
         var data = Directory.CreateTempSubdirectory("spin-faults-").FullName;
         wall.Start();
+        clock = new VirtualClock(DateTimeOffset.UtcNow);
         try
         {
             server = OffLoop(() => LocalGameServer.StartAsync(new LocalServerOptions
@@ -93,6 +98,7 @@ public sealed partial class SpinFaultRun
 
                 // A bet of 1 a spin, and above the refill cap for the whole run.
                 StartingEnergy = Spins + LocalServerEnergyCap + 10,
+                Clock = clock,
             }));
             try
             {
@@ -128,7 +134,7 @@ public sealed partial class SpinFaultRun
         Directory.CreateDirectory(Path.Combine(data, "client"));
         GameScenes.Register(game.Loop, new ClientOptions
         {
-            Server = new ServerSettings { BaseAddress = server.BaseAddress.ToString(), RequestTimeout = RequestTimeout },
+            Server = new ServerSettings { BaseAddress = server.BaseAddress.ToString(), RequestTimeout = RequestTimeout, Clock = clock },
             DataDirectory = Path.Combine(data, "client"),
             KeepEngineLog = true,
         });
@@ -141,7 +147,10 @@ public sealed partial class SpinFaultRun
     private static T OffLoop<T>(Func<Task<T>> work) => Task.Run(work).GetAwaiter().GetResult();
 
     private void Say(string line) =>
-        Progress?.WriteLine(FormattableString.Invariant($"[{wall.Elapsed.TotalSeconds,7:0.0} s, spin {report.SpinsPlayed,4}] {line}"));
+        Progress?.WriteLine(FormattableString.Invariant($"[{Now.TotalSeconds,7:0.0} s played, {wall.Elapsed.TotalSeconds,5:0} s real, spin {report.SpinsPlayed,4}] {line}"));
+
+    /// <summary>The played time since the run began.</summary>
+    private TimeSpan Now => clock.Elapsed;
 
     private static void TryDelete(string folder)
     {

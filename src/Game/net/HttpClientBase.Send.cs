@@ -11,10 +11,31 @@ public abstract partial class HttpClientBase
 {
     private const string TransportErrorText = "HTTPRequestStates.Error";
 
+    private static int requestsUnderWay;
+
+    /// <summary>
+    /// Requests sent and not yet ended, their answer or failure handled, across every manager: a headless play
+    /// that steps time tells from it whether the game waits for the network.
+    /// </summary>
+    public static int RequestsUnderWay => Volatile.Read(ref requestsUnderWay);
+
     private void Start(BaseRequest request, KeyValuePair<string, string>? customHeader = null) =>
         SendRequest(request, customHeader).Forget();
 
     private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader)
+    {
+        Interlocked.Increment(ref requestsUnderWay);
+        try
+        {
+            await SendAndHandle(request, customHeader);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref requestsUnderWay);
+        }
+    }
+
+    private async Task SendAndHandle(BaseRequest request, KeyValuePair<string, string>? customHeader)
     {
         var session = GameSession.Current.Number;
         string address;
@@ -41,7 +62,7 @@ public abstract partial class HttpClientBase
             }
 
             var settings = ServerSettings;
-            using var timeout = new CancellationTokenSource(settings.RequestTimeout);
+            using var timeout = new CancellationTokenSource(settings.RequestTimeout, settings.Clock);
             FinishedRequest finished;
             try
             {

@@ -27,6 +27,12 @@ public sealed class ServerSettings
     /// <summary>Longest wait for a whole request, from sending to the last byte of the answer.</summary>
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(HttpClientBase.Timeout);
 
+    /// <summary>
+    /// The clock the whole-request timeout runs on: real time in the program; a headless play that steps time
+    /// gives its own, so that a held request times out when the played time says so.
+    /// </summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Longest wait for a connection to be set up.</summary>
     public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(HttpClientBase.ConnectionTimeout);
 

@@ -3,7 +3,7 @@ using System.Text;
 namespace LocalServer.Pipeline;
 
 /// <summary>Applies the test's fault switches before anything else sees the request, as a failing network or front end would.</summary>
-internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitches faults, IHostApplicationLifetime lifetime)
+internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitches faults, IHostApplicationLifetime lifetime, TimeProvider clock)
 {
     // Cut off in the middle of an object, so any JSON reader fails on it.
     private static readonly byte[] MalformedJson = Encoding.UTF8.GetBytes("{\"state\":{\"serverTime\":");
@@ -18,9 +18,10 @@ internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitches faults
             case FaultKind.Delay:
                 using (var wait = CancellationTokenSource.CreateLinkedTokenSource(cleared, context.RequestAborted, lifetime.ApplicationStopping))
                 {
+                    faults.HoldStarted();
                     try
                     {
-                        await Task.Delay(rule.Delay, wait.Token);
+                        await Task.Delay(rule.Delay, clock, wait.Token);
                     }
                     catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
                     {
@@ -29,6 +30,10 @@ internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitches faults
                     catch (OperationCanceledException)
                     {
                         // Released by Clear or by shutdown: answer normally.
+                    }
+                    finally
+                    {
+                        faults.HoldEnded();
                     }
                 }
                 break;
