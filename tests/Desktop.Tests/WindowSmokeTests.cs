@@ -454,6 +454,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]
         },
+        // A new player without energy: the spin button is greyed, and a tap runs the out-of-energy popups instead of a
+        // spin; the popup tells when the bar's next energy comes.
+        {
+            "out-of-energy",
+            ["--server-start-energy", "0", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "SpinButton"],
+            ["PanelHandlerOutOfEnergy/PanelBase/PanelContent/TitleText", "Out of energy!", "OkayButton"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

@@ -53,6 +53,24 @@ public sealed class PopupPriorityQueueTests : IDisposable
     }
 
     [Fact]
+    public void AStandInTheMenuRegisteredForTheClubIsPassedOverWhenTheLoginQueueListsItsId()
+    {
+        var menu = rig.Host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<QZ.Modules.Settings.PanelHandlerHamburgerMenu>(includeInactive: true)).First(m => m != null)!;
+        menu.OnButtonClickedLoyaltyClub();
+        rig.Host.RunFor(1);
+        Assert.Contains(PlaceholderFeaturePanel.ComingSoonText, rig.Host.VisibleTexts());
+        rig.Host.Tap("CloseButton");
+        rig.Host.RunFor(1);
+
+        LoginQueue(0, QZ.Modules.Settings.SettingsPopupIds.Cell(QZ.Modules.Settings.SettingsPopupIds.LoyaltyClubOffer), rig.AddPopup("A"));
+        rig.Login();
+
+        Assert.Equal(["A"], rig.Shown);
+        Assert.DoesNotContain(PlaceholderFeaturePanel.ComingSoonText, rig.Host.VisibleTexts());
+    }
+
+    [Fact]
     public void ARequestWhileAQueueRunsIsDroppedNotStored()
     {
         LoginQueue(0, rig.AddPopup("A"));

@@ -263,4 +263,33 @@ public sealed class SpinButtonTests
         rig.Bus.Fire(new FailedToSendLastRequestEvent(RequestFailReason.TimedOut, false));
         Assert.False(rig.AutoSpin);
     }
+
+    [Theory]
+    [InlineData(0, 1, false, true)]
+    [InlineData(2, 3, false, true)]
+    [InlineData(3, 3, false, false)]
+    [InlineData(0, 1, true, false)]
+    public void The_faces_are_greyed_while_the_energy_cannot_pay_the_bet_and_a_tap_still_runs_the_spin_action(int energy, int bet, bool autoSpin, bool greyed)
+    {
+        using var rig = new SpinButtonRig(assets =>
+        {
+            assets.Get<IntVariable>("PlayerEnergy").Value = energy;
+            assets.Get<IntVariable>("BetMultiplier").Value = bet;
+        });
+        rig.Get<BoolVariable>("IsAutoSpinEnabled").Value = autoSpin;
+        rig.Host.Step();
+
+        var tint = greyed ? PlayButtonController.CannotSpinTint : Engine.Core.Color.White;
+        Assert.Equal((greyed, tint, tint), (rig.Button.IsShowingCannotSpin, rig.Button.spriteRendererSpinButton.Color, rig.Button.spriteRendererSpinButtonText.Color));
+
+        // The tap goes to the slot, which answers a spin it cannot pay with the out-of-energy popups.
+        rig.Get<BoolVariable>("IsAutoSpinEnabled").Value = false;
+        rig.Host.Tap("SpinButton");
+        Assert.Equal(1, rig.Spins);
+
+        // A refill that pays the bet gives the faces their colours back.
+        rig.Get<IntVariable>("PlayerEnergy").Value = bet;
+        rig.Host.Step();
+        Assert.Equal((false, Engine.Core.Color.White), (rig.Button.IsShowingCannotSpin, rig.Button.spriteRendererSpinButton.Color));
+    }
 }

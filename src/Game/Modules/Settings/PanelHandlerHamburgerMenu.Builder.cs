@@ -23,28 +23,35 @@ public sealed partial class PanelHandlerHamburgerMenu
     private static readonly Color DotColor = new(0.86f, 0.16f, 0.14f);
     private static readonly Vector2 CellSize = new(250, 90);
 
-    /// <summary>The panel ids of the shortcuts, in their order in the rows.</summary>
-    private static readonly (string Name, string Text, string Id)[] Shortcuts =
+    /// <summary>
+    /// The shortcuts in their order in the rows: the button, its label, the panel id it opens and the feature's name,
+    /// which the "Coming soon" stand-in shows while the game has no panel under that id.
+    /// </summary>
+    private static readonly (string Name, string Text, string Id, string Feature)[] Shortcuts =
     [
-        (nameof(RewardCalendarButton), "Calendar", "ID_Popup_RewardCalendar"),
-        (nameof(DailySpinButton), "Daily Spin", "ID_Popup_DailySpin"),
-        (nameof(CardCollectionButton), "Cards", "ID_Popup_CardCollection"),
-        (nameof(GiftsButton), "Gifts", "ID_Popup_Gifts"),
-        (nameof(LoyaltyClubButton), "Club", string.Empty),
-        (nameof(ChefsButton), "Chefs", "ID_Popup_Chefs"),
-        (nameof(NewsfeedButton), "News", "ID_Popup_Newsfeed"),
-        (nameof(OutfitCollectionButton), "Outfits", "ID_Popup_OutfitCollection"),
-        (nameof(TeamButton), "Team", "ID_Popup_Team"),
-        ("FriendsButton", "Friends", "ID_Popup_Friends"),
-        ("ShopButton", "Shop", "ID_Popup_Shop"),
-        ("LeaderboardButton", "Leaderboard", "ID_Popup_Leaderboard"),
+        (nameof(RewardCalendarButton), "Calendar", "ID_Popup_RewardCalendar", "Reward Calendar"),
+        (nameof(DailySpinButton), "Daily Spin", "ID_Popup_DailySpin", "Daily Spin"),
+        (nameof(CardCollectionButton), "Cards", "ID_Popup_CardCollection", "Card Collection"),
+        (nameof(GiftsButton), "Gifts", "ID_Popup_Gifts", "Gifts"),
+        (nameof(LoyaltyClubButton), "Club", string.Empty, LoyaltyClubFeature),
+        (nameof(ChefsButton), "Chefs", "ID_Popup_Chefs", ChefsFeature),
+        (nameof(NewsfeedButton), "News", "ID_Popup_Newsfeed", "News"),
+        (nameof(OutfitCollectionButton), "Outfits", "ID_Popup_OutfitCollection", "Outfits"),
+        (nameof(TeamButton), "Team", "ID_Popup_Team", "Team"),
+        ("FriendsButton", "Friends", "ID_Popup_Friends", "Friends"),
+        ("ShopButton", "Shop", "ID_Popup_Shop", "Shop"),
+        ("LeaderboardButton", "Leaderboard", "ID_Popup_Leaderboard", "Leaderboard"),
     ];
+
+    /// <summary>The names the stand-ins of the club and the chefs show.</summary>
+    public const string LoyaltyClubFeature = "Loyalty Club";
+    public const string ChefsFeature = "Chefs";
 
     /// <summary>The panel table the shortcuts look their ids up in.</summary>
     public IDToInstantiatorDictionary IDToInstantiatorDictionary { get; set; } = null!;
 
-    /// <summary>Stands in for a feature whose panel is not in the table yet.</summary>
-    public PlaceholderFeaturePanel? PlaceholderFeaturePanel { get; set; }
+    /// <summary>Where the stand-ins of features still to come are created.</summary>
+    public SceneObjectLocator PopupCanvasHolder { get; set; } = null!;
 
     public StringVariable ID_Popup_Settings { get; set; } = null!;
 
@@ -109,22 +116,33 @@ public sealed partial class PanelHandlerHamburgerMenu
         return panel;
     }
 
-    /// <summary>Closes the menu and opens a shortcut's panel, or the placeholder while the game has no panel for it.</summary>
-    public void OpenShortcut(StringVariable id)
+    /// <summary>Closes the menu and opens a shortcut's panel, or the feature's stand-in while the game has no panel for it.</summary>
+    public void OpenShortcut(StringVariable id) => OpenShortcut(id, PlaceholderFeaturePanel.NameFromId(id.Value ?? string.Empty));
+
+    /// <summary>
+    /// Closes the menu and opens the panel of <paramref name="id"/>. A feature still to come has no panel under its
+    /// id yet: its "Coming soon" stand-in, named <paramref name="feature"/>, is registered there first, so no shortcut
+    /// closes the menu on nothing; the feature's own panel takes the id once it registers.
+    /// </summary>
+    public void OpenShortcut(StringVariable id, string feature)
     {
         HidePanel();
-        if (IDToInstantiatorDictionary.Elements.ContainsKey(id))
+        var panels = IDToInstantiatorDictionary.Elements;
+        if (!panels.TryGetValue(id, out var properties) || properties.PanelHandlerRegistry == null)
         {
-            OpenDirect(id);
+            panels[id] = new PanelProperties
+            {
+                Config = properties?.Config,
+                PanelHandlerRegistry = new PanelHandlerRegistry
+                {
+                    Name = "Registry" + id.Name,
+                    PopupCanvasHolder = PopupCanvasHolder,
+                    DefaultTemplate = PlaceholderFeaturePanel.TemplateFor(feature),
+                },
+            };
         }
-        else if (PlaceholderFeaturePanel.IsAlive())
-        {
-            PlaceholderFeaturePanel.ShowFeature(id.Value ?? string.Empty);
-        }
-        else
-        {
-            Log.Warning($"The menu's shortcut to '{id.Value}' leads to a feature that is not in this build.");
-        }
+
+        OpenDirect(id);
     }
 
     public void OnButtonClickedSettings() => OpenShortcut(ID_Popup_Settings);
@@ -202,19 +220,23 @@ public sealed partial class PanelHandlerHamburgerMenu
         grid.ConstraintCount = ButtonsPerRow;
         grid.ChildAlignment = TextAlignment.Top;
 
-        foreach (var (name, text, id) in Shortcuts)
+        foreach (var (name, text, id, feature) in Shortcuts)
         {
             var idCell = id.Length > 0 ? SettingsPopupIds.Cell(id) : null;
 
-            Action click = idCell != null ? () => panel.OpenShortcut(idCell) : panel.OnButtonClickedLoyaltyClub;
-            if (name == "LeaderboardButton" && idCell != null)
+            Action click = idCell != null ? () => panel.OpenShortcut(idCell, feature) : panel.OnButtonClickedLoyaltyClub;
+            if (name == nameof(ChefsButton) && idCell != null)
+            {
+                click = () => panel.OnButtonClickedChefs(idCell);
+            }
+            else if (name == "LeaderboardButton" && idCell != null)
             {
                 // The leaderboard opens only without a screen-change lock, which the menu's own popup lock is until
                 // its closing ends: the menu goes at once, as for the profile button.
                 click = () =>
                 {
                     panel.HidePanelInstant();
-                    panel.OpenShortcut(idCell);
+                    panel.OpenShortcut(idCell, feature);
                 };
             }
 

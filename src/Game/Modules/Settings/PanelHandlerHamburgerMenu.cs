@@ -197,7 +197,22 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
 
     public void OnButtonClickedLoyaltyClub()
     {
-        OpenShortcut(LoyaltyClubConfig.IsMember() ? IDPopupLoyaltyClubScreen : IDPopupLoyaltyClubOffer);
+        OpenShortcut(LoyaltyClubConfig.IsMember() ? IDPopupLoyaltyClubScreen : IDPopupLoyaltyClubOffer, LoyaltyClubFeature);
+    }
+
+    /// <summary>
+    /// The chefs: the chef page left of the slot page while the chefs' developer gate is open (the page exists only
+    /// then), otherwise the chefs' stand-in under <paramref name="id"/>.
+    /// </summary>
+    public void OnButtonClickedChefs(StringVariable id)
+    {
+        if (FeatureUnlockController.IsChefsEnabled() && ScreenSelectionController is { HasChefPage: true })
+        {
+            ChangePage(-1, GameState.Chef);
+            return;
+        }
+
+        OpenShortcut(id, ChefsFeature);
     }
 
     /// <summary>

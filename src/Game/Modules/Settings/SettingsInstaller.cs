@@ -39,7 +39,6 @@ internal static class SettingsInstaller
 
         var menu = PanelHandlerHamburgerMenu.Create(layers.Popups);
         menu.ScreenSelectionController = layers.Managers.GetComponentInChildren<ScreenSelectionController>(includeInactive: true);
-        menu.PlaceholderFeaturePanel = layers.Popups.GetComponentInChildren<PlaceholderFeaturePanel>(includeInactive: true);
         SceneWiring.Listen(menu.SceneObject, OpenHamburgerMenuEvent, menu.OpenHamburgerMenu);
         SceneWiring.Listen(menu.SceneObject, "HelpshiftUnreadMessageCountReceived", menu.CheckForHelpshiftNotification);
         RegisterSettingsPanel(SettingsPopupIds.HamburgerMenu, PanelHandlerHamburgerMenu.Template).SetPanelHandler(menu);

@@ -353,13 +353,17 @@ internal static class FloatingIconsInstaller
         var cards = assets.Get<StringVariable>("ID_Popup_CollectionCards");
         SceneWiring.Listen(root, ClickEventName(dailySpin.Value), handler.OnButtonClickDailySpin);
         SceneWiring.Listen(root, handler.OnButtonClickedDailySpin.Name, () => opener.Open(dailySpin));
+        var albums = assets.Get<Modules.CardCollection.CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig");
         SceneWiring.Listen(root, ClickEventName(cards.Value), () =>
         {
-            handler.OnButtonClickCardCollection();
-            if (handler.FeatureUnlockController.IsCollectibleCardsEnabled())
+            // Without albums the collection is still to come: no level to quote, so the tap opens its stand-in.
+            if (handler.FeatureUnlockController.IsCollectibleCardsEnabled() || albums.Albums.Count == 0)
             {
                 opener.Open(cards);
+                return;
             }
+
+            handler.OnButtonClickCardCollection();
         });
         SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.CoinRaceId), handler.ObserveOnButtonClickedCoinRace);
         SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.ArenaOfPowerId), handler.ObserveOnButtonClickedArenaOfPower);

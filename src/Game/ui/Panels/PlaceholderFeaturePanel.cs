@@ -70,6 +70,12 @@ public sealed class PlaceholderFeaturePanel : PanelHandler
         return words.ToString().Trim();
     }
 
+    /// <summary>
+    /// A stand-in opens for a tap only: a popup queue that lists its id (the club's offer in the login queue) passes it
+    /// over, so a stand-in a button registered never shows on its own.
+    /// </summary>
+    public override bool CheckQueueAvailability() => false;
+
     /// <summary>Shows the stand-in named after the feature of <paramref name="id"/>.</summary>
     public void ShowFeature(string id)
     {

@@ -88,6 +88,30 @@ public sealed partial class PlayButtonController
             .SetLink(SceneObject);
     }
 
+    /// <summary>The tint of the faces while the energy cannot pay the bet: the button is greyed, a tap opens the out-of-energy popups.</summary>
+    public static readonly Engine.Core.Color CannotSpinTint = new(0.55f, 0.55f, 0.55f);
+
+    /// <summary>Whether the faces show that the energy cannot pay the next spin.</summary>
+    public bool IsShowingCannotSpin { get; private set; }
+
+    /// <summary>
+    /// Greys the faces while the energy is below the bet (auto-spin off), and gives them their colours back once a
+    /// refill or a lower bet makes a spin payable; checked every frame, it changes the faces only when that turns.
+    /// </summary>
+    public void ShowWhetherItCanSpin()
+    {
+        var cannotSpin = !IsAutoSpinEnabled.Value && PlayerEnergy.Value < BetMultiplier.Value;
+        if (cannotSpin == IsShowingCannotSpin)
+        {
+            return;
+        }
+
+        IsShowingCannotSpin = cannotSpin;
+        var tint = cannotSpin ? CannotSpinTint : Engine.Core.Color.White;
+        spriteRendererSpinButton.Color = tint;
+        spriteRendererSpinButtonText.Color = tint;
+    }
+
     /// <summary>The slot ran out of energy for the bet.</summary>
     public void OnOutOfEnergy() => TurnOffAutoSpin(0.45f);
 

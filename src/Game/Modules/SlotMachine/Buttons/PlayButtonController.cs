@@ -223,6 +223,8 @@ public sealed partial class PlayButtonController : SpinButtonController
         {
             OnPointerMove();
         }
+
+        ShowWhetherItCanSpin();
     }
 
     protected override void OnDestroy()

@@ -110,7 +110,8 @@ public sealed partial class PanelHandlerBottomBar : Component
             return;
         }
 
-        if (!CheckFeatureUnlock(MainScreenViewType.CardCollection))
+        // Without albums there is no level to quote: the collection is still to come, and its screen is the stand-in.
+        if (!CheckFeatureUnlock(MainScreenViewType.CardCollection) && CollectibleCardsDeckConfig.Albums.Count > 0)
         {
             ShowUnlockToast(FeatureUnlockController.GetCollectibleCardsMinLevel());
             return;

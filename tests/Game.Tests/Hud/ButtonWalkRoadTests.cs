@@ -1,0 +1,273 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.Hosting;
+using Game.Tests.Net;
+using Game.Tests.Road;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Settings;
+
+namespace Game.Tests.Hud;
+
+/// <summary>
+/// Every button of the side menu, the top and bottom bars and the floating icon columns, tapped on the real main
+/// screen against the local server: each opens something (a panel shows, the page or the screen changes, or a
+/// feature's "Coming soon" stand-in shows). None is a silent tap.
+/// </summary>
+public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) : IClassFixture<ButtonWalkRoadTests.WalkServer>
+{
+    /// <summary>Where a button is tapped from.</summary>
+    public enum From
+    {
+        /// <summary>The slot page, nothing open.</summary>
+        Slot,
+
+        /// <summary>The side menu, opened from the slot page.</summary>
+        Menu,
+
+        /// <summary>The building page, nothing open.</summary>
+        Building,
+    }
+
+    /// <summary>The buttons the walk taps, by the end of their path, and whether the screen must show them.</summary>
+    private static readonly (From From, string Button, bool Required)[] Buttons =
+    [
+        (From.Slot, "PanelHamburgerMenuButton", true),
+        (From.Slot, "CoinBarShop", true),
+        (From.Slot, "PanelBottomBarBase/ShopButton", true),
+        (From.Slot, "PanelBottomBarBase/CardCollectionButton", true),
+        (From.Slot, "PanelBottomBarBase/MetaBuildingButton", true),
+        (From.Slot, "PanelBottomBarBase/TeamsButton", true),
+        (From.Building, "PanelBottomBarBase/CoreButton", true),
+        (From.Menu, "Profile/ProfilePicture", true),
+        (From.Menu, "Profile/SettingsButton", true),
+        (From.Menu, "Profile/SupportButton", true),
+        (From.Menu, "FacebookLoginButton/FacebookButton", true),
+        (From.Menu, "SecondaryRows/RewardCalendarButton", false),
+        (From.Menu, "SecondaryRows/DailySpinButton", true),
+        (From.Menu, "SecondaryRows/CardCollectionButton", true),
+        (From.Menu, "SecondaryRows/GiftsButton", false),
+        (From.Menu, "SecondaryRows/LoyaltyClubButton", true),
+        (From.Menu, "SecondaryRows/ChefsButton", true),
+        (From.Menu, "SecondaryRows/NewsfeedButton", true),
+        (From.Menu, "SecondaryRows/OutfitCollectionButton", true),
+        (From.Menu, "SecondaryRows/TeamButton", false),
+        (From.Menu, "SecondaryRows/FriendsButton", true),
+        (From.Menu, "SecondaryRows/ShopButton", true),
+        (From.Menu, "SecondaryRows/LeaderboardButton", true),
+        (From.Menu, "PlayAndMeta/MetaButton", true),
+    ];
+
+    [Fact]
+    public void Every_button_of_the_menu_the_bars_and_the_icon_columns_opens_something()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.RunFor(3);
+
+        var walk = new Walk(road);
+        var dead = new List<string>();
+        foreach (var (from, button, required) in Buttons)
+        {
+            walk.Check(from, button, required, dead);
+        }
+
+        // The icon columns show the server's running events: each icon on the slot page, then on the building page.
+        var icons = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;
+        var slotIcons = icons.FloatingIcons.Where(i => i.IsVisible && i.SceneObject.ActiveInHierarchy).Select(i => i.SceneObject.Name).ToList();
+        Assert.True(slotIcons.Count >= 4, "Too few icons on the slot page: " + string.Join(", ", slotIcons));
+        foreach (var icon in slotIcons)
+        {
+            walk.Check(From.Slot, icon, true, dead);
+        }
+
+        walk.ToPage(1);
+        var meta = host.Find("MetaFloatingIcons")!.GetComponent<PanelHandlerFloatingIconsMeta>()!;
+        var metaIcons = meta.LeftIcons.Concat(meta.RightIcons).Where(i => i.IsVisible && i.SceneObject.ActiveInHierarchy).Select(i => i.SceneObject.Name).ToList();
+        Assert.NotEmpty(metaIcons);
+        foreach (var icon in metaIcons)
+        {
+            walk.Check(From.Building, icon, true, dead);
+        }
+
+        Assert.True(dead.Count == 0, "Buttons that open nothing:\n" + string.Join("\n", dead));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menus_chefs_entry_opens_the_stand_in_behind_the_gate_and_the_chef_page_through_it(bool gateOpen)
+    {
+        using var road = new GameRoad(server)
+        {
+            RememberedGuest = true,
+            DeveloperSettings = gateOpen ? new Dictionary<string, string> { ["chefs"] = "on" } : null,
+        };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.RunFor(2);
+
+        host.Tap("PanelHamburgerMenuButton");
+        host.RunFor(0.8);
+        host.Tap("SecondaryRows/ChefsButton");
+        host.RunFor(1.5);
+
+        var state = SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState");
+        if (gateOpen)
+        {
+            Assert.Equal((-1, GameState.Chef), (SharedAssets.Current.Get<IntVariable>("ScreenIndex").Value, state.GsValue));
+            Assert.DoesNotContain(PlaceholderFeaturePanel.ComingSoonText, host.VisibleTexts());
+        }
+        else
+        {
+            Assert.Equal(GameState.Core, state.GsValue);
+            Assert.Contains(PlaceholderFeaturePanel.ComingSoonText, host.VisibleTexts());
+            Assert.Contains("Chefs", host.VisibleTexts());
+        }
+    }
+
+    /// <summary>Taps one button at a time from its starting screen and tells whether anything came of it.</summary>
+    private sealed class Walk(GameRoad road)
+    {
+        private HeadlessHost Host => road.Host;
+
+        private static IntVariable Page => SharedAssets.Current.Get<IntVariable>("ScreenIndex");
+
+        private static StateVariableHolder State => SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState");
+
+        public void Check(From from, string button, bool required, List<string> dead)
+        {
+            ToPage(from == From.Building ? 1 : 0);
+            var before = Screen(from);
+            if (from == From.Menu)
+            {
+                Host.Tap("PanelHamburgerMenuButton");
+                Host.RunFor(0.8);
+                Assert.True(Menu().IsVisible, "The menu did not open for " + button);
+            }
+
+            if (Host.Find(button) is not { } target || !target.ActiveInHierarchy)
+            {
+                if (required)
+                {
+                    dead.Add($"{button} ({from}): not on the screen");
+                }
+
+                CloseAll(button);
+                return;
+            }
+
+            var point = ScrollIntoView(target);
+            var logs = Host.Logs.Count;
+            Host.TapAt(point);
+            Host.RunFor(1.5);
+            var after = Screen(from);
+            if (after == before)
+            {
+                dead.Add($"{button} ({from}): {after}" + string.Concat(Host.Logs.Skip(logs).Select(l => "\n    " + l.Level + " " + l.Message)));
+            }
+
+            CloseAll(button);
+        }
+
+        /// <summary>Moves the page strip to <paramref name="page"/> when it is elsewhere, as the bottom bar does.</summary>
+        public void ToPage(int page)
+        {
+            if (Page.Value == page && State.GsValue is GameState.Core or GameState.MetaBuilding)
+            {
+                return;
+            }
+
+            Roots().Select(r => r.GetComponentInChildren<ScreenSelectionController>(includeInactive: true)).First(c => c != null)!.ChangeScreenToIndex(page);
+            road.StepUntil(() => Page.Value == page && !SharedAssets.Current.Get<BoolVariable>("IsScreenChangeLocked").Value, "page " + page);
+            Host.RunFor(1);
+        }
+
+        /// <summary>
+        /// What the player sees: the open panels (the menu only when it is not where the tap starts), a toast, the page,
+        /// the game state and the selected screen.
+        /// </summary>
+        private string Screen(From from)
+        {
+            var panels = Panels().Where(p => p.IsVisible && (from != From.Menu || p is not PanelHandlerHamburgerMenu)).Select(p => p.SceneObject.Name).Order();
+            var toast = Toasts() is { IsNotificationAnimationPlaying: true, TextNotificationMessage: { } text } ? $", toast '{text.Text}'" : string.Empty;
+            return $"panels [{string.Join(", ", panels)}]{toast}, page {Page.Value}, {State.GsValue}, screen {State.CurrentSelectedScreen}";
+        }
+
+        /// <summary>
+        /// Scrolls an icon's column until the icon's middle shows in the column's window, as a player does, and gives the
+        /// middle of what shows of the button (a column too short to scroll shows only part of its last icon).
+        /// </summary>
+        private System.Numerics.Vector2 ScrollIntoView(SceneObject target)
+        {
+            var window = target.Transform.Parent?.Parent?.Parent is RectTransform scroll && scroll.SceneObject.Name.EndsWith("Scroll", StringComparison.Ordinal)
+                ? scroll : null;
+            for (var i = 0; window != null && i < 5 && !Inside(window, target); i++)
+            {
+                var bounds = window.WorldBounds;
+                Host.Scroll(new System.Numerics.Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2)), -1);
+                Host.RunFor(0.5);
+            }
+
+            var t = ((RectTransform)target.Transform).WorldBounds;
+            var (top, bottom) = (t.Y, t.Y + t.W);
+            if (window != null)
+            {
+                var w = window.WorldBounds;
+                (top, bottom) = (Math.Max(top, w.Y), Math.Min(bottom, w.Y + w.W));
+            }
+
+            return new System.Numerics.Vector2(t.X + (t.Z / 2), (top + bottom) / 2);
+        }
+
+        private static bool Inside(RectTransform window, SceneObject target)
+        {
+            var w = window.WorldBounds;
+            var t = ((RectTransform)target.Transform).WorldBounds;
+            var middle = t.Y + (t.W / 2);
+            return middle > w.Y && middle < w.Y + w.W;
+        }
+
+        private NotificationController? Toasts() => Roots().Select(r => r.GetComponentInChildren<NotificationController>(includeInactive: true)).FirstOrDefault(c => c != null);
+
+        /// <summary>
+        /// Closes what the tap opened, and what its close led to (leaving the shop runs the return-from-shop popups),
+        /// until the screen is at rest.
+        /// </summary>
+        private void CloseAll(string button)
+        {
+            road.StepUntil(
+                () =>
+                {
+                    var open = Panels().Where(p => p.IsVisible && !p.IsVisibilityAnimationOngoing).ToList();
+                    foreach (var panel in open)
+                    {
+                        panel.HidePanel();
+                    }
+
+                    Host.RunFor(0.5);
+                    return open.Count == 0 && GameRoad.LoginQueueDone() && Toasts() is not { IsNotificationAnimationPlaying: true };
+                },
+                "the screen at rest after " + button);
+        }
+
+        private PanelHandlerHamburgerMenu Menu() => Panels().OfType<PanelHandlerHamburgerMenu>().Single();
+
+        private IEnumerable<PanelHandler> Panels() => Roots().SelectMany(r => r.GetComponentsInChildren<PanelHandler>(includeInactive: true));
+
+        private IEnumerable<SceneObject> Roots() =>
+            Host.Loop.Scenes.LoadedScenes.Append(Host.Loop.Scenes.PersistentScene).SelectMany(s => s.Roots);
+    }
+
+    /// <summary>Players start on a level where the menu, the events and the teams are open.</summary>
+    public sealed class WalkServer : LocalServerFixture
+    {
+        protected override void Configure(LocalServer.LocalServerOptions options) => options.StartingLevel = 12;
+    }
+}
