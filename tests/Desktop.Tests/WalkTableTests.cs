@@ -17,7 +17,7 @@ public sealed partial class WalkTableTests
         Assert.Equal(walks.Order(StringComparer.Ordinal), rows.Order(StringComparer.Ordinal));
     }
 
-    // A row of the walk table: "| `name` | ...".
-    [GeneratedRegex(@"^\| `([a-z0-9-]+)` \|", RegexOptions.Multiline)]
+    // A row of the walk table: "| `name` | ..."; the rows of the options tables start with "--".
+    [GeneratedRegex(@"^\| `([a-z0-9][a-z0-9-]*)` \|", RegexOptions.Multiline)]
     private static partial Regex Row();
 }
