@@ -31,8 +31,9 @@ public sealed class SabotageRoadTests(SabotageServerFixture server) : IClassFixt
         Assert.Contains("PriceText", ownBuildUi);
         Assert.Contains(QZ.Modules.Map.LevelMapParts.MapButtonName, ownBuildUi);
 
-        host.Tap("SpinButton");
         var game = SabotagePlayer.Game(host);
+        Assert.False(game.FireButton.SceneObject.ActiveInHierarchy, "the sabotage's launcher stands on the own island");
+        host.Tap("SpinButton");
         bool Flag(string name) => assets.Get<BoolVariable>(name).Value;
         road.StepUntil(() => game.IsPointerPlaying && !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangeLocked")
             && game.SkillButtonObject.Transform.LocalPosition.Y <= SabotageControllerGlimmerhop.SkillButtonObjectPositionY + 0.01f,
@@ -41,6 +42,7 @@ public sealed class SabotageRoadTests(SabotageServerFixture server) : IClassFixt
         Assert.Equal([0, 1, 2, 3], game.EnabledCrosshairs);
         // The target's island shows only the sabotage's own pieces: none of the player's build cards, prices or icons.
         Assert.Empty(OwnBuildUi.Visible(host));
+        Assert.True(game.FireButton.SceneObject.ActiveInHierarchy, "no launcher on the target's island");
 
         host.Tap("CrosshairFarm");
         Assert.Equal(1, game.SelectedCrosshairIndex);
@@ -52,6 +54,7 @@ public sealed class SabotageRoadTests(SabotageServerFixture server) : IClassFixt
         road.StepUntil(() => phaseEnds == 1, "the sabotage phase's end");
         road.StepUntilMainSceneAlone();
         Assert.Equal(ownBuildUi, OwnBuildUi.Visible(host));
+        Assert.False(game.FireButton.SceneObject.ActiveInHierarchy, "the sabotage's launcher stayed on the own island");
 
         var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
         Assert.Equal(serverCoins, coins.Value);
