@@ -88,9 +88,10 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     }
 
     /// <summary>
-    /// Marks the first-time tutorial done. The referral is the server's to judge, never the client's: it counts
-    /// once, for a player whose tutorial was not done yet, from an existing player who is not the player.
-    /// Answers whether a referral was recorded.
+    /// Marks the first-time tutorial done and pays its raids' winnings (<see cref="TutorialWinnings"/>), both only
+    /// for a player whose tutorial was not done yet, so once. The referral is the server's to judge, never the
+    /// client's: it counts once, for a player whose tutorial was not done yet, from an existing player who is not
+    /// the player. Answers whether a referral was recorded.
     /// </summary>
     public async Task<bool> CompleteTutorialAsync(string id, string? referrerId, long now, CancellationToken ct)
     {
@@ -99,12 +100,19 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         await using (var mark = transaction.Command(
             "UPDATE players SET tutorial_completed = 1 WHERE id = $id AND tutorial_completed = 0", ("$id", id)))
         {
-            // Zero rows: the tutorial was already done, so no referral can count any more.
-            if (await mark.ExecuteNonQueryAsync(ct) == 0 || string.IsNullOrEmpty(referrerId) || referrerId == id)
+            // Zero rows: the tutorial was already done, so nothing is paid and no referral can count any more.
+            if (await mark.ExecuteNonQueryAsync(ct) == 0)
             {
                 await transaction.CommitAsync(ct);
                 return false;
             }
+        }
+
+        await WalletRows.AddAsync(transaction, id, "coin", TutorialWinnings.Coins, ct);
+        if (string.IsNullOrEmpty(referrerId) || referrerId == id)
+        {
+            await transaction.CommitAsync(ct);
+            return false;
         }
 
         await using var refer = transaction.Command(

@@ -7,11 +7,14 @@ using QZ.Modules.Heist;
 
 namespace Game.Tests.Road;
 
-/// <summary>A sabotage spin, headless, against the local server: onto another player's island, the aimed attack, the result and the way back.</summary>
+/// <summary>
+/// A sabotage spin, headless, against the local server: onto another player's island (which shows none of the
+/// player's own build UI), the aimed attack, the result and the way back (where the own build UI is back).
+/// </summary>
 public sealed class SabotageRoadTests(SabotageServerFixture server) : IClassFixture<SabotageServerFixture>
 {
     [Fact]
-    public void A_sabotage_spin_hits_the_aimed_structure_and_ends_on_the_slot_screen_with_the_servers_wallet_and_the_damage_kept()
+    public void A_sabotage_spin_hits_the_aimed_structure_on_the_bare_target_island_and_ends_on_the_slot_screen_with_the_servers_wallet_the_damage_kept_and_the_own_build_ui_back()
     {
         var (targetId, targetToken) = NewTarget();
         using var road = new GameRoad(server);
@@ -24,15 +27,22 @@ public sealed class SabotageRoadTests(SabotageServerFixture server) : IClassFixt
         var listener = new SceneObject("PhaseEndCount").AddComponent(new GameEventListener { Event = assets.Get<GameEvent>("SabotageHeistPhaseEnd") });
         listener.Response.AddListener(() => phaseEnds++);
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
+        var ownBuildUi = OwnBuildUi.Visible(host);
+        Assert.Contains("PriceText", ownBuildUi);
+        Assert.Contains(QZ.Modules.Map.LevelMapParts.MapButtonName, ownBuildUi);
 
-        host.Tap("SpinButton");
         var game = SabotagePlayer.Game(host);
+        Assert.False(game.FireButton.SceneObject.ActiveInHierarchy, "the sabotage's launcher stands on the own island");
+        host.Tap("SpinButton");
         bool Flag(string name) => assets.Get<BoolVariable>(name).Value;
         road.StepUntil(() => game.IsPointerPlaying && !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangeLocked")
             && game.SkillButtonObject.Transform.LocalPosition.Y <= SabotageControllerGlimmerhop.SkillButtonObjectPositionY + 0.01f,
             "the skill game on the target's island at rest");
         Assert.Equal(targetId, assets.Get<StringVariable>("SabotagePlayerId").Value);
         Assert.Equal([0, 1, 2, 3], game.EnabledCrosshairs);
+        // The target's island shows only the sabotage's own pieces: none of the player's build cards, prices or icons.
+        Assert.Empty(OwnBuildUi.Visible(host));
+        Assert.True(game.FireButton.SceneObject.ActiveInHierarchy, "no launcher on the target's island");
 
         host.Tap("CrosshairFarm");
         Assert.Equal(1, game.SelectedCrosshairIndex);
@@ -43,6 +53,8 @@ public sealed class SabotageRoadTests(SabotageServerFixture server) : IClassFixt
         host.Tap("ContinueButton");
         road.StepUntil(() => phaseEnds == 1, "the sabotage phase's end");
         road.StepUntilMainSceneAlone();
+        Assert.Equal(ownBuildUi, OwnBuildUi.Visible(host));
+        Assert.False(game.FireButton.SceneObject.ActiveInHierarchy, "the sabotage's launcher stayed on the own island");
 
         var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
         Assert.Equal(serverCoins, coins.Value);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Tests.Net;
 using Game.Tests.Road;
 using LocalServer;
@@ -7,7 +8,11 @@ using QZ.Modules.Tutorial;
 
 namespace Game.Tests.Tutorial;
 
-/// <summary>A new guest plays the first-time tutorial to its end against the real local server; a restart goes straight to the slot.</summary>
+/// <summary>
+/// A new guest plays the first-time tutorial to its end against the real local server (its raids on bare target
+/// islands, each paying into the wallet what its result showed, and the server's wallet holding the same winnings
+/// after the end); a restart goes straight to the slot.
+/// </summary>
 public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) : IClassFixture<TutorialRoadTests.NewPlayerServer>
 {
     [Fact]
@@ -23,6 +28,8 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         Assert.Equal("welcome", tutorial.CurrentStep!.stepEventName);
         Assert.Contains("Welcome to Glimmerhop! Let's get cooking.", host.VisibleTexts());
         Assert.Equal(20_000, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+        var serverStart = ServerCoins();
+        var won = new List<long>();
 
         host.RunFor(1);
         host.Tap("TutorialBackground");
@@ -60,6 +67,8 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                 case "sabotage_game":
                     road.StepUntil(() => host.Find("SkillButton") != null && SabotageGame(host).IsPointerPlaying && !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangeLocked"), "the sabotage game");
                     host.RunFor(0.5);
+                    // The target's island shows the sabotage's pieces only, none of the player's own build cards.
+                    Assert.Empty(OwnBuildUi.Visible(host));
                     var strip = tutorial.PanelHandlerHeistSabotageInfo!.PanelEnemyData.RectTransform;
                     var stripRest = strip.AnchoredPosition;
                     host.Tap("SkillButton");
@@ -67,8 +76,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     road.StepUntil(() => strip.AnchoredPosition.Y <= -960f, "the strip sliding up");
                     road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the sabotage's result");
                     host.RunFor(1);
-                    host.Tap("ContinueButton");
-                    road.StepUntil(() => tutorial.CurrentStep != step, "the sabotage's end");
+                    won.Add(CollectWinnings(road, host, () => tutorial.CurrentStep != step, "the sabotage's end"));
                     road.StepUntil(() => strip.AnchoredPosition == stripRest, "the strip back at its place");
                     break;
                 case "heist_game":
@@ -82,8 +90,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
 
                     road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the heist's result");
                     host.RunFor(1);
-                    host.Tap("ContinueButton");
-                    road.StepUntil(() => tutorial.CurrentStep != step, "the heist's end");
+                    won.Add(CollectWinnings(road, host, () => tutorial.CurrentStep != step, "the heist's end"));
                     break;
                 default:
                     Assert.Equal(ExpectedActionType.OkButtonClick, step.expectedActionToEndStep);
@@ -96,13 +103,16 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         }
 
         Assert.Equal(["energy", "build", "build_all", "sabotage", "sabotage_game", "heist", "heist_game", "shield", "bet"], played);
+        Assert.Equal([60_000L, 456_000L], won);
 
         Assert.Equal("end", tutorial.CurrentStep!.stepEventName);
         road.StepUntil(() => tutorial.IsCurrentStepStarted, "the end");
         host.RunFor(1);
         host.Tap("TutorialBackground");
         road.StepUntil(() => SharedAssets.Current.Get<BoolVariable>("IsTutorialCompleted").Value && !SharedAssets.Current.Get<BoolVariable>("IsTutorialActive").Value, "the end of the tutorial");
-        road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value != 20_000 && SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value != 30_000, "the server's wallet");
+        // The server paid the raids' winnings with the tutorial's end, and the game shows its wallet.
+        road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == serverStart + won.Sum(), "the server's wallet with the tutorial's winnings");
+        Assert.Equal(serverStart + won.Sum(), ServerCoins());
 
         var playerId = SharedAssets.Current.Get<StringVariable>("PlayerId").Value;
         host = road.Restart();
@@ -141,6 +151,26 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
     }
 
     private static bool Flag(string name) => SharedAssets.Current.Get<BoolVariable>(name).Value;
+
+    private long ServerCoins() =>
+        server.GetWallet(SharedAssets.Current.Get<StringVariable>("PlayerId").Value, SharedAssets.Current.Get<StringVariable>("Jwt").Value).Coins;
+
+    /// <summary>
+    /// Taps the raid's result away and answers what it showed as won, once the wallet holds it and the top bar
+    /// shows that wallet.
+    /// </summary>
+    private static long CollectWinnings(GameRoad road, Engine.Hosting.HeadlessHost host, Func<bool> stepOver, string what)
+    {
+        var shown = long.Parse(host.Find("WinAmountText")!.GetComponent<Engine.UI.TextBlock>()!.PlainText, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+        var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
+        var before = coins.Value;
+        host.Tap("ContinueButton");
+        road.StepUntil(stepOver, what);
+        Assert.Equal(before + shown, coins.Value);
+        var text = (before + shown).ToString("N0", CultureInfo.InvariantCulture);
+        road.StepUntil(() => host.Find("PlayerCoinText")?.GetComponent<Engine.UI.TextBlock>()?.PlainText == text, "the top bar at " + text);
+        return shown;
+    }
 
     private static string ActiveMetaCopy(Engine.Hosting.HeadlessHost host)
     {

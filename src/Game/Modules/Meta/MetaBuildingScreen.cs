@@ -28,8 +28,11 @@ internal static class MetaBuildingScreen
     private const int StructureOrder = 0;
     private const int EffectOrder = 10;
 
-    /// <summary>The parts other builders wire to: the upgrade controller, its buttons and its skin controller.</summary>
-    public sealed record Parts(MetaUpgradeControllerGlimmerhop Controller, MetaUpgradeButtonController Buttons, MetaSkinController Skins, MetaProgressBarController ProgressBar, MetaLevelCompleteAnimationController Celebration);
+    /// <summary>
+    /// The parts other builders wire to: the upgrade controller, its buttons and its skin controller, and the
+    /// visibility of the own build UI, which takes the page's other own parts as they are built.
+    /// </summary>
+    public sealed record Parts(MetaUpgradeControllerGlimmerhop Controller, MetaUpgradeButtonController Buttons, MetaSkinController Skins, MetaProgressBarController ProgressBar, MetaLevelCompleteAnimationController Celebration, OwnBuildUiVisibility OwnBuildUi);
 
     public static Parts Build(Vector2 place, SceneObject page, SceneObject flightLayer, PanelHandlerTopBar? topBar)
     {
@@ -101,7 +104,9 @@ internal static class MetaBuildingScreen
 
         var standIns = new SceneObject("MetaStandIns", root);
         var outOfCoins = standIns.AddWired(new OutOfCoinShopStandIn());
-        var worldController = worldButtons ? new MetaUpgradeController { metaBuildButtons = MetaBuildButtonParts.Build(root, StructureNames) } : null;
+        // The world buttons have a holder of their own, which only the own build UI's visibility switches.
+        var worldButtonsRoot = new SceneObject("MetaBuildButtons", root);
+        var worldController = worldButtons ? new MetaUpgradeController { metaBuildButtons = MetaBuildButtonParts.Build(worldButtonsRoot, StructureNames) } : null;
         var controller = worldController ?? new MetaUpgradeControllerGlimmerhop();
         root.AddWired(controller);
         if (worldController != null)
@@ -148,9 +153,14 @@ internal static class MetaBuildingScreen
         Wire(root, controller, buttonController, skins, topBar);
         WireCompletion(root, controller, progressBar, celebration, completion);
 
+        // Another player's island on this page shows none of the player's own build UI.
+        var ownBuildUi = root.AddWired(new OwnBuildUiVisibility());
+        ownBuildUi.AddCanvasPart(buttonsRoot);
+        ownBuildUi.AddWorldPart(worldButtonsRoot);
+
         // The first picture of the page comes with the first state; until then the page shows the unbuilt level.
         controller.InitializeMetaScene();
-        return new Parts(controller, buttonController, skins, progressBar, celebration);
+        return new Parts(controller, buttonController, skins, progressBar, celebration, ownBuildUi);
     }
 
     private static void Wire(SceneObject root, MetaUpgradeControllerGlimmerhop controller, MetaUpgradeButtonController buttons, MetaSkinController skins, PanelHandlerTopBar? topBar)

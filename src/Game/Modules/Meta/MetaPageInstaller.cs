@@ -14,6 +14,7 @@ internal static class MetaPageInstaller
     /// <summary>
     /// The building page at the meta place, its buttons on the meta page of the strip, its flying stars above the
     /// bars (so it is built after them); the level map over the pages, opened by its button on the building page.
+    /// The page's own parts (buttons, icons, the map's button) are held off while it shows another player's island.
     /// </summary>
     public static MetaBuildingScreen.Parts Build(MainSceneLayers layers)
     {
@@ -22,6 +23,16 @@ internal static class MetaPageInstaller
         var building = MetaBuildingScreen.Build(PagesInstaller.MetaPlace, page, layers.Hud, topBar);
         var map = LevelMapParts.Build(layers.Pages, page, building);
         Modules.Arena.ArenaParts.Build(layers, map, building);
+
+        // The star bar, the page's icons (built with the other floating icons) and the map's button are the player's own too.
+        foreach (var name in new[] { "MetaProgressFrame", "MetaFloatingIcons", LevelMapParts.MapButtonName })
+        {
+            if (page.Find(name) is { } part)
+            {
+                building.OwnBuildUi.AddCanvasPart(part);
+            }
+        }
+
         return building;
     }
 

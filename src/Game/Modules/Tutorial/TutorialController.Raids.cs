@@ -18,6 +18,9 @@ public sealed partial class TutorialController
 {
     private Action? onSabotageButtonPressed;
 
+    /// <summary>What the staged raid under way shows as won, paid into the wallet when its screen's phase ends.</summary>
+    private long stagedWinnings;
+
     public MetaData PlayerMetaData { get; set; } = null!;
 
     public StringVariable SabotagePlayerId { get; set; } = null!;
@@ -213,6 +216,7 @@ public sealed partial class TutorialController
         FinalTotalSabotageRewardAmount.Value = amount;
         SabotageSuccessful.Value = success;
         SabotageAvailableNumberOfAttacks.Value = 1;
+        stagedWinnings = success ? amount : 0;
     }
 
     public void SetHeistPlayerInfoSuccess1()
@@ -253,6 +257,7 @@ public sealed partial class TutorialController
         MultipliedHeistRewardAmount.Value = amount;
         FinalTotalHeistRewardAmount.Value = amount;
         HeistSuccessful.Value = success;
+        stagedWinnings = success ? amount : 0;
     }
 
     private static void StageMeta(MetaData meta, int level, string[] structures)
@@ -376,5 +381,22 @@ public sealed partial class TutorialController
         {
             Deliver(ExpectedActionType.GameEvent);
         }
+    }
+
+    /// <summary>
+    /// The staged raid is over: what its result showed as won goes into the wallet (once) and the top bar counts it.
+    /// The server pays the same fixed amounts with the tutorial's end, so its wallet, which the game takes then,
+    /// holds them too.
+    /// </summary>
+    public void PayStagedWinnings()
+    {
+        if (stagedWinnings <= 0)
+        {
+            return;
+        }
+
+        PlayerCoin.Value += stagedWinnings;
+        stagedWinnings = 0;
+        RefreshTopBar?.Invoke();
     }
 }

@@ -245,7 +245,10 @@ internal static partial class TutorialInstaller
         controller.tutorialStepsBaseCollectibleSkinsPopupOnly = skins;
     }
 
-    /// <summary>A step played on a side game: no panel or backdrop, the tutorial's locks off, ended by the game's phase end.</summary>
+    /// <summary>
+    /// A step played on a side game: no panel or backdrop, the tutorial's locks off, ended by the game's phase end,
+    /// which pays what the game's result showed as won.
+    /// </summary>
     private static TutorialStep SideGameStep(SceneObject parent, string name, TutorialController controller)
     {
         var step = Step(parent, name, 0, ExpectedActionType.GameEvent);
@@ -253,6 +256,7 @@ internal static partial class TutorialInstaller
         step.isBackgroundEnabled = false;
         step.CanContinueFromStep = false;
         step.OnStepStartCalls.AddWired(() => controller.ToggleTutorialLocks(false));
+        step.OnStepEndCalls.AddWired(controller.PayStagedWinnings);
         return step;
     }
 

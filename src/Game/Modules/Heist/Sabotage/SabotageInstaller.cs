@@ -37,6 +37,10 @@ internal static class SabotageInstaller
 
         var skins = meta.Skins;
         var game = BuildSabotageGame(skins);
+
+        // The launcher stands on the target's island only; the player's own island shows none of the game's pieces.
+        var launcher = game.FireButton.SceneObject.Parent!;
+        launcher.SetActive(false);
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
         var cameraHolder = assets.Get<SceneObjectLocator>("MainCameraHolder");
@@ -54,10 +58,12 @@ internal static class SabotageInstaller
                 Selection()?.ChangeScreenToMeta();
                 States()?.SetGameStateToSabotage();
                 Cameras()?.SettleOnCurrentState();
+                launcher.SetActive(true);
                 game.ObserveViewOpened();
             },
             ShowOwnLevel = () =>
             {
+                launcher.SetActive(false);
                 skins.SetMetaSkinSprites();
                 Selection()?.ChangeScreenToIndexWithoutAnim(0);
                 Cameras()?.SettleOnCurrentState();
