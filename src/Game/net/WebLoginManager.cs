@@ -1,6 +1,6 @@
+using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
-using Engine.Storage;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -32,8 +32,8 @@ public sealed class WebLoginManager : HttpClientBase
     private EventManager? subscribedBus;
     private bool newGuestReported;
 
-    /// <summary>The preference that holds this installation's device id.</summary>
-    internal const string InstallationDeviceIdKey = "InstallationDeviceId";
+    /// <summary>The machine's own id on Linux, one of the two parts of the installation's device id.</summary>
+    private const string MachineIdFile = "/etc/machine-id";
 
     /// <summary>The live login manager, or null before one has started.</summary>
     public static WebLoginManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
@@ -224,19 +224,21 @@ public sealed class WebLoginManager : HttpClientBase
     private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
     /// <summary>
-    /// This installation's device id, for a platform that gives none: made once and kept in the preferences, so the
-    /// server can bind the refresh tokens it issues to this device and refuse them from another.
+    /// This installation's device id, for a platform that gives none: derived from the machine's id and the data
+    /// folder, so it is the same at every start, survives any damage to the preferences, and differs on another
+    /// machine or folder; the server binds the refresh tokens it issues to it and refuses them from another. Null
+    /// without a data folder (the server then counts the login as the device without an id).
     /// </summary>
-    internal static string InstallationDeviceId()
+    internal static string? InstallationDeviceId(string? dataFolder)
     {
-        var id = Prefs.GetString(InstallationDeviceIdKey);
-        if (id.Length != 32 || !id.All(char.IsAsciiHexDigitLower))
+        if (string.IsNullOrEmpty(dataFolder))
         {
-            id = Guid.NewGuid().ToString("N");
-            Prefs.SetString(InstallationDeviceIdKey, id);
+            return null;
         }
 
-        return id;
+        var machine = File.Exists(MachineIdFile) ? File.ReadAllText(MachineIdFile).Trim() : Environment.MachineName;
+        var hash = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes("installation\n" + machine + "\n" + Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder))));
+        return Convert.ToHexStringLower(hash.AsSpan(0, 16));
     }
 
     private static void MarkForDeletionCancelled()
@@ -259,7 +261,7 @@ public sealed class WebLoginManager : HttpClientBase
         where T : LoginRequest
     {
         body.AppVersion = EngineLoop.Current.ApplicationVersion;
-        body.DeviceId = DeviceInfo.DeviceId ?? InstallationDeviceId();
+        body.DeviceId = DeviceInfo.DeviceId ?? InstallationDeviceId(EngineLoop.Current.PersistentDataPath);
         body.DeviceType = 0;
         body.DeviceOs = DeviceInfo.DeviceOs;
         body.DeviceModel = DeviceInfo.DeviceModel;

@@ -82,22 +82,36 @@ public sealed class LoginTests : IClassFixture<LocalServerFixture>
         var logins = rig.Count("ResponsePlayerLogin");
         var failures = rig.Count("ServerLoginFailed");
         var login = rig.Add(new WebLoginManager());
+        var folder = Directory.CreateTempSubdirectory("installation").FullName;
+        login.DeviceInfo = new ClientDeviceInfo { DeviceId = WebLoginManager.InstallationDeviceId(folder) };
         login.AuthGuest();
         rig.StepUntil(() => logins() == 1, "the first login");
-        var device = Prefs.GetString(WebLoginManager.InstallationDeviceIdKey);
-        Assert.Matches("^[0-9a-f]{32}$", device);
         var player = login.PlayerId.Value;
 
-        // The same installation logs the same player in again with the token, and keeps its id.
+        // The same installation's id (the same folder on this machine) logs the same player in with the token.
+        login.DeviceInfo = new ClientDeviceInfo { DeviceId = WebLoginManager.InstallationDeviceId(folder) };
         login.AuthGuest();
         rig.StepUntil(() => logins() == 2, "the second login");
-        Assert.Equal((player, device), (login.PlayerId.Value, Prefs.GetString(WebLoginManager.InstallationDeviceIdKey)));
+        Assert.Equal(player, login.PlayerId.Value);
 
-        // The token copied to another installation (another device id) is refused there.
-        Prefs.SetString(WebLoginManager.InstallationDeviceIdKey, Guid.NewGuid().ToString("N"));
+        // The token copied to another installation (another data folder) is refused there.
+        var other = Directory.CreateTempSubdirectory("installation").FullName;
+        login.DeviceInfo = new ClientDeviceInfo { DeviceId = WebLoginManager.InstallationDeviceId(other) };
         login.AuthGuest();
         rig.StepUntil(() => failures() == 1, "the refused login");
         Assert.Equal(2, logins());
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    public void An_installation_id_is_stable_per_folder_and_absent_without_one(string? folder, string? expected)
+    {
+        Assert.Equal(expected, WebLoginManager.InstallationDeviceId(folder));
+        var a = WebLoginManager.InstallationDeviceId("/tmp/quillmarsh-a");
+        Assert.Matches("^[0-9a-f]{32}$", a);
+        Assert.Equal(a, WebLoginManager.InstallationDeviceId("/tmp/quillmarsh-a/"));
+        Assert.NotEqual(a, WebLoginManager.InstallationDeviceId("/tmp/quillmarsh-b"));
     }
 
     [Theory]
