@@ -114,16 +114,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Coin Craze", "Win 50% more coins on every spin!"]
         },
-        // A gift code whose collection carries the merchant's two offers: the first (energy for coins) is bought,
-        // and the second (a chest for diamonds) is on screen with its diamond price.
+        // A gift code whose collection carries the merchant's two offers, under the stall's line: the first (energy
+        // for coins, its price in the compact form of every price) is bought, and the second (a chest for diamonds)
+        // is on screen with its diamond price.
         {
             "merchant",
             [
                 "--deep-link", "https://links.quillmarsh.test/gift?deep_link_value=redeem_code&deep_link_sub1=MERCHANT-DEAL",
                 "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-tap", "Tap to continue",
-                "--smoke-expect", "\uFFFC20000", "--smoke-tap", "BuyButton", "--smoke-expect", "\uFFFC5",
+                "--smoke-expect", "\uFFFC20K", "--smoke-expect", "The merchant has a special offer for you. Buy it now or let it pass!", "--smoke-tap", "BuyButton", "--smoke-expect", "\uFFFC5",
             ],
-            ["\uFFFC5", "RefuseButton"]
+            ["\uFFFC5", "RefuseButton", "The merchant has a special offer for you. Buy it now or let it pass!"]
         },
         // The last structure of a level: the celebration shows (the title is tapped once it is up, to wait for the
         // button's pop), its next-level tap goes the way of the level map and back to the slot screen, where the
@@ -527,7 +528,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         string[] args =
         [
             "--smoke", "--screenshot", screenshot, "--data-dir", folder, .. GuestWayIn,
-            "--smoke-expect", "Welcome to Glimmerhop! Let's get cooking.", "--smoke-wait", "0.5", "--smoke-tap", "Tap to continue",
+            "--smoke-expect", "Welcome to Quillmarsh! Let's get cooking.", "--smoke-wait", "0.5", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Tap Spin to play the slot machine.", "--smoke-tap", "TutorialSpinButton",
             "--smoke-expect", "Each spin costs energy and can win coins, energy and more.", .. oks,
             "--smoke-expect", "Great job! Keep spinning to reach the next level.", "--smoke-wait", "0.5", "--smoke-tap", "Tap to continue",
@@ -662,5 +663,51 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Screens drawn with pictures of their own, each walk's steps given whole (the panels of the start-up come
+    /// before any way in): its screenshot's name, the steps, and what its last screen shows on top.
+    /// </summary>
+    public static TheoryData<string, string[], string[]> PictureWalks => new()
+    {
+        // The version check answers maintenance: the panel with its picture and countdown.
+        { "maintenance", ["--server-maintenance", "--smoke-seconds", "5"], ["Under maintenance", "BackgroundImage"] },
+        // The server wants a newer client: the forced update panel with its picture.
+        { "forced-update", ["--server-min-version", "2.0", "--smoke-seconds", "5"], ["Update available", "BackgroundImage"] },
+        // The rating prompt (opened directly; the queue brings it at level 6) with its five stars on their bar.
+        {
+            "rating-prompt",
+            ["--server-tutorial-done", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_EnjoyingOurGame", "--smoke-wait", "1"],
+            ["Enjoying the game?", "Star1", "Star5", "Not now"]
+        },
+        // The profile editor from the own profile card, with the arrows that step through the pictures.
+        {
+            "profile-editor",
+            [
+                "--server-tutorial-done", "--server-start-level", "2", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton",
+                "--smoke-tap", "ProfilePicture", "--smoke-tap", "EditButton", "--smoke-wait", "1",
+            ],
+            ["PreviousAvatarButton", "NextAvatarButton", "Your name"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(PictureWalks))]
+    public void A_walk_ends_on_a_screen_drawn_with_its_own_pictures(string name, string[] steps, string[] shown)
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+
+        var screenshot = Screenshot(name);
+        var expectations = shown.SelectMany(s => new[] { "--smoke-expect", s });
+        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. steps, .. expectations];
+        var (exitCode, log) = RunDesktop(args);
+
+        Assert.True(exitCode == 0, $"The walk '{name}' exited with {exitCode} (screenshot {screenshot}).\n{log}");
+        Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
     }
 }

@@ -284,6 +284,75 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
     }
 
     [Fact]
+    public void The_rating_prompt_the_profile_editor_and_the_video_pack_draw_no_placeholder()
+    {
+        var drawn = new SortedDictionary<string, bool>(StringComparer.Ordinal);
+        using var road = new GameRoad(server) { AssetsRoot = Assets };
+        var host = road.Start();
+
+        void Run(double seconds)
+        {
+            for (var frame = 0; frame < seconds / host.FrameSeconds; frame++)
+            {
+                host.Step();
+                foreach (var command in host.Loop.DrawList.Commands)
+                {
+                    if (command.Sprite is { } sprite)
+                    {
+                        drawn[sprite.Address] = sprite.IsPlaceholder;
+                    }
+                }
+            }
+        }
+
+        road.StepUntil(() => host.Find("Play as Guest") != null, "the login choice");
+        road.EnterAsGuest();
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the welcome reward");
+        road.CollectWelcomeReward();
+        road.StepUntil(GameRoad.LoginQueueDone, "the main screen");
+        Run(1);
+        foreach (var id in new[] { "ID_Popup_EnjoyingOurGame", "ID_Popup_Profile", "ID_Popup_VideoPack" })
+        {
+            road.StepUntil(QZ.PanelIdOpener.IsMainScreenIdle, "the idle main screen before " + id);
+            Assert.True(QZ.PanelIdOpener.TryOpen(id), id);
+            Run(2);
+            host.PressKey(Key.Back);
+            Run(1);
+        }
+
+        Assert.All(
+            ["UIEnjoyingOurGameStar", "UIEnjoyingOurGameFullStar", "UIEnjoyingOurGameStarBackground", "UIArrowLeft", "UIArrowRight",
+                QZ.Modules.Ads.PanelHandlerVideoPack.BackgroundAddress],
+            address => Assert.True(drawn.ContainsKey(address), "not drawn: " + address + "; drawn: " + string.Join(", ", drawn.Keys)));
+        var placeholders = drawn.Where(d => d.Value).Select(d => d.Key).ToList();
+        Assert.True(placeholders.Count == 0, "drawn as placeholders: " + string.Join(", ", placeholders));
+    }
+
+    [Fact]
+    public void The_failure_panels_and_the_curtains_have_their_pictures_and_a_drawn_curtain_is_not_tinted()
+    {
+        using var host = new HeadlessHost(new Engine.Core.EngineServices { AssetsRoot = Assets });
+        string[] curtains = ["Clouds", "ArenaCurtain", "CurtainPurple", "CurtainHeist", "CurtainSabotage"];
+        string[] pictures =
+        [
+            PanelHandlerNoInternet.ConnectionLostSpriteName, PanelHandlerNoInternet.TechnicalProblemSpriteName,
+            PanelHandlerUnderMaintenance.BackgroundSpriteName,
+            PanelHandlerUpdateYourApp.ForcedBackgroundSpriteName, PanelHandlerUpdateYourApp.FlexibleBackgroundSpriteName,
+            "PopupUpdateRewardBubble", "WaitingCircleArc", "WaitingCircleArrow",
+            .. curtains.SelectMany(c => new[] { "Transitions/" + c + "_Left", "Transitions/" + c + "_Right" }),
+        ];
+        Assert.All(pictures, address => Assert.False(host.Loop.Assets.GetSprite(address).IsPlaceholder, address));
+
+        CurtainAnimator curtain;
+        using (host.Loop.BeginBuild())
+        {
+            curtain = TransitionCurtains.Build(Engine.Core.SceneObject.CreateUI("Curtains"), "CurtainHeist", new Engine.Core.Color(0.75f, 0.2f, 0.2f));
+        }
+
+        Assert.All([curtain.Left!, curtain.Right!], half => Assert.Equal(Engine.Core.Color.White, half.SceneObject.GetComponent<Engine.UI.Image>()!.Color));
+    }
+
+    [Fact]
     public void Every_picture_of_the_art_list_is_on_disk_and_its_nine_slice_borders_fit_it()
     {
         var entries = ArtCatalogue.Read(Assets);

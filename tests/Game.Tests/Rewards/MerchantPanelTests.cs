@@ -87,11 +87,13 @@ public sealed class MerchantPanelTests
 
     [Theory]
     [InlineData("diamond", 12, "<sprite name=\"Rewards_diamond\">12")]
-    [InlineData("coin", 20000, "<sprite name=\"Rewards_coin\">20000")]
+    [InlineData("coin", 20000, "<sprite name=\"Rewards_coin\">20K")]
+    [InlineData("coin", 12500, "<sprite name=\"Rewards_coin\">12.5K")]
+    [InlineData("diamond", 999, "<sprite name=\"Rewards_diamond\">999")]
     [InlineData("energy", 7, "<sprite name=\"Rewards_energy\">7")]
     [InlineData("\"><b>x", 3, "3")]
     [InlineData(null, 3, "3")]
-    public void The_price_text_is_the_currency_icon_and_the_number_with_no_space(string? currency, long price, string text) =>
+    public void The_price_text_is_the_currency_icon_and_the_compact_amount_with_no_space(string? currency, long price, string text) =>
         Assert.Equal(text, PanelHandlerMerchant.FormatPrice(currency, price));
 
     private sealed class Rig : IDisposable

@@ -35,7 +35,7 @@ public sealed class MerchantRoadTests(LocalServerFixture server) : IClassFixture
         // The first offer: energy for coins, its price the coin icon and the number.
         road.StepUntil(() => Panel(host) is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the first offer");
         var panel = Panel(host)!;
-        Assert.Equal("<sprite name=\"Rewards_coin\">20000", panel.PriceText.Text);
+        Assert.Equal("<sprite name=\"Rewards_coin\">20K", panel.PriceText.Text);
         Assert.Equal(2, assets.Get<PendingMerchantRewards>(nameof(PendingMerchantRewards)).Elements.Count);
         var first = panel.currentMerchantData!;
         host.Tap(PanelHandlerMerchant.BuyButtonName);

@@ -26,7 +26,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         var tutorial = Controller()!;
 
         Assert.Equal("welcome", tutorial.CurrentStep!.stepEventName);
-        Assert.Contains("Welcome to Glimmerhop! Let's get cooking.", host.VisibleTexts());
+        Assert.Contains("Welcome to Quillmarsh! Let's get cooking.", host.VisibleTexts());
         Assert.Equal(20_000, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
         var serverStart = ServerCoins();
         var won = new List<long>();

@@ -5,6 +5,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Ads;
 using MainFramework.Events;
+using QZ.Modules.Localization;
 using QZ.Modules.Rewards;
 using QZ.Modules.Utils;
 
@@ -20,6 +21,8 @@ public sealed class PanelHandlerVideoPack : PanelHandler
 {
     public const string BackgroundAddress = "Assets/AssetBundles/VideoPack/VideoPackBackground.png";
     public const string WatchButtonName = "WatchButton";
+    public const string TitleTextValue = "Video Pack";
+    public const string InfoTextValue = "Watch a short video to collect these rewards!";
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerVideoPack), parent => Create(parent).SceneObject);
 
@@ -51,6 +54,9 @@ public sealed class PanelHandlerVideoPack : PanelHandler
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window, background, rewards) = OfferWindowParts.Create(parent, nameof(PanelHandlerVideoPack), WindowSize, new Vector2(560, 420), new Vector2(0, -60));
 
+        // The title and what the offer is, between the background's film strip and its screen.
+        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 160, new Vector2(760, 100), bold: true);
+        DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoTextValue), 44, 258, new Vector2(760, 110));
         var watch = BuildWatchButton(window);
 
         var panel = new PanelHandlerVideoPack

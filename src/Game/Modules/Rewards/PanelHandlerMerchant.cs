@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -6,6 +5,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Localization;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 
@@ -22,6 +22,7 @@ public sealed class PanelHandlerMerchant : PanelHandler
     public const string BackgroundAddress = "Assets/AssetBundles/Merchant/MerchantBackground.png";
     public const string BuyButtonName = "BuyButton";
     public const string RefuseButtonName = "RefuseButton";
+    public const string InfoTextValue = "The merchant has a special offer for you. Buy it now or let it pass!";
 
     /// <summary>The pause between the close of one offer and the show of the next.</summary>
     public const float NextOfferDelay = 0.1f;
@@ -78,6 +79,8 @@ public sealed class PanelHandlerMerchant : PanelHandler
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window, background, rewards) = OfferWindowParts.Create(parent, nameof(PanelHandlerMerchant), WindowSize, new Vector2(520, 420), new Vector2(0, -40));
 
+        // What the stall is, under its lamps and above the offer.
+        DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoTextValue), 44, 380, new Vector2(700, 120));
         var buy = DialogParts.Button(window, BuyButtonName, ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 170);
         var panel = new PanelHandlerMerchant
         {
@@ -124,10 +127,13 @@ public sealed class PanelHandlerMerchant : PanelHandler
         Utilities.LoadAssetAsync<Sprite>(BackgroundReference, OnBackgroundLoaded);
     }
 
-    /// <summary>The price text: the currency's icon (for a currency the game draws) and the amount, with no space.</summary>
+    /// <summary>
+    /// The price text: the currency's icon (for a currency the game draws) and the amount in the compact form of
+    /// the game's other prices ("20K"), with no space.
+    /// </summary>
     public static string FormatPrice(string? paymentType, long price)
     {
-        var amount = price.ToString(CultureInfo.InvariantCulture);
+        var amount = Utilities.ToKMBOneFraction(price);
         return paymentType switch
         {
             // Only known names go into the rich text: the name comes from the server.

@@ -6,8 +6,8 @@ using Engine.UI;
 namespace QZ;
 
 /// <summary>
-/// Builds the curtains: two halves that meet in the middle of the screen, with a picture each (a placeholder while
-/// the art is missing). The clouds are built into the scene; the others are registered as downloadable templates.
+/// Builds the curtains: two halves that meet in the middle of the screen, with a picture each (a tinted placeholder
+/// while the art is missing). The clouds are built into the scene; the others are registered as downloadable templates.
 /// </summary>
 public static class TransitionCurtains
 {
@@ -85,7 +85,9 @@ public static class TransitionCurtains
         rect.SizeDelta = new Vector2(80f, 0f);
         var image = half.AddComponent<Image>();
         image.SetSprite("Transitions/" + name);
-        image.Color = tint;
+
+        // The tint tells the curtains apart only while a half has no picture of its own.
+        image.Color = image.Sprite is { IsPlaceholder: true } ? tint : Color.White;
         image.ShowPlaceholderLabel = false;
         return rect;
     }
