@@ -132,13 +132,17 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         var texts = Enumerable.Range(1, 6).Select(i => "note " + i).ToList();
         List<string> Arrived() => texts.Where(t => store.TeamChatMessages.Exists(m => m.PlayerId == playerB && m.MessageText == t)).ToList();
 
+        // Each post goes once the one before has its answer (a tap while a post is on its way is not taken), all at
+        // one moment of the server's clock: five are taken, the sixth is refused as too fast.
+        var toastShown = false;
         foreach (var text in texts)
         {
             timeline.ChatInputField.Text = text;
             TapOn(host, send);
+            road.StepUntil(() => Arrived().Contains(text) || (toastShown = host.VisibleTexts().Contains(tooFast)), "the answer to " + text);
         }
 
-        road.StepUntil(() => host.VisibleTexts().Contains(tooFast), "the too-fast toast");
+        Assert.True(toastShown, "The too-fast toast did not show.");
         road.StepUntil(() => Arrived().Count == 5, "the five posts the server took");
         var refused = Assert.Single(texts.Except(Arrived()));
         Assert.Equal(refused, timeline.ChatInputField.Text);

@@ -182,17 +182,7 @@ public sealed partial class PanelHandlerPvP
         chefLine.RectTransform.Stretch(0, 120, 0, 0);
         var chefHolder = SceneObject.CreateUI("ChefSelector" + side, chefLine);
         chefHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200, 225), new Vector2(x, 416), new Vector2(0.5f, 1f));
-        var skeletons = new GenericDictionary<int, SkeletonGraphic>();
-        for (var chefId = 1; chefId <= 3; chefId++)
-        {
-            var figure = SceneObject.CreateUI("Chef" + chefId, chefHolder);
-            figure.RectTransform.Stretch();
-            var graphic = figure.AddComponent<SkeletonGraphic>();
-            graphic.RaycastTarget = false;
-            figure.AddComponent(new SkeletonRectScaler { SkeletonGraphic = new SkeletonUIRenderer(graphic) });
-            skeletons[chefId] = graphic;
-            figure.SetActive(false);
-        }
+        var skeletons = PanelHandlerPvP.ChefSkeletons(chefHolder);
 
         var smoke = Effect(chefHolder, "SmokeBomb", "PvPSmokeBomb", new Vector2(0, 112), new Vector2(230, 230));
         var selector = chefHolder.AddComponent(new ChefSelectionBase { ChefSkeletons = skeletons, ChefSpineData = ChefFigures.SpineData(), SmokeBomb = smoke });
@@ -303,5 +293,23 @@ public sealed partial class PanelHandlerPvP
             clicked.Value = id;
             open.Raise();
         });
+    }
+
+    /// <summary>One hidden figure per chef (1 to 3) filling <paramref name="holder"/>, for a chef selector to show.</summary>
+    internal static GenericDictionary<int, SkeletonGraphic> ChefSkeletons(SceneObject holder)
+    {
+        var skeletons = new GenericDictionary<int, SkeletonGraphic>();
+        for (var chefId = 1; chefId <= 3; chefId++)
+        {
+            var figure = SceneObject.CreateUI("Chef" + chefId, holder);
+            figure.RectTransform.Stretch();
+            var graphic = figure.AddComponent<SkeletonGraphic>();
+            graphic.RaycastTarget = false;
+            figure.AddComponent(new SkeletonRectScaler { SkeletonGraphic = new SkeletonUIRenderer(graphic) });
+            skeletons[chefId] = graphic;
+            figure.SetActive(false);
+        }
+
+        return skeletons;
     }
 }

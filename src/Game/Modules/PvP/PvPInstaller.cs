@@ -58,17 +58,7 @@ internal static class PvPInstaller
     {
         var holder = SceneObject.CreateUI(name, panel);
         holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 150), new Vector2(x, 0));
-        var skeletons = new GenericDictionary<int, SkeletonGraphic>();
-        for (var chefId = 1; chefId <= 3; chefId++)
-        {
-            var figure = SceneObject.CreateUI("Chef" + chefId, holder);
-            figure.RectTransform.Stretch();
-            var graphic = figure.AddComponent<SkeletonGraphic>();
-            graphic.RaycastTarget = false;
-            figure.AddComponent(new SkeletonRectScaler { SkeletonGraphic = new SkeletonUIRenderer(graphic) });
-            skeletons[chefId] = graphic;
-            figure.SetActive(false);
-        }
+        var skeletons = PanelHandlerPvP.ChefSkeletons(holder);
 
         return holder.AddWired(new ChefSelectionBase { ChefSkeletons = skeletons, ChefSpineData = ChefFigures.SpineData() });
     }
