@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -11,27 +12,31 @@ public abstract partial class HttpClientBase
 {
     private const string TransportErrorText = "HTTPRequestStates.Error";
 
-    private static int requestsUnderWay;
+    // Per frame loop: the loops of parallel headless runs (and a loop that ended with requests still out) must not
+    // count in each other's.
+    private static readonly ConditionalWeakTable<EngineLoop, StrongBox<int>> requestsUnderWay = new();
 
     /// <summary>
-    /// Requests sent and not yet ended, their answer or failure handled, across every manager: a headless play
-    /// that steps time tells from it whether the game waits for the network.
+    /// Requests of the current loop sent and not yet ended, their answer or failure handled, across every manager: a
+    /// headless play that steps time tells from it whether the game waits for the network.
     /// </summary>
-    public static int RequestsUnderWay => Volatile.Read(ref requestsUnderWay);
+    public static int RequestsUnderWay =>
+        requestsUnderWay.TryGetValue(EngineLoop.Current, out var count) ? Volatile.Read(ref count.Value) : 0;
 
     private void Start(BaseRequest request, KeyValuePair<string, string>? customHeader = null) =>
         SendRequest(request, customHeader).Forget();
 
     private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader)
     {
-        Interlocked.Increment(ref requestsUnderWay);
+        var underWay = requestsUnderWay.GetValue(EngineLoop.Current, static _ => new StrongBox<int>());
+        Interlocked.Increment(ref underWay.Value);
         try
         {
             await SendAndHandle(request, customHeader);
         }
         finally
         {
-            Interlocked.Decrement(ref requestsUnderWay);
+            Interlocked.Decrement(ref underWay.Value);
         }
     }
 

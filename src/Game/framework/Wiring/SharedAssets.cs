@@ -56,7 +56,7 @@ public sealed class SharedAssets
         ["IsTutorialComplete"] = "IsTutorialCompleted",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, SharedNameUse> uses = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SharedNameUse> uses = new(StringComparer.Ordinal);
 
     /// <summary>The assets of the running loop, created on first use.</summary>
     public static SharedAssets Current
@@ -99,7 +99,7 @@ public sealed class SharedAssets
     {
         name = Canonical(name);
         var declared = Declared(name, type, UndeclaredNames);
-        uses[name] = uses.GetValueOrDefault(name) | use;
+        MarkUse(name, use);
         if (assets.TryGetValue(name, out var existing))
         {
             if (!type.IsInstanceOfType(existing))
@@ -127,7 +127,7 @@ public sealed class SharedAssets
     {
         var name = Canonical(asset.Name);
         Declared(name, asset.GetType(), UndeclaredNames);
-        uses[name] = uses.GetValueOrDefault(name) | SharedNameUse.Referred;
+        MarkUse(name, SharedNameUse.Referred);
         assets[name] = asset;
         return asset;
     }
@@ -182,8 +182,20 @@ public sealed class SharedAssets
             return name;
         }
 
-        uses[name] = uses.GetValueOrDefault(name) | SharedNameUse.Referred;
+        MarkUse(name, SharedNameUse.Referred);
         return canonical;
+    }
+
+    /// <summary>
+    /// Counts a use of <paramref name="name"/>: written only the first time a name is used a new way, so a lookup costs
+    /// one read, and safe when a call off the frame loop's thread asks for an asset too.
+    /// </summary>
+    private void MarkUse(string name, SharedNameUse use)
+    {
+        if ((uses.GetValueOrDefault(name) & use) != use)
+        {
+            uses.AddOrUpdate(name, use, (_, old) => old | use);
+        }
     }
 
     /// <summary>The declaration of <paramref name="name"/>; refuses an undeclared name and a type it cannot be.</summary>
