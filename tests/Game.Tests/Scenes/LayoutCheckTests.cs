@@ -103,6 +103,23 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
             }
         }
 
+        if (root == null)
+        {
+            // The world's texts (the slot's bet label and outcome captions): as large on the screen as the UI's.
+            UiQuery.VisitWorldTexts(loop, world =>
+            {
+                if (UiQuery.ScreenBounds(loop, world.SceneObject) is { } bounds && world.WorldSize.Y > 0)
+                {
+                    var pixels = world.FontSize * bounds.W / world.WorldSize.Y;
+                    if (pixels < SmallestTextPixels - 0.01f)
+                    {
+                        var key = $"small | {screen} | {world.SceneObject.Path}";
+                        faults[key] = string.Create(CultureInfo.InvariantCulture, $"{screen}: '{world.Text}' ({world.SceneObject.Path}) is {pixels:0.#} px, under the smallest {SmallestTextPixels} px");
+                    }
+                }
+            });
+        }
+
         for (var i = 0; i < texts.Count; i++)
         {
             for (var j = i + 1; j < texts.Count; j++)
