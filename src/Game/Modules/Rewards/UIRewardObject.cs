@@ -226,7 +226,8 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
 
         var height = (0.5f * cellSize.Y) + 10f;
         rect.SizeDelta = new Vector2(cellSize.X, height);
-        rect.AnchoredPosition = new Vector2(0, height / 2.5f);
+        // Up from the bottom edge (y grows downwards), so the amount sits on the cell's lower part, not below it.
+        rect.AnchoredPosition = new Vector2(0, -height / 2.5f);
     }
 
     public void SetCustomText(string customText)

@@ -22,6 +22,9 @@ public sealed partial class PanelHandlerTeam
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerTeam), WindowSize);
         var panel = new PanelHandlerTeam { panelBase = panelBase, panelContent = window };
 
+        // Made before the inner popups, so an open popup's overlay covers it and only the popup's own close shows.
+        DialogParts.CloseButton(window, panel.HidePanel);
+
         panel.PanelBaseTab00 = TeamUi.Button(window, "PanelBaseTab00", ButtonType.Orange, "Teams", new Vector2(400, 120), new Vector2(-210, 110), panel.OnButtonClickedTab00);
         panel.PanelBaseTab01 = TeamUi.Button(window, "PanelBaseTab01", ButtonType.Gray, "Create", new Vector2(400, 120), new Vector2(210, 110), panel.OnButtonClickedTab01);
 
@@ -107,7 +110,6 @@ public sealed partial class PanelHandlerTeam
         panel.BaseObjectID = new Utils.BaseObjectID(nameof(PanelHandlerTeam), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
-        DialogParts.CloseButton(window, panel.HidePanel);
         browse.SetActive(false);
         panel.PanelBaseTeamCreate.SetActive(false);
         return panel;

@@ -34,35 +34,36 @@ public sealed partial class FloatingIcon
         icon.ProgressBarClaimFrame = Part(icon.ProgressBar, "ProgressBarClaimFrame", new Vector2(0.5f, 0.5f), new Vector2(84, 14), Vector2.Zero, "FI_ProgressBarClaimed");
         icon.ProgressBar.SetActive(false);
 
-        icon.BackgroundTimer = Part(root, "BackgroundTimer", new Vector2(0.5f, 0.5f), new Vector2(96, 26), new Vector2(0, 34), "FI_TimerBackground");
-        icon.TimerText = Text(icon.BackgroundTimer, "TimerText", 18, Color.White);
+        icon.BackgroundTimer = Part(root, "BackgroundTimer", new Vector2(0.5f, 0.5f), new Vector2(100, 32), new Vector2(0, 36), "FI_TimerBackground");
+        icon.TimerText = Text(icon.BackgroundTimer, "TimerText", 24, Color.White);
         icon.BackgroundTimer.SetActive(false);
 
-        icon.BackgroundRank = Part(root, "BackgroundRank", new Vector2(0.5f, 0.5f), new Vector2(30, 30), new Vector2(-30, -30), null, RankColor);
-        icon.TextRank = Text(icon.BackgroundRank, "TextRank", 16, Color.White);
+        icon.BackgroundRank = Part(root, "BackgroundRank", new Vector2(0.5f, 0.5f), new Vector2(48, 32), new Vector2(-30, -30), null, RankColor);
+        icon.TextRank = Text(icon.BackgroundRank, "TextRank", 24, Color.White);
         icon.BackgroundRank.SetActive(false);
 
-        icon.BackgroundNotification = Part(root, "BackgroundNotification", new Vector2(0.5f, 0.5f), new Vector2(25, 25), new Vector2(30, -30), null, BadgeColor);
-        icon.TextNotification = Text(icon.BackgroundNotification, "TextNotification", 16, Color.White);
+        icon.BackgroundNotification = Part(root, "BackgroundNotification", new Vector2(0.5f, 0.5f), new Vector2(32, 32), new Vector2(30, -30), null, BadgeColor);
+        icon.TextNotification = Text(icon.BackgroundNotification, "TextNotification", 24, Color.White);
         icon.BackgroundNotification.SetActive(false);
 
         icon.LockIcon = Part(root, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(30, 36), Vector2.Zero, "FI_Lock");
         icon.LockIcon.SetActive(false);
 
-        icon.FreeRibbon = Part(root, "FreeRibbon", new Vector2(0.5f, 0f), new Vector2(70, 22), new Vector2(0, 4), null, RibbonColor);
-        Text(icon.FreeRibbon, "FreeText", 16, Color.White).Text = "FREE";
+        icon.FreeRibbon = Part(root, "FreeRibbon", new Vector2(0.5f, 0f), new Vector2(80, 30), new Vector2(0, 4), null, RibbonColor);
+        Text(icon.FreeRibbon, "FreeText", 24, Color.White).Text = "FREE";
         icon.FreeRibbon.SetActive(false);
 
+        // Two lines of the smallest text under the icon, narrow enough that an icon of the right column keeps them on the screen.
         var custom = SceneObject.CreateUI("CustomText", root);
-        custom.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 22), new Vector2(0, 28));
+        custom.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(108, 60), new Vector2(-2, 40));
         icon.CustomText = custom.AddComponent<TextBlock>();
-        icon.CustomText.FontSize = 16;
-        icon.CustomText.Bold = true;
+        icon.CustomText.FontSize = 24;
+        icon.CustomText.Bold = false;
         icon.CustomText.Color = Color.White;
         custom.SetActive(false);
 
         icon.Widget = Part(root, "Widget", new Vector2(0.5f, 0.5f), new Vector2(150, 40), new Vector2(0, -62), "FI_WidgetBubble");
-        icon.TextWidget = Text(icon.Widget, "TextWidget", 16, Color.White);
+        icon.TextWidget = Text(icon.Widget, "TextWidget", 24, Color.White);
         icon.Widget.Transform.LocalScale = Vector2.Zero;
 
         root.AddComponent(icon);

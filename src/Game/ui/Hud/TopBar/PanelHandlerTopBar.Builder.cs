@@ -49,8 +49,9 @@ public sealed partial class PanelHandlerTopBar
         back.SceneObject.SetActive(false);
         bar.PanelBackButton = back.SceneObject;
 
-        // The coin bar: a tap opens the shop; its plus says so.
-        var coins = Rect(top, "CoinBarShop", Left, new Vector2(236, 54), new Vector2(96, 0), Left);
+        // The coin bar: a tap opens the shop; its plus says so. It starts far enough right that its coin, which
+        // stands out past the bar's left end, clears the menu button.
+        var coins = Rect(top, "CoinBarShop", Left, new Vector2(214, 54), new Vector2(122, 0), Left);
         var coinsBack = coins.AddComponent<Engine.UI.Image>();
         coinsBack.SetSprite(CounterFrameSprite);
         coinsBack.Type = Engine.Rendering.ImageType.Sliced;
@@ -62,7 +63,7 @@ public sealed partial class PanelHandlerTopBar
         var coinIcon = Picture(coins, "IconCoin", "TopBarCoinIcon", Left, new Vector2(60, 60), new Vector2(-6, 0));
         bar.CoinIcon = coinIcon.SceneObject;
         bar.CoreTopBarCoin = Rect(coins, "CoreTopBarCoin", Left, Vector2.One, new Vector2(24, 0));
-        bar.PlayerCoinText = Text(coins, "PlayerCoinText", "0", 28, new Vector2(0.5f, 0.5f), new Vector2(150, 50), new Vector2(4, 0));
+        bar.PlayerCoinText = Text(coins, "PlayerCoinText", "0", 28, new Vector2(0.5f, 0.5f), new Vector2(136, 50), new Vector2(4, 0));
         bar.PlusIconTopBar = Picture(coins, "PlusIconTopBar", "TopBarPlusIcon", new Vector2(1f, 0.5f), new Vector2(44, 44), new Vector2(-22, 0)).SceneObject;
         var extra = Box(coins, "CoinBarExtraBottom", SlotColor, new Vector2(0.5f, 1f), new Vector2(200, 26), new Vector2(0, 13));
         extra.SceneObject.SetActive(false);
