@@ -24,12 +24,12 @@ internal sealed class DuelStore(Database database, LocalServerOptions options)
 
     private static readonly (string Name, string Image)[] Bots =
     [
-        ("Penny", "b:10001500"),
-        ("Rufus", "b:10001501"),
-        ("Mabel [Crumb]", "b:10001502"),
-        ("Otto", "b:10001503"),
-        ("Greta", "b:10001504"),
-        ("Basil", "b:10001505"),
+        ("Penny", BotPictures.ForName("Penny", string.Empty)),
+        ("Rufus", BotPictures.ForName("Rufus", string.Empty)),
+        ("Mabel [Crumb]", BotPictures.ForName("Mabel [Crumb]", string.Empty)),
+        ("Otto", BotPictures.ForName("Otto", string.Empty)),
+        ("Greta", BotPictures.ForName("Greta", string.Empty)),
+        ("Basil", BotPictures.ForName("Basil", string.Empty)),
     ];
 
     private readonly Random random = options.SpinSeed is int seed ? new Random(seed + 51) : new Random();

@@ -11,11 +11,11 @@ internal static class FriendBots
 
     public static readonly FriendBot[] All =
     [
-        new("bot_penny", "Penny", "b:10001500", 4, 14, 3),
-        new("bot_rufus", "Rufus", "b:10001501", 6, 22, 2),
-        new("bot_mabel", "Mabel", "b:10001502", 3, 9, 1),
-        new("bot_otto", "Otto", "b:10001503", 8, 31, 1),
-        new("bot_greta", "Greta", "b:10001504", 2, 5, 0),
+        new("bot_penny", "Penny", BotPictures.ForId("bot_penny"), 4, 14, 3),
+        new("bot_rufus", "Rufus", BotPictures.ForId("bot_rufus"), 6, 22, 2),
+        new("bot_mabel", "Mabel", BotPictures.ForId("bot_mabel"), 3, 9, 1),
+        new("bot_otto", "Otto", BotPictures.ForId("bot_otto"), 8, 31, 1),
+        new("bot_greta", "Greta", BotPictures.ForId("bot_greta"), 2, 5, 0),
     ];
 
     public static FriendBot? Find(string id) => Array.Find(All, b => b.Id == id);

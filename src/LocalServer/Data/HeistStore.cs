@@ -32,7 +32,7 @@ internal sealed class HeistStore(Database database)
                 {
                     TargetId = reader.GetString(0),
                     TargetName = reader.IsDBNull(1) ? "Guest" : reader.GetString(1),
-                    TargetImage = reader.IsDBNull(2) || reader.GetString(2).Length == 0 ? "a:0" : reader.GetString(2),
+                    TargetImage = reader.IsDBNull(2) ? string.Empty : reader.GetString(2),
                 };
             }
         }

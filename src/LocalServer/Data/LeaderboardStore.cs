@@ -41,7 +41,7 @@ internal sealed class LeaderboardStore(Database database)
             {
                 var image = reader.NullableString(2);
                 var country = reader.NullableString(3);
-                all.Add(new LeaderboardEntry(reader.GetString(0), reader.NullableString(1) ?? "Guest", image is { Length: > 0 } ? image : "a:0",
+                all.Add(new LeaderboardEntry(reader.GetString(0), reader.NullableString(1) ?? "Guest", image ?? string.Empty,
                     country is { Length: > 0 } ? country : DefaultCountry, reader.GetInt64(4)));
             }
         }

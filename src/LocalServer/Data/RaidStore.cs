@@ -281,7 +281,7 @@ internal sealed class RaidStore(Database database)
             while (await reader.ReadAsync(ct))
             {
                 attacks.Add(new Attack(null, reader.GetInt64(0) != 0 ? ShieldNews : SabotageNews, reader.GetInt64(1), reader.GetString(2), reader.GetString(3),
-                    reader.NullableString(4) ?? "Guest", reader.NullableString(5) ?? "a:0", 0, false));
+                    reader.NullableString(4) ?? "Guest", reader.NullableString(5) ?? string.Empty, 0, false));
             }
         }
 

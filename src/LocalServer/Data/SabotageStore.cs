@@ -235,7 +235,7 @@ internal sealed class SabotageStore(Database database)
                 Type = reader.GetInt64(0) != 0 ? 2 : 1,
                 ElapsedTime = Math.Max(0, now - reader.GetInt64(1)),
                 Data = [Array.IndexOf(Keys, reader.GetString(2))],
-                RelevantPlayer = new RelevantPlayerData { Name = reader.NullableString(3) ?? "Guest", Image = reader.NullableString(4) ?? "a:0" },
+                RelevantPlayer = new RelevantPlayerData { Name = reader.NullableString(3) ?? "Guest", Image = reader.NullableString(4) ?? string.Empty },
             });
         }
 
@@ -394,7 +394,7 @@ internal sealed class SabotageStore(Database database)
             {
                 Id = id,
                 Name = reader.NullableString(0) ?? "Guest",
-                Image = reader.NullableString(1) is { Length: > 0 } image ? image : "a:0",
+                Image = reader.NullableString(1) ?? string.Empty,
                 Hits = 1,
                 Kitchen = new Kitchen
                 {
@@ -425,7 +425,7 @@ internal sealed class SabotageStore(Database database)
                     target.RestaurantAttacks.Add(new RestaurantAttackDto
                     {
                         Structure = structure,
-                        Attacker = new AttackerDto { Name = reader.NullableString(1) ?? "Guest", Image = reader.NullableString(2) ?? "a:0" },
+                        Attacker = new AttackerDto { Name = reader.NullableString(1) ?? "Guest", Image = reader.NullableString(2) ?? string.Empty },
                     });
                 }
             }

@@ -413,6 +413,7 @@ internal sealed partial class TeamStore(Database database)
         {
             if (await check.ExecuteScalarAsync(ct) is not null)
             {
+                await RepairBotPicturesAsync(transaction, ct);
                 return;
             }
         }
@@ -435,8 +436,39 @@ internal sealed partial class TeamStore(Database database)
             {
                 await Exec(transaction, "INSERT INTO team_members (player_id, team_id, role, joined_at, bot_name, bot_image, bot_star) VALUES ($p, $t, $r, $at, $n, $i, $s)", ct,
                     ("$p", TeamBots.MemberId(t, m)), ("$t", id), ("$r", TeamBots.MemberRole(m)), ("$at", m), ("$n", TeamBots.MemberName(t, m)),
-                    ("$i", ((t + m) % 8).ToString(CultureInfo.InvariantCulture)), ("$s", TeamBots.MemberStars(t, m)));
+                    ("$i", BotPictures.ForId(TeamBots.MemberId(t, m))), ("$s", TeamBots.MemberStars(t, m)));
             }
+        }
+    }
+
+    /// <summary>
+    /// Gives the computer members of a database seeded before they had pictures their avatars: an older seed
+    /// stored a bare number, which the client draws as no picture at all.
+    /// </summary>
+    private static async Task RepairBotPicturesAsync(SqliteTransaction transaction, CancellationToken ct)
+    {
+        var first = TeamBots.MemberId(0, 0);
+        await using (var probe = transaction.Command("SELECT bot_image FROM team_members WHERE player_id = $p", ("$p", first)))
+        {
+            if (await probe.ExecuteScalarAsync(ct) is not string image || image == BotPictures.ForId(first))
+            {
+                return;
+            }
+        }
+
+        var bots = new List<string>();
+        await using (var command = transaction.Command("SELECT player_id FROM team_members WHERE bot_name IS NOT NULL"))
+        await using (var reader = await command.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct))
+            {
+                bots.Add(reader.GetString(0));
+            }
+        }
+
+        foreach (var id in bots)
+        {
+            await Exec(transaction, "UPDATE team_members SET bot_image = $i WHERE player_id = $p", ct, ("$i", BotPictures.ForId(id)), ("$p", id));
         }
     }
 

@@ -366,7 +366,7 @@ internal sealed class TeamTournamentStore(Database database)
         while (await reader.ReadAsync(ct))
         {
             var name = reader.IsDBNull(1) ? "Guest" : reader.GetString(1);
-            var image = reader.IsDBNull(2) || reader.GetString(2).Length == 0 ? "a:0" : reader.GetString(2);
+            var image = reader.IsDBNull(2) ? string.Empty : reader.GetString(2);
             rows.Add(new TournamentRow(reader.GetString(0), name, image, reader.GetInt32(3), rows.Count + 1, false));
         }
 

@@ -33,8 +33,8 @@ internal sealed class TournamentRoom
             // Most bots end with a modest score, a few climb far; the curve's shape makes some start fast, some late.
             var final = (int)(8 + (Math.Pow(random.NextDouble(), 2.2) * 140));
             var shape = 0.6 + (random.NextDouble() * 1.4);
-            bots[i] = (string.Create(CultureInfo.InvariantCulture, $"bot_t{i:00}_{RoomId}"), name,
-                string.Create(CultureInfo.InvariantCulture, $"b:{10001500 + random.Next(6)}"), final, shape);
+            var id = string.Create(CultureInfo.InvariantCulture, $"bot_t{i:00}_{RoomId}");
+            bots[i] = (id, name, BotPictures.ForId(id), final, shape);
         }
     }
 

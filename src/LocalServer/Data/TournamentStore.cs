@@ -266,11 +266,11 @@ internal sealed class TournamentStore(Database database)
         await using var reader = await command.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct))
         {
-            return ("Guest", "a:0");
+            return ("Guest", string.Empty);
         }
 
         var name = reader.IsDBNull(0) ? "Guest" : reader.GetString(0);
-        var image = reader.IsDBNull(1) || reader.GetString(1).Length == 0 ? "a:0" : reader.GetString(1);
+        var image = reader.IsDBNull(1) ? string.Empty : reader.GetString(1);
         return (name, image);
     }
 }

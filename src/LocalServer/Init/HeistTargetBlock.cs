@@ -8,9 +8,9 @@ internal static class HeistTargetBlock
 {
     public static JsonObject Build(InitContext context) => new()
     {
-        ["id"] = "bot_" + context.Progress.Level,
+        ["id"] = "bot_penny_" + context.Progress.Level,
         ["name"] = "Penny",
-        ["image"] = "b:10001500",
+        ["image"] = LocalServer.Data.BotPictures.ForId("bot_penny"),
         ["heistOutcome"] = 2,
         ["heistAmounts"] = Longs(25_000L * Math.Max(1, context.Progress.Level)),
         ["heistItems"] = Ints(0, 0, 1, 2, 1, 2, 2),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LocalServer.Data;
 using LocalServer.Records;
 
 namespace LocalServer.Routes;
@@ -12,14 +13,7 @@ internal static class BotTargets
     private const int MaxStructureLevel = 5;
 
     private static readonly (string Name, string Image)[] Bots =
-    [
-        ("Penny", "b:10001500"),
-        ("Rufus", "b:10001501"),
-        ("Mabel", "b:10001502"),
-        ("Otto", "b:10001503"),
-        ("Greta", "b:10001504"),
-        ("Basil", "b:10001505"),
-    ];
+        [.. BotPictures.Names.Select(name => (name, BotPictures.ForName(name, string.Empty)))];
 
     /// <summary>One of the computer players, at random: its id ("bot_" and the lowered name), name and picture.</summary>
     public static (string Id, string Name, string Image) Pick(Func<int, int> draw)

@@ -23,14 +23,9 @@ internal static class HeistDraw
 
     private static readonly int[] KindWeights = [55, 30, 15];
 
+    // The named computer players with their own built-in avatars, which the client draws without a picture server.
     private static readonly (string Name, string Image)[] Bots =
-    [
-        // Built-in avatars, which the client draws without a picture server.
-        ("Penny", "a:1"),
-        ("Rufus", "a:2"),
-        ("Mabel", "a:3"),
-        ("Otto", "a:4"),
-    ];
+        [.. BotPictures.Names.Take(4).Select(name => (name, BotPictures.ForName(name, string.Empty)))];
 
     public static Heist Draw(Random random, int level)
     {

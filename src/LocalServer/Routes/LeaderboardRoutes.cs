@@ -29,7 +29,7 @@ internal static class LeaderboardRoutes
                 }
             }
 
-            var own = ranked.Find(e => e.Id == playerId) ?? new LeaderboardEntry(playerId, "Guest", "a:0", LeaderboardStore.DefaultCountry, 0);
+            var own = ranked.Find(e => e.Id == playerId) ?? new LeaderboardEntry(playerId, "Guest", string.Empty, LeaderboardStore.DefaultCountry, 0);
             var global = new JsonArray();
             var country = new JsonArray();
             var friendRows = new JsonArray();
@@ -90,7 +90,7 @@ internal static class LeaderboardRoutes
                 }
             }
 
-            var own = ranked.Find(e => e.Id == playerId) ?? new LeaderboardEntry(playerId, "Guest", "a:0", LeaderboardStore.DefaultCountry, 0);
+            var own = ranked.Find(e => e.Id == playerId) ?? new LeaderboardEntry(playerId, "Guest", string.Empty, LeaderboardStore.DefaultCountry, 0);
             return new Answer(StatusCodes.Status200OK, new JsonObject
             {
                 ["leaderboard"] = rows,
@@ -104,7 +104,7 @@ internal static class LeaderboardRoutes
 
     /// <summary>
     /// A season row as a leaderboard entry: a player with their picture and country from the star board, a computer
-    /// player with a stock avatar chosen by its number and the country its id gives.
+    /// player with the avatar and the country its id gives.
     /// </summary>
     private static LeaderboardEntry ArenaEntry(ArenaStanding standing, List<LeaderboardEntry> ranked)
     {
@@ -119,8 +119,7 @@ internal static class LeaderboardRoutes
             }
         }
 
-        var avatar = standing.Id.Length > 0 ? standing.Id[^1] - '0' : 0;
-        return new LeaderboardEntry(standing.Id, standing.Name, "a:" + avatar.ToString(System.Globalization.CultureInfo.InvariantCulture), LeaderboardStore.BotCountry(standing.Id), 0);
+        return new LeaderboardEntry(standing.Id, standing.Name, BotPictures.ForId(standing.Id), LeaderboardStore.BotCountry(standing.Id), 0);
     }
 
     private static void Add(JsonArray list, LeaderboardEntry entry, int rank)

@@ -75,7 +75,7 @@ internal static class NewsRoutes
         var wallet = await store.GetWalletAsync(id, ct);
         var chef = await chefs.GetAsync(id, ct);
         var skin = chef.Find(chef.CurrentChefId)?.SelectedSkinId ?? ChefRules.SkinId(chef.CurrentChefId, 1);
-        return Target(id, player.FullName ?? "Guest", player.Image is { Length: > 0 } image ? image : "a:0", wallet.GetValueOrDefault("coin"),
+        return Target(id, player.FullName ?? "Guest", player.Image ?? string.Empty, wallet.GetValueOrDefault("coin"),
             (int)wallet.GetValueOrDefault("star"), progress.Level, [progress.Building, progress.Farm, progress.Vehicle, progress.Statue], chef.CurrentChefId, skin, player.CreatedAt);
     }
 

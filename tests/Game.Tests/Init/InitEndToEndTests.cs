@@ -61,7 +61,7 @@ public sealed class InitEndToEndTests : IClassFixture<LocalServerFixture>
         Assert.False(rig.Asset<TeamConfig>("TeamConfig").IsAvailable);
         Assert.Equal(6, rig.Asset<TeamConfig>("TeamConfig").EmotesList.Count);
         Assert.Equal(2, rig.Asset<CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig").Decks.Count);
-        Assert.Equal("bot_1", rig.Asset<StealTargetData>("StealTargetData").HeistTargetId);
+        Assert.Equal("bot_penny_1", rig.Asset<StealTargetData>("StealTargetData").HeistTargetId);
         Assert.Equal(10, rig.Config.ConversionRateConfig.Rates["egypt_key"]);
         Assert.Equal("aghanim", DataManager.Instance.WebShopProvider);
         Assert.Equal(3, WebVersionManager.Instance.FlexibleUpdateInfo!.MaxCount);

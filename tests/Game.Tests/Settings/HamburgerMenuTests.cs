@@ -115,6 +115,17 @@ public sealed class HamburgerMenuTests
     }
 
     [Fact]
+    public void A_guest_without_a_picture_shows_the_default_avatar_as_their_rows_do()
+    {
+        using var rig = new SettingsRig();
+        rig.Assets.Get<StringVariable>("Image").Value = string.Empty;
+
+        rig.Menu.SetProfileData();
+
+        Assert.Equal(QZ.Modules.Profile.ProfileAvatars.DefaultAvatarSprite, rig.Menu.ProfilePicture.Sprite!.Address);
+    }
+
+    [Fact]
     public void Play_while_the_daily_spin_wheel_is_open_sets_the_page_without_moving_and_closes_the_wheel()
     {
         using var rig = new SettingsRig();

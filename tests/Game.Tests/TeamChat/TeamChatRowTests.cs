@@ -243,6 +243,22 @@ public sealed class TeamChatRowTests : IDisposable
         Assert.False(row.TournamentGetButton.SceneObject.ActiveSelf);
     }
 
+    /// <summary>A message shows its author's picture: the player's own chosen avatar or, without one, the default avatar.</summary>
+    [Theory]
+    [InlineData(Me, "", "DefaultAvatar")]
+    [InlineData(Me, null, "DefaultAvatar")]
+    [InlineData(Me, "a:5", "Avatar5")]
+    [InlineData(Mate, "a:3", "Avatar3")]
+    [InlineData(Mate, "a:11", "Avatar11")]
+    public void A_message_shows_its_authors_picture(string sender, string? picture, string sprite)
+    {
+        row.UpdateChatPanel(Message(sender, TeamChatMessageType.Chat, m => (m.PlayerImage, m.MessageText) = (picture, "hello")));
+        rig.Host.Step();
+
+        Assert.True(row.ImageAvatar.SceneObject.ActiveInHierarchy);
+        Assert.Equal(sprite, row.ImageAvatar.Sprite!.Address);
+    }
+
     private static ChatMessage Message(string sender, TeamChatMessageType type, Action<ChatMessage>? with = null)
     {
         var message = new ChatMessage { MessageId = "m1", PlayerId = sender, MessageType = (int)type, PlayerName = sender, CreatedAt = Now - 1000 };

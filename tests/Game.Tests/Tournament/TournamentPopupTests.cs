@@ -79,6 +79,23 @@ public sealed class TournamentPopupTests : IDisposable
         Assert.Equal(2, Result.UIRewardBackground.CurrentlyActiveUIRewardObjects.Count);
     }
 
+    /// <summary>The result shows the player's own picture as the login stored it: a chosen avatar, or the default one.</summary>
+    [Theory]
+    [InlineData("", "DefaultAvatar")]
+    [InlineData("a:5", "Avatar5")]
+    [InlineData("a:11", "Avatar11")]
+    public void The_won_result_shows_the_players_own_picture(string picture, string sprite)
+    {
+        SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("Image").Value = picture;
+        (Config.OldPlayerRank, Config.OldMaxRank) = (2, 10);
+
+        Result.ShowPanel();
+        host.RunFor(1);
+
+        Assert.True(Result.Avatar.ActiveSelf && Result.Avatar.Parent!.ActiveSelf);
+        Assert.Equal(sprite, Result.PlayerPP.Sprite!.Address);
+    }
+
     [Fact]
     public void A_won_result_after_a_lost_one_gets_the_won_layout_back_and_an_answer_not_waited_for_changes_nothing()
     {

@@ -49,7 +49,7 @@ public sealed partial class PanelHandlerProfile
             panelContent = window,
             AvatarPicture = avatar,
             FullnameField = field,
-            Avatars = new List<Engine.Assets.Sprite>(ProfileAvatars.Collection().Elements),
+            Avatars = ProfileAvatars.Choosable(),
             Fullname = assets.Get<StringVariable>("FullName"),
             PlayerImage = assets.Get<StringVariable>("Image"),
             PlayerLoginType = assets.Get<IntVariable>("LoginType"),

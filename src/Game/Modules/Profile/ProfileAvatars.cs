@@ -5,7 +5,9 @@ namespace QZ.Modules.Profile;
 
 /// <summary>
 /// The built-in avatars a player can choose, in the shared avatar collection that every player picture reads
-/// ("a:{index}"). The game ships no art, so each is the engine's placeholder for its name.
+/// ("a:{index}"). After them the collection holds the default avatar, the picture of a player without one (an
+/// empty picture, a guest who chose none): <see cref="MainFramework.Utilities.SetSpriteToImage"/> shows the
+/// collection's last sprite until a picture is known.
 /// </summary>
 public static class ProfileAvatars
 {
@@ -14,15 +16,14 @@ public static class ProfileAvatars
 
     public const string CollectionName = "SpriteCollectionAvatars";
 
+    /// <summary>The sprite of a player without a picture.</summary>
+    public const string DefaultAvatarSprite = "DefaultAvatar";
+
     /// <summary>A collection of the built-in avatars of its own, for a picture that must not fill the shared one.</summary>
     public static SpriteCollection NewCollection()
     {
         var collection = new SpriteCollection();
-        for (var i = 0; i < Count; i++)
-        {
-            collection.Elements.Add(EngineLoop.Current.Assets.GetSprite("Avatar" + i));
-        }
-
+        Fill(collection);
         return collection;
     }
 
@@ -32,12 +33,22 @@ public static class ProfileAvatars
         var collection = SharedAssets.Current.Get<SpriteCollection>(CollectionName);
         if (collection.Elements.Count == 0)
         {
-            for (var i = 0; i < Count; i++)
-            {
-                collection.Elements.Add(EngineLoop.Current.Assets.GetSprite("Avatar" + i));
-            }
+            Fill(collection);
         }
 
         return collection;
+    }
+
+    /// <summary>The avatars a player can choose, without the default avatar after them.</summary>
+    public static List<Engine.Assets.Sprite> Choosable() => Collection().Elements.Take(Count).ToList();
+
+    private static void Fill(SpriteCollection collection)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            collection.Elements.Add(EngineLoop.Current.Assets.GetSprite("Avatar" + i));
+        }
+
+        collection.Elements.Add(EngineLoop.Current.Assets.GetSprite(DefaultAvatarSprite));
     }
 }

@@ -345,9 +345,17 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
         HidePanel();
     }
 
-    /// <summary>The avatar of an "a:" picture string; index 0 when the index is missing or not a number.</summary>
+    /// <summary>
+    /// The avatar of an "a:" picture string; index 0 when the index is missing or not a number. A guest without a
+    /// picture shows the default avatar, as their rows in every list and the chat do.
+    /// </summary>
     private Sprite? AvatarFor(string? picture)
     {
+        if (string.IsNullOrEmpty(picture))
+        {
+            return DefaultAvatar;
+        }
+
         var index = 0;
         var colon = picture?.IndexOf(':', StringComparison.Ordinal) ?? -1;
         if (colon >= 0 && int.TryParse(picture![(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var parsed))

@@ -239,7 +239,6 @@ internal static class GameNames
             ["PlayerEnergy"] = typeof(IntVariable),
             ["PlayerEnergyConfig"] = typeof(PlayerEnergyConfig),
             ["PlayerId"] = typeof(StringVariable),
-            ["PlayerImage"] = typeof(StringVariable),
             ["PlayerLeaderboardRankArena"] = typeof(IntVariable),
             ["PlayerLeaderboardScoreArena"] = typeof(IntVariable),
             ["PlayerLevel"] = typeof(IntVariable),

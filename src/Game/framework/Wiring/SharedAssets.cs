@@ -54,6 +54,9 @@ public sealed class SharedAssets
 
         // The upgrade buttons ask whether the first-time tutorial is over under a shorter name.
         ["IsTutorialComplete"] = "IsTutorialCompleted",
+
+        // The player's own picture, as the login fills it ("Image") and the tournament result names it.
+        ["PlayerImage"] = "Image",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SharedNameUse> uses = new(StringComparer.Ordinal);

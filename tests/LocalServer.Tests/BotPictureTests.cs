@@ -1,0 +1,149 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using LocalServer.Data;
+
+namespace LocalServer.Tests;
+
+/// <summary>
+/// Every computer player carries one built-in avatar in every answer that names it, and the named ones each a
+/// different one; the player's own rows carry the player's picture, or none for a guest who chose none.
+/// </summary>
+public partial class BotPictureTests
+{
+    private const int HeistCode = 5;
+    private const int SabotageCode = 6;
+
+    /// <summary>The level from which a player may join a team.</summary>
+    private const int TeamLevel = 12;
+
+    /// <summary>The answers that carry computer players: their name, API version and path.</summary>
+    private static readonly (string Answer, int Version, string Path)[] Answers =
+    [
+        ("friends and suggestions", 1, "friends"),
+        ("star leaderboard", 2, "leaderboard"),
+        ("arena leaderboard", 2, "arena/leaderboard"),
+        ("team members", 1, "team/team_1"),
+        ("solo tournament", 2, "tournament/get"),
+        ("news visit of a heist target", 1, "visit-player/bot_penny_10"),
+        ("init's heist target", 5, "init"),
+    ];
+
+    [Fact]
+    public async Task A_computer_player_has_the_same_avatar_in_every_answer_and_the_named_ones_differ()
+    {
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingLevel, o.StartingEnergy, o.NextSpinCodes) = (10, 500, [HeistCode, HeistCode, SabotageCode]));
+        var player = await harness.LoginGuestAsync();
+        var seen = new List<(string Answer, string Id, string Image)>();
+
+        // The slot's heists and sabotage: their targets, then the answers above with the tournament points they gave.
+        for (var i = 0; i < 3; i++)
+        {
+            var spin = await ServerHarness.ReadJsonAsync(await harness.PostPlayerAsync(player, 6, "spin", """{"bet":1,"autoSpin":false}"""));
+            Collect("spin " + (i + 1), spin, seen);
+            if (i < 2)
+            {
+                Collect("steal", await ServerHarness.ReadJsonAsync(await harness.PostPlayerAsync(player, 1, "steal", "null")), seen);
+            }
+        }
+
+        foreach (var (answer, version, path) in Answers)
+        {
+            using var response = await harness.PlayerAsync(HttpMethod.Get, version, player.PlayerId, path, player.Token);
+            Assert.True((int)response.StatusCode == 200, answer);
+            var before = seen.Count;
+            Collect(answer, await ServerHarness.ReadJsonAsync(response), seen);
+            Assert.True(seen.Count > before, $"the {answer} answer carries no computer player");
+        }
+
+        Assert.Contains(seen, s => s.Answer.StartsWith("spin", StringComparison.Ordinal));
+        Assert.All(seen, s => Assert.Matches(BuiltInAvatar(), s.Image));
+
+        // One person, one picture: a named player's level ids ("bot_penny_10") are that player.
+        var byPerson = seen.GroupBy(s => NamedOnLevel().Replace(s.Id, "$1")).ToList();
+        foreach (var person in byPerson)
+        {
+            var pictures = person.Select(s => s.Image).Distinct().ToList();
+            Assert.True(pictures.Count == 1, $"{person.Key} shows {string.Join(", ", person.Select(s => $"{s.Image} in {s.Answer}"))}");
+        }
+
+        var named = byPerson.Where(p => FriendBots.Find(p.Key) != null || BotPictures.Names.Any(n => p.Key == "bot_" + n.ToLowerInvariant())).ToList();
+        Assert.True(named.Count >= FriendBots.All.Length);
+        Assert.Equal(named.Count, named.Select(p => p.First().Image).Distinct().Count());
+
+        // Neighbours in one list look different: the first twelve members of a team, the arena's twelve.
+        foreach (var answer in new[] { "team members", "arena leaderboard" })
+        {
+            var pictures = seen.Where(s => s.Answer == answer).OrderBy(s => s.Id, StringComparer.Ordinal).Take(BotPictures.AvatarCount).Select(s => s.Image).ToList();
+            Assert.True(pictures.Count == pictures.Distinct().Count(), $"{answer}: {string.Join(", ", pictures)}");
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData(5, "a:5")]
+    public async Task The_players_own_chat_message_and_tournament_row_carry_their_picture(int? avatar, string expected)
+    {
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingLevel, o.StartingEnergy, o.NextSpinCodes) = (TeamLevel, 500, [HeistCode, HeistCode]));
+        var player = await harness.LoginGuestAsync();
+        if (avatar is int chosen)
+        {
+            using var update = await harness.PostPlayerAsync(player, 1, "info/update", $$"""{"fullName":"Bob","image":{{chosen}}}""");
+            Assert.Equal(200, (int)update.StatusCode);
+        }
+
+        Assert.True(await harness.SucceedsAsync(player, $"team/{TeamBots.TeamId(0)}/join"));
+        Assert.True((await harness.PostAsync(player, "team/chat/message", """{"message":"hello"}"""))["isSuccess"]!.GetValue<bool>());
+        var own = (await harness.ChatAsync(player)).Last(m => m!["playerId"]!.GetValue<string>() == player.PlayerId)!;
+        for (var i = 0; i < 2; i++)
+        {
+            await harness.PostPlayerAsync(player, 6, "spin", """{"bet":1,"autoSpin":false}""");
+            await harness.PostPlayerAsync(player, 1, "steal", "null");
+        }
+
+        var tournament = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "tournament/get", player.Token));
+        var row = tournament["player"]!["leaderboard"]!.AsArray().Single(r => r!["id"]!.GetValue<string>() == player.PlayerId)!;
+        var board = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "leaderboard", player.Token));
+        var boardRow = board.AsObject().Select(p => p.Value).OfType<JsonArray>().SelectMany(a => a).First(r => r?["id"]?.GetValue<string>() == player.PlayerId)!;
+
+        Assert.Equal(
+            (expected, expected, expected, expected),
+            (own["player"]!["image"]!.GetValue<string>(), own["playerImage"]!.GetValue<string>(), row["image"]!.GetValue<string>(), boardRow["image"]!.GetValue<string>()));
+    }
+
+    /// <summary>Every object in <paramref name="node"/> that names a computer player, with the picture it gives it.</summary>
+    private static void Collect(string answer, JsonNode? node, List<(string, string, string)> seen)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                var id = (obj["id"] ?? obj["playerId"]) is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+                var image = obj["image"] ?? obj["player"]?["image"] ?? obj["playerImage"];
+                if (id != null && (id.StartsWith("bot", StringComparison.Ordinal) || id.StartsWith("tbot_", StringComparison.Ordinal)) && image != null)
+                {
+                    seen.Add((answer, id, image.GetValue<string>()));
+                }
+
+                foreach (var (_, child) in obj)
+                {
+                    Collect(answer, child, seen);
+                }
+
+                break;
+            case JsonArray array:
+                foreach (var child in array)
+                {
+                    Collect(answer, child, seen);
+                }
+
+                break;
+        }
+    }
+
+    [GeneratedRegex("^a:([0-9]|1[01])$")]
+    private static partial Regex BuiltInAvatar();
+
+    [GeneratedRegex("^(bot_[a-z]+)_[0-9]+$")]
+    private static partial Regex NamedOnLevel();
+}
