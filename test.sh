@@ -27,18 +27,31 @@ trap 'rm -f "$log"' EXIT
 # One test project after another: the window walks start the game in processes of their own, and beside the
 # headless road tests they would only slow each other down.
 mapfile -t projects < <(grep -l "Microsoft.NET.Test.Sdk" tests/*/*.csproj)
+
+# The window walks run in groups side by side, each a program with its own window and server: about one group for
+# two cores (software rendering under the virtual X server is the cost), one at least, four at most.
+cores="$(nproc 2>/dev/null || echo 2)"
+window_threads=$((cores / 2))
+((window_threads < 1)) && window_threads=1
+((window_threads > 4)) && window_threads=4
+
+# A test that runs on far past its longest known time is stuck: its test host is stopped and the test named, so a
+# hang ends the run with its name instead of using up the time CI gives.
+hang=(--blame-hang-timeout 15m --blame-hang-dump-type none)
 status=0
 set +e
 for n in "${!projects[@]}"; do
     project="${projects[$n]}"
     echo "== Test project $((n + 1)) of ${#projects[@]}: $(dirname "$project")"
     logger=()
+    settings=()
     if [[ "$project" == tests/Desktop.Tests/* ]]; then
         # The console logger at "normal" shows the tests' output as it is written: each window walk's name as it
         # starts (a whole window test takes many minutes).
         logger=(--logger "console;verbosity=normal")
+        settings=(-- "xUnit.MaxParallelThreads=$window_threads")
     fi
-    "${prefix[@]}" dotnet test "$project" -c "$configuration" "${logger[@]}" "$@" 2>&1 | tee -a "$log"
+    "${prefix[@]}" dotnet test "$project" -c "$configuration" "${logger[@]}" "${hang[@]}" "$@" "${settings[@]}" 2>&1 | tee -a "$log"
     project_status=${PIPESTATUS[0]}
     if [[ $project_status -ne 0 ]]; then
         status=$project_status

@@ -49,9 +49,6 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.NotEqual(corner, centre);
     }
 
-    /// <summary>The walks by name: the test's name shows the walk's alone, and its steps stay out of the runner's lines.</summary>
-    public static TheoryData<string> WalkNames => [.. Walks.Select(row => (string)row[0]!)];
-
     /// <summary>Each walk (a new guest whose first-time tutorial is done): its screenshot's name, the steps after the guest's way in, and what its last screen shows on top.</summary>
     public static TheoryData<string, string[], string[]> Walks => new()
     {
@@ -466,9 +463,15 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
 
-    [Theory]
-    [MemberData(nameof(WalkNames))]
-    public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name)
+    /// <summary>
+    /// The walks of group <paramref name="group"/> of <see cref="WindowWalkGroup.Count"/>: every walk is in one
+    /// group, and the groups (classes of their own, so collections of their own) run side by side.
+    /// </summary>
+    public static TheoryData<string> WalkGroup(int group) =>
+        [.. Walks.Select(row => (string)row[0]!).Where((_, i) => i % WindowWalkGroup.Count == group)];
+
+    /// <summary>Runs the walk named <paramref name="name"/> in the program, as a guest whose first-time tutorial is done.</summary>
+    internal void RunWalk(string name)
     {
         if (!HasDisplay())
         {

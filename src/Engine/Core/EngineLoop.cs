@@ -144,6 +144,7 @@ public sealed class EngineLoop : IDisposable
     public void Step(double realSeconds)
     {
         current = this;
+        using var context = EnterOwnContext();
         Clock.Advance(realSeconds);
 
         Ui.ProcessInput(Input);
@@ -163,6 +164,37 @@ public sealed class EngineLoop : IDisposable
         Compact();
         Preferences.SaveIfDirty();
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// Makes the loop's own synchronization context the thread's until the returned scope ends, so every await begun
+    /// meanwhile resumes straight in the loop's frames. The loop installs its context when it starts, but a caller may
+    /// have put another over it: a test runner wraps the thread's context in one of its own that counts each post as
+    /// work of the test under way and holds the test's end until the loop has run it, which a test that stops stepping
+    /// never does.
+    /// </summary>
+    public ContextScope EnterOwnContext()
+    {
+        var outer = SynchronizationContext.Current;
+        if (ReferenceEquals(outer, Scheduler.Context))
+        {
+            return default;
+        }
+
+        SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
+        return new ContextScope(outer, restore: true);
+    }
+
+    /// <summary>The scope of <see cref="EnterOwnContext"/>: gives the thread back the context it had.</summary>
+    public readonly struct ContextScope(SynchronizationContext? outer, bool restore) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (restore)
+            {
+                SynchronizationContext.SetSynchronizationContext(outer);
+            }
+        }
     }
 
     /// <summary>Defers Awake and OnEnable of everything created until the returned scope ends.</summary>

@@ -23,8 +23,12 @@ public abstract partial class HttpClientBase
     public static int RequestsUnderWay =>
         requestsUnderWay.TryGetValue(EngineLoop.Current, out var count) ? Volatile.Read(ref count.Value) : 0;
 
-    private void Start(BaseRequest request, KeyValuePair<string, string>? customHeader = null) =>
+    private void Start(BaseRequest request, KeyValuePair<string, string>? customHeader = null)
+    {
+        // The answer is handled in the frames of the loop that sent it, whatever context the caller runs under.
+        using var context = EngineLoop.Current.EnterOwnContext();
         SendRequest(request, customHeader).Forget();
+    }
 
     private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader)
     {

@@ -112,7 +112,7 @@ internal sealed class NetRig : IDisposable
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "Timed out waiting for " + what);
             Host.Step();
-            Thread.Yield();
+            WaitPace.AfterFrame();
         }
     }
 

@@ -105,7 +105,7 @@ internal sealed class GameRoad : IDisposable
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(120), "Timed out waiting for " + what + "\n" + Host.Dump());
             Host.Step();
-            Thread.Yield();
+            WaitPace.AfterFrame();
         }
     }
 
