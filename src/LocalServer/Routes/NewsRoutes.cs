@@ -79,7 +79,7 @@ internal static class NewsRoutes
             (int)wallet.GetValueOrDefault("star"), progress.Level, [progress.Building, progress.Farm, progress.Vehicle, progress.Statue], chef.CurrentChefId, skin, player.CreatedAt);
     }
 
-    /// <summary>A computer player: its island on the level its id names (1 without one), the same every visit.</summary>
+    /// <summary>A computer player: its island on its friend level, else the level its id names (1 without one), the same every visit.</summary>
     private static JsonObject? BotTarget(string id)
     {
         if (BotTargets.Find(id) is not { } bot)
@@ -88,7 +88,9 @@ internal static class NewsRoutes
         }
 
         var cut = id.LastIndexOf('_');
-        var level = int.TryParse(id.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var named) && named >= 1 ? named : 1;
+        // A computer friend stands on the level the friends' lists and the level map show it on.
+        var level = FriendBots.Find(id)?.Level
+            ?? (int.TryParse(id.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var named) && named >= 1 ? named : 1);
         var random = new Random(StableHash(id));
         var values = new int[4];
         for (var i = 0; i < values.Length; i++)
