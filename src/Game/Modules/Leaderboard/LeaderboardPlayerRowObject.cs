@@ -256,6 +256,7 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
             button.OnClick.AddListener(row.OnLeaderboardRowClicked);
 
             // The picture opens the player's small profile popup instead of the row's bubble.
+            row.rowPP.RaycastTarget = true;
             row.rowPP.SceneObject.AddComponent<Button>().OnClick.AddListener(row.OnButtonClickedProfilePicture);
         }
 

@@ -69,9 +69,9 @@ public partial class MetaUpgradeControllerGlimmerhop
 
     /// <summary>
     /// Where a visited player's chef stands, in fractions of the main camera's half-width and half-height from its
-    /// centre: on the beach at the island's lower left, clear of the structures (our y grows downwards).
+    /// centre: on the beach below the middle of the island, between the lower two structures (our y grows downwards).
     /// </summary>
-    public static readonly Vector2 VisitedChefViewPoint = new(-0.45f, 0.56f);
+    public static readonly Vector2 VisitedChefViewPoint = new(-0.06f, 0.5f);
 
     /// <summary>The visit's way back; hidden where the visit set-up says so.</summary>
     public SceneObject? VisitCloseButton { get; set; }
