@@ -179,7 +179,7 @@ public sealed partial class PanelHandlerLeaderboard
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 100), Vector2.Zero, new Vector2(0.5f, 0.5f));
         button.MainTextGroup.Text = InterfaceTexts.Get("View profile");
         button.AddAction(onClick);
-        var visit = GenericButtonObject.Create(button.SceneObject, "ButtonVisit", ButtonType.Blue, GenericButtonObject.DirectTextKey, new Vector2(200, 100));
+        var visit = GenericButtonObject.Create(button.SceneObject, "ButtonVisit", ButtonType.Orange, GenericButtonObject.DirectTextKey, new Vector2(200, 100));
         visit.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(200, 100), new Vector2(16, 0), new Vector2(0f, 0.5f));
         visit.MainTextGroup.Text = InterfaceTexts.Get("Visit");
         visit.AddAction(onVisit);

@@ -101,7 +101,7 @@ public sealed class PanelTeamMemberActions : Component
         actions.ButtonDemoteMember = Action(buttons, "ButtonDemoteMember", ButtonType.Orange, "Demote", actions.OnButtonClickedDemoteMember);
         actions.ButtonKickMember = Action(buttons, "ButtonKickMember", ButtonType.Red, "Kick", actions.OnButtonClickedKickMember);
         actions.ButtonAddFriend = Action(buttons, "ButtonAddFriend", ButtonType.Green, "Add Friend", actions.OnButtonClickedAddFriend);
-        actions.ButtonVisit = Action(buttons, "ButtonVisit", ButtonType.Blue, "Visit", actions.OnButtonClickVisitPlayerMeta);
+        actions.ButtonVisit = Action(buttons, "ButtonVisit", ButtonType.Orange, "Visit", actions.OnButtonClickVisitPlayerMeta);
 
         actions.SpriteCollectionAvatars = ProfileAvatars.NewCollection();
         actions.FriendshipDatabase = SharedAssets.Current.Get<FriendshipDatabase>("FriendsDatabase");
