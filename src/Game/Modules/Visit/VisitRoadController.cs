@@ -7,10 +7,11 @@ using QZ.Modules.Meta;
 namespace QZ.Modules.Visit;
 
 /// <summary>
-/// The way onto another player's island and back: a visit asked for by a row or a member's actions sends the visit's
-/// request (one at a time, never during a spin or another change of view); its answer closes the clouds, the building page shows the
-/// visited level (without buttons, with the visitor's close button once its pictures are in), the strip shows the
-/// visited player; the close button opens the clouds again onto the player's own slot screen.
+/// The way onto another player's island and back: a visit asked for by a row or a member's actions sends the
+/// visit's request (one at a time, never during a spin or another change of view); its answer closes the clouds,
+/// the building page shows the visited level (without buttons, with the visited player's chef and, once its pictures
+/// are in, the visitor's close button), the strip shows the visited player; the close button opens the clouds again
+/// onto the player's own slot screen.
 /// </summary>
 public sealed class VisitRoadController : Component
 {
