@@ -392,6 +392,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["VisitCloseButton", "Penny"]
         },
+        // A visit from the friends' list: a computer player asked (it accepts 5 s later), its row's Visit, its
+        // island with its chef, and the close button back to the own slot.
+        {
+            "visit-friend",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "FriendsButton",
+                "--smoke-expect", "Suggested", "--smoke-tap", "Add", "--smoke-expect", "Request sent", "--smoke-wait", "6", "--smoke-tap", "CloseButton",
+                "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "FriendsButton", "--smoke-tap", "Visit", "--smoke-expect", "VisitCloseButton",
+                "--smoke-wait", "1", "--smoke-tap", "VisitCloseButton", "--smoke-expect", "SpinButton", "--smoke-wait", "1",
+            ],
+            ["SpinButton"]
+        },
         // The team tournament at level 12: a computer team joined through the team panel, a perfect heist (the solo
         // tournament's progress shows over it), the team adventure with the team's 20 points, its goals and members,
         // and its rankings with the room's teams.

@@ -39,6 +39,13 @@ internal static partial class TeamBots
 
     public static int MemberRole(int member) => member switch { 0 => TeamStore.LeaderRole, 1 => TeamStore.CoLeaderRole, _ => TeamStore.MemberRole };
 
+    /// <summary>The team and member indexes of a computer member's id ("tbot_T_M", both counted from 1).</summary>
+    public static (int Team, int Member) ParseMemberId(string id)
+    {
+        var parts = id.Split('_');
+        return (int.Parse(parts[1], CultureInfo.InvariantCulture) - 1, int.Parse(parts[2], CultureInfo.InvariantCulture) - 1);
+    }
+
     /// <summary>A computer member's id.</summary>
     public static bool IsMemberId(string id) => MemberIdPattern().IsMatch(id);
 

@@ -79,16 +79,36 @@ internal static class NewsRoutes
             (int)wallet.GetValueOrDefault("star"), progress.Level, [progress.Building, progress.Farm, progress.Vehicle, progress.Statue], chef.CurrentChefId, skin, player.CreatedAt);
     }
 
-    /// <summary>A computer player: its island on the level its id names (1 without one), the same every visit.</summary>
+    /// <summary>
+    /// A computer player: its island on its friend level, else the level its id names (1 without one); or a computer
+    /// team's member; null for any other id.
+    /// </summary>
     private static JsonObject? BotTarget(string id)
     {
-        if (BotTargets.Find(id) is not { } bot)
+        if (BotTargets.Find(id) is { } bot)
         {
-            return null;
+            var cut = id.LastIndexOf('_');
+            // A computer friend stands on the level the friends' lists and the level map show it on, with the stars
+            // the leaderboards rank it by.
+            var level = FriendBots.Find(id)?.Level
+                ?? (int.TryParse(id.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var named) && named >= 1 ? named : 1);
+            return ComputerTarget(id, bot.Name, bot.Image, FriendBots.Find(id)?.Star ?? level * 20, level);
         }
 
-        var cut = id.LastIndexOf('_');
-        var level = int.TryParse(id.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var named) && named >= 1 ? named : 1;
+        // A computer team's member, as its team's member list shows it; its level follows its stars.
+        if (TeamBots.IsMemberId(id) && TeamBots.ParseMemberId(id) is var (team, member)
+            && team >= 0 && team < TeamBots.Teams.Length && member >= 0 && member < TeamBots.Teams[team].Members)
+        {
+            var stars = (int)TeamBots.MemberStars(team, member);
+            return ComputerTarget(id, TeamBots.MemberName(team, member), BotPictures.ForId(id), stars, Math.Clamp(1 + (stars / 60), 1, 30));
+        }
+
+        return null;
+    }
+
+    /// <summary>A computer player's island: its structures, coins and chef drawn from its id, the same every visit.</summary>
+    private static JsonObject ComputerTarget(string id, string name, string image, int stars, int level)
+    {
         var random = new Random(StableHash(id));
         var values = new int[4];
         for (var i = 0; i < values.Length; i++)
@@ -98,9 +118,7 @@ internal static class NewsRoutes
         }
 
         var chef = 1 + random.Next(3);
-        // A computer friend shows the stars the leaderboards rank it by.
-        var stars = FriendBots.Find(id)?.Star ?? level * 20;
-        return Target(id, bot.Name, bot.Image, 100_000L * (1 + random.Next(50)), stars, level, values, chef, ChefRules.SkinId(chef, 1), BotsJoinedAt);
+        return Target(id, name, image, 100_000L * (1 + random.Next(50)), stars, level, values, chef, ChefRules.SkinId(chef, 1), BotsJoinedAt);
     }
 
     private static JsonObject Target(string id, string name, string image, long coins, int stars, int level, int[] structures, int chefId, int skinId, long createdAt) => new()

@@ -32,10 +32,15 @@ public sealed class WebVisitManagerTests : IDisposable
     [InlineData(21, 22, 42, 51, "221,222,422,521")]
     public void A_visit_writes_the_visited_player_with_its_structures_as_level_texts(int building, int farm, int vehicle, int statue, string texts)
     {
+        var ownLevel = net.Assets.Get<IntVariable>("PlayerLevel");
+        ownLevel.Value = 7;
         visits.VisitPlayerResponseHandler(Answer(Target("p2", 3, building, farm, vehicle, statue)));
 
         Assert.Equal(texts, string.Join(',', Visited.levelBuilding, Visited.levelFarm, Visited.levelVehicle, Visited.levelStatue));
         Assert.Equal(3, Visited.Level);
+
+        // The visited level is the visited player's only: the player's own level cell stays where it was.
+        Assert.Equal(7, ownLevel.Value);
         Assert.Equal(("Penny", "b:7", 123456L, true), (net.Assets.Get<StringVariable>("VisitPlayerFullName").Value, net.Assets.Get<StringVariable>("VisitPlayerImage").Value,
             net.Assets.Get<LongVariable>("VisitPlayerCoin").Value, net.Assets.Get<BoolVariable>("VisitPlayerIsVip").Value));
         Assert.Equal((3, 2, 2003), (net.Assets.Get<IntVariable>("SelectedMapIndexToOpen").Value, net.Assets.Get<IntVariable>("VisitPlayerChefId").Value,

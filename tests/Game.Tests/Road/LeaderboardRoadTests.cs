@@ -44,6 +44,26 @@ public sealed class LeaderboardRoadTests(LeaderboardRoadTests.LevelTwoServer ser
     }
 
     [Fact]
+    public void A_rows_picture_opens_that_players_small_profile_popup_instead_of_the_bubble()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+
+        var panel = OpenLeaderboard(road, host);
+        var rufus = Rows(panel).Single(r => r.rowName.Text == "Rufus");
+        TapOn(host, rufus.rowPP.SceneObject);
+        PanelHandlerProfileInspect? inspect = null;
+        road.StepUntil(() => (inspect = SharedAssets.Current.Get<SceneObjectLocator>("PopupCanvasHolder").SceneObjectHeld?.GetComponentInChildren<PanelHandlerProfileInspect>(includeInactive: true))
+            is { CurrentPanelStatus: PanelStatus.Visible }, "the small profile popup");
+
+        Assert.Equal("Rufus", inspect!.PanelProfileInspectText.Text);
+        Assert.Equal((rufus.CurrentPlayerID, "Rufus"), (inspect.PlayerProfileInspectData.PlayerId, inspect.PlayerProfileInspectData.FullName));
+        Assert.False(panel.ViewProfileBubble.ActiveSelf || panel.ViewProfileBubbleReverse.ActiveSelf);
+    }
+
+    [Fact]
     public void The_menus_profile_button_opens_the_own_card_with_the_edit_button()
     {
         using var road = new GameRoad(server);

@@ -125,6 +125,38 @@ public sealed class TeamScreenTests : IDisposable
         var count = expected.Length == 0 ? 0 : expected.Split(' ').Length;
         Assert.Equal(expected, string.Join(' ', shown));
         Assert.Equal(PanelTeamMemberActions.BaseHeight + (PanelTeamMemberActions.BaseButtonsHeight * count), actions.ContentHeight);
+
+        // Another member's island is visited from the profile's line, which holds both side by side.
+        var visit = actions.ButtonVisit.SceneObject;
+        Assert.Equal(ownRole >= 0 && memberRole >= 0, visit.ActiveSelf);
+        if (visit.ActiveSelf)
+        {
+            var profile = actions.ButtonViewProfile.SceneObject.RectTransform;
+            Assert.Equal(profile.AnchoredPosition.Y, visit.RectTransform.AnchoredPosition.Y);
+            Assert.True(profile.AnchoredPosition.X + (profile.SizeDelta.X / 2) < visit.RectTransform.AnchoredPosition.X - (visit.RectTransform.SizeDelta.X / 2));
+        }
+    }
+
+    [Fact]
+    public void A_members_visit_closes_the_popup_and_asks_to_visit_that_member()
+    {
+        var actions = Build(() => PanelTeamMemberActions.Create(rig.Canvas));
+        var asked = new List<string?>();
+        using (rig.Host.Loop.BeginBuild())
+        {
+            var listener = new SceneObject("VisitAsked").AddComponent<MainFramework.Events.GameEventListener>();
+            listener.Event = actions.MapLocationClickedOldMetaVisiting;
+            listener.Response.AddWired(() => asked.Add(actions.VisitPlayerId.Value));
+        }
+
+        rig.Host.Step();
+        actions.OtherTeamMemberId.Value = "bot_mabel";
+        actions.OpenPopup();
+
+        actions.OnButtonClickVisitPlayerMeta();
+
+        Assert.Equal(["bot_mabel"], asked);
+        Assert.False(actions.BasePanel.ActiveSelf);
     }
 
     [Theory]

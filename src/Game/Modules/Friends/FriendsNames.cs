@@ -24,7 +24,6 @@ internal static class FriendsNames
         RaisedUnheard =
         [
             "CheckFriendsLoginQueue",
-            "MapLocationClickedOldMetaVisiting",
             "ResponseFriendshipReferral",
             "ToggleGiftSelectionRows",
         ],

@@ -74,7 +74,7 @@ public sealed partial class FriendshipRowObject
         row.NameButton = nameButton;
 
         row.PanelNormal = ButtonPanel(root, "PanelNormal");
-        Action(row.PanelNormal, "ButtonVisit", ButtonType.Blue, "Visit", -20, row.OnButtonClickVisitPlayerMeta);
+        Action(row.PanelNormal, "ButtonVisit", ButtonType.Orange, "Visit", -20, row.OnButtonClickVisitPlayerMeta);
         row.PanelReceivedPending = ButtonPanel(root, "PanelReceivedPending");
         Action(row.PanelReceivedPending, "ButtonAccept", ButtonType.Green, "Accept", -230, row.OnButtonClickAcceptRequest);
         Action(row.PanelReceivedPending, "ButtonReject", ButtonType.Red, "Decline", -20, row.OnButtonClickRejectRequest);

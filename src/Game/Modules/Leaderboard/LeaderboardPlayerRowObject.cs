@@ -36,6 +36,8 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
     public RectTransform? BasePanelParent;
     public SceneObject ViewProfilePoint = null!;
 
+    public const string ProfileInspectId = "ID_Popup_ProfileInspect";
+
     /// <summary>Element r-1 is the trophy of rank r.</summary>
     public string[] SpriteCollectionRanks = ["TournamentRank1", "TournamentRank2", "TournamentRank3"];
     public string RegularBackgroundSprite = LeaderboardUi.RegularRowSprite;
@@ -50,6 +52,19 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
     public FontMaterial DefaultNameMaterial { get; set; } = null!;
 
     public StringVariable ClickedLeaderboardRowID { get; set; } = null!;
+
+    public StringVariable VisitPlayerId { get; set; } = null!;
+
+    public GameEvent MapLocationClickedOldMetaVisiting { get; set; } = null!;
+
+    /// <summary>The profile popup's input: the player whose picture was tapped.</summary>
+    public PlayerProfileData PlayerProfileInspectData { get; set; } = null!;
+
+    public StringVariable ID_Popup_ProfileInspect { get; set; } = null!;
+
+    public IDVariableHolder ID_Clicked { get; set; } = null!;
+
+    public GameEvent OpenPanel { get; set; } = null!;
 
     public string? CurrentPlayerID { get; private set; }
 
@@ -160,6 +175,35 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
 
     public void SetViewBubble(SceneObject bubble, bool isReverse) => LeaderboardUi.SetViewBubble(bubble, ViewProfilePoint, isReverse);
 
+    /// <summary>The picture: the small profile popup of the row's player.</summary>
+    public void OnButtonClickedProfilePicture()
+    {
+        if (string.IsNullOrEmpty(CurrentPlayerID))
+        {
+            return;
+        }
+
+        var data = PlayerProfileInspectData;
+        data.PlayerId = CurrentPlayerID;
+        data.FullName = CurrentPlayerName ?? string.Empty;
+        data.Image = CurrentPlayerImage ?? string.Empty;
+        data.IsVip = CurrentPlayerIsVip;
+        ID_Clicked.Value = ID_Popup_ProfileInspect;
+        OpenPanel.Raise();
+    }
+
+    /// <summary>A visit of the row's player's island (the visit's road reports it to the analytics).</summary>
+    public void OnButtonClickVisitPlayerMeta()
+    {
+        if (string.IsNullOrEmpty(CurrentPlayerID))
+        {
+            return;
+        }
+
+        VisitPlayerId.Value = CurrentPlayerID;
+        MapLocationClickedOldMetaVisiting.Raise();
+    }
+
     public void OnLeaderboardRowClicked()
     {
         ClickedLeaderboardRowID.Value = CurrentPlayerID ?? string.Empty;
@@ -202,6 +246,7 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
         row.UIRewardBackground = grid;
         row.PanelArena.SetActive(false);
 
+        row.ID_Popup_ProfileInspect = Settings.SettingsPopupIds.Cell(ProfileInspectId);
         SharedAssets.Current.Wire(row);
         root.AddComponent(row);
         if (tappable)
@@ -209,6 +254,10 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
             var button = root.AddComponent<Button>();
             button.TargetGraphic = background;
             button.OnClick.AddListener(row.OnLeaderboardRowClicked);
+
+            // The picture opens the player's small profile popup instead of the row's bubble.
+            row.rowPP.RaycastTarget = true;
+            row.rowPP.SceneObject.AddComponent<Button>().OnClick.AddListener(row.OnButtonClickedProfilePicture);
         }
 
         return row;

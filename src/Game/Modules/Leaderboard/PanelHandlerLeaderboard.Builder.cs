@@ -43,6 +43,11 @@ public sealed partial class PanelHandlerLeaderboard
     public SceneObject PanelLeaderboardFriends { get; set; } = null!;
     public SceneObject ViewProfileBubble { get; set; } = null!;
     public SceneObject ViewProfileBubbleReverse { get; set; } = null!;
+
+    /// <summary>The bubbles' visit buttons, shown for another player's row of a player list.</summary>
+    public SceneObject VisitBubbleButton { get; set; } = null!;
+
+    public SceneObject VisitBubbleButtonReverse { get; set; } = null!;
     public RecyclableScrollRect RecyclableScrollRectPlayer { get; set; } = null!;
     public RecyclableScrollRect RecyclableScrollRectTeam { get; set; } = null!;
     public RecyclableScrollRect RecyclableScrollRectFriends { get; set; } = null!;
@@ -102,8 +107,8 @@ public sealed partial class PanelHandlerLeaderboard
         connect.MainTextGroup.Text = InterfaceTexts.Get("Connect");
         connect.AddAction(static () => Login.FacebookManager.Instance?.LoginFacebook());
 
-        panel.ViewProfileBubble = Bubble(window, nameof(ViewProfileBubble), panel.OnViewBubbleClicked);
-        panel.ViewProfileBubbleReverse = Bubble(window, nameof(ViewProfileBubbleReverse), panel.OnViewBubbleClicked);
+        (panel.ViewProfileBubble, panel.VisitBubbleButton) = Bubble(window, nameof(ViewProfileBubble), panel.OnViewBubbleClicked, panel.OnVisitBubbleClicked);
+        (panel.ViewProfileBubbleReverse, panel.VisitBubbleButtonReverse) = Bubble(window, nameof(ViewProfileBubbleReverse), panel.OnViewBubbleClicked, panel.OnVisitBubbleClicked);
 
         panel.GlobalLeaderboardDatabase = assets.Get<LeaderboardDatabase>("GlobalLeaderboard");
         panel.CountryLeaderboardDatabase = assets.Get<LeaderboardDatabase>("CountryLeaderboard");
@@ -167,13 +172,18 @@ public sealed partial class PanelHandlerLeaderboard
         return holder;
     }
 
-    private static SceneObject Bubble(SceneObject window, string name, Action onClick)
+    /// <summary>The bubble beside a tapped row: "View profile", and at its right "Visit" (the bubble's child, so it grows and goes with it).</summary>
+    private static (SceneObject Bubble, SceneObject Visit) Bubble(SceneObject window, string name, Action onClick, Action onVisit)
     {
         var button = GenericButtonObject.Create(window, name, ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(300, 100));
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 100), Vector2.Zero, new Vector2(0.5f, 0.5f));
         button.MainTextGroup.Text = InterfaceTexts.Get("View profile");
         button.AddAction(onClick);
+        var visit = GenericButtonObject.Create(button.SceneObject, "ButtonVisit", ButtonType.Orange, GenericButtonObject.DirectTextKey, new Vector2(200, 100));
+        visit.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(200, 100), new Vector2(16, 0), new Vector2(0f, 0.5f));
+        visit.MainTextGroup.Text = InterfaceTexts.Get("Visit");
+        visit.AddAction(onVisit);
         button.SceneObject.SetActive(false);
-        return button.SceneObject;
+        return (button.SceneObject, visit.SceneObject);
     }
 }

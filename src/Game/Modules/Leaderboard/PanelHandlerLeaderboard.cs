@@ -37,6 +37,7 @@ public sealed partial class PanelHandlerLeaderboard : PanelHandler
 
     private EventManager? bus;
     private MyEntryHelper? myEntryHelper;
+    private LeaderboardPlayerRowObject? clickedPlayerRow;
     private Action<Vector2>? onScrollChanged;
 
     public LeaderboardDatabase? selectedLeaderboardDatabase;
@@ -306,6 +307,11 @@ public sealed partial class PanelHandlerLeaderboard : PanelHandler
     public void OnLeaderboardPlayerRowClicked(LeaderboardPlayerRowClickedEvent clicked)
     {
         HideBubbles();
+
+        // Another player's island may be visited from a player list; the own row and the add-friends list offer no visit.
+        clickedPlayerRow = clicked.RowObject is LeaderboardPlayerRowObject { IsCurrentPlayer: false } row ? row : null;
+        VisitBubbleButton.SetActive(clickedPlayerRow != null);
+        VisitBubbleButtonReverse.SetActive(clickedPlayerRow != null);
         if (clicked.RowObject.IsNearTop())
         {
             clicked.RowObject.SetViewBubble(ViewProfileBubbleReverse, true);
@@ -314,6 +320,14 @@ public sealed partial class PanelHandlerLeaderboard : PanelHandler
         {
             clicked.RowObject.SetViewBubble(ViewProfileBubble, false);
         }
+    }
+
+    /// <summary>The bubble's visit: the tapped row's player's island.</summary>
+    public void OnVisitBubbleClicked()
+    {
+        var row = clickedPlayerRow;
+        HideBubbles();
+        row?.OnButtonClickVisitPlayerMeta();
     }
 
     public void OnViewBubbleClicked()

@@ -27,6 +27,7 @@ internal static class MetaBuildingScreen
     private const int IslandOrder = -15;
     private const int StructureOrder = 0;
     private const int EffectOrder = 10;
+    private const int ChefOrder = 20;
 
     /// <summary>
     /// The parts other builders wire to: the upgrade controller, its buttons and its skin controller, and the
@@ -132,6 +133,8 @@ internal static class MetaBuildingScreen
         controller.RepairButton = repairButton;
         controller.SaboteurImages = portraits;
         controller.VisitCloseButton = visitClose;
+        controller.PlayerChefMeta = BuildVisitedChef(root);
+        controller.PlayerChef = controller.PlayerChefMeta.SceneObject;
         repairButton.OnClick.AddListener(controller.OnButtonClickedRepairAd);
         controller.BaseObjectID = new BaseObjectID(nameof(MetaUpgradeControllerGlimmerhop), controller);
         BuildFlights(flightLayer, controller);
@@ -161,6 +164,34 @@ internal static class MetaBuildingScreen
         // The first picture of the page comes with the first state; until then the page shows the unbuilt level.
         controller.InitializeMetaScene();
         return new Parts(controller, buttonController, skins, progressBar, celebration, ownBuildUi);
+    }
+
+    /// <summary>
+    /// The chef on a visited island: one figure per chef, the visited player's shown in its chef outfit; hidden on the
+    /// player's own island.
+    /// </summary>
+    private static Chef.MetaChefController BuildVisitedChef(SceneObject root)
+    {
+        var holder = new SceneObject("MetaChef", root);
+        var data = Chef.ChefFigures.SpineData();
+        Engine.Skeletal.SkeletonMecanim Figure(int chefId, string name)
+        {
+            var figure = new SceneObject(name, holder).AddComponent<Engine.Skeletal.SkeletonMecanim>();
+            data[chefId].AssignToAnimatorRenderer(figure);
+            figure.StartingAnimation = Chef.ChefFigures.Idle;
+            figure.SortingOrder = ChefOrder;
+            figure.SceneObject.SetActive(false);
+            return figure;
+        }
+
+        var chef = holder.AddWired(new Chef.MetaChefController
+        {
+            SkeletonMecanimCorgi = Figure(Chef.ChefSkinPlayer.CorgiId, "SkeletonMecanimCorgi"),
+            SkeletonMecanimEagle = Figure(Chef.ChefSkinPlayer.EagleId, "SkeletonMecanimEagle"),
+            SkeletonMecanimMonkey = Figure(Chef.ChefSkinPlayer.MonkeyId, "SkeletonMecanimMonkey"),
+        });
+        holder.SetActive(false);
+        return chef;
     }
 
     private static void Wire(SceneObject root, MetaUpgradeControllerGlimmerhop controller, MetaUpgradeButtonController buttons, MetaSkinController skins, PanelHandlerTopBar? topBar)

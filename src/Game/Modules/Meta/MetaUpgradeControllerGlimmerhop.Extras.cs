@@ -6,6 +6,7 @@ using MainFramework;
 using MainFramework.Ads;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Chef;
 using QZ.Modules.Heist;
 using QZ.Modules.Localization;
 using QZ.Modules.Utils;
@@ -62,6 +63,15 @@ public partial class MetaUpgradeControllerGlimmerhop
 
     /// <summary>The player's own chef on the island; hidden on the own island, shown for a visited player's chef.</summary>
     public SceneObject? PlayerChef { get; set; }
+
+    /// <summary>The chef figure on the island, dressed as the visited player's chef.</summary>
+    public MetaChefController? PlayerChefMeta { get; set; }
+
+    /// <summary>
+    /// Where a visited player's chef stands, in fractions of the main camera's half-width and half-height from its
+    /// centre: on the beach below the middle of the island, between the lower two structures (our y grows downwards).
+    /// </summary>
+    public static readonly Vector2 VisitedChefViewPoint = new(-0.06f, 0.5f);
 
     /// <summary>The visit's way back; hidden where the visit set-up says so.</summary>
     public SceneObject? VisitCloseButton { get; set; }
@@ -306,6 +316,26 @@ public partial class MetaUpgradeControllerGlimmerhop
         ButtonRepairAd?.SetActive(false);
         HideAllSaboteurIcons();
         PlayerChef?.SetActive(false);
+    }
+
+    /// <summary>A visited island's chef: placed by the main camera's view, shown, and dressed as the visit's answer says.</summary>
+    public void ShowVisitedPlayerChef()
+    {
+        if (PlayerChefMeta == null)
+        {
+            return;
+        }
+
+        var chef = PlayerChefMeta.SceneObject;
+        if (Engine.World.Camera2D.Main is { } camera)
+        {
+            var point = Utilities.SetWorldPositionFromScreenWidth(camera, VisitedChefViewPoint.X, VisitedChefViewPoint.Y);
+            chef.Transform.WorldPosition = camera.Transform.WorldPosition + new Vector2(point.X, point.Y);
+        }
+
+        Changed?.Invoke();
+        chef.SetActive(true);
+        PlayerChefMeta.SetCurrentChefData();
     }
 
     /// <summary>The tutorial's level: level 1 unbuilt, and from step 1 on the statue raised to "122" with one star.</summary>

@@ -13,7 +13,8 @@ namespace QZ.Modules.Team;
 /// <summary>
 /// What the player may do with one member, by the player's and the member's roles: view the profile (any member
 /// of the player's own team), promote or demote (the leader), kick (the leader or a co-leader, an ordinary member
-/// only) and add as a friend (when not one yet). The popup grows with its buttons: 80 + 70 for each.
+/// only) and add as a friend (when not one yet); another member's island can be visited from the profile's line,
+/// which then holds both. The popup grows with its button lines: 80 + 70 for each.
 /// </summary>
 public sealed class PanelTeamMemberActions : Component
 {
@@ -40,6 +41,10 @@ public sealed class PanelTeamMemberActions : Component
 
     public GameEvent OpenPanel { get; set; } = null!;
 
+    public StringVariable VisitPlayerId { get; set; } = null!;
+
+    public GameEvent MapLocationClickedOldMetaVisiting { get; set; } = null!;
+
     public IDVariableHolder ID_Clicked { get; set; } = null!;
 
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
@@ -59,6 +64,9 @@ public sealed class PanelTeamMemberActions : Component
     public GenericButtonObject ButtonDemoteMember { get; set; } = null!;
 
     public GenericButtonObject ButtonKickMember { get; set; } = null!;
+
+    /// <summary>The visit of another member's island, beside the view-profile button on its line.</summary>
+    public GenericButtonObject ButtonVisit { get; set; } = null!;
 
     public TextBlock TextMemberName { get; set; } = null!;
 
@@ -93,6 +101,7 @@ public sealed class PanelTeamMemberActions : Component
         actions.ButtonDemoteMember = Action(buttons, "ButtonDemoteMember", ButtonType.Orange, "Demote", actions.OnButtonClickedDemoteMember);
         actions.ButtonKickMember = Action(buttons, "ButtonKickMember", ButtonType.Red, "Kick", actions.OnButtonClickedKickMember);
         actions.ButtonAddFriend = Action(buttons, "ButtonAddFriend", ButtonType.Green, "Add Friend", actions.OnButtonClickedAddFriend);
+        actions.ButtonVisit = Action(buttons, "ButtonVisit", ButtonType.Orange, "Visit", actions.OnButtonClickVisitPlayerMeta);
 
         actions.SpriteCollectionAvatars = ProfileAvatars.NewCollection();
         actions.FriendshipDatabase = SharedAssets.Current.Get<FriendshipDatabase>("FriendsDatabase");
@@ -144,6 +153,8 @@ public sealed class PanelTeamMemberActions : Component
                 button.SceneObject.RectTransform.AnchoredPosition = new Vector2(0, (BaseButtonsHeight * count) + (BaseButtonsHeight / 2));
                 count++;
             }
+
+            PlaceVisit(memberId != PlayerId.Value);
         }
 
         ButtonCount = count;
@@ -151,6 +162,30 @@ public sealed class PanelTeamMemberActions : Component
         BasePanelButtons.RectTransform.SizeDelta = new Vector2(Width, BaseButtonsHeight * count);
         TextMemberName.Text = member?.Name ?? string.Empty;
         Utilities.SetSpriteToImage(ImageTeamMemberAvatar, member?.Image, SpriteCollectionAvatars);
+    }
+
+    /// <summary>Another member's profile line holds the view-profile and visit buttons side by side; the own line the profile alone.</summary>
+    private void PlaceVisit(bool shown)
+    {
+        var line = ButtonViewProfile.SceneObject.RectTransform;
+        var y = line.AnchoredPosition.Y;
+        var full = new Vector2(Width - 80, BaseButtonsHeight - 8);
+        ButtonVisit.SceneObject.SetActive(shown);
+        if (!shown)
+        {
+            line.SizeDelta = full;
+            line.AnchoredPosition = new Vector2(0, y);
+            return;
+        }
+
+        const float gap = 12f;
+        var profileWidth = (full.X - gap) * 0.6f;
+        var visitWidth = full.X - gap - profileWidth;
+        line.SizeDelta = new Vector2(profileWidth, full.Y);
+        line.AnchoredPosition = new Vector2(-(full.X - profileWidth) / 2, y);
+        var visit = ButtonVisit.SceneObject.RectTransform;
+        visit.SizeDelta = new Vector2(visitWidth, full.Y);
+        visit.AnchoredPosition = new Vector2((full.X - visitWidth) / 2, y);
     }
 
     public void OpenPopup() => BasePanel.SetActive(true);
@@ -164,6 +199,7 @@ public sealed class PanelTeamMemberActions : Component
         ButtonPromoteMember.SceneObject.SetActive(false);
         ButtonDemoteMember.SceneObject.SetActive(false);
         ButtonKickMember.SceneObject.SetActive(false);
+        ButtonVisit.SceneObject.SetActive(false);
     }
 
     /// <summary>Asks for the member's profile and opens the profile panel with the answer.</summary>
@@ -183,6 +219,14 @@ public sealed class PanelTeamMemberActions : Component
         HideTeamMemberActionsPopup();
         ID_Clicked.Value = Settings.SettingsPopupIds.Cell(Settings.SettingsPopupIds.PlayerProfile);
         OpenPanel.Raise();
+    }
+
+    /// <summary>The member's island: the popup closes and the visit's road takes over.</summary>
+    public void OnButtonClickVisitPlayerMeta()
+    {
+        HideTeamMemberActionsPopup();
+        VisitPlayerId.Value = OtherTeamMemberId.Value;
+        MapLocationClickedOldMetaVisiting.Raise();
     }
 
     public void OnButtonClickedAddFriend()

@@ -1,8 +1,11 @@
 using Engine.Core;
 using Engine.UI;
 using MainFramework;
+using QZ.Modules.Analytics;
+using QZ.Modules.Map;
 using QZ.Modules.Meta;
 using QZ.Scenes;
+using QZ.WebManagers;
 
 namespace QZ.Modules.Visit;
 
@@ -10,8 +13,9 @@ namespace QZ.Modules.Visit;
 internal static class VisitInstaller
 {
     /// <summary>
-    /// The visits of other islands: a visit answer takes the player behind the clouds onto the building page, which
-    /// draws the visited level without buttons; its close button leads back to the player's own slot screen.
+    /// The visits of other islands: the friends' rows, the leaderboard's bubble and a team member's actions ask for
+    /// one; its answer takes the player behind the clouds onto the building page, which draws the visited level
+    /// without buttons and with the visited player's chef; its close button leads back to the player's own slot screen.
     /// </summary>
     public static void Build(MainSceneLayers layers, TransitionAnimationController transitions, MetaBuildingScreen.Parts meta)
     {
@@ -22,28 +26,62 @@ internal static class VisitInstaller
         ScreenSelectionController? Selection() => layers.Managers.GetComponentInChildren<ScreenSelectionController>(includeInactive: true);
         GameStateController? States() => layers.Managers.GetComponentInChildren<GameStateController>(includeInactive: true);
         var controller = meta.Controller;
+        var requestVisit = assets.Get<MainFramework.Events.GameEvent>("RequestVisitPlayer");
 
         var road = new SceneObject(nameof(VisitRoadController), layers.Managers).AddWired(new VisitRoadController
         {
             Transitions = transitions,
+            RequestVisit = requestVisit.Raise,
+            IsVisitRequestPending = static () => SingletonManager<WebVisitManager>.HasInstance && WebVisitManager.Instance.IsVisitRequestPending,
+            ReportVisit = static () =>
+            {
+                if (SingletonManager<AnalyticsManager>.HasInstance)
+                {
+                    AnalyticsManager.Instance.MapVisit();
+                }
+            },
+            HidePopups = () => HidePopups(layers),
             ShowIsland = () =>
             {
                 Selection()?.ChangeScreenToMeta();
                 States()?.SetGameStateToVisitingOldMeta();
                 Cameras()?.SettleOnCurrentState();
                 controller.InitializeMetaSceneForVisiting(visited);
+                controller.ShowVisitedPlayerChef();
             },
             ShowCloseButton = () => controller.VisitCloseButton?.SetActive(true),
             ShowOwnLevel = () =>
             {
                 controller.VisitCloseButton?.SetActive(false);
+                controller.PlayerChef?.SetActive(false);
                 meta.Skins.SetMetaSkinSprites();
                 Cameras()?.SettleOnCurrentState();
             },
         });
         controller.VisitCloseButton?.GetComponent<Button>()?.OnClick.AddListener(road.OnButtonClickedVisitClose);
+        SceneWiring.Listen(road.SceneObject, "MapLocationClickedOldMetaVisiting", road.ObserveMapLocationClickedOldMetaVisiting);
         SceneWiring.Listen(road.SceneObject, "ResponseVisit", road.ObserveResponseVisit);
         SceneWiring.Listen(road.SceneObject, "PlayerMetaDataDownloadForVisitingCompleted", road.ObserveVisitedPlayerReady);
         SceneWiring.Listen(road.SceneObject, "AddressableMetaSkinSetOperationCompleted", road.ObserveLevelDrawn);
+    }
+
+    /// <summary>The popups open over the screen and the level map, which would cover the visited island.</summary>
+    private static void HidePopups(MainSceneLayers layers)
+    {
+        foreach (var panel in layers.Popups.GetComponentsInChildren<PanelHandler>())
+        {
+            if (panel.IsVisible)
+            {
+                panel.HidePanel();
+            }
+        }
+
+        foreach (var map in layers.Pages.GetComponentsInChildren<PanelHandlerMapView>())
+        {
+            if (map.IsVisible)
+            {
+                map.HidePanel();
+            }
+        }
     }
 }

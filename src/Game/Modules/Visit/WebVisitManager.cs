@@ -54,10 +54,26 @@ public sealed class WebVisitManager : HttpClientBase, ISingleton
     /// <summary>The last profile the server gave.</summary>
     public TargetDto? CurrentProfileTarget { get; private set; }
 
-    /// <summary>Visits the player whose id <see cref="VisitPlayerId"/> holds.</summary>
-    public void RequestVisitPlayer() =>
+    /// <summary>Whether a visit's request is out, from its sending until its answer or until the player gives up its retry.</summary>
+    public bool IsVisitRequestPending { get; private set; }
+
+    /// <summary>Visits the player whose id <see cref="VisitPlayerId"/> holds; a second ask while one is out is dropped.</summary>
+    public void RequestVisitPlayer()
+    {
+        if (IsVisitRequestPending)
+        {
+            return;
+        }
+
+        IsVisitRequestPending = true;
         SendGetRequest(VisitPlayerApiPath + "/" + EscapePathSegment(VisitPlayerId.Value ?? string.Empty), VisitPlayerApiVersion, isSequential: true,
-            VisitPlayerResponseHandler, null);
+            request =>
+            {
+                IsVisitRequestPending = false;
+                VisitPlayerResponseHandler(request);
+            },
+            () => IsVisitRequestPending = false);
+    }
 
     /// <summary>
     /// The profile of <paramref name="playerId"/> for its card; input waits with the circle until the answer, or
@@ -94,7 +110,9 @@ public sealed class WebVisitManager : HttpClientBase, ISingleton
         VisitPlayerIsVip.Value = target.IsVip;
         var restaurant = target.Restaurant ?? new VisitRestaurant();
         SelectedMapIndexToOpen.Value = restaurant.Level;
-        VisitPlayerMetaData.level = restaurant.Level;
+
+        // The stored level alone: the level setter would also move the player's own level and map cells.
+        VisitPlayerMetaData._level = restaurant.Level;
         VisitPlayerMetaData.levelBuilding = WebStateManager.StructureLevelText(restaurant.Building);
         VisitPlayerMetaData.levelFarm = WebStateManager.StructureLevelText(restaurant.Farm);
         VisitPlayerMetaData.levelVehicle = WebStateManager.StructureLevelText(restaurant.Vehicle);

@@ -39,6 +39,7 @@ internal static class GameNames
             "CountdownTimerTicked",
             "FacebookUnauthorized",
             "HelpshiftUnreadMessageCountReceived",
+            "MapLocationClickedOldMetaVisiting",
             "OpenPanel",
             "PendingRewardCollectionStepCompletedForCurrentRewardType",
             "PlayHeistTransitionAnimation",
