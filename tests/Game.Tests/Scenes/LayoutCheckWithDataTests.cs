@@ -28,6 +28,19 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
         road.StepUntilLoginQueueDone();
         host.RunFor(3);
 
+        // A spin enters the player in the running tournament, with the points the server starts them on.
+        var spins = 0;
+        EventManager.Instance.Subscribe<SpinResultEvent>(_ => spins++);
+        host.Tap("SpinButton");
+        road.StepUntil(() => spins == 1, "the spin's end");
+        host.RunFor(4);
+        foreach (var open in OpenPanels(host).ToList())
+        {
+            open.HidePanelInstant();
+        }
+
+        host.RunFor(1);
+
         var found = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var icon in Icons)
         {
@@ -78,7 +91,7 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
         host.Loop.Scenes.LoadedScenes.SelectMany(s => s.Roots).SelectMany(r => r.GetComponentsInChildren<PanelHandler>(includeInactive: true))
             .Where(p => p.IsVisible);
 
-    /// <summary>New players stand on the arena (twelve map levels done) at the level where every event is open.</summary>
+    /// <summary>New players stand on the arena (twelve map levels done) at the level where every event is open, in the tournament.</summary>
     public sealed class EventsServer : LocalServerFixture
     {
         protected override void Configure(LocalServerOptions options)
@@ -86,6 +99,9 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
             options.LevelCount = 12;
             options.StartingLevel = 12;
             options.StartingStructures = [52, 52, 52, 52];
+
+            // Entered in the solo tournament with points, so its panel lists the player among the ranked rows.
+            options.TournamentStartPoints = 150;
         }
     }
 }
