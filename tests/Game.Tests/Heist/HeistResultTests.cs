@@ -78,6 +78,31 @@ public sealed class HeistResultTests : IDisposable
         Assert.Equal((title, car), (panel.ResultTitle(), panel.CarAnimation()));
     }
 
+    [Theory]
+    [InlineData("Successful Sabotage!")]
+    [InlineData("Amazing Heist!")]
+    [InlineData("Amazing Win!")]
+    [InlineData("Sabotage")]
+    public void Every_result_title_stands_on_one_line_inside_its_ribbon(string title)
+    {
+        panel.TitleImage.SceneObject.SetActive(true);
+        panel.TitleImage.Transform.LocalScale = System.Numerics.Vector2.One;
+        panel.TitleText.Text = title;
+        host.Step();
+
+        var text = panel.TitleText;
+        var ribbon = panel.TitleImage.RectTransform.WorldBounds;
+        var box = text.RectTransform.WorldBounds;
+        var lines = text.Runs.Select(r => r.Y).Distinct().Count();
+        var width = text.Runs.Sum(r => host.Loop.TextMeasurer.Measure(text.PlainText.AsSpan(r.Start, r.Length), r.Size, r.Bold).X) * (box.Z / text.RectTransform.Size.X);
+
+        // The ribbon's body is the middle 700 of its 860 units; the text must keep off its ends and stay readable.
+        var body = ribbon.Z * 700 / 860;
+        Assert.Equal(1, lines);
+        Assert.True(width <= body, $"'{title}' is {width:0} px wide on a ribbon body of {body:0} px");
+        Assert.True(text.UsedFontSize * box.W / text.RectTransform.Size.Y >= Game.Tests.Scenes.LayoutCheckTests.SmallestTextPixels);
+    }
+
     [Fact]
     public void A_heist_result_counts_in_the_multiplier_and_a_tap_with_more_than_1_s_left_jumps_to_the_final_amount_and_closes_0_66_s_later()
     {

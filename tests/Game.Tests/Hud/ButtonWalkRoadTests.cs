@@ -78,10 +78,7 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
 
         // The icon columns show the server's running events: each icon on the slot page, then on the building page.
         var icons = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;
-        // The Arena of Power's icon stands mostly below its column's scroll range (a layout fault still open), so a
-        // tap reaches it only now and then: it is left out until the column lets it up.
-        var slotIcons = icons.FloatingIcons.Where(i => i.IsVisible && i.SceneObject.ActiveInHierarchy).Select(i => i.SceneObject.Name)
-            .Where(name => name != "Button_ID_PVP_ArenaOfPower").ToList();
+        var slotIcons = icons.FloatingIcons.Where(i => i.IsVisible && i.SceneObject.ActiveInHierarchy).Select(i => i.SceneObject.Name).ToList();
         Assert.True(slotIcons.Count >= 4, "Too few icons on the slot page: " + string.Join(", ", slotIcons));
         foreach (var icon in slotIcons)
         {
@@ -204,8 +201,8 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
         }
 
         /// <summary>
-        /// Scrolls an icon's column until the icon's middle shows in the column's window, as a player does, and gives the
-        /// middle of what shows of the button (a column too short to scroll shows only part of its last icon).
+        /// Scrolls an icon's column until the whole icon shows in the column's window, as a player does, and gives the
+        /// icon's middle; an icon its column cannot bring fully into view fails the walk.
         /// </summary>
         private System.Numerics.Vector2 ScrollIntoView(SceneObject target)
         {
@@ -219,22 +216,15 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
             }
 
             var t = ((RectTransform)target.Transform).WorldBounds;
-            var (top, bottom) = (t.Y, t.Y + t.W);
-            if (window != null)
-            {
-                var w = window.WorldBounds;
-                (top, bottom) = (Math.Max(top, w.Y), Math.Min(bottom, w.Y + w.W));
-            }
-
-            return new System.Numerics.Vector2(t.X + (t.Z / 2), (top + bottom) / 2);
+            Assert.True(window == null || Inside(window, target), $"{target.Name} at {t} does not scroll fully into its column's window at {window?.WorldBounds}");
+            return new System.Numerics.Vector2(t.X + (t.Z / 2), t.Y + (t.W / 2));
         }
 
         private static bool Inside(RectTransform window, SceneObject target)
         {
             var w = window.WorldBounds;
             var t = ((RectTransform)target.Transform).WorldBounds;
-            var middle = t.Y + (t.W / 2);
-            return middle > w.Y && middle < w.Y + w.W;
+            return t.Y >= w.Y - 0.5f && t.Y + t.W <= w.Y + w.W + 0.5f;
         }
 
         private NotificationController? Toasts() => Roots().Select(r => r.GetComponentInChildren<NotificationController>(includeInactive: true)).FirstOrDefault(c => c != null);

@@ -69,7 +69,7 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
     }
 
     /// <summary>Checks the shown texts under <paramref name="root"/> (every canvas when null) into <paramref name="faults"/>.</summary>
-    private static void Check(EngineLoop loop, string screen, SceneObject? root, IDictionary<string, string> faults)
+    internal static void Check(EngineLoop loop, string screen, SceneObject? root, IDictionary<string, string> faults)
     {
         var screenBox = new Vector4(0, 0, loop.ScreenSize.X, loop.ScreenSize.Y);
         var texts = new List<(TextBlock Text, Vector4 Box, SceneObject? Holder)>();

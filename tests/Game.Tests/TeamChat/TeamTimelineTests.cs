@@ -101,6 +101,24 @@ public sealed class TeamTimelineTests : IDisposable
         Assert.Equal(shown, timeline.ChatInputField.Text);
     }
 
+    [Theory]
+    [InlineData(true, true, true, "")]
+    [InlineData(false, true, false, "Request")]
+    public void The_card_ask_button_shows_a_padlock_while_card_asks_are_not_possible_and_its_words_otherwise(bool cardsDisabled, bool open, bool padlock, string words)
+    {
+        timeline.IsPermanentCardsDisabled = () => cardsDisabled;
+        timeline.TeamConfig.IsAvailableCardRequest = open;
+        timeline.DetermineButtonStatus();
+        rig.Host.Step();
+
+        var button = timeline.ButtonTeamRequestCard;
+        Assert.Equal(words, button.MainTextGroup.Text);
+        Assert.Equal(padlock, rig.Host.Find("ButtonTeamRequestCard/IconLocked") != null);
+
+        // The button is never a blank pill: it shows its words or its padlock.
+        Assert.True(words.Length > 0 || padlock);
+    }
+
     [Fact]
     public void The_energy_ask_is_sent_only_while_it_is_open()
     {

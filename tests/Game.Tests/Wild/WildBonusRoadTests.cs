@@ -184,6 +184,35 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
     private static int[] Shown(SlotMachineControllerWild wild) =>
         wild.ColumnsBase.Select(c => c.SlotMachineItems.Single(i => i.IsOnResultRow())).Select(i => i.ReelItemData[i.rowItemIndex].resultIndex).ToArray();
 
+    [Fact]
+    public void The_spins_left_and_the_largest_food_count_stand_inside_the_display_under_the_wild_reels()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var (panel, _) = Wild(host);
+        host.Tap("SpinButton");
+        road.StepUntil(() => panel.PlayButtonWild.IsSpinButtonActive, "the playable bonus");
+
+        // The most food five wild spins can land, and the full spins-left count.
+        panel.SpecialItemCountText.Text = "15";
+        panel.FreeSpinCountText.Text = "5/5";
+        host.Step();
+
+        // The display is the dark middle of the bottom cover's picture: 686 of its 806 units across, from 50 to 200
+        // of its 288 down, and the reels frame ends above it.
+        var cover = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, panel.SceneObject.Children.Single(c => c.Name == "Reels").Children.Single(c => c.Name == "ReelsCoverBottom"))!.Value;
+        var (left, right) = (cover.X + (cover.Z * 60 / 806), cover.X + (cover.Z * 746 / 806));
+        var (top, bottom) = (cover.Y + (cover.W * 50 / 288), cover.Y + (cover.W * 200 / 288));
+        foreach (var text in new[] { panel.SpecialItemCountText, panel.FreeSpinCountText })
+        {
+            var b = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, text.SceneObject)!.Value;
+            Assert.True(b.X >= left && b.X + b.Z <= right && b.Y >= top && b.Y + b.W <= bottom, $"'{text.Text}' at {b} leaves the display [{left:0}..{right:0}, {top:0}..{bottom:0}]");
+        }
+    }
+
     private static (SlotWildController Panel, SlotMachineControllerWild Wild) Wild(Engine.Hosting.HeadlessHost host)
     {
         var roots = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots;

@@ -178,6 +178,9 @@ internal static class HeistInstaller
         });
     }
 
+    /// <summary>The room of the result title on its ribbon, in canvas units.</summary>
+    internal const float TitleTextWidth = 620;
+
     /// <summary>The result panel on its own canvas above the curtain; the wild amounts are the spin answer's wild cells.</summary>
     internal static PanelHandlerHeistSabotageWildResult BuildResultPanel(SceneObject managers)
     {
@@ -190,7 +193,11 @@ internal static class HeistInstaller
         titleImage.SetSprite("HeistResultTitle");
         titleImage.ShowPlaceholderLabel = false;
         titleImage.RaycastTarget = false;
-        var titleText = SceneUi.Label(title, "TitleText", string.Empty, 80, new Vector2(0.5f, 0.5f), new Vector2(820, 160), bold: true);
+        // The title keeps to one line on the ribbon's body (700 wide less its round ends); a long one is drawn smaller.
+        var titleText = SceneUi.Label(title, "TitleText", string.Empty, 80, new Vector2(0.5f, 0.5f), new Vector2(TitleTextWidth, 130), bold: true);
+        titleText.WordWrap = false;
+        titleText.AutoSize = true;
+        titleText.MinFontSize = 40;
         var x2 = SceneUi.Label(title, "SabotageX2Text", "x2", 60, new Vector2(0.9f, 0.1f), new Vector2(140, 90), bold: true).SceneObject;
         var stamp = SceneObject.CreateUI("BlockedImage", title);
         stamp.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300));

@@ -23,7 +23,7 @@ public sealed class MetaProgressBarController : Component
 {
     public const float PanelTweenSeconds = 0.3f;
     public const float CollectWithFriendsShowDelay = 0.1f;
-    public const int CompletionRewardCellSize = 70;
+    public const int CompletionRewardCellSize = 84;
 
     private readonly CancellationTokenSource lifetime = new();
     private EventManager? subscribedBus;

@@ -14,6 +14,9 @@ public sealed partial class UIRewardObject
     public const string TickSpriteName = "UIRewardTick";
     public const string PoppedSound = "Audio/RewardPopped";
 
+    /// <summary>The smallest size an amount shrinks to, in canvas units: the game's smallest text.</summary>
+    public const float SmallestAmountSize = 24f;
+
     private static readonly Engine.Core.Color TextColor = new(0.3f, 0.16f, 0.08f);
 
     /// <summary>Builds an icon under <paramref name="parent"/>; the halo and the tick use the given skeletons.</summary>
@@ -47,6 +50,9 @@ public sealed partial class UIRewardObject
         var label = text.AddComponent<TextBlock>();
         label.FontSize = 30;
         label.AutoSize = true;
+
+        // An amount shrinks to fit its cell, but never below the game's smallest text (12 px at the default window).
+        label.MinFontSize = SmallestAmountSize;
         label.Bold = true;
         label.Alignment = TextAlignment.Center;
         label.RaycastTarget = false;

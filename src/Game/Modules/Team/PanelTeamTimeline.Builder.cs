@@ -47,6 +47,16 @@ public sealed partial class PanelTeamTimeline
         Icon(panel.ButtonTeamRequestEnergy.SceneObject, "IconEnergy", "TopBarEnergyIcon");
         panel.ButtonTeamRequestCard = Bottom(timeline, "ButtonTeamRequestCard", ButtonType.Gray, "Request", new Vector2(260, 100), new Vector2(-30, -170), panel.OnButtonClickedOpenPopupTeamRequestCard);
         Icon(panel.ButtonTeamRequestCard.SceneObject, "IconCard", "TeamChat/Card");
+
+        // While card asks are not possible the button has no words: its padlock says so, as on the bottom bar.
+        var padlock = SceneObject.CreateUI("IconLocked", panel.ButtonTeamRequestCard.SceneObject);
+        padlock.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2(10, 0));
+        var padlockImage = padlock.AddComponent<Image>();
+        padlockImage.SetSprite("BottomBarLockIcon");
+        padlockImage.PreserveAspect = true;
+        padlockImage.RaycastTarget = false;
+        padlock.SetActive(false);
+        panel.CardRequestLock = padlock;
         Bottom(timeline, "ButtonTeamEmotes", ButtonType.Orange, "Emotes", new Vector2(240, 100), new Vector2(300, -170), panel.OnButtonClickedEmotes);
 
         var field = SceneObject.CreateUI("chatInputField", timeline);

@@ -54,6 +54,9 @@ public sealed partial class PanelTeamTimeline : Component
 
     public GenericButtonObject ButtonTeamRequestCard { get; set; } = null!;
 
+    /// <summary>The padlock the card-ask button shows while card asks are not possible.</summary>
+    public SceneObject? CardRequestLock { get; set; }
+
     public InputField ChatInputField { get; set; } = null!;
 
     public PanelTeamEmoteSelection PanelTeamEmoteSelection { get; set; } = null!;
@@ -119,7 +122,9 @@ public sealed partial class PanelTeamTimeline : Component
             ButtonTeamRequestEnergy.MainTextGroup.Text = Utilities.ToHMS(RemainingSeconds(TeamConfig.CountdownDataEnergyRequest));
         }
 
-        if (IsPermanentCardsDisabled())
+        var cardsDisabled = IsPermanentCardsDisabled();
+        CardRequestLock?.SetActive(cardsDisabled);
+        if (cardsDisabled)
         {
             ButtonTeamRequestCard.ChangeButtonType(ButtonType.Gray);
             ButtonTeamRequestCard.MainTextGroup.Text = string.Empty;

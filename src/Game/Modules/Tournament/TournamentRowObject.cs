@@ -206,18 +206,20 @@ public sealed class TournamentRowObject : Component, ICell, IPlayerRow
             rowPicture = Part("RowPicture", "Avatar0", -half + 150, new Vector2(76, 76)),
 
             // The name starts right of the picture (which ends 188 units in) and runs to the point icon.
-            rowName = Label("RowName", -half + 365, 330, 36),
-            PointTokenIcon = Part("PointTokenIcon", "TournamentPointIcon", half - 330, new Vector2(60, 60)),
-            rowScore = Label("RowScore", half - 230, 130, 38),
+            rowName = Label("RowName", -half + 325, 250, 36),
+            PointTokenIcon = Part("PointTokenIcon", "TournamentPointIcon", half - 410, new Vector2(60, 60)),
+            rowScore = Label("RowScore", half - 310, 130, 38),
         };
 
         // Names are the players' own text: no markup of theirs may change the row.
         row.rowName.RichTextEnabled = false;
         row.rowName.Alignment = TextAlignment.Left;
         var grid = UIRewardBackground.Create(root, "UIRewardBackground");
-        // Small cells set high in the row, so the amount under each icon stays inside the row and the next row leaves it seen.
-        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(half - 90, -14), new Vector2(0.5f, 0.5f));
+        // Small cells set high in the row, so the amount under each icon stays inside the row and the next row leaves it seen;
+        // spaced so that three amounts of the smallest text ("100K") stand side by side without touching.
+        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(230, 56), new Vector2(half - 130, -14), new Vector2(0.5f, 0.5f));
         grid.SetCellSize(48);
+        grid.SetSpacingX(32);
         grid.SceneObject.SetActive(false);
         row.UIRewardBackground = grid;
         SharedAssets.Current.Wire(row);

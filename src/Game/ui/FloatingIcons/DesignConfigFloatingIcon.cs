@@ -56,7 +56,8 @@ public class DesignConfigFloatingIcon : DesignConfig
 
     public Vector2 TimerPosition = new(0, -30);
 
-    public Vector2 TimerSize = new(92, 24);
+    // Wide enough for the longest timer an icon shows, such as "58m:35s".
+    public Vector2 TimerSize = new(104, 24);
 
     // Variables
     public IntVariable? RankVariable;

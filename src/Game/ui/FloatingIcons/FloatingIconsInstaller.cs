@@ -29,6 +29,7 @@ internal static class FloatingIconsInstaller
     /// <summary>Top and bottom of the icon columns: below the top bar and above the bottom bar.</summary>
     private const float ColumnTop = 260;
     internal const float ColumnBottom = 330;
+    private const int ScrollSlots = 6;
 
     /// <summary>
     /// The icons the main screen knows, with their config, their default side and band and their look. Remote
@@ -499,11 +500,15 @@ internal static class FloatingIconsInstaller
         return band;
     }
 
-    /// <summary>A scroll band of five slots, its top <paramref name="top"/> below the column's, with its up and down buttons.</summary>
+    /// <summary>
+    /// A scroll band of six slots, its top <paramref name="top"/> below the column's, with its up and down buttons.
+    /// Six, as the side's top and bottom icons take slots of the same count: the events a player meets at once fit
+    /// without scrolling, so the band never lies over the top icons that sit between its own.
+    /// </summary>
     private static FloatingIconScroller Scroller(SceneObject root, string name, float side, float x, float top)
     {
         var band = SceneObject.CreateUI(name + "Scroll", root);
-        band.RectTransform.Place(new Vector2(side, 0), new Vector2(110, (5 * 89) + 25), new Vector2(x, top), new Vector2(0.5f, 0));
+        band.RectTransform.Place(new Vector2(side, 0), new Vector2(110, (ScrollSlots * 89) + 25), new Vector2(x, top), new Vector2(0.5f, 0));
         var background = band.AddComponent<Image>();
         background.Color = new Color(0, 0, 0, 0.25f);
         background.ShowPlaceholderLabel = false;

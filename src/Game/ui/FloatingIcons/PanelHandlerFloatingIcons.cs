@@ -369,7 +369,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
         }
     }
 
-    /// <summary>Each scroll band's content is as high as its shown icons: 89 per icon and 25 more.</summary>
+    /// <summary>Each scroll band's content is as high as the slots down to its lowest shown icon: 89 a slot and 25 more.</summary>
     public void UpdateScrollHeight()
     {
         UpdateScrollHeight(LeftFloatingIconScroller, Alignment.ScrollLeft);
@@ -551,8 +551,19 @@ public sealed partial class PanelHandlerFloatingIcons : Component
             return;
         }
 
-        var count = FloatingIcons.Count(i => i.IsAlive() && i.DesignConfigFloatingIcon?.AlignmentType == band && i.IsVisible && i.IsActive && i.SceneObject.ActiveSelf);
-        var height = (YAnchorDifference * count) + 25;
+        // A side's top, scroll and bottom bands share one slot counter, so the band's icons need not take its first
+        // slots: the content reaches down to the lowest slot an icon of the band holds, else the scroll range would
+        // end above its last icons.
+        var slots = 0;
+        foreach (var icon in FloatingIcons)
+        {
+            if (icon.IsAlive() && icon.DesignConfigFloatingIcon?.AlignmentType == band && icon.IsVisible && icon.IsActive && icon.SceneObject.ActiveSelf)
+            {
+                slots = Math.Max(slots, icon.IconOrder + 1);
+            }
+        }
+
+        var height = (YAnchorDifference * slots) + 25;
         scroller.SetContentHeight(height);
         scroller.CheckScrollStatus(height);
     }

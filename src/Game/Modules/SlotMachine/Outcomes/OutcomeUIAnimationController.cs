@@ -24,6 +24,10 @@ public sealed class OutcomeUIAnimationController : Component
     private Tween? sequence;
     private bool isUIVisible;
 
+    // The room the shown caption has (world units at the shown scale), and the caption's height when it fits.
+    private Vector2 textRoom;
+    private float fullFontSize;
+
     public SceneObject OutcomeHolder { get; set; } = null!;
 
     public SceneObject OutcomeUI { get; set; } = null!;
@@ -58,6 +62,17 @@ public sealed class OutcomeUIAnimationController : Component
     public Vector2 OutcomeHolderPositionZizezedovAdaroze { get; set; } = new(0f, 0.639f);
 
     public bool IsUIVisible => isUIVisible;
+
+    /// <summary>
+    /// Keeps every caption inside <paramref name="room"/> (world units, as shown): the caption takes the room's
+    /// height, and a caption too long for its width (a long word, a large win) is drawn smaller to fit it.
+    /// </summary>
+    public void FitTextInto(Vector2 room)
+    {
+        textRoom = room;
+        fullFontSize = room.Y / ShownScale;
+        OutcomeText.FontSize = fullFontSize;
+    }
 
     protected override void Start() =>
         subscriptions.Follow<SpinResultEvent>(ObserveSpinResultEvent).Follow<WildPhaseEndEvent>(ObserveWildPhaseEnd);
@@ -124,7 +139,7 @@ public sealed class OutcomeUIAnimationController : Component
             built.InsertCallback(0f, () =>
             {
                 OutcomeText.Color = boosted ? BoosterFontMaterial : DefaultFontMaterial;
-                OutcomeText.Text = amount == 0 ? string.Empty : Utilities.ToPrice(amount);
+                ShowText(amount == 0 ? string.Empty : Utilities.ToPrice(amount));
             });
         }
         else
@@ -133,12 +148,12 @@ public sealed class OutcomeUIAnimationController : Component
             built.InsertCallback(0f, () =>
                 {
                     OutcomeText.Color = DefaultFontMaterial;
-                    OutcomeText.Text = "0";
+                    ShowText("0");
                 })
                 .Insert(0f, Tween.To(() => shown, v =>
                     {
                         shown = v;
-                        OutcomeText.Text = Utilities.ToPrice(v);
+                        ShowText(Utilities.ToPrice(v));
                     }, amount, CountSeconds)
                     .SetEase(Ease.Linear));
         }
@@ -204,11 +219,27 @@ public sealed class OutcomeUIAnimationController : Component
         isUIVisible = true;
         ShowHolderAtZero();
         OutcomeText.Color = DefaultFontMaterial;
-        OutcomeText.Text = text;
+        ShowText(text);
         sequence?.Kill();
         sequence = Tween.Sequence()
             .Insert(0f, OutcomeHolder.Transform.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack))
             .SetLink(SceneObject);
+    }
+
+    private void ShowText(string text)
+    {
+        OutcomeText.Text = text;
+        if (fullFontSize <= 0)
+        {
+            return;
+        }
+
+        OutcomeText.FontSize = fullFontSize;
+        var width = OutcomeText.WorldSize.X * ShownScale;
+        if (width > textRoom.X)
+        {
+            OutcomeText.FontSize = fullFontSize * textRoom.X / width;
+        }
     }
 
     private void ShowHolderAtZero()

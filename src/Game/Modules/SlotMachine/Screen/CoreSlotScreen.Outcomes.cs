@@ -56,7 +56,6 @@ internal static partial class CoreSlotScreen
         holder.Transform.LocalScale = Vector2.Zero;
         var ui = new SceneObject("OutcomeUI", holder);
         var text = new SceneObject("OutcomeText", ui).AddComponent<TextRenderer>();
-        text.FontSize = 0.6f;
         text.Bold = true;
         text.SortingOrder = OutcomeTextOrder;
         var outcomeText = root.AddWired(new OutcomeUIAnimationController
@@ -66,6 +65,7 @@ internal static partial class CoreSlotScreen
             OutcomeText = text,
             BoosterConfigCoinCraze = assets.Get<BoosterConfig>("CoinCrazeConfig"),
         });
+        outcomeText.FitTextInto(OutcomeTextRoom);
 
         // Coin burst.
         var burst = OutcomePlace(root, "CoinBurst", centre).AddComponent<ParticleSystem>();

@@ -63,18 +63,19 @@ internal static partial class CoreSlotScreen
         var columns = BuildReels(screen, WildReelsPlace, WildOrder + 10);
         var wildReels = columns[0].SceneObject.Parent!;
 
-        // The outcome ticket: plate with the food and its count, the spins left, the coin total.
+        // The outcome ticket in the display under the reels (3.5 wide): the spins left at its left, the plate with
+        // the food and, right of the plate, the food's count, all inside the display; the coin total below it.
         var outcome = new SceneObject("WildTicketOutcome", screen);
-        outcome.Transform.LocalPosition = WildPlatePlace;
-        var plate = WildSprite(outcome, "WildPlate", "WildPlate", new Vector2(1.5f, 0.9f), WildOrder + 20);
-        plate.Transform.LocalPosition = new Vector2(0.55f, 0);
-        var food = WildSprite(plate.SceneObject, "FoodOnPlate", null, new Vector2(0.65f, 0.65f), WildOrder + 21);
-        food.Transform.LocalPosition = new Vector2(0, -0.12f);
-        var foodCount = WildText(outcome, "SpecialItemCountText", "0", new Vector2(1.7f, 0), 0.42f, new Color(0.98f, 0.93f, 0.8f));
-        var spinsLeft = WildText(outcome, "FreeSpinCountText", "", new Vector2(-1.45f, 0), 0.26f, new Color(0.98f, 0.93f, 0.8f));
+        outcome.Transform.LocalPosition = WildPlatePlace + new Vector2(0, -0.1f);
+        var plate = WildSprite(outcome, "WildPlate", "WildPlate", new Vector2(1.3f, 0.78f), WildOrder + 20);
+        plate.Transform.LocalPosition = new Vector2(0.2f, 0);
+        var food = WildSprite(plate.SceneObject, "FoodOnPlate", null, new Vector2(0.56f, 0.56f), WildOrder + 21);
+        food.Transform.LocalPosition = new Vector2(0, -0.1f);
+        var foodCount = WildText(outcome, "SpecialItemCountText", "0", new Vector2(1.3f, 0), 0.4f, new Color(0.98f, 0.93f, 0.8f));
+        var spinsLeft = WildText(outcome, "FreeSpinCountText", "", new Vector2(-1.25f, 0), 0.28f, new Color(0.98f, 0.93f, 0.8f));
         var counterTarget = new SceneObject("WildSpinCounterTargetObject", outcome);
-        counterTarget.Transform.LocalPosition = new Vector2(-1.45f, 0);
-        var coinText = WildText(outcome, "WildCoinText", "0", WildCoinPlace - WildPlatePlace, 0.5f, new Color(1f, 0.92f, 0.45f));
+        counterTarget.Transform.LocalPosition = new Vector2(-1.25f, 0);
+        var coinText = WildText(outcome, "WildCoinText", "0", WildCoinPlace - outcome.Transform.LocalPosition, 0.5f, new Color(1f, 0.92f, 0.45f));
 
         // The free-spins badge flies from the reels' middle to the spins-left counter.
         var badgeHolder = new SceneObject("WildFreeSpinBadgeHolder", screen);

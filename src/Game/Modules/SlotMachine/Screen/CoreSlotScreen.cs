@@ -26,7 +26,14 @@ internal static partial class CoreSlotScreen
 {
     /// <summary>Where the slot's parts sit, relative to the root.</summary>
     public static readonly Vector2 ReelsPlace = new(0, -0.8f);
-    public static readonly Vector2 OutcomeTextPlace = new(0, 0.75f);
+    /// <summary>
+    /// The outcome caption's place: the middle of what shows of the dark display under the reels, between the
+    /// bottom cover's rim (the reels frame ends there) and the info bar that covers the display's lower part.
+    /// </summary>
+    public static readonly Vector2 OutcomeTextPlace = new(0, 1.0f);
+
+    /// <summary>The room the caption has in that display, in world units: as wide as the display, and its visible height.</summary>
+    public static readonly Vector2 OutcomeTextRoom = new(3.4f, 0.3f);
     public static readonly Vector2 InfoBarPlace = new(0, 1.6f);
     public static readonly Vector2 SpinButtonPlace = new(0, 2.9f);
 
