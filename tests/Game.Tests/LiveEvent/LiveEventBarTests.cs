@@ -195,8 +195,9 @@ public sealed class LiveEventBarTests : IDisposable
         Assert.Contains(bar.ProgressBar_SFX, ((Engine.Audio.SilentAudio)host.Loop.Audio).Played);
         Assert.NotEqual(Vector2.Zero, amount.Transform.LocalPosition);
 
-        while (ends == 0)
+        for (var frames = 0; ends == 0; frames++)
         {
+            Assert.True(frames < 2000, "the bar never ended its animation");
             host.Step();
         }
 
