@@ -21,6 +21,7 @@ Write("SlotHeistSabotage", Arpeggio([392, 311, 262], 0.1, decay: 10));
 Write("SlotSabotageFuse", Noise(0.6, decay: 4).LowPass(0.3f));
 Write("SlotWild", Arpeggio([523, 659, 784, 1047, 1319], 0.07, decay: 10));
 Write("SlotNoReward", Sweep(500, 250, 0.25));
+Write("ProgressBar", Sweep(600, 1200, 0.5).Mix(Clicks(0.5, 10), 0.3f));
 
 // Music: a bass note and a melody per bar, looped by the game.
 Write("Music/CoreMetaA", Song([60, 64, 67, 72, 67, 64, 62, 65], [48, 48, 53, 55], 0.25));

@@ -335,6 +335,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["TextRevenge", "Random", "ButtonRevenge"]
         },
+        // The live event at the level it opens: an event spin's items fly into the bar's icon, the number won pops out
+        // of it with the fill's sound, and the bar counts up to the server's points below its milestones' rewards.
+        {
+            "live-event-bar",
+            [
+                "--server-start-level", "4", "--server-chest-seed", "7", "--server-spin-codes", "9", "--smoke-timeout", "40",
+                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "SpinButton",
+            ],
+            ["2/60", "EventItemSprite"]
+        },
         // A coin race at the level duels open: its icon opens the waiting view of the first battle.
         {
             "duel-waiting",

@@ -155,6 +155,16 @@ public class AnalyticsEventTableTests
             [(long)Level, 0L, 400L, 900L, 0L, 0L, 123456789012L, 7L, "bot", "bot_1", 6L, 5L, 0.0, 0L, 0L, 0L, 0L, "epic"]),
         ["wild end"] = (m => m.WildEnd(), E.WildEnd, [0L, 0L, 0L, 0L, 123456789012L, 7L, (long)Level, 0.0, 0L, 0L, 0L, 0L, "big"]),
 
+        // Duels: the kind by name (an unknown kind by its number), a won mission counts as done whatever its points.
+        ["duel battle"] = (m => m.PvPStarted(Duel(1, 1, QZ.WebManagers.PlayerPvPStatus.Waiting, 0), false), E.MiniGameStarted,
+            ["pvp", (long)Level, "CoinRace", "coin_race_5", 1L, 4L, "0"]),
+        ["duel rest, unknown kind"] = (m => m.PvPStarted(Duel(7, 2, QZ.WebManagers.PlayerPvPStatus.FinishedLoser, 0), true), E.MiniGameStarted,
+            ["pvp", (long)Level, "7", "coin_race_5", 2L, 4L, "1"]),
+        ["duel won"] = (m => m.PvPEnded(Duel(2, 1, QZ.WebManagers.PlayerPvPStatus.FinishedWinner, 30)), E.MiniGameEnd,
+            ["pvp", (long)Level, "ArenaOfPower", "coin_race_5", 1L, 4L, 1.0, "1"]),
+        ["duel lost"] = (m => m.PvPEnded(Duel(1, 1, QZ.WebManagers.PlayerPvPStatus.FinishedLoser, 30)), E.MiniGameEnd,
+            ["pvp", (long)Level, "CoinRace", "coin_race_5", 1L, 4L, 0.25, "0"]),
+
         // Building: the structure's level text after the build, whether it was a repair, the booster's share.
         ["repair"] = (
             m =>
@@ -351,6 +361,29 @@ public class AnalyticsEventTableTests
         Collect(rig.Manager, live);
         rig.Manager.JokerCardUsed(false);
         Assert.Equal(["joker_card_used"], rig.Recorder.Events.Select(e => e.Name));
+    }
+
+    // Four missions, the second with a goal of 120.
+    private static QZ.Modules.PvP.PvPConfig Duel(int gameType, int mission, QZ.WebManagers.PlayerPvPStatus status, long points)
+    {
+        var config = new QZ.Modules.PvP.PvPConfig { ConfigId = "coin_race_5", GameType = gameType, MissionIndex = mission, Status = status, Points = points };
+        foreach (var goal in new long[] { 80, 120, 160, 200 })
+        {
+            config.PVPMissions.Add(new QZ.Modules.PvP.PvPConfig.PvPMission { PointGoal = goal });
+        }
+
+        return config;
+    }
+
+    [Fact]
+    public async Task A_duel_whose_mission_index_is_outside_its_missions_sends_no_end_event()
+    {
+        using var loop = new EngineLoop();
+        var rig = await Arranged();
+
+        rig.Manager.PvPEnded(Duel(1, 4, QZ.WebManagers.PlayerPvPStatus.FinishedWinner, 0));
+
+        Assert.Empty(rig.Recorder.Events);
     }
 
     private static QZ.Modules.Tournament.TournamentConfig Tournament(string id)

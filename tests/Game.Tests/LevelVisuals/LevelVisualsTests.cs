@@ -150,7 +150,11 @@ public sealed class LevelVisualsTests : IDisposable
         Assert.Equal(foodMissing, data.FoodIcon == null);
         Assert.Equal(blurFails, data.FoodIconBlurred == null);
         Assert.Equal(wildFails, data.WildFoodIcon == null);
-        Assert.Equal(3, host.Loop.Downloads.LoadsStarted);
+
+        // The level's background comes with them; design 9 has none of its own, so the third drawn one's is asked for.
+        Assert.Equal(4, host.Loop.Downloads.LoadsStarted);
+        Assert.Equal(CoreSpriteData.CoreFolder(3) + CoreSpriteData.BackgroundStr, CoreSpriteData.BackgroundAddress(9));
+        Assert.Null(data.Background);
     }
 
     [Fact]
@@ -195,6 +199,50 @@ public sealed class LevelVisualsTests : IDisposable
         Assert.Same(own, food.icon);
         Assert.Same(own, food.iconBlurred);
         Assert.Equal(3, sprites.IconsLevel);
+    }
+
+    [Fact]
+    public void A_new_skin_dresses_the_machines_three_parts_in_a_drawn_skin_and_a_replaced_skins_pictures_are_dropped()
+    {
+        foreach (var part in SlotMachineSkinChanger.PartNames)
+        {
+            WriteFile(SlotMachineSkinChanger.SkinFolder(2) + "0002_" + part + ".png", Png);
+            WriteFile(SlotMachineSkinChanger.SkinFolder(3) + "0003_" + part + ".png", Png);
+        }
+
+        var numbers = new Queue<int>([42, 43, 8]);
+        SlotMachineSkinChanger skins;
+        using (host.Loop.BeginBuild())
+        {
+            skins = new SceneObject("Skins").AddComponent(new SlotMachineSkinChanger { Random = new FixedRandom(numbers) });
+            foreach (var part in SlotMachineSkinChanger.PartNames)
+            {
+                skins.SlotMachineParts.Add(new SceneObject(part).AddComponent<Engine.World.SpriteRenderer>());
+            }
+        }
+
+        Assert.Equal(1, skins.SlotID);
+
+        // 42 has no pictures: the second drawn skin, the same place in the cycle of four, dresses all three parts.
+        skins.SetSlotMachineNewSkin();
+        host.Step(3);
+        Assert.Equal(42, skins.SlotID);
+        Assert.Equal(
+            SlotMachineSkinChanger.PartNames.Select(p => SlotMachineSkinChanger.SkinFolder(2) + "0002_" + p + ".png"),
+            skins.SlotMachineParts.Select(r => r.Sprite?.Address));
+
+        // 43 (the drawn third) is replaced before its pictures arrive, so they go unused; 8 (the fourth, not drawn in
+        // this folder) fails, so the parts keep the second skin.
+        skins.SetSlotMachineNewSkin();
+        skins.SetSlotMachineNewSkin();
+        host.Step(3);
+        Assert.Equal(8, skins.SlotID);
+        Assert.All(skins.SlotMachineParts, r => Assert.StartsWith(SlotMachineSkinChanger.SkinFolder(2), r.Sprite!.Address));
+    }
+
+    private sealed class FixedRandom(Queue<int> numbers) : Random
+    {
+        public override int Next(int minValue, int maxValue) => numbers.Dequeue();
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using MainFramework;
@@ -166,6 +167,53 @@ public sealed class LiveEventBarTests : IDisposable
 
         Assert.Equal(big, bar.EventItemCollectedFXBig!.IsPlaying);
         Assert.Equal(!big, bar.EventItemCollectedFX!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true, new long[] { 40 })]
+    [InlineData(false, new long[0])]
+    public void The_fly_ins_end_pops_the_items_won_plays_the_fill_sound_and_a_filled_mission_vibrates_unless_haptics_are_off(
+        bool haptics, long[] vibrations)
+    {
+        var audio = MainFramework.Audio.AudioManager.Create();
+        var motor = new CountingVibration();
+        bar.VibrationSource = () => motor;
+        MainFramework.PlayerPrefsX.SetBool("IsHapticEnabled", haptics);
+        host.Step();
+        Place(0, 2, 50);
+        bar.SetInfo();
+        Place(1, 0, 0);
+        bar.SpinEventItemAmount.Value = 12;
+
+        SharedAssets.Current.Get<GameEvent>("AnimationEndLiveEventParticle").Raise();
+        host.RunFor(0.3);
+
+        // The number comes out of the icon to its place, and the fill's sound plays with the fill.
+        var amount = bar.SpecialItemAmount!;
+        Assert.True(bar.SpecialItemAmountHolder!.ActiveInHierarchy);
+        Assert.Equal("12", amount.Text);
+        Assert.Contains(bar.ProgressBar_SFX, ((Engine.Audio.SilentAudio)host.Loop.Audio).Played);
+        Assert.NotEqual(Vector2.Zero, amount.Transform.LocalPosition);
+
+        for (var frames = 0; ends == 0; frames++)
+        {
+            Assert.True(frames < 2000, "the bar never ended its animation");
+            host.Step();
+        }
+
+        Assert.Equal(vibrations, motor.Calls);
+        host.RunFor(2);
+        Assert.False(bar.SpecialItemAmountHolder.ActiveSelf);
+        audio.SceneObject.Destroy();
+    }
+
+    private sealed class CountingVibration : Platform.Haptics.IVibration
+    {
+        public List<long> Calls { get; } = new();
+
+        public bool HasVibrator => true;
+
+        public void Vibrate(long milliseconds) => Calls.Add(milliseconds);
     }
 
     [Fact]

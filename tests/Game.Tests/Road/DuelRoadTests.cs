@@ -40,6 +40,10 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
         road.StepUntil(() => coinRace.Status == PlayerPvPStatus.Playing && panel.CurrentView == PvPPanelView.Playing, "the bot opponent");
         Assert.Contains(coinRace.Opponent.Name, host.VisibleTexts());
         Assert.Contains("10K", host.VisibleTexts());
+        var started = Assert.Single(road.Analytics.Events, e => e.Name == "mini_game_started");
+        Assert.Equal(
+            [("name", "pvp"), ("type", "CoinRace"), ("event_id", coinRace.ConfigId), ("mission_start", "0"), ("mission_limit", "4"), ("is_rest", "0")],
+            Values(started.Parameters!, "name", "type", "event_id", "mission_start", "mission_limit", "is_rest"));
 
         // A spin raises the player's side: the reopened panel shows the server's points.
         host.RunFor(0.5);
@@ -66,6 +70,10 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
 
         road.StepUntil(() => panel.IsVisible && panel.CurrentView == PvPPanelView.Finish, "the finish view");
         Assert.Contains("Winner!", host.VisibleTexts());
+        var ended = Assert.Single(road.Analytics.Events, e => e.Name == "mini_game_end");
+        Assert.Equal(
+            [("name", "pvp"), ("type", "CoinRace"), ("event_id", coinRace.ConfigId), ("mission_end", "0"), ("mission_limit", "4"), ("progress", "1"), ("is_success", "1")],
+            Values(ended.Parameters!, "name", "type", "event_id", "mission_end", "mission_limit", "progress", "is_success"));
         Assert.True(PendingRewardsController.Instance.PendingRewardsHasPvPRewards());
         road.StepUntil(() => !panel.IsEndAnimationRunning, "the end animation");
         Assert.Equal([PanelHandlerPvP.TriggerCoinRaceBalance, PanelHandlerPvP.TriggerCoinRaceWin], panel.PlayerChefInfo.Triggers);
@@ -84,6 +92,39 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
         Assert.Contains("Level 2", host.VisibleTexts());
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
+
+    [Fact]
+    public void The_waiting_views_rest_button_reports_a_rested_duel_and_closes_the_panel()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var coinRace = SharedAssets.Current.Get<PvPConfig>(PvPConfigAssets.CoinRaceConfigName);
+
+        OpenPanel(road);
+        road.StepUntil(() => host.VisibleTexts().Contains("Start battle"), "the waiting view");
+        var panel = Panel(host);
+        host.RunFor(0.5);
+        host.Tap("RestButton");
+        road.StepUntil(() => !panel.IsVisible, "the panel's close");
+
+        var rested = Assert.Single(road.Analytics.Events, e => e.Name == "mini_game_started");
+        Assert.Equal(
+            [("type", "CoinRace"), ("event_id", coinRace.ConfigId), ("mission_start", "0"), ("is_rest", "1")],
+            Values(rested.Parameters!, "type", "event_id", "mission_start", "is_rest"));
+        Assert.Equal(PlayerPvPStatus.Waiting, coinRace.Status);
+    }
+
+    // The named parameters of an event as text, in the order asked for.
+    private static (string, string)[] Values(IReadOnlyList<Platform.Analytics.AnalyticsParameter> parameters, params string[] names) =>
+        names.Select(n => parameters.Single(p => p.Name == n)).Select(p => (p.Name, p.Kind switch
+        {
+            Platform.Analytics.AnalyticsParameterKind.Int64 => p.LongValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Platform.Analytics.AnalyticsParameterKind.Double => p.DoubleValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => p.TextValue ?? string.Empty,
+        })).ToArray();
 
     private static bool LockFree() => (QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0) == 0;
 

@@ -9,8 +9,9 @@ namespace Game.Tests.Road;
 
 /// <summary>
 /// The slot screen of a new player, headless over the game's own assets and the local server: the first level's
-/// decoration stands around the slot, the reels draw the level's food (its blurred twin while spinning), and the
-/// wild bonus's closed clouds hide the decoration until they close again on the way back.
+/// decoration stands around the slot, the reels draw the level's food (its blurred twin while spinning), the screen
+/// its background, a level-up dresses the machine in a new skin, and the wild bonus's closed clouds hide the
+/// decoration until they close again on the way back.
 /// </summary>
 public sealed class LevelVisualsRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
@@ -33,6 +34,21 @@ public sealed class LevelVisualsRoadTests(LocalServerFixture server) : IClassFix
         road.StepUntil(() => food.icon?.Address == folder + CoreSpriteData.FoodIconFile, "the level's food on the reels");
         Assert.Equal(folder + CoreSpriteData.FoodIconBlurredFile, food.iconBlurred?.Address);
         Assert.False(food.icon!.IsPlaceholder);
+
+        // The screen's background is the level's own.
+        var background = slotScreen.Find("CoreSlotBackground")!.GetComponent<Engine.World.SpriteRenderer>()!;
+        road.StepUntil(() => background.Sprite?.Address == CoreSpriteData.BackgroundAddress(1), "the level's background");
+        Assert.False(background.Sprite!.IsPlaceholder);
+
+        // A level-up dresses the machine in a drawn skin: its hood, frame and base change together.
+        var hood = slotScreen.Find("Reels/ReelsCoverTop")!.GetComponent<Engine.World.SpriteRenderer>()!;
+        var frame = slotScreen.Find("Reels/ReelsFrame")!.GetComponent<Engine.World.SpriteRenderer>()!;
+        var skins = host.Loop.Scenes.LoadedScenes.SelectMany(s => s.Roots).Select(r => r.GetComponentInChildren<SlotMachineSkinChanger>()).First(c => c != null)!;
+        SharedAssets.Current.Get<GameEvent>("ResponseRestaurantLevelUp").Raise();
+        Assert.InRange(skins.SlotID, SlotMachineSkinChanger.FirstRandomSkin, SlotMachineSkinChanger.LastRandomSkin);
+        road.StepUntil(() => hood.Sprite?.Address == SlotMachineSkinChanger.PartAddress(skins.SlotID, "Hood"), "the new skin's hood");
+        road.StepUntil(() => frame.Sprite?.Address == SlotMachineSkinChanger.PartAddress(skins.SlotID, "Frame"), "the new skin's frame");
+        Assert.False(hood.Sprite!.IsPlaceholder);
 
         SharedAssets.Current.Get<GameEvent>("SceneTransitionToDisplayWildGameAfterCoreClosed").Raise();
         Assert.False(levelObjects.ActiveSelf);

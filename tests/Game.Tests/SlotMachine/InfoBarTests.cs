@@ -36,15 +36,15 @@ public sealed class InfoBarTests
     {
         using var rig = new InfoBarRig(r => r.Multipliers.Value = [1, 2, 5]);
 
-        rig.Bar.DecrementBetMultiplier();
+        rig.Host.Tap("BetMinusButton");
         rig.Host.Step();
         Assert.Contains(rig.Texts.NotificationMinimumBet(), rig.Host.VisibleTexts());
         Assert.Equal((1, 0), (rig.Bet.Value, rig.BetChanges));
         rig.Host.RunFor(3);
 
-        rig.Bar.IncrementBetMultiplier();
-        rig.Bar.IncrementBetMultiplier();
-        rig.Bar.IncrementBetMultiplier();
+        rig.Host.Tap("BetPlusButton");
+        rig.Host.Tap("BetPlusButton");
+        rig.Host.Tap("BetPlusButton");
         rig.Host.Step();
         Assert.Contains(rig.Texts.NotificationMaximumBet(), rig.Host.VisibleTexts());
         Assert.Equal((5, 2), (rig.Bet.Value, rig.BetChanges));

@@ -157,6 +157,13 @@ public static class AnalyticsEvents
         Text("tournament_id"),
         Text("tournament_room_id"));
 
+    // Duels: the battle asked for (or the rest taken) and the finished mission shown.
+    public static readonly AnalyticsEventDefinition MiniGameStarted = Define(
+        "mini_game_started", Text("name"), Int("level"), Text("type"), Text("event_id"), Int("mission_start"), Int("mission_limit"), Text("is_rest"));
+
+    public static readonly AnalyticsEventDefinition MiniGameEnd = Define(
+        "mini_game_end", Text("name"), Int("level"), Text("type"), Text("event_id"), Int("mission_end"), Int("mission_limit"), Double("progress"), Text("is_success"));
+
     // Building on the map and on the arena, and the level-ups.
     public static readonly AnalyticsEventDefinition Build = DefineBuild("build");
     public static readonly AnalyticsEventDefinition ArenaBuild = DefineBuild("arena_build");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Assets;
 using Engine.Core;
+using Engine.World;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -19,8 +20,9 @@ public enum CoreSpriteControllerType
 /// <summary>
 /// Themes the slot's reels after the player's level: the food symbol (plain and blurred), the wild food icon and the
 /// special item's reel (the live event's item, the level's food for the food event, or the ultra-attack symbol while
-/// that booster runs on a sabotage event), downloading the level's pictures first when the level has changed. A level
-/// without pictures of its own keeps the reels' own symbols. The reels are redrawn once the pictures are set.
+/// that booster runs on a sabotage event), and the slot screen's background after the level, downloading the level's
+/// pictures first when the level has changed. A level without pictures of its own keeps the reels' own symbols. The
+/// reels are redrawn once the pictures are set.
 /// </summary>
 public sealed class CoreSpriteController : Component
 {
@@ -29,6 +31,7 @@ public sealed class CoreSpriteController : Component
 
     private int currentlySetLevelReelIcons = -1;
     private int coreSpritesSetForLevel = -1;
+    private Sprite? defaultBackground;
     private Sprite? defaultFood;
     private Sprite? defaultFoodBlurred;
     private Sprite? defaultWildFood;
@@ -63,6 +66,9 @@ public sealed class CoreSpriteController : Component
     /// <summary>Raised after the special item's icons have been set.</summary>
     public GameEvent LiveEventSpritesUpdated { get; set; } = null!;
 
+    /// <summary>The slot screen's background; it takes the level's own once downloaded.</summary>
+    public SpriteRenderer? Background { get; set; }
+
     /// <summary>Redraws the reels with the icons just set; the scene points it at the slot's columns.</summary>
     public Action? RedrawReels { get; set; }
 
@@ -71,6 +77,7 @@ public sealed class CoreSpriteController : Component
 
     protected override void Awake()
     {
+        defaultBackground = Background?.Sprite;
         defaultFood = Food.icon;
         defaultFoodBlurred = Food.iconBlurred;
         defaultWildFood = WildFood.icon;
@@ -143,6 +150,11 @@ public sealed class CoreSpriteController : Component
         }
 
         currentlySetLevelReelIcons = level;
+        if (Background != null)
+        {
+            Background.Sprite = CurrentCoreSpriteData.Background ?? defaultBackground;
+        }
+
         SetReelIcons();
         UpdateSpecialItemIcons();
         RedrawReels?.Invoke();

@@ -6,10 +6,12 @@ using Engine.Data;
 namespace QZ.Modules.LevelVisuals;
 
 /// <summary>
-/// The current level's reel pictures: its food symbol, the symbol's blurred twin (shown while the reels spin) and the
-/// wild bonus's food icon, downloaded from the level's folder. One download runs at a time; its callback runs once,
-/// after all three pictures are in place, whatever order they arrive in. A picture that fails, or that the level
-/// has not drawn, is left empty, so the reels keep their own symbol for it.
+/// The current level's slot pictures: its food symbol, the symbol's blurred twin (shown while the reels spin), the
+/// wild bonus's food icon and the slot screen's background, downloaded from the level's folder. One download runs at
+/// a time; its callback runs once, after all four pictures are in place, whatever order they arrive in. A picture
+/// that fails, or that the level has not drawn, is left empty, so the reels keep their own symbol for it and the
+/// screen its own background. Backgrounds are drawn for the first <see cref="DrawnBackgrounds"/> designs; a later
+/// design shows the drawn one of the same place in that cycle, as the map cards do.
 /// </summary>
 public sealed class CoreSpriteData : DataAsset, ICoreSpriteData
 {
@@ -19,7 +21,10 @@ public sealed class CoreSpriteData : DataAsset, ICoreSpriteData
     public const string FoodIconBlurredFile = "Reel/Reel_Icon_Food_Blur.png";
     public const string WildFoodIconFile = "Reel/Wild_Icon_Food.png";
 
-    private const int PictureCount = 3;
+    /// <summary>The level designs with a background of their own.</summary>
+    public const int DrawnBackgrounds = 3;
+
+    private const int PictureCount = 4;
 
     private List<Action> waitingCallbacks = new();
     private int loadCounter;
@@ -48,6 +53,22 @@ public sealed class CoreSpriteData : DataAsset, ICoreSpriteData
     public void DownloadAndSetSpritesFromAddressable(Action callback) => DownloadAndSetSprites(callback);
 
     /// <summary>
+    /// The background of a level design: its own when drawn, else the drawn one of the same place in the cycle.
+    /// Without an assets folder (headless tests) the address stays the design's own.
+    /// </summary>
+    public static string BackgroundAddress(int metaIndex)
+    {
+        var address = CoreFolder(metaIndex) + BackgroundStr;
+        var assets = EngineLoop.Current.Assets;
+        if (assets.Root == null || assets.ResolveFile(address, [".png"], "Sprites") != null)
+        {
+            return address;
+        }
+
+        return CoreFolder(((Math.Max(1, metaIndex) - 1) % DrawnBackgrounds) + 1) + BackgroundStr;
+    }
+
+    /// <summary>
     /// Loads the three pictures of <see cref="MetaIndex"/>. A call while a download runs starts none; its callback
     /// waits for the running one, so no caller (the loading screen among them) waits for ever.
     /// </summary>
@@ -66,6 +87,7 @@ public sealed class CoreSpriteData : DataAsset, ICoreSpriteData
         Load(downloads, folder + FoodIconFile, (s, a) => (FoodIcon, FoodIconAddress) = (s, a));
         Load(downloads, folder + FoodIconBlurredFile, (s, a) => (FoodIconBlurred, FoodIconBlurredAddress) = (s, a));
         Load(downloads, folder + WildFoodIconFile, (s, a) => (WildFoodIcon, WildFoodIconAddress) = (s, a));
+        Load(downloads, BackgroundAddress(MetaIndex), (s, _) => Background = s);
     }
 
     public override DataAsset Clone()

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.World;
 using MainFramework;
 using QZ.Modules.SlotMachine;
 using QZ.Scenes;
@@ -10,8 +11,9 @@ internal static class LevelVisualsInstaller
 {
     /// <summary>
     /// The slot screen's level look: the level's decoration behind the slot machine (hidden under the wild bonus's
-    /// clouds), loaded at the start and again after a level-up or the end of the first-time tutorial, and the level's
-    /// reel pictures, which the loading flow downloads and the returns to the slot screen apply.
+    /// clouds), loaded at the start and again after a level-up or the end of the first-time tutorial, the level's
+    /// reel pictures and background, which the loading flow downloads and the returns to the slot screen apply, and
+    /// a new skin of the machine at each level-up.
     /// </summary>
     public static void Build(MainSceneLayers layers, SlotMachineController slot)
     {
@@ -31,6 +33,7 @@ internal static class LevelVisualsInstaller
 
         var sprites = new CoreSpriteController
         {
+            Background = slotRoot.Find("CoreSlotBackground")?.GetComponent<SpriteRenderer>(),
             Food = assets.Get<ReelData>("ReelData7"),
             SpecialItem = assets.Get<ReelData>("ReelData8"),
             WildFood = assets.Get<ReelData>("ReelDataWildFood"),
@@ -50,6 +53,18 @@ internal static class LevelVisualsInstaller
             sprites.SetCoreSprites();
         });
         SceneWiring.Listen(holder, "ResponseRestaurantLevelUp", sprites.SetCoreSprites);
+
+        // Each new level dresses the machine in a new skin.
+        var skins = holder.AddWired(new SlotMachineSkinChanger());
+        foreach (var part in new[] { "Reels/ReelsCoverTop", "Reels/ReelsFrame", "Reels/ReelsCoverBottom" })
+        {
+            if (slotRoot.Find(part)?.GetComponent<SpriteRenderer>() is { } renderer)
+            {
+                skins.SlotMachineParts.Add(renderer);
+            }
+        }
+
+        SceneWiring.Listen(holder, "ResponseRestaurantLevelUp", skins.SetSlotMachineNewSkin);
 
         if (layers.Managers.GetComponentInChildren<AddressableAssetManager>(includeInactive: true) is { } delivery)
         {

@@ -15,6 +15,8 @@ public sealed partial class LiveEventBarController
     private const float FillBackSeconds = 0.1f;
     private const float MilestonePopScale = 0.3f;
     private const float ChangeMilestoneSpeed = 0.6f;
+    private const string HapticPreferenceKey = "IsHapticEnabled";
+    private const long MilestoneHapticMilliseconds = 40;
 
     private readonly char[] textBuffer = new char[48];
     private LiveEventBarStage stage;
@@ -297,6 +299,11 @@ public sealed partial class LiveEventBarController
 
         ShineAnimation?.Play();
         Log.Info("[Haptic] Live event milestone HIT.");
+        if (PlayerPrefsX.GetBool(HapticPreferenceKey, true))
+        {
+            VibrationSource()?.Vibrate(MilestoneHapticMilliseconds);
+        }
+
         BarFilledFX?.Play();
         BarReactionFx?.Play();
         lastPoints = 0;

@@ -1,14 +1,17 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tweens;
 using Engine.World;
 using MainFramework;
+using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.Rewards;
 using QZ.Modules.Utils;
+using Platform.Haptics;
 
 namespace QZ.Modules.LiveEvent;
 
@@ -38,6 +41,14 @@ public sealed partial class LiveEventBarController : Component
     public BoosterConfig BoosterConfigEventBlast { get; set; } = null!;
 
     public BoolVariable IsHapticEnabled { get; set; } = null!;
+
+    /// <summary>The run's effect pool, which plays the fill's sound.</summary>
+    public AudioSourceHolder AudioSourceHolder { get; set; } = null!;
+
+    public string ProgressBar_SFX { get; set; } = "Audio/ProgressBar";
+
+    /// <summary>Where a milestone's hit vibrates: the run's haptic controller's, when it has been made.</summary>
+    public Func<IVibration?> VibrationSource { get; set; } = static () => HapticController.Current?.Vibration;
 
     public GameEvent AnimationEndLiveEventProgressBar { get; set; } = null!;
 
@@ -90,6 +101,11 @@ public sealed partial class LiveEventBarController : Component
 
     public SceneObject? BarShineAnimation { get; set; }
 
+    /// <summary>The number of items the spin won, popped out of the icon; its holder sits on the icon.</summary>
+    public SceneObject? SpecialItemAmountHolder { get; set; }
+
+    public TextRenderer? SpecialItemAmount { get; set; }
+
     /// <summary>What the bar shows.</summary>
     public long LastPoints => lastPoints;
 
@@ -120,6 +136,8 @@ public sealed partial class LiveEventBarController : Component
     private Sequence? eventItemLoopSequence;
     private bool isEventItemLoopSequenceCreated;
     private Vector2 iconScale = Vector2.One;
+    private Sequence? amountSequence;
+    private Vector2? amountRestPlace;
     private EventManager? bus;
 
     protected override void Start()
@@ -299,6 +317,40 @@ public sealed partial class LiveEventBarController : Component
         ID_Clicked.Value = ID_Popup_LiveEventProgressInfo;
         OpenPanel.Raise();
     }
+
+    /// <summary>
+    /// The number of items the spin won: it comes out of the icon to its place over it, growing in, and fades; the
+    /// holder goes after 2 s.
+    /// </summary>
+    public void ShowSpecialItemAmount()
+    {
+        if (SpecialItemAmountHolder is not { } holder || SpecialItemAmount is not { } number)
+        {
+            return;
+        }
+
+        amountSequence?.Kill();
+        number.Text = SpinEventItemAmount.Value.ToString(CultureInfo.InvariantCulture);
+        number.Color = Color.White;
+        var place = amountRestPlace ??= number.Transform.LocalPosition;
+        number.Transform.LocalPosition = place;
+        amountSequence = Tween.Sequence()
+            .InsertCallback(0f, () =>
+            {
+                holder.SetActive(false);
+                number.Transform.LocalScale = Vector2.Zero;
+                EventItemSpriteGlow?.SceneObject.SetActive(true);
+            })
+            .Insert(0f, number.Transform.DoMove(Vector2.Zero, 0.2f).SetEase(Ease.InOutQuad).SetLoops(2, LoopType.Yoyo)
+                .OnStepComplete(() => holder.SetActive(true)))
+            .Insert(0.2f, number.Transform.DoScale(1f, 0.1f).SetEase(Ease.InQuad))
+            .Insert(0.2f, Tween.To(() => number.Color.A, a => number.Color = number.Color.WithAlpha(a), 0f, 0.6f).SetEase(Ease.InExpo))
+            .InsertCallback(2f, () => holder.SetActive(false))
+            .SetLink(SceneObject);
+    }
+
+    /// <summary>Plays the fill's sound after <paramref name="delay"/> seconds.</summary>
+    public void PlayProgressBarSFX(float delay) => AudioSourceHolder.PlaySFX(ProgressBar_SFX, delay);
 
     /// <summary>An item arrived: the icon pulses and its glow lights up.</summary>
     public void OnRewardItemTouched() => Pulse(0.05f, 0.66f);

@@ -7,6 +7,7 @@ using MainFramework;
 using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Analytics;
 using QZ.Modules.Chef;
 using QZ.Modules.Localization;
 using QZ.Modules.Profile;
@@ -339,6 +340,7 @@ public sealed partial class PanelHandlerPvP : PanelHandler
 
             if (config.Status is PlayerPvPStatus.Waiting or PlayerPvPStatus.FinishedWinner or PlayerPvPStatus.FinishedLoser or PlayerPvPStatus.Draw)
             {
+                ReportPvPStarted(config, rest: false);
                 config.isSendingNewRequest = true;
                 TextSearch.SetActive(true);
                 ConfirmButton.SceneObject.SetActive(false);
@@ -358,6 +360,7 @@ public sealed partial class PanelHandlerPvP : PanelHandler
         }
 
         SavePileHeights(GoldPileStartPosY, GoldPileStartPosY);
+        ReportPvPStarted(config, rest: true);
         if (CanStartRewardCollection(config))
         {
             StartRewardCollection(config);
@@ -366,6 +369,14 @@ public sealed partial class PanelHandlerPvP : PanelHandler
 
         HideStunnedStars();
         HidePanel();
+    }
+
+    private static void ReportPvPStarted(PvPConfig config, bool rest)
+    {
+        if (SingletonManager<AnalyticsManager>.HasInstance)
+        {
+            AnalyticsManager.Instance.PvPStarted(config, rest);
+        }
     }
 
     public void OnButtonClickedClose()
@@ -572,6 +583,10 @@ public sealed partial class PanelHandlerPvP : PanelHandler
         config.HasProgression = false;
         config.CompletedFromGameActions = false;
         SetPref("PvP{0}_CompletedAnimationPlayed", true);
+        if (SingletonManager<AnalyticsManager>.HasInstance)
+        {
+            AnalyticsManager.Instance.PvPEnded(config);
+        }
     }
 
     /// <summary>The points, the goal and the ratios the bars and piles show.</summary>

@@ -27,9 +27,12 @@ internal static partial class CoreSlotScreen
     // World units (y grows downward), relative to the bar's centre.
     private const float InfoBarWidth = 5.3f;
     private const float InfoBarHeight = 0.85f;
-    private static readonly Vector2 InfoBarBetButtonPlace = new(-1.7f, 0f);
-    private static readonly Vector2 InfoBarBetButtonSize = new(1.5f, 0.62f);
-    private static readonly Vector2 InfoBarEnergyBarPlace = new(0.85f, -0.12f);
+    private static readonly Vector2 InfoBarBetButtonPlace = new(-1.6f, 0f);
+    private static readonly Vector2 InfoBarBetButtonSize = new(1.1f, 0.46f);
+    private static readonly Vector2 InfoBarBetMinusPlace = new(-2.38f, 0f);
+    private static readonly Vector2 InfoBarBetPlusPlace = new(-0.82f, 0f);
+    private static readonly Vector2 InfoBarBetStepSize = new(0.38f, 0.38f);
+    private static readonly Vector2 InfoBarEnergyBarPlace = new(1.0f, -0.12f);
     private static readonly Vector2 InfoBarEnergyFillSize = new(3f, 0.34f);
     private static readonly Color InfoBarTextColor = Color.White;
 
@@ -57,7 +60,7 @@ internal static partial class CoreSlotScreen
         var betText = InfoBarText(betButton.SceneObject, "TextBetMultiplier", Vector2.Zero, 0.3f, InfoBarOrder, bold: true);
         var betIcon = InfoBarPicture(betButton.SceneObject, "BetTextEnergyIcon", "Rewards_energy", Vector2.Zero, new Vector2(0.26f, 0.26f), InfoBarOrder);
         betIcon.SceneObject.SetActive(false);
-        var padlock = InfoBarPicture(betButton.SceneObject, "LockObject", "SlotBetPadlock", new Vector2(0.62f, -0.22f), new Vector2(0.32f, 0.36f), InfoBarOrder + 1);
+        var padlock = InfoBarPicture(betButton.SceneObject, "LockObject", "SlotBetPadlock", new Vector2(0.48f, -0.2f), new Vector2(0.3f, 0.34f), InfoBarOrder + 1);
         padlock.SceneObject.SetActive(false);
         var betBlast = InfoBarPicture(root, "BetBlastObject", "SlotBetBlastMarker", new Vector2(-2.45f, -0.3f), new Vector2(0.36f, 0.36f), InfoBarOrder + 1);
         betBlast.SceneObject.SetActive(false);
@@ -128,6 +131,10 @@ internal static partial class CoreSlotScreen
         tap.OnClick.AddWired(bar.OnButtonClickBetMultiplier);
         tap.OnClick.AddWired(tooltip.OnButtonClickBetMultiplier);
 
+        // The minus and plus beside it step through the server's multipliers and stop at their ends.
+        InfoBarStepButton(root, "BetMinusButton", "SlotBetMinus", InfoBarBetMinusPlace).OnClick.AddWired(bar.DecrementBetMultiplier);
+        InfoBarStepButton(root, "BetPlusButton", "SlotBetPlus", InfoBarBetPlusPlace).OnClick.AddWired(bar.IncrementBetMultiplier);
+
         SceneWiring.Listen(root, InfoBarCountdownTickEvent, bar.UpdateCountdown);
         return bar;
     }
@@ -168,6 +175,13 @@ internal static partial class CoreSlotScreen
             actualButtonText = betText,
             SlotMachineInfoBarController = bar,
         });
+    }
+
+    private static SlotInfoBarButton InfoBarStepButton(SceneObject parent, string name, string address, Vector2 position)
+    {
+        var picture = InfoBarPicture(parent, name, address, position, InfoBarBetStepSize, InfoBarOrder - 3);
+        picture.SceneObject.AddComponent<BoxCollider2D>().Size = InfoBarBetStepSize;
+        return picture.SceneObject.AddComponent<SlotInfoBarButton>();
     }
 
     private static SpriteRenderer InfoBarPicture(SceneObject parent, string name, string? address, Vector2 position, Vector2 size, int order)

@@ -63,8 +63,17 @@ internal static partial class CoreSlotScreen
         var icon = InfoBarPicture(iconHolder, "EventItemSprite", "LiveEventBarIcon", Vector2.Zero, new Vector2(0.7f, 0.7f), LiveEventBarOrder + 5);
         icon.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.7f, 0.7f);
 
+        // The number of items won comes out of the icon to just below its right, over the machine's hood (the top
+        // bar covers what is above the icon).
+        var amountHolder = new SceneObject("SpecialItemAmountHolder", bar);
+        amountHolder.Transform.LocalPosition = iconHolder.Transform.LocalPosition;
+        var amount = InfoBarText(amountHolder, "SpecialItemAmount", new Vector2(0.38f, 0.42f), 0.36f, LiveEventBarOrder + 10, bold: true);
+        amountHolder.SetActive(false);
+
         var controller = holder.AddWired(new LiveEventBarController
         {
+            SpecialItemAmountHolder = amountHolder,
+            SpecialItemAmount = amount,
             LiveEventBar = bar,
             EventProgressText = text,
             EventItemSprite = icon,
@@ -91,6 +100,8 @@ internal static partial class CoreSlotScreen
         // The event items fly to the icon; their arrivals pulse it and the fly-in's end plays the points.
         assets.Get<SceneObjectLocator>(RewardParticlesInstaller.LiveEventParticleTarget).SceneObjectHeld = iconHolder;
         SceneWiring.Listen(holder, "LiveEventBarTouchedAnimation", controller.OnRewardItemTouched);
+        SceneWiring.Listen(holder, "AnimationEndLiveEventParticle", controller.ShowSpecialItemAmount);
+        SceneWiring.Listen(holder, "AnimationEndLiveEventParticle", () => controller.PlayProgressBarSFX(0f));
         SceneWiring.Listen(holder, "AnimationEndLiveEventParticle", controller.UpdateLiveEventData);
         SceneWiring.Listen(holder, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.ObservePendingRewardCollectionStepCompletedForCurrentRewardType);
         SceneWiring.Listen(holder, "LiveEventMissionAccomplished", () =>
