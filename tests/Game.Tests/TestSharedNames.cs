@@ -79,6 +79,7 @@ internal static class TestSharedNames
             ["SlotMachineNearMissConfigLastColumnUp"] = typeof(SlotMachineNearMissConfig),
             ["SlotMachineNearMissConfigNormalColumnDown"] = typeof(SlotMachineNearMissConfig),
             ["SlotMachineNearMissConfigNormalColumnUp"] = typeof(SlotMachineNearMissConfig),
+            ["TeamAdventureStringVariable"] = typeof(StringVariable),
             ["TestTarget"] = typeof(SceneObjectLocator),
             ["TriggerTarget"] = typeof(SceneObjectLocator),
             ["TutorialCanvasLocator"] = typeof(SceneObjectLocator),

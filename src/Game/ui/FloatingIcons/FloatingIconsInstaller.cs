@@ -133,10 +133,13 @@ internal static class FloatingIconsInstaller
             CardCollectionStringVariable = assets.Get<StringVariable>("ID_Popup_CollectionCards"),
             IDFloatingIconMeta = assets.Get<StringVariable>("ID_Meta"),
             LoyaltyClubStringVariable = assets.Get<StringVariable>("ID_LoyaltyClub"),
+            TeamAdventureStringVariable = assets.Get<StringVariable>(PanelHandlerTeamAdventure.PanelId),
+            FloatingIconHeistOutcomeInfo = HeistOutcomeIcon(column.RightButtonParent),
             PvPConfigs = duels,
         };
         column.FloatingIconsUpdateHandler = root.AddWired(handler);
         WireGatedIconTaps(root, handler, opener);
+        WireTeamAdventureIcon(root, handler);
         root.AddComponent(column);
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
@@ -370,6 +373,30 @@ internal static class FloatingIconsInstaller
     }
 
     private static string ClickEventName(string id) => "OnButtonClicked_" + id;
+
+    /// <summary>The team adventure's icon follows the player's team and the team's milestones as their answers come.</summary>
+    private static void WireTeamAdventureIcon(SceneObject root, FloatingIconsUpdateHandlerMain handler)
+    {
+        SceneWiring.Listen(root, "ResponseTeamConfig", handler.UpdateTeamAdventureIcon);
+        SceneWiring.Listen(root, "OnTeamMilestoneClaimSuccess", handler.UpdateTeamAdventureIcon);
+        SceneWiring.Listen(root, "ResponseTeamTournamentConfig", handler.UpdateTeamAdventureIconIfNecessary);
+    }
+
+    /// <summary>
+    /// The heist outcome's icon, placed by its handler at the top of the right column rather than in the column's
+    /// list; hidden until the icons first come in. Its tap is wired by the heist, which owns the popup.
+    /// </summary>
+    private static FloatingIcon HeistOutcomeIcon(SceneObject band)
+    {
+        var icon = FloatingIcon.Create(band);
+        icon.SceneObject.Name = "Button_HeistOutcomeInfo";
+        icon.Name = "HeistOutcomeInfo";
+        icon.SetSpriteDirectly("FI_HeistOutcomeInfo");
+        icon.IsActive = true;
+        icon.Button!.OnClick.RemoveAllListeners();
+        icon.SceneObject.SetActive(false);
+        return icon;
+    }
 
     /// <summary>The icons with a handler of their own: the daily spin's free state and the tournament's theme.</summary>
     private static FloatingIconPrefabDictionary IconTemplates()
