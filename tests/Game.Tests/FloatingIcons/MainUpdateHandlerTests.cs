@@ -3,7 +3,9 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
 using QZ;
+using QZ.Modules.Localization;
 using QZ.Modules.LoyaltyClub;
+using QZ.Modules.Team;
 using QZ.WebManagers;
 
 namespace Game.Tests.FloatingIcons;
@@ -135,5 +137,93 @@ public sealed class MainUpdateHandlerTests : IDisposable
         };
 
         Assert.Equal(available, new LoyaltyClubFloatingIconConfig { LoyaltyClubConfig = club }.GetAvailability());
+    }
+
+    /// <summary>In a team, a reached milestone and whether the player claimed it: the text shown, or none with the timer.</summary>
+    [Theory]
+    [InlineData(false, false, false, "join")]
+    [InlineData(false, true, false, "join")]
+    [InlineData(true, true, false, "claim")]
+    [InlineData(true, true, true, null)]
+    [InlineData(true, false, false, null)]
+    public void The_team_adventure_icon_asks_to_join_a_team_or_claim_a_reached_milestone_else_shows_its_time(
+        bool inTeam, bool reached, bool claimed, string? text)
+    {
+        var (id, _, design) = rig.Feature("ID_Popup_TeamAdventure", HorizontalFamily.Left, QZ.DesignConfigFloatingIcon.VerticalAlignmentFI.Scroll);
+        design.HasTimer = true;
+        handler.TeamAdventureStringVariable = id;
+        handler.TeamConfig.IsInTeam = inTeam;
+        var adventure = handler.TeamTournamentConfig;
+        adventure.TeamTournamentJoinedAt = 10;
+        adventure.TournamentData.TeamMilestones = [new() { PointGoal = 100 }];
+        adventure.TournamentData.TeamCompletedMilestones = reached ? [new() { Index = 0, CreatedAt = 20 }] : [];
+        adventure.TournamentData.PlayerClaimedMilestones = claimed ? [new() { Index = 0, CreatedAt = 30 }] : [];
+
+        rig.Open();
+
+        var icon = rig.Icon("ID_Popup_TeamAdventure");
+        var expected = text switch
+        {
+            "join" => LocalizationManager.Instance.TeamButtonJoin(),
+            "claim" => LocalizationManager.Instance.PopupClaimButton(),
+            _ => null,
+        };
+        Assert.Equal(expected != null, icon.CustomText!.SceneObject.ActiveSelf);
+        Assert.Equal(expected ?? string.Empty, icon.CustomText.Text);
+        Assert.Equal(expected == null, icon.TimerText!.Enabled);
+    }
+
+    [Fact]
+    public void New_team_points_refresh_the_team_adventure_icon_only_once_they_reach_a_milestone()
+    {
+        var (id, _, _) = rig.Feature("ID_Popup_TeamAdventure", HorizontalFamily.Left, QZ.DesignConfigFloatingIcon.VerticalAlignmentFI.Scroll);
+        handler.TeamAdventureStringVariable = id;
+        handler.TeamConfig.IsInTeam = true;
+        var adventure = handler.TeamTournamentConfig;
+        adventure.TournamentData.TeamMilestones = [new() { PointGoal = 100 }];
+        rig.Open();
+        var icon = rig.Icon("ID_Popup_TeamAdventure");
+
+        // The player leaves the team; below the goal the icon is not looked at again, at the goal it is.
+        handler.TeamConfig.IsInTeam = false;
+        (adventure.TeamPoints, adventure.PointsEarned) = (90, 9);
+        handler.UpdateTeamAdventureIconIfNecessary();
+        Assert.False(icon.CustomText!.SceneObject.ActiveSelf);
+
+        adventure.PointsEarned = 10;
+        handler.UpdateTeamAdventureIconIfNecessary();
+        Assert.Equal(LocalizationManager.Instance.TeamButtonJoin(), icon.CustomText.Text);
+    }
+
+    [Fact]
+    public void A_running_ultra_attack_shows_its_energy_left_once_in_the_handlers_life_and_the_bar_slides_back_and_goes()
+    {
+        var (id, _, _) = rig.Feature("ID_Booster_UltraAttack", HorizontalFamily.Right, QZ.DesignConfigFloatingIcon.VerticalAlignmentFI.Scroll);
+        handler.UltraAttackStringVariable = id;
+        handler.DesignConfigFloatingIconUltraAttackBase = null;
+        var booster = handler.BoosterConfigUltraAttack!;
+        (booster.IsAvailable, booster.CurrentStatus, booster.TotalEffectAmount, booster.UsedEffectAmount) = (true, true, 5, 2);
+        var bar = SceneObject.CreateUI("UltraAttackEnergyBar", rig.Column.SceneObject);
+        bar.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0, 40);
+        bar.SetActive(false);
+        handler.UltraAttackEnergyBar = bar;
+        handler.UltraAttackEnergyText = SceneObject.CreateUI("UltraAttackEnergyText", bar).AddComponent<TextBlock>();
+
+        rig.Open();
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal("3", handler.UltraAttackEnergyText.Text);
+        Assert.Equal(new System.Numerics.Vector2(-27, 40), bar.RectTransform.AnchoredPosition);
+
+        rig.Host.RunFor(3);
+        Assert.False(bar.ActiveSelf);
+        Assert.Equal(27, bar.RectTransform.AnchoredPosition.X, 0.01f);
+
+        // Another slide in and the end of a move leave it alone.
+        rig.Column.SlideOutFloatingIcons();
+        rig.Host.RunFor(1);
+        rig.Column.SlideInFloatingIcons();
+        handler.PlayIconAnimations();
+        rig.Host.RunFor(1);
+        Assert.False(bar.ActiveSelf);
     }
 }

@@ -35,6 +35,7 @@ internal static class HeistInstaller
         var strip = BuildTargetStrip(canvas, result);
         var outcome = BuildOutcomeFigure(canvas);
         var outcomeInfo = PanelHandlerHeistOutcomeInfo.Create(layers.Popups);
+        var iconHandler = WireOutcomeIcon(layers, outcomeInfo);
 
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
@@ -46,7 +47,11 @@ internal static class HeistInstaller
                 topBar?.ShowTopBar(0f);
                 icons?.SlideInFloatingIcons();
             },
-            AfterHeist = outcomeInfo.ObserveHeistOutcomeSlotResult,
+            AfterHeist = () =>
+            {
+                outcomeInfo.ObserveHeistOutcomeSlotResult();
+                iconHandler?.RefreshHeistOutcome();
+            },
         });
         var o = road.SceneObject;
         SceneWiring.Listen(o, "PlayHeistTransitionAnimation", outcome.PlayOutcomeTransitionAnimation);
@@ -59,6 +64,19 @@ internal static class HeistInstaller
         SceneWiring.Listen(o, "HeistCompleted", road.ObserveHeistCompleted);
         SceneWiring.Listen(o, "CurtainExitTransitionAnimationEnd", road.ObserveCurtainExitEnd);
         return new HeistParts(canvas, strip, result);
+    }
+
+    /// <summary>The floating icons' heist outcome icon opens the popup with the last target.</summary>
+    private static FloatingIconsUpdateHandlerMain? WireOutcomeIcon(MainSceneLayers layers, PanelHandlerHeistOutcomeInfo outcomeInfo)
+    {
+        if (layers.Canvas.GetComponentInChildren<FloatingIconsUpdateHandlerMain>(includeInactive: true) is not { } handler)
+        {
+            return null;
+        }
+
+        handler.PanelHandlerHeistOutcomeInfo = outcomeInfo;
+        handler.FloatingIconHeistOutcomeInfo?.Button?.OnClick.AddListener(handler.OnButtonClickHeistOutcome);
+        return handler;
     }
 
     /// <summary>What the sabotage's road shares with the heist's: the strip's canvas, the strip and the result panel.</summary>

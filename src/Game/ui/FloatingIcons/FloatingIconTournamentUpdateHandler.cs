@@ -78,9 +78,7 @@ public sealed class FloatingIconTournamentUpdateHandler : Component, IFloatingIc
 
     public void UpdateTournamentIcon()
     {
-        var open = FeatureUnlockController.IsTournamentEnabled();
-        TournamentFloatingIcon.SetLockIconStatus(!open);
-        if (!open)
+        if (!CheckUnlockStatus())
         {
             return;
         }
@@ -88,6 +86,14 @@ public sealed class FloatingIconTournamentUpdateHandler : Component, IFloatingIc
         UpdateTournamentIconSprite();
         UpdateProgressBarInitial();
         TournamentFloatingIcon.SetRank();
+    }
+
+    /// <summary>The lock shows while tournaments are closed; true when they are open.</summary>
+    public bool CheckUnlockStatus()
+    {
+        var open = FeatureUnlockController.IsTournamentEnabled();
+        TournamentFloatingIcon.SetLockIconStatus(!open);
+        return open;
     }
 
     public void UpdateTournamentIconAfterTokenEarning()

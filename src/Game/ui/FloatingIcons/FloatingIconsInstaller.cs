@@ -119,11 +119,17 @@ internal static class FloatingIconsInstaller
         var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
         var displayed = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
         var toasts = assets.Get<NotificationControllerLocator>(nameof(NotificationControllerLocator));
-        column.IconCreated = (_, icon) =>
+        var ultraAttack = assets.Get<StringVariable>("ID_Booster_UltraAttack");
+        FloatingIconsUpdateHandlerMain? main = null;
+        column.IconCreated = (id, icon) =>
         {
             icon.ID_Clicked = clicked;
             icon.DisplayedConfigDictionary = displayed;
             icon.NotificationControllerLocator = toasts;
+            if (ReferenceEquals(id, ultraAttack) && main != null)
+            {
+                (main.UltraAttackEnergyBar, main.UltraAttackEnergyText) = UltraAttackEnergyBar(icon);
+            }
         };
         column.FloatingIconPrefabDictionary = IconTemplates();
         var handler = new FloatingIconsUpdateHandlerMain
@@ -134,10 +140,18 @@ internal static class FloatingIconsInstaller
             CardCollectionStringVariable = assets.Get<StringVariable>("ID_Popup_CollectionCards"),
             IDFloatingIconMeta = assets.Get<StringVariable>("ID_Meta"),
             LoyaltyClubStringVariable = assets.Get<StringVariable>("ID_LoyaltyClub"),
+            TeamAdventureStringVariable = assets.Get<StringVariable>(PanelHandlerTeamAdventure.PanelId),
+            UltraAttackStringVariable = ultraAttack,
+
+            // A running ultra attack keeps the icon's own look.
+            DesignConfigFloatingIconUltraAttackBase = column.DesignConfigHolder.DesignConfigs.TryGetValue(ultraAttack, out var ultraDesign) ? ultraDesign as DesignConfigFloatingIcon : null,
+            FloatingIconHeistOutcomeInfo = HeistOutcomeIcon(column.RightButtonParent),
             PvPConfigs = duels,
         };
+        main = handler;
         column.FloatingIconsUpdateHandler = root.AddWired(handler);
         WireGatedIconTaps(root, handler, opener);
+        WireTeamAdventureIcon(root, handler);
         root.AddComponent(column);
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
@@ -371,6 +385,51 @@ internal static class FloatingIconsInstaller
     }
 
     private static string ClickEventName(string id) => "OnButtonClicked_" + id;
+
+    /// <summary>The team adventure's icon follows the player's team and the team's milestones as their answers come.</summary>
+    private static void WireTeamAdventureIcon(SceneObject root, FloatingIconsUpdateHandlerMain handler)
+    {
+        SceneWiring.Listen(root, "ResponseTeamConfig", handler.UpdateTeamAdventureIcon);
+        SceneWiring.Listen(root, "OnTeamMilestoneClaimSuccess", handler.UpdateTeamAdventureIcon);
+        SceneWiring.Listen(root, "ResponseTeamTournamentConfig", handler.UpdateTeamAdventureIconIfNecessary);
+    }
+
+    /// <summary>The ultra attack's energy left: a small pill behind its icon that slides out to the left now and then.</summary>
+    private static (SceneObject Bar, TextBlock Text) UltraAttackEnergyBar(FloatingIcon icon)
+    {
+        var bar = SceneObject.CreateUI("UltraAttackEnergyBar", icon.SceneObject);
+        bar.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(72, 32), new Vector2(27, 0));
+        bar.SetSiblingIndex(0);
+        var image = bar.AddComponent<Image>();
+        image.SetSprite("FI_TimerBackground");
+        image.ShowPlaceholderLabel = false;
+        image.RaycastTarget = false;
+        var energy = SceneObject.CreateUI("EnergyIcon", bar);
+        energy.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(26, 26), new Vector2(14, 0));
+        var energyImage = energy.AddComponent<Image>();
+        energyImage.SetSprite("Icon_Energy");
+        energyImage.PreserveAspect = true;
+        energyImage.RaycastTarget = false;
+        var text = ToastText(bar, "UltraAttackEnergyText", new Vector2(12, 0), new Vector2(44, 28), 24, bold: true);
+        bar.SetActive(false);
+        return (bar, text);
+    }
+
+    /// <summary>
+    /// The heist outcome's icon, placed by its handler at the top of the right column rather than in the column's
+    /// list; hidden until the icons first come in. Its tap is wired by the heist, which owns the popup.
+    /// </summary>
+    private static FloatingIcon HeistOutcomeIcon(SceneObject band)
+    {
+        var icon = FloatingIcon.Create(band);
+        icon.SceneObject.Name = "Button_HeistOutcomeInfo";
+        icon.Name = "HeistOutcomeInfo";
+        icon.SetSpriteDirectly("FI_HeistOutcomeInfo");
+        icon.IsActive = true;
+        icon.Button!.OnClick.RemoveAllListeners();
+        icon.SceneObject.SetActive(false);
+        return icon;
+    }
 
     /// <summary>The icons with a handler of their own: the daily spin's free state and the tournament's theme.</summary>
     private static FloatingIconPrefabDictionary IconTemplates()

@@ -65,7 +65,6 @@ internal static class FloatingIconsNames
             ["CouponConfig"] = typeof(CouponConfig),
             ["DedavEdezStringVariable"] = typeof(StringVariable),
             ["DesignConfigFloatingIconShop"] = typeof(DesignConfigFloatingIcon),
-            ["DesignConfigFloatingIconUltraAttackBase"] = typeof(DesignConfigFloatingIcon),
             ["FI_DesignConfig_WebShopEntry"] = typeof(DesignConfigFloatingIcon),
             ["ID_Achievement_TrioGame1"] = typeof(StringVariable),
             ["ID_Achievement_TrioGame2"] = typeof(StringVariable),
@@ -89,7 +88,6 @@ internal static class FloatingIconsNames
             ["ShopFloatingIconConfig"] = typeof(Config),
             ["ShopStringVariable"] = typeof(StringVariable),
             ["TournamentStringVariable"] = typeof(StringVariable),
-            ["UltraAttackStringVariable"] = typeof(StringVariable),
         },
     };
 }

@@ -12,6 +12,7 @@ public sealed partial class FloatingIconsUpdateHandlerMain
     protected override void OnDestroy()
     {
         piggyScale?.Kill();
+        ultraAttackBar?.Kill();
         UnsubscribeEvents();
     }
 

@@ -134,11 +134,21 @@ public sealed partial class FloatingIconsUpdateHandlerMain : FloatingIconsUpdate
         UpdateShopIcon();
         UpdateCollectWithFriendsNotification();
         PanelHandlerFloatingIcons.UpdateTrioEvents();
+        UpdateTeamAdventureIcon();
     }
 
-    public override void ShowSpecificIcons() => ShowPiggyBankIcon();
+    public override void ShowSpecificIcons()
+    {
+        ShowPiggyBankIcon();
+        ShowUltraAttackEnergyBar();
+        ShowHeistOutcome();
+    }
 
-    public override void HideSpecificIcons() => HidePiggyBankIcon();
+    public override void HideSpecificIcons()
+    {
+        HidePiggyBankIcon();
+        HideHeistOutCome();
+    }
 
     public override void KillWidgetAnimations() => Icon(ShopStringVariable)?.ResetWidgetAnimation();
 
@@ -146,7 +156,11 @@ public sealed partial class FloatingIconsUpdateHandlerMain : FloatingIconsUpdate
 
     public override void SetAppendNotifications() => CheckMetaFloatingIconNotification();
 
-    public override void PlayIconAnimations() => ShowPiggyBankIcon();
+    public override void PlayIconAnimations()
+    {
+        ShowPiggyBankIcon();
+        ShowUltraAttackEnergyBar();
+    }
 
     public void UpdateWebShopConfig()
     {
