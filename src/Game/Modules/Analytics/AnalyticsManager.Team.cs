@@ -134,9 +134,8 @@ public sealed partial class AnalyticsManager
     {
         var team = OwnTeam();
         var config = TeamTournamentConfig;
-        // The ended event's ranks may not be listed yet (its answer comes after the opening): 0 stands for unranked.
-        var teamRank = LeaderboardTeamDatabase.LeaderboardTeamMap.TryGetValue(team.Id ?? string.Empty, out var teamRow) ? teamRow.Rank : 0;
-        var insideRank = LeaderboardTeamPlayerDatabase.LeaderboardTeamPlayersMap.TryGetValue(PlayerId.Value ?? string.Empty, out var playerRow) ? playerRow.Rank : 0;
+        var teamRank = LeaderboardTeamDatabase.LeaderboardTeamMap[team.Id ?? string.Empty].Rank;
+        var insideRank = LeaderboardTeamPlayerDatabase.LeaderboardTeamPlayersMap[PlayerId.Value ?? string.Empty].Rank;
         return [PlayerEnergy.Value, PlayerCoin.Value, (long)CalculateLevelWithArena(), config.RoomId, (long)config.TournamentType,
             (long)(config.TournamentData.TeamRanks?.Count ?? 0), (long)config.PlayerPoints, team.Id ?? string.Empty, team.Name ?? string.Empty,
             (long)teamRank, (long)insideRank];
