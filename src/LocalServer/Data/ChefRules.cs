@@ -31,6 +31,15 @@ internal static class ChefRules
 
     public static int BaseBoost(int level) => 4 + level;
 
+    /// <summary>
+    /// The experience a chef earns from an attack its running boost paid into: 50 a level plus 10 a boost percent,
+    /// so a higher chef and a richer outfit learn faster; a chef at the top level earns nothing.
+    /// </summary>
+    public static int AttackExp(int level, int boostPercent) => level >= MaxLevel ? 0 : (50 * level) + (10 * boostPercent);
+
+    /// <summary>The boost percent a chef gives while fed: its level's and its outfit's.</summary>
+    public static int BoostPercent(PlayerChef chef) => BaseBoost(chef.Level) + SkinBoost(chef.SelectedSkinId);
+
     public static int Star(int level) => 1 + ((level - 1) / 3);
 
     /// <summary>Outfit n of a chef is chef id × 1000 + n; the first is the chef's own and adds nothing.</summary>

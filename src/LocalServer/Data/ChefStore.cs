@@ -98,28 +98,34 @@ internal sealed class ChefStore(Database database)
             return (false, chefs);
         }
 
-        var (level, exp, left) = (chef.Level, (long)chef.Exp, wallet);
-        while (left > 0 && level < ChefRules.MaxLevel)
-        {
-            var need = ChefRules.TotalExp(level) - exp;
-            if (left < need)
-            {
-                exp += left;
-                left = 0;
-                break;
-            }
-
-            left -= need;
-            level++;
-            exp = 0;
-        }
-
+        var (level, exp, left) = Grow(chef.Level, chef.Exp, wallet);
         await ExecuteAsync(transaction, ct, "UPDATE player_chefs SET level = $level, exp = $exp WHERE player_id = $id AND chef_id = $chef",
             ("$level", level), ("$exp", exp), ("$id", playerId), ("$chef", chefId));
         await WalletRows.SetAsync(transaction, playerId, ChefRules.ExpCurrency, left, ct);
         chefs = await ReadAsync(transaction, playerId, ct);
         await transaction.CommitAsync(ct);
         return (true, chefs);
+    }
+
+    /// <summary>
+    /// An attack's chef, inside the attack's transaction: when <paramref name="chefId"/> is the chef in use and its
+    /// boost runs, it earns the attack's experience (levelling up at each full bar, what the top level cannot take
+    /// is lost) and its boost percent is answered for the coins; null when that chef took no part.
+    /// </summary>
+    public static async Task<ChefAttack?> EarnAttackExpAsync(SqliteTransaction transaction, string playerId, int chefId, long now, CancellationToken ct)
+    {
+        var chefs = await ReadAsync(transaction, playerId, ct);
+        if (chefs.CurrentChefId != chefId || chefs.Find(chefId) is not { } chef || chef.BoostEndsAt <= now)
+        {
+            return null;
+        }
+
+        var percent = ChefRules.BoostPercent(chef);
+        var gain = ChefRules.AttackExp(chef.Level, percent);
+        var (level, exp, _) = Grow(chef.Level, chef.Exp, gain);
+        await ExecuteAsync(transaction, ct, "UPDATE player_chefs SET level = $level, exp = $exp WHERE player_id = $id AND chef_id = $chef",
+            ("$level", level), ("$exp", exp), ("$id", playerId), ("$chef", chefId));
+        return new ChefAttack(percent, gain, chef with { Level = level, Exp = (int)exp });
     }
 
     /// <summary>
@@ -168,6 +174,26 @@ internal sealed class ChefStore(Database database)
                     $"WardrobeReward{outfits}-{chefId}-");
             }
         }
+    }
+
+    /// <summary>Experience added to a chef's bar: a level up each time the bar fills, up to the top level; what is left over comes back.</summary>
+    private static (int Level, long Exp, long Left) Grow(int level, long exp, long amount)
+    {
+        var left = amount;
+        while (left > 0 && level < ChefRules.MaxLevel)
+        {
+            var need = ChefRules.TotalExp(level) - exp;
+            if (left < need)
+            {
+                return (level, exp + left, 0);
+            }
+
+            left -= need;
+            level++;
+            exp = 0;
+        }
+
+        return (level, exp, left);
     }
 
     private static Task StartBoostAsync(SqliteTransaction transaction, string playerId, int chefId, long now, CancellationToken ct) =>

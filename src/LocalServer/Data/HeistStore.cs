@@ -99,13 +99,15 @@ internal sealed class HeistStore(Database database)
     }
 
     /// <summary>
-    /// Credits amount × bet plus the chef's bonus and the Coin Craze raise, adds the tournament points and marks the heist booked.
+    /// Credits amount × bet plus the chef's bonus and the Coin Craze raise, gives the chef its experience, adds the
+    /// tournament points and marks the heist booked.
     /// </summary>
     private async Task<HeistBooking> BookAsync(SqliteTransaction transaction, string playerId, StoredHeist heist, long amount, bool perfect, long now, CancellationToken ct)
     {
         var multiplied = amount * heist.Bet;
-        var chefPercent = heist.Boosted ? await MonkeyBoostAsync(transaction, playerId, now, ct) : 0;
-        var bonus = multiplied * chefPercent / 100;
+        // The monkey whose boost ran at the spin, and still runs, pays its bonus and learns from the heist.
+        var chef = heist.Boosted ? await ChefStore.EarnAttackExpAsync(transaction, playerId, MonkeyChefId, now, ct) : null;
+        var bonus = multiplied * (chef?.BoostPercent ?? 0) / 100;
         var craze = await BoosterStore.RunningAsync(transaction, playerId, Init.BoostersBlock.CoinCrazeType, now, ct);
         var beforeCraze = multiplied + bonus;
         var final = craze is { } c ? beforeCraze * (100 + c.Percent) / 100 : beforeCraze;
@@ -121,7 +123,7 @@ internal sealed class HeistStore(Database database)
             await booked.ExecuteNonQueryAsync(ct);
         }
 
-        return new HeistBooking(heist.Plan, amount, multiplied, bonus, final - beforeCraze, final, perfect, beforeCraze, tournament, teamTournament);
+        return new HeistBooking(heist.Plan, amount, multiplied, bonus, final - beforeCraze, final, perfect, beforeCraze, tournament, teamTournament, chef);
     }
 
     /// <summary>The monkey chef's boost percent when it is the chef in use and its boost runs; 0 otherwise.</summary>
@@ -129,7 +131,7 @@ internal sealed class HeistStore(Database database)
     {
         var chefs = await ChefStore.ReadAsync(transaction, playerId, ct);
         return chefs.CurrentChefId == MonkeyChefId && chefs.Find(MonkeyChefId) is { } monkey && monkey.BoostEndsAt > now
-            ? ChefRules.BaseBoost(monkey.Level) + ChefRules.SkinBoost(monkey.SelectedSkinId)
+            ? ChefRules.BoostPercent(monkey)
             : 0;
     }
 

@@ -11,7 +11,8 @@ namespace LocalServer.Data;
 /// and whether the skill tap's double was paid. Each "sabotage" plays one attack: a key of a structure of that
 /// target that can still be hit, a shield of the target spent first (the attack then reads "shield"), else the
 /// structure damaged one step; the damage of a local player is kept in their progress, with an attack record that
-/// is also their news. The coins (base × bet, doubled once a spin on the skill tap, raised by Coin Craze) are
+/// is also their news. The coins (base × bet, plus the fed eagle's percent when it is the chef in use, doubled once
+/// a spin on the skill tap, raised by Coin Craze) are
 /// credited in the same transaction. The revenge list (who attacked the player, and one random target) is the only
 /// list whose players "sabotage/{id}" serves.
 /// </summary>
@@ -31,6 +32,12 @@ internal sealed class SabotageStore(Database database)
 
     /// <summary>The booster answer's trigger of the skill tap's double.</summary>
     public const int DoubleTrigger = 3;
+
+    /// <summary>The booster answer's trigger of the chef's bonus.</summary>
+    public const int ChefBoostTrigger = 1;
+
+    /// <summary>The chef whose boost pays into sabotages.</summary>
+    public const int EagleChefId = 2;
 
     private static readonly JsonSerializerOptions Json = new();
 
@@ -91,7 +98,16 @@ internal sealed class SabotageStore(Database database)
         var baseReward = blocked ? BlockedReward : HitReward;
         var multiplied = baseReward * sabotage.Bet;
         var boosters = new List<(int Trigger, long Before, long After)>();
-        var total = multiplied;
+
+        // The eagle in use with its boost running adds its percent to the attack's coins and learns from it.
+        var chef = await ChefStore.EarnAttackExpAsync(transaction, playerId, EagleChefId, now, ct);
+        var chefBonus = multiplied * (chef?.BoostPercent ?? 0) / 100;
+        if (chefBonus > 0)
+        {
+            boosters.Add((ChefBoostTrigger, multiplied, multiplied + chefBonus));
+        }
+
+        var total = multiplied + chefBonus;
         var doubled = sabotage.Doubled;
         if (doubleAsked && !doubled)
         {
@@ -120,7 +136,7 @@ internal sealed class SabotageStore(Database database)
         }
 
         await transaction.CommitAsync(ct);
-        return new SabotageAttack(null, 0, blocked, results, baseReward, multiplied, total, boosters, tournament, teamTournament);
+        return new SabotageAttack(null, 0, blocked, results, baseReward, multiplied, total, boosters, tournament, teamTournament, chefBonus, chef);
     }
 
     /// <summary>The players who attacked the player (latest first) and one random target; the list "sabotage/{id}" may serve.</summary>

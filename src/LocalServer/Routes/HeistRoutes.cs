@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using LocalServer.Data;
+using LocalServer.Init;
 using LocalServer.Pipeline;
 using static LocalServer.Init.InitJson;
 
@@ -9,8 +10,8 @@ namespace LocalServer.Routes;
 /// The heist calls. "steal" (v1, the body the JSON text null) books the steal of the heist the last heist spin won,
 /// once: 409 when there is none or it is booked already. "heist" (v5, {"piggyIndex"}) opens one case of the case
 /// game: coins or a miss, and with the second case the total (the boost's bonus case included) is booked; a case
-/// opened already, a third case or no heist is 409. Both answer the amounts, the tournament progress, the next
-/// target and the state after the booking.
+/// opened already, a third case or no heist is 409. Both answer the amounts, the chef's experience (with the chef,
+/// when the fed monkey in use took part), the tournament progress, the next target and the state after the booking.
 /// </summary>
 internal static class HeistRoutes
 {
@@ -55,6 +56,8 @@ internal static class HeistRoutes
                 ["multipliedHeistReward"] = booking.Multiplied,
                 ["bonusHeistReward"] = booking.ChefBonus,
                 ["finalTotalHeistReward"] = booking.Final,
+                ["chefExpGain"] = booking.Chef?.ExpGain ?? 0,
+                ["chef"] = Chef(booking.Chef, now),
                 ["nextTarget"] = HeistDraw.TargetJson(HeistDraw.Draw(Random.Shared, progress.Level).Plan!),
                 ["tournament"] = booking.Tournament?.DeepClone(),
                 ["teamTournament"] = booking.TeamTournament?.DeepClone(),
@@ -99,7 +102,8 @@ internal static class HeistRoutes
                 ["multipliedHeistReward"] = booking?.Multiplied ?? 0,
                 ["boosters"] = booking is null ? new JsonArray() : Boosters(booking),
                 ["finalTotalHeistReward"] = booking?.Final ?? 0,
-                ["chefExpGain"] = 0,
+                ["chefExpGain"] = booking?.Chef?.ExpGain ?? 0,
+                ["chef"] = Chef(booking?.Chef, now),
                 ["nextTarget"] = booking is null ? null : NextCaseTarget(progress.Level),
                 ["tournament"] = booking?.Tournament?.DeepClone(),
                 ["teamTournament"] = booking?.TeamTournament?.DeepClone(),
@@ -126,6 +130,9 @@ internal static class HeistRoutes
         }
         return list;
     }
+
+    /// <summary>The chef after the experience the heist gave it; absent when no chef took part.</summary>
+    internal static JsonObject? Chef(ChefAttack? chef, long now) => chef is null ? null : ChefBlock.BuildChef(chef.Chef, now);
 
     private static JsonObject Booster(int trigger, long before, long after) => new() { ["trigger"] = trigger, ["before"] = before, ["after"] = after };
 

@@ -136,6 +136,34 @@ public sealed class LiveOpsWatcherTests : IDisposable
         Assert.Equal(1, shown());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void End_rewards_a_state_brings_unannounced_show_the_leaderboard_at_rest_once(bool announced)
+    {
+        // The state that brings the rewards reports a raid on the player (or comes during a sabotage), and says nothing on the bus.
+        machine.PendingRewardsHasTournamentEndRewards = () => states.Times.Count >= 1;
+        machine.CurrentGameState.GsValue = GameState.Core;
+        machine.ObservePopupPriorityManagerQueueCompleted();
+        var opened = Counter(machine.OpenOldTournamentLeaderboard);
+        var shown = Counter(machine.CheckTournamentEndPendingRewards);
+        machine.ObserveTournamentCountdownEnd();
+
+        host.RunFor(3.5);
+        Assert.Single(states.Times);
+        if (announced)
+        {
+            EventManager.Instance.Fire(new WebPlayerStateResponseEvent());
+        }
+
+        host.RunFor(10);
+        Assert.Equal(1, opened());
+        Assert.Single(states.Times);
+        Assert.False(machine.IsExpectingTournamentEndPendingRewards);
+        machine.ReceivedTournamentPanelClosed();
+        Assert.Equal(1, shown());
+    }
+
     [Fact]
     public void Two_duels_playing_start_one_poller()
     {

@@ -84,6 +84,24 @@ public class LocalServerFixture : IAsyncLifetime
             return list.Select(r => r!["rewardTrigger"]!.GetValue<int>()).ToList();
         }).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// Runs one statement on the server's database while it runs, for a player's state that no call of the game
+    /// sets up (a chef the player owns, fed and in use).
+    /// </summary>
+    public void Sql(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDirectory, "localserver.db")};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>A guest made without the client under test, for tests that need a valid player token.</summary>
     public async Task<(string PlayerId, string Token)> NewGuestAsync()
     {

@@ -96,15 +96,34 @@ internal sealed class GameRoad : IDisposable
         return Start();
     }
 
-    // The server answers on other threads, so frames are stepped until the answer is in; the bound only stops a broken
-    // test, and is wide, since a loaded machine can take half a minute for the first login of a fresh server.
+    /// <summary>The game time a wait may play before it counts as stuck, once the wall clock's bound has passed too.</summary>
+    public static readonly TimeSpan PlayedBound = TimeSpan.FromMinutes(10);
+
+    /// <summary>The wall time a wait always gets, for answers and peers that run on their own threads.</summary>
+    public static readonly TimeSpan WallBound = TimeSpan.FromSeconds(120);
+
+    /// <summary>The wall time after which a wait fails whatever the game has played.</summary>
+    public static readonly TimeSpan LastWallBound = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds. While the game waits for the server, the test waits
+    /// with it: frames step with a pause between them, so the server's and the network's threads get the machine
+    /// instead of a test thread that spins frames (on a loaded machine that spin starved them, and an answer could
+    /// stay out for minutes). The server answers on other threads, so the wait gets <see cref="WallBound"/> of wall
+    /// time; it counts as stuck only once the game has also played <see cref="PlayedBound"/> of its own time, so a
+    /// loaded machine, whose frames come slowly, gets the frames the game needs instead of a wall-clock deadline
+    /// (<see cref="LastWallBound"/> still ends a test that hangs a frame).
+    /// </summary>
     public void StepUntil(Func<bool> condition, string what)
     {
         var watch = Stopwatch.StartNew();
+        var played = TimeSpan.Zero;
         while (!condition())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(120), "Timed out waiting for " + what + "\n" + Host.Dump());
+            var stuck = (watch.Elapsed >= WallBound && played >= PlayedBound) || watch.Elapsed >= LastWallBound;
+            Assert.False(stuck, "Timed out waiting for " + what + "\n" + Host.Dump());
             Host.Step();
+            played += TimeSpan.FromSeconds(Host.FrameSeconds);
             WaitPace.AfterFrame();
         }
     }

@@ -91,7 +91,7 @@ public sealed class TeamTournamentChatRoadTests(TeamTournamentChatRoadTests.Even
     private static IEnumerable<ChatMessage> Notices(TeamConfig config) =>
         config.TeamChatMessages.Values.Where(m => m.MessageType is >= 8 and <= 10);
 
-    private static PanelHandlerTeam OpenTeams(GameRoad road, Engine.Hosting.HeadlessHost host)
+    internal static PanelHandlerTeam OpenTeams(GameRoad road, Engine.Hosting.HeadlessHost host)
     {
         // The team tutorial (tested on its own) would lay its backdrop over the screen.
         PlayerPrefsX.SetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey, true);
@@ -107,14 +107,19 @@ public sealed class TeamTournamentChatRoadTests(TeamTournamentChatRoadTests.Even
         road.StepUntil(() => panel.CurrentPanelStatus == PanelStatus.Visible && !WebLocked(), "the team screen again");
     }
 
-    private void Heist()
+    private void Heist() => Heist(server);
+
+    /// <summary>A heist of the road's player straight on the server, which adds its points to the player's team.</summary>
+    internal static void Heist(LocalServerFixture server)
     {
-        Assert.Equal(5, Call(HttpMethod.Post, "spin", """{"bet":1,"autoSpin":false}""", version: 6)["code"]!.GetValue<int>());
-        Assert.NotNull(Call(HttpMethod.Post, "steal", "null")["teamTournament"]);
+        Assert.Equal(5, Call(server, HttpMethod.Post, "spin", """{"bet":1,"autoSpin":false}""", version: 6)["code"]!.GetValue<int>());
+        Assert.NotNull(Call(server, HttpMethod.Post, "steal", "null")["teamTournament"]);
     }
 
     // A call of the road's player straight to the server; sent without awaiting, as the test runs on the frame loop's context.
-    private JsonNode Call(HttpMethod method, string path, string? body = null, int version = 1)
+    private JsonNode Call(HttpMethod method, string path, string? body = null, int version = 1) => Call(server, method, path, body, version);
+
+    internal static JsonNode Call(LocalServerFixture server, HttpMethod method, string path, string? body = null, int version = 1)
     {
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value, SharedAssets.Current.Get<StringVariable>("Jwt").Value);
         using var http = new HttpClient { BaseAddress = server.Server.BaseAddress };
@@ -129,9 +134,9 @@ public sealed class TeamTournamentChatRoadTests(TeamTournamentChatRoadTests.Even
         return JsonNode.Parse(new StreamReader(answer.Content.ReadAsStream()).ReadToEnd())!;
     }
 
-    private static bool WebLocked() => LockStateManager.Current?.AnyLockTypePresent(LockTypes.WebRequest) == true;
+    internal static bool WebLocked() => LockStateManager.Current?.AnyLockTypePresent(LockTypes.WebRequest) == true;
 
-    private static Func<int> Counter(GameEvent e)
+    internal static Func<int> Counter(GameEvent e)
     {
         var count = 0;
         e.RegisterListener(new Framework.RecordingListener(() => count++));

@@ -85,6 +85,44 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
+    [Fact]
+    public void A_panel_left_open_across_the_end_shows_the_next_tournaments_own_row()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        PassLoginQueue(road);
+        var config = Assets().Get<TournamentConfig>(nameof(TournamentConfig));
+
+        // A spin enters the player with the room's points; the icon opens the room with the own row.
+        road.StepUntil(() => host.Find("SpinButton") != null && LockFree(), "a calm slot");
+        host.Tap("SpinButton");
+        var slot = Find<SlotMachineController>(host)!;
+        road.StepUntil(() => slot.IsSlotSpinning.Value, "the spin");
+        road.StepUntil(() => !slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value && LockFree(), "the spin's end");
+        road.StepUntil(() => host.Find("Button_ID_Tournament") != null && LockFree(), "the tournament icon");
+        host.Tap("Button_ID_Tournament");
+        road.StepUntil(() => Panel(host) is { IsVisible: true } p && p.PanelTournamentBase.ActiveSelf, "the room");
+        var panel = Panel(host)!;
+        var ended = config.ConfigId;
+        Assert.Equal("150", panel.TournamentRowObjectPlayerBottom.rowScore.Text);
+
+        // The tournament ends with the panel open: the next one's answer, where the player is not entered yet.
+        server.Clock.Advance(TimeSpan.FromDays(1));
+        Assets().Get<MainFramework.Events.GameEvent>("TournamentCountdownEnded").Raise();
+        road.StepUntil(() => config.ConfigId != ended, "the next tournament's answer");
+        host.RunFor(0.5);
+
+        Assert.True(panel.IsVisible);
+        Assert.False(panel.IsEndedViewShown);
+        Assert.True(panel.PanelPreTournamentBase.ActiveSelf);
+        Assert.False(panel.PanelTournamentBase.ActiveSelf);
+        Assert.Equal("0", panel.PreTournamentRowObjectPlayer.rowScore.Text);
+        Assert.Equal((0L, false), (panel.PlayerTournamentLeaderboardData.Points, config.IsInLeaderboard));
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
     private static SharedAssets Assets() => SharedAssets.Current;
 
     // The run's own login: each start signs in anew.

@@ -33,6 +33,14 @@ internal static class FriendsInstaller
         // Made at once as well: the ladder's progress answer opens it after a claim.
         var invite = (PanelHandlerInviteFriends)MainScenePanels.Register(PanelHandlerInviteFriends.PanelId, PanelHandlerInviteFriends.Template).GetPanelHandler();
         invite.PanelPostCloseEvent.AddWired(invite.ObservePanelPostCloseEvent);
+
+        // In the out-of-energy queue the ladder is offered while it is unfinished; any queue's end ends that.
+        if (layers.Managers.GetComponentInChildren<PopupPriorityQueueManager>(includeInactive: true) is { } queues)
+        {
+            queues.OutOfEnergyQueueStarted = () => invite.SetQueueAvailability(true);
+        }
+
+        SceneWiring.Listen(invite.SceneObject, "PopupPriorityQueueManagerEnded", () => invite.SetQueueAvailability(false));
         SceneWiring.Listen(invite.SceneObject, "ResponseFriendsManiaProgress", invite.ResponseReceived);
         SceneWiring.Listen(invite.SceneObject, "RequestCollectPendingRewardFriendsMania", static () =>
         {

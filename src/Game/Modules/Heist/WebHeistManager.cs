@@ -167,13 +167,7 @@ public sealed class WebHeistManager : HttpClientBase, ISingleton
                 HeistPlayerIsVip.Value = next.IsVip;
             }
 
-            var chefs = WebChefManager ?? (SingletonManager<WebChefManager>.HasInstance ? WebChefManager.Instance : null);
-            if (answer.Chef != null)
-            {
-                chefs?.ParseSingleChef(answer.Chef);
-            }
-
-            chefs?.ParseChefResult(answer.Chef, answer.ChefExpGain);
+            ApplyChef(answer.Chef, answer.ChefExpGain);
         }
 
         ResponseHeist.Raise();
@@ -218,10 +212,24 @@ public sealed class WebHeistManager : HttpClientBase, ISingleton
             {
                 ParseStealTarget(next);
             }
+
+            ApplyChef(answer.Chef, answer.ChefExpGain);
         }
 
         ApplyTournament(answer.Tournament);
         ResponseSteal.Raise();
+    }
+
+    /// <summary>The chef the answer carries, with what the heist taught it; an answer without one clears the chef's result.</summary>
+    private void ApplyChef(PlayerChefDto? chef, long chefExpGain)
+    {
+        var chefs = WebChefManager ?? (SingletonManager<WebChefManager>.HasInstance ? WebChefManager.Instance : null);
+        if (chef != null)
+        {
+            chefs?.ParseSingleChef(chef);
+        }
+
+        chefs?.ParseChefResult(chef, chefExpGain);
     }
 
     /// <summary>The player gave up the retry of a case: it is a miss that ends the heist.</summary>

@@ -302,6 +302,11 @@ public sealed partial class LiveEventStateMachine
             {
                 isTournamentEventEndedAndCurrentlyExpectingTournamentEndPendingRewards = false;
                 tournamentEndPendingRewardCheckRetryCount = 0;
+
+                // The state that brought them is not always announced (a state that reports a raid on the player,
+                // or one during a sabotage), so the rewards are handed to the display here; a display already on
+                // its way is not started twice.
+                ObserveResponsePlayerState();
                 return;
             }
 

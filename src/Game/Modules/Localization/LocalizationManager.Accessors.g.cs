@@ -358,6 +358,10 @@ public sealed partial class LocalizationManager
     public string EagleGameInfo(int index) =>
         ExecuteInTryCatch(() => Entry(TableEagleGame, ref tableEagleGame, Key("EagleGame_Info{0}", index)));
 
+    /// <summary>PopupFriends: InviteFriends_Info{0}.</summary>
+    public string InviteFriendsInfo(int index) =>
+        ExecuteInTryCatch(() => Entry(TablePopupFriends, ref tablePopupFriends, Key("InviteFriends_Info{0}", index)));
+
     /// <summary>ZidaviviRevuderi: Title.</summary>
     public string ZidaviviRevuderiTitle() =>
         ExecuteInTryCatch(() => Entry(TableZidaviviRevuderi, ref tableZidaviviRevuderi, "Title"));

@@ -150,11 +150,15 @@ public sealed partial class PanelHandlerTournament : PanelHandler
         isRequestSentToOpenPanel = true;
     }
 
-    /// <summary>The running tournament's answer: opens the panel if the button asked for it.</summary>
+    /// <summary>
+    /// The running tournament's answer: opens the panel if the button asked for it; while the running tournament's
+    /// panel is open it follows the answer instead (the tournament may have ended under it and the next begun).
+    /// </summary>
     public void ReceivedPanelResponse()
     {
         if (!isRequestSentToOpenPanel)
         {
+            RefreshOpenRunningView();
             return;
         }
 
@@ -289,9 +293,49 @@ public sealed partial class PanelHandlerTournament : PanelHandler
     public static string CollectedGiftsText(string label, int missionIndex, bool lastMissionCompleted, int missions) =>
         string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", label, missionIndex + (lastMissionCompleted ? 1 : 0), missions);
 
+    /// <summary>
+    /// The open running view takes the config's values again: the own rows, the join or room view, the room's list,
+    /// the texts and the theme's pictures, without opening anew. Nothing happens while closed or on the ended view.
+    /// </summary>
+    public void RefreshOpenRunningView()
+    {
+        if (currentPanelStatus != PanelStatus.Visible || IsEndedViewShown)
+        {
+            return;
+        }
+
+        TakeRunningValues();
+        FillContent(out var theme);
+        Utilities.LoadAssetAsync<Sprite>(DesignConfigTournament.Address(theme, "_Popup.png"), handle =>
+        {
+            if (this.IsAlive())
+            {
+                TournamentSprites.Apply(BackgroundImage, handle, "The tournament panel's background");
+            }
+        });
+        Utilities.LoadAssetAsync<Sprite>(DesignConfigTournament.Address(theme, "_Icon.png"), handle =>
+        {
+            if (this.IsAlive())
+            {
+                ApplyIcon(handle);
+            }
+        });
+        FillLeaderboard();
+        myEntryHelper?.CheckVisibilityManually();
+    }
+
     private void UpdatePanelContent()
     {
         completedAddressableOperationCount = 0;
+        EventManager.Instance.Fire(new AddressableSetOperationStartedEvent());
+        Utilities.LoadAssetAsync<Sprite>(DesignConfigTournament.Address(currentlyDisplayedTournamentTheme, "_Popup.png"), OnBackgroundLoaded);
+        FillContent(out var theme);
+        Utilities.LoadAssetAsync<Sprite>(DesignConfigTournament.Address(theme, "_Icon.png"), OnIconLoaded);
+    }
+
+    /// <summary>What an opening and a refresh share: the header, the own record and rows, the view, the texts and the title.</summary>
+    private void FillContent(out int theme)
+    {
         ProgressBarHeader.SetActive(true);
         UIProgressBarController.SceneObject.SetActive(true);
         var own = PlayerTournamentLeaderboardData;
@@ -299,15 +343,12 @@ public sealed partial class PanelHandlerTournament : PanelHandler
         own.Points = currentlyDisplayedPlayerPoints;
         own.IsEndedEvent = TournamentConfig.ShouldRowsDisplayOldTournamentType;
         own.IsVip = LoyaltyClubConfig?.IsMember() == true;
-        var theme = currentlyDisplayedTournamentTheme;
+        theme = currentlyDisplayedTournamentTheme;
         var design = DesignConfigHolderTournament.DesignConfigs.TryGetValue(theme.ToString(CultureInfo.InvariantCulture), out var found)
             ? found as DesignConfigTournament
             : null;
         PanelPreTournamentBase.SetActive(!isPlayerOnTournament);
         PanelTournamentBase.SetActive(isPlayerOnTournament);
-
-        EventManager.Instance.Fire(new AddressableSetOperationStartedEvent());
-        Utilities.LoadAssetAsync<Sprite>(DesignConfigTournament.Address(theme, "_Popup.png"), OnBackgroundLoaded);
         try
         {
             FillOwnRows(own);
@@ -328,7 +369,6 @@ public sealed partial class PanelHandlerTournament : PanelHandler
         InfoPanelTextSabotagePointsToken2.Text = config.PointsOnSabotageHit.ToString(CultureInfo.InvariantCulture);
         InfoPanelTextHeistPointsToken1.Text = config.PointsOnHeistRegular.ToString(CultureInfo.InvariantCulture);
         InfoPanelTextHeistPointsToken2.Text = config.PointsOnHeistPerfect.ToString(CultureInfo.InvariantCulture);
-        Utilities.LoadAssetAsync<Sprite>(DesignConfigTournament.Address(theme, "_Icon.png"), OnIconLoaded);
         if (design != null)
         {
             TitleText.SceneObject.RectTransform.AnchoredPosition = design.GeneralTitleAnchoredPosition;
@@ -437,6 +477,12 @@ public sealed partial class PanelHandlerTournament : PanelHandler
             return;
         }
 
+        ApplyIcon(handle);
+        CompletedLoad();
+    }
+
+    private void ApplyIcon(AssetHandle<Sprite> handle)
+    {
         if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null)
         {
             foreach (var icon in PointTokenIcons)
@@ -447,8 +493,6 @@ public sealed partial class PanelHandlerTournament : PanelHandler
 
             UIProgressBarController.SetFrameIcon(handle.Result);
         }
-
-        CompletedLoad();
     }
 
     private void CompletedLoad()

@@ -15,6 +15,7 @@ internal static class InfoPopupDesigns
     public const string PearlGameId = "ID_Popup_Info_PearlGame";
     public const string VizezAraruvuId = "ID_Popup_Info_VizezAraruvu";
     public const string VizezAraruvuCoinSlotId = "ID_Popup_Info_VizezAraruvuCoinSlot";
+    public const string InviteFriendsId = "ID_Popup_Info_InviteFriendsInfoPopup";
     public const string CoinSlotConfigName = "CoinSlotInfoPopupDesignConfig";
 
     /// <summary>The panel ids and looks of the standard panel.</summary>
@@ -22,6 +23,8 @@ internal static class InfoPopupDesigns
     {
         [Id(EagleGameId)] = Config("DesignConfigStandardInfoPopupEagleGame", "EagleGame", "EagleGame", ["EagleGame_Info1", "EagleGame_Info2", "EagleGame_Info3"], null),
         [Id(PearlGameId)] = Config("DesignConfigStandardInfoPopupPearlGame", "PearlGame", "PearlGame", ["PearlGame_Info1", "PearlGame_Info2", "PearlGame_Info3"], "PearlGame_Info4"),
+        [Id(InviteFriendsId)] = Config("DesignConfigStandardInfoPopupInviteFriends", "InviteFriends", "PopupFriends",
+            ["InviteFriends_Info1", "InviteFriends_Info2", "InviteFriends_Info3"], "InviteFriends_Info4"),
     };
 
     /// <summary>The panel ids and looks of the vizez-araruvu panel; the coin-slot look is the shared config of that name.</summary>

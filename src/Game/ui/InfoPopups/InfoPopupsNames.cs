@@ -29,6 +29,7 @@ internal static class InfoPopupsNames
             ["DesignConfigGenericInfoPopupVizezAraruvu"] = typeof(DesignConfigGenericInfoPopup),
             ["DesignConfigGenericInfoPopupZidaviviRevuderi"] = typeof(DesignConfigGenericInfoPopup),
             ["DesignConfigStandardInfoPopupEagleGame"] = typeof(DesignConfigStandardInfoPopup),
+            ["DesignConfigStandardInfoPopupInviteFriends"] = typeof(DesignConfigStandardInfoPopup),
             ["DesignConfigStandardInfoPopupPearlGame"] = typeof(DesignConfigStandardInfoPopup),
             ["DesignConfigVizezAraruvuInfoPopup"] = typeof(DesignConfigStandardInfoPopup),
             ["ID_Popup_Info_EagleGame"] = typeof(StringVariable),

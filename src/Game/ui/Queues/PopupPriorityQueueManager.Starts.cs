@@ -62,9 +62,15 @@ public sealed partial class PopupPriorityQueueManager
     public void CreateLevelUpQueue() =>
         StartQueue(LevelUpQueuePopupsIDsList, Cap(d => d.LevelUpMaxPopupsToShow), LockTypes.Popup, raiseStarted: true);
 
-    /// <summary>Counts the attempt; the count is kept for the record, no decision reads it.</summary>
+    /// <summary>
+    /// Counts the attempt (kept for the record, no decision reads it) and tells the popups that are offered by their
+    /// own rule in this queue, before its first popup is asked.
+    /// </summary>
     public void CreateOutOfEnergyQueue() =>
-        StartQueue(OutOfEnergyQueuePopupsIDsList, Cap(d => d.OutOfEnergyMaxPopupsToShow), LockTypes.Popup, raiseStarted: false, onStarted: CountOutOfEnergyAttempt);
+        StartQueue(OutOfEnergyQueuePopupsIDsList, Cap(d => d.OutOfEnergyMaxPopupsToShow), LockTypes.Popup, raiseStarted: false, onStarted: OnOutOfEnergyQueueStarted);
+
+    /// <summary>Called as the out-of-energy queue starts, before its first popup is asked whether it may show.</summary>
+    public Action? OutOfEnergyQueueStarted { get; set; }
 
     public void CreateOutOfZiziQueue() => StartOutOfTokens(OutOfZiziQueuePopupsIDsList, d => d.OutOfZiziMaxPopupsToShow);
 
@@ -177,6 +183,12 @@ public sealed partial class PopupPriorityQueueManager
 
     private void StartOutOfTokens(StringVariableListVariable list, Func<DataManager, int> cap) =>
         StartQueue(list, Cap(cap), LockTypes.Popup, raiseStarted: false);
+
+    private void OnOutOfEnergyQueueStarted()
+    {
+        CountOutOfEnergyAttempt();
+        OutOfEnergyQueueStarted?.Invoke();
+    }
 
     private static void CountOutOfEnergyAttempt() =>
         EncryptedPlayerPrefs.SetInt(OutOfEnergyAttemptsKey, EncryptedPlayerPrefs.GetInt(OutOfEnergyAttemptsKey) + 1);

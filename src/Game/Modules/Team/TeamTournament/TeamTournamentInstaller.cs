@@ -30,8 +30,12 @@ internal static class TeamTournamentInstaller
         SceneWiring.Listen(rankings.SceneObject, "ResponseTeamTournamentOld", rankings.ObserveResponseTeamTournamentOldConfig);
         SceneWiring.Listen(rankings.SceneObject, "OnButtonClickedTeamTournament", rankings.ObserveOnButtonClickedTeamTournament);
         SceneWiring.Listen(rankings.SceneObject, "OpenOldTeamTournament", rankings.ObserveOpenOldTeamTournament);
-        SceneWiring.Listen(rankings.SceneObject, "CheckTeamTournamentEndPendingRewardsQueue", static () =>
-            EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.TeamTournamentTeamRankReward, PendingRewardCollectionType.Display)));
+
+        // The ended rankings' close hands out the player's and the team's rank rewards through their own queue.
+        if (layers.Managers.GetComponentInChildren<PendingRewardsQueueManager>(includeInactive: true) is { } queues)
+        {
+            SceneWiring.Listen(rankings.SceneObject, "CheckTeamTournamentEndPendingRewardsQueue", queues.StartTeamTournamentEndPendingRewardsQueue);
+        }
 
         // The popup queue's invitation to teams and to the running adventure.
         MainScenePanels.Register(PanelHandlerTeamAdventureEntry.PanelId, PanelHandlerTeamAdventureEntry.Template);
