@@ -211,7 +211,8 @@ public sealed class PanelHandlerSwipeSelection : Component
         screenWidth = (int)EngineLoop.Current.ScreenSize.X;
         isSwipeInitiallyActivated = false;
         firstClickThresholdPx = firstClickThresholdMultiplier * screenWidth;
-        multiplierCanvasScaled = screenWidth > 0 ? CanvasScaler.ReferenceResolution.X / screenWidth : 1f;
+        // Window pixels to canvas units, whatever the window's shape.
+        multiplierCanvasScaled = CanvasScaler.ScaleFactor > 0 ? 1f / CanvasScaler.ScaleFactor : 1f;
     }
 
     protected override void Update()
