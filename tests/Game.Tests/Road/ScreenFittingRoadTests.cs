@@ -41,11 +41,13 @@ public sealed class ScreenFittingRoadTests(LocalServerFixture server) : IClassFi
 
         var top = Bounds(host, "PanelTopBarBase");
         var bottom = Bounds(host, "PanelBottomBarBase");
-        // The bars span the window's width; the top bar is whole, the bottom bar runs on past the window's lower
-        // edge by design, with at least its buttons' height in view; neither grows past its share of the height.
+        // The bars span the window's width, or on a window wider than 9:16 the slot's centred 9:16 column; the top
+        // bar is whole, the bottom bar runs on past the window's lower edge by design, with at least its buttons'
+        // height in view; neither grows past its share of the height.
+        var column = MathF.Min(width, height * 9f / 16f);
         foreach (var (bar, name) in new[] { (top, "top bar"), (bottom, "bottom bar") })
         {
-            Assert.True(MathF.Abs(bar.X) < 1 && MathF.Abs(bar.Z - width) < 1, $"The {name} {bar} does not span the {width} wide window.");
+            Assert.True(MathF.Abs(bar.X - ((width - column) / 2f)) < 1 && MathF.Abs(bar.Z - column) < 1, $"The {name} {bar} does not span the {column} wide column of the {width} wide window.");
             Assert.True(bar.W <= height * 0.12f, $"The {name} takes {bar.W} of a {height} high window.");
         }
 

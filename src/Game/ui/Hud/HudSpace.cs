@@ -6,8 +6,8 @@ namespace QZ;
 /// <summary>
 /// The bars' own layout space: 640 units wide, scaled up to the canvas width, so the bars keep their designed
 /// sizes and distances on the 1080-wide canvas. On a canvas wider than the 9:16 design (a landscape window) it
-/// scales by the height instead, so the bars keep their share of the height and stretch across the width. It
-/// follows the canvas's size every frame.
+/// scales by the height instead and keeps the design width, so the bars keep their share of the height and
+/// stand centred over the slot's column. It follows the canvas's size every frame.
 /// </summary>
 public sealed class HudSpace : Component
 {
@@ -33,7 +33,8 @@ public sealed class HudSpace : Component
         rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = parent.Size / scale;
+        var size = parent.Size / scale;
+        rect.SizeDelta = size with { X = MathF.Min(size.X, DesignWidth) };
         rect.LocalScale = new Vector2(scale, scale);
     }
 }
