@@ -259,7 +259,10 @@ public sealed class WorldRewardObject : Component
             return;
         }
 
-        panel.GiftBoxClicked(rewardData, Transform, BasePanelParent, pointUp: false);
+        // A box in the upper half of the screen has its bubble hang below it, pointing up, so the bubble stays in view.
+        var camera = Camera2D.Main;
+        var pointUp = camera != null && camera.WorldToScreen(Transform.WorldPosition).Y < EngineLoop.Current.ScreenSize.Y / 2f;
+        panel.GiftBoxClicked(rewardData, Transform, BasePanelParent, pointUp);
         PlayGiftboxOpenAnimation();
     }
 
