@@ -481,6 +481,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-energy", "0", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "SpinButton"],
             ["PanelHandlerOutOfEnergy/PanelBase/PanelContent/TitleText", "Out of energy!", "OkayButton"]
         },
+        // The main screen in a tall 720 x 1280 window and in a landscape 1280 x 720 one: the slot, its spin button and
+        // the bars fitted, nothing cut, and a spin taken.
+        {
+            "window-portrait",
+            ["--window", "720x1280", "--server-spin-codes", "1", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"],
+            ["SpinButton", "ShopButton", "CoinBarShop"]
+        },
+        {
+            "window-landscape",
+            ["--window", "1280x720", "--server-spin-codes", "1", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"],
+            ["SpinButton", "ShopButton", "CoinBarShop"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

@@ -39,6 +39,11 @@ public sealed class Canvas : Component
             return 1f;
         }
 
+        if (ScaleMode == CanvasScaleMode.Expand)
+        {
+            return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
+        }
+
         var logW = MathF.Log2(screen.X / ReferenceResolution.X);
         var logH = MathF.Log2(screen.Y / ReferenceResolution.Y);
         return MathF.Pow(2, logW + ((logH - logW) * MatchWidthOrHeight));

@@ -8,4 +8,10 @@ public enum CanvasScaleMode
 
     /// <summary>One canvas unit is one window pixel.</summary>
     ConstantPixelSize,
+
+    /// <summary>
+    /// The largest scale at which the whole reference resolution fits the window: a window of another shape adds
+    /// canvas room on one axis instead of cutting the other.
+    /// </summary>
+    Expand,
 }

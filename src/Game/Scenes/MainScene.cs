@@ -42,6 +42,9 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
     public override void Build(Scene scene)
     {
         var canvas = SceneUi.Canvas("MainCanvas");
+
+        // The whole 1080 × 1920 layout fits any window: a wider or a narrower one adds room, never cuts.
+        canvas.GetComponent<Canvas>()!.ScaleMode = CanvasScaleMode.Expand;
         SceneUi.FullScreenImage(canvas, "MainScreen", ScreenColor);
         var layers = new MainSceneLayers(
             canvas,
@@ -85,6 +88,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         VisitInstaller.Build(layers, transitions, meta);
         ShellInstaller.Build(layers);
         LevelVisualsInstaller.Build(layers, slot);
+        ScreenFittingInstaller.Build(layers, slot, meta.Controller.SceneObject);
         TutorialInstaller.Build(layers, slot, meta, heist, outfits);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using MainFramework;
@@ -84,6 +85,45 @@ public sealed class PendingRewardsControllerTests : IDisposable
         Assert.Equal(PanelStatus.Visible, rig.Panel.CurrentPanelStatus);
         Assert.False(rig.Panel.ImageBanner.ActiveSelf);
         Assert.False(Controller.HideTitle);
+    }
+
+    /// <summary>A titled trigger shows its title picture over the ribbon with its name; one without a picture the ribbon banner alone.</summary>
+    [Theory]
+    [InlineData(RewardTriggers.WelcomeReward, "RewardTitleWelcome")]
+    [InlineData(RewardTriggers.LevelUpReward, "RewardTitleLevelUp")]
+    [InlineData(RewardTriggers.RedeemCode, "RewardTitleGiftCode")]
+    [InlineData(RewardTriggers.InviteFriendReward, null)]
+    public void A_titled_display_shows_the_triggers_title_picture_or_else_the_ribbon_banner(RewardTriggers trigger, string? title)
+    {
+        Pending.Add(Bundle("t", trigger, ("coin", 10)));
+        Controller.ClearAndDisplayPendingRewardsForType(trigger, false);
+        host.RunFor(0.5);
+
+        var panel = rig.Panel;
+        Assert.Equal(PanelStatus.Visible, panel.CurrentPanelStatus);
+        Assert.Equal(title != null, panel.ImageTitle.SceneObject.ActiveSelf);
+        Assert.Equal(title == null, panel.ImageBanner.ActiveSelf);
+        if (title != null)
+        {
+            Assert.Equal(title, panel.ImageTitle.Sprite?.Address);
+            Assert.Equal(Vector2.One, panel.ImageTitle.Transform.LocalScale);
+            Assert.Equal(PendingRewardVisualDictionary.PurpleRibbonBanner, panel.ImageSubtitle.Sprite?.Address);
+            Assert.True(panel.BannerSubtitle.SceneObject.ActiveSelf);
+            Assert.NotEqual(string.Empty, panel.BannerSubtitle.Text);
+        }
+        else
+        {
+            Assert.Equal(PendingRewardVisualDictionary.PurpleRibbonBanner, panel.PurpleRibbonBanner.Sprite?.Address);
+            Assert.False(panel.BannerSubtitle.SceneObject.ActiveSelf);
+        }
+
+        // The next display under a rule without a title (an ad's reward on the dark background) shows none of them.
+        panel.HidePanelInstant();
+        Pending.Clear();
+        Pending.Add(Bundle("ad", RewardTriggers.RewardedAdVideoPack, ("coin", 10)));
+        Controller.ClearAndDisplayPendingRewardsForType(RewardTriggers.RewardedAdVideoPack, false);
+        host.RunFor(0.5);
+        Assert.False(panel.ImageTitle.SceneObject.ActiveSelf || panel.ImageBanner.ActiveSelf || panel.ImageSubtitle.SceneObject.ActiveSelf || panel.BannerSubtitle.SceneObject.ActiveSelf);
     }
 
     [Fact]

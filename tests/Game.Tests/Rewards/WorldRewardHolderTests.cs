@@ -103,4 +103,83 @@ public sealed class WorldRewardHolderTests : IDisposable
         });
         Assert.Equal(2, taps);
     }
+
+    // A fade at once, and one over half a second that ends hidden; the amount stays white, its alpha in whole 255ths.
+    [Theory]
+    [InlineData(0.5f, 0f, 127f / 255f)]
+    [InlineData(0f, 0.5f, 0f)]
+    [InlineData(1.4f, 0f, 1f)]
+    public void A_fade_takes_the_picture_the_halo_and_the_amount_to_its_alpha(float fade, float seconds, float textAlpha)
+    {
+        holder.SetRewards(Bundle(("coin", 5), ("energy", 1)));
+        holder.FadeRewards(fade, seconds);
+        host.RunFor(seconds + 0.1);
+
+        var picture = Math.Clamp(fade, 0f, 1f);
+        Assert.All(holder.CurrentlyActiveWorldRewardObjects, o =>
+        {
+            Assert.Equal(picture, o.RewardSkeleton!.Color.A, 4);
+            Assert.Equal(picture, o.HaloSkeleton!.Color.A, 4);
+            Assert.Equal(new Color(1f, 1f, 1f, textAlpha), o.RewardText!.Color);
+        });
+    }
+
+    [Theory]
+    [InlineData(SpriteMaskInteraction.VisibleInsideMask, 1f, 3f)]
+    [InlineData(SpriteMaskInteraction.None, 0f, 8f)]
+    [InlineData(SpriteMaskInteraction.VisibleOutsideMask, 0f, 8f)]
+    public void The_mask_interaction_sets_the_amounts_stencil(SpriteMaskInteraction interaction, float id, float comparison)
+    {
+        holder.SetMaskInteraction(interaction);
+        holder.SetRewards(Bundle(("coin", 5)));
+        holder.UpdateTextMaskInteraction();
+
+        var text = Assert.Single(holder.CurrentlyActiveWorldRewardObjects).RewardText!;
+        Assert.Equal(id, text.SharedMaterial!.GetFloat(WorldRewardObject.StencilId));
+        Assert.Equal(comparison, text.SharedMaterial.GetFloat(WorldRewardObject.StencilComparison));
+    }
+
+    [Fact]
+    public void Ticks_take_their_size_and_place_on_every_pooled_object_and_stay_through_a_new_bundle()
+    {
+        holder.SetRewards(Bundle(("coin", 5), ("energy", 1)));
+        holder.TickAllObjects(tickSize: 0.4f);
+        holder.SetTickPositionsForAllObjects(0.3f, -0.2f);
+        holder.SetRewards(Bundle(("coin", 9)));
+
+        Assert.All(holder.RewardObjectPool, o =>
+        {
+            Assert.True(o.TickSprite!.SceneObject.ActiveSelf);
+            Assert.Equal(new Vector2(0.4f), o.TickSprite.Transform.LocalScale);
+            Assert.Equal(new Vector2(0.3f, -0.2f), o.TickSprite.Transform.LocalPosition);
+        });
+    }
+
+    [Fact]
+    public void A_gift_box_is_found_by_its_type_takes_a_new_line_and_plays_its_opening()
+    {
+        Assert.False(holder.TryGetRewardObject(out _));
+        holder.UpdateGiftboxRewardData(new RewardDataObject("coin", 1));
+
+        holder.SetShowRewardAsGiftbox(true, 2);
+        holder.SetRewards(Bundle(("coin", 5), ("energy", 1)));
+        var box = Assert.Single(holder.CurrentlyActiveWorldRewardObjects);
+        Assert.Same(box, holder.ReturnObjectOfRewardType(RewardHolderBase.GiftBoxKey));
+        Assert.Null(holder.ReturnObjectOfRewardType(RewardKeys.Coin));
+        Assert.True(holder.TryGetRewardObject(out var found));
+        Assert.Same(box, found);
+
+        holder.UpdateGiftboxRewardData(new RewardDataObject(RewardKeys.Chest, 12));
+        Assert.Equal((RewardKeys.Chest, 12L), (box.RewardName, box.RewardValue));
+
+        holder.PlayGiftboxOpenAnimation();
+        Assert.Equal(1, box.GiftboxOpenCount);
+        Assert.Equal("Open_Jump", box.GiftboxAnimator!.LastTrigger);
+
+        // A plain line is no gift box: it takes no new line.
+        holder.SetShowRewardAsGiftbox(false);
+        holder.SetRewards(Bundle(("coin", 5)));
+        holder.UpdateGiftboxRewardData(new RewardDataObject(RewardKeys.Chest, 3));
+        Assert.Equal(RewardKeys.Coin, holder.CurrentlyActiveWorldRewardObjects[0].RewardName);
+    }
 }

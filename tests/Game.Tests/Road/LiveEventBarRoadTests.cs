@@ -82,6 +82,43 @@ public sealed class LiveEventBarRoadTests(LiveEventRoadTests.EventLevelServer se
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
+    /// <summary>
+    /// A milestone of several rewards stands on the bar as one gift box: a tap opens the content bubble over it with
+    /// the box's rewards and the box jumps open; a second tap, while the bubble is open, does nothing.
+    /// </summary>
+    [Fact]
+    public void A_gift_box_milestone_opens_its_bubble_when_tapped_and_a_second_tap_does_nothing()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var config = SharedAssets.Current.Get<LiveEventConfig>(nameof(LiveEventConfig));
+        var bar = Find<LiveEventBarController>(host);
+        road.StepUntil(() => bar.LiveEventBar.ActiveSelf && config.Missions.Count > 0 && !LockStateManager.Instance.IsPlayerInteractionLocked(), "the live-event bar");
+
+        var holder = bar.MilestonePool[0];
+        var box = Assert.Single(holder.CurrentlyActiveWorldRewardObjects);
+        Assert.Equal(QZ.Modules.Rewards.RewardHolderBase.GiftBoxKey, box.RewardName);
+        Assert.Same(box, holder.ReturnObjectOfRewardType(QZ.Modules.Rewards.RewardHolderBase.GiftBoxKey));
+        var milestone = config.Missions[config.CurrentMissionIndex].Milestones[0].Rewards.ContainedRewards;
+        Assert.True(milestone.Count > 1);
+
+        var bubble = Find<QZ.Modules.Rewards.UIRewardContentPanel>(host);
+        host.Tap("Milestone0/" + box.SceneObject.Name);
+        road.StepUntil(() => bubble.IsChestContentVisible, "the gift box's bubble");
+        Assert.Equal(1, box.GiftboxOpenCount);
+        Assert.Equal(milestone.Select(r => r.Name), bubble.ShownChestGrid!.CurrentRewardData!.ContainedRewards.Select(r => r.Name));
+        var place = bubble.ChestContentPanel!.RectTransform.AnchoredPosition;
+
+        host.TapAt(host.CentreOf("Milestone0/" + box.SceneObject.Name));
+        host.RunFor(0.3);
+        Assert.Equal(1, box.GiftboxOpenCount);
+        Assert.Equal(place, bubble.ChestContentPanel.RectTransform.AnchoredPosition);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
     /// <summary>"points/goal" of the config's mission, the goal its last milestone's.</summary>
     private static string Shown(LiveEventConfig config)
     {

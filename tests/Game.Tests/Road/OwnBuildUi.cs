@@ -34,7 +34,7 @@ internal static class OwnBuildUi
         return shown;
     }
 
-    private static SceneObject Page(HeadlessHost host) => host.Find("Pages/PagesScrollBase/MetaPage")!;
+    private static SceneObject Page(HeadlessHost host) => host.Find("Pages/CanvasMain/PagesScrollBase/MetaPage")!;
 
     private static SceneObject? BuildingWorld(HeadlessHost host) =>
         host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)?.Roots.FirstOrDefault(r => r.Name == nameof(QZ.Modules.Meta.MetaBuildingScreen))?.Find("MetaBuildButtons");

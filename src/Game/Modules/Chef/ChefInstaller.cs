@@ -72,12 +72,9 @@ internal static class ChefInstaller
     /// The chef page at index -1 of the strip (a canvas page, no camera of its own) with the chef screen, and what its
     /// requests, answers, particles and the rewarded ad reach.
     /// </summary>
-    internal static void BuildChefPage(SceneObject strip, ScreenSelectionController selection)
+    internal static SceneObject BuildChefPage(SceneObject strip, ScreenSelectionController selection)
     {
         var page = SceneObject.CreateUI("ChefPage", strip);
-        page.RectTransform.AnchorMin = new System.Numerics.Vector2(-1, 0);
-        page.RectTransform.AnchorMax = new System.Numerics.Vector2(0, 1);
-        page.RectTransform.SizeDelta = System.Numerics.Vector2.Zero;
         var screen = PanelHandlerChefSkinSelect.Create(page);
         screen.BackToSlot = () => selection.OnClickButtonIndex(0);
         screen.InitializeSpineGraphics();
@@ -109,6 +106,7 @@ internal static class ChefInstaller
         assets.Get<SceneObjectLocator>("ChefFoodPopupTarget").SceneObjectHeld = figures;
         assets.Get<SceneObjectLocator>("ChefExpPopupTarget").SceneObjectHeld = figures;
         FeatureTutorialsInstaller.BuildChefTutorial(strip, selection, screen);
+        return page;
     }
 
     /// <summary>

@@ -74,8 +74,15 @@ public sealed partial class LiveEventBarController
             }
 
             var milestone = milestones![i];
-            var first = milestone.Rewards.ContainedRewards[0];
-            SetHolder(holder, first);
+            if (milestone.Rewards.ContainedRewards.Count > 1)
+            {
+                SetGiftbox(holder, milestone.Rewards, i);
+            }
+            else
+            {
+                SetHolder(holder, milestone.Rewards.ContainedRewards[0]);
+            }
+
             holder.Transform.LocalScale = new Vector2(MilestoneScaleFactor);
             var x = FillStartPoint.X + (Fraction(milestone.PointGoal, goal) * (FillEndPoint.X - FillStartPoint.X));
             holder.Transform.LocalPosition = new Vector2(x, MilestoneY);
@@ -380,8 +387,22 @@ public sealed partial class LiveEventBarController
         }
     }
 
+    /// <summary>
+    /// A milestone of several rewards shows them as one gift box (the new boxes, one look per milestone); its tap
+    /// opens the content bubble listing them all, and the box jumps open.
+    /// </summary>
+    private void SetGiftbox(WorldRewardHolder holder, RewardData rewards, int index)
+    {
+        holder.SetSortingLayerAndOrder("Default", 5 + SortingBase);
+        holder.SetShowRewardAsNewGiftbox(true, index);
+        holder.SetRewards(rewards);
+        holder.SetClickActionToDefaultForGiftbox();
+        holder.ToggleWorldRewardObjectClickability(true);
+    }
+
     private void SetHolder(WorldRewardHolder holder, RewardDataObject line)
     {
+        holder.SetShowRewardAsNewGiftbox(false);
         var reward = new RewardData { ContainedRewards = [new RewardDataObject(line.Name, line.Value)] };
         holder.SetSortingLayerAndOrder("Default", 5 + SortingBase);
         holder.ToggleRewardTextVisibility(TextVisibility.RegardingRewardType);

@@ -18,7 +18,7 @@ internal static class MetaPageInstaller
     /// </summary>
     public static MetaBuildingScreen.Parts Build(MainSceneLayers layers)
     {
-        var page = layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.Pages;
+        var page = layers.Pages.Find(PagesInstaller.PagePath("MetaPage")) ?? layers.Pages;
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         var building = MetaBuildingScreen.Build(PagesInstaller.MetaPlace, page, layers.Hud, topBar);
         var map = LevelMapParts.Build(layers.Pages, page, building);

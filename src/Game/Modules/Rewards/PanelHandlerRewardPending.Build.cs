@@ -10,7 +10,6 @@ namespace QZ.Modules.Rewards;
 public sealed partial class PanelHandlerRewardPending
 {
     private static readonly Color Dark = new(0f, 0f, 0f, 0.82f);
-    private static readonly Color Ribbon = new(0.45f, 0.22f, 0.62f);
 
     /// <summary>Builds the panel under <paramref name="parent"/>, wired to the shared assets by name, hidden.</summary>
     public static PanelHandlerRewardPending Create(SceneObject? parent)
@@ -42,13 +41,23 @@ public sealed partial class PanelHandlerRewardPending
         content.RectTransform.Stretch();
 
         var banner = SceneObject.CreateUI("ImageBanner", content);
-        banner.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(900, 160), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        var ribbon = banner.AddComponent<Image>();
-        ribbon.Color = Ribbon;
-        ribbon.ShowPlaceholderLabel = false;
-        ribbon.RaycastTarget = false;
+        banner.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(900, 180), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var ribbon = Picture(banner, PendingRewardVisualDictionary.PurpleRibbonBanner);
         var bannerText = Label(banner, "BannerText", string.Empty, 64f);
-        bannerText.RectTransform.Stretch();
+        bannerText.RectTransform.Stretch(0, 0, 0, 20);
+
+        // A trigger with a title picture shows it above its ribbon with the trigger's name.
+        var title = SceneObject.CreateUI("ImageTitle", content);
+        title.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(560, 280), new Vector2(0, -120), new Vector2(0.5f, 0.5f));
+        var titleImage = Picture(title, string.Empty);
+        title.SetActive(false);
+        var subtitle = SceneObject.CreateUI("ImageSubtitle", content);
+        subtitle.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(800, 160), new Vector2(0, 60), new Vector2(0.5f, 0.5f));
+        var subtitleImage = Picture(subtitle, string.Empty);
+        subtitle.SetActive(false);
+        var subtitleText = Label(content, "BannerSubtitle", string.Empty, 56f);
+        subtitleText.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(720, 120), new Vector2(0, 50), new Vector2(0.5f, 0.5f));
+        subtitleText.SceneObject.SetActive(false);
 
         var grid = UIRewardBackground.Create(content, "RewardGrid");
         grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 300), Vector2.Zero, new Vector2(0.5f, 0.5f));
@@ -69,6 +78,11 @@ public sealed partial class PanelHandlerRewardPending
             CurrentRewardHolder = grid,
             ImageBanner = banner,
             BannerText = bannerText,
+            PurpleRibbonBanner = ribbon,
+            ImageTitle = titleImage,
+            ImageSubtitle = subtitleImage,
+            BannerSubtitle = subtitleText,
+            RewardVisualDictionary = PendingRewardVisualDictionary.CreateDefault(),
             TapToContinueSlider = timer,
             TapToContinueLabel = label.SceneObject,
         };
@@ -81,6 +95,19 @@ public sealed partial class PanelHandlerRewardPending
         timer.OnCompleteEvent!.AddWired(panel.RequestCollectReward);
         panelBase.SetActive(false);
         return panel;
+    }
+
+    private static Image Picture(SceneObject holder, string sprite)
+    {
+        var image = holder.AddComponent<Image>();
+        if (sprite.Length > 0)
+        {
+            image.SetSprite(sprite);
+        }
+
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static TextBlock Label(SceneObject parent, string name, string text, float size)

@@ -118,6 +118,18 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
 
     public TextBlock BannerText { get; set; } = null!;
 
+    /// <summary>The ribbon banner's picture, for triggers without a title picture.</summary>
+    public Image PurpleRibbonBanner { get; set; } = null!;
+
+    public Image ImageTitle { get; set; } = null!;
+
+    public Image ImageSubtitle { get; set; } = null!;
+
+    public TextBlock BannerSubtitle { get; set; } = null!;
+
+    /// <summary>The title pictures by trigger.</summary>
+    public PendingRewardVisualDictionary RewardVisualDictionary { get; set; } = new();
+
     public TapToContinueSlider TapToContinueSlider { get; set; } = null!;
 
     public SceneObject TapToContinueLabel { get; set; } = null!;
@@ -148,6 +160,9 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
         rewardsToDisplayOnPopup = new RewardData();
         CurrentRewardHolder.SceneObject.SetActive(false);
         ImageBanner.SetActive(false);
+        ImageTitle.SceneObject.SetActive(false);
+        ImageSubtitle.SceneObject.SetActive(false);
+        BannerSubtitle.SceneObject.SetActive(false);
         BlackBackground.SetActive(true);
         TapToContinueSlider.StopTimer();
         TapToContinueSlider.SceneObject.SetActive(false);
@@ -179,6 +194,7 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
 
         if (display.HideTitle)
         {
+            ImageTitle.SceneObject.SetActive(false);
             ImageBanner.SetActive(false);
         }
 
@@ -232,6 +248,8 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
 
         ShownRewardHolder.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
         HideEmbeddedPopups();
+        ImageTitle.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
+        ImageSubtitle.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
         ImageBanner.Transform.DoScale(0f, 0.3f).SetEase(Ease.InBack).SetId(collectTweens);
         CancelDisplaySteps();
         displaySteps = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
@@ -277,16 +295,54 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
         _ => DefaultGridSize,
     };
 
-    /// <summary>The ribbon banner with the trigger's name (no trigger has a title picture yet).</summary>
+    /// <summary>
+    /// The title: the trigger's title picture popping in, with its subtitle picture and text when it has them; a
+    /// trigger without one gets the ribbon banner with the trigger's name.
+    /// </summary>
     public void SetBannerInfo()
     {
-        ImageBanner.Transform.LocalScale = Vector2.One;
-        ImageBanner.SetActive(true);
         var localization = Localization ?? LocalizationManager.Instance;
-        var text = localization.PopupPendingRewardInfoText(currentlyTriggeredPendingRewardType);
-        BannerText.Text = string.IsNullOrEmpty(text)
-            ? string.Format(CultureInfo.InvariantCulture, "Reward {0}", currentlyTriggeredPendingRewardType)
-            : text;
+        if (!RewardVisualDictionary.pendingRewardVisuals.TryGetValue(currentlyTriggeredPendingRewardType, out var visual))
+        {
+            ImageBanner.Transform.LocalScale = Vector2.One;
+            ImageBanner.SetActive(true);
+            PurpleRibbonBanner.SetSprite(PendingRewardVisualDictionary.PurpleRibbonBanner);
+            ImageTitle.SceneObject.SetActive(false);
+            var text = localization.PopupPendingRewardInfoText(currentlyTriggeredPendingRewardType);
+            BannerText.Text = string.IsNullOrEmpty(text)
+                ? string.Format(CultureInfo.InvariantCulture, "Reward {0}", currentlyTriggeredPendingRewardType)
+                : text;
+            return;
+        }
+
+        ImageBanner.SetActive(false);
+        PopIn(ImageTitle, visual.TitleSprite);
+        if (visual.SubtitleSprite is { } subtitleSprite)
+        {
+            PopIn(ImageSubtitle, subtitleSprite);
+        }
+        else
+        {
+            ImageSubtitle.SceneObject.SetActive(false);
+        }
+
+        if (visual.Subtitle is { } subtitle)
+        {
+            BannerSubtitle.Text = subtitle(localization);
+            BannerSubtitle.SceneObject.SetActive(true);
+        }
+        else
+        {
+            BannerSubtitle.SceneObject.SetActive(false);
+        }
+    }
+
+    private void PopIn(Image image, string sprite)
+    {
+        image.SetSprite(sprite);
+        image.SceneObject.SetActive(true);
+        image.Transform.LocalScale = Vector2.Zero;
+        image.Transform.DoScale(1f, 0.33f).SetEase(Ease.OutBack).SetId(collectTweens).SetLink(image.SceneObject);
     }
 
     private void ReadSelection(List<RewardData> selection)

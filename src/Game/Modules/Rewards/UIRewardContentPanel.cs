@@ -187,8 +187,16 @@ public sealed partial class UIRewardContentPanel : Component
         MiscArea?.SetActive(hasMisc);
         ContentPanelPointsUp = pointUp;
 
-        // Just above the box, a little higher when the bubble points up at it from below.
-        PlaceAt(InParent(rewardTransform.WorldPosition), new Vector2(0, pointUp ? -66f : -25f));
+        if (rewardTransform is RectTransform)
+        {
+            // Just above the box, a little higher when the bubble points up at it from below.
+            PlaceAt(InParent(rewardTransform.WorldPosition), new Vector2(0, pointUp ? -66f : -25f));
+        }
+        else
+        {
+            // A box in the world has no place on the canvas: the bubble opens at the tap, as a world chest's does.
+            PlaceAt(PointerInParent(), new Vector2(0, pointUp ? 1.1f : -1.1f));
+        }
         BasePanelParent = rewardPanelTransform;
         SetChestData(rewardData, hasMisc, -1);
     }

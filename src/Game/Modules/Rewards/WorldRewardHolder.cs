@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Skeletal;
+using Engine.Tweens;
 using Engine.World;
 using MainFramework;
 
@@ -43,6 +44,12 @@ public sealed class WorldRewardHolder : RewardHolderBase
     public RewardData SelfRewardData { get; private set; } = new();
 
     public bool EnableObjectClickability { get; private set; }
+
+    /// <summary>Handed to new objects: how the sprite masks around the holder clip them.</summary>
+    public SpriteMaskInteraction SpriteMaskInteraction { get; private set; }
+
+    /// <summary>Finds the scene's content bubble, which a gift box's default tap opens.</summary>
+    public SceneObjectLocator? SceneObjectLocatorUIRewardContentPanel { get; set; }
 
     private TextVisibility textVisibilityType = TextVisibility.RegardingRewardType;
     private Action? actionToInvoke;
@@ -129,6 +136,108 @@ public sealed class WorldRewardHolder : RewardHolderBase
     }
 
     public void SetSkinTier(int newSkinTier) => SkinTier = newSkinTier;
+
+    public void SetGiftBoxSkinIndex(int giftBoxIndex) => SkinTier = giftBoxIndex;
+
+    public void SetMaskInteraction(SpriteMaskInteraction newSpriteMaskInteraction) => SpriteMaskInteraction = newSpriteMaskInteraction;
+
+    /// <summary>Every current object's amount text takes its mask interaction.</summary>
+    public void UpdateTextMaskInteraction()
+    {
+        foreach (var item in CurrentlyActiveWorldRewardObjects)
+        {
+            item.SetTextMaskInteraction();
+        }
+    }
+
+    /// <summary>Every current object's tap opens the gift-box bubble with the holder's bundle.</summary>
+    public void SetClickActionToDefaultForGiftbox()
+    {
+        foreach (var item in CurrentlyActiveWorldRewardObjects)
+        {
+            var target = item;
+            item.SetClickAction(() => target.GiftboxClickAction(SelfRewardData));
+        }
+    }
+
+    public void FadeRewards(float fadeAmount, float duration = 0f)
+    {
+        foreach (var item in CurrentlyActiveWorldRewardObjects)
+        {
+            item.FadeWorldRewardObject(fadeAmount, duration);
+        }
+    }
+
+    public void SetTickPositionsForAllObjects(float xPosition = 0f, float yPosition = 0f)
+    {
+        var place = new Vector2(xPosition, yPosition);
+        foreach (var item in RewardObjectPool)
+        {
+            item.SetTickPosition(place);
+        }
+
+        foreach (var item in RewardObjectPoolGiftbox)
+        {
+            item.SetTickPosition(place);
+        }
+    }
+
+    /// <summary>The first object, shown or not, of the gift-box pool ("giftbox", "chest_giftbox") or the normal pool showing that name.</summary>
+    public WorldRewardObject? ReturnObjectOfRewardType(string rewardName)
+    {
+        var pool = rewardName is RewardKeys.GiftBox or GiftBoxKey ? RewardObjectPoolGiftbox : RewardObjectPool;
+        foreach (var item in pool)
+        {
+            if (item.RewardName == rewardName)
+            {
+                return item;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active reward object under the objects' container.</summary>
+    public bool TryGetRewardObject(out WorldRewardObject? worldRewardObject)
+    {
+        worldRewardObject = null;
+        var parent = RewardObjectParent ?? SceneObject;
+        if (!parent.IsAlive())
+        {
+            return false;
+        }
+
+        foreach (var child in parent.Children)
+        {
+            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<WorldRewardObject>() is { } found)
+            {
+                worldRewardObject = found;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public List<WorldRewardObject> GetCurrentlyActiveWorldRewardObjects() => CurrentlyActiveWorldRewardObjects;
+
+    /// <summary>A gift box or chest on show takes <paramref name="newRewardData"/> as its line, without being redrawn.</summary>
+    public void UpdateGiftboxRewardData(RewardDataObject newRewardData)
+    {
+        if (CurrentlyActiveWorldRewardObjects.Count > 0
+            && CurrentlyActiveWorldRewardObjects[0].RewardName is GiftBoxKey or RewardKeys.Chest or RewardKeys.GiftBox)
+        {
+            CurrentlyActiveWorldRewardObjects[0].UpdateReward(newRewardData);
+        }
+    }
+
+    public void PlayGiftboxOpenAnimation()
+    {
+        foreach (var item in RewardObjectPoolGiftbox)
+        {
+            item.PlayGiftboxOpenAnimation();
+        }
+    }
 
     /// <summary>The objects' scale: the larger side of the cell times <paramref name="scaleToSet"/>.</summary>
     public void SetScale(float scaleToSet)
@@ -217,16 +326,16 @@ public sealed class WorldRewardHolder : RewardHolderBase
 
     public void TickAllObjects(float tickSize = 0.7f, int customSortingOrder = 8)
     {
-        foreach (var pool in new[] { RewardObjectPool, RewardObjectPoolGiftbox })
+        foreach (var item in RewardObjectPool)
         {
-            foreach (var item in pool)
-            {
-                item.EnableTick(customSortingOrder);
-                if (item.TickSprite != null)
-                {
-                    item.TickSprite.Transform.LocalScale = new Vector2(tickSize);
-                }
-            }
+            item.EnableTick(customSortingOrder);
+            item.SetTickSize(tickSize);
+        }
+
+        foreach (var item in RewardObjectPoolGiftbox)
+        {
+            item.EnableTick(customSortingOrder);
+            item.SetTickSize(tickSize);
         }
     }
 
@@ -248,6 +357,7 @@ public sealed class WorldRewardHolder : RewardHolderBase
         var data = SpineDataCollection.Find(key) ?? FirstData();
         item.SetSortingLayerAndOrder(SortingLayerName, SortingOrder);
         item.SetTextVisibilityType(visibility);
+        item.SetMaskInteraction(SpriteMaskInteraction);
         item.SetReward(data, line, skin, data?.StartingAnimationName is { Length: > 0 } start ? start : "Loop");
         CurrentlyActiveWorldRewardObjects.Add(item);
         return item;
@@ -275,13 +385,13 @@ public sealed class WorldRewardHolder : RewardHolderBase
             }
         }
 
-        var made = CreateRewardObject(RewardObjectParent ?? SceneObject, "WorldRewardObject" + pool.Count);
+        var made = CreateRewardObject(RewardObjectParent ?? SceneObject, (pool == RewardObjectPoolGiftbox ? "WorldRewardGiftbox" : "WorldRewardObject") + pool.Count, pool == RewardObjectPoolGiftbox);
         pool.Add(made);
         return made;
     }
 
     /// <summary>One world object: the halo, the reward picture, its amount, its tick, and a collider for taps.</summary>
-    private WorldRewardObject CreateRewardObject(SceneObject parent, string name)
+    private WorldRewardObject CreateRewardObject(SceneObject parent, string name, bool giftbox)
     {
         var root = new SceneObject(name, parent);
         var halo = new SceneObject("Halo", root).AddComponent<SkeletonAnimation>();
@@ -299,6 +409,34 @@ public sealed class WorldRewardHolder : RewardHolderBase
         var collider = root.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(0.8f);
         var clickable = root.AddComponent(SharedAssets.Current.Wire(new ClickableObject()));
-        return root.AddComponent(new WorldRewardObject { RewardSkeleton = picture, HaloSkeleton = halo, RewardText = text, TickSprite = tick, Clickable = clickable, Collider = collider });
+        var item = root.AddComponent(new WorldRewardObject
+        {
+            RewardSkeleton = picture, HaloSkeleton = halo, RewardText = text, TickSprite = tick, Clickable = clickable, Collider = collider,
+            SceneObjectLocatorUIRewardContentPanel = SceneObjectLocatorUIRewardContentPanel,
+        });
+        if (giftbox)
+        {
+            // The box's opening: it squashes, jumps up growing and lands back at its size.
+            var animator = root.AddComponent<Animator>();
+            var box = picture.Transform;
+            animator.OnTrigger("Open_Jump").AddWired(() =>
+            {
+                Tween.Kill(box, complete: true);
+                Tween.Sequence()
+                    .Append(box.DoScale(new Vector2(1.15f, 0.85f), 0.08f))
+                    .Append(box.DoScale(new Vector2(0.9f, 1.2f), 0.12f).SetEase(Ease.OutQuad))
+                    .Join(Hop(box, -0.35f, 0.12f).SetEase(Ease.OutQuad))
+                    .Append(box.DoScale(Vector2.One, 0.15f).SetEase(Ease.OutBack))
+                    .Join(Hop(box, 0f, 0.15f).SetEase(Ease.InQuad))
+                    .SetId(box)
+                    .SetLink(root);
+            });
+            item.GiftboxAnimator = animator;
+        }
+
+        return item;
     }
+
+    private static ValueTween<float> Hop(Transform box, float y, float seconds) =>
+        Tween.To(() => box.LocalPosition.Y, v => box.LocalPosition = box.LocalPosition with { Y = v }, y, seconds);
 }

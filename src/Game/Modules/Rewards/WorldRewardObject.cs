@@ -44,6 +44,25 @@ public sealed class WorldRewardObject : Component
 
     public TextVisibility TextVisibilityType { get; private set; } = TextVisibility.RegardingRewardType;
 
+    /// <summary>The panel a content bubble attaches to.</summary>
+    public Transform? BasePanelParent { get; set; }
+
+    /// <summary>The gift box's animator: its "Open_Jump" trigger plays the box's opening jump. None on plain rewards.</summary>
+    public Animator? GiftboxAnimator { get; set; }
+
+    /// <summary>Finds the scene's content bubble, which a gift box's tap opens.</summary>
+    public SceneObjectLocator? SceneObjectLocatorUIRewardContentPanel { get; set; }
+
+    public SpriteMaskInteraction SpriteMaskInteraction { get; private set; }
+
+    /// <summary>How many times the gift box has played its opening.</summary>
+    public int GiftboxOpenCount { get; private set; }
+
+    /// <summary>The text's stencil id and comparison, as <see cref="SetTextMaskInteraction"/> set them last.</summary>
+    public const string StencilId = "_Stencil";
+
+    public const string StencilComparison = "_StencilComp";
+
     public RewardDataObject? GetRewardDataObject() => rewardDataObject;
 
     private RewardDataObject? rewardDataObject;
@@ -163,6 +182,125 @@ public sealed class WorldRewardObject : Component
     }
 
     public void ToggleText(bool isOn) => RewardText?.SceneObject.SetActive(isOn);
+
+    /// <summary>Stores the mask interaction; the amount text takes it through <see cref="SetTextMaskInteraction"/>.</summary>
+    public void SetMaskInteraction(SpriteMaskInteraction newSpriteMaskInteraction) => SpriteMaskInteraction = newSpriteMaskInteraction;
+
+    /// <summary>The text's stencil: drawn only inside the mask (id 1, equal) or always (id 0, always).</summary>
+    public void SetTextMaskInteraction()
+    {
+        if (RewardText == null)
+        {
+            return;
+        }
+
+        var inside = SpriteMaskInteraction == SpriteMaskInteraction.VisibleInsideMask;
+        var material = RewardText.Material;
+        material.SetFloat(StencilId, inside ? 1f : 0f);
+        material.SetFloat(StencilComparison, inside ? 3f : 8f);
+        RewardText.Material = material;
+    }
+
+    /// <summary>
+    /// Fades the picture, the halo and the amount to <paramref name="fadeAmount"/> over <paramref name="duration"/>
+    /// seconds, from the picture's alpha now; the amount stays white, its alpha cut to whole 255ths.
+    /// </summary>
+    public void FadeWorldRewardObject(float fadeAmount, float duration = 0f)
+    {
+        Tween.Kill(fadeId);
+        if (duration <= 0f)
+        {
+            SetAlpha(fadeAmount);
+            return;
+        }
+
+        var from = RewardSkeleton?.Color.A ?? 1f;
+        Tween.To(() => from, SetAlpha, fadeAmount, duration).SetId(fadeId).SetLink(SceneObject);
+    }
+
+    public void SetTickSize(float multiplier)
+    {
+        if (TickSprite != null)
+        {
+            TickSprite.Transform.LocalScale = new Vector2(multiplier);
+        }
+    }
+
+    public void SetTickPosition(Vector2 location)
+    {
+        if (TickSprite != null)
+        {
+            TickSprite.Transform.LocalPosition = location;
+        }
+    }
+
+    /// <summary>Plays an animation of the reward's picture, once or looping.</summary>
+    public void PlayRewardObjectAnimation(string animationName, bool isLooping = false)
+    {
+        if (RewardSkeleton == null)
+        {
+            return;
+        }
+
+        RewardSkeleton.Loop = isLooping;
+        RewardSkeleton.AnimationName = animationName;
+        RewardSkeleton.Initialize(true);
+    }
+
+    /// <summary>
+    /// A gift box's tap: the content bubble opens over the box listing <paramref name="rewardData"/>, and the box jumps
+    /// open. A tap while the bubble is open does nothing, so the bubble stays where it opened.
+    /// </summary>
+    public void GiftboxClickAction(RewardData rewardData)
+    {
+        if (SceneObjectLocatorUIRewardContentPanel?.SceneObjectHeld?.GetComponent<UIRewardContentPanel>() is not { } panel
+            || panel.IsChestContentVisible || panel.IsChestContentAnimationPlaying)
+        {
+            return;
+        }
+
+        // A box in the upper half of the screen has its bubble hang below it, pointing up, so the bubble stays in view.
+        var camera = Camera2D.Main;
+        var pointUp = camera != null && camera.WorldToScreen(Transform.WorldPosition).Y < EngineLoop.Current.ScreenSize.Y / 2f;
+        panel.GiftBoxClicked(rewardData, Transform, BasePanelParent, pointUp);
+        PlayGiftboxOpenAnimation();
+    }
+
+    public void PlayGiftboxOpenAnimation()
+    {
+        if (GiftboxAnimator != null)
+        {
+            GiftboxOpenCount++;
+            GiftboxAnimator.SetTrigger("Open_Jump");
+        }
+    }
+
+    /// <summary>A chest in the world explains itself through its screen, not through its own tap.</summary>
+    public void ChestClicked()
+    {
+    }
+
+    private readonly object fadeId = new();
+
+    private void SetAlpha(float alpha)
+    {
+        var a = Math.Clamp(alpha, 0f, 1f);
+        if (RewardSkeleton != null)
+        {
+            RewardSkeleton.Color = RewardSkeleton.Color with { A = a };
+        }
+
+        if (HaloSkeleton != null)
+        {
+            HaloSkeleton.Color = HaloSkeleton.Color with { A = a };
+        }
+
+        if (RewardText != null)
+        {
+            RewardText.Color = new Color(1f, 1f, 1f, MathF.Floor(a * 255f) / 255f);
+        }
+    }
+
 
     public void ToggleHalo(bool isOn)
     {

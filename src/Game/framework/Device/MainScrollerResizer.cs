@@ -7,10 +7,14 @@ namespace MainFramework;
 /// <summary>
 /// Sizes the main screen's page strip to one canvas width per page, a second after the scene starts, and
 /// shifts the canvas by half a page when the page count is even so that a page, not a seam, sits in the middle.
+/// From then on it fits the strip again whenever the canvas changes size (a desktop window is resized at will),
+/// and tells <see cref="Resized"/> the new page size so the strip's position follows.
 /// </summary>
 public sealed class MainScrollerResizer : Component
 {
     private const float StartDelaySeconds = 1f;
+
+    private bool following;
 
     /// <summary>The canvas whose size is measured.</summary>
     public RectTransform? MainCanvas;
@@ -21,6 +25,9 @@ public sealed class MainScrollerResizer : Component
     public float canvasWidth = 640;
 
     public float canvasHeight = 1380;
+
+    /// <summary>Called with the canvas's width and height after each fitting to a new canvas size.</summary>
+    public event Action<float, float>? Resized;
 
     public void SetMainScrollerPanelSize()
     {
@@ -47,14 +54,31 @@ public sealed class MainScrollerResizer : Component
 
     protected override void Start() => Utilities.Invoke(Resize, StartDelaySeconds, this);
 
+    protected override void LateUpdate()
+    {
+        // The canvas's size is that of the last layout, so a resize shows here the frame after it happened.
+        if (following && MainCanvas != null && MainCanvas.Size != new Vector2(canvasWidth, canvasHeight))
+        {
+            Resize();
+        }
+    }
+
     private void Resize()
     {
+        following = true;
         if (MainCanvas != null)
         {
-            canvasWidth = MainCanvas.Size.X;
-            canvasHeight = MainCanvas.Size.Y;
+            var size = MainCanvas.Size;
+            if (size.X <= 0 || size.Y <= 0)
+            {
+                return;
+            }
+
+            canvasWidth = size.X;
+            canvasHeight = size.Y;
         }
 
         SetMainScrollerPanelSize();
+        Resized?.Invoke(canvasWidth, canvasHeight);
     }
 }

@@ -4,7 +4,10 @@ using Engine.UI;
 
 namespace MainFramework;
 
-/// <summary>Fits its panel to the screen's safe area once, when it starts.</summary>
+/// <summary>
+/// Fits its panel to the screen's safe area when it starts, and again whenever the screen's size or safe area
+/// changes (a desktop window is resized at will).
+/// </summary>
 public sealed class SafeAreaSetter : Component
 {
     public SceneObjectLocator? SceneObjectLocatorCanvas;
@@ -41,6 +44,18 @@ public sealed class SafeAreaSetter : Component
         panelSafeArea.AnchorMax = new Vector2((safe.X + safe.Z) / pixels.X, (safe.Y + safe.W) / pixels.Y);
         currentOrientation = loop.Orientation;
         currentSafeArea = safe;
+        appliedFor = pixels;
+    }
+
+    private Vector2 appliedFor = new(-1, -1);
+
+    protected override void LateUpdate()
+    {
+        var loop = EngineLoop.Current;
+        if (appliedFor.X >= 0 && (loop.ScreenSize != appliedFor || loop.SafeArea != currentSafeArea))
+        {
+            ApplySafeArea();
+        }
     }
 
     protected override void Start()

@@ -95,7 +95,7 @@ internal static class FloatingIconsInstaller
         }
 
         // The columns ride on their screen's page, so a swipe takes them along; without pages they stand alone.
-        var root = SceneObject.CreateUI("FloatingIconColumns", layers.Pages.Find("PagesScrollBase/CorePage") ?? layers.FloatingIcons);
+        var root = SceneObject.CreateUI("FloatingIconColumns", layers.Pages.Find(PagesInstaller.PagePath("CorePage")) ?? layers.FloatingIcons);
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
         var column = new PanelHandlerFloatingIcons
         {
@@ -167,7 +167,7 @@ internal static class FloatingIconsInstaller
     private static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts)
     {
         var assets = SharedAssets.Current;
-        var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find("PagesScrollBase/MetaPage") ?? layers.FloatingIcons);
+        var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find(PagesInstaller.PagePath("MetaPage")) ?? layers.FloatingIcons);
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
         // The level map's button holds the page's top-left corner: the left column starts under it, so no icon hides there.
         var left = Band(root, "MetaLeftButtonParent", 0, LevelMapParts.MapButtonBottom - ColumnTop);

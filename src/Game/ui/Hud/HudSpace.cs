@@ -5,11 +5,16 @@ namespace QZ;
 
 /// <summary>
 /// The bars' own layout space: 640 units wide, scaled up to the canvas width, so the bars keep their designed
-/// sizes and distances on the 1080-wide canvas. It follows the canvas's height every frame.
+/// sizes and distances on the 1080-wide canvas. On a canvas wider than the 9:16 design (a landscape window) it
+/// scales by the height instead and keeps the design width, so the bars keep their share of the height and
+/// stand centred over the slot's column. It follows the canvas's size every frame.
 /// </summary>
 public sealed class HudSpace : Component
 {
     public const float DesignWidth = 640f;
+
+    /// <summary>The design height of the space, at the canvas's 9:16 shape.</summary>
+    public const float DesignHeight = DesignWidth * 1920f / 1080f;
 
     protected override void Update() => Fit();
 
@@ -22,13 +27,14 @@ public sealed class HudSpace : Component
             return;
         }
 
-        var scale = parent.Size.X / DesignWidth;
+        var scale = MathF.Min(parent.Size.X / DesignWidth, parent.Size.Y / DesignHeight);
         var rect = SceneObject.RectTransform;
         rect.AnchorMin = new Vector2(0.5f, 0.5f);
         rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = parent.Size / scale;
+        var size = parent.Size / scale;
+        rect.SizeDelta = size with { X = MathF.Min(size.X, DesignWidth) };
         rect.LocalScale = new Vector2(scale, scale);
     }
 }

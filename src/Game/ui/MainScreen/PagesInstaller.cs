@@ -77,10 +77,23 @@ internal static class PagesInstaller
         viewImage.Texture = mainView;
         viewImage.RaycastTarget = false;
 
-        var strip = SceneObject.CreateUI("PagesScrollBase", layers.Pages);
-        strip.RectTransform.Stretch();
-        var corePanel = Page(strip, "CorePage", 0, coreTexture);
-        var metaPanel = Page(strip, "MetaPage", 1, metaTexture);
+        // The chef page, left of the slot page, exists only while the chefs feature is open.
+        var chefs = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController)).IsChefsEnabled();
+        var pageCount = chefs ? 3 : 2;
+        var firstIndex = chefs ? -1 : 0;
+
+        // The strip sits centred in its holder, one canvas width a page; the resizer follows the canvas's size and
+        // moves the holder half a page when the page count is even, so that the slot page fills the window.
+        var stripHolder = SceneObject.CreateUI(CanvasMainName, layers.Pages);
+        stripHolder.RectTransform.Stretch();
+        var strip = SceneObject.CreateUI("PagesScrollBase", stripHolder);
+        var stripRect = strip.RectTransform;
+        stripRect.AnchorMin = new Vector2(0.5f, 0);
+        stripRect.AnchorMax = new Vector2(0.5f, 1);
+        stripRect.Pivot = new Vector2(0.5f, 0.5f);
+        stripRect.SizeDelta = Vector2.Zero;
+        var corePanel = Page(strip, "CorePage", 0, coreTexture, pageCount, firstIndex);
+        var metaPanel = Page(strip, "MetaPage", 1, metaTexture, pageCount, firstIndex);
         assets.Get<SceneObjectLocator>(MainCameraHolder).SceneObjectHeld = mainCameraObject;
 
         var swipe = strip.AddWired(new PanelHandlerSwipeSelection
@@ -98,14 +111,24 @@ internal static class PagesInstaller
             CanvasHeight = 1920f,
         });
         SceneWiring.Listen(selection.SceneObject, "ScreenStateChangedSwipe", selection.SwipeChangeScreen);
-        if (assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController)).IsChefsEnabled())
+        if (chefs)
         {
-            // The chef page, left of the slot page, exists only while the chefs feature is open.
             selection.EnableChefPage();
             swipe.MinPageIndex = -1;
-            Modules.Chef.ChefInstaller.BuildChefPage(strip, selection);
+            PlacePage(Modules.Chef.ChefInstaller.BuildChefPage(strip, selection).RectTransform, -1, pageCount, firstIndex);
         }
-        SceneWiring.Listen(strip, "ScreenStateChanged", swipe.OnScreenStateChanged);
+
+        var resizer = strip.AddComponent(new MainScrollerResizer
+        {
+            MainCanvas = layers.Canvas.RectTransform,
+            CanvasMain = stripHolder.RectTransform,
+            canvasWidth = canvas.ReferenceResolution.X,
+            canvasHeight = canvas.ReferenceResolution.Y,
+        });
+        resizer.SetMainScrollerPanelSize();
+        resizer.Resized += selection.FollowCanvasSize;
+        // The strip holds its pages only, since its resizer counts its children as pages.
+        SceneWiring.Listen(stripHolder, "ScreenStateChanged", swipe.OnScreenStateChanged);
 
         // The tutorial binds its flick steps to this detector's events.
         new SceneObject(nameof(SwipeDetector), layers.Managers).AddComponent(new SwipeDetector());
@@ -133,14 +156,27 @@ internal static class PagesInstaller
         SceneWiring.Listen(mainCameraObject, "ScreenStateChanged", cameras.ObserveScreenStateChanged);
     }
 
+    /// <summary>The holder of the page strip, whose offsets the strip's resizer sets.</summary>
+    internal const string CanvasMainName = "CanvasMain";
+
+    /// <summary>The path of a page under the pages' layer.</summary>
+    internal static string PagePath(string page) => CanvasMainName + "/PagesScrollBase/" + page;
+
+    /// <summary>Places a page at its index on a strip of <paramref name="count"/> pages whose first index is <paramref name="first"/>.</summary>
+    internal static void PlacePage(RectTransform rect, int index, int count, int first)
+    {
+        var slot = index - first;
+        rect.AnchorMin = new Vector2((float)slot / count, 0);
+        rect.AnchorMax = new Vector2((float)(slot + 1) / count, 1);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
     /// <summary>A page of the strip, one canvas width wide at its index; returns its render-texture panel.</summary>
-    private static SceneObject Page(SceneObject strip, string name, int index, RenderTexture texture)
+    private static SceneObject Page(SceneObject strip, string name, int index, RenderTexture texture, int count, int first)
     {
         var page = SceneObject.CreateUI(name, strip);
-        var rect = page.RectTransform;
-        rect.AnchorMin = new Vector2(index, 0);
-        rect.AnchorMax = new Vector2(index + 1, 1);
-        rect.SizeDelta = Vector2.Zero;
+        PlacePage(page.RectTransform, index, count, first);
 
         var panel = SceneObject.CreateUI("RenderTexturePanel", page);
         panel.RectTransform.Stretch();

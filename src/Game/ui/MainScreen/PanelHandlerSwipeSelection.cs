@@ -208,10 +208,8 @@ public sealed class PanelHandlerSwipeSelection : Component
         IsPanelsMoving.Value = false;
         panelLocation = Strip.AnchoredPosition;
         ScreenIndex.Value = 0;
-        screenWidth = (int)EngineLoop.Current.ScreenSize.X;
         isSwipeInitiallyActivated = false;
-        firstClickThresholdPx = firstClickThresholdMultiplier * screenWidth;
-        multiplierCanvasScaled = screenWidth > 0 ? CanvasScaler.ReferenceResolution.X / screenWidth : 1f;
+        MeasureScreen();
     }
 
     protected override void Update()
@@ -238,8 +236,19 @@ public sealed class PanelHandlerSwipeSelection : Component
         }
     }
 
+    /// <summary>The window's width and its pixels' size in canvas units, whatever its shape; taken anew at each drag, as the window may have been resized.</summary>
+    private void MeasureScreen()
+    {
+        var screen = EngineLoop.Current.ScreenSize;
+        screenWidth = (int)screen.X;
+        firstClickThresholdPx = firstClickThresholdMultiplier * screenWidth;
+        var scale = CanvasScaler.ComputeScale(screen);
+        multiplierCanvasScaled = scale > 0 ? 1f / scale : 1f;
+    }
+
     private void BeginDrag()
     {
+        MeasureScreen();
         panelLocation = Strip.AnchoredPosition;
         firstPressXPx = InputMousePosition.X;
         IsSwiping.Value = true;

@@ -270,6 +270,21 @@ public sealed class ScreenSelectionController : Component
         }
     }
 
+    /// <summary>
+    /// The page width follows the canvas when it changes size; a strip at rest moves to its page's new place, one
+    /// under way finishes its move and the next move uses the new width.
+    /// </summary>
+    public void FollowCanvasSize(float width, float height)
+    {
+        var atRest = MathF.Abs(PagesScrollBase.AnchoredPosition.X + (canvasWidth * ScreenIndex.Value)) < 0.5f;
+        canvasWidth = width;
+        canvasHeight = height;
+        if (atRest)
+        {
+            PlaceStrip(ScreenIndex.Value);
+        }
+    }
+
     private void PlaceStrip(int index) =>
         PagesScrollBase.AnchoredPosition = new Vector2(-canvasWidth * index, PagesScrollBase.AnchoredPosition.Y);
 

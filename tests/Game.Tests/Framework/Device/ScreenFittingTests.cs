@@ -9,12 +9,14 @@ namespace Game.Tests.Framework.Device;
 
 public class ScreenFittingTests
 {
+    // A screen narrower than 16:9 keeps the designed layout but shrinks the slot machine to keep its width in view.
     [Theory]
-    [InlineData(1080, 1920, true, -3.7f)]
-    [InlineData(1080, 2340, false, -4.23f)]
-    [InlineData(1000, 1700, false, -4.23f)]
-    [InlineData(1000, 1800, false, -4.23f)]
-    public void Only_a_16_by_9_portrait_screen_gets_the_fitted_layout(int width, int height, bool fitted, float fireworkY)
+    [InlineData(1080, 1920, true, -3.7f, 1.17f)]
+    [InlineData(1080, 2340, false, -4.23f, (16f / 9f) / (2340f / 1080f))]
+    [InlineData(1000, 1700, false, -4.23f, 1f)]
+    [InlineData(1000, 1800, false, -4.23f, (16f / 9f) / 1.8f)]
+    [InlineData(1280, 720, false, -4.23f, 1f)]
+    public void Only_a_16_by_9_portrait_screen_gets_the_fitted_layout(int width, int height, bool fitted, float fireworkY, float slotScale)
     {
         using var host = new HeadlessHost(new EngineServices { ScreenSize = new Vector2(width, height) }, frameSeconds: 0.1f);
         var slot = new SceneObject("SlotMachine");
@@ -29,7 +31,8 @@ public class ScreenFittingTests
 
         Assert.Equal(fitted, Utilities.IsAspectRatioSuggestsTablet());
         Assert.Equal(fireworkY, firework.Value);
-        Assert.Equal(fitted ? new Vector2(1.17f) : Vector2.One, slot.Transform.LocalScale);
+        Assert.Equal(slotScale, slot.Transform.LocalScale.X, 4);
+        Assert.Equal(slotScale, slot.Transform.LocalScale.Y, 4);
     }
 
     [Theory]
