@@ -314,11 +314,7 @@ public sealed partial class FriendshipRowObject : Component, ICell
             return;
         }
 
-        var data = PlayerProfileInspectData;
-        data.PlayerId = CurrentPlayerID;
-        data.FullName = CurrentPlayerName ?? string.Empty;
-        data.Image = CurrentPlayerImage ?? string.Empty;
-        data.IsVip = CurrentPlayerIsVip;
+        PlayerProfileInspectData.Hold(CurrentPlayerID, CurrentPlayerName ?? string.Empty, CurrentPlayerImage ?? string.Empty, CurrentPlayerIsVip);
         ID_Clicked.Value = ID_Popup_ProfileInspect;
         OpenPanel.Raise();
     }

@@ -183,11 +183,7 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
             return;
         }
 
-        var data = PlayerProfileInspectData;
-        data.PlayerId = CurrentPlayerID;
-        data.FullName = CurrentPlayerName ?? string.Empty;
-        data.Image = CurrentPlayerImage ?? string.Empty;
-        data.IsVip = CurrentPlayerIsVip;
+        PlayerProfileInspectData.Hold(CurrentPlayerID, CurrentPlayerName ?? string.Empty, CurrentPlayerImage ?? string.Empty, CurrentPlayerIsVip);
         ID_Clicked.Value = ID_Popup_ProfileInspect;
         OpenPanel.Raise();
     }

@@ -114,10 +114,7 @@ public sealed class NewsFeedRowObject : Component, ICell
     /// <summary>The attacker's profile card.</summary>
     public void OnButtonClickedProfilePicture()
     {
-        PlayerProfileInspectData.PlayerId = offensivePlayerId ?? string.Empty;
-        PlayerProfileInspectData.FullName = offensivePlayerName;
-        PlayerProfileInspectData.Image = offensivePlayerImage;
-        PlayerProfileInspectData.IsVip = offensivePlayerIsVip;
+        PlayerProfileInspectData.Hold(offensivePlayerId ?? string.Empty, offensivePlayerName, offensivePlayerImage, offensivePlayerIsVip);
         ID_Clicked.Value = ID_Popup_ProfileInspect;
         OpenPanel.Raise();
     }

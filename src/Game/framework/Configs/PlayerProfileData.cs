@@ -12,4 +12,13 @@ public sealed class PlayerProfileData : DataAsset
     public string FullName = string.Empty;
 
     public bool IsVip;
+
+    /// <summary>Holds the player whose profile card opens next.</summary>
+    public void Hold(string playerId, string fullName, string image, bool isVip)
+    {
+        PlayerId = playerId;
+        FullName = fullName;
+        Image = image;
+        IsVip = isVip;
+    }
 }

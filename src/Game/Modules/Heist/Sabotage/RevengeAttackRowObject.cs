@@ -104,9 +104,7 @@ public sealed class RevengeAttackRowObject : Component, ICell
             return;
         }
 
-        PlayerProfileInspectData.FullName = fullName;
-        PlayerProfileInspectData.Image = image;
-        PlayerProfileInspectData.IsVip = isVip;
+        PlayerProfileInspectData.Hold(PlayerId, fullName, image, isVip);
         ID_Clicked.Value = ID_Popup_ProfileInspect;
         OpenPanel.Raise();
     }
