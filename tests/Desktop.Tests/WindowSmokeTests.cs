@@ -61,8 +61,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "auto-spin",
             [
                 "--server-spin-codes", "1,1,1,1,1,1,1,1,1,1,1,1", "--smoke-timeout", "40", "--smoke-spin-ready",
+                // Auto-spin still on after 2 s of spins. Spinning itself is not expected: every expectation holds for
+                // the last screen too, and between two spins of the auto-spin the slot stands for a moment.
                 "--smoke-hold", "SpinButton", "1.5", "--smoke-expect-on", "IsAutoSpinEnabled", "--smoke-wait", "2",
-                "--smoke-expect-on", "IsAutoSpinEnabled", "--smoke-expect-on", "IsSlotSpinning",
+                "--smoke-expect-on", "IsAutoSpinEnabled",
             ],
             ["SpinButton"]
         },
