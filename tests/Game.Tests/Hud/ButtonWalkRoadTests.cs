@@ -167,6 +167,17 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
             var logs = Host.Logs.Count;
             Host.TapAt(point);
             Host.RunFor(1.5);
+
+            // A panel that asks the server first opens with its answer, which a loaded machine may give later than
+            // the frames above: while a request is out, the walk waits for it (a minute at most).
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (QZ.WebManagers.HttpClientBase.RequestsUnderWay > 0 && watch.Elapsed < TimeSpan.FromMinutes(1))
+            {
+                Host.Step();
+                Game.Tests.Net.WaitPace.AfterFrame();
+            }
+
+            Host.RunFor(0.5);
             var after = Screen(from);
             if (after == before)
             {

@@ -108,10 +108,21 @@ public sealed class TournamentPanelRoadTests(TournamentPanelRoadTests.Fixture se
             || Milestone(road.Host) is { IsVisible: true }, "the outcome's end");
     }
 
-    /// <summary>A player at the tournament's level whose spins are heists.</summary>
+    /// <summary>
+    /// A player at the tournament's level whose spins are heists. The server's day stands at noon while the test
+    /// runs: the computer players of a room gather points over the day's tournament, so in the first minutes after
+    /// midnight too few of them are listed for the room to show.
+    /// </summary>
     public sealed class Fixture : LocalServerFixture
     {
         protected override void Configure(LocalServerOptions options) =>
-            (options.StartingLevel, options.NextSpinCodes, options.SpinSeed) = (10, Enumerable.Repeat(5, 10).ToArray(), 3);
+            (options.StartingLevel, options.NextSpinCodes, options.SpinSeed, options.Clock) = (10, Enumerable.Repeat(5, 10).ToArray(), 3, new NoonClock());
+    }
+
+    private sealed class NoonClock : TimeProvider
+    {
+        private readonly TimeSpan offset = DateTime.UtcNow.Date.AddHours(12) - DateTime.UtcNow;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.UtcNow + offset;
     }
 }
