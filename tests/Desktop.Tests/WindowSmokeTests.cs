@@ -417,7 +417,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["SpinButton"]
         },
         // The team tournament at level 12: a computer team joined through the team panel, a perfect heist (the solo
-        // tournament's progress shows over it), the team adventure opened from its icon with the team's 20 points, its goals and members,
+        // tournament's progress shows over it and is closed), the team adventure opened from its icon with the team's 20 points, its goals and members,
         // and its rankings with the room's teams.
         {
             "team-tournament",
@@ -432,7 +432,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "PanelHandlerTeam/PanelBase/PanelContent/CloseButton", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
-                "--smoke-tap", "Button_ID_Popup_TeamAdventure", "--smoke-expect", "Members", "--smoke-expect", "20", "--smoke-expect", "120",
+                "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_TeamAdventure", "--smoke-expect", "Members", "--smoke-expect", "20", "--smoke-expect", "120",
                 "--smoke-tap", "RankingsButton", "--smoke-expect", "Team Tournament",
             ],
             ["Quill Quest", "Mud Kings"]

@@ -39,7 +39,8 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
     public GameEvent RequestTeamTournamentConfig { get; set; } = null!;
 
     /// <summary>Opens the team screen, for a player who has no team to show.</summary>
-    public GameEvent OnButtonClickedOpenTeamPanel { get; set; } = null!;
+    /// <summary>Opens the team screen for a player in no team (the bottom bar's Teams button hears it).</summary>
+    public GameEvent OnOpenTeamDirectly { get; set; } = null!;
 
     /// <summary>The milestone being claimed; -1 when none.</summary>
     public int CurrentMilestoneIndex => currentMilestoneIndex;
@@ -146,7 +147,7 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
         if (!TeamConfig.IsInTeam)
         {
             // Nothing to show without a team: the team screen lets the player find one.
-            OnButtonClickedOpenTeamPanel.Raise();
+            OnOpenTeamDirectly.Raise();
             return;
         }
 
