@@ -327,6 +327,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton"]
         },
+        // A sabotage spin with the classic controller: no skill game; the crosshair tapped the moment the way onto the
+        // island shows it is the attack (the crosshairs take taps only once the way in has let the screen go), then the
+        // hit's result (20,000: the classic mode has no double reward) and the way back to the slot screen.
+        {
+            "sabotage-classic",
+            [
+                "--dev-setting", "sabotage-classic=on", "--server-spin-codes", "6", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
+                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "CrosshairFarm", "--smoke-expect", "Successful Sabotage!", "--smoke-expect", "20,000",
+                "--smoke-tap", "Tap to continue", "--smoke-wait", "2.5",
+            ],
+            ["SpinButton", "181,949"]
+        },
         // A sabotage spin above level 1: the strip's revenge button opens the revenge panel with its rows (a new
         // player has no attackers, so the random target's row).
         {

@@ -172,7 +172,7 @@ public sealed partial class TutorialController
     {
         RepositionPointerTargetForMetaBuild();
         var first = currentTutorialStep?.targetObject;
-        var index = MetaUpgradeButtonController == null || first == null ? -1 : MetaUpgradeButtonController.MetaUpgradeButtons.FindIndex(b => b.SceneObject == first);
+        var index = MetaUpgradeButtonController?.IndexOfButton(first) ?? -1;
         TutorialObjectsController?.SetMetaButtonPositions(0f);
         ToggleSingleMetaButton(index);
         if (currentTutorialStep is { } step && TutorialObjectsController != null && index >= 0 && index < TutorialObjectsController.metaObjectButtons.Length)
