@@ -181,7 +181,7 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
     {
         var panel = OpenTeams(road, host);
         TapOn(host, TeamRows(panel).First(r => r.TextName.Text == "Quill Quest").ButtonInfo);
-        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "the team's info");
         TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
         road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
         WaitForTheChatSocket(road);

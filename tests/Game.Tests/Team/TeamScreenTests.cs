@@ -69,6 +69,7 @@ public sealed class TeamScreenTests : IDisposable
         panel.ObserveResponseCardCollectionConfig();
         rig.Host.Step(2);
         panel.ShowBadgePopup();
+        rig.Host.Step();
         panel.SelectBadge(41);
 
         Assert.Equal(PanelStatus.Visible, panel.CurrentPanelStatus);
