@@ -72,9 +72,10 @@ public sealed partial class PanelTeamChatRow
         row.PanelChatEmote = QZ.Modules.Team.PanelChatEmote.Create(content);
         row.PanelChatEmote.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130) * Scale, new Vector2(0, 10) * Scale);
 
-        // A notice's rewards under its text; a gift's box at its bar's end. Both keep the row's taps their own.
+        // A notice's rewards under its text, kept inside the notice's 125 so they never reach the next row; a gift's
+        // box at its bar's end.
         row.UIRewardBackground = UIRewardBackground.Create(content, "UIRewardBackground");
-        row.UIRewardBackground.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 50) * Scale, new Vector2(-50, 55) * Scale);
+        row.UIRewardBackground.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 40) * Scale, new Vector2(-50, 38) * Scale);
         row.UIRewardBackground.ToggleBackgroundImageVisibility(false);
         row.GiftBox = UIRewardBackground.Create(bar, "GiftBox");
         row.GiftBox.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(64, 64) * Scale, new Vector2(10, 0) * Scale);
