@@ -31,7 +31,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
 
         var row = Row(panel, "Quill Quest");
         TapOn(host, row.ButtonInfo);
-        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "the team's info");
         Assert.Equal("Quill Quest", panel.PanelTeamInfo.TextTeamName.Text);
         Assert.Equal("30/50", panel.PanelTeamInfo.TextTeamMembers.Text);
         road.StepUntil(() => MemberRows(panel).Count() >= 5, "the member rows");
@@ -79,7 +79,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         road.StepUntilLoginQueueDone();
         var panel = OpenTeams(road, host);
         TapOn(host, Row(panel, "Quill Quest").ButtonInfo);
-        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "the team's info");
         TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
         road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
         host.RunFor(0.5);
@@ -141,7 +141,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         Assert.True(PlayerPrefsX.GetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey));
         Assert.False(tutorial.Backdrop!.SceneObject.ActiveSelf);
         TapOn(host, Row(panel, "Quill Quest").ButtonInfo);
-        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy, "the team's info");
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving, "the team's info");
     }
 
     private static PanelHandlerTeam OpenTeams(GameRoad road, HeadlessHost host)

@@ -71,6 +71,12 @@ public sealed class TeamTimelineTests : IDisposable
         picker.OnButtonClickedEmote(2);
 
         Assert.Equal(2, picker.BuiltCount);
+
+        // Each emote plays in the picker; the one the player does not own is gray under its padlock.
+        Assert.Equal(["Wave", "Laugh"], picker.AllEmotes.Select(e => e.PlayingAnimation));
+        Assert.Equal([true, false], picker.AllEmotes.Select(e => e.IsLocked));
+        Assert.Equal(PanelChatEmote.GrayscaleShader, picker.AllEmotes[0].SkeletonGraphic.Material?.Shader?.Name);
+        Assert.Null(picker.AllEmotes[1].SkeletonGraphic.Material);
         Assert.True(missing);
         Assert.Equal(1, emotes);
         Assert.Equal("2", timeline.TeamChatString.Value);

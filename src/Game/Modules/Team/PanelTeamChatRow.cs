@@ -8,6 +8,7 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
 using QZ.Modules.Profile;
+using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Team;
 
@@ -103,7 +104,13 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
     public GenericButtonObject TournamentGetButton { get; set; } = null!;
 
-    public Image PanelChatEmote { get; set; } = null!;
+    public PanelChatEmote PanelChatEmote { get; set; } = null!;
+
+    /// <summary>The rewards of a tournament notice the player may still claim.</summary>
+    public UIRewardBackground UIRewardBackground { get; set; } = null!;
+
+    /// <summary>The gift of a team offer, as a gift box at the end of its bar.</summary>
+    public UIRewardBackground GiftBox { get; set; } = null!;
 
     public Image CardView { get; set; } = null!;
 
@@ -241,6 +248,7 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
         claimPending = true;
         TournamentGetButton.SceneObject.SetActive(false);
+        UIRewardBackground.SceneObject.SetActive(false);
         PromotionId.Value = id;
         RequestTeamTournamentClaim.Raise();
     }
@@ -265,6 +273,7 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         }
 
         TournamentGetButton.SceneObject.SetActive(true);
+        UIRewardBackground.SceneObject.SetActive(true);
         NotificationControllerLocator?.ObjectHeld?.DisplayNotificationUnknownErrorOccured();
     }
 
@@ -347,6 +356,8 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         IconTournament.SceneObject.SetActive(false);
         TournamentGetButton.SceneObject.SetActive(false);
         PanelChatEmote.SceneObject.SetActive(false);
+        UIRewardBackground.SceneObject.SetActive(false);
+        GiftBox.SceneObject.SetActive(false);
         ButtonDonate.SceneObject.SetActive(false);
         ButtonAccept.SceneObject.SetActive(false);
         ButtonReject.SceneObject.SetActive(false);

@@ -21,6 +21,8 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
     public const string ClaimFailedText = "The reward could not be claimed. Please try again later.";
 
     private int currentMilestoneIndex = -1;
+    private MyEntryHelper? myEntryHelper;
+    private Action<System.Numerics.Vector2>? scrollHandler;
     private bool isClaimPending;
 
     public TeamConfig TeamConfig { get; set; } = null!;
@@ -237,7 +239,36 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
         EventTimer.CountdownData = config.CountdownData;
         EventTimer.UpdateCountdown();
         SetMilestones();
+        CreateOwnRowTracker();
         SetLeaderboard();
+    }
+
+    /// <summary>The ranking's scroll: the pinned copies follow the player's row.</summary>
+    public void OnScrollChanged(System.Numerics.Vector2 delta) => myEntryHelper?.OnScrollChanged();
+
+    public MyEntryHelper? MyEntryHelper => myEntryHelper;
+
+    protected override void Start()
+    {
+        scrollHandler = OnScrollChanged;
+        RecyclableScrollRectPlayers.OnValueChanged.AddListener(scrollHandler);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (scrollHandler != null)
+        {
+            RecyclableScrollRectPlayers.OnValueChanged.RemoveListener(scrollHandler);
+        }
+
+        base.OnDestroy();
+    }
+
+    private void CreateOwnRowTracker()
+    {
+        myEntryHelper?.Reset();
+        myEntryHelper = new MyEntryHelper(RecyclableScrollRectPlayers, RecyclableScrollRectPlayers.Viewport!,
+            TournamentRowObjectPlayerBottom.SceneObject, TournamentRowObjectPlayerTop.SceneObject);
     }
 
     private static float Stop(int index, int count) => index >= count ? 1f : SliderStops[index];
@@ -289,7 +320,7 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
         if (!isRsvTeamPlayersInitialized)
         {
             isRsvTeamPlayersInitialized = true;
-            RecyclableScrollRectPlayers.Initialize(LeaderboardTeamPlayerDatabase);
+            RecyclableScrollRectPlayers.Initialize(LeaderboardTeamPlayerDatabase, CreateOwnRowTracker);
         }
         else
         {
@@ -297,14 +328,17 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
             RecyclableScrollRectPlayers.ReloadData();
         }
 
+        // Both pinned copies show the player's entry; the bottom one also says where the members without points start.
         if (PlayerId.Value is { } id && LeaderboardTeamPlayerDatabase.GetPlayerById(id) is { } own)
         {
-            TournamentRowObjectPlayerBottom.SceneObject.SetActive(true);
+            TournamentRowObjectPlayerTop.UpdateContent(own, overrideShowWarning: false);
             TournamentRowObjectPlayerBottom.UpdateContent(own, overrideShowWarning: false);
+            TournamentRowObjectPlayerBottom.ToggleWarningInRegularView(true);
+            myEntryHelper?.CheckVisibilityManually();
         }
         else
         {
-            TournamentRowObjectPlayerBottom.SceneObject.SetActive(false);
+            myEntryHelper?.Reset();
         }
     }
 }
