@@ -69,6 +69,7 @@ public sealed partial class TutorialController
 
         TutorialUIController?.HideTutorialPanels();
         HidePointer();
+        HideSwipePointer();
         ChangeScreenToIndexWithoutAnim?.Invoke(currentTutorialStep.TutorialScreenLocationIndex);
         SchedulePrepare(currentTutorialStep.startDelay);
         Analytics?.FirstTutorialSkip();

@@ -209,6 +209,8 @@ public sealed class TutorialUIController : Component
 
     public void HideTutorialPanels()
     {
+        // Cleared first: a panel already closed hides the backdrop at once, as a closing one does at its end.
+        shownStep = null;
         UnlockTutorialUI();
         backgroundAt = chefAt = chefSlideAt = tapTextAt = lockAt = -1;
         popupTween?.Kill();
@@ -234,7 +236,6 @@ public sealed class TutorialUIController : Component
         HighlightMask.RectTransform.AnchoredPosition = HiddenMaskPosition;
         HighlightMask.SetActive(false);
         TapToContinueText.SceneObject.SetActive(false);
-        shownStep = null;
     }
 
     private void HidePopupNow()
