@@ -75,6 +75,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     // The hand slides over the slot until the player flicks to the left; the strip then slides on.
                     road.StepUntil(() => step.isStepStarted && host.Find("TutorialSwipeHint") != null, "the swipe hint");
                     Assert.Contains("Swipe left to go to your island.", host.VisibleTexts());
+                    Assert.True(host.Find("TutorialBackground") is { ActiveInHierarchy: true }, "no backdrop on the swipe");
                     var hint = host.Find("TutorialSwipeHint")!.RectTransform.AnchoredPosition.X;
                     host.RunFor(0.3);
                     Assert.NotEqual(hint, host.Find("TutorialSwipeHint")!.RectTransform.AnchoredPosition.X);

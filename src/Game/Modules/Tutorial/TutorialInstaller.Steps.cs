@@ -141,7 +141,13 @@ internal static partial class TutorialInstaller
     {
         var welcome = Step(parent, "welcome", 0, ExpectedActionType.RandomTap);
         ChefPanel(welcome, withTitle: true);
-        welcome.OnStepStartCalls.AddWired(() => ui.EnableTutorialInteractionButtonsWithDelay(0.5f));
+        // The chef's welcome stands alone: the top bar's base comes back with the spin.
+        welcome.OnStepStartCalls.AddWired(() =>
+        {
+            ui.TogglePanelBaseTopBar(false);
+            ui.EnableTutorialInteractionButtonsWithDelay(0.5f);
+        });
+        welcome.OnStepEndCalls.AddWired(() => ui.TogglePanelBaseTopBar(true));
 
         var spinStep = Step(parent, "spin", 1, ExpectedActionType.TutorialSpinResult);
         PopupNote(spinStep, okButton: false);

@@ -62,6 +62,7 @@ internal static partial class TutorialInstaller
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         if (topBar != null)
         {
+            ui.PanelBaseTopBar = topBar.PanelTopBarBase;
             controller.PlayMaxShieldAnimation = topBar.PlayMaxShieldAnimation;
             controller.RefreshTopBar = topBar.UpdateUI;
             // The top bar shows the tutorial's start values.

@@ -52,6 +52,9 @@ public sealed class TutorialUIController : Component
     public string DisableSFXSprite = "TutorialMusicOff";
     public SceneObject ButtonSkipTutorial = null!;
 
+    /// <summary>The top bar's base; null where the scene has no top bar.</summary>
+    public SceneObject? PanelBaseTopBar;
+
     /// <summary>Set to the index of the step whose chef is shown.</summary>
     public IntVariable TutorialStepIndex { get; set; } = null!;
 
@@ -272,6 +275,14 @@ public sealed class TutorialUIController : Component
     }
 
     public void LockForUI() => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup);
+
+    public void TogglePanelBaseTopBar(bool value)
+    {
+        if (PanelBaseTopBar.IsAlive())
+        {
+            PanelBaseTopBar.SetActive(value);
+        }
+    }
 
     public void ToggleTutorialInteractionButtons(bool value)
     {
