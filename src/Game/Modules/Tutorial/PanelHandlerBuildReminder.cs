@@ -24,9 +24,8 @@ public sealed class PanelHandlerBuildReminder : PanelHandler
     {
         var root = SceneObject.CreateUI(nameof(PanelHandlerBuildReminder), parent);
         root.RectTransform.Stretch();
-        var panelBase = SceneObject.CreateUI("PanelBase", root);
-        panelBase.RectTransform.Stretch();
-        var button = SceneObject.CreateUI(nameof(BuildReminderMetaButton), panelBase);
+        // The button is the whole panel, so the step's note beside it stays uncovered.
+        var button = SceneObject.CreateUI(nameof(BuildReminderMetaButton), root);
         button.RectTransform.Place(Vector2.Zero, new Vector2(180, 180), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var back = button.AddComponent<Image>();
         back.SetSprite("TutorialPopupFrame");
@@ -41,11 +40,12 @@ public sealed class PanelHandlerBuildReminder : PanelHandler
         label.RaycastTarget = false;
         button.AddComponent<Button>().OnClick.AddListener(onTap);
 
-        var panel = new PanelHandlerBuildReminder { panelBase = panelBase, panelContent = button, BuildReminderMetaButton = button };
+        // No back button: the reminder goes with its step, which its own button ends.
+        var panel = new PanelHandlerBuildReminder { panelBase = button, panelContent = button, BuildReminderMetaButton = button, isBackButtonFunctional = false };
         panel.BaseObjectID = new Utils.BaseObjectID(nameof(PanelHandlerBuildReminder), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
-        panelBase.SetActive(false);
+        button.SetActive(false);
         return panel;
     }
 
