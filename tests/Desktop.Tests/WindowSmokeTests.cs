@@ -552,7 +552,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// A new guest of the built-in server plays the first-time tutorial: the chef's welcome, the spin button lit in
-    /// the backdrop and its scripted spin, the energy, the notes and the bet with their OK, the end; then the slot
+    /// the backdrop and its scripted spin, the energy, the scripted wild bonus, the flick to the building page, the
+    /// notes and the bet with their OK, the build reminder, the end; then the slot
     /// screen is the player's, with the server's wallet, once the first popups (the welcome chest's opening) are over.
     /// </summary>
     [Fact]
@@ -565,9 +566,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         var screenshot = Screenshot("first-time-tutorial");
         string[] ok = ["--smoke-tap", "TutorialInfoButton", "--smoke-wait", "0.6"];
+        string[] wildSpin = ["--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5"];
         string[] oks =
         [
             .. ok,
+            "--smoke-expect", "Three food plates start the wild bonus: five free spins! Tap Spin.", "--smoke-wait", "0.5", "--smoke-tap", "TutorialSpinButton",
+            "--smoke-wait", "5", .. wildSpin, .. wildSpin, .. wildSpin, .. wildSpin, .. wildSpin, "--smoke-wait", "6", "--smoke-tap", "Tap to continue",
+            "--smoke-expect", "Swipe left to go to your island.", "--smoke-wait", "1", "--smoke-flick", "0.75,0.45", "0.25,0.45",
             "--smoke-expect", "Use your coins to build the structures of this level.", "--smoke-wait", "1", "--smoke-tap", "TutorialMetaButtonBuilding",
             "--smoke-expect", "Build all four structures to complete the level.", .. ok,
             "--smoke-expect", "Three hammers start a sabotage on another player.", .. ok,
@@ -576,6 +581,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3", "--smoke-tap", "Safe4", "--smoke-tap", "Safe5", "--smoke-tap", "Safe6",
             "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Shields protect you from sabotage.", .. ok, .. ok,
+            "--smoke-expect", "Don't forget to build! Tap Build to spend your coins on your island.", "--smoke-wait", "0.5", "--smoke-tap", "BuildReminderMetaButton",
         ];
         string[] args =
         [

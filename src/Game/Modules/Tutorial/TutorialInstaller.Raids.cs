@@ -81,6 +81,7 @@ internal static partial class TutorialInstaller
         controller.SabotageControllerGlimmerhop = meta.Skins.SceneObject.GetComponentInChildren<SabotageControllerGlimmerhop>(includeInactive: true);
         controller.PanelHandlerHeistSabotageInfo = heist.Strip;
         controller.PanelHandlerChefSkinSelect = layers.Pages.GetComponentInChildren<QZ.Modules.Chef.PanelHandlerChefSkinSelect>(includeInactive: true);
+        controller.ChangeScreenToIndex = index => screens?.ChangeScreenToIndex(index);
         controller.ChangeScreenToIndexWithoutAnim = index =>
         {
             screens?.ChangeScreenToIndexWithoutAnim(index);
