@@ -33,6 +33,8 @@ public class TeamTournamentTests
         Assert.InRange(earned, TeamTournamentRules.Milestones[0].Goal, TeamTournamentRules.Milestones[1].Goal - 1);
         Assert.Equal(0, Assert.Single(tournament["teamCompletedMilestones"]!.AsArray())!["index"]!.GetValue<int>());
         Assert.Equal(earned, (await GetAsync(harness, a, "team"))["teamTournamentConfig"]!["tournament"]!["teamPoints"]!.GetValue<int>());
+        var init = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 5, a.PlayerId, "init", a.Token));
+        Assert.Equal(earned, init["player"]!["teams"]!["teamTournamentConfig"]!["tournament"]!["teamPoints"]!.GetValue<int>());
 
         // A second member who joins after the reach shares the team's points but not the milestone.
         var b = await harness.LoginGuestAsync();

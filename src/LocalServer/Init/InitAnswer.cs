@@ -22,6 +22,7 @@ internal static class InitAnswer
             Boosters = await new BoosterStore(store.Database).ListRunningAsync(playerId, now, ct),
             NewsFeed = await new RaidStore(store.Database).FeedAsync(playerId, now, ct),
             Team = await new TeamStore(store.Database).StateAsync(playerId, now, ct),
+            TeamTournament = await new TeamTournamentStore(store.Database).RunningAsync(playerId, now, ct),
             OpenRequests = await ChatStore.OpenRequestsAsync(store.Database, playerId, ct),
             ArenaLevel = await ArenaRoutes.CurrentArenaLevelAsync(store, playerId, now, ct),
         };

@@ -42,6 +42,9 @@ internal sealed record InitContext(
     /// <summary>The player's team, applications and join time; in no team unless loaded.</summary>
     public TeamState? Team { get; init; }
 
+    /// <summary>The running team tournament as the team answers carry it ("teamTournamentConfig"); none unless loaded.</summary>
+    public System.Text.Json.Nodes.JsonObject? TeamTournament { get; init; }
+
     /// <summary>Whether the player has an open energy and card request in their team; none unless loaded.</summary>
     public (bool Energy, bool Card) OpenRequests { get; init; }
 

@@ -12,8 +12,16 @@ internal static class TeamsBlock
     /// <summary>The emotes every player owns.</summary>
     public static readonly int[] OwnedEmoteIds = [1, 2, 3];
 
-    public static JsonObject Build(InitContext context) =>
-        Config(context.Progress.Level, context.Team ?? new TeamState(null, 0, []), context.OpenRequests.Energy, context.OpenRequests.Card);
+    public static JsonObject Build(InitContext context)
+    {
+        var config = Config(context.Progress.Level, context.Team ?? new TeamState(null, 0, []), context.OpenRequests.Energy, context.OpenRequests.Card);
+        if (context.TeamTournament is { } tournament)
+        {
+            config["teamTournamentConfig"] = tournament;
+        }
+
+        return config;
+    }
 
     /// <summary>The player's team state as the start-up answer and every team answer carry it.</summary>
     public static JsonObject Config(int level, TeamState state, bool energyOpen = false, bool cardOpen = false)

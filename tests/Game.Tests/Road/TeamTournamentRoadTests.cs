@@ -65,6 +65,29 @@ public sealed class TeamTournamentRoadTests(TeamTournamentRoadTests.Level12Serve
         Assert.False(LockStateManager.Instance.ContainsId(manager.BaseObjectID.ID));
     }
 
+    [Fact]
+    public void The_start_up_answer_alone_fills_the_running_event()
+    {
+        // Every "team-tournament" call fails, so only the start-up answer's team block can fill the config.
+        server.Server.Faults.Status(WebTeamTournamentManager.GetApiPath, 500);
+        try
+        {
+            using var road = new GameRoad(server);
+            road.Start();
+            road.EnterAsGuest();
+            road.StepUntilLoginQueueDone();
+            var config = SingletonManager<WebTeamTournamentManager>.Instance.TeamTournamentConfig;
+
+            Assert.True(config.IsEventActive);
+            Assert.True(config.GetAvailability());
+            Assert.True(config.CountdownData.EndTime > 0);
+        }
+        finally
+        {
+            server.Server.Faults.Clear();
+        }
+    }
+
     private static Func<int> Counter(GameEvent e)
     {
         var count = 0;
