@@ -44,6 +44,7 @@ public sealed partial class PanelTeamChatRow
 
         row.TextName = TopLeftText(content, "TextName", 22, new Vector2(300, 30), new Vector2(20, 8), bold: true);
         row.TextMessage = TopLeftText(content, "TextMessage", 21, new Vector2(355, 90), new Vector2(20, 45));
+        row.TextMessage.KeepsParsedText = true;
 
         // The row texts name players through escaped runs, and a chat text is escaped likewise: what a player wrote shows as written.
         row.TextMessage.RichTextEnabled = true;

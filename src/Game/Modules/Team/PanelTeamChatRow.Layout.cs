@@ -30,9 +30,9 @@ public sealed partial class PanelTeamChatRow
                 Background.SetSprite(BackgroundBase);
                 ImageAvatar.SceneObject.SetActive(true);
                 ShowName();
-                PlaceMessage(type, RichTextEscaper.Escape(message.MessageText ?? string.Empty), Brown);
+                PlaceMessage(type, EscapedText(message), Brown);
                 ShowDate(Brown);
-                var height = TeamChatRowRules.TextHeight(LineCount(TextMessage));
+                var height = TeamChatRowRules.TextHeight(Lines(message));
                 ChatPanelBase.RectTransform.SizeDelta = new Vector2(ChatPanelBase.RectTransform.SizeDelta.X, height * Scale);
                 ContentPanelBase.RectTransform.SizeDelta = new Vector2(ContentPanelBase.RectTransform.SizeDelta.X, height * Scale);
                 TextMessage.SceneObject.RectTransform.SizeDelta = new Vector2(TextMessage.SceneObject.RectTransform.SizeDelta.X, (height - 40) * Scale);
@@ -175,6 +175,37 @@ public sealed partial class PanelTeamChatRow
         {
             grid.SetRewardGridCellSizesAutomatically();
         }
+    }
+
+    /// <summary>The message's text with its markup escaped, made once per message text.</summary>
+    private static string EscapedText(ChatMessage message)
+    {
+        var cache = message.RowCache;
+        var text = message.MessageText ?? string.Empty;
+        if (!string.Equals(cache.EscapedFrom, text, StringComparison.Ordinal))
+        {
+            cache.EscapedFrom = text;
+            cache.EscapedText = RichTextEscaper.Escape(text);
+            cache.Lines = 0;
+        }
+
+        return cache.EscapedText;
+    }
+
+    /// <summary>The lines the message's text takes in the row's text box, counted once per text, box and size.</summary>
+    private int Lines(ChatMessage message)
+    {
+        var cache = message.RowCache;
+        var width = TextMessage.SceneObject.RectTransform.SizeDelta.X;
+        var size = TextMessage.FontSize;
+        if (cache.Lines == 0 || cache.LinesWidth != width || cache.LinesFontSize != size)
+        {
+            cache.Lines = LineCount(TextMessage);
+            cache.LinesWidth = width;
+            cache.LinesFontSize = size;
+        }
+
+        return cache.Lines;
     }
 
     /// <summary>The lines of the laid-out text: runs on distinct rows.</summary>
