@@ -8,8 +8,8 @@ namespace Engine.Core;
 /// the next wait falling due. So after each frame the loop works out <see cref="RestSeconds"/>: how long the host may
 /// wait for input or posted work before it steps the next frame, or 0 when that frame must come at once (something
 /// moved on screen in one of the last two frames, input came in during the last <see cref="InputGrace"/>, a tween
-/// plays, a scene loads, work is queued, or a wait needs every frame). Components may still change things from
-/// their Update or from conditions checked once a frame, so a rest never lasts longer than <see cref="MaxRest"/>;
+/// plays, a scene loads, work is queued, or a wait needs every frame: one for the next frame or a condition checked
+/// once a frame). Components may still change things from their Update, so a rest never lasts longer than <see cref="MaxRest"/>;
 /// that bounds how late such a change shows, and keeps scaled time (whose frame step is at most
 /// <see cref="GameClock.MaximumDeltaTime"/>) in step with real time.
 /// </summary>
@@ -71,8 +71,10 @@ public sealed class FramePacing
             return 0;
         }
 
-        var due = loop.Scheduler.SecondsToNextDue(out var waitsOnFrames, out _);
-        if (waitsOnFrames)
+        // A condition checked once a frame may come true by what another thread set (the start-up's waits on
+        // its answers), which posts nothing; so it keeps the frames coming.
+        var due = loop.Scheduler.SecondsToNextDue(out var waitsOnFrames, out var waitsOnCondition);
+        if (waitsOnFrames || waitsOnCondition)
         {
             return 0;
         }
