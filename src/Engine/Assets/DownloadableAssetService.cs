@@ -252,6 +252,10 @@ public sealed class DownloadableAssetService
         }
 
         handle.SetFinisher(Finish);
+
+        // The load ends in the frames of this loop, whatever context the caller runs under (a test thread between
+        // frames posts elsewhere, and its continuation would never run).
+        using var context = loop.EnterOwnContext();
         CompleteLater(handle, delay, Finish).Forget();
     }
 

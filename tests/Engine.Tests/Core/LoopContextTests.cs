@@ -91,4 +91,29 @@ public class LoopContextTests
             threads.Add(Environment.CurrentManagedThreadId);
         }
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void An_asset_load_begun_by_the_caller_between_frames_ends_in_the_loops_frames(float loadDelay)
+    {
+        using var host = new HeadlessHost();
+        host.Loop.Downloads.LoadDelay = loadDelay;
+        host.Loop.Downloads.RegisterLoader<string>(address => "picture of " + address);
+        var foreign = new CountingContext(SynchronizationContext.Current);
+        var before = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(foreign);
+        try
+        {
+            var handle = host.Loop.Downloads.LoadAssetAsync<string>("Sprites/Thing.png");
+
+            Assert.True(host.RunUntil(() => handle.IsDone, 5_000_000), "The load never ended.");
+            Assert.Equal("picture of Sprites/Thing.png", handle.Result);
+            Assert.Equal(0, foreign.Posts);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(before);
+        }
+    }
 }
