@@ -41,7 +41,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// <summary>The player's arena at <paramref name="now"/>, after paying the seasons that have ended.</summary>
     public async Task<ArenaView> ViewAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
         var view = await ViewAsync(transaction, playerId, SeasonAt(now), ct);
@@ -52,7 +52,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// <summary>Puts the player on <paramref name="restaurant"/>; false (nothing changed) without an open pick or for a level not offered.</summary>
     public async Task<bool> PickAsync(string playerId, int restaurant, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
         var season = SeasonAt(now);
@@ -83,7 +83,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// </summary>
     public async Task<bool> BuildAsync(string playerId, int structure, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
         var season = SeasonAt(now);
@@ -141,7 +141,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
             return null;
         }
 
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
         var standings = await StandingsAsync(transaction, season, ct);
@@ -160,7 +160,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// <summary>The ranking of <paramref name="season"/>, best first: its players who picked an arena level and the computer players.</summary>
     public async Task<List<ArenaStanding>> StandingsAsync(int season, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var standings = await StandingsAsync(transaction, season, ct);
         await transaction.CommitAsync(ct);

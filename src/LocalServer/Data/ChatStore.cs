@@ -266,7 +266,7 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
     private async Task<bool> WriteAsync(Func<SqliteTransaction, List<Push>, Task<bool>> change, CancellationToken ct)
     {
         var pushes = new List<Push>();
-        await using (var connection = await database.OpenAsync(ct))
+        await using (var connection = await database.OpenForWritingAsync(ct))
         {
             await using var transaction = connection.BeginTransaction(deferred: false);
             if (!await change(transaction, pushes))

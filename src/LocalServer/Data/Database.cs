@@ -13,6 +13,7 @@ internal sealed class Database : IDisposable
 {
     public const string FileName = "localserver.db";
 
+    private const int SqliteBusy = 5;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -22,15 +23,21 @@ internal sealed class Database : IDisposable
     // An in-memory database lives only while a connection to it is open.
     private readonly SqliteConnection? keepAlive;
 
+    // One writer at a time: the others wait here, in order, instead of in SQLite's busy retry (which sleeps in steps
+    // of 150 ms and holds a thread while it does).
+    private readonly SemaphoreSlim writeGate = new(1, 1);
+
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 
     /// <summary>The points players enter each solo tournament with (<see cref="LocalServerOptions.TournamentStartPoints"/>).</summary>
     public int TournamentStartPoints { get; init; }
 
+    private static readonly TimeSpan WriteTurnTimeout = TimeSpan.FromSeconds(30);
+
     public Database(string? dataDirectory)
     {
-        var builder = new SqliteConnectionStringBuilder { ForeignKeys = true, DefaultTimeout = 30 };
+        var builder = new SqliteConnectionStringBuilder { ForeignKeys = true, DefaultTimeout = (int)WriteTurnTimeout.TotalSeconds };
         if (dataDirectory is null)
         {
             builder.DataSource = $"localserver-{Guid.NewGuid():N}";
@@ -59,11 +66,38 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>A connection for reading. It must not write: a call that writes opens its connection with <see cref="OpenForWritingAsync"/>.</summary>
     public async Task<SqliteConnection> OpenAsync(CancellationToken ct)
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(ct);
         return connection;
+    }
+
+    /// <summary>
+    /// A connection for a call that writes (in a transaction or a single statement), once the writers before it
+    /// are done: it holds the server's one write turn until it is disposed, so writers never meet in SQLite's
+    /// lock and a transaction's reads see no other writer's change before its own. Readers do not wait for it
+    /// (the file is in WAL mode). A turn not had within the database's busy timeout fails as SQLite's would.
+    /// </summary>
+    public async Task<SqliteConnection> OpenForWritingAsync(CancellationToken ct)
+    {
+        if (!await writeGate.WaitAsync(WriteTurnTimeout, ct))
+        {
+            throw new SqliteException("database is locked: no write turn within " + WriteTurnTimeout.TotalSeconds + " s", SqliteBusy);
+        }
+
+        var connection = new WriterConnection(connectionString, writeGate);
+        try
+        {
+            await connection.OpenAsync(ct);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>
@@ -107,6 +141,44 @@ internal sealed class Database : IDisposable
     {
         ClearPool();
         keepAlive?.Dispose();
+    }
+
+    /// <summary>A writer's connection: gives the write turn back once it is closed for good (its transaction, if any, ended with it).</summary>
+    private sealed class WriterConnection(string connectionString, SemaphoreSlim gate) : SqliteConnection(connectionString)
+    {
+        private int released;
+
+        protected override void Dispose(bool disposing)
+        {
+            try
+            {
+                base.Dispose(disposing);
+            }
+            finally
+            {
+                Release();
+            }
+        }
+
+        public override async ValueTask DisposeAsync()
+        {
+            try
+            {
+                await base.DisposeAsync();
+            }
+            finally
+            {
+                Release();
+            }
+        }
+
+        private void Release()
+        {
+            if (Interlocked.Exchange(ref released, 1) == 0)
+            {
+                gate.Release();
+            }
+        }
     }
 
     // Closes the pooled handles so the file can be moved or deleted.

@@ -62,7 +62,7 @@ internal sealed partial class TeamStore(Database database)
 
     public async Task<TeamState> StateAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
         await SettleBotsAsync(transaction, playerId, now, ct);
@@ -73,7 +73,7 @@ internal sealed partial class TeamStore(Database database)
 
     public async Task<TeamView?> GetAsync(string teamId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
         var team = await ReadTeamAsync(transaction, teamId, ct);
@@ -84,7 +84,7 @@ internal sealed partial class TeamStore(Database database)
     /// <summary>Teams whose name holds <paramref name="query"/> (any case), or all when it is empty; most stars first.</summary>
     public async Task<List<TeamView>> SearchAsync(string query, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
         var ids = new List<string>();
@@ -283,7 +283,7 @@ internal sealed partial class TeamStore(Database database)
 
     private async Task<bool> WriteAsync(long now, Func<SqliteTransaction, Task<bool>> change, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
         if (!await change(transaction))
