@@ -27,6 +27,9 @@ internal sealed class Database : IDisposable
     // of 150 ms and holds a thread while it does).
     private readonly SemaphoreSlim writeGate = new(1, 1);
 
+    /// <summary>When the computer members' chat work is next due; the writes that bring it forward say so here.</summary>
+    public ChatDue ChatDue { get; } = new();
+
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 

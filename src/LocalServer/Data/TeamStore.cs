@@ -65,9 +65,15 @@ internal sealed partial class TeamStore(Database database)
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
-        await SettleBotsAsync(transaction, playerId, now, ct);
+        var joined = await SettleBotsAsync(transaction, playerId, now, ct);
         var state = await ReadStateAsync(transaction, playerId, ct);
         await transaction.CommitAsync(ct);
+        if (joined)
+        {
+            // A new member of a team with computer members may be owed the day's gift.
+            database.ChatDue.By(now);
+        }
+
         return state;
     }
 
@@ -293,6 +299,8 @@ internal sealed partial class TeamStore(Database database)
         }
 
         await transaction.CommitAsync(ct);
+        // The members may have changed, and with them the teams owed the computer members' gift.
+        database.ChatDue.By(now);
         return true;
     }
 
@@ -309,12 +317,12 @@ internal sealed partial class TeamStore(Database database)
         await Exec(transaction, "DELETE FROM team_requests WHERE player_id = $p", ct, ("$p", playerId));
     }
 
-    /// <summary>The computer leaders accept the player's applications that waited long enough, the first one with room.</summary>
-    private static async Task SettleBotsAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
+    /// <summary>The computer leaders accept the player's applications that waited long enough, the first one with room; true when one did.</summary>
+    private static async Task<bool> SettleBotsAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
     {
         if (await TeamOfAsync(transaction, playerId, ct) is not null)
         {
-            return;
+            return false;
         }
 
         var due = new List<string>();
@@ -334,11 +342,13 @@ internal sealed partial class TeamStore(Database database)
             if (await CountAsync(transaction, teamId, ct) < MaxMembers)
             {
                 await AddMemberAsync(transaction, playerId, teamId, MemberRole, now, ct);
-                return;
+                return true;
             }
 
             await Exec(transaction, "DELETE FROM team_requests WHERE team_id = $t AND player_id = $p", ct, ("$t", teamId), ("$p", playerId));
         }
+
+        return false;
     }
 
     private static async Task<TeamState> ReadStateAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
