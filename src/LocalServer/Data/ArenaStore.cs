@@ -41,6 +41,19 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// <summary>The player's arena at <paramref name="now"/>, after paying the seasons that have ended.</summary>
     public async Task<ArenaView> ViewAsync(string playerId, long now, CancellationToken ct)
     {
+        // Most views find every ended season paid and the running one known: they read, without the write turn.
+        await using (var look = await database.OpenAsync(ct))
+        await using (var read = look.BeginTransaction(deferred: true))
+        {
+            await using var probe = read.Command(
+                "SELECT EXISTS (SELECT 1 FROM arena_seasons WHERE paid = 0 AND ends_at <= $now) OR NOT EXISTS (SELECT 1 FROM arena_seasons WHERE id = $season)",
+                ("$now", now), ("$season", SeasonAt(now)));
+            if (Convert.ToInt64(await probe.ExecuteScalarAsync(ct), CultureInfo.InvariantCulture) == 0)
+            {
+                return await ViewAsync(read, playerId, SeasonAt(now), ct);
+            }
+        }
+
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
@@ -205,10 +218,15 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
 
     private async Task<ArenaView> ViewAsync(SqliteTransaction transaction, string playerId, int season, CancellationToken ct)
     {
-        await using (var known = transaction.Command(
-            "INSERT OR IGNORE INTO arena_seasons (id, ends_at) VALUES ($season, $end)", ("$season", season), ("$end", SeasonEnd(season))))
+        // Written only when the season is new, so that a view on a reading connection writes nothing.
+        await using (var seen = transaction.Command("SELECT 1 FROM arena_seasons WHERE id = $season", ("$season", season)))
         {
-            await known.ExecuteNonQueryAsync(ct);
+            if (await seen.ExecuteScalarAsync(ct) is null)
+            {
+                await using var known = transaction.Command(
+                    "INSERT INTO arena_seasons (id, ends_at) VALUES ($season, $end)", ("$season", season), ("$end", SeasonEnd(season)));
+                await known.ExecuteNonQueryAsync(ct);
+            }
         }
 
         var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);

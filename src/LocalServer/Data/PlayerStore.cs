@@ -183,6 +183,16 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     /// <summary>Applies the energy refills due by <paramref name="now"/>; see <see cref="EnergyRefill"/>.</summary>
     public async Task<EnergyLevel> ApplyEnergyRefillAsync(string id, long now, CancellationToken ct)
     {
+        // Most reads find no step due: they look without the write turn.
+        await using (var look = await database.OpenAsync(ct))
+        await using (var read = look.BeginTransaction(deferred: true))
+        {
+            if (await EnergyRefill.PeekAsync(read, id, now, ct) is { } unchanged)
+            {
+                return unchanged;
+            }
+        }
+
         await using var connection = await database.OpenForWritingAsync(ct);
         // Takes the write lock at once, so two requests never add the same refill step twice.
         await using var transaction = connection.BeginTransaction(deferred: false);
