@@ -217,7 +217,10 @@ internal static class ScreenRun
         var eventsBefore = driver?.Events ?? 0;
         var start = Stopwatch.GetTimestamp();
         var last = start;
-        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+
+        // A slot run goes on until three spins have started (for at most 30 s), so that its bytes per spin are three spins' own.
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds
+            || (driver is Spinner && driver.Events - eventsBefore < 3 && Stopwatch.GetElapsedTime(start).TotalSeconds < 30))
         {
             if (loop == null)
             {
