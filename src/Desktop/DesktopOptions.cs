@@ -77,6 +77,9 @@ internal sealed class DesktopOptions
           --server-event-minutes N
                               (test and try-out) the built-in server's tournaments, team events, duels and arena
                               seasons last N minutes
+          --server-arena-season-end S
+                              (test and try-out) the built-in server's running arena season ends S seconds
+                              after the server starts
           --server-tournament-points N
                               (test and try-out) players of the built-in server enter each solo tournament
                               with N points
@@ -181,6 +184,8 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in server's duel events last this many minutes; null keeps their length.</summary>
     public int? ServerEventMinutes { get; private set; }
+
+    public TimeSpan? ServerArenaSeasonEndsIn { get; private set; }
 
     /// <summary>The points players of the built-in server enter each solo tournament with.</summary>
     public int ServerTournamentPoints { get; private set; }
@@ -369,6 +374,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-event-minutes":
                     options.ServerEventMinutes = (int)ParseAmount(arg, Value(), 100_000);
+                    break;
+                case "--server-arena-season-end":
+                    options.ServerArenaSeasonEndsIn = TimeSpan.FromSeconds(ParseAmount(arg, Value(), 100_000_000));
                     break;
                 case "--server-tournament-points":
                     options.ServerTournamentPoints = (int)ParseAmount(arg, Value(), 1_000_000);

@@ -56,6 +56,7 @@ internal sealed class EmbeddedServer : IDisposable
             LevelCount = options.ServerLevels,
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
+            ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,
         }));
         if (options.ServerFaults.Count == 0)

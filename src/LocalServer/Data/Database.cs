@@ -33,6 +33,12 @@ internal sealed class Database : IDisposable
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 
+    /// <summary>
+    /// Where the arena's seasons are counted from, in Unix milliseconds (<see cref="LocalServerOptions.ArenaSeasonEndsIn"/>);
+    /// null counts them from the first Monday of 2024.
+    /// </summary>
+    public long? ArenaSeasonOrigin { get; init; }
+
     /// <summary>The points players enter each solo tournament with (<see cref="LocalServerOptions.TournamentStartPoints"/>).</summary>
     public int TournamentStartPoints { get; init; }
 
