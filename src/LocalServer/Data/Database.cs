@@ -91,15 +91,27 @@ internal sealed class Database : IDisposable
     /// </summary>
     public async Task<SqliteConnection> OpenForWritingAsync(CancellationToken ct)
     {
-        if (!await writeGate.WaitAsync(WriteTurnTimeout, ct))
-        {
-            throw new SqliteException("database is locked: no write turn within " + WriteTurnTimeout.TotalSeconds + " s", SqliteBusy);
-        }
-
+        // The connection is opened before the wait, so the turn is held only for the writing itself.
         var connection = new WriterConnection(connectionString, writeGate);
         try
         {
             await connection.OpenAsync(ct);
+
+            // A commit waits for the journal to reach the operating system, not the disk: a crash of the program
+            // loses nothing and the file stays whole; only a crash of the machine or its power may take back the
+            // last commits. Waiting for the disk on every commit made the turn several times longer.
+            await using (var synchronous = connection.CreateCommand())
+            {
+                synchronous.CommandText = "PRAGMA synchronous = NORMAL";
+                await synchronous.ExecuteNonQueryAsync(ct);
+            }
+
+            if (!await writeGate.WaitAsync(WriteTurnTimeout, ct))
+            {
+                throw new SqliteException("database is locked: no write turn within " + WriteTurnTimeout.TotalSeconds + " s", SqliteBusy);
+            }
+
+            connection.HoldsTurn = true;
             return connection;
         }
         catch
@@ -157,6 +169,9 @@ internal sealed class Database : IDisposable
     {
         private int released;
 
+        /// <summary>Set once the turn is had; a connection that never had it gives nothing back.</summary>
+        public bool HoldsTurn { get; set; }
+
         protected override void Dispose(bool disposing)
         {
             try
@@ -183,7 +198,7 @@ internal sealed class Database : IDisposable
 
         private void Release()
         {
-            if (Interlocked.Exchange(ref released, 1) == 0)
+            if (HoldsTurn && Interlocked.Exchange(ref released, 1) == 0)
             {
                 gate.Release();
             }
