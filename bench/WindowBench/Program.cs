@@ -61,6 +61,7 @@ internal static class Program
         var results = new Dictionary<string, List<Result>>();
         var ratios = new Dictionary<string, List<double>>();
         var loads = new Dictionary<int, List<ServerLoad.Result>>();
+        var failed = false;
         for (var round = 1; round <= rounds; round++)
         {
             var empty = 0.0;
@@ -75,8 +76,10 @@ internal static class Program
                 // Each screen on a data folder of its own: a new guest each, with the server options it needs.
                 if (Child(screen, seconds, Path.Combine(dataDir, screen)) is not { } result)
                 {
+                    // The other screens are measured all the same; the run's exit code says one failed.
                     Console.Error.WriteLine($"Round {round}: the {screen} run failed.");
-                    return 1;
+                    failed = true;
+                    continue;
                 }
 
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -131,7 +134,7 @@ internal static class Program
                 $"server, {players} player{(players == 1 ? " " : "s")}: spin p50 {Median(list.Select(l => l.P50Ms)):F2} ms, p99 {Median(list.Select(l => l.P99Ms)):F2} ms, {Median(list.Select(l => l.SpinsPerSecond)):F1} spins/s, {list.Sum(l => l.Failures)} failed"));
         }
 
-        return 0;
+        return failed ? 1 : 0;
     }
 
     private static string Events(string screen, Result result) => screen switch

@@ -199,8 +199,10 @@ internal static class ScreenRun
             }
         }
 
-        var picture = Path.Combine(Path.GetTempPath(), $"windowbench-{screen}-not-reached.png");
+        // Raylib writes the picture into the working folder.
+        var picture = $"windowbench-{screen}-not-reached.png";
         Raylib.TakeScreenshot(picture);
+        picture = Path.GetFullPath(picture);
         Console.Error.WriteLine($"Still not there after {loop.Clock.RealTime:F0} s in the scene {loop.Scenes.ActiveScene.Name} (its last frame: {picture}).");
         return false;
     }
@@ -323,8 +325,9 @@ internal static class ScreenRun
             switch (phase)
             {
                 case 0:
-                    // A returning guest never sees the first texts: look for any later one too.
-                    for (var i = next; i < texts.Length; i++)
+                    // A returning guest never sees the first texts: look for any later one too. A screen's walk
+                    // looks at them all, the furthest first, so a panel that closed again is opened again.
+                    for (var i = inMainScene ? texts.Length - 1 : next; inMainScene ? i >= 0 : i < texts.Length; i += inMainScene ? -1 : 1)
                     {
                         if (UiQuery.Find(loop, texts[i]) is { } target && UiQuery.ScreenBounds(loop, target) is { } b
                             && (!inMainScene || UiQuery.CoveredBy(loop, target) == null))
