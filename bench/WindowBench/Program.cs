@@ -4,16 +4,21 @@ using System.Globalization;
 namespace WindowBench;
 
 /// <summary>
-/// The window benchmark: rounds of an empty window, the widget gallery, the main screen and the scrolling level
-/// map, each in a window of its own and uncapped, in turn, so that a busy machine weighs on all of them alike; it
-/// prints per screen the median frame rate, the 99th-percentile frame time, the ratio to the empty window of the same round, the
-/// bytes allocated per steady frame on the main thread and the draw calls per frame.
-/// Usage: WindowBench [--rounds N] [--seconds S]; WindowBench start [--runs N] [-- COMMAND...] times the start of
-/// the game for a returning guest (by default the start command ./play).
+/// The window benchmark: rounds of an empty window, the widget gallery, the main screen, the slot spinning (reels
+/// only, then coin wins with their flight), the scrolling level map, leaderboard and team chat, each in a window of
+/// its own and uncapped, in turn, so that a busy machine weighs on all of them alike; then an empty window and the
+/// main screen at rest at the game's own frame cap, for the processor time they take; then the built-in server
+/// under one and under eight players spinning at once. It prints per screen the median frame rate, the
+/// 99th-percentile frame time, the ratio to the empty window of the same round, the bytes allocated per steady
+/// frame on the main thread (and per spin), the draw calls per frame, and the processor time of the capped runs.
+/// Usage: WindowBench [--rounds N] [--seconds S] [--screens a,b,...]; WindowBench start [--runs N] [-- COMMAND...]
+/// times the start of the game for a returning guest (by default the start command ./play).
 /// </summary>
 internal static class Program
 {
-    private static readonly string[] Screens = ["empty", "gallery", "main", "map"];
+    private static readonly string[] Screens = ["empty", "gallery", "main", "spin", "coins", "map", "leaderboard", "chat", "rest-empty", "rest-main"];
+
+    private static readonly int[] LoadPlayers = [1, 8];
 
     private static int Main(string[] args)
     {
@@ -31,10 +36,13 @@ internal static class Program
 
         var rounds = Option(args, "--rounds", 3);
         var seconds = Option(args, "--seconds", 4);
+        var chosen = Array.IndexOf(args, "--screens") is var at and >= 0 && at + 1 < args.Length
+            ? args[at + 1].Split(',', StringSplitOptions.RemoveEmptyEntries)
+            : Screens;
         var dataDir = Path.Combine(Path.GetTempPath(), "windowbench-" + Environment.ProcessId);
         try
         {
-            return Rounds(rounds, seconds, dataDir);
+            return Rounds(rounds, seconds, chosen, dataDir);
         }
         finally
         {
@@ -48,47 +56,93 @@ internal static class Program
         }
     }
 
-    private static int Rounds(int rounds, int seconds, string dataDir)
+    private static int Rounds(int rounds, int seconds, string[] screens, string dataDir)
     {
         var results = new Dictionary<string, List<Result>>();
         var ratios = new Dictionary<string, List<double>>();
+        var loads = new Dictionary<int, List<ServerLoad.Result>>();
+        var failed = false;
         for (var round = 1; round <= rounds; round++)
         {
             var empty = 0.0;
-            foreach (var screen in Screens)
+            var restingEmpty = 0.0;
+            foreach (var screen in screens)
             {
-                if (Child(screen, seconds, dataDir) is not { } result)
+                if (screen == "server")
                 {
+                    continue;
+                }
+
+                // Each screen on a data folder of its own: a new guest each, with the server options it needs.
+                if (Child(screen, seconds, Path.Combine(dataDir, screen)) is not { } result)
+                {
+                    // The other screens are measured all the same; the run's exit code says one failed.
                     Console.Error.WriteLine($"Round {round}: the {screen} run failed.");
-                    return 1;
+                    failed = true;
+                    continue;
                 }
 
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"round {round} {screen,-8} {result.Fps,8:F1} fps  p99 {result.P99Ms,6:F2} ms  {result.BytesPerFrame,7:F1} B/frame ({result.Bytes:F0} B in {result.Frames:F0} frames)  {result.DrawCalls,5:F1} draw calls"));
+                    $"round {round} {screen,-11} {result.Fps,8:F1} fps  p99 {result.P99Ms,6:F2} ms  {result.BytesPerFrame,7:F1} B/frame ({result.Bytes:F0} B in {result.Frames:F0} frames)  {result.DrawCalls,5:F1} draw calls  cpu {result.Cpu * 100,5:F1} %{Events(screen, result)}"));
                 if (screen == "empty")
                 {
                     empty = result.Fps;
                 }
+                else if (screen == "rest-empty")
+                {
+                    restingEmpty = result.Cpu;
+                }
 
                 Add(results, screen, result);
-                if (empty > 0)
+                if (screen.StartsWith("rest-", StringComparison.Ordinal) ? restingEmpty > 0 : empty > 0)
                 {
-                    Add(ratios, screen, result.Fps / empty);
+                    Add(ratios, screen, screen.StartsWith("rest-", StringComparison.Ordinal) ? result.Cpu / restingEmpty : result.Fps / empty);
+                }
+            }
+
+            if (Array.IndexOf(screens, "server") >= 0 || ReferenceEquals(screens, Screens))
+            {
+                foreach (var players in LoadPlayers)
+                {
+                    var load = ServerLoad.RunAsync(players, seconds, dataDir).GetAwaiter().GetResult();
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"round {round} server, {players} player{(players == 1 ? " " : "s")}  spin p50 {load.P50Ms,6:F2} ms  p99 {load.P99Ms,6:F2} ms  {load.SpinsPerSecond,7:F1} spins/s  ({load.Spins} spins, {load.Failures} failed)"));
+                    Add(loads, players, load);
                 }
             }
         }
 
         Console.WriteLine();
-        Console.WriteLine("screen     median fps   p99 ms   × empty   B/frame   draw calls/frame");
-        foreach (var screen in Screens)
+        Console.WriteLine("screen        median fps   p99 ms   × empty   B/frame   B/spin   draw calls/frame   cpu %   × empty at rest");
+        foreach (var screen in screens)
         {
-            var list = results[screen];
+            if (!results.TryGetValue(screen, out var list))
+            {
+                continue;
+            }
+
+            var resting = screen.StartsWith("rest-", StringComparison.Ordinal);
+            var ratio = ratios.TryGetValue(screen, out var r) ? Median(r) : double.NaN;
+            var perSpin = screen is "spin" or "coins" ? list.Max(x => x.Bytes / Math.Max(1, x.Events)).ToString("F0", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{screen,-8} {Median(list.Select(r => r.Fps)),12:F1} {Median(list.Select(r => r.P99Ms)),8:F2} {Median(ratios[screen]),9:F2} {list.Max(r => r.BytesPerFrame),9:F1} {Median(list.Select(r => r.DrawCalls)),12:F1}"));
+                $"{screen,-11} {Median(list.Select(x => x.Fps)),12:F1} {Median(list.Select(x => x.P99Ms)),8:F2} {(resting ? "-" : ratio.ToString("F2", CultureInfo.InvariantCulture)),9} {list.Max(x => x.BytesPerFrame),9:F1} {perSpin,8} {Median(list.Select(x => x.DrawCalls)),18:F1} {Median(list.Select(x => x.Cpu * 100)),7:F1} {(resting ? ratio.ToString("F2", CultureInfo.InvariantCulture) : "-"),17}"));
         }
 
-        return 0;
+        foreach (var (players, list) in loads)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"server, {players} player{(players == 1 ? " " : "s")}: spin p50 {Median(list.Select(l => l.P50Ms)):F2} ms, p99 {Median(list.Select(l => l.P99Ms)):F2} ms, {Median(list.Select(l => l.SpinsPerSecond)):F1} spins/s, {list.Sum(l => l.Failures)} failed"));
+        }
+
+        return failed ? 1 : 0;
     }
+
+    private static string Events(string screen, Result result) => screen switch
+    {
+        "spin" or "coins" => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} spins, {result.Bytes / Math.Max(1, result.Events):F0} B/spin"),
+        "map" or "leaderboard" or "chat" => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} ends reached"),
+        _ => string.Empty,
+    };
 
     private static Result? Child(string screen, int seconds, string dataDir)
     {
@@ -121,10 +175,11 @@ internal static class Program
         }
 
         var values = line.Split(' ').Skip(2).Select(p => p.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        return new Result(values["fps"], values["p99ms"], values["bytesPerFrame"], values["drawCalls"], values["bytes"], values["frames"]);
+        return new Result(values["fps"], values["p99ms"], values["bytesPerFrame"], values["drawCalls"], values["bytes"], values["frames"], values["cpu"], values["events"]);
     }
 
-    private static void Add<T>(Dictionary<string, List<T>> map, string key, T value)
+    private static void Add<TKey, T>(Dictionary<TKey, List<T>> map, TKey key, T value)
+        where TKey : notnull
     {
         if (!map.TryGetValue(key, out var list))
         {
@@ -146,5 +201,5 @@ internal static class Program
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private sealed record Result(double Fps, double P99Ms, double BytesPerFrame, double DrawCalls, double Bytes, double Frames);
+    private sealed record Result(double Fps, double P99Ms, double BytesPerFrame, double DrawCalls, double Bytes, double Frames, double Cpu, double Events);
 }

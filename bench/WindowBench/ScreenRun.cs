@@ -5,7 +5,11 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.RaylibBackend;
+using Engine.UI;
 using LocalServer;
+using MainFramework;
+using MainFramework.Ads;
+using MainFramework.Variables;
 using QZ;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -15,32 +19,52 @@ namespace WindowBench;
 
 /// <summary>
 /// One measured screen in a window of its own (a child process of the bench): an empty window, the widget
-/// gallery, the main screen reached as a returning or new guest, or the level map opened from it and scrolled up
-/// and down its whole length all the time (so its pool recycles cells). It runs uncapped for the asked seconds
-/// after the screen has settled and prints one result line.
+/// gallery, the main screen reached as a returning or new guest, the slot spinning (reels only, or coin wins with
+/// their coin flight), or a list opened from the main screen and moved up and down its whole length all the time
+/// (the level map, the leaderboard, the team chat, so their pools recycle cells). It runs uncapped for the asked
+/// seconds after the screen has settled and prints one result line; the "rest" screens (an empty window, the main
+/// screen) run at the game's own frame cap instead and say how much processor time the process took.
 /// </summary>
 internal static class ScreenRun
 {
+    /// <summary>The frame cap the game sets for itself.</summary>
+    public const int GameFrameCap = 120;
+
     /// <summary>The texts a new guest taps on the way to the main screen, in order.</summary>
     private static readonly string[] GuestWalk = ["Accept", "Play as Guest", "Continue as Guest"];
+
+    private const int LeaderboardPlayers = 60;
+
+    // Outcome codes that start a game waiting for taps (heist, sabotage, mega sabotage, chef wild).
+    private static readonly int[] WaitingGames = [5, 6, 7, 8];
 
     public static int Run(string screen, double seconds, string dataDir)
     {
         Log.AddGlobalSink(e => Console.Error.WriteLine($"{e.Level}: {e.Message} {e.Exception}"));
         using var window = new RaylibWindow("WindowBench " + screen, 540, 960);
-        Raylib.SetTargetFPS(0);
-        if (screen == "empty")
+        var capped = screen is "rest-empty" or "rest-main";
+        Raylib.SetTargetFPS(capped ? GameFrameCap : 0);
+        if (screen is "empty" or "rest-empty")
         {
-            return Measure(screen, seconds, window, null);
+            return Measure(screen, seconds, window, null, null, capped);
         }
 
         Directory.CreateDirectory(dataDir);
-        var withServer = screen is "main" or "map";
-        var server = withServer
-            ? LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0, NewPlayersTutorialDone = true }).GetAwaiter().GetResult()
-            : null;
+        var server = screen == "gallery"
+            ? null
+            : LocalGameServer.StartAsync(ServerOptions(screen, dataDir)).GetAwaiter().GetResult();
         try
         {
+            if (screen == "leaderboard" && server != null)
+            {
+                // Other players, so that the board is a list to scroll and not a page.
+                using var http = new HttpClient { BaseAddress = server.BaseAddress };
+                for (var i = 0; i < LeaderboardPlayers; i++)
+                {
+                    ServerLoad.LoginAsync(http, "leaderboard-" + i).GetAwaiter().GetResult();
+                }
+            }
+
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
             using var loop = new EngineLoop(new EngineServices
             {
@@ -59,15 +83,22 @@ internal static class ScreenRun
                 Server = new ServerSettings { BaseAddress = server?.BaseAddress.ToString() ?? "http://127.0.0.1:9/" },
                 DataDirectory = dataDir,
             });
-            loop.Scenes.LoadSceneNow(withServer ? SceneNames.Splash : GalleryScene.SceneName);
-            var scroller = screen == "map" ? new MapScroller() : null;
-            if (!Reach(screen, window, loop, scroller))
+            loop.Scenes.LoadSceneNow(server != null ? SceneNames.Splash : GalleryScene.SceneName);
+            IScreenDriver? driver = screen switch
+            {
+                "map" => new MapScroller(),
+                "spin" or "coins" => new Spinner(),
+                "leaderboard" => new ListScroller(["PanelHamburgerMenuButton", "LeaderboardButton"], "Leaderboard", null),
+                "chat" => new ListScroller(["TeamsButton", "Next", "Next", "Next"], "Timeline", () => TeamChatSetup.Fill(Path.Combine(dataDir, "server"))),
+                _ => null,
+            };
+            if (!Reach(screen, window, loop, driver, capped))
             {
                 Console.Error.WriteLine($"The {screen} screen was not reached.");
                 return 1;
             }
 
-            return Measure(screen, seconds, window, loop, scroller);
+            return Measure(screen, seconds, window, loop, driver, capped);
         }
         finally
         {
@@ -76,34 +107,74 @@ internal static class ScreenRun
     }
 
     /// <summary>
-    /// Runs frames until the screen is there and has settled: 3 s after it showed, and then until a second and a
-    /// half has passed without an allocation on the main thread (what the start-up set going, such as the first
-    /// ad load some seconds after the start, has played out), for at most 20 s more. A screen that allocates on
-    /// every tick never settles by that rule and is measured at the bound, so its bytes still show. A new
-    /// guest's taps are made on the way.
+    /// The built-in server as each screen needs it: new players with the first-time tutorial done; for the slot
+    /// runs energy for thousands of spins that all land the one outcome measured (no reward: the reels alone; coins:
+    /// with their flight), none of them a game that waits for taps; the level the leaderboard (2) or the teams (12)
+    /// open at.
     /// </summary>
-    private static bool Reach(string screen, RaylibWindow window, EngineLoop loop, MapScroller? scroller)
+    private static LocalServerOptions ServerOptions(string screen, string dataDir)
     {
-        var walk = new GuestTaps(GuestWalk);
+        var options = new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0, NewPlayersTutorialDone = true };
+        if (screen is "spin" or "coins")
+        {
+            options.StartingEnergy = 1_000_000;
+            options.NextSpinCodes = Enumerable.Repeat(screen == "coins" ? 1 : 10, 100_000).ToArray();
+            options.SpinCodesLeftOut = WaitingGames;
+        }
+        else if (screen == "leaderboard")
+        {
+            options.StartingLevel = 2;
+        }
+        else if (screen == "chat")
+        {
+            options.StartingLevel = 12;
+        }
+
+        return options;
+    }
+
+    /// <summary>
+    /// Runs frames until the screen is there and has settled: 3 s after it showed, then until the first ad loads
+    /// of the start-up are over (the interstitial the game asks for some seconds after its start-up answer, and any
+    /// rewarded ad it asked for), and then until a second and a half has passed without an allocation on the main
+    /// thread, for at most 30 s more. A screen that allocates on every tick never settles by that rule and is
+    /// measured at the bound, so its bytes still show. A new guest's taps are made on the way.
+    /// </summary>
+    private static bool Reach(string screen, RaylibWindow window, EngineLoop loop, IScreenDriver? driver, bool capped)
+    {
+        var walk = new Taps(GuestWalk, inMainScene: false);
+        var ads = new FirstAdLoads();
         window.PointerScripted = true;
         var settledAt = -1.0;
         var quietSince = -1.0;
         var allocated = 0L;
-        while (loop.Clock.RealTime < 90)
+        while (loop.Clock.RealTime < 120)
         {
-            loop.Clock.TargetFrameRate = 0;
+            if (!capped)
+            {
+                loop.Clock.TargetFrameRate = 0;
+            }
+
             walk.BeforeFrame(loop);
+            ads.Watch();
             if (!window.RunFrame(loop))
             {
                 Console.Error.WriteLine("The window closed or the game quit.");
                 return false;
             }
 
-            var there = screen == "gallery" || PanelIdOpener.IsMainScreenIdle();
-            if (scroller != null)
+            bool there;
+            if (driver == null)
             {
-                there = there && scroller.Open(loop);
-                scroller.Step();
+                there = screen == "gallery" || PanelIdOpener.IsMainScreenIdle();
+            }
+            else
+            {
+                there = loop.Scenes.ActiveScene.Name == SceneNames.Main && driver.Open(loop);
+                if (there)
+                {
+                    driver.Warm(loop);
+                }
             }
 
             if (there && settledAt < 0)
@@ -120,18 +191,23 @@ internal static class ScreenRun
                 quietSince = now;
             }
 
-            if (settledAt >= 0 && now - settledAt >= 3.0 && (now - quietSince >= 1.5 || now - settledAt >= 23.0))
+            var adsOver = screen == "gallery" || ads.Over;
+            if (settledAt >= 0 && now - settledAt >= 3.0 && ((adsOver && now - quietSince >= 1.5) || now - settledAt >= 33.0))
             {
-                Console.Error.WriteLine($"Settled {now - settledAt:F1} s after the screen showed.");
+                Console.Error.WriteLine($"Settled {now - settledAt:F1} s after the screen showed{(adsOver ? string.Empty : ", before the first ad loads were over")}.");
                 return true;
             }
         }
 
-        Console.Error.WriteLine($"Still not there after {loop.Clock.RealTime:F0} s in the scene {loop.Scenes.ActiveScene.Name}.");
+        // Raylib writes the picture into the working folder.
+        var picture = $"windowbench-{screen}-not-reached.png";
+        Raylib.TakeScreenshot(picture);
+        picture = Path.GetFullPath(picture);
+        Console.Error.WriteLine($"Still not there after {loop.Clock.RealTime:F0} s in the scene {loop.Scenes.ActiveScene.Name} (its last frame: {picture}).");
         return false;
     }
 
-    private static int Measure(string screen, double seconds, RaylibWindow window, EngineLoop? loop, MapScroller? scroller = null)
+    private static int Measure(string screen, double seconds, RaylibWindow window, EngineLoop? loop, IScreenDriver? driver, bool capped)
     {
         var times = new List<double>(100_000);
         var drawCalls = 0L;
@@ -139,9 +215,14 @@ internal static class ScreenRun
         GC.Collect();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var eventsBefore = driver?.Events ?? 0;
         var start = Stopwatch.GetTimestamp();
         var last = start;
-        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+
+        // A slot run goes on until three spins have started (for at most 30 s), so that its bytes per spin are three spins' own.
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds
+            || (driver is Spinner && driver.Events - eventsBefore < 3 && Stopwatch.GetElapsedTime(start).TotalSeconds < 30))
         {
             if (loop == null)
             {
@@ -151,8 +232,12 @@ internal static class ScreenRun
             }
             else
             {
-                loop.Clock.TargetFrameRate = 0;
-                scroller?.Step();
+                if (!capped)
+                {
+                    loop.Clock.TargetFrameRate = 0;
+                }
+
+                driver?.Step(loop);
                 if (!window.RunFrame(loop))
                 {
                     break;
@@ -167,17 +252,62 @@ internal static class ScreenRun
             frames++;
         }
 
+        var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds / wall;
+        var events = (driver?.Events ?? 0) - eventsBefore;
         times.Sort();
         var median = times[times.Count / 2];
         var p99 = times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT {screen} fps={1000.0 / median:F1} p99ms={p99:F2} bytesPerFrame={allocated / (double)Math.Max(1, frames):F1} drawCalls={drawCalls / (double)Math.Max(1, frames):F1} frames={frames} bytes={allocated} gen0={GC.CollectionCount(0) - gcBefore}"));
+            $"RESULT {screen} fps={1000.0 / median:F1} p99ms={p99:F2} bytesPerFrame={allocated / (double)Math.Max(1, frames):F1} drawCalls={drawCalls / (double)Math.Max(1, frames):F1} frames={frames} bytes={allocated} gen0={GC.CollectionCount(0) - gcBefore} cpu={cpu:F3} events={events}"));
         return 0;
     }
 
-    /// <summary>Taps each text once it shows and has kept still for a moment, as a finger would; skips those never needed.</summary>
-    private sealed class GuestTaps(string[] texts)
+    /// <summary>What a screen does besides being shown: opens its part of the game once, then acts each frame.</summary>
+    private interface IScreenDriver
+    {
+        /// <summary>Spins made or list ends reached so far.</summary>
+        int Events { get; }
+
+        /// <summary>Called each frame once the main scene runs; true once the measured part shows. Allocates nothing once it answers true.</summary>
+        bool Open(EngineLoop loop);
+
+        /// <summary>Each frame while the screen settles, once it shows: the first rounds of what is measured (its first allocations, JIT).</summary>
+        void Warm(EngineLoop loop);
+
+        /// <summary>Each measured frame, before it; allocates nothing.</summary>
+        void Step(EngineLoop loop);
+    }
+
+    /// <summary>The ad service's first loads: over once each kind asked for has loaded or failed.</summary>
+    private sealed class FirstAdLoads
+    {
+        private MaxManager? watched;
+        private bool interstitialDone;
+
+        /// <summary>True once the first interstitial load, if the game asks for one, and the rewarded ad's load are over.</summary>
+        public bool Over => watched is { } ads
+            && (interstitialDone || !ads.IsInterstitialAdEnabled)
+            && (ads.IsRewardedAdLoaded || ads.Service is not { IsInitialized: true });
+
+        public void Watch()
+        {
+            if (watched == null && MaxManager.Instance is { Service: { } service } ads)
+            {
+                watched = ads;
+                service.InterstitialLoaded += (_, _) => interstitialDone = true;
+                service.InterstitialLoadFailed += (_, _) => interstitialDone = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Taps each text once it shows and has kept still for a moment, as a finger would; skips those never needed.
+    /// The guest's walk taps until the main screen is idle, a screen's walk once the main scene runs (a popup the
+    /// level brings may be waiting for its tap), each text again while it shows on top.
+    /// </summary>
+    private sealed class Taps(string[] texts, bool inMainScene)
     {
         private int next;
         private int phase;
@@ -187,7 +317,7 @@ internal static class ScreenRun
 
         public void BeforeFrame(EngineLoop loop)
         {
-            if (next >= texts.Length || PanelIdOpener.IsMainScreenIdle())
+            if (next >= texts.Length || (inMainScene ? loop.Scenes.ActiveScene.Name != SceneNames.Main : PanelIdOpener.IsMainScreenIdle()))
             {
                 return;
             }
@@ -195,10 +325,12 @@ internal static class ScreenRun
             switch (phase)
             {
                 case 0:
-                    // A returning guest never sees the first texts: look for any later one too.
-                    for (var i = next; i < texts.Length; i++)
+                    // A returning guest never sees the first texts: look for any later one too. A screen's walk
+                    // looks at them all, the furthest first, so a panel that closed again is opened again.
+                    for (var i = inMainScene ? texts.Length - 1 : next; inMainScene ? i >= 0 : i < texts.Length; i += inMainScene ? -1 : 1)
                     {
-                        if (UiQuery.Find(loop, texts[i]) is { } target && UiQuery.ScreenBounds(loop, target) is { } b)
+                        if (UiQuery.Find(loop, texts[i]) is { } target && UiQuery.ScreenBounds(loop, target) is { } b
+                            && (!inMainScene || UiQuery.CoveredBy(loop, target) == null))
                         {
                             if (i != next || b != seen)
                             {
@@ -228,25 +360,34 @@ internal static class ScreenRun
                     loop.Input.SetPointer(point, false);
                     Log.Info($"Tapped '{texts[next]}'.");
                     phase = 0;
-                    next++;
                     seenSince = -1;
+
+                    // A screen's walk taps a text again while it still shows on top (a tap a panel's opening took
+                    // away) and moves on when a later one shows.
+                    if (!inMainScene)
+                    {
+                        next++;
+                    }
+
                     break;
             }
         }
     }
 
     /// <summary>Opens the level map once the main screen is idle, then moves its content up and down its whole length.</summary>
-    private sealed class MapScroller
+    private sealed class MapScroller : IScreenDriver
     {
         private const float RowsPerFrame = 0.08f;
 
         private QZ.Modules.Map.PanelHandlerMapView? map;
         private float direction = 1f;
 
+        public int Events { get; private set; }
+
         /// <summary>Opens the map the first time; true once it shows.</summary>
         public bool Open(EngineLoop loop)
         {
-            if (map == null && loop.Scenes.GetSceneByName(SceneNames.Main) is { } main)
+            if (map == null && PanelIdOpener.IsMainScreenIdle() && loop.Scenes.GetSceneByName(SceneNames.Main) is { } main)
             {
                 foreach (var root in main.Roots)
                 {
@@ -262,7 +403,9 @@ internal static class ScreenRun
             return map is { IsVisible: true };
         }
 
-        public void Step()
+        public void Warm(EngineLoop loop) => Step(loop);
+
+        public void Step(EngineLoop loop)
         {
             if (map is not { IsVisible: true })
             {
@@ -276,9 +419,188 @@ internal static class ScreenRun
             {
                 direction = -direction;
                 y = Math.Clamp(y, 0, top);
+                Events++;
             }
 
             content.AnchoredPosition = content.AnchoredPosition with { Y = y };
+        }
+    }
+
+    /// <summary>
+    /// Spins the slot again whenever it takes a spin (the main screen idle, none of the cells set that hold a spin
+    /// back), with a tap on the spin button as a finger makes it; counts the spins that started.
+    /// </summary>
+    private sealed class Spinner : IScreenDriver
+    {
+        private const int WarmSpins = 2;
+        private static readonly string[] Holders = ["IsSlotSpinning", "IsScreenChangeLocked", "IsWildActive", "IsAnyAnimationPlaying"];
+
+        private BoolVariable[]? holders;
+        private Vector2 point;
+        private int phase;
+        private double tappedAt;
+
+        public int Events { get; private set; }
+
+        public bool Open(EngineLoop loop)
+        {
+            if (holders == null)
+            {
+                if (!PanelIdOpener.IsMainScreenIdle() || UiQuery.Find(loop, "SpinButton") is not { } button || UiQuery.Centre(loop, button) is not { } centre)
+                {
+                    return false;
+                }
+
+                point = centre;
+                var found = new List<BoolVariable>();
+                foreach (var name in Holders)
+                {
+                    if (SharedAssets.Current.TryGet<BoolVariable>(name, out var cell))
+                    {
+                        found.Add(cell!);
+                    }
+                }
+
+                holders = found.ToArray();
+            }
+
+            return true;
+        }
+
+        public void Warm(EngineLoop loop)
+        {
+            if (Events < WarmSpins || phase != 0)
+            {
+                Step(loop);
+            }
+        }
+
+        public void Step(EngineLoop loop)
+        {
+            switch (phase)
+            {
+                case 0:
+                    if (Ready())
+                    {
+                        loop.Input.SetPointer(point, false);
+                        phase = 1;
+                    }
+
+                    break;
+                case 1:
+                    loop.Input.SetPointer(point, true);
+                    phase = 2;
+                    break;
+                case 2:
+                    loop.Input.SetPointer(point, false);
+                    tappedAt = loop.Clock.RealTime;
+                    phase = 3;
+                    break;
+                default:
+                    // The spin has started once a holder is set; a tap the slot did not take is made again.
+                    if (!Ready() || loop.Clock.RealTime - tappedAt > 3)
+                    {
+                        Events += Ready() ? 0 : 1;
+                        phase = 0;
+                    }
+
+                    break;
+            }
+        }
+
+        private bool Ready()
+        {
+            if (!PanelIdOpener.IsMainScreenIdle())
+            {
+                return false;
+            }
+
+            foreach (var cell in holders!)
+            {
+                if (cell.Value)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Opens a list from the idle main screen with a walk of taps (after a setup of the server's data, if any),
+    /// then moves the list shown (its scroll view whose path holds <paramref name="pathPart"/>, taller than its
+    /// view) up and down its whole length without a stop.
+    /// </summary>
+    private sealed class ListScroller(string[] walk, string pathPart, Action? setup) : IScreenDriver
+    {
+        private const float StepPerFrame = 0.004f;
+
+        private readonly Taps taps = new(walk, inMainScene: true);
+        private bool setUp;
+        private ScrollRect? list;
+        private float direction = 1f;
+        private float position;
+
+        public int Events { get; private set; }
+
+        public bool Open(EngineLoop loop)
+        {
+            if (list != null)
+            {
+                return true;
+            }
+
+            if (!setUp)
+            {
+                setup?.Invoke();
+                setUp = true;
+            }
+
+            taps.BeforeFrame(loop);
+            if (loop.Scenes.GetSceneByName(SceneNames.Main) is not { } main)
+            {
+                return false;
+            }
+
+            foreach (var root in main.Roots)
+            {
+                foreach (var scroll in root.GetComponentsInChildren<ScrollRect>())
+                {
+                    if (scroll.IsActiveAndEnabled && scroll.Content is { } content && scroll.SceneObject.Path.Contains(pathPart, StringComparison.Ordinal)
+                        && UiQuery.ScreenBounds(loop, scroll.SceneObject) != null
+                        && content.Size.Y > (scroll.Viewport ?? scroll.SceneObject.RectTransform).Size.Y + 1)
+                    {
+                        list = scroll;
+                        position = scroll.VerticalNormalizedPosition;
+                        Log.Info($"Scrolling {scroll.SceneObject.Path}.");
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        public void Warm(EngineLoop loop) => Step(loop);
+
+        public void Step(EngineLoop loop)
+        {
+            if (list == null)
+            {
+                return;
+            }
+
+            position += direction * StepPerFrame;
+            if (position >= 1 || position <= 0)
+            {
+                direction = -direction;
+                position = Math.Clamp(position, 0, 1);
+                Events++;
+            }
+
+            list.StopMovement();
+            list.VerticalNormalizedPosition = position;
         }
     }
 

@@ -4,8 +4,8 @@ using System.Globalization;
 namespace WindowBench;
 
 /// <summary>
-/// Times the start of the game for a returning guest: three starts walk a new guest in (terms, guest login) and
-/// are not counted, then each start runs the start command until the main screen is idle and prints the time
+/// Times the start of the game for a returning guest: three starts walk a new guest in (terms, guest login; the
+/// built-in server starts new players with the first-time tutorial done) and are not counted, then each start runs the start command until the main screen is idle and prints the time
 /// of each phase from the start of the process (window open, server up, splash, initialization, main scene,
 /// idle), plus the whole command's time from its launch (a script's own checks and the runtime's start included).
 /// </summary>
@@ -95,8 +95,10 @@ internal static class StartTiming
             start.ArgumentList.Add("--");
         }
 
+        // The new guest starts with the first-time tutorial done (a new player's first start plays it instead of
+        // reaching the idle main screen); the option only touches new players, so the timed starts are as before.
         string[] own = firstTime
-            ? ["--data-dir", dataDir, "--smoke", "--smoke-seconds", "120", "--screenshot", Path.Combine(dataDir, "first.png"),
+            ? ["--data-dir", dataDir, "--server-tutorial-done", "--smoke", "--smoke-seconds", "120", "--screenshot", Path.Combine(dataDir, "first.png"),
                 "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"]
             : ["--data-dir", dataDir];
         foreach (var part in own)

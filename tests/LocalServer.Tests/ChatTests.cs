@@ -169,6 +169,31 @@ public class ChatTests
         Assert.Equal(6, (await harness.ChatAsync(a)).Single(m => m!["messageType"]!.GetValue<int>() == 2)!["currentFillAmount"]!.GetValue<int>());
     }
 
+    /// <summary>
+    /// Without any read the sweeper brings the computer members' work to an open chat once it is due: the new
+    /// member's gift at once, the help 5 s after the request. In between nothing is due before the help.
+    /// </summary>
+    [Fact]
+    public async Task The_sweeper_pushes_the_computer_members_work_live_when_it_is_due()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.Clock) = (12, clock));
+        var a = await harness.LoginGuestAsync();
+        await using var socket = await RawSocketIoClient.ConnectAsync(harness.Server.BaseAddress, a.Token);
+        Assert.True(await harness.SucceedsAsync(a, "team/team_1/join"));
+        var gift = await socket.ReadEventAsync("newMessage", m => m["messageType"]!.GetValue<int>() == 11).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(await harness.SucceedsAsync(a, "team/request-energy"));
+        var posted = clock.NowMs;
+
+        var due = harness.Server.Services.GetRequiredService<Database>().ChatDue.DueAt;
+        clock.Advance(TimeSpan.FromSeconds(5));
+        var helped = await socket.ReadEventAsync("updateMessage", m => m["messageType"]!.GetValue<int>() == 2).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.StartsWith("tbot_1_", gift["playerId"]!.GetValue<string>(), StringComparison.Ordinal);
+        Assert.Equal(posted + ChatStore.BotHelpDelayMs, due);
+        Assert.Equal(6, helped["currentFillAmount"]!.GetValue<int>());
+    }
+
     [Fact]
     public async Task A_card_comes_only_from_a_spare_copy_and_moves_from_helper_to_asker()
     {

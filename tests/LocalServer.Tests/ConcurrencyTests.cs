@@ -69,6 +69,46 @@ public class ConcurrencyTests
     }
 
     /// <summary>
+    /// Eight players each send eight spins at once (64 writers waiting their turn together): every spin is played,
+    /// and each wallet is its start plus what its spins' answers paid, minus their bets.
+    /// </summary>
+    [Fact]
+    public async Task Eight_parallel_spins_of_eight_players_all_play_and_add_up()
+    {
+        const int Players = 8;
+        const int SpinsEach = 8;
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingEnergy, o.SpinSeed) = (500, 11));
+        var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(_ => harness.LoginGuestAsync()));
+        var starts = await Task.WhenAll(players.Select(harness.WalletAsync));
+
+        var spins = await Task.WhenAll(players.SelectMany(player => Enumerable.Range(0, SpinsEach).Select(async _ =>
+        {
+            using var response = await harness.PostPlayerAsync(player, 6, "spin", """{"bet":1,"autoSpin":false}""");
+            Assert.Equal(200, (int)response.StatusCode);
+            return (player.PlayerId, Answer: await ServerHarness.ReadJsonAsync(response));
+        })));
+
+        Assert.All(spins, s => Assert.True(s.Answer["isSuccess"]!.GetValue<bool>(), s.Answer.ToJsonString()));
+        for (var p = 0; p < Players; p++)
+        {
+            var expected = starts[p].ToDictionary(m => m.Key, m => m.Value!.GetValue<long>());
+            expected["energy"] -= SpinsEach;
+            foreach (var (_, answer) in spins.Where(s => s.PlayerId == players[p].PlayerId))
+            {
+                foreach (var reward in answer["rewards"]!.AsArray())
+                {
+                    var name = reward!["name"]!.GetValue<string>();
+                    expected[name] = expected.GetValueOrDefault(name) + reward["value"]!.GetValue<long>();
+                }
+            }
+
+            var wallet = await harness.WalletAsync(players[p]);
+            var shown = expected.Where(e => wallet.ContainsKey(e.Key)).ToDictionary(e => e.Key, e => e.Value);
+            Assert.Equal(shown, wallet.ToDictionary(m => m.Key, m => m.Value!.GetValue<long>()));
+        }
+    }
+
+    /// <summary>
     /// 2,000 mixed calls from 8 clients on 4 players (two clients each, so one wallet is changed from two sides at
     /// once): spins, ad claims, keyed repeats, gift codes, profile updates and state reads. At the end every wallet
     /// is its start plus exactly what the answers said was paid, minus the bets played.

@@ -28,7 +28,7 @@ internal sealed class AdWatchStore
         string playerId, string creativeId, string placement, long day, int dailyLimit, int trigger, (string Currency, long Amount)[] rewards, long now, CancellationToken ct,
         Func<SqliteTransaction, Task<bool>>? payInside = null)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         await using (var seen = transaction.Command(
             "SELECT 1 FROM ad_watches WHERE player_id = $id AND creative_id = $creative", ("$id", playerId), ("$creative", creativeId)))

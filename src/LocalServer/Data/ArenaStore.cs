@@ -43,7 +43,20 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// <summary>The player's arena at <paramref name="now"/>, after paying the seasons that have ended.</summary>
     public async Task<ArenaView> ViewAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        // Most views find every ended season paid and the running one known: they read, without the write turn.
+        await using (var look = await database.OpenAsync(ct))
+        await using (var read = look.BeginTransaction(deferred: true))
+        {
+            await using var probe = read.Command(
+                "SELECT EXISTS (SELECT 1 FROM arena_seasons WHERE paid = 0 AND ends_at <= $now) OR NOT EXISTS (SELECT 1 FROM arena_seasons WHERE id = $season)",
+                ("$now", now), ("$season", SeasonAt(now)));
+            if (Convert.ToInt64(await probe.ExecuteScalarAsync(ct), CultureInfo.InvariantCulture) == 0)
+            {
+                return await ViewAsync(read, playerId, SeasonAt(now), ct);
+            }
+        }
+
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
         var view = await ViewAsync(transaction, playerId, SeasonAt(now), ct);
@@ -54,7 +67,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// <summary>Puts the player on <paramref name="restaurant"/>; false (nothing changed) without an open pick or for a level not offered.</summary>
     public async Task<bool> PickAsync(string playerId, int restaurant, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
         var season = SeasonAt(now);
@@ -85,7 +98,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// </summary>
     public async Task<bool> BuildAsync(string playerId, int structure, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
         var season = SeasonAt(now);
@@ -143,7 +156,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
             return null;
         }
 
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
         var standings = await StandingsAsync(transaction, season, ct);
@@ -162,7 +175,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     /// <summary>The ranking of <paramref name="season"/>, best first: its players who picked an arena level and the computer players.</summary>
     public async Task<List<ArenaStanding>> StandingsAsync(int season, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var standings = await StandingsAsync(transaction, season, ct);
         await transaction.CommitAsync(ct);
@@ -207,10 +220,15 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
 
     private async Task<ArenaView> ViewAsync(SqliteTransaction transaction, string playerId, int season, CancellationToken ct)
     {
-        await using (var known = transaction.Command(
-            "INSERT OR IGNORE INTO arena_seasons (id, ends_at) VALUES ($season, $end)", ("$season", season), ("$end", SeasonEnd(season))))
+        // Written only when the season is new, so that a view on a reading connection writes nothing.
+        await using (var seen = transaction.Command("SELECT 1 FROM arena_seasons WHERE id = $season", ("$season", season)))
         {
-            await known.ExecuteNonQueryAsync(ct);
+            if (await seen.ExecuteScalarAsync(ct) is null)
+            {
+                await using var known = transaction.Command(
+                    "INSERT INTO arena_seasons (id, ends_at) VALUES ($season, $end)", ("$season", season), ("$end", SeasonEnd(season)));
+                await known.ExecuteNonQueryAsync(ct);
+            }
         }
 
         var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);

@@ -20,21 +20,75 @@ internal sealed partial class ChatStore
         "AND NOT EXISTS (SELECT 1 FROM team_messages g JOIN team_members b ON b.player_id = g.player_id AND b.bot_name IS NOT NULL " +
         "WHERE g.team_id = m.team_id AND g.type = $type AND g.created_at >= $day)";
 
-    /// <summary>The computer members' due work in every team with a player in it: help energy requests that waited long enough, post the day's gift.</summary>
+    /// <summary>
+    /// The computer members' due work in every team with a player in it: help energy requests that waited long
+    /// enough, post the day's gift. Only when <see cref="ChatDue"/> says work is due does it open the database; it
+    /// then says when the next is due (the oldest request still waiting, else the next server day).
+    /// </summary>
     public async Task SettleAsync(long now, CancellationToken ct)
     {
-        // A look without the write lock first: most of the time nothing is due.
-        await using (var connection = await database.OpenAsync(ct))
+        var due = database.ChatDue;
+        if (due.DueAt > now)
         {
-            await using var look = connection.BeginTransaction(deferred: true);
-            if (await ScalarAsync(look, DueRequestsSql + " LIMIT 1", ct, ("$type", EnergyRequestType), ("$due", now - BotHelpDelayMs)) is null
-                && await ScalarAsync(look, GiftlessTeamsSql + " LIMIT 1", ct, ("$type", TeamOfferPurchaseType), ("$day", now - (now % DayMs))) is null)
+            return;
+        }
+
+        // One settling at a time, so a read that finds work due waits for the settling already under way.
+        await settling.WaitAsync(ct);
+        try
+        {
+            if (!due.TryTake(now))
             {
                 return;
             }
+
+            try
+            {
+                due.By(await SettleDueWorkAsync(now, ct));
+            }
+            catch
+            {
+                // Tried again a second later, as the sweeper would.
+                due.By(now + 1_000);
+                throw;
+            }
+        }
+        finally
+        {
+            settling.Release();
+        }
+    }
+
+    /// <summary>Does the work due by <paramref name="now"/>; answers when the next is due.</summary>
+    private async Task<long> SettleDueWorkAsync(long now, CancellationToken ct)
+    {
+        // A look without the write turn first: a due time can be one of a request since helped by hand.
+        bool anyDue;
+        await using (var connection = await database.OpenAsync(ct))
+        {
+            await using var look = connection.BeginTransaction(deferred: true);
+            anyDue = await ScalarAsync(look, DueRequestsSql + " LIMIT 1", ct, ("$type", EnergyRequestType), ("$due", now - BotHelpDelayMs)) is not null
+                || await ScalarAsync(look, GiftlessTeamsSql + " LIMIT 1", ct, ("$type", TeamOfferPurchaseType), ("$day", now - (now % DayMs))) is not null;
         }
 
-        await SettleDueAsync(now, ct);
+        if (anyDue)
+        {
+            await SettleDueAsync(now, ct);
+        }
+
+        var next = now - (now % DayMs) + DayMs;
+        await using (var connection = await database.OpenAsync(ct))
+        {
+            await using var look = connection.BeginTransaction(deferred: true);
+            if (await ScalarAsync(look, "SELECT MIN(created_at) FROM team_messages WHERE type = $type AND open = 1 AND bot_settled = 0", ct,
+                    ("$type", EnergyRequestType)) is long oldest)
+            {
+                // Every request due by now was just settled; one that was not is looked at again a second later.
+                next = Math.Min(next, oldest + BotHelpDelayMs > now ? oldest + BotHelpDelayMs : now + 1_000);
+            }
+        }
+
+        return next;
     }
 
     private Task SettleDueAsync(long now, CancellationToken ct) => WriteAsync(async (transaction, pushes) =>

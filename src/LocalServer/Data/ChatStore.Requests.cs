@@ -69,10 +69,20 @@ internal sealed partial class ChatStore
     }
 
     /// <summary>Posts an energy request: a member of a team with no open one.</summary>
-    public Task<bool> AskEnergyAsync(string playerId, long now, CancellationToken ct) => WriteAsync(async (transaction, pushes) =>
-        await AuthorAsync(transaction, playerId, ct) is { IsBot: false } me
-        && await OpenRequestAsync(transaction, playerId, EnergyRequestType, ct) is null
-        && await InsertAsync(transaction, pushes, me, EnergyRequestType, now, ct, open: true) is not null, ct);
+    public async Task<bool> AskEnergyAsync(string playerId, long now, CancellationToken ct)
+    {
+        var posted = await WriteAsync(async (transaction, pushes) =>
+            await AuthorAsync(transaction, playerId, ct) is { IsBot: false } me
+            && await OpenRequestAsync(transaction, playerId, EnergyRequestType, ct) is null
+            && await InsertAsync(transaction, pushes, me, EnergyRequestType, now, ct, open: true) is not null, ct);
+        if (posted)
+        {
+            // The computer members help it once it has waited long enough.
+            database.ChatDue.By(now + BotHelpDelayMs);
+        }
+
+        return posted;
+    }
 
     /// <summary>Posts a card request for a tradable card of the catalogue: a member of a team with no open one.</summary>
     public Task<bool> AskCardAsync(string playerId, string cardName, long now, CancellationToken ct) =>

@@ -43,6 +43,8 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
 
     private const string Columns = "id, player_id, player_name, player_image, type, text, emote_id, card_name, fill, promotion_id, promotion_rewards, data, created_at";
 
+    private readonly SemaphoreSlim settling = new(1, 1);
+
     // Rewards a promotion or gift may carry: what the wallet holds.
     private static readonly HashSet<string> Currencies = new(StringComparer.Ordinal) { "coin", "energy" };
 
@@ -266,7 +268,7 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
     private async Task<bool> WriteAsync(Func<SqliteTransaction, List<Push>, Task<bool>> change, CancellationToken ct)
     {
         var pushes = new List<Push>();
-        await using (var connection = await database.OpenAsync(ct))
+        await using (var connection = await database.OpenForWritingAsync(ct))
         {
             await using var transaction = connection.BeginTransaction(deferred: false);
             if (!await change(transaction, pushes))

@@ -11,7 +11,7 @@ internal sealed class ChefStore(Database database)
 {
     public async Task<PlayerChefs> GetAsync(string playerId, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var chefs = await ReadAsync(transaction, playerId, ct);
         await transaction.CommitAsync(ct);
@@ -21,7 +21,7 @@ internal sealed class ChefStore(Database database)
     /// <summary>Puts on an outfit the player owns, on a chef the player owns, and makes that chef the current one.</summary>
     public async Task<(bool Done, PlayerChefs Chefs)> SetSkinAsync(string playerId, int chefId, int skinId, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var chefs = await ReadAsync(transaction, playerId, ct);
         if (chefs.Find(chefId) is not { } chef || !chef.UnlockedSkinIds.Contains(skinId))
@@ -43,7 +43,7 @@ internal sealed class ChefStore(Database database)
     /// </summary>
     public async Task<(bool Fed, PlayerChefs Chefs)> FeedAsync(string playerId, int chefId, ChefFeeding feeding, long now, long day, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var chefs = await ReadAsync(transaction, playerId, ct);
         if (chefs.Find(chefId) == null)
@@ -89,7 +89,7 @@ internal sealed class ChefStore(Database database)
     /// </summary>
     public async Task<(bool Used, PlayerChefs Chefs)> UseExpAsync(string playerId, int chefId, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var chefs = await ReadAsync(transaction, playerId, ct);
         var wallet = await WalletRows.GetAsync(transaction, playerId, ChefRules.ExpCurrency, ct);

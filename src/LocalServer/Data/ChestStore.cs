@@ -17,7 +17,7 @@ internal sealed class ChestStore(Database database)
     /// <summary>What an opened chest gave; null when the player has no such chest.</summary>
     public async Task<ChestOpening?> OpenAsync(string playerId, string chestId, long now, Random random, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         int type;
         await using (var take = transaction.Command(

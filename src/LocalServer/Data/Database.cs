@@ -13,6 +13,7 @@ internal sealed class Database : IDisposable
 {
     public const string FileName = "localserver.db";
 
+    private const int SqliteBusy = 5;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -21,6 +22,13 @@ internal sealed class Database : IDisposable
 
     // An in-memory database lives only while a connection to it is open.
     private readonly SqliteConnection? keepAlive;
+
+    // One writer at a time: the others wait here, in order, instead of in SQLite's busy retry (which sleeps in steps
+    // of 150 ms and holds a thread while it does).
+    private readonly SemaphoreSlim writeGate = new(1, 1);
+
+    /// <summary>When the computer members' chat work is next due; the writes that bring it forward say so here.</summary>
+    public ChatDue ChatDue { get; } = new();
 
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
@@ -34,9 +42,11 @@ internal sealed class Database : IDisposable
     /// <summary>The points players enter each solo tournament with (<see cref="LocalServerOptions.TournamentStartPoints"/>).</summary>
     public int TournamentStartPoints { get; init; }
 
+    private static readonly TimeSpan WriteTurnTimeout = TimeSpan.FromSeconds(30);
+
     public Database(string? dataDirectory)
     {
-        var builder = new SqliteConnectionStringBuilder { ForeignKeys = true, DefaultTimeout = 30 };
+        var builder = new SqliteConnectionStringBuilder { ForeignKeys = true, DefaultTimeout = (int)WriteTurnTimeout.TotalSeconds };
         if (dataDirectory is null)
         {
             builder.DataSource = $"localserver-{Guid.NewGuid():N}";
@@ -65,11 +75,50 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>A connection for reading. It must not write: a call that writes opens its connection with <see cref="OpenForWritingAsync"/>.</summary>
     public async Task<SqliteConnection> OpenAsync(CancellationToken ct)
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(ct);
         return connection;
+    }
+
+    /// <summary>
+    /// A connection for a call that writes (in a transaction or a single statement), once the writers before it
+    /// are done: it holds the server's one write turn until it is disposed, so writers never meet in SQLite's
+    /// lock and a transaction's reads see no other writer's change before its own. Readers do not wait for it
+    /// (the file is in WAL mode). A turn not had within the database's busy timeout fails as SQLite's would.
+    /// </summary>
+    public async Task<SqliteConnection> OpenForWritingAsync(CancellationToken ct)
+    {
+        // The connection is opened before the wait, so the turn is held only for the writing itself.
+        var connection = new WriterConnection(connectionString, writeGate);
+        try
+        {
+            await connection.OpenAsync(ct);
+
+            // A commit waits for the journal to reach the operating system, not the disk: a crash of the program
+            // loses nothing and the file stays whole; only a crash of the machine or its power may take back the
+            // last commits. Waiting for the disk on every commit made the turn several times longer.
+            await using (var synchronous = connection.CreateCommand())
+            {
+                synchronous.CommandText = "PRAGMA synchronous = NORMAL";
+                await synchronous.ExecuteNonQueryAsync(ct);
+            }
+
+            if (!await writeGate.WaitAsync(WriteTurnTimeout, ct))
+            {
+                throw new SqliteException("database is locked: no write turn within " + WriteTurnTimeout.TotalSeconds + " s", SqliteBusy);
+            }
+
+            connection.HoldsTurn = true;
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>
@@ -113,6 +162,47 @@ internal sealed class Database : IDisposable
     {
         ClearPool();
         keepAlive?.Dispose();
+    }
+
+    /// <summary>A writer's connection: gives the write turn back once it is closed for good (its transaction, if any, ended with it).</summary>
+    private sealed class WriterConnection(string connectionString, SemaphoreSlim gate) : SqliteConnection(connectionString)
+    {
+        private int released;
+
+        /// <summary>Set once the turn is had; a connection that never had it gives nothing back.</summary>
+        public bool HoldsTurn { get; set; }
+
+        protected override void Dispose(bool disposing)
+        {
+            try
+            {
+                base.Dispose(disposing);
+            }
+            finally
+            {
+                Release();
+            }
+        }
+
+        public override async ValueTask DisposeAsync()
+        {
+            try
+            {
+                await base.DisposeAsync();
+            }
+            finally
+            {
+                Release();
+            }
+        }
+
+        private void Release()
+        {
+            if (HoldsTurn && Interlocked.Exchange(ref released, 1) == 0)
+            {
+                gate.Release();
+            }
+        }
     }
 
     // Closes the pooled handles so the file can be moved or deleted.

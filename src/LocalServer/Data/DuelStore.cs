@@ -43,7 +43,7 @@ internal sealed class DuelStore(Database database, LocalServerOptions options)
             return games;
         }
 
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         foreach (var kind in (int[])[DuelEvent.CoinRace, DuelEvent.ArenaOfPower])
         {
@@ -62,7 +62,7 @@ internal sealed class DuelStore(Database database, LocalServerOptions options)
         var eligible = new JsonArray();
         if (level >= DuelEvent.MinLevel)
         {
-            await using var connection = await database.OpenAsync(ct);
+            await using var connection = await database.OpenForWritingAsync(ct);
             await using var transaction = connection.BeginTransaction(deferred: false);
             foreach (var kind in (int[])[DuelEvent.CoinRace, DuelEvent.ArenaOfPower])
             {
@@ -87,7 +87,7 @@ internal sealed class DuelStore(Database database, LocalServerOptions options)
     public async Task<JsonObject> GameAsync(string playerId, int kind, long now, CancellationToken ct)
     {
         var duel = DuelEvent.At(kind, now, options.EventMinutes);
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var row = await SettleAsync(transaction, playerId, duel, now, ct);
         await transaction.CommitAsync(ct);
@@ -100,7 +100,7 @@ internal sealed class DuelStore(Database database, LocalServerOptions options)
     public async Task<(bool Started, JsonObject Game)> StartAsync(string playerId, int kind, long now, CancellationToken ct)
     {
         var duel = DuelEvent.At(kind, now, options.EventMinutes);
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var row = await SettleAsync(transaction, playerId, duel, now, ct);
         var last = duel.Missions.Count - 1;

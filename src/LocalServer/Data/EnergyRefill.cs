@@ -14,6 +14,22 @@ internal static class EnergyRefill
 
     private static long Interval => (long)StartingState.EnergyRefillInterval.TotalMilliseconds;
 
+    /// <summary>
+    /// The energy and its next step as <see cref="ApplyAsync"/> would answer them when that would write nothing (no
+    /// step due, the clock as the bar wants it); null when it would.
+    /// </summary>
+    public static async Task<EnergyLevel?> PeekAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
+    {
+        var energy = await WalletRows.GetAsync(transaction, playerId, Currency, ct);
+        var due = await NextDueAsync(transaction, playerId, ct);
+        if (energy >= StartingState.MaxEnergy)
+        {
+            return due is null ? new EnergyLevel(energy, now + Interval) : null;
+        }
+
+        return due is { } next && now < next ? new EnergyLevel(energy, next) : null;
+    }
+
     /// <summary>Adds the refill steps due by <paramref name="now"/> and tells the energy and when the next step is due.</summary>
     public static async Task<EnergyLevel> ApplyAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
     {

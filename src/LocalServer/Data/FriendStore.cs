@@ -28,7 +28,7 @@ internal sealed class FriendStore(Database database)
     /// <summary>The player's friendships in the order they were made; due computer acceptances are settled first.</summary>
     public async Task<List<FriendRow>> ListAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using (var transaction = connection.BeginTransaction(deferred: false))
         {
             await SettleBotsAsync(transaction, playerId, now, ct);
@@ -103,7 +103,7 @@ internal sealed class FriendStore(Database database)
     /// <summary>A request to <paramref name="otherId"/>: refused for oneself or an unknown player; unchanged when any friendship or request exists already or either side has the most friends.</summary>
     public async Task<FriendActionOutcome> AddAsync(string playerId, string otherId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var outcome = await AddAsync(transaction, playerId, otherId, now, ct);
         await transaction.CommitAsync(ct);
@@ -113,7 +113,7 @@ internal sealed class FriendStore(Database database)
     /// <summary>Accepts a received request; unchanged when there is none or either side has the most friends.</summary>
     public async Task<FriendActionOutcome> AcceptAsync(string playerId, string otherId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         if (await StatusAsync(transaction, playerId, otherId, ct) != Pending
             || await CountAsync(transaction, playerId, ct) >= MaximumFriends
@@ -142,7 +142,7 @@ internal sealed class FriendStore(Database database)
     /// <summary>Keeps <paramref name="otherId"/> out of the player's suggestions for good.</summary>
     public async Task HideSuggestionAsync(string playerId, string otherId, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = connection.Command(
             "INSERT OR IGNORE INTO hidden_suggestions (player_id, suggested_id) VALUES ($player, $other)", ("$player", playerId), ("$other", otherId));
         await command.ExecuteNonQueryAsync(ct);
@@ -159,7 +159,7 @@ internal sealed class FriendStore(Database database)
             return (FriendActionOutcome.Self, false);
         }
 
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         if (FriendBots.IsBot(referrerId) || !await PlayerExistsAsync(transaction, referrerId, ct))
         {
@@ -193,7 +193,7 @@ internal sealed class FriendStore(Database database)
     /// </summary>
     public async Task<(bool Granted, int Claimed, int Points)> ClaimManiaAsync(string playerId, IReadOnlyList<(int Goal, (string Name, long Value)[] Rewards)> rows, int trigger, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var points = await PointsAsync(transaction, playerId, ct);
         var claimed = await ClaimedAsync(transaction, playerId, ct);
@@ -260,7 +260,7 @@ internal sealed class FriendStore(Database database)
 
     private async Task<FriendActionOutcome> DeleteAsync(string playerId, string otherId, bool onlyPending, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var status = await StatusAsync(transaction, playerId, otherId, ct);
         if (status == null || (onlyPending && status != Pending))

@@ -49,7 +49,7 @@ internal sealed class HeistStore(Database database)
     /// <summary>Books the steal of the current heist once; null when there is none to book.</summary>
     public async Task<HeistBooking?> StealAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         if (await ReadAsync(transaction, playerId, ct) is not { Booked: false } heist)
         {
@@ -64,7 +64,7 @@ internal sealed class HeistStore(Database database)
     /// <summary>Opens one case of the current heist; null when the case or the attempt is refused.</summary>
     public async Task<CaseOpening?> OpenCaseAsync(string playerId, int index, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         if (await ReadAsync(transaction, playerId, ct) is not { Booked: false } heist ||
             index < 0 || index >= heist.Plan.CaseCoins.Length || heist.Opened.Contains(index) || heist.Opened.Count >= CaseAttempts)

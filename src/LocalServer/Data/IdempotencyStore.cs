@@ -27,7 +27,7 @@ internal sealed class IdempotencyStore(Database database)
     /// <summary>Stores the answer (over an expired one of the same key) and drops every answer past its lifetime.</summary>
     public async Task SaveAsync(string playerId, string key, StoredAnswer answer, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         await using (var expired = transaction.Command("DELETE FROM idempotent_answers WHERE created_at <= $oldest", ("$oldest", Oldest(now))))
         {

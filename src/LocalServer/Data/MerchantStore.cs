@@ -55,7 +55,7 @@ internal sealed class MerchantStore(Database database)
     /// </summary>
     public async Task<bool> PayAsync(string playerId, string offerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         string currency, reward;
         long price, amount;

@@ -69,7 +69,7 @@ internal sealed class PendingRewardStore(Database database)
     /// </summary>
     public async Task<List<(int Trigger, List<RewardDto> Lines, List<MerchantDto> Merchants)>> CollectAsync(string playerId, IReadOnlyList<string> ids, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var collected = new List<(int, List<RewardDto>, List<MerchantDto>)>();
         var refilled = false;

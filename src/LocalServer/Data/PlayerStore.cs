@@ -18,7 +18,7 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
 
     public async Task<PlayerRecord> CreateAsync(LoginKind kind, string id, string? fullName, string? socialId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         await using (var insert = transaction.Command(
             "INSERT INTO players (id, full_name, fb_id, apple_id, login_type, tutorial_completed, created_at) VALUES ($id, $name, $fb, $apple, $kind, $tutorial, $now)",
@@ -81,7 +81,7 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     public async Task<bool> LinkSocialIdAsync(string id, LoginKind kind, string socialId, CancellationToken ct)
     {
         var column = kind == LoginKind.Apple ? "apple_id" : "fb_id";
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = connection.Command(
             $"UPDATE players SET {column} = $social WHERE id = $id AND {column} IS NULL", ("$social", socialId), ("$id", id));
         return await command.ExecuteNonQueryAsync(ct) == 1;
@@ -95,7 +95,7 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     /// </summary>
     public async Task<bool> CompleteTutorialAsync(string id, string? referrerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await using (var mark = transaction.Command(
             "UPDATE players SET tutorial_completed = 1 WHERE id = $id AND tutorial_completed = 0", ("$id", id)))
@@ -134,14 +134,14 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
 
     public async Task UpdateFullNameAsync(string id, string fullName, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = connection.Command("UPDATE players SET full_name = $name WHERE id = $id", ("$name", fullName), ("$id", id));
         await command.ExecuteNonQueryAsync(ct);
     }
 
     public async Task UpdateProfileAsync(string id, string fullName, string image, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = connection.Command(
             "UPDATE players SET full_name = $name, image = $image WHERE id = $id", ("$name", fullName), ("$image", image), ("$id", id));
         await command.ExecuteNonQueryAsync(ct);
@@ -150,7 +150,7 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     /// <summary>Sets or clears the deletion mark; a player already marked keeps the time of the first mark.</summary>
     public async Task SetDeletionMarkAsync(string id, long? markedAt, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = markedAt is null
             ? connection.Command("UPDATE players SET marked_for_deletion_at = NULL WHERE id = $id", ("$id", id))
             : connection.Command(
@@ -160,7 +160,7 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
 
     public async Task SetUpdateRewardSeenAsync(string id, long seenAt, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = connection.Command(
             "UPDATE players SET update_reward_seen_at = $at WHERE id = $id", ("$at", seenAt), ("$id", id));
         await command.ExecuteNonQueryAsync(ct);
@@ -183,7 +183,17 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     /// <summary>Applies the energy refills due by <paramref name="now"/>; see <see cref="EnergyRefill"/>.</summary>
     public async Task<EnergyLevel> ApplyEnergyRefillAsync(string id, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        // Most reads find no step due: they look without the write turn.
+        await using (var look = await database.OpenAsync(ct))
+        await using (var read = look.BeginTransaction(deferred: true))
+        {
+            if (await EnergyRefill.PeekAsync(read, id, now, ct) is { } unchanged)
+            {
+                return unchanged;
+            }
+        }
+
+        await using var connection = await database.OpenForWritingAsync(ct);
         // Takes the write lock at once, so two requests never add the same refill step twice.
         await using var transaction = connection.BeginTransaction(deferred: false);
         var energy = await EnergyRefill.ApplyAsync(transaction, id, now, ct);

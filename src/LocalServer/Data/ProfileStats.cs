@@ -33,7 +33,7 @@ internal sealed class ProfileStats(Database database)
     /// <summary>Writes the whole row (tests and tools that need a card with given numbers).</summary>
     public async Task SetAsync(string playerId, int tournamentsWon, int loginStreak, int maxLoginStreak, int cardSetsCompleted, int cardsSent, int energySent, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = connection.Command(
             "INSERT OR REPLACE INTO profile_stats (player_id, tournaments_won, login_streak, max_login_streak, card_sets_completed, cards_sent, energy_sent) " +
             "VALUES ($id, $t, $l, $m, $c, $cs, $e)",

@@ -30,7 +30,7 @@ internal sealed class RaidStore(Database database)
     /// <summary>Records the start-up at <paramref name="now"/>; answers when the one before was, null for the first.</summary>
     public async Task<long?> StartedAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         long? before = null;
         await using (var read = transaction.Command("SELECT started_at FROM news_marks WHERE player_id = $id", ("$id", playerId)))
@@ -58,7 +58,7 @@ internal sealed class RaidStore(Database database)
     /// </summary>
     public async Task<bool> RaidAsync(string playerId, string kind, Func<int, int> draw, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var (raiderId, name, image) = Routes.BotTargets.Pick(draw);
         int newsType;
@@ -154,7 +154,7 @@ internal sealed class RaidStore(Database database)
     /// <summary>The news read at <paramref name="now"/>: the feed no longer opens by itself for what came before.</summary>
     public async Task MarkReadAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var write = connection.Command(
             "INSERT INTO news_marks (player_id, read_at, started_at) VALUES ($id, $now, 0) ON CONFLICT (player_id) DO UPDATE SET read_at = excluded.read_at",
             ("$id", playerId), ("$now", now));

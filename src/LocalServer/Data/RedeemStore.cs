@@ -49,7 +49,7 @@ internal sealed class RedeemStore(Database database)
         }
 
         var key = code.ToUpperInvariant();
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         try
         {

@@ -5,7 +5,7 @@ internal sealed class RegistrationStore(Database database)
 {
     public async Task SaveAsync(string playerId, string kind, string value, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = connection.Command(
             "INSERT INTO device_registrations (player_id, kind, value, updated_at) VALUES ($id, $kind, $value, $now) " +
             "ON CONFLICT (player_id, kind) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at",

@@ -16,7 +16,7 @@ internal sealed class RestaurantStore(Database database)
     /// <summary>Builds the next step of one structure; false (nothing changed) when it is finished or too dear.</summary>
     public async Task<bool> BuildAsync(string playerId, int structure, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var built = await TryStepAsync(transaction, playerId, structure, ct);
         await transaction.CommitAsync(ct);
@@ -30,7 +30,7 @@ internal sealed class RestaurantStore(Database database)
     public async Task<List<string>> BuildAllAsync(string playerId, CancellationToken ct)
     {
         var built = new List<string>();
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         for (var structure = 0; structure < Columns.Length; structure++)
         {
@@ -55,7 +55,7 @@ internal sealed class RestaurantStore(Database database)
     /// </summary>
     public async Task<int?> LevelUpAsync(string playerId, Func<int, bool> isLastLevel, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
         if (!RestaurantSteps.IsComplete(progress) || isLastLevel(progress.Level))

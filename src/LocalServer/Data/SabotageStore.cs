@@ -62,7 +62,7 @@ internal sealed class SabotageStore(Database database)
     /// <summary>Plays one attack on <paramref name="key"/>; a refusal says why nothing was written.</summary>
     public async Task<SabotageAttack> AttackAsync(string playerId, string key, bool doubleAsked, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         if (await ReadAsync(transaction, playerId, ct) is not { AttacksLeft: > 0 } sabotage)
         {
@@ -143,7 +143,7 @@ internal sealed class SabotageStore(Database database)
     /// <remarks>The random pick is drawn again (a few times at most) while it is the open sabotage's own target, so it offers another player.</remarks>
     public async Task<(SabotageTargetDto Random, List<(SabotageTargetDto Target, bool CanBeHit)> Enemies)> RevengesAsync(string playerId, Func<SabotageTargetDto> drawRandom, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var current = (await ReadAsync(transaction, playerId, ct))?.Target.Id;
         var randomTarget = drawRandom();
@@ -202,7 +202,7 @@ internal sealed class SabotageStore(Database database)
     /// </summary>
     public async Task<SabotageTargetDto?> ChooseTargetAsync(string playerId, string targetId, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await using (var listed = transaction.Command(
             "SELECT 1 FROM sabotage_listings WHERE player_id = $id AND target_id = $target", ("$id", playerId), ("$target", targetId)))

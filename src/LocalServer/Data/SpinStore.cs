@@ -13,7 +13,7 @@ internal sealed class SpinStore(Database database, LocalServerOptions options)
 {
     public async Task<SpinPlay> PlayAsync(string playerId, int bet, long now, Func<SpinSituation, SpinOutcome> draw, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var energy = await EnergyRefill.ApplyAsync(transaction, playerId, now, ct);
         var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);

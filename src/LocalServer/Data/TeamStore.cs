@@ -62,18 +62,24 @@ internal sealed partial class TeamStore(Database database)
 
     public async Task<TeamState> StateAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
-        await SettleBotsAsync(transaction, playerId, now, ct);
+        var joined = await SettleBotsAsync(transaction, playerId, now, ct);
         var state = await ReadStateAsync(transaction, playerId, ct);
         await transaction.CommitAsync(ct);
+        if (joined)
+        {
+            // A new member of a team with computer members may be owed the day's gift.
+            database.ChatDue.By(now);
+        }
+
         return state;
     }
 
     public async Task<TeamView?> GetAsync(string teamId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
         var team = await ReadTeamAsync(transaction, teamId, ct);
@@ -84,7 +90,7 @@ internal sealed partial class TeamStore(Database database)
     /// <summary>Teams whose name holds <paramref name="query"/> (any case), or all when it is empty; most stars first.</summary>
     public async Task<List<TeamView>> SearchAsync(string query, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
         var ids = new List<string>();
@@ -283,7 +289,7 @@ internal sealed partial class TeamStore(Database database)
 
     private async Task<bool> WriteAsync(long now, Func<SqliteTransaction, Task<bool>> change, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SeedAsync(transaction, now, ct);
         if (!await change(transaction))
@@ -293,6 +299,8 @@ internal sealed partial class TeamStore(Database database)
         }
 
         await transaction.CommitAsync(ct);
+        // The members may have changed, and with them the teams owed the computer members' gift.
+        database.ChatDue.By(now);
         return true;
     }
 
@@ -309,12 +317,12 @@ internal sealed partial class TeamStore(Database database)
         await Exec(transaction, "DELETE FROM team_requests WHERE player_id = $p", ct, ("$p", playerId));
     }
 
-    /// <summary>The computer leaders accept the player's applications that waited long enough, the first one with room.</summary>
-    private static async Task SettleBotsAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
+    /// <summary>The computer leaders accept the player's applications that waited long enough, the first one with room; true when one did.</summary>
+    private static async Task<bool> SettleBotsAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
     {
         if (await TeamOfAsync(transaction, playerId, ct) is not null)
         {
-            return;
+            return false;
         }
 
         var due = new List<string>();
@@ -334,11 +342,13 @@ internal sealed partial class TeamStore(Database database)
             if (await CountAsync(transaction, teamId, ct) < MaxMembers)
             {
                 await AddMemberAsync(transaction, playerId, teamId, MemberRole, now, ct);
-                return;
+                return true;
             }
 
             await Exec(transaction, "DELETE FROM team_requests WHERE team_id = $t AND player_id = $p", ct, ("$t", teamId), ("$p", playerId));
         }
+
+        return false;
     }
 
     private static async Task<TeamState> ReadStateAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)

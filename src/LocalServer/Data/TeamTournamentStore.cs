@@ -147,7 +147,7 @@ internal sealed class TeamTournamentStore(Database database)
             return null;
         }
 
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         if (await TeamOfAsync(transaction, playerId, ct) is not { } team)
         {
@@ -199,8 +199,9 @@ internal sealed class TeamTournamentStore(Database database)
     /// <summary>Pays, once, the team band and the member band of every ended event the player scored in.</summary>
     public async Task SettleEndedAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
-        await using (var probe = connection.Command(
+        // Most reads find nothing to settle: they look without the write turn.
+        await using (var look = await database.OpenAsync(ct))
+        await using (var probe = look.Command(
             "SELECT 1 FROM team_tournament_points p WHERE p.player_id = $p AND p.ends_at <= $now AND NOT EXISTS " +
             "(SELECT 1 FROM team_tournament_settled s WHERE s.event_id = p.event_id AND s.player_id = p.player_id) LIMIT 1",
             ("$p", playerId), ("$now", now)))
@@ -211,6 +212,7 @@ internal sealed class TeamTournamentStore(Database database)
             }
         }
 
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var ended = new List<(string EventId, string TeamId)>();
         await using (var select = transaction.Command(

@@ -57,7 +57,7 @@ internal sealed class TokenStore
     public async Task<string> IssueAsync(string playerId, TokenKind kind, string? device, long now, CancellationToken ct)
     {
         var token = Secrets.NewToken();
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var command = connection.Command(
             "INSERT INTO tokens (hash, kind, player_id, created_at, device_id) VALUES ($hash, $kind, $player, $now, $device)",
             ("$hash", Secrets.Hash(token)), ("$kind", (int)kind), ("$player", playerId), ("$now", now), ("$device", device ?? string.Empty));
@@ -88,7 +88,7 @@ internal sealed class TokenStore
         var hash = Secrets.Hash(token);
         var keyHash = string.IsNullOrEmpty(requestKey) ? null : Secrets.Hash(requestKey);
         device ??= string.Empty;
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using (var use = connection.Command(
             "UPDATE tokens SET revoked_at = $now, used_by = $key " +
             "WHERE hash = $hash AND kind = 2 AND revoked_at IS NULL AND (device_id IS NULL OR device_id = $device) RETURNING player_id",
@@ -126,7 +126,7 @@ internal sealed class TokenStore
     /// </summary>
     public async Task RevokeDeviceAsync(string playerId, string? device, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using (var refresh = connection.Command(
             "UPDATE tokens SET revoked_at = $now WHERE player_id = $player AND kind = 2 AND revoked_at IS NULL AND coalesce(device_id, '') = $device",
             ("$now", now), ("$player", playerId), ("$device", device ?? string.Empty)))

@@ -139,18 +139,19 @@ internal sealed class TournamentStore(Database database)
     /// <summary>Freezes the rank of every tournament the player is in that has ended by <paramref name="now"/> and grants its end reward once.</summary>
     public async Task SettleEndedAsync(string playerId, long now, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
-        await using (var probe = connection.Command(
+        // Most reads find nothing to settle: they look without the write turn.
+        await using (var look = await database.OpenAsync(ct))
+        await using (var probe = look.Command(
             "SELECT 1 FROM tournament_players WHERE player_id = $player AND ends_at <= $now AND settled = 0 LIMIT 1",
             ("$player", playerId), ("$now", now)))
         {
-            // Most reads find nothing to settle and take no write lock.
             if (await probe.ExecuteScalarAsync(ct) == null)
             {
                 return;
             }
         }
 
+        await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var ended = new List<TournamentDefinition>();
         var pointsById = new Dictionary<string, int>();

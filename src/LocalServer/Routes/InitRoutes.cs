@@ -23,7 +23,7 @@ internal static class InitRoutes
                 await news.RaidAsync(playerId, raid, raids.Draw, now, ct);
             }
 
-            await using (var connection = await store.Database.OpenAsync(ct))
+            await using (var connection = await store.Database.OpenForWritingAsync(ct))
             await using (var transaction = connection.BeginTransaction(deferred: false))
             {
                 // Each start-up is a day of the profile card's login streak.
