@@ -98,7 +98,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
 
-        var database = new Database(options.DataDirectory) { EventMinutes = options.EventMinutes, TournamentStartPoints = options.TournamentStartPoints };
+        var database = new Database(options.DataDirectory) { EventMinutes = options.EventMinutes, CardAlbum = options.CardAlbum, TournamentStartPoints = options.TournamentStartPoints };
         var faults = new FaultSwitches();
         WebApplication? app = null;
         try
@@ -117,6 +117,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<MerchantStore>();
             builder.Services.AddSingleton<ChestStore>();
+            builder.Services.AddSingleton<CardStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<TournamentStore>();
             builder.Services.AddSingleton<DuelStore>();
@@ -206,6 +207,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         PendingRewardRoutes.Map(players);
         MerchantRoutes.Map(players);
         ChestRoutes.Map(players);
+        CardRoutes.Map(players);
         ProfileRoutes.Map(players);
         TutorialRoutes.Map(players);
         SpinRoutes.Map(players);

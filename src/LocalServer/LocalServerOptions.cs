@@ -93,6 +93,12 @@ public sealed class LocalServerOptions
     public int? EventMinutes { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: the card album (1 to 6) that runs now, for its 30 days (or <see cref="EventMinutes"/>);
+    /// null runs album 6, the newest. Album 5 is shown in the old look, later ones in the new.
+    /// </summary>
+    public int? CardAlbum { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: players enter each solo tournament with this many points (the milestones they
     /// already pass are not granted), so a try-out can be listed or ranked high at once; 0 by default.
     /// </summary>

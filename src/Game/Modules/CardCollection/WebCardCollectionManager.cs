@@ -1,5 +1,6 @@
 using System.Globalization;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.CardCollection;
 using QZ.Modules.Rewards;
@@ -7,10 +8,11 @@ using QZ.Modules.Rewards;
 namespace QZ.WebManagers;
 
 /// <summary>
-/// The card collection's server manager. For now it holds what the start-up answer gives it: the catalogue, the
-/// player's progress and the running card-trade game.
+/// The card collection's server manager and the only writer of the card catalogue and the player's card progress:
+/// it parses the start-up answer's card blocks and the answers of its own calls (see the Calls part), and the
+/// running card-trade game.
 /// </summary>
-public sealed class WebCardCollectionManager : HttpClientBase, ISingleton
+public sealed partial class WebCardCollectionManager : HttpClientBase, ISingleton
 {
     /// <summary>The id of the independent event that runs the card-trade game.</summary>
     public const int CardTradeEventId = 111;
@@ -165,11 +167,16 @@ public sealed class WebCardCollectionManager : HttpClientBase, ISingleton
         }
     }
 
-    protected override void Awake() => SingletonManager<WebCardCollectionManager>.RegisterInstance(this);
+    protected override void Awake()
+    {
+        SingletonManager<WebCardCollectionManager>.RegisterInstance(this);
+        EventManager.Instance.Subscribe<WebRequestCardSeasonCompleteEvent>(RequestCardSeasonCompleteAndRestart);
+    }
 
     protected override void OnDestroy()
     {
         SingletonManager<WebCardCollectionManager>.UnregisterInstance(this);
+        EventManager.Instance.Unsubscribe<WebRequestCardSeasonCompleteEvent>(RequestCardSeasonCompleteAndRestart);
         base.OnDestroy();
     }
 
