@@ -31,6 +31,7 @@ internal static class CardCollectionInstaller
     /// </summary>
     public static void Build(MainSceneLayers layers)
     {
+        DataManager.Instance.FeatureUnlockController = SharedAssets.Current.Get<FeatureUnlockController>("FeatureUnlockController");
         var panel = (PanelHandlerCardCollection)MainScenePanels.Register(PanelHandlerCardCollection.PanelId, PanelHandlerCardCollection.Template).GetPanelHandler();
         var on = panel.SceneObject;
         SceneWiring.Listen(on, "ResponseJokerCardUsed", panel.UpdatePanelsAfterJokerUsageConfig);
@@ -38,9 +39,17 @@ internal static class CardCollectionInstaller
 
         // The seasonal deck panel releases the new-look tile's screen-change lock once it has opened; its stand-in
         // does the same, else every swipe would stay locked after a tap on a deck.
-        var deck = MainScenePanels.Register("ID_Popup_CardCollectionDeckSeasonal", PlaceholderFeaturePanel.TemplateFor(DeckPanelStandIn)).GetPanelHandler();
+        var deck = MainScenePanels.Register("ID_Popup_CardCollectionDeckSeasonal", StandIn(DeckPanelStandIn)).GetPanelHandler();
         deck.PanelPostOpenEvent.AddWired(() => LockStateManager.Current?.RestorePreservedLockStatesForcedByStringID(UIPanelCollectibleRecipeNew.LockId));
         deck.PanelPostCloseEvent.AddWired(panel.OnReversePageFlipEventStart);
-        MainScenePanels.Register("ID_Popup_Info_CardForChest", PlaceholderFeaturePanel.TemplateFor(InfoPanelStandIn));
+        MainScenePanels.Register("ID_Popup_Info_CardForChest", StandIn(InfoPanelStandIn));
     }
+
+    /// <summary>The registry of a stand-in panel, made for this scene (stand-ins share no registry by name).</summary>
+    private static PanelHandlerRegistry StandIn(string feature) => new()
+    {
+        Name = "Registry" + feature.Replace(" ", string.Empty, StringComparison.Ordinal),
+        PopupCanvasHolder = SharedAssets.Current.Get<SceneObjectLocator>(MainScenePanels.PopupCanvasHolderName),
+        DefaultTemplate = PlaceholderFeaturePanel.TemplateFor(feature),
+    };
 }

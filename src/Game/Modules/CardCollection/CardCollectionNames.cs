@@ -42,6 +42,7 @@ internal static class CardCollectionNames
             ["CurrentDeckFrameIndex"] = typeof(IntVariable),
             ["ID_Popup_CardCollectionDeckSeasonal"] = typeof(StringVariable),
             ["ID_Popup_Info_CardForChest"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerCardCollection"] = typeof(PanelHandlerRegistry),
             ["SeasonalCountdown"] = typeof(CountdownData),
             ["SelectedDeckId"] = typeof(StringVariable),
         },

@@ -65,6 +65,7 @@ public static class CardDeckTiles
         var bar = ProgressBarTemplate.Build(root, "ProgressBar", new Vector2(170, 36));
         bar.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(170, 36), new Vector2(-14, 352), new Vector2(0.5f, 0.5f));
         tile.UIProgressBarController = bar;
+        bar.BarIcon?.SceneObject.SetActive(false);
 
         tile.TextDeckExpired = DialogParts.Text(root, "TextDeckExpired", InterfaceTexts.Get(ExpiredText), 32, 352, new Vector2(260, 50), bold: true).SceneObject;
         tile.TextDeckExpired.SetActive(false);

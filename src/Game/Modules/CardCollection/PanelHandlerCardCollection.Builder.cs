@@ -47,6 +47,7 @@ public sealed partial class PanelHandlerCardCollection
         bar.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600, 60), new Vector2(-30, 380), new Vector2(0.5f, 0.5f));
         panel.UIProgressBarController = bar;
         panel.UIRewardBackground = bar.UIRewardBackground!;
+        bar.BarIcon?.SceneObject.SetActive(false);
         var got = DialogParts.Picture(bar.SceneObject, "RewardGotImage", "UIRedCheck", 0, new Vector2(80, 80));
         got.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80, 80), new Vector2(54, 0), new Vector2(0.5f, 0.5f));
         panel.RewardGotImage = got.SceneObject;
@@ -61,6 +62,7 @@ public sealed partial class PanelHandlerCardCollection
         timer.Type = TimerType.EndsIn;
         timer.CountdownData = SharedAssets.Current.Get<CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig").SeasonalCountdown;
         panel.ProgressAreaTimer = timerText.SceneObject;
+        panel.AlbumTimer = timer;
         var ticks = new SceneObject("CountdownTimerTickedListener", root).AddComponent<GameEventListener>();
         ticks.Event = SharedAssets.Current.Get<GameEvent>("CountdownTimerTicked");
         ticks.Response.AddWired(timer.UpdateCountdown);
@@ -86,9 +88,9 @@ public sealed partial class PanelHandlerCardCollection
         panel.ScrollRect.Horizontal = false;
         panel.PanelContent_CardDecks = content;
 
-        Button(window, "ButtonStarShop", ButtonType.Blue, "Star Shop", -310, panel.OnButtonClickedCardCollectionTrade);
+        Button(window, "ButtonStarShop", ButtonType.Orange, "Star Shop", -310, panel.OnButtonClickedCardCollectionTrade);
         Button(window, "ButtonShop", ButtonType.Green, "Shop", 0, panel.OnButtonClickedCardCollectionShop);
-        Button(window, "ButtonInfo", ButtonType.Orange, "Info", 310, panel.OnButtonClickedCardCollectionInfo);
+        Button(window, "ButtonInfo", ButtonType.Red, "Info", 310, panel.OnButtonClickedCardCollectionInfo);
 
         panel.PrefabCardDeckRecipe = CardDeckTiles.CreateOld;
         panel.PrefabCardDeckRecipeNew = CardDeckTiles.CreateNew;

@@ -54,6 +54,9 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
 
     public SceneObject ProgressAreaTimer { get; set; } = null!;
 
+    /// <summary>The album's countdown in the timer area, refreshed with the header and by the countdown ticks.</summary>
+    public PanelHandlerTimer? AlbumTimer { get; set; }
+
     public Image BackgroundImage { get; set; } = null!;
 
     public string BackgroundReference { get; set; } = "CardCollectionBackground";
@@ -77,6 +80,13 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
     public GameEvent OpenPanel { get; set; } = null!;
 
     public StringVariable SelectedAlbumId { get; set; } = null!;
+
+    /// <summary>The tiles' selection cells and flip event, handed to each tile the screen builds.</summary>
+    public StringVariable SelectedDeckId { get; set; } = null!;
+
+    public IntVariable CurrentDeckFrameIndex { get; set; } = null!;
+
+    public GameEvent OnFlipPageAnimationStart { get; set; } = null!;
 
     public StringVariable ID_Popup_Info_CardForChest { get; set; } = null!;
 
@@ -299,6 +309,7 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
         }
 
         AlbumNameText.Text = LocalizationManager.Instance.AlbumNames(album!.Id);
+        AlbumTimer?.UpdateCountdown();
         SetProgressBarData(album, CollectibleCardsPlayerConfig.Albums.TryGetValue(key, out var own) ? own : null);
     }
 
@@ -361,12 +372,15 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
             if (isOldSeason)
             {
                 var tile = PrefabCardDeckRecipe(PanelContent_CardDecks);
+                HandOver(tile);
                 cardDecksInstantiated[deck.NameDeck] = tile;
                 tile.SetPanelData(album, deck, playerDeck, panelBaseRectTransform);
                 continue;
             }
 
             var newTile = PrefabCardDeckRecipeNew(PanelContent_CardDecks);
+            HandOver(newTile);
+            newTile.CurrentDeckFrameIndex = CurrentDeckFrameIndex;
             if (CardFrames.Length > 0)
             {
                 newTile.FrameImage.SetSprite(CardFrames[frame]);
@@ -399,6 +413,15 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
         var holder = panelBase ?? SceneObject;
         panelBaseCanvasGroup = holder.GetComponent<CanvasGroup>() ?? holder.AddComponent<CanvasGroup>();
         return panelBaseCanvasGroup;
+    }
+
+    private void HandOver(UIPanelCollectibleRecipeBase tile)
+    {
+        tile.SelectedDeckId = SelectedDeckId;
+        tile.SelectedAlbumId = SelectedAlbumId;
+        tile.OnFlipPageAnimationStart = OnFlipPageAnimationStart;
+        tile.OpenPanel = OpenPanel;
+        tile.ID_Clicked = ID_Clicked;
     }
 
     private void ClearTiles()

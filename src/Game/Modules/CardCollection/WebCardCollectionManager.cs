@@ -111,10 +111,10 @@ public sealed partial class WebCardCollectionManager : HttpClientBase, ISingleto
         }
 
         InitializePlayerDeckData();
-        if (DataManager.Instance.CollectibleCardsDeckConfig != null)
-        {
-            DataManager.Instance.SetCardSeasonalInfo();
-        }
+
+        // The season look follows the running album of this catalogue.
+        DataManager.Instance.CollectibleCardsDeckConfig = catalogue;
+        DataManager.Instance.SetCardSeasonalInfo();
 
         foreach (var record in config.StarShop ?? [])
         {
