@@ -37,19 +37,28 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
         // The server calls run off the game's loop, which is not stepped while the test waits for them.
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
         var collected = OpenCardPack(playerId, token);
+        Assert.NotEmpty(collected);
+
+        // Reopened, the screen asks for the cards afresh: the pack's cards count at once, and again after a restart.
+        panel.HidePanel();
+        road.StepUntil(() => panel.CurrentPanelStatus == PanelStatus.Hidden && !panel.IsVisibilityAnimationOngoing, "the Cards screen closed");
+        panel = OpenCards(road, host);
+        road.StepUntil(() => Counted(panel, collected), "the pack's cards on their tiles");
+        Assert.NotEqual(string.Empty, panel.AlbumTimer!.TextCountdown.Text);
         host = road.Restart();
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
         Assert.Equal(playerId, SharedAssets.Current.Get<StringVariable>("PlayerId").Value);
         panel = OpenCards(road, host);
-        foreach (var (deck, count) in collected)
-        {
-            var tile = panel.cardDecksInstantiatedNew[deck];
-            Assert.True(tile.CheckIcon.ActiveSelf || tile.UIProgressBarController.ProgressText.Text == $"{count}/9", deck);
-        }
+        Assert.True(Counted(panel, collected));
 
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
+
+    /// <summary>Every deck the pack gave cards of shows their count, or its check once complete.</summary>
+    private static bool Counted(PanelHandlerCardCollection panel, Dictionary<string, int> collected) =>
+        collected.All(p => panel.cardDecksInstantiatedNew.TryGetValue(p.Key, out var tile)
+            && (tile.CheckIcon.ActiveSelf || tile.UIProgressBarController.ProgressText.Text == $"{p.Value}/9"));
 
     internal static PanelHandlerCardCollection OpenCards(GameRoad road, HeadlessHost host)
     {

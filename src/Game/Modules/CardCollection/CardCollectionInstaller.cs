@@ -35,6 +35,18 @@ internal static class CardCollectionInstaller
         var panel = (PanelHandlerCardCollection)MainScenePanels.Register(PanelHandlerCardCollection.PanelId, PanelHandlerCardCollection.Template).GetPanelHandler();
         var on = panel.SceneObject;
         SceneWiring.Listen(on, "ResponseJokerCardUsed", panel.UpdatePanelsAfterJokerUsageConfig);
+        SceneWiring.Listen(on, "ResponseCardCollectionConfig", panel.ObserveResponseCardCollectionConfig);
+
+        // The album's end, the running season's end and the joker's end tick with the countdown service.
+        var countdowns = SharedAssets.Current.Get<CountdownDataHolder>(nameof(CountdownDataHolder));
+        foreach (var name in new[] { "SeasonalCountdown", "CountdownDataCardSeasonEnd", "CountdownDataJokerCard" })
+        {
+            var countdown = SharedAssets.Current.Get<CountdownData>(name);
+            if (!countdowns.List.Contains(countdown))
+            {
+                countdowns.List.Add(countdown);
+            }
+        }
         SceneWiring.Listen(on, "OnFlipPageAnimationStart", panel.OnPageFlipEventStart);
 
         // The seasonal deck panel releases the new-look tile's screen-change lock once it has opened; its stand-in

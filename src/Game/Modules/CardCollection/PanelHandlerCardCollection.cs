@@ -79,6 +79,9 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
 
     public GameEvent OpenPanel { get; set; } = null!;
 
+    /// <summary>Asks for the player's cards as the screen opens, so cards won since the start count on their tiles.</summary>
+    public GameEvent RequestCardCollectionConfig { get; set; } = null!;
+
     public StringVariable SelectedAlbumId { get; set; } = null!;
 
     /// <summary>The tiles' selection cells and flip event, handed to each tile the screen builds.</summary>
@@ -116,6 +119,9 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
 
     private CanvasGroup? panelBaseCanvasGroup;
 
+    /// <summary>Shown or on its way: from a show past the gate to the next hide.</summary>
+    private bool isShown;
+
     /// <summary>Opens the screen (when the collection is open to the player) once its tiles are built and its background is in.</summary>
     public override void ShowPanel()
     {
@@ -126,6 +132,7 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
             return;
         }
 
+        isShown = true;
         ProgressAreaTimer.SetActive(true);
         if (CollectibleCardsPlayerConfig.HasCurrentlyActiveJokerCard)
         {
@@ -135,6 +142,19 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Ad);
         UpdatePanels().Forget();
         CloseButton.Interactable = false;
+        RequestCardCollectionConfig.Raise();
+    }
+
+    /// <summary>
+    /// A fresh card download rebuilds an open screen in place: the configs were replaced, and cards won in chests
+    /// since the last download count now.
+    /// </summary>
+    public void ObserveResponseCardCollectionConfig()
+    {
+        if (isShown)
+        {
+            UpdatePanels().Forget();
+        }
     }
 
     public override void HidePanel()
@@ -144,6 +164,7 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
             return;
         }
 
+        isShown = false;
         UIRewardBackground.SceneObject.SetActive(false);
         ProgressAreaTimer.SetActive(false);
         foreach (var tile in cardDecksInstantiatedNew.Values)
@@ -161,6 +182,7 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
     /// <summary>The base hide and the clearing of the new-card names, with no lock test and no fade.</summary>
     public void HidePanelForShop()
     {
+        isShown = false;
         base.HidePanel();
         NewCardNamesForNotificationDictionary.Elements.Clear();
     }

@@ -100,7 +100,7 @@ public sealed partial class WebCardCollectionManager : HttpClientBase, ISingleto
         {
             if (album.IsEnabled && catalogue.SeasonalCountdown != null)
             {
-                catalogue.SeasonalCountdown.EndTime = album.EndDate;
+                catalogue.SeasonalCountdown.SetEndTime(album.EndDate, now, 0);
             }
         }
 
@@ -160,7 +160,7 @@ public sealed partial class WebCardCollectionManager : HttpClientBase, ISingleto
         CardCollectionFloatingIconDesignConfig.HasTimer = catalogue.Albums.TryGetValue(latest, out var running) && running.IsAlbumSeasonAboutToEnd();
         if (player.Jokers is { Count: > 0 } jokers)
         {
-            CountdownDataJokerCard.EndTime = jokers[0].EndsAt;
+            CountdownDataJokerCard.SetEndTime(jokers[0].EndsAt, ServerTime.Value, 0);
             progress.HasCurrentlyActiveJokerCard = true;
             CardCollectionFloatingIconDesignConfig.HasTimer = true;
             CurrentActiveJokerCardCount.Value = jokers.Count;
@@ -222,7 +222,7 @@ public sealed partial class WebCardCollectionManager : HttpClientBase, ISingleto
         album.IsExpired = album.EndDate < now;
         if (album.StartAt < now && now <= album.EndDate)
         {
-            CountdownDataCardSeasonEnd.EndTime = album.EndDate;
+            CountdownDataCardSeasonEnd.SetEndTime(album.EndDate, now, 0);
         }
 
         album.CalculateMostValuableDecks();
