@@ -17,11 +17,13 @@ public static class CardDeckTiles
         var tile = new UIPanelCollectibleRecipe();
         var root = Build(parent, nameof(UIPanelCollectibleRecipe), tile, "UICardDeckTileOld");
         var ribbon = SceneObject.CreateUI("ImageRibbon", root);
-        ribbon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(270, 60), new Vector2(0, 262), new Vector2(0.5f, 0.5f));
+        ribbon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(276, 58), new Vector2(0, 286), new Vector2(0.5f, 0.5f));
         tile.ImageRibbon = ribbon.AddComponent<Image>();
         tile.ImageRibbon.ShowPlaceholderLabel = false;
         tile.ImageRibbon.RaycastTarget = false;
+        // The name sits on the ribbon, in white.
         tile.TextDeckName.SceneObject.SetAsLastSibling();
+        tile.TextDeckName.Color = Color.White;
         tile.ImageCompleted = Mark(root, "ImageCompleted", "UIRedCheck");
         Finish(root, tile);
         return tile;

@@ -125,6 +125,13 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
     /// <summary>Opens the screen (when the collection is open to the player) once its tiles are built and its background is in.</summary>
     public override void ShowPanel()
     {
+        // A second show of the open screen only redraws it: a lock taken now would wait for an opening that never comes.
+        if (currentPanelStatus == PanelStatus.Visible)
+        {
+            UpdatePanels().Forget();
+            return;
+        }
+
         GetOrAddPanelBaseCanvasGroup().Alpha = 1f;
         isOldSeason = DataManager.Instance.IsOldSeason;
         if (!FeatureUnlockController.IsCollectibleCardsEnabled())
@@ -165,6 +172,12 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
         }
 
         isShown = false;
+        if (currentPanelStatus == PanelStatus.Hidden)
+        {
+            // Closed while still building: the build will not show it, so its lock goes now.
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        }
+
         UIRewardBackground.SceneObject.SetActive(false);
         ProgressAreaTimer.SetActive(false);
         foreach (var tile in cardDecksInstantiatedNew.Values)
@@ -207,6 +220,13 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
         var tiles = InstantiateCardDeckItems();
         await background;
         await tiles;
+
+        // A hide during the build (the player closed the screen before a rebuild ended) keeps it closed.
+        if (!isShown)
+        {
+            return;
+        }
+
         IsPanelInteractionsEnabled = true;
         ScrollRect.Enabled = true;
         base.ShowPanel();
