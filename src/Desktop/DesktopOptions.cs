@@ -80,6 +80,9 @@ internal sealed class DesktopOptions
           --server-card-album N
                               (test and try-out) the built-in server runs card album N (1 to 6; default 6,
                               the newest; album 5 has the old look)
+          --server-arena-season-end S
+                              (test and try-out) the built-in server's running arena season ends S seconds
+                              after the server starts
           --server-tournament-points N
                               (test and try-out) players of the built-in server enter each solo tournament
                               with N points
@@ -187,6 +190,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The card album the built-in server runs; null: the newest.</summary>
     public int? ServerCardAlbum { get; private set; }
+
+    /// <summary>How long after the start the built-in server's running arena season ends; null keeps the calendar.</summary>
+    public TimeSpan? ServerArenaSeasonEndsIn { get; private set; }
 
     /// <summary>The points players of the built-in server enter each solo tournament with.</summary>
     public int ServerTournamentPoints { get; private set; }
@@ -383,6 +389,9 @@ internal sealed class DesktopOptions
                         throw new ArgumentException("--server-card-album needs an album from 1 to 6.");
                     }
 
+                    break;
+                case "--server-arena-season-end":
+                    options.ServerArenaSeasonEndsIn = TimeSpan.FromSeconds(ParseAmount(arg, Value(), 100_000_000));
                     break;
                 case "--server-tournament-points":
                     options.ServerTournamentPoints = (int)ParseAmount(arg, Value(), 1_000_000);

@@ -57,6 +57,7 @@ internal sealed class EmbeddedServer : IDisposable
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
             CardAlbum = options.ServerCardAlbum,
+            ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,
         }));
         if (options.ServerFaults.Count == 0)

@@ -98,7 +98,13 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
 
-        var database = new Database(options.DataDirectory) { EventMinutes = options.EventMinutes, CardAlbum = options.CardAlbum, TournamentStartPoints = options.TournamentStartPoints };
+        var database = new Database(options.DataDirectory)
+        {
+            EventMinutes = options.EventMinutes,
+            CardAlbum = options.CardAlbum,
+            TournamentStartPoints = options.TournamentStartPoints,
+            ArenaSeasonOrigin = ArenaSeasonOrigin(options),
+        };
         var faults = new FaultSwitches();
         WebApplication? app = null;
         try
@@ -228,5 +234,17 @@ public sealed class LocalGameServer : IAsyncDisposable
         ChatRoutes.Map(players);
         LeaderboardRoutes.Map(players);
         TeamTournamentRoutes.Map(players);
+    }
+
+    /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>
+    private static long? ArenaSeasonOrigin(LocalServerOptions options)
+    {
+        if (options.ArenaSeasonEndsIn is not { } endsIn)
+        {
+            return null;
+        }
+
+        var length = options.EventMinutes is int minutes and > 0 ? TimeSpan.FromMinutes(minutes) : TimeSpan.FromDays(7);
+        return (options.Clock.GetUtcNow() + endsIn - length).ToUnixTimeMilliseconds();
     }
 }

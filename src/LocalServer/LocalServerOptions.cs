@@ -99,6 +99,12 @@ public sealed class LocalServerOptions
     public int? CardAlbum { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: the arena season running when the server starts ends this long after the start
+    /// (the seasons after it keep their length); null keeps the seasons where the calendar puts them.
+    /// </summary>
+    public TimeSpan? ArenaSeasonEndsIn { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: players enter each solo tournament with this many points (the milestones they
     /// already pass are not granted), so a try-out can be listed or ranked high at once; 0 by default.
     /// </summary>

@@ -430,7 +430,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["SpinButton"]
         },
         // The team tournament at level 12: a computer team joined through the team panel, a perfect heist (the solo
-        // tournament's progress shows over it), the team adventure with the team's 20 points, its goals and members,
+        // tournament's progress shows over it), the team adventure opened from its icon with the team's 20 points, its goals and members,
         // and its rankings with the room's teams.
         {
             "team-tournament",
@@ -445,7 +445,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "PanelHandlerTeam/PanelBase/PanelContent/CloseButton", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
-                "--smoke-open-panel", "ID_Popup_TeamAdventure", "--smoke-expect", "Members", "--smoke-expect", "20", "--smoke-expect", "120",
+                "--smoke-tap", "Button_ID_Popup_TeamAdventure", "--smoke-expect", "Members", "--smoke-expect", "20", "--smoke-expect", "120",
                 "--smoke-tap", "RankingsButton", "--smoke-expect", "Team Tournament",
             ],
             ["Quill Quest", "Mud Kings"]
@@ -592,6 +592,55 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
         Assert.Contains("Smoke run tapped 'TutorialSpinButton'.", log, StringComparison.Ordinal);
         Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
+    }
+
+    /// <summary>
+    /// An arena season's end as a returning player meets it: the first start enters the arena and builds on it (its
+    /// season ends 100 s after that start); once the season has ended, the same guest's next start (a device
+    /// remembers its guest from the third login on, so the login panel shows again) has its pending rewards open the
+    /// season's result with the player's rank and the band's reward, and its claim collects them.
+    /// </summary>
+    [Fact]
+    public void An_arena_season_that_ended_between_two_starts_shows_its_result_at_the_next_one()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+
+        const int seasonSeconds = 100;
+        var started = DateTime.UtcNow;
+        var first = Screenshot("arena-season-end-first-start");
+        var (firstExit, firstLog) = RunDesktop(
+        [
+            "--smoke", "--screenshot", first, "--data-dir", folder, "--server-tutorial-done", .. GuestWayIn,
+            "--server-levels", "2", "--server-start-level", "2", "--server-start-structures", "52,52,52,51",
+            "--server-event-minutes", "5", "--server-arena-season-end", seasonSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--smoke-timeout", "40",
+            "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MetaUpgradeButtonStatue",
+            "--smoke-tap", "Level completed!", "--smoke-wait", "2.8", "--smoke-tap", "Next level",
+            "--smoke-tap", "ButtonContinue", "--smoke-expect", "Climb the season's leaderboard", "--smoke-wait", "3.2", "--smoke-tap", "Tap to continue",
+            "--smoke-expect", "ArenaLevelCard1/MapCard", "--smoke-wait", "1.5", "--smoke-tap", "ArenaLevelCard1/MapCard",
+            "--smoke-idle", "--smoke-wait", "2.5", "--smoke-tap", "MetaBuildingButton", "--smoke-wait", "1", "--smoke-tap", "MetaUpgradeButtonBuilding",
+            "--smoke-expect", "#13 · 10",
+        ]);
+        Assert.True(firstExit == 0, $"The first start exited with {firstExit} (screenshot {first}).\n{firstLog}");
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(seasonSeconds - 5), $"The first start took past the season's end.\n{firstLog}");
+
+        var wait = started.AddSeconds(seasonSeconds + 2) - DateTime.UtcNow;
+        if (wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(wait);
+        }
+
+        var second = Screenshot("arena-season-end");
+        var (exitCode, log) = RunDesktop(
+        [
+            "--smoke", "--screenshot", second, "--data-dir", folder, .. GuestWayIn, "--smoke-timeout", "40",
+            "--smoke-expect", "ButtonClaim", "--smoke-expect", "13", "--smoke-wait", "1",
+        ]);
+
+        Assert.True(exitCode == 0, $"The second start exited with {exitCode} (screenshot {second}).\n{log}");
+        Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
     }
 
     /// <summary>

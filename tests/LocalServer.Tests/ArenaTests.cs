@@ -114,6 +114,10 @@ public sealed class ArenaTests
         Assert.Empty(await EndRewardsAsync(harness, player));
 
         clock.Advance(TimeSpan.FromMinutes(10));
+
+        // The game asks for its state first at a season's end: that answer already carries the end reward.
+        var state = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "state", player.Token));
+        Assert.Single(state["pendingRewards"]!.AsArray(), r => r!["reward_trigger"]!.GetValue<int>() == 9);
         var next = await ArenaAsync(harness, player);
         Assert.Equal(season + 1, next["arenaId"]!.GetValue<int>());
         Assert.Equal((3, true), (next["status"]!.GetValue<int>(), next["canPick"]!.GetValue<bool>()));

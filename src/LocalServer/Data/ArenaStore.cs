@@ -34,9 +34,11 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
     public long SeasonLength => database.EventMinutes is int minutes and > 0 ? minutes * 60_000L : (long)TimeSpan.FromDays(7).TotalMilliseconds;
 
     /// <summary>The number of the season running at <paramref name="now"/>; the first season is 1.</summary>
-    public int SeasonAt(long now) => (int)(Math.Max(0, now - FirstSeasonStart) / SeasonLength) + 1;
+    public int SeasonAt(long now) => (int)(Math.Max(0, now - Origin) / SeasonLength) + 1;
 
-    public long SeasonEnd(int season) => FirstSeasonStart + (season * SeasonLength);
+    public long SeasonEnd(int season) => Origin + (season * SeasonLength);
+
+    private long Origin => database.ArenaSeasonOrigin ?? FirstSeasonStart;
 
     /// <summary>The player's arena at <paramref name="now"/>, after paying the seasons that have ended.</summary>
     public async Task<ArenaView> ViewAsync(string playerId, long now, CancellationToken ct)

@@ -28,6 +28,12 @@ internal sealed class Database : IDisposable
     /// <summary>The card album that runs (<see cref="LocalServerOptions.CardAlbum"/>); null runs the newest.</summary>
     public int? CardAlbum { get; init; }
 
+    /// <summary>
+    /// Where the arena's seasons are counted from, in Unix milliseconds (<see cref="LocalServerOptions.ArenaSeasonEndsIn"/>);
+    /// null counts them from the first Monday of 2024.
+    /// </summary>
+    public long? ArenaSeasonOrigin { get; init; }
+
     /// <summary>The points players enter each solo tournament with (<see cref="LocalServerOptions.TournamentStartPoints"/>).</summary>
     public int TournamentStartPoints { get; init; }
 

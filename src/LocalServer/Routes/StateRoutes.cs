@@ -25,6 +25,10 @@ internal static class StateRoutes
         var wallet = await store.GetWalletAsync(playerId, ct);
         int Amount(string currency) => (int)wallet.GetValueOrDefault(currency);
         var available = BetMultipliers.Available(progress.Level, wallet.GetValueOrDefault("energy"));
+
+        // The arena block settles the seasons that have ended before the pending rewards are read, so a state asked
+        // for at a season's end carries that season's end reward.
+        var arena = await ArenaRoutes.ArenaAsync(store, playerId, now, withRewards: false, ct);
         var pendingStore = new PendingRewardStore(store.Database);
         var pending = new List<GetPendingRewardDto>();
         foreach (var (id, trigger, lines) in await pendingStore.ListAsync(playerId, ct))
@@ -41,7 +45,7 @@ internal static class StateRoutes
         return new StateDto
         {
             ServerTime = now,
-            Arena = await ArenaRoutes.ArenaAsync(store, playerId, now, withRewards: false, ct),
+            Arena = arena,
             PendingRewards = pending,
             PendingChests = await pendingStore.ChestsAsync(playerId, ct),
             NextEnergyRefill = energy.NextRefill,

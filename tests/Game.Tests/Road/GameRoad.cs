@@ -105,6 +105,20 @@ internal sealed class GameRoad : IDisposable
     /// <summary>The wall time after which a wait fails whatever the game has played.</summary>
     public static readonly TimeSpan LastWallBound = TimeSpan.FromMinutes(10);
 
+    /// <summary>What a timed-out wait adds to the screen's dump: the requests still out and the game's last log lines.</summary>
+    private string StuckNotes()
+    {
+        var notes = new System.Text.StringBuilder();
+        notes.Append("requests under way: ").Append(QZ.WebManagers.HttpClientBase.RequestsUnderWay).Append('\n');
+        var logs = Host.Logs;
+        for (var i = Math.Max(0, logs.Count - 40); i < logs.Count; i++)
+        {
+            notes.Append(logs[i]).Append('\n');
+        }
+
+        return notes.ToString();
+    }
+
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds. While the game waits for the server, the test waits
     /// with it: frames step with a pause between them, so the server's and the network's threads get the machine
@@ -121,7 +135,7 @@ internal sealed class GameRoad : IDisposable
         while (!condition())
         {
             var stuck = (watch.Elapsed >= WallBound && played >= PlayedBound) || watch.Elapsed >= LastWallBound;
-            Assert.False(stuck, "Timed out waiting for " + what + "\n" + Host.Dump());
+            Assert.False(stuck, "Timed out waiting for " + what + "\n" + Host.Dump() + StuckNotes());
             Host.Step();
             played += TimeSpan.FromSeconds(Host.FrameSeconds);
             WaitPace.AfterFrame();

@@ -6,6 +6,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
+using QZ.Modules.Profile;
 using QZ.Modules.Rewards;
 using QZ.Modules.Utils;
 
@@ -64,6 +65,7 @@ public sealed class PanelHandlerArenaCompleted : PanelHandlerArenaBase
             TextPlayerLastArenaResult = rank,
             UIRewardBackground = reward,
             ClaimButton = claim.ButtonComponent!,
+            SpriteCollectionAvatars = ProfileAvatars.NewCollection(),
         };
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerArenaCompleted), panel);
         SharedAssets.Current.Wire(panel);

@@ -307,28 +307,10 @@ public sealed partial class FriendshipRowObject : Component, ICell
         }
     }
 
-    public void OnButtonClickedProfilePicture()
-    {
-        if (string.IsNullOrEmpty(CurrentPlayerID))
-        {
-            return;
-        }
+    public void OnButtonClickedProfilePicture() =>
+        PlayerRowActions.InspectProfile(CurrentPlayerID, CurrentPlayerName, CurrentPlayerImage, CurrentPlayerIsVip, PlayerProfileInspectData, ID_Clicked, ID_Popup_ProfileInspect, OpenPanel);
 
-        PlayerProfileInspectData.Hold(CurrentPlayerID, CurrentPlayerName ?? string.Empty, CurrentPlayerImage ?? string.Empty, CurrentPlayerIsVip);
-        ID_Clicked.Value = ID_Popup_ProfileInspect;
-        OpenPanel.Raise();
-    }
-
-    public void OnButtonClickVisitPlayerMeta()
-    {
-        if (string.IsNullOrEmpty(CurrentPlayerID))
-        {
-            return;
-        }
-
-        VisitPlayerId.Value = CurrentPlayerID;
-        MapLocationClickedOldMetaVisiting.Raise();
-    }
+    public void OnButtonClickVisitPlayerMeta() => PlayerRowActions.Visit(CurrentPlayerID, VisitPlayerId, MapLocationClickedOldMetaVisiting);
 
     /// <summary>The name of a friend in the normal view opens (or closes) the remove panel of that row alone.</summary>
     public void OnButtonClickOpenRemovePanel()

@@ -176,29 +176,11 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
     public void SetViewBubble(SceneObject bubble, bool isReverse) => LeaderboardUi.SetViewBubble(bubble, ViewProfilePoint, isReverse);
 
     /// <summary>The picture: the small profile popup of the row's player.</summary>
-    public void OnButtonClickedProfilePicture()
-    {
-        if (string.IsNullOrEmpty(CurrentPlayerID))
-        {
-            return;
-        }
-
-        PlayerProfileInspectData.Hold(CurrentPlayerID, CurrentPlayerName ?? string.Empty, CurrentPlayerImage ?? string.Empty, CurrentPlayerIsVip);
-        ID_Clicked.Value = ID_Popup_ProfileInspect;
-        OpenPanel.Raise();
-    }
+    public void OnButtonClickedProfilePicture() =>
+        PlayerRowActions.InspectProfile(CurrentPlayerID, CurrentPlayerName, CurrentPlayerImage, CurrentPlayerIsVip, PlayerProfileInspectData, ID_Clicked, ID_Popup_ProfileInspect, OpenPanel);
 
     /// <summary>A visit of the row's player's island (the visit's road reports it to the analytics).</summary>
-    public void OnButtonClickVisitPlayerMeta()
-    {
-        if (string.IsNullOrEmpty(CurrentPlayerID))
-        {
-            return;
-        }
-
-        VisitPlayerId.Value = CurrentPlayerID;
-        MapLocationClickedOldMetaVisiting.Raise();
-    }
+    public void OnButtonClickVisitPlayerMeta() => PlayerRowActions.Visit(CurrentPlayerID, VisitPlayerId, MapLocationClickedOldMetaVisiting);
 
     public void OnLeaderboardRowClicked()
     {
