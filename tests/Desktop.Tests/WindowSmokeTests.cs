@@ -264,13 +264,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "cards",
             ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
-            ["Marsh Garden", "0/108", "Soups", "Star Shop"]
+            ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
         },
         // The same screen with album 5 running: its decks of eight cards in the old look.
         {
             "cards-old-album",
             ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
-            ["Old Inn Recipes", "0/96", "UIPanelCollectibleRecipe"]
+            ["Old Inn Recipes", "Soups", "UIPanelCollectibleRecipe"]
         },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
         // server's teams, a search, the found team's info with its members, and the join of that open team, after
