@@ -22,6 +22,10 @@ Write("SlotSabotageFuse", Noise(0.6, decay: 4).LowPass(0.3f));
 Write("SlotWild", Arpeggio([523, 659, 784, 1047, 1319], 0.07, decay: 10));
 Write("SlotNoReward", Sweep(500, 250, 0.25));
 Write("ProgressBar", Sweep(600, 1200, 0.5).Mix(Clicks(0.5, 10), 0.3f));
+Write("Select", Arpeggio([988, 1319], 0.05, decay: 40));
+Write("Donate", Arpeggio([659, 880, 1319], 0.07, decay: 18).Mix(Tone(2637, 0.2, decay: 25), 0.3f));
+Write("MapPath", Clicks(1.0, 8).Mix(Sweep(500, 800, 1.0), 0.25f));
+Write("SparklePop", Noise(0.05, decay: 80).Mix(Arpeggio([1568, 2093, 2637, 3136], 0.05, decay: 20), 0.7f));
 
 // Music: a bass note and a melody per bar, looped by the game.
 Write("Music/CoreMetaA", Song([60, 64, 67, 72, 67, 64, 62, 65], [48, 48, 53, 55], 0.25));

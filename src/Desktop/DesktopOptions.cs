@@ -122,6 +122,8 @@ internal sealed class DesktopOptions
           --smoke-drag FROM TO
                               in a smoke run, drag from FROM to TO, points in window fractions
                               such as 0.5,0.8 (0,0 top-left, 1,1 bottom-right)
+          --smoke-flick FROM TO
+                              in a smoke run, flick from FROM to TO: a drag over two frames
           --smoke-scroll AT N in a smoke run, turn the wheel N notches over the point AT (window
                               fractions); negative N scrolls a list down
           --smoke-wait S      in a smoke run, let S seconds pass (a step like a tap)
@@ -472,8 +474,10 @@ internal sealed class DesktopOptions
                     options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Key, key));
                     break;
                 case "--smoke-drag":
+                case "--smoke-flick":
                     var from = ParsePoint(arg, Value());
-                    options.SmokeSteps.Add(new SmokeStep(SmokeStepKind.Drag, string.Empty, from, ParsePoint(arg, Second())));
+                    var kind = arg == "--smoke-flick" ? SmokeStepKind.Flick : SmokeStepKind.Drag;
+                    options.SmokeSteps.Add(new SmokeStep(kind, string.Empty, from, ParsePoint(arg, Second())));
                     break;
                 case "--smoke-scroll":
                     var at = ParsePoint(arg, Value());

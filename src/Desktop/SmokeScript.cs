@@ -29,8 +29,9 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
     /// <summary>How long a target keeps still before it is tapped, so panels finish their show animations.</summary>
     private const double StillSeconds = 0.6;
 
-    /// <summary>Frames a drag takes from its press to its release.</summary>
+    /// <summary>Frames a drag (and a flick) takes from its press to its release.</summary>
     private const int DragFrames = 15;
+    private const int FlickFrames = 2;
 
     /// <summary>At most this many visible things are named when a step fails.</summary>
     private const int MaxNamed = 30;
@@ -145,6 +146,7 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
                 Scroll(loop, step);
                 break;
             case SmokeStepKind.Drag:
+            case SmokeStepKind.Flick:
                 Drag(loop, step);
                 break;
             default:
@@ -373,13 +375,14 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
         var size = loop.ScreenSize;
         var from = step.From * size;
         var to = step.To * size;
+        var frames = step.Kind == SmokeStepKind.Flick ? FlickFrames : DragFrames;
         if (phase == 0)
         {
             loop.Input.SetPointer(from, false);
         }
-        else if (phase <= DragFrames + 1)
+        else if (phase <= frames + 1)
         {
-            loop.Input.SetPointer(Vector2.Lerp(from, to, (phase - 1) / (float)DragFrames), true);
+            loop.Input.SetPointer(Vector2.Lerp(from, to, (phase - 1) / (float)frames), true);
         }
         else
         {

@@ -21,6 +21,7 @@ internal sealed record SmokeStep(SmokeStepKind Kind, string Text, Vector2 From =
         SmokeStepKind.SpinReady => "wait for the slot to take a spin",
         SmokeStepKind.Key => $"key {Text}",
         SmokeStepKind.Drag => $"drag {Fraction(From)} to {Fraction(To)}",
+        SmokeStepKind.Flick => $"flick {Fraction(From)} to {Fraction(To)}",
         SmokeStepKind.Scroll => $"scroll {Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} at {Fraction(From)}",
         SmokeStepKind.Wait => $"wait {Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} s",
         _ => $"expect '{Text}'",

@@ -30,6 +30,9 @@ internal enum SmokeStepKind
     /// <summary>Presses at one point of the window, moves to another and lets go.</summary>
     Drag,
 
+    /// <summary>As a drag, but over two frames: a quick flick, as the tutorial's swipe detector wants it.</summary>
+    Flick,
+
     /// <summary>Turns the wheel over a point of the window.</summary>
     Scroll,
 

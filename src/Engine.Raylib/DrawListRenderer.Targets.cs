@@ -17,6 +17,9 @@ internal sealed partial class DrawListRenderer
     private bool inTarget;
     private int currentTargetHeight;
 
+    /// <summary>While a kept picture is painted again only in part: that part, which every draw is clipped to.</summary>
+    private Vector4? partRegion;
+
     /// <summary>The screen's last picture, shown again while the screen's commands stay the same.</summary>
     private RenderTexture2D screen;
     private bool screenKept;
@@ -58,7 +61,8 @@ internal sealed partial class DrawListRenderer
         var width = Math.Max(1, (int)MathF.Round(c.Size.X));
         var height = Math.Max(1, (int)MathF.Round(c.Size.Y));
         var made = targets.TryGetValue(target, out var texture);
-        if (!made || texture.Texture.Width != width || texture.Texture.Height != height)
+        var kept = made && texture.Texture.Width == width && texture.Texture.Height == height;
+        if (!kept)
         {
             if (made)
             {
@@ -70,7 +74,9 @@ internal sealed partial class DrawListRenderer
             targets[target] = texture;
         }
 
-        // Clips belong to the screen; the texture is drawn whole.
+        // Clips belong to the screen; the texture is drawn whole, or only in the part that changed when its kept
+        // picture is that of its last commands.
+        var part = kept && !target.RepaintWhole && clips.Count == 0;
         if (clips.Count > 0)
         {
             Raylib.EndScissorMode();
@@ -79,6 +85,13 @@ internal sealed partial class DrawListRenderer
         drawCalls.Break();
         Raylib.BeginTextureMode(texture);
         currentTargetHeight = height;
+        if (part)
+        {
+            partRegion = target.RepaintRegion;
+            Scissor(ToRectangle(target.RepaintRegion));
+        }
+
+        // Within a scissor only its rectangle is cleared.
         Raylib.ClearBackground(c.Color.A > 0 ? c.Color.ToRaylib() : new RaylibColor(0, 0, 0, 0));
 
         // Colours blend as on the screen, but alpha adds up (a + b·(1 − a)): a picture cleared to an opaque colour
@@ -98,6 +111,12 @@ internal sealed partial class DrawListRenderer
 
         inTarget = false;
         drawCalls.Break();
+        if (partRegion != null)
+        {
+            partRegion = null;
+            Raylib.EndScissorMode();
+        }
+
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         if (clips.Count > 0)
@@ -120,7 +139,7 @@ internal sealed partial class DrawListRenderer
     }
 
     /// <summary>Paints the screen's commands into the kept screen picture, cleared first; alpha adds up as in targets.</summary>
-    private void PaintScreen(ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour)
+    private void PaintScreen(ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour, Vector4? part)
     {
         if (!screenKept || screen.Texture.Width != width || screen.Texture.Height != height)
         {
@@ -139,14 +158,21 @@ internal sealed partial class DrawListRenderer
         Raylib.BeginTextureMode(screen);
         inTarget = true;
         currentTargetHeight = height;
+        if (part is { } region)
+        {
+            partRegion = region;
+            Scissor(ToRectangle(region));
+        }
+
         Raylib.ClearBackground(clearColour);
         Rlgl.SetBlendFactorsSeparate(
             Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         DrawRange(commands, targets: false, screen: true);
-        if (clips.Count > 0)
+        if (clips.Count > 0 || partRegion != null)
         {
             clips.Clear();
+            partRegion = null;
             Raylib.EndScissorMode();
         }
 

@@ -56,7 +56,10 @@ internal sealed partial class DrawListRenderer : IDisposable
         if (!list.ScreenUnchanged || !screenKept || !SameColour(screenClear, clearColour) ||
             screen.Texture.Width != width || screen.Texture.Height != height)
         {
-            PaintScreen(commands, width, height, clearColour);
+            // Only the changed part when the kept picture is that of the last frame's list.
+            var part = !list.ScreenUnchanged && !list.ScreenRepaintWhole && screenKept && SameColour(screenClear, clearColour) &&
+                screen.Texture.Width == width && screen.Texture.Height == height;
+            PaintScreen(commands, width, height, clearColour, part ? list.ScreenRepaintRegion : null);
         }
 
         ShowScreen();
@@ -92,8 +95,9 @@ internal sealed partial class DrawListRenderer : IDisposable
                 case DrawKind.Sprite:
                 case DrawKind.Text:
                 case DrawKind.Mesh:
-                    // Off the screen or covered: the engine has marked it as showing nothing.
-                    if (!c.Skip)
+                    // Off the screen or covered: the engine has marked it as showing nothing. While only a part of a
+                    // picture is painted, what lies wholly outside it is left out too.
+                    if (!c.Skip && (partRegion is not { } part || !DrawListCuller.TryBounds(in c, out var b) || Overlaps(part, b)))
                     {
                         DrawMaybeMasked(in c);
                     }
@@ -339,6 +343,10 @@ internal sealed partial class DrawListRenderer : IDisposable
         {
             rect = Intersect(clips[^1], rect);
         }
+        else if (partRegion is { } part)
+        {
+            rect = Intersect(ToRectangle(part), rect);
+        }
 
         clips.Add(rect);
         drawCalls.Break();
@@ -358,11 +366,19 @@ internal sealed partial class DrawListRenderer : IDisposable
         {
             Scissor(clips[^1]);
         }
+        else if (partRegion is { } part)
+        {
+            Scissor(ToRectangle(part));
+        }
         else
         {
             Raylib.EndScissorMode();
         }
     }
+
+    private static Rectangle ToRectangle(Vector4 r) => new(r.X, r.Y, r.Z, r.W);
+
+    private static bool Overlaps(Vector4 a, Vector4 b) => a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
 
     private static void Scissor(Rectangle r)
     {

@@ -91,6 +91,24 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused;
 
+    /// <summary>From the clips' lengths and the time each voice has played; a resting loop wakes for a loop's restart.</summary>
+    public double SecondsToNextVoiceEnd
+    {
+        get
+        {
+            var next = double.PositiveInfinity;
+            foreach (var (_, v) in voices)
+            {
+                if (!v.Paused && v.Sound.Stream.SampleRate > 0)
+                {
+                    next = Math.Min(next, ((double)v.Sound.FrameCount / v.Sound.Stream.SampleRate) - v.Time);
+                }
+            }
+
+            return Math.Max(0, next);
+        }
+    }
+
     /// <summary>Counted from the frames the voice was heard, since the sound library keeps no position of a sound.</summary>
     public float GetTime(int voice) => voices.TryGetValue(voice, out var v) ? v.Time : 0f;
 

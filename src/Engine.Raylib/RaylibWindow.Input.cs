@@ -105,15 +105,26 @@ public sealed partial class RaylibWindow
         scriptedKeys.Clear();
 
         Span<char> utf16 = stackalloc char[2];
+        for (var i = 0; i < restChars.Count; i++)
+        {
+            TypeCodepoint(input, restChars[i], utf16);
+        }
+
+        restChars.Clear();
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            if (Rune.TryCreate(codepoint, out var rune))
+            TypeCodepoint(input, codepoint, utf16);
+        }
+    }
+
+    private static void TypeCodepoint(InputState input, int codepoint, Span<char> utf16)
+    {
+        if (Rune.TryCreate(codepoint, out var rune))
+        {
+            var length = rune.EncodeToUtf16(utf16);
+            for (var i = 0; i < length; i++)
             {
-                var length = rune.EncodeToUtf16(utf16);
-                for (var i = 0; i < length; i++)
-                {
-                    input.Type(utf16[i]);
-                }
+                input.Type(utf16[i]);
             }
         }
     }

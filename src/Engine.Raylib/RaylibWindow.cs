@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -20,6 +21,8 @@ public sealed partial class RaylibWindow : IDisposable
     private bool minimised;
     private string? pendingScreenshot;
     private bool disposed;
+    private long lastStep;
+    private long lastPresent;
 
     /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
     public RaylibWindow(string title, int width = 540, int height = 960, bool verbose = false)
@@ -100,15 +103,31 @@ public sealed partial class RaylibWindow : IDisposable
         {
             // A game that does not run in the background stands still while the window is minimised; its real
             // time follows the wall clock, so the first frame back sees how long it was away.
+            lastStep = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
             return !loop.QuitRequested;
         }
 
+        var rested = loop.Clock.TargetFrameRate > 0 && !PointerScripted && pendingScreenshot == null && Rest(loop);
         FeedInput(loop.Input);
         loop.ScreenSize = Size;
-        loop.Step(Raylib.GetFrameTime());
 
+        // The frame's time is the wall time since the last one, a rest included, so what counts time in its Update
+        // loses none of it.
+        var now = Stopwatch.GetTimestamp();
+        var delta = lastStep == 0 ? Raylib.GetFrameTime() : (float)Stopwatch.GetElapsedTime(lastStep, now).TotalSeconds;
+        lastStep = now;
+        loop.Step(delta);
+
+        // A frame after a rest that changed nothing shows nothing new: the window keeps its picture, shown again
+        // once a second in case the desktop lost it.
+        if (rested && loop.DrawList.ScreenUnchanged && Stopwatch.GetElapsedTime(lastPresent).TotalSeconds < 1)
+        {
+            return !loop.QuitRequested;
+        }
+
+        lastPresent = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Draw(loop.DrawList, ClearColor.ToRaylib());
         if (pendingScreenshot != null)

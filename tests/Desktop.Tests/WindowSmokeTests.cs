@@ -340,6 +340,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton"]
         },
+        // A sabotage spin with the classic controller: no skill game; the crosshair tapped the moment the way onto the
+        // island shows it is the attack (the crosshairs take taps only once the way in has let the screen go), then the
+        // hit's result (20,000: the classic mode has no double reward) and the way back to the slot screen.
+        {
+            "sabotage-classic",
+            [
+                "--dev-setting", "sabotage-classic=on", "--server-spin-codes", "6", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
+                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "CrosshairFarm", "--smoke-expect", "Successful Sabotage!", "--smoke-expect", "20,000",
+                "--smoke-tap", "Tap to continue", "--smoke-wait", "2.5",
+            ],
+            ["SpinButton", "181,949"]
+        },
         // A sabotage spin above level 1: the strip's revenge button opens the revenge panel with its rows (a new
         // player has no attackers, so the random target's row).
         {
@@ -430,7 +443,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["SpinButton"]
         },
         // The team tournament at level 12: a computer team joined through the team panel, a perfect heist (the solo
-        // tournament's progress shows over it), the team adventure opened from its icon with the team's 20 points, its goals and members,
+        // tournament's progress shows over it and is closed), the team adventure opened from its icon with the team's 20 points, its goals and members,
         // and its rankings with the room's teams.
         {
             "team-tournament",
@@ -445,7 +458,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "PanelHandlerTeam/PanelBase/PanelContent/CloseButton", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
-                "--smoke-tap", "Button_ID_Popup_TeamAdventure", "--smoke-expect", "Members", "--smoke-expect", "20", "--smoke-expect", "120",
+                "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_TeamAdventure", "--smoke-expect", "Members", "--smoke-expect", "20", "--smoke-expect", "120",
                 "--smoke-tap", "RankingsButton", "--smoke-expect", "Team Tournament",
             ],
             ["Quill Quest", "Mud Kings"]
@@ -552,7 +565,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// A new guest of the built-in server plays the first-time tutorial: the chef's welcome, the spin button lit in
-    /// the backdrop and its scripted spin, the energy, the notes and the bet with their OK, the end; then the slot
+    /// the backdrop and its scripted spin, the energy, the scripted wild bonus, the flick to the building page, the
+    /// notes and the bet with their OK, the build reminder, the end; then the slot
     /// screen is the player's, with the server's wallet, once the first popups (the welcome chest's opening) are over.
     /// </summary>
     [Fact]
@@ -565,9 +579,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         var screenshot = Screenshot("first-time-tutorial");
         string[] ok = ["--smoke-tap", "TutorialInfoButton", "--smoke-wait", "0.6"];
+        string[] wildSpin = ["--smoke-tap", "WildSpinButton", "--smoke-wait", "4.5"];
         string[] oks =
         [
             .. ok,
+            "--smoke-expect", "Three food plates start the wild bonus: five free spins! Tap Spin.", "--smoke-wait", "0.5", "--smoke-tap", "TutorialSpinButton",
+            "--smoke-wait", "5", .. wildSpin, .. wildSpin, .. wildSpin, .. wildSpin, .. wildSpin, "--smoke-wait", "6", "--smoke-tap", "Tap to continue",
+            "--smoke-expect", "Swipe left to go to your island.", "--smoke-wait", "1", "--smoke-flick", "0.75,0.45", "0.25,0.45",
             "--smoke-expect", "Use your coins to build the structures of this level.", "--smoke-wait", "1", "--smoke-tap", "TutorialMetaButtonBuilding",
             "--smoke-expect", "Build all four structures to complete the level.", .. ok,
             "--smoke-expect", "Three hammers start a sabotage on another player.", .. ok,
@@ -576,6 +594,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3", "--smoke-tap", "Safe4", "--smoke-tap", "Safe5", "--smoke-tap", "Safe6",
             "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Shields protect you from sabotage.", .. ok, .. ok,
+            "--smoke-expect", "Don't forget to build! Tap Build to spend your coins on your island.", "--smoke-wait", "0.5", "--smoke-tap", "BuildReminderMetaButton",
         ];
         string[] args =
         [

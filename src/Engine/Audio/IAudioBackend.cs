@@ -23,4 +23,10 @@ public interface IAudioBackend
 
     /// <summary>Once a frame, with the frame's real seconds: ends finished voices and restarts looping ones.</summary>
     void Update(float realDeltaSeconds);
+
+    /// <summary>
+    /// Real seconds until the first sounding voice reaches its end, where <see cref="Update"/> must run to restart a
+    /// looping one; infinity when none sounds or the backend needs no such call.
+    /// </summary>
+    double SecondsToNextVoiceEnd => double.PositiveInfinity;
 }

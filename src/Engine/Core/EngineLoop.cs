@@ -63,6 +63,7 @@ public sealed class EngineLoop : IDisposable
             ScreenSize = services.ScreenSize;
             Ui = new UiSystem(this);
             DrawList = new DrawList();
+            Pacing = new FramePacing(this);
         }
         catch
         {
@@ -116,6 +117,9 @@ public sealed class EngineLoop : IDisposable
 
     public DrawList DrawList { get; }
 
+    /// <summary>Whether the host may rest before the next frame, and how long (worked out after each frame).</summary>
+    public FramePacing Pacing { get; }
+
     /// <summary>Size of the window (or the headless screen) in pixels.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; }
 
@@ -163,6 +167,7 @@ public sealed class EngineLoop : IDisposable
         FlushDestroyed();
         Compact();
         Preferences.SaveIfDirty();
+        Pacing.AfterFrame();
         Input.EndFrame();
     }
 

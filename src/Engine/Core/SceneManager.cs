@@ -88,6 +88,9 @@ public sealed class SceneManager
         return Activate(op);
     }
 
+    /// <summary>Whether a load or unload is under way, which moves on every frame.</summary>
+    internal bool HasPending => pending.Count > 0;
+
     /// <summary>Advances pending operations by one frame; called by the loop in its update step.</summary>
     internal void Tick()
     {

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly List<LogEntry> logs = new();
     private readonly Action<LogEntry> sink;
+    private double restUntil = double.NegativeInfinity;
 
     public HeadlessHost(EngineServices? services = null, float frameSeconds = 1f / 60f)
     {
@@ -49,6 +50,8 @@ public sealed class HeadlessHost : IDisposable
             WallClock.Advance(FrameSeconds);
             Loop.Step(FrameSeconds);
         }
+
+        restUntil = WallClock.Seconds + Loop.Pacing.RestSeconds;
     }
 
     /// <summary>
@@ -60,6 +63,40 @@ public sealed class HeadlessHost : IDisposable
         Loop.SendApplicationPause(true);
         WallClock.Advance(seconds);
         Loop.SendApplicationPause(false);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="seconds"/> of wall-clock time as the window does: after a frame the loop may rest
+    /// (<see cref="FramePacing.RestSeconds"/>), and then no frame is stepped until the rest is over, unless input
+    /// is set for the next frame or work was posted to the loop, which wake it at once. The frame after a rest is
+    /// as long as the rest and the frame. Returns the frames stepped.
+    /// </summary>
+    public int RunPaced(double seconds)
+    {
+        var end = WallClock.Seconds + seconds;
+        var frames = 0;
+        while (WallClock.Seconds < end - 1e-9)
+        {
+            var rested = 0.0;
+            if (restUntil > WallClock.Seconds && !Loop.Pacing.HasPostedWork && !Loop.Pacing.InputWaiting)
+            {
+                var wait = Math.Min(restUntil, end) - WallClock.Seconds;
+                WallClock.Advance(wait);
+                if (WallClock.Seconds < restUntil - 1e-9)
+                {
+                    break;
+                }
+
+                rested = wait;
+            }
+
+            WallClock.Advance(FrameSeconds);
+            Loop.Step(FrameSeconds + rested);
+            frames++;
+            restUntil = WallClock.Seconds + Loop.Pacing.RestSeconds;
+        }
+
+        return frames;
     }
 
     /// <summary>Steps frames for a span of fake real time.</summary>

@@ -69,6 +69,10 @@ public sealed class InputState
 
     public bool GetKey(Key key) => held.Contains(key);
 
+    /// <summary>Whether anything came in this frame: a press, a release, a held pointer, the wheel, a key or a character.</summary>
+    internal bool AnyThisFrame =>
+        PointerHeld || PointerPressedThisFrame || PointerReleasedThisFrame || ScrollDelta != 0 || pressed.Count > 0 || held.Count > 0 || typed.Count > 0;
+
     internal void EndFrame()
     {
         PointerPressedThisFrame = false;

@@ -17,6 +17,15 @@ public sealed class DrawList
     /// </summary>
     public bool ScreenUnchanged { get; internal set; }
 
+    /// <summary>
+    /// When the screen changed: whether all of it must be painted again, or only <see cref="ScreenRepaintRegion"/>,
+    /// outside which every command paints what it painted in the last frame.
+    /// </summary>
+    public bool ScreenRepaintWhole { get; internal set; } = true;
+
+    /// <summary>The part of the screen whose pixels may differ from the last frame's (x, y, width, height).</summary>
+    public System.Numerics.Vector4 ScreenRepaintRegion { get; internal set; }
+
     /// <summary>The screen commands of the last frame, to tell whether this frame's differ.</summary>
     internal DrawCommand[]? LastScreen;
 

@@ -16,6 +16,9 @@ internal static class DrawListCuller
     /// <summary>Quads are culled only when they are this far off, so rounding never hides an edge pixel.</summary>
     private const float Margin = 2f;
 
+    /// <summary>A repaint region larger than this share of the picture paints the whole picture instead.</summary>
+    private const float WholeShare = 0.6f;
+
     public static void Run(DrawList list, Vector2 screenSize, long frame)
     {
         var count = list.Count;
@@ -23,16 +26,18 @@ internal static class DrawListCuller
         SkipCovered(list, count, screenSize);
         MarkShown(list, count, frame);
         ReuseUnchangedTargets(list, count, frame);
-        CompareScreen(list, count, screenSize);
+        CompareScreen(list, count, screenSize, frame);
     }
 
     /// <summary>
     /// Whether the screen's commands (those outside render targets, skip marks included) and the versions of what
     /// they use, among them the pictures of the textures they show, are those of the last frame; keeps this frame's.
     /// </summary>
-    private static void CompareScreen(DrawList list, int count, Vector2 screenSize)
+    private static void CompareScreen(DrawList list, int count, Vector2 screenSize, long frame)
     {
         var same = list.LastScreenCount >= 0 && list.LastScreenSize == screenSize;
+        var region = new Region();
+        var whole = !same;
         var n = 0;
         var inTarget = false;
         for (var i = 0; i < count; i++)
@@ -56,10 +61,11 @@ internal static class DrawListCuller
             }
 
             var version = VersionOf(in c);
-            if (same && (n >= list.LastScreenCount || list.LastScreenVersions![n] != version ||
+            if (!whole && (n >= list.LastScreenCount || list.LastScreenVersions![n] != version ||
                 list.LastScreen![n].Skip != c.Skip || !DrawCommandComparer.SameDrawing(in c, in list.LastScreen[n])))
             {
                 same = false;
+                whole = n >= list.LastScreenCount || !AddChange(ref region, in list.LastScreen![n], list.LastScreenVersions![n] == version, in c, frame);
             }
 
             if (list.LastScreen == null || n >= list.LastScreen.Length)
@@ -86,7 +92,13 @@ internal static class DrawListCuller
         if (n != list.LastScreenCount)
         {
             same = false;
+            whole = true;
         }
+
+        // A change over most of the screen, or one whose place cannot be told, paints it all.
+        whole = whole || !region.Fits(screenSize);
+        list.ScreenRepaintWhole = same || whole;
+        list.ScreenRepaintRegion = list.ScreenRepaintWhole ? new Vector4(0, 0, screenSize.X, screenSize.Y) : region.Pixels(screenSize);
 
         if (list.LastScreen != null && list.LastScreenCount > n)
         {
@@ -268,6 +280,10 @@ internal static class DrawListCuller
             }
             else
             {
+                var region = new Region();
+                var whole = !ChangedRegion(list, i, end, texture, frame, ref region) || !region.Fits(begin.Size);
+                texture.RepaintWhole = whole;
+                texture.RepaintRegion = whole ? new Vector4(0, 0, begin.Size.X, begin.Size.Y) : region.Pixels(begin.Size);
                 Keep(list, i, end, texture);
                 texture.PaintedOpaque = begin.Color.A >= 1f;
                 texture.LastRedrawnFrame = frame;
@@ -275,6 +291,159 @@ internal static class DrawListCuller
             }
 
             i = end;
+        }
+    }
+
+    /// <summary>
+    /// Where the commands from the begin target to its end (excluded) differ from the last painted picture: true with
+    /// the changed commands' old and new places in <paramref name="region"/>, false when the whole picture must be
+    /// painted (no kept picture, another size or clear colour, other kinds of commands, a change of unknown place).
+    /// </summary>
+    private static bool ChangedRegion(DrawList list, int begin, int end, RenderTexture texture, long frame, ref Region region)
+    {
+        var painted = texture.Painted;
+        var versions = texture.PaintedVersions;
+        if (texture.IsReleased || painted == null || versions == null || texture.PaintedCount != end - begin ||
+            !DrawCommandComparer.SameDrawing(in list[begin], in painted[0]))
+        {
+            return false;
+        }
+
+        for (var k = begin + 1; k < end; k++)
+        {
+            ref readonly var c = ref list[k];
+            var j = k - begin;
+            var version = VersionOf(in c);
+            if ((versions[j] != version || !DrawCommandComparer.SameDrawing(in c, in painted[j])) &&
+                !AddChange(ref region, in painted[j], versions[j] == version, in c, frame))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Adds where a changed command painted and paints; false when that cannot be told. A picture of a render
+    /// texture that only repainted a part of itself this frame changes only there.
+    /// </summary>
+    private static bool AddChange(ref Region region, in DrawCommand old, bool sameVersion, in DrawCommand now, long frame)
+    {
+        if (old.Kind != now.Kind)
+        {
+            return false;
+        }
+
+        if (!sameVersion && DrawCommandComparer.SameDrawing(in old, in now) && now.Kind == DrawKind.Sprite && now.RenderTexture is { } shown &&
+            now.Rotation == 0f && now.Material == null && now.Mask is not { IsActive: true } && old.Skip == now.Skip)
+        {
+            if (now.Skip)
+            {
+                return true;
+            }
+
+            if (shown.LastRedrawnFrame == frame && !shown.RepaintWhole && shown.Size.X > 0 && shown.Size.Y > 0 &&
+                TryBounds(in now, out var quad))
+            {
+                // The texture's changed part, placed where the quad shows it.
+                var r = shown.RepaintRegion;
+                var scale = new Vector2(quad.Z / shown.Size.X, quad.W / shown.Size.Y);
+                region.Add(new Vector4(quad.X + (r.X * scale.X), quad.Y + (r.Y * scale.Y), r.Z * scale.X, r.W * scale.Y));
+                return true;
+            }
+        }
+
+        return AddPlace(ref region, in old) && AddPlace(ref region, in now);
+    }
+
+    private static bool AddPlace(ref Region region, in DrawCommand c)
+    {
+        if (c.Skip)
+        {
+            return true;
+        }
+
+        if (!TryBounds(in c, out var bounds))
+        {
+            return false;
+        }
+
+        region.Add(bounds);
+        return true;
+    }
+
+    /// <summary>
+    /// The pixels a command can paint, as (x, y, width, height) in its target's pixels: a quad's rectangle (turned,
+    /// the square round the circle through its farthest corner). False for what has no such rectangle: a straight
+    /// text run without a size, a mesh, a clip or a target.
+    /// </summary>
+    internal static bool TryBounds(in DrawCommand c, out Vector4 bounds)
+    {
+        bounds = default;
+        if (c.Kind is not (DrawKind.Sprite or DrawKind.Text) || (c.Kind == DrawKind.Text && c.Size == Vector2.Zero))
+        {
+            return false;
+        }
+
+        var size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
+        if (c.Rotation == 0f)
+        {
+            bounds = new Vector4(c.Origin.X - c.PivotOffset.X, c.Origin.Y - c.PivotOffset.Y, size.X, size.Y);
+        }
+        else
+        {
+            var near = c.PivotOffset;
+            var far = size - c.PivotOffset;
+            var reach = new Vector2(MathF.Max(MathF.Abs(near.X), MathF.Abs(far.X)), MathF.Max(MathF.Abs(near.Y), MathF.Abs(far.Y))).Length();
+            bounds = new Vector4(c.Origin.X - reach, c.Origin.Y - reach, 2 * reach, 2 * reach);
+        }
+
+        return float.IsFinite(bounds.X) && float.IsFinite(bounds.Y) && float.IsFinite(bounds.Z) && float.IsFinite(bounds.W);
+    }
+
+    /// <summary>The union of changed places, grown by the margin and rounded out to whole pixels.</summary>
+    private struct Region
+    {
+        private float left;
+        private float top;
+        private float right;
+        private float bottom;
+        private bool any;
+
+        public void Add(Vector4 r)
+        {
+            if (r.Z <= 0f || r.W <= 0f)
+            {
+                return;
+            }
+
+            left = any ? MathF.Min(left, r.X) : r.X;
+            top = any ? MathF.Min(top, r.Y) : r.Y;
+            right = any ? MathF.Max(right, r.X + r.Z) : r.X + r.Z;
+            bottom = any ? MathF.Max(bottom, r.Y + r.W) : r.Y + r.W;
+            any = true;
+        }
+
+        /// <summary>Whether the region is a small enough part of an area of <paramref name="size"/> to paint alone.</summary>
+        public readonly bool Fits(Vector2 size)
+        {
+            var p = Pixels(size);
+            return p.Z * p.W <= WholeShare * size.X * size.Y;
+        }
+
+        public readonly Vector4 Pixels(Vector2 size)
+        {
+            if (!any)
+            {
+                return Vector4.Zero;
+            }
+
+            var x = MathF.Max(0f, MathF.Floor(left - Margin));
+            var y = MathF.Max(0f, MathF.Floor(top - Margin));
+            var r = MathF.Min(size.X, MathF.Ceiling(right + Margin));
+            var b = MathF.Min(size.Y, MathF.Ceiling(bottom + Margin));
+            return new Vector4(x, y, MathF.Max(0f, r - x), MathF.Max(0f, b - y));
         }
     }
 

@@ -32,6 +32,15 @@ public sealed class RenderTexture
     /// <summary>How many times its picture was painted anew.</summary>
     public int RedrawCount { get; internal set; }
 
+    /// <summary>
+    /// Whether the last repaint painted the whole picture; when false only <see cref="RepaintRegion"/> was painted
+    /// again (the commands differed only within it), and the rest of the kept picture stayed.
+    /// </summary>
+    public bool RepaintWhole { get; internal set; } = true;
+
+    /// <summary>The part of the picture the last repaint painted (x, y, width, height in pixels).</summary>
+    public Vector4 RepaintRegion { get; internal set; }
+
     /// <summary>The commands of the last painted picture, to tell whether the next one differs; null while there is none.</summary>
     internal DrawCommand[]? Painted;
 

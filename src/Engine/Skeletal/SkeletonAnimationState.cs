@@ -4,7 +4,9 @@ namespace Engine.Skeletal;
 /// Plays a skeleton's named animations on tracks, with their timing: an animation raises its events as its time
 /// passes them, "complete" at every end it reaches (each loop), "start" when it becomes current and "end" when
 /// it is replaced or cleared. Queued animations follow when the one before them ends (or loops). Time is given
-/// by <see cref="Update"/>; nothing is allocated while animations play.
+/// by <see cref="Update"/>; nothing is allocated while animations play. Entries that ended (or were dropped from a
+/// queue) are kept and given out again by the next <see cref="SetAnimation"/> or <see cref="AddAnimation"/>, so
+/// changing animations allocates nothing either: an entry is not to be held past its "end".
 /// </summary>
 public sealed class SkeletonAnimationState
 {
@@ -14,7 +16,11 @@ public sealed class SkeletonAnimationState
     // Frame times add up with rounding errors: a time this close to a key counts as reaching it.
     private const float Tolerance = 1e-5f;
 
+    private const int MaxEndedEntries = 32;
+
     private readonly List<SkeletonTrackEntry?> tracks = new();
+    private readonly Stack<SkeletonTrackEntry> freeEntries = new(4);
+    private readonly List<SkeletonTrackEntry> endedEntries = new(4);
 
     public SkeletonAnimationState(SkeletonDataAsset data)
     {
@@ -40,7 +46,7 @@ public sealed class SkeletonAnimationState
     /// <summary>Plays an animation at once, ending the track's current one and dropping what was queued.</summary>
     public SkeletonTrackEntry SetAnimation(int trackIndex, string animationName, bool loop)
     {
-        var entry = new SkeletonTrackEntry(Find(animationName), trackIndex, loop);
+        var entry = NewEntry(Find(animationName), trackIndex, loop);
         ClearTrack(trackIndex);
         SetCurrent(entry);
         return entry;
@@ -53,7 +59,7 @@ public sealed class SkeletonAnimationState
     /// </summary>
     public SkeletonTrackEntry AddAnimation(int trackIndex, string animationName, bool loop, float delay)
     {
-        var entry = new SkeletonTrackEntry(Find(animationName), trackIndex, loop);
+        var entry = NewEntry(Find(animationName), trackIndex, loop);
         var last = GetCurrent(trackIndex);
         if (last == null)
         {
@@ -88,9 +94,17 @@ public sealed class SkeletonAnimationState
         }
 
         tracks[trackIndex] = null;
+        var dropped = current.Next;
         current.Next = null;
         current.IsCurrent = false;
         End?.Invoke(current);
+        Recycle(current);
+        while (dropped != null)
+        {
+            var after = dropped.Next;
+            Recycle(dropped);
+            dropped = after;
+        }
     }
 
     public void ClearTracks()
@@ -127,9 +141,10 @@ public sealed class SkeletonAnimationState
                 entry.IsCurrent = false;
                 tracks[i] = null;
                 End?.Invoke(entry);
+                Recycle(entry);
                 if (tracks[i] != null)
                 {
-                    // A handler of the end played something else meanwhile.
+                    // A handler of the end played something else meanwhile (which dropped the queue).
                     break;
                 }
 
@@ -139,6 +154,8 @@ public sealed class SkeletonAnimationState
                 entry = next;
             }
         }
+
+        FreeEndedEntries();
     }
 
     /// <summary>Plays the animation on by some seconds: its events as they are passed, its ends as they are reached.</summary>
@@ -206,6 +223,39 @@ public sealed class SkeletonAnimationState
         tracks[entry.TrackIndex] = entry;
         entry.IsCurrent = true;
         Start?.Invoke(entry);
+    }
+
+    private SkeletonTrackEntry NewEntry(SkeletonAnimationClip animation, int trackIndex, bool loop)
+    {
+        if (freeEntries.TryPop(out var entry))
+        {
+            entry.Reset(animation, trackIndex, loop);
+            return entry;
+        }
+
+        return new SkeletonTrackEntry(animation, trackIndex, loop);
+    }
+
+    // Given out again only after the next update has run, so no handler in the middle of raising an entry's events
+    // (or its end) gets that very entry back for something new.
+    // A state changed often without updates keeps a bounded number; the others are left to the collector.
+    private void Recycle(SkeletonTrackEntry entry)
+    {
+        entry.Next = null;
+        if (endedEntries.Count < MaxEndedEntries)
+        {
+            endedEntries.Add(entry);
+        }
+    }
+
+    private void FreeEndedEntries()
+    {
+        for (var i = 0; i < endedEntries.Count; i++)
+        {
+            freeEntries.Push(endedEntries[i]);
+        }
+
+        endedEntries.Clear();
     }
 
     private SkeletonAnimationClip Find(string animationName) =>

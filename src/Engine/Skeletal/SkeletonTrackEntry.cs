@@ -10,9 +10,9 @@ public sealed class SkeletonTrackEntry
         Loop = loop;
     }
 
-    public SkeletonAnimationClip Animation { get; }
+    public SkeletonAnimationClip Animation { get; private set; }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
     public bool Loop { get; set; }
 
@@ -41,6 +41,23 @@ public sealed class SkeletonTrackEntry
     public bool IsCurrent { get; internal set; }
 
     internal int NextEvent { get; set; }
+
+    /// <summary>Makes an ended entry a new one, for its state's pool.</summary>
+    internal void Reset(SkeletonAnimationClip animation, int trackIndex, bool loop)
+    {
+        Animation = animation;
+        TrackIndex = trackIndex;
+        Loop = loop;
+        TimeScale = 1f;
+        TrackTime = 0f;
+        AnimationTime = 0f;
+        CompletedLoops = 0;
+        IsComplete = false;
+        Delay = 0f;
+        Next = null;
+        IsCurrent = false;
+        NextEvent = 0;
+    }
 
     public override string ToString() => $"SkeletonTrackEntry({TrackIndex}: {Animation.Name})";
 }

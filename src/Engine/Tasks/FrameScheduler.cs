@@ -94,6 +94,45 @@ public sealed class FrameScheduler
         return new ValueTask(waiter, waiter.Version);
     }
 
+    /// <summary>
+    /// When the next wait falls due, in seconds of real time from now (infinity when none is on a clock), and
+    /// whether a wait needs every frame: one for the next frame, or a condition checked once a frame.
+    /// </summary>
+    internal double SecondsToNextDue(out bool waitsOnFrames, out bool waitsOnCondition)
+    {
+        waitsOnFrames = false;
+        waitsOnCondition = false;
+        var next = double.PositiveInfinity;
+        Consider(waiters, ref next, ref waitsOnFrames, ref waitsOnCondition);
+        Consider(added, ref next, ref waitsOnFrames, ref waitsOnCondition);
+        return next;
+    }
+
+    private void Consider(List<Waiter> list, ref double next, ref bool waitsOnFrames, ref bool waitsOnCondition)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var w = list[i];
+            if (w.Condition != null)
+            {
+                waitsOnCondition = true;
+            }
+            else if (w.Frame >= 0)
+            {
+                waitsOnFrames = true;
+            }
+            else if (w.RealTime)
+            {
+                next = Math.Min(next, w.Target - clock.RealTime);
+            }
+            else if (clock.TimeScale > 0f)
+            {
+                // Scaled time moves with real time times the scale (a rest is shorter than one frame's longest step).
+                next = Math.Min(next, (w.Target - clock.Time) / clock.TimeScale);
+            }
+        }
+    }
+
     /// <summary>Resolves finished waits and then runs the posted continuations.</summary>
     internal void Pump()
     {

@@ -10,8 +10,14 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    private readonly ManualResetEventSlim arrived = new(false);
 
-    public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+    /// <summary>Queues a continuation for the next task step and wakes a loop that rests (<see cref="WaitForWork"/>).</summary>
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        queue.Enqueue((d, state));
+        arrived.Set();
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {
@@ -33,12 +39,23 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
                 done.Set();
             }
         }, state));
+        arrived.Set();
         done.Wait();
     }
 
     public override SynchronizationContext CreateCopy() => this;
 
     internal bool HasWork => !queue.IsEmpty;
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for a continuation to be posted (an answer from the network, a
+    /// finished background task); true at once when one is already queued.
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        arrived.Reset();
+        return !queue.IsEmpty || arrived.Wait(timeout);
+    }
 
     /// <summary>Runs queued continuations; work posted while pumping runs too, up to a bound per frame.</summary>
     internal void Pump(Action<Exception> onError)

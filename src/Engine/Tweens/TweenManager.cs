@@ -39,6 +39,24 @@ public sealed class TweenManager
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
+    /// <summary>Whether a live tween plays (or waits for its start), so the next frame may move something.</summary>
+    internal bool AnyPlaying
+    {
+        get
+        {
+            for (var i = 0; i < tweens.Count; i++)
+            {
+                var tween = tweens[i];
+                if (tween.IsActive && tween.Parent == null && tween.IsPlaying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         // Tweens created by callbacks during this update start on the next one.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Engine.Core;
 
@@ -30,6 +31,32 @@ public static class RichText
         public bool Bold;
         public string? Sprite;
         public string? Link;
+    }
+
+    // Parses kept for the texts whose labels ask for it, as long as each text lives.
+    private static readonly ConditionalWeakTable<string, Kept> KeptParses = new();
+
+    /// <summary>
+    /// As <see cref="Parse"/>, keeping the result with the text: a label that shows the same texts again and again (a
+    /// recycled list row) parses each once. For texts that stay; one made anew each time would only add a copy.
+    /// </summary>
+    public static string ParseKept(string text, float baseSize, Color baseColor, bool baseBold, List<Segment> segments)
+    {
+        if (!text.Contains('<'))
+        {
+            return Parse(text, baseSize, baseColor, baseBold, true, segments);
+        }
+
+        if (KeptParses.TryGetValue(text, out var kept) && kept.Size == baseSize && kept.Color == baseColor && kept.Bold == baseBold)
+        {
+            segments.Clear();
+            segments.AddRange(kept.Segments);
+            return kept.Plain;
+        }
+
+        var plain = Parse(text, baseSize, baseColor, baseBold, true, segments);
+        KeptParses.AddOrUpdate(text, new Kept(baseSize, baseColor, baseBold, plain, segments.ToArray()));
+        return plain;
     }
 
     /// <summary>Parses <paramref name="text"/> into plain text and styled segments (cleared first).</summary>
@@ -228,4 +255,6 @@ public static class RichText
         var eq = body.IndexOf('=');
         return eq >= 0 ? body[(eq + 1)..].Trim().Trim('"') : string.Empty;
     }
+
+    private sealed record Kept(float Size, Color Color, bool Bold, string Plain, Segment[] Segments);
 }

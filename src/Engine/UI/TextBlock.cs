@@ -84,6 +84,12 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
         set => SetDirty(ref bold, value);
     }
 
+    /// <summary>
+    /// Keeps the parse of each rich text with the text (see <see cref="RichText.ParseKept"/>): for a label that shows
+    /// the same texts again and again, such as a recycled list row.
+    /// </summary>
+    public bool KeepsParsedText { get; set; }
+
     public bool RichTextEnabled
     {
         get => richText;
@@ -267,7 +273,9 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
             return held;
         }
 
-        plain = RichText.Parse(content.String, size, Color, bold, richText, segments);
+        plain = KeepsParsedText
+            ? RichText.ParseKept(content.String, size, Color, bold, segments)
+            : RichText.Parse(content.String, size, Color, bold, richText, segments);
         return plain;
     }
 

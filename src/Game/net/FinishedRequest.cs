@@ -3,7 +3,8 @@ namespace QZ.WebManagers;
 /// <summary>A request that got an answer: its address, the status code, the answer's headers and body text.</summary>
 public sealed class FinishedRequest
 {
-    private readonly IReadOnlyDictionary<string, string> headers;
+    private readonly System.Net.Http.Headers.HttpHeaders[]? answerHeaders;
+    private IReadOnlyDictionary<string, string>? headers;
 
     public FinishedRequest(BaseRequest request, Uri uri, int responseCode, string text, IReadOnlyDictionary<string, string>? headers = null)
     {
@@ -11,7 +12,14 @@ public sealed class FinishedRequest
         Uri = uri;
         ResponseCode = responseCode;
         Text = text;
-        this.headers = headers ?? new Dictionary<string, string>();
+        this.headers = headers;
+    }
+
+    /// <summary>An answer whose headers are read only when one is asked for (most answers are never asked).</summary>
+    public FinishedRequest(BaseRequest request, Uri uri, int responseCode, string text, params System.Net.Http.Headers.HttpHeaders[] answerHeaders)
+        : this(request, uri, responseCode, text)
+    {
+        this.answerHeaders = answerHeaders;
     }
 
     /// <summary>The record the request was sent from.</summary>
@@ -30,5 +38,21 @@ public sealed class FinishedRequest
     public static bool IsSuccessCode(int code) => code is (>= 200 and <= 299) or 304;
 
     /// <summary>The header's value (several values joined by ", "), or null when the answer has none.</summary>
-    public string? GetResponseHeader(string name) => headers.TryGetValue(name, out var value) ? value : null;
+    public string? GetResponseHeader(string name) => Headers.TryGetValue(name, out var value) ? value : null;
+
+    private IReadOnlyDictionary<string, string> Headers => headers ??= ReadHeaders(answerHeaders);
+
+    private static Dictionary<string, string> ReadHeaders(System.Net.Http.Headers.HttpHeaders[]? answerHeaders)
+    {
+        var read = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var block in answerHeaders ?? [])
+        {
+            foreach (var (name, values) in block)
+            {
+                read[name] = string.Join(", ", values);
+            }
+        }
+
+        return read;
+    }
 }

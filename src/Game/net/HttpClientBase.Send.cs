@@ -78,7 +78,7 @@ public abstract partial class HttpClientBase
                 // Resumes on the frame loop: the caller's synchronization context is the engine's.
                 using var response = await settings.HttpClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token);
                 var text = await response.Content.ReadAsStringAsync(timeout.Token);
-                finished = new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, ReadHeaders(response));
+                finished = new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, response.Headers, response.Content.Headers);
             }
             catch (Exception) when (IsOfEarlierSession(session, address))
             {
@@ -185,22 +185,6 @@ public abstract partial class HttpClientBase
     }
 
     private static Stream ConvertJsonToStream(string json) => new MemoryStream(Encoding.UTF8.GetBytes(json), writable: false);
-
-    private static Dictionary<string, string> ReadHeaders(HttpResponseMessage response)
-    {
-        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (name, values) in response.Headers)
-        {
-            headers[name] = string.Join(", ", values);
-        }
-
-        foreach (var (name, values) in response.Content.Headers)
-        {
-            headers[name] = string.Join(", ", values);
-        }
-
-        return headers;
-    }
 
     private void ProcessRequestCallbacksSuccessFinish(FinishedRequest finished)
     {

@@ -386,7 +386,7 @@ public sealed class WebSocketManager : Component
 
     private void OnUpdateMember(string text)
     {
-        if (!WebJson.TryDeserialize<UpdateMemberResponse>(text, out var update))
+        if (!WebJson.TryDeserialize(text, AnswerJsonContext.Default.UpdateMemberResponse, out var update))
         {
             Log.Warning("A team member update that is no member update was ignored.");
             return;
@@ -403,7 +403,7 @@ public sealed class WebSocketManager : Component
 
     private void OnDeleteMessage(string text)
     {
-        if (!WebJson.TryDeserialize<ChatMessage>(text, out var message) || string.IsNullOrEmpty(message.MessageId))
+        if (!WebJson.TryDeserialize(text, AnswerJsonContext.Default.ChatMessage, out var message) || string.IsNullOrEmpty(message.MessageId))
         {
             Log.Warning("A deleted team chat message without an id was ignored.");
             return;
@@ -418,7 +418,7 @@ public sealed class WebSocketManager : Component
     /// <summary>A pushed message with its author filled in, or none (logged) when it is no message with an id.</summary>
     private ChatMessage? ReadMessage(string text)
     {
-        if (!WebJson.TryDeserialize<ChatMessage>(text, out var message) || string.IsNullOrEmpty(message.MessageId))
+        if (!WebJson.TryDeserialize(text, AnswerJsonContext.Default.ChatMessage, out var message) || string.IsNullOrEmpty(message.MessageId))
         {
             Log.Warning("A team chat message without an id was ignored.");
             return null;

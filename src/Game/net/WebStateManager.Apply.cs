@@ -89,6 +89,19 @@ public sealed partial class WebStateManager
     /// </summary>
     public static string StructureLevelText(int structure)
     {
+        // Every state names the four structures: their texts are made once per number.
+        if (structure is >= 0 and < 100)
+        {
+            return StructureLevelTexts[structure] ??= MakeStructureLevelText(structure);
+        }
+
+        return MakeStructureLevelText(structure);
+    }
+
+    private static readonly string?[] StructureLevelTexts = new string?[100];
+
+    private static string MakeStructureLevelText(int structure)
+    {
         var text = structure.ToString(CultureInfo.InvariantCulture);
         return text.Length >= 2 ? string.Concat(text.AsSpan(0, 1), "2", text.AsSpan(1)) : text;
     }
@@ -246,6 +259,13 @@ public sealed partial class WebStateManager
     /// </summary>
     private void ApplyRestaurantAttacks(List<RestaurantAttackDto>? attacks)
     {
+        var data = DataManager.Instance;
+        if (attacks is not { Count: > 0 } && data.PendingRepairs.Count == 0 && data.LastSaboteurSnapshot.Count == 0)
+        {
+            // No attack now and no picture shown before: nothing changes (the common state, kept free of work).
+            return;
+        }
+
         // One picture a structure; should the server ever send two attacks on one, the first one counts.
         var attacked = new List<(string Structure, string Image)>();
         foreach (var attack in attacks ?? [])
@@ -256,7 +276,6 @@ public sealed partial class WebStateManager
             }
         }
 
-        var data = DataManager.Instance;
         data.PendingRepairs.RemoveWhere(structure => !attacked.Exists(a => a.Structure == structure));
         var pictures = attacked.FindAll(a => !data.PendingRepairs.Contains(a.Structure));
         if (pictures.SequenceEqual(data.LastSaboteurSnapshot))

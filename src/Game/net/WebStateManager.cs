@@ -259,7 +259,7 @@ public sealed partial class WebStateManager : HttpClientBase, IPlayerStateReques
 
     private void StateResponse(FinishedRequest request)
     {
-        if (WebJson.TryDeserialize<StateDto>(request.Text, out var state))
+        if (WebJson.TryDeserialize(request.Text, AnswerJsonContext.Default.StateDto, out var state))
         {
             keepRestaurantIsLevelCompletedStatus = false;
             ResponseHandlerPlayerState(state);

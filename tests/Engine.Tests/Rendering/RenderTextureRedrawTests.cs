@@ -197,4 +197,61 @@ public sealed class RenderTextureRedrawTests : IDisposable
         Assert.Equal(painted + 1, texture.RedrawCount);
         Assert.False(BeginTarget().Skip);
     }
+
+    /// <summary>The sprite's quad in the texture (x, y, width, height in pixels).</summary>
+    private Vector4 SpriteQuad()
+    {
+        foreach (var c in host.Loop.DrawList.Commands)
+        {
+            if (c.Kind == DrawKind.Sprite && c.Source == sprite.SceneObject)
+            {
+                return new Vector4(c.Origin.X - c.PivotOffset.X, c.Origin.Y - c.PivotOffset.Y, c.Size.X, c.Size.Y);
+            }
+        }
+
+        throw new InvalidOperationException("The tree is not drawn.");
+    }
+
+    private static bool Holds(Vector4 outer, Vector4 inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.X + outer.Z >= inner.X + inner.Z && outer.Y + outer.W >= inner.Y + inner.W;
+
+    [Fact]
+    public void A_small_move_repaints_only_where_the_sprite_was_and_is_in_the_texture_and_on_the_screen()
+    {
+        var ground = new SceneObject("Ground").AddComponent<SpriteRenderer>();
+        ground.Size = new Vector2(8, 8);
+        ground.SortingOrder = -1;
+        host.Step(2);
+        var before = SpriteQuad();
+
+        sprite.Transform.LocalPosition = new Vector2(0.2f, 0);
+        host.Step();
+        var after = SpriteQuad();
+
+        Assert.Equal(host.Loop.Clock.FrameCount, texture.LastRedrawnFrame);
+        Assert.False(texture.RepaintWhole);
+        var region = texture.RepaintRegion;
+        Assert.True(Holds(region, before) && Holds(region, after), $"{region} holds {before} and {after}");
+        Assert.True(region.Z * region.W < 0.2f * texture.Size.X * texture.Size.Y, $"{region} is a small part");
+
+        // The screen shows the texture over all of it, so the same part of the screen is painted again.
+        Assert.False(host.Loop.DrawList.ScreenUnchanged);
+        Assert.False(host.Loop.DrawList.ScreenRepaintWhole);
+        Assert.True(Holds(host.Loop.DrawList.ScreenRepaintRegion, region), $"{host.Loop.DrawList.ScreenRepaintRegion} holds {region}");
+
+        // A change over most of the picture paints it all.
+        ground.Size = new Vector2(9, 9);
+        host.Step();
+        Assert.True(texture.RepaintWhole);
+        Assert.True(host.Loop.DrawList.ScreenRepaintWhole);
+
+        // A new command paints it all too, and a still frame paints nothing.
+        new SceneObject("Bush").AddComponent<SpriteRenderer>().Size = new Vector2(1, 1);
+        host.Step();
+        Assert.True(texture.RepaintWhole);
+        var painted = texture.RedrawCount;
+        host.Step();
+        Assert.Equal(painted, texture.RedrawCount);
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+    }
 }

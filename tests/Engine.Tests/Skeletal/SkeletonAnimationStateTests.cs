@@ -124,4 +124,33 @@ public class SkeletonAnimationStateTests
         Assert.Throws<ArgumentException>(() => new SkeletonAnimationState(data).SetAnimation(0, "Dance", loop: false));
         Assert.Throws<ArgumentException>(() => new Skeleton(data).SetSkin("Gold"));
     }
+    [Fact]
+    public void Changing_animations_reuses_ended_entries_so_it_allocates_nothing_and_an_entry_starts_fresh()
+    {
+        static void Round(SkeletonAnimationState state)
+        {
+            state.SetAnimation(0, "Open", loop: false).TimeScale = 2f;
+            state.AddAnimation(0, "Idle", loop: true, 0f);
+            state.Update(0.5f);
+            state.SetAnimation(0, "Opened", loop: false);
+            state.Update(0.1f);
+        }
+
+        var quiet = new SkeletonAnimationState(Chest());
+        Round(quiet);
+        Round(quiet);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round(quiet);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A reused entry plays as a new one: from its start, at normal speed, with its events.
+        var state = new SkeletonAnimationState(Chest());
+        Round(state);
+        Round(state);
+        var said = Record(state);
+        Round(state);
+        Assert.Equal(["end@Opened", "start@Open", "lid@Open", "coins@Open", "complete@Open", "end@Open", "start@Idle", "end@Idle", "start@Opened"], said);
+        var current = state.GetCurrent(0)!;
+        Assert.Equal(("Opened", 1f, 0.1f, false, 0), (current.Animation.Name, current.TimeScale, current.TrackTime, current.IsComplete, current.CompletedLoops));
+    }
 }

@@ -297,6 +297,103 @@ public sealed class HeistResultTests : IDisposable
         Assert.Equal("3,900", panel.WinAmountText.Text);
     }
 
+    /// <summary>While the way in covers the screen: the title, the picture and what each kind shows beside it, then the kind's placed event at 1.4 s.</summary>
+    [Theory]
+    [InlineData(PanelType.Heist, false, true, "TransitionHeistProfilePicturePlacedPosition")]
+    [InlineData(PanelType.Sabotage, true, false, "TransitionSabotageProfilePicturePlacedPosition")]
+    public void The_closing_shows_the_picture_with_a_heist_s_badges_or_a_sabotage_s_ring_and_is_placed_at_1_4_s(
+        PanelType type, bool ring, bool badges, string placedEvent)
+    {
+        var placed = new List<string>();
+        foreach (var name in (string[])["TransitionHeistProfilePicturePlacedPosition", "TransitionSabotageProfilePicturePlacedPosition"])
+        {
+            Get<GameEvent>(name).RegisterListener(new Framework.RecordingListener(() => placed.Add(name)));
+        }
+
+        Get<StringVariable>("SabotagePlayerFullname").Value = "Rufus";
+        Get<StealTargetData>("StealTargetData").HeistTargetName = "Rufus";
+        strip.PanelEnemyData.SetActive(true);
+        Closing(type);
+        Assert.False(strip.InfoPanelPicture!.ActiveSelf);
+        Assert.True(panel.TitleImage.SceneObject.ActiveSelf);
+        host.RunFor(1.3);
+        Assert.Empty(placed);
+        Assert.Equal("Rufus", strip.HeistSabotageNameText.Text);
+        Assert.Equal((ring, badges, badges), (strip.SabotageTransitionIndicator!.ActiveSelf, strip.AmountArea.ActiveSelf, strip.HeistMultiplierArea.ActiveSelf));
+        host.RunFor(0.2);
+        Assert.Equal([placedEvent], placed);
+        if (ring)
+        {
+            var indicator = strip.SabotageTransitionIndicator!.Transform;
+            Assert.Equal(IndicatorSettledScale, indicator.LocalScale.X, 3);
+            Assert.Equal(360f, indicator.LocalRotation, 1);
+        }
+    }
+
+    /// <summary>When the view opens the picture flies onto the landing place the attack view set, else onto the strip's picture, and the strip's picture shows at 0.6 s.</summary>
+    [Theory]
+    [InlineData(PanelType.Sabotage, false)]
+    [InlineData(PanelType.Heist, false)]
+    [InlineData(PanelType.Heist, true)]
+    public void The_opening_flies_the_picture_onto_the_landing_place_set_by_the_attack_view_or_else_the_strip_s_picture(PanelType type, bool setLanding)
+    {
+        strip.PanelEnemyData.SetActive(true);
+        var landing = strip.HeistSabotageTransitionProfileTarget!.RectTransform;
+        if (setLanding)
+        {
+            var other = SceneObject.CreateUI("OtherLanding", strip.SceneObject);
+            other.RectTransform.Place(new System.Numerics.Vector2(0.2f, 0.8f), new System.Numerics.Vector2(200, 200));
+            landing = other.RectTransform;
+            EventManager.Instance.Fire(new SetHeistSabotageProfileTargetEvent(other));
+        }
+
+        Closing(type);
+        host.RunFor(1.5);
+        if (type == PanelType.Sabotage)
+        {
+            strip.PlaySabotageProfileOpeningAnimation();
+        }
+        else
+        {
+            strip.PlayHeistProfileOpeningAnimation();
+        }
+
+        host.RunFor(0.55);
+        Assert.True(strip.HeistSabotageTransitionProfile.ActiveSelf);
+        Assert.False(strip.InfoPanelPicture!.ActiveSelf);
+        Assert.False(panel.TitleImage.SceneObject.ActiveSelf);
+        Assert.False(strip.HeistSabotageNameBackground.ActiveSelf);
+        if (type == PanelType.Sabotage)
+        {
+            Assert.True(strip.SabotageTransitionIndicator!.GetComponent<Engine.UI.Image>()!.Color.A < 0.01f);
+        }
+
+        host.RunFor(0.1);
+        Assert.False(strip.HeistSabotageTransitionProfile.ActiveSelf);
+        Assert.True(strip.InfoPanelPicture!.ActiveSelf);
+
+        // Where the flight ended, laid out once more to be measured.
+        strip.HeistSabotageTransitionProfile.SetActive(true);
+        host.Step();
+        var (from, to) = (strip.HeistSabotageTransitionProfile.RectTransform.WorldBounds, landing.WorldBounds);
+        Assert.True(to.Z > 0, "The landing place is laid out.");
+        Assert.Equal(to.X + (to.Z / 2), from.X + (from.Z / 2), 0);
+        Assert.Equal(to.Y + (to.W / 2), from.Y + (from.W / 2), 0);
+        Assert.Equal(to.Z, from.Z, 0);
+    }
+
+    private void Closing(PanelType type)
+    {
+        if (type == PanelType.Sabotage)
+        {
+            strip.PlaySabotageProfileClosingAnimation();
+        }
+        else
+        {
+            strip.PlayHeistProfileClosingAnimation();
+        }
+    }
+
     [Fact]
     public void The_steward_takes_two_blows_of_an_attack_and_comes_back_to_its_place_for_the_next()
     {

@@ -47,6 +47,24 @@ public sealed class LoadingScreenTests
         Assert.Equal("100%", loading.PercentageText.Text);
     }
 
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 120f)]
+    [InlineData(1f / 500f)]
+    public void The_bars_last_phase_takes_the_same_time_at_any_frame_rate(float frameSeconds)
+    {
+        using var rig = new LoadingRig(frameSeconds: frameSeconds);
+        var loading = rig.Start();
+        rig.Raise("RequiredAddressablesDownloadCompleted");
+        rig.Raise("PlayerMetaDownloadCompleted");
+        Assert.True(rig.Host.RunUntil(() => loading.IsMainSceneLoaded, 2000));
+        var start = rig.Host.Loop.Clock.RealTime;
+        Assert.True(rig.Host.RunUntil(() => loading.IsLoadingBarFinished, 2000));
+
+        Assert.InRange(rig.Host.Loop.Clock.RealTime - start, PanelHandlerLoading.FinishSeconds - 1e-4, PanelHandlerLoading.FinishSeconds + (3 * frameSeconds));
+        Assert.Equal(1f, loading.LoadingBarImage.FillAmount);
+    }
+
     public static TheoryData<string[]> ConditionOrders => new()
     {
         new[] { "purchasing", "PlayerMetaDownloadCompleted", "ResponseInitialConfig", "LevelSceneAsyncLoadSucceeded", "RequiredAddressablesDownloadCompleted" },
@@ -76,7 +94,7 @@ public sealed class LoadingScreenTests
             }
         }
 
-        // The sixth condition is the bar, which finishes only after the downloads and a short pause.
+        // The sixth condition is the bar, which finishes only after the downloads and its last phase.
         Assert.True(rig.Host.RunUntil(() => rig.Count("SceneOpenedFirstTime") > 0, 300));
         Assert.True(loading.IsLoadingBarFinished);
         rig.Host.Step(30);

@@ -1,4 +1,6 @@
+using Engine.Audio;
 using MainFramework;
+using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
@@ -165,6 +167,28 @@ public sealed class LevelMapTests : IDisposable
     /// map opens at the path from level 5, draws its five dots one by one within the first second, reveals level 6
     /// at 1.5 s and leaves at 2 s; a tap on friends meanwhile does nothing.
     /// </summary>
+    private const string PathSound = "Audio/MapPath";
+    private const string SparklePop = "Audio/SparklePop";
+
+    /// <summary>The rig has no audio manager: the effect pool gets sources of its own, and the map's clips a length to sound for.</summary>
+    private AudioSourceHolder EffectPool()
+    {
+        var sounds = rig.Get<AudioSourceHolder>("AudioSourceHolder");
+        var audio = (SilentAudio)rig.Host.Loop.Audio;
+        audio.SetClipLength(PathSound, 5f);
+        audio.SetClipLength(SparklePop, 5f);
+        using (rig.Host.Loop.BeginBuild())
+        {
+            var pool = new Engine.Core.SceneObject("EffectPool");
+            sounds.List.Add(pool.AddComponent<AudioSource>());
+            sounds.List.Add(pool.AddComponent<AudioSource>());
+        }
+
+        return sounds;
+    }
+
+    private static bool Sounding(AudioSourceHolder sounds, string clip) => sounds.List.Exists(s => s.IsPlaying && s.Clip == clip);
+
     [Fact]
     public void The_walk_after_a_level_up_draws_the_dots_one_by_one_reveals_the_new_level_and_leaves_once()
     {
@@ -173,6 +197,7 @@ public sealed class LevelMapTests : IDisposable
         var leaves = Record("ReturnFromMapAfterLevelCompletion");
         var arena = Record("OpenArenaIntroAfterLevelAdvancement");
         var opened = Record("MapViewOpenedForLevelAdvance");
+        var sounds = EffectPool();
         rig.Get<IntVariable>("PlayerLevel").Value = 6;
         rig.Bus.Fire(new OpenMapViewAfterLevelAdvancementEvent());
 
@@ -183,6 +208,10 @@ public sealed class LevelMapTests : IDisposable
         Assert.Same(from.TrimToLeft, path);
         Assert.False(path.ActiveSelf);
         Assert.True(rig.Host.RunUntil(() => path.ActiveSelf), "the walk did not start");
+
+        // The path sounds as the walk starts; the sparkle waits for the new level's reveal.
+        Assert.True(Sounding(sounds, PathSound));
+        Assert.False(Sounding(sounds, SparklePop));
         Assert.Single(opened);
         Assert.False(Map.TopBar!.ActiveInHierarchy);
         Assert.False(Map.ScrollRect!.Enabled);
@@ -192,9 +221,12 @@ public sealed class LevelMapTests : IDisposable
         var start = rig.Host.Loop.Clock.Time;
         var shownAt = new double?[path.Children.Count];
         double? revealedAt = null;
+        double? sparkleAt = null;
         rig.Host.Tap(from.SceneObject.Name + "/FriendRight");
         while (leaves.Count == 0 && rig.Host.Loop.Clock.Time - start < 3)
         {
+            sparkleAt ??= Sounding(sounds, SparklePop) ? rig.Host.Loop.Clock.Time - start : null;
+
             for (var k = 0; k < shownAt.Length; k++)
             {
                 shownAt[k] ??= path.Children[k].ActiveSelf ? rig.Host.Loop.Clock.Time - start : null;
@@ -212,6 +244,8 @@ public sealed class LevelMapTests : IDisposable
         }
 
         Assert.InRange(revealedAt!.Value, PanelHandlerMapView.RevealAt - frame, PanelHandlerMapView.RevealAt + taps + frame);
+
+        Assert.InRange(sparkleAt!.Value, revealedAt.Value - frame, revealedAt.Value + frame);
         Assert.Equal(325f * 4, Map.ContentScroll, 1);
         Assert.Empty(friendTaps);
         Assert.Single(leaves);

@@ -26,6 +26,39 @@ public sealed class WorldBuildButtonTests
         }
     }
 
+    /// <summary>The state icon, the coin and the price each keep to their own place, with the booster's badge and without, even for the widest price.</summary>
+    [Theory]
+    [InlineData(false, 999_900_000_000L)]
+    [InlineData(true, 999_900_000_000L)]
+    [InlineData(false, 1_500L)]
+    [InlineData(true, 1_500L)]
+    public void The_state_icon_never_covers_the_price_or_the_coin(bool discount, long price)
+    {
+        using var rig = new MetaRig(true, 100_000, "222", "222", "222", "222");
+        var button = Assert.IsType<MetaUpgradeController>(rig.Controller).metaBuildButtons[0];
+        button.SetDiscount(discount, 25);
+        button.SetPrice(price);
+        rig.Host.Step();
+
+        var icon = Box(button.UpgradeButtonIcon.SceneObject, button.UpgradeButtonIcon.WorldSize);
+        var text = Box(button.priceText.SceneObject, button.priceText.WorldSize);
+        var coin = Box(button.CoinIcon.SceneObject, button.CoinIcon.SceneObject.GetComponent<Engine.World.SpriteRenderer>()!.WorldSize);
+        Assert.False(Overlap(icon, text), $"icon {icon} over price {text}");
+        Assert.False(Overlap(icon, coin), $"icon {icon} over coin {coin}");
+    }
+
+    /// <summary>An object's drawn box in world units (x, y, width, height), centred on its place.</summary>
+    private static System.Numerics.Vector4 Box(Engine.Core.SceneObject obj, System.Numerics.Vector2 size)
+    {
+        var m = obj.Transform.LocalToWorld;
+        var scaled = size * new System.Numerics.Vector2(new System.Numerics.Vector2(m.M11, m.M12).Length(), new System.Numerics.Vector2(m.M21, m.M22).Length());
+        var at = obj.Transform.WorldPosition;
+        return new(at.X - (scaled.X / 2), at.Y - (scaled.Y / 2), scaled.X, scaled.Y);
+    }
+
+    private static bool Overlap(System.Numerics.Vector4 a, System.Numerics.Vector4 b) =>
+        a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
+
     [Fact]
     public void A_build_all_animates_the_named_structures_but_its_stars_add_nothing()
     {

@@ -37,6 +37,14 @@ public sealed class HeistCaseRoadTests(HeistCaseServerFixture server) : IClassFi
             !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsScreenChangeLocked") &&
             Engine.Hosting.UiQuery.CoveredBy(host.Loop, game.HeistCaseHolderScripts[0].SceneObject) == null, "the cases on the target's island, the curtain gone");
 
+        // The strip's piggy steward stands for the target's savings while the cases are played; each pick is a hammer blow on it.
+        var strip = host.Loop.Scenes.LoadedScenes.SelectMany(s => s.Roots)
+            .Select(r => r.GetComponentInChildren<PanelHandlerHeistSabotageInfo>(includeInactive: true)).First(c => c != null)!;
+        var piggy = strip.StewardPiggyAnimator;
+        var blows = new List<string>();
+        piggy.StateEntered = blows.Add;
+        Assert.True(piggy.SceneObject.ActiveInHierarchy && strip.StewardPiggyShadowAnimator.SceneObject.ActiveInHierarchy);
+
         host.Tap("HeistCasePicture0");
         host.Tap("HeistCasePicture1");
 
@@ -49,6 +57,7 @@ public sealed class HeistCaseRoadTests(HeistCaseServerFixture server) : IClassFi
         Assert.Equal([0, 1], requests);
         Assert.Equal([true, true, false], game.HeistSafeStatus.Value);
         Assert.Equal(2, assets.Get<IntVariable>("HeistAttemptCount").Value);
+        Assert.Equal(["Hammer1", "Hammer0"], blows.Where(b => b.StartsWith("Hammer", StringComparison.Ordinal)));
 
         road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the heist's result");
         host.Tap("ContinueButton");
@@ -56,6 +65,7 @@ public sealed class HeistCaseRoadTests(HeistCaseServerFixture server) : IClassFi
         road.StepUntilMainSceneAlone();
 
         Assert.False(game.HeistCaseHolderScripts[0].SceneObject.ActiveSelf);
+        Assert.False(piggy.SceneObject.ActiveInHierarchy);
         var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
         Assert.Equal(serverCoins, coins.Value);
         Assert.Equal(150_000 + road.ChestCoins() + assets.Get<LongVariable>("FinalTotalHeistRewardAmount").Value, serverCoins);

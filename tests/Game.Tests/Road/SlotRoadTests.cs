@@ -55,6 +55,38 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
     }
 
     [Fact]
+    public void After_two_spins_the_main_screen_at_rest_allocates_nothing_for_half_a_minute()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var spins = 0;
+        EventManager.Instance.Subscribe<SpinResultEvent>(_ => spins++);
+        var slot = Slot(host);
+        for (var spin = 1; spin <= 2; spin++)
+        {
+            road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd && GameRoad.LoginQueueDone(), "the slot at rest");
+            host.Tap("SpinButton");
+            road.StepUntil(() => spins == spin, "the spin's end");
+        }
+
+        // The outcomes, their flights, counts and the chef's reactions play out first.
+        road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd && GameRoad.LoginQueueDone(), "the outcome's end");
+        host.RunFor(10);
+
+        long allocated = 0;
+        for (var frame = 0; frame < 30 * 60; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Holding_the_spin_button_spins_on_by_itself_until_a_tap_stops_it()
     {
         using var road = new GameRoad(server);

@@ -116,7 +116,7 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
     /// Sends typed through the field and the Send button faster than the server takes them: the one refused is
     /// toasted and waits in the field, and once the server clock has moved on, Send sends it and it arrives.
     /// </summary>
-    [Fact(Skip = "Passes on its own and with its class, but in the whole suite its first post never comes back into the store; the refusal is covered by the server's flood tests and the chat tab's toast table until the cause is found.")]
+    [Fact]
     public void A_post_the_server_refuses_as_too_fast_is_toasted_and_waits_in_the_field_for_another_send()
     {
         using var road = new GameRoad(server);
@@ -138,8 +138,9 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         foreach (var text in texts)
         {
             // A tap while a team call holds the input lock (the timeline's own chat call after the socket's connect)
-            // is refused, as it is for a player.
-            road.StepUntil(() => !WebLocked(), "the input lock's release before " + text);
+            // is refused, as it is for a player, and one on the waiting circle, which a slow answer brings up and
+            // which goes a little after the lock, never reaches the button.
+            WaitForSend(road, host, send, "the input lock's release before " + text);
             timeline.ChatInputField.Text = text;
             TapOn(host, send);
             road.StepUntil(() => Arrived().Contains(text) || (toastShown = host.VisibleTexts().Contains(tooFast)), "the answer to " + text);
@@ -152,12 +153,15 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
 
         server.Clock.Set(server.Clock.GetUtcNow().AddMinutes(1));
         host.RunFor(3);
-        road.StepUntil(() => !WebLocked(), "the input lock's release before the second send");
+        WaitForSend(road, host, send, "the input lock's release before the second send");
         TapOn(host, send);
         road.StepUntil(() => Arrived().Count == 6, "the refused post sent again");
         Assert.Equal(string.Empty, timeline.ChatInputField.Text);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
+
+    private static void WaitForSend(GameRoad road, HeadlessHost host, SceneObject send, string what) =>
+        road.StepUntil(() => !WebLocked() && UiQuery.CoveredBy(host.Loop, send) == null, what);
 
     private (string PlayerId, string Token) NewGuest() => Task.Run(server.NewGuestAsync).GetAwaiter().GetResult();
 
@@ -181,7 +185,7 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
     {
         var panel = OpenTeams(road, host);
         TapOn(host, TeamRows(panel).First(r => r.TextName.Text == "Quill Quest").ButtonInfo);
-        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "the team's info");
         TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
         road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
         WaitForTheChatSocket(road);

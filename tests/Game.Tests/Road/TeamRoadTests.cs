@@ -31,7 +31,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
 
         var row = Row(panel, "Quill Quest");
         TapOn(host, row.ButtonInfo);
-        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "the team's info");
         Assert.Equal("Quill Quest", panel.PanelTeamInfo.TextTeamName.Text);
         Assert.Equal("30/50", panel.PanelTeamInfo.TextTeamMembers.Text);
         road.StepUntil(() => MemberRows(panel).Count() >= 5, "the member rows");
@@ -79,7 +79,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         road.StepUntilLoginQueueDone();
         var panel = OpenTeams(road, host);
         TapOn(host, Row(panel, "Quill Quest").ButtonInfo);
-        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !WebLocked(), "the team's info");
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "the team's info");
         TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
         road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
         host.RunFor(0.5);
@@ -108,6 +108,16 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         Assert.DoesNotContain(panel.ShownTeams!.LeaderboardTeamList, t => t.Name == "Quill Quest");
     }
 
+    private static void AssertHoleAround(QZ.Modules.Tutorial.TutorialOverlay overlay, Engine.Core.SceneObject element)
+    {
+        var b = element.RectTransform.WorldBounds;
+        var hole = overlay.TargetRect;
+        Assert.InRange(hole.X - (b.X + (b.Z / 2)), -1f, 1f);
+        Assert.InRange(hole.Y - (b.Y + (b.W / 2)), -1f, 1f);
+        Assert.InRange(hole.Z - (b.Z / 2), -1f, 1f);
+        Assert.InRange(hole.W - (b.W / 2), -1f, 1f);
+    }
+
     [Fact]
     public void At_level_twelve_the_team_screen_opens_on_the_team_tutorial_whose_backdrop_takes_the_taps_until_its_last_next()
     {
@@ -127,12 +137,29 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         host.RunFor(0.5);
         Assert.False(panel.PopupBaseTeamInfo.ActiveInHierarchy);
 
+        // The welcome lights the Teams and Create tabs in the darkened backdrop, seen but not touched.
+        var overlay = tutorial.Backdrop!.SceneObject.GetComponent<QZ.Modules.Tutorial.TutorialOverlay>()!;
+        AssertHoleAround(overlay, host.Find("TeamTutorialTabs")!);
+        var shownView = panel.PopupBaseTeamBrowse.ActiveInHierarchy;
+        TapOn(host, panel.PanelBaseTab01.SceneObject);
+        host.RunFor(0.5);
+        Assert.Equal(shownView, panel.PopupBaseTeamBrowse.ActiveInHierarchy);
+
         foreach (var (note, next) in new[] { (tutorial.Info_Welcome, 2), (tutorial.Info_TeamList!, 3) })
         {
             TapOn(host, tutorial.AdvanceButton!);
             road.StepUntil(() => tutorial.TutorialStep == next && tutorial.CanProceed, "the next note");
             Assert.False(note.ActiveSelf);
             host.RunFor(0.3);
+            if (next == 2)
+            {
+                // The list's note lights the team list.
+                AssertHoleAround(overlay, panel.RecyclableScrollRectTeams.SceneObject);
+            }
+            else
+            {
+                Assert.Equal(System.Numerics.Vector4.Zero, overlay.TargetRect);
+            }
         }
 
         TapOn(host, tutorial.AdvanceButton!);
@@ -141,7 +168,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         Assert.True(PlayerPrefsX.GetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey));
         Assert.False(tutorial.Backdrop!.SceneObject.ActiveSelf);
         TapOn(host, Row(panel, "Quill Quest").ButtonInfo);
-        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy, "the team's info");
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving, "the team's info");
     }
 
     private static PanelHandlerTeam OpenTeams(GameRoad road, HeadlessHost host)

@@ -85,6 +85,40 @@ public sealed class TeamTournamentChatRoadTests(TeamTournamentChatRoadTests.Even
         Assert.NotEqual(PanelStatus.Visible, rankings.CurrentPanelStatus);
     }
 
+    [Fact]
+    public void The_team_tournaments_items_fly_to_the_team_adventures_icon_in_the_left_column()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var main = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots;
+        var handler = main.Select(r => r.GetComponentInChildren<QZ.Modules.Rewards.RewardParticleHandler>(includeInactive: true)).First(h => h != null)!;
+        var icon = main.SelectMany(r => r.GetComponentsInChildren<FloatingIcon>(includeInactive: true))
+            .Single(i => i.Id?.Value == PanelHandlerTeamAdventure.PanelId);
+        road.StepUntil(() => icon.SceneObject.ActiveInHierarchy, "the team adventure's icon");
+
+        // What the flight flew at its end: its target and the most items in the air at once.
+        var flights = new List<(Engine.Core.Transform? Target, int Items)>();
+        var items = 0;
+        SharedAssets.Current.Get<GameEvent>("AnimationEndTeamTournamentEventParticle").RegisterListener(
+            new Framework.RecordingListener(() => flights.Add((handler.specialItemTarget, items))));
+
+        // The after-spin step of an attack that earned team points starts the flight by this event.
+        SharedAssets.Current.Get<GameEvent>("PlayTeamTournamentEventParticleAnimation").Raise();
+        road.StepUntil(() =>
+        {
+            items = Math.Max(items, handler.SpecialItemPool.Count(i => i.ActiveInHierarchy));
+            return flights.Count == 1;
+        }, "the team items' flight");
+
+        // They flew to the icon the player sees, not to the fallback under the top bar.
+        var (target, flown) = flights[0];
+        Assert.True(ReferenceEquals(icon.SceneObject.Transform, target), $"the items flew to {target?.SceneObject.Name} under {target?.SceneObject.Parent?.Name}");
+        Assert.Equal(5, flown);
+        Assert.All(handler.SpecialItemPool, i => Assert.False(i.ActiveInHierarchy));
+    }
+
     // The pending-reward trigger of a claimed team milestone.
     private const int MilestoneTrigger = 95;
 

@@ -45,6 +45,7 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
         foreach (var icon in Icons)
         {
             var before = OpenPanels(host).ToList();
+            ScrollIntoView(host, icon);
             host.Tap(icon);
             road.StepUntil(() => OpenPanels(host).Except(before).Any(), "a panel from " + icon);
 
@@ -102,6 +103,32 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
 
             // Entered in the solo tournament with points, so its panel lists the player among the ranked rows.
             options.TournamentStartPoints = 150;
+        }
+    }
+
+    /// <summary>An icon of a scroll band that lies past its viewport's bottom is scrolled to, as a player would.</summary>
+    private static void ScrollIntoView(Engine.Hosting.HeadlessHost host, string icon)
+    {
+        var target = host.Find(icon);
+        var viewport = target?.Parent?.Parent;
+        if (target == null || viewport?.Name != "Viewport"
+            || Engine.Hosting.UiQuery.ScreenBounds(host.Loop, target) is not { } bounds
+            || Engine.Hosting.UiQuery.ScreenBounds(host.Loop, viewport) is not { } view)
+        {
+            return;
+        }
+
+        // Bounds are (x, y, width, height), y down.
+        var band = viewport.Parent!.Name;
+        if (bounds.Y + bounds.W > view.Y + view.W)
+        {
+            host.Tap(band + "/DownButton");
+            host.RunFor(0.5);
+        }
+        else if (bounds.Y < view.Y)
+        {
+            host.Tap(band + "/UpButton");
+            host.RunFor(0.5);
         }
     }
 }

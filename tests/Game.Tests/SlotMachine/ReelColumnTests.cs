@@ -274,6 +274,42 @@ public sealed class ReelColumnTests
     }
 
     [Fact]
+    public void Every_stop_bounces_the_same_again_and_once_each_column_has_bounced_a_spin_allocates_nothing()
+    {
+        using var rig = new ReelRig();
+        rig.NormalDown.IsEnabled = true;
+        rig.NormalDown.Duration = 0.1f;
+        rig.NormalUp.IsEnabled = true;
+        rig.NormalUp.Duration = 0.2f;
+        var bottoms = new List<float>();
+        long allocated = 0;
+        for (var spin = 0; spin < 3; spin++)
+        {
+            rig.Spin();
+            rig.GiveResult([4, 8, 15]);
+            var lowest = 0f;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 2400 && rig.SpinEndCalls.Count == 0; frame++)
+            {
+                rig.Host.Step();
+                lowest = Math.Max(lowest, rig.Columns[2].Transform.LocalPosition.Y);
+            }
+
+            if (spin == 2)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Assert.Single(rig.SpinEndCalls);
+            Assert.All(rig.Columns, c => Assert.Equal(0f, c.Transform.LocalPosition.Y, Tolerance));
+            bottoms.Add(lowest);
+        }
+
+        Assert.All(bottoms, b => Assert.Equal(SlotMachineColumn.BounceDownY, b, 0.01f));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void With_a_bounce_the_column_moves_down_raises_its_end_at_the_bottom_and_the_spin_ends_when_it_is_back()
     {
         using var rig = new ReelRig();

@@ -69,6 +69,7 @@ public sealed class TeamScreenTests : IDisposable
         panel.ObserveResponseCardCollectionConfig();
         rig.Host.Step(2);
         panel.ShowBadgePopup();
+        rig.Host.Step();
         panel.SelectBadge(41);
 
         Assert.Equal(PanelStatus.Visible, panel.CurrentPanelStatus);
@@ -267,6 +268,57 @@ public sealed class TeamScreenTests : IDisposable
         var manager = new WebTeamManager();
         SharedAssets.Current.Wire(manager);
         return manager;
+    }
+
+    /// <summary>Each inner popup slides its window up from below while its backdrop fades in, and slides it away before it goes.</summary>
+    [Theory]
+    [InlineData("emotes", 0.05f, 410f)]
+    [InlineData("badges", 0.5f, 1900f)]
+    [InlineData("leave", 0.5f, 1900f)]
+    [InlineData("info", 0.5f, 1900f)]
+    public void An_inner_popup_slides_in_from_below_and_slides_out_before_it_goes(string which, float alpha, float below)
+    {
+        var panel = Build(() => PanelHandlerTeam.Create(rig.Canvas));
+        panel.ShowPanelDirectly();
+        rig.Host.RunFor(1);
+        var (popup, open, close) = which switch
+        {
+            "emotes" => (panel.PanelTeamEmoteSelection.SceneObject, (Action)panel.ShowEmotePopup, (Action)panel.HideEmotePopup),
+            "badges" => (panel.PopupBaseTeamBadges, panel.ShowBadgePopup, panel.HideBadgePopup),
+            "leave" => (panel.PanelBaseTeamLeave, panel.ShowTeamLeavePrompt, panel.HideTeamLeavePrompt),
+            _ => (panel.PopupBaseTeamInfo, panel.ShowTeamInfoPopup, panel.OnButtonClickedHideTeamInfoPopup),
+        };
+        var window = popup.Children[0].RectTransform;
+        var backdrop = popup.GetComponent<Engine.UI.Image>()!;
+
+        open();
+        rig.Host.Step();
+        var startY = window.AnchoredPosition.Y;
+        var moving = panel.IsInnerPopupMoving;
+        rig.Host.RunFor(0.5);
+
+        Assert.True(popup.ActiveSelf);
+        Assert.True(moving);
+        Assert.InRange(startY, 1f, below);
+        Assert.Equal(System.Numerics.Vector2.Zero, window.AnchoredPosition);
+        Assert.Equal(alpha, backdrop.Color.A, 3);
+        Assert.False(panel.IsInnerPopupMoving);
+
+        close();
+        rig.Host.Step(2);
+        var stillShown = popup.ActiveSelf;
+        rig.Host.RunFor(0.5);
+
+        Assert.True(stillShown);
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(below, window.AnchoredPosition.Y, 1);
+        Assert.False(panel.IsInnerPopupMoving);
+
+        // Open again, it comes up from below once more.
+        open();
+        rig.Host.RunFor(0.5);
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, window.AnchoredPosition);
     }
 
     private T Build<T>(Func<T> create)

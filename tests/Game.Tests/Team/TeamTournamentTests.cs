@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Core;
+using Engine.Hosting;
 using Game.Tests.InfoPopups;
 using MainFramework;
 using MainFramework.Variables;
@@ -285,11 +286,39 @@ public sealed class TeamTournamentTests : IDisposable
         }
     }
 
-    private PanelHandlerTeamAdventure OpenAdventure(int[] goals, int teamPoints, int[] reached, long joinedAt = 10)
+    [Fact]
+    public void The_players_own_row_is_pinned_over_the_rankings_edge_while_the_real_row_is_scrolled_out_of_view()
+    {
+        var mates = Enumerable.Range(1, 14).Select(i => "m" + i).ToArray();
+        var ranking = SharedAssets.Current.Get<LeaderboardTeamPlayerDatabase>("LeaderboardTeamPlayerDatabase");
+        ranking.AddPlayersToDatabase(mates.Select((id, i) => new TeamPlayer { Id = id, Name = id, Star = 100 - i, IsTeamTournamentElement = true }).ToList());
+        var panel = OpenAdventure(goals: [400, 900, 1500], teamPoints: 1400, reached: [], members: [Me, .. mates]);
+
+        // The player has no points: last, under the warning row, far below the view; the bottom copy shows it.
+        var bottom = panel.TournamentRowObjectPlayerBottom;
+        Assert.True(bottom.SceneObject.ActiveSelf);
+        Assert.False(panel.TournamentRowObjectPlayerTop.SceneObject.ActiveSelf);
+        Assert.Equal(Me, bottom.CurrentRowId);
+        Assert.True(bottom.WarningViewInRegular.ActiveSelf);
+
+        // Scrolled to the end, the real row is in view and the copy goes.
+        var view = UiQuery.ScreenBounds(rig.Host.Loop, panel.RecyclableScrollRectPlayers.SceneObject)!.Value;
+        var centre = new System.Numerics.Vector2(view.X + (view.Z / 2), view.Y + (view.W / 2));
+        for (var i = 0; i < 60 && bottom.SceneObject.ActiveSelf; i++)
+        {
+            rig.Host.Scroll(centre, -1);
+            rig.Host.Step();
+        }
+
+        Assert.False(bottom.SceneObject.ActiveSelf);
+        Assert.False(panel.TournamentRowObjectPlayerTop.SceneObject.ActiveSelf);
+    }
+
+    private PanelHandlerTeamAdventure OpenAdventure(int[] goals, int teamPoints, int[] reached, long joinedAt = 10, string[]? members = null)
     {
         var panel = Build(() => PanelHandlerTeamAdventure.Create(rig.Canvas));
         panel.PlayerId.Value = Me;
-        (panel.TeamConfig.IsInTeam, panel.TeamConfig.Team) = (true, Members(Me, "b"));
+        (panel.TeamConfig.IsInTeam, panel.TeamConfig.Team) = (true, Members(members ?? [Me, "b"]));
         var config = panel.TeamTournamentConfig;
         config.PlayerLevel.Value = 12;
         (config.IsEventActive, config.TeamPoints, config.TeamTournamentJoinedAt) = (true, teamPoints, joinedAt);

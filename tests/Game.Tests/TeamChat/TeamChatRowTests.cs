@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Tests.InfoPopups;
 using MainFramework;
 using QZ;
+using QZ.Modules.Rewards;
 using QZ.Modules.Team;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -213,11 +214,79 @@ public sealed class TeamChatRowTests : IDisposable
     {
         row.TeamTournamentConfig.IsPlayerParticipating = participating;
         row.TeamConfig.ClaimedChatPromotions.Add("claimed");
-        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.TeamMissionStart, m => m.Promotion = new ChatMessage.PromotionInternal { Id = promotionId }));
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.TeamMissionStart, m => m.Promotion = new ChatMessage.PromotionInternal
+        {
+            Id = promotionId, Rewards = [new RewardDataObject { Name = "coin", Value = 5000 }, new RewardDataObject { Name = "energy", Value = 10 }],
+        }));
         rig.Host.Step();
 
         Assert.True(row.IconTournament.SceneObject.ActiveSelf);
         Assert.Equal(offered, row.TournamentGetButton.SceneObject.ActiveSelf);
+
+        // What the claim gives shows beside it, as the player rank reward it will be handed out as.
+        Assert.Equal(offered, row.UIRewardBackground.SceneObject.ActiveSelf);
+        if (offered)
+        {
+            var shown = row.UIRewardBackground.CurrentRewardData!;
+            Assert.Equal((promotionId, (int)RewardTriggers.TeamTournamentPlayerRankReward), (shown.Id, shown.RewardTrigger));
+            Assert.Equal(["coin", "energy"], shown.ContainedRewards.Select(r => r.Name));
+            Assert.Equal(2, row.UIRewardBackground.CurrentlyActiveUIRewardObjects.Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3_300_000, false)]
+    public void An_open_gift_shows_its_rewards_as_a_gift_box_at_the_end_of_its_bar_and_an_expired_one_none(long age, bool shown)
+    {
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.TeamOfferPurchase, m =>
+        {
+            m.CreatedAt = Now - age;
+            m.Data = new TeamOfferPurchaseMessageData { PtoId = "p1", GiftDurationSeconds = 3600, GiftQuota = 5, GiftRewards = [new RewardDataObject { Name = "coin", Value = 25_000 }] };
+        }));
+        rig.Host.Step();
+
+        Assert.Equal(shown, row.GiftBox.SceneObject.ActiveInHierarchy);
+        if (shown)
+        {
+            var gift = row.GiftBox.CurrentRewardData!;
+            Assert.Equal(("p1", (int)RewardTriggers.TeamOfferGift), (gift.Id, gift.RewardTrigger));
+            Assert.Equal(1, row.GiftBox.GiftBoxSkinIndex);
+        }
+    }
+
+    [Fact]
+    public void An_emote_row_plays_the_catalogue_emotes_animation_unlocked_and_a_text_in_the_same_row_stops_it()
+    {
+        row.TeamConfig.EmotesList.Clear();
+        row.TeamConfig.EmotesList.AddRange([new Emote { Id = 1, Name = "Wave" }, new Emote { Id = 2, Name = "Laugh" }]);
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.Emote, m => m.EmoteId = 2));
+        rig.Host.RunFor(0.1);
+
+        var emote = row.PanelChatEmote;
+        Assert.True(emote.SceneObject.ActiveInHierarchy);
+        Assert.Equal("2", emote.EmoteId);
+        Assert.Equal("Laugh", emote.PlayingAnimation);
+        Assert.True(emote.Animator.GetBool(PanelChatEmote.IsChatParameter));
+        Assert.False(emote.IsLocked);
+        Assert.Null(emote.SkeletonGraphic.Material);
+
+        // The emote moves while it shows: its picture beats larger and back.
+        var figure = emote.SkeletonGraphic.SceneObject.Transform;
+        var scales = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            rig.Host.Step();
+            scales.Add(figure.LocalScale.X);
+        }
+
+        Assert.True(scales.Max() > 1.05f && scales.Min() < 1.05f);
+        Assert.Equal("TeamChat/Emote2", emote.SkeletonGraphic.CurrentPicture!.Address);
+
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.Chat, m => m.MessageText = "hello"));
+        rig.Host.Step(3);
+        Assert.False(emote.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1f, figure.LocalScale.X);
     }
 
     [Fact]
@@ -230,13 +299,15 @@ public sealed class TeamChatRowTests : IDisposable
 
         row.OnButtonClickedTournamentClaim();
         var markedBeforeAnswer = row.TeamConfig.ClaimedChatPromotions.Contains("pr1");
+        var rewardsWhileAsked = row.UIRewardBackground.SceneObject.ActiveSelf;
         row.ObservePromotionClaimAnswer(granted: false);
-        var restored = row.TournamentGetButton.SceneObject.ActiveSelf;
+        var restored = row.TournamentGetButton.SceneObject.ActiveSelf && row.UIRewardBackground.SceneObject.ActiveSelf;
         row.OnButtonClickedTournamentClaim();
         row.ObservePromotionClaimAnswer(granted: true);
 
         Assert.True(offered);
         Assert.False(markedBeforeAnswer);
+        Assert.False(rewardsWhileAsked);
         Assert.True(restored);
         Assert.Equal("pr1", row.PromotionId.Value);
         Assert.Contains("pr1", row.TeamConfig.ClaimedChatPromotions);

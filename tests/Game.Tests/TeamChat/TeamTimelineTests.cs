@@ -71,6 +71,12 @@ public sealed class TeamTimelineTests : IDisposable
         picker.OnButtonClickedEmote(2);
 
         Assert.Equal(2, picker.BuiltCount);
+
+        // Each emote plays in the picker; the one the player does not own is gray under its padlock.
+        Assert.Equal(["Wave", "Laugh"], picker.AllEmotes.Select(e => e.PlayingAnimation));
+        Assert.Equal([true, false], picker.AllEmotes.Select(e => e.IsLocked));
+        Assert.Equal(PanelChatEmote.GrayscaleShader, picker.AllEmotes[0].SkeletonGraphic.Material?.Shader?.Name);
+        Assert.Null(picker.AllEmotes[1].SkeletonGraphic.Material);
         Assert.True(missing);
         Assert.Equal(1, emotes);
         Assert.Equal("2", timeline.TeamChatString.Value);
@@ -154,5 +160,60 @@ public sealed class TeamTimelineTests : IDisposable
         Assert.True(second);
         Assert.Equal(["b"], timeline.TeamChatDatabase.TeamChatMessages.Select(m => m.MessageId));
         Assert.DoesNotContain("first", rig.Host.VisibleTexts());
+    }
+    [Fact]
+    public void Scrolling_through_two_hundred_chat_rows_allocates_nothing_once_each_row_has_shown_its_message()
+    {
+        var config = timeline.TeamConfig;
+        for (var i = 0; i < 300; i++)
+        {
+            var id = "m" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+            config.TeamChatMessages[id] = new ChatMessage
+            {
+                MessageId = id,
+                PlayerId = "mate",
+                PlayerName = "Mate",
+                PlayerImage = "m:" + (i % 3).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                MessageType = 1,
+                MessageText = i % 4 == 0 ? "a <b>longer</b> text that wraps onto a second line of the bubble " + i : "hi " + i,
+                CreatedAt = i * 61_000L,
+            };
+        }
+
+        timeline.ServerTime.Value = 400 * 61_000L;
+        timeline.FillPanels("t1");
+        rig.Host.Step(3);
+        var list = timeline.RecyclableScrollRectMessages;
+        var shown = new HashSet<string>();
+        long Sweep(bool measure)
+        {
+            long allocated = 0;
+            for (var step = 0; step <= 400; step++)
+            {
+                // Down the whole list and back up.
+                list.VerticalNormalizedPosition = step <= 200 ? step / 200f : (400 - step) / 200f;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                rig.Host.Step();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (measure)
+                {
+                    foreach (var cell in list.GetCells())
+                    {
+                        if (cell is PanelTeamChatRow { Message.MessageId: { } shownId })
+                        {
+                            shown.Add(shownId);
+                        }
+                    }
+                }
+            }
+
+            return allocated;
+        }
+
+        Sweep(measure: false);
+        var allocated = Sweep(measure: true);
+
+        Assert.True(shown.Count >= 200, $"Only {shown.Count} messages were shown.");
+        Assert.Equal(0, allocated);
     }
 }

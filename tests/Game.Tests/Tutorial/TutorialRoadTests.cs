@@ -45,6 +45,59 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
             played.Add(step.stepEventName);
             switch (step.stepEventName)
             {
+                case "wild":
+                    // The scripted wild bonus: the lit spin button's spin of three food plates, then the five
+                    // scripted wild spins on the bonus's own button, the backdrop gone while they play.
+                    road.StepUntil(() => step.isStepStarted && host.Find("TutorialSpinButton") != null, "the wild step's spin button");
+                    host.RunFor(0.5);
+                    host.Tap("TutorialSpinButton");
+                    var bonus = WildGame(host);
+                    var wildShown = new List<int>();
+                    for (var spin = 0; spin < 5; spin++)
+                    {
+                        road.StepUntil(() => bonus.Panel.PlayButtonWild.IsSpinButtonActive && bonus.Slot.IsSlotSpinningCompleted && !bonus.Slot.IsSlotSpinning.Value, "wild spin " + spin + " ready");
+                        Assert.True(host.Find("TutorialBackground") is not { ActiveInHierarchy: true }, "the backdrop over the wild bonus");
+                        host.Tap("WildSpinButton");
+                        road.StepUntil(() => bonus.Panel.WildSpinCount == spin + 1, "wild spin " + spin);
+                        wildShown.AddRange(bonus.Slot.ColumnsBase.Select(c => c.SlotMachineItems.Single(i => i.IsOnResultRow())).Select(i => i.ReelItemData[i.rowItemIndex].resultIndex));
+                    }
+
+                    Assert.Equal(TutorialController.TutorialWildResults, wildShown);
+
+                    // The bonus's result, continued with a tap as after every wild bonus, then the slot again.
+                    road.StepUntil(() => host.Find("Tap to continue") is { ActiveInHierarchy: true } go && Engine.Hosting.UiQuery.CoveredBy(host.Loop, go) == null, "the wild bonus's result");
+                    host.RunFor(1);
+                    host.Tap("Tap to continue");
+                    road.StepUntil(() => tutorial.CurrentStep != step && host.Find("HeistResultCanvas/PanelContent") == null, "the wild bonus's end");
+                    Assert.Equal(GameState.Core, SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState").GsValue);
+                    break;
+                case "swipe":
+                    // The hand slides over the slot until the player flicks to the left; the strip then slides on.
+                    road.StepUntil(() => step.isStepStarted && host.Find("TutorialSwipeHint") != null, "the swipe hint");
+                    Assert.Contains("Swipe left to go to your island.", host.VisibleTexts());
+                    Assert.True(host.Find("TutorialBackground") is { ActiveInHierarchy: true }, "no backdrop on the swipe");
+                    var hint = host.Find("TutorialSwipeHint")!.RectTransform.AnchoredPosition.X;
+                    host.RunFor(0.3);
+                    Assert.NotEqual(hint, host.Find("TutorialSwipeHint")!.RectTransform.AnchoredPosition.X);
+                    host.Drag(new System.Numerics.Vector2(400, 480), new System.Numerics.Vector2(140, 480), 8);
+                    road.StepUntil(() => tutorial.CurrentStep != step, "the swipe");
+                    Assert.Null(host.Find("TutorialSwipeHint"));
+                    break;
+                case "build_reminder":
+                    // The reminder's Build stands above the bottom bar's, which shows through the backdrop's hole.
+                    road.StepUntil(() => step.isStepStarted && host.Find("BuildReminderMetaButton") != null, "the build reminder");
+                    host.RunFor(0.5);
+                    Assert.Contains("Don't forget to build! Tap Build to spend your coins on your island.", host.VisibleTexts());
+                    var reminder = host.Find("BuildReminderMetaButton")!.RectTransform.WorldBounds;
+                    var bar = host.Find("MetaBuildingButton")!.RectTransform.WorldBounds;
+                    Assert.InRange(reminder.X + (reminder.Z / 2) - (bar.X + (bar.Z / 2)), -1f, 1f);
+                    Assert.True(reminder.Y + reminder.W < bar.Y + (bar.W / 2), "the reminder's Build is not above the bar's");
+                    var reminderHole = host.Find("TutorialHighlight")!.RectTransform.WorldBounds;
+                    Assert.InRange(reminderHole.Y + (reminderHole.W / 2) - (bar.Y + (bar.W / 2)), -1f, 1f);
+                    host.Tap("BuildReminderMetaButton");
+                    road.StepUntil(() => tutorial.CurrentStep != step, "the step after the build reminder");
+                    road.StepUntil(() => host.Find("BuildReminderMetaButton") == null, "the build reminder gone");
+                    break;
                 case "build":
                     // The building page: the hand on the one tutorial button, whose tap builds locally.
                     road.StepUntil(() => step.isStepStarted && host.Find("TutorialHand") != null, "the hand on the build");
@@ -102,7 +155,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
             }
         }
 
-        Assert.Equal(["energy", "build", "build_all", "sabotage", "sabotage_game", "heist", "heist_game", "shield", "bet"], played);
+        Assert.Equal(["energy", "wild", "swipe", "build", "build_all", "sabotage", "sabotage_game", "heist", "heist_game", "shield", "bet", "build_reminder"], played);
         Assert.Equal([60_000L, 456_000L], won);
 
         Assert.Equal("end", tutorial.CurrentStep!.stepEventName);
@@ -146,11 +199,20 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         Assert.Equal(8, assets.Get<IntVariable>("PlayerStar").Value);
         Assert.Equal(0, assets.Get<IntVariable>("ScreenIndex").Value);
         // The scripted spin counts from step 1 on, so its values stand.
-        Assert.Equal((30_000L, 5), (assets.Get<LongVariable>("PlayerCoin").Value, assets.Get<IntVariable>("PlayerEnergy").Value));
+        // Both scripted spins have been played by then: the coin spin's coins, and the energy the wild's spin left.
+        Assert.Equal((30_000L, 4), (assets.Get<LongVariable>("PlayerCoin").Value, assets.Get<IntVariable>("PlayerEnergy").Value));
         Assert.True(assets.Get<BoolVariable>("IsTutorialActive").Value);
     }
 
     private static bool Flag(string name) => SharedAssets.Current.Get<BoolVariable>(name).Value;
+
+    private static (QZ.Modules.SlotMachine.SlotWildController Panel, QZ.Modules.SlotMachine.SlotMachineControllerWild Slot) WildGame(Engine.Hosting.HeadlessHost host)
+    {
+        var roots = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots;
+        return (
+            roots.Select(r => r.GetComponentInChildren<QZ.Modules.SlotMachine.SlotWildController>(includeInactive: true)).First(c => c != null)!,
+            roots.Select(r => r.GetComponentInChildren<QZ.Modules.SlotMachine.SlotMachineControllerWild>(includeInactive: true)).First(c => c != null)!);
+    }
 
     private long ServerCoins() =>
         server.GetWallet(SharedAssets.Current.Get<StringVariable>("PlayerId").Value, SharedAssets.Current.Get<StringVariable>("Jwt").Value).Coins;

@@ -26,6 +26,9 @@ public sealed class ChefFigureMotion : Component
     private Motion motion;
     private float elapsed;
 
+    /// <summary>Whether a reaction's motion plays; between reactions the figure rests and changes nothing on screen.</summary>
+    public bool IsMoving => motion != Motion.None;
+
     /// <summary>The picture's object; it rests at its place, scale and angle between reactions.</summary>
     public SceneObject Figure { get; set; } = null!;
 

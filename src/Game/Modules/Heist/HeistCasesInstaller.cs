@@ -51,14 +51,20 @@ internal static class HeistCasesInstaller
             game.ResetHeist();
             skins.SetMetaSkinSpritesForLevel(targetMeta.Level, targetMeta);
         };
+        // The strip's piggy steward stands for the target's savings while the cases are played: each accepted pick
+        // is a hammer blow on it, and it walks off once the heist is over.
+        var strip = heist.Strip;
+        game.CaseAccepted = strip.UseHammer;
         road.ShowIsland = () =>
         {
             Selection()?.ChangeScreenToMeta();
             States()?.SetGameStateToHeist();
             Cameras()?.SettleOnCurrentState();
+            strip.ShowPanelHammerData();
         };
         road.ShowOwnLevel = () =>
         {
+            strip.HidePanelHammerData();
             game.HideCases();
             game.ResetCasePositionAndScale(0f);
             skins.SetMetaSkinSprites();
@@ -71,6 +77,13 @@ internal static class HeistCasesInstaller
         SceneWiring.Listen(o, "AddressableMetaSkinSetOperationCompleted", road.ObserveLevelDrawn);
         SceneWiring.Listen(o, "ResponseHeist", game.HeistResponseAtIndex);
         SceneWiring.Listen(o, "HeistAnimationCompleted", game.HidePiggyElementsAfterCompleted);
+        SceneWiring.Listen(o, "HeistAnimationCompleted", () =>
+        {
+            if (road.IsCaseGame)
+            {
+                strip.ShiftStewardPiggyDown();
+            }
+        });
     }
 
     private static void CopyLevel(MetaData from, MetaData to)

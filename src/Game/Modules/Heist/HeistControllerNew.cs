@@ -134,6 +134,9 @@ public sealed class HeistControllerNew : Component
         }
     }
 
+    /// <summary>Runs after each accepted tap on a case (the scene binds the strip's steward taking its hammer blow).</summary>
+    public Action? CaseAccepted { get; set; }
+
     /// <summary>The tap on a case: accepted picks jump and click, refused ones do nothing.</summary>
     public void OnCaseTapped(int index)
     {
@@ -144,6 +147,7 @@ public sealed class HeistControllerNew : Component
 
         HeistCaseHolderScripts[index].PlayHeistJumpAnimation();
         PlayHeistPiggyClickSfx();
+        CaseAccepted?.Invoke();
     }
 
     /// <summary>

@@ -92,6 +92,10 @@ internal static class HeistInstaller
         var picture = SceneObject.CreateUI("EnemyProfilePicture", panel);
         picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(110, 0));
         var pictureImage = picture.AddComponent<Image>();
+
+        // The flying picture's default landing place: the picture's place, which stays laid out while the picture is off.
+        var landing = SceneObject.CreateUI("HeistSabotageTransitionProfileTarget", panel);
+        landing.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(110, 0));
         var name = SceneUi.Label(panel, "TopEnemyFullnameText", string.Empty, 46, new Vector2(0.5f, 0.33f), new Vector2(600, 70), new Vector2(60, 0), bold: true);
         var coins = SceneUi.Label(panel, "EnemyHeistCoinAmountText", string.Empty, 50, new Vector2(0.5f, 0.7f), new Vector2(600, 70), new Vector2(60, 0), bold: true);
         coins.Color = new Color(1f, 0.86f, 0.3f);
@@ -107,6 +111,13 @@ internal static class HeistInstaller
         plateImage.SetSprite("StealNameTag");
         plateImage.ShowPlaceholderLabel = false;
         var plateName = SceneUi.Label(plate, "HeistSabotageNameText", string.Empty, 44, new Vector2(0.5f, 0.5f), new Vector2(440, 80), bold: true);
+        // A sabotage's aiming ring over the picture; its sprite is the island's crosshair.
+        var indicator = SceneObject.CreateUI("SabotageTransitionIndicator", profile);
+        indicator.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 420));
+        var indicatorImage = indicator.AddComponent<Image>();
+        indicatorImage.SetSprite("SabotageCrosshair");
+        indicatorImage.RaycastTarget = false;
+        indicator.SetActive(false);
         var amount = Badge(profile, "AmountArea", new Vector2(-240, 0), out var amountText);
         var multiplier = Badge(profile, "HeistMultiplierArea", new Vector2(240, 0), out var multiplierText);
 
@@ -137,6 +148,9 @@ internal static class HeistInstaller
             HeistAmountText = amountText,
             HeistMultiplierArea = multiplier,
             HeistMultiplierText = multiplierText,
+            SabotageTransitionIndicator = indicator,
+            InfoPanelPicture = picture,
+            HeistSabotageTransitionProfileTarget = landing,
             PanelHandlerHeistSabotageWildResult = result,
         });
         RewardPopupsInstaller.Build(canvas, strip);

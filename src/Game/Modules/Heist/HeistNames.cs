@@ -47,6 +47,7 @@ internal static class HeistNames
             "HeistBoostAnimationStarted",
             "StealGameInitializationCompleted",
             "TransitionHeistProfilePicturePlacedPosition",
+            "TransitionSabotageProfilePicturePlacedPosition",
         ],
         Assets =
         {

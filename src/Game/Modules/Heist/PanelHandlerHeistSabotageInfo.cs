@@ -22,6 +22,19 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
 {
     private const float ScrambleSeconds = 0.3f;
 
+    /// <summary>The flying picture is in place at the title this long after the closing starts.</summary>
+    public const float PicturePlacedSeconds = 1.4f;
+
+    /// <summary>The flight onto the attack view.</summary>
+    public const float FlightSeconds = 0.6f;
+
+    /// <summary>The sabotage's aiming ring settles at this scale after its pop.</summary>
+    public const float IndicatorSettledScale = 0.75f;
+
+    /// <summary>The name plate under the picture: lower for a sabotage, below the aiming ring.</summary>
+    public const float HeistNamePlateY = 40f;
+    public const float SabotageNamePlateY = 100f;
+
     private readonly Queue<long> scrambleQueue = new();
     private EventManager? bus;
     private SpriteCollection? ownAvatars;
@@ -32,6 +45,7 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
     private GameEvent? currentEvent;
     private int retrievedSabotageAnimationEvent;
     private Vector2? enemyDataRest;
+    private Vector2? profileRest;
     private Tween? enemyDataShift;
 
     /// <summary>The kinds of result: the values the result panel keeps as its type.</summary>
@@ -70,6 +84,7 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
     public GameEvent HeistCompleted { get; set; } = null!;
     public GameEvent SabotageCompleted { get; set; } = null!;
     public GameEvent TransitionHeistProfilePicturePlacedPosition { get; set; } = null!;
+    public GameEvent TransitionSabotageProfilePicturePlacedPosition { get; set; } = null!;
 
     public SceneObject PanelEnemyData { get; set; } = null!;
     public Image EnemyProfilePicture { get; set; } = null!;
@@ -85,6 +100,15 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
     public TextBlock HeistAmountText { get; set; } = null!;
     public SceneObject HeistMultiplierArea { get; set; } = null!;
     public TextBlock HeistMultiplierText { get; set; } = null!;
+
+    /// <summary>The aiming ring around a sabotage's flying picture.</summary>
+    public SceneObject? SabotageTransitionIndicator { get; set; }
+
+    /// <summary>The strip's own picture, off while the flying picture is on its way.</summary>
+    public SceneObject? InfoPanelPicture { get; set; }
+
+    /// <summary>Where the flying picture lands when the attack view sets no place of its own.</summary>
+    public SceneObject? HeistSabotageTransitionProfileTarget { get; set; }
 
     public PanelHandlerHeistSabotageWildResult PanelHandlerHeistSabotageWildResult { get; set; } = null!;
 
@@ -179,31 +203,143 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
     }
 
     /// <summary>While the way into a heist covers the screen: the plain title and the picture with its badges.</summary>
-    public void PlayHeistProfileClosingAnimation()
+    public void PlayHeistProfileClosingAnimation() => PlayProfileClosingAnimation(PanelType.Heist);
+
+    /// <summary>While the way onto a sabotage's island covers the screen: the plain title and the picture in its aiming ring.</summary>
+    public void PlaySabotageProfileClosingAnimation() => PlayProfileClosingAnimation(PanelType.Sabotage);
+
+    /// <summary>When the heist's view opens: the title goes and the picture flies onto the view.</summary>
+    public void PlayHeistProfileOpeningAnimation() => PlayProfileOpeningAnimation(PanelType.Heist);
+
+    /// <summary>When the target's island opens: the title goes and the picture flies into the strip, its ring fading.</summary>
+    public void PlaySabotageProfileOpeningAnimation() => PlayProfileOpeningAnimation(PanelType.Sabotage);
+
+    /// <summary>
+    /// The picture of the opponent pops up over the closed curtain with the result title: the name plate from
+    /// 0.25 s; a heist's amount and multiplier badges from 0.5 s; a sabotage's aiming ring grows, settles and turns
+    /// once. At 1.4 s the picture is in place (the type's placed event).
+    /// </summary>
+    private void PlayProfileClosingAnimation(PanelType type)
     {
+        var heist = type == PanelType.Heist;
+        InfoPanelPicture?.SetActive(false);
         var result = PanelHandlerHeistSabotageWildResult;
-        result.SetPanelType((int)PanelType.Heist);
+        result.SetPanelType((int)type);
         result.ShowTitle();
-        Utilities.SetSpriteToImage(HeistSabotageTransitionEnemyProfilePicture, StealTargetData.HeistTargetImage, Avatars());
-        var profile = HeistSabotageTransitionProfile.Transform;
+        Utilities.SetSpriteToImage(HeistSabotageTransitionEnemyProfilePicture, heist ? StealTargetData.HeistTargetImage : SabotagePlayerImage.Value, Avatars());
+        var profile = HeistSabotageTransitionProfile.RectTransform;
+        profileRest ??= profile.AnchoredPosition;
+        profile.AnchoredPosition = profileRest.Value;
         profile.LocalScale = Vector2.Zero;
         HeistSabotageTransitionProfile.SetActive(true);
         profile.DoScale(1f, 0.5f).SetEase(Ease.OutBack).SetLink(SceneObject);
-        HeistSabotageNameText.Text = StealTargetData.HeistTargetName ?? string.Empty;
-        PopLater(HeistSabotageNameBackground, 0.25f);
-        HeistAmountText.Text = Utilities.ToKMB(StealTargetData.HeistAmounts is { Count: > 0 } a ? a[0] : 0);
-        HeistMultiplierText.Text = "x" + BetMultiplier.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PopLater(AmountArea, 0.5f);
-        PopLater(HeistMultiplierArea, 0.5f);
-        Tween.Sequence().AppendInterval(1.4f).AppendCallback(TransitionHeistProfilePicturePlacedPosition.Raise).SetLink(SceneObject);
+
+        var plate = HeistSabotageNameBackground.RectTransform;
+        plate.AnchoredPosition = plate.AnchoredPosition with { Y = heist ? HeistNamePlateY : SabotageNamePlateY };
+        HeistSabotageNameText.Text = (heist ? StealTargetData.HeistTargetName : SabotagePlayerFullname.Value) ?? string.Empty;
+        PopLater(HeistSabotageNameBackground, 0.25f, 1f);
+
+        AmountArea.SetActive(false);
+        HeistMultiplierArea.SetActive(false);
+        if (heist)
+        {
+            HeistAmountText.Text = Utilities.ToKMB(StealTargetData.HeistAmounts is { Count: > 0 } a ? a[0] : 0);
+            HeistMultiplierText.Text = "x" + BetMultiplier.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            PopLater(AmountArea, 0.5f, 1f);
+            PopLater(HeistMultiplierArea, 0.5f, 1f);
+        }
+
+        if (SabotageTransitionIndicator is { } indicator)
+        {
+            indicator.Transform.LocalScale = Vector2.Zero;
+            indicator.Transform.LocalRotation = 0f;
+            indicator.SetActive(!heist);
+            if (!heist)
+            {
+                if (indicator.GetComponent<Image>() is { } ring)
+                {
+                    ring.Color = Color.White;
+                }
+
+                var t = indicator.Transform;
+                Tween.Sequence()
+                    .Insert(0.5f, t.DoScale(1f, 0.3f).SetEase(Ease.OutBack))
+                    .Insert(0.8f, t.DoScale(IndicatorSettledScale, 0.3f).SetEase(Ease.InQuart))
+                    .Insert(1.1f, t.DoRotate(360f, 0.3f).SetEase(Ease.InQuad))
+                    .SetLink(SceneObject);
+            }
+        }
+
+        var placed = heist ? TransitionHeistProfilePicturePlacedPosition : TransitionSabotageProfilePicturePlacedPosition;
+        Tween.Sequence().AppendInterval(PicturePlacedSeconds).AppendCallback(placed.Raise).SetLink(SceneObject);
     }
 
-    /// <summary>When the attack view opens: the title goes and the picture shrinks away onto the view.</summary>
-    public void PlayHeistProfileOpeningAnimation()
+    /// <summary>
+    /// The result title goes and the picture flies in 0.6 s (ease in-quart) onto its landing place: the one the
+    /// attack view set, else the strip's picture, taking its size there; a landing place that is no picture on a
+    /// canvas (the steal game's, in the world of its own scene) takes the picture where it stands, shrinking away.
+    /// The plate, a heist's badges and a sabotage's ring leave in 0.3 s; at 0.6 s the strip's own picture shows.
+    /// </summary>
+    private void PlayProfileOpeningAnimation(PanelType type)
     {
         PanelHandlerHeistSabotageWildResult.HideTitle();
-        HeistSabotageTransitionProfile.Transform.DoScale(0f, 0.6f).SetEase(Ease.InQuart).SetLink(SceneObject)
-            .OnComplete(() => HeistSabotageTransitionProfile.SetActive(false));
+        var profile = HeistSabotageTransitionProfile.RectTransform;
+        var landing = ProfileFlightTarget ?? HeistSabotageTransitionProfileTarget;
+        if (landing is { Transform: RectTransform target, ActiveInHierarchy: true } && LandingPlace(profile, target) is var (place, scale))
+        {
+            profile.DoAnchorPos(place, FlightSeconds).SetEase(Ease.InQuart).SetLink(SceneObject);
+            profile.DoScale(scale, FlightSeconds).SetEase(Ease.InQuart).SetLink(SceneObject);
+        }
+        else
+        {
+            profile.DoScale(0f, FlightSeconds).SetEase(Ease.InQuart).SetLink(SceneObject);
+        }
+
+        ShrinkOff(HeistSabotageNameBackground);
+        if (type == PanelType.Heist)
+        {
+            ShrinkOff(AmountArea);
+            ShrinkOff(HeistMultiplierArea);
+        }
+        else if (SabotageTransitionIndicator?.GetComponent<Image>() is { } ring)
+        {
+            ring.DoFade(1f / 255f, 0.3f).SetLink(SceneObject);
+        }
+
+        Tween.Sequence().AppendInterval(FlightSeconds).AppendCallback(() =>
+        {
+            HeistSabotageTransitionProfile.SetActive(false);
+            InfoPanelPicture?.SetActive(true);
+        }).SetLink(SceneObject);
+    }
+
+    /// <summary>
+    /// Where the flying picture lands on <paramref name="target"/> (both laid out on canvases of the same scale): the
+    /// anchored position that puts its centre on the target's, and the scale that gives it the target's width.
+    /// </summary>
+    private static (Vector2 Place, float Scale)? LandingPlace(RectTransform profile, RectTransform target)
+    {
+        var from = profile.WorldBounds;
+        var to = target.WorldBounds;
+        var scale = profile.LocalScale.X;
+        if (from.Z <= 0f || scale <= 0f || profile.SizeDelta.X <= 0f)
+        {
+            return null;
+        }
+
+        var pixelsPerUnit = from.Z / (profile.SizeDelta.X * scale);
+        var delta = new Vector2(to.X + (to.Z / 2f) - (from.X + (from.Z / 2f)), to.Y + (to.W / 2f) - (from.Y + (from.W / 2f))) / pixelsPerUnit;
+        return (profile.AnchoredPosition + delta, to.Z / (profile.SizeDelta.X * pixelsPerUnit));
+    }
+
+    private void ShrinkOff(SceneObject item)
+    {
+        if (!item.ActiveSelf)
+        {
+            return;
+        }
+
+        item.Transform.DoScale(0f, 0.3f).SetEase(Ease.OutQuad).SetLink(SceneObject).OnComplete(() => item.SetActive(false));
     }
 
     /// <summary>The heist's result goes up under the transition lock; it plays 0.75 s later.</summary>
@@ -367,6 +503,7 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
     {
         PanelHandlerHeistSabotageWildResult.SetPanelType((int)PanelType.Wild);
         PanelHandlerHeistSabotageWildResult.ShowTitle();
+        Tween.Sequence().AppendInterval(PicturePlacedSeconds).AppendCallback(TransitionSabotageProfilePicturePlacedPosition.Raise).SetLink(SceneObject);
     }
 
     private void ObserveWildOpening() => PanelHandlerHeistSabotageWildResult.HideTitle();
@@ -452,11 +589,11 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
         }
     }
 
-    private void PopLater(SceneObject item, float delay)
+    private void PopLater(SceneObject item, float delay, float scale)
     {
         item.Transform.LocalScale = Vector2.Zero;
         item.SetActive(true);
-        item.Transform.DoScale(1f, 0.25f).SetDelay(delay).SetEase(Ease.OutQuad).SetLink(SceneObject);
+        item.Transform.DoScale(scale, 0.25f).SetDelay(delay).SetEase(Ease.OutQuad).SetLink(SceneObject);
     }
 
     /// <summary>A one-shot call on real time.</summary>

@@ -55,7 +55,7 @@ public sealed class WebLiveEventManager : HttpClientBase, ISingleton
     /// </summary>
     public void ResponseHandlerLiveEventConfig(FinishedRequest request)
     {
-        if (WebJson.TryDeserialize<PlayerEventDto>(request.Text, out var answer))
+        if (WebJson.TryDeserialize(request.Text, AnswerJsonContext.Default.PlayerEventDto, out var answer))
         {
             ParseLiveEventConfig(answer);
         }

@@ -102,6 +102,7 @@ internal static class LevelMapParts
             MapCells = cells,
         };
         map.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerMapView), map);
+        map.MapViewAudioManager = root.AddWired(new MapViewAudioManager());
         root.AddWired(map);
         HudParts.Button(header, "MapCloseButton", "TopBarBackButton", new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(90, 0), map.HidePanel);
 

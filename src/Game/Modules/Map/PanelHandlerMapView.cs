@@ -49,6 +49,13 @@ public sealed class PanelHandlerMapView : PanelHandler
     public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
     public MapCell[] MapCells { get; set; } = [];
 
+    public MapViewAudioManager MapViewAudioManager { get; set; } = null!;
+
+    /// <summary>Plays the revealed card's sparkle.</summary>
+    public MainFramework.Audio.AudioSourceHolder AudioSourceHolder { get; set; } = null!;
+
+    public string SparklePopSfx { get; set; } = "Audio/SparklePop";
+
     /// <summary>The map's background, loaded at each opening; the panel shows once it has arrived.</summary>
     public Image? BackgroundImage { get; set; }
     public string BackgroundReference { get; set; } = string.Empty;
@@ -372,6 +379,7 @@ public sealed class PanelHandlerMapView : PanelHandler
         advanceRevealed = false;
         advanceEnded = false;
         advanceClock = 0f;
+        MapViewAudioManager?.PlayPathSfx(0f);
         StepAdvance(0f);
     }
 
@@ -395,6 +403,7 @@ public sealed class PanelHandlerMapView : PanelHandler
         {
             advanceRevealed = true;
             advanceTo!.Reveal(advanceMapSprite, ArenaCanPick.Value);
+            AudioSourceHolder?.PlaySFX(SparklePopSfx, 0f);
         }
 
         if (!advanceEnded && t >= AnimationEndAt)

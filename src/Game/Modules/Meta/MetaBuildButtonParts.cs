@@ -15,6 +15,9 @@ internal static class MetaBuildButtonParts
 {
     public static readonly Vector2 Size = new(0.95f, 0.5f);
 
+    /// <summary>Where the state icon's holder sits: on the bottom edge, below the price.</summary>
+    public static readonly Vector2 IconPlace = new(0f, 0.27f);
+
     private const int Order = 30;
 
     public static List<MetaBuildButton> Build(SceneObject root, IReadOnlyList<string> structureNames)
@@ -36,7 +39,11 @@ internal static class MetaBuildButtonParts
         collider.Size = Size;
 
         var body = new SceneObject("Body", holder);
-        var icon = Sprite(body, "UpgradeButtonIcon", "MetaStar", new Vector2(0.26f, 0.26f), Vector2.Zero, Order + 1);
+        // The state icon hangs from the button's bottom edge, clear of the coin and the price that fill the button's
+        // width; the discount's shift and squeeze of the icon apply inside its holder.
+        var iconHolder = new SceneObject("UpgradeButtonIconHolder", body);
+        iconHolder.Transform.LocalPosition = IconPlace;
+        var icon = Sprite(iconHolder, "UpgradeButtonIcon", "MetaStar", new Vector2(0.24f, 0.24f), Vector2.Zero, Order + 7);
         var coin = Sprite(body, "CoinIcon", "TopBarCoinIcon", new Vector2(0.2f, 0.2f), new Vector2(-0.325f, 0), Order + 2);
         var price = new SceneObject("PriceText", body).AddComponent<TextRenderer>();
         price.FontSize = 0.2f;

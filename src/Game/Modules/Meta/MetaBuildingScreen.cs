@@ -112,6 +112,7 @@ internal static class MetaBuildingScreen
         root.AddWired(controller);
         if (worldController != null)
         {
+            buttonController.WorldButtons = worldController.metaBuildButtons;
             for (var i = 0; i < worldController.metaBuildButtons.Count; i++)
             {
                 var index = i;

@@ -29,6 +29,34 @@ public sealed class MetaUpgradeButtonController : Component, IMetaUpgradeButtons
     /// <summary>The four buttons in structure order.</summary>
     public List<MetaUpgradeButton> MetaUpgradeButtons { get; set; } = new();
 
+    /// <summary>
+    /// With the older layout the page's build buttons stand in the world and the canvas has none: the tutorial's
+    /// questions about the buttons (which one to point at, when a structure has its stars) are answered from these.
+    /// </summary>
+    public IReadOnlyList<MetaBuildButton>? WorldButtons { get; set; }
+
+    /// <summary>How many build buttons the page shows, canvas or world.</summary>
+    public int ButtonCount => WorldButtons?.Count ?? MetaUpgradeButtons.Count;
+
+    /// <summary>The build button of structure <paramref name="index"/>, canvas or world.</summary>
+    public SceneObject ButtonObject(int index) => WorldButtons is { } world ? world[index].SceneObject : MetaUpgradeButtons[index].SceneObject;
+
+    /// <summary>The structure whose build button <paramref name="button"/> is; -1 for none.</summary>
+    public int IndexOfButton(SceneObject? button)
+    {
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            if (button != null && ButtonObject(i) == button)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private int ActiveStars(int index) => WorldButtons is { } world ? (int)world[index].activeStarCount : MetaUpgradeButtons[index].ActiveStarsCount;
+
     public void HideButtons() => SetButtonsActive(false);
 
     public void ShowButtons() => SetButtonsActive(true);
@@ -47,7 +75,7 @@ public sealed class MetaUpgradeButtonController : Component, IMetaUpgradeButtons
     public bool IsIndexCompleted(int index)
     {
         var level = PlayerMetaData.GetItemLevel(index);
-        return IsTutorialActive.Value ? level == MetaUpgradeButtons[index].ActiveStarsCount : level == KitchenConfig.MaxItemLevel;
+        return IsTutorialActive.Value ? level == ActiveStars(index) : level == KitchenConfig.MaxItemLevel;
     }
 
     public bool IsIndexDamaged(int index) => PlayerMetaData.IsItemConditionDamaged(index);
@@ -177,12 +205,17 @@ public sealed class MetaUpgradeButtonController : Component, IMetaUpgradeButtons
             return;
         }
 
-        if (PlayerMetaData.GetItemLevel(index) == MetaUpgradeButtons[index].ActiveStarsCount)
+        if (index < 0 || index >= ButtonCount || PlayerMetaData.GetItemLevel(index) == ActiveStars(index))
         {
             return;
         }
 
-        AnimateButtonForTutorial(index, 0.75f);
+        // A world button is animated by its own controller's tutorial build.
+        if (WorldButtons == null)
+        {
+            AnimateButtonForTutorial(index, 0.75f);
+        }
+
         EventManager.Instance.Fire(new TutorialMetaUpgradeButtonClickedEvent(index));
     }
 
@@ -208,14 +241,17 @@ public sealed class MetaUpgradeButtonController : Component, IMetaUpgradeButtons
         }
     }
 
-    /// <summary>The first button whose structure is affordable and not finished; the tutorial points at it.</summary>
+    /// <summary>
+    /// The first button whose structure is affordable and not finished; the tutorial points at it. Of the world
+    /// buttons only one that shows counts (the tutorial's layout shows the statue's alone).
+    /// </summary>
     public SceneObject? GetFirstAvailableButton()
     {
-        for (var i = 0; i < MetaUpgradeButtons.Count; i++)
+        for (var i = 0; i < ButtonCount; i++)
         {
-            if (HasCurrency(i) && !IsIndexCompleted(i))
+            if (HasCurrency(i) && !IsIndexCompleted(i) && (WorldButtons == null || ButtonObject(i).ActiveSelf))
             {
-                return MetaUpgradeButtons[i].SceneObject;
+                return ButtonObject(i);
             }
         }
 

@@ -3,6 +3,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.LiveEvent;
+using QZ.Modules.Team;
 using QZ.Scenes;
 
 namespace QZ.Modules.Rewards;
@@ -20,6 +21,13 @@ internal static class RewardParticlesInstaller
     private const string TournamentTarget = "TournamentParticleTarget";
     private const string TeamTournamentTarget = "TeamTournamentParticleTarget";
     private const string SideQuestTarget = "SideQuestParticleTarget";
+
+    /// <summary>The floating icons that stand in as their event's particle target: icon id, target locator.</summary>
+    private static readonly (string IconId, string Target)[] IconTargets =
+    [
+        ("ID_Tournament", TournamentTarget),
+        (PanelHandlerTeamAdventure.PanelId, TeamTournamentTarget),
+    ];
 
     /// <summary>
     /// The reward particles on <paramref name="layer"/> (above the bars): their skeletons, how each particle type
@@ -142,12 +150,16 @@ internal static class RewardParticlesInstaller
         Place("team_tournament", (GameState.Core, Target(TeamTournamentTarget, null)));
         Place("side_quest", (GameState.Core, Target(SideQuestTarget, null)));
 
-        // The live event's items fly to its bar above the reels, which fills its locator. Until the tournament bar
-        // exists, the tournament's items fly to its floating icon, which puts itself into the locator when made.
+        // The live event's items fly to its bar above the reels, which fills its locator. Until the tournament bars
+        // exist, the solo and the team tournament's items fly to their floating icons, which put themselves into
+        // their locators when made.
         var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder").DesignConfigs;
-        if (designs.TryGetValue(assets.Get<StringVariable>("ID_Tournament"), out var design) && design is DesignConfigFloatingIcon icon)
+        foreach (var (iconId, target) in IconTargets)
         {
-            icon.SceneObjectLocator ??= assets.Get<SceneObjectLocator>(TournamentTarget);
+            if (designs.TryGetValue(assets.Get<StringVariable>(iconId), out var design) && design is DesignConfigFloatingIcon icon)
+            {
+                icon.SceneObjectLocator ??= assets.Get<SceneObjectLocator>(target);
+            }
         }
     }
 }

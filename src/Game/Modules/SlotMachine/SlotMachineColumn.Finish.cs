@@ -5,12 +5,18 @@ namespace QZ.Modules.SlotMachine;
 /// <summary>The end of a spin: the bounce, the column's events and the spin-end callback.</summary>
 public sealed partial class SlotMachineColumn
 {
+    // The bounce is built once per timing (normal and last column) and played again at every stop, so a stop
+    // makes no tweens; it is rebuilt only when its config's timing changes.
     private Sequence? bounceSequence;
+    private Sequence? normalBounce;
+    private Sequence? lastBounce;
+    private (float Down, Ease DownEase, float Up, Ease UpEase) normalBounceTiming;
+    private (float Down, Ease DownEase, float Up, Ease UpEase) lastBounceTiming;
     private Action? bounceBottom;
     private Action? bounceEnd;
 
     /// <summary>The column is in its bounce.</summary>
-    public bool IsBouncing => bounceSequence is { IsActive: true };
+    public bool IsBouncing => bounceSequence is { IsPlaying: true };
 
     /// <summary>
     /// Bounces the column down and back (the last-column configs when this is column 2 and the near miss ran, else
@@ -31,15 +37,10 @@ public sealed partial class SlotMachineColumn
 
         if (downDuration + upDuration > 0.01f)
         {
-            bounceBottom ??= OnBounceBottom;
-            bounceEnd ??= OnBounceEnd;
-            bounceSequence?.Kill();
-            bounceSequence = Tween.Sequence()
-                .Append(Transform.DoMoveY(BounceDownY, downDuration).SetEase(down?.EaseType ?? Ease.Linear))
-                .AppendCallback(bounceBottom)
-                .Append(Transform.DoMoveY(0f, upDuration).SetEase(up?.EaseType ?? Ease.Linear))
-                .AppendCallback(bounceEnd)
-                .SetLink(SceneObject);
+            var timing = (downDuration, down?.EaseType ?? Ease.Linear, upDuration, up?.EaseType ?? Ease.Linear);
+            bounceSequence?.Pause();
+            bounceSequence = last ? KeptBounce(ref lastBounce, ref lastBounceTiming, timing) : KeptBounce(ref normalBounce, ref normalBounceTiming, timing);
+            bounceSequence.Restart();
             return;
         }
 
@@ -52,6 +53,34 @@ public sealed partial class SlotMachineColumn
         RaiseBoardInWhenFirstColumnOnOne();
     }
 
+    /// <summary>
+    /// The kept bounce of one timing: down to <see cref="BounceDownY"/>, the bottom's events, back to rest. It starts
+    /// from the rest position, where a column stands when it stops.
+    /// </summary>
+    private Sequence KeptBounce(ref Sequence? kept, ref (float Down, Ease DownEase, float Up, Ease UpEase) keptTiming, (float Down, Ease DownEase, float Up, Ease UpEase) timing)
+    {
+        if (kept is { IsActive: true } && keptTiming == timing)
+        {
+            return kept;
+        }
+
+        kept?.Kill();
+        bounceBottom ??= OnBounceBottom;
+        bounceEnd ??= OnBounceEnd;
+        keptTiming = timing;
+        kept = Tween.Sequence()
+            .Append(Transform.DoMoveY(BounceDownY, timing.Down).SetEase(timing.DownEase))
+            .AppendCallback(bounceBottom)
+            .Append(Transform.DoMoveY(0f, timing.Up).SetEase(timing.UpEase))
+            .AppendCallback(bounceEnd)
+            .SetAutoKill(false)
+            .SetLink(SceneObject);
+
+        // Played only through Restart.
+        kept.Pause();
+        return kept;
+    }
+
     private void OnBounceBottom()
     {
         ColumnSpinEnd?.Raise();
@@ -60,7 +89,6 @@ public sealed partial class SlotMachineColumn
 
     private void OnBounceEnd()
     {
-        bounceSequence = null;
         if (columnIndex == LastColumnIndex)
         {
             ActionDelegateSpinEnd?.Invoke();

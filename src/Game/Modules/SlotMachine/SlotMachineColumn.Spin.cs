@@ -15,6 +15,9 @@ public sealed partial class SlotMachineColumn
     private float spinDuration;
     private int spinDelayCounter;
 
+    // When the next column may stop (game time), set at this column's stop; NaN while nothing is due.
+    private double nextColumnEligibleAt = double.NaN;
+
     private enum SpinState
     {
         /// <summary>No spin task runs (it may still bounce).</summary>
@@ -65,6 +68,7 @@ public sealed partial class SlotMachineColumn
 
     protected override void Update()
     {
+        TriggerNextColumnWhenDue();
         switch (state)
         {
             case SpinState.WaitingToStart:
@@ -241,7 +245,7 @@ public sealed partial class SlotMachineColumn
                 shouldBreak = true;
                 if (columnIndex != LastColumnIndex)
                 {
-                    TriggerEligibleToShowResultAfter((columnIndex + 1) * NextColumnDelayStep).Forget();
+                    nextColumnEligibleAt = Time.TimeSinceStart + ((columnIndex + 1) * NextColumnDelayStep);
                 }
 
                 return;
@@ -249,10 +253,14 @@ public sealed partial class SlotMachineColumn
         }
     }
 
-    private async Task TriggerEligibleToShowResultAfter(float seconds)
+    /// <summary>The next column may stop once its wait, counted on the game clock from this column's stop, is over.</summary>
+    private void TriggerNextColumnWhenDue()
     {
-        await FrameTasks.Delay(seconds, token: lifetime.Token);
-        TriggerEligibleToShowResult();
+        if (!double.IsNaN(nextColumnEligibleAt) && Time.TimeSinceStart >= nextColumnEligibleAt)
+        {
+            nextColumnEligibleAt = double.NaN;
+            TriggerEligibleToShowResult();
+        }
     }
 
     /// <summary>Tells the controller that the column after this one may stop.</summary>

@@ -283,7 +283,8 @@ public sealed partial class SlotMachineColumn : Component
     {
         lifetime.Cancel();
         lifetime.Dispose();
-        bounceSequence?.Kill();
+        normalBounce?.Kill();
+        lastBounce?.Kill();
         bounceSequence = null;
         nearMissSpeedTween?.Kill();
         nearMissSpeedTween = null;

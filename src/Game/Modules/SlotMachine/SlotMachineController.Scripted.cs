@@ -6,12 +6,15 @@ namespace QZ.Modules.SlotMachine;
 
 public sealed partial class SlotMachineController
 {
-    /// <summary>The tutorial's scripted spin: its symbols and coins are fixed and no request is sent.</summary>
-    public void TutorialDesignatedSpin(TutorialSpinOutcomeData outcome)
+    /// <summary>
+    /// The tutorial's scripted spin: its symbols and coins are fixed and no request is sent. Its outcome is the
+    /// tutorial's own unless <paramref name="result"/> names another (the scripted wild bonus's).
+    /// </summary>
+    public void TutorialDesignatedSpin(TutorialSpinOutcomeData outcome, SpinResultData? result = null)
     {
         OnButtonClickedPlayButtonTutorial.Raise();
         SetSlotResults(outcome.slotOutcomes[0].resultIndex, outcome.slotOutcomes[1].resultIndex, outcome.slotOutcomes[2].resultIndex);
-        SpinResultHolder.SetValue(spinResultTutorial);
+        SpinResultHolder.SetValue(result ?? spinResultTutorial);
         SpinCoinAmount.Value = outcome.CoinAmount;
         outcome.UpdateDataForSpin();
         if (IsFrameDriven)

@@ -15,6 +15,8 @@ public class ChatMessage
 
     [JsonIgnore] public int MessageIndex;
 
+    private ChatRowCache? rowCache;
+
     [JsonPropertyName("messageId")] public string? MessageId;
 
     [JsonPropertyName("playerId")] public string? PlayerId;
@@ -42,6 +44,9 @@ public class ChatMessage
     [JsonPropertyName("createdAt")] public long CreatedAt;
 
     [JsonPropertyName("player")] public PlayerInternal? Player = new();
+
+    /// <summary>What the chat rows made for this message once; made by the first row that shows it.</summary>
+    [JsonIgnore] public ChatRowCache RowCache => rowCache ??= new ChatRowCache();
 
     /// <summary>The row must lay itself out again.</summary>
     [JsonIgnore] public bool HasPendingVisualSizeChange { get; set; }

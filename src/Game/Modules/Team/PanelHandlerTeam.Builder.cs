@@ -99,6 +99,10 @@ public sealed partial class PanelHandlerTeam
         panel.BadgeContent = grid;
         DialogParts.CloseButton(badgeWindow, panel.HideBadgePopup);
         panel.PopupBaseTeamBadges = badgeOverlay;
+        var badges = new PanelTeamBadgeSelection { BadgeContent = grid, PanelHandlerTeam = panel };
+        SharedAssets.Current.Wire(badges);
+        badgeOverlay.AddComponent(badges);
+        panel.PanelTeamBadgeSelection = badges;
 
         var leaveOverlay = TeamUi.Overlay(window, "PanelBaseTeamLeave", 0.5f);
         var leaveWindow = TeamUi.Window(leaveOverlay, new Vector2(800, 520));
@@ -106,6 +110,15 @@ public sealed partial class PanelHandlerTeam
         TeamUi.Button(leaveWindow, "ButtonLeaveConfirm", ButtonType.Red, "Leave", new Vector2(300, 120), new Vector2(-170, 400), panel.PanelTeamInfo.OnButtonClickedLeave);
         TeamUi.Button(leaveWindow, "ButtonLeaveCancel", ButtonType.Gray, "Cancel", new Vector2(300, 120), new Vector2(170, 400), panel.HideTeamLeavePrompt);
         panel.PanelBaseTeamLeave = leaveOverlay;
+
+        var audio = SceneObject.CreateUI(nameof(TeamAudioManager), root).AddComponent(new TeamAudioManager());
+        SharedAssets.Current.Wire(audio);
+        panel.TeamAudioManager = audio;
+        badges.TeamAudioManager = audio;
+        panel.PanelTeamEmoteSelection = panel.TeamTimeline.PanelTeamEmoteSelection;
+        panel.PanelTeamEmoteSelection.PanelHandlerTeam = panel;
+        panel.PanelTeamEmoteSelection.TeamAudioManager = audio;
+        panel.TeamTimeline.TeamAudioManager = audio;
 
         panel.BaseObjectID = new Utils.BaseObjectID(nameof(PanelHandlerTeam), panel);
         SharedAssets.Current.Wire(panel);
@@ -115,21 +128,16 @@ public sealed partial class PanelHandlerTeam
         return panel;
     }
 
-    /// <summary>93 badge buttons in rows of 10.</summary>
+    /// <summary>The grid's 93 buttons, each of which the screen answers itself: it shows the badge on both forms and closes.</summary>
     private void BuildBadges()
     {
-        const float cell = 84f;
-        for (var i = 0; i <= BadgeCount; i++)
+        PanelTeamBadgeSelection.PopulateBadges();
+        var buttons = PanelTeamBadgeSelection.allBadges;
+        for (var i = 0; i < buttons.Count; i++)
         {
             var badge = i;
-            var holder = SceneObject.CreateUI("ButtonBadge" + i.ToString(CultureInfo.InvariantCulture), BadgeContent);
-            holder.RectTransform.Place(new Vector2(0f, 0f), new Vector2(cell - 6, cell - 6), new Vector2((i % 10 * cell) + (cell / 2), (i / 10 * cell) + (cell / 2)), new Vector2(0.5f, 0.5f));
-            var image = holder.AddComponent<Image>();
-            image.PreserveAspect = true;
-            TeamBadges.Show(image, badge);
-            var button = holder.AddComponent<Button>();
-            button.TargetGraphic = image;
-            button.OnClick.AddListener(() => SelectBadge(badge));
+            buttons[i].OnClick.RemoveAllListeners();
+            buttons[i].OnClick.AddListener(() => SelectBadge(badge));
         }
     }
 }

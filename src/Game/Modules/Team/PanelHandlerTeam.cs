@@ -140,6 +140,7 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         }
 
         InputFieldTeamSearch.DeactivateInputField();
+        HideAtOnce(PanelTeamEmoteSelection.SceneObject);
         HideAllPopups();
         base.HidePanel();
     }
@@ -372,48 +373,42 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         UpdateFloatingIconNotifications.Raise();
     }
 
-    public void ShowTeamInfoPopup()
-    {
-        PanelTeamInfo.FillPanels(SelectedTeamId.Value);
-        PopupBaseTeamInfo.SetActive(true);
-    }
+    public void ShowTeamInfoPopup() => OpenInnerPopup(PopupBaseTeamInfo, InnerPopupBackgroundAlpha, PopulateInfoPopup);
 
-    public void OnButtonClickedHideTeamInfoPopup() => HideTeamInfoPopup();
+    private void PopulateInfoPopup() => PanelTeamInfo.FillPanels(SelectedTeamId.Value);
 
-    public void HideTeamInfoPopup()
+    public void OnButtonClickedHideTeamInfoPopup() => HideTeamInfoPopup(null);
+
+    public void HideTeamInfoPopup(Action? onHidden = null)
     {
         PanelTeamInfo.HideTeamMemberActionsPopup();
-        HidePopup(PopupBaseTeamInfo);
+        HidePopup(PopupBaseTeamInfo, onHidden);
     }
 
-    public void ShowTeamInfoEditPopup()
-    {
-        PopupTeamCreateEdit.FillPanels(TeamConfig.Team.Id);
-        PopupBaseTeamEdit.SetActive(true);
-    }
+    public void ShowTeamInfoEditPopup() =>
+        OpenInnerPopup(PopupBaseTeamEdit, InnerPopupBackgroundAlpha, () => PopupTeamCreateEdit.FillPanels(TeamConfig.Team.Id));
 
     public void OnButtonClickedHideTeamInfoEditPopup() => HidePopup(PopupBaseTeamEdit);
 
-    public void ShowTeamLeavePrompt() => PanelBaseTeamLeave.SetActive(true);
+    public void ShowTeamLeavePrompt() => OpenInnerPopup(PanelBaseTeamLeave, InnerPopupBackgroundAlpha);
 
     public void HideTeamLeavePrompt() => HidePopup(PanelBaseTeamLeave);
 
     /// <summary>The badge grid, built on first use: 93 buttons, each setting the own team's badge.</summary>
-    public void ShowBadgePopup()
+    public void ShowBadgePopup() => OpenInnerPopup(PopupBaseTeamBadges, InnerPopupBackgroundAlpha, () =>
     {
         if (BadgeContent.Children.Count == 0)
         {
             BuildBadges();
         }
-
-        PopupBaseTeamBadges.SetActive(true);
-    }
+    });
 
     public void HideBadgePopup() => HidePopup(PopupBaseTeamBadges);
 
     /// <summary>The chosen badge goes into the own team's record at once; the next team answer brings the server's again.</summary>
     public void SelectBadge(int badge)
     {
+        TeamAudioManager?.PlayButtonSfx();
         TeamConfig.Team.Badge = badge;
         PanelTeamCreateEdit.ShowBadge(badge);
         PopupTeamCreateEdit.ShowBadge(badge);
@@ -543,13 +538,11 @@ public sealed partial class PanelHandlerTeam : PanelHandler
     private void HideAllPopups()
     {
         PanelTeamInfo.HideTeamMemberActionsPopup();
-        PopupBaseTeamInfo.SetActive(false);
-        PopupBaseTeamEdit.SetActive(false);
-        PopupBaseTeamBadges.SetActive(false);
-        PanelBaseTeamLeave.SetActive(false);
+        HideAtOnce(PopupBaseTeamInfo);
+        HideAtOnce(PopupBaseTeamEdit);
+        HideAtOnce(PopupBaseTeamBadges);
+        HideAtOnce(PanelBaseTeamLeave);
     }
-
-    private static void HidePopup(SceneObject popup) => popup.SetActive(false);
 
     private LeaderboardTeamDatabase WithoutOwnTeam(List<LeaderboardTeamDataObject> list)
     {

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using QZ.Modules.Profile;
+using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Team;
 
@@ -43,6 +44,7 @@ public sealed partial class PanelTeamChatRow
 
         row.TextName = TopLeftText(content, "TextName", 22, new Vector2(300, 30), new Vector2(20, 8), bold: true);
         row.TextMessage = TopLeftText(content, "TextMessage", 21, new Vector2(355, 90), new Vector2(20, 45));
+        row.TextMessage.KeepsParsedText = true;
 
         // The row texts name players through escaped runs, and a chat text is escaped likewise: what a player wrote shows as written.
         row.TextMessage.RichTextEnabled = true;
@@ -68,7 +70,17 @@ public sealed partial class PanelTeamChatRow
         row.PanelRewardFillBar = bar;
 
         row.CardView = Picture(content, "PanelCardRewardNew", "TeamChat/Card", new Vector2(80, 110), new Vector2(-150, 0));
-        row.PanelChatEmote = Picture(content, "PanelChatEmote", TeamEmotes.SpriteFor(1), new Vector2(130, 130), new Vector2(0, 10));
+        row.PanelChatEmote = QZ.Modules.Team.PanelChatEmote.Create(content);
+        row.PanelChatEmote.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130) * Scale, new Vector2(0, 10) * Scale);
+
+        // A notice's rewards under its text, kept inside the notice's 125 so they never reach the next row; a gift's
+        // box at its bar's end.
+        row.UIRewardBackground = UIRewardBackground.Create(content, "UIRewardBackground");
+        row.UIRewardBackground.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 40) * Scale, new Vector2(-50, 38) * Scale);
+        row.UIRewardBackground.ToggleBackgroundImageVisibility(false);
+        row.GiftBox = UIRewardBackground.Create(bar, "GiftBox");
+        row.GiftBox.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(64, 64) * Scale, new Vector2(10, 0) * Scale);
+        row.GiftBox.ShowAsGiftBox = true;
         row.IconTournament = Picture(content, "IconTournament", "TeamChat/TournamentIcon", new Vector2(90, 90), new Vector2(-185, 0));
 
         row.ButtonDonate = RowButton(content, "ButtonDonate", ButtonType.Green, "Send", new Vector2(130, 50), row.OnButtonClickedDonate);

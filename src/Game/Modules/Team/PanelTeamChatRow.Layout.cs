@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Team;
 
@@ -15,6 +16,9 @@ public sealed partial class PanelTeamChatRow
     private static readonly (float X, float Y) AskDonateAt = (-80, -120);
     private static readonly (float X, float Y) GiftDonateAt = (-80, -140);
 
+    /// <summary>The gift box's look in a team offer's bar.</summary>
+    private const int GiftBoxSkin = 1;
+
     /// <summary>Lays out the message by its type; false when the row has nothing to show.</summary>
     private bool LayOut(ChatMessage message)
     {
@@ -26,9 +30,9 @@ public sealed partial class PanelTeamChatRow
                 Background.SetSprite(BackgroundBase);
                 ImageAvatar.SceneObject.SetActive(true);
                 ShowName();
-                PlaceMessage(type, RichTextEscaper.Escape(message.MessageText ?? string.Empty), Brown);
+                PlaceMessage(type, EscapedText(message), Brown);
                 ShowDate(Brown);
-                var height = TeamChatRowRules.TextHeight(LineCount(TextMessage));
+                var height = TeamChatRowRules.TextHeight(Lines(message));
                 ChatPanelBase.RectTransform.SizeDelta = new Vector2(ChatPanelBase.RectTransform.SizeDelta.X, height * Scale);
                 ContentPanelBase.RectTransform.SizeDelta = new Vector2(ContentPanelBase.RectTransform.SizeDelta.X, height * Scale);
                 TextMessage.SceneObject.RectTransform.SizeDelta = new Vector2(TextMessage.SceneObject.RectTransform.SizeDelta.X, (height - 40) * Scale);
@@ -71,7 +75,8 @@ public sealed partial class PanelTeamChatRow
                 ImageAvatar.SceneObject.SetActive(true);
                 ShowName();
                 PanelChatEmote.SceneObject.SetActive(true);
-                PanelChatEmote.SetSprite(TeamEmotes.SpriteFor(message.EmoteId));
+                PanelChatEmote.InitializeEmotePanel(EmoteText(message.EmoteId));
+                PanelChatEmote.ToggleImageLock(false);
                 ShowDate(Brown);
                 return true;
             case TeamChatMessageType.JoinRequest:
@@ -100,7 +105,13 @@ public sealed partial class PanelTeamChatRow
                 IconTournament.SceneObject.SetActive(true);
                 var promotion = message.Promotion?.Id;
                 var claimable = string.IsNullOrEmpty(promotion) || !TeamConfig.ClaimedChatPromotions.Contains(promotion);
-                TournamentGetButton.SceneObject.SetActive(TeamTournamentConfig.IsPlayerParticipating && claimable && !string.IsNullOrEmpty(promotion));
+                var claim = TeamTournamentConfig.IsPlayerParticipating && claimable && !string.IsNullOrEmpty(promotion);
+                TournamentGetButton.SceneObject.SetActive(claim);
+                if (claim)
+                {
+                    ShowRewards(UIRewardBackground, promotion!, RewardTriggers.TeamTournamentPlayerRankReward, message.Promotion?.Rewards);
+                }
+
                 PlaceMessage(type, TypeText(message), Cream);
                 TextMessage.FontSize = 25 * Scale;
                 ShowDate(Cream);
@@ -144,7 +155,57 @@ public sealed partial class PanelTeamChatRow
         }
 
         ShowBar(TeamChatRowRules.ClaimCount(message.Data), message.Data?.GiftQuota ?? 0, "{0} / {1}");
+        GiftBox.SetGiftBoxSkinIndex(GiftBoxSkin);
+        ShowRewards(GiftBox, message.Data?.PtoId ?? string.Empty, RewardTriggers.TeamOfferGift, message.Data?.GiftRewards);
         return true;
+    }
+
+    /// <summary>A copy of the rewards in a grid; its id makes the grid draw it anew whenever the row shows another one.</summary>
+    private static void ShowRewards(UIRewardBackground grid, string id, RewardTriggers trigger, List<RewardDataObject>? rewards)
+    {
+        var data = new RewardData { Id = id, RewardTrigger = (int)trigger };
+        if (rewards != null)
+        {
+            data.ContainedRewards.AddRange(rewards);
+        }
+
+        grid.SceneObject.SetActive(true);
+        grid.SetRewards(data, force: true);
+        if (!grid.ShowAsGiftBox)
+        {
+            grid.SetRewardGridCellSizesAutomatically();
+        }
+    }
+
+    /// <summary>The message's text with its markup escaped, made once per message text.</summary>
+    private static string EscapedText(ChatMessage message)
+    {
+        var cache = message.RowCache;
+        var text = message.MessageText ?? string.Empty;
+        if (!string.Equals(cache.EscapedFrom, text, StringComparison.Ordinal))
+        {
+            cache.EscapedFrom = text;
+            cache.EscapedText = RichTextEscaper.Escape(text);
+            cache.Lines = 0;
+        }
+
+        return cache.EscapedText;
+    }
+
+    /// <summary>The lines the message's text takes in the row's text box, counted once per text, box and size.</summary>
+    private int Lines(ChatMessage message)
+    {
+        var cache = message.RowCache;
+        var width = TextMessage.SceneObject.RectTransform.SizeDelta.X;
+        var size = TextMessage.FontSize;
+        if (cache.Lines == 0 || cache.LinesWidth != width || cache.LinesFontSize != size)
+        {
+            cache.Lines = LineCount(TextMessage);
+            cache.LinesWidth = width;
+            cache.LinesFontSize = size;
+        }
+
+        return cache.Lines;
     }
 
     /// <summary>The lines of the laid-out text: runs on distinct rows.</summary>

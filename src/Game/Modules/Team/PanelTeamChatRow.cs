@@ -8,6 +8,7 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
 using QZ.Modules.Profile;
+using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Team;
 
@@ -30,6 +31,8 @@ public sealed partial class PanelTeamChatRow : Component, ICell
     private bool isButtonDonateEnabled;
     private bool waitingForPendingRewards;
     private bool claimPending;
+    private Action? avatarShown;
+    private bool askingAvatar;
 
     public ChatMessage? Message { get; private set; }
 
@@ -103,7 +106,13 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
     public GenericButtonObject TournamentGetButton { get; set; } = null!;
 
-    public Image PanelChatEmote { get; set; } = null!;
+    public PanelChatEmote PanelChatEmote { get; set; } = null!;
+
+    /// <summary>The rewards of a tournament notice the player may still claim.</summary>
+    public UIRewardBackground UIRewardBackground { get; set; } = null!;
+
+    /// <summary>The gift of a team offer, as a gift box at the end of its bar.</summary>
+    public UIRewardBackground GiftBox { get; set; } = null!;
 
     public Image CardView { get; set; } = null!;
 
@@ -241,6 +250,7 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
         claimPending = true;
         TournamentGetButton.SceneObject.SetActive(false);
+        UIRewardBackground.SceneObject.SetActive(false);
         PromotionId.Value = id;
         RequestTeamTournamentClaim.Raise();
     }
@@ -265,6 +275,7 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         }
 
         TournamentGetButton.SceneObject.SetActive(true);
+        UIRewardBackground.SceneObject.SetActive(true);
         NotificationControllerLocator?.ObjectHeld?.DisplayNotificationUnknownErrorOccured();
     }
 
@@ -283,7 +294,7 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         Place(ChatPanelBase, new Vector2(TeamChatRowRules.ChatPanelWidth, size.Y), Vector2.Zero);
         Place(ContentPanelBase, size, TeamChatRowRules.BasePanelAnchoredPosition(type));
         PanelChatNotch.SetActive(true);
-        Utilities.SetSpriteToImage(ImageAvatar, message.PlayerImage, SpriteCollectionAvatars);
+        ShowAvatar(message);
         message.PlayerName ??= string.Empty;
         TextMessage.WordWrap = true;
         TextMessage.AutoSize = false;
@@ -347,6 +358,8 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         IconTournament.SceneObject.SetActive(false);
         TournamentGetButton.SceneObject.SetActive(false);
         PanelChatEmote.SceneObject.SetActive(false);
+        UIRewardBackground.SceneObject.SetActive(false);
+        GiftBox.SceneObject.SetActive(false);
         ButtonDonate.SceneObject.SetActive(false);
         ButtonAccept.SceneObject.SetActive(false);
         ButtonReject.SceneObject.SetActive(false);
@@ -370,11 +383,81 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         text.Color = color;
     }
 
+    /// <summary>
+    /// The message's age, written from the characters kept with the message: they are made again only when the age
+    /// moves into another minute, hour or day.
+    /// </summary>
     private void ShowDate(Color color)
     {
         var message = Message!;
         var elapsed = Math.Max((ServerTime?.Value ?? 0) - message.CreatedAt, 0);
-        ShowText(TextDate, Utilities.ElapsedTime(elapsed), color);
+        var cache = message.RowCache;
+        var bucket = AgeBucket(elapsed);
+        if (cache.DateBucket != bucket)
+        {
+            var text = Utilities.ElapsedTime(elapsed);
+            if (text.Length > cache.Date.Length)
+            {
+                cache.DateBucket = -1;
+                ShowText(TextDate, text, color);
+                return;
+            }
+
+            text.AsSpan().CopyTo(cache.Date);
+            cache.DateLength = text.Length;
+            cache.DateBucket = bucket;
+        }
+
+        TextDate.SceneObject.SetActive(true);
+        TextDate.SetText(cache.Date.AsSpan(0, cache.DateLength));
+        TextDate.Color = color;
+    }
+
+    /// <summary>The unit and count that <see cref="Utilities.ElapsedTime"/> shows for an age in milliseconds.</summary>
+    private static long AgeBucket(long elapsed) => elapsed switch
+    {
+        > 86_399_999 => (3L << 40) | (elapsed / 86_400_000),
+        > 3_599_999 => (2L << 40) | (elapsed / 3_600_000),
+        > 59_999 => (1L << 40) | (elapsed / 60_000),
+        _ => 0,
+    };
+
+    /// <summary>
+    /// The author's picture: a built-in one is found once per message and then set straight from the message.
+    /// </summary>
+    private void ShowAvatar(ChatMessage message)
+    {
+        var cache = message.RowCache;
+        var image = message.PlayerImage ?? string.Empty;
+        if (cache.Avatar != null && string.Equals(cache.AvatarFrom, image, StringComparison.Ordinal))
+        {
+            ImageAvatar.Sprite = cache.Avatar;
+            return;
+        }
+
+        askingAvatar = true;
+        Utilities.SetSpriteToImage(ImageAvatar, image, SpriteCollectionAvatars, avatarShown ??= OnAvatarShown);
+        askingAvatar = false;
+        if (image.Length == 0)
+        {
+            // No picture of its own: the default one, which stays.
+            cache.AvatarFrom = image;
+            cache.Avatar = ImageAvatar.Sprite;
+        }
+    }
+
+    /// <summary>
+    /// A picture reached the row. A built-in one comes at once, inside the ask, and is kept with the message; a
+    /// downloaded one comes later, when the recycled row may show another message, and is asked of the image cache
+    /// each time instead.
+    /// </summary>
+    private void OnAvatarShown()
+    {
+        if (askingAvatar && Message is { } message && ImageAvatar.Sprite is { } sprite)
+        {
+            message.RowCache.AvatarFrom = message.PlayerImage ?? string.Empty;
+            message.RowCache.Avatar = sprite;
+        }
     }
 
     private void ShowName()

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
@@ -8,14 +10,13 @@ using MainFramework.Variables;
 namespace QZ.Modules.Team;
 
 /// <summary>
-/// The emote picker over the chat: one button an emote of the catalogue, in its order, locked unless the player
-/// owns it. An owned emote is posted; another says it is missing.
+/// The emote picker over the chat: one animated emote view a catalogue emote, in its order, locked (gray, with a
+/// padlock) unless the player owns it. An owned emote is posted; another says it is missing. The team screen opens
+/// and closes it with its slide.
 /// </summary>
 public sealed class PanelTeamEmoteSelection : Component
 {
     private const float Cell = 160f;
-
-    private readonly List<(Emote Emote, Image Lock)> allEmotes = new();
 
     public TeamConfig TeamConfig { get; set; } = null!;
 
@@ -25,9 +26,20 @@ public sealed class PanelTeamEmoteSelection : Component
 
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
+    /// <summary>The team screen that opens and closes the picker; without one (a tab on its own) it shows at once.</summary>
+    public PanelHandlerTeam? PanelHandlerTeam { get; set; }
+
+    public TeamAudioManager? TeamAudioManager { get; set; }
+
+    /// <summary>Makes one picker button with its emote view under the content.</summary>
+    public Func<SceneObject, SceneObject> ButtonEmoteTemplate { get; set; } = DefaultButton;
+
     public SceneObject EmoteContent { get; set; } = null!;
 
-    public int BuiltCount => allEmotes.Count;
+    /// <summary>The built emote views, in catalogue order.</summary>
+    public List<PanelChatEmote> AllEmotes { get; } = new();
+
+    public int BuiltCount => AllEmotes.Count;
 
     public static PanelTeamEmoteSelection Create(SceneObject parent)
     {
@@ -42,51 +54,63 @@ public sealed class PanelTeamEmoteSelection : Component
         return picker;
     }
 
-    /// <summary>Opens the picker: the buttons are made once, their locks follow what the player owns now.</summary>
+    /// <summary>Opens the picker: through the team screen's slide when there is one.</summary>
     public void Open()
     {
+        if (PanelHandlerTeam != null)
+        {
+            PanelHandlerTeam.ShowEmotePopup();
+            return;
+        }
+
         SceneObject.SetActive(true);
         Initialize();
     }
 
+    /// <summary>The views are made once; each opening starts them again and locks those the player does not own.</summary>
     public void Initialize()
     {
-        if (allEmotes.Count == 0)
+        if (AllEmotes.Count == 0)
         {
             PopulateEmotes();
         }
 
-        foreach (var (emote, lockImage) in allEmotes)
+        // Views and catalogue entries stay paired by position: a button without a view was never added.
+        var catalogue = TeamConfig.EmotesList;
+        for (var i = 0; i < AllEmotes.Count && i < catalogue.Count; i++)
         {
-            lockImage.SceneObject.SetActive(!TeamConfig.IsPlayerOwnEmote(emote.Id));
+            var view = AllEmotes[i];
+            view.RefreshEmote();
+            view.ToggleBackgroundImage(true);
+            view.ToggleImageLock(!TeamConfig.IsPlayerOwnEmote(catalogue[i].Id));
         }
     }
 
     public void PopulateEmotes()
     {
-        var i = 0;
         foreach (var emote in TeamConfig.EmotesList)
         {
             var id = emote.Id;
-            var holder = SceneObject.CreateUI("ButtonEmote" + PanelTeamChatRow.EmoteText(id), EmoteContent);
-            holder.RectTransform.Place(Vector2.Zero, new Vector2(Cell - 10, Cell - 10), new Vector2((i % 5 * Cell) + (Cell / 2), (i / 5 * Cell) + (Cell / 2)), new Vector2(0.5f, 0.5f));
-            var image = holder.AddComponent<Image>();
-            image.SetSprite(TeamEmotes.SpriteFor(id));
-            image.PreserveAspect = true;
-            var button = holder.AddComponent<Button>();
-            button.TargetGraphic = image;
-            button.OnClick.AddListener(() =>
+            var button = ButtonEmoteTemplate(EmoteContent);
+            if (button.GetComponentInChildren<PanelChatEmote>() is not { } view)
             {
+                Log.Error("The emote picker's button has no emote view; emote " + id.ToString(CultureInfo.InvariantCulture) + " is left out.");
+                button.Destroy();
+                continue;
+            }
+
+            var i = AllEmotes.Count;
+            button.Name = "ButtonEmote" + PanelTeamChatRow.EmoteText(id);
+            button.RectTransform.Place(Vector2.Zero, new Vector2(Cell - 10, Cell - 10), new Vector2((i % 5 * Cell) + (Cell / 2), (i / 5 * Cell) + (Cell / 2)), new Vector2(0.5f, 0.5f));
+            view.InitializeEmotePanel(PanelTeamChatRow.EmoteText(id));
+            view.Button.OnClick.RemoveAllListeners();
+            view.Button.OnClick.AddListener(() =>
+            {
+                TeamAudioManager?.PlayButtonSfx();
                 OnButtonClickedEmote(id);
                 OnButtonClickedClose();
             });
-            var lockHolder = SceneObject.CreateUI("ImageLock", holder);
-            lockHolder.RectTransform.Place(new Vector2(1f, 1f), new Vector2(56, 56), new Vector2(-28, -28));
-            var lockImage = lockHolder.AddComponent<Image>();
-            lockImage.SetSprite("TeamChat/EmoteLock");
-            lockImage.RaycastTarget = false;
-            allEmotes.Add((emote, lockImage));
-            i++;
+            AllEmotes.Add(view);
         }
     }
 
@@ -102,5 +126,22 @@ public sealed class PanelTeamEmoteSelection : Component
         RequestTeamPostChatEmoji.Raise();
     }
 
-    public void OnButtonClickedClose() => SceneObject.SetActive(false);
+    /// <summary>Closes the picker through the team screen, which slides it away.</summary>
+    public void OnButtonClickedClose()
+    {
+        if (PanelHandlerTeam != null)
+        {
+            PanelHandlerTeam.HideEmotePopup();
+            return;
+        }
+
+        SceneObject.SetActive(false);
+    }
+
+    private static SceneObject DefaultButton(SceneObject content)
+    {
+        var holder = SceneObject.CreateUI("ButtonEmote", content);
+        PanelChatEmote.Create(holder);
+        return holder;
+    }
 }

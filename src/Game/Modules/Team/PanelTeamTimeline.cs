@@ -61,6 +61,8 @@ public sealed partial class PanelTeamTimeline : Component
 
     public PanelTeamEmoteSelection PanelTeamEmoteSelection { get; set; } = null!;
 
+    public TeamAudioManager? TeamAudioManager { get; set; }
+
     /// <summary>Sets the own team's row; the team panel fills it.</summary>
     public Action? FillTeamLeaderboardPanel { get; set; }
 
@@ -265,6 +267,7 @@ public sealed partial class PanelTeamTimeline : Component
     {
         if (TeamConfig.IsAvailableEnergyRequest)
         {
+            TeamAudioManager?.PlaySelectSfx();
             RequestTeamAskEnergy.Raise();
         }
     }

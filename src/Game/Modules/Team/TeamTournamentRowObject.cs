@@ -14,7 +14,7 @@ namespace QZ.Modules.Team;
 /// trophy of the first three, and the rewards of the band the rank falls in. A member ranking's warning row, which
 /// parts the members with points from those without, is drawn low with its own view.
 /// </summary>
-public sealed class TeamTournamentRowObject : Component, ICell
+public sealed class TeamTournamentRowObject : Component, ICell, IPlayerRow
 {
     public const float WarningHeight = 40f;
     public const float RegularHeight = 100f;

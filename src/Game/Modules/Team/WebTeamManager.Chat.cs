@@ -59,7 +59,7 @@ public sealed partial class WebTeamManager
     public void RequestTeamChatMessages() =>
         SendGetRequest(ChatApiPath, ApiVersion, isSequential: false, request =>
         {
-            if (WebJson.TryDeserialize<TeamChatResponse>(request.Text, out var answer) && answer.IsSuccess && answer.Messages != null)
+            if (WebJson.TryDeserialize(request.Text, AnswerJsonContext.Default.TeamChatResponse, out var answer) && answer.IsSuccess && answer.Messages != null)
             {
                 ParseTeamChatMessages(answer.Messages);
             }
@@ -103,7 +103,7 @@ public sealed partial class WebTeamManager
     /// <summary>A post's answer: only an explicit refusal is told; an answer without "isSuccess" says nothing.</summary>
     private void ObservePostAnswer(FinishedRequest request, string text)
     {
-        if (!WebJson.TryDeserialize<ChatPostResponse>(request.Text, out var answer) || answer.IsSuccess != false)
+        if (!WebJson.TryDeserialize(request.Text, AnswerJsonContext.Default.ChatPostResponse, out var answer) || answer.IsSuccess != false)
         {
             return;
         }

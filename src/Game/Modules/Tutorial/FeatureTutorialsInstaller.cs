@@ -32,6 +32,12 @@ internal static class FeatureTutorialsInstaller
 
     private static readonly Vector2 TutorialNoteSize = new(860, 300);
 
+    /// <summary>The team screen's two tabs together (each 400 wide, 420 apart, 110 below the window's top), with a margin.</summary>
+    private static readonly Vector2 TeamTabsSize = new(860, 140);
+    private const float TeamTabsY = 110;
+
+    private static readonly Color TeamTutorialBackdropColor = new(0.02f, 0.04f, 0.08f, 0.72f);
+
     internal static void BuildTeamTutorial(PanelHandlerTeam team)
     {
         var layer = FeatureTutorialLayer(team.SceneObject, "TeamTutorial", out var backdrop);
@@ -45,6 +51,7 @@ internal static class FeatureTutorialsInstaller
         };
         controller.AdvanceButton = TutorialAdvanceButton(layer, controller.OnButtonClick);
         layer.AddWired(controller);
+        LightTeamTutorialElements(team, backdrop);
         SceneWiring.Listen(layer, "TeamPanelOpenedTutorial", controller.ObserveTeamPanelOpenedTutorial);
         team.PanelPreClosingEvent.AddWired(controller.ObserveTeamPanelClosed);
 
@@ -55,6 +62,27 @@ internal static class FeatureTutorialsInstaller
             {
                 controller.ObserveTeamPanelOpenedTutorial();
             }
+        });
+    }
+
+    /// <summary>
+    /// The team tutorial's backdrop darkens all but the element its step is about: the Teams and Create tabs (step 1)
+    /// and the team list (step 2), each seen through its hole but not touched, as the advance button leads on.
+    /// </summary>
+    private static void LightTeamTutorialElements(PanelHandlerTeam team, Image backdrop)
+    {
+        backdrop.Color = TeamTutorialBackdropColor;
+        backdrop.SceneObject.AddComponent<TutorialOverlay>();
+        var tabs = team.PanelBaseTab00.SceneObject;
+        var both = SceneObject.CreateUI("TeamTutorialTabs", tabs.Parent!);
+        both.RectTransform.Place(new Vector2(0.5f, 0f), TeamTabsSize, new Vector2(0, TeamTabsY), new Vector2(0.5f, 0.5f));
+        tabs.AddComponent(new UIObjectTutorialListenerNew
+        {
+            TutorialTypeToCheck = TutorialType.Team, TutorialIndexToCheck = 1, TargetOverride = both.RectTransform, IsInteractive = false,
+        });
+        team.RecyclableScrollRectTeams.SceneObject.AddComponent(new UIObjectTutorialListenerNew
+        {
+            TutorialTypeToCheck = TutorialType.Team, TutorialIndexToCheck = 2, IsInteractive = false,
         });
     }
 

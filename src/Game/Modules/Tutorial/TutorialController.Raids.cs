@@ -94,6 +94,31 @@ public sealed partial class TutorialController
     /// <summary>The main screen jumps to a page without animation.</summary>
     public Action<int>? ChangeScreenToIndexWithoutAnim { get; set; }
 
+    /// <summary>The main screen slides to a page, as a swipe moves it.</summary>
+    public Action<int>? ChangeScreenToIndex { get; set; }
+
+    public PanelHandlerBuildReminder? PanelHandlerBuildReminder { get; set; }
+
+    /// <summary>The bottom bar's Build button, which the build reminder's button stands above.</summary>
+    public SceneObject? BottomBarMetaButton { get; set; }
+
+    /// <summary>The build reminder shows, its button 0.6 world units above the bottom bar's Build button.</summary>
+    public void StartTutorialRememberBuild()
+    {
+        if (PanelHandlerBuildReminder is not { } reminder)
+        {
+            return;
+        }
+
+        reminder.ShowPanel();
+        if (BottomBarMetaButton.IsAlive())
+        {
+            reminder.PlaceAbove(BottomBarMetaButton);
+        }
+    }
+
+    public void HideTutorialRememberBuild() => PanelHandlerBuildReminder?.HidePanel();
+
     public void TutorialStartAdjustments()
     {
         MetaUpgradeControllerGlimmerhop?.SetPlayerMetaLevelForTutorial(TutorialIndex.Value);
@@ -172,7 +197,7 @@ public sealed partial class TutorialController
     {
         RepositionPointerTargetForMetaBuild();
         var first = currentTutorialStep?.targetObject;
-        var index = MetaUpgradeButtonController == null || first == null ? -1 : MetaUpgradeButtonController.MetaUpgradeButtons.FindIndex(b => b.SceneObject == first);
+        var index = MetaUpgradeButtonController?.IndexOfButton(first) ?? -1;
         TutorialObjectsController?.SetMetaButtonPositions(0f);
         ToggleSingleMetaButton(index);
         if (currentTutorialStep is { } step && TutorialObjectsController != null && index >= 0 && index < TutorialObjectsController.metaObjectButtons.Length)

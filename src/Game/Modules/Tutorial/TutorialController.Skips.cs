@@ -68,7 +68,10 @@ public sealed partial class TutorialController
         }
 
         TutorialUIController?.HideTutorialPanels();
+        // A skip from the welcome gives the top bar's base back, which the welcome hid.
+        TutorialUIController?.TogglePanelBaseTopBar(true);
         HidePointer();
+        HideSwipePointer();
         ChangeScreenToIndexWithoutAnim?.Invoke(currentTutorialStep.TutorialScreenLocationIndex);
         SchedulePrepare(currentTutorialStep.startDelay);
         Analytics?.FirstTutorialSkip();

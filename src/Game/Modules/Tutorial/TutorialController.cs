@@ -47,6 +47,8 @@ public sealed partial class TutorialController : Component, ITutorialProgress
     private double enableTapAt = -1;
     private double queueCheckAt = -1;
     private double pointerAt = -1;
+    private double enableSwipeAt = -1;
+    private SceneObject? pointerToHide;
     private EventManager? bus;
 
     public BoolVariable IsTutorialActive { get; set; } = null!;
@@ -496,6 +498,26 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         Pointer?.SetActive(false);
     }
 
+    /// <summary>The current step's swipe hint shows after <paramref name="delay"/> seconds.</summary>
+    public void StartAnimationSwipePointer(float delay) => enableSwipeAt = Time.TimeSinceStart + delay;
+
+    public void EnableSwipe()
+    {
+        enableSwipeAt = -1;
+        pointerToHide = currentTutorialStep?.StepSwipePointer;
+        pointerToHide?.SetActive(true);
+    }
+
+    /// <summary>A pending swipe hint is called off and the one shown hidden.</summary>
+    public void HideSwipePointer()
+    {
+        enableSwipeAt = -1;
+        if (pointerToHide.IsAlive())
+        {
+            pointerToHide.SetActive(false);
+        }
+    }
+
     private void ShowPointer()
     {
         pointerAt = -1;
@@ -549,6 +571,11 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         if (pointerAt >= 0 && now >= pointerAt)
         {
             ShowPointer();
+        }
+
+        if (enableSwipeAt >= 0 && now >= enableSwipeAt)
+        {
+            EnableSwipe();
         }
 
         if (metaButtonReshowAt >= 0 && now >= metaButtonReshowAt)

@@ -20,6 +20,9 @@ internal static partial class TutorialInstaller
     /// <summary>Above the steal game's canvas (500), below the heist strip's (600).</summary>
     private const int TutorialHandCanvasOrder = 550;
 
+    /// <summary>A world build button's size on the canvas at the building page's camera: a copy over it, with its stars and icon.</summary>
+    private static readonly Vector2 WorldButtonCopySize = new(200, 130);
+
     private static void WireTutorialRaids(MainSceneLayers layers, SceneObject canvas, SceneObject holder, TutorialController controller, MetaBuildingScreen.Parts meta, HeistInstaller.HeistParts heist)
     {
         var cameraHolder = SharedAssets.Current.Get<SceneObjectLocator>("MainCameraHolder");
@@ -29,14 +32,16 @@ internal static partial class TutorialInstaller
 
         var group = SceneObject.CreateUI("TutorialMetaObjects", canvas);
         group.RectTransform.Stretch();
-        var copies = new SceneObject[meta.Buttons.MetaUpgradeButtons.Count];
+        // Over the canvas upgrade buttons, or over the older layout's world build buttons when the page has those.
+        var world = meta.Buttons.WorldButtons != null;
+        var copies = new SceneObject[meta.Buttons.ButtonCount];
         var actual = new SceneObject[copies.Length];
         for (var i = 0; i < copies.Length; i++)
         {
             var index = i;
-            actual[i] = meta.Buttons.MetaUpgradeButtons[i].SceneObject;
+            actual[i] = meta.Buttons.ButtonObject(i);
             var copy = SceneObject.CreateUI("TutorialMetaButton" + MetaBuildingScreen.StructureNames[i], group);
-            copy.RectTransform.Place(Vector2.Zero, new Vector2(200, 200), Vector2.Zero, new Vector2(0.5f, 0.5f));
+            copy.RectTransform.Place(Vector2.Zero, world ? WorldButtonCopySize : new Vector2(200, 200), Vector2.Zero, new Vector2(0.5f, 0.5f));
             var image = copy.AddComponent<Image>();
             image.Color = new Color(1, 1, 1, 0);
             image.ShowPlaceholderLabel = false;
@@ -76,6 +81,7 @@ internal static partial class TutorialInstaller
         controller.SabotageControllerGlimmerhop = meta.Skins.SceneObject.GetComponentInChildren<SabotageControllerGlimmerhop>(includeInactive: true);
         controller.PanelHandlerHeistSabotageInfo = heist.Strip;
         controller.PanelHandlerChefSkinSelect = layers.Pages.GetComponentInChildren<QZ.Modules.Chef.PanelHandlerChefSkinSelect>(includeInactive: true);
+        controller.ChangeScreenToIndex = index => screens?.ChangeScreenToIndex(index);
         controller.ChangeScreenToIndexWithoutAnim = index =>
         {
             screens?.ChangeScreenToIndexWithoutAnim(index);

@@ -12,6 +12,16 @@ internal static partial class TutorialInstaller
 {
     private static readonly Color TutorialBackdropColor = new(0.02f, 0.04f, 0.08f, 0.72f);
 
+    /// <summary>Seconds before the swipe hint shows, and the hint's start (and, mirrored, end) from the centre.</summary>
+    private const float SwipeHintDelay = 0.5f;
+    private const float SwipeHintFromX = 260f;
+
+    /// <summary>The hole around the bottom bar's Build button.</summary>
+    private static readonly Vector2 BottomBarBuildSize = new(216, 170);
+
+    /// <summary>Seconds the build step waits for the strip's slide to the building page.</summary>
+    private const float PageSlideSeconds = 0.7f;
+
     internal static TutorialUIController BuildTutorialUi(SceneObject canvas)
     {
         var art = EngineLoop.Current.Assets;
@@ -97,6 +107,19 @@ internal static partial class TutorialInstaller
         return controller;
     }
 
+    /// <summary>The hand of the swipe step, sliding from the right of the slot to its left; hidden until the step shows it.</summary>
+    private static SceneObject SwipeHint(SceneObject parent)
+    {
+        var hint = SceneObject.CreateUI("TutorialSwipeHint", parent);
+        hint.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 150), new Vector2(SwipeHintFromX, 150), new Vector2(0.25f, 0.05f));
+        var image = hint.AddComponent<Image>();
+        image.SetSprite("TutorialHand");
+        image.RaycastTarget = false;
+        hint.AddComponent(new TutorialSwipeHint { FromX = SwipeHintFromX, ToX = -SwipeHintFromX });
+        hint.SetActive(false);
+        return hint;
+    }
+
     private static SceneObject Panel(SceneObject parent, string name, Vector2 size, string sprite)
     {
         var o = SceneObject.CreateUI(name, parent);
@@ -118,7 +141,13 @@ internal static partial class TutorialInstaller
     {
         var welcome = Step(parent, "welcome", 0, ExpectedActionType.RandomTap);
         ChefPanel(welcome, withTitle: true);
-        welcome.OnStepStartCalls.AddWired(() => ui.EnableTutorialInteractionButtonsWithDelay(0.5f));
+        // The chef's welcome stands alone: the top bar's base comes back with the spin.
+        welcome.OnStepStartCalls.AddWired(() =>
+        {
+            ui.TogglePanelBaseTopBar(false);
+            ui.EnableTutorialInteractionButtonsWithDelay(0.5f);
+        });
+        welcome.OnStepEndCalls.AddWired(() => ui.TogglePanelBaseTopBar(true));
 
         var spinStep = Step(parent, "spin", 1, ExpectedActionType.TutorialSpinResult);
         PopupNote(spinStep, okButton: false);
@@ -136,12 +165,55 @@ internal static partial class TutorialInstaller
         Hole(energy, TutorialInfoBarPlace, TutorialInfoBarSize);
         energy.startDelay = 0.8f;
 
+        // The scripted wild bonus: a spin of three food plates, then the bonus's five scripted spins on its own
+        // button, with the tutorial's backdrop and locks off while it plays; its end back on the slot ends the step.
+        var wild = Step(parent, "wild", 11, ExpectedActionType.GameEvent);
+        PopupNote(wild, okButton: false);
+        wild.infoPanelAnchoredPosition = new Vector2(0, 150);
+        Hole(wild, TutorialSpinButtonPlace, TutorialSpinButtonSize);
+        wild.OnStepStartCalls.AddWired(() =>
+        {
+            controller.SetWildResultArrayForTutorial();
+            spin.SceneObject.SetActive(true);
+            spin.SetButtonStateClickable();
+        });
+        wild.OnStepEndCalls.AddWired(() => spin.SceneObject.SetActive(false));
+        SceneWiring.Listen(parent, "TriggerCoreToWildTransition", () =>
+        {
+            if (controller.CurrentStep == wild && wild.isStepStarted)
+            {
+                spin.SceneObject.SetActive(false);
+                ui.HideTutorialPanels();
+                controller.ToggleTutorialLocks(false);
+            }
+        });
+        SceneWiring.Listen(parent, "WildBonusPhaseEnd", () =>
+        {
+            if (controller.CurrentStep == wild)
+            {
+                controller.ReceivedSpecificGameEvent();
+            }
+        });
+
+        // The way to the building page: the hand slides to the left over the slot until the player flicks the
+        // same way, and the strip then slides to the building page.
+        var swipe = Step(parent, "swipe", 10, ExpectedActionType.Swipe);
+        PopupNote(swipe, okButton: false);
+        swipe.StepSwipePointer = SwipeHint(ui.SceneObject);
+        swipe.OnStepStartCalls.AddWired(() => controller.StartAnimationSwipePointer(SwipeHintDelay));
+        swipe.OnStepEndCalls.AddWired(() =>
+        {
+            controller.HideSwipePointer();
+            controller.ChangeScreenToIndex?.Invoke(1);
+        });
+
         // The building page: the map at the tutorial's level, one tutorial button over the first affordable
-        // structure with the hand on it; its tap builds locally.
+        // structure with the hand on it; its tap builds locally. It waits for the strip's slide.
         var build = Step(parent, "build", 3, ExpectedActionType.WorldObjectClick);
         PopupNote(build, okButton: false);
         build.infoPanelAnchoredPosition = new Vector2(0, -520);
         build.pointerDelay = 0.6f;
+        build.startDelay = PageSlideSeconds;
         build.OnStepStartCalls.AddWired(() =>
         {
             controller.ChangeScreenToIndexWithoutAnim?.Invoke(1);
@@ -187,6 +259,21 @@ internal static partial class TutorialInstaller
         var bet = Step(parent, "bet", 8, ExpectedActionType.OkButtonClick);
         PopupNote(bet, okButton: true);
         Hole(bet, TutorialInfoBarPlace, TutorialInfoBarSize);
+
+        // The build reminder: the bottom bar's Build lit in the backdrop, with the reminder's button above it.
+        var reminder = Step(parent, "build_reminder", 12, ExpectedActionType.MaskedAreaClick);
+        PopupNote(reminder, okButton: false);
+        reminder.infoPanelAnchoredPosition = new Vector2(0, 250);
+        if (controller.BottomBarMetaButton is { } bottomBarBuild)
+        {
+            reminder.isMaskEnabled = true;
+            reminder.isMaskTargetNotObject = false;
+            reminder.maskAnchoredPositionTarget = bottomBarBuild.Transform;
+            reminder.maskDeltaSize = BottomBarBuildSize;
+        }
+
+        reminder.OnStepStartCalls.AddWired(controller.StartTutorialRememberBuild);
+        reminder.OnStepEndCalls.AddWired(controller.HideTutorialRememberBuild);
 
         var end = Step(parent, "end", 9, ExpectedActionType.RandomTap);
         ChefPanel(end, withTitle: false);

@@ -29,6 +29,10 @@ internal static partial class TutorialInstaller
 
     internal const int TutorialCanvasOrder = 50;
 
+    /// <summary>The index of the wild step in the first-time tutorial, and the symbol whose three start the bonus.</summary>
+    internal const int WildStepIndex = 3;
+    private const int WildFoodSymbol = 7;
+
     public static void Build(
         MainSceneLayers layers,
         SlotMachineController slot,
@@ -58,6 +62,7 @@ internal static partial class TutorialInstaller
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
         if (topBar != null)
         {
+            ui.PanelBaseTopBar = topBar.PanelTopBarBase;
             controller.PlayMaxShieldAnimation = topBar.PlayMaxShieldAnimation;
             controller.RefreshTopBar = topBar.UpdateUI;
             // The top bar shows the tutorial's start values.
@@ -67,13 +72,34 @@ internal static partial class TutorialInstaller
         var spinButton = BuildTutorialSpinButton(canvas, controller);
         var outcomes = TutorialSpinOutcomes();
         controller.TutorialSpinOutcomes.AddRange(outcomes);
-        spinButton.ButtonActions.AddWired(() => slot.TutorialDesignatedSpin(outcomes[0]));
+        // Each spin step plays the latest scripted spin its index has reached; the wild bonus's is a wild outcome.
+        var wildResult = assets.Get<SpinResultData>("SpinResultWild");
+        spinButton.ButtonActions.AddWired(() =>
+        {
+            var outcome = outcomes[0];
+            foreach (var scripted in outcomes)
+            {
+                if (scripted.UsedTutorialIndex <= controller.TutorialIndex.Value)
+                {
+                    outcome = scripted;
+                }
+            }
+
+            slot.TutorialDesignatedSpin(outcome, outcome.UsedTutorialIndex == WildStepIndex ? wildResult : null);
+        });
         if (FindChild(slot.SceneObject.Parent, "ButtonTrigger") is { } trigger)
         {
             spinButton.ButtonTrigger = trigger;
         }
 
         WireTutorialRaids(layers, canvas, holder, controller, meta, heist);
+        controller.PanelHandlerBuildReminder = PanelHandlerBuildReminder.Create(ui.SceneObject, controller.ReceivedMaskedButtonClick);
+        if (layers.Hud.GetComponentInChildren<PanelHandlerBottomBar>(includeInactive: true) is { } bottomBar &&
+            PanelHandlerBottomBar.MetaButtonIndex < bottomBar.BottomBarButtons.Count)
+        {
+            controller.BottomBarMetaButton = bottomBar.BottomBarButtons[PanelHandlerBottomBar.MetaButtonIndex].SceneObject;
+        }
+
         BuildFirstTimeSteps(steps, ui, spinButton, controller);
         controller.OutfitCollection = outfits.Wardrobe;
         controller.OutfitSelection = outfits.Selection;
@@ -96,6 +122,8 @@ internal static partial class TutorialInstaller
         if (layers.Managers.GetComponentInChildren<SwipeDetector>(includeInactive: true) is { } swipe)
         {
             swipe.TutorialController = controller;
+            // A flick to the left shows the page on the right: the swipe step's way to the building page.
+            swipe.OnSwipeLeft.AddWired(controller.ReceivedSwipe);
         }
 
         if (layers.Managers.GetComponentInChildren<WebTutorialManager>(includeInactive: true) is { } web)
@@ -129,7 +157,10 @@ internal static partial class TutorialInstaller
         return null;
     }
 
-    /// <summary>The scripted spins: one spin of three coins, from step 1 on.</summary>
+    /// <summary>
+    /// The scripted spins: one of three coins from step 1 on, and the wild bonus's three food plates (which win no
+    /// coins themselves) from the wild step on.
+    /// </summary>
     private static TutorialSpinOutcomeData[] TutorialSpinOutcomes()
     {
         var spin = DataAsset.Create<TutorialSpinOutcomeData>("TutorialSpinOutcome1");
@@ -140,7 +171,16 @@ internal static partial class TutorialInstaller
         spin.RemainingSpin = 5;
         spin.RemainingShield = 0;
         SharedAssets.Current.Wire(spin);
-        return [spin];
+
+        var wild = DataAsset.Create<TutorialSpinOutcomeData>("TutorialSpinOutcome2");
+        wild.UsedTutorialIndex = WildStepIndex;
+        wild.slotOutcomes = [Reel(WildFoodSymbol), Reel(WildFoodSymbol), Reel(WildFoodSymbol)];
+        wild.CoinAmount = 0;
+        wild.TotalCoinAtResult = 30_000;
+        wild.RemainingSpin = 4;
+        wild.RemainingShield = 0;
+        SharedAssets.Current.Wire(wild);
+        return [spin, wild];
 
         static ReelData Reel(int symbol)
         {

@@ -52,6 +52,9 @@ public sealed class TutorialUIController : Component
     public string DisableSFXSprite = "TutorialMusicOff";
     public SceneObject ButtonSkipTutorial = null!;
 
+    /// <summary>The top bar's base; null where the scene has no top bar.</summary>
+    public SceneObject? PanelBaseTopBar;
+
     /// <summary>Set to the index of the step whose chef is shown.</summary>
     public IntVariable TutorialStepIndex { get; set; } = null!;
 
@@ -209,6 +212,8 @@ public sealed class TutorialUIController : Component
 
     public void HideTutorialPanels()
     {
+        // Cleared first: a panel already closed hides the backdrop at once, as a closing one does at its end.
+        shownStep = null;
         UnlockTutorialUI();
         backgroundAt = chefAt = chefSlideAt = tapTextAt = lockAt = -1;
         popupTween?.Kill();
@@ -234,7 +239,6 @@ public sealed class TutorialUIController : Component
         HighlightMask.RectTransform.AnchoredPosition = HiddenMaskPosition;
         HighlightMask.SetActive(false);
         TapToContinueText.SceneObject.SetActive(false);
-        shownStep = null;
     }
 
     private void HidePopupNow()
@@ -271,6 +275,14 @@ public sealed class TutorialUIController : Component
     }
 
     public void LockForUI() => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup);
+
+    public void TogglePanelBaseTopBar(bool value)
+    {
+        if (PanelBaseTopBar.IsAlive())
+        {
+            PanelBaseTopBar.SetActive(value);
+        }
+    }
 
     public void ToggleTutorialInteractionButtons(bool value)
     {

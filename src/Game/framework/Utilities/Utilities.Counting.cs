@@ -28,8 +28,11 @@ public static partial class Utilities
         string suffix = "",
         bool withCulture = true)
     {
-        string Text(long value) => prefix + ToPrice(value, withCulture) + suffix;
-        Count(textField, oldValue, newValue, incrementAnimationDuration, delay, ease, Text, action);
+        var current = oldValue;
+        void Write() => WriteGrouped(textField, prefix, current, suffix);
+
+        Write();
+        CountTween(() => current, v => current = v, newValue, incrementAnimationDuration, delay, ease, textField, Write, action);
     }
 
     /// <summary>
@@ -62,7 +65,35 @@ public static partial class Utilities
     /// <summary>Counts a grouped number in the current locale; the tween is returned for the caller to shape.</summary>
     public static Tween UpdateValueWithScramble(
         TextBlock textField, long oldValue, long newValue, float duration = DefaultCountSeconds, float delay = 0f, Ease ease = Ease.InQuart) =>
-        Count(textField, oldValue, newValue, duration, delay, ease, static v => ToPrice(v), null);
+        UpdateTextFieldWithIncrementalScrambleEffectTween(textField, oldValue, newValue, duration, delay, ease);
+
+    private static Tween UpdateTextFieldWithIncrementalScrambleEffectTween(
+        TextBlock textField, long oldValue, long newValue, float duration, float delay, Ease ease)
+    {
+        var current = oldValue;
+        void Write() => WritePrice(textField, current);
+
+        Write();
+        return CountTween(() => current, v => current = v, newValue, duration, delay, ease, textField, Write, null);
+    }
+
+    /// <summary>
+    /// The prefix, the grouped number (both forms of <see cref="ToPrice(long, bool)"/> give the current locale's
+    /// text) and the suffix, written into the label's own buffer: a count step makes no string.
+    /// </summary>
+    private static void WriteGrouped(TextBlock textField, string prefix, long value, string suffix)
+    {
+        Span<char> buffer = stackalloc char[128];
+        if (prefix.Length + suffix.Length <= 64 && value.TryFormat(buffer[prefix.Length..], out var written, "N0", CultureInfo.CurrentCulture))
+        {
+            prefix.AsSpan().CopyTo(buffer);
+            suffix.AsSpan().CopyTo(buffer[(prefix.Length + written)..]);
+            textField.SetText(buffer[..(prefix.Length + written + suffix.Length)]);
+            return;
+        }
+
+        textField.Text = prefix + ToPrice(value) + suffix;
+    }
 
     /// <summary>Counts grouped or, without <paramref name="toPrice"/>, plain digits; the tween is returned.</summary>
     public static Tween UpdateValueWithScrambleWorld(

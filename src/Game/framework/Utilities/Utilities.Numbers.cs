@@ -27,6 +27,23 @@ public static partial class Utilities
 
     public static string ToPrice(int amount, bool withCulture = true) => ToPrice((long)amount, withCulture);
 
+    /// <summary>
+    /// Writes <see cref="ToPrice(long, bool)"/>'s text into the label's own buffer, making no string: for a count
+    /// that rewrites its label every frame.
+    /// </summary>
+    public static void WritePrice(Engine.UI.TextBlock text, long amount)
+    {
+        Span<char> buffer = stackalloc char[64];
+        if (amount.TryFormat(buffer, out var written, "N0", CultureInfo.CurrentCulture))
+        {
+            text.SetText(buffer[..written]);
+        }
+        else
+        {
+            text.Text = ToPrice(amount);
+        }
+    }
+
     // The unit follows the unrounded magnitude, so 999,999 becomes "1000K" rather than "1M".
     private static string Compact(decimal amount, int kFractions, int mFractions, int bFractions, int tFractions)
     {

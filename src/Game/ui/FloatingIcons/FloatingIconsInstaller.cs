@@ -111,6 +111,11 @@ internal static class FloatingIconsInstaller
         };
         var leftScroller = Scroller(root, "LeftScrollButtonParent", 0, 50, 0);
         var rightScroller = Scroller(root, "RightScrollButtonParent", 1, -50, 175);
+
+        // The scroll bands lie under the fixed icons that sit between their slots: a tap on a fixed icon is its own,
+        // and the band's backdrop takes the drags around it.
+        rightScroller.SceneObject.SetAsFirstSibling();
+        leftScroller.SceneObject.SetAsFirstSibling();
         column.LeftScrollButtonParent = leftScroller.contentRectTransform.SceneObject;
         column.RightScrollButtonParent = rightScroller.contentRectTransform.SceneObject;
         column.LeftFloatingIconScroller = leftScroller;

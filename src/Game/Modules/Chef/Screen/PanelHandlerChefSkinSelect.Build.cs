@@ -5,6 +5,7 @@ using Engine.Skeletal;
 using Engine.UI;
 using MainFramework;
 using QZ.Modules.Utils;
+using QZ.Scenes;
 
 namespace QZ.Modules.Chef;
 
@@ -139,6 +140,9 @@ public sealed partial class PanelHandlerChefSkinSelect
         inactive.SetActive(false);
         panel.PanelInteractionInactive = inactive;
 
+        // The screen's own buttons are plain ones: its sound component gives them their click, the skin cards their choice.
+        var audio = root.AddWired(new ChefSkinSelectAudioManager());
+        panel.ChefSkinSelectAudioManager = audio;
         panel.FreeFoodButton = FoodButton(content, "FreeFoodButton", -300, "chef_food/Food", panel.OnButtonClickedChefFeedFree);
         panel.NormalFoodButton = FoodButton(content, "NormalFoodButton", 0, "chef_food/Food", panel.OnButtonClickedChefFeedFood);
         panel.ExpButton = FoodButton(content, "ExpButton", 300, "chef_exp/default", panel.OnButtonClickedChefUseExp);
@@ -167,7 +171,12 @@ public sealed partial class PanelHandlerChefSkinSelect
             cardSpine.Add(data);
         }
 
-        panel.CellTemplate = () => SkinCard(row, cardSpine);
+        panel.CellTemplate = () =>
+        {
+            var cell = SkinCard(row, cardSpine);
+            cell.SceneObject.GetComponent<Button>()!.OnClick.AddListener(() => audio.PlaySelectSfx(0f));
+            return cell;
+        };
 
         var levelUp = DialogParts.Picture(content, "PanelLevelUp", "ChefLevelUpBurst", FigureTop + 260, new Vector2(620, 520));
         panel.PanelLevelUp = levelUp.SceneObject;
@@ -180,7 +189,14 @@ public sealed partial class PanelHandlerChefSkinSelect
         var back = DialogParts.Picture(content, "BackButton", "ChefArrowRight", 110, new Vector2(110, 110));
         back.SceneObject.RectTransform.AnchoredPosition = new Vector2(450, 110);
         back.RaycastTarget = true;
-        back.SceneObject.AddComponent<Button>().OnClick.AddListener(panel.OnBackButtonClicked);
+        var backButton = back.SceneObject.AddComponent<Button>();
+        backButton.OnClick.AddListener(() => audio.PlayButtonSfx(0f));
+        backButton.OnClick.AddListener(panel.OnBackButtonClicked);
+        foreach (var food in (ReadOnlySpan<ChefFoodButton>)[panel.FreeFoodButton, panel.NormalFoodButton, panel.ExpButton])
+        {
+            food.Button.OnClick.AddListener(() => audio.PlayButtonSfx(0f));
+        }
+
 
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerChefSkinSelect), panel);
         SharedAssets.Current.Wire(panel);

@@ -23,6 +23,9 @@ namespace QZ.Modules.Chef;
 /// </summary>
 public sealed partial class PanelHandlerChefSkinSelect : PanelHandler
 {
+    /// <summary>The screen's button and choice sounds.</summary>
+    public ChefSkinSelectAudioManager ChefSkinSelectAudioManager { get; set; } = null!;
+
     public static readonly float[] ChefXPositions = [-1200f, 0f, 1200f];
     public const float ProgressBarBufferValue = 0.09f;
     public const float BaseDuration = 2f;

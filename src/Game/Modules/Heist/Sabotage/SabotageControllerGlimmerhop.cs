@@ -75,6 +75,7 @@ public sealed class SabotageControllerGlimmerhop : Component
     private bool isDoubleSabotage;
     private bool isRunning;
     private bool isClassic;
+    private bool waitingForFreeScreen;
     private int selectedCrosshairIndex = -1;
 
     public MetaSkinController MetaSkinController { get; set; } = null!;
@@ -113,6 +114,10 @@ public sealed class SabotageControllerGlimmerhop : Component
     public BoolVariable IsTutorialActive { get; set; } = null!;
     public BoolVariable IsUIClickBlocked { get; set; } = null!;
     public BoolVariable IsScreenChangeLocked { get; set; } = null!;
+
+    /// <summary>With the two locks above, what holds a crosshair's tap back while the way onto the island lets the screen go.</summary>
+    public BoolVariable IsUIBlockingWorldObjects { get; set; } = null!;
+    public BoolVariable IsScreenChangingTransitionOngoing { get; set; } = null!;
 
     /// <summary>Set by the developer setting: sabotages play the older controller's queued taps.</summary>
     public BoolVariable IsSabotageClassicOn { get; set; } = null!;
@@ -197,6 +202,11 @@ public sealed class SabotageControllerGlimmerhop : Component
     /// <summary>
     /// The attack view has opened: the skill game starts. A target with nothing left to hit gives no game, so the
     /// sabotage ends at once with nothing won (otherwise the strip would wait for an end that never comes).
+    /// <para>
+    /// The crosshairs take taps (their colliders on) only once the screen is free: the curtain of the way in is out
+    /// of sight a moment before its locks go, and a tap in that moment would be lost on a crosshair that looks
+    /// ready (in the classic mode the first attack of the sabotage).
+    /// </para>
     /// </summary>
     public void ObserveViewOpened()
     {
@@ -211,6 +221,9 @@ public sealed class SabotageControllerGlimmerhop : Component
             EndAttack();
             return;
         }
+
+        SetCrosshairColliders(false);
+        waitingForFreeScreen = true;
 
         if (!isClassic)
         {
@@ -516,9 +529,18 @@ public sealed class SabotageControllerGlimmerhop : Component
         }
     }
 
-    /// <summary>The pointer swings back and forth along the track, eased in and out, until the tap.</summary>
+    /// <summary>
+    /// The crosshairs wait for a free screen after the view opens; the pointer swings back and forth along the
+    /// track, eased in and out, until the tap.
+    /// </summary>
     protected override void Update()
     {
+        if (waitingForFreeScreen && IsScreenFree())
+        {
+            waitingForFreeScreen = false;
+            SetCrosshairColliders(true);
+        }
+
         if (!isPointerPlaying)
         {
             return;
@@ -788,6 +810,20 @@ public sealed class SabotageControllerGlimmerhop : Component
         else if (!open)
         {
             enabledCrosshairs.Remove(index);
+        }
+    }
+
+    private bool IsScreenFree() =>
+        !IsUIBlockingWorldObjects.Value && !IsUIClickBlocked.Value && !IsScreenChangeLocked.Value && !IsScreenChangingTransitionOngoing.Value;
+
+    private void SetCrosshairColliders(bool enabled)
+    {
+        foreach (var crosshair in Crosshairs)
+        {
+            if (crosshair.GetComponent<Collider2D>() is { } collider)
+            {
+                collider.Enabled = enabled;
+            }
         }
     }
 

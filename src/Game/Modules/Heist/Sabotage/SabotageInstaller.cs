@@ -77,16 +77,11 @@ internal static class SabotageInstaller
 
         var o = road.SceneObject;
         var strip = heist.Strip;
-        var result = heist.Result;
         SceneWiring.Listen(o, "SabotageOutcomeAnimationEnd", road.ObserveOutcomeAnimationEnd);
         SceneWiring.Listen(o, "SabotagePlayerMetaDownloadCompleted", road.ObserveTargetReady);
         SceneWiring.Listen(o, "AddressableMetaSkinSetOperationCompleted", road.ObserveLevelDrawn);
-        SceneWiring.Listen(o, "PlaySabotageProfileTransitionClosingAnimation", () =>
-        {
-            result.SetPanelType((int)PanelHandlerHeistSabotageInfo.PanelType.Sabotage);
-            result.ShowTitle();
-        });
-        SceneWiring.Listen(o, "PlaySabotageProfileTransitionOpeningAnimation", result.HideTitle);
+        SceneWiring.Listen(o, "PlaySabotageProfileTransitionClosingAnimation", strip.PlaySabotageProfileClosingAnimation);
+        SceneWiring.Listen(o, "PlaySabotageProfileTransitionOpeningAnimation", strip.PlaySabotageProfileOpeningAnimation);
         SceneWiring.Listen(o, "SabotageAnimationCompleted", strip.ShowSabotagePanel);
         SceneWiring.Listen(o, "SabotageCompleted", road.ObserveSabotageCompleted);
         SceneWiring.Listen(o, "CurtainExitTransitionAnimationEnd", road.ObserveCurtainExitEnd);

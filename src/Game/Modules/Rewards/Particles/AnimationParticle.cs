@@ -68,6 +68,14 @@ public sealed class AnimationParticle : Component
         Trail?.SetActive(enableTrailAnimation);
     }
 
+    /// <summary>Whether the particle is set up for this skeleton, animation and skin, so <see cref="SetReward"/> keeps it as it is.</summary>
+    public bool Shows(SkeletalAnimationData? skeleton, string animationName, string skinName) =>
+        ReferenceEquals(skeleton, shownSkeleton) && animationName == shownAnimation
+        && (string.IsNullOrEmpty(skinName) ? shownSkin == null : skinName == shownSkin);
+
+    /// <summary>True until the particle is first set up for a flight.</summary>
+    public bool IsUnused => shownAnimation == null;
+
     /// <summary>Switches the particle and its picture on or off.</summary>
     public void SetActive(bool isEnabled)
     {

@@ -16,6 +16,9 @@ public sealed partial class RewardParticleHandler
 
     public const float MoveAfterBurst = 0.55f;
 
+    // Enough for the largest flights of every kind at once; past it particles are made over for another kind.
+    private const int MaxPooledParticles = 64;
+
     /// <summary>
     /// Flies <paramref name="particleCount"/> particles from <paramref name="startPoint"/> to <paramref name="target"/>:
     /// each appears at the start, optionally bursts out from the camera's centre into its sector of the circle
@@ -195,11 +198,54 @@ public sealed partial class RewardParticleHandler
 
     private (SceneObject Object, AnimationParticle Particle) TakeParticle(SkeletalAnimationData? skeleton, string animation, bool trail, string skin)
     {
-        var o = GetFreeParticleObjectFromPool();
+        var o = FreeParticleShowing(skeleton, animation, skin) ?? GetFreeParticleObjectFromPool();
         var particle = o.GetComponent<AnimationParticle>() ?? throw new InvalidOperationException("The particle template has no particle.");
         particle.SetActive(true);
         particle.SetReward(skeleton, animation, trail, skin);
         particle.spriteRenderer.Color = particle.spriteRenderer.Color.WithAlpha(1f);
         return (o, particle);
+    }
+
+    /// <summary>
+    /// A free particle that shows this skeleton, animation and skin already, else one never used, else a new one while
+    /// the pool is small:
+    /// one made over for another kind (a coin after an energy bolt) builds its skeleton again, flight after flight.
+    /// Null when the pool is full and none shows them: then any free one is made over.
+    /// </summary>
+    private SceneObject? FreeParticleShowing(SkeletalAnimationData? skeleton, string animation, string skin)
+    {
+        var anyFree = false;
+        SceneObject? unused = null;
+        foreach (var o in particleObjectPool)
+        {
+            if (!o.IsAlive() || o.ActiveSelf)
+            {
+                continue;
+            }
+
+            anyFree = true;
+            if (o.GetComponent<AnimationParticle>() is { } particle)
+            {
+                if (particle.Shows(skeleton, animation, skin))
+                {
+                    return o;
+                }
+
+                if (unused == null && particle.IsUnused)
+                {
+                    unused = o;
+                }
+            }
+        }
+
+        if (unused != null || !anyFree || particleObjectPool.Count >= MaxPooledParticles)
+        {
+            return unused;
+        }
+
+        var made = ParticleObject.Instantiate(ParticleObjectParent);
+        made.SetActive(false);
+        particleObjectPool.Add(made);
+        return made;
     }
 }

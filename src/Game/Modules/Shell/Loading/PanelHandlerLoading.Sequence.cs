@@ -69,7 +69,7 @@ public sealed partial class PanelHandlerLoading
 
     /// <summary>
     /// The bar: the downloads' weighted progress (a slow creep when neither has a size), then the main scene's
-    /// load, then a quick finish and a short pause. One step a frame.
+    /// load, then a finish of <see cref="FinishSeconds"/>. One step a frame.
     /// </summary>
     private async Task DoFillLoadingBarFake()
     {
@@ -99,15 +99,18 @@ public sealed partial class PanelHandlerLoading
             token.ThrowIfCancellationRequested();
         }
 
+        // The finish takes the same time at any frame rate, from wherever the bar stands.
+        var from = fill;
+        var elapsed = 0f;
         while (fill < 1f)
         {
-            fill = Math.Min(fill + FinishStepPerFrame, 1f);
-            LoadingBarImage.FillAmount = fill;
             await FrameTasks.NextFrame(token);
             token.ThrowIfCancellationRequested();
+            elapsed += Time.UnscaledDeltaTime;
+            fill = elapsed >= FinishSeconds ? 1f : from + ((1f - from) * (elapsed / FinishSeconds));
+            LoadingBarImage.FillAmount = fill;
         }
 
-        await FrameTasks.Delay(CompletionPauseSeconds, token: token);
         PercentageText.Text = "100%";
         LoadingBarImage.FillAmount = 1f;
         loadingBarTweenIsComplete = true;

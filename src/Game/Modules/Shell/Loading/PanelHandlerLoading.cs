@@ -24,9 +24,10 @@ public sealed partial class PanelHandlerLoading : Component
 {
     public const float TipIntervalSeconds = 4f;
     public const float LoadingTimeoutSeconds = 60f;
-    public const float CompletionPauseSeconds = 0.2f;
     public const float CreepPerFrame = 0.001f;
-    public const float FinishStepPerFrame = 0.02f;
+
+    /// <summary>The bar's last phase, from where the main scene's load left it to full, in real seconds.</summary>
+    public const float FinishSeconds = 0.15f;
 
     private CancellationTokenSource? cts;
     private CancellationTokenSource? timeout;

@@ -126,7 +126,7 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     /// <summary>The answer of spin number <paramref name="spinNumber"/>; the request layer calls it for successful statuses only.</summary>
     public void ResponseSpinHandler(FinishedRequest request, int spinNumber)
     {
-        if (!WebJson.TryDeserialize<SpinPlayResponseV6>(request.Text, out var response))
+        if (!WebJson.TryDeserialize(request.Text, AnswerJsonContext.Default.SpinPlayResponseV6, out var response))
         {
             return;
         }

@@ -39,7 +39,15 @@ public sealed partial class PanelHandlerTeamAdventure
 
     public RecyclableScrollRect RecyclableScrollRectPlayers { get; set; } = null!;
 
+    /// <summary>The player's row pinned over the ranking's top edge, while the real row is above the view.</summary>
+    public TeamTournamentRowObject TournamentRowObjectPlayerTop { get; set; } = null!;
+
+    /// <summary>The player's row pinned over the ranking's bottom edge, while the real row is below the view.</summary>
     public TeamTournamentRowObject TournamentRowObjectPlayerBottom { get; set; } = null!;
+
+    /// <summary>Where the ranking's view starts under the panel's top, and how tall it is.</summary>
+    public const float RankingTop = 780f;
+    public const float RankingHeight = 680f;
 
     public PanelHandlerTeamAdventureHowTo HowToPopup { get; set; } = null!;
 
@@ -89,10 +97,15 @@ public sealed partial class PanelHandlerTeamAdventure
         // The members' ranking, the player's own row pinned under it.
         TeamUi.Centered(window, "MembersTitle", 38, 740, new Vector2(700, 50), bold: true).Text = Localization.InterfaceTexts.Get("Members");
         var view = SceneObject.CreateUI("RankingView", window);
-        view.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(TeamTournamentRowObject.Width, 680), new Vector2(0, 780), new Vector2(0.5f, 0f));
+        view.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(TeamTournamentRowObject.Width, RankingHeight), new Vector2(0, RankingTop), new Vector2(0.5f, 0f));
         panel.RecyclableScrollRectPlayers = TeamUi.List(view, TeamTournamentRowObject.Width, static cell => TeamTournamentRowObject.Create(cell, "Row").RectTransform);
+
+        // Copies of the player's row over the list's top and bottom edges, shown while the real row is scrolled out.
+        panel.TournamentRowObjectPlayerTop = TeamTournamentRowObject.Create(window, "TournamentRowObjectPlayerTop");
+        panel.TournamentRowObjectPlayerTop.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(TeamTournamentRowObject.Width, TeamTournamentRowObject.RegularHeight), new Vector2(0, RankingTop), new Vector2(0.5f, 0f));
+        panel.TournamentRowObjectPlayerTop.SceneObject.SetActive(false);
         panel.TournamentRowObjectPlayerBottom = TeamTournamentRowObject.Create(window, "TournamentRowObjectPlayerBottom");
-        panel.TournamentRowObjectPlayerBottom.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(TeamTournamentRowObject.Width, TeamTournamentRowObject.RegularHeight), new Vector2(0, 1480), new Vector2(0.5f, 0f));
+        panel.TournamentRowObjectPlayerBottom.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(TeamTournamentRowObject.Width, TeamTournamentRowObject.RegularHeight), new Vector2(0, RankingTop + RankingHeight - TeamTournamentRowObject.RegularHeight), new Vector2(0.5f, 0f));
         panel.TournamentRowObjectPlayerBottom.SceneObject.SetActive(false);
 
         var info = SceneObject.CreateUI("InfoButton", window);

@@ -21,6 +21,8 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
     public const string ClaimFailedText = "The reward could not be claimed. Please try again later.";
 
     private int currentMilestoneIndex = -1;
+    private MyEntryHelper? myEntryHelper;
+    private Action<System.Numerics.Vector2>? scrollHandler;
     private bool isClaimPending;
 
     public TeamConfig TeamConfig { get; set; } = null!;
@@ -39,7 +41,8 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
     public GameEvent RequestTeamTournamentConfig { get; set; } = null!;
 
     /// <summary>Opens the team screen, for a player who has no team to show.</summary>
-    public GameEvent OnButtonClickedOpenTeamPanel { get; set; } = null!;
+    /// <summary>Opens the team screen for a player in no team (the bottom bar's Teams button hears it).</summary>
+    public GameEvent OnOpenTeamDirectly { get; set; } = null!;
 
     /// <summary>The milestone being claimed; -1 when none.</summary>
     public int CurrentMilestoneIndex => currentMilestoneIndex;
@@ -146,7 +149,7 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
         if (!TeamConfig.IsInTeam)
         {
             // Nothing to show without a team: the team screen lets the player find one.
-            OnButtonClickedOpenTeamPanel.Raise();
+            OnOpenTeamDirectly.Raise();
             return;
         }
 
@@ -236,7 +239,36 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
         EventTimer.CountdownData = config.CountdownData;
         EventTimer.UpdateCountdown();
         SetMilestones();
+        CreateOwnRowTracker();
         SetLeaderboard();
+    }
+
+    /// <summary>The ranking's scroll: the pinned copies follow the player's row.</summary>
+    public void OnScrollChanged(System.Numerics.Vector2 delta) => myEntryHelper?.OnScrollChanged();
+
+    public MyEntryHelper? MyEntryHelper => myEntryHelper;
+
+    protected override void Start()
+    {
+        scrollHandler = OnScrollChanged;
+        RecyclableScrollRectPlayers.OnValueChanged.AddListener(scrollHandler);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (scrollHandler != null)
+        {
+            RecyclableScrollRectPlayers.OnValueChanged.RemoveListener(scrollHandler);
+        }
+
+        base.OnDestroy();
+    }
+
+    private void CreateOwnRowTracker()
+    {
+        myEntryHelper?.Reset();
+        myEntryHelper = new MyEntryHelper(RecyclableScrollRectPlayers, RecyclableScrollRectPlayers.Viewport!,
+            TournamentRowObjectPlayerBottom.SceneObject, TournamentRowObjectPlayerTop.SceneObject);
     }
 
     private static float Stop(int index, int count) => index >= count ? 1f : SliderStops[index];
@@ -288,7 +320,7 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
         if (!isRsvTeamPlayersInitialized)
         {
             isRsvTeamPlayersInitialized = true;
-            RecyclableScrollRectPlayers.Initialize(LeaderboardTeamPlayerDatabase);
+            RecyclableScrollRectPlayers.Initialize(LeaderboardTeamPlayerDatabase, CreateOwnRowTracker);
         }
         else
         {
@@ -296,14 +328,17 @@ public sealed partial class PanelHandlerTeamAdventure : PanelHandler
             RecyclableScrollRectPlayers.ReloadData();
         }
 
+        // Both pinned copies show the player's entry; the bottom one also says where the members without points start.
         if (PlayerId.Value is { } id && LeaderboardTeamPlayerDatabase.GetPlayerById(id) is { } own)
         {
-            TournamentRowObjectPlayerBottom.SceneObject.SetActive(true);
+            TournamentRowObjectPlayerTop.UpdateContent(own, overrideShowWarning: false);
             TournamentRowObjectPlayerBottom.UpdateContent(own, overrideShowWarning: false);
+            TournamentRowObjectPlayerBottom.ToggleWarningInRegularView(true);
+            myEntryHelper?.CheckVisibilityManually();
         }
         else
         {
-            TournamentRowObjectPlayerBottom.SceneObject.SetActive(false);
+            myEntryHelper?.Reset();
         }
     }
 }

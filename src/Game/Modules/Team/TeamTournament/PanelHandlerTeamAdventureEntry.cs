@@ -30,7 +30,8 @@ public sealed class PanelHandlerTeamAdventureEntry : PanelHandler
     public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
 
     /// <summary>Opens the team screen.</summary>
-    public GameEvent OnButtonClickedOpenTeamPanel { get; set; } = null!;
+    /// <summary>Opens the team screen for a player in no team (the bottom bar's Teams button hears it).</summary>
+    public GameEvent OnOpenTeamDirectly { get; set; } = null!;
 
     /// <summary>Opens the team adventure.</summary>
     public GameEvent OpenTeamAdventurePanel { get; set; } = null!;
@@ -122,7 +123,7 @@ public sealed class PanelHandlerTeamAdventureEntry : PanelHandler
         }
         else
         {
-            OnButtonClickedOpenTeamPanel.Raise();
+            OnOpenTeamDirectly.Raise();
         }
     }
 }

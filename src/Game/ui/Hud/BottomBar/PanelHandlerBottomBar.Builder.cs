@@ -1,3 +1,4 @@
+using QZ.Scenes;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -27,6 +28,10 @@ public sealed partial class PanelHandlerBottomBar
         root.RectTransform.Stretch();
         var bar = new PanelHandlerBottomBar();
         SharedAssets.Current.Wire(bar);
+
+        // A team feature's way in for a player in no team (the team adventure's "Join") opens the team screen as
+        // the Teams button does.
+        SceneWiring.Listen(root, "OnOpenTeamDirectly", bar.TeamsButtonPressed);
 
         var baseObject = SceneObject.CreateUI("PanelBottomBarBase", root);
         var rect = baseObject.RectTransform;

@@ -255,7 +255,7 @@ public sealed partial class PanelHandlerTopBar
                 v =>
                 {
                     oldCurrencyAmountForAnimation = v;
-                    PlayerCoinText.Text = Utilities.ToPrice(v);
+                    Utilities.WritePrice(PlayerCoinText, v);
                 },
                 targetCurrencyAmountForAnimation,
                 IncrementAnimationDuration)
