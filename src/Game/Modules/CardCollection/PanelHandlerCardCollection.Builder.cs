@@ -63,7 +63,8 @@ public sealed partial class PanelHandlerCardCollection
         timer.CountdownData = SharedAssets.Current.Get<CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig").SeasonalCountdown;
         panel.ProgressAreaTimer = timerText.SceneObject;
         panel.AlbumTimer = timer;
-        var ticks = new SceneObject("CountdownTimerTickedListener", root).AddComponent<GameEventListener>();
+        // Under the base, so the countdown is redrawn only while the screen shows.
+        var ticks = new SceneObject("CountdownTimerTickedListener", panelBase).AddComponent<GameEventListener>();
         ticks.Event = SharedAssets.Current.Get<GameEvent>("CountdownTimerTicked");
         ticks.Response.AddWired(timer.UpdateCountdown);
 
