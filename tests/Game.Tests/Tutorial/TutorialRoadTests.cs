@@ -206,6 +206,34 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
 
     private static bool Flag(string name) => SharedAssets.Current.Get<BoolVariable>(name).Value;
 
+    /// <summary>Plays the tutorial's wild bonus and swipe steps as a player does, for tests of the steps after them.</summary>
+    internal static void PassWildAndSwipe(GameRoad road, TutorialController tutorial)
+    {
+        var host = road.Host;
+        road.StepUntil(() => tutorial.CurrentStep is { stepEventName: "wild", isStepStarted: true } && host.Find("TutorialSpinButton") != null, "the wild step");
+        var wild = tutorial.CurrentStep!;
+        host.RunFor(0.5);
+        host.Tap("TutorialSpinButton");
+        var bonus = WildGame(host);
+        for (var spin = 0; spin < 5; spin++)
+        {
+            road.StepUntil(() => bonus.Panel.PlayButtonWild.IsSpinButtonActive && bonus.Slot.IsSlotSpinningCompleted && !bonus.Slot.IsSlotSpinning.Value, "wild spin " + spin + " ready");
+            host.Tap("WildSpinButton");
+            road.StepUntil(() => bonus.Panel.WildSpinCount == spin + 1, "wild spin " + spin);
+        }
+
+        road.StepUntil(() => host.Find("Tap to continue") is { ActiveInHierarchy: true } go && Engine.Hosting.UiQuery.CoveredBy(host.Loop, go) == null, "the wild bonus's result");
+        host.RunFor(1);
+        host.Tap("Tap to continue");
+        road.StepUntil(() => tutorial.CurrentStep != wild && host.Find("HeistResultCanvas/PanelContent") == null, "the wild bonus's end");
+
+        road.StepUntil(() => tutorial.CurrentStep is { stepEventName: "swipe", isStepStarted: true } && host.Find("TutorialSwipeHint") != null, "the swipe hint");
+        var swipe = tutorial.CurrentStep!;
+        host.RunFor(0.3);
+        host.Drag(new System.Numerics.Vector2(400, 480), new System.Numerics.Vector2(140, 480), 8);
+        road.StepUntil(() => tutorial.CurrentStep != swipe, "the swipe");
+    }
+
     private static (QZ.Modules.SlotMachine.SlotWildController Panel, QZ.Modules.SlotMachine.SlotMachineControllerWild Slot) WildGame(Engine.Hosting.HeadlessHost host)
     {
         var roots = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots;

@@ -30,6 +30,7 @@ public sealed class WorldButtonTutorialRoadTests(TutorialRoadTests.NewPlayerServ
         road.StepUntil(() => tutorial.CurrentStep is { stepEventName: "energy", isStepStarted: true } && host.Find("TutorialInfoButton") != null, "the energy note");
         host.RunFor(0.5);
         host.Tap("TutorialInfoButton");
+        TutorialRoadTests.PassWildAndSwipe(road, tutorial);
 
         road.StepUntil(() => tutorial.CurrentStep is { stepEventName: "build", isStepStarted: true } && host.Find("TutorialHand") != null, "the hand on the build");
         host.RunFor(0.3);

@@ -111,11 +111,6 @@ internal static class FloatingIconsInstaller
         };
         var leftScroller = Scroller(root, "LeftScrollButtonParent", 0, 50, 0);
         var rightScroller = Scroller(root, "RightScrollButtonParent", 1, -50, 175);
-
-        // The scroll bands lie under the fixed icons that sit between their slots: a tap on a fixed icon is its own,
-        // and the band's backdrop takes the drags around it.
-        rightScroller.SceneObject.SetAsFirstSibling();
-        leftScroller.SceneObject.SetAsFirstSibling();
         column.LeftScrollButtonParent = leftScroller.contentRectTransform.SceneObject;
         column.RightScrollButtonParent = rightScroller.contentRectTransform.SceneObject;
         column.LeftFloatingIconScroller = leftScroller;
@@ -576,11 +571,16 @@ internal static class FloatingIconsInstaller
         var background = band.AddComponent<Image>();
         background.Color = new Color(0, 0, 0, 0.25f);
         background.ShowPlaceholderLabel = false;
+
+        // The band's backdrop and mask take no taps: a fixed icon that sits between the band's slots keeps its own,
+        // and the band's icons still carry its drags.
+        background.RaycastTarget = false;
         var viewport = SceneObject.CreateUI("Viewport", band);
         viewport.RectTransform.Stretch();
         var mask = viewport.AddComponent<Image>();
         mask.Color = new Color(1, 1, 1, 0);
         mask.ShowPlaceholderLabel = false;
+        mask.RaycastTarget = false;
         viewport.AddComponent<RectMask>();
         var content = SceneObject.CreateUI(name, viewport);
         content.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(110, 25), Vector2.Zero, new Vector2(0.5f, 0));

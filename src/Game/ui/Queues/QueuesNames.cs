@@ -10,13 +10,13 @@ internal static class QueuesNames
     {
         Events =
         [
+            "OnOpenTeamDirectly",
             "PendingRewardCollectionQueueCompleted",
             "PriorityPopupClosed",
         ],
         RaisedUnheard =
         [
             "IAPValidationSucceeded",
-            "OnOpenTeamDirectly",
             "PendingRewardCollectionQueueStarted",
             "PendingRewardTeamTournamentQueueCompleted",
             "PendingRewardWebShopQueueCompleted",
