@@ -77,6 +77,9 @@ internal sealed class DesktopOptions
           --server-event-minutes N
                               (test and try-out) the built-in server's tournaments, team events, duels and arena
                               seasons last N minutes
+          --server-card-album N
+                              (test and try-out) the built-in server runs card album N (1 to 6; default 6,
+                              the newest; album 5 has the old look)
           --server-arena-season-end S
                               (test and try-out) the built-in server's running arena season ends S seconds
                               after the server starts
@@ -187,6 +190,10 @@ internal sealed class DesktopOptions
     /// <summary>The built-in server's duel events last this many minutes; null keeps their length.</summary>
     public int? ServerEventMinutes { get; private set; }
 
+    /// <summary>The card album the built-in server runs; null: the newest.</summary>
+    public int? ServerCardAlbum { get; private set; }
+
+    /// <summary>How long after the start the built-in server's running arena season ends; null keeps the calendar.</summary>
     public TimeSpan? ServerArenaSeasonEndsIn { get; private set; }
 
     /// <summary>The points players of the built-in server enter each solo tournament with.</summary>
@@ -376,6 +383,14 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-event-minutes":
                     options.ServerEventMinutes = (int)ParseAmount(arg, Value(), 100_000);
+                    break;
+                case "--server-card-album":
+                    options.ServerCardAlbum = (int)ParseAmount(arg, Value(), 6);
+                    if (options.ServerCardAlbum < 1)
+                    {
+                        throw new ArgumentException("--server-card-album needs an album from 1 to 6.");
+                    }
+
                     break;
                 case "--server-arena-season-end":
                     options.ServerArenaSeasonEndsIn = TimeSpan.FromSeconds(ParseAmount(arg, Value(), 100_000_000));

@@ -56,6 +56,7 @@ internal sealed class EmbeddedServer : IDisposable
             LevelCount = options.ServerLevels,
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
+            CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,
         }));

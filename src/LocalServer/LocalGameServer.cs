@@ -101,6 +101,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var database = new Database(options.DataDirectory)
         {
             EventMinutes = options.EventMinutes,
+            CardAlbum = options.CardAlbum,
             TournamentStartPoints = options.TournamentStartPoints,
             ArenaSeasonOrigin = ArenaSeasonOrigin(options),
         };
@@ -122,6 +123,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<MerchantStore>();
             builder.Services.AddSingleton<ChestStore>();
+            builder.Services.AddSingleton<CardStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<TournamentStore>();
             builder.Services.AddSingleton<DuelStore>();
@@ -211,6 +213,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         PendingRewardRoutes.Map(players);
         MerchantRoutes.Map(players);
         ChestRoutes.Map(players);
+        CardRoutes.Map(players);
         ProfileRoutes.Map(players);
         TutorialRoutes.Map(players);
         SpinRoutes.Map(players);

@@ -93,6 +93,12 @@ public sealed class LocalServerOptions
     public int? EventMinutes { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: the card album (1 to 6) that runs now, for its 30 days (or <see cref="EventMinutes"/>);
+    /// null runs album 6, the newest. Album 5 is shown in the old look, later ones in the new.
+    /// </summary>
+    public int? CardAlbum { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: the arena season running when the server starts ends this long after the start
     /// (the seasons after it keep their length); null keeps the seasons where the calendar puts them.
     /// </summary>

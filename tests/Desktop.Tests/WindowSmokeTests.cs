@@ -259,6 +259,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "ProfilePicture"],
             ["PanelHandlerPlayerProfile/PanelBase/PanelContent/PlayerProfileName", "Tournaments won", "EditButton"]
         },
+        // The bottom bar's Cards (open from level 5, where the albums open): the running album 6 with its name, its
+        // card bar and its twelve deck tiles in the new look.
+        {
+            "cards",
+            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
+            ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
+        },
+        // The same screen with album 5 running: its decks of eight cards in the old look.
+        {
+            "cards-old-album",
+            ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
+            ["Old Inn Recipes", "Soups", "UIPanelCollectibleRecipe"]
+        },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
         // server's teams, a search, the found team's info with its members, and the join of that open team, after
         // which the tabs show my team with its row.

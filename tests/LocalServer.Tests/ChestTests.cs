@@ -31,7 +31,8 @@ public sealed class ChestTests
         Assert.Equal(coinsBefore + coin["value"]!.GetValue<long>(), answer["state"]!["wallet"]!["coin"]!.GetValue<long>());
         var cards = answer["cards"]!.AsArray();
         Assert.Equal(2, cards.Count);
-        Assert.All(cards, c => Assert.Matches("^[12]_[1-9]$", c!["name"]!.GetValue<string>()));
+        // A new player collects from the first permanent deck only (the others and the albums open later).
+        Assert.All(cards, c => Assert.Matches("^1_[1-9]$", c!["name"]!.GetValue<string>()));
         Assert.Empty(answer["state"]!["pendingChests"]!.AsArray());
 
         using var again = await OpenAsync(harness, player, id);
@@ -78,7 +79,7 @@ public sealed class ChestTests
         await using var harness = await ServerHarness.StartAsync();
         var player = await harness.LoginGuestAsync();
 
-        // Ten card packs of six cards: sixty cards out of eighteen, so repeats are certain.
+        // Ten card packs of six cards: sixty cards out of the nine a new player collects, so repeats are certain.
         await harness.RestartAsync(() =>
         {
             using var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");

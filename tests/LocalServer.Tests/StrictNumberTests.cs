@@ -32,6 +32,7 @@ public class StrictNumberTests
         ("team/edit", """{"name":"Night Owls","description":"","badge":2,"isOpen":true,"requiredStars":0}""", ["badge", "requiredStars"]),
         ("team/chat/emote", """{"emote":1}""", ["emote"]),
         ("team-tournament/claim-team-milestone", """{"milestoneIndex":0}""", ["milestoneIndex"]),
+        ("cards/star-shop/use", """{"tier":1}""", ["tier"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>
@@ -42,7 +43,8 @@ public class StrictNumberTests
         "ad/{placement}/watch", "pending-rewards/collect-many", "merchant/{id}/pay", "tutorial/done",
         "restaurant/build", "restaurant/auto-build", "arena/auto-build", "arena/build", "steal", "sabotage",
         "pvp/{type}/start-mission", "friend-suggestions/{otherId}/hide", "team/chat/message", "promotion/{id}/claim",
-        "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth",
+        "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
+        "cards/joker/use",
     ];
 
     public static TheoryData<string, string> NumbersAsText()

@@ -5,6 +5,7 @@ using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Ads;
 using QZ.Modules.Boosters;
+using QZ.Modules.CardCollection;
 using QZ.Modules.Chef;
 using QZ.Modules.Friends;
 using QZ.Modules.Heist;
@@ -76,6 +77,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         FeatureReceiversInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);
+        CardCollectionInstaller.Build(layers);
         LeaderboardInstaller.Build(layers);
         TeamTournamentInstaller.Build(layers);
         var outfits = ChefInstaller.Build(layers);

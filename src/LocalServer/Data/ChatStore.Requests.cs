@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using LocalServer.Chat;
 using LocalServer.Init;
 using Microsoft.Data.Sqlite;
@@ -11,17 +10,7 @@ namespace LocalServer.Data;
 internal sealed partial class ChatStore
 {
     /// <summary>A card that may be asked for: a tradable card of the catalogue ("deck_card", not the gold last card of a deck).</summary>
-    public static bool IsRequestableCard(string? name)
-    {
-        if (name is null || CardNamePattern().Match(name) is not { Success: true } match)
-        {
-            return false;
-        }
-
-        var deck = int.Parse(match.Groups[1].ValueSpan, CultureInfo.InvariantCulture);
-        var card = int.Parse(match.Groups[2].ValueSpan, CultureInfo.InvariantCulture);
-        return deck is >= 1 and <= CardsBlock.Decks && card >= 1 && card < CardsBlock.CardsPerDeck;
-    }
+    public static bool IsRequestableCard(string? name) => CardCatalogue.Layout.FindCard(name) is { IsTradable: true };
 
     /// <summary>Whether the player has an open energy and an open card request (for the start-up answer).</summary>
     public static async Task<(bool Energy, bool Card)> OpenRequestsAsync(Database database, string playerId, CancellationToken ct)
@@ -123,14 +112,14 @@ internal sealed partial class ChatStore
             }
         }
 
-        var received = await ScalarAsync(transaction, "INSERT INTO player_cards (player_id, card, count) VALUES ($p, $c, 1) ON CONFLICT (player_id, card) DO UPDATE SET count = count + 1 RETURNING count", ct,
-            ("$p", askerId), ("$c", card));
-        await ProfileStats.CountCardSentAsync(transaction, helperId, ct);
-        if (received is 1L)
+        // The asker gets the card as every card is given: a spare pays its stars, a last card completes its deck.
+        var catalogue = CardStore.CatalogueOf(database, now);
+        if (catalogue.FindCard(card) is { } given)
         {
-            await ProfileStats.CountNewCardAsync(transaction, askerId, card, ct);
+            await CardStore.GrantAsync(transaction, askerId, given, catalogue, now, ct);
         }
 
+        await ProfileStats.CountCardSentAsync(transaction, helperId, ct);
         await Exec(transaction, "UPDATE team_messages SET fill = $f, open = 0 WHERE id = $m", ct, ("$f", CardRequestMax), ("$m", request.Id));
         await PushAsync(transaction, pushes, ChatEvents.UpdateMessage, request.Id, asker.TeamId, ct);
         return true;
@@ -158,7 +147,4 @@ internal sealed partial class ChatStore
         await PushAsync(transaction, pushes, ChatEvents.UpdateMessage, request.Id, asker.TeamId, ct);
         return true;
     }
-
-    [GeneratedRegex("^([0-9]{1,3})_([0-9]{1,3})$", RegexOptions.CultureInvariant)]
-    private static partial Regex CardNamePattern();
 }

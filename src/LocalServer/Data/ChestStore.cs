@@ -1,4 +1,3 @@
-using System.Globalization;
 using LocalServer.Init;
 using LocalServer.Records;
 using Microsoft.Data.Sqlite;
@@ -7,8 +6,8 @@ namespace LocalServer.Data;
 
 /// <summary>
 /// The opening of a pending chest. In one transaction it takes the player's own chest (another player's, or one
-/// opened already, is not found), draws every line of its definition, credits the goods, deals the cards as
-/// "{deck}_{card}" (new the first time this player gets that card) and removes the chest.
+/// opened already, is not found), draws every line of its definition, credits the goods, deals the cards through
+/// the card store (new the first time this player gets that card; jokers are kept to be spent) and removes the chest.
 /// </summary>
 internal sealed class ChestStore(Database database)
 {
@@ -32,6 +31,7 @@ internal sealed class ChestStore(Database database)
         }
 
         var opening = new ChestOpening();
+        var level = (await PlayerStore.GetProgressAsync(transaction, playerId, ct)).Level;
         var energyBefore = (await EnergyRefill.ApplyAsync(transaction, playerId, now, ct)).Energy;
         var energyGiven = 0L;
         foreach (var line in ChestsBlock.Find(type)?.Content ?? [])
@@ -41,7 +41,12 @@ internal sealed class ChestStore(Database database)
             {
                 for (var i = 0; i < amount; i++)
                 {
-                    opening.Cards.Add(await DealCardAsync(transaction, playerId, random, ct));
+                    var (card, completed) = await DealCardAsync(transaction, playerId, level, now, random, ct);
+                    opening.Cards.Add(card);
+                    if (completed != null)
+                    {
+                        opening.CompletedDecks.Add(completed);
+                    }
                 }
 
                 continue;
@@ -51,6 +56,7 @@ internal sealed class ChestStore(Database database)
             {
                 for (var i = 0; i < amount; i++)
                 {
+                    await CardStore.AddJokerAsync(transaction, playerId, now, ct);
                     opening.Cards.Add(new CollectedCardDto { Name = Joker, Star = 0, Type = 2, IsNew = false });
                 }
 
@@ -76,22 +82,13 @@ internal sealed class ChestStore(Database database)
         return opening;
     }
 
-    private static async Task<CollectedCardDto> DealCardAsync(SqliteTransaction transaction, string playerId, Random random, CancellationToken ct)
+    /// <summary>A card of a deck the player collects now (see <see cref="CardCatalogue.OpenDecks"/>), given through the card store.</summary>
+    private async Task<(CollectedCardDto Card, CompletedDeckDto? Completed)> DealCardAsync(SqliteTransaction transaction, string playerId, int level, long now, Random random, CancellationToken ct)
     {
-        var deck = random.Next(1, CardsBlock.Decks + 1);
-        var card = random.Next(1, CardsBlock.CardsPerDeck + 1);
-        var name = string.Create(CultureInfo.InvariantCulture, $"{deck}_{card}");
-        await using var own = transaction.Command(
-            "INSERT INTO player_cards (player_id, card, count) VALUES ($player, $card, 1) " +
-            "ON CONFLICT (player_id, card) DO UPDATE SET count = count + 1 RETURNING count",
-            ("$player", playerId), ("$card", name));
-        var count = await own.ExecuteScalarAsync(ct) is long n ? n : 1;
-        if (count == 1)
-        {
-            await ProfileStats.CountNewCardAsync(transaction, playerId, name, ct);
-        }
-
-        // The same star and gold rule as the card catalogue.
-        return new CollectedCardDto { Name = name, Star = 1 + ((card - 1) / 3), Type = card == CardsBlock.CardsPerDeck ? 1 : 0, IsNew = count == 1 };
+        var catalogue = CardStore.CatalogueOf(database, now);
+        var decks = catalogue.OpenDecks(level, now);
+        var deck = decks[random.Next(decks.Count)];
+        var card = deck.Cards[random.Next(deck.Cards.Count)];
+        return await CardStore.GrantAsync(transaction, playerId, card, catalogue, now, ct);
     }
 }

@@ -33,6 +33,9 @@ internal sealed class Database : IDisposable
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 
+    /// <summary>The card album that runs (<see cref="LocalServerOptions.CardAlbum"/>); null runs the newest.</summary>
+    public int? CardAlbum { get; init; }
+
     /// <summary>
     /// Where the arena's seasons are counted from, in Unix milliseconds (<see cref="LocalServerOptions.ArenaSeasonEndsIn"/>);
     /// null counts them from the first Monday of 2024.
@@ -391,6 +394,31 @@ internal sealed class Database : IDisposable
             card TEXT NOT NULL,
             count INTEGER NOT NULL,
             PRIMARY KEY (player_id, card)
+        );
+        -- The card collection beside player_cards: the stars of spare copies, the decks completed (each pays once,
+        -- its reward id kept), the albums joined with their stage and the last stage whose prize was paid, the jokers.
+        CREATE TABLE IF NOT EXISTS player_card_stars (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            stars INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS player_decks_completed (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            deck INTEGER NOT NULL,
+            reward_id TEXT NOT NULL,
+            PRIMARY KEY (player_id, deck)
+        );
+        CREATE TABLE IF NOT EXISTS player_albums (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            album_id INTEGER NOT NULL,
+            joined_at INTEGER,
+            stage_index INTEGER NOT NULL DEFAULT 0,
+            prize_stage INTEGER NOT NULL DEFAULT -1,
+            PRIMARY KEY (player_id, album_id)
+        );
+        CREATE TABLE IF NOT EXISTS player_jokers (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            ends_at INTEGER NOT NULL
         );
         CREATE TABLE IF NOT EXISTS live_event_progress (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -8,7 +8,7 @@ namespace LocalServer.Data;
 /// The statistics of a player's profile card: tournaments won, the current and longest login streak, completed card
 /// sets, and cards and energy sent to team mates. A player with no row has all of them 0. Each feature counts its
 /// own line where it happens, inside its own transaction: the tournament's end (<see cref="CountTournamentWonAsync"/>),
-/// the start-up call (<see cref="CountLoginDayAsync"/>), a card's first copy (<see cref="CountNewCardAsync"/>) and the
+/// the start-up call (<see cref="CountLoginDayAsync"/>), a deck's completion (<see cref="CountSetCompletedAsync"/>, from the card store) and the
 /// team's help calls (<see cref="CountCardSentAsync"/>, <see cref="CountEnergySentAsync"/>).
 /// </summary>
 internal sealed class ProfileStats(Database database)
@@ -53,26 +53,9 @@ internal sealed class ProfileStats(Database database)
     public static Task CountEnergySentAsync(SqliteTransaction transaction, string playerId, CancellationToken ct) =>
         IncrementAsync(transaction, playerId, "UPDATE profile_stats SET energy_sent = energy_sent + 1 WHERE player_id = $id", ct);
 
-    /// <summary>
-    /// A card the player has just got its first copy of: when that completes its deck, one more completed set. Cards
-    /// are never taken below one copy, so a deck completes once.
-    /// </summary>
-    public static async Task CountNewCardAsync(SqliteTransaction transaction, string playerId, string card, CancellationToken ct)
-    {
-        var split = card.IndexOf('_', StringComparison.Ordinal);
-        if (split <= 0)
-        {
-            return;
-        }
-
-        await using var owned = transaction.Command(
-            "SELECT COUNT(*) FROM player_cards WHERE player_id = $id AND count > 0 AND substr(card, 1, $length) = $prefix",
-            ("$id", playerId), ("$length", split + 1), ("$prefix", card[..(split + 1)]));
-        if (Convert.ToInt64(await owned.ExecuteScalarAsync(ct), CultureInfo.InvariantCulture) == CardsBlock.CardsPerDeck)
-        {
-            await IncrementAsync(transaction, playerId, "UPDATE profile_stats SET card_sets_completed = card_sets_completed + 1 WHERE player_id = $id", ct);
-        }
-    }
+    /// <summary>A card deck the player has just completed (the card store completes each deck once).</summary>
+    public static Task CountSetCompletedAsync(SqliteTransaction transaction, string playerId, CancellationToken ct) =>
+        IncrementAsync(transaction, playerId, "UPDATE profile_stats SET card_sets_completed = card_sets_completed + 1 WHERE player_id = $id", ct);
 
     /// <summary>
     /// A start-up on the UTC day of <paramref name="now"/>: the first of a day right after the last one extends the

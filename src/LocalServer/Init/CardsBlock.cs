@@ -3,63 +3,75 @@ using static LocalServer.Init.InitJson;
 
 namespace LocalServer.Init;
 
-/// <summary>The card catalogue (two permanent decks of nine cards and the star shop) and a new player's empty decks.</summary>
+/// <summary>
+/// The card catalogue as the client reads it ("decks", "starShop", "albums", see <see cref="CardCatalogue"/>), and the
+/// player's cards, which <see cref="Data.CardStore"/> reads from the player's own rows.
+/// </summary>
 internal static class CardsBlock
 {
-    public const int Decks = 2;
-    public const int CardsPerDeck = 9;
+    public static JsonObject BuildConfig(InitContext context, LocalServerOptions options) =>
+        BuildConfig(CardCatalogue.At(context.Now, options.CardAlbum, options.EventMinutes));
 
-    public static JsonObject BuildConfig(InitContext context)
+    public static JsonObject BuildConfig(CardCatalogue catalogue)
     {
         var decks = new JsonArray();
-        for (var d = 1; d <= Decks; d++)
+        foreach (var deck in catalogue.Decks)
         {
-            var cards = new JsonArray();
-            for (var c = 1; c <= CardsPerDeck; c++)
-            {
-                cards.Add(new JsonObject
-                {
-                    ["index"] = c,
-                    ["name"] = $"{d}_{c}",
-                    ["star"] = 1 + ((c - 1) / 3),
-                    ["type"] = c == CardsPerDeck ? 1 : 0,
-                    ["minLevel"] = 1,
-                    ["isTradable"] = c != CardsPerDeck,
-                    ["isUnlocked"] = true,
-                });
-            }
-
-            decks.Add(new JsonObject { ["index"] = d, ["name"] = $"{d:000}", ["cards"] = cards, ["minLevel"] = 1, ["isUnlocked"] = true, ["rewards"] = Rewards(("coin", 200_000L * d)) });
+            decks.Add(Deck(deck));
         }
 
-        return new JsonObject
+        var albums = new JsonArray();
+        foreach (var album in catalogue.Albums)
         {
-            ["decks"] = decks,
-            ["starShop"] = Array(
-                new JsonObject { ["isAvailable"] = true, ["tier"] = 1, ["star"] = 50, ["rewards"] = Rewards(("chest", 1)) },
-                new JsonObject { ["isAvailable"] = true, ["tier"] = 2, ["star"] = 150, ["rewards"] = Rewards(("chest", 2), ("energy", 50)) }),
-            ["albums"] = new JsonArray(),
-        };
-    }
-
-    public static JsonObject BuildPlayer(InitContext context)
-    {
-        var decks = new JsonArray();
-        for (var d = 1; d <= Decks; d++)
-        {
-            var cards = new JsonArray();
-            for (var c = 1; c <= CardsPerDeck; c++)
+            var albumDecks = new JsonArray();
+            foreach (var deck in album.Decks)
             {
-                cards.Add(new JsonObject { ["name"] = $"{d}_{c}", ["isCollected"] = false, ["extraCount"] = 0 });
+                albumDecks.Add(Deck(deck));
             }
 
-            decks.Add(new JsonObject { ["name"] = $"{d:000}", ["completionRewardId"] = null, ["isCompleted"] = false, ["cards"] = cards });
+            var stages = new JsonArray();
+            for (var s = 0; s < album.Stages.Count; s++)
+            {
+                stages.Add(new JsonObject { ["stageOrder"] = s, ["rewards"] = Rewards([.. album.Stages[s]]), ["energyPerStar"] = 1 });
+            }
+
+            albums.Add(new JsonObject { ["id"] = album.Id, ["startAt"] = album.StartAt, ["endAt"] = album.EndAt, ["decks"] = albumDecks, ["stages"] = stages });
         }
 
-        return new JsonObject { ["decks"] = decks, ["albums"] = new JsonArray(), ["elo"] = 0, ["jokers"] = new JsonArray(), ["totalCardExtraStars"] = 0 };
+        var starShop = new JsonArray();
+        foreach (var tier in CardCatalogue.StarShop)
+        {
+            starShop.Add(new JsonObject { ["isAvailable"] = true, ["tier"] = tier.Tier, ["star"] = tier.Star, ["rewards"] = Rewards([.. tier.Rewards]) });
+        }
+
+        return new JsonObject { ["decks"] = decks, ["starShop"] = starShop, ["albums"] = albums };
     }
+
+    /// <summary>The player's cards, read with the rest of the start-up context; empty decks when not loaded.</summary>
+    public static JsonObject BuildPlayer(InitContext context) =>
+        context.Cards ?? new JsonObject { ["decks"] = new JsonArray(), ["albums"] = new JsonArray(), ["elo"] = 0, ["jokers"] = new JsonArray(), ["totalCardExtraStars"] = 0 };
 
     public static JsonObject BuildTradeGames(InitContext context) => new() { ["activeGames"] = new JsonArray(), ["events"] = new JsonArray() };
 
     public static JsonObject BuildGifts(InitContext context) => new() { ["receivedCardGifts"] = new JsonArray(), ["cardTradesLeft"] = 5 };
+
+    private static JsonObject Deck(CatalogueDeck deck)
+    {
+        var cards = new JsonArray();
+        foreach (var card in deck.Cards)
+        {
+            cards.Add(new JsonObject
+            {
+                ["index"] = card.Number,
+                ["name"] = card.Name,
+                ["star"] = card.Star,
+                ["type"] = card.Type,
+                ["minLevel"] = card.MinLevel,
+                ["isTradable"] = card.IsTradable,
+                ["isUnlocked"] = true,
+            });
+        }
+
+        return new JsonObject { ["index"] = deck.Number, ["name"] = deck.Key, ["cards"] = cards, ["minLevel"] = deck.MinLevel, ["isUnlocked"] = true, ["rewards"] = Rewards([.. deck.Rewards]) };
+    }
 }

@@ -25,6 +25,7 @@ internal static class InitAnswer
             TeamTournament = await new TeamTournamentStore(store.Database).RunningAsync(playerId, now, ct),
             OpenRequests = await ChatStore.OpenRequestsAsync(store.Database, playerId, ct),
             ArenaLevel = await ArenaRoutes.CurrentArenaLevelAsync(store, playerId, now, ct),
+            Cards = await new CardStore(store.Database).PlayerBlockAsync(playerId, now, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };
         var tournament = await new TournamentStore(store.Database).RunningAsync(playerId, now, ct);
@@ -100,7 +101,7 @@ internal static class InitAnswer
         ["chests"] = ChestsBlock.Build(c),
         ["friendsMania"] = FriendsBlock.BuildManiaConfig(c),
         ["rareduzOdizu"] = RareduzOdizuBlock.BuildRareduzOdizuData(c),
-        ["cards"] = CardsBlock.BuildConfig(c),
+        ["cards"] = CardsBlock.BuildConfig(c, options),
         ["arcade"] = ArcadeBlock.BuildArcadeConfig(c),
         ["trail"] = TrailBlock.BuildTrailConfig(c),
         ["chef"] = ChefBlock.BuildConfig(c),

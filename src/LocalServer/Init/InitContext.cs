@@ -51,6 +51,9 @@ internal sealed record InitContext(
     /// <summary>The arena level the player builds on, whose prices the restaurant block gives; none off the arena or unless loaded.</summary>
     public int? ArenaLevel { get; init; }
 
+    /// <summary>The player's cards as the player block holds them; empty decks unless loaded.</summary>
+    public System.Text.Json.Nodes.JsonObject? Cards { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

@@ -10,3 +10,10 @@ internal sealed class CollectedCardDto
     [JsonPropertyName("type")] public int Type { get; set; }
     [JsonPropertyName("isNew")] public bool IsNew { get; set; }
 }
+
+/// <summary>A deck the last grant completed, with the id of its pending completion reward.</summary>
+internal sealed class CompletedDeckDto
+{
+    [JsonPropertyName("name")] public string? Name { get; set; }
+    [JsonPropertyName("completionRewardId")] public string? CompletionRewardId { get; set; }
+}

@@ -38,7 +38,7 @@ internal static class ChestRoutes
             {
                 ["rewards"] = JsonSerializer.SerializeToNode(opening.Rewards, Answer.JsonOptions),
                 ["cards"] = JsonSerializer.SerializeToNode(opening.Cards, Answer.JsonOptions),
-                ["completedDecks"] = new JsonArray(),
+                ["completedDecks"] = JsonSerializer.SerializeToNode(opening.CompletedDecks, Answer.JsonOptions),
                 ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());

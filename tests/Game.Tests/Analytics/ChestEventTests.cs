@@ -30,4 +30,15 @@ public sealed class ChestEventTests
         Assert.Equal("{\"DeckId\":\"3\",\"CardId\":\"5\",\"Type\":0,\"IsNew\":true}", first.Single(p => p.Name == "card_0").TextValue);
         Assert.Equal("WelcomeReward", first[0].TextValue);
     }
+
+    [Fact]
+    public async Task A_deck_of_eight_cards_reports_its_ninth_place_as_empty()
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        rig.Manager.CardSetProgress("501", 5, Enumerable.Range(0, 8).ToDictionary(i => i, i => i == 2 ? "chest" : "empty"));
+
+        var sent = rig.Recorder.Events.Single(e => e.Name == "card_set_progress").Parameters!;
+        Assert.Equal(("chest", "empty"), (sent.Single(p => p.Name == "card_2").TextValue, sent.Single(p => p.Name == "card_8").TextValue));
+    }
 }

@@ -34,7 +34,7 @@ public sealed class BottomBarTests
     [InlineData("TeamsButton", MainScreenViewType.Teams, PanelHandlerBottomBar.TeamsButtonIndex)]
     public void A_press_selects_its_screen_and_lights_only_its_button(string button, MainScreenViewType view, int index)
     {
-        using var rig = new HudRig(a => a.Get<CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig").Albums["0"] = new CollectibleCardsDeckConfig.Album { MinLevel = 5 });
+        using var rig = new HudRig(a => a.Get<CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig").Albums["1"] = new CollectibleCardsDeckConfig.Album { Id = 1, MinLevel = 1, IsEnabled = true });
 
         rig.Host.Tap(button);
         rig.Host.RunFor(0.4);
@@ -115,12 +115,12 @@ public sealed class BottomBarTests
     }
 
     [Theory]
-    [InlineData(false, 100L, false)]
+    [InlineData(false, 100L, true)]
     [InlineData(true, 800_000L, false)]
     [InlineData(true, 100L, true)]
-    public void The_card_countdown_shows_only_for_a_running_album_about_to_end_and_a_missing_album_is_skipped(bool keyedByCount, long secondsLeft, bool shown)
+    public void The_card_countdown_shows_only_for_a_running_album_about_to_end_whatever_its_key(bool keyedByCount, long secondsLeft, bool shown)
     {
-        // Albums keyed "0" and "1": the latest album is looked up under "2", "1"...; keyed "1" and "2" it is found.
+        // Albums keyed "1" and "2", or "0" and "7": the latest album is the highest key present, also beyond the count.
         using var rig = new HudRig(a =>
         {
             var deck = a.Get<CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig");

@@ -72,7 +72,7 @@ public sealed class GenericInfoPopupTests
     }
 
     [Fact]
-    public void On_the_arena_the_first_album_whose_season_goes_on_is_chosen_and_the_ending_one_loses_its_flag()
+    public void On_the_arena_the_running_album_is_chosen_and_an_older_one_keeps_its_flag()
     {
         using var rig = new PopupRig();
         var popup = Build(rig);
@@ -83,7 +83,8 @@ public sealed class GenericInfoPopupTests
 
         Assert.True(popup.CheckQueueAvailability());
         Assert.Equal("2", popup.SelectedAlbumId.Value);
-        Assert.False(EncryptedPlayerPrefs.GetBool("Album1", true));
+        // Only the running album (the newest) is asked about; the older one is not touched.
+        Assert.False(EncryptedPlayerPrefs.HasKey("Album1"));
 
         // Each album's info comes once: the second check finds nothing left to show.
         Assert.False(popup.CheckQueueAvailability());

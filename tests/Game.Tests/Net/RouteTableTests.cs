@@ -169,6 +169,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{promotionId}" => "1",
         "{referrerId}" => playerId,
         "{arenaId}" => "1",
+        "{albumId}" => "6",
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,
     }));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Data;
 using MainFramework.Variables;
 using QZ;
@@ -97,23 +98,25 @@ public sealed class FeatureUnlockControllerTests
         Assert.Equal(open, gates.IsExtraEnergyUnlocked());
     }
 
-    [Fact]
-    public void TheLastAlbumDecidesTheCardsGateAndItsLevelIsStored()
+    [Theory]
+    [InlineData(4, false, 6, false)]
+    [InlineData(5, false, 6, true)]
+    [InlineData(4, true, 6, true)]
+    [InlineData(20, false, 0, false)]
+    [InlineData(1, true, 0, true)]
+    public void TheRunningAlbumDecidesTheCardsGateAndItsLevelIsStored(int level, bool onArena, int runningAlbum, bool open)
     {
-        var gates = Gates(15);
+        var gates = Gates(level, onArena);
         Assert.Equal(0, gates.GetCollectibleCardsMinLevel());
-        Assert.False(gates.IsCollectibleCardsEnabled());
 
-        gates.CollectibleCardsDeckConfig.Albums["0"] = new CollectibleCardsDeckConfig.Album { MinLevel = 3 };
-        gates.CollectibleCardsDeckConfig.Albums["1"] = new CollectibleCardsDeckConfig.Album { MinLevel = 8 };
-        gates.CollectibleCardsDeckConfig.Albums["2"] = new CollectibleCardsDeckConfig.Album { MinLevel = 20 };
-        Assert.False(gates.IsCollectibleCardsEnabled());
-        Assert.Equal(20, gates.GetCollectibleCardsMinLevel());
+        // Albums "1".."6" keyed by their ids; the older ones ended at level 3, only the running one counts.
+        for (var id = 1; id <= 6; id++)
+        {
+            gates.CollectibleCardsDeckConfig.Albums[id.ToString(CultureInfo.InvariantCulture)] =
+                new CollectibleCardsDeckConfig.Album { Id = id, MinLevel = id == runningAlbum ? 5 : 3, IsEnabled = id <= runningAlbum, IsExpired = id < runningAlbum };
+        }
 
-        gates.PlayerLevel.Value = 20;
-        Assert.True(gates.IsCollectibleCardsEnabled());
-        gates.PlayerLevel.Value = 1;
-        gates.CurrentArenaStatus.Value = ArenaStatus.OnCurrentArena;
-        Assert.True(gates.IsCollectibleCardsEnabled());
+        Assert.Equal(open, gates.IsCollectibleCardsEnabled());
+        Assert.Equal(runningAlbum == 0 ? 0 : 5, gates.GetCollectibleCardsMinLevel());
     }
 }

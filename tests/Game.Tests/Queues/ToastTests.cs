@@ -93,13 +93,13 @@ public sealed class ToastTests : IDisposable
     }
 
     [Fact]
-    public void TheCardUnlockQuotesTheLastAlbumsLevelAndWithoutAlbumsShowsNothing()
+    public void TheCardUnlockQuotesTheRunningAlbumsLevelAndWithoutOneShowsNothing()
     {
         toasts.DisplayNotificationCardCollectionUnlock();
         Assert.False(toasts.IsNotificationAnimationPlaying);
 
-        toasts.CollectibleCardsDeckConfig.Albums["0"] = new() { MinLevel = 3 };
-        toasts.CollectibleCardsDeckConfig.Albums["1"] = new() { MinLevel = 14 };
+        toasts.CollectibleCardsDeckConfig.Albums["1"] = new() { Id = 1, MinLevel = 3, IsEnabled = true, IsExpired = true };
+        toasts.CollectibleCardsDeckConfig.Albums["2"] = new() { Id = 2, MinLevel = 14, IsEnabled = true };
         toasts.DisplayNotificationCardCollectionUnlock();
         host.RunFor(0.5);
         Assert.Contains(host.VisibleTexts(), t => t.Contains("14", StringComparison.Ordinal));

@@ -116,9 +116,10 @@ public sealed partial class AnalyticsManager
                 EventParameter.Text("deck_id", deckId),
                 EventParameter.Int64("album_id", albumId),
             ];
+            // Nine card places; a deck of fewer cards (album 5 has eight) reports its missing places as empty.
             for (var i = 0; i < 9; i++)
             {
-                parameters.Add(EventParameter.Text(string.Format(CultureInfo.InvariantCulture, "card_{0}", i), statuses[i]));
+                parameters.Add(EventParameter.Text(string.Format(CultureInfo.InvariantCulture, "card_{0}", i), statuses.TryGetValue(i, out var status) ? status : "empty"));
             }
         }
         catch (Exception exception)

@@ -12,7 +12,24 @@ internal static class CardCollectionNames
     {
         Events =
         [
+            "OnFlipPageAnimationStart",
+            "RequestCardCollectionConfig",
             "ResponseCardCollectionConfig",
+            "ResponseJokerCardUsed",
+        ],
+
+        // The star shop, the joker selection and the deck-completion check are screens of the cards still to come.
+        RaisedUnheard =
+        [
+            "CheckPendingRewardsCollectibleCardDeckComplete",
+            "OnButtonClickedJokerCardSelection",
+            "OnButtonClickedUseExtraCardStars",
+            "ResponseCardCollectionUseStars",
+        ],
+        HeardUnraised =
+        [
+            "RequestCardCollectionUseStars",
+            "RequestJokerCardUse",
         ],
         Assets =
         {
@@ -21,7 +38,13 @@ internal static class CardCollectionNames
             ["CountdownDataCardSeasonEnd"] = typeof(CountdownData),
             ["CountdownDataJokerCard"] = typeof(CountdownData),
             ["CurrentActiveJokerCardCount"] = typeof(IntVariable),
+            ["CurrentCardCollectionUseStarsTier"] = typeof(IntVariable),
+            ["CurrentDeckFrameIndex"] = typeof(IntVariable),
+            ["ID_Popup_CardCollectionDeckSeasonal"] = typeof(StringVariable),
+            ["ID_Popup_Info_CardForChest"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerCardCollection"] = typeof(PanelHandlerRegistry),
             ["SeasonalCountdown"] = typeof(CountdownData),
+            ["SelectedDeckId"] = typeof(StringVariable),
         },
     };
 }

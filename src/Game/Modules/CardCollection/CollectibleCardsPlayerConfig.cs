@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Data;
 using MainFramework;
 
@@ -13,6 +14,50 @@ public sealed class CollectibleCardsPlayerConfig : DataAsset
     public bool HasCurrentlyActiveJokerCard;
 
     public GenericDictionary<string, Album> Albums { get; set; } = new();
+
+    public static string CreateCardName(int deck, int card) => string.Create(CultureInfo.InvariantCulture, $"{deck}_{card}");
+
+    public static string CreateDeckName(int deckNumber) => deckNumber.ToString("000", CultureInfo.InvariantCulture);
+
+    /// <summary>Collected cards in that permanent deck; 0 for a deck the player has no record of.</summary>
+    public int GetCollectedCardNumberInDeckIndex(string currentDeckName) =>
+        Decks.TryGetValue(currentDeckName, out var deck) ? deck.GetCollectedCardCount() : 0;
+
+    public static int GetCollectedCardNumberInDeckIndex(Deck deck) => deck.GetCollectedCardCount();
+
+    /// <summary>Collected cards in that deck of that album; 0 when either is missing.</summary>
+    public int GetCollectedCardNumberInDeckIndex(string albumName, string currentDeckName) =>
+        Albums.TryGetValue(albumName, out var album) && album.Decks.TryGetValue(currentDeckName, out var deck) ? deck.GetCollectedCardCount() : 0;
+
+    public int GetCollectedUniqueCardCount()
+    {
+        var count = 0;
+        foreach (var deck in Decks.Values)
+        {
+            count += deck.GetCollectedCardCount();
+        }
+
+        return count;
+    }
+
+    public int GetCompletedSetCount()
+    {
+        var count = 0;
+        foreach (var deck in Decks.Values)
+        {
+            count += deck.IsCompleted ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    public bool IsAlbumCompleted() => GetCompletedSetCount() == Decks.Count;
+
+    /// <summary>Whether the player holds the permanent-deck card of this value (deck × 100 + card).</summary>
+    public bool CheckPlayerHasCard(long cardValue) =>
+        Decks.TryGetValue(CreateDeckName((int)(cardValue / 100)), out var deck)
+        && deck.Cards.TryGetValue(CreateCardName((int)(cardValue / 100), (int)(cardValue % 100)), out var card)
+        && card.IsCollected;
 
     public override DataAsset Clone()
     {
@@ -32,6 +77,31 @@ public sealed class CollectibleCardsPlayerConfig : DataAsset
         public long? JoinedAt;
 
         public int StageIndex;
+
+        public int GetCollectedCardAmount()
+        {
+            var count = 0;
+            foreach (var deck in Decks.Values)
+            {
+                count += deck.GetCollectedCardCount();
+            }
+
+            return count;
+        }
+
+        /// <summary>Every deck complete; true for an album without decks.</summary>
+        public bool IsAlbumCompleted()
+        {
+            foreach (var deck in Decks.Values)
+            {
+                if (!deck.IsCompleted)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
     }
 
     /// <summary>The player's progress in one deck.</summary>
@@ -44,6 +114,17 @@ public sealed class CollectibleCardsPlayerConfig : DataAsset
         public bool IsCompleted;
 
         public string? CompletionRewardId;
+
+        public int GetCollectedCardCount()
+        {
+            var count = 0;
+            foreach (var card in Cards.Values)
+            {
+                count += card.IsCollected ? 1 : 0;
+            }
+
+            return count;
+        }
     }
 
     /// <summary>Whether the player holds a card, and how many spare copies.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.CardCollection;
 using QZ.Modules.Rewards;
@@ -7,10 +8,11 @@ using QZ.Modules.Rewards;
 namespace QZ.WebManagers;
 
 /// <summary>
-/// The card collection's server manager. For now it holds what the start-up answer gives it: the catalogue, the
-/// player's progress and the running card-trade game.
+/// The card collection's server manager and the only writer of the card catalogue and the player's card progress:
+/// it parses the start-up answer's card blocks and the answers of its own calls (see the Calls part), and the
+/// running card-trade game.
 /// </summary>
-public sealed class WebCardCollectionManager : HttpClientBase, ISingleton
+public sealed partial class WebCardCollectionManager : HttpClientBase, ISingleton
 {
     /// <summary>The id of the independent event that runs the card-trade game.</summary>
     public const int CardTradeEventId = 111;
@@ -98,7 +100,7 @@ public sealed class WebCardCollectionManager : HttpClientBase, ISingleton
         {
             if (album.IsEnabled && catalogue.SeasonalCountdown != null)
             {
-                catalogue.SeasonalCountdown.EndTime = album.EndDate;
+                catalogue.SeasonalCountdown.SetEndTime(album.EndDate, now, 0);
             }
         }
 
@@ -109,10 +111,10 @@ public sealed class WebCardCollectionManager : HttpClientBase, ISingleton
         }
 
         InitializePlayerDeckData();
-        if (DataManager.Instance.CollectibleCardsDeckConfig != null)
-        {
-            DataManager.Instance.SetCardSeasonalInfo();
-        }
+
+        // The season look follows the running album of this catalogue.
+        DataManager.Instance.CollectibleCardsDeckConfig = catalogue;
+        DataManager.Instance.SetCardSeasonalInfo();
 
         foreach (var record in config.StarShop ?? [])
         {
@@ -158,18 +160,23 @@ public sealed class WebCardCollectionManager : HttpClientBase, ISingleton
         CardCollectionFloatingIconDesignConfig.HasTimer = catalogue.Albums.TryGetValue(latest, out var running) && running.IsAlbumSeasonAboutToEnd();
         if (player.Jokers is { Count: > 0 } jokers)
         {
-            CountdownDataJokerCard.EndTime = jokers[0].EndsAt;
+            CountdownDataJokerCard.SetEndTime(jokers[0].EndsAt, ServerTime.Value, 0);
             progress.HasCurrentlyActiveJokerCard = true;
             CardCollectionFloatingIconDesignConfig.HasTimer = true;
             CurrentActiveJokerCardCount.Value = jokers.Count;
         }
     }
 
-    protected override void Awake() => SingletonManager<WebCardCollectionManager>.RegisterInstance(this);
+    protected override void Awake()
+    {
+        SingletonManager<WebCardCollectionManager>.RegisterInstance(this);
+        EventManager.Instance.Subscribe<WebRequestCardSeasonCompleteEvent>(RequestCardSeasonCompleteAndRestart);
+    }
 
     protected override void OnDestroy()
     {
         SingletonManager<WebCardCollectionManager>.UnregisterInstance(this);
+        EventManager.Instance.Unsubscribe<WebRequestCardSeasonCompleteEvent>(RequestCardSeasonCompleteAndRestart);
         base.OnDestroy();
     }
 
@@ -215,7 +222,7 @@ public sealed class WebCardCollectionManager : HttpClientBase, ISingleton
         album.IsExpired = album.EndDate < now;
         if (album.StartAt < now && now <= album.EndDate)
         {
-            CountdownDataCardSeasonEnd.EndTime = album.EndDate;
+            CountdownDataCardSeasonEnd.SetEndTime(album.EndDate, now, 0);
         }
 
         album.CalculateMostValuableDecks();

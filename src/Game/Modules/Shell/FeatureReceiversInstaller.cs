@@ -52,6 +52,11 @@ internal static class FeatureReceiversInstaller
                 Modules.Chef.ChefInstaller.BuildChefCalls(managerObject, chefs, layers);
             }
 
+            if (manager is WebCardCollectionManager cards)
+            {
+                Modules.CardCollection.CardCollectionInstaller.WireManager(managerObject, cards);
+            }
+
             if (manager is WebHeistManager heist)
             {
                 SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);

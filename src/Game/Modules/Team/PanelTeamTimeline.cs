@@ -45,7 +45,7 @@ public sealed partial class PanelTeamTimeline : Component
 
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
-    /// <summary>Whether permanent cards are off; the card ask then says they come soon. No card collection yet, so on.</summary>
+    /// <summary>Whether permanent cards are off; the card ask then says they come soon. The scene sets the real rule.</summary>
     public Func<bool> IsPermanentCardsDisabled { get; set; } = static () => true;
 
     public RecyclableScrollRect RecyclableScrollRectMessages { get; set; } = null!;

@@ -1,26 +1,22 @@
 using Engine.Core;
 using MainFramework;
 using QZ.Modules.Tutorial;
-using QZ.Modules.CardCollection;
 using QZ.Modules.Team;
 using QZ.Scenes;
 using QZ.WebManagers;
 
 namespace QZ.Modules.Team;
 
-/// <summary>Builds the team screen, the chat socket and the card-collection stand-in, and wires the team manager's requests.</summary>
+/// <summary>Builds the team screen and the chat socket, and wires the team manager's requests.</summary>
 internal static class TeamInstaller
 {
     /// <summary>
     /// The team screen, opened by id (the bottom bar's Teams button and the side menu's shortcut), made at once so it
-    /// hears the answers it opens on; the team manager's request listeners; and the card-collection config
-    /// stand-in, which answers the opening request from the start-up answer.
+    /// hears the answers it opens on (the team's, and the card manager's "cards/get", which the screen asks for as it
+    /// opens); and the team manager's request listeners.
     /// </summary>
     public static void Build(MainSceneLayers layers)
     {
-        var cards = new SceneObject(nameof(CardCollectionConfigStandIn), layers.Managers).AddWired(new CardCollectionConfigStandIn());
-        SceneWiring.Listen(cards.SceneObject, "RequestCardCollectionConfig", cards.RequestCardCollectionConfig);
-
         if (layers.Managers.GetComponentInChildren<WebTeamManager>(includeInactive: true) is { } manager)
         {
             var on = manager.SceneObject;
@@ -91,6 +87,10 @@ internal static class TeamInstaller
         var timeline = team.TeamTimeline;
         var on = timeline.SceneObject;
         var config = team.TeamConfig;
+
+        // Card asks need the card collection open to the player, and the server's permanent cards switched on.
+        var gate = SharedAssets.Current.Get<FeatureUnlockController>("FeatureUnlockController");
+        timeline.IsPermanentCardsDisabled = () => DataManager.Instance.IsPermanentCardsDisabled || !gate.IsCollectibleCardsEnabled();
         SceneWiring.Listen(on, "ResponseTeamChat", timeline.ObserveResponseTeamChat);
         SceneWiring.Listen(on, "ResponseTeamPostChatTooFast", timeline.ObservePostChatTooFast);
         SceneWiring.Listen(on, "ResponseTeamPostChatRefused", timeline.ObservePostChatRefused);

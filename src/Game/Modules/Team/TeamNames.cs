@@ -22,7 +22,6 @@ internal static class TeamNames
             "OpenTeamAdventurePanel",
             "OpenTeamInfoPopup",
             "PlayerKickedFromTeam",
-            "RequestCardCollectionConfig",
             "RequestMemberAction",
             "RequestTeamAcceptJoinRequest",
             "RequestTeamAskEnergy",

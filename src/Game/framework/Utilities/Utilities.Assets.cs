@@ -46,6 +46,18 @@ public static partial class Utilities
         }
     }
 
+    /// <summary>
+    /// The seasonal deck picture of <paramref name="numberDeck"/> when the season table names the album's season,
+    /// else the deck's plain picture; asks the table quietly, so a screen drawn without it shows its plain pictures.
+    /// </summary>
+    public static string GetCollectibleCardDeckPictureAddress(int albumId, int numberDeck, bool isGray)
+    {
+        CachedCardSeasonConfig ??= Resources.Load<CardSeasonConfig>(CardSeasonConfig.ResourceName);
+        return CachedCardSeasonConfig != null && CachedCardSeasonConfig.Seasons.ContainsKey(albumId)
+            ? GetCollectibleCardSeasonalDeckResourceAddress(albumId, numberDeck, isGray)
+            : GetCollectibleCardDeckResourceAddress(numberDeck);
+    }
+
     public static string AssetPathClanBadge(int badgeIndex) => Format(BadgeTemplate, badgeIndex);
 
     public static string GetCollectibleCardDeckResourceAddress(int numberDeck) => Format(DeckTemplate, numberDeck);

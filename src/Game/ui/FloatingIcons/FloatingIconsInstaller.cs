@@ -371,7 +371,7 @@ internal static class FloatingIconsInstaller
         var albums = assets.Get<Modules.CardCollection.CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig");
         SceneWiring.Listen(root, ClickEventName(cards.Value), () =>
         {
-            // Without albums the collection is still to come: no level to quote, so the tap opens its stand-in.
+            // Without albums there is no level to quote: the tap goes to the Cards screen, which stays shut while its gate is closed.
             if (handler.FeatureUnlockController.IsCollectibleCardsEnabled() || albums.Albums.Count == 0)
             {
                 opener.Open(cards);

@@ -45,7 +45,7 @@ public sealed class FeatureUnlockController : DataAsset, ICollectibleCardsGate, 
 
     public ArenaConfig ArenaConfig { get; set; } = null!;
 
-    /// <summary>The last album's minimum level, stored by the cards gate; 0 until it has run once.</summary>
+    /// <summary>The running album's minimum level, stored by the cards gate; 0 until it has run once.</summary>
     public int CollectibleCardsMinLevel { get; private set; }
 
     private int Level => PlayerLevel.Value;
@@ -69,13 +69,12 @@ public sealed class FeatureUnlockController : DataAsset, ICollectibleCardsGate, 
         Level is >= FacebookLoginPopupMinLevel and <= FacebookLoginPopupMaxLevel && !IsOnArena() && !IsFacebookLoggedIn.Value;
 
     /// <summary>
-    /// Open from the minimum level of the last album (the albums are keyed by their index from "0"). Without such
-    /// an album the collection stays closed off the arena and the stored level keeps its last value.
+    /// Open from the minimum level of the running album (the newest enabled and unexpired one). Without a running
+    /// album the collection stays closed off the arena and the stored level keeps its last value.
     /// </summary>
     public bool IsCollectibleCardsEnabled()
     {
-        var lastKey = (CollectibleCardsDeckConfig.Albums.Count - 1).ToString(CultureInfo.InvariantCulture);
-        if (!CollectibleCardsDeckConfig.Albums.TryGetValue(lastKey, out var album))
+        if (CollectibleCardsDeckConfig.GetLatestAlbumOrNull() is not { } album)
         {
             return IsOnArena();
         }

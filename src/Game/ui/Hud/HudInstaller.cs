@@ -18,11 +18,10 @@ internal static class HudInstaller
     private static readonly (string Id, string Feature)[] HudPanels =
     [
         (HudPanelIds.Shop, "Shop"),
-        (HudPanelIds.Cards, "Card Collection"),
     ];
 
     /// <summary>The bars' screens that have their own panel now; closing one returns to the page behind as well.</summary>
-    private static readonly string[] HudScreens = [HudPanelIds.Teams];
+    private static readonly string[] HudScreens = [HudPanelIds.Teams, HudPanelIds.Cards];
 
     /// <summary>
     /// Builds the top bar and the bottom bar in the bars' layout space, the back button, and the opening of

@@ -138,8 +138,8 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
     public override void ShowPanel() => ShowPanelCollectibleCardsSeasonalUnlocked();
 
     /// <summary>
-    /// Whether the queue may show the seasonal album info: for players on the arena or from level 81, the first
-    /// running album whose once-only flag was still set and whose season is not about to end.
+    /// Whether the queue may show the seasonal album info: for players on the arena or from level 81, the running
+    /// album (the newest) while its once-only flag is still set and its season is not about to end.
     /// </summary>
     public override bool CheckQueueAvailability()
     {
@@ -149,18 +149,13 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
         }
 
         SelectedAlbumId.Value = string.Empty;
-        foreach (var album in CollectibleCardsDeckConfig.Albums.Values)
+        if (CollectibleCardsDeckConfig.GetLatestAlbumOrNull() is not { } album || album.IsAlbumSeasonAboutToEnd() || !GetQueueAvailabilitySeasonInfo(album.Id))
         {
-            if (album.IsExpired || !album.IsEnabled || !GetQueueAvailabilitySeasonInfo(album.Id) || album.IsAlbumSeasonAboutToEnd())
-            {
-                continue;
-            }
-
-            SelectedAlbumId.Value = album.Id.ToString(CultureInfo.InvariantCulture);
-            return true;
+            return false;
         }
 
-        return false;
+        SelectedAlbumId.Value = album.Id.ToString(CultureInfo.InvariantCulture);
+        return true;
     }
 
     /// <summary>The album's once-only seasonal-info flag: read (true when never stored), then stored as false.</summary>
@@ -204,7 +199,7 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
         var albumId = SelectedAlbumId.Value;
         if (string.IsNullOrEmpty(albumId))
         {
-            var running = CollectibleCardsDeckConfig.Albums.Values.FirstOrDefault(a => !a.IsExpired);
+            var running = CollectibleCardsDeckConfig.GetLatestAlbumOrNull();
             if (running == null)
             {
                 return;

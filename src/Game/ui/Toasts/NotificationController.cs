@@ -107,17 +107,12 @@ public sealed partial class NotificationController : Component
 
     public void DisplayNotificationFloatingIconUnlock(string level) => Show(Texts.GeneralUnlocksAtLevel(level));
 
-    /// <summary>
-    /// The level of the last album (albums are keyed by their index from "0"). Without such an album there is no
-    /// level to quote, so nothing shows.
-    /// </summary>
+    /// <summary>The level of the running album. Without a running album there is no level to quote, so nothing shows.</summary>
     public void DisplayNotificationCardCollectionUnlock()
     {
-        var albums = CollectibleCardsDeckConfig.Albums;
-        var lastKey = (albums.Count - 1).ToString(CultureInfo.InvariantCulture);
-        if (!albums.TryGetValue(lastKey, out var album))
+        if (CollectibleCardsDeckConfig.GetLatestAlbumOrNull() is not { } album)
         {
-            Log.Warning("No card album under the key " + lastKey + "; the card collection's unlock level is unknown.");
+            Log.Warning("No card album runs; the card collection's unlock level is unknown.");
             return;
         }
 

@@ -110,7 +110,7 @@ public sealed partial class PanelHandlerBottomBar : Component
             return;
         }
 
-        // Without albums there is no level to quote: the collection is still to come, and its screen is the stand-in.
+        // Without albums there is no level to quote; the Cards screen itself stays shut while its gate is closed.
         if (!CheckFeatureUnlock(MainScreenViewType.CardCollection) && CollectibleCardsDeckConfig.Albums.Count > 0)
         {
             ShowUnlockToast(FeatureUnlockController.GetCollectibleCardsMinLevel());

@@ -1,0 +1,98 @@
+using System.Text.Json.Nodes;
+using Engine.Hosting;
+using Game.Tests.Net;
+using LocalServer;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.CardCollection;
+using QZ.Modules.Team;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// The Cards screen in the real game against the local server, for a level-5 player: the bottom bar's Cards opens
+/// the running album's twelve deck tiles (new look for album 6, old look for album 5), cards from a card pack count
+/// on their decks' tiles after a restart, and the team chat's card ask is open.
+/// </summary>
+public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer server) : IClassFixture<CardCollectionRoadTests.CardServer>
+{
+    [Fact]
+    public void Cards_opens_album_6s_twelve_decks_and_a_card_packs_cards_count_on_them_after_a_restart()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+
+        var panel = OpenCards(road, host);
+        Assert.Equal(12, panel.cardDecksInstantiatedNew.Count);
+        Assert.Empty(panel.cardDecksInstantiated);
+        Assert.Equal("Marsh Garden", panel.AlbumNameText.Text);
+        Assert.Equal("0/4", panel.CardDeckInfo00.Text);
+        Assert.Contains(host.VisibleTexts(), t => t == "Soups");
+        var team = host.Find("PanelHandlerTeam")!.GetComponent<PanelHandlerTeam>()!;
+        Assert.False(team.TeamTimeline.IsPermanentCardsDisabled());
+
+        // The server calls run off the game's loop, which is not stepped while the test waits for them.
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+        var collected = OpenCardPack(playerId, token);
+        Assert.NotEmpty(collected);
+
+        // Reopened, the screen asks for the cards afresh: the pack's cards count at once, and again after a restart.
+        panel.HidePanel();
+        road.StepUntil(() => panel.CurrentPanelStatus == PanelStatus.Hidden && !panel.IsVisibilityAnimationOngoing, "the Cards screen closed");
+        panel = OpenCards(road, host);
+        road.StepUntil(() => Counted(panel, collected), "the pack's cards on their tiles");
+        Assert.NotEqual(string.Empty, panel.AlbumTimer!.TextCountdown.Text);
+        host = road.Restart();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        Assert.Equal(playerId, SharedAssets.Current.Get<StringVariable>("PlayerId").Value);
+        panel = OpenCards(road, host);
+        Assert.True(Counted(panel, collected));
+
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    /// <summary>Every deck the pack gave cards of shows their count, or its check once complete.</summary>
+    private static bool Counted(PanelHandlerCardCollection panel, Dictionary<string, int> collected) =>
+        collected.All(p => panel.cardDecksInstantiatedNew.TryGetValue(p.Key, out var tile)
+            && (tile.CheckIcon.ActiveSelf || tile.UIProgressBarController.ProgressText.Text == $"{p.Value}/9"));
+
+    internal static PanelHandlerCardCollection OpenCards(GameRoad road, HeadlessHost host)
+    {
+        host.Tap("CardCollectionButton");
+        PanelHandlerCardCollection? panel = null;
+        road.StepUntil(() => (panel = host.Find("PanelHandlerCardCollection")?.GetComponent<PanelHandlerCardCollection>()) is { CurrentPanelStatus: PanelStatus.Visible, IsVisibilityAnimationOngoing: false }, "the Cards screen");
+        return panel!;
+    }
+
+    private Dictionary<string, int> OpenCardPack(string playerId, string token) => Task.Run(() => OpenCardPackAsync(server, playerId, token)).GetAwaiter().GetResult();
+
+    /// <summary>Redeems "CARD-PACK" on the server, collects it and opens its chest; the album decks' collected counts.</summary>
+    private static async Task<Dictionary<string, int>> OpenCardPackAsync(LocalServerFixture server, string playerId, string token)
+    {
+        using var http = new HttpClient { BaseAddress = server.Server.BaseAddress };
+        http.DefaultRequestHeaders.Add("X-JWT-Token", token);
+        (await http.GetAsync($"api/v1/players/{playerId}/redeem-code/CARD-PACK")).EnsureSuccessStatusCode();
+        var pending = JsonNode.Parse(await http.GetStringAsync($"api/v1/players/{playerId}/pending-rewards"))!["pendingRewards"]!.AsArray();
+        var ids = new JsonArray([.. pending.Where(r => r!["rewardTrigger"]!.GetValue<int>() == 5).Select(r => JsonValue.Create(r!["id"]!.GetValue<string>()))]);
+        using var collect = new StringContent(new JsonObject { ["rewardIds"] = ids }.ToJsonString(), System.Text.Encoding.UTF8, "application/json");
+        (await http.PostAsync($"api/v3/players/{playerId}/pending-rewards/collect-many", collect)).EnsureSuccessStatusCode();
+        var chests = JsonNode.Parse(await http.GetStringAsync($"api/v1/players/{playerId}/pending-chests"))!.AsArray();
+        var pack = chests.First(c => c!["type"]!.GetValue<int>() == 3)!["id"]!.GetValue<string>();
+        (await http.GetAsync($"api/v1/players/{playerId}/pending-chests/{pack}/open")).EnsureSuccessStatusCode();
+
+        var cards = JsonNode.Parse(await http.GetStringAsync($"api/v1/players/{playerId}/cards/get"))!;
+        var album = cards["player"]!["albums"]!.AsArray().Single(a => a!["id"]!.GetValue<int>() == 6)!;
+        return album["decks"]!.AsArray().ToDictionary(d => d!["name"]!.GetValue<string>(), d => d!["cards"]!.AsArray().Count(c => c!["isCollected"]!.GetValue<bool>()))
+            .Where(p => p.Value > 0).ToDictionary();
+    }
+
+    /// <summary>Players start on level 5, where the albums open.</summary>
+    public sealed class CardServer : LocalServerFixture
+    {
+        protected override void Configure(LocalServerOptions options) => options.StartingLevel = 5;
+    }
+}
