@@ -23,7 +23,6 @@ internal static class SettingsNames
         Assets =
         {
             ["ID_Arena"] = typeof(StringVariable),
-            ["ID_Popup_CardCollection"] = typeof(StringVariable),
             ["ID_Popup_Chefs"] = typeof(StringVariable),
             ["ID_Popup_ConnectWithFacebook"] = typeof(StringVariable),
             ["ID_Popup_DailySpin"] = typeof(StringVariable),
