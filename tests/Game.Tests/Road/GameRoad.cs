@@ -43,6 +43,9 @@ internal sealed class GameRoad : IDisposable
     /// <summary>The developer settings the run starts with (none, as in a player's run, when not given).</summary>
     public IReadOnlyDictionary<string, string>? DeveloperSettings { get; init; }
 
+    /// <summary>Makes the handler each start's requests go through; none sends through the game's own.</summary>
+    public Func<HttpMessageHandler>? Handler { get; init; }
+
     /// <summary>Runs once the game is registered, just before the splash loads.</summary>
     public Action? BeforeSplash { get; init; }
 
@@ -64,7 +67,7 @@ internal sealed class GameRoad : IDisposable
         });
         GameScenes.Register(host.Loop, new ClientOptions
         {
-            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString() },
+            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString(), Handler = Handler?.Invoke() },
             DataDirectory = data,
             KeepEngineLog = true,
             Analytics = Analytics,
