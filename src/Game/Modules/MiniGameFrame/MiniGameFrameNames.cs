@@ -51,13 +51,11 @@ internal static class MiniGameFrameNames
         Assets =
         {
             ["CompletedMiniGameId"] = typeof(StringVariable),
-            ["ID_Popup_EagleGameFailOffer"] = typeof(StringVariable),
             ["ID_Popup_GenericSplashSpine"] = typeof(StringVariable),
             ["ID_Popup_MiniGameCompleted"] = typeof(StringVariable),
             ["ID_Popup_MiniGameQuit"] = typeof(StringVariable),
             ["ID_Popup_OutOfEagleGame"] = typeof(StringVariable),
             ["ID_Popup_OutOfShellGame"] = typeof(StringVariable),
-            ["ID_Popup_ShellGameFailOffer"] = typeof(StringVariable),
             ["PanelHandlerRegistryPanelHandlerGenericSplashSpine"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerMiniGameCompleted"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerMiniGameQuit"] = typeof(PanelHandlerRegistry),

@@ -47,9 +47,13 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
 
     public bool isQuitPanelOpenedFromFailPanel { get; private set; }
 
-    public GameEvent? leaveEvent { get; private set; }
+    private GameEvent? leave;
+    private DesignConfigMiniGameQuit? design;
 
-    public DesignConfigMiniGameQuit? currentDesignConfig { get; private set; }
+    /// <summary>What the leave button raises: the shell game's quit with rewards or give-up, or the eagle game's quit.</summary>
+    public GameEvent? leaveEvent => leave;
+
+    public DesignConfigMiniGameQuit? currentDesignConfig => design;
 
     public int numberOfSpritesToSet { get; private set; }
 
@@ -220,14 +224,14 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
 
     public void OnButtonClickQuitWithRewards()
     {
-        if (!isButtonsInteractable || leaveEvent is not { } leave)
+        if (!isButtonsInteractable || leaveEvent is not { } leaving)
         {
             return;
         }
 
         isQuitPanelOpenedFromFailPanel = false;
         DisableClicks();
-        leave.Raise();
+        leaving.Raise();
     }
 
     public void OnButtonClickGiveUp()
@@ -381,7 +385,7 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
         CurrentPanelType = 0;
         isQuitPanelOpenedFromFailPanel = false;
         ReadMiniGameType();
-        leaveEvent = IsShellGame ? RequestShellGameQuitWithRewards : RequestEagleGameQuit;
+        leave = IsShellGame ? RequestShellGameQuitWithRewards : RequestEagleGameQuit;
         EnableClicks();
         ShowShellGameWantToLeave();
         PanelContentQuit.RectTransform.LocalScale = Vector2.One;
@@ -404,7 +408,7 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
     {
         CurrentPanelType = 0;
         isQuitPanelOpenedFromFailPanel = true;
-        leaveEvent = IsShellGame ? RequestShellGameGiveUp : RequestEagleGameQuit;
+        leave = IsShellGame ? RequestShellGameGiveUp : RequestEagleGameQuit;
         SetSprites();
         ShowShellGameWantToLeave();
         PanelContentQuit.SetActive(true);
@@ -425,17 +429,17 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
 
     private void PrepareLook()
     {
-        currentDesignConfig = (IsShellGame ? DesignConfigShellGameQuit : DesignConfigEagleGameQuit).GetCurrentDesignConfig();
+        design = (IsShellGame ? DesignConfigShellGameQuit : DesignConfigEagleGameQuit).GetCurrentDesignConfig();
         if (CurrentPanelType == 1)
         {
-            MiniGameFailedBackground.SceneObject.RectTransform.AnchoredPosition = currentDesignConfig.FailBackgroundPosition;
-            MiniGameFailedBackground.SceneObject.RectTransform.SizeDelta = currentDesignConfig.FailBackgroundSize;
+            MiniGameFailedBackground.SceneObject.RectTransform.AnchoredPosition = design.FailBackgroundPosition;
+            MiniGameFailedBackground.SceneObject.RectTransform.SizeDelta = design.FailBackgroundSize;
         }
         else
         {
-            MiniGameQuitBackground.SceneObject.RectTransform.AnchoredPosition = currentDesignConfig.QuitBackgroundPosition;
-            MiniGameQuitBackground.SceneObject.RectTransform.SizeDelta = currentDesignConfig.QuitBackgroundSize;
-            JackpotReward.SceneObject.RectTransform.AnchoredPosition = currentDesignConfig.JackpotRewardPosition;
+            MiniGameQuitBackground.SceneObject.RectTransform.AnchoredPosition = design.QuitBackgroundPosition;
+            MiniGameQuitBackground.SceneObject.RectTransform.SizeDelta = design.QuitBackgroundSize;
+            JackpotReward.SceneObject.RectTransform.AnchoredPosition = design.JackpotRewardPosition;
         }
     }
 
