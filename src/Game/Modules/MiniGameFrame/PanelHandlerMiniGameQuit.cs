@@ -387,10 +387,10 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
         ReadMiniGameType();
         leave = IsShellGame ? RequestShellGameQuitWithRewards : RequestEagleGameQuit;
         EnableClicks();
-        ShowShellGameWantToLeave();
         PanelContentQuit.RectTransform.LocalScale = Vector2.One;
         PanelContentQuit.SetActive(true);
         PanelContentFail.SetActive(false);
+        ShowShellGameWantToLeave();
     }
 
     private void ShowShellGameWantToLeave()
@@ -410,8 +410,8 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
         isQuitPanelOpenedFromFailPanel = true;
         leave = IsShellGame ? RequestShellGameGiveUp : RequestEagleGameQuit;
         SetSprites();
-        ShowShellGameWantToLeave();
         PanelContentQuit.SetActive(true);
+        ShowShellGameWantToLeave();
         var content = PanelContentQuit.RectTransform;
         Tween.Kill(content);
         if (moveAnimation)
