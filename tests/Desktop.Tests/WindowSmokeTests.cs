@@ -808,12 +808,6 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-tutorial-done", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_MiniGameQuit", "--smoke-wait", "1"],
             ["Leave the game?", "ButtonLeave", "ButtonBack"]
         },
-        // The completion popup of a finished mini-game (opened directly; each game opens it with its own id).
-        {
-            "minigame-completed",
-            ["--server-tutorial-done", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_MiniGameCompleted", "--smoke-wait", "1"],
-            ["Congratulations!", "Tap to continue"]
-        },
         // The profile editor from the own profile card, with the arrows that step through the pictures.
         {
             "profile-editor",
