@@ -9,9 +9,10 @@ public sealed class DesignConfigMiniGameQuit : DesignConfig
 {
     public bool IsDefault;
 
-    public AssetReference QuitBackground { get; set; } = new("MiniGameQuitBackground");
+    // The dialog window's own picture until the games bring their seasonal backgrounds.
+    public AssetReference QuitBackground { get; set; } = new(DialogParts.WindowSprite);
 
-    public AssetReference FailedBackground { get; set; } = new("MiniGameFailedBackground");
+    public AssetReference FailedBackground { get; set; } = new(DialogParts.WindowSprite);
 
     public Vector2 QuitBackgroundPosition { get; set; } = new(0, 0);
 

@@ -54,6 +54,9 @@ public sealed partial class PanelHandlerMiniGameCompleted : PanelHandler
 
     public SkeletonGraphic GiftBox { get; set; } = null!;
 
+    /// <summary>Fits the gift box to its rectangle.</summary>
+    public SkeletonRectScaler? GiftBoxScaler { get; set; }
+
     public TextBlock TextMiniGame { get; set; } = null!;
 
     public TextBlock TextTapTo { get; set; } = null!;
@@ -193,6 +196,8 @@ public sealed partial class PanelHandlerMiniGameCompleted : PanelHandler
         {
             skeleton.SetSkin(string.Format(CultureInfo.InvariantCulture, GiftBoxSkinFormat, row.GiftBoxSkin(this)));
             skeleton.SetSlotsToSetupPose();
+            skeleton.UpdateWorldTransform();
+            GiftBoxScaler?.FitSkeletonToRect();
             skeleton.UpdateWorldTransform();
         }
     }

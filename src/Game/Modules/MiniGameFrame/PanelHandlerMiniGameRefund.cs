@@ -42,7 +42,8 @@ public sealed class PanelHandlerMiniGameRefund : PanelHandler
 
     public Image PopupBanner { get; set; } = null!;
 
-    public AssetReference EventHasEndedImage { get; set; } = new("MiniGameEventHasEnded");
+    /// <summary>The banner; the reward panel's ribbon until the event's own picture is drawn.</summary>
+    public AssetReference EventHasEndedImage { get; set; } = new(PendingRewardVisualDictionary.PurpleRibbonBanner);
 
     public TextBlock InfoText1 { get; set; } = null!;
 
