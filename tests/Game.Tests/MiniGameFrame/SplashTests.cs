@@ -63,6 +63,8 @@ public class SplashTests
         Assert.Equal(["CancelShellGame"], rig.Raised);
         Assert.False(splash.SplashScreen.ActiveSelf);
         Assert.False(splash.Background.ActiveSelf);
+        rig.Host.RunFor(2);
+        Assert.Empty(QZ.Modules.Utils.LockStateManager.Current!.GetLockingIDs());
     }
 
     [Fact]
@@ -80,6 +82,10 @@ public class SplashTests
 
         Assert.Equal(["StartShellGame", "ShellGameEnded"], rig.Raised);
         Assert.False(splash.SplashScreen.ActiveSelf);
+
+        // The reward queues went on after the game: nothing holds the input.
+        rig.Host.RunFor(2);
+        Assert.Empty(QZ.Modules.Utils.LockStateManager.Current!.GetLockingIDs());
     }
 
     [Theory]
