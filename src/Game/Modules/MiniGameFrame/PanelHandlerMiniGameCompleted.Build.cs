@@ -38,8 +38,6 @@ public sealed partial class PanelHandlerMiniGameCompleted
             InitialSkinName = "GiftBoxes01",
             RaycastTarget = false,
         });
-        var scaler = box.AddComponent<SkeletonRectScaler>();
-        scaler.SkeletonGraphic = new SkeletonUIRenderer(giftBox);
 
         var tapTo = DialogParts.Text(window, "TextTapTo", string.Empty, 44, 1020, new Vector2(820, 80));
 
@@ -60,7 +58,6 @@ public sealed partial class PanelHandlerMiniGameCompleted
             isBackButtonFunctional = false,
             UIRewardBackground = grid,
             GiftBox = giftBox,
-            GiftBoxScaler = scaler,
             TextMiniGame = title,
             TextTapTo = tapTo,
             TextCongrats = congrats,

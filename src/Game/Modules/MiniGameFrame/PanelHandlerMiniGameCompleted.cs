@@ -54,9 +54,6 @@ public sealed partial class PanelHandlerMiniGameCompleted : PanelHandler
 
     public SkeletonGraphic GiftBox { get; set; } = null!;
 
-    /// <summary>Fits the gift box to its rectangle.</summary>
-    public SkeletonRectScaler? GiftBoxScaler { get; set; }
-
     public TextBlock TextMiniGame { get; set; } = null!;
 
     public TextBlock TextTapTo { get; set; } = null!;
@@ -197,8 +194,20 @@ public sealed partial class PanelHandlerMiniGameCompleted : PanelHandler
             skeleton.SetSkin(string.Format(CultureInfo.InvariantCulture, GiftBoxSkinFormat, row.GiftBoxSkin(this)));
             skeleton.SetSlotsToSetupPose();
             skeleton.UpdateWorldTransform();
-            GiftBoxScaler?.FitSkeletonToRect();
+            FitToRect(skeleton);
             skeleton.UpdateWorldTransform();
+        }
+    }
+
+    // The gift box fills its rectangle, keeping its shape.
+    private void FitToRect(Skeleton skeleton)
+    {
+        // Its place has a fixed size, known before the first layout.
+        var rect = GiftBox.RectTransform.SizeDelta;
+        var size = skeleton.Data.Size;
+        if (size.X > 0 && size.Y > 0 && rect.X > 0 && rect.Y > 0)
+        {
+            skeleton.Scale = new Vector2(Math.Min(rect.X / size.X, rect.Y / size.Y));
         }
     }
 
