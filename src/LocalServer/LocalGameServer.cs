@@ -236,6 +236,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         LeaderboardRoutes.Map(players);
         TeamTournamentRoutes.Map(players);
         MiniGameRoutes.Map(players);
+        DailySpinRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

@@ -445,6 +445,16 @@ internal sealed class Database : IDisposable
             game_type INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        -- Each player's daily spin in one instance of the event: the server day of the last free spin (-1 none),
+        -- the milestone points and the paid super spins not yet spun.
+        CREATE TABLE IF NOT EXISTS daily_spins (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            free_day INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            iap_tokens INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         -- Each player's solo tournaments: the points, and once it has ended ("settled") the final rank (0 unlisted)
         -- with its end reward granted.
         CREATE TABLE IF NOT EXISTS tournament_players (

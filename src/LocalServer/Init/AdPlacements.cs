@@ -34,7 +34,9 @@ internal static class AdPlacements
         [EnergyGrind] = new(RewardedFormat, 5, [("energy", 5)], RewardedAdEnergyGrind),
         [CoinShop] = new(RewardedFormat, 3, [("coin", 15_000)], WatchAdCoinShop),
         [Interstitial] = new(InterstitialFormat, 20, [("energy", 2)], InterstitialAdReward),
-        [DailySpin] = new(RewardedFormat, 1, [("coin", 25_000)], RewardedAdDailySpin),
+
+        // The daily spin's extra spin: the claim draws a slice of the wheel, whose prize waits under this trigger.
+        [DailySpin] = new(RewardedFormat, 1, [], RewardedAdDailySpin),
         [RewardCalendar] = new(RewardedFormat, 1, [("coin", 10_000)], Calendar),
 
         // A repair pays nothing to collect: the answer's "repair" says whether the structure was repaired.

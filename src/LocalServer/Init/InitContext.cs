@@ -60,6 +60,9 @@ internal sealed record InitContext(
     /// <summary>The free eagle games waiting for the player; none unless loaded.</summary>
     public IReadOnlyList<(int GameType, long CreatedAt)> PendingEagleGames { get; init; } = [];
 
+    /// <summary>The player's daily spin (free spin day, points, paid spins); a new one unless loaded.</summary>
+    public DailySpinRow DailySpin { get; init; } = DailySpinRow.New;
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

@@ -12,7 +12,7 @@ namespace LocalServer.Routes;
 /// A claim is confirmed when it describes one ad of the placement's format; a confirmed ad grants the placement's
 /// reward (pending, to be collected) once, within the placement's claims per server day. Every claim's answer carries the ad block and the
 /// player state after it; a sabotage repair's answer says in "repair" whether it was repaired, a daily spin's carries
-/// the daily spin, a daily chef food's the feeding of the chef named in "data".
+/// the spin the ad paid (a slice of the wheel drawn in the claim's transaction), a daily chef food's the feeding of the chef named in "data".
 /// </summary>
 internal static class AdRoutes
 {
@@ -26,7 +26,7 @@ internal static class AdRoutes
             return new Answer(StatusCodes.Status200OK, AdsBlock.Build(context).ToJsonString());
         });
 
-        players.MapPost(ApiPath.Player(1, "ad/{placement}/watch"), async (string playerId, string placement, AdWatchStore ads, PlayerStore store, ChefStore chefs, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(1, "ad/{placement}/watch"), async (string playerId, string placement, AdWatchStore ads, PlayerStore store, ChefStore chefs, ChestDraws draws, TimeProvider clock, HttpContext http) =>
         {
             if (!AdPlacements.All.TryGetValue(placement, out var rules))
             {
@@ -55,8 +55,11 @@ internal static class AdRoutes
             var offered = placement == AdPlacements.SabotageRecover
                 ? (await new RaidStore(store.Database).RecoveryAsync(playerId, await store.GetProgressAsync(playerId, ct), now, ct)).Structure
                 : null;
+            DailySpinDraw? spin = null;
             Func<SqliteTransaction, Task<bool>>? feed = placement switch
             {
+                AdPlacements.DailySpin => async transaction =>
+                    (spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Ad, now, draws.Next(), ct)) != null,
                 AdPlacements.DailyChefFood => transaction => chefId is { } id ? ChefStore.FeedForAdAsync(transaction, playerId, id, now, ct) : Task.FromResult(false),
                 AdPlacements.SabotageRecover => transaction => RaidStore.RepairAsync(transaction, playerId, offered, ct),
                 AdPlacements.HeistRecover => transaction => RaidStore.RecoverHeistAsync(transaction, playerId, AdPlacements.RewardedAdHeistRecover, now, ct),
@@ -89,7 +92,8 @@ internal static class AdRoutes
             }
             else if (placement == AdPlacements.DailySpin)
             {
-                answer["dailySpin"] = DailySpinBlock.Build(context);
+                var spins = context with { DailySpin = await new DailySpinStore(store.Database).GetAsync(playerId, ct) };
+                answer["dailySpin"] = DailySpinBlock.Spin(spins, outcome is AdClaimOutcome.Paid ? spin : null, spins.DailySpin);
             }
             else if (placement == AdPlacements.DailyChefFood)
             {
