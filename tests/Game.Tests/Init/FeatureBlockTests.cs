@@ -60,8 +60,10 @@ public sealed class FeatureBlockTests : IClassFixture<LocalServerFixture>
                 Assert.Equal(5, rig.Asset<DedavEdezConfig>("DedavEdezConfig").CountdownData.RemainingTimeCountdown);
                 break;
             case "daily spin prize outside the wheel":
-                var wheel = rig.Asset<DailySpinData>("DailySpinData").Items;
-                Assert.Equal((2, 5L, null), (wheel.Length, wheel[0]!.Value, wheel[1]));
+                // A prize off the wheel: the block is not applied, the daily spin stays as it was.
+                var spin = rig.Asset<DailySpinData>("DailySpinData");
+                Assert.Equal((0, false), (spin.Items.Length, spin.IsAvailable));
+                Assert.Contains(rig.Net.Host.Logs, e => e.Message.Contains("Daily spin prize outside the wheel", StringComparison.Ordinal));
                 break;
             case "card trade without its event":
                 Assert.False(rig.Asset<CardTradeGamesConfig>("CardTradeGamesConfig").IsAvailable);

@@ -202,7 +202,7 @@ public sealed partial class WebPendingRewardManager
 
         var configs = ConfigManager();
         configs?.ResponseHandlerAdConfigWrapper(answer.AdConfig, request.ResponseCode);
-        DailySpinManager()?.ParseDailySpinWheel(answer.DailySpin);
+        DailySpinManager()?.ParseDailySpinWheel(answer.DailySpin, request.ResponseCode);
         WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
         Release();
         ResponseCollectPendingRewards.Raise();

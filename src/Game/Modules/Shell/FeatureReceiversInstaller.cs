@@ -86,6 +86,12 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
 
+            if (manager is WebDailySpinManager dailySpin)
+            {
+                SceneWiring.Listen(managerObject, "RequestDailySpinWheel", dailySpin.RequestDailySpinWheel);
+                SceneWiring.Listen(managerObject, "RequestConfigDailySpin", dailySpin.RequestDailySpinConfig);
+            }
+
             if (manager is WebHardCurrencyManager hardCurrency)
             {
                 SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);

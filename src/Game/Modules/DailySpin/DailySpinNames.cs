@@ -1,0 +1,25 @@
+using MainFramework;
+
+namespace QZ.Modules.DailySpin;
+
+/// <summary>The shared asset names the daily spin declares: each name once, with the type of asset it holds.</summary>
+internal static class DailySpinNames
+{
+    public static readonly SharedNameTable Table = new("DailySpin")
+    {
+        RaisedUnheard =
+        [
+            "ResponseDailySpinConfig",
+            "ResponseDailySpinWheel",
+        ],
+        Assets =
+        {
+            ["CountdownDataDailySpinNextClaim"] = typeof(CountdownData),
+        },
+        HeardUnraised =
+        [
+            "RequestConfigDailySpin",
+            "RequestDailySpinWheel",
+        ],
+    };
+}
