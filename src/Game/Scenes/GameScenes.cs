@@ -15,5 +15,6 @@ public static class GameScenes
         loop.Scenes.Register(new MainScene(options.Server));
         loop.Scenes.Register(new GalleryScene());
         loop.Scenes.Register(new StealGameScene());
+        loop.Scenes.Register(new DailySpinScene());
     }
 }

@@ -85,6 +85,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         var rewardContent = RewardWidgetsInstaller.Build(layers);
         var transitions = TransitionsInstaller.Build(layers);
         rewardContent.TransitionAnimationController = transitions;
+        Modules.DailySpin.DailySpinInstaller.Build(layers, transitions);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);
         HeistCasesInstaller.Build(layers, heist, meta);

@@ -183,6 +183,7 @@ public class AnalyticsEventTableTests
             E.ArenaBuild,
             [(long)Level, 0L, 0L, 123456789012L, "kitchen", "unknown", 7L, 0L, 0.5]),
         ["level up"] = (m => m.LevelUp(), E.LevelUp, [(long)Level, 123456789012L, 7L]),
+        ["daily spin"] = (m => m.DailySpin(0, 25), E.DailySpin, [0L, 123456789012L, 25L, 7L]),
         ["arena level up"] = (
             m =>
             {

@@ -295,6 +295,9 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition PearlGameEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
+    // The daily spin's collected prize with the wallet after it.
+    public static readonly AnalyticsEventDefinition DailySpin = Define("daily_spin", Int("coin_reward"), Int("coin"), Int("energy_reward"), Int("energy"));
+
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 
     private static AnalyticsEventDefinition RewardedRevenue(string name) => Define(

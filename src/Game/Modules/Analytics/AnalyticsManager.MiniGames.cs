@@ -72,6 +72,10 @@ public sealed partial class AnalyticsManager
         ];
     });
 
+    /// <summary>A daily-spin prize was collected: what it gave in coins and energy, and the wallet after it.</summary>
+    public void DailySpin(long coinReward, long energyReward) =>
+        Send(AnalyticsEvents.DailySpin, () => [coinReward, PlayerCoin.Value, energyReward, PlayerEnergy.Value]);
+
     private (string Name, int Mission, int Limit) PearlRecord() => (PearlName, PearlGameConfig.CurrentPhase, PearlGameConfig.TotalPhaseCount);
 
     /// <summary>

@@ -7,10 +7,14 @@ internal static class DailySpinNames
 {
     public static readonly SharedNameTable Table = new("DailySpin")
     {
+        Events =
+        [
+            "RequestDailySpinWheel",
+            "ResponseDailySpinWheel",
+        ],
         RaisedUnheard =
         [
             "ResponseDailySpinConfig",
-            "ResponseDailySpinWheel",
         ],
         Assets =
         {
@@ -19,7 +23,6 @@ internal static class DailySpinNames
         HeardUnraised =
         [
             "RequestConfigDailySpin",
-            "RequestDailySpinWheel",
         ],
     };
 }

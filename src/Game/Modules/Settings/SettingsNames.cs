@@ -12,13 +12,10 @@ internal static class SettingsNames
     {
         Events =
         [
+            "OnButtonClickedCloseSpinWheel",
             "OpenHamburgerMenu",
             "RefreshAudioSettings",
             "RefreshNotificationSettings",
-        ],
-        RaisedUnheard =
-        [
-            "OnButtonClickedCloseSpinWheel",
         ],
         Assets =
         {

@@ -359,7 +359,7 @@ internal static class FloatingIconsInstaller
 
     /// <summary>
     /// The icons of features that may still be closed ask their gate first: a closed feature plays the icon's
-    /// unlock hint, an open one opens its panel.
+    /// unlock hint, an open one opens its panel (the daily spin's way to its wheel is the daily spin's own).
     /// </summary>
     private static void WireGatedIconTaps(SceneObject root, FloatingIconsUpdateHandlerMain handler, FloatingIconPanelOpener opener)
     {
@@ -367,7 +367,6 @@ internal static class FloatingIconsInstaller
         var dailySpin = assets.Get<StringVariable>("ID_DailySpin");
         var cards = assets.Get<StringVariable>("ID_Popup_CollectionCards");
         SceneWiring.Listen(root, ClickEventName(dailySpin.Value), handler.OnButtonClickDailySpin);
-        SceneWiring.Listen(root, handler.OnButtonClickedDailySpin.Name, () => opener.Open(dailySpin));
         var albums = assets.Get<Modules.CardCollection.CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig");
         SceneWiring.Listen(root, ClickEventName(cards.Value), () =>
         {

@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tasks;
+using Engine.Tweens;
+using Engine.UI;
+using MainFramework.Audio;
+using MainFramework.Events;
+using QZ.Modules.Analytics;
+using QZ.Modules.Rewards;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.DailySpin;
+
+/// <summary>
+/// The daily spin's collect: the prize is collected through the pending rewards, the milestone bar fills with the
+/// new points, a passed milestone's reward is shown, the bar moves on, and the wheel changes to the next open spin.
+/// </summary>
+public sealed partial class DailySpinController
+{
+    private bool isCollectButtonClicked;
+    private bool progressBarFilled;
+    private bool waitingForRewardCollection;
+    private int currentMilestonePoints;
+
+    /// <summary>The bar's fill, 0 to 1.</summary>
+    public Image ProgressBarSlider { get; set; } = null!;
+
+    public SceneObject ProgressBarTransform { get; set; } = null!;
+
+    public TextBlock ProgressBarText { get; set; } = null!;
+
+    /// <summary>The next milestone's reward, by the bar.</summary>
+    public TextBlock ProgressMilestoneReward { get; set; } = null!;
+
+    /// <summary>The points the bar shows, one step behind the daily spin's while a collect runs.</summary>
+    public int CurrentMilestonePoints => currentMilestonePoints;
+
+    public bool IsCollecting => isCollectButtonClicked && waitingForRewardCollection;
+
+    /// <summary>Sets the bar up for the current points; hidden once every milestone is reached.</summary>
+    public void SetProgressBar()
+    {
+        progressBarFilled = false;
+        currentMilestonePoints = DailySpinData.CurrentPoints;
+        var i = DailySpinData.GetMilestoneIndex(currentMilestonePoints);
+        ProgressBarTransform.SetActive(i < DailySpinData.GetMilestoneCount());
+        if (i >= DailySpinData.GetMilestoneCount())
+        {
+            return;
+        }
+
+        ShowMilestoneReward(i);
+        ProgressBarSlider.FillAmount = DailySpinData.GetMilestoneProgress(i);
+        SetBarText(currentMilestonePoints, i);
+    }
+
+    /// <summary>The collect tap: one collect a spin.</summary>
+    public void CollectButtonClicked()
+    {
+        if (isCollectButtonClicked || !ButtonCollect.Interactable)
+        {
+            return;
+        }
+
+        CollectAndCheckMilestone().Forget();
+    }
+
+    /// <summary>The pending rewards asked for are collected (or there were none).</summary>
+    public void OnPendingRewardsCollectionCompletedForType() => waitingForRewardCollection = false;
+
+    private async Task CollectAndCheckMilestone()
+    {
+        Locks?.PreserveCurrentLockStates(baseObjectId, LockTypes.Animation);
+        try
+        {
+            isCollectButtonClicked = true;
+            ButtonCollect.Interactable = false;
+            waitingForRewardCollection = true;
+            var prize = DailySpinData.ItemToBeClaimed;
+            var trigger = SpinKindInProgress == SpinKind.Ad ? RewardTriggers.RewardedAdDailySpin : RewardTriggers.DailySpin;
+            EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(trigger, PendingRewardCollectionType.AutoCollect));
+            AudioManager.Instance?.PlaySFX(AudioClipAddresses.Prize);
+            await FrameTasks.WaitWhile(() => waitingForRewardCollection, destroyed.Token);
+            (MainFramework.SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null)?.DailySpin(prize.Name == "coin" ? prize.Value : 0, prize.Name == "energy" ? prize.Value : 0);
+
+            await UpdateProgressBar();
+            await CheckMilestoneReward();
+            await RenewProgressBar();
+            await CreateWheelChangeAnimation(DailySpinData.IsAdSpinAvailable);
+        }
+        finally
+        {
+            Locks?.RestorePreservedLockType(baseObjectId, LockTypes.Animation);
+        }
+    }
+
+    /// <summary>The bar runs to the new points of its milestone; a passed milestone fills it.</summary>
+    private async Task UpdateProgressBar()
+    {
+        var old = currentMilestonePoints;
+        var points = DailySpinData.CurrentPoints;
+        var iNew = DailySpinData.GetMilestoneIndex(points);
+        var iOld = DailySpinData.GetMilestoneIndex(old);
+        if (points == old || points > DailySpinData.GetLastMilestonePointGoal())
+        {
+            var g = DailySpinData.GetMilestonePointGoal(iNew);
+            var p = DailySpinData.GetMilestonePointGoal(iNew - 1);
+            ProgressBarText.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Math.Min(points, g) - p, g - p);
+            currentMilestonePoints = points;
+            progressBarFilled = iOld < iNew;
+            return;
+        }
+
+        currentMilestonePoints = points;
+        var sequence = Tween.Sequence()
+            .AppendInterval(0.5f)
+            .Append(ProgressBarSlider.DoFillAmount(DailySpinData.GetMilestoneProgress(iOld), 1f).SetEase(Ease.InOutQuad))
+            .AppendCallback(() => SetBarText(points, iOld))
+            .SetLink(SceneObject);
+        await sequence.ToTask(destroyed.Token);
+        progressBarFilled = iOld < iNew;
+    }
+
+    /// <summary>Shows a passed milestone's pending reward; waits for the pending rewards' answer either way.</summary>
+    private async Task CheckMilestoneReward()
+    {
+        waitingForRewardCollection = true;
+        EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.DailySpinMilestone, PendingRewardCollectionType.Display));
+        await FrameTasks.WaitWhile(() => waitingForRewardCollection, destroyed.Token);
+    }
+
+    /// <summary>After a passed milestone the bar moves on to the next one, or shrinks away after the last.</summary>
+    private async Task RenewProgressBar()
+    {
+        if (!progressBarFilled)
+        {
+            return;
+        }
+
+        progressBarFilled = false;
+        var i = DailySpinData.GetMilestoneIndex(currentMilestonePoints);
+        if (i < DailySpinData.GetMilestoneCount())
+        {
+            var sequence = Tween.Sequence()
+                .Append(ProgressBarSlider.DoFillAmount(DailySpinData.GetMilestoneProgress(i), 0.2f))
+                .AppendInterval(0.2f)
+                .AppendCallback(() =>
+                {
+                    SetBarText(currentMilestonePoints, i);
+                    ShowMilestoneReward(i);
+                })
+                .SetLink(SceneObject);
+            await sequence.ToTask(destroyed.Token);
+            return;
+        }
+
+        var bar = ProgressBarTransform.Transform;
+        bar.DoScale(0f, 0.75f).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            bar.LocalScale = Vector2.One;
+            ProgressBarTransform.SetActive(false);
+        });
+    }
+
+    /// <summary>The wheel of the next open spin: basic for a free or ad spin, gold for the super spin.</summary>
+    private async Task CreateWheelChangeAnimation(bool isAdSpinAvailable)
+    {
+        var gold = !(DailySpinData.IsFreeSpinAvailable || isAdSpinAvailable);
+        var wasGold = IsCurrentWheelGold;
+        ButtonCollect.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack).OnComplete(() => ButtonCollect.SceneObject.SetActive(false));
+        var moves = gold != wasGold;
+        var sequence = Tween.Sequence()
+            .InsertCallback(0.5f, () => DailySpinButton.Transform.DoScale(1f, 0.1f).SetEase(Ease.OutQuad))
+            .InsertCallback(1f, () =>
+            {
+                if (moves)
+                {
+                    Base.RectTransform.DoAnchorPosY(5.5f * PixelsPerUnit, 0.7f).SetEase(Ease.InBack);
+                }
+            })
+            .InsertCallback(gold ? 1.7f : 2f, () =>
+            {
+                if (gold)
+                {
+                    SetGoldLook();
+                    SetPaidText();
+                }
+                else
+                {
+                    SetBasicLook();
+                    if (DailySpinData.IsFreeSpinAvailable)
+                    {
+                        DailySpinButtonText.Text = Words.DailySpinSpin();
+                        DailySpinButtonSprite.SetSprite("UIButtonGreenImage");
+                    }
+                    else
+                    {
+                        SetButtonAd();
+                    }
+                }
+
+                SetDailySpinPrizes();
+                if (moves)
+                {
+                    SetBasePosition(gold ? GoldBasePosition : BasicBasePosition);
+                    var target = Base.RectTransform.AnchoredPosition;
+                    Base.RectTransform.AnchoredPosition = new Vector2(target.X, 5.5f * PixelsPerUnit);
+                    Base.RectTransform.DoAnchorPos(target, 0.7f).SetEase(Ease.OutBack);
+                }
+            })
+            .AppendInterval(gold ? 0.7f : 1f)
+            .SetLink(SceneObject);
+        await sequence.ToTask(destroyed.Token);
+        BaseWheel.Transform.LocalRotation = 0;
+        IsWheelSpinning = false;
+        isCollectButtonClicked = false;
+        CloseButton.Interactable = true;
+        SetSpinButtonClickable(gold || DailySpinData.IsFreeSpinAvailable || IsRewardedAdReady.Value);
+    }
+
+    private void SetBarText(int points, int index)
+    {
+        var g = DailySpinData.GetMilestonePointGoal(index);
+        var p = DailySpinData.GetMilestonePointGoal(index - 1);
+        ProgressBarText.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", points - p, g - p);
+    }
+
+    private void ShowMilestoneReward(int index)
+    {
+        var reward = DailySpinData.Milestones is { } list && index < list.Count ? list[index].Rewards : null;
+        ProgressMilestoneReward.Text = reward == null ? string.Empty : reward.Value.ToString("N0", CultureInfo.InvariantCulture) + " " + reward.Name;
+    }
+}

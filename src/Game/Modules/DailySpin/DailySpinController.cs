@@ -1,0 +1,475 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tasks;
+using Engine.Tweens;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Ads;
+using MainFramework.Audio;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+using QZ.Modules.LoyaltyClub;
+using QZ.Modules.Utils;
+using QZ.WebManagers;
+
+namespace QZ.Modules.DailySpin;
+
+/// <summary>
+/// The daily spin's screen: the basic or gold wheel with its eight prizes, the spin button in the form the open
+/// spin needs (free, an ad, or the super spin), the countdown and price, and the milestone bar. A spin asks the
+/// server, turns the wheel to the slice it chose and hands over to the collect (see the other part of this class).
+/// Positions of the wheel group are in wheel units; one unit is <see cref="PixelsPerUnit"/> pixels, y up.
+/// </summary>
+public sealed partial class DailySpinController : Component
+{
+    public const int TotalIndex = 8;
+    public const float PixelsPerUnit = 100f;
+    public const float StartDuration = 1f;
+    public const float MidDuration = 4f;
+    public const float EndDuration = 2.5f;
+    public const float ExtraEndDegree = -720f;
+    public const int EulerDifference = -15;
+    public const float ButtonClickableDelaySeconds = 0.8f;
+    public const int GoldFactor = 10;
+
+    public static readonly Vector2 BasicBasePosition = new(0, 1f);
+    public static readonly Vector2 GoldBasePosition = new(0, 1.45f);
+
+    private readonly BaseObjectID baseObjectId;
+    private readonly CancellationTokenSource destroyed = new();
+    private EventManager? subscribedBus;
+    private int targetDegreeForSfx;
+    private long shownSeconds = -1;
+
+    public DailySpinController() => baseObjectId = new BaseObjectID(nameof(DailySpinController), this);
+
+    /// <summary>The open spin kinds, in the order the screen offers them.</summary>
+    public enum SpinKind
+    {
+        Free,
+        Ad,
+        Super,
+    }
+
+    public DailySpinData DailySpinData { get; set; } = null!;
+
+    public BoolVariable IsRewardedAdReady { get; set; } = null!;
+
+    public BoolVariable IsUIBlockingWorldObjects { get; set; } = null!;
+
+    public EnumVariableHolderAdUnitPlacement EnumVariableHolderAdUnitPlacement { get; set; } = null!;
+
+    public LoyaltyClubConfig LoyaltyClubConfig { get; set; } = null!;
+
+    public GameEvent RequestDailySpinWheel { get; set; } = null!;
+
+    public GameEvent ShowRewardedAd { get; set; } = null!;
+
+    public GameEvent OnButtonClickedCloseSpinWheel { get; set; } = null!;
+
+    /// <summary>The super spin of a paid token; the scene's manager by default.</summary>
+    public Action RequestSuperSpinClaim { get; set; } = static () => WebDailySpinManager.Instance.RequestSuperSpinClaim();
+
+    public Button DailySpinButton { get; set; } = null!;
+
+    public Image DailySpinButtonSprite { get; set; } = null!;
+
+    public TextBlock DailySpinButtonText { get; set; } = null!;
+
+    public Button ButtonCollect { get; set; } = null!;
+
+    public Button CloseButton { get; set; } = null!;
+
+    /// <summary>The whole wheel group.</summary>
+    public SceneObject Base { get; set; } = null!;
+
+    /// <summary>The turning disc, with the prizes on it.</summary>
+    public SceneObject BaseWheel { get; set; } = null!;
+
+    public Image WheelRenderer { get; set; } = null!;
+
+    public Image WheelFrame { get; set; } = null!;
+
+    public SceneObject BonusPlatform { get; set; } = null!;
+
+    public Image[] PrizeIcons { get; set; } = [];
+
+    public TextBlock[] PrizeTexts { get; set; } = [];
+
+    public SceneObject RemainingTimeHolder { get; set; } = null!;
+
+    public TextBlock RemainingTimeText { get; set; } = null!;
+
+    public SceneObject GoldenWheelPriceHolder { get; set; } = null!;
+
+    public TextBlock GoldenWheelPriceText { get; set; } = null!;
+
+    public bool IsWheelSpinning { get; private set; }
+
+    public bool IsCurrentWheelGold { get; private set; }
+
+    public bool IsSpinButtonClickable { get; private set; }
+
+    /// <summary>Where the wheel group stands, in wheel units.</summary>
+    public Vector2 BasePosition { get; private set; }
+
+    /// <summary>The prize amounts the eight slices show.</summary>
+    public long[] ShownPrizes { get; } = new long[TotalIndex];
+
+    /// <summary>The kind of the spin under way (or last taken).</summary>
+    public SpinKind SpinKindInProgress { get; private set; }
+
+    private static LocalizationManager Words => LocalizationManager.Instance;
+
+    private LockStateManager? Locks => LockStateManager.Current;
+
+    /// <summary>The kind of spin open now: free, else an ad, else the super spin.</summary>
+    public SpinKind OpenKind => DailySpinData.IsFreeSpinAvailable ? SpinKind.Free : DailySpinData.IsAdSpinAvailable ? SpinKind.Ad : SpinKind.Super;
+
+    /// <summary>The slice angle that brings slice <paramref name="index"/> to the pointer, and the extra time of the final turn.</summary>
+    public static (float Degree, float Duration) LastSpin(int index)
+    {
+        var slice = ((index % TotalIndex) + TotalIndex) % TotalIndex;
+        var degree = ((float)slice / TotalIndex * 360f) + 10f;
+        return (degree, StartDuration / 360f * degree);
+    }
+
+    protected override void Start()
+    {
+        subscribedBus = EventManager.Instance;
+        subscribedBus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveSceneTransitionToDisplaySide);
+        SetSprites();
+    }
+
+    /// <summary>The wheel's pictures are set with the screen; the way in waits for that before the curtain opens.</summary>
+    public void SetSprites()
+    {
+        SetAndShowDailySpin();
+        subscribedBus?.Fire(new ConfirmationReceivedForTransitionEvent(TransitionStateMachine.TransitionType.GoingFromCoreToDailySpin));
+    }
+
+    protected override void Update()
+    {
+        var seconds = CountdownSeconds();
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            RemainingTimeText.Text = TimeSpan.FromSeconds(seconds).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        destroyed.Cancel();
+        if (subscribedBus.IsAlive())
+        {
+            subscribedBus.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveSceneTransitionToDisplaySide);
+        }
+
+        Locks?.RestorePreservedLockStates(baseObjectId);
+    }
+
+    /// <summary>The curtain has opened on the wheel: the screen is built and the spin button follows 0.8 s later.</summary>
+    public void ObserveSceneTransitionToDisplaySide()
+    {
+        SetAndShowDailySpin();
+        SetButtonClickableWithDelay(ButtonClickableDelaySeconds).Forget();
+    }
+
+    /// <summary>Builds the screen for the open spin kind, unless the wheel is turning.</summary>
+    public void SetAndShowDailySpin()
+    {
+        if (IsWheelSpinning)
+        {
+            return;
+        }
+
+        ButtonCollect.SceneObject.SetActive(false);
+        ButtonCollect.Interactable = false;
+        SetProgressBar();
+        switch (OpenKind)
+        {
+            case SpinKind.Free:
+                RemainingTimeHolder.SetActive(false);
+                GoldenWheelPriceHolder.SetActive(false);
+                SetBasicLook();
+                DailySpinButtonText.Text = Words.DailySpinSpin();
+                DailySpinButtonSprite.SetSprite("UIButtonGreenImage");
+                SetBasePosition(BasicBasePosition);
+                break;
+            case SpinKind.Ad:
+                GoldenWheelPriceHolder.SetActive(false);
+                SetBasicLook();
+                SetButtonAd();
+                RemainingTimeHolder.SetActive(true);
+                SetBasePosition(GoldBasePosition);
+                break;
+            default:
+                RemainingTimeHolder.SetActive(true);
+                GoldenWheelPriceHolder.SetActive(true);
+                SetGoldLook();
+                SetPaidText();
+                SetBasePosition(GoldBasePosition);
+                break;
+        }
+
+        SetDailySpinPrizes();
+        Base.SetActive(true);
+    }
+
+    /// <summary>A tap on the spin button starts the open kind of spin.</summary>
+    public void SpinButtonClicked()
+    {
+        if (!IsSpinButtonClickable || IsWheelSpinning || IsUIBlockingWorldObjects.Value || Locks?.IsAnimationRunning() == true)
+        {
+            return;
+        }
+
+        SetSpinButtonClickable(false);
+        AudioManager.Instance?.PlaySFX(AudioClipAddresses.SpinButton);
+        SpinKindInProgress = OpenKind;
+        switch (SpinKindInProgress)
+        {
+            case SpinKind.Free:
+                RequestDailySpinWheel.Raise();
+                break;
+            case SpinKind.Ad:
+                EnumVariableHolderAdUnitPlacement.CurrentValue = AdUnitPlacement.DailySpin;
+                ShowRewardedAd.Raise();
+                break;
+            default:
+                if (DailySpinData.IapToken < 1)
+                {
+                    // No paid spin waits: the super spin is bought first, which this build cannot do yet.
+                    Engine.Diagnostics.Log.Warning("The super spin cannot be bought yet; no spin.");
+                    SetSpinButtonClickable(true);
+                    return;
+                }
+
+                RequestSuperSpinClaim();
+                break;
+        }
+
+        CloseButton.Interactable = false;
+        isCollectButtonClicked = false;
+    }
+
+    /// <summary>The close tap: ignored while the wheel turns; otherwise the way back.</summary>
+    public void CloseSpinWheel()
+    {
+        if (IsWheelSpinning || !CloseButton.Interactable)
+        {
+            return;
+        }
+
+        SetSpinButtonClickable(false);
+        OnButtonClickedCloseSpinWheel.Raise();
+    }
+
+    /// <summary>A spin's answer (or a given-up ad): a granted spin turns the wheel; any other gives the buttons back.</summary>
+    public void ObserveResponseDailySpinWheel() => DoSpinChecks().Forget();
+
+    /// <summary>The ad was refused or broken off: the close button comes back, the spin button follows the ad's readiness.</summary>
+    public void RewardedAdFailed()
+    {
+        if (EnumVariableHolderAdUnitPlacement.CurrentValue == AdUnitPlacement.DailySpin)
+        {
+            CloseButton.Interactable = true;
+            CheckRewardedAdAvailability();
+        }
+    }
+
+    /// <summary>The ad's readiness changed: an ad spin's button follows it.</summary>
+    public void CheckRewardedAdAvailability()
+    {
+        if (IsWheelSpinning || OpenKind != SpinKind.Ad)
+        {
+            return;
+        }
+
+        SetSpinButtonClickable(IsRewardedAdReady.Value);
+        DailySpinButtonText.Text = IsRewardedAdReady.Value ? Words.DailySpinWatch() : Words.PopupVideoPackLoading();
+    }
+
+    public void SetSpinButtonClickable(bool clickable)
+    {
+        IsSpinButtonClickable = clickable;
+        DailySpinButton.Interactable = clickable;
+    }
+
+    /// <summary>
+    /// The spin animation: a fast first turn, a long blur, and a slowing final turn that overshoots by 10° and
+    /// settles with the won slice under the pointer; then the collect button appears.
+    /// </summary>
+    public async Task PlaySpinningAnimation()
+    {
+        if (IsWheelSpinning)
+        {
+            return;
+        }
+
+        IsWheelSpinning = true;
+        var (degree, duration) = LastSpin(DailySpinData.ItemIndexToBeClaimed);
+        var disc = BaseWheel.Transform;
+        disc.LocalRotation = 0;
+        targetDegreeForSfx = 0;
+        var end = EndDuration + duration;
+        var settle = StartDuration + MidDuration + end;
+
+        // Between the first and the last turn the disc keeps the pace the last turn starts with, in whole turns,
+        // so that the last turn starts where a whole number of turns ends.
+        var midTurns = MathF.Round(MidDuration * 2f * (-ExtraEndDegree + degree) / end / 360f);
+        var sequence = Tween.Sequence()
+            .Insert(0, Base.Transform.DoScale(1.02f, 4f).SetEase(Ease.InOutQuad))
+            .Insert(0, DailySpinButton.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack))
+            .Insert(0, Turn(disc, 0f, -1800f, StartDuration, Ease.InQuad))
+            .Insert(StartDuration, Turn(disc, 0f, -360f * midTurns, MidDuration, Ease.Linear))
+            .Insert(StartDuration + MidDuration, Turn(disc, 0f, ExtraEndDegree - degree, end, Ease.OutQuad))
+            .Insert(settle, Tween.To(() => ExtraEndDegree - degree, r => disc.LocalRotation = r, ExtraEndDegree - degree + 10f, 0.8f).SetEase(Ease.OutQuad))
+            .InsertCallback(settle + 0.8f, () =>
+            {
+                Base.Transform.LocalScale = Vector2.One;
+                AudioManager.Instance?.PlaySFX(AudioClipAddresses.Prize);
+            })
+            .InsertCallback(settle + 1.8f, () =>
+            {
+                ButtonCollect.SceneObject.SetActive(true);
+                ButtonCollect.Transform.LocalScale = Vector2.Zero;
+                ButtonCollect.Transform.DoScale(1f, 0.5f).SetEase(Ease.OutBack);
+            })
+            .SetLink(SceneObject);
+        await sequence.ToTask(destroyed.Token);
+    }
+
+    private async Task DoSpinChecks()
+    {
+        if (!DailySpinData.IsClaimSuccess)
+        {
+            CloseButton.Interactable = true;
+            SetSpinButtonClickable(OpenKind != SpinKind.Ad || IsRewardedAdReady.Value);
+            return;
+        }
+
+        if (IsWheelSpinning)
+        {
+            // One answer turns the wheel once; a second signal while it turns changes nothing.
+            return;
+        }
+
+        RemainingTimeHolder.SetActive(false);
+        GoldenWheelPriceHolder.SetActive(false);
+        progressBarFilled = false;
+        Locks?.PreserveCurrentLockStates(baseObjectId, LockTypes.Animation);
+        try
+        {
+            await PlaySpinningAnimation();
+        }
+        finally
+        {
+            Locks?.RestorePreservedLockType(baseObjectId, LockTypes.Animation);
+        }
+
+        ButtonCollect.Interactable = true;
+    }
+
+    private async Task SetButtonClickableWithDelay(float delay)
+    {
+        if (OpenKind == SpinKind.Ad && !IsRewardedAdReady.Value && !IsAdSkipEnabled())
+        {
+            return;
+        }
+
+        await FrameTasks.Delay(delay, realTime: true, destroyed.Token);
+        if (!IsWheelSpinning)
+        {
+            SetSpinButtonClickable(true);
+        }
+    }
+
+    private ValueTween<float> Turn(Transform disc, float from, float to, float seconds, Ease ease) =>
+        Tween.To(() => from, r => disc.LocalRotation = r, to, seconds).SetEase(ease).OnUpdate(Tick);
+
+    private void Tick()
+    {
+        var angle = (int)MathF.Abs(BaseWheel.Transform.LocalRotation);
+        var k = (EulerDifference + angle) / 45;
+        if (k != targetDegreeForSfx)
+        {
+            targetDegreeForSfx = k;
+            AudioManager.Instance?.PlaySFX(AudioClipAddresses.Click);
+        }
+    }
+
+    private void SetBasicLook()
+    {
+        RemainingTimeHolder.SetActive(!DailySpinData.IsFreeSpinAvailable);
+        GoldenWheelPriceHolder.SetActive(false);
+        BonusPlatform.SetActive(false);
+        WheelRenderer.SetSprite("DailySpinWheelBasic");
+        WheelFrame.SetSprite("DailySpinFrameBasic");
+        IsCurrentWheelGold = false;
+    }
+
+    private void SetGoldLook()
+    {
+        RemainingTimeHolder.SetActive(true);
+        GoldenWheelPriceHolder.SetActive(true);
+        BonusPlatform.SetActive(true);
+        WheelRenderer.SetSprite("DailySpinWheelGold");
+        WheelFrame.SetSprite("DailySpinFrameGold");
+        IsCurrentWheelGold = true;
+    }
+
+    private bool IsAdSkipEnabled() => LoyaltyClubConfig?.IsMember() == true && DataManager.Instance.IsAdSkipEnabled;
+
+    private void SetButtonAd()
+    {
+        DailySpinButtonSprite.SetSprite(IsAdSkipEnabled() ? "UIButtonBlueSkipImage" : "UIButtonBlueImage");
+        if (IsAdSkipEnabled())
+        {
+            DailySpinButtonText.Text = Words.PopupGeneralSkipAd();
+            return;
+        }
+
+        SetSpinButtonClickable(IsRewardedAdReady.Value && IsSpinButtonClickable);
+        DailySpinButtonText.Text = IsRewardedAdReady.Value ? Words.DailySpinWatch() : Words.PopupVideoPackLoading();
+    }
+
+    /// <summary>A paid spin waiting is spun with "Spin"; otherwise the button would show the super spin's price.</summary>
+    private void SetPaidText()
+    {
+        DailySpinButtonSprite.SetSprite("UIButtonGreenImage");
+        GoldenWheelPriceText.Text = string.Empty;
+        DailySpinButtonText.Text = DailySpinData.IapToken < 1 ? "—" : Words.DailySpinSpin();
+    }
+
+    /// <summary>The basic prizes, or the gold ones once the event is over and no ad spin is open; ten times on the gold wheel.</summary>
+    private void SetDailySpinPrizes()
+    {
+        var source = !DailySpinData.IsAvailable && !DailySpinData.IsAdSpinAvailable ? DailySpinData.SuperItems : DailySpinData.Items;
+        for (var i = 0; i < PrizeTexts.Length; i++)
+        {
+            var prize = i < source.Length ? source[i] : null;
+            var amount = (prize?.Value ?? 0) * (IsCurrentWheelGold ? GoldFactor : 1);
+            ShownPrizes[i] = amount;
+            PrizeTexts[i].Text = prize == null ? string.Empty : amount.ToString("N0", CultureInfo.InvariantCulture);
+            PrizeIcons[i].SetSprite(prize?.Name == "energy" ? "TopBarEnergyIcon" : "TopBarCoinIcon");
+            PrizeIcons[i].SceneObject.SetActive(prize != null);
+        }
+    }
+
+    private void SetBasePosition(Vector2 position)
+    {
+        BasePosition = position;
+        Base.RectTransform.AnchoredPosition = new Vector2(position.X, -position.Y) * PixelsPerUnit;
+    }
+
+    /// <summary>Seconds to the next free spin while it is closed, else to the event's next change.</summary>
+    private long CountdownSeconds()
+    {
+        var countdown = DailySpinData.IsFreeSpinAvailable ? DailySpinData.CountdownData : DailySpinData.CountdownDataNextClaim ?? DailySpinData.CountdownData;
+        return Math.Max(0, countdown?.RemainingTimeCountdown ?? 0);
+    }
+}
