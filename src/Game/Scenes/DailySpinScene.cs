@@ -16,8 +16,8 @@ public sealed class DailySpinScene : SceneDefinition
 {
     public const string SceneName = "DailySpin";
 
-    /// <summary>Above the main scene's canvases and below the top bar's and the curtain.</summary>
-    public const int CanvasSortOrder = 500;
+    /// <summary>Below the main canvas, whose pages are hidden while the wheel shows: its top bar and popups stay above.</summary>
+    public const int CanvasSortOrder = -1;
 
     public const float WheelSize = 640f;
 
@@ -26,7 +26,8 @@ public sealed class DailySpinScene : SceneDefinition
     public override void Build(Scene scene)
     {
         var canvas = SceneUi.Canvas("DailySpinCanvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "DailySpinBackground", new Color(0.16f, 0.22f, 0.45f));
+        var background = SceneUi.FullScreenImage(canvas, "DailySpinBackground", Color.White);
+        background.SetSprite("DailySpinBackground");
         background.RaycastTarget = true;
 
         // The wheel group hangs from a point a little above the screen's middle; its offset is the controller's.
