@@ -521,6 +521,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--window", "1280x720", "--server-spin-codes", "1", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"],
             ["SpinButton", "ShopButton", "CoinBarShop"]
         },
+        // The daily spin's icon (open from level 5) leads to its wheel behind the curtain: the free spin turns to the
+        // server's prize, Collect takes it and fills the milestone bar, the wheel offers the ad spin next with the
+        // time to the next free spin, and the close leads back to the slot.
+        {
+            "daily-spin",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
+                "--smoke-wait", "1.5", "--smoke-tap", "Spin", "--smoke-tap", "Collect", "--smoke-expect", "Watch", "--smoke-expect", "1 / 3",
+                "--smoke-tap", "DailySpinCanvas/CloseButton",
+            ],
+            ["SpinButton", "CoinBarShop"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
