@@ -1,0 +1,59 @@
+using Engine.Core;
+using Game.Tests.Road;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.DailySpin;
+using QZ.Scenes;
+
+namespace Game.Tests.DailySpin;
+
+/// <summary>
+/// The daily spin in the real game against the local server, for a level-5 player: the icon leads to the wheel,
+/// the free spin turns to the server's slice, Collect pays it into the wallet the server holds and fills the bar,
+/// the wheel offers the ad spin next, and the close leads back to the slot alone.
+/// </summary>
+public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFixture<DailySpinServerFixture>
+{
+    [Fact]
+    public void The_free_spin_lands_on_the_servers_prize_collect_pays_it_and_the_wheel_offers_the_ad_spin_next()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+
+        host.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        Assert.Equal((DailySpinController.SpinKind.Free, DailySpinController.BasicBasePosition, false), (wheel!.OpenKind, wheel.BasePosition, wheel.IsCurrentWheelGold));
+        Assert.Equal([10_000L, 10, 30_000, 20, 50_000, 30, 100_000, 50], wheel.ShownPrizes);
+        Assert.Contains("Spin", host.VisibleTexts());
+
+        host.Tap("DailySpinButton");
+        road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
+        var data = wheel.DailySpinData;
+        var slice = data.ItemIndexToBeClaimed;
+        Assert.Equal(wheel.ShownPrizes[slice], data.ItemToBeClaimed.Value);
+        var rest = ((wheel.BaseWheel.Transform.LocalRotation % 360f) + 360f) % 360f;
+        Assert.Equal((360f - (slice * 45f)) % 360f, rest, 0.01f);
+
+        host.Tap("ButtonCollect");
+        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting, "the collect and the wheel change");
+        Assert.Equal(1, wheel.CurrentMilestonePoints);
+        Assert.Equal("1 / 3", wheel.ProgressBarText.Text);
+        Assert.Equal((DailySpinController.SpinKind.Ad, false), (wheel.OpenKind, wheel.IsCurrentWheelGold));
+        Assert.Single(road.Analytics.Events, e => e.Name == "daily_spin");
+        var (coins, energy, _) = server.GetWallet(playerId, token);
+        Assert.Equal((coins, energy), (SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value, SharedAssets.Current.Get<IntVariable>("PlayerEnergy").Value));
+        Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
+
+        host.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
+        road.StepUntilMainSceneAlone();
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    /// <summary>The way in has let go of the input: no animation holds it and nothing covers the wheel.</summary>
+    private static bool InputFree() =>
+        QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false && !SharedAssets.Current.Get<BoolVariable>("IsUIBlockingWorldObjects").Value;
+}
