@@ -86,6 +86,12 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
 
+            if (manager is WebAchievementManager achievements)
+            {
+                achievements.AchievementDictionary = Modules.Achievement.AchievementConfigAssets.Dictionary(SharedAssets.Current);
+                achievements.PurchaseEventAchievementConfigs = Modules.Achievement.AchievementConfigAssets.PurchaseEventConfigs(achievements.AchievementDictionary);
+            }
+
             if (manager is WebHardCurrencyManager hardCurrency)
             {
                 SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);
