@@ -1,0 +1,11 @@
+namespace LocalServer.Data;
+
+/// <summary>A player's part in one running achievement event: points, pass progress and counters by their JSON names.</summary>
+internal sealed record AchievementPlayerGame(
+    AchievementEventRow Event,
+    int MilestonePoints,
+    int PassMilestoneIndex,
+    int PassMilestonePoints,
+    bool IsPaid,
+    IReadOnlyDictionary<string, long> Totals,
+    IReadOnlyDictionary<string, List<int>> Results);
