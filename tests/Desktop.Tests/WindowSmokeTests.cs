@@ -102,6 +102,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1"],
             ["1. Harbour Diner", "2. Cherry Bakery", "Live events", "MapCloseButton"]
         },
+        // The week's achievement events: the weekly and the daily icon with their timers in the right column (the
+        // band scrolled down to them), and the daily icon's tap opening its panel's stand-in.
+        {
+            "achievement-icons",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "RightScrollButtonParentScroll/DownButton", "--smoke-wait", "1",
+                "--smoke-expect", "Button_ID_Achievement_WeeklyAchievement", "--smoke-tap", "Button_ID_Achievement_DailyAchievement",
+            ],
+            ["Achievement Daily Achievement", "Coming soon"]
+        },
         // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
         // collected, the booster starts on the server, and its icon opens the booster popup.
         {

@@ -45,12 +45,12 @@ internal sealed class AchievementStore(Database database)
         }
     }
 
-    /// <summary>The events running at <paramref name="now"/>, by start and id.</summary>
+    /// <summary>The events running at <paramref name="now"/>, by start, kind and id.</summary>
     public static async Task<List<AchievementEventRow>> RunningAsync(SqliteConnection connection, SqliteTransaction? transaction, long now, CancellationToken ct)
     {
         const string Sql =
             "SELECT event_id, game_type, game_data_id, independent_event_id, started_at, ends_at, days, achievements, milestones, " +
-            "pass_milestones, merchant_offers, offers FROM achievement_events WHERE started_at <= $now AND $now < ends_at ORDER BY started_at, event_id";
+            "pass_milestones, merchant_offers, offers FROM achievement_events WHERE started_at <= $now AND $now < ends_at ORDER BY started_at, game_type, event_id";
         await using var command = transaction != null ? transaction.Command(Sql, ("$now", now)) : connection.Command(Sql, ("$now", now));
         await using var reader = await command.ExecuteReaderAsync(ct);
         var rows = new List<AchievementEventRow>();
