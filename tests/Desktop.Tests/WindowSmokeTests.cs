@@ -102,13 +102,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1"],
             ["1. Harbour Diner", "2. Cherry Bakery", "Live events", "MapCloseButton"]
         },
-        // The week's achievement events: the weekly and the daily icon with their timers in the right column (the
-        // band scrolled down to them), and the daily icon's tap opening its panel's stand-in.
+        // The week's achievement events: the weekly and the daily icon with their timers in the left column, and the
+        // daily icon's tap opening its panel's stand-in.
         {
             "achievement-icons",
             [
-                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "RightScrollButtonParentScroll/DownButton", "--smoke-wait", "1",
-                "--smoke-expect", "Button_ID_Achievement_WeeklyAchievement", "--smoke-tap", "Button_ID_Achievement_DailyAchievement",
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "Button_ID_Achievement_WeeklyAchievement", "--smoke-tap", "Button_ID_Achievement_DailyAchievement",
             ],
             ["Achievement Daily Achievement", "Coming soon"]
         },
