@@ -221,6 +221,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         KitchenRoutes.Map(players);
         RestaurantRoutes.Map(players);
         LiveEventRoutes.Map(players);
+        AchievementRoutes.Map(players);
         BoosterRoutes.Map(players);
         ArenaRoutes.Map(players);
         ChefRoutes.Map(players);

@@ -62,6 +62,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         PagesInstaller.Build(layers);
         HudInstaller.Build(layers);
         FloatingIconsInstaller.Build(layers);
+        Modules.Achievement.AchievementInstaller.Build(layers);
         BoostersInstaller.Build(layers);
         PvPInstaller.Build(layers);
         TournamentInstaller.Build(layers);

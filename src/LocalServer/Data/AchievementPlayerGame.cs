@@ -1,6 +1,6 @@
 namespace LocalServer.Data;
 
-/// <summary>A player's part in one running achievement event: points, pass progress and counters by their JSON names.</summary>
+/// <summary>A player's part in one running achievement event: points, pass progress, counters by their JSON names and the achievements claimed.</summary>
 internal sealed record AchievementPlayerGame(
     AchievementEventRow Event,
     int MilestonePoints,
@@ -8,4 +8,5 @@ internal sealed record AchievementPlayerGame(
     int PassMilestonePoints,
     bool IsPaid,
     IReadOnlyDictionary<string, long> Totals,
-    IReadOnlyDictionary<string, List<int>> Results);
+    IReadOnlyDictionary<string, List<int>> Results,
+    IReadOnlySet<long> Claimed);

@@ -735,7 +735,14 @@ internal sealed class Database : IDisposable
             pass_milestone_index INTEGER NOT NULL DEFAULT 0,
             pass_milestone_points INTEGER NOT NULL DEFAULT 0,
             is_paid INTEGER NOT NULL DEFAULT 0,
+            last_login_day INTEGER NOT NULL DEFAULT -1,
             PRIMARY KEY (player_id, event_id)
+        );
+        CREATE TABLE IF NOT EXISTS achievement_claims (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            achievement_id INTEGER NOT NULL,
+            event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
+            PRIMARY KEY (player_id, achievement_id)
         );
         -- A running total ("energySpent") or, with seq > 0, one result of a repeat kind ("tournamentRanks").
         CREATE TABLE IF NOT EXISTS achievement_counters (

@@ -5,9 +5,10 @@ using static LocalServer.Init.InitJson;
 namespace LocalServer.Init;
 
 /// <summary>
-/// The achievement events the server runs by itself: every server week a weekly achievements event and a daily
-/// quick wins event, seven days each, with login, energy, build, heist and chest missions. Counters run for the
-/// whole event, so each day's targets are the week's running totals up to that day.
+/// The achievement events the server runs by itself: every server week a weekly achievements event of seven days
+/// with login, energy, build, heist and chest missions, and every server day a daily quick wins event of one day
+/// with energy, build and chest missions. Counters run for the whole event, so each day of the week's targets are
+/// the week's running totals up to that day.
 /// </summary>
 internal static class AchievementEventSeeds
 {
@@ -16,19 +17,20 @@ internal static class AchievementEventSeeds
     public const int WeeklyGameType = 1;
     public const int DailyGameType = 2;
 
-    /// <summary>The two events of the server week that holds <paramref name="now"/>.</summary>
+    /// <summary>The week's event and the day's event at <paramref name="now"/>.</summary>
     public static IReadOnlyList<AchievementEventRow> At(long now)
     {
         var week = now / Week;
         var start = week * Week;
+        var day = now / InitContext.Day;
         return
         [
             new AchievementEventRow(
                 "weekly_achievements_" + week, WeeklyGameType, 1, 43, start, start + Week, Days, Weekly(week),
                 Milestones((100, "coin", 50_000), (250, "energy", 50), (500, "chest", 1), (800, "coin", 250_000)), [], [], []),
             new AchievementEventRow(
-                "daily_quick_wins_" + week, DailyGameType, 1, 44, start, start + Week, Days, Daily(week),
-                Milestones((30, "coin", 20_000), (90, "energy", 25), (210, "chest", 1)), [], [], []),
+                "daily_quick_wins_" + day, DailyGameType, 1, 44, day * InitContext.Day, (day + 1) * InitContext.Day, 1, Daily(day),
+                Milestones((10, "coin", 20_000), (30, "energy", 25)), [], [], []),
         ];
     }
 
@@ -48,24 +50,21 @@ internal static class AchievementEventSeeds
         return list;
     }
 
-    /// <summary>A chain of three a day: energy, then a build, then a chest.</summary>
-    private static JsonArray Daily(long week)
+    /// <summary>The day's chain of three: spend energy, then build, then open a chest.</summary>
+    private static JsonArray Daily(long serverDay)
     {
         var list = new JsonArray();
-        for (var day = 1; day <= Days; day++)
+        (int Type, int X)[] missions = [(5, 20), (4, 1), (3, 1)];
+        for (var slot = 0; slot < missions.Length; slot++)
         {
-            (int Type, int X)[] missions = [(5, 40 * day), (4, day), (3, day)];
-            for (var slot = 0; slot < missions.Length; slot++)
-            {
-                list.Add(Achievement(Id(week, 2, day, slot), day, missions[slot].Type, missions[slot].X, 10, ("energy", 5L + slot)));
-            }
+            list.Add(Achievement(Id(serverDay, 2, 1, slot), 1, missions[slot].Type, missions[slot].X, 10, ("energy", 5L + slot)));
         }
 
         return list;
     }
 
-    /// <summary>Ids unique over every event the seeds make: week, kind, day and slot.</summary>
-    private static long Id(long week, int kind, int day, int slot) => (((week * 10) + kind) * 100) + (day * 10) + slot;
+    /// <summary>Ids unique over every event the seeds make: the week or day number, the kind, the event day and the slot.</summary>
+    private static long Id(long number, int kind, int day, int slot) => (((number * 10) + kind) * 100) + (day * 10) + slot;
 
     private static JsonObject Achievement(long id, int day, int type, int x, int points, (string Name, long Value) reward) => new()
     {

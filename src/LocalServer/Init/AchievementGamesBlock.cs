@@ -10,11 +10,17 @@ namespace LocalServer.Init;
 /// </summary>
 internal static class AchievementGamesBlock
 {
-    public static JsonObject BuildAchievementConfig(InitContext context)
+    public static JsonObject BuildAchievementConfig(InitContext context) => Config(context.Achievements, context.Now);
+
+    public static JsonObject BuildAchievementPlayer(InitContext context) => Player(context.Achievements);
+
+    /// <summary>The running events' definitions and their independent events at <paramref name="now"/>.</summary>
+    public static JsonObject Config(IReadOnlyList<AchievementPlayerGame> running, long now)
     {
+        var endOfDay = ((now / InitContext.Day) + 1) * InitContext.Day;
         var games = new JsonArray();
         var events = new JsonArray();
-        foreach (var game in context.Achievements)
+        foreach (var game in running)
         {
             var row = game.Event;
             games.Add(new JsonObject
@@ -24,10 +30,10 @@ internal static class AchievementGamesBlock
                 ["eventId"] = row.EventId,
                 ["startedAt"] = row.StartedAt,
                 ["endsAt"] = row.EndsAt,
-                ["endOfDay"] = Math.Min(context.EndOfDay, row.EndsAt),
+                ["endOfDay"] = Math.Min(endOfDay, row.EndsAt),
                 ["currentPassRotation"] = 0,
                 ["nextPassRotationAt"] = 0,
-                ["daysCompleted"] = row.DaysCompleted(context.Now),
+                ["daysCompleted"] = row.DaysCompleted(now),
                 ["merchantOffers"] = row.MerchantOffers.DeepClone(),
                 ["milestones"] = row.Milestones.DeepClone(),
                 ["passMilestones"] = row.PassMilestones.DeepClone(),
@@ -40,10 +46,12 @@ internal static class AchievementGamesBlock
         return new JsonObject { ["games"] = games, ["achievementGameEvents"] = events };
     }
 
-    public static JsonObject BuildAchievementPlayer(InitContext context)
+    /// <summary>The player's points, counters and claims in the running events.</summary>
+    public static JsonObject Player(IReadOnlyList<AchievementPlayerGame> running)
     {
         var games = new JsonArray();
-        foreach (var game in context.Achievements)
+        var claimed = new JsonArray();
+        foreach (var game in running)
         {
             var entry = new JsonObject
             {
@@ -66,12 +74,16 @@ internal static class AchievementGamesBlock
 
             entry["task"] = null;
             games.Add(entry);
+            foreach (var id in game.Claimed.Order())
+            {
+                claimed.Add(new JsonObject { ["achievementId"] = id });
+            }
         }
 
         return new JsonObject
         {
             ["playerAchievementGames"] = games,
-            ["playerAchievementGameClaimedAchievements"] = new JsonArray(),
+            ["playerAchievementGameClaimedAchievements"] = claimed,
             ["playerPurchasedMerchantOffers"] = new JsonArray(),
             ["playerAchievementGameClaimedPassMilestones"] = new JsonArray(),
         };

@@ -31,6 +31,7 @@ internal static class InitRoutes
 
                 // The week's achievement events join the event table with the first start-up that needs them.
                 await AchievementStore.SeedAsync(transaction, now, ct);
+                await AchievementStore.CountLoginDayAsync(transaction, playerId, now, ct);
                 await transaction.CommitAsync(ct);
             }
 

@@ -2,6 +2,7 @@ using Game.Tests.Net;
 using Game.Tests.Road;
 using MainFramework;
 using QZ;
+using MainFramework.Events;
 using QZ.Modules.Achievement;
 
 namespace Game.Tests.Achievement;
@@ -19,13 +20,12 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         road.StepUntilLoginQueueDone();
         host.RunFor(3);
 
-        // The server's events are in their configs: a week of missions, the daily ones chained within each day.
+        // The server's events are in their configs: a week of missions, and the day's chain with its first one open.
         var configs = SharedAssets.Current.Get<AchievementDictionary>(nameof(AchievementDictionary)).AchievementConfigs;
         var (weekly, daily) = (configs[1], configs[2]);
         Assert.True(weekly.GetAvailability() && daily.GetAvailability());
         Assert.Equal(35, weekly.Achievements.Count);
-        Assert.Equal(Enumerable.Repeat(false, 7), daily.Achievements.Values.Where((_, i) => i % 3 == 0).Select(a => a.IsLocked));
-        Assert.All(daily.Achievements.Values.Where((_, i) => i % 3 != 0), a => Assert.True(a.IsLocked));
+        Assert.Equal([false, true, true], daily.Achievements.Values.Select(a => a.IsLocked));
         Assert.False(configs[11].GetAvailability());
 
         var column = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;

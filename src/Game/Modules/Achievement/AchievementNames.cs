@@ -11,6 +11,8 @@ internal static class AchievementNames
     {
         Events =
         [
+            "PlayerAchievementCompleted",
+            "ResponseConfigAchievements",
             "OnButtonClicked_ID_Achievement_DailyAchievement",
             "OnButtonClicked_ID_Achievement_InviteMadness",
             "OnButtonClicked_ID_Achievement_MerchantMadness",
@@ -24,11 +26,23 @@ internal static class AchievementNames
             "OnButtonClicked_ID_Achievement_WeeklyAchievement",
             "OnButtonClicked_ID_Popup_GoldenPass",
         ],
+        // The claims' answers wait for the event panels.
+        RaisedUnheard =
+        [
+            "ResponseAchievementClaim",
+            "ResponseMerchantMadnessOfferClaim",
+            "ResponsePassMilestoneClaim",
+        ],
         // "AchievementProduct", "CollectibleAmount" and "IdPopup" are the defaults a config made by name is wired
         // with; each config gets its own from the achievement assets' builder.
         Assets =
         {
+            ["AchievementGetGameType"] = typeof(MainFramework.Variables.IntVariable),
             ["AchievementProduct"] = typeof(QZ.Modules.Shop.PlayerProduct),
+            ["ClaimedAchievementGameType"] = typeof(MainFramework.Variables.IntVariable),
+            ["ClaimedMilestoneId"] = typeof(MainFramework.Variables.LongVariable),
+            ["ClaimedMilestoneRowIndex"] = typeof(MainFramework.Variables.IntVariable),
+            ["ClaimedMilestoneType"] = typeof(MainFramework.Variables.IntVariable),
             ["CollectibleAmount"] = typeof(MainFramework.Variables.IntVariable),
             ["IdPopup"] = typeof(MainFramework.Variables.StringVariable),
             ["AchievementDictionary"] = typeof(AchievementDictionary),

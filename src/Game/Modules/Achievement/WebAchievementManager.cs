@@ -10,7 +10,7 @@ namespace QZ.WebManagers;
 /// The achievement events' server manager: it writes each event's definition, the player's counters and claims
 /// into the configs of <see cref="AchievementDictionary"/>, from the start-up answer for now.
 /// </summary>
-public sealed class WebAchievementManager : HttpClientBase, ISingleton
+public sealed partial class WebAchievementManager : HttpClientBase, ISingleton
 {
     private const int DailyQuickWinsGameType = 2;
     private const int MerchantMadnessGameType = 3;
@@ -118,6 +118,7 @@ public sealed class WebAchievementManager : HttpClientBase, ISingleton
     protected override void OnDestroy()
     {
         SingletonManager<WebAchievementManager>.UnregisterInstance(this);
+        UnsubscribeAll();
         base.OnDestroy();
     }
 

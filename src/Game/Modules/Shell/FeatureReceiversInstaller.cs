@@ -36,7 +36,7 @@ internal static class FeatureReceiversInstaller
             new WebCardCollectionManager(), new WebTournamentManager(), new WebChefManager(), new WebDailySpinManager(),
             new WebRareduzOdizuManager(), new WebZiravoDivavoManager(), new WebIAPLadderManager(), new WebLiveEventManager(),
             new WebTeamManager(), new WebTeamTournamentManager { ResponseTeamTournament = SharedAssets.Current.Get<GameEvent>("ResponseTeamTournamentConfig") }, new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(), new WebSabotageManager(),
-            new WebPvPManager(), new WebAchievementManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
+            new WebPvPManager(), new WebAchievementManager(), new WebIEventsManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
             new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new WebVisitManager(),
@@ -88,8 +88,7 @@ internal static class FeatureReceiversInstaller
 
             if (manager is WebAchievementManager achievements)
             {
-                achievements.AchievementDictionary = Modules.Achievement.AchievementConfigAssets.Dictionary(SharedAssets.Current);
-                achievements.PurchaseEventAchievementConfigs = Modules.Achievement.AchievementConfigAssets.PurchaseEventConfigs(achievements.AchievementDictionary);
+                Modules.Achievement.AchievementInstaller.WireManager(managerObject, achievements, managers.OfType<WebIEventsManager>().Single());
             }
 
             if (manager is WebHardCurrencyManager hardCurrency)

@@ -314,6 +314,7 @@ internal static class FloatingIconsInstaller
         }
 
         SceneWiring.Listen(holder, "PopupPriorityQueueManagerEnded", toasts.ObservePopupPriorityManagerQueueCompleted);
+        SceneWiring.Listen(holder, "PlayerAchievementCompleted", toasts.ObserveAchievementCompleteResponseWithNotification);
 
         // A team mate's help toasts with their name, a player's own text: never read as markup.
         name.RichTextEnabled = false;
