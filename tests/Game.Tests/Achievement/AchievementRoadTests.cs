@@ -43,4 +43,31 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         Assert.Contains("Coming soon", host.VisibleTexts());
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
+
+    [Fact]
+    public void Refresh_calls_within_30_seconds_send_one_pair_of_fetches_30_seconds_after_the_first()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var manager = QZ.WebManagers.WebAchievementManager.Instance;
+        var sent = 0;
+        void Sent(AchievementConfigRequestSentEvent _) => sent++;
+        QZ.EventManager.Instance.Subscribe<AchievementConfigRequestSentEvent>(Sent);
+        using var requests = new SentRequests(server.Server.BaseAddress);
+        int Fetches() => requests.Requests.Count(r => r.Method == HttpMethod.Get && r.Address.AbsolutePath.Contains("/achievements", StringComparison.Ordinal));
+
+        for (var call = 0; call < 4; call++)
+        {
+            manager.OnRequestConfigAchievements();
+            host.RunFor(5);
+        }
+
+        Assert.Equal((4, 0), (sent, Fetches()));
+        host.RunFor(12);
+        Assert.Equal(2, Fetches());
+        QZ.EventManager.Instance.Unsubscribe<AchievementConfigRequestSentEvent>(Sent);
+    }
 }
