@@ -111,6 +111,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Achievement Daily Achievement", "Coming soon"]
         },
+        // Twenty spins of a bet of 1 (each winning nothing, so the slot stays on its screen) spend the day's 20
+        // energy: the daily mission completes at once and its toast slides down from the top, the badges counting; a tap
+        // on the toast opens the daily event's panel (its stand-in).
+        {
+            "achievement-toast",
+            [
+                "--server-spin-codes", string.Join(',', Enumerable.Repeat("10", 25)), "--smoke-timeout", "40", "--smoke-idle",
+                .. Enumerable.Range(0, 20).SelectMany(_ => new[] { "--smoke-spin-ready", "--smoke-tap", "SpinButton" }),
+                "--smoke-tap", "Achievement completed!",
+            ],
+            ["Achievement Daily Achievement", "Coming soon"]
+        },
         // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
         // collected, the booster starts on the server, and its icon opens the booster popup.
         {

@@ -302,6 +302,15 @@ internal static class FloatingIconsInstaller
             PvPConfigs = PvPConfigAssets.ByGameType(SharedAssets.Current),
             GoldenPassConfigs = achievements.GoldenPassAchievementConfigs,
         };
+
+        // The achievement toast's two pictures: what the mission counts, and the event it belongs to.
+        foreach (var (mission, sprite) in (ReadOnlySpan<(string, string)>)[("1", "FI_RewardCalendar"), ("3", "chest_default/Wood"), ("4", "FI_BuildAll"), ("5", "Icon_Energy"), ("17", "FI_HeistOutcomeInfo")])
+        {
+            toasts.AchievementTypeSpriteDictionary[mission] = sprite;
+        }
+
+        toasts.AchievementGameTypeSpriteDictionary["1"] = "FI_Achievement_WeeklyAchievement";
+        toasts.AchievementGameTypeSpriteDictionary["2"] = "FI_Achievement_DailyAchievement";
         for (var i = 1; i <= 4; i++)
         {
             toasts.ID_Achievement_TrioGames.Add(SharedAssets.Current.Get<StringVariable>("ID_Achievement_TrioGame" + i));
