@@ -30,39 +30,32 @@ public abstract partial class HttpClientBase
         SendRequest(request, customHeader).Forget();
     }
 
+    /// <summary>
+    /// Builds, sends and dispatches one request. The message is built, sent and its answer read on a worker, so the
+    /// transport's own objects and the answer's text are not made in the frames; what the answer leads to runs in
+    /// the frames of the loop that sent it.
+    /// </summary>
     private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader)
     {
         var underWay = requestsUnderWay.GetValue(EngineLoop.Current, static _ => new StrongBox<int>());
         Interlocked.Increment(ref underWay.Value);
         try
         {
-            await SendAndHandle(request, customHeader);
-        }
-        finally
-        {
-            Interlocked.Decrement(ref underWay.Value);
-        }
-    }
+            var session = GameSession.Current.Number;
+            string address;
+            KeyValuePair<string, string>? authHeader;
+            try
+            {
+                address = BuildAddress(request);
+                authHeader = AuthHeaderOf(request, customHeader);
+            }
+            catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
+            {
+                Log.Exception(e);
+                HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                return;
+            }
 
-    private async Task SendAndHandle(BaseRequest request, KeyValuePair<string, string>? customHeader)
-    {
-        var session = GameSession.Current.Number;
-        string address;
-        HttpRequestMessage message;
-        try
-        {
-            address = BuildAddress(request);
-            message = BuildMessage(request, address, customHeader);
-        }
-        catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
-        {
-            Log.Exception(e);
-            HandleFailedRequest(request, RequestFailReason.InternalServerError);
-            return;
-        }
-
-        using (message)
-        {
             if (NetworkReachability is { IsNetworkReachable: false })
             {
                 HandleFailedRequest(request, RequestFailReason.NoInternet);
@@ -76,9 +69,14 @@ public abstract partial class HttpClientBase
             try
             {
                 // Resumes on the frame loop: the caller's synchronization context is the engine's.
-                using var response = await settings.HttpClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token);
-                var text = await response.Content.ReadAsStringAsync(timeout.Token);
-                finished = new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, response.Headers, response.Content.Headers);
+                finished = await Task.Run(() => Exchange(settings.HttpClient, request, address, authHeader, timeout.Token));
+            }
+            catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException)
+            {
+                // An address or header the message could not be built with.
+                Log.Exception(e);
+                HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                return;
             }
             catch (Exception) when (IsOfEarlierSession(session, address))
             {
@@ -123,6 +121,19 @@ public abstract partial class HttpClientBase
                 ProcessRequestCallbacksFailedFinish(finished, address);
             }
         }
+        finally
+        {
+            Interlocked.Decrement(ref underWay.Value);
+        }
+    }
+
+    /// <summary>On a worker: the message built and sent, and its whole answer read.</summary>
+    private static async Task<FinishedRequest> Exchange(HttpClient client, BaseRequest request, string address, KeyValuePair<string, string>? authHeader, CancellationToken token)
+    {
+        using var message = BuildMessage(request, address, authHeader);
+        using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+        var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+        return new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, response.Headers, response.Content.Headers);
     }
 
     /// <summary>
@@ -140,7 +151,16 @@ public abstract partial class HttpClientBase
         return true;
     }
 
-    private HttpRequestMessage BuildMessage(BaseRequest request, string address, KeyValuePair<string, string>? customHeader)
+    /// <summary>The header that authorizes the request, read in the frames (the token is a cell of the loop's).</summary>
+    private KeyValuePair<string, string>? AuthHeaderOf(BaseRequest request, KeyValuePair<string, string>? customHeader) => request.RequestAuthType switch
+    {
+        RequestAuthType.Jwt => new(JwtHeader, Jwt.Value ?? string.Empty),
+        RequestAuthType.Token => new(AuthTokenHeader, ServerSettings.SharedSecret),
+        RequestAuthType.Custom => customHeader,
+        _ => null,
+    };
+
+    private static HttpRequestMessage BuildMessage(BaseRequest request, string address, KeyValuePair<string, string>? authHeader)
     {
         var method = request.RequestType switch
         {
@@ -152,17 +172,9 @@ public abstract partial class HttpClientBase
         // The address goes out exactly as built: its segments are escaped already, and an escaped dot segment
         // must not be read as a step up the path.
         var message = new HttpRequestMessage(method, new Uri(address, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }));
-        switch (request.RequestAuthType)
+        if (authHeader is { } header)
         {
-            case RequestAuthType.Jwt:
-                message.Headers.TryAddWithoutValidation(JwtHeader, Jwt.Value ?? string.Empty);
-                break;
-            case RequestAuthType.Token:
-                message.Headers.TryAddWithoutValidation(AuthTokenHeader, ServerSettings.SharedSecret);
-                break;
-            case RequestAuthType.Custom when customHeader is { } header:
-                message.Headers.TryAddWithoutValidation(header.Key, header.Value);
-                break;
+            message.Headers.TryAddWithoutValidation(header.Key, header.Value);
         }
 
         if (request.IdempotencyKey != null)
