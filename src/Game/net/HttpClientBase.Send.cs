@@ -133,7 +133,29 @@ public abstract partial class HttpClientBase
         using var message = BuildMessage(request, address, authHeader);
         using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
         var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
-        return new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, response.Headers, response.Content.Headers);
+        var status = (int)response.StatusCode;
+        return new FinishedRequest(request, message.RequestUri!, status, text, response.Headers, response.Content.Headers)
+        {
+            Answer = FinishedRequest.IsSuccessCode(status) ? ReadAhead(request, text) : null,
+        };
+    }
+
+    private static object? ReadAhead(BaseRequest request, string text)
+    {
+        if (request.ReadAnswer == null || text.Length == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            return request.ReadAnswer(text);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // The callback reads it again and reports it in the frames.
+            return null;
+        }
     }
 
     /// <summary>
