@@ -771,9 +771,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         return path;
     }
 
+    /// <summary>Runs the program on a virtual display of its own (see <see cref="VirtualDisplay"/>).</summary>
     private (int ExitCode, string Log) RunDesktop(params string[] args)
     {
-        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, null, args);
+        using var display = VirtualDisplay.Start();
+        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, display.Environment, args);
         return (code, $"stdout:\n{stdout}\nstderr:\n{stderr}");
     }
 
