@@ -36,6 +36,8 @@ public class StrictNumberTests
         ("achievements", """{"achievementId":1}""", ["achievementId"]),
         ("achievements/claim-pass-milestone", """{"milestoneId":1,"rewardType":1}""", ["milestoneId", "rewardType"]),
         ("achievements/merchant", """{"offerId":1}""", ["offerId"]),
+        ("shell-game/discard", """{"gameType":1}""", ["gameType"]),
+        ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>
