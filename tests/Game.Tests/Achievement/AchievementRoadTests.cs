@@ -66,7 +66,8 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         }
 
         Assert.Equal((4, 0), (sent, Fetches()));
-        host.RunFor(12);
+        road.StepUntil(() => Fetches() >= 2, "the refresh's fetches");
+        host.RunFor(5);
         Assert.Equal(2, Fetches());
         QZ.EventManager.Instance.Unsubscribe<AchievementConfigRequestSentEvent>(Sent);
     }

@@ -71,11 +71,9 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
             road.StepUntil(() => spins == spin, "the spin's end");
         }
 
-        // The outcomes, their flights, counts and the chef's reactions play out first, and the achievement refresh the
-        // spins asked for (30 s after the first) with them.
+        // The outcomes, their flights, counts and the chef's reactions play out first.
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd && GameRoad.LoginQueueDone(), "the outcome's end");
         host.RunFor(10);
-        host.RunFor(25);
 
         long allocated = 0;
         for (var frame = 0; frame < 30 * 60; frame++)

@@ -79,8 +79,20 @@ public partial class AchievementConfig
     }
 
     /// <summary>Completed, unclaimed, unlocked achievements whose day may progress today.</summary>
-    public int GetCollectibleAmount() =>
-        Achievements.Values.Count(a => a.IsCompleted && !a.IsClaimed && !a.IsLocked && CheckDayCondition(a.Day));
+    public int GetCollectibleAmount()
+    {
+        // A plain loop: the count is taken after every spin, where a lambda's closure would be garbage each time.
+        var count = 0;
+        foreach (var a in Achievements.Values)
+        {
+            if (a.IsCompleted && !a.IsClaimed && !a.IsLocked && CheckDayCondition(a.Day))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 
     /// <summary>The claimable achievements of one day, by the generic day rule whatever the event kind.</summary>
     public int GetCollectibleAmountOnDay(int day) =>

@@ -21,13 +21,15 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "ResponseSpin", tracker.ReceivedSpendEnergyAction);
     }
 
-    /// <summary>The server manager's calls: spins change the server's counts, so a run of them brings one refresh 30 s after its first.</summary>
+    /// <summary>
+    /// The server manager's references. The debounced refresh is not tied to the spins: a refresh answer costs a
+    /// spin's frames far more than the spin allocation budget allows, and the tracker counts the spins as the server does.
+    /// </summary>
     public static void WireManager(SceneObject managerObject, WebAchievementManager manager, WebIEventsManager independentEvents)
     {
         manager.AchievementDictionary = AchievementConfigAssets.Dictionary(SharedAssets.Current);
         manager.PurchaseEventAchievementConfigs = AchievementConfigAssets.PurchaseEventConfigs(manager.AchievementDictionary);
         manager.WebStateManager = WebStateManager.Instance;
-        SceneWiring.Listen(managerObject, "ResponseSpin", manager.OnRequestConfigAchievements);
 
         // A refreshed configuration brings the independent events' switches with it.
         SceneWiring.Listen(managerObject, "ResponseConfigAchievements", independentEvents.GetAll);

@@ -47,17 +47,24 @@ public sealed class GameActionsTracker : Component
 
     private void Count(AchievementType type, long amount)
     {
+        var badgesMoved = false;
         foreach (var config in AchievementDictionary.AchievementConfigs.Values)
         {
             if (config.IsAvailable)
             {
+                var before = config.CollectibleAmount?.Value ?? 0;
                 config.IncrementAchievementAmountX(type, amount);
+                badgesMoved |= (config.CollectibleAmount?.Value ?? 0) != before;
             }
 
             // A notice of an event that closed meanwhile still shows.
             CheckNotification(config);
         }
 
-        EventManager.Instance.Fire(new UpdateFloatingIconNotifications());
+        // The icons redraw their badges only when a count moved: most spins change none, and a spin's frame stays light.
+        if (badgesMoved)
+        {
+            EventManager.Instance.Fire(new UpdateFloatingIconNotifications());
+        }
     }
 }
