@@ -89,6 +89,12 @@ public sealed partial class PanelHandlerCollectibleCardDetail
         panel.UIGenericInfoPanelSeasonal = Bubble(window, "UIGenericInfoPanelSeasonal", SeasonalBubbleTitle, SeasonalBubbleLine);
         panel.UIGenericInfoPanelLimit = Bubble(window, "UIGenericInfoPanelLimit", LimitBubbleTitle, LimitBubbleLine);
 
+        // Each opening shows what its mode needs; built, only the card and the Send button show.
+        foreach (var modal in new[] { panel.ThisCardIsGoldenText, gift, joker, panel.ButtonAsk.SceneObject, panel.ConfirmButton.SceneObject, panel.RequestButton.SceneObject, panel.CancelButton.SceneObject })
+        {
+            modal.SetActive(false);
+        }
+
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerCollectibleCardDetail), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
