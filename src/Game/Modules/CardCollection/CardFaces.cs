@@ -96,7 +96,8 @@ public static class CardFaces
             fresh.ImageCardSide_Right = Sprite(o, "ImageCardSide_Right", "card/Common", new Vector2(0.08f, size.Y), order - 1);
             fresh.ImageCardSide_Right.Transform.LocalPosition = new Vector2(size.X / 2, 0);
             fresh.ImageCardCase = Sprite(o, "ImageCardCase", "UICardFace", size, order);
-            fresh.TextCardNameBack = WorldText(o, "TextCardNameBack", new Vector2(0, size.Y / 2 + 0.12f), 0.12f, order - 1);
+            // The name on the case's back lies behind the case, where the case's turn shows it.
+            fresh.TextCardNameBack = WorldText(o, "TextCardNameBack", new Vector2(0, size.Y * 0.36f), 0.13f, order - 1);
         }
         else
         {
@@ -105,7 +106,8 @@ public static class CardFaces
 
         face.ImageCard = Sprite(o, "ImageCard", CardCollectibleController.BackPicture, size * new Vector2(0.78f, 0.58f), order + 1);
         face.ImageCard.Transform.LocalPosition = new Vector2(0, -0.05f);
-        face.TextCardName = WorldText(o, "TextCardName", new Vector2(0, size.Y * 0.36f), 0.12f, order + 2);
+        face.TextCardName = WorldText(o, "TextCardName", new Vector2(0, size.Y * 0.36f), 0.13f, order + 2);
+        face.TextCardName.Color = DialogParts.Ink;
         var stars = new SceneObject("PanelBaseStars", o);
         stars.Transform.LocalPosition = new Vector2(0, -size.Y * 0.4f);
         face.PanelBaseStars = stars;
@@ -218,7 +220,8 @@ public static class CardFaces
         card.SpriteRendererCard.Transform.LocalPosition = new Vector2(0, -0.05f);
         card.SpriteRendererCardRibbon = Sprite(o, "SpriteRendererCardRibbon", null, new Vector2(size.X, 0.3f), order + 1);
         card.SpriteRendererCardRibbon.Transform.LocalPosition = new Vector2(0, size.Y * 0.36f);
-        card.TextCardNameWorld = WorldText(o, "TextCardName", new Vector2(0, size.Y * 0.36f), 0.12f, order + 2);
+        card.TextCardNameWorld = WorldText(o, "TextCardName", new Vector2(0, size.Y * 0.36f), 0.13f, order + 2);
+        card.TextCardNameWorld.Color = DialogParts.Ink;
         // The row's frame is scaled so the row's own places (x = 1.2 for one star, 0 for five; stars 0.6 apart,
         // leftmost at -1.2) centre the row on the card.
         var frame = new SceneObject("StarsFrame", o);

@@ -111,6 +111,9 @@ public sealed partial class PanelHandlerCollectibleCardDetail : PanelHandler
 
     private Action? pendingCardWonClosed;
 
+    /// <summary>Filled and waiting for the card's picture; a close meanwhile ends the wait.</summary>
+    private bool isOpening;
+
     /// <summary>The view showing the card now.</summary>
     public SceneObject? ShownView { get; private set; }
 
@@ -149,10 +152,12 @@ public sealed partial class PanelHandlerCollectibleCardDetail : PanelHandler
     {
         addressableSpriteCountToSet = 1;
         completedAddressableSpriteSetOperations = 0;
+        isOpening = true;
         var name = GiftCardId.Value ?? string.Empty;
         if (!CollectibleCardsDeckConfig.TrySplitCardName(name, out var deckNumber, out var cardNumber))
         {
             Log.Warning("The card detail was asked for without a card name.");
+            isOpening = false;
             return false;
         }
 
@@ -203,11 +208,17 @@ public sealed partial class PanelHandlerCollectibleCardDetail : PanelHandler
     /// <summary>Counts the card view's report; the panel shows with the last one.</summary>
     public void AddressableSpriteSetOperationCompleted()
     {
+        if (!isOpening)
+        {
+            return;
+        }
+
         completedAddressableSpriteSetOperations++;
         if (completedAddressableSpriteSetOperations >= addressableSpriteCountToSet)
         {
             completedAddressableSpriteSetOperations = 0;
             addressableSpriteCountToSet = 0;
+            isOpening = false;
             base.ShowPanel();
         }
     }
@@ -220,9 +231,10 @@ public sealed partial class PanelHandlerCollectibleCardDetail : PanelHandler
         UIGenericInfoPanelLimit.CloseInfoPanelIfVisible();
         if (currentPanelStatus == PanelStatus.Hidden)
         {
-            // Closed before it showed: the lock taken for the opening goes, and a waiting chain goes on.
+            // Closed before it showed: the picture on its way shows nothing, the lock taken for the opening goes,
+            // and a waiting chain goes on.
+            isOpening = false;
             LockStateManager.Instance.RestorePreservedLockStates(BaseObjectID);
-            addressableSpriteCountToSet = 0;
             EndCardWon();
             return;
         }
