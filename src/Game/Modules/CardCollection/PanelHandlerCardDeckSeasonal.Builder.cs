@@ -110,7 +110,8 @@ public sealed partial class PanelHandlerCardDeckSeasonal
         {
             positions[i] = new Vector2((i - currentDeckIndex) * SlotSpacing, 0);
             var slot = SceneObject.CreateUI("BottomBarDeck" + i, bottom);
-            slot.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(i == currentDeckIndex ? 140 : 124, i == currentDeckIndex ? 140 : 124), positions[i]);
+            // Every slot is the same size: the slot objects move from place to place as the bar slides.
+            slot.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), positions[i]);
             var slotFrame = slot.AddComponent<Image>();
             slotFrame.SetSprite(DefaultFrame);
             slotFrame.Type = ImageType.Sliced;
