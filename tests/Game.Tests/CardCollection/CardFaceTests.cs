@@ -19,7 +19,7 @@ public sealed class CardFaceTests : IDisposable
         card.SetCardData(1507);
         Assert.Equal((15, 7, "15_7", true), (card.currentDeckNumber, card.currentCardNumber, card.cardName, card.isCardCollected));
         Assert.Equal("Assets/AssetBundles/CardCollection/Cards/015/7.png", card.RequestedPictureAddress);
-        Assert.Equal("card/Common", card.ImageBackgroundCard!.Sprite!.Address);
+        Assert.Equal((UIPanelCollectibleCard.DefaultCardBackgrounds[UIPanelCollectibleCard.CommonFrame], Engine.Core.Color.White), (card.ImageBackgroundCard!.Sprite!.Address, card.ImageBackgroundCard.Color));
 
         foreach (var joker in new[] { 99, 3 })
         {

@@ -90,10 +90,10 @@ public static class CardFaces
         WorldPanelCollectibleCardIngredient face = isNewLook ? new WorldPanelCollectibleCardIngredientNew() : new WorldPanelCollectibleCardIngredient();
         if (face is WorldPanelCollectibleCardIngredientNew fresh)
         {
-            fresh.ImageCardBack = Sprite(o, "ImageCardBack", "card/Common", size + new Vector2(0.1f, 0.1f), order - 1);
-            fresh.ImageCardSide_Left = Sprite(o, "ImageCardSide_Left", "card/Common", new Vector2(0.08f, size.Y), order - 1);
+            fresh.ImageCardBack = Sprite(o, "ImageCardBack", CardCollectibleController.BackPicture, size + new Vector2(0.1f, 0.1f), order - 1);
+            fresh.ImageCardSide_Left = Sprite(o, "ImageCardSide_Left", CardCollectibleController.BackPicture, new Vector2(0.08f, size.Y), order - 1);
             fresh.ImageCardSide_Left.Transform.LocalPosition = new Vector2(-size.X / 2, 0);
-            fresh.ImageCardSide_Right = Sprite(o, "ImageCardSide_Right", "card/Common", new Vector2(0.08f, size.Y), order - 1);
+            fresh.ImageCardSide_Right = Sprite(o, "ImageCardSide_Right", CardCollectibleController.BackPicture, new Vector2(0.08f, size.Y), order - 1);
             fresh.ImageCardSide_Right.Transform.LocalPosition = new Vector2(size.X / 2, 0);
             fresh.ImageCardCase = Sprite(o, "ImageCardCase", "UICardFace", size, order);
             // The name on the case's back lies behind the case, where the case's turn shows it.

@@ -29,7 +29,10 @@ public class UIPanelCollectibleCard : Component
     public const int JokerFace = 3;
 
     /// <summary>The card's pictures by kind: its back, the common and the gold frame, the joker.</summary>
-    public static readonly string[] DefaultCardBackgrounds = [CardCollectibleController.BackPicture, "card/Common", "card/Gold", "UICardJoker"];
+    public static readonly string[] DefaultCardBackgrounds = [CardCollectibleController.BackPicture, "UICardFace", "UICardFace", "UICardJoker"];
+
+    /// <summary>The tint of a gold card's frame (the drawn card face in gold).</summary>
+    public static readonly Color GoldTint = new(1f, 0.8f, 0.3f);
 
     /// <summary>The star of a card not owned is the owned star, tinted <see cref="NotOwnedStarTint"/>.</summary>
     public static readonly string[] DefaultStars = ["IconStar", "IconStar"];
@@ -223,7 +226,7 @@ public class UIPanelCollectibleCard : Component
                 ToggleFaceElements(true);
                 SetCardBgFaceElements(card.Type);
                 var address = albumId > 0
-                    ? Utilities.GetCollectibleCardSeasonalCardResourceAddress(albumId, currentDeckNumber, currentCardNumber, isGray: false)
+                    ? CardPictures.SeasonalCard(albumId, currentDeckNumber, currentCardNumber, isGray: false)
                     : Utilities.GetCollectibleCardResourceAddress(currentDeckNumber, currentCardNumber);
                 SetCardItemSprite(address, null);
                 SetRibbon();
@@ -297,8 +300,19 @@ public class UIPanelCollectibleCard : Component
     {
         var key = RibbonKey();
         var sprite = key != null && StringSpriteDictionaryCardRibbons.TryGetValue(key, out var address) ? address : null;
-        ImageCardRibbon?.SetSprite(sprite);
-        SpriteRendererCardRibbon?.SetSprite(sprite);
+
+        // No ribbon for the deck: nothing drawn (a part without a picture would draw a plain plate).
+        if (ImageCardRibbon != null)
+        {
+            ImageCardRibbon.SetSprite(sprite);
+            ImageCardRibbon.Enabled = sprite != null;
+        }
+
+        if (SpriteRendererCardRibbon != null)
+        {
+            SpriteRendererCardRibbon.SetSprite(sprite);
+            SpriteRendererCardRibbon.Enabled = sprite != null;
+        }
     }
 
     /// <summary>"New" on the new background, else "+N" when there are spares.</summary>
@@ -629,8 +643,18 @@ public class UIPanelCollectibleCard : Component
 
     private void SetFrame(int index)
     {
-        ImageBackgroundCard?.SetSprite(SpriteCardBackgrounds[index]);
-        SpriteRendererBackgroundCard?.SetSprite(SpriteCardBackgrounds[index]);
+        var tint = index == GoldFrame ? GoldTint : Color.White;
+        if (ImageBackgroundCard != null)
+        {
+            ImageBackgroundCard.SetSprite(SpriteCardBackgrounds[index]);
+            ImageBackgroundCard.Color = tint;
+        }
+
+        if (SpriteRendererBackgroundCard != null)
+        {
+            SpriteRendererBackgroundCard.SetSprite(SpriteCardBackgrounds[index]);
+            SpriteRendererBackgroundCard.Color = tint;
+        }
     }
 
     private void SetPicture(string address)

@@ -389,7 +389,7 @@ public sealed class UIPanelCollectibleIngredient : UIPanelCollectibleIngredientB
     }
 
     protected override string PictureAddress(int albumId, int deck, int card, bool isGold, bool isGray) =>
-        Utilities.GetCollectibleCardSeasonalCardResourceAddress(albumId, deck, card, isGray);
+        CardPictures.SeasonalCard(albumId, deck, card, isGray);
 
     protected override void BindCard(CollectibleCardsDeckConfig.Card card, bool isCollected, Action? done, bool isJokerSelection, bool isTeamSelection, bool showEventTradable, bool showGrayIfNotCollected)
     {
@@ -427,7 +427,7 @@ public sealed class UIPanelCollectibleIngredientNew : UIPanelCollectibleIngredie
     public Shader? GrayscaleShader { get; set; }
 
     /// <summary>0 common frame, 1 gold frame.</summary>
-    public string[] CardBackgrounds { get; set; } = ["UICardFace", "card/Gold"];
+    public string[] CardBackgrounds { get; set; } = ["UICardFace", "UICardFace"];
 
     /// <summary>0 closed common frame, 1 closed gold frame.</summary>
     public string[] CardBackgroundsClosed { get; set; } = [CardCollectibleController.BackPicture, CardCollectibleController.BackPicture];
@@ -441,27 +441,34 @@ public sealed class UIPanelCollectibleIngredientNew : UIPanelCollectibleIngredie
     public void SetCardData(CollectibleCardsDeckConfig.Card card, bool isCollected, Action? done, bool isJokerSelection, bool isTeamSelection, bool showEventTradable, bool showGrayIfNotCollected) =>
         BindCard(card, isCollected, done, isJokerSelection, isTeamSelection, showEventTradable, showGrayIfNotCollected);
 
-    public void SetCardBackgroundCommon() => CardBackground.SetSprite(CardBackgrounds[0]);
+    public void SetCardBackgroundCommon() => SetFrame(CardBackgrounds[0], gold: false);
 
-    public void SetCardBackgroundGolden() => CardBackground.SetSprite(CardBackgrounds[1]);
+    public void SetCardBackgroundGolden() => SetFrame(CardBackgrounds[1], gold: true);
 
     public void SetCardBackgroundCommonClosed(Action? done)
     {
-        CardBackground.SetSprite(CardBackgroundsClosed[0]);
+        SetFrame(CardBackgroundsClosed[0], gold: false);
         done?.Invoke();
     }
 
     public void SetCardBackgroundGoldenClosed(Action? done)
     {
-        CardBackground.SetSprite(CardBackgroundsClosed[1]);
+        SetFrame(CardBackgroundsClosed[1], gold: true);
         done?.Invoke();
+    }
+
+    /// <summary>A frame picture; a gold card's in the gold tint.</summary>
+    private void SetFrame(string sprite, bool gold)
+    {
+        CardBackground.SetSprite(sprite);
+        CardBackground.Color = gold ? UIPanelCollectibleCard.GoldTint : Color.White;
     }
 
     public override void SetJokerCardView()
     {
         base.SetJokerCardView();
         SetGray(false);
-        CardBackground.SetSprite(JokerCardBackSprite);
+        SetFrame(JokerCardBackSprite, gold: false);
         ImageCard.SceneObject.SetActive(false);
         RequestedPictureAddress = string.Empty;
         TextCardName.SceneObject.SetActive(false);
@@ -477,12 +484,12 @@ public sealed class UIPanelCollectibleIngredientNew : UIPanelCollectibleIngredie
     }
 
     protected override string PictureAddress(int albumId, int deck, int card, bool isGold, bool isGray) =>
-        Utilities.GetCollectibleCardNewSeasonalCardResourceAddress(albumId, deck, card, isGold, isGray);
+        CardPictures.NewSeasonalCard(albumId, deck, card, isGold, isGray);
 
     protected override void ShowMissing(string name, Action? done)
     {
         SetGray(false);
-        CardBackground.SetSprite(CardBackgrounds[0]);
+        SetFrame(CardBackgrounds[0], gold: false);
         CardRibbon.SceneObject.SetActive(false);
         base.ShowMissing(name, done);
     }

@@ -77,7 +77,7 @@ public class WorldPanelCollectibleCardIngredient : Component
         }
 
         SetCardName(card.NameCard);
-        SetCardItemSprite(Utilities.GetCollectibleCardSeasonalCardResourceAddress(albumId, deckNumber, cardNumber, !isCardCollected));
+        SetCardItemSprite(CardPictures.SeasonalCard(albumId, deckNumber, cardNumber, !isCardCollected));
         SetCase(card.Type == 1);
         PanelBaseStars.SetActive(true);
         SetCardStars(card.Star);
@@ -177,7 +177,7 @@ public sealed class WorldPanelCollectibleCardIngredientNew : WorldPanelCollectib
     public const string CommonBackNameColor = "#e0c0a5";
 
     /// <summary>0 common front, 1 gold front, 2 common back and sides, 3 gold back and sides.</summary>
-    public string[] SpriteCardCases { get; set; } = ["UICardFace", "card/Gold", "card/Common", "card/Gold"];
+    public string[] SpriteCardCases { get; set; } = ["UICardFace", "UICardFace", CardCollectibleController.BackPicture, CardCollectibleController.BackPicture];
 
     public TextRenderer TextCardNameBack { get; set; } = null!;
 
@@ -202,11 +202,15 @@ public sealed class WorldPanelCollectibleCardIngredientNew : WorldPanelCollectib
 
     protected override void SetCase(bool isGold)
     {
+        var tint = isGold ? UIPanelCollectibleCard.GoldTint : Color.White;
         ImageCardCase.SetSprite(SpriteCardCases[isGold ? 1 : 0]);
+        ImageCardCase.Color = tint;
         var back = SpriteCardCases[isGold ? 3 : 2];
-        ImageCardBack.SetSprite(back);
-        ImageCardSide_Left.SetSprite(back);
-        ImageCardSide_Right.SetSprite(back);
+        foreach (var part in new[] { ImageCardBack, ImageCardSide_Left, ImageCardSide_Right })
+        {
+            part.SetSprite(back);
+            part.Color = tint;
+        }
         BackNameColor = isGold ? GoldBackNameColor : CommonBackNameColor;
         TextCardNameBack.Color = CardFaces.ParseWebColor(BackNameColor);
     }

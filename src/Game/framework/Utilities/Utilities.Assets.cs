@@ -186,22 +186,10 @@ public static partial class Utilities
     }
 
     private static string SeasonalDecksFolder(int albumId) =>
-        SeasonalDecksPath.Replace(SeasonNameMarker, SeasonName(albumId), StringComparison.Ordinal);
+        SeasonalDecksPath.Replace(SeasonNameMarker, CardSeasonConfig.Seasons[albumId], StringComparison.Ordinal);
 
     private static string SeasonalCardsFolder(int albumId) =>
-        SeasonalDeckCardsPath.Replace(SeasonNameMarker, SeasonName(albumId), StringComparison.Ordinal);
-
-    /// <summary>
-    /// The season folder of an album: the season table's name, else "Album{id}" (asked quietly), so a card of an
-    /// album the table does not name still has its own address, drawn as its placeholder.
-    /// </summary>
-    private static string SeasonName(int albumId)
-    {
-        CachedCardSeasonConfig ??= Resources.Load<CardSeasonConfig>(CardSeasonConfig.ResourceName);
-        return CachedCardSeasonConfig != null && CachedCardSeasonConfig.Seasons.TryGetValue(albumId, out var name)
-            ? name
-            : Format("Album{0}", albumId);
-    }
+        SeasonalDeckCardsPath.Replace(SeasonNameMarker, CardSeasonConfig.Seasons[albumId], StringComparison.Ordinal);
 
     private static string Format(string format, params object[] arguments) =>
         string.Format(CultureInfo.InvariantCulture, format, arguments);
