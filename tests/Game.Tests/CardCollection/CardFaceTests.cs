@@ -21,6 +21,9 @@ public sealed class CardFaceTests : IDisposable
         Assert.Equal("Assets/AssetBundles/CardCollection/Cards/015/7.png", card.RequestedPictureAddress);
         Assert.Equal((UIPanelCollectibleCard.DefaultCardBackgrounds[UIPanelCollectibleCard.CommonFrame], Engine.Core.Color.White), (card.ImageBackgroundCard!.Sprite!.Address, card.ImageBackgroundCard.Color));
 
+        card.SetCardData(1509);
+        Assert.Equal(UIPanelCollectibleCard.GoldTint, card.ImageBackgroundCard.Color);
+
         foreach (var joker in new[] { 99, 3 })
         {
             card.SetCardExtraData(2, false);

@@ -70,6 +70,9 @@ public static class CardFaces
         card.TickAnimation = tick;
         card.Button = root.AddComponent<Button>();
         card.Button.TargetGraphic = card.ImageBackgroundCard;
+
+        // The frame's colour is the card's (a gold card's is tinted), not the button's.
+        card.Button.UseTint = false;
         SharedAssets.Current.Wire(card);
         root.AddComponent(card);
         card.Button.OnClick.AddListener(card.OnButtonClickedCardReward);
@@ -156,7 +159,8 @@ public static class CardFaces
         tile.CardRibbon = Picture(root, "CardRibbon", new Vector4(4, 212, 4, 18));
         tile.CardRibbon.ShowPlaceholderLabel = false;
         tile.CardRibbon.SceneObject.SetSiblingIndex(2);
-        FinishIngredient(root, tile, root.GetComponent<Image>()!);
+
+        FinishIngredient(root, tile, tile.CardBackground);
         return tile;
     }
 
@@ -205,6 +209,7 @@ public static class CardFaces
     {
         var button = root.AddComponent<Button>();
         button.TargetGraphic = target;
+        button.UseTint = false;
         SharedAssets.Current.Wire(tile);
         root.AddComponent(tile);
         button.OnClick.AddListener(tile.OnButtonClickedCard);
