@@ -33,6 +33,8 @@ public class StrictNumberTests
         ("team/chat/emote", """{"emote":1}""", ["emote"]),
         ("team-tournament/claim-team-milestone", """{"milestoneIndex":0}""", ["milestoneIndex"]),
         ("cards/star-shop/use", """{"tier":1}""", ["tier"]),
+        ("shell-game/discard", """{"gameType":1}""", ["gameType"]),
+        ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>

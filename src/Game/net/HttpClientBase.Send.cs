@@ -27,16 +27,18 @@ public abstract partial class HttpClientBase
     {
         // The answer is handled in the frames of the loop that sent it, whatever context the caller runs under.
         using var context = EngineLoop.Current.EnterOwnContext();
-        SendRequest(request, customHeader).Forget();
+        var call = new SendingCall();
+        SendRequest(request, customHeader, call).Forget();
+        call.HasReturned = true;
     }
 
-    private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader)
+    private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader, SendingCall call)
     {
         var underWay = requestsUnderWay.GetValue(EngineLoop.Current, static _ => new StrongBox<int>());
         Interlocked.Increment(ref underWay.Value);
         try
         {
-            await SendAndHandle(request, customHeader);
+            await SendAndHandle(request, customHeader, call);
         }
         finally
         {
@@ -44,7 +46,14 @@ public abstract partial class HttpClientBase
         }
     }
 
-    private async Task SendAndHandle(BaseRequest request, KeyValuePair<string, string>? customHeader)
+    /// <summary>
+    /// Sends and handles how the send ended. Whatever it ended with is handled only once the sending call has
+    /// returned: an answer that is already there when the send looks (the sending thread held up longer than the
+    /// server took) completes the awaits below inside that call, and its callbacks would then run before the caller
+    /// has done what it does after sending (the slot takes the bet off the energy and starts its reels after its
+    /// spin request; a popup starts hearing its answer's event when its panel opens after the request).
+    /// </summary>
+    private async Task SendAndHandle(BaseRequest request, KeyValuePair<string, string>? customHeader, SendingCall call)
     {
         var session = GameSession.Current.Number;
         string address;
@@ -57,6 +66,7 @@ public abstract partial class HttpClientBase
         catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
         {
             Log.Exception(e);
+            await call.Returned();
             HandleFailedRequest(request, RequestFailReason.InternalServerError);
             return;
         }
@@ -65,6 +75,7 @@ public abstract partial class HttpClientBase
         {
             if (NetworkReachability is { IsNetworkReachable: false })
             {
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.NoInternet);
                 AnalyticsManager.Instance.WebNoConnection(address, request.BodyJson);
                 return;
@@ -88,6 +99,7 @@ public abstract partial class HttpClientBase
             {
                 Log.Warning($"The game server did not answer {address} in {settings.RequestTimeout.TotalSeconds:0.#} s.");
                 AnalyticsManager.Instance.WebTimeout(2, address, request.BodyJson);
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.TimedOut);
                 return;
             }
@@ -96,6 +108,7 @@ public abstract partial class HttpClientBase
                 // The handler's connect timeout ends the send this way, before our own timeout has run out.
                 Log.Warning($"The game server could not be reached at {address}: the connection timed out.");
                 AnalyticsManager.Instance.WebConnectionTimeout(3, address, request.BodyJson);
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.ConnectionTimedOut);
                 return;
             }
@@ -104,16 +117,19 @@ public abstract partial class HttpClientBase
                 // The player sees "No internet"; the log says where the game tried and why it failed.
                 Log.Warning($"The game server could not be reached at {address}: {e.Message}");
                 AnalyticsManager.Instance.WebError(1, address, TransportErrorText, request.BodyJson);
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.NoInternet);
                 return;
             }
             catch (Exception e)
             {
                 Log.Exception(e);
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.InternalServerError);
                 return;
             }
 
+            await call.Returned();
             if (finished.IsSuccess)
             {
                 ProcessRequestCallbacksSuccessFinish(finished);
@@ -333,4 +349,19 @@ public abstract partial class HttpClientBase
 
     private static void FireFailure(RequestFailReason reason, bool noRetry) =>
         EventManager.Instance.Fire(new FailedToSendLastRequestEvent(reason, noRetry));
+
+    /// <summary>The call that sent a request: until it has returned, nothing of how the request ended is handled.</summary>
+    private sealed class SendingCall
+    {
+        public bool HasReturned { get; set; }
+
+        /// <summary>Goes on at once once the sending call has returned; inside it, later in the loop's frames.</summary>
+        public async ValueTask Returned()
+        {
+            if (!HasReturned)
+            {
+                await Task.Yield();
+            }
+        }
+    }
 }

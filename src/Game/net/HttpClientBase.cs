@@ -14,7 +14,8 @@ namespace QZ.WebManagers;
 /// Callers lock input under their <see cref="BaseObjectID"/> before a request the player waits for and release the
 /// lock in their callback. Every send ends in the callback, the failure event on the bus, or the stores (from
 /// which Retry or the next success sends it again); a caller that must learn of a final failure passes a
-/// failure callback as well.
+/// failure callback as well. None of these runs inside the call that sent the request, even when the answer is
+/// already there by the time the send looks for it: they run in the loop's frames after that call has returned.
 /// </para>
 /// </summary>
 public abstract partial class HttpClientBase : Component
