@@ -266,6 +266,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
         },
+        // A deck tile of the Cards screen flips into its deck's page; the page turns to the next deck, and a tap on the
+        // bar's deck two right of the centre slides the bar twice and shows that deck.
+        {
+            "card-deck",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
+                "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Breads: Ladle",
+                "--smoke-tap", "BottomBarDeck5", "--smoke-wait", "1.5",
+            ],
+            ["Cheeses", "Cheeses: Pot", "PanelHandlerCardDeckSeasonal/PanelBase/ImageBottom"]
+        },
         // The same screen with album 5 running: its decks of eight cards in the old look.
         {
             "cards-old-album",
