@@ -8,8 +8,32 @@ internal static class ShopNames
 {
     public static readonly SharedNameTable Table = new("Shop")
     {
+        Events =
+        [
+            "DeferredPurchaseValidationSucceeded",
+        ],
+        RaisedUnheard =
+        [
+            "RequestIAPPurchase",
+            "RequestRareduzOdizuClaim",
+            "RequestWebShopPurchase",
+            "StoreProductFetchFail",
+            "StoreProductFetchSuccess",
+            "StoreProductFetchToPurchaseStart",
+            "StoreProductFetchToShowStart",
+        ],
+        HeardUnraised =
+        [
+            "IAPValidationFailed",
+            "ResponseIAPPurchase",
+        ],
         Assets =
         {
+            ["BonusContentOfferPanelId"] = typeof(StringVariable),
+            ["LuckySpinConfig"] = typeof(LuckySpinConfig),
+            ["PaymentMethodPanelId"] = typeof(StringVariable),
+            ["PurchaseDetails"] = typeof(PurchaseDetails),
+            ["ShouldSkipStoreCache"] = typeof(BoolVariable),
             ["IsPurchasingInitialized"] = typeof(BoolVariable),
             ["PlayerStoreProduct"] = typeof(PlayerProduct),
             ["StoreProduct"] = typeof(StoreProduct),
