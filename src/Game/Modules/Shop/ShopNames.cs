@@ -30,6 +30,7 @@ internal static class ShopNames
         Assets =
         {
             ["BonusContentOfferPanelId"] = typeof(StringVariable),
+            ["CurrencyStoreProduct"] = typeof(CurrencyStoreProduct),
             ["LuckySpinConfig"] = typeof(LuckySpinConfig),
             ["PaymentMethodPanelId"] = typeof(StringVariable),
             ["PurchaseDetails"] = typeof(PurchaseDetails),

@@ -275,7 +275,7 @@ public sealed partial class StoreManager
         PlayerProduct product;
         if (pre.Label == StoreProductLabel.OfferLadder)
         {
-            product = PurchaseDetails.PlayerProduct is { StoreProduct: not null } current ? current : new PlayerProduct { StoreProduct = new StoreProduct() };
+            product = PurchaseDetails.PlayerProduct is { StoreProduct: not null } current ? DataAssetExtension.Clone(current) : new PlayerProduct { StoreProduct = new StoreProduct() };
             product.StoreProductLabel = pre.Label;
             CurrentLadderId.Value = pre.LadderId ?? string.Empty;
             product.StoreProduct = record.PlayerProductTieredId != null && PlayerProducts.LadderStoreProductsById.TryGetValue(record.PlayerProductTieredId, out var step) ? step : product.StoreProduct;
