@@ -99,8 +99,8 @@ public sealed class PanelHandlerShopList : PanelHandler
         {
             var holder = SceneObject.CreateUI("Product" + index, window);
             holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(840, 170), new Vector2(0, 300 + (index * 190)), new Vector2(0.5f, 0.5f));
-            var contents = DialogParts.Text(holder, "Contents", string.Empty, 44, 55, new Vector2(500, 80), bold: true);
-            contents.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(500, 80), new Vector2(20, -25), new Vector2(0f, 0.5f));
+            var contents = DialogParts.Text(holder, "Contents", string.Empty, 40, 55, new Vector2(540, 80), bold: true);
+            contents.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(540, 80), new Vector2(10, -30), new Vector2(0f, 0.5f));
             var price = DialogParts.Text(holder, "Price", string.Empty, 40, 110, new Vector2(500, 70));
             price.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(500, 70), new Vector2(20, 40), new Vector2(0f, 0.5f));
             var button = GenericButtonObject.Create(holder, "BuyButton", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(280, 130));

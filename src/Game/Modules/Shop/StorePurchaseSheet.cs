@@ -43,9 +43,9 @@ public sealed class StorePurchaseSheet : PanelHandler, IStorePurchasePrompt
         canvasRoot.AddComponent<Canvas>().SortOrder = SheetSortOrder;
         canvasRoot.SurviveSceneLoads();
 
-        var (root, panelBase, window) = DialogParts.Frame(canvasRoot, "Sheet", new Vector2(900, 1180));
-        var title = DialogParts.Text(window, "Title", string.Empty, 64, 130, new Vector2(800, 110), bold: true);
-        var price = DialogParts.Text(window, "Price", string.Empty, 80, 260, new Vector2(800, 120), bold: true);
+        var (root, panelBase, window) = DialogParts.Frame(canvasRoot, "Sheet", new Vector2(900, 1300));
+        var title = DialogParts.Text(window, "Title", string.Empty, 64, 110, new Vector2(800, 110), bold: true);
+        var price = DialogParts.Text(window, "Price", string.Empty, 80, 215, new Vector2(800, 110), bold: true);
         var panel = new StorePurchaseSheet
         {
             panelBase = panelBase,
@@ -58,12 +58,12 @@ public sealed class StorePurchaseSheet : PanelHandler, IStorePurchasePrompt
         panel.BaseObjectID = new BaseObjectID(nameof(StorePurchaseSheet), panel);
         root.AddComponent(panel);
 
-        Choice(window, "BuyButton", ButtonType.Green, BuyText, 900, () => panel.Answer(StorePurchaseChoice.Buy));
+        Choice(window, "BuyButton", ButtonType.Green, BuyText, 920, () => panel.Answer(StorePurchaseChoice.Buy));
         var outcomes = SceneObject.CreateUI("TestOutcomes", window);
         outcomes.RectTransform.Stretch();
-        Choice(outcomes, "DeclinedButton", ButtonType.Blue, DeclinedText, 720, () => panel.Answer(StorePurchaseChoice.Declined));
-        Choice(outcomes, "PendingPaymentButton", ButtonType.Blue, PendingPaymentText, 560, () => panel.Answer(StorePurchaseChoice.PendingPayment));
-        Choice(outcomes, "AskParentButton", ButtonType.Blue, AskParentText, 400, () => panel.Answer(StorePurchaseChoice.AskParent));
+        Choice(outcomes, "DeclinedButton", ButtonType.Orange, DeclinedText, 740, () => panel.Answer(StorePurchaseChoice.Declined));
+        Choice(outcomes, "PendingPaymentButton", ButtonType.Orange, PendingPaymentText, 580, () => panel.Answer(StorePurchaseChoice.PendingPayment));
+        Choice(outcomes, "AskParentButton", ButtonType.Orange, AskParentText, 420, () => panel.Answer(StorePurchaseChoice.AskParent));
         Choice(window, "CancelButton", ButtonType.RedWithFrame, CancelText, 150, () => panel.Answer(StorePurchaseChoice.Cancel));
         panel.TestOutcomes = outcomes;
         panelBase.SetActive(false);
