@@ -153,6 +153,7 @@ public sealed class StoreManagerTests
         Assert.Equal(finished ? 0 : 1, rig.RecordIds.Count);
         Assert.Equal(finished, rig.CacheFile(StoreManager.PrePurchaseMapFileName) == "{}");
         Assert.Equal(status == 1 ? string.Empty : rig.Service.Orders.SingleOrDefault()?.OrderId ?? rig.Details.TransactionId, rig.Details.TransactionId);
+        Assert.Equal(status != 1, rig.Ads.IsInterstitialAdEnabled);
     }
 
     [Fact]

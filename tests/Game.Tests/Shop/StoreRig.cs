@@ -78,6 +78,7 @@ internal sealed class StoreRig : IDisposable
             managers.AddComponent<EventManager>();
             managers.AddWired(new LockStateManager());
             Data = managers.AddWired(new DataManager());
+            Ads = managers.AddWired(new MainFramework.Ads.MaxManager { IsInterstitialAdEnabled = true });
             var assets = SharedAssets.Current;
             assets.Get<StoreProducts>(nameof(StoreProducts)).FillDesignerTiers();
             assets.Get<PlayerProducts>(nameof(PlayerProducts)).FillDesignerProducts(assets.Get<PiggyBankConfig>(nameof(PiggyBankConfig)));
@@ -113,6 +114,8 @@ internal sealed class StoreRig : IDisposable
     public StoreManager Store { get; }
 
     public DataManager Data { get; }
+
+    public MainFramework.Ads.MaxManager Ads { get; }
 
     public PurchaseDetails Details => SharedAssets.Current.Get<PurchaseDetails>(nameof(PurchaseDetails));
 
