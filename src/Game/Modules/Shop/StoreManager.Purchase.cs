@@ -87,7 +87,7 @@ public sealed partial class StoreManager
         PurchaseStarted.Raise();
         LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.CorgiAnimation);
         var tierId = PurchaseDetails.PlayerProduct?.StoreProduct?.ProductId;
-        var product = string.IsNullOrEmpty(tierId) ? null : Service.GetProductById(tierId);
+        var product = string.IsNullOrEmpty(tierId) ? null : Service?.GetProductById(tierId);
         if (product is not { AvailableToPurchase: true })
         {
             IsPurchaseInProgress = false;
@@ -106,7 +106,7 @@ public sealed partial class StoreManager
             Log.Exception(e);
         }
 
-        Service.Purchase(product);
+        Service!.Purchase(product);
     }
 
     private void OnPurchasePending(StoreOrder order)

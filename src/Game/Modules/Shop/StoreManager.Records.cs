@@ -151,7 +151,7 @@ public sealed partial class StoreManager
     {
         if (activePendingOrders.Remove(orderId, out var order))
         {
-            Service.ConfirmPurchase(order);
+            Service?.ConfirmPurchase(order);
         }
 
         var removed = RemoveRecord(orderId);

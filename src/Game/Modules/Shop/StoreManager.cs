@@ -39,8 +39,8 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
 
     public bool IsPurchasingDisabled { get; set; }
 
-    /// <summary>The purchase service.</summary>
-    public IStoreService Service { get; set; } = null!;
+    /// <summary>The purchase service; without one (tool scenes, tests of other parts) purchasing never starts.</summary>
+    public IStoreService? Service { get; set; }
 
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -123,17 +123,23 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
     {
         if (!string.IsNullOrEmpty(PlayerId.Value))
         {
-            Service.SetAccountId(PlayerId.Value);
+            Service?.SetAccountId(PlayerId.Value);
         }
     }
 
     protected override void Awake() => SingletonManager<StoreManager>.RegisterInstance(this);
 
-    protected override void Start() => StartUp().Forget();
+    protected override void Start()
+    {
+        if (Service != null)
+        {
+            StartUp(Service).Forget();
+        }
+    }
 
     protected override void OnDestroy()
     {
-        if (subscribed)
+        if (subscribed && Service != null)
         {
             Service.ProductsFetched -= OnProductsFetched;
             Service.ProductsFetchFailed -= OnProductsFetchFailed;
@@ -147,13 +153,13 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
         SingletonManager<StoreManager>.UnregisterInstance(this);
     }
 
-    private async Task StartUp()
+    private async Task StartUp(IStoreService service)
     {
         try
         {
-            if (!Service.AreBackendServicesInitialized)
+            if (!service.AreBackendServicesInitialized)
             {
-                InitializeBackendServices().Forget();
+                InitializeBackendServices(service).Forget();
             }
 
             if (!ShouldSkipStoreCache.Value)
@@ -162,18 +168,18 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
             }
 
             isShopInitializationInProgress = true;
-            Service.ProcessPendingOrdersOnPurchasesFetched = false;
-            Service.ProductsFetched += OnProductsFetched;
-            Service.ProductsFetchFailed += OnProductsFetchFailed;
-            Service.StoreDisconnected += OnStoreDisconnected;
-            Service.PurchasesFetched += OnPurchasesFetched;
-            Service.PurchasePending += OnPurchasePending;
-            Service.PurchaseDeferred += OnPurchaseDeferred;
-            Service.PurchaseFailed += OnPurchaseFailed;
+            service.ProcessPendingOrdersOnPurchasesFetched = false;
+            service.ProductsFetched += OnProductsFetched;
+            service.ProductsFetchFailed += OnProductsFetchFailed;
+            service.StoreDisconnected += OnStoreDisconnected;
+            service.PurchasesFetched += OnPurchasesFetched;
+            service.PurchasePending += OnPurchasePending;
+            service.PurchaseDeferred += OnPurchaseDeferred;
+            service.PurchaseFailed += OnPurchaseFailed;
             subscribed = true;
             try
             {
-                await Service.ConnectAsync();
+                await service.ConnectAsync();
             }
             catch (Exception e)
             {
@@ -182,7 +188,7 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
                 return;
             }
 
-            Service.FetchProducts(StoreProductsAllTieredIds.Select(id => new StoreProductDefinition(id, StoreProductKind.Consumable)).ToList());
+            service.FetchProducts(StoreProductsAllTieredIds.Select(id => new StoreProductDefinition(id, StoreProductKind.Consumable)).ToList());
         }
         catch (Exception e)
         {
@@ -190,11 +196,11 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
         }
     }
 
-    private async Task InitializeBackendServices()
+    private static async Task InitializeBackendServices(IStoreService service)
     {
         try
         {
-            await Service.InitializeBackendServicesAsync(BackendEnvironment);
+            await service.InitializeBackendServicesAsync(BackendEnvironment);
         }
         catch (Exception e)
         {
@@ -251,7 +257,7 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
         IsPurchasingInitialized.Value = true;
         StoreProductFetchSuccess.Raise();
         PurchasingInitializationCompleted.Raise();
-        Service.FetchPurchases();
+        Service?.FetchPurchases();
 
         var held = heldDetails;
         heldDetails = null;
@@ -310,7 +316,7 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
         isShopInitializationInProgress = true;
         (request.IsNeedForPurchasing ? StoreProductFetchToPurchaseStart : StoreProductFetchToShowStart).Raise();
         heldDetails = request;
-        Service.FetchProducts(toFetch.Select(id => new StoreProductDefinition(id, StoreProductKind.Consumable)).ToList());
+        Service!.FetchProducts(toFetch.Select(id => new StoreProductDefinition(id, StoreProductKind.Consumable)).ToList());
     }
 
     private static void SetGenericDetails(StoreProduct tier)
@@ -389,7 +395,7 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
     private void UpdatePriceCache()
     {
         var now = Clock.GetUtcNow().UtcDateTime;
-        foreach (var product in Service.GetProducts())
+        foreach (var product in Service?.GetProducts() ?? [])
         {
             if (!StoreProducts.AllProducts.TryGetValue(product.StoreSpecificId, out var tier) || tier == null)
             {
