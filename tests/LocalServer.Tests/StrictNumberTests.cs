@@ -33,6 +33,7 @@ public class StrictNumberTests
         ("team/chat/emote", """{"emote":1}""", ["emote"]),
         ("team-tournament/claim-team-milestone", """{"milestoneIndex":0}""", ["milestoneIndex"]),
         ("cards/star-shop/use", """{"tier":1}""", ["tier"]),
+        ("shop/purchase", """{"deviceType":0,"productId":"shop_coin_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>

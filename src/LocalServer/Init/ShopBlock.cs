@@ -19,6 +19,9 @@ internal static class ShopBlock
         new(PiggyBankProductId, "piggy_bank", PiggyBankPrice, 5, 0, [("energy", 500)]),
     ];
 
+    /// <summary>The goods a product's first purchase adds.</summary>
+    public static readonly (string Name, long Value)[] FirstPurchaseGoods = [("energy", 20)];
+
     public const string PiggyBankProductId = "piggy_bank_1";
     public const string PiggyBankPrice = "2.99";
     public const string TierIdPrefix = "com.quillmarsh.glimmerpack_";
@@ -96,7 +99,7 @@ internal static class ShopBlock
         ["content"] = Rewards(product.Contents),
         ["extraContent"] = new JsonArray(),
         ["couponContent"] = new JsonArray(),
-        ["firstPurchaseOffer"] = Rewards(("energy", 20)),
+        ["firstPurchaseOffer"] = Rewards(FirstPurchaseGoods),
         ["offerId"] = null,
         ["price"] = double.Parse(product.Price, System.Globalization.CultureInfo.InvariantCulture),
     };
