@@ -75,6 +75,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         NewsFeedInstaller.Build();
         PendingRewardsInstaller.Build(layers);
         FeatureReceiversInstaller.Build(layers);
+        Modules.Shop.ShopInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);
         CardCollectionInstaller.Build(layers);

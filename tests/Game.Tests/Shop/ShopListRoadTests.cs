@@ -1,8 +1,7 @@
-using Game.Tests.Framework;
 using Game.Tests.Net;
 using Game.Tests.Road;
 using MainFramework;
-using MainFramework.Events;
+using MainFramework.Variables;
 using Platform.Store;
 using QZ.Modules.Shop;
 
@@ -10,28 +9,17 @@ namespace Game.Tests.Shop;
 
 /// <summary>
 /// The shop's list on the real main screen against the local server: the server's products with the store's
-/// prices, Buy through the store's sheet, and a paid purchase whose record outlives the program and is sent again
-/// once the next start's popups are done.
+/// prices; Cancel shows the cancelled popup and frees the input; Buy pays at the store, the server validates the
+/// order, the success popup shows, the order is confirmed and its record gone, and the goods reach the player.
 /// </summary>
 public sealed class ShopListRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
+    private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";
+
     [Fact]
-    public void The_shop_button_lists_the_products_a_bought_one_is_recorded_and_sent_again_after_the_next_starts_popups()
+    public void An_energy_pack_bought_in_the_shops_list_is_validated_shown_as_bought_and_its_energy_arrives()
     {
-        var resent = new List<string>();
-        var restarted = false;
-        using var road = new GameRoad(server)
-        {
-            RememberedGuest = true,
-            BeforeSplash = () =>
-            {
-                if (restarted)
-                {
-                    SharedAssets.Current.Get<GameEvent>("RequestIAPPurchase").RegisterListener(new RecordingListener(() =>
-                        resent.Add(SharedAssets.Current.Get<PurchaseDetails>(nameof(PurchaseDetails)).TransactionId)));
-                }
-            },
-        };
+        using var road = new GameRoad(server) { RememberedGuest = true };
         var host = road.Start();
         road.StepUntilMainSceneAlone();
         road.CollectWelcomeReward();
@@ -46,34 +34,52 @@ public sealed class ShopListRoadTests(LocalServerFixture server) : IClassFixture
             Assert.Contains(text, texts);
         }
 
-        // Cancel frees the input; Buy pays, and the order's record waits for the server's answer.
         host.Tap("Product2/BuyButton");
         host.RunFor(0.5);
         Assert.Contains("$1.99", host.VisibleTexts());
-        host.Tap("StorePurchaseSheet/Sheet/PanelBase/PanelContent/CancelButton");
-        host.RunFor(0.5);
-        Assert.Equal(StorePurchaseFailureReason.UserCancelled, SharedAssets.Current.Get<PurchaseDetails>(nameof(PurchaseDetails)).PurchaseFailStatus);
+        host.Tap(Sheet + "CancelButton");
+        host.RunFor(0.8);
+        Assert.Contains("Purchase cancelled", host.VisibleTexts());
         var locks = QZ.Modules.Utils.LockStateManager.Instance;
         Assert.False(locks.ContainsId(nameof(StoreManager)) || locks.IsWaitingCircleRequested());
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        host.RunFor(0.8);
 
-        var requests = 0;
-        SharedAssets.Current.Get<GameEvent>("RequestIAPPurchase").RegisterListener(new RecordingListener(() => requests++));
+        var energy = SharedAssets.Current.Get<IntVariable>("PlayerEnergy");
+        var before = energy.Value;
         host.Tap("Product2/BuyButton");
         host.RunFor(0.5);
-        host.Tap("StorePurchaseSheet/Sheet/PanelBase/PanelContent/BuyButton");
-        host.RunFor(0.5);
-        Assert.Equal(1, requests);
-        var orderId = SharedAssets.Current.Get<PurchaseDetails>(nameof(PurchaseDetails)).TransactionId;
-        Assert.Equal([orderId], StoreManager.Instance.LoadPurchaseRecordsForValidation()!.Keys);
+        host.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        Assert.Empty(StoreManager.Instance.LoadPurchaseRecordsForValidation() ?? []);
+        Assert.Empty(((LocalStoreService)StoreManager.Instance.Service!).Orders);
 
-        // The next start rebuilds the record from the store's order and sends it once its popups are done.
-        restarted = true;
-        host = road.Restart();
-        road.StepUntilMainSceneAlone();
-        road.StepUntilLoginQueueDone();
-        road.StepUntil(() => resent.Count > 0, "the record sent again");
+        // Closing it brings the pack's rewards (100 energy, and 20 for the first purchase).
+        host.RunFor(1);
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.StepUntil(() => energy.Value >= before + 120 || TapAnyCollect(host), "the pack's energy");
         host.RunFor(2);
-        Assert.Equal([orderId], resent);
-        Assert.Equal("energy_1", SharedAssets.Current.Get<PurchaseDetails>(nameof(PurchaseDetails)).PlayerProduct!.Name);
+        Assert.Equal(before + 120, energy.Value);
+    }
+
+    // The pending reward's panel, when it shows, is collected with its button.
+    private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
+    {
+        foreach (var text in new[] { "Collect", "Tap to continue" })
+        {
+            if (host.VisibleTexts().Contains(text))
+            {
+                try
+                {
+                    host.Tap(text);
+                }
+                catch (InvalidOperationException)
+                {
+                    // Covered for a moment; the next frame tries again.
+                }
+            }
+        }
+
+        return false;
     }
 }

@@ -11,10 +11,12 @@ internal static class ShopNames
         Events =
         [
             "DeferredPurchaseValidationSucceeded",
+            "IAPValidationFailed",
+            "RequestIAPPurchase",
+            "ResponseIAPPurchase",
         ],
         RaisedUnheard =
         [
-            "RequestIAPPurchase",
             "RequestRareduzOdizuClaim",
             "RequestWebShopPurchase",
             "StoreProductFetchFail",
@@ -22,16 +24,13 @@ internal static class ShopNames
             "StoreProductFetchToPurchaseStart",
             "StoreProductFetchToShowStart",
         ],
-        HeardUnraised =
-        [
-            "IAPValidationFailed",
-            "ResponseIAPPurchase",
-        ],
         Assets =
         {
             ["BonusContentOfferPanelId"] = typeof(StringVariable),
             ["CurrencyStoreProduct"] = typeof(CurrencyStoreProduct),
             ["LuckySpinConfig"] = typeof(LuckySpinConfig),
+            ["ID_Popup_PurchaseResultInfo"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerPurchaseResultInfo"] = typeof(PanelHandlerRegistry),
             ["PaymentMethodPanelId"] = typeof(StringVariable),
             ["PurchaseDetails"] = typeof(PurchaseDetails),
             ["ShouldSkipStoreCache"] = typeof(BoolVariable),
