@@ -77,15 +77,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton", "--smoke-tap", "150K Coins", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
             ["SpinButton", "181,949"]
         },
-        // The shop's list with the store's prices (in euros here); each Buy opens the store's sheet with the price:
-        // Cancel and Declined end the purchase and give the list back, and Buy pays, leaving the order's record.
+        // The shop's list with the store's prices (in euros here); each Buy opens the store's sheet with the price.
+        // Cancel and Declined end the purchase with their popup; Buy pays, the server validates the energy pack,
+        // the success popup shows, and closing it brings the pack's energy.
         {
             "shop",
             [
                 "--store-currency", "EUR", "--store-test-outcomes", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton",
                 "--smoke-tap", "Product1/BuyButton", "--smoke-expect", "4,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/CancelButton",
-                "--smoke-tap", "Product2/BuyButton", "--smoke-tap", "DeclinedButton",
-                "--smoke-tap", "Product3/BuyButton", "--smoke-expect", "9,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
+                "--smoke-expect", "Purchase cancelled", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Product2/BuyButton", "--smoke-tap", "DeclinedButton", "--smoke-expect", "Purchase failed", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Product2/BuyButton", "--smoke-expect", "1,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
+                "--smoke-expect", "Thank you!", "--smoke-tap", "OkButton", "--smoke-tap", "Tap to continue",
             ],
             ["Product0/BuyButton", "0,99 €", "600 Energy + 200K Coins"]
         },
