@@ -79,7 +79,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // The shop's list with the store's prices (in euros here); each Buy opens the store's sheet with the price.
         // Cancel and Declined end the purchase with their popup; Buy pays, the server validates the energy pack,
-        // the success popup shows, and closing it brings the pack's energy.
+        // the success popup shows, and closing it (the list steps aside) brings the pack's energy to the slot screen.
         {
             "shop",
             [
@@ -88,9 +88,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "Purchase cancelled", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Product2/BuyButton", "--smoke-tap", "DeclinedButton", "--smoke-expect", "Purchase failed", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Product2/BuyButton", "--smoke-expect", "1,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
-                "--smoke-expect", "Thank you!", "--smoke-tap", "OkButton", "--smoke-tap", "Tap to continue",
+                "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-tap", "Tap to continue",
             ],
-            ["Product0/BuyButton", "0,99 €", "600 Energy + 200K Coins"]
+            ["SpinButton", "120 energy"]
         },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.

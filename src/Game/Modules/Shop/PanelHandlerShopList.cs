@@ -27,6 +27,16 @@ public sealed class PanelHandlerShopList : PanelHandler
 
     public PlayerProducts PlayerProducts { get; set; } = null!;
 
+    /// <summary>Set while the list steps aside for a validated purchase's outcome: that close runs no return-from-shop popups.</summary>
+    public bool IsSteppingAside { get; private set; }
+
+    /// <summary>Closes the list so a validated purchase's rewards show on the main screen, without the popups of leaving the shop.</summary>
+    public void StepAside()
+    {
+        IsSteppingAside = true;
+        HidePanel();
+    }
+
     /// <summary>The products the rows show now, in row order.</summary>
     public IReadOnlyList<PlayerProduct> Shown => shown;
 
@@ -51,6 +61,7 @@ public sealed class PanelHandlerShopList : PanelHandler
 
     public override void ShowPanel()
     {
+        IsSteppingAside = false;
         shown.Clear();
         shown.AddRange(PlayerProducts.AllPlayerProducts.Values
             .Where(p => p != null && ShopLabels.Contains(p.StoreProductLabel) && p.StoreProduct != null && (p.HaveCooldown ? p.GetAvailability() : p.ShouldEnable()))

@@ -22,8 +22,14 @@ internal static class ShopInstaller
             if (!closeWired)
             {
                 closeWired = true;
-                panel.PanelPostCloseEvent.AddWired(static () =>
+                panel.PanelPostCloseEvent.AddWired(() =>
                 {
+                    // The shop's interim list steps aside after a validated purchase, so its rewards show on top.
+                    if (panel.PurchaseDetails.IsValidationSuccess && layers.Canvas.GetComponentInChildren<PanelHandlerShopList>(includeInactive: true) is { } list && list.IsVisible)
+                    {
+                        list.StepAside();
+                    }
+
                     if (SingletonManager<Rewards.PendingRewardsController>.HasInstance)
                     {
                         Rewards.PendingRewardsController.Instance.ObserveOnClosedPurchaseResultInfo();

@@ -149,8 +149,14 @@ internal static class HudInstaller
                         // Leaving the shop runs the return-from-shop popups, as the shop's own close button will.
                         var shopClosed = assets.Get<GameEvent>("ShopClosed");
                         var runQueue = assets.Get<BoolVariable>("ShouldTriggerPriorityPopupQueueOnShopClose");
-                        registry.GetPanelHandler().PanelPostCloseEvent.AddWired(() =>
+                        var shop = registry.GetPanelHandler();
+                        shop.PanelPostCloseEvent.AddWired(() =>
                         {
+                            if (shop is PanelHandlerShopList { IsSteppingAside: true })
+                            {
+                                return;
+                            }
+
                             runQueue.Value = true;
                             shopClosed.Raise();
                         });
