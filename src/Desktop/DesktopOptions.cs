@@ -75,8 +75,8 @@ internal sealed class DesktopOptions
           --server-chest-seed N
                               (test and try-out) the built-in server's chests give the same every run
           --server-event-minutes N
-                              (test and try-out) the built-in server's tournaments, team events, duels and arena
-                              seasons last N minutes
+                              (test and try-out) the built-in server's tournaments, team events, duels, arena
+                              seasons and timed mini-games last N minutes
           --server-card-album N
                               (test and try-out) the built-in server runs card album N (1 to 6; default 6,
                               the newest; album 5 has the old look)

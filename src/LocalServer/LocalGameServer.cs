@@ -127,6 +127,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<CardStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<TournamentStore>();
+            builder.Services.AddSingleton<PendingGameStore>();
             builder.Services.AddSingleton<DuelStore>();
             builder.Services.AddSingleton<BoosterStore>();
             builder.Services.AddSingleton<SpinStore>();
@@ -235,6 +236,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         ChatRoutes.Map(players);
         LeaderboardRoutes.Map(players);
         TeamTournamentRoutes.Map(players);
+        MiniGameRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

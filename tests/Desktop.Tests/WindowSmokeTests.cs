@@ -786,9 +786,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         return path;
     }
 
+    /// <summary>Runs the program on a virtual display of its own (see <see cref="VirtualDisplay"/>).</summary>
     private (int ExitCode, string Log) RunDesktop(params string[] args)
     {
-        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, null, args);
+        using var display = VirtualDisplay.Start();
+        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, display.Environment, args);
         return (code, $"stdout:\n{stdout}\nstderr:\n{stderr}");
     }
 
@@ -815,6 +817,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "rating-prompt",
             ["--server-tutorial-done", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_EnjoyingOurGame", "--smoke-wait", "1"],
             ["Enjoying the game?", "Star1", "Star5", "Not now"]
+        },
+        // The mini-games' quit view (opened directly; the shell and eagle games open it from their close buttons):
+        // its question, the jackpot that would be lost and the leave and back buttons.
+        {
+            "minigame-quit",
+            ["--server-tutorial-done", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_MiniGameQuit", "--smoke-wait", "1"],
+            ["Leave the game?", "ButtonLeave", "ButtonBack"]
         },
         // The profile editor from the own profile card, with the arrows that step through the pictures.
         {

@@ -34,6 +34,8 @@ public class StrictNumberTests
         ("team-tournament/claim-team-milestone", """{"milestoneIndex":0}""", ["milestoneIndex"]),
         ("cards/star-shop/use", """{"tier":1}""", ["tier"]),
         ("shop/purchase", """{"deviceType":0,"productId":"shop_coin_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
+        ("shell-game/discard", """{"gameType":1}""", ["gameType"]),
+        ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>

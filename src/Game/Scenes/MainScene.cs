@@ -76,6 +76,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         PendingRewardsInstaller.Build(layers);
         FeatureReceiversInstaller.Build(layers);
         Modules.Shop.ShopInstaller.Build(layers);
+        Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);
         CardCollectionInstaller.Build(layers);

@@ -89,6 +89,8 @@ public static class ApiRoutes
         Player(Get, WebNewsFeedManager.NewsFeedApiPath, WebNewsFeedManager.NewsFeedApiVersion),
         Player(Get, WebNewsFeedManager.NewsFeedReadApiPath, WebNewsFeedManager.NewsFeedReadApiVersion),
         Player(Get, WebVisitManager.VisitPlayerApiPath + "/{targetId}", WebVisitManager.VisitPlayerApiVersion),
+        Player(Post, WebShellGameManager.DiscardShellGameApiPath, WebShellGameManager.DiscardApiVersion),
+        Player(Post, WebShellGameManager.DiscardEagleGameApiPath, WebShellGameManager.DiscardApiVersion),
         Player(Get, WebArenaManager.ArenaGetApiPath, WebArenaManager.ArenaGetApiVersion),
         Player(Post, WebArenaManager.ArenaPickApiPath, WebArenaManager.ArenaPickBuildApiVersion),
         Player(Post, WebArenaManager.ArenaBuildApiPath, WebArenaManager.ArenaPickBuildApiVersion),

@@ -429,6 +429,22 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Each player's instances of the calendar's timed mini-games; "settled" once an ended one's tokens are refunded.
+        CREATE TABLE IF NOT EXISTS minigame_entries (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            kind TEXT NOT NULL,
+            instance INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            settled INTEGER NOT NULL,
+            PRIMARY KEY (player_id, kind, instance)
+        );
+        -- The free shell and eagle games waiting for the player ("shell" or "eagle", with the game type).
+        CREATE TABLE IF NOT EXISTS pending_games (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            kind TEXT NOT NULL,
+            game_type INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
         -- Each player's solo tournaments: the points, and once it has ended ("settled") the final rank (0 unlisted)
         -- with its end reward granted.
         CREATE TABLE IF NOT EXISTS tournament_players (

@@ -284,6 +284,17 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition TeamTutorialStep = Define("tutorial_step", Text("name"), Text("step"), Int("step_id"));
 
     /// <summary>Every definition above, in table order.</summary>
+    // Mini-games: one family of started, step and end events, told apart by "name".
+    public static readonly AnalyticsEventDefinition PearlGameStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition PearlGameStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_limit"), Int("mission_index"), Int("progress"), Int("token"), Int("is_success"),
+        Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"), Int("reward_energy"), Int("reward_coin"), Int("reward_chest"), Int("reward_trident"));
+
+    public static readonly AnalyticsEventDefinition PearlGameEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 
     private static AnalyticsEventDefinition RewardedRevenue(string name) => Define(

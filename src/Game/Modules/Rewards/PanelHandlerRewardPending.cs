@@ -100,6 +100,9 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
     /// <summary>The arena season's result, shown for the arena's end reward.</summary>
     public Arena.PanelHandlerArenaCompleted? PanelArenaCompletionPopup { get; set; }
 
+    /// <summary>The refund of a finished event's leftover tokens, shown for the token-conversion triggers; set by the scene.</summary>
+    public MiniGameFrame.PanelHandlerMiniGameRefund? PanelMiniGameRefundPopup { get; set; }
+
     /// <summary>Sends the tournament's end event once the result popup shows; the scene points it at the analytics.</summary>
     public Action SendTournamentEndAnalytics { get; set; } = static () => { };
 
@@ -438,11 +441,40 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             return true;
         }
 
+        if (currentDisplayType == DisplayType.WithMiniGameRefundPopup && PanelMiniGameRefundPopup is { } refund)
+        {
+            refund.SceneObject.SetActive(true);
+            refund.SetMiniGameData(FirstConversionTrigger());
+            refund.ShowPanel(0.1f);
+            refund.SetRewardData(Bundle(RewardTriggers.MiniGameFreeGift));
+            shownHolder = refund.UIRewardBackground;
+            return true;
+        }
+
         return false;
+    }
+
+    // The first token conversion among the shown triggers, in the conversions' display order.
+    private int FirstConversionTrigger()
+    {
+        foreach (var trigger in RewardTriggersExtensions.GetMinigameEnergyConversionTriggers())
+        {
+            if (Contains(rewardsTriggerList, (int)trigger))
+            {
+                return (int)trigger;
+            }
+        }
+
+        return (int)RewardTriggers.TridentToEnergy;
     }
 
     private void HideEmbeddedPopups()
     {
+        if (PanelMiniGameRefundPopup is { } refund && refund.SceneObject.ActiveSelf)
+        {
+            refund.HidePanel();
+        }
+
         if (PanelTournamentMilestoneCompletionPopup is { IsVisible: true } milestone)
         {
             milestone.HidePanel();

@@ -40,7 +40,7 @@ internal static class FeatureReceiversInstaller
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
             new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new Modules.Shop.WebIAPManager(), new WebVisitManager(),
-            new WebLeaderboardManager(),
+            new WebLeaderboardManager(), new WebShellGameManager(),
         ];
         foreach (var manager in managers)
         {
