@@ -33,6 +33,7 @@ public class StrictNumberTests
         ("team/chat/emote", """{"emote":1}""", ["emote"]),
         ("team-tournament/claim-team-milestone", """{"milestoneIndex":0}""", ["milestoneIndex"]),
         ("cards/star-shop/use", """{"tier":1}""", ["tier"]),
+        ("shop/purchase", """{"deviceType":0,"productId":"shop_coin_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
         ("shell-game/discard", """{"gameType":1}""", ["gameType"]),
         ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
     ];

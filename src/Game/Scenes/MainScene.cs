@@ -75,6 +75,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         NewsFeedInstaller.Build();
         var pending = PendingRewardsInstaller.Build(layers);
         FeatureReceiversInstaller.Build(layers);
+        Modules.Shop.ShopInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);

@@ -39,7 +39,7 @@ internal static class FeatureReceiversInstaller
             new WebPvPManager(), new WebAchievementManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
-            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new WebVisitManager(),
+            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new Modules.Shop.WebIAPManager(), new WebVisitManager(),
             new WebLeaderboardManager(), new WebShellGameManager(),
         ];
         foreach (var manager in managers)
@@ -84,6 +84,12 @@ internal static class FeatureReceiversInstaller
                 leaderboards.PlayerID = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("PlayerId");
                 SceneWiring.Listen(managerObject, "RequestLeaderboards", leaderboards.RequestLeaderboard);
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
+            }
+
+            if (manager is Modules.Shop.WebIAPManager purchases)
+            {
+                purchases.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, "RequestIAPPurchase", purchases.SendPurchaseRequest);
             }
 
             if (manager is WebHardCurrencyManager hardCurrency)
