@@ -36,6 +36,7 @@ public class StrictNumberTests
         ("achievements", """{"achievementId":1}""", ["achievementId"]),
         ("achievements/claim-pass-milestone", """{"milestoneId":1,"rewardType":1}""", ["milestoneId", "rewardType"]),
         ("achievements/merchant", """{"offerId":1}""", ["offerId"]),
+        ("shop/purchase", """{"deviceType":0,"productId":"shop_coin_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
         ("shell-game/discard", """{"gameType":1}""", ["gameType"]),
         ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
     ];

@@ -31,6 +31,7 @@ public static class ApiRoutes
         Player(Post, WebConfigManager.AdWatchUrlForPlacementId("{placement}"), WebPendingRewardManager.AdWatchApiVersion),
         Player(Get, WebPendingRewardManager.PendingRewardsApiPath, WebPendingRewardManager.PendingRewardsApiVersion),
         Player(Post, WebPendingRewardManager.CollectManyApiPath, WebPendingRewardManager.CollectManyApiVersion),
+        Player(Post, QZ.Modules.Shop.WebIAPManager.ShopPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.ShopPurchaseApiVersion),
         Player(Post, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.MerchantPaySuffix, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),

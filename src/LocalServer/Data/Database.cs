@@ -579,6 +579,14 @@ internal sealed class Database : IDisposable
             outfit_count INTEGER NOT NULL,
             PRIMARY KEY (player_id, chef_id, outfit_count)
         );
+        CREATE TABLE IF NOT EXISTS store_purchases (
+            order_id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            product_id TEXT NOT NULL,
+            token_hash TEXT NOT NULL,
+            status INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS merchant_offers (
             id TEXT PRIMARY KEY,
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -39,7 +39,7 @@ internal static class FeatureReceiversInstaller
             new WebPvPManager(), new WebAchievementManager(), new WebIEventsManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
-            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new WebVisitManager(),
+            new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new Modules.Shop.WebIAPManager(), new WebVisitManager(),
             new WebLeaderboardManager(), new WebShellGameManager(),
         ];
         foreach (var manager in managers)
@@ -89,6 +89,12 @@ internal static class FeatureReceiversInstaller
             if (manager is WebAchievementManager achievements)
             {
                 Modules.Achievement.AchievementInstaller.WireManager(managerObject, achievements, managers.OfType<WebIEventsManager>().Single());
+            }
+
+            if (manager is Modules.Shop.WebIAPManager purchases)
+            {
+                purchases.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, "RequestIAPPurchase", purchases.SendPurchaseRequest);
             }
 
             if (manager is WebHardCurrencyManager hardCurrency)
