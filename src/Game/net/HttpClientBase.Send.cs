@@ -32,47 +32,37 @@ public abstract partial class HttpClientBase
         call.HasReturned = true;
     }
 
+    /// <summary>
+    /// Builds, sends and dispatches one request. The message is built, sent and its answer read on a worker, so the
+    /// transport's own objects and the answer's text are not made in the frames; what the answer leads to runs in
+    /// the frames of the loop that sent it. Whatever the send ended with is handled only once the sending call has
+    /// returned: an answer that is already there when the send looks (the sending thread held up longer than the
+    /// worker and the server took) completes the await below inside that call, and its callbacks would then run
+    /// before the caller has done what it does after sending (the slot takes the bet off the energy and starts its
+    /// reels after its spin request; a popup starts hearing its answer's event when its panel opens after the request).
+    /// </summary>
     private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader, SendingCall call)
     {
         var underWay = requestsUnderWay.GetValue(EngineLoop.Current, static _ => new StrongBox<int>());
         Interlocked.Increment(ref underWay.Value);
         try
         {
-            await SendAndHandle(request, customHeader, call);
-        }
-        finally
-        {
-            Interlocked.Decrement(ref underWay.Value);
-        }
-    }
+            var session = GameSession.Current.Number;
+            string address;
+            KeyValuePair<string, string>? authHeader;
+            try
+            {
+                address = BuildAddress(request);
+                authHeader = AuthHeaderOf(request, customHeader);
+            }
+            catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
+            {
+                Log.Exception(e);
+                await call.Returned();
+                HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                return;
+            }
 
-    /// <summary>
-    /// Sends and handles how the send ended. Whatever it ended with is handled only once the sending call has
-    /// returned: an answer that is already there when the send looks (the sending thread held up longer than the
-    /// server took) completes the awaits below inside that call, and its callbacks would then run before the caller
-    /// has done what it does after sending (the slot takes the bet off the energy and starts its reels after its
-    /// spin request; a popup starts hearing its answer's event when its panel opens after the request).
-    /// </summary>
-    private async Task SendAndHandle(BaseRequest request, KeyValuePair<string, string>? customHeader, SendingCall call)
-    {
-        var session = GameSession.Current.Number;
-        string address;
-        HttpRequestMessage message;
-        try
-        {
-            address = BuildAddress(request);
-            message = BuildMessage(request, address, customHeader);
-        }
-        catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
-        {
-            Log.Exception(e);
-            await call.Returned();
-            HandleFailedRequest(request, RequestFailReason.InternalServerError);
-            return;
-        }
-
-        using (message)
-        {
             if (NetworkReachability is { IsNetworkReachable: false })
             {
                 await call.Returned();
@@ -87,9 +77,15 @@ public abstract partial class HttpClientBase
             try
             {
                 // Resumes on the frame loop: the caller's synchronization context is the engine's.
-                using var response = await settings.HttpClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token);
-                var text = await response.Content.ReadAsStringAsync(timeout.Token);
-                finished = new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, response.Headers, response.Content.Headers);
+                finished = await Task.Run(() => Exchange(settings.HttpClient, request, address, authHeader, timeout.Token));
+            }
+            catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException)
+            {
+                // An address or header the message could not be built with.
+                Log.Exception(e);
+                await call.Returned();
+                HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                return;
             }
             catch (Exception) when (IsOfEarlierSession(session, address))
             {
@@ -139,6 +135,41 @@ public abstract partial class HttpClientBase
                 ProcessRequestCallbacksFailedFinish(finished, address);
             }
         }
+        finally
+        {
+            Interlocked.Decrement(ref underWay.Value);
+        }
+    }
+
+    /// <summary>On a worker: the message built and sent, and its whole answer read.</summary>
+    private static async Task<FinishedRequest> Exchange(HttpClient client, BaseRequest request, string address, KeyValuePair<string, string>? authHeader, CancellationToken token)
+    {
+        using var message = BuildMessage(request, address, authHeader);
+        using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+        var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+        var status = (int)response.StatusCode;
+        return new FinishedRequest(request, message.RequestUri!, status, text, response.Headers, response.Content.Headers)
+        {
+            Answer = FinishedRequest.IsSuccessCode(status) ? ReadAhead(request, text) : null,
+        };
+    }
+
+    private static object? ReadAhead(BaseRequest request, string text)
+    {
+        if (request.ReadAnswer == null || text.Length == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            return request.ReadAnswer(text);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // The callback reads it again and reports it in the frames.
+            return null;
+        }
     }
 
     /// <summary>
@@ -156,7 +187,16 @@ public abstract partial class HttpClientBase
         return true;
     }
 
-    private HttpRequestMessage BuildMessage(BaseRequest request, string address, KeyValuePair<string, string>? customHeader)
+    /// <summary>The header that authorizes the request, read in the frames (the token is a cell of the loop's).</summary>
+    private KeyValuePair<string, string>? AuthHeaderOf(BaseRequest request, KeyValuePair<string, string>? customHeader) => request.RequestAuthType switch
+    {
+        RequestAuthType.Jwt => new(JwtHeader, Jwt.Value ?? string.Empty),
+        RequestAuthType.Token => new(AuthTokenHeader, ServerSettings.SharedSecret),
+        RequestAuthType.Custom => customHeader,
+        _ => null,
+    };
+
+    private static HttpRequestMessage BuildMessage(BaseRequest request, string address, KeyValuePair<string, string>? authHeader)
     {
         var method = request.RequestType switch
         {
@@ -168,17 +208,9 @@ public abstract partial class HttpClientBase
         // The address goes out exactly as built: its segments are escaped already, and an escaped dot segment
         // must not be read as a step up the path.
         var message = new HttpRequestMessage(method, new Uri(address, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }));
-        switch (request.RequestAuthType)
+        if (authHeader is { } header)
         {
-            case RequestAuthType.Jwt:
-                message.Headers.TryAddWithoutValidation(JwtHeader, Jwt.Value ?? string.Empty);
-                break;
-            case RequestAuthType.Token:
-                message.Headers.TryAddWithoutValidation(AuthTokenHeader, ServerSettings.SharedSecret);
-                break;
-            case RequestAuthType.Custom when customHeader is { } header:
-                message.Headers.TryAddWithoutValidation(header.Key, header.Value);
-                break;
+            message.Headers.TryAddWithoutValidation(header.Key, header.Value);
         }
 
         if (request.IdempotencyKey != null)
