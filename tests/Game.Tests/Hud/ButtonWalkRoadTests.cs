@@ -246,6 +246,17 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
         /// </summary>
         private void CloseAll(string button)
         {
+            // A side scene the tap led to (the daily spin's wheel) is left by its own close.
+            if (Host.Find(QZ.Scenes.DailySpinScene.SceneName + "Canvas") is { } wheel)
+            {
+                var close = Host.Find(QZ.Scenes.DailySpinScene.SceneName + "Canvas/CloseButton")!;
+                var transitions = SharedAssets.Current.Get<QZ.TransitionStateMachine>("TransitionStateMachine");
+                road.StepUntil(() => Engine.Hosting.UiQuery.CoveredBy(Host.Loop, close) == null && transitions.TransitionTypeIndex == QZ.TransitionStateMachine.TransitionType.None, "the way to the daily spin's wheel over");
+                Host.Tap(QZ.Scenes.DailySpinScene.SceneName + "Canvas/CloseButton");
+                road.StepUntilMainSceneAlone();
+                Host.RunFor(1.5);
+            }
+
             road.StepUntil(
                 () =>
                 {

@@ -63,6 +63,8 @@ public sealed partial class DailySpinController : Component
 
     public LoyaltyClubConfig LoyaltyClubConfig { get; set; } = null!;
 
+    public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
+
     public GameEvent RequestDailySpinWheel { get; set; } = null!;
 
     public GameEvent ShowRewardedAd { get; set; } = null!;
@@ -256,10 +258,10 @@ public sealed partial class DailySpinController : Component
         isCollectButtonClicked = false;
     }
 
-    /// <summary>The close tap: ignored while the wheel turns; otherwise the way back.</summary>
+    /// <summary>The close tap: ignored while the wheel turns or the way in is still under way; otherwise the way back.</summary>
     public void CloseSpinWheel()
     {
-        if (IsWheelSpinning || !CloseButton.Interactable)
+        if (IsWheelSpinning || !CloseButton.Interactable || TransitionStateMachine.TransitionTypeIndex != TransitionStateMachine.TransitionType.None)
         {
             return;
         }
