@@ -14,6 +14,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     // A walk ends as soon as its screen shows; the bound only stops a stuck one (the tournament's end waits up to a minute for its end).
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
+    /// <summary>Players from level 5 meet the card season's popup among the login popups; walks not about it close it.</summary>
+    private const string CloseCardSeason = "PanelHandlerCardSeasonStart/PanelBase/PanelContent/CloseButton";
+
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
@@ -237,7 +240,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "team-tutorial",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
             ],
@@ -263,13 +266,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // card bar and its twelve deck tiles in the new look.
         {
             "cards",
-            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
+            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
         },
         // The same screen with album 5 running: its decks of eight cards in the old look.
         {
             "cards-old-album",
-            ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
+            ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Old Inn Recipes", "Soups", "UIPanelCollectibleRecipe"]
         },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
@@ -278,7 +281,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "teams",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -293,7 +296,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "team-chat",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -377,7 +380,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-waiting",
             [
-                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle",
                 "--smoke-tap", "Button_ID_PVP_CoinRace",
             ],
             ["Start battle", "0 / 4", "Level 1"]
@@ -387,7 +390,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-playing",
             [
-                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle",
                 "--smoke-tap", "Button_ID_PVP_CoinRace", "--smoke-tap", "Start battle",
             ],
             ["PanelHandlerTimerMission", "10K", "Level 1"]
@@ -397,7 +400,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-finish",
             [
-                "--server-start-level", "5", "--server-spin-codes", "1,1,1,1", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue",
+                "--server-start-level", "5", "--server-spin-codes", "1,1,1,1", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason,
                 "--smoke-idle", "--smoke-tap", "Button_ID_PVP_CoinRace", "--smoke-tap", "Start battle", "--smoke-expect", "PanelHandlerTimerMission",
                 "--smoke-tap", "PanelHandlerPvP/PanelBase/PanelContent/CloseButton",
                 "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton",
@@ -449,7 +452,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "team-tournament",
             [
                 "--server-start-level", "12", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -470,7 +473,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-milestone",
             [
                 "--server-start-level", "10", "--server-spin-codes", "5,5", "--server-spin-seed", "3", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-tap", "Tap to continue", "--smoke-expect", "Milestone reached!",
             ],
@@ -482,7 +485,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-progress",
             [
                 "--server-start-level", "10", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7",
-                "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
                 "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle",
@@ -497,7 +500,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-end",
             [
                 "--server-start-level", "10", "--server-event-minutes", "1", "--server-tournament-points", "150", "--server-spin-codes", "1",
-                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
+                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
                 "--smoke-expect", "Continue", "--smoke-tap", "Continue",
             ],
             ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]

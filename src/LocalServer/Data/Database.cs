@@ -415,6 +415,13 @@ internal sealed class Database : IDisposable
             prize_stage INTEGER NOT NULL DEFAULT -1,
             PRIMARY KEY (player_id, album_id)
         );
+        -- The card season each player was last seen in (its album and its end): the first read after that season
+        -- has ended, or after the running album changed, pays the season's spare cards as energy once.
+        CREATE TABLE IF NOT EXISTS player_card_seasons (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            album_id INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS player_jokers (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             player_id TEXT NOT NULL REFERENCES players(id),

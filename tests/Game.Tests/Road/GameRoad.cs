@@ -163,7 +163,29 @@ internal sealed class GameRoad : IDisposable
 
     public void StepUntilMainSceneAlone() => StepUntil(MainSceneAlone, "the main scene alone");
 
-    public void StepUntilLoginQueueDone() => StepUntil(LoginQueueDone, "the login queue");
+    /// <summary>
+    /// Steps until the login queue is over. Players from level 5 meet the card season's popup in it (the season has
+    /// started and they have not joined it): the roads close it as a player who does not join would.
+    /// </summary>
+    public void StepUntilLoginQueueDone() => StepUntil(() =>
+    {
+        CloseCardSeasonPopup();
+        return LoginQueueDone();
+    }, "the login queue");
+
+    /// <summary>Taps the card season popup's close button once the popup stands open; true when it did.</summary>
+    public bool CloseCardSeasonPopup()
+    {
+        const string close = "PanelHandlerCardSeasonStart/PanelBase/PanelContent/CloseButton";
+        if (Host.Find("PopupCanvas/" + close) is not { } button
+            || button.GetComponentInParent<QZ.Modules.CardCollection.PanelHandlerCardSeasonStart>() is not { IsVisible: true, IsVisibilityAnimationOngoing: false })
+        {
+            return false;
+        }
+
+        Host.Tap("PopupCanvas/" + close);
+        return true;
+    }
 
     /// <summary>
     /// A new player's first screen: the welcome reward in the reward panel. Taps it once it can collect and steps

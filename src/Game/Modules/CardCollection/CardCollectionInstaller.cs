@@ -1,6 +1,7 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Rewards;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -9,8 +10,9 @@ namespace QZ.Modules.CardCollection;
 
 /// <summary>
 /// Builds the card collection: the card manager's request listeners, the collection screen under the Cards id
-/// (the bottom bar's Cards button and the card icon open it), and the stand-ins of the panels it leads to that
-/// are still to come (the seasonal deck panel, the card information).
+/// (the bottom bar's Cards button and the card icon open it), the old layout under the side menu's Cards, the
+/// album and deck panels, the card season's popups for the popup queues and inside the reward panel, and the
+/// stand-ins of the panels still to come (the seasonal deck panel, the card information).
 /// </summary>
 internal static class CardCollectionInstaller
 {
@@ -55,6 +57,38 @@ internal static class CardCollectionInstaller
         deck.PanelPostOpenEvent.AddWired(() => LockStateManager.Current?.RestorePreservedLockStatesForcedByStringID(UIPanelCollectibleRecipeNew.LockId));
         deck.PanelPostCloseEvent.AddWired(panel.OnReversePageFlipEventStart);
         MainScenePanels.Register("ID_Popup_Info_CardForChest", StandIn(InfoPanelStandIn));
+        BuildSeasonsAndDecks(layers, panel);
+    }
+
+    /// <summary>
+    /// The album panel (from the album tiles), the old layout with its deck panel, the season popups the popup
+    /// queues name (made on first use), and the three popups the reward panel shows for the card triggers.
+    /// </summary>
+    private static void BuildSeasonsAndDecks(MainSceneLayers layers, PanelHandlerCardCollection collection)
+    {
+        MainScenePanels.Register(PanelHandlerCardCollectionSeasonal.PanelId, PanelHandlerCardCollectionSeasonal.Template);
+        MainScenePanels.Register(PanelHandlerCardCollectionOld.PanelId, PanelHandlerCardCollectionOld.Template);
+        MainScenePanels.Register(PanelHandlerCardSeasonStart.PanelId, PanelHandlerCardSeasonStart.Template);
+        MainScenePanels.Register(PanelHandlerSeasonEnding.PanelId, PanelHandlerSeasonEnding.Template);
+        MainScenePanels.Register(PanelHandlerSeasonalDeckInfoPopup.PanelId, PanelHandlerSeasonalDeckInfoPopup.Template);
+
+        // The deck panel opens from the old layout's tiles and from the tutorial's first deck.
+        var deck = MainScenePanels.Register(PanelHandlerCardDeck.PanelId, PanelHandlerCardDeck.Template);
+        collection.PanelHandlerCardDeck = () => deck.GetPanelHandler() as PanelHandlerCardDeck;
+
+        if (layers.Popups.GetComponentInChildren<PanelHandlerRewardPending>(includeInactive: true) is not { } rewards)
+        {
+            return;
+        }
+
+        var completed = PanelHandlerCardDeckCompleted.Create(rewards.PopupParent);
+        completed.CollectButton.AddAction(rewards.RequestCollectReward);
+        rewards.PanelCardCollectionCompletionPopup = completed;
+        var season = PanelHandlerCardSeasonStart.Create(rewards.PopupParent);
+        season.IsPendingViewOnly = true;
+        season.CollectButton.AddAction(rewards.RequestCollectReward);
+        rewards.PanelHandlerCardSeasonStart = season;
+        rewards.PanelHandlerCardSeasonEndRefund = PanelHandlerCardSeasonEndRefund.Create(rewards.PopupParent);
     }
 
     /// <summary>The registry of a stand-in panel, made for this scene (stand-ins share no registry by name).</summary>

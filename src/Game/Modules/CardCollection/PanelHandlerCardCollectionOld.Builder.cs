@@ -28,7 +28,13 @@ public sealed partial class PanelHandlerCardCollectionOld
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerCardCollectionOld), WindowSize);
-        var panel = new PanelHandlerCardCollectionOld { panelBase = panelBase, panelContent = window, panelBaseRectTransform = panelBase.RectTransform };
+        var panel = new PanelHandlerCardCollectionOld
+        {
+            panelBase = panelBase,
+            panelContent = window,
+            panelBaseRectTransform = panelBase.RectTransform,
+            PHRCardDeck = Scenes.MainScenePanels.RegistryOf(PanelHandlerCardDeck.Template),
+        };
         DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Card Collection"), 64, 90, new Vector2(760, 90), bold: true);
         panel.CardDeckInfo00 = Total(window, nameof(CardDeckInfo00), "Sets", -230);
         panel.CardDeckInfo01 = Total(window, nameof(CardDeckInfo01), "Cards", 230);

@@ -61,7 +61,11 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
     public GameEvent OnButtonClickedJokerCardSelection { get; set; } = null!;
 
     /// <summary>Opens the card information; the scene points it at the info panel.</summary>
-    public Action OpenCardCollectionInfo { get; set; } = static () => { };
+    public Action OpenCardCollectionInfo { get; set; } =
+        static () => PanelQueueManager.Instance?.OpenPanelDirect(Settings.SettingsPopupIds.Cell(CardInfoId));
+
+    /// <summary>The card information the info button opens.</summary>
+    public const string CardInfoId = "ID_Popup_Info_CardForChest";
 
     /// <summary>Whether the server switched the permanent decks off.</summary>
     public Func<bool> IsPermanentCardsDisabled { get; set; } = static () => DataManager.Instance.IsPermanentCardsDisabled;
@@ -82,6 +86,8 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
     public bool IsPanelInteractionsEnabled = true;
 
     public bool isPanelLocked;
+
+    private bool deckPanelHooked;
 
     /// <summary>Opens the screen when the collection is open to the player, once its deck pictures are in.</summary>
     public override void ShowPanel()
@@ -119,6 +125,8 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
         {
             PanelHandlerCardDeck = PHRCardDeck.GetPanelHandler() as PanelHandlerCardDeck;
         }
+
+        HookDeckPanel();
 
         foreach (var (key, album) in CollectibleCardsDeckConfig.Albums)
         {
@@ -329,6 +337,22 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
 
         addressableCountCompleted++;
         CheckAddressablesCompleted();
+    }
+
+    // The screen locked itself at the deck's tap; the deck panel's close unlocks it again and refreshes the badges.
+    private void HookDeckPanel()
+    {
+        if (deckPanelHooked || PanelHandlerCardDeck == null)
+        {
+            return;
+        }
+
+        deckPanelHooked = true;
+        PanelHandlerCardDeck.PanelPostCloseEvent.AddWired(() =>
+        {
+            ToggleButtonLocks(false);
+            UpdateAllDecksNewCardNotifications();
+        });
     }
 
     private void OnDeckClicked(string deckName, bool unlocked)

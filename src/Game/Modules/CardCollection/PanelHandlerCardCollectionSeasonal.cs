@@ -63,9 +63,17 @@ public sealed class PanelHandlerCardCollectionSeasonal : PanelHandler
     public GameEvent OnFlipPageAnimationStart { get; set; } = null!;
 
     /// <summary>Opens the generic seasonal info popup (albums other than 4 and 5); set by the scene.</summary>
-    public Action OnButtonClickedCollectibleCardsInfoSeasonal { get; set; } = static () => { };
+    public Action OnButtonClickedCollectibleCardsInfoSeasonal { get; set; } =
+        static () => PanelQueueManager.Instance?.OpenPanelDirect(Settings.SettingsPopupIds.Cell(GenericSeasonalInfoId));
 
-    public DesignConfigSeasonalAlbum? currentSeasonalAlbumDesignConfig;
+    /// <summary>The generic info popup's seasonal form.</summary>
+    public const string GenericSeasonalInfoId = "ID_Popup_Info_CardCollectionSeasonal";
+
+    // Not a public field: the scene's wiring would fill it with a shared asset of its name.
+    private DesignConfigSeasonalAlbum? currentSeasonalAlbumDesignConfig;
+
+    /// <summary>The look of the album shown.</summary>
+    public DesignConfigSeasonalAlbum? CurrentSeasonalAlbumDesignConfig => currentSeasonalAlbumDesignConfig;
 
     public readonly Dictionary<string, UIPanelCollectibleRecipe> cardDecksInstantiated = new(StringComparer.Ordinal);
 

@@ -49,8 +49,8 @@ public sealed partial class PanelHandlerCardSeasonStart : PanelHandler
 
     public UIRewardBackground UIRewardBackground { get; set; } = null!;
 
-    /// <summary>Raised when the popup closes, when the scene sets one.</summary>
-    public GameEvent? OnButtonClickEvent { get; set; }
+    /// <summary>Called when the popup closes, when the scene sets it.</summary>
+    public Action? OnButtonClickEvent { get; set; }
 
     /// <summary>Sends the join of an album; the scene points it at the card manager.</summary>
     public Action<string> RequestAlbumStart { get; set; } = static key =>
@@ -179,7 +179,7 @@ public sealed partial class PanelHandlerCardSeasonStart : PanelHandler
     {
         base.HidePanel();
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        OnButtonClickEvent?.Raise();
+        OnButtonClickEvent?.Invoke();
     }
 
     /// <summary>The grand prize, in a strip whose info button shows nothing but still takes taps.</summary>

@@ -55,7 +55,11 @@ public sealed class UIPanelCollectibleAlbum : Component
 
     public Dictionary<string, DesignConfigSeasonalAlbum> DesignConfigHolderSeasonalAlbum { get; set; } = new();
 
-    public DesignConfigSeasonalAlbum? currentSeasonalAlbumDesignConfig;
+    // Not a public field: the scene's wiring would fill it with a shared asset of its name.
+    private DesignConfigSeasonalAlbum? currentSeasonalAlbumDesignConfig;
+
+    /// <summary>The look of the album shown.</summary>
+    public DesignConfigSeasonalAlbum? CurrentSeasonalAlbumDesignConfig => currentSeasonalAlbumDesignConfig;
 
     public int currentAlbumId;
 
