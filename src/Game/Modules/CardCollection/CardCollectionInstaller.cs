@@ -76,11 +76,15 @@ internal static class CardCollectionInstaller
         var deck = MainScenePanels.Register(PanelHandlerCardDeck.PanelId, PanelHandlerCardDeck.Template);
         collection.PanelHandlerCardDeck = () => deck.GetPanelHandler() as PanelHandlerCardDeck;
 
-        if (layers.Popups.GetComponentInChildren<PanelHandlerRewardPending>(includeInactive: true) is not { } rewards)
+        if (layers.Popups.GetComponentInChildren<PanelHandlerRewardPending>(includeInactive: true) is { } rewards)
         {
-            return;
+            BuildRewardPopups(rewards);
         }
+    }
 
+    /// <summary>The card popups inside the reward panel; their collect buttons collect as the panel's tap does.</summary>
+    internal static void BuildRewardPopups(PanelHandlerRewardPending rewards)
+    {
         var completed = PanelHandlerCardDeckCompleted.Create(rewards.PopupParent);
         completed.CollectButton.AddAction(rewards.RequestCollectReward);
         rewards.PanelCardCollectionCompletionPopup = completed;
