@@ -42,7 +42,10 @@ public sealed class DesignConfigSeasonalAlbum : DesignConfig
 
     public Vector2 LockedTextPosition { get; set; }
 
-    /// <summary>The placeholder looks of the albums 1 to 6, keyed by the album id in decimal.</summary>
+    /// <summary>
+    /// The looks of the albums 1 to 6, keyed by the album id in decimal: until covers are drawn, an album's cover is
+    /// the picture of its first deck (grey once it has expired; an empty cover asks for it), its bar icon the cards' icon.
+    /// </summary>
     public static Dictionary<string, DesignConfigSeasonalAlbum> CreateDefaults()
     {
         var designs = new Dictionary<string, DesignConfigSeasonalAlbum>(StringComparer.Ordinal);
@@ -52,9 +55,10 @@ public sealed class DesignConfigSeasonalAlbum : DesignConfig
             designs[key] = new DesignConfigSeasonalAlbum
             {
                 Name = nameof(DesignConfigSeasonalAlbum) + key,
-                ActiveCover = new AssetReference("SeasonalAlbumCover" + key),
-                InactiveCover = new AssetReference("SeasonalAlbumCoverInactive" + key),
-                ProgressIcon = new AssetReference("SeasonalAlbumProgressIcon" + key),
+                ActiveCover = new AssetReference(string.Empty),
+                InactiveCover = new AssetReference(string.Empty),
+                ProgressIcon = new AssetReference("CardCollectionIcon"),
+                ActiveBasePosition = new Vector2(140, 0),
                 ProgressBackground = new AssetReference("SeasonalAlbumProgressBackground" + key),
             };
         }

@@ -142,7 +142,7 @@ public sealed class PanelHandlerCardDeckCompleted : PanelHandler
         }
 
         var address = CollectibleCardsDeckConfig.IsDeckSeasonal(number)
-            ? Utilities.GetCollectibleCardSeasonalDeckResourceAddress(CollectibleCardsDeckConfig.GetDeckAlbumId(number), number, false)
+            ? Utilities.GetCollectibleCardDeckPictureAddress(CollectibleCardsDeckConfig.GetDeckAlbumId(number), number, false)
             : Utilities.GetCollectibleCardDeckResourceAddress(number);
         CardSprites.Load(image, address);
     }

@@ -45,6 +45,9 @@ public sealed partial class PanelHandlerCardSeasonStart : PanelHandler
 
     public TextBlock RegularText { get; set; } = null!;
 
+    /// <summary>The running album's name over the banner.</summary>
+    public TextBlock AlbumTitleText { get; set; } = null!;
+
     public TextBlock AlbumCompleteText { get; set; } = null!;
 
     public UIRewardBackground UIRewardBackground { get; set; } = null!;
@@ -106,6 +109,7 @@ public sealed partial class PanelHandlerCardSeasonStart : PanelHandler
     {
         var hasAlbum = TryLatest(out var album, out var own);
         IsAlbumComplete = hasAlbum && own?.IsAlbumCompleted() == true;
+        AlbumTitleText.Text = hasAlbum ? Texts.AlbumNames(album!.Id) : string.Empty;
         if (isAlbumCompleteForPendingView)
         {
             isAlbumCompleteForPendingView = false;

@@ -53,7 +53,7 @@ public sealed class UIPanelCollectibleAlbum : Component
 
     public TextBlock AlbumName { get; set; } = null!;
 
-    public Dictionary<string, DesignConfigSeasonalAlbum> DesignConfigHolderSeasonalAlbum { get; set; } = new();
+    public Dictionary<string, DesignConfigSeasonalAlbum> DesignConfigHolderSeasonalAlbum { get; set; } = DesignConfigSeasonalAlbum.CreateDefaults();
 
     // Not a public field: the scene's wiring would fill it with a shared asset of its name.
     private DesignConfigSeasonalAlbum? currentSeasonalAlbumDesignConfig;
@@ -78,7 +78,8 @@ public sealed class UIPanelCollectibleAlbum : Component
         AlbumName.Text = LocalizationManager.Instance.AlbumNames(album.Id);
         if (currentSeasonalAlbumDesignConfig is { } design)
         {
-            CardSprites.Load(AlbumCover, (album.IsExpired ? design.InactiveCover : design.ActiveCover).RuntimeKey);
+            var cover = (album.IsExpired ? design.InactiveCover : design.ActiveCover).RuntimeKey;
+            CardSprites.Load(AlbumCover, cover.Length > 0 ? cover : Utilities.GetCollectibleCardDeckPictureAddress(album.Id, album.AlbumMinDeckNumber, album.IsExpired));
             if (AlbumProgressBarIcon != null)
             {
                 CardSprites.Load(AlbumProgressBarIcon, design.ProgressIcon.RuntimeKey);
@@ -142,7 +143,7 @@ public sealed class UIPanelCollectibleAlbum : Component
         var root = SceneObject.CreateUI(nameof(UIPanelCollectibleAlbum), parent);
         root.RectTransform.SizeDelta = new Vector2(960, 560);
         var plate = root.AddComponent<Image>();
-        plate.SetSprite("UIAlbumTile");
+        plate.SetSprite(DialogParts.WindowSprite);
         plate.Type = ImageType.Sliced;
         plate.ShowPlaceholderLabel = false;
         var tile = new UIPanelCollectibleAlbum();
@@ -151,6 +152,7 @@ public sealed class UIPanelCollectibleAlbum : Component
         tile.AlbumCover = cover.AddComponent<Image>();
         tile.AlbumCover.PreserveAspect = true;
         tile.AlbumCover.RaycastTarget = false;
+        tile.AlbumCover.ShowPlaceholderLabel = false;
         tile.AlbumName = DialogParts.Text(root, nameof(AlbumName), string.Empty, 44, 50, new Vector2(600, 70), bold: true);
         tile.AlbumName.SceneObject.RectTransform.AnchoredPosition += new Vector2(140, 0);
         tile.AlbumName.RichTextEnabled = false;
@@ -160,8 +162,8 @@ public sealed class UIPanelCollectibleAlbum : Component
         for (var i = 0; i < 3; i++)
         {
             var deck = CardDeckTiles.CreateOld(tile.PanelBaseActive);
-            deck.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(290, 400), new Vector2((i - 1) * 210, 0));
-            deck.Transform.LocalScale = new Vector2(0.7f);
+            deck.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(290, 400), new Vector2((i - 1) * 200, 0));
+            deck.Transform.LocalScale = new Vector2(0.64f);
             tile.UIPanelCollectibleRecipe.Add(deck);
         }
 
