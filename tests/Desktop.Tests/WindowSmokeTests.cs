@@ -275,6 +275,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Old Inn Recipes", "Soups", "UIPanelCollectibleRecipe"]
         },
+        // A level-5 player's login meets the running album's season popup (its title, and the season's news or its
+        // last week), whose Let's go joins the season: its rewards show in the reward panel over the popup.
+        {
+            "card-season",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-expect", "Marsh Garden",
+                "--smoke-tap", "PanelHandlerCardSeasonStart/PanelBase/PanelContent/LetsGoButton", "--smoke-expect", "Tap to continue",
+            ],
+            ["Tap to continue", "PanelHandlerRewardPending/PanelBase/PanelContent/RewardGrid"]
+        },
+        // The side menu's Cards: the old layout with the album tiles and, below them, the permanent decks in rows of
+        // three; a deck's tile opens its nine cards with the deck's reward.
+        {
+            "cards-side-menu",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle",
+                "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-wait", "0.5", "--smoke-tap", "SecondaryRows/CardCollectionButton",
+                "--smoke-expect", "Card seasons", "--smoke-scroll", "0.5,0.5", "-60", "--smoke-wait", "0.5", "--smoke-tap", "Breakfast Table",
+            ],
+            ["PanelHandlerCardDeck/PanelBase/PanelContent/TextDeckName", "Complete the deck to win", "PanelHandlerCardDeck/PanelBase/PanelContent/TextRewardsCompleted"]
+        },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
         // server's teams, a search, the found team's info with its members, and the join of that open team, after
         // which the tabs show my team with its row.
