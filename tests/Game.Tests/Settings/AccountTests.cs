@@ -24,7 +24,7 @@ public sealed class AccountTests
     {
         using var rig = new SettingsRig();
         var cache = Directory.CreateDirectory(Path.Combine(rig.Data, "QZCache")).FullName;
-        foreach (var name in new[] { "PicnicHunt.qz", "EgyptTreasure.qz", "PearlGame.qz", "LevelMappings.json" })
+        foreach (var name in new[] { "PicnicHunt.qz", "PicnicHunt.qz.damaged", "EgyptTreasure.qz", "EgyptTreasure.qz.damaged", "PearlGame.qz", "PearlGame.qz.damaged", "PearlGame.qz.tmp", "LevelMappings.json" })
         {
             File.WriteAllText(Path.Combine(cache, name), "save");
         }

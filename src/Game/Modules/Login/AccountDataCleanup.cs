@@ -4,6 +4,7 @@ using Engine.Storage;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
+using QZ.Modules.PearlGame;
 using QZ.WebManagers;
 
 namespace QZ.Modules.Login;
@@ -18,7 +19,11 @@ public static class AccountDataCleanup
     public const string CacheFolderName = Utilities.CacheFolderName;
 
     /// <summary>The saves of the reward hunt, the Zidavivi revuderi and the pearl game.</summary>
-    public static readonly IReadOnlyList<string> SaveFileNames = ["PicnicHunt.qz", "EgyptTreasure.qz", "PearlGame.qz"];
+    public static readonly IReadOnlyList<string> SaveFileNames =
+        [ShellSaveFile.PicnicHuntFileName, ShellSaveFile.EgyptTreasureFileName, ShellSaveFile.PearlGameFileName];
+
+    /// <summary>Each save goes with the copy kept aside when it could not be read, and a write a crash cut short.</summary>
+    private static readonly string[] CopySuffixes = [string.Empty, ShellSaveFile.DamagedSuffix, ShellSaveFile.TemporarySuffix];
 
     public static void Run(BoolVariable isFacebookLoggedIn, ISplashSceneLoader sceneLoader)
     {
@@ -45,7 +50,7 @@ public static class AccountDataCleanup
             return;
         }
 
-        foreach (var name in SaveFileNames)
+        foreach (var name in SaveFileNames.SelectMany(save => CopySuffixes.Select(suffix => save + suffix)))
         {
             var path = Path.Combine(data, CacheFolderName, name);
             try
