@@ -167,11 +167,14 @@ internal sealed class GameRoad : IDisposable
     /// Steps until the login queue is over. Players from level 5 meet the card season's popup in it (the season has
     /// started and they have not joined it): the roads close it as a player who does not join would.
     /// </summary>
-    public void StepUntilLoginQueueDone() => StepUntil(() =>
+    public void StepUntilLoginQueueDone() => StepUntilPastCardSeason(LoginQueueDone, "the login queue");
+
+    /// <summary>As <see cref="StepUntil"/>, closing the card season's popup of the login queue on the way.</summary>
+    public void StepUntilPastCardSeason(Func<bool> condition, string what) => StepUntil(() =>
     {
         CloseCardSeasonPopup();
-        return LoginQueueDone();
-    }, "the login queue");
+        return condition();
+    }, what);
 
     /// <summary>Taps the card season popup's close button once the popup stands open; true when it did.</summary>
     public bool CloseCardSeasonPopup()
