@@ -15,8 +15,8 @@ namespace QZ.Modules.CardCollection;
 /// The card season's popup: it announces a new season and joins it, warns in the season's last seven days, offers
 /// the restart of a complete album, and (inside the reward panel) shows the album's grand prize. After a join or a
 /// restart it stays open while the season-start rewards and then the refund of the last season's spare cards are
-/// handed out, and closes at the end of that chain. Its close button always closes it, so a join that fails never
-/// traps the player.
+/// handed out (under the reward panel), and closes at the end of that chain. Its close button always closes it, so a
+/// join that fails never traps the player.
 /// </summary>
 public sealed partial class PanelHandlerCardSeasonStart : PanelHandler
 {
@@ -204,6 +204,15 @@ public sealed partial class PanelHandlerCardSeasonStart : PanelHandler
 
     public void OnCardsToEnergyCollected(CardSeasonEndCardsToEnergyCollectEndedEvent ended) => HidePanel();
 
+    /// <summary>The season's rewards come: the popup, which waits open, goes under the popups, so the reward panel shows over it.</summary>
+    public void GoBehindTheRewards(CardSeasonStartRewardCollectEvent collect)
+    {
+        if (IsVisible)
+        {
+            SceneObject.SetAsFirstSibling();
+        }
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -217,6 +226,7 @@ public sealed partial class PanelHandlerCardSeasonStart : PanelHandler
         bus.Subscribe<CardSeasonStartRewardCollectEndedEvent>(RequestCardsToEnergyCollectOrHide);
         bus.Subscribe<ResponseCardSeasonCompleteEvent>(OnCardSeasonCompleteResponse);
         bus.Subscribe<CardSeasonEndCardsToEnergyCollectEndedEvent>(OnCardsToEnergyCollected);
+        bus.Subscribe<CardSeasonStartRewardCollectEvent>(GoBehindTheRewards);
     }
 
     protected override void OnDestroy()
@@ -226,6 +236,7 @@ public sealed partial class PanelHandlerCardSeasonStart : PanelHandler
             bus.Unsubscribe<CardSeasonStartRewardCollectEndedEvent>(RequestCardsToEnergyCollectOrHide);
             bus.Unsubscribe<ResponseCardSeasonCompleteEvent>(OnCardSeasonCompleteResponse);
             bus.Unsubscribe<CardSeasonEndCardsToEnergyCollectEndedEvent>(OnCardsToEnergyCollected);
+            bus.Unsubscribe<CardSeasonStartRewardCollectEvent>(GoBehindTheRewards);
         }
 
         base.OnDestroy();

@@ -74,9 +74,6 @@ public sealed partial class PanelHandlerRewardPending
             panelBase = panelBase,
             panelContent = content,
             isBackButtonFunctional = false,
-
-            // Over whatever popup asked for the rewards (the card season's popup waits open under it).
-            setAsLastSibling = true,
             BlackBackground = black,
             CurrentRewardHolder = grid,
             ImageBanner = banner,
