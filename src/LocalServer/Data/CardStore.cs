@@ -128,12 +128,18 @@ internal sealed class CardStore(Database database)
     /// Settles the card season the player was last seen in once it is over (ended, or no longer the running album):
     /// its spare copies are paid as energy (<see cref="CardCatalogue.EnergyPerStar"/> a star, trigger 101) and
     /// reduced to single cards, once; a new season of the same album is joined afresh. A season without spares pays
-    /// nothing. Most reads find the season unchanged and only look.
+    /// nothing. Most reads find the season unchanged in memory and do not touch the file.
     /// </summary>
     public async Task SettleSeasonAsync(string playerId, long now, CancellationToken ct)
     {
         var catalogue = Catalogue(now);
         if (catalogue.Running(now) is not { } running)
+        {
+            return;
+        }
+
+        var season = (running.Id, running.EndAt);
+        if (database.CardSeasonsSeen.TryGetValue(playerId, out var seen) && seen == season)
         {
             return;
         }
@@ -144,6 +150,7 @@ internal sealed class CardStore(Database database)
         {
             if (await reader.ReadAsync(ct) && reader.GetInt32(0) == running.Id && reader.GetInt64(1) == running.EndAt)
             {
+                database.CardSeasonsSeen[playerId] = season;
                 return;
             }
         }
@@ -158,6 +165,7 @@ internal sealed class CardStore(Database database)
             {
                 if (reader.GetInt32(0) == running.Id && reader.GetInt64(1) == running.EndAt)
                 {
+                    database.CardSeasonsSeen[playerId] = season;
                     return;
                 }
 
@@ -178,6 +186,7 @@ internal sealed class CardStore(Database database)
             "INSERT INTO player_card_seasons (player_id, album_id, ends_at) VALUES ($p, $a, $e) ON CONFLICT (player_id) DO UPDATE SET album_id = $a, ends_at = $e",
             ct, ("$p", playerId), ("$a", running.Id), ("$e", running.EndAt));
         await transaction.CommitAsync(ct);
+        database.CardSeasonsSeen[playerId] = season;
     }
 
     /// <summary>The spare copies of an album's cards, paid as energy and taken away; nothing for an album without spares.</summary>

@@ -37,6 +37,12 @@ internal sealed class Database : IDisposable
     public int? CardAlbum { get; init; }
 
     /// <summary>
+    /// The card season (album and end) each player was last found settled in during this run, so most state reads
+    /// settle nothing without touching the file; the table "player_card_seasons" keeps it across restarts.
+    /// </summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, (int Album, long EndsAt)> CardSeasonsSeen { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
     /// Where the arena's seasons are counted from, in Unix milliseconds (<see cref="LocalServerOptions.ArenaSeasonEndsIn"/>);
     /// null counts them from the first Monday of 2024.
     /// </summary>
