@@ -28,12 +28,12 @@ trap 'rm -f "$log"' EXIT
 # headless road tests they would only slow each other down.
 mapfile -t projects < <(grep -l "Microsoft.NET.Test.Sdk" tests/*/*.csproj)
 
-# The window walks run in groups side by side, each a program with its own window and server: about one group for
-# two cores (software rendering under the virtual X server is the cost), one at least, four at most.
+# The window walks run in groups side by side, each a program with its own window, server and virtual display:
+# about one group for two cores (software rendering is the cost), one at least, six at most.
 cores="$(nproc 2>/dev/null || echo 2)"
 window_threads=$((cores / 2))
 ((window_threads < 1)) && window_threads=1
-((window_threads > 4)) && window_threads=4
+((window_threads > 6)) && window_threads=6
 
 # A test that runs on far past its longest known time is stuck: its test host is stopped and the test named, so a
 # hang ends the run with its name instead of using up the time CI gives.

@@ -122,10 +122,12 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<MerchantStore>();
+            builder.Services.AddSingleton<PurchaseStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<TournamentStore>();
+            builder.Services.AddSingleton<PendingGameStore>();
             builder.Services.AddSingleton<DuelStore>();
             builder.Services.AddSingleton<BoosterStore>();
             builder.Services.AddSingleton<SpinStore>();
@@ -221,6 +223,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         KitchenRoutes.Map(players);
         RestaurantRoutes.Map(players);
         LiveEventRoutes.Map(players);
+        AchievementRoutes.Map(players);
         BoosterRoutes.Map(players);
         ArenaRoutes.Map(players);
         ChefRoutes.Map(players);
@@ -234,6 +237,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         ChatRoutes.Map(players);
         LeaderboardRoutes.Map(players);
         TeamTournamentRoutes.Map(players);
+        MiniGameRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

@@ -4,14 +4,14 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The scripted walks of <see cref="WindowSmokeTests.Walks"/>, split into groups that run side by side: each walk is
-/// a program of its own with its own embedded server, data folder and window, so nothing but the machine is shared,
-/// and a whole window test takes a fraction of the time one walk after another takes. How many run at once is the
+/// a program of its own with its own embedded server, data folder, window and virtual display, so nothing but the
+/// machine is shared, and a whole window test takes a fraction of the time one walk after another takes. How many run at once is the
 /// runner's thread limit (./test.sh sets it from the machine's cores). Each group is a class, so a collection, of
 /// its own: xunit runs collections side by side and the cases of one theory one after another.
 /// </summary>
 public abstract class WindowWalkGroup(ITestOutputHelper output) : IDisposable
 {
-    public const int Count = 4;
+    public const int Count = 6;
 
     private readonly WindowSmokeTests walks = new(output);
 
@@ -45,5 +45,17 @@ public sealed class WindowWalksGroup3(ITestOutputHelper output) : WindowWalkGrou
 public sealed class WindowWalksGroup4(ITestOutputHelper output) : WindowWalkGroup(output)
 {
     [Theory, MemberData(nameof(WindowSmokeTests.WalkGroup), 3, MemberType = typeof(WindowSmokeTests))]
+    public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name) => Run(name);
+}
+
+public sealed class WindowWalksGroup5(ITestOutputHelper output) : WindowWalkGroup(output)
+{
+    [Theory, MemberData(nameof(WindowSmokeTests.WalkGroup), 4, MemberType = typeof(WindowSmokeTests))]
+    public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name) => Run(name);
+}
+
+public sealed class WindowWalksGroup6(ITestOutputHelper output) : WindowWalkGroup(output)
+{
+    [Theory, MemberData(nameof(WindowSmokeTests.WalkGroup), 5, MemberType = typeof(WindowSmokeTests))]
     public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name) => Run(name);
 }

@@ -18,8 +18,10 @@ public readonly record struct LogEntry(LogLevel Level, string Message, Exception
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogEntry>> globalSinks = new();
-    [ThreadStatic] private static List<Action<LogEntry>>? threadSinks;
+    // The sinks are kept as arrays that are replaced, never changed, when a sink comes or goes: a write walks the
+    // array it found without copying it (a sink may remove itself while being called), so writing allocates nothing.
+    private static Action<LogEntry>[] globalSinks = [];
+    [ThreadStatic] private static Action<LogEntry>[]? threadSinks;
     private static readonly object gate = new();
 
     /// <summary>When false, nothing reaches any sink.</summary>
@@ -30,7 +32,7 @@ public static class Log
     {
         lock (gate)
         {
-            globalSinks.Add(sink);
+            globalSinks = [.. globalSinks, sink];
         }
     }
 
@@ -38,14 +40,35 @@ public static class Log
     {
         lock (gate)
         {
-            globalSinks.Remove(sink);
+            globalSinks = Without(globalSinks, sink);
         }
     }
 
     /// <summary>Adds a sink that sees only entries written on the calling thread.</summary>
-    public static void AddThreadSink(Action<LogEntry> sink) => (threadSinks ??= new()).Add(sink);
+    public static void AddThreadSink(Action<LogEntry> sink) => threadSinks = [.. threadSinks ?? [], sink];
 
-    public static void RemoveThreadSink(Action<LogEntry> sink) => threadSinks?.Remove(sink);
+    public static void RemoveThreadSink(Action<LogEntry> sink)
+    {
+        if (threadSinks != null)
+        {
+            threadSinks = Without(threadSinks, sink);
+        }
+    }
+
+    // The first equal sink goes, as a list's Remove takes it.
+    private static Action<LogEntry>[] Without(Action<LogEntry>[] sinks, Action<LogEntry> sink)
+    {
+        var at = Array.IndexOf(sinks, sink);
+        if (at < 0)
+        {
+            return sinks;
+        }
+
+        var rest = new Action<LogEntry>[sinks.Length - 1];
+        Array.Copy(sinks, 0, rest, 0, at);
+        Array.Copy(sinks, at + 1, rest, at, sinks.Length - at - 1);
+        return rest;
+    }
 
     public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message, null));
 
@@ -63,27 +86,15 @@ public static class Log
             return;
         }
 
-        if (threadSinks != null)
+        if (threadSinks is { } local)
         {
-            // Copy so a sink may remove itself while being called.
-            foreach (var sink in threadSinks.ToArray())
+            foreach (var sink in local)
             {
                 sink(entry);
             }
         }
 
-        Action<LogEntry>[] global;
-        lock (gate)
-        {
-            if (globalSinks.Count == 0)
-            {
-                return;
-            }
-
-            global = globalSinks.ToArray();
-        }
-
-        foreach (var sink in global)
+        foreach (var sink in Volatile.Read(ref globalSinks))
         {
             sink(entry);
         }

@@ -53,6 +53,14 @@ public sealed class BaseRequest
     /// </summary>
     public string? IdempotencyKey { get; init; }
 
+    /// <summary>
+    /// Reads a successful answer's text on the worker that received it, so an answer read often (the spin's) is
+    /// not read in the frames; the callback finds what it gave in <see cref="FinishedRequest.Answer"/>. It must
+    /// touch nothing of the loop's. An answer it cannot read gives null, and the callback reads it itself (and
+    /// reports what is wrong with it).
+    /// </summary>
+    public Func<string, object?>? ReadAnswer { get; init; }
+
     /// <summary>The same request for another send: same callbacks and idempotency key, never marked NoRetry.</summary>
     public BaseRequest ForReplay() => new()
     {
@@ -70,6 +78,7 @@ public sealed class BaseRequest
         NoRetry = false,
         HandlesMaintenanceAnswer = HandlesMaintenanceAnswer,
         IdempotencyKey = IdempotencyKey,
+        ReadAnswer = ReadAnswer,
     };
 
     /// <summary>Whether the other record would send exactly the same request.</summary>

@@ -22,6 +22,9 @@ public sealed class FinishedRequest
         this.answerHeaders = answerHeaders;
     }
 
+    /// <summary>What the request's <see cref="BaseRequest.ReadAnswer"/> read from a successful answer; null without one.</summary>
+    public object? Answer { get; init; }
+
     /// <summary>The record the request was sent from.</summary>
     public BaseRequest Request { get; }
 

@@ -27,44 +27,45 @@ public abstract partial class HttpClientBase
     {
         // The answer is handled in the frames of the loop that sent it, whatever context the caller runs under.
         using var context = EngineLoop.Current.EnterOwnContext();
-        SendRequest(request, customHeader).Forget();
+        var call = new SendingCall();
+        SendRequest(request, customHeader, call).Forget();
+        call.HasReturned = true;
     }
 
-    private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader)
+    /// <summary>
+    /// Builds, sends and dispatches one request. The message is built, sent and its answer read on a worker, so the
+    /// transport's own objects and the answer's text are not made in the frames; what the answer leads to runs in
+    /// the frames of the loop that sent it. Whatever the send ended with is handled only once the sending call has
+    /// returned: an answer that is already there when the send looks (the sending thread held up longer than the
+    /// worker and the server took) completes the await below inside that call, and its callbacks would then run
+    /// before the caller has done what it does after sending (the slot takes the bet off the energy and starts its
+    /// reels after its spin request; a popup starts hearing its answer's event when its panel opens after the request).
+    /// </summary>
+    private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader, SendingCall call)
     {
         var underWay = requestsUnderWay.GetValue(EngineLoop.Current, static _ => new StrongBox<int>());
         Interlocked.Increment(ref underWay.Value);
         try
         {
-            await SendAndHandle(request, customHeader);
-        }
-        finally
-        {
-            Interlocked.Decrement(ref underWay.Value);
-        }
-    }
+            var session = GameSession.Current.Number;
+            string address;
+            KeyValuePair<string, string>? authHeader;
+            try
+            {
+                address = BuildAddress(request);
+                authHeader = AuthHeaderOf(request, customHeader);
+            }
+            catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
+            {
+                Log.Exception(e);
+                await call.Returned();
+                HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                return;
+            }
 
-    private async Task SendAndHandle(BaseRequest request, KeyValuePair<string, string>? customHeader)
-    {
-        var session = GameSession.Current.Number;
-        string address;
-        HttpRequestMessage message;
-        try
-        {
-            address = BuildAddress(request);
-            message = BuildMessage(request, address, customHeader);
-        }
-        catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
-        {
-            Log.Exception(e);
-            HandleFailedRequest(request, RequestFailReason.InternalServerError);
-            return;
-        }
-
-        using (message)
-        {
             if (NetworkReachability is { IsNetworkReachable: false })
             {
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.NoInternet);
                 AnalyticsManager.Instance.WebNoConnection(address, request.BodyJson);
                 return;
@@ -76,9 +77,15 @@ public abstract partial class HttpClientBase
             try
             {
                 // Resumes on the frame loop: the caller's synchronization context is the engine's.
-                using var response = await settings.HttpClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token);
-                var text = await response.Content.ReadAsStringAsync(timeout.Token);
-                finished = new FinishedRequest(request, message.RequestUri!, (int)response.StatusCode, text, response.Headers, response.Content.Headers);
+                finished = await Task.Run(() => Exchange(settings.HttpClient, request, address, authHeader, timeout.Token));
+            }
+            catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException)
+            {
+                // An address or header the message could not be built with.
+                Log.Exception(e);
+                await call.Returned();
+                HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                return;
             }
             catch (Exception) when (IsOfEarlierSession(session, address))
             {
@@ -88,6 +95,7 @@ public abstract partial class HttpClientBase
             {
                 Log.Warning($"The game server did not answer {address} in {settings.RequestTimeout.TotalSeconds:0.#} s.");
                 AnalyticsManager.Instance.WebTimeout(2, address, request.BodyJson);
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.TimedOut);
                 return;
             }
@@ -96,6 +104,7 @@ public abstract partial class HttpClientBase
                 // The handler's connect timeout ends the send this way, before our own timeout has run out.
                 Log.Warning($"The game server could not be reached at {address}: the connection timed out.");
                 AnalyticsManager.Instance.WebConnectionTimeout(3, address, request.BodyJson);
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.ConnectionTimedOut);
                 return;
             }
@@ -104,16 +113,19 @@ public abstract partial class HttpClientBase
                 // The player sees "No internet"; the log says where the game tried and why it failed.
                 Log.Warning($"The game server could not be reached at {address}: {e.Message}");
                 AnalyticsManager.Instance.WebError(1, address, TransportErrorText, request.BodyJson);
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.NoInternet);
                 return;
             }
             catch (Exception e)
             {
                 Log.Exception(e);
+                await call.Returned();
                 HandleFailedRequest(request, RequestFailReason.InternalServerError);
                 return;
             }
 
+            await call.Returned();
             if (finished.IsSuccess)
             {
                 ProcessRequestCallbacksSuccessFinish(finished);
@@ -122,6 +134,41 @@ public abstract partial class HttpClientBase
             {
                 ProcessRequestCallbacksFailedFinish(finished, address);
             }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref underWay.Value);
+        }
+    }
+
+    /// <summary>On a worker: the message built and sent, and its whole answer read.</summary>
+    private static async Task<FinishedRequest> Exchange(HttpClient client, BaseRequest request, string address, KeyValuePair<string, string>? authHeader, CancellationToken token)
+    {
+        using var message = BuildMessage(request, address, authHeader);
+        using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+        var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+        var status = (int)response.StatusCode;
+        return new FinishedRequest(request, message.RequestUri!, status, text, response.Headers, response.Content.Headers)
+        {
+            Answer = FinishedRequest.IsSuccessCode(status) ? ReadAhead(request, text) : null,
+        };
+    }
+
+    private static object? ReadAhead(BaseRequest request, string text)
+    {
+        if (request.ReadAnswer == null || text.Length == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            return request.ReadAnswer(text);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // The callback reads it again and reports it in the frames.
+            return null;
         }
     }
 
@@ -140,7 +187,16 @@ public abstract partial class HttpClientBase
         return true;
     }
 
-    private HttpRequestMessage BuildMessage(BaseRequest request, string address, KeyValuePair<string, string>? customHeader)
+    /// <summary>The header that authorizes the request, read in the frames (the token is a cell of the loop's).</summary>
+    private KeyValuePair<string, string>? AuthHeaderOf(BaseRequest request, KeyValuePair<string, string>? customHeader) => request.RequestAuthType switch
+    {
+        RequestAuthType.Jwt => new(JwtHeader, Jwt.Value ?? string.Empty),
+        RequestAuthType.Token => new(AuthTokenHeader, ServerSettings.SharedSecret),
+        RequestAuthType.Custom => customHeader,
+        _ => null,
+    };
+
+    private static HttpRequestMessage BuildMessage(BaseRequest request, string address, KeyValuePair<string, string>? authHeader)
     {
         var method = request.RequestType switch
         {
@@ -152,17 +208,9 @@ public abstract partial class HttpClientBase
         // The address goes out exactly as built: its segments are escaped already, and an escaped dot segment
         // must not be read as a step up the path.
         var message = new HttpRequestMessage(method, new Uri(address, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }));
-        switch (request.RequestAuthType)
+        if (authHeader is { } header)
         {
-            case RequestAuthType.Jwt:
-                message.Headers.TryAddWithoutValidation(JwtHeader, Jwt.Value ?? string.Empty);
-                break;
-            case RequestAuthType.Token:
-                message.Headers.TryAddWithoutValidation(AuthTokenHeader, ServerSettings.SharedSecret);
-                break;
-            case RequestAuthType.Custom when customHeader is { } header:
-                message.Headers.TryAddWithoutValidation(header.Key, header.Value);
-                break;
+            message.Headers.TryAddWithoutValidation(header.Key, header.Value);
         }
 
         if (request.IdempotencyKey != null)
@@ -333,4 +381,19 @@ public abstract partial class HttpClientBase
 
     private static void FireFailure(RequestFailReason reason, bool noRetry) =>
         EventManager.Instance.Fire(new FailedToSendLastRequestEvent(reason, noRetry));
+
+    /// <summary>The call that sent a request: until it has returned, nothing of how the request ended is handled.</summary>
+    private sealed class SendingCall
+    {
+        public bool HasReturned { get; set; }
+
+        /// <summary>Goes on at once once the sending call has returned; inside it, later in the loop's frames.</summary>
+        public async ValueTask Returned()
+        {
+            if (!HasReturned)
+            {
+                await Task.Yield();
+            }
+        }
+    }
 }

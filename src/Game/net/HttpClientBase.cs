@@ -14,7 +14,8 @@ namespace QZ.WebManagers;
 /// Callers lock input under their <see cref="BaseObjectID"/> before a request the player waits for and release the
 /// lock in their callback. Every send ends in the callback, the failure event on the bus, or the stores (from
 /// which Retry or the next success sends it again); a caller that must learn of a final failure passes a
-/// failure callback as well.
+/// failure callback as well. None of these runs inside the call that sent the request, even when the answer is
+/// already there by the time the send looks for it: they run in the loop's frames after that call has returned.
 /// </para>
 /// </summary>
 public abstract partial class HttpClientBase : Component
@@ -81,9 +82,9 @@ public abstract partial class HttpClientBase : Component
             IdempotencyKey = withIdempotencyKey && !noRetry ? Guid.NewGuid().ToString() : null,
         });
 
-    public void SendPostRequest(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null)
+    public void SendPostRequest(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null, Func<string, object?>? readAnswer = null)
     {
-        var request = NewPost(RequestAuthType.Jwt, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry);
+        var request = NewPost(RequestAuthType.Jwt, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry, readAnswer: readAnswer);
         request.FailureCallback = failureCallback;
         Start(request);
     }
@@ -182,7 +183,7 @@ public abstract partial class HttpClientBase : Component
     /// <summary>Derived managers that override this call it too.</summary>
     protected override void OnDestroy() => destroyed.Cancel();
 
-    private static BaseRequest NewPost(RequestAuthType auth, string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? callback, Action? cancelCallback, bool noRetry, bool handlesMaintenanceAnswer = false) => new()
+    private static BaseRequest NewPost(RequestAuthType auth, string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? callback, Action? cancelCallback, bool noRetry, bool handlesMaintenanceAnswer = false, Func<string, object?>? readAnswer = null) => new()
     {
         RequestType = RequestType.PostRequest,
         RequestAuthType = auth,
@@ -194,6 +195,7 @@ public abstract partial class HttpClientBase : Component
         CancelCallback = cancelCallback,
         NoRetry = noRetry,
         HandlesMaintenanceAnswer = handlesMaintenanceAnswer,
+        ReadAnswer = readAnswer,
 
         // One key for all sends of this request; a request that is never repeated needs none.
         IdempotencyKey = noRetry ? null : Guid.NewGuid().ToString(),

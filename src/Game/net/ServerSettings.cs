@@ -42,6 +42,9 @@ public sealed class ServerSettings
     /// </summary>
     public TimeSpan LoginRestartWindow { get; init; } = TimeSpan.FromSeconds(60);
 
+    /// <summary>A test's own handler for the client to send through; none sends through the game's socket handler.</summary>
+    internal HttpMessageHandler? Handler { get; init; }
+
     /// <summary>The base address without a trailing slash, as the address forms want it.</summary>
     public string Root => BaseAddress.TrimEnd('/');
 
@@ -52,6 +55,11 @@ public sealed class ServerSettings
 
     private HttpClient CreateHttpClient()
     {
+        if (Handler != null)
+        {
+            return new HttpClient(Handler) { Timeout = Timeout.InfiniteTimeSpan };
+        }
+
         var handler = new SocketsHttpHandler
         {
             ConnectTimeout = ConnectTimeout,

@@ -5,7 +5,8 @@ namespace LocalServer.Init;
 /// <summary>The energy each event token is worth once its event is over.</summary>
 internal static class ConversionRatesBlock
 {
-    public static JsonObject Build(InitContext context) => new()
+    /// <summary>The rates by token name; the calendar's refunds pay by these.</summary>
+    public static IReadOnlyDictionary<string, int> Rates { get; } = new Dictionary<string, int>(StringComparer.Ordinal)
     {
         ["arcade_token"] = 10,
         ["egypt_key"] = 10,
@@ -18,4 +19,15 @@ internal static class ConversionRatesBlock
         ["digging_token_1"] = 10,
         ["crown"] = 20,
     };
+
+    public static JsonObject Build(InitContext context)
+    {
+        var block = new JsonObject();
+        foreach (var (name, rate) in Rates)
+        {
+            block[name] = rate;
+        }
+
+        return block;
+    }
 }

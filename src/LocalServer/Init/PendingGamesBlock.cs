@@ -2,10 +2,28 @@ using System.Text.Json.Nodes;
 
 namespace LocalServer.Init;
 
-/// <summary>The free shell and eagle games waiting for the player: none yet.</summary>
+/// <summary>The free shell and eagle games waiting for the player, oldest first.</summary>
 internal static class PendingGamesBlock
 {
-    public static JsonArray BuildPendingShellGames(InitContext context) => new();
+    public static JsonArray BuildPendingShellGames(InitContext context)
+    {
+        var games = new JsonArray();
+        foreach (var (type, createdAt) in context.PendingShellGames)
+        {
+            games.Add(new JsonObject { ["gameType"] = type, ["triggerType"] = 0, ["createdAt"] = createdAt });
+        }
 
-    public static JsonArray BuildPendingEagleGames(InitContext context) => new();
+        return games;
+    }
+
+    public static JsonArray BuildPendingEagleGames(InitContext context)
+    {
+        var games = new JsonArray();
+        foreach (var (type, createdAt) in context.PendingEagleGames)
+        {
+            games.Add(new JsonObject { ["gameType"] = type, ["createdAt"] = createdAt });
+        }
+
+        return games;
+    }
 }

@@ -11,6 +11,7 @@ public interface IAnalyticsService
 
     void LogEvent(string name);
 
+    /// <summary>The list is the caller's and is reused after the call: a service that keeps the parameters copies them.</summary>
     void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters);
 
     void SetUserId(string? userId);

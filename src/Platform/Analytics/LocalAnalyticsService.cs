@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Engine.Diagnostics;
@@ -12,6 +13,9 @@ namespace Platform.Analytics;
 public sealed class LocalAnalyticsService : IAnalyticsService
 {
     private readonly object gate = new();
+    private readonly ArrayBufferWriter<byte> line = new(1024);
+    private Utf8JsonWriter? writer;
+    private FileStream? file;
 
     public LocalAnalyticsService(string logFilePath)
     {
@@ -30,59 +34,82 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) => WriteEvent(name, parameters);
 
-    public void SetUserId(string? userId) => Append(writer =>
+    public void SetUserId(string? userId)
     {
-        writer.WriteString("type", "user_id");
-        writer.WriteString("value", userId);
-    });
+        lock (gate)
+        {
+            var writer = Begin();
+            writer.WriteString("type", "user_id");
+            writer.WriteString("value", userId);
+            End();
+        }
+    }
 
-    public void SetUserProperty(string name, string? value) => Append(writer =>
+    public void SetUserProperty(string name, string? value)
     {
-        writer.WriteString("type", "user_property");
-        writer.WriteString("name", name);
-        writer.WriteString("value", value);
-    });
+        lock (gate)
+        {
+            var writer = Begin();
+            writer.WriteString("type", "user_property");
+            writer.WriteString("name", name);
+            writer.WriteString("value", value);
+            End();
+        }
+    }
 
     // On-device measurement keeps the address on the device, so the log records only that it started.
-    public void InitiateOnDeviceConversionMeasurementWithEmailAddress(string emailAddress) =>
-        Append(writer => writer.WriteString("type", "conversion_measurement"));
-
-    private void WriteEvent(string name, IReadOnlyList<AnalyticsParameter>? parameters) => Append(writer =>
+    public void InitiateOnDeviceConversionMeasurementWithEmailAddress(string emailAddress)
     {
-        writer.WriteString("type", "event");
-        writer.WriteString("name", name);
-        if (parameters == null)
+        lock (gate)
         {
-            writer.WriteNull("parameters");
-            return;
+            Begin().WriteString("type", "conversion_measurement");
+            End();
         }
+    }
 
-        writer.WriteStartArray("parameters");
-        foreach (var parameter in parameters)
+    private void WriteEvent(string name, IReadOnlyList<AnalyticsParameter>? parameters)
+    {
+        lock (gate)
         {
-            writer.WriteStartObject();
-            writer.WriteString("name", parameter.Name);
-            switch (parameter.Kind)
+            var writer = Begin();
+            writer.WriteString("type", "event");
+            writer.WriteString("name", name);
+            if (parameters == null)
             {
-                case AnalyticsParameterKind.Int64:
-                    writer.WriteString("kind", "int64");
-                    writer.WriteNumber("value", parameter.LongValue);
-                    break;
-                case AnalyticsParameterKind.Double:
-                    writer.WriteString("kind", "double");
-                    WriteDouble(writer, parameter.DoubleValue);
-                    break;
-                default:
-                    writer.WriteString("kind", "text");
-                    writer.WriteString("value", parameter.TextValue);
-                    break;
+                writer.WriteNull("parameters");
+                End();
+                return;
             }
 
-            writer.WriteEndObject();
-        }
+            writer.WriteStartArray("parameters");
+            for (var i = 0; i < parameters.Count; i++)
+            {
+                var parameter = parameters[i];
+                writer.WriteStartObject();
+                writer.WriteString("name", parameter.Name);
+                switch (parameter.Kind)
+                {
+                    case AnalyticsParameterKind.Int64:
+                        writer.WriteString("kind", "int64");
+                        writer.WriteNumber("value", parameter.LongValue);
+                        break;
+                    case AnalyticsParameterKind.Double:
+                        writer.WriteString("kind", "double");
+                        WriteDouble(writer, parameter.DoubleValue);
+                        break;
+                    default:
+                        writer.WriteString("kind", "text");
+                        writer.WriteString("value", parameter.TextValue);
+                        break;
+                }
 
-        writer.WriteEndArray();
-    });
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndArray();
+            End();
+        }
+    }
 
     // JSON has no NaN or infinity; such a value is kept readable as text.
     private static void WriteDouble(Utf8JsonWriter writer, double value)
@@ -97,35 +124,53 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         }
     }
 
-    private void Append(Action<Utf8JsonWriter> body)
+    // One line is written at a time, under the gate, into a kept buffer and a kept open file, so a call (the game
+    // reports every spin) allocates nothing; each line is flushed at once, so the file always holds every call.
+    private Utf8JsonWriter Begin()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        line.ResetWrittenCount();
+        if (writer == null)
         {
-            writer.WriteStartObject();
-            body(writer);
-            writer.WriteEndObject();
+            writer = new Utf8JsonWriter(line);
+        }
+        else
+        {
+            writer.Reset(line);
         }
 
-        buffer.WriteByte((byte)'\n');
-        lock (gate)
-        {
-            try
-            {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(LogFilePath));
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
+        writer.WriteStartObject();
+        return writer;
+    }
 
-                using var file = new FileStream(LogFilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-                file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Analytics must never stop the game; a log that cannot be written is reported and skipped.
-                Log.Warning($"Analytics log {LogFilePath} could not be written: {e.Message}");
-            }
+    private void End()
+    {
+        writer!.WriteEndObject();
+        writer.Flush();
+        line.Write("\n"u8);
+        try
+        {
+            file ??= Open();
+            file.Write(line.WrittenSpan);
+            file.Flush();
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Analytics must never stop the game; a log that cannot be written is reported and skipped, and the
+            // next call opens it afresh.
+            Log.Warning($"Analytics log {LogFilePath} could not be written: {e.Message}");
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private FileStream Open()
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(LogFilePath));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        return new FileStream(LogFilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 }

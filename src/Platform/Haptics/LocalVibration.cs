@@ -9,9 +9,20 @@ public sealed class LocalVibration : IVibration
 
     public long TotalMilliseconds { get; private set; }
 
+    private long loggedMilliseconds = -1;
+    private string logged = string.Empty;
+
     public void Vibrate(long milliseconds)
     {
         TotalMilliseconds += Math.Max(0, milliseconds);
-        Log.Info($"Vibrate {milliseconds} ms");
+
+        // A coin flight vibrates twice a coin, always as long: its line is made once.
+        if (milliseconds != loggedMilliseconds)
+        {
+            loggedMilliseconds = milliseconds;
+            logged = $"Vibrate {milliseconds} ms";
+        }
+
+        Log.Info(logged);
     }
 }

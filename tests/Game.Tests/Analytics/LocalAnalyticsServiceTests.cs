@@ -42,4 +42,30 @@ public class LocalAnalyticsServiceTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void After_the_first_line_an_event_is_written_without_allocating_and_every_line_is_in_the_file_at_once()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"analytics-{Guid.NewGuid():N}");
+        var file = Path.Combine(folder, "analytics.jsonl");
+        try
+        {
+            var service = new LocalAnalyticsService(file);
+            AnalyticsParameter[] spin = [AnalyticsParameter.Text("id", "coin"), AnalyticsParameter.Int64("bet", 3), AnalyticsParameter.Double("previous", 1.5)];
+            service.LogEvent("spin", spin);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                service.LogEvent("spin", spin);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(21, File.ReadAllLines(file).Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -103,6 +103,37 @@ public sealed class HttpLayerTests : IClassFixture<LocalServerFixture>
         Assert.Equal(2, rig.Restarts);
     }
 
+    [Theory]
+    [InlineData("answer")]
+    [InlineData("failed answer")]
+    [InlineData("dropped connection")]
+    [InlineData("network unreachable")]
+    public void How_a_send_ended_is_handled_after_the_call_that_sent_it_even_when_it_is_there_at_once(string ending)
+    {
+        using var rig = new NetRig(server.Server.BaseAddress, s => new ServerSettings { BaseAddress = s.BaseAddress, Handler = new AnswerAlreadyThereHandler() });
+        var probe = rig.AddProbe(ending == "network unreachable" ? new FixedReachability(false) : null);
+        switch (ending)
+        {
+            case "answer":
+                server.Server.Faults.Status("state", 200, times: 1);
+                break;
+            case "failed answer":
+                server.Server.Faults.Status("state", 500, times: 1);
+                break;
+            case "dropped connection":
+                server.Server.Faults.DropConnection("state", times: 1);
+                break;
+        }
+
+        var answers = 0;
+        probe.SendGetRequest("state", 2, isSequential: true, _ => answers++, null, noRetry: true);
+        var handledInsideTheCall = answers + rig.Failures.Count;
+        rig.StepUntil(() => answers + rig.Failures.Count > 0, "the end of the send");
+
+        Assert.Equal(0, handledInsideTheCall);
+        Assert.Equal((ending == "answer" ? 1 : 0, ending == "answer" ? 0 : 1), (answers, rig.Failures.Count));
+    }
+
     public static TheoryData<string, string, string> TransportFailures => new()
     {
         // how the send fails, the reason shown for it, the analytics event

@@ -43,6 +43,9 @@ internal sealed class GameRoad : IDisposable
     /// <summary>The developer settings the run starts with (none, as in a player's run, when not given).</summary>
     public IReadOnlyDictionary<string, string>? DeveloperSettings { get; init; }
 
+    /// <summary>Makes the handler each start's requests go through; none sends through the game's own.</summary>
+    public Func<HttpMessageHandler>? Handler { get; init; }
+
     /// <summary>Runs once the game is registered, just before the splash loads.</summary>
     public Action? BeforeSplash { get; init; }
 
@@ -64,12 +67,17 @@ internal sealed class GameRoad : IDisposable
         });
         GameScenes.Register(host.Loop, new ClientOptions
         {
-            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString() },
+            Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString(), Handler = Handler?.Invoke() },
             DataDirectory = data,
             KeepEngineLog = true,
             Analytics = Analytics,
             SocialLogin = SocialLogin,
             DeveloperSettings = DeveloperSettings ?? new Dictionary<string, string>(),
+            Store = new Platform.Store.LocalStoreService(new Platform.Store.StoreSettings
+            {
+                ReceiptKey = LocalServerFixture.StoreReceiptKey,
+                OrdersDirectory = Path.Combine(data, Platform.Store.StoreSettings.FolderName),
+            }),
         });
         if (RememberedGuest)
         {
@@ -121,25 +129,49 @@ internal sealed class GameRoad : IDisposable
 
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds. While the game waits for the server, the test waits
-    /// with it: frames step with a pause between them, so the server's and the network's threads get the machine
-    /// instead of a test thread that spins frames (on a loaded machine that spin starved them, and an answer could
-    /// stay out for minutes). The server answers on other threads, so the wait gets <see cref="WallBound"/> of wall
-    /// time; it counts as stuck only once the game has also played <see cref="PlayedBound"/> of its own time, so a
-    /// loaded machine, whose frames come slowly, gets the frames the game needs instead of a wall-clock deadline
-    /// (<see cref="LastWallBound"/> still ends a test that hangs a frame).
+    /// with it: frames keep real pace, a frame's played time no more than the real time since the last one, as in
+    /// the window. The server answers in real time, and the game's own waits for it run on played time (the slot
+    /// gives up on a spin after 10 s of it): frames stepped faster than real time would make an answer that takes a
+    /// loaded machine half a second look lost. The pause also gives the server's and the network's threads the
+    /// machine instead of a test thread that spins frames. A request a fault switch of the server holds on purpose
+    /// is waited for at full speed, as its test means the game's waits to run out. The server answers on other
+    /// threads, so the wait gets <see cref="WallBound"/> of wall time; it counts as stuck only once the game has also
+    /// played <see cref="PlayedBound"/> of its own time, so a loaded machine, whose frames come slowly, gets the
+    /// frames the game needs instead of a wall-clock deadline (<see cref="LastWallBound"/> still ends a test that
+    /// hangs a frame).
     /// </summary>
     public void StepUntil(Func<bool> condition, string what)
     {
         var watch = Stopwatch.StartNew();
         var played = TimeSpan.Zero;
+        var lastFrame = watch.Elapsed;
         while (!condition())
         {
             var stuck = (watch.Elapsed >= WallBound && played >= PlayedBound) || watch.Elapsed >= LastWallBound;
             Assert.False(stuck, "Timed out waiting for " + what + "\n" + Host.Dump() + StuckNotes());
             Host.Step();
             played += TimeSpan.FromSeconds(Host.FrameSeconds);
+            KeepRealPace(watch, ref lastFrame);
+        }
+    }
+
+    // While a request is under way that no fault switch holds, the frame's played time waits for real time to pass.
+    private void KeepRealPace(Stopwatch watch, ref TimeSpan lastFrame)
+    {
+        if (HttpClientBase.RequestsUnderWay > server.Server.Faults.Holding)
+        {
+            var wait = lastFrame + TimeSpan.FromSeconds(Host.FrameSeconds) - watch.Elapsed;
+            if (wait > TimeSpan.Zero)
+            {
+                Thread.Sleep(wait);
+            }
+        }
+        else
+        {
             WaitPace.AfterFrame();
         }
+
+        lastFrame = watch.Elapsed;
     }
 
     public bool Loaded(string scene) => Host.Loop.Scenes.GetSceneByName(scene) != null;

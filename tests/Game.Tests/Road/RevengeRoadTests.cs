@@ -60,10 +60,11 @@ public sealed class RevengeRoadTests(RevengeServerFixture server) : IClassFixtur
         Assert.NotEqual(firstTarget, random.PlayerId);
         Assert.Contains(random.FullName, host.VisibleTexts());
 
-        host.Tap("Random");
+        // Heard from before the tap: the answer may come within the tap's own frames.
         var answers = 0;
         var listener = new SceneObject("TargetAnswers").AddComponent(new GameEventListener { Event = assets.Get<GameEvent>("ResponseRevengeAttackPlayer") });
         listener.Response.AddListener(() => answers++);
+        host.Tap("Random");
         road.StepUntil(() => answers == 1 && game.IsPointerPlaying && !Flag("IsUIBlockingWorldObjects") && !Flag("IsScreenChangeLocked"), "the chosen player's island");
         Assert.Equal(random.PlayerId, targetId.Value);
         Assert.Equal(random.FullName, assets.Get<StringVariable>("SabotagePlayerFullname").Value);

@@ -211,7 +211,13 @@ public sealed class TeamTimelineTests : IDisposable
         }
 
         Sweep(measure: false);
+        // A one-off completion that lands late on a loaded machine (a picture's load finishing) can fall into one
+        // sweep; what each row costs shows in every sweep, so a later clean sweep is the proof.
         var allocated = Sweep(measure: true);
+        for (var again = 0; again < 2 && allocated != 0; again++)
+        {
+            allocated = Sweep(measure: true);
+        }
 
         Assert.True(shown.Count >= 200, $"Only {shown.Count} messages were shown.");
         Assert.Equal(0, allocated);

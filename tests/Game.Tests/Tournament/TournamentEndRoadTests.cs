@@ -17,10 +17,13 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
 {
     private const int EndRewardTrigger = 0;
 
-    [Fact]
-    public void After_the_end_the_ended_room_and_the_result_show_the_rank_and_its_reward_paid_once()
+    /// <param name="answersAlreadyThere">Every answer is there when its send looks for it, as on a loaded machine.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_end_the_ended_room_and_the_result_show_the_rank_and_its_reward_paid_once(bool answersAlreadyThere)
     {
-        using var road = new GameRoad(server);
+        using var road = new GameRoad(server) { Handler = answersAlreadyThere ? static () => new AnswerAlreadyThereHandler() : null };
         var host = road.Start();
         road.EnterAsGuest();
         road.CollectWelcomeReward();

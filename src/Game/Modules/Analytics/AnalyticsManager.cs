@@ -21,6 +21,7 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
 
     private readonly List<(string Name, List<EventParameter>? Parameters)> firebaseEventsWaitingInitialization = new();
     private bool isFirebaseInitializationFailed;
+    private readonly List<AnalyticsParameter> dispatched = new();
     private EventManager? subscribedBus;
 
     /// <summary>The live manager, found in the loaded scenes or created when none is there.</summary>
@@ -161,12 +162,21 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
             return;
         }
 
-        var converted = new AnalyticsParameter[parameters.Count];
-        for (var i = 0; i < converted.Length; i++)
+        // The service reads the list during the call only, so one kept list serves every event.
+        var converted = dispatched;
+        converted.Clear();
+        for (var i = 0; i < parameters.Count; i++)
         {
-            converted[i] = parameters[i].ToService();
+            converted.Add(parameters[i].ToService());
         }
 
-        Service.LogEvent(eventName, converted);
+        try
+        {
+            Service.LogEvent(eventName, converted);
+        }
+        finally
+        {
+            converted.Clear();
+        }
     }
 }

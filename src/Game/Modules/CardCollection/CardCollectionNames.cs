@@ -12,8 +12,15 @@ internal static class CardCollectionNames
     {
         Events =
         [
+            "OnButtonClickedCard",
+            "OnButtonClickedCardDetail",
             "OnFlipPageAnimationStart",
+            "OnGiftSelectionCardDetail",
+            "OnJokerSelectionCardDetail",
+            "OnReversePageFlipEventStart",
+            "OnTeamSelectionCardDetail",
             "RequestCardCollectionConfig",
+            "RequestJokerCardUse",
             "ResponseCardCollectionConfig",
             "ResponseJokerCardUsed",
         ],
@@ -23,16 +30,12 @@ internal static class CardCollectionNames
         [
             "CheckPendingRewardsCollectibleCardDeckComplete",
             "OnButtonClickedJokerCardSelection",
-
-            // The deck panel's tap on an owned card; the card detail is still to come.
-            "OnButtonClickedCardDetail",
             "OnButtonClickedUseExtraCardStars",
             "ResponseCardCollectionUseStars",
         ],
         HeardUnraised =
         [
             "RequestCardCollectionUseStars",
-            "RequestJokerCardUse",
         ],
         Assets =
         {
@@ -48,16 +51,21 @@ internal static class CardCollectionNames
             ["ID_Popup_CardCollectionSeasonal"] = typeof(StringVariable),
             ["ID_Popup_CardDeck"] = typeof(StringVariable),
             ["ID_Popup_CardSeasonStart"] = typeof(StringVariable),
+            ["ID_Popup_CollectibleCardDetail"] = typeof(StringVariable),
+            ["ID_Popup_GiftsAskForCards"] = typeof(StringVariable),
+            ["ID_Popup_GiftsSendCardFriendList"] = typeof(StringVariable),
+            ["ID_Popup_Info_CardForChest"] = typeof(StringVariable),
             ["ID_Popup_SeasonEnding"] = typeof(StringVariable),
             ["ID_Popup_SeasonalDeckInfoPopup"] = typeof(StringVariable),
-            ["ID_Popup_Info_CardForChest"] = typeof(StringVariable),
             ["PanelHandlerRegistryPanelHandlerCardCollection"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionOld"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionSeasonal"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardDeck"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardDeckSeasonal"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardSeasonStart"] = typeof(PanelHandlerRegistry),
-            ["PanelHandlerRegistryPanelHandlerSeasonalDeckInfoPopup"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCollectibleCardDetail"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerSeasonEnding"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerSeasonalDeckInfoPopup"] = typeof(PanelHandlerRegistry),
             ["SeasonalCountdown"] = typeof(CountdownData),
             ["SelectedDeckId"] = typeof(StringVariable),
         },

@@ -21,6 +21,9 @@ public sealed class MetaBuildButton : Component
 
     public TextRenderer priceText = null!;
 
+    private long shownPrice = -1;
+    private float shownDiscount = float.NaN;
+
     /// <summary>The price text's colour per button state.</summary>
     public Color[] FontMaterials = [new(0.2f, 0.16f, 0.12f), new(0.6f, 0.2f, 0.18f), new(0.2f, 0.16f, 0.12f), new(0.6f, 0.2f, 0.18f)];
 
@@ -104,7 +107,17 @@ public sealed class MetaBuildButton : Component
         }
     }
 
-    public void SetPrice(long price) => priceText.Text = Utilities.ToKMBOneFraction(price);
+    /// <summary>The price text; made again only for another price, as the buttons are refreshed after every state.</summary>
+    public void SetPrice(long price)
+    {
+        if (price == shownPrice)
+        {
+            return;
+        }
+
+        shownPrice = price;
+        priceText.Text = Utilities.ToKMBOneFraction(price);
+    }
 
     /// <summary>Shows <paramref name="count"/> slots centred on the button, <see cref="offset"/> apart.</summary>
     public void CalculateAndSetButtonStarPlaces(int count)
@@ -153,7 +166,11 @@ public sealed class MetaBuildButton : Component
         UpgradeButtonIcon.Transform.LocalScale = shown ? new Vector2(0.725f, 1) : Vector2.One;
         if (shown)
         {
-            DiscountText.Text = string.Format(CultureInfo.InvariantCulture, "-{0}%", percentage);
+            if (!percentage.Equals(shownDiscount))
+            {
+                shownDiscount = percentage;
+                DiscountText.Text = string.Format(CultureInfo.InvariantCulture, "-{0}%", percentage);
+            }
         }
     }
 }

@@ -103,16 +103,37 @@ public sealed partial class MetaUpgradeButton : Component
     }
 
     /// <summary>The coin and the price in its short form: "&lt;sprite name="Rewards_coin"&gt;12.5K".</summary>
-    public void SetPrice(long price) => PriceText.Text = CoinSpriteTag + Utilities.ToKMBOneFraction(price);
+    /// <summary>The price text; made again only for another price, as the buttons are refreshed after every state.</summary>
+    public void SetPrice(long price)
+    {
+        if (price == shownPrice)
+        {
+            return;
+        }
+
+        shownPrice = price;
+        PriceText.Text = CoinSpriteTag + Utilities.ToKMBOneFraction(price);
+    }
 
     /// <summary>A price that could not be looked up: the coin alone, and the button stays untappable.</summary>
-    public void SetNoPrice() => PriceText.Text = CoinSpriteTag;
+    public void SetNoPrice()
+    {
+        shownPrice = -1;
+        PriceText.Text = CoinSpriteTag;
+    }
 
     public void SetDiscount(bool shown, float percentage)
     {
         DiscountObject.SetActive(shown);
-        DiscountText.Text = string.Format(CultureInfo.InvariantCulture, "-{0}%", percentage);
+        if (!percentage.Equals(shownDiscount))
+        {
+            shownDiscount = percentage;
+            DiscountText.Text = string.Format(CultureInfo.InvariantCulture, "-{0}%", percentage);
+        }
     }
+
+    private long shownPrice = -1;
+    private float shownDiscount = float.NaN;
 
     /// <summary>Slots below the level show a star; the last one is cracked while the structure is damaged.</summary>
     public void UpdateStars(int level, bool damaged)

@@ -110,6 +110,9 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
     /// <summary>The refund of an ended card season's spare cards; set by the scene.</summary>
     public CardCollection.PanelHandlerCardSeasonEndRefund? PanelHandlerCardSeasonEndRefund { get; set; }
 
+    /// <summary>The refund of a finished event's leftover tokens, shown for the token-conversion triggers; set by the scene.</summary>
+    public MiniGameFrame.PanelHandlerMiniGameRefund? PanelMiniGameRefundPopup { get; set; }
+
     /// <summary>Sends the tournament's end event once the result popup shows; the scene points it at the analytics.</summary>
     public Action SendTournamentEndAnalytics { get; set; } = static () => { };
 
@@ -459,13 +462,13 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             return true;
         }
 
-        if (currentDisplayType == DisplayType.WithAlbumCompletionRefundPopup && PanelHandlerCardSeasonEndRefund is { } refund)
+        if (currentDisplayType == DisplayType.WithAlbumCompletionRefundPopup && PanelHandlerCardSeasonEndRefund is { } seasonRefund)
         {
-            refund.SceneObject.SetActive(true);
-            refund.Transform.LocalScale = Vector2.One;
-            refund.SetRewardData(rewardsToDisplayOnPopup);
-            refund.ShowPanel(0.1f);
-            shownHolder = refund.UIRewardBackground;
+            seasonRefund.SceneObject.SetActive(true);
+            seasonRefund.Transform.LocalScale = Vector2.One;
+            seasonRefund.SetRewardData(rewardsToDisplayOnPopup);
+            seasonRefund.ShowPanel(0.1f);
+            shownHolder = seasonRefund.UIRewardBackground;
             return true;
         }
 
@@ -480,11 +483,40 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             return true;
         }
 
+        if (currentDisplayType == DisplayType.WithMiniGameRefundPopup && PanelMiniGameRefundPopup is { } refund)
+        {
+            refund.SceneObject.SetActive(true);
+            refund.SetMiniGameData(FirstConversionTrigger());
+            refund.ShowPanel(0.1f);
+            refund.SetRewardData(Bundle(RewardTriggers.MiniGameFreeGift));
+            shownHolder = refund.UIRewardBackground;
+            return true;
+        }
+
         return false;
+    }
+
+    // The first token conversion among the shown triggers, in the conversions' display order.
+    private int FirstConversionTrigger()
+    {
+        foreach (var trigger in RewardTriggersExtensions.GetMinigameEnergyConversionTriggers())
+        {
+            if (Contains(rewardsTriggerList, (int)trigger))
+            {
+                return (int)trigger;
+            }
+        }
+
+        return (int)RewardTriggers.TridentToEnergy;
     }
 
     private void HideEmbeddedPopups()
     {
+        if (PanelMiniGameRefundPopup is { } refund && refund.SceneObject.ActiveSelf)
+        {
+            refund.HidePanel();
+        }
+
         if (PanelTournamentMilestoneCompletionPopup is { IsVisible: true } milestone)
         {
             milestone.HidePanel();
@@ -505,9 +537,9 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             season.HidePanel();
         }
 
-        if (PanelHandlerCardSeasonEndRefund is { IsVisible: true } refund)
+        if (PanelHandlerCardSeasonEndRefund is { IsVisible: true } seasonRefund)
         {
-            refund.HidePanel();
+            seasonRefund.HidePanel();
         }
 
         if (PanelTournamentCompletionPopup is { } result)

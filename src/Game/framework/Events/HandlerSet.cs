@@ -3,7 +3,7 @@ namespace QZ;
 /// <summary>
 /// The handlers of one record type: each held once, in the order they were added, except that the next
 /// subscription takes the most recently freed position. Firing walks a snapshot, so changes during a firing
-/// take effect from the next one.
+/// take effect from the next one. The snapshot is kept until the set changes, so firing allocates nothing.
 /// </summary>
 internal sealed class HandlerSet
 {
@@ -11,6 +11,7 @@ internal sealed class HandlerSet
     private readonly Stack<int> freed = new();
     private Delegate?[] slots = new Delegate?[4];
     private int used;
+    private Delegate[]? snapshot;
 
     public int Count => positions.Count;
 
@@ -38,6 +39,7 @@ internal sealed class HandlerSet
 
         slots[position] = handler;
         positions.Add(handler, position);
+        snapshot = null;
     }
 
     public void Remove(Delegate handler)
@@ -49,21 +51,30 @@ internal sealed class HandlerSet
 
         slots[position] = null;
         freed.Push(position);
+        snapshot = null;
     }
 
-    /// <summary>The handlers in walking order, in a new array of exactly their count.</summary>
+    /// <summary>
+    /// The handlers in walking order, in an array of exactly their count. The array is never changed: a change of
+    /// the set makes the next snapshot a new one, so a firing that walks this one is not disturbed.
+    /// </summary>
     public Delegate[] Snapshot()
     {
-        var snapshot = new Delegate[positions.Count];
+        if (snapshot != null)
+        {
+            return snapshot;
+        }
+
+        var fresh = new Delegate[positions.Count];
         var n = 0;
         for (var i = 0; i < used; i++)
         {
             if (slots[i] is { } handler)
             {
-                snapshot[n++] = handler;
+                fresh[n++] = handler;
             }
         }
 
-        return snapshot;
+        return snapshot = fresh;
     }
 }

@@ -42,6 +42,7 @@ public sealed class FloatingIconTournamentUpdateHandler : Component, IFloatingIc
     public Func<int> RandomTheme { get; set; } = () => Random.Shared.Next(1, 4);
 
     private Sequence? slide;
+    private int shownTheme = -1;
 
     protected override void OnDestroy() => slide?.Kill();
 
@@ -66,12 +67,20 @@ public sealed class FloatingIconTournamentUpdateHandler : Component, IFloatingIc
     /// <summary>Loads the theme's picture from the bundles; a failed load keeps the picture shown.</summary>
     public void UpdateTournamentIconSprite()
     {
+        // The refresh pass asks after every player state; a theme already shown is not loaded again.
+        var theme = CurrentTheme();
+        if (theme == shownTheme && TournamentIconImage.IsAlive() && TournamentIconImage.Sprite != null)
+        {
+            return;
+        }
+
         var image = TournamentIconImage;
-        Utilities.LoadAssetAsync<Sprite>(SpriteAddress(CurrentTheme()), handle =>
+        Utilities.LoadAssetAsync<Sprite>(SpriteAddress(theme), handle =>
         {
             if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null && image.IsAlive())
             {
                 image.Sprite = handle.Result;
+                shownTheme = theme;
             }
         });
     }

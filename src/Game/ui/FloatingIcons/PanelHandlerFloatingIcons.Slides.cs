@@ -12,6 +12,14 @@ public sealed partial class PanelHandlerFloatingIcons
     private const float MoveDuration = 0.7f;
     private const float MoveStartDelay = 0.05f;
 
+    // The moves of one pass, gathered in kept lists.
+    private readonly List<FloatingIcon> bandIcons = new();
+    private readonly List<Tween> bandOuts = new();
+    private readonly List<Tween> bandVerticals = new();
+    private readonly List<Tween> bandIns = new();
+    private readonly List<Tween> bandMoves = new();
+    private Action? endIconMoves;
+
     public void SlideInFloatingIcons()
     {
         if (!isFirstTimeSceneOpeningReceived)
@@ -134,18 +142,34 @@ public sealed partial class PanelHandlerFloatingIcons
         }
 
         await FrameTasks.Delay(delay, token: Token);
+        bandMoves.Clear();
+        AddBandMoves(Alignment.ScrollLeft, -SlideAmount);
+        AddBandMoves(Alignment.ScrollRight, SlideAmount);
+        UpdateScrollHeight();
+        if (bandMoves.Count == 0)
+        {
+            // Nothing moves (the pass after most answers): the end runs at once, without a sequence to wait for.
+            EndIconMoves();
+            return;
+        }
+
         var sequence = Tween.Sequence();
         sequence.Pause();
-        AddBandMoves(sequence, Alignment.ScrollLeft, -SlideAmount);
-        AddBandMoves(sequence, Alignment.ScrollRight, SlideAmount);
-        UpdateScrollHeight();
-        sequence.AppendCallback(() =>
+        foreach (var tween in bandMoves)
         {
-            FloatingIconsUpdateHandler?.PlayIconAnimations();
-            CheckDetermineQueue();
-        });
+            sequence.Insert(0, tween);
+        }
+
+        bandMoves.Clear();
+        sequence.AppendCallback(endIconMoves ??= EndIconMoves);
         sequence.SetLink(SceneObject);
         sequence.Play();
+    }
+
+    private void EndIconMoves()
+    {
+        FloatingIconsUpdateHandler?.PlayIconAnimations();
+        CheckDetermineQueue();
     }
 
     /// <summary>The icon slides sideways out of sight, then stops answering and hides.</summary>
@@ -215,13 +239,25 @@ public sealed partial class PanelHandlerFloatingIcons
         icon.TweenX(rest, MoveDuration).SetDelay(MoveStartDelay).SetEase(Ease.OutBack);
     }
 
-    private void AddBandMoves(Sequence sequence, Alignment band, float slide)
+    private void AddBandMoves(Alignment band, float slide)
     {
-        var icons = FloatingIcons.Where(i => i.IsAlive() && i.DesignConfigFloatingIcon?.AlignmentType == band).OrderBy(i => i.IconOrder).ToList();
-        var outs = new List<Tween>();
-        var verticals = new List<Tween>();
-        var ins = new List<Tween>();
-        foreach (var icon in icons)
+        bandIcons.Clear();
+        foreach (var icon in FloatingIcons)
+        {
+            if (icon.IsAlive() && icon.DesignConfigFloatingIcon?.AlignmentType == band)
+            {
+                bandIcons.Add(icon);
+            }
+        }
+
+        SortStable(bandIcons, static icon => icon.IconOrder);
+        var outs = bandOuts;
+        var verticals = bandVerticals;
+        var ins = bandIns;
+        outs.Clear();
+        verticals.Clear();
+        ins.Clear();
+        foreach (var icon in bandIcons)
         {
             var baseX = band == Alignment.ScrollLeft ? GetLeftBaseX(icon) : GetRightBaseX(icon);
             var target = GetAnchorPosYForIcon(icon, 0);
@@ -252,10 +288,12 @@ public sealed partial class PanelHandlerFloatingIcons
             }
         }
 
-        foreach (var tween in outs.Concat(verticals).Concat(ins))
-        {
-            sequence.Insert(0, tween);
-        }
+        bandMoves.AddRange(outs);
+        bandMoves.AddRange(verticals);
+        bandMoves.AddRange(ins);
+        outs.Clear();
+        verticals.Clear();
+        ins.Clear();
     }
 
     /// <summary>Resting x and off-screen x of a band.</summary>

@@ -44,6 +44,11 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public List<FloatingIcon> FloatingIcons = new();
 
+    // Scratch lists of the refresh pass, which runs after every player state: kept, so the pass allocates nothing.
+    private readonly List<FloatingIcon> walked = new();
+    private readonly List<FloatingIcon> sideIcons = new();
+    private readonly List<KeyValuePair<StringVariable, Config>> walkedConfigs = new();
+
     private readonly List<FloatingIcon> tickedIcons = new();
 
     public DesignConfigHolderV2 DesignConfigHolder = null!;
@@ -238,7 +243,9 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public void FloatingIconsPreUpdate()
     {
-        foreach (var icon in FloatingIcons.ToList())
+        walked.Clear();
+        walked.AddRange(FloatingIcons);
+        foreach (var icon in walked)
         {
             if (icon.IsAlive() && icon.IsActive && icon.SceneObject.GetComponent<IFloatingIconPreUpdate>() is { } pre)
             {
@@ -249,7 +256,9 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public void FloatingIconsPostUpdate()
     {
-        foreach (var icon in FloatingIcons.ToList())
+        walked.Clear();
+        walked.AddRange(FloatingIcons);
+        foreach (var icon in walked)
         {
             if (icon.IsAlive() && icon.IsActive && icon.SceneObject.GetComponent<IFloatingIconPostUpdate>() is { } post)
             {
@@ -263,7 +272,13 @@ public sealed partial class PanelHandlerFloatingIcons : Component
     /// <summary>Creates or switches on the icons of available configs and marks the others inactive.</summary>
     public void UpdateAllFloatingIcons()
     {
-        foreach (var (id, config) in StringVariableToConfigDictionary.Elements.ToList())
+        walkedConfigs.Clear();
+        foreach (var element in StringVariableToConfigDictionary.Elements)
+        {
+            walkedConfigs.Add(element);
+        }
+
+        foreach (var (id, config) in walkedConfigs)
         {
             var icon = GetFloatingIconWithId(id);
             if (config.GetAvailability())
@@ -354,18 +369,47 @@ public sealed partial class PanelHandlerFloatingIcons : Component
     /// </summary>
     public void SortAndOrderFloatingIcons()
     {
-        var left = FloatingIcons.Where(i => i.DesignConfigFloatingIcon?.IsLeft() == true).OrderBy(i => i.IconOrderBackend).ToList();
-        var right = FloatingIcons.Where(i => i.DesignConfigFloatingIcon?.IsLeft() != true).OrderBy(i => i.IconOrderBackend).ToList();
-        foreach (var side in new[] { left, right })
+        NumberSide(left: true);
+        NumberSide(left: false);
+    }
+
+    private void NumberSide(bool left)
+    {
+        sideIcons.Clear();
+        foreach (var icon in FloatingIcons)
         {
-            var next = 0;
-            foreach (var icon in side)
+            if ((icon.DesignConfigFloatingIcon?.IsLeft() == true) == left)
             {
-                if (icon.IsActive && !icon.IgnoreSorting)
-                {
-                    icon.IconOrder = next++;
-                }
+                sideIcons.Add(icon);
             }
+        }
+
+        SortStable(sideIcons, static icon => icon.IconOrderBackend);
+        var next = 0;
+        foreach (var icon in sideIcons)
+        {
+            if (icon.IsActive && !icon.IgnoreSorting)
+            {
+                icon.IconOrder = next++;
+            }
+        }
+    }
+
+    /// <summary>Orders by the key, equal keys keeping their order, in place (a side holds a few icons).</summary>
+    private static void SortStable(List<FloatingIcon> icons, Func<FloatingIcon, int> key)
+    {
+        for (var i = 1; i < icons.Count; i++)
+        {
+            var icon = icons[i];
+            var k = key(icon);
+            var j = i - 1;
+            while (j >= 0 && key(icons[j]) > k)
+            {
+                icons[j + 1] = icons[j];
+                j--;
+            }
+
+            icons[j + 1] = icon;
         }
     }
 
@@ -410,11 +454,31 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public bool IsInitialized() => isFirstTimeSceneOpeningReceived && isInitializedBefore;
 
-    public FloatingIcon? GetFloatingIconWithId(StringVariable floatingIconId) =>
-        FloatingIcons.FirstOrDefault(i => i.IsAlive() && ReferenceEquals(i.Id, floatingIconId));
+    public FloatingIcon? GetFloatingIconWithId(StringVariable floatingIconId)
+    {
+        foreach (var icon in FloatingIcons)
+        {
+            if (icon.IsAlive() && ReferenceEquals(icon.Id, floatingIconId))
+            {
+                return icon;
+            }
+        }
 
-    public SceneObject? GetFloatingIconWithName(string floatingIconName, bool isLeft) =>
-        FloatingIcons.FirstOrDefault(i => i.IsAlive() && i.Name == floatingIconName)?.SceneObject;
+        return null;
+    }
+
+    public SceneObject? GetFloatingIconWithName(string floatingIconName, bool isLeft)
+    {
+        foreach (var icon in FloatingIcons)
+        {
+            if (icon.IsAlive() && icon.Name == floatingIconName)
+            {
+                return icon.SceneObject;
+            }
+        }
+
+        return null;
+    }
 
     public Config? GetFloatingIconConfigWithId(StringVariable floatingIconId) =>
         StringVariableToConfigDictionary.Elements.TryGetValue(floatingIconId, out var config) ? config : null;

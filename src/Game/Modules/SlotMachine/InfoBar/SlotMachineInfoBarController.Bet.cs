@@ -23,6 +23,10 @@ public sealed partial class SlotMachineInfoBarController
 
     private List<int> Multipliers => BetMultiplierAvailableList.Value;
 
+    private string? betText;
+    private int betTextValue;
+    private string? lockedBetText;
+
     private bool IsFeatureUnlocked => FeatureUnlockController.IsBetMultiplierEnabled();
 
     /// <summary>The main bet button: the next multiplier, the first again after the last.</summary>
@@ -65,7 +69,15 @@ public sealed partial class SlotMachineInfoBarController
             return;
         }
 
-        TextBetMultiplier.Text = "X" + BetMultiplier.Value.ToString(CultureInfo.InvariantCulture);
+        var bet = BetMultiplier.Value;
+        if (bet != betTextValue || betText == null)
+        {
+            // Made again only when the bet changed: the bar is refreshed after every spin.
+            betTextValue = bet;
+            betText = "X" + bet.ToString(CultureInfo.InvariantCulture);
+        }
+
+        TextBetMultiplier.Text = betText;
         ShowBetTextEnergyIcon(BetBlastConfig.IsAvailable);
     }
 
@@ -82,7 +94,7 @@ public sealed partial class SlotMachineInfoBarController
         }
 
         LockObject.SetActive(true);
-        TextBetMultiplier.Text = Texts.GameSlotBetX("1");
+        TextBetMultiplier.Text = lockedBetText ??= Texts.GameSlotBetX("1");
         ShowBetTextEnergyIcon(false);
     }
 

@@ -22,6 +22,7 @@ public sealed partial class SlotMachineInfoBarController
     private int maxEnergy = BaseMaxEnergy;
     private bool isEnergyAnimationEnd = true;
     private bool isExtraSpinAnimationShown;
+    private int extraSpinAnimationShownFor = int.MinValue;
     private int lastAddedElementToQueue = -1;
     private bool isScrambleAnimationRunning;
     private int oldEnergyAmountForAnimation;
@@ -70,12 +71,32 @@ public sealed partial class SlotMachineInfoBarController
         "isExtraSpinAnimationShown" + maxEnergy.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
+    /// Whether the extra-energy animation of this maximum has been shown. Once shown it stays so, and the guarded
+    /// preference (a decryption and a check each read) is not read again after every spin.
+    /// </summary>
+    private bool WasExtraSpinAnimationShown(int maxEnergy)
+    {
+        if (extraSpinAnimationShownFor == maxEnergy)
+        {
+            return true;
+        }
+
+        if (!EncryptedPlayerPrefs.GetBool(ExtraSpinAnimationShownKey(maxEnergy)))
+        {
+            return false;
+        }
+
+        extraSpinAnimationShownFor = maxEnergy;
+        return true;
+    }
+
+    /// <summary>
     /// Queues the energy for a count, unless that value is queued or shown already. Until the extra-energy
     /// animation of the current cap has been shown, 10 of the energy are held back from the display.
     /// </summary>
     public void UpdateEnergy()
     {
-        isExtraSpinAnimationShown = EncryptedPlayerPrefs.GetBool(ExtraSpinAnimationShownKey(PlayerEnergyConfig.MaxEnergy));
+        isExtraSpinAnimationShown = WasExtraSpinAnimationShown(PlayerEnergyConfig.MaxEnergy);
         heldBackEnergy = ShouldHoldBackEnergy() ? HeldBackEnergyAmount : 0;
         var target = ShownEnergy;
         if (target == lastAddedElementToQueue)

@@ -36,6 +36,9 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     // Three unlike symbols (coin, sack, shield): what a spin without reward shows.
     private static readonly int[] NoRewardReels = [0, 1, 2];
 
+    private static readonly Func<string, object?> ReadSpinAnswer =
+        static text => System.Text.Json.JsonSerializer.Deserialize(text, AnswerJsonContext.Default.SpinPlayResponseV6);
+
     private int lastSpinNumber;
     private int awaitedSpin;
     private bool waitingLiveEventConfig;
@@ -104,7 +107,8 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
             (finished, _) => ResponseSpinHandler(finished, spin),
             () => { },
             noRetry: true,
-            failureCallback: _ => SpinFailed(spin));
+            failureCallback: _ => SpinFailed(spin),
+            readAnswer: ReadSpinAnswer);
     }
 
     /// <summary>
@@ -126,7 +130,9 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     /// <summary>The answer of spin number <paramref name="spinNumber"/>; the request layer calls it for successful statuses only.</summary>
     public void ResponseSpinHandler(FinishedRequest request, int spinNumber)
     {
-        if (!WebJson.TryDeserialize(request.Text, AnswerJsonContext.Default.SpinPlayResponseV6, out var response))
+        // Read on the worker that received it; an answer it could not read is read here again, to report it.
+        var response = request.Answer as SpinPlayResponseV6;
+        if (response == null && !WebJson.TryDeserialize(request.Text, AnswerJsonContext.Default.SpinPlayResponseV6, out response))
         {
             return;
         }

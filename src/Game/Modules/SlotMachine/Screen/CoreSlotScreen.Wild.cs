@@ -122,6 +122,7 @@ internal static partial class CoreSlotScreen
         // The scene's clouds are built after the slot; the locator holds them by then.
         var clouds = screen.AddWired(new WildCloudsTransition { CloudsLocator = assets.Get<SceneObjectLocator>(WildCloudsTransition.CloudsLocatorName) });
 
+        SceneWiring.Listen(screen, "StartWildGame", panel.ObserveStartWildGame);
         SceneWiring.Listen(screen, "TriggerCoreToWildTransition", clouds.PlayToWild);
         SceneWiring.Listen(screen, "TriggerReturnFromWildTransition", clouds.PlayReturn);
         SceneWiring.Listen(screen, "MinigameSceneInitializationCompleted", clouds.ObserveMinigameSceneInitializationCompleted);

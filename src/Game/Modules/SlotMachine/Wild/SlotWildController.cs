@@ -220,10 +220,13 @@ public sealed partial class SlotWildController : Component
         return (row, reached);
     }
 
-    /// <summary>The slot's spin result: a wild one starts the bonus (its event twin is held as "chefWild" too).</summary>
+    /// <summary>
+    /// The slot's spin result: the live event's wild twin starts the bonus at once; a "chefWild" one starts it
+    /// through the mini-game splash, which loads the bonus's assets first ("StartWildGame").
+    /// </summary>
     public void ObserveSpinResult(SpinResultEvent result)
     {
-        if (result.Value?.ResultCode is "chefWild" or "wild-event")
+        if (result.Value?.ResultCode is "wild-event")
         {
             ObserveStartWildGame();
         }

@@ -251,8 +251,8 @@ public sealed partial class PanelHandlerTopBar
         targetCurrencyAmountForAnimation = currencyUpdateQueue.Dequeue();
         isScrambleAnimationRunning = true;
         coinTween = Tween.To(
-                () => oldCurrencyAmountForAnimation,
-                v =>
+                coinCountGetter ??= () => oldCurrencyAmountForAnimation,
+                coinCountSetter ??= v =>
                 {
                     oldCurrencyAmountForAnimation = v;
                     Utilities.WritePrice(PlayerCoinText, v);
@@ -261,8 +261,13 @@ public sealed partial class PanelHandlerTopBar
                 IncrementAnimationDuration)
             .SetEase(Ease.Linear)
             .SetLink(this)
-            .OnComplete(OnCountUpComplete);
+            .OnComplete(coinCountCompleted ??= OnCountUpComplete);
     }
+
+    // The count-up's calls, made once: a count-up runs after every coin win.
+    private Func<long>? coinCountGetter;
+    private Action<long>? coinCountSetter;
+    private Action? coinCountCompleted;
 
     private void OnCountUpComplete()
     {

@@ -1,0 +1,118 @@
+using Engine.Diagnostics;
+using Engine.Storage;
+using MainFramework.Variables;
+using QZ.Modules.PearlGame;
+
+namespace QZ.Modules.Analytics;
+
+/// <summary>
+/// The mini-game events: what the family shares (the session id a started event draws, the last mini-game record
+/// in the preferences, the reward summaries and the guard against faults while the values are read), built by one
+/// builder, and the pearl game's started, step and end events.
+/// </summary>
+public sealed partial class AnalyticsManager
+{
+    public const string LastMiniGameNameKey = "lastMiniGameName";
+    public const string LastMiniGameMissionKey = "lastMiniGameMission";
+    public const string LastMiniGameProgressKey = "lastMiniGameProgress";
+    public const string LastMiniGameMissionLimitKey = "lastMiniGameMissionLimit";
+    public const string PearlName = "pearl";
+
+    public PearlGameConfig PearlGameConfig { get; set; } = null!;
+
+    public IntVariable PlayerTrident { get; set; } = null!;
+
+    /// <summary>
+    /// An index over a limit in single precision; 0 (logged) where the limit is 0, whose ratio (not a number, or
+    /// infinite) neither a JSON event nor the JSON preferences file can hold.
+    /// </summary>
+    public static float MiniGameRatio(int index, int limit)
+    {
+        var ratio = (float)index / limit;
+        if (float.IsFinite(ratio))
+        {
+            return ratio;
+        }
+
+        Log.Warning($"A mini-game ratio of {index} over a limit of {limit} is no number; 0 is sent and stored.");
+        return 0f;
+    }
+
+    /// <summary>An index over a limit as a whole-number quotient, rounded toward zero; 0 where the limit is 0.</summary>
+    public static long MiniGameQuotient(int index, int limit) => limit == 0 ? 0 : index / limit;
+
+    public void PearlGameStarted() => SendMiniGameEvent(AnalyticsEvents.PearlGameStarted, startsSession: true, PearlRecord, () =>
+    {
+        var c = PearlGameConfig;
+        return [PearlName, c.CurrentPhase, c.TotalPhaseCount, MiniGameQuotient(c.CurrentPhase, c.TotalPhaseCount), PlayerTrident.Value, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
+    });
+
+    public void PearlGameStep(bool isPearl, bool isTridentReward) => SendMiniGameEvent(AnalyticsEvents.PearlGameStep, startsSession: false, PearlRecord, () =>
+    {
+        var c = PearlGameConfig;
+        var inventory = c.RewardDataInventory;
+        var selected = c.SelectedShellReward ?? new RewardData();
+        return
+        [
+            PearlName, CalculateLevelWithArena(), miniGameSessionId, c.TotalPhaseCount, c.CurrentPhase,
+            MiniGameQuotient(c.CurrentPhase, c.TotalPhaseCount), PlayerTrident.Value, isPearl,
+            inventory.GetTotalEnergyReward(), inventory.GetTotalCoinReward(), inventory.GetChestRewards().Count,
+            selected.GetEnergyReward(), selected.GetCoinReward(), selected.GetChestRewards().Count,
+            isTridentReward ? selected.ContainedRewards[0].Value : 0L,
+        ];
+    });
+
+    public void PearlGameEnd(bool isCompleted) => SendMiniGameEvent(AnalyticsEvents.PearlGameEnd, startsSession: false, PearlRecord, () =>
+    {
+        var c = PearlGameConfig;
+        return
+        [
+            PearlName, c.TotalPhaseCount, c.CurrentPhase + (isCompleted ? 1 : 0), (double)MiniGameRatio(c.CurrentPhase, c.TotalPhaseCount),
+            PlayerTrident.Value, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId,
+        ];
+    });
+
+    private (string Name, int Mission, int Limit) PearlRecord() => (PearlName, PearlGameConfig.CurrentPhase, PearlGameConfig.TotalPhaseCount);
+
+    /// <summary>
+    /// The family's one builder: a started event first draws a new session id, then the record is written (when the
+    /// event writes one), then the values are read in the row's order and the event is sent or queued. A runtime
+    /// fault while the sources are read is logged and nothing is sent; what was done before it stays done.
+    /// </summary>
+    private void SendMiniGameEvent(AnalyticsEventDefinition definition, bool startsSession, Func<(string Name, int Mission, int Limit)>? record, Func<object?[]> values)
+    {
+        List<EventParameter>? parameters;
+        try
+        {
+            if (startsSession)
+            {
+                miniGameSessionId = Guid.NewGuid().ToString();
+            }
+
+            if (record != null)
+            {
+                var (name, mission, limit) = record();
+                SetMiniGameDataToLocal(name, mission, limit);
+            }
+
+            parameters = definition.Build(values());
+        }
+        catch (Exception exception) when (exception is NullReferenceException or IndexOutOfRangeException or ArgumentOutOfRangeException
+                                              or KeyNotFoundException or InvalidCastException)
+        {
+            Log.Exception(exception);
+            return;
+        }
+
+        CheckSdkInitAndSendOrStoreEvent(definition.Name, parameters);
+    }
+
+    /// <summary>Writes the last mini-game record that <see cref="GetLastMiniGameInfo"/> reads back.</summary>
+    private void SetMiniGameDataToLocal(string name, int mission, int limit)
+    {
+        Prefs.SetString(LastMiniGameNameKey, name);
+        Prefs.SetInt(LastMiniGameMissionKey, mission);
+        Prefs.SetFloat(LastMiniGameProgressKey, MiniGameRatio(mission, limit));
+        Prefs.SetInt(LastMiniGameMissionLimitKey, limit);
+    }
+}

@@ -1,0 +1,68 @@
+using MainFramework;
+using MainFramework.Variables;
+
+namespace QZ.Modules.MiniGameFrame;
+
+/// <summary>The shared asset names MiniGameFrame declares: each name once, with the type of asset it holds.</summary>
+internal static class MiniGameFrameNames
+{
+    public static readonly SharedNameTable Table = new("MiniGameFrame")
+    {
+        Events =
+        [
+            "CancelEagleGame",
+            "CancelShellGame",
+            "EagleGameEnded",
+            "MiniGameSplashShown",
+            "ShellGameEnded",
+            "StartEagleGame",
+            "StartShellGame",
+            "StartWildGame",
+        ],
+
+        // The completion popup's rows and the quit popup's buttons: each game hears its own when it is built.
+        RaisedUnheard =
+        [
+            "OnButtonClickedCloseDedavEdez",
+            "OnButtonClickedCloseMagicalSlotGame",
+            "OnButtonClickedCloseZiziWheel",
+            "OnZiravoDivavoCompleted",
+            "RequestConfigDarurizUdivi",
+            "RequestConfigDedavEdez",
+            "RequestConfigZiravoDivavo",
+            "RequestEagleGamePayOffer",
+            "RequestEagleGameQuit",
+            "RequestShellGameGiveUp",
+            "RequestShellGamePayOffer",
+            "RequestShellGameQuitWithRewards",
+            "ReturnFromPearlGameAfterCompletion",
+            "ReturnFromZidaviviRevuderiAfterCompletion",
+        ],
+
+        // The shell and eagle games' answers that close the quit popup.
+        HeardUnraised =
+        [
+            "ResponseEagleGamePayOffer",
+            "ResponseEagleGameQuit",
+            "ResponseShellGameGiveUp",
+            "ResponseShellGamePayOffer",
+            "ResponseShellGameQuitWithRewards",
+        ],
+        Assets =
+        {
+            ["CompletedMiniGameId"] = typeof(StringVariable),
+            ["ID_Popup_GenericSplashSpine"] = typeof(StringVariable),
+            ["ID_Popup_MiniGameCompleted"] = typeof(StringVariable),
+            ["ID_Popup_MiniGameQuit"] = typeof(StringVariable),
+            ["ID_Popup_OutOfEagleGame"] = typeof(StringVariable),
+            ["ID_Popup_OutOfShellGame"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerGenericSplashSpine"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerMiniGameCompleted"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerMiniGameQuit"] = typeof(PanelHandlerRegistry),
+            ["RequiredCurrencyForRevive"] = typeof(LongVariable),
+            ["ShellGameCanPassBombWithAd"] = typeof(BoolVariable),
+            ["ShellGameOfferAmount"] = typeof(LongVariable),
+            ["ShouldSkipEagleAd"] = typeof(BoolVariable),
+        },
+    };
+}

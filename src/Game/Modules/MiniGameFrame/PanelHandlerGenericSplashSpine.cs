@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Skeletal;
+using Engine.Tasks;
+using Engine.UI;
+using MainFramework;
+using QZ.Modules.Localization;
+
+namespace QZ.Modules.MiniGameFrame;
+
+/// <summary>
+/// A splash popup with a skeletal banner and a title, prepared in one of four forms (shell game, Dedav Edez, eagle
+/// game, Daruriz Udivi) before it shows; the graphics that follow the banner's bones start with it.
+/// </summary>
+public sealed class PanelHandlerGenericSplashSpine : PanelHandler
+{
+    public const string ShellSkin = "Skins";
+    public const string CardsSkin = "CardCollect";
+
+    public SkeletonGraphic Banner { get; set; } = null!;
+
+    public List<SkeletonGraphic> BoneFollowers { get; } = new();
+
+    public TextBlock textFieldTitle { get; set; } = null!;
+
+    /// <summary>The Daruriz Udivi banner's skeleton.</summary>
+    public SkeletonDataAsset SpineDataDarurizUdiviSplash { get; set; } = new SkeletonDataAsset("DarurizUdiviSplash").AddSkin(SkeletonDataAsset.DefaultSkinName);
+
+    public LocalizationManager? Localization { get; set; }
+
+    private LocalizationManager Texts => Localization ?? LocalizationManager.Instance;
+
+    public void ShowPanelShellGameSplash() => Prepare(null, ShellSkin, Texts.TutorialUnlockedTitleCollectibleSkins());
+
+    public void ShowPanelDedavEdezGameSplash() => Prepare(null, CardsSkin, Texts.TutorialUnlockedTitleCollectibleCards());
+
+    public void ShowPanelEagleGameSplash() => Prepare(null, CardsSkin, Texts.TutorialUnlockedTitleCollectibleCards());
+
+    public void ShowPanelDarurizUdiviSplash() => Prepare(SpineDataDarurizUdiviSplash, SkeletonDataAsset.DefaultSkinName, Texts.TutorialUnlockedTitleCollectibleCards());
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        foreach (var follower in BoneFollowers)
+        {
+            follower.Initialize(false);
+        }
+    }
+
+    public override void ShowPanel(float delay) => After(delay, ShowPanel, DestroyToken);
+
+    /// <summary>Restarts a banner on its starting animation: hidden, frozen at scale zero, then grown once it has begun.</summary>
+    public async Task ShowSpine(SkeletonGraphic banner, string startingAnimation)
+    {
+        banner.SceneObject.SetActive(false);
+        if (banner.IsValid)
+        {
+            banner.StartingLoop = false;
+            banner.Freeze = true;
+            banner.Transform.LocalScale = Vector2.Zero;
+            banner.Skeleton!.UpdateWorldTransform();
+            banner.AnimationState?.ClearTracks();
+            banner.Skeleton.SetSlotsToSetupPose();
+            banner.AnimationState?.SetAnimation(0, startingAnimation, false);
+            await FrameTasks.Delay(0.1f, realTime: true, token: DestroyToken);
+            banner.Freeze = false;
+            banner.Transform.LocalScale = new Vector2(1.3f);
+        }
+
+        banner.SceneObject.SetActive(true);
+    }
+
+    private void Prepare(SkeletonDataAsset? skeletonData, string skin, string title)
+    {
+        Banner.Initialize(true);
+        if (skeletonData != null)
+        {
+            Banner.SkeletonDataAsset = skeletonData;
+            Banner.Initialize(true);
+        }
+
+        if (Banner.Skeleton is { } skeleton)
+        {
+            skeleton.SetSkin(skin);
+            skeleton.SetSlotsToSetupPose();
+            skeleton.UpdateWorldTransform();
+        }
+
+        textFieldTitle.Text = title;
+        ShowPanel();
+    }
+
+    /// <summary>Builds the popup under <paramref name="parent"/>, wired by name, hidden.</summary>
+    public static PanelHandlerGenericSplashSpine Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerGenericSplashSpine), new Vector2(900, 900));
+        var bannerHolder = SceneObject.CreateUI("Banner", window);
+        bannerHolder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(700, 500), new Vector2(0, 60), new Vector2(0.5f, 0.5f));
+        var banner = bannerHolder.AddComponent(new SkeletonGraphic
+        {
+            SkeletonDataAsset = new SkeletonDataAsset("GenericSplashBanner").AddSkin(ShellSkin).AddSkin(CardsSkin),
+            InitialSkinName = ShellSkin,
+            RaycastTarget = false,
+        });
+        var title = DialogParts.Text(window, "TextFieldTitle", string.Empty, 60, 110, new Vector2(820, 120), bold: true);
+        var panel = new PanelHandlerGenericSplashSpine { panelBase = panelBase, panelContent = window, Banner = banner, textFieldTitle = title };
+        panel.BaseObjectID = new Utils.BaseObjectID(nameof(PanelHandlerGenericSplashSpine), panel);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        DialogParts.CloseButton(window, panel.HidePanel);
+        panelBase.SetActive(false);
+        return panel;
+    }
+}

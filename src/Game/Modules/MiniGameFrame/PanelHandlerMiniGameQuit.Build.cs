@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using MainFramework;
+using QZ.Modules.Rewards;
+
+namespace QZ.Modules.MiniGameFrame;
+
+/// <summary>
+/// The popup's parts: the fail offer (its background, the rewards so far, the pay button, and with the ad offer
+/// a second pay button beside the ad button; give up under both) and, over it, the quit view (its background, the
+/// info text, the jackpot, leave and back).
+/// </summary>
+public sealed partial class PanelHandlerMiniGameQuit
+{
+    public const string FailTitleText = "Keep going?";
+    public const string QuitTitleText = "Leave the game?";
+    public const string GiveUpText = "Give up";
+    public const string LeaveText = "Leave";
+    public const string BackText = "Back";
+    public const string WatchAdText = "Watch ad";
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerMiniGameQuit), parent => Create(parent).SceneObject);
+
+    /// <summary>Builds the popup under <paramref name="parent"/>, wired to the shared assets by name, hidden.</summary>
+    public static PanelHandlerMiniGameQuit Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerMiniGameQuit), new Vector2(900, 1150));
+        var panel = new PanelHandlerMiniGameQuit { panelBase = panelBase, panelContent = window, isBackButtonFunctional = false };
+
+        var fail = View(window, "PanelContentFail", out var failedBackground);
+        DialogParts.Text(fail, "FailTitle", FailTitleText, 64, 120, new Vector2(800, 100), bold: true);
+        var plain = Group(fail, "PanelContentShellGameFailed");
+        var totals = Grid(plain, "TotalRewards", 420);
+        var pay = DialogParts.Button(plain, "ButtonPay", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(420, 150));
+        var withAd = Group(fail, "PanelContentShellGameFailedAd");
+        var totalsAd = Grid(withAd, "TotalRewardsAd", 420);
+        var payAd = DialogParts.Button(withAd, "ButtonPayAd", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(380, 150));
+        payAd.SceneObject.RectTransform.AnchoredPosition += new Vector2(-210, 0);
+        var ad = DialogParts.Button(withAd, "ButtonRewardedAd", ButtonType.BlueWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(380, 150));
+        ad.SceneObject.RectTransform.AnchoredPosition += new Vector2(210, 0);
+        ad.SetMainTextDirect(WatchAdText);
+        var giveUp = DialogParts.Button(fail, "ButtonGiveUp", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(420, 130));
+        giveUp.SetMainTextDirect(GiveUpText);
+
+        var quit = View(window, "PanelContentQuit", out var quitBackground);
+        DialogParts.Text(quit, "QuitTitle", QuitTitleText, 64, 120, new Vector2(800, 100), bold: true);
+        var info = DialogParts.Text(quit, "MiniGameQuitInfoText", string.Empty, 44, 260, new Vector2(780, 160));
+        var jackpot = Grid(quit, "JackpotReward", 480);
+        var leave = DialogParts.Button(quit, "ButtonLeave", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(420, 150));
+        leave.SetMainTextDirect(LeaveText);
+        var back = DialogParts.Button(quit, "ButtonBack", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(420, 130));
+        back.SetMainTextDirect(BackText);
+
+        panel.PanelContentFail = fail;
+        panel.PanelContentQuit = quit;
+        panel.PanelContentShellGameFailed = plain;
+        panel.PanelContentShellGameFailedAd = withAd;
+        panel.TotalRewards = totals;
+        panel.TotalRewardsAd = totalsAd;
+        panel.JackpotReward = jackpot;
+        panel.ButtonPay = pay;
+        panel.ButtonPayAd = payAd;
+        panel.MiniGameFailedBackground = failedBackground;
+        panel.MiniGameQuitBackground = quitBackground;
+        panel.MiniGameQuitInfoText = info;
+        panel.BaseObjectID = new Utils.BaseObjectID(nameof(PanelHandlerMiniGameQuit), panel);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+
+        pay.ButtonComponent!.OnClick.AddListener(panel.OnButtonClickedPay);
+        payAd.ButtonComponent!.OnClick.AddListener(panel.OnButtonClickedPay);
+        ad.ButtonComponent!.OnClick.AddListener(panel.OnButtonClickRewardedAd);
+        giveUp.ButtonComponent!.OnClick.AddListener(panel.OnButtonClickGiveUpOnFailedPopup);
+        leave.ButtonComponent!.OnClick.AddListener(panel.OnButtonClickQuitWithRewards);
+        back.ButtonComponent!.OnClick.AddListener(panel.HidePanel);
+        quit.SetActive(false);
+        panelBase.SetActive(false);
+        return panel;
+    }
+
+    // A view filling the window, with its background picture behind everything else in it.
+    private static SceneObject View(SceneObject window, string name, out Image background)
+    {
+        var view = SceneObject.CreateUI(name, window);
+        view.RectTransform.Stretch();
+        var holder = SceneObject.CreateUI(name + "Background", view);
+        holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 1100), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        background = holder.AddComponent<Image>();
+        background.Type = ImageType.Sliced;
+        background.RaycastTarget = true;
+        return view;
+    }
+
+    private static SceneObject Group(SceneObject parent, string name)
+    {
+        var group = SceneObject.CreateUI(name, parent);
+        group.RectTransform.Stretch();
+        return group;
+    }
+
+    private static UIRewardBackground Grid(SceneObject parent, string name, float top)
+    {
+        var grid = UIRewardBackground.Create(parent, name);
+        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(780, 300), new Vector2(0, top), new Vector2(0.5f, 0.5f));
+        grid.SetCellSize(120f, 120f);
+        grid.SetSpacing(30f, 10f);
+        return grid;
+    }
+}

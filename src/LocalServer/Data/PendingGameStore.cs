@@ -1,0 +1,39 @@
+namespace LocalServer.Data;
+
+/// <summary>
+/// The free shell and eagle games waiting for the player ("shell" or "eagle", with the game type the client plays),
+/// as the start-up answer lists them; a discard takes one away.
+/// </summary>
+internal sealed class PendingGameStore(Database database)
+{
+    public const string Shell = "shell";
+    public const string Eagle = "eagle";
+
+    /// <summary>The player's waiting games of <paramref name="kind"/>, oldest first: their game type and when they were won.</summary>
+    public async Task<List<(int GameType, long CreatedAt)>> ListAsync(string playerId, string kind, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command(
+            "SELECT game_type, created_at FROM pending_games WHERE player_id = $player AND kind = $kind ORDER BY created_at, rowid",
+            ("$player", playerId), ("$kind", kind));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var games = new List<(int, long)>();
+        while (await reader.ReadAsync(ct))
+        {
+            games.Add((reader.GetInt32(0), reader.GetInt64(1)));
+        }
+
+        return games;
+    }
+
+    /// <summary>Removes the oldest waiting game of that kind and type; false when the player has none such.</summary>
+    public async Task<bool> DiscardAsync(string playerId, string kind, int gameType, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var command = connection.Command(
+            "DELETE FROM pending_games WHERE rowid = (SELECT rowid FROM pending_games WHERE player_id = $player AND kind = $kind AND game_type = $type " +
+            "ORDER BY created_at, rowid LIMIT 1)",
+            ("$player", playerId), ("$kind", kind), ("$type", gameType));
+        return await command.ExecuteNonQueryAsync(ct) == 1;
+    }
+}

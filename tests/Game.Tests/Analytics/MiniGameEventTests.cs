@@ -1,0 +1,101 @@
+using Engine.Core;
+using Engine.Storage;
+using QZ;
+using QZ.Modules.Analytics;
+
+namespace Game.Tests.Analytics;
+
+/// <summary>
+/// The mini-game events' family rules, through the pearl game's events: the session id a started event draws, the
+/// last mini-game record, the summaries, the guard against faults, and a limit of 0 sent and stored as 0.
+/// </summary>
+public class MiniGameEventTests
+{
+    [Fact]
+    public async Task A_step_before_any_started_event_sends_no_session_id_and_a_start_draws_one_that_the_steps_keep()
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        var pearl = rig.Manager.PearlGameConfig;
+        (pearl.CurrentPhase, pearl.TotalPhaseCount) = (1, 4);
+
+        rig.Manager.PearlGameStep(true, false);
+        Assert.Null(Text(rig.Recorder.Events[^1].Parameters!, "session_id"));
+
+        rig.Manager.PearlGameStarted();
+        var session = Text(rig.Recorder.Events[^1].Parameters!, "session_id");
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", session);
+        rig.Manager.PearlGameStep(true, false);
+        rig.Manager.PearlGameEnd(false);
+        Assert.Equal([session, session], rig.Recorder.Events.TakeLast(2).Select(e => Text(e.Parameters!, "session_id")));
+        Assert.Equal(["mini_game_step", "mini_game_started", "mini_game_step", "mini_game_end"], rig.Recorder.Names.TakeLast(4));
+    }
+
+    [Theory]
+    [InlineData(2, 4, 0L, 0.5f)]
+    [InlineData(4, 4, 1L, 1f)]
+    [InlineData(0, 0, 0L, 0f)]
+    [InlineData(3, 0, 0L, 0f)]
+    public async Task The_record_and_the_end_hold_the_true_ratio_the_step_the_whole_quotient_and_a_limit_of_0_gives_0(int phase, int phases, long quotient, float ratio)
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        var pearl = rig.Manager.PearlGameConfig;
+        (pearl.CurrentPhase, pearl.TotalPhaseCount) = (phase, phases);
+
+        rig.Manager.PearlGameStep(false, false);
+        Assert.Equal(quotient, Long(rig.Recorder.Events[^1].Parameters!, "progress"));
+        rig.Manager.PearlGameEnd(true);
+        var end = rig.Recorder.Events[^1].Parameters!;
+        Assert.Equal(ratio, (float)end.Single(p => p.Name == "progress").DoubleValue);
+        Assert.Equal(phase + 1, Long(end, "mission_end"));
+        Assert.Equal(("pearl", phase, ratio, phases), rig.Manager.GetLastMiniGameInfo());
+        Assert.True(float.IsFinite(Prefs.GetFloat(AnalyticsManager.LastMiniGameProgressKey, -1)));
+    }
+
+    [Fact]
+    public async Task A_step_sends_the_inventorys_totals_and_the_opened_shells_first_rewards()
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        rig.Manager.PlayerTrident.Value = 6;
+        var pearl = rig.Manager.PearlGameConfig;
+        (pearl.CurrentPhase, pearl.TotalPhaseCount) = (1, 3);
+        pearl.RewardDataInventory = new RewardData { ContainedRewards = [new("coin", 100), new("coin", 50), new("chest", 2), new("energy", 5)] };
+        pearl.SelectedShellReward = new RewardData { ContainedRewards = [new("trident", 2)] };
+
+        rig.Manager.PearlGameStep(false, true);
+
+        var step = rig.Recorder.Events[^1].Parameters!;
+        Assert.Equal(
+            ["name", "level", "session_id", "mission_limit", "mission_index", "progress", "token", "is_success", "pending_reward_energy",
+                "pending_reward_coin", "pending_reward_chest", "reward_energy", "reward_coin", "reward_chest", "reward_trident"],
+            step.Select(p => p.Name));
+        Assert.Equal([3L, 1, 0, 6, 0, 5, 150, 1, 0, 0, 0, 2], step.Skip(3).Select(p => p.LongValue));
+    }
+
+    [Fact]
+    public async Task A_fault_while_the_values_are_read_sends_nothing_but_keeps_the_session_and_the_record()
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        var pearl = rig.Manager.PearlGameConfig;
+        (pearl.CurrentPhase, pearl.TotalPhaseCount) = (1, 2);
+        rig.Manager.PearlGameStarted();
+        var session = rig.Manager.miniGameSessionId;
+        var sent = rig.Recorder.Events.Count;
+
+        // A trident shell whose reward bundle is empty: the first reward is past the end.
+        pearl.SelectedShellReward = new RewardData();
+        pearl.CurrentPhase = 2;
+        rig.Manager.PearlGameStep(false, true);
+
+        Assert.Equal(sent, rig.Recorder.Events.Count);
+        Assert.Equal(session, rig.Manager.miniGameSessionId);
+        Assert.Equal(("pearl", 2, 1f, 2), rig.Manager.GetLastMiniGameInfo());
+    }
+
+    private static string? Text(IReadOnlyList<Platform.Analytics.AnalyticsParameter> parameters, string name) => parameters.Single(p => p.Name == name).TextValue;
+
+    private static long Long(IReadOnlyList<Platform.Analytics.AnalyticsParameter> parameters, string name) => parameters.Single(p => p.Name == name).LongValue;
+}

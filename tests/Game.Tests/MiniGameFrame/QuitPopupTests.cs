@@ -1,0 +1,173 @@
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.EagleGame;
+using QZ.Modules.MiniGameFrame;
+using QZ.Modules.ShellGame;
+using Q = QZ.Modules.MiniGameFrame.PanelHandlerMiniGameQuit;
+
+namespace Game.Tests.MiniGameFrame;
+
+/// <summary>
+/// The quit and revive popup opened by its three ids: when it shows, the ad offer's conditions, paying with too
+/// little or enough, the eagle game's offer of no currency, and the answers that close it.
+/// </summary>
+public class QuitPopupTests
+{
+    private static readonly string[] Requests =
+    [
+        "RequestShellGamePayOffer", "RequestEagleGamePayOffer", "RequestShellGameQuitWithRewards", "RequestShellGameGiveUp",
+        "RequestEagleGameQuit", "ShowRewardedAd",
+    ];
+
+    [Theory]
+    [InlineData(true, 4, true)]
+    [InlineData(true, 5, false)]
+    [InlineData(false, 5, true)]
+    [InlineData(false, 6, false)]
+    public void The_fail_offer_offers_the_ad_up_to_the_second_bonus_step(bool shell, int step, bool withAd)
+    {
+        using var rig = new MiniGameFrameRig();
+        Arrange(rig, shell);
+        if (shell)
+        {
+            rig.Assets.Get<ShellGameData>("ShellGameData").CurrentStepIndex = step;
+        }
+        else
+        {
+            rig.Assets.Get<EagleGameConfig>("EagleGameConfig").CurrentStepData.Index = step;
+        }
+
+        rig.Open(shell ? Q.ID_Popup_ShellGameFailOfferName : Q.ID_Popup_EagleGameFailOfferName);
+        rig.Host.RunFor(shell ? 1.8 : 0.3);
+        Assert.Equal(!shell, Popup(rig).IsVisible);
+        rig.Host.RunFor(0.6);
+
+        var quit = Popup(rig);
+        Assert.True(quit.IsVisible);
+        Assert.Equal(1, quit.CurrentPanelType);
+        Assert.Equal(withAd, quit.PanelContentShellGameFailedAd.ActiveSelf);
+        Assert.Equal(!withAd, quit.PanelContentShellGameFailed.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 200, 300)]
+    [InlineData(false, 200, 300)]
+    [InlineData(true, 900, 0)]
+    [InlineData(false, 900, 0)]
+    public void Paying_with_too_little_opens_the_out_of_currency_popup_and_with_enough_raises_the_pay_once_and_its_answer_closes(bool shell, long coins, long missing)
+    {
+        using var rig = new MiniGameFrameRig();
+        rig.Record(Requests);
+        Arrange(rig, shell, withAd: false);
+        rig.Assets.Get<LongVariable>("PlayerCoin").Value = coins;
+        rig.Open(shell ? Q.ID_Popup_ShellGameFailOfferName : Q.ID_Popup_EagleGameFailOfferName);
+        rig.Host.RunFor(2.5);
+
+        rig.Host.Tap("ButtonPay");
+        rig.Host.Tap("ButtonPay");
+        var quit = Popup(rig);
+        if (missing > 0)
+        {
+            Assert.Empty(rig.Raised);
+            Assert.Equal(missing, rig.Assets.Get<LongVariable>("RequiredCurrencyForRevive").Value);
+            Assert.Equal(shell ? Q.ID_Popup_OutOfShellGameName : Q.ID_Popup_OutOfEagleGameName, SharedAssets.Current.Get<IDVariableHolder>("ID_Clicked").Value!.Value);
+            Assert.True(quit.isButtonsInteractable);
+            Assert.True(quit.IsVisible);
+            return;
+        }
+
+        Assert.Equal([shell ? "RequestShellGamePayOffer" : "RequestEagleGamePayOffer"], rig.Raised);
+        Assert.False(quit.isButtonsInteractable);
+        rig.Assets.Get<GameEvent>(shell ? "ResponseShellGamePayOffer" : "ResponseEagleGamePayOffer").Raise();
+        rig.Host.RunFor(1.5);
+        Assert.False(quit.IsVisible);
+        Assert.True(quit.isButtonsInteractable);
+    }
+
+    [Fact]
+    public void An_eagle_offer_of_no_currency_sends_nothing_and_keeps_the_buttons()
+    {
+        using var rig = new MiniGameFrameRig();
+        rig.Record(Requests);
+        Arrange(rig, shell: false, withAd: false);
+        rig.Assets.Get<EagleGameConfig>("EagleGameConfig").CurrentOfferType = EagleGameConfig.OfferType.None;
+        rig.Open(Q.ID_Popup_EagleGameFailOfferName);
+        rig.Host.RunFor(0.5);
+
+        rig.Host.Tap("ButtonPay");
+        Assert.Empty(rig.Raised);
+        Assert.True(Popup(rig).isButtonsInteractable);
+    }
+
+    [Theory]
+    [InlineData(true, "RequestShellGameQuitWithRewards", "ResponseShellGameQuitWithRewards")]
+    [InlineData(false, "RequestEagleGameQuit", "ResponseEagleGameQuit")]
+    public void The_quit_view_shows_the_jackpot_and_leaving_raises_the_games_quit_whose_answer_closes_it(bool shell, string request, string answer)
+    {
+        using var rig = new MiniGameFrameRig();
+        rig.Record(Requests);
+        Arrange(rig, shell);
+        rig.Open(Q.ID_Popup_MiniGameQuitName);
+        rig.Host.RunFor(0.6);
+        var quit = Popup(rig);
+        Assert.True(quit.IsVisible);
+        Assert.Equal(0, quit.CurrentPanelType);
+        Assert.True(quit.PanelContentQuit.ActiveSelf);
+        Assert.False(quit.PanelContentFail.ActiveSelf);
+        Assert.Equal(shell ? 1 : 4, quit.JackpotReward.CurrentlyActiveUIRewardObjects.Count);
+        Assert.Equal(shell ? 110f : 90f, quit.JackpotReward.CellSize.X);
+
+        rig.Host.Tap("ButtonLeave");
+        rig.Host.Tap("ButtonLeave");
+        Assert.Equal([request], rig.Raised);
+        rig.Assets.Get<GameEvent>(answer).Raise();
+        rig.Host.RunFor(0.5);
+        Assert.False(quit.IsVisible);
+    }
+
+    [Fact]
+    public void Giving_up_then_back_returns_to_the_fail_offer_with_its_buttons()
+    {
+        using var rig = new MiniGameFrameRig();
+        rig.Record(Requests);
+        Arrange(rig, shell: true, withAd: false);
+        rig.Open(Q.ID_Popup_ShellGameFailOfferName);
+        rig.Host.RunFor(2.5);
+        var quit = Popup(rig);
+
+        rig.Host.Tap("ButtonGiveUp");
+        rig.Host.RunFor(0.5);
+        Assert.True(quit.isQuitPanelOpenedFromFailPanel);
+        Assert.True(quit.PanelContentQuit.ActiveSelf);
+        rig.Host.Tap("ButtonBack");
+        rig.Host.RunFor(0.5);
+
+        Assert.True(quit.IsVisible);
+        Assert.False(quit.PanelContentQuit.ActiveSelf);
+        Assert.True(quit.PanelContentFail.ActiveSelf);
+        Assert.True(quit.isButtonsInteractable);
+        Assert.Empty(rig.Raised);
+    }
+
+    private static Q Popup(MiniGameFrameRig rig) => rig.Find<Q>();
+
+    private static void Arrange(MiniGameFrameRig rig, bool shell, bool withAd = true)
+    {
+        var assets = rig.Assets;
+        assets.Get<StateVariableHolder>("CurrentGameState").GsValue = shell ? GameState.ShellGame : GameState.Core;
+        assets.Get<BoolVariable>("ShellGameCanPassBombWithAd").Value = withAd;
+        assets.Get<LongVariable>("ShellGameOfferAmount").Value = 500;
+        assets.Get<LongVariable>("PlayerCoin").Value = 10_000;
+        var shellGame = assets.Get<ShellGameData>("ShellGameData");
+        (shellGame.BonusSteps, shellGame.CurrentBombCount, shellGame.IsAdAvailable, shellGame.CurrentStepIndex) = ([2, 5], 1, true, 1);
+        shellGame.Jackpot = new RewardDataObject("coin", 50_000);
+        shellGame.CollectedRewards = new RewardData { ContainedRewards = [new RewardDataObject("coin", 100)] };
+        var eagle = assets.Get<EagleGameConfig>("EagleGameConfig");
+        (eagle.BonusSteps, eagle.CurrentSnakeCount, eagle.IsAdAvailable, eagle.CurrentOfferType) = ([2, 5], 1, withAd, EagleGameConfig.OfferType.Coin);
+        eagle.CurrentStepResult = new EagleGameConfig.StepResult { Offer = 500, IsAdAvailable = true };
+        eagle.CurrentStepData = new EagleGameConfig.StepData { Index = 1 };
+        eagle.Jackpot = new RewardData { ContainedRewards = [new("coin", 1), new("energy", 2), new("chest", 3), new("shield", 1)] };
+    }
+}
