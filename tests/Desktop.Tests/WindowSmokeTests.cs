@@ -310,7 +310,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-deck",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
                 "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Breads: Ladle",
                 "--smoke-tap", "BottomBarDeck5", "--smoke-wait", "1.5",
             ],
