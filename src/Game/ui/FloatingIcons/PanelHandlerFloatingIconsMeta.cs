@@ -51,6 +51,7 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
     public int PreviousArenaRanking = -1;
 
     private readonly CancellationTokenSource lifetime = new();
+    private Action? determineLater;
     private EventManager? bus;
 
     /// <summary>The delays the last sort gave the left icons' position updates, in order.</summary>
@@ -75,7 +76,9 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
 
     public void OnWebPlayerStateResponse() => DetermineEnabledFloatingIcons();
 
-    public void DetermineEnabledFloatingIcons() => Later(0.05f, DetermineEnabledFloatingIconsInvoke).Forget();
+    // A pooled delayed call with a kept delegate: each player state asks for one, and it allocates nothing.
+    public void DetermineEnabledFloatingIcons() =>
+        FrameTasks.After(0.05f, determineLater ??= DetermineEnabledFloatingIconsInvoke, token: lifetime.Token);
 
     /// <summary>Only on the meta screen or a parked full-screen panel: switch, order and move the icons.</summary>
     public void DetermineEnabledFloatingIconsInvoke()
@@ -339,9 +342,4 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
         }
     }
 
-    private async Task Later(float seconds, Action action)
-    {
-        await FrameTasks.Delay(seconds, token: lifetime.Token);
-        action();
-    }
 }
