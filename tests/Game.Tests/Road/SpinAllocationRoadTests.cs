@@ -30,11 +30,12 @@ public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server,
     // analytics event (written into the game's own log, as a player's is), the outcome's one-off tweens and the refreshes of
     // the bars that the answer's state leads to. Before the answers were read on a worker and those refreshes kept
     // their texts and lists, a spin without reward allocated some 30 KB here; before its analytics event was written
-    // without boxing and the request's time-out was kept on the worker, 8.6 KB.
+    // without boxing, its request's time-out kept on the worker and its address kept, the refreshes after each
+    // player state put on pooled delayed calls and the outcome text's tweens kept, 8.6 KB.
     private static readonly Dictionary<string, long> Budget = new()
     {
-        ["noReward"] = 8_500,
-        ["coin"] = 10_000,
+        ["noReward"] = 6_000,
+        ["coin"] = 8_500,
     };
 
     [Fact]
