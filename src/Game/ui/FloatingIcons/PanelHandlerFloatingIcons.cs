@@ -116,6 +116,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
     private CancellationToken Token => lifetime.Token;
 
     private Action? determineLater;
+    private Action? moveIconsNow;
 
     public void OnWebPlayerStateResponse() => DetermineEnabledFloatingIcons();
 
@@ -227,7 +228,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
         InitializePanelIfNecessary();
         UpdateConditions();
-        MoveFloatingIcons(0.5f).Forget();
+        MoveFloatingIcons(0.5f);
         FloatingIconsUpdateHandler?.SetAppendNotifications();
     }
 

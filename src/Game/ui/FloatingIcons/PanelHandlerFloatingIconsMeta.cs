@@ -52,6 +52,7 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
 
     private readonly CancellationTokenSource lifetime = new();
     private Action? determineLater;
+    private Action? moveIconsNow;
     private EventManager? bus;
 
     /// <summary>The delays the last sort gave the left icons' position updates, in order.</summary>
@@ -104,7 +105,7 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
         UpdateRodizaRuzuArenaRanking();
         UpdateAllFloatingIcons();
         SortAndOrderFloatingIcons();
-        MoveFloatingIcons(0.5f).Forget();
+        MoveFloatingIcons(0.5f);
     }
 
     public void UpdateRodizaRuzuArenaRanking() =>
@@ -189,14 +190,19 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
             : (YAnchorDifferenceBottom * icon.IconOrder) + anchorYBottomPoint;
 
     /// <summary>Icons whose state changed slide in or out; an icon that moved out stays an active object off-screen.</summary>
-    public async Task MoveFloatingIcons(float delay)
+    /// <summary>Moves the icons to their places after <paramref name="delay"/> seconds (a pooled delayed call: every refresh asks for one).</summary>
+    public void MoveFloatingIcons(float delay)
     {
         if (!isFirstTimeSceneOpeningReceived || !isFloatingIconsVisible || isFloatingIconsSlideOnGoing)
         {
             return;
         }
 
-        await FrameTasks.Delay(delay, token: lifetime.Token);
+        FrameTasks.After(delay, moveIconsNow ??= MoveFloatingIconsNow, token: lifetime.Token);
+    }
+
+    private void MoveFloatingIconsNow()
+    {
         MoveList(LeftIcons, LeftIconsBaseX, LeftIconsBaseX - SlideAmount);
         MoveList(RightIcons, RightIconsBaseX, RightIconsBaseX + SlideAmount);
     }
