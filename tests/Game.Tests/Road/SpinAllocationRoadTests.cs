@@ -31,11 +31,11 @@ public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server,
     // the bars that the answer's state leads to. Before the answers were read on a worker and those refreshes kept
     // their texts and lists, a spin without reward allocated some 30 KB here; before its analytics event was written
     // without boxing, its request's time-out kept on the worker and its address kept, the refreshes after each
-    // player state put on pooled delayed calls and the outcome text's tweens kept, 8.6 KB.
+    // player state put on pooled delayed calls, the outcome text's tweens and the lock's sets kept, 8.6 KB.
     private static readonly Dictionary<string, long> Budget = new()
     {
-        ["noReward"] = 6_000,
-        ["coin"] = 8_500,
+        ["noReward"] = 5_000,
+        ["coin"] = 7_000,
     };
 
     [Fact]
