@@ -91,6 +91,11 @@ internal sealed class DesktopOptions
                               "ad/*", "*") meet a fault: lost (runs, answer lost), cut (runs, answer
                               stops half-way), drop (not run), malformed, or a status 400-599;
                               repeatable
+          --store-currency C  the built-in store shows its prices in C: USD (default, "$2.99") or EUR
+                              ("2,99 €")
+          --store-test-outcomes
+                              the built-in store's purchase sheet also offers Declined, Pending payment
+                              and Ask a parent (the last two are paid 10 seconds later)
           --download-delay S  seconds each asset-bundle download takes (default: 0)
           --download-size MB  megabytes each asset-bundle label has to download at start (default: 0)
           --deep-link URL     open the game as if the player had tapped this link (https, on the
@@ -166,6 +171,12 @@ internal sealed class DesktopOptions
     public bool ServerTutorialDone => serverTutorialDone || ServerStartLevel > 1;
 
     private bool serverTutorialDone;
+
+    /// <summary>The currency the built-in store shows its prices in.</summary>
+    public string StoreCurrency { get; private set; } = "USD";
+
+    /// <summary>The built-in store's purchase sheet offers its test outcomes.</summary>
+    public bool StoreTestOutcomes { get; private set; }
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
@@ -328,6 +339,17 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-tutorial-done":
                     options.serverTutorialDone = true;
+                    break;
+                case "--store-currency":
+                    options.StoreCurrency = Value() switch
+                    {
+                        "USD" => "USD",
+                        "EUR" => "EUR",
+                        var other => throw new ArgumentException($"--store-currency knows USD and EUR, not '{other}'."),
+                    };
+                    break;
+                case "--store-test-outcomes":
+                    options.StoreTestOutcomes = true;
                     break;
                 case "--server-start-structures":
                     var structures = Value().Split(',');

@@ -23,7 +23,7 @@ internal sealed class EmbeddedServer : IDisposable
     /// <summary>The server's address; the local server's is known once it is up, so the first read waits for it.</summary>
     public Uri BaseAddress => named ?? starting!.GetAwaiter().GetResult().BaseAddress;
 
-    public static EmbeddedServer Start(DesktopOptions options)
+    public static EmbeddedServer Start(DesktopOptions options, byte[]? storeReceiptKey = null)
     {
         var named = options.Server;
         if (named == null && Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } env &&
@@ -59,6 +59,7 @@ internal sealed class EmbeddedServer : IDisposable
             CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,
+            StoreReceiptKey = storeReceiptKey,
         }));
         if (options.ServerFaults.Count == 0)
         {

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.RaylibBackend;
 using LocalServer;
+using Platform.Store;
 using QZ;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -20,6 +21,9 @@ internal static class Program
     /// <summary>The line for a machine without a display (Raylib's window library is built for X11).</summary>
     public const string NoDisplayLine =
         "There is no display to open the window on (DISPLAY is not set): run it from a desktop, or under a virtual display with `xvfb-run -a ./play`.";
+
+    /// <summary>Real seconds after which the built-in store pays an order left pending or waiting for a parent.</summary>
+    public const float DeferredApprovalSeconds = 10f;
 
     private static int Main(string[] args)
     {
@@ -78,7 +82,11 @@ internal static class Program
     {
         var phases = StartPhases.FromEnvironment();
         Directory.CreateDirectory(options.DataDir);
-        using var server = EmbeddedServer.Start(options);
+
+        // The store of the data folder signs its purchase tokens with the folder's own key, which the built-in
+        // server checks them with.
+        var store = StoreSettings.ForDataFolder(options.DataDir, options.StoreCurrency, options.StoreTestOutcomes, options.StoreTestOutcomes ? DeferredApprovalSeconds : null);
+        using var server = EmbeddedServer.Start(options, store.ReceiptKey);
 
         // The readers of the start-up answer are built on a worker while the window opens.
         _ = Task.Run(InitJsonContext.PrepareReaders);
@@ -113,6 +121,7 @@ internal static class Program
             KeepEngineLog = options.Smoke || options.Verbose,
             DeepLink = options.DeepLink,
             DeveloperSettings = options.DeveloperSettings,
+            Store = new LocalStoreService(store),
         });
         if (!loop.Scenes.IsRegistered(options.Scene))
         {

@@ -3,6 +3,7 @@ using Platform.Analytics;
 using Platform.Attribution;
 using Platform.Notifications;
 using Platform.Push;
+using Platform.Store;
 using Platform.SocialLogin;
 using Platform.Support;
 using QZ.WebManagers;
@@ -45,4 +46,7 @@ public sealed class ClientOptions
 
     /// <summary>The ad-mediation service; the local stand-in with the game's ad view when none is given.</summary>
     public IAdMediationService? Ads { get; init; }
+
+    /// <summary>The in-app purchase service; the local stand-in of the data folder, with the game's purchase sheet, when none is given.</summary>
+    public IStoreService? Store { get; init; }
 }

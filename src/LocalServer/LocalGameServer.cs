@@ -122,6 +122,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<MerchantStore>();
+            builder.Services.AddSingleton<PurchaseStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
             builder.Services.AddSingleton<LiveEventStore>();
@@ -222,6 +223,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         KitchenRoutes.Map(players);
         RestaurantRoutes.Map(players);
         LiveEventRoutes.Map(players);
+        AchievementRoutes.Map(players);
         BoosterRoutes.Map(players);
         ArenaRoutes.Map(players);
         ChefRoutes.Map(players);

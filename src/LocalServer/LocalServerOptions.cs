@@ -134,6 +134,9 @@ public sealed class LocalServerOptions
     /// <summary>Also receives the server's log (warnings and errors); tests read what the server said here.</summary>
     public ILoggerProvider? LoggerProvider { get; set; }
 
+    /// <summary>The key the store signs its purchase tokens with, for checking them; the desktop program shares its data folder's key.</summary>
+    public byte[]? StoreReceiptKey { get; set; }
+
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }
 }

@@ -68,14 +68,29 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton"]
         },
-        // The shop's stand-in, and the video pack that leaving it offers (the bars wait while a spin runs, so
+        // The shop's list, and the video pack that leaving it offers (the bars wait while a spin runs, so
         // this walk goes straight to its buttons, once the welcome reward and its chest, seeded to give 11,949
         // coins, are collected); the video's reward shows in the reward panel, a tap on it collects it and the main
         // screen is left on top with all paid.
         {
             "video-pack",
-            ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton", "--smoke-tap", "Coming soon", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
+            ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton", "--smoke-tap", "150K Coins", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
             ["SpinButton", "181,949"]
+        },
+        // The shop's list with the store's prices (in euros here); each Buy opens the store's sheet with the price.
+        // Cancel and Declined end the purchase with their popup; Buy pays, the server validates the energy pack,
+        // the success popup shows, and closing it (the list steps aside) brings the pack's energy to the slot screen.
+        {
+            "shop",
+            [
+                "--store-currency", "EUR", "--store-test-outcomes", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton",
+                "--smoke-tap", "Product1/BuyButton", "--smoke-expect", "4,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/CancelButton",
+                "--smoke-expect", "Purchase cancelled", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Product2/BuyButton", "--smoke-tap", "DeclinedButton", "--smoke-expect", "Purchase failed", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Product2/BuyButton", "--smoke-expect", "1,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
+                "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "120 energy"]
         },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
@@ -101,6 +116,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "level-map",
             ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1"],
             ["1. Harbour Diner", "2. Cherry Bakery", "Live events", "MapCloseButton"]
+        },
+        // The week's achievement events: the weekly and the daily icon with their timers in the left column, and the
+        // daily icon's tap opening its panel's stand-in.
+        {
+            "achievement-icons",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "Button_ID_Achievement_WeeklyAchievement", "--smoke-tap", "Button_ID_Achievement_DailyAchievement",
+            ],
+            ["Achievement Daily Achievement", "Coming soon"]
+        },
+        // Twenty spins of a bet of 1 (each winning nothing, so the slot stays on its screen) spend the day's 20
+        // energy: the daily mission completes at once and its toast slides down from the top, the badges counting; a tap
+        // on the toast opens the daily event's panel (its stand-in).
+        {
+            "achievement-toast",
+            [
+                "--server-spin-codes", string.Join(',', Enumerable.Repeat("10", 25)), "--smoke-timeout", "40", "--smoke-idle",
+                .. Enumerable.Range(0, 20).SelectMany(_ => new[] { "--smoke-spin-ready", "--smoke-tap", "SpinButton" }),
+                "--smoke-tap", "Achievement completed!",
+            ],
+            ["Achievement Daily Achievement", "Coming soon"]
         },
         // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
         // collected, the booster starts on the server, and its icon opens the booster popup.
@@ -265,6 +301,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "cards",
             ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
+        },
+        // A deck tile of the Cards screen flips into its deck's page; the page turns to the next deck, and a tap on the
+        // bar's deck two right of the centre slides the bar twice and shows that deck.
+        {
+            "card-deck",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
+                "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Breads: Ladle",
+                "--smoke-tap", "BottomBarDeck5", "--smoke-wait", "1.5",
+            ],
+            ["Cheeses", "Cheeses: Pot", "PanelHandlerCardDeckSeasonal/PanelBase/ImageBottom"]
         },
         // The same screen with album 5 running: its decks of eight cards in the old look.
         {

@@ -14,6 +14,9 @@ public class BodyReaderTests
         ("info/update", true, """{"fullName":"Bob","image":3}"""),
         ("register-fcm", true, """{"fcmToken":"t","languageCode":"en"}"""),
         ("ad/video_pack_v1/watch", true, """{"data":null}"""),
+        ("achievements", true, """{"achievementId":1}"""),
+        ("achievements/claim-pass-milestone", true, """{"milestoneId":1,"rewardType":1}"""),
+        ("achievements/merchant", true, """{"offerId":1}"""),
         ("spin", true, """{"bet":1,"autoSpin":false}"""),
         ("appcharge-otp", true, """{"publicToken":"abc"}"""),
     ];

@@ -219,6 +219,29 @@ public class ChatTests
         Assert.Equal(1, request["currentFillAmount"]!.GetValue<int>());
     }
 
+    /// <summary>
+    /// A card ask names a tradable card of a running deck that the asker lacks: an album's gold card, a card the asker
+    /// holds and a card of an album that has ended are refused; a missing tradable card of the running album opens the ask.
+    /// </summary>
+    [Fact]
+    public async Task A_card_ask_is_for_a_missing_tradable_card_of_a_running_deck()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.CardAlbum) = (12, 6));
+        var a = await harness.LoginGuestAsync();
+        var b = await harness.LoginGuestAsync();
+        await harness.TeamAsync(a, b);
+        await SetCardsAsync(harness, a.PlayerId, "601_1", 1);
+
+        foreach (var (card, why) in new[] { ("601_9", "the album's gold card"), ("601_1", "a card the asker holds"), ("501_1", "a card of an album that has ended") })
+        {
+            Assert.False(await harness.SucceedsAsync(a, "team/request-card/" + card), why);
+        }
+
+        Assert.True(await harness.SucceedsAsync(a, "team/request-card/601_2"));
+        var request = (await harness.ChatAsync(a)).Single(m => m!["messageType"]!.GetValue<int>() == 3)!;
+        Assert.Equal("601_2", request["cardName"]!.GetValue<string>());
+    }
+
     /// <summary>The day's gift of a computer member: collected once within its quota, never by who joined after it nor once it ran out.</summary>
     [Fact]
     public async Task A_team_offer_gift_is_collected_once_by_members_who_joined_before_it_while_it_lasts()

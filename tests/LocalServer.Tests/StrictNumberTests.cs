@@ -33,6 +33,10 @@ public class StrictNumberTests
         ("team/chat/emote", """{"emote":1}""", ["emote"]),
         ("team-tournament/claim-team-milestone", """{"milestoneIndex":0}""", ["milestoneIndex"]),
         ("cards/star-shop/use", """{"tier":1}""", ["tier"]),
+        ("achievements", """{"achievementId":1}""", ["achievementId"]),
+        ("achievements/claim-pass-milestone", """{"milestoneId":1,"rewardType":1}""", ["milestoneId", "rewardType"]),
+        ("achievements/merchant", """{"offerId":1}""", ["offerId"]),
+        ("shop/purchase", """{"deviceType":0,"productId":"shop_coin_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
         ("shell-game/discard", """{"gameType":1}""", ["gameType"]),
         ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
     ];
@@ -46,7 +50,7 @@ public class StrictNumberTests
         "restaurant/build", "restaurant/auto-build", "arena/auto-build", "arena/build", "steal", "sabotage",
         "pvp/{type}/start-mission", "friend-suggestions/{otherId}/hide", "team/chat/message", "promotion/{id}/claim",
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
-        "cards/joker/use",
+        "cards/joker/use", "{gameType:int}/start-task",
     ];
 
     public static TheoryData<string, string> NumbersAsText()

@@ -62,6 +62,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         PagesInstaller.Build(layers);
         HudInstaller.Build(layers);
         FloatingIconsInstaller.Build(layers);
+        Modules.Achievement.AchievementInstaller.Build(layers);
         BoostersInstaller.Build(layers);
         PvPInstaller.Build(layers);
         TournamentInstaller.Build(layers);
@@ -73,12 +74,13 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         SettingsInstaller.Build(layers);
         ProfileInstaller.Build(layers);
         NewsFeedInstaller.Build();
-        PendingRewardsInstaller.Build(layers);
+        var pending = PendingRewardsInstaller.Build(layers);
         FeatureReceiversInstaller.Build(layers);
+        Modules.Shop.ShopInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);
-        CardCollectionInstaller.Build(layers);
+        CardCollectionInstaller.Build(layers, pending);
         LeaderboardInstaller.Build(layers);
         TeamTournamentInstaller.Build(layers);
         var outfits = ChefInstaller.Build(layers);

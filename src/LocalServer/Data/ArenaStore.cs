@@ -127,6 +127,7 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
         }
 
         await WalletRows.AddAsync(transaction, playerId, "coin", -price, ct);
+        await AchievementStore.AddAsync(transaction, playerId, "buildCount", 1, now, ct);
         await using (var update = transaction.Command(
             $"UPDATE arena_players SET {Columns[structure]} = $next, score = score + $score WHERE player_id = $id AND season_id = $season",
             ("$next", next), ("$score", ScorePerLevel * (next / 10)), ("$id", playerId), ("$season", season)))

@@ -9,8 +9,12 @@ namespace LocalServer.Data;
 /// <summary>Energy and card requests, their help and the news of it.</summary>
 internal sealed partial class ChatStore
 {
-    /// <summary>A card that may be asked for: a tradable card of the catalogue ("deck_card", not the gold last card of a deck).</summary>
-    public static bool IsRequestableCard(string? name) => CardCatalogue.Layout.FindCard(name) is { IsTradable: true };
+    /// <summary>
+    /// A card that may be asked for: a tradable card of the catalogue ("deck_card", not the gold last card of a deck)
+    /// of a deck that runs at <paramref name="now"/>: a permanent deck, or a deck of the album running then.
+    /// </summary>
+    public static bool IsRequestableCard(CardCatalogue catalogue, string? name, long now) =>
+        catalogue.FindCard(name) is { IsTradable: true } card && (catalogue.AlbumOf(card.Deck) is not { } album || album.IsRunningAt(now));
 
     /// <summary>Whether the player has an open energy and an open card request (for the start-up answer).</summary>
     public static async Task<(bool Energy, bool Card)> OpenRequestsAsync(Database database, string playerId, CancellationToken ct)
@@ -73,11 +77,12 @@ internal sealed partial class ChatStore
         return posted;
     }
 
-    /// <summary>Posts a card request for a tradable card of the catalogue: a member of a team with no open one.</summary>
+    /// <summary>Posts a card request for a tradable card of a running deck that the asker lacks: a member of a team with no open one.</summary>
     public Task<bool> AskCardAsync(string playerId, string cardName, long now, CancellationToken ct) =>
-        IsRequestableCard(cardName)
+        IsRequestableCard(CardStore.CatalogueOf(database, now), cardName, now)
             ? WriteAsync(async (transaction, pushes) =>
                 await AuthorAsync(transaction, playerId, ct) is { IsBot: false } me
+                && await ScalarAsync(transaction, "SELECT count FROM player_cards WHERE player_id = $p AND card = $c", ct, ("$p", playerId), ("$c", cardName)) is not (long and > 0)
                 && await OpenRequestAsync(transaction, playerId, CardRequestType, ct) is null
                 && await InsertAsync(transaction, pushes, me, CardRequestType, now, ct, cardName: cardName, open: true) is not null, ct)
             : Task.FromResult(false);

@@ -78,6 +78,7 @@ internal sealed class ChestStore(Database database)
             await EnergyRefill.SettleAsync(transaction, playerId, energyBefore + energyGiven, now, ct);
         }
 
+        await AchievementStore.AddAsync(transaction, playerId, "chestsOpened", 1, now, ct);
         await transaction.CommitAsync(ct);
         return opening;
     }

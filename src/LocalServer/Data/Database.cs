@@ -579,6 +579,14 @@ internal sealed class Database : IDisposable
             outfit_count INTEGER NOT NULL,
             PRIMARY KEY (player_id, chef_id, outfit_count)
         );
+        CREATE TABLE IF NOT EXISTS store_purchases (
+            order_id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            product_id TEXT NOT NULL,
+            token_hash TEXT NOT NULL,
+            status INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS merchant_offers (
             id TEXT PRIMARY KEY,
             player_id TEXT NOT NULL REFERENCES players(id),
@@ -727,6 +735,47 @@ internal sealed class Database : IDisposable
             id INTEGER PRIMARY KEY,
             ends_at INTEGER NOT NULL,
             paid INTEGER NOT NULL DEFAULT 0
+        );
+        -- The achievement events (weekly, daily, ...): kind, times, days and their definitions as the "init" answer
+        -- lists them (JSON arrays), and each player's points and counters in them.
+        CREATE TABLE IF NOT EXISTS achievement_events (
+            event_id TEXT PRIMARY KEY,
+            game_type INTEGER NOT NULL,
+            game_data_id INTEGER NOT NULL,
+            independent_event_id INTEGER NOT NULL,
+            started_at INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            days INTEGER NOT NULL,
+            achievements TEXT NOT NULL,
+            milestones TEXT NOT NULL,
+            pass_milestones TEXT NOT NULL,
+            merchant_offers TEXT NOT NULL,
+            offers TEXT NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS achievement_players (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
+            milestone_points INTEGER NOT NULL DEFAULT 0,
+            pass_milestone_index INTEGER NOT NULL DEFAULT 0,
+            pass_milestone_points INTEGER NOT NULL DEFAULT 0,
+            is_paid INTEGER NOT NULL DEFAULT 0,
+            last_login_day INTEGER NOT NULL DEFAULT -1,
+            PRIMARY KEY (player_id, event_id)
+        );
+        CREATE TABLE IF NOT EXISTS achievement_claims (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            achievement_id INTEGER NOT NULL,
+            event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
+            PRIMARY KEY (player_id, achievement_id)
+        );
+        -- A running total ("energySpent") or, with seq > 0, one result of a repeat kind ("tournamentRanks").
+        CREATE TABLE IF NOT EXISTS achievement_counters (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
+            counter TEXT NOT NULL,
+            seq INTEGER NOT NULL DEFAULT 0,
+            amount INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id, counter, seq)
         );
         CREATE TABLE IF NOT EXISTS arena_players (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -13,12 +13,17 @@ internal sealed class RestaurantStore(Database database)
     // Columns picked from this fixed list by structure index, never from input.
     private static readonly string[] Columns = ["building", "farm", "vehicle", "statue"];
 
-    /// <summary>Builds the next step of one structure; false (nothing changed) when it is finished or too dear.</summary>
-    public async Task<bool> BuildAsync(string playerId, int structure, CancellationToken ct)
+    /// <summary>Builds the next step of one structure, counted as a build of the running achievement events; false (nothing changed) when it is finished or too dear.</summary>
+    public async Task<bool> BuildAsync(string playerId, int structure, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var built = await TryStepAsync(transaction, playerId, structure, ct);
+        if (built)
+        {
+            await AchievementStore.AddAsync(transaction, playerId, "buildCount", 1, now, ct);
+        }
+
         await transaction.CommitAsync(ct);
         return built;
     }
@@ -27,7 +32,7 @@ internal sealed class RestaurantStore(Database database)
     /// The build-all of a club member: every affordable step, structure after structure in structure order, until
     /// the coins run short or the level is complete; the keys of the steps built, in order.
     /// </summary>
-    public async Task<List<string>> BuildAllAsync(string playerId, CancellationToken ct)
+    public async Task<List<string>> BuildAllAsync(string playerId, long now, CancellationToken ct)
     {
         var built = new List<string>();
         await using var connection = await database.OpenForWritingAsync(ct);
@@ -39,6 +44,8 @@ internal sealed class RestaurantStore(Database database)
                 built.Add(RestaurantSteps.Keys[structure]);
             }
         }
+
+        await AchievementStore.AddAsync(transaction, playerId, "buildCount", built.Count, now, ct);
 
         await transaction.CommitAsync(ct);
         return built;

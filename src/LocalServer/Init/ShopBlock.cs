@@ -6,11 +6,36 @@ namespace LocalServer.Init;
 /// <summary>The shop's products, the coin shop, the daily free pack, the coupon and the piggy bank of a new player.</summary>
 internal static class ShopBlock
 {
-    public static JsonArray BuildProducts(InitContext context) => Array(
-        Product("shop_coin_1", "coin_1", "0.99", 1, Rewards(("coin", 150_000))),
-        Product("shop_coin_2", "coin_2", "4.99", 2, Rewards(("coin", 900_000))),
-        Product("shop_energy_1", "energy_1", "1.99", 3, Rewards(("energy", 100))),
-        Product("shop_energy_2", "energy_2", "9.99", 4, Rewards(("energy", 600), ("coin", 200_000))));
+    /// <summary>
+    /// The one product table of the shop: what "init", "shop/items" and the purchase routes know of each product
+    /// (its id, the placement that sells it, its store tier, its goods, its purchase limit; 0 for none).
+    /// </summary>
+    public static readonly IReadOnlyList<ShopProduct> Products =
+    [
+        new("shop_coin_1", "coin_1", "0.99", 1, 0, [("coin", 150_000)]),
+        new("shop_coin_2", "coin_2", "4.99", 2, 0, [("coin", 900_000)]),
+        new("shop_energy_1", "energy_1", "1.99", 3, 0, [("energy", 100)]),
+        new("shop_energy_2", "energy_2", "9.99", 4, 0, [("energy", 600), ("coin", 200_000)]),
+        new(PiggyBankProductId, "piggy_bank", PiggyBankPrice, 5, 0, [("energy", 500)]),
+    ];
+
+    /// <summary>The goods a product's first purchase adds.</summary>
+    public static readonly (string Name, long Value)[] FirstPurchaseGoods = [("energy", 20)];
+
+    public const string PiggyBankProductId = "piggy_bank_1";
+    public const string PiggyBankPrice = "2.99";
+    public const string TierIdPrefix = "com.quillmarsh.glimmerpack_";
+
+    public static JsonArray BuildProducts(InitContext context)
+    {
+        var list = new JsonArray();
+        foreach (var product in Products)
+        {
+            list.Add(Product(product));
+        }
+
+        return list;
+    }
 
     public static JsonArray BuildEligibleOffers(InitContext context) => new();
 
@@ -44,8 +69,8 @@ internal static class ShopBlock
         ["isAvailable"] = true,
         ["piggySize"] = 500,
         ["fillAmount"] = 0,
-        ["productIdGeneric"] = "piggy_bank_1",
-        ["productId"] = "com.quillmarsh.glimmerpack_2.99",
+        ["productIdGeneric"] = PiggyBankProductId,
+        ["productId"] = TierIdPrefix + PiggyBankPrice,
         ["endTime"] = context.Now + (7 * InitContext.Day),
         ["iapToken"] = 0,
         ["maxBalance"] = 500,
@@ -58,24 +83,30 @@ internal static class ShopBlock
         ["dailyReward"] = new JsonObject { ["isAvailable"] = false },
     };
 
-    private static JsonObject Product(string id, string placement, string price, int order, JsonArray content) => new()
+    private static JsonObject Product(ShopProduct product) => new()
     {
-        ["id"] = id,
-        ["placementId"] = placement,
+        ["id"] = product.Id,
+        ["placementId"] = product.Placement,
         ["type"] = "regular",
-        ["productIdGoogle"] = "com.quillmarsh.glimmerpack_" + price,
+        ["productIdGoogle"] = product.TierId,
         ["productIdGoogleBefore"] = null,
-        ["productIdApple"] = "com.quillmarsh.glimmerpack_" + price,
-        ["order"] = order,
-        ["limit"] = 0,
+        ["productIdApple"] = product.TierId,
+        ["order"] = product.Order,
+        ["limit"] = product.Limit,
         ["purchased"] = 0,
-        ["isLimited"] = false,
+        ["isLimited"] = product.Limit > 0,
         ["endTime"] = 0,
-        ["content"] = content,
+        ["content"] = Rewards(product.Contents),
         ["extraContent"] = new JsonArray(),
         ["couponContent"] = new JsonArray(),
-        ["firstPurchaseOffer"] = Rewards(("energy", 20)),
+        ["firstPurchaseOffer"] = Rewards(FirstPurchaseGoods),
         ["offerId"] = null,
-        ["price"] = double.Parse(price, System.Globalization.CultureInfo.InvariantCulture),
+        ["price"] = double.Parse(product.Price, System.Globalization.CultureInfo.InvariantCulture),
     };
+}
+
+/// <summary>One product of the shop's table; <see cref="TierId"/> is the store tier it is sold at.</summary>
+internal sealed record ShopProduct(string Id, string Placement, string Price, int Order, int Limit, (string Name, long Value)[] Contents)
+{
+    public string TierId => ShopBlock.TierIdPrefix + Price;
 }

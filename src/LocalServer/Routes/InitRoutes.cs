@@ -7,7 +7,7 @@ namespace LocalServer.Routes;
 /// <summary>
 /// The start-up answer "init": the player's progress in every feature, the configuration and the state. A start-up
 /// may first bring a raid of a computer player (see <see cref="BotRaids"/>), which its answer already shows, and
-/// counts the day for the login streak of the profile card.
+/// counts the day for the login streak of the profile card and brings in the week's achievement events.
 /// </summary>
 internal static class InitRoutes
 {
@@ -28,6 +28,10 @@ internal static class InitRoutes
             {
                 // Each start-up is a day of the profile card's login streak.
                 await ProfileStats.CountLoginDayAsync(transaction, playerId, now, ct);
+
+                // The week's achievement events join the event table with the first start-up that needs them.
+                await AchievementStore.SeedAsync(transaction, now, ct);
+                await AchievementStore.CountLoginDayAsync(transaction, playerId, now, ct);
                 await transaction.CommitAsync(ct);
             }
 

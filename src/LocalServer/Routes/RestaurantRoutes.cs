@@ -31,7 +31,7 @@ internal static class RestaurantRoutes
                 return JsonBody.Refuse(StatusCodes.Status400BadRequest, "no structure");
             }
 
-            var built = await restaurants.BuildAsync(playerId, structure, ct);
+            var built = await restaurants.BuildAsync(playerId, structure, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
             return Answer.Json(new RestaurantBuildResponse
             {
                 IsSuccess = built,
@@ -73,7 +73,7 @@ internal static class RestaurantRoutes
             return refusal;
         }
 
-        var built = builder is null ? [] : await builder.BuildAllAsync(playerId, ct);
+        var built = builder is null ? [] : await builder.BuildAllAsync(playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         return Answer.Json(new BuildAllResponse
         {
             IsSuccess = builder is not null,

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using LocalServer.Data;
 using LocalServer.Init;
 using LocalServer.Pipeline;
@@ -7,7 +9,9 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The shop's refreshes between two start-ups: "shop/items" (the products, the eligible offers and the coupon)
-/// and "piggy-bank/get", built from the same shop data as the blocks of "init".
+/// and "piggy-bank/get", built from the same shop data as the blocks of "init"; and the validation of a store
+/// purchase, "shop/purchase" (<see cref="PurchaseStore"/>), answered with its status, the product's goods, the
+/// purchase counts, the catalogue, the coupon and the player state.
 /// </summary>
 internal static class ShopRoutes
 {
@@ -25,10 +29,65 @@ internal static class ShopRoutes
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
 
+        players.MapPost(ApiPath.Player(7, "shop/purchase"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        {
+            var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
+            if (body is null)
+            {
+                return refusal!;
+            }
+
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var (status, product) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted);
+            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
+            var (total, today) = await purchases.CountsAsync(playerId, context.ServerDay * InitContext.Day, http.RequestAborted);
+            var state = await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted);
+            var answer = new JsonObject
+            {
+                ["isSuccess"] = status == PurchaseStore.Validated,
+                ["status"] = status,
+                ["product"] = product == null ? null : new JsonObject
+                {
+                    ["id"] = product.Id,
+                    ["placementId"] = product.Placement,
+                    ["type"] = "regular",
+                    ["rewards"] = InitJson.Rewards(product.Contents),
+                },
+                ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
+                ["shopCoupon"] = ShopBlock.BuildCoupon(context),
+                ["iapProducts"] = ShopBlock.BuildProducts(context),
+                ["eligibleIapOffers"] = ShopBlock.BuildEligibleOffers(context),
+                ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
+            };
+            return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
+        });
+
         players.MapGet(ApiPath.Player(1, "piggy-bank/get"), async (string playerId, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
         {
             var context = await InitContext.LoadAsync(store, ads, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
             return new Answer(StatusCodes.Status200OK, ShopBlock.BuildPiggyBank(context).ToJsonString());
         });
     }
+}
+
+/// <summary>The body of "shop/purchase": the store order to validate and what was bought.</summary>
+internal sealed class ShopPurchaseRequest
+{
+    [JsonPropertyName("deviceType")] public int DeviceType { get; set; }
+
+    [JsonPropertyName("purchaseToken")] public string? PurchaseToken { get; set; }
+
+    [JsonPropertyName("productId")] public string? ProductId { get; set; }
+
+    [JsonPropertyName("transactionId")] public string? TransactionId { get; set; }
+
+    [JsonPropertyName("isLuckySpin")] public bool? IsLuckySpin { get; set; }
+
+    [JsonPropertyName("ladderId")] public string? LadderId { get; set; }
+
+    [JsonPropertyName("isDeferred")] public bool IsDeferred { get; set; }
+
+    [JsonPropertyName("localizedPrice")] public decimal LocalizedPrice { get; set; }
+
+    [JsonPropertyName("localizedCurrency")] public string? LocalizedCurrency { get; set; }
 }

@@ -13,6 +13,9 @@ public class LocalServerFixture : IAsyncLifetime
 
     public LocalGameServer Server { get; private set; } = null!;
 
+    /// <summary>The purchase tokens' key the server and the game's store share in the road tests.</summary>
+    public static readonly byte[] StoreReceiptKey = Enumerable.Range(100, 32).Select(i => (byte)i).ToArray();
+
     public async Task InitializeAsync()
     {
         dataDirectory = Directory.CreateTempSubdirectory("net-client-tests-").FullName;
@@ -31,6 +34,9 @@ public class LocalServerFixture : IAsyncLifetime
 
             // Raids of computer players come only where a test forces them.
             BotRaidChance = 0,
+
+            // The key the road's store signs its purchase tokens with.
+            StoreReceiptKey = StoreReceiptKey,
         };
         Configure(options);
         Server = await LocalGameServer.StartAsync(options);

@@ -155,6 +155,14 @@ public sealed class PendingRewardsControllerTests : IDisposable
         Assert.True(Controller.IsAnyPendingRemaining());
 
         Answer();
+
+        // The card step waits for the won card's detail, which closes on the player's tap.
+        StepUntil(() => rig.CardDetail.CurrentPanelStatus == PanelStatus.Visible && !rig.CardDetail.IsVisibilityAnimationOngoing);
+        Assert.Equal("DisplayCollectibleCardWon", raised[^1]);
+        Assert.True(rig.CardDetail.isReceivedCardAsGift);
+        host.RunFor(1);
+        Assert.Equal("DisplayCollectibleCardWon", raised[^1]);
+        host.Tap("PanelHandlerCollectibleCardDetail/PanelBase/PanelContent/CloseButton");
         StepUntil(() => raised[^1] == "PendingRewardCollectionStepCompletedForCurrentRewardType");
         Assert.Equal(
             ["PendingRewardCollectionStarted", "RequestCollectPendingRewardsAllSelectedIds", "PlayRewardParticleAnimationOnPendingRewardsCollected", "DisplayCollectibleCardWon", "PendingRewardCollectionStepCompletedForCurrentRewardType"],

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.UI;
 using MainFramework;
 using QZ;
+using QZ.Modules.CardCollection;
 using QZ.Modules.Rewards;
 using QZ.Scenes;
 
@@ -10,15 +11,19 @@ namespace Game.Tests.Rewards;
 
 /// <summary>
 /// The main scene's pending-reward part on a host that has the bus and the shared assets: the controller with its
-/// chain and stand-ins, the reward panel on a popup canvas, wired by the scene's own builder.
+/// chain and stand-ins, the reward panel and the card detail on a popup canvas, wired by the scene's own builders.
 /// </summary>
 internal sealed class RewardPanelRig
 {
-    private RewardPanelRig(PendingRewardsController controller, PanelHandlerRewardPending panel)
+    private RewardPanelRig(PendingRewardsController controller, PanelHandlerRewardPending panel, PanelHandlerCollectibleCardDetail cardDetail)
     {
         Controller = controller;
         Panel = panel;
+        CardDetail = cardDetail;
     }
+
+    /// <summary>The card detail, which shows a won card in the chain's card step.</summary>
+    public PanelHandlerCollectibleCardDetail CardDetail { get; }
 
     public PendingRewardsController Controller { get; }
 
@@ -35,6 +40,7 @@ internal sealed class RewardPanelRig
 
         PendingRewardsController controller;
         PanelHandlerRewardPending panel;
+        PanelHandlerCollectibleCardDetail detail;
         using (host.Loop.BeginBuild())
         {
             var managers = new SceneObject("RewardManagers");
@@ -49,10 +55,12 @@ internal sealed class RewardPanelRig
             canvas.AddComponent<Canvas>();
             controller = PendingRewardsInstaller.BuildPendingRewards(managers, canvas, topBar);
             panel = canvas.GetComponentInChildren<PanelHandlerRewardPending>(includeInactive: true)!;
+            detail = PanelHandlerCollectibleCardDetail.Create(canvas);
+            CardCollectionInstaller.WireCardDetail(detail, controller);
         }
 
         host.Step();
-        return new RewardPanelRig(controller, panel);
+        return new RewardPanelRig(controller, panel, detail);
     }
 
     /// <summary>Whether the panel is on screen and past its presentation time, so a tap collects.</summary>

@@ -55,6 +55,38 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
+    [Fact]
+    public void A_deck_tile_flips_into_its_page_and_an_owned_card_opens_its_detail_with_Send_lit_only_for_spare_copies()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+        Assert.NotEmpty(OpenCardPack(playerId, token));
+
+        var panel = OpenCards(road, host);
+        road.StepUntil(() => panel.cardDecksInstantiatedNew.Values.Any(t => t.UIProgressBarController.ProgressText.Text is { Length: > 0 } text && !text.StartsWith("0/", StringComparison.Ordinal)), "the pack's cards counted");
+        var (deckName, tile) = panel.cardDecksInstantiatedNew.First(p => !p.Value.UIProgressBarController.ProgressText.Text.StartsWith("0/", StringComparison.Ordinal));
+        host.Tap(tile.TextDeckName.Text);
+
+        PanelHandlerCardDeckSeasonal? page = null;
+        road.StepUntil(() => (page = host.Find("PanelHandlerCardDeckSeasonal")?.GetComponent<PanelHandlerCardDeckSeasonal>()) is { CurrentPanelStatus: PanelStatus.Visible, isAnimating: false }, "the deck's page");
+        Assert.Equal(deckName, SharedAssets.Current.Get<StringVariable>("SelectedDeckId").Value);
+        Assert.Equal(deckName, page!.SlotDecks[PanelHandlerCardDeckSeasonal.currentDeckIndex]);
+        Assert.Equal(9, page.ShownTiles.Count(t => t.SceneObject.ActiveSelf));
+
+        var own = SharedAssets.Current.Get<CollectibleCardsPlayerConfig>("CollectibleCardsPlayerConfig").Albums["6"].Decks[deckName].Cards.Values.First(c => c.IsCollected);
+        var shown = page.ShownTiles.First(t => t.currentCardName == own.NameCard);
+        Assert.True(shown.ImageCard.SceneObject.ActiveSelf);
+        host.Tap(shown.TextCardName.Text);
+        PanelHandlerCollectibleCardDetail? detail = null;
+        road.StepUntil(() => (detail = host.Find("PanelHandlerCollectibleCardDetail")?.GetComponent<PanelHandlerCollectibleCardDetail>()) is { CurrentPanelStatus: PanelStatus.Visible }, "the card's detail");
+        Assert.Equal(own.NameCard, detail!.currentCardConfigData!.NameCard);
+        Assert.Equal(own.ExtraCount > 0, detail.ButtonSend.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
     /// <summary>Every deck the pack gave cards of shows their count, or its check once complete.</summary>
     private static bool Counted(PanelHandlerCardCollection panel, Dictionary<string, int> collected) =>
         collected.All(p => panel.cardDecksInstantiatedNew.TryGetValue(p.Key, out var tile)

@@ -76,6 +76,11 @@ internal sealed class GameRoad : IDisposable
             Analytics = OwnAnalyticsLog ? null : Analytics,
             SocialLogin = SocialLogin,
             DeveloperSettings = DeveloperSettings ?? new Dictionary<string, string>(),
+            Store = new Platform.Store.LocalStoreService(new Platform.Store.StoreSettings
+            {
+                ReceiptKey = LocalServerFixture.StoreReceiptKey,
+                OrdersDirectory = Path.Combine(data, Platform.Store.StoreSettings.FolderName),
+            }),
         });
         if (RememberedGuest)
         {

@@ -74,6 +74,39 @@ public sealed class FeatureTutorialTests
         Assert.Equal(0, Engine.Storage.Prefs.GetInt(TutorialController.CardsCompletedKey));
     }
 
+    [Theory]
+    [InlineData(3, 4, true)]
+    [InlineData(0, 4, false)]
+    [InlineData(4, 5, false)]
+    public void The_card_tutorial_starts_after_the_popup_queues_once_for_a_player_who_has_just_reached_level_4(int before, int level, bool starts)
+    {
+        using var rig = new TutorialRig([OkStep, OkStep, OkStep], c => c.tutorialStepsBaseCollectibleCardsPopupOnly = c.tutorialStepsBaseMain);
+        rig.Get<BoolVariable>("IsTutorialCompleted").Value = true;
+        var cell = rig.Get<IntVariable>("PlayerLevel");
+        cell.Value = before;
+        cell.Value = level;
+
+        rig.Controller.ReceivedEndOfPopupAndPendingRewardQueues();
+        rig.Host.RunFor(0.5);
+        Assert.Equal(starts, rig.Controller.IsQueuedTutorialActive);
+        Assert.Equal(starts ? 1 : 0, Engine.Storage.Prefs.GetInt(TutorialController.CardsCompletedKey));
+        if (!starts)
+        {
+            return;
+        }
+
+        Assert.Equal(Tutorials.CollectibleCards, rig.Controller.TutorialNumber);
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Host.RunFor(0.5);
+            rig.Controller.ReceivedOKButtonClick();
+        }
+
+        Assert.False(rig.Controller.IsQueuedTutorialActive);
+        rig.Controller.ReceivedEndOfPopupAndPendingRewardQueues();
+        Assert.False(rig.Controller.IsQueuedTutorialActive);
+    }
+
     private static void Start(TutorialController controller, Tutorials tutorial)
     {
         switch (tutorial)

@@ -1,104 +1,124 @@
+using Engine.Data;
 using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Shop;
 
 namespace QZ.Modules.Achievement;
 
 /// <summary>
-/// One achievement event (daily and weekly achievements, golden pass, merchant madness, task and purchase events):
-/// its achievements, merchant offers, point milestones and the player's counters and claims.
+/// One achievement event (weekly and daily achievements, merchant madness, progress packs, golden passes, the
+/// trio, stamp and task events): its achievements, merchant offers, milestones and the player's counters and
+/// claims. The server manager rebuilds it from every answer; between answers the game-action tracker adds the
+/// player's actions through the two increments, so progress, completion and the badge move at once.
 /// </summary>
-public class AchievementConfig : ConfigWithMissions
+public partial class AchievementConfig : ConfigWithMissions
 {
+    /// <summary>Achievements by id, in the server's order; "in order" everywhere means this order.</summary>
+    public GenericDictionary<long, Achievement> Achievements = new();
+
+    public GenericDictionary<long, PlayerClaimedPassMilestone> PlayerClaimedPassMilestones = new();
+
+    /// <summary>The running amount of each achievement type, rebuilt from each player answer.</summary>
+    public GenericDictionary<AchievementType, AchievementAmount> AchievementAmounts = new();
+
+    public GenericDictionary<long, MerchantOffer> MerchantOffers = new();
+
+    public QZ.WebManagers.TaskInfoDto? Task;
+
     public int GameType;
 
     public int GameDataId;
 
-    public long StartedAt;
-
+    /// <summary>Days of the event already completed; the current day is this plus one.</summary>
     public int CompletedDay;
+
+    /// <summary>The paid variant was bought (golden pass, progress pack).</summary>
+    public bool IsPaid;
+
+    /// <summary>Designer value: the event offers a paid variant, shown while not paid.</summary>
+    public bool IsPurchasable;
+
+    public long PurchasedMerchantOfferId;
+
+    /// <summary>The achievement of the claim in progress.</summary>
+    public long ClaimedAchievementId;
 
     public long CurrentPassRotation;
 
     public long NextPassRotationAt;
 
-    public bool IsPaid;
-
     public int PassMilestoneIndex;
 
     public int PassMilestonePoints;
 
-    public long ClaimedAchievementId;
+    public int ClaimedColumn;
 
-    public long PurchasedMerchantOfferId;
+    public bool IsAchievementClaimSuccess;
 
-    /// <summary>The end of the event's current day; set by the scene for the events that have one.</summary>
-    public CountdownData? CountdownDataEndOfTheDay;
+    public bool IsOfferClaimSuccess;
 
-    /// <summary>The player's counter for each achievement type.</summary>
-    public GenericDictionary<int, long> AchievementAmounts = new();
+    /// <summary>The claimable achievements; the event's icon badge shows it.</summary>
+    public IntVariable CollectibleAmount = null!;
+
+    public long StartedAt;
+
+    public PlayerProduct? AchievementProduct;
+
+    public GenericDictionary<string, PlayerProduct> MultiProducts = new();
+
+    public List<MultiOffer> MultiOffers = new();
 
     public List<int> PurchasedMultiOffers = new();
 
-    public QZ.WebManagers.TaskInfoDto? Task;
+    /// <summary>Designer value: the event ends for the player once every achievement is claimed.</summary>
+    public bool IsCloseable;
 
-    public GenericDictionary<long, Achievement> Achievements = new();
+    /// <summary>The end of the event's current day; given to the events that show one.</summary>
+    public CountdownData? CountdownDataEndOfTheDay;
 
-    public GenericDictionary<long, MerchantOffer> MerchantOffers = new();
+    /// <summary>Designer value: completions make in-game toasts.</summary>
+    public bool HasInGameNotification;
 
-    public List<PlayerClaimedPassMilestone> PlayerClaimedPassMilestones = new();
+    /// <summary>A completion toast was made since the tracker last looked; the tracker clears it.</summary>
+    public bool HasPendingNotification;
 
-    /// <summary>One achievement of the event.</summary>
-    public class Achievement
+    /// <summary>The toast queue of the main screen; set by the scene.</summary>
+    public InGameNotification? InGameNotification;
+
+    /// <summary>The popup id of the event's panel.</summary>
+    public StringVariable? IdPopup;
+
+    private readonly AchievementGameType[] trioGameTypes;
+    private readonly AchievementGameType[] stampGameTypes;
+    private readonly AchievementGameType[] taskGameTypes;
+
+    public AchievementConfig()
     {
-        public long Id;
-
-        public int Day;
-
-        public int Type;
-
-        public long VarX;
-
-        public long VarY;
-
-        public int Points;
-
-        public int PassPoints;
-
-        public int Column;
-
-        public long CurrentX;
-
-        public long PreviousX;
-
-        public bool IsClaimed;
-
-        public RewardData Rewards = new();
-
-        public RewardData TieredRewards = new();
+        trioGameTypes = [AchievementGameType.TrioGame1, AchievementGameType.TrioGame2, AchievementGameType.TrioGame3, AchievementGameType.TrioGame4];
+        stampGameTypes = [AchievementGameType.PurchaseStamp3, AchievementGameType.PurchaseStamp6, AchievementGameType.PurchaseStamp3to6, AchievementGameType.PurchaseStampSingle];
+        taskGameTypes = [AchievementGameType.TaskEvent];
     }
 
-    /// <summary>One offer of the merchant madness, paid in merchant tokens.</summary>
-    public class MerchantOffer
+    public bool IsPurchaseEvent() => Array.IndexOf(stampGameTypes, (AchievementGameType)GameType) >= 0;
+
+    public bool IsTrioEvent() => Array.IndexOf(trioGameTypes, (AchievementGameType)GameType) >= 0;
+
+    public bool IsTaskEvent() => Array.IndexOf(taskGameTypes, (AchievementGameType)GameType) >= 0;
+
+    public int GetGoldenPassGameType() => GameType;
+
+    public StringVariable? GetPopupId() => IdPopup;
+
+    public override DataAsset Clone()
     {
-        public long Id;
-
-        public long Price;
-
-        public int Limit;
-
-        public int UsedCount;
-
-        public RewardData Rewards = new();
-
-        public RewardData TieredRewards = new();
-    }
-
-    /// <summary>A golden-pass step and which of its rewards the player has collected.</summary>
-    public class PlayerClaimedPassMilestone
-    {
-        public long MilestoneId;
-
-        public bool IsFreeCollected;
-
-        public bool IsPaidCollected;
+        var copy = (AchievementConfig)base.Clone();
+        copy.Achievements = new GenericDictionary<long, Achievement>(Achievements);
+        copy.PlayerClaimedPassMilestones = new GenericDictionary<long, PlayerClaimedPassMilestone>(PlayerClaimedPassMilestones);
+        copy.AchievementAmounts = new GenericDictionary<AchievementType, AchievementAmount>(AchievementAmounts);
+        copy.MerchantOffers = new GenericDictionary<long, MerchantOffer>(MerchantOffers);
+        copy.MultiProducts = new GenericDictionary<string, PlayerProduct>(MultiProducts);
+        copy.MultiOffers = new List<MultiOffer>(MultiOffers);
+        copy.PurchasedMultiOffers = new List<int>(PurchasedMultiOffers);
+        return copy;
     }
 }

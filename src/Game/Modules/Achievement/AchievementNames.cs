@@ -9,10 +9,65 @@ internal static class AchievementNames
 {
     public static readonly SharedNameTable Table = new("Achievement")
     {
+        Events =
+        [
+            "PlayerAchievementCompleted",
+            "ResponseConfigAchievements",
+            "OnButtonClicked_ID_Achievement_DailyAchievement",
+            "OnButtonClicked_ID_Achievement_InviteMadness",
+            "OnButtonClicked_ID_Achievement_MerchantMadness",
+            "OnButtonClicked_ID_Achievement_ProgressMultipack",
+            "OnButtonClicked_ID_Achievement_ProgressPack",
+            "OnButtonClicked_ID_Achievement_TaskEvent",
+            "OnButtonClicked_ID_Achievement_TrioGame1",
+            "OnButtonClicked_ID_Achievement_TrioGame2",
+            "OnButtonClicked_ID_Achievement_TrioGame3",
+            "OnButtonClicked_ID_Achievement_TrioGame4",
+            "OnButtonClicked_ID_Achievement_WeeklyAchievement",
+            "OnButtonClicked_ID_Popup_GoldenPass",
+        ],
+        // The claims' answers wait for the event panels.
+        RaisedUnheard =
+        [
+            "ResponseAchievementClaim",
+            "ResponseMerchantMadnessOfferClaim",
+            "ResponsePassMilestoneClaim",
+        ],
+        // "AchievementProduct", "CollectibleAmount" and "IdPopup" are the defaults a config made by name is wired
+        // with; each config gets its own from the achievement assets' builder.
         Assets =
         {
+            ["AchievementGetGameType"] = typeof(MainFramework.Variables.IntVariable),
+            ["AchievementProduct"] = typeof(QZ.Modules.Shop.PlayerProduct),
+            ["ClaimedAchievementGameType"] = typeof(MainFramework.Variables.IntVariable),
+            ["ClaimedMilestoneId"] = typeof(MainFramework.Variables.LongVariable),
+            ["ClaimedMilestoneRowIndex"] = typeof(MainFramework.Variables.IntVariable),
+            ["ClaimedMilestoneType"] = typeof(MainFramework.Variables.IntVariable),
+            ["CollectibleAmount"] = typeof(MainFramework.Variables.IntVariable),
+            ["IdPopup"] = typeof(MainFramework.Variables.StringVariable),
             ["AchievementDictionary"] = typeof(AchievementDictionary),
             ["CountdownDataEndOfTheDay"] = typeof(CountdownData),
+            ["DailyAchievementConfig"] = typeof(AchievementConfig),
+            ["GoldenPass2Config"] = typeof(AchievementConfig),
+            ["GoldenPassConfig"] = typeof(AchievementConfig),
+            ["InviteMadnessConfig"] = typeof(AchievementConfig),
+            ["MerchantMadnessConfig"] = typeof(AchievementConfig),
+            ["ProgressMultipackConfig"] = typeof(AchievementConfig),
+            ["ProgressPackConfig"] = typeof(AchievementConfig),
+            ["PurchaseStamp3Config"] = typeof(AchievementConfig),
+            ["PurchaseStamp3to6Config"] = typeof(AchievementConfig),
+            ["PurchaseStamp6Config"] = typeof(AchievementConfig),
+            ["PurchaseStampSingleConfig"] = typeof(AchievementConfig),
+            ["TaskEventConfig"] = typeof(TaskEventConfig),
+            ["TokensForTokensArcadeConfig"] = typeof(AchievementConfig),
+            ["TokensForTokensDizidConfig"] = typeof(AchievementConfig),
+            ["TokensForTokensEgyptConfig"] = typeof(AchievementConfig),
+            ["TokensForTokensTridentConfig"] = typeof(AchievementConfig),
+            ["TrioGame1Config"] = typeof(AchievementConfig),
+            ["TrioGame2Config"] = typeof(AchievementConfig),
+            ["TrioGame3Config"] = typeof(AchievementConfig),
+            ["TrioGame4Config"] = typeof(AchievementConfig),
+            ["WeeklyAchievementConfig"] = typeof(AchievementConfig),
         },
     };
 }

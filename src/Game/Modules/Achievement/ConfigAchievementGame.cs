@@ -30,4 +30,7 @@ public class ConfigAchievementGame
     [JsonPropertyName("passMilestones")] public List<PassMilestone>? PassMilestones;
 
     [JsonPropertyName("achievements")] public List<Achievement>? Achievements;
+
+    /// <summary>The purchasable columns of a multi-offer event.</summary>
+    [JsonPropertyName("offers")] public List<QZ.Modules.Achievement.Offer>? Offers;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Achievement;
@@ -6,10 +7,10 @@ using QZ.Modules.Achievement;
 namespace QZ.WebManagers;
 
 /// <summary>
-/// The achievement events' server manager. For now it holds what the start-up answer gives it: each event's
-/// definition, the player's counters and the claims.
+/// The achievement events' server manager: it writes each event's definition, the player's counters and claims
+/// into the configs of <see cref="AchievementDictionary"/>, from the start-up answer for now.
 /// </summary>
-public sealed class WebAchievementManager : HttpClientBase, ISingleton
+public sealed partial class WebAchievementManager : HttpClientBase, ISingleton
 {
     private const int DailyQuickWinsGameType = 2;
     private const int MerchantMadnessGameType = 3;
@@ -19,11 +20,18 @@ public sealed class WebAchievementManager : HttpClientBase, ISingleton
 
     public LongVariable ServerTime { get; set; } = null!;
 
+    /// <summary>The purchase-event panels' popup ids with their configs.</summary>
+    public GenericDictionary<StringVariable, AchievementConfig> PurchaseEventAchievementConfigs = new();
+
     public static WebAchievementManager Instance => SingletonManager<WebAchievementManager>.Instance;
 
     public bool ShouldPersistAcrossScenes => false;
 
-    /// <summary>Switches every event off, then applies the player's counters, the definitions and the claims.</summary>
+    /// <summary>
+    /// Applies a full configuration: every event off, then the player's counters, the definitions, the inactive
+    /// events and the player's claims; then the locks and badge counts of every event that runs. Without either
+    /// block every event stays off.
+    /// </summary>
     public void CheckAndParseAchievementsConfig(PlayerAchievementGame? player, ConfigAchievement? config)
     {
         var configs = AchievementDictionary.AchievementConfigs;
@@ -50,18 +58,21 @@ public sealed class WebAchievementManager : HttpClientBase, ISingleton
             }
         }
 
+        ApplyInactiveEvents(config.AchievementGameEvents);
         ParseClaims(player);
+        foreach (var achievementConfig in configs.Values)
+        {
+            if (achievementConfig.IsAvailable)
+            {
+                achievementConfig.SetDailyLockedAchievements();
+                achievementConfig.SetLockedAchievements();
+                achievementConfig.SetCollectibleAmount();
+            }
+        }
     }
 
-    protected override void Awake() => SingletonManager<WebAchievementManager>.RegisterInstance(this);
-
-    protected override void OnDestroy()
-    {
-        SingletonManager<WebAchievementManager>.UnregisterInstance(this);
-        base.OnDestroy();
-    }
-
-    private void ProcessAchievementGame(AchievementGames counters)
+    /// <summary>Applies one event's player counters; a game type without config is ignored.</summary>
+    public void ProcessAchievementGame(AchievementGames counters)
     {
         if (!AchievementDictionary.AchievementConfigs.TryGetValue(counters.GameType, out var config))
         {
@@ -77,7 +88,38 @@ public sealed class WebAchievementManager : HttpClientBase, ISingleton
         // A refresh shows no gain: the previous points are the new ones.
         config.CurrentPoint = counters.MilestonePoints;
         config.PreviousPoint = config.CurrentPoint;
+
+        config.AchievementAmounts = new GenericDictionary<AchievementType, AchievementConfig.AchievementAmount>();
+        foreach (var (type, amount) in AchievementCounters.RunningTotals(counters))
+        {
+            config.SetAchievementAmount(type, amount, 0, null);
+        }
+
+        config.SetAchievementAmount(AchievementType.TournamentTopXRepeatY, 0, 0, counters.TournamentRanks ?? []);
+        config.SetAchievementAmount(AchievementType.EagleGameReachStepXRepeatY, 0, 0, counters.EagleGameFinalSteps ?? []);
+        config.SetAchievementAmount(AchievementType.ShellGameReachStepXRepeatY, 0, 0, counters.ShellGameFinalSteps ?? []);
+        config.PurchasedMultiOffers = new List<int>(counters.PurchasedColumns ?? []);
         config.Task = counters.Task;
+        if (config is TaskEventConfig taskEvent)
+        {
+            taskEvent.LoadData();
+            taskEvent.UpdateTaskInfo();
+
+            // A failed task that the player has not seen yet is shown.
+            if (taskEvent.Task is { TaskStatus: 3 } && !taskEvent.GetSaveData().EventFinishSeen)
+            {
+                EventManager.Instance.Fire(new OpenTaskPanelEvent());
+            }
+        }
+    }
+
+    protected override void Awake() => SingletonManager<WebAchievementManager>.RegisterInstance(this);
+
+    protected override void OnDestroy()
+    {
+        SingletonManager<WebAchievementManager>.UnregisterInstance(this);
+        UnsubscribeAll();
+        base.OnDestroy();
     }
 
     private void ParseDefinition(ConfigAchievementGame game, AchievementConfig config)
@@ -140,6 +182,11 @@ public sealed class WebAchievementManager : HttpClientBase, ISingleton
             }
 
             config.Achievements = achievements;
+            foreach (var record in game.Achievements)
+            {
+                config.SetAchievementCurrentValue(record.Id);
+                config.SetAchievementIsCompleted(record.Id);
+            }
         }
 
         if (game.MerchantOffers != null)
@@ -191,6 +238,76 @@ public sealed class WebAchievementManager : HttpClientBase, ISingleton
 
             SetSingleMission(config, mission);
         }
+
+        if (game.Offers != null)
+        {
+            config.MultiOffers = new List<AchievementConfig.MultiOffer>();
+            foreach (var offer in game.Offers)
+            {
+                if (offer.Reward is not { } reward)
+                {
+                    continue;
+                }
+
+                var productId = offer.ProductId ?? string.Empty;
+                config.MultiOffers.Add(new AchievementConfig.MultiOffer
+                {
+                    Column = offer.Column,
+                    RewardData = Utilities.ParseRewardData(string.Format(CultureInfo.InvariantCulture, "{0}_{1}_GrandPrize", productId, offer.Column), [reward]),
+                    PlayerProduct = config.MultiProducts.TryGetValue(productId, out var product) ? product : null,
+                    IsPurchased = config.PurchasedMultiOffers.Contains(offer.Column),
+                });
+            }
+        }
+    }
+
+    /// <summary>
+    /// An event the server lists as inactive shows when it switches next, and goes off when that is less than a
+    /// second away. Of the two progress packs that share a config, an active one owns it.
+    /// </summary>
+    private void ApplyInactiveEvents(List<IEventDto>? events)
+    {
+        if (events == null)
+        {
+            return;
+        }
+
+        var now = ServerTime.Value;
+        foreach (var inactive in events)
+        {
+            if (inactive.IsActive)
+            {
+                continue;
+            }
+
+            var shared = inactive.Id.GetSharedIds();
+            if (shared.Count > 0 && events.Exists(e => e.IsActive && shared.Contains(e.Id)))
+            {
+                continue;
+            }
+
+            if (!AchievementConfig.IndependentEventIdToAchievementGameType.TryGetValue((IndependentEventID)inactive.Id, out var gameType) ||
+                !AchievementDictionary.AchievementConfigs.TryGetValue((int)gameType, out var config))
+            {
+                continue;
+            }
+
+            var end = inactive.NextChange;
+            foreach (var id in shared)
+            {
+                if (events.Find(e => !e.IsActive && e.Id == id) is { } twin && twin.NextChange < end)
+                {
+                    Log.Error("Timing of shared inactive event is updated for some reason?");
+                    end = twin.NextChange;
+                }
+            }
+
+            if (!config.CountdownData.SetEndTime(end, now, 0))
+            {
+                config.CountdownData.RemainingTimeCountdown = 0;
+                config.IsAvailable = false;
+            }
+        }
     }
 
     /// <summary>One mission holds the milestones; the current milestone is the first not yet passed.</summary>
@@ -222,16 +339,21 @@ public sealed class WebAchievementManager : HttpClientBase, ISingleton
             }
         }
 
+        // Each config keeps the claims of its own pass steps only: one pass's claims never make another look claimed.
         foreach (var config in configs)
         {
-            config.PlayerClaimedPassMilestones.Clear();
+            config.PlayerClaimedPassMilestones = new GenericDictionary<long, AchievementConfig.PlayerClaimedPassMilestone>();
             foreach (var claimed in player.PlayerClaimedMilestones ?? [])
             {
-                var entry = config.PlayerClaimedPassMilestones.Find(m => m.MilestoneId == claimed.MilestoneId);
-                if (entry == null)
+                if (!HasPassMilestone(config, claimed.MilestoneId))
+                {
+                    continue;
+                }
+
+                if (!config.PlayerClaimedPassMilestones.TryGetValue(claimed.MilestoneId, out var entry))
                 {
                     entry = new AchievementConfig.PlayerClaimedPassMilestone { MilestoneId = claimed.MilestoneId };
-                    config.PlayerClaimedPassMilestones.Add(entry);
+                    config.PlayerClaimedPassMilestones[claimed.MilestoneId] = entry;
                 }
 
                 entry.IsFreeCollected |= claimed.RewardType == 1;
@@ -250,4 +372,7 @@ public sealed class WebAchievementManager : HttpClientBase, ISingleton
             }
         }
     }
+
+    private static bool HasPassMilestone(AchievementConfig config, long milestoneId) =>
+        config.Missions.Count > 0 && config.Missions[0].Milestones.Exists(m => m.Id == milestoneId);
 }

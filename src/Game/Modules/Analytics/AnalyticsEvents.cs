@@ -276,6 +276,49 @@ public static class AnalyticsEvents
         Int("competitors_numbers"), Text("room_id"), Int("start_energy"), Double("avg_rank_5"),
         Int("rank_1_items"), Int("rank_2_items"), Int("rank_3_items"), Int("rank_10_items"), Int("rank_25_items"));
 
+    // Achievement events, the golden pass, the purchase and trio events and the task event.
+    public static readonly AnalyticsEventDefinition DailyAchievementCompleted = AchievementCompleted("daily_achievement_completed");
+    public static readonly AnalyticsEventDefinition WeeklyAchievementCompleted = AchievementCompleted("weekly_achievement_completed");
+    public static readonly AnalyticsEventDefinition DailyAchievementMilestoneCompleted = AchievementMilestone("daily_milestone_completed");
+    public static readonly AnalyticsEventDefinition WeeklyAchievementMilestoneCompleted = AchievementMilestone("weekly_milestone_completed");
+
+    public static readonly AnalyticsEventDefinition MerchantMadnessAchievementCompleted = Define(
+        "merchant_achievement_completed", Int("achievement_week"), Int("achievement_day"), Text("achievement_name"), Int("achievement_x"),
+        Int("achievement_y"), Int("collected_items"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition MerchantMadnessPurchase = Define(
+        "merchant_purchase", Int("achievement_week"), Int("achievement_day"), Text("reward_name"), Int("reward_amount"), Int("spent_item"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition ProgressPackAchievementCompleted = Define(
+        "progress_achievement_completed", Int("achievement_date"), Text("achievement_name"), Int("achievement_x"), Int("achievement_y"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition GoldenPassAchievementCompleted = Define(
+        "pass_achievement_completed", Int("achievement_day"), Text("achievement_name"), Int("achievement_x"), Int("achievement_y"), Int("mission"),
+        Int("mission_limit"), Int("is_purchased"), Text("event_id"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition GoldenPassPurchase = Define(
+        "pass_activated", Int("mission"), Int("mission_limit"), Text("event_id"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition GoldenPassMilestoneProgressed = Define(
+        "pass_mission", Int("is_purchased"), Int("mission"), Int("mission_limit"), Text("event_id"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition GoldenPassRewardClaimed = Define(
+        "pass_reward_claimed", Text("reward_type"), Int("mission"), Text("event_id"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition StampAchievementProgress = Define(
+        "stamp_achievement_progress", Int("level"), Int("progress_limit"), Int("progress_number"), Double("price"), Text("placement"), Text("ladder_type"));
+
+    public static readonly AnalyticsEventDefinition TrioEventAchievementClaim = Define(
+        "trio_achievement_completed", Int("level"), Text("achievement_name"), Int("achievement_x"), Int("achievement_y"), Text("achievement_order"),
+        Int("progress_limit"), Int("progress_number"), Text("price"), Text("placement"), Text("ladder_type"));
+
+    public static readonly AnalyticsEventDefinition TaskEventAchievementCompleted = Define(
+        "streak_achievement_completed", Int("level"), Text("event_id"), Int("achievement_day"), Text("achievement_name"), Int("achievement_x"),
+        Int("achievement_y"), Int("mission"), Int("mission_limit"));
+
+    public static readonly AnalyticsEventDefinition TaskEventMilestoneReached = Define(
+        "streak_mission", Int("level"), Text("event_id"), Int("mission"), Int("mission_limit"));
+
     // The tutorials: begin and completion are the service's predefined tutorial events.
     public static readonly AnalyticsEventDefinition TutorialBegin = Define("tutorial_begin", Text("name"));
     public static readonly AnalyticsEventDefinition TutorialStep = Define("tutorial_step", Text("name"), Int("step_id"), Text("step"));
@@ -307,6 +350,14 @@ public static class AnalyticsEvents
 
     private static AnalyticsEventDefinition DefineBuild(string name) => Define(
         name, Int("level"), Int("score"), Int("coin_spent"), Int("coin"), Text("id_item"), Text("item_level"), Int("energy"), Int("is_repair"), Double("booster"));
+
+    private static AnalyticsEventDefinition AchievementCompleted(string name) => Define(
+        name, Int("achievement_week"), Int("achievement_day"), Int("achievement_order"), Text("achievement_name"), Int("achievement_x"),
+        Int("achievement_y"), Int("weekly_progress_item"), Int("weekly_progress_limit"), Int("level"));
+
+    private static AnalyticsEventDefinition AchievementMilestone(string name) => Define(
+        name, Int("achievement_week"), Int("achievement_day"), Int("milestone_number"), Int("milestone_limit"), Int("weekly_progress_item"),
+        Int("weekly_progress_limit"), Int("level"));
 
     private static AnalyticsEventDefinition None(string name) => Add(AnalyticsEventDefinition.WithoutParameters(name));
 

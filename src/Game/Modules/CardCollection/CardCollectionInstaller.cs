@@ -1,6 +1,7 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Rewards;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -9,13 +10,14 @@ namespace QZ.Modules.CardCollection;
 
 /// <summary>
 /// Builds the card collection: the card manager's request listeners, the collection screen under the Cards id
-/// (the bottom bar's Cards button and the card icon open it), and the stand-ins of the panels it leads to that
-/// are still to come (the seasonal deck panel, the card information).
+/// (the bottom bar's Cards button and the card icon open it), the seasonal deck page, the card detail, and the
+/// stand-ins of the panels they lead to that are still to come (the card information, the gift screens).
 /// </summary>
 internal static class CardCollectionInstaller
 {
-    public const string DeckPanelStandIn = "Card Deck";
     public const string InfoPanelStandIn = "Card Info";
+    public const string SendCardStandIn = "Send Card";
+    public const string AskForCardsStandIn = "Ask for Cards";
 
     /// <summary>The manager answers the requests its screens raise.</summary>
     public static void WireManager(SceneObject on, WebCardCollectionManager manager)
@@ -29,7 +31,7 @@ internal static class CardCollectionInstaller
     /// The screen, made at once so it hears the joker's answer and the tiles' page flips; closing it returns to the
     /// page behind (the bars' screens do, see the HUD).
     /// </summary>
-    public static void Build(MainSceneLayers layers)
+    public static void Build(MainSceneLayers layers, PendingRewardsController? pending)
     {
         DataManager.Instance.FeatureUnlockController = SharedAssets.Current.Get<FeatureUnlockController>("FeatureUnlockController");
         var panel = (PanelHandlerCardCollection)MainScenePanels.Register(PanelHandlerCardCollection.PanelId, PanelHandlerCardCollection.Template).GetPanelHandler();
@@ -49,12 +51,37 @@ internal static class CardCollectionInstaller
         }
         SceneWiring.Listen(on, "OnFlipPageAnimationStart", panel.OnPageFlipEventStart);
 
-        // The seasonal deck panel releases the new-look tile's screen-change lock once it has opened; its stand-in
-        // does the same, else every swipe would stay locked after a tap on a deck.
-        var deck = MainScenePanels.Register("ID_Popup_CardCollectionDeckSeasonal", StandIn(DeckPanelStandIn)).GetPanelHandler();
-        deck.PanelPostOpenEvent.AddWired(() => LockStateManager.Current?.RestorePreservedLockStatesForcedByStringID(UIPanelCollectibleRecipeNew.LockId));
-        deck.PanelPostCloseEvent.AddWired(panel.OnReversePageFlipEventStart);
+        // The seasonal deck page: its closing turns the collection's page back.
+        var deck = (PanelHandlerCardDeckSeasonal)MainScenePanels.Register(PanelHandlerCardDeckSeasonal.PanelId, PanelHandlerCardDeckSeasonal.Template).GetPanelHandler();
+        SceneWiring.Listen(deck.SceneObject, "OnReversePageFlipEventStart", panel.OnReversePageFlipEventStart);
         MainScenePanels.Register("ID_Popup_Info_CardForChest", StandIn(InfoPanelStandIn));
+
+        var detail = (PanelHandlerCollectibleCardDetail)MainScenePanels.Register(PanelHandlerCollectibleCardDetail.PanelId, PanelHandlerCollectibleCardDetail.Template).GetPanelHandler();
+        WireCardDetail(detail, pending);
+
+        // The detail's Send and Ask lead to the gift screens, which are stand-ins until they are built.
+        MainScenePanels.Register("ID_Popup_GiftsSendCardFriendList", StandIn(SendCardStandIn));
+        MainScenePanels.Register("ID_Popup_GiftsAskForCards", StandIn(AskForCardsStandIn));
+    }
+
+    /// <summary>
+    /// The card detail's entry points: the tiles' taps by selection mode, and the collection chain's won card,
+    /// whose close ends the chain's card step.
+    /// </summary>
+    public static void WireCardDetail(PanelHandlerCollectibleCardDetail detail, PendingRewardsController? pending)
+    {
+        var on = detail.SceneObject;
+        SceneWiring.Listen(on, "OnButtonClickedCardDetail", detail.OnButtonClickedCardDetail);
+        SceneWiring.Listen(on, "OnButtonClickedCard", detail.OnButtonClickedCardReward);
+        SceneWiring.Listen(on, "OnJokerSelectionCardDetail", detail.ShowPanelAsJokerSelection);
+        SceneWiring.Listen(on, "OnTeamSelectionCardDetail", detail.ShowPanelAsTeamRequest);
+        SceneWiring.Listen(on, "OnGiftSelectionCardDetail", detail.ShowPanelAsGiftSelection);
+        if (pending != null)
+        {
+            detail.CardWonClosed = pending.ReceivedPopupAnimationPhaseEnded;
+        }
+
+        SceneWiring.Listen(on, "DisplayCollectibleCardWon", detail.ShowPanelAsCardWonPopup);
     }
 
     /// <summary>The registry of a stand-in panel, made for this scene (stand-ins share no registry by name).</summary>

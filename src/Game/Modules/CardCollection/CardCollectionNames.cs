@@ -12,8 +12,15 @@ internal static class CardCollectionNames
     {
         Events =
         [
+            "OnButtonClickedCard",
+            "OnButtonClickedCardDetail",
             "OnFlipPageAnimationStart",
+            "OnGiftSelectionCardDetail",
+            "OnJokerSelectionCardDetail",
+            "OnReversePageFlipEventStart",
+            "OnTeamSelectionCardDetail",
             "RequestCardCollectionConfig",
+            "RequestJokerCardUse",
             "ResponseCardCollectionConfig",
             "ResponseJokerCardUsed",
         ],
@@ -29,7 +36,6 @@ internal static class CardCollectionNames
         HeardUnraised =
         [
             "RequestCardCollectionUseStars",
-            "RequestJokerCardUse",
         ],
         Assets =
         {
@@ -41,8 +47,13 @@ internal static class CardCollectionNames
             ["CurrentCardCollectionUseStarsTier"] = typeof(IntVariable),
             ["CurrentDeckFrameIndex"] = typeof(IntVariable),
             ["ID_Popup_CardCollectionDeckSeasonal"] = typeof(StringVariable),
+            ["ID_Popup_CollectibleCardDetail"] = typeof(StringVariable),
+            ["ID_Popup_GiftsAskForCards"] = typeof(StringVariable),
+            ["ID_Popup_GiftsSendCardFriendList"] = typeof(StringVariable),
             ["ID_Popup_Info_CardForChest"] = typeof(StringVariable),
             ["PanelHandlerRegistryPanelHandlerCardCollection"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardDeckSeasonal"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCollectibleCardDetail"] = typeof(PanelHandlerRegistry),
             ["SeasonalCountdown"] = typeof(CountdownData),
             ["SelectedDeckId"] = typeof(StringVariable),
         },

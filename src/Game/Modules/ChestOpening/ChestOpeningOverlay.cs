@@ -205,19 +205,23 @@ internal static class ChestOpeningOverlay
         return pinata;
     }
 
-    /// <summary>The card object of the openings: its picture, the stars on its face, the new-card halo and its animator's tweens.</summary>
+    /// <summary>
+    /// The card object of the openings: its back, the world card tile and the two seasonal faces on a body that the
+    /// animator's flip turns, and the new-card halo behind it.
+    /// </summary>
     public static readonly SceneTemplate CardTemplate = new("CardRewardObject", parent =>
     {
         var o = new SceneObject("CardRewardObject", parent);
         var halo = Picture(o, "NewHaloParticle", "halo/Yellow", CardCollectibleController.CardSize * 1.5f, CardOrder - 1, Color.White);
         halo.SceneObject.SetActive(false);
-        var picture = Picture(o, "CardPicture", CardCollectibleController.BackPicture, CardCollectibleController.CardSize, CardOrder, Color.White);
-        var star = Picture(o, "StarIcon", "IconStar", new Vector2(0.42f, 0.42f), CardOrder + 1, Color.White);
-        star.Transform.LocalPosition = new Vector2(-0.2f, 0.62f);
-        var stars = Text(o, "StarText", new Vector2(0.18f, 0.62f), 0.34f, CardOrder + 2);
-        stars.Color = new Color(0.17f, 0.11f, 0.08f);
+        var body = new SceneObject("CardBody", o);
+        var picture = Picture(body, "CardPicture", CardCollectibleController.BackPicture, CardCollectibleController.CardSize, CardOrder + 6, Color.White);
+        var tile = CardFaces.CreateWorldCard(body, CardOrder);
+        tile.SceneObject.SetActive(false);
+        var old = CardFaces.CreateWorldIngredient(body, isNewLook: false, CardOrder);
+        var fresh = (WorldPanelCollectibleCardIngredientNew)CardFaces.CreateWorldIngredient(body, isNewLook: true, CardOrder);
         var animator = o.AddComponent<Animator>();
-        var p = picture.Transform;
+        var p = body.Transform;
         animator.OnTrigger(CardCollectibleController.FlipTrigger).AddWired(() =>
         {
             Tween.Kill(p);
@@ -226,16 +230,24 @@ internal static class ChestOpeningOverlay
                 .Append(Tween.To(() => p.LocalScale.X, x => p.LocalScale = p.LocalScale with { X = x }, 1f, 0.15f))
                 .SetId(p).SetLink(o);
         });
+        animator.OnTrigger(CardCollectibleController.SkipFlipTrigger).AddWired(() =>
+        {
+            Tween.Kill(p);
+            p.LocalScale = Vector2.One;
+        });
         animator.OnTrigger(CardCollectibleController.StartJokerTrigger).AddWired(() =>
             p.DoPunchScale(new Vector2(0.2f), 0.6f).SetId(p));
-        o.AddComponent(new CardCollectibleController
+        animator.OnTrigger(CardCollectibleController.FlipJokerTrigger).AddWired(() =>
+            p.DoPunchScale(new Vector2(0.1f), 0.3f).SetId(p));
+        o.AddComponent(SharedAssets.Current.Wire(new CardCollectibleController
         {
             CardPicture = picture,
-            StarText = stars,
-            StarIcon = star,
+            UIPanelCollectibleCard = tile,
+            WorldPanelCollectibleCardIngredient = old,
+            WorldPanelCollectibleCardIngredientNew = fresh,
             NewHaloParticle = halo.SceneObject,
             CardCollectibleAnimator = animator,
-        });
+        }));
         o.SetActive(false);
         return o;
     });

@@ -37,7 +37,7 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
     public const float ButtonsBackAfter = 1f;
 
     private Vector2? panelContentDefaultPosition;
-    private int spriteRound;
+    private readonly PopupPictureGate picture = new();
 
     public int CurrentMiniGameType { get; private set; }
 
@@ -55,9 +55,9 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
 
     public DesignConfigMiniGameQuit? currentDesignConfig => design;
 
-    public int numberOfSpritesToSet { get; private set; }
+    public int numberOfSpritesToSet => picture.Expected;
 
-    public int counterOfFinishedSpriteSets { get; private set; }
+    public int counterOfFinishedSpriteSets => picture.Finished;
 
     public SceneObject PanelContentQuit { get; set; } = null!;
 
@@ -448,38 +448,12 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
     {
         var design = currentDesignConfig ?? DesignConfigShellGameQuit;
         var (reference, image) = CurrentPanelType == 1 ? (design.FailedBackground, MiniGameFailedBackground) : (design.QuitBackground, MiniGameQuitBackground);
-        var round = ++spriteRound;
-        numberOfSpritesToSet = 1;
-        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
-        Utilities.LoadAssetAsync<Sprite>(reference, handle =>
-        {
-            if (IsDestroyed || round != spriteRound)
-            {
-                return;
-            }
-
-            if (handle.Result is { } sprite)
-            {
-                image.Sprite = sprite;
-            }
-
-            counterOfFinishedSpriteSets++;
-            if (counterOfFinishedSpriteSets < numberOfSpritesToSet)
-            {
-                return;
-            }
-
-            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-            numberOfSpritesToSet = 0;
-            counterOfFinishedSpriteSets = 0;
-            EventManager.Instance.Fire(new AddressableSetOperationCompletedEvent());
-            base.ShowPanel();
-        });
+        picture.Load(BaseObjectID, reference, () => IsDestroyed, sprite => image.Sprite = sprite, base.ShowPanel);
     }
 
     protected override void OnDestroy()
     {
-        spriteRound++;
+        picture.Cancel();
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
         base.OnDestroy();
     }

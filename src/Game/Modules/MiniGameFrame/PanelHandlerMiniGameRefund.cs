@@ -35,7 +35,7 @@ public sealed class PanelHandlerMiniGameRefund : PanelHandler
         [RewardTriggers.DiggingToken1ToEnergy] = "digging_token_1",
     };
 
-    private int spriteRound;
+    private readonly PopupPictureGate picture = new();
     private CancellationTokenSource? delayedShow;
 
     public UIRewardBackground UIRewardBackground { get; set; } = null!;
@@ -53,9 +53,9 @@ public sealed class PanelHandlerMiniGameRefund : PanelHandler
 
     public LocalizationManager? Localization { get; set; }
 
-    public int numberOfSpritesToSet { get; private set; }
+    public int numberOfSpritesToSet => picture.Expected;
 
-    public int counterOfFinishedSpriteSets { get; private set; }
+    public int counterOfFinishedSpriteSets => picture.Finished;
 
     public float cellSize { get; private set; }
 
@@ -107,42 +107,14 @@ public sealed class PanelHandlerMiniGameRefund : PanelHandler
     public override void ShowPanel()
     {
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup);
-        var round = ++spriteRound;
-        numberOfSpritesToSet = 1;
-        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
-        Utilities.LoadAssetAsync<Sprite>(EventHasEndedImage, handle =>
-        {
-            if (IsDestroyed || round != spriteRound)
-            {
-                return;
-            }
-
-            if (handle.Result is { } sprite)
-            {
-                PopupBanner.Sprite = sprite;
-            }
-
-            counterOfFinishedSpriteSets++;
-            if (counterOfFinishedSpriteSets < numberOfSpritesToSet)
-            {
-                return;
-            }
-
-            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-            numberOfSpritesToSet = 0;
-            counterOfFinishedSpriteSets = 0;
-            EventManager.Instance.Fire(new AddressableSetOperationCompletedEvent());
-            base.ShowPanel();
-        });
+        picture.Load(BaseObjectID, EventHasEndedImage, () => IsDestroyed, sprite => PopupBanner.Sprite = sprite, base.ShowPanel);
     }
 
     public override void HidePanel()
     {
         // A hide before the banner came in drops the show that waits for it.
         delayedShow?.Cancel();
-        spriteRound++;
-        numberOfSpritesToSet = 0;
-        counterOfFinishedSpriteSets = 0;
+        picture.Cancel();
         if (currentPanelStatus == PanelStatus.Visible)
         {
             base.HidePanel();
@@ -155,7 +127,7 @@ public sealed class PanelHandlerMiniGameRefund : PanelHandler
 
     protected override void OnDestroy()
     {
-        spriteRound++;
+        picture.Cancel();
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
         base.OnDestroy();
     }

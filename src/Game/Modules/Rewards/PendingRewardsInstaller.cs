@@ -20,7 +20,7 @@ internal static class PendingRewardsInstaller
     /// popup layer, listening for display requests), and the stand-ins that answer the chain's waits until their
     /// features are built. The chain's collect request goes to the pending-reward server manager when the scene has one.
     /// </summary>
-    public static void Build(MainSceneLayers layers)
+    public static PendingRewardsController Build(MainSceneLayers layers)
     {
         var controller = BuildPendingRewards(layers.Managers, layers.Popups, layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true), layers.Notifications);
         if (layers.Popups.GetComponentInChildren<PanelHandlerTournamentCompleted>(includeInactive: true) is { } tournamentResult)
@@ -32,6 +32,8 @@ internal static class PendingRewardsInstaller
         {
             priorityQueue.IsAnyPendingRemaining = controller.IsAnyPendingRemaining;
         }
+
+        return controller;
     }
 
     /// <summary>
@@ -136,8 +138,6 @@ internal static class PendingRewardsInstaller
     private static void BuildChainStandIns(SceneObject holder, PendingRewardsController controller)
     {
         var standIns = new SceneObject("PendingRewardStandIns", holder);
-        var card = standIns.AddComponent(new CardWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
-        SceneWiring.Listen(standIns, "DisplayCollectibleCardWon", card.Answer);
         var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
         SceneWiring.Listen(standIns, "DisplayCollectibleCardsJokerWon", joker.Answer);
         MerchantInstaller.Build(standIns, controller);

@@ -1,25 +1,21 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using QZ.Modules.CardCollection;
 
 namespace QZ.Modules.Rewards;
 
 /// <summary>
-/// A card line of a reward grid: the card's face picture with its deck and number, or the joker's face. It stands
-/// for the card collection's card views until those screens exist.
+/// A card line of a reward grid: the canvas card tile of the card's value (deck × 100 + card; below 100 the joker),
+/// fitted into the grid's cell, with the grid's gift-selection flag.
 /// </summary>
 public sealed class UIRewardCardView : Component
 {
-    public const string OldFaceSprite = "UICardFaceOld";
-    public const string NewFaceSprite = "UICardFace";
-    public const string JokerFaceSprite = "UICardJoker";
+    public UIPanelCollectibleCard Card { get; set; } = null!;
 
-    public Image? Face { get; set; }
+    /// <summary>The card's frame, the picture of its kind.</summary>
+    public Image? Face => Card.ImageBackgroundCard;
 
-    public TextBlock? Label { get; set; }
-
-    public Button? Button { get; set; }
+    public Button? Button => Card.Button;
 
     /// <summary>The old album's look (the latest album is "5").</summary>
     public bool IsOldStyle { get; set; }
@@ -31,27 +27,16 @@ public sealed class UIRewardCardView : Component
     public static UIRewardCardView Create(SceneObject parent, bool oldStyle)
     {
         var root = SceneObject.CreateUI(oldStyle ? "UIPanelCollectibleCard" : "UIPanelCollectibleCardNew", parent);
-        var face = root.AddComponent<Image>();
-        face.PreserveAspect = true;
-        var button = root.AddComponent<Button>();
-        var text = SceneObject.CreateUI("Card", root);
-        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120, 40), new Vector2(0, -24));
-        var label = text.AddComponent<TextBlock>();
-        label.FontSize = 26;
-        label.Alignment = TextAlignment.Center;
-        label.RaycastTarget = false;
-        return root.AddComponent(new UIRewardCardView { Face = face, Label = label, Button = button, IsOldStyle = oldStyle });
+        var card = CardFaces.CreateCanvasCard(root, "Card");
+        card.SceneObject.RectTransform.Place(new System.Numerics.Vector2(0.5f, 0.5f), CardFaces.CanvasCardSize);
+        card.SceneObject.AddComponent<CardFitter>();
+        return root.AddComponent(new UIRewardCardView { Card = card, IsOldStyle = oldStyle });
     }
 
-    /// <summary>Shows the card of a reward value (deck × 100 + card); values below 100 show the joker's face.</summary>
+    /// <summary>Shows the card of a reward value; values below 100 show the joker's face.</summary>
     public void SetCardDataFromRewardValue(int value, bool collected, bool eventTradable)
     {
         CardValue = value;
-        var joker = value < 100;
-        Face?.SetSprite(joker ? JokerFaceSprite : IsOldStyle ? OldFaceSprite : NewFaceSprite);
-        if (Label != null)
-        {
-            Label.Text = joker ? string.Empty : string.Format(CultureInfo.InvariantCulture, "{0}-{1}", value / 100, value % 100);
-        }
+        Card.SetCardData(value);
     }
 }

@@ -173,8 +173,13 @@ public sealed partial class WebPendingRewardManager
             }
         }
 
-        foreach (var _ in answer.Player?.PlayerAchievementGames ?? [])
+        foreach (var game in answer.Player?.PlayerAchievementGames ?? [])
         {
+            if (SingletonManager<WebAchievementManager>.HasInstance)
+            {
+                WebAchievementManager.Instance.ProcessAchievementGame(game);
+            }
+
             if (passPoints)
             {
                 EventManager.Instance.Fire(new GoldenPassUnlockAnimationEvent());

@@ -6,6 +6,7 @@ using Platform.Ads;
 using Platform.Analytics;
 using Platform.Haptics;
 using Platform.SocialLogin;
+using Platform.Store;
 using QZ.Modules.Ads;
 using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
@@ -74,7 +75,8 @@ internal static class PersistentManagers
 
         var version = AddServerManager(root, new WebVersionManager(), options);
         var login = AddServerManager(root, new WebLoginManager(), options);
-        AddServerManager(root, new WebStateManager(), options).SceneObject.AddLocatorAttacher("WebStateManagerLocator");
+        var state = AddServerManager(root, new WebStateManager(), options);
+        state.SceneObject.AddLocatorAttacher("WebStateManagerLocator");
         SceneWiring.Listen(root, "StartGuestAutoLogin", login.AuthGuest);
 
         var social = options.SocialLogin ?? new LocalSocialLoginService(new EncryptedSocialLoginStore(), SocialLoginPromptPanel.Create());
@@ -90,7 +92,21 @@ internal static class PersistentManagers
         SceneWiring.Listen(root, "ResponseInitialConfig", ads.ObserveInitialConfigResponse);
         SceneWiring.Listen(root, "AdServiceInitialized", analytics.AdMediationInitialized);
 
-        new SceneObject("StoreInitialization", root).AddWired(new StoreInitializationStandIn());
+        // The store client on the run's purchase service (the local stand-in draws its purchase sheet in the game's
+        // window), with the designer's price tiers and products.
+        assets.Get<StoreProducts>(nameof(StoreProducts)).FillDesignerTiers();
+        assets.Get<PlayerProducts>(nameof(PlayerProducts)).FillDesignerProducts(assets.Get<PiggyBankConfig>(nameof(PiggyBankConfig)));
+        var storeService = options.Store ?? new LocalStoreService(StoreSettings.ForDataFolder(options.DataDirectory));
+        if (storeService is LocalStoreService { Prompt: null } localStore)
+        {
+            localStore.Prompt = StorePurchaseSheet.Create();
+        }
+
+        var store = new SceneObject(nameof(StoreManager), root).AddWired(new StoreManager { Service = storeService });
+        state.StorePurchaseState = store;
+        SceneWiring.Listen(root, "IAPValidationSucceeded", store.ObserveIAPValidationSucceeded);
+        SceneWiring.Listen(root, "IAPValidationFailed", store.ObserveIAPValidationFailed);
+        SceneWiring.Listen(root, "ResponsePlayerLogin", store.OnResponsePlayerLogin);
 
         // Push, attribution and support: their wrappers are built by the main scene, on the run's services.
         PlatformServices.Install(options);

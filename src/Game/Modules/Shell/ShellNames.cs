@@ -25,6 +25,8 @@ internal static class ShellNames
             "OnSceneLoadingCompletedForTransition",
             "PlayerMetaDataDownloadForVisitingCompleted",
             "PlayerMetaDownloadCompleted",
+            "PurchaseFailed",
+            "PurchaseStarted",
             "PurchasingInitializationCompleted",
             "RequiredAddressablesDownloadCompleted",
             "ResendLastAddressableRequest",
@@ -44,11 +46,6 @@ internal static class ShellNames
             "ProgressionEndWildOutcome",
             "SceneTransitionAnimationClosedCoveringPlayerCameraAndReadyToAdvance",
             "StartAppleAutoLogin",
-        ],
-        HeardUnraised =
-        [
-            "PurchaseFailed",
-            "PurchaseStarted",
         ],
         Assets =
         {

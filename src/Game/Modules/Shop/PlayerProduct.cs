@@ -1,4 +1,6 @@
+using Engine.Data;
 using MainFramework;
+using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Shop;
 
@@ -37,6 +39,9 @@ public class PlayerProduct : Config
     /// <summary>The tier of the price before the discount, for a struck-through price.</summary>
     public StoreProduct? StoreProductBefore;
 
+    /// <summary>Tells whether a card, skin or emote among the choices can still be claimed.</summary>
+    public TieredRewardConfig? TieredRewardConfig;
+
     public string? WebshopCampaignType;
 
     public List<RewardDataObject>? WebshopBonusContent;
@@ -55,10 +60,64 @@ public class PlayerProduct : Config
 
     public bool IsPersonalized;
 
+    /// <summary>How many claimable choices each cell must keep for the offer to show; also how many the player picks.</summary>
+    public int MinSelectablePersonalizedRewardAmount;
+
     public List<int> SelectedPersonalizedRewards = new();
 
     /// <summary>The choices of each cell of a personalized offer, by cell index.</summary>
     public GenericDictionary<int, RewardData> PersonalizedRewards = new();
+
+    /// <summary>Without a countdown, <see cref="ShouldEnable"/>; with one, also while time is left on it.</summary>
+    public override bool GetAvailability() =>
+        CountdownData == null ? ShouldEnable() : ShouldEnable() && CountdownData.RemainingTimeCountdown > 0;
+
+    public virtual bool ShouldEnable() => IsAvailable && !IsLimitReached() && IsPersonalizedRewardsEnough();
+
+    public bool IsLimitReached() => IsLimited && Bought >= Limit;
+
+    /// <summary>A personalized offer shows only while every cell keeps the minimum of claimable choices.</summary>
+    public bool IsPersonalizedRewardsEnough()
+    {
+        if (!IsPersonalized)
+        {
+            return true;
+        }
+
+        foreach (var cell in PersonalizedRewards.Values)
+        {
+            if (cell?.ContainedRewards == null)
+            {
+                continue;
+            }
+
+            var claimable = 0;
+            foreach (var reward in cell.ContainedRewards)
+            {
+                if (TieredRewardConfig == null || TieredRewardConfig.IsRewardClaimable(reward))
+                {
+                    claimable++;
+                }
+            }
+
+            if (claimable < MinSelectablePersonalizedRewardAmount)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A copy under the same name whose choices and offer can change without touching this product.</summary>
+    public override DataAsset Clone()
+    {
+        var copy = (PlayerProduct)base.Clone();
+        copy.SelectedPersonalizedRewards = new List<int>(SelectedPersonalizedRewards);
+        copy.StoreProducts = new GenericDictionary<string, StoreProduct>(StoreProducts);
+        copy.PlayerProductOffer = PlayerProductOffer.Copy();
+        return copy;
+    }
 
     /// <summary>The offer block of a product.</summary>
     public class Offer
@@ -74,6 +133,12 @@ public class PlayerProduct : Config
 
         public double Price;
 
+        public double? WebShopPrice;
+
+        public int? WebShopPercentOff;
+
         public RewardData BundledOfferItems = new();
+
+        public Offer Copy() => (Offer)MemberwiseClone();
     }
 }

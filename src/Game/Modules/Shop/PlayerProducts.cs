@@ -10,6 +10,41 @@ public sealed class PlayerProducts : DataAsset
 
     public GenericDictionary<string, StoreProduct> LadderStoreProductsById = new();
 
+    /// <summary>The designer's placements: the shop's cells and the piggy bank, each with the feature it sells for.</summary>
+    public static readonly IReadOnlyList<(string Placement, StoreProductLabel Label)> DesignerPlacements =
+    [
+        ("coin_1", StoreProductLabel.ShopCoin),
+        ("coin_2", StoreProductLabel.ShopCoin),
+        ("energy_1", StoreProductLabel.ShopEnergy),
+        ("energy_2", StoreProductLabel.ShopEnergy),
+        (PiggyBankPlacement, StoreProductLabel.OfferPiggyBank),
+    ];
+
+    public const string PiggyBankPlacement = "piggy_bank";
+
+    /// <summary>
+    /// Lists the designer's player products, each named like its placement (purchase records find a product by
+    /// that name) with its countdown record, unless the catalogue has products already; the piggy bank's is the
+    /// product of <paramref name="piggyBank"/>.
+    /// </summary>
+    public void FillDesignerProducts(PiggyBankConfig piggyBank)
+    {
+        if (AllPlayerProducts.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var (placement, label) in DesignerPlacements)
+        {
+            var product = Create<PlayerProduct>(placement);
+            product.StoreProductLabel = label;
+            product.CountdownData = Create<CountdownData>("CountdownData_" + placement);
+            AllPlayerProducts[placement] = product;
+        }
+
+        piggyBank.PlayerStoreProduct = AllPlayerProducts[PiggyBankPlacement];
+    }
+
     public override DataAsset Clone()
     {
         var copy = (PlayerProducts)base.Clone();

@@ -8,8 +8,32 @@ internal static class ShopNames
 {
     public static readonly SharedNameTable Table = new("Shop")
     {
+        Events =
+        [
+            "DeferredPurchaseValidationSucceeded",
+            "IAPValidationFailed",
+            "RequestIAPPurchase",
+            "ResponseIAPPurchase",
+        ],
+        RaisedUnheard =
+        [
+            "RequestRareduzOdizuClaim",
+            "RequestWebShopPurchase",
+            "StoreProductFetchFail",
+            "StoreProductFetchSuccess",
+            "StoreProductFetchToPurchaseStart",
+            "StoreProductFetchToShowStart",
+        ],
         Assets =
         {
+            ["BonusContentOfferPanelId"] = typeof(StringVariable),
+            ["CurrencyStoreProduct"] = typeof(CurrencyStoreProduct),
+            ["LuckySpinConfig"] = typeof(LuckySpinConfig),
+            ["ID_Popup_PurchaseResultInfo"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerPurchaseResultInfo"] = typeof(PanelHandlerRegistry),
+            ["PaymentMethodPanelId"] = typeof(StringVariable),
+            ["PurchaseDetails"] = typeof(PurchaseDetails),
+            ["ShouldSkipStoreCache"] = typeof(BoolVariable),
             ["IsPurchasingInitialized"] = typeof(BoolVariable),
             ["PlayerStoreProduct"] = typeof(PlayerProduct),
             ["StoreProduct"] = typeof(StoreProduct),

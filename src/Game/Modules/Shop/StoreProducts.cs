@@ -1,5 +1,7 @@
+using System.Globalization;
 using Engine.Data;
 using MainFramework;
+using Platform.Store;
 
 namespace QZ.Modules.Shop;
 
@@ -9,6 +11,26 @@ public sealed class StoreProducts : DataAsset
     public List<StoreProduct> TieredProducts = new();
 
     public GenericDictionary<string, StoreProduct> AllProducts = new();
+
+    /// <summary>The designer's tiers, one consumable per price point in price order, unless the catalogue has tiers already.</summary>
+    public void FillDesignerTiers()
+    {
+        if (TieredProducts.Count > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < StoreTiers.Ids.Count; i++)
+        {
+            var tier = Create<StoreProduct>(StoreTiers.Ids[i]);
+            tier.ProductId = StoreTiers.Ids[i];
+            tier.GenericPrice = double.Parse(StoreTiers.Prices[i], CultureInfo.InvariantCulture);
+            tier.ProductType = (int)StoreProductKind.Consumable;
+            tier.Tier = i + 1;
+            TieredProducts.Add(tier);
+            AllProducts[tier.ProductId] = tier;
+        }
+    }
 
     public override DataAsset Clone()
     {

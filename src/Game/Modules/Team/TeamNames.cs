@@ -24,6 +24,7 @@ internal static class TeamNames
             "PlayerKickedFromTeam",
             "RequestMemberAction",
             "RequestTeamAcceptJoinRequest",
+            "RequestTeamAskCard",
             "RequestTeamAskEnergy",
             "RequestTeamChat",
             "RequestTeamCreate",
@@ -84,7 +85,6 @@ internal static class TeamNames
         [
             "ReconnectSocket",
             "RequestEmotesConfig",
-            "RequestTeamAskCard",
             "RequestTeamConfig",
             "RequestTeamTournamentOld",
         ],
@@ -99,7 +99,6 @@ internal static class TeamNames
             ["PanelHandlerRegistryPanelHandlerTeamAdventure"] = typeof(PanelHandlerRegistry),
             ["PromotionId"] = typeof(StringVariable),
             ["SelectedCardId"] = typeof(StringVariable),
-            ["SelectedCardName"] = typeof(StringVariable),
             ["ShownTeams"] = typeof(LeaderboardTeamDatabase),
             ["TeamChatDatabase"] = typeof(TeamChatDatabase),
             ["TeamChatRefusedText"] = typeof(StringVariable),

@@ -27,8 +27,15 @@ public sealed partial class TutorialController
     /// </summary>
     public void ReceivedEndOfPopupAndPendingRewardQueues()
     {
-        if (IsTutorialActive.Value || !IsAnyNoticeDue())
+        if (IsTutorialActive.Value)
         {
+            return;
+        }
+
+        if (!IsAnyNoticeDue())
+        {
+            // No notice first: the card tutorial may start now.
+            CheckCardTutorialAfterLevelUp();
             return;
         }
 
@@ -79,6 +86,16 @@ public sealed partial class TutorialController
         if (!isQueuedTutorialActive)
         {
             LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            if (!IsTutorialActive.Value)
+            {
+                // After the notices, the card tutorial's turn; its own end checks the queue again.
+                CheckCardTutorialAfterLevelUp();
+                if (isQueuedTutorialActive)
+                {
+                    return;
+                }
+            }
+
             QueuedTutorialsEnded.Raise();
         }
     }
@@ -89,10 +106,22 @@ public sealed partial class TutorialController
         || (FeatureUnlockController.IsExtraEnergyUnlocked()
             && !EncryptedPlayerPrefs.GetBool(string.Format(System.Globalization.CultureInfo.InvariantCulture, ExtraSpinAnimationShownKeyFormat, PlayerEnergyConfig.MaxEnergy)));
 
+    /// <summary>
+    /// The card tutorial's chance after the popup queues: for a player who has just reached level 4 by playing (a
+    /// level cell that went from 3 to 4), so a player who starts a session at level 4 is not held by it.
+    /// </summary>
+    public void CheckCardTutorialAfterLevelUp()
+    {
+        if (PlayerLevel.PreviousValue == 3 && PlayerLevel.Value == 4)
+        {
+            CheckTutorialCollectibleCardsStartCondition();
+        }
+    }
+
     /// <summary>The card tutorial runs once, for a player at level 4 exactly.</summary>
     public void CheckTutorialCollectibleCardsStartCondition()
     {
-        // Without the card panel's steps nothing runs, and the chance stays for when they exist.
+        // Without steps nothing runs, and the chance stays.
         if (isQueuedTutorialActive || Prefs.GetInt(CardsCompletedKey, 0) != 0 || PlayerLevel.Value != 4 || Steps(Tutorials.CollectibleCards).Count == 0)
         {
             return;

@@ -287,8 +287,7 @@ internal static partial class TutorialInstaller
     /// <summary>
     /// The feature tutorials whose screens exist: the chefs (three notes with the chef), the bet (the info bar lit)
     /// and the chef skins on the wardrobe (its shelves at the top, the hand and the hole on the first skin's cell;
-    /// a tap opens that skin, the next dresses the chef in it). The card tutorial has no steps while no card panel
-    /// exists, so it starts nothing.
+    /// a tap opens that skin, the next dresses the chef in it), and the cards (three notes, the first on the card icon).
     /// </summary>
     private static void BuildFeatureSteps(SceneObject holder, TutorialController controller)
     {
@@ -330,7 +329,34 @@ internal static partial class TutorialInstaller
         dress.startDelay = 0.5f;
         dress.OnStepEndCalls.AddWired(controller.SkinTutorialDressFirstSkin);
         controller.tutorialStepsBaseCollectibleSkinsPopupOnly = skins;
+
+        // The cards, at level 4 before the albums open: three notes with the chef, the first lighting the card icon.
+        var cards = new SceneObject("TutorialStepsCollectibleCardsPopupOnly", holder);
+        for (var i = 0; i < 3; i++)
+        {
+            var note = Step(cards, "cards_" + i, 0, ExpectedActionType.RandomTap);
+            ChefPanel(note, withTitle: false);
+            note.infoTextIdentifier = "Tutorial_Cards_Unlocked_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (i == 0)
+            {
+                note.isMaskEnabled = true;
+                note.maskDeltaSize = CardIconHoleSize;
+                note.isPointerEnabled = true;
+                note.OnStepStartCalls.AddWired(() =>
+                {
+                    controller.ResetJokerCardStatus();
+                    controller.LockCardPanelForDelay();
+                    controller.SetFloatingIconTargetCollectibleCards();
+                });
+            }
+        }
+
+        cards.GetComponentsInChildren<TutorialStep>()[^1].OnStepEndCalls.AddWired(controller.UnlockCardPanel);
+        controller.tutorialStepsBaseCollectibleCardsPopupOnly = cards;
     }
+
+    /// <summary>The hole around the card icon.</summary>
+    private static readonly Vector2 CardIconHoleSize = new(190, 190);
 
     /// <summary>
     /// A step played on a side game: no panel or backdrop, the tutorial's locks off, ended by the game's phase end,

@@ -57,6 +57,10 @@ public sealed class SharedAssets
 
         // The player's own picture, as the login fills it ("Image") and the tournament result names it.
         ["PlayerImage"] = "Image",
+
+        // The one card chosen: the tiles write it, the card detail shows it and sends or asks for it, the team's ask reads it.
+        ["GiftCardId"] = "SelectedCardId",
+        ["SelectedCardName"] = "SelectedCardId",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SharedNameUse> uses = new(StringComparer.Ordinal);

@@ -1,6 +1,9 @@
+using QZ.Modules.Achievement;
+
 namespace QZ;
 
-/// <summary>Fired when the server confirms that a task of the task event has started.</summary>
-public sealed class AchievementTaskStartedEvent
-{
-}
+/// <summary>
+/// The server has answered a task start of the task event: whether a task runs now, and the task event's config
+/// when it does (null otherwise).
+/// </summary>
+public readonly record struct AchievementTaskStartedEvent(bool IsSuccess, TaskEventConfig? TaskEventConfig);

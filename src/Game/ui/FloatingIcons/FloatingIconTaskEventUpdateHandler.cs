@@ -5,13 +5,12 @@ namespace QZ;
 
 /// <summary>
 /// The task event's icon: while a task runs, its bar hides and the timer counts to the task's end; otherwise the
-/// bar shows and the timer counts to the event's end. It refreshes when the server confirms a started task.
+/// bar shows and the timer counts to the event's end. It refreshes when the server has answered a task start.
 /// </summary>
 public sealed class FloatingIconTaskEventUpdateHandler : Component, IFloatingIconPostUpdate
 {
     public FloatingIcon ParentFloatingIcon = null!;
-    public AchievementConfig? TaskEventConfig;
-    public CountdownData CurrentTaskEndsAt = new();
+    public TaskEventConfig? TaskEventConfig;
     public SceneObject ProgressBarObject = null!;
     public SceneObject ProgressBarClaimObject = null!;
 
@@ -42,7 +41,7 @@ public sealed class FloatingIconTaskEventUpdateHandler : Component, IFloatingIco
         {
             ProgressBarObject.SetActive(false);
             ProgressBarClaimObject.SetActive(false);
-            ParentFloatingIcon.CountdownData = CurrentTaskEndsAt;
+            ParentFloatingIcon.CountdownData = TaskEventConfig.CurrentTaskEndsAt;
             return;
         }
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Achievement;
 using QZ.Modules.Boosters;
 using QZ.Modules.DailySpin;
 using QZ.Modules.LiveEvent;
@@ -59,6 +60,11 @@ internal static class FloatingIconsInstaller
         new("ID_Booster_UltraAttack", typeof(BoosterConfig), "UltraAttackConfigConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new("ID_Booster_RarodivUvudi", typeof(BoosterConfig), "RarodivUvudiConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new("ID_Booster_VillageMaster", typeof(BoosterConfig), "VillageMasterConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+
+        // The achievement events with a panel of their own, with their time left and their claimable count.
+        .. AchievementConfigAssets.Kinds.Where(k => k.PopupId != null).Select(k => new FloatingIconEntry(
+            k.PopupId!, k.GameType == AchievementGameType.TaskEvent ? typeof(TaskEventConfig) : typeof(AchievementConfig), k.ConfigName,
+            HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true)),
     ];
 
     /// <summary>The meta screen's created icons: icon id, the config's shared name and its type.</summary>
@@ -73,6 +79,9 @@ internal static class FloatingIconsInstaller
     {
         var assets = SharedAssets.Current;
         var opener = new SceneObject(nameof(FloatingIconPanelOpener), layers.Managers).AddWired(new FloatingIconPanelOpener());
+
+        // The achievement configs bring their own countdowns and badge counters before the icons register theirs.
+        var achievements = AchievementConfigAssets.Dictionary(assets);
 
         // The duel configs bring their own countdowns before the icons register theirs.
         var duels = PvPConfigAssets.ByGameType(assets);
@@ -156,7 +165,7 @@ internal static class FloatingIconsInstaller
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
         SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
-        BuildInGameNotifications(layers, opener);
+        BuildInGameNotifications(layers, opener, achievements);
         BuildMetaFloatingIcons(layers, opener, clicked, toasts);
     }
 
@@ -242,11 +251,12 @@ internal static class FloatingIconsInstaller
     }
 
     /// <summary>The toast queue and its three panels: attacks and team help at the bottom, achievements and duels at the top.</summary>
-    private static void BuildInGameNotifications(MainSceneLayers layers, FloatingIconPanelOpener opener)
+    private static void BuildInGameNotifications(MainSceneLayers layers, FloatingIconPanelOpener opener, AchievementDictionary achievements)
     {
         var holder = SceneObject.CreateUI("InGameNotifications", layers.Notifications);
         holder.RectTransform.Stretch();
         var queue = holder.AddComponent<InGameNotification>();
+        AchievementConfigAssets.AttachNotifications(achievements, queue);
         if (WebStateManager.Instance is { } state)
         {
             state.InGameNotification = queue;
@@ -290,7 +300,17 @@ internal static class FloatingIconsInstaller
             PushNotificationAudioManager = audio,
             OpenPanelDirect = opener.Open,
             PvPConfigs = PvPConfigAssets.ByGameType(SharedAssets.Current),
+            GoldenPassConfigs = achievements.GoldenPassAchievementConfigs,
         };
+
+        // The achievement toast's two pictures: what the mission counts, and the event it belongs to.
+        foreach (var (mission, sprite) in (ReadOnlySpan<(string, string)>)[("1", "FI_RewardCalendar"), ("3", "chest_default/Wood"), ("4", "FI_BuildAll"), ("5", "Icon_Energy"), ("17", "FI_HeistOutcomeInfo")])
+        {
+            toasts.AchievementTypeSpriteDictionary[mission] = sprite;
+        }
+
+        toasts.AchievementGameTypeSpriteDictionary["1"] = "FI_Achievement_WeeklyAchievement";
+        toasts.AchievementGameTypeSpriteDictionary["2"] = "FI_Achievement_DailyAchievement";
         for (var i = 1; i <= 4; i++)
         {
             toasts.ID_Achievement_TrioGames.Add(SharedAssets.Current.Get<StringVariable>("ID_Achievement_TrioGame" + i));
@@ -303,6 +323,7 @@ internal static class FloatingIconsInstaller
         }
 
         SceneWiring.Listen(holder, "PopupPriorityQueueManagerEnded", toasts.ObservePopupPriorityManagerQueueCompleted);
+        SceneWiring.Listen(holder, "PlayerAchievementCompleted", toasts.ObserveAchievementCompleteResponseWithNotification);
 
         // A team mate's help toasts with their name, a player's own text: never read as markup.
         name.RichTextEnabled = false;
@@ -456,6 +477,19 @@ internal static class FloatingIconsInstaller
             SceneWiring.Listen(icon.SceneObject, ClickEventName("ID_Tournament"), handler.ObserveOnButtonTournamentClicked);
             return icon.SceneObject;
         });
+        var taskEvent = assets.Get<TaskEventConfig>("TaskEventConfig");
+        templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Achievement_TaskEvent")] = new SceneTemplate("FloatingIconTaskEvent", parent =>
+        {
+            var icon = FloatingIcon.Create(parent);
+            icon.SceneObject.AddWired(new FloatingIconTaskEventUpdateHandler
+            {
+                ParentFloatingIcon = icon,
+                TaskEventConfig = taskEvent,
+                ProgressBarObject = icon.ProgressBar!,
+                ProgressBarClaimObject = icon.ProgressBarClaimFrame!,
+            });
+            return icon.SceneObject;
+        });
         foreach (var (id, gameType) in (ReadOnlySpan<(string, int)>)[(PvPConfigAssets.CoinRaceId, 1), (PvPConfigAssets.ArenaOfPowerId, 2)])
         {
             var config = PvPConfigAssets.Config(assets, gameType);
@@ -541,6 +575,9 @@ internal static class FloatingIconsInstaller
                     HasTimer = entry.HasTimer,
                     HasRank = entry.HasRank,
                     HasNotification = entry.HasNotification,
+
+                    // An achievement event's badge counts what can be claimed.
+                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount,
                 };
             }
         }

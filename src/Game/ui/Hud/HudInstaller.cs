@@ -3,6 +3,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Settings;
+using QZ.Modules.Shop;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 
@@ -14,10 +15,10 @@ namespace QZ;
 /// </summary>
 internal static class HudInstaller
 {
-    /// <summary>The panels the bars lead to, by id cell and the name their stand-in shows until the feature is built.</summary>
-    private static readonly (string Id, string Feature)[] HudPanels =
+    /// <summary>The panels the bars lead to that no feature registers itself, by id cell and template: the shop's interim list.</summary>
+    private static readonly (string Id, SceneTemplate Template)[] HudPanels =
     [
-        (HudPanelIds.Shop, "Shop"),
+        (HudPanelIds.Shop, PanelHandlerShopList.Template),
     ];
 
     /// <summary>The bars' screens that have their own panel now; closing one returns to the page behind as well.</summary>
@@ -138,9 +139,9 @@ internal static class HudInstaller
                 }
             }
 
-            foreach (var (id, feature) in HudPanels)
+            foreach (var (id, template) in HudPanels)
             {
-                if (Register(dictionary, canvas, assets.Get<StringVariable>(id), PlaceholderFeaturePanel.TemplateFor(feature)) is { } registry)
+                if (Register(dictionary, canvas, assets.Get<StringVariable>(id), template) is { } registry)
                 {
                     registry.GetPanelHandler().PanelPostCloseEvent.AddWired(ReturnToPage);
                     if (id == HudPanelIds.Shop)
@@ -148,8 +149,14 @@ internal static class HudInstaller
                         // Leaving the shop runs the return-from-shop popups, as the shop's own close button will.
                         var shopClosed = assets.Get<GameEvent>("ShopClosed");
                         var runQueue = assets.Get<BoolVariable>("ShouldTriggerPriorityPopupQueueOnShopClose");
-                        registry.GetPanelHandler().PanelPostCloseEvent.AddWired(() =>
+                        var shop = registry.GetPanelHandler();
+                        shop.PanelPostCloseEvent.AddWired(() =>
                         {
+                            if (shop is PanelHandlerShopList { IsSteppingAside: true })
+                            {
+                                return;
+                            }
+
                             runQueue.Value = true;
                             shopClosed.Raise();
                         });

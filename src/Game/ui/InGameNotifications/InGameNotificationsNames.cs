@@ -19,7 +19,6 @@ internal static class InGameNotificationsNames
             ["ID_Achievement_TaskEvent"] = typeof(StringVariable),
             ["ID_Achievement_WeeklyAchievement"] = typeof(StringVariable),
             ["ID_Popup_GoldenPass"] = typeof(StringVariable),
-            ["WeeklyAchievementConfig"] = typeof(AchievementConfig),
             ["currentAchievementConfig"] = typeof(AchievementConfig),
             ["popupToDirectTo"] = typeof(StringVariable),
         },

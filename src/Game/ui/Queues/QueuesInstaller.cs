@@ -104,6 +104,18 @@ internal static class QueuesInstaller
         var q = queues.SceneObject;
         SceneWiring.Listen(q, "PendingRewardCollectionStepCompletedForCurrentRewardType", queues.ReceivedPendingRewardStepEvent);
         SceneWiring.Listen(q, "CheckCollectibleCardDeckCompletePendingReward", queues.StartCardCollectionDeckCompletedQueue);
+
+        // Purchases: a record the server has not answered for is sent again once the main screen's popups are done;
+        // a validated deferred order brings its rewards once the purchase answer has delivered them.
+        manager.SendCoreDeferredRequest = static () =>
+        {
+            if (Modules.Shop.StoreManager.HasInstance)
+            {
+                Modules.Shop.StoreManager.Instance.SendCoreDeferredRequest();
+            }
+        };
+        SceneWiring.Listen(q, "DeferredPurchaseValidationSucceeded", queues.ObserveDeferredPurchaseValidationSucceeded);
+        SceneWiring.Listen(q, "ResponseIAPPurchase", queues.StartDeferredPurchasePendingRewardsQueue);
     }
 
     private static void RegisterPopup(IDToInstantiatorDictionary panels, StringVariable id, SceneTemplate template, SceneObjectLocator popupCanvas)

@@ -10,13 +10,13 @@ internal static class QueuesNames
     {
         Events =
         [
+            "IAPValidationSucceeded",
             "OnOpenTeamDirectly",
             "PendingRewardCollectionQueueCompleted",
             "PriorityPopupClosed",
         ],
         RaisedUnheard =
         [
-            "IAPValidationSucceeded",
             "PendingRewardCollectionQueueStarted",
             "PendingRewardTeamTournamentQueueCompleted",
             "PendingRewardWebShopQueueCompleted",

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using QZ.WebManagers;
 
@@ -11,6 +10,6 @@ public class PlayerConfigs
 
     [JsonPropertyName("pendingEagleGames")] public List<PendingEagleGameDto>? PendingEagleGames { get; set; }
 
-    /// <summary>Kept as sent until the achievement feature reads them.</summary>
-    [JsonPropertyName("playerAchievementGames")] public List<JsonElement>? PlayerAchievementGames { get; set; }
+    /// <summary>The player's counters in the achievement events the collection moved.</summary>
+    [JsonPropertyName("playerAchievementGames")] public List<AchievementGames>? PlayerAchievementGames { get; set; }
 }

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The answer of the three claims (achievement, pass milestone, merchant offer).</summary>
+public class ClaimAchievementResponse
+{
+    [JsonPropertyName("isSuccess")] public bool IsSuccess;
+
+    [JsonPropertyName("state")] public StateDto? State;
+}

@@ -1,0 +1,151 @@
+using System.Text.Json;
+using Engine.Diagnostics;
+using Engine.Core;
+using MainFramework.Variables;
+
+namespace QZ.Modules.Achievement;
+
+/// <summary>
+/// The task event: an achievement event whose current task is one of its achievements, with the task's countdown
+/// and a small save file of what the player has already seen of the event (points shown, outcome shown).
+/// </summary>
+public class TaskEventConfig : AchievementConfig
+{
+    public const string SaveDirectory = "QZCache/TaskEvent";
+    public const string SaveFileName = "TaskEventSaveData.json";
+
+    public StringVariable PlayerId { get; set; } = null!;
+
+    public LongVariable ServerTime { get; set; } = null!;
+
+    /// <summary>The countdown of the running task.</summary>
+    public CountdownData CurrentTaskEndsAt = new() { Name = nameof(CurrentTaskEndsAt) };
+
+    public TaskEventSaveData saveData = new();
+
+    /// <summary>The grand-prize preview was shown in this run; memory only.</summary>
+    public bool GrandRewardShown { get; private set; }
+
+    /// <summary>Running while its points are below the grand prize's goal and a milestone is left.</summary>
+    public override bool GetAvailability()
+    {
+        var milestones = Missions.Count > 0 ? Missions[0].Milestones.Count : 0;
+        return IsAvailable && CurrentPointValue < GetPointGoal() && CurrentMilestoneIndexValue < milestones;
+    }
+
+    /// <summary>The goal of the grand prize: the last milestone of the first mission.</summary>
+    public long GetPointGoal() => Missions.Count > 0 && Missions[0].Milestones.Count > 0 ? Missions[0].Milestones[^1].PointGoal : 0;
+
+    public bool IsCompleted() => CurrentPointValue >= GetPointGoal();
+
+    /// <summary>The first milestone whose goal is above <paramref name="points"/>; the last one when none is.</summary>
+    public int GetMilestoneIndex(long points)
+    {
+        var milestones = Missions.Count > 0 ? Missions[0].Milestones : [];
+        for (var i = 0; i < milestones.Count; i++)
+        {
+            if (milestones[i].PointGoal > points)
+            {
+                return i;
+            }
+        }
+
+        return Math.Max(milestones.Count - 1, 0);
+    }
+
+    public Achievement? GetCurrentTaskAchievement() =>
+        Task != null && Achievements.TryGetValue(Task.AchievementId, out var achievement) ? achievement : null;
+
+    public bool CanClaimCurrentTask() => GetCurrentTaskAchievement() is { IsCompleted: true, IsClaimed: false };
+
+    /// <summary>The task's countdown ends when the server's task ends, without buffer.</summary>
+    public void UpdateTaskInfo()
+    {
+        if (Task != null)
+        {
+            CurrentTaskEndsAt.SetEndTime(Task.EndsAt, ServerTime?.Value ?? 0, 0);
+        }
+    }
+
+    /// <summary>A new task starts every achievement from nothing.</summary>
+    public void ResetAchievementValues()
+    {
+        foreach (var achievement in Achievements.Values)
+        {
+            achievement.IsClaimed = false;
+            achievement.IsCompleted = false;
+            achievement.CurrentX = 0;
+            achievement.CurrentY = 0;
+        }
+    }
+
+    /// <summary>The save file's path; null when the program keeps no files.</summary>
+    public static string? GetSaveDataPath() =>
+        EngineLoop.Current.PersistentDataPath is { } data ? Path.Combine(data, SaveDirectory, SaveFileName) : null;
+
+    public TaskEventSaveData GetSaveData() => saveData;
+
+    /// <summary>Writes the save record, replacing the file; written beside it and moved over, so a crash leaves the old file whole.</summary>
+    public void SaveData()
+    {
+        if (GetSaveDataPath() is not { } path)
+        {
+            return;
+        }
+
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(temporary, JsonSerializer.Serialize(saveData));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    /// <summary>Reads the save file; a file of another event or player, an unreadable one or none gives a fresh record.</summary>
+    public void LoadData()
+    {
+        var path = GetSaveDataPath();
+        if (path == null || !File.Exists(path))
+        {
+            CreateNewSaveData();
+            return;
+        }
+
+        try
+        {
+            var loaded = JsonSerializer.Deserialize<TaskEventSaveData>(File.ReadAllText(path)) ?? throw new JsonException("The task event's save file holds no record.");
+            saveData = loaded;
+            if (loaded.EventId != ConfigId || loaded.PlayerId != (PlayerId?.Value ?? string.Empty))
+            {
+                CreateNewSaveData();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Exception(e);
+            CreateNewSaveData();
+        }
+    }
+
+    public void CreateNewSaveData()
+    {
+        saveData = new TaskEventSaveData { PlayerId = PlayerId?.Value ?? string.Empty, EventId = ConfigId, EventFinishSeen = false, LastSeenPoint = 0 };
+        SaveData();
+    }
+
+    /// <summary>The task's outcome is to be shown again.</summary>
+    public void Unsee()
+    {
+        saveData.EventFinishSeen = false;
+        SaveData();
+    }
+
+    public void SetGrandRewardShown(bool shown) => GrandRewardShown = shown;
+
+    public void DebugResetSaveData() => CreateNewSaveData();
+}

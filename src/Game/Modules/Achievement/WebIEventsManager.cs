@@ -1,0 +1,32 @@
+using MainFramework;
+
+namespace QZ.WebManagers;
+
+/// <summary>The independent events' manager: "i-events" refreshes which live events run and when each switches next.</summary>
+public sealed class WebIEventsManager : HttpClientBase
+{
+    public const string IEventsApiPath = "i-events";
+    public const int IEventsApiVersion = 1;
+
+    public IEventConfig IEventConfig { get; set; } = null!;
+
+    /// <summary>Fetches the list; no input lock, the answer only refreshes the list.</summary>
+    public void GetAll() =>
+        SendGetRequest(IEventsApiPath, IEventsApiVersion, isSequential: true, request =>
+        {
+            if (WebJson.TryDeserialize<IEventGetAllResponseBody>(request.Text, out var answer))
+            {
+                Apply(answer);
+            }
+        }, static () => { });
+
+    /// <summary>The list replaces the one held, each event under its id, in list order.</summary>
+    public void Apply(IEventGetAllResponseBody answer)
+    {
+        IEventConfig.IEvents.Clear();
+        foreach (var e in answer.IndependentEvents ?? [])
+        {
+            IEventConfig.IEvents[e.Id] = e;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Engine.Data;
+using Platform.Store;
+
+namespace QZ.Modules.Shop;
+
+/// <summary>The purchase under way, shared by the store client, the purchase calls, the result popup and analytics.</summary>
+public sealed class PurchaseDetails : DataAsset
+{
+    /// <summary>The server's validation status of the last answer (1 validated).</summary>
+    public int Status;
+
+    /// <summary>The store order's purchase token.</summary>
+    public string Payload = string.Empty;
+
+    /// <summary>The store order id.</summary>
+    public string TransactionId = string.Empty;
+
+    public bool IsValidationSuccess;
+
+    /// <summary>A copy of the product being bought, made when the purchase starts.</summary>
+    public PlayerProduct? PlayerProduct;
+
+    public CurrencyStoreProduct? CurrencyStoreProduct;
+
+    /// <summary>Why the last purchase failed.</summary>
+    public StorePurchaseFailureReason PurchaseFailStatus;
+}

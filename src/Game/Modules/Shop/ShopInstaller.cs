@@ -1,0 +1,53 @@
+using MainFramework;
+using QZ.Scenes;
+
+namespace QZ.Modules.Shop;
+
+/// <summary>
+/// The end of a purchase on the main screen: the result popup answers the validation's end and the store's
+/// failures, and its closing brings the purchase's rewards; a validated purchase marks them to come.
+/// </summary>
+internal static class ShopInstaller
+{
+    public const string PurchaseResultInfoId = "ID_Popup_PurchaseResultInfo";
+
+    public static void Build(MainSceneLayers layers)
+    {
+        var registry = MainScenePanels.Register(PurchaseResultInfoId, PanelHandlerPurchaseResultInfo.Template);
+        var holder = new Engine.Core.SceneObject("PurchaseResult", layers.Managers);
+        var closeWired = false;
+        PanelHandlerPurchaseResultInfo Panel()
+        {
+            var panel = (PanelHandlerPurchaseResultInfo)registry.GetPanelHandler();
+            if (!closeWired)
+            {
+                closeWired = true;
+                panel.PanelPostCloseEvent.AddWired(() =>
+                {
+                    // The shop's interim list steps aside after a validated purchase, so its rewards show on top.
+                    if (panel.PurchaseDetails.IsValidationSuccess && layers.Canvas.GetComponentInChildren<PanelHandlerShopList>(includeInactive: true) is { } list && list.IsVisible)
+                    {
+                        list.StepAside();
+                    }
+
+                    if (SingletonManager<Rewards.PendingRewardsController>.HasInstance)
+                    {
+                        Rewards.PendingRewardsController.Instance.ObserveOnClosedPurchaseResultInfo();
+                    }
+                });
+            }
+
+            return panel;
+        }
+
+        SceneWiring.Listen(holder, "ResponseIAPPurchase", () => Panel().ShowRegardingPanel());
+        SceneWiring.Listen(holder, "PurchaseFailed", () => Panel().PurchaseFailed());
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", static () =>
+        {
+            if (SingletonManager<Rewards.PendingRewardsController>.HasInstance)
+            {
+                Rewards.PendingRewardsController.Instance.ObserveIAPPurchaseConfirmation();
+            }
+        });
+    }
+}

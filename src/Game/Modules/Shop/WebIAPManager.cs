@@ -1,0 +1,143 @@
+using Engine.Diagnostics;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Utils;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Shop;
+
+/// <summary>
+/// Sends every store purchase the store client reports paid (or a record it sends again) to the server, which
+/// checks the order and grants the goods: POST "shop/purchase" with the order id, the token and what was bought,
+/// under the web-request lock with the waiting circle. The answer's status decides the validation event, raised
+/// first; then its catalogue, coupon and state are applied and <see cref="ResponseIAPPurchase"/> ends the call.
+/// Products of features still to come (ladders, passes, packs, the club) go the same way until their own calls
+/// come with them.
+/// </summary>
+public sealed class WebIAPManager : HttpClientBase, ISingleton
+{
+    public const string ShopPurchaseApiPath = "shop/purchase";
+    public const int ShopPurchaseApiVersion = 7;
+
+    public PurchaseDetails PurchaseDetails { get; set; } = null!;
+
+    public GameEvent ResponseIAPPurchase { get; set; } = null!;
+
+    public GameEvent IAPValidationSucceeded { get; set; } = null!;
+
+    public GameEvent IAPValidationFailed { get; set; } = null!;
+
+    public IntVariable PlayerTotalPurchaseCount { get; set; } = null!;
+
+    public LuckySpinConfig LuckySpinConfig { get; set; } = null!;
+
+    /// <summary>The manager that applies the answer's player state; the live one when the scene sets none.</summary>
+    public WebStateManager? WebStateManager { get; set; }
+
+    /// <summary>The manager that reads the answer's catalogue and coupon.</summary>
+    public Func<WebConfigManager?> ConfigManager { get; set; } = static () => null;
+
+    public static WebIAPManager Instance => SingletonManager<WebIAPManager>.Instance;
+
+    public bool ShouldPersistAcrossScenes => false;
+
+    /// <summary>The answer to a paid order: asks the server to validate the purchase in <see cref="PurchaseDetails"/>.</summary>
+    public void SendPurchaseRequest()
+    {
+        var product = PurchaseDetails.PlayerProduct;
+        if (product == null)
+        {
+            Log.Warning("A purchase was to be validated without its product.");
+            return;
+        }
+
+        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
+        var body = new ShopPurchaseV7RequestBody
+        {
+            DeviceType = 0,
+            ProductId = product.Id,
+            TransactionId = PurchaseDetails.TransactionId,
+            PurchaseToken = PurchaseDetails.Payload,
+            IsLuckySpin = LuckySpinConfig.IsAvailable,
+            LocalizedPrice = product.StoreProduct?.LocalizedPrice ?? 0,
+            LocalizedCurrency = product.StoreProduct?.IsoCurrencyCode,
+            CustomOffer = product.IsPersonalized ? new CustomOfferForm { Choices = new List<int>(product.SelectedPersonalizedRewards) } : null,
+        };
+        LuckySpinConfig.IsAvailable = false;
+
+        // A call the player abandons at the no-internet panel frees the input; the purchase's record stays and is
+        // sent again later.
+        SendPostRequest(ShopPurchaseApiPath, ShopPurchaseApiVersion, WebJson.Serialize(body), isSequential: true, PurchaseResponseHandler, ReleaseLock, failureCallback: _ => ReleaseLock());
+    }
+
+    public void PurchaseResponseHandler(FinishedRequest request, string? sentBody)
+    {
+        if (!WebJson.TryDeserialize<PurchaseV7ResponseDto>(request.Text, out var answer))
+        {
+            ReleaseLock();
+            return;
+        }
+
+        // Counted only when the server validated it: a refused purchase was not bought.
+        PurchaseDetails.Status = answer.Status;
+        PurchaseDetails.IsValidationSuccess = answer.Status == 1;
+        if (answer.Status == 1)
+        {
+            if (PurchaseDetails.PlayerProduct is { } product)
+            {
+                product.Bought++;
+            }
+
+            IAPValidationSucceeded.Raise();
+        }
+        else
+        {
+            IAPValidationFailed.Raise();
+        }
+
+        if (ConfigManager() is { } config)
+        {
+            config.CheckAndParseShopConfig(answer.IapProducts, answer.EligibleIapOffers);
+            if (answer.PiggyBank != null)
+            {
+                config.ParsePlayerPiggyBankConfig(answer.PiggyBank);
+            }
+        }
+
+        (WebStateManager ?? WebStateManager.Instance)?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
+        if (answer.PlayerPurchaseCounts != null)
+        {
+            PlayerTotalPurchaseCount.Value = answer.PlayerPurchaseCounts.TotalPurchases;
+        }
+
+        if (answer.ShopCoupon != null)
+        {
+            ConfigManager()?.CheckAndParseCouponConfig(answer.ShopCoupon);
+        }
+
+        if (answer.LuckySpin is { } spin)
+        {
+            LuckySpinConfig.ProductID = spin.ProductId;
+            LuckySpinConfig.IsAvailable = true;
+            LuckySpinConfig.SetWheelValues(spin.WheelValues ?? []);
+        }
+        else
+        {
+            LuckySpinConfig.IsAvailable = false;
+        }
+
+        ReleaseLock();
+        ResponseIAPPurchase.Raise();
+    }
+
+    protected override void Awake() => SingletonManager<WebIAPManager>.RegisterInstance(this);
+
+    protected override void OnDestroy()
+    {
+        SingletonManager<WebIAPManager>.UnregisterInstance(this);
+        base.OnDestroy();
+    }
+
+    private void ReleaseLock() => LockStateManager.Instance.RestorePreservedLockStates(BaseObjectID);
+}

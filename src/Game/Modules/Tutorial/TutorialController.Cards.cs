@@ -1,0 +1,65 @@
+using Engine.Core;
+using MainFramework.Variables;
+using QZ.Modules.CardCollection;
+
+namespace QZ.Modules.Tutorial;
+
+/// <summary>
+/// The card tutorial's operations: the hand and the hole on the card icon or on the Cards screen's first deck, and
+/// the screen's lock while the tutorial points at it.
+/// </summary>
+public sealed partial class TutorialController
+{
+    /// <summary>The Cards screen, once made; null in rigs without one.</summary>
+    public Func<PanelHandlerCardCollection?>? CardCollectionPanel { get; set; }
+
+    /// <summary>The floating icon column, whose card icon the first note lights.</summary>
+    public PanelHandlerFloatingIcons? PanelHandlerFloatingIcons { get; set; }
+
+    /// <summary>The card icon's id.</summary>
+    public StringVariable? CardCollectionStringVariable { get; set; }
+
+    /// <summary>The Cards screen takes no hide and no shop buttons while the tutorial points at it.</summary>
+    public void LockCardPanelForDelay()
+    {
+        if (CardCollectionPanel?.Invoke() is { } panel)
+        {
+            panel.isPanelLocked = true;
+        }
+    }
+
+    /// <summary>The Cards screen is the player's again.</summary>
+    public void UnlockCardPanel()
+    {
+        if (CardCollectionPanel?.Invoke() is { } panel)
+        {
+            panel.isPanelLocked = false;
+        }
+    }
+
+    /// <summary>The hand and the hole of the current step go to the Cards screen's first deck tile; without it they stay.</summary>
+    public void RepositionPointerTargetToFirstDeck()
+    {
+        if (currentTutorialStep is { } step && CardCollectionPanel?.Invoke()?.GetFirstDeck() is { } deck)
+        {
+            Target(step, deck);
+        }
+    }
+
+    /// <summary>The hand and the hole of the current step follow the card icon; without it they stay.</summary>
+    public void SetFloatingIconTargetCollectibleCards()
+    {
+        if (currentTutorialStep is { } step && CardCollectionStringVariable != null
+            && PanelHandlerFloatingIcons?.GetFloatingIconWithId(CardCollectionStringVariable) is { } icon)
+        {
+            Target(step, icon.SceneObject);
+        }
+    }
+
+    private static void Target(TutorialStep step, SceneObject target)
+    {
+        step.targetObject = target;
+        step.isMaskTargetNotObject = false;
+        step.maskAnchoredPositionTarget = target.Transform;
+    }
+}

@@ -1,0 +1,12 @@
+namespace LocalServer.Data;
+
+/// <summary>A player's part in one running achievement event: points, pass progress, counters by their JSON names and the achievements claimed.</summary>
+internal sealed record AchievementPlayerGame(
+    AchievementEventRow Event,
+    int MilestonePoints,
+    int PassMilestoneIndex,
+    int PassMilestonePoints,
+    bool IsPaid,
+    IReadOnlyDictionary<string, long> Totals,
+    IReadOnlyDictionary<string, List<int>> Results,
+    IReadOnlySet<long> Claimed);

@@ -1,0 +1,441 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.Diagnostics;
+using Engine.Tasks;
+
+namespace Platform.Store;
+
+/// <summary>
+/// Desktop stand-in for the in-app purchase service, as a store's test account sees it. It sells the price tiers
+/// of <see cref="StoreTiers"/> as consumables in the currency of its settings; other ids are unavailable. A
+/// purchase shows the game-drawn purchase sheet (<see cref="Prompt"/>): Buy pays the order, Cancel fails it as
+/// cancelled, and the test outcomes decline it or defer it (paid after <see cref="StoreSettings.ApproveAfterSeconds"/>
+/// or <see cref="Approve"/>). Paid orders stay in the orders file until the game confirms them, so a purchase
+/// survives the program's end; a tier with an unconfirmed order cannot be bought again, and an order left
+/// unconfirmed for <see cref="StoreSettings.RefundAfter"/> is refunded. Every answer comes on a later frame.
+/// Purchase tokens are signed (<see cref="StoreReceiptToken"/>) and never logged.
+/// </summary>
+public sealed class LocalStoreService : IStoreService
+{
+    public const string OrdersFileName = "orders.json";
+    public const string ProductTitle = "Glimmer Pack";
+    public const string ProductDescription = "A pack of goods for the game.";
+
+    private static readonly JsonSerializerOptions FileJson = new() { WriteIndented = true };
+
+    private readonly StoreSettings settings;
+    private readonly Dictionary<string, StoreProductInfo> fetched = new(StringComparer.Ordinal);
+    private List<OrderEntry>? orders;
+    private string accountId = string.Empty;
+    private bool sheetOpen;
+
+    public LocalStoreService(StoreSettings settings, IStorePurchasePrompt? prompt = null)
+    {
+        this.settings = settings;
+        Prompt = prompt;
+    }
+
+    public event Action<IReadOnlyList<StoreProductInfo>>? ProductsFetched;
+
+    public event Action<string>? ProductsFetchFailed;
+
+    public event Action? StoreConnected;
+
+    // The local store keeps its connection once made; a refused connect throws from ConnectAsync.
+    public event Action<string>? StoreDisconnected
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<StorePurchases>? PurchasesFetched;
+
+    // The local store's order list is a file it reads itself, so a purchases fetch does not fail.
+    public event Action<string>? PurchasesFetchFailed
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<StoreOrder>? PurchasePending;
+
+    public event Action<StoreOrder>? PurchaseConfirmed;
+
+    public event Action<StoreOrder>? PurchaseDeferred;
+
+    public event Action<StoreProductInfo?, StorePurchaseFailureReason, string>? PurchaseFailed;
+
+    // The local store sells no subscriptions, so there is no entitlement to check.
+    public event Action<string>? EntitlementChecked
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>The purchase sheet; without one every purchase fails as purchasing unavailable.</summary>
+    public IStorePurchasePrompt? Prompt { get; set; }
+
+    public StoreSettings Settings => settings;
+
+    /// <summary>Connecting throws while set.</summary>
+    public bool FailConnect { get; set; }
+
+    /// <summary>Every products fetch fails while set.</summary>
+    public bool FailProductsFetch { get; set; }
+
+    /// <summary>The next purchase fails with this reason, without a sheet; then the switch clears.</summary>
+    public StorePurchaseFailureReason? NextFailure { get; set; }
+
+    public bool AreBackendServicesInitialized { get; private set; }
+
+    public bool ProcessPendingOrdersOnPurchasesFetched { get; set; } = true;
+
+    public bool IsConnected { get; private set; }
+
+    public string AccountId => accountId;
+
+    /// <summary>The orders the store keeps, oldest first.</summary>
+    public IReadOnlyList<StoreOrder> Orders => Load().Select(ToOrder).ToList();
+
+    public Task InitializeBackendServicesAsync(string environment)
+    {
+        AreBackendServicesInitialized = true;
+        return Task.CompletedTask;
+    }
+
+    public async Task ConnectAsync()
+    {
+        await FrameTasks.NextFrame();
+        if (FailConnect)
+        {
+            IsConnected = false;
+            throw new InvalidOperationException("The local store is switched off.");
+        }
+
+        IsConnected = true;
+        Load();
+        StoreConnected?.Invoke();
+    }
+
+    public void FetchProducts(IReadOnlyList<StoreProductDefinition> products) => Later(() =>
+    {
+        if (FailProductsFetch)
+        {
+            ProductsFetchFailed?.Invoke("The local store did not answer the products fetch.");
+            return;
+        }
+
+        var list = new List<StoreProductInfo>();
+        foreach (var definition in products)
+        {
+            if (Describe(definition.Id) is { } info)
+            {
+                fetched[info.StoreSpecificId] = info;
+                list.Add(info);
+            }
+        }
+
+        ProductsFetched?.Invoke(list);
+    });
+
+    public IReadOnlyList<StoreProductInfo> GetProducts() => fetched.Values.ToList();
+
+    public StoreProductInfo? GetProductById(string storeId) => fetched.GetValueOrDefault(storeId);
+
+    public void Purchase(StoreProductInfo product)
+    {
+        if (NextFailure is { } reason)
+        {
+            NextFailure = null;
+            Fail(product, reason, "Failed by the store's switch.");
+            return;
+        }
+
+        if (!IsConnected)
+        {
+            Fail(product, StorePurchaseFailureReason.StoreNotConnected, "The store is not connected.");
+            return;
+        }
+
+        if (Describe(product.StoreSpecificId) == null)
+        {
+            Fail(product, StorePurchaseFailureReason.ProductUnavailable, "The store does not sell this product.");
+            return;
+        }
+
+        if (sheetOpen || Load().Any(o => o.ProductId == product.StoreSpecificId && o.State != StoreOrderState.Confirmed))
+        {
+            Fail(product, StorePurchaseFailureReason.ExistingPurchasePending, "An order of this product is not finished yet.");
+            return;
+        }
+
+        if (Prompt is not { } prompt)
+        {
+            Fail(product, StorePurchaseFailureReason.PurchasingUnavailable, "The purchase sheet is not available.");
+            return;
+        }
+
+        sheetOpen = true;
+        var answered = false;
+        prompt.Show(new StorePurchaseSheetRequest(product.LocalizedTitle, product.LocalizedPriceString, settings.TestOutcomes), choice =>
+        {
+            // The sheet answers once; a second answer would pay twice.
+            if (answered)
+            {
+                return;
+            }
+
+            answered = true;
+            sheetOpen = false;
+            Answer(product, choice);
+        });
+    }
+
+    public void FetchPurchases() => Later(() =>
+    {
+        var all = Load();
+        PurchasesFetched?.Invoke(new StorePurchases(
+            all.Where(o => o.State == StoreOrderState.Pending).Select(ToOrder).ToList(),
+            all.Where(o => o.State == StoreOrderState.Deferred).Select(ToOrder).ToList(),
+            []));
+    });
+
+    public void ConfirmPurchase(StoreOrder order)
+    {
+        var all = Load();
+        var entry = all.FirstOrDefault(o => o.OrderId == order.OrderId);
+        if (entry == null || entry.State != StoreOrderState.Pending)
+        {
+            // A deferred order is not paid yet, and a confirmed or refunded one is gone: nothing to consume.
+            Log.Warning($"Local store: order {order.OrderId} has no payment to confirm.");
+            return;
+        }
+
+        all.Remove(entry);
+        Save();
+        entry.State = StoreOrderState.Confirmed;
+        Log.Info($"Local store: order {entry.OrderId} confirmed.");
+        var confirmed = ToOrder(entry);
+        Later(() => PurchaseConfirmed?.Invoke(confirmed));
+    }
+
+    public void SetAccountId(string accountId) => this.accountId = accountId ?? string.Empty;
+
+    /// <summary>Pays a deferred order now (the parent approved, the payment went through); false when there is none under the id.</summary>
+    public bool Approve(string orderId)
+    {
+        var entry = Load().FirstOrDefault(o => o.OrderId == orderId && o.State == StoreOrderState.Deferred);
+        if (entry == null)
+        {
+            return false;
+        }
+
+        Pay(entry);
+        Save();
+        var order = ToOrder(entry);
+        Later(() => PurchasePending?.Invoke(order));
+        return true;
+    }
+
+    private void Answer(StoreProductInfo product, StorePurchaseChoice choice)
+    {
+        switch (choice)
+        {
+            case StorePurchaseChoice.Buy:
+                var paid = NewOrder(product.StoreSpecificId, StoreOrderState.Pending);
+                Log.Info($"Local store: order {paid.OrderId} paid.");
+                var order = ToOrder(paid);
+                Later(() => PurchasePending?.Invoke(order));
+                break;
+            case StorePurchaseChoice.PendingPayment or StorePurchaseChoice.AskParent:
+                var deferred = NewOrder(product.StoreSpecificId, StoreOrderState.Deferred);
+                Log.Info($"Local store: order {deferred.OrderId} waits for {(choice == StorePurchaseChoice.AskParent ? "a parent's approval" : "its payment")}.");
+                var waiting = ToOrder(deferred);
+                Later(() => PurchaseDeferred?.Invoke(waiting));
+                if (settings.ApproveAfterSeconds is { } seconds)
+                {
+                    ApproveLater(deferred.OrderId, seconds).Forget();
+                }
+
+                break;
+            case StorePurchaseChoice.Declined:
+                Fail(product, StorePurchaseFailureReason.PaymentDeclined, "The payment was declined.");
+                break;
+            default:
+                Fail(product, StorePurchaseFailureReason.UserCancelled, "The player cancelled the purchase.");
+                break;
+        }
+    }
+
+    private async Task ApproveLater(string orderId, float seconds)
+    {
+        await FrameTasks.Delay(seconds, realTime: true);
+        Approve(orderId);
+    }
+
+    private OrderEntry NewOrder(string productId, StoreOrderState state)
+    {
+        var entry = new OrderEntry
+        {
+            OrderId = "LS." + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)),
+            ProductId = productId,
+            AccountId = accountId,
+            PurchaseTime = settings.Clock.GetUtcNow().ToUnixTimeMilliseconds(),
+            State = state,
+        };
+        entry.Token = Sign(entry);
+        Load().Add(entry);
+        Save();
+        return entry;
+    }
+
+    private void Pay(OrderEntry entry)
+    {
+        entry.State = StoreOrderState.Pending;
+        entry.PurchaseTime = settings.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        entry.Token = Sign(entry);
+        Log.Info($"Local store: order {entry.OrderId} paid.");
+    }
+
+    private string Sign(OrderEntry entry) => StoreReceiptToken.Create(settings.ReceiptKey, new StoreReceiptClaims(
+        entry.OrderId,
+        entry.ProductId,
+        entry.AccountId,
+        entry.PurchaseTime,
+        entry.State == StoreOrderState.Deferred ? StoreReceiptToken.PendingState : StoreReceiptToken.PaidState));
+
+    private StoreProductInfo? Describe(string id)
+    {
+        if (StoreTiers.PriceOf(id) is not { } price)
+        {
+            return null;
+        }
+
+        return new StoreProductInfo(id, StoreProductKind.Consumable, true, StoreTiers.Format(price, settings.Currency), price, settings.Currency, ProductTitle, ProductDescription);
+    }
+
+    private void Fail(StoreProductInfo? product, StorePurchaseFailureReason reason, string message)
+    {
+        Log.Info($"Local store: purchase failed ({reason}).");
+        Later(() => PurchaseFailed?.Invoke(product, reason, message));
+    }
+
+    private StoreOrder ToOrder(OrderEntry entry) => new(entry.OrderId, Describe(entry.ProductId), Receipt(entry), entry.State);
+
+    /// <summary>The receipt as the store writes it: JSON whose "Payload" is JSON whose "json" is the order's id and token.</summary>
+    private static string Receipt(OrderEntry entry)
+    {
+        var item = JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["orderId"] = entry.OrderId,
+            ["packageName"] = "com.quillmarsh",
+            ["productId"] = entry.ProductId,
+            ["purchaseTime"] = entry.PurchaseTime,
+            ["purchaseToken"] = entry.Token,
+        });
+        var payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = item, ["signature"] = string.Empty });
+        return JsonSerializer.Serialize(new Dictionary<string, string> { ["Store"] = "LocalStore", ["TransactionID"] = entry.OrderId, ["Payload"] = payload });
+    }
+
+    /// <summary>The orders, read from the file once; refunds and approvals that fell due meanwhile are applied.</summary>
+    private List<OrderEntry> Load()
+    {
+        if (orders != null)
+        {
+            return orders;
+        }
+
+        orders = [];
+        if (OrdersPath is { } path && File.Exists(path))
+        {
+            try
+            {
+                orders = JsonSerializer.Deserialize<List<OrderEntry>>(File.ReadAllText(path), FileJson) ?? [];
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                // Kept aside, never deleted: it may hold paid orders.
+                Log.Error($"Local store: the orders file could not be read ({e.Message}); it is kept as {path}.unreadable.");
+                TryMoveAside(path);
+            }
+        }
+
+        var now = settings.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var refunded = orders.RemoveAll(o => now - o.PurchaseTime >= (long)settings.RefundAfter.TotalMilliseconds);
+        if (refunded > 0)
+        {
+            Log.Info($"Local store: {refunded} order(s) left unconfirmed for {settings.RefundAfter.TotalDays:0.#} days refunded.");
+        }
+
+        var approved = false;
+        foreach (var entry in orders.Where(o => o.State == StoreOrderState.Deferred && settings.ApproveAfterSeconds is { } s && now - o.PurchaseTime >= s * 1000))
+        {
+            Pay(entry);
+            approved = true;
+        }
+
+        if (refunded > 0 || approved)
+        {
+            Save();
+        }
+
+        return orders;
+    }
+
+    private string? OrdersPath => settings.OrdersDirectory is { } folder ? Path.Combine(folder, OrdersFileName) : null;
+
+    private void Save()
+    {
+        if (OrdersPath is not { } path || orders == null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(settings.OrdersDirectory!);
+            OwnerOnlyFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(orders, FileJson));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Local store: the orders file could not be written: {e.Message}");
+        }
+    }
+
+    private static void TryMoveAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".unreadable", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Local store: the unreadable orders file could not be moved aside: {e.Message}");
+        }
+    }
+
+    private static void Later(Action answer) => AnswerLater(answer).Forget();
+
+    private static async Task AnswerLater(Action answer)
+    {
+        await FrameTasks.NextFrame();
+        answer();
+    }
+
+    private sealed class OrderEntry
+    {
+        [JsonPropertyName("orderId")] public string OrderId { get; set; } = string.Empty;
+
+        [JsonPropertyName("productId")] public string ProductId { get; set; } = string.Empty;
+
+        [JsonPropertyName("accountId")] public string AccountId { get; set; } = string.Empty;
+
+        /// <summary>Milliseconds since 1970 (UTC) of the payment, or of the order while it waits.</summary>
+        [JsonPropertyName("purchaseTime")] public long PurchaseTime { get; set; }
+
+        [JsonPropertyName("state")] [JsonConverter(typeof(JsonStringEnumConverter<StoreOrderState>))] public StoreOrderState State { get; set; }
+
+        [JsonPropertyName("token")] public string Token { get; set; } = string.Empty;
+    }
+}

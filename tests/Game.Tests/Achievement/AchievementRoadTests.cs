@@ -1,0 +1,74 @@
+using Game.Tests.Net;
+using Game.Tests.Road;
+using MainFramework;
+using QZ;
+using MainFramework.Events;
+using QZ.Modules.Achievement;
+
+namespace Game.Tests.Achievement;
+
+/// <summary>The real main scene against the local server: the week's achievement events arrive with "init" and show their icons.</summary>
+public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    [Fact]
+    public void After_login_the_weekly_and_daily_events_show_with_their_timers_and_the_weekly_icon_opens_its_panel()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.RunFor(3);
+
+        // The server's events are in their configs: a week of missions, and the day's chain with its first one open.
+        var configs = SharedAssets.Current.Get<AchievementDictionary>(nameof(AchievementDictionary)).AchievementConfigs;
+        var (weekly, daily) = (configs[1], configs[2]);
+        Assert.True(weekly.GetAvailability() && daily.GetAvailability());
+        Assert.Equal(35, weekly.Achievements.Count);
+        Assert.Equal([false, true, true], daily.Achievements.Values.Select(a => a.IsLocked));
+        Assert.False(configs[11].GetAvailability());
+
+        var column = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;
+        foreach (var id in new[] { "ID_Achievement_WeeklyAchievement", "ID_Achievement_DailyAchievement" })
+        {
+            var icon = column.FloatingIcons.SingleOrDefault(i => i.Name == id);
+            Assert.True(icon is { IsActive: true }, id + " is not shown: " + string.Join(", ", column.FloatingIcons.Select(i => i.Name)));
+            Assert.Matches(@"\d+[dhm]", icon!.TimerText!.Text);
+        }
+
+        Assert.DoesNotContain(column.FloatingIcons, i => i.Name == "ID_Popup_GoldenPass");
+
+        host.Tap("Button_ID_Achievement_WeeklyAchievement");
+        host.RunFor(1);
+        Assert.Contains("Coming soon", host.VisibleTexts());
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    [Fact]
+    public void Refresh_calls_within_30_seconds_send_one_pair_of_fetches_30_seconds_after_the_first()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var manager = QZ.WebManagers.WebAchievementManager.Instance;
+        var sent = 0;
+        void Sent(AchievementConfigRequestSentEvent _) => sent++;
+        QZ.EventManager.Instance.Subscribe<AchievementConfigRequestSentEvent>(Sent);
+        using var requests = new SentRequests(server.Server.BaseAddress);
+        int Fetches() => requests.Requests.Count(r => r.Method == HttpMethod.Get && r.Address.AbsolutePath.Contains("/achievements", StringComparison.Ordinal));
+
+        for (var call = 0; call < 4; call++)
+        {
+            manager.OnRequestConfigAchievements();
+            host.RunFor(5);
+        }
+
+        Assert.Equal((4, 0), (sent, Fetches()));
+        road.StepUntil(() => Fetches() >= 2, "the refresh's fetches");
+        host.RunFor(5);
+        Assert.Equal(2, Fetches());
+        QZ.EventManager.Instance.Unsubscribe<AchievementConfigRequestSentEvent>(Sent);
+    }
+}

@@ -1,0 +1,76 @@
+using Engine.Data;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Achievement;
+using QZ.WebManagers;
+using static Game.Tests.Achievement.AchievementRig;
+
+namespace Game.Tests.Achievement;
+
+/// <summary>The game-action tracker's spin counting, and the pass points of a claim.</summary>
+public sealed class GameActionsTrackerTests
+{
+    [Theory]
+    [InlineData(true, 5, 5, 1)]
+    [InlineData(false, 5, 0, 0)]
+    public void A_successful_spin_spends_its_bet_in_every_running_event_and_a_refused_one_counts_nothing(bool success, int bet, long counted, int raised)
+    {
+        using var rig = new AchievementRig();
+        var weekly = rig.Apply(1, [Mission(1, 5, 5)], new AchievementGames());
+        var tracker = Tracker(rig, success, bet);
+        var completions = 0;
+        tracker.PlayerAchievementCompleted.RegisterListener(new Game.Tests.Framework.RecordingListener(() => completions++));
+
+        tracker.ReceivedSpendEnergyAction();
+
+        Assert.Equal(counted, weekly.GetXAmount(AchievementType.SpendXEnergy));
+        Assert.Equal((raised, raised), (completions, rig.Queue.NotificationQueue.Count));
+    }
+
+    [Fact]
+    public void A_notice_of_an_event_that_is_off_still_raises_the_completion_but_the_event_counts_nothing()
+    {
+        using var rig = new AchievementRig();
+        var weekly = rig.Apply(1, [Mission(1, 5, 5)], new AchievementGames());
+        weekly.IsAvailable = false;
+        weekly.HasPendingNotification = true;
+        var tracker = Tracker(rig, true, 5);
+        var completions = 0;
+        tracker.PlayerAchievementCompleted.RegisterListener(new Game.Tests.Framework.RecordingListener(() => completions++));
+
+        tracker.ReceivedSpendEnergyAction();
+
+        Assert.Equal((0L, 1, false), (weekly.GetXAmount(AchievementType.SpendXEnergy), completions, weekly.HasPendingNotification));
+    }
+
+    // Step reached, points into it, the claim's pass points: the step and points after it (step goals 30, 40, 50, 60).
+    [Theory]
+    [InlineData(1, 10, 90, 3, 10)]
+    [InlineData(0, 0, 39, 1, 9)]
+    [InlineData(2, 50, 100, 4, 40)]
+    public void Pass_points_climb_the_steps_and_what_is_left_past_the_last_is_kept(int index, int points, int passPoints, int indexAfter, int pointsAfter)
+    {
+        var pass = new AchievementConfig { GameType = 11, PassMilestoneIndex = index, PassMilestonePoints = points };
+        var mission = new QZ.ConfigWithMissions.Mission();
+        mission.Milestones.AddRange([new() { PointGoal = 30 }, new() { PointGoal = 40 }, new() { PointGoal = 50 }, new() { PointGoal = 60 }]);
+        pass.Missions = [mission];
+
+        WebAchievementManager.AdvancePass(pass, passPoints);
+
+        Assert.Equal((indexAfter, pointsAfter), (pass.PassMilestoneIndex, pass.PassMilestonePoints));
+    }
+
+    private static GameActionsTracker Tracker(AchievementRig rig, bool success, int bet)
+    {
+        var tracker = new GameActionsTracker
+        {
+            AchievementDictionary = rig.Manager.AchievementDictionary,
+            IsPlayerSpinSuccess = DataAsset.Create<BoolVariable>("IsPlayerSpinSuccess"),
+            BetMultiplier = DataAsset.Create<IntVariable>("BetMultiplier"),
+            PlayerAchievementCompleted = DataAsset.Create<GameEvent>("PlayerAchievementCompleted"),
+        };
+        tracker.IsPlayerSpinSuccess.Value = success;
+        tracker.BetMultiplier.Value = bet;
+        return tracker;
+    }
+}

@@ -1,0 +1,85 @@
+using Game.Tests.Net;
+using Game.Tests.Road;
+using MainFramework;
+using MainFramework.Variables;
+using Platform.Store;
+using QZ.Modules.Shop;
+
+namespace Game.Tests.Shop;
+
+/// <summary>
+/// The shop's list on the real main screen against the local server: the server's products with the store's
+/// prices; Cancel shows the cancelled popup and frees the input; Buy pays at the store, the server validates the
+/// order, the success popup shows, the order is confirmed and its record gone, and the goods reach the player.
+/// </summary>
+public sealed class ShopListRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";
+
+    [Fact]
+    public void An_energy_pack_bought_in_the_shops_list_is_validated_shown_as_bought_and_its_energy_arrives()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.RunFor(2);
+
+        host.Tap("PanelBottomBarBase/ShopButton");
+        host.RunFor(1);
+        var texts = host.VisibleTexts();
+        foreach (var text in new[] { "150K Coins", "$0.99", "900K Coins", "$4.99", "100 Energy", "$1.99", "600 Energy + 200K Coins", "$9.99" })
+        {
+            Assert.Contains(text, texts);
+        }
+
+        host.Tap("Product2/BuyButton");
+        host.RunFor(0.5);
+        Assert.Contains("$1.99", host.VisibleTexts());
+        host.Tap(Sheet + "CancelButton");
+        host.RunFor(0.8);
+        Assert.Contains("Purchase cancelled", host.VisibleTexts());
+        var locks = QZ.Modules.Utils.LockStateManager.Instance;
+        Assert.False(locks.ContainsId(nameof(StoreManager)) || locks.IsWaitingCircleRequested());
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        host.RunFor(0.8);
+
+        var energy = SharedAssets.Current.Get<IntVariable>("PlayerEnergy");
+        var before = energy.Value;
+        host.Tap("Product2/BuyButton");
+        host.RunFor(0.5);
+        host.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        Assert.Empty(StoreManager.Instance.LoadPurchaseRecordsForValidation() ?? []);
+        Assert.Empty(((LocalStoreService)StoreManager.Instance.Service!).Orders);
+
+        // Closing it brings the pack's rewards (100 energy, and 20 for the first purchase).
+        host.RunFor(1);
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.StepUntil(() => energy.Value >= before + 120 || TapAnyCollect(host), "the pack's energy");
+        host.RunFor(2);
+        Assert.Equal(before + 120, energy.Value);
+    }
+
+    // The pending reward's panel, when it shows, is collected with its button.
+    private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
+    {
+        foreach (var text in new[] { "Collect", "Tap to continue" })
+        {
+            if (host.VisibleTexts().Contains(text))
+            {
+                try
+                {
+                    host.Tap(text);
+                }
+                catch (InvalidOperationException)
+                {
+                    // Covered for a moment; the next frame tries again.
+                }
+            }
+        }
+
+        return false;
+    }
+}

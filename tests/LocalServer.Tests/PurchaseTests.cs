@@ -1,0 +1,128 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+
+namespace LocalServer.Tests;
+
+/// <summary>
+/// "shop/purchase": a store order is validated against the store's signed token and credited once; replays get
+/// the first answer, forgeries and mismatches are refused, and none of those credits anything.
+/// </summary>
+public class PurchaseTests
+{
+    private static readonly byte[] Key = RandomNumberGenerator.GetBytes(32);
+    private const string Tier = "com.quillmarsh.glimmerpack_1.99";
+
+    // Each case: what is sent beside a paid order of "shop_energy_1" (tier 1.99) by the player, the status, and
+    // the energy granted (100 and the first purchase's 20).
+    [Theory]
+    [InlineData("genuine", 1, 120)]
+    [InlineData("another player's token", 2, 0)]
+    [InlineData("another key", 2, 0)]
+    [InlineData("another productId", 2, 0)]
+    [InlineData("orderId other than transactionId", 2, 0)]
+    [InlineData("unknown product", 2, 0)]
+    [InlineData("a field changed after signing", 2, 0)]
+    [InlineData("pending token", 5, 0)]
+    public async Task An_order_is_credited_only_when_the_stores_token_vouches_for_it(string kind, int status, long energy)
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);
+        var player = await harness.LoginGuestAsync();
+        var other = await harness.LoginGuestAsync();
+
+        var account = kind == "another player's token" ? other.PlayerId : player.PlayerId;
+        var token = Token(kind == "another key" ? RandomNumberGenerator.GetBytes(32) : Key, "LS.1", Tier, account, kind == "pending token" ? "pending" : "paid");
+        if (kind == "a field changed after signing")
+        {
+            var parts = token.Split('.');
+            token = Body("LS.1", "com.quillmarsh.glimmerpack_99.99", account, "paid") + "." + parts[1];
+        }
+
+        var product = kind switch
+        {
+            "another productId" => "shop_energy_2",
+            "unknown product" => "shop_gold_9",
+            _ => "shop_energy_1",
+        };
+        var answer = await PurchaseAsync(harness, player, product, kind == "orderId other than transactionId" ? "LS.2" : "LS.1", token);
+
+        Assert.Equal(status, answer["status"]!.GetValue<int>());
+        Assert.Equal(status == 1, answer["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(energy, Granted(answer));
+        Assert.Equal(status == 1 ? 1 : 0, answer["playerPurchaseCounts"]!["totalPurchases"]!.GetValue<int>());
+        Assert.NotEmpty(answer["iapProducts"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task The_same_order_again_gets_its_first_answer_and_two_sends_at_once_credit_once()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);
+        var player = await harness.LoginGuestAsync();
+        var token = Token(Key, "LS.7", Tier, player.PlayerId, "paid");
+
+        var both = await Task.WhenAll(PurchaseAsync(harness, player, "shop_energy_1", "LS.7", token), PurchaseAsync(harness, player, "shop_energy_1", "LS.7", token));
+        var again = await PurchaseAsync(harness, player, "shop_energy_1", "LS.7", token);
+
+        Assert.All(both.Append(again), a => Assert.Equal(1, a["status"]!.GetValue<int>()));
+        Assert.Equal(120, Granted(again));
+        Assert.Equal(1, again["playerPurchaseCounts"]!["totalPurchases"]!.GetValue<int>());
+
+        // A second order of the product is paid without the first purchase's goods.
+        var second = await PurchaseAsync(harness, player, "shop_energy_1", "LS.8", Token(Key, "LS.8", Tier, player.PlayerId, "paid"));
+        Assert.Equal(220, Granted(second));
+    }
+
+    [Fact]
+    public async Task Another_players_order_is_refused_and_the_route_refuses_another_players_login()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);
+        var player = await harness.LoginGuestAsync();
+        var other = await harness.LoginGuestAsync();
+        var token = Token(Key, "LS.3", Tier, player.PlayerId, "paid");
+        Assert.Equal(1, (await PurchaseAsync(harness, player, "shop_energy_1", "LS.3", token))["status"]!.GetValue<int>());
+
+        var stolen = await PurchaseAsync(harness, other, "shop_energy_1", "LS.3", token);
+        using var stranger = await harness.PostBytesAsync(
+            $"api/v7/players/{player.PlayerId}/shop/purchase", Encoding.UTF8.GetBytes(Body(harness, "shop_energy_1", "LS.3", token)), other.Token);
+
+        Assert.Equal((2, 0L), (stolen["status"]!.GetValue<int>(), Granted(stolen)));
+        Assert.Equal(401, (int)stranger.StatusCode);
+    }
+
+    private static async Task<JsonNode> PurchaseAsync(ServerHarness harness, Login player, string product, string transactionId, string token)
+    {
+        using var response = await harness.PostPlayerAsync(player, 7, "shop/purchase", Body(harness, product, transactionId, token));
+        Assert.Equal(200, (int)response.StatusCode);
+        return await ServerHarness.ReadJsonAsync(response);
+    }
+
+    private static string Body(ServerHarness _, string product, string transactionId, string token) => new JsonObject
+    {
+        ["deviceType"] = 0,
+        ["productId"] = product,
+        ["transactionId"] = transactionId,
+        ["purchaseToken"] = token,
+        ["isLuckySpin"] = false,
+        ["localizedPrice"] = 1.99,
+        ["localizedCurrency"] = "USD",
+    }.ToJsonString();
+
+    // The energy waiting in the player's purchase rewards.
+    private static long Granted(JsonNode answer) => answer["state"]!["pendingRewards"]!.AsArray()
+        .Where(r => r!["reward_trigger"]!.GetValue<int>() == PurchaseStore.PurchaseTrigger)
+        .SelectMany(r => r!["value"]!.AsArray())
+        .Where(l => l!["name"]!.GetValue<string>() == "energy")
+        .Sum(l => l!["value"]!.GetValue<long>());
+
+    private static string Token(byte[] key, string orderId, string tier, string account, string state)
+    {
+        var body = Body(orderId, tier, account, state);
+        return body + "." + Url(HMACSHA256.HashData(key, Encoding.ASCII.GetBytes(body)));
+    }
+
+    private static string Body(string orderId, string tier, string account, string state) =>
+        Url(Encoding.UTF8.GetBytes(new JsonObject { ["orderId"] = orderId, ["productId"] = tier, ["accountId"] = account, ["purchaseTime"] = 1, ["state"] = state }.ToJsonString()));
+
+    private static string Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+}
