@@ -31,6 +31,9 @@ internal sealed class GameRoad : IDisposable
 
     public RecordingAnalyticsService Analytics { get; } = new();
 
+    /// <summary>Whether the game keeps its own analytics log in the data folder, as a player's run does, instead of the recorder.</summary>
+    public bool OwnAnalyticsLog { get; init; }
+
     /// <summary>Whether the device remembers an earlier guest login, so the start-up logs in by itself.</summary>
     public bool RememberedGuest { get; init; }
 
@@ -70,7 +73,7 @@ internal sealed class GameRoad : IDisposable
             Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString(), Handler = Handler?.Invoke() },
             DataDirectory = data,
             KeepEngineLog = true,
-            Analytics = Analytics,
+            Analytics = OwnAnalyticsLog ? null : Analytics,
             SocialLogin = SocialLogin,
             DeveloperSettings = DeveloperSettings ?? new Dictionary<string, string>(),
             Store = new Platform.Store.LocalStoreService(new Platform.Store.StoreSettings
