@@ -24,8 +24,6 @@ screenshots="${QUILLMARSH_WINDOW_SCREENSHOTS:-$PWD/out/window-tests}"
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
 
-# One test project after another: the window walks start the game in processes of their own, and beside the
-# headless road tests they would only slow each other down.
 mapfile -t projects < <(grep -l "Microsoft.NET.Test.Sdk" tests/*/*.csproj)
 
 # The window walks run in groups side by side, each a program with its own window, server and virtual display:
@@ -39,24 +37,61 @@ window_threads=$((cores / 2))
 # hang ends the run with its name instead of using up the time CI gives.
 hang=(--blame-hang-timeout 15m --blame-hang-dump-type none)
 status=0
-set +e
-for n in "${!projects[@]}"; do
-    project="${projects[$n]}"
-    echo "== Test project $((n + 1)) of ${#projects[@]}: $(dirname "$project")"
-    logger=()
-    settings=()
+
+# Built once before anything runs: the window test runs beside the headless projects, and two test runs must not
+# build the same assemblies at once.
+echo "== Building the solution ($configuration)"
+if ! dotnet build Quillmarsh.sln -c "$configuration" -nologo -v q; then
+    echo "The build failed."
+    exit 1
+fi
+
+# The window test (most of the run's time, spent in its own processes) starts first and runs beside the headless
+# projects, which run one after another; its output is kept apart and shown once they are done, from its start and
+# then as it comes, so the two never interleave.
+window_project=""
+window_log="$(mktemp)"
+trap 'rm -f "$log" "$window_log"' EXIT
+headless=()
+for project in "${projects[@]}"; do
     if [[ "$project" == tests/Desktop.Tests/* ]]; then
-        # The console logger at "normal" shows the tests' output as it is written: each window walk's name as it
-        # starts (a whole window test takes many minutes).
-        logger=(--logger "console;verbosity=normal")
-        settings=(-- "xUnit.MaxParallelThreads=$window_threads")
+        window_project="$project"
+    else
+        headless+=("$project")
     fi
-    "${prefix[@]}" dotnet test "$project" -c "$configuration" "${logger[@]}" "${hang[@]}" "$@" "${settings[@]}" 2>&1 | tee -a "$log"
+done
+
+set +e
+window_pid=""
+if [[ -n "$window_project" ]]; then
+    echo "== Window test: $(dirname "$window_project") (runs beside the others; its output follows theirs)"
+    # The console logger at "normal" shows the tests' output as it is written: each window walk's name as it starts.
+    ("${prefix[@]}" dotnet test "$window_project" -c "$configuration" --no-build --logger "console;verbosity=normal" \
+        "${hang[@]}" "$@" -- "xUnit.MaxParallelThreads=$window_threads" >"$window_log" 2>&1; echo $? >"$window_log.status") &
+    window_pid=$!
+fi
+
+for n in "${!headless[@]}"; do
+    project="${headless[$n]}"
+    echo "== Test project $((n + 1)) of ${#headless[@]}: $(dirname "$project")"
+    dotnet test "$project" -c "$configuration" --no-build "${hang[@]}" "$@" 2>&1 | tee -a "$log"
     project_status=${PIPESTATUS[0]}
     if [[ $project_status -ne 0 ]]; then
         status=$project_status
     fi
 done
+
+if [[ -n "$window_pid" ]]; then
+    echo "== Window test output: $(dirname "$window_project")"
+    tail -n +1 -f --pid="$window_pid" "$window_log"
+    wait "$window_pid"
+    cat "$window_log" >>"$log"
+    window_status="$(cat "$window_log.status" 2>/dev/null || echo 1)"
+    rm -f "$window_log.status"
+    if [[ $window_status -ne 0 ]]; then
+        status=$window_status
+    fi
+fi
 set -e
 
 # Each test assembly ends with "Passed!  - Failed: N, Passed: N, Skipped: N, Total: N, ..." (or "Failed!"); at the

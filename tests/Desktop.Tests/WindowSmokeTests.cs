@@ -14,6 +14,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     // A walk ends as soon as its screen shows; the bound only stops a stuck one (the tournament's end waits up to a minute for its end).
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
+    /// <summary>Players from level 5 meet the card season's popup among the login popups; walks not about it close it.</summary>
+    private const string CloseCardSeason = "PanelHandlerCardSeasonStart/PanelBase/PanelContent/CloseButton";
+
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
@@ -273,7 +276,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "team-tutorial",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
             ],
@@ -299,7 +302,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // card bar and its twelve deck tiles in the new look.
         {
             "cards",
-            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
+            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
         },
         // A deck tile of the Cards screen flips into its deck's page; the page turns to the next deck, and a tap on the
@@ -307,7 +310,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-deck",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
                 "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Breads: Ladle",
                 "--smoke-tap", "BottomBarDeck5", "--smoke-wait", "1.5",
             ],
@@ -316,8 +319,29 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // The same screen with album 5 running: its decks of eight cards in the old look.
         {
             "cards-old-album",
-            ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
+            ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Old Inn Recipes", "Soups", "UIPanelCollectibleRecipe"]
+        },
+        // A level-5 player's login meets the running album's season popup (its title, and the season's news or its
+        // last week), whose Let's go joins the season: its rewards show in the reward panel over the popup.
+        {
+            "card-season",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-expect", "Marsh Garden",
+                "--smoke-tap", "PanelHandlerCardSeasonStart/PanelBase/PanelContent/LetsGoButton", "--smoke-expect", "Tap to continue",
+            ],
+            ["Tap to continue", "PanelHandlerRewardPending/PanelBase/PanelContent/RewardGrid"]
+        },
+        // The side menu's Cards: the old layout with the album tiles and, below them, the permanent decks in rows of
+        // three; a deck's tile opens its nine cards with the deck's reward.
+        {
+            "cards-side-menu",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle",
+                "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-wait", "0.5", "--smoke-tap", "SecondaryRows/CardCollectionButton",
+                "--smoke-expect", "Card seasons", "--smoke-scroll", "0.5,0.5", "-60", "--smoke-wait", "0.5", "--smoke-tap", "Breakfast Table",
+            ],
+            ["PanelHandlerCardDeck/PanelBase/PanelContent/TextDeckName", "Complete the deck to win", "PanelHandlerCardDeck/PanelBase/PanelContent/TextRewardsCompleted"]
         },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
         // server's teams, a search, the found team's info with its members, and the join of that open team, after
@@ -325,7 +349,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "teams",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -340,7 +364,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "team-chat",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -424,7 +448,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-waiting",
             [
-                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle",
                 "--smoke-tap", "Button_ID_PVP_CoinRace",
             ],
             ["Start battle", "0 / 4", "Level 1"]
@@ -434,7 +458,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-playing",
             [
-                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle",
                 "--smoke-tap", "Button_ID_PVP_CoinRace", "--smoke-tap", "Start battle",
             ],
             ["PanelHandlerTimerMission", "10K", "Level 1"]
@@ -444,7 +468,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-finish",
             [
-                "--server-start-level", "5", "--server-spin-codes", "1,1,1,1", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue",
+                "--server-start-level", "5", "--server-spin-codes", "1,1,1,1", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason,
                 "--smoke-idle", "--smoke-tap", "Button_ID_PVP_CoinRace", "--smoke-tap", "Start battle", "--smoke-expect", "PanelHandlerTimerMission",
                 "--smoke-tap", "PanelHandlerPvP/PanelBase/PanelContent/CloseButton",
                 "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton",
@@ -496,7 +520,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "team-tournament",
             [
                 "--server-start-level", "12", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -517,7 +541,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-milestone",
             [
                 "--server-start-level", "10", "--server-spin-codes", "5,5", "--server-spin-seed", "3", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-tap", "Tap to continue", "--smoke-expect", "Milestone reached!",
             ],
@@ -529,7 +553,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-progress",
             [
                 "--server-start-level", "10", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7",
-                "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
                 "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle",
@@ -544,7 +568,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-end",
             [
                 "--server-start-level", "10", "--server-event-minutes", "1", "--server-tournament-points", "150", "--server-spin-codes", "1",
-                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
+                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
                 "--smoke-expect", "Continue", "--smoke-tap", "Continue",
             ],
             ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]

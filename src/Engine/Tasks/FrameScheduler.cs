@@ -16,6 +16,7 @@ public sealed class FrameScheduler
 {
     private static readonly SendOrPostCallback Finish = static s => ((Waiter)s!).Complete();
     private static readonly SendOrPostCallback CancelFromToken = static s => ((Waiter)s!).CancelIfStillWaiting();
+    private static readonly SendOrPostCallback RunCallback = static s => ((Waiter)s!).RunCallback();
     private static readonly Action<object?> OnTokenCancelled = static s => ((Waiter)s!).Owner.Context.Post(CancelFromToken, s);
 
     private readonly GameClock clock;
@@ -49,6 +50,26 @@ public sealed class FrameScheduler
         waiter.Target = (realTime ? clock.RealTime : clock.Time) + Math.Max(0, seconds);
         waiter.RealTime = realTime;
         return Add(waiter, token);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> in the loop's task step once the seconds have passed, unless the token is
+    /// cancelled before it runs; a failure of the action is logged. The wait is a pooled waiter and nothing awaits
+    /// it, so a later call with a kept delegate allocates nothing (where an awaited delay in a forgotten task makes
+    /// the task, its state machine and the continuation that watches it).
+    /// </summary>
+    public void After(float seconds, Action action, bool realTime = false, CancellationToken token = default)
+    {
+        if (token.IsCancellationRequested)
+        {
+            return;
+        }
+
+        var waiter = Rent();
+        waiter.Target = (realTime ? clock.RealTime : clock.Time) + Math.Max(0, seconds);
+        waiter.RealTime = realTime;
+        waiter.Callback = action;
+        _ = Add(waiter, token);
     }
 
     public Task NextFrame(CancellationToken token = default)
@@ -168,8 +189,8 @@ public sealed class FrameScheduler
                 w.Registration.Dispose();
                 w.Waiting = false;
 
-                // The awaiter resumes in the task step below, in the order the waits finished.
-                Context.Post(Finish, w);
+                // The awaiter resumes (or the callback runs) in the task step below, in the order the waits finished.
+                Context.Post(w.Callback != null ? RunCallback : Finish, w);
             }
         }
 
@@ -201,6 +222,9 @@ public sealed class FrameScheduler
         public CancellationToken Token;
         public CancellationTokenRegistration Registration;
         public Exception? Error;
+
+        /// <summary>What a wait of <see cref="After"/> calls when it falls due; null for an awaited wait.</summary>
+        public Action? Callback;
 
         /// <summary>Set while the wait is in the scheduler's lists; cleared once it has finished.</summary>
         public bool Waiting;
@@ -250,8 +274,39 @@ public sealed class FrameScheduler
         {
             Waiting = false;
             Registration.Dispose();
+            if (Callback != null)
+            {
+                // Nothing awaits it: the call is dropped and the waiter is free again.
+                Recycle();
+                return;
+            }
+
             Error = new OperationCanceledException(Token);
             Owner.Context.Post(Finish, this);
+        }
+
+        /// <summary>Posted when a wait of <see cref="After"/> fell due: frees the waiter, then calls, unless cancelled meanwhile.</summary>
+        public void RunCallback()
+        {
+            var action = Callback!;
+            var cancelled = Token.IsCancellationRequested;
+            Recycle();
+            if (cancelled)
+            {
+                return;
+            }
+
+            try
+            {
+                action();
+            }
+            catch (OperationCanceledException)
+            {
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
 
         public ValueTaskSourceStatus GetStatus(short token) => core.GetStatus(token);
@@ -285,6 +340,7 @@ public sealed class FrameScheduler
             RealTime = false;
             Frame = -1;
             Condition = null;
+            Callback = null;
             Token = default;
             Registration = default;
             Error = null;

@@ -17,6 +17,10 @@ public static class FrameTasks
     public static ValueTask Delay(TimeSpan span, bool realTime = false, CancellationToken token = default) =>
         Scheduler.Delay((float)span.TotalSeconds, realTime, token);
 
+    /// <summary>Calls the action once the seconds have passed, unless the token is cancelled first (see <see cref="FrameScheduler.After"/>).</summary>
+    public static void After(float seconds, Action action, bool realTime = false, CancellationToken token = default) =>
+        Scheduler.After(seconds, action, realTime, token);
+
     public static Task NextFrame(CancellationToken token = default) => Scheduler.NextFrame(token);
 
     /// <summary>Waits until the condition holds; it is checked once a frame.</summary>

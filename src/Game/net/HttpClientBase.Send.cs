@@ -28,7 +28,9 @@ public abstract partial class HttpClientBase
         // The answer is handled in the frames of the loop that sent it, whatever context the caller runs under.
         using var context = EngineLoop.Current.EnterOwnContext();
         var call = new SendingCall();
-        SendRequest(request, customHeader, call).Forget();
+
+        // The send ends every way it can by itself and logs what it did not expect, so its task is not watched.
+        _ = SendRequest(request, customHeader, call);
         call.HasReturned = true;
     }
 
@@ -72,12 +74,11 @@ public abstract partial class HttpClientBase
             }
 
             var settings = ServerSettings;
-            using var timeout = new CancellationTokenSource(settings.RequestTimeout, settings.Clock);
             FinishedRequest finished;
             try
             {
                 // Resumes on the frame loop: the caller's synchronization context is the engine's.
-                finished = await Task.Run(() => Exchange(settings.HttpClient, request, address, authHeader, timeout.Token));
+                finished = await Task.Run(() => Exchange(settings, request, address, authHeader));
             }
             catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException)
             {
@@ -91,7 +92,7 @@ public abstract partial class HttpClientBase
             {
                 return;
             }
-            catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+            catch (RequestTimedOutException)
             {
                 Log.Warning($"The game server did not answer {address} in {settings.RequestTimeout.TotalSeconds:0.#} s.");
                 AnalyticsManager.Instance.WebTimeout(2, address, request.BodyJson);
@@ -135,13 +136,37 @@ public abstract partial class HttpClientBase
                 ProcessRequestCallbacksFailedFinish(finished, address);
             }
         }
+        catch (Exception e) when (!e.IsCancellation())
+        {
+            // A callback's own failures are caught where it is called; this is the send's, logged as they were.
+            Log.Exception(e);
+        }
+        catch (OperationCanceledException)
+        {
+        }
         finally
         {
             Interlocked.Decrement(ref underWay.Value);
         }
     }
 
-    /// <summary>On a worker: the message built and sent, and its whole answer read.</summary>
+    /// <summary>
+    /// On a worker, within the request's time: the message built and sent, and its whole answer read. The time-out
+    /// and its timer are the worker's too; running out ends it with <see cref="RequestTimedOutException"/>.
+    /// </summary>
+    private static async Task<FinishedRequest> Exchange(ServerSettings settings, BaseRequest request, string address, KeyValuePair<string, string>? authHeader)
+    {
+        using var timeout = new CancellationTokenSource(settings.RequestTimeout, settings.Clock);
+        try
+        {
+            return await Exchange(settings.HttpClient, request, address, authHeader, timeout.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            throw new RequestTimedOutException();
+        }
+    }
+
     private static async Task<FinishedRequest> Exchange(HttpClient client, BaseRequest request, string address, KeyValuePair<string, string>? authHeader, CancellationToken token)
     {
         using var message = BuildMessage(request, address, authHeader);
@@ -381,6 +406,11 @@ public abstract partial class HttpClientBase
 
     private static void FireFailure(RequestFailReason reason, bool noRetry) =>
         EventManager.Instance.Fire(new FailedToSendLastRequestEvent(reason, noRetry));
+
+    /// <summary>The request's own time ran out before its answer was read.</summary>
+    private sealed class RequestTimedOutException : Exception
+    {
+    }
 
     /// <summary>The call that sent a request: until it has returned, nothing of how the request ended is handled.</summary>
     private sealed class SendingCall

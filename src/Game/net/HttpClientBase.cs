@@ -174,11 +174,29 @@ public abstract partial class HttpClientBase : Component
         return escaped.Length > 0 && escaped.All(c => c == '.') ? escaped.Replace(".", "%2E", StringComparison.Ordinal) : escaped;
     }
 
-    /// <summary>The address of a request, built from the current player id (escaped) and settings.</summary>
-    private string BuildAddress(BaseRequest request) =>
-        request.RequestAuthType == RequestAuthType.Jwt
-            ? string.Format(CultureInfo.InvariantCulture, PlayerAddressFormat, ServerSettings.Root, request.ApiVersion, EscapePathSegment(PlayerId.Value ?? string.Empty), request.ApiPath)
-            : string.Format(CultureInfo.InvariantCulture, AuthAddressFormat, ServerSettings.Root, request.ApiVersion, request.ApiPath);
+    /// <summary>
+    /// The address of a request, built from the current player id (escaped) and settings. A manager sends the same
+    /// few requests again and again (every spin), so the last address is kept with what it was made of.
+    /// </summary>
+    private string BuildAddress(BaseRequest request)
+    {
+        var settings = ServerSettings;
+        var player = request.RequestAuthType == RequestAuthType.Jwt ? PlayerId.Value ?? string.Empty : null;
+        var last = lastAddress;
+        if (last.Address != null && ReferenceEquals(last.Settings, settings) && last.Version == request.ApiVersion && string.Equals(last.Player, player, StringComparison.Ordinal)
+            && string.Equals(last.Path, request.ApiPath, StringComparison.Ordinal))
+        {
+            return last.Address;
+        }
+
+        var address = player != null
+            ? string.Format(CultureInfo.InvariantCulture, PlayerAddressFormat, settings.Root, request.ApiVersion, EscapePathSegment(player), request.ApiPath)
+            : string.Format(CultureInfo.InvariantCulture, AuthAddressFormat, settings.Root, request.ApiVersion, request.ApiPath);
+        lastAddress = (settings, request.ApiVersion, player, request.ApiPath, address);
+        return address;
+    }
+
+    private (ServerSettings? Settings, int Version, string? Player, string? Path, string? Address) lastAddress;
 
     /// <summary>Derived managers that override this call it too.</summary>
     protected override void OnDestroy() => destroyed.Cancel();

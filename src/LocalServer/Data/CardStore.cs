@@ -18,6 +18,7 @@ internal sealed class CardStore(Database database)
     public const int DeckCompleteTrigger = 23;
     public const int StarShopTrigger = 29;
     public const int AlbumCompleteTrigger = 64;
+    public const int SeasonEndRefundTrigger = 101;
     public const int SeasonStartTrigger = 102;
 
     /// <summary>What joining an album pays.</summary>
@@ -121,6 +122,95 @@ internal sealed class CardStore(Database database)
             return true;
         }, ct);
         return done ? album : null;
+    }
+
+    /// <summary>
+    /// Settles the card season the player was last seen in once it is over (ended, or no longer the running album):
+    /// its spare copies are paid as energy (<see cref="CardCatalogue.EnergyPerStar"/> a star, trigger 101) and
+    /// reduced to single cards, once; a new season of the same album is joined afresh. A season without spares pays
+    /// nothing. Most reads find the season unchanged in memory and do not touch the file.
+    /// </summary>
+    public async Task SettleSeasonAsync(string playerId, long now, CancellationToken ct)
+    {
+        var catalogue = Catalogue(now);
+        if (catalogue.Running(now) is not { } running)
+        {
+            return;
+        }
+
+        var season = (running.Id, running.EndAt);
+        if (database.CardSeasonsSeen.TryGetValue(playerId, out var seen) && seen == season)
+        {
+            return;
+        }
+
+        await using (var look = await database.OpenAsync(ct))
+        await using (var probe = look.Command("SELECT album_id, ends_at FROM player_card_seasons WHERE player_id = $p", ("$p", playerId)))
+        await using (var reader = await probe.ExecuteReaderAsync(ct))
+        {
+            if (await reader.ReadAsync(ct) && reader.GetInt32(0) == running.Id && reader.GetInt64(1) == running.EndAt)
+            {
+                database.CardSeasonsSeen[playerId] = season;
+                return;
+            }
+        }
+
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        int? seenAlbum = null;
+        await using (var select = transaction.Command("SELECT album_id, ends_at FROM player_card_seasons WHERE player_id = $p", ("$p", playerId)))
+        await using (var reader = await select.ExecuteReaderAsync(ct))
+        {
+            if (await reader.ReadAsync(ct))
+            {
+                if (reader.GetInt32(0) == running.Id && reader.GetInt64(1) == running.EndAt)
+                {
+                    database.CardSeasonsSeen[playerId] = season;
+                    return;
+                }
+
+                seenAlbum = reader.GetInt32(0);
+            }
+        }
+
+        if (seenAlbum is { } album)
+        {
+            await PaySparesAsync(transaction, playerId, album, now, ct);
+            if (album == running.Id)
+            {
+                await ExecAsync(transaction, "UPDATE player_albums SET joined_at = NULL WHERE player_id = $p AND album_id = $a", ct, ("$p", playerId), ("$a", album));
+            }
+        }
+
+        await ExecAsync(transaction,
+            "INSERT INTO player_card_seasons (player_id, album_id, ends_at) VALUES ($p, $a, $e) ON CONFLICT (player_id) DO UPDATE SET album_id = $a, ends_at = $e",
+            ct, ("$p", playerId), ("$a", running.Id), ("$e", running.EndAt));
+        await transaction.CommitAsync(ct);
+        database.CardSeasonsSeen[playerId] = season;
+    }
+
+    /// <summary>The spare copies of an album's cards, paid as energy and taken away; nothing for an album without spares.</summary>
+    private static async Task PaySparesAsync(SqliteTransaction transaction, string playerId, int albumId, long now, CancellationToken ct)
+    {
+        var stars = 0L;
+        await using (var command = transaction.Command("SELECT card, count FROM player_cards WHERE player_id = $p AND count > 1 AND " + DeckOfCard + " / 100 = $a",
+            ("$p", playerId), ("$a", albumId)))
+        await using (var reader = await command.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct))
+            {
+                stars += (reader.GetInt64(1) - 1) * (CardCatalogue.Layout.FindCard(reader.GetString(0))?.Star ?? 1);
+            }
+        }
+
+        if (stars == 0)
+        {
+            return;
+        }
+
+        await PendingRewardStore.GrantAsync(transaction, playerId, SeasonEndRefundTrigger, [("energy", stars * CardCatalogue.EnergyPerStar)], now, ct);
+        await ExecAsync(transaction, "UPDATE player_cards SET count = 1 WHERE player_id = $p AND count > 1 AND " + DeckOfCard + " / 100 = $a", ct,
+            ("$p", playerId), ("$a", albumId));
     }
 
     /// <summary>Buys a star-shop tier with the player's stars; its rewards wait to be collected (trigger 29).</summary>

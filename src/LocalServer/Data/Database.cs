@@ -37,6 +37,12 @@ internal sealed class Database : IDisposable
     public int? CardAlbum { get; init; }
 
     /// <summary>
+    /// The card season (album and end) each player was last found settled in during this run, so most state reads
+    /// settle nothing without touching the file; the table "player_card_seasons" keeps it across restarts.
+    /// </summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, (int Album, long EndsAt)> CardSeasonsSeen { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
     /// Where the arena's seasons are counted from, in Unix milliseconds (<see cref="LocalServerOptions.ArenaSeasonEndsIn"/>);
     /// null counts them from the first Monday of 2024.
     /// </summary>
@@ -414,6 +420,13 @@ internal sealed class Database : IDisposable
             stage_index INTEGER NOT NULL DEFAULT 0,
             prize_stage INTEGER NOT NULL DEFAULT -1,
             PRIMARY KEY (player_id, album_id)
+        );
+        -- The card season each player was last seen in (its album and its end): the first read after that season
+        -- has ended, or after the running album changed, pays the season's spare cards as energy once.
+        CREATE TABLE IF NOT EXISTS player_card_seasons (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            album_id INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL
         );
         CREATE TABLE IF NOT EXISTS player_jokers (
             id INTEGER PRIMARY KEY AUTOINCREMENT,

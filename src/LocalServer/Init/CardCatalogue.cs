@@ -41,6 +41,9 @@ internal sealed class CardCatalogue
     public const int AlbumMinLevel = 5;
     public const long JokerLifetime = 3 * InitContext.Day;
 
+    /// <summary>The energy a spare card's star is worth when its season ends.</summary>
+    public const int EnergyPerStar = 1;
+
     private static readonly int[] PermanentLevels = [1, 3, 6, 9];
 
     private static readonly IReadOnlyList<CatalogueDeck> Permanent = [.. PermanentLevels.Select((level, i) => Deck(i + 1, level, CardsPerDeck, [("coin", 200_000L * (i + 1))]))];

@@ -32,7 +32,7 @@ internal static class CardsBlock
             var stages = new JsonArray();
             for (var s = 0; s < album.Stages.Count; s++)
             {
-                stages.Add(new JsonObject { ["stageOrder"] = s, ["rewards"] = Rewards([.. album.Stages[s]]), ["energyPerStar"] = 1 });
+                stages.Add(new JsonObject { ["stageOrder"] = s, ["rewards"] = Rewards([.. album.Stages[s]]), ["energyPerStar"] = CardCatalogue.EnergyPerStar });
             }
 
             albums.Add(new JsonObject { ["id"] = album.Id, ["startAt"] = album.StartAt, ["endAt"] = album.EndAt, ["decks"] = albumDecks, ["stages"] = stages });

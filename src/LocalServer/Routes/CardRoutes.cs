@@ -24,7 +24,11 @@ internal static class CardRoutes
     public static void Map(IEndpointRouteBuilder players)
     {
         players.MapGet(ApiPath.Player(Version, GetPath), async (string playerId, CardStore cards, TimeProvider clock, HttpContext http) =>
-            Json(await cards.ConfigAsync(playerId, Now(clock), http.RequestAborted)));
+        {
+            var now = Now(clock);
+            await cards.SettleSeasonAsync(playerId, now, http.RequestAborted);
+            return Json(await cards.ConfigAsync(playerId, now, http.RequestAborted));
+        });
 
         players.MapPost(ApiPath.Player(Version, StartPath), async (string playerId, string albumId, CardStore cards, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {

@@ -15,13 +15,15 @@ internal static class StateRoutes
 
     /// <summary>
     /// The player's state at <paramref name="now"/>, with the energy refills due by then applied first and the end
-    /// rewards of the tournaments that have ended since the player spun in them granted, and the leftover tokens of
-    /// the mini-games that have ended refunded (see <see cref="MiniGameCalendarStore"/>).
+    /// rewards of the tournaments that have ended since the player spun in them granted, the leftover tokens of the
+    /// mini-games that have ended refunded (see <see cref="MiniGameCalendarStore"/>), and the spare cards of a card
+    /// season that has ended paid.
     /// </summary>
     public static async Task<StateDto> BuildAsync(PlayerStore store, string playerId, long now, CancellationToken ct)
     {
         await new TournamentStore(store.Database).SettleEndedAsync(playerId, now, ct);
         await new MiniGameCalendarStore(store.Database).SettleAsync(playerId, now, ct);
+        await new CardStore(store.Database).SettleSeasonAsync(playerId, now, ct);
         var energy = await store.ApplyEnergyRefillAsync(playerId, now, ct);
         var progress = await store.GetProgressAsync(playerId, ct);
         var wallet = await store.GetWalletAsync(playerId, ct);

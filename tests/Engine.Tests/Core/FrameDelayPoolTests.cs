@@ -44,6 +44,40 @@ public sealed class FrameDelayPoolTests
     }
 
     [Fact]
+    public void A_delayed_call_runs_once_when_due_is_dropped_once_cancelled_and_allocates_nothing_with_a_kept_delegate()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        using var cts = new CancellationTokenSource();
+        var log = new List<string>();
+        FrameTasks.After(0.5f, () => log.Add($"due at {host.Loop.Clock.Time:0.0}"));
+        FrameTasks.After(0.3f, () => log.Add("cancelled"), token: cts.Token);
+        FrameTasks.After(0.2f, () => throw new InvalidOperationException("the call failed"));
+        FrameTasks.After(0.1f, () => log.Add("after its time"), token: cts.Token);
+        host.Step(2);
+        cts.Cancel();
+        host.RunFor(1);
+
+        Assert.Equal(["after its time", "due at 0.5"], log);
+        Assert.Contains(host.Logs, entry => entry.Exception?.Message == "the call failed");
+        Assert.Equal(0, host.Loop.Scheduler.PendingCount);
+
+        var calls = 0;
+        Action kept = () => calls++;
+        FrameTasks.After(0.1f, kept);
+        host.Step(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            FrameTasks.After(0.1f, kept);
+            host.Step(2);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(201, calls);
+        Assert.True(allocated < 256, $"200 delayed calls allocated {allocated} bytes.");
+    }
+
+    [Fact]
     public void A_waiter_used_by_a_cancelled_wait_serves_the_next_waits_on_time()
     {
         using var host = new HeadlessHost(frameSeconds: 0.1f);

@@ -448,6 +448,25 @@ public class AnalyticsEventTableTests
         ContainedRewards = lines.Select(l => new RewardDataObject { Name = l.Name, Value = l.Value }).ToList(),
     };
 
+    // A value written to an event must be of its parameter's kind and count, as one given as an object must.
+    public static TheoryData<string, Action<EventValues>> MiswrittenValues => new()
+    {
+        { "a whole number", v => v.Int(1) },
+        { "a floating value", v => v.Text("level").Double(1) },
+        { "takes 3 values, got more", v => v.Text("a").Int(2).Int(3).Int(4) },
+        { "takes 3 values, got 2", v => v.Text("a").Int(2).Done() },
+    };
+
+    [Theory]
+    [MemberData(nameof(MiswrittenValues))]
+    public void A_value_written_of_another_kind_or_count_is_refused(string message, Action<EventValues> write)
+    {
+        var row = AnalyticsEventDefinition.WithParameters("probe", new("name", AnalyticsParameterKind.Text), new("level", AnalyticsParameterKind.Int64), new("coins", AnalyticsParameterKind.Int64));
+
+        Assert.Contains(message, Assert.Throws<ArgumentException>(() => write(row.Write(new List<EventParameter>()))).Message);
+        Assert.Equal(3, row.Write(new List<EventParameter>()).Text("a").Int(true).Int(2).Done().Count);
+    }
+
     [Fact]
     public void Every_row_of_the_table_is_sent_by_some_operation()
     {

@@ -88,6 +88,28 @@ public class SpinEventTests
     }
 
     [Fact]
+    public async Task Spins_before_the_service_has_started_go_out_with_their_own_values_once_it_has()
+    {
+        using var loop = new EngineLoop();
+        var rig = new AnalyticsRig();
+        rig.Manager.SpinResultHolder.SetValue(new SpinResultData { ResultCode = "coin" });
+        rig.Manager.ChefSkinPlayer.CurrentChefId = 1;
+        rig.Manager.ChefSkinPlayer.Chefs[1] = new ChefSkinPlayer.Chef { ChefId = 1 };
+
+        rig.Manager.BetMultiplier.Value = 2;
+        rig.Manager.Spin();
+        rig.Manager.BetMultiplier.Value = 3;
+        rig.Manager.Spin();
+        Assert.Empty(rig.Recorder.Events);
+        await rig.StartService();
+        rig.Manager.BetMultiplier.Value = 4;
+        rig.Manager.Spin();
+
+        Assert.Equal([2L, 3L, 4L], rig.Recorder.Events.Select(e => e.Parameters!.Single(p => p.Name == "bet_multiplier").LongValue));
+        Assert.All(rig.Recorder.Events, e => Assert.Equal(AnalyticsEvents.Spin.Parameters!.Count, e.Parameters!.Count));
+    }
+
+    [Fact]
     public async Task Is_auto_is_the_text_of_the_flag()
     {
         using var loop = new EngineLoop();

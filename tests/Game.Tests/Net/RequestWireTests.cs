@@ -71,6 +71,25 @@ public sealed class RequestWireTests : IDisposable
         Assert.Equal("/api/v2/players/a%2Fb%20c/state", Assert.Single(wire.Requests).Target);
     }
 
+    [Fact]
+    public void Each_request_of_a_manager_goes_to_the_address_of_its_own_player_path_and_version()
+    {
+        using var rig = NewRig();
+        var probe = rig.AddProbe();
+        foreach (var (player, path, version) in new[] { ("p1", "state", 2), ("p1", "state", 2), ("p2", "state", 2), ("p2", "spin", 2), ("p2", "spin", 6) })
+        {
+            rig.PlayerId.Value = player;
+            probe.SendGetRequest(path, version, isSequential: false, null, null);
+        }
+
+        probe.SendGetRequestToAuth("spin", 6, isSequential: false, null, null);
+
+        rig.StepUntil(() => wire.Requests.Count == 6, "the requests");
+        Assert.Equal(
+            ["/api/v2/players/p1/state", "/api/v2/players/p1/state", "/api/v2/players/p2/spin", "/api/v2/players/p2/state", "/api/v6/players/p2/spin", "/api/v6/spin"],
+            wire.Requests.Select(r => r.Target).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -113,4 +113,37 @@ public sealed class PendingRewardsQueueManagerTests : IDisposable
             Assert.Equal([83, 82, 93, 80, 77], queues.CurrentPendingRewardQueueToBeCollected.Select(e => (int)e.RewardTriggers));
         }
     }
+
+    [Theory]
+    [InlineData(false, 102)]
+    [InlineData(true, 101)]
+    public void The_card_season_queues_hand_out_their_trigger_and_tell_the_season_popup_when_done(bool refund, int trigger)
+    {
+        var rig = Game.Tests.Rewards.RewardPanelRig.Add(host);
+        rig.Controller.PendingRewards.pendingRewards.Add(new RewardData { Id = "s", RewardTrigger = trigger, ContainedRewards = [new RewardDataObject { Name = "energy", Value = 25 }] });
+        var (startEnds, refundEnds) = (0, 0);
+        EventManager.Instance.Subscribe<CardSeasonStartRewardCollectEndedEvent>(() => startEnds++);
+        EventManager.Instance.Subscribe<CardSeasonEndCardsToEnergyCollectEndedEvent>(() => refundEnds++);
+
+        if (refund)
+        {
+            EventManager.Instance.Fire(new CardSeasonEndCardsToEnergyCollectEvent());
+        }
+        else
+        {
+            EventManager.Instance.Fire(new CardSeasonStartRewardCollectEvent());
+        }
+
+        Assert.Equal([trigger], queues.CurrentPendingRewardQueueToBeCollected.Select(e => (int)e.RewardTriggers));
+        Assert.True(queues.IsPendingRewardsQueueActive);
+        host.RunFor(0.5);
+        Assert.True(rig.Panel.IsVisible);
+        Assert.Equal((0, 0), (startEnds, refundEnds));
+
+        // The step ends as the chain reports it; the queue's end tells the popup.
+        queues.ReceivedPendingRewardStepEvent();
+        host.Step(2);
+        Assert.False(queues.IsPendingRewardsQueueActive);
+        Assert.Equal(refund ? (0, 1) : (1, 0), (startEnds, refundEnds));
+    }
 }

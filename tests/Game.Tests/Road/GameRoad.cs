@@ -31,6 +31,9 @@ internal sealed class GameRoad : IDisposable
 
     public RecordingAnalyticsService Analytics { get; } = new();
 
+    /// <summary>Whether the game keeps its own analytics log in the data folder, as a player's run does, instead of the recorder.</summary>
+    public bool OwnAnalyticsLog { get; init; }
+
     /// <summary>Whether the device remembers an earlier guest login, so the start-up logs in by itself.</summary>
     public bool RememberedGuest { get; init; }
 
@@ -70,7 +73,7 @@ internal sealed class GameRoad : IDisposable
             Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString(), Handler = Handler?.Invoke() },
             DataDirectory = data,
             KeepEngineLog = true,
-            Analytics = Analytics,
+            Analytics = OwnAnalyticsLog ? null : Analytics,
             SocialLogin = SocialLogin,
             DeveloperSettings = DeveloperSettings ?? new Dictionary<string, string>(),
             Store = new Platform.Store.LocalStoreService(new Platform.Store.StoreSettings
@@ -195,7 +198,32 @@ internal sealed class GameRoad : IDisposable
 
     public void StepUntilMainSceneAlone() => StepUntil(MainSceneAlone, "the main scene alone");
 
-    public void StepUntilLoginQueueDone() => StepUntil(LoginQueueDone, "the login queue");
+    /// <summary>
+    /// Steps until the login queue is over. Players from level 5 meet the card season's popup in it (the season has
+    /// started and they have not joined it): the roads close it as a player who does not join would.
+    /// </summary>
+    public void StepUntilLoginQueueDone() => StepUntilPastCardSeason(LoginQueueDone, "the login queue");
+
+    /// <summary>As <see cref="StepUntil"/>, closing the card season's popup of the login queue on the way.</summary>
+    public void StepUntilPastCardSeason(Func<bool> condition, string what) => StepUntil(() =>
+    {
+        CloseCardSeasonPopup();
+        return condition();
+    }, what);
+
+    /// <summary>Taps the card season popup's close button once the popup stands open; true when it did.</summary>
+    public bool CloseCardSeasonPopup()
+    {
+        const string close = "PanelHandlerCardSeasonStart/PanelBase/PanelContent/CloseButton";
+        if (Host.Find("PopupCanvas/" + close) is not { } button
+            || button.GetComponentInParent<QZ.Modules.CardCollection.PanelHandlerCardSeasonStart>() is not { IsVisible: true, IsVisibilityAnimationOngoing: false })
+        {
+            return false;
+        }
+
+        Host.Tap("PopupCanvas/" + close);
+        return true;
+    }
 
     /// <summary>
     /// A new player's first screen: the welcome reward in the reward panel. Taps it once it can collect and steps

@@ -27,19 +27,22 @@ public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server,
 {
     // What a spin may still allocate, by its outcome (the median of three spins, as a chef's idle reaction or a
     // timer's tick may fall into one): its request's record, body and callbacks, the answer's hand-over, its
-    // analytics event (which the recording service here copies), the outcome's one-off tweens and the refreshes of
+    // analytics event (written into the game's own log, as a player's is), the outcome's one-off tweens and the refreshes of
     // the bars that the answer's state leads to. Before the answers were read on a worker and those refreshes kept
-    // their texts and lists, a spin without reward allocated some 30 KB here.
+    // their texts and lists, a spin without reward allocated some 30 KB here; before its analytics event was written
+    // without boxing, its request's time-out kept on the worker and its address kept, the refreshes after each
+    // player state put on pooled delayed calls, the outcome text's tweens and the lock's sets kept, 8.6 KB.
     private static readonly Dictionary<string, long> Budget = new()
     {
-        ["noReward"] = 12_000,
-        ["coin"] = 14_000,
+        ["noReward"] = 5_000,
+        ["coin"] = 7_000,
     };
 
     [Fact]
     public void After_warm_up_a_spin_and_a_coin_win_allocate_only_a_few_kilobytes_on_the_main_thread()
     {
-        using var road = new GameRoad(server);
+        // The game's own analytics log, not the tests' recorder, which copies every event it is given.
+        using var road = new GameRoad(server) { OwnAnalyticsLog = true };
         var host = road.Start();
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();

@@ -44,7 +44,7 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
             road.EnterAsGuest();
         }
 
-        road.StepUntil(() => Panel(host) is { IsVisible: true, IsEndedViewShown: true } || host.VisibleTexts().Contains("Not now"), "the ended room");
+        road.StepUntilPastCardSeason(() => Panel(host) is { IsVisible: true, IsEndedViewShown: true } || host.VisibleTexts().Contains("Not now"), "the ended room");
         if (host.VisibleTexts().Contains("Not now"))
         {
             host.RunFor(0.5);
@@ -138,7 +138,7 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
     // At this level the login queue may ask for a rating first.
     private static void PassLoginQueue(GameRoad road)
     {
-        road.StepUntil(() => road.Host.VisibleTexts().Contains("Not now") || GameRoad.LoginQueueDone(), "the login queue");
+        road.StepUntilPastCardSeason(() => road.Host.VisibleTexts().Contains("Not now") || GameRoad.LoginQueueDone(), "the login queue");
         if (road.Host.VisibleTexts().Contains("Not now"))
         {
             road.Host.RunFor(0.5);

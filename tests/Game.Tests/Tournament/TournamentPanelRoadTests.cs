@@ -23,7 +23,7 @@ public sealed class TournamentPanelRoadTests(TournamentPanelRoadTests.Fixture se
         road.CollectWelcomeReward();
 
         // At this level the login queue asks for a rating first.
-        road.StepUntil(() => host.VisibleTexts().Contains("Not now"), "the rating question");
+        road.StepUntilPastCardSeason(() => host.VisibleTexts().Contains("Not now"), "the rating question");
         host.RunFor(0.5);
         host.Tap("Not now");
         road.StepUntilLoginQueueDone();

@@ -20,7 +20,7 @@ public sealed class TournamentProgressRoadTests(TournamentProgressRoadTests.Fixt
         var host = road.Start();
         road.EnterAsGuest();
         road.CollectWelcomeReward();
-        road.StepUntil(() => host.VisibleTexts().Contains("Not now"), "the rating question");
+        road.StepUntilPastCardSeason(() => host.VisibleTexts().Contains("Not now"), "the rating question");
         host.RunFor(0.5);
         host.Tap("Not now");
         road.StepUntilLoginQueueDone();

@@ -63,5 +63,20 @@ public sealed class AnalyticsEventDefinition
         return list;
     }
 
+    /// <summary>
+    /// Starts writing the event's values into <paramref name="into"/> (emptied first), one typed call a value in
+    /// table order, so an event sent often (every spin) boxes nothing and builds no list of its own.
+    /// </summary>
+    public EventValues Write(List<EventParameter> into)
+    {
+        if (ParametersAreAllowedKeys || Parameters == null)
+        {
+            throw new InvalidOperationException($"\"{Name}\" takes no values in table order.");
+        }
+
+        into.Clear();
+        return new EventValues(this, into);
+    }
+
     public override string ToString() => Name;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Diagnostics;
 using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.Chef;
@@ -79,26 +80,34 @@ public sealed partial class AnalyticsManager
             return;
         }
 
-        Send(AnalyticsEvents.Spin, () =>
+        // Written into the kept list value by value: the event goes out after every spin.
+        List<EventParameter> parameters;
+        try
         {
             var id = SpinResultHolder.Value!.ResultCode;
             var (currency, rewarded, previous) = SpinCurrency(id);
-            return
-            [
-                id, SpinResultIndex.Value, BetMultiplier.Value, currency, rewarded,
+            parameters = AnalyticsEvents.Spin.Write(written)
+                .Text(id).Int(SpinResultIndex.Value).Int(BetMultiplier.Value).Text(currency).Int(rewarded)
 
                 // Sent at single precision, as the analysis side has always had it.
-                (double)(float)previous,
-                PlayerEnergy.Value, PlayerCoin.Value, PlayerShield.Value,
-                IsAutoSpinEnabled.Value.ToString(CultureInfo.InvariantCulture),
-                CalculateLevelWithArena(),
-                ChefSkinPlayer.GetCurrentChefPlayerChef().IsBoostActive,
-                BoosterConfigBetBlast.IsAvailable,
-                CoinBoosterValue(),
-                LiveEventConfig.ConfigId, LiveEventConfig.EventIndex,
-                TournamentConfig.ConfigId, TournamentConfig.RoomId,
-            ];
-        });
+                .Double((float)previous)
+                .Int(PlayerEnergy.Value).Int(PlayerCoin.Value).Int(PlayerShield.Value)
+                .Text(IsAutoSpinEnabled.Value.ToString(CultureInfo.InvariantCulture))
+                .Int(CalculateLevelWithArena())
+                .Int(ChefSkinPlayer.GetCurrentChefPlayerChef().IsBoostActive)
+                .Int(BoosterConfigBetBlast.IsAvailable)
+                .Double(CoinBoosterValue())
+                .Text(LiveEventConfig.ConfigId).Int(LiveEventConfig.EventIndex)
+                .Text(TournamentConfig.ConfigId).Text(TournamentConfig.RoomId)
+                .Done();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return;
+        }
+
+        SendWritten(AnalyticsEvents.Spin.Name, parameters);
     }
 
     /// <summary>A sabotage has ended, its result cells and the chef's share set. Bound by the scene.</summary>

@@ -22,6 +22,7 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
     private readonly List<(string Name, List<EventParameter>? Parameters)> firebaseEventsWaitingInitialization = new();
     private bool isFirebaseInitializationFailed;
     private readonly List<AnalyticsParameter> dispatched = new();
+    private readonly List<EventParameter> written = new();
     private EventManager? subscribedBus;
 
     /// <summary>The live manager, found in the loaded scenes or created when none is there.</summary>
@@ -152,6 +153,34 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
         }
 
         CheckSdkInitAndSendOrStoreEvent(definition.Name, parameters);
+    }
+
+    /// <summary>
+    /// Sends an event written into the kept list (<see cref="AnalyticsEventDefinition.Write"/>); one that has to
+    /// wait for the service is copied, as the list is written again by the next event.
+    /// </summary>
+    private void SendWritten(string eventName, List<EventParameter> parameters)
+    {
+        if (!isFirebaseInitializationFailed && IsFirebaseInitialized.Value)
+        {
+            try
+            {
+                Dispatch(eventName, parameters);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+            finally
+            {
+                parameters.Clear();
+            }
+
+            return;
+        }
+
+        CheckSdkInitAndSendOrStoreEvent(eventName, [.. parameters]);
+        parameters.Clear();
     }
 
     private void Dispatch(string eventName, List<EventParameter>? parameters)

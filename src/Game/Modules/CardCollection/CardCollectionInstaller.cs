@@ -10,8 +10,9 @@ namespace QZ.Modules.CardCollection;
 
 /// <summary>
 /// Builds the card collection: the card manager's request listeners, the collection screen under the Cards id
-/// (the bottom bar's Cards button and the card icon open it), the seasonal deck page, the card detail, and the
-/// stand-ins of the panels they lead to that are still to come (the card information, the gift screens).
+/// (the bottom bar's Cards button and the card icon open it), the seasonal deck page, the card detail, the old layout
+/// under the side menu's Cards, the album and deck panels, the card season's popups for the popup queues and inside
+/// the reward panel, and the stand-ins of the panels still to come (the card information, the gift screens).
 /// </summary>
 internal static class CardCollectionInstaller
 {
@@ -62,6 +63,42 @@ internal static class CardCollectionInstaller
         // The detail's Send and Ask lead to the gift screens, which are stand-ins until they are built.
         MainScenePanels.Register("ID_Popup_GiftsSendCardFriendList", StandIn(SendCardStandIn));
         MainScenePanels.Register("ID_Popup_GiftsAskForCards", StandIn(AskForCardsStandIn));
+        BuildSeasonsAndDecks(layers, panel);
+    }
+
+    /// <summary>
+    /// The album panel (from the album tiles), the old layout with its deck panel, the season popups the popup
+    /// queues name (made on first use), and the three popups the reward panel shows for the card triggers.
+    /// </summary>
+    private static void BuildSeasonsAndDecks(MainSceneLayers layers, PanelHandlerCardCollection collection)
+    {
+        MainScenePanels.Register(PanelHandlerCardCollectionSeasonal.PanelId, PanelHandlerCardCollectionSeasonal.Template);
+        MainScenePanels.Register(PanelHandlerCardCollectionOld.PanelId, PanelHandlerCardCollectionOld.Template);
+        MainScenePanels.Register(PanelHandlerCardSeasonStart.PanelId, PanelHandlerCardSeasonStart.Template);
+        MainScenePanels.Register(PanelHandlerSeasonEnding.PanelId, PanelHandlerSeasonEnding.Template);
+        MainScenePanels.Register(PanelHandlerSeasonalDeckInfoPopup.PanelId, PanelHandlerSeasonalDeckInfoPopup.Template);
+
+        // The deck panel opens from the old layout's tiles and from the tutorial's first deck.
+        var deck = MainScenePanels.Register(PanelHandlerCardDeck.PanelId, PanelHandlerCardDeck.Template);
+        collection.PanelHandlerCardDeck = () => deck.GetPanelHandler() as PanelHandlerCardDeck;
+
+        if (layers.Popups.GetComponentInChildren<PanelHandlerRewardPending>(includeInactive: true) is { } rewards)
+        {
+            BuildRewardPopups(rewards);
+        }
+    }
+
+    /// <summary>The card popups inside the reward panel; their collect buttons collect as the panel's tap does.</summary>
+    internal static void BuildRewardPopups(PanelHandlerRewardPending rewards)
+    {
+        var completed = PanelHandlerCardDeckCompleted.Create(rewards.PopupParent);
+        completed.CollectButton.AddAction(rewards.RequestCollectReward);
+        rewards.PanelCardCollectionCompletionPopup = completed;
+        var season = PanelHandlerCardSeasonStart.Create(rewards.PopupParent);
+        season.IsPendingViewOnly = true;
+        season.CollectButton.AddAction(rewards.RequestCollectReward);
+        rewards.PanelHandlerCardSeasonStart = season;
+        rewards.PanelHandlerCardSeasonEndRefund = PanelHandlerCardSeasonEndRefund.Create(rewards.PopupParent);
     }
 
     /// <summary>

@@ -299,6 +299,20 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
     public SceneObject? GetFirstDeck() =>
         isOldSeason ? cardDecksInstantiated.Values.FirstOrDefault()?.SceneObject : cardDecksInstantiatedNew.Values.FirstOrDefault()?.SceneObject;
 
+    /// <summary>Finds (and on first use creates) the permanent-deck panel; set by the scene.</summary>
+    public Func<PanelHandlerCardDeck?> PanelHandlerCardDeck { get; set; } = static () => null;
+
+    /// <summary>The tutorial's way to the first permanent deck: the deck panel on deck "001".</summary>
+    public void OpenFirstDeck()
+    {
+        if (PanelHandlerCardDeck() is { } deck)
+        {
+            deck.PanelHandlerCardCollection = this;
+            deck.currentDeckName = "001";
+            deck.ShowPanel();
+        }
+    }
+
     /// <summary>The key of the running album (the newest), or "-1".</summary>
     public string GetActiveAlbumKey() => CollectibleCardsDeckConfig.GetLatestAlbum();
 

@@ -32,6 +32,9 @@ public sealed class PanelHandlerHeistOutcomeInfo : PanelHandler
 
     public IntVariable BetMultiplier { get; set; } = null!;
     public LongVariable HeistCoinAmount { get; set; } = null!;
+
+    private long shownCoins;
+    private int shownBet;
     public StringVariable HeistPlayerName { get; set; } = null!;
     public StringVariable HeistPlayerImage { get; set; } = null!;
     public BoolVariable HeistPlayerIsVip { get; set; } = null!;
@@ -92,15 +95,21 @@ public sealed class PanelHandlerHeistOutcomeInfo : PanelHandler
     }
 
     /// <summary>The bet changed: only the multiplier is shown anew.</summary>
-    public void ObserveBetMultiplierClicked() => BetMultiplierText.Text = Multiplier();
+    public void ObserveBetMultiplierClicked() => ShowMultiplier();
 
     /// <summary>Shows the current target's data.</summary>
     public void ObserveHeistDataRefreshFI()
     {
         previousTargetName = HeistPlayerName.Value;
         NameText.Text = previousTargetName;
-        CoinText.Text = CoinSpriteTag + Utilities.ToKMB(HeistCoinAmount.Value);
-        BetMultiplierText.Text = Multiplier();
+        // Every player state refreshes the card: its texts are made again only when their numbers changed.
+        if (shownCoins != HeistCoinAmount.Value || CoinText.Text.Length == 0)
+        {
+            shownCoins = HeistCoinAmount.Value;
+            CoinText.Text = CoinSpriteTag + Utilities.ToKMB(shownCoins);
+        }
+
+        ShowMultiplier();
         var avatars = Avatars();
         if (avatars.Elements.Count > LoadingAvatarIndex)
         {
@@ -128,7 +137,14 @@ public sealed class PanelHandlerHeistOutcomeInfo : PanelHandler
         ShowPanel();
     }
 
-    private string Multiplier() => "×" + BetMultiplier.Value.ToString(CultureInfo.InvariantCulture);
+    private void ShowMultiplier()
+    {
+        if (shownBet != BetMultiplier.Value || BetMultiplierText.Text.Length == 0)
+        {
+            shownBet = BetMultiplier.Value;
+            BetMultiplierText.Text = "×" + shownBet.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     private void ObserveSpinResult(SpinResultEvent e)
     {

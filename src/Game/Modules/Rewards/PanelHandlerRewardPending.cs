@@ -14,8 +14,9 @@ namespace QZ.Modules.Rewards;
 /// <summary>
 /// The panel that shows the selected pending rewards and collects them on a tap. A display event picks the
 /// presentation from the triggers: the plain grid on the dark background, the grid under a title banner, or one of
-/// the embedded popups (the milestone popup in its four forms, the tournament result). The features whose own popups
-/// are not built yet show the titled grid.
+/// the embedded popups (the milestone popup in its four forms, the tournament and arena results, the card deck's
+/// completion, the album's grand prize and the card season's refund). The features whose own popups are not built
+/// yet show the titled grid.
 /// After the presentation time the tap-to-continue bar runs and the first tap starts the collection chain; the
 /// collect answer shrinks the contents and hides the panel.
 /// </summary>
@@ -99,6 +100,15 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
 
     /// <summary>The arena season's result, shown for the arena's end reward.</summary>
     public Arena.PanelHandlerArenaCompleted? PanelArenaCompletionPopup { get; set; }
+
+    /// <summary>The completed deck's celebration, shown for a deck's completion reward; set by the scene.</summary>
+    public CardCollection.PanelHandlerCardDeckCompleted? PanelCardCollectionCompletionPopup { get; set; }
+
+    /// <summary>The card season's popup in its album-completed form, shown for the album's grand prize; set by the scene.</summary>
+    public CardCollection.PanelHandlerCardSeasonStart? PanelHandlerCardSeasonStart { get; set; }
+
+    /// <summary>The refund of an ended card season's spare cards; set by the scene.</summary>
+    public CardCollection.PanelHandlerCardSeasonEndRefund? PanelHandlerCardSeasonEndRefund { get; set; }
 
     /// <summary>The refund of a finished event's leftover tokens, shown for the token-conversion triggers; set by the scene.</summary>
     public MiniGameFrame.PanelHandlerMiniGameRefund? PanelMiniGameRefundPopup { get; set; }
@@ -430,6 +440,38 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
             return true;
         }
 
+        if (currentDisplayType == DisplayType.WithCardCollectionCompletionPopup && PanelCardCollectionCompletionPopup is { } deck)
+        {
+            deck.SceneObject.SetActive(true);
+            deck.Transform.LocalScale = Vector2.One;
+            rewardsToDisplayOnPopup.RewardTrigger = (int)RewardTriggers.CardDeckComplete;
+            deck.SetRewardData(rewardsToDisplayOnPopup);
+            deck.ShowPanel(0.1f);
+            shownHolder = deck.UIRewardBackground;
+            return true;
+        }
+
+        if (currentDisplayType == DisplayType.WithAlbumCompletionPopup && PanelHandlerCardSeasonStart is { } season)
+        {
+            season.SceneObject.SetActive(true);
+            season.Transform.LocalScale = Vector2.One;
+            season.isAlbumCompleteForPendingView = true;
+            season.SetRewardData(rewardsToDisplayOnPopup);
+            season.ShowPanel(0.1f);
+            shownHolder = season.UIRewardBackground;
+            return true;
+        }
+
+        if (currentDisplayType == DisplayType.WithAlbumCompletionRefundPopup && PanelHandlerCardSeasonEndRefund is { } seasonRefund)
+        {
+            seasonRefund.SceneObject.SetActive(true);
+            seasonRefund.Transform.LocalScale = Vector2.One;
+            seasonRefund.SetRewardData(rewardsToDisplayOnPopup);
+            seasonRefund.ShowPanel(0.1f);
+            shownHolder = seasonRefund.UIRewardBackground;
+            return true;
+        }
+
         if (currentDisplayType == DisplayType.WithTournamentCompletionPopup && PanelTournamentCompletionPopup is { } result)
         {
             result.SceneObject.SetActive(true);
@@ -483,6 +525,21 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
         if (PanelArenaCompletionPopup is { IsVisible: true } arena)
         {
             arena.HidePanel();
+        }
+
+        if (PanelCardCollectionCompletionPopup is { IsVisible: true } deck)
+        {
+            deck.HidePanel();
+        }
+
+        if (PanelHandlerCardSeasonStart is { IsVisible: true } season)
+        {
+            season.HidePanel();
+        }
+
+        if (PanelHandlerCardSeasonEndRefund is { IsVisible: true } seasonRefund)
+        {
+            seasonRefund.HidePanel();
         }
 
         if (PanelTournamentCompletionPopup is { } result)

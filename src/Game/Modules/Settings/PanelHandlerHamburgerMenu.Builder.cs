@@ -31,7 +31,7 @@ public sealed partial class PanelHandlerHamburgerMenu
     [
         (nameof(RewardCalendarButton), "Calendar", "ID_Popup_RewardCalendar", "Reward Calendar"),
         (nameof(DailySpinButton), "Daily Spin", "ID_Popup_DailySpin", "Daily Spin"),
-        (nameof(CardCollectionButton), "Cards", "ID_Popup_CollectionCards", "Card Collection"),
+        (nameof(CardCollectionButton), "Cards", "ID_Popup_CardCollection", "Card Collection"),
         (nameof(GiftsButton), "Gifts", "ID_Popup_Gifts", "Gifts"),
         (nameof(LoyaltyClubButton), "Club", string.Empty, LoyaltyClubFeature),
         (nameof(ChefsButton), "Chefs", "ID_Popup_Chefs", ChefsFeature),

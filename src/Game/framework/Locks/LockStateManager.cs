@@ -25,6 +25,11 @@ public sealed class LockStateManager : Component
     private readonly Dictionary<string, List<Component>> lockOwners = new();
     private readonly List<string> abandonedIds = new();
 
+    // The sets and lists of released ids, emptied for the next: a spin takes and gives back its lock every time.
+    private readonly Stack<HashSet<LockTypes>> freeKinds = new();
+    private readonly Stack<List<Component>> freeOwners = new();
+    private const int KeptFree = 16;
+
     public LockStateManager()
     {
         lockTypePropertyDictionary = new Dictionary<LockTypes, List<LockProperty>>
@@ -125,7 +130,7 @@ public sealed class LockStateManager : Component
 
         if (!lockHashSet.TryGetValue(id, out var kinds))
         {
-            kinds = new HashSet<LockTypes>();
+            kinds = freeKinds.TryPop(out var free) ? free : new HashSet<LockTypes>();
             lockHashSet.Add(id, kinds);
         }
         else if (kinds.Contains(lockType))
@@ -144,7 +149,7 @@ public sealed class LockStateManager : Component
 
             if (!lockHashSetWaitingCircle.TryGetValue(id, out var waiting))
             {
-                waiting = new HashSet<LockTypes>();
+                waiting = freeKinds.TryPop(out var free) ? free : new HashSet<LockTypes>();
                 lockHashSetWaitingCircle.Add(id, waiting);
             }
 
@@ -169,8 +174,8 @@ public sealed class LockStateManager : Component
         kinds.Remove(lockType);
         if (kinds.Count == 0)
         {
-            lockHashSet.Remove(id);
-            lockOwners.Remove(id);
+            RemoveKinds(lockHashSet, id);
+            RemoveOwners(id);
         }
 
         UpdateLockStates();
@@ -185,7 +190,7 @@ public sealed class LockStateManager : Component
             return;
         }
 
-        lockHashSetWaitingCircle.Remove(id);
+        RemoveKinds(lockHashSetWaitingCircle, id);
         HideWaitingCircleIfUnrequested();
     }
 
@@ -377,7 +382,7 @@ public sealed class LockStateManager : Component
     {
         if (!lockOwners.TryGetValue(id, out var owners))
         {
-            owners = new List<Component>(1);
+            owners = freeOwners.TryPop(out var free) ? free : new List<Component>(1);
             lockOwners.Add(id, owners);
         }
 
@@ -389,16 +394,41 @@ public sealed class LockStateManager : Component
 
     private void ReleaseAll(string id)
     {
-        lockOwners.Remove(id);
-        if (!lockHashSet.Remove(id))
+        RemoveOwners(id);
+        if (!RemoveKinds(lockHashSet, id))
         {
             return;
         }
 
         UpdateLockStates();
-        if (lockHashSetWaitingCircle.Remove(id))
+        if (RemoveKinds(lockHashSetWaitingCircle, id))
         {
             HideWaitingCircleIfUnrequested();
+        }
+    }
+
+    private bool RemoveKinds(Dictionary<string, HashSet<LockTypes>> held, string id)
+    {
+        if (!held.Remove(id, out var kinds))
+        {
+            return false;
+        }
+
+        if (freeKinds.Count < KeptFree)
+        {
+            kinds.Clear();
+            freeKinds.Push(kinds);
+        }
+
+        return true;
+    }
+
+    private void RemoveOwners(string id)
+    {
+        if (lockOwners.Remove(id, out var owners) && freeOwners.Count < KeptFree)
+        {
+            owners.Clear();
+            freeOwners.Push(owners);
         }
     }
 

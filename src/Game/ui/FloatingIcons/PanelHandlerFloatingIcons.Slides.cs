@@ -134,14 +134,19 @@ public sealed partial class PanelHandlerFloatingIcons
     /// Moves the scroll-band icons whose state changed: new ones in, gone ones out, shifted ones up or down. The
     /// sequence's end runs the handler's icon animations and the next queued determination.
     /// </summary>
-    public async Task MoveFloatingIcons(float delay)
+    /// <summary>Moves the icons to their places after <paramref name="delay"/> seconds (a pooled delayed call: every refresh asks for one).</summary>
+    public void MoveFloatingIcons(float delay)
     {
         if (!isFirstTimeSceneOpeningReceived || !isFloatingIconsVisible || isFloatingIconsSlideOnGoing)
         {
             return;
         }
 
-        await FrameTasks.Delay(delay, token: Token);
+        FrameTasks.After(delay, moveIconsNow ??= MoveFloatingIconsNow, token: Token);
+    }
+
+    private void MoveFloatingIconsNow()
+    {
         bandMoves.Clear();
         AddBandMoves(Alignment.ScrollLeft, -SlideAmount);
         AddBandMoves(Alignment.ScrollRight, SlideAmount);

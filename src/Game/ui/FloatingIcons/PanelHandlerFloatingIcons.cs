@@ -115,6 +115,9 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     private CancellationToken Token => lifetime.Token;
 
+    private Action? determineLater;
+    private Action? moveIconsNow;
+
     public void OnWebPlayerStateResponse() => DetermineEnabledFloatingIcons();
 
     public void ObserveSceneTransitionToDisplaySide()
@@ -213,7 +216,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
             return;
         }
 
-        InvokeLater(DetermineEnabledFloatingIconsInvoke, 0.05f);
+        InvokeLater(determineLater ??= DetermineEnabledFloatingIconsInvoke, 0.05f);
     }
 
     public void DetermineEnabledFloatingIconsInvoke()
@@ -225,7 +228,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
         InitializePanelIfNecessary();
         UpdateConditions();
-        MoveFloatingIcons(0.5f).Forget();
+        MoveFloatingIcons(0.5f);
         FloatingIconsUpdateHandler?.SetAppendNotifications();
     }
 
@@ -605,7 +608,7 @@ public sealed partial class PanelHandlerFloatingIcons : Component
         }
 
         DetermineQueue.RemoveAt(0);
-        InvokeLater(DetermineEnabledFloatingIconsInvoke, 0.05f);
+        InvokeLater(determineLater ??= DetermineEnabledFloatingIconsInvoke, 0.05f);
     }
 
     private void UpdateScrollHeight(FloatingIconScroller? scroller, Alignment band)
@@ -657,11 +660,6 @@ public sealed partial class PanelHandlerFloatingIcons : Component
         return loop.SafeArea.Y / scale;
     }
 
-    private void InvokeLater(Action action, float seconds) => InvokeLaterAsync(action, seconds).Forget();
-
-    private async Task InvokeLaterAsync(Action action, float seconds)
-    {
-        await FrameTasks.Delay(seconds, token: Token);
-        action();
-    }
+    // A pooled delayed call with a kept delegate: each player state asks for one, and it allocates nothing.
+    private void InvokeLater(Action action, float seconds) => FrameTasks.After(seconds, action, token: Token);
 }

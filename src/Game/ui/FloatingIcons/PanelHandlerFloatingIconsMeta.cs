@@ -51,6 +51,8 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
     public int PreviousArenaRanking = -1;
 
     private readonly CancellationTokenSource lifetime = new();
+    private Action? determineLater;
+    private Action? moveIconsNow;
     private EventManager? bus;
 
     /// <summary>The delays the last sort gave the left icons' position updates, in order.</summary>
@@ -75,7 +77,9 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
 
     public void OnWebPlayerStateResponse() => DetermineEnabledFloatingIcons();
 
-    public void DetermineEnabledFloatingIcons() => Later(0.05f, DetermineEnabledFloatingIconsInvoke).Forget();
+    // A pooled delayed call with a kept delegate: each player state asks for one, and it allocates nothing.
+    public void DetermineEnabledFloatingIcons() =>
+        FrameTasks.After(0.05f, determineLater ??= DetermineEnabledFloatingIconsInvoke, token: lifetime.Token);
 
     /// <summary>Only on the meta screen or a parked full-screen panel: switch, order and move the icons.</summary>
     public void DetermineEnabledFloatingIconsInvoke()
@@ -101,7 +105,7 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
         UpdateRodizaRuzuArenaRanking();
         UpdateAllFloatingIcons();
         SortAndOrderFloatingIcons();
-        MoveFloatingIcons(0.5f).Forget();
+        MoveFloatingIcons(0.5f);
     }
 
     public void UpdateRodizaRuzuArenaRanking() =>
@@ -186,14 +190,19 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
             : (YAnchorDifferenceBottom * icon.IconOrder) + anchorYBottomPoint;
 
     /// <summary>Icons whose state changed slide in or out; an icon that moved out stays an active object off-screen.</summary>
-    public async Task MoveFloatingIcons(float delay)
+    /// <summary>Moves the icons to their places after <paramref name="delay"/> seconds (a pooled delayed call: every refresh asks for one).</summary>
+    public void MoveFloatingIcons(float delay)
     {
         if (!isFirstTimeSceneOpeningReceived || !isFloatingIconsVisible || isFloatingIconsSlideOnGoing)
         {
             return;
         }
 
-        await FrameTasks.Delay(delay, token: lifetime.Token);
+        FrameTasks.After(delay, moveIconsNow ??= MoveFloatingIconsNow, token: lifetime.Token);
+    }
+
+    private void MoveFloatingIconsNow()
+    {
         MoveList(LeftIcons, LeftIconsBaseX, LeftIconsBaseX - SlideAmount);
         MoveList(RightIcons, RightIconsBaseX, RightIconsBaseX + SlideAmount);
     }
@@ -339,9 +348,4 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
         }
     }
 
-    private async Task Later(float seconds, Action action)
-    {
-        await FrameTasks.Delay(seconds, token: lifetime.Token);
-        action();
-    }
 }

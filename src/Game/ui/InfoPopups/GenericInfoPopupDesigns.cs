@@ -28,7 +28,13 @@ internal static class GenericInfoPopupDesigns
         Topic(panel.DesignConfigGenericInfoPopupEagleGame, "EagleGame", title: false);
         Topic(panel.DesignConfigGenericInfoPopupOutfits, "Outfits");
         Topic(panel.DesignConfigGenericInfoPopupVizezAraruvu, "VizezAraruvu", bottom: true);
-        var seasonal = panel.DesignConfigGenericInfoPopupCardCollectionSeasonal.Elements;
+        FillSeasonal(panel.DesignConfigGenericInfoPopupCardCollectionSeasonal);
+    }
+
+    /// <summary>The seasonal album looks, shared by the generic info popup and the seasonal deck info popup.</summary>
+    public static void FillSeasonal(DesignConfigGenericInfoPopupCardCollectionSeasonal designs)
+    {
+        var seasonal = designs.Elements;
         foreach (var album in SeasonalAlbumIds)
         {
             if (!seasonal.ContainsKey(album))

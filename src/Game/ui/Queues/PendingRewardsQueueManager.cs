@@ -180,6 +180,14 @@ public sealed partial class PendingRewardsQueueManager : Component, ISingleton
 
     public void StartTeamTournamentMilestoneClaimedQueue() => StartQueue(null, null, RewardTriggers.TtTeamMilestoneReward);
 
+    /// <summary>The rewards of joining or restarting a card season; its end tells the season-start panel to go on.</summary>
+    public void StartCardSeasonStartPendingRewardQueue() =>
+        StartQueue(null, static () => EventManager.Instance.Fire(new CardSeasonStartRewardCollectEndedEvent()), RewardTriggers.CardSeasonStart);
+
+    /// <summary>The energy paid for the cards left over when a season ended; its end closes the season-start panel.</summary>
+    public void StartCardSeasonEndCardsToEnergyPendingRewardQueue() =>
+        StartQueue(null, static () => EventManager.Instance.Fire(new CardSeasonEndCardsToEnergyCollectEndedEvent()), RewardTriggers.CardSeasonEndCardsToEnergy);
+
     public void StartZiravoDivavoPendingRewardQueue() => StartQueue(null, null, RewardTriggers.ZiravoDivavoReward, RewardTriggers.ZiravoDivavoMilestone);
 
     public void StartPiggyBankPendingRewardQueue() => StartQueue(null, null, RewardTriggers.PiggyBank, RewardTriggers.WebShopBonusContent);
@@ -325,6 +333,8 @@ public sealed partial class PendingRewardsQueueManager : Component, ISingleton
         events.Subscribe<ResponseStateAfterOnApplicationPause>(OnResponseStateAfterOnApplicationPause);
         events.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
         events.Subscribe<TeamTournamentMilestoneCollectEvent>(OnTeamTournamentMilestoneCollect);
+        events.Subscribe<CardSeasonStartRewardCollectEvent>(OnCardSeasonStartRewardCollect);
+        events.Subscribe<CardSeasonEndCardsToEnergyCollectEvent>(OnCardSeasonEndCardsToEnergyCollect);
     }
 
     protected override void OnDestroy()
@@ -339,10 +349,16 @@ public sealed partial class PendingRewardsQueueManager : Component, ISingleton
             bus.Unsubscribe<ResponseStateAfterOnApplicationPause>(OnResponseStateAfterOnApplicationPause);
             bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
             bus.Unsubscribe<TeamTournamentMilestoneCollectEvent>(OnTeamTournamentMilestoneCollect);
+            bus.Unsubscribe<CardSeasonStartRewardCollectEvent>(OnCardSeasonStartRewardCollect);
+            bus.Unsubscribe<CardSeasonEndCardsToEnergyCollectEvent>(OnCardSeasonEndCardsToEnergyCollect);
         }
     }
 
     private void OnTeamTournamentMilestoneCollect(TeamTournamentMilestoneCollectEvent collect) => StartTeamTournamentMilestoneClaimedQueue();
+
+    private void OnCardSeasonStartRewardCollect(CardSeasonStartRewardCollectEvent collect) => StartCardSeasonStartPendingRewardQueue();
+
+    private void OnCardSeasonEndCardsToEnergyCollect(CardSeasonEndCardsToEnergyCollectEvent collect) => StartCardSeasonEndCardsToEnergyPendingRewardQueue();
 
     /// <summary>A starter that waits for no running queue: drops the start while one runs.</summary>
     private void StartQueue(GameEvent? completed, Action? callback, params RewardTriggers[] triggers)

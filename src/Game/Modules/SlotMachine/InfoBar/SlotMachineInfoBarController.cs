@@ -35,6 +35,7 @@ public sealed partial class SlotMachineInfoBarController : Component
     public const int UiLayerSortingOrder = 100 + 26;
 
     private readonly CancellationTokenSource lifetime = new();
+    private Action? updateEveryPanels;
     private EventManager? subscribedBus;
 
     // Shared cells, configs and events, wired by name.
@@ -131,7 +132,8 @@ public sealed partial class SlotMachineInfoBarController : Component
             return;
         }
 
-        Later(delay, UpdateEveryPanels);
+        // Every spin's answer asks for it: a kept delegate on a pooled delayed call.
+        Later(delay, updateEveryPanels ??= UpdateEveryPanels);
     }
 
     /// <summary>Shows the bet-blast marker exactly while the bet blast runs.</summary>
@@ -230,14 +232,5 @@ public sealed partial class SlotMachineInfoBarController : Component
     private void PlaySfx(string clip) => AudioSourceHolder.PlaySFX(clip, 0f);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, unless the bar is gone by then.</summary>
-    private void Later(float seconds, Action action)
-    {
-        Run().Forget();
-
-        async Task Run()
-        {
-            await FrameTasks.Delay(seconds, token: lifetime.Token);
-            action();
-        }
-    }
+    private void Later(float seconds, Action action) => FrameTasks.After(seconds, action, token: lifetime.Token);
 }

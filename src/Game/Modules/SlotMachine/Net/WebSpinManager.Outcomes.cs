@@ -11,6 +11,20 @@ public sealed partial class WebSpinManager
     private const string EventReward = "event";
 
     // Symbol id to name, as the server's reels and the unconverted text use them.
+    // The symbols' text of each combination shown, made once: every spin writes it.
+    private readonly Dictionary<(int, int, int), string> symbolsTexts = new();
+
+    private string SymbolsText(int first, int second, int third)
+    {
+        if (!symbolsTexts.TryGetValue((first, second, third), out var text))
+        {
+            text = string.Join('-', spinItemNames[first], spinItemNames[second], spinItemNames[third]);
+            symbolsTexts.Add((first, second, third), text);
+        }
+
+        return text;
+    }
+
     private readonly Dictionary<int, string> spinItemNames = new()
     {
         [0] = "coin",
@@ -102,7 +116,7 @@ public sealed partial class WebSpinManager
         }
 
         reels.AsSpan().CopyTo(results);
-        SpinSymbolsUnconverted.Value = string.Join('-', spinItemNames[reels[0]], spinItemNames[reels[1]], spinItemNames[reels[2]]);
+        SpinSymbolsUnconverted.Value = SymbolsText(reels[0], reels[1], reels[2]);
         var name = spinOutcomeCode[code];
         SpinResultHolder.SetValue(SpinResultDataMap[name]);
 

@@ -22,6 +22,10 @@ public sealed class OutcomeUIAnimationController : Component
 
     private readonly OutcomeBusSubscriptions subscriptions = new();
     private Tween? sequence;
+
+    // The text's pop in and its shrink away, kept and played again: every spin shows a text and clears it.
+    private Tween? keptPop;
+    private Tween? keptShrink;
     private bool isUIVisible;
 
     // The room the shown caption has (world units at the shown scale), and the caption's height when it fits.
@@ -80,6 +84,8 @@ public sealed class OutcomeUIAnimationController : Component
     protected override void OnDestroy()
     {
         sequence?.Kill();
+        keptPop?.Kill();
+        keptShrink?.Kill();
         subscriptions.Release();
     }
 
@@ -128,7 +134,7 @@ public sealed class OutcomeUIAnimationController : Component
         isUIVisible = true;
 
         // Completed before the holder is set to 0, so the pop starts from nothing rather than the last end scale.
-        sequence?.Kill(complete: true);
+        StopSequence(complete: true);
         ShowHolderAtZero();
         var amount = SpinCoinAmount.Value;
         var boosted = BoosterConfigCoinCraze.CurrentStatus;
@@ -170,8 +176,22 @@ public sealed class OutcomeUIAnimationController : Component
         }
 
         isUIVisible = false;
-        sequence?.Kill();
-        sequence = OutcomeHolder.Transform.DoScale(0f, PopSeconds).SetEase(Ease.InBack).SetLink(SceneObject);
+        StopSequence();
+        var holder = OutcomeHolder.Transform;
+        if (holder.LocalScale != new Vector2(ShownScale))
+        {
+            // Cleared during its pop: shrunk from where it is, which the kept shrink (from the full size) is not.
+            sequence = holder.DoScale(0f, PopSeconds).SetEase(Ease.InBack).SetLink(SceneObject);
+            return;
+        }
+
+        if (keptShrink is not { IsActive: true })
+        {
+            keptShrink = Kept(holder.DoScale(0f, PopSeconds).SetEase(Ease.InBack));
+        }
+
+        keptShrink.Restart();
+        sequence = keptShrink;
     }
 
     /// <summary>Moves the holder to the place of the quest slot in use; the main slot keeps its place.</summary>
@@ -220,10 +240,45 @@ public sealed class OutcomeUIAnimationController : Component
         ShowHolderAtZero();
         OutcomeText.Color = DefaultFontMaterial;
         ShowText(text);
-        sequence?.Kill();
-        sequence = Tween.Sequence()
-            .Insert(0f, OutcomeHolder.Transform.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack))
-            .SetLink(SceneObject);
+        StopSequence();
+
+        // From nothing (the holder was set to it above) to the shown size.
+        if (keptPop is not { IsActive: true })
+        {
+            keptPop = Kept(OutcomeHolder.Transform.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack));
+        }
+
+        keptPop.Restart();
+        sequence = keptPop;
+    }
+
+    private Tween Kept(Tween tween)
+    {
+        tween.SetAutoKill(false).SetLink(SceneObject);
+
+        // Played only through Restart.
+        tween.Pause();
+        return tween;
+    }
+
+    /// <summary>Ends the playing animation: a kept one stops where it is (and is played again later), another is killed.</summary>
+    private void StopSequence(bool complete = false)
+    {
+        if (sequence == null)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(sequence, keptPop) || ReferenceEquals(sequence, keptShrink))
+        {
+            sequence.Pause();
+        }
+        else
+        {
+            sequence.Kill(complete);
+        }
+
+        sequence = null;
     }
 
     private void ShowText(string text)

@@ -1,0 +1,309 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.CardCollection;
+
+/// <summary>
+/// One permanent deck: its name, its nine cards (an owned card face up with its stars and spare copies, the others
+/// face down), the "New" badge of cards just received, and what completing the deck pays. It opens once the owned
+/// cards' pictures are in; a tap on an owned card opens its detail; hiding it clears the deck's new-card names.
+/// </summary>
+public sealed class PanelHandlerCardDeck : PanelHandler
+{
+    public const string PanelId = "ID_Popup_CardDeck";
+    public const string CardAddressFormat = "Assets/AssetBundles/CardCollection/Cards/{0}/{1}.png";
+    public const string CardBackSprite = "CollectibleCardBack";
+    public const string CompleteToWinText = "Complete the deck to win";
+    public const int CardCount = 9;
+
+    /// <summary>The count that means "waiting for nothing": late picture reports never reach it.</summary>
+    public const int NotWaiting = 100;
+
+    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
+
+    public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
+
+    /// <summary>The card places in card order; a stand-in tile until the card faces of the collection come.</summary>
+    public List<CardSlot> cards { get; } = new();
+
+    public TextBlock TextDeckName { get; set; } = null!;
+
+    public SceneObject UIProgressBarController { get; set; } = null!;
+
+    public SceneObject TextTitleCompleted { get; set; } = null!;
+
+    public TextBlock TextRewardsCompleted { get; set; } = null!;
+
+    public TextBlock TextCompleteToWinRewards { get; set; } = null!;
+
+    public StringIntDictionary NewCardNamesForNotificationDictionary { get; set; } = null!;
+
+    public StringVariable SelectedCardId { get; set; } = null!;
+
+    public GameEvent OnButtonClickedCardDetail { get; set; } = null!;
+
+    public GameEvent OnButtonClickedShop { get; set; } = null!;
+
+    public GameEvent ResetShopContentPositionToChests { get; set; } = null!;
+
+    /// <summary>The collection screen whose badges follow this panel's hide; set by the scene.</summary>
+    public PanelHandlerCardCollection? PanelHandlerCardCollection { get; set; }
+
+    /// <summary>Loads a card picture onto its image and reports when done, loaded or not.</summary>
+    public Action<Image, string, Action> LoadCardPicture { get; set; } = CardSprites.Load;
+
+    public string currentDeckName = "001";
+
+    public int addressableOperationCountToComplete = NotWaiting;
+
+    public int completedAddressableOperationsCount;
+
+    /// <summary>The deck's reward record of the last filling.</summary>
+    public RewardData DeckReward { get; private set; } = new();
+
+    /// <summary>Fills the panel; it shows once the owned cards' pictures are in.</summary>
+    public override void ShowPanel() => InstantiateCardItems();
+
+    public void SetDeckData(string deckName, int deckNumber) => currentDeckName = deckName;
+
+    public void InstantiateCardItems()
+    {
+        TextDeckName.Text = LocalizationManager.Instance.DeckNames("Deck_" + currentDeckName);
+        CollectibleCardsDeckConfig.Decks.TryGetValue(currentDeckName, out var deck);
+        CollectibleCardsPlayerConfig.Decks.TryGetValue(currentDeckName, out var playerDeck);
+        SetFillBar(deck, CollectibleCardsPlayerConfig.GetCollectedCardNumberInDeckIndex(currentDeckName));
+        addressableOperationCountToComplete = 0;
+        completedAddressableOperationsCount = 0;
+        var p = 0;
+        foreach (var card in deck?.Cards.Values ?? Enumerable.Empty<CollectibleCardsDeckConfig.Card>())
+        {
+            if (p >= cards.Count)
+            {
+                break;
+            }
+
+            var slot = cards[p++];
+            CollectibleCardsPlayerConfig.Card? own = null;
+            playerDeck?.Cards.TryGetValue(card.NameCard, out own);
+            var owned = own?.IsCollected == true;
+            slot.SetCardData(card, owned, own?.ExtraCount ?? 0);
+            slot.SetNew(NewCardNamesForNotificationDictionary.Elements.ContainsKey(card.NameCard), LocalizationManager.Instance.PopupGeneralNew());
+            if (owned)
+            {
+                addressableOperationCountToComplete++;
+                var number = card.NameCard[(card.NameCard.IndexOf('_', StringComparison.Ordinal) + 1)..];
+                var address = string.Format(CultureInfo.InvariantCulture, CardAddressFormat, currentDeckName, number);
+                LoadCardPicture(slot.Picture, address, AddressableOperationCompleted);
+            }
+        }
+
+        for (; p < cards.Count; p++)
+        {
+            cards[p].Root.SetActive(false);
+        }
+
+        if (addressableOperationCountToComplete == 0)
+        {
+            AddressableOperationCompleted();
+        }
+    }
+
+    /// <summary>The deck's rewards as icon text, with the caption, while the deck is not complete.</summary>
+    public void SetFillBar(CollectibleCardsDeckConfig.Deck? deck, int playerDeckCardCount)
+    {
+        DeckReward = new RewardData
+        {
+            RewardTrigger = (int)RewardTriggers.CardDeckComplete,
+            Id = "CardDeckReward" + (deck?.NameDeck ?? currentDeckName),
+            ContainedRewards = new List<RewardDataObject>(deck?.Rewards ?? []),
+        };
+        UIProgressBarController.SetActive(false);
+        TextTitleCompleted.SetActive(false);
+        TextRewardsCompleted.Text = Utilities.GetIconTextWithValueForAllRewards(DeckReward);
+        var incomplete = playerDeckCardCount != (deck?.Cards.Count ?? 0);
+        TextRewardsCompleted.SceneObject.SetActive(incomplete);
+        TextCompleteToWinRewards.SceneObject.SetActive(incomplete);
+    }
+
+    /// <summary>One picture in; at the last the panel shows and the stars are laid out. Late reports do nothing.</summary>
+    public void AddressableOperationCompleted()
+    {
+        if (++completedAddressableOperationsCount < addressableOperationCountToComplete)
+        {
+            return;
+        }
+
+        addressableOperationCountToComplete = NotWaiting;
+        completedAddressableOperationsCount = 0;
+        base.ShowPanel();
+        ResizeAllCardStarsToFit();
+    }
+
+    public void ResizeAllCardStarsToFit()
+    {
+        if (!CollectibleCardsDeckConfig.Decks.TryGetValue(currentDeckName, out var deck))
+        {
+            return;
+        }
+
+        var number = deck.NumberDeck;
+        for (var p = 1; p <= cards.Count; p++)
+        {
+            if (deck.Cards.TryGetValue(CollectibleCardsPlayerConfig.CreateCardName(number, p), out var card))
+            {
+                cards[p - 1].ResizeCardStars(card.Star);
+            }
+        }
+    }
+
+    /// <summary>A tap on the card at <paramref name="cardIndex"/> (from 0): an owned card opens its detail.</summary>
+    public void OnCardIndexClicked(int cardIndex)
+    {
+        var number = int.TryParse(currentDeckName, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        var name = CollectibleCardsPlayerConfig.CreateCardName(number, cardIndex + 1);
+        if (!CollectibleCardsPlayerConfig.Decks.TryGetValue(currentDeckName, out var deck) || !deck.Cards.TryGetValue(name, out var card))
+        {
+            Log.Exception(new KeyNotFoundException($"The card '{name}' has no record in the player's deck '{currentDeckName}'."));
+            return;
+        }
+
+        if (card.IsCollected)
+        {
+            SelectedCardId.Value = name;
+            OnButtonClickedCardDetail.Raise();
+        }
+    }
+
+    /// <summary>Clears this deck's new-card names, refreshes the collection's badges and hides.</summary>
+    public override void HidePanel()
+    {
+        var names = NewCardNamesForNotificationDictionary.Elements;
+        foreach (var name in names.Keys.ToList())
+        {
+            if (CollectibleCardsDeckConfig.TrySplitCardName(name, out var deck, out _) && CollectibleCardsPlayerConfig.CreateDeckName(deck) == currentDeckName)
+            {
+                names.Remove(name);
+            }
+        }
+
+        PanelHandlerCardCollection?.UpdateAllDecksNewCardNotifications();
+        base.HidePanel();
+    }
+
+    public void OpenShopAfterPanelHides() => After(0.3f, InvokeShopOpeningPhase, DestroyToken);
+
+    public void InvokeShopOpeningPhase()
+    {
+        OnButtonClickedShop.Raise();
+        ResetShopContentPositionToChests.Raise();
+    }
+
+    /// <summary>One card place: its face or back, its stars, its spare copies and its "New" bubble.</summary>
+    public sealed class CardSlot
+    {
+        public SceneObject Root { get; init; } = null!;
+
+        public Image Picture { get; init; } = null!;
+
+        public TextBlock StarText { get; init; } = null!;
+
+        public TextBlock ExtraText { get; init; } = null!;
+
+        public SceneObject NewBubble { get; init; } = null!;
+
+        public TextBlock NewText { get; init; } = null!;
+
+        public bool IsOwned { get; private set; }
+
+        public int Stars { get; private set; }
+
+        /// <summary>An owned card shows its back until its picture arrives.</summary>
+        public void SetCardData(CollectibleCardsDeckConfig.Card card, bool owned, int extraCount)
+        {
+            Root.SetActive(true);
+            IsOwned = owned;
+            Picture.SetSprite(CardBackSprite);
+            Picture.Color = owned ? Color.White : new Color(0.55f, 0.55f, 0.55f);
+            ExtraText.Text = extraCount > 0 ? "+" + extraCount.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            ResizeCardStars(card.Star);
+        }
+
+        public void ResizeCardStars(int stars)
+        {
+            Stars = stars;
+            StarText.Text = new string('★', Math.Clamp(stars, 0, 5));
+        }
+
+        public void SetNew(bool isNew, string text)
+        {
+            NewBubble.SetActive(isNew);
+            NewText.Text = text;
+        }
+    }
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerCardDeck), parent => Create(parent).SceneObject);
+
+    public static PanelHandlerCardDeck Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerCardDeck), new Vector2(1000, 1600));
+        var panel = new PanelHandlerCardDeck { panelBase = panelBase, panelContent = window };
+        panel.TextDeckName = DialogParts.Text(window, nameof(TextDeckName), string.Empty, 60, 100, new Vector2(800, 90), bold: true);
+        panel.TextDeckName.RichTextEnabled = false;
+        panel.UIProgressBarController = SceneObject.CreateUI(nameof(UIProgressBarController), window);
+        panel.TextTitleCompleted = SceneObject.CreateUI(nameof(TextTitleCompleted), window);
+        var grid = SceneObject.CreateUI("Cards", window);
+        grid.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 1150), new Vector2(0, 770), new Vector2(0.5f, 0.5f));
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(270, 360);
+        layout.Spacing = new Vector2(30, 30);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 3;
+        layout.ChildAlignment = TextAlignment.Top;
+        for (var i = 0; i < CardCount; i++)
+        {
+            var slot = Slot(grid, i);
+            var index = i;
+            slot.Root.AddComponent<Button>().OnClick.AddListener(() => panel.OnCardIndexClicked(index));
+            panel.cards.Add(slot);
+        }
+
+        panel.TextCompleteToWinRewards = DialogParts.Text(window, nameof(TextCompleteToWinRewards), InterfaceTexts.Get(CompleteToWinText), 38, 1400, new Vector2(800, 60));
+        panel.TextRewardsCompleted = DialogParts.Text(window, nameof(TextRewardsCompleted), string.Empty, 44, 1480, new Vector2(800, 80), bold: true);
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerCardDeck), panel);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        DialogParts.CloseButton(window, panel.HidePanel);
+        panelBase.SetActive(false);
+        return panel;
+    }
+
+    private static CardSlot Slot(SceneObject grid, int index)
+    {
+        var root = SceneObject.CreateUI("Card" + index.ToString(CultureInfo.InvariantCulture), grid);
+        var picture = root.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.ShowPlaceholderLabel = false;
+        var stars = DialogParts.Text(root, "StarText", string.Empty, 34, 330, new Vector2(250, 44));
+        stars.Color = new Color(0.95f, 0.75f, 0.1f);
+        var extra = DialogParts.Text(root, "ExtraText", string.Empty, 32, 30, new Vector2(250, 44), bold: true);
+        var bubble = SceneObject.CreateUI("NewBubble", root);
+        bubble.RectTransform.Place(new Vector2(1f, 0f), new Vector2(100, 50), new Vector2(-6, 6), new Vector2(1f, 0f));
+        var bubbleImage = bubble.AddComponent<Image>();
+        bubbleImage.Color = new Color(0.86f, 0.18f, 0.16f);
+        bubbleImage.RaycastTarget = false;
+        var newText = DialogParts.Text(bubble, "NewText", string.Empty, 28, 25, new Vector2(100, 50), bold: true);
+        newText.Color = Color.White;
+        bubble.SetActive(false);
+        return new CardSlot { Root = root, Picture = picture, StarText = stars, ExtraText = extra, NewBubble = bubble, NewText = newText };
+    }
+}
