@@ -598,7 +598,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "daily-spin",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
                 "--smoke-wait", "1.5", "--smoke-tap", "Spin", "--smoke-tap", "Collect", "--smoke-expect", "Watch", "--smoke-expect", "1 / 3",
                 "--smoke-tap", "DailySpinCanvas/CloseButton",
             ],
