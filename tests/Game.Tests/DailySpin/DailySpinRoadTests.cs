@@ -53,6 +53,26 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
+    [Fact]
+    public void The_side_menus_daily_spin_opens_the_wheel_as_the_icon_does()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+
+        host.Tap("PanelHamburgerMenuButton");
+        road.StepUntil(() => host.Find("DailySpinButton") != null, "the side menu");
+        host.RunFor(0.5);
+        host.Tap("DailySpinButton");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        Assert.DoesNotContain("Coming soon", host.VisibleTexts());
+
+        host.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
+        road.StepUntilMainSceneAlone();
+    }
+
     /// <summary>The way in has let go of the input: no animation holds it and nothing covers the wheel.</summary>
     private static bool InputFree() =>
         QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false && !SharedAssets.Current.Get<BoolVariable>("IsUIBlockingWorldObjects").Value;

@@ -229,6 +229,10 @@ public sealed partial class PanelHandlerHamburgerMenu
             {
                 click = () => panel.OnButtonClickedChefs(idCell);
             }
+            else if (name == nameof(DailySpinButton))
+            {
+                click = panel.OnButtonClickedDailySpinShortcut;
+            }
             else if (name == "LeaderboardButton" && idCell != null)
             {
                 // The leaderboard opens only without a screen-change lock, which the menu's own popup lock is until

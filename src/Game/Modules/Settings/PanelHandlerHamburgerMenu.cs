@@ -101,6 +101,11 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
 
     public GameEvent OnButtonClickedCloseSpinWheel { get; set; } = null!;
 
+    /// <summary>The daily spin icon's way to the wheel, which the menu's "Daily Spin" takes too.</summary>
+    public GameEvent OnButtonClickedDailySpin { get; set; } = null!;
+
+    public GameEvent UIDisabledButtonClick { get; set; } = null!;
+
     public ReceivedGiftDatabase ReceivedGiftDatabase { get; set; } = null!;
 
     public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
@@ -213,6 +218,22 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
         }
 
         OpenShortcut(id, ChefsFeature);
+    }
+
+    /// <summary>
+    /// The menu's "Daily Spin": with the daily spin unlocked the menu goes at once and the wheel opens as from its
+    /// icon; before that the tap is refused like the locked icon's and the menu stays.
+    /// </summary>
+    public void OnButtonClickedDailySpinShortcut()
+    {
+        if (!FeatureUnlockController.IsDailySpinEnabled())
+        {
+            UIDisabledButtonClick.Raise();
+            return;
+        }
+
+        HidePanelInstant();
+        OnButtonClickedDailySpin.Raise();
     }
 
     /// <summary>
