@@ -43,6 +43,39 @@ public sealed class GameActionsTrackerTests
         Assert.Equal((0L, 1, false), (weekly.GetXAmount(AchievementType.SpendXEnergy), completions, weekly.HasPendingNotification));
     }
 
+    // Action, bet, sabotage hits, the chef in use and fed: what each kind of heist and sabotage counts.
+    [Theory]
+    [InlineData("heist", 3, 0, 1, true, 3, 3)]
+    [InlineData("heist", 3, 0, 2, true, 3, 0)]
+    [InlineData("heist", 3, 0, 1, false, 3, 0)]
+    [InlineData("sabotage", 3, 2, 2, true, 6, 6)]
+    [InlineData("sabotage", 3, 2, 1, true, 6, 0)]
+    [InlineData("sabotage", 3, 2, 2, false, 6, 0)]
+    public void A_heist_or_sabotage_counts_its_bet_and_a_fed_matching_chef_also_counts_it_as_boosted(string action, int bet, int hits, int chefId, bool fed, long counted, long boosted)
+    {
+        using var rig = new AchievementRig();
+        var heist = action == "heist";
+        var (plain, withChef) = heist
+            ? (AchievementType.HeistXTimes, AchievementType.HeistXTimesWithChefBoost)
+            : (AchievementType.SabotageXTimes, AchievementType.SabotageXTimesWithChefBoost);
+        var weekly = rig.Apply(1, [Mission(1, (int)plain, 100), Mission(2, (int)withChef, 100)], new AchievementGames());
+        var tracker = Tracker(rig, true, bet);
+        tracker.SabotageHits.Value = hits;
+        tracker.ChefSkinPlayer.CurrentChefId = chefId;
+        tracker.ChefSkinPlayer.Chefs[chefId] = new QZ.Modules.Chef.ChefSkinPlayer.Chef { IsBoostActive = fed };
+
+        if (heist)
+        {
+            tracker.ReceivedMakeHeistAction();
+        }
+        else
+        {
+            tracker.ReceivedMakeSabotageAction();
+        }
+
+        Assert.Equal((counted, boosted), (weekly.GetXAmount(plain), weekly.GetXAmount(withChef)));
+    }
+
     // Step reached, points into it, the claim's pass points: the step and points after it (step goals 30, 40, 50, 60).
     [Theory]
     [InlineData(1, 10, 90, 3, 10)]
@@ -68,6 +101,8 @@ public sealed class GameActionsTrackerTests
             IsPlayerSpinSuccess = DataAsset.Create<BoolVariable>("IsPlayerSpinSuccess"),
             BetMultiplier = DataAsset.Create<IntVariable>("BetMultiplier"),
             PlayerAchievementCompleted = DataAsset.Create<GameEvent>("PlayerAchievementCompleted"),
+            ChefSkinPlayer = DataAsset.Create<QZ.Modules.Chef.ChefSkinPlayer>("ChefSkinPlayer"),
+            SabotageHits = DataAsset.Create<IntVariable>("SabotageHits"),
         };
         tracker.IsPlayerSpinSuccess.Value = success;
         tracker.BetMultiplier.Value = bet;

@@ -19,6 +19,8 @@ internal static class AchievementInstaller
             AchievementDictionary = AchievementConfigAssets.Dictionary(assets),
         });
         SceneWiring.Listen(tracker.SceneObject, "ResponseSpin", tracker.ReceivedSpendEnergyAction);
+        SceneWiring.Listen(tracker.SceneObject, "HeistCompleted", tracker.ReceivedMakeHeistAction);
+        SceneWiring.Listen(tracker.SceneObject, "SabotageCompleted", tracker.ReceivedMakeSabotageAction);
     }
 
     /// <summary>
