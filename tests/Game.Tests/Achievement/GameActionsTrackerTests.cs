@@ -43,7 +43,7 @@ public sealed class GameActionsTrackerTests
         Assert.Equal((0L, 1, false), (weekly.GetXAmount(AchievementType.SpendXEnergy), completions, weekly.HasPendingNotification));
     }
 
-    // Action, bet, sabotage hits, the chef in use and fed: what each kind of heist and sabotage counts.
+    // Action, bet, sabotage hits, the chef in use and fed: what the action counts plainly and as boosted by its chef.
     [Theory]
     [InlineData("heist", 3, 0, 1, true, 3, 3)]
     [InlineData("heist", 3, 0, 2, true, 3, 0)]
@@ -51,26 +51,33 @@ public sealed class GameActionsTrackerTests
     [InlineData("sabotage", 3, 2, 2, true, 6, 6)]
     [InlineData("sabotage", 3, 2, 1, true, 6, 0)]
     [InlineData("sabotage", 3, 2, 2, false, 6, 0)]
-    public void A_heist_or_sabotage_counts_its_bet_and_a_fed_matching_chef_also_counts_it_as_boosted(string action, int bet, int hits, int chefId, bool fed, long counted, long boosted)
+    [InlineData("wild", 4, 0, 1, true, 4, 4)]
+    [InlineData("wild", 4, 0, 2, true, 4, 0)]
+    [InlineData("wild", 4, 0, 1, false, 4, 0)]
+    [InlineData("ad", 4, 0, 1, true, 1, 0)]
+    public void Each_action_counts_its_amount_and_a_fed_matching_chef_also_counts_it_as_boosted(string action, int bet, int hits, int chefId, bool fed, long counted, long boosted)
     {
         using var rig = new AchievementRig();
-        var heist = action == "heist";
-        var (plain, withChef) = heist
-            ? (AchievementType.HeistXTimes, AchievementType.HeistXTimesWithChefBoost)
-            : (AchievementType.SabotageXTimes, AchievementType.SabotageXTimesWithChefBoost);
+        var (plain, withChef) = action switch
+        {
+            "heist" => (AchievementType.HeistXTimes, AchievementType.HeistXTimesWithChefBoost),
+            "sabotage" => (AchievementType.SabotageXTimes, AchievementType.SabotageXTimesWithChefBoost),
+            "wild" => (AchievementType.WildXTimes, AchievementType.WildXTimesWithChefBoost),
+            _ => (AchievementType.WatchXAds, AchievementType.WildXTimesWithChefBoost),
+        };
         var weekly = rig.Apply(1, [Mission(1, (int)plain, 100), Mission(2, (int)withChef, 100)], new AchievementGames());
         var tracker = Tracker(rig, true, bet);
         tracker.SabotageHits.Value = hits;
         tracker.ChefSkinPlayer.CurrentChefId = chefId;
         tracker.ChefSkinPlayer.Chefs[chefId] = new QZ.Modules.Chef.ChefSkinPlayer.Chef { IsBoostActive = fed };
 
-        if (heist)
+        // As the scene wires them: a wild's end runs both wild handlers.
+        switch (action)
         {
-            tracker.ReceivedMakeHeistAction();
-        }
-        else
-        {
-            tracker.ReceivedMakeSabotageAction();
+            case "heist": tracker.ReceivedMakeHeistAction(); break;
+            case "sabotage": tracker.ReceivedMakeSabotageAction(); break;
+            case "wild": tracker.ReceivedCompleteWildAction(); tracker.ReceivedCompleteWildWithChefFoodAction(); break;
+            default: tracker.ReceivedWatchAdAction(); break;
         }
 
         Assert.Equal((counted, boosted), (weekly.GetXAmount(plain), weekly.GetXAmount(withChef)));

@@ -66,6 +66,21 @@ public sealed class GameActionsTracker : Component
         Count(AchievementType.SabotageXTimes, amount);
     }
 
+    /// <summary>A wild bonus ended: its bet counts.</summary>
+    public void ReceivedCompleteWildAction() => Count(AchievementType.WildXTimes, BetMultiplier.Value);
+
+    /// <summary>A wild bonus ended while the fed corgi is in use: its bet counts as a boosted wild too.</summary>
+    public void ReceivedCompleteWildWithChefFoodAction()
+    {
+        if (ChefSkinPlayer.IsCurrentChefCorgiAndBoostActive())
+        {
+            Count(AchievementType.WildXTimesWithChefBoost, BetMultiplier.Value);
+        }
+    }
+
+    /// <summary>A rewarded ad was watched to its reward.</summary>
+    public void ReceivedWatchAdAction() => Count(AchievementType.WatchXAds, 1);
+
     /// <summary>Raises the completion event when the config holds a notice, and clears it.</summary>
     public void CheckNotification(AchievementConfig config)
     {
