@@ -43,6 +43,46 @@ public sealed class GameActionsTrackerTests
         Assert.Equal((0L, 1, false), (weekly.GetXAmount(AchievementType.SpendXEnergy), completions, weekly.HasPendingNotification));
     }
 
+    // Action, bet, sabotage hits, the chef in use and fed: what the action counts plainly and as boosted by its chef.
+    [Theory]
+    [InlineData("heist", 3, 0, 1, true, 3, 3)]
+    [InlineData("heist", 3, 0, 2, true, 3, 0)]
+    [InlineData("heist", 3, 0, 1, false, 3, 0)]
+    [InlineData("sabotage", 3, 2, 2, true, 6, 6)]
+    [InlineData("sabotage", 3, 2, 1, true, 6, 0)]
+    [InlineData("sabotage", 3, 2, 2, false, 6, 0)]
+    [InlineData("wild", 4, 0, 1, true, 4, 4)]
+    [InlineData("wild", 4, 0, 2, true, 4, 0)]
+    [InlineData("wild", 4, 0, 1, false, 4, 0)]
+    [InlineData("ad", 4, 0, 1, true, 1, 0)]
+    public void Each_action_counts_its_amount_and_a_fed_matching_chef_also_counts_it_as_boosted(string action, int bet, int hits, int chefId, bool fed, long counted, long boosted)
+    {
+        using var rig = new AchievementRig();
+        var (plain, withChef) = action switch
+        {
+            "heist" => (AchievementType.HeistXTimes, AchievementType.HeistXTimesWithChefBoost),
+            "sabotage" => (AchievementType.SabotageXTimes, AchievementType.SabotageXTimesWithChefBoost),
+            "wild" => (AchievementType.WildXTimes, AchievementType.WildXTimesWithChefBoost),
+            _ => (AchievementType.WatchXAds, AchievementType.WildXTimesWithChefBoost),
+        };
+        var weekly = rig.Apply(1, [Mission(1, (int)plain, 100), Mission(2, (int)withChef, 100)], new AchievementGames());
+        var tracker = Tracker(rig, true, bet);
+        tracker.SabotageHits.Value = hits;
+        tracker.ChefSkinPlayer.CurrentChefId = chefId;
+        tracker.ChefSkinPlayer.Chefs[chefId] = new QZ.Modules.Chef.ChefSkinPlayer.Chef { IsBoostActive = fed };
+
+        // As the scene wires them: a wild's end runs both wild handlers.
+        switch (action)
+        {
+            case "heist": tracker.ReceivedMakeHeistAction(); break;
+            case "sabotage": tracker.ReceivedMakeSabotageAction(); break;
+            case "wild": tracker.ReceivedCompleteWildAction(); tracker.ReceivedCompleteWildWithChefFoodAction(); break;
+            default: tracker.ReceivedWatchAdAction(); break;
+        }
+
+        Assert.Equal((counted, boosted), (weekly.GetXAmount(plain), weekly.GetXAmount(withChef)));
+    }
+
     // Step reached, points into it, the claim's pass points: the step and points after it (step goals 30, 40, 50, 60).
     [Theory]
     [InlineData(1, 10, 90, 3, 10)]
@@ -68,6 +108,8 @@ public sealed class GameActionsTrackerTests
             IsPlayerSpinSuccess = DataAsset.Create<BoolVariable>("IsPlayerSpinSuccess"),
             BetMultiplier = DataAsset.Create<IntVariable>("BetMultiplier"),
             PlayerAchievementCompleted = DataAsset.Create<GameEvent>("PlayerAchievementCompleted"),
+            ChefSkinPlayer = DataAsset.Create<QZ.Modules.Chef.ChefSkinPlayer>("ChefSkinPlayer"),
+            SabotageHits = DataAsset.Create<IntVariable>("SabotageHits"),
         };
         tracker.IsPlayerSpinSuccess.Value = success;
         tracker.BetMultiplier.Value = bet;

@@ -51,6 +51,10 @@ public sealed class HeistRoadTests(HeistServerFixture server) : IClassFixture<He
         Assert.Equal(150_000 + road.ChestCoins() + (80_000L * 1), serverCoins);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
         Assert.Contains(road.Analytics.Events, e => e.Name == "heist_finished");
+
+        // The week's heist mission counted the heist's bet at once.
+        var weekly = assets.Get<QZ.Modules.Achievement.AchievementDictionary>(nameof(QZ.Modules.Achievement.AchievementDictionary)).AchievementConfigs[1];
+        Assert.Equal(1L, weekly.GetXAmount(QZ.Modules.Achievement.AchievementType.HeistXTimes));
     }
 
     private static StealGameController? Controller(Engine.Hosting.HeadlessHost host) =>

@@ -19,6 +19,11 @@ internal static class AchievementInstaller
             AchievementDictionary = AchievementConfigAssets.Dictionary(assets),
         });
         SceneWiring.Listen(tracker.SceneObject, "ResponseSpin", tracker.ReceivedSpendEnergyAction);
+        SceneWiring.Listen(tracker.SceneObject, "HeistCompleted", tracker.ReceivedMakeHeistAction);
+        SceneWiring.Listen(tracker.SceneObject, "SabotageCompleted", tracker.ReceivedMakeSabotageAction);
+        SceneWiring.Listen(tracker.SceneObject, "WildBonusPhaseEnd", tracker.ReceivedCompleteWildAction);
+        SceneWiring.Listen(tracker.SceneObject, "WildBonusPhaseEnd", tracker.ReceivedCompleteWildWithChefFoodAction);
+        SceneWiring.Listen(tracker.SceneObject, "AcceptedRewardAd", tracker.ReceivedWatchAdAction);
     }
 
     /// <summary>
