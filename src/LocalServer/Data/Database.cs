@@ -458,6 +458,18 @@ internal sealed class Database : IDisposable
             game_type INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        -- Each player's collect-with-friends wheel of one server day: its cells (JSON, in ring order, with the cells
+        -- a spin used), the spins made, the coins in the piggy bank, whether the game ended and whether the player
+        -- had enough friends when the wheel was made.
+        CREATE TABLE IF NOT EXISTS community_wheels (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            day INTEGER NOT NULL,
+            cells TEXT NOT NULL,
+            spin INTEGER NOT NULL,
+            coin INTEGER NOT NULL,
+            finished INTEGER NOT NULL,
+            enough INTEGER NOT NULL
+        );
         -- Each player's reward calendar: the streak days collected this week, the progress days along the band and
         -- the server day of the last claim (-1 none).
         CREATE TABLE IF NOT EXISTS reward_calendars (
