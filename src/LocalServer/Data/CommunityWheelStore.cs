@@ -17,8 +17,8 @@ internal sealed record CommunityWheel(long Day, IReadOnlyList<CommunityWheelCell
 internal sealed record CommunityWheelSpin(int CellIndex, CommunityWheel After);
 
 /// <summary>
-/// Collect with friends: one wheel per player and server day, made on its first read from the player's friends (up
-/// to five, the rest empty, shuffled). A spin lands on a cell not used yet: a friend adds 10,000 coins times the
+/// Collect with friends: one wheel per player and server day, made from the player's friends (up to five, the rest
+/// empty, shuffled in the day's order) and kept from its first spin on. A spin lands on a cell not used yet: a friend adds 10,000 coins times the
 /// slot's multiplier and moves the slot on; an empty cell ends the game, as does the last slot, which also pays the
 /// end reward. At the end the coins are a pending reward (62), the end reward another (63), in the spin's transaction.
 /// </summary>
@@ -99,7 +99,8 @@ internal sealed class CommunityWheelStore(Database database)
         await using (var read = transaction.Command("SELECT day, cells, spin, coin, finished, enough FROM community_wheels WHERE player_id = $player", ("$player", playerId)))
         await using (var reader = await read.ExecuteReaderAsync(ct))
         {
-            if (await reader.ReadAsync(ct) && reader.GetInt64(0) == day)
+            // A wheel not spun yet follows the player's friends as they are now; once spun it stays for the day.
+            if (await reader.ReadAsync(ct) && reader.GetInt64(0) == day && (reader.GetInt32(2) > 0 || reader.GetInt32(4) != 0))
             {
                 var cells = JsonSerializer.Deserialize<List<CommunityWheelCell>>(reader.GetString(1), Json) ?? [];
                 return new CommunityWheel(day, cells, reader.GetInt32(2), reader.GetInt64(3), reader.GetInt32(4) != 0, reader.GetInt32(5) != 0);
