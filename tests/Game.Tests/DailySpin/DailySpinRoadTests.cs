@@ -54,6 +54,42 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
     }
 
     [Fact]
+    public void A_web_shop_bonus_waiting_beside_the_spin_is_shown_and_paid_when_the_collect_ends()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+        host.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        server.Sql(
+            "INSERT INTO pending_rewards (id, player_id, reward_trigger, lines, created_at) VALUES ('bonus-1', $player, 96, '[{\"name\":\"coin\",\"value\":4321}]', 0)",
+            ("$player", playerId));
+
+        host.Tap("DailySpinButton");
+        road.StepUntil(() => wheel!.ButtonCollect.Interactable, "the wheel stopped");
+        host.Tap("ButtonCollect");
+        var shown = false;
+        road.StepUntil(
+            () =>
+            {
+                if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
+                {
+                    shown = true;
+                    host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                }
+
+                return shown && !server.GetPendingTriggers(playerId, token).Contains((int)QZ.Modules.Rewards.RewardTriggers.WebShopBonusContent);
+            },
+            "the bonus shown in the reward panel and collected");
+        road.StepUntil(() => !wheel!.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect's end");
+        var (coins, _, _) = server.GetWallet(playerId, token);
+        road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == coins, "the wallet the server holds");
+    }
+
+    [Fact]
     public void The_side_menus_daily_spin_opens_the_wheel_as_the_icon_does()
     {
         using var road = new GameRoad(server);
