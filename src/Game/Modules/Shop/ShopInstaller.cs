@@ -41,6 +41,13 @@ internal static class ShopInstaller
         }
 
         SceneWiring.Listen(holder, "ResponseIAPPurchase", () => Panel().ShowRegardingPanel());
+        SceneWiring.Listen(holder, "ResponseIAPPurchase", static () => Analytics()?.CheckAndSendIAPResponseData());
+        SceneWiring.Listen(holder, "PurchaseStarted", static () => Analytics()?.PurchaseStarted());
+        // The store client raises it for every deferred order but a cuisine party's, which claims its own way.
+        SceneWiring.Listen(holder, "DeferredPurchaseValidationSucceeded", static () => Analytics()?.ObserveDeferredPurchaseValidationSucceeded());
+        SceneWiring.Listen(holder, "RequestIAPPurchase", static () => Analytics()?.SendProcessPurchaseStatus("validation_sent"));
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", static () => Analytics()?.SendProcessPurchaseStatus("validation_succeeded"));
+        SceneWiring.Listen(holder, "IAPValidationFailed", static () => Analytics()?.SendProcessPurchaseStatus("validation_failed"));
         SceneWiring.Listen(holder, "PurchaseFailed", () => Panel().PurchaseFailed());
         SceneWiring.Listen(holder, "IAPValidationSucceeded", static () =>
         {
@@ -50,4 +57,7 @@ internal static class ShopInstaller
             }
         });
     }
+
+    private static Analytics.AnalyticsManager? Analytics() =>
+        SingletonManager<Analytics.AnalyticsManager>.HasInstance ? Modules.Analytics.AnalyticsManager.Instance : null;
 }
