@@ -56,6 +56,9 @@ internal sealed class DesktopOptions
           --server-tutorial-done
                               new players of the built-in server start with the first-time tutorial
                               done (implied by --server-start-level above 1)
+          --server-webshop
+                              the built-in server opens its web shop: direct payment links, a product
+                              with a lower web price and one with web bonus goods
           --server-start-structures B,F,V,S
                               (test and try-out) new players of the built-in server start with these
                               structure values (52 finished; e.g. 52,52,52,51: one step from complete)
@@ -177,6 +180,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in store's purchase sheet offers its test outcomes.</summary>
     public bool StoreTestOutcomes { get; private set; }
+
+    /// <summary>Whether the built-in server opens its web shop.</summary>
+    public bool ServerWebShop { get; private set; }
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
@@ -339,6 +345,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-tutorial-done":
                     options.serverTutorialDone = true;
+                    break;
+                case "--server-webshop":
+                    options.ServerWebShop = true;
                     break;
                 case "--store-currency":
                     options.StoreCurrency = Value() switch

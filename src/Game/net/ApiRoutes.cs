@@ -32,6 +32,7 @@ public static class ApiRoutes
         Player(Get, WebPendingRewardManager.PendingRewardsApiPath, WebPendingRewardManager.PendingRewardsApiVersion),
         Player(Post, WebPendingRewardManager.CollectManyApiPath, WebPendingRewardManager.CollectManyApiVersion),
         Player(Post, QZ.Modules.Shop.WebIAPManager.ShopPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.ShopPurchaseApiVersion),
+        Player(Post, QZ.Modules.Shop.WebIAPManager.WebPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.WebPurchaseApiVersion),
         Player(Post, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.MerchantPaySuffix, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),

@@ -66,6 +66,9 @@ internal sealed record InitContext(
     /// <summary>The player's daily spin (free spin day, points, paid spins); a new one unless loaded.</summary>
     public DailySpinRow DailySpin { get; init; } = DailySpinRow.New;
 
+    /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
+    public bool WebShop { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
@@ -82,6 +85,7 @@ internal sealed record InitContext(
         return new InitContext(playerId, progress, await store.GetWalletAsync(playerId, ct), now, adWatches, liveEvent)
         {
             Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
+            WebShop = store.WebShopOpen,
         };
     }
 }

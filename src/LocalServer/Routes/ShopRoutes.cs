@@ -62,6 +62,30 @@ internal static class ShopRoutes
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
 
+        // A checkout of the web shop: the address of its page, on the checkout host. Closed shops and products the
+        // shop does not sell make none.
+        players.MapPost(ApiPath.Player(1, "create-checkout-session"), async (string playerId, WebCheckoutStore checkouts, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var (body, refusal) = await JsonBody.ReadAsync<WebShopPurchaseRequest>(http);
+            if (body is null)
+            {
+                return refusal!;
+            }
+
+            if (!store.WebShopOpen)
+            {
+                return Answer.Json(new { error = "the web shop is closed" }, StatusCodes.Status409Conflict);
+            }
+
+            if (ShopBlock.Products.FirstOrDefault(p => p.Id == body.ProductId) is not { } product)
+            {
+                return Answer.Json(new { error = "unknown product" }, StatusCodes.Status404NotFound);
+            }
+
+            var id = await checkouts.CreateAsync(playerId, product, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
+            return new Answer(StatusCodes.Status200OK, WebShopRoutes.CheckoutAddress + WebShopRoutes.CheckoutPathPrefix + id);
+        });
+
         players.MapGet(ApiPath.Player(1, "piggy-bank/get"), async (string playerId, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
         {
             var context = await InitContext.LoadAsync(store, ads, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
@@ -90,4 +114,16 @@ internal sealed class ShopPurchaseRequest
     [JsonPropertyName("localizedPrice")] public decimal LocalizedPrice { get; set; }
 
     [JsonPropertyName("localizedCurrency")] public string? LocalizedCurrency { get; set; }
+}
+
+/// <summary>The body of "create-checkout-session": the product to buy in the web shop.</summary>
+internal sealed class WebShopPurchaseRequest
+{
+    [JsonPropertyName("productId")] public string? ProductId { get; set; }
+
+    [JsonPropertyName("isLuckySpin")] public bool IsLuckySpin { get; set; }
+
+    [JsonPropertyName("customOffer")] public JsonObject? CustomOffer { get; set; }
+
+    [JsonPropertyName("ladderId")] public string? LadderId { get; set; }
 }

@@ -97,10 +97,16 @@ internal static class FeatureReceiversInstaller
                 Modules.Achievement.AchievementInstaller.WireManager(managerObject, achievements, managers.OfType<WebIEventsManager>().Single());
             }
 
+            if (manager is WebUtilsManager utils)
+            {
+                utils.UrlOpener ??= PlatformServices.Current.Browser;
+            }
+
             if (manager is Modules.Shop.WebIAPManager purchases)
             {
                 purchases.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
                 SceneWiring.Listen(managerObject, "RequestIAPPurchase", purchases.SendPurchaseRequest);
+                SceneWiring.Listen(managerObject, "RequestWebShopPurchase", purchases.SendWebPurchaseRequest);
             }
 
             if (manager is WebHardCurrencyManager hardCurrency)

@@ -11,9 +11,17 @@ internal static class ShopInstaller
 {
     public const string PurchaseResultInfoId = "ID_Popup_PurchaseResultInfo";
 
+    /// <summary>Raised when a payment-choice panel closes or hands the purchase to the store.</summary>
+    public const string PaymentChoiceClosedEvent = "PaymentChoiceClosed";
+
     public static void Build(MainSceneLayers layers)
     {
         var registry = MainScenePanels.Register(PurchaseResultInfoId, PanelHandlerPurchaseResultInfo.Template);
+
+        // The web-shop choices the store client opens by their id cells, and the web shop's entry of its icon.
+        MainScenePanels.Register("PaymentMethodPanelId", PanelHandlerChoosePaymentMethod.Template);
+        MainScenePanels.Register("BonusContentOfferPanelId", PanelHandlerBonusContentOffer.Template);
+        MainScenePanels.Register(PanelHandlerWebShopEntry.PanelId, PanelHandlerWebShopEntry.Template);
         var holder = new Engine.Core.SceneObject("PurchaseResult", layers.Managers);
         var closeWired = false;
         PanelHandlerPurchaseResultInfo Panel()

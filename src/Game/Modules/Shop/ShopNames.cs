@@ -17,6 +17,7 @@ internal static class ShopNames
         ],
         RaisedUnheard =
         [
+            "PaymentChoiceClosed",
             "RequestRareduzOdizuClaim",
             "RequestWebShopPurchase",
             "StoreProductFetchFail",
@@ -31,6 +32,9 @@ internal static class ShopNames
             ["LuckySpinConfig"] = typeof(LuckySpinConfig),
             ["ID_Popup_PurchaseResultInfo"] = typeof(StringVariable),
             ["PanelHandlerRegistryPanelHandlerPurchaseResultInfo"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerChoosePaymentMethod"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerBonusContentOffer"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerWebShopEntry"] = typeof(PanelHandlerRegistry),
             ["PaymentMethodPanelId"] = typeof(StringVariable),
             ["PurchaseDetails"] = typeof(PurchaseDetails),
             ["ShouldSkipStoreCache"] = typeof(BoolVariable),

@@ -19,6 +19,8 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
 {
     public const string ShopPurchaseApiPath = "shop/purchase";
     public const int ShopPurchaseApiVersion = 7;
+    public const string WebPurchaseApiPath = "create-checkout-session";
+    public const int WebPurchaseApiVersion = 1;
 
     public PurchaseDetails PurchaseDetails { get; set; } = null!;
 
@@ -31,6 +33,11 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
     public IntVariable PlayerTotalPurchaseCount { get; set; } = null!;
 
     public LuckySpinConfig LuckySpinConfig { get; set; } = null!;
+
+    public MainFramework.Variables.StringVariable CurrentLadderId { get; set; } = null!;
+
+    /// <summary>Opens the checkout's page in the browser; the web-shop manager's, which opens only allowed addresses.</summary>
+    public Action<string?> OpenCheckoutAddress { get; set; } = static address => WebUtilsManager.Instance.OpenWebShopAddress(address);
 
     /// <summary>The manager that applies the answer's player state; the live one when the scene sets none.</summary>
     public WebStateManager? WebStateManager { get; set; }
@@ -69,6 +76,33 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
         // A call the player abandons at the no-internet panel frees the input; the purchase's record stays and is
         // sent again later.
         SendPostRequest(ShopPurchaseApiPath, ShopPurchaseApiVersion, WebJson.Serialize(body), isSequential: true, PurchaseResponseHandler, ReleaseLock, failureCallback: _ => ReleaseLock());
+    }
+
+    /// <summary>
+    /// The answer to a web-shop purchase: asks the server for a checkout of the product and opens its page. The
+    /// goods come as pending rewards once the web shop is paid; the return from the browser collects them.
+    /// </summary>
+    public void SendWebPurchaseRequest()
+    {
+        if (PurchaseDetails.PlayerProduct is not { } product)
+        {
+            Log.Warning("A web-shop checkout was asked for without its product.");
+            return;
+        }
+
+        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
+        var body = new WebShopPurchaseRequestBody
+        {
+            ProductId = product.Id,
+            LadderId = CurrentLadderId.Value,
+            IsLuckySpin = LuckySpinConfig.IsAvailable,
+            CustomOffer = product.IsPersonalized ? new CustomOfferForm { Choices = new List<int>(product.SelectedPersonalizedRewards) } : null,
+        };
+        SendPostRequest(WebPurchaseApiPath, WebPurchaseApiVersion, WebJson.Serialize(body), isSequential: true, (request, _) =>
+        {
+            ReleaseLock();
+            OpenCheckoutAddress(request.Text?.Trim());
+        }, ReleaseLock, failureCallback: _ => ReleaseLock());
     }
 
     public void PurchaseResponseHandler(FinishedRequest request, string? sentBody)
