@@ -33,6 +33,8 @@ public static class ApiRoutes
         Player(Post, WebPendingRewardManager.CollectManyApiPath, WebPendingRewardManager.CollectManyApiVersion),
         Player(Post, QZ.Modules.Shop.WebIAPManager.ShopPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.ShopPurchaseApiVersion),
         Player(Post, QZ.Modules.Shop.WebIAPManager.WebPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.WebPurchaseApiVersion),
+        Player(Post, QZ.Modules.Shop.WebIAPManager.LadderPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.ShopPurchaseApiVersion),
+        Player(Post, QZ.Modules.Shop.WebIAPManager.LoyaltyClubPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.LoyaltyClubPurchaseApiVersion),
         Player(Post, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.MerchantPaySuffix, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),

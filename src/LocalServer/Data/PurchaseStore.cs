@@ -17,10 +17,13 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     public const int Refused = 2;
     public const int Pending = 5;
 
-    /// <summary>The validation status of the order, and the product when it was validated.</summary>
-    public async Task<(int Status, ShopProduct? Product)> ValidateAsync(string playerId, string? productId, string? transactionId, string? token, long now, CancellationToken ct)
+    /// <summary>
+    /// The validation status of the order, and the product when it was validated. <paramref name="sold"/> is what
+    /// the calling route sells (the shop's table when none): a product it does not sell is refused.
+    /// </summary>
+    public async Task<(int Status, ShopProduct? Product)> ValidateAsync(string playerId, string? productId, string? transactionId, string? token, long now, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null)
     {
-        var product = ShopBlock.Products.FirstOrDefault(p => p.Id == productId);
+        var product = (sold ?? ShopBlock.Products).FirstOrDefault(p => p.Id == productId);
         var claims = ReceiptToken.Verify(options.StoreReceiptKey, token);
         if (product == null || claims == null || string.IsNullOrEmpty(transactionId) || claims.OrderId != transactionId
             || claims.AccountId != playerId || claims.ProductId != product.TierId)

@@ -105,6 +105,8 @@ internal static class FeatureReceiversInstaller
             if (manager is Modules.Shop.WebIAPManager purchases)
             {
                 purchases.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                var achievementConfigs = SharedAssets.Current.Get<Modules.Achievement.AchievementDictionary>("AchievementDictionary");
+                purchases.GoldenPassConfigs = () => achievementConfigs.GoldenPassAchievementConfigs;
                 SceneWiring.Listen(managerObject, "RequestIAPPurchase", purchases.SendPurchaseRequest);
                 SceneWiring.Listen(managerObject, "RequestWebShopPurchase", purchases.SendWebPurchaseRequest);
             }

@@ -14,6 +14,13 @@ internal static class ShopInstaller
     /// <summary>Raised when a payment-choice panel closes or hands the purchase to the store.</summary>
     public const string PaymentChoiceClosedEvent = "PaymentChoiceClosed";
 
+    /// <summary>The events that end a validation answer, one for each kind of answer.</summary>
+    public static readonly string[] ValidationAnswers =
+    [
+        "ResponseIAPPurchase", "ResponseIAPPurchasePiggyBank", "ResponseIAPPurchaseRareduzOdizu", "ResponseIAPPurchaseProgressPack",
+        "ResponseIAPPurchaseProgressMultipack", "ResponseIAPPurchaseLadderStep", "ResponseDailySpinWheelPurchase",
+    ];
+
     public static void Build(MainSceneLayers layers)
     {
         var registry = MainScenePanels.Register(PurchaseResultInfoId, PanelHandlerPurchaseResultInfo.Template);
@@ -48,8 +55,14 @@ internal static class ShopInstaller
             return panel;
         }
 
-        SceneWiring.Listen(holder, "ResponseIAPPurchase", () => Panel().ShowRegardingPanel());
-        SceneWiring.Listen(holder, "ResponseIAPPurchase", static () => Analytics()?.CheckAndSendIAPResponseData());
+        // Every validation answer ends with the result popup and its analytics; the lucky spin's with its own.
+        foreach (var answer in ValidationAnswers)
+        {
+            SceneWiring.Listen(holder, answer, () => Panel().ShowRegardingPanel());
+            SceneWiring.Listen(holder, answer, static () => Analytics()?.CheckAndSendIAPResponseData());
+        }
+
+        SceneWiring.Listen(holder, "ResponseLuckySpinPurchase", static () => Analytics()?.ObserveResponseLuckySpinPurchase());
         SceneWiring.Listen(holder, "PurchaseStarted", static () => Analytics()?.PurchaseStarted());
         // The store client raises it for every deferred order but a cuisine party's, which claims its own way.
         SceneWiring.Listen(holder, "DeferredPurchaseValidationSucceeded", static () => Analytics()?.ObserveDeferredPurchaseValidationSucceeded());

@@ -15,7 +15,7 @@ namespace QZ.Modules.Shop;
 /// Products of features still to come (ladders, passes, packs, the club) go the same way until their own calls
 /// come with them.
 /// </summary>
-public sealed class WebIAPManager : HttpClientBase, ISingleton
+public sealed partial class WebIAPManager : HttpClientBase, ISingleton
 {
     public const string ShopPurchaseApiPath = "shop/purchase";
     public const int ShopPurchaseApiVersion = 7;
@@ -59,23 +59,28 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
             return;
         }
 
-        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
-        var body = new ShopPurchaseV7RequestBody
+        var label = product.StoreProductLabel;
+        var trial = label == StoreProductLabel.LoyaltyClub && PurchaseDetails.Payload == LoyaltyClubTrialToken;
+        if (!trial)
         {
-            DeviceType = 0,
-            ProductId = product.Id,
-            TransactionId = PurchaseDetails.TransactionId,
-            PurchaseToken = PurchaseDetails.Payload,
-            IsLuckySpin = LuckySpinConfig.IsAvailable,
-            LocalizedPrice = product.StoreProduct?.LocalizedPrice ?? 0,
-            LocalizedCurrency = product.StoreProduct?.IsoCurrencyCode,
-            CustomOffer = product.IsPersonalized ? new CustomOfferForm { Choices = new List<int>(product.SelectedPersonalizedRewards) } : null,
+            LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
+        }
+
+        var body = BuildPurchaseBody(product);
+        var (path, version, handler) = label switch
+        {
+            StoreProductLabel.OfferLadder => (LadderPurchaseApiPath, ShopPurchaseApiVersion, (Action<FinishedRequest, string?>)LadderStepResponseHandler),
+            StoreProductLabel.LoyaltyClub => (LoyaltyClubPurchaseApiPath, LoyaltyClubPurchaseApiVersion, LoyaltyClubResponseHandler),
+            StoreProductLabel.MiniGameRareduzOdizu or StoreProductLabel.OfferPiggyBank => (ShopPurchaseApiPath, ShopPurchaseApiVersion, CuisinePartyOrPiggyBankResponseHandler),
+            StoreProductLabel.MiniGameDailySpin => (ShopPurchaseApiPath, ShopPurchaseApiVersion, SuperSpinResponseHandler),
+            StoreProductLabel.OfferProgressPack or StoreProductLabel.OfferProgressMultipack => (ShopPurchaseApiPath, ShopPurchaseApiVersion, ProgressPackResponseHandler),
+            StoreProductLabel.SeasonPassGoldenPass => (ShopPurchaseApiPath, ShopPurchaseApiVersion, GoldenPassResponseHandler),
+            _ => (ShopPurchaseApiPath, ShopPurchaseApiVersion, PurchaseResponseHandler),
         };
-        LuckySpinConfig.IsAvailable = false;
 
         // A call the player abandons at the no-internet panel frees the input; the purchase's record stays and is
         // sent again later.
-        SendPostRequest(ShopPurchaseApiPath, ShopPurchaseApiVersion, WebJson.Serialize(body), isSequential: true, PurchaseResponseHandler, ReleaseLock, failureCallback: _ => ReleaseLock());
+        SendPostRequest(path, version, WebJson.Serialize(body), isSequential: true, handler, ReleaseLock, failureCallback: _ => ReleaseLock());
     }
 
     /// <summary>
@@ -113,22 +118,7 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
             return;
         }
 
-        // Counted only when the server validated it: a refused purchase was not bought.
-        PurchaseDetails.Status = answer.Status;
-        PurchaseDetails.IsValidationSuccess = answer.Status == 1;
-        if (answer.Status == 1)
-        {
-            if (PurchaseDetails.PlayerProduct is { } product)
-            {
-                product.Bought++;
-            }
-
-            IAPValidationSucceeded.Raise();
-        }
-        else
-        {
-            IAPValidationFailed.Raise();
-        }
+        RaiseValidation(answer, countBought: true);
 
         if (ConfigManager() is { } config)
         {
@@ -159,6 +149,16 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
         else
         {
             LuckySpinConfig.IsAvailable = false;
+        }
+
+        if (answer.LuckySpinResult is { } result)
+        {
+            LuckySpinConfig.IsAvailable = false;
+            LuckySpinConfig.Multiplier = result.Multiplier;
+            LuckySpinConfig.RewardIndex = result.RewardIndex;
+            ReleaseLock();
+            ResponseLuckySpinPurchase.Raise();
+            return;
         }
 
         ReleaseLock();
