@@ -63,6 +63,8 @@ public sealed class WebShopRoadTests(WebShopRoadTests.Fixture server) : IClassFi
             {
                 if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
                 {
+                    // On the main screen: the shop's list has stepped aside for them.
+                    Assert.Null(host.Find("PanelHandlerShopList/PanelBase"));
                     host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
                 }
 

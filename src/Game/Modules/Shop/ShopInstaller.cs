@@ -55,6 +55,15 @@ internal static class ShopInstaller
             return panel;
         }
 
+        // A queue of rewards (the web shop's, on the return from the browser) shows them on the main screen.
+        SceneWiring.Listen(holder, "PendingRewardCollectionQueueStarted", () =>
+        {
+            if (layers.Canvas.GetComponentInChildren<PanelHandlerShopList>(includeInactive: true) is { IsVisible: true } list)
+            {
+                list.StepAside();
+            }
+        });
+
         // Every validation answer ends with the result popup and its analytics; the lucky spin's with its own.
         foreach (var answer in ValidationAnswers)
         {

@@ -59,7 +59,7 @@ public sealed class PanelHandlerBonusContentOffer : PanelHandler
         var bonus = DialogParts.Text(window, "InfoText_2", string.Empty, 52, 500, new Vector2(760, 80), bold: true);
         var web = DialogParts.Button(window, "OnWebButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 330, new Vector2(620, 140));
         web.MainTextGroup.Text = InterfaceTexts.Get(PanelHandlerChoosePaymentMethod.OnWebText);
-        var game = DialogParts.Button(window, "InGameButton", ButtonType.Blue, GenericButtonObject.DirectTextKey, 150, new Vector2(620, 140));
+        var game = DialogParts.Button(window, "InGameButton", ButtonType.Orange, GenericButtonObject.DirectTextKey, 150, new Vector2(620, 140));
         var panel = new PanelHandlerBonusContentOffer
         {
             panelBase = panelBase,

@@ -49,7 +49,7 @@ public sealed class PanelHandlerChoosePaymentMethod : PanelHandler
         tag.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 250), new Vector2(0.5f, 0.5f));
         var tagText = DialogParts.Text(tag, "DiscountTagText", string.Empty, 52, 40, new Vector2(300, 80), bold: true);
         var web = DialogParts.Button(window, "OnWebButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 420, new Vector2(620, 150));
-        var game = DialogParts.Button(window, "InGameButton", ButtonType.Blue, GenericButtonObject.DirectTextKey, 160, new Vector2(620, 150));
+        var game = DialogParts.Button(window, "InGameButton", ButtonType.Orange, GenericButtonObject.DirectTextKey, 160, new Vector2(620, 150));
         DialogParts.Text(window, "OnWebLabel", InterfaceTexts.Get(OnWebText), 40, 360, new Vector2(620, 60));
         DialogParts.Text(window, "InGameLabel", InterfaceTexts.Get(InGameText), 40, 620, new Vector2(620, 60));
         var panel = new PanelHandlerChoosePaymentMethod
