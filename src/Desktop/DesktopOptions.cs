@@ -59,6 +59,9 @@ internal sealed class DesktopOptions
           --server-webshop
                               the built-in server opens its web shop: direct payment links, a product
                               with a lower web price and one with web bonus goods
+          --server-calendar-claimed
+                              (test and try-out) new players of the built-in server start with the
+                              reward calendar's first day claimed, so it offers nothing until tomorrow
           --server-start-structures B,F,V,S
                               (test and try-out) new players of the built-in server start with these
                               structure values (52 finished; e.g. 52,52,52,51: one step from complete)
@@ -172,6 +175,9 @@ internal sealed class DesktopOptions
 
     /// <summary>New players of the built-in server start with the first-time tutorial done (asked, or a start level above 1).</summary>
     public bool ServerTutorialDone => serverTutorialDone || ServerStartLevel > 1;
+
+    /// <summary>New players of the built-in server start with the reward calendar's day claimed.</summary>
+    public bool ServerCalendarClaimed { get; private set; }
 
     private bool serverTutorialDone;
 
@@ -348,6 +354,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-webshop":
                     options.ServerWebShop = true;
+                    break;
+                case "--server-calendar-claimed":
+                    options.ServerCalendarClaimed = true;
                     break;
                 case "--store-currency":
                     options.StoreCurrency = Value() switch

@@ -69,6 +69,9 @@ internal sealed record InitContext(
     /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
     public bool WebShop { get; init; }
 
+    /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
+    public CalendarRow Calendar { get; init; } = CalendarRow.New;
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
