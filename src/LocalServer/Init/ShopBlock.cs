@@ -17,12 +17,17 @@ internal static class ShopBlock
         new("shop_energy_1", "energy_1", "1.99", 3, 0, [("energy", 100)]),
         new("shop_energy_2", "energy_2", "9.99", 4, 0, [("energy", 600), ("coin", 200_000)]) { WebBonus = [("energy", 150)] },
         new(PiggyBankProductId, "piggy_bank", PiggyBankPrice, 5, 0, [("energy", 500)]),
+        new(SuperSpinProductId, SuperSpinPlacement, "1.99", 6, 0, []),
     ];
 
     /// <summary>The goods a product's first purchase adds.</summary>
     public static readonly (string Name, long Value)[] FirstPurchaseGoods = [("energy", 20)];
 
     public const string PiggyBankProductId = "piggy_bank_1";
+
+    /// <summary>The daily spin's super spin: a paid spin on the gold wheel, drawn when its order is validated.</summary>
+    public const string SuperSpinProductId = "SuperSpinBonusV2.0";
+    public const string SuperSpinPlacement = "SuperSpinBonus";
     public const string PiggyBankPrice = "2.99";
     public const string TierIdPrefix = "com.quillmarsh.glimmerpack_";
     public const string DiscountCampaign = "discount";

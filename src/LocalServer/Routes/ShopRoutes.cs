@@ -35,7 +35,7 @@ internal static class ShopRoutes
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
 
-        players.MapPost(ApiPath.Player(7, "shop/purchase"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(7, "shop/purchase"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, ChestDraws draws, TimeProvider clock, HttpContext http) =>
         {
             var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
             if (body is null)
@@ -44,8 +44,9 @@ internal static class ShopRoutes
             }
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var (status, product) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted);
-            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
+            var (status, product, spin) = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted);
+            var context = await DailySpinRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted);
+            var metadata = spin == null ? null : DailySpinBlock.Spin(context, spin, context.DailySpin);
             var (total, today) = await purchases.CountsAsync(playerId, context.ServerDay * InitContext.Day, http.RequestAborted);
             var state = await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted);
             var answer = new JsonObject
@@ -58,7 +59,9 @@ internal static class ShopRoutes
                     ["placementId"] = product.Placement,
                     ["type"] = "regular",
                     ["rewards"] = InitJson.Rewards(product.Contents),
+                    ["metadata"] = metadata?.DeepClone(),
                 },
+                ["metadata"] = metadata,
                 ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),

@@ -39,7 +39,7 @@ public sealed class PurchaseCallTests : IClassFixture<LocalServerFixture>
     [InlineData(StoreProductLabel.OfferProgressPack, false, "IAPValidationFailed ResponseIAPPurchaseProgressPack", 0)]
     [InlineData(StoreProductLabel.OfferProgressMultipack, false, "IAPValidationFailed ResponseIAPPurchaseProgressMultipack", 0)]
     [InlineData(StoreProductLabel.SeasonPassGoldenPass, false, "IAPValidationFailed ResponseIAPPurchase", 0)]
-    [InlineData(StoreProductLabel.MiniGameDailySpin, false, "IAPValidationFailed", 0)]
+    [InlineData(StoreProductLabel.MiniGameDailySpin, false, "IAPValidationFailed ResponseDailySpinWheelPurchase", 0)]
     [InlineData(StoreProductLabel.LoyaltyClub, true, "IAPValidationFailed", 0)]
     public async Task Each_label_ends_with_its_answer_event_after_the_validation_by_status(StoreProductLabel label, bool genuine, string events, int bought)
     {

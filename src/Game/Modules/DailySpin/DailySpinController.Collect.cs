@@ -221,6 +221,7 @@ public sealed partial class DailySpinController
         BaseWheel.Transform.LocalRotation = 0;
         IsWheelSpinning = false;
         isCollectButtonClicked = false;
+        IsSuperSpinClicked = false;
         CloseButton.Interactable = true;
         SetSpinButtonClickable(gold || DailySpinData.IsFreeSpinAvailable || IsRewardedAdReady.Value);
     }

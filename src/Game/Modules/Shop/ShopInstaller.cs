@@ -67,7 +67,12 @@ internal static class ShopInstaller
         // Every validation answer ends with the result popup and its analytics; the lucky spin's with its own.
         foreach (var answer in ValidationAnswers)
         {
-            SceneWiring.Listen(holder, answer, () => Panel().ShowRegardingPanel());
+            // The wheel shows its super spin's outcome itself, by turning.
+            if (answer != "ResponseDailySpinWheelPurchase")
+            {
+                SceneWiring.Listen(holder, answer, () => Panel().ShowRegardingPanel());
+            }
+
             SceneWiring.Listen(holder, answer, static () => Analytics()?.CheckAndSendIAPResponseData());
         }
 

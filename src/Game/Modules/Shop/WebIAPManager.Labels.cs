@@ -156,6 +156,10 @@ public sealed partial class WebIAPManager
             IAPValidationFailed.Raise();
             ReleaseLock();
             data.IsDeferred = false;
+
+            // The wheel waits for its purchase: it hears the spin was not granted and gives its buttons back.
+            DailySpinData.IsClaimSuccess = false;
+            ResponseDailySpinWheelPurchase.Raise();
             return;
         }
 
@@ -168,10 +172,26 @@ public sealed partial class WebIAPManager
         IAPValidationSucceeded.Raise();
         ConfigManager()?.CheckAndParseShopConfig(answer.IapProducts, answer.EligibleIapOffers);
         ApplyState(answer.State, request);
-        DailySpinData.IsClaimSuccess = true;
         ApplyPurchaseCount(answer.PlayerPurchaseCounts);
         ReleaseLock();
-        ResponseDailySpinWheelPurchase.Raise();
+
+        // The daily spin's manager applies the draw and tells the wheel, once.
+        if (SingletonManager<WebDailySpinManager>.HasInstance)
+        {
+            WebDailySpinManager.Instance.ResponseHandlerDailySpinWheelPurchase(PurchaseDetails, answer);
+        }
+        else
+        {
+            DailySpinData.IsClaimSuccess = true;
+            ResponseDailySpinWheelPurchase.Raise();
+        }
+
+        if (data.IsDeferred)
+        {
+            // A purchase paid before this start: the wheel's data is asked for again.
+            (SingletonManager<WebDailySpinManager>.HasInstance ? WebDailySpinManager.Instance : null)?.RequestDailySpinConfig();
+        }
+
         data.IsDeferred = false;
     }
 
