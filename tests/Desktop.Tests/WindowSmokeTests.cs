@@ -98,6 +98,21 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "120 energy"]
         },
+        // The web shop open: a product on a web discount offers both prices; one with a web bonus, closed, is a
+        // cancelled purchase; bought on the web it opens the checkout page, Pay pays it, and the way back to the game
+        // brings its goods (600 energy, 150 of them the bonus, and 200K coins) to the slot screen.
+        {
+            "web-shop",
+            [
+                "--server-webshop", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton",
+                "--smoke-tap", "Product1/BuyButton", "--smoke-expect", "20% OFF", "--smoke-expect", "$3.99", "--smoke-tap", "PanelHandlerChoosePaymentMethod/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Product3/BuyButton", "--smoke-expect", "+150", "--smoke-tap", "PanelHandlerBonusContentOffer/PanelBase/PanelContent/CloseButton",
+                "--smoke-expect", "Purchase cancelled", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Product3/BuyButton", "--smoke-tap", "OnWebButton", "--smoke-expect", "Web shop checkout", "--smoke-tap", "PayButton",
+                "--smoke-expect", "Paid. Your goods wait for you in the game.", "--smoke-tap", "BackButton", "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "750 energy"]
+        },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {

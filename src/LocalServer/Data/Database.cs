@@ -610,6 +610,13 @@ internal sealed class Database : IDisposable
             outfit_count INTEGER NOT NULL,
             PRIMARY KEY (player_id, chef_id, outfit_count)
         );
+        CREATE TABLE IF NOT EXISTS web_checkouts (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            product_id TEXT NOT NULL,
+            paid_at INTEGER,
+            created_at INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS store_purchases (
             order_id TEXT PRIMARY KEY,
             player_id TEXT NOT NULL REFERENCES players(id),

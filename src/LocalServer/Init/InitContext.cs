@@ -66,6 +66,9 @@ internal sealed record InitContext(
     /// <summary>The player's daily spin (free spin day, points, paid spins); a new one unless loaded.</summary>
     public DailySpinRow DailySpin { get; init; } = DailySpinRow.New;
 
+    /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
+    public bool WebShop { get; init; }
+
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
 
@@ -85,6 +88,7 @@ internal sealed record InitContext(
         return new InitContext(playerId, progress, await store.GetWalletAsync(playerId, ct), now, adWatches, liveEvent)
         {
             Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
+            WebShop = store.WebShopOpen,
         };
     }
 }

@@ -55,6 +55,17 @@ public class AnalyticsEventTableTests
             ["87.50"]),
         ["addressable"] = (m => m.AddressableOperationFailed("Unknown addressable error"), E.AddressableFail, ["Unknown addressable error"]),
 
+        // Purchases: coin-shop chests and the processing stages (the funnel's own events in PurchaseEventTests).
+        ["process status"] = (m => m.SendProcessPurchaseStatus("validation_sent"), E.ProcessPurchaseStatus, ["validation_sent"]),
+        ["coin shop chest"] = (
+            m =>
+            {
+                m.PurchaseDetails.CurrencyStoreProduct = new QZ.Modules.Shop.CurrencyStoreProduct { GenericId = "chest_wood" };
+                m.BuyChestWithCoin();
+            },
+            E.CoinShopChest,
+            ["chest_wood", 123456789012L, 0L, -123456789012L, (long)Level]),
+
         // Failed server requests: arguments come in another order than the parameters.
         ["web error"] = (m => m.WebError(1, "https://h.test/api/v6/spin", "HTTPRequestStates.Error", "{\"bet\":5}"), E.WebError, [1L, "api/v6/spin", "{\"bet\":5}", "HTTPRequestStates.Error"]),
         ["web timeout"] = (m => m.WebTimeout(2, "https://h.test/api/v6/spin", "{\"bet\":5}"), E.WebTimeout, [2L, "api/v6/spin", "{\"bet\":5}"]),
@@ -470,7 +481,7 @@ public class AnalyticsEventTableTests
     [Fact]
     public void Every_row_of_the_table_is_sent_by_some_operation()
     {
-        var covered = Cases.Values.Select(c => c.Row).Concat(KeyedCases.Values.Select(c => c.Row)).Concat(AchievementEventTests.CoveredRows).Append(E.AppOpen).Append(E.AppsflyerConversion)
+        var covered = Cases.Values.Select(c => c.Row).Concat(KeyedCases.Values.Select(c => c.Row)).Concat(AchievementEventTests.CoveredRows).Concat(PurchaseEventTests.CoveredRows).Append(E.AppOpen).Append(E.AppsflyerConversion)
             .Append(E.PearlGameStarted).Append(E.PearlGameStep).Append(E.PearlGameEnd).ToHashSet();
 
         Assert.Empty(E.All.Where(row => !covered.Contains(row)).Select(row => row.Name));

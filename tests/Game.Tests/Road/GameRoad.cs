@@ -79,6 +79,7 @@ internal sealed class GameRoad : IDisposable
             Analytics = OwnAnalyticsLog ? null : Analytics,
             SocialLogin = SocialLogin,
             DeveloperSettings = DeveloperSettings ?? new Dictionary<string, string>(),
+            CompleteWebCheckout = (player, checkout) => server.Server.CompleteWebCheckoutAsync(player, checkout),
             Store = new Platform.Store.LocalStoreService(new Platform.Store.StoreSettings
             {
                 ReceiptKey = LocalServerFixture.StoreReceiptKey,

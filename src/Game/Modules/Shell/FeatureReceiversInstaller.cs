@@ -97,10 +97,18 @@ internal static class FeatureReceiversInstaller
                 Modules.Achievement.AchievementInstaller.WireManager(managerObject, achievements, managers.OfType<WebIEventsManager>().Single());
             }
 
+            if (manager is WebUtilsManager utils)
+            {
+                utils.UrlOpener ??= PlatformServices.Current.Browser;
+            }
+
             if (manager is Modules.Shop.WebIAPManager purchases)
             {
                 purchases.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                var achievementConfigs = SharedAssets.Current.Get<Modules.Achievement.AchievementDictionary>("AchievementDictionary");
+                purchases.GoldenPassConfigs = () => achievementConfigs.GoldenPassAchievementConfigs;
                 SceneWiring.Listen(managerObject, "RequestIAPPurchase", purchases.SendPurchaseRequest);
+                SceneWiring.Listen(managerObject, "RequestWebShopPurchase", purchases.SendWebPurchaseRequest);
             }
 
             if (manager is WebHardCurrencyManager hardCurrency)

@@ -26,6 +26,12 @@ public sealed class SharedAssets
         ["IDVariableHolderOpenPanel"] = "ID_Clicked",
         ["IDToPanelHandlerLocatorDictionary"] = "IDToInstantiatorDictionary",
 
+        // The purchase counter of the last validation answer, as analytics names it.
+        ["TotalPurchaseCount"] = "PlayerTotalPurchaseCount",
+
+        // The catalogue of the players' products, as the purchase calls name it.
+        ["PlayerStoreProducts"] = "PlayerProducts",
+
         // The core slot's result holder and outcome records, as the bars and the slot's parts name them.
         ["spinResultHolder"] = "SpinResultHolder",
         ["spinResultWild"] = "SpinResultWild",
