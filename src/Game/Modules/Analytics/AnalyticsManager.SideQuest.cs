@@ -7,13 +7,15 @@ public sealed partial class AnalyticsManager
 {
     public SideQuestConfigHolder SideQuestConfigHolder { get; set; } = null!;
 
+    private SideQuestConfig? currentSideQuestConfig;
+
     /// <summary>The side quest the last of these events read.</summary>
-    public SideQuestConfig? currentSideQuestConfig;
+    public SideQuestConfig? CurrentSideQuestConfig => currentSideQuestConfig;
 
     /// <summary>The points reached in a mission, its target and its index, for the current side quest; nothing while it does not run.</summary>
     public void SideQuestProgressed(int progress, int limit, int mission)
     {
-        currentSideQuestConfig = SideQuestConfigHolder?.CurrentConfigSideQuest;
+        currentSideQuestConfig = SideQuestConfigHolder?.QuestType == null ? null : SideQuestConfigHolder.CurrentConfigSideQuest;
         if (currentSideQuestConfig is not { IsAvailable: true } config)
         {
             return;
@@ -29,7 +31,7 @@ public sealed partial class AnalyticsManager
     /// <summary>A mission of the current side quest was claimed: its mission index as the config now holds it.</summary>
     public void SideQuestMissionCompleted()
     {
-        currentSideQuestConfig = SideQuestConfigHolder?.CurrentConfigSideQuest;
+        currentSideQuestConfig = SideQuestConfigHolder?.QuestType == null ? null : SideQuestConfigHolder.CurrentConfigSideQuest;
         if (currentSideQuestConfig is not { IsAvailable: true } config)
         {
             return;
