@@ -389,8 +389,8 @@ public abstract class SideQuestPanelBase : PanelHandler
         panel.ProgressBar.UIRewardBackground?.SceneObject.SetActive(false);
 
         var claim = DialogParts.Button(window, "ClaimAllButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 190, new Vector2(420, 130));
-        claim.SetMainTextDirect(Localization.InterfaceTexts.Get("Claim All"));
-        claim.ButtonComponent!.OnClick.AddListener(panel.OnButtonClickedClaimAll);
+        claim.MainTextGroup.Text = Localization.InterfaceTexts.Get("Claim All");
+        claim.AddAction(panel.OnButtonClickedClaimAll);
         panel.ClaimAllButton = claim.SceneObject;
         panel.ClaimAllButton.SetActive(false);
 
@@ -652,6 +652,9 @@ public abstract class SideQuestPanelBase : PanelHandler
     {
         await FrameTasks.NextFrame(DestroyToken);
         OpenInertia();
+
+        // The rows are laid out by now: shaped where they stand.
+        OnRowsPlaced();
     }
 
     private void SetFinalReward()

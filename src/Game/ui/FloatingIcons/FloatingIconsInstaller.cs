@@ -43,9 +43,9 @@ internal static class FloatingIconsInstaller
         new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true, Gated: true, LevelToUnlock: FeatureUnlockController.TournamentMinLevel),
         new(PanelHandlerTeamAdventure.PanelId, typeof(TeamTournamentConfig), nameof(TeamTournamentConfig), HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
 
-        // The side quests: each quest type's icon shows its bar toward the current mission.
-        new(PanelHandlerSideQuest.PanelId, typeof(SideQuestConfig), "SideQuestConfig1", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasProgressBar: true),
-        new(PanelHandlerSideQuestMultiple.PanelId, typeof(SideQuestConfig), "SideQuestConfig2", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasProgressBar: true),
+        // The side quests: each quest type's icon shows its bar toward the current mission where others show their time.
+        new(PanelHandlerSideQuest.PanelId, typeof(SideQuestConfig), "SideQuestConfig1", HorizontalFamily.Left, Alignment.Scroll, HasProgressBar: true),
+        new(PanelHandlerSideQuestMultiple.PanelId, typeof(SideQuestConfig), "SideQuestConfig2", HorizontalFamily.Left, Alignment.Scroll, HasProgressBar: true),
         new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll, Gated: true, LevelToUnlock: FeatureUnlockController.DailySpinPopupMinLevel),
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
