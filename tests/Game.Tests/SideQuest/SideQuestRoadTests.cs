@@ -41,7 +41,7 @@ public sealed class SideQuestRoadTests(SideQuestServerFixture server) : IClassFi
         EventManager.Instance.Subscribe<SpinResultEvent>(_ => spins++);
         var slot = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
             .Select(r => r.GetComponentInChildren<SlotMachineController>(includeInactive: true)).First(c => c != null)!;
-        for (var spin = 1; spin <= 3; spin++)
+        for (var spin = 1; spin <= 4; spin++)
         {
             road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd && GameRoad.LoginQueueDone(), "the slot at rest");
             host.Tap("SpinButton");
@@ -49,13 +49,13 @@ public sealed class SideQuestRoadTests(SideQuestServerFixture server) : IClassFi
         }
 
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd, "the last outcome's end");
-        Assert.Equal(30, quest.PointsAccumulatedUntilLastPanelOpening);
+        Assert.Equal(40, quest.PointsAccumulatedUntilLastPanelOpening);
         Assert.False(LockStateManager.Current!.IsOnButtonClickLocked(), "a lock is still held after the spins");
 
         host.Tap("Button_ID_SideQuest");
         PanelHandlerSideQuest? panel = null;
         road.StepUntil(() => (panel = host.Find(nameof(PanelHandlerSideQuest))?.GetComponent<PanelHandlerSideQuest>()) is { IsVisible: true, IsSideQuestRewardsInitialized: true }, "the side-quest panel");
-        Assert.Equal((0, 30, 0), (quest.ActivePlayerData.MissionIndex, quest.ActivePlayerData.Points, quest.PointsAccumulatedUntilLastPanelOpening));
+        Assert.Equal((0, 40, 0), (quest.ActivePlayerData.MissionIndex, quest.ActivePlayerData.Points, quest.PointsAccumulatedUntilLastPanelOpening));
         Assert.True(panel!.ClaimAllButton.ActiveInHierarchy);
 
         host.RunFor(1);
@@ -65,5 +65,8 @@ public sealed class SideQuestRoadTests(SideQuestServerFixture server) : IClassFi
         road.StepUntil(() => !LockStateManager.Current!.UIClickBlocked(), "the claim's end: " + string.Join(",", host.VisibleTexts()));
         Assert.Contains((int)QZ.Modules.Rewards.RewardTriggers.SideQuestMission, server.GetPendingTriggers(assets.Get<MainFramework.Variables.StringVariable>("PlayerId").Value!, assets.Get<MainFramework.Variables.StringVariable>("Jwt").Value!));
         Assert.Single(road.Analytics.Events, e => e.Name == "side_event_mission");
+
+        // The claimed mission's rewards wait in the pending-reward panel.
+        road.StepUntil(() => host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots.Select(r => r.GetComponentInChildren<QZ.Modules.Rewards.PanelHandlerRewardPending>(includeInactive: true)).FirstOrDefault(c => c != null) is { IsVisible: true }, "the pending rewards: " + string.Join(",", host.VisibleTexts()));
     }
 }

@@ -49,7 +49,13 @@ internal static class SideQuestInstaller
         }
 
         var holder = new SceneObject("SideQuests", layers.Managers);
-        SceneWiring.Listen(holder, "CheckPendingRewardsSideQuestMission", pending.CheckPendingRewardSideEventMission);
+        // The claimed missions' rewards show over the side-quest panel, which stays open under them.
+        var pendingPanel = layers.Popups.GetComponentInChildren<PanelHandlerRewardPending>(includeInactive: true);
+        SceneWiring.Listen(holder, "CheckPendingRewardsSideQuestMission", () =>
+        {
+            pendingPanel?.SceneObject.SetAsLastSibling();
+            pending.CheckPendingRewardSideEventMission();
+        });
         SceneWiring.Listen(holder, "SideQuestMissionClaimed", () =>
         {
             if (SingletonManager<AnalyticsManager>.HasInstance)
