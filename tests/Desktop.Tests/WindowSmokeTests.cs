@@ -604,6 +604,21 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "CoinBarShop"]
         },
+        // Three shield spins fill both side quests (the points fly into their icons); quest type 1's icon opens its
+        // curved track, claim-all claims the reached mission into the pending rewards shown over it, and quest type
+        // 2's icon opens the straight track with its claim offered.
+        {
+            "side-quests",
+            [
+                "--server-spin-codes", "3,3,3", "--smoke-timeout", "40", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready",
+                "--smoke-tap", "Button_ID_SideQuest", "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/ClaimAllButton",
+                "--smoke-tap", "Tap to continue", "--smoke-expect", "10/30",
+                "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Button_ID_SideQuestMultiple",
+            ],
+            ["PanelHandlerSideQuestMultiple/PanelBase/PanelContent/ClaimAllButton", "Side Quest"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
