@@ -115,6 +115,8 @@ public static class ApiRoutes
         Player(Get, WebSideQuestsManager.SideQuestsApiPath, WebSideQuestsManager.SideQuestsApiVersion),
         Player(Get, WebSideQuestsManager.SideQuestsApiPath + "/{questType}", WebSideQuestsManager.SideQuestsApiVersion),
         Player(Post, WebSideQuestsManager.SideQuestsApiPath + "/{questType}" + WebSideQuestsManager.ProgressApiSuffix, WebSideQuestsManager.SideQuestsApiVersion),
+        Player(Get, WebRewardCalendarManager.ConfigApiPath, WebRewardCalendarManager.ConfigApiVersion),
+        Player(Get, WebRewardCalendarManager.ClaimApiPath, WebRewardCalendarManager.ClaimApiVersion),
         Player(Get, WebChefManager.ChefsApiPath, WebChefManager.ChefsApiVersion),
         Player(Post, WebChefManager.SetChefSkinApiPath, WebChefManager.SetChefSkinApiVersion),
         Player(Get, WebChefManager.ChefsApiPath + "/{chefId}" + WebChefManager.FeedFreeSuffix, WebChefManager.FeedApiVersion),
