@@ -607,7 +607,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "CoinBarShop"]
         },
-        // Three shield spins fill both side quests (the points fly into their icons); quest type 1's icon opens its
+        // Three shield spins fill both side quests (the points fly into their icons, last in the left column's scroll
+        // band); quest type 1's icon opens its
         // curved track, claim-all claims the reached mission into the pending rewards shown over it, and quest type
         // 2's icon opens the straight track with its claim offered.
         {
@@ -615,6 +616,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [
                 "--server-spin-codes", "3,3,3", "--smoke-timeout", "40", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready",
+                "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
                 "--smoke-tap", "Button_ID_SideQuest", "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/ClaimAllButton",
                 "--smoke-tap", "Tap to continue", "--smoke-expect", "10/30",
                 "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/CloseButton",
