@@ -52,6 +52,9 @@ public sealed class SideQuestRoadTests(SideQuestServerFixture server) : IClassFi
         Assert.Equal(40, quest.PointsAccumulatedUntilLastPanelOpening);
         Assert.False(LockStateManager.Current!.IsOnButtonClickLocked(), "a lock is still held after the spins");
 
+        // The side quests' icons come last in the left column's scroll band.
+        host.Tap("LeftScrollButtonParentScroll/DownButton");
+        host.RunFor(0.5);
         host.Tap("Button_ID_SideQuest");
         PanelHandlerSideQuest? panel = null;
         road.StepUntil(() => (panel = host.Find(nameof(PanelHandlerSideQuest))?.GetComponent<PanelHandlerSideQuest>()) is { IsVisible: true, IsSideQuestRewardsInitialized: true }, "the side-quest panel");
