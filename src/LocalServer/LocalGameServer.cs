@@ -127,6 +127,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
             builder.Services.AddSingleton<LiveEventStore>();
+            builder.Services.AddSingleton<SideQuestStore>();
             builder.Services.AddSingleton<TournamentStore>();
             builder.Services.AddSingleton<PendingGameStore>();
             builder.Services.AddSingleton<DuelStore>();
@@ -249,6 +250,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TeamTournamentRoutes.Map(players);
         MiniGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
+        SideQuestRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

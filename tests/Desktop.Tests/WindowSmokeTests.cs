@@ -622,6 +622,23 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "CoinBarShop"]
         },
+        // Three shield spins fill both side quests (the points fly into their icons, last in the left column's scroll
+        // band); quest type 1's icon opens its
+        // curved track, claim-all claims the reached mission into the pending rewards shown over it, and quest type
+        // 2's icon opens the straight track with its claim offered.
+        {
+            "side-quests",
+            [
+                "--server-spin-codes", "3,3,3", "--smoke-timeout", "40", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready",
+                "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
+                "--smoke-tap", "Button_ID_SideQuest", "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/ClaimAllButton",
+                "--smoke-tap", "Tap to continue", "--smoke-expect", "10/30",
+                "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Button_ID_SideQuestMultiple",
+            ],
+            ["PanelHandlerSideQuestMultiple/PanelBase/PanelContent/ClaimAllButton", "Side Quest"]
+        },
         // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
         // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it
         // again with the first day checked and its close button, until the next server day.

@@ -76,6 +76,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         NewsFeedInstaller.Build();
         var pending = PendingRewardsInstaller.Build(layers);
         FeatureReceiversInstaller.Build(layers);
+        Modules.SideQuest.SideQuestInstaller.Build(layers, pending);
         Modules.Shop.ShopInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);

@@ -442,6 +442,17 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Each player's standing in a side quest's event: the first mission not claimed, the points of spins since the
+        -- last claim and the points a claim carried over.
+        CREATE TABLE IF NOT EXISTS side_quest_progress (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            quest_type INTEGER NOT NULL,
+            mission_index INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            mission_points INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         -- Each player's instances of the calendar's timed mini-games; "settled" once an ended one's tokens are refunded.
         CREATE TABLE IF NOT EXISTS minigame_entries (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -63,6 +63,9 @@ internal sealed record InitContext(
     /// <summary>The free eagle games waiting for the player; none unless loaded.</summary>
     public IReadOnlyList<(int GameType, long CreatedAt)> PendingEagleGames { get; init; } = [];
 
+    /// <summary>The running side quests with the player's standing in each; none unless loaded.</summary>
+    public IReadOnlyList<(SideQuestDefinition Quest, SideQuestProgress Progress)> SideQuests { get; init; } = [];
+
     /// <summary>The player's daily spin (free spin day, points, paid spins); a new one unless loaded.</summary>
     public DailySpinRow DailySpin { get; init; } = DailySpinRow.New;
 

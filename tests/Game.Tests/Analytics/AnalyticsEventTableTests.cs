@@ -248,6 +248,11 @@ public class AnalyticsEventTableTests
         ["live event progress, completed"] = (m => m.LiveEventProgress(LiveEvent(1, 2)), E.LiveEventProgress, ["harvest_3", "pumpkin", (long)Level, 1L, 2L, 9000L, 30L, 80L]),
         ["live event mission"] = (m => m.LiveEventMission(LiveEvent(1, 0)), E.LiveEventMission, [(long)Level, "pumpkin", 1L, 2L, 123456789012L, 7L, 9000L, "harvest_3"]),
 
+        // Side quests: the current quest type's, else quest type 1's; the progress sends the caller's mission.
+        ["side quest progressed"] = (m => SideQuests(m, 2).SideQuestProgressed(40, 60, 4), E.SideQuestProgressed, [40L, 60L, 10L, 4L, 2L, "side_quest_2_7", (long)Level]),
+        ["side quest progressed, unknown type"] = (m => SideQuests(m, 5).SideQuestProgressed(0, 0, 8), E.SideQuestProgressed, [0L, 0L, 8L, 8L, 1L, "side_quest_1_7", (long)Level]),
+        ["side quest mission completed"] = (m => SideQuests(m, 2).SideQuestMissionCompleted(), E.SideQuestMissionCompleted, [10L, 3L, 2L, "side_quest_2_7", (long)Level]),
+
         // The tournament: places past the leaderboard's end send 0; preferences never written send 0.
         ["tournament mission, 9 entries"] = (
             m => m.TournamentMission(Tournament("tour_unwritten"), Board(9)), E.TournamentMission,
@@ -503,6 +508,21 @@ public class AnalyticsEventTableTests
         rig.Manager.PopupOpen("ID_Popup_Settings");
 
         Assert.Equal(level, rig.Recorder.Events.Single().Parameters![1].LongValue);
+    }
+
+    /// <summary>Two running side quests (ten and eight missions, at missions 3 and 8), the cell at <paramref name="current"/>.</summary>
+    private static AnalyticsManager SideQuests(AnalyticsManager m, int current)
+    {
+        m.SideQuestConfigHolder.QuestType = new IntVariable { Value = current };
+        foreach (var (type, count, index) in new[] { (1, 8, 8), (2, 10, 3) })
+        {
+            var config = new QZ.Modules.SideQuest.SideQuestConfig { IsAvailable = true, QuestType = type, ConfigId = "side_quest_" + type + "_7" };
+            config.SideQuestData.Missions = Enumerable.Range(0, count).Select(_ => new QZ.Modules.SideQuest.SideQuestConfig.Mission { PointTarget = 60 }).ToList();
+            config.ActivePlayerData.MissionIndex = index;
+            m.SideQuestConfigHolder.SideQuests[type] = config;
+        }
+
+        return m;
     }
 
     private static FriendshipDataObject Friend(FriendshipStatus status) => new() { PlayerId = "friend", Status = status };

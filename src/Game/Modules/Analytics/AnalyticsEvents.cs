@@ -266,6 +266,14 @@ public static class AnalyticsEvents
         "live_event_mission", Int("level"), Text("event_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
         Int("energy"), Int("remaining_time"), Text("id"));
 
+    // Side quests.
+    public static readonly AnalyticsEventDefinition SideQuestProgressed = Define(
+        "side_event_progress", Int("progress_number"), Int("progress_limit"), Int("mission_limit"), Int("mission_number"),
+        Int("side_event_type"), Text("side_event_id"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition SideQuestMissionCompleted = Define(
+        "side_event_mission", Int("mission_limit"), Int("mission_number"), Int("side_event_type"), Text("side_event_id"), Int("level"));
+
     public static readonly AnalyticsEventDefinition TournamentMission = Define(
         "tournament_mission", Int("level"), Int("tournament_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
         Int("energy"), Int("rank"), Int("remaining_time"), Text("room_id"), Int("start_energy"), Double("avg_rank_5"),
