@@ -30,6 +30,7 @@ internal static class InitAnswer
             PendingShellGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Shell, ct),
             PendingEagleGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Eagle, ct),
             DailySpin = await new DailySpinStore(store.Database).GetAsync(playerId, ct),
+            Trail = await new TrailStore(store.Database).GetAsync(playerId, now, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };
         var tournament = await new TournamentStore(store.Database).RunningAsync(playerId, now, ct);
@@ -107,7 +108,7 @@ internal static class InitAnswer
         ["rareduzOdizu"] = RareduzOdizuBlock.BuildRareduzOdizuData(c),
         ["cards"] = CardsBlock.BuildConfig(c, options),
         ["arcade"] = ArcadeBlock.BuildArcadeConfig(c),
-        ["trail"] = TrailBlock.BuildTrailConfig(c),
+        ["trail"] = TrailBlock.BuildTrailConfig(c, options.EventMinutes),
         ["chef"] = ChefBlock.BuildConfig(c),
         ["pearlGame"] = PearlGameBlock.BuildPearlConfig(c),
         ["iapProducts"] = ShopBlock.BuildProducts(c),
