@@ -50,9 +50,9 @@ public sealed class DedavEdezButtonControllerNew : SpinButtonController
 
     public IntVariable BetMultiplier { get; set; } = null!;
 
-    public GameEvent? AutoSpinEnabled { get; set; }
+    public Action? AutoSpinEnabled { get; set; }
 
-    public GameEvent? AutoSpinDisabled { get; set; }
+    public Action? AutoSpinDisabled { get; set; }
 
     public DedavEdezConfig DedavEdezConfig { get; set; } = null!;
 
@@ -217,7 +217,7 @@ public sealed class DedavEdezButtonControllerNew : SpinButtonController
             SetTrigger(buttonBaseDownPosY);
             IsAutoSpinEnabled.Value = true;
             SetGauge(0);
-            AutoSpinEnabled?.Raise();
+            AutoSpinEnabled?.Invoke();
             isAutoSpinChangedOnThisClick = true;
             if (LockStateManager.Current?.IsPlayerInteractionLocked() != true)
             {
@@ -238,7 +238,7 @@ public sealed class DedavEdezButtonControllerNew : SpinButtonController
         {
             if (IsAutoSpinEnabled.Value)
             {
-                AutoSpinDisabled?.Raise();
+                AutoSpinDisabled?.Invoke();
             }
 
             IsAutoSpinEnabled.Value = false;

@@ -9,11 +9,40 @@ internal static class DedavEdezNames
 {
     public static readonly SharedNameTable Table = new("DedavEdez")
     {
+        Events =
+        [
+            "DedavEdezOnBetButtonClicked",
+            "DedavEdezWheelAnimationCompleted",
+            "OnButtonClicked_ID_DedavEdez",
+            "RequestDedavEdezSpin",
+            "ResponseDedavEdezGet",
+            "ResponseDedavEdezSpin",
+            "StewardMovementOnTrailCompleted",
+        ],
+
+        // The trail's progress bar hears the end of the set-up when it is built.
+        RaisedUnheard =
+        [
+            "DedavEdezSceneInitializationCompleted",
+        ],
         Assets =
         {
+            ["CountdownData_ID_DedavEdez"] = typeof(CountdownData),
+            ["DedavEdezBetMultiplier"] = typeof(IntVariable),
             ["DedavEdezBetMultiplierAvailableList"] = typeof(IntListVariable),
+            ["DedavEdezBonusIndex"] = typeof(IntVariable),
+            ["DedavEdezBonusValue"] = typeof(IntVariable),
+            ["DedavEdezIsFastForwarding"] = typeof(BoolVariable),
+            ["DedavEdezIsGameStepOngoing"] = typeof(BoolVariable),
+            ["DedavEdezOutcomeIndex"] = typeof(IntVariable),
+            ["DedavEdezOutcomeValue"] = typeof(IntVariable),
+            ["DedavEdezPiggyTrailStepNumber"] = typeof(IntVariable),
+            ["DedavEdezStepType"] = typeof(IntVariable),
+            ["DebugToggleDedavEdezStepNumbers"] = typeof(BoolVariable),
             ["DesignConfigFloatingIconDedavEdez"] = typeof(DesignConfigFloatingIcon),
-            ["TrailItems"] = typeof(IntVariable),
+            ["ID_DedavEdez"] = typeof(StringVariable),
+            ["IsTrailGameAutoSpinEnabled"] = typeof(BoolVariable),
+            ["IsTrailGameWheelSpinning"] = typeof(BoolVariable),
         },
     };
 }

@@ -17,6 +17,7 @@ internal static class RewardsNames
         Events =
         [
             "AnimationEndCoinCraze",
+            "AnimationEndDedavEdezStepRewards",
             "AnimationEndEnergyOutcome",
             "AnimationEndPendingRewardParticles",
             "AnimationEndTeamTournamentEventParticle",
@@ -56,7 +57,6 @@ internal static class RewardsNames
         ],
         RaisedUnheard =
         [
-            "AnimationEndDedavEdezStepRewards",
             "AnimationEndStarParticles",
             "ChestContentClicked",
             "GoldenPassAnimationEndEvent",
