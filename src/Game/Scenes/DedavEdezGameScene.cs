@@ -27,7 +27,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
     public const int TilesPerBase = 25;
 
     /// <summary>Canvas units from the screen's bottom to the trail's ground line.</summary>
-    public const float TrailGroundHeight = 720f;
+    public const float TrailGroundHeight = 330f;
 
     public const float WheelSize = 470f;
 
@@ -142,8 +142,9 @@ public sealed class DedavEdezGameScene : SceneDefinition
             Analytics = SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null,
         });
 
-        SceneWiring.Listen(canvas, "ResponseDedavEdezGet", console.ReceivedDedavEdezConfigResponse);
+        // The last listener registered hears first: the console sets the bet before the board lays out its amounts.
         SceneWiring.Listen(canvas, "ResponseDedavEdezGet", controller.ObserveDedavEdezConfigResponse);
+        SceneWiring.Listen(canvas, "ResponseDedavEdezGet", console.ReceivedDedavEdezConfigResponse);
         SceneWiring.Listen(canvas, "ResponseDedavEdezSpin", console.ReceivedDedavEdezSpinResponse);
         SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", console.ObserveStewardMovementOnTrailCompleted);
         SceneWiring.Listen(canvas, "DedavEdezWheelAnimationCompleted", controller.ObserveDedavEdezWheelStopEvent);

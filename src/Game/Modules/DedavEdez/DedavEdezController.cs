@@ -276,6 +276,9 @@ public sealed partial class DedavEdezController : Component
         {
             requiredEventsForInstantiationCompletion = 0;
             DedavEdezSceneInitializationCompleted.Raise();
+
+            // The way in opens its curtain once the trail stands ready.
+            EventManager.Instance.Fire(new ConfirmationReceivedForTransitionEvent(TransitionStateMachine.TransitionType.GoingFromCoreToDedavEdezGameScreen));
         }
     }
 
