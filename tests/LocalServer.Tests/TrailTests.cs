@@ -25,8 +25,9 @@ public class TrailTests
         Assert.True(config["isActive"]!.GetValue<bool>());
         Assert.Equal(10, config["trailItems"]!.GetValue<int>());
 
-        using (var forged = await harness.PlayerAsync(HttpMethod.Post, 1, player.PlayerId, "trail/spin", other.Token))
+        foreach (var (method, route) in new[] { (HttpMethod.Get, "trail"), (HttpMethod.Get, "trail/reset"), (HttpMethod.Post, "trail/spin") })
         {
+            using var forged = await harness.PlayerAsync(method, 1, player.PlayerId, route, other.Token);
             Assert.Equal(401, (int)forged.StatusCode);
         }
 
@@ -103,7 +104,12 @@ public class TrailTests
         var reset = await ConfigAsync(harness, player, "trail/reset", "reset-1");
         Assert.False(reset["isCompleted"]!.GetValue<bool>());
         Assert.Equal(0, reset["currentTrailStep"]!.GetValue<int>());
-        Assert.True((await SpinAsync(harness, player, 1, "anew"))["isSuccess"]!.GetValue<bool>());
+        var spun = await SpinAsync(harness, player, 1, "anew");
+        Assert.True(spun["isSuccess"]!.GetValue<bool>());
+
+        // The reset's key sent again is the first answer again; the trail goes on from where the spin took it.
+        Assert.Equal(reset.ToJsonString(), (await ConfigAsync(harness, player, "trail/reset", "reset-1")).ToJsonString());
+        Assert.Equal(spun["config"]!["currentTrailStep"]!.GetValue<int>(), (await ConfigAsync(harness, player, "trail"))["currentTrailStep"]!.GetValue<int>());
     }
 
     [Fact]
