@@ -101,6 +101,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         Picture(bag, "UIInventoryBagIcon").PreserveAspect = true;
 
         var (spinButton, spinObject) = BuildSpinButton(desk, assets);
+        var grandPrize = BuildGrandPrize(canvas);
 
         var audio = canvas.AddWired(new DedavEdezAudioManager());
         var stewardController = steward.AddWired(new DedavEdezStewardController
@@ -147,12 +148,46 @@ public sealed class DedavEdezGameScene : SceneDefinition
         SceneWiring.Listen(canvas, "ResponseDedavEdezGet", console.ReceivedDedavEdezConfigResponse);
         SceneWiring.Listen(canvas, "ResponseDedavEdezSpin", console.ReceivedDedavEdezSpinResponse);
         SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", console.ObserveStewardMovementOnTrailCompleted);
+        SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", grandPrize.ObserveStewardMovement);
+        SceneWiring.Listen(canvas, "DedavEdezSceneInitializationCompleted", grandPrize.ShowBox);
         SceneWiring.Listen(canvas, "DedavEdezWheelAnimationCompleted", controller.ObserveDedavEdezWheelStopEvent);
         SceneWiring.Listen(canvas, "DedavEdezOnBetButtonClicked", controller.ObserveOnButtonClickBetMultiplier);
         SceneWiring.Listen(canvas, "AutoSpinTurnOff", spinButton.TurnOffAutoSpin);
         SceneWiring.Listen(canvas, "OnButtonClickedTopBarBack", controller.ReceivedOnButtonClickedTopBarBack);
         SceneWiring.Listen(canvas, "AnimationEndDedavEdezStepRewards", controller.ToggleWaitingForStepRewardCollectionFalse);
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.ReceivedPendingRewardsStateMachineCollectionCompleted);
+    }
+
+    /// <summary>The box of the next reward: its gift box, its rewards, the steps left and the event's countdown.</summary>
+    private static PanelHandlerDedavEdezGrandPrize BuildGrandPrize(SceneObject canvas)
+    {
+        var box = SceneObject.CreateUI("DedavEdezGrandPrize", canvas);
+        box.RectTransform.Place(new Vector2(0f, 0f), new Vector2(430, 250), new Vector2(16, 150), new Vector2(0f, 0f));
+        var content = SceneObject.CreateUI("PanelContent", box);
+        content.RectTransform.Stretch();
+        Picture(content, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.75f);
+        var gift = SceneObject.CreateUI("UIRewardHolderGiftbox", content);
+        gift.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(14, -20), new Vector2(0f, 0.5f));
+        var giftImage = Picture(gift, "chest_giftbox/default");
+        giftImage.PreserveAspect = true;
+        var rewards = Modules.Rewards.UIRewardBackground.Create(content, "UIRewardHolderRewards");
+        rewards.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(270, 110), new Vector2(150, -20), new Vector2(0f, 0.5f));
+        rewards.ShouldEnableHalo = false;
+        var steps = SceneUi.Label(content, "TextNextRewardInSteps", string.Empty, 30, new Vector2(0.5f, 0f), new Vector2(410, 44), new Vector2(0, 26), bold: true);
+        steps.Alignment = TextAlignment.Center;
+        steps.RaycastTarget = false;
+        var countdown = SceneUi.Label(content, "CountdownDedavEdez", string.Empty, 28, new Vector2(0.5f, 1f), new Vector2(410, 40), new Vector2(0, -24), bold: true);
+        countdown.Alignment = TextAlignment.Center;
+        countdown.RaycastTarget = false;
+        content.SetActive(false);
+        return box.AddWired(new PanelHandlerDedavEdezGrandPrize
+        {
+            UIRewardHolderGiftbox = giftImage,
+            UIRewardHolderRewards = rewards,
+            TextNextRewardInSteps = steps,
+            CountdownDedavEdez = countdown,
+            PanelContent = content,
+        });
     }
 
     private static SceneObject Container(string name, SceneObject parent)

@@ -1,6 +1,7 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
+using MainFramework.Variables;
 using QZ.Modules.DedavEdez;
 using QZ.Modules.Utils;
 using QZ.Scenes;
@@ -30,9 +31,22 @@ internal static class DedavEdezInstaller
             design.SpriteBackground = "trail_item/default";
         }
 
+        // The icon opens the entry popup; its button (and nothing else) starts the way in.
+        MainScenePanels.Register(PanelHandlerDedavEdezEntry.PanelId, PanelHandlerDedavEdezEntry.Template);
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        var openPanel = assets.Get<GameEvent>("OpenPanel");
+        var entry = assets.Get<MainFramework.Variables.StringVariable>(PanelHandlerDedavEdezEntry.PanelId);
         SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
         {
             if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
+            {
+                clicked.Value = entry;
+                openPanel.Raise();
+            }
+        });
+        SceneWiring.Listen(holder, "OnButtonClickedDedavEdezTransition", () =>
+        {
+            if (config.GetAvailability())
             {
                 transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToDedavEdezGameScreen);
             }

@@ -12,19 +12,16 @@ internal static class DedavEdezNames
         Events =
         [
             "DedavEdezOnBetButtonClicked",
+            "DedavEdezSceneInitializationCompleted",
             "DedavEdezWheelAnimationCompleted",
             "OnButtonClicked_ID_DedavEdez",
+            "OnButtonClickedDedavEdezTransition",
             "RequestDedavEdezSpin",
             "ResponseDedavEdezGet",
             "ResponseDedavEdezSpin",
             "StewardMovementOnTrailCompleted",
         ],
 
-        // The trail's progress bar hears the end of the set-up when it is built.
-        RaisedUnheard =
-        [
-            "DedavEdezSceneInitializationCompleted",
-        ],
         Assets =
         {
             ["CountdownData_ID_DedavEdez"] = typeof(CountdownData),
@@ -41,6 +38,8 @@ internal static class DedavEdezNames
             ["DebugToggleDedavEdezStepNumbers"] = typeof(BoolVariable),
             ["DesignConfigFloatingIconDedavEdez"] = typeof(DesignConfigFloatingIcon),
             ["ID_DedavEdez"] = typeof(StringVariable),
+            ["ID_Popup_DedavEdezEntry"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerDedavEdezEntry"] = typeof(PanelHandlerRegistry),
             ["IsTrailGameAutoSpinEnabled"] = typeof(BoolVariable),
             ["IsTrailGameWheelSpinning"] = typeof(BoolVariable),
         },
