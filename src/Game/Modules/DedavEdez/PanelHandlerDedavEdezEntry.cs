@@ -66,7 +66,8 @@ public sealed class PanelHandlerDedavEdezEntry : PanelHandler
         ribbon.Color = new Color(1, 1, 1, 0.35f);
         lastChance.SetActive(false);
 
-        var go = DialogParts.Button(window, "LetsGoButton", ButtonType.Green, "Let's go!", 130, new Vector2(400, 130));
+        var go = DialogParts.Button(window, "LetsGoButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 130, new Vector2(400, 130));
+        go.SetMainTextDirect(InterfaceTexts.Get("Let's go!"));
         go.AddAction(panel.OnButtonClicked);
         DialogParts.CloseButton(window, panel.HidePanel);
         (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.BoardCountdown) = (prize, grid, lastChance, timer);
