@@ -102,6 +102,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
 
         var (spinButton, spinObject) = BuildSpinButton(desk, assets);
         var grandPrize = BuildGrandPrize(canvas);
+        var bar = BuildProgressBar(canvas);
 
         var audio = canvas.AddWired(new DedavEdezAudioManager());
         var stewardController = steward.AddWired(new DedavEdezStewardController
@@ -140,6 +141,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
             DedavEdezBaseStart = start,
             DedavEdezBaseEnding = ending,
             FastRunBaseFactory = parent => BuildBase(parent, "DedavEdezFastBase", withTiles: true),
+            DedavEdezGameProgressBarController = bar,
             Analytics = SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null,
         });
 
@@ -149,6 +151,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         SceneWiring.Listen(canvas, "ResponseDedavEdezSpin", console.ReceivedDedavEdezSpinResponse);
         SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", console.ObserveStewardMovementOnTrailCompleted);
         SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", grandPrize.ObserveStewardMovement);
+        SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", bar.UpdateProgressOnStewardMovementCompletion);
         SceneWiring.Listen(canvas, "DedavEdezSceneInitializationCompleted", grandPrize.ShowBox);
         SceneWiring.Listen(canvas, "DedavEdezWheelAnimationCompleted", controller.ObserveDedavEdezWheelStopEvent);
         SceneWiring.Listen(canvas, "DedavEdezOnBetButtonClicked", controller.ObserveOnButtonClickBetMultiplier);
@@ -188,6 +191,62 @@ public sealed class DedavEdezGameScene : SceneDefinition
             CountdownDedavEdez = countdown,
             PanelContent = content,
         });
+    }
+
+    /// <summary>The progress bar up the right edge: a masked column of the missions' gift boxes with the fill between them.</summary>
+    private static DedavEdezGameProgressBarController BuildProgressBar(SceneObject canvas)
+    {
+        var holder = SceneObject.CreateUI("TrailProgressBarBase", canvas);
+        holder.RectTransform.Place(new Vector2(1f, 0f), new Vector2(130, 560), new Vector2(-10, 420), new Vector2(1f, 0f));
+        Picture(holder, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.6f);
+        var text = SceneUi.Label(holder, "MilestoneProgressText", "0/0", 32, new Vector2(0.5f, 1f), new Vector2(130, 44), new Vector2(0, 26), bold: true);
+        text.Alignment = TextAlignment.Center;
+        text.RaycastTarget = false;
+        var viewport = SceneObject.CreateUI("Viewport", holder);
+        viewport.RectTransform.Stretch(0, 10, 0, 10);
+        var mask = viewport.AddComponent<Image>();
+        mask.Color = new Color(1, 1, 1, 0);
+        mask.RaycastTarget = false;
+        mask.ShowPlaceholderLabel = false;
+        viewport.AddComponent<RectMask>();
+
+        // The row's origin is the bar's bottom; milestones and the fill stand above it in trail units.
+        var origin = SceneObject.CreateUI("Origin", viewport);
+        origin.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -20));
+        var row = Container("MilestoneParent", origin);
+        var track = SceneObject.CreateUI("Track", row);
+        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(14, 4000), new Vector2(0, -2000));
+        Picture(track, "UIButtonGrayImage").Color = new Color(0.9f, 0.85f, 0.7f, 0.8f);
+        var fill = Container("ProgressBarFill", row);
+        var marker = SceneObject.CreateUI("Marker", fill);
+        marker.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(48, 48));
+        Picture(marker, "trail_item/default").PreserveAspect = true;
+        var grand = BuildBarMilestone(row, "GrandRewardMilestone", 110);
+        return holder.AddWired(new DedavEdezGameProgressBarController
+        {
+            MilestoneProgressText = text,
+            ProgressBarFill = fill,
+            MilestoneParent = row,
+            GrandRewardMilestone = grand,
+            WorldRewardHolderPrefab = parent => BuildBarMilestone(parent, "Milestone", 84),
+        });
+    }
+
+    private static DedavEdezBarMilestone BuildBarMilestone(SceneObject parent, string name, float size)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size));
+        var picture = o.AddComponent<Image>();
+        picture.SetSprite("chest_giftbox/default");
+        picture.PreserveAspect = true;
+        picture.ShowPlaceholderLabel = false;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = picture;
+        var tick = SceneObject.CreateUI("Tick", o);
+        tick.RectTransform.Place(new Vector2(0.78f, 0.7f), new Vector2(size * 0.5f, size * 0.5f));
+        Picture(tick, "UIRewardTick");
+        tick.SetActive(false);
+        return o.AddComponent(new DedavEdezBarMilestone { Picture = picture, TickMark = tick, Button = button });
     }
 
     private static SceneObject Container(string name, SceneObject parent)

@@ -238,7 +238,6 @@ public sealed partial class DedavEdezController
         FrameTasks.After(MilestoneCollectDelay, () =>
         {
             stewardMotion.Complete(DedavEdezStewardController.SceneObject);
-            DedavEdezGameProgressBarController?.TickMilestone();
             EventManager.Instance.Fire(new DedavEdezCollectMilestoneEvent { OnlyVisual = false });
         }, realTime: true, token: destroyed.Token);
     }

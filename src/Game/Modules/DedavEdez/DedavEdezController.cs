@@ -461,8 +461,6 @@ public interface IDedavEdezProgressBar
     void InitialProgressBarUpdate();
 
     void TickGrandRewardMilestone();
-
-    void TickMilestone();
 }
 
 /// <summary>The trail's analytics events.</summary>
