@@ -69,8 +69,8 @@ public sealed class DedavEdezGameProgressBarController : Component, IDedavEdezPr
 
     public int LatestCollectedMilestoneIndex { get; private set; }
 
-    /// <summary>The moves the last fast run queued: their count and the first one's duration.</summary>
-    public (int Moves, float FirstDuration) LastFastRun { get; private set; }
+    /// <summary>The moves the last fast run queued, and its time per milestone.</summary>
+    public (int Moves, float TimePerMilestone) LastFastRun { get; private set; }
 
     private int MissionCount => DedavEdezConfig.Missions.Count;
 
