@@ -115,6 +115,8 @@ public static class ApiRoutes
         Player(Get, WebDedavEdezManager.TrailApiPath, WebDedavEdezManager.TrailApiVersion),
         Player(Get, WebDedavEdezManager.TrailResetApiPath, WebDedavEdezManager.TrailApiVersion),
         Player(Post, WebDedavEdezManager.TrailSpinApiPath, WebDedavEdezManager.TrailApiVersion),
+        Player(Get, WebRewardCalendarManager.ConfigApiPath, WebRewardCalendarManager.ConfigApiVersion),
+        Player(Get, WebRewardCalendarManager.ClaimApiPath, WebRewardCalendarManager.ClaimApiVersion),
         Player(Get, WebChefManager.ChefsApiPath, WebChefManager.ChefsApiVersion),
         Player(Post, WebChefManager.SetChefSkinApiPath, WebChefManager.SetChefSkinApiVersion),
         Player(Get, WebChefManager.ChefsApiPath + "/{chefId}" + WebChefManager.FeedFreeSuffix, WebChefManager.FeedApiVersion),

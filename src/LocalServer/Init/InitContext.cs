@@ -69,6 +69,9 @@ internal sealed record InitContext(
     /// <summary>The player's Dedav Edez trail in the running instance; a new one at step 0 unless loaded.</summary>
     public TrailRow Trail { get; init; } = TrailRow.New(0);
 
+    /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
+    public CalendarRow Calendar { get; init; } = CalendarRow.New;
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
