@@ -251,6 +251,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         MiniGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
         SideQuestRoutes.Map(players);
+        TrailRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

@@ -639,6 +639,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerSideQuestMultiple/PanelBase/PanelContent/ClaimAllButton", "Side Quest"]
         },
+        // The trail (its event runs from level 14): its entry popup in the login queue leads in behind the curtain; GO
+        // spins the wheel to the server's slice, the steward walks and the box counts the steps to the next reward;
+        // the top bar's back leads to the slot; the icon opens the popup again, and back on the trail a hold on GO
+        // while the wheel spins turns auto-spin on.
+        {
+            "dedav-edez",
+            [
+                "--server-start-level", "14", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-expect", "Dedav Edez: Night Trail", "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton",
+                "--smoke-expect", "Next reward in 15 steps", "--smoke-wait", "1", "--smoke-tap", "GO", "--smoke-wait", "6",
+                "--smoke-tap", "PanelBackButton", "--smoke-expect", "SpinButton", "--smoke-idle", "--smoke-tap", "ID_DedavEdez",
+                "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton", "--smoke-wait", "1",
+                "--smoke-hold", "DedavEdezSpinButton", "1.5", "--smoke-expect-on", "IsTrailGameAutoSpinEnabled",
+            ],
+            ["STOP", "DedavEdezWheel"]
+        },
         // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
         // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it
         // again with the first day checked and its close button, until the next server day.

@@ -41,6 +41,7 @@ public class StrictNumberTests
         ("iap/loyalty-club/purchase", """{"deviceType":0,"productId":"club_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
         ("shell-game/discard", """{"gameType":1}""", ["gameType"]),
         ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
+        ("trail/spin", """{"bet":1}""", ["bet"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>

@@ -462,6 +462,14 @@ internal sealed class Database : IDisposable
             settled INTEGER NOT NULL,
             PRIMARY KEY (player_id, kind, instance)
         );
+        -- Each player's Dedav Edez trail per instance of the event: the step reached and whether its end was reached.
+        CREATE TABLE IF NOT EXISTS trail_progress (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            instance INTEGER NOT NULL,
+            step INTEGER NOT NULL,
+            completed INTEGER NOT NULL,
+            PRIMARY KEY (player_id, instance)
+        );
         -- The free shell and eagle games waiting for the player ("shell" or "eagle", with the game type).
         CREATE TABLE IF NOT EXISTS pending_games (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -72,6 +72,9 @@ internal sealed record InitContext(
     /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
     public bool WebShop { get; init; }
 
+    /// <summary>The player's Dedav Edez trail in the running instance; a new one at step 0 unless loaded.</summary>
+    public TrailRow Trail { get; init; } = TrailRow.New(0);
+
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
 

@@ -17,6 +17,7 @@ internal static class RewardsNames
         Events =
         [
             "AnimationEndCoinCraze",
+            "AnimationEndDedavEdezStepRewards",
             "AnimationEndEnergyOutcome",
             "AnimationEndPendingRewardParticles",
             "AnimationEndTeamTournamentEventParticle",
@@ -58,7 +59,6 @@ internal static class RewardsNames
         ],
         RaisedUnheard =
         [
-            "AnimationEndDedavEdezStepRewards",
             "AnimationEndStarParticles",
             "ChestContentClicked",
             "GoldenPassAnimationEndEvent",

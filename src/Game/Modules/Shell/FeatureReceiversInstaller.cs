@@ -86,6 +86,13 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
 
+            if (manager is WebDedavEdezManager trail)
+            {
+                SceneWiring.Listen(managerObject, "RequestDedavEdezSpin", trail.RequestTrailSpin);
+                SceneWiring.Listen(managerObject, "RequestConfigDedavEdez", trail.GetDedavEdezData);
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, trail.ObserveOnLoadingSceneCompleted);
+            }
+
             if (manager is WebDailySpinManager dailySpin)
             {
                 SceneWiring.Listen(managerObject, "RequestDailySpinWheel", dailySpin.RequestDailySpinWheel);

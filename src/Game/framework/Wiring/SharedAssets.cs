@@ -67,6 +67,14 @@ public sealed class SharedAssets
         // The one card chosen: the tiles write it, the card detail shows it and sends or asks for it, the team's ask reads it.
         ["GiftCardId"] = "SelectedCardId",
         ["SelectedCardName"] = "SelectedCardId",
+
+        // The player's trail tokens: the state's wallet writes them; the trail's config, console and analytics read them.
+        ["TrailItems"] = "PlayerTrailItem",
+        ["PlayerDedavEdezToken"] = "PlayerTrailItem",
+
+        // The trail's bet and its spin's steps, as the board and the analytics name them.
+        ["DedavEdezGameBetMultiplier"] = "DedavEdezBetMultiplier",
+        ["DedavEdezResult"] = "DedavEdezOutcomeValue",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SharedNameUse> uses = new(StringComparer.Ordinal);

@@ -47,6 +47,9 @@ internal static class FloatingIconsInstaller
         new(PanelHandlerSideQuest.PanelId, typeof(SideQuestConfig), "SideQuestConfig1", HorizontalFamily.Left, Alignment.Scroll, HasProgressBar: true),
         new(PanelHandlerSideQuestMultiple.PanelId, typeof(SideQuestConfig), "SideQuestConfig2", HorizontalFamily.Left, Alignment.Scroll, HasProgressBar: true),
         new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll, Gated: true, LevelToUnlock: FeatureUnlockController.DailySpinPopupMinLevel),
+
+        // The trail shows while its event runs and the player takes part; a tap plays the way into its scene.
+        new(Modules.DedavEdezGame.DedavEdezInstaller.IconId, typeof(Modules.DedavEdez.DedavEdezConfig), "DedavEdezConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
