@@ -66,6 +66,12 @@ internal sealed record InitContext(
     /// <summary>The player's daily spin (free spin day, points, paid spins); a new one unless loaded.</summary>
     public DailySpinRow DailySpin { get; init; } = DailySpinRow.New;
 
+    /// <summary>The player's Zizi wheel in the running event.</summary>
+    public ZiziWheelRow ZiziWheel { get; init; } = ZiziWheelRow.New;
+
+    /// <summary>The length of the timed events in minutes, when the server shortens them.</summary>
+    public int? EventMinutes { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
