@@ -25,7 +25,6 @@ internal static class MiniGameFrameNames
         [
             "OnButtonClickedCloseDedavEdez",
             "OnButtonClickedCloseMagicalSlotGame",
-            "OnButtonClickedCloseZiziWheel",
             "OnZiravoDivavoCompleted",
             "RequestConfigDarurizUdivi",
             "RequestConfigDedavEdez",
