@@ -250,10 +250,10 @@ public sealed class ZiziWheelScene : SceneDefinition
         shine.SetActive(false);
 
         var holderObject = SceneObject.CreateUI("RewardHolder", face);
-        holderObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(110, 110), new Vector2(0, WheelRadius * 0.28f), new Vector2(0.5f, 0.5f));
-        var icon = Picture(holderObject, "Icon", null, new Vector2(0, -12), new Vector2(84, 84));
+        holderObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(120, 120), new Vector2(0, WheelRadius * 0.27f), new Vector2(0.5f, 0.5f));
+        var icon = Picture(holderObject, "Icon", null, new Vector2(0, -14), new Vector2(100, 100));
         icon.PreserveAspect = true;
-        var amount = SceneUi.Label(holderObject, "Amount", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(160, 40), new Vector2(0, -4), bold: true);
+        var amount = SceneUi.Label(holderObject, "Amount", string.Empty, 36, new Vector2(0.5f, 1f), new Vector2(170, 46), new Vector2(0, -2), bold: true);
         amount.Alignment = TextAlignment.Center;
         amount.Color = Color.White;
         var rewardButton = holderObject.AddComponent<Button>();
