@@ -90,7 +90,7 @@ internal sealed class ZiziWheelScreenRig : IDisposable
     }
 
     /// <summary>The server's answer to the spin sent: item <paramref name="index"/> with its reward, the wallet after it.</summary>
-    public void Answer(int index, int tokensAfter, bool success = true, int? wheelLevel = null, int missionIndex = 0, long missionPoints = 1)
+    public void Answer(int index, int tokensAfter, bool success = true, int? wheelLevel = null, int missionIndex = 0, long missionPoints = 1, int jackpotLevel = 0, int jackpotPoints = 0)
     {
         var item = Config.Levels[Config.CurrentLevel - 1].Items[index];
         var claimed = Config.ClaimedIndexes.ToList();
@@ -102,7 +102,7 @@ internal sealed class ZiziWheelScreenRig : IDisposable
             IsSuccess = success,
             RewardIndex = index,
             Rewards = item.Reward.Select(r => new RewardDataObject(r.Name, r.Value)).ToList(),
-            Player = new ZiziWheelPlayer { IsFeatureAvailable = true, WheelLevel = wheelLevel ?? Config.CurrentLevel, MissionIndex = missionIndex, MissionPoints = missionPoints, ClaimedRewards = claimed },
+            Player = new ZiziWheelPlayer { IsFeatureAvailable = true, WheelLevel = wheelLevel ?? Config.CurrentLevel, MissionIndex = missionIndex, MissionPoints = missionPoints, ClaimedRewards = claimed, JackpotLevelIndex = jackpotLevel, JackpotPoints = jackpotPoints },
         }, 200);
         Tokens.Value = tokensAfter;
         EventManager.Instance.Fire(new WebZiziWheelSpinResponseEvent());

@@ -141,4 +141,33 @@ public sealed class ZiziWheelScreenTests
 
         Assert.Equal([false, true, true, false], seen);
     }
+
+    [Theory]
+    [InlineData(6, 1, 0, "jackpot item: its level's reward, then the last level's row (max text)")]
+    [InlineData(5, 0, 1, "another item: one more token lit")]
+    [InlineData(4, 1, 0, "the row's last token: the next jackpot level's reward comes in")]
+    public void On_a_jackpot_wheel_a_spin_lights_a_token_or_pays_the_jackpot_and_moves_the_row_on(int index, int jackpotLevel, int points, string why)
+    {
+        var player = new QZ.WebManagers.ZiziWheelPlayer { IsFeatureAvailable = true, WheelLevel = 1, JackpotLevelIndex = 0, JackpotPoints = index == 4 ? 2 : 0, ClaimedRewards = [.. new bool[12]] };
+        using var rig = ZiziWheelScreenRig.Open(tokens: 5, data: ZiziWheelScreenRig.Levels(2, jackpot: true), player: player);
+        var row = rig.Wheel.JackpotArea;
+        Assert.True(row.SceneObject.ActiveSelf);
+        Assert.False(rig.Wheel.NormalBarArea.ActiveSelf);
+        Assert.Equal(("coin", 900L), (rig.Wheel.JackpotRewardHolder.Reward!.Name, rig.Wheel.JackpotRewardHolder.Reward!.Value));
+
+        rig.Host.Tap(Play);
+        rig.Answer(index, tokensAfter: 4, jackpotLevel: jackpotLevel, jackpotPoints: points);
+        rig.StepUntilSpinEnds();
+
+        // At the last jackpot level the spin ends at once while the row is still being re-drawn.
+        rig.Host.RunFor(2);
+
+        Assert.Equal(index == 6, rig.Config.IsClaimJackpot);
+        var goal = jackpotLevel == 0 ? 3 : 0;
+        Assert.True(goal == row.CurrentTokenCount && points == row.CollectedTokenCount, why);
+        Assert.Equal(goal == 0, row.MaxLevelText.SceneObject.ActiveSelf);
+        Assert.Equal(jackpotLevel == 0 ? 900L : 2000L, rig.Wheel.JackpotRewardHolder.Reward!.Value);
+        var bagged = Assert.Single(rig.Config.CurrentRewards.ContainedRewards);
+        Assert.Equal(index == 6 ? 900L : 100L + index, bagged.Value);
+    }
 }

@@ -93,6 +93,9 @@ public sealed class PlayButtonControllerDizidWheel : SpinButtonController
 
     public bool IsAutoSpinOn => IsAutoSpinEnabled.Value;
 
+    /// <summary>Seconds the current press has lasted.</summary>
+    public float ClickDuration => clickDuration;
+
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
