@@ -170,4 +170,46 @@ public sealed class ZiziWheelScreenTests
         var bagged = Assert.Single(rig.Config.CurrentRewards.ContainedRewards);
         Assert.Equal(index == 6 ? 900L : 100L + index, bagged.Value);
     }
+
+    [Fact]
+    public void With_collectibles_each_type_has_its_bar_and_a_collectible_item_moves_its_bar_on()
+    {
+        var data = ZiziWheelScreenRig.Levels(1);
+        data.Missions = null;
+        data.Levels![0].Rewards![5].CollectibleType = 1;
+        data.Collectibles =
+        [
+            new QZ.WebManagers.ZiziWheelCollectible { CollectibleType = 1, Missions = [new() { PointGoal = 2, Rewards = [new("energy", 30)] }, new() { PointGoal = 4, Rewards = [new("coin", 40)] }] },
+            new QZ.WebManagers.ZiziWheelCollectible { CollectibleType = 2, Missions = [new() { PointGoal = 2, Rewards = [new("coin", 60)] }] },
+        ];
+        var player = new QZ.WebManagers.ZiziWheelPlayer
+        {
+            IsFeatureAvailable = true,
+            WheelLevel = 1,
+            ClaimedRewards = [.. new bool[12]],
+            Collectibles = [new() { CollectibleType = 1, MissionIndex = 0, MissionPoints = 1 }, new() { CollectibleType = 2, MissionIndex = 1, MissionPoints = 0 }],
+        };
+        using var rig = ZiziWheelScreenRig.Open(tokens: 5, data: data, player: player);
+        var (first, second) = (rig.Wheel.MiniProgressBars[0], rig.Wheel.MiniProgressBars[1]);
+        Assert.True(rig.Wheel.MinibarProgressArea.ActiveSelf);
+        Assert.False(rig.Wheel.NormalBarArea.ActiveSelf);
+        Assert.Equal(("1/2", false), (first.MilestoneProgressText!.Text, first.CheckMark.ActiveSelf));
+        Assert.Equal(("Completed!", true), (second.MilestoneProgressText!.Text, second.CheckMark.ActiveSelf));
+        Assert.True(rig.Wheel.WheelSlices[5].CollectibleRibbon.SceneObject.ActiveSelf);
+
+        rig.Host.Tap(Play);
+        rig.Config.PlayerCollectibles![0].MissionIndex = 0;
+        rig.Answer(5, tokensAfter: 4);
+        rig.Manager.ParseZiziWheelPlayerPostSpin(new QZ.WebManagers.ZiziWheelPlayer
+        {
+            WheelLevel = 1,
+            ClaimedRewards = [.. rig.Config.ClaimedIndexes],
+            Collectibles = [new() { CollectibleType = 1, MissionIndex = 1, MissionPoints = 0 }, new() { CollectibleType = 2, MissionIndex = 1, MissionPoints = 0 }],
+        });
+        rig.StepUntilSpinEnds();
+        rig.Host.RunFor(3);
+
+        Assert.Equal("0/4", first.MilestoneProgressText.Text);
+        Assert.Contains(rig.Config.CurrentRewards.ContainedRewards, r => r is { Name: "energy", Value: 30 });
+    }
 }
