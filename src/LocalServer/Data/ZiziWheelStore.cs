@@ -51,6 +51,7 @@ internal sealed class ZiziWheelStore(Database database)
         }
 
         await WalletRows.AddAsync(transaction, playerId, wallet, -1, ct);
+        await AchievementStore.AddAsync(transaction, playerId, "wheelTokenSpent", 1, now, ct);
         var open = Enumerable.Range(0, ZiziWheelEvent.ItemCount).Where(i => !row.Claimed[i]).ToArray();
         var index = open[random.Next(open.Length)];
         var reward = ZiziWheelEvent.Reward(form, row.Level, index);
