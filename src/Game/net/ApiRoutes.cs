@@ -114,6 +114,8 @@ public static class ApiRoutes
         Player(Post, WebDailySpinManager.SuperSpinApiPath, WebDailySpinManager.SuperSpinApiVersion),
         Player(Get, WebZiziWheelManager.ConfigApiPath, WebZiziWheelManager.ApiVersion),
         Player(Post, WebZiziWheelManager.SpinApiPath, WebZiziWheelManager.ApiVersion),
+        Player(Get, WebRewardCalendarManager.ConfigApiPath, WebRewardCalendarManager.ConfigApiVersion),
+        Player(Get, WebRewardCalendarManager.ClaimApiPath, WebRewardCalendarManager.ClaimApiVersion),
         Player(Get, WebChefManager.ChefsApiPath, WebChefManager.ChefsApiVersion),
         Player(Post, WebChefManager.SetChefSkinApiPath, WebChefManager.SetChefSkinApiVersion),
         Player(Get, WebChefManager.ChefsApiPath + "/{chefId}" + WebChefManager.FeedFreeSuffix, WebChefManager.FeedApiVersion),

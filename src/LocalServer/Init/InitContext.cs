@@ -72,6 +72,9 @@ internal sealed record InitContext(
     /// <summary>The length of the timed events in minutes, when the server shortens them.</summary>
     public int? EventMinutes { get; init; }
 
+    /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
+    public CalendarRow Calendar { get; init; } = CalendarRow.New;
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
