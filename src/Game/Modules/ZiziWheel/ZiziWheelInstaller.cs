@@ -17,7 +17,14 @@ internal static class ZiziWheelInstaller
         MainScenePanels.Register(PanelHandlerZiziWheelEntry.PanelId, PanelHandlerZiziWheelEntry.Template);
         var holder = new SceneObject("ZiziWheel", layers.Managers);
         SceneWiring.Listen(holder, "OnButtonClickedZiziWheelEntry", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceZiziWheelGame));
-        SceneWiring.Listen(holder, "OnButtonClickedCloseZiziWheel", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromZiziWheelGameToCore));
+        SceneWiring.Listen(holder, "OnButtonClickedCloseZiziWheel", () =>
+        {
+            // The way back is only for a wheel that shows: the completion popup raises the close wherever it opens.
+            if (EngineLoop.Current.Scenes.GetSceneByName(ZiziWheelScene.SceneName) != null)
+            {
+                transitions.PlayTransitionAnimation(TransitionType.ReturningFromZiziWheelGameToCore);
+            }
+        });
         holder.AddComponent(new SidePagesCover
         {
             Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
