@@ -252,6 +252,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         DailySpinRoutes.Map(players);
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
+        TokenWheelRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

@@ -655,6 +655,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["STOP", "DedavEdezWheel"]
         },
+        // The Zizi wheel (open from level 16) through its entry popup, which the login queue shows after the card
+        // season's: a tap spins it to the server's item and the won reward goes to the token count or the bag; the
+        // wheel stands ready for the next spin.
+        {
+            "zizi-wheel",
+            [
+                "--server-start-level", "16", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
+                "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "9",
+            ],
+            ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
+        },
         // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
         // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it
         // again with the first day checked and its close button, until the next server day.

@@ -91,6 +91,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         rewardContent.TransitionAnimationController = transitions;
         Modules.DailySpin.DailySpinInstaller.Build(layers, transitions);
         Modules.DedavEdezGame.DedavEdezInstaller.Build(layers, transitions);
+        Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);
         HeistCasesInstaller.Build(layers, heist, meta);

@@ -121,6 +121,8 @@ public static class ApiRoutes
         Player(Get, WebDedavEdezManager.TrailApiPath, WebDedavEdezManager.TrailApiVersion),
         Player(Get, WebDedavEdezManager.TrailResetApiPath, WebDedavEdezManager.TrailApiVersion),
         Player(Post, WebDedavEdezManager.TrailSpinApiPath, WebDedavEdezManager.TrailApiVersion),
+        Player(Get, WebZiziWheelManager.ConfigApiPath, WebZiziWheelManager.ApiVersion),
+        Player(Post, WebZiziWheelManager.SpinApiPath, WebZiziWheelManager.ApiVersion),
         Player(Get, WebRewardCalendarManager.ConfigApiPath, WebRewardCalendarManager.ConfigApiVersion),
         Player(Get, WebRewardCalendarManager.ClaimApiPath, WebRewardCalendarManager.ClaimApiVersion),
         Player(Get, WebChefManager.ChefsApiPath, WebChefManager.ChefsApiVersion),

@@ -477,6 +477,20 @@ internal sealed class Database : IDisposable
             game_type INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        -- Each player's Zizi wheel in one event: the wheel level, the items won on it ("0"/"1" per item), the mission
+        -- and its points, the jackpot level and points, and per collectible type "mini mission:points", comma-separated.
+        CREATE TABLE IF NOT EXISTS zizi_wheels (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            wheel_level INTEGER NOT NULL,
+            claimed TEXT NOT NULL,
+            mission_index INTEGER NOT NULL,
+            mission_points INTEGER NOT NULL,
+            jackpot_level INTEGER NOT NULL,
+            jackpot_points INTEGER NOT NULL,
+            collectibles TEXT NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         -- Each player's reward calendar: the streak days collected this week, the progress days along the band and
         -- the server day of the last claim (-1 none).
         CREATE TABLE IF NOT EXISTS reward_calendars (

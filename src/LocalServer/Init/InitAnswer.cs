@@ -32,6 +32,8 @@ internal static class InitAnswer
             DailySpin = await new DailySpinStore(store.Database).GetAsync(playerId, ct),
             SideQuests = await new SideQuestStore(store.Database).RunningAsync(playerId, now, ct),
             Trail = await new TrailStore(store.Database).GetAsync(playerId, now, ct),
+            ZiziWheel = await TokenWheelRoutes.RowAsync(store, playerId, now, ct),
+            EventMinutes = store.Database.EventMinutes,
             Calendar = await new CalendarStore(store.Database).GetAsync(playerId, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };

@@ -75,6 +75,12 @@ internal sealed record InitContext(
     /// <summary>The player's Dedav Edez trail in the running instance; a new one at step 0 unless loaded.</summary>
     public TrailRow Trail { get; init; } = TrailRow.New(0);
 
+    /// <summary>The player's Zizi wheel in the running event.</summary>
+    public ZiziWheelRow ZiziWheel { get; init; } = ZiziWheelRow.New;
+
+    /// <summary>The length of the timed events in minutes, when the server shortens them.</summary>
+    public int? EventMinutes { get; init; }
+
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
 

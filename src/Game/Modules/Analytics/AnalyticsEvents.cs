@@ -382,6 +382,16 @@ public static class AnalyticsEvents
 
     public static readonly AnalyticsEventDefinition DedavEdezEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+    // The Zizi wheel's members of the family carry the wheel level where the others carry the progress.
+    public static readonly AnalyticsEventDefinition DizidWheelStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("wheel_level"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition DizidWheelStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Int("mission_limit"), Int("mission_index"), Int("wheel_level"), Int("is_level_up"), Int("result_index"),
+        Double("progress"), Int("token"), Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition DizidWheelEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("wheel_level"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
     // The daily spin's collected prize with the wallet after it.
     public static readonly AnalyticsEventDefinition DailySpin = Define("daily_spin", Int("coin_reward"), Int("coin"), Int("energy_reward"), Int("energy"));

@@ -26,7 +26,6 @@ internal static class MiniGameFrameNames
         RaisedUnheard =
         [
             "OnButtonClickedCloseMagicalSlotGame",
-            "OnButtonClickedCloseZiziWheel",
             "OnZiravoDivavoCompleted",
             "RequestConfigDarurizUdivi",
             "RequestConfigZiravoDivavo",
