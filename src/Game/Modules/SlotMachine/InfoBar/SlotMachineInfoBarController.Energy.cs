@@ -34,6 +34,7 @@ public sealed partial class SlotMachineInfoBarController
 
     // The running count, with its delegates made once so that a count allocates no closures.
     private Tween? energyCountTween;
+    private ValueTween<float>? keptEnergyCount;
     private float energyCountValue;
     private int energyCountTarget;
     private Func<float> energyCountGetter = null!;
@@ -127,10 +128,18 @@ public sealed partial class SlotMachineInfoBarController
         isScrambleAnimationRunning = true;
         energyCountTarget = energyUpdateQueue.Dequeue();
         energyCountValue = oldEnergyAmountForAnimation;
-        energyCountTween?.Kill();
-        energyCountTween = Tween.To(energyCountGetter, energyCountSetter, Math.Min(energyCountTarget, maxEnergy), EnergyCountSeconds)
+        // One count kept and played again: every spin counts the energy down.
+        var end = (float)Math.Min(energyCountTarget, maxEnergy);
+        if (keptEnergyCount is { IsActive: true })
+        {
+            energyCountTween = keptEnergyCount.PlayTo(end);
+            return;
+        }
+
+        energyCountTween = keptEnergyCount = Tween.To(energyCountGetter, energyCountSetter, end, EnergyCountSeconds)
             .SetEase(Ease.InQuart)
             .SetLink(this)
+            .SetAutoKill(false)
             .OnComplete(energyCountCompleted);
     }
 
@@ -140,7 +149,7 @@ public sealed partial class SlotMachineInfoBarController
     /// </summary>
     public void UpdateEnergyEnd()
     {
-        energyCountTween?.Kill();
+        energyCountTween?.Pause();
         energyCountTween = null;
         oldEnergyAmountForAnimation = ShownEnergy;
         UpdateEnergyText(oldEnergyAmountForAnimation);
