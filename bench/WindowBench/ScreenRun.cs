@@ -209,6 +209,13 @@ internal static class ScreenRun
 
     private static int Measure(string screen, double seconds, RaylibWindow window, EngineLoop? loop, IScreenDriver? driver, bool capped)
     {
+        // The walk's taps are over: at the cap the window reads the real pointer, as in play, so that it rests
+        // between frames when nothing changes (a scripted pointer keeps it stepping every frame).
+        if (capped)
+        {
+            window.PointerScripted = false;
+        }
+
         var times = new List<double>(100_000);
         var drawCalls = 0L;
         var frames = 0;
