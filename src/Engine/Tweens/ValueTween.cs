@@ -50,7 +50,10 @@ public sealed class ValueTween<T> : Tween
     /// stands when it begins to play (after its delay), so a move that is played over and over makes no new tween.
     /// Not for a tween with a start value given by <see cref="From"/> or a relative end.
     /// </summary>
-    public ValueTween<T> PlayTo(T end)
+    public ValueTween<T> PlayTo(T end) => PlayTo(end, Duration);
+
+    /// <summary>As <see cref="PlayTo(T)"/>, taking <paramref name="duration"/> seconds this time.</summary>
+    public ValueTween<T> PlayTo(T end, float duration)
     {
         if (hasFrom || relative)
         {
@@ -58,6 +61,7 @@ public sealed class ValueTween<T> : Tween
         }
 
         endValue = end;
+        Duration = Math.Max(0f, duration);
         RestartUncaptured();
         return this;
     }

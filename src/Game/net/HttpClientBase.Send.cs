@@ -318,24 +318,37 @@ public abstract partial class HttpClientBase
             return;
         }
 
-        foreach (var callback in callbacks.GetInvocationList())
+        // One by one, without the array of an invocation list.
+        switch (callbacks)
         {
-            try
-            {
-                switch (callback)
+            case Action<FinishedRequest, string?> post:
+                foreach (var callback in Delegate.EnumerateInvocationList(post))
                 {
-                    case Action<FinishedRequest, string?> post:
-                        post(finished, request.BodyJson);
-                        break;
-                    case Action<FinishedRequest> other:
-                        other(finished);
-                        break;
+                    try
+                    {
+                        callback(finished, request.BodyJson);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e);
+                    }
                 }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+
+                break;
+            case Action<FinishedRequest> other:
+                foreach (var callback in Delegate.EnumerateInvocationList(other))
+                {
+                    try
+                    {
+                        callback(finished);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e);
+                    }
+                }
+
+                break;
         }
     }
 
@@ -374,11 +387,11 @@ public abstract partial class HttpClientBase
             return;
         }
 
-        foreach (var callback in request.FailureCallback.GetInvocationList())
+        foreach (var callback in Delegate.EnumerateInvocationList(request.FailureCallback))
         {
             try
             {
-                ((Action<RequestFailReason>)callback)(reason);
+                callback(reason);
             }
             catch (Exception e)
             {
