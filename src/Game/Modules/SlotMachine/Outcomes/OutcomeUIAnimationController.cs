@@ -137,33 +137,30 @@ public sealed class OutcomeUIAnimationController : Component
         StopSequence(complete: true);
         ShowHolderAtZero();
         var amount = SpinCoinAmount.Value;
-        var boosted = BoosterConfigCoinCraze.CurrentStatus;
         var holder = OutcomeHolder.Transform;
-        var built = Tween.Sequence();
         if (IsMainSlot)
         {
-            built.InsertCallback(0f, () =>
-            {
-                OutcomeText.Color = boosted ? BoosterFontMaterial : DefaultFontMaterial;
-                ShowText(amount == 0 ? string.Empty : Utilities.ToPrice(amount));
-            });
-        }
-        else
-        {
-            var shown = 0L;
-            built.InsertCallback(0f, () =>
-                {
-                    OutcomeText.Color = DefaultFontMaterial;
-                    ShowText("0");
-                })
-                .Insert(0f, Tween.To(() => shown, v =>
-                    {
-                        shown = v;
-                        ShowText(Utilities.ToPrice(v));
-                    }, amount, CountSeconds)
-                    .SetEase(Ease.Linear));
+            // The main slot shows the amount at once and pops it with the kept pop, as it does a word.
+            OutcomeText.Color = BoosterConfigCoinCraze.CurrentStatus ? BoosterFontMaterial : DefaultFontMaterial;
+            ShowText(amount == 0 ? string.Empty : Utilities.ToPrice(amount));
+            PlayKeptPop();
+            return;
         }
 
+        // A quest slot counts its coins up.
+        var built = Tween.Sequence();
+        var shown = 0L;
+        built.InsertCallback(0f, () =>
+            {
+                OutcomeText.Color = DefaultFontMaterial;
+                ShowText("0");
+            })
+            .Insert(0f, Tween.To(() => shown, v =>
+                {
+                    shown = v;
+                    ShowText(Utilities.ToPrice(v));
+                }, amount, CountSeconds)
+                .SetEase(Ease.Linear));
         sequence = built.Insert(0f, holder.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack)).SetLink(SceneObject);
     }
 
@@ -242,7 +239,12 @@ public sealed class OutcomeUIAnimationController : Component
         ShowText(text);
         StopSequence();
 
-        // From nothing (the holder was set to it above) to the shown size.
+        PlayKeptPop();
+    }
+
+    /// <summary>Pops the holder from nothing (set so before) to the shown size, with the pop kept for every spin.</summary>
+    private void PlayKeptPop()
+    {
         if (keptPop is not { IsActive: true })
         {
             keptPop = Kept(OutcomeHolder.Transform.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack));
