@@ -25,7 +25,7 @@ public sealed class OutcomeUIAnimationController : Component
 
     // The text's pop in and its shrink away, kept and played again: every spin shows a text and clears it.
     private Tween? keptPop;
-    private Tween? keptShrink;
+    private ValueTween<Vector2>? keptShrink;
     private bool isUIVisible;
 
     // The room the shown caption has (world units at the shown scale), and the caption's height when it fits.
@@ -174,20 +174,14 @@ public sealed class OutcomeUIAnimationController : Component
 
         isUIVisible = false;
         StopSequence();
-        var holder = OutcomeHolder.Transform;
-        if (holder.LocalScale != new Vector2(ShownScale))
-        {
-            // Cleared during its pop: shrunk from where it is, which the kept shrink (from the full size) is not.
-            sequence = holder.DoScale(0f, PopSeconds).SetEase(Ease.InBack).SetLink(SceneObject);
-            return;
-        }
 
+        // Shrunk from where it is (full size, or partway when it is cleared during its pop) by the kept shrink.
         if (keptShrink is not { IsActive: true })
         {
-            keptShrink = Kept(holder.DoScale(0f, PopSeconds).SetEase(Ease.InBack));
+            keptShrink = Kept(OutcomeHolder.Transform.DoScale(0f, PopSeconds).SetEase(Ease.InBack));
         }
 
-        keptShrink.Restart();
+        keptShrink.PlayTo(Vector2.Zero);
         sequence = keptShrink;
     }
 
@@ -254,7 +248,8 @@ public sealed class OutcomeUIAnimationController : Component
         sequence = keptPop;
     }
 
-    private Tween Kept(Tween tween)
+    private T Kept<T>(T tween)
+        where T : Tween
     {
         tween.SetAutoKill(false).SetLink(SceneObject);
 
