@@ -35,6 +35,9 @@ internal static class ScreenRun
 
     private const int LeaderboardPlayers = 60;
 
+    /// <summary>The shortest measurement of a capped run.</summary>
+    private const double RestSeconds = 20;
+
     // Outcome codes that start a game waiting for taps (heist, sabotage, mega sabotage, chef wild).
     private static readonly int[] WaitingGames = [5, 6, 7, 8];
 
@@ -211,9 +214,12 @@ internal static class ScreenRun
     {
         // The walk's taps are over: at the cap the window reads the real pointer, as in play, so that it rests
         // between frames when nothing changes (a scripted pointer keeps it stepping every frame).
+        // A resting screen still moves now and then (the chef's idle reactions every 10 to 15 s, the countdowns each
+        // second), so its processor time is taken over at least 20 s.
         if (capped)
         {
             window.PointerScripted = false;
+            seconds = Math.Max(seconds, RestSeconds);
         }
 
         var times = new List<double>(100_000);
