@@ -545,7 +545,7 @@ internal static class ScreenRun
     /// then moves the list shown (its scroll view whose path holds <paramref name="pathPart"/>, taller than its
     /// view) up and down its whole length without a stop.
     /// </summary>
-    private sealed class ListScroller(string[] walk, string pathPart, Action? setup) : IScreenDriver
+    private sealed class ListScroller(string[] walk, string pathPart, Func<bool>? setup) : IScreenDriver
     {
         private const float StepPerFrame = 0.004f;
 
@@ -564,10 +564,10 @@ internal static class ScreenRun
                 return true;
             }
 
+            // Tried again each frame until the server has what it needs.
             if (!setUp)
             {
-                setup?.Invoke();
-                setUp = true;
+                setUp = setup?.Invoke() ?? true;
             }
 
             taps.BeforeFrame(loop);
