@@ -27,6 +27,12 @@ public static partial class Utilities
             return;
         }
 
+        SetSpriteToImageFromReference(targetImage, image, spriteCollectionAvatars, endAction);
+    }
+
+    // Apart from the built-in case above: the closures below are made when this is entered.
+    private static void SetSpriteToImageFromReference(Image targetImage, string? image, SpriteCollection spriteCollectionAvatars, Action? endAction)
+    {
         targetImage.Sprite = DefaultAvatar(spriteCollectionAvatars);
         SetAvatar(
             image,
