@@ -215,7 +215,7 @@ public sealed class SharedAssets
     {
         if ((uses.GetValueOrDefault(name) & use) != use)
         {
-            uses.AddOrUpdate(name, use, (_, old) => old | use);
+            uses.AddOrUpdate(name, static (_, added) => added, static (_, old, added) => old | added, use);
         }
     }
 
