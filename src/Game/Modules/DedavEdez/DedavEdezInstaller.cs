@@ -52,56 +52,12 @@ internal static class DedavEdezInstaller
             }
         });
         SceneWiring.Listen(holder, "OnButtonClickedCloseDedavEdez", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromDedavEdezToPreviousScreen));
-        holder.AddComponent(new PagesCover { Covered = [layers.Pages, layers.Canvas.Find("MainScreen")], Transitions = assets.Get<TransitionStateMachine>("TransitionStateMachine") });
-    }
-
-    /// <summary>Hides the main pages from the moment the trail is shown until the way back shows them again.</summary>
-    private sealed class PagesCover : Component
-    {
-        private EventManager? bus;
-
-        public SceneObject?[] Covered { get; init; } = [];
-
-        public TransitionStateMachine Transitions { get; init; } = null!;
-
-        protected override void Start()
+        holder.AddComponent(new SidePagesCover
         {
-            bus = EventManager.Instance;
-            bus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveDisplaySide);
-            bus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveReturnFromSide);
-        }
-
-        protected override void OnDestroy()
-        {
-            if (bus.IsAlive())
-            {
-                bus.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveDisplaySide);
-                bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveReturnFromSide);
-            }
-        }
-
-        private void Show(bool shown)
-        {
-            foreach (var o in Covered)
-            {
-                o?.SetActive(shown);
-            }
-        }
-
-        private void ObserveDisplaySide()
-        {
-            if (Transitions.TransitionTypeIndex == TransitionType.GoingFromCoreToDedavEdezGameScreen)
-            {
-                Show(false);
-            }
-        }
-
-        private void ObserveReturnFromSide()
-        {
-            if (Transitions.TransitionTypeIndex == TransitionType.ReturningFromDedavEdezToPreviousScreen)
-            {
-                Show(true);
-            }
-        }
+            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
+            Transitions = assets.Get<TransitionStateMachine>("TransitionStateMachine"),
+            WayIn = TransitionType.GoingFromCoreToDedavEdezGameScreen,
+            WayBack = TransitionType.ReturningFromDedavEdezToPreviousScreen,
+        });
     }
 }
