@@ -56,6 +56,9 @@ internal sealed class DesktopOptions
           --server-tutorial-done
                               new players of the built-in server start with the first-time tutorial
                               done (implied by --server-start-level above 1)
+          --server-webshop
+                              the built-in server opens its web shop: direct payment links, a product
+                              with a lower web price and one with web bonus goods
           --server-calendar-claimed
                               (test and try-out) new players of the built-in server start with the
                               reward calendar's first day claimed, so it offers nothing until tomorrow
@@ -189,6 +192,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in store's purchase sheet offers its test outcomes.</summary>
     public bool StoreTestOutcomes { get; private set; }
+
+    /// <summary>Whether the built-in server opens its web shop.</summary>
+    public bool ServerWebShop { get; private set; }
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
@@ -351,6 +357,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-tutorial-done":
                     options.serverTutorialDone = true;
+                    break;
+                case "--server-webshop":
+                    options.ServerWebShop = true;
                     break;
                 case "--server-calendar-claimed":
                     options.ServerCalendarClaimed = true;

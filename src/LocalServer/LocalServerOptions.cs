@@ -150,6 +150,12 @@ public sealed class LocalServerOptions
     /// <summary>The key the store signs its purchase tokens with, for checking them; the desktop program shares its data folder's key.</summary>
     public byte[]? StoreReceiptKey { get; set; }
 
+    /// <summary>
+    /// Whether the web shop is open: "webshop" answers it available with direct payment links, two products run a
+    /// web-shop campaign (a lower web price, bonus goods on the web) and "create-checkout-session" makes checkouts.
+    /// </summary>
+    public bool WebShop { get; set; }
+
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }
 }

@@ -98,6 +98,21 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "120 energy"]
         },
+        // The web shop open: a product on a web discount offers both prices; one with a web bonus, closed, is a
+        // cancelled purchase; bought on the web it opens the checkout page, Pay pays it, and the way back to the game
+        // brings its goods (600 energy, 150 of them the bonus, and 200K coins) to the slot screen.
+        {
+            "web-shop",
+            [
+                "--server-webshop", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton",
+                "--smoke-tap", "Product1/BuyButton", "--smoke-expect", "20% OFF", "--smoke-expect", "$3.99", "--smoke-tap", "PanelHandlerChoosePaymentMethod/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Product3/BuyButton", "--smoke-expect", "+150", "--smoke-tap", "PanelHandlerBonusContentOffer/PanelBase/PanelContent/CloseButton",
+                "--smoke-expect", "Purchase cancelled", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Product3/BuyButton", "--smoke-tap", "OnWebButton", "--smoke-expect", "Web shop checkout", "--smoke-tap", "PayButton",
+                "--smoke-expect", "Paid. Your goods wait for you in the game.", "--smoke-tap", "BackButton", "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "750 energy"]
+        },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {
@@ -606,6 +621,51 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "DailySpinCanvas/CloseButton",
             ],
             ["SpinButton", "CoinBarShop"]
+        },
+        // Three shield spins fill both side quests (the points fly into their icons, last in the left column's scroll
+        // band); quest type 1's icon opens its
+        // curved track, claim-all claims the reached mission into the pending rewards shown over it, and quest type
+        // 2's icon opens the straight track with its claim offered.
+        {
+            "side-quests",
+            [
+                "--server-spin-codes", "3,3,3", "--smoke-timeout", "40", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready",
+                "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
+                "--smoke-tap", "Button_ID_SideQuest", "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/ClaimAllButton",
+                "--smoke-tap", "Tap to continue", "--smoke-expect", "10/30",
+                "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Button_ID_SideQuestMultiple",
+            ],
+            ["PanelHandlerSideQuestMultiple/PanelBase/PanelContent/ClaimAllButton", "Side Quest"]
+        },
+        // The trail (its event runs from level 14): its entry popup in the login queue leads in behind the curtain; GO
+        // spins the wheel to the server's slice, the steward walks and the box counts the steps to the next reward;
+        // the top bar's back leads to the slot; the icon opens the popup again, and back on the trail a hold on GO
+        // while the wheel spins turns auto-spin on.
+        {
+            "dedav-edez",
+            [
+                "--server-start-level", "14", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-expect", "Dedav Edez: Night Trail", "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton",
+                "--smoke-expect", "Next reward in 15 steps", "--smoke-wait", "1", "--smoke-tap", "GO", "--smoke-wait", "6",
+                "--smoke-tap", "PanelBackButton", "--smoke-expect", "SpinButton", "--smoke-idle", "--smoke-tap", "ID_DedavEdez",
+                "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton", "--smoke-wait", "1",
+                "--smoke-hold", "DedavEdezSpinButton", "1.5", "--smoke-expect-on", "IsTrailGameAutoSpinEnabled",
+            ],
+            ["STOP", "DedavEdezWheel"]
+        },
+        // The Zizi wheel (open from level 16) through its entry popup, which the login queue shows after the card
+        // season's: a tap spins it to the server's item and the won reward goes to the token count or the bag; the
+        // wheel stands ready for the next spin.
+        {
+            "zizi-wheel",
+            [
+                "--server-start-level", "16", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
+                "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "9",
+            ],
+            ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
         // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
         // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it

@@ -16,6 +16,9 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
 
     public Database Database => database;
 
+    /// <summary>Whether the web shop is open on this server.</summary>
+    public bool WebShopOpen => options.WebShop;
+
     public async Task<PlayerRecord> CreateAsync(LoginKind kind, string id, string? fullName, string? socialId, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);

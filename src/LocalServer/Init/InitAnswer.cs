@@ -32,6 +32,10 @@ internal static class InitAnswer
             PendingShellGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Shell, ct),
             PendingEagleGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Eagle, ct),
             DailySpin = await new DailySpinStore(store.Database).GetAsync(playerId, ct),
+            SideQuests = await new SideQuestStore(store.Database).RunningAsync(playerId, now, ct),
+            Trail = await new TrailStore(store.Database).GetAsync(playerId, now, ct),
+            ZiziWheel = await TokenWheelRoutes.RowAsync(store, playerId, now, ct),
+            EventMinutes = store.Database.EventMinutes,
             Calendar = await new CalendarStore(store.Database).GetAsync(playerId, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };
@@ -110,7 +114,7 @@ internal static class InitAnswer
         ["rareduzOdizu"] = RareduzOdizuBlock.BuildRareduzOdizuData(c),
         ["cards"] = CardsBlock.BuildConfig(c, options),
         ["arcade"] = ArcadeBlock.BuildArcadeConfig(c),
-        ["trail"] = TrailBlock.BuildTrailConfig(c),
+        ["trail"] = TrailBlock.BuildTrailConfig(c, options.EventMinutes),
         ["chef"] = ChefBlock.BuildConfig(c),
         ["pearlGame"] = PearlGameBlock.BuildPearlConfig(c),
         ["iapProducts"] = ShopBlock.BuildProducts(c),

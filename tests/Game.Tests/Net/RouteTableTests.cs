@@ -170,6 +170,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{referrerId}" => playerId,
         "{arenaId}" => "1",
         "{albumId}" => "6",
+        "{questType}" => "1",
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),
         _ => segment,
     }));

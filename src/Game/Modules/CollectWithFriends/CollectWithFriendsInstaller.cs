@@ -18,7 +18,7 @@ internal static class CollectWithFriendsInstaller
         var holder = new SceneObject("CollectWithFriends", layers.Managers);
         SceneWiring.Listen(holder, "OpenCollectWithFriendsGame", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromMetaToCollectWithFriendsScreen));
         SceneWiring.Listen(holder, "CloseCollectWithFriendsGame", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromCollectWithFriendsGameToMeta));
-        holder.AddComponent(new SideScenePagesCover
+        holder.AddComponent(new SidePagesCover
         {
             Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
             Transitions = SharedAssets.Current.Get<TransitionStateMachine>("TransitionStateMachine"),

@@ -1,6 +1,5 @@
 using Engine.Core;
 using MainFramework;
-using MainFramework.Events;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 
@@ -19,7 +18,7 @@ internal static class DailySpinInstaller
         var holder = new SceneObject("DailySpin", layers.Managers);
         SceneWiring.Listen(holder, "OnButtonClickedDailySpin", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToDailySpin));
         SceneWiring.Listen(holder, "OnButtonClickedCloseSpinWheel", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromDailySpinToCore));
-        holder.AddComponent(new SideScenePagesCover
+        holder.AddComponent(new SidePagesCover
         {
             Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
             Transitions = SharedAssets.Current.Get<TransitionStateMachine>("TransitionStateMachine"),

@@ -86,6 +86,13 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
 
+            if (manager is WebDedavEdezManager trail)
+            {
+                SceneWiring.Listen(managerObject, "RequestDedavEdezSpin", trail.RequestTrailSpin);
+                SceneWiring.Listen(managerObject, "RequestConfigDedavEdez", trail.GetDedavEdezData);
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, trail.ObserveOnLoadingSceneCompleted);
+            }
+
             if (manager is WebDailySpinManager dailySpin)
             {
                 SceneWiring.Listen(managerObject, "RequestDailySpinWheel", dailySpin.RequestDailySpinWheel);
@@ -97,10 +104,18 @@ internal static class FeatureReceiversInstaller
                 Modules.Achievement.AchievementInstaller.WireManager(managerObject, achievements, managers.OfType<WebIEventsManager>().Single());
             }
 
+            if (manager is WebUtilsManager utils)
+            {
+                utils.UrlOpener ??= PlatformServices.Current.Browser;
+            }
+
             if (manager is Modules.Shop.WebIAPManager purchases)
             {
                 purchases.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                var achievementConfigs = SharedAssets.Current.Get<Modules.Achievement.AchievementDictionary>("AchievementDictionary");
+                purchases.GoldenPassConfigs = () => achievementConfigs.GoldenPassAchievementConfigs;
                 SceneWiring.Listen(managerObject, "RequestIAPPurchase", purchases.SendPurchaseRequest);
+                SceneWiring.Listen(managerObject, "RequestWebShopPurchase", purchases.SendWebPurchaseRequest);
             }
 
             if (manager is WebHardCurrencyManager hardCurrency)

@@ -14,6 +14,7 @@ using QZ.Modules.LoyaltyClub;
 using QZ.Modules.PvP;
 using QZ.Modules.RewardCalendar;
 using QZ.Modules.Shop;
+using QZ.Modules.SideQuest;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
 using QZ.Scenes;
@@ -42,7 +43,15 @@ internal static class FloatingIconsInstaller
         new("ID_LiveEvent", typeof(LiveEventConfig), "LiveEventConfig", HorizontalFamily.Left, Alignment.Top, HasTimer: true),
         new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true, Gated: true, LevelToUnlock: FeatureUnlockController.TournamentMinLevel),
         new(PanelHandlerTeamAdventure.PanelId, typeof(TeamTournamentConfig), nameof(TeamTournamentConfig), HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
+
+        // The side quests: each quest type's icon shows its bar toward the current mission where others show their time.
+        new(PanelHandlerSideQuest.PanelId, typeof(SideQuestConfig), "SideQuestConfig1", HorizontalFamily.Left, Alignment.Scroll, HasProgressBar: true),
+        new(PanelHandlerSideQuestMultiple.PanelId, typeof(SideQuestConfig), "SideQuestConfig2", HorizontalFamily.Left, Alignment.Scroll, HasProgressBar: true),
         new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll, Gated: true, LevelToUnlock: FeatureUnlockController.DailySpinPopupMinLevel),
+
+        // The trail shows while its event runs and the player takes part; a tap plays the way into its scene.
+        new(Modules.DedavEdezGame.DedavEdezInstaller.IconId, typeof(Modules.DedavEdez.DedavEdezConfig), "DedavEdezConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
+        new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
@@ -172,6 +181,10 @@ internal static class FloatingIconsInstaller
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
         SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
+        column.SideQuestConfigHolder = assets.Get<SideQuestConfigHolder>("SideQuestConfigHolder");
+        SceneWiring.Listen(root, "ResponseSideEventConfig", column.SetSideQuestProgressBars);
+        SceneWiring.Listen(root, "ResponseSideQuestProgressEvent", column.SetSideQuestProgressBars);
+        SceneWiring.Listen(root, "SideQuestLastRewardItemTouchedEvent", column.UpdateSideQuestProgressBars);
         BuildInGameNotifications(layers, opener, achievements);
         BuildMetaFloatingIcons(layers, opener, clicked, toasts, handler.OnButtonClickedCollectWithFriends);
     }
@@ -591,6 +604,7 @@ internal static class FloatingIconsInstaller
                     HasTimer = entry.HasTimer,
                     HasRank = entry.HasRank,
                     HasNotification = entry.HasNotification,
+                    HasProgressBar = entry.HasProgressBar,
 
                     // An achievement event's badge counts what can be claimed.
                     NotificationVariable = (config as AchievementConfig)?.CollectibleAmount,
@@ -677,5 +691,6 @@ internal static class FloatingIconsInstaller
         bool HasNotification = false,
         bool Gated = false,
         int LevelToUnlock = 0,
-        string? DesignName = null);
+        string? DesignName = null,
+        bool HasProgressBar = false);
 }

@@ -5,15 +5,13 @@ using static QZ.TransitionStateMachine;
 namespace QZ.Scenes;
 
 /// <summary>
-/// Hides the main pages while a side scene drawn below the main canvas shows: from the moment the way in
-/// (<see cref="WayIn"/>) displays the side scene until the way back (<see cref="WayBack"/>) returns. The main
-/// canvas's top bar, reward panels and popups stay above the side scene.
+/// Hides the main pages and the main screen's backdrop from the moment a side screen drawn below the main canvas is
+/// shown (its way in) until its way back shows them again, so the top bar, the reward panels and the popups stay above it.
 /// </summary>
-internal sealed class SideScenePagesCover : Component
+internal sealed class SidePagesCover : Component
 {
     private EventManager? bus;
 
-    /// <summary>The main pages and the main screen's backdrop.</summary>
     public SceneObject?[] Covered { get; init; } = [];
 
     public TransitionStateMachine Transitions { get; init; } = null!;
