@@ -62,6 +62,9 @@ internal sealed class DesktopOptions
           --server-calendar-claimed
                               (test and try-out) new players of the built-in server start with the
                               reward calendar's first day claimed, so it offers nothing until tomorrow
+          --server-bot-friends N
+                              (try-out) new players of the built-in server start with N computer
+                              friends (0 to 5)
           --server-start-structures B,F,V,S
                               (test and try-out) new players of the built-in server start with these
                               structure values (52 finished; e.g. 52,52,52,51: one step from complete)
@@ -178,6 +181,9 @@ internal sealed class DesktopOptions
 
     /// <summary>New players of the built-in server start with the reward calendar's day claimed.</summary>
     public bool ServerCalendarClaimed { get; private set; }
+
+    /// <summary>New players of the built-in server start with this many computer friends.</summary>
+    public int ServerBotFriends { get; private set; }
 
     private bool serverTutorialDone;
 
@@ -357,6 +363,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-calendar-claimed":
                     options.ServerCalendarClaimed = true;
+                    break;
+                case "--server-bot-friends":
+                    options.ServerBotFriends = (int)ParseAmount(arg, Value(), 5);
                     break;
                 case "--store-currency":
                     options.StoreCurrency = Value() switch

@@ -56,6 +56,7 @@ internal sealed class EmbeddedServer : IDisposable
             StartingLevel = options.ServerStartLevel,
             NewPlayersTutorialDone = options.ServerTutorialDone,
             NewPlayersCalendarClaimed = options.ServerCalendarClaimed,
+            NewPlayersBotFriends = options.ServerBotFriends,
             StartingEnergy = options.ServerStartEnergy,
             SpinSeed = options.ServerSpinSeed,
             StartingStructures = options.ServerStartStructures,

@@ -218,6 +218,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         AccountRoutes.Map(players);
         AppUpdateRoutes.Map(players);
         InitRoutes.Map(players);
+        CommunityWheelRoutes.Map(players);
         CalendarRoutes.Map(players);
         RegistrationRoutes.Map(players);
         RedeemCodeRoutes.Map(players);

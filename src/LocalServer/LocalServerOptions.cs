@@ -64,6 +64,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool NewPlayersCalendarClaimed { get; set; }
 
+    /// <summary>
+    /// New players start with this many of the computer friends as friends (at most all of them); 0 as in the game,
+    /// where a player befriends them first. Try-outs of the games played with friends set it.
+    /// </summary>
+    public int NewPlayersBotFriends { get; set; }
+
     /// <summary>The energy a new player starts with; a full bar (50) as in the game, 0 to try the empty bar, more to spin longer.</summary>
     public int StartingEnergy { get; set; } = 50;
 

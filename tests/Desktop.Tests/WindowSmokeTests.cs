@@ -680,6 +680,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Reward Calendar", "Day1/CollectedMask/Check"]
         },
+        // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);
+        // a spin runs the light to a friend (seed 1), who flies to the first multiplier while 10,000 coins fill the
+        // piggy bank.
+        {
+            "collect-with-friends",
+            [
+                "--server-start-level", "2", "--server-bot-friends", "5", "--server-chest-seed", "1", "--smoke-timeout", "40", "--smoke-idle",
+                "--smoke-tap", "MetaBuildingButton", "--smoke-wait", "1", "--smoke-tap", "ID_CollectWithFriends", "--smoke-expect", "Explore",
+                "--smoke-wait", "2", "--smoke-tap", "Explore", "--smoke-wait", "1", "--smoke-tap", "SpinButton", "--smoke-expect", "10,000",
+                "--smoke-wait", "2",
+            ],
+            ["10,000", "x1", "SpinButton"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };

@@ -112,6 +112,8 @@ public static class ApiRoutes
         Player(Get, WebMetaUpgradeManager.RestaurantLevelUpApiPath, WebMetaUpgradeManager.RestaurantLevelUpApiVersion),
         Player(Post, WebMetaUpgradeManager.RestaurantBuildAllApiPath, WebMetaUpgradeManager.BuildAllApiVersion),
         Player(Post, WebMetaUpgradeManager.ArenaBuildAllApiPath, WebMetaUpgradeManager.BuildAllApiVersion),
+        Player(Get, WebCollectWithFriendsManager.ConfigApiPath, WebCollectWithFriendsManager.ApiVersion),
+        Player(Post, WebCollectWithFriendsManager.SpinApiPath, WebCollectWithFriendsManager.ApiVersion),
         Player(Get, WebDailySpinManager.ConfigApiPath, WebDailySpinManager.ConfigApiVersion),
         Player(Get, WebDailySpinManager.SpinApiPath, WebDailySpinManager.SpinApiVersion),
         Player(Post, WebDailySpinManager.SuperSpinApiPath, WebDailySpinManager.SuperSpinApiVersion),

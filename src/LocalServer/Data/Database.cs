@@ -477,6 +477,18 @@ internal sealed class Database : IDisposable
             game_type INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        -- Each player's collect-with-friends wheel of one server day: its cells (JSON, in ring order, with the cells
+        -- a spin used), the spins made, the coins in the piggy bank, whether the game ended and whether the player
+        -- had enough friends when the wheel was made.
+        CREATE TABLE IF NOT EXISTS community_wheels (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            day INTEGER NOT NULL,
+            cells TEXT NOT NULL,
+            spin INTEGER NOT NULL,
+            coin INTEGER NOT NULL,
+            finished INTEGER NOT NULL,
+            enough INTEGER NOT NULL
+        );
         -- Each player's Zizi wheel in one event: the wheel level, the items won on it ("0"/"1" per item), the mission
         -- and its points, the jackpot level and points, and per collectible type "mini mission:points", comma-separated.
         CREATE TABLE IF NOT EXISTS zizi_wheels (

@@ -35,6 +35,14 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         {
             await insert.ExecuteNonQueryAsync(ct);
         }
+        foreach (var bot in FriendBots.All.Take(Math.Max(0, options.NewPlayersBotFriends)))
+        {
+            await using var friendship = transaction.Command(
+                "INSERT INTO friendships (player_id, friend_id, status, changed_at) VALUES ($id, $friend, 2, $now)",
+                ("$id", id), ("$friend", bot.Id), ("$now", now));
+            await friendship.ExecuteNonQueryAsync(ct);
+        }
+
         if (options.NewPlayersCalendarClaimed)
         {
             await using var calendar = transaction.Command(

@@ -13,9 +13,11 @@ internal static class InitAnswer
     {
         var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
         var friends = new FriendStore(store.Database);
+        var friendships = await friends.ListAsync(playerId, now, ct);
         var context = await InitContext.LoadAsync(store, ads, playerId, now, ct, liveEvents) with
         {
-            Friends = await friends.ListAsync(playerId, now, ct),
+            Friends = friendships,
+            CommunityWheel = await new CommunityWheelStore(store.Database).GetAsync(playerId, friendships, now, ct),
             Suggestions = await friends.SuggestAsync(playerId, ct),
             Mania = await friends.ManiaAsync(playerId, ct),
             Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),

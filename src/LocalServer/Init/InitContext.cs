@@ -81,6 +81,9 @@ internal sealed record InitContext(
     /// <summary>The length of the timed events in minutes, when the server shortens them.</summary>
     public int? EventMinutes { get; init; }
 
+    /// <summary>The player's collect-with-friends wheel of the day; none unless loaded.</summary>
+    public CommunityWheel? CommunityWheel { get; init; }
+
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
 

@@ -396,6 +396,16 @@ public static class AnalyticsEvents
     // The daily spin's collected prize with the wallet after it.
     public static readonly AnalyticsEventDefinition DailySpin = Define("daily_spin", Int("coin_reward"), Int("coin"), Int("energy_reward"), Int("energy"));
 
+    // Collect with friends: the mini-game family's events under the name "collectWithFriends".
+    public static readonly AnalyticsEventDefinition CollectWithFriendsStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_limit"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition CollectWithFriendsStep = Define(
+        "mini_game_step", Text("name"), Int("mission_index"), Int("mission_limit"), Text("result"), Int("pending_reward_coin"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition CollectWithFriendsEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_end"), Int("mission_limit"), Int("coin_reward"), Int("chest_reward"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 
     private static AnalyticsEventDefinition RewardedRevenue(string name) => Define(

@@ -154,6 +154,11 @@ internal static class FeatureReceiversInstaller
                 Modules.RewardCalendar.RewardCalendarInstaller.WireManager(managerObject, calendar);
             }
 
+            if (manager is WebCollectWithFriendsManager friendsWheel)
+            {
+                Modules.CollectWithFriends.CollectWithFriendsInstaller.WireManager(managerObject, friendsWheel);
+            }
+
             if (manager is WebSideQuestsManager)
             {
                 // The spin's answer reaches the side quests through this locator.

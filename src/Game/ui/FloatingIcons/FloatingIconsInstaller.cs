@@ -7,6 +7,7 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Achievement;
 using QZ.Modules.Boosters;
+using QZ.Modules.CollectWithFriends;
 using QZ.Modules.DailySpin;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.LoyaltyClub;
@@ -83,7 +84,11 @@ internal static class FloatingIconsInstaller
     [
         ("ID_CollectibleSkins", "CollectibleSkinsFloatingIconConfig", typeof(Config)),
         ("ID_Arena", nameof(ArenaFloatingIconConfig), typeof(ArenaFloatingIconConfig)),
+        (CollectWithFriendsIconId, nameof(CollectWithFriendsConfig), typeof(CollectWithFriendsConfig)),
     ];
+
+    /// <summary>Collect with friends' icon on the meta screen: shown while the game runs, locked while it cannot be played.</summary>
+    public const string CollectWithFriendsIconId = "ID_CollectWithFriends";
 
     /// <summary>Builds the floating event icons, their columns and the in-game notifications.</summary>
     public static void Build(MainSceneLayers layers)
@@ -181,14 +186,14 @@ internal static class FloatingIconsInstaller
         SceneWiring.Listen(root, "ResponseSideQuestProgressEvent", column.SetSideQuestProgressBars);
         SceneWiring.Listen(root, "SideQuestLastRewardItemTouchedEvent", column.UpdateSideQuestProgressBars);
         BuildInGameNotifications(layers, opener, achievements);
-        BuildMetaFloatingIcons(layers, opener, clicked, toasts);
+        BuildMetaFloatingIcons(layers, opener, clicked, toasts, handler.OnButtonClickedCollectWithFriends);
     }
 
     /// <summary>
     /// The meta screen's icons: the chef skins and the arena on the left, created while they run, and the
     /// build-all button on the right. They are refreshed whenever the meta screen becomes the current one.
     /// </summary>
-    private static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts)
+    private static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts, Action collectWithFriendsTap)
     {
         var assets = SharedAssets.Current;
         var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find(PagesInstaller.PagePath("MetaPage")) ?? layers.FloatingIcons);
@@ -236,7 +241,16 @@ internal static class FloatingIconsInstaller
             config.OnButtonClickEvent = assets.Get<GameEvent>(ClickEventName(id));
             var cell = assets.Get<StringVariable>(id);
             cell.Value = id;
-            SceneWiring.Listen(root, config.OnButtonClickEvent.Name, () => opener.Open(cell));
+            if (config is CollectWithFriendsConfig)
+            {
+                // The game's tap decides: its info, the game, or the lock's time left.
+                SceneWiring.Listen(root, config.OnButtonClickEvent.Name, collectWithFriendsTap);
+            }
+            else
+            {
+                SceneWiring.Listen(root, config.OnButtonClickEvent.Name, () => opener.Open(cell));
+            }
+
             meta.Configs[id] = config;
         }
 
@@ -262,6 +276,7 @@ internal static class FloatingIconsInstaller
         }
 
         SceneWiring.Listen(root, "SceneOpenedFirstTime", meta.ReceivedFirstTimeSceneOpeningEvent);
+        SceneWiring.Listen(root, "ResponseConfigCollectWithFriends", meta.UpdateAllFloatingIcons);
         SceneWiring.Listen(root, "CountdownTimerTicked", meta.UpdateCountdowns);
     }
 
