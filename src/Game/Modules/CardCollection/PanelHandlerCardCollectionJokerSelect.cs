@@ -77,7 +77,7 @@ public sealed class PanelHandlerCardCollectionJokerSelect : PanelHandler
 
     /// <summary>The rows the list shows now.</summary>
     public IEnumerable<UIPanelDeckCardSelection> ShownRows =>
-        RecyclableScrollRectCardDecks.Content!.SceneObject.Children.Select(c => c.GetComponent<UIPanelDeckCardSelection>()).OfType<UIPanelDeckCardSelection>().Where(r => r.SceneObject.ActiveSelf);
+        RecyclableScrollRectCardDecks.Content!.SceneObject.Children.Select(c => c.GetComponent<UIPanelDeckCardSelection>()).OfType<UIPanelDeckCardSelection>().Where(r => r.SceneObject.ActiveInHierarchy);
 
     public void ObserveOnButtonClickedJokerCardSelection()
     {

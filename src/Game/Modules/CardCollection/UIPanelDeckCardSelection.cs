@@ -283,7 +283,7 @@ public sealed class UIPanelDeckCardSelection : Component, ICell
     /// <summary>Loads the seasonal deck picture onto <paramref name="image"/>, then runs <paramref name="callback"/>.</summary>
     public void SetCardDeckItemSprite(Image image, int albumId, CollectibleCardsDeckConfig.Deck deck, bool isUnlocked, Action? callback)
     {
-        var address = Utilities.GetCollectibleCardSeasonalDeckResourceAddress(albumId, deck.NameDeck, !isUnlocked);
+        var address = Utilities.GetCollectibleCardDeckPictureAddress(albumId, deck.NumberDeck, !isUnlocked);
         _ = Utilities.LoadAssetAsync<Sprite>(address, handle =>
         {
             if (!IsDestroyed && handle.Status == AsyncOperationStatus.Succeeded)
