@@ -20,15 +20,11 @@ namespace QZ.Modules.CardCollection;
 /// handed out in turn), and the star-shop, shop and info buttons. It reads the card configs and never writes them;
 /// without a running album it shows a line that no season runs and no tiles.
 /// </summary>
-public sealed partial class PanelHandlerCardCollection : PanelHandler
+public sealed partial class PanelHandlerCardCollection : CardPanelHandler
 {
     public const string NoAlbumLog = "No active seasonal album found. Clearing card deck panel.";
     public const string FlipPageTrigger = "FlipPage";
     public const string ClosePageTrigger = "ClosePage";
-
-    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
-
-    public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
 
     public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
 

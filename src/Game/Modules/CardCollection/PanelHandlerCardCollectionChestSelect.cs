@@ -13,7 +13,7 @@ namespace QZ.Modules.CardCollection;
 /// purchase blocks the rows and the back buttons until its rewards have been handed out, or until the purchase
 /// was refused or failed, so a purchase that brings nothing never leaves the shop dead.
 /// </summary>
-public sealed class PanelHandlerCardCollectionChestSelect : PanelHandler
+public sealed class PanelHandlerCardCollectionChestSelect : CardPanelHandler
 {
     public const string PanelId = "ID_Popup_CardCollectionChestSelect";
     public const string TitleLine = "Star Shop";
@@ -21,10 +21,6 @@ public sealed class PanelHandlerCardCollectionChestSelect : PanelHandler
     public const int InitialRows = 2;
 
     public const string InfoLine = "Spare cards earn stars: trade them for card packs";
-
-    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
-
-    public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
 
     public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
 

@@ -16,17 +16,13 @@ namespace QZ.Modules.CardCollection;
 /// others counting as collected. A tap picks one card for the whole list; Confirm hides the list and raises the
 /// mode's request. With nothing to pick, or no running album, it says so.
 /// </summary>
-public sealed class PanelHandlerCardCollectionJokerSelect : PanelHandler
+public sealed class PanelHandlerCardCollectionJokerSelect : CardPanelHandler
 {
     public const string PanelId = "ID_Popup_CardCollectionJokerSelect";
     public const string AllAcquiredLine = "You have every card you can pick";
     public const string JokerBannerLine = "Pick a card for your joker";
     public const string TeamBannerLine = "Ask your team for a card";
     public const string RewardIdPrefix = "CollectibleCardsDeckConfig_Reward_";
-
-    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
-
-    public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
 
     public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
 
