@@ -109,13 +109,13 @@ public sealed class PanelHandlerCardCollectionJokerWon : PanelHandler
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerCardCollectionJokerWon), new Vector2(860, 1100));
         var panel = new PanelHandlerCardCollectionJokerWon { panelBase = panelBase, panelContent = window, setAsLastSibling = true };
         DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleLine), 60, 100, new Vector2(760, 100), bold: true);
-        panel.SkeletonGraphic = DialogParts.Picture(window, nameof(SkeletonGraphic), "UICardJoker", 200, new Vector2(400, 560)).SceneObject;
-        panel.BoneFollowerGraphic1 = DialogParts.Picture(window, nameof(BoneFollowerGraphic1), "UIRewardHalo", 180, new Vector2(120, 120)).SceneObject;
+        panel.SkeletonGraphic = DialogParts.Picture(window, nameof(SkeletonGraphic), "UICardJoker", 480, new Vector2(380, 540)).SceneObject;
+        panel.BoneFollowerGraphic1 = DialogParts.Picture(window, nameof(BoneFollowerGraphic1), "UIRewardHalo", 300, new Vector2(120, 120)).SceneObject;
         panel.BoneFollowerGraphic1.RectTransform.AnchoredPosition += new Vector2(-230, 0);
-        panel.BoneFollowerGraphic2 = DialogParts.Picture(window, nameof(BoneFollowerGraphic2), "UIRewardHalo", 180, new Vector2(120, 120)).SceneObject;
+        panel.BoneFollowerGraphic2 = DialogParts.Picture(window, nameof(BoneFollowerGraphic2), "UIRewardHalo", 660, new Vector2(120, 120)).SceneObject;
         panel.BoneFollowerGraphic2.RectTransform.AnchoredPosition += new Vector2(230, 0);
         panel.Animator = panel.SkeletonGraphic.AddComponent<Animator>();
-        DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoLine), 40, 800, new Vector2(760, 100));
+        DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoLine), 40, 820, new Vector2(760, 100));
         var ok = DialogParts.Button(window, "OkButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 130, new Vector2(400, 130));
         ok.MainTextGroup.Text = InterfaceTexts.Get("OK");
         ok.AddAction(panel.DisableComponents);
