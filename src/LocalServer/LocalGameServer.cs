@@ -125,6 +125,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<PurchaseStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
+            builder.Services.AddSingleton<CardTradeStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<TournamentStore>();
             builder.Services.AddSingleton<PendingGameStore>();
@@ -216,6 +217,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         MerchantRoutes.Map(players);
         ChestRoutes.Map(players);
         CardRoutes.Map(players);
+        CardTradeRoutes.Map(players);
         ProfileRoutes.Map(players);
         TutorialRoutes.Map(players);
         SpinRoutes.Map(players);
