@@ -50,7 +50,8 @@ public class StrictNumberTests
         "restaurant/build", "restaurant/auto-build", "arena/auto-build", "arena/build", "steal", "sabotage",
         "pvp/{type}/start-mission", "friend-suggestions/{otherId}/hide", "team/chat/message", "promotion/{id}/claim",
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
-        "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin",
+        "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "cards/requests", "gifts/send/cards",
+        "gifts/collect/cards",
     ];
 
     public static TheoryData<string, string> NumbersAsText()
