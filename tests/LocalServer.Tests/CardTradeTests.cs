@@ -158,6 +158,37 @@ public sealed class CardTradeTests
         Assert.Empty((await ServerHarness.ReadJsonAsync(none))["friends"]!.AsArray());
     }
 
+    [Fact]
+    public async Task A_computer_friend_holds_spares_and_sends_an_asked_card_five_seconds_later()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
+        var a = await harness.LoginGuestAsync();
+        using (await harness.PlayerAsync(HttpMethod.Get, 1, a.PlayerId, "friend/add/bot_penny", a.Token))
+        {
+        }
+
+        clock.Advance(TimeSpan.FromMilliseconds(Data.FriendBots.AcceptDelayMs));
+        using (await harness.PlayerAsync(HttpMethod.Get, 1, a.PlayerId, "friends", a.Token))
+        {
+        }
+
+        using (var tradable = await harness.PlayerAsync(HttpMethod.Get, 1, a.PlayerId, $"cards/{Card}/tradable", a.Token))
+        {
+            Assert.Equal("bot_penny", Assert.Single((await ServerHarness.ReadJsonAsync(tradable))["friends"]!.AsArray())!["id"]!.GetValue<string>());
+        }
+
+        Assert.NotNull(await AskAsync(harness, a, "bot_penny", Card));
+        clock.Advance(TimeSpan.FromMilliseconds(Data.FriendBots.AcceptDelayMs - 100));
+        Assert.Empty((await GiftsAsync(harness, a))["receivedCardGifts"]!.AsArray());
+        clock.Advance(TimeSpan.FromMilliseconds(100));
+        var gift = Assert.Single((await GiftsAsync(harness, a))["receivedCardGifts"]!.AsArray())!;
+        Assert.Equal(("bot_penny", "Penny", Card), (gift["sender"]!["id"]!.GetValue<string>(), gift["sender"]!["name"]!.GetValue<string>(), gift["cardName"]!.GetValue<string>()));
+        Assert.Empty((await RequestsAsync(harness, a))["outgoingRequests"]!.AsArray());
+        Assert.True((await CollectAsync(harness, a, gift["giftId"]!.GetValue<string>()))["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(1, await CountAsync(harness, a.PlayerId, Card));
+    }
+
     private static async Task<(Login A, Login B)> FriendsAsync(ServerHarness harness)
     {
         var a = await harness.LoginGuestAsync();

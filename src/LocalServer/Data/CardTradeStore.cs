@@ -12,7 +12,9 @@ namespace LocalServer.Data;
 /// per card and friend; the asker or the friend removes it, nobody else. A send gives a friend a spare copy of a
 /// tradable card: it needs the friendship, the spare and a trade left (<see cref="TradesPerDay"/> a server day),
 /// and moves the copy in one transaction, answering the receiver's request for it. A gift is collected by its
-/// receiver only, once, through the one way cards are given (<see cref="CardStore.GrantAsync"/>).
+/// receiver only, once, through the one way cards are given (<see cref="CardStore.GrantAsync"/>). The computer
+/// friends hold spare copies of every tradable card and send an asked card <see cref="FriendBots.AcceptDelayMs"/>
+/// after the ask.
 /// </summary>
 internal sealed partial class CardTradeStore(Database database)
 {
@@ -26,8 +28,9 @@ internal sealed partial class CardTradeStore(Database database)
     public static bool IsId(string? id) => id is { Length: 32 } && Id().IsMatch(id);
 
     /// <summary>The player's open requests: those the player sent and those sent to the player.</summary>
-    public async Task<JsonObject> RequestsAsync(string playerId, CancellationToken ct)
+    public async Task<JsonObject> RequestsAsync(string playerId, long now, CancellationToken ct)
     {
+        await SettleBotAnswersAsync(playerId, now, ct);
         await using var connection = await database.OpenAsync(ct);
         return new JsonObject
         {
@@ -74,6 +77,7 @@ internal sealed partial class CardTradeStore(Database database)
     /// <summary>The gift block: the card gifts waiting for the player and the trades left today.</summary>
     public async Task<JsonObject> GiftsAsync(string playerId, long now, CancellationToken ct)
     {
+        await SettleBotAnswersAsync(playerId, now, ct);
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: true);
         return await GiftsAsync(transaction, playerId, now, ct);
@@ -162,6 +166,29 @@ internal sealed partial class CardTradeStore(Database database)
             list.Add(new JsonObject { ["name"] = reader.GetString(1), ["count"] = reader.GetInt64(2) });
         }
 
+        // The computer friends hold two copies of every tradable card.
+        await using (var bots = connection.Command(
+            "SELECT friend_id FROM friendships WHERE player_id = $p AND status = $friends AND instr(friend_id, '_') > 0 ORDER BY changed_at", ("$p", playerId), ("$friends", Friends)))
+        await using (var botReader = await bots.ExecuteReaderAsync(ct))
+        {
+            while (await botReader.ReadAsync(ct))
+            {
+                var list = new JsonArray();
+                foreach (var name in cards)
+                {
+                    if (CardCatalogue.Layout.FindCard(name) is { IsTradable: true })
+                    {
+                        list.Add(new JsonObject { ["name"] = name, ["count"] = 2 });
+                    }
+                }
+
+                if (list.Count > 0)
+                {
+                    friends[botReader.GetString(0)] = list;
+                }
+            }
+        }
+
         var answer = new JsonArray();
         foreach (var (id, list) in friends)
         {
@@ -169,6 +196,49 @@ internal sealed partial class CardTradeStore(Database database)
         }
 
         return answer;
+    }
+
+    /// <summary>
+    /// The computer friends answer: a request the player sent one of them <see cref="FriendBots.AcceptDelayMs"/> ago
+    /// or longer becomes that friend's gift of the card. Most reads find nothing due and write nothing.
+    /// </summary>
+    public async Task SettleBotAnswersAsync(string playerId, long now, CancellationToken ct)
+    {
+        await using (var look = await database.OpenAsync(ct))
+        await using (var probe = look.Command(
+            "SELECT 1 FROM card_requests WHERE player_id = $p AND instr(friend_id, '_') > 0 AND created_at <= $due LIMIT 1", ("$p", playerId), ("$due", now - FriendBots.AcceptDelayMs)))
+        {
+            if (await probe.ExecuteScalarAsync(ct) is null)
+            {
+                return;
+            }
+        }
+
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction();
+        var due = new List<(string Id, string Bot, string Card)>();
+        await using (var select = transaction.Command(
+            "SELECT id, friend_id, card FROM card_requests WHERE player_id = $p AND instr(friend_id, '_') > 0 AND created_at <= $due ORDER BY created_at, id",
+            ("$p", playerId), ("$due", now - FriendBots.AcceptDelayMs)))
+        await using (var reader = await select.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct))
+            {
+                due.Add((reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+            }
+        }
+
+        foreach (var (id, bot, card) in due)
+        {
+            await ExecAsync(transaction, "DELETE FROM card_requests WHERE id = $id", ct, ("$id", id));
+            if (FriendBots.Find(bot) != null)
+            {
+                await ExecAsync(transaction, "INSERT INTO card_gifts (id, sender_id, receiver_id, card, created_at) VALUES ($id, $s, $r, $c, $now)", ct,
+                    ("$id", Guid.NewGuid().ToString("N")), ("$s", bot), ("$r", playerId), ("$c", card), ("$now", now));
+            }
+        }
+
+        await transaction.CommitAsync(ct);
     }
 
     public static async Task<JsonObject> GiftsAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)

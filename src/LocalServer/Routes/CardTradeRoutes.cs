@@ -20,8 +20,8 @@ internal static class CardTradeRoutes
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapGet(ApiPath.Player(Version, "cards/requests"), async (string playerId, CardTradeStore trades, HttpContext http) =>
-            Json(await trades.RequestsAsync(playerId, http.RequestAborted)));
+        players.MapGet(ApiPath.Player(Version, "cards/requests"), async (string playerId, CardTradeStore trades, TimeProvider clock, HttpContext http) =>
+            Json(await trades.RequestsAsync(playerId, Now(clock), http.RequestAborted)));
 
         players.MapPost(ApiPath.Player(Version, "cards/requests"), async (string playerId, CardTradeStore trades, TimeProvider clock, HttpContext http) =>
         {
