@@ -28,6 +28,14 @@ internal static class CardCollectionInstaller
         SceneWiring.Listen(on, "RequestJokerCardUse", manager.RequestJokerCardUse);
     }
 
+    /// <summary>The gift manager answers the gift screens' requests.</summary>
+    public static void WireGifts(SceneObject on, WebGiftManager gifts)
+    {
+        SceneWiring.Listen(on, "RequestGiftsConfig", gifts.RequestGiftsConfig);
+        SceneWiring.Listen(on, "RequestSendCard", gifts.RequestSendCard);
+        SceneWiring.Listen(on, "RequestCollectGiftCard", gifts.RequestCollectGiftCard);
+    }
+
     /// <summary>
     /// The screen, made at once so it hears the joker's answer and the tiles' page flips; closing it returns to the
     /// page behind (the bars' screens do, see the HUD).

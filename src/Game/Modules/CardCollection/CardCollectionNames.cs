@@ -30,12 +30,22 @@ internal static class CardCollectionNames
         ],
 
         // The deck-completion check is a step of the cards still to come; the card-pack panel's purchase and its
-        // close are the coin shop's to answer.
+        // close are the coin shop's to answer; the gift screens that raise the gift calls and hear their answers are
+        // still to come.
         RaisedUnheard =
         [
             "CheckPendingRewardsCollectibleCardDeckComplete",
             "RequestMultipleIAPCoinShopPurchase",
             "ResetShopPanelAfterChestPurchase",
+            "ResponseCollectGiftCard",
+            "ResponseGiftsConfig",
+            "ResponseSendCard",
+        ],
+        HeardUnraised =
+        [
+            "RequestCollectGiftCard",
+            "RequestGiftsConfig",
+            "RequestSendCard",
         ],
         Assets =
         {
@@ -59,7 +69,10 @@ internal static class CardCollectionNames
             ["ID_Popup_CardDeck"] = typeof(StringVariable),
             ["ID_Popup_CardSeasonStart"] = typeof(StringVariable),
             ["ID_Popup_ChestSelection"] = typeof(StringVariable),
+            ["GiftId"] = typeof(StringVariable),
+            ["GiftSenderPlayerId"] = typeof(StringVariable),
             ["ID_Popup_CollectibleCardDetail"] = typeof(StringVariable),
+            ["ID_Popup_ConfirmGiftSend"] = typeof(StringVariable),
             ["ID_Popup_GiftsAskForCards"] = typeof(StringVariable),
             ["ID_Popup_GiftsSendCardFriendList"] = typeof(StringVariable),
             ["ID_Popup_Info_CardForChest"] = typeof(StringVariable),
