@@ -126,6 +126,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<WebCheckoutStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
+            builder.Services.AddSingleton<CardTradeStore>();
             builder.Services.AddSingleton<LiveEventStore>();
             builder.Services.AddSingleton<SideQuestStore>();
             builder.Services.AddSingleton<TournamentStore>();
@@ -228,6 +229,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         MerchantRoutes.Map(players);
         ChestRoutes.Map(players);
         CardRoutes.Map(players);
+        CardTradeRoutes.Map(players);
         ProfileRoutes.Map(players);
         TutorialRoutes.Map(players);
         SpinRoutes.Map(players);

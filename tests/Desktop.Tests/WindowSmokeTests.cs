@@ -361,6 +361,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerCardDeck/PanelBase/PanelContent/TextDeckName", "Complete the deck to win", "PanelHandlerCardDeck/PanelBase/PanelContent/TextRewardsCompleted"]
         },
+        // The Cards screen's Star Shop: the player's stars and the two offers, gray while the stars do not cover them.
+        {
+            "star-shop",
+            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "ButtonStarShop"],
+            ["Star Shop", "Spare cards earn stars: trade them for card packs", "UIPanelCardChestSelectRow/ButtonBuy"]
+        },
+        // The card-pack panel (the shop's pack offers will open it): the blue pack, stepped to two packs, with their
+        // price and cards.
+        {
+            "card-packs",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-open-panel", "ID_Popup_ChestSelection",
+                "--smoke-expect", "Blue Card Pack", "--smoke-tap", "ButtonIncrease", "--smoke-expect", "x6",
+            ],
+            ["Blue Card Pack", "300,000", "x6"]
+        },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
         // server's teams, a search, the found team's info with its members, and the join of that open team, after
         // which the tabs show my team with its row.
@@ -393,6 +409,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "ButtonTeamEmotes", "--smoke-expect", "PanelTeamEmoteSelection/Content",
             ],
             ["PanelTeamEmoteSelection/Content"]
+        },
+        // The team chat's card ask: the pick list in team mode, the album's decks with the tradable cards missing.
+        {
+            "card-ask",
+            [
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message", "--smoke-tap", "ButtonTeamRequestCard",
+            ],
+            ["Ask your team for a card", "SelectJokerButton", "UIPanelCollectibleIngredientNew"]
         },
         // The chef page, which the developer setting opens left of the slot page: the corgi fed with the free food
         // (the food flies, the chef eats), after which the free food waits for its time.

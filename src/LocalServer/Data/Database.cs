@@ -428,6 +428,30 @@ internal sealed class Database : IDisposable
             album_id INTEGER NOT NULL,
             ends_at INTEGER NOT NULL
         );
+        -- Card requests between friends (one per asker, friend and card), card gifts waiting for their receiver, and
+        -- the card sends of each server day.
+        CREATE TABLE IF NOT EXISTS card_requests (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            friend_id TEXT NOT NULL,
+            card TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            UNIQUE (player_id, friend_id, card)
+        );
+        CREATE TABLE IF NOT EXISTS card_gifts (
+            id TEXT PRIMARY KEY,
+            sender_id TEXT NOT NULL,
+            receiver_id TEXT NOT NULL,
+            card TEXT NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS card_gifts_receiver ON card_gifts (receiver_id);
+        CREATE TABLE IF NOT EXISTS card_sends (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            day INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (player_id, day)
+        );
         CREATE TABLE IF NOT EXISTS player_jokers (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             player_id TEXT NOT NULL REFERENCES players(id),

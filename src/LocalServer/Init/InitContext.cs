@@ -54,6 +54,9 @@ internal sealed record InitContext(
     /// <summary>The player's cards as the player block holds them; empty decks unless loaded.</summary>
     public System.Text.Json.Nodes.JsonObject? Cards { get; init; }
 
+    /// <summary>The player's card gifts and card trades left, read with the rest of the start-up context.</summary>
+    public System.Text.Json.Nodes.JsonObject? Gifts { get; init; }
+
     /// <summary>The running achievement events with the player's part in each; none unless loaded.</summary>
     public IReadOnlyList<AchievementPlayerGame> Achievements { get; init; } = [];
 

@@ -33,7 +33,7 @@ internal static class FeatureReceiversInstaller
         HttpClientBase[] managers =
         [
             new WebUtilsManager(), new WebChestManager(), new WebLoyaltyClubManager(), new WebDedavEdezManager(),
-            new WebCardCollectionManager(), new WebTournamentManager(), new WebChefManager(), new WebDailySpinManager(),
+            new WebCardCollectionManager(), new WebGiftManager(), new WebTournamentManager(), new WebChefManager(), new WebDailySpinManager(),
             new WebRareduzOdizuManager(), new WebZiravoDivavoManager(), new WebIAPLadderManager(), new WebLiveEventManager(),
             new WebTeamManager(), new WebTeamTournamentManager { ResponseTeamTournament = SharedAssets.Current.Get<GameEvent>("ResponseTeamTournamentConfig") }, new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(), new WebSabotageManager(),
             new WebPvPManager(), new WebAchievementManager(), new WebIEventsManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
@@ -55,6 +55,11 @@ internal static class FeatureReceiversInstaller
             if (manager is WebCardCollectionManager cards)
             {
                 Modules.CardCollection.CardCollectionInstaller.WireManager(managerObject, cards);
+            }
+
+            if (manager is WebGiftManager gifts)
+            {
+                Modules.CardCollection.CardCollectionInstaller.WireGifts(managerObject, gifts);
             }
 
             if (manager is WebHeistManager heist)
