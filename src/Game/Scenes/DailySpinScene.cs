@@ -92,6 +92,7 @@ public sealed class DailySpinScene : SceneDefinition
             DailySpinButtonSprite = spinImage,
             DailySpinButtonText = spinText,
             DailySpinButtonController = spinPress,
+            DesignConfigDailySpin = SharedAssets.Current.Get<DesignConfigDailySpin>(nameof(DesignConfigDailySpin)),
             BackgroundBack = background,
             BonusPlatformImage = platformImage,
             ButtonCollect = collect,
