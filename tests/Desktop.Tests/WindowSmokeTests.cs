@@ -689,7 +689,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "zizi-wheel",
             [
                 "--server-start-level", "16", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
-                "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
+                "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
                 "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "9",
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
