@@ -124,6 +124,110 @@ public sealed class AchievementTests
         Assert.Equal([40, 10], after["playerAchievementGames"]!.AsArray().Select(g => g!["milestonePoints"]!.GetValue<int>()));
     }
 
+    public static TheoryData<int, long, long, long, long, long, long> ChefCases => new()
+    {
+        // chef in use and fed -> heists, boosted heists, sabotages, boosted sabotages, wilds, boosted wilds (bet 2, two attacks)
+        { 0, 2, 0, 4, 0, 2, 0 },
+        { 1, 2, 2, 4, 0, 2, 2 },
+        { 2, 2, 0, 4, 4, 2, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChefCases))]
+    public async Task Heists_sabotages_wilds_and_ads_count_their_bet_into_every_running_event_boosted_by_the_chef_in_use(
+        int fedChef, long heists, long boostedHeists, long sabotages, long boostedSabotages, long wilds, long boostedWilds)
+    {
+        const int Bet = 2;
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingLevel, o.StartingEnergy, o.NextSpinCodes) = (LocalServer.Init.TournamentRules.MinLevel, 5000, [5, 7, 8]));
+        var player = await harness.LoginGuestAsync();
+        await AchievementBlocksAsync(harness, player);
+        if (fedChef != 0)
+        {
+            await FeedChefAsync(harness, player, fedChef);
+        }
+
+        await SpinAsync(harness, player, Bet);
+        using (var steal = await harness.PostPlayerAsync(player, 1, "steal", "null"))
+        {
+            Assert.True(steal.IsSuccessStatusCode);
+        }
+
+        var sabotage = await SpinAsync(harness, player, Bet);
+        var structures = sabotage["megaSabotage"]!["kitchen"]!["structures"]!;
+        foreach (var key in SabotageStore.Keys.Where(k => SabotageStore.IsHittable(structures[k]!.GetValue<string>())).Take(2))
+        {
+            using var attack = await harness.PostPlayerAsync(player, 3, "sabotage", $$"""{"targetStructure":"{{key}}"}""");
+            Assert.True(attack.IsSuccessStatusCode);
+        }
+
+        await SpinAsync(harness, player, Bet);
+        using (var ad = await harness.PostPlayerAsync(player, 1, "ad/coin_shop_v1/watch", """{"analytics":{"adFormat":"REWARDED","creativeIdentifier":"ach-1"}}"""))
+        {
+            Assert.True(ad.IsSuccessStatusCode);
+        }
+
+        using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "achievements", player.Token);
+        var games = (await ServerHarness.ReadJsonAsync(response))["player"]!["playerAchievementGames"]!.AsArray();
+        Assert.Equal(2, games.Count);
+        Assert.All(games, g => Assert.Equal(
+            (heists, boostedHeists, sabotages, boostedSabotages, wilds, boostedWilds, 1L, 3L * Bet),
+            (Long(g!, "heistCount"), Long(g!, "heistWithChefCount"), Long(g!, "sabotageCount"), Long(g!, "sabotageWithChefCount"),
+                Long(g!, "wildCount"), Long(g!, "wildWithChefCount"), Long(g!, "adCount"), Long(g!, "energySpent"))));
+    }
+
+    [Fact]
+    public async Task A_spin_whose_answer_was_lost_counts_its_bet_once_when_it_is_sent_again()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+        await AchievementBlocksAsync(harness, player);
+        harness.Server.Faults.LoseAnswer("spin", times: 1);
+        using (var fresh = new HttpClient { BaseAddress = harness.Server.BaseAddress })
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, $"api/v6/players/{player.PlayerId}/spin") { Content = ServerHarness.JsonContent("""{"bet":1,"autoSpin":false}""") };
+            request.Headers.Add("X-JWT-Token", player.Token);
+            request.Headers.Add("Idempotency-Key", "lost-spin");
+            Assert.IsType<HttpRequestException>(await Record.ExceptionAsync(async () => (await fresh.SendAsync(request)).EnsureSuccessStatusCode()));
+        }
+
+        using (var repeat = await harness.PostPlayerAsync(player, 6, "spin", """{"bet":1,"autoSpin":false}""", "lost-spin"))
+        {
+            Assert.True(repeat.IsSuccessStatusCode);
+        }
+
+        var (_, counted, _) = await AchievementBlocksAsync(harness, player);
+        Assert.All(counted["playerAchievementGames"]!.AsArray(), c => Assert.Equal(1, c!["energySpent"]!.GetValue<long>()));
+    }
+
+    private static long Long(JsonNode node, string name) => node[name]!.GetValue<long>();
+
+    private static async Task<JsonNode> SpinAsync(ServerHarness harness, Login player, int bet)
+    {
+        using var response = await harness.PostPlayerAsync(player, 6, "spin", "{\"bet\":" + bet + ",\"autoSpin\":false}");
+        Assert.True(response.IsSuccessStatusCode);
+        return await ServerHarness.ReadJsonAsync(response);
+    }
+
+    /// <summary>Puts <paramref name="chefId"/> in use with its boost running, while the server is stopped.</summary>
+    private static Task FeedChefAsync(ServerHarness harness, Login player, int chefId) => harness.RestartAsync(() =>
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText =
+            "INSERT INTO player_chef_state (player_id, current_chef_id, free_food_day) VALUES ($id, $chef, -1) " +
+            "ON CONFLICT (player_id) DO UPDATE SET current_chef_id = excluded.current_chef_id; " +
+            "INSERT INTO player_chefs (player_id, chef_id, level, exp, boost_ends_at, selected_skin_id) VALUES ($id, $chef, 1, 0, $end, $skin) " +
+            "ON CONFLICT DO UPDATE SET boost_ends_at = excluded.boost_ends_at; " +
+            "INSERT INTO player_chef_skins (player_id, skin_id) VALUES ($id, $skin) ON CONFLICT DO NOTHING";
+        command.Parameters.AddWithValue("$id", player.PlayerId);
+        command.Parameters.AddWithValue("$chef", chefId);
+        command.Parameters.AddWithValue("$end", long.MaxValue / 2);
+        command.Parameters.AddWithValue("$skin", (chefId * 1000) + 1);
+        command.ExecuteNonQuery();
+    });
+
     public static TheoryData<string, string, string?> PlayerRoutes => new()
     {
         { "GET", "achievements", null },
