@@ -1,5 +1,7 @@
 using Engine.Core;
 using MainFramework;
+using QZ.Modules.DailySpin;
+using QZ.Modules.PvP;
 using QZ.Scenes;
 using QZ.WebManagers;
 
@@ -17,6 +19,8 @@ internal static class AchievementInstaller
         var tracker = new SceneObject(nameof(GameActionsTracker), layers.Managers).AddWired(new GameActionsTracker
         {
             AchievementDictionary = AchievementConfigAssets.Dictionary(assets),
+            PvPConfigs = PvPConfigAssets.ByGameType(assets),
+            DailySpinData = assets.Get<DailySpinData>("DailySpinData"),
         });
         SceneWiring.Listen(tracker.SceneObject, "ResponseSpin", tracker.ReceivedSpendEnergyAction);
         SceneWiring.Listen(tracker.SceneObject, "HeistCompleted", tracker.ReceivedMakeHeistAction);
@@ -24,6 +28,13 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "WildBonusPhaseEnd", tracker.ReceivedCompleteWildAction);
         SceneWiring.Listen(tracker.SceneObject, "WildBonusPhaseEnd", tracker.ReceivedCompleteWildWithChefFoodAction);
         SceneWiring.Listen(tracker.SceneObject, "AcceptedRewardAd", tracker.ReceivedWatchAdAction);
+        SceneWiring.Listen(tracker.SceneObject, "BuildActionAchievementTrack", tracker.ReceivedBuildAction);
+        SceneWiring.Listen(tracker.SceneObject, "RegularChestOpened", tracker.ReceivedOpenRegularChestAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseOpenPendingChest", tracker.ReceivedCollectRegularCardAction);
+        SceneWiring.Listen(tracker.SceneObject, "JokerCardSpent", tracker.ReceivedUseJokerCardAction);
+        SceneWiring.Listen(tracker.SceneObject, "TeamEnergyAskPosted", tracker.ReceivedTeamEnergyRequestSentAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseTeamRequestAskCard", tracker.ReceivedTeamCardRequestSentAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseDailySpinWheel", tracker.ReceivedSpinDailyWheelAction);
     }
 
     /// <summary>

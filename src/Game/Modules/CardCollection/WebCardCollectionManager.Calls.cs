@@ -31,6 +31,9 @@ public sealed partial class WebCardCollectionManager
 
     public GameEvent ResponseJokerCardUsed { get; set; } = null!;
 
+    /// <summary>Raised when a joker was spent on a card, before <see cref="ResponseJokerCardUsed"/>.</summary>
+    public GameEvent JokerCardSpent { get; set; } = null!;
+
     public GameEvent CheckPendingRewardsCollectibleCardDeckComplete { get; set; } = null!;
 
     public CardRewards PendingCardRewardsToBeCollected { get; set; } = null!;
@@ -164,6 +167,7 @@ public sealed partial class WebCardCollectionManager
         {
             ApplyJokerCards(answer);
             ApplyState(answer.State, request.ResponseCode);
+            JokerCardSpent.Raise();
         }
 
         CheckPendingRewardsCollectibleCardDeckComplete.Raise();
