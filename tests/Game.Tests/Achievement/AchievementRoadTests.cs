@@ -52,6 +52,9 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         road.StepUntilMainSceneAlone();
         road.CollectWelcomeReward();
         road.StepUntilLoginQueueDone();
+
+        // Entering the slot screen at start-up asked for a refresh of its own: it is sent first.
+        host.RunFor(31);
         var manager = QZ.WebManagers.WebAchievementManager.Instance;
         var sent = 0;
         void Sent(AchievementConfigRequestSentEvent _) => sent++;
@@ -59,9 +62,20 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         using var requests = new SentRequests(server.Server.BaseAddress);
         int Fetches() => requests.Requests.Count(r => r.Method == HttpMethod.Get && r.Address.AbsolutePath.Contains("/achievements", StringComparison.Ordinal));
 
+        // Half of the calls are returns to the slot screen from the building page, as a player makes them.
+        var states = SharedAssets.Current.Get<MainFramework.Variables.StateVariableHolder>("CurrentGameState");
         for (var call = 0; call < 4; call++)
         {
-            manager.OnRequestConfigAchievements();
+            if (call % 2 == 0)
+            {
+                states.GsValue = MainFramework.Variables.GameState.MetaBuilding;
+                states.GsValue = MainFramework.Variables.GameState.Core;
+            }
+            else
+            {
+                manager.OnRequestConfigAchievements();
+            }
+
             host.RunFor(5);
         }
 

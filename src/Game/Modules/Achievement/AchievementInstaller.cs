@@ -1,5 +1,7 @@
 using Engine.Core;
 using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
 using QZ.Modules.DailySpin;
 using QZ.Modules.PvP;
 using QZ.Scenes;
@@ -13,6 +15,9 @@ namespace QZ.Modules.Achievement;
 /// </summary>
 internal static class AchievementInstaller
 {
+    /// <summary>Raised when the game returns to the slot screen.</summary>
+    public const string SlotScreenEntered = "GameStateEnabled_Core";
+
     public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
@@ -38,14 +43,20 @@ internal static class AchievementInstaller
     }
 
     /// <summary>
-    /// The server manager's references. The debounced refresh is not tied to the spins: a refresh answer costs a
-    /// spin's frames far more than the spin allocation budget allows, and the tracker counts the spins as the server does.
+    /// The server manager's references and calls. Every return to the slot screen (after a heist, a sabotage, a wild
+    /// bonus, the building page, the map) asks for the debounced refresh: a run of them brings one pair of fetches,
+    /// 30 s of real time after the first. Plain spins do not ask: the refresh's answer would land in a spin's frames
+    /// and weigh it far over the spin's allocation budget, and the tracker counts spins as the server does.
     /// </summary>
     public static void WireManager(SceneObject managerObject, WebAchievementManager manager, WebIEventsManager independentEvents)
     {
-        manager.AchievementDictionary = AchievementConfigAssets.Dictionary(SharedAssets.Current);
+        var assets = SharedAssets.Current;
+        manager.AchievementDictionary = AchievementConfigAssets.Dictionary(assets);
         manager.PurchaseEventAchievementConfigs = AchievementConfigAssets.PurchaseEventConfigs(manager.AchievementDictionary);
         manager.WebStateManager = WebStateManager.Instance;
+        var states = assets.Get<StateVariableHolder>("CurrentGameState");
+        states.GsEnabled.TryAdd(GameState.Core, assets.Get<GameEvent>(SlotScreenEntered));
+        SceneWiring.Listen(managerObject, states.GsEnabled[GameState.Core].Name, manager.OnRequestConfigAchievements);
 
         // A refreshed configuration brings the independent events' switches with it.
         SceneWiring.Listen(managerObject, "ResponseConfigAchievements", independentEvents.GetAll);

@@ -11,6 +11,7 @@ internal static class AchievementNames
     {
         Events =
         [
+            "GameStateEnabled_Core",
             "PlayerAchievementCompleted",
             "ResponseConfigAchievements",
             "OnButtonClicked_ID_Achievement_DailyAchievement",

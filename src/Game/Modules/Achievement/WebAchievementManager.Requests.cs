@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Core;
-using Engine.Tweens;
+using Engine.Tasks;
 using MainFramework;
 using QZ.Modules.Utils;
 using MainFramework.Events;
@@ -25,7 +25,8 @@ public sealed partial class WebAchievementManager
     /// <summary>Seconds of real time the refresh waits after its first call.</summary>
     public const float achievementRequestWaitDuration = 30;
 
-    private Sequence? achievementRequestWaitTween;
+    private bool isAchievementRequestWaiting;
+    private Action? sendWaitedRequest;
     private EventManager? bus;
 
     /// <summary>Raised once the configs hold a fetched answer.</summary>
@@ -61,14 +62,20 @@ public sealed partial class WebAchievementManager
     public void OnRequestConfigAchievements()
     {
         EventManager.Instance.Fire(new AchievementConfigRequestSentEvent());
-        if (achievementRequestWaitTween is { IsPlaying: true })
+        if (isAchievementRequestWaiting)
         {
             return;
         }
 
-        achievementRequestWaitTween = Tween.Sequence().AppendInterval(achievementRequestWaitDuration).AppendCallback(RequestAchievementAll);
-        achievementRequestWaitTween.SetUpdate(true);
-        achievementRequestWaitTween.SetLink(SceneObject);
+        // A pooled delayed call with a kept delegate: spins ask for the refresh, and asking allocates nothing.
+        isAchievementRequestWaiting = true;
+        FrameTasks.After(achievementRequestWaitDuration, sendWaitedRequest ??= SendWaitedRequest, realTime: true, token: DestroyToken);
+    }
+
+    private void SendWaitedRequest()
+    {
+        isAchievementRequestWaiting = false;
+        RequestAchievementAll();
     }
 
     /// <summary>Both fetches at once, back to back.</summary>
@@ -157,6 +164,8 @@ public sealed partial class WebAchievementManager
         bus = EventManager.Instance;
         bus.Subscribe<ForceRequestAchievementsEvent>(RequestAchievementAll);
         bus.Subscribe<OpenTaskPanelEvent>(OnOpenTaskPanelEvent);
+        bus.Subscribe<OpenPurchaseStampPanelEvent>(OnOpenPurchaseStampPanelEvent);
+        bus.Subscribe<PurchaseSucceededEvent>(ObservePendingRewardWebShopQueueCompleted);
     }
 
     private AchievementConfig? MerchantMadness =>
@@ -164,11 +173,12 @@ public sealed partial class WebAchievementManager
 
     private void UnsubscribeAll()
     {
-        achievementRequestWaitTween?.Kill();
         if (bus.IsAlive())
         {
             bus.Unsubscribe<ForceRequestAchievementsEvent>(RequestAchievementAll);
             bus.Unsubscribe<OpenTaskPanelEvent>(OnOpenTaskPanelEvent);
+            bus.Unsubscribe<OpenPurchaseStampPanelEvent>(OnOpenPurchaseStampPanelEvent);
+            bus.Unsubscribe<PurchaseSucceededEvent>(ObservePendingRewardWebShopQueueCompleted);
         }
     }
 
@@ -188,6 +198,67 @@ public sealed partial class WebAchievementManager
         }
     }
 
+    /// <summary>Set by a purchase that went through: the next configs answer looks for purchase-stamp progress.</summary>
+    public bool fromWebShop;
+
+    /// <summary>A purchase went through: the configs are fetched again, and their answer shows any stamp it earned.</summary>
+    public void ObservePendingRewardWebShopQueueCompleted(PurchaseSucceededEvent purchase)
+    {
+        fromWebShop = true;
+        RequestAchievementConfigs();
+    }
+
+    /// <summary>After a purchase, each running purchase event whose stamps moved queues its popup (once per popup id).</summary>
+    public void CheckPurchaseStamps()
+    {
+        if (!fromWebShop)
+        {
+            return;
+        }
+
+        fromWebShop = false;
+        foreach (var config in AchievementDictionary.AchievementConfigs.Values)
+        {
+            if (!config.IsAvailable || !config.IsPurchaseEvent())
+            {
+                continue;
+            }
+
+            foreach (var achievement in config.Achievements.Values)
+            {
+                Log.Info("Purchase stamp " + achievement.PreviousX + " " + achievement.CurrentX);
+                if (achievement.PreviousX < achievement.CurrentX)
+                {
+                    EventManager.Instance.Fire(new OpenPurchaseStampPanelEvent(config));
+                }
+            }
+        }
+    }
+
+    /// <summary>A purchase event's stamp moved: its popup waits in the return-to-slot queue (an id queued already is not added again).</summary>
+    public void OnOpenPurchaseStampPanelEvent(OpenPurchaseStampPanelEvent opened)
+    {
+        if (opened.UsedConfig is not { } config || !config.GetAvailability())
+        {
+            return;
+        }
+
+        foreach (var (id, candidate) in PurchaseEventAchievementConfigs)
+        {
+            if (ReferenceEquals(candidate, config))
+            {
+                if (SingletonManager<PopupPriorityQueueManager>.HasInstance)
+                {
+                    PopupPriorityQueueManager.Instance.AddToReturnToCoreQueue(id);
+                }
+
+                return;
+            }
+        }
+
+        Log.Error("StringVariable was not assigned for current achievement config. Please check WebAchievementManager.");
+    }
+
     private void ResponseConfigs(FinishedRequest request)
     {
         try
@@ -198,6 +269,7 @@ public sealed partial class WebAchievementManager
             }
 
             CheckAndParseAchievementsConfig(answer.PlayerAchievementGame, answer.ConfigAchievement);
+            CheckPurchaseStamps();
         }
         finally
         {
