@@ -27,6 +27,7 @@ internal static class AchievementInstaller
             PvPConfigs = PvPConfigAssets.ByGameType(assets),
             DailySpinData = assets.Get<DailySpinData>("DailySpinData"),
         });
+        BuildPanels(layers);
         SceneWiring.Listen(tracker.SceneObject, "ResponseSpin", tracker.ReceivedSpendEnergyAction);
         SceneWiring.Listen(tracker.SceneObject, "HeistCompleted", tracker.ReceivedMakeHeistAction);
         SceneWiring.Listen(tracker.SceneObject, "SabotageCompleted", tracker.ReceivedMakeSabotageAction);
@@ -43,6 +44,64 @@ internal static class AchievementInstaller
     }
 
     /// <summary>
+    /// The weekly and daily panels under their ids (the event icons and toasts open them), each wired to the server
+    /// manager's answers; closing either collects the rewards its claims earned through the achievement queue.
+    /// </summary>
+    private static void BuildPanels(MainSceneLayers layers)
+    {
+        var weekly = MainScenePanels.Register(PanelHandlerWeeklyAchievement.PanelId, PanelHandlerWeeklyAchievement.Template);
+        var daily = MainScenePanels.Register(PanelHandlerDailyAchievement.PanelId, PanelHandlerDailyAchievement.Template);
+        var flow = new SceneObject("AchievementPanelsFlow", layers.Managers);
+        IEnumerable<AchievementEventPanel> Existing()
+        {
+            if (weekly.GetPanelHandlerIfExists() is AchievementEventPanel w)
+            {
+                yield return w;
+            }
+
+            if (daily.GetPanelHandlerIfExists() is AchievementEventPanel d)
+            {
+                yield return d;
+            }
+        }
+
+        SceneWiring.Listen(flow, "ResponseConfigAchievements", () =>
+        {
+            foreach (var panel in Existing())
+            {
+                panel.ObserveResponseConfigAchievements();
+            }
+        });
+        SceneWiring.Listen(flow, "ResponseConfigAchievementsFailed", () =>
+        {
+            foreach (var panel in Existing())
+            {
+                panel.ObserveResponseConfigAchievementsFailed();
+            }
+        });
+        SceneWiring.Listen(flow, "RequestAchievementClaim", () =>
+        {
+            foreach (var panel in Existing())
+            {
+                panel.OnRequestAchievementClaim();
+            }
+        });
+        SceneWiring.Listen(flow, "ResponseAchievementClaim", () =>
+        {
+            (weekly.GetPanelHandlerIfExists() as PanelHandlerWeeklyAchievement)?.OnAchievementClaim();
+            (daily.GetPanelHandlerIfExists() as PanelHandlerDailyAchievement)?.OnAchievementClaim();
+        });
+        SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () =>
+        {
+            foreach (var panel in Existing())
+            {
+                panel.OnAchievementClaimFailed();
+            }
+        });
+        flow.AddComponent(new AchievementPanelsCloseReceiver());
+    }
+
+    /// <summary>
     /// The server manager's references and calls. Every return to the slot screen (after a heist, a sabotage, a wild
     /// bonus, the building page, the map) asks for the debounced refresh: a run of them brings one pair of fetches,
     /// 30 s of real time after the first. Plain spins do not ask: the refresh's answer would land in a spin's frames
@@ -54,11 +113,40 @@ internal static class AchievementInstaller
         manager.AchievementDictionary = AchievementConfigAssets.Dictionary(assets);
         manager.PurchaseEventAchievementConfigs = AchievementConfigAssets.PurchaseEventConfigs(manager.AchievementDictionary);
         manager.WebStateManager = WebStateManager.Instance;
+        SceneWiring.Listen(managerObject, "RequestAchievementClaim", manager.RequestAchievementClaim);
         var states = assets.Get<StateVariableHolder>("CurrentGameState");
         states.GsEnabled.TryAdd(GameState.Core, assets.Get<GameEvent>(SlotScreenEntered));
         SceneWiring.Listen(managerObject, states.GsEnabled[GameState.Core].Name, manager.OnRequestConfigAchievements);
 
         // A refreshed configuration brings the independent events' switches with it.
         SceneWiring.Listen(managerObject, "ResponseConfigAchievements", independentEvents.GetAll);
+    }
+}
+
+/// <summary>A closed weekly or daily panel starts the achievement reward queue, which collects what its claims earned.</summary>
+internal sealed class AchievementPanelsCloseReceiver : Component
+{
+    private EventManager? bus;
+
+    protected override void Start()
+    {
+        bus = EventManager.Instance;
+        bus.Subscribe<OnClosedAchievementsPanelEvent>(OnClosed);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bus.IsAlive())
+        {
+            bus.Unsubscribe<OnClosedAchievementsPanelEvent>(OnClosed);
+        }
+    }
+
+    private static void OnClosed(OnClosedAchievementsPanelEvent closed)
+    {
+        if (SingletonManager<PendingRewardsQueueManager>.HasInstance)
+        {
+            PendingRewardsQueueManager.Instance.StartAchievementPendingRewardQueue();
+        }
     }
 }

@@ -34,6 +34,12 @@ public sealed partial class WebAchievementManager
 
     public GameEvent ResponseAchievementClaim { get; set; } = null!;
 
+    /// <summary>Raised when a fetch got no answer (failed or given up), so a panel waiting for it stops waiting.</summary>
+    public GameEvent ResponseConfigAchievementsFailed { get; set; } = null!;
+
+    /// <summary>Raised when a claim got no answer (failed or given up), so its panel lets touches in again.</summary>
+    public GameEvent ResponseAchievementClaimFailed { get; set; } = null!;
+
     public GameEvent ResponsePassMilestoneClaim { get; set; } = null!;
 
     public GameEvent ResponseMerchantMadnessOfferClaim { get; set; } = null!;
@@ -91,7 +97,7 @@ public sealed partial class WebAchievementManager
     public void RequestAchievementConfigs()
     {
         TakeLock(waitingCircle: true);
-        SendGetRequest(AchievementsApiPath, AchievementsApiVersion, isSequential: true, ResponseConfigs, ReleaseLock, failureCallback: _ => ReleaseLock());
+        SendGetRequest(AchievementsApiPath, AchievementsApiVersion, isSequential: true, ResponseConfigs, FetchFailed, failureCallback: _ => FetchFailed());
     }
 
     /// <summary>The player's part in the event of <see cref="AchievementGetGameType"/> ("achievements/{type}").</summary>
@@ -99,8 +105,8 @@ public sealed partial class WebAchievementManager
     {
         var gameType = AchievementGetGameType.Value;
         TakeLock(waitingCircle: false);
-        SendGetRequest(AchievementPlayerApiPath(gameType), AchievementsApiVersion, isSequential: true, request => ResponsePlayer(gameType, request), ReleaseLock,
-            failureCallback: _ => ReleaseLock());
+        SendGetRequest(AchievementPlayerApiPath(gameType), AchievementsApiVersion, isSequential: true, request => ResponsePlayer(gameType, request), FetchFailed,
+            failureCallback: _ => FetchFailed());
     }
 
     /// <summary>Claims the config's <see cref="AchievementConfig.ClaimedAchievementId"/>; a game type without config sends nothing.</summary>
@@ -113,8 +119,8 @@ public sealed partial class WebAchievementManager
 
         TakeLock(waitingCircle: false);
         var body = WebJson.Serialize(new ClaimedAchievement { AchievementId = config.ClaimedAchievementId });
-        SendPostRequest(AchievementsApiPath, AchievementsApiVersion, body, isSequential: true, (request, _) => ResponseClaim(request), ReleaseLock,
-            failureCallback: _ => ReleaseLock());
+        SendPostRequest(AchievementsApiPath, AchievementsApiVersion, body, isSequential: true, (request, _) => ResponseClaim(request), ClaimFailed,
+            failureCallback: _ => ClaimFailed());
     }
 
     /// <summary>Claims one reward of a golden-pass step; a game type without config sends nothing.</summary>
@@ -313,8 +319,13 @@ public sealed partial class WebAchievementManager
     {
         try
         {
-            if (!ReadAnswer<ClaimAchievementResponse>(request, out var answer) ||
-                !AchievementDictionary.AchievementConfigs.TryGetValue(ClaimedAchievementGameType.Value, out var config))
+            if (!ReadAnswer<ClaimAchievementResponse>(request, out var answer))
+            {
+                ResponseAchievementClaimFailed?.Raise();
+                return;
+            }
+
+            if (!AchievementDictionary.AchievementConfigs.TryGetValue(ClaimedAchievementGameType.Value, out var config))
             {
                 return;
             }
@@ -482,4 +493,16 @@ public sealed partial class WebAchievementManager
     private void TakeLock(bool waitingCircle) => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: waitingCircle);
 
     private void ReleaseLock() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+
+    private void FetchFailed()
+    {
+        ReleaseLock();
+        ResponseConfigAchievementsFailed?.Raise();
+    }
+
+    private void ClaimFailed()
+    {
+        ReleaseLock();
+        ResponseAchievementClaimFailed?.Raise();
+    }
 }
