@@ -85,23 +85,4 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         Assert.Equal(2, Fetches());
         QZ.EventManager.Instance.Unsubscribe<AchievementConfigRequestSentEvent>(Sent);
     }
-
-    [Fact]
-    public void DebugWeeklyOpens()
-    {
-        using var road = new GameRoad(server) { RememberedGuest = true };
-        var host = road.Start();
-        road.StepUntilMainSceneAlone();
-        road.CollectWelcomeReward();
-        road.StepUntilLoginQueueDone();
-        var raised = 0;
-        SharedAssets.Current.Get<GameEvent>("ResponseConfigAchievements").RegisterListener(new Game.Tests.Framework.RecordingListener(() => raised++));
-        var forced = 0;
-        string trace = "";
-        QZ.EventManager.Instance.Subscribe<ForceRequestAchievementsEvent>(_ => { if (++forced == 2) trace = Environment.StackTrace; });
-        host.Tap("Button_ID_Achievement_WeeklyAchievement");
-        host.RunFor(3);
-        var panel = host.Find("PanelHandlerWeeklyAchievement")!.GetComponent<QZ.Modules.Achievement.PanelHandlerWeeklyAchievement>()!;
-        Assert.Fail(trace + $"raised {raised} forced {forced} req {panel.isRequestSentToOpenPanel} type {panel.AchievementGetGameType.Value} cfg {panel.AchievementConfig.GameType} avail {panel.AchievementConfig.IsAvailable} vis {panel.IsVisible} n {panel.AchievementConfig.Achievements.Count}");
-    }
 }

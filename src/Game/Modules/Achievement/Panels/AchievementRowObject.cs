@@ -409,7 +409,7 @@ public sealed partial class AchievementRowObject : Component
         if (GameType == ProgressPackGameType && !config.IsPaid)
         {
             NotificationControllerLocator.ObjectHeld?.DisplayNotificationProgressPackPurchase();
-            AudioManager.Instance?.PlaySFX(LockedButtonSFX);
+            EventManager.Instance.Fire(new PlaySFXEvent(LockedButtonSFX, true));
             ShakeLock();
             return;
         }
@@ -420,7 +420,7 @@ public sealed partial class AchievementRowObject : Component
         }
 
         RequestClaim(config);
-        AudioManager.Instance?.PlaySFX(DefaultAchievementSFX);
+        EventManager.Instance.Fire(new PlaySFXEvent(DefaultAchievementSFX, true));
     }
 
     private void RequestClaim(AchievementConfig config)
