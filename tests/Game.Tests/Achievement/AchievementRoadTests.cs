@@ -85,4 +85,43 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         Assert.Equal(2, Fetches());
         QZ.EventManager.Instance.Unsubscribe<AchievementConfigRequestSentEvent>(Sent);
     }
+
+    [Fact]
+    public void A_completed_weekly_mission_claims_from_its_row_and_closing_the_panel_collects_its_reward()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.Tap("Button_ID_Achievement_WeeklyAchievement");
+        var panel = (PanelHandlerWeeklyAchievement)host.Find("PanelHandlerWeeklyAchievement")!.GetComponent<PanelHandlerWeeklyAchievement>()!;
+        road.StepUntil(() => panel.IsVisible, "the weekly panel");
+        host.RunFor(1);
+
+        // The first day's login mission is done with the first login, whatever day of the week it is.
+        if (panel.CurrentButtonIndex != 0)
+        {
+            host.Tap("DayButton1");
+            host.RunFor(1);
+        }
+
+        var row = panel.Rows.Single(r => r.SceneObject.ActiveSelf && r.Type == (int)AchievementType.LoginXDays);
+        Assert.Equal(AchievementRowObject.AchievementRowState.Collectible, row.CurrentState);
+        var coins = SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin");
+        var before = coins.Value;
+        var bounds = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, row.SceneObject)!.Value;
+        host.TapAt(new System.Numerics.Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2)));
+        road.StepUntil(() => panel.AchievementConfig.Achievements[row.Id].IsClaimed, "the claim's answer");
+        host.RunFor(3);
+        Assert.Equal(AchievementRowObject.AchievementRowState.Collected, row.CurrentState);
+        Assert.Equal(20, panel.AchievementConfig.CurrentPointValue);
+        Assert.Equal(before, coins.Value);
+
+        host.Tap("PanelHandlerWeeklyAchievement/PanelBase/PanelContent/CloseButton");
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the claimed reward");
+        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => coins.Value == before + 10_000, "the reward's coins");
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
 }
