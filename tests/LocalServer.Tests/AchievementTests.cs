@@ -124,6 +124,79 @@ public sealed class AchievementTests
         Assert.Equal([40, 10], after["playerAchievementGames"]!.AsArray().Select(g => g!["milestonePoints"]!.GetValue<int>()));
     }
 
+    [Fact]
+    public async Task The_weeks_days_open_one_a_server_day_and_a_later_days_mission_waits_for_its_day()
+    {
+        // From the fifth day of a week to the first of the next.
+        var clock = new ManualClock();
+        clock.Advance(TimeSpan.FromDays(3));
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var weekly = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 1)!;
+        Assert.Equal(0, weekly["daysCompleted"]!.GetValue<int>());
+        long Login(int day) => weekly["achievements"]!.AsArray().First(a => a!["day"]!.GetValue<int>() == day && a["type"]!.GetValue<int>() == 1)!["id"]!.GetValue<long>();
+        await AddAsync(harness, player, "loginCount", 2, clock.NowMs);
+
+        (int Day, bool Paid)[] firstDay = [(1, true), (2, false), (3, false)];
+        foreach (var (day, paid) in firstDay)
+        {
+            Assert.True(paid == await ClaimAsync(harness, player, Login(day)), "day 1, login mission of day " + day);
+        }
+
+        clock.Advance(TimeSpan.FromDays(1));
+        (int Day, bool Paid)[] secondDay = [(2, true), (3, false)];
+        foreach (var (day, paid) in secondDay)
+        {
+            Assert.True(paid == await ClaimAsync(harness, player, Login(day)), "day 2, login mission of day " + day);
+        }
+
+        var (after, _, _) = await AchievementBlocksAsync(harness, player);
+        Assert.Equal(1, after["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 1)!["daysCompleted"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_milestone_a_claim_passes_pays_once_also_when_the_claim_is_sent_again_with_its_key()
+    {
+        var clock = new ManualClock();
+        clock.Advance(TimeSpan.FromDays(3));
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var dayOne = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 1)!["achievements"]!.AsArray()
+            .Where(a => a!["day"]!.GetValue<int>() == 1).Select(a => a!["id"]!.GetValue<long>()).ToList();
+        foreach (var (counter, amount) in new[] { ("energySpent", 150L), ("buildCount", 2L), ("heistCount", 1L), ("chestsOpened", 1L) })
+        {
+            await AddAsync(harness, player, counter, amount, clock.NowMs);
+        }
+
+        // Five missions of 20 points: the fifth reaches the first milestone (100).
+        foreach (var id in dayOne.Take(4))
+        {
+            Assert.True(await ClaimAsync(harness, player, id));
+        }
+
+        var body = "{\"achievementId\":" + dayOne[4] + "}";
+        for (var send = 0; send < 2; send++)
+        {
+            using var claim = await harness.PostPlayerAsync(player, 1, "achievements", body, "milestone-claim");
+            Assert.True((await ServerHarness.ReadJsonAsync(claim))["isSuccess"]!.GetValue<bool>());
+        }
+
+        var pending = await PendingRewardCalls.ListAsync(harness, player);
+        int Count(int trigger) => pending.Count(r => r!["rewardTrigger"]!.GetValue<int>() == trigger);
+        Assert.Equal((5, 1), (Count(AchievementStore.AchievementTrigger), Count(AchievementStore.MilestoneTrigger)));
+    }
+
+    private static async Task AddAsync(ServerHarness harness, Login player, string counter, long amount, long now)
+    {
+        var database = harness.Server.Services.GetRequiredService<Database>();
+        await using var connection = await database.OpenForWritingAsync(CancellationToken.None);
+        await using var transaction = connection.BeginTransaction();
+        await AchievementStore.AddAsync(transaction, player.PlayerId, counter, amount, now, CancellationToken.None);
+        await transaction.CommitAsync();
+    }
+
     public static TheoryData<int, long, long, long, long, long, long> ChefCases => new()
     {
         // chef in use and fed -> heists, boosted heists, sabotages, boosted sabotages, wilds, boosted wilds (bet 2, two attacks)
