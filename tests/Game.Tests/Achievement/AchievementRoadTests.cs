@@ -39,8 +39,8 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         Assert.DoesNotContain(column.FloatingIcons, i => i.Name == "ID_Popup_GoldenPass");
 
         host.Tap("Button_ID_Achievement_WeeklyAchievement");
-        host.RunFor(1);
-        Assert.Contains("Coming soon", host.VisibleTexts());
+        host.RunFor(2);
+        Assert.Contains("Weekly Achievements", host.VisibleTexts());
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
@@ -53,8 +53,6 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         road.CollectWelcomeReward();
         road.StepUntilLoginQueueDone();
 
-        // Entering the slot screen at start-up asked for a refresh of its own: it is sent first.
-        host.RunFor(31);
         var manager = QZ.WebManagers.WebAchievementManager.Instance;
         var sent = 0;
         void Sent(AchievementConfigRequestSentEvent _) => sent++;

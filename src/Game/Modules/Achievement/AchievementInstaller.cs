@@ -116,7 +116,17 @@ internal static class AchievementInstaller
         SceneWiring.Listen(managerObject, "RequestAchievementClaim", manager.RequestAchievementClaim);
         var states = assets.Get<StateVariableHolder>("CurrentGameState");
         states.GsEnabled.TryAdd(GameState.Core, assets.Get<GameEvent>(SlotScreenEntered));
-        SceneWiring.Listen(managerObject, states.GsEnabled[GameState.Core].Name, manager.OnRequestConfigAchievements);
+        // The first entry is the start-up's, whose "init" brought the counts just now.
+        var entered = false;
+        SceneWiring.Listen(managerObject, states.GsEnabled[GameState.Core].Name, () =>
+        {
+            if (entered && states.GsPreviousValue != GameState.Core)
+            {
+                manager.OnRequestConfigAchievements();
+            }
+
+            entered = true;
+        });
 
         // A refreshed configuration brings the independent events' switches with it.
         SceneWiring.Listen(managerObject, "ResponseConfigAchievements", independentEvents.GetAll);

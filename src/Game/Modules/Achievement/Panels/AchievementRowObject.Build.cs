@@ -33,13 +33,12 @@ public sealed partial class AchievementRowObject
         var normal = Group(root, "Normal");
         var left = Icon(normal, "LeftIcon", new Vector2(70, 0), new Vector2(90, 90));
         var mission = Label(normal, "TextMission", 34, new Vector2(130, -22), new Vector2(430, 50));
-        var bar = ProgressBarTemplate.Build(normal, "ProgressBar", new Vector2(380, 34));
-        bar.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(380, 34), new Vector2(150, 26), new Vector2(0, 0.5f));
+        var bar = ProgressBarTemplate.Build(normal, "ProgressBar", new Vector2(380, 46));
+        bar.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(380, 46), new Vector2(150, 28), new Vector2(0, 0.5f));
         bar.UIRewardBackground?.SceneObject.SetActive(false);
         bar.BarIcon?.SceneObject.SetActive(false);
         var right = Icon(normal, "RightIcon", new Vector2(610, -14), new Vector2(60, 60));
-        var amount = Label(right.SceneObject, "RightIconAmountText", 28, new Vector2(-35, 50), new Vector2(70, 34));
-        amount.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(90, 34), new Vector2(0, 16), new Vector2(0.5f, 0.5f));
+        var amount = Label(normal, "RightIconAmountText", 28, new Vector2(565, 34), new Vector2(90, 34));
         amount.Alignment = TextAlignment.Center;
         var flying = new List<Image>();
         for (var i = 0; i < FlyingIcons; i++)

@@ -87,8 +87,8 @@ internal sealed class AchievementPanelParts
         pointsText.FontSize = 34;
         pointsText.Bold = true;
         pointsText.Color = Color.White;
-        var bar = AchievementMilestoneBar.Create(header, "MilestoneBar", new Vector2(600, 44), Markers);
-        bar.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(600, 44), new Vector2(140, 10), new Vector2(0, 0.5f));
+        var bar = AchievementMilestoneBar.Create(header, "MilestoneBar", new Vector2(600, 56), Markers);
+        bar.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(600, 56), new Vector2(140, 0), new Vector2(0, 0.5f));
 
         var rows = SceneObject.CreateUI("RowsContent", window);
         rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(AchievementRowObject.Width, 1100), new Vector2(0, rowsTop), new Vector2(0.5f, 0f));
