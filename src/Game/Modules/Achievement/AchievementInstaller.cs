@@ -116,11 +116,12 @@ internal static class AchievementInstaller
         SceneWiring.Listen(managerObject, "RequestAchievementClaim", manager.RequestAchievementClaim);
         var states = assets.Get<StateVariableHolder>("CurrentGameState");
         states.GsEnabled.TryAdd(GameState.Core, assets.Get<GameEvent>(SlotScreenEntered));
-        // The first entry is the start-up's, whose "init" brought the counts just now.
+        // A return from another screen (a heist, a sabotage, a wild bonus, the building page, the map), not the
+        // start-up's first entry (its "init" brought the counts just now) nor the close of a popup.
         var entered = false;
         SceneWiring.Listen(managerObject, states.GsEnabled[GameState.Core].Name, () =>
         {
-            if (entered && states.GsPreviousValue != GameState.Core)
+            if (entered && states.GsPreviousValue is not (GameState.Core or GameState.DefaultEmpty or GameState.None))
             {
                 manager.OnRequestConfigAchievements();
             }
