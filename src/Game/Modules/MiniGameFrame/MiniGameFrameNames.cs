@@ -11,6 +11,8 @@ internal static class MiniGameFrameNames
         Events =
         [
             "CancelEagleGame",
+            "OnButtonClickedCloseDedavEdez",
+            "RequestConfigDedavEdez",
             "CancelShellGame",
             "EagleGameEnded",
             "MiniGameSplashShown",
@@ -23,12 +25,9 @@ internal static class MiniGameFrameNames
         // The completion popup's rows and the quit popup's buttons: each game hears its own when it is built.
         RaisedUnheard =
         [
-            "OnButtonClickedCloseDedavEdez",
             "OnButtonClickedCloseMagicalSlotGame",
-            "OnButtonClickedCloseZiziWheel",
             "OnZiravoDivavoCompleted",
             "RequestConfigDarurizUdivi",
-            "RequestConfigDedavEdez",
             "RequestConfigZiravoDivavo",
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",

@@ -16,6 +16,7 @@ internal static class TeamNames
             "TeamEnergyAskPosted",
             "CheckTeamTournamentEndPendingRewardsQueue",
             "OnButtonClickedOpenTeamPanel",
+            "OnButtonClickedTeamRequestCardSelection",
             "OnButtonClickedTeamTournament",
             "OnTeamMilestoneClaimFailed",
             "OnTeamMilestoneClaimSuccess",
@@ -70,7 +71,6 @@ internal static class TeamNames
         ],
         RaisedUnheard =
         [
-            "OnButtonClickedTeamRequestCardSelection",
             "OnTeamAdventurePanelClosed",
             "RequestCollectPendingRewardsTeamJoin",
             "ResponseEmotesConfig",
