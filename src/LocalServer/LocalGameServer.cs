@@ -239,6 +239,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TeamTournamentRoutes.Map(players);
         MiniGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
+        CoinSlotRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

@@ -442,6 +442,14 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Each player's coin slot per instance: the current mission (10 when all are done) and its points.
+        CREATE TABLE IF NOT EXISTS coin_slots (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            instance INTEGER NOT NULL,
+            mission_index INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            PRIMARY KEY (player_id, instance)
+        );
         -- Each player's instances of the calendar's timed mini-games; "settled" once an ended one's tokens are refunded.
         CREATE TABLE IF NOT EXISTS minigame_entries (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -66,6 +66,9 @@ internal sealed record InitContext(
     /// <summary>The player's daily spin (free spin day, points, paid spins); a new one unless loaded.</summary>
     public DailySpinRow DailySpin { get; init; } = DailySpinRow.New;
 
+    /// <summary>The player's coin slot in the running instance; none unless loaded.</summary>
+    public CoinSlotRow? CoinSlot { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
