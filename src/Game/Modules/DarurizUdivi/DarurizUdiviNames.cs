@@ -10,8 +10,20 @@ internal static class DarurizUdiviNames
 {
     public static readonly SharedNameTable Table = new("DarurizUdivi")
     {
+        Events =
+        [
+            "RequestSpinDarurizUdivi",
+            "ResponseConfigDarurizUdivi",
+            "ResponseSpinDarurizUdivi",
+        ],
         Assets =
         {
+            ["DarurizUdiviWheelOutcomeIndex"] = typeof(IntVariable),
+            ["DesignConfigCoinSlot"] = typeof(DesignConfigCoinSlot),
+            ["SlotResultsDarurizUdivi"] = typeof(IntArrayVariable),
+            ["SpinCoinAmountDarurizUdivi"] = typeof(LongVariable),
+            ["SpinResultMagicalSlotCoin"] = typeof(SpinResultData),
+            ["SpinResultMagicalSlotNoReward"] = typeof(SpinResultData),
             ["BaseFloatingIconDesignConfig"] = typeof(DesignConfigFloatingIcon),
             ["DarurizUdiviAvailableBetValueList"] = typeof(LongListVariable),
             ["DarurizUdiviConfig"] = typeof(DarurizUdiviConfig),
