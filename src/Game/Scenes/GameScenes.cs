@@ -16,5 +16,6 @@ public static class GameScenes
         loop.Scenes.Register(new GalleryScene());
         loop.Scenes.Register(new StealGameScene());
         loop.Scenes.Register(new DailySpinScene());
+        loop.Scenes.Register(new DarurizUdiviGameScene());
     }
 }

@@ -88,6 +88,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         var transitions = TransitionsInstaller.Build(layers);
         rewardContent.TransitionAnimationController = transitions;
         Modules.DailySpin.DailySpinInstaller.Build(layers, transitions);
+        Modules.DarurizUdivi.DarurizUdiviInstaller.Build(layers, transitions);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);
         HeistCasesInstaller.Build(layers, heist, meta);

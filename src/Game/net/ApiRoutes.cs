@@ -112,6 +112,8 @@ public static class ApiRoutes
         Player(Get, WebDailySpinManager.ConfigApiPath, WebDailySpinManager.ConfigApiVersion),
         Player(Get, WebDailySpinManager.SpinApiPath, WebDailySpinManager.SpinApiVersion),
         Player(Post, WebDailySpinManager.SuperSpinApiPath, WebDailySpinManager.SuperSpinApiVersion),
+        Player(Get, WebDarurizUdiviManager.ConfigApiPath, WebDarurizUdiviManager.ConfigApiVersion),
+        Player(Post, WebDarurizUdiviManager.SpinApiPath, WebDarurizUdiviManager.SpinApiVersion),
         Player(Get, WebChefManager.ChefsApiPath, WebChefManager.ChefsApiVersion),
         Player(Post, WebChefManager.SetChefSkinApiPath, WebChefManager.SetChefSkinApiVersion),
         Player(Get, WebChefManager.ChefsApiPath + "/{chefId}" + WebChefManager.FeedFreeSuffix, WebChefManager.FeedApiVersion),

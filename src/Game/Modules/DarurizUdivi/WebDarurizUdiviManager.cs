@@ -65,6 +65,9 @@ public sealed class WebDarurizUdiviManager : HttpClientBase, ISingleton
 
     public static WebDarurizUdiviManager Instance => SingletonManager<WebDarurizUdiviManager>.Instance;
 
+    /// <summary>The live manager, or none in a run without the server.</summary>
+    public static WebDarurizUdiviManager? InstanceOrNull => SingletonManager<WebDarurizUdiviManager>.HasInstance ? Instance : null;
+
     public bool ShouldPersistAcrossScenes => false;
 
     /// <summary>The loaded scene of a transition: the way into the slot (26) and back (27) ask for the block afresh.</summary>

@@ -14,6 +14,8 @@ internal static class MiniGameFrameNames
             "CancelShellGame",
             "EagleGameEnded",
             "MiniGameSplashShown",
+            "OnButtonClickedCloseMagicalSlotGame",
+            "RequestConfigDarurizUdivi",
             "ShellGameEnded",
             "StartEagleGame",
             "StartShellGame",
@@ -24,10 +26,8 @@ internal static class MiniGameFrameNames
         RaisedUnheard =
         [
             "OnButtonClickedCloseDedavEdez",
-            "OnButtonClickedCloseMagicalSlotGame",
             "OnButtonClickedCloseZiziWheel",
             "OnZiravoDivavoCompleted",
-            "RequestConfigDarurizUdivi",
             "RequestConfigDedavEdez",
             "RequestConfigZiravoDivavo",
             "RequestEagleGamePayOffer",

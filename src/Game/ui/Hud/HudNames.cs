@@ -10,6 +10,7 @@ internal static class HudNames
     {
         Events =
         [
+            "OnButtonClickedTopBarBack",
             "ScreenViewSelectedCardCollection",
             "ScreenViewSelectedShop",
             "ScreenViewSelectedTeams",
@@ -17,7 +18,6 @@ internal static class HudNames
         ],
         RaisedUnheard =
         [
-            "OnButtonClickedTopBarBack",
             "ResultEvent",
             "TurnOffAutoSpin",
         ],

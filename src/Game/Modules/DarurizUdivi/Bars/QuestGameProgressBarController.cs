@@ -64,6 +64,9 @@ public sealed class QuestGameProgressBarController : Component
 
     public float MissionRewardSpacing { get; set; } = 1f;
 
+    /// <summary>Notches farther than this from the bar's middle are hidden (0 shows all): the row slides past the track.</summary>
+    public float NotchVisibleHalfWidth { get; set; }
+
     public string ProgressBarIncreaseSFX { get; set; } = AudioClipAddresses.SlotWin;
 
     public string ProgressBarMilestoneSFX { get; set; } = AudioClipAddresses.SlotEvent;
@@ -159,7 +162,7 @@ public sealed class QuestGameProgressBarController : Component
         }
 
         MoveFiller(SegmentStart(m) + (MissionMoveAmount * Ratio(currentPoint, currentPointGoal)));
-        NotchParent.Transform.LocalPosition = new Vector2(-MissionRewardSpacing * NotchWindow(m), NotchParent.Transform.LocalPosition.Y);
+        SlideNotches(NotchWindow(m));
         SetText(m);
     }
 
@@ -211,7 +214,7 @@ public sealed class QuestGameProgressBarController : Component
                 {
                     sequence.AppendCallback(() =>
                     {
-                        NotchParent.Transform.LocalPosition = new Vector2(-MissionRewardSpacing * index, NotchParent.Transform.LocalPosition.Y);
+                        SlideNotches(index);
                         MoveFiller(FillStartPoint.X + w);
                     });
                     sequence.AppendInterval(0.4f);
@@ -264,6 +267,21 @@ public sealed class QuestGameProgressBarController : Component
 
     /// <summary>How many notches the row is slid left so the current mission's sits over the middle segment.</summary>
     public int NotchWindow(int m) => Math.Max(0, m < N - 1 ? m - 1 : N - 3);
+
+    private void SlideNotches(int k)
+    {
+        var x = -MissionRewardSpacing * k;
+        NotchParent.Transform.LocalPosition = new Vector2(x, NotchParent.Transform.LocalPosition.Y);
+        if (NotchVisibleHalfWidth <= 0f)
+        {
+            return;
+        }
+
+        foreach (var notch in Notches)
+        {
+            notch.SetActive(MathF.Abs(notch.Transform.LocalPosition.X + x) <= NotchVisibleHalfWidth);
+        }
+    }
 
     private static float Ratio(long points, long goal) => goal <= 0 ? 0f : Math.Clamp((float)points / goal, 0f, 1f);
 
