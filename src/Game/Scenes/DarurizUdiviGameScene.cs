@@ -112,8 +112,9 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
                 slot.CheckEventCondition();
             }
         });
-        SceneWiring.Listen(root, "DesignLoadedDarurizUdivi", () =>
-            EventManager.Instance.Fire(new ConfirmationReceivedForTransitionEvent(TransitionStateMachine.TransitionType.GoingFromAnyPlaceToDarurizUdiviGame)));
+        // The way in waits for the machine's theme and for the wheel's.
+        SceneWiring.Listen(root, "DesignLoadedDarurizUdivi", ConfirmWayIn);
+        wheel.ThemeLoaded = ConfirmWayIn;
         SceneWiring.Listen(root, "ResponseSpinDarurizUdivi", slot.ResponseSpin);
         SceneWiring.Listen(root, "RequestSpinDarurizUdivi", static () => AudioManager.Instance?.StartSpin());
         SceneWiring.Listen(root, "OnButtonClickedTopBarBack", slot.ReceivedOnButtonClickedTopBarBack);
@@ -145,6 +146,9 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
             slot.ReceivedPendingRewardCollectionStepCompletion();
         });
     }
+
+    private static void ConfirmWayIn() =>
+        EventManager.Instance.Fire(new ConfirmationReceivedForTransitionEvent(TransitionStateMachine.TransitionType.GoingFromAnyPlaceToDarurizUdiviGame));
 
     /// <summary>The theme looks: the base asset with a variant per theme, the reel symbols and their pictures.</summary>
     public static DesignConfigCoinSlot Design(SharedAssets assets)

@@ -30,6 +30,14 @@ internal static class DarurizUdiviInstaller
         }
 
         holder.AddWired(new OutOfCoinShopStandIn()).Register(assets.Get<StringVariable>("ID_Popup_CoinSlotOutOfCoin"));
+
+        // The info panels are still to come: the first visit's info popup opens the "Coming soon" panel.
+        MainScenePanels.Register("ID_Popup_Info_CoinSlot", new PanelHandlerRegistry
+        {
+            Name = "RegistryID_Popup_Info_CoinSlot",
+            PopupCanvasHolder = assets.Get<SceneObjectLocator>(MainScenePanels.PopupCanvasHolderName),
+            DefaultTemplate = PlaceholderFeaturePanel.TemplateFor(PlaceholderFeaturePanel.NameFromId("ID_Popup_Info_CoinSlot")),
+        });
         assets.Get<SpinResultData>("SpinResultMagicalSlotBonusWheel").SetResultEvent(assets.Get<GameEvent>("ResultEventMagicalSlotBonusWheel"));
         DarurizUdiviGameScene.Design(assets);
 

@@ -36,6 +36,9 @@ public sealed class WebDarurizUdiviManager : HttpClientBase, ISingleton
 
     public LongVariable DarurizUdiviBetValue { get; set; } = null!;
 
+    /// <summary>The symbols of the last answer as the server sent them (the reels turn the cell's into strip places).</summary>
+    public int[] LastAnsweredReels { get; private set; } = [];
+
     public SpinResultHolder SpinResultHolderMagicalSlot { get; set; } = null!;
 
     public IntArrayVariable SlotResultsDarurizUdivi { get; set; } = null!;
@@ -122,6 +125,7 @@ public sealed class WebDarurizUdiviManager : HttpClientBase, ISingleton
         }
 
         SlotResultsDarurizUdivi.Value = (int[])record.Reels.Clone();
+        LastAnsweredReels = (int[])record.Reels.Clone();
         SpinResultHolderMagicalSlot.SetValue(SpinResults[record.Code]);
         DarurizUdiviWheelOutcomeIndex.Value = record.BonusOutcomeIndex;
         SpinCoinAmountDarurizUdivi.Value = record.Coin;
@@ -155,6 +159,7 @@ public sealed class WebDarurizUdiviManager : HttpClientBase, ISingleton
         reels[1] = 0;
         reels[2] = 2;
         SlotResultsDarurizUdivi.Value = reels;
+        LastAnsweredReels = [1, 0, 2];
         SpinCoinAmountDarurizUdivi.Value = 0;
     }
 

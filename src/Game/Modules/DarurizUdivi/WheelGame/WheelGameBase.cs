@@ -61,6 +61,9 @@ public sealed class WheelGameBase : Component
 
     public StringVariable CurrentDesignConfigCoinSlot { get; set; } = null!;
 
+    /// <summary>Runs when the theme's three wheel pictures are in (the way into the slot waits for it).</summary>
+    public Action? ThemeLoaded { get; set; }
+
     public DesignConfigCoinSlot DesignConfigCoinSlot { get; set; } = null!;
 
     public string WheelSFX { get; set; } = AudioClipAddresses.SlotEvent;
@@ -124,6 +127,8 @@ public sealed class WheelGameBase : Component
         {
             WheelIndicator.Sprite = assets.GetSprite(design.WheelIndicator);
         }
+
+        ThemeLoaded?.Invoke();
 
         Transform.LocalPosition = design.WheelBaseLocalPosition;
         Transform.LocalScale = new System.Numerics.Vector2(design.WheelBaseLocalScale);
