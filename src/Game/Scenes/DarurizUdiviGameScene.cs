@@ -32,11 +32,11 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
     /// <summary>Above the main camera, so its taps reach the coin slot first.</summary>
     public const int CameraOrder = 5;
 
-    public static readonly Vector2 QuestBarPlace = new(0, -3.2f);
-    public static readonly Vector2 WheelPlace = new(0, -1.45f);
-    public static readonly Vector2 ReelsPlace = new(0, 1.0f);
-    public static readonly Vector2 InfoBarPlace = new(0, 2.95f);
-    public static readonly Vector2 SpinButtonPlace = new(0, 4.15f);
+    public static readonly Vector2 QuestBarPlace = new(0, -3.7f);
+    public static readonly Vector2 WheelPlace = new(0, -2.2f);
+    public static readonly Vector2 ReelsPlace = new(0, 0.55f);
+    public static readonly Vector2 InfoBarPlace = new(0, 2.75f);
+    public static readonly Vector2 SpinButtonPlace = new(0, 4.3f);
 
     /// <summary>The reel symbols by id: six prizes and the bonus (id 6).</summary>
     public static readonly string[] SymbolAddresses = ["ReelCoin", "ReelSack", "ReelShield", "ReelEnergy", "ReelFood", "ReelSpecialItem", "CoinSlotBonus"];
@@ -71,7 +71,7 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         var (bar, world) = BuildInfoBar(root, assets);
         var button = BuildSpinButton(root, assets);
 
-        var iconBonus = Sprite(root, "IconBonus", "CoinSlotBonus", new Vector2(0.6f, 0.6f), ReelsPlace + new Vector2(-2.55f, -1.1f), 6);
+        var iconBonus = Sprite(root, "IconBonus", "CoinSlotBonus", new Vector2(0.4f, 0.4f), ReelsPlace + new Vector2(-1.7f, -1.45f), 6);
         var slot = root.AddWired(new SlotMachineControllerDarurizUdivi
         {
             Reels = reels,
@@ -255,13 +255,13 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         const float width = 4.6f;
         var holder = new SceneObject(nameof(QuestGameProgressBarController), root);
         holder.Transform.LocalPosition = QuestBarPlace;
-        Sprite(holder, "QuestBarTrack", "FI_ProgressBarBackground", new Vector2(width + 0.2f, 0.34f), Vector2.Zero, 10);
+        Sprite(holder, "QuestBarTrack", "SlotEnergyBarFrame", new Vector2(width + 0.14f, 0.34f), Vector2.Zero, 0);
         var fillerBase = new SceneObject("ProgressBarFillerBase", holder);
-        var filler = MaskedFill(fillerBase, "ProgressBarFiller", "FI_ProgressBarFill", new Vector2(width, 0.24f), 11);
+        var filler = MaskedFill(fillerBase, "ProgressBarFiller", "SlotEnergyBarFill", new Vector2(width, 0.24f), 1);
         var notches = new SceneObject("NotchParent", holder);
-        var text = Text(holder, "ProgressText", new Vector2(0, 0.45f), 0.26f, 14, bold: true);
+        var text = Text(holder, "ProgressText", Vector2.Zero, 0.22f, 14, bold: true);
         var grand = new SceneObject("GrandReward", holder).AddWired(new WorldRewardHolder());
-        grand.Transform.LocalPosition = new Vector2((width / 2f) + 0.15f, -0.05f);
+        grand.Transform.LocalPosition = new Vector2((width / 2f) + 0.1f, -0.05f);
         var spacing = width / 3f;
         var bar = holder.AddWired(new QuestGameProgressBarController
         {
@@ -275,6 +275,7 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
             MissionRewardStartPoint = new Vector2(0, -0.05f),
             MissionRewardSpacing = spacing,
             NotchVisibleHalfWidth = (width / 2f) + 0.05f,
+            RewardCellSize = new Vector2(1.6f),
         });
 
         // Notch i sits at the end of the segment its mission fills; the row slides by one spacing a mission.
@@ -289,7 +290,7 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
 
     private static (WheelGameBase Wheel, SpriteRenderer Face, SpriteRenderer Blur, SpriteRenderer Pointer) BuildWheel(SceneObject root)
     {
-        const float size = 2.6f;
+        const float size = 2.2f;
         var holder = new SceneObject("BonusWheel", root);
         holder.Transform.LocalPosition = WheelPlace;
         var turning = new SceneObject("BaseWheelSlices", holder);
@@ -305,10 +306,10 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
             var slice = new SceneObject("Slice" + i, turning);
             slice.Transform.LocalPosition = place;
             slice.Transform.LocalRotation = angle;
-            var dot = Sprite(slice, "SliceFace", "CoinSlotWheelSlice", new Vector2(0.44f, 0.44f), Vector2.Zero, 22);
-            var glow = Sprite(slice, "Glow", "SlotColumnGlow", new Vector2(0.5f, 0.5f), Vector2.Zero, 23);
+            var dot = Sprite(slice, "SliceFace", "CoinSlotWheelSlice", new Vector2(0.38f, 0.38f), Vector2.Zero, 22);
+            var glow = Sprite(slice, "Glow", "SlotColumnGlow", new Vector2(0.44f, 0.44f), Vector2.Zero, 23);
             glow.Enabled = false;
-            var label = Text(slice, "RewardText", Vector2.Zero, 0.2f, 24, bold: true);
+            var label = Text(slice, "RewardText", Vector2.Zero, 0.17f, 24, bold: true);
             wheel.WheelSlices.Add(slice.AddComponent(new WheelGameSlice { RewardText = label, SliceSpriteRenderer = dot, wheelGlow = glow }));
         }
 
@@ -342,15 +343,15 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         var holder = new SceneObject("CoinSlotInfoBar", root);
         holder.Transform.LocalPosition = InfoBarPlace;
         var infoBase = new SceneObject("InfoBarBase", holder);
-        Sprite(infoBase, "InfoBarBackground", "SlotInfoBarBase", new Vector2(4.9f, 1.25f), Vector2.Zero, 30);
-        var mission = Text(infoBase, "TextMissionInfo", new Vector2(0, -0.32f), 0.24f, 33, bold: true);
-        var missionBonus = Sprite(infoBase, "IconBonus", "CoinSlotBonus_DarurizUdivi", new Vector2(0.32f, 0.32f), new Vector2(1.55f, -0.32f), 33);
+        Sprite(holder, "InfoBarBackground", "SlotInfoBarBase", new Vector2(4.9f, 1.55f), Vector2.Zero, 30);
+        var mission = Text(infoBase, "TextMissionInfo", new Vector2(0, 0.02f), 0.22f, 33, bold: true);
+        var missionBonus = Sprite(infoBase, "IconBonus", "CoinSlotBonus_DarurizUdivi", new Vector2(0.3f, 0.3f), new Vector2(1.55f, 0.02f), 33);
         missionBonus.Enabled = false;
 
         // The mission bar under the mission line, with its percentage.
         var barBase = new SceneObject("WorldProgressBar", infoBase);
-        barBase.Transform.LocalPosition = new Vector2(-0.2f, 0.08f);
-        const float barWidth = 3.1f;
+        barBase.Transform.LocalPosition = new Vector2(-0.3f, 0.42f);
+        const float barWidth = 3.2f;
         Sprite(barBase, "BarTrack", "SlotEnergyBarFrame", new Vector2(barWidth + 0.12f, 0.3f), Vector2.Zero, 31);
         var fill = MaskedFill(barBase, "ProgressBarFill", "SlotEnergyBarFill", new Vector2(barWidth, 0.22f), 32);
         var percentage = Text(barBase, "TextProgressPercentage", Vector2.Zero, 0.2f, 34, bold: true);
@@ -365,16 +366,16 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
             CurrentProgressionType = ProgressionType.CollectRewardAtEachMilestoneReached,
         });
 
-        var gift = new SceneObject("WorldRewardHolderMissionReward", infoBase).AddWired(new WorldRewardHolder());
-        gift.Transform.LocalPosition = new Vector2(1.9f, 0.08f);
+        var gift = new SceneObject("WorldRewardHolderMissionReward", infoBase).AddWired(new WorldRewardHolder { ColliderSize = new Vector2(1.2f) });
+        gift.Transform.LocalPosition = new Vector2(1.75f, 0.38f);
 
         // The bet: its text between the minus and the plus.
         var bet = new SceneObject("BetInfoTab", holder);
-        bet.Transform.LocalPosition = new Vector2(0, 0.86f);
-        Sprite(bet, "BetTab", "SlotBetButtonDefault", new Vector2(1.7f, 0.5f), Vector2.Zero, 30);
-        var betText = Text(bet, "TextBetAmount", Vector2.Zero, 0.26f, 33, bold: true);
-        var minus = Sprite(bet, "BetButtonMinus", "SlotBetMinus", new Vector2(0.5f, 0.5f), new Vector2(-1.15f, 0), 33);
-        var plus = Sprite(bet, "BetButtonPlus", "SlotBetPlus", new Vector2(0.5f, 0.5f), new Vector2(1.15f, 0), 33);
+        bet.Transform.LocalPosition = new Vector2(0, -0.45f);
+        Sprite(bet, "BetTab", "SlotBetButtonDefault", new Vector2(1.5f, 0.46f), Vector2.Zero, 31);
+        var betText = Text(bet, "TextBetAmount", Vector2.Zero, 0.24f, 33, bold: true);
+        var minus = Sprite(bet, "BetButtonMinus", "SlotBetMinus", new Vector2(0.46f, 0.46f), new Vector2(-1.05f, 0), 33);
+        var plus = Sprite(bet, "BetButtonPlus", "SlotBetPlus", new Vector2(0.46f, 0.46f), new Vector2(1.05f, 0), 33);
         minus.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
         plus.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
 

@@ -64,6 +64,9 @@ public sealed class QuestGameProgressBarController : Component
 
     public float MissionRewardSpacing { get; set; } = 1f;
 
+    /// <summary>The cell of a gift box on the bar, in world units, which its scale factor scales.</summary>
+    public System.Numerics.Vector2 RewardCellSize { get; set; } = System.Numerics.Vector2.One;
+
     /// <summary>Notches farther than this from the bar's middle are hidden (0 shows all): the row slides past the track.</summary>
     public float NotchVisibleHalfWidth { get; set; }
 
@@ -115,7 +118,7 @@ public sealed class QuestGameProgressBarController : Component
                 Notches.Add(MakeNotch(Notches.Count));
             }
 
-            var holder = new SceneObject("MissionReward" + i, i < Notches.Count ? Notches[i] : ProgressBarFillerBase).AddWired(new WorldRewardHolder());
+            var holder = new SceneObject("MissionReward" + i, i < Notches.Count ? Notches[i] : ProgressBarFillerBase).AddWired(new WorldRewardHolder { ColliderSize = RewardCellSize });
             Rewards.Add(holder);
         }
 
@@ -145,6 +148,7 @@ public sealed class QuestGameProgressBarController : Component
         }
 
         var grand = Bundle(config.Missions[n - 1].Milestones[0].Rewards.ContainedRewards.Take(1));
+        GrandReward.ColliderSize = RewardCellSize;
         GrandReward.SetShowRewardAsNewGiftbox(true, 5);
         GrandReward.SetSkinTier(9);
         GrandReward.SetSortingLayerAndOrder("Default", 7);
