@@ -143,7 +143,10 @@ public sealed class WebDarurizUdiviManager : HttpClientBase, ISingleton
         config.CurrentMissionAchievedAmount = config.CurrentPoint;
         ParseMission(record.Mission);
         PatchEndMission();
-        WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(record.State, statusCode, false);
+        if (record.State != null)
+        {
+            WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(record.State, statusCode, false);
+        }
     }
 
     /// <summary>The no-reward result: reels 1, 0, 2 and no coins.</summary>

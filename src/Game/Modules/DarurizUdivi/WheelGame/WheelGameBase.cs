@@ -240,16 +240,17 @@ public sealed class WheelGameBase : Component
         sequence.Insert(s + m, t.DoRotate(extraEndDegree - d, e + last).SetEase(Ease.OutQuad));
         sequence.InsertCallback(s + m, () => FadeFaces(blurred: false));
         var settle = bounceDegree - d;
+        Tween? settling = null;
         sequence.InsertCallback(s + m + e + last, () =>
         {
             // The shortest way from where the slow turn ended to the settling angle.
             var from = t.LocalRotation;
             var delta = ((settle - from) % 360f + 540f) % 360f - 180f;
-            t.LocalRotation = from;
-            Tween.To(() => t.LocalRotation, r => t.LocalRotation = r, from + delta, 0.8f).SetEase(Ease.OutQuad).SetLink(SceneObject);
+            settling = Tween.To(() => t.LocalRotation, r => t.LocalRotation = r, from + delta, 0.8f).SetEase(Ease.OutQuad).SetLink(SceneObject);
         });
         sequence.InsertCallback(s + m + e + last + 0.8f, () =>
         {
+            settling?.Kill();
             t.LocalRotation = settle;
             IsWheelGameSpinning.Value = false;
             LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
