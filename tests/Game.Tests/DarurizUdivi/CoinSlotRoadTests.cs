@@ -54,10 +54,27 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
 
         Assert.Equal(1, config.CurrentMissionIndex);
         road.StepUntil(() => host.VisibleTexts().Any(t => t.Contains("20,000", StringComparison.Ordinal) || t.Contains("20K", StringComparison.Ordinal)), "the mission reward shown");
+        Assert.Contains("Milestone reached!", host.VisibleTexts());
+
+        // The reward collected: the server has paid it, and the next mission's line shows.
+        bool Shown() => host.VisibleTexts().Contains("Milestone reached!");
+        road.StepUntil(() => !Shown() || (host.Find("CollectTap") != null && InputFreeOfAnimation()), "the reward popup taking its tap");
+        if (Shown())
+        {
+            host.Tap("CollectTap");
+        }
+
+        road.StepUntil(() => !Shown() && !slot.IsWaiting && InputFree(), "the reward collected and the next gift box in place");
+        Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotMission, server.GetPendingTriggers(playerId, token));
+        road.StepUntil(() => host.VisibleTexts().Any(t => t.StartsWith("Win ", StringComparison.Ordinal)), "the second mission's line");
         var (coins, _, _) = server.GetWallet(playerId, token);
         Assert.Equal(coins, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_started");
         Assert.Equal(5, road.Analytics.Events.Count(e => e.Name == "mini_game_step"));
+
+        host.Tap("PanelBackButton");
+        road.StepUntilMainSceneAlone();
+        Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_end");
         Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
     }
 
@@ -66,6 +83,8 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
 
     private static SlotMachineControllerDarurizUdivi? Slot(Engine.Hosting.HeadlessHost host) =>
         host.Loop.Scenes.GetSceneByName(DarurizUdiviGameScene.SceneName)?.Find("DarurizUdiviGameRoot")?.GetComponent<SlotMachineControllerDarurizUdivi>();
+
+    private static bool InputFreeOfAnimation() => QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false;
 
     /// <summary>No animation holds the input and nothing covers the world.</summary>
     private static bool InputFree() =>
