@@ -114,7 +114,8 @@ internal static class ScreenRun
     /// </summary>
     private static LocalServerOptions ServerOptions(string screen, string dataDir)
     {
-        var options = new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0, NewPlayersTutorialDone = true };
+        // No reward calendar in the way of the screens measured at the first start.
+        var options = new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0, NewPlayersTutorialDone = true, NewPlayersCalendarClaimed = true };
         if (screen is "spin" or "coins")
         {
             options.StartingEnergy = 1_000_000;

@@ -56,6 +56,9 @@ internal sealed class DesktopOptions
           --server-tutorial-done
                               new players of the built-in server start with the first-time tutorial
                               done (implied by --server-start-level above 1)
+          --server-calendar-claimed
+                              (test and try-out) new players of the built-in server start with the
+                              reward calendar's first day claimed, so it offers nothing until tomorrow
           --server-start-structures B,F,V,S
                               (test and try-out) new players of the built-in server start with these
                               structure values (52 finished; e.g. 52,52,52,51: one step from complete)
@@ -169,6 +172,9 @@ internal sealed class DesktopOptions
 
     /// <summary>New players of the built-in server start with the first-time tutorial done (asked, or a start level above 1).</summary>
     public bool ServerTutorialDone => serverTutorialDone || ServerStartLevel > 1;
+
+    /// <summary>New players of the built-in server start with the reward calendar's day claimed.</summary>
+    public bool ServerCalendarClaimed { get; private set; }
 
     private bool serverTutorialDone;
 
@@ -339,6 +345,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-tutorial-done":
                     options.serverTutorialDone = true;
+                    break;
+                case "--server-calendar-claimed":
+                    options.ServerCalendarClaimed = true;
                     break;
                 case "--store-currency":
                     options.StoreCurrency = Value() switch

@@ -48,6 +48,7 @@ internal sealed class EmbeddedServer : IDisposable
             MinimumClientVersion = options.ServerMinVersion,
             StartingLevel = options.ServerStartLevel,
             NewPlayersTutorialDone = options.ServerTutorialDone,
+            NewPlayersCalendarClaimed = options.ServerCalendarClaimed,
             StartingEnergy = options.ServerStartEnergy,
             SpinSeed = options.ServerSpinSeed,
             StartingStructures = options.ServerStartStructures,

@@ -208,6 +208,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         AccountRoutes.Map(players);
         AppUpdateRoutes.Map(players);
         InitRoutes.Map(players);
+        CalendarRoutes.Map(players);
         RegistrationRoutes.Map(players);
         RedeemCodeRoutes.Map(players);
         WebShopRoutes.Map(players);

@@ -57,6 +57,13 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool NewPlayersTutorialDone { get; set; }
 
+    /// <summary>
+    /// New players start with the reward calendar's first day claimed, so the calendar offers nothing until the next
+    /// server day; off as in the game, where a player from the calendar's level meets it at the first start. Tests
+    /// and try-outs of other screens at those levels switch it on.
+    /// </summary>
+    public bool NewPlayersCalendarClaimed { get; set; }
+
     /// <summary>The energy a new player starts with; a full bar (50) as in the game, 0 to try the empty bar, more to spin longer.</summary>
     public int StartingEnergy { get; set; } = 50;
 

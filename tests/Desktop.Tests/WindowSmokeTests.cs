@@ -17,6 +17,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>Players from level 5 meet the card season's popup among the login popups; walks not about it close it.</summary>
     private const string CloseCardSeason = "PanelHandlerCardSeasonStart/PanelBase/PanelContent/CloseButton";
 
+    /// <summary>The reward calendar's walks, whose new player meets the calendar at the first start.</summary>
+    private const string RewardCalendarWalk = "reward-calendar";
+
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
@@ -616,6 +619,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["CoinSlotSpinButton", "BetButtonPlus", "PanelBackButton"]
         },
+        // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
+        // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it
+        // again with the first day checked and its close button, until the next server day.
+        {
+            RewardCalendarWalk,
+            [
+                "--server-start-level", "6", "--smoke-timeout", "40", "--smoke-expect", "Tap to claim", "--smoke-wait", "1.5",
+                "--smoke-tap", "Tap to claim", "--smoke-expect", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now",
+                "--smoke-idle", "--smoke-tap", "ID_RewardCalendar", "--smoke-expect", "PanelHandlerRewardCalendar/PanelBase/PanelContent/CloseButton",
+                "--smoke-wait", "1.5",
+            ],
+            ["Reward Calendar", "Day1/CollectedMask/Check"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
@@ -640,7 +656,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         var screenshot = Screenshot(name);
         var expectations = shown.SelectMany(s => new[] { "--smoke-expect", s });
-        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. GuestWayIn, .. steps, .. expectations];
+        // Players from level 6 meet the reward calendar at their first start: only its own walks do.
+        string[] calendar = name.StartsWith(RewardCalendarWalk, StringComparison.Ordinal) ? [] : ["--server-calendar-claimed"];
+        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 
         Assert.True(exitCode == 0, $"The walk '{name}' exited with {exitCode} (screenshot {screenshot}).\n{log}");

@@ -81,6 +81,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);
         CardCollectionInstaller.Build(layers, pending);
+        Modules.RewardCalendar.RewardCalendarInstaller.Build(layers, pending);
         LeaderboardInstaller.Build(layers);
         TeamTournamentInstaller.Build(layers);
         var outfits = ChefInstaller.Build(layers);

@@ -114,6 +114,8 @@ public static class ApiRoutes
         Player(Post, WebDailySpinManager.SuperSpinApiPath, WebDailySpinManager.SuperSpinApiVersion),
         Player(Get, WebDarurizUdiviManager.ConfigApiPath, WebDarurizUdiviManager.ConfigApiVersion),
         Player(Post, WebDarurizUdiviManager.SpinApiPath, WebDarurizUdiviManager.SpinApiVersion),
+        Player(Get, WebRewardCalendarManager.ConfigApiPath, WebRewardCalendarManager.ConfigApiVersion),
+        Player(Get, WebRewardCalendarManager.ClaimApiPath, WebRewardCalendarManager.ClaimApiVersion),
         Player(Get, WebChefManager.ChefsApiPath, WebChefManager.ChefsApiVersion),
         Player(Post, WebChefManager.SetChefSkinApiPath, WebChefManager.SetChefSkinApiVersion),
         Player(Get, WebChefManager.ChefsApiPath + "/{chefId}" + WebChefManager.FeedFreeSuffix, WebChefManager.FeedApiVersion),

@@ -78,10 +78,21 @@ public sealed partial class WebConfigManager
         ResponseConfigRewardCalendar.Raise();
     }
 
-    /// <summary>The days are sorted by day number; days with equal numbers keep their order.</summary>
+    /// <summary>
+    /// The days are sorted by day number; days with equal numbers keep their order. A calendar with fewer than its
+    /// seven streak days and four milestones cannot be shown, so it is switched off (and logged).
+    /// </summary>
     public void ParseRewardCalendarConfig(CalendarConfigDto config, CalendarDto player)
     {
         var calendar = RewardCalendarConfig;
+        if ((config.Rewards?.Count ?? 0) < RewardCalendarConfig.DateCount)
+        {
+            Engine.Diagnostics.Log.Warning($"The reward calendar has {config.Rewards?.Count ?? 0} reward days, fewer than {RewardCalendarConfig.DateCount}; it is switched off.");
+            calendar.IsAvailable = false;
+            ResponseConfigRewardCalendar.Raise();
+            return;
+        }
+
         calendar.IsAvailable = true;
         calendar.CurrentStreak = player.Streak;
         calendar.CurrentProgress = player.Progress;

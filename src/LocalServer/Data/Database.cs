@@ -466,6 +466,14 @@ internal sealed class Database : IDisposable
             game_type INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        -- Each player's reward calendar: the streak days collected this week, the progress days along the band and
+        -- the server day of the last claim (-1 none).
+        CREATE TABLE IF NOT EXISTS reward_calendars (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            streak INTEGER NOT NULL,
+            progress INTEGER NOT NULL,
+            last_day INTEGER NOT NULL
+        );
         -- Each player's daily spin in one instance of the event: the server day of the last free spin (-1 none),
         -- the milestone points and the paid super spins not yet spun.
         CREATE TABLE IF NOT EXISTS daily_spins (

@@ -32,6 +32,14 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         {
             await insert.ExecuteNonQueryAsync(ct);
         }
+        if (options.NewPlayersCalendarClaimed)
+        {
+            await using var calendar = transaction.Command(
+                "INSERT INTO reward_calendars (player_id, streak, progress, last_day) VALUES ($id, 0, 0, $day)",
+                ("$id", id), ("$day", now / Init.InitContext.Day));
+            await calendar.ExecuteNonQueryAsync(ct);
+        }
+
         var start = StartingState.Progress with { Level = Math.Max(1, options.StartingLevel) };
         if (options.StartingStructures is { Count: 4 } built)
         {

@@ -31,6 +31,7 @@ internal static class InitAnswer
             PendingEagleGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Eagle, ct),
             DailySpin = await new DailySpinStore(store.Database).GetAsync(playerId, ct),
             CoinSlot = await new CoinSlotStore(store.Database).GetAsync(playerId, now, ct),
+            Calendar = await new CalendarStore(store.Database).GetAsync(playerId, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };
         var tournament = await new TournamentStore(store.Database).RunningAsync(playerId, now, ct);

@@ -69,6 +69,9 @@ internal sealed record InitContext(
     /// <summary>The player's coin slot in the running instance; none unless loaded.</summary>
     public CoinSlotRow? CoinSlot { get; init; }
 
+    /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
+    public CalendarRow Calendar { get; init; } = CalendarRow.New;
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 

@@ -32,6 +32,9 @@ public class LocalServerFixture : IAsyncLifetime
             // The road tests start on the slot screen; the tutorial's own tests switch this off.
             NewPlayersTutorialDone = true,
 
+            // Nor with the reward calendar, which a player from its level meets at the first start; its own tests switch this off.
+            NewPlayersCalendarClaimed = true,
+
             // Raids of computer players come only where a test forces them.
             BotRaidChance = 0,
 

@@ -233,6 +233,10 @@ public sealed partial class PanelHandlerHamburgerMenu
             {
                 click = panel.OnButtonClickedDailySpinShortcut;
             }
+            else if (name == nameof(RewardCalendarButton))
+            {
+                click = panel.OnButtonClickedRewardCalendarShortcut;
+            }
             else if (name == "LeaderboardButton" && idCell != null)
             {
                 // The leaderboard opens only without a screen-change lock, which the menu's own popup lock is until

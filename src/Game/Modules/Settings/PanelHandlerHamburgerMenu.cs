@@ -104,6 +104,9 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
     /// <summary>The daily spin icon's way to the wheel, which the menu's "Daily Spin" takes too.</summary>
     public GameEvent OnButtonClickedDailySpin { get; set; } = null!;
 
+    /// <summary>The calendar icon's tap, which the menu's Calendar raises as well.</summary>
+    public GameEvent OnButtonClicked_ID_RewardCalendar { get; set; } = null!;
+
     public GameEvent UIDisabledButtonClick { get; set; } = null!;
 
     public ReceivedGiftDatabase ReceivedGiftDatabase { get; set; } = null!;
@@ -234,6 +237,13 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
 
         HidePanelInstant();
         OnButtonClickedDailySpin.Raise();
+    }
+
+    /// <summary>The menu's "Calendar": the menu goes at once and the calendar opens as from its icon, after the day's state.</summary>
+    public void OnButtonClickedRewardCalendarShortcut()
+    {
+        HidePanelInstant();
+        OnButtonClicked_ID_RewardCalendar.Raise();
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ internal static class FeatureReceiversInstaller
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager(),
             new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new Modules.Shop.WebIAPManager(), new WebVisitManager(),
-            new WebLeaderboardManager(), new WebShellGameManager(),
+            new WebLeaderboardManager(), new WebShellGameManager(), new WebRewardCalendarManager(),
         ];
         foreach (var manager in managers)
         {
@@ -132,6 +132,11 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestFriendshipList", friends.GetFriendsRequest);
                 SceneWiring.Listen(managerObject, "RequestFriendInvite", friends.SendFriendshipReferralRequest);
                 SceneWiring.Listen(managerObject, "RequestFriendsManiaProgress", friends.RequestFriendsManiaProgress);
+            }
+
+            if (manager is WebRewardCalendarManager calendar)
+            {
+                Modules.RewardCalendar.RewardCalendarInstaller.WireManager(managerObject, calendar);
             }
 
             if (manager is WebSideQuestsManager)

@@ -45,7 +45,9 @@ internal static class FloatingIconsInstaller
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
-        new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+
+        // The calendar's tap asks the server for the day's state first; its answer opens the popup.
+        new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
         new("ID_LoyaltyClub", typeof(LoyaltyClubConfig), "LoyaltyClubConfig", HorizontalFamily.Right, Alignment.Scroll),
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
 
