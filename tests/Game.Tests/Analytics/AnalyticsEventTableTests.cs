@@ -471,7 +471,8 @@ public class AnalyticsEventTableTests
     public void Every_row_of_the_table_is_sent_by_some_operation()
     {
         var covered = Cases.Values.Select(c => c.Row).Concat(KeyedCases.Values.Select(c => c.Row)).Concat(AchievementEventTests.CoveredRows).Append(E.AppOpen).Append(E.AppsflyerConversion)
-            .Append(E.PearlGameStarted).Append(E.PearlGameStep).Append(E.PearlGameEnd).ToHashSet();
+            .Append(E.PearlGameStarted).Append(E.PearlGameStep).Append(E.PearlGameEnd)
+            .Append(E.MagicalSlotStarted).Append(E.MagicalSlotStep).Append(E.MagicalSlotEnd).ToHashSet();
 
         Assert.Empty(E.All.Where(row => !covered.Contains(row)).Select(row => row.Name));
     }

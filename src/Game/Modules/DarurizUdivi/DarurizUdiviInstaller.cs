@@ -42,7 +42,14 @@ internal static class DarurizUdiviInstaller
         DarurizUdiviGameScene.Design(assets);
 
         SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToDarurizUdiviGame));
-        SceneWiring.Listen(holder, "OnButtonClickedCloseMagicalSlotGame", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromDarurizUdiviGameToCore));
+        SceneWiring.Listen(holder, "OnButtonClickedCloseMagicalSlotGame", () =>
+        {
+            // Only the slot's own screen has a way back.
+            if (EngineLoop.Current.Scenes.GetSceneByName(DarurizUdiviGameScene.SceneName) != null)
+            {
+                transitions.PlayTransitionAnimation(TransitionType.ReturningFromDarurizUdiviGameToCore);
+            }
+        });
         SceneWiring.Listen(holder, "OnSceneLoadingCompletedForTransition", static () => WebDarurizUdiviManager.InstanceOrNull?.ObserveOnLoadingSceneCompleted());
         SceneWiring.Listen(holder, "RequestSpinDarurizUdivi", static () => WebDarurizUdiviManager.InstanceOrNull?.RequestSpinMagicalSlot());
         SceneWiring.Listen(holder, "RequestConfigDarurizUdivi", static () => WebDarurizUdiviManager.InstanceOrNull?.RequestConfigMagicalSlot());
