@@ -64,7 +64,7 @@ internal static class FloatingIconsInstaller
         new("ID_Booster_VillageMaster", typeof(BoosterConfig), "VillageMasterConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
 
         // The coin slot, in the look of its theme; its tap leads into the slot.
-        new(QZ.Modules.DarurizUdivi.DarurizUdiviInstaller.IconId, typeof(QZ.Modules.DarurizUdivi.DarurizUdiviConfig), "DarurizUdiviConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true, DesignAsset: "BaseFloatingIconDesignConfig"),
+        new(QZ.Modules.DarurizUdivi.DarurizUdiviInstaller.IconId, typeof(QZ.Modules.DarurizUdivi.DarurizUdiviConfig), "DarurizUdiviConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true, DesignAsset: "BaseFloatingIconDesignConfig"),
 
         // The achievement events with a panel of their own, with their time left and their claimable count.
         .. AchievementConfigAssets.Kinds.Where(k => k.PopupId != null).Select(k => new FloatingIconEntry(
