@@ -35,6 +35,9 @@ internal static class ScreenRun
 
     private const int LeaderboardPlayers = 60;
 
+    /// <summary>The shortest measurement of a capped run.</summary>
+    private const double RestSeconds = 20;
+
     // Outcome codes that start a game waiting for taps (heist, sabotage, mega sabotage, chef wild).
     private static readonly int[] WaitingGames = [5, 6, 7, 8];
 
@@ -210,6 +213,16 @@ internal static class ScreenRun
 
     private static int Measure(string screen, double seconds, RaylibWindow window, EngineLoop? loop, IScreenDriver? driver, bool capped)
     {
+        // The walk's taps are over: at the cap the window reads the real pointer, as in play, so that it rests
+        // between frames when nothing changes (a scripted pointer keeps it stepping every frame).
+        // A resting screen still moves now and then (the chef's idle reactions every 10 to 15 s, the countdowns each
+        // second), so its processor time is taken over at least 20 s.
+        if (capped)
+        {
+            window.PointerScripted = false;
+            seconds = Math.Max(seconds, RestSeconds);
+        }
+
         var times = new List<double>(100_000);
         var drawCalls = 0L;
         var frames = 0;
@@ -533,7 +546,7 @@ internal static class ScreenRun
     /// then moves the list shown (its scroll view whose path holds <paramref name="pathPart"/>, taller than its
     /// view) up and down its whole length without a stop.
     /// </summary>
-    private sealed class ListScroller(string[] walk, string pathPart, Action? setup) : IScreenDriver
+    private sealed class ListScroller(string[] walk, string pathPart, Func<bool>? setup) : IScreenDriver
     {
         private const float StepPerFrame = 0.004f;
 
@@ -552,10 +565,10 @@ internal static class ScreenRun
                 return true;
             }
 
+            // Tried again each frame until the server has what it needs.
             if (!setUp)
             {
-                setup?.Invoke();
-                setUp = true;
+                setUp = setup?.Invoke() ?? true;
             }
 
             taps.BeforeFrame(loop);

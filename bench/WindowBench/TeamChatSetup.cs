@@ -13,13 +13,18 @@ internal static class TeamChatSetup
     private const string TeamId = "team_1";
     private const int Messages = 80;
 
-    public static void Fill(string serverDirectory)
+    /// <summary>False, with nothing written, while the guest or the computer teams (made at the first team read) are not there yet.</summary>
+    public static bool Fill(string serverDirectory)
     {
         using var db = new SqliteConnection($"Data Source={Path.Combine(serverDirectory, "localserver.db")};Pooling=False;Default Timeout=30");
         db.Open();
         using var transaction = db.BeginTransaction();
-        var player = Scalar(db, transaction, "SELECT id FROM players ORDER BY created_at DESC, rowid DESC LIMIT 1") as string
-            ?? throw new InvalidOperationException("The game's guest is not on the server yet.");
+        if (Scalar(db, transaction, "SELECT id FROM players ORDER BY created_at DESC, rowid DESC LIMIT 1") is not string player
+            || Scalar(db, transaction, $"SELECT 1 FROM teams WHERE id = '{TeamId}'") is null)
+        {
+            return false;
+        }
+
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         Execute(db, transaction, "INSERT OR IGNORE INTO team_members (player_id, team_id, role, joined_at) VALUES ($p, $t, 0, $at)",
             ("$p", player), ("$t", TeamId), ("$at", now - (Messages + 1) * 60_000L));
@@ -44,6 +49,7 @@ internal static class TeamChatSetup
         }
 
         transaction.Commit();
+        return true;
     }
 
     private static SqliteCommand Command(SqliteConnection db, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)

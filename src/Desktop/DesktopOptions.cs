@@ -56,9 +56,15 @@ internal sealed class DesktopOptions
           --server-tutorial-done
                               new players of the built-in server start with the first-time tutorial
                               done (implied by --server-start-level above 1)
+          --server-webshop
+                              the built-in server opens its web shop: direct payment links, a product
+                              with a lower web price and one with web bonus goods
           --server-calendar-claimed
                               (test and try-out) new players of the built-in server start with the
                               reward calendar's first day claimed, so it offers nothing until tomorrow
+          --server-bot-friends N
+                              (try-out) new players of the built-in server start with N computer
+                              friends (0 to 5)
           --server-start-structures B,F,V,S
                               (test and try-out) new players of the built-in server start with these
                               structure values (52 finished; e.g. 52,52,52,51: one step from complete)
@@ -176,6 +182,9 @@ internal sealed class DesktopOptions
     /// <summary>New players of the built-in server start with the reward calendar's day claimed.</summary>
     public bool ServerCalendarClaimed { get; private set; }
 
+    /// <summary>New players of the built-in server start with this many computer friends.</summary>
+    public int ServerBotFriends { get; private set; }
+
     private bool serverTutorialDone;
 
     /// <summary>The currency the built-in store shows its prices in.</summary>
@@ -183,6 +192,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in store's purchase sheet offers its test outcomes.</summary>
     public bool StoreTestOutcomes { get; private set; }
+
+    /// <summary>Whether the built-in server opens its web shop.</summary>
+    public bool ServerWebShop { get; private set; }
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
@@ -346,8 +358,14 @@ internal sealed class DesktopOptions
                 case "--server-tutorial-done":
                     options.serverTutorialDone = true;
                     break;
+                case "--server-webshop":
+                    options.ServerWebShop = true;
+                    break;
                 case "--server-calendar-claimed":
                     options.ServerCalendarClaimed = true;
+                    break;
+                case "--server-bot-friends":
+                    options.ServerBotFriends = (int)ParseAmount(arg, Value(), 5);
                     break;
                 case "--store-currency":
                     options.StoreCurrency = Value() switch

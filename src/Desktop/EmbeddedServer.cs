@@ -23,6 +23,13 @@ internal sealed class EmbeddedServer : IDisposable
     /// <summary>The server's address; the local server's is known once it is up, so the first read waits for it.</summary>
     public Uri BaseAddress => named ?? starting!.GetAwaiter().GetResult().BaseAddress;
 
+    /// <summary>
+    /// The web shop's payment of a checkout on the built-in server (its checkout page's Pay); a server named with
+    /// --server has its own web shop, so nothing is paid here.
+    /// </summary>
+    public async Task<bool> CompleteWebCheckoutAsync(string playerId, string checkoutId) =>
+        starting != null && await (await starting).CompleteWebCheckoutAsync(playerId, checkoutId);
+
     public static EmbeddedServer Start(DesktopOptions options, byte[]? storeReceiptKey = null)
     {
         var named = options.Server;
@@ -49,6 +56,7 @@ internal sealed class EmbeddedServer : IDisposable
             StartingLevel = options.ServerStartLevel,
             NewPlayersTutorialDone = options.ServerTutorialDone,
             NewPlayersCalendarClaimed = options.ServerCalendarClaimed,
+            NewPlayersBotFriends = options.ServerBotFriends,
             StartingEnergy = options.ServerStartEnergy,
             SpinSeed = options.ServerSpinSeed,
             StartingStructures = options.ServerStartStructures,
@@ -61,6 +69,7 @@ internal sealed class EmbeddedServer : IDisposable
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,
             StoreReceiptKey = storeReceiptKey,
+            WebShop = options.ServerWebShop,
         }));
         if (options.ServerFaults.Count == 0)
         {

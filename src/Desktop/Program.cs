@@ -122,6 +122,7 @@ internal static class Program
             DeepLink = options.DeepLink,
             DeveloperSettings = options.DeveloperSettings,
             Store = new LocalStoreService(store),
+            CompleteWebCheckout = server.CompleteWebCheckoutAsync,
         });
         if (!loop.Scenes.IsRegistered(options.Scene))
         {

@@ -49,4 +49,13 @@ public sealed class ClientOptions
 
     /// <summary>The in-app purchase service; the local stand-in of the data folder, with the game's purchase sheet, when none is given.</summary>
     public IStoreService? Store { get; init; }
+
+    /// <summary>The browser; the desktop stand-in, which shows the web shop's checkout pages in the window, when none.</summary>
+    public Platform.Links.IUrlOpener? Browser { get; init; }
+
+    /// <summary>
+    /// The web shop's payment of a checkout (player id, checkout id; true when paid now), which the stand-in's
+    /// checkout page offers; the built-in server's, set by the program. Without it the page cannot pay.
+    /// </summary>
+    public Func<string, string, Task<bool>>? CompleteWebCheckout { get; init; }
 }

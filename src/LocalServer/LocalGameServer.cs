@@ -123,9 +123,12 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<MerchantStore>();
             builder.Services.AddSingleton<PurchaseStore>();
+            builder.Services.AddSingleton<WebCheckoutStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
+            builder.Services.AddSingleton<CardTradeStore>();
             builder.Services.AddSingleton<LiveEventStore>();
+            builder.Services.AddSingleton<SideQuestStore>();
             builder.Services.AddSingleton<TournamentStore>();
             builder.Services.AddSingleton<PendingGameStore>();
             builder.Services.AddSingleton<DuelStore>();
@@ -177,6 +180,14 @@ public sealed class LocalGameServer : IAsyncDisposable
     }
 
     /// <summary>Stops answering; requests held by a delay switch are released first.</summary>
+    /// <summary>
+    /// The web shop's part of a checkout: the player paid checkout <paramref name="checkoutId"/> in the browser. Its
+    /// goods wait for the player as a pending web-shop reward; true when this call paid it, false when it was paid
+    /// already or is not the player's.
+    /// </summary>
+    public Task<bool> CompleteWebCheckoutAsync(string playerId, string checkoutId, CancellationToken ct = default) =>
+        app.Services.GetRequiredService<WebCheckoutStore>().PayAsync(playerId, checkoutId, app.Services.GetRequiredService<TimeProvider>().GetUtcNow().ToUnixTimeMilliseconds(), ct);
+
     public async Task StopAsync(CancellationToken ct = default)
     {
         if (stopped)
@@ -208,6 +219,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         AccountRoutes.Map(players);
         AppUpdateRoutes.Map(players);
         InitRoutes.Map(players);
+        CommunityWheelRoutes.Map(players);
         CalendarRoutes.Map(players);
         RegistrationRoutes.Map(players);
         RedeemCodeRoutes.Map(players);
@@ -217,6 +229,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         MerchantRoutes.Map(players);
         ChestRoutes.Map(players);
         CardRoutes.Map(players);
+        CardTradeRoutes.Map(players);
         ProfileRoutes.Map(players);
         TutorialRoutes.Map(players);
         SpinRoutes.Map(players);
@@ -241,6 +254,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         MiniGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
         CoinSlotRoutes.Map(players);
+        SideQuestRoutes.Map(players);
+        TrailRoutes.Map(players);
+        TokenWheelRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

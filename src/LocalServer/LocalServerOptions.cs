@@ -64,6 +64,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool NewPlayersCalendarClaimed { get; set; }
 
+    /// <summary>
+    /// New players start with this many of the computer friends as friends (at most all of them); 0 as in the game,
+    /// where a player befriends them first. Try-outs of the games played with friends set it.
+    /// </summary>
+    public int NewPlayersBotFriends { get; set; }
+
     /// <summary>The energy a new player starts with; a full bar (50) as in the game, 0 to try the empty bar, more to spin longer.</summary>
     public int StartingEnergy { get; set; } = 50;
 
@@ -143,6 +149,12 @@ public sealed class LocalServerOptions
 
     /// <summary>The key the store signs its purchase tokens with, for checking them; the desktop program shares its data folder's key.</summary>
     public byte[]? StoreReceiptKey { get; set; }
+
+    /// <summary>
+    /// Whether the web shop is open: "webshop" answers it available with direct payment links, two products run a
+    /// web-shop campaign (a lower web price, bonus goods on the web) and "create-checkout-session" makes checkouts.
+    /// </summary>
+    public bool WebShop { get; set; }
 
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }

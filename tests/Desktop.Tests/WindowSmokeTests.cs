@@ -98,6 +98,21 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "120 energy"]
         },
+        // The web shop open: a product on a web discount offers both prices; one with a web bonus, closed, is a
+        // cancelled purchase; bought on the web it opens the checkout page, Pay pays it, and the way back to the game
+        // brings its goods (600 energy, 150 of them the bonus, and 200K coins) to the slot screen.
+        {
+            "web-shop",
+            [
+                "--server-webshop", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton",
+                "--smoke-tap", "Product1/BuyButton", "--smoke-expect", "20% OFF", "--smoke-expect", "$3.99", "--smoke-tap", "PanelHandlerChoosePaymentMethod/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Product3/BuyButton", "--smoke-expect", "+150", "--smoke-tap", "PanelHandlerBonusContentOffer/PanelBase/PanelContent/CloseButton",
+                "--smoke-expect", "Purchase cancelled", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Product3/BuyButton", "--smoke-tap", "OnWebButton", "--smoke-expect", "Web shop checkout", "--smoke-tap", "PayButton",
+                "--smoke-expect", "Paid. Your goods wait for you in the game.", "--smoke-tap", "BackButton", "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "750 energy"]
+        },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {
@@ -346,6 +361,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerCardDeck/PanelBase/PanelContent/TextDeckName", "Complete the deck to win", "PanelHandlerCardDeck/PanelBase/PanelContent/TextRewardsCompleted"]
         },
+        // The Cards screen's Star Shop: the player's stars and the two offers, gray while the stars do not cover them.
+        {
+            "star-shop",
+            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "ButtonStarShop"],
+            ["Star Shop", "Spare cards earn stars: trade them for card packs", "UIPanelCardChestSelectRow/ButtonBuy"]
+        },
+        // The card-pack panel (the shop's pack offers will open it): the blue pack, stepped to two packs, with their
+        // price and cards.
+        {
+            "card-packs",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-open-panel", "ID_Popup_ChestSelection",
+                "--smoke-expect", "Blue Card Pack", "--smoke-tap", "ButtonIncrease", "--smoke-expect", "x6",
+            ],
+            ["Blue Card Pack", "300,000", "x6"]
+        },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
         // server's teams, a search, the found team's info with its members, and the join of that open team, after
         // which the tabs show my team with its row.
@@ -378,6 +409,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "ButtonTeamEmotes", "--smoke-expect", "PanelTeamEmoteSelection/Content",
             ],
             ["PanelTeamEmoteSelection/Content"]
+        },
+        // The team chat's card ask: the pick list in team mode, the album's decks with the tradable cards missing.
+        {
+            "card-ask",
+            [
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message", "--smoke-tap", "ButtonTeamRequestCard",
+            ],
+            ["Ask your team for a card", "SelectJokerButton", "UIPanelCollectibleIngredientNew"]
         },
         // The chef page, which the developer setting opens left of the slot page: the corgi fed with the free food
         // (the food flies, the chef eats), after which the free food waits for its time.
@@ -619,6 +661,51 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["CoinSlotSpinButton", "BetButtonPlus", "PanelBackButton"]
         },
+        // Three shield spins fill both side quests (the points fly into their icons, last in the left column's scroll
+        // band); quest type 1's icon opens its
+        // curved track, claim-all claims the reached mission into the pending rewards shown over it, and quest type
+        // 2's icon opens the straight track with its claim offered.
+        {
+            "side-quests",
+            [
+                "--server-spin-codes", "3,3,3", "--smoke-timeout", "40", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready",
+                "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
+                "--smoke-tap", "Button_ID_SideQuest", "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/ClaimAllButton",
+                "--smoke-tap", "Tap to continue", "--smoke-expect", "10/30",
+                "--smoke-tap", "PanelHandlerSideQuest/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Button_ID_SideQuestMultiple",
+            ],
+            ["PanelHandlerSideQuestMultiple/PanelBase/PanelContent/ClaimAllButton", "Side Quest"]
+        },
+        // The trail (its event runs from level 14): its entry popup in the login queue leads in behind the curtain; GO
+        // spins the wheel to the server's slice, the steward walks and the box counts the steps to the next reward;
+        // the top bar's back leads to the slot; the icon opens the popup again, and back on the trail a hold on GO
+        // while the wheel spins turns auto-spin on.
+        {
+            "dedav-edez",
+            [
+                "--server-start-level", "14", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-expect", "Dedav Edez: Night Trail", "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton",
+                "--smoke-expect", "Next reward in 15 steps", "--smoke-wait", "1", "--smoke-tap", "GO", "--smoke-wait", "6",
+                "--smoke-tap", "PanelBackButton", "--smoke-expect", "SpinButton", "--smoke-idle", "--smoke-tap", "ID_DedavEdez",
+                "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton", "--smoke-wait", "1",
+                "--smoke-hold", "DedavEdezSpinButton", "1.5", "--smoke-expect-on", "IsTrailGameAutoSpinEnabled",
+            ],
+            ["STOP", "DedavEdezWheel"]
+        },
+        // The Zizi wheel (open from level 16) through its entry popup, which the login queue shows after the card
+        // season's: a tap spins it to the server's item and the won reward goes to the token count or the bag; the
+        // wheel stands ready for the next spin.
+        {
+            "zizi-wheel",
+            [
+                "--server-start-level", "16", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
+                "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "9",
+            ],
+            ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
+        },
         // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
         // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it
         // again with the first day checked and its close button, until the next server day.
@@ -631,6 +718,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-wait", "1.5",
             ],
             ["Reward Calendar", "Day1/CollectedMask/Check"]
+        },
+        // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);
+        // a spin runs the light to a friend (seed 1), who flies to the first multiplier while 10,000 coins fill the
+        // piggy bank.
+        {
+            "collect-with-friends",
+            [
+                "--server-start-level", "2", "--server-bot-friends", "5", "--server-chest-seed", "1", "--smoke-timeout", "40", "--smoke-idle",
+                "--smoke-tap", "MetaBuildingButton", "--smoke-wait", "1", "--smoke-tap", "ID_CollectWithFriends", "--smoke-expect", "Explore",
+                "--smoke-wait", "2", "--smoke-tap", "Explore", "--smoke-wait", "1", "--smoke-tap", "SpinButton", "--smoke-expect", "10,000",
+                "--smoke-wait", "2",
+            ],
+            ["10,000", "x1", "SpinButton"]
         },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },

@@ -152,6 +152,82 @@ public sealed class CardTests
     }
 
     [Fact]
+    public async Task A_gold_chests_joker_is_kept_for_a_day_and_spent_once()
+    {
+        // Seeded draws: the same chests every run, so the joker line (half of the time) deals within a few chests.
+        await using var harness = await ServerHarness.StartAsync(o => { o.StartingLevel = 5; o.ChestSeed = 7; });
+        var player = await harness.LoginGuestAsync();
+        var before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var jokers = 0;
+        for (var i = 0; i < 12 && jokers == 0; i++)
+        {
+            var id = "gold-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            await using (var connection = await Database(harness).OpenAsync(CancellationToken.None))
+            await using (var insert = connection.Command(
+                "INSERT INTO pending_chests (id, player_id, chest_type, reward_trigger, created_at) VALUES ($id, $p, 2, 5, $now)", ("$id", id), ("$p", player.PlayerId), ("$now", before)))
+            {
+                await insert.ExecuteNonQueryAsync();
+            }
+
+            using var opened = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, $"pending-chests/{id}/open", player.Token);
+            jokers = (await ServerHarness.ReadJsonAsync(opened))["cards"]!.AsArray().Count(c => c!["type"]!.GetValue<int>() == 2);
+        }
+
+        Assert.Equal(1, jokers);
+        var held = Assert.Single((await CardsGetAsync(harness, player))["player"]!["jokers"]!.AsArray())!;
+        Assert.InRange(held["endsAt"]!.GetValue<long>() - before, CardCatalogue.JokerLifetime - 60_000, CardCatalogue.JokerLifetime + 60_000);
+        Assert.Equal(InitContext.Day, CardCatalogue.JokerLifetime);
+
+        var missing = (await CardsGetAsync(harness, player))["player"]!["albums"]!.AsArray().Single(a => a!["id"]!.GetValue<int>() == 6)!["decks"]!.AsArray()
+            .SelectMany(d => d!["cards"]!.AsArray()).Where(c => !c!["isCollected"]!.GetValue<bool>()).Select(c => c!["name"]!.GetValue<string>()).Take(2).ToArray();
+        Assert.True(await PostAsync(harness, player, "cards/joker/use", $$"""{"card":"{{missing[0]}}"}"""));
+        Assert.False(await PostAsync(harness, player, "cards/joker/use", $$"""{"card":"{{missing[1]}}"}"""));
+        Assert.Contains(missing[0], Collected(await CardsGetAsync(harness, player)));
+        Assert.DoesNotContain(missing[1], Collected(await CardsGetAsync(harness, player)));
+    }
+
+    [Fact]
+    public async Task An_expired_joker_is_neither_listed_nor_spent()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 5);
+        var player = await harness.LoginGuestAsync();
+        await using (var connection = await Database(harness).OpenAsync(CancellationToken.None))
+        await using (var transaction = connection.BeginTransaction())
+        {
+            // Dealt a day and a minute ago: ended a minute ago.
+            await CardStore.AddJokerAsync(transaction, player.PlayerId, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - CardCatalogue.JokerLifetime - 60_000, CancellationToken.None);
+            await transaction.CommitAsync();
+        }
+
+        Assert.Empty((await CardsGetAsync(harness, player))["player"]!["jokers"]!.AsArray());
+        Assert.False(await PostAsync(harness, player, "cards/joker/use", """{"card":"601_1"}"""));
+        Assert.DoesNotContain("601_1", Collected(await CardsGetAsync(harness, player)));
+    }
+
+    [Theory]
+    [InlineData(1, 50, ChestsBlock.BluePack)]
+    [InlineData(2, 150, ChestsBlock.GreenPack)]
+    public async Task A_star_shop_tier_pays_its_card_pack_once_under_one_idempotency_key(int tier, int price, int pack)
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 5);
+        var player = await harness.LoginGuestAsync();
+        // A first copy and enough spares to cover the price, with a little left over.
+        var star = CardCatalogue.Layout.FindCard("1_1")!.Star;
+        var spares = (price / star) + 1;
+        await GrantAsync(harness, player.PlayerId, [.. Enumerable.Repeat("1_1", spares + 1)]);
+        for (var i = 0; i < 2; i++)
+        {
+            using var response = await harness.PostPlayerAsync(player, 1, "cards/star-shop/use", $$"""{"tier":{{tier}}}""", idempotencyKey: "tier-" + tier);
+            Assert.True((await ServerHarness.ReadJsonAsync(response))["isSuccess"]!.GetValue<bool>());
+        }
+
+        var paid = Assert.Single(await PendingOfTriggerAsync(harness, player, CardStore.StarShopTrigger))!;
+        Assert.Contains(paid["rewards"]!.AsArray(), r => r!["name"]!.GetValue<string>() == "chest" && r["value"]!.GetValue<long>() == pack);
+        Assert.Equal((spares * star) - price, (await CardsGetAsync(harness, player))["player"]!["totalCardExtraStars"]!.GetValue<int>());
+        Assert.Equal("Album1CardPack" + (pack - ChestsBlock.BluePack + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ChestsBlock.Find(pack)!.Name);
+    }
+
+    [Fact]
     public async Task Cards_from_a_card_pack_are_in_cards_get_and_init_after_a_restart()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 5);

@@ -74,6 +74,27 @@ public class PurchaseTests
     }
 
     [Fact]
+    public async Task A_super_spin_order_is_spun_once_on_the_gold_wheel_and_its_repeat_spins_nothing()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);
+        var player = await harness.LoginGuestAsync();
+        const string tier = "com.quillmarsh.glimmerpack_1.99";
+
+        var first = await PurchaseAsync(harness, player, "SuperSpinBonusV2.0", "LS.9", Token(Key, "LS.9", tier, player.PlayerId, "paid"));
+        var again = await PurchaseAsync(harness, player, "SuperSpinBonusV2.0", "LS.9", Token(Key, "LS.9", tier, player.PlayerId, "paid"));
+
+        Assert.Equal((1, 1), (first["status"]!.GetValue<int>(), again["status"]!.GetValue<int>()));
+        var item = first["metadata"]!["item"]!;
+        Assert.Equal(item.ToJsonString(), first["product"]!["metadata"]!["item"]!.ToJsonString());
+        Assert.Equal((1, 0), (first["metadata"]!["points"]!.GetValue<int>(), first["metadata"]!["iapToken"]!.GetValue<int>()));
+        Assert.Null(again["metadata"]);
+        var spins = again["state"]!["pendingRewards"]!.AsArray().Where(r => r!["reward_trigger"]!.GetValue<int>() == 17).ToList();
+        var line = Assert.Single(Assert.Single(spins)!["value"]!.AsArray())!;
+        Assert.Equal((item["name"]!.GetValue<string>(), item["value"]!.GetValue<long>()), (line["name"]!.GetValue<string>(), line["value"]!.GetValue<long>()));
+        Assert.Equal(0, Granted(again));
+    }
+
+    [Fact]
     public async Task Another_players_order_is_refused_and_the_route_refuses_another_players_login()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);

@@ -38,8 +38,11 @@ public class StrictNumberTests
         ("achievements/claim-pass-milestone", """{"milestoneId":1,"rewardType":1}""", ["milestoneId", "rewardType"]),
         ("achievements/merchant", """{"offerId":1}""", ["offerId"]),
         ("shop/purchase", """{"deviceType":0,"productId":"shop_coin_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
+        ("shop/purchase/ladder", """{"deviceType":0,"productId":"step_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
+        ("iap/loyalty-club/purchase", """{"deviceType":0,"productId":"club_1","transactionId":"LS.1","purchaseToken":"t","localizedPrice":0.99,"localizedCurrency":"USD"}""", ["deviceType", "localizedPrice"]),
         ("shell-game/discard", """{"gameType":1}""", ["gameType"]),
         ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
+        ("trail/spin", """{"bet":1}""", ["bet"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>
@@ -47,11 +50,13 @@ public class StrictNumberTests
     [
         "player-trash/mark-for-deletion", "player-trash/deletion-status/cancel", "app-update-reward/mark-as-seen",
         "register-fcm", "register-appsflyer", "appsflyer-conversion-data", "register-advertising-info",
-        "ad/{placement}/watch", "pending-rewards/collect-many", "merchant/{id}/pay", "tutorial/done",
+        "ad/{placement}/watch", "pending-rewards/collect-many", "merchant/{id}/pay", "tutorial/done", "create-checkout-session",
         "restaurant/build", "restaurant/auto-build", "arena/auto-build", "arena/build", "steal", "sabotage",
         "pvp/{type}/start-mission", "friend-suggestions/{otherId}/hide", "team/chat/message", "promotion/{id}/claim",
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
-        "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin",
+        "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "side-quests/{questType}/progress", "token-wheel/spin",
+        "community-wheel/spin",
+        "cards/requests", "gifts/send/cards", "gifts/collect/cards",
     ];
 
     public static TheoryData<string, string> NumbersAsText()

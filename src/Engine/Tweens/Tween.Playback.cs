@@ -212,6 +212,28 @@ public abstract partial class Tween
         ApplyLoop(loop, local, callbacks: false);
     }
 
+    /// <summary>
+    /// Plays a live top-level tween again from its delay, taking its start values anew when it begins to play;
+    /// nothing is put back, so the values go on from where they are.
+    /// </summary>
+    private protected void RestartUncaptured()
+    {
+        if (!IsActive || Parent != null)
+        {
+            throw new InvalidOperationException("Only a live tween outside a sequence can be played again.");
+        }
+
+        version++;
+        delayElapsed = 0f;
+        loopIndex = 0;
+        loopTime = 0f;
+        finished = false;
+        startFired = false;
+        captured = false;
+        rewound = false;
+        playing = true;
+    }
+
     /// <summary>Goes back to the start of the first loop, so OnStart and OnComplete can fire again.</summary>
     internal void Rewind()
     {

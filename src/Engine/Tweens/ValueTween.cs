@@ -45,6 +45,27 @@ public sealed class ValueTween<T> : Tween
         return this;
     }
 
+    /// <summary>
+    /// Plays a kept tween (one with auto-kill off) again towards <paramref name="end"/>, from wherever the value
+    /// stands when it begins to play (after its delay), so a move that is played over and over makes no new tween.
+    /// Not for a tween with a start value given by <see cref="From"/> or a relative end.
+    /// </summary>
+    public ValueTween<T> PlayTo(T end) => PlayTo(end, Duration);
+
+    /// <summary>As <see cref="PlayTo(T)"/>, taking <paramref name="duration"/> seconds this time.</summary>
+    public ValueTween<T> PlayTo(T end, float duration)
+    {
+        if (hasFrom || relative)
+        {
+            throw new InvalidOperationException("Only a tween that reads its start value can be played to a new end.");
+        }
+
+        endValue = end;
+        Duration = Math.Max(0f, duration);
+        RestartUncaptured();
+        return this;
+    }
+
     private protected override void Capture()
     {
         if (!hasFrom)

@@ -114,6 +114,8 @@ public sealed class DailySpinScene : SceneDefinition
         collect.OnClick.AddListener(controller.CollectButtonClicked);
         close.OnClick.AddListener(controller.CloseSpinWheel);
         SceneWiring.Listen(canvas, "ResponseDailySpinWheel", controller.ObserveResponseDailySpinWheel);
+        SceneWiring.Listen(canvas, "ResponseDailySpinWheelPurchase", controller.ObserveResponseDailySpinWheelPurchase);
+        SceneWiring.Listen(canvas, "PurchaseFailed", controller.FailedIAP);
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardsCollectionCompletedForType);
         SceneWiring.Listen(canvas, "RejectedRewardAd", controller.RewardedAdFailed);
         SceneWiring.Listen(canvas, "RewardedAdInterrupted", controller.RewardedAdFailed);

@@ -17,5 +17,8 @@ public static class GameScenes
         loop.Scenes.Register(new StealGameScene());
         loop.Scenes.Register(new DailySpinScene());
         loop.Scenes.Register(new DarurizUdiviGameScene());
+        loop.Scenes.Register(new CollectWithFriendsScene());
+        loop.Scenes.Register(new DedavEdezGameScene());
+        loop.Scenes.Register(new ZiziWheelScene());
     }
 }

@@ -76,6 +76,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         NewsFeedInstaller.Build();
         var pending = PendingRewardsInstaller.Build(layers);
         FeatureReceiversInstaller.Build(layers);
+        Modules.SideQuest.SideQuestInstaller.Build(layers, pending);
         Modules.Shop.ShopInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
@@ -90,6 +91,9 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         rewardContent.TransitionAnimationController = transitions;
         Modules.DailySpin.DailySpinInstaller.Build(layers, transitions);
         Modules.DarurizUdivi.DarurizUdiviInstaller.Build(layers, transitions);
+        Modules.CollectWithFriends.CollectWithFriendsInstaller.Build(layers, transitions);
+        Modules.DedavEdezGame.DedavEdezInstaller.Build(layers, transitions);
+        Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);
         HeistCasesInstaller.Build(layers, heist, meta);

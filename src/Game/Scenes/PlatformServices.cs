@@ -32,6 +32,9 @@ internal sealed class PlatformServices
 
     public required IRedeemCodeConfirmation RedeemCodeConfirmation { get; init; }
 
+    /// <summary>The browser, for the web shop's pages.</summary>
+    public required Platform.Links.IUrlOpener Browser { get; init; }
+
     /// <summary>The sharing of a text; the stand-in copies it to the window's clipboard.</summary>
     public required IShareService Share { get; init; }
 
@@ -43,6 +46,11 @@ internal sealed class PlatformServices
     {
         var services = Create(options, options.DataDirectory);
         current.Value = services;
+        if (services.Browser is Platform.Links.LocalUrlOpener { CheckoutPage: null } browser)
+        {
+            browser.CheckoutPage = Modules.Shop.WebCheckoutSheet.Create(options.CompleteWebCheckout);
+        }
+
         if (!string.IsNullOrWhiteSpace(options.DeepLink) && services.Attribution is LocalAttributionService local)
         {
             local.OpenDeepLink(options.DeepLink);
@@ -62,6 +70,7 @@ internal sealed class PlatformServices
             SupportChat = options?.SupportChat ?? new LocalSupportChatService(conversation, SupportChatPanel.Create()),
             RedeemCodeConfirmation = PanelHandlerRedeemCodeConfirm.Create(),
             Share = new LocalShareService(() => EngineLoop.Current?.Clipboard),
+            Browser = options?.Browser ?? new Platform.Links.LocalUrlOpener(),
         };
     }
 }

@@ -25,113 +25,95 @@ public abstract partial class HttpClientBase
 
     private void Start(BaseRequest request, KeyValuePair<string, string>? customHeader = null)
     {
-        // The answer is handled in the frames of the loop that sent it, whatever context the caller runs under.
-        using var context = EngineLoop.Current.EnterOwnContext();
-        var call = new SendingCall();
+        var loop = EngineLoop.Current;
+        var underWay = requestsUnderWay.GetValue(loop, static _ => new StrongBox<int>());
+        Interlocked.Increment(ref underWay.Value);
+        var send = SendOperation.Rent(this, request, underWay, loop.Scheduler.Context);
+        try
+        {
+            send.Address = BuildAddress(request);
+            send.AuthHeader = AuthHeaderOf(request, customHeader);
+        }
+        catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            Log.Exception(e);
+            send.EndEarly(RequestFailReason.InternalServerError);
+            return;
+        }
 
-        // The send ends every way it can by itself and logs what it did not expect, so its task is not watched.
-        _ = SendRequest(request, customHeader, call);
-        call.HasReturned = true;
+        if (NetworkReachability is { IsNetworkReachable: false })
+        {
+            send.EndEarly(RequestFailReason.NoInternet);
+            return;
+        }
+
+        send.Settings = ServerSettings;
+        send.Go();
     }
 
     /// <summary>
-    /// Builds, sends and dispatches one request. The message is built, sent and its answer read on a worker, so the
-    /// transport's own objects and the answer's text are not made in the frames; what the answer leads to runs in
-    /// the frames of the loop that sent it. Whatever the send ended with is handled only once the sending call has
-    /// returned: an answer that is already there when the send looks (the sending thread held up longer than the
-    /// worker and the server took) completes the await below inside that call, and its callbacks would then run
-    /// before the caller has done what it does after sending (the slot takes the bet off the energy and starts its
-    /// reels after its spin request; a popup starts hearing its answer's event when its panel opens after the request).
+    /// How one send ended, handled in the frames of the loop that sent it, once the sending call has returned (it
+    /// is posted to the loop's queue, so it never runs inside that call: the slot takes the bet off the energy and
+    /// starts its reels after its spin request; a popup starts hearing its answer's event when its panel opens after
+    /// the request).
     /// </summary>
-    private async Task SendRequest(BaseRequest request, KeyValuePair<string, string>? customHeader, SendingCall call)
+    private void Finish(SendOperation send)
     {
-        var underWay = requestsUnderWay.GetValue(EngineLoop.Current, static _ => new StrongBox<int>());
-        Interlocked.Increment(ref underWay.Value);
+        var request = send.Request;
+        var address = send.Address;
         try
         {
-            var session = GameSession.Current.Number;
-            string address;
-            KeyValuePair<string, string>? authHeader;
-            try
+            if (send.EarlyFailure is { } early)
             {
-                address = BuildAddress(request);
-                authHeader = AuthHeaderOf(request, customHeader);
-            }
-            catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException or InvalidOperationException)
-            {
-                Log.Exception(e);
-                await call.Returned();
-                HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                HandleFailedRequest(request, early);
+                if (early == RequestFailReason.NoInternet)
+                {
+                    AnalyticsManager.Instance.WebNoConnection(address, request.BodyJson);
+                }
+
                 return;
             }
 
-            if (NetworkReachability is { IsNetworkReachable: false })
+            switch (send.Error)
             {
-                await call.Returned();
-                HandleFailedRequest(request, RequestFailReason.NoInternet);
-                AnalyticsManager.Instance.WebNoConnection(address, request.BodyJson);
-                return;
+                case null:
+                    break;
+                case UriFormatException or FormatException or ArgumentException:
+                    // An address or header the message could not be built with.
+                    Log.Exception(send.Error);
+                    HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                    return;
+                case var _ when IsOfEarlierSession(send.Session, address):
+                    return;
+                case RequestTimedOutException:
+                    Log.Warning($"The game server did not answer {address} in {send.Settings!.RequestTimeout.TotalSeconds:0.#} s.");
+                    AnalyticsManager.Instance.WebTimeout(2, address, request.BodyJson);
+                    HandleFailedRequest(request, RequestFailReason.TimedOut);
+                    return;
+                case OperationCanceledException { InnerException: TimeoutException }:
+                    // The handler's connect timeout ends the send this way, before our own timeout has run out.
+                    Log.Warning($"The game server could not be reached at {address}: the connection timed out.");
+                    AnalyticsManager.Instance.WebConnectionTimeout(3, address, request.BodyJson);
+                    HandleFailedRequest(request, RequestFailReason.ConnectionTimedOut);
+                    return;
+                case HttpRequestException e:
+                    // The player sees "No internet"; the log says where the game tried and why it failed.
+                    Log.Warning($"The game server could not be reached at {address}: {e.Message}");
+                    AnalyticsManager.Instance.WebError(1, address, TransportErrorText, request.BodyJson);
+                    HandleFailedRequest(request, RequestFailReason.NoInternet);
+                    return;
+                default:
+                    Log.Exception(send.Error);
+                    HandleFailedRequest(request, RequestFailReason.InternalServerError);
+                    return;
             }
 
-            var settings = ServerSettings;
-            FinishedRequest finished;
-            try
-            {
-                // Resumes on the frame loop: the caller's synchronization context is the engine's.
-                finished = await Task.Run(() => Exchange(settings, request, address, authHeader));
-            }
-            catch (Exception e) when (e is UriFormatException or FormatException or ArgumentException)
-            {
-                // An address or header the message could not be built with.
-                Log.Exception(e);
-                await call.Returned();
-                HandleFailedRequest(request, RequestFailReason.InternalServerError);
-                return;
-            }
-            catch (Exception) when (IsOfEarlierSession(session, address))
-            {
-                return;
-            }
-            catch (RequestTimedOutException)
-            {
-                Log.Warning($"The game server did not answer {address} in {settings.RequestTimeout.TotalSeconds:0.#} s.");
-                AnalyticsManager.Instance.WebTimeout(2, address, request.BodyJson);
-                await call.Returned();
-                HandleFailedRequest(request, RequestFailReason.TimedOut);
-                return;
-            }
-            catch (OperationCanceledException e) when (e.InnerException is TimeoutException)
-            {
-                // The handler's connect timeout ends the send this way, before our own timeout has run out.
-                Log.Warning($"The game server could not be reached at {address}: the connection timed out.");
-                AnalyticsManager.Instance.WebConnectionTimeout(3, address, request.BodyJson);
-                await call.Returned();
-                HandleFailedRequest(request, RequestFailReason.ConnectionTimedOut);
-                return;
-            }
-            catch (HttpRequestException e)
-            {
-                // The player sees "No internet"; the log says where the game tried and why it failed.
-                Log.Warning($"The game server could not be reached at {address}: {e.Message}");
-                AnalyticsManager.Instance.WebError(1, address, TransportErrorText, request.BodyJson);
-                await call.Returned();
-                HandleFailedRequest(request, RequestFailReason.NoInternet);
-                return;
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-                await call.Returned();
-                HandleFailedRequest(request, RequestFailReason.InternalServerError);
-                return;
-            }
-
-            await call.Returned();
+            var finished = send.Finished!;
             if (finished.IsSuccess)
             {
                 ProcessRequestCallbacksSuccessFinish(finished);
             }
-            else if (!IsOfEarlierSession(session, address))
+            else if (!IsOfEarlierSession(send.Session, address))
             {
                 ProcessRequestCallbacksFailedFinish(finished, address);
             }
@@ -146,7 +128,8 @@ public abstract partial class HttpClientBase
         }
         finally
         {
-            Interlocked.Decrement(ref underWay.Value);
+            Interlocked.Decrement(ref send.UnderWay.Value);
+            send.Return();
         }
     }
 
@@ -335,24 +318,37 @@ public abstract partial class HttpClientBase
             return;
         }
 
-        foreach (var callback in callbacks.GetInvocationList())
+        // One by one, without the array of an invocation list.
+        switch (callbacks)
         {
-            try
-            {
-                switch (callback)
+            case Action<FinishedRequest, string?> post:
+                foreach (var callback in Delegate.EnumerateInvocationList(post))
                 {
-                    case Action<FinishedRequest, string?> post:
-                        post(finished, request.BodyJson);
-                        break;
-                    case Action<FinishedRequest> other:
-                        other(finished);
-                        break;
+                    try
+                    {
+                        callback(finished, request.BodyJson);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e);
+                    }
                 }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+
+                break;
+            case Action<FinishedRequest> other:
+                foreach (var callback in Delegate.EnumerateInvocationList(other))
+                {
+                    try
+                    {
+                        callback(finished);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e);
+                    }
+                }
+
+                break;
         }
     }
 
@@ -391,11 +387,11 @@ public abstract partial class HttpClientBase
             return;
         }
 
-        foreach (var callback in request.FailureCallback.GetInvocationList())
+        foreach (var callback in Delegate.EnumerateInvocationList(request.FailureCallback))
         {
             try
             {
-                ((Action<RequestFailReason>)callback)(reason);
+                callback(reason);
             }
             catch (Exception e)
             {
@@ -412,18 +408,104 @@ public abstract partial class HttpClientBase
     {
     }
 
-    /// <summary>The call that sent a request: until it has returned, nothing of how the request ended is handled.</summary>
-    private sealed class SendingCall
+    /// <summary>
+    /// One send under way, kept in a pool: the frames hand it to a worker, which builds and sends the message and
+    /// reads its answer, and post it back to the loop's queue, where <see cref="Finish"/> handles how it ended. So
+    /// a request's send makes nothing in the frames but its request.
+    /// </summary>
+    private sealed class SendOperation : IThreadPoolWorkItem
     {
-        public bool HasReturned { get; set; }
+        private static readonly System.Collections.Concurrent.ConcurrentQueue<SendOperation> Pool = new();
+        private static readonly SendOrPostCallback FinishInFrames = static s => ((SendOperation)s!).client!.Finish((SendOperation)s!);
+        private static readonly ContextCallback RunOnWorker = static s => _ = ((SendOperation)s!).Exchange();
 
-        /// <summary>Goes on at once once the sending call has returned; inside it, later in the loop's frames.</summary>
-        public async ValueTask Returned()
+        private HttpClientBase? client;
+        private FrameSynchronizationContext? context;
+        private ExecutionContext? flow;
+
+        public BaseRequest Request { get; private set; } = null!;
+
+        public StrongBox<int> UnderWay { get; private set; } = null!;
+
+        public int Session { get; private set; }
+
+        public string Address { get; set; } = string.Empty;
+
+        public KeyValuePair<string, string>? AuthHeader { get; set; }
+
+        public ServerSettings? Settings { get; set; }
+
+        public RequestFailReason? EarlyFailure { get; private set; }
+
+        public FinishedRequest? Finished { get; private set; }
+
+        public Exception? Error { get; private set; }
+
+        public static SendOperation Rent(HttpClientBase client, BaseRequest request, StrongBox<int> underWay, FrameSynchronizationContext context)
         {
-            if (!HasReturned)
+            var send = Pool.TryDequeue(out var kept) ? kept : new SendOperation();
+            send.client = client;
+            send.Request = request;
+            send.UnderWay = underWay;
+            send.context = context;
+            send.Session = GameSession.Current.Number;
+            return send;
+        }
+
+        /// <summary>Ends the send before anything went out: handled in a later frame, as an answer would be.</summary>
+        public void EndEarly(RequestFailReason reason)
+        {
+            EarlyFailure = reason;
+            context!.Post(FinishInFrames, this);
+        }
+
+        /// <summary>Hands the exchange to a worker, with the caller's execution context as a task would carry it.</summary>
+        public void Go()
+        {
+            flow = ExecutionContext.Capture();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        void IThreadPoolWorkItem.Execute()
+        {
+            if (flow != null)
             {
-                await Task.Yield();
+                ExecutionContext.Run(flow, RunOnWorker, this);
             }
+            else
+            {
+                _ = Exchange();
+            }
+        }
+
+        public void Return()
+        {
+            client = null;
+            context = null;
+            flow = null;
+            Request = null!;
+            UnderWay = null!;
+            Address = string.Empty;
+            AuthHeader = null;
+            Settings = null;
+            EarlyFailure = null;
+            Finished = null;
+            Error = null;
+            Pool.Enqueue(this);
+        }
+
+        private async Task Exchange()
+        {
+            try
+            {
+                Finished = await HttpClientBase.Exchange(Settings!, Request, Address, AuthHeader).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                Error = e;
+            }
+
+            context!.Post(FinishInFrames, this);
         }
     }
 }

@@ -113,19 +113,7 @@ public sealed partial class WebConfigManager
 
     public void ParseGifts(PlayerGiftsConfig gifts)
     {
-        var list = new List<ReceivedGiftDataObject>();
-        foreach (var gift in gifts.ReceivedCardGifts ?? [])
-        {
-            var entry = new ReceivedGiftDataObject { GiftId = gift.GiftId, SenderName = gift.Sender?.Name, SenderImage = gift.Sender?.Image, CardName = gift.CardName };
-            if (gift.Sender?.Id != null)
-            {
-                entry.SenderID = gift.Sender.Id;
-            }
-
-            list.Add(entry);
-        }
-
-        ReceivedGiftDatabase.receivedGiftList = list;
+        ReceivedGiftDatabase.Rebuild(gifts.ReceivedCardGifts);
         CardTradeLeft.Value = gifts.CardTradesLeft;
     }
 

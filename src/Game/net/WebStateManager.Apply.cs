@@ -266,6 +266,12 @@ public sealed partial class WebStateManager
             return;
         }
 
+        ApplyAttackPictures(attacks, data);
+    }
+
+    // Apart from the check above, so that the common state makes none of the closures below.
+    private void ApplyAttackPictures(List<RestaurantAttackDto>? attacks, DataManager data)
+    {
         // One picture a structure; should the server ever send two attacks on one, the first one counts.
         var attacked = new List<(string Structure, string Image)>();
         foreach (var attack in attacks ?? [])

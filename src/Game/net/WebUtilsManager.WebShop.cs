@@ -102,6 +102,9 @@ public sealed partial class WebUtilsManager
         data.IsWebShopEntryClicked = false;
     }
 
+    /// <summary>Opens a web-shop address from the server (a checkout's page) when it is https on an allowed host.</summary>
+    public void OpenWebShopAddress(string? address) => OpenInBrowser(address);
+
     private void OpenInBrowser(string? address)
     {
         if (WebShopSettings.ToAllowedAddress(address) is not { } uri)

@@ -428,6 +428,30 @@ internal sealed class Database : IDisposable
             album_id INTEGER NOT NULL,
             ends_at INTEGER NOT NULL
         );
+        -- Card requests between friends (one per asker, friend and card), card gifts waiting for their receiver, and
+        -- the card sends of each server day.
+        CREATE TABLE IF NOT EXISTS card_requests (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            friend_id TEXT NOT NULL,
+            card TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            UNIQUE (player_id, friend_id, card)
+        );
+        CREATE TABLE IF NOT EXISTS card_gifts (
+            id TEXT PRIMARY KEY,
+            sender_id TEXT NOT NULL,
+            receiver_id TEXT NOT NULL,
+            card TEXT NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS card_gifts_receiver ON card_gifts (receiver_id);
+        CREATE TABLE IF NOT EXISTS card_sends (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            day INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (player_id, day)
+        );
         CREATE TABLE IF NOT EXISTS player_jokers (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             player_id TEXT NOT NULL REFERENCES players(id),
@@ -450,6 +474,17 @@ internal sealed class Database : IDisposable
             points INTEGER NOT NULL,
             PRIMARY KEY (player_id, instance)
         );
+        -- Each player's standing in a side quest's event: the first mission not claimed, the points of spins since the
+        -- last claim and the points a claim carried over.
+        CREATE TABLE IF NOT EXISTS side_quest_progress (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            quest_type INTEGER NOT NULL,
+            mission_index INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            mission_points INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         -- Each player's instances of the calendar's timed mini-games; "settled" once an ended one's tokens are refunded.
         CREATE TABLE IF NOT EXISTS minigame_entries (
             player_id TEXT NOT NULL REFERENCES players(id),
@@ -459,12 +494,46 @@ internal sealed class Database : IDisposable
             settled INTEGER NOT NULL,
             PRIMARY KEY (player_id, kind, instance)
         );
+        -- Each player's Dedav Edez trail per instance of the event: the step reached and whether its end was reached.
+        CREATE TABLE IF NOT EXISTS trail_progress (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            instance INTEGER NOT NULL,
+            step INTEGER NOT NULL,
+            completed INTEGER NOT NULL,
+            PRIMARY KEY (player_id, instance)
+        );
         -- The free shell and eagle games waiting for the player ("shell" or "eagle", with the game type).
         CREATE TABLE IF NOT EXISTS pending_games (
             player_id TEXT NOT NULL REFERENCES players(id),
             kind TEXT NOT NULL,
             game_type INTEGER NOT NULL,
             created_at INTEGER NOT NULL
+        );
+        -- Each player's collect-with-friends wheel of one server day: its cells (JSON, in ring order, with the cells
+        -- a spin used), the spins made, the coins in the piggy bank, whether the game ended and whether the player
+        -- had enough friends when the wheel was made.
+        CREATE TABLE IF NOT EXISTS community_wheels (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            day INTEGER NOT NULL,
+            cells TEXT NOT NULL,
+            spin INTEGER NOT NULL,
+            coin INTEGER NOT NULL,
+            finished INTEGER NOT NULL,
+            enough INTEGER NOT NULL
+        );
+        -- Each player's Zizi wheel in one event: the wheel level, the items won on it ("0"/"1" per item), the mission
+        -- and its points, the jackpot level and points, and per collectible type "mini mission:points", comma-separated.
+        CREATE TABLE IF NOT EXISTS zizi_wheels (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            wheel_level INTEGER NOT NULL,
+            claimed TEXT NOT NULL,
+            mission_index INTEGER NOT NULL,
+            mission_points INTEGER NOT NULL,
+            jackpot_level INTEGER NOT NULL,
+            jackpot_points INTEGER NOT NULL,
+            collectibles TEXT NOT NULL,
+            PRIMARY KEY (player_id, event_id)
         );
         -- Each player's reward calendar: the streak days collected this week, the progress days along the band and
         -- the server day of the last claim (-1 none).
@@ -617,6 +686,13 @@ internal sealed class Database : IDisposable
             chef_id INTEGER NOT NULL,
             outfit_count INTEGER NOT NULL,
             PRIMARY KEY (player_id, chef_id, outfit_count)
+        );
+        CREATE TABLE IF NOT EXISTS web_checkouts (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            product_id TEXT NOT NULL,
+            paid_at INTEGER,
+            created_at INTEGER NOT NULL
         );
         CREATE TABLE IF NOT EXISTS store_purchases (
             order_id TEXT PRIMARY KEY,

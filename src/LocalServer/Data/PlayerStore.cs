@@ -16,6 +16,9 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
 
     public Database Database => database;
 
+    /// <summary>Whether the web shop is open on this server.</summary>
+    public bool WebShopOpen => options.WebShop;
+
     public async Task<PlayerRecord> CreateAsync(LoginKind kind, string id, string? fullName, string? socialId, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
@@ -32,6 +35,14 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         {
             await insert.ExecuteNonQueryAsync(ct);
         }
+        foreach (var bot in FriendBots.All.Take(Math.Max(0, options.NewPlayersBotFriends)))
+        {
+            await using var friendship = transaction.Command(
+                "INSERT INTO friendships (player_id, friend_id, status, changed_at) VALUES ($id, $friend, 2, $now)",
+                ("$id", id), ("$friend", bot.Id), ("$now", now));
+            await friendship.ExecuteNonQueryAsync(ct);
+        }
+
         if (options.NewPlayersCalendarClaimed)
         {
             await using var calendar = transaction.Command(

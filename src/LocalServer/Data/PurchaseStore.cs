@@ -17,20 +17,34 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     public const int Refused = 2;
     public const int Pending = 5;
 
-    /// <summary>The validation status of the order, and the product when it was validated.</summary>
-    public async Task<(int Status, ShopProduct? Product)> ValidateAsync(string playerId, string? productId, string? transactionId, string? token, long now, CancellationToken ct)
+    /// <summary>
+    /// The validation status of the order, and the product when it was validated. <paramref name="sold"/> is what
+    /// the calling route sells (the shop's table when none): a product it does not sell is refused.
+    /// </summary>
+    public async Task<(int Status, ShopProduct? Product)> ValidateAsync(string playerId, string? productId, string? transactionId, string? token, long now, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null)
     {
-        var product = ShopBlock.Products.FirstOrDefault(p => p.Id == productId);
+        var outcome = await ValidateWithSpinAsync(playerId, productId, transactionId, token, now, null, ct, sold);
+        return (outcome.Status, outcome.Product);
+    }
+
+    /// <summary>
+    /// As <see cref="ValidateAsync"/>; a new order of the daily spin's super spin is a paid spin instead of goods:
+    /// its token is added and spun on the gold wheel in the order's transaction (drawn with <paramref name="spinRandom"/>),
+    /// the spin answered with it. A repeat of the order answers its status and spins nothing.
+    /// </summary>
+    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null)
+    {
+        var product = (sold ?? ShopBlock.Products).FirstOrDefault(p => p.Id == productId);
         var claims = ReceiptToken.Verify(options.StoreReceiptKey, token);
         if (product == null || claims == null || string.IsNullOrEmpty(transactionId) || claims.OrderId != transactionId
             || claims.AccountId != playerId || claims.ProductId != product.TierId)
         {
-            return (Refused, null);
+            return new(Refused, null, null);
         }
 
         if (claims.State != "paid")
         {
-            return (Pending, null);
+            return new(Pending, null, null);
         }
 
         await using var connection = await database.OpenForWritingAsync(ct);
@@ -42,7 +56,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             if (await reader.ReadAsync(ct))
             {
                 var same = reader.GetString(0) == playerId && reader.GetString(1) == ReceiptToken.Hash(token!);
-                return same ? (reader.GetInt32(2), product) : (Refused, null);
+                return same ? new(reader.GetInt32(2), product, null) : new(Refused, null, null);
             }
         }
 
@@ -61,10 +75,22 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await insert.ExecuteNonQueryAsync(ct);
         }
 
-        var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
-        await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
+        DailySpinDraw? spin = null;
+        if (product.Id == ShopBlock.SuperSpinProductId)
+        {
+            // The spin's prize and milestone wait as the daily spin's own pending rewards; a player who cannot spin
+            // yet keeps the paid token for later.
+            await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
+            spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
+        }
+        else
+        {
+            var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
+            await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
+        }
+
         await transaction.CommitAsync(ct);
-        return (Validated, product);
+        return new(Validated, product, spin);
     }
 
     /// <summary>The player's validated purchases: in all, and since the server day began.</summary>
@@ -79,3 +105,6 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         return (reader.GetInt64(0), reader.GetInt64(1));
     }
 }
+
+/// <summary>A validation's status, the product when validated, and the spin a super spin's new order drew.</summary>
+internal sealed record PurchaseOutcome(int Status, ShopProduct? Product, DailySpinDraw? Spin);

@@ -23,6 +23,9 @@ internal sealed record SpinOutcome
     /// <summary>The player's live-event progress after the points, set when the spin earned some.</summary>
     public PlayerLiveEventProgressDto? Event { get; init; }
 
+    /// <summary>The side-quest points the spin earned and the player's standing after them, set when it earned any.</summary>
+    public SpinSideQuestsDto? SideQuests { get; init; }
+
     /// <summary>The raise of the coin win by a running booster, set when one raised it.</summary>
     public BoostsDto? Boosts { get; init; }
 }

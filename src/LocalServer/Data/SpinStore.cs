@@ -6,7 +6,7 @@ namespace LocalServer.Data;
 
 /// <summary>
 /// Plays one spin in one transaction: the refills due, the bet checked against the bets on offer and the energy,
-/// the bet debited, the outcome drawn and credited, its live-event and duel points added (milestones passed become pending rewards), the player entered in the day's tournament, the energy counted into the running achievement events, and the bet kept as the player's last bet. Transactions start
+/// the bet debited, the outcome drawn and credited, its live-event, side-quest and duel points added (milestones passed become pending rewards), the player entered in the day's tournament, the energy counted into the running achievement events, and the bet kept as the player's last bet. Transactions start
 /// with the write lock (BEGIN IMMEDIATE), so two spins of one player never spend the same energy.
 /// </summary>
 internal sealed class SpinStore(Database database, LocalServerOptions options)
@@ -48,6 +48,19 @@ internal sealed class SpinStore(Database database, LocalServerOptions options)
                     CurrentMilestoneIndex = after.Milestone,
                     CurrentPoint = after.Points,
                     IsCompleted = after.Completed,
+                },
+            };
+        }
+
+        var sideQuests = await SideQuestStore.AddSpinPointsAsync(transaction, playerId, outcome.Code, now, ct);
+        if (sideQuests.Count > 0)
+        {
+            outcome = outcome with
+            {
+                SideQuests = new SpinSideQuestsDto
+                {
+                    EarnedSideQuestPoints = [.. sideQuests.Select(q => new EarnedSideQuestPointsDto { QuestType = q.Quest.QuestType, Points = q.Earned })],
+                    ActivePlayerSideQuests = [.. sideQuests.Select(q => Init.SideQuestsBlock.Standing(q.Quest, q.After))],
                 },
             };
         }

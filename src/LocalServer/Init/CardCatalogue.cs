@@ -39,7 +39,7 @@ internal sealed class CardCatalogue
     public const int DecksPerAlbum = 12;
     public const int CardsPerDeck = 9;
     public const int AlbumMinLevel = 5;
-    public const long JokerLifetime = 3 * InitContext.Day;
+    public const long JokerLifetime = InitContext.Day;
 
     /// <summary>The energy a spare card's star is worth when its season ends.</summary>
     public const int EnergyPerStar = 1;
@@ -50,8 +50,8 @@ internal sealed class CardCatalogue
 
     public static readonly IReadOnlyList<StarShopTier> StarShop =
     [
-        new(1, 50, [("chest", 1)]),
-        new(2, 150, [("chest", 2), ("energy", 50)]),
+        new(1, 50, [("chest", ChestsBlock.BluePack)]),
+        new(2, 150, [("chest", ChestsBlock.GreenPack), ("energy", 50)]),
     ];
 
     private CardCatalogue(IReadOnlyList<CatalogueAlbum> albums) => Albums = albums;

@@ -51,9 +51,12 @@ internal static class CardsBlock
     public static JsonObject BuildPlayer(InitContext context) =>
         context.Cards ?? new JsonObject { ["decks"] = new JsonArray(), ["albums"] = new JsonArray(), ["elo"] = 0, ["jokers"] = new JsonArray(), ["totalCardExtraStars"] = 0 };
 
-    public static JsonObject BuildTradeGames(InitContext context) => new() { ["activeGames"] = new JsonArray(), ["events"] = new JsonArray() };
+    /// <summary>The card-trade game: none runs on this server yet.</summary>
+    public static JsonObject BuildTradeGames(InitContext? context) => new() { ["activeGames"] = new JsonArray(), ["events"] = new JsonArray() };
 
-    public static JsonObject BuildGifts(InitContext context) => new() { ["receivedCardGifts"] = new JsonArray(), ["cardTradesLeft"] = 5 };
+    /// <summary>The player's card gifts and trades left (<see cref="Data.CardTradeStore"/>); none, with every trade left, when not loaded.</summary>
+    public static JsonObject BuildGifts(InitContext context) =>
+        context.Gifts ?? new JsonObject { ["receivedCardGifts"] = new JsonArray(), ["cardTradesLeft"] = Data.CardTradeStore.TradesPerDay };
 
     private static JsonObject Deck(CatalogueDeck deck)
     {

@@ -5,7 +5,8 @@ namespace LocalServer.Init;
 /// <summary>
 /// The chest definitions: what each kind of chest may hold. An opened chest draws every line between its minimum
 /// and maximum; a line with no range ("card") gives its value: a number of cards. A "joker" line of 0 to 1 deals a
-/// joker half of the time.
+/// joker half of the time. The three card packs the Cards screen sells (and the star shop pays) are named as the
+/// client looks them up: "Album1CardPack1" (blue), "Album1CardPack2" (orange) and "Album1CardPack3" (green).
 /// </summary>
 internal static class ChestsBlock
 {
@@ -15,6 +16,10 @@ internal static class ChestsBlock
     public const int CardPack = 3;
     public const int Cloche = 4;
 
+    public const int BluePack = 6;
+    public const int OrangePack = 7;
+    public const int GreenPack = 8;
+
     public static readonly IReadOnlyList<ChestDefinition> Definitions =
     [
         new(1, "Wood", Default, [new("coin", 5_000, 20_000), new("card", 0, 0, 2)]),
@@ -22,6 +27,9 @@ internal static class ChestsBlock
         new(3, "CardPack", CardPack, [new("card", 0, 0, 6)]),
         new(4, "Pinata", Pinata, [new("coin", 10_000, 40_000), new("energy", 10, 25)]),
         new(5, "GiftBox", GiftBox, [new("coin", 2_000, 8_000), new("energy", 5, 10), new("card", 0, 0, 1)]),
+        new(BluePack, "Album1CardPack1", CardPack, [new("card", 0, 0, 3)]),
+        new(OrangePack, "Album1CardPack2", CardPack, [new("card", 0, 0, 6)]),
+        new(GreenPack, "Album1CardPack3", CardPack, [new("card", 0, 0, 10)]),
 
         // A cloche of the event-token family: what it gives follows the mini-games that run.
         new(75, "Cloche", Cloche, [new("dice_1", 1, 3), new("arcade_token", 1, 3)]),

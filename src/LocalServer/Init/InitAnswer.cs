@@ -13,9 +13,11 @@ internal static class InitAnswer
     {
         var state = await StateRoutes.BuildAsync(store, playerId, now, ct);
         var friends = new FriendStore(store.Database);
+        var friendships = await friends.ListAsync(playerId, now, ct);
         var context = await InitContext.LoadAsync(store, ads, playerId, now, ct, liveEvents) with
         {
-            Friends = await friends.ListAsync(playerId, now, ct),
+            Friends = friendships,
+            CommunityWheel = await new CommunityWheelStore(store.Database).GetAsync(playerId, friendships, now, ct),
             Suggestions = await friends.SuggestAsync(playerId, ct),
             Mania = await friends.ManiaAsync(playerId, ct),
             Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),
@@ -26,11 +28,16 @@ internal static class InitAnswer
             OpenRequests = await ChatStore.OpenRequestsAsync(store.Database, playerId, ct),
             ArenaLevel = await ArenaRoutes.CurrentArenaLevelAsync(store, playerId, now, ct),
             Cards = await new CardStore(store.Database).PlayerBlockAsync(playerId, now, ct),
+            Gifts = await new CardTradeStore(store.Database).GiftsAsync(playerId, now, ct),
             Achievements = await new AchievementStore(store.Database).PlayerGamesAsync(playerId, now, ct),
             PendingShellGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Shell, ct),
             PendingEagleGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Eagle, ct),
             DailySpin = await new DailySpinStore(store.Database).GetAsync(playerId, ct),
             CoinSlot = await new CoinSlotStore(store.Database).GetAsync(playerId, now, ct),
+            SideQuests = await new SideQuestStore(store.Database).RunningAsync(playerId, now, ct),
+            Trail = await new TrailStore(store.Database).GetAsync(playerId, now, ct),
+            ZiziWheel = await TokenWheelRoutes.RowAsync(store, playerId, now, ct),
+            EventMinutes = store.Database.EventMinutes,
             Calendar = await new CalendarStore(store.Database).GetAsync(playerId, ct),
         };
         context = context with { Duels = await new DuelStore(store.Database, options).GamesAsync(playerId, context.Progress.Level, now, ct) };
@@ -109,7 +116,7 @@ internal static class InitAnswer
         ["rareduzOdizu"] = RareduzOdizuBlock.BuildRareduzOdizuData(c),
         ["cards"] = CardsBlock.BuildConfig(c, options),
         ["arcade"] = ArcadeBlock.BuildArcadeConfig(c),
-        ["trail"] = TrailBlock.BuildTrailConfig(c),
+        ["trail"] = TrailBlock.BuildTrailConfig(c, options.EventMinutes),
         ["chef"] = ChefBlock.BuildConfig(c),
         ["pearlGame"] = PearlGameBlock.BuildPearlConfig(c),
         ["iapProducts"] = ShopBlock.BuildProducts(c),

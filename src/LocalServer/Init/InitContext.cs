@@ -54,6 +54,9 @@ internal sealed record InitContext(
     /// <summary>The player's cards as the player block holds them; empty decks unless loaded.</summary>
     public System.Text.Json.Nodes.JsonObject? Cards { get; init; }
 
+    /// <summary>The player's card gifts and card trades left, read with the rest of the start-up context.</summary>
+    public System.Text.Json.Nodes.JsonObject? Gifts { get; init; }
+
     /// <summary>The running achievement events with the player's part in each; none unless loaded.</summary>
     public IReadOnlyList<AchievementPlayerGame> Achievements { get; init; } = [];
 
@@ -63,11 +66,29 @@ internal sealed record InitContext(
     /// <summary>The free eagle games waiting for the player; none unless loaded.</summary>
     public IReadOnlyList<(int GameType, long CreatedAt)> PendingEagleGames { get; init; } = [];
 
+    /// <summary>The running side quests with the player's standing in each; none unless loaded.</summary>
+    public IReadOnlyList<(SideQuestDefinition Quest, SideQuestProgress Progress)> SideQuests { get; init; } = [];
+
     /// <summary>The player's daily spin (free spin day, points, paid spins); a new one unless loaded.</summary>
     public DailySpinRow DailySpin { get; init; } = DailySpinRow.New;
 
     /// <summary>The player's coin slot in the running instance; none unless loaded.</summary>
     public CoinSlotRow? CoinSlot { get; init; }
+
+    /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
+    public bool WebShop { get; init; }
+
+    /// <summary>The player's Dedav Edez trail in the running instance; a new one at step 0 unless loaded.</summary>
+    public TrailRow Trail { get; init; } = TrailRow.New(0);
+
+    /// <summary>The player's Zizi wheel in the running event.</summary>
+    public ZiziWheelRow ZiziWheel { get; init; } = ZiziWheelRow.New;
+
+    /// <summary>The length of the timed events in minutes, when the server shortens them.</summary>
+    public int? EventMinutes { get; init; }
+
+    /// <summary>The player's collect-with-friends wheel of the day; none unless loaded.</summary>
+    public CommunityWheel? CommunityWheel { get; init; }
 
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
@@ -88,6 +109,7 @@ internal sealed record InitContext(
         return new InitContext(playerId, progress, await store.GetWalletAsync(playerId, ct), now, adWatches, liveEvent)
         {
             Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
+            WebShop = store.WebShopOpen,
         };
     }
 }

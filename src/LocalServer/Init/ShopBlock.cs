@@ -13,25 +13,45 @@ internal static class ShopBlock
     public static readonly IReadOnlyList<ShopProduct> Products =
     [
         new("shop_coin_1", "coin_1", "0.99", 1, 0, [("coin", 150_000)]),
-        new("shop_coin_2", "coin_2", "4.99", 2, 0, [("coin", 900_000)]),
+        new("shop_coin_2", "coin_2", "4.99", 2, 0, [("coin", 900_000)]) { WebPrice = 3.99, WebPercentOff = 20 },
         new("shop_energy_1", "energy_1", "1.99", 3, 0, [("energy", 100)]),
-        new("shop_energy_2", "energy_2", "9.99", 4, 0, [("energy", 600), ("coin", 200_000)]),
+        new("shop_energy_2", "energy_2", "9.99", 4, 0, [("energy", 600), ("coin", 200_000)]) { WebBonus = [("energy", 150)] },
         new(PiggyBankProductId, "piggy_bank", PiggyBankPrice, 5, 0, [("energy", 500)]),
+        new(SuperSpinProductId, SuperSpinPlacement, "1.99", 6, 0, []),
     ];
 
     /// <summary>The goods a product's first purchase adds.</summary>
     public static readonly (string Name, long Value)[] FirstPurchaseGoods = [("energy", 20)];
 
     public const string PiggyBankProductId = "piggy_bank_1";
+
+    /// <summary>The daily spin's super spin: a paid spin on the gold wheel, drawn when its order is validated.</summary>
+    public const string SuperSpinProductId = "SuperSpinBonusV2.0";
+    public const string SuperSpinPlacement = "SuperSpinBonus";
     public const string PiggyBankPrice = "2.99";
     public const string TierIdPrefix = "com.quillmarsh.glimmerpack_";
+    public const string DiscountCampaign = "discount";
+    public const string BonusCampaign = "bonus";
 
     public static JsonArray BuildProducts(InitContext context)
     {
         var list = new JsonArray();
         foreach (var product in Products)
         {
-            list.Add(Product(product));
+            var entry = Product(product);
+            if (context.WebShop && product.WebPrice is { } price)
+            {
+                entry["webshop_campaign_type"] = DiscountCampaign;
+                entry["webshop_price"] = price;
+                entry["webshop_percent_off"] = product.WebPercentOff;
+            }
+            else if (context.WebShop && product.WebBonus.Length > 0)
+            {
+                entry["webshop_campaign_type"] = BonusCampaign;
+                entry["webshop_bonus_content"] = Rewards(product.WebBonus);
+            }
+
+            list.Add(entry);
         }
 
         return list;
@@ -78,8 +98,8 @@ internal static class ShopBlock
 
     public static JsonObject BuildWebshop(InitContext context) => new()
     {
-        ["isFeatureAvailable"] = false,
-        ["isDirectPaymentAvailable"] = false,
+        ["isFeatureAvailable"] = context.WebShop,
+        ["isDirectPaymentAvailable"] = context.WebShop,
         ["dailyReward"] = new JsonObject { ["isAvailable"] = false },
     };
 
@@ -109,4 +129,12 @@ internal static class ShopBlock
 internal sealed record ShopProduct(string Id, string Placement, string Price, int Order, int Limit, (string Name, long Value)[] Contents)
 {
     public string TierId => ShopBlock.TierIdPrefix + Price;
+
+    /// <summary>The web shop's lower price, when the product runs a discount campaign there.</summary>
+    public double? WebPrice { get; init; }
+
+    public int? WebPercentOff { get; init; }
+
+    /// <summary>The goods the web shop adds, when the product runs a bonus campaign there.</summary>
+    public (string Name, long Value)[] WebBonus { get; init; } = [];
 }

@@ -41,7 +41,25 @@ internal sealed class SpinPlayResponseV6
     [JsonPropertyName("boosts"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public BoostsDto? Boosts { get; set; }
 
+    [JsonPropertyName("sideQuests"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public SpinSideQuestsDto? SideQuests { get; set; }
+
     [JsonPropertyName("state")] public StateDto State { get; set; } = new();
+}
+
+/// <summary>The side-quest points a spin earned, by quest type, and the player's standing in those quests after them.</summary>
+internal sealed class SpinSideQuestsDto
+{
+    [JsonPropertyName("earnedSideQuestPoints")] public List<EarnedSideQuestPointsDto> EarnedSideQuestPoints { get; set; } = [];
+
+    [JsonPropertyName("activePlayerSideQuests")] public List<JsonObject> ActivePlayerSideQuests { get; set; } = [];
+}
+
+internal sealed class EarnedSideQuestPointsDto
+{
+    [JsonPropertyName("questType")] public int QuestType { get; set; }
+
+    [JsonPropertyName("points")] public int Points { get; set; }
 }
 
 /// <summary>The heist a spin won: the target in the shape of the "init" answer's "heistTarget".</summary>

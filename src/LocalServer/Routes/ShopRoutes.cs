@@ -15,6 +15,12 @@ namespace LocalServer.Routes;
 /// </summary>
 internal static class ShopRoutes
 {
+    /// <summary>The ladder steps sold through the store; they come with the ladders.</summary>
+    private static readonly IReadOnlyList<ShopProduct> LadderProducts = [];
+
+    /// <summary>The loyalty club's subscriptions sold through the store; they come with the club.</summary>
+    private static readonly IReadOnlyList<ShopProduct> ClubProducts = [];
+
     public static void Map(IEndpointRouteBuilder players)
     {
         players.MapGet(ApiPath.Player(7, "shop/items"), async (string playerId, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
@@ -29,7 +35,7 @@ internal static class ShopRoutes
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
 
-        players.MapPost(ApiPath.Player(7, "shop/purchase"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(7, "shop/purchase"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, ChestDraws draws, TimeProvider clock, HttpContext http) =>
         {
             var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
             if (body is null)
@@ -38,8 +44,9 @@ internal static class ShopRoutes
             }
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var (status, product) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted);
-            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
+            var (status, product, spin) = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted);
+            var context = await DailySpinRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted);
+            var metadata = spin == null ? null : DailySpinBlock.Spin(context, spin, context.DailySpin);
             var (total, today) = await purchases.CountsAsync(playerId, context.ServerDay * InitContext.Day, http.RequestAborted);
             var state = await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted);
             var answer = new JsonObject
@@ -52,12 +59,91 @@ internal static class ShopRoutes
                     ["placementId"] = product.Placement,
                     ["type"] = "regular",
                     ["rewards"] = InitJson.Rewards(product.Contents),
+                    ["metadata"] = metadata?.DeepClone(),
                 },
+                ["metadata"] = metadata,
                 ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),
                 ["eligibleIapOffers"] = ShopBlock.BuildEligibleOffers(context),
                 ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
+            };
+            return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
+        });
+
+        // A checkout of the web shop: the address of its page, on the checkout host. Closed shops and products the
+        // shop does not sell make none.
+        players.MapPost(ApiPath.Player(1, "create-checkout-session"), async (string playerId, WebCheckoutStore checkouts, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var (body, refusal) = await JsonBody.ReadAsync<WebShopPurchaseRequest>(http);
+            if (body is null)
+            {
+                return refusal!;
+            }
+
+            if (!store.WebShopOpen)
+            {
+                return Answer.Json(new { error = "the web shop is closed" }, StatusCodes.Status409Conflict);
+            }
+
+            if (ShopBlock.Products.FirstOrDefault(p => p.Id == body.ProductId) is not { } product)
+            {
+                return Answer.Json(new { error = "unknown product" }, StatusCodes.Status404NotFound);
+            }
+
+            var id = await checkouts.CreateAsync(playerId, product, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
+            return new Answer(StatusCodes.Status200OK, WebShopRoutes.CheckoutAddress + WebShopRoutes.CheckoutPathPrefix + id);
+        });
+
+        // A ladder step's and the loyalty club's validations share the order check and the order table; their
+        // products come with their features, so until then every order they are sent is refused, crediting nothing.
+        players.MapPost(ApiPath.Player(7, "shop/purchase/ladder"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        {
+            var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
+            if (body is null)
+            {
+                return refusal!;
+            }
+
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var (status, _) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted, LadderProducts);
+            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
+            var (total, today) = await purchases.CountsAsync(playerId, context.ServerDay * InitContext.Day, http.RequestAborted);
+            var answer = new JsonObject
+            {
+                ["isPurchaseSuccess"] = status == PurchaseStore.Validated,
+                ["isStepSuccess"] = false,
+                ["currentStep"] = 0,
+                ["currentMission"] = 0,
+                ["currentPoints"] = 0,
+                ["ladderId"] = body.LadderId,
+                ["ladderType"] = 0,
+                ["status"] = status,
+                ["product"] = null,
+                ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
+                ["shopCoupon"] = ShopBlock.BuildCoupon(context),
+                ["iapProducts"] = ShopBlock.BuildProducts(context),
+                ["eligibleIapOffers"] = ShopBlock.BuildEligibleOffers(context),
+                ["state"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted), Answer.JsonOptions),
+            };
+            return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
+        });
+
+        players.MapPost(ApiPath.Player(1, "iap/loyalty-club/purchase"), async (string playerId, PurchaseStore purchases, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
+            if (body is null)
+            {
+                return refusal!;
+            }
+
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var (status, _) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted, ClubProducts);
+            var answer = new JsonObject
+            {
+                ["isSuccess"] = status == PurchaseStore.Validated,
+                ["loyaltyClub"] = new JsonObject(),
+                ["state"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted), Answer.JsonOptions),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
@@ -90,4 +176,16 @@ internal sealed class ShopPurchaseRequest
     [JsonPropertyName("localizedPrice")] public decimal LocalizedPrice { get; set; }
 
     [JsonPropertyName("localizedCurrency")] public string? LocalizedCurrency { get; set; }
+}
+
+/// <summary>The body of "create-checkout-session": the product to buy in the web shop.</summary>
+internal sealed class WebShopPurchaseRequest
+{
+    [JsonPropertyName("productId")] public string? ProductId { get; set; }
+
+    [JsonPropertyName("isLuckySpin")] public bool IsLuckySpin { get; set; }
+
+    [JsonPropertyName("customOffer")] public JsonObject? CustomOffer { get; set; }
+
+    [JsonPropertyName("ladderId")] public string? LadderId { get; set; }
 }

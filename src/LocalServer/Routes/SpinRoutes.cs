@@ -53,6 +53,7 @@ internal static class SpinRoutes
                 Wild = outcome.Wild,
                 Event = outcome.Event,
                 Boosts = outcome.Boosts,
+                SideQuests = outcome.SideQuests,
                 State = state,
             });
         });

@@ -9,12 +9,15 @@ namespace LocalServer.Routes;
 internal static class WebShopRoutes
 {
     public const string CheckoutAddress = "https://checkout.quillmarsh.com";
+
+    /// <summary>The path of a checkout's page, followed by its id.</summary>
+    public const string CheckoutPathPrefix = "/checkout/";
     private const int MaxTokenLength = 128;
 
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapGet(ApiPath.Player(1, "webshop"), (TimeProvider clock) =>
-            new Answer(StatusCodes.Status200OK, ShopBlock.BuildWebshop(new InitContext("", Data.StartingState.Progress, new Dictionary<string, long>(), clock.GetUtcNow().ToUnixTimeMilliseconds())).ToJsonString()));
+        players.MapGet(ApiPath.Player(1, "webshop"), (TimeProvider clock, Data.PlayerStore store) =>
+            new Answer(StatusCodes.Status200OK, ShopBlock.BuildWebshop(new InitContext("", Data.StartingState.Progress, new Dictionary<string, long>(), clock.GetUtcNow().ToUnixTimeMilliseconds()) { WebShop = store.WebShopOpen }).ToJsonString()));
 
         // The deep link's public token is exchanged for a one-time page of the checkout.
         players.MapPost(ApiPath.Player(1, "appcharge-otp"), async (HttpContext http) =>

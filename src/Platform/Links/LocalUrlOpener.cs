@@ -4,11 +4,30 @@ namespace Platform.Links;
 
 /// <summary>
 /// Desktop stand-in for the browser: it logs the address instead of starting a program, and refuses anything
-/// but http and https, so a link can never launch a local file or a custom handler.
+/// but http and https, so a link can never launch a local file or a custom handler. A page of the web shop's
+/// checkout is shown by <see cref="CheckoutPage"/>, when there is one, as the web shop would show it.
 /// </summary>
 public sealed class LocalUrlOpener : IUrlOpener
 {
+    public const string CheckoutHost = "checkout.quillmarsh.com";
+    public const string CheckoutPathPrefix = "/checkout/";
+
     public List<Uri> Opened { get; } = new();
+
+    public IWebCheckoutPage? CheckoutPage { get; set; }
+
+    /// <summary>The checkout id of a checkout page's https address, or null.</summary>
+    public static string? CheckoutIdOf(Uri url)
+    {
+        if (!url.IsAbsoluteUri || url.Scheme != Uri.UriSchemeHttps || !string.Equals(url.IdnHost, CheckoutHost, StringComparison.OrdinalIgnoreCase)
+            || !url.AbsolutePath.StartsWith(CheckoutPathPrefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var id = url.AbsolutePath[CheckoutPathPrefix.Length..];
+        return id.Length is > 0 and <= 64 && id.All(char.IsAsciiLetterOrDigit) ? id : null;
+    }
 
     public void OpenUrl(Uri url)
     {
@@ -20,6 +39,10 @@ public sealed class LocalUrlOpener : IUrlOpener
 
         Opened.Add(url);
         Log.Info($"Open URL {Shown(url)}");
+        if (CheckoutPage != null && CheckoutIdOf(url) is { } checkout)
+        {
+            CheckoutPage.Show(checkout);
+        }
     }
 
     /// <summary>

@@ -240,4 +240,49 @@ public sealed class TweenTests
         Assert.Equal(0, completed);
         Assert.Equal(1, killed);
     }
+
+    [Fact]
+    public void A_kept_tween_played_to_new_ends_starts_from_where_the_value_stands_completes_each_time_and_allocates_nothing()
+    {
+        using var loop = new EngineLoop();
+        var value = 0f;
+        var completed = 0;
+        var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completed++);
+        for (var i = 0; i < 5; i++)
+        {
+            loop.Step(0.25);
+        }
+
+        Assert.Equal((10f, 1), (value, completed));
+        Assert.True(tween.IsActive);
+        Assert.False(tween.IsPlaying);
+
+        // Played again while it stands still, then interrupted halfway and sent elsewhere: each play starts where
+        // the value is, takes the time it is given, and completes once.
+        loop.Step(0.25);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tween.PlayTo(20f);
+        Run(loop, 2);
+        var halfway = value;
+        tween.PlayTo(0f, 2f);
+        Run(loop, 4);
+        var quarterOfTheWayBack = value;
+        Run(loop, 5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(15f, halfway);
+        Assert.Equal(7.5f, quarterOfTheWayBack);
+        Assert.Equal((0f, 2), (value, completed));
+        Assert.Equal(0, allocated);
+        Assert.Throws<InvalidOperationException>(() => Tween.To(() => value, v => value = v, 1f, 1f).SetRelative().PlayTo(2f));
+    }
+
+    /// <summary>Steps the loop by quarter seconds, under the clock's longest frame step.</summary>
+    private static void Run(EngineLoop loop, int quarters)
+    {
+        for (var i = 0; i < quarters; i++)
+        {
+            loop.Step(0.25);
+        }
+    }
 }

@@ -55,6 +55,17 @@ public class AnalyticsEventTableTests
             ["87.50"]),
         ["addressable"] = (m => m.AddressableOperationFailed("Unknown addressable error"), E.AddressableFail, ["Unknown addressable error"]),
 
+        // Purchases: coin-shop chests and the processing stages (the funnel's own events in PurchaseEventTests).
+        ["process status"] = (m => m.SendProcessPurchaseStatus("validation_sent"), E.ProcessPurchaseStatus, ["validation_sent"]),
+        ["coin shop chest"] = (
+            m =>
+            {
+                m.PurchaseDetails.CurrencyStoreProduct = new QZ.Modules.Shop.CurrencyStoreProduct { GenericId = "chest_wood" };
+                m.BuyChestWithCoin();
+            },
+            E.CoinShopChest,
+            ["chest_wood", 123456789012L, 0L, -123456789012L, (long)Level]),
+
         // Failed server requests: arguments come in another order than the parameters.
         ["web error"] = (m => m.WebError(1, "https://h.test/api/v6/spin", "HTTPRequestStates.Error", "{\"bet\":5}"), E.WebError, [1L, "api/v6/spin", "{\"bet\":5}", "HTTPRequestStates.Error"]),
         ["web timeout"] = (m => m.WebTimeout(2, "https://h.test/api/v6/spin", "{\"bet\":5}"), E.WebTimeout, [2L, "api/v6/spin", "{\"bet\":5}"]),
@@ -236,6 +247,11 @@ public class AnalyticsEventTableTests
         ["live event progress"] = (m => m.LiveEventProgress(LiveEvent(1, 1)), E.LiveEventProgress, ["harvest_3", "pumpkin", (long)Level, 1L, 2L, 9000L, 30L, 80L]),
         ["live event progress, completed"] = (m => m.LiveEventProgress(LiveEvent(1, 2)), E.LiveEventProgress, ["harvest_3", "pumpkin", (long)Level, 1L, 2L, 9000L, 30L, 80L]),
         ["live event mission"] = (m => m.LiveEventMission(LiveEvent(1, 0)), E.LiveEventMission, [(long)Level, "pumpkin", 1L, 2L, 123456789012L, 7L, 9000L, "harvest_3"]),
+
+        // Side quests: the current quest type's, else quest type 1's; the progress sends the caller's mission.
+        ["side quest progressed"] = (m => SideQuests(m, 2).SideQuestProgressed(40, 60, 4), E.SideQuestProgressed, [40L, 60L, 10L, 4L, 2L, "side_quest_2_7", (long)Level]),
+        ["side quest progressed, unknown type"] = (m => SideQuests(m, 5).SideQuestProgressed(0, 0, 8), E.SideQuestProgressed, [0L, 0L, 8L, 8L, 1L, "side_quest_1_7", (long)Level]),
+        ["side quest mission completed"] = (m => SideQuests(m, 2).SideQuestMissionCompleted(), E.SideQuestMissionCompleted, [10L, 3L, 2L, "side_quest_2_7", (long)Level]),
 
         // The tournament: places past the leaderboard's end send 0; preferences never written send 0.
         ["tournament mission, 9 entries"] = (
@@ -470,8 +486,10 @@ public class AnalyticsEventTableTests
     [Fact]
     public void Every_row_of_the_table_is_sent_by_some_operation()
     {
-        var covered = Cases.Values.Select(c => c.Row).Concat(KeyedCases.Values.Select(c => c.Row)).Concat(AchievementEventTests.CoveredRows).Append(E.AppOpen).Append(E.AppsflyerConversion)
+        var covered = Cases.Values.Select(c => c.Row).Concat(KeyedCases.Values.Select(c => c.Row)).Concat(AchievementEventTests.CoveredRows).Concat(CollectWithFriends.CollectWithFriendsTests.CoveredRows).Concat(PurchaseEventTests.CoveredRows).Append(E.AppOpen).Append(E.AppsflyerConversion)
             .Append(E.PearlGameStarted).Append(E.PearlGameStep).Append(E.PearlGameEnd)
+            .Append(E.DedavEdezStarted).Append(E.DedavEdezStep).Append(E.DedavEdezEnd)
+            .Append(E.DizidWheelStarted).Append(E.DizidWheelStep).Append(E.DizidWheelEnd)
             .Append(E.MagicalSlotStarted).Append(E.MagicalSlotStep).Append(E.MagicalSlotEnd).ToHashSet();
 
         Assert.Empty(E.All.Where(row => !covered.Contains(row)).Select(row => row.Name));
@@ -493,6 +511,21 @@ public class AnalyticsEventTableTests
         rig.Manager.PopupOpen("ID_Popup_Settings");
 
         Assert.Equal(level, rig.Recorder.Events.Single().Parameters![1].LongValue);
+    }
+
+    /// <summary>Two running side quests (ten and eight missions, at missions 3 and 8), the cell at <paramref name="current"/>.</summary>
+    private static AnalyticsManager SideQuests(AnalyticsManager m, int current)
+    {
+        m.SideQuestConfigHolder.QuestType = new IntVariable { Value = current };
+        foreach (var (type, count, index) in new[] { (1, 8, 8), (2, 10, 3) })
+        {
+            var config = new QZ.Modules.SideQuest.SideQuestConfig { IsAvailable = true, QuestType = type, ConfigId = "side_quest_" + type + "_7" };
+            config.SideQuestData.Missions = Enumerable.Range(0, count).Select(_ => new QZ.Modules.SideQuest.SideQuestConfig.Mission { PointTarget = 60 }).ToList();
+            config.ActivePlayerData.MissionIndex = index;
+            m.SideQuestConfigHolder.SideQuests[type] = config;
+        }
+
+        return m;
     }
 
     private static FriendshipDataObject Friend(FriendshipStatus status) => new() { PlayerId = "friend", Status = status };

@@ -113,6 +113,38 @@ public class MiniGameEventTests
     }
 
     [Fact]
+    public async Task The_zizi_wheels_events_carry_the_wheel_level_in_the_place_of_the_progress_and_the_step_the_spins_outcome()
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        rig.Manager.PlayerWheelToken.Value = 4;
+        var wheel = rig.Manager.ZiziWheelConfig;
+        wheel.Missions = [new(), new(), new()];
+        wheel.CurrentMissionIndexValue = 1;
+        wheel.CurrentLevel = 3;
+        (wheel.SpinLevel, wheel.IsLevelUp, wheel.ItemIndexToBeClaimed, wheel.ProgressBarValue) = (2, true, 7, 0.25);
+        wheel.CurrentRewards = new RewardData { ContainedRewards = [new("coin", 100), new("energy", 5), new("chest", 2)] };
+
+        rig.Manager.DizidWheelStarted();
+        rig.Manager.DizidWheelStep();
+        rig.Manager.DizidWheelEnd();
+
+        var (started, step, end) = (rig.Recorder.Events[^3].Parameters!, rig.Recorder.Events[^2].Parameters!, rig.Recorder.Events[^1].Parameters!);
+        Assert.Equal(["mini_game_started", "mini_game_step", "mini_game_end"], rig.Recorder.Names.TakeLast(3));
+        Assert.Equal(["name", "mission_start", "mission_limit", "wheel_level", "token", "coin", "energy", "level", "session_id"], started.Select(p => p.Name));
+        Assert.Equal(["name", "mission_limit", "mission_end", "wheel_level", "token", "coin", "energy", "level", "session_id"], end.Select(p => p.Name));
+        Assert.Equal(
+            ["name", "level", "mission_limit", "mission_index", "wheel_level", "is_level_up", "result_index", "progress", "token",
+                "pending_reward_energy", "pending_reward_coin", "pending_reward_chest", "session_id"],
+            step.Select(p => p.Name));
+        Assert.Equal(("dizidWheel", 1L, 3L, 3L, 4L), (Text(started, "name"), Long(started, "mission_start"), Long(started, "mission_limit"), Long(started, "wheel_level"), Long(started, "token")));
+        Assert.Equal((3L, 1L, 2L, 1L, 7L, 0.25), (Long(step, "mission_limit"), Long(step, "mission_index"), Long(step, "wheel_level"), Long(step, "is_level_up"), Long(step, "result_index"), step.Single(p => p.Name == "progress").DoubleValue));
+        Assert.Equal((5L, 100L, 1L), (Long(step, "pending_reward_energy"), Long(step, "pending_reward_coin"), Long(step, "pending_reward_chest")));
+        Assert.Equal(Text(started, "session_id"), Text(end, "session_id"));
+        Assert.Equal(("dizidWheel", 1, 1f / 3, 3), rig.Manager.GetLastMiniGameInfo());
+    }
+
+    [Fact]
     public async Task A_fault_while_the_values_are_read_sends_nothing_but_keeps_the_session_and_the_record()
     {
         using var loop = new EngineLoop();

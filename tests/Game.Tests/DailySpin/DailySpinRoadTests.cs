@@ -54,6 +54,78 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
     }
 
     [Fact]
+    public void A_web_shop_bonus_waiting_beside_the_spin_is_shown_and_paid_when_the_collect_ends()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+        host.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        server.Sql(
+            "INSERT INTO pending_rewards (id, player_id, reward_trigger, lines, created_at) VALUES ('bonus-1', $player, 96, '[{\"name\":\"coin\",\"value\":4321}]', 0)",
+            ("$player", playerId));
+
+        host.Tap("DailySpinButton");
+        road.StepUntil(() => wheel!.ButtonCollect.Interactable, "the wheel stopped");
+        host.Tap("ButtonCollect");
+        var shown = false;
+        road.StepUntil(
+            () =>
+            {
+                if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
+                {
+                    shown = true;
+                    host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                }
+
+                return shown && !server.GetPendingTriggers(playerId, token).Contains((int)QZ.Modules.Rewards.RewardTriggers.WebShopBonusContent);
+            },
+            "the bonus shown in the reward panel and collected");
+        road.StepUntil(() => !wheel!.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect's end");
+        var (coins, _, _) = server.GetWallet(playerId, token);
+        road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == coins, "the wallet the server holds");
+    }
+
+    [Fact]
+    public void A_super_spin_bought_at_the_store_turns_the_gold_wheel_to_the_servers_draw_and_collect_pays_it()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+
+        // The day's free and ad spins are taken: the wheel offers the super spin.
+        var data = SharedAssets.Current.Get<DailySpinData>("DailySpinData");
+        (data.IsFreeSpinAvailable, data.IsAdSpinAvailable) = (false, false);
+        host.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        Assert.Equal((DailySpinController.SpinKind.Super, true), (wheel!.OpenKind, wheel.IsCurrentWheelGold));
+
+        host.Tap("DailySpinButton");
+        road.StepUntil(() => host.Find("StorePurchaseSheet/Sheet/PanelBase/PanelContent/BuyButton") != null, "the store's sheet");
+        Assert.True(wheel.IsSuperSpinClicked);
+        host.RunFor(0.5);
+        host.Tap("StorePurchaseSheet/Sheet/PanelBase/PanelContent/BuyButton");
+        road.StepUntil(() => wheel.ButtonCollect.Interactable, "the gold wheel stopped on the server's draw");
+        var prize = data.ItemToBeClaimed;
+        Assert.Equal(wheel.ShownPrizes[data.ItemIndexToBeClaimed], prize.Value);
+        Assert.Contains((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
+
+        host.Tap("ButtonCollect");
+        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect and the wheel change");
+        Assert.False(wheel.IsSuperSpinClicked);
+        Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
+        var (coins, energy, _) = server.GetWallet(playerId, token);
+        road.StepUntil(() => (coins, energy) == (SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value, SharedAssets.Current.Get<IntVariable>("PlayerEnergy").Value), "the wallet the server holds");
+        Assert.Empty(QZ.Modules.Shop.StoreManager.Instance.LoadPurchaseRecordsForValidation() ?? []);
+    }
+
+    [Fact]
     public void The_side_menus_daily_spin_opens_the_wheel_as_the_icon_does()
     {
         using var road = new GameRoad(server);

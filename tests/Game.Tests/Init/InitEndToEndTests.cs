@@ -52,7 +52,7 @@ public sealed class InitEndToEndTests : IClassFixture<LocalServerFixture>
         Assert.Equal(4_000, rig.Asset<KitchenConfig>("KitchenConfig").Building["0"]);
         Assert.Equal(3, rig.Asset<ChefSkinConfig>("ChefSkinConfig").Chefs.Count);
         Assert.Equal(8, rig.Asset<DailySpinData>("DailySpinData").Items.Length);
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7], rig.Asset<RewardCalendarConfig>("RewardCalendarConfig").RewardDates.Select(d => d.Day));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 7, 14, 21, 30], rig.Asset<RewardCalendarConfig>("RewardCalendarConfig").RewardDates.Select(d => d.Day));
         var liveEvent = rig.Asset<LiveEventConfig>("LiveEventConfig");
         Assert.True(liveEvent.IsAvailable);
         Assert.Equal(3, liveEvent.Missions.Count);

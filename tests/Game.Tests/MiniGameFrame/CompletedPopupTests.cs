@@ -75,6 +75,10 @@ public class CompletedPopupTests
             Assert.Equal(events, string.Join(",", rig.Raised));
             Assert.False(popup.IsVisible);
             rig.Raised.Clear();
+
+            // A game that is built leads back from its scene on the press; the next showing follows that way back.
+            var transition = rig.Assets.Get<TransitionStateMachine>("TransitionStateMachine");
+            Assert.True(rig.Host.RunUntil(() => transition.TransitionTypeIndex == TransitionStateMachine.TransitionType.None, 1200));
         }
 
         Assert.Equal(titleKey, popup.TitleKey());

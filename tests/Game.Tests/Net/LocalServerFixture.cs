@@ -13,6 +13,9 @@ public class LocalServerFixture : IAsyncLifetime
 
     public LocalGameServer Server { get; private set; } = null!;
 
+    /// <summary>The server's data folder, for a test that sets up what no call can.</summary>
+    public string DataDirectory => dataDirectory;
+
     /// <summary>The purchase tokens' key the server and the game's store share in the road tests.</summary>
     public static readonly byte[] StoreReceiptKey = Enumerable.Range(100, 32).Select(i => (byte)i).ToArray();
 

@@ -54,6 +54,9 @@ internal sealed class GameRoad : IDisposable
 
     public HeadlessHost Host => host ?? throw new InvalidOperationException("The road is not started.");
 
+    // The road claimed the reward calendar's day and still has the claimed rewards to tap through.
+    private bool calendarClaimed;
+
     /// <summary>Makes the host, registers the game on it and loads the splash.</summary>
     public HeadlessHost Start()
     {
@@ -76,6 +79,7 @@ internal sealed class GameRoad : IDisposable
             Analytics = OwnAnalyticsLog ? null : Analytics,
             SocialLogin = SocialLogin,
             DeveloperSettings = DeveloperSettings ?? new Dictionary<string, string>(),
+            CompleteWebCheckout = (player, checkout) => server.Server.CompleteWebCheckoutAsync(player, checkout),
             Store = new Platform.Store.LocalStoreService(new Platform.Store.StoreSettings
             {
                 ReceiptKey = LocalServerFixture.StoreReceiptKey,
@@ -204,12 +208,41 @@ internal sealed class GameRoad : IDisposable
     /// </summary>
     public void StepUntilLoginQueueDone() => StepUntilPastCardSeason(LoginQueueDone, "the login queue");
 
-    /// <summary>As <see cref="StepUntil"/>, closing the card season's popup of the login queue on the way.</summary>
+    /// <summary>
+    /// As <see cref="StepUntil"/>, closing the card season's popup of the login queue on the way, and claiming the
+    /// reward calendar's day when a later server day offers it (its popup cannot be closed while a claim is open).
+    /// </summary>
     public void StepUntilPastCardSeason(Func<bool> condition, string what) => StepUntil(() =>
     {
         CloseCardSeasonPopup();
+        ClaimRewardCalendar();
         return condition();
     }, what);
+
+    /// <summary>
+    /// Taps the reward calendar's claim once its popup takes taps and a claim is open, and then the claimed rewards'
+    /// "Tap to continue"; true when it tapped.
+    /// </summary>
+    public bool ClaimRewardCalendar()
+    {
+        if (calendarClaimed && Host.Find("PopupCanvas/PanelHandlerRewardPending")?.GetComponent<QZ.Modules.Rewards.PanelHandlerRewardPending>() is { IsVisible: true, IsRewardDisplayAnimationsEnded: true }
+            && Host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
+        {
+            calendarClaimed = false;
+            Host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+            return true;
+        }
+
+        if (Host.Find("PopupCanvas/PanelHandlerRewardCalendar")?.GetComponent<QZ.Modules.RewardCalendar.PanelHandlerRewardCalendar>() is { IsVisible: true, IsTapOpen: true } calendar
+            && calendar.RewardCalendarConfig.CanClaim)
+        {
+            calendarClaimed = true;
+            Host.Tap("Tap to claim");
+            return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Taps the card season popup's close button once the popup stands open; true when it did.</summary>
     public bool CloseCardSeasonPopup()

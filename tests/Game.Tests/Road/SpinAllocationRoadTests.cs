@@ -31,11 +31,13 @@ public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server,
     // the bars that the answer's state leads to. Before the answers were read on a worker and those refreshes kept
     // their texts and lists, a spin without reward allocated some 30 KB here; before its analytics event was written
     // without boxing, its request's time-out kept on the worker and its address kept, the refreshes after each
-    // player state put on pooled delayed calls, the outcome text's tweens and the lock's sets kept, 8.6 KB.
+    // player state put on pooled delayed calls, the outcome text's tweens and the lock's sets kept, 8.6 KB; before
+    // the send went through a pooled operation, the button's moves, the counts and the coin win's pop, punch and
+    // lock release were kept tweens and the state's refreshes made no closures, 3.8 and 5.1 KB (now under 1 KB).
     private static readonly Dictionary<string, long> Budget = new()
     {
-        ["noReward"] = 5_000,
-        ["coin"] = 7_000,
+        ["noReward"] = 2_000,
+        ["coin"] = 2_000,
     };
 
     [Fact]

@@ -76,6 +76,8 @@ public partial class AchievementConfig
         }
     }
 
+    private Dictionary<int, Achievement>? previousOfDayScratch;
+
     /// <summary>Daily quick wins only: in each day the first achievement is open, each later one once the one before is completed.</summary>
     public void SetDailyLockedAchievements()
     {
@@ -84,7 +86,9 @@ public partial class AchievementConfig
             return;
         }
 
-        var previousOfDay = new Dictionary<int, Achievement>();
+        // Kept between calls: the chain is renewed after every spin.
+        var previousOfDay = previousOfDayScratch ??= new Dictionary<int, Achievement>();
+        previousOfDay.Clear();
         foreach (var achievement in Achievements.Values)
         {
             achievement.IsLocked = previousOfDay.TryGetValue(achievement.Day, out var before) && !before.IsCompleted;

@@ -113,6 +113,7 @@ public partial class AchievementConfig : ConfigWithMissions
     {
         var copy = (AchievementConfig)base.Clone();
         copy.Achievements = new GenericDictionary<long, Achievement>(Achievements);
+        copy.previousOfDayScratch = null;
         copy.PlayerClaimedPassMilestones = new GenericDictionary<long, PlayerClaimedPassMilestone>(PlayerClaimedPassMilestones);
         copy.AchievementAmounts = new GenericDictionary<AchievementType, AchievementAmount>(AchievementAmounts);
         copy.MerchantOffers = new GenericDictionary<long, MerchantOffer>(MerchantOffers);

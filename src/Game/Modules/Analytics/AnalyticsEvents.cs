@@ -266,6 +266,14 @@ public static class AnalyticsEvents
         "live_event_mission", Int("level"), Text("event_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
         Int("energy"), Int("remaining_time"), Text("id"));
 
+    // Side quests.
+    public static readonly AnalyticsEventDefinition SideQuestProgressed = Define(
+        "side_event_progress", Int("progress_number"), Int("progress_limit"), Int("mission_limit"), Int("mission_number"),
+        Int("side_event_type"), Text("side_event_id"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition SideQuestMissionCompleted = Define(
+        "side_event_mission", Int("mission_limit"), Int("mission_number"), Int("side_event_type"), Text("side_event_id"), Int("level"));
+
     public static readonly AnalyticsEventDefinition TournamentMission = Define(
         "tournament_mission", Int("level"), Int("tournament_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
         Int("energy"), Int("rank"), Int("remaining_time"), Text("room_id"), Int("start_energy"), Double("avg_rank_5"),
@@ -275,6 +283,33 @@ public static class AnalyticsEvents
         "tournament_end", Int("level"), Text("tournament_name"), Int("coin"), Int("energy"), Int("rank"), Int("collected_items"),
         Int("competitors_numbers"), Text("room_id"), Int("start_energy"), Double("avg_rank_5"),
         Int("rank_1_items"), Int("rank_2_items"), Int("rank_3_items"), Int("rank_10_items"), Int("rank_25_items"));
+
+    // Purchases: the payment choice, the store purchase and its validation, coin-shop chests and processing stages.
+    public static readonly AnalyticsEventDefinition PaymentSelectionShown = Define(
+        "payment_selection_shown", Int("level"), Int("level"), Text("package"), Text("placement"), Text("ladder_type"), Text("popup_type"));
+
+    public static readonly AnalyticsEventDefinition PaymentSelectionMade = Define(
+        "payment_selection_made", Int("level"), Int("level"), Text("package"), Text("placement"), Text("type"));
+
+    public static readonly AnalyticsEventDefinition PurchaseStarted = Define("purchase_started", Text("package"));
+
+    /// <summary>"purchase_failed" of a store failure: the purchase's context, its reason and message.</summary>
+    public static readonly AnalyticsEventDefinition PurchaseFailed = Define("purchase_failed", [.. PurchaseContext(), Text("reason"), Text("message")]);
+
+    /// <summary>"purchase_failed" of a validation the server refused: the purchase's context alone.</summary>
+    public static readonly AnalyticsEventDefinition PurchaseValidationFailed = Define("purchase_failed", PurchaseContext());
+
+    public static readonly AnalyticsEventDefinition PurchaseCancelled = Define("purchase_cancelled", PurchaseContext());
+
+    /// <summary>A validated purchase; a personalized offer's chosen rewards follow as name and value pairs.</summary>
+    public static readonly AnalyticsEventDefinition Purchase = Define(
+        "purchase", Text("package"), Double("price"), Int("level"), Int("purchase_count"), Text("placement"), Text("ladder_type"),
+        Text("queue"), Int("is_lucky_spin"), Int("is_deferred"), Text("transaction_id"), Text("purchase_token"));
+
+    public static readonly AnalyticsEventDefinition CoinShopChest = Define(
+        "coin_shop_chest", Text("chest_type"), Int("coin"), Int("previous_coin"), Int("coin_spent"), Int("level"));
+
+    public static readonly AnalyticsEventDefinition ProcessPurchaseStatus = Define("process_purchase_status", Text("status"));
 
     // Achievement events, the golden pass, the purchase and trio events and the task event.
     public static readonly AnalyticsEventDefinition DailyAchievementCompleted = AchievementCompleted("daily_achievement_completed");
@@ -348,8 +383,38 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition MagicalSlotEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
+    public static readonly AnalyticsEventDefinition DedavEdezStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition DedavEdezStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_limit"), Int("mission_index"), Double("progress"), Int("token"),
+        Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"), Int("bet_multiplier"), Int("result"));
+
+    public static readonly AnalyticsEventDefinition DedavEdezEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+    // The Zizi wheel's members of the family carry the wheel level where the others carry the progress.
+    public static readonly AnalyticsEventDefinition DizidWheelStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("wheel_level"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition DizidWheelStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Int("mission_limit"), Int("mission_index"), Int("wheel_level"), Int("is_level_up"), Int("result_index"),
+        Double("progress"), Int("token"), Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition DizidWheelEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("wheel_level"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
     // The daily spin's collected prize with the wallet after it.
     public static readonly AnalyticsEventDefinition DailySpin = Define("daily_spin", Int("coin_reward"), Int("coin"), Int("energy_reward"), Int("energy"));
+
+    // Collect with friends: the mini-game family's events under the name "collectWithFriends".
+    public static readonly AnalyticsEventDefinition CollectWithFriendsStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_limit"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition CollectWithFriendsStep = Define(
+        "mini_game_step", Text("name"), Int("mission_index"), Int("mission_limit"), Text("result"), Int("pending_reward_coin"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition CollectWithFriendsEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_end"), Int("mission_limit"), Int("coin_reward"), Int("chest_reward"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 
@@ -371,6 +436,14 @@ public static class AnalyticsEvents
     private static AnalyticsEventDefinition AchievementMilestone(string name) => Define(
         name, Int("achievement_week"), Int("achievement_day"), Int("milestone_number"), Int("milestone_limit"), Int("weekly_progress_item"),
         Int("weekly_progress_limit"), Int("level"));
+
+    /// <summary>The thirteen values every purchase failure carries, in order.</summary>
+    private static AnalyticsParameterDefinition[] PurchaseContext() =>
+    [
+        Text("package"), Int("level"), Text("placement"), Int("live_event_progress"), Int("live_event_remaining_time"),
+        Int("tournament_rank"), Int("tournament_remaining_time"), Double("meta_progress"), Text("last_mini_game_name"),
+        Int("last_mini_game_mission"), Double("last_mini_game_progress"), Int("last_mini_game_mission_limit"), Text("queue"),
+    ];
 
     private static AnalyticsEventDefinition None(string name) => Add(AnalyticsEventDefinition.WithoutParameters(name));
 

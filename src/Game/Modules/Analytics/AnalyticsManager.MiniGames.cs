@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Storage;
 using MainFramework.Variables;
+using QZ.Modules.DedavEdez;
 using QZ.Modules.PearlGame;
 
 namespace QZ.Modules.Analytics;
@@ -10,13 +11,14 @@ namespace QZ.Modules.Analytics;
 /// in the preferences, the reward summaries and the guard against faults while the values are read), built by one
 /// builder, and the pearl game's started, step and end events.
 /// </summary>
-public sealed partial class AnalyticsManager
+public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEdezAnalytics
 {
     public const string LastMiniGameNameKey = "lastMiniGameName";
     public const string LastMiniGameMissionKey = "lastMiniGameMission";
     public const string LastMiniGameProgressKey = "lastMiniGameProgress";
     public const string LastMiniGameMissionLimitKey = "lastMiniGameMissionLimit";
     public const string PearlName = "pearl";
+    public const string DedavEdezName = "dedavEdez";
 
     public const string CoinSlotName = "coinSlot";
 
@@ -29,6 +31,14 @@ public sealed partial class AnalyticsManager
     public LongVariable SpinCoinAmountDarurizUdivi { get; set; } = null!;
 
     public IntVariable PlayerTrident { get; set; } = null!;
+
+    public DedavEdezConfig DedavEdezConfig { get; set; } = null!;
+
+    public IntVariable PlayerDedavEdezToken { get; set; } = null!;
+
+    public IntVariable DedavEdezBetMultiplier { get; set; } = null!;
+
+    public IntVariable DedavEdezResult { get; set; } = null!;
 
     /// <summary>
     /// An index over a limit in single precision; 0 (logged) where the limit is 0, whose ratio (not a number, or
@@ -107,6 +117,38 @@ public sealed partial class AnalyticsManager
         return [CoinSlotName, (long)c.Missions.Count, (long)end, CoinSlotProgress(), 0L, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
     });
 
+    /// <summary>The trail's scene is set up.</summary>
+    public void DedavEdezStarted() => SendMiniGameEvent(AnalyticsEvents.DedavEdezStarted, startsSession: true, DedavEdezRecord, () =>
+    {
+        var c = DedavEdezConfig;
+        return [DedavEdezName, c.CurrentMissionIndexValue, c.Missions.Count, MiniGameQuotient(c.CurrentMissionIndexValue, c.Missions.Count), PlayerDedavEdezToken.Value, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
+    });
+
+    /// <summary>A spin of the trail has been played: the mission's progress, the reward ahead, the bet and the result.</summary>
+    public void DedavEdezStep() => SendMiniGameEvent(AnalyticsEvents.DedavEdezStep, startsSession: false, DedavEdezRecord, () =>
+    {
+        var c = DedavEdezConfig;
+        var reward = c.CurrentRewardData;
+        var goal = c.PointGoalOfMissionMilestone(c.CurrentMissionIndexValue);
+        return
+        [
+            DedavEdezName, CalculateLevelWithArena(), miniGameSessionId, c.Missions.Count, c.CurrentMissionIndexValue,
+            (double)(goal == 0 ? 0f : (float)(c.CurrentPointValue - c.PreviousPoint) / goal), PlayerDedavEdezToken.Value,
+            reward.GetTotalEnergyReward(), reward.GetTotalCoinReward(), reward.GetChestRewards().Count, DedavEdezBetMultiplier.Value, DedavEdezResult.Value,
+        ];
+    });
+
+    /// <summary>The player leaves the trail by the top bar's back button.</summary>
+    public void DedavEdezEnd() => SendMiniGameEvent(AnalyticsEvents.DedavEdezEnd, startsSession: false, DedavEdezRecord, () =>
+    {
+        var c = DedavEdezConfig;
+        return
+        [
+            DedavEdezName, c.Missions.Count, c.CurrentMissionIndexValue + (c.IsCompleted ? 1 : 0), MiniGameQuotient(c.CurrentMissionIndexValue, c.Missions.Count),
+            PlayerDedavEdezToken.Value, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId,
+        ];
+    });
+
     /// <summary>A daily-spin prize was collected: what it gave in coins and energy, and the wallet after it.</summary>
     public void DailySpin(long coinReward, long energyReward) =>
         Send(AnalyticsEvents.DailySpin, () => [coinReward, PlayerCoin.Value, energyReward, PlayerEnergy.Value]);
@@ -126,6 +168,8 @@ public sealed partial class AnalyticsManager
     }
 
     private (string Name, int Mission, int Limit) CoinSlotRecord() => (CoinSlotName, DarurizUdiviConfig.CurrentMissionIndexValue, DarurizUdiviConfig.Missions.Count);
+
+    private (string Name, int Mission, int Limit) DedavEdezRecord() => (DedavEdezName, DedavEdezConfig.CurrentMissionIndexValue, DedavEdezConfig.Missions.Count);
 
     private (string Name, int Mission, int Limit) PearlRecord() => (PearlName, PearlGameConfig.CurrentPhase, PearlGameConfig.TotalPhaseCount);
 

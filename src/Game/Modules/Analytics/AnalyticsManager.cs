@@ -107,6 +107,7 @@ public sealed partial class AnalyticsManager : Component, ISingleton, IScreenVie
 
     protected override void Start()
     {
+        CurrentPurchase ??= PurchaseDetails;
         subscribedBus = EventManager.Instance;
         subscribedBus.Subscribe<LoadingScreenHidEvent>(LoadingProgressBarFinished);
         subscribedBus.Subscribe<SpinResultEvent>(ObserveSpinResultEvent);

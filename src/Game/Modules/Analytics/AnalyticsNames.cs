@@ -15,6 +15,7 @@ internal static class AnalyticsNames
             ["CurrentQueue"] = typeof(StringVariableListVariable),
             ["HeistPlayerCoin"] = typeof(LongVariable),
             ["IsFirebaseInitialized"] = typeof(BoolVariable),
+            ["IsPlayerTester"] = typeof(BoolVariable),
             ["LevelUpQueue"] = typeof(StringVariableListVariable),
             ["LoadingProgressDuration"] = typeof(IntVariable),
             ["LoginQueue"] = typeof(StringVariableListVariable),

@@ -28,6 +28,14 @@ internal static class CardCollectionInstaller
         SceneWiring.Listen(on, "RequestJokerCardUse", manager.RequestJokerCardUse);
     }
 
+    /// <summary>The gift manager answers the gift screens' requests.</summary>
+    public static void WireGifts(SceneObject on, WebGiftManager gifts)
+    {
+        SceneWiring.Listen(on, "RequestGiftsConfig", gifts.RequestGiftsConfig);
+        SceneWiring.Listen(on, "RequestSendCard", gifts.RequestSendCard);
+        SceneWiring.Listen(on, "RequestCollectGiftCard", gifts.RequestCollectGiftCard);
+    }
+
     /// <summary>
     /// The screen, made at once so it hears the joker's answer and the tiles' page flips; closing it returns to the
     /// page behind (the bars' screens do, see the HUD).
@@ -60,10 +68,53 @@ internal static class CardCollectionInstaller
         var detail = (PanelHandlerCollectibleCardDetail)MainScenePanels.Register(PanelHandlerCollectibleCardDetail.PanelId, PanelHandlerCollectibleCardDetail.Template).GetPanelHandler();
         WireCardDetail(detail, pending);
 
+        BuildPickPanels(pending);
+
         // The detail's Send and Ask lead to the gift screens, which are stand-ins until they are built.
         MainScenePanels.Register("ID_Popup_GiftsSendCardFriendList", StandIn(SendCardStandIn));
         MainScenePanels.Register("ID_Popup_GiftsAskForCards", StandIn(AskForCardsStandIn));
         BuildSeasonsAndDecks(layers, panel);
+    }
+
+    /// <summary>
+    /// The card-pick list (the joker's, raised by the Cards screen, and the team ask's), the joker-won popup of the
+    /// collection chain, the star shop (the Cards screen's Star Shop) and the card-pack panel (opened by its id).
+    /// </summary>
+    private static void BuildPickPanels(PendingRewardsController? pending)
+    {
+        var pick = (PanelHandlerCardCollectionJokerSelect)MainScenePanels.Register(PanelHandlerCardCollectionJokerSelect.PanelId, PanelHandlerCardCollectionJokerSelect.Template).GetPanelHandler();
+        SceneWiring.Listen(pick.SceneObject, "OnButtonClickedJokerCardSelection", pick.ObserveOnButtonClickedJokerCardSelection);
+        SceneWiring.Listen(pick.SceneObject, "OnButtonClickedTeamRequestCardSelection", pick.ObserveOnButtonClickedTeamCardRequestSelection);
+
+        var won = (PanelHandlerCardCollectionJokerWon)MainScenePanels.Register(PanelHandlerCardCollectionJokerWon.PanelId, PanelHandlerCardCollectionJokerWon.Template).GetPanelHandler();
+        if (pending != null)
+        {
+            won.Closed = pending.ReceivedPopupAnimationPhaseEnded;
+        }
+
+        SceneWiring.Listen(won.SceneObject, "DisplayCollectibleCardsJokerWon", won.ReceivedOpenPanelResponse);
+
+        var shop = (PanelHandlerCardCollectionChestSelect)MainScenePanels.Register(PanelHandlerCardCollectionChestSelect.PanelId, PanelHandlerCardCollectionChestSelect.Template).GetPanelHandler();
+        SceneWiring.Listen(shop.SceneObject, "OnButtonClickedUseExtraCardStars", shop.ShowPanel);
+        SceneWiring.Listen(shop.SceneObject, "PendingRewardCollectionStepCompletedForCurrentRewardType", shop.ReceivedPendingRewardsCollectionStepEnd);
+
+        // A purchase made waits for the collection of its rewards (trigger 29); a refused or failed one ends the wait now.
+        SceneWiring.Listen(shop.SceneObject, "ResponseCardCollectionUseStars", () =>
+        {
+            var bought = SingletonManager<WebCardCollectionManager>.HasInstance && WebCardCollectionManager.Instance.LastStarPurchaseSucceeded;
+            if (bought && pending != null)
+            {
+                pending.CheckPendingRewardsCardExtraStars();
+            }
+            else
+            {
+                shop.ReceivedPendingRewardsCollectionStepEnd();
+            }
+
+            shop.SetData();
+        });
+
+        MainScenePanels.Register(PanelHandlerChestSelection.PanelId, PanelHandlerChestSelection.Template);
     }
 
     /// <summary>

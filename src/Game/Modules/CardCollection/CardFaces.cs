@@ -100,7 +100,7 @@ public static class CardFaces
             fresh.ImageCardSide_Right.Transform.LocalPosition = new Vector2(size.X / 2, 0);
             fresh.ImageCardCase = Sprite(o, "ImageCardCase", "UICardFace", size, order);
             // The name on the case's back lies behind the case, where the case's turn shows it.
-            fresh.TextCardNameBack = WorldText(o, "TextCardNameBack", new Vector2(0, size.Y * 0.36f), 0.13f, order - 1);
+            fresh.TextCardNameBack = CardScreenParts.WorldText(o, "TextCardNameBack", new Vector2(0, size.Y * 0.36f), 0.13f, order - 1);
         }
         else
         {
@@ -109,7 +109,7 @@ public static class CardFaces
 
         face.ImageCard = Sprite(o, "ImageCard", CardCollectibleController.BackPicture, size * new Vector2(0.78f, 0.58f), order + 1);
         face.ImageCard.Transform.LocalPosition = new Vector2(0, -0.05f);
-        face.TextCardName = WorldText(o, "TextCardName", new Vector2(0, size.Y * 0.36f), 0.13f, order + 2);
+        face.TextCardName = CardScreenParts.WorldText(o, "TextCardName", new Vector2(0, size.Y * 0.36f), 0.13f, order + 2);
         face.TextCardName.Color = DialogParts.Ink;
         var stars = new SceneObject("PanelBaseStars", o);
         stars.Transform.LocalPosition = new Vector2(0, -size.Y * 0.4f);
@@ -122,11 +122,11 @@ public static class CardFaces
         var badge = Sprite(o, "CardExtraCount", UIPanelCollectibleCard.WorldBadgePlate, new Vector2(0.5f, 0.32f), order + 3);
         badge.Transform.LocalPosition = new Vector2(size.X / 2 - 0.1f, -size.Y / 2 + 0.1f);
         face.CardExtraCount = badge.SceneObject;
-        face.TextCardExtraCount = WorldText(badge.SceneObject, "TextCardExtraCount", Vector2.Zero, 0.16f, order + 4);
+        face.TextCardExtraCount = CardScreenParts.WorldText(badge.SceneObject, "TextCardExtraCount", Vector2.Zero, 0.16f, order + 4);
         var bubble = Sprite(o, "PanelNewCardNotificationBase", UIPanelCollectibleCard.WorldBadgePlate, new Vector2(0.6f, 0.34f), order + 3);
         bubble.Color = UIPanelCollectibleCard.ExtraBackgroundColors[1];
         bubble.Transform.LocalPosition = new Vector2(-size.X / 2 + 0.15f, -size.Y / 2 + 0.1f);
-        WorldText(bubble.SceneObject, "TextNew", Vector2.Zero, 0.14f, order + 4).Text = Localization.LocalizationManager.Instance.PopupGeneralNew();
+        CardScreenParts.WorldText(bubble.SceneObject, "TextNew", Vector2.Zero, 0.14f, order + 4).Text = Localization.LocalizationManager.Instance.PopupGeneralNew();
         face.PanelNewCardNotificationBase = bubble.SceneObject;
         SharedAssets.Current.Wire(face);
         o.AddComponent(face);
@@ -225,7 +225,7 @@ public static class CardFaces
         card.SpriteRendererCard.Transform.LocalPosition = new Vector2(0, -0.05f);
         card.SpriteRendererCardRibbon = Sprite(o, "SpriteRendererCardRibbon", null, new Vector2(size.X, 0.3f), order + 1);
         card.SpriteRendererCardRibbon.Transform.LocalPosition = new Vector2(0, size.Y * 0.36f);
-        card.TextCardNameWorld = WorldText(o, "TextCardName", new Vector2(0, size.Y * 0.36f), 0.13f, order + 2);
+        card.TextCardNameWorld = CardScreenParts.WorldText(o, "TextCardName", new Vector2(0, size.Y * 0.36f), 0.13f, order + 2);
         card.TextCardNameWorld.Color = DialogParts.Ink;
         // The row's frame is scaled so the row's own places (x = 1.2 for one star, 0 for five; stars 0.6 apart,
         // leftmost at -1.2) centre the row on the card.
@@ -244,7 +244,7 @@ public static class CardFaces
         var badge = Sprite(o, "CardExtraCount", UIPanelCollectibleCard.WorldBadgePlate, new Vector2(0.5f, 0.32f), order + 3);
         badge.Transform.LocalPosition = new Vector2(size.X / 2 - 0.1f, -size.Y / 2 + 0.1f);
         card.CardExtraCount = badge.SceneObject;
-        card.TextCardExtraCountWorld = WorldText(badge.SceneObject, "TextCardExtraCount", Vector2.Zero, 0.16f, order + 4);
+        card.TextCardExtraCountWorld = CardScreenParts.WorldText(badge.SceneObject, "TextCardExtraCount", Vector2.Zero, 0.16f, order + 4);
         badge.SceneObject.SetActive(false);
         SharedAssets.Current.Wire(card);
         o.AddComponent(card);
@@ -343,16 +343,6 @@ public static class CardFaces
         renderer.Size = size;
         renderer.SortingOrder = order;
         return renderer;
-    }
-
-    private static TextRenderer WorldText(SceneObject parent, string name, Vector2 place, float size, int order)
-    {
-        var text = new SceneObject(name, parent).AddComponent<TextRenderer>();
-        text.Transform.LocalPosition = place;
-        text.FontSize = size;
-        text.Bold = true;
-        text.SortingOrder = order;
-        return text;
     }
 }
 

@@ -35,8 +35,8 @@ public sealed partial class PanelHandlerCardCollection
         panel.BackgroundImage.RaycastTarget = false;
 
         DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Card Collection"), 64, 90, new Vector2(760, 90), bold: true);
-        panel.CardDeckInfo00 = Total(window, "CardDeckInfo00", "Sets", -230);
-        panel.CardDeckInfo01 = Total(window, "CardDeckInfo01", "Cards", 230);
+        panel.CardDeckInfo00 = CardScreenParts.Total(window, "CardDeckInfo00", "Sets", -230);
+        panel.CardDeckInfo01 = CardScreenParts.Total(window, "CardDeckInfo01", "Cards", 230);
 
         panel.AlbumNameText = DialogParts.Text(window, "AlbumNameText", string.Empty, 50, 290, new Vector2(820, 70), bold: true);
         panel.AlbumNameText.RichTextEnabled = false;
@@ -68,14 +68,7 @@ public sealed partial class PanelHandlerCardCollection
         ticks.Event = SharedAssets.Current.Get<GameEvent>("CountdownTimerTicked");
         ticks.Response.AddWired(timer.UpdateCountdown);
 
-        var viewport = SceneObject.CreateUI("ScrollRectCardDecks", window);
-        viewport.RectTransform.Stretch(40, 510, 40, 230);
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        viewport.AddComponent<RectMask>();
-        var content = SceneObject.CreateUI("PanelContent_CardDecks", viewport);
-        content.RectTransform.AnchorMin = Vector2.Zero;
-        content.RectTransform.AnchorMax = new Vector2(1f, 0f);
-        content.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        var (content, scroll) = CardScreenParts.VerticalScroll(window, "PanelContent_CardDecks", new Vector4(40, 510, 40, 230));
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = TileSize;
         grid.Spacing = new Vector2(15, 20);
@@ -84,9 +77,7 @@ public sealed partial class PanelHandlerCardCollection
         grid.ConstraintCount = 3;
         grid.ChildAlignment = TextAlignment.Top;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        panel.ScrollRect = viewport.AddComponent<ScrollRect>();
-        panel.ScrollRect.Content = content.RectTransform;
-        panel.ScrollRect.Horizontal = false;
+        panel.ScrollRect = scroll;
         panel.PanelContent_CardDecks = content;
 
         Button(window, "ButtonStarShop", ButtonType.Orange, "Star Shop", -310, panel.OnButtonClickedCardCollectionTrade);
@@ -110,16 +101,5 @@ public sealed partial class PanelHandlerCardCollection
         button.SceneObject.RectTransform.AnchoredPosition += new Vector2(x, 0);
         button.MainTextGroup.Text = InterfaceTexts.Get(label);
         button.AddAction(onClick);
-    }
-
-    /// <summary>A total of the permanent decks: its caption over its count.</summary>
-    private static TextBlock Total(SceneObject window, string name, string caption, float x)
-    {
-        var label = DialogParts.Text(window, name + "Caption", InterfaceTexts.Get(caption), 34, 160, new Vector2(360, 50));
-        label.SceneObject.RectTransform.AnchoredPosition += new Vector2(x, 0);
-        var count = DialogParts.Text(window, name, string.Empty, 46, 210, new Vector2(360, 60), bold: true);
-        count.SceneObject.RectTransform.AnchoredPosition += new Vector2(x, 0);
-        count.RichTextEnabled = false;
-        return count;
     }
 }

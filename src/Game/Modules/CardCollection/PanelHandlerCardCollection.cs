@@ -20,15 +20,11 @@ namespace QZ.Modules.CardCollection;
 /// handed out in turn), and the star-shop, shop and info buttons. It reads the card configs and never writes them;
 /// without a running album it shows a line that no season runs and no tiles.
 /// </summary>
-public sealed partial class PanelHandlerCardCollection : PanelHandler
+public sealed partial class PanelHandlerCardCollection : CardPanelHandler
 {
     public const string NoAlbumLog = "No active seasonal album found. Clearing card deck panel.";
     public const string FlipPageTrigger = "FlipPage";
     public const string ClosePageTrigger = "ClosePage";
-
-    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
-
-    public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
 
     public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
 
@@ -122,6 +118,9 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
     /// <summary>Shown or on its way: from a show past the gate to the next hide.</summary>
     private bool isShown;
 
+    /// <summary>The joker's pick list was raised in this opening.</summary>
+    private bool isJokerSelectionRaised;
+
     /// <summary>Opens the screen (when the collection is open to the player) once its tiles are built and its background is in.</summary>
     public override void ShowPanel()
     {
@@ -141,10 +140,8 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
 
         isShown = true;
         ProgressAreaTimer.SetActive(true);
-        if (CollectibleCardsPlayerConfig.HasCurrentlyActiveJokerCard)
-        {
-            OnButtonClickedJokerCardSelection.Raise();
-        }
+        isJokerSelectionRaised = false;
+        RaiseJokerSelectionIfHeld();
 
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Ad);
         UpdatePanels().Forget();
@@ -160,7 +157,19 @@ public sealed partial class PanelHandlerCardCollection : PanelHandler
     {
         if (isShown)
         {
+            // A joker won since the last download (a chest's) shows its pick list now, once per opening.
+            RaiseJokerSelectionIfHeld();
             UpdatePanels().Forget();
+        }
+    }
+
+    /// <summary>A joker held and its pick list not yet raised in this opening: the pick list.</summary>
+    private void RaiseJokerSelectionIfHeld()
+    {
+        if (CollectibleCardsPlayerConfig.HasCurrentlyActiveJokerCard && !isJokerSelectionRaised)
+        {
+            isJokerSelectionRaised = true;
+            OnButtonClickedJokerCardSelection.Raise();
         }
     }
 

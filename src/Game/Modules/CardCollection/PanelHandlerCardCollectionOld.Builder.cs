@@ -36,20 +36,10 @@ public sealed partial class PanelHandlerCardCollectionOld
             PHRCardDeck = Scenes.MainScenePanels.RegistryOf(PanelHandlerCardDeck.Template),
         };
         DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Card Collection"), 64, 90, new Vector2(760, 90), bold: true);
-        panel.CardDeckInfo00 = Total(window, nameof(CardDeckInfo00), "Sets", -230);
-        panel.CardDeckInfo01 = Total(window, nameof(CardDeckInfo01), "Cards", 230);
+        panel.CardDeckInfo00 = CardScreenParts.Total(window, nameof(CardDeckInfo00), "Sets", -230);
+        panel.CardDeckInfo01 = CardScreenParts.Total(window, nameof(CardDeckInfo01), "Cards", 230);
 
-        var viewport = SceneObject.CreateUI("ScrollRectCardDecks", window);
-        viewport.RectTransform.Stretch(20, 270, 20, 200);
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        viewport.AddComponent<RectMask>();
-        var content = SceneObject.CreateUI("Content", viewport);
-        content.RectTransform.AnchorMin = Vector2.Zero;
-        content.RectTransform.AnchorMax = new Vector2(1f, 0f);
-        content.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Content = content.RectTransform;
-        scroll.Horizontal = false;
+        var (content, _) = CardScreenParts.VerticalScroll(window, "Content", new Vector4(20, 270, 20, 200));
         panel.Content = content.RectTransform;
 
         panel.activeTitle = SectionTitle(content, "ActiveAlbumsTitle", RunningAlbumsText);
@@ -164,15 +154,5 @@ public sealed partial class PanelHandlerCardCollectionOld
         }
 
         return separator;
-    }
-
-    private static TextBlock Total(SceneObject window, string name, string caption, float x)
-    {
-        var label = DialogParts.Text(window, name + "Caption", InterfaceTexts.Get(caption), 34, 160, new Vector2(360, 50));
-        label.SceneObject.RectTransform.AnchoredPosition += new Vector2(x, 0);
-        var count = DialogParts.Text(window, name, string.Empty, 46, 210, new Vector2(360, 60), bold: true);
-        count.SceneObject.RectTransform.AnchoredPosition += new Vector2(x, 0);
-        count.RichTextEnabled = false;
-        return count;
     }
 }

@@ -20,7 +20,7 @@ namespace QZ.Modules.CardCollection;
 /// centred on the deck shown. The page turns to the next or previous deck (past the ends it closes), a tap on a deck
 /// of the bar slides the bar and swaps the page. The page shows only once every card has reported its picture.
 /// </summary>
-public sealed partial class PanelHandlerCardDeckSeasonal : PanelHandler
+public sealed partial class PanelHandlerCardDeckSeasonal : CardPanelHandler
 {
     public const string PanelId = "ID_Popup_CardCollectionDeckSeasonal";
     public const int SlotCount = 7;
@@ -41,10 +41,6 @@ public sealed partial class PanelHandlerCardDeckSeasonal : PanelHandler
     public StringVariable SelectedDeckId { get; set; } = null!;
 
     public IntVariable CurrentDeckFrameIndex { get; set; } = null!;
-
-    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
-
-    public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
 
     public StringIntDictionary NewCardNamesForNotificationDictionary { get; set; } = null!;
 

@@ -140,19 +140,9 @@ public sealed class UIPanelCollectibleAlbum : Component
     /// <summary>A tile of 960 × 520: cover on the left, name, three deck tiles and the bar on the right.</summary>
     public static UIPanelCollectibleAlbum Create(SceneObject parent)
     {
-        var root = SceneObject.CreateUI(nameof(UIPanelCollectibleAlbum), parent);
-        root.RectTransform.SizeDelta = new Vector2(960, 560);
-        var plate = root.AddComponent<Image>();
-        plate.SetSprite(DialogParts.WindowSprite);
-        plate.Type = ImageType.Sliced;
-        plate.ShowPlaceholderLabel = false;
+        var root = CardScreenParts.Plate(parent, nameof(UIPanelCollectibleAlbum), new Vector2(960, 560), DialogParts.WindowSprite);
         var tile = new UIPanelCollectibleAlbum();
-        var cover = SceneObject.CreateUI(nameof(AlbumCover), root);
-        cover.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(260, 380), new Vector2(160, 0), new Vector2(0.5f, 0.5f));
-        tile.AlbumCover = cover.AddComponent<Image>();
-        tile.AlbumCover.PreserveAspect = true;
-        tile.AlbumCover.RaycastTarget = false;
-        tile.AlbumCover.ShowPlaceholderLabel = false;
+        tile.AlbumCover = CardScreenParts.Picture(root, nameof(AlbumCover), new Vector2(0f, 0.5f), new Vector2(260, 380), new Vector2(160, 0), new Vector2(0.5f, 0.5f));
         tile.AlbumName = DialogParts.Text(root, nameof(AlbumName), string.Empty, 44, 50, new Vector2(600, 70), bold: true);
         tile.AlbumName.SceneObject.RectTransform.AnchoredPosition += new Vector2(140, 0);
         tile.AlbumName.RichTextEnabled = false;
@@ -178,7 +168,7 @@ public sealed class UIPanelCollectibleAlbum : Component
         SharedAssets.Current.Wire(tile);
         root.AddComponent(tile);
         var button = root.AddComponent<Button>();
-        button.TargetGraphic = plate;
+        button.TargetGraphic = root.GetComponent<Image>();
         button.OnClick.AddListener(tile.OnButtonClickedAlbum);
         return tile;
     }

@@ -100,19 +100,9 @@ public sealed class UIPanelCollectibleCardDeck : Component
     /// <summary>A tile of 290 × 265: picture, name, fill bar with its count and the reward, or the unlock level.</summary>
     public static UIPanelCollectibleCardDeck Create(SceneObject parent)
     {
-        var root = SceneObject.CreateUI(nameof(UIPanelCollectibleCardDeck), parent);
-        root.RectTransform.SizeDelta = new Vector2(290, 265);
-        var plate = root.AddComponent<Image>();
-        plate.SetSprite("UICardDeckTileOld");
-        plate.Type = ImageType.Sliced;
-        plate.ShowPlaceholderLabel = false;
+        var root = CardScreenParts.Plate(parent, nameof(UIPanelCollectibleCardDeck), new Vector2(290, 265), "UICardDeckTileOld");
         var tile = new UIPanelCollectibleCardDeck();
-        var picture = SceneObject.CreateUI(nameof(ImageBackgroundCardDeck), root);
-        picture.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 150), new Vector2(0, 10), new Vector2(0.5f, 0f));
-        tile.ImageBackgroundCardDeck = picture.AddComponent<Image>();
-        tile.ImageBackgroundCardDeck.PreserveAspect = true;
-        tile.ImageBackgroundCardDeck.ShowPlaceholderLabel = false;
-        tile.ImageBackgroundCardDeck.RaycastTarget = false;
+        tile.ImageBackgroundCardDeck = CardScreenParts.Picture(root, nameof(ImageBackgroundCardDeck), new Vector2(0.5f, 0f), new Vector2(150, 150), new Vector2(0, 10), new Vector2(0.5f, 0f));
         tile.TextDeckName = DialogParts.Text(root, nameof(TextDeckName), string.Empty, 28, 185, new Vector2(270, 44), bold: true);
         tile.TextDeckName.RichTextEnabled = false;
         tile.PanelUnlock = SceneObject.CreateUI(nameof(PanelUnlock), root);
@@ -146,7 +136,7 @@ public sealed class UIPanelCollectibleCardDeck : Component
         SharedAssets.Current.Wire(tile);
         root.AddComponent(tile);
         tile.Button = root.AddComponent<Button>();
-        tile.Button.TargetGraphic = plate;
+        tile.Button.TargetGraphic = root.GetComponent<Image>();
         return tile;
     }
 }

@@ -126,15 +126,27 @@ public sealed partial class WebCardCollectionManager
     public void RequestCardCollectionUseStars()
     {
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
+        LastStarPurchaseSucceeded = false;
         var body = WebJson.Serialize(new RequestExtraCardUse { Tier = CurrentCardCollectionUseStarsTier.Value });
         SendPostRequest(StarShopApiPath, ApiVersion, body, isSequential: true, ResponseHandlerCardCollectionUseStars, static () => { },
-            failureCallback: _ => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID));
+            failureCallback: _ =>
+            {
+                // A failed call answers too, so the star shop's wait for the purchase's rewards ends.
+                LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+                LastStarPurchaseSucceeded = false;
+                ResponseCardCollectionUseStars.Raise();
+            });
     }
+
+    /// <summary>Whether the last star purchase was made: its rewards wait to be collected (false for a refusal or a failed call).</summary>
+    public bool LastStarPurchaseSucceeded { get; private set; }
 
     public void ResponseHandlerCardCollectionUseStars(FinishedRequest request, string? text)
     {
+        LastStarPurchaseSucceeded = false;
         if (WebJson.TryDeserialize<UseCardExtraStarsResponse>(request.Text ?? text, out var answer))
         {
+            LastStarPurchaseSucceeded = answer.IsSuccess != false;
             if (answer.Cards is { Config: { } config, Player: { } player })
             {
                 ParseCardConfig(config, player);
@@ -164,6 +176,10 @@ public sealed partial class WebCardCollectionManager
         {
             ApplyJokerCards(answer);
             ApplyState(answer.State, request.ResponseCode);
+
+            // The answer names the card dealt, not the collection: the collection (the card now owned, the joker
+            // spent) comes afresh, and its answer rebuilds the open screens.
+            RequestCardCollectionConfig();
         }
 
         CheckPendingRewardsCollectibleCardDeckComplete.Raise();

@@ -171,12 +171,14 @@ public sealed partial class WebCardCollectionManager : HttpClientBase, ISingleto
     {
         SingletonManager<WebCardCollectionManager>.RegisterInstance(this);
         EventManager.Instance.Subscribe<WebRequestCardSeasonCompleteEvent>(RequestCardSeasonCompleteAndRestart);
+        SubscribeTrading(EventManager.Instance);
     }
 
     protected override void OnDestroy()
     {
         SingletonManager<WebCardCollectionManager>.UnregisterInstance(this);
         EventManager.Instance.Unsubscribe<WebRequestCardSeasonCompleteEvent>(RequestCardSeasonCompleteAndRestart);
+        UnsubscribeTrading(EventManager.Instance);
         base.OnDestroy();
     }
 

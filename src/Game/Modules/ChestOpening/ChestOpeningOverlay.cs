@@ -71,17 +71,17 @@ internal static class ChestOpeningOverlay
             queueHolders[i] = Holder(queue, "ChestQueueRewardHolder" + i);
         }
 
-        var queueText = Text(root, "TextChestQueue", new Vector2(0f, -3.85f), 0.3f, QueueOrder + 2);
+        var queueText = CardScreenParts.WorldText(root, "TextChestQueue", new Vector2(0f, -3.85f), 0.3f, QueueOrder + 2);
 
         var cardNumber = new SceneObject("IconChestCardNumber", root);
         cardNumber.Transform.LocalPosition = new Vector2(1.55f, 2.9f);
         Picture(cardNumber, "Icon", "ChestCardNumberIcon", new Vector2(0.7f, 0.7f), ChestOpeningController.RewardSortingOrder + 2, Color.White);
-        var cardNumberText = Text(cardNumber, "TextChestCardNumber", new Vector2(0.05f, 0.05f), 0.3f, ChestOpeningController.RewardSortingOrder + 3);
+        var cardNumberText = CardScreenParts.WorldText(cardNumber, "TextChestCardNumber", new Vector2(0.05f, 0.05f), 0.3f, ChestOpeningController.RewardSortingOrder + 3);
         cardNumberText.Color = new Color(0.17f, 0.11f, 0.08f);
 
         var boomSprite = Picture(root, "CardsBoomSpriteRenderer", "cards_boom/default", new Vector2(0.8f, 0.8f), ChestOpeningController.RewardSortingOrder + 2, Color.White);
         boomSprite.Transform.LocalPosition = new Vector2(-1.2f, 4.2f);
-        var boomText = Text(root, "CardsBoomText", new Vector2(0.4f, 4.2f), 0.26f, ChestOpeningController.RewardSortingOrder + 3);
+        var boomText = CardScreenParts.WorldText(root, "CardsBoomText", new Vector2(0.4f, 4.2f), 0.26f, ChestOpeningController.RewardSortingOrder + 3);
 
         var particleBase = new SceneObject("ParticleBase", root);
         var breakBurst = Burst(particleBase, "Burst", "CollectibleSparkle", 30, ChestOrder + 5);
@@ -194,9 +194,9 @@ internal static class ChestOpeningOverlay
             MainCamera = SharedAssets.Current.Get<SceneObjectLocator>("MainCameraHolder").SceneObjectHeld,
             ButtonPinata = button,
             RewardIconCoin = coin,
-            RewardTextCoin = Text(coin.SceneObject, "RewardTextCoin", new Vector2(0f, 0.5f), 0.3f, ChestOpeningController.RewardSortingOrder + 1),
+            RewardTextCoin = CardScreenParts.WorldText(coin.SceneObject, "RewardTextCoin", new Vector2(0f, 0.5f), 0.3f, ChestOpeningController.RewardSortingOrder + 1),
             RewardIconEnergy = energy,
-            RewardTextEnergy = Text(energy.SceneObject, "RewardTextEnergy", new Vector2(0f, 0.5f), 0.3f, ChestOpeningController.RewardSortingOrder + 1),
+            RewardTextEnergy = CardScreenParts.WorldText(energy.SceneObject, "RewardTextEnergy", new Vector2(0f, 0.5f), 0.3f, ChestOpeningController.RewardSortingOrder + 1),
             ParticleBase = particleBase,
             Particles = hits,
         });
@@ -257,7 +257,7 @@ internal static class ChestOpeningOverlay
     {
         var o = new SceneObject("DuplicateStarObject", parent);
         var sprite = Picture(o, "StarSprite", CardDuplicateStar.DefaultStarSprite, new Vector2(0.9f, 0.9f), StarOrder, Color.White);
-        var text = Text(o, "TextDuplicateStar", new Vector2(0f, 0.04f), 0.32f, StarOrder + 1);
+        var text = CardScreenParts.WorldText(o, "TextDuplicateStar", new Vector2(0f, 0.04f), 0.32f, StarOrder + 1);
         text.Color = new Color(0.17f, 0.11f, 0.08f);
         var burst = Picture(o, "Particle", "CollectibleSparkle", new Vector2(0.9f, 0.9f), StarOrder - 1, Color.White);
         burst.SceneObject.SetActive(false);
@@ -336,16 +336,6 @@ internal static class ChestOpeningOverlay
         renderer.SortingOrder = order;
         renderer.Color = color;
         return renderer;
-    }
-
-    private static TextRenderer Text(SceneObject parent, string name, Vector2 place, float size, int order)
-    {
-        var text = new SceneObject(name, parent).AddComponent<TextRenderer>();
-        text.Transform.LocalPosition = place;
-        text.FontSize = size;
-        text.Bold = true;
-        text.SortingOrder = order;
-        return text;
     }
 
     private static ParticleSystem Burst(SceneObject parent, string name, string sprite, int count, int order)

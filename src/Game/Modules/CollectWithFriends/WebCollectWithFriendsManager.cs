@@ -1,12 +1,87 @@
+using Engine.Core;
+using Engine.Diagnostics;
 using MainFramework;
+using MainFramework.Events;
 using QZ.Modules.CollectWithFriends;
+using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 
-/// <summary>The collect-with-friends server manager. For now it holds what the start-up answer gives it.</summary>
+/// <summary>
+/// The collect-with-friends server manager: the wheel ("community-wheel", asked for again on every return from a
+/// side scene) and a spin ("community-wheel/spin"), each under the request lock until its answer is applied.
+/// </summary>
 public sealed class WebCollectWithFriendsManager : HttpClientBase, ISingleton
 {
+    public const string ConfigApiPath = "community-wheel";
+    public const string SpinApiPath = "community-wheel/spin";
+    public const int ApiVersion = 1;
+
     public CollectWithFriendsConfig CollectWithFriendsConfig { get; set; } = null!;
+
+    public GameEvent ResponseConfigCollectWithFriends { get; set; } = null!;
+
+    public GameEvent ResponseSpinCollectWithFriends { get; set; } = null!;
+
+    /// <summary>Whether the last spin answer was a spin made (the wheel animates only those).</summary>
+    public bool LastSpinSucceeded { get; private set; }
+
+    private EventManager? bus;
+
+    /// <summary>The wheel afresh, with the waiting circle.</summary>
+    public void RequestConfigCollectWithFriends()
+    {
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
+        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: true, CollectWithFriendsConfigResponseHandler, ReleaseLock, failureCallback: _ => ReleaseLock());
+    }
+
+    /// <summary>
+    /// The wheel afresh in the background, after the player's friends have changed: a wheel not spun yet follows
+    /// them, so the game opens once the player has enough friends.
+    /// </summary>
+    public void RefreshConfigCollectWithFriends() =>
+        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, request =>
+        {
+            if (WebJson.TryDeserialize<CollectWithFriendsConfigDto>(request.Text, out var record))
+            {
+                ParseCollectWithFriendsConfig(record);
+                ResponseConfigCollectWithFriends.Raise();
+            }
+        }, null);
+
+    /// <summary>A spin; the server picks the cell.</summary>
+    public void RequestSpinCollectWithFriends()
+    {
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
+        SendPostRequest(SpinApiPath, ApiVersion, "\"\"", isSequential: true, (request, _) => CollectWithFriendsSpinResponseHandler(request), SpinFailed,
+            failureCallback: _ => SpinFailed());
+    }
+
+    /// <summary>
+    /// Applies a spin answer. A spin not made, or one naming a cell outside the wheel (logged), leaves the config
+    /// as it was and reports the spin as failed, so the wheel animates nothing.
+    /// </summary>
+    public void ParseCollectWithFriendsSpin(CollectWithFriendsSpinDto? answer, long statusCode)
+    {
+        var config = CollectWithFriendsConfig;
+        LastSpinSucceeded = false;
+        if (answer is not { IsSuccess: true })
+        {
+            return;
+        }
+
+        if (answer.CellIndex < 0 || answer.CellIndex >= config.Cells.Count)
+        {
+            Log.Warning($"A collect-with-friends spin landed on cell {answer.CellIndex} of a wheel of {config.Cells.Count}; it is shown as a failed spin.");
+            return;
+        }
+
+        config.CurrentSpin = answer.CurrentSpin;
+        config.CurrentCoin = answer.CurrentCoin;
+        config.SelectedCellIndex = answer.CellIndex;
+        LastSpinSucceeded = true;
+        WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, statusCode, false);
+    }
 
     public static WebCollectWithFriendsManager Instance => SingletonManager<WebCollectWithFriendsManager>.Instance;
 
@@ -50,9 +125,49 @@ public sealed class WebCollectWithFriendsManager : HttpClientBase, ISingleton
 
     protected override void Awake() => SingletonManager<WebCollectWithFriendsManager>.RegisterInstance(this);
 
+    protected override void Start()
+    {
+        bus = EventManager.Instance;
+        bus.Subscribe<SceneTransitionReturnFromSideEvent>(RequestConfigCollectWithFriends);
+    }
+
     protected override void OnDestroy()
     {
+        if (bus.IsAlive())
+        {
+            bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(RequestConfigCollectWithFriends);
+        }
+
         SingletonManager<WebCollectWithFriendsManager>.UnregisterInstance(this);
         base.OnDestroy();
     }
+
+    private void CollectWithFriendsConfigResponseHandler(FinishedRequest request)
+    {
+        if (WebJson.TryDeserialize<CollectWithFriendsConfigDto>(request.Text, out var record))
+        {
+            ParseCollectWithFriendsConfig(record);
+        }
+
+        ResponseConfigCollectWithFriends.Raise();
+        ReleaseLock();
+    }
+
+    private void CollectWithFriendsSpinResponseHandler(FinishedRequest request)
+    {
+        WebJson.TryDeserialize<CollectWithFriendsSpinDto>(request.Text, out var answer);
+        ParseCollectWithFriendsSpin(answer, request.ResponseCode);
+        ReleaseLock();
+        ResponseSpinCollectWithFriends.Raise();
+    }
+
+    /// <summary>A spin with no answer: the lock goes and the wheel hears the spin failed.</summary>
+    private void SpinFailed()
+    {
+        LastSpinSucceeded = false;
+        ReleaseLock();
+        ResponseSpinCollectWithFriends.Raise();
+    }
+
+    private void ReleaseLock() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
 }

@@ -93,6 +93,12 @@ public sealed partial class DailySpinController
         {
             Locks?.RestorePreservedLockType(baseObjectId, LockTypes.Animation);
         }
+
+        // A wheel bought in the web shop leaves its bonus goods pending beside the spin's prize.
+        if (!destroyed.IsCancellationRequested)
+        {
+            EventManager.Instance.Fire(new StartWebshopBonusContentPendingQueue());
+        }
     }
 
     /// <summary>The bar runs to the new points of its milestone; a passed milestone fills it.</summary>
@@ -215,6 +221,7 @@ public sealed partial class DailySpinController
         BaseWheel.Transform.LocalRotation = 0;
         IsWheelSpinning = false;
         isCollectButtonClicked = false;
+        IsSuperSpinClicked = false;
         CloseButton.Interactable = true;
         SetSpinButtonClickable(gold || DailySpinData.IsFreeSpinAvailable || IsRewardedAdReady.Value);
     }

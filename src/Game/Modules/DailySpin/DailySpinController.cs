@@ -74,6 +74,16 @@ public sealed partial class DailySpinController : Component
     /// <summary>The super spin of a paid token; the scene's manager by default.</summary>
     public Action RequestSuperSpinClaim { get; set; } = static () => WebDailySpinManager.Instance.RequestSuperSpinClaim();
 
+    /// <summary>Buys the super spin through the store client; its validation turns the wheel.</summary>
+    public Action<Shop.PlayerProduct> BuySuperSpin { get; set; } = static product => Shop.StoreManager.Instance.BuyProductID(product);
+
+    /// <summary>The super spin's product; the catalogue's when the daily spin's data names none.</summary>
+    public Func<Shop.PlayerProduct?> SuperSpinProduct { get; set; } = static () =>
+        SharedAssets.Current.Get<Shop.PlayerProducts>(nameof(Shop.PlayerProducts)).AllPlayerProducts.TryGetValue(Shop.PlayerProducts.SuperSpinPlacement, out var product) ? product : null;
+
+    /// <summary>A super spin's purchase is under way: a second tap starts no second purchase.</summary>
+    public bool IsSuperSpinClicked { get; private set; }
+
     public Button DailySpinButton { get; set; } = null!;
 
     public Image DailySpinButtonSprite { get; set; } = null!;
@@ -244,9 +254,15 @@ public sealed partial class DailySpinController : Component
             default:
                 if (DailySpinData.IapToken < 1)
                 {
-                    // No paid spin waits: the super spin is bought first, which this build cannot do yet.
-                    Engine.Diagnostics.Log.Warning("The super spin cannot be bought yet; no spin.");
-                    SetSpinButtonClickable(true);
+                    // No paid spin waits: the super spin is bought first; its validation turns the wheel.
+                    if (!IsSuperSpinClicked && SuperSpinProduct() is { } product)
+                    {
+                        IsSuperSpinClicked = true;
+                        CloseButton.Interactable = false;
+                        BuySuperSpin(product);
+                    }
+
+                    isCollectButtonClicked = false;
                     return;
                 }
 
@@ -272,6 +288,31 @@ public sealed partial class DailySpinController : Component
 
     /// <summary>A spin's answer (or a given-up ad): a granted spin turns the wheel; any other gives the buttons back.</summary>
     public void ObserveResponseDailySpinWheel() => DoSpinChecks().Forget();
+
+    /// <summary>A validated super spin's purchase: the wheel turns to the slice the server drew.</summary>
+    public void ObserveResponseDailySpinWheelPurchase()
+    {
+        if (!IsSuperSpinClicked)
+        {
+            return;
+        }
+
+        SpinKindInProgress = SpinKind.Super;
+        DoSpinChecks().Forget();
+    }
+
+    /// <summary>A purchase ended without payment: the buttons come back.</summary>
+    public void FailedIAP()
+    {
+        if (!IsSuperSpinClicked)
+        {
+            return;
+        }
+
+        IsSuperSpinClicked = false;
+        CloseButton.Interactable = true;
+        SetSpinButtonClickable(true);
+    }
 
     /// <summary>The ad was refused or broken off: the close button comes back, the spin button follows the ad's readiness.</summary>
     public void RewardedAdFailed()
@@ -349,6 +390,7 @@ public sealed partial class DailySpinController : Component
     {
         if (!DailySpinData.IsClaimSuccess)
         {
+            IsSuperSpinClicked = false;
             CloseButton.Interactable = true;
             SetSpinButtonClickable(OpenKind != SpinKind.Ad || IsRewardedAdReady.Value);
             return;

@@ -31,6 +31,8 @@ public sealed class WebDailySpinManager : HttpClientBase, ISingleton
 
     public GameEvent ResponseDailySpinWheel { get; set; } = null!;
 
+    public GameEvent ResponseDailySpinWheelPurchase { get; set; } = null!;
+
     public static WebDailySpinManager Instance => SingletonManager<WebDailySpinManager>.Instance;
 
     public bool ShouldPersistAcrossScenes => false;
@@ -148,6 +150,44 @@ public sealed class WebDailySpinManager : HttpClientBase, ISingleton
 
         SetNextFreeSpin(answer.NextDailySpin, now);
         ResponseDailySpinWheel.Raise();
+    }
+
+    /// <summary>The store product of the super spin; only its validated purchase turns the wheel.</summary>
+    public const string SuperSpinProductId = "SuperSpinBonusV2.0";
+
+    /// <summary>
+    /// A validated purchase of the super spin: the server drew its slice at validation. The prize, points, paid
+    /// tokens and the next free spin come from the answer's draw; without one the wheel only hears the purchase
+    /// was validated. It is the purchase's one signal to the wheel: a second while the wheel turns would end its
+    /// spin early.
+    /// </summary>
+    public void ResponseHandlerDailySpinWheelPurchase(QZ.Modules.Shop.PurchaseDetails details, QZ.Modules.Shop.PurchaseV7ResponseDto answer)
+    {
+        if (!details.IsValidationSuccess || answer.Product?.Id != SuperSpinProductId)
+        {
+            return;
+        }
+
+        var data = DailySpinData;
+        var now = ServerTime.Value;
+        data.IsClaimSuccess = true;
+        if (answer.Metadata is { Item: { } item } draw)
+        {
+            data.ItemIndexToBeClaimed = item.Index;
+            data.ItemToBeClaimed.Name = item.Name;
+            data.ItemToBeClaimed.Value = item.Value;
+            data.CurrentPoints = draw.Points;
+            data.IapToken = draw.IapToken;
+            SetNextFreeSpin(draw.NextDailySpin, now);
+        }
+
+        if (data.CountdownData is { EndTime: > 0 } countdown && countdown.EndTime - now < 1000)
+        {
+            countdown.AddBuffer(now, 300);
+            data.IsAvailable = false;
+        }
+
+        ResponseDailySpinWheelPurchase.Raise();
     }
 
     /// <summary>The countdown to the next free spin is the daily spin's own, not the one configs share by default.</summary>

@@ -9,11 +9,39 @@ internal static class DedavEdezNames
 {
     public static readonly SharedNameTable Table = new("DedavEdez")
     {
+        Events =
+        [
+            "DedavEdezOnBetButtonClicked",
+            "DedavEdezSceneInitializationCompleted",
+            "DedavEdezWheelAnimationCompleted",
+            "OnButtonClicked_ID_DedavEdez",
+            "OnButtonClickedDedavEdezTransition",
+            "RequestDedavEdezSpin",
+            "ResponseDedavEdezGet",
+            "ResponseDedavEdezSpin",
+            "StewardMovementOnTrailCompleted",
+        ],
+
         Assets =
         {
+            ["CountdownData_ID_DedavEdez"] = typeof(CountdownData),
+            ["DedavEdezBetMultiplier"] = typeof(IntVariable),
             ["DedavEdezBetMultiplierAvailableList"] = typeof(IntListVariable),
+            ["DedavEdezBonusIndex"] = typeof(IntVariable),
+            ["DedavEdezBonusValue"] = typeof(IntVariable),
+            ["DedavEdezIsFastForwarding"] = typeof(BoolVariable),
+            ["DedavEdezIsGameStepOngoing"] = typeof(BoolVariable),
+            ["DedavEdezOutcomeIndex"] = typeof(IntVariable),
+            ["DedavEdezOutcomeValue"] = typeof(IntVariable),
+            ["DedavEdezPiggyTrailStepNumber"] = typeof(IntVariable),
+            ["DedavEdezStepType"] = typeof(IntVariable),
+            ["DebugToggleDedavEdezStepNumbers"] = typeof(BoolVariable),
             ["DesignConfigFloatingIconDedavEdez"] = typeof(DesignConfigFloatingIcon),
-            ["TrailItems"] = typeof(IntVariable),
+            ["ID_DedavEdez"] = typeof(StringVariable),
+            ["ID_Popup_DedavEdezEntry"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerDedavEdezEntry"] = typeof(PanelHandlerRegistry),
+            ["IsTrailGameAutoSpinEnabled"] = typeof(BoolVariable),
+            ["IsTrailGameWheelSpinning"] = typeof(BoolVariable),
         },
     };
 }

@@ -34,6 +34,7 @@ public sealed class PanelHandlerHeistOutcomeInfo : PanelHandler
     public LongVariable HeistCoinAmount { get; set; } = null!;
 
     private long shownCoins;
+    private string? shownImage;
     private int shownBet;
     public StringVariable HeistPlayerName { get; set; } = null!;
     public StringVariable HeistPlayerImage { get; set; } = null!;
@@ -110,13 +111,19 @@ public sealed class PanelHandlerHeistOutcomeInfo : PanelHandler
         }
 
         ShowMultiplier();
-        var avatars = Avatars();
-        if (avatars.Elements.Count > LoadingAvatarIndex)
-        {
-            Image.Sprite = avatars.Elements[LoadingAvatarIndex];
-        }
 
-        Utilities.SetSpriteToImage(Image, HeistPlayerImage.Value, avatars);
+        // The picture is set again only for another target's picture (a load of the same one is under way or done).
+        if (shownImage == null || !string.Equals(shownImage, HeistPlayerImage.Value ?? string.Empty, StringComparison.Ordinal))
+        {
+            shownImage = HeistPlayerImage.Value ?? string.Empty;
+            var avatars = Avatars();
+            if (avatars.Elements.Count > LoadingAvatarIndex)
+            {
+                Image.Sprite = avatars.Elements[LoadingAvatarIndex];
+            }
+
+            Utilities.SetSpriteToImage(Image, HeistPlayerImage.Value, avatars);
+        }
         if (LoyaltyClubConfig.IsAvailable)
         {
             HeistTitle.SetActive(!HeistPlayerIsVip.Value);

@@ -102,19 +102,26 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
 
         SetLoyaltyClubData(row.IsVip);
         rowName.Text = row.FullName ?? string.Empty;
-        rowRank.Text = LeaderboardUi.RankText(row.Rank);
+        if (row.Rank < 1000)
+        {
+            WriteNumber(rowRank, row.Rank);
+        }
+        else
+        {
+            rowRank.Text = LeaderboardUi.RankText(row.Rank);
+        }
         trophyStar.Enabled = true;
         ImageTrophy.Enabled = false;
-        rowScore.Text = row.Star.ToString(CultureInfo.InvariantCulture);
+        WriteNumber(rowScore, row.Star);
         trophyCrown.Enabled = row.IsOnArena;
-        rowPrestige.Text = (row.IsOnArena ? row.Crown : row.TotalCrown).ToString(CultureInfo.InvariantCulture);
+        WriteNumber(rowPrestige, row.IsOnArena ? row.Crown : row.TotalCrown);
         PanelNormal.SetActive(!row.IsOnArena);
         PanelArena.SetActive(row.IsOnArena);
         BasePanelParent ??= SceneObject.Parent?.Parent?.Parent?.Parent?.RectTransform;
         ShownReward = null;
         if (row.IsOnArena)
         {
-            RowPrestigeArena.Text = row.Crown.ToString(CultureInfo.InvariantCulture);
+            WriteNumber(RowPrestigeArena, row.Crown);
             ShownReward = ArenaBracket(ArenaConfig, row.Rank)?.Rewards;
             UIRewardBackground.SceneObject.SetActive(ShownReward != null);
             if (ShownReward != null)
@@ -135,6 +142,14 @@ public sealed class LeaderboardPlayerRowObject : Component, ICell, IPlayerRow, I
         // Filled on first use, not when the rows are built at start (the menu's guest picture reads the same collection).
         SpriteCollectionAvatars = ProfileAvatars.Collection();
         Utilities.SetSpriteToImage(rowPP, row.Image, SpriteCollectionAvatars);
+    }
+
+    /// <summary>Writes a number into the label's own characters: a scrolled list binds its rows over and over.</summary>
+    private static void WriteNumber(TextBlock label, long number)
+    {
+        Span<char> digits = stackalloc char[20];
+        number.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+        label.SetText(digits[..written]);
     }
 
     /// <summary>The first end-reward bracket (in the config's order) whose last rank reaches <paramref name="rank"/>; null past the last.</summary>

@@ -307,16 +307,46 @@ public sealed partial class LocalizationManager
         ExecuteInTryCatch(() => Smart(Entry(TableGeneral, ref tableGeneral, "SLOT_OutcomeShield"), ("AMOUNT", shieldCount)));
 
     /// <summary>General: SLOT_OutcomeSabotage.</summary>
-    public string GameSlotOutcomeSabotage() =>
-        ExecuteInTryCatch(() => Entry(TableGeneral, ref tableGeneral, "SLOT_OutcomeSabotage"));
+    public string GameSlotOutcomeSabotage()
+    {
+        try
+        {
+            return Entry(TableGeneral, ref tableGeneral, "SLOT_OutcomeSabotage");
+        }
+        catch (Exception exception)
+        {
+            Engine.Diagnostics.Log.Exception(exception);
+            return NotFound;
+        }
+    }
 
     /// <summary>General: SLOT_OutcomeHeist.</summary>
-    public string GameSlotOutcomeHeist() =>
-        ExecuteInTryCatch(() => Entry(TableGeneral, ref tableGeneral, "SLOT_OutcomeHeist"));
+    public string GameSlotOutcomeHeist()
+    {
+        try
+        {
+            return Entry(TableGeneral, ref tableGeneral, "SLOT_OutcomeHeist");
+        }
+        catch (Exception exception)
+        {
+            Engine.Diagnostics.Log.Exception(exception);
+            return NotFound;
+        }
+    }
 
     /// <summary>General: SLOT_OutcomeNoReward.</summary>
-    public string GameSlotOutcomeNoReward() =>
-        ExecuteInTryCatch(() => Entry(TableGeneral, ref tableGeneral, "SLOT_OutcomeNoReward"));
+    public string GameSlotOutcomeNoReward()
+    {
+        try
+        {
+            return Entry(TableGeneral, ref tableGeneral, "SLOT_OutcomeNoReward");
+        }
+        catch (Exception exception)
+        {
+            Engine.Diagnostics.Log.Exception(exception);
+            return NotFound;
+        }
+    }
 
     /// <summary>General: Generic_UnlocksAtLevel.</summary>
     public string GeneralUnlocksAtLevel(string level) =>
@@ -431,8 +461,18 @@ public sealed partial class LocalizationManager
         ExecuteInTryCatch(() => Entry(TablePremiumMembership, ref tablePremiumMembership, "LoyaltyClub_Subscribe"));
 
     /// <summary>PremiumMembership: LoyaltyClub_ShopSliderButton.</summary>
-    public string LoyaltyClubShopSliderButtonText() =>
-        ExecuteInTryCatch(() => Entry(TablePremiumMembership, ref tablePremiumMembership, "LoyaltyClub_ShopSliderButton"));
+    public string LoyaltyClubShopSliderButtonText()
+    {
+        try
+        {
+            return Entry(TablePremiumMembership, ref tablePremiumMembership, "LoyaltyClub_ShopSliderButton");
+        }
+        catch (Exception exception)
+        {
+            Engine.Diagnostics.Log.Exception(exception);
+            return NotFound;
+        }
+    }
 
     /// <summary>PremiumMembership: LoyaltyClub_AddTime.</summary>
     public string LoyaltyClubButtonAddTimeText() =>

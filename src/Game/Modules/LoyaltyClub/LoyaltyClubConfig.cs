@@ -39,8 +39,17 @@ public class LoyaltyClubConfig : Config, ILoyaltyClubMembership
             return false;
         }
 
+        // A plain loop: the floating icons ask after every player state.
         var now = ServerTime?.Value ?? 0;
-        return !Subscriptions.Exists(s => s.EndAtMillis + StaleSubscriptionMs < now) && PlayerLoyaltyClub.IsMember;
+        foreach (var subscription in Subscriptions)
+        {
+            if (subscription.EndAtMillis + StaleSubscriptionMs < now)
+            {
+                return false;
+            }
+        }
+
+        return PlayerLoyaltyClub.IsMember;
     }
 
     /// <summary>The energy limits of the player's tier, or none.</summary>

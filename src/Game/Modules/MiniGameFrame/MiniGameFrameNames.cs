@@ -11,6 +11,8 @@ internal static class MiniGameFrameNames
         Events =
         [
             "CancelEagleGame",
+            "OnButtonClickedCloseDedavEdez",
+            "RequestConfigDedavEdez",
             "CancelShellGame",
             "EagleGameEnded",
             "MiniGameSplashShown",
@@ -25,10 +27,7 @@ internal static class MiniGameFrameNames
         // The completion popup's rows and the quit popup's buttons: each game hears its own when it is built.
         RaisedUnheard =
         [
-            "OnButtonClickedCloseDedavEdez",
-            "OnButtonClickedCloseZiziWheel",
             "OnZiravoDivavoCompleted",
-            "RequestConfigDedavEdez",
             "RequestConfigZiravoDivavo",
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",

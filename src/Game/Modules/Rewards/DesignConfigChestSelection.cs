@@ -14,7 +14,8 @@ public sealed class DesignConfigChestSelection : DataAsset
 
     public Vector2 HeaderSize;
 
-    public StoreProduct? ChestProduct;
+    /// <summary>The coin product one pack is sold as; its price is in coins.</summary>
+    public CurrencyStoreProduct ChestProduct = new();
 
     public List<int> CardStarAmounts = new();
 

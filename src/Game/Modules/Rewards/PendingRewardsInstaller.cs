@@ -138,8 +138,6 @@ internal static class PendingRewardsInstaller
     private static void BuildChainStandIns(SceneObject holder, PendingRewardsController controller)
     {
         var standIns = new SceneObject("PendingRewardStandIns", holder);
-        var joker = standIns.AddComponent(new JokerWonPopupStandIn { Done = controller.ReceivedPopupAnimationPhaseEnded });
-        SceneWiring.Listen(standIns, "DisplayCollectibleCardsJokerWon", joker.Answer);
         MerchantInstaller.Build(standIns, controller);
         var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
         SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);

@@ -69,6 +69,7 @@ internal static class RewardParticlesInstaller
         SceneWiring.Listen(o, "PlayTeamTournamentEventParticleAnimation", handler.PlayTeamTournamentEventItemAnimation);
         SceneWiring.Listen(o, "PlaySideQuestParticleAnimation", () =>
         {
+            AimSideQuestTarget();
             handler.SetSideQuestIconSprite();
             handler.PlaySideQuestItemAnimation();
         });
@@ -80,6 +81,20 @@ internal static class RewardParticlesInstaller
         }
 
         return handler;
+    }
+
+    /// <summary>The side quest's points fly to the icon of the quest that earned them (the current quest type).</summary>
+    private static void AimSideQuestTarget()
+    {
+        var assets = SharedAssets.Current;
+        var type = assets.Get<IntVariable>("QuestType").Value;
+        foreach (var (questType, _, _) in SideQuest.SideQuestInstaller.Quests)
+        {
+            if (questType == type && assets.Get<SceneObjectLocator>(SideQuestTarget + questType).SceneObjectHeld is { } icon && icon.IsAlive())
+            {
+                assets.Get<SceneObjectLocator>(SideQuestTarget).SceneObjectHeld = icon;
+            }
+        }
     }
 
     private static void DescribeParticleTypes(RewardParticleHandler handler)
@@ -154,7 +169,7 @@ internal static class RewardParticlesInstaller
         // exist, the solo and the team tournament's items fly to their floating icons, which put themselves into
         // their locators when made.
         var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder").DesignConfigs;
-        foreach (var (iconId, target) in IconTargets)
+        foreach (var (iconId, target) in IconTargets.Concat(SideQuest.SideQuestInstaller.Quests.Select(q => (q.Id, SideQuestTarget + q.QuestType))))
         {
             if (designs.TryGetValue(assets.Get<StringVariable>(iconId), out var design) && design is DesignConfigFloatingIcon icon)
             {

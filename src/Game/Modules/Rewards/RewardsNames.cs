@@ -17,6 +17,7 @@ internal static class RewardsNames
         Events =
         [
             "AnimationEndCoinCraze",
+            "AnimationEndDedavEdezStepRewards",
             "AnimationEndEnergyOutcome",
             "AnimationEndPendingRewardParticles",
             "AnimationEndTeamTournamentEventParticle",
@@ -45,6 +46,8 @@ internal static class RewardsNames
             "RequestRodizaRuzuArenaPlayerOldResult",
             "RequestShellGameAsPendingReward",
             "RequestVisitPlayer",
+            "SideQuestLastRewardItemTouchedEvent",
+            "SideQuestRewardAnimationEndEvent",
             "ResponseCollectPendingRewardedAds",
             "ResponseCollectPendingRewards",
             "ResponseCollectPendingRewardsFailed",
@@ -56,7 +59,6 @@ internal static class RewardsNames
         ],
         RaisedUnheard =
         [
-            "AnimationEndDedavEdezStepRewards",
             "AnimationEndStarParticles",
             "ChestContentClicked",
             "GoldenPassAnimationEndEvent",
@@ -65,8 +67,6 @@ internal static class RewardsNames
             "RequestPendingRewardsForEagleGame",
             "RequestPendingRewardsForShellGame",
             "ResponseGetAllPendingRewards",
-            "SideQuestLastRewardItemTouchedEvent",
-            "SideQuestRewardAnimationEndEvent",
             "SpecialItemSpecificEvent",
             "SpecialItemSpecificTouchedEvent",
             "SpecialLastItemSpecificTouchedEvent",

@@ -17,7 +17,7 @@ public sealed class StringSpineDataDictionary : DataAsset
 
     private static readonly string[] RewardAnimations = ["Idle", "Loop", "Shining", "Open_Loop", "Close_Loop", "Open"];
 
-    private static readonly string[] ChestSkins = ["Wood", "Gold", "CardPack", "Pinata", "GiftBox", "Cloche", ChestMap.FallbackSkinName];
+    private static readonly string[] ChestSkins = ["Wood", "Gold", "CardPack", "Album1CardPack1", "Album1CardPack2", "Album1CardPack3", "Pinata", "GiftBox", "Cloche", ChestMap.FallbackSkinName];
 
     public GenericDictionary<string, SkeletalAnimationData> Elements { get; set; } = DefaultElements();
 

@@ -33,7 +33,7 @@ internal static class FeatureReceiversInstaller
         HttpClientBase[] managers =
         [
             new WebUtilsManager(), new WebChestManager(), new WebLoyaltyClubManager(), new WebDedavEdezManager(),
-            new WebCardCollectionManager(), new WebTournamentManager(), new WebChefManager(), new WebDailySpinManager(),
+            new WebCardCollectionManager(), new WebGiftManager(), new WebTournamentManager(), new WebChefManager(), new WebDailySpinManager(),
             new WebRareduzOdizuManager(), new WebZiravoDivavoManager(), new WebIAPLadderManager(), new WebLiveEventManager(),
             new WebTeamManager(), new WebTeamTournamentManager { ResponseTeamTournament = SharedAssets.Current.Get<GameEvent>("ResponseTeamTournamentConfig") }, new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(), new WebSabotageManager(),
             new WebPvPManager(), new WebAchievementManager(), new WebIEventsManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
@@ -55,6 +55,11 @@ internal static class FeatureReceiversInstaller
             if (manager is WebCardCollectionManager cards)
             {
                 Modules.CardCollection.CardCollectionInstaller.WireManager(managerObject, cards);
+            }
+
+            if (manager is WebGiftManager gifts)
+            {
+                Modules.CardCollection.CardCollectionInstaller.WireGifts(managerObject, gifts);
             }
 
             if (manager is WebHeistManager heist)
@@ -86,6 +91,13 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
 
+            if (manager is WebDedavEdezManager trail)
+            {
+                SceneWiring.Listen(managerObject, "RequestDedavEdezSpin", trail.RequestTrailSpin);
+                SceneWiring.Listen(managerObject, "RequestConfigDedavEdez", trail.GetDedavEdezData);
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, trail.ObserveOnLoadingSceneCompleted);
+            }
+
             if (manager is WebDailySpinManager dailySpin)
             {
                 SceneWiring.Listen(managerObject, "RequestDailySpinWheel", dailySpin.RequestDailySpinWheel);
@@ -97,10 +109,18 @@ internal static class FeatureReceiversInstaller
                 Modules.Achievement.AchievementInstaller.WireManager(managerObject, achievements, managers.OfType<WebIEventsManager>().Single());
             }
 
+            if (manager is WebUtilsManager utils)
+            {
+                utils.UrlOpener ??= PlatformServices.Current.Browser;
+            }
+
             if (manager is Modules.Shop.WebIAPManager purchases)
             {
                 purchases.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                var achievementConfigs = SharedAssets.Current.Get<Modules.Achievement.AchievementDictionary>("AchievementDictionary");
+                purchases.GoldenPassConfigs = () => achievementConfigs.GoldenPassAchievementConfigs;
                 SceneWiring.Listen(managerObject, "RequestIAPPurchase", purchases.SendPurchaseRequest);
+                SceneWiring.Listen(managerObject, "RequestWebShopPurchase", purchases.SendWebPurchaseRequest);
             }
 
             if (manager is WebHardCurrencyManager hardCurrency)
@@ -137,6 +157,11 @@ internal static class FeatureReceiversInstaller
             if (manager is WebRewardCalendarManager calendar)
             {
                 Modules.RewardCalendar.RewardCalendarInstaller.WireManager(managerObject, calendar);
+            }
+
+            if (manager is WebCollectWithFriendsManager friendsWheel)
+            {
+                Modules.CollectWithFriends.CollectWithFriendsInstaller.WireManager(managerObject, friendsWheel);
             }
 
             if (manager is WebSideQuestsManager)

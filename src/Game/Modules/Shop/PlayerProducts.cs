@@ -18,7 +18,11 @@ public sealed class PlayerProducts : DataAsset
         ("energy_1", StoreProductLabel.ShopEnergy),
         ("energy_2", StoreProductLabel.ShopEnergy),
         (PiggyBankPlacement, StoreProductLabel.OfferPiggyBank),
+        (SuperSpinPlacement, StoreProductLabel.MiniGameDailySpin),
     ];
+
+    /// <summary>The daily spin's super spin, bought on the wheel.</summary>
+    public const string SuperSpinPlacement = "SuperSpinBonus";
 
     public const string PiggyBankPlacement = "piggy_bank";
 

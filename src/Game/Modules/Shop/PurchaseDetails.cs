@@ -4,7 +4,7 @@ using Platform.Store;
 namespace QZ.Modules.Shop;
 
 /// <summary>The purchase under way, shared by the store client, the purchase calls, the result popup and analytics.</summary>
-public sealed class PurchaseDetails : DataAsset
+public sealed class PurchaseDetails : DataAsset, Analytics.ICurrentPurchaseInfo
 {
     /// <summary>The server's validation status of the last answer (1 validated).</summary>
     public int Status;
@@ -24,4 +24,10 @@ public sealed class PurchaseDetails : DataAsset
 
     /// <summary>Why the last purchase failed.</summary>
     public StorePurchaseFailureReason PurchaseFailStatus;
+
+    double Analytics.ICurrentPurchaseInfo.GenericPrice => PlayerProduct?.StoreProduct?.GenericPrice ?? 0.0;
+
+    string Analytics.ICurrentPurchaseInfo.PlacementId => PlayerProduct?.Name ?? string.Empty;
+
+    bool Analytics.ICurrentPurchaseInfo.IsOfferLadder => PlayerProduct?.StoreProductLabel == StoreProductLabel.OfferLadder;
 }

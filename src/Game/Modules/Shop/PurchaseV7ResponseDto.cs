@@ -50,6 +50,9 @@ public sealed class PurchaseV7ResponseDto
 
     [JsonPropertyName("eligibleIapOffers")] public List<EligibleIapOfferDto>? EligibleIapOffers;
 
+    /// <summary>The super spin's draw, for a validated super-spin purchase.</summary>
+    [JsonPropertyName("metadata")] public QZ.WebManagers.DailySpinResponse? Metadata;
+
     [JsonPropertyName("state")] public StateDto? State;
 }
 
@@ -63,6 +66,8 @@ public sealed class ProductDto
     [JsonPropertyName("type")] public string? Type;
 
     [JsonPropertyName("rewards")] public List<RewardDataObject>? Rewards;
+
+    [JsonPropertyName("metadata")] public QZ.WebManagers.DailySpinResponse? Metadata;
 }
 
 public sealed class LuckySpinResult

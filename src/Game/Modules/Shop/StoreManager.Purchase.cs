@@ -60,6 +60,7 @@ public sealed partial class StoreManager
             ReleaseLock();
             Fail(StorePurchaseFailureReason.PurchasingUnavailable);
             Log.Warning("Purchase failed: purchasing_not_initialized");
+            Analytics()?.PurchaseFailed("purchasing_not_initialized", null);
             return;
         }
 
@@ -94,6 +95,7 @@ public sealed partial class StoreManager
             ReleaseLock();
             Fail(StorePurchaseFailureReason.ProductUnavailable);
             Log.Warning("Purchase failed: purchase_product_not_found");
+            Analytics()?.PurchaseFailed("purchase_product_not_found", null);
             return;
         }
 
@@ -118,6 +120,7 @@ public sealed partial class StoreManager
             // The reason of this failure, not the last one's.
             Fail(StorePurchaseFailureReason.PurchaseMissing);
             Log.Warning("Purchase failed: No product found in order");
+            Analytics()?.PurchaseFailed("No product found in order", null);
             ReleaseLock();
             return;
         }
@@ -162,7 +165,11 @@ public sealed partial class StoreManager
         ReleaseLock();
         Fail(reason);
         Log.Info($"Purchase failed at the store: {reason}.");
+        Analytics()?.OnPurchaseFailed(reason, null);
     }
+
+    private static Analytics.AnalyticsManager? Analytics() =>
+        SingletonManager<Analytics.AnalyticsManager>.HasInstance ? Modules.Analytics.AnalyticsManager.Instance : null;
 
     private void Fail(StorePurchaseFailureReason reason)
     {

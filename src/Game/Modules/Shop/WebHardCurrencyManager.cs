@@ -10,7 +10,8 @@ namespace QZ.Modules.Shop;
 /// The server calls paid in the game's hard currencies. For now the merchant payment: POST "merchant/{id}/pay" for
 /// the offer in <see cref="PurchasedMerchant"/>, under the web-request lock with the waiting circle; the answer's
 /// state is applied and, when the server took the payment, <see cref="ResponsePendingMerchantPurchase"/> is raised.
-/// A refused or failed payment raises nothing, so the offer stays on screen.
+/// A refused payment leaves the offer on screen and tells the player, through the purchase result popup, that
+/// nothing was paid; a failed call raises nothing.
 /// </summary>
 public sealed class WebHardCurrencyManager : HttpClientBase, ISingleton
 {
@@ -22,6 +23,11 @@ public sealed class WebHardCurrencyManager : HttpClientBase, ISingleton
     public StringVariable PurchasedMerchant { get; set; } = null!;
 
     public GameEvent ResponsePendingMerchantPurchase { get; set; } = null!;
+
+    public PurchaseDetails PurchaseDetails { get; set; } = null!;
+
+    /// <summary>The purchase's failure, which the result popup shows.</summary>
+    public GameEvent PurchaseFailed { get; set; } = null!;
 
     /// <summary>The manager that applies the answer's player state; the live one when the scene sets none.</summary>
     public WebStateManager? WebStateManager { get; set; }
@@ -65,7 +71,11 @@ public sealed class WebHardCurrencyManager : HttpClientBase, ISingleton
         if (response.IsSuccess)
         {
             ResponsePendingMerchantPurchase.Raise();
+            return;
         }
+
+        PurchaseDetails.PurchaseFailStatus = Platform.Store.StorePurchaseFailureReason.PaymentDeclined;
+        PurchaseFailed.Raise();
     }
 
     protected override void Awake() => SingletonManager<WebHardCurrencyManager>.RegisterInstance(this);

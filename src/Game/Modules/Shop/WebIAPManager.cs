@@ -15,10 +15,12 @@ namespace QZ.Modules.Shop;
 /// Products of features still to come (ladders, passes, packs, the club) go the same way until their own calls
 /// come with them.
 /// </summary>
-public sealed class WebIAPManager : HttpClientBase, ISingleton
+public sealed partial class WebIAPManager : HttpClientBase, ISingleton
 {
     public const string ShopPurchaseApiPath = "shop/purchase";
     public const int ShopPurchaseApiVersion = 7;
+    public const string WebPurchaseApiPath = "create-checkout-session";
+    public const int WebPurchaseApiVersion = 1;
 
     public PurchaseDetails PurchaseDetails { get; set; } = null!;
 
@@ -31,6 +33,11 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
     public IntVariable PlayerTotalPurchaseCount { get; set; } = null!;
 
     public LuckySpinConfig LuckySpinConfig { get; set; } = null!;
+
+    public MainFramework.Variables.StringVariable CurrentLadderId { get; set; } = null!;
+
+    /// <summary>Opens the checkout's page in the browser; the web-shop manager's, which opens only allowed addresses.</summary>
+    public Action<string?> OpenCheckoutAddress { get; set; } = static address => WebUtilsManager.Instance.OpenWebShopAddress(address);
 
     /// <summary>The manager that applies the answer's player state; the live one when the scene sets none.</summary>
     public WebStateManager? WebStateManager { get; set; }
@@ -52,23 +59,55 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
             return;
         }
 
-        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
-        var body = new ShopPurchaseV7RequestBody
+        var label = product.StoreProductLabel;
+        var trial = label == StoreProductLabel.LoyaltyClub && PurchaseDetails.Payload == LoyaltyClubTrialToken;
+        if (!trial)
         {
-            DeviceType = 0,
-            ProductId = product.Id,
-            TransactionId = PurchaseDetails.TransactionId,
-            PurchaseToken = PurchaseDetails.Payload,
-            IsLuckySpin = LuckySpinConfig.IsAvailable,
-            LocalizedPrice = product.StoreProduct?.LocalizedPrice ?? 0,
-            LocalizedCurrency = product.StoreProduct?.IsoCurrencyCode,
-            CustomOffer = product.IsPersonalized ? new CustomOfferForm { Choices = new List<int>(product.SelectedPersonalizedRewards) } : null,
+            LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
+        }
+
+        var body = BuildPurchaseBody(product);
+        var (path, version, handler) = label switch
+        {
+            StoreProductLabel.OfferLadder => (LadderPurchaseApiPath, ShopPurchaseApiVersion, (Action<FinishedRequest, string?>)LadderStepResponseHandler),
+            StoreProductLabel.LoyaltyClub => (LoyaltyClubPurchaseApiPath, LoyaltyClubPurchaseApiVersion, LoyaltyClubResponseHandler),
+            StoreProductLabel.MiniGameRareduzOdizu or StoreProductLabel.OfferPiggyBank => (ShopPurchaseApiPath, ShopPurchaseApiVersion, CuisinePartyOrPiggyBankResponseHandler),
+            StoreProductLabel.MiniGameDailySpin => (ShopPurchaseApiPath, ShopPurchaseApiVersion, SuperSpinResponseHandler),
+            StoreProductLabel.OfferProgressPack or StoreProductLabel.OfferProgressMultipack => (ShopPurchaseApiPath, ShopPurchaseApiVersion, ProgressPackResponseHandler),
+            StoreProductLabel.SeasonPassGoldenPass => (ShopPurchaseApiPath, ShopPurchaseApiVersion, GoldenPassResponseHandler),
+            _ => (ShopPurchaseApiPath, ShopPurchaseApiVersion, PurchaseResponseHandler),
         };
-        LuckySpinConfig.IsAvailable = false;
 
         // A call the player abandons at the no-internet panel frees the input; the purchase's record stays and is
         // sent again later.
-        SendPostRequest(ShopPurchaseApiPath, ShopPurchaseApiVersion, WebJson.Serialize(body), isSequential: true, PurchaseResponseHandler, ReleaseLock, failureCallback: _ => ReleaseLock());
+        SendPostRequest(path, version, WebJson.Serialize(body), isSequential: true, handler, ReleaseLock, failureCallback: _ => ReleaseLock());
+    }
+
+    /// <summary>
+    /// The answer to a web-shop purchase: asks the server for a checkout of the product and opens its page. The
+    /// goods come as pending rewards once the web shop is paid; the return from the browser collects them.
+    /// </summary>
+    public void SendWebPurchaseRequest()
+    {
+        if (PurchaseDetails.PlayerProduct is not { } product)
+        {
+            Log.Warning("A web-shop checkout was asked for without its product.");
+            return;
+        }
+
+        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, true, WaitingCircleType.Default);
+        var body = new WebShopPurchaseRequestBody
+        {
+            ProductId = product.Id,
+            LadderId = CurrentLadderId.Value,
+            IsLuckySpin = LuckySpinConfig.IsAvailable,
+            CustomOffer = product.IsPersonalized ? new CustomOfferForm { Choices = new List<int>(product.SelectedPersonalizedRewards) } : null,
+        };
+        SendPostRequest(WebPurchaseApiPath, WebPurchaseApiVersion, WebJson.Serialize(body), isSequential: true, (request, _) =>
+        {
+            ReleaseLock();
+            OpenCheckoutAddress(request.Text?.Trim());
+        }, ReleaseLock, failureCallback: _ => ReleaseLock());
     }
 
     public void PurchaseResponseHandler(FinishedRequest request, string? sentBody)
@@ -79,22 +118,7 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
             return;
         }
 
-        // Counted only when the server validated it: a refused purchase was not bought.
-        PurchaseDetails.Status = answer.Status;
-        PurchaseDetails.IsValidationSuccess = answer.Status == 1;
-        if (answer.Status == 1)
-        {
-            if (PurchaseDetails.PlayerProduct is { } product)
-            {
-                product.Bought++;
-            }
-
-            IAPValidationSucceeded.Raise();
-        }
-        else
-        {
-            IAPValidationFailed.Raise();
-        }
+        RaiseValidation(answer, countBought: true);
 
         if (ConfigManager() is { } config)
         {
@@ -125,6 +149,16 @@ public sealed class WebIAPManager : HttpClientBase, ISingleton
         else
         {
             LuckySpinConfig.IsAvailable = false;
+        }
+
+        if (answer.LuckySpinResult is { } result)
+        {
+            LuckySpinConfig.IsAvailable = false;
+            LuckySpinConfig.Multiplier = result.Multiplier;
+            LuckySpinConfig.RewardIndex = result.RewardIndex;
+            ReleaseLock();
+            ResponseLuckySpinPurchase.Raise();
+            return;
         }
 
         ReleaseLock();

@@ -49,6 +49,29 @@ public class SideQuestConfig : Config
         return TotalPoints >= missions[index].PointTarget;
     }
 
+    /// <summary>
+    /// The first mission the player's server points (without the points since the panel was last opened) do not
+    /// complete, counting from the current mission; the mission count when they complete them all.
+    /// </summary>
+    public int GetTargetMissionAfterProgress()
+    {
+        var missions = SideQuestData.Missions;
+        var index = ActivePlayerData.MissionIndex;
+        var left = ActivePlayerData.MissionPoints + ActivePlayerData.Points;
+        while (index < missions.Count)
+        {
+            left -= missions[index].PointTarget;
+            if (left < 0)
+            {
+                break;
+            }
+
+            index++;
+        }
+
+        return index;
+    }
+
     public class PlayerData
     {
         public int MissionIndex;
@@ -66,5 +89,7 @@ public class SideQuestConfig : Config
     public class Mission
     {
         public int PointTarget;
+
+        public List<RewardDataObject> Rewards = new();
     }
 }

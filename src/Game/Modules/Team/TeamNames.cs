@@ -15,6 +15,7 @@ internal static class TeamNames
         [
             "CheckTeamTournamentEndPendingRewardsQueue",
             "OnButtonClickedOpenTeamPanel",
+            "OnButtonClickedTeamRequestCardSelection",
             "OnButtonClickedTeamTournament",
             "OnTeamMilestoneClaimFailed",
             "OnTeamMilestoneClaimSuccess",
@@ -69,7 +70,6 @@ internal static class TeamNames
         ],
         RaisedUnheard =
         [
-            "OnButtonClickedTeamRequestCardSelection",
             "OnTeamAdventurePanelClosed",
             "RequestCollectPendingRewardsTeamJoin",
             "ResponseEmotesConfig",

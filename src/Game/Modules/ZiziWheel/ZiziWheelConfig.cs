@@ -15,6 +15,17 @@ public class ZiziWheelConfig : ConfigWithMissions
 
     public int ItemIndexToBeClaimed;
 
+    /// <summary>The last spin was granted.</summary>
+    public bool IsClaimSuccess;
+
+    /// <summary>The last spin won the jackpot item.</summary>
+    public bool IsClaimJackpot;
+
+    /// <summary>Reward name and amount of the last spin.</summary>
+    public string ClaimedReward = string.Empty;
+
+    public int ClaimedRewardAmount;
+
     public double ProgressBarValue;
 
     public RewardData CurrentRewards = new();

@@ -57,9 +57,14 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>
         }
     }
 
-    public virtual ICollection<TKey> Keys => dict.Keys;
+    // The dictionary's own collections and enumerator, so a foreach over them allocates nothing.
+    public Dictionary<TKey, TValue>.KeyCollection Keys => dict.Keys;
 
-    public virtual ICollection<TValue> Values => dict.Values;
+    public Dictionary<TKey, TValue>.ValueCollection Values => dict.Values;
+
+    ICollection<TKey> IDictionary<TKey, TValue>.Keys => dict.Keys;
+
+    ICollection<TValue> IDictionary<TKey, TValue>.Values => dict.Values;
 
     public virtual int Count => dict.Count;
 
@@ -125,7 +130,9 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>
 
     public virtual bool Remove(KeyValuePair<TKey, TValue> item) => Contains(item) && Remove(item.Key);
 
-    public virtual IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator() => dict.GetEnumerator();
+    public Dictionary<TKey, TValue>.Enumerator GetEnumerator() => dict.GetEnumerator();
+
+    IEnumerator<KeyValuePair<TKey, TValue>> IEnumerable<KeyValuePair<TKey, TValue>>.GetEnumerator() => dict.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

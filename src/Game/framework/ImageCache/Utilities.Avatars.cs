@@ -19,6 +19,20 @@ public static partial class Utilities
 
     public static void SetSpriteToImage(Image targetImage, string? image, SpriteCollection spriteCollectionAvatars, Action? endAction = null)
     {
+        // A built-in avatar is set at once, without the closures of the download path: a scrolled list sets one a row.
+        if (BuiltInAvatar(image, spriteCollectionAvatars) is { } builtIn)
+        {
+            targetImage.Sprite = builtIn;
+            endAction?.Invoke();
+            return;
+        }
+
+        SetSpriteToImageFromReference(targetImage, image, spriteCollectionAvatars, endAction);
+    }
+
+    // Apart from the built-in case above: the closures below are made when this is entered.
+    private static void SetSpriteToImageFromReference(Image targetImage, string? image, SpriteCollection spriteCollectionAvatars, Action? endAction)
+    {
         targetImage.Sprite = DefaultAvatar(spriteCollectionAvatars);
         SetAvatar(
             image,
@@ -116,6 +130,35 @@ public static partial class Utilities
         {
             Log.Exception(e);
         }
+    }
+
+    /// <summary>
+    /// The built-in avatar an "m:N" or "a:N" reference names, read without splitting it; null for any other
+    /// reference and for one that does not read (the full path then reports it).
+    /// </summary>
+    private static Sprite? BuiltInAvatar(string? image, SpriteCollection avatars)
+    {
+        var colon = image?.IndexOf(':') ?? -1;
+        if (image == null || colon < 0)
+        {
+            return null;
+        }
+
+        var prefix = image.AsSpan(0, colon);
+        if (prefix is not ("m" or "a"))
+        {
+            return null;
+        }
+
+        var value = image.AsSpan(colon + 1);
+        if (value.IndexOf(':') is var next and >= 0)
+        {
+            value = value[..next];
+        }
+
+        return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) && index >= 0 && index < avatars.Elements.Count
+            ? avatars.Elements[index]
+            : null;
     }
 
     private static string Value(string[] parts) =>

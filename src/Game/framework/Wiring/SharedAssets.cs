@@ -26,6 +26,12 @@ public sealed class SharedAssets
         ["IDVariableHolderOpenPanel"] = "ID_Clicked",
         ["IDToPanelHandlerLocatorDictionary"] = "IDToInstantiatorDictionary",
 
+        // The purchase counter of the last validation answer, as analytics names it.
+        ["TotalPurchaseCount"] = "PlayerTotalPurchaseCount",
+
+        // The catalogue of the players' products, as the purchase calls name it.
+        ["PlayerStoreProducts"] = "PlayerProducts",
+
         // The core slot's result holder and outcome records, as the bars and the slot's parts name them.
         ["spinResultHolder"] = "SpinResultHolder",
         ["spinResultWild"] = "SpinResultWild",
@@ -61,6 +67,14 @@ public sealed class SharedAssets
         // The one card chosen: the tiles write it, the card detail shows it and sends or asks for it, the team's ask reads it.
         ["GiftCardId"] = "SelectedCardId",
         ["SelectedCardName"] = "SelectedCardId",
+
+        // The player's trail tokens: the state's wallet writes them; the trail's config, console and analytics read them.
+        ["TrailItems"] = "PlayerTrailItem",
+        ["PlayerDedavEdezToken"] = "PlayerTrailItem",
+
+        // The trail's bet and its spin's steps, as the board and the analytics name them.
+        ["DedavEdezGameBetMultiplier"] = "DedavEdezBetMultiplier",
+        ["DedavEdezResult"] = "DedavEdezOutcomeValue",
     };
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SharedNameUse> uses = new(StringComparer.Ordinal);
@@ -201,7 +215,7 @@ public sealed class SharedAssets
     {
         if ((uses.GetValueOrDefault(name) & use) != use)
         {
-            uses.AddOrUpdate(name, use, (_, old) => old | use);
+            uses.AddOrUpdate(name, static (_, added) => added, static (_, old, added) => old | added, use);
         }
     }
 

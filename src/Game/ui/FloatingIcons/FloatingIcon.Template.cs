@@ -31,7 +31,18 @@ public sealed partial class FloatingIcon
 
         icon.ProgressBar = Part(root, "ProgressBar", new Vector2(0.5f, 1f), new Vector2(84, 14), new Vector2(0, 4), "FI_ProgressBarBackground");
         icon.ProgressBarContent = Part(icon.ProgressBar, "ProgressBarContent", new Vector2(0.5f, 0.5f), new Vector2(80, 10), Vector2.Zero, "FI_ProgressBarFill");
+        icon.ProgressBarContent.RectTransform.Stretch(2, 2, 2, 2);
         icon.ProgressBarClaimFrame = Part(icon.ProgressBar, "ProgressBarClaimFrame", new Vector2(0.5f, 0.5f), new Vector2(84, 14), Vector2.Zero, "FI_ProgressBarClaimed");
+        icon.ProgressBarClaimFrame.SetActive(false);
+
+        // The fill follows the bar's value: a side quest's icon drives it.
+        var barSlider = icon.ProgressBar.AddComponent<Slider>();
+        barSlider.FillRect = icon.ProgressBarContent.RectTransform;
+        barSlider.Interactable = false;
+        barSlider.Enabled = false;
+        icon.SideQuestProgressBar = icon.ProgressBar.AddComponent<UIProgressBarController>();
+        icon.SideQuestProgressBar.ProgressBarSlider = barSlider;
+        icon.SideQuestProgressBar.BaseObjectID = new Modules.Utils.BaseObjectID("FloatingIconProgressBar", icon.SideQuestProgressBar);
         icon.ProgressBar.SetActive(false);
 
         icon.BackgroundTimer = Part(root, "BackgroundTimer", new Vector2(0.5f, 0.5f), new Vector2(100, 32), new Vector2(0, 36), "FI_TimerBackground");

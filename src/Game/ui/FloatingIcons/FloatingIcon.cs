@@ -5,6 +5,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.SideQuest;
 using QZ.Modules.Utils;
 using QZ.Modules.ZiziWheel;
 
@@ -47,6 +48,9 @@ public sealed partial class FloatingIcon : Component
     public SceneObject? ProgressBarContent;
     public SceneObject? ProgressBarClaimFrame;
     public bool isClaimed;
+
+    /// <summary>The bar of a side-quest icon, filled toward the quest's current mission.</summary>
+    public UIProgressBarController? SideQuestProgressBar;
 
     // Order and movement, written by the columns
     public int IconOrder = -1;
@@ -347,9 +351,30 @@ public sealed partial class FloatingIcon : Component
         }
     }
 
+    /// <summary>The bar shows only for a design with one; a running side quest's icon gets its first fill.</summary>
     public void SetProgressBar()
     {
-        ProgressBar?.SetActive(DesignConfigFloatingIcon?.HasProgressBar == true);
+        var shown = DesignConfigFloatingIcon?.HasProgressBar == true;
+        ProgressBar?.SetActive(shown);
+        if (shown && Config is SideQuestConfig { IsAvailable: true } quest && SideQuestProgressBar != null)
+        {
+            SideQuestProgressBar.UpdateProgressBarInitialWithSideQuestConfig(quest, SetProgressBarAsClaimed, ResetProgressBarClaim, SetProgressBarAsFinished);
+        }
+    }
+
+    /// <summary>
+    /// The side quest's bar fills to the new points, unless it already shows a claim; a quest with every mission
+    /// claimed has no mission to fill toward and is left as it is.
+    /// </summary>
+    public void UpdateSideQuestProgressBar()
+    {
+        if (isClaimed || SideQuestProgressBar == null || Config is not SideQuestConfig { IsAvailable: true } quest ||
+            quest.ActivePlayerData.MissionIndex >= quest.SideQuestData.Missions.Count)
+        {
+            return;
+        }
+
+        SideQuestProgressBar.UpdateProgressBarWithSideQuestConfig(quest, SetProgressBarAsClaimed);
     }
 
     public void SetProgressBarAsClaimed()

@@ -74,6 +74,12 @@ public sealed class FloatingIconTournamentUpdateHandler : Component, IFloatingIc
             return;
         }
 
+        LoadIconSprite(theme);
+    }
+
+    // Apart from the check above, so that a theme already shown makes no closure.
+    private void LoadIconSprite(int theme)
+    {
         var image = TournamentIconImage;
         Utilities.LoadAssetAsync<Sprite>(SpriteAddress(theme), handle =>
         {

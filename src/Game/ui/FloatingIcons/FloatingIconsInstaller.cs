@@ -7,12 +7,14 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Achievement;
 using QZ.Modules.Boosters;
+using QZ.Modules.CollectWithFriends;
 using QZ.Modules.DailySpin;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.LoyaltyClub;
 using QZ.Modules.PvP;
 using QZ.Modules.RewardCalendar;
 using QZ.Modules.Shop;
+using QZ.Modules.SideQuest;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
 using QZ.Scenes;
@@ -41,7 +43,15 @@ internal static class FloatingIconsInstaller
         new("ID_LiveEvent", typeof(LiveEventConfig), "LiveEventConfig", HorizontalFamily.Left, Alignment.Top, HasTimer: true),
         new("ID_Tournament", typeof(TournamentConfig), "TournamentConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasRank: true, Gated: true, LevelToUnlock: FeatureUnlockController.TournamentMinLevel),
         new(PanelHandlerTeamAdventure.PanelId, typeof(TeamTournamentConfig), nameof(TeamTournamentConfig), HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
+
+        // The side quests: each quest type's icon shows its bar toward the current mission where others show their time.
+        new(PanelHandlerSideQuest.PanelId, typeof(SideQuestConfig), "SideQuestConfig1", HorizontalFamily.Left, Alignment.Scroll, HasProgressBar: true),
+        new(PanelHandlerSideQuestMultiple.PanelId, typeof(SideQuestConfig), "SideQuestConfig2", HorizontalFamily.Left, Alignment.Scroll, HasProgressBar: true),
         new("ID_DailySpin", typeof(DailySpinData), "DailySpinData", HorizontalFamily.Left, Alignment.Scroll, Gated: true, LevelToUnlock: FeatureUnlockController.DailySpinPopupMinLevel),
+
+        // The trail shows while its event runs and the player takes part; a tap plays the way into its scene.
+        new(Modules.DedavEdezGame.DedavEdezInstaller.IconId, typeof(Modules.DedavEdez.DedavEdezConfig), "DedavEdezConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
+        new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
@@ -77,7 +87,11 @@ internal static class FloatingIconsInstaller
     [
         ("ID_CollectibleSkins", "CollectibleSkinsFloatingIconConfig", typeof(Config)),
         ("ID_Arena", nameof(ArenaFloatingIconConfig), typeof(ArenaFloatingIconConfig)),
+        (CollectWithFriendsIconId, nameof(CollectWithFriendsConfig), typeof(CollectWithFriendsConfig)),
     ];
+
+    /// <summary>Collect with friends' icon on the meta screen: shown while the game runs, locked while it cannot be played.</summary>
+    public const string CollectWithFriendsIconId = "ID_CollectWithFriends";
 
     /// <summary>Builds the floating event icons, their columns and the in-game notifications.</summary>
     public static void Build(MainSceneLayers layers)
@@ -170,15 +184,19 @@ internal static class FloatingIconsInstaller
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
         SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
+        column.SideQuestConfigHolder = assets.Get<SideQuestConfigHolder>("SideQuestConfigHolder");
+        SceneWiring.Listen(root, "ResponseSideEventConfig", column.SetSideQuestProgressBars);
+        SceneWiring.Listen(root, "ResponseSideQuestProgressEvent", column.SetSideQuestProgressBars);
+        SceneWiring.Listen(root, "SideQuestLastRewardItemTouchedEvent", column.UpdateSideQuestProgressBars);
         BuildInGameNotifications(layers, opener, achievements);
-        BuildMetaFloatingIcons(layers, opener, clicked, toasts);
+        BuildMetaFloatingIcons(layers, opener, clicked, toasts, handler.OnButtonClickedCollectWithFriends);
     }
 
     /// <summary>
     /// The meta screen's icons: the chef skins and the arena on the left, created while they run, and the
     /// build-all button on the right. They are refreshed whenever the meta screen becomes the current one.
     /// </summary>
-    private static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts)
+    private static void BuildMetaFloatingIcons(MainSceneLayers layers, FloatingIconPanelOpener opener, IDVariableHolder clicked, NotificationControllerLocator toasts, Action collectWithFriendsTap)
     {
         var assets = SharedAssets.Current;
         var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find(PagesInstaller.PagePath("MetaPage")) ?? layers.FloatingIcons);
@@ -226,7 +244,16 @@ internal static class FloatingIconsInstaller
             config.OnButtonClickEvent = assets.Get<GameEvent>(ClickEventName(id));
             var cell = assets.Get<StringVariable>(id);
             cell.Value = id;
-            SceneWiring.Listen(root, config.OnButtonClickEvent.Name, () => opener.Open(cell));
+            if (config is CollectWithFriendsConfig)
+            {
+                // The game's tap decides: its info, the game, or the lock's time left.
+                SceneWiring.Listen(root, config.OnButtonClickEvent.Name, collectWithFriendsTap);
+            }
+            else
+            {
+                SceneWiring.Listen(root, config.OnButtonClickEvent.Name, () => opener.Open(cell));
+            }
+
             meta.Configs[id] = config;
         }
 
@@ -252,6 +279,7 @@ internal static class FloatingIconsInstaller
         }
 
         SceneWiring.Listen(root, "SceneOpenedFirstTime", meta.ReceivedFirstTimeSceneOpeningEvent);
+        SceneWiring.Listen(root, "ResponseConfigCollectWithFriends", meta.UpdateAllFloatingIcons);
         SceneWiring.Listen(root, "CountdownTimerTicked", meta.UpdateCountdowns);
     }
 
@@ -589,6 +617,7 @@ internal static class FloatingIconsInstaller
                     HasTimer = entry.HasTimer,
                     HasRank = entry.HasRank,
                     HasNotification = entry.HasNotification,
+                    HasProgressBar = entry.HasProgressBar,
 
                     // An achievement event's badge counts what can be claimed.
                     NotificationVariable = (config as AchievementConfig)?.CollectibleAmount,
@@ -676,5 +705,6 @@ internal static class FloatingIconsInstaller
         bool Gated = false,
         int LevelToUnlock = 0,
         string? DesignName = null,
-        string? DesignAsset = null);
+        string? DesignAsset = null,
+        bool HasProgressBar = false);
 }

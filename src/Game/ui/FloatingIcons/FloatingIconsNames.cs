@@ -21,6 +21,7 @@ internal static class FloatingIconsNames
             "OnButtonClicked_ID_Booster_RarodivUvudi",
             "OnButtonClicked_ID_Booster_UltraAttack",
             "OnButtonClicked_ID_Booster_VillageMaster",
+            "OnButtonClicked_ID_CollectWithFriends",
             "OnButtonClicked_ID_CollectibleSkins",
             "OnButtonClicked_ID_DailySpin",
             "OnButtonClicked_ID_LiveEvent",
@@ -34,17 +35,18 @@ internal static class FloatingIconsNames
             "OnButtonClicked_ID_RewardCalendar",
             "OnButtonClicked_ID_Shop_Coupon",
             "OnButtonClicked_ID_Tournament",
+            "OpenCollectWithFriendsGame",
+            "ShowCollectWithFriendsInfoPopup",
         ],
         RaisedUnheard =
         [
-            "OpenCollectWithFriendsGame",
-            "ShowCollectWithFriendsInfoPopup",
             "UIDisabledButtonClick",
         ],
         Assets =
         {
             ["CardsBoomStringVariable"] = typeof(StringVariable),
             ["CollectWithFriendsStringVariable"] = typeof(StringVariable),
+            ["ID_CollectWithFriends"] = typeof(StringVariable),
             ["CollectibleSkinsStringVariable"] = typeof(StringVariable),
             ["CountdownData_ID_Booster_BetBlast"] = typeof(CountdownData),
             ["CountdownData_ID_Booster_CardsBoom"] = typeof(CountdownData),

@@ -44,6 +44,9 @@ public sealed partial class PanelHandlerFloatingIcons : Component
 
     public List<FloatingIcon> FloatingIcons = new();
 
+    /// <summary>The side quests, whose current quest's icon fills when a spin's points land.</summary>
+    public Modules.SideQuest.SideQuestConfigHolder? SideQuestConfigHolder { get; set; }
+
     // Scratch lists of the refresh pass, which runs after every player state: kept, so the pass allocates nothing.
     private readonly List<FloatingIcon> walked = new();
     private readonly List<FloatingIcon> sideIcons = new();

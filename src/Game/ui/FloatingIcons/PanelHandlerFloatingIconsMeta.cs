@@ -116,19 +116,27 @@ public sealed class PanelHandlerFloatingIconsMeta : Component
         foreach (var (name, config) in Configs)
         {
             var icon = LeftIcons.FirstOrDefault(i => i.IsAlive() && i.Name == name);
-            var available = config.GetAvailability();
+
+            // Collect with friends shows while it runs, locked while it cannot be played; its tap tells why.
+            var friendsGame = config as Modules.CollectWithFriends.CollectWithFriendsConfig;
+            var available = friendsGame?.IsAvailable ?? config.GetAvailability();
+            if (icon == null && available)
+            {
+                icon = CreateFloatingIcon(name, config, config.OnButtonClickEvent, string.Empty);
+            }
+
             if (icon == null)
             {
-                if (available)
-                {
-                    CreateFloatingIcon(name, config, config.OnButtonClickEvent, string.Empty);
-                }
-
                 continue;
             }
 
             icon.ToggleFloatingIconClickability(available);
             icon.IsActive = available;
+            if (friendsGame != null)
+            {
+                icon.SetLockIconStatus(!friendsGame.GetAvailability());
+                icon.SetEmptyNotification(friendsGame.IsClaimable && friendsGame.IsAvailable && friendsGame.CurrentSpin == 0);
+            }
         }
     }
 

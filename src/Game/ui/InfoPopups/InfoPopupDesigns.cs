@@ -16,6 +16,8 @@ internal static class InfoPopupDesigns
     public const string VizezAraruvuId = "ID_Popup_Info_VizezAraruvu";
     public const string VizezAraruvuCoinSlotId = "ID_Popup_Info_VizezAraruvuCoinSlot";
     public const string InviteFriendsId = "ID_Popup_Info_InviteFriendsInfoPopup";
+    public const string DizidWheelId = "ID_Popup_Info_DizidWheel_Version1";
+    public const string DizidWheelJackpotId = "ID_Popup_Info_DizidWheel_Version2";
     public const string CoinSlotConfigName = "CoinSlotInfoPopupDesignConfig";
 
     /// <summary>The panel ids and looks of the standard panel.</summary>
@@ -25,6 +27,8 @@ internal static class InfoPopupDesigns
         [Id(PearlGameId)] = Config("DesignConfigStandardInfoPopupPearlGame", "PearlGame", "PearlGame", ["PearlGame_Info1", "PearlGame_Info2", "PearlGame_Info3"], "PearlGame_Info4"),
         [Id(InviteFriendsId)] = Config("DesignConfigStandardInfoPopupInviteFriends", "InviteFriends", "PopupFriends",
             ["InviteFriends_Info1", "InviteFriends_Info2", "InviteFriends_Info3"], "InviteFriends_Info4"),
+        [Id(DizidWheelId)] = Config("DesignConfigStandardInfoPopupDizidWheel1", "DizidWheel", "DizidWheel", ["DizidWheel_Info1", "DizidWheel_Info2", "DizidWheel_Info3"], null),
+        [Id(DizidWheelJackpotId)] = Config("DesignConfigStandardInfoPopupDizidWheel2", "DizidWheel", "DizidWheel", ["DizidWheel_Info1", "DizidWheel_Info4", "DizidWheel_Info3"], null),
     };
 
     /// <summary>The panel ids and looks of the vizez-araruvu panel; the coin-slot look is the shared config of that name.</summary>

@@ -335,6 +335,7 @@ public sealed partial class PendingRewardsQueueManager : Component, ISingleton
         events.Subscribe<TeamTournamentMilestoneCollectEvent>(OnTeamTournamentMilestoneCollect);
         events.Subscribe<CardSeasonStartRewardCollectEvent>(OnCardSeasonStartRewardCollect);
         events.Subscribe<CardSeasonEndCardsToEnergyCollectEvent>(OnCardSeasonEndCardsToEnergyCollect);
+        events.Subscribe<StartWebshopBonusContentPendingQueue>(OnStartWebshopBonusContentPendingQueue);
     }
 
     protected override void OnDestroy()
@@ -351,8 +352,11 @@ public sealed partial class PendingRewardsQueueManager : Component, ISingleton
             bus.Unsubscribe<TeamTournamentMilestoneCollectEvent>(OnTeamTournamentMilestoneCollect);
             bus.Unsubscribe<CardSeasonStartRewardCollectEvent>(OnCardSeasonStartRewardCollect);
             bus.Unsubscribe<CardSeasonEndCardsToEnergyCollectEvent>(OnCardSeasonEndCardsToEnergyCollect);
+            bus.Unsubscribe<StartWebshopBonusContentPendingQueue>(OnStartWebshopBonusContentPendingQueue);
         }
     }
+
+    private void OnStartWebshopBonusContentPendingQueue(StartWebshopBonusContentPendingQueue start) => StartWebshopBonusContentPendingRewardQueue();
 
     private void OnTeamTournamentMilestoneCollect(TeamTournamentMilestoneCollectEvent collect) => StartTeamTournamentMilestoneClaimedQueue();
 

@@ -33,6 +33,7 @@ public static class QueuePopupIds
         ("ID_Popup_OutOfDiggingGame1", "IdPopupOutOfDiggingGame1"),
         ("ID_Popup_OutOfZidaviviRevuderi", "IdPopupOutOfZidaviviRevuderi"),
         ("ID_Popup_OutOfPearlGame", "IdPopupOutOfPearlGame"),
+        ("ID_Popup_OutOfZiziWheel", "IdOfferZiziWheel"),
         (NewUpdate, "IdPopupNewUpdate"),
         (Friends, "StringVariableIdFriends"),
         (Coupon, "StringVariableIdCoupon"),

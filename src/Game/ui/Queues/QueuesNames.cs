@@ -13,11 +13,11 @@ internal static class QueuesNames
             "IAPValidationSucceeded",
             "OnOpenTeamDirectly",
             "PendingRewardCollectionQueueCompleted",
+            "PendingRewardCollectionQueueStarted",
             "PriorityPopupClosed",
         ],
         RaisedUnheard =
         [
-            "PendingRewardCollectionQueueStarted",
             "PendingRewardTeamTournamentQueueCompleted",
             "PendingRewardWebShopQueueCompleted",
             "PopupPriorityQueueManagerStarted",

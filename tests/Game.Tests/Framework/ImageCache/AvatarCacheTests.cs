@@ -36,6 +36,38 @@ public class AvatarCacheTests
         Assert.Equal(1, ended);
     }
 
+    [Theory]
+    [InlineData("m:1", 1)]
+    [InlineData("a:0", 0)]
+    [InlineData("m:2:more", 2)]
+    [InlineData("m: 2", 2)]
+    [InlineData("m:x", -1)]
+    [InlineData("m:99", -1)]
+    [InlineData("m:-1", -1)]
+    [InlineData("m", -1)]
+    [InlineData("z:1", -1)]
+    public void A_built_in_reference_shows_its_avatar_at_once_and_one_that_does_not_read_keeps_the_default(string reference, int index)
+    {
+        using var rig = new AvatarRig();
+        var image = rig.NewImage();
+        var ended = 0;
+        Action end = () => ended++;
+
+        Utilities.SetSpriteToImage(image, reference, rig.Avatars, end);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Utilities.SetSpriteToImage(image, reference, rig.Avatars, end);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(index >= 0 ? rig.Avatars.Elements[index].Address : rig.DefaultAvatar, image.Sprite!.Address);
+        Assert.Equal(index >= 0 ? 2 : 0, ended);
+        Assert.Empty(rig.Server.Requests);
+        if (index >= 0)
+        {
+            // A scrolled list sets one a row: the built-in ones make nothing.
+            Assert.Equal(0, allocated);
+        }
+    }
+
     [Fact]
     public void Three_requests_in_one_frame_share_one_download_and_a_later_one_reads_the_file()
     {

@@ -77,6 +77,9 @@ public sealed partial class TransitionAnimationController
 
     public AssetReference TransitionCurtainDedavEdezZozavUzor { get; set; } = new("Transitions/CurtainDedavEdezZozavUzor");
 
+    /// <summary>The trail's own curtain for every other trail type and season.</summary>
+    public AssetReference TransitionCurtainDedavEdez { get; set; } = new("Transitions/CurtainDedavEdez");
+
     public AssetReference TransitionCurtainZidaviviRevuderi { get; set; } = new("Transitions/CurtainZidaviviRevuderi");
 
     public AssetReference TransitionCurtainPearlGame { get; set; } = new("Transitions/CurtainPearlGame");

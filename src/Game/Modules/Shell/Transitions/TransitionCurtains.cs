@@ -52,6 +52,7 @@ public static class TransitionCurtains
             (controller.TransitionCurtainSabotage, new Color(0.3f, 0.3f, 0.35f)),
             (controller.TransitionCurtainShellGame, new Color(0.2f, 0.6f, 0.75f)),
             (controller.TransitionCurtainDedavEdezZozavUzor, new Color(0.8f, 0.6f, 0.25f)),
+            (controller.TransitionCurtainDedavEdez, new Color(0.4f, 0.65f, 0.35f)),
             (controller.TransitionCurtainZidaviviRevuderi, new Color(0.85f, 0.75f, 0.35f)),
             (controller.TransitionCurtainPearlGame, new Color(0.3f, 0.55f, 0.85f)),
             (controller.TransitionCurtainDizidWheel, new Color(0.9f, 0.45f, 0.6f)),

@@ -119,6 +119,8 @@ public sealed partial class PlayButtonController : SpinButtonController
     private bool isPlayingAnimationPreventingAutoSpin;
 
     private Sequence? coinCrazeSequence;
+    private ValueTween<float>? keptPress;
+    private ValueTween<float>? keptRelease;
     private EventManager? bus;
 
     public float ClickDuration => clickDuration;
@@ -248,6 +250,21 @@ public sealed partial class PlayButtonController : SpinButtonController
         }
     }
 
+    /// <summary>
+    /// Moves the button to <paramref name="y"/> with a move kept for this use and played again at every tap, so
+    /// a tap makes no tween; one that was killed meanwhile is made again.
+    /// </summary>
+    private ValueTween<float> KeptMove(ref ValueTween<float>? kept, float y, float seconds, float delay)
+    {
+        if (kept is { IsActive: true })
+        {
+            return kept.PlayTo(y);
+        }
+
+        kept = ButtonTrigger.Transform.DoMoveY(y, seconds).SetDelay(delay).SetAutoKill(false);
+        return kept;
+    }
+
     private void Press()
     {
         if (!IsSpinButtonActive || IsUIBlockingWorldObject.Value)
@@ -286,7 +303,7 @@ public sealed partial class PlayButtonController : SpinButtonController
             depth = IsSlotSpinning.Value ? buttonMaxDownWhileSpinningPosY : buttonMaxDownWhileNotSpinning;
         }
 
-        buttonDown = ButtonTrigger.Transform.DoMoveY(depth, 0.1f);
+        buttonDown = KeptMove(ref keptPress, depth, 0.1f, 0f);
         if (!IsSlotSpinning.Value && !IsScreenChangeLocked.Value && !IsWildActive.Value && !IsAnyAnimationPlaying.Value &&
             !isSlotSpinnedOnThisClick && !IsActionBlockedByAnyBoolVariable())
         {
@@ -325,7 +342,7 @@ public sealed partial class PlayButtonController : SpinButtonController
 
         if (!IsAutoSpinEnabled.Value)
         {
-            buttonUp = ButtonTrigger.Transform.DoMoveY(buttonBasePosY, 0.25f).SetDelay(0.15f);
+            buttonUp = KeptMove(ref keptRelease, buttonBasePosY, 0.25f, 0.15f);
             isLocked = false;
         }
 

@@ -34,6 +34,7 @@ public sealed partial class SlotMachineInfoBarController
 
     // The running count, with its delegates made once so that a count allocates no closures.
     private Tween? energyCountTween;
+    private ValueTween<float>? keptEnergyCount;
     private float energyCountValue;
     private int energyCountTarget;
     private Func<float> energyCountGetter = null!;
@@ -48,8 +49,8 @@ public sealed partial class SlotMachineInfoBarController
     // the maximum for one amount, and the refill text for one refill amount cut around its time, so that a tick
     // only writes the time between the two parts into the label's buffer.
     private string? fullText;
-    private string? overMaxText;
-    private int overMaxTextAmount = -1;
+    private string? overMaxTextBefore;
+    private string overMaxTextAfter = string.Empty;
     private string refillTextBefore = string.Empty;
     private string refillTextAfter = string.Empty;
     private int refillTextAmount = -1;
@@ -127,10 +128,18 @@ public sealed partial class SlotMachineInfoBarController
         isScrambleAnimationRunning = true;
         energyCountTarget = energyUpdateQueue.Dequeue();
         energyCountValue = oldEnergyAmountForAnimation;
-        energyCountTween?.Kill();
-        energyCountTween = Tween.To(energyCountGetter, energyCountSetter, Math.Min(energyCountTarget, maxEnergy), EnergyCountSeconds)
+        // One count kept and played again: every spin counts the energy down.
+        var end = (float)Math.Min(energyCountTarget, maxEnergy);
+        if (keptEnergyCount is { IsActive: true })
+        {
+            energyCountTween = keptEnergyCount.PlayTo(end);
+            return;
+        }
+
+        energyCountTween = keptEnergyCount = Tween.To(energyCountGetter, energyCountSetter, end, EnergyCountSeconds)
             .SetEase(Ease.InQuart)
             .SetLink(this)
+            .SetAutoKill(false)
             .OnComplete(energyCountCompleted);
     }
 
@@ -140,7 +149,7 @@ public sealed partial class SlotMachineInfoBarController
     /// </summary>
     public void UpdateEnergyEnd()
     {
-        energyCountTween?.Kill();
+        energyCountTween?.Pause();
         energyCountTween = null;
         oldEnergyAmountForAnimation = ShownEnergy;
         UpdateEnergyText(oldEnergyAmountForAnimation);
@@ -203,13 +212,36 @@ public sealed partial class SlotMachineInfoBarController
         }
         else
         {
-            if (overMaxText == null || overMaxTextAmount != energy - maxEnergy)
-            {
-                overMaxTextAmount = energy - maxEnergy;
-                overMaxText = Texts.GameSlotXEnergy(overMaxTextAmount.ToString(CultureInfo.InvariantCulture));
-            }
+            SetOverMaxText(energy - maxEnergy);
+        }
+    }
 
-            TextSpinRemainingTime.Text = overMaxText;
+    /// <summary>
+    /// "{amount} energy" above the maximum, the amount written into the label's buffer between the kept parts: every
+    /// spin above the maximum changes it.
+    /// </summary>
+    private void SetOverMaxText(int amount)
+    {
+        if (overMaxTextBefore == null)
+        {
+            // A character no translation uses stands for the amount while the text is made.
+            const string AmountMark = "\uE001";
+            var text = Texts.GameSlotXEnergy(AmountMark);
+            var mark = text.IndexOf(AmountMark, StringComparison.Ordinal);
+            overMaxTextBefore = mark >= 0 ? text[..mark] : text;
+            overMaxTextAfter = mark >= 0 ? text[(mark + AmountMark.Length)..] : string.Empty;
+        }
+
+        Span<char> buffer = stackalloc char[256];
+        if (overMaxTextBefore.AsSpan().TryCopyTo(buffer) &&
+            amount.TryFormat(buffer[overMaxTextBefore.Length..], out var digits, default, CultureInfo.InvariantCulture) &&
+            overMaxTextAfter.AsSpan().TryCopyTo(buffer[(overMaxTextBefore.Length + digits)..]))
+        {
+            TextSpinRemainingTime.SetText(buffer[..(overMaxTextBefore.Length + digits + overMaxTextAfter.Length)]);
+        }
+        else
+        {
+            TextSpinRemainingTime.Text = Texts.GameSlotXEnergy(amount.ToString(CultureInfo.InvariantCulture));
         }
     }
 

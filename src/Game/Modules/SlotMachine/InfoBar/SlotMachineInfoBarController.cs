@@ -195,7 +195,7 @@ public sealed partial class SlotMachineInfoBarController : Component
     {
         lifetime.Cancel();
         lifetime.Dispose();
-        energyCountTween?.Kill();
+        keptEnergyCount?.Kill();
         bannerSequence?.Kill();
         allWinsSequence?.Kill();
         extraSpinSequence?.Kill();

@@ -153,7 +153,12 @@ public sealed partial class WebSpinManager
         SpinCoinAmountBeforeChefBoost.Value = 0;
         SpinCoinAmountBeforeBooster.Value = 0;
         BoosterConfigCoinCraze.CurrentStatus = false;
-        foreach (var boost in boosts?.Coin ?? [])
+        if (boosts?.Coin is not { } coinBoosts)
+        {
+            return;
+        }
+
+        foreach (var boost in coinBoosts)
         {
             switch (boost.Trigger)
             {

@@ -41,6 +41,10 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
 
     private int lastSpinNumber;
     private int awaitedSpin;
+    private static readonly Action NoCancel = static () => { };
+    private readonly Stack<SpinCall> freeSpinCalls = new();
+    private string? spinBody;
+    private int spinBodyBet;
     private bool waitingLiveEventConfig;
     private SpinPlayResponseV6? waitingSpinResponse;
     private int waitingSpinNumber;
@@ -98,17 +102,74 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
     {
         var spin = ++lastSpinNumber;
         awaitedSpin = spin;
-        var body = WebJson.Serialize(new RequestSpinData { Bet = BetMultiplier.CurrentValue, AutoSpin = false });
+
+        // The body is made again only for another bet; the call's callbacks are kept with it and used again.
+        var bet = BetMultiplier.CurrentValue;
+        if (spinBody == null || bet != spinBodyBet)
+        {
+            spinBody = WebJson.Serialize(new RequestSpinData { Bet = bet, AutoSpin = false });
+            spinBodyBet = bet;
+        }
+
+        var call = SpinCall.Rent(this, spin);
         SendPostRequest(
             SpinApiPath,
             SpinApiVersion,
-            body,
+            spinBody,
             isSequential: true,
-            (finished, _) => ResponseSpinHandler(finished, spin),
-            () => { },
+            call.Answered,
+            NoCancel,
             noRetry: true,
-            failureCallback: _ => SpinFailed(spin),
+            failureCallback: call.Failed,
             readAnswer: ReadSpinAnswer);
+    }
+
+    /// <summary>
+    /// The callbacks of one spin's request, bound to its number; kept in a short free list once the answer or the
+    /// failure has come, so a spin makes no closures. One whose request never ends is left to the collector.
+    /// </summary>
+    private sealed class SpinCall
+    {
+        private readonly Stack<SpinCall> free;
+        private WebSpinManager owner = null!;
+        private int number;
+
+        private SpinCall(Stack<SpinCall> free)
+        {
+            this.free = free;
+            Answered = (finished, _) =>
+            {
+                var (manager, spin) = (owner, number);
+                Release();
+                manager.ResponseSpinHandler(finished, spin);
+            };
+            Failed = _ =>
+            {
+                var (manager, spin) = (owner, number);
+                Release();
+                manager.SpinFailed(spin);
+            };
+        }
+
+        public Action<FinishedRequest, string?> Answered { get; }
+
+        public Action<RequestFailReason> Failed { get; }
+
+        public static SpinCall Rent(WebSpinManager owner, int number)
+        {
+            var call = owner.freeSpinCalls.Count > 0 ? owner.freeSpinCalls.Pop() : new SpinCall(owner.freeSpinCalls);
+            (call.owner, call.number) = (owner, number);
+            return call;
+        }
+
+        private void Release()
+        {
+            if (number != 0)
+            {
+                number = 0;
+                free.Push(this);
+            }
+        }
     }
 
     /// <summary>

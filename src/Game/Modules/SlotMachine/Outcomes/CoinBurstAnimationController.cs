@@ -24,6 +24,7 @@ public sealed class CoinBurstAnimationController : Component
 
     private readonly OutcomeBusSubscriptions subscriptions = new();
     private Tween? burstSequence;
+    private Tween? keptLockRelease;
     private int burstCount = 15;
     private bool isBurstInitialised;
 
@@ -105,12 +106,34 @@ public sealed class CoinBurstAnimationController : Component
         CoinBurst.Emit(burstCount);
 
         // A burst that comes while the last one plays ends that one first, so its caption and lock do not linger.
-        burstSequence?.Kill(complete: true);
+        if (ReferenceEquals(burstSequence, keptLockRelease))
+        {
+            burstSequence?.Complete();
+        }
+        else
+        {
+            burstSequence?.Kill(complete: true);
+        }
+
         var locks = LockStateManager.Instance;
         locks.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
-        burstSequence = IsBigWin is { Value: true } && BigWinText != null ? BigWinSequence(BigWinText, locks) : Tween.Sequence()
-            .InsertCallback(CoinBurstAnimationDuration, () => locks.RestorePreservedLockStates(BaseObjectID))
+        burstSequence = IsBigWin is { Value: true } && BigWinText != null ? BigWinSequence(BigWinText, locks) : KeptLockRelease();
+    }
+
+    /// <summary>The wait that gives the locks back after a burst, kept and played again: most coin wins end so.</summary>
+    private Tween KeptLockRelease()
+    {
+        if (keptLockRelease is { IsActive: true })
+        {
+            keptLockRelease.Restart();
+            return keptLockRelease;
+        }
+
+        keptLockRelease = Tween.Sequence()
+            .InsertCallback(CoinBurstAnimationDuration, () => LockStateManager.Instance.RestorePreservedLockStates(BaseObjectID))
+            .SetAutoKill(false)
             .SetLink(SceneObject);
+        return keptLockRelease;
     }
 
     /// <summary>Reel-icon rule: 10 coins per heist icon, else 20, 30 or 60 for one, two or three food icons.</summary>

@@ -25,7 +25,7 @@ public sealed class OutcomeUIAnimationController : Component
 
     // The text's pop in and its shrink away, kept and played again: every spin shows a text and clears it.
     private Tween? keptPop;
-    private Tween? keptShrink;
+    private ValueTween<Vector2>? keptShrink;
     private bool isUIVisible;
 
     // The room the shown caption has (world units at the shown scale), and the caption's height when it fits.
@@ -137,33 +137,30 @@ public sealed class OutcomeUIAnimationController : Component
         StopSequence(complete: true);
         ShowHolderAtZero();
         var amount = SpinCoinAmount.Value;
-        var boosted = BoosterConfigCoinCraze.CurrentStatus;
         var holder = OutcomeHolder.Transform;
-        var built = Tween.Sequence();
         if (IsMainSlot)
         {
-            built.InsertCallback(0f, () =>
-            {
-                OutcomeText.Color = boosted ? BoosterFontMaterial : DefaultFontMaterial;
-                ShowText(amount == 0 ? string.Empty : Utilities.ToPrice(amount));
-            });
-        }
-        else
-        {
-            var shown = 0L;
-            built.InsertCallback(0f, () =>
-                {
-                    OutcomeText.Color = DefaultFontMaterial;
-                    ShowText("0");
-                })
-                .Insert(0f, Tween.To(() => shown, v =>
-                    {
-                        shown = v;
-                        ShowText(Utilities.ToPrice(v));
-                    }, amount, CountSeconds)
-                    .SetEase(Ease.Linear));
+            // The main slot shows the amount at once and pops it with the kept pop, as it does a word.
+            OutcomeText.Color = BoosterConfigCoinCraze.CurrentStatus ? BoosterFontMaterial : DefaultFontMaterial;
+            ShowText(amount == 0 ? string.Empty : Utilities.ToPrice(amount));
+            PlayKeptPop();
+            return;
         }
 
+        // A quest slot counts its coins up.
+        var built = Tween.Sequence();
+        var shown = 0L;
+        built.InsertCallback(0f, () =>
+            {
+                OutcomeText.Color = DefaultFontMaterial;
+                ShowText("0");
+            })
+            .Insert(0f, Tween.To(() => shown, v =>
+                {
+                    shown = v;
+                    ShowText(Utilities.ToPrice(v));
+                }, amount, CountSeconds)
+                .SetEase(Ease.Linear));
         sequence = built.Insert(0f, holder.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack)).SetLink(SceneObject);
     }
 
@@ -177,20 +174,14 @@ public sealed class OutcomeUIAnimationController : Component
 
         isUIVisible = false;
         StopSequence();
-        var holder = OutcomeHolder.Transform;
-        if (holder.LocalScale != new Vector2(ShownScale))
-        {
-            // Cleared during its pop: shrunk from where it is, which the kept shrink (from the full size) is not.
-            sequence = holder.DoScale(0f, PopSeconds).SetEase(Ease.InBack).SetLink(SceneObject);
-            return;
-        }
 
+        // Shrunk from where it is (full size, or partway when it is cleared during its pop) by the kept shrink.
         if (keptShrink is not { IsActive: true })
         {
-            keptShrink = Kept(holder.DoScale(0f, PopSeconds).SetEase(Ease.InBack));
+            keptShrink = Kept(OutcomeHolder.Transform.DoScale(0f, PopSeconds).SetEase(Ease.InBack));
         }
 
-        keptShrink.Restart();
+        keptShrink.PlayTo(Vector2.Zero);
         sequence = keptShrink;
     }
 
@@ -242,7 +233,12 @@ public sealed class OutcomeUIAnimationController : Component
         ShowText(text);
         StopSequence();
 
-        // From nothing (the holder was set to it above) to the shown size.
+        PlayKeptPop();
+    }
+
+    /// <summary>Pops the holder from nothing (set so before) to the shown size, with the pop kept for every spin.</summary>
+    private void PlayKeptPop()
+    {
         if (keptPop is not { IsActive: true })
         {
             keptPop = Kept(OutcomeHolder.Transform.DoScale(ShownScale, PopSeconds).SetEase(Ease.OutBack));
@@ -252,7 +248,8 @@ public sealed class OutcomeUIAnimationController : Component
         sequence = keptPop;
     }
 
-    private Tween Kept(Tween tween)
+    private T Kept<T>(T tween)
+        where T : Tween
     {
         tween.SetAutoKill(false).SetLink(SceneObject);
 

@@ -91,6 +91,7 @@ internal static partial class CoreSlotScreen
         SceneWiring.Listen(root, "AnimationEndWithoutEnergyRefund", bar.EnergyAnimationEnd);
         SceneWiring.Listen(root, "SpinPhaseEnd", bar.EnergyAnimationStart);
         SceneWiring.Listen(root, "PiggyBankProgressionCompleted", slot.ReceivedPiggyBankProgressionEnd);
+        SceneWiring.Listen(root, "SideQuestRewardAnimationEndEvent", slot.ReceivedSideQuestProgressionEnd);
 
         // A booster answer may start or end the ultra attack, whose reel the strip shows.
         SceneWiring.Listen(root, "ResponseConfigBoosters", slot.UltraAttackConfigReceived);

@@ -20,9 +20,11 @@ public sealed partial class PanelHandlerTopBar
     // The whole amount: two amounts that share their low 32 bits are different amounts.
     private long? lastAddedElementToQueue;
     private bool isScrambleAnimationRunning;
+    private Action? updateUiCall;
     private long oldCurrencyAmountForAnimation;
     private long targetCurrencyAmountForAnimation;
-    private Tween? coinTween;
+    private ValueTween<long>? coinTween;
+    private Tween? coinPickup;
     private int currentStar;
     private int currentEnergy;
     private int currentDiamond;
@@ -60,7 +62,8 @@ public sealed partial class PanelHandlerTopBar
         }
     }
 
-    public void UpdateUIWithDelay(float delay) => Later(delay, UpdateUI);
+    // Kept: every coin win asks for it.
+    public void UpdateUIWithDelay(float delay) => Later(delay, updateUiCall ??= UpdateUI);
 
     /// <summary>Queues the wallet's coins for a count-up, unless that amount was the last one queued.</summary>
     public void UpdateCoin()
@@ -250,6 +253,14 @@ public sealed partial class PanelHandlerTopBar
 
         targetCurrencyAmountForAnimation = currencyUpdateQueue.Dequeue();
         isScrambleAnimationRunning = true;
+
+        // One count-up kept and played again: every coin win counts the coins up.
+        if (coinTween is { IsActive: true })
+        {
+            coinTween.PlayTo(targetCurrencyAmountForAnimation, IncrementAnimationDuration);
+            return;
+        }
+
         coinTween = Tween.To(
                 coinCountGetter ??= () => oldCurrencyAmountForAnimation,
                 coinCountSetter ??= v =>
@@ -261,6 +272,7 @@ public sealed partial class PanelHandlerTopBar
                 IncrementAnimationDuration)
             .SetEase(Ease.Linear)
             .SetLink(this)
+            .SetAutoKill(false)
             .OnComplete(coinCountCompleted ??= OnCountUpComplete);
     }
 
@@ -282,10 +294,19 @@ public sealed partial class PanelHandlerTopBar
 
     private void PlayCoinPickup()
     {
-        if (CoinIcon != null)
+        if (CoinIcon == null)
         {
-            CoinIcon.Transform.DoPunchScale(new Vector2(0.25f, 0.25f), 0.3f).SetLink(this);
+            return;
         }
+
+        // One punch kept and played again from the icon's own scale: each arriving coin punches it.
+        if (coinPickup is { IsActive: true })
+        {
+            coinPickup.Restart();
+            return;
+        }
+
+        coinPickup = CoinIcon.Transform.DoPunchScale(new Vector2(0.25f, 0.25f), 0.3f).SetLink(this).SetAutoKill(false);
     }
 
     private int ShownStars() =>

@@ -106,6 +106,11 @@ public sealed partial class PanelHandlerTopBar
         {
             SetTopBarToDailySpin();
         }
+        else if (TransitionStateMachine.IsTransitionDedavEdez())
+        {
+            SetTopBarToDedavEdez();
+            ShiftDownwardsWithDelay(SideSceneShowDelay);
+        }
     }
 
     private void ObserveSceneTransitionReturnFromSide()

@@ -261,16 +261,8 @@ public sealed partial class PanelHandlerTopBar : Component
     private void ObserveHideCoinBarExtraBottom() => CoinBarExtraBottom.SetActive(false);
 
     /// <summary>Runs the action after that many seconds of game time, unless the bar is destroyed first.</summary>
-    private void Later(float seconds, Action action)
-    {
-        Run().Forget();
-
-        async Task Run()
-        {
-            await FrameTasks.Delay(seconds, token: lifetime.Token);
-            action();
-        }
-    }
+    // On the scheduler's pooled waiters: no async method, delay or continuation per call.
+    private void Later(float seconds, Action action) => FrameTasks.After(seconds, action, token: lifetime.Token);
 
     private bool IsDiamondEnabled() => FeatureUnlockController.IsDiamondEnabled();
 }

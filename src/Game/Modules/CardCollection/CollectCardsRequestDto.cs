@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.Modules.CardCollection;
+
+/// <summary>The body of a gift's collection: the gift.</summary>
+public sealed class CollectCardsRequestDto
+{
+    [JsonPropertyName("giftId")]
+    public string GiftId { get; set; } = string.Empty;
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.Modules.CardCollection;
+
+/// <summary>The answer to a card request's removal: the id removed, on success.</summary>
+public sealed class ResponseCardRequestDelete
+{
+    [JsonPropertyName("isSuccess")]
+    public bool IsSuccess { get; set; }
+
+    [JsonPropertyName("id")]
+    public string? Id { get; set; }
+}

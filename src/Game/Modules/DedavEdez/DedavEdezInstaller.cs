@@ -1,0 +1,63 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.DedavEdez;
+using QZ.Modules.Utils;
+using QZ.Scenes;
+using static QZ.TransitionStateMachine;
+
+namespace QZ.Modules.DedavEdezGame;
+
+/// <summary>
+/// The ways to the trail and back: the event icon's tap (while the event runs and nothing else moves the screen)
+/// plays the way into the side scene; the trail's close, from its top bar's back button or the completed popup,
+/// plays the way back. The trail is drawn below the main canvas, so the top bar and the popups stay above it; the
+/// main pages are hidden while it shows.
+/// </summary>
+internal static class DedavEdezInstaller
+{
+    public const string IconId = "ID_DedavEdez";
+
+    public static void Build(MainSceneLayers layers, TransitionAnimationController transitions)
+    {
+        var assets = SharedAssets.Current;
+        var holder = new SceneObject("DedavEdez", layers.Managers);
+        var config = assets.Get<DedavEdezConfig>("DedavEdezConfig");
+        transitions.DedavEdezConfig = config;
+        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        if (designs.DesignConfigs.TryGetValue(assets.Get<MainFramework.Variables.StringVariable>(IconId), out var found) && found is DesignConfigFloatingIcon design)
+        {
+            design.SpriteBackground = "trail_item/default";
+        }
+
+        // The icon opens the entry popup; its button (and nothing else) starts the way in.
+        MainScenePanels.Register(PanelHandlerDedavEdezEntry.PanelId, PanelHandlerDedavEdezEntry.Template);
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        var openPanel = assets.Get<GameEvent>("OpenPanel");
+        var entry = assets.Get<MainFramework.Variables.StringVariable>(PanelHandlerDedavEdezEntry.PanelId);
+        SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
+        {
+            if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
+            {
+                clicked.Value = entry;
+                openPanel.Raise();
+            }
+        });
+        SceneWiring.Listen(holder, "OnButtonClickedDedavEdezTransition", () =>
+        {
+            if (config.GetAvailability())
+            {
+                transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToDedavEdezGameScreen);
+            }
+        });
+        SceneWiring.Listen(holder, "OnButtonClickedCloseDedavEdez", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromDedavEdezToPreviousScreen));
+        holder.AddComponent(new SidePagesCover
+        {
+            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
+            Transitions = assets.Get<TransitionStateMachine>("TransitionStateMachine"),
+            WayIn = TransitionType.GoingFromCoreToDedavEdezGameScreen,
+            WayBack = TransitionType.ReturningFromDedavEdezToPreviousScreen,
+        });
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
+using QZ.Modules.Utils;
+using QZ.Scenes;
+
+namespace QZ.Modules.ZiziWheel;
+
+/// <summary>
+/// The Zizi wheel's invitation, shown by the popup queue (and by the event's icon) while the event runs: the grand
+/// prizes of the wheel's last level, the time left and, in the last day, a last-chance mark. Its button leads into
+/// the wheel; with less than five minutes left the popup neither queues nor enters.
+/// </summary>
+public sealed class PanelHandlerZiziWheelEntry : PanelHandler
+{
+    public const string PanelId = "ID_Popup_ZiziWheelEntry";
+    public const long ONE_DAY = 86400;
+    public const long NearEndTime = 300;
+
+    /// <summary>The grand-prize record's own id, so the widget shows it once.</summary>
+    public const string GrandPrizeRecordId = "ZiziWheelEntryGrandPrize";
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerZiziWheelEntry), parent => Create(parent).SceneObject);
+
+    public ZiziWheelConfig ZiziWheelConfig { get; set; } = null!;
+
+    /// <summary>Wired in the main scene to the way into the wheel.</summary>
+    public GameEvent OnButtonClickedZiziWheelEntry { get; set; } = null!;
+
+    public BoolVariable IsPriorityQueueActive { get; set; } = null!;
+
+    public UIRewardBackground UIRewardBackground { get; set; } = null!;
+
+    public SceneObject LastChanceArea { get; set; } = null!;
+
+    public SceneObject GrandPrizeArea { get; set; } = null!;
+
+    public PanelHandlerTimer ZiziCountdown { get; set; } = null!;
+
+    /// <summary>The grand prizes shown, in item order.</summary>
+    public RewardData GrandPrizes { get; private set; } = new();
+
+    public static PanelHandlerZiziWheelEntry Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerZiziWheelEntry), new Vector2(900, 1000));
+        var panel = new PanelHandlerZiziWheelEntry { panelBase = panelBase, panelContent = window };
+        DialogParts.Text(window, "Title", InterfaceTexts.Get("Zizi Wheel"), 64, 70, new Vector2(800, 90), bold: true);
+        DialogParts.Picture(window, "WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260));
+        var grand = SceneObject.CreateUI("GrandPrizeArea", window);
+        grand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 260), new Vector2(0, 480), new Vector2(0.5f, 0f));
+        DialogParts.Text(grand, "GrandPrizeText", InterfaceTexts.Get("Grand prize"), 40, 0, new Vector2(700, 56), bold: true);
+        var rewards = UIRewardBackground.Create(grand, "GrandPrizeRewards");
+        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(700, 180), new Vector2(0, 64), new Vector2(0.5f, 0f));
+        rewards.SetCellSize(150f, 150f);
+        var lastChance = SceneObject.CreateUI("LastChanceArea", window);
+        lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420, 70), new Vector2(0, 380), new Vector2(0.5f, 0f));
+        var mark = lastChance.AddComponent<Image>();
+        mark.Color = new Color(0.85f, 0.15f, 0.2f);
+        mark.RaycastTarget = false;
+        var lastChanceText = SceneUi.Label(lastChance, "LastChanceText", InterfaceTexts.Get("Last chance!"), 40, new Vector2(0.5f, 0.5f), new Vector2(400, 64), bold: true);
+        lastChanceText.Alignment = TextAlignment.Center;
+        lastChanceText.Color = Color.White;
+        var timer = DialogParts.Text(window, "ZiziCountdown", string.Empty, 38, 780, new Vector2(600, 56), bold: true);
+        panel.ZiziCountdown = timer.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timer, Type = TimerType.EndsIn });
+        var letsGo = GenericButtonObject.Create(window, "LetsGoButton", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(380, 130));
+        letsGo.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(0, 900), new Vector2(0.5f, 0.5f));
+        letsGo.MainTextGroup.Text = InterfaceTexts.Get("Let's go!");
+        letsGo.AddAction(panel.OnButtonClicked);
+        DialogParts.CloseButton(window, panel.HidePanel);
+        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (grand, rewards, lastChance);
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerZiziWheelEntry), panel);
+        panelBase.SetActive(false);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        return panel;
+    }
+
+    /// <summary>Seconds left in the event.</summary>
+    public long RemainingSeconds => ZiziWheelConfig.CountdownData?.RemainingTimeCountdown ?? 0;
+
+    public bool IsNearEnd() => RemainingSeconds < NearEndTime;
+
+    public override bool CheckQueueAvailability() => ZiziWheelConfig.GetAvailability() && base.CheckQueueAvailability() && !IsNearEnd();
+
+    public override void ShowPanel()
+    {
+        ZiziCountdown.CountdownData = ZiziWheelConfig.CountdownData;
+        ZiziCountdown.UpdateCountdown();
+        base.ShowPanel();
+    }
+
+    /// <summary>The grand prizes of the wheel's last level, in item order; nothing while the event does not run.</summary>
+    public void SetGrandPrize()
+    {
+        var config = ZiziWheelConfig;
+        if (!config.IsEventActive || config.Levels.Count == 0)
+        {
+            GrandPrizeArea.SetActive(false);
+            return;
+        }
+
+        var prizes = config.Levels[^1].Items.Where(i => i.IsGrandPrize && i.Reward.Count > 0).Select(i => i.Reward[0]).ToList();
+        GrandPrizes = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = prizes };
+        GrandPrizeArea.SetActive(true);
+        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
+        UIRewardBackground.SetRewards(GrandPrizes, null, true, false);
+    }
+
+    /// <summary>The let's-go button: the popup closes and, unless the event is about to end, the wheel opens.</summary>
+    public void OnButtonClicked()
+    {
+        HidePanel();
+        if (IsNearEnd())
+        {
+            return;
+        }
+
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        if (SingletonManager<PopupPriorityQueueManager>.HasInstance && IsPriorityQueueActive.Value)
+        {
+            PopupPriorityQueueManager.Instance.PauseQueueAndPrepareReturnToCore(this);
+        }
+
+        OnButtonClickedZiziWheelEntry.Raise();
+    }
+
+    protected override void Awake()
+    {
+        SetGrandPrize();
+        LastChanceArea.SetActive(ZiziWheelConfig.IsAvailable && RemainingSeconds <= ONE_DAY);
+        base.Awake();
+    }
+}

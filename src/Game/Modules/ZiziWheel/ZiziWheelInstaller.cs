@@ -1,0 +1,36 @@
+using Engine.Core;
+using MainFramework;
+using QZ.Scenes;
+using static QZ.TransitionStateMachine;
+
+namespace QZ.Modules.ZiziWheel;
+
+/// <summary>
+/// The ways to the Zizi wheel and back: the entry popup (from the popup queue or the event's icon) plays the way into
+/// the wheel's side scene, the wheel's close the way back, after which the rewards the server holds for the visit are
+/// shown. The wheel is drawn below the main canvas; the main pages are hidden while it shows.
+/// </summary>
+internal static class ZiziWheelInstaller
+{
+    public static void Build(MainSceneLayers layers, TransitionAnimationController transitions)
+    {
+        MainScenePanels.Register(PanelHandlerZiziWheelEntry.PanelId, PanelHandlerZiziWheelEntry.Template);
+        var holder = new SceneObject("ZiziWheel", layers.Managers);
+        SceneWiring.Listen(holder, "OnButtonClickedZiziWheelEntry", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceZiziWheelGame));
+        SceneWiring.Listen(holder, "OnButtonClickedCloseZiziWheel", () =>
+        {
+            // The way back is only for a wheel that shows: the completion popup raises the close wherever it opens.
+            if (EngineLoop.Current.Scenes.GetSceneByName(ZiziWheelScene.SceneName) != null)
+            {
+                transitions.PlayTransitionAnimation(TransitionType.ReturningFromZiziWheelGameToCore);
+            }
+        });
+        holder.AddComponent(new SidePagesCover
+        {
+            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
+            Transitions = SharedAssets.Current.Get<TransitionStateMachine>("TransitionStateMachine"),
+            WayIn = TransitionType.GoingFromAnyPlaceZiziWheelGame,
+            WayBack = TransitionType.ReturningFromZiziWheelGameToCore,
+        });
+    }
+}

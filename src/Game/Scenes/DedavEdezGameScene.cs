@@ -1,0 +1,512 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Analytics;
+using QZ.Modules.DedavEdez;
+using QZ.Modules.DedavEdezGame;
+
+namespace QZ.Scenes;
+
+/// <summary>
+/// The trail's side scene, loaded on top of the main scene by the way into it. The board ("TrailOrigin") with its
+/// scrolling parent ("DedavEdezScrollBase": the start base, the two bases "DedavEdezBase0" and "DedavEdezBase1" of
+/// 25 tiles "Tile0" to "Tile24", the ending base with the grand prize, and the steward), the fast run's clouds,
+/// and the console below: the wheel of twelve slices ("Slice0" to "Slice11") with its pointer, the bet buttons,
+/// the tokens, the countdown, the bag the step rewards fly to and the spin button "DedavEdezSpinButton".
+/// </summary>
+public sealed class DedavEdezGameScene : SceneDefinition
+{
+    public const string SceneName = "DedavEdezGame";
+
+    /// <summary>Below the main canvas, whose pages are hidden while the trail shows: its top bar and popups stay above.</summary>
+    public const int CanvasSortOrder = -1;
+
+    public const int TilesPerBase = 25;
+
+    /// <summary>Canvas units from the screen's bottom to the trail's ground line.</summary>
+    public const float TrailGroundHeight = 330f;
+
+    public const float WheelSize = 470f;
+
+    public override string Name => SceneName;
+
+    /// <summary>The place of tile <paramref name="index"/> inside its base: a path that winds up the base.</summary>
+    public static Vector2 TilePosition(int index) =>
+        new(3.1f * MathF.Sin(index * 2f * MathF.PI * 2f / TilesPerBase), 0.2f + (index * 0.4f));
+
+    public override void Build(Scene scene)
+    {
+        var assets = SharedAssets.Current;
+        var canvas = SceneUi.Canvas("DedavEdezGameCanvas", CanvasSortOrder);
+        var background = SceneUi.FullScreenImage(canvas, "DedavEdezBackground", new Color(0.36f, 0.6f, 0.36f));
+        background.RaycastTarget = true;
+
+        var origin = SceneObject.CreateUI("TrailOrigin", canvas);
+        origin.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -TrailGroundHeight), new Vector2(0.5f, 0.5f));
+        var scroll = Container("DedavEdezScrollBase", origin);
+        var fastScroll = Container("DedavEdezFastScrollBase", origin);
+
+        var start = BuildBase(scroll, "DedavEdezBaseStart", withTiles: true);
+        var bases = new[] { BuildBase(scroll, "DedavEdezBase0", withTiles: true), BuildBase(scroll, "DedavEdezBase1", withTiles: true) };
+        var ending = BuildBase(scroll, "DedavEdezBaseEnding", withTiles: true, isEnding: true);
+        var steward = BuildSteward(scroll);
+
+        var clouds = SceneUi.FullScreenImage(canvas, "FastClouds", new Color(1f, 1f, 1f, 0.8f));
+        clouds.SceneObject.SetActive(false);
+        var doubleMove = SceneUi.Label(canvas, "DoubleMoveAnimationText", "×2", 120, new Vector2(0.5f, 0.35f), new Vector2(500, 160), bold: true);
+        doubleMove.Alignment = TextAlignment.Center;
+        doubleMove.Color = new Color(1f, 0.85f, 0.3f);
+        doubleMove.RaycastTarget = false;
+        doubleMove.SceneObject.SetActive(false);
+
+        // The console: a desk along the bottom with the wheel at its left and the controls at its right.
+        var desk = SceneObject.CreateUI("ConsoleBackground", canvas);
+        desk.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1080, 640), Vector2.Zero, new Vector2(0.5f, 1f));
+        var deskImage = Picture(desk, "UIPanelFrame");
+        deskImage.RaycastTarget = true;
+
+        var wheel = BuildWheel(desk);
+        var bonusText = SceneUi.Label(canvas, "BonusAnimationText", string.Empty, 110, new Vector2(0.5f, 0.45f), new Vector2(500, 160), bold: true);
+        bonusText.Alignment = TextAlignment.Center;
+        bonusText.Color = new Color(1f, 0.5f, 0.3f);
+        bonusText.RaycastTarget = false;
+        bonusText.SceneObject.SetActive(false);
+        wheel.BonusAnimationText = bonusText;
+
+        var tokens = SceneObject.CreateUI("TrailItemCounter", desk);
+        tokens.RectTransform.Place(new Vector2(0.76f, 0.12f), new Vector2(300, 80));
+        Picture(tokens, "UIButtonGrayImage").Color = new Color(0.2f, 0.2f, 0.3f, 0.7f);
+        var tokenIcon = SceneObject.CreateUI("TrailTokenIcon", tokens);
+        tokenIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(10, 0));
+        Picture(tokenIcon, "trail_item/default").PreserveAspect = true;
+        var tokenCount = SceneUi.Label(tokens, "CountTrailItem", "0", 48, new Vector2(0.6f, 0.5f), new Vector2(200, 70), bold: true);
+        tokenCount.Alignment = TextAlignment.Center;
+
+        var timer = SceneObject.CreateUI("CountdownHolder", desk);
+        timer.RectTransform.Place(new Vector2(0.76f, 0.27f), new Vector2(300, 60));
+        Picture(timer, "FI_TimerBackground");
+        var countdown = SceneUi.Label(timer, "CountdownDedavEdez", string.Empty, 36, new Vector2(0.5f, 0.5f), new Vector2(280, 56), bold: true);
+        countdown.Alignment = TextAlignment.Center;
+
+        var betText = SceneUi.Label(desk, "TextBetMultiplier", "×1", 52, new Vector2(0.76f, 0.42f), new Vector2(140, 80), bold: true);
+        betText.Alignment = TextAlignment.Center;
+        var minus = IconButton(desk, "BetDecreaseButton", "SlotBetMinus", new Vector2(0.6f, 0.42f), new Vector2(90, 90));
+        var plus = IconButton(desk, "BetIncreaseButton", "SlotBetPlus", new Vector2(0.92f, 0.42f), new Vector2(90, 90));
+
+        var bag = SceneObject.CreateUI("TrailInventory", canvas);
+        bag.RectTransform.Place(new Vector2(0.9f, 0.16f), new Vector2(110, 110));
+        Picture(bag, "UIInventoryBagIcon").PreserveAspect = true;
+
+        var (spinButton, spinObject) = BuildSpinButton(desk, assets);
+        var grandPrize = BuildGrandPrize(canvas);
+        var bar = BuildProgressBar(canvas);
+
+        var audio = canvas.AddWired(new DedavEdezAudioManager());
+        var stewardController = steward.AddWired(new DedavEdezStewardController
+        {
+            StewardSkeleton = steward.Find("StewardSkeleton")!,
+            StewardShadow = steward.Find("StewardShadow")!,
+            ParticleSystemSteward = steward.Find("StewardParticles"),
+            DedavEdezAudioManager = audio,
+        });
+        spinButton.DedavEdezConfig = assets.Get<DedavEdezConfig>("DedavEdezConfig");
+        spinObject.AddWired(spinButton);
+
+        var console = desk.AddWired(new DedavEdezConsole
+        {
+            DedavEdezWheel = wheel,
+            DedavEdezButtonControllerNew = spinButton,
+            DedavEdezAudioManager = audio,
+            TextBetMultiplier = betText,
+            CountTrailItem = tokenCount,
+            CountdownDedavEdez = countdown,
+        });
+        spinButton.ButtonActions.AddListener(console.ReceivedOnButtonClickRush);
+        minus.OnClick.AddListener(console.ReceivedOnButtonClickBetDecreaseMultiplier);
+        plus.OnClick.AddListener(console.ReceivedOnButtonClickBetIncreaseMultiplier);
+
+        var controller = canvas.AddWired(new DedavEdezController
+        {
+            DedavEdezAudioManager = audio,
+            DedavEdezStewardController = stewardController,
+            DoubleMoveAnimationText = doubleMove.SceneObject,
+            FastClouds = clouds.SceneObject,
+            UIInventory = bag,
+            DedavEdezScrollBaseObject = scroll,
+            DedavEdezFastScrollBaseObject = fastScroll,
+            DedavEdezBases = bases,
+            DedavEdezBaseStart = start,
+            DedavEdezBaseEnding = ending,
+            FastRunBaseFactory = parent => BuildBase(parent, "DedavEdezFastBase", withTiles: true),
+            DedavEdezGameProgressBarController = bar,
+            Analytics = SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null,
+        });
+
+        // The last listener registered hears first: the console sets the bet before the board lays out its amounts.
+        SceneWiring.Listen(canvas, "ResponseDedavEdezGet", controller.ObserveDedavEdezConfigResponse);
+        SceneWiring.Listen(canvas, "ResponseDedavEdezGet", console.ReceivedDedavEdezConfigResponse);
+        SceneWiring.Listen(canvas, "ResponseDedavEdezSpin", console.ReceivedDedavEdezSpinResponse);
+        SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", console.ObserveStewardMovementOnTrailCompleted);
+        SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", grandPrize.ObserveStewardMovement);
+        SceneWiring.Listen(canvas, "StewardMovementOnTrailCompleted", bar.UpdateProgressOnStewardMovementCompletion);
+        SceneWiring.Listen(canvas, "DedavEdezSceneInitializationCompleted", grandPrize.ShowBox);
+        SceneWiring.Listen(canvas, "DedavEdezWheelAnimationCompleted", controller.ObserveDedavEdezWheelStopEvent);
+        SceneWiring.Listen(canvas, "DedavEdezOnBetButtonClicked", controller.ObserveOnButtonClickBetMultiplier);
+        SceneWiring.Listen(canvas, "AutoSpinTurnOff", spinButton.TurnOffAutoSpin);
+        SceneWiring.Listen(canvas, "OnButtonClickedTopBarBack", controller.ReceivedOnButtonClickedTopBarBack);
+        SceneWiring.Listen(canvas, "AnimationEndDedavEdezStepRewards", controller.ToggleWaitingForStepRewardCollectionFalse);
+        SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.ReceivedPendingRewardsStateMachineCollectionCompleted);
+    }
+
+    /// <summary>The box of the next reward: its gift box, its rewards, the steps left and the event's countdown.</summary>
+    private static PanelHandlerDedavEdezGrandPrize BuildGrandPrize(SceneObject canvas)
+    {
+        var box = SceneObject.CreateUI("DedavEdezGrandPrize", canvas);
+        box.RectTransform.Place(new Vector2(0f, 0f), new Vector2(430, 250), new Vector2(16, 150), new Vector2(0f, 0f));
+        var content = SceneObject.CreateUI("PanelContent", box);
+        content.RectTransform.Stretch();
+        Picture(content, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.75f);
+        var gift = SceneObject.CreateUI("UIRewardHolderGiftbox", content);
+        gift.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(14, -20), new Vector2(0f, 0.5f));
+        var giftImage = Picture(gift, "chest_giftbox/default");
+        giftImage.PreserveAspect = true;
+        var rewards = Modules.Rewards.UIRewardBackground.Create(content, "UIRewardHolderRewards");
+        rewards.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(270, 110), new Vector2(150, -20), new Vector2(0f, 0.5f));
+        rewards.ShouldEnableHalo = false;
+        var steps = SceneUi.Label(content, "TextNextRewardInSteps", string.Empty, 30, new Vector2(0.5f, 0f), new Vector2(410, 44), new Vector2(0, 26), bold: true);
+        steps.Alignment = TextAlignment.Center;
+        steps.RaycastTarget = false;
+        var countdown = SceneUi.Label(content, "CountdownDedavEdez", string.Empty, 28, new Vector2(0.5f, 1f), new Vector2(410, 40), new Vector2(0, -24), bold: true);
+        countdown.Alignment = TextAlignment.Center;
+        countdown.RaycastTarget = false;
+        content.SetActive(false);
+        return box.AddWired(new PanelHandlerDedavEdezGrandPrize
+        {
+            UIRewardHolderGiftbox = giftImage,
+            UIRewardHolderRewards = rewards,
+            TextNextRewardInSteps = steps,
+            CountdownDedavEdez = countdown,
+            PanelContent = content,
+        });
+    }
+
+    /// <summary>The progress bar up the right edge: a masked column of the missions' gift boxes with the fill between them.</summary>
+    private static DedavEdezGameProgressBarController BuildProgressBar(SceneObject canvas)
+    {
+        var holder = SceneObject.CreateUI("TrailProgressBarBase", canvas);
+        holder.RectTransform.Place(new Vector2(1f, 0f), new Vector2(130, 560), new Vector2(-10, 420), new Vector2(1f, 0f));
+        Picture(holder, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.6f);
+        var text = SceneUi.Label(holder, "MilestoneProgressText", "0/0", 32, new Vector2(0.5f, 1f), new Vector2(130, 44), new Vector2(0, 26), bold: true);
+        text.Alignment = TextAlignment.Center;
+        text.RaycastTarget = false;
+        var viewport = SceneObject.CreateUI("Viewport", holder);
+        viewport.RectTransform.Stretch(0, 10, 0, 10);
+        var mask = viewport.AddComponent<Image>();
+        mask.Color = new Color(1, 1, 1, 0);
+        mask.RaycastTarget = false;
+        mask.ShowPlaceholderLabel = false;
+        viewport.AddComponent<RectMask>();
+
+        // The row's origin is the bar's bottom; milestones and the fill stand above it in trail units.
+        var origin = SceneObject.CreateUI("Origin", viewport);
+        origin.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -20));
+        var row = Container("MilestoneParent", origin);
+        var track = SceneObject.CreateUI("Track", row);
+        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(14, 4000), new Vector2(0, -2000));
+        Picture(track, "UIButtonGrayImage").Color = new Color(0.9f, 0.85f, 0.7f, 0.8f);
+        var fill = Container("ProgressBarFill", row);
+        var marker = SceneObject.CreateUI("Marker", fill);
+        marker.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(48, 48));
+        Picture(marker, "trail_item/default").PreserveAspect = true;
+        var grand = BuildBarMilestone(row, "GrandRewardMilestone", 110);
+        return holder.AddWired(new DedavEdezGameProgressBarController
+        {
+            MilestoneProgressText = text,
+            ProgressBarFill = fill,
+            MilestoneParent = row,
+            GrandRewardMilestone = grand,
+            WorldRewardHolderPrefab = parent => BuildBarMilestone(parent, "Milestone", 84),
+        });
+    }
+
+    private static DedavEdezBarMilestone BuildBarMilestone(SceneObject parent, string name, float size)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size));
+        var picture = o.AddComponent<Image>();
+        picture.SetSprite("chest_giftbox/default");
+        picture.PreserveAspect = true;
+        picture.ShowPlaceholderLabel = false;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = picture;
+        var tick = SceneObject.CreateUI("Tick", o);
+        tick.RectTransform.Place(new Vector2(0.78f, 0.7f), new Vector2(size * 0.5f, size * 0.5f));
+        Picture(tick, "UIRewardTick");
+        tick.SetActive(false);
+        return o.AddComponent(new DedavEdezBarMilestone { Picture = picture, TickMark = tick, Button = button });
+    }
+
+    private static SceneObject Container(string name, SceneObject parent)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
+        return o;
+    }
+
+    private static Image Picture(SceneObject o, string sprite)
+    {
+        var image = o.AddComponent<Image>();
+        image.SetSprite(sprite);
+        image.RaycastTarget = false;
+        image.ShowPlaceholderLabel = false;
+        return image;
+    }
+
+    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 size)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(anchor, size);
+        var image = o.AddComponent<Image>();
+        image.SetSprite(sprite);
+        image.ShowPlaceholderLabel = false;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>A base: its background, its 25 tiles along the path and, on the ending base, the temple and the grand prize.</summary>
+    private static DedavEdezBase BuildBase(SceneObject parent, string name, bool withTiles, bool isEnding = false)
+    {
+        var o = Container(name, parent);
+        var back = SceneObject.CreateUI("Background", o);
+        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1300, DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit), new Vector2(0, -DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit / 2));
+        var backImage = back.AddComponent<Image>();
+        backImage.RaycastTarget = false;
+        backImage.ShowPlaceholderLabel = false;
+        var road = SceneObject.CreateUI("Road", o);
+        road.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit), new Vector2(0, -DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit / 2));
+        Picture(road, "UIButtonGrayImage").Color = new Color(0.55f, 0.45f, 0.3f, 0.25f);
+
+        var b = new DedavEdezBase { SpriteRendererBackground = backImage };
+        if (withTiles && !isEnding)
+        {
+            for (var i = 0; i < TilesPerBase; i++)
+            {
+                b.PathTiles.Add(BuildTile(o, i));
+            }
+        }
+
+        if (isEnding)
+        {
+            // The ending base lays out no tiles of its own; its row gives the end tile's height on the path.
+            for (var i = 0; i < TilesPerBase; i++)
+            {
+                var marker = Container("EndRow" + i, o);
+                b.PathTiles.Add(marker.AddComponent(new DedavEdezPathTile
+                {
+                    LocalPosition = TilePosition(i),
+                    PathSprite = Picture(Container("Sprite", marker), "UIButtonGrayImage"),
+                    PathSpriteRendererGlow = Picture(Container("Glow", marker), "halo/Yellow"),
+                    PathReward = Container("Reward", marker),
+                    PathRewardImage = Picture(Container("RewardImage", marker), "chest_giftbox/default"),
+                    PathRewardText = SceneUi.Label(marker, "RewardText", string.Empty, 1, new Vector2(0.5f, 0.5f), Vector2.Zero),
+                    CoinReward = Container("Coin", marker),
+                    CoinRewardText = SceneUi.Label(marker, "CoinText", string.Empty, 1, new Vector2(0.5f, 0.5f), Vector2.Zero),
+                    EnergyReward = Container("Energy", marker),
+                    EnergyRewardText = SceneUi.Label(marker, "EnergyText", string.Empty, 1, new Vector2(0.5f, 0.5f), Vector2.Zero),
+                }));
+                marker.SetActive(false);
+            }
+
+            var temple = SceneObject.CreateUI("Temple", o);
+            // The ending base stands 6.33 above the trail's last tile: the temple and the prize hang just above that tile.
+            temple.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 420), new Vector2(0, (DedavEdezTrail.EndingTilePathDifference - 3.2f) * DedavEdezTrail.Unit));
+            Picture(temple, "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Building/Building_4.png").PreserveAspect = true;
+            var prize = SceneObject.CreateUI("GrandPrize", o);
+            prize.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200), new Vector2(0, (DedavEdezTrail.EndingTilePathDifference - 1f) * DedavEdezTrail.Unit));
+            var prizeImage = Picture(prize, "chest_giftbox/GiftBoxes12");
+            prizeImage.PreserveAspect = true;
+            b.SpriteRendererTemple = temple;
+            b.EndRewardImage = prizeImage;
+            backImage.Color = new Color(0, 0, 0, 0);
+        }
+
+        o.AddWired(b);
+        if (isEnding)
+        {
+            b.OrderedBackgrounds = [new Color(0, 0, 0, 0)];
+        }
+
+        return b;
+    }
+
+    private static DedavEdezPathTile BuildTile(SceneObject parentBase, int index)
+    {
+        var o = SceneObject.CreateUI("Tile" + index, parentBase);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 84));
+        var position = TilePosition(index);
+        DedavEdezTrail.Place(o, position);
+
+        var glow = SceneObject.CreateUI("Glow", o);
+        glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 150));
+        var glowImage = Picture(glow, "halo/Yellow");
+        glowImage.Color = new Color(1, 1, 1, 0);
+        var tile = SceneObject.CreateUI("Path", o);
+        tile.RectTransform.Stretch();
+        var tileImage = Picture(tile, "UIButtonGrayImage");
+
+        var reward = SceneObject.CreateUI("GiftBox", o);
+        reward.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, -40));
+        var rewardImage = Picture(reward, "chest_giftbox/default");
+        rewardImage.PreserveAspect = true;
+        var rewardText = SceneUi.Label(reward, "Amount", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(160, 40), new Vector2(0, 10), bold: true);
+        rewardText.Alignment = TextAlignment.Center;
+        reward.SetActive(false);
+
+        var (coin, coinText) = Badge(o, "CoinReward", "coin/default");
+        var (energy, energyText) = Badge(o, "EnergyReward", "energy/default");
+        var step = SceneUi.Label(o, "StepNumber", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(120, 40));
+        step.Alignment = TextAlignment.Center;
+        step.RaycastTarget = false;
+        step.SceneObject.SetActive(false);
+
+        return o.AddWired(new DedavEdezPathTile
+        {
+            LocalPosition = position,
+            PathSprite = tileImage,
+            PathSpriteRendererGlow = glowImage,
+            PathReward = reward,
+            PathRewardImage = rewardImage,
+            PathRewardText = rewardText,
+            CoinReward = coin,
+            CoinRewardText = coinText,
+            EnergyReward = energy,
+            EnergyRewardText = energyText,
+            DebugTextTileStep = step,
+        });
+    }
+
+    private static (SceneObject Badge, TextBlock Text) Badge(SceneObject tile, string name, string icon)
+    {
+        var o = SceneObject.CreateUI(name, tile);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(0, -6));
+        var image = SceneObject.CreateUI("Icon", o);
+        image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(4, 0), new Vector2(0f, 0.5f));
+        Picture(image, icon).PreserveAspect = true;
+        var text = SceneUi.Label(o, "Amount", string.Empty, 30, new Vector2(0.62f, 0.5f), new Vector2(100, 44), bold: true);
+        text.Alignment = TextAlignment.Center;
+        text.RaycastTarget = false;
+        o.SetActive(false);
+        return (o, text);
+    }
+
+    private static SceneObject BuildSteward(SceneObject scroll)
+    {
+        var steward = Container("DedavEdezSteward", scroll);
+        var shadow = SceneObject.CreateUI("StewardShadow", steward);
+        shadow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 40), new Vector2(0, 6));
+        Picture(shadow, "halo/Yellow").Color = new Color(0, 0, 0, 0.45f);
+        var particles = SceneObject.CreateUI("StewardParticles", steward);
+        particles.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(0, -80));
+        Picture(particles, "CollectibleSparkle");
+        particles.SetActive(false);
+        var skeleton = SceneObject.CreateUI("StewardSkeleton", steward);
+        skeleton.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var picture = SceneObject.CreateUI("Picture", skeleton);
+        picture.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170, 170), new Vector2(0, -85));
+        Picture(picture, "skin/Chef").PreserveAspect = true;
+        DedavEdezTrail.Place(skeleton, new Vector2(0, DedavEdezStewardController.BaseYPos));
+        return steward;
+    }
+
+    /// <summary>The wheel: a disc of twelve slices clockwise by 30°, slice i turned under the pointer by −i × 30°.</summary>
+    private static DedavEdezWheel BuildWheel(SceneObject desk)
+    {
+        var holder = SceneObject.CreateUI("DedavEdezWheel", desk);
+        holder.RectTransform.Place(new Vector2(0.27f, 0.5f), new Vector2(WheelSize, WheelSize));
+        var rim = SceneObject.CreateUI("Rim", holder);
+        rim.RectTransform.Stretch(-18, -18, -18, -18);
+        Picture(rim, "halo/Yellow").Color = new Color(0.35f, 0.2f, 0.1f);
+        var disc = SceneObject.CreateUI("BaseWheelSlices", holder);
+        disc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(WheelSize, WheelSize));
+        var slices = new List<WheelSlice>();
+        for (var i = 0; i < DedavEdezWheel.SliceCount; i++)
+        {
+            slices.Add(BuildSlice(disc, i));
+        }
+
+        var hub = SceneObject.CreateUI("Hub", holder);
+        hub.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90));
+        Picture(hub, "trail_item/default").PreserveAspect = true;
+        var pointer = SceneObject.CreateUI("Pointer", holder);
+        pointer.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(60, 80), new Vector2(0, -20));
+        Picture(pointer, "DailySpinPointer");
+        return holder.AddWired(new DedavEdezWheel { BaseWheelSlices = disc, DedavEdezWheelSlices = slices });
+    }
+
+    private static WheelSlice BuildSlice(SceneObject disc, int index)
+    {
+        var angle = index * DedavEdezWheel.SliceDegree;
+        var radians = angle * MathF.PI / 180f;
+        var radius = WheelSize * 0.33f;
+        var o = SceneObject.CreateUI("Slice" + index, disc);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(92, 140), new Vector2(MathF.Sin(radians) * radius, -MathF.Cos(radians) * radius));
+        o.Transform.LocalRotation = angle;
+        var outer = SceneObject.CreateUI("GlowOuter", o);
+        outer.RectTransform.Stretch(-16, -16, -16, -16);
+        var outerImage = Picture(outer, "halo/Yellow");
+        outer.SetActive(false);
+        var back = SceneObject.CreateUI("Background", o);
+        back.RectTransform.Stretch();
+        var backImage = Picture(back, "UIButtonGrayImage");
+        var inner = SceneObject.CreateUI("GlowInner", o);
+        inner.RectTransform.Stretch(6, 6, 6, 6);
+        var innerImage = Picture(inner, "halo/Yellow");
+        inner.SetActive(false);
+        var text = SceneUi.Label(o, "RewardText", string.Empty, 38, new Vector2(0.5f, 0.4f), new Vector2(92, 90), bold: true);
+        text.Alignment = TextAlignment.Center;
+        text.Color = new Color(0.25f, 0.15f, 0.1f);
+        text.RaycastTarget = false;
+        return o.AddComponent(new WheelSlice
+        {
+            RewardText = text,
+            SliceSpriteRenderer = backImage,
+            SpriteRendererSliceGlowOuter = outerImage,
+            SpriteRendererSliceGlowInner = innerImage,
+        });
+    }
+
+    /// <summary>The spin button: its face (pressed down by a tap) with its label, and the auto-spin gauge beside it.</summary>
+    private static (DedavEdezButtonControllerNew Button, SceneObject Object) BuildSpinButton(SceneObject desk, SharedAssets assets)
+    {
+        var o = SceneObject.CreateUI("DedavEdezSpinButton", desk);
+        o.RectTransform.Place(new Vector2(0.76f, 0.72f), new Vector2(340, 170));
+        var hit = o.AddComponent<Image>();
+        hit.Color = new Color(0, 0, 0, 0);
+        hit.ShowPlaceholderLabel = false;
+        var face = SceneObject.CreateUI("ButtonTrigger", o);
+        face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(340, 170));
+        var faceImage = Picture(face, DedavEdezButtonControllerNew.RedSpinButton);
+        var label = SceneUi.Label(face, "SpinButtonText", "GO", 56, new Vector2(0.5f, 0.5f), new Vector2(320, 150), bold: true);
+        label.Alignment = TextAlignment.Center;
+        label.RaycastTarget = false;
+        var gauge = SceneObject.CreateUI("AutoSpinMask", o);
+        gauge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(24, 150), new Vector2(20, -10), new Vector2(0f, 1f));
+        Picture(gauge, "UIButtonGreenImage");
+        gauge.Transform.LocalScale = new Vector2(1, 0);
+        var button = new DedavEdezButtonControllerNew
+        {
+            ButtonTrigger = face,
+            SpriteRendererSpinButton = faceImage,
+            SpinButtonText = label,
+            AutoSpinMaskTransform = gauge,
+            IsAutoSpinEnabled = assets.Get<BoolVariable>("IsTrailGameAutoSpinEnabled"),
+            PlayerEnergy = assets.Get<IntVariable>("PlayerTrailItem"),
+            BetMultiplier = assets.Get<IntVariable>("DedavEdezBetMultiplier"),
+        };
+        return (button, o);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Security.Cryptography;
+using LocalServer.Init;
+using LocalServer.Pipeline;
+
+namespace LocalServer.Data;
+
+/// <summary>
+/// The web shop's checkouts. A checkout is made for a player and one product of the shop's table; paying it (the
+/// web shop's part, <see cref="LocalGameServer.CompleteWebCheckoutAsync"/>) grants the product's goods and its web
+/// bonus as one pending web-shop reward, once, in the transaction that marks it paid.
+/// </summary>
+internal sealed class WebCheckoutStore(Database database)
+{
+    public const int WebShopPurchaseTrigger = 83;
+
+    /// <summary>A new open checkout of the product for the player; its id is random, as it goes into an address.</summary>
+    public async Task<string> CreateAsync(string playerId, ShopProduct product, long now, CancellationToken ct)
+    {
+        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var insert = connection.Command(
+            "INSERT INTO web_checkouts (id, player_id, product_id, created_at) VALUES ($id, $player, $product, $now)",
+            ("$id", id), ("$player", playerId), ("$product", product.Id), ("$now", now));
+        await insert.ExecuteNonQueryAsync(ct);
+        return id;
+    }
+
+    /// <summary>
+    /// Pays the player's open checkout: true when this call paid it. A checkout paid already, another player's or
+    /// an unknown one pays nothing.
+    /// </summary>
+    public async Task<bool> PayAsync(string playerId, string checkoutId, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction();
+        string? productId;
+        await using (var claim = transaction.Command(
+            "UPDATE web_checkouts SET paid_at = $now WHERE id = $id AND player_id = $player AND paid_at IS NULL RETURNING product_id",
+            ("$now", now), ("$id", checkoutId), ("$player", playerId)))
+        {
+            productId = await claim.ExecuteScalarAsync(ct) as string;
+        }
+
+        var product = ShopBlock.Products.FirstOrDefault(p => p.Id == productId);
+        if (product == null)
+        {
+            return false;
+        }
+
+        await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);
+        await transaction.CommitAsync(ct);
+        return true;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Tests;
+
+/// <summary>
+/// The web shop: with it open, "init" offers direct payment links and two web campaigns; a checkout is paid once,
+/// by its own player only, as one pending web-shop reward with the product's goods and its web bonus.
+/// </summary>
+public class WebCheckoutTests
+{
+    [Fact]
+    public async Task An_open_web_shop_lists_its_campaigns_and_a_checkout_pays_its_goods_once_to_its_player_only()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.WebShop = true);
+        var player = await harness.LoginGuestAsync();
+        var other = await harness.LoginGuestAsync();
+
+        var init = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token));
+        Assert.True(init["player"]!["webshop"]!["isDirectPaymentAvailable"]!.GetValue<bool>());
+        var products = init["config"]!["iapProducts"]!.AsArray().ToDictionary(p => p!["id"]!.GetValue<string>());
+        Assert.Equal(("discount", 3.99, 20), (products["shop_coin_2"]!["webshop_campaign_type"]!.GetValue<string>(), products["shop_coin_2"]!["webshop_price"]!.GetValue<double>(), products["shop_coin_2"]!["webshop_percent_off"]!.GetValue<int>()));
+        Assert.Equal("bonus", products["shop_energy_2"]!["webshop_campaign_type"]!.GetValue<string>());
+
+        var address = await CheckoutAsync(harness, player, "shop_energy_2");
+        Assert.StartsWith("https://checkout.quillmarsh.com/checkout/", address, StringComparison.Ordinal);
+        var id = address[(address.LastIndexOf('/') + 1)..];
+
+        var paidByOther = await harness.Server.CompleteWebCheckoutAsync(other.PlayerId, id);
+        var paid = await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, id);
+        var again = await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, id);
+        var unknown = await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, "0123456789abcdef");
+
+        Assert.Equal((false, true, false, false), (paidByOther, paid, again, unknown));
+        Assert.Equal([("energy", 600L), ("coin", 200_000L), ("energy", 150L)], await WebShopGoodsAsync(harness, player));
+        Assert.Empty(await WebShopGoodsAsync(harness, other));
+    }
+
+    // Each case: the server's web shop, the product asked for, and the answer's status.
+    [Theory]
+    [InlineData(false, "shop_energy_2", 409)]
+    [InlineData(true, "shop_gold_9", 404)]
+    public async Task A_closed_web_shop_or_an_unknown_product_makes_no_checkout(bool open, string product, int status)
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.WebShop = open);
+        var player = await harness.LoginGuestAsync();
+
+        using var response = await harness.PostPlayerAsync(player, 1, "create-checkout-session", Body(product));
+
+        Assert.Equal(status, (int)response.StatusCode);
+    }
+
+    private static async Task<string> CheckoutAsync(ServerHarness harness, Login player, string product)
+    {
+        using var response = await harness.PostPlayerAsync(player, 1, "create-checkout-session", Body(product));
+        Assert.Equal(200, (int)response.StatusCode);
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    private static string Body(string product) =>
+        new JsonObject { ["productId"] = product, ["isLuckySpin"] = false, ["customOffer"] = null, ["ladderId"] = "" }.ToJsonString();
+
+    // The lines of the player's pending web-shop purchase rewards.
+    private static async Task<List<(string, long)>> WebShopGoodsAsync(ServerHarness harness, Login player)
+    {
+        var state = await ServerHarness.ReadJsonAsync(await harness.GetStateAsync(player));
+        return state["pendingRewards"]!.AsArray()
+            .Where(r => r!["reward_trigger"]!.GetValue<int>() == 83)
+            .SelectMany(r => r!["value"]!.AsArray())
+            .Select(l => (l!["name"]!.GetValue<string>(), l["value"]!.GetValue<long>()))
+            .ToList();
+    }
+}
