@@ -654,6 +654,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "CoinBarShop"]
         },
+        // The coin slot's icon (open from level 3) leads behind its themed curtain into the slot; the first visit's info
+        // popup is a stand-in, closed; a tap on the play button spins the reels to the server's symbols and the mission
+        // bar moves. The walk ends on the slot.
+        {
+            "coin-slot",
+            [
+                "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CoreButton", "--smoke-idle", "--smoke-tap", "ID_DarurizUdivi",
+                "--smoke-tap", "PlaceholderFeaturePanelInfoCoinSlot/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
+                "--smoke-tap", "CoinSlotSpinButton", "--smoke-wait", "4",
+            ],
+            ["CoinSlotSpinButton", "BetButtonPlus", "PanelBackButton"]
+        },
         // Three shield spins fill both side quests (the points fly into their icons, last in the left column's scroll
         // band); quest type 1's icon opens its
         // curved track, claim-all claims the reached mission into the pending rewards shown over it, and quest type
