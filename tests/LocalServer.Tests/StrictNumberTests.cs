@@ -28,6 +28,7 @@ public class StrictNumberTests
         ("arena/pick", """{"pickedRestaurant":0}""", ["pickedRestaurant"]),
         ("heist", """{"piggyIndex":0}""", ["piggyIndex"]),
         ("chefs/set-chef-skin", """{"chefId":1,"skinId":1}""", ["chefId", "skinId"]),
+        ("coin-slot/spin", """{"bet":1000}""", ["bet"]),
         ("team/create", """{"name":"Owls","description":"","badge":1,"isOpen":true,"requiredStars":0}""", ["badge", "requiredStars"]),
         ("team/edit", """{"name":"Night Owls","description":"","badge":2,"isOpen":true,"requiredStars":0}""", ["badge", "requiredStars"]),
         ("team/chat/emote", """{"emote":1}""", ["emote"]),
