@@ -432,6 +432,9 @@ public sealed class DedavEdezBarMilestone : Component
 {
     public Image Picture { get; set; } = null!;
 
+    /// <summary>Holds the reward content bubble a tap opens.</summary>
+    public SceneObjectLocator? SceneObjectLocatorUIRewardContentPanel { get; set; }
+
     public SceneObject TickMark { get; set; } = null!;
 
     public Button? Button { get; set; }
@@ -461,4 +464,17 @@ public sealed class DedavEdezBarMilestone : Component
     }
 
     public void Tick(bool ticked) => TickMark.SetActive(ticked);
+
+    /// <summary>A tap on the box: the content bubble opens over it listing its rewards; one already open stays.</summary>
+    public void OnClicked()
+    {
+        if (Rewards == null
+            || SceneObjectLocatorUIRewardContentPanel?.SceneObjectHeld?.GetComponent<UIRewardContentPanel>() is not { } panel
+            || panel.IsChestContentVisible || panel.IsChestContentAnimationPlaying)
+        {
+            return;
+        }
+
+        panel.GiftBoxClicked(Rewards, Transform);
+    }
 }
