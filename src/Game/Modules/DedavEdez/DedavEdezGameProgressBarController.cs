@@ -379,7 +379,10 @@ public sealed class DedavEdezGameProgressBarController : Component, IDedavEdezPr
 
         while (MilestonePool.Count < n)
         {
-            MilestonePool.Add(WorldRewardHolderPrefab(MilestoneParent));
+            // Each box is named by its mission, so a tap can be aimed at one.
+            var holder = WorldRewardHolderPrefab(MilestoneParent);
+            holder.SceneObject.Name = "Milestone" + MilestonePool.Count.ToString(CultureInfo.InvariantCulture);
+            MilestonePool.Add(holder);
         }
 
         ProgressBarFill.SetAsLastSibling();
