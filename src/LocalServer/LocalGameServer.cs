@@ -253,6 +253,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TeamTournamentRoutes.Map(players);
         MiniGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
+        CoinSlotRoutes.Map(players);
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
         TokenWheelRoutes.Map(players);

@@ -138,26 +138,31 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1"],
             ["1. Harbour Diner", "2. Cherry Bakery", "Live events", "MapCloseButton"]
         },
-        // The week's achievement events: the weekly and the daily icon with their timers in the left column, and the
-        // daily icon's tap opening its panel's stand-in.
+        // The week's achievement events: the weekly and the daily icon with their timers in the left column; the weekly
+        // icon opens its panel on today with the day buttons and the day's missions, and after its close the daily
+        // icon opens today's chain of three.
         {
             "achievement-icons",
             [
-                "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "Button_ID_Achievement_WeeklyAchievement", "--smoke-tap", "Button_ID_Achievement_DailyAchievement",
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "Button_ID_Achievement_DailyAchievement", "--smoke-tap", "Button_ID_Achievement_WeeklyAchievement",
+                "--smoke-expect", "Weekly Achievements", "--smoke-expect", "DayButton7", "--smoke-wait", "1",
+                "--smoke-tap", "PanelHandlerWeeklyAchievement/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1", "--smoke-tap", "Button_ID_Achievement_DailyAchievement",
             ],
-            ["Achievement Daily Achievement", "Coming soon"]
+            ["Daily Quick Wins", "Spend 20 energy", "Complete mission 1", "Complete mission 2"]
         },
         // Twenty spins of a bet of 1 (each winning nothing, so the slot stays on its screen) spend the day's 20
         // energy: the daily mission completes at once and its toast slides down from the top, the badges counting; a tap
-        // on the toast opens the daily event's panel (its stand-in).
+        // on the daily icon opens the daily panel, whose completed mission claims with its flights and opens the next one.
+        // (On the week's first day the welcome chest completes a weekly mission first, so the first toast varies.)
         {
             "achievement-toast",
             [
                 "--server-spin-codes", string.Join(',', Enumerable.Repeat("10", 25)), "--smoke-timeout", "40", "--smoke-idle",
                 .. Enumerable.Range(0, 20).SelectMany(_ => new[] { "--smoke-spin-ready", "--smoke-tap", "SpinButton" }),
-                "--smoke-tap", "Achievement completed!",
+                "--smoke-expect", "Achievement completed!", "--smoke-wait", "4", "--smoke-tap", "Button_ID_Achievement_DailyAchievement",
+                "--smoke-expect", "Daily Quick Wins", "--smoke-wait", "1", "--smoke-tap", "Collect!", "--smoke-wait", "3",
             ],
-            ["Achievement Daily Achievement", "Coming soon"]
+            ["Daily Quick Wins", "Build 1 times", "Complete mission 2"]
         },
         // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
         // collected, the booster starts on the server, and its icon opens the booster popup.
@@ -649,6 +654,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "CoinBarShop"]
         },
+        // The coin slot's icon (open from level 3) leads behind its themed curtain into the slot; the first visit's info
+        // popup is a stand-in, closed; a tap on the play button spins the reels to the server's symbols and the mission
+        // bar moves. The walk ends on the slot.
+        {
+            "coin-slot",
+            [
+                "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CoreButton", "--smoke-idle", "--smoke-tap", "ID_DarurizUdivi",
+                "--smoke-tap", "PlaceholderFeaturePanelInfoCoinSlot/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
+                "--smoke-tap", "CoinSlotSpinButton", "--smoke-wait", "4",
+            ],
+            ["CoinSlotSpinButton", "BetButtonPlus", "PanelBackButton"]
+        },
         // Three shield spins fill both side quests (the points fly into their icons, last in the left column's scroll
         // band); quest type 1's icon opens its
         // curved track, claim-all claims the reached mission into the pending rewards shown over it, and quest type
@@ -694,7 +711,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "zizi-wheel",
             [
                 "--server-start-level", "16", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
-                "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
+                "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
                 "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "9",
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]

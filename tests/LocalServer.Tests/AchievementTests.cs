@@ -124,6 +124,183 @@ public sealed class AchievementTests
         Assert.Equal([40, 10], after["playerAchievementGames"]!.AsArray().Select(g => g!["milestonePoints"]!.GetValue<int>()));
     }
 
+    [Fact]
+    public async Task The_weeks_days_open_one_a_server_day_and_a_later_days_mission_waits_for_its_day()
+    {
+        // From the fifth day of a week to the first of the next.
+        var clock = new ManualClock();
+        clock.Advance(TimeSpan.FromDays(3));
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var weekly = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 1)!;
+        Assert.Equal(0, weekly["daysCompleted"]!.GetValue<int>());
+        long Login(int day) => weekly["achievements"]!.AsArray().First(a => a!["day"]!.GetValue<int>() == day && a["type"]!.GetValue<int>() == 1)!["id"]!.GetValue<long>();
+        await AddAsync(harness, player, "loginCount", 2, clock.NowMs);
+
+        (int Day, bool Paid)[] firstDay = [(1, true), (2, false), (3, false)];
+        foreach (var (day, paid) in firstDay)
+        {
+            Assert.True(paid == await ClaimAsync(harness, player, Login(day)), "day 1, login mission of day " + day);
+        }
+
+        clock.Advance(TimeSpan.FromDays(1));
+        (int Day, bool Paid)[] secondDay = [(2, true), (3, false)];
+        foreach (var (day, paid) in secondDay)
+        {
+            Assert.True(paid == await ClaimAsync(harness, player, Login(day)), "day 2, login mission of day " + day);
+        }
+
+        var (after, _, _) = await AchievementBlocksAsync(harness, player);
+        Assert.Equal(1, after["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 1)!["daysCompleted"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_milestone_a_claim_passes_pays_once_also_when_the_claim_is_sent_again_with_its_key()
+    {
+        var clock = new ManualClock();
+        clock.Advance(TimeSpan.FromDays(3));
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var dayOne = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 1)!["achievements"]!.AsArray()
+            .Where(a => a!["day"]!.GetValue<int>() == 1).Select(a => a!["id"]!.GetValue<long>()).ToList();
+        foreach (var (counter, amount) in new[] { ("energySpent", 150L), ("buildCount", 2L), ("heistCount", 1L), ("chestsOpened", 1L) })
+        {
+            await AddAsync(harness, player, counter, amount, clock.NowMs);
+        }
+
+        // Five missions of 20 points: the fifth reaches the first milestone (100).
+        foreach (var id in dayOne.Take(4))
+        {
+            Assert.True(await ClaimAsync(harness, player, id));
+        }
+
+        var body = "{\"achievementId\":" + dayOne[4] + "}";
+        for (var send = 0; send < 2; send++)
+        {
+            using var claim = await harness.PostPlayerAsync(player, 1, "achievements", body, "milestone-claim");
+            Assert.True((await ServerHarness.ReadJsonAsync(claim))["isSuccess"]!.GetValue<bool>());
+        }
+
+        var pending = await PendingRewardCalls.ListAsync(harness, player);
+        int Count(int trigger) => pending.Count(r => r!["rewardTrigger"]!.GetValue<int>() == trigger);
+        Assert.Equal((5, 1), (Count(AchievementStore.AchievementTrigger), Count(AchievementStore.MilestoneTrigger)));
+    }
+
+    private static async Task AddAsync(ServerHarness harness, Login player, string counter, long amount, long now)
+    {
+        var database = harness.Server.Services.GetRequiredService<Database>();
+        await using var connection = await database.OpenForWritingAsync(CancellationToken.None);
+        await using var transaction = connection.BeginTransaction();
+        await AchievementStore.AddAsync(transaction, player.PlayerId, counter, amount, now, CancellationToken.None);
+        await transaction.CommitAsync();
+    }
+
+    public static TheoryData<int, long, long, long, long, long, long> ChefCases => new()
+    {
+        // chef in use and fed -> heists, boosted heists, sabotages, boosted sabotages, wilds, boosted wilds (bet 2, two attacks)
+        { 0, 2, 0, 4, 0, 2, 0 },
+        { 1, 2, 2, 4, 0, 2, 2 },
+        { 2, 2, 0, 4, 4, 2, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChefCases))]
+    public async Task Heists_sabotages_wilds_and_ads_count_their_bet_into_every_running_event_boosted_by_the_chef_in_use(
+        int fedChef, long heists, long boostedHeists, long sabotages, long boostedSabotages, long wilds, long boostedWilds)
+    {
+        const int Bet = 2;
+        await using var harness = await ServerHarness.StartAsync(o =>
+            (o.StartingLevel, o.StartingEnergy, o.NextSpinCodes) = (LocalServer.Init.TournamentRules.MinLevel, 5000, [5, 7, 8]));
+        var player = await harness.LoginGuestAsync();
+        await AchievementBlocksAsync(harness, player);
+        if (fedChef != 0)
+        {
+            await FeedChefAsync(harness, player, fedChef);
+        }
+
+        await SpinAsync(harness, player, Bet);
+        using (var steal = await harness.PostPlayerAsync(player, 1, "steal", "null"))
+        {
+            Assert.True(steal.IsSuccessStatusCode);
+        }
+
+        var sabotage = await SpinAsync(harness, player, Bet);
+        var structures = sabotage["megaSabotage"]!["kitchen"]!["structures"]!;
+        foreach (var key in SabotageStore.Keys.Where(k => SabotageStore.IsHittable(structures[k]!.GetValue<string>())).Take(2))
+        {
+            using var attack = await harness.PostPlayerAsync(player, 3, "sabotage", $$"""{"targetStructure":"{{key}}"}""");
+            Assert.True(attack.IsSuccessStatusCode);
+        }
+
+        await SpinAsync(harness, player, Bet);
+        using (var ad = await harness.PostPlayerAsync(player, 1, "ad/coin_shop_v1/watch", """{"analytics":{"adFormat":"REWARDED","creativeIdentifier":"ach-1"}}"""))
+        {
+            Assert.True(ad.IsSuccessStatusCode);
+        }
+
+        using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "achievements", player.Token);
+        var games = (await ServerHarness.ReadJsonAsync(response))["player"]!["playerAchievementGames"]!.AsArray();
+        Assert.Equal(2, games.Count);
+        Assert.All(games, g => Assert.Equal(
+            (heists, boostedHeists, sabotages, boostedSabotages, wilds, boostedWilds, 1L, 3L * Bet),
+            (Long(g!, "heistCount"), Long(g!, "heistWithChefCount"), Long(g!, "sabotageCount"), Long(g!, "sabotageWithChefCount"),
+                Long(g!, "wildCount"), Long(g!, "wildWithChefCount"), Long(g!, "adCount"), Long(g!, "energySpent"))));
+    }
+
+    [Fact]
+    public async Task A_spin_whose_answer_was_lost_counts_its_bet_once_when_it_is_sent_again()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+        await AchievementBlocksAsync(harness, player);
+        harness.Server.Faults.LoseAnswer("spin", times: 1);
+        using (var fresh = new HttpClient { BaseAddress = harness.Server.BaseAddress })
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, $"api/v6/players/{player.PlayerId}/spin") { Content = ServerHarness.JsonContent("""{"bet":1,"autoSpin":false}""") };
+            request.Headers.Add("X-JWT-Token", player.Token);
+            request.Headers.Add("Idempotency-Key", "lost-spin");
+            Assert.IsType<HttpRequestException>(await Record.ExceptionAsync(async () => (await fresh.SendAsync(request)).EnsureSuccessStatusCode()));
+        }
+
+        using (var repeat = await harness.PostPlayerAsync(player, 6, "spin", """{"bet":1,"autoSpin":false}""", "lost-spin"))
+        {
+            Assert.True(repeat.IsSuccessStatusCode);
+        }
+
+        var (_, counted, _) = await AchievementBlocksAsync(harness, player);
+        Assert.All(counted["playerAchievementGames"]!.AsArray(), c => Assert.Equal(1, c!["energySpent"]!.GetValue<long>()));
+    }
+
+    private static long Long(JsonNode node, string name) => node[name]!.GetValue<long>();
+
+    private static async Task<JsonNode> SpinAsync(ServerHarness harness, Login player, int bet)
+    {
+        using var response = await harness.PostPlayerAsync(player, 6, "spin", "{\"bet\":" + bet + ",\"autoSpin\":false}");
+        Assert.True(response.IsSuccessStatusCode);
+        return await ServerHarness.ReadJsonAsync(response);
+    }
+
+    /// <summary>Puts <paramref name="chefId"/> in use with its boost running, while the server is stopped.</summary>
+    private static Task FeedChefAsync(ServerHarness harness, Login player, int chefId) => harness.RestartAsync(() =>
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText =
+            "INSERT INTO player_chef_state (player_id, current_chef_id, free_food_day) VALUES ($id, $chef, -1) " +
+            "ON CONFLICT (player_id) DO UPDATE SET current_chef_id = excluded.current_chef_id; " +
+            "INSERT INTO player_chefs (player_id, chef_id, level, exp, boost_ends_at, selected_skin_id) VALUES ($id, $chef, 1, 0, $end, $skin) " +
+            "ON CONFLICT DO UPDATE SET boost_ends_at = excluded.boost_ends_at; " +
+            "INSERT INTO player_chef_skins (player_id, skin_id) VALUES ($id, $skin) ON CONFLICT DO NOTHING";
+        command.Parameters.AddWithValue("$id", player.PlayerId);
+        command.Parameters.AddWithValue("$chef", chefId);
+        command.Parameters.AddWithValue("$end", long.MaxValue / 2);
+        command.Parameters.AddWithValue("$skin", (chefId * 1000) + 1);
+        command.ExecuteNonQuery();
+    });
+
     public static TheoryData<string, string, string?> PlayerRoutes => new()
     {
         { "GET", "achievements", null },

@@ -28,6 +28,7 @@ public class StrictNumberTests
         ("arena/pick", """{"pickedRestaurant":0}""", ["pickedRestaurant"]),
         ("heist", """{"piggyIndex":0}""", ["piggyIndex"]),
         ("chefs/set-chef-skin", """{"chefId":1,"skinId":1}""", ["chefId", "skinId"]),
+        ("coin-slot/spin", """{"bet":1000}""", ["bet"]),
         ("team/create", """{"name":"Owls","description":"","badge":1,"isOpen":true,"requiredStars":0}""", ["badge", "requiredStars"]),
         ("team/edit", """{"name":"Night Owls","description":"","badge":2,"isOpen":true,"requiredStars":0}""", ["badge", "requiredStars"]),
         ("team/chat/emote", """{"emote":1}""", ["emote"]),
@@ -54,6 +55,7 @@ public class StrictNumberTests
         "pvp/{type}/start-mission", "friend-suggestions/{otherId}/hide", "team/chat/message", "promotion/{id}/claim",
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
         "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "side-quests/{questType}/progress", "token-wheel/spin",
+        "community-wheel/spin",
         "cards/requests", "gifts/send/cards", "gifts/collect/cards",
     ];
 

@@ -16,6 +16,7 @@ public static class GameScenes
         loop.Scenes.Register(new GalleryScene());
         loop.Scenes.Register(new StealGameScene());
         loop.Scenes.Register(new DailySpinScene());
+        loop.Scenes.Register(new DarurizUdiviGameScene());
         loop.Scenes.Register(new CollectWithFriendsScene());
         loop.Scenes.Register(new DedavEdezGameScene());
         loop.Scenes.Register(new ZiziWheelScene());

@@ -90,6 +90,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         var transitions = TransitionsInstaller.Build(layers);
         rewardContent.TransitionAnimationController = transitions;
         Modules.DailySpin.DailySpinInstaller.Build(layers, transitions);
+        Modules.DarurizUdivi.DarurizUdiviInstaller.Build(layers, transitions);
         Modules.CollectWithFriends.CollectWithFriendsInstaller.Build(layers, transitions);
         Modules.DedavEdezGame.DedavEdezInstaller.Build(layers, transitions);
         Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);

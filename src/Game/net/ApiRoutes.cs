@@ -125,6 +125,8 @@ public static class ApiRoutes
         Player(Get, WebDailySpinManager.ConfigApiPath, WebDailySpinManager.ConfigApiVersion),
         Player(Get, WebDailySpinManager.SpinApiPath, WebDailySpinManager.SpinApiVersion),
         Player(Post, WebDailySpinManager.SuperSpinApiPath, WebDailySpinManager.SuperSpinApiVersion),
+        Player(Get, WebDarurizUdiviManager.ConfigApiPath, WebDarurizUdiviManager.ConfigApiVersion),
+        Player(Post, WebDarurizUdiviManager.SpinApiPath, WebDarurizUdiviManager.SpinApiVersion),
         Player(Get, WebSideQuestsManager.SideQuestsApiPath, WebSideQuestsManager.SideQuestsApiVersion),
         Player(Get, WebSideQuestsManager.SideQuestsApiPath + "/{questType}", WebSideQuestsManager.SideQuestsApiVersion),
         Player(Post, WebSideQuestsManager.SideQuestsApiPath + "/{questType}" + WebSideQuestsManager.ProgressApiSuffix, WebSideQuestsManager.SideQuestsApiVersion),

@@ -100,6 +100,26 @@ internal sealed class AchievementStore(Database database)
         }
     }
 
+    /// <summary>
+    /// Counts an action the player may do with a chef's boost: <paramref name="amount"/> into <paramref name="counter"/>,
+    /// and into <paramref name="boostedCounter"/> too while chef <paramref name="chefId"/> is in use with its boost running.
+    /// </summary>
+    public static async Task AddWithChefAsync(
+        SqliteTransaction transaction, string playerId, string counter, string boostedCounter, int chefId, long amount, long now, CancellationToken ct)
+    {
+        var chefs = await ChefStore.ReadAsync(transaction, playerId, ct);
+        if (chefs.CurrentChefId == chefId && chefs.Find(chefId) is { } chef && chef.BoostEndsAt > now)
+        {
+            await AddAsync(transaction, playerId, boostedCounter, amount, now, ct);
+        }
+
+        await AddAsync(transaction, playerId, counter, amount, now, ct);
+    }
+
+    /// <summary>The corgi's boost counts heists and wilds as boosted; the eagle's, sabotages.</summary>
+    public const int CorgiChefId = 1;
+    public const int EagleChefId = 2;
+
     /// <summary>The first start-up of a server day counts one login day in every running event.</summary>
     public static async Task CountLoginDayAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
     {

@@ -63,6 +63,7 @@ internal sealed class AdWatchStore
             await PendingRewardStore.GrantAsync(transaction, playerId, trigger, rewards, now, ct);
         }
 
+        await AchievementStore.AddAsync(transaction, playerId, "adCount", 1, now, ct);
         await transaction.CommitAsync(ct);
         return AdClaimOutcome.Paid;
     }

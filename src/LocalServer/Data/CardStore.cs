@@ -246,6 +246,7 @@ internal sealed class CardStore(Database database)
             }
 
             await ExecAsync(transaction, "DELETE FROM player_jokers WHERE id = $id", ct, ("$id", joker));
+            await AchievementStore.AddAsync(transaction, playerId, "jokerCardsUsed", 1, now, ct);
             granted = await GrantAsync(transaction, playerId, card, catalogue, now, ct);
             return true;
         }, ct);

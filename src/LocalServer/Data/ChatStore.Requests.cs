@@ -67,7 +67,8 @@ internal sealed partial class ChatStore
         var posted = await WriteAsync(async (transaction, pushes) =>
             await AuthorAsync(transaction, playerId, ct) is { IsBot: false } me
             && await OpenRequestAsync(transaction, playerId, EnergyRequestType, ct) is null
-            && await InsertAsync(transaction, pushes, me, EnergyRequestType, now, ct, open: true) is not null, ct);
+            && await InsertAsync(transaction, pushes, me, EnergyRequestType, now, ct, open: true) is not null
+            && await CountAskAsync(transaction, playerId, "teamAskEnergy", now, ct), ct);
         if (posted)
         {
             // The computer members help it once it has waited long enough.
@@ -84,8 +85,16 @@ internal sealed partial class ChatStore
                 await AuthorAsync(transaction, playerId, ct) is { IsBot: false } me
                 && await ScalarAsync(transaction, "SELECT count FROM player_cards WHERE player_id = $p AND card = $c", ct, ("$p", playerId), ("$c", cardName)) is not (long and > 0)
                 && await OpenRequestAsync(transaction, playerId, CardRequestType, ct) is null
-                && await InsertAsync(transaction, pushes, me, CardRequestType, now, ct, cardName: cardName, open: true) is not null, ct)
+                && await InsertAsync(transaction, pushes, me, CardRequestType, now, ct, cardName: cardName, open: true) is not null
+                && await CountAskAsync(transaction, playerId, "teamAskCard", now, ct), ct)
             : Task.FromResult(false);
+
+    /// <summary>A posted ask counts into the running achievement events with the post.</summary>
+    private static async Task<bool> CountAskAsync(SqliteTransaction transaction, string playerId, string counter, long now, CancellationToken ct)
+    {
+        await AchievementStore.AddAsync(transaction, playerId, counter, 1, now, ct);
+        return true;
+    }
 
     /// <summary>Fills the open energy request of <paramref name="askerId"/> by another member of the same team, once each; the asker gets the energy.</summary>
     public Task<bool> HelpEnergyAsync(string helperId, string askerId, long now, CancellationToken ct) => WriteAsync(async (transaction, pushes) =>

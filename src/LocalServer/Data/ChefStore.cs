@@ -66,6 +66,7 @@ internal sealed class ChefStore(Database database)
         }
 
         await StartBoostAsync(transaction, playerId, chefId, now, ct);
+        await AchievementStore.AddAsync(transaction, playerId, "chefActivationCount", 1, now, ct);
         chefs = await ReadAsync(transaction, playerId, ct);
         await transaction.CommitAsync(ct);
         return (true, chefs);
@@ -80,6 +81,7 @@ internal sealed class ChefStore(Database database)
         }
 
         await StartBoostAsync(transaction, playerId, chefId, now, ct);
+        await AchievementStore.AddAsync(transaction, playerId, "chefActivationCount", 1, now, ct);
         return true;
     }
 

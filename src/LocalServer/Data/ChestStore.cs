@@ -79,6 +79,7 @@ internal sealed class ChestStore(Database database)
         }
 
         await AchievementStore.AddAsync(transaction, playerId, "chestsOpened", 1, now, ct);
+        await AchievementStore.AddAsync(transaction, playerId, "cardsCollected", opening.Cards.Count(c => c.Name != Joker), now, ct);
         await transaction.CommitAsync(ct);
         return opening;
     }

@@ -94,6 +94,7 @@ internal sealed class DailySpinStore(Database database)
             IapTokens = kind == Kind.Super ? row.IapTokens - 1 : row.IapTokens,
         };
         await WriteAsync(transaction, playerId, after, ct);
+        await AchievementStore.AddAsync(transaction, playerId, "dailyWheelCount", 1, now, ct);
         return new DailySpinDraw(index, name, value, after);
     }
 

@@ -466,6 +466,14 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Each player's coin slot per instance: the current mission (10 when all are done) and its points.
+        CREATE TABLE IF NOT EXISTS coin_slots (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            instance INTEGER NOT NULL,
+            mission_index INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            PRIMARY KEY (player_id, instance)
+        );
         -- Each player's standing in a side quest's event: the first mission not claimed, the points of spins since the
         -- last claim and the points a claim carried over.
         CREATE TABLE IF NOT EXISTS side_quest_progress (

@@ -112,6 +112,7 @@ internal sealed class HeistStore(Database database)
         var beforeCraze = multiplied + bonus;
         var final = craze is { } c ? beforeCraze * (100 + c.Percent) / 100 : beforeCraze;
         await WalletRows.AddAsync(transaction, playerId, "coin", final, ct);
+        await AchievementStore.AddWithChefAsync(transaction, playerId, "heistCount", "heistWithChefCount", AchievementStore.CorgiChefId, heist.Bet, now, ct);
 
         var points = perfect ? TournamentRules.PointsOnHeistPerfect : TournamentRules.PointsOnHeistRegular;
         var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, TournamentDefinition.At(now, database.EventMinutes), points, database.TournamentStartPoints, now, ct);

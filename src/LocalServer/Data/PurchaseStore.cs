@@ -89,6 +89,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
         }
 
+        await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);
         await transaction.CommitAsync(ct);
         return new(Validated, product, spin);
     }

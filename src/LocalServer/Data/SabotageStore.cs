@@ -124,6 +124,9 @@ internal sealed class SabotageStore(Database database)
         }
 
         await WalletRows.AddAsync(transaction, playerId, "coin", total, ct);
+
+        // Each attack played counts the bet: a sabotage of n attacks counts bet × n, as the game counts its hits.
+        await AchievementStore.AddWithChefAsync(transaction, playerId, "sabotageCount", "sabotageWithChefCount", AchievementStore.EagleChefId, sabotage.Bet, now, ct);
         var points = blocked ? Init.TournamentRules.PointsOnSabotageMiss : Init.TournamentRules.PointsOnSabotageHit;
         var tournament = await TournamentStore.AddPointsAsync(transaction, playerId, Init.TournamentDefinition.At(now, database.EventMinutes), points, database.TournamentStartPoints, now, ct);
         var teamTournament = await TeamTournamentStore.AddPointsAsync(

@@ -89,6 +89,11 @@ internal sealed class SpinStore(Database database, LocalServerOptions options)
         await DuelStore.AddSpinPointsAsync(transaction, playerId, progress.Level, outcome.Code, CoinsOf(outcome), bet, now, options.EventMinutes, ct);
         await WalletRows.AddAsync(transaction, playerId, "energy", -bet, ct);
         await AchievementStore.AddAsync(transaction, playerId, "energySpent", bet, now, ct);
+        if (outcome.Wild != null)
+        {
+            await AchievementStore.AddWithChefAsync(transaction, playerId, "wildCount", "wildWithChefCount", AchievementStore.CorgiChefId, bet, now, ct);
+        }
+
         foreach (var (currency, amount) in outcome.Credits)
         {
             await WalletRows.AddAsync(transaction, playerId, currency, amount, ct);

@@ -72,6 +72,9 @@ internal sealed record InitContext(
     /// <summary>The player's daily spin (free spin day, points, paid spins); a new one unless loaded.</summary>
     public DailySpinRow DailySpin { get; init; } = DailySpinRow.New;
 
+    /// <summary>The player's coin slot in the running instance; none unless loaded.</summary>
+    public CoinSlotRow? CoinSlot { get; init; }
+
     /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
     public bool WebShop { get; init; }
 

@@ -24,6 +24,26 @@ public sealed class AchievementParseTests
         Assert.True(weekly.GetAvailability());
     }
 
+    // After a purchase or not, purchases counted before and after: how many stamp popups the refreshed answer asks for.
+    [Theory]
+    [InlineData(true, 0, 1, 1)]
+    [InlineData(true, 1, 1, 0)]
+    [InlineData(false, 0, 1, 0)]
+    public void After_a_purchase_a_stamp_event_whose_stamps_moved_asks_for_its_popup_once(bool afterPurchase, int before, int after, int popups)
+    {
+        using var rig = new AchievementRig();
+        rig.Apply(16, [Mission(1, (int)AchievementType.MakeXPurchase, 3)], new AchievementGames { PurchaseCount = before });
+        var asked = 0;
+        rig.Bus.Subscribe<OpenPurchaseStampPanelEvent>(_ => asked++);
+        rig.Manager.fromWebShop = afterPurchase;
+
+        rig.Apply(16, [Mission(1, (int)AchievementType.MakeXPurchase, 3)], new AchievementGames { PurchaseCount = after });
+        rig.Manager.CheckPurchaseStamps();
+        rig.Manager.CheckPurchaseStamps();
+
+        Assert.Equal((popups, false), (asked, rig.Manager.fromWebShop));
+    }
+
     [Fact]
     public void Without_either_block_every_event_is_off()
     {

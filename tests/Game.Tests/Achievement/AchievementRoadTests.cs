@@ -39,8 +39,8 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         Assert.DoesNotContain(column.FloatingIcons, i => i.Name == "ID_Popup_GoldenPass");
 
         host.Tap("Button_ID_Achievement_WeeklyAchievement");
-        host.RunFor(1);
-        Assert.Contains("Coming soon", host.VisibleTexts());
+        host.RunFor(2);
+        Assert.Contains("Weekly Achievements", host.VisibleTexts());
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
@@ -52,6 +52,7 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         road.StepUntilMainSceneAlone();
         road.CollectWelcomeReward();
         road.StepUntilLoginQueueDone();
+
         var manager = QZ.WebManagers.WebAchievementManager.Instance;
         var sent = 0;
         void Sent(AchievementConfigRequestSentEvent _) => sent++;
@@ -59,9 +60,20 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         using var requests = new SentRequests(server.Server.BaseAddress);
         int Fetches() => requests.Requests.Count(r => r.Method == HttpMethod.Get && r.Address.AbsolutePath.Contains("/achievements", StringComparison.Ordinal));
 
+        // Half of the calls are returns to the slot screen from the building page, as a player makes them.
+        var states = SharedAssets.Current.Get<MainFramework.Variables.StateVariableHolder>("CurrentGameState");
         for (var call = 0; call < 4; call++)
         {
-            manager.OnRequestConfigAchievements();
+            if (call % 2 == 0)
+            {
+                states.GsValue = MainFramework.Variables.GameState.MetaBuilding;
+                states.GsValue = MainFramework.Variables.GameState.Core;
+            }
+            else
+            {
+                manager.OnRequestConfigAchievements();
+            }
+
             host.RunFor(5);
         }
 
@@ -70,5 +82,44 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         host.RunFor(5);
         Assert.Equal(2, Fetches());
         QZ.EventManager.Instance.Unsubscribe<AchievementConfigRequestSentEvent>(Sent);
+    }
+
+    [Fact]
+    public void A_completed_weekly_mission_claims_from_its_row_and_closing_the_panel_collects_its_reward()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.Tap("Button_ID_Achievement_WeeklyAchievement");
+        var panel = (PanelHandlerWeeklyAchievement)host.Find("PanelHandlerWeeklyAchievement")!.GetComponent<PanelHandlerWeeklyAchievement>()!;
+        road.StepUntil(() => panel.IsVisible, "the weekly panel");
+        host.RunFor(1);
+
+        // The first day's login mission is done with the first login, whatever day of the week it is.
+        if (panel.CurrentButtonIndex != 0)
+        {
+            host.Tap("DayButton1");
+            host.RunFor(1);
+        }
+
+        var row = panel.Rows.Single(r => r.SceneObject.ActiveSelf && r.Type == (int)AchievementType.LoginXDays);
+        Assert.Equal(AchievementRowObject.AchievementRowState.Collectible, row.CurrentState);
+        var coins = SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin");
+        var before = coins.Value;
+        var bounds = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, row.SceneObject)!.Value;
+        host.TapAt(new System.Numerics.Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2)));
+        road.StepUntil(() => panel.AchievementConfig.Achievements[row.Id].IsClaimed, "the claim's answer");
+        host.RunFor(3);
+        Assert.Equal(AchievementRowObject.AchievementRowState.Collected, row.CurrentState);
+        Assert.Equal(20, panel.AchievementConfig.CurrentPointValue);
+        Assert.Equal(before, coins.Value);
+
+        host.Tap("PanelHandlerWeeklyAchievement/PanelBase/PanelContent/CloseButton");
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the claimed reward");
+        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => coins.Value == before + 10_000, "the reward's coins");
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 }

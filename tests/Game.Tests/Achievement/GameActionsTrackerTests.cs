@@ -2,6 +2,7 @@ using Engine.Data;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Achievement;
+using QZ.Modules.PvP;
 using QZ.WebManagers;
 using static Game.Tests.Achievement.AchievementRig;
 
@@ -83,6 +84,102 @@ public sealed class GameActionsTrackerTests
         Assert.Equal((counted, boosted), (weekly.GetXAmount(plain), weekly.GetXAmount(withChef)));
     }
 
+    // Action: the type it counts and the amount (five cards with a joker, 40 diamonds spent, a build-all of three).
+    [Theory]
+    [InlineData("build", AchievementType.BuildXTimes, 1)]
+    [InlineData("build-all", AchievementType.BuildXTimes, 3)]
+    [InlineData("build-all-refused", AchievementType.BuildXTimes, 0)]
+    [InlineData("chest", AchievementType.OpenXChests, 1)]
+    [InlineData("cards", AchievementType.CollectXCards, 4)]
+    [InlineData("cards", AchievementType.CollectXRegularCards, 4)]
+    [InlineData("sticker-pack", AchievementType.OpenXCardPacks, 1)]
+    [InlineData("sticker-pack", AchievementType.CollectXStickers, 5)]
+    [InlineData("joker", AchievementType.UseXJokerCards, 5)]
+    [InlineData("purchase", AchievementType.MakeXPurchase, 1)]
+    [InlineData("team-energy", AchievementType.TeamAskEnergyXTimes, 1)]
+    [InlineData("team-card", AchievementType.TeamAskCardXTimes, 1)]
+    [InlineData("diamonds-spent", AchievementType.SpendXDiamond, 40)]
+    [InlineData("diamonds-won", AchievementType.SpendXDiamond, 0)]
+    [InlineData("daily-wheel", AchievementType.SpinDailyWheelXTimes, 1)]
+    [InlineData("daily-wheel-refused", AchievementType.SpinDailyWheelXTimes, 0)]
+    public void Each_reported_action_counts_its_amount_into_its_type(string action, AchievementType type, long counted)
+    {
+        using var rig = new AchievementRig();
+        var weekly = rig.Apply(1, [Mission(1, (int)type, 1000)], new AchievementGames());
+        var tracker = Tracker(rig, true, 1);
+        tracker.PendingCardRewardsHasJoker.Value = true;
+        for (var i = 0; i < 5; i++)
+        {
+            tracker.PendingCardRewardsToBeCollected.CardRewardsList.Add(new QZ.Modules.Rewards.CardRewards.CardData { NameCard = "card" + i });
+        }
+
+        switch (action)
+        {
+            case "build": tracker.ReceivedBuildAction(); break;
+            case "build-all": tracker.ReceivedBuildAllAction(new QZ.ResponseRestaurantBuildAllEvent(true, [new(), new(), new()])); break;
+            case "build-all-refused": tracker.ReceivedBuildAllAction(new QZ.ResponseRestaurantBuildAllEvent(false, [new()])); break;
+            case "chest": tracker.ReceivedOpenRegularChestAction(); break;
+            case "cards": tracker.ReceivedCollectRegularCardAction(); break;
+            case "sticker-pack": tracker.OnStickerPackOpened(default); break;
+            case "joker": tracker.ReceivedUseJokerCardAction(); break;
+            case "purchase": tracker.ReceivedMakePurchaseAction(new QZ.PurchaseSucceededEvent()); break;
+            case "team-energy": tracker.ReceivedTeamEnergyRequestSentAction(); break;
+            case "team-card": tracker.ReceivedTeamCardRequestSentAction(); break;
+            case "diamonds-spent" or "diamonds-won":
+                tracker.PlayerDiamond.Value = 100;
+                tracker.PlayerDiamond.Value = action == "diamonds-spent" ? 60 : 140;
+                tracker.OnWalletApplied(new QZ.WebPlayerStateResponseEvent());
+                // The same wallet again is no second spending.
+                tracker.OnWalletApplied(new QZ.WebPlayerStateResponseEvent());
+                break;
+            default:
+                tracker.DailySpinData!.IsClaimSuccess = action == "daily-wheel";
+                tracker.ReceivedSpinDailyWheelAction();
+                break;
+        }
+
+        Assert.Equal(counted, weekly.GetXAmount(type));
+    }
+
+    // Duel kind, status, points before and goal, the action: points after and whether the game's actions completed it.
+    [Theory]
+    [InlineData(2, PlayerPvPStatus.Playing, 0, 100, "sabotage", 60, false)]
+    [InlineData(2, PlayerPvPStatus.Playing, 40, 100, "sabotage", 100, false)]
+    [InlineData(2, PlayerPvPStatus.Playing, 41, 100, "sabotage", 101, true)]
+    [InlineData(2, PlayerPvPStatus.Playing, 0, 100, "heist", 30, false)]
+    [InlineData(1, PlayerPvPStatus.Playing, 0, 100, "heist", 0, false)]
+    [InlineData(2, PlayerPvPStatus.Waiting, 0, 100, "sabotage", 0, false)]
+    [InlineData(1, PlayerPvPStatus.Playing, 0, 100, "coins", 500, true)]
+    public void Heists_sabotages_and_coins_won_move_a_playing_duel_which_completes_only_past_its_goal(
+        int gameType, PlayerPvPStatus status, long points, long goal, string action, long pointsAfter, bool completed)
+    {
+        using var rig = new AchievementRig();
+        rig.Apply(1, [Mission(1, 15, 1000)], new AchievementGames());
+        var tracker = Tracker(rig, true, 3);
+        tracker.SabotageHits.Value = 2;
+        var duel = new PvPConfig
+        {
+            GameType = gameType, Status = status, Points = points, IsAvailable = true,
+            GamePoints = new GamePointsDto { Heist = 10, Sabotage = 10, Coin = 5 },
+            PVPMissions = [new PvPConfig.PvPMission { PointGoal = goal }, new PvPConfig.PvPMission { PointGoal = goal * 2 }],
+        };
+        tracker.PvPConfigs[gameType] = duel;
+
+        switch (action)
+        {
+            case "heist": tracker.ReceivedMakeHeistAction(); break;
+            case "sabotage": tracker.ReceivedMakeSabotageAction(); break;
+            default:
+                tracker.PlayerCoin.Value = 1_000;
+                tracker.PlayerCoin.Value = 1_100;
+                tracker.ReceivedCoinChange();
+                tracker.ReceivedCoinChange();
+                break;
+        }
+
+        Assert.Equal((pointsAfter, completed), (duel.Points, duel.CompletedFromGameActions));
+    }
+
     // Step reached, points into it, the claim's pass points: the step and points after it (step goals 30, 40, 50, 60).
     [Theory]
     [InlineData(1, 10, 90, 3, 10)]
@@ -110,6 +207,11 @@ public sealed class GameActionsTrackerTests
             PlayerAchievementCompleted = DataAsset.Create<GameEvent>("PlayerAchievementCompleted"),
             ChefSkinPlayer = DataAsset.Create<QZ.Modules.Chef.ChefSkinPlayer>("ChefSkinPlayer"),
             SabotageHits = DataAsset.Create<IntVariable>("SabotageHits"),
+            PendingCardRewardsToBeCollected = DataAsset.Create<QZ.Modules.Rewards.CardRewards>("PendingCardRewardsToBeCollected"),
+            PendingCardRewardsHasJoker = DataAsset.Create<BoolVariable>("PendingCardRewardsHasJoker"),
+            PlayerCoin = DataAsset.Create<LongVariable>("PlayerCoin"),
+            PlayerDiamond = DataAsset.Create<IntVariable>("PlayerDiamond"),
+            DailySpinData = DataAsset.Create<QZ.Modules.DailySpin.DailySpinData>("DailySpinData"),
         };
         tracker.IsPlayerSpinSuccess.Value = success;
         tracker.BetMultiplier.Value = bet;

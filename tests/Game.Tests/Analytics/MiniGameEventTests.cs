@@ -74,6 +74,44 @@ public class MiniGameEventTests
         Assert.Equal([3L, 1, 0, 6, 0, 5, 150, 1, 0, 0, 0, 2], step.Skip(3).Select(p => p.LongValue));
     }
 
+    [Theory]
+    [InlineData(3, 40, 100, false, 3L, 0.4f)]
+    [InlineData(9, 100, 100, true, 10L, 1f)]
+    [InlineData(2, 5, 0, false, 2L, 0f)]
+    public async Task The_coin_slots_events_send_its_mission_progress_no_token_the_bet_and_win_and_end_one_past_the_last_mission(
+        int index, long points, long goal, bool last, long end, float progress)
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        var slot = rig.Manager.DarurizUdiviConfig;
+        slot.Missions = [.. Enumerable.Range(0, 10).Select(i => Mission(i == 9 ? goal : 100, ("coin", 300), ("energy", 4)))];
+        slot.CurrentMissionIndex = index;
+        slot.CurrentPoint = last ? goal : points;
+        (slot.CurrentMissionAchievedAmount, slot.CurrentMissionTargetAmount) = (points, goal);
+        (rig.Manager.DarurizUdiviBetValue.Value, rig.Manager.SpinCoinAmountDarurizUdivi.Value) = (5000, 12000);
+
+        rig.Manager.MagicalSlotStarted();
+        rig.Manager.MagicalSlotStep();
+        rig.Manager.MagicalSlotEnd();
+
+        var (started, step, ended) = (rig.Recorder.Events[^3].Parameters!, rig.Recorder.Events[^2].Parameters!, rig.Recorder.Events[^1].Parameters!);
+        Assert.Equal(["mini_game_started", "mini_game_step", "mini_game_end"], rig.Recorder.Names.TakeLast(3));
+        Assert.Equal(["coinSlot", "coinSlot", "coinSlot"], new[] { started, step, ended }.Select(e => Text(e, "name")));
+        Assert.Equal([0L, 0, 0], new[] { started, step, ended }.Select(e => Long(e, "token")));
+        Assert.Equal([progress, progress, progress], new[] { started, step, ended }.Select(e => (float)e.Single(p => p.Name == "progress").DoubleValue));
+        Assert.Equal((long)index, Long(started, "mission_start"));
+        Assert.Equal((4L, 300L, 0L, 5000L, 12000L), (Long(step, "pending_reward_energy"), Long(step, "pending_reward_coin"), Long(step, "pending_reward_chest"), Long(step, "bet_multiplier"), Long(step, "coin_reward")));
+        Assert.Equal((end, 10L), (Long(ended, "mission_end"), Long(ended, "mission_limit")));
+        Assert.Equal(Text(started, "session_id"), Text(ended, "session_id"));
+    }
+
+    private static QZ.ConfigWithMissions.Mission Mission(long goal, params (string Name, long Value)[] rewards)
+    {
+        var mission = new QZ.ConfigWithMissions.Mission();
+        mission.Milestones.Add(new QZ.ConfigWithMissions.Milestone { PointGoal = goal, Rewards = new RewardData { ContainedRewards = [.. rewards.Select(r => new RewardDataObject(r.Name, r.Value))] } });
+        return mission;
+    }
+
     [Fact]
     public async Task The_zizi_wheels_events_carry_the_wheel_level_in_the_place_of_the_progress_and_the_step_the_spins_outcome()
     {

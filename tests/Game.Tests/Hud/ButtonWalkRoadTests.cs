@@ -246,6 +246,31 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
         /// </summary>
         private void CloseAll(string button)
         {
+            // The coin slot is left by the top bar's back, once its way in is over and its first visit's stand-in is closed.
+            if (Host.Loop.Scenes.GetSceneByName(QZ.Scenes.DarurizUdiviGameScene.SceneName) != null)
+            {
+                var way = SharedAssets.Current.Get<QZ.TransitionStateMachine>("TransitionStateMachine");
+                road.StepUntil(() => way.TransitionTypeIndex == QZ.TransitionStateMachine.TransitionType.None, "the way into the coin slot over");
+                road.StepUntil(
+                    () =>
+                    {
+                        foreach (var panel in Panels().Where(p => p.IsVisible && !p.IsVisibilityAnimationOngoing).ToList())
+                        {
+                            panel.HidePanel();
+                        }
+
+                        Host.RunFor(0.5);
+                        if (!road.MainSceneAlone() && way.TransitionTypeIndex == QZ.TransitionStateMachine.TransitionType.None && Host.Find("PanelBackButton") != null)
+                        {
+                            Host.Tap("PanelBackButton");
+                        }
+
+                        return road.MainSceneAlone();
+                    },
+                    "the way back from the coin slot");
+                Host.RunFor(1.5);
+            }
+
             // A side scene the tap led to (the daily spin's wheel) is left by its own close.
             if (Host.Find(QZ.Scenes.DailySpinScene.SceneName + "Canvas") is { } wheel)
             {

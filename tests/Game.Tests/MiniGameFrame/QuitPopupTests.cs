@@ -151,6 +151,26 @@ public class QuitPopupTests
         Assert.Empty(rig.Raised);
     }
 
+    [Theory]
+    [InlineData(Q.ID_Popup_MiniGameQuitName, "QuitTitle")]
+    [InlineData(Q.ID_Popup_ShellGameFailOfferName, "FailTitle")]
+    public void Each_view_draws_one_panel_frame_with_its_title_inside_it(string id, string title)
+    {
+        using var rig = new MiniGameFrameRig();
+        Arrange(rig, shell: true);
+        rig.Open(id);
+        rig.Host.RunFor(2.5);
+        var quit = Popup(rig);
+
+        var frames = quit.panelContent!.GetComponentsInChildren<Engine.UI.Image>()
+            .Where(i => i.Enabled && i.SceneObject.ActiveInHierarchy && i.Sprite?.Address == QZ.DialogParts.WindowSprite)
+            .ToList();
+        var frame = Assert.Single(frames).SceneObject.RectTransform.WorldBounds;
+        var text = rig.Host.Find(title)!.RectTransform.WorldBounds;
+        Assert.InRange(text.Y - frame.Y, 20f, frame.W);
+        Assert.InRange(text.X, frame.X, frame.X + frame.Z);
+    }
+
     private static Q Popup(MiniGameFrameRig rig) => rig.Find<Q>();
 
     private static void Arrange(MiniGameFrameRig rig, bool shell, bool withAd = true)

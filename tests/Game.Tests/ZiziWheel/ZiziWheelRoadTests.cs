@@ -19,13 +19,28 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
 {
     private const string Canvas = ZiziWheelScene.SceneName + "Canvas";
 
+    /// <summary>
+    /// The trail's entry popup comes first in the login queue of a level-16 player: the road closes it, as a player
+    /// who plays the wheel does; always true, so it can lead a condition.
+    /// </summary>
+    private static bool CloseTrailEntry(GameRoad road)
+    {
+        const string close = "PopupCanvas/PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton";
+        if (road.Host.Find(close)?.GetComponentInParent<QZ.Modules.DedavEdezGame.PanelHandlerDedavEdezEntry>() is { IsVisible: true, IsVisibilityAnimationOngoing: false })
+        {
+            road.Host.Tap(close);
+        }
+
+        return true;
+    }
+
     [Fact]
     public void The_queued_entry_popup_leads_to_the_wheel_a_tap_lands_on_the_servers_item_and_the_close_shows_the_visits_rewards()
     {
         using var road = new GameRoad(server);
         var host = road.Start();
         road.EnterAsGuest();
-        road.StepUntilPastCardSeason(() => EntryPopupOpen(host), "the wheel's entry popup in the login queue");
+        road.StepUntilPastCardSeason(() => CloseTrailEntry(road) && EntryPopupOpen(host), "the wheel's entry popup in the login queue");
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
         var wheel = EnterWheel(road, fromIcon: false);
         var config = wheel.ZiziWheelConfig;
@@ -77,7 +92,7 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
         using var road = new GameRoad(server);
         var host = road.Start();
         road.EnterAsGuest();
-        road.StepUntilPastCardSeason(() => EntryPopupOpen(host), "the wheel's entry popup in the login queue");
+        road.StepUntilPastCardSeason(() => CloseTrailEntry(road) && EntryPopupOpen(host), "the wheel's entry popup in the login queue");
         host.Tap(EntryPopup + "/CloseButton");
         road.StepUntilLoginQueueDone();
         var playerId = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;

@@ -1,5 +1,9 @@
 using Engine.Core;
 using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.DailySpin;
+using QZ.Modules.PvP;
 using QZ.Scenes;
 using QZ.WebManagers;
 
@@ -11,32 +15,149 @@ namespace QZ.Modules.Achievement;
 /// </summary>
 internal static class AchievementInstaller
 {
+    /// <summary>Raised when the game returns to the slot screen.</summary>
+    public const string SlotScreenEntered = "GameStateEnabled_Core";
+
     public static void Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var tracker = new SceneObject(nameof(GameActionsTracker), layers.Managers).AddWired(new GameActionsTracker
         {
             AchievementDictionary = AchievementConfigAssets.Dictionary(assets),
+            PvPConfigs = PvPConfigAssets.ByGameType(assets),
+            DailySpinData = assets.Get<DailySpinData>("DailySpinData"),
         });
+        BuildPanels(layers);
         SceneWiring.Listen(tracker.SceneObject, "ResponseSpin", tracker.ReceivedSpendEnergyAction);
         SceneWiring.Listen(tracker.SceneObject, "HeistCompleted", tracker.ReceivedMakeHeistAction);
         SceneWiring.Listen(tracker.SceneObject, "SabotageCompleted", tracker.ReceivedMakeSabotageAction);
         SceneWiring.Listen(tracker.SceneObject, "WildBonusPhaseEnd", tracker.ReceivedCompleteWildAction);
         SceneWiring.Listen(tracker.SceneObject, "WildBonusPhaseEnd", tracker.ReceivedCompleteWildWithChefFoodAction);
         SceneWiring.Listen(tracker.SceneObject, "AcceptedRewardAd", tracker.ReceivedWatchAdAction);
+        SceneWiring.Listen(tracker.SceneObject, "BuildActionAchievementTrack", tracker.ReceivedBuildAction);
+        SceneWiring.Listen(tracker.SceneObject, "RegularChestOpened", tracker.ReceivedOpenRegularChestAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseOpenPendingChest", tracker.ReceivedCollectRegularCardAction);
+        SceneWiring.Listen(tracker.SceneObject, "JokerCardSpent", tracker.ReceivedUseJokerCardAction);
+        SceneWiring.Listen(tracker.SceneObject, "TeamEnergyAskPosted", tracker.ReceivedTeamEnergyRequestSentAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseTeamRequestAskCard", tracker.ReceivedTeamCardRequestSentAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseDailySpinWheel", tracker.ReceivedSpinDailyWheelAction);
     }
 
     /// <summary>
-    /// The server manager's references. The debounced refresh is not tied to the spins: a refresh answer costs a
-    /// spin's frames far more than the spin allocation budget allows, and the tracker counts the spins as the server does.
+    /// The weekly and daily panels under their ids (the event icons and toasts open them), each wired to the server
+    /// manager's answers; closing either collects the rewards its claims earned through the achievement queue.
+    /// </summary>
+    private static void BuildPanels(MainSceneLayers layers)
+    {
+        var weekly = MainScenePanels.Register(PanelHandlerWeeklyAchievement.PanelId, PanelHandlerWeeklyAchievement.Template);
+        var daily = MainScenePanels.Register(PanelHandlerDailyAchievement.PanelId, PanelHandlerDailyAchievement.Template);
+        var flow = new SceneObject("AchievementPanelsFlow", layers.Managers);
+        IEnumerable<AchievementEventPanel> Existing()
+        {
+            if (weekly.GetPanelHandlerIfExists() is AchievementEventPanel w)
+            {
+                yield return w;
+            }
+
+            if (daily.GetPanelHandlerIfExists() is AchievementEventPanel d)
+            {
+                yield return d;
+            }
+        }
+
+        SceneWiring.Listen(flow, "ResponseConfigAchievements", () =>
+        {
+            foreach (var panel in Existing())
+            {
+                panel.ObserveResponseConfigAchievements();
+            }
+        });
+        SceneWiring.Listen(flow, "ResponseConfigAchievementsFailed", () =>
+        {
+            foreach (var panel in Existing())
+            {
+                panel.ObserveResponseConfigAchievementsFailed();
+            }
+        });
+        SceneWiring.Listen(flow, "RequestAchievementClaim", () =>
+        {
+            foreach (var panel in Existing())
+            {
+                panel.OnRequestAchievementClaim();
+            }
+        });
+        SceneWiring.Listen(flow, "ResponseAchievementClaim", () =>
+        {
+            (weekly.GetPanelHandlerIfExists() as PanelHandlerWeeklyAchievement)?.OnAchievementClaim();
+            (daily.GetPanelHandlerIfExists() as PanelHandlerDailyAchievement)?.OnAchievementClaim();
+        });
+        SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () =>
+        {
+            foreach (var panel in Existing())
+            {
+                panel.OnAchievementClaimFailed();
+            }
+        });
+        flow.AddComponent(new AchievementPanelsCloseReceiver());
+    }
+
+    /// <summary>
+    /// The server manager's references and calls. Every return to the slot screen (after a heist, a sabotage, a wild
+    /// bonus, the building page, the map) asks for the debounced refresh: a run of them brings one pair of fetches,
+    /// 30 s of real time after the first. Plain spins do not ask: the refresh's answer would land in a spin's frames
+    /// and weigh it far over the spin's allocation budget, and the tracker counts spins as the server does.
     /// </summary>
     public static void WireManager(SceneObject managerObject, WebAchievementManager manager, WebIEventsManager independentEvents)
     {
-        manager.AchievementDictionary = AchievementConfigAssets.Dictionary(SharedAssets.Current);
+        var assets = SharedAssets.Current;
+        manager.AchievementDictionary = AchievementConfigAssets.Dictionary(assets);
         manager.PurchaseEventAchievementConfigs = AchievementConfigAssets.PurchaseEventConfigs(manager.AchievementDictionary);
         manager.WebStateManager = WebStateManager.Instance;
+        SceneWiring.Listen(managerObject, "RequestAchievementClaim", manager.RequestAchievementClaim);
+        var states = assets.Get<StateVariableHolder>("CurrentGameState");
+        states.GsEnabled.TryAdd(GameState.Core, assets.Get<GameEvent>(SlotScreenEntered));
+        // A return from another screen (a heist, a sabotage, a wild bonus, the building page, the map), not the
+        // start-up's first entry (its "init" brought the counts just now) nor the close of a popup.
+        var entered = false;
+        SceneWiring.Listen(managerObject, states.GsEnabled[GameState.Core].Name, () =>
+        {
+            if (entered && states.GsPreviousValue is not (GameState.Core or GameState.DefaultEmpty or GameState.None))
+            {
+                manager.OnRequestConfigAchievements();
+            }
+
+            entered = true;
+        });
 
         // A refreshed configuration brings the independent events' switches with it.
         SceneWiring.Listen(managerObject, "ResponseConfigAchievements", independentEvents.GetAll);
+    }
+}
+
+/// <summary>A closed weekly or daily panel starts the achievement reward queue, which collects what its claims earned.</summary>
+internal sealed class AchievementPanelsCloseReceiver : Component
+{
+    private EventManager? bus;
+
+    protected override void Start()
+    {
+        bus = EventManager.Instance;
+        bus.Subscribe<OnClosedAchievementsPanelEvent>(OnClosed);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bus.IsAlive())
+        {
+            bus.Unsubscribe<OnClosedAchievementsPanelEvent>(OnClosed);
+        }
+    }
+
+    private static void OnClosed(OnClosedAchievementsPanelEvent closed)
+    {
+        if (SingletonManager<PendingRewardsQueueManager>.HasInstance)
+        {
+            PendingRewardsQueueManager.Instance.StartAchievementPendingRewardQueue();
+        }
     }
 }

@@ -11,7 +11,12 @@ internal static class AchievementNames
     {
         Events =
         [
+            "GameStateEnabled_Core",
             "PlayerAchievementCompleted",
+            "RequestAchievementClaim",
+            "ResponseAchievementClaim",
+            "ResponseAchievementClaimFailed",
+            "ResponseConfigAchievementsFailed",
             "ResponseConfigAchievements",
             "OnButtonClicked_ID_Achievement_DailyAchievement",
             "OnButtonClicked_ID_Achievement_InviteMadness",
@@ -26,10 +31,9 @@ internal static class AchievementNames
             "OnButtonClicked_ID_Achievement_WeeklyAchievement",
             "OnButtonClicked_ID_Popup_GoldenPass",
         ],
-        // The claims' answers wait for the event panels.
+        // The merchant and pass claims' answers wait for their panels.
         RaisedUnheard =
         [
-            "ResponseAchievementClaim",
             "ResponseMerchantMadnessOfferClaim",
             "ResponsePassMilestoneClaim",
         ],
@@ -38,6 +42,8 @@ internal static class AchievementNames
         Assets =
         {
             ["AchievementGetGameType"] = typeof(MainFramework.Variables.IntVariable),
+            ["PanelHandlerRegistryPanelHandlerDailyAchievement"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerWeeklyAchievement"] = typeof(PanelHandlerRegistry),
             ["AchievementProduct"] = typeof(QZ.Modules.Shop.PlayerProduct),
             ["ClaimedAchievementGameType"] = typeof(MainFramework.Variables.IntVariable),
             ["ClaimedMilestoneId"] = typeof(MainFramework.Variables.LongVariable),

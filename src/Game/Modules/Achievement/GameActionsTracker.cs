@@ -3,6 +3,16 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Chef;
+using QZ.Modules.ChestOpening;
+using QZ.Modules.PvP;
+using QZ.Modules.DailySpin;
+using QZ.Modules.EagleGame;
+using QZ.Modules.PearlGame;
+using QZ.Modules.Rewards;
+using QZ.Modules.ShellGame;
+using QZ.Modules.Tournament;
+using QZ.Modules.ZidaviviRevuderi;
+using QZ.WebManagers;
 
 namespace QZ.Modules.Achievement;
 
@@ -31,6 +41,54 @@ public sealed class GameActionsTracker : Component
     /// <summary>Raised for each event that holds a new completion notice.</summary>
     public GameEvent PlayerAchievementCompleted { get; set; } = null!;
 
+    /// <summary>The duels, which heists, sabotages and coins won move at once.</summary>
+    public GenericDictionary<int, PvPConfig> PvPConfigs { get; set; } = new();
+
+    /// <summary>The cards or stickers of the reward being collected.</summary>
+    public CardRewards PendingCardRewardsToBeCollected { get; set; } = null!;
+
+    /// <summary>The collected cards include a joker, which is not counted as a card.</summary>
+    public BoolVariable PendingCardRewardsHasJoker { get; set; } = null!;
+
+    /// <summary>The wallet's coins and diamonds, with the values before their last change.</summary>
+    public LongVariable PlayerCoin { get; set; } = null!;
+
+    public IntVariable PlayerDiamond { get; set; } = null!;
+
+    public DailySpinData? DailySpinData { get; set; }
+
+    public PearlGameConfig? PearlGameConfig { get; set; }
+
+    public ZidaviviRevuderiConfig? ZidaviviRevuderiConfig { get; set; }
+
+    public ShellGameData? ShellGameData { get; set; }
+
+    public EagleGameConfig? EagleGameConfig { get; set; }
+
+    public TournamentConfig? TournamentConfig { get; set; }
+
+    private EventManager? bus;
+
+    protected override void Start()
+    {
+        bus = EventManager.Instance;
+        bus.Subscribe<ResponseRestaurantBuildAllEvent>(ReceivedBuildAllAction);
+        bus.Subscribe<StickerPackOpenedEvent>(OnStickerPackOpened);
+        bus.Subscribe<PurchaseSucceededEvent>(ReceivedMakePurchaseAction);
+        bus.Subscribe<WebPlayerStateResponseEvent>(OnWalletApplied);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bus.IsAlive())
+        {
+            bus.Unsubscribe<ResponseRestaurantBuildAllEvent>(ReceivedBuildAllAction);
+            bus.Unsubscribe<StickerPackOpenedEvent>(OnStickerPackOpened);
+            bus.Unsubscribe<PurchaseSucceededEvent>(ReceivedMakePurchaseAction);
+            bus.Unsubscribe<WebPlayerStateResponseEvent>(OnWalletApplied);
+        }
+    }
+
     /// <summary>A spin was answered: a successful one spends its bet in energy.</summary>
     public void ReceivedSpendEnergyAction()
     {
@@ -52,6 +110,13 @@ public sealed class GameActionsTracker : Component
         }
 
         Count(AchievementType.HeistXTimes, amount, refreshIcons: false);
+        foreach (var duel in PvPConfigs.Values)
+        {
+            if (duel.GameType == AttackDuelGameType)
+            {
+                PvPProgressCheckOperation(duel, amount * (duel.GamePoints?.Heist ?? 0));
+            }
+        }
     }
 
     /// <summary>A sabotage ended: bet × hits counts, first as a boosted sabotage while the fed eagle is in use.</summary>
@@ -64,6 +129,13 @@ public sealed class GameActionsTracker : Component
         }
 
         Count(AchievementType.SabotageXTimes, amount);
+        foreach (var duel in PvPConfigs.Values)
+        {
+            if (duel.GameType == AttackDuelGameType)
+            {
+                PvPProgressCheckOperation(duel, amount * (duel.GamePoints?.Sabotage ?? 0));
+            }
+        }
     }
 
     /// <summary>A wild bonus ended: its bet counts.</summary>
@@ -81,6 +153,167 @@ public sealed class GameActionsTracker : Component
     /// <summary>A rewarded ad was watched to its reward.</summary>
     public void ReceivedWatchAdAction() => Count(AchievementType.WatchXAds, 1);
 
+    /// <summary>A structure was built.</summary>
+    public void ReceivedBuildAction() => Count(AchievementType.BuildXTimes, 1);
+
+    /// <summary>A build-all was answered: a successful one counts each structure it built.</summary>
+    public void ReceivedBuildAllAction(ResponseRestaurantBuildAllEvent answer)
+    {
+        if (answer.IsSuccess)
+        {
+            Count(AchievementType.BuildXTimes, answer.BuildOperations.Count);
+        }
+    }
+
+    /// <summary>A regular chest opened.</summary>
+    public void ReceivedOpenRegularChestAction() => Count(AchievementType.OpenXChests, 1);
+
+    /// <summary>A chest's cards arrived: each counts as a collected card, a joker among them does not.</summary>
+    public void ReceivedCollectRegularCardAction()
+    {
+        var cards = (long)PendingCardRewardsToBeCollected.CardRewardsList.Count - (PendingCardRewardsHasJoker.Value ? 1 : 0);
+        if (cards <= 0)
+        {
+            return;
+        }
+
+        Count(AchievementType.CollectXCards, cards);
+        Count(AchievementType.CollectXRegularCards, cards);
+    }
+
+    /// <summary>A joker was spent on a card: the cards it gave count.</summary>
+    public void ReceivedUseJokerCardAction() => Count(AchievementType.UseXJokerCards, PendingCardRewardsToBeCollected.CardRewardsList.Count);
+
+    /// <summary>A sticker pack opened: the pack and each of its stickers count.</summary>
+    public void OnStickerPackOpened(StickerPackOpenedEvent opened)
+    {
+        Count(AchievementType.OpenXCardPacks, 1);
+        Count(AchievementType.CollectXStickers, PendingCardRewardsToBeCollected.CardRewardsList.Count);
+    }
+
+    /// <summary>A purchase went through.</summary>
+    public void ReceivedMakePurchaseAction(PurchaseSucceededEvent purchase) => Count(AchievementType.MakeXPurchase, 1);
+
+    /// <summary>The team got the player's energy ask.</summary>
+    public void ReceivedTeamEnergyRequestSentAction() => Count(AchievementType.TeamAskEnergyXTimes, 1);
+
+    /// <summary>The team got the player's card ask.</summary>
+    public void ReceivedTeamCardRequestSentAction() => Count(AchievementType.TeamAskCardXTimes, 1);
+
+    /// <summary>The daily wheel was answered: a granted spin counts.</summary>
+    public void ReceivedSpinDailyWheelAction()
+    {
+        if (DailySpinData is { IsClaimSuccess: true })
+        {
+            Count(AchievementType.SpinDailyWheelXTimes, 1);
+        }
+    }
+
+    /// <summary>A pearl-game step was answered: a granted one spent a trident.</summary>
+    public void ReceivedSpendTridentAction()
+    {
+        if (PearlGameConfig is { IsStepSuccess: true })
+        {
+            Count(AchievementType.SpendXTrident, 1);
+        }
+    }
+
+    /// <summary>An Egypt-treasure step was answered: a granted one spent a key.</summary>
+    public void ReceivedSpendEgyptKeyAction()
+    {
+        if (ZidaviviRevuderiConfig is { IsStepSuccess: true })
+        {
+            Count(AchievementType.SpendXEgyptKey, 1);
+        }
+    }
+
+    /// <summary>A shell game ended: its final step is one result of the "reach step X, Y times" missions.</summary>
+    public void ReceivedReachShellGameStepAction()
+    {
+        if (ShellGameData != null)
+        {
+            Record(AchievementType.ShellGameReachStepXRepeatY, ShellGameData.CurrentStepIndex + 1);
+        }
+    }
+
+    /// <summary>An eagle game ended: its final step is one result of the "reach step X, Y times" missions.</summary>
+    public void ReceivedReachEagleGameStepAction()
+    {
+        if (EagleGameConfig != null)
+        {
+            Record(AchievementType.EagleGameReachStepXRepeatY, EagleGameConfig.CurrentStepData.Index + 1);
+        }
+    }
+
+    /// <summary>A tournament ended: the player's rank in it is one result of the "top X, Y times" missions.</summary>
+    public void ReceivedCompleteTournamentAction()
+    {
+        if (TournamentConfig != null && TournamentConfig.ThemeOld != "-1")
+        {
+            Record(AchievementType.TournamentTopXRepeatY, TournamentConfig.OldPlayerRank);
+        }
+    }
+
+    /// <summary>
+    /// Diamonds changed: only spending counts (a gain is no diamond spent). Coins won move every duel that counts
+    /// coins.
+    /// </summary>
+    public void OnWalletApplied(WebPlayerStateResponseEvent applied)
+    {
+        ReceivedDiamondChange();
+        ReceivedCoinChange();
+    }
+
+    public void ReceivedDiamondChange()
+    {
+        var spent = (long)PlayerDiamond.PreviousValue - PlayerDiamond.CurrentValue;
+        if (spent > 0)
+        {
+            PlayerDiamond.PreviousValue = PlayerDiamond.CurrentValue;
+            Count(AchievementType.SpendXDiamond, spent);
+        }
+    }
+
+    /// <summary>Coins won add the gain × each duel's coin points; no event is raised.</summary>
+    public void ReceivedCoinChange()
+    {
+        var gain = PlayerCoin.CurrentValue - PlayerCoin.PreviousValue;
+        if (gain < 1)
+        {
+            return;
+        }
+
+        // Each gain counts once, also when a later answer carries the same wallet.
+        PlayerCoin.PreviousValue = PlayerCoin.CurrentValue;
+        foreach (var duel in PvPConfigs.Values)
+        {
+            PvPProgressCheckOperation(duel, gain * (duel.GamePoints?.Coin ?? 0));
+        }
+    }
+
+    /// <summary>
+    /// Adds a point change to a running duel: only an available, playing duel that is not its last finished round.
+    /// Points strictly above the round's goal complete it from the game's own actions.
+    /// </summary>
+    public static void PvPProgressCheckOperation(PvPConfig duel, long change)
+    {
+        if (!duel.IsAvailable || duel.IsOnLastMissionAndCompletedChallenge || duel.Status != PlayerPvPStatus.Playing || change == 0)
+        {
+            return;
+        }
+
+        duel.Points += change;
+        duel.HasProgression = true;
+        if (duel.Points > duel.CurrentPointGoalPvP)
+        {
+            duel.CompletedFromGameActions = true;
+            duel.SetWaitingStatus(false);
+        }
+    }
+
+    /// <summary>The duel kind whose points heists and sabotages earn.</summary>
+    public const int AttackDuelGameType = 2;
+
     /// <summary>Raises the completion event when the config holds a notice, and clears it.</summary>
     public void CheckNotification(AchievementConfig config)
     {
@@ -89,6 +322,21 @@ public sealed class GameActionsTracker : Component
             config.HasPendingNotification = false;
             PlayerAchievementCompleted.Raise();
         }
+    }
+
+    private void Record(AchievementType type, long result)
+    {
+        foreach (var config in AchievementDictionary.AchievementConfigs.Values)
+        {
+            if (config.IsAvailable)
+            {
+                config.IncrementAchievementAmountY(type, result, 0);
+            }
+
+            CheckNotification(config);
+        }
+
+        EventManager.Instance.Fire(new UpdateFloatingIconNotifications());
     }
 
     private void Count(AchievementType type, long amount, bool refreshIcons = true)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Core;
-using Engine.Tweens;
+using Engine.Tasks;
 using MainFramework;
 using QZ.Modules.Utils;
 using MainFramework.Events;
@@ -25,13 +25,20 @@ public sealed partial class WebAchievementManager
     /// <summary>Seconds of real time the refresh waits after its first call.</summary>
     public const float achievementRequestWaitDuration = 30;
 
-    private Sequence? achievementRequestWaitTween;
+    private bool isAchievementRequestWaiting;
+    private Action? sendWaitedRequest;
     private EventManager? bus;
 
     /// <summary>Raised once the configs hold a fetched answer.</summary>
     public GameEvent ResponseConfigAchievements { get; set; } = null!;
 
     public GameEvent ResponseAchievementClaim { get; set; } = null!;
+
+    /// <summary>Raised when a fetch got no answer (failed or given up), so a panel waiting for it stops waiting.</summary>
+    public GameEvent ResponseConfigAchievementsFailed { get; set; } = null!;
+
+    /// <summary>Raised when a claim got no answer (failed or given up), so its panel lets touches in again.</summary>
+    public GameEvent ResponseAchievementClaimFailed { get; set; } = null!;
 
     public GameEvent ResponsePassMilestoneClaim { get; set; } = null!;
 
@@ -61,14 +68,20 @@ public sealed partial class WebAchievementManager
     public void OnRequestConfigAchievements()
     {
         EventManager.Instance.Fire(new AchievementConfigRequestSentEvent());
-        if (achievementRequestWaitTween is { IsPlaying: true })
+        if (isAchievementRequestWaiting)
         {
             return;
         }
 
-        achievementRequestWaitTween = Tween.Sequence().AppendInterval(achievementRequestWaitDuration).AppendCallback(RequestAchievementAll);
-        achievementRequestWaitTween.SetUpdate(true);
-        achievementRequestWaitTween.SetLink(SceneObject);
+        // A pooled delayed call with a kept delegate: spins ask for the refresh, and asking allocates nothing.
+        isAchievementRequestWaiting = true;
+        FrameTasks.After(achievementRequestWaitDuration, sendWaitedRequest ??= SendWaitedRequest, realTime: true, token: DestroyToken);
+    }
+
+    private void SendWaitedRequest()
+    {
+        isAchievementRequestWaiting = false;
+        RequestAchievementAll();
     }
 
     /// <summary>Both fetches at once, back to back.</summary>
@@ -84,7 +97,7 @@ public sealed partial class WebAchievementManager
     public void RequestAchievementConfigs()
     {
         TakeLock(waitingCircle: true);
-        SendGetRequest(AchievementsApiPath, AchievementsApiVersion, isSequential: true, ResponseConfigs, ReleaseLock, failureCallback: _ => ReleaseLock());
+        SendGetRequest(AchievementsApiPath, AchievementsApiVersion, isSequential: true, ResponseConfigs, FetchFailed, failureCallback: _ => FetchFailed());
     }
 
     /// <summary>The player's part in the event of <see cref="AchievementGetGameType"/> ("achievements/{type}").</summary>
@@ -92,8 +105,8 @@ public sealed partial class WebAchievementManager
     {
         var gameType = AchievementGetGameType.Value;
         TakeLock(waitingCircle: false);
-        SendGetRequest(AchievementPlayerApiPath(gameType), AchievementsApiVersion, isSequential: true, request => ResponsePlayer(gameType, request), ReleaseLock,
-            failureCallback: _ => ReleaseLock());
+        SendGetRequest(AchievementPlayerApiPath(gameType), AchievementsApiVersion, isSequential: true, request => ResponsePlayer(gameType, request), FetchFailed,
+            failureCallback: _ => FetchFailed());
     }
 
     /// <summary>Claims the config's <see cref="AchievementConfig.ClaimedAchievementId"/>; a game type without config sends nothing.</summary>
@@ -106,8 +119,8 @@ public sealed partial class WebAchievementManager
 
         TakeLock(waitingCircle: false);
         var body = WebJson.Serialize(new ClaimedAchievement { AchievementId = config.ClaimedAchievementId });
-        SendPostRequest(AchievementsApiPath, AchievementsApiVersion, body, isSequential: true, (request, _) => ResponseClaim(request), ReleaseLock,
-            failureCallback: _ => ReleaseLock());
+        SendPostRequest(AchievementsApiPath, AchievementsApiVersion, body, isSequential: true, (request, _) => ResponseClaim(request), ClaimFailed,
+            failureCallback: _ => ClaimFailed());
     }
 
     /// <summary>Claims one reward of a golden-pass step; a game type without config sends nothing.</summary>
@@ -157,6 +170,8 @@ public sealed partial class WebAchievementManager
         bus = EventManager.Instance;
         bus.Subscribe<ForceRequestAchievementsEvent>(RequestAchievementAll);
         bus.Subscribe<OpenTaskPanelEvent>(OnOpenTaskPanelEvent);
+        bus.Subscribe<OpenPurchaseStampPanelEvent>(OnOpenPurchaseStampPanelEvent);
+        bus.Subscribe<PurchaseSucceededEvent>(ObservePendingRewardWebShopQueueCompleted);
     }
 
     private AchievementConfig? MerchantMadness =>
@@ -164,11 +179,12 @@ public sealed partial class WebAchievementManager
 
     private void UnsubscribeAll()
     {
-        achievementRequestWaitTween?.Kill();
         if (bus.IsAlive())
         {
             bus.Unsubscribe<ForceRequestAchievementsEvent>(RequestAchievementAll);
             bus.Unsubscribe<OpenTaskPanelEvent>(OnOpenTaskPanelEvent);
+            bus.Unsubscribe<OpenPurchaseStampPanelEvent>(OnOpenPurchaseStampPanelEvent);
+            bus.Unsubscribe<PurchaseSucceededEvent>(ObservePendingRewardWebShopQueueCompleted);
         }
     }
 
@@ -188,6 +204,67 @@ public sealed partial class WebAchievementManager
         }
     }
 
+    /// <summary>Set by a purchase that went through: the next configs answer looks for purchase-stamp progress.</summary>
+    public bool fromWebShop;
+
+    /// <summary>A purchase went through: the configs are fetched again, and their answer shows any stamp it earned.</summary>
+    public void ObservePendingRewardWebShopQueueCompleted(PurchaseSucceededEvent purchase)
+    {
+        fromWebShop = true;
+        RequestAchievementConfigs();
+    }
+
+    /// <summary>After a purchase, each running purchase event whose stamps moved queues its popup (once per popup id).</summary>
+    public void CheckPurchaseStamps()
+    {
+        if (!fromWebShop)
+        {
+            return;
+        }
+
+        fromWebShop = false;
+        foreach (var config in AchievementDictionary.AchievementConfigs.Values)
+        {
+            if (!config.IsAvailable || !config.IsPurchaseEvent())
+            {
+                continue;
+            }
+
+            foreach (var achievement in config.Achievements.Values)
+            {
+                Log.Info("Purchase stamp " + achievement.PreviousX + " " + achievement.CurrentX);
+                if (achievement.PreviousX < achievement.CurrentX)
+                {
+                    EventManager.Instance.Fire(new OpenPurchaseStampPanelEvent(config));
+                }
+            }
+        }
+    }
+
+    /// <summary>A purchase event's stamp moved: its popup waits in the return-to-slot queue (an id queued already is not added again).</summary>
+    public void OnOpenPurchaseStampPanelEvent(OpenPurchaseStampPanelEvent opened)
+    {
+        if (opened.UsedConfig is not { } config || !config.GetAvailability())
+        {
+            return;
+        }
+
+        foreach (var (id, candidate) in PurchaseEventAchievementConfigs)
+        {
+            if (ReferenceEquals(candidate, config))
+            {
+                if (SingletonManager<PopupPriorityQueueManager>.HasInstance)
+                {
+                    PopupPriorityQueueManager.Instance.AddToReturnToCoreQueue(id);
+                }
+
+                return;
+            }
+        }
+
+        Log.Error("StringVariable was not assigned for current achievement config. Please check WebAchievementManager.");
+    }
+
     private void ResponseConfigs(FinishedRequest request)
     {
         try
@@ -198,6 +275,7 @@ public sealed partial class WebAchievementManager
             }
 
             CheckAndParseAchievementsConfig(answer.PlayerAchievementGame, answer.ConfigAchievement);
+            CheckPurchaseStamps();
         }
         finally
         {
@@ -241,8 +319,13 @@ public sealed partial class WebAchievementManager
     {
         try
         {
-            if (!ReadAnswer<ClaimAchievementResponse>(request, out var answer) ||
-                !AchievementDictionary.AchievementConfigs.TryGetValue(ClaimedAchievementGameType.Value, out var config))
+            if (!ReadAnswer<ClaimAchievementResponse>(request, out var answer))
+            {
+                ResponseAchievementClaimFailed?.Raise();
+                return;
+            }
+
+            if (!AchievementDictionary.AchievementConfigs.TryGetValue(ClaimedAchievementGameType.Value, out var config))
             {
                 return;
             }
@@ -410,4 +493,16 @@ public sealed partial class WebAchievementManager
     private void TakeLock(bool waitingCircle) => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: waitingCircle);
 
     private void ReleaseLock() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+
+    private void FetchFailed()
+    {
+        ReleaseLock();
+        ResponseConfigAchievementsFailed?.Raise();
+    }
+
+    private void ClaimFailed()
+    {
+        ReleaseLock();
+        ResponseAchievementClaimFailed?.Raise();
+    }
 }

@@ -10,15 +10,29 @@ public sealed class WebIEventsManager : HttpClientBase
 
     public IEventConfig IEventConfig { get; set; } = null!;
 
-    /// <summary>Fetches the list; no input lock, the answer only refreshes the list.</summary>
-    public void GetAll() =>
+    private bool isFetching;
+
+    /// <summary>
+    /// Fetches the list; no input lock, the answer only refreshes the list. A call while a fetch is under way is
+    /// answered by that fetch (a refresh's two answers ask one after the other).
+    /// </summary>
+    public void GetAll()
+    {
+        if (isFetching)
+        {
+            return;
+        }
+
+        isFetching = true;
         SendGetRequest(IEventsApiPath, IEventsApiVersion, isSequential: true, request =>
         {
+            isFetching = false;
             if (WebJson.TryDeserialize<IEventGetAllResponseBody>(request.Text, out var answer))
             {
                 Apply(answer);
             }
-        }, static () => { });
+        }, () => isFetching = false, failureCallback: _ => isFetching = false);
+    }
 
     /// <summary>The list replaces the one held, each event under its id, in list order.</summary>
     public void Apply(IEventGetAllResponseBody answer)

@@ -373,6 +373,16 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition PearlGameEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
+    public static readonly AnalyticsEventDefinition MagicalSlotStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition MagicalSlotStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_index"), Int("mission_limit"), Double("progress"), Int("token"),
+        Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"), Int("bet_multiplier"), Int("coin_reward"));
+
+    public static readonly AnalyticsEventDefinition MagicalSlotEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
     public static readonly AnalyticsEventDefinition DedavEdezStarted = Define(
         "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 

@@ -20,7 +20,15 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     public const string PearlName = "pearl";
     public const string DedavEdezName = "dedavEdez";
 
+    public const string CoinSlotName = "coinSlot";
+
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
+
+    public QZ.Modules.DarurizUdivi.DarurizUdiviConfig DarurizUdiviConfig { get; set; } = null!;
+
+    public LongVariable DarurizUdiviBetValue { get; set; } = null!;
+
+    public LongVariable SpinCoinAmountDarurizUdivi { get; set; } = null!;
 
     public IntVariable PlayerTrident { get; set; } = null!;
 
@@ -82,6 +90,33 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
         ];
     });
 
+    /// <summary>The coin slot opened: a new session, the mission reached and its progress, the wallet.</summary>
+    public void MagicalSlotStarted() => SendMiniGameEvent(AnalyticsEvents.MagicalSlotStarted, startsSession: true, CoinSlotRecord, () =>
+    {
+        var c = DarurizUdiviConfig;
+        return [CoinSlotName, (long)c.CurrentMissionIndexValue, (long)c.Missions.Count, CoinSlotProgress(), 0L, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
+    });
+
+    /// <summary>A coin-slot spin has ended: the mission, its reward, the bet and the coins won.</summary>
+    public void MagicalSlotStep() => SendMiniGameEvent(AnalyticsEvents.MagicalSlotStep, startsSession: false, CoinSlotRecord, () =>
+    {
+        var c = DarurizUdiviConfig;
+        var reward = c.CurrentRewardData;
+        return
+        [
+            CoinSlotName, CalculateLevelWithArena(), miniGameSessionId, (long)c.CurrentMissionIndexValue, (long)c.Missions.Count, CoinSlotProgress(), 0L,
+            reward.GetTotalEnergyReward(), reward.GetTotalCoinReward(), reward.GetChestRewards().Count, DarurizUdiviBetValue.Value, SpinCoinAmountDarurizUdivi.Value,
+        ];
+    });
+
+    /// <summary>The coin slot's back button: the mission ended on (one past the last when it is done) and the wallet.</summary>
+    public void MagicalSlotEnd() => SendMiniGameEvent(AnalyticsEvents.MagicalSlotEnd, startsSession: false, CoinSlotRecord, () =>
+    {
+        var c = DarurizUdiviConfig;
+        var end = c.CurrentMissionIndexValue + (c.Missions.Count > 0 && c.IsLastMissionCompleted() ? 1 : 0);
+        return [CoinSlotName, (long)c.Missions.Count, (long)end, CoinSlotProgress(), 0L, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
+    });
+
     /// <summary>The trail's scene is set up.</summary>
     public void DedavEdezStarted() => SendMiniGameEvent(AnalyticsEvents.DedavEdezStarted, startsSession: true, DedavEdezRecord, () =>
     {
@@ -117,6 +152,22 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     /// <summary>A daily-spin prize was collected: what it gave in coins and energy, and the wallet after it.</summary>
     public void DailySpin(long coinReward, long energyReward) =>
         Send(AnalyticsEvents.DailySpin, () => [coinReward, PlayerCoin.Value, energyReward, PlayerEnergy.Value]);
+
+    /// <summary>The points over the goal of the coin slot's mission; 0 (logged) for a goal of 0, whose ratio is no number.</summary>
+    private double CoinSlotProgress()
+    {
+        var c = DarurizUdiviConfig;
+        var ratio = (float)c.CurrentMissionAchievedAmount / c.CurrentMissionTargetAmount;
+        if (float.IsFinite(ratio))
+        {
+            return ratio;
+        }
+
+        Log.Warning($"The coin slot's progress of {c.CurrentMissionAchievedAmount} over a goal of {c.CurrentMissionTargetAmount} is no number; 0 is sent.");
+        return 0d;
+    }
+
+    private (string Name, int Mission, int Limit) CoinSlotRecord() => (CoinSlotName, DarurizUdiviConfig.CurrentMissionIndexValue, DarurizUdiviConfig.Missions.Count);
 
     private (string Name, int Mission, int Limit) DedavEdezRecord() => (DedavEdezName, DedavEdezConfig.CurrentMissionIndexValue, DedavEdezConfig.Missions.Count);
 

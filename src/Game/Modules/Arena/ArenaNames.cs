@@ -12,6 +12,7 @@ internal static class ArenaNames
     {
         Events =
         [
+            "BuildActionAchievementTrack",
             "ArenaMapSelectionBackgroundSetOperationCompleted",
             "ArenaPopupSetOperationCompleted",
             "DownloadAddressablesArenaLevelSelection",
@@ -24,7 +25,6 @@ internal static class ArenaNames
         ],
         RaisedUnheard =
         [
-            "BuildActionAchievementTrack",
             "ResponseRodizaRuzuArenaPlayerOldResult",
         ],
         Assets =

@@ -12,6 +12,7 @@ internal static class CardCollectionNames
     {
         Events =
         [
+            "JokerCardSpent",
             "OnButtonClickedCard",
             "OnButtonClickedCardDetail",
             "OnButtonClickedJokerCardSelection",

@@ -31,6 +31,9 @@ public sealed partial class WebCardCollectionManager
 
     public GameEvent ResponseJokerCardUsed { get; set; } = null!;
 
+    /// <summary>Raised when a joker was spent on a card, before <see cref="ResponseJokerCardUsed"/>.</summary>
+    public GameEvent JokerCardSpent { get; set; } = null!;
+
     public GameEvent CheckPendingRewardsCollectibleCardDeckComplete { get; set; } = null!;
 
     public CardRewards PendingCardRewardsToBeCollected { get; set; } = null!;
@@ -176,6 +179,7 @@ public sealed partial class WebCardCollectionManager
         {
             ApplyJokerCards(answer);
             ApplyState(answer.State, request.ResponseCode);
+            JokerCardSpent.Raise();
 
             // The answer names the card dealt, not the collection: the collection (the card now owned, the joker
             // spent) comes afresh, and its answer rebuilds the open screens.

@@ -13,6 +13,7 @@ internal static class ChestOpeningNames
         [
             "ChestOpeningPhaseEnded",
             "ChestOpeningPhaseStart",
+            "RegularChestOpened",
             "RequestOpenPendingChest",
             "ResponseGetAllPendingChests",
             "ResponseOpenPendingChest",
@@ -25,7 +26,6 @@ internal static class ChestOpeningNames
         [
             "CardOpeningPhaseEnded",
             "PinataOpeningPhaseEnded",
-            "RegularChestOpened",
             "RequestOpenPinata",
         ],
         HeardUnraised =

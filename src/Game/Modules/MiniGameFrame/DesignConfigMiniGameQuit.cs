@@ -16,11 +16,11 @@ public sealed class DesignConfigMiniGameQuit : DesignConfig
 
     public Vector2 QuitBackgroundPosition { get; set; } = new(0, 0);
 
-    public Vector2 QuitBackgroundSize { get; set; } = new(900, 1000);
+    public Vector2 QuitBackgroundSize { get; set; } = new(900, 1150);
 
     public Vector2 FailBackgroundPosition { get; set; } = new(0, 0);
 
-    public Vector2 FailBackgroundSize { get; set; } = new(900, 1100);
+    public Vector2 FailBackgroundSize { get; set; } = new(900, 1150);
 
     public Vector2 JackpotRewardPosition { get; set; } = new(0, 40);
 

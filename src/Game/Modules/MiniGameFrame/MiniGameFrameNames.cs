@@ -16,6 +16,8 @@ internal static class MiniGameFrameNames
             "CancelShellGame",
             "EagleGameEnded",
             "MiniGameSplashShown",
+            "OnButtonClickedCloseMagicalSlotGame",
+            "RequestConfigDarurizUdivi",
             "ShellGameEnded",
             "StartEagleGame",
             "StartShellGame",
@@ -25,9 +27,7 @@ internal static class MiniGameFrameNames
         // The completion popup's rows and the quit popup's buttons: each game hears its own when it is built.
         RaisedUnheard =
         [
-            "OnButtonClickedCloseMagicalSlotGame",
             "OnZiravoDivavoCompleted",
-            "RequestConfigDarurizUdivi",
             "RequestConfigZiravoDivavo",
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",

@@ -30,6 +30,9 @@ public sealed partial class PanelHandlerMiniGameQuit
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerMiniGameQuit), new Vector2(900, 1150));
         var panel = new PanelHandlerMiniGameQuit { panelBase = panelBase, panelContent = window, isBackButtonFunctional = false };
 
+        // Each view's background is the one frame the popup shows, so the window draws none of its own.
+        window.GetComponent<Image>()!.Enabled = false;
+
         var fail = View(window, "PanelContentFail", out var failedBackground);
         DialogParts.Text(fail, "FailTitle", FailTitleText, 64, 120, new Vector2(800, 100), bold: true);
         var plain = Group(fail, "PanelContentShellGameFailed");
@@ -87,7 +90,7 @@ public sealed partial class PanelHandlerMiniGameQuit
         var view = SceneObject.CreateUI(name, window);
         view.RectTransform.Stretch();
         var holder = SceneObject.CreateUI(name + "Background", view);
-        holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 1100), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 1150), Vector2.Zero, new Vector2(0.5f, 0.5f));
         background = holder.AddComponent<Image>();
         background.Type = ImageType.Sliced;
         background.RaycastTarget = true;

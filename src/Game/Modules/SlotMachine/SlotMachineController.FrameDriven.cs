@@ -16,6 +16,12 @@ public sealed partial class SlotMachineController
 
     private bool IsFrameDriven => Mode == SlotMachineControllerMode.FrameDriven;
 
+    /// <summary>
+    /// A frame-driven controller whose screen ends its spins itself (a mini-game slot with outcomes of its own):
+    /// the last column's stop calls this instead of the main slot's spin end.
+    /// </summary>
+    public Action? FrameDrivenSpinEnd { get; set; }
+
     /// <summary>A frame-driven automatic-spin check runs (its wait is not over).</summary>
     public bool IsFrameDrivenAutoSpinCheckRunning => isFrameDrivenAutoSpinCheckRunning;
 

@@ -132,6 +132,12 @@ public sealed partial class SlotMachineController
     {
         isSlotSpinningCompleted = true;
         IsSlotSpinning.Value = false;
+        if (IsFrameDriven && FrameDrivenSpinEnd != null)
+        {
+            FrameDrivenSpinEnd();
+            return;
+        }
+
         SpinEnd();
     }
 

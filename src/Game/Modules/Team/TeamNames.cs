@@ -13,6 +13,7 @@ internal static class TeamNames
     {
         Events =
         [
+            "TeamEnergyAskPosted",
             "CheckTeamTournamentEndPendingRewardsQueue",
             "OnButtonClickedOpenTeamPanel",
             "OnButtonClickedTeamRequestCardSelection",

@@ -26,6 +26,9 @@ public sealed partial class WebTeamManager
 
     public GameEvent ResponseTeamRequestAskEnergy { get; set; } = null!;
 
+    /// <summary>Raised when the team got the energy ask (a refusal or failure raises only the answer's event).</summary>
+    public GameEvent TeamEnergyAskPosted { get; set; } = null!;
+
     public GameEvent ResponseTeamRequestHelpCard { get; set; } = null!;
 
     public GameEvent ResponseTeamRequestAskCard { get; set; } = null!;
@@ -54,6 +57,7 @@ public sealed partial class WebTeamManager
             {
                 ParseEnergyRequest(answer.EnergyRequest);
                 Analytics()?.RequestTeamHelp("energy", TeamConfig.TeamEnergyDonationAmount);
+                TeamEnergyAskPosted.Raise();
             }
 
             ResponseTeamRequestAskEnergy.Raise();

@@ -73,6 +73,9 @@ internal static class FloatingIconsInstaller
         new("ID_Booster_RarodivUvudi", typeof(BoosterConfig), "RarodivUvudiConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new("ID_Booster_VillageMaster", typeof(BoosterConfig), "VillageMasterConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
 
+        // The coin slot, in the look of its theme; its tap leads into the slot.
+        new(QZ.Modules.DarurizUdivi.DarurizUdiviInstaller.IconId, typeof(QZ.Modules.DarurizUdivi.DarurizUdiviConfig), "DarurizUdiviConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true, DesignAsset: "BaseFloatingIconDesignConfig"),
+
         // The achievement events with a panel of their own, with their time left and their claimable count.
         .. AchievementConfigAssets.Kinds.Where(k => k.PopupId != null).Select(k => new FloatingIconEntry(
             k.PopupId!, k.GameType == AchievementGameType.TaskEvent ? typeof(TaskEventConfig) : typeof(AchievementConfig), k.ConfigName,
@@ -592,7 +595,17 @@ internal static class FloatingIconsInstaller
 
             config.ConfigId = string.IsNullOrEmpty(config.ConfigId) ? entry.Id : config.ConfigId;
             all.Elements.TryAdd(cell, config);
-            if (!designs.DesignConfigs.ContainsKey(cell))
+            if (!designs.DesignConfigs.ContainsKey(cell) && entry.DesignAsset != null)
+            {
+                // A design of its own, whose skins the feature fills.
+                var design = assets.Get<DesignConfigFloatingIcon>(entry.DesignAsset);
+                design.SpriteBackground = "FI_" + entry.Id["ID_".Length..];
+                design.HorizontalFamily = entry.Side;
+                design.VerticalFamily = entry.Band;
+                design.HasTimer = entry.HasTimer;
+                designs.DesignConfigs[cell] = design;
+            }
+            else if (!designs.DesignConfigs.ContainsKey(cell))
             {
                 designs.DesignConfigs[cell] = new DesignConfigFloatingIcon
                 {
@@ -692,5 +705,6 @@ internal static class FloatingIconsInstaller
         bool Gated = false,
         int LevelToUnlock = 0,
         string? DesignName = null,
+        string? DesignAsset = null,
         bool HasProgressBar = false);
 }

@@ -25,6 +25,14 @@ public sealed class OutOfCoinShopStandIn : Component
 
     public void Open(StringVariable id)
     {
+        Register(id);
+        ID_Clicked.Value = id;
+        OpenPanel.Raise();
+    }
+
+    /// <summary>Puts the shop's stand-in panel under <paramref name="id"/> unless a panel stands there already.</summary>
+    public void Register(StringVariable id)
+    {
         if (string.IsNullOrEmpty(id.Value))
         {
             id.Value = OutOfCoinId;
@@ -44,8 +52,5 @@ public sealed class OutOfCoinShopStandIn : Component
                 },
             };
         }
-
-        ID_Clicked.Value = id;
-        OpenPanel.Raise();
     }
 }

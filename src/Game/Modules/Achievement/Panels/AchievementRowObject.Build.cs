@@ -1,0 +1,177 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Rewards;
+
+namespace QZ.Modules.Achievement;
+
+public sealed partial class AchievementRowObject
+{
+    public const float Width = 880f;
+    public const float Height = 117f;
+
+    /// <summary>The distance between two rows of a list: a claimed row's neighbours below rise by it.</summary>
+    public const float Spacing = 127f;
+
+    public const int FlyingIcons = 3;
+
+    /// <summary>A row under <paramref name="parent"/>, wired by name: the mission left, the points and reward right.</summary>
+    public static AchievementRowObject Create(SceneObject parent, string name)
+    {
+        var assets = SharedAssets.Current;
+        var root = SceneObject.CreateUI(name, parent);
+        root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(Width, Height), Vector2.Zero, new Vector2(0.5f, 0f));
+        var background = root.AddComponent<Image>();
+        background.Type = Engine.Rendering.ImageType.Sliced;
+        background.ShowPlaceholderLabel = false;
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = background;
+
+        var normal = Group(root, "Normal");
+        var left = Icon(normal, "LeftIcon", new Vector2(70, 0), new Vector2(90, 90));
+        var mission = Label(normal, "TextMission", 34, new Vector2(130, -22), new Vector2(430, 50));
+        var bar = ProgressBarTemplate.Build(normal, "ProgressBar", new Vector2(380, 46));
+        bar.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(380, 46), new Vector2(150, 28), new Vector2(0, 0.5f));
+        bar.UIRewardBackground?.SceneObject.SetActive(false);
+        bar.BarIcon?.SceneObject.SetActive(false);
+        var right = Icon(normal, "RightIcon", new Vector2(610, -14), new Vector2(60, 60));
+        var amount = Label(normal, "RightIconAmountText", 28, new Vector2(565, 34), new Vector2(90, 34));
+        amount.Alignment = TextAlignment.Center;
+        var flying = new List<Image>();
+        for (var i = 0; i < FlyingIcons; i++)
+        {
+            var copy = Icon(right.SceneObject, "RightIconAnimation" + i, Vector2.Zero, new Vector2(60, 60));
+            copy.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60, 60), Vector2.Zero, new Vector2(0.5f, 0.5f));
+            copy.SceneObject.SetActive(false);
+            flying.Add(copy);
+        }
+
+        var plus = Label(normal, "TextPlus", 40, new Vector2(672, 0), new Vector2(40, 50));
+        plus.Text = "+";
+        plus.Alignment = TextAlignment.Center;
+        var reward = UIRewardBackground.Create(normal, "UIRewardBackground");
+        reward.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(770, 0), new Vector2(0.5f, 0.5f));
+        var rewardCopy = UIRewardBackground.Create(normal, "UIRewardBackgroundAnimation");
+        rewardCopy.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(770, 0), new Vector2(0.5f, 0.5f));
+        rewardCopy.SceneObject.SetActive(false);
+
+        var collectible = Group(root, "Collectible");
+        var collectibleText = Label(collectible, "CollectibleText", 40, new Vector2(130, 0), new Vector2(430, 80));
+        collectibleText.Text = "Collect!";
+        collectibleText.Bold = true;
+
+        var collected = Group(root, "Collected");
+        var tick = SceneObject.CreateUI("TickIcon", collected);
+        tick.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(810, 0), new Vector2(0.5f, 0.5f));
+        tick.AddComponent<Image>().SetSprite("AchievementRowTick");
+        var collectedText = Label(collected, "CollectedMissionText", 34, new Vector2(130, 0), new Vector2(460, 80));
+        collectedText.SceneObject.SetActive(false);
+
+        var locked = Group(root, "Locked");
+        var dim = locked.AddComponent<Image>();
+        dim.Color = new Color(0.2f, 0.16f, 0.12f, 0.55f);
+        dim.ShowPlaceholderLabel = false;
+        var lockedText = Label(locked, "LockedText", 36, new Vector2(150, 0), new Vector2(600, 80));
+        lockedText.Color = Color.White;
+        var lockedPicture = Icon(locked, "LockedIcon", new Vector2(80, 0), new Vector2(70, 70));
+        lockedPicture.SetSprite("AchievementRowLock");
+
+        var lockIcon = Icon(root, "LockIcon", new Vector2(820, -34), new Vector2(50, 50));
+        lockIcon.SetSprite("AchievementRowLock");
+        lockIcon.SceneObject.SetActive(false);
+        var badge = SceneObject.CreateUI("NotificationIcon", root);
+        badge.RectTransform.Place(Vector2.Zero, new Vector2(90, 40), new Vector2(10, 8), Vector2.Zero);
+        badge.AddComponent<Image>().SetSprite("AchievementRowNew");
+        var badgeText = Label(badge, "NotificationText", 24, Vector2.Zero, new Vector2(90, 40));
+        badgeText.SceneObject.RectTransform.Stretch();
+        badgeText.Alignment = TextAlignment.Center;
+        badge.SetActive(false);
+
+        var row = new AchievementRowObject
+        {
+            Normal = normal,
+            Collectible = collectible,
+            Collected = collected,
+            Locked = locked,
+            LockIcon = lockIcon.SceneObject,
+            TickIcon = tick,
+            NotificationIcon = badge,
+            NotificationText = badgeText,
+            ProgressBar = bar,
+            UIRewardBackground = reward,
+            UIRewardBackgroundAnimation = rewardCopy,
+            Button = button,
+            TextMission = mission,
+            TextPlus = plus,
+            LockedText = lockedText,
+            RightIconAmountText = amount,
+            CollectibleText = collectibleText,
+            CollectedMissionText = collectedText,
+            NormalBackground = background,
+            LeftIcon = left,
+            RightIcon = right,
+            RightIconsAnimation = flying,
+            RewardSinglePosition = new Vector2(700, 0),
+            RewardIconPosition = new Vector2(770, 0),
+            MissionNormalPosition = new Vector2(150, -22),
+            MissionCollectiblePosition = new Vector2(150, 0),
+            MissionCollectedPosition = new Vector2(150, 0),
+            MissionNormalSize = new Vector2(420, 50),
+            MissionCollectibleSize = new Vector2(420, 80),
+            MissionCollectedSize = new Vector2(560, 80),
+            ProgressBarNormalPosition = new Vector2(150, 26),
+            CollectibleTextPosition = new Vector2(150, 0),
+            CollectedTickPosition = new Vector2(810, 0),
+            RightIconPosition = new Vector2(610, -14),
+            MissionNormalPositionMerchantMadness = new Vector2(150, -22),
+            ProgressBarNormalPositionMerchantMadness = new Vector2(150, 26),
+            MissionCollectiblePositionMerchantMadness = new Vector2(150, 0),
+            MissionCollectedPositionMerchantMadness = new Vector2(150, 0),
+            CollectibleTextPositionMerchantMadness = new Vector2(150, 0),
+            CollectedTickPositionMerchantMadness = new Vector2(810, 0),
+            RightIconPositionMerchantMadness = new Vector2(610, -14),
+            Configs = assets.Get<AchievementDictionary>(nameof(AchievementDictionary)),
+            ClaimedAchievementGameType = assets.Get<IntVariable>("ClaimedAchievementGameType"),
+            RequestAchievementClaim = assets.Get<GameEvent>("RequestAchievementClaim"),
+            NotificationControllerLocator = assets.Get<NotificationControllerLocator>("NotificationControllerLocator"),
+            TieredRewardConfig = assets.Get<TieredRewardConfig>("TieredRewardConfig"),
+        };
+        root.AddComponent(row);
+        button.OnClick.AddListener(row.OnButtonClickedClaim);
+        row.SetState(AchievementRowState.Normal, hasRightSideIcon: true, hasReward: true, isMerchantMadness: false);
+        return row;
+    }
+
+    private static SceneObject Group(SceneObject parent, string name)
+    {
+        var group = SceneObject.CreateUI(name, parent);
+        group.RectTransform.Stretch();
+        return group;
+    }
+
+    private static Image Icon(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(new Vector2(0, 0.5f), size, position, new Vector2(0.5f, 0.5f));
+        var image = holder.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static TextBlock Label(SceneObject parent, string name, float size, Vector2 position, Vector2 box)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(new Vector2(0, 0.5f), box, position, new Vector2(0, 0.5f));
+        var text = holder.AddComponent<TextBlock>();
+        text.FontSize = size;
+        text.Color = DialogParts.Ink;
+        text.Alignment = TextAlignment.Left;
+        text.WordWrap = true;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.Achievement;
+
+public sealed partial class PanelHandlerDailyAchievement
+{
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerDailyAchievement), parent => Create(parent).SceneObject);
+
+    private static readonly Vector2 WindowSize = new(1000, 1150);
+
+    /// <summary>Builds the panel under <paramref name="parent"/>, wired by name, hidden.</summary>
+    public static PanelHandlerDailyAchievement Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var assets = SharedAssets.Current;
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerDailyAchievement), WindowSize);
+        var parts = AchievementPanelParts.Build(window, "Daily Quick Wins", barTop: 460, rowsTop: 580);
+        var box = DialogParts.Picture(window, "Box", "DailyAchievementBox", 1010, new Vector2(260, 150));
+        box.ShowPlaceholderLabel = false;
+        var description = DialogParts.Text(window, "TextDescription", string.Empty, 36, 230, new Vector2(820, 110));
+        var daysLeft = DialogParts.Text(window, "TextDayLeft", string.Empty, 34, 330, new Vector2(500, 50), bold: true);
+
+        var panel = new PanelHandlerDailyAchievement
+        {
+            panelBase = panelBase,
+            panelContent = window,
+            Box = box,
+            TextDescription = description,
+            TextDayLeft = daysLeft,
+            AchievementConfig = assets.Get<AchievementConfig>("DailyAchievementConfig"),
+        };
+        parts.Apply(panel, assets, rows: 3);
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerDailyAchievement), panel);
+        assets.Wire(panel);
+        root.AddComponent(panel);
+        DialogParts.CloseButton(window, panel.HidePanel);
+        panelBase.SetActive(false);
+        return panel;
+    }
+}

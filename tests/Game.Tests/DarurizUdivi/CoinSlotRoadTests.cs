@@ -1,0 +1,92 @@
+using Engine.Diagnostics;
+using Game.Tests.Road;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.DarurizUdivi;
+using QZ.Scenes;
+using QZ.WebManagers;
+
+namespace Game.Tests.DarurizUdivi;
+
+/// <summary>
+/// The coin slot in the real game against the local server: the icon leads behind the curtain into the slot, a tap
+/// spins, the reels stop on the server's symbols, the wallet follows the server's, the fifth spin finishes the
+/// first mission (its reward shows, the bar moves on) and back leads to the main scene alone.
+/// </summary>
+public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixture<CoinSlotServerFixture>
+{
+    [Fact]
+    public void The_icon_opens_the_slot_taps_spin_to_the_servers_reels_the_first_mission_pays_and_back_returns()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+
+        host.Tap(DarurizUdiviInstaller.IconId);
+        SlotMachineControllerDarurizUdivi? slot = null;
+        road.StepUntil(() => (slot = Slot(host)) is { IsInitialized: true }, "the coin slot set up");
+        road.StepUntil(() => host.VisibleTexts().Contains("Info Coin Slot") && !TransitionPlaying(host) && QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false, "the info popup's stand-in over the open slot");
+        Assert.Equal(SlotMachineControllerDarurizUdivi.ThemeLoads, slot!.ThemeLoadCount);
+        road.StepUntil(() => host.VisibleTexts().Contains("Spin 5 times"), "the first mission's line");
+        host.Tap("PlaceholderFeaturePanelInfoCoinSlot/PanelBase/PanelContent/CloseButton");
+        road.StepUntil(() => !host.VisibleTexts().Contains("Info Coin Slot") && InputFree(), "the stand-in closed");
+
+        var config = SharedAssets.Current.Get<DarurizUdiviConfig>(nameof(DarurizUdiviConfig));
+        var reels = SharedAssets.Current.Get<IntArrayVariable>("SlotResultsDarurizUdivi");
+        var spinning = SharedAssets.Current.Get<BoolVariable>("IsSlotSpinning");
+
+        for (var spin = 1; spin <= 5; spin++)
+        {
+            host.Tap("CoinSlotSpinButton");
+            road.StepUntil(() => spinning.Value, "spin " + spin + " started");
+            road.StepUntil(() => !spinning.Value && slot.IsSlotSpinningCompleted, "spin " + spin + " ended");
+            var shown = slot.Reels.ColumnsBase.Select(c => slot.Reels.ReelItemData[c.columnSpinResultItemIndex].resultIndex).ToArray();
+            Assert.Equal(WebDarurizUdiviManager.Instance.LastAnsweredReels, shown);
+            road.StepUntil(() => !slot.IsWaiting && InputFree() || slot.WaitsForRewardCollection, "spin " + spin + " shown");
+            if (slot.WaitsForWheel)
+            {
+                road.StepUntil(() => !slot.WaitsForWheel, "the bonus wheel");
+            }
+        }
+
+        Assert.Equal(1, config.CurrentMissionIndex);
+        road.StepUntil(() => host.VisibleTexts().Any(t => t.Contains("20,000", StringComparison.Ordinal) || t.Contains("20K", StringComparison.Ordinal)), "the mission reward shown");
+        Assert.Contains("Milestone reached!", host.VisibleTexts());
+
+        // The reward collected: the server has paid it, and the next mission's line shows.
+        bool Shown() => host.VisibleTexts().Contains("Milestone reached!");
+        road.StepUntil(() => !Shown() || (host.Find("CollectTap") != null && InputFreeOfAnimation()), "the reward popup taking its tap");
+        if (Shown())
+        {
+            host.Tap("CollectTap");
+        }
+
+        road.StepUntil(() => !Shown() && !slot.IsWaiting && InputFree(), "the reward collected and the next gift box in place");
+        Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotMission, server.GetPendingTriggers(playerId, token));
+        road.StepUntil(() => host.VisibleTexts().Any(t => t.StartsWith("Win ", StringComparison.Ordinal)), "the second mission's line");
+        var (coins, _, _) = server.GetWallet(playerId, token);
+        Assert.Equal(coins, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+        Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_started");
+        Assert.Equal(5, road.Analytics.Events.Count(e => e.Name == "mini_game_step"));
+
+        host.Tap("PanelBackButton");
+        road.StepUntilMainSceneAlone();
+        Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_end");
+        Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
+    }
+
+    private static bool TransitionPlaying(Engine.Hosting.HeadlessHost host) =>
+        host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots.Select(r => r.GetComponentInChildren<TransitionAnimationController>()).Single(c => c != null)!.IsTransitionAnimationPlaying();
+
+    private static SlotMachineControllerDarurizUdivi? Slot(Engine.Hosting.HeadlessHost host) =>
+        host.Loop.Scenes.GetSceneByName(DarurizUdiviGameScene.SceneName)?.Find("DarurizUdiviGameRoot")?.GetComponent<SlotMachineControllerDarurizUdivi>();
+
+    private static bool InputFreeOfAnimation() => QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false;
+
+    /// <summary>No animation holds the input and nothing covers the world.</summary>
+    private static bool InputFree() =>
+        QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false && !SharedAssets.Current.Get<BoolVariable>("IsUIBlockingWorldObjects").Value;
+}
