@@ -683,7 +683,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerSideQuestMultiple/PanelBase/PanelContent/ClaimAllButton", "Side Quest"]
         },
-        // The trail (its event runs from level 14): its entry popup in the login queue leads in behind the curtain; GO
+        // The trail (its event runs from level 14): its entry popup in the login queue leads in behind the curtain; the
+        // info button opens the trail's info popup and the first gift box of the bar its rewards' bubble; GO
         // spins the wheel to the server's slice, the steward walks and the box counts the steps to the next reward;
         // the top bar's back leads to the slot; the icon opens the popup again, and back on the trail a hold on GO
         // while the wheel spins turns auto-spin on.
@@ -692,7 +693,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [
                 "--server-start-level", "14", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
                 "--smoke-expect", "Dedav Edez: Night Trail", "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton",
-                "--smoke-expect", "Next reward in 15 steps", "--smoke-wait", "1", "--smoke-tap", "GO", "--smoke-wait", "6",
+                "--smoke-expect", "Next reward in 15 steps", "--smoke-tap", "DedavEdezInfoButton",
+                "--smoke-expect", "Spin the wheel with trail tokens to walk the trail.", "--smoke-wait", "2",
+                "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "MilestoneParent/Milestone0", "--smoke-wait", "2.5",
+                "--smoke-wait", "1", "--smoke-tap", "GO", "--smoke-wait", "6",
                 "--smoke-tap", "PanelBackButton", "--smoke-expect", "SpinButton", "--smoke-idle", "--smoke-tap", "ID_DedavEdez",
                 "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton", "--smoke-wait", "1",
                 "--smoke-hold", "DedavEdezSpinButton", "1.5", "--smoke-expect-on", "IsTrailGameAutoSpinEnabled",

@@ -103,6 +103,8 @@ public sealed class DedavEdezGameScene : SceneDefinition
         var (spinButton, spinObject) = BuildSpinButton(desk, assets);
         var grandPrize = BuildGrandPrize(canvas);
         var bar = BuildProgressBar(canvas);
+        var info = IconButton(canvas, "DedavEdezInfoButton", "UIInfoButton", new Vector2(0f, 0f), new Vector2(90, 90));
+        info.SceneObject.RectTransform.Place(new Vector2(0f, 0f), new Vector2(90, 90), new Vector2(26, 416), new Vector2(0f, 0f));
 
         var audio = canvas.AddWired(new DedavEdezAudioManager());
         var stewardController = steward.AddWired(new DedavEdezStewardController
@@ -144,6 +146,8 @@ public sealed class DedavEdezGameScene : SceneDefinition
             DedavEdezGameProgressBarController = bar,
             Analytics = SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null,
         });
+
+        info.OnClick.AddListener(controller.OnInfoButtonClicked);
 
         // The last listener registered hears first: the console sets the bet before the board lays out its amounts.
         SceneWiring.Listen(canvas, "ResponseDedavEdezGet", controller.ObserveDedavEdezConfigResponse);
@@ -246,7 +250,15 @@ public sealed class DedavEdezGameScene : SceneDefinition
         tick.RectTransform.Place(new Vector2(0.78f, 0.7f), new Vector2(size * 0.5f, size * 0.5f));
         Picture(tick, "UIRewardTick");
         tick.SetActive(false);
-        return o.AddComponent(new DedavEdezBarMilestone { Picture = picture, TickMark = tick, Button = button });
+        var milestone = o.AddComponent(new DedavEdezBarMilestone
+        {
+            Picture = picture,
+            TickMark = tick,
+            Button = button,
+            SceneObjectLocatorUIRewardContentPanel = SharedAssets.Current.Get<SceneObjectLocator>("SceneObjectLocatorUIRewardContentPanel"),
+        });
+        button.OnClick.AddListener(milestone.OnClicked);
+        return milestone;
     }
 
     private static SceneObject Container(string name, SceneObject parent)

@@ -37,7 +37,7 @@ public sealed class MainScreenRestRoadTests(LocalServerFixture server) : IClassF
 
         Assert.NotNull(view);
         const int Frames = 1200;
-        int viewRepaints = 0, chefRepaints = 0, screenChanges = 0;
+        int viewRepaints = 0, chefRepaints = 0, screenChanges = 0, wholeScreens = 0;
         for (var frame = 0; frame < Frames; frame++)
         {
             var moving = chef.IsMoving;
@@ -53,9 +53,13 @@ public sealed class MainScreenRestRoadTests(LocalServerFixture server) : IClassF
             if (!host.Loop.DrawList.ScreenUnchanged)
             {
                 screenChanges++;
-                Assert.False(host.Loop.DrawList.ScreenRepaintWhole, $"frame {frame} painted the whole screen again");
+                wholeScreens += host.Loop.DrawList.ScreenRepaintWhole ? 1 : 0;
             }
         }
+
+        // The turn of a minute changes every icon's timer at once, whose changes together may span most of the
+        // screen: the screen is painted whole at most that once in the 20 s watched.
+        Assert.InRange(wholeScreens, 0, 1);
 
         // Only the chef moves the main camera's picture; beyond its frames the screen changes at most once a tick.
         Assert.Equal(viewRepaints, chefRepaints);

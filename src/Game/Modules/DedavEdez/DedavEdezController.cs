@@ -118,6 +118,8 @@ public sealed partial class DedavEdezController : Component
 
     public StringVariable ID_Popup_MiniGameCompleted { get; set; } = null!;
 
+    public StringVariable ID_Popup_Info_DedavEdez { get; set; } = null!;
+
     public IDVariableHolder ID_Clicked { get; set; } = null!;
 
     public GameEvent OpenPanel { get; set; } = null!;
@@ -311,6 +313,17 @@ public sealed partial class DedavEdezController : Component
 
         OnButtonClickedCloseDedavEdez.Raise();
         Analytics?.DedavEdezEnd();
+    }
+
+    /// <summary>The info button: the trail's info popup, unless the steward is on the move.</summary>
+    public void OnInfoButtonClicked()
+    {
+        if (IsStewardAnimating)
+        {
+            return;
+        }
+
+        PanelQueueManager.Instance?.OpenPanelDirect(ID_Popup_Info_DedavEdez);
     }
 
     /// <summary>The bet changed: both bases show their amounts times the new bet.</summary>

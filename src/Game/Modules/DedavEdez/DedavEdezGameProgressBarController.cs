@@ -379,7 +379,10 @@ public sealed class DedavEdezGameProgressBarController : Component, IDedavEdezPr
 
         while (MilestonePool.Count < n)
         {
-            MilestonePool.Add(WorldRewardHolderPrefab(MilestoneParent));
+            // Each box is named by its mission, so a tap can be aimed at one.
+            var holder = WorldRewardHolderPrefab(MilestoneParent);
+            holder.SceneObject.Name = "Milestone" + MilestonePool.Count.ToString(CultureInfo.InvariantCulture);
+            MilestonePool.Add(holder);
         }
 
         ProgressBarFill.SetAsLastSibling();
@@ -432,6 +435,9 @@ public sealed class DedavEdezBarMilestone : Component
 {
     public Image Picture { get; set; } = null!;
 
+    /// <summary>Holds the reward content bubble a tap opens.</summary>
+    public SceneObjectLocator? SceneObjectLocatorUIRewardContentPanel { get; set; }
+
     public SceneObject TickMark { get; set; } = null!;
 
     public Button? Button { get; set; }
@@ -461,4 +467,17 @@ public sealed class DedavEdezBarMilestone : Component
     }
 
     public void Tick(bool ticked) => TickMark.SetActive(ticked);
+
+    /// <summary>A tap on the box: the content bubble opens over it listing its rewards; one already open stays.</summary>
+    public void OnClicked()
+    {
+        if (Rewards == null
+            || SceneObjectLocatorUIRewardContentPanel?.SceneObjectHeld?.GetComponent<UIRewardContentPanel>() is not { } panel
+            || panel.IsChestContentVisible || panel.IsChestContentAnimationPlaying)
+        {
+            return;
+        }
+
+        panel.GiftBoxClicked(Rewards, Transform);
+    }
 }
