@@ -38,7 +38,7 @@ public sealed class DailySpinScene : SceneDefinition
 
         var platform = SceneObject.CreateUI("BonusPlatform", wheelGroup);
         platform.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(WheelSize * 0.9f, 120), new Vector2(0, 10));
-        Picture(platform, "DailySpinBonusPlatform");
+        var platformImage = Picture(platform, "DailySpinBonusPlatform");
 
         var disc = SceneObject.CreateUI("BaseWheel", wheelGroup);
         disc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(WheelSize * 0.92f, WheelSize * 0.92f));
@@ -82,7 +82,7 @@ public sealed class DailySpinScene : SceneDefinition
         var reward = SceneUi.Label(bar, "ProgressMilestoneReward", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(620, 44), new Vector2(0, 34));
         reward.Alignment = TextAlignment.Center;
 
-        var (spinButton, spinImage, spinText) = BuildButton(canvas, "DailySpinButton", new Vector2(0.5f, 0.72f), new Vector2(360, 120), "UIButtonGreenImage");
+        var (spinButton, spinImage, spinText, spinPress) = BuildPressButton(canvas, "DailySpinButton", new Vector2(0.5f, 0.72f), new Vector2(360, 120), "UIButtonGreenImage");
         var (collect, _, collectText) = BuildButton(canvas, "ButtonCollect", new Vector2(0.5f, 0.72f), new Vector2(360, 120), "UIButtonGreenImage");
         var (close, _, _) = BuildButton(canvas, "CloseButton", new Vector2(0.92f, 0.1f), new Vector2(96, 96), "UIButtonClose");
 
@@ -91,6 +91,10 @@ public sealed class DailySpinScene : SceneDefinition
             DailySpinButton = spinButton,
             DailySpinButtonSprite = spinImage,
             DailySpinButtonText = spinText,
+            DailySpinButtonController = spinPress,
+            DesignConfigDailySpin = SharedAssets.Current.Get<DesignConfigDailySpin>(nameof(DesignConfigDailySpin)),
+            BackgroundBack = background,
+            BonusPlatformImage = platformImage,
             ButtonCollect = collect,
             CloseButton = close,
             Base = wheelGroup,
@@ -110,7 +114,7 @@ public sealed class DailySpinScene : SceneDefinition
             ProgressMilestoneReward = reward,
         });
         collectText.Text = Modules.Localization.LocalizationManager.Instance.PopupRewardCalendarCollect();
-        spinButton.OnClick.AddListener(controller.SpinButtonClicked);
+        spinPress.ButtonActions.AddListener(controller.SpinButtonClicked);
         collect.OnClick.AddListener(controller.CollectButtonClicked);
         close.OnClick.AddListener(controller.CloseSpinWheel);
         SceneWiring.Listen(canvas, "ResponseDailySpinWheel", controller.ObserveResponseDailySpinWheel);
@@ -146,6 +150,29 @@ public sealed class DailySpinScene : SceneDefinition
         var amount = SceneUi.Label(o, "Amount", string.Empty, 28, new Vector2(0.5f, 0.78f), new Vector2(150, 40), bold: true);
         amount.Alignment = TextAlignment.Center;
         return (iconImage, amount);
+    }
+
+    /// <summary>
+    /// The spin button: the touch area stays where it is built while its face (<c>ButtonTrigger</c>, with the picture
+    /// and the text) goes down under the finger; the press, not the release, starts the spin.
+    /// </summary>
+    private static (Button Button, Image Image, TextBlock Text, DailySpinButtonController Press) BuildPressButton(SceneObject canvas, string name, Vector2 anchor, Vector2 size, string sprite)
+    {
+        var o = SceneObject.CreateUI(name, canvas);
+        o.RectTransform.Place(anchor, size);
+        var hit = o.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        hit.ShowPlaceholderLabel = false;
+        var trigger = SceneObject.CreateUI("ButtonTrigger", o);
+        trigger.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
+        var face = Picture(trigger, sprite);
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var text = SceneUi.Label(trigger, "Text", string.Empty, 48, new Vector2(0.5f, 0.5f), size, bold: true);
+        text.Alignment = TextAlignment.Center;
+        text.RaycastTarget = false;
+        var press = o.AddComponent(new DailySpinButtonController { ButtonTrigger = trigger, CurrentButtonState = Modules.SlotMachine.ButtonState.HalfClickable });
+        return (button, face, text, press);
     }
 
     private static (Button Button, Image Image, TextBlock Text) BuildButton(SceneObject canvas, string name, Vector2 anchor, Vector2 size, string sprite)

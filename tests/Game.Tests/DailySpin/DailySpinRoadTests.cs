@@ -145,6 +145,28 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.StepUntilMainSceneAlone();
     }
 
+    [Fact]
+    public void The_seasons_look_gives_the_wheel_its_pictures_and_its_place()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var winter = new DesignConfigDailySpin { IsDefault = false, DailySpin_Wheel_Basic = new("DailySpinWheelGold"), BasicWheelPosition = new(0, 0.5f) };
+        var design = SharedAssets.Current.Get<DesignConfigDailySpin>(nameof(DesignConfigDailySpin));
+        design.SeasonalDesignConfigs["Winter"] = winter;
+        MainFramework.DataManager.Instance.CurrentSeasonInfo = new QZ.WebManagers.SeasonInfo { Season = "Default", SubSeason1 = "Winter" };
+
+        host.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        Assert.Same(winter, wheel!.CurrentDesignConfig);
+        Assert.Equal((new System.Numerics.Vector2(0, 0.5f), "DailySpinWheelGold", "DailySpinFrameBasic"), (wheel.BasePosition, wheel.WheelRenderer.Sprite?.Address, wheel.WheelFrame.Sprite?.Address));
+
+        host.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
+        road.StepUntilMainSceneAlone();
+    }
+
     /// <summary>The way in has let go of the input: no animation holds it and nothing covers the wheel.</summary>
     private static bool InputFree() =>
         QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false && !SharedAssets.Current.Get<BoolVariable>("IsUIBlockingWorldObjects").Value;

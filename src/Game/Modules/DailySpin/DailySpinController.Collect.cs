@@ -209,7 +209,7 @@ public sealed partial class DailySpinController
                 SetDailySpinPrizes();
                 if (moves)
                 {
-                    SetBasePosition(gold ? GoldBasePosition : BasicBasePosition);
+                    SetBasePosition(gold ? CurrentDesignConfig.GoldWheelPosition : CurrentDesignConfig.BasicWheelPosition);
                     var target = Base.RectTransform.AnchoredPosition;
                     Base.RectTransform.AnchoredPosition = new Vector2(target.X, 5.5f * PixelsPerUnit);
                     Base.RectTransform.DoAnchorPos(target, 0.7f).SetEase(Ease.OutBack);

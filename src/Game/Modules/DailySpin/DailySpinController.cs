@@ -42,6 +42,7 @@ public sealed partial class DailySpinController : Component
     private EventManager? subscribedBus;
     private int targetDegreeForSfx;
     private long shownSeconds = -1;
+    private DesignConfigDailySpin? currentDesignConfig;
 
     public DailySpinController() => baseObjectId = new BaseObjectID(nameof(DailySpinController), this);
 
@@ -86,6 +87,17 @@ public sealed partial class DailySpinController : Component
 
     public Button DailySpinButton { get; set; } = null!;
 
+    /// <summary>The spin button's press: its face goes down and, when it takes taps, the press starts the spin.</summary>
+    public DailySpinButtonController? DailySpinButtonController { get; set; }
+
+    /// <summary>The wheel's look; the season's variant is taken each time the screen is built.</summary>
+    public DesignConfigDailySpin DesignConfigDailySpin { get; set; } = new();
+
+    /// <summary>The look in use: the season's variant of <see cref="DesignConfigDailySpin"/>.</summary>
+    public DesignConfigDailySpin CurrentDesignConfig => currentDesignConfig ?? DesignConfigDailySpin;
+
+    public Image? BackgroundBack { get; set; }
+
     public Image DailySpinButtonSprite { get; set; } = null!;
 
     public TextBlock DailySpinButtonText { get; set; } = null!;
@@ -105,6 +117,8 @@ public sealed partial class DailySpinController : Component
     public Image WheelFrame { get; set; } = null!;
 
     public SceneObject BonusPlatform { get; set; } = null!;
+
+    public Image? BonusPlatformImage { get; set; }
 
     public Image[] PrizeIcons { get; set; } = [];
 
@@ -200,6 +214,8 @@ public sealed partial class DailySpinController : Component
 
         ButtonCollect.SceneObject.SetActive(false);
         ButtonCollect.Interactable = false;
+        currentDesignConfig = DesignConfigDailySpin.GetCurrentDesignConfig();
+        BackgroundBack?.SetSprite(CurrentDesignConfig.DailySpin_Background_Back.RuntimeKey);
         SetProgressBar();
         switch (OpenKind)
         {
@@ -209,21 +225,21 @@ public sealed partial class DailySpinController : Component
                 SetBasicLook();
                 DailySpinButtonText.Text = Words.DailySpinSpin();
                 DailySpinButtonSprite.SetSprite("UIButtonGreenImage");
-                SetBasePosition(BasicBasePosition);
+                SetBasePosition(CurrentDesignConfig.BasicWheelPosition);
                 break;
             case SpinKind.Ad:
                 GoldenWheelPriceHolder.SetActive(false);
                 SetBasicLook();
                 SetButtonAd();
                 RemainingTimeHolder.SetActive(true);
-                SetBasePosition(GoldBasePosition);
+                SetBasePosition(CurrentDesignConfig.GoldWheelPosition);
                 break;
             default:
                 RemainingTimeHolder.SetActive(true);
                 GoldenWheelPriceHolder.SetActive(true);
                 SetGoldLook();
                 SetPaidText();
-                SetBasePosition(GoldBasePosition);
+                SetBasePosition(CurrentDesignConfig.GoldWheelPosition);
                 break;
         }
 
@@ -340,6 +356,16 @@ public sealed partial class DailySpinController : Component
     {
         IsSpinButtonClickable = clickable;
         DailySpinButton.Interactable = clickable;
+
+        // A button that takes no taps still gives a little under the finger, but starts nothing.
+        if (clickable)
+        {
+            DailySpinButtonController?.SetButtonStateClickable();
+        }
+        else
+        {
+            DailySpinButtonController?.SetButtonStateHalfClickable();
+        }
     }
 
     /// <summary>
@@ -451,8 +477,8 @@ public sealed partial class DailySpinController : Component
         RemainingTimeHolder.SetActive(!DailySpinData.IsFreeSpinAvailable);
         GoldenWheelPriceHolder.SetActive(false);
         BonusPlatform.SetActive(false);
-        WheelRenderer.SetSprite("DailySpinWheelBasic");
-        WheelFrame.SetSprite("DailySpinFrameBasic");
+        WheelRenderer.SetSprite(CurrentDesignConfig.DailySpin_Wheel_Basic.RuntimeKey);
+        WheelFrame.SetSprite(CurrentDesignConfig.DailySpin_WheelFrame_Basic.RuntimeKey);
         IsCurrentWheelGold = false;
     }
 
@@ -461,8 +487,9 @@ public sealed partial class DailySpinController : Component
         RemainingTimeHolder.SetActive(true);
         GoldenWheelPriceHolder.SetActive(true);
         BonusPlatform.SetActive(true);
-        WheelRenderer.SetSprite("DailySpinWheelGold");
-        WheelFrame.SetSprite("DailySpinFrameGold");
+        WheelRenderer.SetSprite(CurrentDesignConfig.DailySpin_Wheel_Gold.RuntimeKey);
+        WheelFrame.SetSprite(CurrentDesignConfig.DailySpin_WheelFrame_Gold.RuntimeKey);
+        BonusPlatformImage?.SetSprite(CurrentDesignConfig.DailySpin_BonusPlatform.RuntimeKey);
         IsCurrentWheelGold = true;
     }
 

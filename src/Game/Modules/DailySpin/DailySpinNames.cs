@@ -1,4 +1,5 @@
 using MainFramework;
+using QZ;
 
 namespace QZ.Modules.DailySpin;
 
@@ -19,6 +20,8 @@ internal static class DailySpinNames
         Assets =
         {
             ["CountdownDataDailySpinNextClaim"] = typeof(CountdownData),
+            [nameof(DesignConfigDailySpin)] = typeof(DesignConfigDailySpin),
+            ["BonusPlatformTextMaterial"] = typeof(FontMaterial),
         },
         HeardUnraised =
         [
