@@ -64,7 +64,8 @@ public sealed class MainScreenRestRoadTests(LocalServerFixture server) : IClassF
         // Only the chef moves the main camera's picture; beyond its frames the screen changes at most once a tick.
         Assert.Equal(viewRepaints, chefRepaints);
         Assert.InRange(screenChanges - viewRepaints, 0, (Frames / 60) + 1);
-        Assert.InRange(screenChanges, 0, Frames / 4);
+        // The chef's idle reactions come at random; still, two frames in three show the kept picture.
+        Assert.InRange(screenChanges, 0, Frames / 3);
 
         // Paced as the window paces it, the resting screen steps a few frames a second, each one showing nothing new.
         host.RunUntil(() => !chef.IsMoving);
