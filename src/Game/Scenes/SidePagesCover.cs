@@ -20,6 +20,16 @@ internal sealed class SidePagesCover : Component
 
     public TransitionType WayBack { get; init; }
 
+    /// <summary>Hides the main pages and the main screen's backdrop while the side screen of these two ways shows.</summary>
+    public static SidePagesCover Attach(SceneObject holder, MainSceneLayers layers, TransitionType wayIn, TransitionType wayBack) =>
+        holder.AddComponent(new SidePagesCover
+        {
+            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
+            Transitions = MainFramework.SharedAssets.Current.Get<TransitionStateMachine>("TransitionStateMachine"),
+            WayIn = wayIn,
+            WayBack = wayBack,
+        });
+
     protected override void Start()
     {
         bus = EventManager.Instance;

@@ -18,13 +18,7 @@ internal static class CollectWithFriendsInstaller
         var holder = new SceneObject("CollectWithFriends", layers.Managers);
         SceneWiring.Listen(holder, "OpenCollectWithFriendsGame", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromMetaToCollectWithFriendsScreen));
         SceneWiring.Listen(holder, "CloseCollectWithFriendsGame", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromCollectWithFriendsGameToMeta));
-        holder.AddComponent(new SidePagesCover
-        {
-            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
-            Transitions = SharedAssets.Current.Get<TransitionStateMachine>("TransitionStateMachine"),
-            WayIn = TransitionType.GoingFromMetaToCollectWithFriendsScreen,
-            WayBack = TransitionType.ReturningFromCollectWithFriendsGameToMeta,
-        });
+        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromMetaToCollectWithFriendsScreen, TransitionType.ReturningFromCollectWithFriendsGameToMeta);
 
         if (layers.Popups.GetComponentInChildren<PanelHandlerGenericInfoPopup>(includeInactive: true) is { } info)
         {

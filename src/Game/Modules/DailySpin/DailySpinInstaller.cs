@@ -1,5 +1,4 @@
 using Engine.Core;
-using MainFramework;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 
@@ -18,12 +17,6 @@ internal static class DailySpinInstaller
         var holder = new SceneObject("DailySpin", layers.Managers);
         SceneWiring.Listen(holder, "OnButtonClickedDailySpin", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToDailySpin));
         SceneWiring.Listen(holder, "OnButtonClickedCloseSpinWheel", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromDailySpinToCore));
-        holder.AddComponent(new SidePagesCover
-        {
-            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
-            Transitions = SharedAssets.Current.Get<TransitionStateMachine>("TransitionStateMachine"),
-            WayIn = TransitionType.GoingFromCoreToDailySpin,
-            WayBack = TransitionType.ReturningFromDailySpinToCore,
-        });
+        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToDailySpin, TransitionType.ReturningFromDailySpinToCore);
     }
 }

@@ -52,12 +52,6 @@ internal static class DedavEdezInstaller
             }
         });
         SceneWiring.Listen(holder, "OnButtonClickedCloseDedavEdez", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromDedavEdezToPreviousScreen));
-        holder.AddComponent(new SidePagesCover
-        {
-            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
-            Transitions = assets.Get<TransitionStateMachine>("TransitionStateMachine"),
-            WayIn = TransitionType.GoingFromCoreToDedavEdezGameScreen,
-            WayBack = TransitionType.ReturningFromDedavEdezToPreviousScreen,
-        });
+        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToDedavEdezGameScreen, TransitionType.ReturningFromDedavEdezToPreviousScreen);
     }
 }

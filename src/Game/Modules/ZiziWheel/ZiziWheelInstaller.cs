@@ -25,12 +25,6 @@ internal static class ZiziWheelInstaller
                 transitions.PlayTransitionAnimation(TransitionType.ReturningFromZiziWheelGameToCore);
             }
         });
-        holder.AddComponent(new SidePagesCover
-        {
-            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
-            Transitions = SharedAssets.Current.Get<TransitionStateMachine>("TransitionStateMachine"),
-            WayIn = TransitionType.GoingFromAnyPlaceZiziWheelGame,
-            WayBack = TransitionType.ReturningFromZiziWheelGameToCore,
-        });
+        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromAnyPlaceZiziWheelGame, TransitionType.ReturningFromZiziWheelGameToCore);
     }
 }
