@@ -33,6 +33,6 @@ internal static class CollectWithFriendsInstaller
     public static void WireManager(SceneObject on, WebCollectWithFriendsManager manager)
     {
         SceneWiring.Listen(on, "RequestSpinCollectWithFriends", manager.RequestSpinCollectWithFriends);
-        SceneWiring.Listen(on, "ResponseFriendshipList", manager.RefreshConfigCollectWithFriends);
+        SceneWiring.Listen(on, "ResponseFriendshipList", manager.RequestConfigCollectWithFriends);
     }
 }

@@ -8,8 +8,8 @@ using QZ.Modules.Utils;
 namespace QZ.WebManagers;
 
 /// <summary>
-/// The collect-with-friends server manager: the wheel ("community-wheel", asked for again on every return from a
-/// side scene) and a spin ("community-wheel/spin"), each under the request lock until its answer is applied.
+/// The collect-with-friends server manager: the wheel ("community-wheel", asked for again in the background on every
+/// return from a side scene) and a spin ("community-wheel/spin", under the request lock until its answer is applied).
 /// </summary>
 public sealed class WebCollectWithFriendsManager : HttpClientBase, ISingleton
 {
@@ -28,26 +28,12 @@ public sealed class WebCollectWithFriendsManager : HttpClientBase, ISingleton
 
     private EventManager? bus;
 
-    /// <summary>The wheel afresh, with the waiting circle.</summary>
-    public void RequestConfigCollectWithFriends()
-    {
-        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
-        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: true, CollectWithFriendsConfigResponseHandler, ReleaseLock, failureCallback: _ => ReleaseLock());
-    }
-
     /// <summary>
-    /// The wheel afresh in the background, after the player's friends have changed: a wheel not spun yet follows
-    /// them, so the game opens once the player has enough friends.
+    /// The wheel afresh, in the background: on every return from a side scene and after the friends' list has been
+    /// read (a wheel not spun yet follows the player's friends, so the game opens once the player has enough).
     /// </summary>
-    public void RefreshConfigCollectWithFriends() =>
-        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, request =>
-        {
-            if (WebJson.TryDeserialize<CollectWithFriendsConfigDto>(request.Text, out var record))
-            {
-                ParseCollectWithFriendsConfig(record);
-                ResponseConfigCollectWithFriends.Raise();
-            }
-        }, null);
+    public void RequestConfigCollectWithFriends() =>
+        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, CollectWithFriendsConfigResponseHandler, null);
 
     /// <summary>A spin; the server picks the cell.</summary>
     public void RequestSpinCollectWithFriends()
@@ -147,10 +133,8 @@ public sealed class WebCollectWithFriendsManager : HttpClientBase, ISingleton
         if (WebJson.TryDeserialize<CollectWithFriendsConfigDto>(request.Text, out var record))
         {
             ParseCollectWithFriendsConfig(record);
+            ResponseConfigCollectWithFriends.Raise();
         }
-
-        ResponseConfigCollectWithFriends.Raise();
-        ReleaseLock();
     }
 
     private void CollectWithFriendsSpinResponseHandler(FinishedRequest request)
