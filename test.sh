@@ -38,20 +38,17 @@ window_threads=$((cores / 2))
 hang=(--blame-hang-timeout 15m --blame-hang-dump-type none)
 status=0
 
-# Built once before anything runs: the window test runs beside the headless projects, and two test runs must not
-# build the same assemblies at once.
+# Built once before anything runs, so no test run builds on its own.
 echo "== Building the solution ($configuration)"
 if ! dotnet build Quillmarsh.sln -c "$configuration" -nologo -v q; then
     echo "The build failed."
     exit 1
 fi
 
-# The window test (most of the run's time, spent in its own processes) starts first and runs beside the headless
-# projects, which run one after another; its output is kept apart and shown once they are done, from its start and
-# then as it comes, so the two never interleave.
+# The headless projects run first, one after another, and the window test (most of the run's time, spent in its
+# own processes) after them: run side by side, the two contend for the cores, and tests that wait on frames or
+# timers grow slow enough to fail.
 window_project=""
-window_log="$(mktemp)"
-trap 'rm -f "$log" "$window_log"' EXIT
 headless=()
 for project in "${projects[@]}"; do
     if [[ "$project" == tests/Desktop.Tests/* ]]; then
@@ -62,15 +59,6 @@ for project in "${projects[@]}"; do
 done
 
 set +e
-window_pid=""
-if [[ -n "$window_project" ]]; then
-    echo "== Window test: $(dirname "$window_project") (runs beside the others; its output follows theirs)"
-    # The console logger at "normal" shows the tests' output as it is written: each window walk's name as it starts.
-    ("${prefix[@]}" dotnet test "$window_project" -c "$configuration" --no-build --logger "console;verbosity=normal" \
-        "${hang[@]}" "$@" -- "xUnit.MaxParallelThreads=$window_threads" >"$window_log" 2>&1; echo $? >"$window_log.status") &
-    window_pid=$!
-fi
-
 for n in "${!headless[@]}"; do
     project="${headless[$n]}"
     echo "== Test project $((n + 1)) of ${#headless[@]}: $(dirname "$project")"
@@ -81,13 +69,12 @@ for n in "${!headless[@]}"; do
     fi
 done
 
-if [[ -n "$window_pid" ]]; then
-    echo "== Window test output: $(dirname "$window_project")"
-    tail -n +1 -f --pid="$window_pid" "$window_log"
-    wait "$window_pid"
-    cat "$window_log" >>"$log"
-    window_status="$(cat "$window_log.status" 2>/dev/null || echo 1)"
-    rm -f "$window_log.status"
+if [[ -n "$window_project" ]]; then
+    echo "== Window test: $(dirname "$window_project")"
+    # The console logger at "normal" shows the tests' output as it is written: each window walk's name as it starts.
+    "${prefix[@]}" dotnet test "$window_project" -c "$configuration" --no-build --logger "console;verbosity=normal" \
+        "${hang[@]}" "$@" -- "xUnit.MaxParallelThreads=$window_threads" 2>&1 | tee -a "$log"
+    window_status=${PIPESTATUS[0]}
     if [[ $window_status -ne 0 ]]; then
         status=$window_status
     fi
@@ -118,6 +105,17 @@ summary="$(awk '
     END { printf "%d passed, %d failed, %d skipped", passed, failed, skipped }
 ' "$log")"
 
+# The failed tests are named again at the end, with the first line of what each said, so the run's last lines
+# show what failed even where only its tail is kept.
+failed_tests="$(grep -E '^ *Failed [A-Za-z_][A-Za-z0-9_.]*' "$log" -A 3 | grep -E '^ *(Failed [A-Za-z_]|Error Message:|  *[^ ].*)' \
+    | awk '/^ *Failed [A-Za-z_]/ { if (name) print name; name = $0; said = 0; next }
+           /Error Message:/ { said = 1; next }
+           said == 1 && name { sub(/^ +/, ""); print name " :: " substr($0, 1, 300); name = ""; said = 2 }
+           END { if (name) print name }' | head -n 40)"
+if [[ -n "$failed_tests" ]]; then
+    echo "Failed tests:"
+    echo "$failed_tests"
+fi
 if [[ -d "$screenshots" ]] && compgen -G "$screenshots/*.png" >/dev/null; then
     echo "Window test screenshots: $screenshots"
 fi
