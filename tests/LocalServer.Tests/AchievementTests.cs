@@ -15,7 +15,9 @@ public sealed class AchievementTests
 
         var (config, player, independent) = await AchievementBlocksAsync(harness, login);
 
-        var games = config["games"]!.AsArray();
+        // The week's token events run beside them: merchant madness, the four tokens for tokens and the task event.
+        Assert.Equal([1, 2, 3, 7, 8, 9, 10, 19], config["games"]!.AsArray().Select(g => g!["gameType"]!.GetValue<int>()).Order());
+        var games = new JsonArray([.. config["games"]!.AsArray().Where(g => g!["gameType"]!.GetValue<int>() is 1 or 2).Select(g => g!.DeepClone())]);
         Assert.Equal([1, 2], games.Select(g => g!["gameType"]!.GetValue<int>()));
         // A week of login, energy, build, heist and chest missions, and the day's chain of energy, build and chest.
         foreach (var (game, days, types) in games.Zip([(7, new[] { 1, 3, 4, 5, 17 }), (1, [3, 4, 5])], (g, d) => (g!, d.Item1, d.Item2)))
@@ -28,13 +30,14 @@ public sealed class AchievementTests
             Assert.NotEmpty(game["milestones"]!.AsArray());
         }
 
-        // Claims find their achievement by id in any event: ids are unique over both.
-        var ids = games.SelectMany(g => g!["achievements"]!.AsArray()).Select(a => a!["id"]!.GetValue<long>()).ToList();
+        // Claims find their achievement by id in any event: ids are unique over all of them, offers' too.
+        var all = config["games"]!.AsArray();
+        var ids = all.SelectMany(g => g!["achievements"]!.AsArray().Concat(g["merchantOffers"]!.AsArray())).Select(a => a!["id"]!.GetValue<long>()).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
-        Assert.Equal([43, 44], config["achievementGameEvents"]!.AsArray().Select(e => e!["id"]!.GetValue<int>()));
+        Assert.Equal([43, 44, 45, 74, 75, 76, 77, 113], config["achievementGameEvents"]!.AsArray().Select(e => e!["id"]!.GetValue<int>()).Order());
         Assert.Contains(43, independent);
         var counters = player["playerAchievementGames"]!.AsArray();
-        Assert.Equal(games.Select(g => g!["eventId"]!.GetValue<string>()), counters.Select(c => c!["eventId"]!.GetValue<string>()));
+        Assert.Equal(all.Select(g => g!["eventId"]!.GetValue<string>()), counters.Select(c => c!["eventId"]!.GetValue<string>()));
         Assert.All(counters, c =>
         {
             Assert.Equal(0, c!["energySpent"]!.GetValue<long>());
@@ -121,7 +124,7 @@ public sealed class AchievementTests
         var (_, after, _) = await AchievementBlocksAsync(harness, player);
         var claimed = after["playerAchievementGameClaimedAchievements"]!.AsArray().Select(c => c!["achievementId"]!.GetValue<long>()).Order();
         Assert.Equal(new[] { Id(2, 1, 5), Id(1, 5, 5), Id(1, 1, 5) }.Order(), claimed);
-        Assert.Equal([40, 10], after["playerAchievementGames"]!.AsArray().Select(g => g!["milestonePoints"]!.GetValue<int>()));
+        Assert.Equal([40, 10], after["playerAchievementGames"]!.AsArray().Where(g => g!["gameType"]!.GetValue<int>() is 1 or 2).Select(g => g!["milestonePoints"]!.GetValue<int>()));
     }
 
     [Fact]
@@ -241,8 +244,10 @@ public sealed class AchievementTests
         }
 
         using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "achievements", player.Token);
-        var games = (await ServerHarness.ReadJsonAsync(response))["player"]!["playerAchievementGames"]!.AsArray();
-        Assert.Equal(2, games.Count);
+        var answer = await ServerHarness.ReadJsonAsync(response);
+        var games = answer["player"]!["playerAchievementGames"]!.AsArray();
+        Assert.Equal(answer["config"]!["games"]!.AsArray().Count, games.Count);
+        Assert.True(games.Count >= 2);
         Assert.All(games, g => Assert.Equal(
             (heists, boostedHeists, sabotages, boostedSabotages, wilds, boostedWilds, 1L, 3L * Bet),
             (Long(g!, "heistCount"), Long(g!, "heistWithChefCount"), Long(g!, "sabotageCount"), Long(g!, "sabotageWithChefCount"),
@@ -314,7 +319,7 @@ public sealed class AchievementTests
 
     [Theory]
     [MemberData(nameof(PlayerRoutes))]
-    public async Task Each_achievement_call_needs_the_players_own_token_and_pass_merchant_and_task_calls_find_nothing_to_pay(string method, string path, string? body)
+    public async Task Each_achievement_call_needs_the_players_own_token_and_pass_and_unknown_merchant_calls_find_nothing_to_pay(string method, string path, string? body)
     {
         await using var harness = await ServerHarness.StartAsync();
         var player = await harness.LoginGuestAsync();
@@ -325,10 +330,148 @@ public sealed class AchievementTests
 
         Assert.Equal(System.Net.HttpStatusCode.Unauthorized, refused.StatusCode);
         Assert.True(answered.IsSuccessStatusCode, path);
-        if (method == "POST" && path != "achievements")
+        if (method == "POST" && path is not ("achievements" or "19/start-task"))
         {
             Assert.False((await ServerHarness.ReadJsonAsync(answered))["isSuccess"]!.GetValue<bool>());
         }
+    }
+
+    public static TheoryData<long, int, long, bool, long, string> OfferCases => new()
+    {
+        // tokens held, bought before, price index, paid, tokens after, why
+        { 599, 0, 600, false, 599, "one token short of the price" },
+        { 600, 0, 600, true, 0, "exactly the price" },
+        { 5000, 1, 600, false, 5000, "the offer's limit of one reached" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OfferCases))]
+    public async Task A_merchant_offer_is_bought_with_the_wallets_tokens_within_its_limit_and_a_refusal_changes_neither_wallet_nor_bag(
+        long tokens, int boughtBefore, long price, bool paid, long tokensAfter, string why)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var offer = Merchant(config)["merchantOffers"]!.AsArray().Single(o => o!["price"]!.GetValue<long>() == price)!;
+        Assert.Equal(1, offer["limit"]!.GetValue<int>());
+        var offerId = offer["id"]!.GetValue<long>();
+        await SetTokensAsync(harness, player, price * boughtBefore);
+        for (var i = 0; i < boughtBefore; i++)
+        {
+            Assert.True((await BuyAsync(harness, player, offerId)).Paid);
+        }
+
+        await SetTokensAsync(harness, player, tokens);
+        var pendingBefore = (await BuyAsync(harness, player, -1)).Pending;
+
+        var (wasPaid, pending, wallet) = await BuyAsync(harness, player, offerId);
+
+        Assert.True(paid == wasPaid, why);
+        Assert.Equal(tokensAfter, wallet);
+        Assert.Equal(pendingBefore + (paid ? 1 : 0), pending);
+        var (_, mine, _) = await AchievementBlocksAsync(harness, player);
+        Assert.Equal(boughtBefore + (paid ? 1 : 0), mine["playerPurchasedMerchantOffers"]!.AsArray().SingleOrDefault()?["purchaseCount"]!.GetValue<int>() ?? 0);
+        var spent = mine["playerAchievementGames"]!.AsArray().First()!["merchantTokenSpent"]!.GetValue<long>();
+        Assert.Equal(price * (boughtBefore + (paid ? 1 : 0)), spent);
+    }
+
+    [Fact]
+    public async Task Two_offer_buys_sent_with_one_key_debit_once_and_a_merchant_mission_pays_its_tokens_into_the_wallet()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingEnergy = 5000);
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var merchant = Merchant(config);
+        var energyMission = merchant["achievements"]!.AsArray().First(a => a!["type"]!.GetValue<int>() == 5)!;
+        await AddEnergyAsync(harness, player, energyMission["varX"]!.GetValue<long>(), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+
+        Assert.True(await ClaimAsync(harness, player, energyMission["id"]!.GetValue<long>()));
+        var paidTokens = energyMission["rewards"]![0]!["value"]!.GetValue<long>();
+        Assert.Equal(paidTokens, (await harness.WalletAsync(player))["merchantToken"]!.GetValue<long>());
+
+        var cheapest = merchant["merchantOffers"]!.AsArray().MinBy(o => o!["price"]!.GetValue<long>())!;
+        var body = "{\"offerId\":" + cheapest["id"]!.GetValue<long>() + "}";
+        for (var i = 0; i < 2; i++)
+        {
+            using var sent = await harness.PostPlayerAsync(player, 1, "achievements/merchant", body, idempotencyKey: "one-buy");
+            Assert.True((await ServerHarness.ReadJsonAsync(sent))["isSuccess"]!.GetValue<bool>());
+        }
+
+        Assert.Equal(paidTokens - cheapest["price"]!.GetValue<long>(), (await harness.WalletAsync(player))["merchantToken"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task A_task_runs_four_hours_one_at_a_time_a_claim_in_time_climbs_the_checkpoints_and_a_late_one_fails_and_pays_nothing()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingEnergy, o.Clock, o.AccessTokenLifetime) = (5000, clock, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var taskEvent = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 19)!;
+        Assert.Equal([3L, 6L, 10L], taskEvent["milestones"]!.AsArray().Select(m => m!["pointGoal"]!.GetValue<long>()));
+
+        var first = await StartTaskAsync(harness, player);
+        Assert.NotNull(first);
+        Assert.Equal(1, first!["status"]!.GetValue<int>());
+        Assert.Equal(clock.NowMs + (4 * 3_600_000L), first["endsAt"]!.GetValue<long>());
+        Assert.Null(await StartTaskAsync(harness, player));
+
+        // Completed and claimed in time: the task pays its points and starts the next one.
+        var task = taskEvent["achievements"]!.AsArray().Single(a => a!["id"]!.GetValue<long>() == first["achievementId"]!.GetValue<long>())!;
+        await AddAsync(harness, player, AchievementStore.CounterOfType[task["type"]!.GetValue<int>()], task["varX"]!.GetValue<long>(), clock.NowMs);
+        Assert.True(await ClaimAsync(harness, player, task["id"]!.GetValue<long>()));
+        Assert.Equal(2, (await TaskOfAsync(harness, player))!["status"]!.GetValue<int>());
+        var second = await StartTaskAsync(harness, player);
+        Assert.NotNull(second);
+        Assert.NotEqual(first["achievementId"]!.GetValue<long>(), second!["achievementId"]!.GetValue<long>());
+
+        // Not claimed within four hours: failed, and a claim then pays nothing.
+        var late = taskEvent["achievements"]!.AsArray().Single(a => a!["id"]!.GetValue<long>() == second["achievementId"]!.GetValue<long>())!;
+        clock.Advance(TimeSpan.FromHours(4));
+        var (_, before, _) = await AchievementBlocksAsync(harness, player);
+        await AddAsync(harness, player, AchievementStore.CounterOfType[late["type"]!.GetValue<int>()], late["varX"]!.GetValue<long>(), clock.NowMs);
+        Assert.Equal(3, (await TaskOfAsync(harness, player))!["status"]!.GetValue<int>());
+        Assert.False(await ClaimAsync(harness, player, late["id"]!.GetValue<long>()));
+        var (_, after, _) = await AchievementBlocksAsync(harness, player);
+        int Points(JsonObject block) => block["playerAchievementGames"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 19)!["milestonePoints"]!.GetValue<int>();
+        Assert.Equal(task["points"]!.GetValue<int>(), Points(before));
+        Assert.Equal(Points(before), Points(after));
+        Assert.NotNull(await StartTaskAsync(harness, player));
+    }
+
+    private static JsonNode Merchant(JsonObject config) => config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 3)!;
+
+    private static async Task<JsonNode?> StartTaskAsync(ServerHarness harness, Login player)
+    {
+        using var response = await harness.PostPlayerAsync(player, 1, "19/start-task", "null");
+        var answer = await ServerHarness.ReadJsonAsync(response);
+        Assert.Equal(answer["isSuccess"]!.GetValue<bool>(), answer["playerAchievementGame"] != null);
+        return answer["playerAchievementGame"]?["task"];
+    }
+
+    private static async Task<JsonNode?> TaskOfAsync(ServerHarness harness, Login player)
+    {
+        var (_, mine, _) = await AchievementBlocksAsync(harness, player);
+        return mine["playerAchievementGames"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 19)!["task"];
+    }
+
+    /// <summary>Buys an offer: whether it was paid, the pending rewards of offers and the tokens after.</summary>
+    private static async Task<(bool Paid, int Pending, long Tokens)> BuyAsync(ServerHarness harness, Login player, long offerId)
+    {
+        using var response = await harness.PostPlayerAsync(player, 1, "achievements/merchant", "{\"offerId\":" + offerId + "}");
+        var answer = await ServerHarness.ReadJsonAsync(response);
+        var state = answer["state"]!;
+        return (answer["isSuccess"]!.GetValue<bool>(), state["pendingRewards"]!.AsArray().Count(r => r!["reward_trigger"]!.GetValue<int>() == AchievementStore.MerchantOfferTrigger),
+            state["wallet"]!["merchantToken"]!.GetValue<long>());
+    }
+
+    private static async Task SetTokensAsync(ServerHarness harness, Login player, long tokens)
+    {
+        var database = harness.Server.Services.GetRequiredService<Database>();
+        await using var connection = await database.OpenForWritingAsync(CancellationToken.None);
+        await using var transaction = connection.BeginTransaction();
+        await WalletRows.SetAsync(transaction, player.PlayerId, AchievementStore.MerchantTokenCurrency, tokens, CancellationToken.None);
+        await transaction.CommitAsync();
     }
 
     private static Task<HttpResponseMessage> SendAsync(ServerHarness harness, string method, string playerId, string path, string? body, string token)

@@ -9,4 +9,18 @@ internal sealed record AchievementPlayerGame(
     bool IsPaid,
     IReadOnlyDictionary<string, long> Totals,
     IReadOnlyDictionary<string, List<int>> Results,
-    IReadOnlySet<long> Claimed);
+    IReadOnlySet<long> Claimed)
+{
+    /// <summary>The player's task of a task event, or none.</summary>
+    public AchievementTask? Task { get; init; }
+
+    /// <summary>How often the player bought each merchant offer of the event, by offer id.</summary>
+    public IReadOnlyDictionary<long, int> Purchases { get; init; } = new Dictionary<long, int>();
+}
+
+/// <summary>A task of the task event: the achievement it is, when it ends, and whether it was claimed in time.</summary>
+internal sealed record AchievementTask(long AchievementId, long EndsAt, bool Claimed, int StartedCount)
+{
+    /// <summary>1 running, 2 completed (claimed), 3 failed (its time ran out unclaimed).</summary>
+    public int Status(long now) => Claimed ? 2 : now < EndsAt ? 1 : 3;
+}

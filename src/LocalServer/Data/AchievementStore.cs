@@ -9,7 +9,7 @@ namespace LocalServer.Data;
 /// run; the seeds add the current week's when a start-up finds them missing. A player's counters are rows of
 /// their own, so one player's actions never show in another's answer.
 /// </summary>
-internal sealed class AchievementStore(Database database)
+internal sealed partial class AchievementStore(Database database)
 {
     /// <summary>The running totals an event counts, by the names the answers give them.</summary>
     public static readonly IReadOnlySet<string> TotalCounters = new HashSet<string>(StringComparer.Ordinal)
@@ -170,7 +170,7 @@ internal sealed class AchievementStore(Database database)
                 await claim.ExecuteNonQueryAsync(ct);
             }
 
-            await PendingRewardStore.GrantAsync(transaction, playerId, AchievementTrigger, Rewards(achievement["rewards"]), now, ct);
+            await GrantClaimAsync(transaction, playerId, row, achievementId, Rewards(achievement["rewards"]), now, ct);
             var points = achievement["points"]?.GetValue<int>() ?? 0;
             var after = game.MilestonePoints + points;
             foreach (var milestone in row.Milestones.OfType<JsonObject>())
@@ -223,6 +223,7 @@ internal sealed class AchievementStore(Database database)
             // The daily chain: today's missions in order, each once the one before it is completed.
             2 => day == today && achievements.Take(index).Where(a => a["day"]?.GetValue<int>() == day).All(a => IsCompleted(game, a)),
             11 or 20 => day == today,
+            AchievementShopSeeds.TaskGameType => game.Task is { Claimed: false } task && task.AchievementId == (achievements[index]["id"]?.GetValue<long>() ?? 0) && now < task.EndsAt,
             _ => day <= today,
         };
     }
@@ -319,7 +320,11 @@ internal sealed class AchievementStore(Database database)
             }
         }
 
-        return new AchievementPlayerGame(row, points, passIndex, passPoints, paid, totals, results, claimed);
+        return new AchievementPlayerGame(row, points, passIndex, passPoints, paid, totals, results, claimed)
+        {
+            Task = await TaskAsync(connection, transaction, playerId, row, ct),
+            Purchases = await PurchasesAsync(connection, transaction, playerId, row, ct),
+        };
     }
 
     private static JsonArray Array(string json) => JsonNode.Parse(json) as JsonArray ?? new JsonArray();

@@ -892,6 +892,25 @@ internal sealed class Database : IDisposable
             amount INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id, counter, seq)
         );
+        -- A merchant madness offer bought by a player: how often, within its limit.
+        CREATE TABLE IF NOT EXISTS achievement_merchant_purchases (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
+            offer_id INTEGER NOT NULL,
+            purchase_count INTEGER NOT NULL,
+            PRIMARY KEY (player_id, offer_id)
+        );
+        -- A player's task in a task event: the achievement it is, its end, whether it was claimed, and how many
+        -- tasks the player started in the event (the next task follows on from it).
+        CREATE TABLE IF NOT EXISTS achievement_tasks (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
+            achievement_id INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            claimed INTEGER NOT NULL DEFAULT 0,
+            started_count INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         CREATE TABLE IF NOT EXISTS arena_players (
             player_id TEXT NOT NULL REFERENCES players(id),
             season_id INTEGER NOT NULL,

@@ -31,6 +31,7 @@ internal static class AchievementEventSeeds
             new AchievementEventRow(
                 "daily_quick_wins_" + day, DailyGameType, 1, 44, day * InitContext.Day, (day + 1) * InitContext.Day, 1, Daily(day),
                 Milestones((10, "coin", 20_000), (30, "energy", 25)), [], [], []),
+            .. AchievementShopSeeds.At(week, start),
         ];
     }
 

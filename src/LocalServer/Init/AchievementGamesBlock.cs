@@ -12,7 +12,7 @@ internal static class AchievementGamesBlock
 {
     public static JsonObject BuildAchievementConfig(InitContext context) => Config(context.Achievements, context.Now);
 
-    public static JsonObject BuildAchievementPlayer(InitContext context) => Player(context.Achievements);
+    public static JsonObject BuildAchievementPlayer(InitContext context) => Player(context.Achievements, context.Now);
 
     /// <summary>The running events' definitions and their independent events at <paramref name="now"/>.</summary>
     public static JsonObject Config(IReadOnlyList<AchievementPlayerGame> running, long now)
@@ -46,37 +46,23 @@ internal static class AchievementGamesBlock
         return new JsonObject { ["games"] = games, ["achievementGameEvents"] = events };
     }
 
-    /// <summary>The player's points, counters and claims in the running events.</summary>
-    public static JsonObject Player(IReadOnlyList<AchievementPlayerGame> running)
+    /// <summary>The player's points, counters, claims, merchant purchases and task in the running events at <paramref name="now"/>.</summary>
+    public static JsonObject Player(IReadOnlyList<AchievementPlayerGame> running, long now)
     {
         var games = new JsonArray();
         var claimed = new JsonArray();
+        var purchases = new JsonArray();
         foreach (var game in running)
         {
-            var entry = new JsonObject
-            {
-                ["gameType"] = game.Event.GameType,
-                ["eventId"] = game.Event.EventId,
-                ["isPaid"] = game.IsPaid,
-                ["milestonePoints"] = game.MilestonePoints,
-                ["passMilestoneIndex"] = game.PassMilestoneIndex,
-                ["passMilestonePoints"] = game.PassMilestonePoints,
-            };
-            foreach (var counter in AchievementStore.TotalCounters)
-            {
-                entry[counter] = game.Totals.GetValueOrDefault(counter);
-            }
-
-            foreach (var counter in AchievementStore.ResultCounters)
-            {
-                entry[counter] = Ints([.. game.Results.GetValueOrDefault(counter) ?? []]);
-            }
-
-            entry["task"] = null;
-            games.Add(entry);
+            games.Add(Game(game, now));
             foreach (var id in game.Claimed.Order())
             {
                 claimed.Add(new JsonObject { ["achievementId"] = id });
+            }
+
+            foreach (var (offer, count) in game.Purchases.OrderBy(p => p.Key))
+            {
+                purchases.Add(new JsonObject { ["offerId"] = offer, ["purchaseCount"] = count });
             }
         }
 
@@ -84,8 +70,36 @@ internal static class AchievementGamesBlock
         {
             ["playerAchievementGames"] = games,
             ["playerAchievementGameClaimedAchievements"] = claimed,
-            ["playerPurchasedMerchantOffers"] = new JsonArray(),
+            ["playerPurchasedMerchantOffers"] = purchases,
             ["playerAchievementGameClaimedPassMilestones"] = new JsonArray(),
         };
+    }
+
+    /// <summary>One event's counters for the player, with its task (status by <paramref name="now"/>) or none.</summary>
+    public static JsonObject Game(AchievementPlayerGame game, long now)
+    {
+        var entry = new JsonObject
+        {
+            ["gameType"] = game.Event.GameType,
+            ["eventId"] = game.Event.EventId,
+            ["isPaid"] = game.IsPaid,
+            ["milestonePoints"] = game.MilestonePoints,
+            ["passMilestoneIndex"] = game.PassMilestoneIndex,
+            ["passMilestonePoints"] = game.PassMilestonePoints,
+        };
+        foreach (var counter in AchievementStore.TotalCounters)
+        {
+            entry[counter] = game.Totals.GetValueOrDefault(counter);
+        }
+
+        foreach (var counter in AchievementStore.ResultCounters)
+        {
+            entry[counter] = Ints([.. game.Results.GetValueOrDefault(counter) ?? []]);
+        }
+
+        entry["task"] = game.Task is { } task
+            ? new JsonObject { ["isActive"] = task.Status(now) == 1, ["status"] = task.Status(now), ["achievementId"] = task.AchievementId, ["endsAt"] = task.EndsAt }
+            : null;
+        return entry;
     }
 }

@@ -9,8 +9,7 @@ namespace LocalServer.Routes;
 /// <summary>
 /// The achievement events' calls: the running events with the player's part ("achievements", and one kind's
 /// "achievements/{type}"), an achievement's claim, the pass and merchant claims, a task start, and the independent
-/// events ("i-events"). The week's events run without passes, merchant offers or tasks, so those three claims are
-/// refused: there is nothing of theirs to pay.
+/// events ("i-events"). The week's events run without passes, so a pass claim is refused: the server runs no pass yet.
 /// </summary>
 internal static class AchievementRoutes
 {
@@ -62,11 +61,22 @@ internal static class AchievementRoutes
                 return refusal ?? JsonBody.Refuse(StatusCodes.Status400BadRequest, "offerId is required");
             }
 
-            return await ClaimAnswerAsync(store, playerId, false, clock.GetUtcNow().ToUnixTimeMilliseconds(), http);
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var paid = await new AchievementStore(store.Database).BuyOfferAsync(playerId, body.OfferId.Value, now, http.RequestAborted);
+            return await ClaimAnswerAsync(store, playerId, paid, now, http);
         });
 
-        players.MapPost(ApiPath.Player(1, "{gameType:int}/start-task"), (string playerId, int gameType) =>
-            new Answer(StatusCodes.Status200OK, new JsonObject { ["isSuccess"] = false, ["playerAchievementGame"] = null }.ToJsonString()));
+        // A task starts only when none runs; the answer carries the task event's counters with the new task.
+        players.MapPost(ApiPath.Player(1, "{gameType:int}/start-task"), async (string playerId, int gameType, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        {
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var started = await new AchievementStore(store.Database).StartTaskAsync(playerId, gameType, now, http.RequestAborted);
+            return new Answer(StatusCodes.Status200OK, new JsonObject
+            {
+                ["isSuccess"] = started != null,
+                ["playerAchievementGame"] = started != null ? AchievementGamesBlock.Game(started, now) : null,
+            }.ToJsonString());
+        });
 
         players.MapGet(ApiPath.Player(1, "i-events"), async (string playerId, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
@@ -78,7 +88,7 @@ internal static class AchievementRoutes
 
     private static Answer Full(IReadOnlyList<AchievementPlayerGame> running, long now) => new(
         StatusCodes.Status200OK,
-        new JsonObject { ["config"] = AchievementGamesBlock.Config(running, now), ["player"] = AchievementGamesBlock.Player(running) }.ToJsonString());
+        new JsonObject { ["config"] = AchievementGamesBlock.Config(running, now), ["player"] = AchievementGamesBlock.Player(running, now) }.ToJsonString());
 
     private static async Task<Answer> ClaimAnswerAsync(PlayerStore store, string playerId, bool paid, long now, HttpContext http)
     {
