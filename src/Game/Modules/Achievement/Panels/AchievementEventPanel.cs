@@ -161,13 +161,13 @@ public abstract class AchievementEventPanel : PanelHandler
         row.SetLockIcon(false);
     }
 
-    /// <summary>The rows stacked in sibling order, one <see cref="AchievementRowObject.Spacing"/> apart.</summary>
-    protected void ArrangeRows()
+    /// <summary>The rows stacked in sibling order, <paramref name="spacing"/> apart.</summary>
+    protected void ArrangeRows(float spacing = AchievementRowObject.Spacing)
     {
         var children = RowsContent.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].RectTransform.AnchoredPosition = new Vector2(0, i * AchievementRowObject.Spacing);
+            children[i].RectTransform.AnchoredPosition = new Vector2(0, i * spacing);
         }
     }
 
@@ -183,7 +183,7 @@ public abstract class AchievementEventPanel : PanelHandler
     protected void SetPointText(long points) => TextMilestonePoint.Text = points.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A claim was asked for: the points before it are kept for the count-up and touches wait for the answer.</summary>
-    public void OnRequestAchievementClaim()
+    public virtual void OnRequestAchievementClaim()
     {
         if (!AchievementConfig.IsAvailable || !IsVisible)
         {
@@ -193,6 +193,9 @@ public abstract class AchievementEventPanel : PanelHandler
         currentPointAmount = AchievementConfig.CurrentPointValue;
         SetContentBlocker(true);
     }
+
+    /// <summary>The server's claim answer, played by the panel that shows the claimed event.</summary>
+    public abstract void OnAchievementClaim();
 
     /// <summary>A claim's request failed without an answer: the touches come back, as after a refusal.</summary>
     public void OnAchievementClaimFailed()

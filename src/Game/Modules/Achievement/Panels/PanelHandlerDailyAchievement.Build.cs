@@ -13,11 +13,8 @@ public sealed partial class PanelHandlerDailyAchievement
     private static readonly Vector2 WindowSize = new(1000, 1150);
 
     /// <summary>Builds the panel under <paramref name="parent"/>, wired by name, hidden.</summary>
-    public static PanelHandlerDailyAchievement Create(SceneObject? parent)
+    public static PanelHandlerDailyAchievement Create(SceneObject? parent) => AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
     {
-        using var build = EngineLoop.Current.BeginBuild();
-        var assets = SharedAssets.Current;
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerDailyAchievement), WindowSize);
         var parts = AchievementPanelParts.Build(window, "Daily Quick Wins", barTop: 460, rowsTop: 580);
         var box = DialogParts.Picture(window, "Box", "DailyAchievementBox", 1010, new Vector2(260, 150));
         box.ShowPlaceholderLabel = false;
@@ -26,19 +23,12 @@ public sealed partial class PanelHandlerDailyAchievement
 
         var panel = new PanelHandlerDailyAchievement
         {
-            panelBase = panelBase,
-            panelContent = window,
             Box = box,
             TextDescription = description,
             TextDayLeft = daysLeft,
             AchievementConfig = assets.Get<AchievementConfig>("DailyAchievementConfig"),
         };
         parts.Apply(panel, assets, rows: 3);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerDailyAchievement), panel);
-        assets.Wire(panel);
-        root.AddComponent(panel);
-        DialogParts.CloseButton(window, panel.HidePanel);
-        panelBase.SetActive(false);
         return panel;
-    }
+    });
 }

@@ -131,7 +131,7 @@ public sealed partial class PanelHandlerDailyAchievement : AchievementEventPanel
     }
 
     /// <summary>The server's claim answer: a refusal lifts the blocker; a success plays the claim and refreshes at 1.95 s.</summary>
-    public void OnAchievementClaim()
+    public override void OnAchievementClaim()
     {
         if (!AchievementConfig.IsAvailable || !IsVisible)
         {

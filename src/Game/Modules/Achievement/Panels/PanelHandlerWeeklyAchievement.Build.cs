@@ -17,11 +17,8 @@ public sealed partial class PanelHandlerWeeklyAchievement
     private static readonly Vector2 WindowSize = new(1000, 1300);
 
     /// <summary>Builds the panel under <paramref name="parent"/>, wired by name, hidden.</summary>
-    public static PanelHandlerWeeklyAchievement Create(SceneObject? parent)
+    public static PanelHandlerWeeklyAchievement Create(SceneObject? parent) => AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
     {
-        using var build = EngineLoop.Current.BeginBuild();
-        var assets = SharedAssets.Current;
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerWeeklyAchievement), WindowSize);
         var parts = AchievementPanelParts.Build(window, "Weekly Achievements", barTop: 340, rowsTop: 470);
 
         var days = SceneObject.CreateUI("DayButtons", window);
@@ -34,25 +31,18 @@ public sealed partial class PanelHandlerWeeklyAchievement
 
         var panel = new PanelHandlerWeeklyAchievement
         {
-            panelBase = panelBase,
-            panelContent = window,
             DayObjects = dayObjects,
             AchievementConfig = assets.Get<AchievementConfig>("WeeklyAchievementConfig"),
         };
         parts.Apply(panel, assets, rows: 5);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerWeeklyAchievement), panel);
-        assets.Wire(panel);
-        root.AddComponent(panel);
         for (var i = 0; i < Days; i++)
         {
             var index = i;
             dayObjects[i].Button.OnClick.AddListener(() => panel.DayButtonClicked(index));
         }
 
-        DialogParts.CloseButton(window, panel.HidePanel);
-        panelBase.SetActive(false);
         return panel;
-    }
+    });
 }
 
 /// <summary>The parts both event panels have: background, title, points and milestone bar, the rows' place and the blocker.</summary>

@@ -210,7 +210,7 @@ public sealed partial class PanelHandlerWeeklyAchievement : AchievementEventPane
     }
 
     /// <summary>The server's claim answer: a refusal lifts the blocker; a success plays the claim and refreshes the day.</summary>
-    public void OnAchievementClaim()
+    public override void OnAchievementClaim()
     {
         if (!AchievementConfig.IsAvailable || !IsVisible)
         {
