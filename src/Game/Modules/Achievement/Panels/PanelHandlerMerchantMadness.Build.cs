@@ -119,7 +119,6 @@ public sealed partial class PanelHandlerMerchantMadness
             var row = panel.RowTemplate(rowsContent);
             row.SceneObject.SetActive(false);
             panel.Rows.Add(row);
-            panel.RowBackgrounds.Add(row.NormalBackground);
         }
 
         infoButton.OnClick.AddListener(panel.OnInfoButtonClicked);

@@ -27,7 +27,6 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
 
     public Image Icon { get; set; } = null!;
     public List<Image> ButtonImages { get; set; } = new();
-    public List<Image> RowBackgrounds { get; set; } = new();
 
     /// <summary>Index 0 the look of the selected tab, index 1 of the other.</summary>
     public string[] ButtonSprites { get; set; } = ["MerchantMadnessTabSelected", "MerchantMadnessTabNormal"];
@@ -82,10 +81,6 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
         var sprites = new List<(string, Image)> { (design.Background, Background), (design.Icon, Icon) };
         sprites.AddRange(ButtonImages.Select(b => (design.Button, b)));
         LoadSprites(SetPanel, [.. sprites]);
-        foreach (var rowBackground in RowBackgrounds)
-        {
-            rowBackground.SetSprite(design.RowBackground);
-        }
     }
 
     /// <summary>The counter, the missions tab, an empty bag; then the panel shows and its rows come in.</summary>
@@ -492,11 +487,10 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
     }
 }
 
-/// <summary>The merchant madness panel's downloadable pictures.</summary>
+/// <summary>The merchant madness panel's downloadable pictures (the rows keep the merchant look of their states).</summary>
 public sealed class DesignConfigMerchantMadness
 {
     public string Background { get; set; } = "MerchantMadness/Background.png";
-    public string RowBackground { get; set; } = "AchievementRowNormalMerchant";
     public string Button { get; set; } = "MerchantMadness/Tab.png";
     public string Icon { get; set; } = "MerchantMadness/Token.png";
 }

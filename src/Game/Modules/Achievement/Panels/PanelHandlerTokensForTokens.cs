@@ -1,0 +1,345 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.Achievement;
+
+/// <summary>
+/// The tokens-for-tokens panel, one for the four events (trident, Egypt, arcade, wheel): the id it is opened with
+/// picks the event's config and look. It lists the event's missions, plays each claim (the reward flies to the top
+/// bar, the row goes to the bottom) and, once every mission is claimed, refreshes the events and closes.
+/// </summary>
+public sealed partial class PanelHandlerTokensForTokens : AchievementEventPanel
+{
+    /// <summary>How far the rows below a claimed row rise.</summary>
+    public const float RowRise = 113.5f;
+
+    public const int EnteringRows = 5;
+
+    /// <summary>The single reward's place on a row, the panel's rows showing no points.</summary>
+    public static readonly Vector2 RewardSinglePosition = new(205, 0);
+
+    public GenericDictionary<StringVariable, DesignConfigTokensForTokens> DesignConfigs { get; set; } = new();
+    public GenericDictionary<StringVariable, AchievementConfig> AchievementConfigs { get; set; } = new();
+
+    /// <summary>Holds the id of the panel being opened.</summary>
+    public IDVariableHolder ID_Clicked { get; set; } = null!;
+
+    public TextBlock TitleText { get; set; } = null!;
+    public List<RectTransform> ArrowRectTransforms { get; set; } = new();
+    public PanelHandlerTimer PanelHandlerTimer { get; set; } = null!;
+    public TextBlock DescriptionText { get; set; } = null!;
+    public Image Icon { get; set; } = null!;
+
+    public AchievementConfig? currentAchievementConfig;
+    public DesignConfigTokensForTokens? currentDesignConfig;
+
+    /// <summary>The queue's path: the id was set, the config follows it, the opening waits the delay.</summary>
+    public override void ShowPanel(float delay)
+    {
+        SetPanelConfigByTypeIndex();
+        After(delay, RequestPanelTypeConfig, DestroyToken);
+    }
+
+    /// <summary>The direct path: the clicked id picks the event, when both tables know it.</summary>
+    public override void ShowPanel()
+    {
+        if (ID_Clicked.Value is not { } id || !AchievementConfigs.TryGetValue(id, out var config) || !DesignConfigs.TryGetValue(id, out var design))
+        {
+            return;
+        }
+
+        currentAchievementConfig = config;
+        currentDesignConfig = design;
+        PopupTypeID = id;
+        RequestPanelTypeConfig();
+    }
+
+    public override void SetPopupTypeID(StringVariable stringVariableID) => PopupTypeID = stringVariableID;
+
+    public override void SetPanelConfigByTypeIndex()
+    {
+        currentAchievementConfig = PopupTypeID != null && AchievementConfigs.TryGetValue(PopupTypeID, out var config) ? config : null;
+        currentDesignConfig = PopupTypeID != null && DesignConfigs.TryGetValue(PopupTypeID, out var design) ? design : null;
+    }
+
+    /// <summary>The queue shows the panel while its event runs; an id without an event is never shown.</summary>
+    public override bool CheckQueueAvailability()
+    {
+        SetPanelConfigByTypeIndex();
+        return currentAchievementConfig?.GetAvailability() ?? false;
+    }
+
+    /// <summary>Fresh data of the chosen event first; the panel shows once it and the pictures are in.</summary>
+    public void RequestPanelTypeConfig()
+    {
+        if (currentAchievementConfig == null)
+        {
+            return;
+        }
+
+        AchievementConfig = currentAchievementConfig;
+        base.ShowPanel();
+    }
+
+    public override void ObserveResponseConfigAchievements()
+    {
+        if (!isRequestSentToOpenPanel || currentAchievementConfig == null || AchievementGetGameType.Value != currentAchievementConfig.GameType)
+        {
+            return;
+        }
+
+        isRequestSentToOpenPanel = false;
+        var design = currentDesignConfig ?? new DesignConfigTokensForTokens();
+        LoadSprites(() =>
+        {
+            SetPanel();
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            ShowPanelNow();
+            CreateRowAnimation();
+        }, (design.Background, Background));
+    }
+
+    /// <summary>Texts, look, timer and rows of the chosen event.</summary>
+    public void SetPanel()
+    {
+        SetIsPopupDisplayedBefore();
+        var texts = LocalizationManager.Instance;
+        var id = PopupTypeID?.Value ?? string.Empty;
+        TitleText.Text = texts?.TokensForTokensTitle(id) ?? string.Empty;
+        DescriptionText.Text = texts?.TokensForTokensDescription(TotalAmount(AchievementConfig)) ?? string.Empty;
+        if (currentDesignConfig is { } design)
+        {
+            TitleText.SceneObject.RectTransform.SizeDelta = design.TitleRectSize;
+            TitleText.SceneObject.RectTransform.AnchoredPosition = design.TitlePosition;
+            for (var i = 0; i < ArrowRectTransforms.Count && i < design.ArrowPositions.Count; i++)
+            {
+                ArrowRectTransforms[i].AnchoredPosition = design.ArrowPositions[i];
+            }
+
+            Icon.SceneObject.RectTransform.SizeDelta = design.IconSize;
+        }
+
+        Icon.SetSprite(IconSprite(AchievementConfig.GameType));
+        PanelHandlerTimer.SceneObject.SetActive(AchievementConfig.CountdownData != null);
+        if (AchievementConfig.CountdownData != null)
+        {
+            PanelHandlerTimer.SetCountdownData(AchievementConfig.CountdownData);
+            PanelHandlerTimer.UpdateCountdown();
+        }
+
+        SetRows(reposition: true, isThereAnimation: true);
+    }
+
+    /// <summary>The event's icon by game type.</summary>
+    public static string IconSprite(int gameType) => "TokensForTokensIcon" + gameType.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What the whole list pays: the first reward of every mission, added as single floats and truncated.</summary>
+    public static int TotalAmount(AchievementConfig config)
+    {
+        var sum = 0f;
+        foreach (var achievement in config.Achievements.Values)
+        {
+            if (achievement.Rewards.ContainedRewards.Count > 0)
+            {
+                sum += achievement.Rewards.ContainedRewards[0].Value;
+            }
+        }
+
+        return (int)sum;
+    }
+
+    /// <summary>
+    /// The event's missions: collectible rows first by id, then the open ones by id, then the claimed ones by id.
+    /// A collectible mission of a purchasable event not paid for shows its lock.
+    /// </summary>
+    public void SetRows(bool reposition, bool isThereAnimation)
+    {
+        if (reposition)
+        {
+            RowsContent.RectTransform.AnchoredPosition = Vector2.Zero;
+        }
+
+        var achievements = AchievementConfig.Achievements.Values.ToList();
+        EnsureRows(achievements.Count);
+        foreach (var row in Rows)
+        {
+            row.SceneObject.SetActive(false);
+        }
+
+        var ordered = new List<(int Group, long Id, AchievementRowObject Row)>();
+        for (var i = 0; i < achievements.Count; i++)
+        {
+            var achievement = achievements[i];
+            var row = Rows[i];
+            row.SetRewardSinglePosition(RewardSinglePosition);
+            FillRow(row, achievement, isThereAnimation);
+            if (achievement.IsCompleted && achievement.IsClaimed)
+            {
+                row.SetState(AchievementRowObject.AchievementRowState.Collected, false, true, false);
+                ordered.Add((2, achievement.Id, row));
+            }
+            else if (achievement.IsCompleted)
+            {
+                row.SetState(AchievementRowObject.AchievementRowState.Collectible, false, true, false);
+                row.SetLockIcon(AchievementConfig.IsPurchasable && !AchievementConfig.IsPaid);
+                ordered.Add((0, achievement.Id, row));
+            }
+            else
+            {
+                row.SetState(AchievementRowObject.AchievementRowState.Normal, false, true, false);
+                ordered.Add((1, achievement.Id, row));
+            }
+        }
+
+        var index = 0;
+        foreach (var (_, _, row) in ordered.OrderBy(o => o.Group).ThenBy(o => o.Id))
+        {
+            row.SceneObject.SetSiblingIndex(index++);
+        }
+
+        ArrangeRows(RowRise);
+    }
+
+    /// <summary>The first five rows come in one after another; at 0.95 s every row is shown and touches come back.</summary>
+    public void CreateRowAnimation()
+    {
+        var sequence = Tween.Sequence().SetLink(SceneObject);
+        sequence.Pause();
+        sequence.AppendCallback(() => SetContentBlocker(true));
+        var rows = ShownRows();
+        for (var i = 0; i < Math.Min(EnteringRows, rows.Count); i++)
+        {
+            var row = rows[i];
+            sequence.InsertCallback(0.25f + (0.1f * i), () =>
+            {
+                row.Transform.LocalScale = Vector2.Zero;
+                row.SetActive(true);
+                row.Transform.DoScale(1f, 0.3f).SetEase(Ease.OutCubic).SetLink(row).OnComplete(() => row.Transform.LocalScale = Vector2.One);
+            });
+        }
+
+        sequence.InsertCallback(0.95f, () =>
+        {
+            foreach (var row in rows)
+            {
+                row.Transform.LocalScale = Vector2.One;
+                row.SetActive(true);
+            }
+
+            SetContentBlocker(false);
+        });
+        sequence.Restart();
+    }
+
+    private List<SceneObject> ShownRows()
+    {
+        var ours = Rows.Take(AchievementConfig.Achievements.Count).Select(r => r.SceneObject).ToHashSet();
+        return RowsContent.Children.Where(ours.Contains).ToList();
+    }
+
+    public override void OnRequestAchievementClaim()
+    {
+        if (currentAchievementConfig != null && IsVisible)
+        {
+            SetContentBlocker(true);
+        }
+    }
+
+    /// <summary>
+    /// A claim's answer: a refusal lifts the blocker only. A claim flies the reward to the top bar and sends the
+    /// row to the bottom while the rows below rise; at 1.6 s the rows are refilled, or, with every mission
+    /// claimed, the events are fetched again and the panel closes.
+    /// </summary>
+    public override void OnAchievementClaim()
+    {
+        if (currentAchievementConfig == null || !IsVisible)
+        {
+            return;
+        }
+
+        if (!AchievementConfig.IsAchievementClaimSuccess)
+        {
+            SetContentBlocker(false);
+            return;
+        }
+
+        var sequence = Tween.Sequence().SetLink(SceneObject);
+        sequence.Pause();
+        var rows = ShownRows();
+        var claimedIndex = 0;
+        if (ClaimedRow() is { } row)
+        {
+            claimedIndex = Math.Max(rows.IndexOf(row.SceneObject), 0);
+            sequence.InsertCallback(0f, () => FlyReward(row, 0.5f, 1.5f));
+            if (claimedIndex == rows.Count - 1)
+            {
+                sequence.InsertCallback(0.5f, () => row.SetState(AchievementRowObject.AchievementRowState.Collected, true, true, false));
+            }
+            else
+            {
+                var last = rows[^1].RectTransform.AnchoredPosition;
+                sequence.InsertCallback(0.5f, () =>
+                {
+                    row.SetState(AchievementRowObject.AchievementRowState.Collected, false, true, false);
+                    row.Transform.DoScale(0.9f, 0.25f).SetLink(row.SceneObject);
+                });
+                sequence.InsertCallback(0.9375f, () => row.SceneObject.RectTransform.DoAnchorPos(last, 0.5f).SetEase(Ease.InQuart).SetLink(row.SceneObject));
+                sequence.InsertCallback(1.1f, () => row.Transform.DoScale(1f, 0.25f).SetLink(row.SceneObject));
+            }
+        }
+
+        var below = rows.Skip(claimedIndex + 1).ToList();
+        sequence.InsertCallback(0.9375f, () =>
+        {
+            foreach (var other in below)
+            {
+                other.RectTransform.DoAnchorPosY(other.RectTransform.AnchoredPosition.Y - RowRise, 0.5f).SetLink(other);
+            }
+        });
+        sequence.InsertCallback(1.6f, () =>
+        {
+            SetIsPopupDisplayedBefore();
+            SetRows(reposition: false, isThereAnimation: false);
+            if (!AchievementConfig.IsClaimedAllAchievements())
+            {
+                SetContentBlocker(false);
+                return;
+            }
+
+            EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
+            SetContentBlocker(false);
+            HidePanel();
+        });
+        sequence.Restart();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isRequestSentToOpenPanel)
+        {
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        }
+
+        base.OnDestroy();
+    }
+}
+
+/// <summary>The look of one tokens-for-tokens event: its pictures, the arrows' places, the title's box and the icon's size.</summary>
+public sealed class DesignConfigTokensForTokens
+{
+    public string Background { get; set; } = "TokensForTokens/Background.png";
+    public List<Vector2> ArrowPositions { get; set; } = [new(-330, 330), new(330, 330)];
+    public Vector2 TitleRectSize { get; set; } = new(760, 110);
+    public Vector2 TitlePosition { get; set; } = new(0, 110);
+    public bool IsTitleHasWarp { get; set; }
+    public float TitleWarpAmount { get; set; }
+    public Vector2 IconSize { get; set; } = new(180, 180);
+}
