@@ -41,29 +41,58 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "TeamEnergyAskPosted", tracker.ReceivedTeamEnergyRequestSentAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseTeamRequestAskCard", tracker.ReceivedTeamCardRequestSentAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseDailySpinWheel", tracker.ReceivedSpinDailyWheelAction);
+        SceneWiring.Listen(tracker.SceneObject, "MerchantMadnessTokensSpent", tracker.ReceivedMerchantMadnessSpendAction);
     }
 
     /// <summary>
-    /// The weekly and daily panels under their ids (the event icons and toasts open them), each wired to the server
-    /// manager's answers; closing either collects the rewards its claims earned through the achievement queue.
+    /// The event panels under their ids (the event icons and toasts open them): the weekly, daily and merchant
+    /// panels, the one tokens-for-tokens panel under its four events' ids and the task event's panel, each wired to
+    /// the server manager's answers; closing any collects the rewards its claims earned through the achievement queue.
     /// </summary>
     private static void BuildPanels(MainSceneLayers layers)
     {
-        var weekly = MainScenePanels.Register(PanelHandlerWeeklyAchievement.PanelId, PanelHandlerWeeklyAchievement.Template);
-        var daily = MainScenePanels.Register(PanelHandlerDailyAchievement.PanelId, PanelHandlerDailyAchievement.Template);
+        var tokens = MainScenePanels.RegistryOf(PanelHandlerTokensForTokens.Template);
+        foreach (var (_, id) in PanelHandlerTokensForTokens.Events)
+        {
+            MainScenePanels.Register(id, tokens);
+        }
+
+        PanelHandlerRegistry[] registries =
+        [
+            MainScenePanels.Register(PanelHandlerWeeklyAchievement.PanelId, PanelHandlerWeeklyAchievement.Template),
+            MainScenePanels.Register(PanelHandlerDailyAchievement.PanelId, PanelHandlerDailyAchievement.Template),
+            MainScenePanels.Register(PanelHandlerMerchantMadness.PanelId, PanelHandlerMerchantMadness.Template),
+            tokens,
+        ];
+        var task = MainScenePanels.Register(PanelHandlerAchievementTaskEvent.PanelId, PanelHandlerAchievementTaskEvent.Template);
+
+        // The merchant's info button opens the generic info popup on the merchant's page.
+        MainScenePanels.Register(PanelHandlerMerchantMadness.InfoPanelId, PanelHandlerGenericInfoPopup.Template);
+        var developer = layers.Server?.DeveloperLoginEnabled ?? false;
         var flow = new SceneObject("AchievementPanelsFlow", layers.Managers);
         IEnumerable<AchievementEventPanel> Existing()
         {
-            if (weekly.GetPanelHandlerIfExists() is AchievementEventPanel w)
+            foreach (var registry in registries)
             {
-                yield return w;
-            }
-
-            if (daily.GetPanelHandlerIfExists() is AchievementEventPanel d)
-            {
-                yield return d;
+                if (registry.GetPanelHandlerIfExists() is AchievementEventPanel panel)
+                {
+                    yield return panel;
+                }
             }
         }
+
+        PanelHandlerAchievementTaskEvent? TaskPanel()
+        {
+            if (task.GetPanelHandlerIfExists() is not PanelHandlerAchievementTaskEvent panel)
+            {
+                return null;
+            }
+
+            panel.DeveloperToolsEnabled = () => developer;
+            return panel;
+        }
+
+        PanelHandlerMerchantMadness? Merchant() => registries[2].GetPanelHandlerIfExists() as PanelHandlerMerchantMadness;
 
         SceneWiring.Listen(flow, "ResponseConfigAchievements", () =>
         {
@@ -88,8 +117,12 @@ internal static class AchievementInstaller
         });
         SceneWiring.Listen(flow, "ResponseAchievementClaim", () =>
         {
-            (weekly.GetPanelHandlerIfExists() as PanelHandlerWeeklyAchievement)?.OnAchievementClaim();
-            (daily.GetPanelHandlerIfExists() as PanelHandlerDailyAchievement)?.OnAchievementClaim();
+            foreach (var panel in Existing())
+            {
+                panel.OnAchievementClaim();
+            }
+
+            TaskPanel()?.OnResponseAchievementClaim();
         });
         SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () =>
         {
@@ -97,7 +130,11 @@ internal static class AchievementInstaller
             {
                 panel.OnAchievementClaimFailed();
             }
+
+            TaskPanel()?.OnResponseAchievementClaimFailed();
         });
+        SceneWiring.Listen(flow, "RequestMerchantMadnessOfferClaim", () => Merchant()?.OnRequestMerchantMadnessOfferClaim());
+        SceneWiring.Listen(flow, "ResponseMerchantMadnessOfferClaim", () => Merchant()?.OnMerchantMadnessOfferClaim());
         flow.AddComponent(new AchievementPanelsCloseReceiver());
     }
 
@@ -114,6 +151,7 @@ internal static class AchievementInstaller
         manager.PurchaseEventAchievementConfigs = AchievementConfigAssets.PurchaseEventConfigs(manager.AchievementDictionary);
         manager.WebStateManager = WebStateManager.Instance;
         SceneWiring.Listen(managerObject, "RequestAchievementClaim", manager.RequestAchievementClaim);
+        SceneWiring.Listen(managerObject, "RequestMerchantMadnessOfferClaim", manager.RequestMerchantMadnessOfferClaim);
         var states = assets.Get<StateVariableHolder>("CurrentGameState");
         states.GsEnabled.TryAdd(GameState.Core, assets.Get<GameEvent>(SlotScreenEntered));
         // A return from another screen (a heist, a sabotage, a wild bonus, the building page, the map), not the
@@ -134,7 +172,7 @@ internal static class AchievementInstaller
     }
 }
 
-/// <summary>A closed weekly or daily panel starts the achievement reward queue, which collects what its claims earned.</summary>
+/// <summary>A closed achievement event panel starts the achievement reward queue, which collects what its claims earned.</summary>
 internal sealed class AchievementPanelsCloseReceiver : Component
 {
     private EventManager? bus;

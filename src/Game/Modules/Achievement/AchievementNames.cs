@@ -18,6 +18,13 @@ internal static class AchievementNames
             "ResponseAchievementClaimFailed",
             "ResponseConfigAchievementsFailed",
             "ResponseConfigAchievements",
+            "RequestMerchantMadnessOfferClaim",
+            "ResponseMerchantMadnessOfferClaim",
+            "MerchantMadnessTokensSpent",
+            "OnButtonClicked_ID_Achievement_TokensForTokensArcade",
+            "OnButtonClicked_ID_Achievement_TokensForTokensDizid",
+            "OnButtonClicked_ID_Achievement_TokensForTokensEgypt",
+            "OnButtonClicked_ID_Achievement_TokensForTokensTrident",
             "OnButtonClicked_ID_Achievement_DailyAchievement",
             "OnButtonClicked_ID_Achievement_InviteMadness",
             "OnButtonClicked_ID_Achievement_MerchantMadness",
@@ -31,10 +38,9 @@ internal static class AchievementNames
             "OnButtonClicked_ID_Achievement_WeeklyAchievement",
             "OnButtonClicked_ID_Popup_GoldenPass",
         ],
-        // The merchant and pass claims' answers wait for their panels.
+        // The pass claims' answers wait for their panel.
         RaisedUnheard =
         [
-            "ResponseMerchantMadnessOfferClaim",
             "ResponsePassMilestoneClaim",
         ],
         // "AchievementProduct", "CollectibleAmount" and "IdPopup" are the defaults a config made by name is wired
@@ -44,6 +50,15 @@ internal static class AchievementNames
             ["AchievementGetGameType"] = typeof(MainFramework.Variables.IntVariable),
             ["PanelHandlerRegistryPanelHandlerDailyAchievement"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerWeeklyAchievement"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerMerchantMadness"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerTokensForTokens"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerAchievementTaskEvent"] = typeof(PanelHandlerRegistry),
+            ["ID_Popup_Info_MerchantMadness"] = typeof(MainFramework.Variables.StringVariable),
+            ["ID_Achievement_TokensForTokensArcade"] = typeof(MainFramework.Variables.StringVariable),
+            ["ID_Achievement_TokensForTokensDizid"] = typeof(MainFramework.Variables.StringVariable),
+            ["ID_Achievement_TokensForTokensEgypt"] = typeof(MainFramework.Variables.StringVariable),
+            ["ID_Achievement_TokensForTokensTrident"] = typeof(MainFramework.Variables.StringVariable),
+            ["MerchantTokenSpend"] = typeof(MainFramework.Variables.IntVariable),
             ["AchievementProduct"] = typeof(QZ.Modules.Shop.PlayerProduct),
             ["ClaimedAchievementGameType"] = typeof(MainFramework.Variables.IntVariable),
             ["ClaimedMilestoneId"] = typeof(MainFramework.Variables.LongVariable),

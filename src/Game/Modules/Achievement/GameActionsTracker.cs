@@ -182,6 +182,12 @@ public sealed class GameActionsTracker : Component
     }
 
     /// <summary>A joker was spent on a card: the cards it gave count.</summary>
+    /// <summary>The tokens the last merchant purchase spent.</summary>
+    public IntVariable MerchantTokenSpend { get; set; } = null!;
+
+    /// <summary>A merchant purchase went through: its tokens count as spent merchant tokens.</summary>
+    public void ReceivedMerchantMadnessSpendAction() => Count(AchievementType.SpendXMerchantToken, MerchantTokenSpend.Value);
+
     public void ReceivedUseJokerCardAction() => Count(AchievementType.UseXJokerCards, PendingCardRewardsToBeCollected.CardRewardsList.Count);
 
     /// <summary>A sticker pack opened: the pack and each of its stickers count.</summary>

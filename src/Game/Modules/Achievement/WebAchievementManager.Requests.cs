@@ -147,8 +147,8 @@ public sealed partial class WebAchievementManager
 
         TakeLock(waitingCircle: false);
         var body = WebJson.Serialize(new RequestMerchantMadnessOfferClaim { OfferId = merchant.PurchasedMerchantOfferId });
-        SendPostRequest(MerchantClaimApiPath, AchievementsApiVersion, body, isSequential: true, (request, _) => ResponseMerchantClaim(request), ReleaseLock,
-            failureCallback: _ => ReleaseLock());
+        SendPostRequest(MerchantClaimApiPath, AchievementsApiVersion, body, isSequential: true, (request, _) => ResponseMerchantClaim(request), MerchantClaimFailed,
+            failureCallback: _ => MerchantClaimFailed());
     }
 
     /// <summary>Starts a task of the task event ("{type}/start-task", the body null).</summary>
@@ -427,22 +427,39 @@ public sealed partial class WebAchievementManager
         }
     }
 
+    /// <summary>A purchase without an answer (failed, given up or unreadable) counts as refused, so its panel lets touches in again.</summary>
+    private void MerchantClaimFailed()
+    {
+        ReleaseLock();
+        if (MerchantMadness is { } merchant)
+        {
+            merchant.IsOfferClaimSuccess = false;
+        }
+
+        ResponseMerchantMadnessOfferClaim.Raise();
+    }
+
     private void ResponseMerchantClaim(FinishedRequest request)
     {
         try
         {
-            if (!ReadAnswer<ClaimAchievementResponse>(request, out var answer) || MerchantMadness is not { } merchant)
+            if (MerchantMadness is not { } merchant)
             {
                 return;
             }
 
-            merchant.IsOfferClaimSuccess = answer.IsSuccess;
-            if (answer.IsSuccess && merchant.GetClaimedMerchantOffer() is { } offer)
+            // An answer that cannot be read counts as a refusal: the purchase is not shown as made.
+            merchant.IsOfferClaimSuccess = false;
+            if (ReadAnswer<ClaimAchievementResponse>(request, out var answer))
             {
-                offer.UsedCount++;
-            }
+                merchant.IsOfferClaimSuccess = answer.IsSuccess;
+                if (answer.IsSuccess && merchant.GetClaimedMerchantOffer() is { } offer)
+                {
+                    offer.UsedCount++;
+                }
 
-            WebStateManager?.GenericResponseHandlerPlayerState(answer.State, request.ResponseCode, false);
+                WebStateManager?.GenericResponseHandlerPlayerState(answer.State, request.ResponseCode, false);
+            }
         }
         finally
         {

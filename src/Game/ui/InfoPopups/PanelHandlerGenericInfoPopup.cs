@@ -133,9 +133,26 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
         }
     }
 
-    public override void ShowPanel(float delay) => After(delay, ShowPanel, DestroyToken);
+    /// <summary>The queue's opening: the seasonal album info.</summary>
+    public override void ShowPanel(float delay) => After(delay, ShowPanelCollectibleCardsSeasonalUnlocked, DestroyToken);
 
-    public override void ShowPanel() => ShowPanelCollectibleCardsSeasonalUnlocked();
+    /// <summary>An opening by id: the merchant madness info under its own id, the seasonal album info otherwise.</summary>
+    public override void ShowPanel()
+    {
+        if (ID_Clicked?.Value?.Value == MerchantMadnessInfoId)
+        {
+            ShowPanelMerchantMadnessInfo();
+            return;
+        }
+
+        ShowPanelCollectibleCardsSeasonalUnlocked();
+    }
+
+    /// <summary>The merchant madness panel's info button opens this id.</summary>
+    public const string MerchantMadnessInfoId = "ID_Popup_Info_MerchantMadness";
+
+    /// <summary>Holds the id of the panel being opened.</summary>
+    public IDVariableHolder? ID_Clicked { get; set; }
 
     /// <summary>
     /// Whether the queue may show the seasonal album info: for players on the arena or from level 81, the running

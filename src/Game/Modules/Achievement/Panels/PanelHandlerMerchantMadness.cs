@@ -51,6 +51,9 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
     public IntVariable MerchantTokenSpend { get; set; } = null!;
 
     public StringVariable ID_Popup_Info_MerchantMadness { get; set; } = null!;
+
+    /// <summary>Raised once <see cref="MerchantTokenSpend"/> holds a purchase's tokens, for the game-action tracker.</summary>
+    public GameEvent MerchantMadnessTokensSpent { get; set; } = null!;
     public GameEvent UIDisabledButtonClick { get; set; } = null!;
     public TextBlock TextMerchantToken { get; set; } = null!;
     public SceneObject BarShine { get; set; } = null!;
@@ -335,6 +338,7 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
             }
 
             MerchantTokenSpend.Value = (int)(currentTokenAmount - MerchantToken.Value);
+            MerchantMadnessTokensSpent.Raise();
             CountTokens(currentTokenAmount, MerchantToken.Value, 0f, 0.25f);
         });
         sequence.InsertCallback(2.16f, () =>

@@ -70,7 +70,7 @@ public sealed partial class PanelHandlerTokensForTokens
             AchievementGetGameType = assets.Get<IntVariable>("AchievementGetGameType"),
             AnimationTargetUpperScene = assets.Get<SceneObjectLocator>("DefaultAnimationTarget"),
             DisplayedConfigDictionary = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary"),
-            ID_Clicked = assets.Get<IDVariableHolder>("IDClicked"),
+            ID_Clicked = assets.Get<IDVariableHolder>("ID_Clicked"),
         };
         foreach (var (gameType, id) in Events)
         {
