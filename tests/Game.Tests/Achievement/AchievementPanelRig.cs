@@ -33,9 +33,16 @@ internal sealed class AchievementPanelRig : IDisposable
             ServerTime = DataAsset.Create<LongVariable>("ServerTime"),
         };
         Manager.ServerTime.Value = Now;
-        foreach (var gameType in new[] { 1, 2, 4, 11 })
+        foreach (var gameType in new[] { 1, 2, 3, 4, 10, 11, 19 })
         {
-            var config = new AchievementConfig
+            var config = gameType == 19 ? new TaskEventConfig
+            {
+                PlayerId = DataAsset.Create<StringVariable>("PlayerId"),
+                ServerTime = Manager.ServerTime,
+                GameType = gameType,
+                CountdownData = DataAsset.Create<CountdownData>("CountdownData_" + gameType),
+                CollectibleAmount = DataAsset.Create<IntVariable>("CollectibleAmount_" + gameType),
+            } : new AchievementConfig
             {
                 GameType = gameType,
                 CountdownData = DataAsset.Create<CountdownData>("CountdownData_" + gameType),
@@ -58,7 +65,13 @@ internal sealed class AchievementPanelRig : IDisposable
     public AchievementConfig Config(int gameType) => Manager.AchievementDictionary.AchievementConfigs[gameType];
 
     /// <summary>One running event of <paramref name="gameType"/> with these achievements, counters, claims and milestone goals.</summary>
-    public AchievementConfig Apply(int gameType, QZ.WebManagers.Achievement[] achievements, AchievementGames counters, long[] claimed, int daysCompleted, params long[] goals)
+    public AchievementConfig Apply(int gameType, QZ.WebManagers.Achievement[] achievements, AchievementGames counters, long[] claimed, int daysCompleted, params long[] goals) =>
+        Apply(gameType, achievements, counters, claimed, daysCompleted, [], [], goals);
+
+    /// <summary>As <see cref="Apply(int, QZ.WebManagers.Achievement[], AchievementGames, long[], int, long[])"/>, with merchant offers and how often each was bought.</summary>
+    public AchievementConfig Apply(
+        int gameType, QZ.WebManagers.Achievement[] achievements, AchievementGames counters, long[] claimed, int daysCompleted,
+        MerchantOffer[] offers, PurchasedMerchantOffer[] purchases, params long[] goals)
     {
         counters.GameType = gameType;
         counters.EventId ??= "event_" + gameType;
@@ -67,6 +80,7 @@ internal sealed class AchievementPanelRig : IDisposable
             {
                 PlayerAchievementGames = [counters],
                 PlayerClaimedAchievements = [.. claimed.Select(id => new ClaimedAchievement { AchievementId = id })],
+                PlayerPurchasedMerchantOffers = [.. purchases],
             },
             new ConfigAchievement
             {
@@ -77,6 +91,7 @@ internal sealed class AchievementPanelRig : IDisposable
                         GameType = gameType, EventId = counters.EventId, StartedAt = Now - 1000, EndsAt = Now + (3 * 86_400_000L), EndOfDay = Now + 3_600_000,
                         DaysCompleted = daysCompleted, Achievements = [.. achievements],
                         Milestones = [.. goals.Select(g => new Milestone { PointGoal = g })],
+                        MerchantOffers = [.. offers],
                     },
                 ],
             });

@@ -121,6 +121,13 @@ public sealed partial class PanelHandlerMerchantMadness
             panel.Rows.Add(row);
         }
 
+        for (var i = 0; i < 6; i++)
+        {
+            var product = panel.ProductTemplate(offersParent, i);
+            product.SceneObject.SetActive(false);
+            panel.MerchantOffers.Add(product);
+        }
+
         infoButton.OnClick.AddListener(panel.OnInfoButtonClicked);
         missionsTab.OnClick.AddListener(panel.OnMissionsButtonClicked);
         rewardsTab.OnClick.AddListener(panel.OnRewardsButtonClicked);
@@ -166,7 +173,7 @@ public sealed partial class PanelHandlerMerchantMadness
         var button = strip.AddComponent<Button>();
         button.TargetGraphic = bagImage;
         var countHolder = SceneObject.CreateUI("InventoryText", strip);
-        countHolder.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120, 44), new Vector2(0, -10), new Vector2(0.5f, 0.5f));
+        countHolder.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120, 44), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
         var count = countHolder.AddComponent<TextBlock>();
         count.FontSize = 34;
         count.Bold = true;

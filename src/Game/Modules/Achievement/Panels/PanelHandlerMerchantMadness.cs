@@ -132,6 +132,8 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
             }
 
             var offer = offers[i];
+            product.MerchantMadnessConfig = AchievementConfig;
+            product.MerchantToken = MerchantToken;
             product.SetRewards(offer.Rewards, panelBase?.RectTransform);
             product.SetCount(offer.UsedCount, offer.Limit);
             product.SetCostText(offer.Price, offer.UsedCount >= offer.Limit);
