@@ -17,6 +17,9 @@ public sealed partial class PanelHandlerAchievementTaskEvent
     private static readonly Vector2 WindowSize = new(1000, 1500);
     private static readonly Vector2 ViewportSize = new(940, 760);
 
+    /// <summary>The piggy's ladder heights count from 1000 below the ladder's foot: on the ground it stands 230 above it.</summary>
+    public const float PiggyFootOffset = 1000f;
+
     /// <summary>A checkpoint's height above the ladder's foot: the first at 350, each next 240 higher.</summary>
     public static float CheckpointHeight(int i) => 350f + (i * ContentMoveAmount);
 
@@ -24,7 +27,11 @@ public sealed partial class PanelHandlerAchievementTaskEvent
     public static PanelHandlerAchievementTaskEvent Create(SceneObject? parent) => AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
     {
         var background = Picture(window, "BackgroundImage", "TaskEventBackground", Vector2.Zero, WindowSize - new Vector2(48, 48), new Vector2(0.5f, 0.5f));
-        var title = Picture(window, "TitleImage", "TaskEventTitle", new Vector2(0, -650), new Vector2(620, 130), new Vector2(0.5f, 0.5f));
+        background.PreserveAspect = false;
+        background.ShowPlaceholderLabel = false;
+        var title = Picture(window, "TitleImage", "TaskEventTitle", new Vector2(0, 100), new Vector2(620, 120), new Vector2(0.5f, 0f));
+        title.PreserveAspect = false;
+        title.ShowPlaceholderLabel = false;
         DialogParts.Text(window, "TitleText", "Task Rush", 56, 100, new Vector2(600, 90), bold: true);
         var timer = Timer(window, "PanelHandlerTimer", 180, TimerType.EndsIn);
 
@@ -37,7 +44,9 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         var content = SceneObject.CreateUI("ContentArea", viewport);
         content.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, 1600), Vector2.Zero, new Vector2(0.5f, 1f));
         var lighthouse = Picture(content, "LighthouseImage", "TaskEventLighthouse", new Vector2(-330, -300), new Vector2(200, 480), new Vector2(0.5f, 1f));
-        var sliderBack = Picture(content, "SliderBgImage", "TaskEventSliderBackground", new Vector2(-150, -110), new Vector2(40, 720), new Vector2(0.5f, 1f));
+        var sliderBack = Picture(content, "SliderBgImage", "TaskEventSliderBackground", new Vector2(-150, -470), new Vector2(40, 720), new Vector2(0.5f, 1f));
+        sliderBack.PreserveAspect = false;
+        sliderBack.ShowPlaceholderLabel = false;
         var fill = SceneObject.CreateUI("Fill", sliderBack.SceneObject);
         fill.RectTransform.Stretch(6, 6, 6, 6);
         var fillImage = fill.AddComponent<Image>();
@@ -51,7 +60,7 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         slider.Interactable = false;
         slider.Enabled = false;
 
-        var piggy = Picture(content, "FlyingPiggy", "TaskEventPiggy", new Vector2(-150, -(PigStartY + 1000)), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+        var piggy = Picture(content, "FlyingPiggy", "TaskEventPiggy", new Vector2(-150, -(PigStartY + PiggyFootOffset)), new Vector2(150, 150), new Vector2(0.5f, 1f));
         var piggyAnimator = piggy.SceneObject.AddComponent<Animator>();
         var smoke = Picture(piggy.SceneObject, "PiggySmoke", "TaskEventSmoke", new Vector2(0, 60), new Vector2(160, 80), new Vector2(0.5f, 0.5f));
         var smokeAnimator = smoke.SceneObject.AddComponent<Animator>();

@@ -355,7 +355,7 @@ public sealed partial class PanelHandlerAchievementTaskEvent : PanelHandler
     {
         ContentArea.AnchoredPosition = new Vector2(ContentArea.AnchoredPosition.X, ScreenY(ContentPositionFor(index)));
         var piggy = FlyingPiggy.RectTransform;
-        piggy.AnchoredPosition = new Vector2(piggy.AnchoredPosition.X, ScreenY(PiggyPositionFor(index)));
+        piggy.AnchoredPosition = new Vector2(piggy.AnchoredPosition.X, ScreenY(PiggyPositionFor(index) + PiggyFootOffset));
     }
 
     /// <summary>
@@ -581,7 +581,7 @@ public sealed partial class PanelHandlerAchievementTaskEvent : PanelHandler
             sequence.AppendCallback(() =>
             {
                 ContentArea.DoAnchorPosY(ScreenY(ContentPositionFor(newIndex)), 0.5f).SetEase(Ease.OutQuad).SetLink(SceneObject);
-                FlyingPiggy.RectTransform.DoAnchorPosY(ScreenY(PiggyPositionFor(newIndex)), 0.5f).SetEase(Ease.OutQuad).SetLink(FlyingPiggy);
+                FlyingPiggy.RectTransform.DoAnchorPosY(ScreenY(PiggyPositionFor(newIndex) + PiggyFootOffset), 0.5f).SetEase(Ease.OutQuad).SetLink(FlyingPiggy);
             });
             sequence.AppendInterval(0.75f);
         }

@@ -29,7 +29,7 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
     public List<Image> ButtonImages { get; set; } = new();
 
     /// <summary>Index 0 the look of the selected tab, index 1 of the other.</summary>
-    public string[] ButtonSprites { get; set; } = ["MerchantMadnessTabSelected", "MerchantMadnessTabNormal"];
+    public string[] ButtonSprites { get; set; } = ["UIButtonGreenImage", "UIButtonGrayImage"];
 
     public SceneObject Missions { get; set; } = null!;
     public SceneObject Rewards { get; set; } = null!;
@@ -81,9 +81,7 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
         SetOffers();
         SetRows(isThereAnimation: true);
         var design = DesignConfigMerchantMadness;
-        var sprites = new List<(string, Image)> { (design.Background, Background), (design.Icon, Icon) };
-        sprites.AddRange(ButtonImages.Select(b => (design.Button, b)));
-        LoadSprites(SetPanel, [.. sprites]);
+        LoadSprites(SetPanel, (design.Background, Background), (design.Icon, Icon));
     }
 
     /// <summary>The counter, the missions tab, an empty bag; then the panel shows and its rows come in.</summary>
@@ -497,6 +495,5 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
 public sealed class DesignConfigMerchantMadness
 {
     public string Background { get; set; } = "MerchantMadness/Background.png";
-    public string Button { get; set; } = "MerchantMadness/Tab.png";
     public string Icon { get; set; } = "MerchantMadness/Token.png";
 }
