@@ -31,7 +31,9 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         Assert.Contains("Spin", host.VisibleTexts());
 
         host.Tap("DailySpinButton");
+        road.StepUntil(() => wheel.WheelBlurredRenderer!.Color.A > 0.9f, "the blurred wheel over the fast turn");
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
+        Assert.True(wheel.WheelBlurredRenderer!.Color.A < 0.01f);
         var data = wheel.DailySpinData;
         var slice = data.ItemIndexToBeClaimed;
         Assert.Equal(wheel.ShownPrizes[slice], data.ItemToBeClaimed.Value);
