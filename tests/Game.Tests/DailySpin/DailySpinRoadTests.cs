@@ -100,12 +100,8 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.StepUntilLoginQueueDone();
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
 
-        // The day's free and ad spins are taken: the wheel offers the super spin.
-        var data = SharedAssets.Current.Get<DailySpinData>("DailySpinData");
-        (data.IsFreeSpinAvailable, data.IsAdSpinAvailable) = (false, false);
-        host.Tap("ID_DailySpin");
-        DailySpinController? wheel = null;
-        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        var wheel = OpenSuperSpinWheel(road);
+        var data = wheel.DailySpinData;
         Assert.Equal((DailySpinController.SpinKind.Super, true), (wheel!.OpenKind, wheel.IsCurrentWheelGold));
 
         host.Tap("DailySpinButton");
@@ -169,7 +165,18 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.StepUntilMainSceneAlone();
     }
 
+    /// <summary>The day's free and ad spins taken, the icon opens the wheel on the super spin, ready for a tap.</summary>
+    internal static DailySpinController OpenSuperSpinWheel(GameRoad road)
+    {
+        var data = SharedAssets.Current.Get<DailySpinData>("DailySpinData");
+        (data.IsFreeSpinAvailable, data.IsAdSpinAvailable) = (false, false);
+        road.Host.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = road.Host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        return wheel!;
+    }
+
     /// <summary>The way in has let go of the input: no animation holds it and nothing covers the wheel.</summary>
-    private static bool InputFree() =>
+    internal static bool InputFree() =>
         QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false && !SharedAssets.Current.Get<BoolVariable>("IsUIBlockingWorldObjects").Value;
 }

@@ -26,18 +26,15 @@ public sealed class DailySpinWebShopRoadTests(DailySpinWebShopRoadTests.Fixture 
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
-        var data = SharedAssets.Current.Get<DailySpinData>("DailySpinData");
-        (data.IsFreeSpinAvailable, data.IsAdSpinAvailable) = (false, false);
-        host.Tap("ID_DailySpin");
-        DailySpinController? wheel = null;
-        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
-        road.StepUntil(() => wheel!.DailySpinButtonText.Text == "$1.99", "the super spin's price on its button");
+        var wheel = DailySpinRoadTests.OpenSuperSpinWheel(road);
+        var data = wheel.DailySpinData;
+        road.StepUntil(() => wheel.DailySpinButtonText.Text == "$1.99", "the super spin's price on its button");
 
         host.Tap("DailySpinButton");
         road.StepUntil(() => host.VisibleTexts().Contains("$1.49"), "the payment choice");
         host.RunFor(1);
         host.Tap(Choice + "CloseButton");
-        road.StepUntil(() => !wheel!.IsSuperSpinClicked && wheel.CloseButton.Interactable && wheel.IsSpinButtonClickable, "the buttons back");
+        road.StepUntil(() => !wheel.IsSuperSpinClicked && wheel.CloseButton.Interactable && wheel.IsSpinButtonClickable, "the buttons back");
         host.RunFor(1);
 
         host.Tap("DailySpinButton");
@@ -48,19 +45,16 @@ public sealed class DailySpinWebShopRoadTests(DailySpinWebShopRoadTests.Fixture 
         host.Tap(Page + "PayButton");
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Shop.WebCheckoutSheet.PaidText), "the payment");
         host.Tap(Page + "BackButton");
-        road.StepUntil(() => wheel!.ButtonCollect.Interactable, "the gold wheel stopped on the server's draw");
-        Assert.Equal((true, 0), (wheel!.IsCurrentWheelGold, data.IapToken));
+        road.StepUntil(() => wheel.ButtonCollect.Interactable, "the gold wheel stopped on the server's draw");
+        Assert.Equal((true, 0), (wheel.IsCurrentWheelGold, data.IapToken));
         Assert.Contains((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
 
         host.Tap("ButtonCollect");
-        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect");
+        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && DailySpinRoadTests.InputFree(), "the collect");
         Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
         var (coins, energy, _) = server.GetWallet(playerId, token);
         road.StepUntil(() => (coins, energy) == (SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value, SharedAssets.Current.Get<IntVariable>("PlayerEnergy").Value), "the wallet the server holds");
     }
-
-    private static bool InputFree() =>
-        QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false && !SharedAssets.Current.Get<BoolVariable>("IsUIBlockingWorldObjects").Value;
 
     /// <summary>A server whose web shop is open and whose new players have reached the daily spin.</summary>
     public sealed class Fixture : LocalServerFixture
