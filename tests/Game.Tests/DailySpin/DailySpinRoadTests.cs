@@ -153,17 +153,24 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         var winter = new DesignConfigDailySpin { IsDefault = false, DailySpin_Wheel_Basic = new("DailySpinWheelGold"), BasicWheelPosition = new(0, 0.5f) };
         var design = SharedAssets.Current.Get<DesignConfigDailySpin>(nameof(DesignConfigDailySpin));
         design.SeasonalDesignConfigs["Winter"] = winter;
+        design.SeasonalLabels["Winter"] = "DailySpin_Winter";
         MainFramework.DataManager.Instance.CurrentSeasonInfo = new QZ.WebManagers.SeasonInfo { Season = "Default", SubSeason1 = "Winter" };
 
         host.Tap("ID_DailySpin");
         DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         Assert.Same(winter, wheel!.CurrentDesignConfig);
+        Assert.Equal("DailySpin_Winter", Delivery(host).AssetLabelReference?.LabelString);
         Assert.Equal((new System.Numerics.Vector2(0, 0.5f), "DailySpinWheelGold", "DailySpinFrameBasic"), (wheel.BasePosition, wheel.WheelRenderer.Sprite?.Address, wheel.WheelFrame.Sprite?.Address));
 
         host.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
         road.StepUntilMainSceneAlone();
     }
+
+    private static QZ.AddressableAssetManager Delivery(Engine.Hosting.HeadlessHost host) =>
+        host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<QZ.AddressableAssetManager>(includeInactive: true))
+            .Single(m => m != null)!;
 
     /// <summary>The day's free and ad spins taken, the icon opens the wheel on the super spin, ready for a tap.</summary>
     internal static DailySpinController OpenSuperSpinWheel(GameRoad road)
