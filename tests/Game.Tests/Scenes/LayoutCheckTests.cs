@@ -58,6 +58,13 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
             host.Step(2);
             panel.ShowPanel();
             host.Step(90);
+
+            // An event panel opens after its fetch, then brings its rows in one by one: the check waits for the last.
+            if (panel is QZ.Modules.Achievement.AchievementEventPanel)
+            {
+                host.Step(60);
+            }
+
             Check(host.Loop, panel.SceneObject.Name, panel.SceneObject, found);
             panel.HidePanelInstant();
             host.Step(2);
