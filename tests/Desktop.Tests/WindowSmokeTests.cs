@@ -150,18 +150,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Daily Quick Wins", "Spend 20 energy", "Complete mission 1", "Complete mission 2"]
         },
-        // The week's token events: the merchant's missions tab (the welcome chest completed its chest mission, whose
-        // claim fills the token counter), an offer bought from the rewards tab into the bag (collected once the panel
-        // closes, which takes the collection chain some seconds), then the task event's ladder, where the start button
-        // sets the first task running.
+        // The week's token events: the merchant's missions tab and its rewards tab, where an offer the tokens do not
+        // pay for toasts and sends nothing, then the task event's ladder, where the start button sets the first task
+        // running.
         {
             "achievement-shop",
             [
                 "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
-                "--smoke-tap", "Button_ID_Achievement_MerchantMadness", "--smoke-expect", "Missions", "--smoke-wait", "1.5",
-                "--smoke-tap", "Collect!", "--smoke-wait", "2.5", "--smoke-expect", "150", "--smoke-tap", "RewardsButton", "--smoke-wait", "1",
-                "--smoke-tap", "MerchantMadnessShopProduct0/Button", "--smoke-wait", "3.5", "--smoke-expect", "4/5",
-                "--smoke-tap", "PanelHandlerMerchantMadness/PanelBase/PanelContent/CloseButton", "--smoke-wait", "9", "--smoke-idle",
+                "--smoke-tap", "Button_ID_Achievement_MerchantMadness", "--smoke-expect", "Spend 50 energy", "--smoke-wait", "1.5",
+                "--smoke-tap", "RewardsButton", "--smoke-wait", "1", "--smoke-expect", "5/5",
+                "--smoke-tap", "MerchantMadnessShopProduct0/Button", "--smoke-expect", "Merchant Madness has started!",
+                "--smoke-tap", "PanelHandlerMerchantMadness/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1", "--smoke-idle",
                 "--smoke-expect", "Button_ID_Achievement_TaskEvent", "--smoke-tap", "Button_ID_Achievement_TaskEvent", "--smoke-tap", "Start task", "--smoke-wait", "1.5",
             ],
             ["Task Rush", "Spend energy", "0/40"]

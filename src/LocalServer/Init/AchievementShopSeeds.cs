@@ -50,7 +50,8 @@ internal static class AchievementShopSeeds
     /// <summary>Missions of the whole week, each paying merchant tokens.</summary>
     private static JsonArray Merchant(long week)
     {
-        (int Type, int X, long Tokens)[] missions = [(5, 50, 100), (4, 2, 150), (3, 1, 150), (17, 2, 200), (5, 300, 400)];
+        // Two chests, so the welcome chest alone completes none of them (its toast would crowd the first minutes).
+        (int Type, int X, long Tokens)[] missions = [(5, 50, 100), (4, 2, 150), (3, 2, 150), (17, 2, 200), (5, 300, 400)];
         var list = new JsonArray();
         for (var slot = 0; slot < missions.Length; slot++)
         {

@@ -23,13 +23,19 @@ public sealed class MerchantRoadTests(LocalServerFixture server) : IClassFixture
         var configs = SharedAssets.Current.Get<AchievementDictionary>(nameof(AchievementDictionary)).AchievementConfigs;
         var merchant = configs[3];
         Assert.True(merchant.GetAvailability());
+
+        // A second chest opened: the merchant's two-chest mission is complete in the fetch the panel's opening makes.
+        server.Sql(
+            "INSERT INTO achievement_counters (player_id, event_id, counter, seq, amount) VALUES ($player, $event, 'chestsOpened', 0, 1) " +
+            "ON CONFLICT (player_id, event_id, counter, seq) DO UPDATE SET amount = amount + 1",
+            ("$player", SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("PlayerId").Value), ("$event", merchant.ConfigId));
         Assert.Equal(5, merchant.MerchantOffers.Count);
         QZ.PanelQueueManager.Instance!.OpenPanelDirect(SharedAssets.Current.Get<MainFramework.Variables.StringVariable>(PanelHandlerMerchantMadness.PanelId));
         road.StepUntil(() => host.VisibleTexts().Contains("Missions"), "the merchant panel");
         host.RunFor(1.5);
         var panel = host.Find("PanelHandlerMerchantMadness")!.GetComponent<PanelHandlerMerchantMadness>()!;
 
-        // The welcome chest completed the chest mission: its claim pays 150 tokens into the wallet.
+        // The chest mission's claim pays 150 tokens into the wallet.
         host.Tap("Collect!");
         road.StepUntil(() => panel.TextMerchantToken.Text == "150", "the counter at 150");
         host.RunFor(2.5);

@@ -72,6 +72,13 @@ public sealed class RewardCalendarRoadTests(RewardCalendarRoadTests.CalendarServ
 
             return GameRoad.LoginQueueDone();
         }, "the login queue");
+        // The calendar's icon is the last of its band: the band's arrow brings it into view when the band scrolls.
+        if (host.Find("RightScrollButtonParentScroll/DownButton") is { ActiveInHierarchy: true })
+        {
+            host.Tap("RightScrollButtonParentScroll/DownButton");
+            host.RunFor(0.5);
+        }
+
         host.Tap("ID_RewardCalendar");
         road.StepUntil(() => panel.IsVisible && panel.IsTapOpen, "the calendar from its icon");
         Assert.False(Config().CanClaim);

@@ -17,14 +17,14 @@ public static class AchievementConfigAssets
     [
         new(AchievementGameType.WeeklyAchievements, "WeeklyAchievementConfig", "ID_Achievement_WeeklyAchievement", EndOfDay: true),
         new(AchievementGameType.DailyQuickWins, "DailyAchievementConfig", "ID_Achievement_DailyAchievement"),
-        new(AchievementGameType.MerchantMadness, "MerchantMadnessConfig", "ID_Achievement_MerchantMadness", IconOrder: LateIconOrder),
+        new(AchievementGameType.MerchantMadness, "MerchantMadnessConfig", "ID_Achievement_MerchantMadness"),
         new(AchievementGameType.ProgressPack, "ProgressPackConfig", "ID_Achievement_ProgressPack", Closeable: true, Purchasable: true),
         new(AchievementGameType.InviteMadness, "InviteMadnessConfig", "ID_Achievement_InviteMadness", Closeable: true),
         new(AchievementGameType.ProgressMultipack, "ProgressMultipackConfig", "ID_Achievement_ProgressMultipack", Closeable: true),
-        new(AchievementGameType.TokensForTokensTrident, "TokensForTokensTridentConfig", "ID_Achievement_TokensForTokensTrident", Closeable: true, IconOrder: LateIconOrder),
-        new(AchievementGameType.TokensForTokensEgypt, "TokensForTokensEgyptConfig", "ID_Achievement_TokensForTokensEgypt", Closeable: true, IconOrder: LateIconOrder),
-        new(AchievementGameType.TokensForTokensArcade, "TokensForTokensArcadeConfig", "ID_Achievement_TokensForTokensArcade", Closeable: true, IconOrder: LateIconOrder),
-        new(AchievementGameType.TokensForTokensDizid, "TokensForTokensDizidConfig", "ID_Achievement_TokensForTokensDizid", Closeable: true, IconOrder: LateIconOrder),
+        new(AchievementGameType.TokensForTokensTrident, "TokensForTokensTridentConfig", "ID_Achievement_TokensForTokensTrident", Closeable: true, Icon: false),
+        new(AchievementGameType.TokensForTokensEgypt, "TokensForTokensEgyptConfig", "ID_Achievement_TokensForTokensEgypt", Closeable: true, Icon: false),
+        new(AchievementGameType.TokensForTokensArcade, "TokensForTokensArcadeConfig", "ID_Achievement_TokensForTokensArcade", Closeable: true, Icon: false),
+        new(AchievementGameType.TokensForTokensDizid, "TokensForTokensDizidConfig", "ID_Achievement_TokensForTokensDizid", Closeable: true),
         new(AchievementGameType.GoldenPass, "GoldenPassConfig", "ID_Popup_GoldenPass", Purchasable: true),
         new(AchievementGameType.TrioGame1, "TrioGame1Config", "ID_Achievement_TrioGame1", Closeable: true),
         new(AchievementGameType.TrioGame2, "TrioGame2Config", "ID_Achievement_TrioGame2", Closeable: true),
@@ -33,7 +33,7 @@ public static class AchievementConfigAssets
         new(AchievementGameType.PurchaseStamp3, "PurchaseStamp3Config", null, Closeable: true),
         new(AchievementGameType.PurchaseStampSingle, "PurchaseStampSingleConfig", null, Closeable: true),
         new(AchievementGameType.PurchaseStamp6, "PurchaseStamp6Config", null, Closeable: true),
-        new(AchievementGameType.TaskEvent, "TaskEventConfig", "ID_Achievement_TaskEvent", IconOrder: LateIconOrder),
+        new(AchievementGameType.TaskEvent, "TaskEventConfig", "ID_Achievement_TaskEvent"),
 
         // The second pass opens the golden pass's panel too; its icon is the first pass's.
         new(AchievementGameType.GoldenPass2, "GoldenPass2Config", null, Purchasable: true),
@@ -59,7 +59,6 @@ public static class AchievementConfigAssets
             config.IsCloseable = kind.Closeable;
             config.IsPurchasable = kind.Purchasable;
             config.HasInGameNotification = true;
-            config.FloatingIconOrder = kind.IconOrder;
             config.CollectibleAmount = DataAsset.Create<IntVariable>("CollectibleAmount_" + kind.ConfigName);
             if (config.CountdownData == null || config.CountdownData.Name == nameof(Config.CountdownData))
             {
@@ -135,8 +134,9 @@ public static class AchievementConfigAssets
     }
 
     /// <summary>One event kind's designer values.</summary>
-    public sealed record Kind(AchievementGameType GameType, string ConfigName, string? PopupId, bool Closeable = false, bool Purchasable = false, bool EndOfDay = false, int IconOrder = 0);
-
-    /// <summary>The token events' icons come after the icons already in their bands.</summary>
-    public const int LateIconOrder = 100;
+    /// <remarks>
+    /// <paramref name="Icon"/> false: the kind's panel opens by its id (a queue, a toast) but it has no icon of its own;
+    /// the trident, Egypt and arcade tokens-for-tokens events wait for their mini-games' icons.
+    /// </remarks>
+    public sealed record Kind(AchievementGameType GameType, string ConfigName, string? PopupId, bool Closeable = false, bool Purchasable = false, bool EndOfDay = false, bool Icon = true);
 }

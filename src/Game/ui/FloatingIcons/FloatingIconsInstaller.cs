@@ -77,7 +77,7 @@ internal static class FloatingIconsInstaller
         new(QZ.Modules.DarurizUdivi.DarurizUdiviInstaller.IconId, typeof(QZ.Modules.DarurizUdivi.DarurizUdiviConfig), "DarurizUdiviConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true, DesignAsset: "BaseFloatingIconDesignConfig"),
 
         // The achievement events with a panel of their own, with their time left and their claimable count.
-        .. AchievementConfigAssets.Kinds.Where(k => k.PopupId != null).Select(k => new FloatingIconEntry(
+        .. AchievementConfigAssets.Kinds.Where(k => k.PopupId != null && k.Icon).Select(k => new FloatingIconEntry(
             k.PopupId!, k.GameType == AchievementGameType.TaskEvent ? typeof(TaskEventConfig) : typeof(AchievementConfig), k.ConfigName,
             HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true)),
     ];
