@@ -70,7 +70,11 @@ public static class AchievementConfigAssets
             // Made by name, a config holds the shared defaults; only the kinds that have these keep one.
             config.CountdownDataEndOfTheDay = kind.EndOfDay ? assets.Get<CountdownData>("CountdownDataEndOfTheDay") : null;
             config.IdPopup = kind.PopupId != null ? assets.Get<StringVariable>(kind.PopupId) : null;
-            config.AchievementProduct = null;
+            // The passes sell their paid side as the designer's pass product; the others sell nothing of their own yet.
+            config.AchievementProduct = kind.GameType is AchievementGameType.GoldenPass or AchievementGameType.GoldenPass2 &&
+                assets.Get<Shop.PlayerProducts>(nameof(Shop.PlayerProducts)).AllPlayerProducts.TryGetValue(Shop.PlayerProducts.GoldenPassPlacement, out var pass)
+                ? pass
+                : null;
             if (config.CountdownDataEndOfTheDay != null)
             {
                 AddCountdown(countdowns, config.CountdownDataEndOfTheDay);
