@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using LocalServer.Data;
+using LocalServer.Init;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace LocalServer.Tests;
@@ -10,7 +11,7 @@ public sealed class AchievementTests
     [Fact]
     public async Task A_new_players_init_lists_the_weeks_weekly_and_daily_events_with_zero_counters()
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = LocalServer.Init.GoldenPassSeeds.MinLevel);
         var login = await harness.LoginGuestAsync();
 
         var (config, player, independent) = await AchievementBlocksAsync(harness, login);
@@ -124,7 +125,7 @@ public sealed class AchievementTests
         var claimed = after["playerAchievementGameClaimedAchievements"]!.AsArray().Select(c => c!["achievementId"]!.GetValue<long>()).Order();
         Assert.Equal(new[] { Id(2, 1, 5), Id(1, 5, 5), Id(1, 1, 5) }.Order(), claimed);
         Assert.Equal(
-            [(1, 40), (2, 10), (11, 0)],
+            [(1, 40), (2, 10)],
             after["playerAchievementGames"]!.AsArray().Select(g => (g!["gameType"]!.GetValue<int>(), g["milestonePoints"]!.GetValue<int>())).Order());
     }
 
@@ -196,7 +197,7 @@ public sealed class AchievementTests
     public async Task A_pass_steps_free_reward_pays_once_when_reached_and_its_paid_reward_only_once_the_pass_is_bought()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime, o.StartingLevel) = (clock, TimeSpan.FromDays(30), GoldenPassSeeds.MinLevel));
         var player = await harness.LoginGuestAsync();
         var (config, _, _) = await AchievementBlocksAsync(harness, player);
         var pass = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 11)!;
@@ -265,7 +266,7 @@ public sealed class AchievementTests
     public async Task A_pass_counts_each_day_on_its_own_and_a_later_days_mission_waits_for_its_day()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime, o.StartingLevel) = (clock, TimeSpan.FromDays(30), GoldenPassSeeds.MinLevel));
         var player = await harness.LoginGuestAsync();
         var (config, _, _) = await AchievementBlocksAsync(harness, player);
         var pass = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 11)!;
@@ -283,6 +284,27 @@ public sealed class AchievementTests
         var (_, counted, _) = await AchievementBlocksAsync(harness, player);
         var games = counted["playerAchievementGames"]!.AsArray().ToDictionary(g => g!["gameType"]!.GetValue<int>(), g => g!["buildCount"]!.GetValue<long>());
         Assert.Equal((8L, 3L), (games[1], games[11]));
+    }
+
+    [Fact]
+    public async Task A_player_below_the_pass_level_has_no_pass_to_see_claim_or_buy()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = GoldenPassSeeds.MinLevel - 1);
+        var player = await harness.LoginGuestAsync();
+
+        var (config, counters, independent) = await AchievementBlocksAsync(harness, player);
+        var pass = GoldenPassSeeds.At(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        var mission = pass.Achievements[0]!["id"]!.GetValue<long>();
+        await AddAsync(harness, player, "energySpent", 1000, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+
+        Assert.Equal([1, 2], config["games"]!.AsArray().Select(g => g!["gameType"]!.GetValue<int>()).Order());
+        Assert.DoesNotContain(counters["playerAchievementGames"]!.AsArray(), g => g!["gameType"]!.GetValue<int>() == 11);
+        Assert.DoesNotContain(GoldenPassSeeds.IndependentEventId, independent);
+        Assert.False(await ClaimAsync(harness, player, mission), "a completed mission of a pass the player does not have");
+        var database = harness.Server.Services.GetRequiredService<Database>();
+        await using var connection = await database.OpenForWritingAsync(CancellationToken.None);
+        await using var transaction = connection.BeginTransaction();
+        Assert.False(await AchievementStore.PayPassAsync(transaction, player.PlayerId, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), CancellationToken.None));
     }
 
     private static async Task<bool> ClaimStepAsync(ServerHarness harness, Login player, long step, int rewardType)
@@ -346,7 +368,7 @@ public sealed class AchievementTests
 
         using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "achievements", player.Token);
         var games = (await ServerHarness.ReadJsonAsync(response))["player"]!["playerAchievementGames"]!.AsArray();
-        Assert.Equal(3, games.Count);
+        Assert.Equal(2, games.Count);
         Assert.All(games, g => Assert.Equal(
             (heists, boostedHeists, sabotages, boostedSabotages, wilds, boostedWilds, 1L, 3L * Bet),
             (Long(g!, "heistCount"), Long(g!, "heistWithChefCount"), Long(g!, "sabotageCount"), Long(g!, "sabotageWithChefCount"),

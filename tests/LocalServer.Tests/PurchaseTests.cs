@@ -97,7 +97,7 @@ public class PurchaseTests
     [Fact]
     public async Task A_golden_pass_order_opens_the_running_pass_once_and_a_second_order_opens_nothing()
     {
-        await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.StartingLevel) = (Key, LocalServer.Init.GoldenPassSeeds.MinLevel));
         var player = await harness.LoginGuestAsync();
         const string tier = "com.quillmarsh.glimmerpack_9.99";
         using (var start = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token))

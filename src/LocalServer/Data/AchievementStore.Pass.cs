@@ -7,7 +7,7 @@ namespace LocalServer.Data;
 /// <summary>
 /// The golden pass's own writes: pass points climbing the steps, a step's free or paid reward taken, and the pass
 /// bought. A reward is paid once per step and kind; the paid ones only once the pass is bought, and a step counts
-/// as reached only when the points have climbed past it.
+/// as reached only when the points have climbed past it. Players below the pass's level have no pass.
 /// </summary>
 internal sealed partial class AchievementStore
 {
@@ -22,6 +22,11 @@ internal sealed partial class AchievementStore
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
+        if (!await PassOpenAsync(connection, transaction, playerId, ct))
+        {
+            return false;
+        }
+
         foreach (var row in await RunningAsync(connection, transaction, now, ct))
         {
             if (!IsPass(row))
@@ -65,7 +70,7 @@ internal sealed partial class AchievementStore
     public static async Task<bool> PayPassAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
     {
         var pass = (await RunningAsync(transaction.Connection!, transaction, now, ct)).Where(IsPass).OrderBy(r => r.GameType).FirstOrDefault();
-        if (pass == null)
+        if (pass == null || !await PassOpenAsync(transaction.Connection!, transaction, playerId, ct))
         {
             return false;
         }
@@ -97,6 +102,14 @@ internal sealed partial class AchievementStore
         }
 
         await AddAsync(transaction, playerId, "goldenPassLevelUpCount", index - game.PassMilestoneIndex, now, ct);
+    }
+
+    /// <summary>Whether the player has the level the pass asks for (a player without progress has level 1).</summary>
+    private static async Task<bool> PassOpenAsync(SqliteConnection connection, SqliteTransaction? transaction, string playerId, CancellationToken ct)
+    {
+        await using var command = Command(connection, transaction, "SELECT level FROM player_progress WHERE player_id = $player", ("$player", playerId));
+        var level = await command.ExecuteScalarAsync(ct) is long found ? found : 1;
+        return level >= GoldenPassSeeds.MinLevel;
     }
 
     private static async Task<List<(long MilestoneId, int RewardType)>> ClaimedStepsAsync(SqliteConnection connection, SqliteTransaction? transaction, string playerId, string eventId, CancellationToken ct)

@@ -70,8 +70,14 @@ internal sealed partial class AchievementStore(Database database)
     {
         await using var connection = await database.OpenAsync(ct);
         var games = new List<AchievementPlayerGame>();
+        var passOpen = await PassOpenAsync(connection, null, playerId, ct);
         foreach (var row in await RunningAsync(connection, null, now, ct))
         {
+            if (IsPass(row) && !passOpen)
+            {
+                continue;
+            }
+
             games.Add(await PlayerGameAsync(connection, null, playerId, row, now, ct));
         }
 
@@ -147,8 +153,14 @@ internal sealed partial class AchievementStore(Database database)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
+        var passOpen = await PassOpenAsync(connection, transaction, playerId, ct);
         foreach (var row in await RunningAsync(connection, transaction, now, ct))
         {
+            if (IsPass(row) && !passOpen)
+            {
+                continue;
+            }
+
             var achievements = row.Achievements.OfType<JsonObject>().ToList();
             var index = achievements.FindIndex(a => a["id"]?.GetValue<long>() == achievementId);
             if (index < 0)

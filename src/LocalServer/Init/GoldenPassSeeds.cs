@@ -17,6 +17,9 @@ internal static class GoldenPassSeeds
     public const int Steps = 20;
     public const long Period = Days * InitContext.Day;
 
+    /// <summary>The pass runs for players from this level on: below it they neither see, claim nor buy it.</summary>
+    public const int MinLevel = 18;
+
     /// <summary>The pass's independent event id.</summary>
     public const int IndependentEventId = 78;
 
