@@ -147,6 +147,17 @@ public sealed partial class PanelHandlerGoldenPass
         panel.DesignConfigs[PanelId] = design;
         panel.GoldenPassAchievementConfigs = AchievementConfigAssets.Dictionary(assets).GoldenPassAchievementConfigs;
         panel.RowTemplate = parent => AchievementRowObject.Create(parent, "AchievementMission");
+        panel.AchievementGetGameType = assets.Get<IntVariable>("AchievementGetGameType");
+        for (var i = 0; i < 3; i++)
+        {
+            panel.ParticleOrigins.Add(assets.Get<SceneObjectLocator>(OriginLocatorPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        panel.ParticleTarget = assets.Get<SceneObjectLocator>(Rewards.RewardParticlesInstaller.GoldenPassTarget);
+        panel.MultipleObjectLocatorHolder = assets.Get<MultipleSceneObjectLocatorHolder>("MultipleObjectLocatorHolder");
+        panel.RequestPassMilestoneClaim = assets.Get<GameEvent>("RequestPassMilestoneClaim");
+        panel.AnimationTargetUpperScene = assets.Get<SceneObjectLocator>("DefaultAnimationTarget");
+        panel.DisplayedConfigDictionary = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerGoldenPass), panel);
         assets.Wire(panel);
         root.AddComponent(panel);

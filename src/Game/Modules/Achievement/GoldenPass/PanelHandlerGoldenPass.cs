@@ -88,8 +88,8 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
     public Action<PlayerProduct> BuyProduct { get; set; } = static product => StoreManager.Instance.BuyProductID(product);
 
     public readonly Dictionary<int, long> achievementMissionIds = new();
-    public AchievementConfig? currentAchievementConfig;
-    public DesignConfigGoldenPass? currentDesignConfig;
+    internal AchievementConfig? currentAchievementConfig;
+    internal DesignConfigGoldenPass? currentDesignConfig;
     public UIProgressBarController? currentProgressBarBase;
     public bool shouldOpenCheckpointsCompletedPanel;
     public float milestoneRowHeight = ProgressBarGoldenPass.RowHeight;
@@ -258,21 +258,24 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
     /// <summary>The pass points fly from the three mission rows' points icons to the bar of the current step.</summary>
     private void AimParticles()
     {
-        var assets = SharedAssets.Current;
-        var origins = new List<SceneObjectLocator>();
-        for (var i = 0; i < Rows.Count; i++)
+        for (var i = 0; i < Rows.Count && i < ParticleOrigins.Count; i++)
         {
-            var origin = assets.Get<SceneObjectLocator>(OriginLocatorPrefix + i.ToString(CultureInfo.InvariantCulture));
-            origin.SceneObjectHeld = Rows[i].GetRightIconAnimationStartPoint();
-            origins.Add(origin);
+            ParticleOrigins[i].SceneObjectHeld = Rows[i].GetRightIconAnimationStartPoint();
         }
 
-        assets.Get<MultipleSceneObjectLocatorHolder>("MultipleObjectLocatorHolder").Locators[Rewards.RewardParticlesInstaller.GoldenPassOrigins] = origins;
-        assets.Get<SceneObjectLocator>(Rewards.RewardParticlesInstaller.GoldenPassTarget).SceneObjectHeld = currentProgressBarFrame;
+        MultipleObjectLocatorHolder.Locators[Rewards.RewardParticlesInstaller.GoldenPassOrigins] = ParticleOrigins;
+        ParticleTarget.SceneObjectHeld = currentProgressBarFrame;
     }
 
     /// <summary>The locators of the points' origins, one per mission column.</summary>
     public const string OriginLocatorPrefix = "GoldenPassParticleOrigin";
+
+    public List<SceneObjectLocator> ParticleOrigins { get; set; } = new();
+    public SceneObjectLocator ParticleTarget { get; set; } = null!;
+    public MultipleSceneObjectLocatorHolder MultipleObjectLocatorHolder { get; set; } = null!;
+
+    /// <summary>Raised by the step rows to ask for a step's claim.</summary>
+    public GameEvent RequestPassMilestoneClaim { get; set; } = null!;
 
     public void SetPanelContent(int? displayIndex)
     {
@@ -399,6 +402,7 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
         {
             config.PlayerClaimedPassMilestones.TryGetValue(ladder[i].Id, out var claim);
             var row = AchievementMilestones[i];
+            row.RequestPassMilestoneClaim = RequestPassMilestoneClaim;
             row.SceneObject.SetActive(true);
             row.SceneObject.RectTransform.AnchoredPosition = new Vector2(0, i * milestoneRowHeight);
             row.SetData(ladder[i], i + 1, config, panelBase?.RectTransform);
