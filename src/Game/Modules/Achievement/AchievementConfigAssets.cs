@@ -25,7 +25,7 @@ public static class AchievementConfigAssets
         new(AchievementGameType.TokensForTokensEgypt, "TokensForTokensEgyptConfig", null, Closeable: true),
         new(AchievementGameType.TokensForTokensArcade, "TokensForTokensArcadeConfig", null, Closeable: true),
         new(AchievementGameType.TokensForTokensDizid, "TokensForTokensDizidConfig", null, Closeable: true),
-        new(AchievementGameType.GoldenPass, "GoldenPassConfig", "ID_Popup_GoldenPass", Purchasable: true),
+        new(AchievementGameType.GoldenPass, "GoldenPassConfig", "ID_Popup_GoldenPass", Purchasable: true, EndOfDay: true),
         new(AchievementGameType.TrioGame1, "TrioGame1Config", "ID_Achievement_TrioGame1", Closeable: true),
         new(AchievementGameType.TrioGame2, "TrioGame2Config", "ID_Achievement_TrioGame2", Closeable: true),
         new(AchievementGameType.TrioGame3, "TrioGame3Config", "ID_Achievement_TrioGame3", Closeable: true),
@@ -36,7 +36,7 @@ public static class AchievementConfigAssets
         new(AchievementGameType.TaskEvent, "TaskEventConfig", "ID_Achievement_TaskEvent"),
 
         // The second pass opens the golden pass's panel too; its icon is the first pass's.
-        new(AchievementGameType.GoldenPass2, "GoldenPass2Config", null, Purchasable: true),
+        new(AchievementGameType.GoldenPass2, "GoldenPass2Config", null, Purchasable: true, EndOfDay: true),
         new(AchievementGameType.PurchaseStamp3to6, "PurchaseStamp3to6Config", null, Closeable: true),
     ];
 

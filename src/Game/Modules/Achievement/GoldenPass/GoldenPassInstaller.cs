@@ -29,7 +29,7 @@ internal static class GoldenPassInstaller
         }
 
         SceneWiring.Listen(flow, "ResponseConfigAchievements", () => Open(p => p.ObserveResponseConfigAchievements()));
-        SceneWiring.Listen(flow, "ResponseConfigAchievementsFailed", () => Open(p => p.ObserveResponseConfigAchievementsFailed()));
+        SceneWiring.Listen(flow, "ResponseConfigAchievementsFailed", () => Open(p => p.ObserveOpeningFailed()));
         SceneWiring.Listen(flow, "RequestAchievementClaim", () => Open(p => p.ObserveRequestAchievementClaim()));
         SceneWiring.Listen(flow, "ResponseAchievementClaim", () => Open(p => p.ObserveResponseAchievementClaim()));
         SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () => Open(p => p.ObserveResponseAchievementClaimFailed()));

@@ -177,14 +177,14 @@ public sealed partial class PanelHandlerGoldenPass
     private static (SceneObject Frame, UIProgressBarController Bar, TextBlock Number, Image FrameImage) BarFrame(SceneObject window, string name)
     {
         var frame = SceneObject.CreateUI(name, window);
-        frame.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640, 100), new Vector2(-40, 650), new Vector2(0.5f, 0.5f));
+        frame.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600, 100), new Vector2(-70, 650), new Vector2(0.5f, 0.5f));
         var image = frame.AddComponent<Image>();
         image.SetSprite("GoldenPassHorizontalFrame");
         image.Type = ImageType.Sliced;
         image.ShowPlaceholderLabel = false;
         image.RaycastTarget = false;
-        var bar = ProgressBarTemplate.Build(frame, "ProgressBarBase", new Vector2(480, 50));
-        bar.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 50), new Vector2(40, 0), new Vector2(0.5f, 0.5f));
+        var bar = ProgressBarTemplate.Build(frame, "ProgressBarBase", new Vector2(440, 50));
+        bar.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 50), new Vector2(50, 0), new Vector2(0.5f, 0.5f));
         bar.UIRewardBackground?.SceneObject.SetActive(false);
         bar.BarIcon?.SceneObject.SetActive(false);
         var badge = SceneObject.CreateUI("MilestoneBadge", frame);

@@ -173,6 +173,7 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
         if (id == null || !DesignConfigs.TryGetValue(id.Value, out var design) || FirstAvailable() is not { } config)
         {
             LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            GiveBackQueue();
             return;
         }
 
@@ -190,12 +191,40 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
         EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
     }
 
+    /// <summary>True from the opening's request until the panel shows or the opening is given up.</summary>
+    public bool IsOpening => isRequestSentToOpenPanel || (spritesToLoad > 0 && !IsVisible) || awaitingShow;
+
+    private bool awaitingShow;
+
+    /// <summary>An opening given up: the popup queue that waits for this panel's close goes on.</summary>
+    public void GiveBackQueue()
+    {
+        awaitingShow = false;
+        if (!IsVisible && PanelPostCloseQueueAction is { } queueAction)
+        {
+            PanelPostCloseQueueAction = null;
+            queueAction();
+        }
+    }
+
+    /// <summary>The fetch the opening waits for failed: the opening and its lock are let go.</summary>
+    public void ObserveOpeningFailed()
+    {
+        var opening = isRequestSentToOpenPanel;
+        ObserveResponseConfigAchievementsFailed();
+        if (opening)
+        {
+            GiveBackQueue();
+        }
+    }
+
     /// <summary>The fetch the opening waits for came in: the price, then the pictures. A pass that stopped running closes the open panel.</summary>
     public override void ObserveResponseConfigAchievements()
     {
         if (isRequestSentToOpenPanel)
         {
             isRequestSentToOpenPanel = false;
+            awaitingShow = true;
             if (currentAchievementConfig?.AchievementProduct is { } product && StoreManager.HasInstance)
             {
                 StoreManager.Instance.GetStoreProductsDetails([product], SetSprites, isNeedForPurchasing: false);
@@ -240,8 +269,10 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
 
     public void SetPanel()
     {
+        awaitingShow = false;
         if (currentAchievementConfig == null)
         {
+            GiveBackQueue();
             return;
         }
 
@@ -378,7 +409,7 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
         row.SetRightIconAmountText(achievement.PassPoints);
         row.SetState(
             achievement.IsCompleted ? AchievementRowObject.AchievementRowState.Collectible : AchievementRowObject.AchievementRowState.Normal,
-            true, true, false);
+            true, achievement.Rewards.ContainedRewards.Count > 0, false);
     }
 
     /// <summary>A row per step, with its claim record, at the config's step index; rows are made only when the ladder grows.</summary>

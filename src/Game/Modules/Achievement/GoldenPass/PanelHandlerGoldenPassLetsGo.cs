@@ -81,11 +81,29 @@ public sealed class PanelHandlerGoldenPassLetsGo : PanelHandler
         });
     }
 
+    /// <summary>The golden pass panel's registry: the popup queue waits for that panel's close, not for this one's.</summary>
+    public PanelHandlerRegistry? GoldenPassPanel { get; set; }
+
     public void OnButtonClicked()
     {
+        var queueAction = PanelPostCloseQueueAction;
+        PanelPostCloseQueueAction = null;
         HidePanel();
         ID_Clicked.Value = ID_Popup_GoldenPass;
         OpenPanel.Raise();
+        if (queueAction == null)
+        {
+            return;
+        }
+
+        if (GoldenPassPanel?.GetPanelHandlerIfExists() is PanelHandlerGoldenPass { IsOpening: true } pass)
+        {
+            pass.PanelPostCloseQueueAction = queueAction;
+        }
+        else
+        {
+            queueAction();
+        }
     }
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerGoldenPassLetsGo), parent => Create(parent).SceneObject);
@@ -109,6 +127,7 @@ public sealed class PanelHandlerGoldenPassLetsGo : PanelHandler
             GoldenPassConfigs = AchievementConfigAssets.Dictionary(assets).GoldenPassAchievementConfigs,
             GoldenPassDesignConfig = assets.Get<DesignConfigGoldenPass>(nameof(DesignConfigGoldenPass)),
             ID_Clicked = assets.Get<IDVariableHolder>("ID_Clicked"),
+            GoldenPassPanel = assets.Get<PanelHandlerRegistry>("PanelHandlerRegistryPanelHandlerGoldenPass"),
         };
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerGoldenPassLetsGo), panel);
         assets.Wire(panel);

@@ -101,7 +101,11 @@ public sealed class SeasonPassRowObject : Component
         currentAchievementConfig = config;
         foreach (var (grid, rewards) in new[] { (UIRewardBackground, milestone.Rewards), (UIRewardBackgroundPaid, milestone.IAPRewards) })
         {
-            grid.RewardBackground?.SceneObject.SetActive(false);
+            if (grid.RewardBackground != null)
+            {
+                grid.RewardBackground.Enabled = false;
+            }
+
             grid.ToggleInfoButtonVisibilityAndClickability(false, true);
             grid.SetRewards(rewards, panel, shouldAutosizeRewardText: false, force: false);
         }
@@ -208,13 +212,16 @@ public sealed class SeasonPassRowObject : Component
         background.ShowPlaceholderLabel = false;
         background.RaycastTarget = false;
         var lines = Picture(root, "BackgroundLines", new Vector2(0.5f, 0.5f), new Vector2(Width, 150), Vector2.Zero);
-        var freeBox = Picture(root, "FreeBox", new Vector2(0.25f, 0.5f), new Vector2(120, 120), new Vector2(-150, 0));
+        var freeBox = Picture(root, "FreeBox", new Vector2(0.25f, 0.5f), new Vector2(140, 140), new Vector2(-90, 0));
         freeBox.SetSprite("GoldenPassFreeBox");
 
         var free = UIRewardBackground.Create(root, "UIRewardBackground");
         free.SceneObject.RectTransform.Place(new Vector2(0.25f, 0.5f), new Vector2(130, 130), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var paid = UIRewardBackground.Create(root, "UIRewardBackgroundPaid");
-        paid.SceneObject.RectTransform.Place(new Vector2(0.75f, 0.5f), new Vector2(130, 130), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        paid.SceneObject.RectTransform.Place(new Vector2(0.75f, 0.5f), new Vector2(130, 130), new Vector2(90, 0), new Vector2(0.5f, 0.5f));
+        free.SceneObject.RectTransform.AnchoredPosition = new Vector2(-90, 0);
+        free.SetCellSize(120f);
+        paid.SetCellSize(120f);
 
         var row = new SeasonPassRowObject
         {
@@ -227,11 +234,12 @@ public sealed class SeasonPassRowObject : Component
         foreach (var (side, x) in new[] { ("Free", 0.25f), ("Paid", 0.75f) })
         {
             var button = GenericButtonObject.Create(root, "ClaimButton" + side, ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(170, 70));
-            button.SceneObject.RectTransform.Place(new Vector2(x, 0.5f), new Vector2(170, 70), new Vector2(160, 0), new Vector2(0.5f, 0.5f));
+            var offset = side == "Free" ? 80f : -80f;
+            button.SceneObject.RectTransform.Place(new Vector2(x, 0.5f), new Vector2(170, 70), new Vector2(offset, 0), new Vector2(0.5f, 0.5f));
             button.MainTextGroup.Text = Localization.InterfaceTexts.Get("Claim");
             button.AddAction(side == "Free" ? row.OnButtonClickedFree : row.OnButtonClickedPaid);
             row.ClaimButtons.Add(button);
-            var tick = Picture(root, "ImageTick" + side, new Vector2(x, 0.5f), new Vector2(70, 70), new Vector2(160, 0));
+            var tick = Picture(root, "ImageTick" + side, new Vector2(x, 0.5f), new Vector2(70, 70), new Vector2(offset, 0));
             tick.SetSprite("AchievementRowTick");
             row.ImageTick.Add(tick.SceneObject);
         }
@@ -252,7 +260,7 @@ public sealed class SeasonPassRowObject : Component
         dim.Color = new Color(0.2f, 0.16f, 0.12f, 0.45f);
         dim.ShowPlaceholderLabel = false;
         dim.RaycastTarget = false;
-        var lockPicture = Picture(lockObject, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(70, 70), new Vector2(140, 0));
+        var lockPicture = Picture(lockObject, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(70, 70), new Vector2(-80, 0));
         lockPicture.SetSprite("AchievementRowLock");
         row.LockObject = lockObject;
         row.LockAnimator = lockObject.AddComponent<Animator>();
