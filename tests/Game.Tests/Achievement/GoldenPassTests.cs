@@ -387,6 +387,43 @@ public sealed class GoldenPassTests : IDisposable
     }
 
     [Fact]
+    public void The_purchase_popups_buy_buys_the_pass_product_and_a_paid_answer_opens_every_rows_lock_and_fetches_again()
+    {
+        var config = ApplyPass(20, 3, points: 10);
+        rig.Popups.Analytics.Manager.GoldenPassConfig = config;
+        var panel = Panel(config);
+        var bought = new List<QZ.Modules.Shop.PlayerProduct>();
+        panel.BuyProduct = bought.Add;
+        Open(panel);
+        var fetches = 0;
+        void Fetched(ForceRequestAchievementsEvent _) => fetches++;
+        EventManager.Instance.Subscribe<ForceRequestAchievementsEvent>(Fetched);
+
+        panel.OnButtonClickedPurchasePopup();
+        rig.Host.RunFor(1);
+        Assert.True(panel.PanelBasePurchasePopup.ActiveSelf);
+        panel.OnButtonClickPurchaseAchievementProduct();
+        rig.Host.RunFor(1);
+        Assert.Equal([config.AchievementProduct!], bought);
+        Assert.False(panel.PanelBasePurchasePopup.ActiveSelf);
+
+        panel.ObserveWebShopGoldenPassPurchase();
+        Assert.Equal(0, fetches);
+        config.IsPaid = true;
+        panel.ObserveWebShopGoldenPassPurchase();
+        rig.Host.RunFor(1.2);
+
+        Assert.Equal(1, fetches);
+        Assert.True(panel.NeedsNewConfig);
+        Assert.All(panel.AchievementMilestones.Where(r => r.SceneObject.ActiveSelf), r => Assert.Equal("Open", r.LockAnimator.LastTrigger));
+        Assert.Contains(rig.Popups.Analytics.Recorder.Events, e => e.Name == "pass_activated");
+        panel.ObserveResponseConfigAchievements();
+        Assert.False(panel.NeedsNewConfig);
+        Assert.True(panel.ProgressBarFramePostPass.ActiveSelf);
+        EventManager.Instance.Unsubscribe<ForceRequestAchievementsEvent>(Fetched);
+    }
+
+    [Fact]
     public void An_opening_with_no_look_for_the_clicked_id_lets_its_popup_lock_go_and_shows_nothing()
     {
         var panel = Panel(ApplyPass(20, 0));
