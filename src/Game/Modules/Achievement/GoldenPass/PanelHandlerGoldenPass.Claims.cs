@@ -54,7 +54,7 @@ public sealed partial class PanelHandlerGoldenPass
             row.SetMissionText(achievement.Type, achievement.VarX, achievement.VarY);
             var progress = achievement.VarY != 0 ? config.GetAchievementProgressY(achievement.Id) : config.GetAchievementProgressX(achievement.Id);
             row.SetProgressBar(progress[0], progress[1], isWithCompletedText: false);
-            row.SetState(AchievementRowObject.AchievementRowState.Normal, true, true, false);
+            row.SetState(AchievementRowObject.AchievementRowState.Normal, true, achievement.Rewards.ContainedRewards.Count > 0, false);
             row.SceneObject.RectTransform.AnchoredPosition = new Vector2(0, completedAchievementsRowObjects.Count * AchievementRowObject.Spacing);
             completedAchievementsRowObjects.Add(row);
         }
