@@ -41,7 +41,8 @@ public sealed class PanelHandlerGoldenPassLetsGo : PanelHandler
         var config = GoldenPassConfigs.Find(c => c.IsAvailable);
         if (config == null)
         {
-            Log.Warning("No available Golden Pass achievement");
+            // Routine for players the server runs no pass for: noted, not warned.
+            Log.Info("No available Golden Pass achievement");
             return false;
         }
 
