@@ -13,18 +13,6 @@ internal static class CardGiftParts
     public const float RowWidth = 900f;
     public static readonly Vector2 RowCardSize = new(70, 98);
 
-    /// <summary>The picture address of a card name: its album's picture for an album card, else the permanent deck's.</summary>
-    public static string PictureAddress(CollectibleCardsDeckConfig catalogue, string? name, bool isGray = false)
-    {
-        if (!CollectibleCardsDeckConfig.TrySplitCardName(name, out var deck, out var card))
-        {
-            return UIPanelCollectibleCard.DefaultCardBackgrounds[UIPanelCollectibleCard.CardBack];
-        }
-
-        var album = catalogue.GetDeckAlbumId(deck);
-        return album > 0 ? CardPictures.SeasonalCard(album, deck, card, isGray) : Utilities.GetCollectibleCardResourceAddress(deck, card);
-    }
-
     /// <summary>A bubble of <paramref name="size"/> centred at <paramref name="at"/> of its parent's centre, closed at first.</summary>
     public static UIGenericInfoPanel Bubble(SceneObject parent, string name, string title, string line, Vector2 at, Vector2 size)
     {
@@ -42,6 +30,14 @@ internal static class CardGiftParts
         info.NameText.RichTextEnabled = false;
         bubble.SetActive(false);
         return info;
+    }
+
+    /// <summary>The row's card: its face, gold tinted for a gold card (the card pictures are the faces' insides).</summary>
+    public static void ShowCard(Image face, TextBlock name, CollectibleCardsDeckConfig.Card? card, string? cardName)
+    {
+        face.SetSprite(UIPanelCollectibleCard.DefaultCardBackgrounds[UIPanelCollectibleCard.CommonFrame]);
+        face.Color = card?.Type == 1 ? UIPanelCollectibleCard.GoldTint : Color.White;
+        name.Text = LocalizationManager.Instance.CardNames(card?.NameCard ?? cardName ?? string.Empty);
     }
 
     /// <summary>The small picture of the row's card, left of the buttons.</summary>

@@ -33,6 +33,8 @@ public sealed class PanelGiftsAcceptCardRow : Component
 
     public Image ImageCard { get; set; } = null!;
 
+    public TextBlock TextCardName { get; set; } = null!;
+
     public SceneObject ButtonLockIcon { get; set; } = null!;
 
     public UIGenericInfoPanel PanelInfoLocked { get; set; } = null!;
@@ -49,25 +51,26 @@ public sealed class PanelGiftsAcceptCardRow : Component
 
     public CollectibleCardsDeckConfig.Card? currentCard { get; private set; }
 
-    public ReceivedGiftDataObject? currentGiftData { get; private set; }
+    public ReceivedGiftDataObject? currentGiftData => boundGift;
 
     public bool IsCardUnlocked { get; private set; }
 
     public int LevelToBeUnlocked { get; private set; }
 
     private Action? notifyBasePanel;
+    private ReceivedGiftDataObject? boundGift;
 
     /// <summary>Shows <paramref name="gift"/>; <paramref name="notify"/> runs before the gift is collected.</summary>
     public void SetCardData(CollectibleCardsDeckConfig.Card? card, Action? notify, ReceivedGiftDataObject gift)
     {
-        currentGiftData = gift;
+        boundGift = gift;
         currentCard = card;
         LevelToBeUnlocked = card?.MinLevelCard ?? 0;
         IsCardUnlocked = card?.IsUnlockedCard ?? false;
         TextName.Text = gift.SenderName ?? string.Empty;
         TextInfo.Text = LocalizationManager.Instance.PopupCollectibleCardsSentYouCard();
         TextInfoUnlocks.Text = LocalizationManager.Instance.PopupCollectibleCardsCardGiftUnlocksAt(LevelToBeUnlocked.ToString(CultureInfo.InvariantCulture));
-        ImageCard.SetSprite(CardGiftParts.PictureAddress(CollectibleCardsDeckConfig, gift.CardName));
+        CardGiftParts.ShowCard(ImageCard, TextCardName, card, gift.CardName);
         SetProfileImage(gift.SenderImage);
         ButtonLockIcon.SetActive(!IsCardUnlocked);
         notifyBasePanel = notify;
@@ -120,8 +123,9 @@ public sealed class PanelGiftsAcceptCardRow : Component
         var row = new PanelGiftsAcceptCardRow
         {
             rowPP = CardGiftParts.Avatar(root),
-            TextName = TeamUi.Label(root, nameof(TextName), 32, new Vector2(330, 44), new Vector2(112, -20), bold: true),
-            TextInfo = TeamUi.Label(root, nameof(TextInfo), 26, new Vector2(330, 36), new Vector2(112, 22)),
+            TextName = TeamUi.Label(root, nameof(TextName), 30, new Vector2(330, 36), new Vector2(112, -30), bold: true),
+            TextInfo = TeamUi.Label(root, nameof(TextInfo), 24, new Vector2(330, 29), new Vector2(112, 3)),
+            TextCardName = TeamUi.Label(root, nameof(TextCardName), 24, new Vector2(330, 29), new Vector2(112, 33), bold: true),
             ImageCard = CardGiftParts.RowCard(root, 520),
             SpriteCollectionAvatars = ProfileAvatars.NewCollection(),
         };

@@ -38,6 +38,8 @@ public sealed class PanelGiftsCardRequestRow : Component
 
     public Image ImageCard { get; set; } = null!;
 
+    public TextBlock TextCardName { get; set; } = null!;
+
     public SceneObject ButtonLockIcon { get; set; } = null!;
 
     public UIGenericInfoPanel PanelInfoLocked { get; set; } = null!;
@@ -79,7 +81,7 @@ public sealed class PanelGiftsCardRequestRow : Component
         IsCardUnlocked = card?.IsUnlockedCard ?? false;
         TextName.Text = friend?.FullName ?? string.Empty;
         TextInfoUnlocks.Text = LocalizationManager.Instance.PopupCollectibleCardsCardGiftUnlocksAt(LevelToBeUnlocked.ToString(CultureInfo.InvariantCulture));
-        ImageCard.SetSprite(CardGiftParts.PictureAddress(CollectibleCardsDeckConfig, request.CardName));
+        CardGiftParts.ShowCard(ImageCard, TextCardName, card, request.CardName);
         SetProfileImage(friend?.Image);
         ButtonLockIcon.SetActive(!IsCardUnlocked);
     }
@@ -191,8 +193,9 @@ public sealed class PanelGiftsCardRequestRow : Component
         var row = new PanelGiftsCardRequestRow
         {
             rowPP = CardGiftParts.Avatar(root),
-            TextName = TeamUi.Label(root, nameof(TextName), 32, new Vector2(300, 44), new Vector2(112, -20), bold: true),
-            TextInfo = TeamUi.Label(root, nameof(TextInfo), 26, new Vector2(300, 36), new Vector2(112, 22)),
+            TextName = TeamUi.Label(root, nameof(TextName), 30, new Vector2(300, 36), new Vector2(112, -30), bold: true),
+            TextInfo = TeamUi.Label(root, nameof(TextInfo), 24, new Vector2(300, 29), new Vector2(112, 3)),
+            TextCardName = TeamUi.Label(root, nameof(TextCardName), 24, new Vector2(300, 29), new Vector2(112, 33), bold: true),
             ImageCard = CardGiftParts.RowCard(root, 470),
             SpriteCollectionAvatars = ProfileAvatars.NewCollection(),
         };

@@ -20,6 +20,7 @@ public sealed class PanelHandlerCardGiftsCollection : PanelHandler
     public const float GiftRowPadding = 1f;
     public const string TitleLine = "Gifts";
     public const string SendLabel = "Send Cards";
+    public const string EmptyLine = "No gifts or card requests yet.";
 
     private static readonly Vector2 WindowSize = new(1000, 1500);
 
@@ -38,6 +39,9 @@ public sealed class PanelHandlerCardGiftsCollection : PanelHandler
     public SceneObject PanelRowsBase { get; set; } = null!;
 
     public RectTransform ViewportContent { get; set; } = null!;
+
+    /// <summary>The line shown while there is no row.</summary>
+    public TextBlock EmptyText { get; set; } = null!;
 
     public ReceivedGiftDatabase ReceivedGiftDatabase { get; set; } = null!;
 
@@ -153,6 +157,7 @@ public sealed class PanelHandlerCardGiftsCollection : PanelHandler
             }
         }
 
+        EmptyText.SceneObject.SetActive(shown == 0);
         ViewportContent.SizeDelta = new Vector2(ViewportContent.SizeDelta.X, scrollBaseHeight);
         ViewportContent.AnchoredPosition = Vector2.Zero;
     }
@@ -286,6 +291,8 @@ public sealed class PanelHandlerCardGiftsCollection : PanelHandler
         var (content, _) = CardScreenParts.VerticalScroll(window, "ViewportContent", new Vector4(50, 200, 50, 230));
         panel.ViewportContent = content.RectTransform;
         panel.PanelRowsBase = content;
+        panel.EmptyText = DialogParts.Text(window, nameof(EmptyText), InterfaceTexts.Get(EmptyLine), 40, 500, new Vector2(800, 120));
+        panel.EmptyText.SceneObject.SetActive(false);
         var send = DialogParts.Button(window, "SendButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(480, 140));
         send.MainTextGroup.Text = InterfaceTexts.Get(SendLabel);
         send.AddAction(panel.SendButtonClicked);

@@ -99,7 +99,7 @@ public sealed partial class FriendshipRowObject
         var toggle = SceneObject.CreateUI("ToggleGiftSelectionButton", row.PanelGiftSelection);
         toggle.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-70, 0), new Vector2(0.5f, 0.5f));
         var ring = toggle.AddComponent<Image>();
-        ring.SetSprite("FI_WidgetBubble");
+        ring.SetSprite("UIGiftSelectionRing");
         ring.ShowPlaceholderLabel = false;
         var toggleButton = toggle.AddComponent<Button>();
         toggleButton.TargetGraphic = ring;
