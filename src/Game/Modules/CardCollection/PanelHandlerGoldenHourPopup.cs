@@ -90,17 +90,8 @@ public sealed class PanelHandlerGoldenHourPopup : PanelHandler
     /// <summary>The running album's key: the highest enabled, unexpired one; empty with none.</summary>
     public string GetCurrentAlbumKey()
     {
-        var result = string.Empty;
-        for (var n = 1; n <= DeckCardsConfig.Albums.Count; n++)
-        {
-            var key = n.ToString(CultureInfo.InvariantCulture);
-            if (DeckCardsConfig.Albums.TryGetValue(key, out var album) && album.IsEnabled && !album.IsExpired)
-            {
-                result = key;
-            }
-        }
-
-        return result;
+        var key = DeckCardsConfig.GetLatestAlbum();
+        return DeckCardsConfig.Albums.ContainsKey(key) ? key : string.Empty;
     }
 
     /// <summary>Fills one slot per card of the trade game (slot 0's game), in the look of the season; extra slots hide.</summary>

@@ -14,18 +14,8 @@ public sealed class UIPanelCollectibleCardToTrade : UIPanelCollectibleCard
     /// <summary>The running album's key: of the albums enabled and unexpired, the highest wins; empty with none.</summary>
     public string RunningAlbumKey()
     {
-        var result = string.Empty;
-        var albums = CollectibleCardsDeckConfig.Albums;
-        for (var key = 1; key <= albums.Count; key++)
-        {
-            var name = key.ToString(CultureInfo.InvariantCulture);
-            if (albums.TryGetValue(name, out var album) && album.IsEnabled && !album.IsExpired)
-            {
-                result = name;
-            }
-        }
-
-        return result;
+        var key = CollectibleCardsDeckConfig.GetLatestAlbum();
+        return CollectibleCardsDeckConfig.Albums.ContainsKey(key) ? key : string.Empty;
     }
 
     public override void SetCardData(int cardValue)

@@ -24,6 +24,13 @@ public sealed partial class WebCardCollectionManager
     /// </summary>
     public void OnCardTradeGamesEventDone()
     {
+        EndCardTradeGame();
+        RequestCardTradeGamesConfig();
+    }
+
+    /// <summary>The game is over: unavailable, and slot 0's cards untradable in their albums.</summary>
+    public void EndCardTradeGame()
+    {
         var trade = CardTradeGamesConfig;
         trade.IsAvailable = false;
         foreach (var name in trade.ActiveGames.Length > 0 ? trade.ActiveGames[0]?.Cards ?? [] : [])
@@ -36,8 +43,6 @@ public sealed partial class WebCardCollectionManager
                 card.IsTradable = false;
             }
         }
-
-        RequestCardTradeGamesConfig();
     }
 
     public void RequestCardTradeGamesConfig() =>
