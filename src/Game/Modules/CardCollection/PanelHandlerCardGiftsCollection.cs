@@ -293,6 +293,12 @@ public sealed class PanelHandlerCardGiftsCollection : PanelHandler
         panel.PanelRowsBase = content;
         panel.EmptyText = DialogParts.Text(window, nameof(EmptyText), InterfaceTexts.Get(EmptyLine), 40, 500, new Vector2(800, 120));
         panel.EmptyText.SceneObject.SetActive(false);
+
+        // One row of each kind from the start, the pools' first; more are made when a list is longer.
+        panel.ListGiftsAcceptCardRows.Add(PanelGiftsAcceptCardRow.Create(content));
+        panel.ListGiftsCardRequestRows.Add(PanelGiftsCardRequestRow.Create(content));
+        panel.ListGiftsAcceptCardRows[0].SceneObject.SetActive(false);
+        panel.ListGiftsCardRequestRows[0].SceneObject.SetActive(false);
         var send = DialogParts.Button(window, "SendButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(480, 140));
         send.MainTextGroup.Text = InterfaceTexts.Get(SendLabel);
         send.AddAction(panel.SendButtonClicked);
