@@ -744,6 +744,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerCardGiftsCollection/PanelBase/PanelContent/TitleText", "sent you a card!", "ButtonCollect"]
         },
+        // The card-trade game runs all the time with short events: its floating icon opens the popup of its nine gold
+        // cards, each with Ask while the player lacks it.
+        {
+            "card-trade-game",
+            ["--server-start-level", "5", "--server-event-minutes", "30", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
+            ["Card Trade", "Soups: Golden Dish", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
+        },
         // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);
         // a spin runs the light to a friend (seed 1), who flies to the first multiplier while 10,000 coins fill the
         // piggy bank.

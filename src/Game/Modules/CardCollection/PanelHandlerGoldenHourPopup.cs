@@ -248,14 +248,16 @@ public sealed class PanelHandlerGoldenHourPopup : PanelHandler
         {
             var tile = Cards[slot];
             tile.SceneObject.SetActive(true);
-            tile.SetCardData(card, collected, loaded, false, false, true);
+            tile.SetCardData(card, false, loaded, false, false, true);
             tile.SetCardExtraData(extra, false);
         }
         else
         {
             var tile = CardsNew[slot];
             tile.SceneObject.SetActive(true);
-            tile.SetCardData(card, collected, loaded, false, false, true, true);
+            
+            // A missing card shows closed, as on the deck page: the new look has no gray pictures.
+            tile.SetCardData(card, false, loaded, false, false, true, false);
             tile.SetCardExtraData(extra, false);
         }
 
