@@ -93,6 +93,7 @@ internal static class CardCollectionInstaller
         var on = gifts.SceneObject;
         SceneWiring.Listen(on, "ResponseGiftsConfig", gifts.ObserveResponseGiftsConfig);
         SceneWiring.Listen(on, "ResponseCollectGiftCard", gifts.ReceivedCollectGiftCardResponse);
+        SceneWiring.Listen(on, "ResponseSendCard", gifts.ObserveResponseSendCard);
         var manager = layers.Managers.GetComponentInChildren<WebGiftManager>(includeInactive: true);
         gifts.CollectedACard = () => manager?.LastCollectionBroughtCard == true;
         gifts.ShowCollectedCard = detail.ShowPanelAsReceivedGift;

@@ -227,6 +227,15 @@ public sealed class PanelHandlerCardGiftsCollection : PanelHandler
         }
     }
 
+    /// <summary>A send answered while the panel shows: the requests again, so an answered request leaves the list.</summary>
+    public void ObserveResponseSendCard()
+    {
+        if (IsVisible && !IsWaitingForCollection)
+        {
+            (bus ?? EventManager.Instance).Fire(new WebGetCardRequestsEvent());
+        }
+    }
+
     /// <summary>Send: the Cards screen, where a card's detail sends it.</summary>
     public void SendButtonClicked()
     {
