@@ -88,6 +88,7 @@ public static class ApiRoutes
         new(RequestType.DeleteRequest, RequestAuthType.Jwt, WebCardCollectionManager.CardRequestsApiPath + "/{requestId}", WebCardCollectionManager.ApiVersion),
         Player(Get, WebCardCollectionManager.CardsApiPath + "/{cardName}" + WebCardCollectionManager.TradableSuffix, WebCardCollectionManager.ApiVersion),
         Player(Get, WebCardCollectionManager.FullTradableApiPath, WebCardCollectionManager.ApiVersion),
+        Player(Get, WebCardCollectionManager.CardTradeGamesApiPath, WebCardCollectionManager.ApiVersion),
         Player(Get, WebGiftManager.GiftsApiPath, WebGiftManager.ApiVersion),
         Player(Post, WebGiftManager.SendCardApiPath, WebGiftManager.ApiVersion),
         Player(Post, WebGiftManager.CollectCardApiPath, WebGiftManager.ApiVersion),

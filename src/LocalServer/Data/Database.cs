@@ -446,6 +446,20 @@ internal sealed class Database : IDisposable
             created_at INTEGER NOT NULL
         );
         CREATE INDEX IF NOT EXISTS card_gifts_receiver ON card_gifts (receiver_id);
+        -- The computer friends' asks for a card (at most one a server day per player, the day kept in card_bot_ask_days).
+        CREATE TABLE IF NOT EXISTS card_bot_asks (
+            id TEXT PRIMARY KEY,
+            bot_id TEXT NOT NULL,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            card TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            UNIQUE (bot_id, player_id, card)
+        );
+        CREATE TABLE IF NOT EXISTS card_bot_ask_days (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            day INTEGER NOT NULL,
+            PRIMARY KEY (player_id, day)
+        );
         CREATE TABLE IF NOT EXISTS card_sends (
             player_id TEXT NOT NULL REFERENCES players(id),
             day INTEGER NOT NULL,

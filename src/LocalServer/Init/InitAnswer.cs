@@ -29,6 +29,7 @@ internal static class InitAnswer
             ArenaLevel = await ArenaRoutes.CurrentArenaLevelAsync(store, playerId, now, ct),
             Cards = await new CardStore(store.Database).PlayerBlockAsync(playerId, now, ct),
             Gifts = await new CardTradeStore(store.Database).GiftsAsync(playerId, now, ct),
+            TradeGames = CardsBlock.BuildTradeGames(now, store.Database.CardAlbum, store.Database.EventMinutes),
             Achievements = await new AchievementStore(store.Database).PlayerGamesAsync(playerId, now, ct),
             PendingShellGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Shell, ct),
             PendingEagleGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Eagle, ct),
