@@ -54,6 +54,7 @@ internal static class ShopBlock
             list.Add(entry);
         }
 
+        LoyaltyClubBlock.AddCatalogue(list);
         return list;
     }
 
