@@ -200,6 +200,8 @@ public sealed class PanelHandlerOfferLoyaltyClub : PanelHandler
         panel.InfoBubbleText = DialogParts.Text(panel.InfoBubble, "InfoBubbleText", string.Empty, 34, 75, new Vector2(480, 130));
         panel.InfoBubble.SetActive(false);
 
+        panel.Products = LoyaltyClubInstaller.Products();
+        panel.BenefitsPopupID = QZ.Modules.Settings.SettingsPopupIds.Cell(LoyaltyClubInstaller.PopupBenefitsId);
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerOfferLoyaltyClub), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
