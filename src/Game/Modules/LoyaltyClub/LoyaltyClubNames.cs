@@ -12,6 +12,10 @@ internal static class LoyaltyClubNames
         {
             [LoyaltyClubInstaller.ScreenBenefitsId] = typeof(StringVariable),
             [LoyaltyClubInstaller.PopupBenefitsId] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerOfferLoyaltyClub"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerLoyaltyClubScreen"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerLoyaltyClubScreenBenefits"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerLoyaltyClubPopupBenefits"] = typeof(PanelHandlerRegistry),
         },
     };
 }

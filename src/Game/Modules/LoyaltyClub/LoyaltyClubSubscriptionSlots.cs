@@ -30,7 +30,11 @@ public sealed class LoyaltyClubSubscriptionSlots
     private static readonly Color Unselected = new(0.86f, 0.80f, 0.70f);
     private static readonly Color Selected = new(0.99f, 0.86f, 0.42f);
 
+    /// <summary>How far the buy button's caption rises while the trial's line shows under it.</summary>
+    public const float TrialCaptionRaise = 56;
+
     private readonly Slot[] slots;
+    private float? buttonTextBottom;
     private readonly float scaleFactor;
     private readonly float textShift;
 
@@ -112,8 +116,10 @@ public sealed class LoyaltyClubSubscriptionSlots
             chosen.Select(scaleFactor, textShift);
         }
 
+        // With the trial the buy button's caption moves up, above the trial's line.
         var trial = IsTrialOffered(config);
-        buttonText.OffsetMin = new Vector2(buttonText.OffsetMin.X, trial ? 30 : 0);
+        buttonTextBottom ??= buttonText.OffsetMax.Y;
+        buttonText.OffsetMax = new Vector2(buttonText.OffsetMax.X, buttonTextBottom.Value - (trial ? TrialCaptionRaise : 0));
         buttonTrialText.SetActive(trial);
         CurrentOffer = id;
     }

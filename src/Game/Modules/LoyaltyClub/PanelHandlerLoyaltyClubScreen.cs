@@ -123,7 +123,7 @@ public sealed class PanelHandlerLoyaltyClubScreen : PanelHandler
         panel.Slots = new LoyaltyClubSubscriptionSlots(window, 1330, 1.05f, 3f, panel.OnOfferSelected);
         panel.BuyButton = DialogParts.Button(window, "BuyButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 130, new Vector2(520, 150));
         panel.ButtonText.Text = LocalizationManager.Instance.LoyaltyClubButtonAddTimeText();
-        panel.ButtonTrialText = DialogParts.Text(panel.BuyButton.SceneObject, "ButtonTrialText", string.Empty, 30, 115, new Vector2(500, 40));
+        panel.ButtonTrialText = DialogParts.Text(panel.BuyButton.SceneObject, "ButtonTrialText", string.Empty, 28, 122, new Vector2(480, 36));
         panel.ButtonTrialText.Color = Color.White;
 
         var info = SceneObject.CreateUI("InfoButton", window);

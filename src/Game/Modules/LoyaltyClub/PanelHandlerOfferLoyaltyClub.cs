@@ -185,7 +185,7 @@ public sealed class PanelHandlerOfferLoyaltyClub : PanelHandler
         DialogParts.Text(panel.SubscriptionSuccessArea, "SuccessText", InterfaceTexts.Get(SuccessText), 48, 150, new Vector2(820, 240));
 
         panel.BuyButton = DialogParts.Button(window, "BuyButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 140, new Vector2(560, 170));
-        panel.ButtonTrialText = DialogParts.Text(panel.BuyButton.SceneObject, "ButtonTrialText", string.Empty, 30, 125, new Vector2(520, 44));
+        panel.ButtonTrialText = DialogParts.Text(panel.BuyButton.SceneObject, "ButtonTrialText", string.Empty, 30, 138, new Vector2(500, 40));
         panel.ButtonTrialText.Color = Color.White;
         panel.OkayButton = DialogParts.Button(window, "OkayButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 140, new Vector2(480, 160));
         panel.OkayButton.MainTextGroup.Text = InterfaceTexts.Get(OkayText);
