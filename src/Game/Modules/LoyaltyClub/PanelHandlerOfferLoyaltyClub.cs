@@ -123,7 +123,7 @@ public sealed class PanelHandlerOfferLoyaltyClub : PanelHandler
     public static PanelHandlerOfferLoyaltyClub Create(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerOfferLoyaltyClub), new Vector2(980, 1640));
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerOfferLoyaltyClub), new Vector2(980, 1450));
         var panel = new PanelHandlerOfferLoyaltyClub { panelBase = panelBase, panelContent = window };
         panel.backgroundImage = window.GetComponent<Image>()!;
 
@@ -166,11 +166,11 @@ public sealed class PanelHandlerOfferLoyaltyClub : PanelHandler
         panel.SpacingArea = SceneObject.CreateUI("SpacingArea", window);
 
         panel.TrialInfoArea = SceneObject.CreateUI("TrialInfoArea", window);
-        panel.TrialInfoArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 120), new Vector2(0, 900), new Vector2(0.5f, 0.5f));
+        panel.TrialInfoArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 120), new Vector2(0, 800), new Vector2(0.5f, 0.5f));
         panel.TrialText = DialogParts.Text(panel.TrialInfoArea, "TrialText", string.Empty, 36, 60, new Vector2(820, 110));
 
         panel.InstantRewardsArea = SceneObject.CreateUI("InstantRewardsArea", window);
-        panel.InstantRewardsArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 200), new Vector2(0, 960), new Vector2(0.5f, 0.5f));
+        panel.InstantRewardsArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 200), new Vector2(0, 800), new Vector2(0.5f, 0.5f));
         for (var i = 0; i < 3; i++)
         {
             var cell = UIRewardBackground.Create(panel.InstantRewardsArea, "FirstTimeReward" + (i + 1));
@@ -178,10 +178,10 @@ public sealed class PanelHandlerOfferLoyaltyClub : PanelHandler
             panel.FirstTimeRewards.Add(cell);
         }
 
-        panel.Slots = new LoyaltyClubSubscriptionSlots(window, 1190, 1f, 5f, panel.OnOfferSelected);
+        panel.Slots = new LoyaltyClubSubscriptionSlots(window, 1050, 1f, 5f, panel.OnOfferSelected);
 
         panel.SubscriptionSuccessArea = SceneObject.CreateUI("SubscriptionSuccessArea", window);
-        panel.SubscriptionSuccessArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 300), new Vector2(0, 1000), new Vector2(0.5f, 0.5f));
+        panel.SubscriptionSuccessArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 300), new Vector2(0, 700), new Vector2(0.5f, 0.5f));
         DialogParts.Text(panel.SubscriptionSuccessArea, "SuccessText", InterfaceTexts.Get(SuccessText), 48, 150, new Vector2(820, 240));
 
         panel.BuyButton = DialogParts.Button(window, "BuyButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 140, new Vector2(560, 170));

@@ -327,6 +327,8 @@ public sealed partial class WebIAPManager
     /// <summary>The club's free trial, which no store sells: the club purchase of <paramref name="trial"/> with the token "trial".</summary>
     public void SendLoyaltyClubTrialPurchase(PlayerProduct trial)
     {
+        // A trial with no store tier is skipped by the catalogue's fill, which leaves its server id unset.
+        trial.Id ??= QZ.WebManagers.WebLoyaltyClubManager.TrialProductId;
         PurchaseDetails.PlayerProduct = trial;
         PurchaseDetails.TransactionId = LoyaltyClubTrialToken;
         PurchaseDetails.Payload = LoyaltyClubTrialToken;
