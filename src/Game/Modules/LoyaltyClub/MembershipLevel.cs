@@ -39,12 +39,12 @@ public sealed class MembershipLevel : Component
     {
         var root = SceneObject.CreateUI(name, parent);
         root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size, size + 50), at, new Vector2(0.5f, 0.5f));
-        var ring = Picture(root, "Ring", null, size, new Color(0.35f, 0.30f, 0.42f));
-        var fill = Picture(root, "Arc", null, size, new Color(0.98f, 0.76f, 0.2f));
+        var ring = Picture(root, "Ring", BadgeSprite, size, new Color(0.30f, 0.27f, 0.35f));
+        var fill = Picture(root, "Arc", BadgeSprite, size, new Color(1f, 0.80f, 0.15f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0;
-        var badge = Picture(root, "Badge", BadgeSprite, size * 0.72f, Color.White);
+        var badge = Picture(root, "Badge", BadgeSprite, size * 0.8f, Color.White);
         var indicator = Picture(root, "Indicator", "UIButtonCheckIcon", size * 0.3f, Color.White);
         indicator.SceneObject.RectTransform.AnchoredPosition = new Vector2(size * 0.36f, size * 0.36f);
         var textHolder = SceneObject.CreateUI("TierName", root);
@@ -110,6 +110,9 @@ public sealed class MembershipLevel : Component
             image.SetSprite(sprite);
             image.PreserveAspect = true;
         }
+
+        // The badge sits on the middle of the ring and its arc.
+        holder.RectTransform.AnchoredPosition = new Vector2(0, parent.RectTransform.SizeDelta.X / 2);
 
         image.Color = color;
         image.ShowPlaceholderLabel = false;

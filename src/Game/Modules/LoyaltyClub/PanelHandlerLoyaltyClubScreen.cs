@@ -95,13 +95,13 @@ public sealed class PanelHandlerLoyaltyClubScreen : PanelHandler
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerLoyaltyClubScreen), new Vector2(1000, 1720));
         var panel = new PanelHandlerLoyaltyClubScreen { panelBase = panelBase, panelContent = window };
         DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 68, 100, new Vector2(760, 110), bold: true);
-        panel.BannerTier = MembershipLevel.Create(window, "BannerTier", new Vector2(0, 170), 200);
+        panel.BannerTier = MembershipLevel.Create(window, "BannerTier", new Vector2(0, 270), 170);
         panel.BannerTier.tierName.SceneObject.SetActive(false);
-        panel.TokenCount = DialogParts.Text(window, "TokenCount", string.Empty, 48, 420, new Vector2(500, 70), bold: true);
+        panel.TokenCount = DialogParts.Text(window, "TokenCount", string.Empty, 48, 410, new Vector2(500, 70), bold: true);
 
         for (var i = 0; i < BadgeCount; i++)
         {
-            var badge = MembershipLevel.Create(window, "Tier" + (i + 1), new Vector2((i - 2) * 180, 470), 130);
+            var badge = MembershipLevel.Create(window, "Tier" + (i + 1), new Vector2((i - 2) * 180, 545), 120);
             panel.Tiers.Add(badge);
             var index = i;
             var button = badge.SceneObject.AddComponent<Button>();
@@ -109,18 +109,18 @@ public sealed class PanelHandlerLoyaltyClubScreen : PanelHandler
             panel.TierInfoButtons.Add(badge.SceneObject);
         }
 
-        panel.ProgressBar = LoyaltyClubProgressBar.Create(window, 760);
-        DialogParts.Text(window, "DailyGiftTitle", InterfaceTexts.Get("Daily gift"), 44, 880, new Vector2(600, 60), bold: true);
+        panel.ProgressBar = LoyaltyClubProgressBar.Create(window, 720);
+        DialogParts.Text(window, "DailyGiftTitle", InterfaceTexts.Get("Daily gift"), 44, 830, new Vector2(600, 60), bold: true);
         panel.DailyPremiumGift = UIRewardBackground.Create(window, "DailyPremiumGift");
-        panel.DailyPremiumGift.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(170, 170), new Vector2(-180, 1000), new Vector2(0.5f, 0.5f));
-        panel.ClaimButton = DialogParts.Button(window, "ClaimButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 720, new Vector2(320, 130));
+        panel.DailyPremiumGift.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(170, 170), new Vector2(-180, 940), new Vector2(0.5f, 0.5f));
+        panel.ClaimButton = DialogParts.Button(window, "ClaimButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 780, new Vector2(320, 130));
         panel.ClaimButton.SceneObject.RectTransform.AnchoredPosition += new Vector2(120, 0);
         panel.ClaimButton.MainTextGroup.Text = InterfaceTexts.Get(ClaimText);
-        panel.RefreshesInText = DialogParts.Text(window, "RefreshesInText", string.Empty, 36, 1000, new Vector2(400, 60));
+        panel.RefreshesInText = DialogParts.Text(window, "RefreshesInText", string.Empty, 36, 940, new Vector2(400, 60));
         panel.RefreshesInText.SceneObject.RectTransform.AnchoredPosition += new Vector2(150, 0);
-        panel.MembershipExpiresInText = DialogParts.Text(window, "MembershipExpiresInText", string.Empty, 36, 1130, new Vector2(800, 60));
+        panel.MembershipExpiresInText = DialogParts.Text(window, "MembershipExpiresInText", string.Empty, 36, 1070, new Vector2(800, 60));
 
-        panel.Slots = new LoyaltyClubSubscriptionSlots(window, 1330, 1.05f, 3f, panel.OnOfferSelected);
+        panel.Slots = new LoyaltyClubSubscriptionSlots(window, 1260, 1.05f, 3f, panel.OnOfferSelected);
         panel.BuyButton = DialogParts.Button(window, "BuyButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 130, new Vector2(520, 150));
         panel.ButtonText.Text = LocalizationManager.Instance.LoyaltyClubButtonAddTimeText();
         panel.ButtonTrialText = DialogParts.Text(panel.BuyButton.SceneObject, "ButtonTrialText", string.Empty, 28, 122, new Vector2(480, 36));
@@ -213,6 +213,7 @@ public sealed class PanelHandlerLoyaltyClubScreen : PanelHandler
         {
             var badge = Tiers[i];
             badge.SceneObject.SetActive(i < count);
+            badge.SceneObject.RectTransform.AnchoredPosition = new Vector2((i - ((Math.Min(count, Tiers.Count) - 1) / 2f)) * 180, badge.SceneObject.RectTransform.AnchoredPosition.Y);
             badge.SetName(texts.LoyaltyClubTitleMemberTierName(i));
             badge.SetSprite(i);
             badge.SetFillRatio(i < t ? 1f : i == t ? club.GetCurrentTierRatio() : 0f, 0f);
