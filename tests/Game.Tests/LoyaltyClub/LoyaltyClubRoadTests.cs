@@ -63,6 +63,25 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         Assert.StartsWith("Refreshes in ", screen()!.RefreshesInText.Text);
     }
 
+    [Fact]
+    public void An_unreadable_update_answer_after_the_trial_still_brings_the_congratulation_and_frees_the_input()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        server.Server.Faults.MalformedBody("iap/subscriptions/loyalty-club/update", 1);
+
+        OpenMenuClub(road, host);
+        road.StepUntil(() => host.VisibleTexts().Contains("Try for free"), "the club's offer");
+        host.RunFor(1);
+        host.Tap("Try for free");
+        road.StepUntil(() => host.VisibleTexts().Contains("Congratulations!"), "the congratulation");
+
+        Assert.True(SharedAssets.Current.Get<LoyaltyClubConfig>("LoyaltyClubConfig").IsMember());
+        Assert.False(LockStateManager.Instance.ContainsId(nameof(QZ.WebManagers.WebLoyaltyClubManager)));
+    }
+
     private static void OpenMenuClub(GameRoad road, Engine.Hosting.HeadlessHost host)
     {
         road.StepUntil(() => Clear(host) && host.Find("PanelHamburgerMenuButton") is { ActiveInHierarchy: true }, "the menu button");
