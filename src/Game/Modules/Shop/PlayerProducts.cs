@@ -19,11 +19,15 @@ public sealed class PlayerProducts : DataAsset
         ("energy_2", StoreProductLabel.ShopEnergy),
         (PiggyBankPlacement, StoreProductLabel.OfferPiggyBank),
         (SuperSpinPlacement, StoreProductLabel.MiniGameDailySpin),
+        (GoldenPassPlacement, StoreProductLabel.SeasonPassGoldenPass),
         (LoyaltyClubTrialPlacement, StoreProductLabel.LoyaltyClub),
         (LoyaltyClubWeeklyPlacement, StoreProductLabel.LoyaltyClub),
         (LoyaltyClubMonthlyPlacement, StoreProductLabel.LoyaltyClub),
         (LoyaltyClubYearlyPlacement, StoreProductLabel.LoyaltyClub),
     ];
+
+    /// <summary>The golden pass's paid side, bought once per pass.</summary>
+    public const string GoldenPassPlacement = "GoldenPass";
 
     /// <summary>The club's subscriptions: the trial (free when it has no store tier) and the three periods.</summary>
     public const string LoyaltyClubTrialPlacement = "loyalty_club_trial";
