@@ -321,6 +321,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "ProfilePicture"],
             ["PanelHandlerPlayerProfile/PanelBase/PanelContent/PlayerProfileName", "Tournaments won", "EditButton"]
         },
+        // The side menu's Club (open from level 2): a new player takes the free trial from the club's offer and sees the
+        // congratulation; the Club then opens the club screen, whose daily gift is claimed and shows its timer.
+        {
+            "loyalty-club",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "LoyaltyClubButton",
+                "--smoke-tap", "Try for free", "--smoke-expect", "Congratulations!", "--smoke-tap", "Okay", "--smoke-idle",
+                "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "LoyaltyClubButton", "--smoke-tap", "ClaimButton",
+            ],
+            ["Daily gift", "PanelHandlerLoyaltyClubScreen/PanelBase/PanelContent/RefreshesInText", "Add time"]
+        },
         // The bottom bar's Cards (open from level 5, where the albums open): the running album 6 with its name, its
         // card bar and its twelve deck tiles in the new look.
         {

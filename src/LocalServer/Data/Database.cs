@@ -716,6 +716,20 @@ internal sealed class Database : IDisposable
             status INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS loyalty_club (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            membership_started_at INTEGER,
+            subscription_end_at INTEGER,
+            trial_started_at INTEGER,
+            paid_ever INTEGER NOT NULL DEFAULT 0,
+            entry_claimed INTEGER NOT NULL DEFAULT 0,
+            loyalty_points INTEGER NOT NULL DEFAULT 0,
+            tier_index INTEGER NOT NULL DEFAULT 0,
+            milestone_index INTEGER NOT NULL DEFAULT 0,
+            milestone_points INTEGER NOT NULL DEFAULT 0,
+            milestone_points_spendable INTEGER NOT NULL DEFAULT 0,
+            daily_claim_day INTEGER NOT NULL DEFAULT -1
+        );
         CREATE TABLE IF NOT EXISTS merchant_offers (
             id TEXT PRIMARY KEY,
             player_id TEXT NOT NULL REFERENCES players(id),

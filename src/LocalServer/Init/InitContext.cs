@@ -78,6 +78,9 @@ internal sealed record InitContext(
     /// <summary>The player's coin slot in the running instance; none unless loaded.</summary>
     public CoinSlotRow? CoinSlot { get; init; }
 
+    /// <summary>The player's club record; a new one unless loaded.</summary>
+    public LoyaltyClubRow LoyaltyClub { get; init; } = LoyaltyClubRow.New;
+
     /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
     public bool WebShop { get; init; }
 
