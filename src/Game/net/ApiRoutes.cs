@@ -35,6 +35,8 @@ public static class ApiRoutes
         Player(Post, QZ.Modules.Shop.WebIAPManager.WebPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.WebPurchaseApiVersion),
         Player(Post, QZ.Modules.Shop.WebIAPManager.LadderPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.ShopPurchaseApiVersion),
         Player(Post, QZ.Modules.Shop.WebIAPManager.LoyaltyClubPurchaseApiPath, QZ.Modules.Shop.WebIAPManager.LoyaltyClubPurchaseApiVersion),
+        Player(Post, QZ.Modules.Shop.WebIAPManager.PiggyBankClaimApiPath, QZ.Modules.Shop.WebIAPManager.PiggyBankClaimApiVersion),
+        Player(Post, QZ.Modules.Shop.WebIAPManager.FreePackClaimApiPath, QZ.Modules.Shop.WebIAPManager.FreePackClaimApiVersion),
         Player(Post, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.MerchantPaySuffix, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),

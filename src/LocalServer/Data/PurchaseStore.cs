@@ -83,6 +83,11 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
             spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
         }
+        else if (product.Id == ShopBlock.PiggyBankProductId)
+        {
+            // Breaking the piggy bank pays what it holds now, whatever the catalogue says it holds at most.
+            await PiggyBankStore.BreakAsync(transaction, playerId, now, ct);
+        }
         else
         {
             var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();

@@ -7,7 +7,8 @@ namespace LocalServer.Data;
 /// <summary>
 /// The web shop's checkouts. A checkout is made for a player and one product of the shop's table; paying it (the
 /// web shop's part, <see cref="LocalGameServer.CompleteWebCheckoutAsync"/>) grants the product's goods and its web
-/// bonus as one pending web-shop reward, once, in the transaction that marks it paid.
+/// bonus as one pending web-shop reward, once, in the transaction that marks it paid; a paid piggy bank waits for
+/// its claim instead.
 /// </summary>
 internal sealed class WebCheckoutStore(Database database)
 {
@@ -47,7 +48,16 @@ internal sealed class WebCheckoutStore(Database database)
             return false;
         }
 
-        await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);
+        if (product.Id == ShopBlock.PiggyBankProductId)
+        {
+            // The bank is broken by its claim in the game, which pays what it holds then.
+            await PiggyBankStore.MarkPaidOutsideAsync(transaction, playerId, ct);
+        }
+        else
+        {
+            await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);
+        }
+
         await transaction.CommitAsync(ct);
         return true;
     }

@@ -69,9 +69,9 @@ internal static class ShopBlock
     public static JsonObject BuildDailyFreeOffer(InitContext context) => new()
     {
         ["isAvailable"] = true,
-        ["isClaimable"] = true,
+        ["isClaimable"] = !context.DailyFreeOfferClaimed,
         ["endOfDay"] = context.EndOfDay,
-        ["rewards"] = Rewards(("energy", 10), ("coin", 10_000)),
+        ["rewards"] = Rewards(Data.DailyFreeOfferStore.Goods),
         ["offerId"] = "daily_free_pack",
     };
 
@@ -84,16 +84,17 @@ internal static class ShopBlock
         ["isAvailable"] = true,
     };
 
+    /// <summary>The player's bank as stored; it runs all the time, its offer renewed each week.</summary>
     public static JsonObject BuildPiggyBank(InitContext context) => new()
     {
         ["isAvailable"] = true,
-        ["piggySize"] = 500,
-        ["fillAmount"] = 0,
+        ["piggySize"] = Data.PiggyBankStore.Size,
+        ["fillAmount"] = context.PiggyBank.Fill,
         ["productIdGeneric"] = PiggyBankProductId,
-        ["productId"] = TierIdPrefix + PiggyBankPrice,
-        ["endTime"] = context.Now + (7 * InitContext.Day),
-        ["iapToken"] = 0,
-        ["maxBalance"] = 500,
+        ["productId"] = PiggyBankProductId,
+        ["endTime"] = ((context.Now / (7 * InitContext.Day)) + 1) * 7 * InitContext.Day,
+        ["iapToken"] = context.PiggyBank.IapToken,
+        ["maxBalance"] = Data.PiggyBankStore.Size,
     };
 
     public static JsonObject BuildWebshop(InitContext context) => new()

@@ -27,6 +27,7 @@ internal static class ShopNames
         [
             "PaymentChoiceClosed",
             "ResponseConfigRareduzOdizu",
+            "ResponseFreePackClaim",
             "RequestRareduzOdizuClaim",
             "StoreProductFetchFail",
             "StoreProductFetchSuccess",

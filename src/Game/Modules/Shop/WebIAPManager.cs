@@ -125,7 +125,7 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
             config.CheckAndParseShopConfig(answer.IapProducts, answer.EligibleIapOffers);
             if (answer.PiggyBank != null)
             {
-                config.ParsePlayerPiggyBankConfig(answer.PiggyBank);
+                config.ParsePlayerPiggyBankConfig(answer.PiggyBank, fromPurchaseAnswer: true);
             }
         }
 
@@ -170,6 +170,7 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
     protected override void OnDestroy()
     {
         SingletonManager<WebIAPManager>.UnregisterInstance(this);
+        bus?.Unsubscribe<PiggyBankDeferredClaimEvent>(RequestPiggyBankClaim);
         base.OnDestroy();
     }
 
