@@ -80,7 +80,14 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
 
         // A call the player abandons at the no-internet panel frees the input; the purchase's record stays and is
         // sent again later.
-        SendPostRequest(path, version, WebJson.Serialize(body), isSequential: true, handler, ReleaseLock, failureCallback: _ => ReleaseLock());
+        SendPostRequest(path, version, WebJson.Serialize(body), isSequential: true, handler, ValidationAbandoned, failureCallback: _ => ReleaseLock());
+    }
+
+    /// <summary>The panel waiting for this validation hears that it ends here; the record stays for the re-send.</summary>
+    private void ValidationAbandoned()
+    {
+        ReleaseLock();
+        EventManager.Instance.Fire(new PurchaseValidationAbandonedEvent());
     }
 
     /// <summary>
