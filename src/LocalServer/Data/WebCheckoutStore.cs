@@ -8,7 +8,7 @@ namespace LocalServer.Data;
 /// The web shop's checkouts. A checkout is made for a player and one product of the shop's table; paying it (the
 /// web shop's part, <see cref="LocalGameServer.CompleteWebCheckoutAsync"/>) grants the product's goods and its web
 /// bonus as one pending web-shop reward, once, in the transaction that marks it paid; a paid piggy bank waits for
-/// its claim instead.
+/// its claim, a paid super spin as the wheel's token, instead.
 /// </summary>
 internal sealed class WebCheckoutStore(Database database)
 {
@@ -52,6 +52,11 @@ internal sealed class WebCheckoutStore(Database database)
         {
             // The bank is broken by its claim in the game, which pays what it holds then.
             await PiggyBankStore.MarkPaidOutsideAsync(transaction, playerId, ct);
+        }
+        else if (product.Id == ShopBlock.SuperSpinProductId)
+        {
+            // A super spin bought on the web waits as a paid token; the wheel spins it when the player is back.
+            await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
         }
         else
         {
