@@ -90,9 +90,3 @@ internal sealed class PiggyBankStore(Database database)
         return await reader.ReadAsync(ct) ? new PiggyBankRow(reader.GetInt32(0), reader.GetInt32(1)) : PiggyBankRow.Empty;
     }
 }
-
-/// <summary>A stored piggy bank: its energy and whether a web checkout paid for breaking it (1) or not (0).</summary>
-internal sealed record PiggyBankRow(int Fill, int IapToken)
-{
-    public static readonly PiggyBankRow Empty = new(0, 0);
-}

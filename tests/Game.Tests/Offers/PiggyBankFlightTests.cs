@@ -62,10 +62,14 @@ public sealed class PiggyBankFlightTests : IDisposable
         (flights.PiggyBankConfig.FillAmount, flights.PiggyBankConfig.NewFill, flights.PiggyBankConfig.Wasted) = (fill, added, wasted);
 
         flights.CheckProgress();
-        host.RunFor(1.0);
+        host.RunFor(0.5);
+        Assert.True(LockStateManager.Instance.ContainsId(nameof(PiggyBankAnimationController)));
+        host.RunFor(0.5);
 
-        // 1.4 sequence seconds at a time scale of 1.5 have passed: the particle landed and its text grows.
+        // 1.4 sequence seconds at a time scale of 1.5 have passed: the particle landed, freeing the input it held
+        // while it flew, and its text grows.
         var particle = Assert.Single(flights.ParticlePool);
+        Assert.False(LockStateManager.Instance.ContainsId(nameof(PiggyBankAnimationController)));
         Assert.Equal(1, completions);
         Assert.False(particle.IsAnimationPlaying);
         Assert.Equal(text != null, particle.EnergyText.SceneObject.ActiveSelf);
@@ -74,11 +78,16 @@ public sealed class PiggyBankFlightTests : IDisposable
             Assert.Equal(text, particle.EnergyText.Text);
         }
 
-        // A second flight reuses the landed particle.
+        // Later flights reuse the landed particle, while its text still shows and after its sequence ended.
         flights.CheckProgress();
         host.RunFor(1.0);
         Assert.Single(flights.ParticlePool);
         Assert.Equal(2, completions);
+        host.RunFor(3.0);
+        flights.CheckProgress();
+        host.RunFor(1.0);
+        Assert.Single(flights.ParticlePool);
+        Assert.Equal(3, completions);
     }
 
     [Fact]

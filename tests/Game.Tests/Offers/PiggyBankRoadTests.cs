@@ -123,6 +123,35 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         road.StepUntil(() => !popup.IsVisible, "the popup closed");
     }
 
+    [Fact]
+    public void A_purchase_cancelled_at_the_store_ends_the_wait_and_the_popup_closes_again()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        SharedAssets.Current.Get<PiggyBankConfig>("PiggyBankConfig").FillAmount = 90;
+        host.RunFor(2);
+
+        host.Tap("Button_ID_PiggyBank");
+        road.StepUntil(() => host.VisibleTexts().Contains("$2.99"), "the piggy bank's popup");
+        host.RunFor(1);
+        host.Tap("PiggyBankBuyButton");
+        road.StepUntil(() => host.Find(Sheet + "CancelButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        var popup = host.Find(nameof(PanelHandlerOfferPiggyBank))!.GetComponent<PanelHandlerOfferPiggyBank>()!;
+        Assert.True(popup.IsPiggyAnimationPlaying);
+        host.Tap(Sheet + "CancelButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("Purchase cancelled"), "the cancelled popup");
+
+        Assert.False(popup.IsPiggyAnimationPlaying);
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        host.RunFor(1);
+        popup.HidePanel();
+        road.StepUntil(() => !popup.IsVisible, "the popup closed");
+    }
+
     private static SlotMachineController Slot(Engine.Hosting.HeadlessHost host) =>
         host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
             .Select(r => r.GetComponentInChildren<SlotMachineController>(includeInactive: true))

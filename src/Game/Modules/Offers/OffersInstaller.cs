@@ -85,10 +85,20 @@ internal static class OffersInstaller
         place.AddWired(controller);
         SceneWiring.Listen(place, "SpinPhaseEnd", controller.CheckProgress);
 
-        // The column shows the piggy's icon while the bank runs; its first flight introduces it with a bump.
+        // The column shows the piggy's icon while the bank runs; the large piggy's landing introduces it, and it
+        // bumps then and whenever a flight lands on a full bank.
+        var piggy = SharedAssets.Current.Get<PiggyBankConfig>("PiggyBankConfig");
         SceneWiring.Listen(holder, "AnimationEndPiggyBankParticle", () =>
         {
-            EncryptedPlayerPrefs.SetBool(WebConfigManager.PiggyBankIntroShownKey, true);
+            if (controller.LastFlightWasLargePiggy)
+            {
+                EncryptedPlayerPrefs.SetBool(WebConfigManager.PiggyBankIntroShownKey, true);
+            }
+            else if (!piggy.IsPiggyFull)
+            {
+                return;
+            }
+
             if (icons?.GetFloatingIconWithId(iconId) is { } icon && icon.SceneObject.ActiveInHierarchy)
             {
                 icon.Transform.LocalScale = Vector2.One;

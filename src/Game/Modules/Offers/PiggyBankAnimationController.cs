@@ -13,16 +13,6 @@ using QZ.Modules.Utils;
 
 namespace QZ.Modules.Offers;
 
-/// <summary>One pooled energy flight to the piggy icon: its picture and its "+n" or "FULL" text.</summary>
-public sealed class ParticleObject : Component
-{
-    public bool IsAnimationPlaying;
-
-    public TextRenderer EnergyText = null!;
-
-    public SceneObject Object = null!;
-}
-
 /// <summary>
 /// After a spin that changed the piggy bank, energy flies from the slot to the piggy icon: a pooled particle
 /// showing "+n" (the energy added) or "FULL", or, the first time a bank fills after being empty, the large piggy,
@@ -75,8 +65,10 @@ public sealed class PiggyBankAnimationController : Component
 
     public Func<bool> IsIntroShownBefore { get; set; } = static () => EncryptedPlayerPrefs.GetBool(WebManagers.WebConfigManager.PiggyBankIntroShownKey, false);
 
+    private readonly Dictionary<int, string> fillLabels = [];
     private Sequence? sequence;
     private bool isIntroShownBefore;
+    private bool introKnownShown;
 
     /// <summary>Made for each particle the pool lacks; the scene's template.</summary>
     public Func<SceneObject, ParticleObject> EnergyParticle { get; set; } = CreateParticle;
@@ -102,26 +94,27 @@ public sealed class PiggyBankAnimationController : Component
 
     public void PlayParticleAnimation()
     {
-        isIntroShownBefore = IsIntroShownBefore();
+        isIntroShownBefore = IntroShown();
         var s = Transform.WorldPosition;
         var t = Target();
         Path[0] = t;
         Path[1] = new Vector2((s.X - t.X) * 0.5f, (t.Y + s.Y) * 0.5f);
         Path[2] = new Vector2((s.X - t.X) * 0.5f, (t.Y + s.Y) * 3f * 0.25f);
-        var built = Tween.Sequence().SetTimeScale(SequenceTimeScale).SetLink(SceneObject);
-        built.Pause();
         if (isIntroShownBefore)
         {
-            BuildParticleFlight(built, s);
-        }
-        else
-        {
-            BuildLargePiggyFlight(built);
+            PlayParticle(s);
+            return;
         }
 
+        var built = Tween.Sequence().SetTimeScale(SequenceTimeScale).SetLink(SceneObject);
+        built.Pause();
+        BuildLargePiggyFlight(built);
         sequence = built;
         built.Restart();
     }
+
+    /// <summary>Whether the last flight was the large piggy's, the bank's introduction.</summary>
+    public bool LastFlightWasLargePiggy => !isIntroShownBefore;
 
     /// <summary>The first pooled particle not flying; a new one when all fly.</summary>
     public ParticleObject GetFreeRewardObjectFromPool()
@@ -139,50 +132,115 @@ public sealed class PiggyBankAnimationController : Component
         return made;
     }
 
-    protected override void OnDestroy() => sequence?.Kill();
-
-    private void BuildParticleFlight(Sequence built, Vector2 start)
+    protected override void OnDestroy()
     {
+        sequence?.Kill();
+        foreach (var particle in ParticlePool)
+        {
+            particle.Flight?.Kill();
+        }
+    }
+
+    // The preference is read again only when the bank was empty before this spin, as a bank block resets it then;
+    // otherwise a spin would decrypt it every time.
+    private bool IntroShown()
+    {
+        var emptyBefore = PiggyBankConfig.FillAmount - PiggyBankConfig.NewFill <= 0;
+        if (!introKnownShown || emptyBefore)
+        {
+            introKnownShown = IsIntroShownBefore();
+        }
+
+        return introKnownShown;
+    }
+
+    /// <summary>A pooled particle flies again on its own sequence, built at its first flight and restarted after.</summary>
+    private void PlayParticle(Vector2 start)
+    {
+        // The flight holds the input as the large piggy's does: a spin tapped during it would run unlocked, as this
+        // flight's end releases the slot's locks.
+        LockStateManager.Instance.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
         var particle = GetFreeRewardObjectFromPool();
         particle.IsAnimationPlaying = true;
+        particle.TakeOff = start + new Vector2(0, 1);
+        particle.Label = LabelOfFill();
+        particle.Flight ??= BuildParticleFlight(particle);
+        particle.Flight.Restart();
+    }
+
+    /// <summary>"FULL" for a full bank, "+n" for energy added, none for a spin whose energy was all wasted.</summary>
+    private string? LabelOfFill()
+    {
+        if (PiggyBankConfig.IsPiggyFull)
+        {
+            return FullText;
+        }
+
+        var added = PiggyBankConfig.NewFill;
+        if (added < 1)
+        {
+            return null;
+        }
+
+        if (!fillLabels.TryGetValue(added, out var label))
+        {
+            label = "+" + added.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            fillLabels[added] = label;
+        }
+
+        return label;
+    }
+
+    private Sequence BuildParticleFlight(ParticleObject particle)
+    {
         var graphic = particle.Object.Transform;
         var text = particle.EnergyText;
+        var built = Tween.Sequence().SetTimeScale(SequenceTimeScale).SetAutoKill(false).SetLink(particle.SceneObject);
+        built.Pause();
         built.InsertCallback(0f, () =>
             {
-                particle.Transform.WorldPosition = start + new Vector2(0, 1);
+                particle.Transform.WorldPosition = particle.TakeOff;
                 particle.SceneObject.SetActive(true);
                 particle.Object.SetActive(true);
                 graphic.LocalScale = Vector2.Zero;
                 text.SceneObject.SetActive(false);
             })
             .Insert(0f, graphic.DoScale(1f, 0.2f))
-            .Insert(0.7f, Flight(particle.Transform, 0.7f))
+            .Insert(0.7f, Flight(particle, 0.7f))
             .Insert(1.0f, graphic.DoScale(0.4f, 0.7f))
             .InsertCallback(ParticleEnd, () =>
             {
+                LockStateManager.Instance.RestorePreservedLockStates(BaseObjectID);
                 PiggyBankProgressionCompleted.Raise();
                 particle.Object.SetActive(false);
                 particle.IsAnimationPlaying = false;
                 PlaySound(PiggyEnergyHitSFX);
+                if (particle.Label != null)
+                {
+                    text.Text = particle.Label;
+                    text.Transform.LocalScale = Vector2.Zero;
+                    text.SceneObject.SetActive(true);
+                }
+
                 AnimationEndPiggyBankParticle.Raise();
-            });
-
-        var full = PiggyBankConfig.IsPiggyFull;
-        var newFill = PiggyBankConfig.NewFill;
-        if (!full && newFill < 1)
-        {
-            return;
-        }
-
-        var label = full ? FullText : "+" + newFill.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        built.InsertCallback(ParticleEnd, () =>
-            {
-                text.Text = label;
-                text.Transform.LocalScale = Vector2.Zero;
-                text.SceneObject.SetActive(true);
             })
             .Insert(ParticleEnd, text.Transform.DoScale(1f, 0.5f).SetEase(Ease.OutBack))
             .Insert(2.1f, text.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack));
+        return built;
+    }
+
+    /// <summary>The particle's way from where it took off to the path's end, bent by the path's two control points.</summary>
+    private ValueTween<float> Flight(ParticleObject particle, float duration)
+    {
+        var progress = 0f;
+        var moved = particle.Transform;
+        return Tween.To(() => progress, p =>
+            {
+                progress = p;
+                moved.WorldPosition = SlotMachine.BezierPath.Cubic(particle.TakeOff, Path[1], Path[2], Path[0], p);
+            }, 1f, duration)
+            .From(0f)
+            .SetEase(Ease.InQuart);
     }
 
     private void BuildLargePiggyFlight(Sequence built)

@@ -11,27 +11,3 @@ public class PiggyBankClaimDto
 
     [JsonPropertyName("state")] public StateDto? State;
 }
-
-/// <summary>The answer to the daily free offer's claim; its keys are the fields' own names.</summary>
-public class FreePackClaimResponse
-{
-    public bool IsSuccess;
-
-    public DailyFreeOffer? DailyFreeOffer;
-
-    public StateDto? State;
-}
-
-/// <summary>The daily free offer after a claim.</summary>
-public class DailyFreeOffer
-{
-    public bool IsAvailable;
-
-    public bool IsClaimable;
-
-    public long EndOfDay;
-
-    public RewardDataObject[]? Rewards;
-
-    public string? OfferId;
-}

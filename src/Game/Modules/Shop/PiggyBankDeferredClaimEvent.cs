@@ -4,6 +4,3 @@ namespace QZ.Modules.Shop;
 public sealed class PiggyBankDeferredClaimEvent
 {
 }
-
-/// <summary>The claim's answer: whether the bank was broken and its energy paid.</summary>
-public sealed record PiggyBankDeferredClaimFinishedEvent(bool IsSuccess);
