@@ -18,7 +18,19 @@ internal static class ShopBlock
         new("shop_energy_2", "energy_2", "9.99", 4, 0, [("energy", 600), ("coin", 200_000)]) { WebBonus = [("energy", 150)] },
         new(PiggyBankProductId, "piggy_bank", PiggyBankPrice, 5, 0, [("energy", 500)]),
         new(SuperSpinProductId, SuperSpinPlacement, "1.99", 6, 0, []) { WebPrice = 1.49, WebPercentOff = 25 },
+        new(PersonalizedProductId, "ID_Popup_PersonalizedOffer", "4.99", 7, 0, [])
+        {
+            Cells =
+            [
+                [("coin", 250_000), ("energy", 150), ("chest", 1)],
+                [("coin", 400_000), ("energy", 250), ("chest", 2)],
+                [("energy", 400), ("coin", 800_000), ("chest", 3)],
+            ],
+        },
     ];
+
+    /// <summary>The personalized offer: three cells whose chosen options are what its purchase pays.</summary>
+    public const string PersonalizedProductId = "offer_personalized_1";
 
     /// <summary>The goods a product's first purchase adds.</summary>
     public static readonly (string Name, long Value)[] FirstPurchaseGoods = [("energy", 20)];
@@ -123,6 +135,10 @@ internal static class ShopBlock
         ["firstPurchaseOffer"] = Rewards(FirstPurchaseGoods),
         ["offerId"] = null,
         ["price"] = double.Parse(product.Price, System.Globalization.CultureInfo.InvariantCulture),
+        ["customOffer"] = product.Cells.Length == 0 ? null : new JsonObject
+        {
+            ["cells"] = new JsonArray([.. product.Cells.Select(cell => (JsonNode?)new JsonObject { ["choices"] = Rewards(cell) })]),
+        },
     };
 }
 
@@ -138,4 +154,30 @@ internal sealed record ShopProduct(string Id, string Placement, string Price, in
 
     /// <summary>The goods the web shop adds, when the product runs a bonus campaign there.</summary>
     public (string Name, long Value)[] WebBonus { get; init; } = [];
+
+    /// <summary>A personalized product's cells, each with its options; the buyer picks one option a cell.</summary>
+    public (string Name, long Value)[][] Cells { get; init; } = [];
+
+    /// <summary>
+    /// The goods the chosen options pay, one a cell in cell order; a choice missing or out of range pays its cell's
+    /// first option (the order was paid all the same), and <paramref name="refused"/> names those cells.
+    /// </summary>
+    public List<(string Name, long Value)> ChosenGoods(IReadOnlyList<int>? choices, List<int> refused)
+    {
+        var goods = new List<(string Name, long Value)>(Cells.Length);
+        for (var cell = 0; cell < Cells.Length; cell++)
+        {
+            var options = Cells[cell];
+            var choice = choices != null && cell < choices.Count ? choices[cell] : -1;
+            if (choice < 0 || choice >= options.Length)
+            {
+                refused.Add(cell);
+                choice = 0;
+            }
+
+            goods.Add(options[choice]);
+        }
+
+        return goods;
+    }
 }

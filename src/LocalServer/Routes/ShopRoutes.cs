@@ -45,7 +45,7 @@ internal static class ShopRoutes
             }
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var (status, product, spin) = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted);
+            var (status, product, spin) = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted, choices: body.CustomOffer?.Choices);
             var context = await DailySpinRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted);
             var metadata = spin == null ? null : DailySpinBlock.Spin(context, spin, context.DailySpin);
             var (total, today) = await purchases.CountsAsync(playerId, context.ServerDay * InitContext.Day, http.RequestAborted);
@@ -216,6 +216,15 @@ internal sealed class ShopPurchaseRequest
     [JsonPropertyName("localizedPrice")] public decimal LocalizedPrice { get; set; }
 
     [JsonPropertyName("localizedCurrency")] public string? LocalizedCurrency { get; set; }
+
+    /// <summary>A personalized offer's choices, one option index a cell in cell order.</summary>
+    [JsonPropertyName("customOffer")] public PurchaseChoices? CustomOffer { get; set; }
+}
+
+/// <summary>The options a personalized order chose.</summary>
+internal sealed class PurchaseChoices
+{
+    [JsonPropertyName("choices")] public List<int>? Choices { get; set; }
 }
 
 /// <summary>The body of "create-checkout-session": the product to buy in the web shop.</summary>
