@@ -91,7 +91,6 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
             spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
         }
-<<<<<<< HEAD
         else if (product.Id == ShopBlock.PiggyBankProductId)
         {
             // Breaking the piggy bank pays what it holds now, whatever the catalogue says it holds at most.
@@ -108,10 +107,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
 
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, chosen, now, ct);
         }
-        else
-=======
         else if (!pass)
->>>>>>> main
         {
             var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
