@@ -78,6 +78,8 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         FeatureReceiversInstaller.Build(layers);
         Modules.SideQuest.SideQuestInstaller.Build(layers, pending);
         Modules.Shop.ShopInstaller.Build(layers);
+        Modules.LoyaltyClub.LoyaltyClubInstaller.Build(layers);
+        Modules.Offers.OffersInstaller.Build(layers, slot);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);

@@ -75,7 +75,7 @@ internal sealed partial class AchievementStore
             return null;
         }
 
-        var game = await PlayerGameAsync(connection, transaction, playerId, row, ct);
+        var game = await PlayerGameAsync(connection, transaction, playerId, row, now, ct);
         var goal = row.Milestones.OfType<System.Text.Json.Nodes.JsonObject>().LastOrDefault()?["pointGoal"]?.GetValue<long>() ?? long.MaxValue;
         if (game.Task?.Status(now) == 1 || game.MilestonePoints >= goal)
         {
@@ -99,7 +99,7 @@ internal sealed partial class AchievementStore
             await task.ExecuteNonQueryAsync(ct);
         }
 
-        var answer = await PlayerGameAsync(connection, transaction, playerId, row, ct);
+        var answer = await PlayerGameAsync(connection, transaction, playerId, row, now, ct);
         await transaction.CommitAsync(ct);
         return answer;
     }

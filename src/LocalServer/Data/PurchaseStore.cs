@@ -10,7 +10,7 @@ namespace LocalServer.Data;
 /// The same order sent again by its player gets its first answer and no second credit; every other failed check
 /// is a refusal that credits nothing.
 /// </summary>
-internal sealed class PurchaseStore(Database database, LocalServerOptions options)
+internal sealed class PurchaseStore(Database database, LocalServerOptions options, ILogger<PurchaseStore> log)
 {
     public const int PurchaseTrigger = 13;
     public const int Validated = 1;
@@ -32,7 +32,8 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     /// its token is added and spun on the gold wheel in the order's transaction (drawn with <paramref name="spinRandom"/>),
     /// the spin answered with it. A repeat of the order answers its status and spins nothing.
     /// </summary>
-    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null)
+    /// A personalized product pays the options <paramref name="choices"/> names, one a cell.
+    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, IReadOnlyList<int>? choices = null)
     {
         var product = (sold ?? ShopBlock.Products).FirstOrDefault(p => p.Id == productId);
         var claims = ReceiptToken.Verify(options.StoreReceiptKey, token);
@@ -60,6 +61,13 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             }
         }
 
+        // The golden pass is its paid rewards: an order with no running pass, or for one bought already, opens nothing.
+        var pass = product.Id == GoldenPassSeeds.ProductId;
+        if (pass && !await AchievementStore.PayPassAsync(transaction, playerId, now, ct))
+        {
+            return new(Refused, null, null);
+        }
+
         long before;
         await using (var count = transaction.Command(
             "SELECT COUNT(*) FROM store_purchases WHERE player_id = $player AND product_id = $product AND status = $ok",
@@ -83,10 +91,36 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
             spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
         }
-        else
+        else if (product.Id == ShopBlock.PiggyBankProductId)
+        {
+            // Breaking the piggy bank pays what it holds now, whatever the catalogue says it holds at most.
+            await PiggyBankStore.BreakAsync(transaction, playerId, now, ct);
+        }
+        else if (product.Cells.Length > 0)
+        {
+            var refused = new List<int>();
+            var chosen = product.ChosenGoods(choices, refused);
+            if (refused.Count > 0)
+            {
+                log.LogWarning("Order {OrderId} of {ProductId} chose no option it offers in cells {Cells}; each pays its first option.", transactionId, product.Id, string.Join(",", refused));
+            }
+
+            await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, chosen, now, ct);
+        }
+        else if (LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
+        {
+            await LoyaltyClubStore.AddPaidPeriodAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
+        }
+        else if (!pass)
         {
             var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
+        }
+
+        if (!LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
+        {
+            // A member's purchase also pays the tier's bonus and its points.
+            await LoyaltyClubStore.CreditPurchaseAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
         }
 
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);

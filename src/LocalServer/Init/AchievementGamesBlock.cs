@@ -52,6 +52,7 @@ internal static class AchievementGamesBlock
         var games = new JsonArray();
         var claimed = new JsonArray();
         var purchases = new JsonArray();
+        var steps = new JsonArray();
         foreach (var game in running)
         {
             games.Add(Game(game, now));
@@ -64,6 +65,11 @@ internal static class AchievementGamesBlock
             {
                 purchases.Add(new JsonObject { ["offerId"] = offer, ["purchaseCount"] = count });
             }
+
+            foreach (var (milestoneId, rewardType) in game.ClaimedSteps)
+            {
+                steps.Add(new JsonObject { ["milestoneId"] = milestoneId, ["rewardType"] = rewardType });
+            }
         }
 
         return new JsonObject
@@ -71,7 +77,7 @@ internal static class AchievementGamesBlock
             ["playerAchievementGames"] = games,
             ["playerAchievementGameClaimedAchievements"] = claimed,
             ["playerPurchasedMerchantOffers"] = purchases,
-            ["playerAchievementGameClaimedPassMilestones"] = new JsonArray(),
+            ["playerAchievementGameClaimedPassMilestones"] = steps,
         };
     }
 

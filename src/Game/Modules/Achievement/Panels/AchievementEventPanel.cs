@@ -194,8 +194,10 @@ public abstract class AchievementEventPanel : PanelHandler
         SetContentBlocker(true);
     }
 
-    /// <summary>The server's claim answer, played by the panel that shows the claimed event.</summary>
-    public abstract void OnAchievementClaim();
+    /// <summary>The server's claim answer, played by the panel that shows the claimed event (the pass plays its own).</summary>
+    public virtual void OnAchievementClaim()
+    {
+    }
 
     /// <summary>A claim's request failed without an answer: the touches come back, as after a refusal.</summary>
     public void OnAchievementClaimFailed()
