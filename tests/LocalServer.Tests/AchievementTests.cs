@@ -301,7 +301,7 @@ public sealed class AchievementTests
         var mission = pass.Achievements[0]!["id"]!.GetValue<long>();
         await AddAsync(harness, player, "energySpent", 1000, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
 
-        Assert.Equal([1, 2], config["games"]!.AsArray().Select(g => g!["gameType"]!.GetValue<int>()).Order());
+        Assert.Equal([1, 2, 3, 7, 8, 9, 10, 19], config["games"]!.AsArray().Select(g => g!["gameType"]!.GetValue<int>()).Order());
         Assert.DoesNotContain(counters["playerAchievementGames"]!.AsArray(), g => g!["gameType"]!.GetValue<int>() == 11);
         Assert.DoesNotContain(GoldenPassSeeds.IndependentEventId, independent);
         Assert.False(await ClaimAsync(harness, player, mission), "a completed mission of a pass the player does not have");

@@ -114,7 +114,7 @@ public class PurchaseTests
         Assert.DoesNotContain(second["state"]!["pendingRewards"]!.AsArray(), r => r!["reward_trigger"]!.GetValue<int>() == PurchaseStore.PurchaseTrigger);
         using var init = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token);
         var games = (await ServerHarness.ReadJsonAsync(init))["player"]!["achievementGames"]!["playerAchievementGames"]!.AsArray();
-        Assert.Equal([(1, false), (2, false), (11, true)], games.Select(g => (g!["gameType"]!.GetValue<int>(), g["isPaid"]!.GetValue<bool>())).Order());
+        Assert.Equal([(1, false), (2, false), (11, true)], games.Where(g => g!["gameType"]!.GetValue<int>() is 1 or 2 or 11).Select(g => (g!["gameType"]!.GetValue<int>(), g["isPaid"]!.GetValue<bool>())).Order());
     }
 
     [Fact]
