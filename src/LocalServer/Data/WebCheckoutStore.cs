@@ -47,7 +47,15 @@ internal sealed class WebCheckoutStore(Database database)
             return false;
         }
 
-        await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);
+        if (product.Id == PartyEvent.ProductId)
+        {
+            // A cuisine party's paid step bought on the web: the game claims it with the token when the player is back.
+            await PartyStore.AddIapTokenAsync(transaction, playerId, MiniGameCalendar.InstanceAt(PartyEvent.Kind, now, database.EventMinutes), ct);
+        }
+        else
+        {
+            await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);
+        }
         await transaction.CommitAsync(ct);
         return true;
     }
