@@ -19,7 +19,11 @@ public sealed class PlayerProducts : DataAsset
         ("energy_2", StoreProductLabel.ShopEnergy),
         (PiggyBankPlacement, StoreProductLabel.OfferPiggyBank),
         (SuperSpinPlacement, StoreProductLabel.MiniGameDailySpin),
+        (CuisinePartyPlacement, StoreProductLabel.MiniGameRareduzOdizu),
     ];
+
+    /// <summary>The cuisine party's paid step, bought in the Rareduz Odizu and the reward hunt.</summary>
+    public const string CuisinePartyPlacement = "cuisine_party";
 
     /// <summary>The daily spin's super spin, bought on the wheel.</summary>
     public const string SuperSpinPlacement = "SuperSpinBonus";

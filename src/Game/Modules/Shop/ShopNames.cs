@@ -22,12 +22,12 @@ internal static class ShopNames
             "ResponseIAPPurchaseProgressPack",
             "ResponseIAPPurchaseRareduzOdizu",
             "ResponseLuckySpinPurchase",
+            "ResponseConfigRareduzOdizu",
+            "RequestRareduzOdizuClaim",
         ],
         RaisedUnheard =
         [
             "PaymentChoiceClosed",
-            "ResponseConfigRareduzOdizu",
-            "RequestRareduzOdizuClaim",
             "StoreProductFetchFail",
             "StoreProductFetchSuccess",
             "StoreProductFetchToPurchaseStart",
