@@ -122,9 +122,14 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
 
     public List<RouletteGameCellObject> CellObjects { get; } = new();
 
-    public RouletteGameConfig? currentConfig { get; private set; }
+    private RouletteGameConfig? shownConfig;
+    private DesignConfigRouletteGame? shownDesign;
 
-    public DesignConfigRouletteGame? currentDesignConfig { get; private set; }
+    /// <summary>The config of the game shown.</summary>
+    public RouletteGameConfig? currentConfig => shownConfig;
+
+    /// <summary>The layout of the game shown, in its seasonal variant.</summary>
+    public DesignConfigRouletteGame? currentDesignConfig => shownDesign;
 
     public bool isRouletteGameAnimationPlaying { get; private set; }
 
@@ -182,7 +187,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         }
 
         PopupTypeID = clicked == ZiravoDivavoId ? IDMinigameZiravoDivavo : IDMinigameRareduzOdizu;
-        currentDesignConfig = designs[clicked].GetCurrentDesignConfig();
+        shownDesign = designs[clicked].GetCurrentDesignConfig();
         if (clicked == ZiravoDivavoId)
         {
             PanelPostCloseQueueAction = ZiravoDivavoCloseAction;
@@ -241,7 +246,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         if (IsRareduzOdizu)
         {
             CurrentFrontPopup.Value = "RareduzOdizu";
-            currentConfig = RareduzOdizuConfig;
+            shownConfig = RareduzOdizuConfig;
             CloseButtonRectTransformBarbecue.SceneObject.SetActive(true);
             CloseButtonRectTransformBarbecue.AnchoredPosition = design.CloseButtonPosition;
             ArcadeContents.SetActive(false);
@@ -254,7 +259,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         else
         {
             CurrentFrontPopup.Value = "ZiravoDivavo";
-            currentConfig = ZiravoDivavoConfig;
+            shownConfig = ZiravoDivavoConfig;
             ArcadeContents.SetActive(true);
             UpdateBagCount();
             SpineBarbecueParty.SetActive(false);
@@ -274,7 +279,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         SetMissionBar();
 
         // One item per layout cell; a layout longer than the board shows only the cells the board has.
-        var config = currentConfig;
+        var config = shownConfig!;
         isCompleted = true;
         for (var i = 0; i < n; i++)
         {

@@ -11,6 +11,8 @@ internal static class RouletteNames
         Events =
         [
             "AnimationEndRareduzOdizu",
+            "OnButtonClicked_ID_MiniGame_RareduzOdizu",
+            "OnButtonClicked_ID_MiniGame_ZiravoDivavo",
             "RequestAdRareduzOdizu",
             "RequestRareduzOdizuConfig",
             "RequestZiravoDivavoClaim",
@@ -29,6 +31,8 @@ internal static class RouletteNames
             ["CurrentFrontPopup"] = typeof(StringVariable),
             ["ID_OfferMini_ArcadeItem"] = typeof(StringVariable),
             ["CountdownDataRareduzOdizuNextClaim"] = typeof(CountdownData),
+            ["CountdownData_ID_MiniGame_RareduzOdizu"] = typeof(CountdownData),
+            ["CountdownData_ID_MiniGame_ZiravoDivavo"] = typeof(CountdownData),
             ["CountdownDataRewardHuntNextClaim"] = typeof(CountdownData),
             ["PanelHandlerRegistryPanelHandlerRouletteGame"] = typeof(PanelHandlerRegistry),
         },
