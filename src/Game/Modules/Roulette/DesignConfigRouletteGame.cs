@@ -100,7 +100,7 @@ public sealed class DesignConfigRouletteGame : DesignConfig
             design.CellGrays.Add(null);
             for (var column = 0; column < 4; column++)
             {
-                design.AddCell(new Vector2(-270 + (180 * column), 660 + (180 * row)), new Vector2(166, 166));
+                design.AddCell(new Vector2(-270 + (180 * column), 600 + (180 * row)), new Vector2(166, 166));
             }
         }
 

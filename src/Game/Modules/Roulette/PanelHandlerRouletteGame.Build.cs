@@ -106,11 +106,11 @@ public sealed partial class PanelHandlerRouletteGame
         var arcade = SceneObject.CreateUI("ArcadeContents", window);
         arcade.RectTransform.Stretch();
         panel.ArcadeContents = arcade;
-        var machine = DialogParts.Picture(arcade, "SpineZiravoDivavo", "ZiravoDivavoMachine", 330, new Vector2(420, 400)).SceneObject;
+        var machine = DialogParts.Picture(arcade, "SpineZiravoDivavo", "ZiravoDivavoMachine", 300, new Vector2(340, 290)).SceneObject;
         panel.SpineZiravoDivavo = machine;
         panel.MachineBridge = machine.AddComponent<AnimationEventBridge>();
         panel.MachineAnimator = machine.AddComponent(new ArcadeMachineAnimator { Bridge = panel.MachineBridge });
-        panel.RedButton = DialogParts.Button(arcade, "RedButton", ButtonType.Red, GenericButtonObject.DirectTextKey, 140, new Vector2(360, 140));
+        panel.RedButton = DialogParts.Button(arcade, "RedButton", ButtonType.Red, GenericButtonObject.DirectTextKey, 110, new Vector2(360, 130));
         panel.RedButton.MainTextGroup.Text = InterfaceTexts.Get("Play");
         panel.RedButton.AddAction(panel.OnButtonClickedClaim);
         var tokens = Corner(arcade, "TokenCounter", new Vector2(0f, 0f), new Vector2(60, 170));
@@ -122,10 +122,10 @@ public sealed partial class PanelHandlerRouletteGame
         panel.BagCount = Counter(bag, "BagCountText");
         panel.BagButton = bag.AddComponent<Button>();
         panel.TargetInventory = bag.RectTransform;
-        panel.LevelText = DialogParts.Text(arcade, "LevelText", string.Empty, 40, 560, new Vector2(300, 56), bold: true);
+        panel.LevelText = DialogParts.Text(arcade, "LevelText", string.Empty, 40, 482, new Vector2(300, 56), bold: true);
         panel.LevelText.Alignment = TextAlignment.Center;
         var bar = SceneObject.CreateUI("MissionBar", arcade);
-        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640, 44), new Vector2(-40, 1390), new Vector2(0.5f, 0.5f));
+        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640, 44), new Vector2(-40, 1270), new Vector2(0.5f, 0.5f));
         var track = bar.AddComponent<Image>();
         track.Color = new Color(0.45f, 0.3f, 0.2f);
         track.ShowPlaceholderLabel = false;

@@ -735,6 +735,10 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         }
 
         shownCountdownSecond = -1;
+        if (NextClaimTimer.ActiveSelf)
+        {
+            UpdateCountdown();
+        }
     }
 
     private void SetButton(ButtonType type, string text)

@@ -16,8 +16,8 @@ public sealed class RouletteGameCellObject : Component
 {
     public const int GlowLoopCount = 5;
 
-    public static readonly Color CellColor = new(0.99f, 0.86f, 0.55f);
-    public static readonly Color GlowColor = new(1f, 0.98f, 0.6f, 0f);
+    public static readonly Color CellColor = new(0.93f, 0.68f, 0.38f);
+    public static readonly Color GlowColor = new(1f, 1f, 0.78f, 0f);
     public static readonly Color BlueColor = new(0.35f, 0.65f, 1f, 0f);
     public static readonly Color GrayColor = new(0.25f, 0.25f, 0.28f, 0.65f);
 
@@ -53,12 +53,12 @@ public sealed class RouletteGameCellObject : Component
         var root = SceneObject.CreateUI(name, parent);
         var cell = new RouletteGameCellObject();
         cell.CellImage = Layer(root, "CellImage", CellColor);
-        cell.GlowImage = Layer(root, "GlowImage", GlowColor);
+        cell.GlowImage = Layer(root, "GlowImage", GlowColor, centred: true);
         cell.CellBlue = Layer(root, "CellBlue", BlueColor);
         var rewards = UIRewardBackground.Create(root, "UIRewardBackground");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 160));
         cell.UIRewardBackground = rewards;
-        var gray = Layer(root, "CellGray", GrayColor);
+        var gray = Layer(root, "CellGray", GrayColor, centred: true);
         cell.CellGray = gray.SceneObject;
         cell.TickImage = Tick(root, "TickImage", new Color(0.3f, 0.75f, 0.3f));
         cell.SpineTickAnimation = Tick(root, "SpineTickAnimation", new Color(0.2f, 0.85f, 0.35f));
@@ -180,10 +180,19 @@ public sealed class RouletteGameCellObject : Component
         }
     }
 
-    private static Image Layer(SceneObject parent, string name, Color color)
+    /// <summary>A plain layer over the whole cell, or (<paramref name="centred"/>) one of its own size at the cell's centre.</summary>
+    private static Image Layer(SceneObject parent, string name, Color color, bool centred = false)
     {
         var holder = SceneObject.CreateUI(name, parent);
-        holder.RectTransform.Stretch();
+        if (centred)
+        {
+            holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 160));
+        }
+        else
+        {
+            holder.RectTransform.Stretch();
+        }
+
         var image = holder.AddComponent<Image>();
         image.Color = color;
         image.ShowPlaceholderLabel = false;
