@@ -716,6 +716,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
+        // The two roulettes of a level-15 player: the Rareduz Odizu's icon opens its line of cells, the free step is
+        // claimed and the next one asks for an ad; Ziravo Divavo's icon opens the grid, a claim spends a token, the
+        // machine plays, the chase stops on the server's cell and the mission bar takes its point.
+        {
+            "roulettes",
+            [
+                "--server-start-level", "15", "--server-party-type", "1", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-idle",
+                "--smoke-tap", "ID_MiniGame_RareduzOdizu", "--smoke-tap", "ClaimButton", "--smoke-expect", "Watch", "--smoke-tap", "CloseButtonBarbecue",
+                "--smoke-idle", "--smoke-tap", "ID_MiniGame_ZiravoDivavo", "--smoke-tap", "RedButton", "--smoke-expect", "1/4",
+            ],
+            ["Ziravo Divavo", "1/4", "RedButton"]
+        },
         // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
         // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it
         // again with the first day checked and its close button, until the next server day.
