@@ -12,6 +12,7 @@ internal static class ShopNames
         [
             "DeferredPurchaseValidationSucceeded",
             "IAPValidationFailed",
+            "PaymentChoiceClosed",
             "RequestIAPPurchase",
             "RequestWebShopPurchase",
             "ResponseDailySpinWheelPurchase",
@@ -27,7 +28,6 @@ internal static class ShopNames
         ],
         RaisedUnheard =
         [
-            "PaymentChoiceClosed",
             "StoreProductFetchFail",
             "StoreProductFetchSuccess",
             "StoreProductFetchToPurchaseStart",
