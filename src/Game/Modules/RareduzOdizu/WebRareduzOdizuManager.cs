@@ -257,7 +257,13 @@ public sealed class WebRareduzOdizuManager : HttpClientBase, ISingleton
         config.PreviousPlayerProduct = new PlayerProduct { Id = product.Id, StoreProduct = product.StoreProduct };
         if (!product.StoreProducts.TryGetValue(productId, out var tier) || tier == null)
         {
-            if (product.Id != productId)
+            // The start-up's record comes before the shop's products: the id is kept for them; a product the shop
+            // never lists keeps no price.
+            if (product.StoreProducts.Count == 0)
+            {
+                product.Id = productId;
+            }
+            else if (product.Id != productId)
             {
                 Log.Warning("The party's step product " + productId + " has no store price; the step keeps product " + (product.Id ?? "none") + ".");
             }

@@ -724,6 +724,18 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
             case 2:
                 NextClaimTimer.SetActive(true);
                 SetButton(ButtonType.GreenWithFrame, party.PlayerProduct?.StoreProduct?.LocalizedPriceString ?? string.Empty);
+                if (party.PlayerProduct is { } product && StoreManager.HasInstance)
+                {
+                    // The price as the store localizes it, once its details are in.
+                    StoreManager.Instance.GetStoreProductsDetails([product], () =>
+                    {
+                        if (IsVisible && IsRareduzOdizu && party.ClaimType == 2 && party.IapToken < 1)
+                        {
+                            ClaimButton.MainTextGroup.Text = product.StoreProduct?.LocalizedPriceString ?? string.Empty;
+                        }
+                    }, isNeedForPurchasing: false);
+                }
+
                 break;
             case 1:
                 NextClaimTimer.SetActive(true);

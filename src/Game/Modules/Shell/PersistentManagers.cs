@@ -101,7 +101,7 @@ internal static class PersistentManagers
         // The party's paid step is one placement, whichever of its two games runs.
         foreach (var party in new[] { "RareduzOdizuConfig", "RewardHuntConfig" })
         {
-            assets.Get<Modules.RareduzOdizu.RareduzOdizuConfig>(party).PlayerProduct ??= products.AllPlayerProducts[PlayerProducts.CuisinePartyPlacement];
+            assets.Get<Modules.RareduzOdizu.RareduzOdizuConfig>(party).PlayerProduct = products.AllPlayerProducts[PlayerProducts.CuisinePartyPlacement];
         }
         var storeService = options.Store ?? new LocalStoreService(StoreSettings.ForDataFolder(options.DataDirectory));
         if (storeService is LocalStoreService { Prompt: null } localStore)
