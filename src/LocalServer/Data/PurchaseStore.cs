@@ -60,6 +60,13 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             }
         }
 
+        // The golden pass is its paid rewards: an order with no running pass, or for one bought already, opens nothing.
+        var pass = product.Id == GoldenPassSeeds.ProductId;
+        if (pass && !await AchievementStore.PayPassAsync(transaction, playerId, now, ct))
+        {
+            return new(Refused, null, null);
+        }
+
         long before;
         await using (var count = transaction.Command(
             "SELECT COUNT(*) FROM store_purchases WHERE player_id = $player AND product_id = $product AND status = $ok",
@@ -88,7 +95,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             // A cuisine party's paid step: a token the next claim is paid with, in the running instance.
             await PartyStore.AddIapTokenAsync(transaction, playerId, MiniGameCalendar.InstanceAt(PartyEvent.Kind, now, database.EventMinutes), ct);
         }
-        else
+        else if (!pass)
         {
             var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);

@@ -18,7 +18,8 @@ internal static class ShopBlock
         new("shop_energy_2", "energy_2", "9.99", 4, 0, [("energy", 600), ("coin", 200_000)]) { WebBonus = [("energy", 150)] },
         new(PiggyBankProductId, "piggy_bank", PiggyBankPrice, 5, 0, [("energy", 500)]),
         new(SuperSpinProductId, SuperSpinPlacement, "1.99", 6, 0, []) { WebPrice = 1.49, WebPercentOff = 25 },
-        new(PartyEvent.ProductId, PartyEvent.Placement, PartyStepPrice, 7, 0, []),
+        new(GoldenPassSeeds.ProductId, GoldenPassSeeds.Placement, GoldenPassSeeds.Price, 7, 0, []),
+        new(PartyEvent.ProductId, PartyEvent.Placement, PartyStepPrice, 8, 0, []),
     ];
 
     /// <summary>The store price of a cuisine party's paid step.</summary>

@@ -19,8 +19,12 @@ public sealed class PlayerProducts : DataAsset
         ("energy_2", StoreProductLabel.ShopEnergy),
         (PiggyBankPlacement, StoreProductLabel.OfferPiggyBank),
         (SuperSpinPlacement, StoreProductLabel.MiniGameDailySpin),
+        (GoldenPassPlacement, StoreProductLabel.SeasonPassGoldenPass),
         (CuisinePartyPlacement, StoreProductLabel.MiniGameRareduzOdizu),
     ];
+
+    /// <summary>The golden pass's paid side, bought once per pass.</summary>
+    public const string GoldenPassPlacement = "GoldenPass";
 
     /// <summary>The cuisine party's paid step, bought in the Rareduz Odizu and the reward hunt.</summary>
     public const string CuisinePartyPlacement = "cuisine_party";
