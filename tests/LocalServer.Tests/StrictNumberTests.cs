@@ -55,7 +55,8 @@ public class StrictNumberTests
         "pvp/{type}/start-mission", "friend-suggestions/{otherId}/hide", "team/chat/message", "promotion/{id}/claim",
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
         "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "side-quests/{questType}/progress", "token-wheel/spin",
-        "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim", "arcade/reset",
+        "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim",
+        "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset",
         "cards/requests", "gifts/send/cards", "gifts/collect/cards",
     ];
 

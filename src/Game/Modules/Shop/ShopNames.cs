@@ -28,6 +28,7 @@ internal static class ShopNames
         ],
         RaisedUnheard =
         [
+            "ResponseFreePackClaim",
             "StoreProductFetchFail",
             "StoreProductFetchSuccess",
             "StoreProductFetchToPurchaseStart",
