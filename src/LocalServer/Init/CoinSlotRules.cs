@@ -15,6 +15,11 @@ internal static class CoinSlotRules
     /// <summary>The mission rewards' trigger.</summary>
     public const int MissionTrigger = 41;
 
+    /// <summary>The entry reward's trigger: paid once an instance, when the player first opens the slot.</summary>
+    public const int EntryTrigger = 40;
+
+    public static readonly (string Name, long Value)[] EntryReward = [("coin", 25_000), ("energy", 10)];
+
     /// <summary>The spin-result codes, as the client's result table reads them.</summary>
     public const int CoinCode = 0;
     public const int BonusWheelCode = 1;
