@@ -8,13 +8,14 @@ namespace QZ.Modules.DarurizUdivi;
 /// <summary>A row of icons on an info page, its pictures chosen from the theme's list of info icons.</summary>
 public sealed class PanelHandlerCoinSlotInfoRow : Component
 {
+    private DesignConfigCoinSlot? currentDesignConfig;
     public List<Image> RowIcons { get; } = new();
 
     public DesignConfigCoinSlot DesignConfigCoinSlot { get; set; } = null!;
 
     public StringVariable CurrentDesignConfigCoinSlot { get; set; } = null!;
 
-    public DesignConfigCoinSlot? CurrentDesign { get; private set; }
+    public DesignConfigCoinSlot? CurrentDesign => currentDesignConfig;
 
     /// <summary>A row of <paramref name="icons"/> icons of <paramref name="size"/>, side by side, with a text under them.</summary>
     public static PanelHandlerCoinSlotInfoRow Create(SceneObject parent, string name, int icons, float size, string text)
@@ -51,7 +52,7 @@ public sealed class PanelHandlerCoinSlotInfoRow : Component
     /// </summary>
     public int SetPanelAssetsWithIndex(IReadOnlyList<int> indices, Action? callback)
     {
-        var design = CurrentDesign = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
+        var design = currentDesignConfig = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
         var started = 0;
         for (var i = 0; i < indices.Count && i < RowIcons.Count; i++)
         {

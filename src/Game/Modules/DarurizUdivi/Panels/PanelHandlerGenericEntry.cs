@@ -19,6 +19,7 @@ namespace QZ.Modules.DarurizUdivi;
 /// </summary>
 public sealed class PanelHandlerGenericEntry : PanelHandler
 {
+    private DesignConfigCoinSlot? currentDesignConfig;
     public const string PanelId = "ID_Popup_CoinSlotGenericEntry";
     public const int NumberOfSpritesToSet = 1;
 
@@ -52,7 +53,7 @@ public sealed class PanelHandlerGenericEntry : PanelHandler
 
     public int CompletedSpriteSets => completedSpriteSets;
 
-    public DesignConfigCoinSlot? CurrentDesign { get; private set; }
+    public DesignConfigCoinSlot? CurrentDesign => currentDesignConfig;
 
     public static PanelHandlerGenericEntry Create(SceneObject? parent)
     {
@@ -173,7 +174,7 @@ public sealed class PanelHandlerGenericEntry : PanelHandler
         }
     }
 
-    private DesignConfigCoinSlot SetCurrentDesign() => CurrentDesign = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
+    private DesignConfigCoinSlot SetCurrentDesign() => currentDesignConfig = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
 
     private void ApplyLayout()
     {

@@ -12,13 +12,14 @@ namespace QZ.Modules.DarurizUdivi;
 /// </summary>
 public abstract class CoinSlotThemePanel : Component
 {
+    private DesignConfigCoinSlot? currentDesignConfig;
     private int completedSpriteSets;
 
     public DesignConfigCoinSlot DesignConfigCoinSlot { get; set; } = null!;
 
     public StringVariable CurrentDesignConfigCoinSlot { get; set; } = null!;
 
-    public DesignConfigCoinSlot? CurrentDesign { get; private set; }
+    public DesignConfigCoinSlot? CurrentDesign => currentDesignConfig;
 
     /// <summary>Runs when the look is complete.</summary>
     public Action? DesignUpdateCompleted { get; set; }
@@ -31,7 +32,7 @@ public abstract class CoinSlotThemePanel : Component
     /// <summary>The coin slot's config answer: the theme's design config, its placement and its pictures.</summary>
     public void ObserveResponseConfig()
     {
-        var design = CurrentDesign = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
+        var design = currentDesignConfig = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
         Place(design);
         LoadSprites(design);
     }

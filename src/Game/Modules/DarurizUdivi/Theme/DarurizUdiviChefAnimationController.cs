@@ -14,6 +14,7 @@ namespace QZ.Modules.DarurizUdivi;
 /// </summary>
 public sealed class DarurizUdiviChefAnimationController : Component
 {
+    private DesignConfigCoinSlot? currentDesignConfig;
     public const string Happy = "Happy";
     public const string LookDown = "LookDown";
     public const string Exp = "Exp";
@@ -39,7 +40,7 @@ public sealed class DarurizUdiviChefAnimationController : Component
 
     public DesignConfigCoinSlot DesignConfigCoinSlot { get; set; } = null!;
 
-    public DesignConfigCoinSlot? CurrentDesign { get; private set; }
+    public DesignConfigCoinSlot? CurrentDesign => currentDesignConfig;
 
     public string Skin { get; private set; } = "Default";
 
@@ -67,7 +68,7 @@ public sealed class DarurizUdiviChefAnimationController : Component
     /// <summary>The config answer: the theme's skin, at its setup pose, in its place and size.</summary>
     public void ObserveResponseConfig()
     {
-        var design = CurrentDesign = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
+        var design = currentDesignConfig = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
         Skin = design.CorgiSkinName;
         hop?.Kill();
         Figure.SetSprite(Picture(Skin, Idle));

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI;
-using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 
@@ -52,14 +51,14 @@ public sealed class QuestGameTransitionAnimationBackgroundSetter : Component
         }
     }
 
-    private void Load(string address, Image target) =>
-        Utilities.LoadAssetAsync<Engine.Assets.Sprite>(address, handle =>
+    // The pictures are the game's own art, there at once: the curtain's download is all the transition waits for.
+    private static void Load(string address, Image target)
+    {
+        // A theme picture still to be drawn is a placeholder: the curtain keeps its own then.
+        if (EngineLoop.Current.Assets.GetSprite(address) is { IsPlaceholder: false } sprite)
         {
-            // A theme picture still to be drawn comes as a placeholder: the curtain keeps its own then.
-            if (target.IsAlive() && handle.Status == Engine.Assets.AsyncOperationStatus.Succeeded && handle.Result is { IsPlaceholder: false } sprite)
-            {
-                target.Sprite = sprite;
-                target.Color = Color.White;
-            }
-        });
+            target.Sprite = sprite;
+            target.Color = Color.White;
+        }
+    }
 }
