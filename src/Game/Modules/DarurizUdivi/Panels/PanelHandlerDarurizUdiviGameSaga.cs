@@ -50,6 +50,7 @@ public sealed class PanelHandlerDarurizUdiviGameSaga : PanelHandler
 
     public DarurizUdiviConfig DarurizUdiviConfig { get; set; } = null!;
 
+    /// <summary>The mission reward popup; the main scene's, made on the first node tap, when the scene sets none.</summary>
     public PanelHandlerDarurizUdiviGameMissionReward? PanelHandlerDarurizUdiviGameMissionReward { get; set; }
 
     public StringVariable CurrentDesignConfigCoinSlot { get; set; } = null!;
@@ -225,13 +226,14 @@ public sealed class PanelHandlerDarurizUdiviGameSaga : PanelHandler
     public void OnNodeClicked(int index)
     {
         var bundles = SagaRewards;
-        if (index < DarurizUdiviConfig.CurrentMissionIndex || index >= bundles.Count || PanelHandlerDarurizUdiviGameMissionReward == null)
+        if (index < DarurizUdiviConfig.CurrentMissionIndex || index >= bundles.Count)
         {
             return;
         }
 
-        PanelHandlerDarurizUdiviGameMissionReward.SetMissionRewardData(bundles[index]);
-        PanelHandlerDarurizUdiviGameMissionReward.ShowPanel();
+        var popup = PanelHandlerDarurizUdiviGameMissionReward ??= DarurizUdiviInstaller.Panel<PanelHandlerDarurizUdiviGameMissionReward>(PanelHandlerDarurizUdiviGameMissionReward.Template);
+        popup.SetMissionRewardData(bundles[index]);
+        popup.ShowPanel();
     }
 
     /// <summary>A mission reward is asked for: unless it is the last mission's, the saga opens once it has been collected.</summary>
