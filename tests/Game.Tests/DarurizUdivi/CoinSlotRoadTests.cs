@@ -94,13 +94,44 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
         Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
     }
 
+    [Fact]
+    public void The_login_queue_offers_the_entry_popup_with_the_grand_prize_its_button_leads_in_and_the_icon_then_goes_straight_in()
+    {
+        using var road = new GameRoad(server) { CloseCoinSlotEntryInLoginQueue = false };
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilPastCardSeason(() => Visible<PanelHandlerQuestGameEntry>(host), "the coin slot's entry popup in the login queue");
+        var entry = host.Find("PopupCanvas/PanelHandlerQuestGameEntry")!.GetComponent<PanelHandlerQuestGameEntry>()!;
+        Assert.True(entry.GrandPrizeArea.ActiveSelf);
+        Assert.Equal("DarurizUdiviMission_9", SharedAssets.Current.Get<DarurizUdiviConfig>(nameof(DarurizUdiviConfig)).Missions[^1].Milestones[0].Rewards.Id);
+        Assert.Equal(["coin:500000", "energy:100"], entry.UIRewardBackground.CurrentRewardData!.ContainedRewards.Select(r => r.Name + ":" + r.Value));
+
+        host.Tap("PanelHandlerQuestGameEntry/PanelBase/PanelContent/PlayButton");
+        road.StepUntil(() => Slot(host) is { IsInitialized: true }, "the coin slot set up");
+        Assert.False(SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>("IsPriorityQueueActive").Value);
+        road.StepUntil(() => Visible<PanelHandlerDarurizUdiviGameInfo>(host) && !TransitionPlaying(host), "the info popup over the open slot");
+        host.Tap(InfoClose);
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFreeOfAnimation(), "the entry reward");
+        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => !host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFree(), "the entry reward collected");
+        host.Tap("PanelBackButton");
+        road.StepUntilMainSceneAlone();
+
+        // Answered in this event: the icon skips the generic popup.
+        road.StepUntil(() => InputFree() && !TransitionPlaying(host) && SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>("IsPriorityQueueActive").Value == false, "the main screen free");
+        host.Tap(DarurizUdiviInstaller.IconId);
+        road.StepUntil(() => Slot(host) is { IsInitialized: true }, "the coin slot again");
+        Assert.False(Visible<PanelHandlerGenericEntry>(host));
+        Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
+    }
+
     private const int CoinSlotEntryTrigger = (int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotEntry;
     private const string GenericPlay = "PanelHandlerGenericEntry/PanelBase/PanelContent/PlayButton";
     private const string InfoClose = "PanelHandlerDarurizUdiviGameInfo/PanelBase/PanelContent/CloseButton";
     private const string InfoTitle = "How to play";
 
     private static bool Visible<T>(Engine.Hosting.HeadlessHost host)
-        where T : PanelHandler => host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots.Select(r => r.GetComponentInChildren<T>(includeInactive: true)).FirstOrDefault(p => p != null) is { IsVisible: true, IsVisibilityAnimationOngoing: false };
+        where T : PanelHandler => host.Loop.Scenes.GetSceneByName(SceneNames.Main) is { } main && main.Roots.Select(r => r.GetComponentInChildren<T>(includeInactive: true)).FirstOrDefault(p => p != null) is { IsVisible: true, IsVisibilityAnimationOngoing: false };
 
     private static bool TransitionPlaying(Engine.Hosting.HeadlessHost host) =>
         host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots.Select(r => r.GetComponentInChildren<TransitionAnimationController>()).Single(c => c != null)!.IsTransitionAnimationPlaying();
