@@ -292,7 +292,7 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
     /// <summary>The "i" at the quest bar's left opens the info popup.</summary>
     private static void BuildInfoButton(SceneObject root, SharedAssets assets)
     {
-        var info = Sprite(root, "CoinSlotInfoButton", "UIInfoButton", new Vector2(0.5f, 0.5f), QuestBarPlace + new Vector2(-2.75f, 0.55f), 40);
+        var info = Sprite(root, "CoinSlotInfoButton", "UIInfoButton", new Vector2(0.5f, 0.5f), QuestBarPlace + new Vector2(-2.3f, 0.6f), 40);
         info.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
         var clicked = assets.Get<GameEvent>("OnButtonClickedMagicalSlotInfo");
         info.SceneObject.AddComponent(assets.Wire(new ClickableObject { ActionToInvoke = clicked.Raise, ObjectSpriteRenderer = info }));

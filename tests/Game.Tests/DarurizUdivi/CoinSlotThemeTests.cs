@@ -81,3 +81,58 @@ public sealed class CoinSlotThemeTests
         Assert.Equal(6, completed);
     }
 }
+
+/// <summary>The coin slot's splash: its lock while it shows, and a start button that works once a showing.</summary>
+public sealed class CoinSlotSplashTests
+{
+    [Fact]
+    public void The_splash_holds_the_animation_lock_until_its_start_and_a_second_start_during_the_exit_does_nothing()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        QZ.Modules.Utils.LockStateManager locks;
+        DarurizUdiviSplashAnimationController splash;
+        var starts = 0;
+        var shown = 0;
+        using (host.Loop.BeginBuild())
+        {
+            var managers = new Engine.Core.SceneObject("Managers");
+            locks = managers.AddComponent(MainFramework.SharedAssets.Current.Wire(new QZ.Modules.Utils.LockStateManager()));
+            var root = new Engine.Core.SceneObject("Splash");
+            Engine.Core.SceneObject Part(string name)
+            {
+                var part = new Engine.Core.SceneObject(name, root);
+                part.SetActive(false);
+                return part;
+            }
+
+            splash = root.AddComponent(new DarurizUdiviSplashAnimationController
+            {
+                SplashScreen = Part("SplashScreen"),
+                StartButton = Part("StartButton"),
+                Background = Part("Background"),
+                StartGame = new GameEvent { Name = "SplashStart" },
+                SplashScreenShowed = new GameEvent { Name = "SplashShowed" },
+            });
+            splash.StartGame.RegisterListener(new Framework.RecordingListener(() => starts++));
+            splash.SplashScreenShowed.RegisterListener(new Framework.RecordingListener(() => shown++));
+        }
+
+        host.Step();
+        splash.ShowSplashScreenWithDelay(0.5f);
+        Assert.True(locks.IsAnimationRunning());
+        host.RunFor(0.4);
+        Assert.Equal(0, shown);
+        host.RunFor(0.8);
+        Assert.Equal(1, shown);
+        Assert.True(splash.SplashScreen.ActiveSelf && splash.StartButton.ActiveSelf && splash.Background.ActiveSelf);
+        Assert.Equal(1f, splash.StartButton.Transform.LocalScale.X, 0.01f);
+
+        splash.OnButtonClickedStart();
+        host.RunFor(0.2);
+        splash.OnButtonClickedStart();
+        Assert.Equal(1, starts);
+        Assert.False(locks.IsAnimationRunning());
+        host.RunFor(2);
+        Assert.False(splash.SplashScreen.ActiveSelf || splash.StartButton.ActiveSelf || splash.Background.ActiveSelf);
+    }
+}

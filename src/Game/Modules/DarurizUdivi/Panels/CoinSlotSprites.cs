@@ -11,6 +11,13 @@ namespace QZ.Modules.DarurizUdivi;
 /// </summary>
 public static class CoinSlotSprites
 {
+    /// <summary>A popup's theme background; one whose art is still to come is left out, so the window's own shows.</summary>
+    public static void ShowBackground(Engine.UI.Image image, Sprite sprite)
+    {
+        image.Sprite = sprite;
+        image.Enabled = !sprite.IsPlaceholder;
+    }
+
     public static void Load(string? address, EngineObject owner, Action<Sprite> loaded, Action? finished = null)
     {
         if (string.IsNullOrEmpty(address))

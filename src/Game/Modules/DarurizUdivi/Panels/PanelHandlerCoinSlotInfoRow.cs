@@ -31,6 +31,7 @@ public sealed class PanelHandlerCoinSlotInfoRow : Component
             var image = icon.AddComponent<Image>();
             image.PreserveAspect = true;
             image.RaycastTarget = false;
+            image.Enabled = false;
             row.RowIcons.Add(image);
         }
 
@@ -65,7 +66,7 @@ public sealed class PanelHandlerCoinSlotInfoRow : Component
             var image = RowIcons[i];
             var address = index >= 0 && index < design.GameInfoPopupIcons.Count ? design.GameInfoPopupIcons[index] : null;
             started++;
-            CoinSlotSprites.Load(address, this, sprite => image.Sprite = sprite, callback);
+            CoinSlotSprites.Load(address, this, sprite => Show(image, sprite), callback);
         }
 
         return started;
@@ -77,7 +78,14 @@ public sealed class PanelHandlerCoinSlotInfoRow : Component
         for (var i = 0; i < addresses.Count && i < RowIcons.Count; i++)
         {
             var image = RowIcons[i];
-            CoinSlotSprites.Load(addresses[i], this, sprite => image.Sprite = sprite);
+            CoinSlotSprites.Load(addresses[i], this, sprite => Show(image, sprite));
         }
+    }
+
+    // An icon shows once it has a picture; a position without an index stays empty.
+    private static void Show(Image image, Engine.Assets.Sprite sprite)
+    {
+        image.Sprite = sprite;
+        image.Enabled = true;
     }
 }

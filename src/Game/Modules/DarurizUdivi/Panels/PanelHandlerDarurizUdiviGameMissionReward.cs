@@ -71,7 +71,7 @@ public sealed class PanelHandlerDarurizUdiviGameMissionReward : PanelHandler
         var design = DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value);
         CoinSlotSprites.Load(design.MissionRewardPopup, this, sprite =>
         {
-            ImageBackground.Sprite = sprite;
+            CoinSlotSprites.ShowBackground(ImageBackground, sprite);
             ObserveSpriteSetCompleted();
         });
     }

@@ -151,7 +151,7 @@ public sealed class PanelHandlerDarurizUdiviGameSaga : PanelHandler
         PanelMapPath.SetActive(design.SagaPanelPathBaseEnabled);
         CoinSlotSprites.Load(design.SagaPopupBackground, this, sprite =>
         {
-            ImageBackground.Sprite = sprite;
+            CoinSlotSprites.ShowBackground(ImageBackground, sprite);
             ObserveSpriteSetCompleted();
         });
     }

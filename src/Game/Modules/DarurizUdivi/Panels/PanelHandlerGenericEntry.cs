@@ -33,6 +33,9 @@ public sealed class PanelHandlerGenericEntry : PanelHandler
 
     public TextBlock TextInfo { get; set; } = null!;
 
+    /// <summary>The theme's bonus symbol under the title.</summary>
+    public Image ThemePicture { get; set; } = null!;
+
     public TMProWarpText TextInfoWarp { get; set; } = null!;
 
     public TextBlock TextInfoUnlock { get; set; } = null!;
@@ -67,7 +70,7 @@ public sealed class PanelHandlerGenericEntry : PanelHandler
         panel.ImageBackground.RaycastTarget = false;
         panel.ImageBackground.ShowPlaceholderLabel = false;
         panel.TextTitle = DialogParts.Text(window, "TextTitle", string.Empty, 64, 120, new Vector2(800, 110), bold: true);
-        DialogParts.Picture(window, "CoinSlotPicture", "CoinSlotIcon", 330, new Vector2(260, 260));
+        panel.ThemePicture = DialogParts.Picture(window, "CoinSlotPicture", "CoinSlotBonus_" + CoinSlotThemes.DarurizUdivi, 330, new Vector2(260, 260));
         panel.TextInfo = DialogParts.Text(window, "TextInfo", LocalizationManager.Instance.CoinSlotText("Entry_Info"), 40, 560, new Vector2(760, 150));
         panel.TextInfoWarp = panel.TextInfo.SceneObject.AddComponent(new TMProWarpText { Text = panel.TextInfo });
         panel.TextInfoUnlock = DialogParts.Text(window, "TextInfoUnlock", LocalizationManager.Instance.CoinSlotText("Entry_InfoUnlock"), 34, 680, new Vector2(700, 60));
@@ -181,6 +184,7 @@ public sealed class PanelHandlerGenericEntry : PanelHandler
         var design = CurrentDesign!;
         TextTitle.RectTransform.AnchoredPosition = Plane(design.EntryPopupTitleAnchoredPosition);
         TextTitle.Text = LocalizationManager.Instance.CoinSlotTitle(design.StringLocalizationEntryPopupTitle);
+        ThemePicture.SetSprite("CoinSlotBonus_" + CoinSlotThemes.PictureOrder[CoinSlotThemes.Index(CurrentDesignConfigCoinSlot.Value)]);
         TextInfo.RectTransform.AnchoredPosition = Plane(design.EntryPopupInfoAnchoredPosition);
         TextInfo.Color = design.EntryPopupInfoTextColor;
         TextInfoWarp.YCurveScaling = design.EntryPopupInfoTextCurveScaling;
@@ -191,7 +195,7 @@ public sealed class PanelHandlerGenericEntry : PanelHandler
     private void LoadBackground() =>
         CoinSlotSprites.Load(CurrentDesign!.EntryPopupBackground, this, sprite =>
         {
-            ImageBackground.Sprite = sprite;
+            CoinSlotSprites.ShowBackground(ImageBackground, sprite);
             ObserveSpriteSetCompleted();
         });
 

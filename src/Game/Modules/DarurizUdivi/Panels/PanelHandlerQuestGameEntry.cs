@@ -44,6 +44,9 @@ public sealed class PanelHandlerQuestGameEntry : PanelHandler
 
     public TextBlock TextTitle { get; set; } = null!;
 
+    /// <summary>The theme's bonus symbol over the title.</summary>
+    public Image ThemePicture { get; set; } = null!;
+
     public PanelHandlerTimer Countdown { get; set; } = null!;
 
     /// <summary>Starts the way into the slot.</summary>
@@ -63,7 +66,7 @@ public sealed class PanelHandlerQuestGameEntry : PanelHandler
         panel.BackgroundImage.RaycastTarget = false;
         panel.BackgroundImage.ShowPlaceholderLabel = false;
         panel.TextTitle = DialogParts.Text(window, "TextTitle", string.Empty, 64, 110, new Vector2(780, 110), bold: true);
-        DialogParts.Picture(window, "CoinSlotPicture", "CoinSlotIcon", 300, new Vector2(240, 240));
+        panel.ThemePicture = DialogParts.Picture(window, "CoinSlotPicture", "CoinSlotBonus_" + CoinSlotThemes.DarurizUdivi, 300, new Vector2(240, 240));
 
         var prize = SceneObject.CreateUI("GrandPrizeArea", window);
         prize.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 260), new Vector2(0, 470), new Vector2(0.5f, 0f));
@@ -105,13 +108,14 @@ public sealed class PanelHandlerQuestGameEntry : PanelHandler
         }
 
         var address = QuestGameBackgrounds[CoinSlotThemes.Index(CurrentDesignConfigCoinSlot.Value)];
-        CoinSlotSprites.Load(address, this, sprite => BackgroundImage.Sprite = sprite, SetAndShowPanel);
+        CoinSlotSprites.Load(address, this, sprite => CoinSlotSprites.ShowBackground(BackgroundImage, sprite), SetAndShowPanel);
     }
 
     /// <summary>The grand prize, the title and the countdown, and the panel shown, without loading.</summary>
     public void SetAndShowPanel()
     {
         SetGrandPrize();
+        ThemePicture.SetSprite("CoinSlotBonus_" + CoinSlotThemes.PictureOrder[CoinSlotThemes.Index(CurrentDesignConfigCoinSlot.Value)]);
         TextTitle.Text = LocalizationManager.Instance.CoinSlotTitle(DesignConfigCoinSlot.Resolve(CurrentDesignConfigCoinSlot.Value).StringLocalizationEntryPopupTitle);
         Countdown.CountdownData = DarurizUdiviConfig.CountdownData;
         Countdown.UpdateCountdown();
