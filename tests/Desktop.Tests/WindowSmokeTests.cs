@@ -735,6 +735,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
+        // The golden pass (from level 18) through its advert, which the login queue shows after the card season's: the
+        // day's three missions, the step bar, the ladder of free and golden rewards beside the vertical bar, and the
+        // purchase popup with the pass's store price.
+        {
+            "golden-pass",
+            [
+                "--server-start-level", "18", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-tap", "LetsGoButton", "--smoke-expect", "ScrollRectMilestone", "--smoke-tap", "PriceButton", "--smoke-wait", "1",
+            ],
+            ["PanelBasePurchasePopup/Window/BuyButton", "$9.99"]
+        },
         // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
         // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it
         // again with the first day checked and its close button, until the next server day.

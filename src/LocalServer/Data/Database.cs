@@ -889,7 +889,16 @@ internal sealed class Database : IDisposable
             event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
             PRIMARY KEY (player_id, achievement_id)
         );
-        -- A running total ("energySpent") or, with seq > 0, one result of a repeat kind ("tournamentRanks").
+        -- A golden pass's step rewards a player has taken: 1 the free reward, 2 the paid one, each once.
+        CREATE TABLE IF NOT EXISTS achievement_pass_claims (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
+            milestone_id INTEGER NOT NULL,
+            reward_type INTEGER NOT NULL,
+            PRIMARY KEY (player_id, milestone_id, reward_type)
+        );
+        -- A running total ("energySpent") or, with seq > 0, one result of a repeat kind ("tournamentRanks"); a golden
+        -- pass keeps one total a day of the pass, under seq = -(its day).
         CREATE TABLE IF NOT EXISTS achievement_counters (
             player_id TEXT NOT NULL REFERENCES players(id),
             event_id TEXT NOT NULL REFERENCES achievement_events(event_id),

@@ -60,6 +60,13 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             }
         }
 
+        // The golden pass is its paid rewards: an order with no running pass, or for one bought already, opens nothing.
+        var pass = product.Id == GoldenPassSeeds.ProductId;
+        if (pass && !await AchievementStore.PayPassAsync(transaction, playerId, now, ct))
+        {
+            return new(Refused, null, null);
+        }
+
         long before;
         await using (var count = transaction.Command(
             "SELECT COUNT(*) FROM store_purchases WHERE player_id = $player AND product_id = $product AND status = $ok",
@@ -83,7 +90,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
             spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
         }
-        else
+        else if (!pass)
         {
             var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);

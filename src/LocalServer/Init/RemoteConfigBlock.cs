@@ -68,7 +68,7 @@ internal static class RemoteConfigBlock
         var coinSlotRuns = context.CoinSlot != null && context.Progress.Level >= CoinSlotRules.Kind.StartLevel;
         return
         [
-            "ID_Popup_CardSeasonStart", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry",
+            "ID_Popup_CardSeasonStart", "ID_Popup_GoldenPassLetsGo", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry",
             .. coinSlotRuns ? new[] { "ID_Popup_DarurizUdiviEntry" } : [],
             "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer",
             "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends",

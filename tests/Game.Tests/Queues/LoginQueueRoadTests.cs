@@ -18,7 +18,7 @@ public sealed class LoginQueueRoadTests(LocalServerFixture server) : IClassFixtu
         road.StepUntilLoginQueueDone();
 
         var login = SharedAssets.Current.Get<StringVariableListVariable>("StringVariableListLoginQueue").Value.Select(c => c.Value);
-        Assert.Equal([QueuePopupIds.Newsfeed, QueuePopupIds.RewardCalendar, "ID_Popup_CardSeasonStart", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry", "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer", "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends"], login);
+        Assert.Equal([QueuePopupIds.Newsfeed, QueuePopupIds.RewardCalendar, "ID_Popup_CardSeasonStart", "ID_Popup_GoldenPassLetsGo", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry", "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer", "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends"], login);
         Assert.Equal(4, DataManager.Instance.LoginMaxPopupsToShow);
         Assert.Contains(host.Logs, l => l.Message.Contains("'ID_Popup_LoyaltyClubOffer' is not available", StringComparison.Ordinal));
         Assert.False(LockStateManagerHeld());

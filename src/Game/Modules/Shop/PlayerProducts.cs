@@ -19,7 +19,11 @@ public sealed class PlayerProducts : DataAsset
         ("energy_2", StoreProductLabel.ShopEnergy),
         (PiggyBankPlacement, StoreProductLabel.OfferPiggyBank),
         (SuperSpinPlacement, StoreProductLabel.MiniGameDailySpin),
+        (GoldenPassPlacement, StoreProductLabel.SeasonPassGoldenPass),
     ];
+
+    /// <summary>The golden pass's paid side, bought once per pass.</summary>
+    public const string GoldenPassPlacement = "GoldenPass";
 
     /// <summary>The daily spin's super spin, bought on the wheel.</summary>
     public const string SuperSpinPlacement = "SuperSpinBonus";

@@ -12,6 +12,7 @@ internal static class ShopNames
         [
             "DeferredPurchaseValidationSucceeded",
             "IAPValidationFailed",
+            "PaymentChoiceClosed",
             "RequestIAPPurchase",
             "RequestWebShopPurchase",
             "ResponseDailySpinWheelPurchase",
@@ -25,7 +26,6 @@ internal static class ShopNames
         ],
         RaisedUnheard =
         [
-            "PaymentChoiceClosed",
             "ResponseConfigRareduzOdizu",
             "RequestRareduzOdizuClaim",
             "StoreProductFetchFail",
