@@ -113,8 +113,8 @@ public sealed class CoinSlotSplashTests
                 StartGame = new GameEvent { Name = "SplashStart" },
                 SplashScreenShowed = new GameEvent { Name = "SplashShowed" },
             });
-            splash.StartGame.RegisterListener(new Framework.RecordingListener(() => starts++));
-            splash.SplashScreenShowed.RegisterListener(new Framework.RecordingListener(() => shown++));
+            splash.StartGame!.RegisterListener(new Framework.RecordingListener(() => starts++));
+            splash.SplashScreenShowed!.RegisterListener(new Framework.RecordingListener(() => shown++));
         }
 
         host.Step();
