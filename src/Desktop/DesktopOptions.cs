@@ -59,6 +59,9 @@ internal sealed class DesktopOptions
           --server-webshop
                               the built-in server opens its web shop: direct payment links, a product
                               with a lower web price and one with web bonus goods
+          --server-club-member
+                              a new player of the built-in server joins the club as a first-tier
+                              member for a month
           --server-calendar-claimed
                               (test and try-out) new players of the built-in server start with the
                               reward calendar's first day claimed, so it offers nothing until tomorrow
@@ -195,6 +198,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Whether the built-in server opens its web shop.</summary>
     public bool ServerWebShop { get; private set; }
+
+    /// <summary>New players of the built-in server start as members of the club.</summary>
+    public bool ServerClubMember { get; private set; }
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
@@ -360,6 +366,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-webshop":
                     options.ServerWebShop = true;
+                    break;
+                case "--server-club-member":
+                    options.ServerClubMember = true;
                     break;
                 case "--server-calendar-claimed":
                     options.ServerCalendarClaimed = true;

@@ -446,6 +446,20 @@ internal sealed class Database : IDisposable
             created_at INTEGER NOT NULL
         );
         CREATE INDEX IF NOT EXISTS card_gifts_receiver ON card_gifts (receiver_id);
+        -- The computer friends' asks for a card (at most one a server day per player, the day kept in card_bot_ask_days).
+        CREATE TABLE IF NOT EXISTS card_bot_asks (
+            id TEXT PRIMARY KEY,
+            bot_id TEXT NOT NULL,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            card TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            UNIQUE (bot_id, player_id, card)
+        );
+        CREATE TABLE IF NOT EXISTS card_bot_ask_days (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            day INTEGER NOT NULL,
+            PRIMARY KEY (player_id, day)
+        );
         CREATE TABLE IF NOT EXISTS card_sends (
             player_id TEXT NOT NULL REFERENCES players(id),
             day INTEGER NOT NULL,
@@ -707,6 +721,20 @@ internal sealed class Database : IDisposable
             token_hash TEXT NOT NULL,
             status INTEGER NOT NULL,
             created_at INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS loyalty_club (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            membership_started_at INTEGER,
+            subscription_end_at INTEGER,
+            trial_started_at INTEGER,
+            paid_ever INTEGER NOT NULL DEFAULT 0,
+            entry_claimed INTEGER NOT NULL DEFAULT 0,
+            loyalty_points INTEGER NOT NULL DEFAULT 0,
+            tier_index INTEGER NOT NULL DEFAULT 0,
+            milestone_index INTEGER NOT NULL DEFAULT 0,
+            milestone_points INTEGER NOT NULL DEFAULT 0,
+            milestone_points_spendable INTEGER NOT NULL DEFAULT 0,
+            daily_claim_day INTEGER NOT NULL DEFAULT -1
         );
         CREATE TABLE IF NOT EXISTS merchant_offers (
             id TEXT PRIMARY KEY,

@@ -90,10 +90,20 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
             spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
         }
+        else if (LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
+        {
+            await LoyaltyClubStore.AddPaidPeriodAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
+        }
         else if (!pass)
         {
             var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
+        }
+
+        if (!LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
+        {
+            // A member's purchase also pays the tier's bonus and its points.
+            await LoyaltyClubStore.CreditPurchaseAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
         }
 
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);

@@ -70,7 +70,7 @@ internal static class RemoteConfigBlock
         [
             "ID_Popup_CardSeasonStart", "ID_Popup_GoldenPassLetsGo", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry",
             .. coinSlotRuns ? new[] { "ID_Popup_DarurizUdiviEntry" } : [],
-            "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer",
+            "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_Gifts", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer",
             "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends",
         ];
     }

@@ -55,6 +55,7 @@ internal static class ShopBlock
             list.Add(entry);
         }
 
+        LoyaltyClubBlock.AddCatalogue(list);
         return list;
     }
 

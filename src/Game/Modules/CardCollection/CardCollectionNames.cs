@@ -21,32 +21,30 @@ internal static class CardCollectionNames
             "OnGiftSelectionCardDetail",
             "OnJokerSelectionCardDetail",
             "OnReversePageFlipEventStart",
+            "OnButtonClicked_ID_Popup_GoldenHour",
+            "OnCardTradeGamesEventDone",
             "OnTeamSelectionCardDetail",
             "RequestCardCollectionConfig",
             "RequestCardCollectionUseStars",
+            "RequestCollectGiftCard",
+            "RequestGiftsConfig",
             "RequestJokerCardUse",
+            "RequestSendCard",
             "ResponseCardCollectionConfig",
             "ResponseCardCollectionUseStars",
+            "ResponseCollectGiftCard",
+            "ResponseGiftsConfig",
             "ResponseJokerCardUsed",
+            "ResponseSendCard",
         ],
 
         // The deck-completion check is a step of the cards still to come; the card-pack panel's purchase and its
-        // close are the coin shop's to answer; the gift screens that raise the gift calls and hear their answers are
-        // still to come.
+        // close are the coin shop's to answer.
         RaisedUnheard =
         [
             "CheckPendingRewardsCollectibleCardDeckComplete",
             "RequestMultipleIAPCoinShopPurchase",
             "ResetShopPanelAfterChestPurchase",
-            "ResponseCollectGiftCard",
-            "ResponseGiftsConfig",
-            "ResponseSendCard",
-        ],
-        HeardUnraised =
-        [
-            "RequestCollectGiftCard",
-            "RequestGiftsConfig",
-            "RequestSendCard",
         ],
         Assets =
         {
@@ -55,6 +53,7 @@ internal static class CardCollectionNames
             ["ClickedChestId"] = typeof(IntVariable),
             ["CountdownDataCardSeasonEnd"] = typeof(CountdownData),
             ["CountdownDataJokerCard"] = typeof(CountdownData),
+            ["CountdownData_ID_Popup_GoldenHour"] = typeof(CountdownData),
             ["CurrentActiveJokerCardCount"] = typeof(IntVariable),
             ["CurrentCardCollectionUseStarsTier"] = typeof(IntVariable),
             ["CurrentDeckFrameIndex"] = typeof(IntVariable),
@@ -75,6 +74,7 @@ internal static class CardCollectionNames
             ["ID_Popup_CollectibleCardDetail"] = typeof(StringVariable),
             ["ID_Popup_ConfirmGiftSend"] = typeof(StringVariable),
             ["ID_Popup_GiftsAskForCards"] = typeof(StringVariable),
+            ["ID_Popup_GoldenHour"] = typeof(StringVariable),
             ["ID_Popup_GiftsSendCardFriendList"] = typeof(StringVariable),
             ["ID_Popup_Info_CardForChest"] = typeof(StringVariable),
             ["ID_Popup_SeasonEnding"] = typeof(StringVariable),
@@ -85,6 +85,11 @@ internal static class CardCollectionNames
             ["PanelHandlerRegistryPanelHandlerCardCollectionJokerWon"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionOld"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionSeasonal"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardGiftsAskForCards"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardGiftsCollection"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardGiftsFriendSelection"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerGoldenHourPopup"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerInfoCardSend"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardDeck"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardDeckSeasonal"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardSeasonStart"] = typeof(PanelHandlerRegistry),

@@ -123,6 +123,11 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestWebShopPurchase", purchases.SendWebPurchaseRequest);
             }
 
+            if (manager is WebLoyaltyClubManager club)
+            {
+                Modules.LoyaltyClub.LoyaltyClubInstaller.WireManager(club);
+            }
+
             if (manager is WebHardCurrencyManager hardCurrency)
             {
                 SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);
