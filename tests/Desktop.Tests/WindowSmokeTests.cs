@@ -627,13 +627,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // The solo tournament's end: tournaments a minute long, entered with points enough to end first in the room;
         // once it has ended the ended room shows, its continue opens the result with the rank, the banner and the
         // band's rewards over the reward panel. The minutes are the clock's: a spin just after one begins waits for
-        // a whole one, on top of the start. A minute-long coin slot is always in its last five minutes, so the login
-        // queue does not offer its entry popup here.
+        // a whole one, on top of the start.
         {
             "tournament-end",
             [
                 "--server-start-level", "10", "--server-event-minutes", "1", "--server-tournament-points", "150", "--server-spin-codes", "1",
-                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
+                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
                 "--smoke-expect", "Continue", "--smoke-tap", "Continue",
             ],
             ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]
@@ -775,7 +774,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-gifts",
             [
-                "--server-start-level", "5", "--server-bot-friends", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle",
+                "--server-start-level", "5", "--server-bot-friends", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
                 "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "Soups: Ladle", "--smoke-tap", "ButtonAsk",
                 "--smoke-tap", "ToggleGiftSelectionButton", "--smoke-tap", "PanelHandlerCardGiftsAskForCards/PanelBase/PanelContent/AskButton",
                 "--smoke-expect", "Your friend has been asked for the card.", "--smoke-wait", "4",
@@ -789,7 +788,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // cards, each with Ask while the player lacks it.
         {
             "card-trade-game",
-            ["--server-start-level", "5", "--server-event-minutes", "30", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
+            ["--server-start-level", "5", "--server-event-minutes", "30", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
             ["Card Trade", "Soups: Golden Dish", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
         },
         // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);

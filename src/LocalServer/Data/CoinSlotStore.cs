@@ -23,7 +23,7 @@ internal sealed class CoinSlotStore(Database database)
 
     public async Task<CoinSlotRow> GetAsync(string playerId, long now, CancellationToken ct)
     {
-        var (instance, endsAt) = CoinSlotRules.InstanceAt(now, database.EventMinutes);
+        var (instance, endsAt) = CoinSlotRules.InstanceAt(now);
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(
             "SELECT mission_index, points FROM coin_slots WHERE player_id = $player AND instance = $instance",
@@ -40,7 +40,7 @@ internal sealed class CoinSlotStore(Database database)
     /// </summary>
     public async Task<bool> GrantEntryRewardAsync(string playerId, long now, CancellationToken ct)
     {
-        var (instance, _) = CoinSlotRules.InstanceAt(now, database.EventMinutes);
+        var (instance, _) = CoinSlotRules.InstanceAt(now);
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
@@ -64,7 +64,7 @@ internal sealed class CoinSlotStore(Database database)
 
     public async Task<CoinSlotSpin> SpinAsync(string playerId, long bet, long now, Random random, CancellationToken ct)
     {
-        var (instance, endsAt) = CoinSlotRules.InstanceAt(now, database.EventMinutes);
+        var (instance, endsAt) = CoinSlotRules.InstanceAt(now);
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var row = await ReadAsync(transaction, playerId, instance, endsAt, ct);
