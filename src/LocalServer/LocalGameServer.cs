@@ -124,6 +124,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<MerchantStore>();
             builder.Services.AddSingleton<PurchaseStore>();
             builder.Services.AddSingleton<LoyaltyClubStore>();
+            builder.Services.AddSingleton<PiggyBankStore>();
+            builder.Services.AddSingleton<DailyFreeOfferStore>();
             builder.Services.AddSingleton<WebCheckoutStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();

@@ -38,6 +38,8 @@ public static class ApiRoutes
         Player(Get, WebLoyaltyClubManager.StatusApiPath, WebLoyaltyClubManager.ApiVersion),
         Player(Post, WebLoyaltyClubManager.UpdateApiPath, WebLoyaltyClubManager.ApiVersion),
         Player(Post, WebLoyaltyClubManager.DailyClaimApiPath, WebLoyaltyClubManager.ApiVersion),
+        Player(Post, QZ.Modules.Shop.WebIAPManager.PiggyBankClaimApiPath, QZ.Modules.Shop.WebIAPManager.PiggyBankClaimApiVersion),
+        Player(Post, QZ.Modules.Shop.WebIAPManager.FreePackClaimApiPath, QZ.Modules.Shop.WebIAPManager.FreePackClaimApiVersion),
         Player(Post, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.MerchantPaySuffix, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),

@@ -99,6 +99,12 @@ internal sealed record InitContext(
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
 
+    /// <summary>The player's piggy bank as stored.</summary>
+    public PiggyBankRow PiggyBank { get; init; } = PiggyBankRow.Empty;
+
+    /// <summary>Whether the player claimed the daily free offer on the current server day.</summary>
+    public bool DailyFreeOfferClaimed { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
@@ -116,6 +122,8 @@ internal sealed record InitContext(
         {
             Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
             WebShop = store.WebShopOpen,
+            PiggyBank = await new PiggyBankStore(store.Database).GetAsync(playerId, ct),
+            DailyFreeOfferClaimed = await new DailyFreeOfferStore(store.Database).ClaimedAsync(playerId, now / Day, ct),
         };
     }
 }

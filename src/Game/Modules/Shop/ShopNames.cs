@@ -27,6 +27,7 @@ internal static class ShopNames
         RaisedUnheard =
         [
             "ResponseConfigRareduzOdizu",
+            "ResponseFreePackClaim",
             "RequestRareduzOdizuClaim",
             "StoreProductFetchFail",
             "StoreProductFetchSuccess",
