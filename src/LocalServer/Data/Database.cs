@@ -491,6 +491,12 @@ internal sealed class Database : IDisposable
             points INTEGER NOT NULL,
             PRIMARY KEY (player_id, instance)
         );
+        -- The coin slot instances whose entry reward a player has been given (once an instance).
+        CREATE TABLE IF NOT EXISTS coin_slot_entries (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            instance INTEGER NOT NULL,
+            PRIMARY KEY (player_id, instance)
+        );
         -- Each player's standing in a side quest's event: the first mission not claimed, the points of spins since the
         -- last claim and the points a claim carried over.
         CREATE TABLE IF NOT EXISTS side_quest_progress (
