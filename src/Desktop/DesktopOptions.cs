@@ -89,6 +89,9 @@ internal sealed class DesktopOptions
           --server-event-minutes N
                               (test and try-out) the built-in server's tournaments, team events, duels, arena
                               seasons and timed mini-games last N minutes
+          --server-party-type N
+                              (test and try-out) every cuisine party of the built-in server is of type N
+                              (1 the Rareduz Odizu, 2 the reward hunt; default: they take turns)
           --server-card-album N
                               (test and try-out) the built-in server runs card album N (1 to 6; default 6,
                               the newest; album 5 has the old look)
@@ -224,6 +227,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in server's duel events last this many minutes; null keeps their length.</summary>
     public int? ServerEventMinutes { get; private set; }
+
+    /// <summary>The type every cuisine party of the built-in server runs as; null: the types take turns.</summary>
+    public int? ServerPartyType { get; private set; }
 
     /// <summary>The card album the built-in server runs; null: the newest.</summary>
     public int? ServerCardAlbum { get; private set; }
@@ -441,6 +447,14 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-event-minutes":
                     options.ServerEventMinutes = (int)ParseAmount(arg, Value(), 100_000);
+                    break;
+                case "--server-party-type":
+                    options.ServerPartyType = (int)ParseAmount(arg, Value(), 2);
+                    if (options.ServerPartyType < 1)
+                    {
+                        throw new ArgumentException("--server-party-type needs 1 (the Rareduz Odizu) or 2 (the reward hunt).");
+                    }
+
                     break;
                 case "--server-card-album":
                     options.ServerCardAlbum = (int)ParseAmount(arg, Value(), 6);

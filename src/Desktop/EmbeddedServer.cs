@@ -65,6 +65,7 @@ internal sealed class EmbeddedServer : IDisposable
             LevelCount = options.ServerLevels,
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
+            PartyType = options.ServerPartyType,
             CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,

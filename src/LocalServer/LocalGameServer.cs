@@ -101,6 +101,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var database = new Database(options.DataDirectory)
         {
             EventMinutes = options.EventMinutes,
+            PartyType = options.PartyType,
             CardAlbum = options.CardAlbum,
             TournamentStartPoints = options.TournamentStartPoints,
             ArenaSeasonOrigin = ArenaSeasonOrigin(options),
@@ -261,6 +262,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
         TokenWheelRoutes.Map(players);
+        ArcadeRoutes.Map(players);
+        CuisinePartyRoutes.Map(players);
     }
 
     /// <summary>Where the arena's seasons count from so that the running one ends <see cref="LocalServerOptions.ArenaSeasonEndsIn"/> after now.</summary>

@@ -112,6 +112,12 @@ public sealed class LocalServerOptions
     public int? EventMinutes { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: every cuisine party runs as this type (1 the Rareduz Odizu, 2 the reward hunt);
+    /// null lets the instances take turns.
+    /// </summary>
+    public int? PartyType { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: the card album (1 to 6) that runs now, for its 30 days (or <see cref="EventMinutes"/>);
     /// null runs album 6, the newest. Album 5 is shown in the old look, later ones in the new.
     /// </summary>

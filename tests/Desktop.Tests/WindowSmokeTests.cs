@@ -17,6 +17,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>Players from level 5 meet the card season's popup among the login popups; walks not about it close it.</summary>
     private const string CloseCardSeason = "PanelHandlerCardSeasonStart/PanelBase/PanelContent/CloseButton";
 
+    /// <summary>The coin slot's entry popup, which the login queue offers from level 3 while its event runs.</summary>
+    private const string CloseCoinSlotEntry = "PanelHandlerQuestGameEntry/PanelBase/PanelContent/CloseButton";
+
     /// <summary>The reward calendar's walks, whose new player meets the calendar at the first start.</summary>
     private const string RewardCalendarWalk = "reward-calendar";
 
@@ -328,7 +331,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "team-tutorial",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
             ],
@@ -365,7 +368,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // card bar and its twelve deck tiles in the new look.
         {
             "cards",
-            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
+            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
         },
         // A deck tile of the Cards screen flips into its deck's page; the page turns to the next deck, and a tap on the
@@ -373,7 +376,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-deck",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
                 "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Breads: Ladle",
                 "--smoke-tap", "BottomBarDeck5", "--smoke-wait", "1.5",
             ],
@@ -382,7 +385,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // The same screen with album 5 running: its decks of eight cards in the old look.
         {
             "cards-old-album",
-            ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
+            ["--server-start-level", "5", "--server-card-album", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
             ["Old Inn Recipes", "Soups", "UIPanelCollectibleRecipe"]
         },
         // A level-5 player's login meets the running album's season popup (its title, and the season's news or its
@@ -400,7 +403,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "cards-side-menu",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle",
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
                 "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-wait", "0.5", "--smoke-tap", "SecondaryRows/CardCollectionButton",
                 "--smoke-expect", "Card seasons", "--smoke-scroll", "0.5,0.5", "-60", "--smoke-wait", "0.5", "--smoke-tap", "Breakfast Table",
             ],
@@ -409,7 +412,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // The Cards screen's Star Shop: the player's stars and the two offers, gray while the stars do not cover them.
         {
             "star-shop",
-            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "ButtonStarShop"],
+            ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "ButtonStarShop"],
             ["Star Shop", "Spare cards earn stars: trade them for card packs", "UIPanelCardChestSelectRow/ButtonBuy"]
         },
         // The card-pack panel (the shop's pack offers will open it): the blue pack, stepped to two packs, with their
@@ -417,7 +420,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-packs",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-open-panel", "ID_Popup_ChestSelection",
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-open-panel", "ID_Popup_ChestSelection",
                 "--smoke-expect", "Blue Card Pack", "--smoke-tap", "ButtonIncrease", "--smoke-expect", "x6",
             ],
             ["Blue Card Pack", "300,000", "x6"]
@@ -428,7 +431,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "teams",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -443,7 +446,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "team-chat",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -459,7 +462,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-ask",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
                 "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message", "--smoke-tap", "ButtonTeamRequestCard",
@@ -482,7 +485,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "chef-tutorial",
             [
-                "--dev-setting", "chefs=on", "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "Chefs unlocked!",
+                "--dev-setting", "chefs=on", "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-expect", "Chefs unlocked!",
                 "--smoke-tap", "OK", "--smoke-wait", "2", "--smoke-tap", "ChefIcon",
             ],
             ["Feed your chef with food to start a boost.", "NormalFoodButton"]
@@ -530,7 +533,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "live-event-bar",
             [
                 "--server-start-level", "4", "--server-chest-seed", "7", "--server-spin-codes", "9", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "SpinButton",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "SpinButton",
             ],
             ["2/60", "EventItemSprite"]
         },
@@ -538,7 +541,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-waiting",
             [
-                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle",
+                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
                 "--smoke-tap", "Button_ID_PVP_CoinRace",
             ],
             ["Start battle", "0 / 4", "Level 1"]
@@ -548,7 +551,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-playing",
             [
-                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle",
+                "--server-start-level", "5", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
                 "--smoke-tap", "Button_ID_PVP_CoinRace", "--smoke-tap", "Start battle",
             ],
             ["PanelHandlerTimerMission", "10K", "Level 1"]
@@ -558,7 +561,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "duel-finish",
             [
-                "--server-start-level", "5", "--server-spin-codes", "1,1,1,1", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason,
+                "--server-start-level", "5", "--server-spin-codes", "1,1,1,1", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry,
                 "--smoke-idle", "--smoke-tap", "Button_ID_PVP_CoinRace", "--smoke-tap", "Start battle", "--smoke-expect", "PanelHandlerTimerMission",
                 "--smoke-tap", "PanelHandlerPvP/PanelBase/PanelContent/CloseButton",
                 "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton",
@@ -610,7 +613,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "team-tournament",
             [
                 "--server-start-level", "12", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
@@ -631,7 +634,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-milestone",
             [
                 "--server-start-level", "10", "--server-spin-codes", "5,5", "--server-spin-seed", "3", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-tap", "Tap to continue", "--smoke-expect", "Milestone reached!",
             ],
@@ -643,7 +646,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-progress",
             [
                 "--server-start-level", "10", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7",
-                "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
                 "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
                 "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
                 "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle",
@@ -658,7 +661,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "tournament-end",
             [
                 "--server-start-level", "10", "--server-event-minutes", "1", "--server-tournament-points", "150", "--server-spin-codes", "1",
-                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
+                "--smoke-timeout", "150", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle", "--smoke-tap", "SpinButton",
                 "--smoke-expect", "Continue", "--smoke-tap", "Continue",
             ],
             ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]
@@ -688,23 +691,38 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "daily-spin",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
                 "--smoke-wait", "1.5", "--smoke-tap", "Spin", "--smoke-tap", "Collect", "--smoke-expect", "Watch", "--smoke-expect", "1 / 3",
                 "--smoke-tap", "DailySpinCanvas/CloseButton",
             ],
             ["SpinButton", "CoinBarShop"]
         },
-        // The coin slot's icon (open from level 3) leads behind its themed curtain into the slot; the first visit's info
-        // popup is a stand-in, closed; a tap on the play button spins the reels to the server's symbols and the mission
-        // bar moves. The walk ends on the slot.
+        // The coin slot (open from level 3): its entry popup in the login queue is closed unanswered; the icon's first
+        // press shows the generic entry popup, and once that is closed the next press goes straight behind the themed
+        // curtain into the slot. The info popup shows on the first visit and its close brings the entry reward; a tap
+        // on the play button spins the reels to the server's symbols, the mission bar moves and the character reacts.
         {
             "coin-slot",
             [
-                "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "CoreButton", "--smoke-idle", "--smoke-tap", "ID_DarurizUdivi",
-                "--smoke-tap", "PlaceholderFeaturePanelInfoCoinSlot/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
+                "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CoreButton", "--smoke-idle",
+                "--smoke-tap", "ID_DarurizUdivi", "--smoke-expect", "A new theme every event", "--smoke-tap", "PanelHandlerGenericEntry/PanelBase/PanelContent/CloseButton",
+                "--smoke-wait", "0.5", "--smoke-tap", "ID_DarurizUdivi", "--smoke-expect", "How to play", "--smoke-wait", "1",
+                "--smoke-tap", "PanelHandlerDarurizUdiviGameInfo/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "2",
                 "--smoke-tap", "CoinSlotSpinButton", "--smoke-wait", "4",
             ],
             ["CoinSlotSpinButton", "BetButtonPlus", "PanelBackButton"]
+        },
+        // The coin slot's entry popup in the login queue shows the theme's grand prize and leads into the slot; the info
+        // popup's close brings the entry reward, and the info bar's gift box opens the saga of the ten missions.
+        {
+            "coin-slot-saga",
+            [
+                "--server-start-level", "3", "--smoke-timeout", "40", "--smoke-expect", "Grand prize",
+                "--smoke-tap", "PanelHandlerQuestGameEntry/PanelBase/PanelContent/PlayButton", "--smoke-expect", "How to play", "--smoke-wait", "1",
+                "--smoke-tap", "PanelHandlerDarurizUdiviGameInfo/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1.5",
+                "--smoke-tap", "WorldRewardGiftbox0", "--smoke-wait", "1",
+            ],
+            ["Missions", "Great prize", "PanelHandlerDarurizUdiviGameSaga/PanelBase/PanelContent/CloseButton"]
         },
         // Three shield spins fill both side quests (the points fly into their icons, last in the left column's scroll
         // band); quest type 1's icon opens its
@@ -756,6 +774,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
+        // The two roulettes of a level-15 player: the Rareduz Odizu's icon opens its line of cells, the free step is
+        // claimed and the next one asks for an ad; Ziravo Divavo's icon opens the grid, a claim spends a token, the
+        // machine plays, the chase stops on the server's cell and the mission bar takes its point.
+        {
+            "roulettes",
+            [
+                "--server-start-level", "15", "--server-party-type", "1", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-idle",
+                "--smoke-tap", "ID_MiniGame_RareduzOdizu", "--smoke-tap", "ClaimButton", "--smoke-expect", "Watch", "--smoke-tap", "CloseButtonBarbecue",
+                "--smoke-idle", "--smoke-tap", "ID_MiniGame_ZiravoDivavo", "--smoke-tap", "RedButton", "--smoke-expect", "1/4",
+            ],
+            ["Ziravo Divavo", "1/4", "RedButton"]
+        },
         // The golden pass (from level 18) through its advert, which the login queue shows after the card season's: the
         // day's three missions, the step bar, the ladder of free and golden rewards beside the vertical bar, and the
         // purchase popup with the pass's store price.
@@ -785,7 +816,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-gifts",
             [
-                "--server-start-level", "5", "--server-bot-friends", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle",
+                "--server-start-level", "5", "--server-bot-friends", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
                 "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "Soups: Ladle", "--smoke-tap", "ButtonAsk",
                 "--smoke-tap", "ToggleGiftSelectionButton", "--smoke-tap", "PanelHandlerCardGiftsAskForCards/PanelBase/PanelContent/AskButton",
                 "--smoke-expect", "Your friend has been asked for the card.", "--smoke-wait", "4",
@@ -799,7 +830,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // cards, each with Ask while the player lacks it.
         {
             "card-trade-game",
-            ["--server-start-level", "5", "--server-event-minutes", "30", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
+            ["--server-start-level", "5", "--server-event-minutes", "30", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
             ["Card Trade", "Soups: Golden Dish", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
         },
         // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);

@@ -11,6 +11,7 @@ namespace LocalServer.Tests;
 public class CoinSlotTests
 {
     private const int MagicalSlotMission = 41;
+    private const int MagicalSlotEntry = 40;
 
     [Fact]
     public async Task Spins_pay_their_bets_credit_their_wins_and_the_fifth_spin_finishes_the_first_mission_once()
@@ -54,6 +55,46 @@ public class CoinSlotTests
         Assert.Equal(1, last["mission"]!["type"]!.GetValue<int>());
         var pending = Assert.Single(await PendingAsync(harness, player))!;
         Assert.Equal(20_000, pending["rewards"]![0]!["value"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task The_first_look_at_an_instance_leaves_the_entry_reward_pending_once_and_only_for_its_player()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 3);
+        var player = await harness.LoginGuestAsync();
+        var other = await harness.LoginGuestAsync();
+
+        using (var forged = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "coin-slot/get", other.Token))
+        {
+            Assert.Equal(401, (int)forged.StatusCode);
+        }
+
+        Assert.Empty(await EntryAsync(harness, player));
+        using (var first = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "coin-slot/get", player.Token, idempotencyKey: "entry"))
+        using (var repeat = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "coin-slot/get", player.Token, idempotencyKey: "entry"))
+        {
+            Assert.Equal(200, (int)first.StatusCode);
+            Assert.Equal(200, (int)repeat.StatusCode);
+        }
+
+        var entry = Assert.Single(await EntryAsync(harness, player))!;
+        Assert.Equal([("coin", 25_000L), ("energy", 10L)], entry["rewards"]!.AsArray().Select(r => (r!["name"]!.GetValue<string>(), r["value"]!.GetValue<long>())));
+
+        // A later look, without a key, finds the instance's reward given: nothing more.
+        await BlockAsync(harness, player);
+        Assert.Single(await EntryAsync(harness, player));
+        Assert.Empty(await EntryAsync(harness, other));
+    }
+
+    [Fact]
+    public async Task Below_its_level_a_look_at_the_slot_gives_no_entry_reward()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 2);
+        var player = await harness.LoginGuestAsync();
+
+        await BlockAsync(harness, player);
+
+        Assert.Empty(await EntryAsync(harness, player));
     }
 
     [Theory]
@@ -108,6 +149,9 @@ public class CoinSlotTests
 
     private static async Task<List<JsonNode?>> PendingAsync(ServerHarness harness, Login player) =>
         (await PendingRewardCalls.ListAsync(harness, player)).Where(r => r!["rewardTrigger"]!.GetValue<int>() == MagicalSlotMission).ToList();
+
+    private static async Task<List<JsonNode?>> EntryAsync(ServerHarness harness, Login player) =>
+        (await PendingRewardCalls.ListAsync(harness, player)).Where(r => r!["rewardTrigger"]!.GetValue<int>() == MagicalSlotEntry).ToList();
 
     private static void SetCoins(ServerHarness harness, Login player, long coins)
     {

@@ -55,6 +55,28 @@ public class WebCheckoutTests
         Assert.Equal((true, false), (spun["isSuccess"]!.GetValue<bool>(), refused["isSuccess"]!.GetValue<bool>()));
     }
 
+    [Fact]
+    public async Task A_party_step_paid_on_the_web_waits_as_one_paid_token_that_one_claim_spends()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => { o.WebShop = true; o.StartingLevel = 10; o.PartyType = 1; });
+        var player = await harness.LoginGuestAsync();
+        using (await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "cuisine-party/claim", player.Token, "free-step"))
+        {
+        }
+
+        var address = await CheckoutAsync(harness, player, "cuisine_party_1");
+        var id = address[(address.LastIndexOf('/') + 1)..];
+        Assert.True(await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, id));
+        Assert.False(await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, id));
+
+        var party = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "cuisine-party/get", player.Token));
+        Assert.Equal(1, party["player"]!["iapToken"]!.GetValue<int>());
+        Assert.Empty(await WebShopGoodsAsync(harness, player));
+        var paid = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "cuisine-party/claim", player.Token, "paid-step"));
+        var unpaid = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "cuisine-party/claim", player.Token, "unpaid-step"));
+        Assert.Equal((true, false), (paid["isSuccess"]!.GetValue<bool>(), unpaid["isSuccess"]!.GetValue<bool>()));
+    }
+
     // Each case: the server's web shop, the product asked for, and the answer's status.
     [Theory]
     [InlineData(false, "shop_energy_2", 409)]

@@ -46,6 +46,9 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
 
     public static readonly string[] Themes = ["DarurizUdivi", "ZizezedovAdaroze", "ZivezazOruz"];
 
+    /// <summary>The info popup's icons: the bet's buttons and a coin, the bonus symbol, a gift box and two prizes.</summary>
+    public static readonly string[] InfoIcons = ["SlotBetMinus", "ReelCoin", "SlotBetPlus", "CoinSlotBonus", "chest_giftbox/default", "ReelEnergy", "ReelSack"];
+
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
@@ -72,6 +75,8 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         var button = BuildSpinButton(root, assets);
 
         var iconBonus = Sprite(root, "IconBonus", "CoinSlotBonus", new Vector2(0.4f, 0.4f), ReelsPlace + new Vector2(-1.7f, -1.45f), 6);
+        var chef = BuildChef(root);
+        BuildInfoButton(root, assets);
         var slot = root.AddWired(new SlotMachineControllerDarurizUdivi
         {
             Reels = reels,
@@ -98,10 +103,17 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         world.RequestRewardCollectionForProgressCompletion = ShowNextMissionReward;
 
         var result = assets.Get<SpinResultHolder>("SpinResultHolderMagicalSlot");
+        var themed = root.GetComponentsInChildren<CoinSlotThemePanel>(includeInactive: true).ToArray();
         SceneWiring.Listen(root, "ResponseConfigDarurizUdivi", () =>
         {
             wheel.ObserveResponseConfig();
             pop.ObserveResponseConfig();
+            chef.ObserveResponseConfig();
+            foreach (var panel in themed)
+            {
+                panel.ObserveResponseConfig();
+            }
+
             if (!slot.IsInitialized)
             {
                 bar.Initialize();
@@ -122,6 +134,9 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         SceneWiring.Listen(root, "MagicalCoinSlotAutoSpinTurnOff", button.TurnOffAutoSpin);
         SceneWiring.Listen(root, "BetMultiplierClickedDarurizUdivi", wheel.PlayWheelBetMultiplierChangeAnimation);
         SceneWiring.Listen(root, "ResultEventMagicalSlotBonusWheel", pop.PlayWheelOutcomeAnimation);
+        SceneWiring.Listen(root, "ResultEventMagicalSlotBonusWheel", chef.PlayAnimationBonusWheelOutcome);
+        SceneWiring.Listen(root, "ResultEventMagicalSlotCoin", chef.PlayAnimationCoinOutcome);
+        SceneWiring.Listen(root, "ResultEventMagicalSlotNoReward", chef.PlayAnimationNoRewardOutcome);
         SceneWiring.Listen(root, "WheelGameWheelSpinningAnimationCompleted", slot.ReceivedBonusWheelAnimationCompletion);
         SceneWiring.Listen(root, "WheelGameWheelSpinningAnimationCompleted", world.CheckForChangeInProgress);
         SceneWiring.Listen(root, "SpinEndEventDarurizUdivi", () =>
@@ -144,6 +159,7 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
             world.ReceivedProgressRewardCollectionEnd();
             bar.ReceivedPendingRewardCollectionStepCompletion();
             slot.ReceivedPendingRewardCollectionStepCompletion();
+            Saga().ReceivedPendingRewardCollectionStepCompletion();
         });
     }
 
@@ -172,7 +188,13 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
                 WheelBlur = "CoinSlotWheel_" + theme,
                 WheelIndicator = "CoinSlotWheelPointer",
                 WheelBaseLocalPosition = WheelPlace,
+                CorgiSkinName = theme,
+                EntryPopupBackground = "CoinSlotEntryBackground_" + theme,
+                StringLocalizationEntryPopupTitle = "CoinSlot_Title_" + theme,
+                SagaPopupBackground = "CoinSlotSagaBackground_" + theme,
+                MissionRewardPopup = "CoinSlotMissionRewardBackground_" + theme,
             };
+            variant.GameInfoPopupIcons.AddRange(InfoIcons);
             for (var id = 0; id < SymbolAddresses.Length; id++)
             {
                 variant.ReelData.Add(new ReelData { Name = "CoinSlotReel" + theme + id, resultIndex = id });
@@ -196,15 +218,21 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         design.ReelData.AddRange(first.ReelData);
         design.ReelIcon.AddRange(first.ReelIcon);
         design.ReelIconBlur.AddRange(first.ReelIconBlur);
+        design.CorgiSkinName = first.CorgiSkinName;
+        design.GameInfoPopupIcons.AddRange(InfoIcons);
         return design;
     }
 
     /// <summary>The out-of-coins id opens through its stand-in; every other id through the panel queue.</summary>
     private static void OpenPanelDirect(StringVariable id) => PanelQueueManager.Instance?.OpenPanelDirect(id);
 
-    /// <summary>A completed mission's reward, shown step by step by the pending-reward chain.</summary>
+    /// <summary>The saga popup of the main scene, made on first use.</summary>
+    private static PanelHandlerDarurizUdiviGameSaga Saga() => DarurizUdiviInstaller.Panel<PanelHandlerDarurizUdiviGameSaga>(PanelHandlerDarurizUdiviGameSaga.Template);
+
+    /// <summary>A completed mission's reward, shown step by step by the pending-reward chain; the saga opens after it.</summary>
     private static void ShowNextMissionReward()
     {
+        Saga().ReceivedMagicalSlotMilestoneRewardCollectionRequest();
         if (SingletonManager<PendingRewardsController>.HasInstance)
         {
             PendingRewardsController.Instance.AddSinglePendingRewardForType(RewardTriggers.MagicalSlotMission);
@@ -250,14 +278,35 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         return new SceneObject("CoinSlotReels", root).AddWired(controller);
     }
 
+    /// <summary>The character beside the play button, a picture per reaction in the theme's skin.</summary>
+    private static DarurizUdiviChefAnimationController BuildChef(SceneObject root)
+    {
+        var holder = new SceneObject("CoinSlotChef", root);
+        var figure = Sprite(holder, "ChefFigure", DarurizUdiviChefAnimationController.Picture("Default", DarurizUdiviChefAnimationController.Idle), new Vector2(1.25f, 1.25f), Vector2.Zero, 45);
+        var animator = holder.AddComponent<Animator>();
+        var chef = holder.AddWired(new DarurizUdiviChefAnimationController { Animator = animator, Figure = figure });
+        holder.Transform.LocalPosition = new DesignConfigCoinSlot().ChefLocalPosition;
+        return chef;
+    }
+
+    /// <summary>The "i" at the quest bar's left opens the info popup.</summary>
+    private static void BuildInfoButton(SceneObject root, SharedAssets assets)
+    {
+        var info = Sprite(root, "CoinSlotInfoButton", "UIInfoButton", new Vector2(0.5f, 0.5f), QuestBarPlace + new Vector2(-2.3f, 0.6f), 40);
+        info.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
+        var clicked = assets.Get<GameEvent>("OnButtonClickedMagicalSlotInfo");
+        info.SceneObject.AddComponent(assets.Wire(new ClickableObject { ActionToInvoke = clicked.Raise, ObjectSpriteRenderer = info }));
+    }
+
     private static QuestGameProgressBarController BuildQuestBar(SceneObject root)
     {
         const float width = 4.6f;
         var holder = new SceneObject(nameof(QuestGameProgressBarController), root);
         holder.Transform.LocalPosition = QuestBarPlace;
-        Sprite(holder, "QuestBarTrack", "SlotEnergyBarFrame", new Vector2(width + 0.14f, 0.34f), Vector2.Zero, 0);
+        var track = Sprite(holder, "QuestBarTrack", "SlotEnergyBarFrame", new Vector2(width + 0.14f, 0.34f), Vector2.Zero, 0);
         var fillerBase = new SceneObject("ProgressBarFillerBase", holder);
         var filler = MaskedFill(fillerBase, "ProgressBarFiller", "SlotEnergyBarFill", new Vector2(width, 0.24f), 1);
+        holder.AddWired(new CoinSlotProgressBarPanel { SpriteRendererProgressBarBackground = track, SpriteRendererProgressBarForeground = filler });
         var notches = new SceneObject("NotchParent", holder);
         var text = Text(holder, "ProgressText", Vector2.Zero, 0.22f, 14, bold: true);
         var grand = new SceneObject("GrandReward", holder).AddWired(new WorldRewardHolder());
@@ -343,7 +392,8 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         var holder = new SceneObject("CoinSlotInfoBar", root);
         holder.Transform.LocalPosition = InfoBarPlace;
         var infoBase = new SceneObject("InfoBarBase", holder);
-        Sprite(holder, "InfoBarBackground", "SlotInfoBarBase", new Vector2(4.9f, 1.55f), Vector2.Zero, 30);
+        var infoBackground = Sprite(holder, "InfoBarBackground", "SlotInfoBarBase", new Vector2(4.9f, 1.55f), Vector2.Zero, 30);
+        infoBase.AddWired(new CoinSlotMissionInfoPanel { SpriteRendererMissionPanelBackground = infoBackground });
         var mission = Text(infoBase, "TextMissionInfo", new Vector2(0, 0.02f), 0.22f, 33, bold: true);
         var missionBonus = Sprite(infoBase, "IconBonus", "CoinSlotBonus_DarurizUdivi", new Vector2(0.3f, 0.3f), new Vector2(1.55f, 0.02f), 33);
         missionBonus.Enabled = false;
@@ -372,10 +422,11 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         // The bet: its text between the minus and the plus.
         var bet = new SceneObject("BetInfoTab", holder);
         bet.Transform.LocalPosition = new Vector2(0, -0.45f);
-        Sprite(bet, "BetTab", "SlotBetButtonDefault", new Vector2(1.5f, 0.46f), Vector2.Zero, 31);
+        var betTab = Sprite(bet, "BetTab", "SlotBetButtonDefault", new Vector2(1.5f, 0.46f), Vector2.Zero, 31);
         var betText = Text(bet, "TextBetAmount", Vector2.Zero, 0.24f, 33, bold: true);
         var minus = Sprite(bet, "BetButtonMinus", "SlotBetMinus", new Vector2(0.46f, 0.46f), new Vector2(-1.05f, 0), 33);
         var plus = Sprite(bet, "BetButtonPlus", "SlotBetPlus", new Vector2(0.46f, 0.46f), new Vector2(1.05f, 0), 33);
+        bet.AddWired(new CoinSlotBetInfoPanel { BetText = betText, BetPanelBackground = betTab, BetButtonMinus = minus, BetButtonPlus = plus });
         minus.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
         plus.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
 

@@ -303,6 +303,11 @@ public sealed partial class WebConfigManager
             product.StoreProduct = tier;
             product.WebshopBonusContent = record.WebshopBonusContent;
         }
+        else if (product.StoreProductLabel == StoreProductLabel.MiniGameRareduzOdizu && product.Id == id)
+        {
+            // The party's step named its product before the shop listed it: its tier is known now.
+            product.StoreProduct = tier;
+        }
 
         if (record.ProductIdGoogleBefore == null)
         {

@@ -23,7 +23,7 @@ internal sealed class CoinSlotStore(Database database)
 
     public async Task<CoinSlotRow> GetAsync(string playerId, long now, CancellationToken ct)
     {
-        var (instance, endsAt) = CoinSlotRules.InstanceAt(now, database.EventMinutes);
+        var (instance, endsAt) = CoinSlotRules.InstanceAt(now);
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(
             "SELECT mission_index, points FROM coin_slots WHERE player_id = $player AND instance = $instance",
@@ -34,9 +34,37 @@ internal sealed class CoinSlotStore(Database database)
             : new CoinSlotRow(instance, endsAt, 0, 0);
     }
 
+    /// <summary>
+    /// Leaves the running instance's entry reward pending (trigger 40) for a player of the slot's level, once an
+    /// instance, in one transaction; true when it was given now.
+    /// </summary>
+    public async Task<bool> GrantEntryRewardAsync(string playerId, long now, CancellationToken ct)
+    {
+        var (instance, _) = CoinSlotRules.InstanceAt(now);
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
+        if (progress.Level < CoinSlotRules.Kind.StartLevel)
+        {
+            return false;
+        }
+
+        await using var mark = transaction.Command(
+            "INSERT INTO coin_slot_entries (player_id, instance) VALUES ($player, $instance) ON CONFLICT (player_id, instance) DO NOTHING",
+            ("$player", playerId), ("$instance", instance));
+        if (await mark.ExecuteNonQueryAsync(ct) == 0)
+        {
+            return false;
+        }
+
+        await PendingRewardStore.GrantAsync(transaction, playerId, CoinSlotRules.EntryTrigger, CoinSlotRules.EntryReward, now, ct);
+        await transaction.CommitAsync(ct);
+        return true;
+    }
+
     public async Task<CoinSlotSpin> SpinAsync(string playerId, long bet, long now, Random random, CancellationToken ct)
     {
-        var (instance, endsAt) = CoinSlotRules.InstanceAt(now, database.EventMinutes);
+        var (instance, endsAt) = CoinSlotRules.InstanceAt(now);
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var row = await ReadAsync(transaction, playerId, instance, endsAt, ct);

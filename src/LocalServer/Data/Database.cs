@@ -33,6 +33,9 @@ internal sealed class Database : IDisposable
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 
+    /// <summary>The type every cuisine party runs as (<see cref="LocalServerOptions.PartyType"/>); null: the types take turns.</summary>
+    public int? PartyType { get; init; }
+
     /// <summary>The card album that runs (<see cref="LocalServerOptions.CardAlbum"/>); null runs the newest.</summary>
     public int? CardAlbum { get; init; }
 
@@ -488,6 +491,12 @@ internal sealed class Database : IDisposable
             points INTEGER NOT NULL,
             PRIMARY KEY (player_id, instance)
         );
+        -- The coin slot instances whose entry reward a player has been given (once an instance).
+        CREATE TABLE IF NOT EXISTS coin_slot_entries (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            instance INTEGER NOT NULL,
+            PRIMARY KEY (player_id, instance)
+        );
         -- Each player's standing in a side quest's event: the first mission not claimed, the points of spins since the
         -- last claim and the points a claim carried over.
         CREATE TABLE IF NOT EXISTS side_quest_progress (
@@ -547,6 +556,29 @@ internal sealed class Database : IDisposable
             jackpot_level INTEGER NOT NULL,
             jackpot_points INTEGER NOT NULL,
             collectibles TEXT NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
+        -- Each player's Ziravo Divavo board in one event: the round (one more per reset), the refills of each row
+        -- (comma-separated), the mission and its points, and whether the board is finished.
+        CREATE TABLE IF NOT EXISTS arcade_boards (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            round INTEGER NOT NULL,
+            refills TEXT NOT NULL,
+            mission_index INTEGER NOT NULL,
+            mission_points INTEGER NOT NULL,
+            completed INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
+        -- Each player's cuisine party in one instance: the cells taken ("0"/"1" per cell), the steps made, when the
+        -- next step turns free (server milliseconds) and the paid steps not yet claimed.
+        CREATE TABLE IF NOT EXISTS cuisine_parties (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            taken TEXT NOT NULL,
+            steps INTEGER NOT NULL,
+            next_free_at INTEGER NOT NULL,
+            iap_tokens INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
         -- Each player's reward calendar: the streak days collected this week, the progress days along the band and

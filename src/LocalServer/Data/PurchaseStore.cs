@@ -111,6 +111,11 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         {
             await LoyaltyClubStore.AddPaidPeriodAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
         }
+        else if (product.Id == PartyEvent.ProductId)
+        {
+            // A cuisine party's paid step: a token the next claim is paid with, in the running instance.
+            await PartyStore.AddIapTokenAsync(transaction, playerId, MiniGameCalendar.InstanceAt(PartyEvent.Kind, now, database.EventMinutes), ct);
+        }
         else if (!pass)
         {
             var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();

@@ -58,6 +58,11 @@ internal sealed class WebCheckoutStore(Database database)
             // A super spin bought on the web waits as a paid token; the wheel spins it when the player is back.
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
         }
+        else if (product.Id == PartyEvent.ProductId)
+        {
+            // A cuisine party's paid step bought on the web: the game claims it with the token when the player is back.
+            await PartyStore.AddIapTokenAsync(transaction, playerId, MiniGameCalendar.InstanceAt(PartyEvent.Kind, now, database.EventMinutes), ct);
+        }
         else
         {
             await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);

@@ -18,6 +18,7 @@ internal static class AdPlacements
     public const string HeistRecover = "heist_recover_v1";
     public const string RewardCalendar = "reward_calendar_double_reward_v1";
     public const string DailyChefFood = "daily_chef_food_v1";
+    public const string CuisineParty = "cuisine_party_v1";
 
     // The reward triggers the placements' rewards are granted under.
     public const int RewardedAdVideoPack = 11;
@@ -47,6 +48,9 @@ internal static class AdPlacements
 
         // The daily chef food feeds the chef the claim names; nothing waits to be collected.
         [DailyChefFood] = new(RewardedFormat, 1, [], 0),
+
+        // The cuisine party's ad step: the claim takes a cell, whose prizes wait under the party's trigger.
+        [CuisineParty] = new(RewardedFormat, 5, [], PartyEvent.RewardTrigger),
     };
 
     /// <summary>How many of the placement's ads the player still may claim today.</summary>

@@ -9,11 +9,16 @@ namespace LocalServer.Init;
 /// </summary>
 internal static class CoinSlotRules
 {
-    /// <summary>The calendar's coin slot: three days an instance, open from level 3, no token.</summary>
+    /// <summary>The calendar's coin slot: three days an instance (also under shorter event lengths), open from level 3, no token.</summary>
     public static readonly MiniGameKind Kind = new("coin_slot", string.Empty, 0, 3, 3, 0);
 
     /// <summary>The mission rewards' trigger.</summary>
     public const int MissionTrigger = 41;
+
+    /// <summary>The entry reward's trigger: paid once an instance, when the player first opens the slot.</summary>
+    public const int EntryTrigger = 40;
+
+    public static readonly (string Name, long Value)[] EntryReward = [("coin", 25_000), ("energy", 10)];
 
     /// <summary>The spin-result codes, as the client's result table reads them.</summary>
     public const int CoinCode = 0;
@@ -49,11 +54,14 @@ internal static class CoinSlotRules
         (2, 60_000, [("coin", 500_000), ("energy", 100)]),
     ];
 
-    /// <summary>The instance running at <paramref name="now"/> and when it ends.</summary>
-    public static (long Instance, long EndsAt) InstanceAt(long now, int? minutes)
+    /// <summary>
+    /// The instance running at <paramref name="now"/> and when it ends. It keeps its three days under shorter event
+    /// lengths: its entry popup in the login queue (from level 3) then never comes and goes with the clock.
+    /// </summary>
+    public static (long Instance, long EndsAt) InstanceAt(long now)
     {
-        var instance = MiniGameCalendar.InstanceAt(Kind, now, minutes);
-        return (instance, MiniGameCalendar.EndsAt(Kind, instance, minutes));
+        var instance = MiniGameCalendar.InstanceAt(Kind, now, null);
+        return (instance, MiniGameCalendar.EndsAt(Kind, instance, null));
     }
 
     /// <summary>"gameType" 1, 2 and 3 in turn, one instance after another.</summary>

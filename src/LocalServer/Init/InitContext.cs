@@ -90,6 +90,15 @@ internal sealed record InitContext(
     /// <summary>The player's Zizi wheel in the running event.</summary>
     public ZiziWheelRow ZiziWheel { get; init; } = ZiziWheelRow.New;
 
+    /// <summary>The player's Ziravo Divavo board in the running event.</summary>
+    public ArcadeRow Arcade { get; init; } = ArcadeRow.New;
+
+    /// <summary>The player's cuisine party in the running instance.</summary>
+    public PartyRow Party { get; init; } = PartyRow.New;
+
+    /// <summary>The type every cuisine party runs as, when the server runs one type only.</summary>
+    public int? PartyType { get; init; }
+
     /// <summary>The length of the timed events in minutes, when the server shortens them.</summary>
     public int? EventMinutes { get; init; }
 

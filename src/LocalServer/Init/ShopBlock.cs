@@ -28,10 +28,14 @@ internal static class ShopBlock
                 [("energy", 400), ("coin", 800_000), ("chest", 3)],
             ],
         },
+        new(PartyEvent.ProductId, PartyEvent.Placement, PartyStepPrice, 9, 0, []),
     ];
 
     /// <summary>The personalized offer: three cells whose chosen options are what its purchase pays.</summary>
     public const string PersonalizedProductId = "offer_personalized_1";
+
+    /// <summary>The store price of a cuisine party's paid step.</summary>
+    public const string PartyStepPrice = "0.99";
 
     /// <summary>The goods a product's first purchase adds.</summary>
     public static readonly (string Name, long Value)[] FirstPurchaseGoods = [("energy", 20)];

@@ -56,6 +56,8 @@ internal static class AdRoutes
                 ? (await new RaidStore(store.Database).RecoveryAsync(playerId, await store.GetProgressAsync(playerId, ct), now, ct)).Structure
                 : null;
             DailySpinDraw? spin = null;
+            int? partyCell = null;
+            var partyContext = placement == AdPlacements.CuisineParty ? await CuisinePartyRoutes.ContextAsync(store, ads, playerId, now, ct) : null;
             Func<SqliteTransaction, Task<bool>>? feed = placement switch
             {
                 AdPlacements.DailySpin => async transaction =>
@@ -63,6 +65,10 @@ internal static class AdRoutes
                 AdPlacements.DailyChefFood => transaction => chefId is { } id ? ChefStore.FeedForAdAsync(transaction, playerId, id, now, ct) : Task.FromResult(false),
                 AdPlacements.SabotageRecover => transaction => RaidStore.RepairAsync(transaction, playerId, offered, ct),
                 AdPlacements.HeistRecover => transaction => RaidStore.RecoverHeistAsync(transaction, playerId, AdPlacements.RewardedAdHeistRecover, now, ct),
+
+                // The party's ad step takes a cell in the claim's transaction; another step's cost is not an ad.
+                AdPlacements.CuisineParty => async transaction => partyContext != null && RareduzOdizuBlock.IsOpen(partyContext)
+                    && (partyCell = await PartyStore.ClaimAsync(transaction, playerId, RareduzOdizuBlock.Instance(partyContext), CuisinePartyRoutes.TypeOf(partyContext), PartyPayment.Ad, now, store.Database.EventMinutes, draws.Next(), ct)) != null,
                 _ => null,
             };
             var outcome = confirmed
@@ -94,6 +100,14 @@ internal static class AdRoutes
             {
                 var spins = context with { DailySpin = await new DailySpinStore(store.Database).GetAsync(playerId, ct) };
                 answer["dailySpin"] = DailySpinBlock.Spin(spins, outcome is AdClaimOutcome.Paid ? spin : null, spins.DailySpin);
+            }
+            else if (placement == AdPlacements.CuisineParty)
+            {
+                var party = await CuisinePartyRoutes.ClaimAnswerAsync(store, ads, playerId, now, outcome is AdClaimOutcome.Paid ? partyCell : null, ct);
+                answer["isCallbackSuccess"] = confirmed && outcome is AdClaimOutcome.Paid;
+                answer["isSuccess"] = party["isSuccess"]!.GetValue<bool>();
+                answer["pickedItemIndex"] = party["pickedItemIndex"]!.GetValue<int>();
+                answer["config"] = party["config"]!.DeepClone();
             }
             else if (placement == AdPlacements.DailyChefFood)
             {

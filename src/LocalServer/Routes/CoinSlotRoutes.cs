@@ -7,7 +7,8 @@ using LocalServer.Pipeline;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// The Daruriz Udivi coin slot: its block on its own ("coin-slot/get", as "init" carries it) and a spin
+/// The Daruriz Udivi coin slot: its block on its own ("coin-slot/get", as "init" carries it; the first one of an
+/// instance also leaves the entry reward pending, trigger 40) and a spin
 /// ("coin-slot/spin", body {"bet"}). A spin the player cannot make (below the slot's level, a bet not offered or
 /// more than the coins) answers "isSuccess" false and changes nothing; a played one debits the bet and credits the
 /// coins won in one transaction, with the mission after it and the player's state.
@@ -20,7 +21,9 @@ internal static class CoinSlotRoutes
         {
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var ct = http.RequestAborted;
-            var row = await new CoinSlotStore(store.Database).GetAsync(playerId, now, ct);
+            var slots = new CoinSlotStore(store.Database);
+            await slots.GrantEntryRewardAsync(playerId, now, ct);
+            var row = await slots.GetAsync(playerId, now, ct);
             var progress = await store.GetProgressAsync(playerId, ct);
             var wallet = await store.GetWalletAsync(playerId, ct);
             var answer = CoinSlotBlock.Build(row, progress.Level, wallet.GetValueOrDefault("coin"));

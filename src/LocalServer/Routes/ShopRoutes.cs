@@ -60,6 +60,9 @@ internal static class ShopRoutes
                     ["metadata"] = metadata?.DeepClone(),
                 },
                 ["metadata"] = metadata,
+                ["rareduzOdizu"] = product?.Id == PartyEvent.ProductId
+                    ? RareduzOdizuBlock.BuildRareduzOdizuPlayer(await CuisinePartyRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted))
+                    : null,
                 ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),

@@ -494,6 +494,7 @@ public class AnalyticsEventTableTests
             .Append(E.PearlGameStarted).Append(E.PearlGameStep).Append(E.PearlGameEnd)
             .Append(E.DedavEdezStarted).Append(E.DedavEdezStep).Append(E.DedavEdezEnd)
             .Append(E.DizidWheelStarted).Append(E.DizidWheelStep).Append(E.DizidWheelEnd)
+            .Append(E.ZiravoDivavoStarted).Append(E.ZiravoDivavoStep).Append(E.ZiravoDivavoEnd).Append(E.RareduzOdizuStep)
             .Append(E.MagicalSlotStarted).Append(E.MagicalSlotStep).Append(E.MagicalSlotEnd).ToHashSet();
 
         Assert.Empty(E.All.Where(row => !covered.Contains(row)).Select(row => row.Name));

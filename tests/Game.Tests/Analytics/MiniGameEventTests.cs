@@ -144,6 +144,66 @@ public class MiniGameEventTests
         Assert.Equal(("dizidWheel", 1, 1f / 3, 3), rig.Manager.GetLastMiniGameInfo());
     }
 
+    [Theory]
+    [InlineData(2, 8, 3L, "points exactly at the last goal end the game")]
+    [InlineData(2, 9, 3L, "points above the last goal end it too")]
+    [InlineData(2, 7, 2L, "short of the last goal the mission itself")]
+    [InlineData(1, 8, 1L, "an earlier mission is never the end")]
+    public async Task Ziravo_divavos_events_follow_the_family_order_and_the_end_counts_a_finished_last_mission(int mission, int points, long missionEnd, string why)
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        rig.Manager.PlayerArcadeToken.Value = 6;
+        var arcade = rig.Manager.ZiravoDivavoConfig;
+        arcade.Missions = [Mission(4, "coin"), Mission(6, "energy"), Mission(8, "chest")];
+        arcade.CurrentMissionIndex = mission;
+        arcade.CurrentPoint = points;
+
+        rig.Manager.ZiravoDivavoStarted();
+        rig.Manager.ZiravoDivavoStep(0.25f);
+        rig.Manager.ZiravoDivavoEnd();
+
+        var (started, step, end) = (rig.Recorder.Events[^3].Parameters!, rig.Recorder.Events[^2].Parameters!, rig.Recorder.Events[^1].Parameters!);
+        Assert.Equal(["name", "mission_start", "mission_limit", "progress", "token", "coin", "energy", "level", "session_id"], started.Select(p => p.Name));
+        Assert.Equal(["name", "level", "session_id", "mission_limit", "mission_index", "progress", "token", "pending_reward_energy", "pending_reward_coin", "pending_reward_chest"], step.Select(p => p.Name));
+        Assert.Equal(["name", "mission_limit", "mission_end", "progress", "token", "coin", "energy", "level", "session_id"], end.Select(p => p.Name));
+        Assert.Equal(("ziravoDivavo", 6L, 0.25), (Text(step, "name"), Long(step, "token"), step.Single(p => p.Name == "progress").DoubleValue));
+        Assert.True(missionEnd == Long(end, "mission_end"), why);
+        Assert.Equal(Text(started, "session_id"), Text(end, "session_id"));
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, null)]
+    [InlineData(2, "$0.99")]
+    public async Task A_party_step_reports_the_price_of_the_step_just_bought_and_none_for_a_free_or_ad_step(int previousClaimType, string? price)
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        var party = new QZ.Modules.RareduzOdizu.RareduzOdizuConfig
+        {
+            ConfigId = "cuisine_party_7", PreviousClaimType = previousClaimType, PickedItemIndex = 3,
+            PreviousPlayerProduct = new QZ.Modules.Shop.PlayerProduct { StoreProduct = new QZ.Modules.Shop.StoreProduct { LocalizedPriceString = "$0.99" } },
+            PlayerProduct = new QZ.Modules.Shop.PlayerProduct { StoreProduct = new QZ.Modules.Shop.StoreProduct { LocalizedPriceString = "$4.99" } },
+            Items = [new() { IsAvailable = false }, new() { IsAvailable = false }, new() { IsAvailable = true }, new() { IsAvailable = false }],
+        };
+
+        rig.Manager.RareduzOdizuStep(party, AnalyticsManager.BarbecuePartyGameType);
+
+        var step = rig.Recorder.Events[^1];
+        Assert.Equal("cuisine_party_step", step.Name);
+        Assert.Equal(["name", "gameType", "level", "cuisine_party_id", "type", "result_index", "price"], step.Parameters!.Select(p => p.Name));
+        Assert.Equal(("barbecueParty", "cuisine_party_7", 3L, price), (Text(step.Parameters!, "gameType"), Text(step.Parameters!, "cuisine_party_id"), Long(step.Parameters!, "result_index"), Text(step.Parameters!, "price")));
+        Assert.Equal(("rareduzOdizu", 3, 0.75f, 4), rig.Manager.GetLastMiniGameInfo());
+    }
+
+    private static QZ.ConfigWithMissions.Mission Mission(int goal, string reward)
+    {
+        var mission = new QZ.ConfigWithMissions.Mission();
+        mission.Milestones.Add(new QZ.ConfigWithMissions.Milestone { PointGoal = goal, Rewards = new RewardData { ContainedRewards = [new(reward, 1)] } });
+        return mission;
+    }
+
     [Fact]
     public async Task A_fault_while_the_values_are_read_sends_nothing_but_keeps_the_session_and_the_record()
     {

@@ -10,7 +10,8 @@ using QZ.WebManagers;
 namespace Game.Tests.DarurizUdivi;
 
 /// <summary>
-/// The coin slot in the real game against the local server: the icon leads behind the curtain into the slot, a tap
+/// The coin slot in the real game against the local server: the icon's first press shows the generic entry popup,
+/// whose button leads behind the curtain into the slot; the info popup's first close shows the entry reward; a tap
 /// spins, the reels stop on the server's symbols, the wallet follows the server's, the fifth spin finishes the
 /// first mission (its reward shows, the bar moves on) and back leads to the main scene alone.
 /// </summary>
@@ -25,14 +26,24 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
         road.StepUntilLoginQueueDone();
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
 
+        // The icon's first press in the event shows the generic entry popup; its play button leads in.
         host.Tap(DarurizUdiviInstaller.IconId);
+        road.StepUntil(() => Visible<PanelHandlerGenericEntry>(host) && InputFreeOfAnimation(), "the generic entry popup");
+        host.Tap(GenericPlay);
         SlotMachineControllerDarurizUdivi? slot = null;
         road.StepUntil(() => (slot = Slot(host)) is { IsInitialized: true }, "the coin slot set up");
-        road.StepUntil(() => host.VisibleTexts().Contains("Info Coin Slot") && !TransitionPlaying(host) && QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false, "the info popup's stand-in over the open slot");
+        road.StepUntil(() => host.VisibleTexts().Contains(InfoTitle) && !TransitionPlaying(host) && QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false, "the info popup over the open slot");
         Assert.Equal(SlotMachineControllerDarurizUdivi.ThemeLoads, slot!.ThemeLoadCount);
         road.StepUntil(() => host.VisibleTexts().Contains("Spin 5 times"), "the first mission's line");
-        host.Tap("PlaceholderFeaturePanelInfoCoinSlot/PanelBase/PanelContent/CloseButton");
-        road.StepUntil(() => !host.VisibleTexts().Contains("Info Coin Slot") && InputFree(), "the stand-in closed");
+        Assert.Contains(CoinSlotEntryTrigger, server.GetPendingTriggers(playerId, token));
+        host.Tap(InfoClose);
+
+        // The first close in the theme shows the entry reward the server left pending on the way in.
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFreeOfAnimation(), "the entry reward");
+        Assert.Contains(host.VisibleTexts(), t => t.Contains("25,000", StringComparison.Ordinal) || t.Contains("25K", StringComparison.Ordinal));
+        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => !host.VisibleTexts().Contains(InfoTitle) && !host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFree(), "the entry reward collected");
+        road.StepUntil(() => !server.GetPendingTriggers(playerId, token).Contains(CoinSlotEntryTrigger), "the entry reward paid");
 
         var config = SharedAssets.Current.Get<DarurizUdiviConfig>(nameof(DarurizUdiviConfig));
         var reels = SharedAssets.Current.Get<IntArrayVariable>("SlotResultsDarurizUdivi");
@@ -64,6 +75,11 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
             host.Tap("CollectTap");
         }
 
+        // The collected mission reward opens the saga by itself: the first node done, the second current.
+        road.StepUntil(() => Visible<PanelHandlerDarurizUdiviGameSaga>(host), "the saga, opened after the mission reward");
+        var saga = host.Find("PopupCanvas/PanelHandlerDarurizUdiviGameSaga")!.GetComponent<PanelHandlerDarurizUdiviGameSaga>()!;
+        Assert.Equal([PanelHandlerDarurizUdiviGameSaga.NodeSpriteAddresses[3], PanelHandlerDarurizUdiviGameSaga.NodeSpriteAddresses[1]], saga.MapRewardsIconImages.Take(2).Select(i => i.Sprite!.Address));
+        host.Tap("PanelHandlerDarurizUdiviGameSaga/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !Shown() && !slot.IsWaiting && InputFree(), "the reward collected and the next gift box in place");
         Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotMission, server.GetPendingTriggers(playerId, token));
         road.StepUntil(() => host.VisibleTexts().Any(t => t.StartsWith("Win ", StringComparison.Ordinal)), "the second mission's line");
@@ -77,6 +93,45 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_end");
         Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
     }
+
+    [Fact]
+    public void The_login_queue_offers_the_entry_popup_with_the_grand_prize_its_button_leads_in_and_the_icon_then_goes_straight_in()
+    {
+        using var road = new GameRoad(server) { CloseCoinSlotEntryInLoginQueue = false };
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilPastCardSeason(() => Visible<PanelHandlerQuestGameEntry>(host), "the coin slot's entry popup in the login queue");
+        var entry = host.Find("PopupCanvas/PanelHandlerQuestGameEntry")!.GetComponent<PanelHandlerQuestGameEntry>()!;
+        Assert.True(entry.GrandPrizeArea.ActiveSelf);
+        Assert.Equal("DarurizUdiviMission_9", SharedAssets.Current.Get<DarurizUdiviConfig>(nameof(DarurizUdiviConfig)).Missions[^1].Milestones[0].Rewards.Id);
+        Assert.Equal(["coin:500000", "energy:100"], entry.UIRewardBackground.CurrentRewardData!.ContainedRewards.Select(r => r.Name + ":" + r.Value));
+
+        host.Tap("PanelHandlerQuestGameEntry/PanelBase/PanelContent/PlayButton");
+        road.StepUntil(() => Slot(host) is { IsInitialized: true }, "the coin slot set up");
+        Assert.False(SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>("IsPriorityQueueActive").Value);
+        road.StepUntil(() => Visible<PanelHandlerDarurizUdiviGameInfo>(host) && !TransitionPlaying(host), "the info popup over the open slot");
+        host.Tap(InfoClose);
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFreeOfAnimation(), "the entry reward");
+        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => !host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFree(), "the entry reward collected");
+        host.Tap("PanelBackButton");
+        road.StepUntilMainSceneAlone();
+
+        // Answered in this event: the icon skips the generic popup.
+        road.StepUntil(() => InputFree() && !TransitionPlaying(host) && SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>("IsPriorityQueueActive").Value == false, "the main screen free");
+        host.Tap(DarurizUdiviInstaller.IconId);
+        road.StepUntil(() => Slot(host) is { IsInitialized: true }, "the coin slot again");
+        Assert.False(Visible<PanelHandlerGenericEntry>(host));
+        Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
+    }
+
+    private const int CoinSlotEntryTrigger = (int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotEntry;
+    private const string GenericPlay = "PanelHandlerGenericEntry/PanelBase/PanelContent/PlayButton";
+    private const string InfoClose = "PanelHandlerDarurizUdiviGameInfo/PanelBase/PanelContent/CloseButton";
+    private const string InfoTitle = "How to play";
+
+    private static bool Visible<T>(Engine.Hosting.HeadlessHost host)
+        where T : PanelHandler => host.Loop.Scenes.GetSceneByName(SceneNames.Main) is { } main && main.Roots.Select(r => r.GetComponentInChildren<T>(includeInactive: true)).FirstOrDefault(p => p != null) is { IsVisible: true, IsVisibilityAnimationOngoing: false };
 
     private static bool TransitionPlaying(Engine.Hosting.HeadlessHost host) =>
         host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots.Select(r => r.GetComponentInChildren<TransitionAnimationController>()).Single(c => c != null)!.IsTransitionAnimationPlaying();

@@ -33,6 +33,7 @@ public sealed class SocialLoginStartupTests(LocalServerFixture server) : IClassF
         Assert.Equal(1, SharedAssets.Current.Get<IntVariable>("LoginType").CurrentValue);
 
         SharedAssets.Current.Get<SceneLoader>("SceneLoader").LoadSplash();
+        road.StepUntil(() => !road.Loaded(SceneNames.Loading), "the restart");
         road.StepUntil(() => road.Loaded(SceneNames.Loading), "the loading scene after the restart");
         Assert.Equal(player, SharedAssets.Current.Get<StringVariable>("PlayerId").Value);
         Assert.Null(host.Find("SignInButton"));

@@ -215,6 +215,7 @@ internal sealed class GameRoad : IDisposable
     public void StepUntilPastCardSeason(Func<bool> condition, string what) => StepUntil(() =>
     {
         CloseCardSeasonPopup();
+        CloseCoinSlotEntryPopup();
         ClaimRewardCalendar();
         return condition();
     }, what);
@@ -257,6 +258,26 @@ internal sealed class GameRoad : IDisposable
         Host.Tap("PopupCanvas/" + close);
         return true;
     }
+
+    /// <summary>
+    /// Closes the coin slot's entry popup of the login queue (from level 3, while its event runs) without answering
+    /// it, so the slot's icon still offers the generic entry popup; true when it tapped.
+    /// </summary>
+    public bool CloseCoinSlotEntryPopup()
+    {
+        const string close = "PanelHandlerQuestGameEntry/PanelBase/PanelContent/CloseButton";
+        if (!CloseCoinSlotEntryInLoginQueue || Host.Find("PopupCanvas/" + close) is not { } button
+            || button.GetComponentInParent<QZ.Modules.DarurizUdivi.PanelHandlerQuestGameEntry>() is not { IsVisible: true, IsVisibilityAnimationOngoing: false })
+        {
+            return false;
+        }
+
+        Host.Tap("PopupCanvas/" + close);
+        return true;
+    }
+
+    /// <summary>Whether the login queue's walk closes the coin slot's entry popup; off for the tests of that popup.</summary>
+    public bool CloseCoinSlotEntryInLoginQueue { get; set; } = true;
 
     /// <summary>
     /// A new player's first screen: the welcome reward in the reward panel. Taps it once it can collect and steps

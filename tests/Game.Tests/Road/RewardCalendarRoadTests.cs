@@ -61,10 +61,12 @@ public sealed class RewardCalendarRoadTests(RewardCalendarRoadTests.CalendarServ
         host.Tap(Panel + "/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !panel.IsVisible, "the calendar closed");
 
-        // The login queue goes on (the card season, the rating prompt): both closed as a player who moves on.
+        // The login queue goes on (the card season, the coin slot's entry, the rating prompt): each closed as a player
+        // who moves on.
         road.StepUntil(() =>
         {
             road.CloseCardSeasonPopup();
+            road.CloseCoinSlotEntryPopup();
             if (host.Find("PopupCanvas/PanelHandlerEnjoyingOurGame")?.GetComponent<QZ.Modules.Rating.PanelHandlerEnjoyingOurGame>() is { IsVisible: true, IsVisibilityAnimationOngoing: false })
             {
                 host.Tap("Not now");

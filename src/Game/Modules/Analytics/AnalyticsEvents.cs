@@ -408,6 +408,20 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition DizidWheelEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("wheel_level"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
+    // Ziravo Divavo's members of the family; the Rareduz Odizu's step has no session and no wallet values.
+    public static readonly AnalyticsEventDefinition ZiravoDivavoStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition ZiravoDivavoStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_limit"), Int("mission_index"), Double("progress"), Int("token"),
+        Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"));
+
+    public static readonly AnalyticsEventDefinition ZiravoDivavoEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition RareduzOdizuStep = Define(
+        "cuisine_party_step", Text("name"), Text("gameType"), Int("level"), Text("cuisine_party_id"), Int("type"), Int("result_index"), Text("price"));
+
     // The daily spin's collected prize with the wallet after it.
     public static readonly AnalyticsEventDefinition DailySpin = Define("daily_spin", Int("coin_reward"), Int("coin"), Int("energy_reward"), Int("energy"));
 

@@ -17,18 +17,23 @@ internal static class DarurizUdiviNames
             "DisableAutoSpinDarurizUdivi",
             "MagicalCoinSlotAutoSpinTurnOff",
             "OnButtonClicked_ID_DarurizUdivi",
+            "OnButtonClickedMagicalSlotInfo",
+            "OnButtonClickedOpenCoinSlotSagaPopup",
             "RequestSpinDarurizUdivi",
             "ResponseConfigDarurizUdivi",
             "ResponseSpinDarurizUdivi",
             "ResultEventMagicalSlotBonusWheel",
+            "ResultEventMagicalSlotCoin",
+            "ResultEventMagicalSlotNoReward",
             "SpinEndEventDarurizUdivi",
+            "StartEntryTransitionDarurizUdivi",
             "WheelGameWheelSpinningAnimationCompleted",
         ],
 
-        // The gift box's tap opens the saga popup, which comes with the coin slot's panels.
-        RaisedUnheard =
+        // Raised as the info popup's first close in a theme lets the entry reward show; nothing else listens yet.
+        RaisedForOutside =
         [
-            "OnButtonClickedOpenCoinSlotSagaPopup",
+            "ClosedCoinSlotInfoPopupEvent",
         ],
         Assets =
         {
@@ -37,6 +42,15 @@ internal static class DarurizUdiviNames
             ["ID_MiniGame_DarurizUdivi"] = typeof(StringVariable),
             ["ID_Popup_CoinSlotOutOfCoin"] = typeof(StringVariable),
             ["ID_Popup_Info_CoinSlot"] = typeof(StringVariable),
+            ["ID_Popup_DarurizUdiviEntry"] = typeof(StringVariable),
+            ["ID_Popup_CoinSlotGenericEntry"] = typeof(StringVariable),
+            ["ID_Popup_DarurizUdiviSaga"] = typeof(StringVariable),
+            ["ID_Popup_DarurizUdiviMissionReward"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerDarurizUdiviGameInfo"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerQuestGameEntry"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerGenericEntry"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerDarurizUdiviGameSaga"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerDarurizUdiviGameMissionReward"] = typeof(PanelHandlerRegistry),
             ["IsWheelGameSpinning"] = typeof(BoolVariable),
             ["RequiredCoinForCoinSlot"] = typeof(LongVariable),
             ["DarurizUdiviWheelOutcomeIndex"] = typeof(IntVariable),

@@ -166,6 +166,9 @@ public sealed class WebDarurizUdiviManager : HttpClientBase, ISingleton
         SpinCoinAmountDarurizUdivi.Value = 0;
     }
 
+    /// <summary>The event id of an instance is this and the instance's end, in milliseconds.</summary>
+    public const string EventIdPrefix = "DarurizUdivi_";
+
     public void ParseMagicalSlotConfig(CoinSlotConfigResponse record)
     {
         var config = DarurizUdiviConfig;
@@ -173,6 +176,8 @@ public sealed class WebDarurizUdiviManager : HttpClientBase, ISingleton
         config.IsAvailable = record.IsActive;
         if (record.EventEndsAt != 0)
         {
+            // The block names no event; its end names the instance, which the entry popups' mark is kept for.
+            config.ConfigId = EventIdPrefix + record.EventEndsAt.ToString(System.Globalization.CultureInfo.InvariantCulture);
             config.EndsAt = record.EventEndsAt;
             config.CountdownData.EndTime = record.EventEndsAt - config.GetCountdownBuffer();
             var left = config.CountdownData.EndTime - ServerTime.Value;

@@ -25,11 +25,7 @@ public sealed class DedavEdezWheel : Component
     public const float MidDegree = 720f;
     public const float StartDuration = 0.25f;
 
-    private readonly Segment[] segments = new Segment[4];
-    private int segmentCount;
-    private int segment;
-    private float segmentTime;
-    private float spinTime;
+    private readonly WheelTurn turn = new(4);
     private float waveTime = -1;
     private int waveStep;
     private int wavePrev;
@@ -82,7 +78,7 @@ public sealed class DedavEdezWheel : Component
 
     public bool StoredBonusSpin { get; private set; }
 
-    public bool IsSpinning { get; private set; }
+    public bool IsSpinning => turn.IsTurning;
 
     public bool PlayNearMiss { get; private set; }
 
@@ -160,7 +156,7 @@ public sealed class DedavEdezWheel : Component
         var near = DedavEdezConfig.NearMissProbabilities;
         var win = DedavEdezConfig.NearWinProbabilities;
         (PlayNearMiss, PlayNearWin) = ChooseFlourish(random(), index < near.Count ? near[index] : 0, index < win.Count ? win[index] : 0);
-        var slice = ((index % SliceCount) + SliceCount) % SliceCount;
+        var slice = WheelTurn.WrapSlice(index, SliceCount);
         IndexToBeClaimed = slice;
         var theta = slice * SliceDegree;
         var final = -MidDegree - theta;
@@ -171,20 +167,17 @@ public sealed class DedavEdezWheel : Component
 
         // The wheel turns from its angle within one turn, so every spin looks alike.
         var start = BaseWheelSlices.Transform.LocalRotation % 360f;
-        segmentCount = 0;
-        segments[segmentCount++] = new Segment(start, -360f, StartDuration, Ease.InQuad, 0);
-        segments[segmentCount++] = new Segment(-360f, momentum, CustomSpinDuration * MomentumPhaseRatio, Ease.OutQuad, 0);
+        turn.Clear();
+        turn.Add(start, -360f, StartDuration, Ease.InQuad);
+        turn.Add(-360f, momentum, CustomSpinDuration * MomentumPhaseRatio, Ease.OutQuad);
         if (PlayNearMiss || PlayNearWin)
         {
             var duration = CustomSpinDuration * CreepPhaseRatio * (PlayNearWin ? NearWinCreepDurationFactor : 1f);
-            segments[segmentCount++] = new Segment(momentum, creep, duration, PlayNearWin ? Ease.OutQuart : Ease.OutQuad, 0);
-            segments[segmentCount++] = new Segment(creep, final, NearPinDuration, Ease.OutBack, NearPauseDuration);
+            turn.Add(momentum, creep, duration, PlayNearWin ? Ease.OutQuart : Ease.OutQuad);
+            turn.Add(creep, final, NearPinDuration, Ease.OutBack, NearPauseDuration);
         }
 
-        segment = 0;
-        segmentTime = 0;
-        spinTime = 0;
-        IsSpinning = true;
+        turn.Start();
     }
 
     /// <summary>Ends the wheel's work at once, unturned, and raises its completion event.</summary>
@@ -196,7 +189,7 @@ public sealed class DedavEdezWheel : Component
 
     public void ResetWheelStatus()
     {
-        IsSpinning = false;
+        turn.Stop();
         IsTrailGameWheelSpinning.Value = false;
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
     }
@@ -221,7 +214,7 @@ public sealed class DedavEdezWheel : Component
     public void PlayWheelBetMultiplierChangeAnimation()
     {
         TurnOffGlowAllObjects();
-        var c = ((DedavEdezOutcomeIndex.Value % SliceCount) + SliceCount) % SliceCount;
+        var c = WheelTurn.WrapSlice(DedavEdezOutcomeIndex.Value, SliceCount);
         wavePrev = waveNext = c;
         waveStep = 0;
         waveTime = 0;
@@ -245,31 +238,17 @@ public sealed class DedavEdezWheel : Component
 
     private void StepSpin(float delta)
     {
-        spinTime += delta;
-        segmentTime += delta;
-        while (IsSpinning)
+        if (!turn.Step(BaseWheelSlices.Transform, delta))
         {
-            ref var s = ref segments[segment];
-            var t = segmentTime - s.Delay;
-            if (t < 0)
-            {
-                return;
-            }
+            return;
+        }
 
-            var p = s.Duration <= 0 ? 1f : Math.Min(1f, t / s.Duration);
-            BaseWheelSlices.Transform.LocalRotation = s.From + ((s.To - s.From) * Easing.Evaluate(s.Ease, p));
-            if (p < 1f)
-            {
-                return;
-            }
+        EndOfSpin();
 
-            segmentTime = t - s.Duration;
-            segment++;
-            if (segment >= segmentCount)
-            {
-                IsSpinning = false;
-                EndOfSpin();
-            }
+        // A bonus landing turns on to the result at once: its first leg takes its place in the same frame.
+        if (turn.IsTurning)
+        {
+            turn.Step(BaseWheelSlices.Transform, 0f);
         }
     }
 
@@ -354,8 +333,6 @@ public sealed class DedavEdezWheel : Component
             }
         }
     }
-
-    private readonly record struct Segment(float From, float To, float Duration, Ease Ease, float Delay);
 }
 
 /// <summary>One slice of the result wheel: its value text, background and two glows.</summary>

@@ -364,6 +364,10 @@ public sealed partial class LocalizationManager
     public string CoinSlotTitle(string getString) =>
         ExecuteInTryCatch(() => Entry(TableMagicalSlotGame, ref tableMagicalSlotGame, getString));
 
+    /// <summary>MagicalSlotGame: {0}.</summary>
+    public string CoinSlotText(string key) =>
+        ExecuteInTryCatch(() => Entry(TableMagicalSlotGame, ref tableMagicalSlotGame, key));
+
     /// <summary>MagicalSlotGame: Mission_SpinXTimes.</summary>
     public string CoinSlotGameMissionSpinXTimes(string amount) =>
         ExecuteInTryCatch(() => Smart(Entry(TableMagicalSlotGame, ref tableMagicalSlotGame, "Mission_SpinXTimes"), ("AMOUNT", amount)));

@@ -18,6 +18,7 @@ internal static class MiniGameFrameNames
             "MiniGameSplashShown",
             "OnButtonClickedCloseMagicalSlotGame",
             "RequestConfigDarurizUdivi",
+            "RequestConfigZiravoDivavo",
             "ShellGameEnded",
             "StartEagleGame",
             "StartShellGame",
@@ -28,7 +29,6 @@ internal static class MiniGameFrameNames
         RaisedUnheard =
         [
             "OnZiravoDivavoCompleted",
-            "RequestConfigZiravoDivavo",
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",
             "RequestShellGameGiveUp",

@@ -23,4 +23,10 @@ public class RareduzOdizuConfig : RouletteGameConfig
     public int IapToken;
 
     public bool IsCurrentStepFree() => ClaimType == 0;
+
+    /// <summary>The steps already taken: the cells that can no longer be won.</summary>
+    public int GetCurrentIndex() => Items.Count(item => !item.IsAvailable);
+
+    /// <summary>The price of the step claimed last when it was bought; null for a free or ad step, or a product the store does not price.</summary>
+    public string? GetPreviousPrice() => PreviousClaimType == 2 ? PreviousPlayerProduct?.StoreProduct?.LocalizedPriceString : null;
 }

@@ -104,6 +104,20 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestConfigDailySpin", dailySpin.RequestDailySpinConfig);
             }
 
+            if (manager is WebZiravoDivavoManager arcade)
+            {
+                SceneWiring.Listen(managerObject, "RequestZiravoDivavoClaim", arcade.RequestZiravoDivavoClaim);
+                SceneWiring.Listen(managerObject, "RequestConfigZiravoDivavo", arcade.RequestZiravoDivavoConfig);
+            }
+
+            if (manager is WebRareduzOdizuManager party)
+            {
+                party.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, "RequestRareduzOdizuClaim", party.RequestRareduzOdizuClaim);
+                SceneWiring.Listen(managerObject, "RequestAdRareduzOdizu", party.RequestAdRareduzOdizu);
+                SceneWiring.Listen(managerObject, "RequestRareduzOdizuConfig", party.RequestRareduzOdizuConfig);
+            }
+
             if (manager is WebAchievementManager achievements)
             {
                 Modules.Achievement.AchievementInstaller.WireManager(managerObject, achievements, managers.OfType<WebIEventsManager>().Single());

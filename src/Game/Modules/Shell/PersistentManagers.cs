@@ -95,7 +95,14 @@ internal static class PersistentManagers
         // The store client on the run's purchase service (the local stand-in draws its purchase sheet in the game's
         // window), with the designer's price tiers and products.
         assets.Get<StoreProducts>(nameof(StoreProducts)).FillDesignerTiers();
-        assets.Get<PlayerProducts>(nameof(PlayerProducts)).FillDesignerProducts(assets.Get<PiggyBankConfig>(nameof(PiggyBankConfig)));
+        var products = assets.Get<PlayerProducts>(nameof(PlayerProducts));
+        products.FillDesignerProducts(assets.Get<PiggyBankConfig>(nameof(PiggyBankConfig)));
+
+        // The party's paid step is one placement, whichever of its two games runs.
+        foreach (var party in new[] { "RareduzOdizuConfig", "RewardHuntConfig" })
+        {
+            assets.Get<Modules.RareduzOdizu.RareduzOdizuConfig>(party).PlayerProduct = products.AllPlayerProducts[PlayerProducts.CuisinePartyPlacement];
+        }
         var storeService = options.Store ?? new LocalStoreService(StoreSettings.ForDataFolder(options.DataDirectory));
         if (storeService is LocalStoreService { Prompt: null } localStore)
         {

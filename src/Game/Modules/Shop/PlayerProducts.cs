@@ -24,6 +24,7 @@ public sealed class PlayerProducts : DataAsset
         (LoyaltyClubWeeklyPlacement, StoreProductLabel.LoyaltyClub),
         (LoyaltyClubMonthlyPlacement, StoreProductLabel.LoyaltyClub),
         (LoyaltyClubYearlyPlacement, StoreProductLabel.LoyaltyClub),
+        (CuisinePartyPlacement, StoreProductLabel.MiniGameRareduzOdizu),
     ];
 
     /// <summary>The golden pass's paid side, bought once per pass.</summary>
@@ -34,6 +35,9 @@ public sealed class PlayerProducts : DataAsset
     public const string LoyaltyClubWeeklyPlacement = "loyalty_club_weekly";
     public const string LoyaltyClubMonthlyPlacement = "loyalty_club_monthly";
     public const string LoyaltyClubYearlyPlacement = "loyalty_club_yearly";
+
+    /// <summary>The cuisine party's paid step, bought in the Rareduz Odizu and the reward hunt.</summary>
+    public const string CuisinePartyPlacement = "cuisine_party";
 
     /// <summary>The daily spin's super spin, bought on the wheel.</summary>
     public const string SuperSpinPlacement = "SuperSpinBonus";

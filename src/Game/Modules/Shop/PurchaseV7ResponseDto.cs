@@ -46,6 +46,9 @@ public sealed class PurchaseV7ResponseDto
 
     [JsonPropertyName("piggyBank")] public PiggyBankDto? PiggyBank;
 
+    /// <summary>The cuisine party's state after a purchase of its paid step.</summary>
+    [JsonPropertyName("rareduzOdizu")] public QZ.WebManagers.RareduzOdizuDto? RareduzOdizu;
+
     [JsonPropertyName("iapProducts")] public List<IapProductDto>? IapProducts;
 
     [JsonPropertyName("eligibleIapOffers")] public List<EligibleIapOfferDto>? EligibleIapOffers;

@@ -23,12 +23,12 @@ internal static class ShopNames
             "ResponseIAPPurchaseProgressPack",
             "ResponseIAPPurchaseRareduzOdizu",
             "ResponseLuckySpinPurchase",
+            "ResponseConfigRareduzOdizu",
+            "RequestRareduzOdizuClaim",
         ],
         RaisedUnheard =
         [
-            "ResponseConfigRareduzOdizu",
             "ResponseFreePackClaim",
-            "RequestRareduzOdizuClaim",
             "StoreProductFetchFail",
             "StoreProductFetchSuccess",
             "StoreProductFetchToPurchaseStart",

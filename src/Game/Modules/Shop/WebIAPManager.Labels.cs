@@ -123,6 +123,11 @@ public sealed partial class WebIAPManager
             }
         }
 
+        if (answer.RareduzOdizu != null && SingletonManager<WebRareduzOdizuManager>.HasInstance)
+        {
+            WebRareduzOdizuManager.Instance.ParseRareduzOdizuConfig(answer.RareduzOdizu);
+        }
+
         ApplyState(answer.State, request);
         ApplyPurchaseCount(answer.PlayerPurchaseCounts);
         ReleaseLock();

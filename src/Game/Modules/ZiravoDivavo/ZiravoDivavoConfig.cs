@@ -18,7 +18,10 @@ public class ZiravoDivavoConfig : RouletteGameConfig
 
     public override long GetCountdownBuffer() => 0;
 
-    /// <summary>Done when there are no missions, or the last one's first goal is met exactly.</summary>
+    /// <summary>
+    /// Done when there are no missions, or the last one's first goal is reached. Points above the goal count too,
+    /// so a total the server moved past it still finishes (and resets) the event.
+    /// </summary>
     public new bool IsLastMissionCompleted()
     {
         if (Missions.Count == 0)
@@ -31,6 +34,6 @@ public class ZiravoDivavoConfig : RouletteGameConfig
             return false;
         }
 
-        return CurrentPoint == Missions[^1].Milestones[0].PointGoal;
+        return Missions[^1].Milestones is not [var first, ..] || CurrentPoint >= first.PointGoal;
     }
 }

@@ -17,12 +17,8 @@ namespace QZ.Modules.DarurizUdivi;
 /// started runs turns automatic spinning on; a tap while it runs turns it off. It checks the coins against the bet
 /// (the out-of-coins popup when they fall short) and swaps a red "spin" look for a blue "stop" one.
 /// </summary>
-public sealed class PlayButtonControllerDarurizUdivi : SpinButtonController
+public sealed class PlayButtonControllerDarurizUdivi : AutoSpinButtonController
 {
-    private bool isAutoSpinChangedOnThisClick;
-    private bool isSlotSpinnedOnThisClick;
-    private bool isPlayingAnimationPreventingAutoSpin;
-
     public PlayButtonControllerDarurizUdivi()
     {
         // The designer's heights: rest 0.17 above the centre, pressed 0.06 below it, 0.1 above it while spinning.
@@ -32,26 +28,6 @@ public sealed class PlayButtonControllerDarurizUdivi : SpinButtonController
         buttonBaseDownPosY = 0.06f;
     }
 
-    public BoolVariable? IsUIBlockingWorldObject { get; set; }
-
-    public BoolVariable IsScreenChangeLocked { get; set; } = null!;
-
-    public BoolVariable IsScreenChanging { get; set; } = null!;
-
-    public BoolVariable IsScreenChangingTransitionOngoing { get; set; } = null!;
-
-    public BoolVariable? IsSwipeLocked { get; set; }
-
-    public BoolVariable IsAutoSpinEnabled { get; set; } = null!;
-
-    public BoolVariable IsAutoSpinUnlocked { get; set; } = null!;
-
-    public BoolVariable IsSlotSpinning { get; set; } = null!;
-
-    public BoolVariable IsAutoSpinPausedAndToBeContinued { get; set; } = null!;
-
-    public BoolVariable IsAnyAnimationPlaying { get; set; } = null!;
-
     public LongVariable PlayerCoin { get; set; } = null!;
 
     public LongVariable DarurizUdiviBetValue { get; set; } = null!;
@@ -59,12 +35,6 @@ public sealed class PlayButtonControllerDarurizUdivi : SpinButtonController
     public LongVariable RequiredCoinForCoinSlot { get; set; } = null!;
 
     public LongListVariable DarurizUdiviAvailableBetValueList { get; set; } = null!;
-
-    public StateVariableHolder CurrentGameState { get; set; } = null!;
-
-    public GameEvent? AutoSpinEnabled { get; set; }
-
-    public GameEvent? AutoSpinDisabled { get; set; }
 
     public GameEvent OpenPanel { get; set; } = null!;
 
@@ -89,24 +59,8 @@ public sealed class PlayButtonControllerDarurizUdivi : SpinButtonController
 
     public LocalizationManager? Localization { get; set; }
 
-    /// <summary>The spin action, bound to the slot's spin click.</summary>
-    public CallList spinAction { get; } = new();
-
-    public bool IsSpinButtonActive { get; set; } = true;
-
-    public float ClickDuration => clickDuration;
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        base.OnPointerDown(eventData);
-        Press();
-    }
-
-    public override void OnPointerUp(PointerEventData eventData)
-    {
-        base.OnPointerUp(eventData);
-        Release();
-    }
+    /// <summary>The coins pay the bet.</summary>
+    protected override bool CanPayForSpin => PlayerCoin.Value >= DarurizUdiviBetValue.Value;
 
     public Sprite? GetDefaultButton() => RedSpinButton;
 
@@ -181,137 +135,31 @@ public sealed class PlayButtonControllerDarurizUdivi : SpinButtonController
     {
         if (isButtonPressedDown)
         {
-            Hold();
+            OnPointerMove();
         }
     }
 
-    /// <summary>Every frame of a press: past the threshold, the hold that spun turns automatic spinning on.</summary>
-    private void Hold()
+    /// <summary>Short of coins for the bet: the out-of-coins popup, and a half press instead of a spin.</summary>
+    protected override bool RefusePress()
     {
-        if (IsUIBlockingWorldObject != null)
+        if (PlayerCoin.Value >= DarurizUdiviBetValue.Value)
         {
-            SetIfPresent(IsSwipeLocked, false);
-            if (IsUIBlockingWorldObject.Value)
-            {
-                return;
-            }
+            return false;
         }
 
-        if (!IsSpinButtonActive)
-        {
-            return;
-        }
-
-        clickDuration += Time.DeltaTime;
-        if (clickDuration <= clickEnableAutoThreshold || !IsAutoSpinUnlocked.Value || IsScreenChanging.Value ||
-            IsScreenChangingTransitionOngoing.Value || isAutoSpinChangedOnThisClick || IsAnyAnimationPlaying.Value ||
-            isPlayingAnimationPreventingAutoSpin || PlayerCoin.Value < DarurizUdiviBetValue.Value)
-        {
-            return;
-        }
-
-        buttonDown?.Complete();
-        buttonUp?.Complete();
-        if (!isSlotSpinnedOnThisClick)
-        {
-            return;
-        }
-
-        isLocked = true;
-        IsAutoSpinEnabled.Value = true;
-        ApplyLook();
-        buttonDown = ButtonTrigger.Transform.DoMoveY(buttonBaseDownPosY, 0.1f);
-        AutoSpinEnabled?.Raise();
-        isAutoSpinChangedOnThisClick = true;
-        InvokeSpinAction();
-    }
-
-    private void Press()
-    {
-        if (!IsSpinButtonActive || IsUIBlockingWorldObject is { Value: true })
-        {
-            return;
-        }
-
-        if (PlayerCoin.Value < DarurizUdiviBetValue.Value)
-        {
-            var bets = DarurizUdiviAvailableBetValueList.Value;
-            RequiredCoinForCoinSlot.Value = (bets.Count > 0 ? bets[0] : 0) * SlotMachineControllerDarurizUdivi.RequiredCoinBets;
-            ID_Clicked.Value = ID_Popup_CoinSlotOutOfCoin;
-            OpenPanel.Raise();
-            FinishRunningMoves();
-            buttonDown = ButtonTrigger.Transform.DoMoveY(buttonMaxDownWhileSpinningPosY, 0.1f);
-            buttonUp = ButtonTrigger.Transform.DoMoveY(buttonBasePosY, 0.25f).SetDelay(0.15f);
-            return;
-        }
-
-        SetIfPresent(IsSwipeLocked, true);
-        isAutoSpinChangedOnThisClick = false;
-        isSlotSpinnedOnThisClick = false;
-        clickDuration = 0f;
-        if (isLocked)
-        {
-            return;
-        }
-
+        var bets = DarurizUdiviAvailableBetValueList.Value;
+        RequiredCoinForCoinSlot.Value = (bets.Count > 0 ? bets[0] : 0) * SlotMachineControllerDarurizUdivi.RequiredCoinBets;
+        ID_Clicked.Value = ID_Popup_CoinSlotOutOfCoin;
+        OpenPanel.Raise();
         FinishRunningMoves();
-        float depth;
-        if (IsAutoSpinPausedAndToBeContinued.Value)
-        {
-            depth = buttonMaxDownWhileSpinningPosY;
-        }
-        else if (IsAnyAnimationPlaying.Value)
-        {
-            depth = buttonMaxDownWhileSpinningPosY;
-            isPlayingAnimationPreventingAutoSpin = true;
-        }
-        else if (CurrentGameState.GsValue == GameState.Sabotage)
-        {
-            depth = buttonMaxDownWhileSpinningPosY;
-        }
-        else
-        {
-            isPlayingAnimationPreventingAutoSpin = false;
-            depth = IsSlotSpinning.Value ? buttonMaxDownWhileSpinningPosY : buttonMaxDownWhileNotSpinning;
-        }
-
-        buttonDown = ButtonTrigger.Transform.DoMoveY(depth, 0.1f);
-        if (!IsSlotSpinning.Value && !IsScreenChangeLocked.Value && !isSlotSpinnedOnThisClick && !IsAnyAnimationPlaying.Value)
-        {
-            InvokeSpinAction();
-            isSlotSpinnedOnThisClick = true;
-        }
+        buttonDown = ButtonTrigger.Transform.DoMoveY(buttonMaxDownWhileSpinningPosY, 0.1f);
+        buttonUp = ButtonTrigger.Transform.DoMoveY(buttonBasePosY, 0.25f).SetDelay(0.15f);
+        return true;
     }
 
-    private void Release()
-    {
-        isPlayingAnimationPreventingAutoSpin = false;
-        if (!IsSpinButtonActive || IsUIBlockingWorldObject is { Value: true })
-        {
-            return;
-        }
+    protected override void ShowAutoSpinTurnedOn() => ApplyLook();
 
-        SetIfPresent(IsSwipeLocked, false);
-
-        // A tap ends automatic spinning; the release of the hold that started it does not.
-        if (!isAutoSpinChangedOnThisClick && !IsAutoSpinPausedAndToBeContinued.Value)
-        {
-            if (IsAutoSpinEnabled.Value)
-            {
-                AutoSpinDisabled?.Raise();
-            }
-
-            IsAutoSpinEnabled.Value = false;
-        }
-
-        if (!IsAutoSpinEnabled.Value)
-        {
-            buttonUp = ButtonTrigger.Transform.DoMoveY(buttonBasePosY, 0.25f).SetDelay(0.15f);
-            isLocked = false;
-        }
-
-        ApplyLook();
-    }
+    protected override void ShowFaces() => ApplyLook();
 
     /// <summary>Blue with "stop" while automatic spinning runs, red with "spin" otherwise.</summary>
     private void ApplyLook()
@@ -328,30 +176,6 @@ public sealed class PlayButtonControllerDarurizUdivi : SpinButtonController
         if (ButtonCollider != null)
         {
             ButtonCollider.Enabled = shown;
-        }
-    }
-
-    /// <summary>The spin action runs only while something is bound to it.</summary>
-    private void InvokeSpinAction()
-    {
-        if (spinAction.Count > 0)
-        {
-            spinAction.Invoke();
-        }
-    }
-
-    private void FinishRunningMoves()
-    {
-        buttonDown?.Complete();
-        buttonUp?.Complete();
-        buttonToBaseUp?.Complete();
-    }
-
-    private static void SetIfPresent(BoolVariable? cell, bool value)
-    {
-        if (cell != null)
-        {
-            cell.Value = value;
         }
     }
 

@@ -21,7 +21,8 @@ public sealed class WheelGameBase : Component
 
     private readonly CancellationTokenSource destroyed = new();
     private CancellationTokenSource? wheelAnimationCancellationTokenSource;
-    private Sequence? spinSequence;
+    private readonly WheelTurn turn = new(4);
+    private float settleDegree;
     private bool shouldSpinWheelActivate;
     private bool isAnimationOngoing;
     private int currentIndex;
@@ -29,6 +30,9 @@ public sealed class WheelGameBase : Component
     public WheelGameBase()
     {
         BaseObjectID = new BaseObjectID(nameof(WheelGameBase), this);
+
+        // The faces blur for the run and sharpen for the slowing turn.
+        turn.LegStarted = leg => FadeFaces(blurred: leg == 1);
     }
 
     public BaseObjectID BaseObjectID { get; set; }
@@ -104,7 +108,7 @@ public sealed class WheelGameBase : Component
     {
         destroyed.Cancel();
         wheelAnimationCancellationTokenSource?.Cancel();
-        spinSequence?.Kill();
+        turn.Stop();
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
     }
 
@@ -218,45 +222,42 @@ public sealed class WheelGameBase : Component
     /// <summary>The final approach for slice <paramref name="index"/> (wrapped): its angle and its time.</summary>
     public (float Degree, float Duration) LastSpin(int index)
     {
-        var slice = ((index % totalIndex) + totalIndex) % totalIndex;
+        var slice = WheelTurn.WrapSlice(index, totalIndex);
         var degree = bounceDegree + ((float)slice / totalIndex * 360f);
         return (degree, degree * startDuration / 360f);
     }
 
+    /// <summary>
+    /// Turns to slice <paramref name="itemIndexToBeClaimed"/> under the Animation lock: a fast turn, the run, the
+    /// slowing turn that overshoots by <see cref="bounceDegree"/>, and 0.8 s of settling back the shortest way.
+    /// </summary>
     public void PlaySpinningAnimation(int itemIndexToBeClaimed)
     {
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
-        indexToBeClaimed = ((itemIndexToBeClaimed % totalIndex) + totalIndex) % totalIndex;
+        indexToBeClaimed = WheelTurn.WrapSlice(itemIndexToBeClaimed, totalIndex);
         (degreeForLastSpin, durationForLastSpin) = LastSpin(indexToBeClaimed);
         EventManager.Instance.Fire(new PlaySFXEvent(WheelSFX, true));
-        var t = BaseWheelSlices.Transform;
-        float s = startDuration, m = midDuration, e = endDuration, d = degreeForLastSpin, last = durationForLastSpin;
-        spinSequence?.Kill();
-        var sequence = Tween.Sequence();
-        spinSequence = sequence;
-        sequence.Insert(0f, t.DoRotate(-360f, s).SetEase(Ease.InQuad));
-        sequence.InsertCallback(s, () => FadeFaces(blurred: true));
-        sequence.Insert(s, t.DoRotate(-midDegree, m).SetEase(Ease.Linear));
-        sequence.Insert(s + m, t.DoRotate(extraEndDegree - d, e + last).SetEase(Ease.OutQuad));
-        sequence.InsertCallback(s + m, () => FadeFaces(blurred: false));
-        var settle = bounceDegree - d;
-        Tween? settling = null;
-        sequence.InsertCallback(s + m + e + last, () =>
+        var d = degreeForLastSpin;
+        var slowEnd = extraEndDegree - d;
+        settleDegree = bounceDegree - d;
+        var delta = ((settleDegree - slowEnd) % 360f + 540f) % 360f - 180f;
+        turn.Clear();
+        turn.Add(BaseWheelSlices.Transform.LocalRotation, -360f, startDuration, Ease.InQuad);
+        turn.Add(-360f, -midDegree, midDuration, Ease.Linear);
+        turn.Add(-midDegree, slowEnd, endDuration + durationForLastSpin, Ease.OutQuad);
+        turn.Add(slowEnd, slowEnd + delta, 0.8f, Ease.OutQuad);
+        turn.Start();
+    }
+
+    protected override void Update()
+    {
+        if (turn.IsTurning && turn.Step(BaseWheelSlices.Transform, Time.DeltaTime))
         {
-            // The shortest way from where the slow turn ended to the settling angle.
-            var from = t.LocalRotation;
-            var delta = ((settle - from) % 360f + 540f) % 360f - 180f;
-            settling = Tween.To(() => t.LocalRotation, r => t.LocalRotation = r, from + delta, 0.8f).SetEase(Ease.OutQuad).SetLink(SceneObject);
-        });
-        sequence.InsertCallback(s + m + e + last + 0.8f, () =>
-        {
-            settling?.Kill();
-            t.LocalRotation = settle;
+            BaseWheelSlices.Transform.LocalRotation = settleDegree;
             IsWheelGameSpinning.Value = false;
             LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
             WheelGameWheelSpinningAnimationCompleted?.Invoke();
-        });
-        sequence.SetLink(SceneObject);
+        }
     }
 
     public void ResetWheelPosition() => BaseWheelSlices.Transform.LocalRotation = 0f;

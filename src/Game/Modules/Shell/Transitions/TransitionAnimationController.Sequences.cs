@@ -51,6 +51,11 @@ public sealed partial class TransitionAnimationController
 
     private void CloseCurtain()
     {
+        if (transitionCurtainTypeMap.TryGetValue(CurrentType, out var kind) && kind == TransitionCurtainType.CurtainMagicalSlotGame)
+        {
+            EventManager.Instance.Fire(new QuestGameTransitionAnimationSetSpriteEvent());
+        }
+
         PlayCurtainSound();
         TransitionAnimator?.SetTrigger(Close);
     }

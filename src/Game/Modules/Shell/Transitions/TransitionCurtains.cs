@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.UI;
+using MainFramework;
 
 namespace QZ;
 
@@ -64,14 +65,51 @@ public static class TransitionCurtains
             (controller.TransitionCurtainPuzzleGame, new Color(0.35f, 0.45f, 0.8f)),
             (controller.TransitionCurtainDiggingGame, new Color(0.55f, 0.4f, 0.25f)),
         ];
+        AssetReference[] coinSlot = [controller.TransitionCurtainDarurizUdivi, controller.TransitionCurtainZivezazOruz, controller.TransitionCurtainZizezedovAdaroze];
         foreach (var (reference, tint) in curtains)
         {
             var name = NameOf(reference);
-            downloads.RegisterTemplate(reference.RuntimeKey, parent => Build(Require(parent), name, tint).SceneObject);
+            var themed = coinSlot.Contains(reference);
+            downloads.RegisterTemplate(reference.RuntimeKey, parent =>
+            {
+                var curtain = Build(Require(parent), name, tint);
+                if (themed)
+                {
+                    AddThemeSetter(curtain);
+                }
+
+                return curtain.SceneObject;
+            });
         }
 
         var purple = controller.TransitionCurtainPurple;
         downloads.RegisterTemplate(purple.RuntimeKey, parent => BuildArena(Require(parent), NameOf(purple)).SceneObject);
+    }
+
+    /// <summary>The coin slot's curtains take the theme's background on both halves and its logo where they meet.</summary>
+    public static QuestGameTransitionAnimationBackgroundSetter AddThemeSetter(CurtainAnimator curtain)
+    {
+        var setter = new QuestGameTransitionAnimationBackgroundSetter();
+        foreach (var half in (ReadOnlySpan<RectTransform?>)[curtain.Left, curtain.Right])
+        {
+            if (half?.SceneObject.GetComponent<Image>() is { } image)
+            {
+                setter.BackgroundSpriteRenderer.Add(image);
+            }
+        }
+
+        // On the left half's inner edge, so it closes into the middle of the screen with it.
+        var logo = SceneObject.CreateUI("Logo", curtain.Left!.SceneObject);
+        logo.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(520f, 300f), new Vector2(-40f, 0f), new Vector2(0.5f, 0.5f));
+        var picture = logo.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.ShowPlaceholderLabel = false;
+        picture.Color = Color.White.WithAlpha(0f);
+        setter.LogoSpriteRenderer = picture;
+        SharedAssets.Current.Wire(setter);
+        curtain.SceneObject.AddComponent(setter);
+        return setter;
     }
 
     private static RectTransform Half(SceneObject parent, string name, Color tint, bool left)

@@ -20,7 +20,7 @@ namespace QZ.Modules.SlotMachine;
 /// energy and the running spin. While held, a fill rises over the face; the faces follow the arena and the
 /// coin-craze booster.
 /// </summary>
-public sealed partial class PlayButtonController : SpinButtonController
+public sealed partial class PlayButtonController : AutoSpinButtonController
 {
     /// <summary>The outcome code that hands the screen to the wild spins, which have their own button.</summary>
     public const string WildResultCode = "chefWild";
@@ -33,40 +33,14 @@ public sealed partial class PlayButtonController : SpinButtonController
     public const float autoMaskHeldMaxScaleY = 3.15f;
 
     // Cells read.
-    public BoolVariable IsUIBlockingWorldObject { get; set; } = null!;
-
-    public BoolVariable IsScreenChangeLocked { get; set; } = null!;
-
-    public BoolVariable IsScreenChanging { get; set; } = null!;
-
-    public BoolVariable IsScreenChangingTransitionOngoing { get; set; } = null!;
-
     public BoolVariable IsWildActive { get; set; } = null!;
-
-    public BoolVariable IsAutoSpinUnlocked { get; set; } = null!;
-
-    public BoolVariable IsSlotSpinning { get; set; } = null!;
-
-    public BoolVariable IsAutoSpinPausedAndToBeContinued { get; set; } = null!;
-
-    public BoolVariable IsAnyAnimationPlaying { get; set; } = null!;
 
     public IntVariable PlayerEnergy { get; set; } = null!;
 
     public IntVariable BetMultiplier { get; set; } = null!;
 
-    public StateVariableHolder CurrentGameState { get; set; } = null!;
-
     // Cells written.
-    public BoolVariable IsAutoSpinEnabled { get; set; } = null!;
-
-    public BoolVariable? IsSwipeLocked { get; set; }
-
     // Events raised.
-    public GameEvent? AutoSpinEnabled { get; set; }
-
-    public GameEvent? AutoSpinDisabled { get; set; }
-
     public GameEvent? AnimationEndCoinCraze { get; set; }
 
     public FeatureUnlockController? FeatureUnlockController { get; set; }
@@ -76,12 +50,6 @@ public sealed partial class PlayButtonController : SpinButtonController
 
     /// <summary>The localized-text service; the live one when the scene sets none.</summary>
     public LocalizationManager? Localization;
-
-    /// <summary>The button reacts at all.</summary>
-    public bool IsSpinButtonActive = true;
-
-    /// <summary>The spin action, bound in the scene to the slot controller's manual tap.</summary>
-    public CallList spinAction = new();
 
     // Looks.
     public SpriteRenderer spriteRendererSpinButton = null!;
@@ -113,31 +81,13 @@ public sealed partial class PlayButtonController : SpinButtonController
 
     public bool isBoosterInitiliazedOnButton;
 
-    // What the current press did.
-    private bool isAutoSpinChangedOnThisClick;
-    private bool isSlotSpinnedOnThisClick;
-    private bool isPlayingAnimationPreventingAutoSpin;
-
     private Sequence? coinCrazeSequence;
     private ValueTween<float>? keptPress;
     private ValueTween<float>? keptRelease;
     private EventManager? bus;
 
-    public float ClickDuration => clickDuration;
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        base.OnPointerDown(eventData);
-        Press();
-    }
-
-    public override void OnPointerUp(PointerEventData eventData)
-    {
-        base.OnPointerUp(eventData);
-        Release();
-    }
-
-    public override void OnPointerExit(PointerEventData eventData) => base.OnPointerExit(eventData);
+    /// <summary>The energy pays the bet.</summary>
+    protected override bool CanPayForSpin => PlayerEnergy.Value >= BetMultiplier.Value;
 
     /// <summary>A bound input action: its start presses the button, its cancel releases it; no hold is measured.</summary>
     public void ObserveSpinButtonPressEvent(InputActionContext context)
@@ -150,60 +100,6 @@ public sealed partial class PlayButtonController : SpinButtonController
         {
             Release();
         }
-    }
-
-    /// <summary>The hold, every frame while the pointer is down: the fill rises, and past the threshold auto-spin turns on.</summary>
-    public void OnPointerMove()
-    {
-        SetIfPresent(IsSwipeLocked, false);
-        if (IsUIBlockingWorldObject.Value || !IsSpinButtonActive)
-        {
-            return;
-        }
-
-        clickDuration += Time.DeltaTime;
-        if (!IsAutoSpinEnabled.Value && isSlotSpinnedOnThisClick && !isPlayingAnimationPreventingAutoSpin)
-        {
-            var x = Math.Clamp(clickDuration / clickEnableAutoThreshold, 0f, 1f);
-            SetMask(
-                autoMaskDefaultPosY + ((autoMaskHeldMaxPosY - autoMaskDefaultPosY) * x),
-                autoMaskDefaultScaleY + ((autoMaskHeldMaxScaleY - autoMaskDefaultScaleY) * x));
-        }
-
-        if (clickDuration <= clickEnableAutoThreshold || !IsAutoSpinUnlocked.Value || IsScreenChanging.Value ||
-            IsScreenChangingTransitionOngoing.Value || isAutoSpinChangedOnThisClick || IsAnyAnimationPlaying.Value ||
-            isPlayingAnimationPreventingAutoSpin || PlayerEnergy.Value < BetMultiplier.Value)
-        {
-            return;
-        }
-
-        buttonDown?.Complete();
-        buttonUp?.Complete();
-        if (!isSlotSpinnedOnThisClick)
-        {
-            return;
-        }
-
-        isLocked = true;
-        buttonDown = ButtonTrigger.Transform.DoMoveY(buttonBaseDownPosY, 0.1f);
-        IsAutoSpinEnabled.Value = true;
-        spriteRendererSpinButton.Sprite = BlueSpinButton;
-        if (UseOldStyle)
-        {
-            UpdateSpinButtonColorWithAuto();
-        }
-        else
-        {
-            spriteRendererSpinButtonText.Enabled = false;
-        }
-
-        ResetAutoSpinMask();
-        AutoSpinEnabled?.Raise();
-        PlayButtonShineAnimator?.SetTrigger("Stop");
-        isAutoSpinChangedOnThisClick = true;
-
-        // The slot sees auto-spin on and carries on by itself after each spin.
-        InvokeButtonActions();
     }
 
     protected override void Start()
@@ -242,14 +138,6 @@ public sealed partial class PlayButtonController : SpinButtonController
         bus = null;
     }
 
-    private static void SetIfPresent(BoolVariable? cell, bool value)
-    {
-        if (cell != null)
-        {
-            cell.Value = value;
-        }
-    }
-
     /// <summary>
     /// Moves the button to <paramref name="y"/> with a move kept for this use and played again at every tap, so
     /// a tap makes no tween; one that was killed meanwhile is made again.
@@ -265,105 +153,56 @@ public sealed partial class PlayButtonController : SpinButtonController
         return kept;
     }
 
-    private void Press()
+    protected override bool MaySpinOnPress() => !IsWildActive.Value && !IsActionBlockedByAnyBoolVariable();
+
+    protected override Tween PressMove(float depth) => KeptMove(ref keptPress, depth, 0.1f, 0f);
+
+    protected override Tween ReleaseMove() => KeptMove(ref keptRelease, buttonBasePosY, 0.25f, 0.15f);
+
+    /// <summary>While held, the fill rises over the face towards the threshold.</summary>
+    protected override void OnHeld()
     {
-        if (!IsSpinButtonActive || IsUIBlockingWorldObject.Value)
+        if (!IsAutoSpinEnabled.Value && isSlotSpinnedOnThisClick && !isPlayingAnimationPreventingAutoSpin)
         {
-            return;
+            var x = Math.Clamp(clickDuration / clickEnableAutoThreshold, 0f, 1f);
+            SetMask(
+                autoMaskDefaultPosY + ((autoMaskHeldMaxPosY - autoMaskDefaultPosY) * x),
+                autoMaskDefaultScaleY + ((autoMaskHeldMaxScaleY - autoMaskDefaultScaleY) * x));
         }
+    }
 
-        SetIfPresent(IsSwipeLocked, true);
-        isAutoSpinChangedOnThisClick = false;
-        isSlotSpinnedOnThisClick = false;
-        clickDuration = 0f;
-        if (isLocked)
+    protected override void ShowAutoSpinTurnedOn()
+    {
+        spriteRendererSpinButton.Sprite = BlueSpinButton;
+        if (UseOldStyle)
         {
-            // Auto-spin holds the button down; the release of this tap ends it.
-            return;
-        }
-
-        FinishRunningMoves();
-        float depth;
-        if (IsAutoSpinPausedAndToBeContinued.Value)
-        {
-            depth = buttonMaxDownWhileSpinningPosY;
-        }
-        else if (IsAnyAnimationPlaying.Value)
-        {
-            depth = buttonMaxDownWhileSpinningPosY;
-            isPlayingAnimationPreventingAutoSpin = true;
-        }
-        else if (CurrentGameState.GsValue == GameState.Sabotage)
-        {
-            depth = buttonMaxDownWhileSpinningPosY;
+            UpdateSpinButtonColorWithAuto();
         }
         else
         {
-            isPlayingAnimationPreventingAutoSpin = false;
-            depth = IsSlotSpinning.Value ? buttonMaxDownWhileSpinningPosY : buttonMaxDownWhileNotSpinning;
+            spriteRendererSpinButtonText.Enabled = false;
         }
 
-        buttonDown = KeptMove(ref keptPress, depth, 0.1f, 0f);
-        if (!IsSlotSpinning.Value && !IsScreenChangeLocked.Value && !IsWildActive.Value && !IsAnyAnimationPlaying.Value &&
-            !isSlotSpinnedOnThisClick && !IsActionBlockedByAnyBoolVariable())
-        {
-            InvokeButtonActions();
-            isSlotSpinnedOnThisClick = true;
-        }
-    }
-
-    private void Release()
-    {
         ResetAutoSpinMask();
-        isPlayingAnimationPreventingAutoSpin = false;
-        if (!IsSpinButtonActive || IsUIBlockingWorldObject.Value)
-        {
-            return;
-        }
-
-        SetIfPresent(IsSwipeLocked, false);
-
-        // A tap ends auto-spin; the release of the hold that started it does not.
-        if (!isAutoSpinChangedOnThisClick && !IsAutoSpinPausedAndToBeContinued.Value)
-        {
-            if (IsAutoSpinEnabled.Value)
-            {
-                AutoSpinDisabled?.Raise();
-                PlayButtonShineAnimator?.SetTrigger("Play");
-            }
-
-            if (!UseOldStyle)
-            {
-                spriteRendererSpinButtonText.Enabled = true;
-            }
-
-            IsAutoSpinEnabled.Value = false;
-        }
-
-        if (!IsAutoSpinEnabled.Value)
-        {
-            buttonUp = KeptMove(ref keptRelease, buttonBasePosY, 0.25f, 0.15f);
-            isLocked = false;
-        }
-
-        UpdateSpinButtonColorWithAuto();
+        PlayButtonShineAnimator?.SetTrigger("Stop");
     }
 
-    /// <summary>Runs the spin action, only when something is bound to it.</summary>
-    private void InvokeButtonActions()
+    protected override void OnReleaseStarted() => ResetAutoSpinMask();
+
+    protected override void OnTapEndedAutoSpin(bool wasOn)
     {
-        if (spinAction.Count > 0)
+        if (wasOn)
         {
-            spinAction.Invoke();
+            PlayButtonShineAnimator?.SetTrigger("Play");
+        }
+
+        if (!UseOldStyle)
+        {
+            spriteRendererSpinButtonText.Enabled = true;
         }
     }
 
-    private void FinishRunningMoves()
-    {
-        buttonDown?.Complete();
-        buttonUp?.Complete();
-        buttonToBaseUp?.Complete();
-    }
+    protected override void ShowFaces() => UpdateSpinButtonColorWithAuto();
 
     private void LoadTextSprites()
     {

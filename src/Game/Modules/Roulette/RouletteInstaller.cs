@@ -1,0 +1,70 @@
+using Engine.Core;
+using MainFramework;
+using QZ.Modules.Analytics;
+using QZ.Scenes;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Roulette;
+
+/// <summary>
+/// The roulette popup under its two ids (the event icons of Ziravo Divavo and the Rareduz Odizu open it), wired to
+/// the two server managers' answers, the rewarded ads, the shop's answers to the party's paid step, the pending
+/// rewards being shown and the chest screen. Closing Ziravo Divavo shows the visit's rewards.
+/// </summary>
+internal static class RouletteInstaller
+{
+    public static void Build(MainSceneLayers layers)
+    {
+        var registry = MainScenePanels.RegistryOf(new SceneTemplate(nameof(PanelHandlerRouletteGame), parent => BuildPopup(parent).SceneObject));
+        MainScenePanels.Register(PanelHandlerRouletteGame.ZiravoDivavoId, registry);
+        MainScenePanels.Register(PanelHandlerRouletteGame.RareduzOdizuId, registry);
+    }
+
+    public static PanelHandlerRouletteGame BuildPopup(SceneObject? parent)
+    {
+        var popup = PanelHandlerRouletteGame.Create(parent);
+        var holder = popup.SceneObject;
+        popup.ZiravoDivavoCloseAction = () =>
+        {
+            if (SingletonManager<PendingRewardsQueueManager>.HasInstance)
+            {
+                PendingRewardsQueueManager.Instance.StartZiravoDivavoPendingRewardQueue();
+            }
+
+            if (SingletonManager<AnalyticsManager>.HasInstance)
+            {
+                AnalyticsManager.Instance.ZiravoDivavoEnd();
+            }
+        };
+        popup.SetWebshopReturnAction = action =>
+        {
+            if (SingletonManager<WebUtilsManager>.HasInstance)
+            {
+                WebUtilsManager.Instance.SetWebShopEvent(action);
+            }
+        };
+        SceneWiring.Listen(holder, "ResponseZiravoDivavoClaim", popup.ResponseRareduzOdizuClaim);
+        SceneWiring.Listen(holder, "ResponseRareduzOdizuClaim", popup.ResponseRareduzOdizuClaim);
+        SceneWiring.Listen(holder, "ResponseConfigRareduzOdizu", popup.ObserveRareduzOdizuConfigForWebshop);
+        SceneWiring.Listen(holder, "ResponseConfigZiravoDivavo", popup.CheckZiravoDivavoEventCondition);
+        SceneWiring.Listen(holder, "ResponseConfigZiravoDivavo", popup.UpdatePlayerArcadeToken);
+        SceneWiring.Listen(holder, "AnimationEndRareduzOdizu", popup.SetDataAnimationEnd);
+        SceneWiring.Listen(holder, "AcceptedRewardAd", popup.ObserveRewardedAdSucceeded);
+        SceneWiring.Listen(holder, "RewardedAdInterrupted", popup.ObserveRewardedAdInterrupted);
+        SceneWiring.Listen(holder, "RejectedRewardAd", popup.ObserveRewardedAdInterrupted);
+        SceneWiring.Listen(holder, "ResponseIAPPurchaseRareduzOdizu", popup.CheckRareduzOdizuPurchase);
+        SceneWiring.Listen(holder, "IAPValidationFailed", popup.CheckRareduzOdizuPurchase);
+        SceneWiring.Listen(holder, "PurchaseFailed", () =>
+        {
+            if (popup.isWaitingPurchaseResult)
+            {
+                popup.FailedIAP();
+            }
+        });
+        SceneWiring.Listen(holder, "PendingRewardCollectionQueueStarted", () => popup.UpdatePendingCollectionLock(true));
+        SceneWiring.Listen(holder, "PendingRewardCollectionQueueCompleted", () => popup.UpdatePendingCollectionLock(false));
+        SceneWiring.Listen(holder, "ChestOpeningPhaseStart", popup.ChestScreenShowed);
+        SceneWiring.Listen(holder, "ChestOpeningPhaseEnded", popup.ChestCollected);
+        return popup;
+    }
+}

@@ -1,0 +1,48 @@
+using Engine.Hosting;
+using Game.Tests.Road;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Roulette;
+
+namespace Game.Tests.Roulette;
+
+/// <summary>The way to the roulette popup from a new player's first screen: the login queue's popups closed, then the game's icon.</summary>
+internal static class RouletteRoads
+{
+    public static PanelHandlerRouletteGame Open(GameRoad road, string iconId)
+    {
+        var host = road.Host;
+        road.EnterAsGuest();
+        road.StepUntilPastCardSeason(() =>
+        {
+            TapIfShown(host, "PopupCanvas/PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton");
+            TapIfShown(host, "Not now");
+            return GameRoad.LoginQueueDone();
+        }, "the login queue");
+        host.Tap(iconId);
+        PanelHandlerRouletteGame? popup = null;
+        road.StepUntil(() => (popup = Popup(host)) is { IsVisible: true, isRouletteGameAnimationPlaying: false, IsVisibilityAnimationOngoing: false }, "the roulette popup, open");
+        return popup!;
+    }
+
+    public static PanelHandlerRouletteGame? Popup(HeadlessHost host) =>
+        host.Find("PopupCanvas/" + nameof(PanelHandlerRouletteGame))?.GetComponent<PanelHandlerRouletteGame>();
+
+    public static (string PlayerId, string Token) Player() =>
+        (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+
+    private static void TapIfShown(HeadlessHost host, string pathOrText)
+    {
+        if (host.VisibleTexts().Contains(pathOrText) || (pathOrText.Contains('/') && host.Find(pathOrText) is { ActiveInHierarchy: true }))
+        {
+            try
+            {
+                host.Tap(pathOrText);
+            }
+            catch (InvalidOperationException)
+            {
+                // Still moving in: the next step taps it.
+            }
+        }
+    }
+}
