@@ -122,6 +122,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<MerchantStore>();
+            builder.Services.AddSingleton<CoinShopStore>();
             builder.Services.AddSingleton<PurchaseStore>();
             builder.Services.AddSingleton<WebCheckoutStore>();
             builder.Services.AddSingleton<ChestStore>();
@@ -227,6 +228,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         AdRoutes.Map(players);
         PendingRewardRoutes.Map(players);
         MerchantRoutes.Map(players);
+        CoinShopRoutes.Map(players);
         ChestRoutes.Map(players);
         CardRoutes.Map(players);
         CardTradeRoutes.Map(players);

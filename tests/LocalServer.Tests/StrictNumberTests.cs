@@ -50,7 +50,7 @@ public class StrictNumberTests
     [
         "player-trash/mark-for-deletion", "player-trash/deletion-status/cancel", "app-update-reward/mark-as-seen",
         "register-fcm", "register-appsflyer", "appsflyer-conversion-data", "register-advertising-info",
-        "ad/{placement}/watch", "pending-rewards/collect-many", "merchant/{id}/pay", "tutorial/done", "create-checkout-session",
+        "ad/{placement}/watch", "pending-rewards/collect-many", "merchant/{id}/pay", "tutorial/done", "create-checkout-session", "daily-free-offer/claim",
         "restaurant/build", "restaurant/auto-build", "arena/auto-build", "arena/build", "steal", "sabotage",
         "pvp/{type}/start-mission", "friend-suggestions/{otherId}/hide", "team/chat/message", "promotion/{id}/claim",
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",

@@ -32,7 +32,12 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     /// its token is added and spun on the gold wheel in the order's transaction (drawn with <paramref name="spinRandom"/>),
     /// the spin answered with it. A repeat of the order answers its status and spins nothing.
     /// </summary>
-    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null)
+    /// <para>
+    /// A new order of a coupon pack (energy, coin, diamond) offers the lucky spin on that pack, once a server day;
+    /// a new order sent as the spin (<paramref name="luckySpin"/>) uses that offer up and pays the pack's goods times
+    /// the multiplier of the slot drawn. A spin order without an offer pays the plain pack.
+    /// </para>
+    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, bool luckySpin = false)
     {
         var product = (sold ?? ShopBlock.Products).FirstOrDefault(p => p.Id == productId);
         var claims = ReceiptToken.Verify(options.StoreReceiptKey, token);
@@ -76,6 +81,8 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         }
 
         DailySpinDraw? spin = null;
+        LuckySpinDraw? wheel = null;
+        var offered = false;
         if (product.Id == ShopBlock.SuperSpinProductId)
         {
             // The spin's prize and milestone wait as the daily spin's own pending rewards; a player who cannot spin
@@ -83,15 +90,24 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
             spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
         }
+        else if (luckySpin && ShopBlock.IsCouponProduct(product) && await CoinShopStore.UseLuckySpinAsync(transaction, playerId, product, now / InitContext.Day, ct))
+        {
+            var slot = ShopBlock.DrawLuckySpin(spinRandom ?? Random.Shared);
+            var multiplier = ShopBlock.LuckySpinWheel[slot].Multiplier;
+            var goods = ShopBlock.Goods(product).Select(g => (g.Name, g.Value * multiplier)).ToList();
+            await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
+            wheel = new LuckySpinDraw(slot, multiplier);
+        }
         else
         {
-            var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
+            var goods = before == 0 ? ShopBlock.Goods(product).Concat(ShopBlock.FirstPurchaseGoods).ToList() : ShopBlock.Goods(product).ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
+            offered = !luckySpin && ShopBlock.IsCouponProduct(product) && await CoinShopStore.OfferLuckySpinAsync(transaction, playerId, product, now / InitContext.Day, ct);
         }
 
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);
         await transaction.CommitAsync(ct);
-        return new(Validated, product, spin);
+        return new(Validated, product, spin) { LuckySpinOffered = offered, LuckySpin = wheel };
     }
 
     /// <summary>The player's validated purchases: in all, and since the server day began.</summary>
@@ -108,4 +124,14 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
 }
 
 /// <summary>A validation's status, the product when validated, and the spin a super spin's new order drew.</summary>
-internal sealed record PurchaseOutcome(int Status, ShopProduct? Product, DailySpinDraw? Spin);
+internal sealed record PurchaseOutcome(int Status, ShopProduct? Product, DailySpinDraw? Spin)
+{
+    /// <summary>The new order offers the lucky spin on its pack.</summary>
+    public bool LuckySpinOffered { get; init; }
+
+    /// <summary>The lucky spin the new order bought: the slot drawn and its multiplier.</summary>
+    public LuckySpinDraw? LuckySpin { get; init; }
+}
+
+/// <summary>A lucky spin's outcome: the slot of the wheel and its multiplier.</summary>
+internal sealed record LuckySpinDraw(int RewardIndex, int Multiplier);

@@ -93,6 +93,9 @@ internal sealed record InitContext(
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
 
+    /// <summary>Whether the player has claimed the daily free pack of the current server day.</summary>
+    public bool FreePackClaimedToday { get; init; }
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
@@ -110,6 +113,7 @@ internal sealed record InitContext(
         {
             Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
             WebShop = store.WebShopOpen,
+            FreePackClaimedToday = await CoinShopStore.FreePackClaimedAsync(store.Database, playerId, now / Day, ct),
         };
     }
 }

@@ -44,7 +44,8 @@ internal static class ShopRoutes
             }
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var (status, product, spin) = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted);
+            var outcome = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted, luckySpin: body.IsLuckySpin == true);
+            var (status, product, spin) = outcome;
             var context = await DailySpinRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted);
             var metadata = spin == null ? null : DailySpinBlock.Spin(context, spin, context.DailySpin);
             var (total, today) = await purchases.CountsAsync(playerId, context.ServerDay * InitContext.Day, http.RequestAborted);
@@ -62,6 +63,8 @@ internal static class ShopRoutes
                     ["metadata"] = metadata?.DeepClone(),
                 },
                 ["metadata"] = metadata,
+                ["luckySpin"] = outcome.LuckySpinOffered && product != null ? ShopBlock.BuildLuckySpin(product) : null,
+                ["luckySpinResult"] = outcome.LuckySpin is { } wheel ? new JsonObject { ["rewardIndex"] = wheel.RewardIndex, ["multiplier"] = wheel.Multiplier } : null,
                 ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),
