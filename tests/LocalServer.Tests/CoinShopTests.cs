@@ -41,7 +41,7 @@ public sealed class CoinShopTests
     // Each refused buy leaves the coins and the pending rewards as they were.
     [Theory]
     [InlineData("coin-shop/card_pack_green/buy/10", 409)]
-    [InlineData("coin-shop/chest_unknown/buy", 404)]
+    [InlineData("coin-shop/chest_unknown/buy", 400)]
     [InlineData("coin-shop/card_pack_blue/buy/11", 400)]
     [InlineData("coin-shop/card_pack_blue/buy/0", 400)]
     public async Task A_buy_short_of_coins_of_an_unknown_chest_or_of_an_amount_outside_1_to_10_changes_nothing(string path, int status)

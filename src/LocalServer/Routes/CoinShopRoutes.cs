@@ -50,14 +50,14 @@ internal static class CoinShopRoutes
     {
         if (id.Length == 0 || id.Length > MaxIdLength)
         {
-            return Answer.Json(new { error = "unknown coin-shop product" }, StatusCodes.Status404NotFound);
+            return Answer.Json(new { error = "the coin shop sells no such chest" }, StatusCodes.Status400BadRequest);
         }
 
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         return await shop.BuyAsync(playerId, id, amount, now, http.RequestAborted) switch
         {
             CoinShopStore.BuyOutcome.Bought => Answer.Json(new { state = await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted) }),
-            CoinShopStore.BuyOutcome.UnknownProduct => Answer.Json(new { error = "unknown coin-shop product" }, StatusCodes.Status404NotFound),
+            CoinShopStore.BuyOutcome.UnknownProduct => Answer.Json(new { error = "the coin shop sells no such chest" }, StatusCodes.Status400BadRequest),
             CoinShopStore.BuyOutcome.AmountOutOfRange => Answer.Json(new { error = "the amount must be 1 to 10" }, StatusCodes.Status400BadRequest),
             _ => Answer.Json(new { error = "not enough coins" }, StatusCodes.Status409Conflict),
         };

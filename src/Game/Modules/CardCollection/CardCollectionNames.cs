@@ -28,16 +28,17 @@ internal static class CardCollectionNames
             "ResponseCardCollectionConfig",
             "ResponseCardCollectionUseStars",
             "ResponseJokerCardUsed",
+
+            // The card-pack panel's purchase and its close without one: the coin shop answers both.
+            "RequestMultipleIAPCoinShopPurchase",
+            "ResetShopPanelAfterChestPurchase",
         ],
 
-        // The deck-completion check is a step of the cards still to come; the card-pack panel's purchase and its
-        // close are the coin shop's to answer; the gift screens that raise the gift calls and hear their answers are
+        // The deck-completion check is a step of the cards still to come; the gift screens that raise the gift calls and hear their answers are
         // still to come.
         RaisedUnheard =
         [
             "CheckPendingRewardsCollectibleCardDeckComplete",
-            "RequestMultipleIAPCoinShopPurchase",
-            "ResetShopPanelAfterChestPurchase",
             "ResponseCollectGiftCard",
             "ResponseGiftsConfig",
             "ResponseSendCard",

@@ -12,9 +12,12 @@ internal static class ShopNames
         [
             "DeferredPurchaseValidationSucceeded",
             "IAPValidationFailed",
+            "OnButtonClickedFreePack",
             "RequestIAPPurchase",
             "RequestWebShopPurchase",
             "ResponseDailySpinWheelPurchase",
+            "ResponseFreePackClaim",
+            "ResponseIAPCoinShopPurchase",
             "ResponseIAPPurchase",
             "ResponseIAPPurchaseLadderStep",
             "ResponseIAPPurchasePiggyBank",
@@ -37,6 +40,9 @@ internal static class ShopNames
         {
             ["BonusContentOfferPanelId"] = typeof(StringVariable),
             ["CurrencyStoreProduct"] = typeof(CurrencyStoreProduct),
+            ["DesignConfigCouponDefault"] = typeof(DesignConfigCoupon),
+            ["DesignConfigLuckySpin"] = typeof(DesignConfigLuckySpin),
+            ["DesignConfigShopDefault"] = typeof(DesignConfigShop),
             ["IapResponseData"] = typeof(IapResponseData),
             ["IsLadderStepSuccess"] = typeof(BoolVariable),
             ["LuckySpinConfig"] = typeof(LuckySpinConfig),
