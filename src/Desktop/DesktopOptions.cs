@@ -59,6 +59,9 @@ internal sealed class DesktopOptions
           --server-webshop
                               the built-in server opens its web shop: direct payment links, a product
                               with a lower web price and one with web bonus goods
+          --server-coupon
+                              the built-in server runs a shop coupon: 20 % more energy and coins in the
+                              shop's packs until the end of the server day, and its popup
           --server-calendar-claimed
                               (test and try-out) new players of the built-in server start with the
                               reward calendar's first day claimed, so it offers nothing until tomorrow
@@ -195,6 +198,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Whether the built-in server opens its web shop.</summary>
     public bool ServerWebShop { get; private set; }
+
+    /// <summary>The built-in server runs a shop coupon.</summary>
+    public bool ServerCoupon { get; private set; }
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
@@ -360,6 +366,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-webshop":
                     options.ServerWebShop = true;
+                    break;
+                case "--server-coupon":
+                    options.ServerCoupon = true;
                     break;
                 case "--server-calendar-claimed":
                     options.ServerCalendarClaimed = true;

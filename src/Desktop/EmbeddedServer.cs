@@ -70,6 +70,7 @@ internal sealed class EmbeddedServer : IDisposable
             TournamentStartPoints = options.ServerTournamentPoints,
             StoreReceiptKey = storeReceiptKey,
             WebShop = options.ServerWebShop,
+            Coupon = options.ServerCoupon,
         }));
         if (options.ServerFaults.Count == 0)
         {

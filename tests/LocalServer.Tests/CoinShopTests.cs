@@ -99,8 +99,8 @@ public sealed class CoinShopTests
         Assert.Equal(wheel[result["rewardIndex"]!.GetValue<int>()], multiplier);
         Assert.Null(replayed["luckySpinResult"]);
 
-        // Two plain packs (the coupon's 20 % more each) and the spun pack times its multiplier, nothing for the replay.
-        const long pack = 150_000 * 120 / 100;
+        // Two plain packs and the spun pack times its multiplier, nothing for the replay.
+        const long pack = 150_000;
         Assert.Equal((2 * pack) + (pack * multiplier), Coins(replayed, PurchaseTrigger));
     }
 
@@ -114,7 +114,28 @@ public sealed class CoinShopTests
 
         Assert.Null(spun["luckySpinResult"]);
         Assert.Null(spun["luckySpin"]);
-        Assert.Equal(150_000 * 120 / 100, Coins(spun, PurchaseTrigger));
+        Assert.Equal(150_000, Coins(spun, PurchaseTrigger));
+    }
+
+    // While the coupon runs, the packs show their boosted goods and pay them; without it they carry none.
+    [Theory]
+    [InlineData(false, 0, 150_000)]
+    [InlineData(true, 180_000, 180_000)]
+    public async Task The_coupon_boosts_the_packs_it_shows_and_pays(bool coupon, long shown, long paid)
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.Coupon) = (Key, coupon));
+        var player = await harness.LoginGuestAsync();
+
+        using var items = await harness.PlayerAsync(HttpMethod.Get, 7, player.PlayerId, "shop/items", player.Token);
+        var answer = await ServerHarness.ReadJsonAsync(items);
+        var coinPack = answer["iapProducts"]!.AsArray().Single(p => p!["id"]!.GetValue<string>() == "shop_coin_1")!;
+        var piggy = answer["iapProducts"]!.AsArray().Single(p => p!["id"]!.GetValue<string>() == "piggy_bank_1")!;
+        var bought = await PurchaseAsync(harness, player, "LS.1", luckySpin: false);
+
+        Assert.Equal(coupon, answer["shopCoupon"]!["isAvailable"]!.GetValue<bool>());
+        Assert.Equal(shown, coinPack["couponContent"]!.AsArray().Sum(l => l!["value"]!.GetValue<long>()));
+        Assert.Empty(piggy["couponContent"]!.AsArray());
+        Assert.Equal(paid, Coins(bought, PurchaseTrigger));
     }
 
     [Theory]

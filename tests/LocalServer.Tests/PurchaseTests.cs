@@ -15,9 +15,9 @@ public class PurchaseTests
     private const string Tier = "com.quillmarsh.glimmerpack_1.99";
 
     // Each case: what is sent beside a paid order of "shop_energy_1" (tier 1.99) by the player, the status, and
-    // the energy granted (100, the running coupon's 20 % more, and the first purchase's 20).
+    // the energy granted (100 and the first purchase's 20).
     [Theory]
-    [InlineData("genuine", 1, 140)]
+    [InlineData("genuine", 1, 120)]
     [InlineData("another player's token", 2, 0)]
     [InlineData("another key", 2, 0)]
     [InlineData("another productId", 2, 0)]
@@ -65,12 +65,12 @@ public class PurchaseTests
         var again = await PurchaseAsync(harness, player, "shop_energy_1", "LS.7", token);
 
         Assert.All(both.Append(again), a => Assert.Equal(1, a["status"]!.GetValue<int>()));
-        Assert.Equal(140, Granted(again));
+        Assert.Equal(120, Granted(again));
         Assert.Equal(1, again["playerPurchaseCounts"]!["totalPurchases"]!.GetValue<int>());
 
         // A second order of the product is paid without the first purchase's goods.
         var second = await PurchaseAsync(harness, player, "shop_energy_1", "LS.8", Token(Key, "LS.8", Tier, player.PlayerId, "paid"));
-        Assert.Equal(140 + 120, Granted(second));
+        Assert.Equal(220, Granted(second));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ internal static class ShopBlock
         var list = new JsonArray();
         foreach (var product in Products)
         {
-            var entry = Product(product);
+            var entry = Product(product, context.Coupon);
             if (context.WebShop && product.WebPrice is { } price)
             {
                 entry["webshop_campaign_type"] = DiscountCampaign;
@@ -96,26 +96,26 @@ internal static class ShopBlock
         ["offerId"] = FreePackOfferId,
     };
 
-    /// <summary>The shop coupon's boost, in percent; it runs for everyone (<see cref="BuildCoupon"/>).</summary>
+    /// <summary>The shop coupon's boost, in percent (<see cref="BuildCoupon"/>).</summary>
     public const int CouponPercent = 20;
 
-    /// <summary>Whether the coupon boosts the product: the energy, coin and diamond packs of the shop.</summary>
+    /// <summary>The energy, coin and diamond packs of the shop: the coupon boosts them, and they may bring the lucky spin.</summary>
     public static bool IsCouponProduct(ShopProduct product) =>
         product.Placement.StartsWith("coin_", StringComparison.Ordinal) || product.Placement.StartsWith("energy_", StringComparison.Ordinal)
         || product.Placement.StartsWith("diamond_", StringComparison.Ordinal);
 
-    /// <summary>The goods a purchase of the product pays now: boosted by the running coupon where it applies.</summary>
-    public static (string Name, long Value)[] Goods(ShopProduct product) => IsCouponProduct(product)
+    /// <summary>The goods a purchase of the product pays: boosted while the coupon runs, where it applies.</summary>
+    public static (string Name, long Value)[] Goods(ShopProduct product, bool coupon) => coupon && IsCouponProduct(product)
         ? product.Contents.Select(c => (c.Name, c.Value * (100 + CouponPercent) / 100)).ToArray()
         : product.Contents;
 
-    /// <summary>A shop coupon event runs for everyone: 20 % more in the shop until the end of the server day.</summary>
+    /// <summary>While the coupon runs (<see cref="InitContext.Coupon"/>): 20 % more in the shop until the end of the server day, a new coupon each day.</summary>
     public static JsonObject BuildCoupon(InitContext context) => new()
     {
         ["liveEventId"] = "coupon_" + (context.Now / InitContext.Day),
         ["eventEndsAt"] = context.EndOfDay,
         ["percent"] = CouponPercent,
-        ["isAvailable"] = true,
+        ["isAvailable"] = context.Coupon,
     };
 
     /// <summary>The lucky spin's twelve slots in slot order: the multiplier of each, and its weight in the draw.</summary>
@@ -171,7 +171,7 @@ internal static class ShopBlock
         ["dailyReward"] = new JsonObject { ["isAvailable"] = false },
     };
 
-    private static JsonObject Product(ShopProduct product) => new()
+    private static JsonObject Product(ShopProduct product, bool coupon) => new()
     {
         ["id"] = product.Id,
         ["placementId"] = product.Placement,
@@ -186,7 +186,7 @@ internal static class ShopBlock
         ["endTime"] = 0,
         ["content"] = Rewards(product.Contents),
         ["extraContent"] = new JsonArray(),
-        ["couponContent"] = IsCouponProduct(product) ? Rewards(Goods(product)) : new JsonArray(),
+        ["couponContent"] = coupon && IsCouponProduct(product) ? Rewards(Goods(product, coupon)) : new JsonArray(),
         ["firstPurchaseOffer"] = Rewards(FirstPurchaseGoods),
         ["offerId"] = null,
         ["price"] = double.Parse(product.Price, System.Globalization.CultureInfo.InvariantCulture),

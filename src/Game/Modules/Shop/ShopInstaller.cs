@@ -136,6 +136,39 @@ internal static class ShopInstaller
         SceneWiring.Listen(holder, "RejectedRewardAd", () => shop()?.ObserveInterruptedAd());
         SceneWiring.Listen(holder, "RewardedAdLoadingStarted", () => shop()?.ObserveAdRelatedEvent());
         SceneWiring.Listen(holder, "RewardedAdLoadingFinished", () => shop()?.ObserveAdRelatedEvent());
+
+        // The coupon's popup waits in the login queue until the coupon is applied.
+        MainScenePanels.Register(PanelHandlerCoupon.PanelId, PanelHandlerCoupon.Template);
+        SceneWiring.Listen(holder, "CheckCouponForQueue", static () =>
+        {
+            if (SingletonManager<PopupPriorityQueueManager>.HasInstance)
+            {
+                PopupPriorityQueueManager.Instance.AddCouponLoginQueue();
+            }
+        });
+
+        // The lucky spin: a pack's answer that offers it makes the shop step aside; the wheel opens once the pack's
+        // rewards are shown; its own purchase's answer spins it; its collect shows the multiplied goods.
+        var wheel = MainScenePanels.Register(PanelHandlerLuckySpin.PanelId, PanelHandlerLuckySpin.Template);
+        PanelHandlerLuckySpin Wheel() => (PanelHandlerLuckySpin)wheel.GetPanelHandler();
+        var offer = assets.Get<LuckySpinConfig>(nameof(LuckySpinConfig));
+        SceneWiring.Listen(holder, "ResponseIAPPurchase", () =>
+        {
+            if (offer.IsAvailable)
+            {
+                Wheel().CheckConfig();
+            }
+        });
+        SceneWiring.Listen(holder, "CloseShopForLuckySpin", () => shop()?.StepAside());
+        SceneWiring.Listen(holder, "PendingRewardCollectionStepCompletedForCurrentRewardType", () =>
+        {
+            if (offer.IsAvailable)
+            {
+                Wheel().CheckOpening();
+            }
+        });
+        SceneWiring.Listen(holder, "ResponseLuckySpinPurchase", () => Wheel().PlaySpinAnimation());
+        SceneWiring.Listen(holder, "OnClosedLuckySpinPurchase", static () => PendingRewards()?.ObserveOnClosedPurchaseResultInfo());
         _ = layers;
     }
 

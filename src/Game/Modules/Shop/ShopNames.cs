@@ -10,9 +10,11 @@ internal static class ShopNames
     {
         Events =
         [
+            "CloseShopForLuckySpin",
             "DeferredPurchaseValidationSucceeded",
             "IAPValidationFailed",
             "OnButtonClickedFreePack",
+            "OnClosedLuckySpinPurchase",
             "RequestIAPPurchase",
             "RequestWebShopPurchase",
             "ResponseDailySpinWheelPurchase",
@@ -46,7 +48,10 @@ internal static class ShopNames
             ["IapResponseData"] = typeof(IapResponseData),
             ["IsLadderStepSuccess"] = typeof(BoolVariable),
             ["LuckySpinConfig"] = typeof(LuckySpinConfig),
+            ["ID_Popup_LuckySpin"] = typeof(StringVariable),
             ["ID_Popup_PurchaseResultInfo"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerCoupon"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerLuckySpin"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerPurchaseResultInfo"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerChoosePaymentMethod"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerBonusContentOffer"] = typeof(PanelHandlerRegistry),

@@ -65,12 +65,12 @@ internal static class GameNames
             "ScreenStateChanged",
             "ShowNeedToUpdateYourAppPopup",
             "ShowRewardedAd",
+            "CheckCouponForQueue",
             "SocketMessageReceivedUpdate",
             "UIPanelClosing",
         ],
         RaisedUnheard =
         [
-            "CheckCouponForQueue",
             "OnButtonClickEvent",
             "ResponseConfigFriendsMania",
             "ResponseConfigPiggyBank",

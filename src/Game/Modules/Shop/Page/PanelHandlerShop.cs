@@ -122,8 +122,8 @@ public sealed partial class PanelHandlerShop : PanelHandler
     public Sequence? freePackSequence;
     public bool isFreeAnimationSetBefore;
     public float sliderPanelWidth = 550f;
-    public DesignConfigShop? currentSeasonDesignConfigShop;
-    public DesignConfigCoupon? currentSeasonDesignConfigCoupon;
+    private DesignConfigShop? seasonShopLook;
+    private DesignConfigCoupon? seasonCouponLook;
     public bool isPurchaseHasLuckySpin;
     public bool preparingToHide;
     public int addressableSpriteCountToSet;
@@ -132,6 +132,11 @@ public sealed partial class PanelHandlerShop : PanelHandler
     public float dragStartX;
     public int CurrentIndex;
     private Sequence? spriteBarrierTimeout;
+
+    /// <summary>The page's look and the coupon's, resolved for the season on the first build.</summary>
+    public DesignConfigShop? CurrentSeasonDesignConfigShop => seasonShopLook;
+
+    public DesignConfigCoupon? CurrentSeasonDesignConfigCoupon => seasonCouponLook;
     private EventManager? bus;
 
     /// <summary>Set while the page steps aside for a purchase's outcome: that close runs no return-from-shop popups.</summary>
@@ -422,7 +427,7 @@ public sealed partial class PanelHandlerShop : PanelHandler
         }
 
         ItemFreePack.RemoveListeners();
-        ItemFreePack.CountdownData = FreePackConfig.CountdownData;
+        ItemFreePack.SetCountdownData(FreePackConfig.CountdownData);
         if (FreePackConfig.IsClaimable)
         {
             ItemFreePack.SetTimerObject(false);
@@ -640,20 +645,20 @@ public sealed partial class PanelHandlerShop : PanelHandler
         {
             Coupons[i].SetCouponText(texts[i]);
             Coupons[i].CouponTimerText.Text = Utilities.ToHMS(CouponConfig.CountdownData.RemainingTimeCountdown, true);
-            if (currentSeasonDesignConfigCoupon != null)
+            if (seasonCouponLook != null)
             {
-                Coupons[i].SetTextFromConfig(currentSeasonDesignConfigCoupon);
-                Coupons[i].SetTimerFromConfig(currentSeasonDesignConfigCoupon);
+                Coupons[i].SetTextFromConfig(seasonCouponLook);
+                Coupons[i].SetTimerFromConfig(seasonCouponLook);
             }
         }
     }
 
     public void SetCurrentSeasonConfigs()
     {
-        currentSeasonDesignConfigShop ??= DesignConfigShopDefault.GetCurrentDesignConfig();
+        seasonShopLook ??= DesignConfigShopDefault.GetCurrentDesignConfig();
         if (CouponConfig.IsAvailable)
         {
-            currentSeasonDesignConfigCoupon ??= DesignConfigCouponDefault.GetCurrentDesignConfig();
+            seasonCouponLook ??= DesignConfigCouponDefault.GetCurrentDesignConfig();
         }
     }
 
@@ -664,8 +669,8 @@ public sealed partial class PanelHandlerShop : PanelHandler
     public void SetSprites()
     {
         SetCurrentSeasonConfigs();
-        var look = currentSeasonDesignConfigShop!;
-        var couponOn = CouponConfig.IsAvailable && currentSeasonDesignConfigCoupon != null;
+        var look = seasonShopLook!;
+        var couponOn = CouponConfig.IsAvailable && seasonCouponLook != null;
         addressableSpriteCountToSet = 7 + (couponOn ? CouponBannerImages.Count : 0);
         completedAddressableSpriteSetOperations = 0;
         spriteBarrierTimeout?.Kill();
@@ -674,7 +679,7 @@ public sealed partial class PanelHandlerShop : PanelHandler
         {
             foreach (var banner in CouponBannerImages)
             {
-                Load(currentSeasonDesignConfigCoupon!.ShopBanner, s => banner.Sprite = s);
+                Load(seasonCouponLook!.ShopBanner, s => banner.Sprite = s);
             }
         }
 

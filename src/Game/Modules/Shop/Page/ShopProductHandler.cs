@@ -49,7 +49,10 @@ public sealed class ShopProductHandler : Component
     public RectTransform RectTransformFirstPurchaseInfo = null!;
     public SceneObject PanelMore = null!;
     public Sequence? firstPurchaseSequence;
-    public PlayerProduct? currentProduct;
+    private PlayerProduct? currentProduct;
+
+    /// <summary>The product the cell sells now.</summary>
+    public PlayerProduct? CurrentProduct => currentProduct;
 
     public GameEvent ShowRewardedAd { get; set; } = null!;
 

@@ -19,13 +19,18 @@ public sealed class UIPanelShopSliderPack : Component
 
     public static readonly Vector2 Size = new(520, 470);
 
-    public PlayerProduct? PlayerProduct;
+    private PlayerProduct? product;
+    private CountdownData? countdown;
+
+    /// <summary>The store pack the page sells on this page; none for the video and free packs.</summary>
+    public PlayerProduct? PlayerProduct => product;
+
+    public CountdownData? CountdownData => countdown;
     public SceneObject SliderContentPanel = null!;
     public TextBlock SliderEnergyContentText = null!;
     public TextBlock SliderCoinContentText = null!;
     public TextBlock? TextAvailable;
     public UIRewardBackground UIRewardBackground = null!;
-    public CountdownData? CountdownData;
     public TextBlock? TimerText;
     public SceneObject? TimerObject;
     public GenericButtonObject CallToActionButton = null!;
@@ -36,6 +41,10 @@ public sealed class UIPanelShopSliderPack : Component
     public int chestType;
 
     public ChestConfig ChestConfig { get; set; } = null!;
+
+    public void SetPlayerProduct(PlayerProduct? pack) => product = pack;
+
+    public void SetCountdownData(CountdownData? data) => countdown = data;
 
     public void SetRewards(RewardData rewardData, RectTransform? basePanelParent) => UIRewardBackground.SetRewards(rewardData, basePanelParent, true, false);
 
