@@ -13,7 +13,7 @@ public sealed class CoinShopTests
     private const int CoinShopTrigger = 26;
     private const int FreePackTrigger = 46;
     private const int PurchaseTrigger = 13;
-    private const int BluePackPrice = 30_000;
+    private const int BluePackPrice = 50_000;
     private static readonly byte[] Key = RandomNumberGenerator.GetBytes(32);
 
     [Fact]
@@ -23,9 +23,9 @@ public sealed class CoinShopTests
         var player = await harness.LoginGuestAsync();
         var coins = await CoinsAsync(harness, player);
 
-        var first = await BuyAsync(harness, player, "coin-shop/card_pack_blue/buy/2", "key-1");
-        var again = await BuyAsync(harness, player, "coin-shop/card_pack_blue/buy/2", "key-1");
-        var single = await BuyAsync(harness, player, "coin-shop/card_pack_blue/buy", "key-2");
+        var first = await BuyAsync(harness, player, "coin-shop/card_pack_1/buy/2", "key-1");
+        var again = await BuyAsync(harness, player, "coin-shop/card_pack_1/buy/2", "key-1");
+        var single = await BuyAsync(harness, player, "coin-shop/card_pack_1/buy", "key-2");
 
         Assert.Equal((200, 200, 200), ((int)first.Status, (int)again.Status, (int)single.Status));
         Assert.Equal(first.Body!.ToJsonString(), again.Body!.ToJsonString());
@@ -40,10 +40,10 @@ public sealed class CoinShopTests
 
     // Each refused buy leaves the coins and the pending rewards as they were.
     [Theory]
-    [InlineData("coin-shop/card_pack_green/buy/10", 409)]
+    [InlineData("coin-shop/card_pack_3/buy/10", 409)]
     [InlineData("coin-shop/chest_unknown/buy", 400)]
-    [InlineData("coin-shop/card_pack_blue/buy/11", 400)]
-    [InlineData("coin-shop/card_pack_blue/buy/0", 400)]
+    [InlineData("coin-shop/card_pack_1/buy/11", 400)]
+    [InlineData("coin-shop/card_pack_1/buy/0", 400)]
     public async Task A_buy_short_of_coins_of_an_unknown_chest_or_of_an_amount_outside_1_to_10_changes_nothing(string path, int status)
     {
         await using var harness = await ServerHarness.StartAsync();
@@ -139,8 +139,8 @@ public sealed class CoinShopTests
     }
 
     [Theory]
-    [InlineData("GET", "coin-shop/card_pack_blue/buy")]
-    [InlineData("GET", "coin-shop/card_pack_blue/buy/2")]
+    [InlineData("GET", "coin-shop/card_pack_1/buy")]
+    [InlineData("GET", "coin-shop/card_pack_1/buy/2")]
     [InlineData("POST", "daily-free-offer/claim")]
     public async Task The_routes_refuse_another_players_token(string method, string path)
     {

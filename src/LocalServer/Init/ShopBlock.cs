@@ -65,9 +65,9 @@ internal static class ShopBlock
     /// </summary>
     public static readonly IReadOnlyList<CoinShopProduct> CoinShop =
     [
-        new("card_pack_blue", 30_000, 1, ChestsBlock.BluePack),
-        new("card_pack_orange", 80_000, 2, ChestsBlock.OrangePack),
-        new("card_pack_green", 150_000, 3, ChestsBlock.GreenPack),
+        new("card_pack_1", 50_000, 1, ChestsBlock.BluePack),
+        new("card_pack_2", 100_000, 2, ChestsBlock.OrangePack),
+        new("card_pack_3", 200_000, 3, ChestsBlock.GreenPack),
     ];
 
     public static JsonObject BuildCoinShop(InitContext context)

@@ -7,7 +7,7 @@ namespace QZ.Modules.Shop;
 public sealed class CurrencyStoreProducts : DataAsset
 {
     /// <summary>The card packs the coin shop sells (blue, orange, green), by the names under which "init" prices them.</summary>
-    public static readonly IReadOnlyList<string> DesignerProductNames = ["card_pack_blue", "card_pack_orange", "card_pack_green"];
+    public static readonly IReadOnlyList<string> DesignerProductNames = ["card_pack_1", "card_pack_2", "card_pack_3"];
 
     public GenericDictionary<string, CurrencyStoreProduct> CoinProducts = new();
 

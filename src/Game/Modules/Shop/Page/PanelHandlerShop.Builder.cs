@@ -61,7 +61,7 @@ public sealed partial class PanelHandlerShop
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerShop), panel);
         SharedAssets.Current.Wire(panel);
 
-        panel.TextPanelScramblerCoin = Counter(window, "Coin", "TopBarCoinIcon", -330, c => c.longVariable = panel.PlayerCoin);
+        panel.TextPanelScramblerCoin = Counter(window, "Coin", "TopBarCoinIcon", -330, c => (c.longVariable, c.ShowIntVariable) = (panel.PlayerCoin, false));
         panel.TextPanelScramblerEnergy = Counter(window, "Energy", "TopBarEnergyIcon", 0, c => c.intVariable = panel.PlayerEnergy);
         panel.TextPanelScramblerDiamond = Counter(window, "Diamond", "TopBarDiamondIcon", 330, c => c.intVariable = panel.PlayerDiamond);
 
@@ -175,6 +175,7 @@ public sealed partial class PanelHandlerShop
         var image = row.AddComponent<Image>();
         image.Color = new Engine.Core.Color(1f, 0.92f, 0.6f);
         image.RaycastTarget = false;
+        image.ShowPlaceholderLabel = false;
         var text = SceneObject.CreateUI("CouponText", row);
         text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(-120, 0));
         var label = text.AddComponent<TextBlock>();

@@ -194,13 +194,13 @@ public sealed partial class PanelHandlerShop : PanelHandler
     public void SetShop()
     {
         var required = new List<PlayerProduct>();
-        required.AddRange(ItemSliderPack.Select(p => p.PlayerProduct).OfType<PlayerProduct>().Where(p => p.GetAvailability()));
-        required.AddRange(EnergyPlayerStoreProducts.Where(p => p.GetAvailability()));
-        required.AddRange(CoinPlayerStoreProducts.Where(p => p.GetAvailability()));
-        required.AddRange(ChefFoodExpPlayerStoreProducts.Where(p => p.GetAvailability()));
+        required.AddRange(ItemSliderPack.Select(p => p.PlayerProduct).OfType<PlayerProduct>().Where(IsOnSale));
+        required.AddRange(EnergyPlayerStoreProducts.Where(IsOnSale));
+        required.AddRange(CoinPlayerStoreProducts.Where(IsOnSale));
+        required.AddRange(ChefFoodExpPlayerStoreProducts.Where(IsOnSale));
         if (FeatureUnlockController.IsDiamondEnabled())
         {
-            required.AddRange(DiamondPlayerStoreProducts.Where(p => p.GetAvailability()));
+            required.AddRange(DiamondPlayerStoreProducts.Where(IsOnSale));
         }
 
         SetVideoPackData();
@@ -230,7 +230,7 @@ public sealed partial class PanelHandlerShop : PanelHandler
         foreach (var pack in ItemSliderPack)
         {
             var product = pack.PlayerProduct;
-            var available = product != null && product.GetAvailability();
+            var available = product != null && IsOnSale(product);
             pack.SceneObject.SetActive(available);
             if (!available)
             {
@@ -349,6 +349,8 @@ public sealed partial class PanelHandlerShop : PanelHandler
         {
             ChestProducts[k].SceneObject.SetActive(false);
         }
+
+        CenterRow(ChestProducts);
     }
 
     private void ChestAction(bool isAd, int pack)
@@ -573,6 +575,9 @@ public sealed partial class PanelHandlerShop : PanelHandler
         base.HidePanel();
     }
 
+    /// <summary>A product sells while available and below its limit; one with a countdown also needs time left on it.</summary>
+    public static bool IsOnSale(PlayerProduct product) => product.HaveCooldown ? product.GetAvailability() : product.ShouldEnable();
+
     private List<PlayerProduct> Products(StoreProductLabel label) => PlayerProducts.DesignerPlacements
         .Where(p => p.Label == label)
         .Select(p => PlayerProducts.AllPlayerProducts.TryGetValue(p.Placement, out var product) ? product : null)
@@ -589,7 +594,7 @@ public sealed partial class PanelHandlerShop : PanelHandler
         {
             var cell = cells[i];
             var product = i < products.Count ? products[i] : null;
-            var onSale = product is { IsAvailable: true } && product.GetAvailability();
+            var onSale = product is { IsAvailable: true } && IsOnSale(product);
             cell.SceneObject.SetActive(onSale);
             if (!onSale)
             {
@@ -615,6 +620,26 @@ public sealed partial class PanelHandlerShop : PanelHandler
         for (var i = cells.Length; i < products.Count; i++)
         {
             Log.Warning("The shop has more products than cells: " + products[i].Name + " is not shown.");
+        }
+
+        CenterRow(cells);
+    }
+
+    /// <summary>The row's shown cells side by side, centred.</summary>
+    private static void CenterRow(ShopProductHandler[] cells)
+    {
+        var shown = cells.Count(c => c.SceneObject.ActiveSelf);
+        var slot = 0;
+        foreach (var cell in cells)
+        {
+            if (!cell.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            var x = (slot - ((shown - 1) / 2f)) * (ShopProductHandler.Size.X + 20);
+            cell.SceneObject.RectTransform.AnchoredPosition = cell.SceneObject.RectTransform.AnchoredPosition with { X = x };
+            slot++;
         }
     }
 

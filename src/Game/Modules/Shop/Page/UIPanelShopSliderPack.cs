@@ -17,7 +17,7 @@ public sealed class UIPanelShopSliderPack : Component
 {
     public const float BubbleSeconds = 0.3f;
 
-    public static readonly Vector2 Size = new(520, 470);
+    public static readonly Vector2 Size = new(500, 470);
 
     private PlayerProduct? product;
     private CountdownData? countdown;
