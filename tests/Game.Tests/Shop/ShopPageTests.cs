@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Tests.CardCollection;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.LoyaltyClub;
@@ -17,6 +18,8 @@ namespace Game.Tests.Shop;
 public sealed class ShopPageTests : IDisposable
 {
     private readonly CardRig rig = new();
+
+    public ShopPageTests() => rig.Build(static canvas => new Engine.Core.SceneObject("EventBus", canvas).AddComponent<EventManager>());
 
     public void Dispose() => rig.Dispose();
 
