@@ -132,6 +132,8 @@ internal static class ShopInstaller
                 PendingRewards()?.CheckPendingRewardsFreePackClaim();
             }
         });
+        // A payment choice closed, or handed on to the store, which locks the input itself: the page takes taps again.
+        SceneWiring.Listen(holder, PaymentChoiceClosedEvent, () => shop()?.CloseContentBlocker());
         SceneWiring.Listen(holder, "AcceptedRewardAd", () => shop()?.OnAcceptedRewardAd());
         SceneWiring.Listen(holder, "RejectedRewardAd", () => shop()?.ObserveInterruptedAd());
         SceneWiring.Listen(holder, "RewardedAdLoadingStarted", () => shop()?.ObserveAdRelatedEvent());

@@ -15,6 +15,7 @@ internal static class ShopNames
             "IAPValidationFailed",
             "OnButtonClickedFreePack",
             "OnClosedLuckySpinPurchase",
+            "PaymentChoiceClosed",
             "RequestIAPPurchase",
             "RequestWebShopPurchase",
             "ResponseDailySpinWheelPurchase",
@@ -30,7 +31,6 @@ internal static class ShopNames
         ],
         RaisedUnheard =
         [
-            "PaymentChoiceClosed",
             "ResponseConfigRareduzOdizu",
             "RequestRareduzOdizuClaim",
             "StoreProductFetchFail",

@@ -486,6 +486,8 @@ public sealed partial class PanelHandlerShop : PanelHandler
 
     public void ObserveInterruptedAd() => PanelContentBlocker.SetActive(false);
 
+    public void CloseContentBlocker() => PanelContentBlocker.SetActive(false);
+
     public void OnAcceptedRewardAd()
     {
         PanelContentBlocker.SetActive(false);
