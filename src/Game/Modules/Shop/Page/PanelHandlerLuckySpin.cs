@@ -111,9 +111,16 @@ public sealed class PanelHandlerLuckySpin : PanelHandler
                     return;
                 }
 
-                if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result is { } sprite)
+                // Art still to come: the wheel shows its labelled placeholder; the frame, the blur and the backdrop
+                // would only hide it.
+                if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result is { } sprite && (!sprite.IsPlaceholder || target == Wheel))
                 {
                     target.Sprite = sprite;
+                    target.Enabled = true;
+                    if (target == Background)
+                    {
+                        target.Color = Color.White;
+                    }
                 }
 
                 SpriteCompleted();
@@ -308,6 +315,7 @@ public sealed class PanelHandlerLuckySpin : PanelHandler
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerLuckySpin), new Vector2(900, 1300));
         var background = Picture(window, "Background", new Vector2(0.5f, 0.5f), new Vector2(860, 1260), Vector2.Zero);
+        background.Color = Color.Clear;
         DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 100, new Vector2(760, 100), bold: true);
         DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoTextValue), 38, 185, new Vector2(760, 80));
 
@@ -317,8 +325,10 @@ public sealed class PanelHandlerLuckySpin : PanelHandler
         baseWheel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 600));
         var wheel = Picture(baseWheel, "Wheel", new Vector2(0.5f, 0.5f), new Vector2(600, 600), Vector2.Zero);
         wheel.Color = new Color(1f, 0.88f, 0.55f);
+        wheel.ShowPlaceholderLabel = true;
         var blurred = Picture(baseWheel, "WheelBlurred", new Vector2(0.5f, 0.5f), new Vector2(600, 600), Vector2.Zero);
         blurred.Color = new Color(1f, 1f, 1f, 0f);
+        blurred.Enabled = false;
         var texts = new List<TextBlock>();
         for (var i = 0; i < TotalIndex; i++)
         {
@@ -337,6 +347,7 @@ public sealed class PanelHandlerLuckySpin : PanelHandler
         }
 
         var frame = Picture(wheelRoot, "Frame", new Vector2(0.5f, 0.5f), new Vector2(640, 640), Vector2.Zero);
+        frame.Enabled = false;
         var pointer = Picture(wheelRoot, "Pointer", new Vector2(0.5f, 0f), new Vector2(70, 70), new Vector2(0, -10));
         pointer.SetSprite("UIContentPanelArrow");
         pointer.ShowPlaceholderLabel = false;
