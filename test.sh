@@ -111,7 +111,7 @@ failed_tests="$(grep -E '^ *Failed [A-Za-z_][A-Za-z0-9_.]*' "$log" -A 3 | grep -
     | awk '/^ *Failed [A-Za-z_]/ { if (name) print name; name = $0; said = 0; next }
            /Error Message:/ { said = 1; next }
            said == 1 && name { sub(/^ +/, ""); print name " :: " substr($0, 1, 300); name = ""; said = 2 }
-           END { if (name) print name }' | head -n 40)"
+           END { if (name) print name }' | head -n 40 || true)"
 if [[ -n "$failed_tests" ]]; then
     echo "Failed tests:"
     echo "$failed_tests"

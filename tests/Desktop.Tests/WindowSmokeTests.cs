@@ -85,7 +85,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // The shop with the store's prices (in euros here); each Buy opens the store's sheet with the price.
         // Cancel and Declined end the purchase with their popup; Buy pays, the server validates the energy pack,
-        // the success popup shows, and closing it (the shop steps aside) brings the pack's energy to the slot screen.
+        // the success popup shows, and closing it (the shop steps aside) brings the pack's energy to the slot screen;
+        // the lucky spin it brings is closed unbought.
         {
             "shop",
             [
@@ -95,6 +96,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "EnergyProduct0/ButtonPurch", "--smoke-tap", "DeclinedButton", "--smoke-expect", "Purchase failed", "--smoke-tap", "OkButton",
                 "--smoke-tap", "EnergyProduct0/ButtonPurch", "--smoke-expect", "1,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
                 "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-tap", "Tap to continue",
+                "--smoke-tap", "PanelHandlerLuckySpin/PanelBase/PanelContent/CloseButton",
             ],
             ["SpinButton", "120 energy"]
         },

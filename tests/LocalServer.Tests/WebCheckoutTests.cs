@@ -35,6 +35,26 @@ public class WebCheckoutTests
         Assert.Empty(await WebShopGoodsAsync(harness, other));
     }
 
+    [Fact]
+    public async Task A_super_spin_paid_on_the_web_waits_as_one_paid_spin_that_the_wheel_spins_once()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => { o.WebShop = true; o.StartingLevel = 5; });
+        var player = await harness.LoginGuestAsync();
+        var address = await CheckoutAsync(harness, player, "SuperSpinBonusV2.0");
+        var id = address[(address.LastIndexOf('/') + 1)..];
+
+        Assert.True(await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, id));
+        Assert.False(await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, id));
+
+        var block = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "daily-spin/get", player.Token));
+        Assert.Equal(1, block["iapToken"]!.GetValue<int>());
+        Assert.Empty(await WebShopGoodsAsync(harness, player));
+        using var first = await harness.PostPlayerAsync(player, 1, "daily-spin/super-spin", "null");
+        using var second = await harness.PostPlayerAsync(player, 1, "daily-spin/super-spin", "null");
+        var (spun, refused) = (await ServerHarness.ReadJsonAsync(first), await ServerHarness.ReadJsonAsync(second));
+        Assert.Equal((true, false), (spun["isSuccess"]!.GetValue<bool>(), refused["isSuccess"]!.GetValue<bool>()));
+    }
+
     // Each case: the server's web shop, the product asked for, and the answer's status.
     [Theory]
     [InlineData(false, "shop_energy_2", 409)]

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using MainFramework;
+using MainFramework.Events;
 using QZ.Modules.DailySpin;
 
 namespace QZ.Scenes;
@@ -30,6 +31,11 @@ public sealed class DailySpinScene : SceneDefinition
         background.SetSprite("DailySpinBackground");
         background.RaycastTarget = true;
 
+        // The background's front layer: a frame of light and a stage around the wheel, above the back picture.
+        var front = SceneObject.CreateUI("BackgroundFront", canvas);
+        front.RectTransform.Stretch();
+        var frontImage = Picture(front, "DailySpinBackgroundFront");
+
         // The wheel group hangs from a point a little above the screen's middle; its offset is the controller's.
         var anchor = SceneObject.CreateUI("WheelAnchor", canvas);
         anchor.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
@@ -43,6 +49,10 @@ public sealed class DailySpinScene : SceneDefinition
         var disc = SceneObject.CreateUI("BaseWheel", wheelGroup);
         disc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(WheelSize * 0.92f, WheelSize * 0.92f));
         var wheel = Picture(disc, "DailySpinWheelBasic");
+        var blurred = SceneObject.CreateUI("WheelBlurred", disc);
+        blurred.RectTransform.Stretch();
+        var blurredImage = Picture(blurred, "DailySpinWheelBlurredBasic");
+        blurredImage.Color = Color.Clear;
         var icons = new Image[DailySpinController.TotalIndex];
         var amounts = new TextBlock[DailySpinController.TotalIndex];
         for (var i = 0; i < icons.Length; i++)
@@ -94,6 +104,9 @@ public sealed class DailySpinScene : SceneDefinition
             DailySpinButtonController = spinPress,
             DesignConfigDailySpin = SharedAssets.Current.Get<DesignConfigDailySpin>(nameof(DesignConfigDailySpin)),
             BackgroundBack = background,
+            BackgroundFront = frontImage,
+            WheelBlurredRenderer = blurredImage,
+            RequestConfigDailySpin = SharedAssets.Current.Get<GameEvent>("RequestConfigDailySpin"),
             BonusPlatformImage = platformImage,
             ButtonCollect = collect,
             CloseButton = close,
@@ -120,6 +133,8 @@ public sealed class DailySpinScene : SceneDefinition
         SceneWiring.Listen(canvas, "ResponseDailySpinWheel", controller.ObserveResponseDailySpinWheel);
         SceneWiring.Listen(canvas, "ResponseDailySpinWheelPurchase", controller.ObserveResponseDailySpinWheelPurchase);
         SceneWiring.Listen(canvas, "PurchaseFailed", controller.FailedIAP);
+        SceneWiring.Listen(canvas, "ResponseDailySpinConfig", controller.ObserveDailySpinConfigResponseForWebshop);
+        SceneWiring.Listen(canvas, Modules.Shop.ShopInstaller.PaymentChoiceClosedEvent, controller.OnPaymentChoiceClosed);
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardsCollectionCompletedForType);
         SceneWiring.Listen(canvas, "RejectedRewardAd", controller.RewardedAdFailed);
         SceneWiring.Listen(canvas, "RewardedAdInterrupted", controller.RewardedAdFailed);

@@ -47,7 +47,16 @@ internal sealed class WebCheckoutStore(Database database)
             return false;
         }
 
-        await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);
+        if (product.Id == ShopBlock.SuperSpinProductId)
+        {
+            // A super spin bought on the web waits as a paid token; the wheel spins it when the player is back.
+            await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
+        }
+        else
+        {
+            await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);
+        }
+
         await transaction.CommitAsync(ct);
         return true;
     }

@@ -31,7 +31,9 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         Assert.Contains("Spin", host.VisibleTexts());
 
         host.Tap("DailySpinButton");
+        road.StepUntil(() => wheel.WheelBlurredRenderer!.Color.A > 0.9f, "the blurred wheel over the fast turn");
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
+        Assert.True(wheel.WheelBlurredRenderer!.Color.A < 0.01f);
         var data = wheel.DailySpinData;
         var slice = data.ItemIndexToBeClaimed;
         Assert.Equal(wheel.ShownPrizes[slice], data.ItemToBeClaimed.Value);
@@ -98,12 +100,8 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.StepUntilLoginQueueDone();
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
 
-        // The day's free and ad spins are taken: the wheel offers the super spin.
-        var data = SharedAssets.Current.Get<DailySpinData>("DailySpinData");
-        (data.IsFreeSpinAvailable, data.IsAdSpinAvailable) = (false, false);
-        host.Tap("ID_DailySpin");
-        DailySpinController? wheel = null;
-        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        var wheel = OpenSuperSpinWheel(road);
+        var data = wheel.DailySpinData;
         Assert.Equal((DailySpinController.SpinKind.Super, true), (wheel!.OpenKind, wheel.IsCurrentWheelGold));
 
         host.Tap("DailySpinButton");
@@ -155,19 +153,37 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         var winter = new DesignConfigDailySpin { IsDefault = false, DailySpin_Wheel_Basic = new("DailySpinWheelGold"), BasicWheelPosition = new(0, 0.5f) };
         var design = SharedAssets.Current.Get<DesignConfigDailySpin>(nameof(DesignConfigDailySpin));
         design.SeasonalDesignConfigs["Winter"] = winter;
+        design.SeasonalLabels["Winter"] = "DailySpin_Winter";
         MainFramework.DataManager.Instance.CurrentSeasonInfo = new QZ.WebManagers.SeasonInfo { Season = "Default", SubSeason1 = "Winter" };
 
         host.Tap("ID_DailySpin");
         DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         Assert.Same(winter, wheel!.CurrentDesignConfig);
+        Assert.Equal("DailySpin_Winter", Delivery(host).AssetLabelReference?.LabelString);
         Assert.Equal((new System.Numerics.Vector2(0, 0.5f), "DailySpinWheelGold", "DailySpinFrameBasic"), (wheel.BasePosition, wheel.WheelRenderer.Sprite?.Address, wheel.WheelFrame.Sprite?.Address));
 
         host.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
         road.StepUntilMainSceneAlone();
     }
 
+    private static QZ.AddressableAssetManager Delivery(Engine.Hosting.HeadlessHost host) =>
+        host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<QZ.AddressableAssetManager>(includeInactive: true))
+            .Single(m => m != null)!;
+
+    /// <summary>The day's free and ad spins taken, the icon opens the wheel on the super spin, ready for a tap.</summary>
+    internal static DailySpinController OpenSuperSpinWheel(GameRoad road)
+    {
+        var data = SharedAssets.Current.Get<DailySpinData>("DailySpinData");
+        (data.IsFreeSpinAvailable, data.IsAdSpinAvailable) = (false, false);
+        road.Host.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = road.Host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        return wheel!;
+    }
+
     /// <summary>The way in has let go of the input: no animation holds it and nothing covers the wheel.</summary>
-    private static bool InputFree() =>
+    internal static bool InputFree() =>
         QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false && !SharedAssets.Current.Get<BoolVariable>("IsUIBlockingWorldObjects").Value;
 }

@@ -68,6 +68,22 @@ public sealed partial class DailySpinController : Component
 
     public GameEvent RequestDailySpinWheel { get; set; } = null!;
 
+    /// <summary>Asks for the daily-spin block afresh (on the way back from the web shop); none does nothing.</summary>
+    public GameEvent? RequestConfigDailySpin { get; set; }
+
+    /// <summary>Keeps the action to run when the player comes back from the web shop; the web-utils manager's by default.</summary>
+    public Action<Action?> SetWebShopReturn { get; set; } = static action =>
+    {
+        if (SingletonManager<WebUtilsManager>.HasInstance)
+        {
+            WebUtilsManager.Instance.SetWebShopEvent(action);
+        }
+    };
+
+    /// <summary>Whether a store purchase or a web-shop checkout is under way (the payment choice led to one).</summary>
+    public Func<bool> IsPaymentUnderway { get; set; } = static () =>
+        (SingletonManager<Shop.StoreManager>.HasInstance && Shop.StoreManager.Instance.IsPurchaseInProgress) || DataManager.Instance.IsWebShopEntryClicked;
+
     public GameEvent ShowRewardedAd { get; set; } = null!;
 
     public GameEvent OnButtonClickedCloseSpinWheel { get; set; } = null!;
@@ -98,6 +114,9 @@ public sealed partial class DailySpinController : Component
 
     public Image? BackgroundBack { get; set; }
 
+    /// <summary>The front layer of the background, between the back picture and the wheel.</summary>
+    public Image? BackgroundFront { get; set; }
+
     public Image DailySpinButtonSprite { get; set; } = null!;
 
     public TextBlock DailySpinButtonText { get; set; } = null!;
@@ -113,6 +132,9 @@ public sealed partial class DailySpinController : Component
     public SceneObject BaseWheel { get; set; } = null!;
 
     public Image WheelRenderer { get; set; } = null!;
+
+    /// <summary>The blurred copy of the wheel laid over it while it turns fast; clear at rest.</summary>
+    public Image? WheelBlurredRenderer { get; set; }
 
     public Image WheelFrame { get; set; } = null!;
 
@@ -137,6 +159,9 @@ public sealed partial class DailySpinController : Component
     public bool IsCurrentWheelGold { get; private set; }
 
     public bool IsSpinButtonClickable { get; private set; }
+
+    /// <summary>The player went to the web shop for the super spin; the block asked for on return is for that.</summary>
+    public bool IsReturnFromWebshop { get; private set; }
 
     /// <summary>Where the wheel group stands, in wheel units.</summary>
     public Vector2 BasePosition { get; private set; }
@@ -216,6 +241,16 @@ public sealed partial class DailySpinController : Component
         ButtonCollect.Interactable = false;
         currentDesignConfig = DesignConfigDailySpin.GetCurrentDesignConfig();
         BackgroundBack?.SetSprite(CurrentDesignConfig.DailySpin_Background_Back.RuntimeKey);
+        if (BackgroundFront != null)
+        {
+            BackgroundFront.SetSprite(CurrentDesignConfig.DailySpin_Background_Front.RuntimeKey);
+            BackgroundFront.RectTransform.AnchoredPosition = new Vector2(CurrentDesignConfig.BackgroundFrontPosition.X, -CurrentDesignConfig.BackgroundFrontPosition.Y) * PixelsPerUnit;
+        }
+
+        if (WheelBlurredRenderer != null)
+        {
+            WheelBlurredRenderer.Color = Color.Clear;
+        }
         SetProgressBar();
         switch (OpenKind)
         {
@@ -239,6 +274,7 @@ public sealed partial class DailySpinController : Component
                 GoldenWheelPriceHolder.SetActive(true);
                 SetGoldLook();
                 SetPaidText();
+                RequestSuperSpinPrice();
                 SetBasePosition(CurrentDesignConfig.GoldWheelPosition);
                 break;
         }
@@ -275,6 +311,7 @@ public sealed partial class DailySpinController : Component
                     {
                         IsSuperSpinClicked = true;
                         CloseButton.Interactable = false;
+                        SetWebShopReturn(OnWebshopReturn);
                         BuySuperSpin(product);
                     }
 
@@ -326,8 +363,58 @@ public sealed partial class DailySpinController : Component
         }
 
         IsSuperSpinClicked = false;
+        SetWebShopReturn(null);
         CloseButton.Interactable = true;
         SetSpinButtonClickable(true);
+    }
+
+    /// <summary>
+    /// The payment choice closed: when it led to neither a store purchase nor the web shop (its close button), the
+    /// super spin was not bought and the buttons come back.
+    /// </summary>
+    public void OnPaymentChoiceClosed()
+    {
+        if (IsSuperSpinClicked && !IsWheelSpinning && !IsPaymentUnderway())
+        {
+            FailedIAP();
+        }
+    }
+
+    /// <summary>Back from the web shop: the daily-spin block is asked for afresh to see whether a spin was paid.</summary>
+    public void OnWebshopReturn()
+    {
+        IsReturnFromWebshop = true;
+        if (RequestConfigDailySpin == null)
+        {
+            ObserveDailySpinConfigResponseForWebshop();
+            return;
+        }
+
+        RequestConfigDailySpin.Raise();
+    }
+
+    /// <summary>
+    /// The block asked for on the return from the web shop: a paid spin waiting is spun (and the shop's prices asked
+    /// for afresh); none gives the buttons back, so a checkout left unpaid does not leave the wheel locked.
+    /// </summary>
+    public void ObserveDailySpinConfigResponseForWebshop()
+    {
+        if (!IsReturnFromWebshop)
+        {
+            return;
+        }
+
+        IsReturnFromWebshop = false;
+        if (DailySpinData.IapToken > 0)
+        {
+            SpinKindInProgress = SpinKind.Super;
+            RequestSuperSpinClaim();
+            CloseButton.Interactable = false;
+            EventManager.Instance.Fire(new ForceRequestShopPricesEvent());
+            return;
+        }
+
+        FailedIAP();
     }
 
     /// <summary>The ad was refused or broken off: the close button comes back, the spin button follows the ad's readiness.</summary>
@@ -394,6 +481,8 @@ public sealed partial class DailySpinController : Component
             .Insert(0, Base.Transform.DoScale(1.02f, 4f).SetEase(Ease.InOutQuad))
             .Insert(0, DailySpinButton.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack))
             .Insert(0, Turn(disc, 0f, -1800f, StartDuration, Ease.InQuad))
+            .Insert(0, FadeBlur(240f / 255f, 0.75f * StartDuration))
+            .Insert(StartDuration, FadeBlur(1f / 255f, 0.5f * EndDuration))
             .Insert(StartDuration, Turn(disc, 0f, -360f * midTurns, MidDuration, Ease.Linear))
             .Insert(StartDuration + MidDuration, Turn(disc, 0f, ExtraEndDegree - degree, end, Ease.OutQuad))
             .Insert(settle, Tween.To(() => ExtraEndDegree - degree, r => disc.LocalRotation = r, ExtraEndDegree - degree + 10f, 0.8f).SetEase(Ease.OutQuad))
@@ -458,6 +547,18 @@ public sealed partial class DailySpinController : Component
         }
     }
 
+    /// <summary>The blurred wheel fades towards white at the given alpha (clear when no blurred copy is built).</summary>
+    private ValueTween<float> FadeBlur(float alpha, float seconds)
+    {
+        if (WheelBlurredRenderer is not { } blurred)
+        {
+            return Tween.To(static () => 0f, static _ => { }, 0f, seconds);
+        }
+
+        blurred.Color = new Color(1f, 1f, 1f, blurred.Color.A);
+        return blurred.DoFade(alpha, seconds);
+    }
+
     private ValueTween<float> Turn(Transform disc, float from, float to, float seconds, Ease ease) =>
         Tween.To(() => from, r => disc.LocalRotation = r, to, seconds).SetEase(ease).OnUpdate(Tick);
 
@@ -478,6 +579,7 @@ public sealed partial class DailySpinController : Component
         GoldenWheelPriceHolder.SetActive(false);
         BonusPlatform.SetActive(false);
         WheelRenderer.SetSprite(CurrentDesignConfig.DailySpin_Wheel_Basic.RuntimeKey);
+        WheelBlurredRenderer?.SetSprite(CurrentDesignConfig.DailySpin_WheelBlurred_Basic.RuntimeKey);
         WheelFrame.SetSprite(CurrentDesignConfig.DailySpin_WheelFrame_Basic.RuntimeKey);
         IsCurrentWheelGold = false;
     }
@@ -488,6 +590,7 @@ public sealed partial class DailySpinController : Component
         GoldenWheelPriceHolder.SetActive(true);
         BonusPlatform.SetActive(true);
         WheelRenderer.SetSprite(CurrentDesignConfig.DailySpin_Wheel_Gold.RuntimeKey);
+        WheelBlurredRenderer?.SetSprite(CurrentDesignConfig.DailySpin_WheelBlurred_Gold.RuntimeKey);
         WheelFrame.SetSprite(CurrentDesignConfig.DailySpin_WheelFrame_Gold.RuntimeKey);
         BonusPlatformImage?.SetSprite(CurrentDesignConfig.DailySpin_BonusPlatform.RuntimeKey);
         IsCurrentWheelGold = true;
@@ -508,12 +611,37 @@ public sealed partial class DailySpinController : Component
         DailySpinButtonText.Text = IsRewardedAdReady.Value ? Words.DailySpinWatch() : Words.PopupVideoPackLoading();
     }
 
-    /// <summary>A paid spin waiting is spun with "Spin"; otherwise the button would show the super spin's price.</summary>
+    /// <summary>Asks the store for the super spin's price when it has not given it yet; the button shows it when it comes.</summary>
+    public Action<Shop.PlayerProduct, Action> RequestStoreDetails { get; set; } = static (product, done) =>
+    {
+        if (SingletonManager<Shop.StoreManager>.HasInstance)
+        {
+            Shop.StoreManager.Instance.GetStoreProductsDetails([product], done, isNeedForPurchasing: false);
+        }
+    };
+
+    private void RequestSuperSpinPrice()
+    {
+        if (DailySpinData.IapToken < 1 && SuperSpinProduct() is { } product && product.StoreProduct is not { IsInitialized: true })
+        {
+            RequestStoreDetails(product, () =>
+            {
+                if (!IsWheelSpinning && OpenKind == SpinKind.Super)
+                {
+                    SetPaidText();
+                }
+            });
+        }
+    }
+
+    /// <summary>A paid spin waiting is spun with "Spin"; otherwise the button shows the super spin's price.</summary>
     private void SetPaidText()
     {
         DailySpinButtonSprite.SetSprite("UIButtonGreenImage");
         GoldenWheelPriceText.Text = string.Empty;
-        DailySpinButtonText.Text = DailySpinData.IapToken < 1 ? "—" : Words.DailySpinSpin();
+        DailySpinButtonText.Text = DailySpinData.IapToken < 1
+            ? SuperSpinProduct()?.StoreProduct?.LocalizedPriceString is { Length: > 0 } price ? price : "—"
+            : Words.DailySpinSpin();
     }
 
     /// <summary>The basic prizes, or the gold ones once the event is over and no ad spin is open; ten times on the gold wheel.</summary>

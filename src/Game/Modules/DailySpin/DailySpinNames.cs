@@ -10,12 +10,10 @@ internal static class DailySpinNames
     {
         Events =
         [
+            "RequestConfigDailySpin",
             "RequestDailySpinWheel",
-            "ResponseDailySpinWheel",
-        ],
-        RaisedUnheard =
-        [
             "ResponseDailySpinConfig",
+            "ResponseDailySpinWheel",
         ],
         Assets =
         {
@@ -23,9 +21,5 @@ internal static class DailySpinNames
             [nameof(DesignConfigDailySpin)] = typeof(DesignConfigDailySpin),
             ["BonusPlatformTextMaterial"] = typeof(FontMaterial),
         },
-        HeardUnraised =
-        [
-            "RequestConfigDailySpin",
-        ],
     };
 }

@@ -18,7 +18,11 @@ internal static class ShellInstaller
         PanelHandlerLeaveApp.Template.Instantiate(layers.Popups);
 
         var managers = new SceneObject("AddressableAssetManager", layers.Managers);
-        var delivery = managers.AddWired(new AddressableAssetManager());
+        var delivery = managers.AddWired(new AddressableAssetManager
+        {
+            // The daily spin's season brings its pictures in a label of its own, fetched instead of the wheel's.
+            DailySpinSeasonLabel = static () => SharedAssets.Current.Get<Modules.DailySpin.DesignConfigDailySpin>(nameof(Modules.DailySpin.DesignConfigDailySpin)).GetCurrentSeasonLabel(),
+        });
         SceneWiring.Listen(managers, "ResponseInitialConfig", delivery.CheckAndDownloadPlayerData);
         SceneWiring.Listen(managers, "ResponseInitialConfig", delivery.DownloadCardsAndDecks);
         SceneWiring.Listen(managers, "ResendLastAddressableRequest", delivery.RetryCheckAndDownloadAddressableData);

@@ -14,60 +14,37 @@ namespace QZ.Modules.ZiziWheel;
 /// mission's reward, and when a spin finishes it the reward flying into the bag (or to the token count); a check
 /// mark once every mini mission of the type is done.
 /// </summary>
-public sealed class ZiziWheelMiniProgressBarController : Component
+public sealed class ZiziWheelMiniProgressBarController : ZiziWheelBarBase
 {
     public const string RewardId = "minibar_reward";
 
     public static readonly Vector2 TokenCountPosition = new(-72f, -10f);
 
-    public ZiziWheelConfig ZiziWheelConfig { get; set; } = null!;
 
-    public TextBlock? MilestoneProgressText { get; set; }
 
-    public ZiziWheelRewardHolder WorldRewardHolder { get; set; } = null!;
 
-    public SceneObject ProgressBarFill { get; set; } = null!;
 
-    public Image ProgressBarFillImage { get; set; } = null!;
 
-    public UIInventory UIInventory { get; set; } = null!;
 
-    public ZiziWheelAudioManager? ZiziWheelAudioManager { get; set; }
 
     public SceneObject CheckMark { get; set; } = null!;
 
     public Image? CollectibleIcon { get; set; }
 
-    public Vector2 FillStartPoint { get; set; }
 
-    public Vector2 FillEndPoint { get; set; }
 
-    public Vector2 InitialPositionRewardHolder { get; set; }
 
-    public Vector2 InitialScaleRewardHolder { get; set; } = Vector2.One;
 
-    public Vector2 BagPositionRewardHolder { get; set; }
 
-    public Vector2 BagScaleRewardHolder { get; set; } = new(0.3f);
 
     /// <summary>The collectible type, counted from 1; set by the wheel's set-up.</summary>
     public int CollectibleType { get; set; }
-
-    /// <summary>Only the scene names it; without it the bar's rewards go to the bag.</summary>
-    public string CurrentRewardName { get; set; } = string.Empty;
-
-    public bool IsProgressionTotallyCompleted { get; private set; }
-
-    public float FillRatio { get; private set; }
-
-    public float LastFillRatio { get; private set; }
 
     private long currentPoints;
     private long lastPointsGoal;
     private long nextPointsGoal;
     private long lastPointBar;
     private long lastGoalBar;
-    private int rewardId;
 
     private PlayerZiziWheelCollectible? Player =>
         ZiziWheelConfig.PlayerCollectibles is { } list && CollectibleType >= 1 && CollectibleType <= list.Count ? list[CollectibleType - 1] : null;
@@ -77,8 +54,6 @@ public sealed class ZiziWheelMiniProgressBarController : Component
 
     private List<ZiziWheelMiniMission> Minis => Definition?.Missions ?? [];
 
-    public Vector2 FillPositionFor(float ratio) => FillStartPoint + ((FillEndPoint - FillStartPoint) * ratio);
-
     public void InitialProgressBarUpdate()
     {
         var p = Player;
@@ -87,7 +62,7 @@ public sealed class ZiziWheelMiniProgressBarController : Component
         lastPointsGoal = minis.Count > 0 ? minis[^1].PointGoal : 0;
         nextPointsGoal = p != null && p.MissionIndex < minis.Count ? minis[p.MissionIndex].PointGoal : lastPointsGoal;
         IsProgressionTotallyCompleted = currentPoints >= lastPointsGoal && (p == null || p.MissionIndex >= minis.Count);
-        var r = IsProgressionTotallyCompleted ? 1f : ZiziWheelProgressBarController.Ratio(currentPoints, nextPointsGoal);
+        var r = IsProgressionTotallyCompleted ? 1f : Ratio(currentPoints, nextPointsGoal);
         LastFillRatio = r;
         FillRatio = r;
         CheckMark.SetActive(IsProgressionTotallyCompleted);
@@ -156,14 +131,12 @@ public sealed class ZiziWheelMiniProgressBarController : Component
         ZiziWheelConfig.ProgressBarValue = IsProgressionTotallyCompleted || lastGoalBar <= 0 ? 1d : (double)(lastPointBar + 1) / lastGoalBar;
     }
 
-    public void SetProgressBarPositionInstant(float ratio) => ProgressBarFill.RectTransform.AnchoredPosition = FillPositionFor(ratio);
-
     public void UpdateProgressBar()
     {
         var p = Player;
         var minis = Minis;
         IsProgressionTotallyCompleted = currentPoints >= lastPointsGoal && p != null && p.MissionIndex >= minis.Count;
-        SetProgressBarPositionInstant(ZiziWheelProgressBarController.Ratio(currentPoints, Math.Max(1, nextPointsGoal)));
+        SetProgressBarPositionInstant(Ratio(currentPoints, Math.Max(1, nextPointsGoal)));
         if (!IsProgressionTotallyCompleted)
         {
             currentPoints = p?.MissionPoints ?? 0;
@@ -181,7 +154,7 @@ public sealed class ZiziWheelMiniProgressBarController : Component
         }
         else
         {
-            target = ZiziWheelProgressBarController.Ratio(currentPoints, nextPointsGoal);
+            target = Ratio(currentPoints, nextPointsGoal);
             FillRatio = LastFillRatio = target;
         }
 
@@ -250,22 +223,9 @@ public sealed class ZiziWheelMiniProgressBarController : Component
     /// <summary>The reward of the mini mission just finished joins the bag's record under a new id.</summary>
     public void UpdateRewardData()
     {
-        var c = ZiziWheelConfig;
-        rewardId = int.TryParse(c.CurrentRewards.Id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
-        rewardId++;
-        c.CurrentRewards.Id = rewardId.ToString(CultureInfo.InvariantCulture);
         var minis = Minis;
         var index = Player?.PreviousMissionIndex ?? -1;
-        if (index >= 0 && index < minis.Count && minis[index].Rewards is { Count: > 0 } rewards)
-        {
-            c.CurrentRewards.ContainedRewards.Add(rewards[0]);
-        }
-    }
-
-    public void UpdateBag()
-    {
-        UIInventory.SetRewardData(ZiziWheelConfig.CurrentRewards);
-        UIInventory.UpdateCountWithText();
+        AddToBag(index >= 0 && index < minis.Count && minis[index].Rewards is { Count: > 0 } rewards ? rewards[0] : null);
     }
 
     /// <summary>The current mini mission's reward on the holder.</summary>
@@ -304,6 +264,4 @@ public sealed class ZiziWheelMiniProgressBarController : Component
         WorldRewardHolder.SceneObject.RectTransform.AnchoredPosition = InitialPositionRewardHolder;
         WorldRewardHolder.SetRewardsShown(false);
     }
-
-    private static string Text(long points, long goal) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", points, goal);
 }

@@ -14,63 +14,35 @@ namespace QZ.Modules.ZiziWheel;
 /// next, the current mission's reward at its end, and, when a spin finishes a mission, that reward flying into the
 /// bag (or to the token count for wheel tokens) before the next mission's reward pops in.
 /// </summary>
-public sealed class ZiziWheelProgressBarController : Component
+public sealed class ZiziWheelProgressBarController : ZiziWheelBarBase
 {
     public const string CompletedText = "Completed";
 
     /// <summary>Where a won wheel-token reward of the bar flies: the token count.</summary>
     public static readonly Vector2 TokenCountPosition = new(-50f, -720f);
 
-    public ZiziWheelConfig ZiziWheelConfig { get; set; } = null!;
 
-    public TextBlock? MilestoneProgressText { get; set; }
 
-    public ZiziWheelRewardHolder WorldRewardHolder { get; set; } = null!;
 
-    public SceneObject ProgressBarFill { get; set; } = null!;
 
-    public Image ProgressBarFillImage { get; set; } = null!;
 
-    public UIInventory UIInventory { get; set; } = null!;
 
     public TieredRewardConfig? TieredRewardConfig { get; set; }
 
-    public ZiziWheelAudioManager? ZiziWheelAudioManager { get; set; }
 
     public BoolVariable IsWheelSpining { get; set; } = null!;
 
-    public Vector2 FillStartPoint { get; set; }
 
-    public Vector2 FillEndPoint { get; set; }
 
-    public Vector2 InitialPositionRewardHolder { get; set; }
 
-    public Vector2 InitialScaleRewardHolder { get; set; } = Vector2.One;
 
-    public Vector2 BagPositionRewardHolder { get; set; }
 
-    public Vector2 BagScaleRewardHolder { get; set; } = new(0.3f);
 
     public long LastPoints { get; private set; }
 
     public long LastPointsGoal { get; private set; }
 
-    public float FillRatio { get; private set; }
-
-    public float LastFillRatio { get; private set; }
-
-    public bool IsProgressionTotallyCompleted { get; private set; }
-
-    public string CurrentRewardName { get; set; } = string.Empty;
-
     private Vector2 totalDifference;
-    private int rewardId;
-
-    /// <summary>The fill's position for a ratio, along the bar.</summary>
-    public Vector2 FillPositionFor(float ratio) => FillStartPoint + ((FillEndPoint - FillStartPoint) * ratio);
-
-    /// <summary>A ratio of points over a goal; a goal of 0 (or less) counts as a full bar.</summary>
-    public static float Ratio(long points, long goal) => goal <= 0 ? 1f : (float)points / goal;
 
     public void InitialProgressBarUpdate()
     {
@@ -140,8 +112,6 @@ public sealed class ZiziWheelProgressBarController : Component
         MilestoneProgressText.Text = completed ? CompletedText + "!" : Text(c.CurrentPoint, c.PointGoal);
         c.ProgressBarValue = completed || lastGoalBar <= 0 ? 1d : (double)(lastPointBar + 1) / lastGoalBar;
     }
-
-    public void SetProgressBarPositionInstant(float ratio) => ProgressBarFill.RectTransform.AnchoredPosition = FillPositionFor(ratio);
 
     public void UpdateProgressBar()
     {
@@ -245,20 +215,8 @@ public sealed class ZiziWheelProgressBarController : Component
     public void UpdateRewardData()
     {
         var c = ZiziWheelConfig;
-        rewardId = int.TryParse(c.CurrentRewards.Id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
-        rewardId++;
-        c.CurrentRewards.Id = rewardId.ToString(CultureInfo.InvariantCulture);
         var index = c.CurrentMissionIndex - 1;
-        if (index >= 0 && index < c.Missions.Count && MissionReward(index) is { ContainedRewards.Count: > 0 } reward)
-        {
-            c.CurrentRewards.ContainedRewards.Add(reward.ContainedRewards[0]);
-        }
-    }
-
-    public void UpdateBag()
-    {
-        UIInventory.SetRewardData(ZiziWheelConfig.CurrentRewards);
-        UIInventory.UpdateCountWithText();
+        AddToBag(index >= 0 && index < c.Missions.Count && MissionReward(index) is { ContainedRewards.Count: > 0 } reward ? reward.ContainedRewards[0] : null);
     }
 
     /// <summary>The current mission's reward on the holder, or nothing once every mission is done.</summary>
@@ -284,6 +242,4 @@ public sealed class ZiziWheelProgressBarController : Component
         var milestone = ZiziWheelConfig.Missions[index].Milestones[0];
         return TieredRewardConfig?.GetTieredReward(milestone.TieredRewards, milestone.Rewards) ?? milestone.Rewards;
     }
-
-    private static string Text(long points, long goal) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", points, goal);
 }
