@@ -23,19 +23,20 @@ public sealed class CoinShopTests
         var player = await harness.LoginGuestAsync();
         var coins = await CoinsAsync(harness, player);
 
+        // A new player's 100,000 coins buy two blue packs of 50,000, once: the repeat is answered from the first.
         var first = await BuyAsync(harness, player, "coin-shop/card_pack_1/buy/2", "key-1");
         var again = await BuyAsync(harness, player, "coin-shop/card_pack_1/buy/2", "key-1");
         var single = await BuyAsync(harness, player, "coin-shop/card_pack_1/buy", "key-2");
 
-        Assert.Equal((200, 200, 200), ((int)first.Status, (int)again.Status, (int)single.Status));
+        Assert.Equal((200, 200, 409), ((int)first.Status, (int)again.Status, (int)single.Status));
         Assert.Equal(first.Body!.ToJsonString(), again.Body!.ToJsonString());
-        Assert.Equal(coins - (3 * BluePackPrice), await CoinsAsync(harness, player));
-        var chests = single.Body!["state"]!["pendingRewards"]!.AsArray()
+        Assert.Equal(coins - (2 * BluePackPrice), await CoinsAsync(harness, player));
+        var chests = first.Body!["state"]!["pendingRewards"]!.AsArray()
             .Where(r => r!["reward_trigger"]!.GetValue<int>() == CoinShopTrigger)
             .SelectMany(r => r!["value"]!.AsArray())
             .Select(l => (l!["name"]!.GetValue<string>(), l["value"]!.GetValue<long>()))
             .ToList();
-        Assert.Equal(Enumerable.Repeat(("chest", 6L), 3), chests);
+        Assert.Equal(Enumerable.Repeat(("chest", 6L), 2), chests);
     }
 
     // Each refused buy leaves the coins and the pending rewards as they were.
