@@ -120,6 +120,7 @@ internal static class ShopInstaller
         SceneWiring.Listen(holder, "ResponseIAPCoinShopPurchase", () =>
         {
             // The packs bought open at once, in the chest opening, over the main screen.
+            Analytics()?.BuyChestWithCoin();
             shop()?.StepAside();
             PendingRewards()?.CheckPendingRewardsCoinShopIAP();
         });
