@@ -62,6 +62,9 @@ internal sealed class DesktopOptions
           --server-coupon
                               the built-in server runs a shop coupon: 20 % more energy and coins in the
                               shop's packs until the end of the server day, and its popup
+          --server-club-member
+                              a new player of the built-in server joins the club as a first-tier
+                              member for a month
           --server-calendar-claimed
                               (test and try-out) new players of the built-in server start with the
                               reward calendar's first day claimed, so it offers nothing until tomorrow
@@ -201,6 +204,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in server runs a shop coupon.</summary>
     public bool ServerCoupon { get; private set; }
+
+    /// <summary>New players of the built-in server start as members of the club.</summary>
+    public bool ServerClubMember { get; private set; }
 
     /// <summary>The structure values new players of the built-in server start with; null: unbuilt.</summary>
     public IReadOnlyList<int>? ServerStartStructures { get; private set; }
@@ -369,6 +375,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-coupon":
                     options.ServerCoupon = true;
+                    break;
+                case "--server-club-member":
+                    options.ServerClubMember = true;
                     break;
                 case "--server-calendar-claimed":
                     options.ServerCalendarClaimed = true;

@@ -71,6 +71,7 @@ internal sealed class EmbeddedServer : IDisposable
             StoreReceiptKey = storeReceiptKey,
             WebShop = options.ServerWebShop,
             Coupon = options.ServerCoupon,
+            LoyaltyClubMemberForNewPlayers = options.ServerClubMember,
         }));
         if (options.ServerFaults.Count == 0)
         {

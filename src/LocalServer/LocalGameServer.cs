@@ -124,6 +124,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<MerchantStore>();
             builder.Services.AddSingleton<CoinShopStore>();
             builder.Services.AddSingleton<PurchaseStore>();
+            builder.Services.AddSingleton<LoyaltyClubStore>();
             builder.Services.AddSingleton<WebCheckoutStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
@@ -255,6 +256,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TeamTournamentRoutes.Map(players);
         MiniGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
+        LoyaltyClubRoutes.Map(players);
         CoinSlotRoutes.Map(players);
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);

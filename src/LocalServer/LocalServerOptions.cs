@@ -79,6 +79,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool LoyaltyClubForEveryone { get; set; }
 
+    /// <summary>
+    /// A player the club has no record of yet joins as a first-tier member for a month (entry rewards counted as
+    /// paid), so a try-out starts in the club.
+    /// </summary>
+    public bool LoyaltyClubMemberForNewPlayers { get; set; }
+
     /// <summary>Seed of the spin draws, so a test sees the same outcomes every run; null draws differently each run.</summary>
     public int? SpinSeed { get; set; }
 

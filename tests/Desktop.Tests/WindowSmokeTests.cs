@@ -323,6 +323,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "ProfilePicture"],
             ["PanelHandlerPlayerProfile/PanelBase/PanelContent/PlayerProfileName", "Tournaments won", "EditButton"]
         },
+        // The side menu's Club (open from level 2): a new player takes the free trial from the club's offer and sees the
+        // congratulation; the Club then opens the club screen, whose daily gift is claimed and shows its timer.
+        {
+            "loyalty-club",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "LoyaltyClubButton",
+                "--smoke-tap", "Try for free", "--smoke-expect", "Congratulations!", "--smoke-tap", "Okay", "--smoke-idle",
+                "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "LoyaltyClubButton", "--smoke-tap", "ClaimButton",
+            ],
+            ["Daily gift", "PanelHandlerLoyaltyClubScreen/PanelBase/PanelContent/RefreshesInText", "Add time"]
+        },
         // The bottom bar's Cards (open from level 5, where the albums open): the running album 6 with its name, its
         // card bar and its twelve deck tiles in the new look.
         {
@@ -730,6 +741,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
+        // The golden pass (from level 18) through its advert, which the login queue shows after the card season's: the
+        // day's three missions, the step bar, the ladder of free and golden rewards beside the vertical bar, and the
+        // purchase popup with the pass's store price.
+        {
+            "golden-pass",
+            [
+                "--server-start-level", "18", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-tap", "LetsGoButton", "--smoke-expect", "ScrollRectMilestone", "--smoke-tap", "PriceButton", "--smoke-wait", "1",
+            ],
+            ["PanelBasePurchasePopup/Window/BuyButton", "$9.99"]
+        },
         // A level-6 player meets the reward calendar at the first start: today's cell glows; a tap claims it, the red
         // check flies to the band, the panel closes and the day's rewards show. The calendar's icon then opens it
         // again with the first day checked and its close button, until the next server day.
@@ -742,6 +764,28 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-wait", "1.5",
             ],
             ["Reward Calendar", "Day1/CollectedMask/Check"]
+        },
+        // Card gifts with three computer friends: a missing card's Ask asks the first friend listed, who sends it a few
+        // seconds later; the side menu's Gifts then lists the gift to collect.
+        {
+            "card-gifts",
+            [
+                "--server-start-level", "5", "--server-bot-friends", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle",
+                "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "Soups: Ladle", "--smoke-tap", "ButtonAsk",
+                "--smoke-tap", "ToggleGiftSelectionButton", "--smoke-tap", "PanelHandlerCardGiftsAskForCards/PanelBase/PanelContent/AskButton",
+                "--smoke-expect", "Your friend has been asked for the card.", "--smoke-wait", "4",
+                "--smoke-tap", "PanelHandlerCardGiftsAskForCards/PanelBase/PanelContent/CloseButton", "--smoke-tap", "PanelHandlerCollectibleCardDetail/PanelBase/PanelContent/CloseButton",
+                "--smoke-wait", "1", "--smoke-tap", "CloseButton", "--smoke-wait", "1.5", "--smoke-tap", "CloseButton", "--smoke-wait", "1",
+                "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-wait", "0.5", "--smoke-tap", "GiftsButton",
+            ],
+            ["PanelHandlerCardGiftsCollection/PanelBase/PanelContent/TitleText", "sent you a card!", "ButtonCollect"]
+        },
+        // The card-trade game runs all the time with short events: its floating icon opens the popup of its nine gold
+        // cards, each with Ask while the player lacks it.
+        {
+            "card-trade-game",
+            ["--server-start-level", "5", "--server-event-minutes", "30", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
+            ["Card Trade", "Soups: Golden Dish", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
         },
         // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);
         // a spin runs the light to a friend (seed 1), who flies to the first multiplier while 10,000 coins fill the

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using LocalServer.Data;
+using LocalServer.Init;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace LocalServer.Tests;
@@ -10,28 +11,30 @@ public sealed class AchievementTests
     [Fact]
     public async Task A_new_players_init_lists_the_weeks_weekly_and_daily_events_with_zero_counters()
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = LocalServer.Init.GoldenPassSeeds.MinLevel);
         var login = await harness.LoginGuestAsync();
 
         var (config, player, independent) = await AchievementBlocksAsync(harness, login);
 
         var games = config["games"]!.AsArray();
-        Assert.Equal([1, 2], games.Select(g => g!["gameType"]!.GetValue<int>()));
-        // A week of login, energy, build, heist and chest missions, and the day's chain of energy, build and chest.
-        foreach (var (game, days, types) in games.Zip([(7, new[] { 1, 3, 4, 5, 17 }), (1, [3, 4, 5])], (g, d) => (g!, d.Item1, d.Item2)))
+        Assert.Equal([1, 2, 11], games.Select(g => g!["gameType"]!.GetValue<int>()).Order());
+        // A week of login, energy, build, heist and chest missions, the day's chain of energy, build and chest, and
+        // the pass's 28 days of energy, build and heist.
+        var byType = games.ToDictionary(g => g!["gameType"]!.GetValue<int>(), g => g!);
+        foreach (var (game, days, types) in new[] { (byType[1], 7, new[] { 1, 3, 4, 5, 17 }), (byType[2], 1, [3, 4, 5]), (byType[11], 28, [4, 5, 17]) })
         {
             var achievements = game["achievements"]!.AsArray();
             Assert.Equal(Enumerable.Range(1, days), achievements.Select(a => a!["day"]!.GetValue<int>()).Distinct());
             Assert.Equal(types, achievements.Select(a => a!["type"]!.GetValue<int>()).Distinct().Order());
             Assert.Equal(days * 86_400_000L, game["endsAt"]!.GetValue<long>() - game["startedAt"]!.GetValue<long>());
             Assert.InRange(game["daysCompleted"]!.GetValue<int>(), 0, days - 1);
-            Assert.NotEmpty(game["milestones"]!.AsArray());
+            Assert.NotEmpty(game["milestones"]!.AsArray().Concat(game["passMilestones"]!.AsArray()));
         }
 
         // Claims find their achievement by id in any event: ids are unique over both.
         var ids = games.SelectMany(g => g!["achievements"]!.AsArray()).Select(a => a!["id"]!.GetValue<long>()).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
-        Assert.Equal([43, 44], config["achievementGameEvents"]!.AsArray().Select(e => e!["id"]!.GetValue<int>()));
+        Assert.Equal([43, 44, 78], config["achievementGameEvents"]!.AsArray().Select(e => e!["id"]!.GetValue<int>()).Order());
         Assert.Contains(43, independent);
         var counters = player["playerAchievementGames"]!.AsArray();
         Assert.Equal(games.Select(g => g!["eventId"]!.GetValue<string>()), counters.Select(c => c!["eventId"]!.GetValue<string>()));
@@ -121,7 +124,9 @@ public sealed class AchievementTests
         var (_, after, _) = await AchievementBlocksAsync(harness, player);
         var claimed = after["playerAchievementGameClaimedAchievements"]!.AsArray().Select(c => c!["achievementId"]!.GetValue<long>()).Order();
         Assert.Equal(new[] { Id(2, 1, 5), Id(1, 5, 5), Id(1, 1, 5) }.Order(), claimed);
-        Assert.Equal([40, 10], after["playerAchievementGames"]!.AsArray().Select(g => g!["milestonePoints"]!.GetValue<int>()));
+        Assert.Equal(
+            [(1, 40), (2, 10)],
+            after["playerAchievementGames"]!.AsArray().Select(g => (g!["gameType"]!.GetValue<int>(), g["milestonePoints"]!.GetValue<int>())).Order());
     }
 
     [Fact]
@@ -186,6 +191,127 @@ public sealed class AchievementTests
         var pending = await PendingRewardCalls.ListAsync(harness, player);
         int Count(int trigger) => pending.Count(r => r!["rewardTrigger"]!.GetValue<int>() == trigger);
         Assert.Equal((5, 1), (Count(AchievementStore.AchievementTrigger), Count(AchievementStore.MilestoneTrigger)));
+    }
+
+    [Fact]
+    public async Task A_pass_steps_free_reward_pays_once_when_reached_and_its_paid_reward_only_once_the_pass_is_bought()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime, o.StartingLevel) = (clock, TimeSpan.FromDays(30), GoldenPassSeeds.MinLevel));
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var pass = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 11)!;
+        var today = pass["daysCompleted"]!.GetValue<int>() + 1;
+        var steps = pass["passMilestones"]!.AsArray().Select(m => m!["id"]!.GetValue<long>()).ToList();
+        Assert.Equal(20, steps.Count);
+        foreach (var (counter, amount) in new[] { ("energySpent", 100L), ("buildCount", 5L), ("heistCount", 5L) })
+        {
+            await AddAsync(harness, player, counter, amount, clock.NowMs);
+        }
+
+        // Today's three missions by column: 40 + 60 + 80 pass points pass the first step (100) but not the second (110).
+        var missions = pass["achievements"]!.AsArray().Where(a => a!["day"]!.GetValue<int>() == today).ToList();
+        Assert.Equal([1, 2, 3], missions.Select(a => a!["column"]!.GetValue<int>()));
+        foreach (var mission in missions)
+        {
+            Assert.True(await ClaimAsync(harness, player, mission!["id"]!.GetValue<long>()));
+        }
+
+        (long Step, int Type, bool Paid, string Why)[] before =
+        [
+            (steps[1], 1, false, "the second step, not reached"),
+            (steps[0], 2, false, "the paid reward of a pass not bought"),
+            (steps[0], 1, true, "the free reward of a reached step"),
+            (steps[0], 1, false, "taken already"),
+            (99, 1, false, "no such step"),
+        ];
+        foreach (var (step, type, paid, why) in before)
+        {
+            Assert.True(paid == await ClaimStepAsync(harness, player, step, type), why);
+        }
+
+        var (_, unpaid, _) = await AchievementBlocksAsync(harness, player);
+        var counters = unpaid["playerAchievementGames"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 11)!;
+        Assert.Equal((1, 80, false), (counters["passMilestoneIndex"]!.GetValue<int>(), counters["passMilestonePoints"]!.GetValue<int>(), counters["isPaid"]!.GetValue<bool>()));
+
+        var database = harness.Server.Services.GetRequiredService<Database>();
+        await using (var connection = await database.OpenForWritingAsync(CancellationToken.None))
+        await using (var transaction = connection.BeginTransaction())
+        {
+            Assert.True(await AchievementStore.PayPassAsync(transaction, player.PlayerId, clock.NowMs, CancellationToken.None));
+            Assert.False(await AchievementStore.PayPassAsync(transaction, player.PlayerId, clock.NowMs, CancellationToken.None));
+            await transaction.CommitAsync();
+        }
+
+        // The paid claim sent twice with one key is one claim; a third send without it is refused.
+        var body = "{\"milestoneId\":" + steps[0] + ",\"rewardType\":2}";
+        for (var send = 0; send < 2; send++)
+        {
+            using var claim = await harness.PostPlayerAsync(player, 1, "achievements/claim-pass-milestone", body, "paid-step-claim");
+            Assert.True((await ServerHarness.ReadJsonAsync(claim))["isSuccess"]!.GetValue<bool>());
+        }
+
+        Assert.False(await ClaimStepAsync(harness, player, steps[0], 2), "the paid reward taken already");
+        var (_, after, _) = await AchievementBlocksAsync(harness, player);
+        var claimed = after["playerAchievementGameClaimedPassMilestones"]!.AsArray()
+            .Select(c => (c!["milestoneId"]!.GetValue<long>(), c["rewardType"]!.GetValue<int>()));
+        Assert.Equal([(steps[0], 1), (steps[0], 2)], claimed);
+        var rewards = (await PendingRewardCalls.ListAsync(harness, player))
+            .Where(r => r!["rewardTrigger"]!.GetValue<int>() == AchievementStore.PassStepTrigger)
+            .Select(r => r!["rewards"]!.AsArray().Single()!["name"]!.GetValue<string>());
+        Assert.Equal(["coin", "energy"], rewards.Order());
+    }
+
+    [Fact]
+    public async Task A_pass_counts_each_day_on_its_own_and_a_later_days_mission_waits_for_its_day()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime, o.StartingLevel) = (clock, TimeSpan.FromDays(30), GoldenPassSeeds.MinLevel));
+        var player = await harness.LoginGuestAsync();
+        var (config, _, _) = await AchievementBlocksAsync(harness, player);
+        var pass = config["games"]!.AsArray().Single(g => g!["gameType"]!.GetValue<int>() == 11)!;
+        var today = pass["daysCompleted"]!.GetValue<int>() + 1;
+        long Build(int day) => pass["achievements"]!.AsArray().Single(a => a!["day"]!.GetValue<int>() == day && a["column"]!.GetValue<int>() == 2)!["id"]!.GetValue<long>();
+        await AddAsync(harness, player, "buildCount", 5, clock.NowMs);
+
+        Assert.False(await ClaimAsync(harness, player, Build(today + 1)), "tomorrow's mission, today");
+        clock.Advance(TimeSpan.FromDays(1));
+        Assert.False(await ClaimAsync(harness, player, Build(today + 1)), "yesterday's builds do not count today");
+        Assert.False(await ClaimAsync(harness, player, Build(today)), "yesterday's mission, tomorrow");
+        await AddAsync(harness, player, "buildCount", 3, clock.NowMs);
+        Assert.True(await ClaimAsync(harness, player, Build(today + 1)), "today's builds");
+
+        var (_, counted, _) = await AchievementBlocksAsync(harness, player);
+        var games = counted["playerAchievementGames"]!.AsArray().ToDictionary(g => g!["gameType"]!.GetValue<int>(), g => g!["buildCount"]!.GetValue<long>());
+        Assert.Equal((8L, 3L), (games[1], games[11]));
+    }
+
+    [Fact]
+    public async Task A_player_below_the_pass_level_has_no_pass_to_see_claim_or_buy()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = GoldenPassSeeds.MinLevel - 1);
+        var player = await harness.LoginGuestAsync();
+
+        var (config, counters, independent) = await AchievementBlocksAsync(harness, player);
+        var pass = GoldenPassSeeds.At(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        var mission = pass.Achievements[0]!["id"]!.GetValue<long>();
+        await AddAsync(harness, player, "energySpent", 1000, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+
+        Assert.Equal([1, 2], config["games"]!.AsArray().Select(g => g!["gameType"]!.GetValue<int>()).Order());
+        Assert.DoesNotContain(counters["playerAchievementGames"]!.AsArray(), g => g!["gameType"]!.GetValue<int>() == 11);
+        Assert.DoesNotContain(GoldenPassSeeds.IndependentEventId, independent);
+        Assert.False(await ClaimAsync(harness, player, mission), "a completed mission of a pass the player does not have");
+        var database = harness.Server.Services.GetRequiredService<Database>();
+        await using var connection = await database.OpenForWritingAsync(CancellationToken.None);
+        await using var transaction = connection.BeginTransaction();
+        Assert.False(await AchievementStore.PayPassAsync(transaction, player.PlayerId, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), CancellationToken.None));
+    }
+
+    private static async Task<bool> ClaimStepAsync(ServerHarness harness, Login player, long step, int rewardType)
+    {
+        using var response = await harness.PostPlayerAsync(player, 1, "achievements/claim-pass-milestone", "{\"milestoneId\":" + step + ",\"rewardType\":" + rewardType + "}");
+        Assert.True(response.IsSuccessStatusCode);
+        return (await ServerHarness.ReadJsonAsync(response))["isSuccess"]!.GetValue<bool>();
     }
 
     private static async Task AddAsync(ServerHarness harness, Login player, string counter, long amount, long now)

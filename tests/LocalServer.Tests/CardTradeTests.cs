@@ -189,6 +189,77 @@ public sealed class CardTradeTests
         Assert.Equal(1, await CountAsync(harness, a.PlayerId, Card));
     }
 
+    [Fact]
+    public async Task The_trade_game_runs_from_noon_for_two_hours_and_makes_its_gold_cards_tradable_meanwhile()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(3)));
+        var (a, b) = await FriendsAsync(harness);
+        Assert.Empty((await TradeGameAsync(harness, a))["activeGames"]!.AsArray());
+
+        clock.Advance(TimeSpan.FromHours(3));
+        var record = await TradeGameAsync(harness, a);
+        var cards = Assert.Single(record["activeGames"]!.AsArray())!["cards"]!.AsArray().Select(c => c!.GetValue<string>()).ToList();
+        Assert.Equal(9, cards.Count);
+        Assert.All(cards, c => Assert.Matches("^6[0-9]{2}_9$", c));
+        var game = Assert.Single(record["events"]!.AsArray())!;
+        Assert.Equal(111, game["id"]!.GetValue<int>());
+        Assert.Equal(clock.NowMs + TimeSpan.FromHours(2).TotalMilliseconds, game["nextChange"]!.GetValue<long>());
+
+        // A game card: asked for and sent like any tradable card while the game runs, and no longer after it.
+        await GiveAsync(harness, b.PlayerId, cards[0], 4);
+        Assert.NotNull(await AskAsync(harness, a, b.PlayerId, cards[0]));
+        using (var tradable = await harness.PlayerAsync(HttpMethod.Get, 1, a.PlayerId, "card-trade-games/tradable", a.Token))
+        {
+            Assert.Equal(b.PlayerId, Assert.Single((await ServerHarness.ReadJsonAsync(tradable))["friends"]!.AsArray())!["id"]!.GetValue<string>());
+        }
+
+        Assert.True(await SendAsync(harness, b, a.PlayerId, cards[0]));
+        clock.Advance(TimeSpan.FromHours(2));
+        Assert.Empty((await TradeGameAsync(harness, a))["activeGames"]!.AsArray());
+        Assert.False(await SendAsync(harness, b, a.PlayerId, cards[0]));
+        Assert.Equal(3, await CountAsync(harness, b.PlayerId, cards[0]));
+    }
+
+    [Fact]
+    public async Task A_computer_friend_asks_for_a_spare_card_once_a_server_day_and_a_send_answers_it()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(3)));
+        var a = await harness.LoginGuestAsync();
+        using (await harness.PlayerAsync(HttpMethod.Get, 1, a.PlayerId, "friend/add/bot_penny", a.Token))
+        {
+        }
+
+        clock.Advance(TimeSpan.FromMilliseconds(Data.FriendBots.AcceptDelayMs));
+        using (await harness.PlayerAsync(HttpMethod.Get, 1, a.PlayerId, "friends", a.Token))
+        {
+        }
+
+        // Nothing to spare: no ask, and the day is still open for one.
+        Assert.Empty((await RequestsAsync(harness, a))["incomingRequests"]!.AsArray());
+        await GiveAsync(harness, a.PlayerId, Card, 3);
+        var ask = Assert.Single((await RequestsAsync(harness, a))["incomingRequests"]!.AsArray())!;
+        Assert.Equal(("bot_penny", Card), (ask["friendId"]!.GetValue<string>(), ask["card"]!.GetValue<string>()));
+        Assert.Single((await RequestsAsync(harness, a))["incomingRequests"]!.AsArray());
+
+        Assert.True(await SendAsync(harness, a, "bot_penny", Card));
+        Assert.Empty((await RequestsAsync(harness, a))["incomingRequests"]!.AsArray());
+        Assert.Equal(2, await CountAsync(harness, a.PlayerId, Card));
+
+        // The next server day brings the next ask, which the player may refuse.
+        clock.Advance(TimeSpan.FromDays(1));
+        var next = Assert.Single((await RequestsAsync(harness, a))["incomingRequests"]!.AsArray())!;
+        Assert.True(await DeleteAsync(harness, a, next["id"]!.GetValue<string>()));
+        Assert.Empty((await RequestsAsync(harness, a))["incomingRequests"]!.AsArray());
+    }
+
+    private static async Task<JsonNode> TradeGameAsync(ServerHarness harness, Login player)
+    {
+        using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "card-trade-games", player.Token);
+        return (await ServerHarness.ReadJsonAsync(response))["cardTradeGames"]!;
+    }
+
     private static async Task<(Login A, Login B)> FriendsAsync(ServerHarness harness)
     {
         var a = await harness.LoginGuestAsync();

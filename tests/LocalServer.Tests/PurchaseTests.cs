@@ -95,6 +95,29 @@ public class PurchaseTests
     }
 
     [Fact]
+    public async Task A_golden_pass_order_opens_the_running_pass_once_and_a_second_order_opens_nothing()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.StartingLevel) = (Key, LocalServer.Init.GoldenPassSeeds.MinLevel));
+        var player = await harness.LoginGuestAsync();
+        const string tier = "com.quillmarsh.glimmerpack_9.99";
+        using (var start = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token))
+        {
+            Assert.True(start.IsSuccessStatusCode, "the start-up runs the pass");
+        }
+
+        var first = await PurchaseAsync(harness, player, "golden_pass_1", "LS.21", Token(Key, "LS.21", tier, player.PlayerId, "paid"));
+        var resent = await PurchaseAsync(harness, player, "golden_pass_1", "LS.21", Token(Key, "LS.21", tier, player.PlayerId, "paid"));
+        var second = await PurchaseAsync(harness, player, "golden_pass_1", "LS.22", Token(Key, "LS.22", tier, player.PlayerId, "paid"));
+
+        Assert.Equal((1, 1, 2), (first["status"]!.GetValue<int>(), resent["status"]!.GetValue<int>(), second["status"]!.GetValue<int>()));
+        Assert.Equal(0, Granted(second));
+        Assert.DoesNotContain(second["state"]!["pendingRewards"]!.AsArray(), r => r!["reward_trigger"]!.GetValue<int>() == PurchaseStore.PurchaseTrigger);
+        using var init = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token);
+        var games = (await ServerHarness.ReadJsonAsync(init))["player"]!["achievementGames"]!["playerAchievementGames"]!.AsArray();
+        Assert.Equal([(1, false), (2, false), (11, true)], games.Select(g => (g!["gameType"]!.GetValue<int>(), g["isPaid"]!.GetValue<bool>())).Order());
+    }
+
+    [Fact]
     public async Task Another_players_order_is_refused_and_the_route_refuses_another_players_login()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);

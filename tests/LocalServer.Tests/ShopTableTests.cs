@@ -25,6 +25,10 @@ public class ShopTableTests
             p.Limit,
             p.Limit > 0,
             string.Join("+", p.Contents.Select(c => c.Name + ":" + c.Value)))).ToList();
+
+        // The club's free trial (no store tier) and its three subscriptions follow the shop's products.
+        table.Add($"{LoyaltyClubBlock.TrialProductId} {LoyaltyClubBlock.TrialPlacement} none 0 False ");
+        table.AddRange(LoyaltyClubBlock.Products.Select(p => $"{p.Id} {p.Placement} com.quillmarsh.glimmerpack_{p.Price} 0 False "));
         Assert.Equal(table, init.Select(Row).ToList());
         Assert.Equal(table, items.Select(Row).ToList());
     }
@@ -33,7 +37,7 @@ public class ShopTableTests
         " ",
         product!["id"]!.GetValue<string>(),
         product["placementId"]!.GetValue<string>(),
-        product["productIdGoogle"]!.GetValue<string>(),
+        product["productIdGoogle"]?.GetValue<string>() ?? "none",
         product["limit"]!.GetValue<int>(),
         product["isLimited"]!.GetValue<bool>(),
         string.Join("+", product["content"]!.AsArray().Select(c => c!["name"]!.GetValue<string>() + ":" + c["value"]!.GetValue<long>())));

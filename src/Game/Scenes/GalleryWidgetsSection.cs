@@ -11,14 +11,15 @@ namespace QZ.Scenes;
 
 /// <summary>
 /// The gallery's sheet of the small shared widgets: the tap-to-continue bar, the variable-price button, the
-/// inventory strip, the info bubble, the counting currency text, the level stepper, built-in avatars and a panel
-/// seen through an alpha mask. Each is wired the way a screen wires it; taps work as in the game.
+/// inventory strip, the info bubble, the counting currency text, the level stepper, built-in avatars, a panel
+/// seen through an alpha mask and the card trade tiles. Each is wired the way a screen wires it; taps work as in the game.
 /// </summary>
 public static class GalleryWidgetsSection
 {
     private const float Width = 1080f;
     private const float HeadingHeight = 110f;
     private const float RowHeight = 260f;
+    private const float TradeRowHeight = 380f;
     private static readonly Color CaptionColor = new(0.8f, 0.84f, 0.92f);
     private static readonly Color PanelColor = new(0.22f, 0.25f, 0.35f);
 
@@ -54,6 +55,8 @@ public static class GalleryWidgetsSection
         y += RowHeight;
         BuildMaskedPanel(section, y);
         y += RowHeight + 40f;
+        BuildTradeTiles(section, y);
+        y += TradeRowHeight;
         BuildRewardContent(section);
         section.AddComponent(controller);
         return y;
@@ -255,6 +258,42 @@ public static class GalleryWidgetsSection
         mask.ClampAlphaVertically = true;
         mask.ClampingBorder = 0f;
         mask.MainTex = EngineLoop.Current.Assets.GetSprite("TutorialMaskStandard");
+    }
+
+    /// <summary>
+    /// The card trade tile in its three looks, on an album of its own (album 6, deck 601): a card the player lacks
+    /// (gray), one held with two spares ("+2") and the deck's gold card.
+    /// </summary>
+    private static void BuildTradeTiles(SceneObject section, float top)
+    {
+        Caption(section, "TradeTilesCaption", "Trade tiles: missing, +2 spares, gold", Width / 2, top);
+        var catalogue = new Modules.CardCollection.CollectibleCardsDeckConfig();
+        var player = new Modules.CardCollection.CollectibleCardsPlayerConfig();
+        var album = new Modules.CardCollection.CollectibleCardsDeckConfig.Album { Id = 6, IsEnabled = true, AlbumMinDeckNumber = 601, AlbumMaxDeckNumber = 601 };
+        var deck = new Modules.CardCollection.CollectibleCardsDeckConfig.Deck { NameDeck = "601", IsUnlocked = true };
+        var own = new Modules.CardCollection.CollectibleCardsPlayerConfig.Deck { NameDeck = "601" };
+        foreach (var (number, stars, type, extra, owned) in new[] { (2, 1, 0, 0, false), (5, 2, 0, 2, true), (9, 3, 1, 0, true) })
+        {
+            var name = Modules.CardCollection.CollectibleCardsPlayerConfig.CreateCardName(601, number);
+            deck.Cards[name] = new Modules.CardCollection.CollectibleCardsDeckConfig.Card { NameCard = name, NameDeck = "601", IndexCard = number, Star = stars, Type = type, IsTradable = true, IsUnlockedCard = true };
+            own.Cards[name] = new Modules.CardCollection.CollectibleCardsPlayerConfig.Card { NameCard = name, NameDeck = "601", IsCollected = owned, ExtraCount = extra };
+        }
+
+        album.Decks["601"] = deck;
+        catalogue.Albums["6"] = album;
+        player.Albums["6"] = new Modules.CardCollection.CollectibleCardsPlayerConfig.Album { Id = 6 };
+        player.Albums["6"].Decks["601"] = own;
+        var x = 240f;
+        foreach (var (value, extra) in new[] { (60102, 0), (60105, 2), (60109, 0) })
+        {
+            var tile = Modules.CardCollection.CardFaces.CreateCanvasTradeCard(section);
+            tile.SceneObject.RectTransform.Place(Vector2.Zero, Modules.CardCollection.CardFaces.CanvasCardSize, new Vector2(x, top + 210f), new Vector2(0.5f, 0.5f));
+            tile.CollectibleCardsDeckConfig = catalogue;
+            tile.CollectibleCardsPlayerConfig = player;
+            tile.SetCardData(value);
+            tile.SetCardExtraData(extra);
+            x += 300f;
+        }
     }
 
     private static void StepButton(SceneObject parent, string name, string text, float anchorX, Action onTap)

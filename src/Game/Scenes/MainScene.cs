@@ -78,6 +78,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         FeatureReceiversInstaller.Build(layers);
         Modules.SideQuest.SideQuestInstaller.Build(layers, pending);
         Modules.Shop.ShopInstaller.Build(layers);
+        Modules.LoyaltyClub.LoyaltyClubInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);

@@ -1,6 +1,9 @@
 namespace LocalServer.Data;
 
-/// <summary>A player's part in one running achievement event: points, pass progress, counters by their JSON names and the achievements claimed.</summary>
+/// <summary>
+/// A player's part in one running achievement event: points, pass progress, counters by their JSON names, the
+/// achievements claimed and, in a golden pass, the step rewards taken (1 free, 2 paid).
+/// </summary>
 internal sealed record AchievementPlayerGame(
     AchievementEventRow Event,
     int MilestonePoints,
@@ -9,4 +12,5 @@ internal sealed record AchievementPlayerGame(
     bool IsPaid,
     IReadOnlyDictionary<string, long> Totals,
     IReadOnlyDictionary<string, List<int>> Results,
-    IReadOnlySet<long> Claimed);
+    IReadOnlySet<long> Claimed,
+    IReadOnlyList<(long MilestoneId, int RewardType)> ClaimedSteps);

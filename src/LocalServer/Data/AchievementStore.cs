@@ -9,7 +9,7 @@ namespace LocalServer.Data;
 /// run; the seeds add the current week's when a start-up finds them missing. A player's counters are rows of
 /// their own, so one player's actions never show in another's answer.
 /// </summary>
-internal sealed class AchievementStore(Database database)
+internal sealed partial class AchievementStore(Database database)
 {
     /// <summary>The running totals an event counts, by the names the answers give them.</summary>
     public static readonly IReadOnlySet<string> TotalCounters = new HashSet<string>(StringComparer.Ordinal)
@@ -70,9 +70,15 @@ internal sealed class AchievementStore(Database database)
     {
         await using var connection = await database.OpenAsync(ct);
         var games = new List<AchievementPlayerGame>();
+        var passOpen = await PassOpenAsync(connection, null, playerId, ct);
         foreach (var row in await RunningAsync(connection, null, now, ct))
         {
-            games.Add(await PlayerGameAsync(connection, null, playerId, row, ct));
+            if (IsPass(row) && !passOpen)
+            {
+                continue;
+            }
+
+            games.Add(await PlayerGameAsync(connection, null, playerId, row, now, ct));
         }
 
         return games;
@@ -96,7 +102,7 @@ internal sealed class AchievementStore(Database database)
 
         foreach (var row in await RunningAsync(transaction.Connection!, transaction, now, ct))
         {
-            await AddToEventAsync(transaction, playerId, row.EventId, counter, amount, ct);
+            await AddToEventAsync(transaction, playerId, row, counter, amount, now, ct);
         }
     }
 
@@ -132,7 +138,7 @@ internal sealed class AchievementStore(Database database)
                 ("$day", day), ("$player", playerId), ("$event", row.EventId));
             if (await mark.ExecuteNonQueryAsync(ct) == 1)
             {
-                await AddToEventAsync(transaction, playerId, row.EventId, "loginCount", 1, ct);
+                await AddToEventAsync(transaction, playerId, row, "loginCount", 1, now, ct);
             }
         }
     }
@@ -147,8 +153,14 @@ internal sealed class AchievementStore(Database database)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
+        var passOpen = await PassOpenAsync(connection, transaction, playerId, ct);
         foreach (var row in await RunningAsync(connection, transaction, now, ct))
         {
+            if (IsPass(row) && !passOpen)
+            {
+                continue;
+            }
+
             var achievements = row.Achievements.OfType<JsonObject>().ToList();
             var index = achievements.FindIndex(a => a["id"]?.GetValue<long>() == achievementId);
             if (index < 0)
@@ -156,7 +168,7 @@ internal sealed class AchievementStore(Database database)
                 continue;
             }
 
-            var game = await PlayerGameAsync(connection, transaction, playerId, row, ct);
+            var game = await PlayerGameAsync(connection, transaction, playerId, row, now, ct);
             var achievement = achievements[index];
             if (game.Claimed.Contains(achievementId) || !IsOpen(row, game, achievements, index, now) || !IsCompleted(game, achievement))
             {
@@ -180,6 +192,11 @@ internal sealed class AchievementStore(Database database)
                 {
                     await PendingRewardStore.GrantAsync(transaction, playerId, MilestoneTrigger, Rewards(milestone["rewards"]), now, ct);
                 }
+            }
+
+            if (IsPass(row))
+            {
+                await AdvancePassAsync(transaction, playerId, row, game, achievement["passPoints"]?.GetValue<int>() ?? 0, now, ct);
             }
 
             await EnsurePlayerRowAsync(transaction, playerId, row.EventId, ct);
@@ -256,19 +273,24 @@ internal sealed class AchievementStore(Database database)
         await insert.ExecuteNonQueryAsync(ct);
     }
 
-    private static async Task AddToEventAsync(SqliteTransaction transaction, string playerId, string eventId, string counter, long amount, CancellationToken ct)
+    /// <summary>The counters' row of running totals: one for the whole event, or one a day of a golden pass.</summary>
+    private static long TotalSeq(AchievementEventRow row, long now) => IsPass(row) ? -(row.DaysCompleted(now) + 1) : 0;
+
+    private static bool IsPass(AchievementEventRow row) => row.GameType is 11 or 20;
+
+    private static async Task AddToEventAsync(SqliteTransaction transaction, string playerId, AchievementEventRow row, string counter, long amount, long now, CancellationToken ct)
     {
         await using var add = transaction.Command(
-            "INSERT INTO achievement_counters (player_id, event_id, counter, seq, amount) VALUES ($player, $event, $counter, 0, $amount) " +
+            "INSERT INTO achievement_counters (player_id, event_id, counter, seq, amount) VALUES ($player, $event, $counter, $seq, $amount) " +
             "ON CONFLICT (player_id, event_id, counter, seq) DO UPDATE SET amount = amount + excluded.amount",
-            ("$player", playerId), ("$event", eventId), ("$counter", counter), ("$amount", amount));
+            ("$player", playerId), ("$event", row.EventId), ("$counter", counter), ("$seq", TotalSeq(row, now)), ("$amount", amount));
         await add.ExecuteNonQueryAsync(ct);
     }
 
     private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters) =>
         transaction != null ? transaction.Command(sql, parameters) : connection.Command(sql, parameters);
 
-    private static async Task<AchievementPlayerGame> PlayerGameAsync(SqliteConnection connection, SqliteTransaction? transaction, string playerId, AchievementEventRow row, CancellationToken ct)
+    private static async Task<AchievementPlayerGame> PlayerGameAsync(SqliteConnection connection, SqliteTransaction? transaction, string playerId, AchievementEventRow row, long now, CancellationToken ct)
     {
         var (points, passIndex, passPoints, paid) = (0, 0, 0, false);
         await using (var command = Command(connection, transaction,
@@ -282,6 +304,7 @@ internal sealed class AchievementStore(Database database)
             }
         }
 
+        var totalSeq = TotalSeq(row, now);
         var totals = new Dictionary<string, long>(StringComparer.Ordinal);
         var results = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         await using (var command = Command(connection, transaction,
@@ -292,11 +315,12 @@ internal sealed class AchievementStore(Database database)
             while (await reader.ReadAsync(ct))
             {
                 var counter = reader.GetString(0);
-                if (reader.GetInt64(1) == 0)
+                var seq = reader.GetInt64(1);
+                if (seq == totalSeq)
                 {
                     totals[counter] = reader.GetInt64(2);
                 }
-                else
+                else if (seq > 0)
                 {
                     if (!results.TryGetValue(counter, out var list))
                     {
@@ -319,7 +343,8 @@ internal sealed class AchievementStore(Database database)
             }
         }
 
-        return new AchievementPlayerGame(row, points, passIndex, passPoints, paid, totals, results, claimed);
+        var steps = IsPass(row) ? await ClaimedStepsAsync(connection, transaction, playerId, row.EventId, ct) : [];
+        return new AchievementPlayerGame(row, points, passIndex, passPoints, paid, totals, results, claimed, steps);
     }
 
     private static JsonArray Array(string json) => JsonNode.Parse(json) as JsonArray ?? new JsonArray();

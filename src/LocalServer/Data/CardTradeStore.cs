@@ -14,7 +14,7 @@ namespace LocalServer.Data;
 /// and moves the copy in one transaction, answering the receiver's request for it. A gift is collected by its
 /// receiver only, once, through the one way cards are given (<see cref="CardStore.GrantAsync"/>). The computer
 /// friends hold spare copies of every tradable card and send an asked card <see cref="FriendBots.AcceptDelayMs"/>
-/// after the ask.
+/// after the ask; one of them asks the player for a card the player holds spare copies of, once a server day.
 /// </summary>
 internal sealed partial class CardTradeStore(Database database)
 {
@@ -31,11 +31,14 @@ internal sealed partial class CardTradeStore(Database database)
     public async Task<JsonObject> RequestsAsync(string playerId, long now, CancellationToken ct)
     {
         await SettleBotAnswersAsync(playerId, now, ct);
+        await SettleBotAsksAsync(playerId, now, ct);
         await using var connection = await database.OpenAsync(ct);
         return new JsonObject
         {
             ["outgoingRequests"] = await RequestListAsync(connection, "SELECT id, friend_id, card, created_at FROM card_requests WHERE player_id = $p ORDER BY created_at, id", playerId, ct),
-            ["incomingRequests"] = await RequestListAsync(connection, "SELECT id, player_id, card, created_at FROM card_requests WHERE friend_id = $p ORDER BY created_at, id", playerId, ct),
+            ["incomingRequests"] = await RequestListAsync(connection,
+                "SELECT id, player_id, card, created_at FROM card_requests WHERE friend_id = $p " +
+                "UNION ALL SELECT id, bot_id, card, created_at FROM card_bot_asks WHERE player_id = $p ORDER BY 4, 1", playerId, ct),
         };
     }
 
@@ -45,7 +48,7 @@ internal sealed partial class CardTradeStore(Database database)
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var catalogue = CardStore.CatalogueOf(database, now);
-        if (catalogue.FindCard(cardName) is not { IsTradable: true } card || !await AreFriendsAsync(transaction, playerId, friendId, ct)
+        if (catalogue.FindCard(cardName) is not { } card || !IsTradableNow(card, now) || !await AreFriendsAsync(transaction, playerId, friendId, ct)
             || await CountAsync(transaction, playerId, card.Name, ct) > 0)
         {
             return null;
@@ -71,13 +74,21 @@ internal sealed partial class CardTradeStore(Database database)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var delete = connection.Command("DELETE FROM card_requests WHERE id = $id AND (player_id = $p OR friend_id = $p)", ("$id", requestId), ("$p", playerId));
-        return await delete.ExecuteNonQueryAsync(ct) == 1;
+        if (await delete.ExecuteNonQueryAsync(ct) == 1)
+        {
+            return true;
+        }
+
+        // A computer friend's ask is the player's to refuse.
+        await using var refuse = connection.Command("DELETE FROM card_bot_asks WHERE id = $id AND player_id = $p", ("$id", requestId), ("$p", playerId));
+        return await refuse.ExecuteNonQueryAsync(ct) == 1;
     }
 
     /// <summary>The gift block: the card gifts waiting for the player and the trades left today.</summary>
     public async Task<JsonObject> GiftsAsync(string playerId, long now, CancellationToken ct)
     {
         await SettleBotAnswersAsync(playerId, now, ct);
+        await SettleBotAsksAsync(playerId, now, ct);
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: true);
         return await GiftsAsync(transaction, playerId, now, ct);
@@ -89,7 +100,7 @@ internal sealed partial class CardTradeStore(Database database)
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var catalogue = CardStore.CatalogueOf(database, now);
-        if (catalogue.FindCard(cardName) is not { IsTradable: true } card || receiverId == playerId || !await AreFriendsAsync(transaction, playerId, receiverId, ct)
+        if (catalogue.FindCard(cardName) is not { } card || !IsTradableNow(card, now) || receiverId == playerId || !await AreFriendsAsync(transaction, playerId, receiverId, ct)
             || await CountAsync(transaction, playerId, card.Name, ct) < 2 || await SentTodayAsync(transaction, playerId, now, ct) >= TradesPerDay)
         {
             return false;
@@ -104,6 +115,7 @@ internal sealed partial class CardTradeStore(Database database)
 
         // The receiver's request for this card from the sender is answered.
         await ExecAsync(transaction, "DELETE FROM card_requests WHERE player_id = $r AND friend_id = $s AND card = $c", ct, ("$r", receiverId), ("$s", playerId), ("$c", card.Name));
+        await ExecAsync(transaction, "DELETE FROM card_bot_asks WHERE bot_id = $r AND player_id = $s AND card = $c", ct, ("$r", receiverId), ("$s", playerId), ("$c", card.Name));
         await transaction.CommitAsync(ct);
         return true;
     }
@@ -138,7 +150,7 @@ internal sealed partial class CardTradeStore(Database database)
     }
 
     /// <summary>The player's real friends holding a spare copy of each named card, with their copies.</summary>
-    public async Task<JsonArray> TradableAsync(string playerId, IReadOnlyCollection<string> cards, CancellationToken ct)
+    public async Task<JsonArray> TradableAsync(string playerId, IReadOnlyCollection<string> cards, long now, CancellationToken ct)
     {
         var friends = new Dictionary<string, JsonArray>(StringComparer.Ordinal);
         if (cards.Count == 0)
@@ -176,7 +188,7 @@ internal sealed partial class CardTradeStore(Database database)
                 var list = new JsonArray();
                 foreach (var name in cards)
                 {
-                    if (CardCatalogue.Layout.FindCard(name) is { IsTradable: true })
+                    if (CardCatalogue.Layout.FindCard(name) is { } card && IsTradableNow(card, now))
                     {
                         list.Add(new JsonObject { ["name"] = name, ["count"] = 2 });
                     }
@@ -241,6 +253,65 @@ internal sealed partial class CardTradeStore(Database database)
         await transaction.CommitAsync(ct);
     }
 
+    /// <summary>
+    /// Once a server day, one of the player's computer friends (in turn by day) asks the player for a card the player
+    /// holds spare copies of and may trade now; a day without such a card or friend asks nothing and is tried again.
+    /// </summary>
+    public async Task SettleBotAsksAsync(string playerId, long now, CancellationToken ct)
+    {
+        var day = Day(now);
+        await using (var look = await database.OpenAsync(ct))
+        await using (var probe = look.Command("SELECT 1 FROM card_bot_ask_days WHERE player_id = $p AND day = $d", ("$p", playerId), ("$d", day)))
+        {
+            if (await probe.ExecuteScalarAsync(ct) is not null)
+            {
+                return;
+            }
+        }
+
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction();
+        var bots = new List<string>();
+        await using (var select = transaction.Command(
+            "SELECT friend_id FROM friendships WHERE player_id = $p AND status = $friends AND instr(friend_id, '_') > 0 ORDER BY changed_at, friend_id", ("$p", playerId), ("$friends", Friends)))
+        await using (var reader = await select.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct))
+            {
+                if (FriendBots.Find(reader.GetString(0)) != null)
+                {
+                    bots.Add(reader.GetString(0));
+                }
+            }
+        }
+
+        var spares = new List<string>();
+        var catalogue = CardStore.CatalogueOf(database, now);
+        await using (var select = transaction.Command("SELECT card FROM player_cards WHERE player_id = $p AND count > 1 ORDER BY card", ("$p", playerId)))
+        await using (var reader = await select.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct))
+            {
+                if (catalogue.FindCard(reader.GetString(0)) is { } card && IsTradableNow(card, now))
+                {
+                    spares.Add(card.Name);
+                }
+            }
+        }
+
+        if (bots.Count == 0 || spares.Count == 0)
+        {
+            return;
+        }
+
+        var bot = bots[(int)(day % bots.Count)];
+        var asked = spares[(int)(day % spares.Count)];
+        await ExecAsync(transaction, "INSERT INTO card_bot_ask_days (player_id, day) VALUES ($p, $d) ON CONFLICT DO NOTHING", ct, ("$p", playerId), ("$d", day));
+        await ExecAsync(transaction, "INSERT INTO card_bot_asks (id, bot_id, player_id, card, created_at) VALUES ($id, $b, $p, $c, $now) ON CONFLICT DO NOTHING", ct,
+            ("$id", Guid.NewGuid().ToString("N")), ("$b", bot), ("$p", playerId), ("$c", asked), ("$now", now));
+        await transaction.CommitAsync(ct);
+    }
+
     public static async Task<JsonObject> GiftsAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
     {
         var gifts = new JsonArray();
@@ -274,6 +345,9 @@ internal sealed partial class CardTradeStore(Database database)
     }
 
     private static long Day(long now) => now / InitContext.Day;
+
+    /// <summary>Tradable in the catalogue, or one of the running trade game's cards.</summary>
+    private bool IsTradableNow(CatalogueCard card, long now) => CardTradeGame.IsTradableNow(card, now, database.CardAlbum, database.EventMinutes);
 
     private static string Time(long ms) => DateTimeOffset.FromUnixTimeMilliseconds(ms).ToString("o", CultureInfo.InvariantCulture);
 

@@ -446,6 +446,20 @@ internal sealed class Database : IDisposable
             created_at INTEGER NOT NULL
         );
         CREATE INDEX IF NOT EXISTS card_gifts_receiver ON card_gifts (receiver_id);
+        -- The computer friends' asks for a card (at most one a server day per player, the day kept in card_bot_ask_days).
+        CREATE TABLE IF NOT EXISTS card_bot_asks (
+            id TEXT PRIMARY KEY,
+            bot_id TEXT NOT NULL,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            card TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            UNIQUE (bot_id, player_id, card)
+        );
+        CREATE TABLE IF NOT EXISTS card_bot_ask_days (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            day INTEGER NOT NULL,
+            PRIMARY KEY (player_id, day)
+        );
         CREATE TABLE IF NOT EXISTS card_sends (
             player_id TEXT NOT NULL REFERENCES players(id),
             day INTEGER NOT NULL,
@@ -713,6 +727,20 @@ internal sealed class Database : IDisposable
             used INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (player_id, server_day)
         );
+        CREATE TABLE IF NOT EXISTS loyalty_club (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            membership_started_at INTEGER,
+            subscription_end_at INTEGER,
+            trial_started_at INTEGER,
+            paid_ever INTEGER NOT NULL DEFAULT 0,
+            entry_claimed INTEGER NOT NULL DEFAULT 0,
+            loyalty_points INTEGER NOT NULL DEFAULT 0,
+            tier_index INTEGER NOT NULL DEFAULT 0,
+            milestone_index INTEGER NOT NULL DEFAULT 0,
+            milestone_points INTEGER NOT NULL DEFAULT 0,
+            milestone_points_spendable INTEGER NOT NULL DEFAULT 0,
+            daily_claim_day INTEGER NOT NULL DEFAULT -1
+        );
         CREATE TABLE IF NOT EXISTS merchant_offers (
             id TEXT PRIMARY KEY,
             player_id TEXT NOT NULL REFERENCES players(id),
@@ -894,7 +922,16 @@ internal sealed class Database : IDisposable
             event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
             PRIMARY KEY (player_id, achievement_id)
         );
-        -- A running total ("energySpent") or, with seq > 0, one result of a repeat kind ("tournamentRanks").
+        -- A golden pass's step rewards a player has taken: 1 the free reward, 2 the paid one, each once.
+        CREATE TABLE IF NOT EXISTS achievement_pass_claims (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL REFERENCES achievement_events(event_id),
+            milestone_id INTEGER NOT NULL,
+            reward_type INTEGER NOT NULL,
+            PRIMARY KEY (player_id, milestone_id, reward_type)
+        );
+        -- A running total ("energySpent") or, with seq > 0, one result of a repeat kind ("tournamentRanks"); a golden
+        -- pass keeps one total a day of the pass, under seq = -(its day).
         CREATE TABLE IF NOT EXISTS achievement_counters (
             player_id TEXT NOT NULL REFERENCES players(id),
             event_id TEXT NOT NULL REFERENCES achievement_events(event_id),

@@ -65,6 +65,13 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             }
         }
 
+        // The golden pass is its paid rewards: an order with no running pass, or for one bought already, opens nothing.
+        var pass = product.Id == GoldenPassSeeds.ProductId;
+        if (pass && !await AchievementStore.PayPassAsync(transaction, playerId, now, ct))
+        {
+            return new(Refused, null, null);
+        }
+
         long before;
         await using (var count = transaction.Command(
             "SELECT COUNT(*) FROM store_purchases WHERE player_id = $player AND product_id = $product AND status = $ok",
@@ -90,6 +97,10 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
             spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
         }
+        else if (LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
+        {
+            await LoyaltyClubStore.AddPaidPeriodAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
+        }
         else if (luckySpin && ShopBlock.IsCouponProduct(product) && await CoinShopStore.UseLuckySpinAsync(transaction, playerId, product, now / InitContext.Day, ct))
         {
             var slot = ShopBlock.DrawLuckySpin(spinRandom ?? Random.Shared);
@@ -98,11 +109,17 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
             wheel = new LuckySpinDraw(slot, multiplier);
         }
-        else
+        else if (!pass)
         {
             var goods = before == 0 ? ShopBlock.Goods(product, options.Coupon).Concat(ShopBlock.FirstPurchaseGoods).ToList() : ShopBlock.Goods(product, options.Coupon).ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
             offered = !luckySpin && ShopBlock.IsCouponProduct(product) && await CoinShopStore.OfferLuckySpinAsync(transaction, playerId, product, now / InitContext.Day, ct);
+        }
+
+        if (!LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
+        {
+            // A member's purchase also pays the tier's bonus and its points.
+            await LoyaltyClubStore.CreditPurchaseAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
         }
 
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);

@@ -17,7 +17,7 @@ internal static class AchievementEventSeeds
     public const int WeeklyGameType = 1;
     public const int DailyGameType = 2;
 
-    /// <summary>The week's event and the day's event at <paramref name="now"/>.</summary>
+    /// <summary>The week's event, the day's event and the golden pass at <paramref name="now"/>.</summary>
     public static IReadOnlyList<AchievementEventRow> At(long now)
     {
         var week = now / Week;
@@ -31,6 +31,7 @@ internal static class AchievementEventSeeds
             new AchievementEventRow(
                 "daily_quick_wins_" + day, DailyGameType, 1, 44, day * InitContext.Day, (day + 1) * InitContext.Day, 1, Daily(day),
                 Milestones((10, "coin", 20_000), (30, "energy", 25)), [], [], []),
+            GoldenPassSeeds.At(now),
         ];
     }
 

@@ -51,6 +51,7 @@ internal static class AchievementGamesBlock
     {
         var games = new JsonArray();
         var claimed = new JsonArray();
+        var steps = new JsonArray();
         foreach (var game in running)
         {
             var entry = new JsonObject
@@ -78,6 +79,11 @@ internal static class AchievementGamesBlock
             {
                 claimed.Add(new JsonObject { ["achievementId"] = id });
             }
+
+            foreach (var (milestoneId, rewardType) in game.ClaimedSteps)
+            {
+                steps.Add(new JsonObject { ["milestoneId"] = milestoneId, ["rewardType"] = rewardType });
+            }
         }
 
         return new JsonObject
@@ -85,7 +91,7 @@ internal static class AchievementGamesBlock
             ["playerAchievementGames"] = games,
             ["playerAchievementGameClaimedAchievements"] = claimed,
             ["playerPurchasedMerchantOffers"] = new JsonArray(),
-            ["playerAchievementGameClaimedPassMilestones"] = new JsonArray(),
+            ["playerAchievementGameClaimedPassMilestones"] = steps,
         };
     }
 }

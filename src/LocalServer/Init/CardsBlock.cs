@@ -51,8 +51,12 @@ internal static class CardsBlock
     public static JsonObject BuildPlayer(InitContext context) =>
         context.Cards ?? new JsonObject { ["decks"] = new JsonArray(), ["albums"] = new JsonArray(), ["elo"] = 0, ["jokers"] = new JsonArray(), ["totalCardExtraStars"] = 0 };
 
-    /// <summary>The card-trade game: none runs on this server yet.</summary>
-    public static JsonObject BuildTradeGames(InitContext? context) => new() { ["activeGames"] = new JsonArray(), ["events"] = new JsonArray() };
+    /// <summary>The card-trade game running now (<see cref="CardTradeGame"/>), read with the start-up context; none when not loaded.</summary>
+    public static JsonObject BuildTradeGames(InitContext context) => context.TradeGames ?? CardTradeGame.None();
+
+    /// <summary>The card-trade game running at <paramref name="now"/>, or an empty record.</summary>
+    public static JsonObject BuildTradeGames(long now, int? runningAlbum, int? eventMinutes) =>
+        CardTradeGame.At(now, runningAlbum, eventMinutes)?.ToJson() ?? CardTradeGame.None();
 
     /// <summary>The player's card gifts and trades left (<see cref="Data.CardTradeStore"/>); none, with every trade left, when not loaded.</summary>
     public static JsonObject BuildGifts(InitContext context) =>

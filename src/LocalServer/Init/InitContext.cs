@@ -57,6 +57,9 @@ internal sealed record InitContext(
     /// <summary>The player's card gifts and card trades left, read with the rest of the start-up context.</summary>
     public System.Text.Json.Nodes.JsonObject? Gifts { get; init; }
 
+    /// <summary>The card-trade game record ("cardTradeGames"); none when not loaded.</summary>
+    public System.Text.Json.Nodes.JsonObject? TradeGames { get; init; }
+
     /// <summary>The running achievement events with the player's part in each; none unless loaded.</summary>
     public IReadOnlyList<AchievementPlayerGame> Achievements { get; init; } = [];
 
@@ -74,6 +77,9 @@ internal sealed record InitContext(
 
     /// <summary>The player's coin slot in the running instance; none unless loaded.</summary>
     public CoinSlotRow? CoinSlot { get; init; }
+
+    /// <summary>The player's club record; a new one unless loaded.</summary>
+    public LoyaltyClubRow LoyaltyClub { get; init; } = LoyaltyClubRow.New;
 
     /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
     public bool WebShop { get; init; }

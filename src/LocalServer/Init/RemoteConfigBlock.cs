@@ -21,7 +21,7 @@ internal static class RemoteConfigBlock
         ["first_tutorial_group"] = "A",
         ["shop_design_group"] = "A",
         ["button_color_ad_group"] = "A",
-        ["queue_login_v2"] = Queue(4, "ID_Popup_CardSeasonStart", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry", "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer", "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends"),
+        ["queue_login_v2"] = Queue(4, "ID_Popup_CardSeasonStart", "ID_Popup_GoldenPassLetsGo", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry", "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_Gifts", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer", "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends"),
         ["queue_level_up_v2"] = Queue(3, "ID_Popup_LevelUpOffer", "ID_Popup_TeamAdventureEntry", "ID_Popup_EnjoyingOurGame"),
         ["queue_out_of_energy_v2"] = Queue(2, "ID_Popup_OutOfEnergy", "ID_Popup_InviteFriends"),
         ["queue_shop_return_v2"] = Queue(1, "ID_Popup_VideoPack", "ID_Popup_PiggyBank"),

@@ -18,6 +18,7 @@ internal static class ShopBlock
         new("shop_energy_2", "energy_2", "9.99", 4, 0, [("energy", 600), ("coin", 200_000)]) { WebBonus = [("energy", 150)] },
         new(PiggyBankProductId, "piggy_bank", PiggyBankPrice, 5, 0, [("energy", 500)]),
         new(SuperSpinProductId, SuperSpinPlacement, "1.99", 6, 0, []) { WebPrice = 1.49, WebPercentOff = 25 },
+        new(GoldenPassSeeds.ProductId, GoldenPassSeeds.Placement, GoldenPassSeeds.Price, 7, 0, []),
     ];
 
     /// <summary>The goods a product's first purchase adds.</summary>
@@ -54,6 +55,7 @@ internal static class ShopBlock
             list.Add(entry);
         }
 
+        LoyaltyClubBlock.AddCatalogue(list);
         return list;
     }
 

@@ -9,8 +9,8 @@ namespace LocalServer.Routes;
 /// <summary>
 /// The achievement events' calls: the running events with the player's part ("achievements", and one kind's
 /// "achievements/{type}"), an achievement's claim, the pass and merchant claims, a task start, and the independent
-/// events ("i-events"). The week's events run without passes, merchant offers or tasks, so those three claims are
-/// refused: there is nothing of theirs to pay.
+/// events ("i-events"). A pass step's claim pays its free or paid reward once; the events run no merchant offers
+/// or tasks, so those claims are refused: there is nothing of theirs to pay.
 /// </summary>
 internal static class AchievementRoutes
 {
@@ -51,7 +51,9 @@ internal static class AchievementRoutes
                 return refusal ?? JsonBody.Refuse(StatusCodes.Status400BadRequest, "milestoneId and a rewardType of 1 or 2 are required");
             }
 
-            return await ClaimAnswerAsync(store, playerId, false, clock.GetUtcNow().ToUnixTimeMilliseconds(), http);
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var paid = await new AchievementStore(store.Database).ClaimStepAsync(playerId, body.MilestoneId.Value, body.RewardType.Value, now, http.RequestAborted);
+            return await ClaimAnswerAsync(store, playerId, paid, now, http);
         });
 
         players.MapPost(ApiPath.Player(1, "achievements/merchant"), async (string playerId, PlayerStore store, TimeProvider clock, HttpContext http) =>

@@ -99,22 +99,25 @@ internal static class CardTradeRoutes
             });
         });
 
-        players.MapGet(ApiPath.Player(Version, "cards/{cardName}/tradable"), async (string playerId, string cardName, CardTradeStore trades, HttpContext http) =>
+        players.MapGet(ApiPath.Player(Version, "cards/{cardName}/tradable"), async (string playerId, string cardName, CardTradeStore trades, TimeProvider clock, HttpContext http) =>
         {
             if (!CardTradeStore.IsCardName(cardName))
             {
                 return JsonBody.Refuse(StatusCodes.Status400BadRequest, "no card");
             }
 
-            return Json(new JsonObject { ["friends"] = await trades.TradableAsync(playerId, [cardName], http.RequestAborted) });
+            return Json(new JsonObject { ["friends"] = await trades.TradableAsync(playerId, [cardName], Now(clock), http.RequestAborted) });
         });
 
-        // No trade game runs on this server yet: its cards are none, and so are the friends' spares of them.
-        players.MapGet(ApiPath.Player(Version, "card-trade-games/tradable"), async (string playerId, CardTradeStore trades, HttpContext http) =>
-            Json(new JsonObject { ["friends"] = await trades.TradableAsync(playerId, [], http.RequestAborted) }));
+        // The friends' spares of the running trade game's cards (none outside its hours).
+        players.MapGet(ApiPath.Player(Version, "card-trade-games/tradable"), async (string playerId, CardTradeStore trades, Database database, TimeProvider clock, HttpContext http) =>
+        {
+            var game = CardTradeGame.At(Now(clock), database.CardAlbum, database.EventMinutes);
+            return Json(new JsonObject { ["friends"] = await trades.TradableAsync(playerId, game?.Cards ?? [], Now(clock), http.RequestAborted) });
+        });
 
-        players.MapGet(ApiPath.Player(Version, "card-trade-games"), (string playerId) =>
-            Json(new JsonObject { ["cardTradeGames"] = CardsBlock.BuildTradeGames(null) }));
+        players.MapGet(ApiPath.Player(Version, "card-trade-games"), (string playerId, Database database, TimeProvider clock) =>
+            Json(new JsonObject { ["cardTradeGames"] = CardsBlock.BuildTradeGames(Now(clock), database.CardAlbum, database.EventMinutes) }));
     }
 
     private static string? Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;

@@ -55,8 +55,11 @@ internal static class RestaurantRoutes
             });
         });
 
-        players.MapPost(ApiPath.Player(1, "restaurant/auto-build"), (string playerId, RestaurantStore restaurants, PlayerStore store, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
-            BuildAllAsync(playerId, store, clock, http, options.LoyaltyClubForEveryone ? restaurants : null));
+        players.MapPost(ApiPath.Player(1, "restaurant/auto-build"), async (string playerId, RestaurantStore restaurants, LoyaltyClubStore club, PlayerStore store, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
+        {
+            var member = options.LoyaltyClubForEveryone || (await club.GetAsync(playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted)).IsMember(clock.GetUtcNow().ToUnixTimeMilliseconds());
+            return await BuildAllAsync(playerId, store, clock, http, member ? restaurants : null);
+        });
 
         // No player of this server reaches the arena, so nobody has an arena level to build.
         players.MapPost(ApiPath.Player(1, "arena/auto-build"), (string playerId, PlayerStore store, TimeProvider clock, HttpContext http) =>

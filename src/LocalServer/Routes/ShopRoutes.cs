@@ -18,9 +18,6 @@ internal static class ShopRoutes
     /// <summary>The ladder steps sold through the store; they come with the ladders.</summary>
     private static readonly IReadOnlyList<ShopProduct> LadderProducts = [];
 
-    /// <summary>The loyalty club's subscriptions sold through the store; they come with the club.</summary>
-    private static readonly IReadOnlyList<ShopProduct> ClubProducts = [];
-
     public static void Map(IEndpointRouteBuilder players)
     {
         players.MapGet(ApiPath.Player(7, "shop/items"), async (string playerId, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
@@ -98,8 +95,8 @@ internal static class ShopRoutes
             return new Answer(StatusCodes.Status200OK, WebShopRoutes.CheckoutAddress + WebShopRoutes.CheckoutPathPrefix + id);
         });
 
-        // A ladder step's and the loyalty club's validations share the order check and the order table; their
-        // products come with their features, so until then every order they are sent is refused, crediting nothing.
+        // A ladder step's validation shares the order check and the order table; its products come with the
+        // ladders, so until then every order it is sent is refused, crediting nothing.
         players.MapPost(ApiPath.Player(7, "shop/purchase/ladder"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
         {
             var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
@@ -127,25 +124,6 @@ internal static class ShopRoutes
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),
                 ["eligibleIapOffers"] = ShopBlock.BuildEligibleOffers(context),
-                ["state"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted), Answer.JsonOptions),
-            };
-            return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
-        });
-
-        players.MapPost(ApiPath.Player(1, "iap/loyalty-club/purchase"), async (string playerId, PurchaseStore purchases, PlayerStore store, TimeProvider clock, HttpContext http) =>
-        {
-            var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
-            if (body is null)
-            {
-                return refusal!;
-            }
-
-            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var (status, _) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted, ClubProducts);
-            var answer = new JsonObject
-            {
-                ["isSuccess"] = status == PurchaseStore.Validated,
-                ["loyaltyClub"] = new JsonObject(),
                 ["state"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted), Answer.JsonOptions),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());

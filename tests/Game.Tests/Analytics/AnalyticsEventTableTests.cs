@@ -253,6 +253,10 @@ public class AnalyticsEventTableTests
         ["side quest progressed, unknown type"] = (m => SideQuests(m, 5).SideQuestProgressed(0, 0, 8), E.SideQuestProgressed, [0L, 0L, 8L, 8L, 1L, "side_quest_1_7", (long)Level]),
         ["side quest mission completed"] = (m => SideQuests(m, 2).SideQuestMissionCompleted(), E.SideQuestMissionCompleted, [10L, 3L, 2L, "side_quest_2_7", (long)Level]),
 
+        // The loyalty club: a milestone sends its index and the milestone points, a tier the tier reached and the tier points.
+        ["loyalty milestone"] = (m => m.LoyaltyMissionChange(2, 2600), E.LoyaltyMission, [(long)Level, 2L, 2600L]),
+        ["loyalty tier"] = (m => m.LoyaltyTierUpgrade(1, 1300), E.LoyaltyTierUpgrade, [(long)Level, 1L, 1300L]),
+
         // The tournament: places past the leaderboard's end send 0; preferences never written send 0.
         ["tournament mission, 9 entries"] = (
             m => m.TournamentMission(Tournament("tour_unwritten"), Board(9)), E.TournamentMission,

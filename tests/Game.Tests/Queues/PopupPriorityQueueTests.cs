@@ -53,21 +53,22 @@ public sealed class PopupPriorityQueueTests : IDisposable
     }
 
     [Fact]
-    public void AStandInTheMenuRegisteredForTheClubIsPassedOverWhenTheLoginQueueListsItsId()
+    public void TheClubsOfferTheMenuOpensIsPassedOverByTheLoginQueueForAPlayerInNoneOfItsCases()
     {
         var menu = rig.Host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
             .Select(r => r.GetComponentInChildren<QZ.Modules.Settings.PanelHandlerHamburgerMenu>(includeInactive: true)).First(m => m != null)!;
         menu.OnButtonClickedLoyaltyClub();
         rig.Host.RunFor(1);
-        Assert.Contains(PlaceholderFeaturePanel.ComingSoonText, rig.Host.VisibleTexts());
-        rig.Host.Tap("CloseButton");
+        Assert.Contains(QZ.Modules.LoyaltyClub.PanelHandlerOfferLoyaltyClub.RegularTitleText, rig.Host.VisibleTexts());
+        Assert.DoesNotContain(PlaceholderFeaturePanel.ComingSoonText, rig.Host.VisibleTexts());
+        rig.Host.Tap("PanelHandlerOfferLoyaltyClub/PanelBase/PanelContent/CloseButton");
         rig.Host.RunFor(1);
 
         LoginQueue(0, QZ.Modules.Settings.SettingsPopupIds.Cell(QZ.Modules.Settings.SettingsPopupIds.LoyaltyClubOffer), rig.AddPopup("A"));
         rig.Login();
 
         Assert.Equal(["A"], rig.Shown);
-        Assert.DoesNotContain(PlaceholderFeaturePanel.ComingSoonText, rig.Host.VisibleTexts());
+        Assert.DoesNotContain(QZ.Modules.LoyaltyClub.PanelHandlerOfferLoyaltyClub.RegularTitleText, rig.Host.VisibleTexts());
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public sealed class CardPickRoadTests(CardPickRoadTests.JokerServer server) : IC
             && pick.ShownRows.Any(), "the joker's pick list");
         Assert.True(pick!.isJokerSelection);
         Assert.True(pick.CountdownText.SceneObject.ActiveSelf);
-        Assert.Matches("^23:59:[0-5][0-9]$", pick.CountdownText.Text);
+        // About a day left: the first second may not have ticked yet when the list shows.
+        Assert.Matches("^(24:00:00|23:59:[0-5][0-9])$", pick.CountdownText.Text);
 
         var row = pick.ShownRows.First();
         var card = row.enabledCardNames[0];

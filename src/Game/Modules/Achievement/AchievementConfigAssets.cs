@@ -25,7 +25,7 @@ public static class AchievementConfigAssets
         new(AchievementGameType.TokensForTokensEgypt, "TokensForTokensEgyptConfig", null, Closeable: true),
         new(AchievementGameType.TokensForTokensArcade, "TokensForTokensArcadeConfig", null, Closeable: true),
         new(AchievementGameType.TokensForTokensDizid, "TokensForTokensDizidConfig", null, Closeable: true),
-        new(AchievementGameType.GoldenPass, "GoldenPassConfig", "ID_Popup_GoldenPass", Purchasable: true),
+        new(AchievementGameType.GoldenPass, "GoldenPassConfig", "ID_Popup_GoldenPass", Purchasable: true, EndOfDay: true),
         new(AchievementGameType.TrioGame1, "TrioGame1Config", "ID_Achievement_TrioGame1", Closeable: true),
         new(AchievementGameType.TrioGame2, "TrioGame2Config", "ID_Achievement_TrioGame2", Closeable: true),
         new(AchievementGameType.TrioGame3, "TrioGame3Config", "ID_Achievement_TrioGame3", Closeable: true),
@@ -36,7 +36,7 @@ public static class AchievementConfigAssets
         new(AchievementGameType.TaskEvent, "TaskEventConfig", "ID_Achievement_TaskEvent"),
 
         // The second pass opens the golden pass's panel too; its icon is the first pass's.
-        new(AchievementGameType.GoldenPass2, "GoldenPass2Config", null, Purchasable: true),
+        new(AchievementGameType.GoldenPass2, "GoldenPass2Config", null, Purchasable: true, EndOfDay: true),
         new(AchievementGameType.PurchaseStamp3to6, "PurchaseStamp3to6Config", null, Closeable: true),
     ];
 
@@ -70,7 +70,11 @@ public static class AchievementConfigAssets
             // Made by name, a config holds the shared defaults; only the kinds that have these keep one.
             config.CountdownDataEndOfTheDay = kind.EndOfDay ? assets.Get<CountdownData>("CountdownDataEndOfTheDay") : null;
             config.IdPopup = kind.PopupId != null ? assets.Get<StringVariable>(kind.PopupId) : null;
-            config.AchievementProduct = null;
+            // The passes sell their paid side as the designer's pass product; the others sell nothing of their own yet.
+            config.AchievementProduct = kind.GameType is AchievementGameType.GoldenPass or AchievementGameType.GoldenPass2 &&
+                assets.Get<Shop.PlayerProducts>(nameof(Shop.PlayerProducts)).AllPlayerProducts.TryGetValue(Shop.PlayerProducts.GoldenPassPlacement, out var pass)
+                ? pass
+                : null;
             if (config.CountdownDataEndOfTheDay != null)
             {
                 AddCountdown(countdowns, config.CountdownDataEndOfTheDay);

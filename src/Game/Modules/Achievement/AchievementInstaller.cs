@@ -28,6 +28,7 @@ internal static class AchievementInstaller
             DailySpinData = assets.Get<DailySpinData>("DailySpinData"),
         });
         BuildPanels(layers);
+        GoldenPassInstaller.Build(layers);
         SceneWiring.Listen(tracker.SceneObject, "ResponseSpin", tracker.ReceivedSpendEnergyAction);
         SceneWiring.Listen(tracker.SceneObject, "HeistCompleted", tracker.ReceivedMakeHeistAction);
         SceneWiring.Listen(tracker.SceneObject, "SabotageCompleted", tracker.ReceivedMakeSabotageAction);
@@ -114,6 +115,7 @@ internal static class AchievementInstaller
         manager.PurchaseEventAchievementConfigs = AchievementConfigAssets.PurchaseEventConfigs(manager.AchievementDictionary);
         manager.WebStateManager = WebStateManager.Instance;
         SceneWiring.Listen(managerObject, "RequestAchievementClaim", manager.RequestAchievementClaim);
+        SceneWiring.Listen(managerObject, "RequestPassMilestoneClaim", manager.RequestPassMilestoneClaim);
         var states = assets.Get<StateVariableHolder>("CurrentGameState");
         states.GsEnabled.TryAdd(GameState.Core, assets.Get<GameEvent>(SlotScreenEntered));
         // A return from another screen (a heist, a sabotage, a wild bonus, the building page, the map), not the

@@ -30,18 +30,27 @@ internal static class AchievementNames
             "OnButtonClicked_ID_Achievement_TrioGame4",
             "OnButtonClicked_ID_Achievement_WeeklyAchievement",
             "OnButtonClicked_ID_Popup_GoldenPass",
+            "RequestPassMilestoneClaim",
+            "ResponsePassMilestoneClaim",
         ],
-        // The merchant and pass claims' answers wait for their panels.
+        // The merchant claim's answer waits for its panel; the pass's level-up for the tracker's count of it.
         RaisedUnheard =
         [
             "ResponseMerchantMadnessOfferClaim",
-            "ResponsePassMilestoneClaim",
+            "GoldenPassLevelProgressed",
         ],
         // "AchievementProduct", "CollectibleAmount" and "IdPopup" are the defaults a config made by name is wired
         // with; each config gets its own from the achievement assets' builder.
         Assets =
         {
             ["AchievementGetGameType"] = typeof(MainFramework.Variables.IntVariable),
+            ["DesignConfigGoldenPass"] = typeof(DesignConfigGoldenPass),
+            ["GoldenPassParticleOrigin0"] = typeof(SceneObjectLocator),
+            ["GoldenPassParticleOrigin1"] = typeof(SceneObjectLocator),
+            ["GoldenPassParticleOrigin2"] = typeof(SceneObjectLocator),
+            ["PanelHandlerRegistryPanelHandlerGoldenPass"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerGoldenPassLetsGo"] = typeof(PanelHandlerRegistry),
+            ["ID_Popup_GoldenPassLetsGo"] = typeof(MainFramework.Variables.StringVariable),
             ["PanelHandlerRegistryPanelHandlerDailyAchievement"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerWeeklyAchievement"] = typeof(PanelHandlerRegistry),
             ["AchievementProduct"] = typeof(QZ.Modules.Shop.PlayerProduct),

@@ -274,6 +274,11 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition SideQuestMissionCompleted = Define(
         "side_event_mission", Int("mission_limit"), Int("mission_number"), Int("side_event_type"), Text("side_event_id"), Int("level"));
 
+    // The loyalty club's screen, passing milestones and tiers.
+    public static readonly AnalyticsEventDefinition LoyaltyMission = Define("loyalty_mission", Int("level"), Int("loyalty_tier"), Int("loyalty_points"));
+
+    public static readonly AnalyticsEventDefinition LoyaltyTierUpgrade = Define("loyalty_tier_upgrade", Int("level"), Int("loyalty_tier"), Int("loyalty_points"));
+
     public static readonly AnalyticsEventDefinition TournamentMission = Define(
         "tournament_mission", Int("level"), Int("tournament_name"), Int("mission_number"), Int("mission_limit"), Int("coin"),
         Int("energy"), Int("rank"), Int("remaining_time"), Text("room_id"), Int("start_energy"), Double("avg_rank_5"),

@@ -12,13 +12,12 @@ namespace QZ.Modules.CardCollection;
 /// Builds the card collection: the card manager's request listeners, the collection screen under the Cards id
 /// (the bottom bar's Cards button and the card icon open it), the seasonal deck page, the card detail, the old layout
 /// under the side menu's Cards, the album and deck panels, the card season's popups for the popup queues and inside
-/// the reward panel, and the stand-ins of the panels still to come (the card information, the gift screens).
+/// the reward panel, the gift screens (the gifts panel, the friend selection, the ask-for-cards panel, the notice),
+/// the trade-game popup, and the stand-in of the card information still to come.
 /// </summary>
 internal static class CardCollectionInstaller
 {
     public const string InfoPanelStandIn = "Card Info";
-    public const string SendCardStandIn = "Send Card";
-    public const string AskForCardsStandIn = "Ask for Cards";
 
     /// <summary>The manager answers the requests its screens raise.</summary>
     public static void WireManager(SceneObject on, WebCardCollectionManager manager)
@@ -26,6 +25,14 @@ internal static class CardCollectionInstaller
         SceneWiring.Listen(on, "RequestCardCollectionConfig", manager.RequestCardCollectionConfig);
         SceneWiring.Listen(on, "RequestCardCollectionUseStars", manager.RequestCardCollectionUseStars);
         SceneWiring.Listen(on, "RequestJokerCardUse", manager.RequestJokerCardUse);
+
+        // The trade game's end, when its countdown runs out.
+        SceneWiring.Listen(on, "OnCardTradeGamesEventDone", manager.OnCardTradeGamesEventDone);
+        var done = SharedAssets.Current.Get<MainFramework.Events.GameEvent>("OnCardTradeGamesEventDone");
+        if (manager.CardTradeGamesConfig?.CountdownData is { } countdown && !countdown.CountdownEndEvents.Contains(done))
+        {
+            countdown.CountdownEndEvents.Add(done);
+        }
     }
 
     /// <summary>The gift manager answers the gift screens' requests.</summary>
@@ -70,10 +77,35 @@ internal static class CardCollectionInstaller
 
         BuildPickPanels(pending);
 
-        // The detail's Send and Ask lead to the gift screens, which are stand-ins until they are built.
-        MainScenePanels.Register("ID_Popup_GiftsSendCardFriendList", StandIn(SendCardStandIn));
-        MainScenePanels.Register("ID_Popup_GiftsAskForCards", StandIn(AskForCardsStandIn));
+        BuildGiftPanels(layers, detail);
         BuildSeasonsAndDecks(layers, panel);
+    }
+
+    /// <summary>
+    /// The gift screens, made at once since they hear the bus's answers: the gifts panel (the side menu's Gifts and
+    /// the login queue), whose collected card shows in the card detail; the friend selection of the detail's and the
+    /// trade popup's Send; the ask-for-cards panel of their Ask; the exchange notice; and the trade-game popup of
+    /// its floating icon.
+    /// </summary>
+    private static void BuildGiftPanels(MainSceneLayers layers, PanelHandlerCollectibleCardDetail detail)
+    {
+        var gifts = (PanelHandlerCardGiftsCollection)MainScenePanels.Register(PanelHandlerCardGiftsCollection.PanelId, PanelHandlerCardGiftsCollection.Template).GetPanelHandler();
+        var on = gifts.SceneObject;
+        SceneWiring.Listen(on, "ResponseGiftsConfig", gifts.ObserveResponseGiftsConfig);
+        SceneWiring.Listen(on, "ResponseCollectGiftCard", gifts.ReceivedCollectGiftCardResponse);
+        SceneWiring.Listen(on, "ResponseSendCard", gifts.ObserveResponseSendCard);
+        var manager = layers.Managers.GetComponentInChildren<WebGiftManager>(includeInactive: true);
+        gifts.CollectedACard = () => manager?.LastCollectionBroughtCard == true;
+        gifts.ShowCollectedCard = detail.ShowPanelAsReceivedGift;
+        detail.PanelPostCloseEvent.AddWired(gifts.ReceivedOnClosedPendingRewardsRelatedPopupAnimation);
+
+        var selection = (PanelHandlerCardGiftsFriendSelection)MainScenePanels.Register(PanelHandlerCardGiftsFriendSelection.PanelId, PanelHandlerCardGiftsFriendSelection.Template).GetPanelHandler();
+        SceneWiring.Listen(selection.SceneObject, "ResponseFriendshipList", selection.ReceivedOpenPanelResponse);
+        SceneWiring.Listen(selection.SceneObject, "ResponseSendCard", selection.ObserveResponseSendCard);
+        SceneWiring.Listen(detail.SceneObject, "ResponseSendCard", detail.ObserveResponseSendCard);
+        MainScenePanels.Register(PanelHandlerCardGiftsAskForCards.PanelId, PanelHandlerCardGiftsAskForCards.Template).GetPanelHandler();
+        MainScenePanels.Register(PanelHandlerInfoCardSend.PanelId, PanelHandlerInfoCardSend.Template).GetPanelHandler();
+        MainScenePanels.Register(PanelHandlerGoldenHourPopup.PanelId, PanelHandlerGoldenHourPopup.Template);
     }
 
     /// <summary>

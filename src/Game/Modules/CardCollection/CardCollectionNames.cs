@@ -21,33 +21,31 @@ internal static class CardCollectionNames
             "OnGiftSelectionCardDetail",
             "OnJokerSelectionCardDetail",
             "OnReversePageFlipEventStart",
+            "OnButtonClicked_ID_Popup_GoldenHour",
+            "OnCardTradeGamesEventDone",
             "OnTeamSelectionCardDetail",
             "RequestCardCollectionConfig",
             "RequestCardCollectionUseStars",
+            "RequestCollectGiftCard",
+            "RequestGiftsConfig",
             "RequestJokerCardUse",
+            "RequestSendCard",
             "ResponseCardCollectionConfig",
             "ResponseCardCollectionUseStars",
+            "ResponseCollectGiftCard",
+            "ResponseGiftsConfig",
             "ResponseJokerCardUsed",
+            "ResponseSendCard",
 
             // The card-pack panel's purchase and its close without one: the coin shop answers both.
             "RequestMultipleIAPCoinShopPurchase",
             "ResetShopPanelAfterChestPurchase",
         ],
 
-        // The deck-completion check is a step of the cards still to come; the gift screens that raise the gift calls and hear their answers are
-        // still to come.
+        // The deck-completion check is a step of the cards still to come.
         RaisedUnheard =
         [
             "CheckPendingRewardsCollectibleCardDeckComplete",
-            "ResponseCollectGiftCard",
-            "ResponseGiftsConfig",
-            "ResponseSendCard",
-        ],
-        HeardUnraised =
-        [
-            "RequestCollectGiftCard",
-            "RequestGiftsConfig",
-            "RequestSendCard",
         ],
         Assets =
         {
@@ -56,6 +54,7 @@ internal static class CardCollectionNames
             ["ClickedChestId"] = typeof(IntVariable),
             ["CountdownDataCardSeasonEnd"] = typeof(CountdownData),
             ["CountdownDataJokerCard"] = typeof(CountdownData),
+            ["CountdownData_ID_Popup_GoldenHour"] = typeof(CountdownData),
             ["CurrentActiveJokerCardCount"] = typeof(IntVariable),
             ["CurrentCardCollectionUseStarsTier"] = typeof(IntVariable),
             ["CurrentDeckFrameIndex"] = typeof(IntVariable),
@@ -76,6 +75,7 @@ internal static class CardCollectionNames
             ["ID_Popup_CollectibleCardDetail"] = typeof(StringVariable),
             ["ID_Popup_ConfirmGiftSend"] = typeof(StringVariable),
             ["ID_Popup_GiftsAskForCards"] = typeof(StringVariable),
+            ["ID_Popup_GoldenHour"] = typeof(StringVariable),
             ["ID_Popup_GiftsSendCardFriendList"] = typeof(StringVariable),
             ["ID_Popup_Info_CardForChest"] = typeof(StringVariable),
             ["ID_Popup_SeasonEnding"] = typeof(StringVariable),
@@ -86,6 +86,11 @@ internal static class CardCollectionNames
             ["PanelHandlerRegistryPanelHandlerCardCollectionJokerWon"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionOld"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionSeasonal"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardGiftsAskForCards"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardGiftsCollection"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardGiftsFriendSelection"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerGoldenHourPopup"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerInfoCardSend"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardDeck"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardDeckSeasonal"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardSeasonStart"] = typeof(PanelHandlerRegistry),

@@ -30,12 +30,19 @@ public static class CardFaces
     public static Color ParseWebColor(string text) => Color.TryParse(text, out var color) ? color : Color.White;
 
     /// <summary>The card tile on a canvas: frame, picture, ribbon with the name, star row, badge, bubble, tick, joker marks and its button.</summary>
-    public static UIPanelCollectibleCard CreateCanvasCard(SceneObject parent, string name = nameof(UIPanelCollectibleCard))
+    public static UIPanelCollectibleCard CreateCanvasCard(SceneObject parent, string name = nameof(UIPanelCollectibleCard)) =>
+        BuildCanvasCard(parent, name, new UIPanelCollectibleCard { IsUIObject = true });
+
+    /// <summary>The trade tile: the card tile's canvas parts, bound to the running album's cards.</summary>
+    public static UIPanelCollectibleCardToTrade CreateCanvasTradeCard(SceneObject parent) =>
+        BuildCanvasCard(parent, nameof(UIPanelCollectibleCardToTrade), new UIPanelCollectibleCardToTrade { IsUIObject = true });
+
+    private static T BuildCanvasCard<T>(SceneObject parent, string name, T card)
+        where T : UIPanelCollectibleCard
     {
         using var build = EngineLoop.Current.BeginBuild();
         var root = SceneObject.CreateUI(name, parent);
         root.RectTransform.SizeDelta = CanvasCardSize;
-        var card = new UIPanelCollectibleCard { IsUIObject = true };
         card.ImageBackgroundCard = root.AddComponent<Image>();
         card.ImageBackgroundCard.SetSprite(UIPanelCollectibleCard.DefaultCardBackgrounds[UIPanelCollectibleCard.CommonFrame]);
         card.ImageCard = Picture(root, "ImageCard", new Vector4(18, 40, 18, 70));

@@ -257,7 +257,7 @@ public class UIPanelCollectibleCard : Component
     /// <summary>Loads the picture of a collected card, then runs <paramref name="done"/>; a card not collected loads nothing.</summary>
     public void SetCardItemSprite(string address, Action? done)
     {
-        if (!isCardCollected)
+        if (!isCardCollected && !LoadsPicturesOfMissingCards)
         {
             return;
         }
@@ -569,6 +569,9 @@ public class UIPanelCollectibleCard : Component
         ToggleFaceElements(false);
     }
 
+    /// <summary>Whether a card the player lacks still loads its picture (the trade tile shows its gray one).</summary>
+    protected virtual bool LoadsPicturesOfMissingCards => false;
+
     /// <summary>The ribbon key: the deck index in decimal.</summary>
     protected virtual string? RibbonKey() => currentDeckIndex.ToString(CultureInfo.InvariantCulture);
 
@@ -664,7 +667,7 @@ public class UIPanelCollectibleCard : Component
         SpriteRendererCard?.SetSprite(address);
     }
 
-    private void SetExtraText(string text)
+    protected void SetExtraText(string text)
     {
         if (TextCardExtraCount != null)
         {
@@ -677,7 +680,7 @@ public class UIPanelCollectibleCard : Component
         }
     }
 
-    private void SetExtraBackground(int index)
+    protected void SetExtraBackground(int index)
     {
         if (CardExtraCount == null)
         {

@@ -16,6 +16,46 @@ public sealed partial class WebCardCollectionManager
     public const string CardsApiPath = "cards";
     public const string TradableSuffix = "/tradable";
     public const string FullTradableApiPath = "card-trade-games/tradable";
+    public const string CardTradeGamesApiPath = "card-trade-games";
+
+    /// <summary>
+    /// The trade game's countdown ended: its cards stop being tradable at once, and the next game is asked for
+    /// (its cards become tradable with the next card download).
+    /// </summary>
+    public void OnCardTradeGamesEventDone()
+    {
+        EndCardTradeGame();
+        RequestCardTradeGamesConfig();
+    }
+
+    /// <summary>The game is over: unavailable, and slot 0's cards untradable in their albums.</summary>
+    public void EndCardTradeGame()
+    {
+        var trade = CardTradeGamesConfig;
+        trade.IsAvailable = false;
+        foreach (var name in trade.ActiveGames.Length > 0 ? trade.ActiveGames[0]?.Cards ?? [] : [])
+        {
+            if (CollectibleCardsDeckConfig.TrySplitCardName(name, out var deck, out _)
+                && CollectibleCardsDeckConfig.Albums.TryGetValue(CollectibleCardsDeckConfig.GetDeckAlbumId(deck).ToString(System.Globalization.CultureInfo.InvariantCulture), out var album)
+                && album.Decks.TryGetValue(CollectibleCardsPlayerConfig.CreateDeckName(deck), out var albumDeck)
+                && albumDeck.Cards.TryGetValue(name, out var card))
+            {
+                card.IsTradable = false;
+            }
+        }
+    }
+
+    public void RequestCardTradeGamesConfig() =>
+        SendGetRequest(CardTradeGamesApiPath, ApiVersion, isSequential: false, finished => ParseCardTradeGamesAnswer(finished.Text), static () => { });
+
+    /// <summary>The trade-game answer ("cardTradeGames") goes through the trade-game parse.</summary>
+    public void ParseCardTradeGamesAnswer(string? text)
+    {
+        if (WebJson.TryDeserialize<CardTradeGamesConfigResponse>(text, out var answer) && answer?.Data is { } record)
+        {
+            ParseCardTradeGamesConfig(record);
+        }
+    }
 
     private void SubscribeTrading(EventManager bus)
     {
@@ -36,7 +76,10 @@ public sealed partial class WebCardCollectionManager
     }
 
     public void GetCardRequests() =>
-        SendGetRequest(CardRequestsApiPath, ApiVersion, isSequential: false, ParseCardRequests, static () => { });
+        SendGetRequest(CardRequestsApiPath, ApiVersion, isSequential: false, ParseCardRequests, static () => { }, failureCallback: _ => CallFailed());
+
+    /// <summary>A list or tradable-copies call that got no answer: the screens waiting for it stop waiting.</summary>
+    private static void CallFailed() => EventManager.Instance.Fire(new CardTradeCallFailedEvent());
 
     /// <summary>The list answer becomes the data manager's card requests.</summary>
     public void ParseCardRequests(FinishedRequest request)
@@ -44,6 +87,7 @@ public sealed partial class WebCardCollectionManager
         if (!WebJson.TryDeserialize<CardRequestsData>(request.Text, out var answer) || answer == null)
         {
             Log.Warning("The card requests answer could not be read.");
+            CallFailed();
             return;
         }
 
@@ -62,7 +106,8 @@ public sealed partial class WebCardCollectionManager
         }
 
         var body = WebJson.Serialize(new RequestCardRequest { FriendId = request.FriendId, CardName = request.CardId });
-        SendPostRequest(CardRequestsApiPath, ApiVersion, body, isSequential: true, (finished, text) => ParseCreatedCardRequest(finished.Text ?? text), static () => { });
+        SendPostRequest(CardRequestsApiPath, ApiVersion, body, isSequential: true, (finished, text) => ParseCreatedCardRequest(finished.Text ?? text), static () => { },
+            failureCallback: _ => EventManager.Instance.Fire(new CardRequestRefusedEvent()));
     }
 
     /// <summary>A request made is in the outgoing list at once, also before the list was ever downloaded.</summary>
@@ -70,6 +115,7 @@ public sealed partial class WebCardCollectionManager
     {
         if (!WebJson.TryDeserialize<ResponseCardRequest>(text, out var answer) || answer is not { IsSuccess: true, Request: { } made })
         {
+            EventManager.Instance.Fire(new CardRequestRefusedEvent());
             return;
         }
 
@@ -109,18 +155,21 @@ public sealed partial class WebCardCollectionManager
         }
 
         SendGetRequest(CardsApiPath + "/" + EscapePathSegment(request.CardName) + TradableSuffix, ApiVersion, isSequential: false,
-            finished => ParseCardTradableConfig(finished.Text, () => EventManager.Instance.Fire(new WebGetSpecificCardTradableConfigResponseEvent())), static () => { });
+            finished => ParseCardTradableConfig(finished.Text, () => EventManager.Instance.Fire(new WebGetSpecificCardTradableConfigResponseEvent())), static () => { },
+            failureCallback: _ => CallFailed());
     }
 
     public void RequestFullCardTradableConfig(WebGetFullCardTradableConfigRequestEvent request) =>
         SendGetRequest(FullTradableApiPath, ApiVersion, isSequential: false,
-            finished => ParseCardTradableConfig(finished.Text, () => EventManager.Instance.Fire(new WebGetFullCardTradableConfigResponseEvent())), static () => { });
+            finished => ParseCardTradableConfig(finished.Text, () => EventManager.Instance.Fire(new WebGetFullCardTradableConfigResponseEvent())), static () => { },
+            failureCallback: _ => CallFailed());
 
     /// <summary>The answer's friends replace the friends' spare copies the data manager keeps.</summary>
     public static void ParseCardTradableConfig(string? text, Action answered)
     {
         if (!WebJson.TryDeserialize<CardTradableDTO>(text, out var answer) || answer == null)
         {
+            CallFailed();
             return;
         }
 

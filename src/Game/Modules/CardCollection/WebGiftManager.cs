@@ -52,10 +52,17 @@ public sealed class WebGiftManager : HttpClientBase
 
     public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
 
+    /// <summary>Whether the last collection's answer brought a card (a refused or unread one did not).</summary>
+    public bool LastCollectionBroughtCard { get; private set; }
+
     public void RequestGiftsConfig()
     {
         Lock();
-        SendGetRequest(GiftsApiPath, ApiVersion, isSequential: true, request => ParseGiftsConfig(request.Text), static () => { }, failureCallback: _ => Release());
+        SendGetRequest(GiftsApiPath, ApiVersion, isSequential: true, request => ParseGiftsConfig(request.Text), static () => { }, failureCallback: _ =>
+        {
+            Release();
+            EventManager.Instance.Fire(new CardTradeCallFailedEvent());
+        });
     }
 
     /// <summary>The gift list answer: the gifts anew and the trades left.</summary>
@@ -108,10 +115,15 @@ public sealed class WebGiftManager : HttpClientBase
 
     public void RequestCollectGiftCard()
     {
+        LastCollectionBroughtCard = false;
         Lock();
         var body = WebJson.Serialize(new CollectCardsRequestDto { GiftId = GiftId.Value ?? string.Empty });
         SendPostRequest(CollectCardApiPath, ApiVersion, body, isSequential: true, (request, text) => ParseCollectGiftCard(request.Text ?? text, request.ResponseCode), static () => { },
-            failureCallback: _ => Release());
+            failureCallback: _ =>
+            {
+                Release();
+                ResponseCollectGiftCard.Raise();
+            });
     }
 
     /// <summary>The collection's answer: the cards counted new, the decks completed, the gifts left (kept when absent) and the state.</summary>
@@ -120,6 +132,7 @@ public sealed class WebGiftManager : HttpClientBase
         if (WebJson.TryDeserialize<CollectCardsResponse>(text, out var answer) && answer != null)
         {
             var analytics = Analytics();
+            LastCollectionBroughtCard = answer.Cards is { Count: > 0 };
             foreach (var card in answer.Cards ?? [])
             {
                 var name = card.Name ?? string.Empty;

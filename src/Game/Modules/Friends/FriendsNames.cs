@@ -20,12 +20,12 @@ internal static class FriendsNames
             "RequestFriendshipList",
             "ResponseFriendsManiaProgress",
             "ResponseFriendshipList",
+            "ToggleGiftSelectionRows",
         ],
         RaisedUnheard =
         [
             "CheckFriendsLoginQueue",
             "ResponseFriendshipReferral",
-            "ToggleGiftSelectionRows",
         ],
         HeardUnraised =
         [

@@ -14,6 +14,12 @@ public sealed partial class FriendshipDatabase : DataAsset
 
     public List<FriendshipDataObject> SuggestedFriends = new();
 
+    /// <summary>The ask-for-cards panel's friends holding a spare copy of the card asked about.</summary>
+    public List<FriendshipDataObject> FriendsWithCards = new();
+
+    /// <summary>The ask-for-cards panel's friends already asked for that card.</summary>
+    public List<FriendshipDataObject> FriendsWithOutgoingCardRequests = new();
+
     public FriendshipDataObject? GetFriend(string? id) => AllFriends.Find(f => string.Equals(f.PlayerId, id, StringComparison.Ordinal));
 
     public FriendshipDataObject? GetSuggestedFriend(string? id) => SuggestedFriends.Find(f => string.Equals(f.PlayerId, id, StringComparison.Ordinal));
@@ -56,6 +62,8 @@ public sealed partial class FriendshipDatabase : DataAsset
         copy.FriendsList = new List<FriendshipDataObject>(FriendsList);
         copy.AllFriends = new List<FriendshipDataObject>(AllFriends);
         copy.SuggestedFriends = new List<FriendshipDataObject>(SuggestedFriends);
+        copy.FriendsWithCards = new List<FriendshipDataObject>(FriendsWithCards);
+        copy.FriendsWithOutgoingCardRequests = new List<FriendshipDataObject>(FriendsWithOutgoingCardRequests);
         return copy;
     }
 }

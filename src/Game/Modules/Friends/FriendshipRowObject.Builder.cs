@@ -96,8 +96,24 @@ public sealed partial class FriendshipRowObject
         hideButton.OnClick.AddListener(row.OnButtonClickHideSuggestedFriend);
         row.SuggestedRejectButton = hide;
         row.PanelGiftSelection = ButtonPanel(root, "PanelGiftSelection");
-        row.ToggleGiftSelectionCircle = SceneObject.CreateUI("ToggleGiftSelectionCircle", row.PanelGiftSelection);
+        var toggle = SceneObject.CreateUI("ToggleGiftSelectionButton", row.PanelGiftSelection);
+        toggle.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-70, 0), new Vector2(0.5f, 0.5f));
+        var ring = toggle.AddComponent<Image>();
+        ring.SetSprite("UIGiftSelectionRing");
+        ring.ShowPlaceholderLabel = false;
+        var toggleButton = toggle.AddComponent<Button>();
+        toggleButton.TargetGraphic = ring;
+        toggleButton.OnClick.AddListener(row.OnButtonClickedToggleGiftSelection);
+        row.ToggleGiftSelectionCircle = SceneObject.CreateUI("ToggleGiftSelectionCircle", toggle);
+        row.ToggleGiftSelectionCircle.RectTransform.Stretch(14, 14, 14, 14);
+        var tick = row.ToggleGiftSelectionCircle.AddComponent<Image>();
+        tick.SetSprite("UIGreenCheck");
+        tick.PreserveAspect = true;
+        tick.RaycastTarget = false;
+        row.ToggleGiftSelectionCircle.SetActive(false);
+
         row.PanelCardRequestedPending = ButtonPanel(root, "PanelCardRequestedPending");
+        Action(row.PanelCardRequestedPending, "ButtonCancelCardRequest", ButtonType.Red, "Cancel", -20, row.OnRemoveCardPendingRequestClicked);
 
         var separator = SceneObject.CreateUI("Seperator", root);
         separator.RectTransform.Stretch();
@@ -116,6 +132,7 @@ public sealed partial class FriendshipRowObject
         SharedAssets.Current.Wire(row);
         root.AddComponent(row);
         Scenes.SceneWiring.Listen(root, "CheckFriendRemovePanelCondition", row.CheckFriendRemovePanel);
+        Scenes.SceneWiring.Listen(root, "ToggleGiftSelectionRows", row.ObserveToggleGiftSelection);
         return root.RectTransform;
     }
 

@@ -189,7 +189,9 @@ public sealed partial class FriendshipRowObject : Component, ICell
         {
             PanelNormal.SetActive(false);
             PanelGiftSelection.SetActive(true);
-            ToggleGiftSelectionCircle.SetActive(false);
+
+            // A reused row keeps the circle only for the friend picked (none at first: the target is cleared).
+            ToggleGiftSelectionCircle.SetActive(entry.PlayerId != null && entry.PlayerId == GiftTargetPlayerId.Value);
         }
 
         SuggestedAddButtonDesignController.SetButtonGreen();
@@ -333,6 +335,37 @@ public sealed partial class FriendshipRowObject : Component, ICell
         var open = selected && !PanelRemove.ActiveSelf;
         PanelRemove.SetActive(open);
         PanelNormal.SetActive(!open);
+    }
+
+    /// <summary>A gift target's row picked: its id becomes the gift's target and every other row drops its circle.</summary>
+    public void OnButtonClickedToggleGiftSelection()
+    {
+        if (RowItem is not { IsGiftTarget: true, PlayerId: { } id })
+        {
+            return;
+        }
+
+        GiftTargetPlayerId.Value = id;
+        ToggleGiftSelectionCircle.SetActive(true);
+        ToggleGiftSelectionRows.Raise();
+    }
+
+    /// <summary>Another row was picked: only the row of the gift's target keeps its circle.</summary>
+    public void ObserveToggleGiftSelection()
+    {
+        if (RowItem is { IsGiftTarget: true } entry && entry.PlayerId != GiftTargetPlayerId.Value)
+        {
+            ToggleGiftSelectionCircle.SetActive(false);
+        }
+    }
+
+    /// <summary>The cancel of a card request this player sent the row's friend.</summary>
+    public void OnRemoveCardPendingRequestClicked()
+    {
+        if (!string.IsNullOrEmpty(CardRequestId))
+        {
+            (bus ?? EventManager.Instance).Fire(new WebPostDeleteCardRequestEvent(CardRequestId));
+        }
     }
 
     public void ReleaseRequestLock() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectId);

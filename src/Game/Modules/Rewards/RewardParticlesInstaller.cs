@@ -22,6 +22,10 @@ internal static class RewardParticlesInstaller
     private const string TeamTournamentTarget = "TeamTournamentParticleTarget";
     private const string SideQuestTarget = "SideQuestParticleTarget";
 
+    /// <summary>The golden pass's points fly to its bar; the open pass panel fills the locator and the origins' list.</summary>
+    public const string GoldenPassTarget = "GoldenPassParticleTarget";
+    public const string GoldenPassOrigins = "golden_pass_origin_multiple";
+
     /// <summary>The floating icons that stand in as their event's particle target: icon id, target locator.</summary>
     private static readonly (string IconId, string Target)[] IconTargets =
     [
@@ -123,7 +127,7 @@ internal static class RewardParticlesInstaller
         table[RewardKeys.ChefFood] = new ParticleAnimationData { Name = "ParticleAnimationDataChefFood", ParticleSkeleton = handler.ChefFoodSkeleton, ParticleCount = 5 };
         table[RewardKeys.ChefExp] = new ParticleAnimationData { Name = "ParticleAnimationDataChefExp", ParticleSkeleton = handler.StarSkeleton, ParticleCount = 8 };
         table["star"] = new ParticleAnimationData { Name = "ParticleAnimationDataStar", ParticleSkeleton = handler.StarSkeleton };
-        foreach (var type in new[] { "live_event", "tournament", "team_tournament", "side_quest" })
+        foreach (var type in new[] { "live_event", "tournament", "team_tournament", "side_quest", "golden_pass" })
         {
             table[type] = new ParticleAnimationData { Name = "ParticleAnimationData_" + type };
         }
@@ -164,6 +168,7 @@ internal static class RewardParticlesInstaller
         Place("tournament", (GameState.Core, Target(TournamentTarget, null)));
         Place("team_tournament", (GameState.Core, Target(TeamTournamentTarget, null)));
         Place("side_quest", (GameState.Core, Target(SideQuestTarget, null)));
+        Place("golden_pass_target", (GameState.Core, Target(GoldenPassTarget, null)));
 
         // The live event's items fly to its bar above the reels, which fills its locator. Until the tournament bars
         // exist, the solo and the team tournament's items fly to their floating icons, which put themselves into

@@ -18,6 +18,7 @@ internal static class RewardsNames
         [
             "AnimationEndCoinCraze",
             "AnimationEndDedavEdezStepRewards",
+            "GoldenPassAnimationEndEvent",
             "AnimationEndEnergyOutcome",
             "AnimationEndPendingRewardParticles",
             "AnimationEndTeamTournamentEventParticle",
@@ -61,7 +62,6 @@ internal static class RewardsNames
         [
             "AnimationEndStarParticles",
             "ChestContentClicked",
-            "GoldenPassAnimationEndEvent",
             "LadderCompleted",
             "PlayTournamentEventBonusAnimationSFX",
             "RequestPendingRewardsForEagleGame",
@@ -107,6 +107,7 @@ internal static class RewardsNames
             ["RewardTriggerToObjectLocatorDictionary"] = typeof(RewardTriggerToSODictionary),
             ["ShieldParticleTargetCore"] = typeof(SceneObjectLocator),
             ["SideQuestParticleTarget"] = typeof(SceneObjectLocator),
+            ["GoldenPassParticleTarget"] = typeof(SceneObjectLocator),
             ["SlotResultSideQuestAmount"] = typeof(IntVariable),
             ["SpineDataCollection"] = typeof(StringSpineDataDictionary),
             ["StarParticleTargetCore"] = typeof(SceneObjectLocator),

@@ -124,6 +124,11 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "OnButtonClickedFreePack", purchases.SendRequestFreePackClaim);
             }
 
+            if (manager is WebLoyaltyClubManager club)
+            {
+                Modules.LoyaltyClub.LoyaltyClubInstaller.WireManager(club);
+            }
+
             if (manager is WebHardCurrencyManager hardCurrency)
             {
                 SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);

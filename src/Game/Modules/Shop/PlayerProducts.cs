@@ -19,7 +19,21 @@ public sealed class PlayerProducts : DataAsset
         ("energy_2", StoreProductLabel.ShopEnergy),
         (PiggyBankPlacement, StoreProductLabel.OfferPiggyBank),
         (SuperSpinPlacement, StoreProductLabel.MiniGameDailySpin),
+        (GoldenPassPlacement, StoreProductLabel.SeasonPassGoldenPass),
+        (LoyaltyClubTrialPlacement, StoreProductLabel.LoyaltyClub),
+        (LoyaltyClubWeeklyPlacement, StoreProductLabel.LoyaltyClub),
+        (LoyaltyClubMonthlyPlacement, StoreProductLabel.LoyaltyClub),
+        (LoyaltyClubYearlyPlacement, StoreProductLabel.LoyaltyClub),
     ];
+
+    /// <summary>The golden pass's paid side, bought once per pass.</summary>
+    public const string GoldenPassPlacement = "GoldenPass";
+
+    /// <summary>The club's subscriptions: the trial (free when it has no store tier) and the three periods.</summary>
+    public const string LoyaltyClubTrialPlacement = "loyalty_club_trial";
+    public const string LoyaltyClubWeeklyPlacement = "loyalty_club_weekly";
+    public const string LoyaltyClubMonthlyPlacement = "loyalty_club_monthly";
+    public const string LoyaltyClubYearlyPlacement = "loyalty_club_yearly";
 
     /// <summary>The daily spin's super spin, bought on the wheel.</summary>
     public const string SuperSpinPlacement = "SuperSpinBonus";

@@ -311,10 +311,28 @@ public sealed partial class WebIAPManager
         }
 
         PurchaseDetails.IsValidationSuccess = answer.IsSuccess;
-        PurchaseDetails.Status = answer.IsSuccess ? 1 : 0;
+        PurchaseDetails.Status = answer.IsSuccess ? 1 : answer.Status ?? 0;
         ReleaseLock();
         (answer.IsSuccess ? IAPValidationSucceeded : IAPValidationFailed).Raise();
         ApplyState(answer.State, request);
+
+        // The club takes its record from the answer and counts the purchase's points before it says so.
+        if (answer.IsSuccess && WebJson.TryDeserialize<QZ.WebManagers.SubscriptionsResponseBody>(request.Text, out var club)
+            && SingletonManager<QZ.WebManagers.WebLoyaltyClubManager>.HasInstance)
+        {
+            QZ.WebManagers.WebLoyaltyClubManager.Instance.HandleSubscriptionPurchase(club);
+        }
+    }
+
+    /// <summary>The club's free trial, which no store sells: the club purchase of <paramref name="trial"/> with the token "trial".</summary>
+    public void SendLoyaltyClubTrialPurchase(PlayerProduct trial)
+    {
+        // A trial with no store tier is skipped by the catalogue's fill, which leaves its server id unset.
+        trial.Id ??= QZ.WebManagers.WebLoyaltyClubManager.TrialProductId;
+        PurchaseDetails.PlayerProduct = trial;
+        PurchaseDetails.TransactionId = LoyaltyClubTrialToken;
+        PurchaseDetails.Payload = LoyaltyClubTrialToken;
+        SendPurchaseRequest();
     }
 
     /// <summary>The validation event by the answer's status, raised before anything else; true when validated.</summary>
@@ -387,6 +405,9 @@ public sealed class PurchaseLadderV7ResponseDto
 public sealed class LoyaltyClubPurchaseResponseDto
 {
     [JsonPropertyName("isSuccess")] public bool IsSuccess;
+
+    /// <summary>The order's status when the server names it (5: payment still pending).</summary>
+    [JsonPropertyName("status")] public int? Status;
 
     [JsonPropertyName("loyaltyClub")] public JsonObject? LoyaltyClub;
 

@@ -71,8 +71,7 @@ public sealed class PlaceholderFeaturePanel : PanelHandler
     }
 
     /// <summary>
-    /// A stand-in opens for a tap only: a popup queue that lists its id (the club's offer in the login queue) passes it
-    /// over, so a stand-in a button registered never shows on its own.
+    /// A stand-in opens for a tap only: a popup queue that lists its id passes it over, so a stand-in a button registered never shows on its own.
     /// </summary>
     public override bool CheckQueueAvailability() => false;
 
