@@ -125,6 +125,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<CoinShopStore>();
             builder.Services.AddSingleton<PurchaseStore>();
             builder.Services.AddSingleton<LoyaltyClubStore>();
+            builder.Services.AddSingleton<PiggyBankStore>();
+            builder.Services.AddSingleton<DailyFreeOfferStore>();
             builder.Services.AddSingleton<WebCheckoutStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();

@@ -115,6 +115,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "750 energy"]
         },
+        // Two spins fill the piggy bank (the large piggy, then a "+70" particle); its icon opens the popup with the
+        // 140 energy it holds, the store's sheet sells it, the piggy breaks and its energy comes as the bank's reward
+        // (48 and 140: a full bar and 138 more).
+        {
+            "piggy-bank",
+            [
+                "--server-spin-codes", "10,10", "--smoke-timeout", "40", "--smoke-spin-ready", "--smoke-tap", "SpinButton",
+                "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "Button_ID_PiggyBank",
+                "--smoke-expect", "Piggy Bank", "--smoke-expect", "$2.99", "--smoke-wait", "1", "--smoke-tap", "PiggyBankBuyButton",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "3", "--smoke-tap", "OkButton",
+                "--smoke-expect", "Piggy bank reward", "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "138 energy"]
+        },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {

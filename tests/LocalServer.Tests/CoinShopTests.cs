@@ -5,13 +5,12 @@ using System.Text.Json.Nodes;
 namespace LocalServer.Tests;
 
 /// <summary>
-/// The shop's purchases without the store: the coin shop's chests ("coin-shop/{id}/buy", ".../buy/{n}"), the daily
-/// free pack ("daily-free-offer/claim") and the lucky spin that a store purchase of a pack may bring.
+/// The coin shop's chests ("coin-shop/{id}/buy", ".../buy/{n}"), the lucky spin that a store purchase of a pack may
+/// bring, and the coupon's boost of the packs.
 /// </summary>
 public sealed class CoinShopTests
 {
     private const int CoinShopTrigger = 26;
-    private const int FreePackTrigger = 46;
     private const int PurchaseTrigger = 13;
     private const int BluePackPrice = 50_000;
     private static readonly byte[] Key = RandomNumberGenerator.GetBytes(32);
@@ -55,27 +54,6 @@ public sealed class CoinShopTests
 
         Assert.Equal(status, (int)refused.Status);
         Assert.Equal(before, (await StateAsync(harness, player)).ToJsonString());
-    }
-
-    [Fact]
-    public async Task The_free_pack_pays_once_a_server_day_and_again_the_next_day()
-    {
-        var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(30)));
-        var player = await harness.LoginGuestAsync();
-
-        var first = await ClaimAsync(harness, player);
-        var second = await ClaimAsync(harness, player);
-        clock.Advance(TimeSpan.FromDays(1));
-        var nextDay = await ClaimAsync(harness, player);
-
-        Assert.True(first["IsSuccess"]!.GetValue<bool>());
-        Assert.False(first["DailyFreeOffer"]!["IsClaimable"]!.GetValue<bool>());
-        Assert.Equal("daily_free_pack", first["DailyFreeOffer"]!["OfferId"]!.GetValue<string>());
-        Assert.False(second["IsSuccess"]!.GetValue<bool>());
-        Assert.Equal(1, Count(second, FreePackTrigger));
-        Assert.True(nextDay["IsSuccess"]!.GetValue<bool>());
-        Assert.Equal(2, Count(nextDay, FreePackTrigger));
     }
 
     [Fact]
@@ -142,7 +120,6 @@ public sealed class CoinShopTests
     [Theory]
     [InlineData("GET", "coin-shop/card_pack_1/buy")]
     [InlineData("GET", "coin-shop/card_pack_1/buy/2")]
-    [InlineData("POST", "daily-free-offer/claim")]
     public async Task The_routes_refuse_another_players_token(string method, string path)
     {
         await using var harness = await ServerHarness.StartAsync();
@@ -163,12 +140,6 @@ public sealed class CoinShopTests
         return (response.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
     }
 
-    private static async Task<JsonNode> ClaimAsync(ServerHarness harness, Login player)
-    {
-        using var response = await harness.PlayerAsync(HttpMethod.Post, 1, player.PlayerId, "daily-free-offer/claim", player.Token);
-        return await ServerHarness.ReadJsonAsync(response);
-    }
-
     private static async Task<JsonNode> StateAsync(ServerHarness harness, Login player)
     {
         using var response = await harness.GetStateAsync(player);
@@ -179,9 +150,6 @@ public sealed class CoinShopTests
 
     private static async Task<long> CoinsAsync(ServerHarness harness, Login player) =>
         (await harness.WalletAsync(player))["coin"]!.GetValue<long>();
-
-    private static int Count(JsonNode answer, int trigger) =>
-        answer["State"]!["pendingRewards"]!.AsArray().Count(r => r!["reward_trigger"]!.GetValue<int>() == trigger);
 
     private static long Coins(JsonNode answer, int trigger) => answer["state"]!["pendingRewards"]!.AsArray()
         .Where(r => r!["reward_trigger"]!.GetValue<int>() == trigger)

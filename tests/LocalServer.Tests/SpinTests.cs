@@ -130,6 +130,25 @@ public class SpinTests
         }
     }
 
+    // A first-tier club member: a bar of 70 that comes back seven an hour.
+    [Theory]
+    [InlineData(40, 180, 61)]
+    [InlineData(40, 300, 70)]
+    public async Task A_club_members_energy_comes_back_to_the_tiers_limit_by_the_tiers_step(int startEnergy, int minutesLater, int expectedEnergy)
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingEnergy, o.Clock, o.AccessTokenLifetime, o.LoyaltyClubMemberForNewPlayers) = (startEnergy, clock, LongSession, true));
+        var player = await harness.LoginGuestAsync();
+        using (await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token))
+        {
+        }
+
+        clock.Advance(TimeSpan.FromMinutes(minutesLater));
+        using var stateResponse = await harness.GetStateAsync(player);
+
+        Assert.Equal(expectedEnergy, Energy(await ServerHarness.ReadJsonAsync(stateResponse)));
+    }
+
     [Fact]
     public async Task A_spin_from_a_full_bar_starts_the_refill_clock_and_the_next_step_tops_it_up()
     {

@@ -50,12 +50,13 @@ public class StrictNumberTests
     [
         "player-trash/mark-for-deletion", "player-trash/deletion-status/cancel", "app-update-reward/mark-as-seen",
         "register-fcm", "register-appsflyer", "appsflyer-conversion-data", "register-advertising-info",
-        "ad/{placement}/watch", "pending-rewards/collect-many", "merchant/{id}/pay", "tutorial/done", "create-checkout-session", "daily-free-offer/claim",
+        "ad/{placement}/watch", "pending-rewards/collect-many", "merchant/{id}/pay", "tutorial/done", "create-checkout-session",
         "restaurant/build", "restaurant/auto-build", "arena/auto-build", "arena/build", "steal", "sabotage",
         "pvp/{type}/start-mission", "friend-suggestions/{otherId}/hide", "team/chat/message", "promotion/{id}/claim",
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
         "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "side-quests/{questType}/progress", "token-wheel/spin",
         "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim",
+        "piggy-bank/claim", "daily-free-offer/claim",
         "cards/requests", "gifts/send/cards", "gifts/collect/cards",
     ];
 

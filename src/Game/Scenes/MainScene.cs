@@ -79,6 +79,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.SideQuest.SideQuestInstaller.Build(layers, pending);
         Modules.Shop.ShopInstaller.Build(layers);
         Modules.LoyaltyClub.LoyaltyClubInstaller.Build(layers);
+        Modules.Offers.OffersInstaller.Build(layers, slot);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);

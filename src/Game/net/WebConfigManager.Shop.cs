@@ -233,7 +233,11 @@ public sealed partial class WebConfigManager
         ResponseCouponConfig.Raise();
     }
 
-    public void ParsePlayerPiggyBankConfig(PiggyBankDto piggyBank)
+    /// <summary>
+    /// A bank block: the "init" answer names the bank's product by "productIdGeneric", the purchase and claim
+    /// answers (<paramref name="fromPurchaseAnswer"/>) by "productId".
+    /// </summary>
+    public void ParsePlayerPiggyBankConfig(PiggyBankDto piggyBank, bool fromPurchaseAnswer = false)
     {
         var config = PiggyBankConfig;
         config.IsAvailable = piggyBank.IsAvailable;
@@ -250,8 +254,9 @@ public sealed partial class WebConfigManager
             config.IapToken = piggyBank.IapToken;
             if (config.PlayerStoreProduct is { } product)
             {
-                product.Id = piggyBank.ProductIdGeneric;
-                var id = piggyBank.ProductIdGeneric ?? string.Empty;
+                var named = fromPurchaseAnswer ? piggyBank.ProductId : piggyBank.ProductIdGeneric;
+                product.Id = named;
+                var id = named ?? string.Empty;
                 if (product.WebshopBonusContents.TryGetValue(id, out var bonus))
                 {
                     product.WebshopBonusContent = bonus;

@@ -4,14 +4,13 @@ using Microsoft.Data.Sqlite;
 namespace LocalServer.Data;
 
 /// <summary>
-/// What the shop sells without the store: the coin shop's chests, bought with coins, and the daily free pack, claimed
-/// once a server day. A chest purchase debits the coins and grants the chests as pending chests of the coin-shop
-/// trigger in one transaction; a refused one changes nothing.
+/// The coin shop's chests, bought with coins: a purchase debits the coins and grants the chests as pending chests of
+/// the coin-shop trigger in one transaction; a refused one changes nothing. And the lucky spin's daily offer, kept
+/// inside a store order's transaction.
 /// </summary>
 internal sealed class CoinShopStore(Database database)
 {
     public const int CoinShopTrigger = 26;
-    public const int FreePackTrigger = 46;
     public const int MaxAmount = 10;
 
     public enum BuyOutcome
@@ -51,34 +50,6 @@ internal sealed class CoinShopStore(Database database)
         await PendingRewardStore.GrantAsync(transaction, playerId, CoinShopTrigger, lines, now, ct);
         await transaction.CommitAsync(ct);
         return BuyOutcome.Bought;
-    }
-
-    /// <summary>Claims the daily free pack of server day <paramref name="day"/>: false, granting nothing, when it was claimed that day already.</summary>
-    public async Task<bool> ClaimFreePackAsync(string playerId, long day, long now, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction();
-        await using (var claim = transaction.Command(
-            "INSERT INTO free_pack_claims (player_id, claimed_day) VALUES ($player, $day) " +
-            "ON CONFLICT (player_id) DO UPDATE SET claimed_day = excluded.claimed_day WHERE free_pack_claims.claimed_day < excluded.claimed_day",
-            ("$player", playerId), ("$day", day)))
-        {
-            if (await claim.ExecuteNonQueryAsync(ct) == 0)
-            {
-                return false;
-            }
-        }
-
-        await PendingRewardStore.GrantAsync(transaction, playerId, FreePackTrigger, ShopBlock.FreePackGoods, now, ct);
-        await transaction.CommitAsync(ct);
-        return true;
-    }
-
-    public static async Task<bool> FreePackClaimedAsync(Database database, string playerId, long day, CancellationToken ct)
-    {
-        await using var connection = await database.OpenAsync(ct);
-        await using var read = connection.Command("SELECT claimed_day FROM free_pack_claims WHERE player_id = $player", ("$player", playerId));
-        return await read.ExecuteScalarAsync(ct) is long claimed && claimed >= day;
     }
 
     /// <summary>

@@ -708,6 +708,18 @@ internal sealed class Database : IDisposable
             paid_at INTEGER,
             created_at INTEGER NOT NULL
         );
+        -- Each player's piggy bank: the energy the spins put in, and 1 while a web checkout paid for breaking it.
+        CREATE TABLE IF NOT EXISTS piggy_banks (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            fill INTEGER NOT NULL,
+            iap_token INTEGER NOT NULL
+        );
+        -- The server days on which a player claimed the daily free offer.
+        CREATE TABLE IF NOT EXISTS daily_free_offer_claims (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            server_day INTEGER NOT NULL,
+            PRIMARY KEY (player_id, server_day)
+        );
         CREATE TABLE IF NOT EXISTS store_purchases (
             order_id TEXT PRIMARY KEY,
             player_id TEXT NOT NULL REFERENCES players(id),
@@ -715,10 +727,6 @@ internal sealed class Database : IDisposable
             token_hash TEXT NOT NULL,
             status INTEGER NOT NULL,
             created_at INTEGER NOT NULL
-        );
-        CREATE TABLE IF NOT EXISTS free_pack_claims (
-            player_id TEXT PRIMARY KEY REFERENCES players(id),
-            claimed_day INTEGER NOT NULL
         );
         CREATE TABLE IF NOT EXISTS lucky_spin_offers (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -5,7 +5,7 @@ namespace LocalServer.Data;
 /// <summary>
 /// Energy comes back by <see cref="StartingState.EnergyRefillAmount"/> every <see cref="StartingState.EnergyRefillInterval"/>
 /// while the bar is below <see cref="StartingState.MaxEnergy"/>, never past it; energy above it (from rewards) stays and
-/// waits. The steps are applied lazily, inside the transaction of whatever reads or changes the player's energy.
+/// waits. A club member's tier has a bar and a step of its own (<see cref="Init.LoyaltyClubBlock.Tiers"/>). The steps are applied lazily, inside the transaction of whatever reads or changes the player's energy.
 /// A row of "energy_refills" holds when the next step is due; it exists only while the bar is below full.
 /// </summary>
 internal static class EnergyRefill
@@ -22,7 +22,8 @@ internal static class EnergyRefill
     {
         var energy = await WalletRows.GetAsync(transaction, playerId, Currency, ct);
         var due = await NextDueAsync(transaction, playerId, ct);
-        if (energy >= StartingState.MaxEnergy)
+        var (max, _) = await RulesAsync(transaction, playerId, now, ct);
+        if (energy >= max)
         {
             return due is null ? new EnergyLevel(energy, now + Interval) : null;
         }
@@ -35,7 +36,8 @@ internal static class EnergyRefill
     {
         var energy = await WalletRows.GetAsync(transaction, playerId, Currency, ct);
         var due = await NextDueAsync(transaction, playerId, ct);
-        if (energy >= StartingState.MaxEnergy)
+        var (max, step) = await RulesAsync(transaction, playerId, now, ct);
+        if (energy >= max)
         {
             if (due is not null)
             {
@@ -58,9 +60,9 @@ internal static class EnergyRefill
         }
 
         var steps = ((now - next) / Interval) + 1;
-        var refilled = Math.Min(StartingState.MaxEnergy, energy + (steps * StartingState.EnergyRefillAmount));
+        var refilled = Math.Min(max, energy + (steps * step));
         await WalletRows.SetAsync(transaction, playerId, Currency, refilled, ct);
-        if (refilled >= StartingState.MaxEnergy)
+        if (refilled >= max)
         {
             await StopAsync(transaction, playerId, ct);
             return new EnergyLevel(refilled, now + Interval);
@@ -81,7 +83,7 @@ internal static class EnergyRefill
     /// </summary>
     public static async Task SettleAsync(SqliteTransaction transaction, string playerId, long energy, long now, CancellationToken ct)
     {
-        if (energy >= StartingState.MaxEnergy)
+        if (energy >= (await RulesAsync(transaction, playerId, now, ct)).Max)
         {
             await StopAsync(transaction, playerId, ct);
             return;
@@ -90,6 +92,21 @@ internal static class EnergyRefill
             "INSERT INTO energy_refills (player_id, next_refill_at) VALUES ($id, $next) ON CONFLICT (player_id) DO NOTHING",
             ("$id", playerId), ("$next", now + Interval));
         await start.ExecuteNonQueryAsync(ct);
+    }
+
+    /// <summary>The bar's limit and refill step: the tier's while the player's membership runs, else the base ones.</summary>
+    private static async Task<(long Max, long Step)> RulesAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
+    {
+        await using var command = transaction.Command(
+            "SELECT tier_index FROM loyalty_club WHERE player_id = $id AND subscription_end_at > $now", ("$id", playerId), ("$now", now));
+        if (await command.ExecuteScalarAsync(ct) is long index)
+        {
+            var tiers = Init.LoyaltyClubBlock.Tiers;
+            var tier = tiers[(int)Math.Clamp(index, 0, tiers.Count - 1)];
+            return (tier.MaxEnergy, tier.Refill);
+        }
+
+        return (StartingState.MaxEnergy, StartingState.EnergyRefillAmount);
     }
 
     private static async Task<long?> NextDueAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)

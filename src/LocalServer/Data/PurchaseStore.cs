@@ -10,7 +10,7 @@ namespace LocalServer.Data;
 /// The same order sent again by its player gets its first answer and no second credit; every other failed check
 /// is a refusal that credits nothing.
 /// </summary>
-internal sealed class PurchaseStore(Database database, LocalServerOptions options)
+internal sealed class PurchaseStore(Database database, LocalServerOptions options, ILogger<PurchaseStore> log)
 {
     public const int PurchaseTrigger = 13;
     public const int Validated = 1;
@@ -32,12 +32,13 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     /// its token is added and spun on the gold wheel in the order's transaction (drawn with <paramref name="spinRandom"/>),
     /// the spin answered with it. A repeat of the order answers its status and spins nothing.
     /// </summary>
+    /// A personalized product pays the options <paramref name="choices"/> names, one a cell.
     /// <para>
     /// A new order of a coupon pack (energy, coin, diamond) offers the lucky spin on that pack, once a server day;
     /// a new order sent as the spin (<paramref name="luckySpin"/>) uses that offer up and pays the pack's goods times
     /// the multiplier of the slot drawn. A spin order without an offer pays the plain pack.
     /// </para>
-    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, bool luckySpin = false)
+    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, IReadOnlyList<int>? choices = null, bool luckySpin = false)
     {
         var product = (sold ?? ShopBlock.Products).FirstOrDefault(p => p.Id == productId);
         var claims = ReceiptToken.Verify(options.StoreReceiptKey, token);
@@ -96,6 +97,22 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             // yet keeps the paid token for later.
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);
             spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Super, now, spinRandom ?? Random.Shared, ct);
+        }
+        else if (product.Id == ShopBlock.PiggyBankProductId)
+        {
+            // Breaking the piggy bank pays what it holds now, whatever the catalogue says it holds at most.
+            await PiggyBankStore.BreakAsync(transaction, playerId, now, ct);
+        }
+        else if (product.Cells.Length > 0)
+        {
+            var refused = new List<int>();
+            var chosen = product.ChosenGoods(choices, refused);
+            if (refused.Count > 0)
+            {
+                log.LogWarning("Order {OrderId} of {ProductId} chose no option it offers in cells {Cells}; each pays its first option.", transactionId, product.Id, string.Join(",", refused));
+            }
+
+            await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, chosen, now, ct);
         }
         else if (LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
         {

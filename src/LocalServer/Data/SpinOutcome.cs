@@ -26,6 +26,9 @@ internal sealed record SpinOutcome
     /// <summary>The side-quest points the spin earned and the player's standing after them, set when it earned any.</summary>
     public SpinSideQuestsDto? SideQuests { get; init; }
 
+    /// <summary>What the spin put into the piggy bank; set for every played spin.</summary>
+    public SpinPiggyBankDto? PiggyBank { get; init; }
+
     /// <summary>The raise of the coin win by a running booster, set when one raised it.</summary>
     public BoostsDto? Boosts { get; init; }
 }

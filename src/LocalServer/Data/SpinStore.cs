@@ -6,7 +6,7 @@ namespace LocalServer.Data;
 
 /// <summary>
 /// Plays one spin in one transaction: the refills due, the bet checked against the bets on offer and the energy,
-/// the bet debited, the outcome drawn and credited, its live-event, side-quest and duel points added (milestones passed become pending rewards), the player entered in the day's tournament, the energy counted into the running achievement events, and the bet kept as the player's last bet. Transactions start
+/// the bet debited, the outcome drawn and credited, its live-event, side-quest and duel points added (milestones passed become pending rewards), the player entered in the day's tournament, the energy counted into the running achievement events, the piggy bank filled, and the bet kept as the player's last bet. Transactions start
 /// with the write lock (BEGIN IMMEDIATE), so two spins of one player never spend the same energy.
 /// </summary>
 internal sealed class SpinStore(Database database, LocalServerOptions options)
@@ -89,6 +89,8 @@ internal sealed class SpinStore(Database database, LocalServerOptions options)
         await DuelStore.AddSpinPointsAsync(transaction, playerId, progress.Level, outcome.Code, CoinsOf(outcome), bet, now, options.EventMinutes, ct);
         await WalletRows.AddAsync(transaction, playerId, "energy", -bet, ct);
         await AchievementStore.AddAsync(transaction, playerId, "energySpent", bet, now, ct);
+        var (newFill, totalFill, wasted) = await PiggyBankStore.FillAsync(transaction, playerId, bet, ct);
+        outcome = outcome with { PiggyBank = new SpinPiggyBankDto { NewFill = newFill, TotalFill = totalFill, Wasted = wasted } };
         if (outcome.Wild != null)
         {
             await AchievementStore.AddWithChefAsync(transaction, playerId, "wildCount", "wildWithChefCount", AchievementStore.CorgiChefId, bet, now, ct);

@@ -7,7 +7,8 @@ namespace LocalServer.Data;
 /// <summary>
 /// The web shop's checkouts. A checkout is made for a player and one product of the shop's table; paying it (the
 /// web shop's part, <see cref="LocalGameServer.CompleteWebCheckoutAsync"/>) grants the product's goods and its web
-/// bonus as one pending web-shop reward, once, in the transaction that marks it paid.
+/// bonus as one pending web-shop reward, once, in the transaction that marks it paid; a paid piggy bank waits for
+/// its claim, a paid super spin as the wheel's token, instead.
 /// </summary>
 internal sealed class WebCheckoutStore(Database database)
 {
@@ -47,7 +48,12 @@ internal sealed class WebCheckoutStore(Database database)
             return false;
         }
 
-        if (product.Id == ShopBlock.SuperSpinProductId)
+        if (product.Id == ShopBlock.PiggyBankProductId)
+        {
+            // The bank is broken by its claim in the game, which pays what it holds then.
+            await PiggyBankStore.MarkPaidOutsideAsync(transaction, playerId, ct);
+        }
+        else if (product.Id == ShopBlock.SuperSpinProductId)
         {
             // A super spin bought on the web waits as a paid token; the wheel spins it when the player is back.
             await DailySpinStore.AddIapTokensAsync(transaction, playerId, 1, ct);

@@ -102,8 +102,11 @@ internal sealed record InitContext(
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
 
-    /// <summary>Whether the player has claimed the daily free pack of the current server day.</summary>
-    public bool FreePackClaimedToday { get; init; }
+    /// <summary>The player's piggy bank as stored.</summary>
+    public PiggyBankRow PiggyBank { get; init; } = PiggyBankRow.Empty;
+
+    /// <summary>Whether the player claimed the daily free offer on the current server day.</summary>
+    public bool DailyFreeOfferClaimed { get; init; }
 
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
@@ -123,7 +126,8 @@ internal sealed record InitContext(
             Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
             WebShop = store.WebShopOpen,
             Coupon = store.CouponOn,
-            FreePackClaimedToday = await CoinShopStore.FreePackClaimedAsync(store.Database, playerId, now / Day, ct),
+            PiggyBank = await new PiggyBankStore(store.Database).GetAsync(playerId, ct),
+            DailyFreeOfferClaimed = await new DailyFreeOfferStore(store.Database).ClaimedAsync(playerId, now / Day, ct),
         };
     }
 }

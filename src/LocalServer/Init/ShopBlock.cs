@@ -19,7 +19,19 @@ internal static class ShopBlock
         new(PiggyBankProductId, "piggy_bank", PiggyBankPrice, 5, 0, [("energy", 500)]),
         new(SuperSpinProductId, SuperSpinPlacement, "1.99", 6, 0, []) { WebPrice = 1.49, WebPercentOff = 25 },
         new(GoldenPassSeeds.ProductId, GoldenPassSeeds.Placement, GoldenPassSeeds.Price, 7, 0, []),
+        new(PersonalizedProductId, "ID_Popup_PersonalizedOffer", "4.99", 8, 0, [])
+        {
+            Cells =
+            [
+                [("coin", 250_000), ("energy", 150), ("chest", 1)],
+                [("coin", 400_000), ("energy", 250), ("chest", 2)],
+                [("energy", 400), ("coin", 800_000), ("chest", 3)],
+            ],
+        },
     ];
+
+    /// <summary>The personalized offer: three cells whose chosen options are what its purchase pays.</summary>
+    public const string PersonalizedProductId = "offer_personalized_1";
 
     /// <summary>The goods a product's first purchase adds.</summary>
     public static readonly (string Name, long Value)[] FirstPurchaseGoods = [("energy", 20)];
@@ -83,19 +95,13 @@ internal static class ShopBlock
         return new JsonObject { ["products"] = products };
     }
 
-    /// <summary>What the daily free pack holds.</summary>
-    public static readonly (string Name, long Value)[] FreePackGoods = [("energy", 10), ("coin", 10_000)];
-
-    public const string FreePackOfferId = "daily_free_pack";
-
-    /// <summary>The daily free pack: claimable once a server day (<see cref="InitContext.FreePackClaimedToday"/>).</summary>
     public static JsonObject BuildDailyFreeOffer(InitContext context) => new()
     {
         ["isAvailable"] = true,
-        ["isClaimable"] = !context.FreePackClaimedToday,
+        ["isClaimable"] = !context.DailyFreeOfferClaimed,
         ["endOfDay"] = context.EndOfDay,
-        ["rewards"] = Rewards(FreePackGoods),
-        ["offerId"] = FreePackOfferId,
+        ["rewards"] = Rewards(Data.DailyFreeOfferStore.Goods),
+        ["offerId"] = "daily_free_pack",
     };
 
     /// <summary>The shop coupon's boost, in percent (<see cref="BuildCoupon"/>).</summary>
@@ -154,16 +160,17 @@ internal static class ShopBlock
         return new JsonObject { ["productId"] = product.Id, ["wheelValues"] = values };
     }
 
+    /// <summary>The player's bank as stored; it runs all the time, its offer renewed each week.</summary>
     public static JsonObject BuildPiggyBank(InitContext context) => new()
     {
         ["isAvailable"] = true,
-        ["piggySize"] = 500,
-        ["fillAmount"] = 0,
+        ["piggySize"] = Data.PiggyBankStore.Size,
+        ["fillAmount"] = context.PiggyBank.Fill,
         ["productIdGeneric"] = PiggyBankProductId,
-        ["productId"] = TierIdPrefix + PiggyBankPrice,
-        ["endTime"] = context.Now + (7 * InitContext.Day),
-        ["iapToken"] = 0,
-        ["maxBalance"] = 500,
+        ["productId"] = PiggyBankProductId,
+        ["endTime"] = ((context.Now / (7 * InitContext.Day)) + 1) * 7 * InitContext.Day,
+        ["iapToken"] = context.PiggyBank.IapToken,
+        ["maxBalance"] = Data.PiggyBankStore.Size,
     };
 
     public static JsonObject BuildWebshop(InitContext context) => new()
@@ -192,6 +199,10 @@ internal static class ShopBlock
         ["firstPurchaseOffer"] = Rewards(FirstPurchaseGoods),
         ["offerId"] = null,
         ["price"] = double.Parse(product.Price, System.Globalization.CultureInfo.InvariantCulture),
+        ["customOffer"] = product.Cells.Length == 0 ? null : new JsonObject
+        {
+            ["cells"] = new JsonArray([.. product.Cells.Select(cell => (JsonNode?)new JsonObject { ["choices"] = Rewards(cell) })]),
+        },
     };
 }
 
@@ -210,4 +221,30 @@ internal sealed record ShopProduct(string Id, string Placement, string Price, in
 
     /// <summary>The goods the web shop adds, when the product runs a bonus campaign there.</summary>
     public (string Name, long Value)[] WebBonus { get; init; } = [];
+
+    /// <summary>A personalized product's cells, each with its options; the buyer picks one option a cell.</summary>
+    public (string Name, long Value)[][] Cells { get; init; } = [];
+
+    /// <summary>
+    /// The goods the chosen options pay, one a cell in cell order; a choice missing or out of range pays its cell's
+    /// first option (the order was paid all the same), and <paramref name="refused"/> names those cells.
+    /// </summary>
+    public List<(string Name, long Value)> ChosenGoods(IReadOnlyList<int>? choices, List<int> refused)
+    {
+        var goods = new List<(string Name, long Value)>(Cells.Length);
+        for (var cell = 0; cell < Cells.Length; cell++)
+        {
+            var options = Cells[cell];
+            var choice = choices != null && cell < choices.Count ? choices[cell] : -1;
+            if (choice < 0 || choice >= options.Length)
+            {
+                refused.Add(cell);
+                choice = 0;
+            }
+
+            goods.Add(options[choice]);
+        }
+
+        return goods;
+    }
 }

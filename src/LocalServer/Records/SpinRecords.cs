@@ -44,7 +44,20 @@ internal sealed class SpinPlayResponseV6
     [JsonPropertyName("sideQuests"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public SpinSideQuestsDto? SideQuests { get; set; }
 
+    [JsonPropertyName("piggyBank"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public SpinPiggyBankDto? PiggyBank { get; set; }
+
     [JsonPropertyName("state")] public StateDto State { get; set; } = new();
+}
+
+/// <summary>What a spin put into the piggy bank: the energy added, the bank's fill after it and the energy wasted.</summary>
+internal sealed class SpinPiggyBankDto
+{
+    [JsonPropertyName("newFill")] public int NewFill { get; set; }
+
+    [JsonPropertyName("totalFill")] public int TotalFill { get; set; }
+
+    [JsonPropertyName("wasted")] public int Wasted { get; set; }
 }
 
 /// <summary>The side-quest points a spin earned, by quest type, and the player's standing in those quests after them.</summary>

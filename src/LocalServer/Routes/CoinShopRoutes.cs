@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using LocalServer.Data;
 using LocalServer.Init;
 using LocalServer.Pipeline;
@@ -7,9 +5,8 @@ using LocalServer.Pipeline;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// The shop's purchases without the store (<see cref="CoinShopStore"/>): the coin shop's chests, one or 1 to 10 at a
-/// time, answered with the player state, and the daily free pack's claim, answered in the claim's own
-/// capitalised keys with the offer as it stands after the claim.
+/// The coin shop's purchases (<see cref="CoinShopStore"/>): its chests, one or 1 to 10 at a time, answered with the
+/// player state.
 /// </summary>
 internal static class CoinShopRoutes
 {
@@ -22,28 +19,6 @@ internal static class CoinShopRoutes
             BuyAsync(playerId, id, 1, shop, store, clock, http));
         players.MapGet(ApiPath.Player(1, "coin-shop/{id}/buy/{n:int}"), (string playerId, string id, int n, CoinShopStore shop, PlayerStore store, TimeProvider clock, HttpContext http) =>
             BuyAsync(playerId, id, n, shop, store, clock, http));
-
-        players.MapPost(ApiPath.Player(1, "daily-free-offer/claim"), async (string playerId, CoinShopStore shop, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
-        {
-            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var claimed = await shop.ClaimFreePackAsync(playerId, now / InitContext.Day, now, http.RequestAborted);
-            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
-            var offer = ShopBlock.BuildDailyFreeOffer(context);
-            var answer = new JsonObject
-            {
-                ["IsSuccess"] = claimed,
-                ["DailyFreeOffer"] = new JsonObject
-                {
-                    ["IsAvailable"] = offer["isAvailable"]!.DeepClone(),
-                    ["IsClaimable"] = offer["isClaimable"]!.DeepClone(),
-                    ["EndOfDay"] = offer["endOfDay"]!.DeepClone(),
-                    ["Rewards"] = offer["rewards"]!.DeepClone(),
-                    ["OfferId"] = offer["offerId"]!.DeepClone(),
-                },
-                ["State"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted), Answer.JsonOptions),
-            };
-            return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
-        });
     }
 
     private static async Task<Answer> BuyAsync(string playerId, string id, int amount, CoinShopStore shop, PlayerStore store, TimeProvider clock, HttpContext http)

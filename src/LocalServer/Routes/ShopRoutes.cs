@@ -11,7 +11,8 @@ namespace LocalServer.Routes;
 /// The shop's refreshes between two start-ups: "shop/items" (the products, the eligible offers and the coupon)
 /// and "piggy-bank/get", built from the same shop data as the blocks of "init"; and the validation of a store
 /// purchase, "shop/purchase" (<see cref="PurchaseStore"/>), answered with its status, the product's goods, the
-/// purchase counts, the catalogue, the coupon and the player state.
+/// purchase counts, the catalogue, the coupon, the piggy bank and the player state; the claim of a piggy bank paid
+/// on the web and the daily free offer's claim.
 /// </summary>
 internal static class ShopRoutes
 {
@@ -41,7 +42,7 @@ internal static class ShopRoutes
             }
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var outcome = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted, luckySpin: body.IsLuckySpin == true);
+            var outcome = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted, choices: body.CustomOffer?.Choices, luckySpin: body.IsLuckySpin == true);
             var (status, product, spin) = outcome;
             var context = await DailySpinRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted);
             var metadata = spin == null ? null : DailySpinBlock.Spin(context, spin, context.DailySpin);
@@ -66,7 +67,46 @@ internal static class ShopRoutes
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),
                 ["eligibleIapOffers"] = ShopBlock.BuildEligibleOffers(context),
+                ["piggyBank"] = ShopBlock.BuildPiggyBank(context),
                 ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
+            };
+            return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
+        });
+
+        // The bank a web checkout paid for is broken here, once; without a paid checkout the claim pays nothing.
+        players.MapPost(ApiPath.Player(1, "piggy-bank/claim"), async (string playerId, PiggyBankStore banks, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        {
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var claimed = await banks.ClaimAsync(playerId, now, http.RequestAborted);
+            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
+            var answer = new JsonObject
+            {
+                ["isSuccess"] = claimed,
+                ["piggyBank"] = ShopBlock.BuildPiggyBank(context),
+                ["state"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted), Answer.JsonOptions),
+            };
+            return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
+        });
+
+        // The shop's daily free offer, once a server day; its goods go straight to the wallet.
+        players.MapPost(ApiPath.Player(1, "daily-free-offer/claim"), async (string playerId, DailyFreeOfferStore offers, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        {
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var claimed = await offers.ClaimAsync(playerId, now / InitContext.Day, now, http.RequestAborted);
+            var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
+            var offer = ShopBlock.BuildDailyFreeOffer(context);
+            var answer = new JsonObject
+            {
+                ["IsSuccess"] = claimed,
+                ["DailyFreeOffer"] = new JsonObject
+                {
+                    ["IsAvailable"] = offer["isAvailable"]!.DeepClone(),
+                    ["IsClaimable"] = offer["isClaimable"]!.DeepClone(),
+                    ["EndOfDay"] = offer["endOfDay"]!.DeepClone(),
+                    ["Rewards"] = offer["rewards"]!.DeepClone(),
+                    ["OfferId"] = offer["offerId"]!.DeepClone(),
+                },
+                ["State"] = JsonSerializer.SerializeToNode(await StateRoutes.BuildAsync(store, playerId, now, http.RequestAborted), Answer.JsonOptions),
             };
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
@@ -157,6 +197,15 @@ internal sealed class ShopPurchaseRequest
     [JsonPropertyName("localizedPrice")] public decimal LocalizedPrice { get; set; }
 
     [JsonPropertyName("localizedCurrency")] public string? LocalizedCurrency { get; set; }
+
+    /// <summary>A personalized offer's choices, one option index a cell in cell order.</summary>
+    [JsonPropertyName("customOffer")] public PurchaseChoices? CustomOffer { get; set; }
+}
+
+/// <summary>The options a personalized order chose.</summary>
+internal sealed class PurchaseChoices
+{
+    [JsonPropertyName("choices")] public List<int>? Choices { get; set; }
 }
 
 /// <summary>The body of "create-checkout-session": the product to buy in the web shop.</summary>

@@ -54,6 +54,7 @@ internal static class SpinRoutes
                 Event = outcome.Event,
                 Boosts = outcome.Boosts,
                 SideQuests = outcome.SideQuests,
+                PiggyBank = outcome.PiggyBank,
                 State = state,
             });
         });

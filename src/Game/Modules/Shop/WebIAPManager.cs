@@ -80,7 +80,14 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
 
         // A call the player abandons at the no-internet panel frees the input; the purchase's record stays and is
         // sent again later.
-        SendPostRequest(path, version, WebJson.Serialize(body), isSequential: true, handler, ReleaseLock, failureCallback: _ => ReleaseLock());
+        SendPostRequest(path, version, WebJson.Serialize(body), isSequential: true, handler, ValidationAbandoned, failureCallback: _ => ReleaseLock());
+    }
+
+    /// <summary>The panel waiting for this validation hears that it ends here; the record stays for the re-send.</summary>
+    private void ValidationAbandoned()
+    {
+        ReleaseLock();
+        EventManager.Instance.Fire(new PurchaseValidationAbandonedEvent());
     }
 
     /// <summary>
@@ -125,7 +132,7 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
             config.CheckAndParseShopConfig(answer.IapProducts, answer.EligibleIapOffers);
             if (answer.PiggyBank != null)
             {
-                config.ParsePlayerPiggyBankConfig(answer.PiggyBank);
+                config.ParsePlayerPiggyBankConfig(answer.PiggyBank, fromPurchaseAnswer: true);
             }
         }
 
@@ -171,6 +178,7 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
     protected override void OnDestroy()
     {
         SingletonManager<WebIAPManager>.UnregisterInstance(this);
+        bus?.Unsubscribe<PiggyBankDeferredClaimEvent>(RequestPiggyBankClaim);
         base.OnDestroy();
     }
 

@@ -25,6 +25,7 @@ internal static class SlotMachineNames
             "OutOfEnergy",
             "OutOfWildSpins",
             "PendingRewardInterstitialQueueCompleted",
+            "PiggyBankProgressionCompleted",
             "RequestSpin",
             "ResponseSetChefId",
             "ResponseSpin",
@@ -51,10 +52,6 @@ internal static class SlotMachineNames
             "SetSabotageSaboteurIcons",
             "SlotOutcomeAnimationCompleted",
             "WildSpinPhaseEnd",
-        ],
-        HeardUnraised =
-        [
-            "PiggyBankProgressionCompleted",
         ],
         Assets =
         {

@@ -48,6 +48,7 @@ internal static class GameNames
             "RejectedRewardAd",
             "RequestTeamTournamentConfig",
             "ResponseConfigBoosters",
+            "ResponseConfigPiggyBank",
             "ResponseInitialConfig",
             "ResponseMetaUpgrade",
             "ResponsePlayerStateAfterPushNotificationReceived",
@@ -73,7 +74,6 @@ internal static class GameNames
         [
             "OnButtonClickEvent",
             "ResponseConfigFriendsMania",
-            "ResponseConfigPiggyBank",
             "ResponseConfigRewardCalendar",
             "ResponseConfigShopPrices",
             "ResponseConfigWildPayTable",

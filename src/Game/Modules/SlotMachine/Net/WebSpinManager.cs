@@ -206,6 +206,10 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
 
         ApplyState(response.State, request.ResponseCode);
         IsPlayerSpinSuccess.Value = response.IsSuccess;
+
+        // Every answer starts without piggy-bank progress; a refused spin keeps none of the last spin's.
+        PiggyBankConfig.NewFill = 0;
+        PiggyBankConfig.Wasted = 0;
         if (response.Sabotage != null)
         {
             StoreSaboteurImages(response.Sabotage);

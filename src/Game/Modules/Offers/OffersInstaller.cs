@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Skeletal;
+using Engine.Tweens;
+using Engine.World;
+using MainFramework;
+using MainFramework.Events;
+using QZ.Modules.Shop;
+using QZ.Modules.SlotMachine;
+using QZ.Scenes;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Offers;
+
+/// <summary>
+/// The offers of the main screen: the piggy bank's filling flights after a spin and its popup, opened from its
+/// icon and from the popup queues by its id.
+/// </summary>
+internal static class OffersInstaller
+{
+    public const string PiggyBankIconId = "ID_PiggyBank";
+
+    public static void Build(MainSceneLayers layers, SlotMachineController slot)
+    {
+        var registry = MainScenePanels.Register(PanelHandlerOfferPiggyBank.PanelId, PanelHandlerOfferPiggyBank.Template);
+
+        // The piggy's icon opens the same popup.
+        MainScenePanels.Register(PiggyBankIconId, registry);
+        var holder = new SceneObject("Offers", layers.Managers);
+        PanelHandlerOfferPiggyBank? Popup() => registry.GetPanelHandlerIfExists() as PanelHandlerOfferPiggyBank;
+        void WhenShown(Action<PanelHandlerOfferPiggyBank> act)
+        {
+            if (Popup() is { } popup)
+            {
+                act(popup);
+            }
+        }
+
+        // Every end of the bank's purchase reaches the popup: the validation's answer, a store failure or cancel,
+        // and a validation abandoned at the no-internet panel.
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", () => WhenShown(p => p.CheckSuccessfulIAP()));
+        SceneWiring.Listen(holder, "ResponseIAPPurchasePiggyBank", () => WhenShown(p => p.PiggyBankPurchased()));
+        SceneWiring.Listen(holder, "PurchaseFailed", () => WhenShown(p => p.PiggyBankPurchased()));
+        var abandoned = holder.AddComponent(new PurchaseAbandonedListener(() => WhenShown(p => p.PiggyBankPurchased())));
+        SceneWiring.Listen(holder, "ResponseConfigPiggyBank", () => WhenShown(p => p.ObservePiggyBankConfigResponseForWebshop()));
+        SceneWiring.Listen(holder, "ResponseConfigBoosters", () => WhenShown(p => p.ObserveResponseConfigBoosters()));
+        SceneWiring.Listen(holder, "CountdownTimerTicked", () => WhenShown(p => p.UpdateCountdown()));
+        SceneWiring.Listen(holder, "PiggyBankBreakAnimationEnd", static () =>
+        {
+            if (SingletonManager<PendingRewardsQueueManager>.HasInstance)
+            {
+                PendingRewardsQueueManager.Instance.StartPiggyBankPendingRewardQueue();
+            }
+        });
+        SceneWiring.Listen(holder, "RequestPiggyBankConfig", () => layers.Managers.GetComponentInChildren<WebConfigManager>()?.RequestPiggyBankConfig());
+        _ = abandoned;
+
+        BuildFillFlights(layers, slot, holder);
+    }
+
+    /// <summary>The flights start over the reels and end on the piggy's icon.</summary>
+    private static void BuildFillFlights(MainSceneLayers layers, SlotMachineController slot, SceneObject holder)
+    {
+        var root = slot.SceneObject.Parent ?? slot.SceneObject;
+        var place = new SceneObject(nameof(PiggyBankAnimationController), root);
+        place.Transform.LocalPosition = CoreSlotScreen.ReelsPlace;
+        var particles = new SceneObject("ParticleParent", root);
+        var large = new SceneObject(PiggyBankAnimationController.LargePiggyName, place);
+        var skeleton = large.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonDataAsset = new SkeletonDataAsset(PiggyBankAnimationController.LargePiggyName) { Size = new Vector2(240, 220) }
+            .AddSkin(DesignConfigPiggyBank.BaseSkinName);
+        skeleton.SortingOrder = 45;
+        large.SetActive(false);
+
+        var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+        var iconId = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>(PiggyBankIconId);
+        var controller = new PiggyBankAnimationController
+        {
+            ParticleParent = particles,
+            LargePiggy = large,
+            LargePiggySkeleton = skeleton,
+            Target = () => IconPoint(icons?.GetFloatingIconWithId(iconId)),
+        };
+        controller.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PiggyBankAnimationController), controller);
+        place.AddWired(controller);
+        SceneWiring.Listen(place, "SpinPhaseEnd", controller.CheckProgress);
+
+        // The column shows the piggy's icon while the bank runs; the large piggy's landing introduces it, and it
+        // bumps then and whenever a flight lands on a full bank.
+        var piggy = SharedAssets.Current.Get<PiggyBankConfig>("PiggyBankConfig");
+        SceneWiring.Listen(holder, "AnimationEndPiggyBankParticle", () =>
+        {
+            if (controller.LastFlightWasLargePiggy)
+            {
+                EncryptedPlayerPrefs.SetBool(WebConfigManager.PiggyBankIntroShownKey, true);
+            }
+            else if (!piggy.IsPiggyFull)
+            {
+                return;
+            }
+
+            if (icons?.GetFloatingIconWithId(iconId) is { } icon && icon.SceneObject.ActiveInHierarchy)
+            {
+                icon.Transform.LocalScale = Vector2.One;
+                icon.Transform.DoPunchScale(new Vector2(0.25f), 0.35f).SetLink(icon.SceneObject);
+            }
+        });
+    }
+
+    /// <summary>The world point under the icon's centre; the top right of the screen when it is not shown.</summary>
+    private static Vector2 IconPoint(FloatingIcon? icon)
+    {
+        var camera = SharedAssets.Current.Get<SceneObjectLocator>(PagesInstaller.MainCameraHolder).SceneObjectHeld?.GetComponent<Camera2D>();
+        if (camera == null)
+        {
+            return Vector2.Zero;
+        }
+
+        var screen = EngineLoop.Current.ScreenSize;
+        var point = new Vector2(screen.X * 0.88f, screen.Y * 0.2f);
+        if (icon != null && icon.SceneObject.ActiveInHierarchy)
+        {
+            var b = icon.SceneObject.RectTransform.WorldBounds;
+            point = new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2));
+        }
+
+        return camera.ScreenToWorld(point);
+    }
+
+    /// <summary>Hears the validations abandoned at the no-internet panel while it lives.</summary>
+    private sealed class PurchaseAbandonedListener(Action heard) : Component
+    {
+        private EventManager? bus;
+
+        protected override void Start()
+        {
+            bus = EventManager.Instance;
+            bus.Subscribe<PurchaseValidationAbandonedEvent>(heard);
+        }
+
+        protected override void OnDestroy() => bus?.Unsubscribe<PurchaseValidationAbandonedEvent>(heard);
+    }
+}
