@@ -59,6 +59,9 @@ internal sealed class DesktopOptions
           --server-webshop
                               the built-in server opens its web shop: direct payment links, a product
                               with a lower web price and one with web bonus goods
+          --server-coupon
+                              the built-in server runs a shop coupon: 20 % more energy and coins in the
+                              shop's packs until the end of the server day, and its popup
           --server-club-member
                               a new player of the built-in server joins the club as a first-tier
                               member for a month
@@ -201,6 +204,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Whether the built-in server opens its web shop.</summary>
     public bool ServerWebShop { get; private set; }
+
+    /// <summary>The built-in server runs a shop coupon.</summary>
+    public bool ServerCoupon { get; private set; }
 
     /// <summary>New players of the built-in server start as members of the club.</summary>
     public bool ServerClubMember { get; private set; }
@@ -372,6 +378,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-webshop":
                     options.ServerWebShop = true;
+                    break;
+                case "--server-coupon":
+                    options.ServerCoupon = true;
                     break;
                 case "--server-club-member":
                     options.ServerClubMember = true;

@@ -71,6 +71,7 @@ internal sealed class EmbeddedServer : IDisposable
             TournamentStartPoints = options.ServerTournamentPoints,
             StoreReceiptKey = storeReceiptKey,
             WebShop = options.ServerWebShop,
+            Coupon = options.ServerCoupon,
             LoyaltyClubMemberForNewPlayers = options.ServerClubMember,
         }));
         if (options.ServerFaults.Count == 0)

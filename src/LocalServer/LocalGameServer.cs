@@ -123,6 +123,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<AdWatchStore>();
             builder.Services.AddSingleton<PendingRewardStore>();
             builder.Services.AddSingleton<MerchantStore>();
+            builder.Services.AddSingleton<CoinShopStore>();
             builder.Services.AddSingleton<PurchaseStore>();
             builder.Services.AddSingleton<LoyaltyClubStore>();
             builder.Services.AddSingleton<PiggyBankStore>();
@@ -231,6 +232,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         AdRoutes.Map(players);
         PendingRewardRoutes.Map(players);
         MerchantRoutes.Map(players);
+        CoinShopRoutes.Map(players);
         ChestRoutes.Map(players);
         CardRoutes.Map(players);
         CardTradeRoutes.Map(players);

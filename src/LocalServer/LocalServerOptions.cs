@@ -168,6 +168,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool WebShop { get; set; }
 
+    /// <summary>
+    /// Whether a shop coupon runs: a new one each server day, 20 % more of the goods of the shop's energy, coin and
+    /// diamond packs, shown as their "couponContent" and paid with each purchase.
+    /// </summary>
+    public bool Coupon { get; set; }
+
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }
 }

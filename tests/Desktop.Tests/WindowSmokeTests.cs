@@ -77,27 +77,29 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton"]
         },
-        // The shop's list, and the video pack that leaving it offers (the bars wait while a spin runs, so
+        // The shop, and the video pack that leaving it offers (the bars wait while a spin runs, so
         // this walk goes straight to its buttons, once the welcome reward and its chest, seeded to give 11,949
         // coins, are collected); the video's reward shows in the reward panel, a tap on it collects it and the main
         // screen is left on top with all paid.
         {
             "video-pack",
-            ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton", "--smoke-tap", "150K Coins", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
+            ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton", "--smoke-tap", "150K", "--smoke-tap", "PanelContent/CloseButton", "--smoke-tap", "WatchButton", "--smoke-tap", " 20K"],
             ["SpinButton", "181,949"]
         },
-        // The shop's list with the store's prices (in euros here); each Buy opens the store's sheet with the price.
+        // The shop with the store's prices (in euros here); each Buy opens the store's sheet with the price.
         // Cancel and Declined end the purchase with their popup; Buy pays, the server validates the energy pack,
-        // the success popup shows, and closing it (the list steps aside) brings the pack's energy to the slot screen.
+        // the success popup shows, and closing it (the shop steps aside) brings the pack's energy to the slot screen;
+        // the lucky spin it brings is closed unbought.
         {
             "shop",
             [
                 "--store-currency", "EUR", "--store-test-outcomes", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton",
-                "--smoke-tap", "Product1/BuyButton", "--smoke-expect", "4,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/CancelButton",
+                "--smoke-tap", "CoinProduct1/ButtonPurch", "--smoke-expect", "4,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/CancelButton",
                 "--smoke-expect", "Purchase cancelled", "--smoke-tap", "OkButton",
-                "--smoke-tap", "Product2/BuyButton", "--smoke-tap", "DeclinedButton", "--smoke-expect", "Purchase failed", "--smoke-tap", "OkButton",
-                "--smoke-tap", "Product2/BuyButton", "--smoke-expect", "1,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
+                "--smoke-tap", "EnergyProduct0/ButtonPurch", "--smoke-tap", "DeclinedButton", "--smoke-expect", "Purchase failed", "--smoke-tap", "OkButton",
+                "--smoke-tap", "EnergyProduct0/ButtonPurch", "--smoke-expect", "1,99 €", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
                 "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-tap", "Tap to continue",
+                "--smoke-tap", "PanelHandlerLuckySpin/PanelBase/PanelContent/CloseButton",
             ],
             ["SpinButton", "120 energy"]
         },
@@ -108,10 +110,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "web-shop",
             [
                 "--server-webshop", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ShopButton",
-                "--smoke-tap", "Product1/BuyButton", "--smoke-expect", "20% OFF", "--smoke-expect", "$3.99", "--smoke-tap", "PanelHandlerChoosePaymentMethod/PanelBase/PanelContent/CloseButton",
-                "--smoke-tap", "Product3/BuyButton", "--smoke-expect", "+150", "--smoke-tap", "PanelHandlerBonusContentOffer/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "CoinProduct1/ButtonPurch", "--smoke-expect", "20% OFF", "--smoke-expect", "$3.99", "--smoke-tap", "PanelHandlerChoosePaymentMethod/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "EnergyProduct1/ButtonPurch", "--smoke-expect", "+150", "--smoke-tap", "PanelHandlerBonusContentOffer/PanelBase/PanelContent/CloseButton",
                 "--smoke-expect", "Purchase cancelled", "--smoke-tap", "OkButton",
-                "--smoke-tap", "Product3/BuyButton", "--smoke-tap", "OnWebButton", "--smoke-expect", "Web shop checkout", "--smoke-tap", "PayButton",
+                "--smoke-tap", "EnergyProduct1/ButtonPurch", "--smoke-tap", "OnWebButton", "--smoke-expect", "Web shop checkout", "--smoke-tap", "PayButton",
                 "--smoke-expect", "Paid. Your goods wait for you in the game.", "--smoke-tap", "BackButton", "--smoke-tap", "Tap to continue",
             ],
             ["SpinButton", "750 energy"]
@@ -415,15 +417,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "ButtonStarShop"],
             ["Star Shop", "Spare cards earn stars: trade them for card packs", "UIPanelCardChestSelectRow/ButtonBuy"]
         },
-        // The card-pack panel (the shop's pack offers will open it): the blue pack, stepped to two packs, with their
-        // price and cards.
+        // The card-pack panel (the shop's card packs open it): the blue pack, stepped to two packs, with the coin
+        // shop's price of two and their cards.
         {
             "card-packs",
             [
                 "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-open-panel", "ID_Popup_ChestSelection",
                 "--smoke-expect", "Blue Card Pack", "--smoke-tap", "ButtonIncrease", "--smoke-expect", "x6",
             ],
-            ["Blue Card Pack", "300,000", "x6"]
+            ["Blue Card Pack", "100,000", "x6"]
+        },
+        // The shop with a coupon running: the coupon's popup leads to it, the coin pack shows its boost (180K for
+        // 150K); bought, it brings the lucky spin, whose purchase spins the wheel to the server's slot.
+        {
+            "shop-page",
+            [
+                "--server-start-level", "5", "--server-coupon", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Go to shop",
+                "--smoke-expect", "180K", "--smoke-expect", "%20 OFF", "--smoke-scroll", "0.5,0.6", "-10", "--smoke-tap", "CoinProduct0/ButtonPurch",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Tap to continue", "--smoke-expect", "Lucky spin", "--smoke-tap", "SpinButton", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
+            ],
+            ["Lucky spin", "Collect"]
         },
         // The bottom bar's Teams (open from level 12): the team tutorial's three notes, then the browse list of the
         // server's teams, a search, the found team's info with its members, and the join of that open team, after

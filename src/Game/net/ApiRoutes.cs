@@ -41,6 +41,8 @@ public static class ApiRoutes
         Player(Post, QZ.Modules.Shop.WebIAPManager.PiggyBankClaimApiPath, QZ.Modules.Shop.WebIAPManager.PiggyBankClaimApiVersion),
         Player(Post, QZ.Modules.Shop.WebIAPManager.FreePackClaimApiPath, QZ.Modules.Shop.WebIAPManager.FreePackClaimApiVersion),
         Player(Post, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.MerchantPaySuffix, QZ.Modules.Shop.WebHardCurrencyManager.MerchantApiVersion),
+        Player(Get, QZ.Modules.Shop.WebHardCurrencyManager.CoinShopApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.CoinShopBuySuffix, QZ.Modules.Shop.WebHardCurrencyManager.CoinShopApiVersion),
+        Player(Get, QZ.Modules.Shop.WebHardCurrencyManager.CoinShopApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.CoinShopBuySuffix + "/{amount}", QZ.Modules.Shop.WebHardCurrencyManager.CoinShopApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),
         Player(Get, WebLiveEventManager.LiveEventConfigApiPath, WebLiveEventManager.LiveEventConfigApiVersion),

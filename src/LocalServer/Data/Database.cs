@@ -760,6 +760,13 @@ internal sealed class Database : IDisposable
             status INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS lucky_spin_offers (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            server_day INTEGER NOT NULL,
+            product_id TEXT NOT NULL,
+            used INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (player_id, server_day)
+        );
         CREATE TABLE IF NOT EXISTS loyalty_club (
             player_id TEXT PRIMARY KEY REFERENCES players(id),
             membership_started_at INTEGER,

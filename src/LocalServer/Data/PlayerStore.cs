@@ -19,6 +19,9 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     /// <summary>Whether the web shop is open on this server.</summary>
     public bool WebShopOpen => options.WebShop;
 
+    /// <summary>Whether the shop coupon runs.</summary>
+    public bool CouponOn => options.Coupon;
+
     public async Task<PlayerRecord> CreateAsync(LoginKind kind, string id, string? fullName, string? socialId, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);

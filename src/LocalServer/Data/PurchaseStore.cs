@@ -33,7 +33,12 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     /// the spin answered with it. A repeat of the order answers its status and spins nothing.
     /// </summary>
     /// A personalized product pays the options <paramref name="choices"/> names, one a cell.
-    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, IReadOnlyList<int>? choices = null)
+    /// <para>
+    /// A new order of a coupon pack (energy, coin, diamond) offers the lucky spin on that pack, once a server day;
+    /// a new order sent as the spin (<paramref name="luckySpin"/>) uses that offer up and pays the pack's goods times
+    /// the multiplier of the slot drawn. A spin order without an offer pays the plain pack.
+    /// </para>
+    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, IReadOnlyList<int>? choices = null, bool luckySpin = false)
     {
         var product = (sold ?? ShopBlock.Products).FirstOrDefault(p => p.Id == productId);
         var claims = ReceiptToken.Verify(options.StoreReceiptKey, token);
@@ -84,6 +89,8 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         }
 
         DailySpinDraw? spin = null;
+        LuckySpinDraw? wheel = null;
+        var offered = false;
         if (product.Id == ShopBlock.SuperSpinProductId)
         {
             // The spin's prize and milestone wait as the daily spin's own pending rewards; a player who cannot spin
@@ -116,10 +123,19 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             // A cuisine party's paid step: a token the next claim is paid with, in the running instance.
             await PartyStore.AddIapTokenAsync(transaction, playerId, MiniGameCalendar.InstanceAt(PartyEvent.Kind, now, database.EventMinutes), ct);
         }
+        else if (luckySpin && ShopBlock.IsCouponProduct(product) && await CoinShopStore.UseLuckySpinAsync(transaction, playerId, product, now / InitContext.Day, ct))
+        {
+            var slot = ShopBlock.DrawLuckySpin(spinRandom ?? Random.Shared);
+            var multiplier = ShopBlock.LuckySpinWheel[slot].Multiplier;
+            var goods = ShopBlock.Goods(product, options.Coupon).Select(g => (g.Name, g.Value * multiplier)).ToList();
+            await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
+            wheel = new LuckySpinDraw(slot, multiplier);
+        }
         else if (!pass)
         {
-            var goods = before == 0 ? product.Contents.Concat(ShopBlock.FirstPurchaseGoods).ToList() : product.Contents.ToList();
+            var goods = before == 0 ? ShopBlock.Goods(product, options.Coupon).Concat(ShopBlock.FirstPurchaseGoods).ToList() : ShopBlock.Goods(product, options.Coupon).ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
+            offered = !luckySpin && ShopBlock.IsCouponProduct(product) && await CoinShopStore.OfferLuckySpinAsync(transaction, playerId, product, now / InitContext.Day, ct);
         }
 
         if (!LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
@@ -130,7 +146,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
 
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);
         await transaction.CommitAsync(ct);
-        return new(Validated, product, spin);
+        return new(Validated, product, spin) { LuckySpinOffered = offered, LuckySpin = wheel };
     }
 
     /// <summary>The player's validated purchases: in all, and since the server day began.</summary>
@@ -147,4 +163,14 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
 }
 
 /// <summary>A validation's status, the product when validated, and the spin a super spin's new order drew.</summary>
-internal sealed record PurchaseOutcome(int Status, ShopProduct? Product, DailySpinDraw? Spin);
+internal sealed record PurchaseOutcome(int Status, ShopProduct? Product, DailySpinDraw? Spin)
+{
+    /// <summary>The new order offers the lucky spin on its pack.</summary>
+    public bool LuckySpinOffered { get; init; }
+
+    /// <summary>The lucky spin the new order bought: the slot drawn and its multiplier.</summary>
+    public LuckySpinDraw? LuckySpin { get; init; }
+}
+
+/// <summary>A lucky spin's outcome: the slot of the wheel and its multiplier.</summary>
+internal sealed record LuckySpinDraw(int RewardIndex, int Multiplier);

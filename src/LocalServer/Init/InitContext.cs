@@ -84,6 +84,9 @@ internal sealed record InitContext(
     /// <summary>Whether the web shop is open (direct payment links and the products' web campaigns).</summary>
     public bool WebShop { get; init; }
 
+    /// <summary>Whether the shop coupon runs.</summary>
+    public bool Coupon { get; init; }
+
     /// <summary>The player's Dedav Edez trail in the running instance; a new one at step 0 unless loaded.</summary>
     public TrailRow Trail { get; init; } = TrailRow.New(0);
 
@@ -131,6 +134,7 @@ internal sealed record InitContext(
         {
             Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
             WebShop = store.WebShopOpen,
+            Coupon = store.CouponOn,
             PiggyBank = await new PiggyBankStore(store.Database).GetAsync(playerId, ct),
             DailyFreeOfferClaimed = await new DailyFreeOfferStore(store.Database).ClaimedAsync(playerId, now / Day, ct),
         };

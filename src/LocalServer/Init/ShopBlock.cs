@@ -55,7 +55,7 @@ internal static class ShopBlock
         var list = new JsonArray();
         foreach (var product in Products)
         {
-            var entry = Product(product);
+            var entry = Product(product, context.Coupon);
             if (context.WebShop && product.WebPrice is { } price)
             {
                 entry["webshop_campaign_type"] = DiscountCampaign;
@@ -77,12 +77,27 @@ internal static class ShopBlock
 
     public static JsonArray BuildEligibleOffers(InitContext context) => new();
 
-    public static JsonObject BuildCoinShop(InitContext context) => new()
+    /// <summary>
+    /// The coin shop: the three card packs, bought with coins, in the order the shop's chest cells show them. A pack
+    /// bought is a pending chest of its kind (the card packs of <see cref="ChestsBlock"/>).
+    /// </summary>
+    public static readonly IReadOnlyList<CoinShopProduct> CoinShop =
+    [
+        new("card_pack_1", 50_000, 1, ChestsBlock.BluePack),
+        new("card_pack_2", 100_000, 2, ChestsBlock.OrangePack),
+        new("card_pack_3", 200_000, 3, ChestsBlock.GreenPack),
+    ];
+
+    public static JsonObject BuildCoinShop(InitContext context)
     {
-        ["products"] = Array(
-            new JsonObject { ["name"] = "chest_wood", ["price"] = 50_000, ["order"] = 1, ["rewards"] = Rewards(("chest", 1)) },
-            new JsonObject { ["name"] = "chest_gold", ["price"] = 250_000, ["order"] = 2, ["rewards"] = Rewards(("chest", 2)) }),
-    };
+        var products = new JsonArray();
+        foreach (var product in CoinShop)
+        {
+            products.Add(new JsonObject { ["name"] = product.Name, ["price"] = product.Price, ["order"] = product.Order, ["rewards"] = Rewards(("chest", product.ChestId)) });
+        }
+
+        return new JsonObject { ["products"] = products };
+    }
 
     public static JsonObject BuildDailyFreeOffer(InitContext context) => new()
     {
@@ -93,14 +108,61 @@ internal static class ShopBlock
         ["offerId"] = "daily_free_pack",
     };
 
-    /// <summary>A shop coupon event runs for everyone: 20 % more in the shop until the end of the server day.</summary>
+    /// <summary>The shop coupon's boost, in percent (<see cref="BuildCoupon"/>).</summary>
+    public const int CouponPercent = 20;
+
+    /// <summary>The energy, coin and diamond packs of the shop: the coupon boosts them, and they may bring the lucky spin.</summary>
+    public static bool IsCouponProduct(ShopProduct product) =>
+        product.Placement.StartsWith("coin_", StringComparison.Ordinal) || product.Placement.StartsWith("energy_", StringComparison.Ordinal)
+        || product.Placement.StartsWith("diamond_", StringComparison.Ordinal);
+
+    /// <summary>The goods a purchase of the product pays: boosted while the coupon runs, where it applies.</summary>
+    public static (string Name, long Value)[] Goods(ShopProduct product, bool coupon) => coupon && IsCouponProduct(product)
+        ? product.Contents.Select(c => (c.Name, c.Value * (100 + CouponPercent) / 100)).ToArray()
+        : product.Contents;
+
+    /// <summary>While the coupon runs (<see cref="InitContext.Coupon"/>): 20 % more in the shop until the end of the server day, a new coupon each day.</summary>
     public static JsonObject BuildCoupon(InitContext context) => new()
     {
         ["liveEventId"] = "coupon_" + (context.Now / InitContext.Day),
         ["eventEndsAt"] = context.EndOfDay,
-        ["percent"] = 20,
-        ["isAvailable"] = true,
+        ["percent"] = CouponPercent,
+        ["isAvailable"] = context.Coupon,
     };
+
+    /// <summary>The lucky spin's twelve slots in slot order: the multiplier of each, and its weight in the draw.</summary>
+    public static readonly IReadOnlyList<(int Multiplier, int Weight)> LuckySpinWheel =
+    [
+        (2, 20), (3, 12), (2, 20), (5, 4), (2, 20), (4, 6), (2, 20), (3, 12), (10, 1), (2, 20), (3, 12), (6, 2),
+    ];
+
+    /// <summary>The slot the spin lands on, drawn by the slots' weights.</summary>
+    public static int DrawLuckySpin(Random random)
+    {
+        var roll = random.Next(LuckySpinWheel.Sum(s => s.Weight));
+        for (var i = 0; i < LuckySpinWheel.Count; i++)
+        {
+            roll -= LuckySpinWheel[i].Weight;
+            if (roll < 0)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>The offer a qualifying purchase's answer carries: the pack to buy again and the wheel.</summary>
+    public static JsonObject BuildLuckySpin(ShopProduct product)
+    {
+        var values = new JsonArray();
+        foreach (var (multiplier, _) in LuckySpinWheel)
+        {
+            values.Add(multiplier);
+        }
+
+        return new JsonObject { ["productId"] = product.Id, ["wheelValues"] = values };
+    }
 
     /// <summary>The player's bank as stored; it runs all the time, its offer renewed each week.</summary>
     public static JsonObject BuildPiggyBank(InitContext context) => new()
@@ -122,7 +184,7 @@ internal static class ShopBlock
         ["dailyReward"] = new JsonObject { ["isAvailable"] = false },
     };
 
-    private static JsonObject Product(ShopProduct product) => new()
+    private static JsonObject Product(ShopProduct product, bool coupon) => new()
     {
         ["id"] = product.Id,
         ["placementId"] = product.Placement,
@@ -137,7 +199,7 @@ internal static class ShopBlock
         ["endTime"] = 0,
         ["content"] = Rewards(product.Contents),
         ["extraContent"] = new JsonArray(),
-        ["couponContent"] = new JsonArray(),
+        ["couponContent"] = coupon && IsCouponProduct(product) ? Rewards(Goods(product, coupon)) : new JsonArray(),
         ["firstPurchaseOffer"] = Rewards(FirstPurchaseGoods),
         ["offerId"] = null,
         ["price"] = double.Parse(product.Price, System.Globalization.CultureInfo.InvariantCulture),
@@ -147,6 +209,9 @@ internal static class ShopBlock
         },
     };
 }
+
+/// <summary>One chest of the coin shop: its name, its price in coins, its place, and the kind of chest it gives.</summary>
+internal sealed record CoinShopProduct(string Name, long Price, int Order, int ChestId);
 
 /// <summary>One product of the shop's table; <see cref="TierId"/> is the store tier it is sold at.</summary>
 internal sealed record ShopProduct(string Id, string Placement, string Price, int Order, int Limit, (string Name, long Value)[] Contents)

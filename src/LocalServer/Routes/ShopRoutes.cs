@@ -42,7 +42,8 @@ internal static class ShopRoutes
             }
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var (status, product, spin) = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted, choices: body.CustomOffer?.Choices);
+            var outcome = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, draws.Next(), http.RequestAborted, choices: body.CustomOffer?.Choices, luckySpin: body.IsLuckySpin == true);
+            var (status, product, spin) = outcome;
             var context = await DailySpinRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted);
             var metadata = spin == null ? null : DailySpinBlock.Spin(context, spin, context.DailySpin);
             var (total, today) = await purchases.CountsAsync(playerId, context.ServerDay * InitContext.Day, http.RequestAborted);
@@ -63,6 +64,8 @@ internal static class ShopRoutes
                 ["rareduzOdizu"] = product?.Id == PartyEvent.ProductId
                     ? RareduzOdizuBlock.BuildRareduzOdizuPlayer(await CuisinePartyRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted))
                     : null,
+                ["luckySpin"] = outcome.LuckySpinOffered && product != null ? ShopBlock.BuildLuckySpin(product) : null,
+                ["luckySpinResult"] = outcome.LuckySpin is { } wheel ? new JsonObject { ["rewardIndex"] = wheel.RewardIndex, ["multiplier"] = wheel.Multiplier } : null,
                 ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),

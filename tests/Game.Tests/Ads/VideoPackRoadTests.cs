@@ -20,11 +20,12 @@ public sealed class VideoPackRoadTests(LocalServerFixture server) : IClassFixtur
         host.Tap("ShopButton");
         host.RunFor(1);
         host.Tap("PanelContent/CloseButton");
-        road.StepUntil(() => host.VisibleTexts().Contains("Watch"), "the video pack with a loaded ad");
+        // The shop's own video pack reads "Watch" too: the popup's button is the one.
+        road.StepUntil(() => host.Find("PanelHandlerVideoPack/PanelBase/PanelContent/WatchButton") != null && host.VisibleTexts().Contains("Watch"), "the video pack with a loaded ad");
         var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
         var before = coins.Value;
         host.RunFor(0.5);
-        host.Tap("Watch");
+        host.Tap("PanelHandlerVideoPack/PanelBase/PanelContent/WatchButton");
         host.RunFor(0.5);
         Assert.Contains("Rewarded ad", host.VisibleTexts());
 

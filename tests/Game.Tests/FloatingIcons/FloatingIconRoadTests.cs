@@ -5,13 +5,16 @@ using QZ;
 
 namespace Game.Tests.FloatingIcons;
 
-/// <summary>The real main scene against the local server: the running events' icons slide in and open their panels.</summary>
-public sealed class FloatingIconRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+/// <summary>
+/// The real main scene against the local server (with a shop coupon running): the running events' icons slide in and
+/// open their panels.
+/// </summary>
+public sealed class FloatingIconRoadTests(CouponServerFixture server) : IClassFixture<CouponServerFixture>
 {
     [Fact]
     public void The_running_events_show_in_their_columns_and_a_tap_opens_the_feature_panel_or_explains_its_lock()
     {
-        using var road = new GameRoad(server) { RememberedGuest = true };
+        using var road = new GameRoad(server) { RememberedGuest = true, CloseCouponPopup = true };
         var host = road.Start();
         road.StepUntilMainSceneAlone();
         road.CollectWelcomeReward();

@@ -70,24 +70,24 @@ public sealed class MainSceneHudTests : IDisposable
         host.Tap("ShopButton");
         host.RunFor(0.6);
         Assert.Contains("Shop", host.VisibleTexts());
-        Assert.True(ShopListOpen());
+        Assert.True(ShopOpen());
         Assert.True(Lit("ShopButton"));
 
         host.Tap("CloseButton");
         host.RunFor(0.8);
 
         var state = SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState");
-        Assert.False(ShopListOpen());
+        Assert.False(ShopOpen());
         Assert.Equal(MainScreenViewType.Core, state.CurrentSelectedScreen);
         Assert.Contains("PLAY", host.VisibleTexts());
 
         // The shop can be opened again.
         host.Tap("ShopButton");
         host.RunFor(0.6);
-        Assert.True(ShopListOpen());
+        Assert.True(ShopOpen());
     }
 
-    private bool ShopListOpen() => host.Find("PanelHandlerShopList/PanelBase")?.ActiveInHierarchy == true;
+    private bool ShopOpen() => host.Find("PanelHandlerShop/PanelBase")?.ActiveInHierarchy == true;
 
     [Fact]
     public void The_build_and_play_buttons_move_between_the_pages_and_stay_lit_with_them()

@@ -217,8 +217,25 @@ internal sealed class GameRoad : IDisposable
         CloseCardSeasonPopup();
         CloseCoinSlotEntryPopup();
         ClaimRewardCalendar();
+        if (CloseCouponPopup)
+        {
+            CloseCoupon();
+        }
+
         return condition();
     }, what);
+
+    /// <summary>Whether the login queue's coupon popup (of a server that runs a coupon) is closed on the way, unapplied.</summary>
+    public bool CloseCouponPopup { get; init; }
+
+    private void CloseCoupon()
+    {
+        const string close = "PanelHandlerCoupon/PanelBase/PanelContent/CloseButton";
+        if (Host.Find("PopupCanvas/" + close)?.GetComponentInParent<QZ.Modules.Shop.PanelHandlerCoupon>() is { IsVisible: true, IsVisibilityAnimationOngoing: false })
+        {
+            Host.Tap("PopupCanvas/" + close);
+        }
+    }
 
     /// <summary>
     /// Taps the reward calendar's claim once its popup takes taps and a claim is open, and then the claimed rewards'

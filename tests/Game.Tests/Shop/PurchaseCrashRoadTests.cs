@@ -45,7 +45,7 @@ public sealed class PurchaseCrashRoadTests(LocalServerFixture server) : IClassFi
 
         host.Tap("PanelBottomBarBase/ShopButton");
         host.RunFor(1);
-        host.Tap("Product2/BuyButton");
+        host.Tap("EnergyProduct0/ButtonPurch");
         host.RunFor(0.5);
         host.Tap(Sheet + "BuyButton");
         string? keptRecords = null;

@@ -30,7 +30,7 @@ public sealed class WebShopRoadTests(WebShopRoadTests.Fixture server) : IClassFi
 
         host.Tap("PanelBottomBarBase/ShopButton");
         host.RunFor(1);
-        host.Tap("Product1/BuyButton");
+        host.Tap("CoinProduct1/ButtonPurch");
         road.StepUntil(() => host.VisibleTexts().Contains("$3.99"), "the payment choice");
         Assert.Contains("$4.99", host.VisibleTexts());
         Assert.Contains("20% OFF", host.VisibleTexts());
@@ -40,7 +40,7 @@ public sealed class WebShopRoadTests(WebShopRoadTests.Fixture server) : IClassFi
         Assert.DoesNotContain("Purchase cancelled", host.VisibleTexts());
         Assert.DoesNotContain("$3.99", host.VisibleTexts());
 
-        host.Tap("Product3/BuyButton");
+        host.Tap("EnergyProduct1/ButtonPurch");
         road.StepUntil(() => host.VisibleTexts().Contains("BONUS"), "the bonus offer");
         Assert.Contains("+150", host.VisibleTexts());
         host.RunFor(1);
@@ -50,7 +50,7 @@ public sealed class WebShopRoadTests(WebShopRoadTests.Fixture server) : IClassFi
         host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         host.RunFor(1);
 
-        host.Tap("Product3/BuyButton");
+        host.Tap("EnergyProduct1/ButtonPurch");
         road.StepUntil(() => host.VisibleTexts().Contains("BONUS"), "the bonus offer again");
         host.RunFor(1);
         host.Tap("PanelHandlerBonusContentOffer/PanelBase/PanelContent/OnWebButton");
@@ -64,7 +64,7 @@ public sealed class WebShopRoadTests(WebShopRoadTests.Fixture server) : IClassFi
                 if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
                 {
                     // On the main screen: the shop's list has stepped aside for them.
-                    Assert.Null(host.Find("PanelHandlerShopList/PanelBase"));
+                    Assert.Null(host.Find("PanelHandlerShop/PanelBase"));
                     host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
                 }
 

@@ -13,13 +13,13 @@ internal static class BoostersNames
         Events =
         [
             "BoosterCountdownEnded",
+            "OnButtonClickedShop",
+            "ResetShopContentPositionToChests",
             "ResponseConfigEventBlast",
         ],
         RaisedUnheard =
         [
             "OnButtonClickedCloseRarodivUvudi",
-            "OnButtonClickedShop",
-            "ResetShopContentPositionToChests",
         ],
         Assets =
         {

@@ -36,15 +36,16 @@ internal static class CardCollectionNames
             "ResponseGiftsConfig",
             "ResponseJokerCardUsed",
             "ResponseSendCard",
+
+            // The card-pack panel's purchase and its close without one: the coin shop answers both.
+            "RequestMultipleIAPCoinShopPurchase",
+            "ResetShopPanelAfterChestPurchase",
         ],
 
-        // The deck-completion check is a step of the cards still to come; the card-pack panel's purchase and its
-        // close are the coin shop's to answer.
+        // The deck-completion check is a step of the cards still to come.
         RaisedUnheard =
         [
             "CheckPendingRewardsCollectibleCardDeckComplete",
-            "RequestMultipleIAPCoinShopPurchase",
-            "ResetShopPanelAfterChestPurchase",
         ],
         Assets =
         {

@@ -320,7 +320,11 @@ public sealed class PanelHandlerChestSelection : PanelHandler
         look.Header = new AssetReference("chest_cardpack/Album1CardPack" + number);
         look.HeaderPosition = new Vector2(0, 260);
         look.HeaderSize = new Vector2(320, 320);
-        look.ChestProduct = new CurrencyStoreProduct { GenericId = "card_pack_" + number, PriceCurrency = RewardKeys.Coin, Price = price, Order = pack };
+        // The coin shop's own product when the run has linked it, which "init" prices.
+        if (string.IsNullOrEmpty(look.ChestProduct.Name))
+        {
+            look.ChestProduct = new CurrencyStoreProduct { GenericId = "card_pack_" + number, PriceCurrency = RewardKeys.Coin, Price = price, Order = pack };
+        }
         look.CardStarAmounts = stars;
         look.TitleId = title;
     }

@@ -135,6 +135,7 @@ internal static class FeatureReceiversInstaller
                 purchases.GoldenPassConfigs = () => achievementConfigs.GoldenPassAchievementConfigs;
                 SceneWiring.Listen(managerObject, "RequestIAPPurchase", purchases.SendPurchaseRequest);
                 SceneWiring.Listen(managerObject, "RequestWebShopPurchase", purchases.SendWebPurchaseRequest);
+                SceneWiring.Listen(managerObject, "OnButtonClickedFreePack", purchases.SendRequestFreePackClaim);
             }
 
             if (manager is WebLoyaltyClubManager club)
@@ -145,6 +146,7 @@ internal static class FeatureReceiversInstaller
             if (manager is WebHardCurrencyManager hardCurrency)
             {
                 SceneWiring.Listen(managerObject, "RequestPendingMerchantPurchase", hardCurrency.RequestMerchantPurchase);
+                SceneWiring.Listen(managerObject, "RequestMultipleIAPCoinShopPurchase", hardCurrency.RequestMultipleCoinShopPurchase);
             }
 
             if (manager is WebNewsFeedManager news)

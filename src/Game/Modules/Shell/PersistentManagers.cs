@@ -131,7 +131,18 @@ internal static class PersistentManagers
         }
 
         // The coin shop's chests, so the prices and rewards "init" gives them have their products to go to.
-        assets.Get<CurrencyStoreProducts>(nameof(CurrencyStoreProducts)).FillDesignerProducts();
+        var coinShop = assets.Get<CurrencyStoreProducts>(nameof(CurrencyStoreProducts));
+        coinShop.FillDesignerProducts();
+
+        // The card-pack panel sells each pack as the coin-shop product of its place in the list: blue, orange, green.
+        string[] packLooks = ["DesignConfigChestSelectionBluePack", "DesignConfigChestSelectionOrangePack", "DesignConfigChestSelectionGreenPack"];
+        for (var i = 0; i < packLooks.Length && i < CurrencyStoreProducts.DesignerProductNames.Count; i++)
+        {
+            if (coinShop.CoinProducts.TryGetValue(CurrencyStoreProducts.DesignerProductNames[i], out var pack))
+            {
+                assets.Get<Modules.Rewards.DesignConfigChestSelection>(packLooks[i]).ChestProduct = pack;
+            }
+        }
 
         PersistentPanels.Build(root, version);
     }

@@ -6,8 +6,8 @@ namespace QZ.Modules.Shop;
 /// <summary>The coin-shop products by name. Designer keys.</summary>
 public sealed class CurrencyStoreProducts : DataAsset
 {
-    /// <summary>The chests the coin shop sells, by the names under which "init" prices them.</summary>
-    public static readonly IReadOnlyList<string> DesignerProductNames = ["chest_wood", "chest_gold"];
+    /// <summary>The card packs the coin shop sells (blue, orange, green), by the names under which "init" prices them.</summary>
+    public static readonly IReadOnlyList<string> DesignerProductNames = ["card_pack_1", "card_pack_2", "card_pack_3"];
 
     public GenericDictionary<string, CurrencyStoreProduct> CoinProducts = new();
 

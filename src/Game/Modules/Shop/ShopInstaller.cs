@@ -1,4 +1,5 @@
 using MainFramework;
+using MainFramework.Variables;
 using QZ.Scenes;
 
 namespace QZ.Modules.Shop;
@@ -30,6 +31,7 @@ internal static class ShopInstaller
         MainScenePanels.Register("BonusContentOfferPanelId", PanelHandlerBonusContentOffer.Template);
         MainScenePanels.Register(PanelHandlerWebShopEntry.PanelId, PanelHandlerWebShopEntry.Template);
         var holder = new Engine.Core.SceneObject("PurchaseResult", layers.Managers);
+        PanelHandlerShop? Shop() => layers.Canvas.GetComponentInChildren<PanelHandlerShop>(includeInactive: true);
         var closeWired = false;
         PanelHandlerPurchaseResultInfo Panel()
         {
@@ -39,10 +41,19 @@ internal static class ShopInstaller
                 closeWired = true;
                 panel.PanelPostCloseEvent.AddWired(() =>
                 {
-                    // The shop's interim list steps aside after a validated purchase, so its rewards show on top.
-                    if (panel.PurchaseDetails.IsValidationSuccess && layers.Canvas.GetComponentInChildren<PanelHandlerShopList>(includeInactive: true) is { } list && list.IsVisible)
+                    // The shop steps aside after a validated purchase, so its rewards show on the main screen; after
+                    // one that was not, it is built again as it stands.
+                    if (Shop() is { IsVisible: true } shop)
                     {
-                        list.StepAside();
+                        if (panel.PurchaseDetails.IsValidationSuccess)
+                        {
+                            shop.StepAside();
+                        }
+                        else
+                        {
+                            shop.ReceivedPurchaseResultToggle(false);
+                            shop.ReceivedPurchaseResultInfoPopupClosed();
+                        }
                     }
 
                     if (SingletonManager<Rewards.PendingRewardsController>.HasInstance)
@@ -55,12 +66,14 @@ internal static class ShopInstaller
             return panel;
         }
 
+        BuildPage(layers, holder, Shop);
+
         // A queue of rewards (the web shop's, on the return from the browser) shows them on the main screen.
         SceneWiring.Listen(holder, "PendingRewardCollectionQueueStarted", () =>
         {
-            if (layers.Canvas.GetComponentInChildren<PanelHandlerShopList>(includeInactive: true) is { IsVisible: true } list)
+            if (Shop() is { IsVisible: true } shop)
             {
-                list.StepAside();
+                shop.StepAside();
             }
         });
 
@@ -92,6 +105,78 @@ internal static class ShopInstaller
             }
         });
     }
+
+    /// <summary>
+    /// The shop page's ways in and its answers: the shop buttons of other screens, the coin shop's and the free
+    /// pack's purchases (their goods come as pending rewards), the ads it starts, and the chest selection it opens.
+    /// </summary>
+    private static void BuildPage(MainSceneLayers layers, Engine.Core.SceneObject holder, Func<PanelHandlerShop?> shop)
+    {
+        var assets = SharedAssets.Current;
+        var state = assets.Get<StateVariableHolder>("CurrentGameState");
+        SceneWiring.Listen(holder, "OnButtonClickedShop", () => state.ChangeSelectedScreen(MainScreenViewType.Shop));
+        SceneWiring.Listen(holder, "ResetShopPanelAfterChestPurchase", () => shop()?.ResetAfterChestSelection());
+        SceneWiring.Listen(holder, "ResetShopContentPositionToChests", () => shop()?.ResetContentPositionToChests());
+        SceneWiring.Listen(holder, "ResponseIAPCoinShopPurchase", () =>
+        {
+            // The packs bought open at once, in the chest opening, over the main screen.
+            Analytics()?.BuyChestWithCoin();
+            shop()?.StepAside();
+            PendingRewards()?.CheckPendingRewardsCoinShopIAP();
+        });
+        var freePack = assets.Get<FreePackConfig>(nameof(FreePackConfig));
+        SceneWiring.Listen(holder, "ResponseFreePackClaim", () =>
+        {
+            shop()?.CheckFreePack();
+            if (freePack.IsClaimSuccess)
+            {
+                PendingRewards()?.CheckPendingRewardsFreePackClaim();
+            }
+        });
+        // A payment choice closed, or handed on to the store, which locks the input itself: the page takes taps again.
+        SceneWiring.Listen(holder, PaymentChoiceClosedEvent, () => shop()?.CloseContentBlocker());
+        SceneWiring.Listen(holder, "AcceptedRewardAd", () => shop()?.OnAcceptedRewardAd());
+        SceneWiring.Listen(holder, "RejectedRewardAd", () => shop()?.ObserveInterruptedAd());
+        SceneWiring.Listen(holder, "RewardedAdLoadingStarted", () => shop()?.ObserveAdRelatedEvent());
+        SceneWiring.Listen(holder, "RewardedAdLoadingFinished", () => shop()?.ObserveAdRelatedEvent());
+
+        // The coupon's popup waits in the login queue until the coupon is applied.
+        MainScenePanels.Register(PanelHandlerCoupon.PanelId, PanelHandlerCoupon.Template);
+        SceneWiring.Listen(holder, "CheckCouponForQueue", static () =>
+        {
+            if (SingletonManager<PopupPriorityQueueManager>.HasInstance)
+            {
+                PopupPriorityQueueManager.Instance.AddCouponLoginQueue();
+            }
+        });
+
+        // The lucky spin: a pack's answer that offers it makes the shop step aside; the wheel opens once the pack's
+        // rewards are shown; its own purchase's answer spins it; its collect shows the multiplied goods.
+        var wheel = MainScenePanels.Register(PanelHandlerLuckySpin.PanelId, PanelHandlerLuckySpin.Template);
+        PanelHandlerLuckySpin Wheel() => (PanelHandlerLuckySpin)wheel.GetPanelHandler();
+        var offer = assets.Get<LuckySpinConfig>(nameof(LuckySpinConfig));
+        SceneWiring.Listen(holder, "ResponseIAPPurchase", () =>
+        {
+            if (offer.IsAvailable)
+            {
+                Wheel().CheckConfig();
+            }
+        });
+        SceneWiring.Listen(holder, "CloseShopForLuckySpin", () => shop()?.StepAside());
+        SceneWiring.Listen(holder, "PendingRewardCollectionStepCompletedForCurrentRewardType", () =>
+        {
+            if (offer.IsAvailable)
+            {
+                Wheel().CheckOpening();
+            }
+        });
+        SceneWiring.Listen(holder, "ResponseLuckySpinPurchase", () => Wheel().PlaySpinAnimation());
+        SceneWiring.Listen(holder, "OnClosedLuckySpinPurchase", static () => PendingRewards()?.ObserveOnClosedPurchaseResultInfo());
+        _ = layers;
+    }
+
+    private static Rewards.PendingRewardsController? PendingRewards() =>
+        SingletonManager<Rewards.PendingRewardsController>.HasInstance ? Modules.Rewards.PendingRewardsController.Instance : null;
 
     private static Analytics.AnalyticsManager? Analytics() =>
         SingletonManager<Analytics.AnalyticsManager>.HasInstance ? Modules.Analytics.AnalyticsManager.Instance : null;

@@ -10,12 +10,17 @@ internal static class ShopNames
     {
         Events =
         [
+            "CloseShopForLuckySpin",
             "DeferredPurchaseValidationSucceeded",
             "IAPValidationFailed",
+            "OnButtonClickedFreePack",
+            "OnClosedLuckySpinPurchase",
             "PaymentChoiceClosed",
             "RequestIAPPurchase",
             "RequestWebShopPurchase",
             "ResponseDailySpinWheelPurchase",
+            "ResponseFreePackClaim",
+            "ResponseIAPCoinShopPurchase",
             "ResponseIAPPurchase",
             "ResponseIAPPurchaseLadderStep",
             "ResponseIAPPurchasePiggyBank",
@@ -28,7 +33,6 @@ internal static class ShopNames
         ],
         RaisedUnheard =
         [
-            "ResponseFreePackClaim",
             "StoreProductFetchFail",
             "StoreProductFetchSuccess",
             "StoreProductFetchToPurchaseStart",
@@ -38,10 +42,16 @@ internal static class ShopNames
         {
             ["BonusContentOfferPanelId"] = typeof(StringVariable),
             ["CurrencyStoreProduct"] = typeof(CurrencyStoreProduct),
+            ["DesignConfigCouponDefault"] = typeof(DesignConfigCoupon),
+            ["DesignConfigLuckySpin"] = typeof(DesignConfigLuckySpin),
+            ["DesignConfigShopDefault"] = typeof(DesignConfigShop),
             ["IapResponseData"] = typeof(IapResponseData),
             ["IsLadderStepSuccess"] = typeof(BoolVariable),
             ["LuckySpinConfig"] = typeof(LuckySpinConfig),
+            ["ID_Popup_LuckySpin"] = typeof(StringVariable),
             ["ID_Popup_PurchaseResultInfo"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerCoupon"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerLuckySpin"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerPurchaseResultInfo"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerChoosePaymentMethod"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerBonusContentOffer"] = typeof(PanelHandlerRegistry),

@@ -152,6 +152,7 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
             LuckySpinConfig.ProductID = spin.ProductId;
             LuckySpinConfig.IsAvailable = true;
             LuckySpinConfig.SetWheelValues(spin.WheelValues ?? []);
+            LuckySpinConfig.PlayerProduct = PlayerStoreProducts.AllPlayerProducts.Values.FirstOrDefault(p => p != null && p.Id == spin.ProductId);
         }
         else
         {

@@ -66,12 +66,12 @@ internal static class GameNames
             "ScreenStateChanged",
             "ShowNeedToUpdateYourAppPopup",
             "ShowRewardedAd",
+            "CheckCouponForQueue",
             "SocketMessageReceivedUpdate",
             "UIPanelClosing",
         ],
         RaisedUnheard =
         [
-            "CheckCouponForQueue",
             "OnButtonClickEvent",
             "ResponseConfigFriendsMania",
             "ResponseConfigRewardCalendar",

@@ -15,10 +15,10 @@ namespace QZ;
 /// </summary>
 internal static class HudInstaller
 {
-    /// <summary>The panels the bars lead to that no feature registers itself, by id cell and template: the shop's interim list.</summary>
+    /// <summary>The screens the bars lead to that the bars register themselves, by id cell and template: the shop.</summary>
     private static readonly (string Id, SceneTemplate Template)[] HudPanels =
     [
-        (HudPanelIds.Shop, PanelHandlerShopList.Template),
+        (HudPanelIds.Shop, PanelHandlerShop.Template),
     ];
 
     /// <summary>The bars' screens that have their own panel now; closing one returns to the page behind as well.</summary>
@@ -146,13 +146,13 @@ internal static class HudInstaller
                     registry.GetPanelHandler().PanelPostCloseEvent.AddWired(ReturnToPage);
                     if (id == HudPanelIds.Shop)
                     {
-                        // Leaving the shop runs the return-from-shop popups, as the shop's own close button will.
+                        // Leaving the shop runs the return-from-shop popups; stepping aside for a purchase's outcome does not.
                         var shopClosed = assets.Get<GameEvent>("ShopClosed");
                         var runQueue = assets.Get<BoolVariable>("ShouldTriggerPriorityPopupQueueOnShopClose");
                         var shop = registry.GetPanelHandler();
                         shop.PanelPostCloseEvent.AddWired(() =>
                         {
-                            if (shop is PanelHandlerShopList { IsSteppingAside: true })
+                            if (shop is PanelHandlerShop { IsSteppingAside: true })
                             {
                                 return;
                             }

@@ -8,16 +8,17 @@ using QZ.Modules.Shop;
 namespace Game.Tests.Shop;
 
 /// <summary>
-/// The shop's list on the real main screen against the local server: the server's products with the store's
-/// prices; Cancel shows the cancelled popup and frees the input; Buy pays at the store, the server validates the
-/// order, the success popup shows, the order is confirmed and its record gone, and the goods reach the player.
+/// The shop page on the real main screen against the local server: the server's products with the store's
+/// prices and the coupon's boost; Cancel shows the cancelled popup and frees the input; Buy pays at the store, the
+/// server validates the order, the success popup shows, the order is confirmed and its record gone, and the goods
+/// reach the player.
 /// </summary>
-public sealed class ShopListRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+public sealed class ShopPageRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
     private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";
 
     [Fact]
-    public void An_energy_pack_bought_in_the_shops_list_is_validated_shown_as_bought_and_its_energy_arrives()
+    public void An_energy_pack_bought_on_the_shop_page_is_validated_shown_as_bought_and_its_energy_arrives()
     {
         using var road = new GameRoad(server) { RememberedGuest = true };
         var host = road.Start();
@@ -29,12 +30,13 @@ public sealed class ShopListRoadTests(LocalServerFixture server) : IClassFixture
         host.Tap("PanelBottomBarBase/ShopButton");
         host.RunFor(1);
         var texts = host.VisibleTexts();
-        foreach (var text in new[] { "150K Coins", "$0.99", "900K Coins", "$4.99", "100 Energy", "$1.99", "600 Energy + 200K Coins", "$9.99" })
+        // Each pack with its amount and its price.
+        foreach (var text in new[] { "150K", "$0.99", "900K", "$4.99", "100", "$1.99", "600", "$9.99" })
         {
             Assert.Contains(text, texts);
         }
 
-        host.Tap("Product2/BuyButton");
+        host.Tap("EnergyProduct0/ButtonPurch");
         host.RunFor(0.5);
         Assert.Contains("$1.99", host.VisibleTexts());
         host.Tap(Sheet + "CancelButton");
@@ -47,7 +49,7 @@ public sealed class ShopListRoadTests(LocalServerFixture server) : IClassFixture
 
         var energy = SharedAssets.Current.Get<IntVariable>("PlayerEnergy");
         var before = energy.Value;
-        host.Tap("Product2/BuyButton");
+        host.Tap("EnergyProduct0/ButtonPurch");
         host.RunFor(0.5);
         host.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
