@@ -432,7 +432,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "shop-page",
             [
-                "--server-start-level", "5", "--server-coupon", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Go to shop",
+                "--server-start-level", "5", "--server-coupon", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Go to shop",
                 "--smoke-expect", "180K", "--smoke-expect", "%20 OFF", "--smoke-scroll", "0.5,0.6", "-10", "--smoke-tap", "CoinProduct0/ButtonPurch",
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Tap to continue", "--smoke-expect", "Lucky spin", "--smoke-tap", "SpinButton", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
@@ -795,8 +795,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "roulettes",
             [
                 "--server-start-level", "15", "--server-party-type", "1", "--server-chest-seed", "3", "--smoke-timeout", "40",
-                "--smoke-tap", CloseCardSeason, "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-idle",
-                "--smoke-tap", "ID_MiniGame_RareduzOdizu", "--smoke-tap", "ClaimButton", "--smoke-expect", "Watch", "--smoke-tap", "CloseButtonBarbecue",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_MiniGame_RareduzOdizu", "--smoke-tap", "ClaimButton", "--smoke-expect", "Watch", "--smoke-tap", "CloseButtonBarbecue",
                 "--smoke-idle", "--smoke-tap", "ID_MiniGame_ZiravoDivavo", "--smoke-tap", "RedButton", "--smoke-expect", "1/4",
             ],
             ["Ziravo Divavo", "1/4", "RedButton"]
@@ -819,7 +819,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             RewardCalendarWalk,
             [
                 "--server-start-level", "6", "--smoke-timeout", "40", "--smoke-expect", "Tap to claim", "--smoke-wait", "1.5",
-                "--smoke-tap", "Tap to claim", "--smoke-expect", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", "Not now",
+                "--smoke-tap", "Tap to claim", "--smoke-expect", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now",
                 "--smoke-idle", "--smoke-tap", "ID_RewardCalendar", "--smoke-expect", "PanelHandlerRewardCalendar/PanelBase/PanelContent/CloseButton",
                 "--smoke-wait", "1.5",
             ],

@@ -106,6 +106,47 @@ public abstract class AchievementEventPanel : PanelHandler
 
     public void SetContentBlocker(bool isEnabled) => ContentBlocker.SetActive(isEnabled);
 
+    /// <summary>The rows of the event's missions in screen order.</summary>
+    protected List<SceneObject> ShownMissionRows()
+    {
+        var ours = Rows.Take(AchievementConfig.Achievements.Count).Select(r => r.SceneObject).ToHashSet();
+        return RowsContent.Children.Where(ours.Contains).ToList();
+    }
+
+    /// <summary>
+    /// The first <paramref name="enteringRows"/> rows come in one after another (from 0.25 s, 0.1 s apart), behind the
+    /// content blocker; at 0.95 s every row is shown and touches come back.
+    /// </summary>
+    protected void PlayRowsEntrance(int enteringRows)
+    {
+        var sequence = Tween.Sequence().SetLink(SceneObject);
+        sequence.Pause();
+        sequence.AppendCallback(() => SetContentBlocker(true));
+        var rows = ShownMissionRows();
+        for (var i = 0; i < Math.Min(enteringRows, rows.Count); i++)
+        {
+            var row = rows[i];
+            sequence.InsertCallback(0.25f + (0.1f * i), () =>
+            {
+                row.Transform.LocalScale = Vector2.Zero;
+                row.SetActive(true);
+                row.Transform.DoScale(1f, 0.3f).SetEase(Ease.OutCubic).SetLink(row).OnComplete(() => row.Transform.LocalScale = Vector2.One);
+            });
+        }
+
+        sequence.InsertCallback(0.95f, () =>
+        {
+            foreach (var row in rows)
+            {
+                row.Transform.LocalScale = Vector2.One;
+                row.SetActive(true);
+            }
+
+            SetContentBlocker(false);
+        });
+        sequence.Restart();
+    }
+
     /// <summary>Loads the pictures into their images; <paramref name="loaded"/> runs once all have answered (a failure counts too).</summary>
     protected void LoadSprites(Action loaded, params (string Address, Image Image)[] sprites)
     {

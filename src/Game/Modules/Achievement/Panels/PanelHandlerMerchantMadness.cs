@@ -194,43 +194,8 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
     }
 
     /// <summary>The first five rows come in one after another; at 0.95 s every row is shown and touches come back.</summary>
-    public void CreateRowAnimation()
-    {
-        var sequence = Tween.Sequence().SetLink(SceneObject);
-        sequence.Pause();
-        sequence.AppendCallback(() => SetContentBlocker(true));
-        var rows = ShownRows();
-        for (var i = 0; i < Math.Min(EnteringRows, rows.Count); i++)
-        {
-            var row = rows[i];
-            sequence.InsertCallback(0.25f + (0.1f * i), () =>
-            {
-                row.Transform.LocalScale = Vector2.Zero;
-                row.SetActive(true);
-                row.Transform.DoScale(1f, 0.3f).SetEase(Ease.OutCubic).SetLink(row).OnComplete(() => row.Transform.LocalScale = Vector2.One);
-            });
-        }
+    public void CreateRowAnimation() => PlayRowsEntrance(EnteringRows);
 
-        sequence.InsertCallback(0.95f, () =>
-        {
-            foreach (var row in rows)
-            {
-                row.Transform.LocalScale = Vector2.One;
-                row.SetActive(true);
-            }
-
-            SetContentBlocker(false);
-        });
-        sequence.Restart();
-    }
-
-    /// <summary>The rows of the event's missions in screen order.</summary>
-    private List<SceneObject> ShownRows()
-    {
-        var count = AchievementConfig.Achievements.Count;
-        var ours = Rows.Take(count).Select(r => r.SceneObject).ToHashSet();
-        return RowsContent.Children.Where(ours.Contains).ToList();
-    }
 
     public void OnInfoButtonClicked() => OpenPanelDirect?.Invoke(ID_Popup_Info_MerchantMadness);
 
@@ -415,7 +380,7 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
         if (ClaimedRow() is { } row)
         {
             var icons = TakeFlyingIcons(row);
-            var rows = ShownRows();
+            var rows = ShownMissionRows();
             var claimedIndex = rows.IndexOf(row.SceneObject);
             if (claimedIndex == rows.Count - 1 || claimedIndex < 0)
             {

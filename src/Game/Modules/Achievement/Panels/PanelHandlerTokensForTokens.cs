@@ -209,41 +209,8 @@ public sealed partial class PanelHandlerTokensForTokens : AchievementEventPanel
     }
 
     /// <summary>The first five rows come in one after another; at 0.95 s every row is shown and touches come back.</summary>
-    public void CreateRowAnimation()
-    {
-        var sequence = Tween.Sequence().SetLink(SceneObject);
-        sequence.Pause();
-        sequence.AppendCallback(() => SetContentBlocker(true));
-        var rows = ShownRows();
-        for (var i = 0; i < Math.Min(EnteringRows, rows.Count); i++)
-        {
-            var row = rows[i];
-            sequence.InsertCallback(0.25f + (0.1f * i), () =>
-            {
-                row.Transform.LocalScale = Vector2.Zero;
-                row.SetActive(true);
-                row.Transform.DoScale(1f, 0.3f).SetEase(Ease.OutCubic).SetLink(row).OnComplete(() => row.Transform.LocalScale = Vector2.One);
-            });
-        }
+    public void CreateRowAnimation() => PlayRowsEntrance(EnteringRows);
 
-        sequence.InsertCallback(0.95f, () =>
-        {
-            foreach (var row in rows)
-            {
-                row.Transform.LocalScale = Vector2.One;
-                row.SetActive(true);
-            }
-
-            SetContentBlocker(false);
-        });
-        sequence.Restart();
-    }
-
-    private List<SceneObject> ShownRows()
-    {
-        var ours = Rows.Take(AchievementConfig.Achievements.Count).Select(r => r.SceneObject).ToHashSet();
-        return RowsContent.Children.Where(ours.Contains).ToList();
-    }
 
     public override void OnRequestAchievementClaim()
     {
@@ -273,7 +240,7 @@ public sealed partial class PanelHandlerTokensForTokens : AchievementEventPanel
 
         var sequence = Tween.Sequence().SetLink(SceneObject);
         sequence.Pause();
-        var rows = ShownRows();
+        var rows = ShownMissionRows();
         var claimedIndex = 0;
         if (ClaimedRow() is { } row)
         {
