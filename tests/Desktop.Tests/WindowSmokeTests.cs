@@ -233,6 +233,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Level up reward", "--smoke-wait", "1", "--smoke-tap", "Tap to continue", "--smoke-idle",
                 // The new level opens the shields: their notice plays once after the level-up queue, for its 4.5 s.
                 "--smoke-expect", "You can hold up to 3 shields.", "--smoke-wait", "4.8", "--smoke-idle",
+                // The build may complete an achievement's mission: its toasts (3.3 s each) come down over the top bar.
+                "--smoke-wait", "7",
             ],
             ["SpinButton", "161,949"]
         },
