@@ -846,7 +846,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // cards, each with Ask while the player lacks it.
         {
             "card-trade-game",
-            ["--server-start-level", "5", "--server-event-minutes", "30", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
+            ["--server-start-level", "5", "--server-event-minutes", "1440", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
             ["Card Trade", "Soups: Golden Dish", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
         },
         // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);
