@@ -190,14 +190,14 @@ public sealed class CardTradeTests
     }
 
     [Fact]
-    public async Task The_trade_game_runs_from_noon_for_two_hours_and_makes_its_gold_cards_tradable_meanwhile()
+    public async Task The_trade_game_runs_from_eight_in_the_evening_for_two_hours_and_makes_its_gold_cards_tradable_meanwhile()
     {
         var clock = new ManualClock();
         await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(3)));
         var (a, b) = await FriendsAsync(harness);
         Assert.Empty((await TradeGameAsync(harness, a))["activeGames"]!.AsArray());
 
-        clock.Advance(TimeSpan.FromHours(3));
+        clock.Advance(TimeSpan.FromHours(11));
         var record = await TradeGameAsync(harness, a);
         var cards = Assert.Single(record["activeGames"]!.AsArray())!["cards"]!.AsArray().Select(c => c!.GetValue<string>()).ToList();
         Assert.Equal(9, cards.Count);

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace LocalServer.Init;
 
 /// <summary>
-/// The card-trade game (live event 111): it runs two hours a day, from noon server time, on nine cards of the
+/// The card-trade game (live event 111): it runs two hours a day, from 20:00 server time, on nine cards of the
 /// running album, the gold card of nine decks in turn, which may then be asked for and sent like any tradable card.
 /// With <see cref="LocalServerOptions.EventMinutes"/> N it runs all the time, a new game every N minutes.
 /// </summary>
@@ -12,7 +12,7 @@ internal sealed record CardTradeGame(long Number, long StartAt, long EndAt, IRea
 {
     public const int EventId = 111;
     public const int CardCount = 9;
-    public const long DailyStart = 12 * 60 * 60_000L;
+    public const long DailyStart = 20 * 60 * 60_000L;
     public const long DailyLength = 2 * 60 * 60_000L;
 
     /// <summary>The game running at <paramref name="now"/>, or null (outside its hours, or no album runs).</summary>
