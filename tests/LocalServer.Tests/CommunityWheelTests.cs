@@ -112,6 +112,23 @@ public class CommunityWheelTests
         Assert.Fail("No seed met the five friends first.");
     }
 
+    [Fact]
+    public async Task A_seeded_server_deals_every_player_the_same_ring_on_any_day()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.ChestSeed, o.AccessTokenLifetime) = (clock, 7, TimeSpan.FromDays(3)));
+        var first = await harness.LoginGuestAsync();
+        Befriend(harness, first, 5);
+        var ring = Types(await WheelAsync(harness, first));
+
+        clock.Advance(TimeSpan.FromDays(1));
+        var second = await harness.LoginGuestAsync();
+        Befriend(harness, second, 5);
+        Assert.Equal(ring, Types(await WheelAsync(harness, second)));
+
+        static string Types(JsonNode wheel) => string.Concat(wheel["data"]!["cells"]!.AsArray().Select(c => c!["type"]!.GetValue<int>()));
+    }
+
     private static void Befriend(ServerHarness harness, Login player, int count)
     {
         using var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");

@@ -22,7 +22,9 @@ internal sealed record CommunityWheelSpin(int CellIndex, CommunityWheel After);
 /// slot's multiplier and moves the slot on; an empty cell ends the game, as does the last slot, which also pays the
 /// end reward. At the end the coins are a pending reward (62), the end reward another (63), in the spin's transaction.
 /// </summary>
-internal sealed class CommunityWheelStore(Database database)
+/// <para>A server started with a draw seed shuffles every ring with that seed instead of the player's and the day's, so a
+/// seeded run meets the same ring on any day and for any new player.</para>
+internal sealed class CommunityWheelStore(Database database, int? ringSeed = null)
 {
     public const int CellCount = 8;
     public const int MaxFriends = 5;
@@ -93,7 +95,7 @@ internal sealed class CommunityWheelStore(Database database)
         return new CommunityWheelSpin(index, after);
     }
 
-    private static async Task<CommunityWheel> TodayAsync(SqliteTransaction transaction, string playerId, IReadOnlyList<FriendRow> friendships, long now, CancellationToken ct)
+    private async Task<CommunityWheel> TodayAsync(SqliteTransaction transaction, string playerId, IReadOnlyList<FriendRow> friendships, long now, CancellationToken ct)
     {
         var day = now / InitContext.Day;
         await using (var read = transaction.Command("SELECT day, cells, spin, coin, finished, enough FROM community_wheels WHERE player_id = $player", ("$player", playerId)))
@@ -116,7 +118,7 @@ internal sealed class CommunityWheelStore(Database database)
         }
 
         // The ring's order is the day's own: the same player sees the same wheel all day.
-        var shuffle = new Random(unchecked(Seed(playerId) + (int)day));
+        var shuffle = new Random(ringSeed ?? unchecked(Seed(playerId) + (int)day));
         for (var i = made.Count - 1; i > 0; i--)
         {
             var j = shuffle.Next(i + 1);

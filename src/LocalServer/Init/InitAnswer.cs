@@ -17,7 +17,7 @@ internal static class InitAnswer
         var context = await InitContext.LoadAsync(store, ads, playerId, now, ct, liveEvents) with
         {
             Friends = friendships,
-            CommunityWheel = await new CommunityWheelStore(store.Database).GetAsync(playerId, friendships, now, ct),
+            CommunityWheel = await new CommunityWheelStore(store.Database, options.ChestSeed).GetAsync(playerId, friendships, now, ct),
             Suggestions = await friends.SuggestAsync(playerId, ct),
             Mania = await friends.ManiaAsync(playerId, ct),
             Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),

@@ -15,20 +15,20 @@ internal static class CommunityWheelRoutes
 {
     public static void Map(IEndpointRouteBuilder players)
     {
-        players.MapGet(ApiPath.Player(1, "community-wheel"), async (string playerId, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapGet(ApiPath.Player(1, "community-wheel"), async (string playerId, PlayerStore store, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
         {
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var friends = await new FriendStore(store.Database).ListAsync(playerId, now, http.RequestAborted);
-            var wheel = await new CommunityWheelStore(store.Database).GetAsync(playerId, friends, now, http.RequestAborted);
+            var wheel = await new CommunityWheelStore(store.Database, options.ChestSeed).GetAsync(playerId, friends, now, http.RequestAborted);
             return new Answer(StatusCodes.Status200OK, CommunityWheelBlock.Build(wheel).ToJsonString());
         });
 
-        players.MapPost(ApiPath.Player(1, "community-wheel/spin"), async (string playerId, PlayerStore store, ChestDraws draws, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(1, "community-wheel/spin"), async (string playerId, PlayerStore store, ChestDraws draws, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
         {
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var ct = http.RequestAborted;
             var friends = await new FriendStore(store.Database).ListAsync(playerId, now, ct);
-            var wheels = new CommunityWheelStore(store.Database);
+            var wheels = new CommunityWheelStore(store.Database, options.ChestSeed);
             var spin = await wheels.SpinAsync(playerId, friends, now, draws.Next(), ct);
             var wheel = spin?.After ?? await wheels.GetAsync(playerId, friends, now, ct);
             var answer = new JsonObject
