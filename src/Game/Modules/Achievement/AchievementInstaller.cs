@@ -47,7 +47,8 @@ internal static class AchievementInstaller
 
     /// <summary>
     /// The event panels under their ids (the event icons and toasts open them): the weekly, daily and merchant
-    /// panels, the one tokens-for-tokens panel under its four events' ids and the task event's panel, each wired to
+    /// panels, the one tokens-for-tokens panel under its four events' ids, the one progress-pack panel under the
+    /// progress pack's and invite madness's ids and the task event's panel, each wired to
     /// the server manager's answers; closing any collects the rewards its claims earned through the achievement queue.
     /// </summary>
     private static void BuildPanels(MainSceneLayers layers)
@@ -58,12 +59,27 @@ internal static class AchievementInstaller
             MainScenePanels.Register(id, tokens);
         }
 
+        var packs = MainScenePanels.RegistryOf(PanelHandlerProgressPack.Template);
+        foreach (var (_, id, _) in PanelHandlerProgressPack.Events)
+        {
+            MainScenePanels.Register(id, packs);
+        }
+
+        var stamps = MainScenePanels.RegistryOf(PanelHandlerPurchaseEventStamp.Template);
+        foreach (var (_, id) in PanelHandlerPurchaseEventStamp.Events)
+        {
+            MainScenePanels.Register(id, stamps);
+        }
+
+        PanelHandlerPurchaseEventStamp? StampCard() => stamps.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventStamp;
+
         PanelHandlerRegistry[] registries =
         [
             MainScenePanels.Register(PanelHandlerWeeklyAchievement.PanelId, PanelHandlerWeeklyAchievement.Template),
             MainScenePanels.Register(PanelHandlerDailyAchievement.PanelId, PanelHandlerDailyAchievement.Template),
             MainScenePanels.Register(PanelHandlerMerchantMadness.PanelId, PanelHandlerMerchantMadness.Template),
             tokens,
+            packs,
         ];
         var task = MainScenePanels.Register(PanelHandlerAchievementTaskEvent.PanelId, PanelHandlerAchievementTaskEvent.Template);
 
@@ -124,6 +140,7 @@ internal static class AchievementInstaller
             }
 
             TaskPanel()?.OnResponseAchievementClaim();
+            StampCard()?.OnAchievementClaim();
         });
         SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () =>
         {
@@ -133,10 +150,13 @@ internal static class AchievementInstaller
             }
 
             TaskPanel()?.OnResponseAchievementClaimFailed();
+            StampCard()?.OnAchievementClaimFailed();
         });
+        // A validated purchase of the progress pack turns its open panel into the paid look in place.
+        SceneWiring.Listen(flow, "ResponseIAPPurchaseProgressPack", () => (packs.GetPanelHandlerIfExists() as PanelHandlerProgressPack)?.OnPurchase());
         SceneWiring.Listen(flow, "RequestMerchantMadnessOfferClaim", () => Merchant()?.OnRequestMerchantMadnessOfferClaim());
         SceneWiring.Listen(flow, "ResponseMerchantMadnessOfferClaim", () => Merchant()?.OnMerchantMadnessOfferClaim());
-        flow.AddComponent(new AchievementPanelsCloseReceiver());
+        flow.AddComponent(new AchievementPanelsCloseReceiver { CollectionCompleted = () => StampCard()?.ObservePendingRewardCollectionCompletedForCurrentRewardType() });
     }
 
     /// <summary>
@@ -179,10 +199,14 @@ internal sealed class AchievementPanelsCloseReceiver : Component
 {
     private EventManager? bus;
 
+    /// <summary>Runs when a pending-reward collection has ended (the stamp card waits for its reward's).</summary>
+    public Action? CollectionCompleted { get; set; }
+
     protected override void Start()
     {
         bus = EventManager.Instance;
         bus.Subscribe<OnClosedAchievementsPanelEvent>(OnClosed);
+        bus.Subscribe<PendingRewardCollectionCompletedEvent>(OnCollectionCompleted);
     }
 
     protected override void OnDestroy()
@@ -190,8 +214,11 @@ internal sealed class AchievementPanelsCloseReceiver : Component
         if (bus.IsAlive())
         {
             bus.Unsubscribe<OnClosedAchievementsPanelEvent>(OnClosed);
+            bus.Unsubscribe<PendingRewardCollectionCompletedEvent>(OnCollectionCompleted);
         }
     }
+
+    private void OnCollectionCompleted(PendingRewardCollectionCompletedEvent completed) => CollectionCompleted?.Invoke();
 
     private static void OnClosed(OnClosedAchievementsPanelEvent closed)
     {
