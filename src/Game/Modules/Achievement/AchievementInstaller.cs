@@ -72,6 +72,8 @@ internal static class AchievementInstaller
         }
 
         PanelHandlerPurchaseEventStamp? StampCard() => stamps.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventStamp;
+        var multipack = MainScenePanels.Register(PanelHandlerProgressMultipack.PanelId, ProgressMultipackBuild.Template);
+        PanelHandlerProgressMultipack? Multipack() => multipack.GetPanelHandlerIfExists() as PanelHandlerProgressMultipack;
 
         PanelHandlerRegistry[] registries =
         [
@@ -117,6 +119,8 @@ internal static class AchievementInstaller
             {
                 panel.ObserveResponseConfigAchievements();
             }
+
+            Multipack()?.ReceivedConfigResponse();
         });
         SceneWiring.Listen(flow, "ResponseConfigAchievementsFailed", () =>
         {
@@ -124,6 +128,8 @@ internal static class AchievementInstaller
             {
                 panel.ObserveResponseConfigAchievementsFailed();
             }
+
+            Multipack()?.ReceivedConfigResponseFailed();
         });
         SceneWiring.Listen(flow, "RequestAchievementClaim", () =>
         {
@@ -141,6 +147,7 @@ internal static class AchievementInstaller
 
             TaskPanel()?.OnResponseAchievementClaim();
             StampCard()?.OnAchievementClaim();
+            Multipack()?.OnAchievementClaim();
         });
         SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () =>
         {
@@ -151,9 +158,14 @@ internal static class AchievementInstaller
 
             TaskPanel()?.OnResponseAchievementClaimFailed();
             StampCard()?.OnAchievementClaimFailed();
+            if (Multipack() is { IsVisible: true } open)
+            {
+                open.ContentBlocker.SetActive(false);
+            }
         });
         // A validated purchase of the progress pack turns its open panel into the paid look in place.
         SceneWiring.Listen(flow, "ResponseIAPPurchaseProgressPack", () => (packs.GetPanelHandlerIfExists() as PanelHandlerProgressPack)?.OnPurchase());
+        SceneWiring.Listen(flow, "ResponseIAPPurchaseProgressMultipack", () => Multipack()?.OnPurchaseValidated());
         SceneWiring.Listen(flow, "RequestMerchantMadnessOfferClaim", () => Merchant()?.OnRequestMerchantMadnessOfferClaim());
         SceneWiring.Listen(flow, "ResponseMerchantMadnessOfferClaim", () => Merchant()?.OnMerchantMadnessOfferClaim());
         flow.AddComponent(new AchievementPanelsCloseReceiver { CollectionCompleted = () => StampCard()?.ObservePendingRewardCollectionCompletedForCurrentRewardType() });
