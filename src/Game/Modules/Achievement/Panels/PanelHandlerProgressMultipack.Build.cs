@@ -23,18 +23,18 @@ internal static class ProgressMultipackBuild
 
     public static PanelHandlerProgressMultipack Create(SceneObject? parent) => AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
     {
-        var title = DialogParts.Text(window, "TitleText", InterfaceTexts.Get("ProgressMultipack"), 56, 90, new Vector2(760, 90), bold: true);
+        var title = DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Progress Multipack"), 56, 90, new Vector2(760, 90), bold: true);
         title.RaycastTarget = false;
-        SceneObject Ribbon(string name, string key)
+        SceneObject Ribbon(string name, string label)
         {
-            var text = DialogParts.Text(window, name, InterfaceTexts.Get(key), 34, 170, new Vector2(800, 60), bold: true);
+            var text = DialogParts.Text(window, name, InterfaceTexts.Get(label), 34, 170, new Vector2(800, 60), bold: true);
             text.SceneObject.SetActive(false);
             return text.SceneObject;
         }
 
-        var nonPurchased = Ribbon("NonPurchasedContent", "MultipackBuyAPack");
-        var purchased = Ribbon("PurchasedContent", "MultipackAllBought");
-        var completed = Ribbon("CompletedContent", "MultipackCompleted");
+        var nonPurchased = Ribbon("NonPurchasedContent", "Buy a pack to claim its column's rewards!");
+        var purchased = Ribbon("PurchasedContent", "Every pack is yours: claim them all!");
+        var completed = Ribbon("CompletedContent", "Multipack completed!");
 
         var prizes = new List<UIRewardBackground>();
         var checks = new List<SceneObject>();

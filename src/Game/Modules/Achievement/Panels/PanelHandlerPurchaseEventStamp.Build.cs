@@ -30,7 +30,7 @@ public sealed partial class PanelHandlerPurchaseEventStamp
         PanelHandlerPurchaseEventStamp? built = null;
         var panel = AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
         {
-            var title = DialogParts.Text(window, "TitleText", InterfaceTexts.Get("StampCard"), 56, 90, new Vector2(700, 90), bold: true);
+            var title = DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Stamp Card"), 56, 90, new Vector2(700, 90), bold: true);
             title.RaycastTarget = false;
             var timerText = DialogParts.Text(window, "Timer", string.Empty, 32, 160, new Vector2(300, 50), bold: true);
             var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { TextCountdown = timerText, IsUIObject = true, Type = TimerType.EndsIn });
