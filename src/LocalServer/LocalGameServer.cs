@@ -101,6 +101,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var database = new Database(options.DataDirectory)
         {
             EventMinutes = options.EventMinutes,
+            PurchaseEvents = options.PurchaseEvents,
             PartyType = options.PartyType,
             CardAlbum = options.CardAlbum,
             TournamentStartPoints = options.TournamentStartPoints,

@@ -184,6 +184,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Task Rush", "Spend energy", "0/40"]
         },
+        // The week's progress pack, sold and not bought: its missions under the price and the unpaid text; bought
+        // through the store's sheet, the open panel turns into the paid look in place, its price gone.
+        {
+            "progress-pack",
+            [
+                "--server-purchase-events", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
+                "--smoke-tap", "Button_ID_Achievement_ProgressPack", "--smoke-expect", "Buy the pack to claim the rewards of your heists!", "--smoke-tap", "$4.99",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-wait", "1",
+            ],
+            ["Complete heists and claim every reward of the pack!", "Heist 8 times", "0/8"]
+        },
         // Twenty spins of a bet of 1 (each winning nothing, so the slot stays on its screen) spend the day's 20
         // energy: the daily mission completes at once and its toast slides down from the top, the badges counting; a tap
         // on the daily icon opens the daily panel, whose completed mission claims with its flights and opens the next one.

@@ -33,6 +33,9 @@ internal sealed class Database : IDisposable
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 
+    /// <summary>Whether the week's purchase-driven achievement events run (<see cref="LocalServerOptions.PurchaseEvents"/>).</summary>
+    public bool PurchaseEvents { get; init; }
+
     /// <summary>The type every cuisine party runs as (<see cref="LocalServerOptions.PartyType"/>); null: the types take turns.</summary>
     public int? PartyType { get; init; }
 
