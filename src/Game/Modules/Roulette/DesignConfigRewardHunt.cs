@@ -40,7 +40,7 @@ public sealed class DesignConfigRewardHunt : DesignConfig
         return this;
     }
 
-    /// <summary>The base layout: a table of four columns over eight plates in two rows of four.</summary>
+    /// <summary>The base layout: a table of four columns above eight plates in two rows of four (places from the board's top centre, y downwards).</summary>
     public static DesignConfigRewardHunt Default()
     {
         var design = new DesignConfigRewardHunt { Name = "DesignConfigRewardHuntDefault", IsDefault = true, Background = "RewardHuntBackground" };
@@ -58,7 +58,7 @@ public sealed class DesignConfigRewardHunt : DesignConfig
         {
             design.PlateCellViews.Add(new PlateCellView
             {
-                PlatePosition = new Vector2(-300 + (200 * (i % 4)), -(760 + (230 * (i / 4)))),
+                PlatePosition = new Vector2(-300 + (200 * (i % 4)), 790 + (230 * (i / 4))),
                 PlateSize = new Vector2(180, 180),
             });
         }
@@ -78,7 +78,7 @@ public sealed class DesignConfigRewardHunt : DesignConfig
         public Vector2 CellSize;
     }
 
-    /// <summary>One plate's place (anchored to the board's top centre) and size.</summary>
+    /// <summary>One plate's place (from the board's top centre, y downwards) and size.</summary>
     public sealed class PlateCellView
     {
         public Vector2 PlatePosition;

@@ -92,7 +92,7 @@ public sealed partial class PanelHandlerRewardHunt
 
         // The step's buttons and the time to the next free step.
         panel.NextClaimTimer = SceneObject.CreateUI("NextClaimTimer", window);
-        panel.NextClaimTimer.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 60), new Vector2(0, 260), new Vector2(0.5f, 0.5f));
+        panel.NextClaimTimer.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 60), new Vector2(0, -260), new Vector2(0.5f, 0.5f));
         panel.TextNextClaimCounter = SceneUi.Label(panel.NextClaimTimer, "TextNextClaimCounter", string.Empty, 40, new Vector2(0.5f, 0.5f), new Vector2(700, 60), bold: true);
         panel.TextNextClaimCounter.Alignment = TextAlignment.Center;
         panel.TextNextClaimCounter.Color = DialogParts.Ink;

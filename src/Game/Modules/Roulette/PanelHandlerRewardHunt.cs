@@ -98,7 +98,10 @@ public sealed partial class PanelHandlerRewardHunt : PanelHandler
     /// <summary>The local record: the event it belongs to and the uncovered plates, in the order uncovered.</summary>
     public ShellSaveData ShellSaveData { get; private set; } = ShellSaveData.Fresh();
 
-    public DesignConfigRewardHunt? currentDesignConfig { get; private set; }
+    private DesignConfigRewardHunt? shownDesign;
+
+    /// <summary>The layout of the showing, in its seasonal variant.</summary>
+    public DesignConfigRewardHunt? currentDesignConfig => shownDesign;
 
     public bool isRequestSentToOpenPanel { get; private set; }
 
@@ -153,10 +156,10 @@ public sealed partial class PanelHandlerRewardHunt : PanelHandler
 
         isRequestSentToOpenPanel = true;
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup);
-        currentDesignConfig = DesignConfigRewardHuntDefault.GetCurrentDesignConfig();
-        if (!string.IsNullOrEmpty(currentDesignConfig.Background))
+        shownDesign = DesignConfigRewardHuntDefault.GetCurrentDesignConfig();
+        if (!string.IsNullOrEmpty(shownDesign.Background))
         {
-            BackgroundImage.SetSprite(currentDesignConfig.Background);
+            BackgroundImage.SetSprite(shownDesign.Background);
         }
 
         SetPanel();

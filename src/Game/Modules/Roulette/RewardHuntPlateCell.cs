@@ -53,7 +53,7 @@ public sealed class RewardHuntPlateCell : Component
     public static RewardHuntPlateCell Create(SceneObject parent, string name)
     {
         var root = SceneObject.CreateUI(name, parent);
-        root.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(180, 180), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(180, 180), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var plate = new RewardHuntPlateCell();
         plate.Glow = Layer(root, "Glow", GlowColor, 1.12f).SceneObject;
         plate.Cover = Layer(root, "Cover", CoverColor, 1f);
