@@ -37,7 +37,8 @@ public sealed partial class PanelHandlerRewardHunt
         isWaitingForClaimResult = true;
         OpenShells.Add(index);
         Save();
-        if (RewardHuntConfig.ClaimType == 1)
+        // A paid token pays for any step, an ad step too: only a step paid by the ad just watched is claimed as one.
+        if (RewardHuntConfig.ClaimType == 1 && RewardHuntConfig.IapToken < 1)
         {
             RequestAdRareduzOdizu.Raise();
         }
