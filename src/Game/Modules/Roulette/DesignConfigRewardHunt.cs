@@ -50,7 +50,7 @@ public sealed class DesignConfigRewardHunt : DesignConfig
             {
                 GridSize = count == 6 ? new Vector2(250, 150) : new Vector2(190, 150),
                 GridSpacing = new Vector2(12, 12),
-                CellSize = new Vector2(110, 110),
+                CellSize = count == 6 ? new Vector2(110, 110) : new Vector2(85, 85),
             };
         }
 
