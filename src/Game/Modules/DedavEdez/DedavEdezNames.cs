@@ -44,6 +44,7 @@ internal static class DedavEdezNames
             ["PanelHandlerRegistryPanelHandlerDedavEdezEntry"] = typeof(PanelHandlerRegistry),
             ["IsTrailGameAutoSpinEnabled"] = typeof(BoolVariable),
             ["IsTrailGameWheelSpinning"] = typeof(BoolVariable),
+            ["TrailPackID"] = typeof(StringVariable),
         },
     };
 }
