@@ -45,6 +45,7 @@ internal static class DedavEdezNames
             ["IsTrailGameAutoSpinEnabled"] = typeof(BoolVariable),
             ["IsTrailGameWheelSpinning"] = typeof(BoolVariable),
             ["TrailPackID"] = typeof(StringVariable),
+            ["DesignConfigDedavEdez"] = typeof(QZ.Modules.DedavEdezGame.DesignConfigDedavEdez),
         },
     };
 }
