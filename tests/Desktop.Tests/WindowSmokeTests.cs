@@ -814,6 +814,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Ziravo Divavo", "1/4", "RedButton"]
         },
+        // The cuisine party as the reward hunt (from level 10): its icon opens the plates over the prize table; the free
+        // step uncovers the server's prize, the table ticks it, and the next step waits for an ad.
+        {
+            "reward-hunt",
+            [
+                "--server-start-level", "10", "--server-party-type", "2", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "ID_MiniGame_RewardHunt", "--smoke-tap", "RewardHuntPlateCell2", "--smoke-expect", "Watch", "--smoke-wait", "0.5",
+            ],
+            ["Reward Hunt", "Watch", "RewardHuntPlateCell7"]
+        },
         // The golden pass (from level 18) through its advert, which the login queue shows after the card season's: the
         // day's three missions, the step bar, the ladder of free and golden rewards beside the vertical bar, and the
         // purchase popup with the pass's store price.
