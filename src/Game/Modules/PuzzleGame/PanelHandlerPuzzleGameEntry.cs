@@ -53,15 +53,15 @@ public sealed class PanelHandlerPuzzleGameEntry : PanelHandler
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerPuzzleGameEntry), new Vector2(900, 1000));
         var panel = new PanelHandlerPuzzleGameEntry { panelBase = panelBase, panelContent = window };
         DialogParts.Text(window, "Title", InterfaceTexts.Get("Puzzle"), 64, 70, new Vector2(800, 90), bold: true);
-        panel.BackgroundImage = DialogParts.Picture(window, "BackgroundImage", "PuzzleGameEntryPicture", 280, new Vector2(420, 260));
+        panel.BackgroundImage = DialogParts.Picture(window, "BackgroundImage", "PuzzleGameEntryPicture", 160, new Vector2(420, 240));
         var grand = SceneObject.CreateUI("GrandPrizeArea", window);
-        grand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 260), new Vector2(0, 480), new Vector2(0.5f, 0f));
+        grand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 260), new Vector2(0, 500), new Vector2(0.5f, 0f));
         DialogParts.Text(grand, "GrandPrizeText", InterfaceTexts.Get("Grand prize"), 40, 0, new Vector2(700, 56), bold: true);
         var rewards = UIRewardBackground.Create(grand, "GrandPrizeRewards");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(700, 180), new Vector2(0, 64), new Vector2(0.5f, 0f));
         rewards.SetCellSize(150f, 150f);
         var lastChance = SceneObject.CreateUI("LastChanceArea", window);
-        lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420, 70), new Vector2(0, 420), new Vector2(0.5f, 0f));
+        lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420, 70), new Vector2(0, 415), new Vector2(0.5f, 0f));
         var mark = lastChance.AddComponent<Image>();
         mark.Color = new Color(0.85f, 0.15f, 0.2f);
         mark.RaycastTarget = false;
@@ -78,8 +78,8 @@ public sealed class PanelHandlerPuzzleGameEntry : PanelHandler
         (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (grand, rewards, lastChance);
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerPuzzleGameEntry), panel);
         panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
         panel.PuzzleGameConfig = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
+        SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         return panel;
     }

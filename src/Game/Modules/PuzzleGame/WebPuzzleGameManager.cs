@@ -18,8 +18,8 @@ namespace QZ.WebManagers;
 public sealed class WebPuzzleGameManager : WebStageGameManagerBase<WebPuzzleGameManager, PuzzleGameConfig, ActivePlayerPuzzleGameEntry>
 {
     public const string ConfigsApiPath = "puzzle-games";
-    public const string RevealApiPath = "puzzle-games/{0}/reveal-piece";
-    public const string ResetApiPath = "puzzle-games/{0}/reset";
+    public const string RevealPieceSuffix = "/reveal-piece";
+    public const string ResetSuffix = "/reset";
     public const int ApiVersion = 1;
 
     /// <summary>The reset's body: the JSON of no object.</summary>
@@ -72,7 +72,7 @@ public sealed class WebPuzzleGameManager : WebStageGameManagerBase<WebPuzzleGame
     {
         var body = WebJson.Serialize(new PostRevealPieceBody { RowIndex = row, ColumnIndex = column });
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
-        SendPostRequest(string.Format(System.Globalization.CultureInfo.InvariantCulture, RevealApiPath, gameType), ApiVersion, body, isSequential: true,
+        SendPostRequest(GamePath(gameType, RevealPieceSuffix), ApiVersion, body, isSequential: true,
             (request, _) => RevealPuzzlePieceResponseHandler(request, row, column), RevealGivenUp, failureCallback: _ => RevealGivenUp());
     }
 
@@ -117,10 +117,14 @@ public sealed class WebPuzzleGameManager : WebStageGameManagerBase<WebPuzzleGame
 
     /// <summary>Sends the reset of a finished game; its answer refreshes the configs and raises nothing.</summary>
     public void RequestPuzzleGameReset(int gameType) =>
-        SendPostRequest(string.Format(System.Globalization.CultureInfo.InvariantCulture, ResetApiPath, gameType), ApiVersion, ResetBody, isSequential: true,
+        SendPostRequest(GamePath(gameType, ResetSuffix), ApiVersion, ResetBody, isSequential: true,
             PuzzleGameResetResponseHandler, static () => { });
 
     public void PuzzleGameResetResponseHandler(FinishedRequest request, string? text) => GetAllPuzzleGameConfigsResponseHandler(request);
+
+    /// <summary>"puzzle-games/{gameType}" and the call's suffix.</summary>
+    public static string GamePath(int gameType, string suffix) =>
+        ConfigsApiPath + "/" + gameType.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
 
     protected override void Clear(PuzzleGameConfig config) => ResetPuzzleGameConfig(config);
 
