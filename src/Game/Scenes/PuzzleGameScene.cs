@@ -162,7 +162,7 @@ public sealed class PuzzleGameScene : SceneDefinition
         var o = SceneObject.CreateUI("BoardGiftbox", parent);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var image = o.AddComponent<Image>();
-        image.SetSprite("giftbox_10/default");
+        image.SetSprite("chest_giftbox/default");
         image.RaycastTarget = false;
         return o.AddComponent(new PuzzleBoardGiftbox());
     }
@@ -178,8 +178,8 @@ public sealed class PuzzleGameScene : SceneDefinition
         bannerImage.Color = new Color(1f, 0.8f, 0.25f, 0.45f);
         bannerImage.RaycastTarget = false;
         var rewards = UIRewardBackground.Create(o, "RewardBackground");
-        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 160), new Vector2(0, -20), new Vector2(0.5f, 0.5f));
-        rewards.SetCellSize(150f, 150f);
+        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(0, -20), new Vector2(0.5f, 0.5f));
+        rewards.SetCellSize(72f, 72f);
         var tick = Picture(o, "TickIcon", "UITick", new Vector2(0, -20), new Vector2(110, 110)).SceneObject;
         tick.SetActive(false);
         var text = SceneUi.Label(o, "LevelIndexText", string.Empty, 38, new Vector2(0.5f, 0.5f), new Vector2(220, 50), new Vector2(0, 95), bold: true);

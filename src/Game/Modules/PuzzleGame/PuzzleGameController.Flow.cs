@@ -20,8 +20,14 @@ public sealed partial class PuzzleGameController
     public const float IdleWiggleSeconds = 7.5f;
     public const float OutOfTokensDelay = 1f;
 
+    /// <summary>How long the scene waits for a panel that another flow was asked to open.</summary>
+    public const float PanelOpenWaitSeconds = 1f;
+
     /// <summary>Where the tutorial's hand points, from the first piece's centre.</summary>
     public static readonly System.Numerics.Vector2 TutorialHandOffset = new(30, 80);
+
+    /// <summary>The boxes whose markers opened, in order.</summary>
+    public List<int> OpenedGiftboxIds { get; } = [];
 
     /// <summary>Fired when the player has no piece left to pay for, or tapped one too dear.</summary>
     public int OutOfTokensCount { get; private set; }
@@ -58,7 +64,8 @@ public sealed partial class PuzzleGameController
                 save.PendingRewardTaken = true;
                 PuzzleGameConfig.SaveData();
                 GiveStartTokens();
-                await WaitWhile(() => waitingForStartTokenCollection, "the start tokens to be collected", token);
+                await WaitForPanel(() => waitingForStartTokenCollection, token);
+                waitingForStartTokenCollection = false;
                 ShowTokens(PuzzleGameConfig.PlayerPuzzleGameCount.Value);
             }
 
@@ -257,9 +264,9 @@ public sealed partial class PuzzleGameController
         await FrameTasks.Delay(0.5f, token: token);
         await FrameTasks.Delay(1f, token: token);
         marker.SceneObject.SetActive(false);
-        waitingForGiftboxRewardCheck = true;
-        EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.PuzzleGame1Box, PendingRewardCollectionType.Display));
-        await WaitWhile(() => waitingForGiftboxRewardCheck, "the gift box's rewards to be shown", token);
+
+        // The box's rewards stay pending: the return to the main screen shows them with the visit's other rewards.
+        OpenedGiftboxIds.Add(marker.GetBoxDTO().Id);
         await FrameTasks.Delay(0.66f, token: token);
     }
 
@@ -288,39 +295,30 @@ public sealed partial class PuzzleGameController
         EventManager.Instance.Fire(new OutOfPuzzleGame());
     }
 
-    /// <summary>Waits while <paramref name="condition"/> holds, at most <see cref="WatchdogSeconds"/>; a wait that runs out is logged.</summary>
-    private static async Task WaitWhile(Func<bool> condition, string what, CancellationToken token)
-    {
-        var waited = 0f;
-        while (condition())
-        {
-            if (waited >= WatchdogSeconds)
-            {
-                Log.Warning($"The puzzle waited {WatchdogSeconds} s for {what}; it goes on.");
-                return;
-            }
-
-            await FrameTasks.NextFrame(token);
-            waited += Time.DeltaTime;
-        }
-    }
-
     /// <summary>The info popup holds the popup lock while it shows: its end is when that lock goes.</summary>
     private async Task WaitForInfoPopupClosed(CancellationToken token)
     {
+        await WaitForPanel(() => waitingForInfoPopupClose, token);
+        InfoPopupClosed();
+    }
+
+    /// <summary>
+    /// A panel another flow opens holds the popup lock while it shows: waits a moment for one to open, then while it
+    /// shows, and ends at once when <paramref name="waiting"/> clears. A flow that opens nothing costs that moment only.
+    /// </summary>
+    private async Task WaitForPanel(Func<bool> waiting, CancellationToken token)
+    {
         var waited = 0f;
-        while (waitingForInfoPopupClose && Locks?.AnyLockTypePresent(LockTypes.Popup) != true && waited < 2f)
+        while (waiting() && Locks?.AnyLockTypePresent(LockTypes.Popup) != true && waited < PanelOpenWaitSeconds)
         {
             await FrameTasks.NextFrame(token);
             waited += Time.DeltaTime;
         }
 
-        while (waitingForInfoPopupClose && Locks?.AnyLockTypePresent(LockTypes.Popup) == true)
+        while (waiting() && Locks?.AnyLockTypePresent(LockTypes.Popup) == true)
         {
             await FrameTasks.NextFrame(token);
         }
-
-        InfoPopupClosed();
     }
 
     private static async Task WaitWhileUnbounded(Func<bool> condition, CancellationToken token)

@@ -96,7 +96,6 @@ public sealed partial class PuzzleGameController : Component
     private PuzzlePiece? currentlyRevealingPiece;
     private CancellationTokenSource? pieceRevealCancellationTokenSource;
     private Sequence? piecesShakeTween;
-    private bool waitingForGiftboxRewardCheck;
     private bool waitingForInfoPopupClose;
     private bool waitingForStartTokenCollection;
     private bool waitingForTutorialClick;
@@ -174,7 +173,6 @@ public sealed partial class PuzzleGameController : Component
     public void OnPendingRewardsCollectionCompletedForType()
     {
         waitingForStartTokenCollection = false;
-        waitingForGiftboxRewardCheck = false;
     }
 
     public void OnSpecialTriggerPuzzleToken() => ShowTokens(PuzzleGameConfig.PlayerPuzzleGameCount.Value);
