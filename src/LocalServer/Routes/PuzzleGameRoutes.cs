@@ -25,7 +25,7 @@ internal static class PuzzleGameRoutes
             return new Answer(StatusCodes.Status200OK, await ConfigsAsync(store, ads, playerId, now, ct));
         });
 
-        players.MapPost(ApiPath.Player(1, "puzzle-games/{gameType}/reveal-piece"), async (string playerId, int gameType, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(1, "puzzle-games/{gameType}/reveal-piece"), async (string playerId, string gameType, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
         {
             var ct = http.RequestAborted;
             var (body, refusal) = await JsonBody.ReadObjectAsync(http);
@@ -41,7 +41,7 @@ internal static class PuzzleGameRoutes
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             await new MiniGameCalendarStore(store.Database).SettleAsync(playerId, now, ct);
-            var plays = gameType == PuzzleGameRules.GameType && (await store.GetProgressAsync(playerId, ct)).Level >= PuzzleGameRules.Kind.StartLevel;
+            var plays = IsGame(gameType) && (await store.GetProgressAsync(playerId, ct)).Level >= PuzzleGameRules.Kind.StartLevel;
             var reveal = plays ? await new PuzzleGameStore(store.Database).RevealAsync(playerId, EventId(store, now), row, column, now, ct) : null;
             var answer = new JsonObject { ["isSuccess"] = reveal != null };
             if (reveal != null)
@@ -59,12 +59,12 @@ internal static class PuzzleGameRoutes
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
 
-        players.MapPost(ApiPath.Player(1, "puzzle-games/{gameType}/reset"), async (string playerId, int gameType, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(1, "puzzle-games/{gameType}/reset"), async (string playerId, string gameType, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
         {
             var ct = http.RequestAborted;
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             await new MiniGameCalendarStore(store.Database).SettleAsync(playerId, now, ct);
-            if (gameType == PuzzleGameRules.GameType)
+            if (IsGame(gameType))
             {
                 await new PuzzleGameStore(store.Database).ResetAsync(playerId, EventId(store, now), ct);
             }
@@ -76,6 +76,9 @@ internal static class PuzzleGameRoutes
     /// <summary>The player's puzzle game in the event running at <paramref name="now"/>.</summary>
     public static Task<PuzzleGameRow> RowAsync(PlayerStore store, string playerId, long now, CancellationToken ct) =>
         new PuzzleGameStore(store.Database).GetAsync(playerId, EventId(store, now), ct);
+
+    /// <summary>The path's game type is the built-in game's, written as a plain number.</summary>
+    private static bool IsGame(string gameType) => gameType == PuzzleGameRules.GameType.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string EventId(PlayerStore store, long now) =>
         PuzzleGameRules.EventId(MiniGameCalendar.InstanceAt(PuzzleGameRules.Kind, now, store.Database.EventMinutes));
