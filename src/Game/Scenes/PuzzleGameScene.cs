@@ -180,7 +180,7 @@ public sealed class PuzzleGameScene : SceneDefinition
         var rewards = UIRewardBackground.Create(o, "RewardBackground");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(0, -20), new Vector2(0.5f, 0.5f));
         rewards.SetCellSize(72f, 72f);
-        var tick = Picture(o, "TickIcon", "UITick", new Vector2(0, -20), new Vector2(110, 110)).SceneObject;
+        var tick = Picture(o, "TickIcon", "UIRewardTick", new Vector2(0, -20), new Vector2(110, 110)).SceneObject;
         tick.SetActive(false);
         var text = SceneUi.Label(o, "LevelIndexText", string.Empty, 38, new Vector2(0.5f, 0.5f), new Vector2(220, 50), new Vector2(0, 95), bold: true);
         text.Alignment = TextAlignment.Center;

@@ -34,7 +34,7 @@ internal static class PuzzleGameRules
     public static IReadOnlyList<(string Name, long Value)> BoxRewards(int boxId) => [("coin", 5_000L * boxId), ("energy", 5)];
 
     /// <summary>The price of a cell, fixed per stage and cell: 1 to 2 on the first stage, up to 5 on the last.</summary>
-    public static int Price(int stage, int row, int column) => 1 + (((stage * 7) + (row * 3) + (column * 2)) % Math.Min(stage + 2, 5));
+    public static int Price(int stage, int row, int column) => 1 + (((stage * 7) + (row * 2) + column) % Math.Min(stage + 2, 5));
 
     /// <summary>A stage's cells all covered, at their prices.</summary>
     public static int[][] FreshBoard(int stage)
