@@ -26,6 +26,9 @@ public sealed partial class PuzzleGameController
     /// <summary>Where the tutorial's hand points, from the first piece's centre.</summary>
     public static readonly System.Numerics.Vector2 TutorialHandOffset = new(30, 80);
 
+    /// <summary>Sends a reveal (game type, row, column) instead of the server manager; null: the manager sends it.</summary>
+    public Action<int, int, int>? RequestReveal { get; set; }
+
     /// <summary>The boxes whose markers opened, in order.</summary>
     public List<int> OpenedGiftboxIds { get; } = [];
 
@@ -170,7 +173,11 @@ public sealed partial class PuzzleGameController
 
         currentlyRevealingPiece = piece;
         Locks?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestNew);
-        if (Manager is { } manager)
+        if (RequestReveal != null)
+        {
+            RequestReveal(PuzzleGameConfig.GameType, piece.Row, piece.Column);
+        }
+        else if (Manager is { } manager)
         {
             manager.RequestRevealPuzzlePiece(PuzzleGameConfig.GameType, piece.Row, piece.Column);
         }
