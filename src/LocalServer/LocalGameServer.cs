@@ -266,6 +266,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
         TokenWheelRoutes.Map(players);
+        PuzzleGameRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);
     }

@@ -801,6 +801,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
+        // The puzzle game (from level 2) through its icon's entry popup: the info popup once, the start tokens, the
+        // tutorial's first piece, the first stage's cells revealed for their price (its gift box opens), the stage's
+        // prize screen and the second stage's board.
+        {
+            "puzzle-game",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_Popup_PuzzleGameEntry", "--smoke-tap", "Let's go!",
+                "--smoke-wait", "2", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Tap to continue", "--smoke-wait", "1.5", "--smoke-tap", "Piece_0_0", "--smoke-wait", "1",
+                "--smoke-tap", "Piece_0_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_1", "--smoke-wait", "0.8", "--smoke-wait", "2",
+                "--smoke-tap", "Piece_0_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_2", "--smoke-wait", "0.8", "--smoke-expect", "Stage complete!", "--smoke-tap", "Continue", "--smoke-wait", "3",
+            ],
+            ["Level 2", "Board4x4/Piece_3_3", "PuzzleGameCanvas/TopBar/BackButton"]
+        },
         // The two roulettes of a level-15 player: the Rareduz Odizu's icon opens its line of cells, the free step is
         // claimed and the next one asks for an ad; Ziravo Divavo's icon opens the grid, a claim spends a token, the
         // machine plays, the chase stops on the server's cell and the mission bar takes its point.

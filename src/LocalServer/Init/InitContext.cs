@@ -93,6 +93,9 @@ internal sealed record InitContext(
     /// <summary>The player's Zizi wheel in the running event.</summary>
     public ZiziWheelRow ZiziWheel { get; init; } = ZiziWheelRow.New;
 
+    /// <summary>The player's puzzle game in the running event; a new one unless loaded.</summary>
+    public PuzzleGameRow Puzzle { get; init; } = PuzzleGameRow.New;
+
     /// <summary>The player's Ziravo Divavo board in the running event.</summary>
     public ArcadeRow Arcade { get; init; } = ArcadeRow.New;
 
