@@ -863,6 +863,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Reward Calendar", "Day1/CollectedMask/Check"]
         },
+        // The premium calendar from level 2: its icon opens the offer with its price, the store's sheet buys it, the
+        // first day claims at once and ticks, and the second waits for the next server day.
+        {
+            "premium-calendar",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_PremiumCalendar1",
+                "--smoke-expect", "$4.99", "--smoke-wait", "1", "--smoke-tap", "PurchaseButton", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
+                "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-expect", "Claim", "--smoke-wait", "1",
+                "--smoke-tap", "Cells/Cell0", "--smoke-wait", "3",
+            ],
+            ["Premium Calendar", "Day 1", "Day 2", "Cell0/UIRewardBackground"]
+        },
         // Card gifts with three computer friends: a missing card's Ask asks the first friend listed, who sends it a few
         // seconds later; the side menu's Gifts then lists the gift to collect.
         {
