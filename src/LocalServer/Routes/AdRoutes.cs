@@ -113,7 +113,9 @@ internal static class AdRoutes
             else if (placement == AdPlacements.ShellGameBomb)
             {
                 // The same ad shown again clears no second bomb: only this claim's own clearing is paid.
-                answer["isSuccess"] = answer["isPaid"] = outcome is AdClaimOutcome.Paid;
+                var cleared = outcome is AdClaimOutcome.Paid;
+                answer["isSuccess"] = cleared;
+                answer["isPaid"] = cleared;
             }
             else if (placement == AdPlacements.DailyChefFood)
             {
