@@ -27,6 +27,9 @@ public class ShellGameData : Config
 
     public bool IsLastStep;
 
+    /// <summary>The last step answer was applied; a failed one leaves no record of the pick.</summary>
+    public bool IsStepSuccess;
+
     public int ProgressBarSectionCount;
 
     public RewardData CurrentTopReward = new();

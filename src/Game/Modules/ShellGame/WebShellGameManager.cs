@@ -153,7 +153,13 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
         }
     });
 
-    public void ResponseHandlerStep(FinishedRequest request) => Handle(request, ResponseShellGameStep, (StepResponseV2Dto answer) =>
+    public void ResponseHandlerStep(FinishedRequest request)
+    {
+        ShellGameData.IsStepSuccess = false;
+        Handle(request, ResponseShellGameStep, (StepResponseV2Dto answer) => ApplyStep(answer));
+    }
+
+    private void ApplyStep(StepResponseV2Dto answer)
     {
         if (!answer.IsSuccess)
         {
@@ -182,7 +188,8 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
         data.CollectedRewards.ContainedRewards = answer.Rewards ?? new List<RewardDataObject>();
         ShellGameOfferAmount.Value = answer.Offer;
         ShellGameCanPassBombWithAd.Value = answer.AdOffer;
-    });
+        data.IsStepSuccess = true;
+    }
 
     public void ResponseHandlerQuitWithRewards(FinishedRequest request) => Handle(request, ResponseShellGameQuitWithRewards, (ShellQuitResponse answer) =>
     {
@@ -264,6 +271,7 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
     /// <summary>A call that was given up: the locks go and the answer's listeners hear of it, with nothing applied.</summary>
     private void Answered(GameEvent answered)
     {
+
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
         answered.Raise();
     }
