@@ -194,6 +194,14 @@ public sealed class ShellGameController : Component
 
     public void InitializeGame()
     {
+        if (!ShellGameData.IsRunLoaded)
+        {
+            // The server gave no run: nothing to play, the way back starts at once.
+            NotificationControllerLocator?.ObjectHeld?.DisplayNotificationUnknownErrorOccured();
+            ReturnFromShellGameAfterCompletion.Raise();
+            return;
+        }
+
         IsShellGameActive.Value = true;
         ShellGameStarted.Raise();
         ShellGameIsBomb.Value = false;
@@ -367,6 +375,7 @@ public sealed class ShellGameController : Component
     protected override void Start()
     {
         BuildNodes();
+        SetAssets(SingletonManager<DataManager>.HasInstance ? DataManager.Instance.CurrentSeasonInfo?.GetAllSeasonalNames() : null);
         cancellationTokenSource = new CancellationTokenSource();
         bus = EventManager.Instance;
         bus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveSideSceneDisplayed);

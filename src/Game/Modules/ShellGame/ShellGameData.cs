@@ -27,6 +27,9 @@ public class ShellGameData : Config
 
     public bool IsLastStep;
 
+    /// <summary>The start answer of the scene's run was applied; without one there is no run to play.</summary>
+    public bool IsRunLoaded;
+
     /// <summary>The last step answer was applied; a failed one leaves no record of the pick.</summary>
     public bool IsStepSuccess;
 

@@ -15,11 +15,8 @@ internal static class ShellGameNames
             "ResponseShellGameStep",
             "ResponseShellRewardAdsOffer",
             "ReturnFromShellGameAfterCompletion",
-            "ShellGameStarted",
-        ],
-        RaisedForOutside =
-        [
             "ShellGameSceneInitializeCompleted",
+            "ShellGameStarted",
         ],
         Assets =
         {

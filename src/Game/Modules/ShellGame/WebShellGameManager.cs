@@ -83,7 +83,12 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
         }
     }
 
-    public void RequestShellGame() => Get(GetApiPath, GetApiVersion, ResponseHandlerShellGame, ResponseShellGame, keyed: false);
+    public void RequestShellGame()
+    {
+        ShellGameData.IsRunLoaded = false;
+        Get(GetApiPath, GetApiVersion, ResponseHandlerShellGame, ResponseShellGame, keyed: false);
+    }
+
 
     public void RequestStep() => Get(StepApiPath, PlayApiVersion, ResponseHandlerStep, ResponseShellGameStep);
 
@@ -145,6 +150,7 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
         }
 
         data.BonusSteps = answer.BonusSteps ?? new List<int>();
+        data.IsRunLoaded = true;
 
         // A resumed run has played steps before: they get empty records, so the step being played has its own.
         for (var i = 0; i < answer.CurrentStep; i++)
