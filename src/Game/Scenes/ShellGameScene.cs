@@ -49,7 +49,7 @@ public sealed class ShellGameScene : SceneDefinition
         Label(steward.SceneObject, "Name", "Steward", 26, Vector2.Zero, new Vector2(130, 40));
         var smoke = Picture(canvas, "StewardRunningSmokeParticle", null, WorldCentre + new Vector2(-70, -ShellGameController.NodeRadiusPixels - 40), new Vector2(60, 40), new Color(1f, 1f, 1f, 0.6f)).SceneObject;
         smoke.SetActive(false);
-        var bubble = Picture(canvas, "DialogBubbleHolder", "UIRewardContentBubble", WorldCentre + new Vector2(250, -ShellGameController.NodeRadiusPixels - 150), new Vector2(380, 130), Color.White);
+        var bubble = Picture(canvas, "DialogBubbleHolder", "UIRewardContentBubble", WorldCentre + new Vector2(230, -ShellGameController.NodeRadiusPixels + 60), new Vector2(380, 130), Color.White);
         var bubbleText = Label(bubble.SceneObject, "DialogBubbleText", string.Empty, 34, Vector2.Zero, new Vector2(350, 110));
         bubbleText.Color = new Color(0.2f, 0.15f, 0.3f);
         bubble.SceneObject.SetActive(false);

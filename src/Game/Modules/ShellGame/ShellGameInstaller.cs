@@ -32,6 +32,12 @@ internal static class ShellGameInstaller
                 ended.Raise();
             },
         });
+        if (pending != null)
+        {
+            // The run's rewards, which the quit's player state brought, are shown when the chain asks for them.
+            SceneWiring.Listen(holder, "RequestPendingRewardsForShellGame", pending.CheckAndInsertPendingRewardsShellGame);
+        }
+
         SceneWiring.Listen(holder, "ShellGameStarted", static () =>
         {
             if (SingletonManager<Analytics.AnalyticsManager>.HasInstance)

@@ -10,11 +10,11 @@ namespace QZ.Modules.ShellGame;
 /// The steps bar of the shell game: n sections visible at once (5), a fill that moves one section per step, the
 /// bonus steps' markers and the section separators. In the middle of a long run the bar scrolls instead of filling:
 /// the fill steps to section 2 and slides back to 1 while markers and separators shift one section left; the last
-/// n - 1 steps fill it to its end. Positions are bar units (y up), 100 canvas pixels each.
+/// n - 1 steps fill it to its end. Positions are bar units (y up), 200 canvas pixels each.
 /// </summary>
 public sealed class ShellGameProgressBarController : Component
 {
-    public const float UnitPixels = 100f;
+    public const float UnitPixels = 200f;
 
     public ShellGameData ShellGameData { get; set; } = null!;
 
