@@ -71,6 +71,12 @@ public sealed class LocalServerOptions
     public bool NewPlayersShellGameGiven { get; set; }
 
     /// <summary>
+    /// Each server day's first start-up gives the player a free shell game; on as in the game. Tests whose clock
+    /// moves on by days, and that play other screens, switch it off.
+    /// </summary>
+    public bool DailyShellGames { get; set; } = true;
+
+    /// <summary>
     /// New players start with this many of the computer friends as friends (at most all of them); 0 as in the game,
     /// where a player befriends them first. Try-outs of the games played with friends set it.
     /// </summary>

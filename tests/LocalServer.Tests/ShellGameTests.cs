@@ -16,7 +16,7 @@ public class ShellGameTests
     [MemberData(nameof(LevelTypes))]
     public async Task The_days_first_start_up_leaves_one_game_of_the_players_level_waiting(int level, int type)
     {
-        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.NewPlayersShellGameGiven) = (level, false));
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.NewPlayersShellGameGiven, o.DailyShellGames) = (level, false, true));
         var player = await harness.LoginGuestAsync();
         await InitAsync(harness, player);
         var waiting = (await InitAsync(harness, player))["player"]!["pendingShellGames"]!.AsArray();
@@ -32,7 +32,7 @@ public class ShellGameTests
     [MemberData(nameof(Routes))]
     public async Task Every_call_refuses_another_players_token_and_changes_nothing(string route, int version)
     {
-        await using var harness = await ServerHarness.StartAsync(o => o.NewPlayersShellGameGiven = false);
+        await using var harness = await ServerHarness.StartAsync(o => (o.NewPlayersShellGameGiven, o.DailyShellGames) = (false, true));
         var player = await harness.LoginGuestAsync();
         var other = await harness.LoginGuestAsync();
         await InitAsync(harness, player);
@@ -45,7 +45,7 @@ public class ShellGameTests
     [Fact]
     public async Task A_run_starts_from_the_waiting_game_and_its_first_step_wins_a_card_into_the_bag()
     {
-        await using var harness = await ServerHarness.StartAsync(o => (o.NewPlayersShellGameGiven, o.StartingLevel) = (false, 10));
+        await using var harness = await ServerHarness.StartAsync(o => (o.NewPlayersShellGameGiven, o.DailyShellGames, o.StartingLevel) = (false, true, 10));
         var player = await harness.LoginGuestAsync();
         await InitAsync(harness, player);
         var start = await GetAsync(harness, player, 1, "shell-game/get");
@@ -72,7 +72,7 @@ public class ShellGameTests
     [Fact]
     public async Task Under_an_unpaid_bomb_steps_and_quits_are_refused_a_short_payment_changes_nothing_and_a_payment_is_taken_once()
     {
-        await using var harness = await ServerHarness.StartAsync(o => o.NewPlayersShellGameGiven = false);
+        await using var harness = await ServerHarness.StartAsync(o => (o.NewPlayersShellGameGiven, o.DailyShellGames) = (false, true));
         var player = await harness.LoginGuestAsync();
         await InitAsync(harness, player);
         await GetAsync(harness, player, 1, "shell-game/get");
@@ -106,7 +106,7 @@ public class ShellGameTests
     [Fact]
     public async Task A_watched_ad_clears_a_bomb_that_offered_it_once_and_no_other()
     {
-        await using var harness = await ServerHarness.StartAsync(o => o.NewPlayersShellGameGiven = false);
+        await using var harness = await ServerHarness.StartAsync(o => (o.NewPlayersShellGameGiven, o.DailyShellGames) = (false, true));
         var player = await harness.LoginGuestAsync();
         var init = await InitAsync(harness, player);
         Assert.True(init["player"]!["ads"]!["shellGameConfig"]!["isAvailable"]!.GetValue<bool>());
@@ -125,7 +125,7 @@ public class ShellGameTests
     [Fact]
     public async Task Quitting_keeps_the_bag_as_one_reward_once_with_the_jackpot_after_the_last_step_and_giving_up_keeps_nothing()
     {
-        await using var harness = await ServerHarness.StartAsync(o => o.NewPlayersShellGameGiven = false);
+        await using var harness = await ServerHarness.StartAsync(o => (o.NewPlayersShellGameGiven, o.DailyShellGames) = (false, true));
         var player = await harness.LoginGuestAsync();
         await InitAsync(harness, player);
         await GetAsync(harness, player, 1, "shell-game/get");

@@ -36,8 +36,11 @@ internal static class InitRoutes
             }
 
             // The day's free shell game waits from the day's first start-up.
-            var level = (await store.GetProgressAsync(playerId, ct)).Level;
-            await new ShellGameStore(store.Database).GrantDailyAsync(playerId, level, now / InitContext.Day, now, ct);
+            if (options.DailyShellGames)
+            {
+                var level = (await store.GetProgressAsync(playerId, ct)).Level;
+                await new ShellGameStore(store.Database).GrantDailyAsync(playerId, level, now / InitContext.Day, now, ct);
+            }
 
             var answer = await InitAnswer.BuildAsync(store, ads, liveEvents, options, playerId, now, ct);
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());

@@ -11,7 +11,7 @@ namespace Game.Tests.ShellGame;
 /// <summary>A local server whose new players meet the day's free shell game at their first start.</summary>
 public sealed class ShellGameServerFixture : LocalServerFixture
 {
-    protected override void Configure(LocalServerOptions options) => options.NewPlayersShellGameGiven = false;
+    protected override void Configure(LocalServerOptions options) => (options.NewPlayersShellGameGiven, options.DailyShellGames) = (false, true);
 }
 
 /// <summary>The day's shell game in the real game against the local server: the splash, a pick, leaving with the bag.</summary>
