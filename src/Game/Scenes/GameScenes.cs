@@ -21,5 +21,6 @@ public static class GameScenes
         loop.Scenes.Register(new DedavEdezGameScene());
         loop.Scenes.Register(new ZiziWheelScene());
         loop.Scenes.Register(new ShellGameScene());
+        loop.Scenes.Register(new PuzzleGameScene());
     }
 }

@@ -29,6 +29,10 @@ internal static class ShopBlock
             ],
         },
         new(PartyEvent.ProductId, PartyEvent.Placement, PartyStepPrice, 9, 0, []),
+        new(PurchaseEventSeeds.ProgressPackProductId, PurchaseEventSeeds.ProgressPackPlacement, PurchaseEventSeeds.ProgressPackPrice, 10, 0, []),
+        .. PurchaseEventSeeds.MultipackProductIds.Select((id, i) => new ShopProduct(
+            id, PurchaseEventSeeds.MultipackPlacement + (i + 1), PurchaseEventSeeds.MultipackPrices[i], 11 + i, 0, [])),
+        new(PremiumCalendarBlock.ProductId, PremiumCalendarBlock.Placement, PremiumCalendarBlock.Price, 14, 0, []),
     ];
 
     /// <summary>The personalized offer: three cells whose chosen options are what its purchase pays.</summary>
