@@ -263,6 +263,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         CoinSlotRoutes.Map(players);
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
+        BoardGameRoutes.Map(players);
         TokenWheelRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);
