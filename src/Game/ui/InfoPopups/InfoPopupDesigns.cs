@@ -19,6 +19,7 @@ internal static class InfoPopupDesigns
     public const string DizidWheelId = "ID_Popup_Info_DizidWheel_Version1";
     public const string DizidWheelJackpotId = "ID_Popup_Info_DizidWheel_Version2";
     public const string DedavEdezId = "ID_Popup_Info_DedavEdez";
+    public const string BoardGameId = "ID_Popup_Info_BoardGame";
     public const string CoinSlotConfigName = "CoinSlotInfoPopupDesignConfig";
 
     /// <summary>The panel ids and looks of the standard panel.</summary>
@@ -30,6 +31,7 @@ internal static class InfoPopupDesigns
             ["InviteFriends_Info1", "InviteFriends_Info2", "InviteFriends_Info3"], "InviteFriends_Info4"),
         [Id(DizidWheelId)] = Config("DesignConfigStandardInfoPopupDizidWheel1", "DizidWheel", "DizidWheel", ["DizidWheel_Info1", "DizidWheel_Info2", "DizidWheel_Info3"], null),
         [Id(DedavEdezId)] = Config("DesignConfigStandardInfoPopupDedavEdez", "DedavEdez", "DedavEdezGame", ["DedavEdez_Info1", "DedavEdez_Info2", "DedavEdez_Info3"], "DedavEdez_Info4"),
+        [Id(BoardGameId)] = Config("DesignConfigStandardInfoPopupBoardGame", "BoardGame", "BoardGame", ["BoardGame_Info1", "BoardGame_Info2", "BoardGame_Info3"], "BoardGame_Info4"),
         [Id(DizidWheelJackpotId)] = Config("DesignConfigStandardInfoPopupDizidWheel2", "DizidWheel", "DizidWheel", ["DizidWheel_Info1", "DizidWheel_Info4", "DizidWheel_Info3"], null),
     };
 
