@@ -103,9 +103,9 @@ public sealed class BoardGameScene : SceneDefinition
         top.RectTransform.Stretch();
         var levelBar = BuildLevelBar(top, config);
         var progress = BuildProgressBar(top);
-        var stagePrize = BuildInventory(top, "UIInventoryStagePrize", "BoardStagePrizeIcon", new Vector2(0.88f, 0f), new Vector2(0, 470));
-        var grandPrize = BuildInventory(top, "UIInventoryGrandPrize", "BoardGrandPrizeIcon", new Vector2(0.88f, 0f), new Vector2(0, 330));
-        var timerText = SceneUi.Label(top, "BoardCountdown", string.Empty, 36, new Vector2(0.2f, 0f), new Vector2(360, 60), new Vector2(0, 330), bold: true);
+        var stagePrize = BuildInventory(top, "UIInventoryStagePrize", "BoardStagePrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 500));
+        var grandPrize = BuildInventory(top, "UIInventoryGrandPrize", "BoardGrandPrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 375));
+        var timerText = SceneUi.Label(top, "BoardCountdown", string.Empty, 36, new Vector2(0.25f, 0f), new Vector2(420, 60), new Vector2(0, 375), bold: true);
         timerText.Alignment = TextAlignment.Center;
         var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
 
@@ -122,7 +122,7 @@ public sealed class BoardGameScene : SceneDefinition
         tokenText.Alignment = TextAlignment.Center;
         var bag = BuildInventory(bottom, "UIInventory", "UIInventoryBagIcon", new Vector2(0.82f, 1f), new Vector2(0, -260));
         var (rollButton, rollObject) = BuildRollButton(bottom, assets);
-        var back = IconButton(bottom, "BoardBackButton", "UIBackButton", new Vector2(0.08f, 1f), new Vector2(110, 110), new Vector2(0, -110));
+        var back = IconButton(bottom, "BoardBackButton", "UIArrowLeft", new Vector2(0.08f, 1f), new Vector2(110, 110), new Vector2(0, -110));
         var info = IconButton(bottom, "BoardInfoButton", "UIInfoButton", new Vector2(0.92f, 1f), new Vector2(90, 90), new Vector2(0, -110));
 
         // Targets of the reward flight, in the ring's units.
@@ -204,6 +204,7 @@ public sealed class BoardGameScene : SceneDefinition
 
         SceneWiring.Listen(canvas, AdditiveSceneLoader.SceneLoadedEventName, controller.ObserveOnSceneLoadingCompletedForTransition);
         SceneWiring.Listen(canvas, "ResponseAllBoardGameConfigs", controller.ObserveResponseAllBoardGameConfigs);
+        SceneWiring.Listen(canvas, "OnButtonClickedTopBarBack", controller.OnBackButtonClicked);
     }
 
     private static BoardTile BuildTile(SceneObject ring, int index)
@@ -256,7 +257,7 @@ public sealed class BoardGameScene : SceneDefinition
     private static BoardLevelBar BuildLevelBar(SceneObject top, BoardGameConfig config)
     {
         var o = SceneObject.CreateUI("BoardLevelBar", top);
-        o.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 110), new Vector2(0, 260));
+        o.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 110), new Vector2(0, 250));
         var bar = o.AddComponent(new BoardLevelBar { BoardGameConfig = config });
         for (var p = 0; p < LevelBarItemCount; p++)
         {
@@ -277,7 +278,7 @@ public sealed class BoardGameScene : SceneDefinition
             image.RaycastTarget = false;
             var tick = SceneObject.CreateUI("TickIcon", item);
             tick.RectTransform.Stretch(18, 18, 18, 18);
-            Picture(tick, "UITickIcon");
+            Picture(tick, "UIRewardTick");
             var text = SceneUi.Label(item, "LevelText", string.Empty, 44, new Vector2(0.5f, 0.5f), new Vector2(90, 80), bold: true);
             text.Alignment = TextAlignment.Center;
             text.RaycastTarget = false;
@@ -290,7 +291,7 @@ public sealed class BoardGameScene : SceneDefinition
     private static BoardProgressBar BuildProgressBar(SceneObject top)
     {
         var o = SceneObject.CreateUI("BoardProgressBar", top);
-        o.RectTransform.Place(new Vector2(0.45f, 0f), new Vector2(640, 70), new Vector2(0, 470));
+        o.RectTransform.Place(new Vector2(0.42f, 0f), new Vector2(640, 70), new Vector2(0, 480));
         Picture(o, "UIButtonGrayImage").Color = new Color(0.15f, 0.1f, 0.3f, 0.9f);
         var fillObject = SceneObject.CreateUI("ProgressBarFill", o);
         fillObject.RectTransform.Stretch(6, 6, 6, 6);

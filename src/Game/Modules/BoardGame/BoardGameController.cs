@@ -162,6 +162,7 @@ public sealed partial class BoardGameController : Component
         if (isWaitingForConfigResponse)
         {
             isWaitingForConfigResponse = false;
+            ConfirmTransition();
             AddReadiness();
         }
 
@@ -203,6 +204,9 @@ public sealed partial class BoardGameController : Component
         }
 
         BoardGameSceneInitializationCompleted.Raise();
+
+        // The way in opens its curtain once the board stands ready.
+        ConfirmTransition();
         CheckInfoPopup();
         CheckCompleted();
         Analytics?.BoardGameStarted(BoardGameConfig.GameType);
@@ -446,6 +450,9 @@ public sealed partial class BoardGameController : Component
         }, token: destroyed.Token);
         return true;
     }
+
+    private static void ConfirmTransition() =>
+        EventManager.Instance?.Fire(new ConfirmationReceivedForTransitionEvent(TransitionStateMachine.TransitionType.GoingFromCoreToBoardGame));
 
     private void Release() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
 
