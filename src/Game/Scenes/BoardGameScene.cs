@@ -291,13 +291,13 @@ public sealed class BoardGameScene : SceneDefinition
     private static BoardProgressBar BuildProgressBar(SceneObject top)
     {
         var o = SceneObject.CreateUI("BoardProgressBar", top);
-        o.RectTransform.Place(new Vector2(0.42f, 0f), new Vector2(640, 70), new Vector2(0, 480));
+        o.RectTransform.Place(new Vector2(0.38f, 0f), new Vector2(560, 70), new Vector2(0, 480));
         Picture(o, "UIButtonGrayImage").Color = new Color(0.15f, 0.1f, 0.3f, 0.9f);
         var fillObject = SceneObject.CreateUI("ProgressBarFill", o);
         fillObject.RectTransform.Stretch(6, 6, 6, 6);
         var fill = Picture(fillObject, "UIButtonGreenImage");
         fill.Type = ImageType.Filled;
-        var text = SceneUi.Label(o, "ProgressText", "0/0", 40, new Vector2(0.5f, 0.5f), new Vector2(600, 64), bold: true);
+        var text = SceneUi.Label(o, "ProgressText", "0/0", 40, new Vector2(0.5f, 0.5f), new Vector2(520, 64), bold: true);
         text.Alignment = TextAlignment.Center;
         text.RaycastTarget = false;
         var reward = SceneObject.CreateUI("RewardImage", o);
