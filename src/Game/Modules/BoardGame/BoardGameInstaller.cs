@@ -43,6 +43,12 @@ internal static class BoardGameInstaller
             AnalyticsManager.Instance.BoardGameConfigs[GameType] = config;
         }
 
+        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(IconId), out var found) && found is DesignConfigFloatingIcon design)
+        {
+            design.SpriteBackground = "dice_1/default";
+        }
+
         MainScenePanels.Register(PanelHandlerBoardGameEntry.PanelId, PanelHandlerBoardGameEntry.Template);
         var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
         var openPanel = assets.Get<GameEvent>("OpenPanel");
