@@ -103,8 +103,8 @@ public sealed class BoardGameScene : SceneDefinition
         top.RectTransform.Stretch();
         var levelBar = BuildLevelBar(top, config);
         var progress = BuildProgressBar(top);
-        var stagePrize = BuildInventory(top, "UIInventoryStagePrize", "BoardStagePrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 500));
-        var grandPrize = BuildInventory(top, "UIInventoryGrandPrize", "BoardGrandPrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 375));
+        var stagePrize = BuildInventory(top, "UIInventoryStagePrize", "BoardStagePrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 540));
+        var grandPrize = BuildInventory(top, "UIInventoryGrandPrize", "BoardGrandPrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 410));
         var timerText = SceneUi.Label(top, "BoardCountdown", string.Empty, 36, new Vector2(0.25f, 0f), new Vector2(420, 60), new Vector2(0, 375), bold: true);
         timerText.Alignment = TextAlignment.Center;
         var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
