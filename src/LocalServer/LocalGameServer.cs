@@ -226,6 +226,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         InitRoutes.Map(players);
         CommunityWheelRoutes.Map(players);
         CalendarRoutes.Map(players);
+        PremiumCalendarRoutes.Map(players);
         RegistrationRoutes.Map(players);
         RedeemCodeRoutes.Map(players);
         WebShopRoutes.Map(players);

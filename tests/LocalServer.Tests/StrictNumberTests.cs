@@ -56,7 +56,7 @@ public class StrictNumberTests
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
         "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "side-quests/{questType}/progress", "token-wheel/spin",
         "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim",
-        "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset",
+        "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset", "pcal/{type:int}/claim",
         "cards/requests", "gifts/send/cards", "gifts/collect/cards", "board-games/{gameType:int}/roll", "board-games/{gameType:int}/reset",
     ];
 

@@ -85,6 +85,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         TeamInstaller.Build(layers);
         CardCollectionInstaller.Build(layers, pending);
         Modules.RewardCalendar.RewardCalendarInstaller.Build(layers, pending);
+        Modules.PremiumCalendar.PremiumCalendarInstaller.Build(layers);
         LeaderboardInstaller.Build(layers);
         TeamTournamentInstaller.Build(layers);
         var outfits = ChefInstaller.Build(layers);

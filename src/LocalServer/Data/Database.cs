@@ -591,6 +591,18 @@ internal sealed class Database : IDisposable
             iap_tokens INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Each player's premium calendars, one a game type: the status (1 offered, 2 bought, 3 time up, 4 completed),
+        -- the current day, the offer's end, the bought calendar's end and when its current day may be claimed (ms).
+        CREATE TABLE IF NOT EXISTS premium_calendars (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            game_type INTEGER NOT NULL,
+            status INTEGER NOT NULL,
+            mission_index INTEGER NOT NULL,
+            end_at INTEGER NOT NULL,
+            game_ends_at INTEGER NOT NULL,
+            mission_ends_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, game_type)
+        );
         -- Each player's reward calendar: the streak days collected this week, the progress days along the band and
         -- the server day of the last claim (-1 none).
         CREATE TABLE IF NOT EXISTS reward_calendars (

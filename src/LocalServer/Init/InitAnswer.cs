@@ -18,6 +18,7 @@ internal static class InitAnswer
         {
             Friends = friendships,
             CommunityWheel = await new CommunityWheelStore(store.Database, options.ChestSeed).GetAsync(playerId, friendships, now, ct),
+            PremiumCalendars = await new PremiumCalendarStore(store.Database).ListAsync(playerId, now, ct),
             Suggestions = await friends.SuggestAsync(playerId, ct),
             Mania = await friends.ManiaAsync(playerId, ct),
             Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),

@@ -111,6 +111,9 @@ internal sealed record InitContext(
     /// <summary>The player's collect-with-friends wheel of the day; none unless loaded.</summary>
     public CommunityWheel? CommunityWheel { get; init; }
 
+    /// <summary>The player's premium calendars as they stand; none unless loaded.</summary>
+    public IReadOnlyList<PremiumCalendarRow>? PremiumCalendars { get; init; }
+
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;
 

@@ -29,6 +29,7 @@ internal static class ShopBlock
             ],
         },
         new(PartyEvent.ProductId, PartyEvent.Placement, PartyStepPrice, 9, 0, []),
+        new(PremiumCalendarBlock.ProductId, PremiumCalendarBlock.Placement, PremiumCalendarBlock.Price, 10, 0, []),
     ];
 
     /// <summary>The personalized offer: three cells whose chosen options are what its purchase pays.</summary>

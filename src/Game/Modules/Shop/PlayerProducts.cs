@@ -25,7 +25,11 @@ public sealed class PlayerProducts : DataAsset
         (LoyaltyClubMonthlyPlacement, StoreProductLabel.LoyaltyClub),
         (LoyaltyClubYearlyPlacement, StoreProductLabel.LoyaltyClub),
         (CuisinePartyPlacement, StoreProductLabel.MiniGameRareduzOdizu),
+        (PremiumCalendarPlacement, StoreProductLabel.OfferPremiumCalendar),
     ];
+
+    /// <summary>The first premium calendar, bought once while it is offered.</summary>
+    public const string PremiumCalendarPlacement = "premium_calendar_1";
 
     /// <summary>The golden pass's paid side, bought once per pass.</summary>
     public const string GoldenPassPlacement = "GoldenPass";

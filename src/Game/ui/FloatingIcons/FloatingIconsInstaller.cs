@@ -69,6 +69,9 @@ internal static class FloatingIconsInstaller
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
         new("ID_LoyaltyClub", typeof(LoyaltyClubConfig), "LoyaltyClubConfig", HorizontalFamily.Right, Alignment.Scroll),
+
+        // A premium calendar shows while it is offered or bought; its badge counts the day ready to claim.
+        new(Modules.PremiumCalendar.PanelHandlerPremiumCalendar.PanelId, typeof(Modules.PremiumCalendar.PremiumCalendarConfig), Modules.PremiumCalendar.PremiumCalendarInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true),
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
 
         // The duels: each opens its panel under its running or its completed id.
@@ -196,6 +199,9 @@ internal static class FloatingIconsInstaller
         SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
         column.SideQuestConfigHolder = assets.Get<SideQuestConfigHolder>("SideQuestConfigHolder");
         SceneWiring.Listen(root, "ResponseSideEventConfig", column.SetSideQuestProgressBars);
+
+        // The premium calendars asked for afresh may have started or ended one: the column looks again.
+        SceneWiring.Listen(root, "ResponseAllPremiumCalendarConfigs", column.DetermineEnabledFloatingIcons);
         SceneWiring.Listen(root, "ResponseSideQuestProgressEvent", column.SetSideQuestProgressBars);
         SceneWiring.Listen(root, "SideQuestLastRewardItemTouchedEvent", column.UpdateSideQuestProgressBars);
         BuildInGameNotifications(layers, opener, achievements);
@@ -582,6 +588,10 @@ internal static class FloatingIconsInstaller
             cell.Value = entry.Id;
             ids.Elements.TryAdd(entry.Id, cell);
             var config = (Config)assets.Get(entry.ConfigType, entry.ConfigName);
+            if (config is Modules.PremiumCalendar.PremiumCalendarConfig calendar)
+            {
+                Modules.PremiumCalendar.PremiumCalendarInstaller.Prepare(calendar, assets);
+            }
 
             // Configs made by name share the default click event and countdown; each icon needs its own.
             if (config.OnButtonClickEvent == null || config.OnButtonClickEvent.Name == nameof(Config.OnButtonClickEvent))
@@ -630,7 +640,7 @@ internal static class FloatingIconsInstaller
                     HasProgressBar = entry.HasProgressBar,
 
                     // An achievement event's badge counts what can be claimed.
-                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount,
+                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount ?? (config as Modules.PremiumCalendar.PremiumCalendarConfig)?.NotificationAmount,
                 };
             }
         }
