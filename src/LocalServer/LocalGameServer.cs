@@ -266,6 +266,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         CoinSlotRoutes.Map(players);
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
+        BoardGameRoutes.Map(players);
         TokenWheelRoutes.Map(players);
         PuzzleGameRoutes.Map(players);
         ArcadeRoutes.Map(players);

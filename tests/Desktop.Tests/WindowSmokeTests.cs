@@ -790,6 +790,21 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["STOP", "DedavEdezWheel"]
         },
+        // The board game (from level 2): its icon opens the entry popup, whose button leads in behind the curtain; the
+        // info popup shows on the first visit; a tap rolls the die and the pig walks, and a hold turns automatic
+        // rolling on.
+        {
+            "board-game",
+            [
+                "--server-start-level", "5", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry,
+                "--smoke-idle", "--smoke-tap", "ID_BoardGame", "--smoke-expect", "Pig Parade", "--smoke-tap", "LetsGoButton",
+                "--smoke-expect", "Roll the die with dice to move the pig round the board.",
+                "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
+                "--smoke-tap", "BoardRollButton", "--smoke-wait", "3.5",
+                "--smoke-hold", "BoardRollButton", "1.5", "--smoke-expect-on", "IsBoardGameAutoSpinEnabled",
+            ],
+            ["ROLL", "BoardLevelBar/LevelItem6"]
+        },
         // The Zizi wheel (open from level 16) through its entry popup, which the login queue shows after the card
         // season's: a tap spins it to the server's item and the won reward goes to the token count or the bag; the
         // wheel stands ready for the next spin.

@@ -58,7 +58,7 @@ public class StrictNumberTests
         "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "side-quests/{questType}/progress", "token-wheel/spin",
         "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim",
         "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset", "pcal/{type:int}/claim", "puzzle-games/{gameType}/reset",
-        "cards/requests", "gifts/send/cards", "gifts/collect/cards",
+        "cards/requests", "gifts/send/cards", "gifts/collect/cards", "board-games/{gameType:int}/roll", "board-games/{gameType:int}/reset",
     ];
 
     public static TheoryData<string, string> NumbersAsText()

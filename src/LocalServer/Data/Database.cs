@@ -528,6 +528,16 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, instance)
         );
+        -- Each player's board game per game type and instance: the stage, its points and the pig's tile.
+        CREATE TABLE IF NOT EXISTS board_progress (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            game_type INTEGER NOT NULL,
+            instance INTEGER NOT NULL,
+            stage_index INTEGER NOT NULL,
+            stage_points INTEGER NOT NULL,
+            tile_index INTEGER NOT NULL,
+            PRIMARY KEY (player_id, game_type, instance)
+        );
         -- The free shell and eagle games waiting for the player ("shell" or "eagle", with the game type).
         CREATE TABLE IF NOT EXISTS pending_games (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -91,6 +91,12 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
 
+            if (manager is WebBoardGamesManager boards)
+            {
+                Modules.BoardGame.BoardGameInstaller.RegisterConfig(boards);
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, boards.ObserveOnSceneLoadingCompletedForTransition);
+            }
+
             if (manager is WebDedavEdezManager trail)
             {
                 SceneWiring.Listen(managerObject, "RequestDedavEdezSpin", trail.RequestTrailSpin);
