@@ -102,6 +102,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             EventMinutes = options.EventMinutes,
             PartyType = options.PartyType,
+            PearlGameEgyptFirst = options.PearlGameEgyptFirst,
             CardAlbum = options.CardAlbum,
             TournamentStartPoints = options.TournamentStartPoints,
             ArenaSeasonOrigin = ArenaSeasonOrigin(options),
@@ -264,6 +265,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
         TokenWheelRoutes.Map(players);
+        PearlGameRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);
     }
