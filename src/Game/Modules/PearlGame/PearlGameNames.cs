@@ -1,4 +1,5 @@
 using MainFramework;
+using MainFramework.Variables;
 using QZ.Modules.PearlGame;
 
 namespace QZ.WebManagers;
@@ -8,9 +9,25 @@ internal static class PearlGameNames
 {
     public static readonly SharedNameTable Table = new("PearlGame")
     {
+        Events =
+        [
+            "OpenPearlGameRewardPopup",
+            "PearlGamePearlMovementDone",
+            "PearlGameSceneInitializeCompleted",
+            "PearlGameSetBagAnimationBounce",
+            "PearlGameSplashScreenShowed",
+            "RequestPearlGameStart",
+            "RequestPearlGameStep",
+            "ResponsePearlGameConfig",
+            "ResponsePearlGameStart",
+            "ResponsePearlGameStep",
+            "StartPearlGame",
+        ],
+
         Assets =
         {
             ["PearlGameConfig"] = typeof(PearlGameConfig),
+            ["ID_MiniGame_PearlGame"] = typeof(StringVariable),
         },
     };
 }
