@@ -96,6 +96,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.CollectWithFriends.CollectWithFriendsInstaller.Build(layers, transitions);
         Modules.DedavEdezGame.DedavEdezInstaller.Build(layers, transitions);
         Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
+        Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);

@@ -19,6 +19,7 @@ internal static class MiniGameFrameNames
             "OnButtonClickedCloseMagicalSlotGame",
             "RequestConfigDarurizUdivi",
             "RequestConfigZiravoDivavo",
+            "ReturnFromPearlGameAfterCompletion",
             "ShellGameEnded",
             "StartEagleGame",
             "StartShellGame",
@@ -34,7 +35,6 @@ internal static class MiniGameFrameNames
             "RequestShellGameGiveUp",
             "RequestShellGamePayOffer",
             "RequestShellGameQuitWithRewards",
-            "ReturnFromPearlGameAfterCompletion",
             "ReturnFromZidaviviRevuderiAfterCompletion",
         ],
 

@@ -1,5 +1,6 @@
 using MainFramework;
 using MainFramework.Variables;
+using QZ;
 using QZ.Modules.PearlGame;
 
 namespace QZ.WebManagers;
@@ -11,11 +12,11 @@ internal static class PearlGameNames
     {
         Events =
         [
+            "OnButtonClickedPearlGameEntry",
+            "OnButtonClicked_ID_Popup_PearlGameEntry",
             "OpenPearlGameRewardPopup",
             "PearlGamePearlMovementDone",
-            "PearlGameSceneInitializeCompleted",
             "PearlGameSetBagAnimationBounce",
-            "PearlGameSplashScreenShowed",
             "RequestPearlGameStart",
             "RequestPearlGameStep",
             "ResponsePearlGameConfig",
@@ -24,10 +25,20 @@ internal static class PearlGameNames
             "StartPearlGame",
         ],
 
+        // The way into the sea announces itself for whatever shows a splash over the way in.
+        RaisedForOutside =
+        [
+            "PearlGameSplashScreenShowed",
+        ],
+
         Assets =
         {
             ["PearlGameConfig"] = typeof(PearlGameConfig),
             ["ID_MiniGame_PearlGame"] = typeof(StringVariable),
+            ["ID_Popup_PearlGameEntry"] = typeof(StringVariable),
+            ["CountdownData_ID_Popup_PearlGameEntry"] = typeof(CountdownData),
+            ["PanelHandlerRegistryPanelHandlerPearlGameEntryPopup"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerPearlGameEntry"] = typeof(PanelHandlerRegistry),
         },
     };
 }

@@ -52,6 +52,7 @@ internal static class FloatingIconsInstaller
         // The trail shows while its event runs and the player takes part; a tap plays the way into its scene.
         new(Modules.DedavEdezGame.DedavEdezInstaller.IconId, typeof(Modules.DedavEdez.DedavEdezConfig), "DedavEdezConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
         new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
+        new(Modules.PearlGame.PanelHandlerPearlGameEntryPopup.PanelId, typeof(Modules.PearlGame.PearlGameConfig), "PearlGameConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
 
         // The roulettes: each icon opens the roulette popup under its game's id.
         new(Modules.Roulette.PanelHandlerRouletteGame.ZiravoDivavoId, typeof(Modules.ZiravoDivavo.ZiravoDivavoConfig), "ZiravoDivavoConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
