@@ -53,15 +53,15 @@ public sealed class PanelHandlerPearlGameEntryPopup : PanelHandler
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerPearlGameEntryPopup), new Vector2(900, 1000));
         var panel = new PanelHandlerPearlGameEntryPopup { panelBase = panelBase, panelContent = window };
         DialogParts.Text(window, "Title", InterfaceTexts.Get("Pearl Game"), 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, "PearlPicture", "PearlGameEntryPicture", 180, new Vector2(260, 260));
+        DialogParts.Picture(window, "PearlPicture", "trident/default", 170, new Vector2(200, 200));
         var grand = SceneObject.CreateUI("GrandPrizeArea", window);
-        grand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 260), new Vector2(0, 480), new Vector2(0.5f, 0f));
+        grand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 260), new Vector2(0, 500), new Vector2(0.5f, 0f));
         DialogParts.Text(grand, "GrandPrizeText", InterfaceTexts.Get("Grand prize"), 40, 0, new Vector2(700, 56), bold: true);
         var rewards = UIRewardBackground.Create(grand, "GrandPrizeRewards");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(700, 180), new Vector2(0, 64), new Vector2(0.5f, 0f));
         rewards.SetCellSize(150f, 150f);
         var lastChance = SceneObject.CreateUI("LastChanceArea", window);
-        lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420, 70), new Vector2(0, 390), new Vector2(0.5f, 0f));
+        lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420, 70), new Vector2(0, 400), new Vector2(0.5f, 0f));
         var mark = lastChance.AddComponent<Image>();
         mark.Color = new Color(0.85f, 0.15f, 0.2f);
         mark.RaycastTarget = false;

@@ -439,6 +439,9 @@ public sealed class PearlGameController : Component
         bus = EventManager.Instance;
         bus.Subscribe<SceneTransitionToDisplaySideEvent>(InitializeScene);
         outOfQueueActive = false;
+
+        // The scene's pictures are its own (no download): the way in may open.
+        bus.Fire(new ConfirmationReceivedForTransitionEvent(TransitionStateMachine.TransitionType.GoingFromAnyPlaceToPearlGame));
     }
 
     protected override void OnDestroy()
