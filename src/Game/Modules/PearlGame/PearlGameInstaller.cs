@@ -21,6 +21,14 @@ internal static class PearlGameInstaller
         MainScenePanels.Register(PanelHandlerPearlGameEntryPopup.PanelId, PanelHandlerPearlGameEntryPopup.Template);
         MainScenePanels.Register(PanelHandlerPearlGameEntry.PanelId, PanelHandlerPearlGameEntry.Template);
         var holder = new SceneObject("PearlGame", layers.Managers);
+
+        // The icon shows the trident until the game has its own icon picture.
+        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(PanelHandlerPearlGameEntryPopup.PanelId), out var found) && found is DesignConfigFloatingIcon design)
+        {
+            design.SpriteBackground = "trident/default";
+        }
+
         var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
         var openPanel = assets.Get<GameEvent>("OpenPanel");
         var entry = assets.Get<StringVariable>(PanelHandlerPearlGameEntry.PanelId);
