@@ -790,13 +790,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
-        // The pearl game (its event runs from level 2) through its icon's entry popup and behind the curtain: the info
+        // The pearl game (its event runs from level 13) through its icon's entry popup and behind the curtain: the info
         // popup of a first visit, two shells opened for two tridents (the phase bar at 0/4), and the way back, on which
         // the slot screen shows the steps' rewards.
         {
             "pearl-game",
             [
-                "--server-start-level", "2", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", "TapToContinue", "--smoke-idle",
+                "--server-start-level", "13", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton", "--smoke-idle",
                 "--smoke-tap", "ID_Popup_PearlGameEntry", "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
                 "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "2.5", "--smoke-tap", "Shell0", "--smoke-wait", "2.5", "--smoke-expect", "0/4",
                 "--smoke-expect", "8", "--smoke-tap", "CloseButtonPearlGame", "--smoke-wait", "3",

@@ -44,7 +44,7 @@ public class MiniGameTests
         clock.Advance(TimeSpan.FromMinutes(10));
         Assert.Empty(await RefundsAsync(harness, spent));
 
-        await using var low = await ServerHarness.StartAsync(o => (o.StartingLevel, o.EventMinutes, o.Clock) = (1, 10, clock));
+        await using var low = await ServerHarness.StartAsync(o => (o.StartingLevel, o.EventMinutes, o.Clock) = (2, 10, clock));
         var beginner = await low.LoginGuestAsync();
         Assert.Equal(0, (await low.WalletAsync(beginner))["trident"]!.GetValue<int>());
     }

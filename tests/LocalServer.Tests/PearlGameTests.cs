@@ -129,12 +129,12 @@ public class PearlGameTests
         Assert.False((await StepAsync(harness, player, "low"))["isSuccess"]!.GetValue<bool>());
     }
 
-    /// <summary>A server at level 2 whose running instance is the pearl game or, with <paramref name="egypt"/>, the Zidavivi revuderi.</summary>
+    /// <summary>A server at level 17 whose running instance is the pearl game or, with <paramref name="egypt"/>, the Zidavivi revuderi.</summary>
     private static Task<ServerHarness> StartAsync(bool egypt)
     {
         var clock = new ManualClock();
         var odd = clock.NowMs / InstanceLength % 2 == 1;
-        return ServerHarness.StartAsync(o => (o.StartingLevel, o.Clock, o.AccessTokenLifetime, o.PearlGameEgyptFirst) = (2, clock, TimeSpan.FromDays(30), egypt != odd));
+        return ServerHarness.StartAsync(o => (o.StartingLevel, o.Clock, o.AccessTokenLifetime, o.PearlGameEgyptFirst) = (17, clock, TimeSpan.FromDays(30), egypt != odd));
     }
 
     private static async Task<JsonNode> GetAsync(ServerHarness harness, Login player)

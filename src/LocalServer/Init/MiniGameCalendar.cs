@@ -10,11 +10,11 @@ internal static class MiniGameCalendar
 {
     public static IReadOnlyList<MiniGameKind> Kinds { get; } =
     [
-        new("trident", "trident", 42, 2, 3, 10),
+        new("trident", "trident", 42, 13, 3, 10),
         new("trail_item", "trailItem", 44, 14, 3, 10),
         new("arcade_token", "arcadeToken", 43, 15, 3, 10),
         new("wheel_token", "wheelToken", 49, 16, 3, 10),
-        new("egypt_key", "egyptKey", 52, 2, 3, 10),
+        new("egypt_key", "egyptKey", 52, 17, 3, 10),
         new("plant_token", "plantToken", 74, 18, 3, 10),
         new("dice_1", "dice1", 86, 19, 3, 10),
         new("puzzle_token_1", "puzzleToken1", 92, 20, 3, 10),

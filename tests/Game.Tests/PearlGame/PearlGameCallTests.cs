@@ -78,13 +78,13 @@ public sealed class PearlGameCallTests : IClassFixture<PearlGameCallTests.PearlS
         }
     }
 
-    /// <summary>New players of level 2 in the pearl game's turn of the event, whichever instance runs now.</summary>
+    /// <summary>New players of level 13 in the pearl game's turn of the event, whichever instance runs now.</summary>
     public sealed class PearlServer : LocalServerFixture
     {
         protected override void Configure(LocalServerOptions options)
         {
             var instance = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / (3 * 24 * 3_600_000L);
-            (options.StartingLevel, options.PearlGameEgyptFirst) = (2, instance % 2 == 1);
+            (options.StartingLevel, options.PearlGameEgyptFirst) = (13, instance % 2 == 1);
         }
     }
 }

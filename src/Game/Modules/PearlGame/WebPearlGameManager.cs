@@ -111,11 +111,12 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
         }
     }
 
-    public void RequestPearlGameConfig()
-    {
-        Lock();
-        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, ResponseHandlerPearlGameConfig, () => GivenUp(ResponsePearlGameConfig), failureCallback: _ => GivenUp(ResponsePearlGameConfig));
-    }
+    /// <summary>
+    /// The refresh, in the background. It holds no screen lock: a background call that fails waits, queued, for the
+    /// next call that works, and a lock held that long would freeze the screen.
+    /// </summary>
+    public void RequestPearlGameConfig() =>
+        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, ResponseHandlerPearlGameConfig, ResponsePearlGameConfig.Raise, failureCallback: _ => ResponsePearlGameConfig.Raise());
 
     /// <summary>Starts a game of the type the player chose (<see cref="PearlGameConfig.ClickedGameType"/>).</summary>
     public void RequestPearlGameStart()
@@ -132,13 +133,24 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
         SendGetRequest(StepApiPath, ApiVersion, isSequential: true, ResponseHandlerPearlGameStep, StepGivenUp, failureCallback: _ => StepGivenUp(), withIdempotencyKey: true);
     }
 
-    public void ResponseHandlerPearlGameConfig(FinishedRequest request) => Answer(request.Text, ResponsePearlGameConfig, text =>
+    public void ResponseHandlerPearlGameConfig(FinishedRequest request)
     {
-        if (WebJson.TryDeserialize<PlayerPearlGameConfig>(text, out var answer))
+        try
         {
-            ApplyConfig(answer);
+            if (WebJson.TryDeserialize<PlayerPearlGameConfig>(request.Text, out var answer))
+            {
+                ApplyConfig(answer);
+            }
         }
-    });
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            ResponsePearlGameConfig.Raise();
+        }
+    }
 
     public void ResponseHandlerPearlGameStart(FinishedRequest request) => Answer(request.Text, ResponsePearlGameStart, text =>
     {
