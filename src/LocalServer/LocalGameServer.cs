@@ -103,6 +103,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             EventMinutes = options.EventMinutes,
             PurchaseEvents = options.PurchaseEvents,
             PartyType = options.PartyType,
+            PearlGameEgyptFirst = options.PearlGameEgyptFirst,
             CardAlbum = options.CardAlbum,
             TournamentStartPoints = options.TournamentStartPoints,
             ArenaSeasonOrigin = ArenaSeasonOrigin(options),
@@ -269,6 +270,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         BoardGameRoutes.Map(players);
         TokenWheelRoutes.Map(players);
         PuzzleGameRoutes.Map(players);
+        PearlGameRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);
     }

@@ -831,6 +831,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Level 2", "Board4x4/Piece_3_3", "PuzzleGameCanvas/TopBar/BackButton"]
         },
+        // The pearl game (its event runs from level 13) through its icon's entry popup and behind the curtain: the info
+        // popup of a first visit, two shells opened for two tridents (the phase bar at 0/4), and the way back, on which
+        // the slot screen shows the steps' rewards.
+        {
+            "pearl-game",
+            [
+                "--server-start-level", "13", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton", "--smoke-idle",
+                "--smoke-tap", "ID_Popup_PearlGameEntry", "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "2.5", "--smoke-tap", "Shell0", "--smoke-wait", "2.5", "--smoke-expect", "0/4",
+                "--smoke-expect", "8", "--smoke-tap", "CloseButtonPearlGame", "--smoke-wait", "3",
+            ],
+            ["Pearl game step reward", "Tap to continue"]
+        },
         // The two roulettes of a level-15 player: the Rareduz Odizu's icon opens its line of cells, the free step is
         // claimed and the next one asks for an ad; Ziravo Divavo's icon opens the grid, a claim spends a token, the
         // machine plays, the chase stops on the server's cell and the mission bar takes its point.

@@ -105,6 +105,12 @@ internal sealed record InitContext(
     /// <summary>The player's cuisine party in the running instance.</summary>
     public PartyRow Party { get; init; } = PartyRow.New;
 
+    /// <summary>The player's game in the running instance of the pearl-game event.</summary>
+    public PearlGameRow PearlGame { get; init; } = PearlGameRow.New;
+
+    /// <summary>Whether the pearl-game event's turns start with the Zidavivi revuderi.</summary>
+    public bool PearlGameEgyptFirst { get; init; }
+
     /// <summary>The type every cuisine party runs as, when the server runs one type only.</summary>
     public int? PartyType { get; init; }
 

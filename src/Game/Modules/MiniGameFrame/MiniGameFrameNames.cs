@@ -19,6 +19,7 @@ internal static class MiniGameFrameNames
             "OnButtonClickedCloseMagicalSlotGame",
             "RequestConfigDarurizUdivi",
             "RequestConfigZiravoDivavo",
+            "ReturnFromPearlGameAfterCompletion",
             "ShellGameEnded",
             "StartEagleGame",
             "StartShellGame",
@@ -38,6 +39,9 @@ internal static class MiniGameFrameNames
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",
             "ReturnFromPearlGameAfterCompletion",
+            "RequestShellGameGiveUp",
+            "RequestShellGamePayOffer",
+            "RequestShellGameQuitWithRewards",
             "ReturnFromZidaviviRevuderiAfterCompletion",
         ],
 

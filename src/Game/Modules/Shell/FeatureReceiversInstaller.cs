@@ -62,6 +62,12 @@ internal static class FeatureReceiversInstaller
                 Modules.CardCollection.CardCollectionInstaller.WireGifts(managerObject, gifts);
             }
 
+            if (manager is WebPearlGameManager pearl)
+            {
+                SceneWiring.Listen(managerObject, "RequestPearlGameStart", pearl.RequestPearlGameStart);
+                SceneWiring.Listen(managerObject, "RequestPearlGameStep", pearl.RequestPearlGameStep);
+            }
+
             if (manager is WebHeistManager heist)
             {
                 SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);
