@@ -38,10 +38,6 @@ internal static class MiniGameFrameNames
             "OnZiravoDivavoCompleted",
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",
-            "ReturnFromPearlGameAfterCompletion",
-            "RequestShellGameGiveUp",
-            "RequestShellGamePayOffer",
-            "RequestShellGameQuitWithRewards",
             "ReturnFromZidaviviRevuderiAfterCompletion",
         ],
 
