@@ -10,7 +10,7 @@ public sealed class PlayerProducts : DataAsset
 
     public GenericDictionary<string, StoreProduct> LadderStoreProductsById = new();
 
-    /// <summary>The designer's placements: the shop's cells and the piggy bank, each with the feature it sells for.</summary>
+    /// <summary>The designer's placements: the shop's cells, the piggy bank and the out-of-goods packs, each with the feature it sells for.</summary>
     public static readonly IReadOnlyList<(string Placement, StoreProductLabel Label)> DesignerPlacements =
     [
         ("coin_1", StoreProductLabel.ShopCoin),
@@ -25,6 +25,7 @@ public sealed class PlayerProducts : DataAsset
         (LoyaltyClubMonthlyPlacement, StoreProductLabel.LoyaltyClub),
         (LoyaltyClubYearlyPlacement, StoreProductLabel.LoyaltyClub),
         (CuisinePartyPlacement, StoreProductLabel.MiniGameRareduzOdizu),
+        .. Offers.PanelHandlerOfferMetaPack.Shortage.AllPlacements(),
     ];
 
     /// <summary>The golden pass's paid side, bought once per pass.</summary>

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.Offers;
+
+/// <summary>The offer's parts: the window, the banner with the title, the keep-playing picture, the reward, its amount, the timer and the buy button.</summary>
+public sealed partial class PanelHandlerOfferMetaPack
+{
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerOfferMetaPack), parent => Create(parent).SceneObject);
+
+    public static PanelHandlerOfferMetaPack Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerOfferMetaPack), new Vector2(800, 820));
+        var background = window.GetComponent<Image>()!;
+        var banner = DialogParts.Picture(window, "ImageBanner", "OfferBanner", 20, new Vector2(700, 150)).SceneObject;
+        var title = DialogParts.Text(window, nameof(TextInfo), string.Empty, 60, 45, new Vector2(640, 100), bold: true);
+        var keepPlaying = DialogParts.Picture(window, nameof(ImageKeepPlaying), "OfferKeepPlaying", 40, new Vector2(600, 130)).SceneObject;
+        var reward = DialogParts.Picture(window, nameof(ImageReward), "OfferReward", 200, RegularImageRewardSize);
+        var amount = DialogParts.Text(window, nameof(TextAmountCurrency), string.Empty, 80, 540, new Vector2(600, 110), bold: true);
+        var timer = DialogParts.Text(window, nameof(TextTimer), string.Empty, 40, 690, new Vector2(700, 60));
+        var green = DialogParts.Button(window, "MetaPackBuyButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 140, new Vector2(420, 140));
+        var panel = new PanelHandlerOfferMetaPack
+        {
+            panelBase = panelBase,
+            panelContent = window,
+            ImageBackground = background,
+            ImageBanner = banner,
+            ImageKeepPlaying = keepPlaying,
+            ImageReward = reward,
+            TextInfo = title,
+            TextAmountCurrency = amount,
+            TextTimer = timer,
+            TextPrice = green.MainTextGroup,
+            GreenButtonRectTransform = green.SceneObject.RectTransform,
+        };
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerOfferMetaPack), panel);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        DialogParts.CloseButton(window, panel.HidePanel);
+        green.AddAction(panel.OnButtonClickPurchase);
+        timer.SceneObject.SetActive(false);
+        return panel;
+    }
+}
