@@ -205,7 +205,12 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         var shortage = Shortage.For(PanelId, EagleGameConfig?.CurrentOfferType ?? EagleGameConfig.OfferType.None);
         if (shortage == null)
         {
-            // An id of no shortage (or the eagle game offering nothing) keeps what was chosen last.
+            // An id of no shortage (or the eagle game offering nothing) sells nothing: what was chosen for an
+            // earlier id is not sold under this one, and the queue's check says no.
+            CurrentShortage = null;
+            currentPanelType = PanelType.None;
+            currentProduct = null;
+            currentProducts.Clear();
             return;
         }
 
