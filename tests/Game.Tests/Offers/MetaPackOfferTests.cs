@@ -189,6 +189,9 @@ public sealed class MetaPackOfferTests : IDisposable
     {
         var product = CardRig.Get<PlayerProducts>(nameof(PlayerProducts)).AllPlayerProducts[placement] = DataAsset.Create<PlayerProduct>(placement);
         product.IsAvailable = true;
+
+        // As the catalogue lists them: a countdown record that runs only for offers with a cooldown.
+        product.CountdownData = DataAsset.Create<CountdownData>("CountdownData_" + placement);
         product.StoreProduct = new StoreProduct { LocalizedPriceString = "$1.99" };
         foreach (var (name, value) in goods)
         {

@@ -62,17 +62,15 @@ internal static class OffersInstaller
 
     /// <summary>
     /// The out-of-goods offer under every shortage's id: the building page, the chest selection, the merchant,
-    /// the coin slot, the mini-games' quit panel and the "out of" queues open it by id.
+    /// the coin slot, the mini-games' quit panel and the "out of" queues (the out-of-energy one when a spin cannot
+    /// be paid) open it by id.
     /// </summary>
     private static void BuildMetaPack(SceneObject holder)
     {
         var registry = MainScenePanels.RegistryOf(PanelHandlerOfferMetaPack.Template);
         foreach (var row in PanelHandlerOfferMetaPack.Shortage.Rows)
         {
-            if (row.Type != PanelHandlerOfferMetaPack.PanelType.Energy)
-            {
-                MainScenePanels.Register(row.Id, registry);
-            }
+            MainScenePanels.Register(row.Id, registry);
         }
 
         PanelHandlerOfferMetaPack? Offer() => registry.GetPanelHandlerIfExists() as PanelHandlerOfferMetaPack;

@@ -80,6 +80,8 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
 
     public SceneObject ImageKeepPlaying { get; set; } = null!;
 
+    public TextBlock TextKeepPlaying { get; set; } = null!;
+
     public RectTransform GreenButtonRectTransform { get; set; } = null!;
 
     public LongVariable RequiredCoinForUpgrade { get; set; } = null!;
@@ -157,8 +159,8 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         SetPanel();
     }
 
-    /// <summary>The queue shows the offer only when the product it would sell can be bought.</summary>
-    public override bool CheckQueueAvailability() => currentProduct != null && currentProduct.GetAvailability();
+    /// <summary>The queue shows the offer only when the product it would sell is on sale (as the shop judges it).</summary>
+    public override bool CheckQueueAvailability() => currentProduct != null && PanelHandlerShop.IsOnSale(currentProduct);
 
     public override void ShowPanel(float delay)
     {
@@ -294,6 +296,7 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         TextAmountCurrency.Text = "+" + Utilities.ToKMB(product.Rewards.GetRewardAmount(shortage.Kind));
         TextPrice.Text = product.StoreProduct?.LocalizedPriceString ?? string.Empty;
         TextInfo.Text = Texts.PopupOutOfOfferTitle(shortage.TitleKey);
+        TextKeepPlaying.Text = TextInfo.Text;
         var energy = shortage.Type == PanelType.Energy;
         TextTimer.SceneObject.SetActive(energy);
         shownTimerSeconds = long.MinValue;
