@@ -142,7 +142,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Tap to continue",
             ],
-            ["SpinButton", "171,213", "20 energy"]
+            ["SpinButton", "171,949", "20 energy"]
         },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
