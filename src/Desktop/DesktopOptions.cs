@@ -59,6 +59,9 @@ internal sealed class DesktopOptions
           --server-webshop
                               the built-in server opens its web shop: direct payment links, a product
                               with a lower web price and one with web bonus goods
+          --server-purchase-events
+                              the built-in server runs the week's purchase events: the progress pack,
+                              the three-column progress multipack and the three-stamp card
           --server-coupon
                               the built-in server runs a shop coupon: 20 % more energy and coins in the
                               shop's packs until the end of the server day, and its popup
@@ -204,6 +207,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Whether the built-in server opens its web shop.</summary>
     public bool ServerWebShop { get; private set; }
+
+    /// <summary>Whether the built-in server runs the week's purchase-driven achievement events.</summary>
+    public bool ServerPurchaseEvents { get; private set; }
 
     /// <summary>The built-in server runs a shop coupon.</summary>
     public bool ServerCoupon { get; private set; }
@@ -378,6 +384,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-webshop":
                     options.ServerWebShop = true;
+                    break;
+                case "--server-purchase-events":
+                    options.ServerPurchaseEvents = true;
                     break;
                 case "--server-coupon":
                     options.ServerCoupon = true;

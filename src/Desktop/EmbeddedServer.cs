@@ -71,6 +71,7 @@ internal sealed class EmbeddedServer : IDisposable
             TournamentStartPoints = options.ServerTournamentPoints,
             StoreReceiptKey = storeReceiptKey,
             WebShop = options.ServerWebShop,
+            PurchaseEvents = options.ServerPurchaseEvents,
             Coupon = options.ServerCoupon,
             LoyaltyClubMemberForNewPlayers = options.ServerClubMember,
         }));

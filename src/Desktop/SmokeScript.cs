@@ -386,7 +386,7 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
     {
         for (var o = target.Parent; o != null; o = o.Parent)
         {
-            if (o.GetComponent<ScrollRect>() is not { IsActiveAndEnabled: true, Vertical: true, Content: { } content } scroll
+            if (o.GetComponent<ScrollRect>() is not { IsActiveAndEnabled: true, Vertical: true, Horizontal: false, Content: { } content } scroll
                 || !IsWithin(target, content.SceneObject))
             {
                 continue;

@@ -101,6 +101,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var database = new Database(options.DataDirectory)
         {
             EventMinutes = options.EventMinutes,
+            PurchaseEvents = options.PurchaseEvents,
             PartyType = options.PartyType,
             CardAlbum = options.CardAlbum,
             TournamentStartPoints = options.TournamentStartPoints,
@@ -226,6 +227,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         InitRoutes.Map(players);
         CommunityWheelRoutes.Map(players);
         CalendarRoutes.Map(players);
+        PremiumCalendarRoutes.Map(players);
         RegistrationRoutes.Map(players);
         RedeemCodeRoutes.Map(players);
         WebShopRoutes.Map(players);
@@ -264,6 +266,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
         TokenWheelRoutes.Map(players);
+        PuzzleGameRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);
     }

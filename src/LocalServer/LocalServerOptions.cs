@@ -174,6 +174,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool Coupon { get; set; }
 
+    /// <summary>
+    /// Whether the week's purchase-driven achievement events run: the progress pack, the three-column progress
+    /// multipack and the three-stamp card, their packs sold in the shop's product table.
+    /// </summary>
+    public bool PurchaseEvents { get; set; }
+
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }
 }

@@ -196,6 +196,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Task Rush", "Spend energy", "0/40"]
         },
+        // The week's progress pack, sold and not bought: its missions under the price and the unpaid text; bought
+        // through the store's sheet, the open panel turns into the paid look in place, its price gone.
+        {
+            "progress-pack",
+            [
+                "--server-purchase-events", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
+                "--smoke-tap", "Button_ID_Achievement_ProgressPack", "--smoke-expect", "Buy the pack to claim the rewards of your heists!", "--smoke-tap", "$4.99",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-wait", "1",
+            ],
+            ["Complete heists and claim every reward of the pack!", "Heist 8 times", "0/8"]
+        },
         // Twenty spins of a bet of 1 (each winning nothing, so the slot stays on its screen) spend the day's 20
         // energy: the daily mission completes at once and its toast slides down from the top, the badges counting; a tap
         // on the daily icon opens the daily panel, whose completed mission claims with its flights and opens the next one.
@@ -802,6 +813,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
+        // The puzzle game (from level 2) through its icon's entry popup: the info popup once, the start tokens, the
+        // tutorial's first piece, the first stage's cells revealed for their price (its gift box opens), the stage's
+        // prize screen and the second stage's board.
+        {
+            "puzzle-game",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_Popup_PuzzleGameEntry", "--smoke-tap", "Let's go!",
+                "--smoke-wait", "2", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Tap to continue", "--smoke-wait", "1.5", "--smoke-tap", "Piece_0_0", "--smoke-wait", "1",
+                "--smoke-tap", "Piece_0_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_1", "--smoke-wait", "0.8", "--smoke-wait", "2",
+                "--smoke-tap", "Piece_0_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_2", "--smoke-wait", "0.8", "--smoke-expect", "Stage complete!", "--smoke-tap", "Continue", "--smoke-wait", "3",
+            ],
+            ["Level 2", "Board4x4/Piece_3_3", "PuzzleGameCanvas/TopBar/BackButton"]
+        },
         // The two roulettes of a level-15 player: the Rareduz Odizu's icon opens its line of cells, the free step is
         // claimed and the next one asks for an ad; Ziravo Divavo's icon opens the grid, a claim spends a token, the
         // machine plays, the chase stops on the server's cell and the mission bar takes its point.
@@ -814,6 +839,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-idle", "--smoke-tap", "ID_MiniGame_ZiravoDivavo", "--smoke-tap", "RedButton", "--smoke-expect", "1/4",
             ],
             ["Ziravo Divavo", "1/4", "RedButton"]
+        },
+        // The cuisine party as the reward hunt (from level 10): its icon opens the plates over the prize table; the free
+        // step uncovers the server's prize, the table ticks it, and the next step waits for an ad.
+        {
+            "reward-hunt",
+            [
+                "--server-start-level", "10", "--server-party-type", "2", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "ID_MiniGame_RewardHunt", "--smoke-tap", "RewardHuntPlateCell2", "--smoke-expect", "Watch", "--smoke-wait", "0.5",
+            ],
+            ["Reward Hunt", "Watch", "RewardHuntPlateCell7"]
         },
         // The golden pass (from level 18) through its advert, which the login queue shows after the card season's: the
         // day's three missions, the step bar, the ladder of free and golden rewards beside the vertical bar, and the

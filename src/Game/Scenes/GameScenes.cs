@@ -20,5 +20,6 @@ public static class GameScenes
         loop.Scenes.Register(new CollectWithFriendsScene());
         loop.Scenes.Register(new DedavEdezGameScene());
         loop.Scenes.Register(new ZiziWheelScene());
+        loop.Scenes.Register(new PuzzleGameScene());
     }
 }

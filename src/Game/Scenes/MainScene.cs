@@ -85,6 +85,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         TeamInstaller.Build(layers);
         CardCollectionInstaller.Build(layers, pending);
         Modules.RewardCalendar.RewardCalendarInstaller.Build(layers, pending);
+        Modules.PremiumCalendar.PremiumCalendarInstaller.Build(layers);
         LeaderboardInstaller.Build(layers);
         TeamTournamentInstaller.Build(layers);
         var outfits = ChefInstaller.Build(layers);
@@ -96,6 +97,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.CollectWithFriends.CollectWithFriendsInstaller.Build(layers, transitions);
         Modules.DedavEdezGame.DedavEdezInstaller.Build(layers, transitions);
         Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
+        Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);

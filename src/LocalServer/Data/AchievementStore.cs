@@ -29,9 +29,9 @@ internal sealed partial class AchievementStore(Database database)
     };
 
     /// <summary>Adds the events of the seeds at <paramref name="now"/> that the table does not hold yet.</summary>
-    public static async Task SeedAsync(SqliteTransaction transaction, long now, CancellationToken ct)
+    public static async Task SeedAsync(SqliteTransaction transaction, long now, CancellationToken ct, bool purchaseEvents = false)
     {
-        foreach (var row in AchievementEventSeeds.At(now))
+        foreach (var row in AchievementEventSeeds.At(now, purchaseEvents))
         {
             await using var insert = transaction.Command(
                 "INSERT OR IGNORE INTO achievement_events (event_id, game_type, game_data_id, independent_event_id, started_at, ends_at, days, " +
@@ -170,7 +170,7 @@ internal sealed partial class AchievementStore(Database database)
 
             var game = await PlayerGameAsync(connection, transaction, playerId, row, now, ct);
             var achievement = achievements[index];
-            if (game.Claimed.Contains(achievementId) || !IsOpen(row, game, achievements, index, now) || !IsCompleted(game, achievement))
+            if (game.Claimed.Contains(achievementId) || !IsOpen(row, game, achievements, index, now) || !IsCompleted(game, achievement) || !IsBought(row, game, achievement))
             {
                 return false;
             }

@@ -33,6 +33,9 @@ internal sealed class Database : IDisposable
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 
+    /// <summary>Whether the week's purchase-driven achievement events run (<see cref="LocalServerOptions.PurchaseEvents"/>).</summary>
+    public bool PurchaseEvents { get; init; }
+
     /// <summary>The type every cuisine party runs as (<see cref="LocalServerOptions.PartyType"/>); null: the types take turns.</summary>
     public int? PartyType { get; init; }
 
@@ -558,6 +561,16 @@ internal sealed class Database : IDisposable
             collectibles TEXT NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Each player's puzzle game in one event: the stage reached (the stage count once all are done), the prices of
+        -- the stage's cells row by row ("," between cells, ";" between rows, 0 revealed) and the ids of its boxes paid.
+        CREATE TABLE IF NOT EXISTS puzzle_games (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            stage_index INTEGER NOT NULL,
+            piece_values TEXT NOT NULL,
+            paid_boxes TEXT NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         -- Each player's Ziravo Divavo board in one event: the round (one more per reset), the refills of each row
         -- (comma-separated), the mission and its points, and whether the board is finished.
         CREATE TABLE IF NOT EXISTS arcade_boards (
@@ -580,6 +593,18 @@ internal sealed class Database : IDisposable
             next_free_at INTEGER NOT NULL,
             iap_tokens INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
+        );
+        -- Each player's premium calendars, one a game type: the status (1 offered, 2 bought, 3 time up, 4 completed),
+        -- the current day, the offer's end, the bought calendar's end and when its current day may be claimed (ms).
+        CREATE TABLE IF NOT EXISTS premium_calendars (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            game_type INTEGER NOT NULL,
+            status INTEGER NOT NULL,
+            mission_index INTEGER NOT NULL,
+            end_at INTEGER NOT NULL,
+            game_ends_at INTEGER NOT NULL,
+            mission_ends_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, game_type)
         );
         -- Each player's reward calendar: the streak days collected this week, the progress days along the band and
         -- the server day of the last claim (-1 none).

@@ -73,6 +73,20 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             return new(Refused, null, null);
         }
 
+        // A premium calendar is its days: an order of one not on offer (bought already, or over) opens nothing.
+        var calendar = PremiumCalendarBlock.Calendars.Any(c => c.ProductId == product.Id);
+        if (calendar && !await PremiumCalendarStore.BuyAsync(transaction, playerId, product.Id, now, ct))
+        {
+            return new(Refused, null, null);
+        }
+
+        // An event's pack is its claims: an order with no running event of it, or for one bought already, opens nothing.
+        var eventPack = AchievementStore.IsPurchaseEventPack(product.Id);
+        if (eventPack && !await AchievementStore.PayPurchaseEventAsync(transaction, playerId, product.Id, now, ct))
+        {
+            return new(Refused, null, null);
+        }
+
         long before;
         await using (var count = transaction.Command(
             "SELECT COUNT(*) FROM store_purchases WHERE player_id = $player AND product_id = $product AND status = $ok",
@@ -131,7 +145,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
             wheel = new LuckySpinDraw(slot, multiplier);
         }
-        else if (!pass)
+        else if (!pass && !calendar && !eventPack)
         {
             var goods = before == 0 ? ShopBlock.Goods(product, options.Coupon).Concat(ShopBlock.FirstPurchaseGoods).ToList() : ShopBlock.Goods(product, options.Coupon).ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);

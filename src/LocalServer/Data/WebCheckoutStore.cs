@@ -63,6 +63,11 @@ internal sealed class WebCheckoutStore(Database database)
             // A cuisine party's paid step bought on the web: the game claims it with the token when the player is back.
             await PartyStore.AddIapTokenAsync(transaction, playerId, MiniGameCalendar.InstanceAt(PartyEvent.Kind, now, database.EventMinutes), ct);
         }
+        else if (PremiumCalendarBlock.Calendars.Any(c => c.ProductId == product.Id))
+        {
+            // A premium calendar bought on the web is bought like the store's: its days come by their claims.
+            await PremiumCalendarStore.BuyAsync(transaction, playerId, product.Id, now, ct);
+        }
         else
         {
             await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, [.. product.Contents, .. product.WebBonus], now, ct);

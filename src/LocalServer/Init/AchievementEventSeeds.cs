@@ -17,8 +17,11 @@ internal static class AchievementEventSeeds
     public const int WeeklyGameType = 1;
     public const int DailyGameType = 2;
 
-    /// <summary>The week's event, the day's event and the golden pass at <paramref name="now"/>.</summary>
-    public static IReadOnlyList<AchievementEventRow> At(long now)
+    /// <summary>
+    /// The week's event, the day's event, the golden pass and the week's token events at <paramref name="now"/>;
+    /// with <paramref name="purchaseEvents"/> also the week's purchase-driven events.
+    /// </summary>
+    public static IReadOnlyList<AchievementEventRow> At(long now, bool purchaseEvents = false)
     {
         var week = now / Week;
         var start = week * Week;
@@ -33,6 +36,7 @@ internal static class AchievementEventSeeds
                 Milestones((10, "coin", 20_000), (30, "energy", 25)), [], [], []),
             GoldenPassSeeds.At(now),
             .. AchievementShopSeeds.At(week, start),
+            .. purchaseEvents ? PurchaseEventSeeds.At(week, start) : [],
         ];
     }
 

@@ -18,6 +18,7 @@ internal static class InitAnswer
         {
             Friends = friendships,
             CommunityWheel = await new CommunityWheelStore(store.Database, options.ChestSeed).GetAsync(playerId, friendships, now, ct),
+            PremiumCalendars = await new PremiumCalendarStore(store.Database).ListAsync(playerId, now, ct),
             Suggestions = await friends.SuggestAsync(playerId, ct),
             Mania = await friends.ManiaAsync(playerId, ct),
             Chefs = await new ChefStore(store.Database).GetAsync(playerId, ct),
@@ -39,6 +40,7 @@ internal static class InitAnswer
             SideQuests = await new SideQuestStore(store.Database).RunningAsync(playerId, now, ct),
             Trail = await new TrailStore(store.Database).GetAsync(playerId, now, ct),
             ZiziWheel = await TokenWheelRoutes.RowAsync(store, playerId, now, ct),
+            Puzzle = await PuzzleGameRoutes.RowAsync(store, playerId, now, ct),
             Arcade = await ArcadeRoutes.RowAsync(store, playerId, now, ct),
             Party = await CuisinePartyRoutes.RowAsync(store, playerId, now, ct),
             PartyType = store.Database.PartyType,

@@ -93,6 +93,9 @@ internal sealed record InitContext(
     /// <summary>The player's Zizi wheel in the running event.</summary>
     public ZiziWheelRow ZiziWheel { get; init; } = ZiziWheelRow.New;
 
+    /// <summary>The player's puzzle game in the running event; a new one unless loaded.</summary>
+    public PuzzleGameRow Puzzle { get; init; } = PuzzleGameRow.New;
+
     /// <summary>The player's Ziravo Divavo board in the running event.</summary>
     public ArcadeRow Arcade { get; init; } = ArcadeRow.New;
 
@@ -107,6 +110,9 @@ internal sealed record InitContext(
 
     /// <summary>The player's collect-with-friends wheel of the day; none unless loaded.</summary>
     public CommunityWheel? CommunityWheel { get; init; }
+
+    /// <summary>The player's premium calendars as they stand; none unless loaded.</summary>
+    public IReadOnlyList<PremiumCalendarRow>? PremiumCalendars { get; init; }
 
     /// <summary>The player's reward calendar as stored; a new one unless loaded.</summary>
     public CalendarRow Calendar { get; init; } = CalendarRow.New;

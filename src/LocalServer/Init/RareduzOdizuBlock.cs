@@ -34,7 +34,8 @@ internal static class RareduzOdizuBlock
             ["eventId"] = PartyEvent.EventId(instance),
             ["eventStartsAt"] = open && party.AnyLeft ? instance * length : (instance + 1) * length,
             ["eventEndsAt"] = (instance + 1) * length,
-            ["canClaim"] = open && party.AnyLeft,
+            // A step may be claimed as it stands when it is free or already paid; an ad or purchase step waits for its payment.
+            ["canClaim"] = open && party.AnyLeft && (variant == PartyEvent.Free || party.IapTokens > 0),
             ["variant"] = variant,
             ["productId"] = ShopBlock.TierIdPrefix + ShopBlock.PartyStepPrice,
             ["nextClaimAt"] = variant == PartyEvent.Free ? 0 : party.NextFreeAt,

@@ -48,7 +48,7 @@ internal static class RemoteConfigBlock
         ["is_purchasing_disabled"] = false,
         ["floating_icon_info"] = new JsonObject
         {
-            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_Popup_TeamAdventure", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower", "ID_Achievement_WeeklyAchievement", "ID_Achievement_DailyAchievement", "ID_Achievement_MerchantMadness", "ID_Achievement_ProgressPack", "ID_Achievement_InviteMadness", "ID_Achievement_ProgressMultipack", "ID_Popup_GoldenPass", "ID_Achievement_TrioGame1", "ID_Achievement_TrioGame2", "ID_Achievement_TrioGame3", "ID_Achievement_TrioGame4", "ID_Achievement_TaskEvent", "ID_SideQuest", "ID_SideQuestMultiple"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar"]),
+            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_Popup_TeamAdventure", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower", "ID_Achievement_WeeklyAchievement", "ID_Achievement_DailyAchievement", "ID_Achievement_MerchantMadness", "ID_Achievement_ProgressPack", "ID_Achievement_InviteMadness", "ID_Achievement_ProgressMultipack", "ID_Popup_GoldenPass", "ID_Achievement_TrioGame1", "ID_Achievement_TrioGame2", "ID_Achievement_TrioGame3", "ID_Achievement_TrioGame4", "ID_Achievement_TaskEvent", "ID_SideQuest", "ID_SideQuestMultiple"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar", "ID_Popup_PremiumCalendar1"]),
             ["puzzle"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["digging"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["plant"] = Icons(["ID_LiveEvent"], []),
@@ -62,16 +62,21 @@ internal static class RemoteConfigBlock
         ["is_appsflyer_revenue_tracking_enabled"] = true,
     };
 
-    /// <summary>The login queue; the coin slot's entry popup is listed while the slot runs for the player.</summary>
+    /// <summary>
+    /// The login queue; the coin slot's entry popup is listed while the slot runs for the player, the premium
+    /// calendar's while a bought calendar has a day ready to claim (the offer itself waits behind its icon).
+    /// </summary>
     private static string[] LoginQueue(InitContext context)
     {
         var coinSlotRuns = context.CoinSlot != null && context.Progress.Level >= CoinSlotRules.Kind.StartLevel;
+        var dayReady = context.PremiumCalendars?.Any(c => c.Status == Data.PremiumCalendarStore.Purchased && c.MissionEndsAt <= context.Now) == true;
         return
         [
             "ID_Popup_CardSeasonStart", "ID_Popup_GoldenPassLetsGo", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry",
             .. coinSlotRuns ? new[] { "ID_Popup_DarurizUdiviEntry" } : [],
             "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_Gifts", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer",
             "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends",
+            .. dayReady ? new[] { "ID_Popup_PremiumCalendar1" } : [],
         ];
     }
 

@@ -493,6 +493,7 @@ public class AnalyticsEventTableTests
         var covered = Cases.Values.Select(c => c.Row).Concat(KeyedCases.Values.Select(c => c.Row)).Concat(AchievementEventTests.CoveredRows).Concat(CollectWithFriends.CollectWithFriendsTests.CoveredRows).Concat(PurchaseEventTests.CoveredRows).Append(E.AppOpen).Append(E.AppsflyerConversion)
             .Append(E.PearlGameStarted).Append(E.PearlGameStep).Append(E.PearlGameEnd)
             .Append(E.DedavEdezStarted).Append(E.DedavEdezStep).Append(E.DedavEdezEnd)
+            .Append(E.PuzzleGameStarted).Append(E.PuzzleGameUnlock).Append(E.PuzzleGameEnded)
             .Append(E.DizidWheelStarted).Append(E.DizidWheelStep).Append(E.DizidWheelEnd)
             .Append(E.ZiravoDivavoStarted).Append(E.ZiravoDivavoStep).Append(E.ZiravoDivavoEnd).Append(E.RareduzOdizuStep)
             .Append(E.MagicalSlotStarted).Append(E.MagicalSlotStep).Append(E.MagicalSlotEnd).ToHashSet();

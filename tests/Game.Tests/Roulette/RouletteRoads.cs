@@ -31,7 +31,7 @@ internal static class RouletteRoads
     public static (string PlayerId, string Token) Player() =>
         (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
 
-    private static void TapIfShown(HeadlessHost host, string pathOrText)
+    public static void TapIfShown(HeadlessHost host, string pathOrText)
     {
         if (host.VisibleTexts().Contains(pathOrText) || (pathOrText.Contains('/') && host.Find(pathOrText) is { ActiveInHierarchy: true }))
         {

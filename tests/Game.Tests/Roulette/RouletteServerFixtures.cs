@@ -14,3 +14,9 @@ public sealed class PartyServerFixture : LocalServerFixture
 {
     protected override void Configure(LocalServerOptions options) => (options.StartingLevel, options.PartyType) = (10, 1);
 }
+
+/// <summary>A local server whose new players take part in the cuisine party, run as the reward hunt.</summary>
+public sealed class HuntServerFixture : LocalServerFixture
+{
+    protected override void Configure(LocalServerOptions options) => (options.StartingLevel, options.PartyType) = (10, 2);
+}

@@ -30,14 +30,14 @@ public static class AchievementConfigAssets
         new(AchievementGameType.TrioGame2, "TrioGame2Config", "ID_Achievement_TrioGame2", Closeable: true),
         new(AchievementGameType.TrioGame3, "TrioGame3Config", "ID_Achievement_TrioGame3", Closeable: true),
         new(AchievementGameType.TrioGame4, "TrioGame4Config", "ID_Achievement_TrioGame4", Closeable: true),
-        new(AchievementGameType.PurchaseStamp3, "PurchaseStamp3Config", null, Closeable: true),
-        new(AchievementGameType.PurchaseStampSingle, "PurchaseStampSingleConfig", null, Closeable: true),
-        new(AchievementGameType.PurchaseStamp6, "PurchaseStamp6Config", null, Closeable: true),
+        new(AchievementGameType.PurchaseStamp3, "PurchaseStamp3Config", "ID_Achievement_PurchaseStamp3", Closeable: true),
+        new(AchievementGameType.PurchaseStampSingle, "PurchaseStampSingleConfig", "ID_Achievement_PurchaseStampSingle", Closeable: true),
+        new(AchievementGameType.PurchaseStamp6, "PurchaseStamp6Config", "ID_Achievement_PurchaseStamp6", Closeable: true),
         new(AchievementGameType.TaskEvent, "TaskEventConfig", "ID_Achievement_TaskEvent"),
 
         // The second pass opens the golden pass's panel too; its icon is the first pass's.
         new(AchievementGameType.GoldenPass2, "GoldenPass2Config", null, Purchasable: true, EndOfDay: true),
-        new(AchievementGameType.PurchaseStamp3to6, "PurchaseStamp3to6Config", null, Closeable: true),
+        new(AchievementGameType.PurchaseStamp3to6, "PurchaseStamp3to6Config", "ID_Achievement_PurchaseStamp3to6", Closeable: true),
     ];
 
     /// <summary>The run's dictionary, filled with every kind's config the first time.</summary>
@@ -70,11 +70,27 @@ public static class AchievementConfigAssets
             // Made by name, a config holds the shared defaults; only the kinds that have these keep one.
             config.CountdownDataEndOfTheDay = kind.EndOfDay ? assets.Get<CountdownData>("CountdownDataEndOfTheDay") : null;
             config.IdPopup = kind.PopupId != null ? assets.Get<StringVariable>(kind.PopupId) : null;
-            // The passes sell their paid side as the designer's pass product; the others sell nothing of their own yet.
-            config.AchievementProduct = kind.GameType is AchievementGameType.GoldenPass or AchievementGameType.GoldenPass2 &&
-                assets.Get<Shop.PlayerProducts>(nameof(Shop.PlayerProducts)).AllPlayerProducts.TryGetValue(Shop.PlayerProducts.GoldenPassPlacement, out var pass)
-                ? pass
-                : null;
+            // The passes sell their paid side as the designer's pass product, the progress pack its claims; the
+            // multipack sells each column as a product of its own, by the server's product id.
+            var products = assets.Get<Shop.PlayerProducts>(nameof(Shop.PlayerProducts)).AllPlayerProducts;
+            var placement = kind.GameType switch
+            {
+                AchievementGameType.GoldenPass or AchievementGameType.GoldenPass2 => Shop.PlayerProducts.GoldenPassPlacement,
+                AchievementGameType.ProgressPack => Shop.PlayerProducts.ProgressPackPlacement,
+                _ => null,
+            };
+            config.AchievementProduct = placement != null && products.TryGetValue(placement, out var sold) ? sold : null;
+            if (kind.GameType == AchievementGameType.ProgressMultipack)
+            {
+                foreach (var (productId, columnPlacement) in Shop.PlayerProducts.MultipackColumns)
+                {
+                    if (products.TryGetValue(columnPlacement, out var column))
+                    {
+                        config.MultiProducts[productId] = column;
+                    }
+                }
+            }
+
             if (config.CountdownDataEndOfTheDay != null)
             {
                 AddCountdown(countdowns, config.CountdownDataEndOfTheDay);
@@ -102,10 +118,7 @@ public static class AchievementConfigAssets
         return dictionary;
     }
 
-    /// <summary>
-    /// The purchase-event panels' popup ids with their configs; only the trio panels have ids yet, so the stamp
-    /// configs have no popup to queue.
-    /// </summary>
+    /// <summary>The purchase-event panels' popup ids with their configs: the trio and the stamp events, each under its own id.</summary>
     public static GenericDictionary<StringVariable, AchievementConfig> PurchaseEventConfigs(AchievementDictionary dictionary)
     {
         var table = new GenericDictionary<StringVariable, AchievementConfig>();

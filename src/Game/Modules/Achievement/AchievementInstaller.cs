@@ -47,7 +47,8 @@ internal static class AchievementInstaller
 
     /// <summary>
     /// The event panels under their ids (the event icons and toasts open them): the weekly, daily and merchant
-    /// panels, the one tokens-for-tokens panel under its four events' ids and the task event's panel, each wired to
+    /// panels, the one tokens-for-tokens panel under its four events' ids, the one progress-pack panel under the
+    /// progress pack's and invite madness's ids and the task event's panel, each wired to
     /// the server manager's answers; closing any collects the rewards its claims earned through the achievement queue.
     /// </summary>
     private static void BuildPanels(MainSceneLayers layers)
@@ -58,12 +59,29 @@ internal static class AchievementInstaller
             MainScenePanels.Register(id, tokens);
         }
 
+        var packs = MainScenePanels.RegistryOf(PanelHandlerProgressPack.Template);
+        foreach (var (_, id, _) in PanelHandlerProgressPack.Events)
+        {
+            MainScenePanels.Register(id, packs);
+        }
+
+        var stamps = MainScenePanels.RegistryOf(PanelHandlerPurchaseEventStamp.Template);
+        foreach (var (_, id) in PanelHandlerPurchaseEventStamp.Events)
+        {
+            MainScenePanels.Register(id, stamps);
+        }
+
+        PanelHandlerPurchaseEventStamp? StampCard() => stamps.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventStamp;
+        var multipack = MainScenePanels.Register(PanelHandlerProgressMultipack.PanelId, ProgressMultipackBuild.Template);
+        PanelHandlerProgressMultipack? Multipack() => multipack.GetPanelHandlerIfExists() as PanelHandlerProgressMultipack;
+
         PanelHandlerRegistry[] registries =
         [
             MainScenePanels.Register(PanelHandlerWeeklyAchievement.PanelId, PanelHandlerWeeklyAchievement.Template),
             MainScenePanels.Register(PanelHandlerDailyAchievement.PanelId, PanelHandlerDailyAchievement.Template),
             MainScenePanels.Register(PanelHandlerMerchantMadness.PanelId, PanelHandlerMerchantMadness.Template),
             tokens,
+            packs,
         ];
         var task = MainScenePanels.Register(PanelHandlerAchievementTaskEvent.PanelId, PanelHandlerAchievementTaskEvent.Template);
 
@@ -101,6 +119,8 @@ internal static class AchievementInstaller
             {
                 panel.ObserveResponseConfigAchievements();
             }
+
+            Multipack()?.ReceivedConfigResponse();
         });
         SceneWiring.Listen(flow, "ResponseConfigAchievementsFailed", () =>
         {
@@ -108,6 +128,8 @@ internal static class AchievementInstaller
             {
                 panel.ObserveResponseConfigAchievementsFailed();
             }
+
+            Multipack()?.ReceivedConfigResponseFailed();
         });
         SceneWiring.Listen(flow, "RequestAchievementClaim", () =>
         {
@@ -124,6 +146,8 @@ internal static class AchievementInstaller
             }
 
             TaskPanel()?.OnResponseAchievementClaim();
+            StampCard()?.OnAchievementClaim();
+            Multipack()?.OnAchievementClaim();
         });
         SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () =>
         {
@@ -133,10 +157,18 @@ internal static class AchievementInstaller
             }
 
             TaskPanel()?.OnResponseAchievementClaimFailed();
+            StampCard()?.OnAchievementClaimFailed();
+            if (Multipack() is { IsVisible: true } open)
+            {
+                open.ContentBlocker.SetActive(false);
+            }
         });
+        // A validated purchase of the progress pack turns its open panel into the paid look in place.
+        SceneWiring.Listen(flow, "ResponseIAPPurchaseProgressPack", () => (packs.GetPanelHandlerIfExists() as PanelHandlerProgressPack)?.OnPurchase());
+        SceneWiring.Listen(flow, "ResponseIAPPurchaseProgressMultipack", () => Multipack()?.OnPurchaseValidated());
         SceneWiring.Listen(flow, "RequestMerchantMadnessOfferClaim", () => Merchant()?.OnRequestMerchantMadnessOfferClaim());
         SceneWiring.Listen(flow, "ResponseMerchantMadnessOfferClaim", () => Merchant()?.OnMerchantMadnessOfferClaim());
-        flow.AddComponent(new AchievementPanelsCloseReceiver());
+        flow.AddComponent(new AchievementPanelsCloseReceiver { CollectionCompleted = () => StampCard()?.ObservePendingRewardCollectionCompletedForCurrentRewardType() });
     }
 
     /// <summary>
@@ -179,10 +211,14 @@ internal sealed class AchievementPanelsCloseReceiver : Component
 {
     private EventManager? bus;
 
+    /// <summary>Runs when a pending-reward collection has ended (the stamp card waits for its reward's).</summary>
+    public Action? CollectionCompleted { get; set; }
+
     protected override void Start()
     {
         bus = EventManager.Instance;
         bus.Subscribe<OnClosedAchievementsPanelEvent>(OnClosed);
+        bus.Subscribe<PendingRewardCollectionCompletedEvent>(OnCollectionCompleted);
     }
 
     protected override void OnDestroy()
@@ -190,8 +226,11 @@ internal sealed class AchievementPanelsCloseReceiver : Component
         if (bus.IsAlive())
         {
             bus.Unsubscribe<OnClosedAchievementsPanelEvent>(OnClosed);
+            bus.Unsubscribe<PendingRewardCollectionCompletedEvent>(OnCollectionCompleted);
         }
     }
+
+    private void OnCollectionCompleted(PendingRewardCollectionCompletedEvent completed) => CollectionCompleted?.Invoke();
 
     private static void OnClosed(OnClosedAchievementsPanelEvent closed)
     {

@@ -397,6 +397,19 @@ public static class AnalyticsEvents
 
     public static readonly AnalyticsEventDefinition DedavEdezEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+    // The puzzle games' members of the family, named "puzzle_game_<type>", count pieces where the others count progress.
+    public static readonly AnalyticsEventDefinition PuzzleGameStarted = Define(
+        "mini_game_started", Text("name"), Int("level"), Text("session_id"), Int("mission_start"), Int("mission_limit"), Int("piece_progress_number"),
+        Int("piece_progress_limit"), Int("token"));
+
+    public static readonly AnalyticsEventDefinition PuzzleGameUnlock = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_index"), Int("mission_limit"), Int("piece_progress_number"),
+        Int("piece_progress_limit"), Int("gift_box"), Int("token"));
+
+    public static readonly AnalyticsEventDefinition PuzzleGameEnded = Define(
+        "mini_game_end", Text("name"), Int("level"), Text("session_id"), Int("mission_end"), Int("mission_limit"), Int("piece_progress_number"),
+        Int("piece_progress_limit"), Int("token"));
+
     // The Zizi wheel's members of the family carry the wheel level where the others carry the progress.
     public static readonly AnalyticsEventDefinition DizidWheelStarted = Define(
         "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("wheel_level"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));

@@ -120,6 +120,12 @@ public sealed partial class DedavEdezController : Component
 
     public StringVariable ID_Popup_Info_DedavEdez { get; set; } = null!;
 
+    /// <summary>
+    /// The id of the trail's mini offer. A seam: the offers' popups are not built, so the cell holds no id and
+    /// <see cref="OpenTrailOfferPopup"/> opens nothing; the offer popup fills it when it registers.
+    /// </summary>
+    public StringVariable TrailPackID { get; set; } = null!;
+
     public IDVariableHolder ID_Clicked { get; set; } = null!;
 
     public GameEvent OpenPanel { get; set; } = null!;
@@ -324,6 +330,18 @@ public sealed partial class DedavEdezController : Component
         }
 
         PanelQueueManager.Instance?.OpenPanelDirect(ID_Popup_Info_DedavEdez);
+    }
+
+    /// <summary>The trail's mini offer, opened directly; nothing while no offer popup has given the cell its id.</summary>
+    public void OpenTrailOfferPopup()
+    {
+        if (string.IsNullOrEmpty(TrailPackID.Value))
+        {
+            Log.Info("The trail's mini offer has no popup yet; nothing opens.");
+            return;
+        }
+
+        PanelQueueManager.Instance?.OpenPanelDirect(TrailPackID);
     }
 
     /// <summary>The bet changed: both bases show their amounts times the new bet.</summary>

@@ -25,6 +25,10 @@ internal static class DedavEdezInstaller
         var holder = new SceneObject("DedavEdez", layers.Managers);
         var config = assets.Get<DedavEdezConfig>("DedavEdezConfig");
         transitions.DedavEdezConfig = config;
+
+        // The trail's look picks its variant by the running trail's type; the seasonal entry panel reads it.
+        var look = assets.Get<DesignConfigDedavEdez>(nameof(DesignConfigDedavEdez));
+        (look.IsDefault, look.DedavEdezConfig) = (true, config);
         var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
         if (designs.DesignConfigs.TryGetValue(assets.Get<MainFramework.Variables.StringVariable>(IconId), out var found) && found is DesignConfigFloatingIcon design)
         {

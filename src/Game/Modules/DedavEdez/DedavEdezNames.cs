@@ -44,6 +44,8 @@ internal static class DedavEdezNames
             ["PanelHandlerRegistryPanelHandlerDedavEdezEntry"] = typeof(PanelHandlerRegistry),
             ["IsTrailGameAutoSpinEnabled"] = typeof(BoolVariable),
             ["IsTrailGameWheelSpinning"] = typeof(BoolVariable),
+            ["TrailPackID"] = typeof(StringVariable),
+            ["DesignConfigDedavEdez"] = typeof(QZ.Modules.DedavEdezGame.DesignConfigDedavEdez),
         },
     };
 }

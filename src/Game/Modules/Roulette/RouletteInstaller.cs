@@ -18,6 +18,54 @@ internal static class RouletteInstaller
         var registry = MainScenePanels.RegistryOf(new SceneTemplate(nameof(PanelHandlerRouletteGame), parent => BuildPopup(parent).SceneObject));
         MainScenePanels.Register(PanelHandlerRouletteGame.ZiravoDivavoId, registry);
         MainScenePanels.Register(PanelHandlerRouletteGame.RareduzOdizuId, registry);
+        MainScenePanels.Register(PanelHandlerRewardHunt.PanelId, new SceneTemplate(nameof(PanelHandlerRewardHunt), parent => BuildRewardHunt(parent).SceneObject));
+    }
+
+    /// <summary>
+    /// The reward hunt, wired to the party's answers, the rewarded ads, the store's answers to a paid step, the chest
+    /// screen and a won mini-game's splash and end; its claim animation's end collects the step's rewards.
+    /// </summary>
+    public static PanelHandlerRewardHunt BuildRewardHunt(SceneObject? parent)
+    {
+        var popup = PanelHandlerRewardHunt.Create(parent);
+        var holder = popup.SceneObject;
+        popup.SetWebshopReturnAction = action =>
+        {
+            if (SingletonManager<WebUtilsManager>.HasInstance)
+            {
+                WebUtilsManager.Instance.SetWebShopEvent(action);
+            }
+        };
+        SceneWiring.Listen(holder, "RewardHuntCellClicked", popup.OnRewardHuntCellClicked);
+        SceneWiring.Listen(holder, "ResponseRareduzOdizuClaim", popup.ResponseRewardHuntClaim);
+        SceneWiring.Listen(holder, "ResponseConfigRareduzOdizu", popup.ObserveResponseConfigRareduzOdizu);
+        SceneWiring.Listen(holder, "AnimationEndRewardHunt", () =>
+        {
+            if (SingletonManager<PendingRewardsQueueManager>.HasInstance)
+            {
+                PendingRewardsQueueManager.Instance.StartRewardHuntPendingRewardQueue();
+            }
+        });
+        SceneWiring.Listen(holder, "AcceptedRewardAd", popup.ObserveRewardedAd);
+        SceneWiring.Listen(holder, "RewardedAdInterrupted", popup.FailedRewardedAd);
+        SceneWiring.Listen(holder, "RejectedRewardAd", popup.FailedRewardedAd);
+        SceneWiring.Listen(holder, "RewardedAdLoadingStarted", popup.CheckRewardedAdAvailability);
+        SceneWiring.Listen(holder, "RewardedAdLoadingFinished", popup.CheckRewardedAdAvailability);
+        SceneWiring.Listen(holder, "ResponseIAPPurchaseRareduzOdizu", popup.CheckRewardHuntPurchase);
+        SceneWiring.Listen(holder, "IAPValidationFailed", popup.CheckRewardHuntPurchase);
+        SceneWiring.Listen(holder, "PurchaseFailed", popup.FailedIAP);
+        SceneWiring.Listen(holder, "ChestOpeningPhaseStart", popup.ChestOpeningPhaseStarted);
+        SceneWiring.Listen(holder, "ChestOpeningPhaseEnded", popup.ChestOpeningPhaseEnded);
+        SceneWiring.Listen(holder, "MiniGameSplashShown", popup.MiniGameSplashScreenShowed);
+
+        // The shell and eagle games end without a scene of their own here, and a splash closed unplayed ends the
+        // same way: each gives the board back.
+        foreach (var end in new[] { "ShellGameEnded", "EagleGameEnded", "CancelShellGame", "CancelEagleGame" })
+        {
+            SceneWiring.Listen(holder, end, popup.MiniGameCollected);
+        }
+
+        return popup;
     }
 
     public static PanelHandlerRouletteGame BuildPopup(SceneObject? parent)

@@ -11,7 +11,9 @@ internal static class RouletteNames
         Events =
         [
             "AnimationEndRareduzOdizu",
+            "AnimationEndRewardHunt",
             "OnButtonClicked_ID_MiniGame_RareduzOdizu",
+            "OnButtonClicked_ID_MiniGame_RewardHunt",
             "OnButtonClicked_ID_MiniGame_ZiravoDivavo",
             "RequestAdRareduzOdizu",
             "RequestRareduzOdizuConfig",
@@ -19,6 +21,7 @@ internal static class RouletteNames
             "ResponseConfigZiravoDivavo",
             "ResponseRareduzOdizuClaim",
             "ResponseZiravoDivavoClaim",
+            "RewardHuntCellClicked",
         ],
         RaisedUnheard =
         [
@@ -28,10 +31,14 @@ internal static class RouletteNames
         {
             [PanelHandlerRouletteGame.ZiravoDivavoId] = typeof(StringVariable),
             [PanelHandlerRouletteGame.RareduzOdizuId] = typeof(StringVariable),
+            [PanelHandlerRewardHunt.PanelId] = typeof(StringVariable),
+            ["ClickedRewardHuntCell"] = typeof(IntVariable),
+            ["PanelHandlerRegistryPanelHandlerRewardHunt"] = typeof(PanelHandlerRegistry),
             ["CurrentFrontPopup"] = typeof(StringVariable),
             ["ID_OfferMini_ArcadeItem"] = typeof(StringVariable),
             ["CountdownDataRareduzOdizuNextClaim"] = typeof(CountdownData),
             ["CountdownData_ID_MiniGame_RareduzOdizu"] = typeof(CountdownData),
+            ["CountdownData_ID_MiniGame_RewardHunt"] = typeof(CountdownData),
             ["CountdownData_ID_MiniGame_ZiravoDivavo"] = typeof(CountdownData),
             ["CountdownDataRewardHuntNextClaim"] = typeof(CountdownData),
             ["PanelHandlerRegistryPanelHandlerRouletteGame"] = typeof(PanelHandlerRegistry),

@@ -25,8 +25,27 @@ public sealed class PlayerProducts : DataAsset
         (LoyaltyClubMonthlyPlacement, StoreProductLabel.LoyaltyClub),
         (LoyaltyClubYearlyPlacement, StoreProductLabel.LoyaltyClub),
         (CuisinePartyPlacement, StoreProductLabel.MiniGameRareduzOdizu),
+        (PremiumCalendarPlacement, StoreProductLabel.OfferPremiumCalendar),
+        (ProgressPackPlacement, StoreProductLabel.OfferProgressPack),
+        ("ProgressMultipack1", StoreProductLabel.OfferProgressMultipack),
+        ("ProgressMultipack2", StoreProductLabel.OfferProgressMultipack),
+        ("ProgressMultipack3", StoreProductLabel.OfferProgressMultipack),
         .. Offers.PanelHandlerOfferMetaPack.Shortage.AllPlacements(),
     ];
+
+    /// <summary>The progress pack's claims, bought once per pack.</summary>
+    public const string ProgressPackPlacement = "ProgressPack";
+
+    /// <summary>The progress multipack's three columns, column 1 first: the server's product id and the placement that sells it.</summary>
+    public static readonly IReadOnlyList<(string ProductId, string Placement)> MultipackColumns =
+    [
+        ("progress_multipack_1", "ProgressMultipack1"),
+        ("progress_multipack_2", "ProgressMultipack2"),
+        ("progress_multipack_3", "ProgressMultipack3"),
+    ];
+
+    /// <summary>The first premium calendar, bought once while it is offered.</summary>
+    public const string PremiumCalendarPlacement = "premium_calendar_1";
 
     /// <summary>The golden pass's paid side, bought once per pass.</summary>
     public const string GoldenPassPlacement = "GoldenPass";

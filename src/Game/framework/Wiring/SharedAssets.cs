@@ -58,6 +58,9 @@ public sealed class SharedAssets
         ["PendingRewards"] = "PlayerPendingRewards",
         ["PendingRewardsToBeCollected"] = "PlayerPendingRewardsToBeCollected",
 
+        // The puzzle game's token cell, as its config names it and the player state fills it.
+        ["PlayerPuzzleGameCount"] = "PlayerPuzzleGame1Count",
+
         // The upgrade buttons ask whether the first-time tutorial is over under a shorter name.
         ["IsTutorialComplete"] = "IsTutorialCompleted",
 

@@ -52,10 +52,12 @@ internal static class FloatingIconsInstaller
         // The trail shows while its event runs and the player takes part; a tap plays the way into its scene.
         new(Modules.DedavEdezGame.DedavEdezInstaller.IconId, typeof(Modules.DedavEdez.DedavEdezConfig), "DedavEdezConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
         new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
+        new(Modules.PuzzleGame.PanelHandlerPuzzleGameEntry.PanelId, typeof(Modules.PuzzleGame.PuzzleGameConfig), Modules.PuzzleGame.PuzzleGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
 
-        // The roulettes: each icon opens the roulette popup under its game's id.
+        // The roulettes: each icon opens the roulette popup under its game's id; the cuisine party's second skin opens the reward hunt.
         new(Modules.Roulette.PanelHandlerRouletteGame.ZiravoDivavoId, typeof(Modules.ZiravoDivavo.ZiravoDivavoConfig), "ZiravoDivavoConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new(Modules.Roulette.PanelHandlerRouletteGame.RareduzOdizuId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RareduzOdizuConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
+        new(Modules.Roulette.PanelHandlerRewardHunt.PanelId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RewardHuntConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
 
         // The card-trade game shows while it runs; a tap opens its popup.
@@ -66,6 +68,9 @@ internal static class FloatingIconsInstaller
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
         new("ID_LoyaltyClub", typeof(LoyaltyClubConfig), "LoyaltyClubConfig", HorizontalFamily.Right, Alignment.Scroll),
+
+        // A premium calendar shows while it is offered or bought; its badge counts the day ready to claim.
+        new(Modules.PremiumCalendar.PanelHandlerPremiumCalendar.PanelId, typeof(Modules.PremiumCalendar.PremiumCalendarConfig), Modules.PremiumCalendar.PremiumCalendarInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true),
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
 
         // The duels: each opens its panel under its running or its completed id.
@@ -193,6 +198,9 @@ internal static class FloatingIconsInstaller
         SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
         column.SideQuestConfigHolder = assets.Get<SideQuestConfigHolder>("SideQuestConfigHolder");
         SceneWiring.Listen(root, "ResponseSideEventConfig", column.SetSideQuestProgressBars);
+
+        // The premium calendars asked for afresh may have started or ended one: the column looks again.
+        SceneWiring.Listen(root, "ResponseAllPremiumCalendarConfigs", column.DetermineEnabledFloatingIcons);
         SceneWiring.Listen(root, "ResponseSideQuestProgressEvent", column.SetSideQuestProgressBars);
         SceneWiring.Listen(root, "SideQuestLastRewardItemTouchedEvent", column.UpdateSideQuestProgressBars);
         BuildInGameNotifications(layers, opener, achievements);
@@ -579,6 +587,10 @@ internal static class FloatingIconsInstaller
             cell.Value = entry.Id;
             ids.Elements.TryAdd(entry.Id, cell);
             var config = (Config)assets.Get(entry.ConfigType, entry.ConfigName);
+            if (config is Modules.PremiumCalendar.PremiumCalendarConfig calendar)
+            {
+                Modules.PremiumCalendar.PremiumCalendarInstaller.Prepare(calendar, assets);
+            }
 
             // Configs made by name share the default click event and countdown; each icon needs its own.
             if (config.OnButtonClickEvent == null || config.OnButtonClickEvent.Name == nameof(Config.OnButtonClickEvent))
@@ -627,7 +639,7 @@ internal static class FloatingIconsInstaller
                     HasProgressBar = entry.HasProgressBar,
 
                     // An achievement event's badge counts what can be claimed.
-                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount,
+                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount ?? (config as Modules.PremiumCalendar.PremiumCalendarConfig)?.NotificationAmount,
                 };
             }
         }

@@ -18,6 +18,7 @@ internal static class InfoPopupDesigns
     public const string InviteFriendsId = "ID_Popup_Info_InviteFriendsInfoPopup";
     public const string DizidWheelId = "ID_Popup_Info_DizidWheel_Version1";
     public const string DizidWheelJackpotId = "ID_Popup_Info_DizidWheel_Version2";
+    public const string PuzzleGameId = "ID_Popup_Info_PuzzleGame";
     public const string DedavEdezId = "ID_Popup_Info_DedavEdez";
     public const string CoinSlotConfigName = "CoinSlotInfoPopupDesignConfig";
 
@@ -30,6 +31,7 @@ internal static class InfoPopupDesigns
             ["InviteFriends_Info1", "InviteFriends_Info2", "InviteFriends_Info3"], "InviteFriends_Info4"),
         [Id(DizidWheelId)] = Config("DesignConfigStandardInfoPopupDizidWheel1", "DizidWheel", "DizidWheel", ["DizidWheel_Info1", "DizidWheel_Info2", "DizidWheel_Info3"], null),
         [Id(DedavEdezId)] = Config("DesignConfigStandardInfoPopupDedavEdez", "DedavEdez", "DedavEdezGame", ["DedavEdez_Info1", "DedavEdez_Info2", "DedavEdez_Info3"], "DedavEdez_Info4"),
+        [Id(PuzzleGameId)] = Config("DesignConfigStandardInfoPopupPuzzleGame", "PuzzleGame", "PuzzleGame", ["PuzzleGame_Info1", "PuzzleGame_Info2", "PuzzleGame_Info3"], null),
         [Id(DizidWheelJackpotId)] = Config("DesignConfigStandardInfoPopupDizidWheel2", "DizidWheel", "DizidWheel", ["DizidWheel_Info1", "DizidWheel_Info4", "DizidWheel_Info3"], null),
     };
 

@@ -115,9 +115,9 @@ public abstract class AchievementEventPanel : PanelHandler
 
     /// <summary>
     /// The first <paramref name="enteringRows"/> rows come in one after another (from 0.25 s, 0.1 s apart), behind the
-    /// content blocker; at 0.95 s every row is shown and touches come back.
+    /// content blocker; at <paramref name="endAt"/> seconds every row is shown and touches come back.
     /// </summary>
-    protected void PlayRowsEntrance(int enteringRows)
+    protected void PlayRowsEntrance(int enteringRows, float endAt = 0.95f)
     {
         var sequence = Tween.Sequence().SetLink(SceneObject);
         sequence.Pause();
@@ -134,7 +134,7 @@ public abstract class AchievementEventPanel : PanelHandler
             });
         }
 
-        sequence.InsertCallback(0.95f, () =>
+        sequence.InsertCallback(endAt, () =>
         {
             foreach (var row in rows)
             {

@@ -195,7 +195,8 @@ public sealed partial class PanelHandlerShop
         return (coupon, image);
     }
 
-    private static TextPanelScrambler Counter(SceneObject window, string name, string icon, float x, Action<TextPanelScrambler> bind)
+    /// <summary>A currency counter at the window's top: its frame, icon and amount, bound to its cell by <paramref name="bind"/>.</summary>
+    internal static TextPanelScrambler Counter(SceneObject window, string name, string icon, float x, Action<TextPanelScrambler> bind)
     {
         var holder = SceneObject.CreateUI(name + "Counter", window);
         holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(x, 200), new Vector2(0.5f, 0.5f));

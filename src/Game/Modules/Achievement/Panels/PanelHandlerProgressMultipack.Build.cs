@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
+
+namespace QZ.Modules.Achievement;
+
+/// <summary>Builds the multipack's panel and its rows.</summary>
+internal static class ProgressMultipackBuild
+{
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerProgressMultipack), parent => Create(parent).SceneObject);
+
+    private static readonly Vector2 WindowSize = new(1000, 1500);
+
+    /// <summary>The centre of each column's cell, from the middle of the window (and of a row).</summary>
+    public static readonly float[] ColumnX = [-10, 170, 350];
+
+    private const float RowsTop = 520;
+
+    public static PanelHandlerProgressMultipack Create(SceneObject? parent) => AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
+    {
+        var title = DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Progress Multipack"), 56, 90, new Vector2(760, 90), bold: true);
+        title.RaycastTarget = false;
+        SceneObject Ribbon(string name, string label)
+        {
+            var text = DialogParts.Text(window, name, InterfaceTexts.Get(label), 34, 170, new Vector2(800, 60), bold: true);
+            text.SceneObject.SetActive(false);
+            return text.SceneObject;
+        }
+
+        var nonPurchased = Ribbon("NonPurchasedContent", "Buy a pack to claim its column's rewards!");
+        var purchased = Ribbon("PurchasedContent", "Every pack is yours: claim them all!");
+        var completed = Ribbon("CompletedContent", "Multipack completed!");
+
+        var prizes = new List<UIRewardBackground>();
+        var checks = new List<SceneObject>();
+        var buttons = new List<SceneObject>();
+        var prices = new List<TextBlock>();
+        for (var i = 0; i < PanelHandlerProgressMultipack.Columns; i++)
+        {
+            var holder = SceneObject.CreateUI("GrandPrize" + (i + 1), window);
+            holder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 150), new Vector2(ColumnX[i], 300), new Vector2(0.5f, 0.5f));
+            var prize = UIRewardBackground.Create(holder, "UIRewardBackground");
+            prize.SceneObject.RectTransform.Stretch();
+            prizes.Add(prize);
+            var check = DialogParts.Picture(window, "GrandPrizeCheckMark" + (i + 1), "UIGreenCheck", 300, new Vector2(110, 110));
+            check.SceneObject.RectTransform.AnchoredPosition = new Vector2(ColumnX[i], 300);
+            check.SceneObject.SetActive(false);
+            checks.Add(check.SceneObject);
+            var buy = GenericButtonObject.Create(window, "PurchaseButton" + (i + 1), ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(170, 80));
+            buy.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(170, 80), new Vector2(ColumnX[i], 430), new Vector2(0.5f, 0.5f));
+            buy.SceneObject.SetActive(false);
+            buttons.Add(buy.SceneObject);
+            prices.Add(buy.MainTextGroup);
+        }
+
+        var rowsHolder = SceneObject.CreateUI("RowsHolder", window);
+        rowsHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 7 * PanelHandlerProgressMultipack.RowHeight), new Vector2(0, RowsTop), new Vector2(0.5f, 0f));
+        var rows = SceneObject.CreateUI("RowsContent", rowsHolder);
+        rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 7 * PanelHandlerProgressMultipack.RowHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        var blocker = SceneObject.CreateUI("ContentBlocker", window);
+        blocker.RectTransform.Stretch();
+        var blockerImage = blocker.AddComponent<Image>();
+        blockerImage.Color = new Color(0, 0, 0, 0);
+        blockerImage.ShowPlaceholderLabel = false;
+        blocker.SetActive(false);
+
+        var dictionary = AchievementConfigAssets.Dictionary(assets);
+        PanelHandlerProgressMultipack? panel = null;
+        panel = new PanelHandlerProgressMultipack
+        {
+            AchievementConfigProgressMultipack = dictionary.AchievementConfigs[(int)AchievementGameType.ProgressMultipack],
+            AchievementGetGameType = assets.Get<IntVariable>("AchievementGetGameType"),
+            DisplayedConfigDictionary = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary"),
+            GrandPrizes = prizes,
+            GrandPrizeCheckMarks = checks,
+            PurchaseButtons = buttons,
+            PurchaseButtonTexts = prices,
+            NonPurchasedContent = nonPurchased,
+            PurchasedContent = purchased,
+            CompletedContent = completed,
+            RowsContent = rows,
+            ContentBlocker = blocker,
+            RowTemplate = parent => Row(parent, assets, panel!),
+        };
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var column = i + 1;
+            buttons[i].GetComponent<GenericButtonObject>()!.AddAction(() => panel.OnPurchaseButtonClicked(column));
+        }
+
+        return panel;
+    });
+
+    /// <summary>A row: the mission and its progress on the left, a cell per column with its reward, tick, lock and collect mark.</summary>
+    public static ProgressMultipackRow Row(SceneObject parent, SharedAssets assets, PanelHandlerProgressMultipack panel)
+    {
+        var root = SceneObject.CreateUI("ProgressMultipackRow", parent);
+        root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, PanelHandlerProgressMultipack.RowHeight - 8), Vector2.Zero, new Vector2(0.5f, 0f));
+        var background = root.AddComponent<Image>();
+        background.SetSprite("AchievementRowBackground");
+        background.ShowPlaceholderLabel = false;
+        var mission = DialogParts.Text(root, "TextMission", string.Empty, 30, 40, new Vector2(330, 60), bold: true);
+        mission.SceneObject.RectTransform.AnchoredPosition = new Vector2(-260, 40);
+        var progress = DialogParts.Text(root, "ProgressText", string.Empty, 28, 90, new Vector2(330, 40));
+        progress.SceneObject.RectTransform.AnchoredPosition = new Vector2(-260, 90);
+        var row = new ProgressMultipackRow
+        {
+            TextMission = mission,
+            ProgressText = progress,
+            TieredRewardConfig = assets.Get<TieredRewardConfig>("TieredRewardConfig"),
+            NotificationControllerLocator = assets.Get<NotificationControllerLocator>("NotificationControllerLocator"),
+            ClaimedAchievementGameType = assets.Get<IntVariable>("ClaimedAchievementGameType"),
+            RequestProgressMultipackAchievementClaim = assets.Get<GameEvent>("RequestAchievementClaim"),
+        };
+        for (var i = 0; i < PanelHandlerProgressMultipack.Columns; i++)
+        {
+            var column = i + 1;
+            var cell = SceneObject.CreateUI("Cell" + column, root);
+            cell.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(170, 110), new Vector2(ColumnX[i], 61), new Vector2(0.5f, 0.5f));
+            var cellImage = cell.AddComponent<Image>();
+            cellImage.Color = new Color(0, 0, 0, 0);
+            cellImage.ShowPlaceholderLabel = false;
+            var button = cell.AddComponent<Button>();
+            button.TargetGraphic = cellImage;
+            button.OnClick.AddListener(() => panel.OnCellClicked(row, column));
+            var reward = UIRewardBackground.Create(cell, "UIRewardBackground");
+            reward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+            var flight = UIRewardBackground.Create(cell, "UIRewardBackgroundAnimation");
+            flight.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+            flight.SceneObject.SetActive(false);
+            var tick = DialogParts.Picture(cell, "TickIcon", "UIGreenCheck", 55, new Vector2(80, 80));
+            var collect = DialogParts.Text(cell, "CollectText", InterfaceTexts.Get("Collect"), 26, 95, new Vector2(170, 36), bold: true);
+            var lockIcon = DialogParts.Picture(cell, "LockIcon", "AchievementRowLock", 25, new Vector2(44, 44));
+            lockIcon.SceneObject.RectTransform.AnchoredPosition = new Vector2(60, 25);
+            row.Rewards.Add(reward);
+            row.RewardAnimations.Add(flight);
+            row.TickIcons.Add(tick.SceneObject);
+            row.CollectTexts.Add(collect.SceneObject);
+            row.LockIcons.Add(lockIcon.SceneObject);
+        }
+
+        root.AddComponent(row);
+        root.SetActive(false);
+        return row;
+    }
+}

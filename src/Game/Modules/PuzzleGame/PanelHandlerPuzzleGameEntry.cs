@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using QZ.Modules.Utils;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
+using QZ.Scenes;
+
+namespace QZ.Modules.PuzzleGame;
+
+/// <summary>
+/// The puzzle game's invitation, opened by its icon (and by a popup queue that lists it) while the game can be
+/// played: the event's picture, the grand prize (the last stage's prize), the time left and, in the last day, a
+/// last-chance mark. Its button leads into the puzzle; with less than five minutes left the popup neither queues nor
+/// enters.
+/// </summary>
+public sealed class PanelHandlerPuzzleGameEntry : PanelHandler
+{
+    public const string PanelId = "ID_Popup_PuzzleGameEntry";
+    public const long ONE_DAY = 86400;
+    public const long NearEndTime = 300;
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerPuzzleGameEntry), parent => Create(parent).SceneObject);
+
+    public PuzzleGameConfig PuzzleGameConfig { get; set; } = null!;
+
+    /// <summary>Wired in the main scene to the way into the puzzle.</summary>
+    public GameEvent OnButtonClickedPuzzleGameEntry { get; set; } = null!;
+
+    public BoolVariable IsPriorityQueueActive { get; set; } = null!;
+
+    public UIRewardBackground UIRewardBackground { get; set; } = null!;
+
+    public SceneObject LastChanceArea { get; set; } = null!;
+
+    public SceneObject GrandPrizeArea { get; set; } = null!;
+
+    public Image BackgroundImage { get; set; } = null!;
+
+    public PanelHandlerTimer MinigameCountdown { get; set; } = null!;
+
+    public RewardData GrandPrize { get; private set; } = new();
+
+    public static string GrandPrizeId(int lastStage) => string.Format(CultureInfo.InvariantCulture, "PuzzleGame_Stage_{0}_GrandPrize", lastStage);
+
+    public static PanelHandlerPuzzleGameEntry Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerPuzzleGameEntry), new Vector2(900, 1000));
+        var panel = new PanelHandlerPuzzleGameEntry { panelBase = panelBase, panelContent = window };
+        DialogParts.Text(window, "Title", InterfaceTexts.Get("Puzzle"), 64, 70, new Vector2(800, 90), bold: true);
+        panel.BackgroundImage = DialogParts.Picture(window, "BackgroundImage", "PuzzleGameEntryPicture", 160, new Vector2(420, 240));
+        var grand = SceneObject.CreateUI("GrandPrizeArea", window);
+        grand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 260), new Vector2(0, 500), new Vector2(0.5f, 0f));
+        DialogParts.Text(grand, "GrandPrizeText", InterfaceTexts.Get("Grand prize"), 40, 0, new Vector2(700, 56), bold: true);
+        var rewards = UIRewardBackground.Create(grand, "GrandPrizeRewards");
+        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(700, 180), new Vector2(0, 64), new Vector2(0.5f, 0f));
+        rewards.SetCellSize(150f, 150f);
+        var lastChance = SceneObject.CreateUI("LastChanceArea", window);
+        lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420, 70), new Vector2(0, 415), new Vector2(0.5f, 0f));
+        var mark = lastChance.AddComponent<Image>();
+        mark.Color = new Color(0.85f, 0.15f, 0.2f);
+        mark.RaycastTarget = false;
+        var lastChanceText = SceneUi.Label(lastChance, "LastChanceText", InterfaceTexts.Get("Last chance!"), 40, new Vector2(0.5f, 0.5f), new Vector2(400, 64), bold: true);
+        lastChanceText.Alignment = TextAlignment.Center;
+        lastChanceText.Color = Color.White;
+        var timer = DialogParts.Text(window, "PuzzleCountdown", string.Empty, 38, 780, new Vector2(600, 56), bold: true);
+        panel.MinigameCountdown = timer.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timer, Type = TimerType.EndsIn });
+        var letsGo = GenericButtonObject.Create(window, "LetsGoButton", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(380, 130));
+        letsGo.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(0, 900), new Vector2(0.5f, 0.5f));
+        letsGo.MainTextGroup.Text = InterfaceTexts.Get("Let's go!");
+        letsGo.AddAction(panel.OnButtonClicked);
+        DialogParts.CloseButton(window, panel.HidePanel);
+        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (grand, rewards, lastChance);
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerPuzzleGameEntry), panel);
+        panelBase.SetActive(false);
+        panel.PuzzleGameConfig = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        return panel;
+    }
+
+    /// <summary>Seconds left in the event.</summary>
+    public long RemainingSeconds => PuzzleGameConfig.CountdownData?.RemainingTimeCountdown ?? 0;
+
+    public bool IsNearEnd() => RemainingSeconds < NearEndTime;
+
+    public override bool CheckQueueAvailability() => PuzzleGameConfig.GetAvailability() && base.CheckQueueAvailability() && !IsNearEnd();
+
+    public override void ShowPanel()
+    {
+        SetAndShowPanel();
+    }
+
+    public void SetAndShowPanel()
+    {
+        SetGrandPrize();
+        LastChanceArea.SetActive(PuzzleGameConfig.IsAvailable && RemainingSeconds <= ONE_DAY);
+        MinigameCountdown.CountdownData = PuzzleGameConfig.CountdownData;
+        MinigameCountdown.UpdateCountdown();
+        base.ShowPanel();
+    }
+
+    /// <summary>The last stage's prize; nothing while the game is not available.</summary>
+    public void SetGrandPrize()
+    {
+        var config = PuzzleGameConfig;
+        if (!config.IsAvailable || config.GetStageCount() == 0)
+        {
+            GrandPrizeArea.SetActive(false);
+            return;
+        }
+
+        var last = config.GetStageCount() - 1;
+        var stage = config.GetStageData(last)!;
+        GrandPrize = new RewardData
+        {
+            Id = GrandPrizeId(last),
+            RewardTrigger = (int)RewardTriggers.MiniGameFreeGift,
+            ContainedRewards = (stage.Rewards ?? []).Select(r => new RewardDataObject(r.Name, r.Value)).ToList(),
+        };
+        GrandPrizeArea.SetActive(true);
+        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
+        UIRewardBackground.SetRewards(GrandPrize, null, true, false);
+    }
+
+    /// <summary>The let's-go button: the popup closes and, unless the event is about to end, the puzzle opens.</summary>
+    public void OnButtonClicked()
+    {
+        HidePanel();
+        if (IsNearEnd())
+        {
+            return;
+        }
+
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        if (SingletonManager<PopupPriorityQueueManager>.HasInstance && IsPriorityQueueActive.Value)
+        {
+            PopupPriorityQueueManager.Instance.PauseQueueAndPrepareReturnToCore(this);
+        }
+
+        OnButtonClickedPuzzleGameEntry.Raise();
+    }
+}

@@ -1,0 +1,128 @@
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using static LocalServer.Init.InitJson;
+
+namespace LocalServer.Init;
+
+/// <summary>
+/// The week's purchase-driven events, run when the server is started with them (<see cref="LocalServerOptions.PurchaseEvents"/>):
+/// the progress pack (heist missions whose rewards are claimed once the pack is bought), the progress multipack
+/// (four rows of spend-energy missions in three columns, each column a pack of its own with a grand prize) and the
+/// three-stamp card (one stamp per purchase, its reward when the card is full).
+/// </summary>
+internal static class PurchaseEventSeeds
+{
+    public const int ProgressPackGameType = 4;
+    public const int MultipackGameType = 6;
+    public const int Stamp3GameType = 16;
+
+    /// <summary>The progress pack's product: one validated order opens its claims.</summary>
+    public const string ProgressPackProductId = "progress_pack_1";
+    public const string ProgressPackPlacement = "ProgressPack";
+    public const string ProgressPackPrice = "4.99";
+
+    /// <summary>The multipack's columns' products, column 1 first: each validated order opens its column.</summary>
+    public static readonly IReadOnlyList<string> MultipackProductIds = ["progress_multipack_1", "progress_multipack_2", "progress_multipack_3"];
+    public const string MultipackPlacement = "ProgressMultipack";
+    public static readonly IReadOnlyList<string> MultipackPrices = ["1.99", "4.99", "9.99"];
+
+    public const int Columns = 3;
+
+    /// <summary>The stamps of the stamp card: one per validated purchase.</summary>
+    public const int Stamps = 3;
+
+    public static IEnumerable<AchievementEventRow> At(long week, long start)
+    {
+        var end = start + AchievementEventSeeds.Week;
+        yield return new AchievementEventRow(
+            "progress_pack_" + week, ProgressPackGameType, 1, 53, start, end, AchievementEventSeeds.Days, ProgressPack(week), [], [], [], []);
+        yield return new AchievementEventRow(
+            "progress_multipack_" + week, MultipackGameType, 1, 71, start, end, AchievementEventSeeds.Days, Multipack(week), [], [], [], MultipackOffers());
+        yield return new AchievementEventRow(
+            "purchase_stamp_" + week, Stamp3GameType, 1, 110, start, end, AchievementEventSeeds.Days, StampCard(week), [], [], [], []);
+    }
+
+    /// <summary>The product's column of the multipack (1 to 3), or 0 for any other product.</summary>
+    public static int ColumnOf(string productId)
+    {
+        for (var i = 0; i < MultipackProductIds.Count; i++)
+        {
+            if (MultipackProductIds[i] == productId)
+            {
+                return i + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    private static JsonArray ProgressPack(long week)
+    {
+        (int X, string Name, long Value)[] missions = [(1, "coin", 100_000), (2, "energy", 40), (3, "coin", 300_000), (5, "energy", 120), (8, "chest", 2)];
+        var list = new JsonArray();
+        for (var slot = 0; slot < missions.Length; slot++)
+        {
+            list.Add(Achievement(Id(20, week, slot), 17, missions[slot].X, 0, (missions[slot].Name, missions[slot].Value)));
+        }
+
+        return list;
+    }
+
+    /// <summary>Row r holds the ids k, k + 1 and k + 2 of columns 1, 2 and 3, one mission for all three.</summary>
+    private static JsonArray Multipack(long week)
+    {
+        int[] energy = [50, 150, 300, 600];
+        var list = new JsonArray();
+        for (var row = 0; row < energy.Length; row++)
+        {
+            for (var column = 1; column <= Columns; column++)
+            {
+                var achievement = Achievement(Id(21, week, (row * Columns) + column - 1), 5, energy[row], 0, column switch
+                {
+                    1 => ("coin", 50_000L * (row + 1)),
+                    2 => ("energy", 20L * (row + 1)),
+                    _ => ("diamond", 5L * (row + 1)),
+                });
+                achievement["column"] = column;
+                list.Add(achievement);
+            }
+        }
+
+        return list;
+    }
+
+    private static JsonArray MultipackOffers()
+    {
+        (string Name, long Value)[] prizes = [("coin", 1_000_000), ("energy", 300), ("chest", 3)];
+        var list = new JsonArray();
+        for (var column = 1; column <= Columns; column++)
+        {
+            list.Add(new JsonObject
+            {
+                ["column"] = column,
+                ["iapProductId"] = MultipackProductIds[column - 1],
+                ["reward"] = Reward(prizes[column - 1].Name, prizes[column - 1].Value),
+            });
+        }
+
+        return list;
+    }
+
+    private static JsonArray StampCard(long week) => [Achievement(Id(22, week, 0), 13, Stamps, 0, ("chest", 1))];
+
+    private static long Id(int kind, long week, int slot) => (kind * 1_000_000_000_000L) + (week * 100) + slot;
+
+    private static JsonObject Achievement(long id, int type, int x, int points, (string Name, long Value) reward) => new()
+    {
+        ["id"] = id,
+        ["day"] = 1,
+        ["type"] = type,
+        ["varX"] = x,
+        ["varY"] = 0,
+        ["column"] = 0,
+        ["points"] = points,
+        ["passPoints"] = 0,
+        ["rewards"] = Rewards(reward),
+        ["tieredRewards"] = new JsonArray(),
+    };
+}

@@ -1,0 +1,165 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+using LocalServer.Init;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace LocalServer.Tests;
+
+/// <summary>
+/// The purchase-driven achievement events: a validated order of a pack opens its claims once, a replayed or forged
+/// receipt opens nothing, the claims of an unbought pack or column are refused, and the stamp card counts each
+/// validated order once.
+/// </summary>
+public class PurchaseEventTests
+{
+    private static readonly byte[] Key = RandomNumberGenerator.GetBytes(32);
+
+    [Fact]
+    public async Task Without_the_option_no_purchase_event_runs()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);
+        var player = await harness.LoginGuestAsync();
+        var types = (await GamesAsync(harness, player)).Config.Keys;
+        Assert.DoesNotContain(PurchaseEventSeeds.ProgressPackGameType, types);
+        Assert.DoesNotContain(PurchaseEventSeeds.MultipackGameType, types);
+        Assert.DoesNotContain(PurchaseEventSeeds.Stamp3GameType, types);
+    }
+
+    [Fact]
+    public async Task A_multipack_columns_order_opens_that_column_once_and_only_bought_columns_claim()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.PurchaseEvents) = (Key, true));
+        var player = await harness.LoginGuestAsync();
+        var (config, _) = await GamesAsync(harness, player);
+        var achievements = config[PurchaseEventSeeds.MultipackGameType]["achievements"]!.AsArray();
+        Assert.Equal([1, 2, 3], config[PurchaseEventSeeds.MultipackGameType]["offers"]!.AsArray().Select(o => o!["column"]!.GetValue<int>()));
+        long IdOf(int row, int column) => achievements.Where(a => a!["column"]!.GetValue<int>() == column).ElementAt(row)!["id"]!.GetValue<long>();
+        await AddAsync(harness, player, "energySpent", 1000);
+
+        Assert.False(await ClaimAsync(harness, player, IdOf(0, 2)), "a completed mission of a column not bought");
+        var product = PurchaseEventSeeds.MultipackProductIds[1];
+        var token = Token(player, "MP.1", PurchaseEventSeeds.MultipackPrices[1]);
+        Assert.Equal(1, await PurchaseAsync(harness, player, product, "MP.1", token));
+        Assert.Equal(1, await PurchaseAsync(harness, player, product, "MP.1", token));
+        Assert.Equal(2, await PurchaseAsync(harness, player, product, "MP.2", Token(player, "MP.2", PurchaseEventSeeds.MultipackPrices[1])));
+
+        var (_, counters) = await GamesAsync(harness, player);
+        Assert.Equal([2], counters[PurchaseEventSeeds.MultipackGameType]["purchasedColumns"]!.AsArray().Select(c => c!.GetValue<int>()));
+        (long Id, bool Paid, string Why)[] claims =
+        [
+            (IdOf(0, 1), false, "column 1, not bought"),
+            (IdOf(0, 3), false, "column 3, not bought"),
+            (IdOf(0, 2), true, "column 2, bought"),
+            (IdOf(0, 2), false, "claimed already"),
+        ];
+        foreach (var (id, paid, why) in claims)
+        {
+            Assert.True(paid == await ClaimAsync(harness, player, id), why);
+        }
+
+        // The refused order paid nothing either: the column's pack grants no goods of its own.
+        Assert.DoesNotContain(await PendingRewardCalls.ListAsync(harness, player), r => r!["rewardTrigger"]!.GetValue<int>() == PurchaseStore.PurchaseTrigger);
+    }
+
+    [Fact]
+    public async Task The_progress_packs_claims_stay_refused_until_its_order_validates()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.PurchaseEvents) = (Key, true));
+        var player = await harness.LoginGuestAsync();
+        var (config, _) = await GamesAsync(harness, player);
+        var first = config[PurchaseEventSeeds.ProgressPackGameType]["achievements"]!.AsArray()[0]!["id"]!.GetValue<long>();
+        await AddAsync(harness, player, "heistCount", 1);
+
+        Assert.False(await ClaimAsync(harness, player, first), "the pack not bought");
+        var forged = Token(player, "PP.1", "0.99");
+        Assert.Equal(2, await PurchaseAsync(harness, player, PurchaseEventSeeds.ProgressPackProductId, "PP.1", forged));
+        Assert.False(await ClaimAsync(harness, player, first), "a refused receipt opens nothing");
+
+        Assert.Equal(1, await PurchaseAsync(harness, player, PurchaseEventSeeds.ProgressPackProductId, "PP.2", Token(player, "PP.2", PurchaseEventSeeds.ProgressPackPrice)));
+        Assert.True((await GamesAsync(harness, player)).Counters[PurchaseEventSeeds.ProgressPackGameType]["isPaid"]!.GetValue<bool>());
+        Assert.True(await ClaimAsync(harness, player, first));
+        Assert.Equal(2, await PurchaseAsync(harness, player, PurchaseEventSeeds.ProgressPackProductId, "PP.3", Token(player, "PP.3", PurchaseEventSeeds.ProgressPackPrice)));
+    }
+
+    [Fact]
+    public async Task The_stamp_card_counts_each_validated_order_once_and_no_refused_one()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.PurchaseEvents) = (Key, true));
+        var player = await harness.LoginGuestAsync();
+        Assert.Equal(0, (await GamesAsync(harness, player)).Counters[PurchaseEventSeeds.Stamp3GameType]["purchaseCount"]!.GetValue<long>());
+        var good = Token(player, "ST.1", "1.99");
+        (string Order, string Token, int Status, long Stamps)[] orders =
+        [
+            ("ST.1", good, 1, 1),
+            ("ST.1", good, 1, 1),
+            ("ST.2", Token(player, "ST.2", "9.99"), 2, 1),
+            ("ST.3", Token(player, "ST.3", "1.99"), 1, 2),
+        ];
+        foreach (var (order, token, status, stamps) in orders)
+        {
+            Assert.Equal(status, await PurchaseAsync(harness, player, "shop_energy_1", order, token));
+            var counters = (await GamesAsync(harness, player)).Counters[PurchaseEventSeeds.Stamp3GameType];
+            Assert.Equal(stamps, counters["purchaseCount"]!.GetValue<long>());
+        }
+    }
+
+    private static async Task<(Dictionary<int, JsonObject> Config, Dictionary<int, JsonObject> Counters)> GamesAsync(ServerHarness harness, Login login)
+    {
+        using var response = await harness.PlayerAsync(HttpMethod.Get, 5, login.PlayerId, "init", login.Token);
+        var answer = await ServerHarness.ReadJsonAsync(response);
+        static Dictionary<int, JsonObject> ByType(JsonNode list) =>
+            list.AsArray().Select(g => g!.AsObject()).ToDictionary(g => g["gameType"]!.GetValue<int>());
+        return (ByType(answer["config"]!["achievementGames"]!["games"]!), ByType(answer["player"]!["achievementGames"]!["playerAchievementGames"]!));
+    }
+
+    private static async Task AddAsync(ServerHarness harness, Login player, string counter, long amount)
+    {
+        var database = harness.Server.Services.GetRequiredService<Database>();
+        await using var connection = await database.OpenForWritingAsync(CancellationToken.None);
+        await using var transaction = connection.BeginTransaction();
+        await AchievementStore.AddAsync(transaction, player.PlayerId, counter, amount, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), CancellationToken.None);
+        await transaction.CommitAsync();
+    }
+
+    private static async Task<bool> ClaimAsync(ServerHarness harness, Login player, long id)
+    {
+        using var response = await harness.PostPlayerAsync(player, 1, "achievements", "{\"achievementId\":" + id + "}");
+        Assert.True(response.IsSuccessStatusCode);
+        return (await ServerHarness.ReadJsonAsync(response))["isSuccess"]!.GetValue<bool>();
+    }
+
+    private static async Task<int> PurchaseAsync(ServerHarness harness, Login player, string product, string transactionId, string token)
+    {
+        var body = new JsonObject
+        {
+            ["deviceType"] = 0,
+            ["productId"] = product,
+            ["transactionId"] = transactionId,
+            ["purchaseToken"] = token,
+            ["isLuckySpin"] = false,
+            ["localizedPrice"] = 1.99,
+            ["localizedCurrency"] = "USD",
+        }.ToJsonString();
+        using var response = await harness.PostPlayerAsync(player, 7, "shop/purchase", body);
+        Assert.Equal(200, (int)response.StatusCode);
+        return (await ServerHarness.ReadJsonAsync(response))["status"]!.GetValue<int>();
+    }
+
+    /// <summary>A paid order's token as the store signs it, for the tier of <paramref name="price"/>.</summary>
+    private static string Token(Login player, string orderId, string price)
+    {
+        var body = Url(Encoding.UTF8.GetBytes(new JsonObject
+        {
+            ["orderId"] = orderId,
+            ["productId"] = ShopBlock.TierIdPrefix + price,
+            ["accountId"] = player.PlayerId,
+            ["purchaseTime"] = 1,
+            ["state"] = "paid",
+        }.ToJsonString()));
+        return body + "." + Url(HMACSHA256.HashData(Key, Encoding.ASCII.GetBytes(body)));
+    }
+
+    private static string Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+}
