@@ -133,6 +133,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "138 energy"]
         },
+        // The out-of-coins offer opened by its id: the 10K pack "Out of coins!" sells at the store's sheet, and its
+        // coins (with the first purchase's 20 energy) arrive on the slot screen.
+        {
+            "out-of-coins",
+            [
+                "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-open-panel", "ID_Popup_OutOfCoin",
+                "--smoke-expect", "+10K", "--smoke-expect", "Out of coins!", "--smoke-expect", "$1.99", "--smoke-tap", "MetaPackBuyButton",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "171,949", "20 energy"]
+        },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {
@@ -695,11 +707,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]
         },
         // A new player without energy: the spin button is greyed, and a tap runs the out-of-energy popups instead of a
-        // spin; the popup tells when the bar's next energy comes.
+        // spin; the energy pack's offer tells when the bar's next energy comes.
         {
             "out-of-energy",
             ["--server-start-energy", "0", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "SpinButton"],
-            ["PanelHandlerOutOfEnergy/PanelBase/PanelContent/TitleText", "Out of energy!", "OkayButton"]
+            ["PanelHandlerOfferMetaPack/PanelBase/PanelContent/TextTimer", "+150", "$2.99", "MetaPackBuyButton"]
         },
         // The main screen in a tall 720 x 1280 window and in a landscape 1280 x 720 one: the slot, its spin button and
         // the bars fitted, nothing cut, and a spin taken.
