@@ -20,6 +20,9 @@ internal static class AdPlacements
     public const string DailyChefFood = "daily_chef_food_v1";
     public const string CuisineParty = "cuisine_party_v1";
 
+    /// <summary>The offer ladders' ad steps; the claim's "data" names the ladder.</summary>
+    public const string Ladder = "ladder";
+
     // The reward triggers the placements' rewards are granted under.
     public const int RewardedAdVideoPack = 11;
     public const int RewardedAdEnergyGrind = 18;
@@ -51,6 +54,9 @@ internal static class AdPlacements
 
         // The cuisine party's ad step: the claim takes a cell, whose prizes wait under the party's trigger.
         [CuisineParty] = new(RewardedFormat, 5, [], PartyEvent.RewardTrigger),
+
+        // A ladder's ad step: the claim takes the current ad step of the ladder named, whose goods wait as the step's.
+        [Ladder] = new(RewardedFormat, 10, [], LadderDefinitions.StepTrigger),
     };
 
     /// <summary>How many of the placement's ads the player still may claim today.</summary>

@@ -69,6 +69,7 @@ internal static class AdRoutes
                 // The party's ad step takes a cell in the claim's transaction; another step's cost is not an ad.
                 AdPlacements.CuisineParty => async transaction => partyContext != null && RareduzOdizuBlock.IsOpen(partyContext)
                     && (partyCell = await PartyStore.ClaimAsync(transaction, playerId, RareduzOdizuBlock.Instance(partyContext), CuisinePartyRoutes.TypeOf(partyContext), PartyPayment.Ad, now, store.Database.EventMinutes, draws.Next(), ct)) != null,
+                AdPlacements.Ladder => transaction => LadderStore.ClaimAsync(transaction, playerId, Text(claim, "data"), LadderStepKind.Ad, null, now, ct),
                 _ => null,
             };
             var outcome = confirmed
@@ -108,6 +109,16 @@ internal static class AdRoutes
                 answer["isSuccess"] = party["isSuccess"]!.GetValue<bool>();
                 answer["pickedItemIndex"] = party["pickedItemIndex"]!.GetValue<int>();
                 answer["config"] = party["config"]!.DeepClone();
+            }
+            else if (placement == AdPlacements.Ladder)
+            {
+                // The ladder's answer says the step was taken only when this ad took it.
+                var ladder = await LadderRoutes.StepAnswerAsync(store, ads, playerId, LadderDefinitions.ForId(playerId, Text(claim, "data")), now, ct);
+                answer["isCallbackSuccess"] = confirmed && outcome is AdClaimOutcome.Paid;
+                foreach (var key in new[] { "ladderId", "ladderType", "currentStep", "currentMission", "currentPoints" })
+                {
+                    answer[key] = ladder[key]?.DeepClone();
+                }
             }
             else if (placement == AdPlacements.DailyChefFood)
             {

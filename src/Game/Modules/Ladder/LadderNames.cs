@@ -13,6 +13,10 @@ internal static class LadderNames
         [
             "ResponseConfigIAPLadder",
         ],
+        Events =
+        [
+            "ResponseLadderStepFree",
+        ],
         Assets =
         {
             ["LadderConfigHolder"] = typeof(LadderConfigHolder),

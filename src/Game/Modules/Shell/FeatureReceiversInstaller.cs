@@ -62,6 +62,12 @@ internal static class FeatureReceiversInstaller
                 Modules.CardCollection.CardCollectionInstaller.WireGifts(managerObject, gifts);
             }
 
+            if (manager is WebIAPLadderManager ladders)
+            {
+                ladders.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, "AcceptedRewardAd", ladders.ObserveAcceptedRewardedAd);
+            }
+
             if (manager is WebHeistManager heist)
             {
                 SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);
