@@ -51,3 +51,18 @@ public sealed class LadderConfigRequestSentEvent;
 
 /// <summary>A "ladders" answer was parsed.</summary>
 public sealed class ResponseConfigIAPLadderEvent;
+
+/// <summary>A free or journey-token step's button was tapped.</summary>
+public sealed class OnButtonClickedLadderStepFreeEvent;
+
+/// <summary>A store step's button was tapped: the product to buy.</summary>
+public sealed class OnButtonClickedLadderStepIAPEvent
+{
+    public QZ.Modules.Shop.PlayerProduct? StepProduct { get; init; }
+}
+
+/// <summary>A journey-token step's button was tapped: the step claimed.</summary>
+public sealed class LadderJourneyStepClickEvent
+{
+    public QZ.Modules.Ladder.IAPLadderConfig.Step? ClickedStep { get; init; }
+}
