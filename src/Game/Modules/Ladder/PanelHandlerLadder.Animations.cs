@@ -210,7 +210,7 @@ public sealed partial class PanelHandlerLadder
         var order = StepObjects.OrderBy(s => s.SceneObject.Name, StringComparer.Ordinal).ToList();
         for (var i = 0; i < order.Count; i++)
         {
-            var at = new Vector2(((i % Columns) - 1) * 310, 225 - ((i / Columns) * 450));
+            var at = new Vector2(((i % Columns) - 1) * 310, ((i / Columns) * 450) - 225);
             StepStartPositions.Add(at);
             StepObjects[i].RectTransform.AnchoredPosition = at;
         }

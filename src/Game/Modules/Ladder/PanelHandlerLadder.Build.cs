@@ -84,7 +84,7 @@ public sealed partial class PanelHandlerLadder
         };
         for (var i = 0; i < CellCount; i++)
         {
-            var at = new Vector2(((i % Columns) - 1) * 310, 225 - ((i / Columns) * 450));
+            var at = new Vector2(((i % Columns) - 1) * 310, ((i / Columns) * 450) - 225);
             panel.StepObjects.Add(CreateCell(cellArea, i, at));
         }
 
@@ -121,7 +121,7 @@ public sealed partial class PanelHandlerLadder
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250, 250), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
 
         var point = SceneObject.CreateUI("PointObject", cell);
-        point.RectTransform.Place(new Vector2(1f, 1f), new Vector2(80, 80), new Vector2(-50, 65), new Vector2(0.5f, 0.5f));
+        point.RectTransform.Place(new Vector2(1f, 0f), new Vector2(80, 80), new Vector2(-45, 45), new Vector2(0.5f, 0.5f));
         var pointBack = point.AddComponent<Image>();
         pointBack.Color = new Color(0.3f, 0.2f, 0.45f);
         pointBack.ShowPlaceholderLabel = false;
@@ -134,7 +134,7 @@ public sealed partial class PanelHandlerLadder
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, 100), new Vector2(0, -65), new Vector2(0.5f, 0.5f));
 
         var lockHolder = SceneObject.CreateUI("ParentLockImage", cell);
-        lockHolder.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(90, 90), new Vector2(0, -65), new Vector2(0.5f, 0.5f));
+        lockHolder.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(105, -105), new Vector2(0.5f, 0.5f));
         var lockImage = lockHolder.AddComponent<Image>();
         lockImage.SetSprite(LockSprite);
         lockImage.PreserveAspect = true;
