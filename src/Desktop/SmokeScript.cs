@@ -337,6 +337,14 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
                     return;
                 }
 
+                // A target that its scroll view holds partly or wholly out of sight is first scrolled into view, as
+                // the player's drag would; the tap waits for it to stand still there.
+                if (step.Kind != SmokeStepKind.Expect && ScrollIntoView(target, b))
+                {
+                    seenSince = -1;
+                    return;
+                }
+
                 // A tap must land on the target, not on a panel over it (the input's own hit test says which).
                 coveredBy = UiQuery.CoveredBy(loop, target);
                 if (coveredBy != null)
@@ -368,6 +376,49 @@ internal sealed class SmokeScript(IReadOnlyList<SmokeStep> steps, RaylibWindow w
                 Finish(loop, step);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Moves the content of the vertical scroll view that holds <paramref name="target"/> (at window bounds
+    /// <paramref name="b"/>) so the whole target shows in its viewport; false when no view holds it out of sight.
+    /// </summary>
+    private static bool ScrollIntoView(SceneObject target, Vector4 b)
+    {
+        for (var o = target.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollRect>() is not { IsActiveAndEnabled: true, Vertical: true, Content: { } content } scroll
+                || !IsWithin(target, content.SceneObject))
+            {
+                continue;
+            }
+
+            var view = (scroll.Viewport ?? o.RectTransform).WorldBounds;
+            var shift = b.Y < view.Y ? view.Y - b.Y : b.Y + b.W > view.Y + view.W ? view.Y + view.W - (b.Y + b.W) : 0f;
+            if (Math.Abs(shift) < 0.5f || content.Size.Y <= 0)
+            {
+                return false;
+            }
+
+            var scale = content.WorldBounds.W / content.Size.Y;
+            scroll.StopMovement();
+            content.AnchoredPosition += new Vector2(0, shift / scale);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsWithin(SceneObject target, SceneObject ancestor)
+    {
+        for (var o = target; o != null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Drag(EngineLoop loop, SmokeStep step)

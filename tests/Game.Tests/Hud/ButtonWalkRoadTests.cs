@@ -221,14 +221,32 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
                 ? scroll : null;
             for (var i = 0; window != null && i < 5 && !Inside(window, target); i++)
             {
-                var bounds = window.WorldBounds;
-                Host.Scroll(new System.Numerics.Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2)), -1);
+                Host.Scroll(OverTheBand(window, target), -1);
                 Host.RunFor(0.5);
             }
 
             var t = ((RectTransform)target.Transform).WorldBounds;
             Assert.True(window == null || Inside(window, target), $"{target.Name} at {t} does not scroll fully into its column's window at {window?.WorldBounds}");
             return new System.Numerics.Vector2(t.X + (t.Z / 2), t.Y + (t.W / 2));
+        }
+
+        /// <summary>
+        /// Where the player's wheel goes: over an icon of the band that shows in its window. The band's gaps take no
+        /// pointer (a fixed icon of the column may sit in one), so the window's middle need not scroll it.
+        /// </summary>
+        private static System.Numerics.Vector2 OverTheBand(RectTransform window, SceneObject target)
+        {
+            foreach (var icon in target.Parent!.Children)
+            {
+                if (icon.ActiveInHierarchy && icon.Transform is RectTransform rect && Inside(window, icon))
+                {
+                    var b = rect.WorldBounds;
+                    return new System.Numerics.Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2));
+                }
+            }
+
+            var w = window.WorldBounds;
+            return new System.Numerics.Vector2(w.X + (w.Z / 2), w.Y + (w.W / 2));
         }
 
         private static bool Inside(RectTransform window, SceneObject target)

@@ -139,7 +139,17 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
             }
             else
             {
+                // The drag starts on an icon that shows: the band's gaps take no pointer.
                 var centre = new System.Numerics.Vector2(view.X + (view.Z / 2), view.Y + (view.W / 2));
+                foreach (var shown in target.Parent!.Children)
+                {
+                    if (shown.ActiveInHierarchy && Engine.Hosting.UiQuery.ScreenBounds(host.Loop, shown) is { } b && b.Y >= view.Y && b.Y + b.W <= view.Y + view.W)
+                    {
+                        centre = new System.Numerics.Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2));
+                        break;
+                    }
+                }
+
                 var by = below > 0 ? -(below + 10) : above + 10;
                 host.Drag(centre, centre + new System.Numerics.Vector2(0, by), 30);
             }

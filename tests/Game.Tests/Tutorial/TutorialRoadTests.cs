@@ -133,14 +133,16 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     road.StepUntil(() => strip.AnchoredPosition == stripRest, "the strip back at its place");
                     break;
                 case "heist_game":
-                    // The tutorial's hand lets only the safe it points at open, in an order of its own: the safes are
-                    // tapped round after round until the result shows.
-                    for (var i = 0; i < 36 && host.Find("ContinueButton") is not { ActiveInHierarchy: true }; i++)
+                    // The tutorial's hand lets only the safe it points at open, a closed one it picks by chance: the
+                    // player taps the safe under the hand, pick after pick, until the result shows.
+                    for (var i = 0; i < 24 && host.Find("ContinueButton") is not { ActiveInHierarchy: true }; i++)
                     {
-                        var safe = "Safe" + (i % 12);
-                        road.StepUntil(() => (host.Find(safe) != null && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangingTransitionOngoing")) || host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the steal game");
+                        road.StepUntil(() => (tutorial.CurrentStep is { isPointerEnabled: true, targetObject.ActiveInHierarchy: true } && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangingTransitionOngoing")) || host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the steal game");
                         host.RunFor(0.6);
-                        host.Tap(safe);
+                        if (tutorial.CurrentStep?.targetObject is { ActiveInHierarchy: true } safe && host.Find("ContinueButton") is not { ActiveInHierarchy: true })
+                        {
+                            host.TapAt(Engine.Hosting.UiQuery.Centre(host.Loop, safe) ?? default);
+                        }
                     }
 
                     road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the heist's result");

@@ -28,6 +28,7 @@ public sealed class PanelHandlerGoldenHourPopup : PanelHandler
 
     private static readonly Vector2 WindowSize = new(1000, 1720);
     private static readonly Vector2 TileSize = new(200, 280);
+    private const float TileScale = 1.25f;
 
     private readonly string?[] slotCards = new string?[SlotCount];
     private readonly bool[] slotSends = new bool[SlotCount];
@@ -307,7 +308,11 @@ public sealed class PanelHandlerGoldenHourPopup : PanelHandler
             var slot = SceneObject.CreateUI("Slot" + i.ToString(CultureInfo.InvariantCulture), window);
             slot.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 440), new Vector2(((i % 3) - 1) * 310, 490 + ((i / 3) * 450)), new Vector2(0.5f, 0.5f));
             var tiles = SceneObject.CreateUI("Tiles", slot);
-            tiles.RectTransform.Place(new Vector2(0.5f, 0f), TileSize, new Vector2(0, 150), new Vector2(0.5f, 0.5f));
+            tiles.RectTransform.Place(new Vector2(0.5f, 0f), TileSize, new Vector2(0, 180), new Vector2(0.5f, 0.5f));
+
+            // The card faces are the album's, drawn a quarter larger: the window is scaled down to fit the screen and
+            // the card's name must stay readable.
+            tiles.Transform.LocalScale = new Vector2(TileScale);
             var old = CardFaces.CreateIngredient(tiles);
             var fresh = CardFaces.CreateIngredientNew(tiles);
             foreach (var view in new[] { old.SceneObject, fresh.SceneObject })
@@ -323,11 +328,11 @@ public sealed class PanelHandlerGoldenHourPopup : PanelHandler
             panel.CardsNew.Add(fresh);
             var index = i;
             var button = GenericButtonObject.Create(slot, "CardButton", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(220, 80));
-            button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220, 80), new Vector2(0, 350), new Vector2(0.5f, 0.5f));
+            button.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220, 80), new Vector2(0, 400), new Vector2(0.5f, 0.5f));
             button.AddAction(() => panel.OnSlotButton(index));
             panel.CardButtons.Add(button);
             panel.CardButtonTexts.Add(button.MainTextGroup);
-            var note = DialogParts.Text(slot, "OneCardInfoText", InterfaceTexts.Get(OneCardLine), 26, 350, new Vector2(240, 60));
+            var note = DialogParts.Text(slot, "OneCardInfoText", InterfaceTexts.Get(OneCardLine), 26, 400, new Vector2(240, 60));
             panel.OneCardInfoTexts.Add(note);
         }
 
