@@ -83,6 +83,13 @@ internal static class LadderInstaller
         SceneWiring.Listen(holder, "ShowRewardedAd", () => Each(p => p.ObserveShowRewardedAd()));
         SceneWiring.Listen(holder, "RejectedRewardAd", () => Each(p => p.ObserveAdEndedWithoutReward()));
         SceneWiring.Listen(holder, "PendingRewardCollectionStepCompletedForCurrentRewardType", () => Each(p => p.ReceivedPendingRewardCollectionStepCompleted()));
+        SceneWiring.Listen(holder, "CountdownTimerTicked", () => Each(p =>
+        {
+            if (p.IsVisible)
+            {
+                p.PanelHandlerTimer.UpdateCountdown();
+            }
+        }));
         SceneWiring.Listen(holder, "CheckPendingRewardsLadderStep", () => Pending()?.CheckPendingRewardsLadderStep());
         SceneWiring.Listen(holder, "CheckPendingRewardsLadderMilestone", () => Pending()?.CheckPendingRewardsLadderMilestone());
     }
