@@ -25,6 +25,9 @@ internal static class LadderInstaller
         (49, "IAPLadderConfigJourney", IAPLadderConfig.DesignTypes.Shift, null),
     ];
 
+    /// <summary>The ladders' icons come after every icon the server's order names.</summary>
+    public const int LastIconOrder = 900;
+
     /// <summary>Fills the ladder holder and the popup ids' table with the designer's ladders; once per run.</summary>
     public static void FillConfigs(SharedAssets assets)
     {
@@ -36,6 +39,9 @@ internal static class LadderInstaller
             config.DesignType = design;
             config.LadderType = type;
             config.CountdownData ??= new CountdownData();
+
+            // After the icons the server orders, so a new ladder never pushes another event's icon out of view.
+            config.FloatingIconOrder = LastIconOrder + type;
             holder.Ladders[type] = config;
             if (popupId != null)
             {
