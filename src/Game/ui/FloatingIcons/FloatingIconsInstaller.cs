@@ -65,7 +65,7 @@ internal static class FloatingIconsInstaller
 
         // The offer ladders, each opening its ladder popup; a free step shows the free ribbon.
         .. Modules.Ladder.LadderInstaller.Ladders.Where(l => l.PopupId != null).Select(l => new FloatingIconEntry(
-            l.PopupId!, typeof(Modules.Ladder.IAPLadderConfig), l.ConfigName, HorizontalFamily.Left, Alignment.Top, HasTimer: true)),
+            l.PopupId!, typeof(Modules.Ladder.IAPLadderConfig), l.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true)),
 
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
