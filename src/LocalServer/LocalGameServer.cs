@@ -130,6 +130,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<LoyaltyClubStore>();
             builder.Services.AddSingleton<PiggyBankStore>();
             builder.Services.AddSingleton<DailyFreeOfferStore>();
+            builder.Services.AddSingleton<LadderStore>();
             builder.Services.AddSingleton<WebCheckoutStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
@@ -243,6 +244,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TutorialRoutes.Map(players);
         SpinRoutes.Map(players);
         ShopRoutes.Map(players);
+        LadderRoutes.Map(players);
         KitchenRoutes.Map(players);
         RestaurantRoutes.Map(players);
         LiveEventRoutes.Map(players);

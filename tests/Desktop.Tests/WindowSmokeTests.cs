@@ -145,6 +145,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "171,949", "20 energy"]
         },
+        // The shifting ladder's icon opens its popup at the free step; the free step claims and the row shifts (the
+        // bar at 10 of 30 points), then the ad step, now first, plays the stand-in ad and claims (20 of 30).
+        {
+            "offer-ladder",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_LadderShift", "--smoke-expect", "Spring Ladder",
+                "--smoke-wait", "1", "--smoke-tap", "Step0/VariablePriceButton", "--smoke-expect", "10/30", "--smoke-wait", "5",
+                "--smoke-tap", "Step1/VariablePriceButton", "--smoke-expect", "20/30",
+            ],
+            ["Spring Ladder", "20/30", "$0.99"]
+        },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {

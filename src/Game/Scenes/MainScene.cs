@@ -80,6 +80,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.Shop.ShopInstaller.Build(layers);
         Modules.LoyaltyClub.LoyaltyClubInstaller.Build(layers);
         Modules.Offers.OffersInstaller.Build(layers, slot);
+        Modules.Ladder.LadderInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);

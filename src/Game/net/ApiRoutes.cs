@@ -45,6 +45,8 @@ public static class ApiRoutes
         Player(Get, QZ.Modules.Shop.WebHardCurrencyManager.CoinShopApiPath + "/{id}" + QZ.Modules.Shop.WebHardCurrencyManager.CoinShopBuySuffix + "/{amount}", QZ.Modules.Shop.WebHardCurrencyManager.CoinShopApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath, WebChestManager.PendingChestsApiVersion),
         Player(Get, WebChestManager.PendingChestsApiPath + "/{id}" + WebChestManager.OpenChestApiPathSuffix, WebChestManager.OpenChestApiVersion),
+        Player(Get, WebIAPLadderManager.LaddersApiPath, WebIAPLadderManager.ApiVersion),
+        Player(Get, WebIAPLadderManager.LaddersApiPath + "/{id}" + WebIAPLadderManager.StepApiPathSuffix, WebIAPLadderManager.ApiVersion),
         Player(Get, WebLiveEventManager.LiveEventConfigApiPath, WebLiveEventManager.LiveEventConfigApiVersion),
         Player(Get, WebBoosterManager.BoostersApiPath, WebBoosterManager.BoostersApiVersion),
         Player(Post, WebSpinManager.SpinApiPath, WebSpinManager.SpinApiVersion),

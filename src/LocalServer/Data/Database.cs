@@ -1058,6 +1058,13 @@ internal sealed class Database : IDisposable
             started_count INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        CREATE TABLE IF NOT EXISTS player_ladders (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            ladder_type INTEGER NOT NULL,
+            current_step INTEGER NOT NULL,
+            current_points INTEGER NOT NULL,
+            PRIMARY KEY (player_id, ladder_type)
+        );
         CREATE TABLE IF NOT EXISTS arena_players (
             player_id TEXT NOT NULL REFERENCES players(id),
             season_id INTEGER NOT NULL,

@@ -132,6 +132,9 @@ internal sealed record InitContext(
     /// <summary>Whether the player claimed the daily free offer on the current server day.</summary>
     public bool DailyFreeOfferClaimed { get; init; }
 
+    /// <summary>The player's progress on each ladder, by ladder type; a ladder not listed is at its first step.</summary>
+    public IReadOnlyDictionary<int, LocalServer.Data.LadderRow> Ladders { get; init; } = new Dictionary<int, LocalServer.Data.LadderRow>();
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
@@ -152,6 +155,7 @@ internal sealed record InitContext(
             Coupon = store.CouponOn,
             PiggyBank = await new PiggyBankStore(store.Database).GetAsync(playerId, ct),
             DailyFreeOfferClaimed = await new DailyFreeOfferStore(store.Database).ClaimedAsync(playerId, now / Day, ct),
+            Ladders = await new LadderStore(store.Database).GetAllAsync(playerId, ct),
         };
     }
 }

@@ -100,6 +100,14 @@ internal static class ShopBlock
         }
 
         LoyaltyClubBlock.AddCatalogue(list);
+
+        // The ladders' store steps: their tiers, by the ids the ladders' steps name.
+        foreach (var step in LadderDefinitions.Products)
+        {
+            var entry = Product(step, false);
+            entry["type"] = "ladder";
+            list.Add(entry);
+        }
         return list;
     }
 

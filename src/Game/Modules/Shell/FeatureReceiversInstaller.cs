@@ -68,6 +68,12 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestPearlGameStep", pearl.RequestPearlGameStep);
             }
 
+            if (manager is WebIAPLadderManager ladders)
+            {
+                ladders.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, "AcceptedRewardAd", ladders.ObserveAcceptedRewardedAd);
+            }
+
             if (manager is WebHeistManager heist)
             {
                 SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);

@@ -69,6 +69,10 @@ internal static class FloatingIconsInstaller
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
 
+        // The offer ladders, each opening its ladder popup; a free step shows the free ribbon.
+        .. Modules.Ladder.LadderInstaller.Ladders.Where(l => l.PopupId != null).Select(l => new FloatingIconEntry(
+            l.PopupId!, typeof(Modules.Ladder.IAPLadderConfig), l.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true)),
+
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
         new("ID_LoyaltyClub", typeof(LoyaltyClubConfig), "LoyaltyClubConfig", HorizontalFamily.Right, Alignment.Scroll),
