@@ -284,6 +284,40 @@ public abstract class AchievementEventPanel : PanelHandler
         return icons;
     }
 
+    /// <summary>
+    /// A claimed row's moves on <paramref name="sequence"/>: its reward flies, then the row turns collected; a row
+    /// above others shrinks, slides to the last row's place and grows back while the rows below it rise by
+    /// <paramref name="rowRise"/>. The claimed row's index among <paramref name="rows"/> (0 when not found).
+    /// </summary>
+    protected int InsertClaimedRowMoves(Sequence sequence, List<SceneObject> rows, AchievementRowObject row, float rowRise)
+    {
+        var claimedIndex = Math.Max(rows.IndexOf(row.SceneObject), 0);
+        sequence.InsertCallback(0f, () => FlyReward(row, 0.5f, 1.5f));
+        if (claimedIndex == rows.Count - 1)
+        {
+            sequence.InsertCallback(0.5f, () => row.SetState(AchievementRowObject.AchievementRowState.Collected, true, true, false));
+            return claimedIndex;
+        }
+
+        var last = rows[^1].RectTransform.AnchoredPosition;
+        sequence.InsertCallback(0.5f, () =>
+        {
+            row.SetState(AchievementRowObject.AchievementRowState.Collected, false, true, false);
+            row.Transform.DoScale(0.9f, 0.25f).SetLink(row.SceneObject);
+        });
+        sequence.InsertCallback(0.9375f, () => row.SceneObject.RectTransform.DoAnchorPos(last, 0.5f).SetEase(Ease.InQuart).SetLink(row.SceneObject));
+        sequence.InsertCallback(1.1f, () => row.Transform.DoScale(1f, 0.25f).SetLink(row.SceneObject));
+        var below = rows.Skip(claimedIndex + 1).ToList();
+        sequence.InsertCallback(0.9375f, () =>
+        {
+            foreach (var other in below)
+            {
+                other.RectTransform.DoAnchorPosY(other.RectTransform.AnchoredPosition.Y - rowRise, 0.5f).SetLink(other);
+            }
+        });
+        return claimedIndex;
+    }
+
     /// <summary>The row's reward copy flies to the top bar and comes home hidden.</summary>
     protected void FlyReward(AchievementRowObject row, float scaleSeconds, float flySeconds)
     {

@@ -443,7 +443,6 @@ public sealed partial class PanelHandlerProgressPack : AchievementEventPanel
         var sequence = Tween.Sequence().SetLink(SceneObject);
         sequence.Pause();
         var rows = ShownMissionRows();
-        var claimedIndex = -1;
         if (ClaimedRow() is { } row)
         {
             if (AchievementConfig.Achievements.Values.LastOrDefault()?.Id == row.Id)
@@ -451,31 +450,7 @@ public sealed partial class PanelHandlerProgressPack : AchievementEventPanel
                 ImageTick.SetActive(true);
             }
 
-            claimedIndex = Math.Max(rows.IndexOf(row.SceneObject), 0);
-            sequence.InsertCallback(0f, () => FlyReward(row, 0.5f, 1.5f));
-            if (claimedIndex == rows.Count - 1)
-            {
-                sequence.InsertCallback(0.5f, () => row.SetState(AchievementRowObject.AchievementRowState.Collected, true, true, false));
-            }
-            else
-            {
-                var last = rows[^1].RectTransform.AnchoredPosition;
-                sequence.InsertCallback(0.5f, () =>
-                {
-                    row.SetState(AchievementRowObject.AchievementRowState.Collected, false, true, false);
-                    row.Transform.DoScale(0.9f, 0.25f).SetLink(row.SceneObject);
-                });
-                sequence.InsertCallback(0.9375f, () => row.SceneObject.RectTransform.DoAnchorPos(last, 0.5f).SetEase(Ease.InQuart).SetLink(row.SceneObject));
-                sequence.InsertCallback(1.1f, () => row.Transform.DoScale(1f, 0.25f).SetLink(row.SceneObject));
-                var below = rows.Skip(claimedIndex + 1).ToList();
-                sequence.InsertCallback(0.9375f, () =>
-                {
-                    foreach (var other in below)
-                    {
-                        other.RectTransform.DoAnchorPosY(other.RectTransform.AnchoredPosition.Y - RowRise, 0.5f).SetLink(other);
-                    }
-                });
-            }
+            InsertClaimedRowMoves(sequence, rows, row, RowRise);
         }
 
         sequence.InsertCallback(1.6f, () =>
