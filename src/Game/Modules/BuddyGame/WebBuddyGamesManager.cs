@@ -37,6 +37,7 @@ public sealed class WebBuddyGamesManager : HttpClientBase, ISingleton
             config.GameConfig = game;
             config.ConfigId = game.Event?.LiveEventId ?? string.Empty;
             config.IsAvailable = game.Event?.IsActive ?? false;
+            config.LoadData();
             if (!config.CountdownData.SetEndTime(game.Event?.NextChange ?? 0, now, 0))
             {
                 config.CountdownData.AddBuffer(now, 5);
@@ -53,6 +54,7 @@ public sealed class WebBuddyGamesManager : HttpClientBase, ISingleton
             }
 
             config.PlayerConfig = player;
+            config.SetNotificationCount();
         }
     }
 
