@@ -260,6 +260,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         LeaderboardRoutes.Map(players);
         TeamTournamentRoutes.Map(players);
         MiniGameRoutes.Map(players);
+        ShellGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
         LoyaltyClubRoutes.Map(players);
         CoinSlotRoutes.Map(players);

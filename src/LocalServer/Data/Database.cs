@@ -535,6 +535,15 @@ internal sealed class Database : IDisposable
             game_type INTEGER NOT NULL,
             created_at INTEGER NOT NULL
         );
+        -- Each player's shell-game run in play (JSON, see ShellGameStore), and the server day of the last free game granted.
+        CREATE TABLE IF NOT EXISTS shell_game_runs (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            run TEXT NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS shell_game_grants (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            day INTEGER NOT NULL
+        );
         -- Each player's collect-with-friends wheel of one server day: its cells (JSON, in ring order, with the cells
         -- a spin used), the spins made, the coins in the piggy bank, whether the game ended and whether the player
         -- had enough friends when the wheel was made.

@@ -496,7 +496,8 @@ public class AnalyticsEventTableTests
             .Append(E.PuzzleGameStarted).Append(E.PuzzleGameUnlock).Append(E.PuzzleGameEnded)
             .Append(E.DizidWheelStarted).Append(E.DizidWheelStep).Append(E.DizidWheelEnd)
             .Append(E.ZiravoDivavoStarted).Append(E.ZiravoDivavoStep).Append(E.ZiravoDivavoEnd).Append(E.RareduzOdizuStep)
-            .Append(E.MagicalSlotStarted).Append(E.MagicalSlotStep).Append(E.MagicalSlotEnd).ToHashSet();
+            .Append(E.MagicalSlotStarted).Append(E.MagicalSlotStep).Append(E.MagicalSlotEnd)
+            .Concat(ShellGameEventTests.CoveredRows).ToHashSet();
 
         Assert.Empty(E.All.Where(row => !covered.Contains(row)).Select(row => row.Name));
     }

@@ -98,6 +98,19 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, trail.ObserveOnLoadingSceneCompleted);
             }
 
+            if (manager is WebShellGameManager shellGame)
+            {
+                shellGame.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, shellGame.ObserveOnLoadingSceneCompleted);
+                SceneWiring.Listen(managerObject, "RequestShellGameStep", shellGame.RequestStep);
+                SceneWiring.Listen(managerObject, "RequestShellGameQuitWithRewards", shellGame.RequestQuitWithRewards);
+                SceneWiring.Listen(managerObject, "RequestShellGameGiveUp", shellGame.RequestGiveUp);
+                SceneWiring.Listen(managerObject, "RequestShellGamePayOffer", shellGame.RequestPayOffer);
+                SceneWiring.Listen(managerObject, "AcceptedRewardAd", shellGame.ObserveAcceptedRewardedAd);
+                SceneWiring.Listen(managerObject, "RejectedRewardAd", shellGame.AdFailed);
+                SceneWiring.Listen(managerObject, "RewardedAdInterrupted", shellGame.AdFailed);
+            }
+
             if (manager is WebDailySpinManager dailySpin)
             {
                 SceneWiring.Listen(managerObject, "RequestDailySpinWheel", dailySpin.RequestDailySpinWheel);
