@@ -31,6 +31,8 @@ public sealed class BuddyGameAnswerTests : IDisposable
         {
             ServerTime = new LongVariable(),
             CurrentBuddyGame = new IntVariable { Value = 1 },
+            BuddyGameErrorCause = new IntVariable(),
+            IsBuddyGameHasNewPartner = new BoolVariable(),
             ResponseBuddyGamesAction = Counted("action"),
             ResponseSpinBuddyGames = Counted("spin"),
             ResponseUseBuddyPoints = Counted("use"),

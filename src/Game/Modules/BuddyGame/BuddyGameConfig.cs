@@ -27,8 +27,8 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
     /// <summary>The buddy whose match is open; set by the scene builder.</summary>
     public StringVariable BuddyId = null!;
 
-    /// <summary>The badge count of the game; set by the scene builder.</summary>
-    public IntVariable NotificationCount = null!;
+    /// <summary>The badge count of the game; its own cell, which the badge reads.</summary>
+    public IntVariable NotificationCount = new();
 
     /// <summary>The logged-in player's id; set by the scene builder.</summary>
     public StringVariable PlayerId = null!;

@@ -19,13 +19,13 @@ public sealed class WebBuddyGamesManager : HttpClientBase, ISingleton
     public LongVariable ServerTime { get; set; } = null!;
 
     /// <summary>The game type of the buddy game being played.</summary>
-    public IntVariable CurrentBuddyGame { get; set; } = new();
+    public IntVariable CurrentBuddyGame { get; set; } = null!;
 
     /// <summary>The reason of the last invite action's answer (0: done).</summary>
-    public IntVariable BuddyGameErrorCause { get; set; } = new();
+    public IntVariable BuddyGameErrorCause { get; set; } = null!;
 
     /// <summary>Whether the last accept made a new partner.</summary>
-    public BoolVariable IsBuddyGameHasNewPartner { get; set; } = new();
+    public BoolVariable IsBuddyGameHasNewPartner { get; set; } = null!;
 
     public BuddyGameWheelResult BuddyGameWheelResult { get; } = new();
 
