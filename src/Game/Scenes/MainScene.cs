@@ -80,6 +80,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.Shop.ShopInstaller.Build(layers);
         Modules.LoyaltyClub.LoyaltyClubInstaller.Build(layers);
         Modules.Offers.OffersInstaller.Build(layers, slot);
+        Modules.Ladder.LadderInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);
@@ -96,9 +97,11 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.DarurizUdivi.DarurizUdiviInstaller.Build(layers, transitions);
         Modules.CollectWithFriends.CollectWithFriendsInstaller.Build(layers, transitions);
         Modules.DedavEdezGame.DedavEdezInstaller.Build(layers, transitions);
+        Modules.BoardGame.BoardGameInstaller.Build(layers, transitions);
         Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
         Modules.ShellGame.ShellGameInstaller.Build(layers, transitions);
         Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
+        Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);

@@ -422,6 +422,17 @@ public static class AnalyticsEvents
         "mini_game_end", Text("name"), Int("level"), Text("session_id"), Int("mission_end"), Int("mission_limit"), Int("piece_progress_number"),
         Int("piece_progress_limit"), Int("token"));
 
+    // The board game's members of the family: named by the game type, with no coins or energy and no last mini-game record.
+    public static readonly AnalyticsEventDefinition BoardGameStarted = Define(
+        "mini_game_started", Text("name"), Int("level"), Text("session_id"), Int("mission_start"), Int("mission_limit"), Int("token"), Int("progress_number"), Int("progress_limit"));
+
+    public static readonly AnalyticsEventDefinition BoardGameRoll = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_index"), Int("mission_limit"), Int("token"), Int("keys"), Int("tile"),
+        Int("progress_number"), Int("progress_limit"));
+
+    public static readonly AnalyticsEventDefinition BoardGameEnded = Define(
+        "mini_game_end", Text("name"), Int("level"), Text("session_id"), Int("mission_end"), Int("mission_limit"), Int("token"), Int("progress_number"), Int("progress_limit"));
+
     // The Zizi wheel's members of the family carry the wheel level where the others carry the progress.
     public static readonly AnalyticsEventDefinition DizidWheelStarted = Define(
         "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("wheel_level"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));

@@ -62,6 +62,18 @@ internal static class FeatureReceiversInstaller
                 Modules.CardCollection.CardCollectionInstaller.WireGifts(managerObject, gifts);
             }
 
+            if (manager is WebPearlGameManager pearl)
+            {
+                SceneWiring.Listen(managerObject, "RequestPearlGameStart", pearl.RequestPearlGameStart);
+                SceneWiring.Listen(managerObject, "RequestPearlGameStep", pearl.RequestPearlGameStep);
+            }
+
+            if (manager is WebIAPLadderManager ladders)
+            {
+                ladders.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, "AcceptedRewardAd", ladders.ObserveAcceptedRewardedAd);
+            }
+
             if (manager is WebHeistManager heist)
             {
                 SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);
@@ -89,6 +101,12 @@ internal static class FeatureReceiversInstaller
                 leaderboards.PlayerID = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("PlayerId");
                 SceneWiring.Listen(managerObject, "RequestLeaderboards", leaderboards.RequestLeaderboard);
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
+            }
+
+            if (manager is WebBoardGamesManager boards)
+            {
+                Modules.BoardGame.BoardGameInstaller.RegisterConfig(boards);
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, boards.ObserveOnSceneLoadingCompletedForTransition);
             }
 
             if (manager is WebDedavEdezManager trail)
