@@ -33,6 +33,11 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
     /// <summary>The logged-in player's id; set by the scene builder.</summary>
     public StringVariable PlayerId = null!;
 
+    // Stand-ins for absent lists, so the queries the icon reads each frame allocate nothing.
+    private static readonly List<BuddyGameMatchExternalDto> NoMatches = [];
+    private static readonly List<BuddyGameMissionDto> NoMissions = [];
+    private static readonly List<BuddyGameInviteDto> NoInvites = [];
+
     private BuddyGameSaveData saveData = new();
 
     private PerEventSave<BuddyGameSaveData>? saveFile;
@@ -71,7 +76,7 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
 
     public BuddyGameMatchExternalDto? GetMatch(string? partnerId)
     {
-        foreach (var match in PlayerConfig?.Matches ?? [])
+        foreach (var match in PlayerConfig?.Matches ?? NoMatches)
         {
             if (string.Equals(match.BuddyId, partnerId, StringComparison.Ordinal))
             {
@@ -114,7 +119,7 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
     public long GetTotalMissionPoints()
     {
         long total = 0;
-        foreach (var mission in GameConfig?.Missions ?? [])
+        foreach (var mission in GameConfig?.Missions ?? NoMissions)
         {
             total += mission.Points;
         }
@@ -147,7 +152,7 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
         }
 
         var sum = 0;
-        foreach (var match in PlayerConfig.Matches ?? [])
+        foreach (var match in PlayerConfig.Matches ?? NoMatches)
         {
             if (!IsMatchCompleted(match))
             {
@@ -167,7 +172,7 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
         }
 
         var reached = (long)match.TotalPoints + match.BuddyTotalPoints + match.BuddySpendablePoints;
-        var missions = GameConfig?.Missions ?? [];
+        var missions = GameConfig?.Missions ?? NoMissions;
         long sum = 0;
         for (var i = 0; i < missions.Count; i++)
         {
@@ -183,7 +188,7 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
 
     public bool AnyMatchCanClaimReward()
     {
-        foreach (var match in GetMatches() ?? [])
+        foreach (var match in GetMatches() ?? NoMatches)
         {
             if (MatchCanClaimReward(match))
             {
@@ -198,7 +203,7 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
     public void SetNotificationCount()
     {
         var count = 0;
-        foreach (var match in PlayerConfig?.Matches ?? [])
+        foreach (var match in PlayerConfig?.Matches ?? NoMatches)
         {
             count += match.BuddySpendablePoints > 0 ? 1 : 0;
         }
@@ -269,7 +274,7 @@ public class BuddyGameConfig : Config, ISaveable<BuddyGameSaveData>
     private static int CountInvites(List<BuddyGameInviteDto>? invites, BuddyGameInviteStatus? status, string? id = null)
     {
         var count = 0;
-        foreach (var invite in invites ?? [])
+        foreach (var invite in invites ?? NoInvites)
         {
             if ((status == null || invite.Status == status) && (id == null || string.Equals(invite.Id, id, StringComparison.Ordinal)))
             {
