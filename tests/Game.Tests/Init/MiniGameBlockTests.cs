@@ -155,6 +155,23 @@ public sealed class MiniGameBlockTests : IClassFixture<LocalServerFixture>
         Assert.False(games.HasPlayerData(1));
     }
 
+    /// <summary>The buddy games bind only when the answer has both the games and the player's side of them.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_buddy_games_bind_only_with_the_players_side(bool withPlayer, bool bound)
+    {
+        using var rig = new InitRig(server.Server.BaseAddress);
+        var config = new QZ.Modules.BuddyGame.BuddyGameConfig { CountdownData = new CountdownData(), BuddyId = new StringVariable(), PlayerId = new StringVariable() };
+        WebBuddyGamesManager.Instance.BuddyGames[1] = config;
+        rig.HandOut("""{"state":{"serverTime":1000000000}}""");
+
+        var player = withPlayer ? ""","player":{"playerBuddyGames":[{"gameType":1,"matches":[{"buddyId":"bot_1","buddySpendablePoints":4}]}]}""" : "";
+        rig.HandOut($$"""{"config":{"buddyGames":[{"gameType":1,"event":{"liveEventId":"plant-1","isActive":true,"nextChange":{{Now + 60_000}} },"missions":[{"points":100}]}]}{{player}} }""");
+
+        Assert.Equal((bound, bound, bound ? 1 : 0), (config.GameConfig != null, config.GetAvailability(), config.NotificationCount.Value));
+    }
+
     private static string Shown(bool inGame, int currentType, IEnumerable<int> offered) =>
         inGame ? "in game " + currentType : "offer " + string.Join(",", offered);
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using QZ.Modules.BuddyGame;
 
 namespace QZ.WebManagers;
 
@@ -7,5 +8,15 @@ public class PlayerBuddyGameDto
 {
     [JsonPropertyName("gameType")] public int GameType;
 
+    /// <summary>Invites between the player and real players.</summary>
+    [JsonPropertyName("invites")] public List<BuddyGameInviteDto>? Invites;
+
+    [JsonPropertyName("suggestions")] public BuddyGameSuggestions? Suggestions;
+
     [JsonPropertyName("matches")] public List<BuddyGameMatchExternalDto>? Matches;
+
+    /// <summary>Invites between the player and bots.</summary>
+    [JsonPropertyName("botInvites")] public List<BuddyGameInviteDto>? BotInvites;
+
+    [JsonPropertyName("botSuggestions")] public BuddyGameBotSuggestions? BotSuggestions;
 }

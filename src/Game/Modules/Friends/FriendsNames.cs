@@ -30,7 +30,6 @@ internal static class FriendsNames
         HeardUnraised =
         [
             "ObserveOnButtonClickedBuddyFriendsPanel",
-            "ResponseBuddyGamesAction",
         ],
         Assets =
         {
