@@ -267,6 +267,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TrailRoutes.Map(players);
         TokenWheelRoutes.Map(players);
         PuzzleGameRoutes.Map(players);
+        DiggingGameRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);
     }
