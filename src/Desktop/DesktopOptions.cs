@@ -71,6 +71,9 @@ internal sealed class DesktopOptions
           --server-calendar-claimed
                               (test and try-out) new players of the built-in server start with the
                               reward calendar's first day claimed, so it offers nothing until tomorrow
+          --server-shell-game-given
+                              (test and try-out) new players of the built-in server start with the
+                              day's free shell game given, so none waits until tomorrow
           --server-bot-friends N
                               (try-out) new players of the built-in server start with N computer
                               friends (0 to 5)
@@ -193,6 +196,9 @@ internal sealed class DesktopOptions
 
     /// <summary>New players of the built-in server start with the reward calendar's day claimed.</summary>
     public bool ServerCalendarClaimed { get; private set; }
+
+    /// <summary>New players of the built-in server start with the day's free shell game given.</summary>
+    public bool ServerShellGameGiven { get; private set; }
 
     /// <summary>New players of the built-in server start with this many computer friends.</summary>
     public int ServerBotFriends { get; private set; }
@@ -396,6 +402,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-calendar-claimed":
                     options.ServerCalendarClaimed = true;
+                    break;
+                case "--server-shell-game-given":
+                    options.ServerShellGameGiven = true;
                     break;
                 case "--server-bot-friends":
                     options.ServerBotFriends = (int)ParseAmount(arg, Value(), 5);

@@ -56,6 +56,7 @@ internal sealed class EmbeddedServer : IDisposable
             StartingLevel = options.ServerStartLevel,
             NewPlayersTutorialDone = options.ServerTutorialDone,
             NewPlayersCalendarClaimed = options.ServerCalendarClaimed,
+            NewPlayersShellGameGiven = options.ServerShellGameGiven,
             NewPlayersBotFriends = options.ServerBotFriends,
             StartingEnergy = options.ServerStartEnergy,
             SpinSeed = options.ServerSpinSeed,

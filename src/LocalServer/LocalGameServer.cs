@@ -260,11 +260,13 @@ public sealed class LocalGameServer : IAsyncDisposable
         LeaderboardRoutes.Map(players);
         TeamTournamentRoutes.Map(players);
         MiniGameRoutes.Map(players);
+        ShellGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
         LoyaltyClubRoutes.Map(players);
         CoinSlotRoutes.Map(players);
         SideQuestRoutes.Map(players);
         TrailRoutes.Map(players);
+        BoardGameRoutes.Map(players);
         TokenWheelRoutes.Map(players);
         PuzzleGameRoutes.Map(players);
         DiggingGameRoutes.Map(players);

@@ -65,6 +65,18 @@ public sealed class LocalServerOptions
     public bool NewPlayersCalendarClaimed { get; set; }
 
     /// <summary>
+    /// New players start with the day's free shell game already given, so none waits until the next server day; off
+    /// as in the game, where the first start of a day brings one. Tests and try-outs of other screens switch it on.
+    /// </summary>
+    public bool NewPlayersShellGameGiven { get; set; }
+
+    /// <summary>
+    /// Each server day's first start-up gives the player a free shell game; on as in the game. Tests whose clock
+    /// moves on by days, and that play other screens, switch it off.
+    /// </summary>
+    public bool DailyShellGames { get; set; } = true;
+
+    /// <summary>
     /// New players start with this many of the computer friends as friends (at most all of them); 0 as in the game,
     /// where a player befriends them first. Try-outs of the games played with friends set it.
     /// </summary>

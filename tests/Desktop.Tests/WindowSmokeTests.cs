@@ -22,6 +22,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>The reward calendar's walks, whose new player meets the calendar at the first start.</summary>
     private const string RewardCalendarWalk = "reward-calendar";
+    private const string ShellGameWalk = "shell-game";
 
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
@@ -789,6 +790,21 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["STOP", "DedavEdezWheel"]
         },
+        // The board game (from level 2): its icon opens the entry popup, whose button leads in behind the curtain; the
+        // info popup shows on the first visit; a tap rolls the die and the pig walks, and a hold turns automatic
+        // rolling on.
+        {
+            "board-game",
+            [
+                "--server-start-level", "5", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry,
+                "--smoke-idle", "--smoke-tap", "ID_BoardGame", "--smoke-expect", "Pig Parade", "--smoke-tap", "LetsGoButton",
+                "--smoke-expect", "Roll the die with dice to move the pig round the board.",
+                "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
+                "--smoke-tap", "BoardRollButton", "--smoke-wait", "3.5",
+                "--smoke-hold", "BoardRollButton", "1.5", "--smoke-expect-on", "IsBoardGameAutoSpinEnabled",
+            ],
+            ["ROLL", "BoardLevelBar/LevelItem6"]
+        },
         // The Zizi wheel (open from level 16) through its entry popup, which the login queue shows after the card
         // season's: a tap spins it to the server's item and the won reward goes to the token count or the bag; the
         // wheel stands ready for the next spin.
@@ -910,6 +926,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["10,000", "x1", "SpinButton"]
         },
+        // Every player's first start of a day brings a free shell game: its splash's start leads to the game, a pick
+        // opens the card (step 1 holds no bomb) and the steward walks on; the leave button's quit popup leaves with
+        // the bag, whose rewards show on the main screen.
+        {
+            ShellGameWalk,
+            [
+                "--smoke-timeout", "40", "--smoke-tap", "SplashStartButton", "--smoke-expect", "ShellGameCanvas/Table/Card1", "--smoke-wait", "4",
+                "--smoke-tap", "ShellGameCanvas/Table/Card1", "--smoke-expect", "2/15", "--smoke-wait", "4",
+                "--smoke-tap", "LeaveWithRewardsButton", "--smoke-tap", "ButtonLeave",
+            ],
+            ["Tap to continue"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
@@ -936,6 +964,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var expectations = shown.SelectMany(s => new[] { "--smoke-expect", s });
         // Players from level 6 meet the reward calendar at their first start: only its own walks do.
         string[] calendar = name.StartsWith(RewardCalendarWalk, StringComparison.Ordinal) ? [] : ["--server-calendar-claimed"];
+
+        // Every first start of a day brings a free shell game and its splash: only its own walk meets it.
+        calendar = name == ShellGameWalk ? calendar : [.. calendar, "--server-shell-game-given"];
         string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 
@@ -989,7 +1020,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         ];
         string[] args =
         [
-            "--smoke", "--screenshot", screenshot, "--data-dir", folder, .. GuestWayIn,
+            "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-shell-game-given", .. GuestWayIn,
             "--smoke-expect", "Welcome to Quillmarsh! Let's get cooking.", "--smoke-wait", "0.5", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Tap Spin to play the slot machine.", "--smoke-tap", "TutorialSpinButton",
             "--smoke-expect", "Each spin costs energy and can win coins, energy and more.", .. oks,
@@ -1023,7 +1054,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var first = Screenshot("arena-season-end-first-start");
         var (firstExit, firstLog) = RunDesktop(
         [
-            "--smoke", "--screenshot", first, "--data-dir", folder, "--server-tutorial-done", .. GuestWayIn,
+            "--smoke", "--screenshot", first, "--data-dir", folder, "--server-tutorial-done", "--server-shell-game-given", .. GuestWayIn,
             "--server-levels", "2", "--server-start-level", "2", "--server-start-structures", "52,52,52,51",
             "--server-event-minutes", "5", "--server-arena-season-end", seasonSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--smoke-timeout", "40",
             "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MetaUpgradeButtonStatue",
@@ -1045,7 +1076,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var second = Screenshot("arena-season-end");
         var (exitCode, log) = RunDesktop(
         [
-            "--smoke", "--screenshot", second, "--data-dir", folder, .. GuestWayIn, "--smoke-timeout", "40",
+            "--smoke", "--screenshot", second, "--data-dir", folder, "--server-shell-game-given", .. GuestWayIn, "--smoke-timeout", "40",
             "--smoke-expect", "ButtonClaim", "--smoke-expect", "13", "--smoke-wait", "1",
         ]);
 
@@ -1107,7 +1138,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             return;
         }
 
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { Port = 0 });
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { Port = 0, NewPlayersShellGameGiven = true });
         server.Faults.Status("init", 500);
         var screenshot = Screenshot("init-fails");
         var (exitCode, log) = RunDesktop(
@@ -1191,21 +1222,21 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // The rating prompt (opened directly; the queue brings it at level 6) with its five stars on their bar.
         {
             "rating-prompt",
-            ["--server-tutorial-done", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_EnjoyingOurGame", "--smoke-wait", "1"],
+            ["--server-tutorial-done", "--server-shell-game-given", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_EnjoyingOurGame", "--smoke-wait", "1"],
             ["Enjoying the game?", "Star1", "Star5", "Not now"]
         },
         // The mini-games' quit view (opened directly; the shell and eagle games open it from their close buttons):
         // its question, the jackpot that would be lost and the leave and back buttons.
         {
             "minigame-quit",
-            ["--server-tutorial-done", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_MiniGameQuit", "--smoke-wait", "1"],
+            ["--server-tutorial-done", "--server-shell-game-given", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-open-panel", "ID_Popup_MiniGameQuit", "--smoke-wait", "1"],
             ["Leave the game?", "ButtonLeave", "ButtonBack"]
         },
         // The profile editor from the own profile card, with the arrows that step through the pictures.
         {
             "profile-editor",
             [
-                "--server-tutorial-done", "--server-start-level", "2", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton",
+                "--server-tutorial-done", "--server-shell-game-given", "--server-start-level", "2", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton",
                 "--smoke-tap", "ProfilePicture", "--smoke-tap", "EditButton", "--smoke-wait", "1",
             ],
             ["PreviousAvatarButton", "NextAvatarButton", "Your name"]

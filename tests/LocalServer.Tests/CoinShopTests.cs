@@ -173,11 +173,5 @@ public sealed class CoinShopTests
         return await ServerHarness.ReadJsonAsync(response);
     }
 
-    private static string Token(string orderId, string tier, string account)
-    {
-        var body = Url(Encoding.UTF8.GetBytes(new JsonObject { ["orderId"] = orderId, ["productId"] = tier, ["accountId"] = account, ["purchaseTime"] = 1, ["state"] = "paid" }.ToJsonString()));
-        return body + "." + Url(HMACSHA256.HashData(Key, Encoding.ASCII.GetBytes(body)));
-    }
-
-    private static string Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string Token(string orderId, string tier, string account) => StoreReceipts.Token(Key, orderId, tier, account);
 }

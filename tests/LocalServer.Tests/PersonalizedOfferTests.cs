@@ -56,11 +56,5 @@ public class PersonalizedOfferTests
         Assert.Equal(chests, lines.Count(l => l.Name == "chest"));
     }
 
-    private static string Token(string orderId, string account)
-    {
-        var body = Url(Encoding.UTF8.GetBytes(new JsonObject { ["orderId"] = orderId, ["productId"] = Tier, ["accountId"] = account, ["purchaseTime"] = 1, ["state"] = "paid" }.ToJsonString()));
-        return body + "." + Url(HMACSHA256.HashData(Key, Encoding.ASCII.GetBytes(body)));
-    }
-
-    private static string Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string Token(string orderId, string account) => StoreReceipts.Token(Key, orderId, Tier, account);
 }

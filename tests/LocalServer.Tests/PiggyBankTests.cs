@@ -186,11 +186,5 @@ public class PiggyBankTests
         .Select(r => r!["value"]!.AsArray().Where(l => l!["name"]!.GetValue<string>() == "energy").Sum(l => l!["value"]!.GetValue<long>()))
         .ToList();
 
-    private static string Token(string orderId, string account)
-    {
-        var body = Url(Encoding.UTF8.GetBytes(new JsonObject { ["orderId"] = orderId, ["productId"] = Tier, ["accountId"] = account, ["purchaseTime"] = 1, ["state"] = "paid" }.ToJsonString()));
-        return body + "." + Url(HMACSHA256.HashData(Key, Encoding.ASCII.GetBytes(body)));
-    }
-
-    private static string Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string Token(string orderId, string account) => StoreReceipts.Token(Key, orderId, Tier, account);
 }

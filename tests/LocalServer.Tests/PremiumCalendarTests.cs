@@ -116,11 +116,5 @@ public class PremiumCalendarTests
         return await ServerHarness.ReadJsonAsync(response);
     }
 
-    private static string Token(string orderId, string account)
-    {
-        var body = Url(Encoding.UTF8.GetBytes(new JsonObject { ["orderId"] = orderId, ["productId"] = Tier, ["accountId"] = account, ["purchaseTime"] = 1, ["state"] = "paid" }.ToJsonString()));
-        return body + "." + Url(HMACSHA256.HashData(Key, Encoding.ASCII.GetBytes(body)));
-    }
-
-    private static string Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string Token(string orderId, string account) => StoreReceipts.Token(Key, orderId, Tier, account);
 }

@@ -148,18 +148,5 @@ public class PurchaseEventTests
     }
 
     /// <summary>A paid order's token as the store signs it, for the tier of <paramref name="price"/>.</summary>
-    private static string Token(Login player, string orderId, string price)
-    {
-        var body = Url(Encoding.UTF8.GetBytes(new JsonObject
-        {
-            ["orderId"] = orderId,
-            ["productId"] = ShopBlock.TierIdPrefix + price,
-            ["accountId"] = player.PlayerId,
-            ["purchaseTime"] = 1,
-            ["state"] = "paid",
-        }.ToJsonString()));
-        return body + "." + Url(HMACSHA256.HashData(Key, Encoding.ASCII.GetBytes(body)));
-    }
-
-    private static string Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string Token(Login player, string orderId, string price) => StoreReceipts.Token(Key, orderId, ShopBlock.TierIdPrefix + price, player.PlayerId);
 }

@@ -159,14 +159,7 @@ public class PurchaseTests
         .Where(l => l!["name"]!.GetValue<string>() == "energy")
         .Sum(l => l!["value"]!.GetValue<long>());
 
-    private static string Token(byte[] key, string orderId, string tier, string account, string state)
-    {
-        var body = Body(orderId, tier, account, state);
-        return body + "." + Url(HMACSHA256.HashData(key, Encoding.ASCII.GetBytes(body)));
-    }
+    private static string Token(byte[] key, string orderId, string tier, string account, string state) => StoreReceipts.Token(key, orderId, tier, account, state);
 
-    private static string Body(string orderId, string tier, string account, string state) =>
-        Url(Encoding.UTF8.GetBytes(new JsonObject { ["orderId"] = orderId, ["productId"] = tier, ["accountId"] = account, ["purchaseTime"] = 1, ["state"] = state }.ToJsonString()));
-
-    private static string Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string Body(string orderId, string tier, string account, string state) => StoreReceipts.Body(orderId, tier, account, state);
 }

@@ -139,7 +139,8 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     private async Task StartServerAsync()
     {
-        var options = new LocalServerOptions { DataDirectory = DataDirectory, Port = 0, BotRaidChance = 0 };
+        // The day's free shell game would join every first start-up; its own tests switch the grant back on.
+        var options = new LocalServerOptions { DataDirectory = DataDirectory, Port = 0, BotRaidChance = 0, NewPlayersShellGameGiven = true, DailyShellGames = false };
         configure?.Invoke(options);
         Server = await LocalGameServer.StartAsync(options);
         Http = new HttpClient { BaseAddress = Server.BaseAddress };

@@ -60,7 +60,7 @@ public class StrictNumberTests
         "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim",
         "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset", "pcal/{type:int}/claim", "puzzle-games/{gameType}/reset",
         "digging-games/{gameType}/reset",
-        "cards/requests", "gifts/send/cards", "gifts/collect/cards",
+        "cards/requests", "gifts/send/cards", "gifts/collect/cards", "board-games/{gameType:int}/roll", "board-games/{gameType:int}/reset",
     ];
 
     public static TheoryData<string, string> NumbersAsText()

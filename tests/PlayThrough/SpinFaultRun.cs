@@ -95,6 +95,7 @@ public sealed partial class SpinFaultRun
                 Port = 0,
                 SpinSeed = Seed,
                 NewPlayersTutorialDone = true,
+                NewPlayersShellGameGiven = true,
 
                 // A bet of 1 a spin, and above the refill cap for the whole run.
                 StartingEnergy = Spins + LocalServerEnergyCap + 10,

@@ -19,7 +19,9 @@ public static class GameScenes
         loop.Scenes.Register(new DarurizUdiviGameScene());
         loop.Scenes.Register(new CollectWithFriendsScene());
         loop.Scenes.Register(new DedavEdezGameScene());
+        loop.Scenes.Register(new BoardGameScene());
         loop.Scenes.Register(new ZiziWheelScene());
+        loop.Scenes.Register(new ShellGameScene());
         loop.Scenes.Register(new PuzzleGameScene());
     }
 }

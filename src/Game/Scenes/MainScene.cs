@@ -96,7 +96,9 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.DarurizUdivi.DarurizUdiviInstaller.Build(layers, transitions);
         Modules.CollectWithFriends.CollectWithFriendsInstaller.Build(layers, transitions);
         Modules.DedavEdezGame.DedavEdezInstaller.Build(layers, transitions);
+        Modules.BoardGame.BoardGameInstaller.Build(layers, transitions);
         Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
+        Modules.ShellGame.ShellGameInstaller.Build(layers, transitions);
         Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);

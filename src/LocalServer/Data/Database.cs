@@ -528,12 +528,31 @@ internal sealed class Database : IDisposable
             completed INTEGER NOT NULL,
             PRIMARY KEY (player_id, instance)
         );
+        -- Each player's board game per game type and instance: the stage, its points and the pig's tile.
+        CREATE TABLE IF NOT EXISTS board_progress (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            game_type INTEGER NOT NULL,
+            instance INTEGER NOT NULL,
+            stage_index INTEGER NOT NULL,
+            stage_points INTEGER NOT NULL,
+            tile_index INTEGER NOT NULL,
+            PRIMARY KEY (player_id, game_type, instance)
+        );
         -- The free shell and eagle games waiting for the player ("shell" or "eagle", with the game type).
         CREATE TABLE IF NOT EXISTS pending_games (
             player_id TEXT NOT NULL REFERENCES players(id),
             kind TEXT NOT NULL,
             game_type INTEGER NOT NULL,
             created_at INTEGER NOT NULL
+        );
+        -- Each player's shell-game run in play (JSON, see ShellGameStore), and the server day of the last free game granted.
+        CREATE TABLE IF NOT EXISTS shell_game_runs (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            run TEXT NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS shell_game_grants (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            day INTEGER NOT NULL
         );
         -- Each player's collect-with-friends wheel of one server day: its cells (JSON, in ring order, with the cells
         -- a spin used), the spins made, the coins in the piggy bank, whether the game ended and whether the player

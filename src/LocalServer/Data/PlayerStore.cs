@@ -54,6 +54,13 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
             await calendar.ExecuteNonQueryAsync(ct);
         }
 
+        if (options.NewPlayersShellGameGiven)
+        {
+            await using var shell = transaction.Command(
+                "INSERT INTO shell_game_grants (player_id, day) VALUES ($id, $day)", ("$id", id), ("$day", now / Init.InitContext.Day));
+            await shell.ExecuteNonQueryAsync(ct);
+        }
+
         var start = StartingState.Progress with { Level = Math.Max(1, options.StartingLevel) };
         if (options.StartingStructures is { Count: 4 } built)
         {

@@ -19,6 +19,7 @@ internal static class AdPlacements
     public const string RewardCalendar = "reward_calendar_double_reward_v1";
     public const string DailyChefFood = "daily_chef_food_v1";
     public const string CuisineParty = "cuisine_party_v1";
+    public const string ShellGameBomb = "shell_game_bomb_v2";
 
     // The reward triggers the placements' rewards are granted under.
     public const int RewardedAdVideoPack = 11;
@@ -51,6 +52,9 @@ internal static class AdPlacements
 
         // The cuisine party's ad step: the claim takes a cell, whose prizes wait under the party's trigger.
         [CuisineParty] = new(RewardedFormat, 5, [], PartyEvent.RewardTrigger),
+
+        // The shell game's bomb watched away: the claim clears the run's unpaid bomb; nothing waits to be collected.
+        [ShellGameBomb] = new(RewardedFormat, 3, [], 0),
     };
 
     /// <summary>How many of the placement's ads the player still may claim today.</summary>

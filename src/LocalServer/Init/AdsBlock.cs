@@ -52,7 +52,7 @@ internal static class AdsBlock
                 ["rewards"] = Rewards(coinShop.Rewards),
             },
             ["eagleGameConfig"] = new JsonObject { ["isAvailable"] = false },
-            ["shellGameConfig"] = new JsonObject { ["isAvailable"] = false },
+            ["shellGameConfig"] = new JsonObject { ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.ShellGameBomb, watched) },
         };
     }
 

@@ -39,6 +39,7 @@ internal static class InitAnswer
             CoinSlot = await new CoinSlotStore(store.Database).GetAsync(playerId, now, ct),
             SideQuests = await new SideQuestStore(store.Database).RunningAsync(playerId, now, ct),
             Trail = await new TrailStore(store.Database).GetAsync(playerId, now, ct),
+            Board = await new BoardGameStore(store.Database).GetAsync(playerId, now, ct),
             ZiziWheel = await TokenWheelRoutes.RowAsync(store, playerId, now, ct),
             Puzzle = await PuzzleGameRoutes.RowAsync(store, playerId, now, ct),
             Digging = await DiggingGameRoutes.RowAsync(store, playerId, now, ct),

@@ -87,6 +87,9 @@ internal sealed record InitContext(
     /// <summary>Whether the shop coupon runs.</summary>
     public bool Coupon { get; init; }
 
+    /// <summary>The player's board in the running instance of the board game; a new one unless loaded.</summary>
+    public BoardRow Board { get; init; } = BoardRow.New(0);
+
     /// <summary>The player's Dedav Edez trail in the running instance; a new one at step 0 unless loaded.</summary>
     public TrailRow Trail { get; init; } = TrailRow.New(0);
 

@@ -64,6 +64,7 @@ internal static class AdRoutes
                     (spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Ad, now, draws.Next(), ct)) != null,
                 AdPlacements.DailyChefFood => transaction => chefId is { } id ? ChefStore.FeedForAdAsync(transaction, playerId, id, now, ct) : Task.FromResult(false),
                 AdPlacements.SabotageRecover => transaction => RaidStore.RepairAsync(transaction, playerId, offered, ct),
+                AdPlacements.ShellGameBomb => transaction => ShellGameStore.ClearBombForAdAsync(transaction, playerId, ct),
                 AdPlacements.HeistRecover => transaction => RaidStore.RecoverHeistAsync(transaction, playerId, AdPlacements.RewardedAdHeistRecover, now, ct),
 
                 // The party's ad step takes a cell in the claim's transaction; another step's cost is not an ad.
@@ -108,6 +109,13 @@ internal static class AdRoutes
                 answer["isSuccess"] = party["isSuccess"]!.GetValue<bool>();
                 answer["pickedItemIndex"] = party["pickedItemIndex"]!.GetValue<int>();
                 answer["config"] = party["config"]!.DeepClone();
+            }
+            else if (placement == AdPlacements.ShellGameBomb)
+            {
+                // The same ad shown again clears no second bomb: only this claim's own clearing is paid.
+                var cleared = outcome is AdClaimOutcome.Paid;
+                answer["isSuccess"] = cleared;
+                answer["isPaid"] = cleared;
             }
             else if (placement == AdPlacements.DailyChefFood)
             {

@@ -35,6 +35,13 @@ internal static class InitRoutes
                 await transaction.CommitAsync(ct);
             }
 
+            // The day's free shell game waits from the day's first start-up.
+            if (options.DailyShellGames)
+            {
+                var level = (await store.GetProgressAsync(playerId, ct)).Level;
+                await new ShellGameStore(store.Database).GrantDailyAsync(playerId, level, now / InitContext.Day, now, ct);
+            }
+
             var answer = await InitAnswer.BuildAsync(store, ads, liveEvents, options, playerId, now, ct);
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });

@@ -68,7 +68,28 @@ public class SplashTests
     }
 
     [Fact]
-    public void Start_plays_the_won_game_which_ends_the_chains_wait()
+    public void Start_plays_the_won_eagle_game_whose_stand_in_ends_the_chains_wait()
+    {
+        using var rig = new MiniGameFrameRig();
+        rig.Record("StartEagleGame", "CancelEagleGame", "EagleGameEnded");
+        var splash = rig.Find<MiniGameSplashAnimationController>();
+        rig.Assets.Get<GameEvent>("RequestEagleGameAsPendingReward").Raise();
+        rig.Host.RunFor(1.2);
+
+        rig.Host.Tap("SplashStartButton");
+        rig.Host.Tap("SplashStartButton");
+        rig.Host.RunFor(2);
+
+        Assert.Equal(["StartEagleGame", "EagleGameEnded"], rig.Raised);
+        Assert.False(splash.SplashScreen.ActiveSelf);
+
+        // The reward queues went on after the game: nothing holds the input.
+        rig.Host.RunFor(2);
+        Assert.Empty(QZ.Modules.Utils.LockStateManager.Current!.GetLockingIDs());
+    }
+
+    [Fact]
+    public void Start_plays_the_won_shell_game_and_the_chain_waits_for_its_end()
     {
         using var rig = new MiniGameFrameRig();
         rig.Record("StartShellGame", "CancelShellGame", "ShellGameEnded");
@@ -80,12 +101,9 @@ public class SplashTests
         rig.Host.Tap("SplashStartButton");
         rig.Host.RunFor(2);
 
-        Assert.Equal(["StartShellGame", "ShellGameEnded"], rig.Raised);
+        // The game is played in its own scene (its way there and back in ShellGameRoadTests): it has not ended yet.
+        Assert.Equal(["StartShellGame"], rig.Raised);
         Assert.False(splash.SplashScreen.ActiveSelf);
-
-        // The reward queues went on after the game: nothing holds the input.
-        rig.Host.RunFor(2);
-        Assert.Empty(QZ.Modules.Utils.LockStateManager.Current!.GetLockingIDs());
     }
 
     [Theory]

@@ -38,6 +38,10 @@ public class LocalServerFixture : IAsyncLifetime
             // Nor with the reward calendar, which a player from its level meets at the first start; its own tests switch this off.
             NewPlayersCalendarClaimed = true,
 
+            // Nor with the day's free shell game, which every player meets at the day's first start; its own tests switch this off.
+            NewPlayersShellGameGiven = true,
+            DailyShellGames = false,
+
             // Raids of computer players come only where a test forces them.
             BotRaidChance = 0,
 

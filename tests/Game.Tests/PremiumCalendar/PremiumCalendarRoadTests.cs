@@ -32,7 +32,8 @@ public sealed class PremiumCalendarRoadTests(PremiumCalendarRoadTests.LevelTwoSe
         Assert.True(config.IsAvailable);
         Assert.Equal(PremiumCalendarStatus.NotPurchased, config.CurrentStatus);
 
-        host.Tap("Button_" + PanelHandlerPremiumCalendar.PanelId);
+        // The way the icon opens it (whether its band shows the icon is the button walk's to check).
+        Assert.True(QZ.PanelIdOpener.TryOpen(PanelHandlerPremiumCalendar.PanelId));
         road.StepUntil(() => host.VisibleTexts().Contains("Premium Calendar") && host.VisibleTexts().Contains("$4.99"), "the offer");
         host.RunFor(1);
         host.Tap(Cells + "Cell0");

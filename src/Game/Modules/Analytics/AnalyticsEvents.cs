@@ -378,6 +378,18 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition PearlGameEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
+    public static readonly AnalyticsEventDefinition ShellGameStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition ShellGameStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_limit"), Int("mission_index"), Int("token"), Int("is_success"),
+        Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"), Double("reward_energy"), Double("reward_coin"), Double("reward_chest"));
+
+    public static readonly AnalyticsEventDefinition ShellGameFailPay = Define("paid_by", Text("type"));
+
+    public static readonly AnalyticsEventDefinition ShellGameEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
     public static readonly AnalyticsEventDefinition MagicalSlotStarted = Define(
         "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
@@ -409,6 +421,17 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition PuzzleGameEnded = Define(
         "mini_game_end", Text("name"), Int("level"), Text("session_id"), Int("mission_end"), Int("mission_limit"), Int("piece_progress_number"),
         Int("piece_progress_limit"), Int("token"));
+
+    // The board game's members of the family: named by the game type, with no coins or energy and no last mini-game record.
+    public static readonly AnalyticsEventDefinition BoardGameStarted = Define(
+        "mini_game_started", Text("name"), Int("level"), Text("session_id"), Int("mission_start"), Int("mission_limit"), Int("token"), Int("progress_number"), Int("progress_limit"));
+
+    public static readonly AnalyticsEventDefinition BoardGameRoll = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_index"), Int("mission_limit"), Int("token"), Int("keys"), Int("tile"),
+        Int("progress_number"), Int("progress_limit"));
+
+    public static readonly AnalyticsEventDefinition BoardGameEnded = Define(
+        "mini_game_end", Text("name"), Int("level"), Text("session_id"), Int("mission_end"), Int("mission_limit"), Int("token"), Int("progress_number"), Int("progress_limit"));
 
     // The Zizi wheel's members of the family carry the wheel level where the others carry the progress.
     public static readonly AnalyticsEventDefinition DizidWheelStarted = Define(

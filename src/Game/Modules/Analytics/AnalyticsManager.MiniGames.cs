@@ -22,6 +22,10 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
 
     public const string CoinSlotName = "coinSlot";
 
+    public const string ShellName = "shell";
+
+    public QZ.Modules.ShellGame.ShellGameData ShellGameData { get; set; } = null!;
+
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
 
     public QZ.Modules.DarurizUdivi.DarurizUdiviConfig DarurizUdiviConfig { get; set; } = null!;
@@ -88,6 +92,45 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
             PearlName, c.TotalPhaseCount, c.CurrentPhase + (isCompleted ? 1 : 0), (double)MiniGameRatio(c.CurrentPhase, c.TotalPhaseCount),
             PlayerTrident.Value, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId,
         ];
+    });
+
+    /// <summary>The shell game's run starts: a new session, the record "shell" with -1 throughout, the wallet.</summary>
+    public void ShellGameStarted() => SendMiniGameEvent(AnalyticsEvents.ShellGameStarted, startsSession: true, null, () =>
+    {
+        SetMiniGameDataToLocal(ShellName, -1, -1f, -1);
+        var c = ShellGameData;
+        return [ShellName, 0L, (long)c.LastStep, (long)c.CurrentStepIndex, 0L, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
+    });
+
+    /// <summary>The picked card opened: whether it held a prize, the bag so far and what the card held.</summary>
+    public void ShellGameStep(bool isSuccess) => SendMiniGameEvent(AnalyticsEvents.ShellGameStep, startsSession: false, ShellRecord, () =>
+    {
+        var c = ShellGameData;
+        var bag = c.CollectedRewards;
+        var chosen = c.CurrentStepData?.ChosenCard ?? throw new ArgumentOutOfRangeException(nameof(isSuccess), "the step being played has no record");
+        double Of(string name) => chosen.Name == name ? (double)(float)chosen.Value : 0d;
+        var (energy, coin, chest) = chosen.Name switch
+        {
+            "coin" => (0d, Of("coin"), 0d),
+            "energy" => (Of("energy"), 0d, 0d),
+            "chest" => (0d, 0d, Of("chest")),
+            _ => (0d, 0d, 0d),
+        };
+        return
+        [
+            ShellName, CalculateLevelWithArena(), miniGameSessionId, (long)c.LastStep, (long)c.CurrentStepIndex, 0L, isSuccess,
+            bag.GetTotalEnergyReward(), bag.GetTotalCoinReward(), bag.GetChestRewards().Count, energy, coin, chest,
+        ];
+    });
+
+    /// <summary>The player went on after a bomb: "coin" or "ad".</summary>
+    public void ShellGameFailPay(string type) => SendMiniGameEvent(AnalyticsEvents.ShellGameFailPay, startsSession: false, null, () => [type]);
+
+    /// <summary>The run is over, at the step counter's value.</summary>
+    public void ShellGameEnd(int lastStepIndex) => SendMiniGameEvent(AnalyticsEvents.ShellGameEnd, startsSession: false, ShellRecord, () =>
+    {
+        var c = ShellGameData;
+        return [ShellName, (long)c.LastStep, (long)lastStepIndex, MiniGameQuotient(c.CurrentStepIndex, c.steps.Count), 0L, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
     });
 
     /// <summary>The coin slot opened: a new session, the mission reached and its progress, the wallet.</summary>
@@ -171,6 +214,8 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
 
     private (string Name, int Mission, int Limit) DedavEdezRecord() => (DedavEdezName, DedavEdezConfig.CurrentMissionIndexValue, DedavEdezConfig.Missions.Count);
 
+    private (string Name, int Mission, int Limit) ShellRecord() => (ShellName, ShellGameData.CurrentStepIndex, ShellGameData.steps.Count);
+
     private (string Name, int Mission, int Limit) PearlRecord() => (PearlName, PearlGameConfig.CurrentPhase, PearlGameConfig.TotalPhaseCount);
 
     /// <summary>
@@ -207,11 +252,13 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     }
 
     /// <summary>Writes the last mini-game record that <see cref="GetLastMiniGameInfo"/> reads back.</summary>
-    private void SetMiniGameDataToLocal(string name, int mission, int limit)
+    private void SetMiniGameDataToLocal(string name, int mission, int limit) => SetMiniGameDataToLocal(name, mission, MiniGameRatio(mission, limit), limit);
+
+    private void SetMiniGameDataToLocal(string name, int mission, float progress, int limit)
     {
         Prefs.SetString(LastMiniGameNameKey, name);
         Prefs.SetInt(LastMiniGameMissionKey, mission);
-        Prefs.SetFloat(LastMiniGameProgressKey, MiniGameRatio(mission, limit));
+        Prefs.SetFloat(LastMiniGameProgressKey, progress);
         Prefs.SetInt(LastMiniGameMissionLimitKey, limit);
     }
 }

@@ -1579,4 +1579,8 @@ public sealed partial class LocalizationManager
     /// <summary>Leaderboard: PlayingSince.</summary>
     public string PlayingSinceDate(string formattedDate) =>
         ExecuteInTryCatch(() => Smart(Entry(TableLeaderboard, ref tableLeaderboard, "PlayingSince"), ("DATE", formattedDate)));
+
+    /// <summary>BoardGame: BoardGame_Title.</summary>
+    public string BoardGameTitle() =>
+        ExecuteInTryCatch(() => Entry(TableBoardGame, ref tableBoardGame, "BoardGame_Title"));
 }

@@ -70,6 +70,7 @@ public sealed partial class LocalizationManager
         "Leaderboard",
         "PopupAchievementPack",
         "PuzzleGame",
+        "BoardGame",
     };
 
 #pragma warning disable CS0414 // assigned but never read
@@ -131,6 +132,7 @@ public sealed partial class LocalizationManager
     private StringTable? tableLeaderboard;
     private StringTable? tablePopupAchievementPack;
     private StringTable? tablePuzzleGame;
+    private StringTable? tableBoardGame;
 #pragma warning restore CS0414
 
     public LocalizationTableReference? TableGeneral { get; set; }
@@ -249,6 +251,8 @@ public sealed partial class LocalizationManager
 
     public LocalizationTableReference? TablePuzzleGame { get; set; }
 
+    public LocalizationTableReference? TableBoardGame { get; set; }
+
     /// <summary>Empties every cached table, so each loads again in the selected locale.</summary>
     public void ResetAllTables()
     {
@@ -310,6 +314,7 @@ public sealed partial class LocalizationManager
         tableLeaderboard = null;
         tablePopupAchievementPack = null;
         tablePuzzleGame = null;
+        tableBoardGame = null;
     }
 
     /// <summary>Points every table reference at the service's table of the same name, as the scene does.</summary>
@@ -374,5 +379,6 @@ public sealed partial class LocalizationManager
         TableLeaderboard = new LocalizationTableReference("Leaderboard");
         TablePopupAchievementPack = new LocalizationTableReference("PopupAchievementPack");
         TablePuzzleGame = new LocalizationTableReference("PuzzleGame");
+        TableBoardGame = new LocalizationTableReference("BoardGame");
     }
 }

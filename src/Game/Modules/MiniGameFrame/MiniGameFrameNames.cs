@@ -23,6 +23,12 @@ internal static class MiniGameFrameNames
             "StartEagleGame",
             "StartShellGame",
             "StartWildGame",
+            "RequestShellGameGiveUp",
+            "RequestShellGamePayOffer",
+            "RequestShellGameQuitWithRewards",
+            "ResponseShellGameGiveUp",
+            "ResponseShellGamePayOffer",
+            "ResponseShellGameQuitWithRewards",
         ],
 
         // The completion popup's rows and the quit popup's buttons: each game hears its own when it is built.
@@ -31,9 +37,6 @@ internal static class MiniGameFrameNames
             "OnZiravoDivavoCompleted",
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",
-            "RequestShellGameGiveUp",
-            "RequestShellGamePayOffer",
-            "RequestShellGameQuitWithRewards",
             "ReturnFromPearlGameAfterCompletion",
             "ReturnFromZidaviviRevuderiAfterCompletion",
         ],
@@ -43,9 +46,6 @@ internal static class MiniGameFrameNames
         [
             "ResponseEagleGamePayOffer",
             "ResponseEagleGameQuit",
-            "ResponseShellGameGiveUp",
-            "ResponseShellGamePayOffer",
-            "ResponseShellGameQuitWithRewards",
         ],
         Assets =
         {

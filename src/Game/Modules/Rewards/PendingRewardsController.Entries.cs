@@ -14,7 +14,11 @@ public sealed partial class PendingRewardsController
 
     public void CheckPendingRewardsRedeemCode() => ClearAndDisplayPendingRewardsForType(RewardTriggers.RedeemCode, false);
 
-    public void CheckAndInsertPendingRewardsShellGame() => ClearAndDisplayPendingRewardsForType(RewardTriggers.ShellGameReward, false);
+    /// <summary>
+    /// The shell game's rewards, inserted into the chain that waited for the game: its collection is under way, so
+    /// they are shown at once instead of queued behind it (which would wait for the chain's own end).
+    /// </summary>
+    public void CheckAndInsertPendingRewardsShellGame() => DisplayForType(RewardTriggers.ShellGameReward, false);
 
     public void CheckPendingRewardsRewardCalendar() => ClearAndDisplayPendingRewardsForType(RewardTriggers.Calendar, false);
 

@@ -141,11 +141,9 @@ internal static class PendingRewardsInstaller
         MerchantInstaller.Build(standIns, controller);
         var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
         SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);
-        // A won shell or eagle game is announced by its splash; its Start plays the stand-in game, which ends at
-        // once, and its close ends the chain's wait as an ended game does.
-        var shellEnded = SharedAssets.Current.Get<GameEvent>("ShellGameEnded");
-        var shell = standIns.AddComponent(new ShellGameStandIn { Done = () => { controller.ReceivedShellGameEnd(); shellEnded.Raise(); } });
-        SceneWiring.Listen(standIns, "StartShellGame", shell.Answer);
+        // A won shell or eagle game is announced by its splash; its close ends the chain's wait as an ended game
+        // does. The shell game's Start plays the game (ShellGameInstaller); the eagle game's plays the stand-in
+        // game, which ends at once.
         SceneWiring.Listen(standIns, "CancelShellGame", controller.ReceivedShellGameEnd);
         var eagleEnded = SharedAssets.Current.Get<GameEvent>("EagleGameEnded");
         var eagle = standIns.AddComponent(new EagleGameStandIn { Done = () => { controller.ReceivedEagleGameEnd(); eagleEnded.Raise(); } });

@@ -57,6 +57,7 @@ internal static class RewardsNames
             "SpecialTriggerCoinParticle",
             "SpecialTriggerEnergyParticle",
             "StartAnimationCoinCraze",
+            "RequestPendingRewardsForShellGame",
         ],
         RaisedUnheard =
         [
@@ -65,7 +66,6 @@ internal static class RewardsNames
             "LadderCompleted",
             "PlayTournamentEventBonusAnimationSFX",
             "RequestPendingRewardsForEagleGame",
-            "RequestPendingRewardsForShellGame",
             "ResponseGetAllPendingRewards",
             "SpecialItemSpecificEvent",
             "SpecialItemSpecificTouchedEvent",

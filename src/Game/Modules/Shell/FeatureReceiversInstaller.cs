@@ -91,11 +91,30 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestLeaderboardsArena", leaderboards.RequestLeaderboardArena);
             }
 
+            if (manager is WebBoardGamesManager boards)
+            {
+                Modules.BoardGame.BoardGameInstaller.RegisterConfig(boards);
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, boards.ObserveOnSceneLoadingCompletedForTransition);
+            }
+
             if (manager is WebDedavEdezManager trail)
             {
                 SceneWiring.Listen(managerObject, "RequestDedavEdezSpin", trail.RequestTrailSpin);
                 SceneWiring.Listen(managerObject, "RequestConfigDedavEdez", trail.GetDedavEdezData);
                 SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, trail.ObserveOnLoadingSceneCompleted);
+            }
+
+            if (manager is WebShellGameManager shellGame)
+            {
+                shellGame.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, shellGame.ObserveOnLoadingSceneCompleted);
+                SceneWiring.Listen(managerObject, "RequestShellGameStep", shellGame.RequestStep);
+                SceneWiring.Listen(managerObject, "RequestShellGameQuitWithRewards", shellGame.RequestQuitWithRewards);
+                SceneWiring.Listen(managerObject, "RequestShellGameGiveUp", shellGame.RequestGiveUp);
+                SceneWiring.Listen(managerObject, "RequestShellGamePayOffer", shellGame.RequestPayOffer);
+                SceneWiring.Listen(managerObject, "AcceptedRewardAd", shellGame.ObserveAcceptedRewardedAd);
+                SceneWiring.Listen(managerObject, "RejectedRewardAd", shellGame.AdFailed);
+                SceneWiring.Listen(managerObject, "RewardedAdInterrupted", shellGame.AdFailed);
             }
 
             if (manager is WebDailySpinManager dailySpin)

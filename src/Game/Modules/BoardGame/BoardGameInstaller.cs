@@ -1,0 +1,75 @@
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Analytics;
+using QZ.Modules.Utils;
+using QZ.Scenes;
+using QZ.WebManagers;
+using static QZ.TransitionStateMachine;
+
+namespace QZ.Modules.BoardGame;
+
+/// <summary>
+/// The ways to the board and back: the event icon's tap (while the game runs and nothing else moves the screen)
+/// opens the entry popup, whose button plays the way into the side scene; the board's back, its end or its
+/// finished board play the way back. The board is drawn below the main canvas, so the top bar and the popups stay
+/// above it; the main pages are hidden while it shows.
+/// </summary>
+internal static class BoardGameInstaller
+{
+    public const string IconId = "ID_BoardGame";
+    public const int GameType = 1;
+
+    /// <summary>The board game's config under its game type, for the server manager and the analytics.</summary>
+    public static void RegisterConfig(WebBoardGamesManager manager)
+    {
+        var config = SharedAssets.Current.Get<BoardGameConfig>("BoardGameConfig");
+        config.GameType = GameType;
+        manager.BoardGameConfigs[GameType] = config;
+        if (SingletonManager<AnalyticsManager>.HasInstance)
+        {
+            AnalyticsManager.Instance.BoardGameConfigs[GameType] = config;
+        }
+    }
+
+    public static void Build(MainSceneLayers layers, TransitionAnimationController transitions)
+    {
+        var assets = SharedAssets.Current;
+        var holder = new Engine.Core.SceneObject("BoardGame", layers.Managers);
+        var config = assets.Get<BoardGameConfig>("BoardGameConfig");
+        config.ServerTime ??= assets.Get<LongVariable>("ServerTime");
+        if (SingletonManager<AnalyticsManager>.HasInstance)
+        {
+            AnalyticsManager.Instance.BoardGameConfigs[GameType] = config;
+        }
+
+        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(IconId), out var found) && found is DesignConfigFloatingIcon design)
+        {
+            design.SpriteBackground = "dice_1/default";
+        }
+
+        MainScenePanels.Register(PanelHandlerBoardGameEntry.PanelId, PanelHandlerBoardGameEntry.Template);
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        var openPanel = assets.Get<GameEvent>("OpenPanel");
+        var entry = assets.Get<StringVariable>(PanelHandlerBoardGameEntry.PanelId);
+        entry.Value = PanelHandlerBoardGameEntry.PanelId;
+        SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
+        {
+            if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
+            {
+                clicked.Value = entry;
+                openPanel.Raise();
+            }
+        });
+        SceneWiring.Listen(holder, "OnButtonClickedBoardGameTransition", () =>
+        {
+            if (config.GetAvailability())
+            {
+                transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToBoardGame);
+            }
+        });
+        SceneWiring.Listen(holder, "OnButtonClickedCloseBoardGame", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromBoardGameToCore));
+        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToBoardGame, TransitionType.ReturningFromBoardGameToCore);
+    }
+}

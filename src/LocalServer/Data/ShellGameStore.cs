@@ -1,0 +1,271 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Data;
+
+/// <summary>One shell-game run in play, as the server keeps it between calls.</summary>
+internal sealed class ShellGameRun
+{
+    public int Type { get; set; }
+
+    public int LastStep { get; set; }
+
+    /// <summary>0-based index of the step to play next.</summary>
+    public int Current { get; set; }
+
+    public List<int> BonusSteps { get; set; } = [];
+
+    public List<ShellGameLine> Bag { get; set; } = [];
+
+    public int Bombs { get; set; }
+
+    /// <summary>The last pick hit a bomb that is neither paid nor watched away: no step, no quit.</summary>
+    public bool BombUnpaid { get; set; }
+
+    public long Offer { get; set; }
+
+    /// <summary>The unpaid bomb may be watched away (the run's first bomb, before the second bonus step).</summary>
+    public bool AdOffered { get; set; }
+}
+
+internal sealed record ShellGameLine(string Name, long Value);
+
+/// <summary>The answer of a step: what the picked card held (or a bomb), the other three, and the run after it.</summary>
+internal sealed record ShellGameStepOutcome(int Step, bool IsBomb, ShellGameLine? Chosen, List<ShellGameLine> Others, ShellGameRun Run);
+
+/// <summary>
+/// The shell game's rules and runs. A player gets one free game a server day, at the first start-up of the day
+/// (Bronze, Silver from level 10, Gold from 20, Diamond from 30), waiting in the pending games. A run has 15 steps
+/// with bonus steps 5, 10 and 15; each step deals four cards whose contents follow from the game type and the
+/// step (so the top prize is known before the pick); the pick, and whether it is a bomb, is drawn. A bomb never
+/// falls on step 1 or a bonus step, and its chance rises to 30 % at the last step. Every change is one transaction.
+/// </summary>
+internal sealed class ShellGameStore(Database database)
+{
+    public const int RewardTrigger = 10;
+    public const int StepCount = 15;
+    public const double MaxBombChance = 0.3;
+    public const int OfferFactor = 3;
+    public static readonly int[] Bonus = [5, 10, 15];
+
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+
+    /// <summary>The game type a player of that level wins.</summary>
+    public static int TypeForLevel(int level) => level >= 30 ? 4 : level >= 20 ? 3 : level >= 10 ? 2 : 1;
+
+    /// <summary>The coins of one unit of the type's prizes.</summary>
+    public static long CoinBase(int type) => type switch { 2 => 5_000, 3 => 10_000, 4 => 20_000, _ => 2_000 };
+
+    public static ShellGameLine Jackpot(int type) => new("coin", CoinBase(type) * 40);
+
+    /// <summary>The four cards of step <paramref name="step"/> (1-based), the best coins first.</summary>
+    public static List<ShellGameLine> Cards(int type, int step)
+    {
+        var unit = CoinBase(type) * (step + 2);
+        var bonusIndex = Array.IndexOf(Bonus, step);
+        var cards = new List<ShellGameLine>
+        {
+            new("coin", bonusIndex >= 0 ? unit * 2 : unit),
+            new("coin", unit / 2),
+            new("energy", (2 + step / 2) * type),
+            bonusIndex >= 0 ? new ShellGameLine("chest", bonusIndex + 1) : new ShellGameLine("coin", unit / 4),
+        };
+        return cards;
+    }
+
+    /// <summary>The step's best coin prize, shown as its top prize.</summary>
+    public static ShellGameLine TopPrize(int type, int step) => Cards(type, step)[0];
+
+    public static double BombChance(int step, int lastStep) =>
+        step <= 1 || Bonus.Contains(step) || lastStep <= 1 ? 0 : MaxBombChance * (step - 1) / (lastStep - 1);
+
+    /// <summary>Puts the day's free game in the player's pending games, once a server day.</summary>
+    public async Task GrantDailyAsync(string playerId, int level, long day, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        await using var read = transaction.Command("SELECT day FROM shell_game_grants WHERE player_id = $player", ("$player", playerId));
+        if (await read.ExecuteScalarAsync(ct) is long last && last >= day)
+        {
+            return;
+        }
+
+        await using var grant = transaction.Command(
+            "INSERT INTO shell_game_grants (player_id, day) VALUES ($player, $day) ON CONFLICT (player_id) DO UPDATE SET day = excluded.day",
+            ("$player", playerId), ("$day", day));
+        await grant.ExecuteNonQueryAsync(ct);
+        await using var pending = transaction.Command(
+            "INSERT INTO pending_games (player_id, kind, game_type, created_at) VALUES ($player, $kind, $type, $now)",
+            ("$player", playerId), ("$kind", PendingGameStore.Shell), ("$type", TypeForLevel(level)), ("$now", now));
+        await pending.ExecuteNonQueryAsync(ct);
+        await transaction.CommitAsync(ct);
+    }
+
+    /// <summary>The run in play, or a new one from the oldest waiting game; null when there is neither.</summary>
+    public async Task<ShellGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        if (await ReadAsync(transaction, playerId, ct) is { } running)
+        {
+            return running;
+        }
+
+        await using var oldest = transaction.Command(
+            "SELECT rowid, game_type FROM pending_games WHERE player_id = $player AND kind = $kind ORDER BY created_at, rowid LIMIT 1",
+            ("$player", playerId), ("$kind", PendingGameStore.Shell));
+        long rowId;
+        int type;
+        await using (var reader = await oldest.ExecuteReaderAsync(ct))
+        {
+            if (!await reader.ReadAsync(ct))
+            {
+                return null;
+            }
+
+            rowId = reader.GetInt64(0);
+            type = reader.GetInt32(1);
+        }
+
+        await using var take = transaction.Command("DELETE FROM pending_games WHERE rowid = $row", ("$row", rowId));
+        await take.ExecuteNonQueryAsync(ct);
+        var run = new ShellGameRun { Type = type, LastStep = StepCount, BonusSteps = [.. Bonus] };
+        await WriteAsync(transaction, playerId, run, ct);
+        await transaction.CommitAsync(ct);
+        return run;
+    }
+
+    /// <summary>A pick: null (nothing changed) without a run, under an unpaid bomb or after the last step.</summary>
+    public async Task<ShellGameStepOutcome?> StepAsync(string playerId, Random random, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        if (await ReadAsync(transaction, playerId, ct) is not { } run || run.BombUnpaid || run.Current >= run.LastStep)
+        {
+            return null;
+        }
+
+        var step = run.Current + 1;
+        var cards = Cards(run.Type, step);
+        var order = cards.OrderBy(_ => random.Next()).ToList();
+        var isBomb = random.NextDouble() < BombChance(step, run.LastStep);
+        ShellGameLine? chosen = null;
+        List<ShellGameLine> others;
+        if (isBomb)
+        {
+            others = order.Take(3).ToList();
+            run.Bombs++;
+            run.BombUnpaid = true;
+            run.Offer = OfferFactor * TopPrize(run.Type, step).Value;
+            var secondBonus = run.BonusSteps.Count > 1 ? run.BonusSteps[1] : 0;
+            run.AdOffered = run.Bombs == 1 && step < secondBonus;
+        }
+        else
+        {
+            chosen = order[0];
+            others = order.Skip(1).ToList();
+            var line = run.Bag.FindIndex(l => l.Name == chosen.Name && (chosen.Name != "chest" || l.Value == chosen.Value));
+            if (line >= 0 && chosen.Name != "chest")
+            {
+                run.Bag[line] = run.Bag[line] with { Value = run.Bag[line].Value + chosen.Value };
+            }
+            else
+            {
+                run.Bag.Add(chosen);
+            }
+
+            run.Current = step;
+            run.Offer = 0;
+            run.AdOffered = false;
+        }
+
+        await WriteAsync(transaction, playerId, run, ct);
+        await transaction.CommitAsync(ct);
+        return new ShellGameStepOutcome(step, isBomb, chosen, others, run);
+    }
+
+    /// <summary>Pays the unpaid bomb with coins: false (nothing changed) without one or with too few coins.</summary>
+    public async Task<bool> PayOfferAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        if (await ReadAsync(transaction, playerId, ct) is not { BombUnpaid: true } run)
+        {
+            return false;
+        }
+
+        if (await WalletRows.GetAsync(transaction, playerId, "coin", ct) < run.Offer)
+        {
+            return false;
+        }
+
+        await WalletRows.AddAsync(transaction, playerId, "coin", -run.Offer, ct);
+        run.BombUnpaid = false;
+        run.AdOffered = false;
+        await WriteAsync(transaction, playerId, run, ct);
+        await transaction.CommitAsync(ct);
+        return true;
+    }
+
+    /// <summary>A watched ad clears the unpaid bomb once, when the bomb offered the ad; inside the ad claim's transaction.</summary>
+    public static async Task<bool> ClearBombForAdAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
+    {
+        if (await ReadAsync(transaction, playerId, ct) is not { BombUnpaid: true, AdOffered: true } run)
+        {
+            return false;
+        }
+
+        run.BombUnpaid = false;
+        run.AdOffered = false;
+        await WriteAsync(transaction, playerId, run, ct);
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the run: with <paramref name="keep"/> the bag (and the jackpot once every step is won) waits as one
+    /// pending reward of the game's trigger. False (nothing changed) without a run, or when keeping under an unpaid bomb.
+    /// </summary>
+    public async Task<bool> EndAsync(string playerId, bool keep, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        if (await ReadAsync(transaction, playerId, ct) is not { } run || (keep && run.BombUnpaid))
+        {
+            return false;
+        }
+
+        if (keep)
+        {
+            var lines = run.Bag.Select(static l => (l.Name, l.Value)).ToList();
+            if (run.Current >= run.LastStep)
+            {
+                var jackpot = Jackpot(run.Type);
+                lines.Add((jackpot.Name, jackpot.Value));
+            }
+
+            if (lines.Count > 0)
+            {
+                await PendingRewardStore.GrantAsync(transaction, playerId, RewardTrigger, lines, now, ct);
+            }
+        }
+
+        await using var delete = transaction.Command("DELETE FROM shell_game_runs WHERE player_id = $player", ("$player", playerId));
+        await delete.ExecuteNonQueryAsync(ct);
+        await transaction.CommitAsync(ct);
+        return true;
+    }
+
+    private static async Task<ShellGameRun?> ReadAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
+    {
+        await using var read = transaction.Command("SELECT run FROM shell_game_runs WHERE player_id = $player", ("$player", playerId));
+        return await read.ExecuteScalarAsync(ct) is string text ? JsonSerializer.Deserialize<ShellGameRun>(text, Json) : null;
+    }
+
+    private static async Task WriteAsync(SqliteTransaction transaction, string playerId, ShellGameRun run, CancellationToken ct)
+    {
+        await using var write = transaction.Command(
+            "INSERT INTO shell_game_runs (player_id, run) VALUES ($player, $run) ON CONFLICT (player_id) DO UPDATE SET run = excluded.run",
+            ("$player", playerId), ("$run", JsonSerializer.Serialize(run, Json)));
+        await write.ExecuteNonQueryAsync(ct);
+    }
+}
