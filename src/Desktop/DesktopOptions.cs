@@ -101,6 +101,9 @@ internal sealed class DesktopOptions
           --server-party-type N
                               (test and try-out) every cuisine party of the built-in server is of type N
                               (1 the Rareduz Odizu, 2 the reward hunt; default: they take turns)
+          --server-pearl-game GAME
+                              (test and try-out) the built-in server's pearl-game event starts its turns
+                              with GAME (pearl or egypt; default pearl), so the running one is that game
           --server-card-album N
                               (test and try-out) the built-in server runs card album N (1 to 6; default 6,
                               the newest; album 5 has the old look)
@@ -248,6 +251,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The type every cuisine party of the built-in server runs as; null: the types take turns.</summary>
     public int? ServerPartyType { get; private set; }
+
+    /// <summary>The built-in server's pearl-game event starts its turns with the Zidavivi revuderi.</summary>
+    public bool ServerPearlGameEgyptFirst { get; private set; }
 
     /// <summary>The card album the built-in server runs; null: the newest.</summary>
     public int? ServerCardAlbum { get; private set; }
@@ -482,6 +488,14 @@ internal sealed class DesktopOptions
                         throw new ArgumentException("--server-party-type needs 1 (the Rareduz Odizu) or 2 (the reward hunt).");
                     }
 
+                    break;
+                case "--server-pearl-game":
+                    options.ServerPearlGameEgyptFirst = Value() switch
+                    {
+                        "pearl" => false,
+                        "egypt" => true,
+                        _ => throw new ArgumentException("--server-pearl-game needs pearl or egypt."),
+                    };
                     break;
                 case "--server-card-album":
                     options.ServerCardAlbum = (int)ParseAmount(arg, Value(), 6);

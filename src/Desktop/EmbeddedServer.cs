@@ -67,6 +67,7 @@ internal sealed class EmbeddedServer : IDisposable
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
             PartyType = options.ServerPartyType,
+            PearlGameEgyptFirst = options.ServerPearlGameEgyptFirst,
             CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,

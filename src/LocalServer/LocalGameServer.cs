@@ -103,6 +103,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             EventMinutes = options.EventMinutes,
             PurchaseEvents = options.PurchaseEvents,
             PartyType = options.PartyType,
+            PearlGameEgyptFirst = options.PearlGameEgyptFirst,
             CardAlbum = options.CardAlbum,
             TournamentStartPoints = options.TournamentStartPoints,
             ArenaSeasonOrigin = ArenaSeasonOrigin(options),
@@ -129,6 +130,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<LoyaltyClubStore>();
             builder.Services.AddSingleton<PiggyBankStore>();
             builder.Services.AddSingleton<DailyFreeOfferStore>();
+            builder.Services.AddSingleton<LadderStore>();
             builder.Services.AddSingleton<WebCheckoutStore>();
             builder.Services.AddSingleton<ChestStore>();
             builder.Services.AddSingleton<CardStore>();
@@ -242,6 +244,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TutorialRoutes.Map(players);
         SpinRoutes.Map(players);
         ShopRoutes.Map(players);
+        LadderRoutes.Map(players);
         KitchenRoutes.Map(players);
         RestaurantRoutes.Map(players);
         LiveEventRoutes.Map(players);
@@ -270,6 +273,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TokenWheelRoutes.Map(players);
         PuzzleGameRoutes.Map(players);
         DiggingGameRoutes.Map(players);
+        PearlGameRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);
     }

@@ -130,6 +130,12 @@ public sealed class LocalServerOptions
     public int? PartyType { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: the pearl-game event's turns start with the Zidavivi revuderi instead of the pearl
+    /// game, so the running instance is the other game.
+    /// </summary>
+    public bool PearlGameEgyptFirst { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: the card album (1 to 6) that runs now, for its 30 days (or <see cref="EventMinutes"/>);
     /// null runs album 6, the newest. Album 5 is shown in the old look, later ones in the new.
     /// </summary>

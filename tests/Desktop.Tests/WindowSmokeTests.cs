@@ -133,6 +133,29 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "138 energy"]
         },
+        // The out-of-coins offer opened by its id: the 10K pack "Out of coins!" sells at the store's sheet, and its
+        // coins (with the first purchase's 20 energy) arrive on the slot screen.
+        {
+            "out-of-coins",
+            [
+                "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-open-panel", "ID_Popup_OutOfCoin",
+                "--smoke-expect", "+10K", "--smoke-expect", "Out of coins!", "--smoke-expect", "$1.99", "--smoke-tap", "MetaPackBuyButton",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "171,949", "20 energy"]
+        },
+        // The shifting ladder's icon opens its popup at the free step; the free step claims and the row shifts (the
+        // bar at 10 of 30 points), then the ad step, now first, plays the stand-in ad and claims (20 of 30).
+        {
+            "offer-ladder",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_LadderShift", "--smoke-expect", "Spring Ladder",
+                "--smoke-wait", "1", "--smoke-tap", "Step0/VariablePriceButton", "--smoke-expect", "10/30", "--smoke-wait", "5",
+                "--smoke-tap", "Step1/VariablePriceButton", "--smoke-expect", "20/30",
+            ],
+            ["Spring Ladder", "20/30", "$0.99"]
+        },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {
@@ -695,11 +718,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["TOP 10 WINNER!", "Here's what you won:", " 100K", " 50", "Claim"]
         },
         // A new player without energy: the spin button is greyed, and a tap runs the out-of-energy popups instead of a
-        // spin; the popup tells when the bar's next energy comes.
+        // spin; the energy pack's offer tells when the bar's next energy comes.
         {
             "out-of-energy",
             ["--server-start-energy", "0", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "SpinButton"],
-            ["PanelHandlerOutOfEnergy/PanelBase/PanelContent/TitleText", "Out of energy!", "OkayButton"]
+            ["PanelHandlerOfferMetaPack/PanelBase/PanelContent/TextTimer", "+150", "$2.99", "MetaPackBuyButton"]
         },
         // The main screen in a tall 720 x 1280 window and in a landscape 1280 x 720 one: the slot, its spin button and
         // the bars fitted, nothing cut, and a spin taken.
@@ -830,6 +853,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Piece_0_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_2", "--smoke-wait", "0.8", "--smoke-expect", "Stage complete!", "--smoke-tap", "Continue", "--smoke-wait", "3",
             ],
             ["Level 2", "Board4x4/Piece_3_3", "PuzzleGameCanvas/TopBar/BackButton"]
+        },
+        // The pearl game (its event runs from level 13) through its icon's entry popup and behind the curtain: the info
+        // popup of a first visit, two shells opened for two tridents (the phase bar at 0/4), and the way back, on which
+        // the slot screen shows the steps' rewards.
+        {
+            "pearl-game",
+            [
+                "--server-start-level", "13", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton", "--smoke-idle",
+                "--smoke-tap", "ID_Popup_PearlGameEntry", "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "2.5", "--smoke-tap", "Shell0", "--smoke-wait", "2.5", "--smoke-expect", "0/4",
+                "--smoke-expect", "8", "--smoke-tap", "CloseButtonPearlGame", "--smoke-wait", "3",
+            ],
+            ["Pearl game step reward", "Tap to continue"]
         },
         // The two roulettes of a level-15 player: the Rareduz Odizu's icon opens its line of cells, the free step is
         // claimed and the next one asks for an ad; Ziravo Divavo's icon opens the grid, a claim spends a token, the

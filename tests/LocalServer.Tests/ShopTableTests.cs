@@ -29,6 +29,9 @@ public class ShopTableTests
         // The club's free trial (no store tier) and its three subscriptions follow the shop's products.
         table.Add($"{LoyaltyClubBlock.TrialProductId} {LoyaltyClubBlock.TrialPlacement} none 0 False ");
         table.AddRange(LoyaltyClubBlock.Products.Select(p => $"{p.Id} {p.Placement} com.quillmarsh.glimmerpack_{p.Price} 0 False "));
+
+        // Then the ladders' store steps, with the tiers of their old prices; a step's goods come with its ladder.
+        table.AddRange(LadderDefinitions.Products.Select(p => $"{p.Id} ladder com.quillmarsh.glimmerpack_{p.Price} 0 False "));
         Assert.Equal(table, init.Select(Row).ToList());
         Assert.Equal(table, items.Select(Row).ToList());
     }

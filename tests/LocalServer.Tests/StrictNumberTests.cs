@@ -45,6 +45,7 @@ public class StrictNumberTests
         ("trail/spin", """{"bet":1}""", ["bet"]),
         ("puzzle-games/{gameType}/reveal-piece", """{"rowIndex":0,"columnIndex":0}""", ["rowIndex", "columnIndex"]),
         ("digging-games/{gameType}/dig", """{"rowIndex":0,"columnIndex":0}""", ["rowIndex", "columnIndex"]),
+        ("pearl-game/start", """{"gameType":3}""", ["gameType"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>
@@ -58,7 +59,7 @@ public class StrictNumberTests
         "team-offers/claim", "appcharge-otp", "appcharge-seamless-auth", "albums/{albumId}/start", "albums/{albumId}/complete",
         "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "side-quests/{questType}/progress", "token-wheel/spin",
         "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim",
-        "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset", "pcal/{type:int}/claim", "puzzle-games/{gameType}/reset",
+        "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset", "pcal/{type:int}/claim", "puzzle-games/{gameType}/reset", "pearl-game/enter-scene",
         "digging-games/{gameType}/reset",
         "cards/requests", "gifts/send/cards", "gifts/collect/cards", "board-games/{gameType:int}/roll", "board-games/{gameType:int}/reset",
     ];

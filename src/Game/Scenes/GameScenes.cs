@@ -23,5 +23,6 @@ public static class GameScenes
         loop.Scenes.Register(new ZiziWheelScene());
         loop.Scenes.Register(new ShellGameScene());
         loop.Scenes.Register(new PuzzleGameScene());
+        loop.Scenes.Register(new PearlGameScene());
     }
 }

@@ -80,6 +80,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.Shop.ShopInstaller.Build(layers);
         Modules.LoyaltyClub.LoyaltyClubInstaller.Build(layers);
         Modules.Offers.OffersInstaller.Build(layers, slot);
+        Modules.Ladder.LadderInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
         FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);
@@ -100,6 +101,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
         Modules.ShellGame.ShellGameInstaller.Build(layers, transitions);
         Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
+        Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);

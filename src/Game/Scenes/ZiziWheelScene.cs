@@ -176,7 +176,7 @@ public sealed class ZiziWheelScene : SceneDefinition
         SceneWiring.Listen(canvas, "PopupPriorityQueueManagerEnded", controller.OnOutOfQueueEnded);
     }
 
-    private static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size)
+    internal static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
@@ -206,7 +206,7 @@ public sealed class ZiziWheelScene : SceneDefinition
         return image;
     }
 
-    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.RectTransform.Place(anchor, size, position, new Vector2(0.5f, 0.5f));
@@ -304,7 +304,7 @@ public sealed class ZiziWheelScene : SceneDefinition
         return handler;
     }
 
-    private static UIInventory BuildInventory(SceneObject top, Vector2 position)
+    internal static UIInventory BuildInventory(SceneObject top, Vector2 position)
     {
         var strip = SceneObject.CreateUI("Inventory", top);
         strip.RectTransform.Place(new Vector2(1f, 0f), new Vector2(120, 120), position, new Vector2(0.5f, 0.5f));

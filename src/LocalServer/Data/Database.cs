@@ -39,6 +39,9 @@ internal sealed class Database : IDisposable
     /// <summary>The type every cuisine party runs as (<see cref="LocalServerOptions.PartyType"/>); null: the types take turns.</summary>
     public int? PartyType { get; init; }
 
+    /// <summary>The pearl-game event's turns start with the Zidavivi revuderi (<see cref="LocalServerOptions.PearlGameEgyptFirst"/>).</summary>
+    public bool PearlGameEgyptFirst { get; init; }
+
     /// <summary>The card album that runs (<see cref="LocalServerOptions.CardAlbum"/>); null runs the newest.</summary>
     public int? CardAlbum { get; init; }
 
@@ -566,6 +569,18 @@ internal sealed class Database : IDisposable
             finished INTEGER NOT NULL,
             enough INTEGER NOT NULL
         );
+        -- Each player's game in one instance of the pearl-game event: its type (0 before a start), the phase and the
+        -- steps taken in it, whether a game runs, and per collectible "mission:points", comma-separated.
+        CREATE TABLE IF NOT EXISTS pearl_games (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            game_type INTEGER NOT NULL,
+            phase INTEGER NOT NULL,
+            step INTEGER NOT NULL,
+            in_game INTEGER NOT NULL,
+            collectibles TEXT NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         -- Each player's Zizi wheel in one event: the wheel level, the items won on it ("0"/"1" per item), the mission
         -- and its points, the jackpot level and points, and per collectible type "mini mission:points", comma-separated.
         CREATE TABLE IF NOT EXISTS zizi_wheels (
@@ -1052,6 +1067,13 @@ internal sealed class Database : IDisposable
             claimed INTEGER NOT NULL DEFAULT 0,
             started_count INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id)
+        );
+        CREATE TABLE IF NOT EXISTS player_ladders (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            ladder_type INTEGER NOT NULL,
+            current_step INTEGER NOT NULL,
+            current_points INTEGER NOT NULL,
+            PRIMARY KEY (player_id, ladder_type)
         );
         CREATE TABLE IF NOT EXISTS arena_players (
             player_id TEXT NOT NULL REFERENCES players(id),

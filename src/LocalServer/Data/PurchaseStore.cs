@@ -21,9 +21,11 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     /// The validation status of the order, and the product when it was validated. <paramref name="sold"/> is what
     /// the calling route sells (the shop's table when none): a product it does not sell is refused.
     /// </summary>
-    public async Task<(int Status, ShopProduct? Product)> ValidateAsync(string playerId, string? productId, string? transactionId, string? token, long now, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null)
+    /// A ladder's order (<paramref name="ladderStep"/>) takes its step in the order's transaction instead of
+    /// paying goods; when the step is not taken the order is refused and nothing is written.
+    public async Task<(int Status, ShopProduct? Product)> ValidateAsync(string playerId, string? productId, string? transactionId, string? token, long now, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, Func<Microsoft.Data.Sqlite.SqliteTransaction, Task<bool>>? ladderStep = null)
     {
-        var outcome = await ValidateWithSpinAsync(playerId, productId, transactionId, token, now, null, ct, sold);
+        var outcome = await ValidateWithSpinAsync(playerId, productId, transactionId, token, now, null, ct, sold, ladderStep: ladderStep);
         return (outcome.Status, outcome.Product);
     }
 
@@ -38,7 +40,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     /// a new order sent as the spin (<paramref name="luckySpin"/>) uses that offer up and pays the pack's goods times
     /// the multiplier of the slot drawn. A spin order without an offer pays the plain pack.
     /// </para>
-    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, IReadOnlyList<int>? choices = null, bool luckySpin = false)
+    public async Task<PurchaseOutcome> ValidateWithSpinAsync(string playerId, string? productId, string? transactionId, string? token, long now, Random? spinRandom, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, IReadOnlyList<int>? choices = null, bool luckySpin = false, Func<Microsoft.Data.Sqlite.SqliteTransaction, Task<bool>>? ladderStep = null)
     {
         var product = (sold ?? ShopBlock.Products).FirstOrDefault(p => p.Id == productId);
         var claims = ReceiptToken.Verify(options.StoreReceiptKey, token);
@@ -105,7 +107,14 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         DailySpinDraw? spin = null;
         LuckySpinDraw? wheel = null;
         var offered = false;
-        if (product.Id == ShopBlock.SuperSpinProductId)
+        if (ladderStep != null)
+        {
+            if (!await ladderStep(transaction))
+            {
+                return new(Refused, null, null);
+            }
+        }
+        else if (product.Id == ShopBlock.SuperSpinProductId)
         {
             // The spin's prize and milestone wait as the daily spin's own pending rewards; a player who cannot spin
             // yet keeps the paid token for later.

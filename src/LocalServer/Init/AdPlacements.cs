@@ -21,6 +21,9 @@ internal static class AdPlacements
     public const string CuisineParty = "cuisine_party_v1";
     public const string ShellGameBomb = "shell_game_bomb_v2";
 
+    /// <summary>The offer ladders' ad steps; the claim's "data" names the ladder.</summary>
+    public const string Ladder = "ladder";
+
     // The reward triggers the placements' rewards are granted under.
     public const int RewardedAdVideoPack = 11;
     public const int RewardedAdEnergyGrind = 18;
@@ -55,6 +58,9 @@ internal static class AdPlacements
 
         // The shell game's bomb watched away: the claim clears the run's unpaid bomb; nothing waits to be collected.
         [ShellGameBomb] = new(RewardedFormat, 3, [], 0),
+
+        // A ladder's ad step: the claim takes the current ad step of the ladder named, whose goods wait as the step's.
+        [Ladder] = new(RewardedFormat, 10, [], LadderDefinitions.StepTrigger),
     };
 
     /// <summary>How many of the placement's ads the player still may claim today.</summary>

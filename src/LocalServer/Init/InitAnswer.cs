@@ -46,6 +46,8 @@ internal static class InitAnswer
             Arcade = await ArcadeRoutes.RowAsync(store, playerId, now, ct),
             Party = await CuisinePartyRoutes.RowAsync(store, playerId, now, ct),
             PartyType = store.Database.PartyType,
+            PearlGame = await PearlGameRoutes.RowAsync(store, playerId, now, ct),
+            PearlGameEgyptFirst = store.Database.PearlGameEgyptFirst,
             EventMinutes = store.Database.EventMinutes,
             Calendar = await new CalendarStore(store.Database).GetAsync(playerId, ct),
         };

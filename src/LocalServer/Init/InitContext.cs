@@ -108,6 +108,12 @@ internal sealed record InitContext(
     /// <summary>The player's cuisine party in the running instance.</summary>
     public PartyRow Party { get; init; } = PartyRow.New;
 
+    /// <summary>The player's game in the running instance of the pearl-game event.</summary>
+    public PearlGameRow PearlGame { get; init; } = PearlGameRow.New;
+
+    /// <summary>Whether the pearl-game event's turns start with the Zidavivi revuderi.</summary>
+    public bool PearlGameEgyptFirst { get; init; }
+
     /// <summary>The type every cuisine party runs as, when the server runs one type only.</summary>
     public int? PartyType { get; init; }
 
@@ -129,6 +135,9 @@ internal sealed record InitContext(
     /// <summary>Whether the player claimed the daily free offer on the current server day.</summary>
     public bool DailyFreeOfferClaimed { get; init; }
 
+    /// <summary>The player's progress on each ladder, by ladder type; a ladder not listed is at its first step.</summary>
+    public IReadOnlyDictionary<int, LocalServer.Data.LadderRow> Ladders { get; init; } = new Dictionary<int, LocalServer.Data.LadderRow>();
+
     /// <summary>The end of the current server day, in milliseconds.</summary>
     public long EndOfDay => (ServerDay + 1) * Day;
 
@@ -149,6 +158,7 @@ internal sealed record InitContext(
             Coupon = store.CouponOn,
             PiggyBank = await new PiggyBankStore(store.Database).GetAsync(playerId, ct),
             DailyFreeOfferClaimed = await new DailyFreeOfferStore(store.Database).ClaimedAsync(playerId, now / Day, ct),
+            Ladders = await new LadderStore(store.Database).GetAllAsync(playerId, ct),
         };
     }
 }

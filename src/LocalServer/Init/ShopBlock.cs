@@ -33,6 +33,30 @@ internal static class ShopBlock
         .. PurchaseEventSeeds.MultipackProductIds.Select((id, i) => new ShopProduct(
             id, PurchaseEventSeeds.MultipackPlacement + (i + 1), PurchaseEventSeeds.MultipackPrices[i], 11 + i, 0, [])),
         new(PremiumCalendarBlock.ProductId, PremiumCalendarBlock.Placement, PremiumCalendarBlock.Price, 14, 0, []),
+
+        // The out-of-goods packs: each sells one good, the coin packs in rising sizes so that the offer can pick
+        // the first that covers a shortage.
+        new("out_of_coin_10k", "out_of_coin_1", "1.99", 15, 0, [("coin", 10_000)]),
+        new("out_of_coin_50k", "out_of_coin_2", "4.99", 16, 0, [("coin", 50_000)]),
+        new("out_of_coin_250k", "out_of_coin_3", "9.99", 17, 0, [("coin", 250_000)]),
+        new("out_of_energy_pack", "out_of_energy_1", "2.99", 18, 0, [("energy", 150)]),
+        new("out_of_diamond_50", "out_of_diamond_1", "1.99", 19, 0, [("diamond", 50)]),
+        new("out_of_diamond_250", "out_of_diamond_2", "7.99", 20, 0, [("diamond", 250)]),
+        new("out_of_shell_coin_20k", "out_of_shell_coin_1", "0.99", 21, 0, [("coin", 20_000)]),
+        new("out_of_shell_coin_100k", "out_of_shell_coin_2", "2.99", 22, 0, [("coin", 100_000)]),
+        new("out_of_shell_coin_v2_200k", "out_of_shell_coin_v2_1", "1.99", 23, 0, [("coin", 200_000)]),
+        new("out_of_shell_coin_v2_1m", "out_of_shell_coin_v2_2", "4.99", 24, 0, [("coin", 1_000_000)]),
+        new("out_of_eagle_coin_20k", "out_of_eagle_coin_1", "0.99", 25, 0, [("coin", 20_000)]),
+        new("out_of_eagle_coin_100k", "out_of_eagle_coin_2", "2.99", 26, 0, [("coin", 100_000)]),
+        new("out_of_eagle_diamond_20", "out_of_eagle_diamond_1", "0.99", 27, 0, [("diamond", 20)]),
+        new("out_of_eagle_diamond_100", "out_of_eagle_diamond_2", "2.99", 28, 0, [("diamond", 100)]),
+        new("out_of_arcade_pack", "out_of_arcade_1", "1.99", 29, 0, [("arcade_token", 10)]),
+        new("out_of_trident_pack", "out_of_trident_1", "1.99", 30, 0, [("trident", 10)]),
+        new("out_of_egypt_pack", "out_of_egypt_1", "1.99", 31, 0, [("egypt_key", 10)]),
+        new("out_of_plant_pack", "out_of_plant_1", "1.99", 32, 0, [("plant_token", 10)]),
+        new("out_of_dice_pack", "out_of_dice_1", "1.99", 33, 0, [("dice_1", 10)]),
+        new("out_of_puzzle_pack", "out_of_puzzle_1", "1.99", 34, 0, [("puzzle_token_1", 10)]),
+        new("out_of_digging_pack", "out_of_digging_1", "1.99", 35, 0, [("digging_token_1", 10)]),
     ];
 
     /// <summary>The personalized offer: three cells whose chosen options are what its purchase pays.</summary>
@@ -76,6 +100,14 @@ internal static class ShopBlock
         }
 
         LoyaltyClubBlock.AddCatalogue(list);
+
+        // The ladders' store steps: their tiers, by the ids the ladders' steps name.
+        foreach (var step in LadderDefinitions.Products)
+        {
+            var entry = Product(step, false);
+            entry["type"] = "ladder";
+            list.Add(entry);
+        }
         return list;
     }
 

@@ -70,6 +70,7 @@ internal static class AdRoutes
                 // The party's ad step takes a cell in the claim's transaction; another step's cost is not an ad.
                 AdPlacements.CuisineParty => async transaction => partyContext != null && RareduzOdizuBlock.IsOpen(partyContext)
                     && (partyCell = await PartyStore.ClaimAsync(transaction, playerId, RareduzOdizuBlock.Instance(partyContext), CuisinePartyRoutes.TypeOf(partyContext), PartyPayment.Ad, now, store.Database.EventMinutes, draws.Next(), ct)) != null,
+                AdPlacements.Ladder => transaction => LadderStore.ClaimAsync(transaction, playerId, Text(claim, "data"), LadderStepKind.Ad, null, now, ct),
                 _ => null,
             };
             var outcome = confirmed
@@ -116,6 +117,16 @@ internal static class AdRoutes
                 var cleared = outcome is AdClaimOutcome.Paid;
                 answer["isSuccess"] = cleared;
                 answer["isPaid"] = cleared;
+            }
+            else if (placement == AdPlacements.Ladder)
+            {
+                // The ladder's answer says the step was taken only when this ad took it.
+                var ladder = await LadderRoutes.StepAnswerAsync(store, ads, playerId, LadderDefinitions.ForId(playerId, Text(claim, "data")), now, ct);
+                answer["isCallbackSuccess"] = confirmed && outcome is AdClaimOutcome.Paid;
+                foreach (var key in new[] { "ladderId", "ladderType", "currentStep", "currentMission", "currentPoints" })
+                {
+                    answer[key] = ladder[key]?.DeepClone();
+                }
             }
             else if (placement == AdPlacements.DailyChefFood)
             {

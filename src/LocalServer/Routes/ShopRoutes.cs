@@ -16,8 +16,8 @@ namespace LocalServer.Routes;
 /// </summary>
 internal static class ShopRoutes
 {
-    /// <summary>The ladder steps sold through the store; they come with the ladders.</summary>
-    private static readonly IReadOnlyList<ShopProduct> LadderProducts = [];
+    /// <summary>The ladder steps sold through the store.</summary>
+    private static IReadOnlyList<ShopProduct> LadderProducts => LadderDefinitions.Products;
 
     public static void Map(IEndpointRouteBuilder players)
     {
@@ -138,8 +138,9 @@ internal static class ShopRoutes
             return new Answer(StatusCodes.Status200OK, WebShopRoutes.CheckoutAddress + WebShopRoutes.CheckoutPathPrefix + id);
         });
 
-        // A ladder step's validation shares the order check and the order table; its products come with the
-        // ladders, so until then every order it is sent is refused, crediting nothing.
+        // A ladder step's validation shares the order check and the order table; a new order takes the current
+        // step of the ladder named in "ladderId", when that step sells the product bought, in the order's
+        // transaction: otherwise it is refused and credits nothing.
         players.MapPost(ApiPath.Player(7, "shop/purchase/ladder"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
         {
             var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
@@ -149,20 +150,30 @@ internal static class ShopRoutes
             }
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var (status, _) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted, LadderProducts);
+            var stepTaken = false;
+            var (status, product) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted, LadderProducts,
+                ladderStep: async transaction => stepTaken = await LadderStore.ClaimAsync(transaction, playerId, body.LadderId, LadderStepKind.Store, body.ProductId, now, http.RequestAborted));
             var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
+            var ladder = LadderDefinitions.ForId(playerId, body.LadderId);
+            var row = ladder == null ? LadderRow.New : LaddersBlock.Row(context, ladder);
             var (total, today) = await purchases.CountsAsync(playerId, context.ServerDay * InitContext.Day, http.RequestAborted);
             var answer = new JsonObject
             {
                 ["isPurchaseSuccess"] = status == PurchaseStore.Validated,
-                ["isStepSuccess"] = false,
-                ["currentStep"] = 0,
+                ["isStepSuccess"] = stepTaken,
+                ["currentStep"] = row.CurrentStep,
                 ["currentMission"] = 0,
-                ["currentPoints"] = 0,
+                ["currentPoints"] = row.CurrentPoints,
                 ["ladderId"] = body.LadderId,
-                ["ladderType"] = 0,
+                ["ladderType"] = ladder?.Type ?? 0,
                 ["status"] = status,
-                ["product"] = null,
+                ["product"] = product == null ? null : new JsonObject
+                {
+                    ["id"] = product.Id,
+                    ["placementId"] = product.Placement,
+                    ["type"] = "ladder",
+                    ["rewards"] = InitJson.Rewards(ladder?.Steps.FirstOrDefault(s => s.Product == product)?.Rewards ?? []),
+                },
                 ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),

@@ -219,9 +219,11 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
         {
             var window = target.Transform.Parent?.Parent?.Parent is RectTransform scroll && scroll.SceneObject.Name.EndsWith("Scroll", StringComparison.Ordinal)
                 ? scroll : null;
-            for (var i = 0; window != null && i < 5 && !Inside(window, target); i++)
+            for (var i = 0; window != null && i < 8 && !Inside(window, target); i++)
             {
-                Host.Scroll(OverTheBand(window, target), -1);
+                // The wheel turns toward the icon: up for one above the window, down for one below it.
+                var above = ((RectTransform)target.Transform).WorldBounds.Y < window.WorldBounds.Y;
+                Host.Scroll(OverTheBand(window, target), above ? 1 : -1);
                 Host.RunFor(0.5);
             }
 

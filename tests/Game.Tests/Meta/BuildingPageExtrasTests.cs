@@ -55,7 +55,7 @@ public sealed class BuildingPageExtrasTests
         rig.Bus.Fire(new ResponseRestaurantBuildAllEvent(false, []));
         rig.Host.RunFor(2);
 
-        Assert.Equal(OutOfCoinShopStandIn.OutOfCoinId, rig.Get<IDVariableHolder>("ID_Clicked").Value?.Value);
+        Assert.Equal(QZ.Modules.Offers.PanelHandlerOfferMetaPack.OutOfCoinId, rig.Get<IDVariableHolder>("ID_Clicked").Value?.Value);
         Assert.Empty(stars);
     }
 

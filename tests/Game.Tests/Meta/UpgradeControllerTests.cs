@@ -79,14 +79,18 @@ public sealed class UpgradeControllerTests
     public void With_too_few_coins_the_shortfall_is_kept_and_the_out_of_coins_panel_opens()
     {
         using var rig = new MetaRig(1_500, "0", "0", "0", "0");
+        var opened = 0;
+        rig.Get<GameEvent>("OpenPanel").RegisterListener(new Framework.RecordingListener(() => opened++));
 
         rig.Host.Tap("MetaUpgradeButtonFarm");
         rig.Host.RunFor(1);
 
+        // The out-of-coins offer (its own tests show what it sells) is asked for by its id.
         Assert.Equal(500, rig.Get<LongVariable>("RequiredCoinForUpgrade").Value);
         Assert.Equal(1_500, rig.Coins.Value);
         Assert.Empty(rig.Requests);
-        Assert.Contains("Coming soon", rig.Host.VisibleTexts());
+        Assert.Equal(1, opened);
+        Assert.Equal(QZ.Modules.Offers.PanelHandlerOfferMetaPack.OutOfCoinId, rig.Get<IDVariableHolder>("ID_Clicked").Value?.Value);
     }
 
     [Fact]

@@ -42,6 +42,10 @@ public sealed class CardStarShopRoadTests(CardCollectionRoadTests.CardServer ser
         Assert.DoesNotContain(29, Pending(playerId, token));
         road.StepUntil(() => Copies(playerId, token) == copies + 3, "the pack's three cards dealt");
 
+        // A card the player held already comes back as extra stars, so the stars after the pack are the server's own.
+        var afterPack = Stars(playerId, token);
+        Assert.InRange(afterPack, 10, 10 + 3 * 10);
+
         // A purchase the server refuses (the screen believes in stars the player no longer has) ends the wait too.
         player.TotalCardExtraStars = 200;
         shop.SetData();
@@ -50,7 +54,7 @@ public sealed class CardStarShopRoadTests(CardCollectionRoadTests.CardServer ser
         road.StepUntil(() => !shop.isWaitingForPendingRewardsCollectionToEnd, "the refusal's answer");
         Assert.True(shop.CloseButton.Interactable);
         Assert.False(shop.UIPanelCardChestSelectRows[1].isStarPurchaseOngoing);
-        Assert.Equal(10, Stars(playerId, token));
+        Assert.Equal(afterPack, Stars(playerId, token));
     }
 
     private static (string PlayerId, string Token) Player() =>

@@ -45,14 +45,15 @@ public sealed class MerchantRoadTests(LocalServerFixture server) : IClassFixture
         Assert.Equal(coinsBefore + 10_000 - 20_000, server.GetWallet(playerId, token).Coins);
         Assert.Equal("<sprite name=\"Rewards_diamond\">5", panel.PriceText.Text);
 
-        // No diamonds: the out-of-diamonds popup opens with the 5 missing; the offer stays, nothing is sent.
+        // No diamonds: the out-of-diamonds offer opens with the 5 missing (its first pack covers them); the offer
+        // stays, nothing is sent.
         host.Tap(PanelHandlerMerchant.BuyButtonName);
-        road.StepUntil(() => host.VisibleTexts().Contains(PlaceholderFeaturePanel.ComingSoonText), "the out-of-diamonds popup");
+        road.StepUntil(() => host.VisibleTexts().Contains("Out of diamonds!") && host.VisibleTexts().Contains("+50"), "the out-of-diamonds offer");
         Assert.Equal(5, assets.Get<LongVariable>("RequiredDiamondForPurchase").Value);
         Assert.Single(assets.Get<PendingMerchantRewards>(nameof(PendingMerchantRewards)).Elements);
         host.RunFor(0.5);
-        host.Tap("PlaceholderFeaturePanelShop/PanelBase/PanelContent/CloseButton");
-        road.StepUntil(() => !host.VisibleTexts().Contains(PlaceholderFeaturePanel.ComingSoonText), "the popup's close");
+        host.Tap("PanelHandlerOfferMetaPack/PanelBase/PanelContent/CloseButton");
+        road.StepUntil(() => !host.VisibleTexts().Contains("Out of diamonds!"), "the offer's close");
         Assert.True(panel.IsVisible);
 
         // Refused: the offers are over and the bought reward shows in the reward panel under the merchant trigger.

@@ -38,8 +38,6 @@ internal static class DarurizUdiviInstaller
             assets.Get<StringVariable>(name).Value = name;
         }
 
-        holder.AddWired(new OutOfCoinShopStandIn()).Register(assets.Get<StringVariable>("ID_Popup_CoinSlotOutOfCoin"));
-
         MainScenePanels.Register(PanelHandlerDarurizUdiviGameInfo.PanelId, PanelHandlerDarurizUdiviGameInfo.Template);
         MainScenePanels.Register(PanelHandlerQuestGameEntry.PanelId, PanelHandlerQuestGameEntry.Template);
         MainScenePanels.Register(PanelHandlerGenericEntry.PanelId, PanelHandlerGenericEntry.Template);

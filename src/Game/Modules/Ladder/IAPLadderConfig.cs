@@ -28,6 +28,29 @@ public class IAPLadderConfig : ConfigWithMissions
 
     public long JourneyTokens;
 
+    /// <summary>The layout of the ladder's popup; designer data, never written by the server's answers.</summary>
+    public DesignTypes DesignType;
+
+    /// <summary>The current step exists and is claimed for free.</summary>
+    public bool IsCurrentStepFree() => CurrentStep >= 0 && CurrentStep < Steps.Count && Steps[CurrentStep].StepType == 0;
+
+    /// <summary>On offer, not completed here, and time is left on its countdown.</summary>
+    public override bool GetAvailability() => IsAvailable && !IsLadderCompleted && (CountdownData == null || CountdownData.RemainingTimeCountdown > 0);
+
+    public override int GetCount() => CurrentStep;
+
+    public override int GetMaxCount() => Steps.Count;
+
+    /// <summary>The layouts of a ladder's popup.</summary>
+    public enum DesignTypes
+    {
+        Shift = 0,
+        Page = 1,
+        Triple = 2,
+        Steady = 3,
+        Stable = 4,
+    }
+
     /// <summary>One step of a ladder.</summary>
     public class Step
     {

@@ -1,4 +1,5 @@
 using MainFramework;
+using MainFramework.Variables;
 using QZ.Modules.Ladder;
 using QZ.Modules.Shop;
 
@@ -11,11 +12,30 @@ internal static class LadderNames
     {
         RaisedUnheard =
         [
+            "LadderStepShift",
             "ResponseConfigIAPLadder",
+        ],
+        Events =
+        [
+            "CheckPendingRewardsLadderMilestone",
+            "CheckPendingRewardsLadderStep",
+            "OnButtonClicked_ID_Popup_LadderPage",
+            "OnButtonClicked_ID_Popup_LadderShift",
+            "ResponseLadderStepFree",
         ],
         Assets =
         {
             ["LadderConfigHolder"] = typeof(LadderConfigHolder),
+            ["LadderConfigHolderV2"] = typeof(StringVariableConfigDictionary),
+            ["ID_Popup_LadderShift"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerLadderID_Popup_LadderShift"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerLadderID_Popup_LadderPage"] = typeof(PanelHandlerRegistry),
+            ["ID_Popup_LadderPage"] = typeof(StringVariable),
+            ["CountdownData_ID_Popup_LadderShift"] = typeof(CountdownData),
+            ["CountdownData_ID_Popup_LadderPage"] = typeof(CountdownData),
+            ["IAPLadderConfigShift"] = typeof(IAPLadderConfig),
+            ["IAPLadderConfigPage"] = typeof(IAPLadderConfig),
+            ["IAPLadderConfigJourney"] = typeof(IAPLadderConfig),
             ["PlayerProducts"] = typeof(PlayerProducts),
             ["StoreProducts"] = typeof(StoreProducts),
         },

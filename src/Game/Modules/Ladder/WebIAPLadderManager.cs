@@ -1,15 +1,208 @@
 using System.Globalization;
+using Engine.Diagnostics;
+using Engine.Tweens;
 using MainFramework;
+using MainFramework.Ads;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Ladder;
+using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
+using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 
-/// <summary>The offer ladders' server manager. For now it holds what the start-up answer gives it.</summary>
+/// <summary>
+/// The offer ladders' server manager: the ladders (with the start-up answer's, a delayed or an instant request),
+/// the claims of free, journey-token and ad steps, and the journey tokens that pending rewards bring.
+/// </summary>
 public sealed class WebIAPLadderManager : HttpClientBase, ISingleton
 {
+    public const string LaddersApiPath = "ladders";
+    public const string StepApiPathSuffix = "/step";
+    public const int ApiVersion = 1;
+
+    /// <summary>The ad-watch placement of the ladders' ad steps.</summary>
+    public const string AdPlacementId = "ladder";
+
+    /// <summary>Seconds from the first delayed request to the one GET it sends.</summary>
+    public const float LadderRequestWaitDuration = 30f;
+
+    /// <summary>The journey ladders' types and the names of their token rewards.</summary>
+    public static readonly (int LadderType, string RewardName)[] JourneyTokenRewards = [(49, "journey_token_49"), (50, "journey_token_50")];
+
+    private Tween? ladderRequestWaitTween;
+    private EventManager? bus;
+
+    public GameEvent ResponseLadderStepFree { get; set; } = null!;
+
+    public StringVariable CurrentLadderId { get; set; } = null!;
+
+    public BoolVariable IsLadderStepSuccess { get; set; } = null!;
+
+    public EnumVariableHolderAdUnitPlacement EnumVariableHolderAdUnitPlacement { get; set; } = null!;
+
+    public AdInfoInternal AdInfoInternal { get; set; } = null!;
+
+    /// <summary>The config manager that takes the ad block of an ad step's answer.</summary>
+    public Func<WebConfigManager?> ConfigManager { get; set; } = () => null;
+
+    /// <summary>The state manager that takes the player state of every step answer.</summary>
+    public Func<WebStateManager?> StateManager { get; set; } = static () => WebStateManager.Instance;
+
+    /// <summary>The path of a step claim: the ladder's id escaped as one path segment.</summary>
+    public static string StepApiPath(string ladderId) => LaddersApiPath + "/" + EscapePathSegment(ladderId) + StepApiPathSuffix;
+
+    /// <summary>
+    /// One GET "ladders" 30 s after the first of any number of calls; every call tells the icons a request is on
+    /// its way.
+    /// </summary>
+    public void RequestIAPLadderConfig()
+    {
+        EventManager.Instance.Fire(new LadderConfigRequestSentEvent());
+        if (ladderRequestWaitTween is { IsPlaying: true })
+        {
+            return;
+        }
+
+        ladderRequestWaitTween?.Kill();
+        ladderRequestWaitTween = Tween.Sequence().AppendInterval(LadderRequestWaitDuration).AppendCallback(SendConfigRequest).SetUpdate(true).SetLink(this);
+    }
+
+    /// <summary>Sends GET "ladders" now; a delayed request still due is dropped.</summary>
+    public void RequestIAPLadderConfigInstant()
+    {
+        ladderRequestWaitTween?.Kill();
+        ladderRequestWaitTween = null;
+        SendConfigRequest();
+    }
+
+    public void IAPLadderConfigResponseHandler(FinishedRequest request)
+    {
+        if (!WebJson.TryDeserialize<LadderConfigDto>(request.Text, out var answer))
+        {
+            return;
+        }
+
+        ServerTime.Value = answer.ServerTime;
+        ParseIAPLadderConfig(answer.Ladders, answer.EligibleLadders);
+        ResponseConfigIAPLadder.Raise();
+        EventManager.Instance.Fire(new ResponseConfigIAPLadderEvent());
+    }
+
+    /// <summary>
+    /// Claims the current step of the ladder <see cref="CurrentLadderId"/> names (a free or journey-token step).
+    /// The claim changes the player's goods, so it carries an idempotency key: a resend applies once.
+    /// </summary>
+    public void RequestLadderStepFree()
+    {
+        var id = CurrentLadderId.Value;
+        if (string.IsNullOrEmpty(id))
+        {
+            Log.Warning($"{nameof(WebIAPLadderManager)}: a step claim without a ladder id is not sent.");
+            StepClaimFailed();
+            return;
+        }
+
+        SendGetRequest(StepApiPath(id), ApiVersion, isSequential: true, LadderStepFreeResponseHandler, StepClaimFailed, withIdempotencyKey: true);
+    }
+
+    public void LadderStepFreeResponseHandler(FinishedRequest request)
+    {
+        if (!WebJson.TryDeserialize<LadderStepResultDto>(request.Text, out var answer))
+        {
+            StepClaimFailed();
+            return;
+        }
+
+        IsLadderStepSuccess.Value = answer.IsSuccess;
+        CurrentLadderId.Value = answer.LadderId ?? string.Empty;
+        if (Held(answer.LadderType, CurrentLadderId.Value) is { } config)
+        {
+            config.CurrentStep = answer.CurrentStep;
+            config.JourneyTokens = answer.JourneyTokens;
+            if (config.HasMission)
+            {
+                config.CurrentMissionIndex = answer.CurrentMission;
+                config.CurrentPoint = answer.CurrentPoints;
+            }
+        }
+
+        StateManager()?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
+        ResponseLadderStepFree.Raise();
+    }
+
+    /// <summary>Listener of the ad service's accepted ad: the ladders' ad claims the current ad step.</summary>
+    public void ObserveAcceptedRewardedAd()
+    {
+        if (EnumVariableHolderAdUnitPlacement.CurrentValue != AdUnitPlacement.IapLadder)
+        {
+            return;
+        }
+
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Ad);
+        RequestAdLadderStepInvoke();
+    }
+
+    public void RequestAdLadderStepInvoke()
+    {
+        var body = WebJson.Serialize(new PostWatchRequestBody { Data = CurrentLadderId.Value, Analytics = AdInfoInternal });
+        SendPostRequest(WebConfigManager.AdWatchUrlForPlacementId(AdPlacementId), ApiVersion, body, isSequential: true,
+            (request, _) => ResponseCollectRewardedAdLadder(request), AdClaimAbandoned);
+    }
+
+    public void ResponseCollectRewardedAdLadder(FinishedRequest request)
+    {
+        if (!WebJson.TryDeserialize<AdWatchResponseLadder>(request.Text, out var answer))
+        {
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            return;
+        }
+
+        ConfigManager()?.ResponseHandlerAdConfigWrapper(answer.AdConfig, request.ResponseCode);
+        StateManager()?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        IsLadderStepSuccess.Value = answer.IsCallbackSuccess;
+        if (answer.IsCallbackSuccess)
+        {
+            CurrentLadderId.Value = answer.LadderId ?? string.Empty;
+            if (Held(answer.LadderType, CurrentLadderId.Value) is { } config)
+            {
+                config.CurrentStep = answer.CurrentStep;
+                if (config.HasMission)
+                {
+                    config.CurrentMissionIndex = answer.CurrentMission;
+                    config.CurrentPoint = answer.CurrentPoints;
+                }
+            }
+        }
+
+        ResponseLadderStepFree.Raise();
+    }
+
+    /// <summary>Journey tokens among the rewards about to show count at once; the next answer has the server's balance.</summary>
+    public void UpdateTokensFromPending(DisplayQueuedPendingRewardsEvent e)
+    {
+        if (e.PendingRewards is not { Count: > 0 } pending)
+        {
+            return;
+        }
+
+        foreach (var bundle in pending)
+        {
+            foreach (var reward in bundle?.ContainedRewards ?? [])
+            {
+                foreach (var (type, name) in JourneyTokenRewards)
+                {
+                    if (reward.Name == name && LadderConfigHolder.Ladders.TryGetValue(type, out var config) && config != null)
+                    {
+                        config.JourneyTokens += reward.Value;
+                    }
+                }
+            }
+        }
+    }
+
     public LadderConfigHolder LadderConfigHolder { get; set; } = null!;
 
     public PlayerProducts PlayerProducts { get; set; } = null!;
@@ -96,12 +289,41 @@ public sealed class WebIAPLadderManager : HttpClientBase, ISingleton
         }
     }
 
-    protected override void Start() => SingletonManager<WebIAPLadderManager>.RegisterInstance(this);
+    protected override void Start()
+    {
+        SingletonManager<WebIAPLadderManager>.RegisterInstance(this);
+        bus = EventManager.Instance;
+        bus.Subscribe<DisplayQueuedPendingRewardsEvent>(UpdateTokensFromPending);
+    }
 
     protected override void OnDestroy()
     {
+        bus?.Unsubscribe<DisplayQueuedPendingRewardsEvent>(UpdateTokensFromPending);
+
+        ladderRequestWaitTween?.Kill();
         SingletonManager<WebIAPLadderManager>.UnregisterInstance(this);
         base.OnDestroy();
+    }
+
+    private void SendConfigRequest() =>
+        SendGetRequest(LaddersApiPath, ApiVersion, isSequential: false, IAPLadderConfigResponseHandler, null);
+
+    private IAPLadderConfig? Held(int ladderType, string id) =>
+        LadderConfigHolder.Ladders.TryGetValue(ladderType, out var config) && config != null && config.Id == id ? config : null;
+
+    // A step claim the HTTP layer gave up, or that could not be read, is a failed step: the open panel hears
+    // it and stops waiting, so it can close again.
+    private void StepClaimFailed()
+    {
+        IsLadderStepSuccess.Value = false;
+        ResponseLadderStepFree.Raise();
+    }
+
+    // An ad claim given up by the HTTP layer gives the input back and reports the step as failed.
+    private void AdClaimAbandoned()
+    {
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        StepClaimFailed();
     }
 
     private StoreProduct? TierOf(string? productId)

@@ -103,8 +103,6 @@ internal static class MetaBuildingScreen
         });
         skins.BaseObjectID.Owner = skins;
 
-        var standIns = new SceneObject("MetaStandIns", root);
-        var outOfCoins = standIns.AddWired(new OutOfCoinShopStandIn());
         // The world buttons have a holder of their own, which only the own build UI's visibility switches.
         var worldButtonsRoot = new SceneObject("MetaBuildButtons", root);
         var worldController = worldButtons ? new MetaUpgradeController { metaBuildButtons = MetaBuildButtonParts.Build(worldButtonsRoot, StructureNames) } : null;
@@ -124,7 +122,7 @@ internal static class MetaBuildingScreen
         controller.MetaUpgradeButtonController = buttonController;
         controller.MetaItems = items;
         controller.BuildAnimations = builds;
-        controller.OpenPanelDirect = outOfCoins.Open;
+        controller.OpenPanelDirect = Offers.OffersInstaller.OpenOutOfGoods;
         controller.CoinsChanged = topBar == null ? null : topBar.UpdateCoin;
         controller.StarTarget = topBar?.IconStar.SceneObject;
         controller.ButtonRepairAd = repair;

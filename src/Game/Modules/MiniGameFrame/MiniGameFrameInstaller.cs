@@ -30,17 +30,6 @@ internal static class MiniGameFrameInstaller
             MainScenePanels.Register(id, quit);
         }
 
-        // The games' own out-of-currency popups are still to come: their ids open the "Coming soon" panel.
-        foreach (var id in new[] { PanelHandlerMiniGameQuit.ID_Popup_OutOfShellGameName, PanelHandlerMiniGameQuit.ID_Popup_OutOfEagleGameName })
-        {
-            MainScenePanels.Register(id, new PanelHandlerRegistry
-            {
-                Name = "Registry" + id,
-                PopupCanvasHolder = SharedAssets.Current.Get<SceneObjectLocator>(MainScenePanels.PopupCanvasHolderName),
-                DefaultTemplate = PlaceholderFeaturePanel.TemplateFor(PlaceholderFeaturePanel.NameFromId(id)),
-            });
-        }
-
         if (layers.Popups.GetComponentInChildren<PanelHandlerRewardPending>(includeInactive: true) is { } rewardPanel)
         {
             BuildRefund(rewardPanel);

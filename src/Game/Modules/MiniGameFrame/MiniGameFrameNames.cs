@@ -19,6 +19,7 @@ internal static class MiniGameFrameNames
             "OnButtonClickedCloseMagicalSlotGame",
             "RequestConfigDarurizUdivi",
             "RequestConfigZiravoDivavo",
+            "ReturnFromPearlGameAfterCompletion",
             "ShellGameEnded",
             "StartEagleGame",
             "StartShellGame",
@@ -37,7 +38,6 @@ internal static class MiniGameFrameNames
             "OnZiravoDivavoCompleted",
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",
-            "ReturnFromPearlGameAfterCompletion",
             "ReturnFromZidaviviRevuderiAfterCompletion",
         ],
 

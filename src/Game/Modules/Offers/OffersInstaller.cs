@@ -5,6 +5,7 @@ using Engine.Tweens;
 using Engine.World;
 using MainFramework;
 using MainFramework.Events;
+using MainFramework.Variables;
 using QZ.Modules.Shop;
 using QZ.Modules.SlotMachine;
 using QZ.Scenes;
@@ -56,6 +57,38 @@ internal static class OffersInstaller
         _ = abandoned;
 
         BuildFillFlights(layers, slot, holder);
+        BuildMetaPack(holder);
+    }
+
+    /// <summary>
+    /// The out-of-goods offer under every shortage's id: the building page, the chest selection, the merchant,
+    /// the coin slot, the mini-games' quit panel and the "out of" queues (the out-of-energy one when a spin cannot
+    /// be paid) open it by id.
+    /// </summary>
+    private static void BuildMetaPack(SceneObject holder)
+    {
+        var registry = MainScenePanels.RegistryOf(PanelHandlerOfferMetaPack.Template);
+        foreach (var row in PanelHandlerOfferMetaPack.Shortage.Rows)
+        {
+            MainScenePanels.Register(row.Id, registry);
+        }
+
+        PanelHandlerOfferMetaPack? Offer() => registry.GetPanelHandlerIfExists() as PanelHandlerOfferMetaPack;
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", () => Offer()?.CheckSuccessfulIAP());
+        SceneWiring.Listen(holder, "CountdownTimerTicked", () => Offer()?.UpdateEnergyCountdown());
+    }
+
+    /// <summary>Opens an out-of-goods offer by its id cell (named like its id when it has no text yet).</summary>
+    public static void OpenOutOfGoods(StringVariable id)
+    {
+        if (string.IsNullOrEmpty(id.Value))
+        {
+            id.Value = id.Name;
+        }
+
+        var assets = SharedAssets.Current;
+        assets.Get<IDVariableHolder>("ID_Clicked").Value = id;
+        assets.Get<GameEvent>(MainScenePanels.OpenPanelEventName).Raise();
     }
 
     /// <summary>The flights start over the reels and end on the piggy's icon.</summary>

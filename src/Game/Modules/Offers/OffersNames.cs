@@ -17,6 +17,7 @@ internal static class OffersNames
         {
             ["DesignConfigPiggyBank"] = typeof(DesignConfigPiggyBank),
             ["PanelHandlerRegistryPanelHandlerOfferPiggyBank"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerOfferMetaPack"] = typeof(PanelHandlerRegistry),
         },
     };
 }

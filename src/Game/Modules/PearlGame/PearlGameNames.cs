@@ -1,4 +1,6 @@
 using MainFramework;
+using MainFramework.Variables;
+using QZ;
 using QZ.Modules.PearlGame;
 
 namespace QZ.WebManagers;
@@ -8,9 +10,35 @@ internal static class PearlGameNames
 {
     public static readonly SharedNameTable Table = new("PearlGame")
     {
+        Events =
+        [
+            "OnButtonClickedPearlGameEntry",
+            "OnButtonClicked_ID_Popup_PearlGameEntry",
+            "OpenPearlGameRewardPopup",
+            "PearlGamePearlMovementDone",
+            "PearlGameSetBagAnimationBounce",
+            "RequestPearlGameStart",
+            "RequestPearlGameStep",
+            "ResponsePearlGameConfig",
+            "ResponsePearlGameStart",
+            "ResponsePearlGameStep",
+            "StartPearlGame",
+        ],
+
+        // The way into the sea announces itself for whatever shows a splash over the way in.
+        RaisedForOutside =
+        [
+            "PearlGameSplashScreenShowed",
+        ],
+
         Assets =
         {
             ["PearlGameConfig"] = typeof(PearlGameConfig),
+            ["ID_MiniGame_PearlGame"] = typeof(StringVariable),
+            ["ID_Popup_PearlGameEntry"] = typeof(StringVariable),
+            ["CountdownData_ID_Popup_PearlGameEntry"] = typeof(CountdownData),
+            ["PanelHandlerRegistryPanelHandlerPearlGameEntryPopup"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerPearlGameEntry"] = typeof(PanelHandlerRegistry),
         },
     };
 }

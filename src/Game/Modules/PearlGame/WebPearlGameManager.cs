@@ -1,14 +1,41 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Diagnostics;
+using MainFramework;
+using MainFramework.Events;
 using QZ.Modules.PearlGame;
+using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 
-/// <summary>The pearl game's server manager. For now it holds what the start-up answer gives it.</summary>
+/// <summary>
+/// The pearl game's server manager: the start-up answer's blocks, the refresh (GET "pearl-game/get", in the
+/// background, when the game comes back from the pearl scene with no game running), the start (POST
+/// "pearl-game/start" with the chosen game type) and the step (GET "pearl-game/step", keyed). Each call holds the
+/// request lock until its answer is applied; a call that fails or is given up gives it back and still raises its
+/// answer event (a step then reports itself as not successful), so the scene is never left waiting.
+/// </summary>
 public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameManager>
 {
     /// <summary>The game type of the Zidavivi revuderi, which shares the pearl-game blocks.</summary>
     public const int ZidaviviRevuderiGameType = 4;
 
+    public const string ConfigApiPath = "pearl-game/get";
+    public const string StartApiPath = "pearl-game/start";
+    public const string StepApiPath = "pearl-game/step";
+    public const int ApiVersion = 1;
+
+    private EventManager? subscribedBus;
+
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
+
+    public GameEvent ResponsePearlGameConfig { get; set; } = null!;
+
+    public GameEvent ResponsePearlGameStart { get; set; } = null!;
+
+    public GameEvent ResponsePearlGameStep { get; set; } = null!;
+
+    public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
 
     protected override string RewardIdPrefix => "PearlGame";
 
@@ -49,18 +76,243 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
         target.GameTypes.Clear();
         if (config.GameTypes is { Count: > 0 } types && types[0].GameType != ZidaviviRevuderiGameType)
         {
-            for (var i = 0; i < types.Count; i++)
-            {
-                target.GameTypes.Add(new PearlGameConfig.GameType
-                {
-                    Type = types[i].GameType,
-                    GrandPrize = OfferGrandPrize(i, types[i]),
-                });
-            }
+            ParseGameTypes(types);
         }
         else
         {
             target.IsAvailable = false;
         }
+    }
+
+    /// <summary>One offered type per entry, each with its grand prize, after those already listed.</summary>
+    public void ParseGameTypes(List<PearlGameTypeDto> types)
+    {
+        for (var i = 0; i < types.Count; i++)
+        {
+            PearlGameConfig.GameTypes.Add(new PearlGameConfig.GameType { Type = types[i].GameType, GrandPrize = OfferGrandPrize(i, types[i]) });
+        }
+    }
+
+    /// <summary>The game came back from a side scene: back from the pearl scene, the ended or won game is asked for afresh.</summary>
+    public void ObserveSceneTransitionReturnFromSide()
+    {
+        if (TransitionStateMachine.IsTransitionPearlGame())
+        {
+            CheckPearlGameEnd();
+        }
+    }
+
+    /// <summary>With no game running (won, or never started), the event's state afresh.</summary>
+    public void CheckPearlGameEnd()
+    {
+        if (!PearlGameConfig.IsInGame)
+        {
+            RequestPearlGameConfig();
+        }
+    }
+
+    /// <summary>
+    /// The refresh, in the background. It holds no screen lock: a background call that fails waits, queued, for the
+    /// next call that works, and a lock held that long would freeze the screen.
+    /// </summary>
+    public void RequestPearlGameConfig() =>
+        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, ResponseHandlerPearlGameConfig, ResponsePearlGameConfig.Raise, failureCallback: _ => ResponsePearlGameConfig.Raise());
+
+    /// <summary>Starts a game of the type the player chose (<see cref="PearlGameConfig.ClickedGameType"/>).</summary>
+    public void RequestPearlGameStart()
+    {
+        Lock();
+        var body = WebJson.Serialize(new PearlGameRequest { GameType = PearlGameConfig.ClickedGameType });
+        SendPostRequest(StartApiPath, ApiVersion, body, isSequential: true, (request, _) => ResponseHandlerPearlGameStart(request), () => GivenUp(ResponsePearlGameStart),
+            failureCallback: _ => GivenUp(ResponsePearlGameStart));
+    }
+
+    public void RequestPearlGameStep()
+    {
+        Lock();
+        SendGetRequest(StepApiPath, ApiVersion, isSequential: true, ResponseHandlerPearlGameStep, StepGivenUp, failureCallback: _ => StepGivenUp(), withIdempotencyKey: true);
+    }
+
+    public void ResponseHandlerPearlGameConfig(FinishedRequest request)
+    {
+        try
+        {
+            if (WebJson.TryDeserialize<PlayerPearlGameConfig>(request.Text, out var answer))
+            {
+                ApplyConfig(answer);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            ResponsePearlGameConfig.Raise();
+        }
+    }
+
+    public void ResponseHandlerPearlGameStart(FinishedRequest request) => Answer(request.Text, ResponsePearlGameStart, text =>
+    {
+        if (WebJson.TryDeserialize<PlayerPearlGameConfig>(text, out var answer))
+        {
+            ApplyStart(answer);
+        }
+    });
+
+    public void ResponseHandlerPearlGameStep(FinishedRequest request) => Answer(request.Text, ResponsePearlGameStep, text =>
+    {
+        PearlGameConfig.IsStepSuccess = false;
+        if (WebJson.TryDeserialize<StepResponse>(text, out var answer))
+        {
+            ApplyStep(answer, request.ResponseCode);
+        }
+    });
+
+    /// <summary>The refresh answer: the event, and the running game or the types on offer.</summary>
+    public void ApplyConfig(PlayerPearlGameConfig answer)
+    {
+        var target = PearlGameConfig;
+        target.ConfigId = answer.EventId ?? string.Empty;
+        target.IsAvailable = answer.IsEventActive;
+        target.IsInGame = answer.IsInGame;
+        ResetInventory(target.RewardDataInventory);
+        ParseEventEnd(target, answer.Event());
+        if (target.IsInGame)
+        {
+            CopyPhase(answer);
+            return;
+        }
+
+        target.GameTypes.Clear();
+        if (answer.GameTypes != null)
+        {
+            ParseGameTypes(answer.GameTypes);
+        }
+    }
+
+    /// <summary>The start answer: whether a game now runs and its phase; the event's id and end stay.</summary>
+    public void ApplyStart(PlayerPearlGameConfig answer)
+    {
+        var target = PearlGameConfig;
+        target.IsAvailable = answer.IsEventActive;
+        target.IsInGame = answer.IsInGame;
+        if (target.IsInGame)
+        {
+            CopyPhase(answer);
+        }
+    }
+
+    /// <summary>
+    /// A step answer: the shell's rewards (coins and the like also into the bag, tridents never), the phase after
+    /// it, the jackpot just won kept as the previous phase's, and the player state. A failed step changes only
+    /// <see cref="PearlGameConfig.IsStepSuccess"/> and the state.
+    /// </summary>
+    public void ApplyStep(StepResponse answer, long responseCode)
+    {
+        var target = PearlGameConfig;
+        target.IsStepSuccess = answer.IsSuccess;
+        if (answer.IsSuccess)
+        {
+            target.IsInGame = answer.IsInGame;
+            target.SelectedShellRewardType = answer.Type;
+            var selected = target.SelectedShellReward ??= new RewardData();
+            selected.Id = string.Format(CultureInfo.InvariantCulture, "PearlGameSelectedShellReward_Phase_{0}_Step_{1}", target.CurrentPhase, target.CurrentStep);
+            selected.ContainedRewards = new List<RewardDataObject>();
+            var bag = target.RewardDataInventory;
+            foreach (var line in answer.Rewards ?? [])
+            {
+                var reward = new RewardDataObject(line.Name, line.Value);
+                if (answer.Type is 1 or 2 && reward.Name != "trident")
+                {
+                    bag.ContainedRewards.Add(reward);
+                    bag.Id += string.Format(CultureInfo.InvariantCulture, "_{0}_{1}", reward.Name, reward.Value);
+                }
+
+                selected.ContainedRewards.Add(reward);
+            }
+
+            target.CurrentPhase = answer.CurrentPhase;
+            target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
+            target.CurrentStep = answer.CurrentStep;
+            var current = target.CurrentPhaseGrandPrize ??= new RewardData();
+            var previous = target.PreviousPhaseGrandPrize ??= new RewardData();
+            current.Id = string.Format(CultureInfo.InvariantCulture, "PearlGameCurrentPhaseGrandPrize{0}", target.CurrentPhase);
+            target.PreviousPhaseRewardIndex++;
+            previous.Id = string.Format(CultureInfo.InvariantCulture, "PearlGamePreviousPhaseGrandPrize{0}", target.PreviousPhaseRewardIndex);
+            previous.ContainedRewards = new List<RewardDataObject>(current.ContainedRewards);
+            current.ContainedRewards = answer.CurrentPhaseJackpot != null ? new List<RewardDataObject>(answer.CurrentPhaseJackpot) : new List<RewardDataObject>();
+        }
+
+        if (answer.State != null)
+        {
+            WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, responseCode, false);
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        subscribedBus = EventManager.Instance;
+        subscribedBus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedBus.IsAlive())
+        {
+            subscribedBus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+        }
+
+        base.OnDestroy();
+    }
+
+    private void CopyPhase(PlayerPearlGameConfig answer)
+    {
+        var target = PearlGameConfig;
+        target.CurrentGameType = answer.CurrentGameType;
+        target.CurrentPhase = answer.CurrentPhase;
+        target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
+        target.CurrentStep = answer.CurrentStep;
+        target.TotalPhaseCount = answer.TotalPhaseCount;
+        target.CurrentPhaseGrandPrize = new RewardData
+        {
+            Id = string.Format(CultureInfo.InvariantCulture, "PearlGameCurrentPhaseGrandPrize{0}", target.CurrentPhase),
+            ContainedRewards = answer.CurrentPhaseJackpot ?? [],
+        };
+        target.LastPhaseGrandPrize = new RewardData { Id = "PearlGameLastPhaseGrandPrize", ContainedRewards = answer.LastPhaseJackpot ?? [] };
+    }
+
+    private void Lock() => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestUpgrade);
+
+    /// <summary>Applies an answer; one that cannot be read is logged, and the lock goes and the event follows in every case.</summary>
+    private void Answer(string? text, GameEvent done, Action<string?> apply)
+    {
+        try
+        {
+            apply(text);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            done.Raise();
+        }
+    }
+
+    private void StepGivenUp()
+    {
+        PearlGameConfig.IsStepSuccess = false;
+        GivenUp(ResponsePearlGameStep);
+    }
+
+    /// <summary>A call that failed or whose retry was given up: the lock goes and the answer's event still follows.</summary>
+    private void GivenUp(GameEvent done)
+    {
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        done.Raise();
     }
 }

@@ -62,6 +62,18 @@ internal static class FeatureReceiversInstaller
                 Modules.CardCollection.CardCollectionInstaller.WireGifts(managerObject, gifts);
             }
 
+            if (manager is WebPearlGameManager pearl)
+            {
+                SceneWiring.Listen(managerObject, "RequestPearlGameStart", pearl.RequestPearlGameStart);
+                SceneWiring.Listen(managerObject, "RequestPearlGameStep", pearl.RequestPearlGameStep);
+            }
+
+            if (manager is WebIAPLadderManager ladders)
+            {
+                ladders.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                SceneWiring.Listen(managerObject, "AcceptedRewardAd", ladders.ObserveAcceptedRewardedAd);
+            }
+
             if (manager is WebHeistManager heist)
             {
                 SceneWiring.Listen(managerObject, "RequestSteal", heist.RequestSteal);

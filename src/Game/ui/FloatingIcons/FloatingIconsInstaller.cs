@@ -51,6 +51,7 @@ internal static class FloatingIconsInstaller
 
         // The trail shows while its event runs and the player takes part; a tap plays the way into its scene.
         new(Modules.DedavEdezGame.DedavEdezInstaller.IconId, typeof(Modules.DedavEdez.DedavEdezConfig), "DedavEdezConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
+        new(Modules.PearlGame.PanelHandlerPearlGameEntryPopup.PanelId, typeof(Modules.PearlGame.PearlGameConfig), "PearlGameConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
 
         // The board game shows while it runs; a tap opens its entry popup.
         new(Modules.BoardGame.BoardGameInstaller.IconId, typeof(Modules.BoardGame.BoardGameConfig), "BoardGameConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
@@ -67,6 +68,10 @@ internal static class FloatingIconsInstaller
         new(Modules.CardCollection.PanelHandlerGoldenHourPopup.PanelId, typeof(Modules.CardCollection.CardTradeGamesConfig), "CardTradeGamesConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
+
+        // The offer ladders, each opening its ladder popup; a free step shows the free ribbon.
+        .. Modules.Ladder.LadderInstaller.Ladders.Where(l => l.PopupId != null).Select(l => new FloatingIconEntry(
+            l.PopupId!, typeof(Modules.Ladder.IAPLadderConfig), l.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true)),
 
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),

@@ -32,9 +32,6 @@ internal static class QueuesInstaller
         var panels = assets.Get<IDToInstantiatorDictionary>(nameof(IDToInstantiatorDictionary));
         RegisterPopup(panels, QueuePopupIds.Cell(idAll, QueuePopupIds.NewUpdate), PanelHandlerUpdateYourApp.Template, popupCanvas);
 
-        // The out-of-energy queue's own popup; the queue runs when a spin cannot be paid.
-        RegisterPopup(panels, QueuePopupIds.Cell(idAll, QueuePopupIds.OutOfEnergy), PanelHandlerOutOfEnergy.Template, popupCanvas);
-
         // Opening by id goes through the scene's one opener and the shared clicked-id holder.
         var idClicked = assets.Get<IDVariableHolder>("ID_Clicked");
 

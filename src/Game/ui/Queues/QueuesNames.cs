@@ -31,7 +31,6 @@ internal static class QueuesNames
             ["ID_Popup_PiggyBank"] = typeof(StringVariable),
             ["ID_Popup_VideoPack"] = typeof(StringVariable),
             ["IdPopupNewUpdate"] = typeof(StringVariable),
-            ["PanelHandlerRegistryPanelHandlerOutOfEnergy"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerUpdateYourApp"] = typeof(PanelHandlerRegistry),
             ["ReturnToCoreQueuePopupIDsList"] = typeof(StringVariableListVariable),
             ["SkippablePopupsIDsList"] = typeof(StringVariableListVariable),

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using QZ.Modules.Rewards;
+using QZ.Modules.Utils;
+
+namespace QZ.Modules.Ladder;
+
+/// <summary>The popup's parts: the window, the title, timer and discount, the mission bar and six step cells.</summary>
+public sealed partial class PanelHandlerLadder
+{
+    public const int CellCount = 6;
+    public const int Columns = 3;
+    public static readonly Vector2 WindowSize = new(1000, 1500);
+    public static readonly Vector2 CellSize = new(290, 420);
+
+    /// <summary>The cells' backgrounds, one per cell.</summary>
+    public const string CellSprite = "UIPanelFrame";
+    public const string LockSprite = "MapLockIcon";
+    public const string TickSprite = "UIGreenCheck";
+    public const string PointSprite = "IconStar";
+
+    /// <summary>The popup of the ladder opened by <paramref name="popupId"/>; its root is named after the id.</summary>
+    public static PanelHandlerLadder Create(SceneObject? parent, string popupId)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, RootName(popupId), WindowSize);
+        var title = DialogParts.Text(window, "TextLadderTitle", string.Empty, 64, 110, new Vector2(700, 90), bold: true);
+        var timerText = DialogParts.Text(window, "TextTimer", string.Empty, 38, 190, new Vector2(500, 56));
+        var timer = timerText.SceneObject.AddComponent<PanelHandlerTimer>();
+        timer.TextCountdown = timerText;
+        timer.IsUIObject = true;
+
+        var discount = SceneObject.CreateUI("DiscountObject", window);
+        discount.RectTransform.Place(new Vector2(0f, 0f), new Vector2(200, 110), new Vector2(130, 110), new Vector2(0.5f, 0.5f));
+        var discountImage = discount.AddComponent<Image>();
+        discountImage.SetSprite("MetaDiscountBadge");
+        discountImage.RaycastTarget = false;
+        var discountText = DialogParts.Text(discount, "DiscountText", string.Empty, 30, 55, new Vector2(180, 90), bold: true);
+        discountText.RichTextEnabled = true;
+        discountText.Color = Color.White;
+
+        // The mission bar, with the point the mission points fly to.
+        var bar = SceneObject.CreateUI("ProgressBar", window);
+        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 60), new Vector2(0, 270), new Vector2(0.5f, 0.5f));
+        var barBack = bar.AddComponent<Image>();
+        barBack.Color = new Color(0.35f, 0.25f, 0.18f);
+        barBack.ShowPlaceholderLabel = false;
+        barBack.RaycastTarget = false;
+        var fillHolder = SceneObject.CreateUI("Fill", bar);
+        fillHolder.RectTransform.Stretch(6, 6, 6, 6);
+        var fill = fillHolder.AddComponent<Image>();
+        fill.Color = new Color(0.98f, 0.75f, 0.18f);
+        fill.ShowPlaceholderLabel = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var barText = DialogParts.Text(bar, "ProgressBarText", "0/0", 34, 30, new Vector2(400, 50), bold: true);
+        var target = SceneObject.CreateUI("StepPointTarget", bar);
+        target.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        var targetImage = target.AddComponent<Image>();
+        targetImage.SetSprite(PointSprite);
+        targetImage.RaycastTarget = false;
+        bar.SetActive(false);
+
+        var cellArea = SceneObject.CreateUI("Steps", window);
+        cellArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(940, 900), new Vector2(0, 800), new Vector2(0.5f, 0.5f));
+        var panel = new PanelHandlerLadder
+        {
+            panelBase = panelBase,
+            panelContent = window,
+            TextLadderTitle = title,
+            PanelHandlerTimer = timer,
+            DiscountObject = discount,
+            DiscountText = discountText,
+            ProgressBar = bar,
+            ProgressBarFill = fill,
+            ProgressBarText = barText,
+            StepPointTarget = target.RectTransform,
+        };
+        for (var i = 0; i < CellCount; i++)
+        {
+            var at = new Vector2(((i % Columns) - 1) * 310, ((i / Columns) * 450) - 225);
+            panel.StepObjects.Add(CreateCell(cellArea, i, at));
+        }
+
+        panel.BaseObjectID = new BaseObjectID(RootName(popupId), panel);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        DialogParts.CloseButton(window, panel.OnButtonClickedClose);
+        return panel;
+    }
+
+    /// <summary>The root's name of the popup of a popup id: "PanelHandlerLadder_" and the id.</summary>
+    public static string RootName(string popupId) => nameof(PanelHandlerLadder) + "_" + popupId;
+
+    private static LadderStepObject CreateCell(SceneObject parent, int index, Vector2 at)
+    {
+        var cell = SceneObject.CreateUI("Step" + index.ToString(CultureInfo.InvariantCulture), parent);
+        cell.RectTransform.Place(new Vector2(0.5f, 0.5f), CellSize, at);
+        var image = cell.AddComponent<Image>();
+        image.SetSprite(CellSprite);
+        image.Type = ImageType.Sliced;
+        image.ShowPlaceholderLabel = false;
+        image.RaycastTarget = false;
+
+        var glow = SceneObject.CreateUI("StepGlow", cell);
+        glow.RectTransform.Stretch(-12, -12, -12, -12);
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.Color = new Color(1f, 0.9f, 0.3f, 0.45f);
+        glowImage.ShowPlaceholderLabel = false;
+        glowImage.RaycastTarget = false;
+        glow.SetActive(false);
+        glow.SetAsFirstSibling();
+
+        var rewards = UIRewardBackground.Create(cell);
+        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250, 250), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
+
+        var point = SceneObject.CreateUI("PointObject", cell);
+        point.RectTransform.Place(new Vector2(1f, 0f), new Vector2(80, 80), new Vector2(-45, 45), new Vector2(0.5f, 0.5f));
+        var pointBack = point.AddComponent<Image>();
+        pointBack.Color = new Color(0.3f, 0.2f, 0.45f);
+        pointBack.ShowPlaceholderLabel = false;
+        pointBack.RaycastTarget = false;
+        var pointIcon = DialogParts.Picture(point, "StepPointImage", PointSprite, 40, new Vector2(70, 70));
+        var pointText = DialogParts.Text(point, "TextStepPoint", string.Empty, 30, 40, new Vector2(76, 40), bold: true);
+        pointText.Color = Color.White;
+
+        var button = GenericButtonObject.Create(cell, "VariablePriceButton", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(220, 100));
+        button.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, 100), new Vector2(0, -65), new Vector2(0.5f, 0.5f));
+
+        var lockHolder = SceneObject.CreateUI("ParentLockImage", cell);
+        lockHolder.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(105, -105), new Vector2(0.5f, 0.5f));
+        var lockImage = lockHolder.AddComponent<Image>();
+        lockImage.SetSprite(LockSprite);
+        lockImage.PreserveAspect = true;
+        lockImage.RaycastTarget = false;
+        lockHolder.SetActive(false);
+
+        var tick = SceneObject.CreateUI("TickSprite", cell);
+        tick.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -65), new Vector2(0.5f, 0.5f));
+        var tickImage = tick.AddComponent<Image>();
+        tickImage.SetSprite(TickSprite);
+        tickImage.PreserveAspect = true;
+        tickImage.RaycastTarget = false;
+        tick.SetActive(false);
+
+        var step = new LadderStepObject
+        {
+            RectTransform = cell.RectTransform,
+            VariablePriceButton = button,
+            UIRewardBackground = rewards,
+            PointObject = point,
+            StepImage = image,
+            StepPointImage = pointIcon,
+            TextStepPoint = pointText,
+            TickSprite = tick,
+            ParentLockImage = lockImage,
+            StepGlow = glow,
+        };
+        SharedAssets.Current.Wire(step);
+        cell.AddComponent(step);
+        button.AddAction(step.OnButtonClickedStep);
+        return step;
+    }
+}

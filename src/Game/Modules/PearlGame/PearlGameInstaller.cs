@@ -1,0 +1,51 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Scenes;
+using static QZ.TransitionStateMachine;
+
+namespace QZ.Modules.PearlGame;
+
+/// <summary>
+/// The ways to the pearl game and back: the event's icon opens the entry popup, whose button opens the entry panel
+/// under the game's id; that panel resumes the game or has the server start one, and then plays the way into the
+/// pearl scene. The scene's close, the event's end or the completed panel play the way back. The sea is drawn below
+/// the main canvas; the main pages are hidden while it shows.
+/// </summary>
+internal static class PearlGameInstaller
+{
+    public static void Build(MainSceneLayers layers, TransitionAnimationController transitions)
+    {
+        var assets = SharedAssets.Current;
+        MainScenePanels.Register(PanelHandlerPearlGameEntryPopup.PanelId, PanelHandlerPearlGameEntryPopup.Template);
+        MainScenePanels.Register(PanelHandlerPearlGameEntry.PanelId, PanelHandlerPearlGameEntry.Template);
+        var holder = new SceneObject("PearlGame", layers.Managers);
+
+        // The icon shows the trident until the game has its own icon picture.
+        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(PanelHandlerPearlGameEntryPopup.PanelId), out var found) && found is DesignConfigFloatingIcon design)
+        {
+            design.SpriteBackground = "trident/default";
+        }
+
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        var openPanel = assets.Get<GameEvent>("OpenPanel");
+        var entry = assets.Get<StringVariable>(PanelHandlerPearlGameEntry.PanelId);
+        SceneWiring.Listen(holder, "OnButtonClickedPearlGameEntry", () =>
+        {
+            clicked.Value = entry;
+            openPanel.Raise();
+        });
+        SceneWiring.Listen(holder, "StartPearlGame", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToPearlGame));
+        SceneWiring.Listen(holder, "ReturnFromPearlGameAfterCompletion", () =>
+        {
+            // The way back is only for a sea that shows: the completed panel raises the return wherever it opens.
+            if (EngineLoop.Current.Scenes.GetSceneByName(PearlGameScene.SceneName) != null)
+            {
+                transitions.PlayTransitionAnimation(TransitionType.ReturningFromPearlGameToCore);
+            }
+        });
+        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromAnyPlaceToPearlGame, TransitionType.ReturningFromPearlGameToCore);
+    }
+}

@@ -1,0 +1,155 @@
+using Engine.Core;
+using Game.Tests.InfoPopups;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Ladder;
+using QZ.WebManagers;
+
+namespace Game.Tests.Ladder;
+
+/// <summary>The ladder popup on its own: where each layout puts the steps, what a tap on a cell sends, and its movements' timing.</summary>
+public sealed class LadderPanelTests
+{
+    public static TheoryData<IAPLadderConfig.DesignTypes, int, int, int[], int[], int> Layouts => new()
+    {
+        // layout, steps, current step -> the step each cell shows, the ticked cells, the open cell
+        { IAPLadderConfig.DesignTypes.Shift, 10, 7, [4, 5, 6, 7, 8, 9], [0, 1, 2], 3 },
+        { IAPLadderConfig.DesignTypes.Shift, 10, 0, [0, 1, 2, 3, 4, 5], [], 0 },
+        { IAPLadderConfig.DesignTypes.Page, 12, 8, [6, 7, 8, 9, 10, 11], [0, 1], 2 },
+        { IAPLadderConfig.DesignTypes.Stable, 6, 2, [0, 1, 2, 3, 4, 5], [0, 1], 2 },
+        { IAPLadderConfig.DesignTypes.Triple, 10, 3, [3, 4, 5, 6, 7, 8], [], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Each_layout_shows_its_window_of_steps_with_the_claimed_ones_ticked_and_the_current_one_open(
+        IAPLadderConfig.DesignTypes design, int steps, int current, int[] shown, int[] ticked, int open)
+    {
+        using var rig = new PopupRig();
+        var (panel, ladder) = Open(rig, design, steps, current);
+
+        Assert.Equal(shown, panel.StepObjects.Select(c => ladder.Steps.IndexOf(c.GetCurrentStep()!)));
+        Assert.Equal(ticked, Enumerable.Range(0, 6).Where(i => panel.StepObjects[i].TickSprite.ActiveSelf));
+        Assert.Equal([open], Enumerable.Range(0, 6).Where(i => panel.StepObjects[i].IsClickable));
+        Assert.Equal(design == IAPLadderConfig.DesignTypes.Stable, panel.StepObjects[open].StepGlow.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cells_without_a_step_hide_and_a_popup_id_without_a_ladder_opens_nothing()
+    {
+        using var rig = new PopupRig();
+        var (panel, _) = Open(rig, IAPLadderConfig.DesignTypes.Stable, 4, 0);
+        Assert.Equal([true, true, true, true, false, false], panel.StepObjects.Select(c => c.SceneObject.ActiveSelf));
+
+        var other = Build(rig, LadderInstaller.PagePopupId);
+        other.SetPopupTypeID(new StringVariable { Value = "ID_Popup_LadderNone" });
+        other.ShowPanel();
+        rig.Host.Step(2);
+        Assert.False(other.IsVisible);
+        Assert.False(other.IsLadderActive);
+    }
+
+    [Fact]
+    public void A_locked_cell_shakes_and_sends_nothing_and_an_unaffordable_token_step_sends_nothing()
+    {
+        using var rig = new PopupRig();
+        var (panel, ladder) = Open(rig, IAPLadderConfig.DesignTypes.Shift, 10, 0, tokenSteps: true);
+        var claims = 0;
+        EventManager.Instance.Subscribe<OnButtonClickedLadderStepFreeEvent>(() => claims++);
+        var sent = 0;
+        panel.RequestStepFree = () => sent++;
+
+        panel.StepObjects[1].OnButtonClickedStep();
+        Assert.Equal(1, panel.StepObjects[1].LockShakes);
+
+        // 40 tokens against a step of 60: the button is gray and its tap sends nothing.
+        Assert.False(panel.StepObjects[0].IsClaimable);
+        panel.StepObjects[0].OnButtonClickedStep();
+        Assert.Equal((0, 0), (claims, sent));
+        Assert.Equal(ButtonType.Gray, panel.StepObjects[0].VariablePriceButton.ButtonType);
+
+        // With enough tokens the step claims once, and the popup refuses to close until the answer.
+        ladder.JourneyTokens = 80;
+        panel.HidePanel();
+        rig.Host.Step(20);
+        var (again, _) = Open(rig, IAPLadderConfig.DesignTypes.Shift, 10, 0, tokenSteps: true, ladder: ladder, panel: panel);
+        again.StepObjects[0].OnButtonClickedStep();
+        Assert.Equal((1, 1), (claims, sent));
+        again.OnButtonClickedClose();
+        Assert.True(again.IsVisible);
+    }
+
+    [Fact]
+    public void A_failed_step_answer_lets_the_popup_close_again_and_a_tap_of_another_popup_claims_nothing_here()
+    {
+        using var rig = new PopupRig();
+        var (panel, ladder) = Open(rig, IAPLadderConfig.DesignTypes.Shift, 10, 0);
+        var sent = 0;
+        panel.RequestStepFree = () => sent++;
+
+        // Another ladder is acted on: this popup's handlers stay still.
+        SharedAssets.Current.Get<StringVariable>("CurrentLadderId").Value = "other";
+        EventManager.Instance.Fire(new OnButtonClickedLadderStepFreeEvent());
+        Assert.Equal(0, sent);
+
+        SharedAssets.Current.Get<StringVariable>("CurrentLadderId").Value = ladder.Id!;
+        panel.StepObjects[0].OnButtonClickedStep();
+        Assert.True(panel.IsLadderAnimationPlaying);
+        SharedAssets.Current.Get<BoolVariable>("IsLadderStepSuccess").Value = false;
+        panel.ResponseLadderStep();
+
+        Assert.False(panel.IsLadderAnimationPlaying);
+        rig.Host.Step(20);
+        Assert.False(panel.IsVisible);
+    }
+
+    [Fact]
+    public void The_shift_movement_of_six_cells_lasts_5_08_sequence_seconds_and_points_give_at_most_five_particles()
+    {
+        using var rig = new PopupRig();
+        var (panel, _) = Open(rig, IAPLadderConfig.DesignTypes.Shift, 10, 0);
+        panel.DelayBetweenSteps = 0.2f;
+
+        var sequence = panel.BuildShiftSequence();
+
+        Assert.Equal(5.08f, sequence.Duration, 3);
+        sequence.Kill();
+        Assert.Equal([5, 5, 3, 0, 0], new[] { 8, 5, 3, 0, -1 }.Select(PanelHandlerLadder.ParticleCount));
+    }
+
+    private static (PanelHandlerLadder Panel, IAPLadderConfig Ladder) Open(PopupRig rig, IAPLadderConfig.DesignTypes design, int steps, int current,
+        bool tokenSteps = false, IAPLadderConfig? ladder = null, PanelHandlerLadder? panel = null)
+    {
+        const string id = LadderInstaller.ShiftPopupId;
+        ladder ??= new IAPLadderConfig
+        {
+            Id = "1-p",
+            LadderType = 1,
+            DesignType = design,
+            CurrentStep = current,
+            IsAvailable = true,
+            JourneyTokens = 40,
+            CountdownData = new CountdownData(),
+            Steps = [.. Enumerable.Range(0, steps).Select(i => new IAPLadderConfig.Step { StepType = tokenSteps ? 3 : 0, JourneyTokenCost = 60 })],
+        };
+        var cell = SharedAssets.Current.Get<StringVariable>(id);
+        cell.Value = id;
+        SharedAssets.Current.Get<StringVariableConfigDictionary>("LadderConfigHolderV2").Elements[cell] = ladder;
+        panel ??= Build(rig, id);
+        panel.SetPopupTypeID(cell);
+        panel.ShowPanel();
+        rig.Host.Step(3);
+        return (panel, ladder);
+    }
+
+    private static PanelHandlerLadder Build(PopupRig rig, string id)
+    {
+        using (rig.Host.Loop.BeginBuild())
+        {
+            var panel = PanelHandlerLadder.Create(rig.Canvas, id);
+            rig.Host.Step();
+            return panel;
+        }
+    }
+}

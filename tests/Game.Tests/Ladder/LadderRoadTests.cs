@@ -1,0 +1,109 @@
+using Game.Tests.Net;
+using Game.Tests.Road;
+using MainFramework;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Ladder;
+
+namespace Game.Tests.Ladder;
+
+/// <summary>
+/// The shifting ladder on the real main screen against the local server: its icon opens the popup at its first
+/// step; a locked cell shakes and claims nothing; the free step claims, its rewards show and the row shifts; the
+/// ad step plays the stand-in ad and claims; the store step is bought in the store's sheet and advances. The
+/// popup refuses to close while a claim runs.
+/// </summary>
+public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";
+
+    [Fact]
+    public void The_shift_ladder_claims_its_free_ad_and_store_steps_one_after_the_other()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var ladder = SharedAssets.Current.Get<IAPLadderConfig>("IAPLadderConfigShift");
+        road.StepUntil(() => ladder.IsAvailable && ladder.Steps.Count == 10, "the shift ladder");
+        host.RunFor(2);
+
+        host.Tap("Button_" + LadderInstaller.ShiftPopupId);
+        var root = PanelHandlerLadder.RootName(LadderInstaller.ShiftPopupId);
+        var popup = host.Find(root)!.GetComponent<PanelHandlerLadder>()!;
+        road.StepUntil(() => popup.IsVisible && host.VisibleTexts().Contains("Free"), "the ladder's popup");
+        host.RunFor(1);
+        Assert.Equal(IAPLadderConfig.DesignTypes.Shift, popup.CurrentDesignType);
+
+        // A locked cell shakes its lock and sends nothing.
+        var second = popup.StepObjects[1];
+        host.Tap(root + "/PanelBase/PanelContent/Steps/" + second.SceneObject.Name + "/VariablePriceButton");
+        host.RunFor(1);
+        Assert.Equal((1, 0), (second.LockShakes, ladder.CurrentStep));
+
+        // The free step: the popup holds while it is claimed, its rewards show, the row shifts.
+        var first = popup.StepObjects[0];
+        TapStep(host, root, popup, 0);
+        Assert.True(popup.IsLadderAnimationPlaying);
+        popup.OnButtonClickedClose();
+        Assert.True(popup.IsVisible);
+        road.StepUntil(() => ladder.CurrentStep == 1, "the free step's answer");
+        road.StepUntil(() => !popup.IsLadderAnimationPlaying, "the row's shift");
+        Assert.Same(first, popup.StepObjects[^1]);
+        Assert.Same(ladder.Steps[1], popup.StepObjects[0].GetCurrentStep());
+        Assert.Same(ladder.Steps[6], first.GetCurrentStep());
+        Assert.Equal(10, ladder.GetCurrentPoint());
+
+        // The ad step plays the stand-in ad and claims.
+        Assert.Equal(1, popup.StepObjects[0].StepType);
+        TapStep(host, root, popup, 0);
+        road.StepUntil(() => ladder.CurrentStep == 2, "the ad step's answer");
+        road.StepUntil(() => !popup.IsLadderAnimationPlaying, "the row's second shift");
+
+        // The store step is bought in the store's sheet.
+        Assert.Equal(2, popup.StepObjects[0].StepType);
+        Assert.Contains("$0.99", host.VisibleTexts());
+        TapStep(host, root, popup, 0);
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        host.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => ladder.CurrentStep == 3, "the store step's validation");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        host.RunFor(1);
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+
+        // Its rewards wait for the player's tap before the row shifts.
+        road.StepUntil(() => !popup.IsLadderAnimationPlaying || TapAnyCollect(host), "the row's third shift");
+        Assert.Same(ladder.Steps[3], popup.StepObjects[0].GetCurrentStep());
+
+        popup.OnButtonClickedClose();
+        road.StepUntil(() => !popup.IsVisible, "the popup closed");
+    }
+
+    private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
+    {
+        foreach (var text in new[] { "Collect", "Tap to continue" })
+        {
+            if (host.VisibleTexts().Contains(text))
+            {
+                try
+                {
+                    host.Tap(text);
+                }
+                catch (InvalidOperationException)
+                {
+                    // Covered for a moment; the next frame tries again.
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static void TapStep(Engine.Hosting.HeadlessHost host, string root, PanelHandlerLadder popup, int cell)
+    {
+        host.Tap(root + "/PanelBase/PanelContent/Steps/" + popup.StepObjects[cell].SceneObject.Name + "/VariablePriceButton");
+        host.Step();
+    }
+}

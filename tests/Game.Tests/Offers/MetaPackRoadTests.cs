@@ -1,0 +1,77 @@
+using Game.Tests.Net;
+using Game.Tests.Road;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Offers;
+
+namespace Game.Tests.Offers;
+
+/// <summary>
+/// The out-of-goods offer on the real main screen against the local server: an upgrade the coins do not reach
+/// opens it with the pack that covers the shortage, the store sells the pack and its coins arrive.
+/// </summary>
+public sealed class MetaPackRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";
+
+    [Fact]
+    public void An_upgrade_without_the_coins_sells_the_pack_that_covers_the_shortage_and_pays_its_coins()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
+        host.RunFor(2);
+        var before = coins.Value;
+
+        // The statue's 10,000 coins against 1,000 held: the 10K pack covers the 9,000 missing.
+        host.Tap("MetaBuildingButton");
+        road.StepUntil(() => host.Find("MetaUpgradeButtonStatue") is { ActiveInHierarchy: true }, "the building page");
+        host.RunFor(1);
+        coins.Value = 1_000;
+        host.Tap("MetaUpgradeButtonStatue");
+        road.StepUntil(() => host.VisibleTexts().Contains("+10K"), "the out-of-coins offer");
+        var offer = host.Find(nameof(PanelHandlerOfferMetaPack))!.GetComponent<PanelHandlerOfferMetaPack>()!;
+        Assert.Equal(9_000, SharedAssets.Current.Get<LongVariable>("RequiredCoinForUpgrade").Value);
+        Assert.Equal((PanelHandlerOfferMetaPack.PanelType.Coin, "out_of_coin_1"), (offer.CurrentPanelType, offer.CurrentProduct!.Name));
+        Assert.Contains("$1.99", host.VisibleTexts());
+        Assert.DoesNotContain("Coming soon", host.VisibleTexts());
+
+        host.RunFor(1);
+        host.Tap("MetaPackBuyButton");
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        host.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        road.StepUntil(() => !offer.IsVisible, "the offer closing itself");
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        // The server's wallet had its coins all along: the pack's come on top of them.
+        road.StepUntil(() => coins.Value >= before + 10_000 || TapAnyCollect(host), "the pack's coins");
+        host.RunFor(2);
+        Assert.Equal(before + 10_000, coins.Value);
+    }
+
+    private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
+    {
+        foreach (var text in new[] { "Collect", "Tap to continue" })
+        {
+            if (host.VisibleTexts().Contains(text))
+            {
+                try
+                {
+                    host.Tap(text);
+                }
+                catch (InvalidOperationException)
+                {
+                    // Covered for a moment; the next frame tries again.
+                }
+
+                return false;
+            }
+        }
+
+        return false;
+    }
+}
