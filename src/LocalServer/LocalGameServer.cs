@@ -272,6 +272,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         BoardGameRoutes.Map(players);
         TokenWheelRoutes.Map(players);
         PuzzleGameRoutes.Map(players);
+        DiggingGameRoutes.Map(players);
         PearlGameRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);

@@ -44,6 +44,7 @@ public class StrictNumberTests
         ("eagle-game/discard", """{"gameType":1}""", ["gameType"]),
         ("trail/spin", """{"bet":1}""", ["bet"]),
         ("puzzle-games/{gameType}/reveal-piece", """{"rowIndex":0,"columnIndex":0}""", ["rowIndex", "columnIndex"]),
+        ("digging-games/{gameType}/dig", """{"rowIndex":0,"columnIndex":0}""", ["rowIndex", "columnIndex"]),
         ("pearl-game/start", """{"gameType":3}""", ["gameType"]),
     ];
 
@@ -59,6 +60,7 @@ public class StrictNumberTests
         "cards/joker/use", "{gameType:int}/start-task", "daily-spin/super-spin", "side-quests/{questType}/progress", "token-wheel/spin",
         "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim",
         "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset", "pcal/{type:int}/claim", "puzzle-games/{gameType}/reset", "pearl-game/enter-scene",
+        "digging-games/{gameType}/reset",
         "cards/requests", "gifts/send/cards", "gifts/collect/cards", "board-games/{gameType:int}/roll", "board-games/{gameType:int}/reset",
     ];
 

@@ -605,6 +605,16 @@ internal sealed class Database : IDisposable
             paid_boxes TEXT NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Each player's digging game in one event: the stage reached (the stage count once all are done), the stage's
+        -- cells row by row ("," between cells, ";" between rows, 0 dug) and the ids of its boxes found.
+        CREATE TABLE IF NOT EXISTS digging_games (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            stage_index INTEGER NOT NULL,
+            piece_values TEXT NOT NULL,
+            found_boxes TEXT NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         -- Each player's Ziravo Divavo board in one event: the round (one more per reset), the refills of each row
         -- (comma-separated), the mission and its points, and whether the board is finished.
         CREATE TABLE IF NOT EXISTS arcade_boards (

@@ -42,6 +42,7 @@ internal static class InitAnswer
             Board = await new BoardGameStore(store.Database).GetAsync(playerId, now, ct),
             ZiziWheel = await TokenWheelRoutes.RowAsync(store, playerId, now, ct),
             Puzzle = await PuzzleGameRoutes.RowAsync(store, playerId, now, ct),
+            Digging = await DiggingGameRoutes.RowAsync(store, playerId, now, ct),
             Arcade = await ArcadeRoutes.RowAsync(store, playerId, now, ct),
             Party = await CuisinePartyRoutes.RowAsync(store, playerId, now, ct),
             PartyType = store.Database.PartyType,

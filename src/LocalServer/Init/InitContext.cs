@@ -99,6 +99,9 @@ internal sealed record InitContext(
     /// <summary>The player's puzzle game in the running event; a new one unless loaded.</summary>
     public PuzzleGameRow Puzzle { get; init; } = PuzzleGameRow.New;
 
+    /// <summary>The player's digging game in the running event; a new one unless loaded.</summary>
+    public DiggingGameRow Digging { get; init; } = DiggingGameRow.New;
+
     /// <summary>The player's Ziravo Divavo board in the running event.</summary>
     public ArcadeRow Arcade { get; init; } = ArcadeRow.New;
 

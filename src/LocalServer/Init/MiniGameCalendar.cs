@@ -18,7 +18,7 @@ internal static class MiniGameCalendar
         new("plant_token", "plantToken", 74, 18, 3, 10),
         new("dice_1", "dice1", 86, 2, 3, 15),
         new("puzzle_token_1", "puzzleToken1", 92, 2, 3, 20),
-        new("digging_token_1", "diggingToken1", 100, 21, 3, 10),
+        new("digging_token_1", "diggingToken1", 100, 2, 3, 20),
     ];
 
     /// <summary>How long one instance of <paramref name="kind"/> lasts, in milliseconds.</summary>

@@ -1,0 +1,108 @@
+using Engine.Core;
+using Game.Tests.Net;
+using LocalServer;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.DiggingGame;
+using QZ.Modules.Rewards;
+using QZ.Modules.Utils;
+using QZ.WebManagers;
+
+namespace Game.Tests.DiggingGame;
+
+/// <summary>A local server whose new players have reached the digging game.</summary>
+public sealed class DiggingServerFixture : LocalServerFixture
+{
+    protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
+}
+
+/// <summary>The digging manager's configs, dig and reset calls against a local server.</summary>
+public sealed class DiggingGameCallTests : IClassFixture<DiggingServerFixture>
+{
+    private readonly DiggingServerFixture server;
+
+    public DiggingGameCallTests(DiggingServerFixture server)
+    {
+        this.server = server;
+        server.Reset();
+    }
+
+    [Fact]
+    public async Task Digs_store_the_servers_progress_a_reward_box_pays_into_the_pending_list_and_a_refused_dig_changes_nothing()
+    {
+        var guest = await server.NewGuestAsync();
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var locks = new SceneObject("Locks").AddComponent(SharedAssets.Current.Wire(new LockStateManager()));
+        rig.Add(new WebStateManager());
+        var config = new DiggingGameConfig { CountdownData = new CountdownData(), PlayerDiggingGameCount = new IntVariable(), PlayerId = rig.PlayerId };
+        var manager = rig.Add(new WebDiggingGameManager(), m => m.DiggingGameConfigs[1] = config);
+        rig.PlayerId.Value = guest.PlayerId;
+        rig.Jwt.Value = guest.Token;
+        manager.ServerTime.Value = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var answers = new List<DiggingGameDigResponse>();
+        EventManager.Instance.Subscribe<DiggingGameDigResponse>(answers.Add);
+        var configs = rig.Count("ResponseDiggingGameConfig");
+
+        manager.RequestDiggingGameConfig();
+        rig.StepUntil(() => configs() == 1, "the configs answer");
+        Assert.Equal((true, 4, 20, 20), (config.GetAvailability(), config.GetStageCount(), config.PlayerDiggingGameCount.Value, config.GetTotalPieceCount()));
+        Assert.Equal(5, config.GetUncollectedBoxes().Count);
+        var pending = manager.PlayerPendingRewards.pendingRewards;
+        var before = pending.Count;
+
+        // The first stage's 2×1 piece lies at (0,0)-(0,1) and a reward box at (0,4).
+        foreach (var (row, column) in new[] { (0, 0), (0, 1), (0, 4) })
+        {
+            manager.RequestDig(1, row, column);
+            Assert.True(locks.ContainsId(manager.BaseObjectID.ID));
+            rig.StepUntil(() => answers.Count > 0 && answers[^1].Column == column, "the dig's answer");
+            Assert.False(locks.ContainsId(manager.BaseObjectID.ID));
+        }
+
+        Assert.All(answers, a => Assert.True(a.IsSuccess));
+        Assert.Equal([null, 1, 101], answers.Select(a => a.RevealedBox?.Id));
+        Assert.Equal((3, 17, 17), (config.GetRevealedPieceCount(), config.GetCurrentPlayerTokens(), config.PlayerDiggingGameCount.Value));
+        Assert.Equal([1, 101], config.GetCollectedBoxes().Select(b => b.Id));
+        var box = Assert.Single(pending.Skip(before));
+        Assert.Equal((int)RewardTriggers.DiggingGame1Box, box.RewardTrigger);
+        Assert.Equal(box.Id, answers[^1].PendingRewards![0].RewardId);
+
+        manager.RequestDig(1, 0, 0);
+        rig.StepUntil(() => answers.Count == 4, "the refused dig's answer");
+        Assert.Equal((false, -1, -1, null), (answers[^1].IsSuccess, answers[^1].Row, answers[^1].Column, answers[^1].RevealedBox));
+        Assert.Equal((3, 17, before + 1), (config.GetRevealedPieceCount(), config.PlayerDiggingGameCount.Value, pending.Count));
+        Assert.False(locks.ContainsId(manager.BaseObjectID.ID));
+
+        var resets = 0;
+        EventManager.Instance.Subscribe<ResponseDiggingGameResetEvent>(_ => resets++);
+        manager.RequestDiggingGameReset(1);
+        rig.StepUntil(() => resets == 1, "the reset's answer");
+        Assert.Equal(1, configs());
+        Assert.Equal(3, config.GetRevealedPieceCount());
+    }
+
+    [Fact]
+    public void A_success_without_an_entry_or_for_an_unknown_game_type_is_announced_as_failed_and_changes_nothing()
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var config = new DiggingGameConfig { CountdownData = new CountdownData(), PlayerDiggingGameCount = new IntVariable(), PlayerId = rig.PlayerId };
+        config.ActivePlayerData = new ActivePlayerDiggingGameEntry { GameType = 1, Stage = new PlayerDiggingStageStateDTO { PieceValues = [[1, 1]], Boxes = [] }, Tokens = 9 };
+        var manager = rig.Add(new WebDiggingGameManager(), m => m.DiggingGameConfigs[1] = config);
+        var answers = new List<DiggingGameDigResponse>();
+        EventManager.Instance.Subscribe<DiggingGameDigResponse>(answers.Add);
+        rig.Host.Step();
+        var before = manager.PlayerPendingRewards.pendingRewards.Count;
+        var reward = new List<GetPendingRewardDto> { new() { RewardId = "a", RewardTrigger = 99, Reward = [new RewardDataObject("coin", 5)] } };
+
+        manager.ApplyDigAnswer(null, 0, 1);
+        manager.ApplyDigAnswer(new DiggingRevealPieceResponse { IsSuccess = true, PendingRewards = reward }, 0, 1);
+        manager.ApplyDigAnswer(new DiggingRevealPieceResponse { IsSuccess = true, ActivePlayerDiggingGame = new ActivePlayerDiggingGameEntry { GameType = 5 }, PendingRewards = reward }, 0, 1);
+        manager.ApplyDigAnswer(new DiggingRevealPieceResponse { IsSuccess = false, ActivePlayerDiggingGame = new ActivePlayerDiggingGameEntry { GameType = 1 }, PendingRewards = reward }, 0, 1);
+
+        Assert.Equal(4, answers.Count);
+        Assert.All(answers, a => Assert.Equal((false, -1, -1, null), (a.IsSuccess, a.Row, a.Column, a.RevealedBox)));
+        Assert.Equal((9, before), (config.ActivePlayerData.Tokens, manager.PlayerPendingRewards.pendingRewards.Count));
+    }
+}
