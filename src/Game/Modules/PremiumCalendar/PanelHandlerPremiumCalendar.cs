@@ -195,7 +195,8 @@ public sealed partial class PanelHandlerPremiumCalendar : PanelHandler
     /// </summary>
     public void OnButtonClickedPurchase()
     {
-        if (currentPremiumCalendarConfig?.PlayerProduct is not { } product || isWaitingPurchaseResponse)
+        // A purchase the store sheet dropped leaves no answer to wait for: a second press buys again.
+        if (currentPremiumCalendarConfig?.PlayerProduct is not { } product)
         {
             return;
         }
