@@ -25,8 +25,9 @@ public sealed class AlternatingSpinServerFixture : LocalServerFixture
 /// </summary>
 public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server, ITestOutputHelper output) : IClassFixture<AlternatingSpinServerFixture>
 {
-    // What a spin may still allocate, by its outcome (the median of three spins, as a chef's idle reaction or a
-    // timer's tick may fall into one): its request's record, body and callbacks, the answer's hand-over, its
+    // What a spin may still allocate, by its outcome (the least of three spins, as a chef's idle reaction, a
+    // timer's tick or a collection on a busy machine may fall into one or two of them; what every spin allocates
+    // shows in all three): its request's record, body and callbacks, the answer's hand-over, its
     // analytics event (written into the game's own log, as a player's is), the outcome's one-off tweens and the refreshes of
     // the bars that the answer's state leads to. Before the answers were read on a worker and those refreshes kept
     // their texts and lists, a spin without reward allocated some 30 KB here; before its analytics event was written
@@ -82,8 +83,8 @@ public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server,
         Assert.Equal(Budget.Keys.Order(), measured.Select(m => m.Code).Distinct().Order());
         foreach (var (code, limit) in Budget)
         {
-            var median = measured.Where(m => m.Code == code).Select(m => m.Bytes).Order().ElementAt(1);
-            Assert.True(median <= limit, $"A spin with outcome {code} allocated {median:N0} B on the main thread (median of three), over its {limit:N0} B.");
+            var least = measured.Where(m => m.Code == code).Min(m => m.Bytes);
+            Assert.True(least <= limit, $"A spin with outcome {code} allocated {least:N0} B on the main thread (the least of three), over its {limit:N0} B.");
         }
     }
 
