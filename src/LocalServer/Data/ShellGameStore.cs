@@ -79,7 +79,7 @@ internal sealed class ShellGameStore(Database database)
     public static double BombChance(int step, int lastStep) =>
         step <= 1 || Bonus.Contains(step) || lastStep <= 1 ? 0 : MaxBombChance * (step - 1) / (lastStep - 1);
 
-    /// <summary>Puts the day's free game in the player's pending games, once a server day.</summary>
+    /// <summary>Puts the day's free game (and the day's eagle game) in the player's pending games, once a server day.</summary>
     public async Task GrantDailyAsync(string playerId, int level, long day, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
@@ -98,6 +98,9 @@ internal sealed class ShellGameStore(Database database)
             "INSERT INTO pending_games (player_id, kind, game_type, created_at) VALUES ($player, $kind, $type, $now)",
             ("$player", playerId), ("$kind", PendingGameStore.Shell), ("$type", TypeForLevel(level)), ("$now", now));
         await pending.ExecuteNonQueryAsync(ct);
+
+        // The day's eagle game comes with it, and waits after it.
+        await EagleGameStore.GrantAsync(transaction, playerId, now, ct);
         await transaction.CommitAsync(ct);
     }
 
