@@ -104,6 +104,7 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
 
     public void ResponseHandlerEagleGameConfig(FinishedRequest request)
     {
+        EagleGameConfig.IsRunLoaded = false;
         Handle(request, ResponseEagleGameConfig, (StartNewEagleGameResponse answer) => ApplyStart(answer));
         Started();
     }
@@ -143,7 +144,13 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
         config.IsRunLoaded = true;
     }
 
-    public void ResponseHandlerEagleGameStep(FinishedRequest request) => Handle(request, ResponseEagleGameStep, (EagleGameStepResponse answer) =>
+    public void ResponseHandlerEagleGameStep(FinishedRequest request)
+    {
+        EagleGameConfig.IsStepSuccess = false;
+        Handle(request, ResponseEagleGameStep, (EagleGameStepResponse answer) => ApplyStep(answer));
+    }
+
+    private void ApplyStep(EagleGameStepResponse answer)
     {
         if (!answer.IsSuccess || answer.EagleGameStepResult is not { } result)
         {
@@ -195,13 +202,17 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
 
         ReplaceCollected(result.Rewards, index);
         config.IsStepSuccess = true;
-    });
+    }
 
-    public void ResponseHandlerEagleGamePayOffer(FinishedRequest request) => Handle(request, ResponseEagleGamePayOffer, (EagleGamePayOfferResponse answer) =>
+    public void ResponseHandlerEagleGamePayOffer(FinishedRequest request)
     {
-        EagleGameConfig.CurrentStepResult.IsOfferPaid = answer.IsSuccess;
-        WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
-    });
+        EagleGameConfig.CurrentStepResult.IsOfferPaid = false;
+        Handle(request, ResponseEagleGamePayOffer, (EagleGamePayOfferResponse answer) =>
+        {
+            EagleGameConfig.CurrentStepResult.IsOfferPaid = answer.IsSuccess;
+            WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
+        });
+    }
 
     public void ResponseHandlerEagleGameQuit(FinishedRequest request) => Handle(request, ResponseEagleGameQuit, (EagleGameQuitResponse answer) =>
     {
@@ -213,14 +224,20 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
         SetCompleted();
     }, onUnreadable: SetCompleted);
 
-    public void ResponseHandlerEagleGameAdWatchPayOffer(FinishedRequest request) => Handle(request, ResponseEagleGameAdWatchPayOffer, (AdWatchResponse answer) =>
+    public void ResponseHandlerEagleGameAdWatchPayOffer(FinishedRequest request)
+    {
+        EagleGameConfig.CurrentStepResult.IsOfferPaid = false;
+        Handle(request, ResponseEagleGameAdWatchPayOffer, (AdWatchResponse answer) => ApplyAdWatch(answer, request.ResponseCode));
+    }
+
+    private void ApplyAdWatch(AdWatchResponse answer, long responseCode)
     {
         // Only a confirmed ad that also cleared the snake goes on: a confirmed ad the server paid nothing for would
         // leave the player picking cups that the server refuses.
         EagleGameConfig.CurrentStepResult.IsOfferPaid = answer.IsCallbackSuccess && answer.IsPaid;
-        WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
-        ConfigManager()?.ResponseHandlerAdConfigWrapper(answer.AdConfig, request.ResponseCode);
-    });
+        WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, responseCode, false);
+        ConfigManager()?.ResponseHandlerAdConfigWrapper(answer.AdConfig, responseCode);
+    }
 
     protected override void Awake() => SingletonManager<WebEagleGameManager>.RegisterInstance(this);
 
