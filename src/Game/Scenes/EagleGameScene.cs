@@ -79,7 +79,7 @@ public sealed class EagleGameScene : SceneDefinition
         var topPrize = Prize(canvas, "CurrentTopPrizeHolder", InterfaceTexts.Get("Top prize"), new Vector2(-380, -800));
         var grandPrize = Prize(canvas, "GrandPrizeHolder", InterfaceTexts.Get("Jackpot"), new Vector2(380, -800));
         var bar = BuildBar(canvas, config);
-        var inventory = ShellGameScene.BuildInventory(canvas, new Vector2(430, -480));
+        var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(430, -480));
         var leave = SceneUi.TextButton(canvas, "ButtonCloseEagleGame", InterfaceTexts.Get("Leave"), new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(-300, 800), static () => { });
         var info = SceneUi.TextButton(canvas, "ButtonInfoEagleGame", "i", new Vector2(0.5f, 0.5f), new Vector2(100, 100), new Vector2(-440, -500), static () => { });
 
