@@ -102,24 +102,11 @@ internal sealed class EagleGameStore(Database database)
             return running;
         }
 
-        await using var oldest = transaction.Command(
-            "SELECT rowid, game_type FROM pending_games WHERE player_id = $player AND kind = $kind ORDER BY created_at, rowid LIMIT 1",
-            ("$player", playerId), ("$kind", PendingGameStore.Eagle));
-        long rowId;
-        int type;
-        await using (var reader = await oldest.ExecuteReaderAsync(ct))
+        if (await PendingGameStore.TakeOldestAsync(transaction, playerId, PendingGameStore.Eagle, ct) is not { } type)
         {
-            if (!await reader.ReadAsync(ct))
-            {
-                return null;
-            }
-
-            rowId = reader.GetInt64(0);
-            type = reader.GetInt32(1);
+            return null;
         }
 
-        await using var take = transaction.Command("DELETE FROM pending_games WHERE rowid = $row", ("$row", rowId));
-        await take.ExecuteNonQueryAsync(ct);
         var run = new EagleGameRun { Type = type };
         for (var i = 0; i < StepCount; i++)
         {

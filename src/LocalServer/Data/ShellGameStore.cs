@@ -114,24 +114,11 @@ internal sealed class ShellGameStore(Database database)
             return running;
         }
 
-        await using var oldest = transaction.Command(
-            "SELECT rowid, game_type FROM pending_games WHERE player_id = $player AND kind = $kind ORDER BY created_at, rowid LIMIT 1",
-            ("$player", playerId), ("$kind", PendingGameStore.Shell));
-        long rowId;
-        int type;
-        await using (var reader = await oldest.ExecuteReaderAsync(ct))
+        if (await PendingGameStore.TakeOldestAsync(transaction, playerId, PendingGameStore.Shell, ct) is not { } type)
         {
-            if (!await reader.ReadAsync(ct))
-            {
-                return null;
-            }
-
-            rowId = reader.GetInt64(0);
-            type = reader.GetInt32(1);
+            return null;
         }
 
-        await using var take = transaction.Command("DELETE FROM pending_games WHERE rowid = $row", ("$row", rowId));
-        await take.ExecuteNonQueryAsync(ct);
         var run = new ShellGameRun { Type = type, LastStep = StepCount, BonusSteps = [.. Bonus] };
         await WriteAsync(transaction, playerId, run, ct);
         await transaction.CommitAsync(ct);

@@ -95,17 +95,17 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
         }
 
         EagleGameConfig.CurrentStepResult.IsOfferPaid = false;
-        Lock();
+        HoldUpgradeLock();
         var body = WebJson.Serialize(new PostWatchRequestBody { Data = null, Analytics = AdInfoInternal });
         SendPostRequest(WebConfigManager.AdWatchUrlForPlacementId(AdPlacementId), ApiVersion, body, isSequential: true,
-            (request, _) => ResponseHandlerEagleGameAdWatchPayOffer(request), () => Answered(ResponseEagleGameAdWatchPayOffer),
-            failureCallback: _ => Answered(ResponseEagleGameAdWatchPayOffer));
+            (request, _) => ResponseHandlerEagleGameAdWatchPayOffer(request), () => ReleaseAndAnnounce(ResponseEagleGameAdWatchPayOffer),
+            failureCallback: _ => ReleaseAndAnnounce(ResponseEagleGameAdWatchPayOffer));
     }
 
     public void ResponseHandlerEagleGameConfig(FinishedRequest request)
     {
         EagleGameConfig.IsRunLoaded = false;
-        Handle(request, ResponseEagleGameConfig, (StartNewEagleGameResponse answer) => ApplyStart(answer));
+        ApplyAnswer(request, ResponseEagleGameConfig, (StartNewEagleGameResponse answer) => ApplyStart(answer));
         Started();
     }
 
@@ -147,7 +147,7 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
     public void ResponseHandlerEagleGameStep(FinishedRequest request)
     {
         EagleGameConfig.IsStepSuccess = false;
-        Handle(request, ResponseEagleGameStep, (EagleGameStepResponse answer) => ApplyStep(answer));
+        ApplyAnswer(request, ResponseEagleGameStep, (EagleGameStepResponse answer) => ApplyStep(answer));
     }
 
     private void ApplyStep(EagleGameStepResponse answer)
@@ -207,14 +207,14 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
     public void ResponseHandlerEagleGamePayOffer(FinishedRequest request)
     {
         EagleGameConfig.CurrentStepResult.IsOfferPaid = false;
-        Handle(request, ResponseEagleGamePayOffer, (EagleGamePayOfferResponse answer) =>
+        ApplyAnswer(request, ResponseEagleGamePayOffer, (EagleGamePayOfferResponse answer) =>
         {
             EagleGameConfig.CurrentStepResult.IsOfferPaid = answer.IsSuccess;
             WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
         });
     }
 
-    public void ResponseHandlerEagleGameQuit(FinishedRequest request) => Handle(request, ResponseEagleGameQuit, (EagleGameQuitResponse answer) =>
+    public void ResponseHandlerEagleGameQuit(FinishedRequest request) => ApplyAnswer(request, ResponseEagleGameQuit, (EagleGameQuitResponse answer) =>
     {
         if (answer.IsSuccess)
         {
@@ -227,7 +227,7 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
     public void ResponseHandlerEagleGameAdWatchPayOffer(FinishedRequest request)
     {
         EagleGameConfig.CurrentStepResult.IsOfferPaid = false;
-        Handle(request, ResponseEagleGameAdWatchPayOffer, (AdWatchResponse answer) => ApplyAdWatch(answer, request.ResponseCode));
+        ApplyAnswer(request, ResponseEagleGameAdWatchPayOffer, (AdWatchResponse answer) => ApplyAdWatch(answer, request.ResponseCode));
     }
 
     private void ApplyAdWatch(AdWatchResponse answer, long responseCode)
@@ -291,44 +291,11 @@ public sealed class WebEagleGameManager : HttpClientBase, ISingleton
         collected.Id = Format("shell_game_total_reward_{0}_step_{1}", rewards.Count, index);
     }
 
-    private void Lock() => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestUpgrade);
 
     private void Get(string path, Action<FinishedRequest> handler, GameEvent answered, bool keyed = true)
     {
-        Lock();
-        SendGetRequest(path, ApiVersion, isSequential: true, handler, () => Answered(answered), failureCallback: _ => Answered(answered), withIdempotencyKey: keyed);
-    }
-
-    /// <summary>The locks go, then the answer's listeners hear of it.</summary>
-    private void Answered(GameEvent answered)
-    {
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        answered.Raise();
-    }
-
-    private void Handle<T>(FinishedRequest request, GameEvent answered, Action<T> apply, Action? onUnreadable = null)
-        where T : class
-    {
-        try
-        {
-            if (WebJson.TryDeserialize<T>(request.Text, out var answer))
-            {
-                apply(answer);
-            }
-            else
-            {
-                Log.Warning($"An unreadable eagle-game answer was ignored ({typeof(T).Name}).");
-                onUnreadable?.Invoke();
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-        finally
-        {
-            Answered(answered);
-        }
+        HoldUpgradeLock();
+        SendGetRequest(path, ApiVersion, isSequential: true, handler, () => ReleaseAndAnnounce(answered), failureCallback: _ => ReleaseAndAnnounce(answered), withIdempotencyKey: keyed);
     }
 
     /// <summary>The start answer.</summary>
