@@ -69,8 +69,6 @@ public sealed partial class PanelHandlerPersonalizedOffer
         var grid = UIRewardBackground.Create(reward, "UIRewardBackground");
         grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 240));
         reward.SetActive(false);
-        var button = holder.AddComponent<Button>();
-        button.TargetGraphic = image;
         var cell = new PersonalizedOfferCellObject
         {
             CellImage = image,
@@ -82,7 +80,9 @@ public sealed partial class PanelHandlerPersonalizedOffer
         SharedAssets.Current.Wire(cell);
         holder.AddComponent(cell);
         cell.SetIndex(index);
-        button.OnClick.AddListener(cell.OnButtonClickedCell);
+
+        // A filled cell can be chosen again: its taps go past the reward icons.
+        PanelHandlerPersonalizedOfferSelection.HitArea(holder, cell.OnButtonClickedCell);
         return cell;
     }
 }

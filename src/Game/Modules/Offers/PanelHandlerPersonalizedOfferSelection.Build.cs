@@ -35,15 +35,12 @@ public sealed partial class PanelHandlerPersonalizedOfferSelection
             var box = DialogParts.Picture(cell, "RewardBox", RewardBoxSprite, rewardBoxGlowSize.Y / 2, rewardBoxSize);
             box.PreserveAspect = false;
             box.ShowPlaceholderLabel = false;
-            box.RaycastTarget = true;
-            var button = cell.AddComponent<Button>();
-            button.TargetGraphic = box;
-            button.OnClick.AddListener(() => panel.OnCellClicked(index));
             var rewards = UIRewardBackground.Create(cell, "UIRewardBackground");
             rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 150));
             var tick = DialogParts.Picture(cell, "Tick", "UIRewardTick", 20, new Vector2(56, 56));
             tick.SceneObject.RectTransform.Place(new Vector2(1f, 0f), new Vector2(56, 56), new Vector2(-6, 6), new Vector2(1f, 0f));
             tick.SceneObject.SetActive(false);
+            HitArea(cell, () => panel.OnCellClicked(index));
             panel.Cells.Add(cell);
             panel.RewardBoxImages.Add(box);
             panel.UIRewardBackgrounds.Add(rewards);
@@ -85,5 +82,20 @@ public sealed partial class PanelHandlerPersonalizedOfferSelection
         panel.PanelPreClosingEvent.AddListener(panel.ObservePanelPreClose);
         info.RectTransform.LocalScale = Vector2.Zero;
         return panel;
+    }
+
+    /// <summary>A clear layer over the whole of <paramref name="parent"/> that takes its taps before the reward icons under it.</summary>
+    public static Button HitArea(SceneObject parent, Action onClick)
+    {
+        var hit = SceneObject.CreateUI("HitArea", parent);
+        hit.RectTransform.Stretch();
+        var image = hit.AddComponent<Image>();
+        image.Color = new Color(1, 1, 1, 0);
+        image.ShowPlaceholderLabel = false;
+        var button = hit.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.UseTint = false;
+        button.OnClick.AddListener(onClick);
+        return button;
     }
 }
