@@ -31,9 +31,8 @@ internal static class OfferPopupProducts
 
     public static IEnumerable<ShopProduct> All()
     {
-        yield return new("offer_zozav_uzor_1", "offer_zozav_uzor_1", "2.99", FirstOrder, 0, [("trail_item", 60), ("coin", 100_000)]);
-        yield return new("offer_level_up_1", "offer_level_up_1", "4.99", FirstOrder + 1, 0, [("coin", 500_000), ("energy", 120), ("chest", 2)]);
-        var order = FirstOrder + 2;
+        yield return new("offer_zozav_uzor_1", "offer_zozav_uzor_1", "2.99", FirstOrder, 0, [("trail_item", 60), ("coin", 100_000), ("chest", 2)]);
+        var order = FirstOrder + 1;
         foreach (var (id, reward, amounts) in MiniKinds)
         {
             for (var i = 0; i < amounts.Length; i++)

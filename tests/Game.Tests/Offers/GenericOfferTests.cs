@@ -32,11 +32,11 @@ public sealed class GenericOfferTests : IDisposable
     [InlineData(0, 0, null)]
     public void The_availability_reads_what_is_left_of_the_limit_and_hides_without_one(int limit, int purchases, string? shown)
     {
-        var product = Product("offer_level_up_1", ("coin", 500_000));
+        var product = Product("offer_zozav_uzor_1", ("trail_item", 60));
         (product.Limit, product.Bought) = (limit, purchases);
         var offer = Generic();
 
-        Open(offer, OfferProductLists.LevelUpOfferId);
+        Open(offer, OfferProductLists.OutOfZozavUzorItemId);
         LoadAll();
 
         Assert.True(offer.IsVisible);
@@ -46,7 +46,7 @@ public sealed class GenericOfferTests : IDisposable
             Assert.Equal(shown, offer.TextAvailable.Text);
         }
 
-        Assert.Equal("Level Up Pack", offer.TextTitle.Text);
+        Assert.Equal("Zozav Uzor Supplies", offer.TextTitle.Text);
         Assert.Equal("$1.99", offer.TextPrice.Text);
     }
 
@@ -56,12 +56,12 @@ public sealed class GenericOfferTests : IDisposable
     [InlineData(30, "30")]
     public void The_level_text_takes_the_level_down_to_a_multiple_of_five(int level, string shown)
     {
-        Product("offer_level_up_1", ("coin", 500_000));
+        Product("offer_zozav_uzor_1", ("trail_item", 60));
         CardRig.Get<IntVariable>("PlayerLevel").Value = level;
         var offer = Generic();
         offer.IsLevelTextEnabled = true;
 
-        Open(offer, OfferProductLists.LevelUpOfferId);
+        Open(offer, OfferProductLists.OutOfZozavUzorItemId);
         LoadAll();
 
         Assert.Equal(shown, offer.TextLevel.Text);
@@ -72,11 +72,11 @@ public sealed class GenericOfferTests : IDisposable
     [InlineData("PurpleRibbonBanner", 2)]
     public void The_offer_waits_for_its_background_and_a_banner_only_when_it_names_one(string banner, int awaited)
     {
-        Product("offer_level_up_1", ("coin", 500_000));
+        Product("offer_zozav_uzor_1", ("trail_item", 60));
         var offer = Generic();
         offer.BannerAddress = banner;
 
-        Open(offer, OfferProductLists.LevelUpOfferId);
+        Open(offer, OfferProductLists.OutOfZozavUzorItemId);
 
         Assert.Equal(awaited, loads.Count);
         Assert.Equal(awaited == 2, offer.BannerImage.SceneObject.ActiveSelf);
