@@ -85,23 +85,11 @@ public sealed partial class PanelHandlerOfferGeneric : PanelHandler
     /// <summary>Sprite loads the showing waits for.</summary>
     public int SpriteLoadsExpected => spriteLoadsExpected;
 
-    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = static (products, ready) =>
-    {
-        if (StoreManager.HasInstance)
-        {
-            StoreManager.Instance.GetStoreProductsDetails(products, ready, isNeedForPurchasing: false);
-        }
-        else
-        {
-            ready();
-        }
-    };
+    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = OfferPopupParts.StoreDetails;
 
-    public Action<PlayerProduct> BuyProduct { get; set; } = static product => StoreManager.Instance.BuyProductID(product);
+    public Action<PlayerProduct> BuyProduct { get; set; } = OfferPopupParts.Buy;
 
-    /// <summary>Loads a sprite by its address and hands it over, or null when it cannot be loaded.</summary>
-    public Action<string, Action<Sprite?>> LoadSprite { get; set; } = static (address, loaded) =>
-        Utilities.LoadAssetAsync<Sprite>(address, handle => loaded(handle.Status == AsyncOperationStatus.Succeeded ? handle.Result : null));
+    public Action<string, Action<Sprite?>> LoadSprite { get; set; } = OfferPopupParts.LoadAsset;
 
     public LocalizationManager? Localization { get; set; }
 
@@ -142,14 +130,7 @@ public sealed partial class PanelHandlerOfferGeneric : PanelHandler
     public override bool CheckQueueAvailability() => currentPlayerStoreProduct?.GetAvailability() == true;
 
     /// <summary>Marks the product's config shown; ids that are not listed are not added.</summary>
-    public override void SetIsPopupDisplayedBefore()
-    {
-        var id = currentPlayerStoreProduct?.ConfigId;
-        if (!string.IsNullOrEmpty(id) && DisplayedConfigDictionary != null && DisplayedConfigDictionary.Elements.ContainsKey(id))
-        {
-            DisplayedConfigDictionary.Elements[id] = true;
-        }
-    }
+    public override void SetIsPopupDisplayedBefore() => OfferPopupParts.MarkShown(DisplayedConfigDictionary, currentPlayerStoreProduct);
 
     public bool IsOnCooldown()
     {
@@ -320,33 +301,8 @@ public sealed partial class PanelHandlerOfferGeneric : PanelHandler
         }
     }
 
-    private void Load(string? address, Image image, int at)
-    {
-        if (string.IsNullOrEmpty(address))
-        {
-            SpriteLoaded(at);
-            return;
-        }
-
-        LoadSprite(address, sprite =>
-        {
-            if (!this.IsAlive() || at != showing)
-            {
-                return;
-            }
-
-            if (sprite != null)
-            {
-                image.Sprite = sprite;
-            }
-            else
-            {
-                image.SetSprite(address);
-            }
-
-            SpriteLoaded(at);
-        });
-    }
+    private void Load(string? address, Image image, int at) =>
+        OfferPopupParts.Load(LoadSprite, address, image, () => this.IsAlive() && at == showing, () => SpriteLoaded(at));
 
     private void SpriteLoaded(int at)
     {

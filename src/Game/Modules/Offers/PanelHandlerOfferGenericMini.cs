@@ -57,20 +57,9 @@ public sealed partial class PanelHandlerOfferGenericMini : PanelHandler
     /// <summary>The pass the shortcut opens; null while it is hidden.</summary>
     public AchievementConfig? GoldenPassConfig => goldenPassConfig;
 
-    /// <summary>Asks the store for the products' details and runs the continuation when they are in.</summary>
-    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = static (products, ready) =>
-    {
-        if (StoreManager.HasInstance)
-        {
-            StoreManager.Instance.GetStoreProductsDetails(products, ready, isNeedForPurchasing: false);
-        }
-        else
-        {
-            ready();
-        }
-    };
+    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = OfferPopupParts.StoreDetails;
 
-    public Action<PlayerProduct> BuyProduct { get; set; } = static product => StoreManager.Instance.BuyProductID(product);
+    public Action<PlayerProduct> BuyProduct { get; set; } = OfferPopupParts.Buy;
 
     /// <summary>Opens the pass's popup over the offer.</summary>
     public Action<StringVariable> OpenPanelDirect { get; set; } = static id => PanelQueueManager.Instance?.OpenPanelDirect(id);

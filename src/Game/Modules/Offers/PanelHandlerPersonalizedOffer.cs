@@ -76,26 +76,15 @@ public sealed partial class PanelHandlerPersonalizedOffer : PanelHandler
     /// <summary>The chosen option of each filled cell, by cell index.</summary>
     public IReadOnlyDictionary<int, int> SelectedRewards => selectedRewards;
 
-    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = static (products, ready) =>
-    {
-        if (StoreManager.HasInstance)
-        {
-            StoreManager.Instance.GetStoreProductsDetails(products, ready, isNeedForPurchasing: false);
-        }
-        else
-        {
-            ready();
-        }
-    };
+    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = OfferPopupParts.StoreDetails;
 
-    public Action<PlayerProduct> BuyProduct { get; set; } = static product => StoreManager.Instance.BuyProductID(product);
+    public Action<PlayerProduct> BuyProduct { get; set; } = OfferPopupParts.Buy;
 
     /// <summary>The toast asking for a choice in every cell.</summary>
     public Action DisplaySelectAll { get; set; } = static () =>
         SharedAssets.Current.Get<NotificationControllerLocator>("NotificationControllerLocator").ObjectHeld?.DisplaySelectAllPersonalizedOffers();
 
-    public Action<string, Action<Sprite?>> LoadSprite { get; set; } = static (address, loaded) =>
-        Utilities.LoadAssetAsync<Sprite>(address, handle => loaded(handle.Status == AsyncOperationStatus.Succeeded ? handle.Result : null));
+    public Action<string, Action<Sprite?>> LoadSprite { get; set; } = OfferPopupParts.LoadAsset;
 
     public LocalizationManager? Localization { get; set; }
 
@@ -137,14 +126,7 @@ public sealed partial class PanelHandlerPersonalizedOffer : PanelHandler
 
     public override bool CheckQueueAvailability() => currentPlayerStoreProduct?.GetAvailability() == true;
 
-    public override void SetIsPopupDisplayedBefore()
-    {
-        var id = currentPlayerStoreProduct?.ConfigId;
-        if (!string.IsNullOrEmpty(id) && DisplayedConfigDictionary != null && DisplayedConfigDictionary.Elements.ContainsKey(id))
-        {
-            DisplayedConfigDictionary.Elements[id] = true;
-        }
-    }
+    public override void SetIsPopupDisplayedBefore() => OfferPopupParts.MarkShown(DisplayedConfigDictionary, currentPlayerStoreProduct);
 
     public override void ShowPanel(float delay)
     {
@@ -306,24 +288,10 @@ public sealed partial class PanelHandlerPersonalizedOffer : PanelHandler
         // The background and each cell's picture; the offer shows once all have come (a failed load counts).
         spriteLoadsExpected = totalCellAmount + 1;
         spriteLoadsCompleted = 0;
-        Load(design.Background, sprite => Apply(BackgroundImage, sprite, design.Background), at);
+        Load(design.Background, BackgroundImage, at);
         for (var i = 0; i < totalCellAmount; i++)
         {
-            var cell = CellObjects[i];
-            var address = design.Cells[i];
-            Load(address, sprite => cell.SetImage(sprite, address), at);
-        }
-    }
-
-    private static void Apply(Image image, Sprite? sprite, string address)
-    {
-        if (sprite != null)
-        {
-            image.Sprite = sprite;
-        }
-        else
-        {
-            image.SetSprite(address);
+            Load(design.Cells[i], CellObjects[i].CellImage, at);
         }
     }
 
@@ -331,16 +299,9 @@ public sealed partial class PanelHandlerPersonalizedOffer : PanelHandler
     private static void Put(RectTransform rect, Vector2 position, Vector2? size) =>
         rect.Place(new Vector2(0.5f, 0.5f), size ?? rect.SizeDelta, new Vector2(position.X, -position.Y), new Vector2(0.5f, 0.5f));
 
-    private void Load(string address, Action<Sprite?> set, int at)
-    {
-        LoadSprite(address, sprite =>
+    private void Load(string address, Image image, int at) =>
+        OfferPopupParts.Load(LoadSprite, address, image, () => this.IsAlive() && at == showing, () =>
         {
-            if (!this.IsAlive() || at != showing)
-            {
-                return;
-            }
-
-            set(sprite);
             if (++spriteLoadsCompleted < spriteLoadsExpected)
             {
                 return;
@@ -351,5 +312,4 @@ public sealed partial class PanelHandlerPersonalizedOffer : PanelHandler
             LockManager.RestorePreservedLockStates(BaseObjectID);
             base.ShowPanel();
         });
-    }
 }

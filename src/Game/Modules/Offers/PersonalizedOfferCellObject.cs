@@ -45,17 +45,7 @@ public sealed class PersonalizedOfferCellObject : Component
 
     public void SetSize(float x, float y) => CellRectTransform.SizeDelta = new System.Numerics.Vector2(x, y);
 
-    public void SetImage(Sprite? sprite, string address)
-    {
-        if (sprite != null)
-        {
-            CellImage.Sprite = sprite;
-        }
-        else
-        {
-            CellImage.SetSprite(address);
-        }
-    }
+    public void SetImage(Sprite? sprite, string address) => OfferPopupParts.Apply(CellImage, sprite, address);
 
     public void SetInitialState()
     {
