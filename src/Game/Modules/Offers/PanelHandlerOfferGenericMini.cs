@@ -158,13 +158,6 @@ public sealed partial class PanelHandlerOfferGenericMini : PanelHandler
         });
     }
 
-    /// <summary>Shows the kind under its own id (the scene's shortcut buttons).</summary>
-    public void ShowKind(string id)
-    {
-        SetPopupTypeID(SharedAssets.Current.Get<StringVariable>(id));
-        ShowPanel();
-    }
-
     /// <summary>The n-th product with rewards fills cell n; a product without rewards is skipped; unused cells hide.</summary>
     public void SetRewards()
     {

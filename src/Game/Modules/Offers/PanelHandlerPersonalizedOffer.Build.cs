@@ -68,6 +68,7 @@ public sealed partial class PanelHandlerPersonalizedOffer
         reward.RectTransform.Stretch();
         var grid = UIRewardBackground.Create(reward, "UIRewardBackground");
         grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 240));
+        grid.SetCellSize(160);
         reward.SetActive(false);
         var cell = new PersonalizedOfferCellObject
         {

@@ -20,7 +20,8 @@ public sealed partial class PanelHandlerPersonalizedOfferSelection
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerPersonalizedOfferSelection), backgroundSmallSize);
-        DialogParts.Text(window, "TextTitle", InterfaceTexts.Get("Choose your reward"), 40, 50, new Vector2(460, 60), bold: true);
+        var title = DialogParts.Text(window, "TextTitle", InterfaceTexts.Get("Choose your reward"), 36, 55, new Vector2(400, 60), bold: true);
+        title.RectTransform.AnchoredPosition = new Vector2(-40, 55);
         var panel = new PanelHandlerPersonalizedOfferSelection
         {
             panelBase = panelBase,
@@ -37,6 +38,7 @@ public sealed partial class PanelHandlerPersonalizedOfferSelection
             box.ShowPlaceholderLabel = false;
             var rewards = UIRewardBackground.Create(cell, "UIRewardBackground");
             rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 150));
+            rewards.SetCellSize(110);
             var tick = DialogParts.Picture(cell, "Tick", "UIRewardTick", 20, new Vector2(56, 56));
             tick.SceneObject.RectTransform.Place(new Vector2(1f, 0f), new Vector2(56, 56), new Vector2(-6, 6), new Vector2(1f, 0f));
             tick.SceneObject.SetActive(false);
