@@ -43,6 +43,16 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "ResponseTeamRequestAskCard", tracker.ReceivedTeamCardRequestSentAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseDailySpinWheel", tracker.ReceivedSpinDailyWheelAction);
         SceneWiring.Listen(tracker.SceneObject, "MerchantMadnessTokensSpent", tracker.ReceivedMerchantMadnessSpendAction);
+        SceneWiring.Listen(tracker.SceneObject, "ChefActivatedAchievementTrack", tracker.ReceivedChefActivatedAction);
+
+        // The mini-games' answers: each handler's guard reads its game's last answer.
+        SceneWiring.Listen(tracker.SceneObject, "ResponsePearlGameStep", tracker.ReceivedSpendTridentAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseZiravoDivavoClaim", tracker.ReceivedSpendArcadeTokenAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseDedavEdezSpin", tracker.ReceivedSpendTrailItemAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseSpinDarurizUdivi", tracker.ReceivedCoinSlotSpinAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseShellGameQuitWithRewards", tracker.ReceivedShellGameEndedAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseShellGameGiveUp", tracker.ReceivedShellGameEndedAction);
+        SceneWiring.Listen(tracker.SceneObject, "TournamentEndActionAchievementTrack", tracker.ReceivedCompleteTournamentAction);
     }
 
     /// <summary>
