@@ -105,6 +105,40 @@ public class PurchaseEventTests
         }
     }
 
+    [Fact]
+    public async Task Invite_madness_counts_each_referred_player_once_for_the_referrer_and_claims_a_reached_mission_once()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.PurchaseEvents) = (Key, true));
+        var referrer = await harness.LoginGuestAsync();
+        var first = await harness.LoginGuestAsync();
+        var second = await harness.LoginGuestAsync();
+        var (config, _) = await GamesAsync(harness, referrer);
+        var ids = config[PurchaseEventSeeds.InviteMadnessGameType]["achievements"]!.AsArray().Select(a => a!["id"]!.GetValue<long>()).ToList();
+
+        Assert.False(await ClaimAsync(harness, referrer, ids[0]), "nobody brought in yet");
+        foreach (var player in (Login[])[first, first, second])
+        {
+            using var refer = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "friend/request/" + referrer.PlayerId, player.Token);
+            Assert.True(refer.IsSuccessStatusCode);
+        }
+
+        var (_, counters) = await GamesAsync(harness, referrer);
+        var (_, referred) = await GamesAsync(harness, first);
+        Assert.Equal((2L, 0L), (counters[PurchaseEventSeeds.InviteMadnessGameType]["friendsInvited"]!.GetValue<long>(),
+            referred[PurchaseEventSeeds.InviteMadnessGameType]["friendsInvited"]!.GetValue<long>()));
+        (long Id, bool Paid, string Why)[] claims =
+        [
+            (ids[0], true, "one friend"),
+            (ids[0], false, "claimed already"),
+            (ids[1], true, "two friends, no pack to buy"),
+            (ids[2], false, "three friends not reached"),
+        ];
+        foreach (var (id, paid, why) in claims)
+        {
+            Assert.True(paid == await ClaimAsync(harness, referrer, id), why);
+        }
+    }
+
     private static async Task<(Dictionary<int, JsonObject> Config, Dictionary<int, JsonObject> Counters)> GamesAsync(ServerHarness harness, Login login)
     {
         using var response = await harness.PlayerAsync(HttpMethod.Get, 5, login.PlayerId, "init", login.Token);

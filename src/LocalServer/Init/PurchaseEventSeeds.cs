@@ -8,13 +8,15 @@ namespace LocalServer.Init;
 /// The week's purchase-driven events, run when the server is started with them (<see cref="LocalServerOptions.PurchaseEvents"/>):
 /// the progress pack (heist missions whose rewards are claimed once the pack is bought), the progress multipack
 /// (four rows of spend-energy missions in three columns, each column a pack of its own with a grand prize) and the
-/// three-stamp card (one stamp per purchase, its reward when the card is full).
+/// three-stamp card (one stamp per purchase, its reward when the card is full); beside them invite madness, whose
+/// missions count the players the player brought in (a referral counts once per referred player) and claim freely.
 /// </summary>
 internal static class PurchaseEventSeeds
 {
     public const int ProgressPackGameType = 4;
     public const int MultipackGameType = 6;
     public const int Stamp3GameType = 16;
+    public const int InviteMadnessGameType = 5;
 
     /// <summary>The progress pack's product: one validated order opens its claims.</summary>
     public const string ProgressPackProductId = "progress_pack_1";
@@ -38,6 +40,8 @@ internal static class PurchaseEventSeeds
             "progress_pack_" + week, ProgressPackGameType, 1, 53, start, end, AchievementEventSeeds.Days, ProgressPack(week), [], [], [], []);
         yield return new AchievementEventRow(
             "progress_multipack_" + week, MultipackGameType, 1, 71, start, end, AchievementEventSeeds.Days, Multipack(week), [], [], [], MultipackOffers());
+        yield return new AchievementEventRow(
+            "invite_madness_" + week, InviteMadnessGameType, 1, 55, start, end, AchievementEventSeeds.Days, InviteMadness(week), [], [], [], []);
         yield return new AchievementEventRow(
             "purchase_stamp_" + week, Stamp3GameType, 1, 110, start, end, AchievementEventSeeds.Days, StampCard(week), [], [], [], []);
     }
@@ -103,6 +107,19 @@ internal static class PurchaseEventSeeds
                 ["iapProductId"] = MultipackProductIds[column - 1],
                 ["reward"] = Reward(prizes[column - 1].Name, prizes[column - 1].Value),
             });
+        }
+
+        return list;
+    }
+
+    /// <summary>Friends brought in: 1, 2, 3 and 5, the last with the grand prize.</summary>
+    private static JsonArray InviteMadness(long week)
+    {
+        (int X, string Name, long Value)[] missions = [(1, "coin", 200_000), (2, "energy", 50), (3, "diamond", 20), (5, "chest", 3)];
+        var list = new JsonArray();
+        for (var slot = 0; slot < missions.Length; slot++)
+        {
+            list.Add(Achievement(Id(23, week, slot), 12, missions[slot].X, 0, (missions[slot].Name, missions[slot].Value)));
         }
 
         return list;
