@@ -118,6 +118,11 @@ public static class AchievementConfigAssets
         return dictionary;
     }
 
+    /// <summary>The purchase events (trio, single and stamps), whose icons open their panels through the server manager.</summary>
+    public static bool IsPurchaseEventKind(AchievementGameType type) => type is (>= AchievementGameType.TrioGame1 and <= AchievementGameType.TrioGame4)
+        or AchievementGameType.PurchaseStamp3 or AchievementGameType.PurchaseStampSingle or AchievementGameType.PurchaseStamp6
+        or AchievementGameType.PurchaseStamp3to6;
+
     /// <summary>The purchase-event panels' popup ids with their configs: the trio and the stamp events, each under its own id.</summary>
     public static GenericDictionary<StringVariable, AchievementConfig> PurchaseEventConfigs(AchievementDictionary dictionary)
     {

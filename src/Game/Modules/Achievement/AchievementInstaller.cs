@@ -78,10 +78,24 @@ internal static class AchievementInstaller
         var stamps = MainScenePanels.RegistryOf(PanelHandlerPurchaseEventStamp.Template);
         foreach (var (_, id) in PanelHandlerPurchaseEventStamp.Events)
         {
-            MainScenePanels.Register(id, stamps);
+            if (id != PanelHandlerPurchaseEventSingle.PanelId)
+            {
+                MainScenePanels.Register(id, stamps);
+            }
         }
 
+        // The single purchase event has a panel of its own; the stamp card keeps its config among the stamp events.
+        var single = MainScenePanels.Register(PanelHandlerPurchaseEventSingle.PanelId, PanelHandlerPurchaseEventSingle.Template);
+        PanelHandlerPurchaseEventSingle? Single() => single.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventSingle;
+
         PanelHandlerPurchaseEventStamp? StampCard() => stamps.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventStamp;
+        var trio = MainScenePanels.RegistryOf(PanelHandlerPurchaseEventTrio.Template);
+        foreach (var (_, id) in PanelHandlerPurchaseEventTrio.Events)
+        {
+            MainScenePanels.Register(id, trio);
+        }
+
+        PanelHandlerPurchaseEventTrio? Trio() => trio.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventTrio;
         var multipack = MainScenePanels.Register(PanelHandlerProgressMultipack.PanelId, ProgressMultipackBuild.Template);
         PanelHandlerProgressMultipack? Multipack() => multipack.GetPanelHandlerIfExists() as PanelHandlerProgressMultipack;
 
@@ -157,7 +171,13 @@ internal static class AchievementInstaller
 
             TaskPanel()?.OnResponseAchievementClaim();
             StampCard()?.OnAchievementClaim();
+            Single()?.OnAchievementClaim();
             Multipack()?.OnAchievementClaim();
+            foreach (var area in Trio()?.AchievementAreas ?? [])
+            {
+                area.OnAchievementClaimed();
+            }
+
         });
         SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () =>
         {
@@ -168,6 +188,12 @@ internal static class AchievementInstaller
 
             TaskPanel()?.OnResponseAchievementClaimFailed();
             StampCard()?.OnAchievementClaimFailed();
+            Single()?.OnAchievementClaimFailed();
+            foreach (var area in Trio()?.AchievementAreas ?? [])
+            {
+                area.OnAchievementClaimFailed();
+            }
+
             if (Multipack() is { IsVisible: true } open)
             {
                 open.ContentBlocker.SetActive(false);
@@ -178,7 +204,14 @@ internal static class AchievementInstaller
         SceneWiring.Listen(flow, "ResponseIAPPurchaseProgressMultipack", () => Multipack()?.OnPurchaseValidated());
         SceneWiring.Listen(flow, "RequestMerchantMadnessOfferClaim", () => Merchant()?.OnRequestMerchantMadnessOfferClaim());
         SceneWiring.Listen(flow, "ResponseMerchantMadnessOfferClaim", () => Merchant()?.OnMerchantMadnessOfferClaim());
-        flow.AddComponent(new AchievementPanelsCloseReceiver { CollectionCompleted = () => StampCard()?.ObservePendingRewardCollectionCompletedForCurrentRewardType() });
+        flow.AddComponent(new AchievementPanelsCloseReceiver
+        {
+            CollectionCompleted = () =>
+            {
+                StampCard()?.ObservePendingRewardCollectionCompletedForCurrentRewardType();
+                Single()?.ObservePendingRewardCollectionCompletedForCurrentRewardType();
+            },
+        });
     }
 
     /// <summary>
@@ -193,6 +226,15 @@ internal static class AchievementInstaller
         manager.AchievementDictionary = AchievementConfigAssets.Dictionary(assets);
         manager.PurchaseEventAchievementConfigs = AchievementConfigAssets.PurchaseEventConfigs(manager.AchievementDictionary);
         manager.WebStateManager = WebStateManager.Instance;
+        manager.ID_Clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        manager.OpenPanel = assets.Get<GameEvent>("OpenPanel");
+
+        // The purchase events' icons open their panels through the manager, which picks the trio panel's event.
+        foreach (var id in manager.PurchaseEventAchievementConfigs.Keys)
+        {
+            SceneWiring.Listen(managerObject, "OnButtonClicked_" + id.Value, manager.ObserveOpenPurchaseEventPanel);
+        }
+
         SceneWiring.Listen(managerObject, "RequestAchievementClaim", manager.RequestAchievementClaim);
         SceneWiring.Listen(managerObject, "RequestMerchantMadnessOfferClaim", manager.RequestMerchantMadnessOfferClaim);
         SceneWiring.Listen(managerObject, "RequestPassMilestoneClaim", manager.RequestPassMilestoneClaim);

@@ -64,6 +64,8 @@ internal static class AchievementNames
             ["PanelHandlerRegistryPanelHandlerTokensForTokens"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerProgressPack"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerPurchaseEventStamp"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerPurchaseEventTrio"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerPurchaseEventSingle"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerProgressMultipack"] = typeof(PanelHandlerRegistry),
             ["ID_Achievement_PurchaseStamp3"] = typeof(MainFramework.Variables.StringVariable),
             ["ID_Achievement_PurchaseStamp3to6"] = typeof(MainFramework.Variables.StringVariable),
