@@ -141,12 +141,12 @@ internal static class PurchaseEventSeeds
         return list;
     }
 
-    /// <summary>Spend energy, build and open a chest: a point each towards the stove.</summary>
+    /// <summary>Spend energy, build and collect a card: a point each towards the stove.</summary>
     private static JsonArray Trio(long week) =>
     [
         Achievement(Id(26, week, 0), 5, 30, 1, ("coin", 150_000)),
         Achievement(Id(26, week, 1), 4, 1, 1, ("energy", 30)),
-        Achievement(Id(26, week, 2), 3, 1, 1, ("diamond", 10)),
+        Achievement(Id(26, week, 2), 2, 1, 1, ("diamond", 10)),
     ];
 
     private static JsonArray TrioMilestone() =>

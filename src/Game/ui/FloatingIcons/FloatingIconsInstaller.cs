@@ -361,7 +361,7 @@ internal static class FloatingIconsInstaller
         };
 
         // The achievement toast's two pictures: what the mission counts, and the event it belongs to.
-        foreach (var (mission, sprite) in (ReadOnlySpan<(string, string)>)[("1", "FI_RewardCalendar"), ("3", "chest_default/Wood"), ("4", "FI_BuildAll"), ("5", "Icon_Energy"), ("17", "FI_HeistOutcomeInfo")])
+        foreach (var (mission, sprite) in AchievementConfigAssets.MissionSprites)
         {
             toasts.AchievementTypeSpriteDictionary[mission] = sprite;
         }

@@ -29,6 +29,7 @@ public partial class PanelHandlerPurchaseEventTrio
 
     public const string FlameSprite = "TrioEventFlame";
     public const string StoveSprite = "TrioEventStove";
+    public const string CompletedSprite = "TrioEventCompleted";
 
     private static readonly Vector2 WindowSize = new(1000, 1350);
 
@@ -55,10 +56,10 @@ public partial class PanelHandlerPurchaseEventTrio
         ticks.Response.AddWired(timer.UpdateCountdown);
 
         // The stove with its fire and three flames, the count of flames lit and the grand prize beside it.
-        var stove = DialogParts.Picture(window, "Stove", StoveSprite, 220, new Vector2(320, 260));
+        var stove = DialogParts.Picture(window, "Stove", StoveSprite, 220, new Vector2(300, 230));
         stove.RaycastTarget = false;
-        stove.SceneObject.RectTransform.AnchoredPosition = new Vector2(-180, 220);
-        var fire = DialogParts.Picture(stove.SceneObject, "StoveFire", FlameSprite, 10, new Vector2(140, 140));
+        stove.SceneObject.RectTransform.AnchoredPosition = new Vector2(-180, 275);
+        var fire = DialogParts.Picture(stove.SceneObject, "StoveFire", FlameSprite, 95, new Vector2(110, 110));
         fire.RaycastTarget = false;
         fire.SceneObject.SetActive(false);
         var flames = new List<Image>();
@@ -84,7 +85,7 @@ public partial class PanelHandlerPurchaseEventTrio
         DialogParts.Text(prizeHolder, "GrandPrizeText", InterfaceTexts.Get("Grand prize"), 36, 0, new Vector2(300, 50), bold: true).RaycastTarget = false;
         var prize = UIRewardBackground.Create(prizeHolder, "GrandPrizeRewardBackground");
         prize.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260, 190), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
-        var prizeTick = DialogParts.Picture(window, "GrandPrizeTick", "AchievementRowTick", 360, new Vector2(140, 140));
+        var prizeTick = DialogParts.Picture(window, "GrandPrizeTick", CompletedSprite, 360, new Vector2(140, 140));
         prizeTick.SceneObject.RectTransform.AnchoredPosition = new Vector2(230, 380);
         prizeTick.SceneObject.SetActive(false);
 
@@ -148,6 +149,7 @@ public partial class PanelHandlerPurchaseEventTrio
         slider.Interactable = false;
         slider.Enabled = false;
         var progressText = DialogParts.Text(progress, "ProgressText", string.Empty, 28, 0, new Vector2(240, 40), bold: true);
+        progressText.SceneObject.RectTransform.Stretch();
         progressText.Color = Color.White;
         var rewardArea = SceneObject.CreateUI("RewardArea", area);
         rewardArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200, 140), new Vector2(0, 360), new Vector2(0.5f, 0.5f));
@@ -155,12 +157,12 @@ public partial class PanelHandlerPurchaseEventTrio
         reward.SceneObject.RectTransform.Stretch();
         var rewardTick = DialogParts.Picture(area, "RewardTick", "UIGreenCheck", 300, new Vector2(90, 90));
         rewardTick.SceneObject.SetActive(false);
-        var complete = DialogParts.Picture(area, "CompleteIcon", "AchievementRowTick", 150, new Vector2(140, 140));
+        var complete = DialogParts.Picture(area, "CompleteIcon", CompletedSprite, 150, new Vector2(140, 140));
         complete.SceneObject.SetActive(false);
         var fire = DialogParts.Picture(area, "FireIcon", FlameSprite, 250, new Vector2(70, 80));
         fire.RaycastTarget = false;
         fire.SceneObject.SetActive(false);
-        var button = DialogParts.Button(area, "ClaimButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 20, new Vector2(240, 100));
+        var button = DialogParts.Button(area, "ClaimButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 40, new Vector2(230, 96));
         button.MainTextGroup.Text = InterfaceTexts.Get("Claim");
         button.SceneObject.SetActive(false);
 
@@ -181,6 +183,11 @@ public partial class PanelHandlerPurchaseEventTrio
             ClaimedAchievementGameType = gameType,
             RequestAchievementClaim = claim,
         });
+        foreach (var (type, sprite) in AchievementConfigAssets.MissionSprites)
+        {
+            holder.AchievementTypeSpriteDictionary[type] = sprite;
+        }
+
         button.AddAction(holder.ClaimAchievement);
         return holder;
     }
