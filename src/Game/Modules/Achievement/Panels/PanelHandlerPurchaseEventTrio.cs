@@ -105,7 +105,7 @@ public partial class PanelHandlerPurchaseEventTrio : PanelHandler, IPurchaseEven
         }
 
         base.ShowPanel();
-        SetStage((int)currentConfig.CurrentPointValue);
+        SetStage(LitFlames());
     }
 
     /// <summary>
