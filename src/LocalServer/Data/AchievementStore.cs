@@ -205,6 +205,13 @@ internal sealed partial class AchievementStore(Database database)
 
             await GrantClaimAsync(transaction, playerId, row, achievementId, Rewards(achievement["rewards"]), now, ct);
             var points = achievement["points"]?.GetValue<int>() ?? 0;
+
+            // The weekly event's points are the weekly achievement tokens, which other events count as earned.
+            if (row.GameType == WeeklyGameType && points > 0)
+            {
+                await AddAsync(transaction, playerId, "achTokenEarned", points, now, ct);
+            }
+
             var after = game.MilestonePoints + points;
             foreach (var milestone in row.Milestones.OfType<JsonObject>())
             {
@@ -235,6 +242,7 @@ internal sealed partial class AchievementStore(Database database)
         return false;
     }
 
+    public const int WeeklyGameType = 1;
     public const int AchievementTrigger = 54;
     public const int MilestoneTrigger = 55;
 

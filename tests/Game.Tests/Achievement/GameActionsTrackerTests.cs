@@ -102,6 +102,7 @@ public sealed class GameActionsTrackerTests
     [InlineData("diamonds-won", AchievementType.SpendXDiamond, 0)]
     [InlineData("daily-wheel", AchievementType.SpinDailyWheelXTimes, 1)]
     [InlineData("daily-wheel-refused", AchievementType.SpinDailyWheelXTimes, 0)]
+    [InlineData("pass-level-up", AchievementType.GoldenPassLevelUpXTimes, 1)]
     public void Each_reported_action_counts_its_amount_into_its_type(string action, AchievementType type, long counted)
     {
         using var rig = new AchievementRig();
@@ -125,6 +126,7 @@ public sealed class GameActionsTrackerTests
             case "purchase": tracker.ReceivedMakePurchaseAction(new QZ.PurchaseSucceededEvent()); break;
             case "team-energy": tracker.ReceivedTeamEnergyRequestSentAction(); break;
             case "team-card": tracker.ReceivedTeamCardRequestSentAction(); break;
+            case "pass-level-up": tracker.ReceivedLevelUpGoldenPassAction(); break;
             case "diamonds-spent" or "diamonds-won":
                 tracker.PlayerDiamond.Value = 100;
                 tracker.PlayerDiamond.Value = action == "diamonds-spent" ? 60 : 140;
@@ -209,6 +211,31 @@ public sealed class GameActionsTrackerTests
         }
 
         Assert.Equal(counted, weekly.GetXAmount(type));
+    }
+
+    // The claim answered last (its event and whether it paid): the weekly points it earned count as weekly tokens in
+    // the other events, once.
+    [Theory]
+    [InlineData(1, true, 30)]
+    [InlineData(1, false, 0)]
+    [InlineData(3, true, 0)]
+    public void A_paid_weekly_claim_counts_its_points_as_weekly_tokens_once(int claimedGameType, bool paid, long counted)
+    {
+        using var rig = new AchievementRig();
+        var merchant = rig.Apply(3, [Mission(1, (int)AchievementType.EarnXWeeklyAchievementTokens, 1000)], new AchievementGames());
+        var tracker = Tracker(rig, true, 1);
+        var weekly = new AchievementConfig { GameType = 1, IsAvailable = true, IsAchievementClaimSuccess = paid };
+        weekly.CurrentPoint = 50;
+        weekly.CurrentPoint = 80;
+        tracker.WeeklyAchievementConfig = weekly;
+        tracker.ClaimedAchievementGameType = DataAsset.Create<IntVariable>("ClaimedAchievementGameType");
+        tracker.ClaimedAchievementGameType.Value = claimedGameType;
+
+        tracker.ReceivedEarnWeeklyAchievementTokenAction();
+        tracker.ClaimedAchievementGameType.Value = 3;
+        tracker.ReceivedEarnWeeklyAchievementTokenAction();
+
+        Assert.Equal(counted, merchant.GetXAmount(AchievementType.EarnXWeeklyAchievementTokens));
     }
 
     // The shell run's last answered step and whether it hit a bomb: the steps won, one result of the repeat missions.

@@ -44,6 +44,8 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "ResponseDailySpinWheel", tracker.ReceivedSpinDailyWheelAction);
         SceneWiring.Listen(tracker.SceneObject, "MerchantMadnessTokensSpent", tracker.ReceivedMerchantMadnessSpendAction);
         SceneWiring.Listen(tracker.SceneObject, "ChefActivatedAchievementTrack", tracker.ReceivedChefActivatedAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseAchievementClaim", tracker.ReceivedEarnWeeklyAchievementTokenAction);
+        SceneWiring.Listen(tracker.SceneObject, "GoldenPassLevelProgressed", tracker.ReceivedLevelUpGoldenPassAction);
 
         // The mini-games' answers: each handler's guard reads its game's last answer.
         SceneWiring.Listen(tracker.SceneObject, "ResponsePearlGameStep", tracker.ReceivedSpendTridentAction);

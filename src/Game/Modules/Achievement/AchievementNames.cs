@@ -40,10 +40,6 @@ internal static class AchievementNames
             "OnButtonClicked_ID_Popup_GoldenPass",
             "RequestPassMilestoneClaim",
             "ResponsePassMilestoneClaim",
-        ],
-        // The pass's level-up waits for the tracker's count of it.
-        RaisedUnheard =
-        [
             "GoldenPassLevelProgressed",
         ],
         // "AchievementProduct", "CollectibleAmount" and "IdPopup" are the defaults a config made by name is wired

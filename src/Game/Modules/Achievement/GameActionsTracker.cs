@@ -357,6 +357,30 @@ public sealed class GameActionsTracker : Component
         EventManager.Instance.Fire(new UpdateFloatingIconNotifications());
     }
 
+    /// <summary>The weekly event, whose points are the weekly achievement tokens.</summary>
+    public AchievementConfig? WeeklyAchievementConfig { get; set; }
+
+    /// <summary>The game type of the claim answered last.</summary>
+    public IntVariable? ClaimedAchievementGameType { get; set; }
+
+    /// <summary>
+    /// A claim was answered: a paid weekly claim earned its points as weekly tokens. Only the weekly claim's own
+    /// answer counts, so another event's answer after it does not count the same points again.
+    /// </summary>
+    public void ReceivedEarnWeeklyAchievementTokenAction()
+    {
+        if (WeeklyAchievementConfig is not { IsAvailable: true, IsAchievementClaimSuccess: true } weekly
+            || ClaimedAchievementGameType?.Value != weekly.GameType || weekly.PreviousPoint >= weekly.CurrentPointValue)
+        {
+            return;
+        }
+
+        Count(AchievementType.EarnXWeeklyAchievementTokens, weekly.CurrentPointValue - weekly.PreviousPoint);
+    }
+
+    /// <summary>The golden pass climbed a step.</summary>
+    public void ReceivedLevelUpGoldenPassAction() => Count(AchievementType.GoldenPassLevelUpXTimes, 1);
+
     /// <summary>A chef was fed: its boost started.</summary>
     public void ReceivedChefActivatedAction() => Count(AchievementType.FeedChefXTimes, 1);
 
