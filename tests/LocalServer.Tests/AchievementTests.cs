@@ -131,6 +131,9 @@ public sealed class AchievementTests
             [(1, 40), (2, 10)],
             after["playerAchievementGames"]!.AsArray().Where(g => g!["gameType"]!.GetValue<int>() is 1 or 2)
                 .Select(g => (g!["gameType"]!.GetValue<int>(), g["milestonePoints"]!.GetValue<int>())).Order());
+
+        // The weekly claims' points are weekly tokens earned, counted in every running event; the daily's are not.
+        Assert.All(after["playerAchievementGames"]!.AsArray(), g => Assert.Equal(40, g!["achTokenEarned"]!.GetValue<long>()));
     }
 
     [Fact]
