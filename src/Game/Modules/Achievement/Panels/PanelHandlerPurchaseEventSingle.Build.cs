@@ -23,11 +23,7 @@ public sealed partial class PanelHandlerPurchaseEventSingle
         var panel = AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
         {
             DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Purchase Reward"), 56, 90, new Vector2(700, 90), bold: true).RaycastTarget = false;
-            var timerText = DialogParts.Text(window, "Timer", string.Empty, 32, 160, new Vector2(300, 50), bold: true);
-            var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { TextCountdown = timerText, IsUIObject = true, Type = TimerType.EndsIn });
-            var ticks = new SceneObject("CountdownTimerTickedListener", window).AddComponent<GameEventListener>();
-            ticks.Event = assets.Get<GameEvent>("CountdownTimerTicked");
-            ticks.Response.AddWired(timer.UpdateCountdown);
+            var timer = AchievementPanelFrame.EndsInTimer(window, assets, 160);
 
             var rewardHolder = SceneObject.CreateUI("StampRewards", window);
             rewardHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 240), new Vector2(0, 400), new Vector2(0.5f, 0.5f));

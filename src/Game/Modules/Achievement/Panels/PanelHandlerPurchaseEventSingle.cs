@@ -15,7 +15,7 @@ namespace QZ.Modules.Achievement;
 /// The single purchase event: one achievement at a time, its reward and the main button, which claims a reached
 /// reward (the reward sparkles, its tick pops and the pending-reward flow collects it) or otherwise closes.
 /// </summary>
-public sealed partial class PanelHandlerPurchaseEventSingle : PanelHandler
+public sealed partial class PanelHandlerPurchaseEventSingle : PurchaseEventPanel
 {
     public AchievementConfig SingleAchievementConfig { get; set; } = null!;
     public PanelHandlerTimer RemainingTime { get; set; } = null!;
@@ -180,17 +180,5 @@ public sealed partial class PanelHandlerPurchaseEventSingle : PanelHandler
 
         waitingForCollection = false;
         HidePanel();
-    }
-
-    public override void OnPanelPostClose()
-    {
-        base.OnPanelPostClose();
-        EventManager.Instance.Fire(new OnClosedAchievementsPanelEvent());
-    }
-
-    protected override void OnDestroy()
-    {
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        base.OnDestroy();
     }
 }

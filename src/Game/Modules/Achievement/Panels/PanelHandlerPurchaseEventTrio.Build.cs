@@ -49,11 +49,7 @@ public partial class PanelHandlerPurchaseEventTrio
     {
         var title = DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Light the Stove"), 56, 90, new Vector2(760, 90), bold: true);
         title.RaycastTarget = false;
-        var timerText = DialogParts.Text(window, "Timer", string.Empty, 32, 160, new Vector2(300, 50), bold: true);
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { TextCountdown = timerText, IsUIObject = true, Type = TimerType.EndsIn });
-        var ticks = new SceneObject("CountdownTimerTickedListener", window).AddComponent<GameEventListener>();
-        ticks.Event = assets.Get<GameEvent>("CountdownTimerTicked");
-        ticks.Response.AddWired(timer.UpdateCountdown);
+        var timer = AchievementPanelFrame.EndsInTimer(window, assets, 160);
 
         // The stove with its fire and three flames, the count of flames lit and the grand prize beside it.
         var stove = DialogParts.Picture(window, "Stove", StoveSprite, 220, new Vector2(300, 230));

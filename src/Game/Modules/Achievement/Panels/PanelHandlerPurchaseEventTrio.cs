@@ -28,7 +28,7 @@ public interface IPurchaseEventTrioPanelHandler
 /// The trio event: three achievements side by side; each claim lights one flame of the stove, and the current
 /// milestone's grand prize is won once every flame burns. The stove's fire is a picture that grows with the flames lit.
 /// </summary>
-public partial class PanelHandlerPurchaseEventTrio : PanelHandler, IPurchaseEventTrioPanelHandler
+public partial class PanelHandlerPurchaseEventTrio : PurchaseEventPanel, IPurchaseEventTrioPanelHandler
 {
     /// <summary>The gray of a flame not lit yet.</summary>
     public static readonly Color UnlitFlame = new(0.5f, 0.5f, 0.5f, 1f);
@@ -218,18 +218,6 @@ public partial class PanelHandlerPurchaseEventTrio : PanelHandler, IPurchaseEven
         }
 
         HidePanel();
-    }
-
-    public override void OnPanelPostClose()
-    {
-        base.OnPanelPostClose();
-        EventManager.Instance.Fire(new OnClosedAchievementsPanelEvent());
-    }
-
-    protected override void OnDestroy()
-    {
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        base.OnDestroy();
     }
 }
 
