@@ -232,6 +232,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Complete heists and claim every reward of the pack!", "Heist 8 times", "0/8"]
         },
+        // The week's trio event from its icon: the welcome chest's card completes the third mission, whose claim
+        // sends the fire to the stove's first flame.
+        {
+            "trio-event",
+            [
+                "--server-purchase-events", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
+                "--smoke-tap", "Button_ID_Achievement_TrioGame1", "--smoke-expect", "Light the Stove", "--smoke-expect", "0/3",
+                "--smoke-tap", "AchievementArea2/ClaimButton", "--smoke-wait", "3",
+            ],
+            ["Light the Stove", "1/3", "Spend energy", "0/30"]
+        },
         // Twenty spins of a bet of 1 (each winning nothing, so the slot stays on its screen) spend the day's 20
         // energy: the daily mission completes at once and its toast slides down from the top, the badges counting; a tap
         // on the daily icon opens the daily panel, whose completed mission claims with its flights and opens the next one.

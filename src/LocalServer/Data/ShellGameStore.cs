@@ -239,6 +239,13 @@ internal sealed class ShellGameStore(Database database)
             }
         }
 
+        // The run's end counts: the steps it won as one result, a run that won every step as completed.
+        await AchievementStore.AddResultAsync(transaction, playerId, "shellGameFinalSteps", run.Current, now, ct);
+        if (run.Current >= run.LastStep)
+        {
+            await AchievementStore.AddAsync(transaction, playerId, "shellGameCompletionCount", 1, now, ct);
+        }
+
         await using var delete = transaction.Command("DELETE FROM shell_game_runs WHERE player_id = $player", ("$player", playerId));
         await delete.ExecuteNonQueryAsync(ct);
         await transaction.CommitAsync(ct);
