@@ -17,7 +17,7 @@ namespace QZ.Modules.Offers;
 /// The offers of the main screen: the piggy bank's filling flights after a spin and its popup, opened from its
 /// icon and from the popup queues by its id.
 /// </summary>
-internal static class OffersInstaller
+internal static partial class OffersInstaller
 {
     public const string PiggyBankIconId = "ID_PiggyBank";
 
@@ -58,6 +58,7 @@ internal static class OffersInstaller
 
         BuildFillFlights(layers, slot, holder);
         BuildMetaPack(holder);
+        BuildStoreOffers(holder);
     }
 
     /// <summary>

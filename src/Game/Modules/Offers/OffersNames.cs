@@ -12,12 +12,27 @@ internal static class OffersNames
             "AnimationEndPiggyBankParticle",
             "PiggyBankBreakAnimationEnd",
             "RequestPiggyBankConfig",
+            "OnButtonClicked_" + PanelHandlerOfferOnePlusOne.PanelId,
+            "OnButtonClicked_" + PanelHandlerOfferPickOne.PanelId,
+            "OnButtonClicked_" + PanelHandlerOfferTeamOffer.PanelId,
         ],
         Assets =
         {
             ["DesignConfigPiggyBank"] = typeof(DesignConfigPiggyBank),
             ["PanelHandlerRegistryPanelHandlerOfferPiggyBank"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerOfferMetaPack"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerOfferOnePlusOne"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerOfferPickOne"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerOfferTeamOffer"] = typeof(PanelHandlerRegistry),
+            ["OnePlusOneOfferIconConfig"] = typeof(OfferIconConfig),
+            ["PickOneOfferIconConfig"] = typeof(OfferIconConfig),
+            ["TeamOfferIconConfig"] = typeof(OfferIconConfig),
+            [PanelHandlerOfferOnePlusOne.PanelId] = typeof(MainFramework.Variables.StringVariable),
+            [PanelHandlerOfferPickOne.PanelId] = typeof(MainFramework.Variables.StringVariable),
+            [PanelHandlerOfferTeamOffer.PanelId] = typeof(MainFramework.Variables.StringVariable),
+            ["CountdownData_" + PanelHandlerOfferOnePlusOne.PanelId] = typeof(CountdownData),
+            ["CountdownData_" + PanelHandlerOfferPickOne.PanelId] = typeof(CountdownData),
+            ["CountdownData_" + PanelHandlerOfferTeamOffer.PanelId] = typeof(CountdownData),
         },
     };
 }

@@ -31,6 +31,7 @@ public sealed class PlayerProducts : DataAsset
         ("ProgressMultipack2", StoreProductLabel.OfferProgressMultipack),
         ("ProgressMultipack3", StoreProductLabel.OfferProgressMultipack),
         .. Offers.PanelHandlerOfferMetaPack.Shortage.AllPlacements(),
+        .. Offers.OffersInstaller.StorePlacements(),
     ];
 
     /// <summary>The progress pack's claims, bought once per pack.</summary>
@@ -78,7 +79,8 @@ public sealed class PlayerProducts : DataAsset
 
         foreach (var (placement, label) in DesignerPlacements)
         {
-            var product = Create<PlayerProduct>(placement);
+            // A team offer is sold to team members only (its team config is set where the offers are built).
+            var product = label == StoreProductLabel.OfferTeam ? Create<TeamPlayerProduct>(placement) : Create<PlayerProduct>(placement);
             product.StoreProductLabel = label;
             product.CountdownData = Create<CountdownData>("CountdownData_" + placement);
             AllPlayerProducts[placement] = product;

@@ -1,0 +1,13 @@
+using MainFramework;
+using QZ.Modules.Shop;
+
+namespace QZ.Modules.Offers;
+
+/// <summary>The floating icon of a store offer: it shows while the product it sells is on sale.</summary>
+public sealed class OfferIconConfig : Config
+{
+    /// <summary>The product the icon's offer sells; none before the offers are built.</summary>
+    public Func<PlayerProduct?> Product { get; set; } = static () => null;
+
+    public override bool GetAvailability() => OfferStore.IsOnSale(Product());
+}
