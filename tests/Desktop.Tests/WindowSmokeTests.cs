@@ -145,6 +145,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "171,949", "20 energy"]
         },
+        // The pick-one offer's icon opens its three columns with the buy-all at $12.99; the middle column sells at the
+        // store's sheet, and its 120 energy (with the first purchase's 20) arrive on the slot screen.
+        {
+            "pick-one-offer",
+            [
+                "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_PickOne",
+                "--smoke-expect", "Pick One", "--smoke-expect", "$12.99", "--smoke-wait", "1", "--smoke-tap", "PickOneBuyButton2",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "140 energy"]
+        },
         // The shifting ladder's icon opens its popup at the free step; the free step claims and the row shifts (the
         // bar at 10 of 30 points), then the ad step, now first, plays the stand-in ad and claims (20 of 30).
         {
