@@ -9,5 +9,8 @@ public sealed class OfferIconConfig : Config
     /// <summary>The product the icon's offer sells; none before the offers are built.</summary>
     public Func<PlayerProduct?> Product { get; set; } = static () => null;
 
-    public override bool GetAvailability() => OfferStore.IsOnSale(Product());
+    /// <summary>What else the offer needs to be sold to this player (the team offer: a team).</summary>
+    public Func<bool> IsForPlayer { get; set; } = static () => true;
+
+    public override bool GetAvailability() => OfferStore.IsOnSale(Product()) && IsForPlayer();
 }

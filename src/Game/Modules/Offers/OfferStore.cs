@@ -19,9 +19,8 @@ internal static class OfferStore
         }
     }
 
-    /// <summary>On sale as the shop judges it; a team offer only while the player is in a team.</summary>
-    public static bool IsOnSale(PlayerProduct? product) =>
-        product != null && PanelHandlerShop.IsOnSale(product) && (product is not TeamPlayerProduct team || team.TeamConfig?.IsInTeam == true);
+    /// <summary>On sale as the shop judges it.</summary>
+    public static bool IsOnSale(PlayerProduct? product) => product != null && PanelHandlerShop.IsOnSale(product);
 
     /// <summary>"left/limit" of a product.</summary>
     public static string AvailableRatio(PlayerProduct product) =>

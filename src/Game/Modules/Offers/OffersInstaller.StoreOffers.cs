@@ -26,7 +26,7 @@ internal static partial class OffersInstaller
         .. PanelHandlerOfferTeamOffer.TeamOfferPlacements.Select(p => (p, StoreProductLabel.OfferTeam)),
     ];
 
-    private static void BuildStoreOffers(SceneObject holder)
+    private static void BuildStoreOffers(MainSceneLayers layers, SceneObject holder)
     {
         var assets = SharedAssets.Current;
         var onePlusOne = MainScenePanels.Register(PanelHandlerOfferOnePlusOne.PanelId, PanelHandlerOfferOnePlusOne.Template);
@@ -56,17 +56,21 @@ internal static partial class OffersInstaller
         // The team offer is sold to team members only.
         var products = assets.Get<PlayerProducts>("PlayerProducts");
         var teamConfig = assets.Get<TeamConfig>("TeamConfig");
-        foreach (var placement in PanelHandlerOfferTeamOffer.TeamOfferPlacements)
+        foreach (var (panelId, iconConfig, placement) in OfferIcons)
         {
-            if (products.AllPlayerProducts.TryGetValue(placement, out var product) && product is TeamPlayerProduct teamProduct)
+            var icon = assets.Get<OfferIconConfig>(iconConfig);
+            icon.Product = () => products.AllPlayerProducts.TryGetValue(placement, out var product) ? product : null;
+            if (panelId == PanelHandlerOfferTeamOffer.PanelId)
             {
-                teamProduct.TeamConfig = teamConfig;
+                icon.IsForPlayer = () => teamConfig.IsInTeam;
             }
         }
 
-        foreach (var (_, iconConfig, placement) in OfferIcons)
+        // Joining, creating or leaving a team shows or hides the team offer's icon (the column is looked up when
+        // it is needed: it may be built after the offers).
+        foreach (var answer in new[] { "ResponseTeamConfig", "ResponseTeamJoinRequest", "ResponseTeamCreate", "ResponseTeamLeaveRequest" })
         {
-            assets.Get<OfferIconConfig>(iconConfig).Product = () => products.AllPlayerProducts.TryGetValue(placement, out var product) ? product : null;
+            SceneWiring.Listen(holder, answer, () => layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true)?.DetermineEnabledFloatingIcons());
         }
     }
 

@@ -58,7 +58,7 @@ internal static partial class OffersInstaller
 
         BuildFillFlights(layers, slot, holder);
         BuildMetaPack(holder);
-        BuildStoreOffers(holder);
+        BuildStoreOffers(layers, holder);
     }
 
     /// <summary>

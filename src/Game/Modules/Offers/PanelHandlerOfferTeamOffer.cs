@@ -102,7 +102,8 @@ public sealed partial class PanelHandlerOfferTeamOffer : PanelHandler
     public override bool CheckQueueAvailability()
     {
         SetPanelConfigByTypeIndex();
-        return currentPlayerOffers.Count > 0 && OfferStore.IsOnSale(currentPlayerOffers[0]) && currentPlayerOffers[0].Rewards?.ContainedRewards is { Count: > 0 };
+        return TeamConfig?.IsInTeam == true && currentPlayerOffers.Count > 0 && OfferStore.IsOnSale(currentPlayerOffers[0])
+            && currentPlayerOffers[0].Rewards?.ContainedRewards is { Count: > 0 };
     }
 
     public override void SetIsPopupDisplayedBefore()

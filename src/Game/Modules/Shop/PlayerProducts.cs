@@ -79,8 +79,7 @@ public sealed class PlayerProducts : DataAsset
 
         foreach (var (placement, label) in DesignerPlacements)
         {
-            // A team offer is sold to team members only (its team config is set where the offers are built).
-            var product = label == StoreProductLabel.OfferTeam ? Create<TeamPlayerProduct>(placement) : Create<PlayerProduct>(placement);
+            var product = Create<PlayerProduct>(placement);
             product.StoreProductLabel = label;
             product.CountdownData = Create<CountdownData>("CountdownData_" + placement);
             AllPlayerProducts[placement] = product;
