@@ -26,10 +26,21 @@ internal static class SceneInventory
         var dot = SceneObject.CreateUI("RedDot", strip);
         dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(32, 32), Vector2.Zero, new Vector2(0.5f, 0.5f));
         dot.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.2f);
+        return Attach(strip, button, count, dot, new Vector2(0f, 1f), new Vector2(-20, 20), new Vector2(1f, 0f));
+    }
+
+    /// <summary>
+    /// Gives a strip its reward bubble and its <see cref="UIInventory"/>: the bubble's corner <paramref name="pivot"/>
+    /// sits at <paramref name="anchor"/> of the strip, moved by <paramref name="offset"/>; the inventory listens to the
+    /// button itself once it wakes.
+    /// </summary>
+    public static UIInventory Attach(SceneObject strip, Button button, TextBlock count, SceneObject dot, Vector2 anchor, Vector2 offset, Vector2 pivot)
+    {
         var panel = SceneObject.CreateUI("Content", strip);
-        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(460, 275), new Vector2(-20, 20), new Vector2(1f, 0f));
+        panel.RectTransform.Place(anchor, new Vector2(460, 275), offset, pivot);
         var backdrop = SceneObject.CreateUI("Background", panel);
-        backdrop.RectTransform.Place(new Vector2(1f, 0f), new Vector2(460, 275), Vector2.Zero, new Vector2(1f, 0f));
+        backdrop.RectTransform.Place(pivot, new Vector2(460, 275), Vector2.Zero, pivot);
+        // The cream of the reward bubbles, on which the icons' dark amounts read.
         backdrop.AddComponent<Image>().SetSprite(UIRewardContentPanel.BubbleSprite);
         var display = UIRewardBackground.Create(backdrop, "Grid");
         display.SceneObject.RectTransform.Stretch(50, 14, 50, 46);
@@ -45,7 +56,6 @@ internal static class SceneInventory
         inventory.UIRewardBackground = display;
         inventory.IsUISoftBlockWorldObjects = SharedAssets.Current.Get<BoolVariable>("IsUISoftBlockWorldObjects");
         inventory.ShouldDisplayContent = true;
-        button.OnClick.AddListener(inventory.InventoryClicked);
         return inventory;
     }
 }
