@@ -74,7 +74,7 @@ internal static class FloatingIconsInstaller
             l.PopupId!, typeof(Modules.Ladder.IAPLadderConfig), l.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true)),
 
         // The store offers with an icon, each shown while its product is on sale.
-        .. Modules.Offers.OffersInstaller.OfferIcons.Select(o => new FloatingIconEntry(o.PanelId, typeof(Modules.Offers.OfferIconConfig), o.IconConfig, HorizontalFamily.Right, Alignment.Scroll)),
+        .. Modules.Offers.OffersInstaller.OfferIcons.Select(o => new FloatingIconEntry(o.PanelId, typeof(Modules.Offers.OfferIconConfig), o.IconConfig, HorizontalFamily.Left, Alignment.Scroll)),
 
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
