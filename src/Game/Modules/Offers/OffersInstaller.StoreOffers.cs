@@ -39,8 +39,8 @@ internal static partial class OffersInstaller
         SceneWiring.Listen(holder, "IAPValidationSucceeded", () =>
         {
             OnePlusOne()?.CheckSuccessfulIAP();
-            PickOne()?.ReceivedSuccessfulIAP();
-            Team()?.ReceivedSuccessfulIAP();
+            PickOne()?.CheckSuccessfulIAP();
+            Team()?.CheckSuccessfulIAP();
         });
         SceneWiring.Listen(holder, "CountdownTimerTicked", () =>
         {

@@ -17,7 +17,7 @@ namespace QZ.Modules.Offers;
 /// once the product's store details and its five pictures are in, and a validated purchase closes it. A shell
 /// game won from it leaves the offer for the game; back on the main screens the offer shows again and scales in.
 /// </summary>
-public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
+public sealed partial class PanelHandlerOfferOnePlusOne : StoreOfferPanel
 {
     public const string PanelId = "ID_Popup_OnePlusOne";
 
@@ -35,7 +35,6 @@ public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
 
     private bool unlockedByPanel;
     private bool hasShellGameRewardOpenedFromThisPanel;
-    private long shownTimerSeconds = long.MinValue;
 
     public PlayerProduct? PlayerStoreProduct { get; private set; }
 
@@ -47,15 +46,11 @@ public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
 
     public TextBlock TextAvailable { get; set; } = null!;
 
-    public TextBlock TextTimer { get; set; } = null!;
-
     public UIRewardBackground UIRewardBackground { get; set; } = null!;
 
     public UIRewardBackground UIRewardBackgroundExtra { get; set; } = null!;
 
     public StringBoolDictionary DisplayedConfigDictionary { get; set; } = null!;
-
-    public IDVariableHolder ID_Clicked { get; set; } = null!;
 
     public PlayerProducts PlayerProducts { get; set; } = null!;
 
@@ -102,22 +97,8 @@ public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
 
     public PanelHandlerOfferGenericDiscount? OfferDiscount { get; set; }
 
-    public OfferSpriteLoads Sprites { get; } = new();
-
-    /// <summary>Asks the store for the products' details and runs the continuation when they are in.</summary>
-    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = OfferStore.GetDetails;
-
-    public Action<PlayerProduct> BuyProduct { get; set; } = OfferStore.Buy;
-
-    /// <summary>The localized-text service; the live one when none is set.</summary>
-    public LocalizationManager? Localization { get; set; }
-
     /// <summary>A shell game won from this offer is under way: the offer waits for the return from it.</summary>
     public bool HasShellGameRewardOpenedFromThisPanel => hasShellGameRewardOpenedFromThisPanel;
-
-    private LocalizationManager Texts => Localization ?? LocalizationManager.Instance;
-
-    private static LockStateManager LockManager => LockStateManager.Instance;
 
     private string PanelKey => PopupTypeID?.Value ?? PanelId;
 
@@ -125,17 +106,11 @@ public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
     public override void SetPanelConfigByTypeIndex() =>
         PlayerStoreProduct = OfferStore.Products(PlayerProducts, Placements, PanelKey).FirstOrDefault();
 
-    public void ShowPanelFromOnButtonClickFloatingIcon()
-    {
-        PopupTypeID = ID_Clicked.Value;
-        SetPanelConfigByTypeIndex();
-        ShowPanel();
-    }
+    protected override bool LocksWhileOpening => false;
 
-    public override void ShowPanel() => Open();
+    protected override IReadOnlyList<PlayerProduct> ShownProducts => PlayerStoreProduct == null ? [] : [PlayerStoreProduct];
 
-    /// <summary>Opens as soon as the details and pictures are in: the delay is not waited for.</summary>
-    public override void ShowPanel(float delay) => Open();
+    protected override PlayerProduct? TimedProduct => PlayerStoreProduct is { HaveCooldown: true } product ? product : null;
 
     public override bool CheckQueueAvailability()
     {
@@ -159,15 +134,6 @@ public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
         if (PlayerStoreProduct != null)
         {
             BuyProduct(PlayerStoreProduct);
-        }
-    }
-
-    /// <summary>A validated purchase closes the offer while it shows.</summary>
-    public void CheckSuccessfulIAP()
-    {
-        if (IsVisible)
-        {
-            HidePanel();
         }
     }
 
@@ -218,42 +184,7 @@ public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
             .OnComplete(() => hasShellGameRewardOpenedFromThisPanel = false);
     }
 
-    /// <summary>The time left on the product's countdown, written when its second changes.</summary>
-    public void UpdateCountdown()
-    {
-        if (!IsVisible || PlayerStoreProduct?.CountdownData is not { } countdown || !PlayerStoreProduct.HaveCooldown)
-        {
-            return;
-        }
-
-        var seconds = Math.Max(0, countdown.RemainingTimeCountdown);
-        if (seconds != shownTimerSeconds)
-        {
-            shownTimerSeconds = seconds;
-            TextTimer.Text = Utilities.ToHMS(seconds, true);
-        }
-    }
-
-    private void Open()
-    {
-        if (IsVisible)
-        {
-            return;
-        }
-
-        SetPanelConfigByTypeIndex();
-        var at = Sprites.Next();
-        List<PlayerProduct> products = PlayerStoreProduct == null ? [] : [PlayerStoreProduct];
-        GetStoreProductsDetails(products, () =>
-        {
-            if (this.IsAlive() && Sprites.IsCurrent(at))
-            {
-                Fill(at);
-            }
-        });
-    }
-
-    private void Fill(int at)
+    protected override void Fill(int at)
     {
         var design = (DesignConfigHolder.TryGetValue(PanelKey, out var look) ? look : new DesignConfigOnePlusOne()).GetCurrentDesignConfig();
         CurrentDesignConfig = design;
@@ -273,10 +204,7 @@ public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
         ShowRewards(UIRewardBackground, product?.Rewards);
         ShowRewards(UIRewardBackgroundExtra, product?.ExtraRewards);
         SetIsPopupDisplayedBefore();
-        var timed = product is { HaveCooldown: true, CountdownData: not null };
-        TextTimer.SceneObject.SetActive(timed);
-        shownTimerSeconds = long.MinValue;
-        UpdateCountdownNow(timed);
+        ShowTimer();
 
         // Both openings refresh the discounts, so a delayed one shows no badge of an earlier product.
         OfferDiscount?.DisableAllAreas();
@@ -285,27 +213,14 @@ public sealed partial class PanelHandlerOfferOnePlusOne : PanelHandler
             OfferDiscount.CheckAndSetDiscounts(product);
         }
 
-        LockManager.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
-        Sprites.LoadAll(at,
+        ShowWhenPicturesAreIn(at,
         [
             (design.BackgroundAddress, BackgroundImage),
             (design.BannerAddress, BannerImage),
             (design.CellAddress, FirstCellImage),
             (design.CellAddress, SecondCellImage),
             (design.PlusIconAddress, PlusImage),
-        ], () =>
-        {
-            LockManager.RestorePreservedLockStates(BaseObjectID);
-            base.ShowPanel();
-        });
-    }
-
-    private void UpdateCountdownNow(bool timed)
-    {
-        if (timed)
-        {
-            TextTimer.Text = Utilities.ToHMS(Math.Max(0, PlayerStoreProduct!.CountdownData!.RemainingTimeCountdown), true);
-        }
+        ]);
     }
 
     private void ShowRewards(UIRewardBackground grid, RewardData? rewards)

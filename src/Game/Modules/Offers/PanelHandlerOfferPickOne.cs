@@ -16,7 +16,7 @@ namespace QZ.Modules.Offers;
 /// opens once the products' details and its pictures are in: the columns rise from below one after another, the
 /// header and close button come down, the buy-all and timer panels rise. A validated purchase closes it.
 /// </summary>
-public sealed partial class PanelHandlerOfferPickOne : PanelHandler
+public sealed partial class PanelHandlerOfferPickOne : StoreOfferPanel
 {
     public const string PanelId = "ID_Popup_PickOne";
     public const int BuyAllIndex = 3;
@@ -34,7 +34,6 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
     private readonly List<PlayerProduct> currentPlayerOffers = [];
     private Sequence? moveIn;
     private Sequence? moveOut;
-    private long shownTimerSeconds = long.MinValue;
 
     public TextBlock TextTitle { get; set; } = null!;
 
@@ -46,11 +45,7 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
 
     public RectTransform HeaderRectTransform { get; set; } = null!;
 
-    public IDVariableHolder ID_Clicked { get; set; } = null!;
-
     public RectTransform CloseButton { get; set; } = null!;
-
-    public TextBlock TextTimer { get; set; } = null!;
 
     public TextBlock TextAvailable { get; set; } = null!;
 
@@ -72,17 +67,9 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
     /// <summary>The header's y once it has moved in.</summary>
     public float BannerTargetY { get; private set; } = 468;
 
-    public OfferSpriteLoads Sprites { get; } = new();
-
-    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = OfferStore.GetDetails;
-
-    public Action<PlayerProduct> BuyProduct { get; set; } = OfferStore.Buy;
-
     /// <summary>The running season's names, whose look the design may have.</summary>
     public Func<IReadOnlyList<string>?> SeasonalNames { get; set; } = static () =>
         SingletonManager<DataManager>.HasInstance ? DataManager.Instance.CurrentSeasonInfo?.GetAllSeasonalNames() : null;
-
-    public LocalizationManager? Localization { get; set; }
 
     /// <summary>The products of the opening, column order, the buy-all one fourth.</summary>
     public IReadOnlyList<PlayerProduct> CurrentPlayerOffers => currentPlayerOffers;
@@ -90,13 +77,12 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
     /// <summary>A fourth product with a store price is offered as buy-all.</summary>
     public bool HasBuyAll => currentPlayerOffers.Count > BuyAllIndex && currentPlayerOffers[BuyAllIndex].StoreProduct != null;
 
-    private LocalizationManager Texts => Localization ?? LocalizationManager.Instance;
-
-    private static LockStateManager LockManager => LockStateManager.Instance;
-
     private string PanelKey => PopupTypeID?.Value ?? PanelId;
 
-    private CountdownData? Countdown => currentPlayerOffers.Count > 0 ? currentPlayerOffers[0].CountdownData : null;
+    protected override IReadOnlyList<PlayerProduct> ShownProducts => currentPlayerOffers;
+
+    /// <summary>The first product's countdown, when it has an end.</summary>
+    protected override PlayerProduct? TimedProduct => currentPlayerOffers.Count > 0 && currentPlayerOffers[0].HaveCooldown ? currentPlayerOffers[0] : null;
 
     public override void SetPanelConfigByTypeIndex()
     {
@@ -109,17 +95,6 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
         base.SetPopupTypeID(stringVariableID);
         ID_Clicked.Value = stringVariableID;
     }
-
-    public void ShowPanelFromOnButtonClickFloatingIcon()
-    {
-        PopupTypeID = ID_Clicked.Value;
-        ShowPanel();
-    }
-
-    public override void ShowPanel() => Open();
-
-    /// <summary>Opens as soon as the details and pictures are in: the delay is not waited for.</summary>
-    public override void ShowPanel(float delay) => Open();
 
     /// <summary>Only with three available products, each with rewards.</summary>
     public override bool CheckQueueAvailability()
@@ -163,31 +138,6 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
 
     public void BuyAllProducts() => OnButtonClickPurchase(BuyAllIndex);
 
-    /// <summary>A validated purchase closes the offer while it shows.</summary>
-    public void ReceivedSuccessfulIAP()
-    {
-        if (IsVisible)
-        {
-            HidePanel();
-        }
-    }
-
-    /// <summary>The first product's time left, written when its second changes.</summary>
-    public void UpdateCountdown()
-    {
-        if (!IsVisible || Countdown is not { } countdown)
-        {
-            return;
-        }
-
-        var seconds = Math.Max(0, countdown.RemainingTimeCountdown);
-        if (seconds != shownTimerSeconds)
-        {
-            shownTimerSeconds = seconds;
-            TextTimer.Text = Utilities.ToHMS(seconds, true);
-        }
-    }
-
     public override void HidePanel()
     {
         if (IsVisible && !IsVisibilityAnimationOngoing)
@@ -198,26 +148,7 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
         base.HidePanel();
     }
 
-    private void Open()
-    {
-        if (IsVisible)
-        {
-            return;
-        }
-
-        LockManager.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup);
-        SetPanelConfigByTypeIndex();
-        var at = Sprites.Next();
-        GetStoreProductsDetails([.. currentPlayerOffers], () =>
-        {
-            if (this.IsAlive() && Sprites.IsCurrent(at))
-            {
-                Fill(at);
-            }
-        });
-    }
-
-    private void Fill(int at)
+    protected override void Fill(int at)
     {
         var design = (DesignConfigHolder.TryGetValue(PanelKey, out var look) ? look : new DesignConfigProductCell()).GetCurrentDesignConfig(SeasonalNames());
         CurrentDesignConfig = design;
@@ -262,8 +193,8 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
         BuyAllPanel.SceneObject.SetActive(buyAll);
         // An offer without a purchase limit has no count to show.
         TextAvailable.SceneObject.SetActive(!buyAll && currentPlayerOffers.Count > 0 && currentPlayerOffers[0].IsLimited);
-        TimerPanel.SceneObject.SetActive(Countdown != null && currentPlayerOffers[0].HaveCooldown);
-        shownTimerSeconds = long.MinValue;
+        TimerPanel.SceneObject.SetActive(TimedProduct != null);
+        ShowTimer();
 
         var loads = new List<(string?, Image)> { (design.BannerAddress, HeaderImage) };
         for (var i = 0; i < design.ColumnAddresses.Count && i < PickOneColumns.Count; i++)
@@ -271,14 +202,10 @@ public sealed partial class PanelHandlerOfferPickOne : PanelHandler
             loads.Add((design.ColumnAddresses[i], PickOneColumns[i].Background));
         }
 
-        LockManager.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
-        Sprites.LoadAll(at, loads, () =>
-        {
-            LockManager.RestorePreservedLockStates(BaseObjectID);
-            base.ShowPanel();
-            PlayMoveIn();
-        });
+        ShowWhenPicturesAreIn(at, loads);
     }
+
+    protected override void Shown() => PlayMoveIn();
 
     /// <summary>
     /// The columns start <see cref="ScreenHeight"/> below and rise to <see cref="ColumnTargetY"/> one after another;

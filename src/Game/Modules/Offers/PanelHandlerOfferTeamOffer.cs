@@ -15,7 +15,7 @@ namespace QZ.Modules.Offers;
 /// team mates (claimed in the team chat). Only a team member can buy it. It opens once the product's details and
 /// its background are in; a validated purchase closes it.
 /// </summary>
-public sealed partial class PanelHandlerOfferTeamOffer : PanelHandler
+public sealed partial class PanelHandlerOfferTeamOffer : StoreOfferPanel
 {
     public const string PanelId = "ID_Popup_TeamOffer";
     public const float RewardScale = 0.9f;
@@ -25,13 +25,10 @@ public sealed partial class PanelHandlerOfferTeamOffer : PanelHandler
 
     // Rebuilt at each opening: the first entry is the product available now.
     private readonly List<PlayerProduct> currentPlayerOffers = [];
-    private long shownTimerSeconds = long.MinValue;
 
     public StringBoolDictionary DisplayedConfigDictionary { get; set; } = null!;
 
     public TextBlock TextTitle { get; set; } = null!;
-
-    public TextBlock TextTimer { get; set; } = null!;
 
     public TextBlock TextAvailable { get; set; } = null!;
 
@@ -45,8 +42,6 @@ public sealed partial class PanelHandlerOfferTeamOffer : PanelHandler
 
     public string? BackgroundImage { get; set; } = DesignConfigPiggyBank.WindowSprite;
 
-    public IDVariableHolder ID_Clicked { get; set; } = null!;
-
     public RectTransform CloseButton { get; set; } = null!;
 
     public TeamConfig TeamConfig { get; set; } = null!;
@@ -55,20 +50,12 @@ public sealed partial class PanelHandlerOfferTeamOffer : PanelHandler
 
     public PlayerProducts PlayerProducts { get; set; } = null!;
 
-    public OfferSpriteLoads Sprites { get; } = new();
-
-    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = OfferStore.GetDetails;
-
-    public Action<PlayerProduct> BuyProduct { get; set; } = OfferStore.Buy;
-
-    public LocalizationManager? Localization { get; set; }
-
     /// <summary>The products of the opening; the first is shown and sold.</summary>
     public IReadOnlyList<PlayerProduct> CurrentPlayerOffers => currentPlayerOffers;
 
-    private LocalizationManager Texts => Localization ?? LocalizationManager.Instance;
+    protected override IReadOnlyList<PlayerProduct> ShownProducts => currentPlayerOffers;
 
-    private static LockStateManager LockManager => LockStateManager.Instance;
+    protected override PlayerProduct? TimedProduct => currentPlayerOffers.Count > 0 && currentPlayerOffers[0].HaveCooldown ? currentPlayerOffers[0] : null;
 
     private List<PlayerProduct> TeamOfferPlayerProducts => OfferStore.Products(PlayerProducts, TeamOfferPlacements);
 
@@ -87,17 +74,6 @@ public sealed partial class PanelHandlerOfferTeamOffer : PanelHandler
         base.SetPopupTypeID(stringVariableID);
         ID_Clicked.Value = stringVariableID;
     }
-
-    public void ShowPanelFromOnButtonClickFloatingIcon()
-    {
-        PopupTypeID = ID_Clicked.Value;
-        ShowPanel();
-    }
-
-    public override void ShowPanel() => Open();
-
-    /// <summary>Opens as soon as the details and the background are in: the delay is not waited for.</summary>
-    public override void ShowPanel(float delay) => Open();
 
     public override bool CheckQueueAvailability()
     {
@@ -125,50 +101,7 @@ public sealed partial class PanelHandlerOfferTeamOffer : PanelHandler
 
     public void OnButtonClickPurchase() => OnButtonClickPurchase(0);
 
-    /// <summary>A validated purchase closes the offer while it shows.</summary>
-    public void ReceivedSuccessfulIAP()
-    {
-        if (IsVisible)
-        {
-            HidePanel();
-        }
-    }
-
-    public void UpdateCountdown()
-    {
-        if (!IsVisible || currentPlayerOffers.Count == 0 || currentPlayerOffers[0] is not { HaveCooldown: true, CountdownData: { } countdown })
-        {
-            return;
-        }
-
-        var seconds = Math.Max(0, countdown.RemainingTimeCountdown);
-        if (seconds != shownTimerSeconds)
-        {
-            shownTimerSeconds = seconds;
-            TextTimer.Text = Utilities.ToHMS(seconds, true);
-        }
-    }
-
-    private void Open()
-    {
-        if (IsVisible)
-        {
-            return;
-        }
-
-        LockManager.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup);
-        SetPanelConfigByTypeIndex();
-        var at = Sprites.Next();
-        GetStoreProductsDetails([.. currentPlayerOffers], () =>
-        {
-            if (this.IsAlive() && Sprites.IsCurrent(at))
-            {
-                Fill(at);
-            }
-        });
-    }
-
-    private void Fill(int at)
+    protected override void Fill(int at)
     {
         var offer = currentPlayerOffers.Count > 0 ? currentPlayerOffers[0] : null;
         TextTitle.Text = Texts.PopupGenericOfferTitle(PanelId);
@@ -188,23 +121,8 @@ public sealed partial class PanelHandlerOfferTeamOffer : PanelHandler
         }
 
         SetIsPopupDisplayedBefore();
-        TextTimer.SceneObject.SetActive(offer is { HaveCooldown: true, CountdownData: not null });
-        shownTimerSeconds = long.MinValue;
-        UpdateCountdownOnOpen();
-        LockManager.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
-        Sprites.LoadAll(at, [(BackgroundImage, Background)], () =>
-        {
-            LockManager.RestorePreservedLockStates(BaseObjectID);
-            base.ShowPanel();
-        });
-    }
-
-    private void UpdateCountdownOnOpen()
-    {
-        if (currentPlayerOffers.Count > 0 && currentPlayerOffers[0] is { HaveCooldown: true, CountdownData: { } countdown })
-        {
-            TextTimer.Text = Utilities.ToHMS(Math.Max(0, countdown.RemainingTimeCountdown), true);
-        }
+        ShowTimer();
+        ShowWhenPicturesAreIn(at, [(BackgroundImage, Background)]);
     }
 
     private void Show(UIRewardBackground grid, RewardData rewards)
