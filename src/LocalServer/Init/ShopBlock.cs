@@ -12,9 +12,9 @@ internal static class ShopBlock
     /// <summary>The pick-one offer's columns in column order.</summary>
     public static readonly IReadOnlyList<ShopProduct> PickOneColumns =
     [
-        new("offer_pick_one_1", "offer_pick_one_1", "1.99", 37, 0, [("coin", 80_000), ("energy", 40)]),
-        new("offer_pick_one_2", "offer_pick_one_2", "4.99", 38, 0, [("coin", 250_000), ("energy", 120), ("diamond", 10)]),
-        new("offer_pick_one_3", "offer_pick_one_3", "9.99", 39, 0, [("coin", 600_000), ("energy", 300), ("diamond", 30)]),
+        new("offer_pick_one_1", "offer_pick_one_1", "1.99", 201, 0, [("coin", 80_000), ("energy", 40)]),
+        new("offer_pick_one_2", "offer_pick_one_2", "4.99", 202, 0, [("coin", 250_000), ("energy", 120), ("diamond", 10)]),
+        new("offer_pick_one_3", "offer_pick_one_3", "9.99", 203, 0, [("coin", 600_000), ("energy", 300), ("diamond", 30)]),
     ];
 
     /// <summary>
@@ -70,14 +70,15 @@ internal static class ShopBlock
         new("out_of_digging_pack", "out_of_digging_1", "1.99", 35, 0, [("digging_token_1", 10)]),
 
         // The one-plus-one offer: its goods and, beside them, the extra goods the same order pays.
-        new(OnePlusOneProductId, OnePlusOnePlacement, "3.99", 36, 0, [("coin", 300_000)]) { Extra = [("energy", 100)] },
+        new(OnePlusOneProductId, OnePlusOnePlacement, "3.99", 200, 0, [("coin", 300_000)]) { Extra = [("energy", 100)] },
 
         // The pick-one offer's three columns, and the fourth that buys all three at once.
         .. PickOneColumns,
-        new(PickOneAllProductId, PickOneAllPlacement, "12.99", 40, 0, [.. PickOneColumns.SelectMany(c => c.Contents)]),
+        new(PickOneAllProductId, PickOneAllPlacement, "12.99", 204, 0, [.. PickOneColumns.SelectMany(c => c.Contents)]),
 
         // The team offer: the buyer's goods; a team member's order also posts the gift to the team's chat.
-        new(TeamOfferProductId, TeamOfferPlacement, "4.99", 41, 0, [("coin", 500_000), ("energy", 200)]) { TeamGift = TeamOfferGift },
+        new(TeamOfferProductId, TeamOfferPlacement, "4.99", 205, 0, [("coin", 500_000), ("energy", 200)]) { TeamGift = TeamOfferGift },
+        .. OfferPopupProducts.All(),
     ];
 
     public const string OnePlusOneProductId = "offer_one_plus_one_1";

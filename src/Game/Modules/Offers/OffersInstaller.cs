@@ -15,7 +15,7 @@ namespace QZ.Modules.Offers;
 
 /// <summary>
 /// The offers of the main screen: the piggy bank's filling flights after a spin and its popup, opened from its
-/// icon and from the popup queues by its id.
+/// icon and from the popup queues by its id; the out-of-goods, single-product, mini and personalized offers by id.
 /// </summary>
 internal static partial class OffersInstaller
 {
@@ -59,6 +59,7 @@ internal static partial class OffersInstaller
         BuildFillFlights(layers, slot, holder);
         BuildMetaPack(holder);
         BuildStoreOffers(layers, holder);
+        BuildOfferPopups(holder);
     }
 
     /// <summary>
