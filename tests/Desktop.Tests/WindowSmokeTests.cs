@@ -146,6 +146,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "171,949", "20 energy"]
         },
+        // The pick-one offer's icon opens its three columns with the buy-all at $12.99; the middle column sells at the
+        // store's sheet, and its 120 energy (with the first purchase's 20) arrive on the slot screen.
+        {
+            "pick-one-offer",
+            [
+                "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_PickOne",
+                "--smoke-expect", "Pick One", "--smoke-expect", "$12.99", "--smoke-wait", "1", "--smoke-tap", "PickOneBuyButton2",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "140 energy"]
+        },
         // The coin mini offer opened by its id: its three packs, the first (50K at $0.99) sold at the store's sheet,
         // and its coins (with the first purchase's 20 energy) arrive on the slot screen.
         {

@@ -142,14 +142,7 @@ internal sealed partial class ChatStore
 
             if (await AuthorAsync(transaction, bots[(int)(now / DayMs % bots.Count)], ct) is { } giver)
             {
-                var data = new JsonObject
-                {
-                    ["ptoId"] = "pto" + Guid.NewGuid().ToString("N"),
-                    ["giftDurationSeconds"] = GiftDurationSeconds,
-                    ["giftQuota"] = GiftQuota,
-                    ["giftRewards"] = InitJson.Rewards(("coin", GiftCoins)),
-                };
-                await InsertAsync(transaction, pushes, giver, TeamOfferPurchaseType, now, ct, data: data);
+                await InsertAsync(transaction, pushes, giver, TeamOfferPurchaseType, now, ct, data: GiftTerms(("coin", GiftCoins)));
             }
         }
 

@@ -280,12 +280,16 @@ internal sealed partial class ChatStore(Database database, ChatHub hub)
             await transaction.CommitAsync(ct);
         }
 
+        Publish(pushes);
+        return true;
+    }
+
+    private void Publish(List<Push> pushes)
+    {
         foreach (var push in pushes)
         {
             hub.Publish(push.Recipients, push.Event, push.Payload);
         }
-
-        return true;
     }
 
     private static async Task<object?> ScalarAsync(SqliteTransaction transaction, string sql, CancellationToken ct, params (string Name, object? Value)[] parameters)

@@ -10,7 +10,7 @@ namespace LocalServer.Data;
 /// The same order sent again by its player gets its first answer and no second credit; every other failed check
 /// is a refusal that credits nothing.
 /// </summary>
-internal sealed class PurchaseStore(Database database, LocalServerOptions options, ILogger<PurchaseStore> log)
+internal sealed class PurchaseStore(Database database, LocalServerOptions options, ChatStore chat, ILogger<PurchaseStore> log)
 {
     public const int PurchaseTrigger = 13;
     public const int Validated = 1;
@@ -161,6 +161,17 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             offered = !luckySpin && ShopBlock.IsCouponProduct(product) && await CoinShopStore.OfferLuckySpinAsync(transaction, playerId, product, now / InitContext.Day, ct);
         }
 
+        Action? giftPosted = null;
+        if (product.TeamGift.Length > 0)
+        {
+            // A team offer also posts its gift for the buyer's mates; a buyer in no team gets the goods alone.
+            giftPosted = await chat.PostPurchaseGiftAsync(transaction, playerId, product.TeamGift, now, ct);
+            if (giftPosted == null)
+            {
+                log.LogWarning("Order {OrderId} of the team offer {ProductId} came from a player in no team: no gift was posted.", transactionId, product.Id);
+            }
+        }
+
         if (!LoyaltyClubBlock.Products.Any(p => p.Id == product.Id))
         {
             // A member's purchase also pays the tier's bonus and its points.
@@ -169,6 +180,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
 
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);
         await transaction.CommitAsync(ct);
+        giftPosted?.Invoke();
         return new(Validated, product, spin) { LuckySpinOffered = offered, LuckySpin = wheel };
     }
 

@@ -48,7 +48,7 @@ internal static class RemoteConfigBlock
         ["is_purchasing_disabled"] = false,
         ["floating_icon_info"] = new JsonObject
         {
-            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_Popup_TeamAdventure", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower", "ID_Achievement_WeeklyAchievement", "ID_Achievement_DailyAchievement", "ID_Achievement_MerchantMadness", "ID_Achievement_ProgressPack", "ID_Achievement_InviteMadness", "ID_Achievement_ProgressMultipack", "ID_Popup_GoldenPass", "ID_Achievement_TrioGame1", "ID_Achievement_TrioGame2", "ID_Achievement_TrioGame3", "ID_Achievement_TrioGame4", "ID_Achievement_TaskEvent", "ID_SideQuest", "ID_SideQuestMultiple", "ID_BoardGame"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar", "ID_Popup_PremiumCalendar1"]),
+            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_Popup_TeamAdventure", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower", "ID_Achievement_WeeklyAchievement", "ID_Achievement_DailyAchievement", "ID_Achievement_MerchantMadness", "ID_Achievement_ProgressPack", "ID_Achievement_InviteMadness", "ID_Achievement_ProgressMultipack", "ID_Popup_GoldenPass", "ID_Achievement_TrioGame1", "ID_Achievement_TrioGame2", "ID_Achievement_TrioGame3", "ID_Achievement_TrioGame4", "ID_Achievement_TaskEvent", "ID_SideQuest", "ID_SideQuestMultiple", "ID_BoardGame", "ID_Popup_TeamOffer", "ID_Popup_OnePlusOne", "ID_Popup_PickOne"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar", "ID_Popup_PremiumCalendar1"]),
             ["puzzle"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["digging"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["plant"] = Icons(["ID_LiveEvent"], []),

@@ -6,6 +6,17 @@ namespace LocalServer.Init;
 /// <summary>The shop's products, the coin shop, the daily free pack, the coupon and the piggy bank of a new player.</summary>
 internal static class ShopBlock
 {
+    /// <summary>What each team mate may claim from a team offer's purchase: goods the wallet holds.</summary>
+    public static readonly (string Name, long Value)[] TeamOfferGift = [("coin", 50_000), ("energy", 25)];
+
+    /// <summary>The pick-one offer's columns in column order.</summary>
+    public static readonly IReadOnlyList<ShopProduct> PickOneColumns =
+    [
+        new("offer_pick_one_1", "offer_pick_one_1", "1.99", 201, 0, [("coin", 80_000), ("energy", 40)]),
+        new("offer_pick_one_2", "offer_pick_one_2", "4.99", 202, 0, [("coin", 250_000), ("energy", 120), ("diamond", 10)]),
+        new("offer_pick_one_3", "offer_pick_one_3", "9.99", 203, 0, [("coin", 600_000), ("energy", 300), ("diamond", 30)]),
+    ];
+
     /// <summary>
     /// The one product table of the shop: what "init", "shop/items" and the purchase routes know of each product
     /// (its id, the placement that sells it, its store tier, its goods, its purchase limit; 0 for none).
@@ -57,8 +68,26 @@ internal static class ShopBlock
         new("out_of_dice_pack", "out_of_dice_1", "1.99", 33, 0, [("dice_1", 10)]),
         new("out_of_puzzle_pack", "out_of_puzzle_1", "1.99", 34, 0, [("puzzle_token_1", 10)]),
         new("out_of_digging_pack", "out_of_digging_1", "1.99", 35, 0, [("digging_token_1", 10)]),
+
+        // The one-plus-one offer: its goods and, beside them, the extra goods the same order pays.
+        new(OnePlusOneProductId, OnePlusOnePlacement, "3.99", 200, 0, [("coin", 300_000)]) { Extra = [("energy", 100)] },
+
+        // The pick-one offer's three columns, and the fourth that buys all three at once.
+        .. PickOneColumns,
+        new(PickOneAllProductId, PickOneAllPlacement, "12.99", 204, 0, [.. PickOneColumns.SelectMany(c => c.Contents)]),
+
+        // The team offer: the buyer's goods; a team member's order also posts the gift to the team's chat.
+        new(TeamOfferProductId, TeamOfferPlacement, "4.99", 205, 0, [("coin", 500_000), ("energy", 200)]) { TeamGift = TeamOfferGift },
         .. OfferPopupProducts.All(),
     ];
+
+    public const string OnePlusOneProductId = "offer_one_plus_one_1";
+    public const string OnePlusOnePlacement = "offer_one_plus_one_1";
+    public const string PickOneAllProductId = "offer_pick_one_all";
+    public const string PickOneAllPlacement = "offer_pick_one_all";
+    public const string TeamOfferProductId = "offer_team_1";
+    public const string TeamOfferPlacement = "offer_team_1";
+
 
     /// <summary>The personalized offer: three cells whose chosen options are what its purchase pays.</summary>
     public const string PersonalizedProductId = "offer_personalized_1";
@@ -156,7 +185,7 @@ internal static class ShopBlock
     /// <summary>The goods a purchase of the product pays: boosted while the coupon runs, where it applies.</summary>
     public static (string Name, long Value)[] Goods(ShopProduct product, bool coupon) => coupon && IsCouponProduct(product)
         ? product.Contents.Select(c => (c.Name, c.Value * (100 + CouponPercent) / 100)).ToArray()
-        : product.Contents;
+        : product.Extra.Length == 0 ? product.Contents : [.. product.Contents, .. product.Extra];
 
     /// <summary>While the coupon runs (<see cref="InitContext.Coupon"/>): 20 % more in the shop until the end of the server day, a new coupon each day.</summary>
     public static JsonObject BuildCoupon(InitContext context) => new()
@@ -235,7 +264,7 @@ internal static class ShopBlock
         ["isLimited"] = product.Limit > 0,
         ["endTime"] = 0,
         ["content"] = Rewards(product.Contents),
-        ["extraContent"] = new JsonArray(),
+        ["extraContent"] = Rewards(product.Extra),
         ["couponContent"] = coupon && IsCouponProduct(product) ? Rewards(Goods(product, coupon)) : new JsonArray(),
         ["firstPurchaseOffer"] = Rewards(FirstPurchaseGoods),
         ["offerId"] = null,
@@ -262,6 +291,12 @@ internal sealed record ShopProduct(string Id, string Placement, string Price, in
 
     /// <summary>The goods the web shop adds, when the product runs a bonus campaign there.</summary>
     public (string Name, long Value)[] WebBonus { get; init; } = [];
+
+    /// <summary>The goods an order pays beside <see cref="Contents"/>, shown as the product's second reward group.</summary>
+    public (string Name, long Value)[] Extra { get; init; } = [];
+
+    /// <summary>The gift a team member's order posts to the team's chat for the mates to claim.</summary>
+    public (string Name, long Value)[] TeamGift { get; init; } = [];
 
     /// <summary>A personalized product's cells, each with its options; the buyer picks one option a cell.</summary>
     public (string Name, long Value)[][] Cells { get; init; } = [];

@@ -40,7 +40,7 @@ internal static class TeamsBlock
             ["teamCreationPrice"] = TeamStore.CreationPrice,
             ["energyRequest"] = Request(energyOpen),
             ["cardRequest"] = Request(cardOpen),
-            ["teamOffers"] = new JsonArray(),
+            ["teamOffers"] = TeamOffers(),
             ["joinRequests"] = requests,
         };
         if (state.Team is { } team)
@@ -52,6 +52,12 @@ internal static class TeamsBlock
     }
 
     /// <summary>The energy or card request block: a player may ask while no request of theirs is open.</summary>
+    /// <summary>The team offer on sale, with the gift its purchase posts for the buyer's team mates.</summary>
+    public static JsonArray TeamOffers() =>
+    [
+        new JsonObject { ["type"] = 1, ["data"] = new JsonObject { ["giftRewards"] = InitJson.Rewards(ShopBlock.TeamOfferGift) } },
+    ];
+
     public static JsonObject Request(bool open) => new() { ["isAvailable"] = !open, ["availableAt"] = 0 };
 
     public static JsonObject Team(TeamView team)

@@ -58,6 +58,7 @@ internal static partial class OffersInstaller
 
         BuildFillFlights(layers, slot, holder);
         BuildMetaPack(holder);
+        BuildStoreOffers(layers, holder);
         BuildOfferPopups(holder);
     }
 

@@ -117,19 +117,9 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
     public DesignConfigOutOfOffer CurrentDesignConfig => currentDesignConfig;
 
     /// <summary>Asks the store for the products' details and runs the continuation when they are in.</summary>
-    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = static (products, ready) =>
-    {
-        if (StoreManager.HasInstance)
-        {
-            StoreManager.Instance.GetStoreProductsDetails(products, ready, isNeedForPurchasing: false);
-        }
-        else
-        {
-            ready();
-        }
-    };
+    public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = OfferStore.GetDetails;
 
-    public Action<PlayerProduct> BuyProduct { get; set; } = static product => StoreManager.Instance.BuyProductID(product);
+    public Action<PlayerProduct> BuyProduct { get; set; } = OfferStore.Buy;
 
     /// <summary>Sends "not_enough_coins" with the player's coins.</summary>
     public Action SendOutOfCoins { get; set; } = static () =>
@@ -315,15 +305,9 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         ImageBanner.SetActive(!small && currentDesignConfig.IsBannerEnabled);
         TextInfo.SceneObject.SetActive(!small);
         ImageKeepPlaying.SetActive(small);
-        Put(ImageReward.SceneObject.RectTransform, small ? SmallImageRewardPosition : RegularImageRewardPosition, small ? SmallImageRewardSize : RegularImageRewardSize);
-        Put(GreenButtonRectTransform, small ? SmallRewardButtonPosition : RegularRewardButtonPosition, null);
-        Put(TextAmountCurrency.SceneObject.RectTransform, small ? SmallRewardTextPosition : RegularRewardTextPosition, null);
-    }
-
-    // Positions count up from the window's centre.
-    private static void Put(RectTransform rect, Vector2 position, Vector2? size)
-    {
-        rect.Place(new Vector2(0.5f, 0.5f), size ?? rect.SizeDelta, new Vector2(position.X, -position.Y), new Vector2(0.5f, 0.5f));
+        OfferLayout.Put(ImageReward.SceneObject.RectTransform, small ? SmallImageRewardPosition : RegularImageRewardPosition, small ? SmallImageRewardSize : RegularImageRewardSize);
+        OfferLayout.Put(GreenButtonRectTransform, small ? SmallRewardButtonPosition : RegularRewardButtonPosition, null);
+        OfferLayout.Put(TextAmountCurrency.SceneObject.RectTransform, small ? SmallRewardTextPosition : RegularRewardTextPosition, null);
     }
 
     /// <summary>Every showing waits for both pictures before the offer shows; a picture that cannot be loaded still counts.</summary>

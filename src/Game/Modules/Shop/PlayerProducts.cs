@@ -31,6 +31,7 @@ public sealed class PlayerProducts : DataAsset
         ("ProgressMultipack2", StoreProductLabel.OfferProgressMultipack),
         ("ProgressMultipack3", StoreProductLabel.OfferProgressMultipack),
         .. Offers.PanelHandlerOfferMetaPack.Shortage.AllPlacements(),
+        .. Offers.OffersInstaller.StorePlacements(),
         .. Offers.OfferProductLists.AllPlacements(),
     ];
 

@@ -270,6 +270,9 @@ public sealed class LockStateManager : Component
 
     public bool IsAnyObjectIdLocking() => lockHashSet.Count > 0;
 
+    /// <summary>Locks are held under <paramref name="id"/>.</summary>
+    public bool HoldsLocks(string id) => lockHashSet.TryGetValue(id, out var kinds) && kinds.Count > 0;
+
     /// <summary>How many owners hold locks now.</summary>
     public int LockingObjectCount => lockHashSet.Count;
 

@@ -73,6 +73,9 @@ internal static class FloatingIconsInstaller
         .. Modules.Ladder.LadderInstaller.Ladders.Where(l => l.PopupId != null).Select(l => new FloatingIconEntry(
             l.PopupId!, typeof(Modules.Ladder.IAPLadderConfig), l.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true)),
 
+        // The store offers with an icon, each shown while its product is on sale.
+        .. Modules.Offers.OffersInstaller.OfferIcons.Select(o => new FloatingIconEntry(o.PanelId, typeof(Modules.Offers.OfferIconConfig), o.IconConfig, HorizontalFamily.Left, Alignment.Scroll)),
+
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
         new("ID_LoyaltyClub", typeof(LoyaltyClubConfig), "LoyaltyClubConfig", HorizontalFamily.Right, Alignment.Scroll),
