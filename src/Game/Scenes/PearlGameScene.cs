@@ -87,6 +87,11 @@ public sealed class PearlGameScene : SceneDefinition
         var topPrize = UIRewardBackground.Create(canvas, "PhaseTopPrizeUIRewardBackground");
         topPrize.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(500, 90), new Vector2(0, -440), new Vector2(0.5f, 0.5f));
 
+        // The fish swim in their own layer under the shells.
+        var fishLayer = SceneObject.CreateUI("FishParent", canvas);
+        fishLayer.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 600), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        var fishes = fishLayer.AddComponent(new FishAnimationController { FishParent = fishLayer, FishTemplate = BuildFish });
+
         // The shells, in the group zoomed to the phase's shell count.
         var group = SceneObject.CreateUI("SceneElementsToScale", canvas);
         group.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 1200), new Vector2(0, 120), new Vector2(0.5f, 0.5f));
@@ -105,6 +110,7 @@ public sealed class PearlGameScene : SceneDefinition
             UIInventory_GiftBox = giftBox,
             PearlGameProgressBarController = bar,
             PearlGameAudioManager = audio,
+            FishAnimationController = fishes,
             ID_Popup_OutOfPearlGame = assets.Get<StringVariable>("IdPopupOutOfPearlGame"),
             ID_Popup_Info_PearlGame = assets.Get<StringVariable>("ID_Popup_Info_PearlGame"),
         });
@@ -124,6 +130,22 @@ public sealed class PearlGameScene : SceneDefinition
         SceneWiring.Listen(canvas, "PearlGamePearlMovementDone", controller.UpdateProgressBar);
         SceneWiring.Listen(canvas, "PearlGameSetBagAnimationBounce", controller.SetBagAnimationBounce);
         SceneWiring.Listen(canvas, "PopupPriorityQueueManagerEnded", controller.OnOutOfQueueEnded);
+    }
+
+    /// <summary>A fish: its picture (a button that makes it flee) and its bubbles.</summary>
+    private static PearlGameFish BuildFish(SceneObject parent)
+    {
+        var o = SceneObject.CreateUI("Fish", parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 90), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var skin = o.AddComponent<Image>();
+        skin.ShowPlaceholderLabel = false;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = skin;
+        var bubbles = ZiziWheelScene.Picture(o, "BubbleAnimation", "PearlGameBubbles", new Vector2(-70, -40), new Vector2(70, 70)).SceneObject;
+        bubbles.SetActive(false);
+        var fish = o.AddComponent(new PearlGameFish { Skin = skin, FishSkinNames = ["PearlGameFish1", "PearlGameFish2", "PearlGameFish3"], BubbleAnimation = bubbles });
+        button.OnClick.AddListener(fish.FishClicked);
+        return fish;
     }
 
     /// <summary>A shell of the pool: its picture (a button), the hole, the pearl, the empty text and the reward above it.</summary>

@@ -75,6 +75,11 @@ public sealed class PearlGameController : Component
 
     public PearlGameAudioManager? PearlGameAudioManager { get; set; }
 
+    public FishAnimationController? FishAnimationController { get; set; }
+
+    /// <summary>The fish made at set-up.</summary>
+    public const int FishCount = 3;
+
     public GameEvent RequestPearlGameStep { get; set; } = null!;
 
     public GameEvent ReturnFromPearlGameAfterCompletion { get; set; } = null!;
@@ -136,6 +141,7 @@ public sealed class PearlGameController : Component
 
         UIInventory_GiftBox.UpdateOutsideLock(true);
         UpdateTridentCount();
+        FishAnimationController?.CreateFishWithCount(FishCount);
         config.RewardDataInventory.ContainedRewards.Clear();
         config.RewardDataInventory.Id = "PearlGameInventory";
         UIInventory.SetRewardData(config.RewardDataInventory);
