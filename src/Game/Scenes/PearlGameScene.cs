@@ -118,7 +118,7 @@ public sealed class PearlGameScene : SceneDefinition
         rewardPanel.PearlGameController = controller;
         rewardPanel.Trident = tridentIcon.SceneObject.RectTransform;
         rewardPanel.Bag = bag.SceneObject.RectTransform;
-        rewardPanel.ProgressBarPearl = barPearl.SceneObject.RectTransform;
+        rewardPanel.ProgressBarFind = barPearl.SceneObject.RectTransform;
         timer.CountdownData = config.CountdownData;
 
         close.OnClick.AddListener(controller.ButtonClosePearlGame);

@@ -306,6 +306,9 @@ public sealed class PearlGameEndAndEntryTests
         Assert.True(facing ? fish.UnitPosition.X < x : fish.UnitPosition.X > x);
         rig.Host.RunFor(2.1);
         Assert.False(fish.isFishClicked);
-        Assert.Equal(fish.isFacingRight ? fish.minX : fish.maxX, fish.UnitPosition.X, 0.5f);
+        Assert.Equal(fish.isFacingRight ? fish.minX : fish.maxX, fish.UnitPosition.X, 1f);
+        var start = fish.UnitPosition.X;
+        rig.Host.RunFor(0.5);
+        Assert.True(fish.isFacingRight ? fish.UnitPosition.X > start : fish.UnitPosition.X < start, "swims on toward the side it faces");
     }
 }

@@ -20,6 +20,7 @@ internal static class MiniGameFrameNames
             "RequestConfigDarurizUdivi",
             "RequestConfigZiravoDivavo",
             "ReturnFromPearlGameAfterCompletion",
+            "ReturnFromZidaviviRevuderiAfterCompletion",
             "ShellGameEnded",
             "StartEagleGame",
             "StartShellGame",
@@ -38,7 +39,6 @@ internal static class MiniGameFrameNames
             "OnZiravoDivavoCompleted",
             "RequestEagleGamePayOffer",
             "RequestEagleGameQuit",
-            "ReturnFromZidaviviRevuderiAfterCompletion",
         ],
 
         // The shell and eagle games' answers that close the quit popup.
