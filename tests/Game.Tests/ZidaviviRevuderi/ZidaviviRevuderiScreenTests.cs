@@ -57,9 +57,9 @@ public sealed class ZidaviviRevuderiScreenTests
         rig.Answer(type, rewards, keysAfter);
         Assert.Equal([1], rig.Controller.SaveFile.Load().openShells!);
         rig.Host.RunFor(1.6);
-        Assert.Equal(keysShown, rig.Text("KeyHolder/EgyptKeyCountText"));
+        Assert.Equal(keysShown, rig.Text("EgyptKeyHolder/EgyptKeyCountText"));
         Assert.True(rig.RunUntilPlayable(3), "the urns take taps again");
-        Assert.Equal(keysAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Text("KeyHolder/EgyptKeyCountText"));
+        Assert.Equal(keysAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Text("EgyptKeyHolder/EgyptKeyCountText"));
         rig.Host.RunFor(1);
         Assert.Equal(bagged, rig.Controller.UIInventory.RewardCount);
         Assert.Equal(5, rig.Controller.CreatedShells.Count);

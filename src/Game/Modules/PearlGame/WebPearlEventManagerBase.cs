@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Events;
@@ -23,6 +24,8 @@ public abstract class WebPearlEventManagerBase<TSelf> : HttpClientBase, ISinglet
     public const string EnterSceneApiPath = "pearl-game/enter-scene";
     public const string StepApiPath = "pearl-game/step";
     public const int ApiVersion = 1;
+
+    private EventManager? subscribedBus;
 
     public LongVariable ServerTime { get; set; } = null!;
 
@@ -180,10 +183,23 @@ public abstract class WebPearlEventManagerBase<TSelf> : HttpClientBase, ISinglet
 
     private void Lock() => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestUpgrade);
 
-    protected override void Start() => SingletonManager<TSelf>.RegisterInstance((TSelf)this);
+    /// <summary>The game came back from a side scene (heard from start to destruction).</summary>
+    public abstract void ObserveSceneTransitionReturnFromSide();
+
+    protected override void Start()
+    {
+        SingletonManager<TSelf>.RegisterInstance((TSelf)this);
+        subscribedBus = EventManager.Instance;
+        subscribedBus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+    }
 
     protected override void OnDestroy()
     {
+        if (subscribedBus.IsAlive())
+        {
+            subscribedBus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+        }
+
         SingletonManager<TSelf>.UnregisterInstance((TSelf)this);
         base.OnDestroy();
     }

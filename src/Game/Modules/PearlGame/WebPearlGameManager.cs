@@ -20,8 +20,6 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
     /// <summary>The game type of the Zidavivi revuderi, which shares the pearl-game blocks.</summary>
     public const int ZidaviviRevuderiGameType = 4;
 
-    private EventManager? subscribedBus;
-
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
 
     public GameEvent ResponsePearlGameConfig { get; set; } = null!;
@@ -89,7 +87,7 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
     }
 
     /// <summary>The game came back from a side scene: back from the pearl scene, the ended or won game is asked for afresh.</summary>
-    public void ObserveSceneTransitionReturnFromSide()
+    public override void ObserveSceneTransitionReturnFromSide()
     {
         if (TransitionStateMachine.IsTransitionPearlGame())
         {
@@ -219,23 +217,6 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
         }
 
         ApplyState(answer, responseCode);
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        subscribedBus = EventManager.Instance;
-        subscribedBus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedBus.IsAlive())
-        {
-            subscribedBus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
-        }
-
-        base.OnDestroy();
     }
 
     private void CopyPhase(PlayerPearlGameConfig answer)

@@ -19,8 +19,6 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
 
     private static readonly string[] CollectibleNames = ["collectible_001", "collectible_002", "collectible_003"];
 
-    private EventManager? subscribedBus;
-
     public ZidaviviRevuderiConfig ZidaviviRevuderiConfig { get; set; } = null!;
 
     public GameEvent ResponseZidaviviRevuderiConfig { get; set; } = null!;
@@ -85,7 +83,7 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
     }
 
     /// <summary>Whatever side scene was left, the event's state afresh.</summary>
-    public void ObserveSceneTransitionReturnFromSide() => RequestZidaviviRevuderiConfig();
+    public override void ObserveSceneTransitionReturnFromSide() => RequestZidaviviRevuderiConfig();
 
     public void RequestZidaviviRevuderiConfig() => SendConfigRequest(ResponseHandlerZidaviviRevuderiConfig, ResponseZidaviviRevuderiConfig);
 
@@ -233,23 +231,6 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
         }
 
         ApplyState(answer, responseCode);
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        subscribedBus = EventManager.Instance;
-        subscribedBus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedBus.IsAlive())
-        {
-            subscribedBus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
-        }
-
-        base.OnDestroy();
     }
 
     private void CopyPhase(PlayerPearlGameConfig answer)

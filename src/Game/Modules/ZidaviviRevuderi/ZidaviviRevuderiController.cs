@@ -140,7 +140,7 @@ public sealed class ZidaviviRevuderiController : Component
         isZidaviviRevuderiAnimationPlaying = true;
         isInitialized = true;
         var config = ZidaviviRevuderiConfig;
-        ShowPhasePrize();
+        PearlEventScenes.ShowPhasePrize(PhaseTopPrizeUIRewardBackground, ZidaviviRevuderiConfig.CurrentPhaseGrandPrize);
         ZidaviviRevuderiProgressBarController.InitialProgressBarUpdate();
         if (config.LastPhaseGrandPrize != null)
         {
@@ -190,7 +190,7 @@ public sealed class ZidaviviRevuderiController : Component
         var sizes = DesignConfigZidaviviRevuderi.ShellSizes;
         for (var i = 0; i < config.CurrentPhaseShellCount; i++)
         {
-            var shell = FreeShell();
+            var shell = PearlEventScenes.FreeFromPool(Shells, ShellFactory);
             shell.Transform.LocalScale = Vector2.Zero;
             shell.ZidaviviRevuderiController = this;
             shell.SetShellClickability(false);
@@ -370,7 +370,7 @@ public sealed class ZidaviviRevuderiController : Component
         sequence.InsertCallback(times.SplashIn, () => ZidaviviRevuderiSplashAnimationController.PlaySplashInAnimation(animationSpeed));
         sequence.InsertCallback(times.NewPhase, () =>
         {
-            ShowPhasePrize();
+            PearlEventScenes.ShowPhasePrize(PhaseTopPrizeUIRewardBackground, ZidaviviRevuderiConfig.CurrentPhaseGrandPrize);
             SetUpMissionBars();
             UIInventory.UpdateCountWithText();
             foreach (var shell in Shells)
@@ -459,21 +459,6 @@ public sealed class ZidaviviRevuderiController : Component
         Locks?.RestorePreservedLockStates(BaseObjectID);
     }
 
-    private ZidaviviRevuderiShellObject FreeShell()
-    {
-        foreach (var shell in Shells)
-        {
-            if (!shell.SceneObject.ActiveSelf)
-            {
-                return shell;
-            }
-        }
-
-        var made = ShellFactory();
-        Shells.Add(made);
-        return made;
-    }
-
     /// <summary>One mission bar per collectible, in the server's order; any beyond the scene's bars are logged and not shown.</summary>
     private void SetUpMissionBars()
     {
@@ -489,27 +474,6 @@ public sealed class ZidaviviRevuderiController : Component
                 Log.Warning("The Zidavivi revuderi's collectible " + collectibles[i].CollectibleId.ToString(CultureInfo.InvariantCulture) + " has no mission bar in the scene and is not shown.");
             }
         }
-    }
-
-    private void ShowPhasePrize()
-    {
-        var prize = ZidaviviRevuderiConfig.CurrentPhaseGrandPrize;
-        if (prize == null)
-        {
-            return;
-        }
-
-        var (cell, spacing) = prize.ContainedRewards.Count switch
-        {
-            1 => (75f, 0f),
-            2 => (75f, 30f),
-            3 => (70f, 30f),
-            4 => (60f, 10f),
-            _ => (45f, 0f),
-        };
-        PhaseTopPrizeUIRewardBackground.SetCellSize(cell, cell);
-        PhaseTopPrizeUIRewardBackground.SetSpacing(spacing, 0f);
-        PhaseTopPrizeUIRewardBackground.SetRewards(prize, null, true, false);
     }
 
     private void OpenPanelById(StringVariable id)
@@ -601,11 +565,11 @@ public sealed class ZidaviviRevuderiController : Component
         var holder = shell.WorldRewardHolder;
         var sequence = OpenFull(shell, 2);
         var fly = ChestOpenAnimationDuration + 0.008375f;
-        sequence.InsertCallback(fly, () => Fly(holder, TargetInventory, 0.2f));
+        sequence.InsertCallback(fly, () => PearlEventScenes.Fly(holder, TargetInventory, 0.2f));
         sequence.InsertCallback(fly + 0.5f, () =>
         {
             Locks?.RestorePreservedLockStates(BaseObjectID);
-            ResetHolder(holder);
+            PearlEventScenes.ResetHolder(holder, ZidaviviRevuderiShellObject.RewardHolderScale);
             UIInventory.PlayBounceAnimation();
             EndStep(releaseLocks: false);
         });
@@ -620,7 +584,7 @@ public sealed class ZidaviviRevuderiController : Component
         var holder = shell.WorldRewardHolder;
         var sequence = OpenFull(shell, 3);
         var fly = ChestOpenAnimationDuration + 0.008375f;
-        sequence.InsertCallback(fly, () => Fly(holder, TargetEgyptKey, ZidaviviRevuderiShellObject.RewardHolderScale));
+        sequence.InsertCallback(fly, () => PearlEventScenes.Fly(holder, TargetEgyptKey, ZidaviviRevuderiShellObject.RewardHolderScale));
         sequence.InsertCallback(fly + 0.5f, () =>
         {
             Locks?.RestorePreservedLockStates(BaseObjectID);
@@ -631,7 +595,7 @@ public sealed class ZidaviviRevuderiController : Component
                 return;
             }
 
-            ResetHolder(holder);
+            PearlEventScenes.ResetHolder(holder, ZidaviviRevuderiShellObject.RewardHolderScale);
             UpdateKeyCount();
             Flash(KeyParticle);
             EndStep(releaseLocks: false);
@@ -644,11 +608,11 @@ public sealed class ZidaviviRevuderiController : Component
         var sequence = OpenFull(shell, 4 + bar);
         var fly = ChestOpenAnimationDuration + 0.008375f;
         var target = bar < RewardBarControllers.Count ? RewardBarControllers[bar] : null;
-        sequence.InsertCallback(fly, () => Fly(holder, target?.GetIconTransform() ?? TargetInventory, 0.275f));
+        sequence.InsertCallback(fly, () => PearlEventScenes.Fly(holder, target?.GetIconTransform() ?? TargetInventory, 0.275f));
         sequence.InsertCallback(fly + 0.5f, () =>
         {
             ZidaviviRevuderiAudioManager?.PlayFoundItemParticleHitSfx(0);
-            ResetHolder(holder);
+            PearlEventScenes.ResetHolder(holder, ZidaviviRevuderiShellObject.RewardHolderScale);
             target?.UpdateProgressBar(animationSpeed);
         });
         sequence.InsertCallback(fly + 1.45f, () => EndStep());
@@ -706,23 +670,6 @@ public sealed class ZidaviviRevuderiController : Component
         {
             outOfQueueActive = false;
         }
-    }
-
-    /// <summary>The reward holder flies to <paramref name="target"/> in 0.5 s, shrinking to <paramref name="scale"/>.</summary>
-    private static void Fly(SceneObject holder, RectTransform target, float scale)
-    {
-        var t = holder.Transform;
-        var from = t.WorldPosition;
-        var to = target.WorldPosition;
-        Tween.To(() => 0f, k => t.WorldPosition = Vector2.Lerp(from, to, k), 1f, 0.5f).SetEase(Ease.InQuad).SetLink(holder);
-        t.DoScale(scale, 0.5f).SetEase(Ease.InQuad).SetLink(holder);
-    }
-
-    private static void ResetHolder(SceneObject holder)
-    {
-        holder.SetActive(false);
-        holder.Transform.LocalScale = new Vector2(ZidaviviRevuderiShellObject.RewardHolderScale);
-        holder.RectTransform.AnchoredPosition = Vector2.Zero;
     }
 
     private void Flash(SceneObject? burst)

@@ -40,58 +40,24 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
         background.RaycastTarget = true;
         var audio = canvas.AddComponent<ZidaviviRevuderiAudioManager>();
 
-        // The top bar.
-        var top = SceneObject.CreateUI("TopBar", canvas);
-        top.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1080, 300), Vector2.Zero, new Vector2(0.5f, 0f));
-        var close = ZiziWheelScene.IconButton(top, "CloseButtonZidaviviRevuderi", "UIButtonClose", new Vector2(1f, 0f), new Vector2(-80, 90), new Vector2(110, 110));
-        var info = ZiziWheelScene.IconButton(top, "InfoButtonZidaviviRevuderi", "ZidaviviRevuderiInfo", new Vector2(0f, 0f), new Vector2(80, 90), new Vector2(100, 100));
-        var title = SceneUi.Label(top, "Title", InterfaceTexts.Get("Zidavivi Revuderi"), 60, new Vector2(0.5f, 0f), new Vector2(640, 80), new Vector2(0, 70), bold: true);
-        title.Alignment = TextAlignment.Center;
-        title.Color = Color.White;
-        var timerText = SceneUi.Label(top, "RemainingTimeText", string.Empty, 34, new Vector2(0.5f, 0f), new Vector2(500, 50), new Vector2(0, 130), bold: true);
-        timerText.Alignment = TextAlignment.Center;
-        timerText.Color = Color.White;
-        timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn, CountdownData = config.CountdownData });
-        var bag = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-90, 230));
-        var giftBox = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-230, 230));
-        giftBox.SceneObject.Name = "GiftBox";
-        giftBox.SceneObject.GetComponent<Image>()!.SetSprite("GiftBoxes12");
-
-        var keyHolder = ZiziWheelScene.Picture(canvas, "KeyHolder", null, new Vector2(-330, -700), new Vector2(260, 100));
-        keyHolder.Color = new Color(0f, 0f, 0f, 0.35f);
-        var keyIcon = ZiziWheelScene.Picture(keyHolder.SceneObject, "EgyptKeyIcon", "egypt_key/default", new Vector2(-80, 0), new Vector2(90, 90));
-        var keyCount = SceneUi.Label(keyHolder.SceneObject, "EgyptKeyCountText", "0", 52, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(40, 0), bold: true);
-        keyCount.Alignment = TextAlignment.Center;
-        keyCount.Color = Color.White;
-        var keyButton = ZiziWheelScene.IconButton(keyHolder.SceneObject, "KeyButton", "UIButtonPlus", new Vector2(1f, 0.5f), new Vector2(10, 0), new Vector2(70, 70));
-        var keyBurst = ZiziWheelScene.Picture(keyHolder.SceneObject, "KeyParticle", "ZidaviviRevuderiSparkle", new Vector2(-80, 0), new Vector2(160, 160)).SceneObject;
+        var topBar = PearlEventSceneParts.TopBar(canvas, "ZidaviviRevuderi", "Zidavivi Revuderi", "GiftBox");
+        topBar.Timer.CountdownData = config.CountdownData;
+        var (bag, giftBox) = (topBar.Bag, topBar.GiftBox);
+        var keys = PearlEventSceneParts.TokenCount(canvas, "EgyptKey", "egypt_key/default", "KeyButton");
+        var keyBurst = ZiziWheelScene.Picture(keys.Icon.SceneObject, "KeyParticle", "ZidaviviRevuderiSparkle", Vector2.Zero, new Vector2(160, 160)).SceneObject;
         keyBurst.SetActive(false);
 
         // The phase bar, its idol at the end, and the phase's prize under it.
-        var barBack = ZiziWheelScene.Picture(canvas, "ProgressBarBackgroundSpriteRenderer", null, new Vector2(0, -560), new Vector2(700, 56));
-        barBack.Color = new Color(0.25f, 0.15f, 0.05f, 0.85f);
-        var mask = SceneObject.CreateUI("ProgressBarMask", barBack.SceneObject);
-        mask.RectTransform.Stretch(6, 6, 6, 6);
-        mask.AddComponent<RectMask>();
-        var fill = ZiziWheelScene.Picture(mask, "ProgressBarFill", null, new Vector2(-688, 0), new Vector2(688, 44));
-        fill.Color = new Color(0.95f, 0.75f, 0.3f);
-        var phaseText = SceneUi.Label(barBack.SceneObject, "PhaseProgressText", string.Empty, 36, new Vector2(0.5f, 0.5f), new Vector2(300, 56), bold: true);
-        phaseText.Alignment = TextAlignment.Center;
-        phaseText.Color = Color.White;
-        var barIdol = ZiziWheelScene.Picture(barBack.SceneObject, "ProgressBarIdol", design.Idol.RuntimeKey, new Vector2(380, 0), new Vector2(90, 90));
-        var bar = barBack.SceneObject.AddComponent(new ZidaviviRevuderiProgressBarController
+        var phases = PearlEventSceneParts.PhaseBar(canvas, new Color(0.25f, 0.15f, 0.05f, 0.85f), new Color(0.95f, 0.75f, 0.3f), "ProgressBarIdol", design.Idol.RuntimeKey);
+        var bar = phases.Back.SceneObject.AddComponent(new ZidaviviRevuderiProgressBarController
         {
             ZidaviviRevuderiConfig = config,
-            PhaseProgressText = phaseText,
-            ProgressBarFill = fill.SceneObject,
-            FillStartPoint = new Vector2(-688, 0),
+            PhaseProgressText = phases.Text,
+            ProgressBarFill = phases.Fill.SceneObject,
+            FillStartPoint = PearlEventSceneParts.FillStart,
             FillEndPoint = Vector2.Zero,
         });
-        var prizeText = SceneUi.Label(canvas, "PhasePrizeText", InterfaceTexts.Get("Phase prize"), 34, new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -500), bold: true);
-        prizeText.Alignment = TextAlignment.Center;
-        prizeText.Color = Color.White;
-        var topPrize = UIRewardBackground.Create(canvas, "PhaseTopPrizeUIRewardBackground");
-        topPrize.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(500, 90), new Vector2(0, -440), new Vector2(0.5f, 0.5f));
+        var topPrize = phases.Prize;
 
         // The urns, in the group zoomed to the phase's urn count.
         var group = SceneObject.CreateUI("SceneElementsToScale", canvas);
@@ -117,8 +83,8 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
             ZidaviviRevuderiSplashAnimationController = splash,
             SceneElementsToScale = group,
             PhaseTopPrizeUIRewardBackground = topPrize,
-            EgyptKeyCountText = keyCount,
-            TargetEgyptKey = keyIcon.SceneObject.RectTransform,
+            EgyptKeyCountText = keys.Count,
+            TargetEgyptKey = keys.Icon.SceneObject.RectTransform,
             TargetInventory = bag.SceneObject.RectTransform,
             UIInventory = bag,
             UIInventory_GiftBox = giftBox,
@@ -138,11 +104,11 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
         var rewardPanel = PanelHandlerZidaviviRevuderiReward.Create(canvas, design);
         rewardPanel.ZidaviviRevuderiAudioManager = audio;
         rewardPanel.Bag = bag.SceneObject.RectTransform;
-        rewardPanel.ProgressBarFind = barIdol.SceneObject.RectTransform;
+        rewardPanel.ProgressBarFind = phases.Find.SceneObject.RectTransform;
 
-        close.OnClick.AddListener(controller.OnButtonClickedBackButtonButton);
-        info.OnClick.AddListener(controller.OnButtonClickedInfoButton);
-        keyButton.OnClick.AddListener(controller.OnButtonClickedKeyButton);
+        topBar.Close.OnClick.AddListener(controller.OnButtonClickedBackButtonButton);
+        topBar.Info.OnClick.AddListener(controller.OnButtonClickedInfoButton);
+        keys.Offer.OnClick.AddListener(controller.OnButtonClickedKeyButton);
         giftBox.button.OnClick.AddListener(controller.OnButtonClickedKeyButton);
         SceneWiring.Listen(canvas, "ResponseZidaviviRevuderiStep", controller.ResponseZidaviviRevuderiStep);
         SceneWiring.Listen(canvas, "ResponseZidaviviRevuderiConfig", controller.CheckEventCondition);
