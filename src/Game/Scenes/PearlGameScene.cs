@@ -54,7 +54,7 @@ public sealed class PearlGameScene : SceneDefinition
 
         // The fish swim in their own layer under the shells.
         var fishLayer = SceneObject.CreateUI("FishParent", canvas);
-        fishLayer.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 600), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        fishLayer.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 600), new Vector2(0, 300), new Vector2(0.5f, 0.5f));
         var fishes = fishLayer.AddComponent(new FishAnimationController { FishParent = fishLayer, FishTemplate = BuildFish });
 
         // The shells, in the group zoomed to the phase's shell count.
