@@ -75,6 +75,15 @@ public abstract class WebPearlEventManagerBase<TSelf> : HttpClientBase, ISinglet
         return true;
     }
 
+    /// <summary>A refresh answer's event: its id and state, the bag emptied, and its end (a passed one leaves the game unavailable).</summary>
+    protected void ApplyRefreshedEvent(Config target, RewardData inventory, PlayerPearlGameConfig answer)
+    {
+        target.ConfigId = answer.EventId ?? string.Empty;
+        target.IsAvailable = answer.IsEventActive;
+        ResetInventory(inventory);
+        ParseEventEnd(target, answer.Event());
+    }
+
     /// <summary>Empties the bag of the rewards won in a visit of the scene.</summary>
     protected void ResetInventory(RewardData inventory)
     {

@@ -151,11 +151,8 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
     public void ApplyConfig(PlayerPearlGameConfig answer)
     {
         var target = PearlGameConfig;
-        target.ConfigId = answer.EventId ?? string.Empty;
-        target.IsAvailable = answer.IsEventActive;
         target.IsInGame = answer.IsInGame;
-        ResetInventory(target.RewardDataInventory);
-        ParseEventEnd(target, answer.Event());
+        ApplyRefreshedEvent(target, target.RewardDataInventory, answer);
         if (target.IsInGame)
         {
             CopyPhase(answer);

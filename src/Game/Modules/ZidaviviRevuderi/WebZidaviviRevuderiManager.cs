@@ -143,11 +143,8 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
     public void ParseZidaviviRevuderiConfig(PlayerPearlGameConfig answer)
     {
         var target = ZidaviviRevuderiConfig;
-        target.ConfigId = answer.EventId ?? string.Empty;
-        target.IsAvailable = answer.IsEventActive;
         target.IsInGame = answer.IsInGame;
-        ResetInventory(target.RewardDataInventory);
-        ParseEventEnd(target, answer.Event());
+        ApplyRefreshedEvent(target, target.RewardDataInventory, answer);
         if (target.IsInGame)
         {
             target.CurrentGameType = answer.CurrentGameType;
