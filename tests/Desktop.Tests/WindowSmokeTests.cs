@@ -903,6 +903,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Pearl game step reward", "Tap to continue"]
         },
+        // The Zidavivi revuderi (the pearl-game event's turn of urns, Egypt keys from level 17) through its icon's entry
+        // popup: the start puts the player in a game, the info popup of a first visit, two urns opened for two keys (the
+        // phase bar at 0/3), and the way back, on which the slot screen shows the steps' rewards.
+        {
+            "zidavivi-revuderi",
+            [
+                "--server-start-level", "17", "--server-pearl-game", "egypt", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton",
+                "--smoke-tap", "CloseButton", "--smoke-tap", "CloseButton", "--smoke-idle",
+                "--smoke-tap", "ID_Popup_ZidaviviRevuderiEntry", "--smoke-tap", "Let's go!", "--smoke-expect", "Every step brings a reward.",
+                "--smoke-wait", "1", "--smoke-tap", "OK", "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "3", "--smoke-tap", "Shell0", "--smoke-wait", "3",
+                "--smoke-expect", "0/3", "--smoke-tap", "CloseButtonZidaviviRevuderi", "--smoke-wait", "3",
+            ],
+            ["Zidavivi revuderi step reward", "Tap to continue"]
+        },
         // The two roulettes of a level-15 player: the Rareduz Odizu's icon opens its line of cells, the free step is
         // claimed and the next one asks for an ad; Ziravo Divavo's icon opens the grid, a claim spends a token, the
         // machine plays, the chase stops on the server's cell and the mission bar takes its point.

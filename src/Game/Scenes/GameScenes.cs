@@ -25,5 +25,6 @@ public static class GameScenes
         loop.Scenes.Register(new EagleGameScene());
         loop.Scenes.Register(new PuzzleGameScene());
         loop.Scenes.Register(new PearlGameScene());
+        loop.Scenes.Register(new Modules.ZidaviviRevuderi.ZidaviviRevuderiScene());
     }
 }

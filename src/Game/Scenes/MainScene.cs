@@ -103,6 +103,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.EagleGame.EagleGameInstaller.Build(layers, transitions);
         Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
         Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);
+        Modules.ZidaviviRevuderi.ZidaviviRevuderiInstaller.Build(layers, transitions);
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);

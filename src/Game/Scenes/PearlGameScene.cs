@@ -36,56 +36,26 @@ public sealed class PearlGameScene : SceneDefinition
         background.RaycastTarget = true;
         var audio = canvas.AddComponent<PearlGameAudioManager>();
 
-        // The top bar.
-        var top = SceneObject.CreateUI("TopBar", canvas);
-        top.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1080, 300), Vector2.Zero, new Vector2(0.5f, 0f));
-        var close = ZiziWheelScene.IconButton(top, "CloseButtonPearlGame", "UIButtonClose", new Vector2(1f, 0f), new Vector2(-80, 90), new Vector2(110, 110));
-        var info = ZiziWheelScene.IconButton(top, "InfoButtonPearlGame", "PearlGameInfo", new Vector2(0f, 0f), new Vector2(80, 90), new Vector2(100, 100));
-        var title = SceneUi.Label(top, "Title", InterfaceTexts.Get("Pearl Game"), 60, new Vector2(0.5f, 0f), new Vector2(600, 80), new Vector2(0, 70), bold: true);
-        title.Alignment = TextAlignment.Center;
-        title.Color = Color.White;
-        var timerText = SceneUi.Label(top, "RemainingTimeText", string.Empty, 34, new Vector2(0.5f, 0f), new Vector2(500, 50), new Vector2(0, 130), bold: true);
-        timerText.Alignment = TextAlignment.Center;
-        timerText.Color = Color.White;
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var bag = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-90, 230));
-        var giftBox = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-230, 230));
-        giftBox.SceneObject.Name = "GrandPrizeBox";
-        giftBox.SceneObject.GetComponent<Image>()!.SetSprite("GiftBoxes12");
-
-        var tridentHolder = ZiziWheelScene.Picture(canvas, "TridentHolder", null, new Vector2(-330, -700), new Vector2(260, 100));
-        tridentHolder.Color = new Color(0f, 0f, 0f, 0.35f);
-        var tridentIcon = ZiziWheelScene.Picture(tridentHolder.SceneObject, "TridentIcon", "trident/default", new Vector2(-80, 0), new Vector2(90, 90));
-        var tridentCount = SceneUi.Label(tridentHolder.SceneObject, "TridentCountText", "0", 52, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(40, 0), bold: true);
-        tridentCount.Alignment = TextAlignment.Center;
-        tridentCount.Color = Color.White;
-        var tridentButton = ZiziWheelScene.IconButton(tridentHolder.SceneObject, "TridentButton", "UIButtonPlus", new Vector2(1f, 0.5f), new Vector2(10, 0), new Vector2(70, 70));
+        var topBar = PearlEventSceneParts.TopBar(canvas, "PearlGame", "Pearl Game", "GrandPrizeBox");
+        var (close, info, timer, bag, giftBox) = (topBar.Close, topBar.Info, topBar.Timer, topBar.Bag, topBar.GiftBox);
+        var tridents = PearlEventSceneParts.TokenCount(canvas, "Trident", "trident/default", "TridentButton");
 
         // The phase bar, its pearl at the end, and the phase's jackpot under it.
-        var barBack = ZiziWheelScene.Picture(canvas, "ProgressBarBackgroundSpriteRenderer", null, new Vector2(0, -560), new Vector2(700, 56));
-        barBack.Color = new Color(0.05f, 0.15f, 0.3f, 0.8f);
-        var mask = SceneObject.CreateUI("ProgressBarMask", barBack.SceneObject);
-        mask.RectTransform.Stretch(6, 6, 6, 6);
-        mask.AddComponent<RectMask>();
-        var fill = ZiziWheelScene.Picture(mask, "ProgressBarFill", null, new Vector2(-688, 0), new Vector2(688, 44));
-        fill.Color = new Color(0.95f, 0.85f, 0.45f);
-        var phaseText = SceneUi.Label(barBack.SceneObject, "PhaseProgressText", string.Empty, 36, new Vector2(0.5f, 0.5f), new Vector2(300, 56), bold: true);
-        phaseText.Alignment = TextAlignment.Center;
-        phaseText.Color = Color.White;
-        var barPearl = ZiziWheelScene.Picture(barBack.SceneObject, "ProgressBarPearl", "PearlGamePearl", new Vector2(380, 0), new Vector2(90, 90));
-        var bar = barBack.SceneObject.AddComponent(new PearlGameProgressBarController
+        var phases = PearlEventSceneParts.PhaseBar(canvas, new Color(0.05f, 0.15f, 0.3f, 0.8f), new Color(0.95f, 0.85f, 0.45f), "ProgressBarPearl", "PearlGamePearl");
+        var bar = phases.Back.SceneObject.AddComponent(new PearlGameProgressBarController
         {
             PearlGameConfig = config,
-            PhaseProgressText = phaseText,
-            ProgressBarFill = fill.SceneObject,
-            FillStartPoint = new Vector2(-688, 0),
+            PhaseProgressText = phases.Text,
+            ProgressBarFill = phases.Fill.SceneObject,
+            FillStartPoint = PearlEventSceneParts.FillStart,
             FillEndPoint = Vector2.Zero,
         });
-        var prizeText = SceneUi.Label(canvas, "PhasePrizeText", InterfaceTexts.Get("Phase prize"), 34, new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -500), bold: true);
-        prizeText.Alignment = TextAlignment.Center;
-        prizeText.Color = Color.White;
-        var topPrize = UIRewardBackground.Create(canvas, "PhaseTopPrizeUIRewardBackground");
-        topPrize.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(500, 90), new Vector2(0, -440), new Vector2(0.5f, 0.5f));
+        var topPrize = phases.Prize;
+
+        // The fish swim in their own layer under the shells.
+        var fishLayer = SceneObject.CreateUI("FishParent", canvas);
+        fishLayer.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 600), new Vector2(0, 300), new Vector2(0.5f, 0.5f));
+        var fishes = fishLayer.AddComponent(new FishAnimationController { FishParent = fishLayer, FishTemplate = BuildFish });
 
         // The shells, in the group zoomed to the phase's shell count.
         var group = SceneObject.CreateUI("SceneElementsToScale", canvas);
@@ -98,32 +68,49 @@ public sealed class PearlGameScene : SceneDefinition
         {
             SceneElementsToScale = group,
             PhaseTopPrizeUIRewardBackground = topPrize,
-            TridentCountText = tridentCount,
-            TargetTrident = tridentIcon.SceneObject.RectTransform,
+            TridentCountText = tridents.Count,
+            TargetTrident = tridents.Icon.SceneObject.RectTransform,
             TargetInventory = bag.SceneObject.RectTransform,
             UIInventory = bag,
             UIInventory_GiftBox = giftBox,
             PearlGameProgressBarController = bar,
             PearlGameAudioManager = audio,
+            FishAnimationController = fishes,
             ID_Popup_OutOfPearlGame = assets.Get<StringVariable>("IdPopupOutOfPearlGame"),
             ID_Popup_Info_PearlGame = assets.Get<StringVariable>("ID_Popup_Info_PearlGame"),
         });
         controller.ShellFactory = () => BuildShell(shellParent, controller, controller.Shells.Count);
         rewardPanel.PearlGameController = controller;
-        rewardPanel.Trident = tridentIcon.SceneObject.RectTransform;
+        rewardPanel.Trident = tridents.Icon.SceneObject.RectTransform;
         rewardPanel.Bag = bag.SceneObject.RectTransform;
-        rewardPanel.ProgressBarPearl = barPearl.SceneObject.RectTransform;
+        rewardPanel.ProgressBarFind = phases.Find.SceneObject.RectTransform;
         timer.CountdownData = config.CountdownData;
 
         close.OnClick.AddListener(controller.ButtonClosePearlGame);
         info.OnClick.AddListener(controller.OnButtonClickedInfoButton);
-        tridentButton.OnClick.AddListener(controller.OnButtonClickedKeyButton);
+        tridents.Offer.OnClick.AddListener(controller.OnButtonClickedKeyButton);
         SceneWiring.Listen(canvas, "ResponsePearlGameStep", controller.ResponsePearlGameStep);
         SceneWiring.Listen(canvas, "ResponsePearlGameConfig", controller.CheckEventCondition);
         SceneWiring.Listen(canvas, "OpenPearlGameRewardPopup", rewardPanel.Open);
         SceneWiring.Listen(canvas, "PearlGamePearlMovementDone", controller.UpdateProgressBar);
         SceneWiring.Listen(canvas, "PearlGameSetBagAnimationBounce", controller.SetBagAnimationBounce);
         SceneWiring.Listen(canvas, "PopupPriorityQueueManagerEnded", controller.OnOutOfQueueEnded);
+    }
+
+    /// <summary>A fish: its picture (a button that makes it flee) and its bubbles.</summary>
+    private static PearlGameFish BuildFish(SceneObject parent)
+    {
+        var o = SceneObject.CreateUI("Fish", parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 90), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var skin = o.AddComponent<Image>();
+        skin.ShowPlaceholderLabel = false;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = skin;
+        var bubbles = ZiziWheelScene.Picture(o, "BubbleAnimation", "PearlGameBubbles", new Vector2(-70, -40), new Vector2(70, 70)).SceneObject;
+        bubbles.SetActive(false);
+        var fish = o.AddComponent(new PearlGameFish { Skin = skin, FishSkinNames = ["PearlGameFish1", "PearlGameFish2", "PearlGameFish3"], BubbleAnimation = bubbles });
+        button.OnClick.AddListener(fish.FishClicked);
+        return fish;
     }
 
     /// <summary>A shell of the pool: its picture (a button), the hole, the pearl, the empty text and the reward above it.</summary>

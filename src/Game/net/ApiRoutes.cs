@@ -158,6 +158,7 @@ public static class ApiRoutes
         Player(Post, WebBoardGamesManager.BoardGamesApiPath + "/{type}/reset", WebBoardGamesManager.BoardGamesApiVersion),
         Player(Get, WebPearlGameManager.ConfigApiPath, WebPearlGameManager.ApiVersion),
         Player(Post, WebPearlGameManager.StartApiPath, WebPearlGameManager.ApiVersion),
+        Player(Post, WebPearlGameManager.EnterSceneApiPath, WebPearlGameManager.ApiVersion),
         Player(Get, WebPearlGameManager.StepApiPath, WebPearlGameManager.ApiVersion),
         Player(Get, WebZiziWheelManager.ConfigApiPath, WebZiziWheelManager.ApiVersion),
         Player(Post, WebZiziWheelManager.SpinApiPath, WebZiziWheelManager.ApiVersion),

@@ -492,6 +492,7 @@ public class AnalyticsEventTableTests
     {
         var covered = Cases.Values.Select(c => c.Row).Concat(KeyedCases.Values.Select(c => c.Row)).Concat(AchievementEventTests.CoveredRows).Concat(CollectWithFriends.CollectWithFriendsTests.CoveredRows).Concat(PurchaseEventTests.CoveredRows).Append(E.AppOpen).Append(E.AppsflyerConversion)
             .Append(E.PearlGameStarted).Append(E.PearlGameStep).Append(E.PearlGameEnd)
+            .Append(E.ZidaviviRevuderiStart).Append(E.ZidaviviRevuderiStep).Append(E.ZidaviviRevuderiEnd)
             .Append(E.DedavEdezStarted).Append(E.DedavEdezStep).Append(E.DedavEdezEnd)
             .Append(E.PuzzleGameStarted).Append(E.PuzzleGameUnlock).Append(E.PuzzleGameEnded)
             .Append(E.BoardGameStarted).Append(E.BoardGameRoll).Append(E.BoardGameEnded)

@@ -274,4 +274,41 @@ public sealed class PearlGameEndAndEntryTests
             Assert.Equal(300, Assert.Single(popup.GrandPrize.ContainedRewards).Value);
         }
     }
+
+    [Fact]
+    public void Three_fish_swim_from_0_2_s_apart_and_a_tapped_fish_flees_once_then_swims_on()
+    {
+        using var rig = PearlGameScreenRig.Start(tridents: 5);
+        var fishes = rig.Controller.FishAnimationController!;
+        rig.Host.RunFor(0.3);
+        Assert.Equal(2, fishes.Fishes.Count);
+        rig.Host.RunFor(0.2);
+        Assert.Equal(3, fishes.Fishes.Count);
+        Assert.All(fishes.Fishes, f =>
+        {
+            Assert.InRange(f.UnitPosition.X, f.minX - 0.01f, f.maxX + 0.01f);
+            Assert.InRange(f.UnitPosition.Y, f.minY - 0.01f, f.maxY + 0.01f);
+            Assert.InRange(f.SwimDuration, PearlGameFish.MinFishMoveDuration, PearlGameFish.MaxFishMoveDuration);
+        });
+
+        var fish = fishes.Fishes[0];
+        rig.Host.RunFor(1);
+        var facing = fish.isFacingRight;
+        var x = fish.UnitPosition.X;
+        rig.Host.Tap(PearlGameScene.SceneName + "Canvas/FishParent/Fish0");
+        Assert.True(fish.isFishClicked);
+        Assert.NotEqual(facing, fish.isFacingRight);
+        rig.Host.Tap(PearlGameScene.SceneName + "Canvas/FishParent/Fish0");
+        Assert.NotEqual(facing, fish.isFacingRight);
+
+        // The flight goes back the way the fish came, and takes 3 s; then a new crossing starts from a random side.
+        rig.Host.RunFor(1);
+        Assert.True(facing ? fish.UnitPosition.X < x : fish.UnitPosition.X > x);
+        rig.Host.RunFor(2.1);
+        Assert.False(fish.isFishClicked);
+        Assert.Equal(fish.isFacingRight ? fish.minX : fish.maxX, fish.UnitPosition.X, 1f);
+        var start = fish.UnitPosition.X;
+        rig.Host.RunFor(0.5);
+        Assert.True(fish.isFacingRight ? fish.UnitPosition.X > start : fish.UnitPosition.X < start, "swims on toward the side it faces");
+    }
 }

@@ -42,7 +42,7 @@ public sealed class WiringCheckTests(LocalServerFixture server) : IClassFixture<
         }
 
         // The main scene without a server, as tools and tests build it, and the scenes that start on their own.
-        foreach (var scene in new[] { SceneNames.Main, GalleryScene.SceneName, StealGameScene.SceneName, DailySpinScene.SceneName, DedavEdezGameScene.SceneName, ZiziWheelScene.SceneName, CollectWithFriendsScene.SceneName, DarurizUdiviGameScene.SceneName, PuzzleGameScene.SceneName, ShellGameScene.SceneName, EagleGameScene.SceneName, BoardGameScene.SceneName, PearlGameScene.SceneName })
+        foreach (var scene in new[] { SceneNames.Main, GalleryScene.SceneName, StealGameScene.SceneName, DailySpinScene.SceneName, DedavEdezGameScene.SceneName, ZiziWheelScene.SceneName, CollectWithFriendsScene.SceneName, DarurizUdiviGameScene.SceneName, PuzzleGameScene.SceneName, ShellGameScene.SceneName, EagleGameScene.SceneName, BoardGameScene.SceneName, PearlGameScene.SceneName, QZ.Modules.ZidaviviRevuderi.ZidaviviRevuderiScene.SceneName })
         {
             using var host = new HeadlessHost();
             check.Watch(SharedAssets.Current);
@@ -61,6 +61,7 @@ public sealed class WiringCheckTests(LocalServerFixture server) : IClassFixture<
             host.Loop.Scenes.Register(new DedavEdezGameScene());
             host.Loop.Scenes.Register(new ZiziWheelScene());
             host.Loop.Scenes.Register(new PearlGameScene());
+            host.Loop.Scenes.Register(new QZ.Modules.ZidaviviRevuderi.ZidaviviRevuderiScene());
             host.Loop.Scenes.Register(new CollectWithFriendsScene());
             host.Loop.Scenes.Register(new DarurizUdiviGameScene());
             host.Loop.Scenes.Register(new PuzzleGameScene());

@@ -378,6 +378,17 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition PearlGameEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
+    public static readonly AnalyticsEventDefinition ZidaviviRevuderiStart = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition ZidaviviRevuderiStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_limit"), Int("mission_index"), Double("progress"), Int("c1_mission_index"), Int("c2_mission_index"),
+        Int("c3_mission_index"), Int("token"), Int("is_success"), Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"), Int("reward_energy"), Int("reward_coin"),
+        Int("reward_chest"), Int("reward_egyptKey"));
+
+    public static readonly AnalyticsEventDefinition ZidaviviRevuderiEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
     public static readonly AnalyticsEventDefinition ShellGameStarted = Define(
         "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 

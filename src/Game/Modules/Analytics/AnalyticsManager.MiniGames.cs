@@ -20,6 +20,8 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     public const string PearlName = "pearl";
     public const string DedavEdezName = "dedavEdez";
 
+    public const string ZidaviviRevuderiName = "zidaviviRevuderi";
+
     public const string CoinSlotName = "coinSlot";
 
     public const string ShellName = "shell";
@@ -39,6 +41,10 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     public LongVariable SpinCoinAmountDarurizUdivi { get; set; } = null!;
 
     public IntVariable PlayerTrident { get; set; } = null!;
+
+    public QZ.Modules.ZidaviviRevuderi.ZidaviviRevuderiConfig ZidaviviRevuderiConfig { get; set; } = null!;
+
+    public IntVariable PlayerEgyptKey { get; set; } = null!;
 
     public DedavEdezConfig DedavEdezConfig { get; set; } = null!;
 
@@ -95,6 +101,38 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
         [
             PearlName, c.TotalPhaseCount, c.CurrentPhase + (isCompleted ? 1 : 0), (double)MiniGameRatio(c.CurrentPhase, c.TotalPhaseCount),
             PlayerTrident.Value, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId,
+        ];
+    });
+
+    public void ZidaviviRevuderiStart() => SendMiniGameEvent(AnalyticsEvents.ZidaviviRevuderiStart, startsSession: true, ZidaviviRevuderiRecord, () =>
+    {
+        var c = ZidaviviRevuderiConfig;
+        return [ZidaviviRevuderiName, c.CurrentPhase, c.TotalPhaseCount, (double)MiniGameRatio(c.CurrentPhase, c.TotalPhaseCount), PlayerEgyptKey.Value, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
+    });
+
+    public void ZidaviviRevuderiStep(bool isIdol, bool isEgyptKeyReward) => SendMiniGameEvent(AnalyticsEvents.ZidaviviRevuderiStep, startsSession: false, ZidaviviRevuderiRecord, () =>
+    {
+        var c = ZidaviviRevuderiConfig;
+        var inventory = c.RewardDataInventory;
+        var selected = c.SelectedShellReward ?? new RewardData();
+        long MissionOf(int i) => i < c.Collectibles.Count ? c.Collectibles[i].CurrentMissionIndex : 0;
+        return
+        [
+            ZidaviviRevuderiName, CalculateLevelWithArena(), miniGameSessionId, c.TotalPhaseCount, c.CurrentPhase,
+            (double)MiniGameRatio(c.CurrentPhase, c.TotalPhaseCount), MissionOf(0), MissionOf(1), MissionOf(2), PlayerEgyptKey.Value, isIdol,
+            inventory.GetTotalEnergyReward(), inventory.GetTotalCoinReward(), inventory.GetChestRewards().Count,
+            selected.GetEnergyReward(), selected.GetCoinReward(), selected.GetChestRewards().Count,
+            isEgyptKeyReward && selected.ContainedRewards.Count > 0 ? selected.ContainedRewards[0].Value : 0L,
+        ];
+    });
+
+    public void ZidaviviRevuderiEnd(bool isCompleted) => SendMiniGameEvent(AnalyticsEvents.ZidaviviRevuderiEnd, startsSession: false, ZidaviviRevuderiRecord, () =>
+    {
+        var c = ZidaviviRevuderiConfig;
+        return
+        [
+            ZidaviviRevuderiName, c.TotalPhaseCount, c.CurrentPhase + (isCompleted ? 1 : 0), (double)MiniGameRatio(c.CurrentPhase, c.TotalPhaseCount),
+            PlayerEgyptKey.Value, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId,
         ];
     });
 
@@ -250,6 +288,8 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     private (string Name, int Mission, int Limit) DedavEdezRecord() => (DedavEdezName, DedavEdezConfig.CurrentMissionIndexValue, DedavEdezConfig.Missions.Count);
 
     private (string Name, int Mission, int Limit) ShellRecord() => (ShellName, ShellGameData.CurrentStepIndex, ShellGameData.steps.Count);
+
+    private (string Name, int Mission, int Limit) ZidaviviRevuderiRecord() => (ZidaviviRevuderiName, ZidaviviRevuderiConfig.CurrentPhase, ZidaviviRevuderiConfig.TotalPhaseCount);
 
     private (string Name, int Mission, int Limit) EagleRecord() => (EagleName, EagleGameConfig.CurrentStepData.Index, EagleGameConfig.Steps.Count);
 

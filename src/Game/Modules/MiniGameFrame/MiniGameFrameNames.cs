@@ -20,6 +20,7 @@ internal static class MiniGameFrameNames
             "RequestConfigDarurizUdivi",
             "RequestConfigZiravoDivavo",
             "ReturnFromPearlGameAfterCompletion",
+            "ReturnFromZidaviviRevuderiAfterCompletion",
             "ShellGameEnded",
             "StartEagleGame",
             "StartShellGame",
@@ -40,7 +41,6 @@ internal static class MiniGameFrameNames
         RaisedUnheard =
         [
             "OnZiravoDivavoCompleted",
-            "ReturnFromZidaviviRevuderiAfterCompletion",
         ],
         Assets =
         {

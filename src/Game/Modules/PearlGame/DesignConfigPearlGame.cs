@@ -20,18 +20,7 @@ public sealed class DesignConfigPearlGame : DesignConfig
     public List<ZoomAmount> ShellCountZoomAmounts { get; set; } = [];
 
     /// <summary>The zoom of the shell group for <paramref name="shellCount"/> shells: 1 when no entry is large enough.</summary>
-    public float ZoomFor(int shellCount)
-    {
-        foreach (var zoom in ShellCountZoomAmounts)
-        {
-            if (zoom.ShellCount >= shellCount)
-            {
-                return zoom.Amount;
-            }
-        }
-
-        return 1f;
-    }
+    public float ZoomFor(int shellCount) => ZoomAmount.For(ShellCountZoomAmounts, shellCount);
 
     /// <summary>A zoom of the shell group for phases of up to <see cref="ShellCount"/> shells.</summary>
     public sealed class ZoomAmount
@@ -39,6 +28,20 @@ public sealed class DesignConfigPearlGame : DesignConfig
         public int ShellCount { get; set; }
 
         public float Amount { get; set; }
+
+        /// <summary>The first entry, in list order, with room for <paramref name="shellCount"/> shells gives the zoom; none gives 1.</summary>
+        public static float For(List<ZoomAmount> zooms, int shellCount)
+        {
+            foreach (var zoom in zooms)
+            {
+                if (zoom.ShellCount >= shellCount)
+                {
+                    return zoom.Amount;
+                }
+            }
+
+            return 1f;
+        }
     }
 
     /// <summary>

@@ -16,24 +16,17 @@ namespace QZ.Modules.PearlGame;
 /// grand prize of the third game type on offer, the time left and, in the last day, a last-chance band. Its button
 /// leads into the game; with less than five minutes left the popup neither queues nor enters.
 /// </summary>
-public sealed class PanelHandlerPearlGameEntryPopup : PanelHandler
+public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntryPopup
 {
     public const string PanelId = "ID_Popup_PearlGameEntry";
-    public const long NearEndTime = 300;
     public const string GrandPrizeRecordId = "PearlGame_GrandPrize";
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerPearlGameEntryPopup), parent => Create(parent).SceneObject);
-
-    public PanelHandlerPearlGameEntryPopup() => ONE_DAY = 86400;
-
-    public long ONE_DAY { get; }
 
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
 
     /// <summary>Wired in the main scene to the entry panel, which resumes or starts the game.</summary>
     public GameEvent OnButtonClickedPearlGameEntry { get; set; } = null!;
-
-    public BoolVariable IsPriorityQueueActive { get; set; } = null!;
 
     public UIRewardBackground UIRewardBackground { get; set; } = null!;
 
@@ -65,19 +58,14 @@ public sealed class PanelHandlerPearlGameEntryPopup : PanelHandler
         return panel;
     }
 
-    /// <summary>Seconds left in the event, by the config's own countdown.</summary>
-    public long RemainingSeconds => PearlGameConfig.CountdownData?.RemainingTimeCountdown ?? 0;
-
-    public bool IsNearEnd() => RemainingSeconds < NearEndTime;
-
-    public override bool CheckQueueAvailability() => PearlGameConfig.GetAvailability() && base.CheckQueueAvailability() && !IsNearEnd();
+    protected override Config EntryConfig => PearlGameConfig;
 
     public override void ShowPanel()
     {
         BoardCountdown.CountdownData = PearlGameConfig.CountdownData;
         BoardCountdown.UpdateCountdown();
         SetGrandPrize();
-        LastChanceArea.SetActive(PearlGameConfig.IsAvailable && (BoardCountdown.CountdownData?.RemainingTimeCountdown ?? 0) <= ONE_DAY);
+        LastChanceArea.SetActive(ShowsLastChance(BoardCountdown.CountdownData?.RemainingTimeCountdown ?? 0));
         base.ShowPanel();
     }
 
@@ -97,21 +85,5 @@ public sealed class PanelHandlerPearlGameEntryPopup : PanelHandler
         UIRewardBackground.SetRewards(GrandPrize, null, true, false);
     }
 
-    /// <summary>The let's-go button: the popup closes and, unless the event is about to end, the game opens.</summary>
-    public void OnButtonClicked()
-    {
-        HidePanel();
-        if (IsNearEnd())
-        {
-            return;
-        }
-
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        if (SingletonManager<PopupPriorityQueueManager>.HasInstance && IsPriorityQueueActive.Value)
-        {
-            PopupPriorityQueueManager.Instance.PauseQueueAndPrepareReturnToCore(this);
-        }
-
-        OnButtonClickedPearlGameEntry.Raise();
-    }
+    protected override void Enter() => OnButtonClickedPearlGameEntry.Raise();
 }

@@ -75,6 +75,11 @@ public sealed class PearlGameController : Component
 
     public PearlGameAudioManager? PearlGameAudioManager { get; set; }
 
+    public FishAnimationController? FishAnimationController { get; set; }
+
+    /// <summary>The fish made at set-up.</summary>
+    public const int FishCount = 3;
+
     public GameEvent RequestPearlGameStep { get; set; } = null!;
 
     public GameEvent ReturnFromPearlGameAfterCompletion { get; set; } = null!;
@@ -127,7 +132,7 @@ public sealed class PearlGameController : Component
         isPearlGameAnimationPlaying = false;
         isInitialized = true;
         var config = PearlGameConfig;
-        ShowPhaseJackpot();
+        PearlEventScenes.ShowPhasePrize(PhaseTopPrizeUIRewardBackground, PearlGameConfig.CurrentPhaseGrandPrize);
         PearlGameProgressBarController.InitialProgressBarUpdate();
         if (config.LastPhaseGrandPrize != null)
         {
@@ -136,6 +141,7 @@ public sealed class PearlGameController : Component
 
         UIInventory_GiftBox.UpdateOutsideLock(true);
         UpdateTridentCount();
+        FishAnimationController?.CreateFishWithCount(FishCount);
         config.RewardDataInventory.ContainedRewards.Clear();
         config.RewardDataInventory.Id = "PearlGameInventory";
         UIInventory.SetRewardData(config.RewardDataInventory);
@@ -187,7 +193,7 @@ public sealed class PearlGameController : Component
         var sizes = DesignConfigPearlGame.ShellSizes;
         for (var i = 0; i < config.CurrentPhaseShellCount; i++)
         {
-            var shell = FreeShell();
+            var shell = PearlEventScenes.FreeFromPool(Shells, ShellFactory);
             shell.SetPearlCondition(false);
             shell.SetShellClickability(false);
             shell.SceneObject.SetActive(true);
@@ -359,7 +365,7 @@ public sealed class PearlGameController : Component
         sequence.InsertCallback(0.75f, () => bus?.Fire(new PassPhaseOnPearlGameEvent()));
         sequence.InsertCallback(1.75f, () =>
         {
-            ShowPhaseJackpot();
+            PearlEventScenes.ShowPhasePrize(PhaseTopPrizeUIRewardBackground, PearlGameConfig.CurrentPhaseGrandPrize);
             foreach (var shell in Shells)
             {
                 shell.SceneObject.SetActive(false);
@@ -452,42 +458,6 @@ public sealed class PearlGameController : Component
         }
 
         Locks?.RestorePreservedLockStates(BaseObjectID);
-    }
-
-    private PearlGameShellObject FreeShell()
-    {
-        foreach (var shell in Shells)
-        {
-            if (!shell.SceneObject.ActiveSelf)
-            {
-                return shell;
-            }
-        }
-
-        var made = ShellFactory();
-        Shells.Add(made);
-        return made;
-    }
-
-    private void ShowPhaseJackpot()
-    {
-        var jackpot = PearlGameConfig.CurrentPhaseGrandPrize;
-        if (jackpot == null)
-        {
-            return;
-        }
-
-        var (cell, spacing) = jackpot.ContainedRewards.Count switch
-        {
-            1 => (75f, 0f),
-            2 => (75f, 30f),
-            3 => (70f, 30f),
-            4 => (60f, 10f),
-            _ => (45f, 0f),
-        };
-        PhaseTopPrizeUIRewardBackground.SetCellSize(cell, cell);
-        PhaseTopPrizeUIRewardBackground.SetSpacing(spacing, 0f);
-        PhaseTopPrizeUIRewardBackground.SetRewards(jackpot, null, true, false);
     }
 
     private void SetClosedShellsClickable(bool clickable)
@@ -587,10 +557,10 @@ public sealed class PearlGameController : Component
             shell.ShowRewards(animationSpeed);
             PearlGameAudioManager?.PlayPrizeSfx();
         });
-        sequence.InsertCallback(1.0f, () => Fly(holder, TargetInventory, 0.2f));
+        sequence.InsertCallback(1.0f, () => PearlEventScenes.Fly(holder, TargetInventory, 0.2f));
         sequence.InsertCallback(1.5f, () =>
         {
-            ResetHolder(holder);
+            PearlEventScenes.ResetHolder(holder, PearlGameShellObject.RewardHolderScale);
             UIInventory.PlayBounceAnimation();
             AfterShown(shell);
         });
@@ -620,7 +590,7 @@ public sealed class PearlGameController : Component
             shell.SetHoleIndex(index % 3);
             shell.ShowRewards(animationSpeed);
         });
-        sequence.InsertCallback(1.0f, () => Fly(holder, TargetTrident, PearlGameShellObject.RewardHolderScale));
+        sequence.InsertCallback(1.0f, () => PearlEventScenes.Fly(holder, TargetTrident, PearlGameShellObject.RewardHolderScale));
         sequence.InsertCallback(1.5f, () =>
         {
             Locks?.RestorePreservedLockStates(BaseObjectID);
@@ -632,7 +602,7 @@ public sealed class PearlGameController : Component
 
             // Tridents won: the last one spent came back, so no out-of-tridents popups follow.
             SetClosedShellsClickable(true);
-            ResetHolder(holder);
+            PearlEventScenes.ResetHolder(holder, PearlGameShellObject.RewardHolderScale);
             UpdateTridentCount();
             shouldOutOfPearlGameStart = false;
             isPearlGameAnimationPlaying = false;
@@ -640,23 +610,6 @@ public sealed class PearlGameController : Component
             UIInventory_GiftBox.UpdateOutsideLock(false);
             PearlGameAudioManager?.PlayTridentSfx();
         });
-    }
-
-    /// <summary>The reward holder flies to <paramref name="target"/> in 0.5 s, shrinking to <paramref name="scale"/>.</summary>
-    private static void Fly(SceneObject holder, RectTransform target, float scale)
-    {
-        var t = holder.Transform;
-        var from = t.WorldPosition;
-        var to = target.WorldPosition;
-        Tween.To(() => 0f, k => t.WorldPosition = Vector2.Lerp(from, to, k), 1f, 0.5f).SetEase(Ease.InQuad).SetLink(holder);
-        t.DoScale(scale, 0.5f).SetEase(Ease.InQuad).SetLink(holder);
-    }
-
-    private static void ResetHolder(SceneObject holder)
-    {
-        holder.SetActive(false);
-        holder.Transform.LocalScale = new Vector2(PearlGameShellObject.RewardHolderScale);
-        holder.RectTransform.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The last trident was spent: 0.5 s on, the out-of-tridents popups; busy stays until they end.</summary>

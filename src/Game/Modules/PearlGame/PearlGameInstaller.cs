@@ -1,7 +1,10 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Localization;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 
@@ -46,6 +49,23 @@ internal static class PearlGameInstaller
                 transitions.PlayTransitionAnimation(TransitionType.ReturningFromPearlGameToCore);
             }
         });
+        BuildSplash(layers.Toasts);
         SidePagesCover.Attach(holder, layers, TransitionType.GoingFromAnyPlaceToPearlGame, TransitionType.ReturningFromPearlGameToCore);
+    }
+
+    /// <summary>The sea curtain over the main screen, in on the way into the game and out once the sea shows.</summary>
+    private static void BuildSplash(SceneObject parent)
+    {
+        var splash = SceneObject.CreateUI("PearlGameSplash", parent);
+        splash.RectTransform.Stretch();
+        var screen = SceneUi.FullScreenImage(splash, "SplashScreen", new Color(0.12f, 0.36f, 0.6f)).SceneObject;
+        var group = screen.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = true;
+        var title = SceneUi.Label(screen, "Title", InterfaceTexts.Get("Pearl Game"), 90, new Vector2(0.5f, 0.5f), new Vector2(900, 140), bold: true);
+        title.Alignment = TextAlignment.Center;
+        title.Color = Color.White;
+        screen.SetActive(false);
+        var controller = splash.AddWired(new PearlGameSplashAnimationController { SplashScreen = screen, SplashGroup = group });
+        SceneWiring.Listen(splash, "PearlGameSplashScreenShowed", controller.PlaySplashInAnimation);
     }
 }

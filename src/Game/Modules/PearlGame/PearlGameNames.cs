@@ -15,6 +15,7 @@ internal static class PearlGameNames
             "OnButtonClickedPearlGameEntry",
             "OnButtonClicked_ID_Popup_PearlGameEntry",
             "OpenPearlGameRewardPopup",
+            "PearlGameSplashScreenShowed",
             "PearlGamePearlMovementDone",
             "PearlGameSetBagAnimationBounce",
             "RequestPearlGameStart",
@@ -23,12 +24,6 @@ internal static class PearlGameNames
             "ResponsePearlGameStart",
             "ResponsePearlGameStep",
             "StartPearlGame",
-        ],
-
-        // The way into the sea announces itself for whatever shows a splash over the way in.
-        RaisedForOutside =
-        [
-            "PearlGameSplashScreenShowed",
         ],
 
         Assets =

@@ -17,6 +17,13 @@ public sealed class PearlGameShellObject : Component
 {
     public const float RewardHolderScale = 0.46f;
 
+    public static readonly Color ClosedColor = Color.White;
+
+    public static readonly Color GlowColor = new(1f, 0.95f, 0.6f);
+
+    /// <summary>An opened shell is drawn darker, its hole showing.</summary>
+    public static readonly Color OpenedColor = new(0.7f, 0.7f, 0.75f);
+
     public int ShellIndex { get; set; }
 
     public PearlGameController PearlGameController { get; set; } = null!;
@@ -124,17 +131,48 @@ public sealed class PearlGameShellObject : Component
         }
     }
 
-    public void PlayShellEntryAnimation() => LastTrigger = "Entry";
+    /// <summary>The shell comes in closed (the controller grows it into place).</summary>
+    public void PlayShellEntryAnimation()
+    {
+        LastTrigger = "Entry";
+        Skin.Color = ClosedColor;
+    }
 
-    public void PlayShellGlowAnimation() => LastTrigger = "Glow";
+    /// <summary>A flash of light over the closed shell.</summary>
+    public void PlayShellGlowAnimation()
+    {
+        LastTrigger = "Glow";
+        Skin.Color = GlowColor;
+        Skin.DoColor(ClosedColor, 0.4f / Speed).SetLink(SceneObject);
+    }
 
-    public void PlayShellTapAnimation() => LastTrigger = "Tap";
+    public void PlayShellTapAnimation()
+    {
+        LastTrigger = "Tap";
+        Transform.DoPunchScale(new Vector2(0.08f, 0.08f), 0.2f / Speed);
+    }
 
-    public void PlayShellTridentAnimation() => LastTrigger = "Trident";
+    /// <summary>The shell opens: it jumps and stays in the opened look.</summary>
+    public void PlayShellTridentAnimation()
+    {
+        LastTrigger = "Trident";
+        Transform.DoPunchScale(new Vector2(0.1f, -0.1f), 0.4f / Speed);
+        Skin.DoColor(OpenedColor, 0.4f / Speed).SetLink(SceneObject);
+    }
 
-    public void PlayShellHoleAnimation() => LastTrigger = "Hole";
+    /// <summary>The shell stands opened at once.</summary>
+    public void PlayShellHoleAnimation()
+    {
+        LastTrigger = "Hole";
+        Skin.Color = OpenedColor;
+    }
 
-    public void PlayShellResetAnimation() => LastTrigger = "Reset";
+    /// <summary>Back to the closed look.</summary>
+    public void PlayShellResetAnimation()
+    {
+        LastTrigger = "Reset";
+        Skin.Color = ClosedColor;
+    }
 
     public void PlayShellBoingAnimation()
     {

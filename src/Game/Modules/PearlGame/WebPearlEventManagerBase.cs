@@ -1,17 +1,32 @@
 using System.Globalization;
+using Engine.Core;
+using Engine.Diagnostics;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 
 /// <summary>
 /// The server manager of a game of the pearl-game event (the pearl game and the Zidavivi revuderi). Both read the
 /// same blocks of the start-up answer: the event's state and end decide whether the game shows, by the same rules,
-/// and the reward bundles they make are named alike under the game's own prefix.
+/// and the reward bundles they make are named alike under the game's own prefix. Both send the same calls of the one
+/// "pearl-game" API: the refresh in the background, the start, the scene entry and the keyed step each under the
+/// request lock (<see cref="LockTypes.WebRequestUpgrade"/>). A call that fails or is given up releases the lock and
+/// still raises its answer event, so the scene is never left waiting.
 /// </summary>
 public abstract class WebPearlEventManagerBase<TSelf> : HttpClientBase, ISingleton
     where TSelf : WebPearlEventManagerBase<TSelf>, new()
 {
+    public const string ConfigApiPath = "pearl-game/get";
+    public const string StartApiPath = "pearl-game/start";
+    public const string EnterSceneApiPath = "pearl-game/enter-scene";
+    public const string StepApiPath = "pearl-game/step";
+    public const int ApiVersion = 1;
+
+    private EventManager? subscribedBus;
+
     public LongVariable ServerTime { get; set; } = null!;
 
     public static TSelf Instance => SingletonManager<TSelf>.Instance;
@@ -60,6 +75,15 @@ public abstract class WebPearlEventManagerBase<TSelf> : HttpClientBase, ISinglet
         return true;
     }
 
+    /// <summary>A refresh answer's event: its id and state, the bag emptied, and its end (a passed one leaves the game unavailable).</summary>
+    protected void ApplyRefreshedEvent(Config target, RewardData inventory, PlayerPearlGameConfig answer)
+    {
+        target.ConfigId = answer.EventId ?? string.Empty;
+        target.IsAvailable = answer.IsEventActive;
+        ResetInventory(inventory);
+        ParseEventEnd(target, answer.Event());
+    }
+
     /// <summary>Empties the bag of the rewards won in a visit of the scene.</summary>
     protected void ResetInventory(RewardData inventory)
     {
@@ -84,10 +108,107 @@ public abstract class WebPearlEventManagerBase<TSelf> : HttpClientBase, ISinglet
     protected RewardData OfferGrandPrize(int index, PearlGameTypeDto type) =>
         new() { Id = string.Format(CultureInfo.InvariantCulture, "{0}GrandPrize{1}", RewardIdPrefix, index), ContainedRewards = type.LastPhaseJackpot ?? [] };
 
-    protected override void Start() => SingletonManager<TSelf>.RegisterInstance((TSelf)this);
+    /// <summary>
+    /// The refresh, in the background. It holds no screen lock: a background call that fails waits, queued, for the
+    /// next call that works, and a lock held that long would freeze the screen.
+    /// </summary>
+    protected void SendConfigRequest(Action<FinishedRequest> handler, GameEvent done) =>
+        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, handler, done.Raise, failureCallback: _ => done.Raise());
+
+    protected void SendStartRequest(int gameType, Action<FinishedRequest> handler, GameEvent done)
+    {
+        Lock();
+        var body = WebJson.Serialize(new PearlGameRequest { GameType = gameType });
+        SendPostRequest(StartApiPath, ApiVersion, body, isSequential: true, (request, _) => handler(request), () => GivenUp(done), failureCallback: _ => GivenUp(done));
+    }
+
+    /// <summary>The scene's entry: its body is the empty JSON string.</summary>
+    protected void SendEnterSceneRequest(Action<FinishedRequest> handler, GameEvent done)
+    {
+        Lock();
+        SendPostRequest(EnterSceneApiPath, ApiVersion, "\"\"", isSequential: true, (request, _) => handler(request), () => GivenUp(done), failureCallback: _ => GivenUp(done));
+    }
+
+    /// <summary>A step, keyed so that a retry is applied once; <paramref name="givenUp"/> reports it as not successful.</summary>
+    protected void SendStepRequest(Action<FinishedRequest> handler, Action givenUp)
+    {
+        Lock();
+        SendGetRequest(StepApiPath, ApiVersion, isSequential: true, handler, givenUp, failureCallback: _ => givenUp(), withIdempotencyKey: true);
+    }
+
+    /// <summary>Applies an answer; one that cannot be read is logged, and the lock goes and the event follows in every case.</summary>
+    protected void Answer(string? text, GameEvent done, Action<string?> apply)
+    {
+        try
+        {
+            apply(text);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            done.Raise();
+        }
+    }
+
+    /// <summary>A call that failed or whose retry was given up: the lock goes and the answer's event still follows.</summary>
+    protected void GivenUp(GameEvent done)
+    {
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        done.Raise();
+    }
+
+    /// <summary>
+    /// After a step: the current phase's jackpot takes the answer's, and the one it held before is kept, in a list of
+    /// its own, as the previous phase's under a new number (after a winning step, the jackpot just won).
+    /// </summary>
+    protected void ApplyStepJackpots(ref RewardData? current, ref RewardData? previous, ref int previousIndex, int phase, List<RewardDataObject>? jackpot)
+    {
+        current ??= new RewardData();
+        previous ??= new RewardData();
+        current.Id = string.Format(CultureInfo.InvariantCulture, "{0}CurrentPhaseGrandPrize{1}", RewardIdPrefix, phase);
+        previousIndex++;
+        previous.Id = string.Format(CultureInfo.InvariantCulture, "{0}PreviousPhaseGrandPrize{1}", RewardIdPrefix, previousIndex);
+        previous.ContainedRewards = new List<RewardDataObject>(current.ContainedRewards);
+        current.ContainedRewards = jackpot != null ? new List<RewardDataObject>(jackpot) : new List<RewardDataObject>();
+    }
+
+    /// <summary>The running game's current and last-phase jackpots from a refresh or start answer.</summary>
+    protected (RewardData Current, RewardData Last) RunningGrandPrizes(int phase, PlayerPearlGameConfig answer) =>
+        (new RewardData { Id = string.Format(CultureInfo.InvariantCulture, "{0}CurrentPhaseGrandPrize{1}", RewardIdPrefix, phase), ContainedRewards = answer.CurrentPhaseJackpot ?? [] },
+         new RewardData { Id = RewardIdPrefix + "LastPhaseGrandPrize", ContainedRewards = answer.LastPhaseJackpot ?? [] });
+
+    /// <summary>The step's player state, applied whatever the step said.</summary>
+    protected static void ApplyState(StepResponse answer, long responseCode)
+    {
+        if (answer.State != null)
+        {
+            WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, responseCode, false);
+        }
+    }
+
+    private void Lock() => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestUpgrade);
+
+    /// <summary>The game came back from a side scene (heard from start to destruction).</summary>
+    public abstract void ObserveSceneTransitionReturnFromSide();
+
+    protected override void Start()
+    {
+        SingletonManager<TSelf>.RegisterInstance((TSelf)this);
+        subscribedBus = EventManager.Instance;
+        subscribedBus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+    }
 
     protected override void OnDestroy()
     {
+        if (subscribedBus.IsAlive())
+        {
+            subscribedBus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+        }
+
         SingletonManager<TSelf>.UnregisterInstance((TSelf)this);
         base.OnDestroy();
     }

@@ -20,13 +20,6 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
     /// <summary>The game type of the Zidavivi revuderi, which shares the pearl-game blocks.</summary>
     public const int ZidaviviRevuderiGameType = 4;
 
-    public const string ConfigApiPath = "pearl-game/get";
-    public const string StartApiPath = "pearl-game/start";
-    public const string StepApiPath = "pearl-game/step";
-    public const int ApiVersion = 1;
-
-    private EventManager? subscribedBus;
-
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
 
     public GameEvent ResponsePearlGameConfig { get; set; } = null!;
@@ -94,7 +87,7 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
     }
 
     /// <summary>The game came back from a side scene: back from the pearl scene, the ended or won game is asked for afresh.</summary>
-    public void ObserveSceneTransitionReturnFromSide()
+    public override void ObserveSceneTransitionReturnFromSide()
     {
         if (TransitionStateMachine.IsTransitionPearlGame())
         {
@@ -111,27 +104,12 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
         }
     }
 
-    /// <summary>
-    /// The refresh, in the background. It holds no screen lock: a background call that fails waits, queued, for the
-    /// next call that works, and a lock held that long would freeze the screen.
-    /// </summary>
-    public void RequestPearlGameConfig() =>
-        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, ResponseHandlerPearlGameConfig, ResponsePearlGameConfig.Raise, failureCallback: _ => ResponsePearlGameConfig.Raise());
+    public void RequestPearlGameConfig() => SendConfigRequest(ResponseHandlerPearlGameConfig, ResponsePearlGameConfig);
 
     /// <summary>Starts a game of the type the player chose (<see cref="PearlGameConfig.ClickedGameType"/>).</summary>
-    public void RequestPearlGameStart()
-    {
-        Lock();
-        var body = WebJson.Serialize(new PearlGameRequest { GameType = PearlGameConfig.ClickedGameType });
-        SendPostRequest(StartApiPath, ApiVersion, body, isSequential: true, (request, _) => ResponseHandlerPearlGameStart(request), () => GivenUp(ResponsePearlGameStart),
-            failureCallback: _ => GivenUp(ResponsePearlGameStart));
-    }
+    public void RequestPearlGameStart() => SendStartRequest(PearlGameConfig.ClickedGameType, ResponseHandlerPearlGameStart, ResponsePearlGameStart);
 
-    public void RequestPearlGameStep()
-    {
-        Lock();
-        SendGetRequest(StepApiPath, ApiVersion, isSequential: true, ResponseHandlerPearlGameStep, StepGivenUp, failureCallback: _ => StepGivenUp(), withIdempotencyKey: true);
-    }
+    public void RequestPearlGameStep() => SendStepRequest(ResponseHandlerPearlGameStep, StepGivenUp);
 
     public void ResponseHandlerPearlGameConfig(FinishedRequest request)
     {
@@ -173,11 +151,8 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
     public void ApplyConfig(PlayerPearlGameConfig answer)
     {
         var target = PearlGameConfig;
-        target.ConfigId = answer.EventId ?? string.Empty;
-        target.IsAvailable = answer.IsEventActive;
         target.IsInGame = answer.IsInGame;
-        ResetInventory(target.RewardDataInventory);
-        ParseEventEnd(target, answer.Event());
+        ApplyRefreshedEvent(target, target.RewardDataInventory, answer);
         if (target.IsInGame)
         {
             CopyPhase(answer);
@@ -235,36 +210,10 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
             target.CurrentPhase = answer.CurrentPhase;
             target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
             target.CurrentStep = answer.CurrentStep;
-            var current = target.CurrentPhaseGrandPrize ??= new RewardData();
-            var previous = target.PreviousPhaseGrandPrize ??= new RewardData();
-            current.Id = string.Format(CultureInfo.InvariantCulture, "PearlGameCurrentPhaseGrandPrize{0}", target.CurrentPhase);
-            target.PreviousPhaseRewardIndex++;
-            previous.Id = string.Format(CultureInfo.InvariantCulture, "PearlGamePreviousPhaseGrandPrize{0}", target.PreviousPhaseRewardIndex);
-            previous.ContainedRewards = new List<RewardDataObject>(current.ContainedRewards);
-            current.ContainedRewards = answer.CurrentPhaseJackpot != null ? new List<RewardDataObject>(answer.CurrentPhaseJackpot) : new List<RewardDataObject>();
+            ApplyStepJackpots(ref target.CurrentPhaseGrandPrize, ref target.PreviousPhaseGrandPrize, ref target.PreviousPhaseRewardIndex, target.CurrentPhase, answer.CurrentPhaseJackpot);
         }
 
-        if (answer.State != null)
-        {
-            WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, responseCode, false);
-        }
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        subscribedBus = EventManager.Instance;
-        subscribedBus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedBus.IsAlive())
-        {
-            subscribedBus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
-        }
-
-        base.OnDestroy();
+        ApplyState(answer, responseCode);
     }
 
     private void CopyPhase(PlayerPearlGameConfig answer)
@@ -275,44 +224,12 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
         target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
         target.CurrentStep = answer.CurrentStep;
         target.TotalPhaseCount = answer.TotalPhaseCount;
-        target.CurrentPhaseGrandPrize = new RewardData
-        {
-            Id = string.Format(CultureInfo.InvariantCulture, "PearlGameCurrentPhaseGrandPrize{0}", target.CurrentPhase),
-            ContainedRewards = answer.CurrentPhaseJackpot ?? [],
-        };
-        target.LastPhaseGrandPrize = new RewardData { Id = "PearlGameLastPhaseGrandPrize", ContainedRewards = answer.LastPhaseJackpot ?? [] };
-    }
-
-    private void Lock() => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestUpgrade);
-
-    /// <summary>Applies an answer; one that cannot be read is logged, and the lock goes and the event follows in every case.</summary>
-    private void Answer(string? text, GameEvent done, Action<string?> apply)
-    {
-        try
-        {
-            apply(text);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-        finally
-        {
-            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-            done.Raise();
-        }
+        (target.CurrentPhaseGrandPrize, target.LastPhaseGrandPrize) = RunningGrandPrizes(target.CurrentPhase, answer);
     }
 
     private void StepGivenUp()
     {
         PearlGameConfig.IsStepSuccess = false;
         GivenUp(ResponsePearlGameStep);
-    }
-
-    /// <summary>A call that failed or whose retry was given up: the lock goes and the answer's event still follows.</summary>
-    private void GivenUp(GameEvent done)
-    {
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        done.Raise();
     }
 }

@@ -52,6 +52,7 @@ internal static class ProfileInstaller
         // Made at once: it answers a bus event from its start on, before anything opened it.
         var generic = MainScenePanels.Register(GenericInfoId, PanelHandlerGenericInfoPopup.Template);
         generic.GetPanelHandler();
+        MainScenePanels.Register(InfoPopupDesigns.ZidaviviRevuderiId, generic);
 
         if (layers.Server != null)
         {

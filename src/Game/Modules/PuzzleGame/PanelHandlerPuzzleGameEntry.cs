@@ -18,11 +18,9 @@ namespace QZ.Modules.PuzzleGame;
 /// last-chance mark. Its button leads into the puzzle; with less than five minutes left the popup neither queues nor
 /// enters.
 /// </summary>
-public sealed class PanelHandlerPuzzleGameEntry : PanelHandler
+public sealed class PanelHandlerPuzzleGameEntry : MiniGameFrame.MiniGameEntryPopup
 {
     public const string PanelId = "ID_Popup_PuzzleGameEntry";
-    public const long ONE_DAY = 86400;
-    public const long NearEndTime = 300;
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerPuzzleGameEntry), parent => Create(parent).SceneObject);
 
@@ -30,8 +28,6 @@ public sealed class PanelHandlerPuzzleGameEntry : PanelHandler
 
     /// <summary>Wired in the main scene to the way into the puzzle.</summary>
     public GameEvent OnButtonClickedPuzzleGameEntry { get; set; } = null!;
-
-    public BoolVariable IsPriorityQueueActive { get; set; } = null!;
 
     public UIRewardBackground UIRewardBackground { get; set; } = null!;
 
@@ -66,12 +62,7 @@ public sealed class PanelHandlerPuzzleGameEntry : PanelHandler
         return panel;
     }
 
-    /// <summary>Seconds left in the event.</summary>
-    public long RemainingSeconds => PuzzleGameConfig.CountdownData?.RemainingTimeCountdown ?? 0;
-
-    public bool IsNearEnd() => RemainingSeconds < NearEndTime;
-
-    public override bool CheckQueueAvailability() => PuzzleGameConfig.GetAvailability() && base.CheckQueueAvailability() && !IsNearEnd();
+    protected override Config EntryConfig => PuzzleGameConfig;
 
     public override void ShowPanel()
     {
@@ -81,7 +72,7 @@ public sealed class PanelHandlerPuzzleGameEntry : PanelHandler
     public void SetAndShowPanel()
     {
         SetGrandPrize();
-        LastChanceArea.SetActive(PuzzleGameConfig.IsAvailable && RemainingSeconds <= ONE_DAY);
+        LastChanceArea.SetActive(ShowsLastChance(RemainingSeconds));
         MinigameCountdown.CountdownData = PuzzleGameConfig.CountdownData;
         MinigameCountdown.UpdateCountdown();
         base.ShowPanel();
@@ -110,21 +101,5 @@ public sealed class PanelHandlerPuzzleGameEntry : PanelHandler
         UIRewardBackground.SetRewards(GrandPrize, null, true, false);
     }
 
-    /// <summary>The let's-go button: the popup closes and, unless the event is about to end, the puzzle opens.</summary>
-    public void OnButtonClicked()
-    {
-        HidePanel();
-        if (IsNearEnd())
-        {
-            return;
-        }
-
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        if (SingletonManager<PopupPriorityQueueManager>.HasInstance && IsPriorityQueueActive.Value)
-        {
-            PopupPriorityQueueManager.Instance.PauseQueueAndPrepareReturnToCore(this);
-        }
-
-        OnButtonClickedPuzzleGameEntry.Raise();
-    }
+    protected override void Enter() => OnButtonClickedPuzzleGameEntry.Raise();
 }

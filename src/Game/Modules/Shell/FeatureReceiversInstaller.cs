@@ -68,6 +68,13 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "RequestPearlGameStep", pearl.RequestPearlGameStep);
             }
 
+            if (manager is WebZidaviviRevuderiManager urns)
+            {
+                SceneWiring.Listen(managerObject, "RequestZidaviviRevuderiStart", urns.RequestZidaviviRevuderiStart);
+                SceneWiring.Listen(managerObject, "RequestZidaviviRevuderiEnterScene", urns.RequestZidaviviRevuderiEnterScene);
+                SceneWiring.Listen(managerObject, "RequestZidaviviRevuderiStep", urns.RequestZidaviviRevuderiStep);
+            }
+
             if (manager is WebIAPLadderManager ladders)
             {
                 ladders.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();

@@ -1,12 +1,33 @@
 using System.Globalization;
+using Engine.Core;
+using Engine.Diagnostics;
+using MainFramework;
+using MainFramework.Events;
 using QZ.Modules.ZidaviviRevuderi;
 
 namespace QZ.WebManagers;
 
-/// <summary>The Zidavivi revuderi's server manager. For now it holds what the start-up answer gives it.</summary>
+/// <summary>
+/// The Zidavivi revuderi's server manager, on the pearl game's calls (game type 4): the start-up answer's blocks,
+/// the refresh (GET "pearl-game/get", in the background, after every return from a side scene), the start (POST
+/// "pearl-game/start" {"gameType": 4}, only while the game is offered and none runs), the scene's entry (POST
+/// "pearl-game/enter-scene", which brings the wallet up to date) and the keyed step (GET "pearl-game/step").
+/// </summary>
 public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZidaviviRevuderiManager>
 {
+    public const int GameType = WebPearlGameManager.ZidaviviRevuderiGameType;
+
+    private static readonly string[] CollectibleNames = ["collectible_001", "collectible_002", "collectible_003"];
+
     public ZidaviviRevuderiConfig ZidaviviRevuderiConfig { get; set; } = null!;
+
+    public GameEvent ResponseZidaviviRevuderiConfig { get; set; } = null!;
+
+    public GameEvent ResponseZidaviviRevuderiStart { get; set; } = null!;
+
+    public GameEvent ResponseZidaviviRevuderiStep { get; set; } = null!;
+
+    public GameEvent ResponseZidaviviRevuderiEnterScene { get; set; } = null!;
 
     protected override string RewardIdPrefix => "ZidaviviRevuderi";
 
@@ -61,10 +82,169 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
         ParsePlayerCollectibles(player.PlayerCollectibles);
     }
 
-    private void ParseGameTypes(List<PearlGameTypeDto> types)
+    /// <summary>Whatever side scene was left, the event's state afresh.</summary>
+    public override void ObserveSceneTransitionReturnFromSide() => RequestZidaviviRevuderiConfig();
+
+    public void RequestZidaviviRevuderiConfig() => SendConfigRequest(ResponseHandlerZidaviviRevuderiConfig, ResponseZidaviviRevuderiConfig);
+
+    /// <summary>Starts a game, only while one is offered and none runs; otherwise nothing is sent or raised.</summary>
+    public void RequestZidaviviRevuderiStart()
+    {
+        if (!ZidaviviRevuderiConfig.IsAvailable || ZidaviviRevuderiConfig.IsInGame)
+        {
+            return;
+        }
+
+        SendStartRequest(GameType, ResponseHandlerZidaviviRevuderiStart, ResponseZidaviviRevuderiStart);
+    }
+
+    public void RequestZidaviviRevuderiEnterScene() => SendEnterSceneRequest(ResponseHandlerZidaviviRevuderiEnterScene, ResponseZidaviviRevuderiEnterScene);
+
+    public void RequestZidaviviRevuderiStep() => SendStepRequest(ResponseHandlerZidaviviRevuderiStep, () =>
+    {
+        ZidaviviRevuderiConfig.IsStepSuccess = false;
+        GivenUp(ResponseZidaviviRevuderiStep);
+    });
+
+    public void ResponseHandlerZidaviviRevuderiConfig(FinishedRequest request) => Answer(request.Text, ResponseZidaviviRevuderiConfig, text =>
+    {
+        if (WebJson.TryDeserialize<PlayerPearlGameConfig>(text, out var answer))
+        {
+            ParseZidaviviRevuderiConfig(answer);
+        }
+    });
+
+    public void ResponseHandlerZidaviviRevuderiStart(FinishedRequest request) => Answer(request.Text, ResponseZidaviviRevuderiStart, text =>
+    {
+        if (WebJson.TryDeserialize<PlayerPearlGameConfig>(text, out var answer))
+        {
+            ApplyStart(answer);
+        }
+    });
+
+    public void ResponseHandlerZidaviviRevuderiEnterScene(FinishedRequest request) => Answer(request.Text, ResponseZidaviviRevuderiEnterScene, text =>
+    {
+        if (WebJson.TryDeserialize<EnterZidaviviRevuderiResponse>(text, out var answer) && answer.State != null)
+        {
+            WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
+        }
+    });
+
+    public void ResponseHandlerZidaviviRevuderiStep(FinishedRequest request) => Answer(request.Text, ResponseZidaviviRevuderiStep, text =>
+    {
+        ZidaviviRevuderiConfig.IsStepSuccess = false;
+        if (WebJson.TryDeserialize<StepResponse>(text, out var answer))
+        {
+            ApplyStep(answer, request.ResponseCode);
+        }
+    });
+
+    /// <summary>The refresh answer: the event, and the running game (another game's leaves this one unavailable) or the types on offer.</summary>
+    public void ParseZidaviviRevuderiConfig(PlayerPearlGameConfig answer)
     {
         var target = ZidaviviRevuderiConfig;
-        if (types[0].GameType != WebPearlGameManager.ZidaviviRevuderiGameType)
+        target.IsInGame = answer.IsInGame;
+        ApplyRefreshedEvent(target, target.RewardDataInventory, answer);
+        if (target.IsInGame)
+        {
+            target.CurrentGameType = answer.CurrentGameType;
+            if (target.CurrentGameType != GameType)
+            {
+                target.IsAvailable = false;
+            }
+
+            CopyPhase(answer);
+            return;
+        }
+
+        target.GameTypes.Clear();
+        ParseGameTypes(answer.GameTypes);
+    }
+
+    /// <summary>The start answer: whether a game now runs, its phase, jackpots and collectibles; the event's id and end stay.</summary>
+    public void ApplyStart(PlayerPearlGameConfig answer)
+    {
+        var target = ZidaviviRevuderiConfig;
+        target.IsAvailable = answer.IsEventActive;
+        if (!answer.IsEventActive)
+        {
+            return;
+        }
+
+        target.IsInGame = answer.IsInGame;
+        if (target.IsInGame)
+        {
+            target.CurrentGameType = answer.CurrentGameType;
+            CopyPhase(answer);
+            ParseCollectibles(answer.Collectibles);
+            ParsePlayerCollectibles(answer.PlayerCollectibles);
+        }
+    }
+
+    /// <summary>
+    /// A step answer: the urn's outcome (a collectible's name makes it that collectible's type, unless it is the
+    /// idol), its rewards (those of an idol or reward urn also into the bag, keys never), the phase after it, the
+    /// jackpot just won kept as the previous phase's, the collectibles' progress and the player state. A failed step
+    /// changes only <see cref="ZidaviviRevuderiConfig.IsStepSuccess"/> and the state.
+    /// </summary>
+    public void ApplyStep(StepResponse answer, long responseCode)
+    {
+        var target = ZidaviviRevuderiConfig;
+        target.IsStepSuccess = answer.IsSuccess;
+        if (answer.IsSuccess)
+        {
+            target.IsInGame = answer.IsInGame;
+            target.SelectedShellRewardType = answer.Type;
+            var selected = target.SelectedShellReward ??= new RewardData();
+            selected.Id = string.Format(CultureInfo.InvariantCulture, "ZidaviviRevuderiSelectedShellReward_Phase_{0}_Step_{1}", target.CurrentPhase, target.CurrentStep);
+            selected.ContainedRewards = new List<RewardDataObject>();
+            var bag = target.RewardDataInventory;
+            foreach (var line in answer.Rewards ?? [])
+            {
+                var reward = new RewardDataObject(line.Name, line.Value);
+                if (reward.Name.Contains("collectible", StringComparison.Ordinal) && target.SelectedShellRewardType != 1)
+                {
+                    var kind = Array.IndexOf(CollectibleNames, reward.Name);
+                    if (kind >= 0)
+                    {
+                        target.SelectedShellRewardType = 4 + kind;
+                    }
+                }
+
+                if (target.SelectedShellRewardType is 1 or 2 && reward.Name != "egypt_key")
+                {
+                    bag.ContainedRewards.Add(reward);
+                    bag.Id += string.Format(CultureInfo.InvariantCulture, "_{0}_{1}", reward.Name, reward.Value);
+                }
+
+                selected.ContainedRewards.Add(reward);
+            }
+
+            target.CurrentPhase = answer.CurrentPhase;
+            target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
+            target.CurrentStep = answer.CurrentStep;
+            ApplyStepJackpots(ref target.CurrentPhaseGrandPrize, ref target.PreviousPhaseGrandPrize, ref target.PreviousPhaseRewardIndex, target.CurrentPhase, answer.CurrentPhaseJackpot);
+            ParsePlayerCollectibles(answer.PlayerCollectibles);
+        }
+
+        ApplyState(answer, responseCode);
+    }
+
+    private void CopyPhase(PlayerPearlGameConfig answer)
+    {
+        var target = ZidaviviRevuderiConfig;
+        target.CurrentPhase = answer.CurrentPhase;
+        target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
+        target.CurrentStep = answer.CurrentStep;
+        target.TotalPhaseCount = answer.TotalPhaseCount;
+        (target.CurrentPhaseGrandPrize, target.LastPhaseGrandPrize) = RunningGrandPrizes(target.CurrentPhase, answer);
+    }
+
+    /// <summary>The types on offer, each with its grand prize; none, or a first one of another game, leaves the game unavailable.</summary>
+    private void ParseGameTypes(List<PearlGameTypeDto>? types)
+    {
+        var target = ZidaviviRevuderiConfig;
+        if (types is not { Count: > 0 } || types[0].GameType != GameType)
         {
             target.IsAvailable = false;
             return;

@@ -16,11 +16,9 @@ namespace QZ.Modules.ZiziWheel;
 /// prizes of the wheel's last level, the time left and, in the last day, a last-chance mark. Its button leads into
 /// the wheel; with less than five minutes left the popup neither queues nor enters.
 /// </summary>
-public sealed class PanelHandlerZiziWheelEntry : PanelHandler
+public sealed class PanelHandlerZiziWheelEntry : MiniGameFrame.MiniGameEntryPopup
 {
     public const string PanelId = "ID_Popup_ZiziWheelEntry";
-    public const long ONE_DAY = 86400;
-    public const long NearEndTime = 300;
 
     /// <summary>The grand-prize record's own id, so the widget shows it once.</summary>
     public const string GrandPrizeRecordId = "ZiziWheelEntryGrandPrize";
@@ -31,8 +29,6 @@ public sealed class PanelHandlerZiziWheelEntry : PanelHandler
 
     /// <summary>Wired in the main scene to the way into the wheel.</summary>
     public GameEvent OnButtonClickedZiziWheelEntry { get; set; } = null!;
-
-    public BoolVariable IsPriorityQueueActive { get; set; } = null!;
 
     public UIRewardBackground UIRewardBackground { get; set; } = null!;
 
@@ -63,12 +59,7 @@ public sealed class PanelHandlerZiziWheelEntry : PanelHandler
         return panel;
     }
 
-    /// <summary>Seconds left in the event.</summary>
-    public long RemainingSeconds => ZiziWheelConfig.CountdownData?.RemainingTimeCountdown ?? 0;
-
-    public bool IsNearEnd() => RemainingSeconds < NearEndTime;
-
-    public override bool CheckQueueAvailability() => ZiziWheelConfig.GetAvailability() && base.CheckQueueAvailability() && !IsNearEnd();
+    protected override Config EntryConfig => ZiziWheelConfig;
 
     public override void ShowPanel()
     {
@@ -94,28 +85,12 @@ public sealed class PanelHandlerZiziWheelEntry : PanelHandler
         UIRewardBackground.SetRewards(GrandPrizes, null, true, false);
     }
 
-    /// <summary>The let's-go button: the popup closes and, unless the event is about to end, the wheel opens.</summary>
-    public void OnButtonClicked()
-    {
-        HidePanel();
-        if (IsNearEnd())
-        {
-            return;
-        }
-
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        if (SingletonManager<PopupPriorityQueueManager>.HasInstance && IsPriorityQueueActive.Value)
-        {
-            PopupPriorityQueueManager.Instance.PauseQueueAndPrepareReturnToCore(this);
-        }
-
-        OnButtonClickedZiziWheelEntry.Raise();
-    }
+    protected override void Enter() => OnButtonClickedZiziWheelEntry.Raise();
 
     protected override void Awake()
     {
         SetGrandPrize();
-        LastChanceArea.SetActive(ZiziWheelConfig.IsAvailable && RemainingSeconds <= ONE_DAY);
+        LastChanceArea.SetActive(ShowsLastChance(RemainingSeconds));
         base.Awake();
     }
 }

@@ -52,6 +52,7 @@ internal static class FloatingIconsInstaller
         // The trail shows while its event runs and the player takes part; a tap plays the way into its scene.
         new(Modules.DedavEdezGame.DedavEdezInstaller.IconId, typeof(Modules.DedavEdez.DedavEdezConfig), "DedavEdezConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
         new(Modules.PearlGame.PanelHandlerPearlGameEntryPopup.PanelId, typeof(Modules.PearlGame.PearlGameConfig), "PearlGameConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
+        new(Modules.ZidaviviRevuderi.PanelHandlerZidaviviRevuderiEntry.PanelId, typeof(Modules.ZidaviviRevuderi.ZidaviviRevuderiConfig), "ZidaviviRevuderiConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
 
         // The board game shows while it runs; a tap opens its entry popup.
         new(Modules.BoardGame.BoardGameInstaller.IconId, typeof(Modules.BoardGame.BoardGameConfig), "BoardGameConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),

@@ -13,6 +13,9 @@ internal static class InfoPopupDesigns
 {
     public const string EagleGameId = "ID_Popup_Info_EagleGame";
     public const string PearlGameId = "ID_Popup_Info_PearlGame";
+
+    /// <summary>The Zidavivi revuderi's info: the generic info popup in the game's look, with the event's countdown.</summary>
+    public const string ZidaviviRevuderiId = "ID_Popup_ZidaviviRevuderiInfo";
     public const string VizezAraruvuId = "ID_Popup_Info_VizezAraruvu";
     public const string VizezAraruvuCoinSlotId = "ID_Popup_Info_VizezAraruvuCoinSlot";
     public const string InviteFriendsId = "ID_Popup_Info_InviteFriendsInfoPopup";

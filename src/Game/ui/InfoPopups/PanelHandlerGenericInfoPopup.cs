@@ -145,6 +145,12 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
             return;
         }
 
+        if (ID_Clicked?.Value?.Value == InfoPopupDesigns.ZidaviviRevuderiId)
+        {
+            ShowZidaviviRevuderiInfo();
+            return;
+        }
+
         ShowPanelCollectibleCardsSeasonalUnlocked();
     }
 

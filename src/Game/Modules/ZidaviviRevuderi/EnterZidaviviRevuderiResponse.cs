@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace QZ.WebManagers;
+
+/// <summary>The answer of "pearl-game/enter-scene": the player's state.</summary>
+public class EnterZidaviviRevuderiResponse
+{
+    [JsonPropertyName("state")] public StateDto? State;
+}

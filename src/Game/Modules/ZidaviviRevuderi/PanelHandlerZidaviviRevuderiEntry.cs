@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
+using QZ.Modules.Utils;
+using QZ.Scenes;
+
+namespace QZ.Modules.ZidaviviRevuderi;
+
+/// <summary>
+/// The Zidavivi revuderi's invitation, from the event's icon (and any popup queue that names it) while the event
+/// runs: the final jackpot, the time left and, in the last day, a last-chance band. Its button leads into the game;
+/// with less than five minutes left the popup neither queues nor enters.
+/// </summary>
+public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEntryPopup
+{
+    public const string PanelId = "ID_Popup_ZidaviviRevuderiEntry";
+    public const string GrandPrizeRecordId = "ZidaviviRevuderi_GrandPrize";
+
+    public static readonly SceneTemplate Template = new(nameof(PanelHandlerZidaviviRevuderiEntry), parent => Create(parent).SceneObject);
+
+    public ZidaviviRevuderiConfig ZidaviviRevuderiConfig { get; set; } = null!;
+
+    /// <summary>Wired in the main scene to the way into the game: a start when none runs, then the way in.</summary>
+    public GameEvent OnButtonClickedZidaviviRevuderiEntry { get; set; } = null!;
+
+    public UIRewardBackground UIRewardBackground { get; set; } = null!;
+
+    public SceneObject LastChanceArea { get; set; } = null!;
+
+    public SceneObject GrandPrizeArea { get; set; } = null!;
+
+    public PanelHandlerTimer EgyptCountdown { get; set; } = null!;
+
+    public RewardData GrandPrize { get; private set; } = new();
+
+    protected override Config EntryConfig => ZidaviviRevuderiConfig;
+
+    public static PanelHandlerZidaviviRevuderiEntry Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerZidaviviRevuderiEntry), new Vector2(900, 1000));
+        var panel = new PanelHandlerZidaviviRevuderiEntry { panelBase = panelBase, panelContent = window };
+        DialogParts.Text(window, "Title", InterfaceTexts.Get("Zidavivi Revuderi"), 64, 70, new Vector2(800, 90), bold: true);
+        DialogParts.Picture(window, "IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200));
+        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 500, 400, "EgyptCountdown", panel.OnButtonClicked);
+        panel.EgyptCountdown = parts.Countdown;
+        DialogParts.CloseButton(window, panel.HidePanel);
+        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerZidaviviRevuderiEntry), panel);
+        panelBase.SetActive(false);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        return panel;
+    }
+
+    public override void ShowPanel()
+    {
+        EgyptCountdown.CountdownData = ZidaviviRevuderiConfig.CountdownData;
+        EgyptCountdown.UpdateCountdown();
+        SetGrandPrize();
+        LastChanceArea.SetActive(ShowsLastChance(EgyptCountdown.CountdownData?.RemainingTimeCountdown ?? 0));
+        base.ShowPanel();
+    }
+
+    /// <summary>The final jackpot; hidden while the game is unavailable.</summary>
+    public void SetGrandPrize()
+    {
+        var config = ZidaviviRevuderiConfig;
+        if (!config.IsAvailable)
+        {
+            GrandPrizeArea.SetActive(false);
+            return;
+        }
+
+        var rewards = config.LastPhaseGrandPrize?.ContainedRewards ?? (config.GameTypes.Count > 0 ? config.GameTypes[0].GrandPrize.ContainedRewards : []);
+        GrandPrize = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = new List<RewardDataObject>(rewards) };
+        GrandPrizeArea.SetActive(true);
+        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
+        UIRewardBackground.SetRewards(GrandPrize, null, true, false);
+    }
+
+    protected override void Enter() => OnButtonClickedZidaviviRevuderiEntry.Raise();
+}
