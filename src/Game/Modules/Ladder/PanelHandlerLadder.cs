@@ -380,6 +380,11 @@ public sealed partial class PanelHandlerLadder : PanelHandler, ILadderPopup
     {
         previousStep = currentStep;
         currentStep = IAPLadderConfig!.CurrentStep;
+        if (SingletonManager<WebIAPLadderManager>.HasInstance)
+        {
+            WebIAPLadderManager.Instance.CountClaimedStepTokens(IAPLadderConfig, previousStep);
+        }
+
         if (currentStep >= IAPLadderConfig.Steps.Count)
         {
             IAPLadderConfig.IsLadderCompleted = true;

@@ -466,6 +466,11 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
     {
         previousStep = currentStep;
         currentStep = ladder!.CurrentStep;
+        if (SingletonManager<WebIAPLadderManager>.HasInstance)
+        {
+            WebIAPLadderManager.Instance.CountClaimedStepTokens(ladder, previousStep);
+        }
+
         if (currentStep >= ladder.Steps.Count)
         {
             ladder.IsLadderCompleted = true;
