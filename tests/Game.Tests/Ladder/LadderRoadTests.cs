@@ -111,14 +111,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         host.RunFor(2);
 
         // The journey's icon sits at the end of the right column's band: the player scrolls down to it.
-        var band = host.Find("Button_" + PanelHandlerLadderJourneyEvent.PopupId)!;
-        while (band.GetComponent<FloatingIconScroller>() == null)
-        {
-            band = band.Parent!;
-        }
-
-        host.Tap(band.GetComponent<FloatingIconScroller>()!.DownButton!.Path);
-        host.RunFor(1);
+        ScrollToIcon(host, PanelHandlerLadderJourneyEvent.PopupId);
 
         // The journey: its free first step, then the token step of 30 paid with the 40 earned.
         host.Tap("Button_" + PanelHandlerLadderJourneyEvent.PopupId);
@@ -137,6 +130,52 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         Assert.Equal((10L, "10"), (journey.JourneyTokens, panel.CurrencyText.Text));
         Assert.True(panel.StepObjects[2].IsClickable);
         Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(2), panel.ContentArea.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void The_bigger_prize_sells_its_current_column_in_the_store_sheet_and_opens_the_next()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var ladder = SharedAssets.Current.Get<IAPLadderConfig>("IAPLadderConfigBiggerPrize");
+        road.StepUntil(() => ladder.IsAvailable && ladder.Steps.Count == 4, "the bigger-prize ladder");
+        host.RunFor(2);
+
+        ScrollToIcon(host, PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
+        host.Tap("Button_" + PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
+        var root = nameof(PanelHandlerOfferBiggerPrizeSamePrice);
+        road.StepUntil(() => host.Find(root)?.GetComponent<PanelHandlerOfferBiggerPrizeSamePrice>() is { IsVisible: true }, "the bigger prize");
+        var panel = host.Find(root)!.GetComponent<PanelHandlerOfferBiggerPrizeSamePrice>()!;
+        host.RunFor(1);
+        Assert.Contains("-15%", host.VisibleTexts());
+
+        host.Tap(root + "/PanelBase/PanelContent/Columns/Column0/VariablePriceButton");
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        host.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => ladder.CurrentStep == 1, "the validation");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        host.RunFor(1);
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.StepUntil(() => panel.StepObjects[1].Cell.IsClickable || TapAnyCollect(host), "the next column open");
+        host.RunFor(1);
+        Assert.True(panel.StepObjects[0].HasCheckMark);
+        Assert.Equal(ButtonType.GreenWithFrame, panel.StepObjects[1].Cell.VariablePriceButton.ButtonType);
+    }
+
+    private static void ScrollToIcon(Engine.Hosting.HeadlessHost host, string popupId)
+    {
+        var band = host.Find("Button_" + popupId)!;
+        while (band.GetComponent<FloatingIconScroller>() == null)
+        {
+            band = band.Parent!;
+        }
+
+        host.Tap(band.GetComponent<FloatingIconScroller>()!.DownButton!.Path);
+        host.RunFor(1);
     }
 
     private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)

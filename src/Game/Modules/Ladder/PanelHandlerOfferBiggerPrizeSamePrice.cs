@@ -353,7 +353,7 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
         timer.IsUIObject = true;
         var row = SceneObject.CreateUI("Columns", window);
         row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 560), new Vector2(0, 560), new Vector2(0.5f, 0.5f));
-        var discount = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-400, 270), new Vector2(0, 960), new Vector2(300, 80));
+        var discount = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-440, 190), new Vector2(0, 170), new Vector2(300, 80));
         var panel = new PanelHandlerOfferBiggerPrizeSamePrice
         {
             panelBase = panelBase,

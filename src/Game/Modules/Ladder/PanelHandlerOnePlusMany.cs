@@ -852,7 +852,7 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
 
         var row = SceneObject.CreateUI("Steps", window);
         row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 460), new Vector2(0, 700), new Vector2(0.5f, 0.5f));
-        var widget = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-380, 480), new Vector2(-352, 315), new Vector2(200, 100));
+        var widget = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-300, 240), new Vector2(-352, 315), new Vector2(200, 100));
         var panel = new PanelHandlerOnePlusMany
         {
             panelBase = panelBase,
