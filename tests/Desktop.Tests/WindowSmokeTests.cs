@@ -145,6 +145,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "171,949", "20 energy"]
         },
+        // The coin mini offer opened by its id: its three packs, the first (50K at $0.99) sold at the store's sheet,
+        // and its coins (with the first purchase's 20 energy) arrive on the slot screen.
+        {
+            "coin-mini-offer",
+            [
+                "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-open-panel", "ID_OfferMini_Coin",
+                "--smoke-expect", "Coin Packs", "--smoke-expect", "1M", "--smoke-expect", "$0.99", "--smoke-tap", "OfferMiniCell0/ButtonPurch",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "211,949", "20 energy"]
+        },
         // The shifting ladder's icon opens its popup at the free step; the free step claims and the row shifts (the
         // bar at 10 of 30 points), then the ad step, now first, plays the stand-in ad and claims (20 of 30).
         {
