@@ -45,7 +45,7 @@ public sealed class LadderOfferPanelTests
         using var rig = new PopupRig();
         var panel = OpenJourney(rig, Journey(5, tokens: 40));
         var sent = 0;
-        panel.RequestStepFree = () => sent++;
+        panel.Calls.RequestStepFree = () => sent++;
 
         panel.StepObjects[5].OnButtonClickedStep();
 
@@ -61,7 +61,7 @@ public sealed class LadderOfferPanelTests
         var ladder = Journey(5, tokens: 80);
         var panel = OpenJourney(rig, ladder);
         var sent = 0;
-        panel.RequestStepFree = () => sent++;
+        panel.Calls.RequestStepFree = () => sent++;
 
         panel.StepObjects[5].OnButtonClickedStep();
         Assert.Equal(1, sent);
@@ -97,7 +97,7 @@ public sealed class LadderOfferPanelTests
         var completed = 0;
         Listen(rig, "LadderCompleted", () => completed++);
         var panel = OpenJourney(rig, ladder);
-        panel.RequestStepFree = () => { };
+        panel.Calls.RequestStepFree = () => { };
 
         panel.StepObjects[19].OnButtonClickedStep();
         Answer(ladder, 20, 100);
@@ -151,7 +151,7 @@ public sealed class LadderOfferPanelTests
         Listen(rig, "CheckPendingRewardsLadderMilestone", () => milestones++);
         var panel = OpenOnePlusMany(rig, ladder, 4);
         var sent = 0;
-        panel.RequestStepFree = () => sent++;
+        panel.Calls.RequestStepFree = () => sent++;
 
         panel.UsedStepObjects[3].OnButtonClickedStep();
         Assert.Equal(1, sent);
@@ -194,11 +194,11 @@ public sealed class LadderOfferPanelTests
         EventManager.Instance.Subscribe<PurchaseSucceededEvent>(() => succeeded++);
         var panel = OpenBiggerPrize(rig, ladder);
         var bought = new List<PlayerProduct>();
-        panel.BuyProduct = bought.Add;
+        panel.Calls.BuyProduct = bought.Add;
         Action? webshopReturn = null;
-        panel.SetWebshopReturn = a => webshopReturn = a;
+        panel.Calls.SetWebshopReturn = a => webshopReturn = a;
         var asked = 0;
-        panel.RequestConfigInstant = () => asked++;
+        panel.Calls.RequestConfigInstant = () => asked++;
 
         // A tap of a locked column buys nothing; the current one buys its step.
         panel.StepObjects[2].OnButtonClickedStep();
@@ -291,7 +291,7 @@ public sealed class LadderOfferPanelTests
 
         rig.Host.Step();
         panel.JourneyLadderConfig = ladder;
-        panel.GetStoreDetails = (_, then) => then();
+        panel.Calls.GetStoreDetails = (_, then) => then();
         panel.ShowPanel();
         rig.Host.Step(3);
         return panel;
@@ -322,7 +322,7 @@ public sealed class LadderOfferPanelTests
         }
 
         rig.Host.Step();
-        panel.GetStoreDetails = (_, then) => then();
+        panel.Calls.GetStoreDetails = (_, then) => then();
         panel.SetPopupTypeID(Register(PanelHandlerOfferBiggerPrizeSamePrice.PopupId, ladder));
         panel.ShowPanel();
         rig.Host.Step(3);

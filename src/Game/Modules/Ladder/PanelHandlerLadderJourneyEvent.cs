@@ -65,36 +65,8 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
 
     public GameEvent LadderCompleted { get; set; } = null!;
 
-    /// <summary>The claim of a free or journey-token step.</summary>
-    public Action RequestStepFree { get; set; } = static () => WebIAPLadderManager.Instance.RequestLadderStepFree();
-
-    /// <summary>The ladders asked for again at once (the web shop's return).</summary>
-    public Action RequestConfigInstant { get; set; } = static () => WebIAPLadderManager.Instance.RequestIAPLadderConfigInstant();
-
-    /// <summary>The store's purchase of a store step's product.</summary>
-    public Action<PlayerProduct> BuyProduct { get; set; } = static product => StoreManager.Instance.BuyProductID(product);
-
-    /// <summary>The store details of the store steps' products, then the call back (at once without a store).</summary>
-    public Action<List<PlayerProduct>, Action> GetStoreDetails { get; set; } = static (products, then) =>
-    {
-        if (StoreManager.HasInstance)
-        {
-            StoreManager.Instance.GetStoreProductsDetails(products, then, isNeedForPurchasing: false);
-        }
-        else
-        {
-            then();
-        }
-    };
-
-    /// <summary>Hands the action to run when the player comes back from the web shop.</summary>
-    public Action<Action?> SetWebshopReturn { get; set; } = static action =>
-    {
-        if (SingletonManager<WebUtilsManager>.HasInstance)
-        {
-            WebUtilsManager.Instance.SetWebShopEvent(action);
-        }
-    };
+    /// <summary>The manager's, the store's and the web shop's calls.</summary>
+    public LadderPopupCalls Calls { get; } = new();
 
     /// <summary>The panel is open for its ladder.</summary>
     public bool IsLadderActive { get; private set; }
@@ -127,23 +99,10 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
         IsLadderActive = true;
         SetIsPopupDisplayedBefore();
-        storeProducts.Clear();
-        foreach (var step in JourneyLadderConfig.Steps)
+        if (Calls.WithStoreDetails(JourneyLadderConfig, storeProducts, Continue))
         {
-            if (step.StepType == 2 && step.PlayerProduct != null && !storeProducts.Contains(step.PlayerProduct))
-            {
-                storeProducts.Add(step.PlayerProduct);
-            }
+            StoreDetailsRequests++;
         }
-
-        if (storeProducts.Count == 0)
-        {
-            Continue();
-            return;
-        }
-
-        StoreDetailsRequests++;
-        GetStoreDetails(storeProducts, Continue);
 
         void Continue()
         {
@@ -231,7 +190,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
     {
         if (IsCurrentLadder)
         {
-            RequestStepFree();
+            Calls.RequestStepFree();
         }
     }
 
@@ -243,9 +202,9 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
             return;
         }
 
-        SetWebshopReturn(OnWebshopReturn);
+        Calls.SetWebshopReturn(OnWebshopReturn);
         isReturnFromWebshop = true;
-        BuyProduct(e.StepProduct);
+        Calls.BuyProduct(e.StepProduct);
     }
 
     /// <summary>The store step's purchase was validated: its rewards show next.</summary>
@@ -281,7 +240,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         }
 
         EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
-        RequestConfigInstant();
+        Calls.RequestConfigInstant();
     }
 
     public void ObserveIAPLadderConfigResponse()

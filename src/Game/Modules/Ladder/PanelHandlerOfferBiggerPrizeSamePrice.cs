@@ -47,29 +47,8 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
 
     public PanelHandlerOfferGenericDiscount? Discount { get; set; }
 
-    public Action RequestConfigInstant { get; set; } = static () => WebIAPLadderManager.Instance.RequestIAPLadderConfigInstant();
-
-    public Action<PlayerProduct> BuyProduct { get; set; } = static product => StoreManager.Instance.BuyProductID(product);
-
-    public Action<List<PlayerProduct>, Action> GetStoreDetails { get; set; } = static (products, then) =>
-    {
-        if (StoreManager.HasInstance)
-        {
-            StoreManager.Instance.GetStoreProductsDetails(products, then, isNeedForPurchasing: false);
-        }
-        else
-        {
-            then();
-        }
-    };
-
-    public Action<Action?> SetWebshopReturn { get; set; } = static action =>
-    {
-        if (SingletonManager<WebUtilsManager>.HasInstance)
-        {
-            WebUtilsManager.Instance.SetWebShopEvent(action);
-        }
-    };
+    /// <summary>The manager's, the store's and the web shop's calls.</summary>
+    public LadderPopupCalls Calls { get; } = new();
 
     public IAPLadderConfig? IAPLadderConfig => ladder;
 
@@ -106,23 +85,7 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
 
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup, requestWaitingCircle: true);
         isActive = true;
-        storeProducts.Clear();
-        foreach (var step in ladder.Steps)
-        {
-            if (step.StepType == 2 && step.PlayerProduct != null && !storeProducts.Contains(step.PlayerProduct))
-            {
-                storeProducts.Add(step.PlayerProduct);
-            }
-        }
-
-        if (storeProducts.Count == 0)
-        {
-            Open();
-        }
-        else
-        {
-            GetStoreDetails(storeProducts, Open);
-        }
+        Calls.WithStoreDetails(ladder, storeProducts, Open);
 
         void Open()
         {
@@ -199,9 +162,9 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
             return;
         }
 
-        SetWebshopReturn(OnWebshopReturn);
+        Calls.SetWebshopReturn(OnWebshopReturn);
         isReturnFromWebshop = true;
-        BuyProduct(e.StepProduct);
+        Calls.BuyProduct(e.StepProduct);
     }
 
     public void OnWebshopReturn()
@@ -212,7 +175,7 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
         }
 
         EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
-        RequestConfigInstant();
+        Calls.RequestConfigInstant();
     }
 
     /// <summary>The ladders after a web-shop visit: a higher step, or a ladder the server completed, counts as bought.</summary>

@@ -91,31 +91,8 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
 
     public GameEvent LadderStepShift { get; set; } = null!;
 
-    public Action RequestStepFree { get; set; } = static () => WebIAPLadderManager.Instance.RequestLadderStepFree();
-
-    public Action RequestConfigInstant { get; set; } = static () => WebIAPLadderManager.Instance.RequestIAPLadderConfigInstant();
-
-    public Action<PlayerProduct> BuyProduct { get; set; } = static product => StoreManager.Instance.BuyProductID(product);
-
-    public Action<List<PlayerProduct>, Action> GetStoreDetails { get; set; } = static (products, then) =>
-    {
-        if (StoreManager.HasInstance)
-        {
-            StoreManager.Instance.GetStoreProductsDetails(products, then, isNeedForPurchasing: false);
-        }
-        else
-        {
-            then();
-        }
-    };
-
-    public Action<Action?> SetWebshopReturn { get; set; } = static action =>
-    {
-        if (SingletonManager<WebUtilsManager>.HasInstance)
-        {
-            WebUtilsManager.Instance.SetWebShopEvent(action);
-        }
-    };
+    /// <summary>The manager's, the store's and the web shop's calls.</summary>
+    public LadderPopupCalls Calls { get; } = new();
 
     public IAPLadderConfig? IAPLadderConfig => ladder;
 
@@ -169,23 +146,10 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup, requestWaitingCircle: true);
         isActive = true;
         SetDiscount();
-        storeProducts.Clear();
-        foreach (var step in ladder.Steps)
+        if (Calls.WithStoreDetails(ladder, storeProducts, Open))
         {
-            if (step.StepType == 2 && step.PlayerProduct != null && !storeProducts.Contains(step.PlayerProduct))
-            {
-                storeProducts.Add(step.PlayerProduct);
-            }
+            StoreDetailsRequests++;
         }
-
-        if (storeProducts.Count == 0)
-        {
-            Open();
-            return;
-        }
-
-        StoreDetailsRequests++;
-        GetStoreDetails(storeProducts, Open);
 
         void Open()
         {
@@ -310,7 +274,7 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
 
         isWaitingStepReward = true;
         isAnyAnimationPlaying = true;
-        RequestStepFree();
+        Calls.RequestStepFree();
     }
 
     public void OnRequestLadderStepIAP(OnButtonClickedLadderStepIAPEvent e)
@@ -322,9 +286,9 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
 
         isWaitingStepReward = true;
         isAnyAnimationPlaying = true;
-        SetWebshopReturn(OnWebshopReturn);
+        Calls.SetWebshopReturn(OnWebshopReturn);
         isReturnFromWebshop = true;
-        BuyProduct(e.StepProduct);
+        Calls.BuyProduct(e.StepProduct);
     }
 
     public void ObserveShowRewardedAd()
@@ -353,7 +317,7 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
         }
 
         EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
-        RequestConfigInstant();
+        Calls.RequestConfigInstant();
     }
 
     public void ObserveIAPLadderConfigResponse()
