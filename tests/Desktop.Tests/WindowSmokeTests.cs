@@ -23,6 +23,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>The reward calendar's walks, whose new player meets the calendar at the first start.</summary>
     private const string RewardCalendarWalk = "reward-calendar";
     private const string ShellGameWalk = "shell-game";
+    private const string EagleGameWalk = "eagle-game";
 
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
@@ -243,6 +244,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-wait", "1",
             ],
             ["Complete heists and claim every reward of the pack!", "Heist 8 times", "0/8"]
+        },
+        // The week's trio event from its icon: the welcome chest's card completes the third mission, whose claim
+        // sends the fire to the stove's first flame.
+        {
+            "trio-event",
+            [
+                "--server-purchase-events", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
+                "--smoke-tap", "Button_ID_Achievement_TrioGame1", "--smoke-expect", "Light the Stove", "--smoke-expect", "0/3",
+                "--smoke-tap", "AchievementArea2/ClaimButton", "--smoke-wait", "3",
+            ],
+            ["Light the Stove", "1/3", "Spend energy", "0/30"]
         },
         // Twenty spins of a bet of 1 (each winning nothing, so the slot stays on its screen) spend the day's 20
         // energy: the daily mission completes at once and its toast slides down from the top, the badges counting; a tap
@@ -999,6 +1011,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Tap to continue"]
         },
+        // The day's eagle game comes after the shell game's (its splash closed): the first game's info, then the
+        // cups; a pick on the safe first step climbs to step 2, and the leave button's quit popup leaves with the
+        // total, whose rewards show on the main screen.
+        {
+            EagleGameWalk,
+            [
+                "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
+                "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
+                "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "2/8", "--smoke-wait", "4.5",
+                "--smoke-tap", "ButtonCloseEagleGame", "--smoke-tap", "ButtonLeave",
+            ],
+            ["Tap to continue"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
@@ -1026,8 +1051,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // Players from level 6 meet the reward calendar at their first start: only its own walks do.
         string[] calendar = name.StartsWith(RewardCalendarWalk, StringComparison.Ordinal) ? [] : ["--server-calendar-claimed"];
 
-        // Every first start of a day brings a free shell game and its splash: only its own walk meets it.
-        calendar = name == ShellGameWalk ? calendar : [.. calendar, "--server-shell-game-given"];
+        // Every first start of a day brings a free shell game and an eagle game, and their splashes: only their own walks meet them.
+        calendar = name is ShellGameWalk or EagleGameWalk ? calendar : [.. calendar, "--server-shell-game-given"];
         string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 

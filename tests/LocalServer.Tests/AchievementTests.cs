@@ -131,6 +131,9 @@ public sealed class AchievementTests
             [(1, 40), (2, 10)],
             after["playerAchievementGames"]!.AsArray().Where(g => g!["gameType"]!.GetValue<int>() is 1 or 2)
                 .Select(g => (g!["gameType"]!.GetValue<int>(), g["milestonePoints"]!.GetValue<int>())).Order());
+
+        // The weekly claims' points are weekly tokens earned, counted in every running event; the daily's are not.
+        Assert.All(after["playerAchievementGames"]!.AsArray(), g => Assert.Equal(40, g!["achTokenEarned"]!.GetValue<long>()));
     }
 
     [Fact]
@@ -403,6 +406,42 @@ public sealed class AchievementTests
 
         var (_, counted, _) = await AchievementBlocksAsync(harness, player);
         Assert.All(counted["playerAchievementGames"]!.AsArray(), c => Assert.Equal(1, c!["energySpent"]!.GetValue<long>()));
+    }
+
+    [Fact]
+    public async Task A_shell_runs_end_records_the_steps_it_won_once_and_a_run_that_won_every_step_counts_as_completed()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.NewPlayersShellGameGiven, o.DailyShellGames) = (false, true));
+        var player = await harness.LoginGuestAsync();
+        await AchievementBlocksAsync(harness, player);
+        using (var get = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "shell-game/get", player.Token))
+        using (var step = await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "shell-game/step", player.Token, "step-1"))
+        {
+            Assert.True(step.IsSuccessStatusCode);
+        }
+
+        // The first step never hides a bomb; the run is then set to its last step won and kept, twice with one key.
+        ShellRunAtStep(harness, player, 15);
+        for (var i = 0; i < 2; i++)
+        {
+            using var quit = await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "shell-game/quit-with-rewards", player.Token, "quit-1");
+            Assert.True(quit.IsSuccessStatusCode);
+        }
+
+        var (_, counted, _) = await AchievementBlocksAsync(harness, player);
+        Assert.All(counted["playerAchievementGames"]!.AsArray(), g => Assert.Equal(
+            ("[15]", 1L), (g!["shellGameFinalSteps"]!.ToJsonString(), Long(g!, "shellGameCompletionCount"))));
+    }
+
+    private static void ShellRunAtStep(ServerHarness harness, Login player, int step)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "UPDATE shell_game_runs SET run = json_set(run, '$.current', $step) WHERE player_id = $p";
+        command.Parameters.AddWithValue("$p", player.PlayerId);
+        command.Parameters.AddWithValue("$step", step);
+        Assert.Equal(1, command.ExecuteNonQuery());
     }
 
     private static long Long(JsonNode node, string name) => node[name]!.GetValue<long>();

@@ -105,6 +105,85 @@ public class PurchaseEventTests
         }
     }
 
+    [Fact]
+    public async Task Invite_madness_counts_each_referred_player_once_for_the_referrer_and_claims_a_reached_mission_once()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.PurchaseEvents) = (Key, true));
+        var referrer = await harness.LoginGuestAsync();
+        var first = await harness.LoginGuestAsync();
+        var second = await harness.LoginGuestAsync();
+        var (config, _) = await GamesAsync(harness, referrer);
+        var ids = config[PurchaseEventSeeds.InviteMadnessGameType]["achievements"]!.AsArray().Select(a => a!["id"]!.GetValue<long>()).ToList();
+
+        Assert.False(await ClaimAsync(harness, referrer, ids[0]), "nobody brought in yet");
+        foreach (var player in (Login[])[first, first, second])
+        {
+            using var refer = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "friend/request/" + referrer.PlayerId, player.Token);
+            Assert.True(refer.IsSuccessStatusCode);
+        }
+
+        var (_, counters) = await GamesAsync(harness, referrer);
+        var (_, referred) = await GamesAsync(harness, first);
+        Assert.Equal((2L, 0L), (counters[PurchaseEventSeeds.InviteMadnessGameType]["friendsInvited"]!.GetValue<long>(),
+            referred[PurchaseEventSeeds.InviteMadnessGameType]["friendsInvited"]!.GetValue<long>()));
+        (long Id, bool Paid, string Why)[] claims =
+        [
+            (ids[0], true, "one friend"),
+            (ids[0], false, "claimed already"),
+            (ids[1], true, "two friends, no pack to buy"),
+            (ids[2], false, "three friends not reached"),
+        ];
+        foreach (var (id, paid, why) in claims)
+        {
+            Assert.True(paid == await ClaimAsync(harness, referrer, id), why);
+        }
+    }
+
+    [Fact]
+    public async Task The_trios_three_claims_each_pay_once_and_the_third_wins_the_stoves_grand_prize_once()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.PurchaseEvents) = (Key, true));
+        var player = await harness.LoginGuestAsync();
+        var (config, _) = await GamesAsync(harness, player);
+        var trio = config[PurchaseEventSeeds.TrioGameType];
+        var ids = trio["achievements"]!.AsArray().Select(a => a!["id"]!.GetValue<long>()).ToList();
+        Assert.Equal([PurchaseEventSeeds.TrioGoal], trio["milestones"]!.AsArray().Select(m => m!["pointGoal"]!.GetValue<int>()));
+        foreach (var counter in (string[])["energySpent", "buildCount", "cardsCollected"])
+        {
+            await AddAsync(harness, player, counter, 100);
+        }
+
+        int Prizes(JsonArray pending) => pending.Count(r => r!["rewardTrigger"]!.GetValue<int>() == AchievementStore.MilestoneTrigger);
+        Assert.True(await ClaimAsync(harness, player, ids[0]));
+        Assert.True(await ClaimAsync(harness, player, ids[1]));
+        Assert.Equal(0, Prizes(await PendingRewardCalls.ListAsync(harness, player)));
+        Assert.True(await ClaimAsync(harness, player, ids[2]));
+        Assert.False(await ClaimAsync(harness, player, ids[2]));
+
+        var pending = await PendingRewardCalls.ListAsync(harness, player);
+        Assert.Equal((1, 3), (Prizes(pending), pending.Count(r => r!["rewardTrigger"]!.GetValue<int>() == AchievementStore.AchievementTrigger)));
+        Assert.Equal(3, (await GamesAsync(harness, player)).Counters[PurchaseEventSeeds.TrioGameType]["milestonePoints"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task The_single_events_reward_claims_only_after_a_validated_purchase_and_the_three_to_six_card_counts_it_too()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.PurchaseEvents) = (Key, true));
+        var player = await harness.LoginGuestAsync();
+        var (config, _) = await GamesAsync(harness, player);
+        var single = config[PurchaseEventSeeds.SingleGameType]["achievements"]!.AsArray().Single()!["id"]!.GetValue<long>();
+        Assert.False(await ClaimAsync(harness, player, single), "no purchase yet");
+
+        var price = PurchaseEventSeeds.MultipackPrices[0];
+        Assert.Equal(1, await PurchaseAsync(harness, player, PurchaseEventSeeds.MultipackProductIds[0], "SG.1", Token(player, "SG.1", price)));
+
+        var (_, counters) = await GamesAsync(harness, player);
+        Assert.Equal((1L, 1L), (counters[PurchaseEventSeeds.SingleGameType]["purchaseCount"]!.GetValue<long>(),
+            counters[PurchaseEventSeeds.Stamp3to6GameType]["purchaseCount"]!.GetValue<long>()));
+        Assert.True(await ClaimAsync(harness, player, single));
+        Assert.False(await ClaimAsync(harness, player, single), "claimed already");
+    }
+
     private static async Task<(Dictionary<int, JsonObject> Config, Dictionary<int, JsonObject> Counters)> GamesAsync(ServerHarness harness, Login login)
     {
         using var response = await harness.PlayerAsync(HttpMethod.Get, 5, login.PlayerId, "init", login.Token);

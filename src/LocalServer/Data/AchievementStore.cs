@@ -107,6 +107,27 @@ internal sealed partial class AchievementStore(Database database)
     }
 
     /// <summary>
+    /// Appends <paramref name="result"/> to the player's result list <paramref name="counter"/> (a repeat kind's) in
+    /// every running event, inside the caller's transaction: each result is a row of its own after the last.
+    /// </summary>
+    public static async Task AddResultAsync(SqliteTransaction transaction, string playerId, string counter, long result, long now, CancellationToken ct)
+    {
+        if (!ResultCounters.Contains(counter))
+        {
+            throw new ArgumentException("No achievement result list is named " + counter + ".", nameof(counter));
+        }
+
+        foreach (var row in await RunningAsync(transaction.Connection!, transaction, now, ct))
+        {
+            await using var add = transaction.Command(
+                "INSERT INTO achievement_counters (player_id, event_id, counter, seq, amount) VALUES ($player, $event, $counter, " +
+                "(SELECT COALESCE(MAX(seq), 0) + 1 FROM achievement_counters WHERE player_id = $player AND event_id = $event AND counter = $counter), $amount)",
+                ("$player", playerId), ("$event", row.EventId), ("$counter", counter), ("$amount", result));
+            await add.ExecuteNonQueryAsync(ct);
+        }
+    }
+
+    /// <summary>
     /// Counts an action the player may do with a chef's boost: <paramref name="amount"/> into <paramref name="counter"/>,
     /// and into <paramref name="boostedCounter"/> too while chef <paramref name="chefId"/> is in use with its boost running.
     /// </summary>
@@ -184,6 +205,13 @@ internal sealed partial class AchievementStore(Database database)
 
             await GrantClaimAsync(transaction, playerId, row, achievementId, Rewards(achievement["rewards"]), now, ct);
             var points = achievement["points"]?.GetValue<int>() ?? 0;
+
+            // The weekly event's points are the weekly achievement tokens, which other events count as earned.
+            if (row.GameType == WeeklyGameType && points > 0)
+            {
+                await AddAsync(transaction, playerId, "achTokenEarned", points, now, ct);
+            }
+
             var after = game.MilestonePoints + points;
             foreach (var milestone in row.Milestones.OfType<JsonObject>())
             {
@@ -214,6 +242,7 @@ internal sealed partial class AchievementStore(Database database)
         return false;
     }
 
+    public const int WeeklyGameType = 1;
     public const int AchievementTrigger = 54;
     public const int MilestoneTrigger = 55;
 

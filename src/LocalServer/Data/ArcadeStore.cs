@@ -44,6 +44,7 @@ internal sealed class ArcadeStore(Database database)
         }
 
         await WalletRows.AddAsync(transaction, playerId, wallet, -1, ct);
+        await AchievementStore.AddAsync(transaction, playerId, "arcadeTokenSpent", 1, now, ct);
         var cell = random.Next(ArcadeEvent.Rows * ArcadeEvent.Columns);
         var (r, c) = (cell / ArcadeEvent.Columns, cell % ArcadeEvent.Columns);
         var reward = ArcadeEvent.Cell(instance, row.Round, r, c, row.Refills[r]);

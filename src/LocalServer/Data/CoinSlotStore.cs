@@ -87,6 +87,11 @@ internal sealed class CoinSlotStore(Database database)
             if (points >= goal)
             {
                 await PendingRewardStore.GrantAsync(transaction, playerId, CoinSlotRules.MissionTrigger, rewards, now, ct);
+                await AchievementStore.AddAsync(transaction, playerId, "coinSlotMaxMission", 1, now, ct);
+                if (row.IsCompleted)
+                {
+                    await AchievementStore.AddAsync(transaction, playerId, "coinSlotCompletionCount", 1, now, ct);
+                }
             }
 
             await using var write = transaction.Command(

@@ -174,6 +174,12 @@ internal sealed class FriendStore(Database database)
             counted = await refer.ExecuteNonQueryAsync(ct) == 1;
         }
 
+        // The referrer brought a player in: once a referred player, into the referrer's running achievement events.
+        if (counted)
+        {
+            await AchievementStore.AddAsync(transaction, referrerId, "friendsInvited", 1, now, ct);
+        }
+
         var outcome = await AddAsync(transaction, playerId, referrerId, now, ct);
         await transaction.CommitAsync(ct);
         return (outcome, counted);

@@ -65,6 +65,7 @@ internal sealed class TrailStore(Database database)
         }
 
         await WalletRows.SetAsync(transaction, playerId, WalletKey, tokens - bet, ct);
+        await AchievementStore.AddAsync(transaction, playerId, "trailItemSpent", bet, now, ct);
         var slice = TrailRules.DrawSlice(random);
         var bonus = TrailRules.BonusAt(slice);
         var outcome = bonus == null ? slice : TrailRules.DrawOutcome(random);

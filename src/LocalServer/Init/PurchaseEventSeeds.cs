@@ -8,13 +8,23 @@ namespace LocalServer.Init;
 /// The week's purchase-driven events, run when the server is started with them (<see cref="LocalServerOptions.PurchaseEvents"/>):
 /// the progress pack (heist missions whose rewards are claimed once the pack is bought), the progress multipack
 /// (four rows of spend-energy missions in three columns, each column a pack of its own with a grand prize) and the
-/// three-stamp card (one stamp per purchase, its reward when the card is full).
+/// three-stamp card (one stamp per purchase, its reward when the card is full); beside them invite madness, whose
+/// missions count the players the player brought in (a referral counts once per referred player) and claim freely;
+/// the single purchase event (one purchase, one reward), the three-to-six-stamp card (three stamps) and the trio
+/// event (three missions of a point each, the stove's grand prize at three points).
 /// </summary>
 internal static class PurchaseEventSeeds
 {
     public const int ProgressPackGameType = 4;
     public const int MultipackGameType = 6;
     public const int Stamp3GameType = 16;
+    public const int InviteMadnessGameType = 5;
+    public const int SingleGameType = 17;
+    public const int Stamp3to6GameType = 1000;
+    public const int TrioGameType = 12;
+
+    /// <summary>The trio's milestone: its grand prize once every flame burns.</summary>
+    public const int TrioGoal = 3;
 
     /// <summary>The progress pack's product: one validated order opens its claims.</summary>
     public const string ProgressPackProductId = "progress_pack_1";
@@ -39,7 +49,17 @@ internal static class PurchaseEventSeeds
         yield return new AchievementEventRow(
             "progress_multipack_" + week, MultipackGameType, 1, 71, start, end, AchievementEventSeeds.Days, Multipack(week), [], [], [], MultipackOffers());
         yield return new AchievementEventRow(
+            "invite_madness_" + week, InviteMadnessGameType, 1, 55, start, end, AchievementEventSeeds.Days, InviteMadness(week), [], [], [], []);
+        yield return new AchievementEventRow(
             "purchase_stamp_" + week, Stamp3GameType, 1, 110, start, end, AchievementEventSeeds.Days, StampCard(week), [], [], [], []);
+        yield return new AchievementEventRow(
+            "purchase_single_" + week, SingleGameType, 1, 111, start, end, AchievementEventSeeds.Days,
+            [Achievement(Id(24, week, 0), 13, 1, 0, ("diamond", 30))], [], [], [], []);
+        yield return new AchievementEventRow(
+            "purchase_stamp_3to6_" + week, Stamp3to6GameType, 1, 112, start, end, AchievementEventSeeds.Days,
+            [Achievement(Id(25, week, 0), 13, Stamps, 0, ("energy", 150))], [], [], [], []);
+        yield return new AchievementEventRow(
+            "trio_" + week, TrioGameType, 1, 113, start, end, AchievementEventSeeds.Days, Trio(week), TrioMilestone(), [], [], []);
     }
 
     /// <summary>The product's column of the multipack (1 to 3), or 0 for any other product.</summary>
@@ -107,6 +127,30 @@ internal static class PurchaseEventSeeds
 
         return list;
     }
+
+    /// <summary>Friends brought in: 1, 2, 3 and 5, the last with the grand prize.</summary>
+    private static JsonArray InviteMadness(long week)
+    {
+        (int X, string Name, long Value)[] missions = [(1, "coin", 200_000), (2, "energy", 50), (3, "diamond", 20), (5, "chest", 3)];
+        var list = new JsonArray();
+        for (var slot = 0; slot < missions.Length; slot++)
+        {
+            list.Add(Achievement(Id(23, week, slot), 12, missions[slot].X, 0, (missions[slot].Name, missions[slot].Value)));
+        }
+
+        return list;
+    }
+
+    /// <summary>Spend energy, build and collect a card: a point each towards the stove.</summary>
+    private static JsonArray Trio(long week) =>
+    [
+        Achievement(Id(26, week, 0), 5, 30, 1, ("coin", 150_000)),
+        Achievement(Id(26, week, 1), 4, 1, 1, ("energy", 30)),
+        Achievement(Id(26, week, 2), 2, 1, 1, ("diamond", 10)),
+    ];
+
+    private static JsonArray TrioMilestone() =>
+        [new JsonObject { ["pointGoal"] = TrioGoal, ["rewards"] = Rewards(("chest", 2)), ["tieredRewards"] = new JsonArray() }];
 
     private static JsonArray StampCard(long week) => [Achievement(Id(22, week, 0), 13, Stamps, 0, ("chest", 1))];
 

@@ -102,6 +102,7 @@ public sealed class GameActionsTrackerTests
     [InlineData("diamonds-won", AchievementType.SpendXDiamond, 0)]
     [InlineData("daily-wheel", AchievementType.SpinDailyWheelXTimes, 1)]
     [InlineData("daily-wheel-refused", AchievementType.SpinDailyWheelXTimes, 0)]
+    [InlineData("pass-level-up", AchievementType.GoldenPassLevelUpXTimes, 1)]
     public void Each_reported_action_counts_its_amount_into_its_type(string action, AchievementType type, long counted)
     {
         using var rig = new AchievementRig();
@@ -125,6 +126,7 @@ public sealed class GameActionsTrackerTests
             case "purchase": tracker.ReceivedMakePurchaseAction(new QZ.PurchaseSucceededEvent()); break;
             case "team-energy": tracker.ReceivedTeamEnergyRequestSentAction(); break;
             case "team-card": tracker.ReceivedTeamCardRequestSentAction(); break;
+            case "pass-level-up": tracker.ReceivedLevelUpGoldenPassAction(); break;
             case "diamonds-spent" or "diamonds-won":
                 tracker.PlayerDiamond.Value = 100;
                 tracker.PlayerDiamond.Value = action == "diamonds-spent" ? 60 : 140;
@@ -139,6 +141,122 @@ public sealed class GameActionsTrackerTests
         }
 
         Assert.Equal(counted, weekly.GetXAmount(type));
+    }
+
+    // The mini-game answer, whether it was granted: the type it counts into and the amount (trail bet 3; the coin slot
+    // moved from mission 2 to 4, its last; the shell run's last answer step 7, a bomb on it when refused).
+    [Theory]
+    [InlineData("wheel", true, AchievementType.SpendXWheelToken, 1)]
+    [InlineData("wheel", false, AchievementType.SpendXWheelToken, 0)]
+    [InlineData("arcade", true, AchievementType.SpendXArcadeToken, 1)]
+    [InlineData("arcade", false, AchievementType.SpendXArcadeToken, 0)]
+    [InlineData("pearl", true, AchievementType.SpendXTrident, 1)]
+    [InlineData("pearl", false, AchievementType.SpendXTrident, 0)]
+    [InlineData("trail", true, AchievementType.SpendXTrailItem, 3)]
+    [InlineData("trail", false, AchievementType.SpendXTrailItem, 0)]
+    [InlineData("coin-slot", true, AchievementType.CoinSlotReachMissionX, 2)]
+    [InlineData("coin-slot", true, AchievementType.CompleteCoinSlotXTimes, 1)]
+    [InlineData("coin-slot", false, AchievementType.CoinSlotReachMissionX, 0)]
+    [InlineData("shell", true, AchievementType.CompleteShellGameXTimes, 1)]
+    [InlineData("shell", false, AchievementType.CompleteShellGameXTimes, 0)]
+    [InlineData("chef", true, AchievementType.FeedChefXTimes, 1)]
+    public void Each_mini_game_answer_counts_only_when_granted_and_a_repeated_answer_counts_nothing_more(string game, bool granted, AchievementType type, long counted)
+    {
+        using var rig = new AchievementRig();
+        var weekly = rig.Apply(1, [Mission(1, (int)type, 1000)], new AchievementGames());
+        var tracker = Tracker(rig, true, 1);
+        tracker.ZiziWheelConfig = new QZ.Modules.ZiziWheel.ZiziWheelConfig { IsClaimSuccess = granted };
+        tracker.ZiravoDivavoConfig = new QZ.Modules.ZiravoDivavo.ZiravoDivavoConfig { IsClaimSuccess = granted };
+        tracker.PearlGameConfig = new QZ.Modules.PearlGame.PearlGameConfig { IsStepSuccess = granted };
+        tracker.DedavEdezConfig = new QZ.Modules.DedavEdez.DedavEdezConfig { IsSpinSuccess = granted };
+        tracker.DedavEdezBetMultiplier = DataAsset.Create<IntVariable>("DedavEdezBetMultiplier");
+        tracker.DedavEdezBetMultiplier.Value = 3;
+        // The answer before left the slot on mission 2; a refused spin keeps it there.
+        var slot = new QZ.Modules.DarurizUdivi.DarurizUdiviConfig { IsActive = true, IsAvailable = true, CurrentMissionIndex = 2 };
+        slot.CurrentMissionIndex = granted ? 4 : 2;
+        slot.IsMissionsCompleted = granted;
+
+        tracker.DarurizUdiviConfig = slot;
+        tracker.ShellGameData = new QZ.Modules.ShellGame.ShellGameData { IsCompleted = true };
+        tracker.ShellGameCurrentStep = DataAsset.Create<IntVariable>("ShellGameCurrentStep");
+        tracker.ShellGameCurrentStep.Value = 7;
+        tracker.ShellGameIsBomb = DataAsset.Create<BoolVariable>("ShellGameIsBomb");
+        tracker.ShellGameIsBomb.Value = !granted;
+
+        // Each answer arrives twice, as a refused or repeated answer after a granted one would.
+        for (var i = 0; i < 2; i++)
+        {
+            switch (game)
+            {
+                case "wheel": tracker.ObserveZiziWheelResponse(new QZ.WebZiziWheelSpinResponseEvent()); break;
+                case "arcade": tracker.ReceivedSpendArcadeTokenAction(); break;
+                case "pearl": tracker.ReceivedSpendTridentAction(); break;
+                case "trail": tracker.ReceivedSpendTrailItemAction(); break;
+                case "coin-slot": tracker.ReceivedCoinSlotSpinAction(); break;
+                case "shell": tracker.ReceivedShellGameEndedAction(); break;
+                default: tracker.ReceivedChefActivatedAction(); break;
+            }
+
+            if (game is "wheel" or "arcade" or "pearl" or "trail")
+            {
+                // The next answer was refused.
+                (tracker.ZiziWheelConfig.IsClaimSuccess, tracker.ZiravoDivavoConfig.IsClaimSuccess) = (false, false);
+                (tracker.PearlGameConfig.IsStepSuccess, tracker.DedavEdezConfig.IsSpinSuccess) = (false, false);
+            }
+
+            if (game is "shell" or "chef")
+            {
+                break;
+            }
+        }
+
+        Assert.Equal(counted, weekly.GetXAmount(type));
+    }
+
+    // The claim answered last (its event and whether it paid): the weekly points it earned count as weekly tokens in
+    // the other events, once.
+    [Theory]
+    [InlineData(1, true, 30)]
+    [InlineData(1, false, 0)]
+    [InlineData(3, true, 0)]
+    public void A_paid_weekly_claim_counts_its_points_as_weekly_tokens_once(int claimedGameType, bool paid, long counted)
+    {
+        using var rig = new AchievementRig();
+        var merchant = rig.Apply(3, [Mission(1, (int)AchievementType.EarnXWeeklyAchievementTokens, 1000)], new AchievementGames());
+        var tracker = Tracker(rig, true, 1);
+        var weekly = new AchievementConfig { GameType = 1, IsAvailable = true, IsAchievementClaimSuccess = paid };
+        weekly.CurrentPoint = 50;
+        weekly.CurrentPoint = 80;
+        tracker.WeeklyAchievementConfig = weekly;
+        tracker.ClaimedAchievementGameType = DataAsset.Create<IntVariable>("ClaimedAchievementGameType");
+        tracker.ClaimedAchievementGameType.Value = claimedGameType;
+
+        tracker.ReceivedEarnWeeklyAchievementTokenAction();
+        tracker.ClaimedAchievementGameType.Value = 3;
+        tracker.ReceivedEarnWeeklyAchievementTokenAction();
+
+        Assert.Equal(counted, merchant.GetXAmount(AchievementType.EarnXWeeklyAchievementTokens));
+    }
+
+    // The shell run's last answered step and whether it hit a bomb: the steps won, one result of the repeat missions.
+    [Theory]
+    [InlineData(7, false, 7)]
+    [InlineData(7, true, 6)]
+    [InlineData(1, true, 0)]
+    public void A_shell_runs_end_records_the_steps_it_won(int step, bool bomb, int won)
+    {
+        using var rig = new AchievementRig();
+        var weekly = rig.Apply(1, [Mission(1, (int)AchievementType.ShellGameReachStepXRepeatY, won, 1)], new AchievementGames());
+        var tracker = Tracker(rig, true, 1);
+        tracker.ShellGameData = new QZ.Modules.ShellGame.ShellGameData();
+        tracker.ShellGameCurrentStep = DataAsset.Create<IntVariable>("ShellGameCurrentStep");
+        tracker.ShellGameCurrentStep.Value = step;
+        tracker.ShellGameIsBomb = DataAsset.Create<BoolVariable>("ShellGameIsBomb");
+        tracker.ShellGameIsBomb.Value = bomb;
+
+        tracker.ReceivedShellGameEndedAction();
+
+        Assert.Equal([won], weekly.AchievementAmounts[AchievementType.ShellGameReachStepXRepeatY].Amounts);
     }
 
     // Duel kind, status, points before and goal, the action: points after and whether the game's actions completed it.

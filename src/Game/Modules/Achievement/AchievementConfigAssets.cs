@@ -118,6 +118,15 @@ public static class AchievementConfigAssets
         return dictionary;
     }
 
+    /// <summary>The pictures of what a mission counts, by achievement type, for the toasts and the trio's areas.</summary>
+    public static readonly (string Type, string Sprite)[] MissionSprites =
+        [("1", "FI_RewardCalendar"), ("2", "CardCollectionIcon"), ("3", "chest_default/Wood"), ("4", "FI_BuildAll"), ("5", "Icon_Energy"), ("17", "FI_HeistOutcomeInfo")];
+
+    /// <summary>The purchase events (trio, single and stamps), whose icons open their panels through the server manager.</summary>
+    public static bool IsPurchaseEventKind(AchievementGameType type) => type is (>= AchievementGameType.TrioGame1 and <= AchievementGameType.TrioGame4)
+        or AchievementGameType.PurchaseStamp3 or AchievementGameType.PurchaseStampSingle or AchievementGameType.PurchaseStamp6
+        or AchievementGameType.PurchaseStamp3to6;
+
     /// <summary>The purchase-event panels' popup ids with their configs: the trio and the stamp events, each under its own id.</summary>
     public static GenericDictionary<StringVariable, AchievementConfig> PurchaseEventConfigs(AchievementDictionary dictionary)
     {

@@ -43,6 +43,18 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "ResponseTeamRequestAskCard", tracker.ReceivedTeamCardRequestSentAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseDailySpinWheel", tracker.ReceivedSpinDailyWheelAction);
         SceneWiring.Listen(tracker.SceneObject, "MerchantMadnessTokensSpent", tracker.ReceivedMerchantMadnessSpendAction);
+        SceneWiring.Listen(tracker.SceneObject, "ChefActivatedAchievementTrack", tracker.ReceivedChefActivatedAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseAchievementClaim", tracker.ReceivedEarnWeeklyAchievementTokenAction);
+        SceneWiring.Listen(tracker.SceneObject, "GoldenPassLevelProgressed", tracker.ReceivedLevelUpGoldenPassAction);
+
+        // The mini-games' answers: each handler's guard reads its game's last answer.
+        SceneWiring.Listen(tracker.SceneObject, "ResponsePearlGameStep", tracker.ReceivedSpendTridentAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseZiravoDivavoClaim", tracker.ReceivedSpendArcadeTokenAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseDedavEdezSpin", tracker.ReceivedSpendTrailItemAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseSpinDarurizUdivi", tracker.ReceivedCoinSlotSpinAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseShellGameQuitWithRewards", tracker.ReceivedShellGameEndedAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseShellGameGiveUp", tracker.ReceivedShellGameEndedAction);
+        SceneWiring.Listen(tracker.SceneObject, "TournamentEndActionAchievementTrack", tracker.ReceivedCompleteTournamentAction);
     }
 
     /// <summary>
@@ -68,10 +80,24 @@ internal static class AchievementInstaller
         var stamps = MainScenePanels.RegistryOf(PanelHandlerPurchaseEventStamp.Template);
         foreach (var (_, id) in PanelHandlerPurchaseEventStamp.Events)
         {
-            MainScenePanels.Register(id, stamps);
+            if (id != PanelHandlerPurchaseEventSingle.PanelId)
+            {
+                MainScenePanels.Register(id, stamps);
+            }
         }
 
+        // The single purchase event has a panel of its own; the stamp card keeps its config among the stamp events.
+        var single = MainScenePanels.Register(PanelHandlerPurchaseEventSingle.PanelId, PanelHandlerPurchaseEventSingle.Template);
+        PanelHandlerPurchaseEventSingle? Single() => single.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventSingle;
+
         PanelHandlerPurchaseEventStamp? StampCard() => stamps.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventStamp;
+        var trio = MainScenePanels.RegistryOf(PanelHandlerPurchaseEventTrio.Template);
+        foreach (var (_, id) in PanelHandlerPurchaseEventTrio.Events)
+        {
+            MainScenePanels.Register(id, trio);
+        }
+
+        PanelHandlerPurchaseEventTrio? Trio() => trio.GetPanelHandlerIfExists() as PanelHandlerPurchaseEventTrio;
         var multipack = MainScenePanels.Register(PanelHandlerProgressMultipack.PanelId, ProgressMultipackBuild.Template);
         PanelHandlerProgressMultipack? Multipack() => multipack.GetPanelHandlerIfExists() as PanelHandlerProgressMultipack;
 
@@ -147,7 +173,13 @@ internal static class AchievementInstaller
 
             TaskPanel()?.OnResponseAchievementClaim();
             StampCard()?.OnAchievementClaim();
+            Single()?.OnAchievementClaim();
             Multipack()?.OnAchievementClaim();
+            foreach (var area in Trio()?.AchievementAreas ?? [])
+            {
+                area.OnAchievementClaimed();
+            }
+
         });
         SceneWiring.Listen(flow, "ResponseAchievementClaimFailed", () =>
         {
@@ -158,6 +190,12 @@ internal static class AchievementInstaller
 
             TaskPanel()?.OnResponseAchievementClaimFailed();
             StampCard()?.OnAchievementClaimFailed();
+            Single()?.OnAchievementClaimFailed();
+            foreach (var area in Trio()?.AchievementAreas ?? [])
+            {
+                area.OnAchievementClaimFailed();
+            }
+
             if (Multipack() is { IsVisible: true } open)
             {
                 open.ContentBlocker.SetActive(false);
@@ -168,7 +206,14 @@ internal static class AchievementInstaller
         SceneWiring.Listen(flow, "ResponseIAPPurchaseProgressMultipack", () => Multipack()?.OnPurchaseValidated());
         SceneWiring.Listen(flow, "RequestMerchantMadnessOfferClaim", () => Merchant()?.OnRequestMerchantMadnessOfferClaim());
         SceneWiring.Listen(flow, "ResponseMerchantMadnessOfferClaim", () => Merchant()?.OnMerchantMadnessOfferClaim());
-        flow.AddComponent(new AchievementPanelsCloseReceiver { CollectionCompleted = () => StampCard()?.ObservePendingRewardCollectionCompletedForCurrentRewardType() });
+        flow.AddComponent(new AchievementPanelsCloseReceiver
+        {
+            CollectionCompleted = () =>
+            {
+                StampCard()?.ObservePendingRewardCollectionCompletedForCurrentRewardType();
+                Single()?.ObservePendingRewardCollectionCompletedForCurrentRewardType();
+            },
+        });
     }
 
     /// <summary>
@@ -183,6 +228,15 @@ internal static class AchievementInstaller
         manager.AchievementDictionary = AchievementConfigAssets.Dictionary(assets);
         manager.PurchaseEventAchievementConfigs = AchievementConfigAssets.PurchaseEventConfigs(manager.AchievementDictionary);
         manager.WebStateManager = WebStateManager.Instance;
+        manager.ID_Clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        manager.OpenPanel = assets.Get<GameEvent>("OpenPanel");
+
+        // The purchase events' icons open their panels through the manager, which picks the trio panel's event.
+        foreach (var id in manager.PurchaseEventAchievementConfigs.Keys)
+        {
+            SceneWiring.Listen(managerObject, "OnButtonClicked_" + id.Value, manager.ObserveOpenPurchaseEventPanel);
+        }
+
         SceneWiring.Listen(managerObject, "RequestAchievementClaim", manager.RequestAchievementClaim);
         SceneWiring.Listen(managerObject, "RequestMerchantMadnessOfferClaim", manager.RequestMerchantMadnessOfferClaim);
         SceneWiring.Listen(managerObject, "RequestPassMilestoneClaim", manager.RequestPassMilestoneClaim);

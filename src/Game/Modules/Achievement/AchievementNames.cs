@@ -40,10 +40,6 @@ internal static class AchievementNames
             "OnButtonClicked_ID_Popup_GoldenPass",
             "RequestPassMilestoneClaim",
             "ResponsePassMilestoneClaim",
-        ],
-        // The pass's level-up waits for the tracker's count of it.
-        RaisedUnheard =
-        [
             "GoldenPassLevelProgressed",
         ],
         // "AchievementProduct", "CollectibleAmount" and "IdPopup" are the defaults a config made by name is wired
@@ -64,6 +60,8 @@ internal static class AchievementNames
             ["PanelHandlerRegistryPanelHandlerTokensForTokens"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerProgressPack"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerPurchaseEventStamp"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerPurchaseEventTrio"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerPurchaseEventSingle"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerProgressMultipack"] = typeof(PanelHandlerRegistry),
             ["ID_Achievement_PurchaseStamp3"] = typeof(MainFramework.Variables.StringVariable),
             ["ID_Achievement_PurchaseStamp3to6"] = typeof(MainFramework.Variables.StringVariable),

@@ -4,6 +4,8 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Chef;
 using QZ.Modules.ChestOpening;
+using QZ.Modules.DarurizUdivi;
+using QZ.Modules.DedavEdez;
 using QZ.Modules.PvP;
 using QZ.Modules.DailySpin;
 using QZ.Modules.EagleGame;
@@ -12,6 +14,8 @@ using QZ.Modules.Rewards;
 using QZ.Modules.ShellGame;
 using QZ.Modules.Tournament;
 using QZ.Modules.ZidaviviRevuderi;
+using QZ.Modules.ZiravoDivavo;
+using QZ.Modules.ZiziWheel;
 using QZ.WebManagers;
 
 namespace QZ.Modules.Achievement;
@@ -67,6 +71,22 @@ public sealed class GameActionsTracker : Component
 
     public TournamentConfig? TournamentConfig { get; set; }
 
+    public ZiziWheelConfig? ZiziWheelConfig { get; set; }
+
+    public ZiravoDivavoConfig? ZiravoDivavoConfig { get; set; }
+
+    public DedavEdezConfig? DedavEdezConfig { get; set; }
+
+    /// <summary>The trail game's bet: the trail items a spin spends.</summary>
+    public IntVariable? DedavEdezBetMultiplier { get; set; }
+
+    public DarurizUdiviConfig? DarurizUdiviConfig { get; set; }
+
+    /// <summary>The shell game's last answered step and whether it hit a bomb.</summary>
+    public IntVariable? ShellGameCurrentStep { get; set; }
+
+    public BoolVariable? ShellGameIsBomb { get; set; }
+
     private EventManager? bus;
 
     protected override void Start()
@@ -76,6 +96,7 @@ public sealed class GameActionsTracker : Component
         bus.Subscribe<StickerPackOpenedEvent>(OnStickerPackOpened);
         bus.Subscribe<PurchaseSucceededEvent>(ReceivedMakePurchaseAction);
         bus.Subscribe<WebPlayerStateResponseEvent>(OnWalletApplied);
+        bus.Subscribe<WebZiziWheelSpinResponseEvent>(ObserveZiziWheelResponse);
     }
 
     protected override void OnDestroy()
@@ -86,6 +107,7 @@ public sealed class GameActionsTracker : Component
             bus.Unsubscribe<StickerPackOpenedEvent>(OnStickerPackOpened);
             bus.Unsubscribe<PurchaseSucceededEvent>(ReceivedMakePurchaseAction);
             bus.Unsubscribe<WebPlayerStateResponseEvent>(OnWalletApplied);
+            bus.Unsubscribe<WebZiziWheelSpinResponseEvent>(ObserveZiziWheelResponse);
         }
     }
 
@@ -233,14 +255,134 @@ public sealed class GameActionsTracker : Component
         }
     }
 
-    /// <summary>A shell game ended: its final step is one result of the "reach step X, Y times" missions.</summary>
+    /// <summary>
+    /// A shell game ended (kept or given up): its last step won is one result of the "reach step X, Y times"
+    /// missions. The last answer names the step played, one past those won when it hit a bomb.
+    /// </summary>
     public void ReceivedReachShellGameStepAction()
     {
-        if (ShellGameData != null)
+        if (ShellGameData != null && ShellGameCurrentStep != null)
         {
-            Record(AchievementType.ShellGameReachStepXRepeatY, ShellGameData.CurrentStepIndex + 1);
+            var bomb = ShellGameIsBomb is { Value: true } ? 1 : 0;
+            Record(AchievementType.ShellGameReachStepXRepeatY, Math.Max(0, ShellGameCurrentStep.Value - bomb));
         }
     }
+
+    /// <summary>A shell game ended: one that won its last step counts as completed (a bomb on it is no win).</summary>
+    public void ReceivedCompleteShellGameAction()
+    {
+        if (ShellGameData is { IsCompleted: true } && ShellGameIsBomb is not { Value: true })
+        {
+            Count(AchievementType.CompleteShellGameXTimes, 1);
+        }
+    }
+
+    /// <summary>The shell game's end answer: its completion first, then its final step.</summary>
+    public void ReceivedShellGameEndedAction()
+    {
+        ReceivedCompleteShellGameAction();
+        ReceivedReachShellGameStepAction();
+    }
+
+    /// <summary>The Zizi wheel's spin answer: a granted spin spent a wheel token.</summary>
+    public void ObserveZiziWheelResponse(WebZiziWheelSpinResponseEvent answer) => ReceivedSpendZiziTokenAction();
+
+    public void ReceivedSpendZiziTokenAction()
+    {
+        if (ZiziWheelConfig is { IsClaimSuccess: true })
+        {
+            Count(AchievementType.SpendXWheelToken, 1);
+        }
+    }
+
+    /// <summary>The arcade roulette's claim answer: a granted one spent an arcade token.</summary>
+    public void ReceivedSpendArcadeTokenAction()
+    {
+        if (ZiravoDivavoConfig is { IsClaimSuccess: true })
+        {
+            Count(AchievementType.SpendXArcadeToken, 1);
+        }
+    }
+
+    /// <summary>The trail game's spin answer: a granted spin spent its bet in trail items.</summary>
+    public void ReceivedSpendTrailItemAction()
+    {
+        if (DedavEdezConfig is { IsSpinSuccess: true } && DedavEdezBetMultiplier != null)
+        {
+            Count(AchievementType.SpendXTrailItem, DedavEdezBetMultiplier.Value);
+        }
+    }
+
+    /// <summary>
+    /// The coin slot's spin answer: missions it moved past count (on the events whose availability allows), and
+    /// the last mission done completes the slot once. The move is marked counted, so a later answer that moved
+    /// nothing (a refused spin keeps the indices) counts nothing again.
+    /// </summary>
+    public void ReceivedCoinSlotSpinAction()
+    {
+        var slot = DarurizUdiviConfig;
+        if (slot == null || slot.PreviousMissionIndex >= slot.CurrentMissionIndex)
+        {
+            return;
+        }
+
+        if (slot.IsMissionsCompleted)
+        {
+            Count(AchievementType.CompleteCoinSlotXTimes, 1);
+        }
+
+        ReceivedReachCoinSlotMissionAction();
+    }
+
+    public void ReceivedReachCoinSlotMissionAction()
+    {
+        var slot = DarurizUdiviConfig;
+        if (slot == null || slot.PreviousMissionIndex >= slot.CurrentMissionIndex)
+        {
+            return;
+        }
+
+        var moved = (long)slot.CurrentMissionIndex - slot.PreviousMissionIndex;
+        slot.PreviousMissionIndex = slot.CurrentMissionIndex;
+        foreach (var config in AchievementDictionary.AchievementConfigs.Values)
+        {
+            if (config.GetAvailability())
+            {
+                config.IncrementAchievementAmountX(AchievementType.CoinSlotReachMissionX, moved);
+            }
+
+            CheckNotification(config);
+        }
+
+        EventManager.Instance.Fire(new UpdateFloatingIconNotifications());
+    }
+
+    /// <summary>The weekly event, whose points are the weekly achievement tokens.</summary>
+    public AchievementConfig? WeeklyAchievementConfig { get; set; }
+
+    /// <summary>The game type of the claim answered last.</summary>
+    public IntVariable? ClaimedAchievementGameType { get; set; }
+
+    /// <summary>
+    /// A claim was answered: a paid weekly claim earned its points as weekly tokens. Only the weekly claim's own
+    /// answer counts, so another event's answer after it does not count the same points again.
+    /// </summary>
+    public void ReceivedEarnWeeklyAchievementTokenAction()
+    {
+        if (WeeklyAchievementConfig is not { IsAvailable: true, IsAchievementClaimSuccess: true } weekly
+            || ClaimedAchievementGameType?.Value != weekly.GameType || weekly.PreviousPoint >= weekly.CurrentPointValue)
+        {
+            return;
+        }
+
+        Count(AchievementType.EarnXWeeklyAchievementTokens, weekly.CurrentPointValue - weekly.PreviousPoint);
+    }
+
+    /// <summary>The golden pass climbed a step.</summary>
+    public void ReceivedLevelUpGoldenPassAction() => Count(AchievementType.GoldenPassLevelUpXTimes, 1);
+
+    /// <summary>A chef was fed: its boost started.</summary>
+    public void ReceivedChefActivatedAction() => Count(AchievementType.FeedChefXTimes, 1);
 
     /// <summary>An eagle game ended: its final step is one result of the "reach step X, Y times" missions.</summary>
     public void ReceivedReachEagleGameStepAction()

@@ -265,6 +265,40 @@ public sealed partial class WebAchievementManager
         Log.Error("StringVariable was not assigned for current achievement config. Please check WebAchievementManager.");
     }
 
+    /// <summary>
+    /// The trio config of the trio panel opened last through <see cref="ObserveOpenPurchaseEventPanel"/>, kept until
+    /// another trio panel opens (read-only outside, so the scene's wiring by name leaves it alone).
+    /// </summary>
+    public AchievementConfig? CurrentTrioEventConfig => currentTrioEventConfig;
+
+    private AchievementConfig? currentTrioEventConfig;
+
+    /// <summary>The clicked-id holder and the open event the panels open through.</summary>
+    public IDVariableHolder? ID_Clicked { get; set; }
+
+    public GameEvent? OpenPanel { get; set; }
+
+    /// <summary>
+    /// A purchase event's icon was tapped: the config under the clicked id becomes, for a trio event, the one the
+    /// trio panel shows, and its panel opens at once. An id without a purchase event opens nothing.
+    /// </summary>
+    public void ObserveOpenPurchaseEventPanel()
+    {
+        if (ID_Clicked?.Value is not { } id || !PurchaseEventAchievementConfigs.TryGetValue(id, out var config))
+        {
+            Log.Warning("A purchase event's panel was asked for without its event.");
+            return;
+        }
+
+        if (config.IsTrioEvent())
+        {
+            currentTrioEventConfig = config;
+        }
+
+        ID_Clicked.Value = id;
+        OpenPanel?.Raise();
+    }
+
     private void ResponseConfigs(FinishedRequest request)
     {
         try

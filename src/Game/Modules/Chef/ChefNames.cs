@@ -13,6 +13,7 @@ internal static class ChefNames
         [
             "AnimationEndChefScreenExpParticle",
             "AnimationEndChefScreenFoodParticle",
+            "ChefActivatedAchievementTrack",
             "ChefBoostCountdownEnded",
             "ChefSkinWonPanelClosed",
             "OutfitCollectionPanelClosed",

@@ -73,6 +73,7 @@ public sealed partial class WebChefManager
                 if (answer.Feed is { IsSuccess: true, Config: { } fed })
                 {
                     ParseChefPlayerDto(fed);
+                    ChefActivatedAchievementTrack.Raise();
                 }
 
                 if (answer.State != null)

@@ -43,6 +43,9 @@ public sealed partial class WebChefManager
 
     public GameEvent ResponseChefFeed { get; set; } = null!;
 
+    /// <summary>Raised when a feeding went through (the chef's boost started), before <see cref="ResponseChefFeed"/>.</summary>
+    public GameEvent ChefActivatedAchievementTrack { get; set; } = null!;
+
     public GameEvent ResponseChefUseExp { get; set; } = null!;
 
     /// <summary>The state manager that applies the feeding answers' state; the scene's one by default.</summary>
@@ -155,6 +158,7 @@ public sealed partial class WebChefManager
             if (answer.IsSuccess && answer.Config != null)
             {
                 ParseChefPlayerOnFeedFree(answer.Config);
+                ChefActivatedAchievementTrack.Raise();
             }
 
             ApplyState(answer.State, request.ResponseCode);
@@ -170,6 +174,7 @@ public sealed partial class WebChefManager
             if (answer.IsSuccess && answer.Config != null)
             {
                 ParseChefPlayerOnFeed(answer.Config);
+                ChefActivatedAchievementTrack.Raise();
             }
 
             ApplyState(answer.State, request.ResponseCode);

@@ -16,9 +16,6 @@ internal static class TournamentNames
             "RequestTournamentConfig",
             "ResponseTournament",
             "ResponseTournamentOld",
-        ],
-        RaisedUnheard =
-        [
             "TournamentEndActionAchievementTrack",
         ],
         Assets =

@@ -99,7 +99,8 @@ internal static class FloatingIconsInstaller
         // The achievement events with a panel of their own, with their time left and their claimable count.
         .. AchievementConfigAssets.Kinds.Where(k => k.PopupId != null && k.Icon).Select(k => new FloatingIconEntry(
             k.PopupId!, k.GameType == AchievementGameType.TaskEvent ? typeof(TaskEventConfig) : typeof(AchievementConfig), k.ConfigName,
-            HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true)),
+            HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true,
+            Gated: AchievementConfigAssets.IsPurchaseEventKind(k.GameType))),
     ];
 
     /// <summary>The meta screen's created icons: icon id, the config's shared name and its type.</summary>
@@ -360,7 +361,7 @@ internal static class FloatingIconsInstaller
         };
 
         // The achievement toast's two pictures: what the mission counts, and the event it belongs to.
-        foreach (var (mission, sprite) in (ReadOnlySpan<(string, string)>)[("1", "FI_RewardCalendar"), ("3", "chest_default/Wood"), ("4", "FI_BuildAll"), ("5", "Icon_Energy"), ("17", "FI_HeistOutcomeInfo")])
+        foreach (var (mission, sprite) in AchievementConfigAssets.MissionSprites)
         {
             toasts.AchievementTypeSpriteDictionary[mission] = sprite;
         }

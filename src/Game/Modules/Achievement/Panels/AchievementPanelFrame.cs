@@ -32,4 +32,15 @@ internal static class AchievementPanelFrame
         panelBase.SetActive(false);
         return panel;
     }
+
+    /// <summary>The event's "Ends in" timer <paramref name="top"/> below the window's top, ticking with the game's countdown.</summary>
+    public static PanelHandlerTimer EndsInTimer(SceneObject window, SharedAssets assets, float top)
+    {
+        var text = DialogParts.Text(window, "Timer", string.Empty, 32, top, new Vector2(300, 50), bold: true);
+        var timer = text.SceneObject.AddComponent(new PanelHandlerTimer { TextCountdown = text, IsUIObject = true, Type = TimerType.EndsIn });
+        var ticks = new SceneObject("CountdownTimerTickedListener", window).AddComponent<MainFramework.Events.GameEventListener>();
+        ticks.Event = assets.Get<MainFramework.Events.GameEvent>("CountdownTimerTicked");
+        ticks.Response.AddWired(timer.UpdateCountdown);
+        return timer;
+    }
 }

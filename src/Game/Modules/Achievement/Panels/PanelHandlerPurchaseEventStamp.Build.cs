@@ -32,11 +32,7 @@ public sealed partial class PanelHandlerPurchaseEventStamp
         {
             var title = DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Stamp Card"), 56, 90, new Vector2(700, 90), bold: true);
             title.RaycastTarget = false;
-            var timerText = DialogParts.Text(window, "Timer", string.Empty, 32, 160, new Vector2(300, 50), bold: true);
-            var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { TextCountdown = timerText, IsUIObject = true, Type = TimerType.EndsIn });
-            var ticks = new SceneObject("CountdownTimerTickedListener", window).AddComponent<GameEventListener>();
-            ticks.Event = assets.Get<GameEvent>("CountdownTimerTicked");
-            ticks.Response.AddWired(timer.UpdateCountdown);
+            var timer = AchievementPanelFrame.EndsInTimer(window, assets, 160);
             var description = DialogParts.Text(window, "DescriptionText", string.Empty, 36, 230, new Vector2(760, 70), bold: true);
 
             var (area3, big) = Stamps(window, "StampArea3", 3, 1, 200);

@@ -17,7 +17,7 @@ namespace QZ.Modules.Achievement;
 /// reward when it is full. Opening stamps the purchases made since the card was last shown; a full card's claim
 /// goes out first, and its reward sparkles and is collected once the claim's answer is in.
 /// </summary>
-public sealed partial class PanelHandlerPurchaseEventStamp : PanelHandler
+public sealed partial class PanelHandlerPurchaseEventStamp : PurchaseEventPanel
 {
     /// <summary>Seconds between two stamps.</summary>
     public const float StampInterval = 0.66f;
@@ -305,18 +305,6 @@ public sealed partial class PanelHandlerPurchaseEventStamp : PanelHandler
         {
             HidePanel();
         }
-    }
-
-    public override void OnPanelPostClose()
-    {
-        base.OnPanelPostClose();
-        EventManager.Instance.Fire(new OnClosedAchievementsPanelEvent());
-    }
-
-    protected override void OnDestroy()
-    {
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        base.OnDestroy();
     }
 }
 
