@@ -181,6 +181,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Spring Ladder", "20/30", "$0.99"]
         },
+        // The journey's icon opens its path, whose free first step claims and scrolls on; then the bigger-prize
+        // offer sells its first column in the store's sheet, which checks it and opens the next one.
+        {
+            "ladder-offers",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_LadderJourney", "--smoke-expect", "Journey",
+                "--smoke-wait", "1", "--smoke-tap", "ContentArea/Step0/VariablePriceButton", "--smoke-wait", "8",
+                "--smoke-tap", "PanelHandlerLadderJourneyEvent/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Button_ID_Popup_BiggerPrizeSamePrice",
+                "--smoke-tap", "Column0/VariablePriceButton", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!",
+                "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-wait", "10",
+            ],
+            ["Bigger Prize, Same Price", "-15%", "30% more"]
+        },
         // The side menu (open from level 2) and the settings, once the first popups and their reward flights are
         // over: a menu opened under them on a slow machine once missed the tap on its settings button.
         {

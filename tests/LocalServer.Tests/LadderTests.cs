@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using LocalServer.Init;
+using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Tests;
 
@@ -15,7 +16,7 @@ public class LadderTests
     private static readonly byte[] Key = RandomNumberGenerator.GetBytes(32);
 
     [Fact]
-    public async Task A_new_player_gets_the_shift_page_and_journey_ladders_with_the_server_time()
+    public async Task A_new_player_gets_the_shift_page_offer_and_journey_ladders_with_the_server_time()
     {
         await using var harness = await ServerHarness.StartAsync();
         var player = await harness.LoginGuestAsync();
@@ -26,7 +27,7 @@ public class LadderTests
 
         Assert.True(answer["serverTime"]!.GetValue<long>() > 0);
         var ladders = answer["ladders"]!.AsArray();
-        Assert.Equal([(1, 10, 0), (2, 12, 0), (49, 20, 0)], ladders.Select(l => (l!["ladderType"]!.GetValue<int>(), l["steps"]!.AsArray().Count, l["currentStep"]!.GetValue<int>())));
+        Assert.Equal([(1, 10, 0), (2, 12, 0), (3, 4, 0), (4, 4, 0), (49, 20, 0)], ladders.Select(l => (l!["ladderType"]!.GetValue<int>(), l["steps"]!.AsArray().Count, l["currentStep"]!.GetValue<int>())));
         Assert.Equal(ladders.Select(l => l!["id"]!.GetValue<string>()), fromInit.Select(l => l!["id"]!.GetValue<string>()));
         Assert.Equal([0, 1, 2], Shift(answer)["steps"]!.AsArray().Take(3).Select(s => s!["variant"]!.GetValue<int>()));
         Assert.NotEmpty(Shift(answer)["missions"]!.AsArray());
@@ -177,6 +178,64 @@ public class LadderTests
         Assert.Equal(1, Milestones(bought));
     }
 
+    [Fact]
+    public async Task An_offer_ladder_sells_only_its_current_store_step_and_a_paid_step_is_never_claimed_free()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);
+        var player = await harness.LoginGuestAsync();
+        var onePlusMany = LadderId(player, LadderDefinitions.OnePlusManyType);
+        var bigger = LadderId(player, LadderDefinitions.BiggerPrizeType);
+
+        // The one-plus-many's first step is paid: a free claim changes nothing; once bought, the next one is free.
+        var free = await StepAsync(harness, player, onePlusMany);
+        var first = LadderDefinitions.OnePlusManyFirst;
+        var bought = await BuyAsync(harness, player, onePlusMany, first.Id, "OPM.1", Token(first.TierId, player.PlayerId, "OPM.1"));
+        var next = await StepAsync(harness, player, onePlusMany);
+        Assert.Equal((false, 0, 0), (free["isSuccess"]!.GetValue<bool>(), free["currentStep"]!.GetValue<int>(), StepRewards(free)));
+        Assert.Equal((1, true, 1), (bought["status"]!.GetValue<int>(), bought["isStepSuccess"]!.GetValue<bool>(), bought["currentStep"]!.GetValue<int>()));
+        Assert.Equal((true, 2), (next["isSuccess"]!.GetValue<bool>(), next["currentStep"]!.GetValue<int>()));
+
+        // The bigger prize's second purchase while its first is due: refused, nothing credited; then the first sells.
+        var second = LadderDefinitions.BiggerPrize2;
+        var early = await BuyAsync(harness, player, bigger, second.Id, "BP.2", Token(second.TierId, player.PlayerId, "BP.2"));
+        var firstStep = LadderDefinitions.BiggerPrize1;
+        var due = await BuyAsync(harness, player, bigger, firstStep.Id, "BP.1", Token(firstStep.TierId, player.PlayerId, "BP.1"));
+        Assert.Equal((2, false, 0), (early["status"]!.GetValue<int>(), early["isStepSuccess"]!.GetValue<bool>(), early["currentStep"]!.GetValue<int>()));
+        Assert.Equal((1, true, 1), (due["status"]!.GetValue<int>(), due["isStepSuccess"]!.GetValue<bool>(), due["currentStep"]!.GetValue<int>()));
+        // The two one-plus-many steps and the bigger prize's first: the refused purchase paid nothing.
+        Assert.Equal(3, StepRewards(due));
+    }
+
+    [Fact]
+    public async Task A_token_step_short_of_its_cost_changes_nothing_and_the_journeys_grand_prize_pays_once()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+        var journey = LadderId(player, LadderDefinitions.JourneyType);
+        var steps = LadderDefinitions.Journey.Steps;
+
+        // The first step is free; one token short of the second's cost claims nothing.
+        Assert.True((await StepAsync(harness, player, journey))["isSuccess"]!.GetValue<bool>());
+        SetTokens(harness, player, steps[1].TokenCost - 1);
+        var shortOf = await StepAsync(harness, player, journey);
+        Assert.Equal((false, 1, steps[1].TokenCost - 1), (shortOf["isSuccess"]!.GetValue<bool>(), shortOf["currentStep"]!.GetValue<int>(), shortOf["journeyTokens"]!.GetValue<long>()));
+
+        // Enough for every step: the last one, the grand prize, pays once; a further claim is refused.
+        SetTokens(harness, player, steps.Sum(s => s.TokenCost));
+        JsonNode last = shortOf;
+        for (var i = 1; i < steps.Length; i++)
+        {
+            last = await StepAsync(harness, player, journey);
+            Assert.True(last["isSuccess"]!.GetValue<bool>());
+        }
+
+        var again = await StepAsync(harness, player, journey);
+        Assert.Equal(steps.Length, last["currentStep"]!.GetValue<int>());
+        Assert.Equal((false, steps.Length), (again["isSuccess"]!.GetValue<bool>(), again["currentStep"]!.GetValue<int>()));
+        Assert.Equal(steps.Length, StepRewards(again));
+        Assert.Equal(0L, again["journeyTokens"]!.GetValue<long>());
+    }
+
     [Theory]
     [InlineData("GET", 1, "ladders")]
     [InlineData("GET", 1, "ladders/{id}/step")]
@@ -195,6 +254,19 @@ public class LadderTests
     }
 
     private static string LadderId(Login player, int type) => type + "-" + player.PlayerId;
+
+    private static void SetTokens(ServerHarness harness, Login player, long tokens)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "INSERT INTO wallet (player_id, currency, amount) VALUES ($player, $token, $amount) " +
+            "ON CONFLICT (player_id, currency) DO UPDATE SET amount = $amount";
+        command.Parameters.AddWithValue("$player", player.PlayerId);
+        command.Parameters.AddWithValue("$token", LadderDefinitions.JourneyToken);
+        command.Parameters.AddWithValue("$amount", tokens);
+        command.ExecuteNonQuery();
+    }
 
     private static JsonNode Shift(JsonNode answer) => answer["ladders"]!.AsArray().First(l => l!["ladderType"]!.GetValue<int>() == LadderDefinitions.ShiftType)!;
 

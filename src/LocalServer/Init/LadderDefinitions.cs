@@ -35,7 +35,8 @@ internal sealed record LadderDefinition(int Type, string Name, LadderStepDefinit
 }
 
 /// <summary>
-/// The offer ladders of every player: a shifting row of 10 steps with missions, a paged one of 12 and the journey
+/// The offer ladders of every player: a shifting row of 10 steps with missions, a paged one of 12, the one-plus-many
+/// offer (one purchase, then three free steps), the bigger-prize offer (four purchases at one price) and the journey
 /// of 20 steps paid in journey tokens, which the other ladders' steps and milestones pay. A ladder runs until
 /// the end of the server week; the player's progress on it is kept.
 /// </summary>
@@ -43,6 +44,8 @@ internal static class LadderDefinitions
 {
     public const int ShiftType = 1;
     public const int PageType = 2;
+    public const int OnePlusManyType = 3;
+    public const int BiggerPrizeType = 4;
     public const int JourneyType = 49;
     public const string JourneyToken = "journey_token_49";
 
@@ -61,6 +64,12 @@ internal static class LadderDefinitions
     public static readonly ShopProduct PageStep3 = Product("ladder_page_3", "0.99");
     public static readonly ShopProduct PageStep7 = Product("ladder_page_7", "1.99");
     public static readonly ShopProduct PageStep10 = Product("ladder_page_10", "4.99");
+    public static readonly ShopProduct OnePlusManyFirst = Product("ladder_one_plus_many_1", "2.99");
+    public static readonly ShopProduct OnePlusManyFirstBefore = Product("ladder_one_plus_many_1_before", "4.99");
+    public static readonly ShopProduct BiggerPrize1 = Product("ladder_bigger_prize_1", "1.99");
+    public static readonly ShopProduct BiggerPrize2 = Product("ladder_bigger_prize_2", "1.99");
+    public static readonly ShopProduct BiggerPrize3 = Product("ladder_bigger_prize_3", "1.99");
+    public static readonly ShopProduct BiggerPrize4 = Product("ladder_bigger_prize_4", "1.99");
 
     private static LadderStepDefinition Free(int points, params (string, long)[] rewards) => new(LadderStepKind.Free, points, rewards);
 
@@ -105,6 +114,33 @@ internal static class LadderDefinitions
     ],
     []);
 
+    /// <summary>One paid step opens three free ones; its mission fills with each step.</summary>
+    public static readonly LadderDefinition OnePlusMany = new(OnePlusManyType, "one_plus_many",
+    [
+        Store(OnePlusManyFirst, 10, ("coin", 300_000), ("energy", 60), (JourneyToken, 40)) with { ProductBefore = OnePlusManyFirstBefore },
+        Free(10, ("coin", 50_000)),
+        Free(10, ("energy", 20), (JourneyToken, 20)),
+        Free(10, ("coin", 120_000), ("chest", 2)),
+    ],
+    [(40, [("energy", 25)])])
+    {
+        Discount = 40,
+    };
+
+    /// <summary>Four purchases at one price, each paying more than the one before.</summary>
+    public static readonly LadderDefinition BiggerPrize = new(BiggerPrizeType, "bigger_prize",
+    [
+        Store(BiggerPrize1, 0, ("coin", 150_000), ("energy", 20)),
+        Store(BiggerPrize2, 0, ("coin", 250_000), ("energy", 35), (JourneyToken, 20)),
+        Store(BiggerPrize3, 0, ("coin", 400_000), ("energy", 55), (JourneyToken, 30)),
+        Store(BiggerPrize4, 0, ("coin", 700_000), ("energy", 90), ("chest", 3)),
+    ],
+    [])
+    {
+        Discount = 30,
+        Discount2 = 15,
+    };
+
     public static readonly LadderDefinition Journey = new(JourneyType, "journey",
     [
         .. Enumerable.Range(0, 19).Select(i => i % 5 == 0
@@ -114,7 +150,7 @@ internal static class LadderDefinitions
     ],
     []);
 
-    public static readonly IReadOnlyList<LadderDefinition> All = [Shift, Page, Journey];
+    public static readonly IReadOnlyList<LadderDefinition> All = [Shift, Page, OnePlusMany, BiggerPrize, Journey];
 
     /// <summary>Every ladder step sold through the store, with the tiers of their old prices.</summary>
     public static readonly IReadOnlyList<ShopProduct> Products =

@@ -81,6 +81,103 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         road.StepUntil(() => !popup.IsVisible, "the popup closed");
     }
 
+    [Fact]
+    public void The_journey_opens_from_its_icon_and_claims_a_token_step_with_tokens_earned_on_the_shift_ladder()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var shift = SharedAssets.Current.Get<IAPLadderConfig>("IAPLadderConfigShift");
+        var journey = SharedAssets.Current.Get<IAPLadderConfig>(LadderInstaller.JourneyConfigName);
+        road.StepUntil(() => shift.IsAvailable && journey.IsAvailable && journey.Steps.Count == 20, "the ladders");
+        host.RunFor(2);
+
+        // The shift ladder's free and ad steps pay 20 journey tokens each.
+        host.Tap("Button_" + LadderInstaller.ShiftPopupId);
+        var shiftRoot = PanelHandlerLadder.RootName(LadderInstaller.ShiftPopupId);
+        var shiftPopup = host.Find(shiftRoot)!.GetComponent<PanelHandlerLadder>()!;
+        road.StepUntil(() => shiftPopup.IsVisible && host.VisibleTexts().Contains("Free"), "the ladder's popup");
+        host.RunFor(1);
+        TapStep(host, shiftRoot, shiftPopup, 0);
+        road.StepUntil(() => !shiftPopup.IsLadderAnimationPlaying && shift.CurrentStep == 1 || TapAnyCollect(host), "the free step");
+        TapStep(host, shiftRoot, shiftPopup, 0);
+        road.StepUntil(() => !shiftPopup.IsLadderAnimationPlaying && shift.CurrentStep == 2 || TapAnyCollect(host), "the ad step");
+        Assert.Equal(40, journey.JourneyTokens);
+        shiftPopup.OnButtonClickedClose();
+        road.StepUntil(() => !shiftPopup.IsVisible, "the ladder's popup closed");
+        host.RunFor(2);
+
+        // The journey's icon sits at the end of the right column's band: the player scrolls down to it.
+        ScrollToIcon(host, PanelHandlerLadderJourneyEvent.PopupId);
+
+        // The journey: its free first step, then the token step of 30 paid with the 40 earned.
+        host.Tap("Button_" + PanelHandlerLadderJourneyEvent.PopupId);
+        var root = nameof(PanelHandlerLadderJourneyEvent);
+        road.StepUntil(() => host.Find(root)?.GetComponent<PanelHandlerLadderJourneyEvent>() is { IsVisible: true }, "the journey");
+        var panel = host.Find(root)!.GetComponent<PanelHandlerLadderJourneyEvent>()!;
+        host.RunFor(1);
+        Assert.Equal("40", panel.CurrencyText.Text);
+        Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(0), panel.ContentArea.AnchoredPosition.Y);
+        host.Tap(root + "/PanelBase/PanelContent/Path/ContentArea/Step0/VariablePriceButton");
+        road.StepUntil(() => journey.CurrentStep == 1 && !panel.IsWaitingForStepAnimation || TapAnyCollect(host), "the journey's free step");
+        Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(1), panel.ContentArea.AnchoredPosition.Y, 1);
+
+        host.Tap(root + "/PanelBase/PanelContent/Path/ContentArea/Step1/VariablePriceButton");
+        road.StepUntil(() => journey.CurrentStep == 2 && !panel.IsWaitingForStepAnimation || TapAnyCollect(host), "the journey's token step");
+        Assert.Equal((10L, "10"), (journey.JourneyTokens, panel.CurrencyText.Text));
+        Assert.True(panel.StepObjects[2].IsClickable);
+        Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(2), panel.ContentArea.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void The_bigger_prize_sells_its_current_column_in_the_store_sheet_and_opens_the_next()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var ladder = SharedAssets.Current.Get<IAPLadderConfig>("IAPLadderConfigBiggerPrize");
+        road.StepUntil(() => ladder.IsAvailable && ladder.Steps.Count == 4, "the bigger-prize ladder");
+        host.RunFor(2);
+
+        ScrollToIcon(host, PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
+        host.Tap("Button_" + PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
+        var root = nameof(PanelHandlerOfferBiggerPrizeSamePrice);
+        road.StepUntil(() => host.Find(root)?.GetComponent<PanelHandlerOfferBiggerPrizeSamePrice>() is { IsVisible: true }, "the bigger prize");
+        var panel = host.Find(root)!.GetComponent<PanelHandlerOfferBiggerPrizeSamePrice>()!;
+        host.RunFor(1);
+        Assert.Contains("-15%", host.VisibleTexts());
+
+        host.Tap(root + "/PanelBase/PanelContent/Columns/Column0/VariablePriceButton");
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        host.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => ladder.CurrentStep == 1, "the validation");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        host.RunFor(1);
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.StepUntil(() => panel.StepObjects[1].Cell.IsClickable || TapAnyCollect(host), "the next column open");
+        host.RunFor(1);
+        Assert.True(panel.StepObjects[0].HasCheckMark);
+        Assert.Equal(ButtonType.GreenWithFrame, panel.StepObjects[1].Cell.VariablePriceButton.ButtonType);
+    }
+
+    private static void ScrollToIcon(Engine.Hosting.HeadlessHost host, string popupId)
+    {
+        var band = host.Find("Button_" + popupId)!;
+        while (band.GetComponent<FloatingIconScroller>() == null)
+        {
+            band = band.Parent!;
+        }
+
+        host.Tap(band.GetComponent<FloatingIconScroller>()!.DownButton!.Path);
+        host.RunFor(1);
+    }
+
     private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
     {
         foreach (var text in new[] { "Collect", "Tap to continue" })

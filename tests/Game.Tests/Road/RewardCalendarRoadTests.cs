@@ -74,12 +74,11 @@ public sealed class RewardCalendarRoadTests(RewardCalendarRoadTests.CalendarServ
 
             return GameRoad.LoginQueueDone();
         }, "the login queue");
-        // The calendar's icon is the last of its band: the band's arrow brings it into view when the band scrolls.
-        if (host.Find("RightScrollButtonParentScroll/DownButton") is { ActiveInHierarchy: true })
-        {
-            host.Tap("RightScrollButtonParentScroll/DownButton");
-            host.RunFor(0.5);
-        }
+        // The calendar's icon sits in the middle of its band, ahead of the offer ladders' icons: the player drags the
+        // band until it shows clear of the band's arrows.
+        var band = host.Find("RightScrollButtonParentScroll")!.GetComponent<QZ.FloatingIconScroller>()!;
+        band.Scroll.VerticalNormalizedPosition = 0.6f;
+        host.RunFor(0.5);
 
         host.Tap("ID_RewardCalendar");
         road.StepUntil(() => panel.IsVisible && panel.IsTapOpen, "the calendar from its icon");

@@ -16,13 +16,16 @@ internal static class LadderInstaller
 {
     public const string ShiftPopupId = "ID_Popup_LadderShift";
     public const string PagePopupId = "ID_Popup_LadderPage";
+    public const string JourneyConfigName = "IAPLadderConfigJourney";
 
-    /// <summary>The configs' shared names, by ladder type, with their popup's layout and popup id (none for the journey).</summary>
+    /// <summary>The configs' shared names, by ladder type, with their popup's layout and popup id.</summary>
     public static readonly (int LadderType, string ConfigName, IAPLadderConfig.DesignTypes Design, string? PopupId)[] Ladders =
     [
         (1, "IAPLadderConfigShift", IAPLadderConfig.DesignTypes.Shift, ShiftPopupId),
         (2, "IAPLadderConfigPage", IAPLadderConfig.DesignTypes.Page, PagePopupId),
-        (49, "IAPLadderConfigJourney", IAPLadderConfig.DesignTypes.Shift, null),
+        (3, "IAPLadderConfigOnePlusMany", IAPLadderConfig.DesignTypes.Steady, PanelHandlerOnePlusMany.PopupId),
+        (4, "IAPLadderConfigBiggerPrize", IAPLadderConfig.DesignTypes.Shift, PanelHandlerOfferBiggerPrizeSamePrice.PopupId),
+        (49, JourneyConfigName, IAPLadderConfig.DesignTypes.Shift, PanelHandlerLadderJourneyEvent.PopupId),
     ];
 
     /// <summary>The ladders' icons come after every icon the server's order names.</summary>
@@ -52,6 +55,23 @@ internal static class LadderInstaller
         }
     }
 
+    /// <summary>The popup of a ladder popup id: the journey's path, the one-plus-many row, the bigger-prize columns, or the ladder row.</summary>
+    private static SceneObject CreatePopup(SceneObject? parent, string popupId) => popupId switch
+    {
+        PanelHandlerLadderJourneyEvent.PopupId => PanelHandlerLadderJourneyEvent.Create(parent).SceneObject,
+        PanelHandlerOnePlusMany.PopupId => PanelHandlerOnePlusMany.Create(parent).SceneObject,
+        PanelHandlerOfferBiggerPrizeSamePrice.PopupId => PanelHandlerOfferBiggerPrizeSamePrice.Create(parent).SceneObject,
+        _ => PanelHandlerLadder.Create(parent, popupId).SceneObject,
+    };
+
+    private static string TemplateName(string popupId) => popupId switch
+    {
+        PanelHandlerLadderJourneyEvent.PopupId => nameof(PanelHandlerLadderJourneyEvent),
+        PanelHandlerOnePlusMany.PopupId => nameof(PanelHandlerOnePlusMany),
+        PanelHandlerOfferBiggerPrizeSamePrice.PopupId => nameof(PanelHandlerOfferBiggerPrizeSamePrice),
+        _ => nameof(PanelHandlerLadder) + popupId,
+    };
+
     public static void Build(MainSceneLayers layers)
     {
         FillConfigs(SharedAssets.Current);
@@ -61,15 +81,15 @@ internal static class LadderInstaller
         {
             if (popupId != null)
             {
-                registries.Add(MainScenePanels.Register(popupId, new SceneTemplate(nameof(PanelHandlerLadder) + popupId, parent => PanelHandlerLadder.Create(parent, popupId).SceneObject)));
+                registries.Add(MainScenePanels.Register(popupId, new SceneTemplate(TemplateName(popupId), parent => CreatePopup(parent, popupId))));
             }
         }
 
-        void Each(Action<PanelHandlerLadder> act)
+        void Each(Action<ILadderPopup> act)
         {
             foreach (var registry in registries)
             {
-                if (registry.GetPanelHandlerIfExists() is PanelHandlerLadder panel)
+                if (registry.GetPanelHandlerIfExists() is ILadderPopup panel)
                 {
                     act(panel);
                 }
@@ -89,13 +109,7 @@ internal static class LadderInstaller
         SceneWiring.Listen(holder, "ShowRewardedAd", () => Each(p => p.ObserveShowRewardedAd()));
         SceneWiring.Listen(holder, "RejectedRewardAd", () => Each(p => p.ObserveAdEndedWithoutReward()));
         SceneWiring.Listen(holder, "PendingRewardCollectionStepCompletedForCurrentRewardType", () => Each(p => p.ReceivedPendingRewardCollectionStepCompleted()));
-        SceneWiring.Listen(holder, "CountdownTimerTicked", () => Each(p =>
-        {
-            if (p.IsVisible)
-            {
-                p.PanelHandlerTimer.UpdateCountdown();
-            }
-        }));
+        SceneWiring.Listen(holder, "CountdownTimerTicked", () => Each(p => p.UpdateCountdown()));
         SceneWiring.Listen(holder, "CheckPendingRewardsLadderStep", () => Pending()?.CheckPendingRewardsLadderStep());
         SceneWiring.Listen(holder, "CheckPendingRewardsLadderMilestone", () => Pending()?.CheckPendingRewardsLadderMilestone());
     }

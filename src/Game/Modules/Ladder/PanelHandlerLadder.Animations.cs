@@ -416,7 +416,7 @@ public sealed partial class PanelHandlerLadder
         });
     }
 
-    private static async Task Play(Sequence sequence, CancellationToken token)
+    internal static async Task Play(Sequence sequence, CancellationToken token)
     {
         var done = false;
         sequence.OnComplete(() => done = true).OnKill(() => done = true);

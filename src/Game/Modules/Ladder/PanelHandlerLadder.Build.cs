@@ -35,37 +35,9 @@ public sealed partial class PanelHandlerLadder
         timer.TextCountdown = timerText;
         timer.IsUIObject = true;
 
-        var discount = SceneObject.CreateUI("DiscountObject", window);
-        discount.RectTransform.Place(new Vector2(0f, 0f), new Vector2(200, 110), new Vector2(130, 110), new Vector2(0.5f, 0.5f));
-        var discountImage = discount.AddComponent<Image>();
-        discountImage.SetSprite("MetaDiscountBadge");
-        discountImage.RaycastTarget = false;
-        var discountText = DialogParts.Text(discount, "DiscountText", string.Empty, 30, 55, new Vector2(180, 90), bold: true);
-        discountText.RichTextEnabled = true;
-        discountText.Color = Color.White;
+        var (discount, discountText) = CreateDiscountObject(window);
 
-        // The mission bar, with the point the mission points fly to.
-        var bar = SceneObject.CreateUI("ProgressBar", window);
-        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 60), new Vector2(0, 270), new Vector2(0.5f, 0.5f));
-        var barBack = bar.AddComponent<Image>();
-        barBack.Color = new Color(0.35f, 0.25f, 0.18f);
-        barBack.ShowPlaceholderLabel = false;
-        barBack.RaycastTarget = false;
-        var fillHolder = SceneObject.CreateUI("Fill", bar);
-        fillHolder.RectTransform.Stretch(6, 6, 6, 6);
-        var fill = fillHolder.AddComponent<Image>();
-        fill.Color = new Color(0.98f, 0.75f, 0.18f);
-        fill.ShowPlaceholderLabel = false;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        var barText = DialogParts.Text(bar, "ProgressBarText", "0/0", 34, 30, new Vector2(400, 50), bold: true);
-        var target = SceneObject.CreateUI("StepPointTarget", bar);
-        target.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
-        var targetImage = target.AddComponent<Image>();
-        targetImage.SetSprite(PointSprite);
-        targetImage.RaycastTarget = false;
-        bar.SetActive(false);
+        var (bar, fill, barText, target) = CreateMissionBar(window, 270);
 
         var cellArea = SceneObject.CreateUI("Steps", window);
         cellArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(940, 900), new Vector2(0, 800), new Vector2(0.5f, 0.5f));
@@ -85,7 +57,7 @@ public sealed partial class PanelHandlerLadder
         for (var i = 0; i < CellCount; i++)
         {
             var at = new Vector2(((i % Columns) - 1) * 310, ((i / Columns) * 450) - 225);
-            panel.StepObjects.Add(CreateCell(cellArea, i, at));
+            panel.StepObjects.Add(CreateCell(cellArea, "Step" + i.ToString(CultureInfo.InvariantCulture), at, CellSize, row: false));
         }
 
         panel.BaseObjectID = new BaseObjectID(RootName(popupId), panel);
@@ -95,13 +67,61 @@ public sealed partial class PanelHandlerLadder
         return panel;
     }
 
+    /// <summary>The discount badge in the window's top-left corner, with its text.</summary>
+    internal static (SceneObject Discount, TextBlock Text) CreateDiscountObject(SceneObject window)
+    {
+        var discount = SceneObject.CreateUI("DiscountObject", window);
+        discount.RectTransform.Place(new Vector2(0f, 0f), new Vector2(200, 110), new Vector2(130, 110), new Vector2(0.5f, 0.5f));
+        var discountImage = discount.AddComponent<Image>();
+        discountImage.SetSprite("MetaDiscountBadge");
+        discountImage.RaycastTarget = false;
+        var discountText = DialogParts.Text(discount, "DiscountText", string.Empty, 30, 55, new Vector2(180, 90), bold: true);
+        discountText.RichTextEnabled = true;
+        discountText.Color = Color.White;
+        return (discount, discountText);
+    }
+
+    /// <summary>
+    /// The mission bar at <paramref name="top"/> in the window, hidden: its fill, its "points/goal" text and the point
+    /// the mission points fly to.
+    /// </summary>
+    internal static (SceneObject Bar, Image Fill, TextBlock Text, SceneObject Target) CreateMissionBar(SceneObject window, float top)
+    {
+        var bar = SceneObject.CreateUI("ProgressBar", window);
+        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 60), new Vector2(0, top), new Vector2(0.5f, 0.5f));
+        var barBack = bar.AddComponent<Image>();
+        barBack.Color = new Color(0.35f, 0.25f, 0.18f);
+        barBack.ShowPlaceholderLabel = false;
+        barBack.RaycastTarget = false;
+        var fillHolder = SceneObject.CreateUI("Fill", bar);
+        fillHolder.RectTransform.Stretch(6, 6, 6, 6);
+        var fill = fillHolder.AddComponent<Image>();
+        fill.Color = new Color(0.98f, 0.75f, 0.18f);
+        fill.ShowPlaceholderLabel = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var barText = DialogParts.Text(bar, "ProgressBarText", "0/0", 34, 30, new Vector2(400, 50), bold: true);
+        var target = SceneObject.CreateUI("StepPointTarget", bar);
+        target.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        var targetImage = target.AddComponent<Image>();
+        targetImage.SetSprite(PointSprite);
+        targetImage.RaycastTarget = false;
+        bar.SetActive(false);
+        return (bar, fill, barText, target);
+    }
+
     /// <summary>The root's name of the popup of a popup id: "PanelHandlerLadder_" and the id.</summary>
     public static string RootName(string popupId) => nameof(PanelHandlerLadder) + "_" + popupId;
 
-    private static LadderStepObject CreateCell(SceneObject parent, int index, Vector2 at)
+    /// <summary>
+    /// A step cell: a tall one (rewards above the button) for the ladder rows, or with <paramref name="row"/> a wide
+    /// one (rewards left, the button right) for a path of steps.
+    /// </summary>
+    internal static LadderStepObject CreateCell(SceneObject parent, string name, Vector2 at, Vector2 size, bool row)
     {
-        var cell = SceneObject.CreateUI("Step" + index.ToString(CultureInfo.InvariantCulture), parent);
-        cell.RectTransform.Place(new Vector2(0.5f, 0.5f), CellSize, at);
+        var cell = SceneObject.CreateUI(name, parent);
+        cell.RectTransform.Place(new Vector2(0.5f, 0.5f), size, at);
         var image = cell.AddComponent<Image>();
         image.SetSprite(CellSprite);
         image.Type = ImageType.Sliced;
@@ -118,7 +138,14 @@ public sealed partial class PanelHandlerLadder
         glow.SetAsFirstSibling();
 
         var rewards = UIRewardBackground.Create(cell);
-        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250, 250), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
+        if (row)
+        {
+            rewards.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(480, 130), new Vector2(270, 0), new Vector2(0.5f, 0.5f));
+        }
+        else
+        {
+            rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250, 250), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
+        }
 
         var point = SceneObject.CreateUI("PointObject", cell);
         point.RectTransform.Place(new Vector2(1f, 0f), new Vector2(80, 80), new Vector2(-45, 45), new Vector2(0.5f, 0.5f));
@@ -131,10 +158,12 @@ public sealed partial class PanelHandlerLadder
         pointText.Color = Color.White;
 
         var button = GenericButtonObject.Create(cell, "VariablePriceButton", ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(220, 100));
-        button.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, 100), new Vector2(0, -65), new Vector2(0.5f, 0.5f));
+        var buttonAnchor = row ? new Vector2(1f, 0.5f) : new Vector2(0.5f, 1f);
+        var buttonAt = row ? new Vector2(-150, 0) : new Vector2(0, -65);
+        button.SceneObject.RectTransform.Place(buttonAnchor, new Vector2(220, 100), buttonAt, new Vector2(0.5f, 0.5f));
 
         var lockHolder = SceneObject.CreateUI("ParentLockImage", cell);
-        lockHolder.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(105, -105), new Vector2(0.5f, 0.5f));
+        lockHolder.RectTransform.Place(buttonAnchor, new Vector2(64, 64), buttonAt + new Vector2(105, -40), new Vector2(0.5f, 0.5f));
         var lockImage = lockHolder.AddComponent<Image>();
         lockImage.SetSprite(LockSprite);
         lockImage.PreserveAspect = true;
@@ -142,7 +171,7 @@ public sealed partial class PanelHandlerLadder
         lockHolder.SetActive(false);
 
         var tick = SceneObject.CreateUI("TickSprite", cell);
-        tick.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -65), new Vector2(0.5f, 0.5f));
+        tick.RectTransform.Place(buttonAnchor, new Vector2(110, 110), buttonAt, new Vector2(0.5f, 0.5f));
         var tickImage = tick.AddComponent<Image>();
         tickImage.SetSprite(TickSprite);
         tickImage.PreserveAspect = true;

@@ -24,7 +24,7 @@ namespace QZ.Modules.Ladder;
 /// show, then the cells move on. The popup refuses to close while a claim or its animation runs. Only the popup
 /// open for the ladder acted on answers the claims' events.
 /// </summary>
-public sealed partial class PanelHandlerLadder : PanelHandler
+public sealed partial class PanelHandlerLadder : PanelHandler, ILadderPopup
 {
     /// <summary>Seconds between the shift movement's steps, before the speed factor.</summary>
     public float DelayBetweenSteps { get; set; } = 0.2f;
@@ -343,6 +343,15 @@ public sealed partial class PanelHandlerLadder : PanelHandler
         }
     }
 
+    /// <summary>The countdown's tick, while the popup shows.</summary>
+    public void UpdateCountdown()
+    {
+        if (IsVisible)
+        {
+            PanelHandlerTimer.UpdateCountdown();
+        }
+    }
+
     /// <summary>The mission bar reached the ladder's points.</summary>
     public void ObserveUIProgressBarFilledLadder() => isWaitingProgressBarAnimation = false;
 
@@ -371,6 +380,11 @@ public sealed partial class PanelHandlerLadder : PanelHandler
     {
         previousStep = currentStep;
         currentStep = IAPLadderConfig!.CurrentStep;
+        if (SingletonManager<WebIAPLadderManager>.HasInstance)
+        {
+            WebIAPLadderManager.Instance.CountClaimedStepTokens(IAPLadderConfig, previousStep);
+        }
+
         if (currentStep >= IAPLadderConfig.Steps.Count)
         {
             IAPLadderConfig.IsLadderCompleted = true;
@@ -465,12 +479,15 @@ public sealed partial class PanelHandlerLadder : PanelHandler
     private int ClaimedStepPoints() =>
         previousStep >= 0 && previousStep < IAPLadderConfig!.Steps.Count ? IAPLadderConfig.Steps[previousStep].MissionPoints : 0;
 
-    private void SetBar(long points, long goal)
+    private void SetBar(long points, long goal) => SetBar(ProgressBar, ProgressBarFill, ProgressBarText, points, goal);
+
+    /// <summary>Shows the mission bar filled to the points of the goal, with "points/goal".</summary>
+    internal static void SetBar(SceneObject bar, Image fill, TextBlock text, long points, long goal)
     {
-        ProgressBar.SetActive(true);
+        bar.SetActive(true);
         var shown = goal > 0 ? Math.Min(points, goal) : points;
-        ProgressBarFill.FillAmount = goal > 0 ? (float)shown / goal : 1f;
-        ProgressBarText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, goal);
+        fill.FillAmount = goal > 0 ? (float)shown / goal : 1f;
+        text.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, goal);
     }
 
     private int PageCell(int step) => ((step - IAPLadderConfig!.Steps.Count + 6) % 6 + 6) % 6;

@@ -190,14 +190,35 @@ public sealed class WebIAPLadderManager : HttpClientBase, ISingleton
 
         foreach (var bundle in pending)
         {
-            foreach (var reward in bundle?.ContainedRewards ?? [])
+            AddJourneyTokens(bundle);
+        }
+    }
+
+    /// <summary>
+    /// The journey tokens of the steps a ladder's claim took, from <paramref name="from"/> up to the current step.
+    /// Free, ad and token steps collect their rewards without showing them as pending rewards, so their tokens
+    /// count here; a store step's rewards show, and count when they do.
+    /// </summary>
+    public void CountClaimedStepTokens(IAPLadderConfig ladder, int from)
+    {
+        for (var s = Math.Max(0, from); s < ladder.CurrentStep && s < ladder.Steps.Count; s++)
+        {
+            if (ladder.Steps[s].StepType != 2)
             {
-                foreach (var (type, name) in JourneyTokenRewards)
+                AddJourneyTokens(ladder.Steps[s].Rewards);
+            }
+        }
+    }
+
+    private void AddJourneyTokens(RewardData? bundle)
+    {
+        foreach (var reward in bundle?.ContainedRewards ?? [])
+        {
+            foreach (var (type, name) in JourneyTokenRewards)
+            {
+                if (reward.Name == name && LadderConfigHolder.Ladders.TryGetValue(type, out var config) && config != null)
                 {
-                    if (reward.Name == name && LadderConfigHolder.Ladders.TryGetValue(type, out var config) && config != null)
-                    {
-                        config.JourneyTokens += reward.Value;
-                    }
+                    config.JourneyTokens += reward.Value;
                 }
             }
         }

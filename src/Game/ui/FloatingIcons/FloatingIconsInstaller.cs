@@ -550,6 +550,19 @@ internal static class FloatingIconsInstaller
             });
             return icon.SceneObject;
         });
+        // The journey's icon shows the player's journey tokens on its badge.
+        var journey = assets.Get<Modules.Ladder.IAPLadderConfig>(Modules.Ladder.LadderInstaller.JourneyConfigName);
+        templates.FloatingIconPrefabs[assets.Get<StringVariable>(Modules.Ladder.PanelHandlerLadderJourneyEvent.PopupId)] = new SceneTemplate("FloatingIconJourneyEvent", parent =>
+        {
+            var icon = FloatingIcon.Create(parent);
+            icon.SceneObject.AddWired(new FloatingIconJourneyEventUpdateHandler
+            {
+                JourneyEventConfig = journey,
+                NotificationRectTransform = icon.BackgroundNotification!.RectTransform,
+                TokenCount = icon.TextNotification,
+            });
+            return icon.SceneObject;
+        });
         foreach (var (id, gameType) in (ReadOnlySpan<(string, int)>)[(PvPConfigAssets.CoinRaceId, 1), (PvPConfigAssets.ArenaOfPowerId, 2)])
         {
             var config = PvPConfigAssets.Config(assets, gameType);

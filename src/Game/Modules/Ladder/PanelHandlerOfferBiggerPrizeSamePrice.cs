@@ -1,0 +1,343 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Achievement;
+using QZ.Modules.Localization;
+using QZ.Modules.Offers;
+using QZ.Modules.Rewards;
+using QZ.Modules.Shop;
+using QZ.Modules.Utils;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Ladder;
+
+/// <summary>
+/// The bigger-prize-same-price offer: a ladder of store steps shown as one column per step, every one at the same
+/// price and each paying more. The column due now is green; bought ones are gray with a check mark, later ones
+/// locked. After a bought step's rewards its column checks and the next one unlocks; the last purchase completes
+/// the ladder and closes the popup. The popup acts only while it is open for its ladder.
+/// </summary>
+public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadderPopup
+{
+    public const string PopupId = "ID_Popup_BiggerPrizeSamePrice";
+    public const int ColumnCount = 4;
+    public const float ColumnSpacing = 235f;
+
+    public static readonly Vector2 WindowSize = new(1000, 1100);
+    public static readonly Vector2 ColumnSize = new(225, 520);
+
+    public StringVariableConfigDictionary LadderConfigHolderV2 { get; set; } = null!;
+
+    public StringVariable CurrentLadderId { get; set; } = null!;
+
+    public BoolVariable IsLadderStepSuccess { get; set; } = null!;
+
+    public GameEvent LadderCompleted { get; set; } = null!;
+
+    public List<BiggerPrizeSamePrizeColumn> StepObjects { get; } = new();
+
+    public TextBlock TextTitle { get; set; } = null!;
+
+    public PanelHandlerTimer PanelHandlerTimer { get; set; } = null!;
+
+    public PanelHandlerOfferGenericDiscount? Discount { get; set; }
+
+    /// <summary>The manager's, the store's and the web shop's calls.</summary>
+    public LadderPopupCalls Calls { get; } = new();
+
+    public IAPLadderConfig? IAPLadderConfig => ladder;
+
+    public bool IsActive => isActive;
+
+    public bool IsCurrentLadder => isActive && CurrentLadderId.Value == currentId;
+
+    private readonly List<PlayerProduct> storeProducts = new();
+    private IAPLadderConfig? ladder;
+    private string? currentId;
+    private int currentStep;
+    private bool isActive;
+    private bool isReturnFromWebshop;
+    private bool isWaitingStepReward;
+    private EventManager? bus;
+
+    public override bool CheckQueueAvailability() => ConfigOf(PopupTypeID) is { IsAvailable: true };
+
+    public override void SetPanelConfigByTypeIndex() => ladder = ConfigOf(PopupTypeID);
+
+    public override void ShowPanel()
+    {
+        if (panelBase is { ActiveSelf: true })
+        {
+            return;
+        }
+
+        SetPanelConfigByTypeIndex();
+        if (ladder == null)
+        {
+            Log.Warning($"{nameof(PanelHandlerOfferBiggerPrizeSamePrice)}: no ladder is listed for the popup id '{PopupTypeID?.Value}'.");
+            return;
+        }
+
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup, requestWaitingCircle: true);
+        isActive = true;
+        Calls.WithStoreDetails(ladder, storeProducts, Open);
+
+        void Open()
+        {
+            if (!isActive)
+            {
+                return;
+            }
+
+            SetLadderData();
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            base.ShowPanel();
+        }
+    }
+
+    /// <summary>The panel stops acting on its ladder when it closes.</summary>
+    public override void HidePanel()
+    {
+        isActive = false;
+        base.HidePanel();
+    }
+
+    public void OnButtonClickedClose()
+    {
+        if (isActive)
+        {
+            HidePanel();
+        }
+    }
+
+    public void UpdateCountdown()
+    {
+        if (IsVisible)
+        {
+            PanelHandlerTimer.UpdateCountdown();
+        }
+    }
+
+    /// <summary>The columns: one per step, from the step due now; the title, discount and countdown.</summary>
+    public void SetLadderData()
+    {
+        var config = ladder!;
+        currentId = config.Id;
+        CurrentLadderId.Value = config.Id ?? string.Empty;
+        currentStep = config.CurrentStep;
+        TextTitle.Text = LocalizationManager.Instance.PopupLadderTitle(PopupTypeID?.Value ?? PopupId);
+        for (var i = 0; i < StepObjects.Count; i++)
+        {
+            var column = StepObjects[i];
+            column.SceneObject.SetActive(i < config.Steps.Count);
+            if (i < config.Steps.Count)
+            {
+                column.SetStepData(config.Steps[i], currentStep, i, null, false, false);
+                column.Cell.SetRewardHolderPosition(new Vector2(205, 277), new Vector2(0, 190));
+            }
+        }
+
+        if (Discount != null)
+        {
+            Discount.CheckAndSetDiscountsOnePlusMany(config);
+        }
+
+        if (config.CountdownData != null)
+        {
+            PanelHandlerTimer.SetCountdownData(config.CountdownData);
+            PanelHandlerTimer.UpdateCountdown();
+        }
+    }
+
+    /// <summary>A column's purchase, for the ladder this popup shows.</summary>
+    public void OnRequestLadderStepIAP(OnButtonClickedLadderStepIAPEvent e)
+    {
+        if (!IsCurrentLadder || e.StepProduct == null)
+        {
+            return;
+        }
+
+        Calls.SetWebshopReturn(OnWebshopReturn);
+        isReturnFromWebshop = true;
+        Calls.BuyProduct(e.StepProduct);
+    }
+
+    public void OnWebshopReturn()
+    {
+        if (!isReturnFromWebshop || !IsCurrentLadder)
+        {
+            return;
+        }
+
+        EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
+        Calls.RequestConfigInstant();
+    }
+
+    /// <summary>The ladders after a web-shop visit: a higher step, or a ladder the server completed, counts as bought.</summary>
+    public void ObserveIAPLadderConfigResponse()
+    {
+        if (!isReturnFromWebshop || !IsCurrentLadder)
+        {
+            return;
+        }
+
+        isReturnFromWebshop = false;
+        var config = ladder!;
+        if (currentStep >= config.CurrentStep)
+        {
+            if (!config.IsLadderCompletedBackend && config.IsAvailable)
+            {
+                HidePanel();
+                return;
+            }
+
+            config.CurrentStep++;
+        }
+
+        EventManager.Instance.Fire(new PurchaseSucceededEvent());
+        EventManager.Instance.Fire(new ForceRequestShopPricesEvent());
+        IsLadderStepSuccess.Value = true;
+        ResponseLadderStep();
+    }
+
+    /// <summary>A web-shop step's answer: its rewards show; a failed one closes the popup.</summary>
+    public void ResponseLadderStep()
+    {
+        if (!IsCurrentLadder)
+        {
+            return;
+        }
+
+        if (!IsLadderStepSuccess.Value)
+        {
+            HidePanel();
+            return;
+        }
+
+        EventManager.Instance.Fire(new CheckWebshopReturnFromLadderStepEvent());
+        UpdateStepAndStatus();
+    }
+
+    /// <summary>The store's validation took the step: its rewards show after the purchase popup.</summary>
+    public void ObserveResponseIAPPurchaseLadderStep()
+    {
+        if (IsCurrentLadder && currentStep < ladder!.CurrentStep)
+        {
+            isReturnFromWebshop = false;
+            UpdateStepAndStatus();
+        }
+    }
+
+    public void SetLadderDataAfterFailedIAP()
+    {
+        if (isActive)
+        {
+            isReturnFromWebshop = false;
+            SetLadderData();
+        }
+    }
+
+    /// <summary>The bought step's rewards were collected: its column checks, the next one opens, the last one closes.</summary>
+    public void ReceivedPendingRewardCollectionStepCompleted()
+    {
+        if (!IsCurrentLadder || !isWaitingStepReward)
+        {
+            return;
+        }
+
+        isWaitingStepReward = false;
+        var config = ladder!;
+        var k = config.CurrentStep;
+        if (k - 1 < 0 || k - 1 >= config.Steps.Count || k - 1 >= StepObjects.Count)
+        {
+            return;
+        }
+
+        StepObjects[k - 1].StepButtonPlayCheckIconAnimation();
+        if (k != config.Steps.Count)
+        {
+            if (k < StepObjects.Count)
+            {
+                StepObjects[k].Unlock();
+            }
+        }
+        else if (config.IsLadderCompleted)
+        {
+            LadderCompleted.Raise();
+            HidePanel();
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        bus = EventManager.Instance;
+        bus.Subscribe<ResponseConfigIAPLadderEvent>(ObserveIAPLadderConfigResponse);
+        bus.Subscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
+    }
+
+    protected override void OnDestroy()
+    {
+        bus?.Unsubscribe<ResponseConfigIAPLadderEvent>(ObserveIAPLadderConfigResponse);
+        bus?.Unsubscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
+        base.OnDestroy();
+    }
+
+    private IAPLadderConfig? ConfigOf(StringVariable? id) =>
+        id != null && LadderConfigHolderV2.Elements.TryGetValue(id, out var config) ? config as IAPLadderConfig : null;
+
+    private void UpdateStepAndStatus()
+    {
+        currentStep = ladder!.CurrentStep;
+        isWaitingStepReward = true;
+        if (currentStep >= ladder.Steps.Count)
+        {
+            ladder.IsLadderCompleted = true;
+        }
+
+    }
+
+    private static Vector2 RestingPosition(int i) => new((i - ((ColumnCount - 1) / 2f)) * ColumnSpacing, 0);
+
+    /// <summary>The popup: the title, the columns and their discount, the countdown.</summary>
+    public static PanelHandlerOfferBiggerPrizeSamePrice Create(SceneObject? parent)
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerOfferBiggerPrizeSamePrice), WindowSize);
+        var title = DialogParts.Text(window, "TextTitle", string.Empty, 60, 110, new Vector2(760, 90), bold: true);
+        var timerText = DialogParts.Text(window, "TextTimer", string.Empty, 36, 190, new Vector2(500, 50));
+        var timer = timerText.SceneObject.AddComponent<PanelHandlerTimer>();
+        timer.TextCountdown = timerText;
+        timer.IsUIObject = true;
+        var row = SceneObject.CreateUI("Columns", window);
+        row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 560), new Vector2(0, 560), new Vector2(0.5f, 0.5f));
+        var discount = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-440, 190), new Vector2(0, 170), new Vector2(300, 80));
+        var panel = new PanelHandlerOfferBiggerPrizeSamePrice
+        {
+            panelBase = panelBase,
+            panelContent = window,
+            TextTitle = title,
+            PanelHandlerTimer = timer,
+            Discount = discount,
+        };
+        for (var i = 0; i < ColumnCount; i++)
+        {
+            var cell = PanelHandlerLadder.CreateCell(row, "Column" + i.ToString(CultureInfo.InvariantCulture), RestingPosition(i), ColumnSize, row: false);
+            var column = new BiggerPrizeSamePrizeColumn { Cell = cell };
+            cell.SceneObject.AddComponent(column);
+            cell.VariablePriceButton.AddAction(column.OnButtonClickedStep);
+            panel.StepObjects.Add(column);
+        }
+
+        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerOfferBiggerPrizeSamePrice), panel);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        DialogParts.CloseButton(window, panel.OnButtonClickedClose);
+        return panel;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using MainFramework;
+using QZ.WebManagers;
+
+namespace QZ.Modules.Offers;
+
+/// <summary>
+/// The designer's look of one purchasable cell or column (the ladder cells and the offer columns), with its
+/// seasonal variants keyed by season name, or by the A/B group, "_" and the season name when a test runs.
+/// </summary>
+public sealed class DesignConfigProductCell : DesignConfig
+{
+    public string BannerAddress { get; set; } = string.Empty;
+
+    /// <summary>One picture per column.</summary>
+    public List<string> ColumnAddresses { get; set; } = new();
+
+    public Vector2 HeaderRectSize { get; set; }
+
+    public Vector2 HeaderPosition { get; set; }
+
+    public bool IsTitleEmbeddedToSprite { get; set; }
+
+    public Vector2 TitleRectSize { get; set; }
+
+    public Vector2 TitlePosition { get; set; }
+
+    public bool IsTitleHasWarp { get; set; }
+
+    public float TitleWarpAmount { get; set; }
+
+    public string? TitleFontMaterial { get; set; }
+
+    public Vector2 CloseButtonPosition { get; set; }
+
+    public Vector2 GreenButtonPosition { get; set; }
+
+    public Vector2 RewardHolderRectSize { get; set; }
+
+    public Vector2 RewardHolderPosition { get; set; }
+
+    public Vector2 BuyAllPanelPosition { get; set; }
+
+    public Vector2 TimerPanelPosition { get; set; }
+
+    public bool HasActiveAB { get; set; }
+
+    public string AB_Group { get; set; } = string.Empty;
+
+    public bool IsDefault { get; set; }
+
+    public GenericDictionary<string, DesignConfigProductCell> SeasonalDesignConfigs { get; set; } = new();
+
+    /// <summary>The running season, or none; the player's data by default.</summary>
+    public Func<SeasonInfo?> CurrentSeason { get; set; } = static () => SingletonManager<DataManager>.HasInstance ? DataManager.Instance.CurrentSeasonInfo : null;
+
+    /// <summary>The variant of the first season name that has one, this look when none has or no season runs.</summary>
+    public DesignConfigProductCell GetCurrentDesignConfig()
+    {
+        if (CurrentSeason() is not { } season)
+        {
+            return this;
+        }
+
+        foreach (var name in season.GetAllSeasonalNames())
+        {
+            var key = HasActiveAB ? AB_Group + "_" + name : name;
+            if (SeasonalDesignConfigs.TryGetValue(key, out var variant))
+            {
+                return variant;
+            }
+        }
+
+        return this;
+    }
+}
