@@ -24,5 +24,6 @@ public static class GameScenes
         loop.Scenes.Register(new ShellGameScene());
         loop.Scenes.Register(new PuzzleGameScene());
         loop.Scenes.Register(new PearlGameScene());
+        loop.Scenes.Register(new VizezAraruvuScene());
     }
 }

@@ -56,6 +56,8 @@ internal static class FloatingIconsInstaller
         // The board game shows while it runs; a tap opens its entry popup.
         new(Modules.BoardGame.BoardGameInstaller.IconId, typeof(Modules.BoardGame.BoardGameConfig), "BoardGameConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
         new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
+        // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
+        new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
         new(Modules.PuzzleGame.PanelHandlerPuzzleGameEntry.PanelId, typeof(Modules.PuzzleGame.PuzzleGameConfig), Modules.PuzzleGame.PuzzleGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
 
         // The roulettes: each icon opens the roulette popup under its game's id; the cuisine party's second skin opens the reward hunt.
@@ -545,6 +547,8 @@ internal static class FloatingIconsInstaller
             });
             return icon.SceneObject;
         });
+        var buddies = Modules.BuddyGame.BuddyGameInstaller.Config(assets);
+        templates.FloatingIconPrefabs[assets.Get<StringVariable>(Modules.BuddyGame.BuddyGameInstaller.IconId)] = new SceneTemplate("FloatingIconVizezAraruvu", parent => BuddyIcon(parent, buddies));
         foreach (var (id, gameType) in (ReadOnlySpan<(string, int)>)[(PvPConfigAssets.CoinRaceId, 1), (PvPConfigAssets.ArenaOfPowerId, 2)])
         {
             var config = PvPConfigAssets.Config(assets, gameType);
@@ -552,6 +556,32 @@ internal static class FloatingIconsInstaller
         }
 
         return templates;
+    }
+
+    /// <summary>The plant-buddies icon: the waiting buddy points or the claim look on its bar, and the time left once every pot is planted.</summary>
+    private static SceneObject BuddyIcon(SceneObject? parent, Modules.BuddyGame.BuddyGameConfig config)
+    {
+        var icon = FloatingIcon.Create(parent);
+        icon.SetSpriteDirectly("plant_token/default");
+        var fill = icon.ProgressBarContent!.GetComponent<Image>()!;
+        fill.Type = Engine.Rendering.ImageType.Filled;
+        fill.FillMethod = Engine.Rendering.FillMethod.Horizontal;
+        var points = ToastText(icon.ProgressBar!, "ProgressBarText", new Vector2(0, -16), new Vector2(120, 22), 16, bold: true);
+        var description = ToastText(icon.SceneObject, "Description", new Vector2(0, 34), new Vector2(110, 22), 16, bold: true);
+        description.Text = "+";
+        icon.SceneObject.AddWired(new FloatingIconVizezAraruvuUpdateHandler
+        {
+            CurrentBuddyGameConfig = config,
+            Description = description,
+            ProgressBarText = points,
+            ProgressBarFill = fill,
+            ProgressBarObject = icon.ProgressBar!,
+            ProgressBarClaimObject = icon.ProgressBarClaimFrame!,
+            TimerBackground = icon.BackgroundTimer,
+            TimerText = icon.TimerText,
+            IconAnimator = icon.SceneObject.AddComponent<FloatingIconAnimator>(),
+        });
+        return icon.SceneObject;
     }
 
     /// <summary>A duel icon: its score bar with both sides' points, its timer, and the full bar to claim once won.</summary>
@@ -647,7 +677,8 @@ internal static class FloatingIconsInstaller
                     HasProgressBar = entry.HasProgressBar,
 
                     // An achievement event's badge counts what can be claimed.
-                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount ?? (config as Modules.PremiumCalendar.PremiumCalendarConfig)?.NotificationAmount,
+                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount ?? (config as Modules.PremiumCalendar.PremiumCalendarConfig)?.NotificationAmount
+                        ?? (config as Modules.BuddyGame.BuddyGameConfig)?.NotificationCount,
                 };
             }
         }
