@@ -19,17 +19,17 @@ public sealed class WebBuddyGamesManager : HttpClientBase, ISingleton
 {
     public const string ApiPath = "buddy-games";
     public const int ApiVersion = 1;
-    public const string SendInvitePath = "send-invite";
-    public const string SendInviteBotPath = "send-invite-bot";
-    public const string AcceptInvitePath = "accept-invite";
-    public const string AcceptInviteBotPath = "accept-invite-bot";
-    public const string HideInvitePath = "hide-invite";
-    public const string HideInviteBotPath = "hide-invite-bot";
-    public const string HideSuggestionPath = "hide-suggestion";
-    public const string HideSuggestionBotPath = "hide-suggestion-bot";
-    public const string SpinWheelPath = "spin-wheel";
-    public const string UseBuddyPointsPath = "use-buddy-points";
-    public const string GetGiftTokenPath = "get-gift-token";
+    public const string SendInviteSuffix = "send-invite";
+    public const string SendInviteBotSuffix = "send-invite-bot";
+    public const string AcceptInviteSuffix = "accept-invite";
+    public const string AcceptInviteBotSuffix = "accept-invite-bot";
+    public const string HideInviteSuffix = "hide-invite";
+    public const string HideInviteBotSuffix = "hide-invite-bot";
+    public const string HideSuggestionSuffix = "hide-suggestion";
+    public const string HideSuggestionBotSuffix = "hide-suggestion-bot";
+    public const string SpinWheelSuffix = "spin-wheel";
+    public const string UseBuddyPointsSuffix = "use-buddy-points";
+    public const string GetGiftTokenSuffix = "get-gift-token";
 
     /// <summary>The use-points and gift calls' body: the JSON of no object.</summary>
     public const string NoBody = "null";
@@ -101,21 +101,21 @@ public sealed class WebBuddyGamesManager : HttpClientBase, ISingleton
             ResponseBuddyGameConfig?.Raise();
         }, () => ResponseBuddyGameConfig?.Raise());
 
-    public void SendInvite(string otherPlayerId) => SendAction(SendInvitePath, otherPlayerId, sending: true, accepting: false);
+    public void SendInvite(string otherPlayerId) => SendAction(SendInviteSuffix, otherPlayerId, sending: true, accepting: false);
 
-    public void SendInviteBot(string otherPlayerId) => SendAction(SendInviteBotPath, otherPlayerId, sending: true, accepting: false);
+    public void SendInviteBot(string otherPlayerId) => SendAction(SendInviteBotSuffix, otherPlayerId, sending: true, accepting: false);
 
-    public void AcceptInvite(string otherPlayerId) => SendAction(AcceptInvitePath, otherPlayerId, sending: false, accepting: true);
+    public void AcceptInvite(string otherPlayerId) => SendAction(AcceptInviteSuffix, otherPlayerId, sending: false, accepting: true);
 
-    public void AcceptInviteBot(string otherPlayerId) => SendAction(AcceptInviteBotPath, otherPlayerId, sending: false, accepting: true);
+    public void AcceptInviteBot(string otherPlayerId) => SendAction(AcceptInviteBotSuffix, otherPlayerId, sending: false, accepting: true);
 
-    public void HideInvite(string otherPlayerId) => SendAction(HideInvitePath, otherPlayerId, sending: false, accepting: false);
+    public void HideInvite(string otherPlayerId) => SendAction(HideInviteSuffix, otherPlayerId, sending: false, accepting: false);
 
-    public void HideInviteBot(string otherPlayerId) => SendAction(HideInviteBotPath, otherPlayerId, sending: false, accepting: false);
+    public void HideInviteBot(string otherPlayerId) => SendAction(HideInviteBotSuffix, otherPlayerId, sending: false, accepting: false);
 
-    public void HideSuggestion(string otherPlayerId) => SendAction(HideSuggestionPath, otherPlayerId, sending: false, accepting: false);
+    public void HideSuggestion(string otherPlayerId) => SendAction(HideSuggestionSuffix, otherPlayerId, sending: false, accepting: false);
 
-    public void HideSuggestionBot(string otherPlayerId) => SendAction(HideSuggestionBotPath, otherPlayerId, sending: false, accepting: false);
+    public void HideSuggestionBot(string otherPlayerId) => SendAction(HideSuggestionBotSuffix, otherPlayerId, sending: false, accepting: false);
 
     /// <summary>Spins the open match's wheel at <see cref="BuddyGameBetMultiplier"/>; a failed spin is announced as one without success.</summary>
     public void SpinWheel()
@@ -129,7 +129,7 @@ public sealed class WebBuddyGamesManager : HttpClientBase, ISingleton
 
         BuddyGameMatchMissionIndex.Value = match.MissionIndex;
         var body = WebJson.Serialize(new BuddyGameSpinWheelRequestBody { Bet = BuddyGameBetMultiplier.Value });
-        SendPostRequest(MatchPath(match, SpinWheelPath), ApiVersion, body, isSequential: true, (request, _) =>
+        SendPostRequest(MatchPath(match, SpinWheelSuffix), ApiVersion, body, isSequential: true, (request, _) =>
         {
             if (WebJson.TryDeserialize<BuddyGameSpinWheelResponse>(request.Text, out var answer))
             {
@@ -153,7 +153,7 @@ public sealed class WebBuddyGamesManager : HttpClientBase, ISingleton
         }
 
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
-        SendPostRequest(MatchPath(match, UseBuddyPointsPath), ApiVersion, NoBody, isSequential: true, (request, _) =>
+        SendPostRequest(MatchPath(match, UseBuddyPointsSuffix), ApiVersion, NoBody, isSequential: true, (request, _) =>
         {
             WebJson.TryDeserialize<BuddyGameUseBuddyPointsResponseBody>(request.Text, out var answer);
             ApplyUsePointsAnswer(answer, request.ResponseCode);
@@ -168,7 +168,7 @@ public sealed class WebBuddyGamesManager : HttpClientBase, ISingleton
             return;
         }
 
-        SendPostRequest(MatchPath(match, GetGiftTokenPath), ApiVersion, NoBody, isSequential: false, (request, _) =>
+        SendPostRequest(MatchPath(match, GetGiftTokenSuffix), ApiVersion, NoBody, isSequential: false, (request, _) =>
         {
             if (WebJson.TryDeserialize<BuddyGameClaimBuddyGiftTokensResponseBody>(request.Text, out var answer))
             {
