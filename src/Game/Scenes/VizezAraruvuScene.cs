@@ -42,7 +42,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         var top = SceneObject.CreateUI("TopBar", canvas);
         top.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1080, 300), Vector2.Zero, new Vector2(0.5f, 0f));
         var back = IconButton(top, "BackButton", "UIButtonClose", new Vector2(1f, 0f), new Vector2(-80, 90), new Vector2(110, 110));
-        var info = IconButton(top, "InfoButton", "PuzzleGameInfo", new Vector2(0f, 0f), new Vector2(80, 90), new Vector2(100, 100));
+        var info = IconButton(top, "InfoButton", "UIInfoButton", new Vector2(0f, 0f), new Vector2(80, 90), new Vector2(100, 100));
         var title = SceneUi.Label(top, "Title", LocalizationManager.Instance.VizezAraruvuTitle(), 60, new Vector2(0.5f, 0f), new Vector2(640, 80), new Vector2(0, 70), bold: true);
         title.Alignment = TextAlignment.Center;
         title.Color = Color.White;
@@ -50,7 +50,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         timerText.Alignment = TextAlignment.Center;
         timerText.Color = Color.White;
         var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var tokenHolder = Picture(top, "PlantTokenArea", null, new Vector2(0, 220), new Vector2(260, 90));
+        var tokenHolder = Picture(top, "PlantTokenArea", null, new Vector2(0, 80), new Vector2(260, 90));
         tokenHolder.Color = new Color(0f, 0f, 0f, 0.35f);
         Picture(tokenHolder.SceneObject, "TokenIcon", "plant_token/default", new Vector2(-80, 0), new Vector2(80, 80));
         var tokens = SceneUi.Label(tokenHolder.SceneObject, "PlantTokenCount", "0", 52, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(40, 0), bold: true);
@@ -113,6 +113,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         SceneWiring.Listen(canvas, "ResponseBuddyGamesAction", controller.ObserveResponseBuddyGamesAction);
         SceneWiring.Listen(canvas, "ResponseUseBuddyPoints", controller.ObserveResponseUseBuddyPoints);
         SceneWiring.Listen(canvas, "UIPanelClosing", controller.ObserveUIPanelClosing);
+        SceneWiring.Listen(canvas, "CountdownTimerTicked", timer.UpdateCountdown);
     }
 
     /// <summary>Pot <paramref name="index"/>: its card, the empty look with its mark, the buddy, the plant, the small bar, the points bubble and the claim look.</summary>
@@ -140,7 +141,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         var mark = Picture(empty, "EmptyAvatarExclamationMark", "FI_WidgetBubble", new Vector2(95, -110), new Vector2(70, 70)).SceneObject;
         var markText = SceneUi.Label(mark, "Mark", "!", 48, new Vector2(0.5f, 0.5f), new Vector2(70, 70), bold: true);
         markText.Alignment = TextAlignment.Center;
-        markText.Color = Color.White;
+        markText.Color = new Color(0.85f, 0.2f, 0.15f);
         mark.SetActive(false);
 
         var plant = Picture(pot, "Plant", "BuddyPlant", new Vector2(0, 20), new Vector2(220, 275)).SceneObject;

@@ -222,7 +222,7 @@ public sealed class BuddyCell : Component
     }
 
     /// <summary>The bubble of the buddy's points to apply: only for a growing plant whose points finish no mission.</summary>
-    public void ShowBuddyPointBubble()
+    public void ShowBuddyPointBubble(bool animate = true)
     {
         if (currentBuddyGameConfig is not { } config || currentMatch is not { } match || match.BuddySpendablePoints < 1 ||
             config.MatchCanClaimReward(match) || config.IsMatchCompleted(match))
@@ -232,9 +232,15 @@ public sealed class BuddyCell : Component
 
         BuddyPointsText.Text = "+" + config.GetBuddySpendablePoints(match).ToString(CultureInfo.InvariantCulture);
         BuddyPointsArea.SetActive(true);
+        bubbleShown = true;
+        if (!animate)
+        {
+            BuddyPointsArea.Transform.LocalScale = Vector2.One;
+            return;
+        }
+
         BuddyPointsArea.Transform.LocalScale = Vector2.Zero;
         BuddyPointsArea.Transform.DoScale(1f, 0.33f).SetEase(Ease.OutBack).SetLink(SceneObject);
-        bubbleShown = true;
     }
 
     public void HideBuddyPointBubble()

@@ -37,6 +37,9 @@ public sealed class BuddyGameController : Component
     public const float IntroductionDelay = 1.2f;
     public const float FriendsPanelDelay = 0.5f;
 
+    /// <summary>How often the pots ask the server again while they show, so an accepted invite or a buddy's new points appear.</summary>
+    public const float RefreshSeconds = 10f;
+
     public List<BuddyGameConfig> BuddyGameConfigs { get; set; } = [];
     public List<BuddyCell> BuddyCells { get; set; } = [];
     public SceneObject GameBaseSelection { get; set; } = null!;
@@ -68,6 +71,9 @@ public sealed class BuddyGameController : Component
     private int currentPlantIndex;
     private bool waitingForFriendsPanelClose;
     private bool isWaitingForConfig = true;
+    private bool isDisplayed;
+    private bool isInitialized;
+    private bool hasArrived;
 
     public BaseObjectID BaseObjectID { get; } = new(LockOwner);
 
@@ -124,6 +130,12 @@ public sealed class BuddyGameController : Component
             bus?.Fire(new ConfirmationReceivedForTransitionEvent(TransitionType.GoingFromAnyPlaceToBuddyGame));
         }
 
+        if (isInitialized && currentBuddyGameConfig is { IsAvailable: true })
+        {
+            Refresh();
+            return;
+        }
+
         ShowScreen(BuddyGameScreenType.Friends);
         currentBuddyGameConfig = BuddyGameConfigs.FirstOrDefault(c => c.IsAvailable);
         if (currentBuddyGameConfig == null)
@@ -136,15 +148,30 @@ public sealed class BuddyGameController : Component
 
         CurrentBuddyGame.Value = currentBuddyGameConfig.GameConfig?.GameType ?? 0;
         Initialize();
+        isInitialized = true;
+        _ = RefreshWhileShown(destroyed.Token);
+        Arrive();
     }
 
-    /// <summary>The way in has shown the scene: a waiting invite opens the friends panel, else the buddies are checked.</summary>
+    /// <summary>The way in has shown the scene; the arrival runs once the games' answer is there too.</summary>
     public void ObserveSceneTransitionToDisplaySide(SceneTransitionToDisplaySideEvent displayed)
     {
-        if (TransitionStateMachine?.IsTransitionBuddyGame() != true || currentBuddyGameConfig is not { } config)
+        if (TransitionStateMachine?.IsTransitionBuddyGame() == true)
+        {
+            isDisplayed = true;
+            Arrive();
+        }
+    }
+
+    /// <summary>The arrival, once shown and set up: a waiting invite opens the friends panel, else the buddies are checked.</summary>
+    private void Arrive()
+    {
+        if (!isDisplayed || hasArrived || currentBuddyGameConfig is not { } config)
         {
             return;
         }
+
+        hasArrived = true;
 
         if (config.HasPendingRequest())
         {
@@ -285,6 +312,7 @@ public sealed class BuddyGameController : Component
         if (PanelTimer != null && config.CountdownData != null)
         {
             PanelTimer.SetCountdownData(config.CountdownData);
+            PanelTimer.UpdateCountdown();
         }
 
         BuddyGameBetMultiplier.Value = config.GameConfig?.Bets is { Count: > 0 } bets ? bets[0] : 1;
@@ -379,6 +407,44 @@ public sealed class BuddyGameController : Component
         }
 
         ObserveOnButtonClickedBuddyFriendsPanel?.Raise();
+    }
+
+    /// <summary>While the pots show and nothing moves, the games are asked for again now and then.</summary>
+    private async Task RefreshWhileShown(CancellationToken token)
+    {
+        try
+        {
+            while (!token.IsCancellationRequested)
+            {
+                await FrameTasks.Delay(RefreshSeconds, realTime: true, token: token);
+                if (CurrentScreenType == BuddyGameScreenType.Friends && hasArrived && !waitingForFriendsPanelClose && Locks?.IsAnimationRunning() != true)
+                {
+                    Manager?.GetAll();
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>A later answer of the same game: the pots again, new buddies introduced, the bubbles shown.</summary>
+    private void Refresh()
+    {
+        if (CurrentScreenType != BuddyGameScreenType.Friends || Locks?.IsAnimationRunning() == true)
+        {
+            return;
+        }
+
+        var shown = BuddyCells.Select(c => c.IsBubbleShown).ToList();
+        FillPots();
+        UpdateTokenCount();
+        for (var i = 0; i < BuddyCells.Count; i++)
+        {
+            BuddyCells[i].ShowBuddyPointBubble(animate: !shown[i]);
+        }
+
+        _ = CheckAfterReturn(destroyed.Token);
     }
 
     /// <summary>The buddy checks: new buddies are introduced one by one, the info popup opens once, the points bubbles show.</summary>
