@@ -41,8 +41,8 @@ public sealed class VizezAraruvuScene : SceneDefinition
         // The top bar.
         var top = SceneObject.CreateUI("TopBar", canvas);
         top.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1080, 300), Vector2.Zero, new Vector2(0.5f, 0f));
-        var back = IconButton(top, "BackButton", "UIButtonClose", new Vector2(1f, 0f), new Vector2(-80, 90), new Vector2(110, 110));
-        var info = IconButton(top, "InfoButton", "UIInfoButton", new Vector2(0f, 0f), new Vector2(80, 90), new Vector2(100, 100));
+        var back = SceneUi.IconButton(top, "BackButton", "UIButtonClose", new Vector2(1f, 0f), new Vector2(-80, 90), new Vector2(110, 110));
+        var info = SceneUi.IconButton(top, "InfoButton", "UIInfoButton", new Vector2(0f, 0f), new Vector2(80, 90), new Vector2(100, 100));
         var title = SceneUi.Label(top, "Title", LocalizationManager.Instance.VizezAraruvuTitle(), 60, new Vector2(0.5f, 0f), new Vector2(640, 80), new Vector2(0, 70), bold: true);
         title.Alignment = TextAlignment.Center;
         title.Color = Color.White;
@@ -50,9 +50,9 @@ public sealed class VizezAraruvuScene : SceneDefinition
         timerText.Alignment = TextAlignment.Center;
         timerText.Color = Color.White;
         var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var tokenHolder = Picture(top, "PlantTokenArea", null, new Vector2(0, 80), new Vector2(260, 90));
+        var tokenHolder = SceneUi.Picture(top, "PlantTokenArea", null, new Vector2(0, 80), new Vector2(260, 90));
         tokenHolder.Color = new Color(0f, 0f, 0f, 0.35f);
-        Picture(tokenHolder.SceneObject, "TokenIcon", "plant_token/default", new Vector2(-80, 0), new Vector2(80, 80));
+        SceneUi.Picture(tokenHolder.SceneObject, "TokenIcon", "plant_token/default", new Vector2(-80, 0), new Vector2(80, 80));
         var tokens = SceneUi.Label(tokenHolder.SceneObject, "PlantTokenCount", "0", 52, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(40, 0), bold: true);
         tokens.Alignment = TextAlignment.Center;
         tokens.Color = Color.White;
@@ -71,7 +71,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         var prize = UIRewardBackground.Create(grand, "BuddyGameGrandPrize");
         prize.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 160), new Vector2(0, 25), new Vector2(0.5f, 0.5f));
         prize.SetCellSize(130f, 130f);
-        var tick = Picture(grand, "GrandPrizeTick", "UIRewardTick", new Vector2(360, 0), new Vector2(120, 120)).SceneObject;
+        var tick = SceneUi.Picture(grand, "GrandPrizeTick", "UIRewardTick", new Vector2(360, 0), new Vector2(120, 120)).SceneObject;
         tick.SetActive(false);
 
         var avatars = ProfileAvatars.NewCollection();
@@ -86,7 +86,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         // The open match's screen: until the wheel comes, its numbers.
         var wheel = SceneObject.CreateUI("GameBaseWheel", canvas);
         wheel.RectTransform.Stretch();
-        var card = Picture(wheel, "MatchCard", "UIPanelFrame", new Vector2(0, 120), new Vector2(900, 900));
+        var card = SceneUi.Picture(wheel, "MatchCard", "UIPanelFrame", new Vector2(0, 120), new Vector2(900, 900));
         var numbers = SceneUi.Label(card.SceneObject, "MatchNumbers", string.Empty, 48, new Vector2(0.5f, 0.5f), new Vector2(800, 800), bold: true);
         numbers.Alignment = TextAlignment.Center;
         numbers.Color = new Color(0.25f, 0.2f, 0.1f);
@@ -131,25 +131,25 @@ public sealed class VizezAraruvuScene : SceneDefinition
 
         var empty = SceneObject.CreateUI("EmptyAvatarBase", pot);
         empty.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(0, -20), new Vector2(0.5f, 0.5f));
-        Picture(empty, "EmptyAvatar", "DefaultAvatar", new Vector2(0, -30), new Vector2(180, 180)).Color = new Color(1f, 1f, 1f, 0.55f);
+        SceneUi.Picture(empty, "EmptyAvatar", "DefaultAvatar", new Vector2(0, -30), new Vector2(180, 180)).Color = new Color(1f, 1f, 1f, 0.55f);
         var plus = SceneUi.Label(empty, "FindBuddy", "+", 110, new Vector2(0.5f, 0.5f), new Vector2(180, 140), new Vector2(0, -30), bold: true);
         plus.Alignment = TextAlignment.Center;
         plus.Color = new Color(0.35f, 0.55f, 0.25f);
         var find = SceneUi.Label(empty, "FindBuddyText", InterfaceTexts.Get("Find a buddy"), 36, new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, 100), bold: true);
         find.Alignment = TextAlignment.Center;
         find.Color = new Color(0.3f, 0.22f, 0.12f);
-        var mark = Picture(empty, "EmptyAvatarExclamationMark", "FI_WidgetBubble", new Vector2(95, -110), new Vector2(70, 70)).SceneObject;
+        var mark = SceneUi.Picture(empty, "EmptyAvatarExclamationMark", "FI_WidgetBubble", new Vector2(95, -110), new Vector2(70, 70)).SceneObject;
         var markText = SceneUi.Label(mark, "Mark", "!", 48, new Vector2(0.5f, 0.5f), new Vector2(70, 70), bold: true);
         markText.Alignment = TextAlignment.Center;
         markText.Color = new Color(0.85f, 0.2f, 0.15f);
         mark.SetActive(false);
 
-        var plant = Picture(pot, "Plant", "BuddyPlant", new Vector2(0, 20), new Vector2(220, 275)).SceneObject;
+        var plant = SceneUi.Picture(pot, "Plant", "BuddyPlant", new Vector2(0, 20), new Vector2(220, 275)).SceneObject;
         plant.SetActive(false);
 
         var avatarBase = SceneObject.CreateUI("PlayerAvatarBase", pot);
         avatarBase.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 120), new Vector2(0, -205), new Vector2(0.5f, 0.5f));
-        var avatarImage = Picture(avatarBase, "PlayerAvatar", "DefaultAvatar", new Vector2(-160, 0), new Vector2(100, 100));
+        var avatarImage = SceneUi.Picture(avatarBase, "PlayerAvatar", "DefaultAvatar", new Vector2(-160, 0), new Vector2(100, 100));
         var name = SceneUi.Label(avatarBase, "PlayerName", string.Empty, 34, new Vector2(0.5f, 0.5f), new Vector2(300, 50), new Vector2(45, -20), bold: true);
         name.Color = new Color(0.3f, 0.22f, 0.12f);
         name.RichTextEnabled = false;
@@ -165,7 +165,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         var bar = BuildBar(meter);
         meter.SetActive(false);
 
-        var bubble = Picture(pot, "BuddyPointsArea", "FI_WidgetBubble", new Vector2(170, -40), new Vector2(130, 90)).SceneObject;
+        var bubble = SceneUi.Picture(pot, "BuddyPointsArea", "FI_WidgetBubble", new Vector2(170, -40), new Vector2(130, 90)).SceneObject;
         var bubbleText = SceneUi.Label(bubble, "BuddyPointsText", string.Empty, 36, new Vector2(0.5f, 0.5f), new Vector2(130, 90), bold: true);
         bubbleText.Alignment = TextAlignment.Center;
         bubbleText.Color = Color.White;
@@ -222,7 +222,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = new Color(0.35f, 0.75f, 0.3f);
         fillImage.RaycastTarget = false;
-        var completed = Picture(holder, "CompletedObject", "UIRewardTick", new Vector2(-50, 0), new Vector2(80, 80)).SceneObject;
+        var completed = SceneUi.Picture(holder, "CompletedObject", "UIRewardTick", new Vector2(-50, 0), new Vector2(80, 80)).SceneObject;
         completed.SetActive(false);
         var rewards = UIRewardBackground.Create(holder, "WorldRewardHolder");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 90), new Vector2(110, 0), new Vector2(0.5f, 0.5f));
@@ -236,32 +236,5 @@ public sealed class VizezAraruvuScene : SceneDefinition
             FillStartPoint = Vector2.Zero,
             FillEndPoint = new Vector2(Width, 0),
         });
-    }
-
-    private static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
-        var image = o.AddComponent<Image>();
-        if (sprite != null)
-        {
-            image.SetSprite(sprite);
-        }
-
-        image.RaycastTarget = false;
-        image.ShowPlaceholderLabel = false;
-        return image;
-    }
-
-    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.RectTransform.Place(anchor, size, position, new Vector2(0.5f, 0.5f));
-        var image = o.AddComponent<Image>();
-        image.SetSprite(sprite);
-        image.ShowPlaceholderLabel = false;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
     }
 }
