@@ -57,7 +57,7 @@ internal static class FloatingIconsInstaller
         new(Modules.BoardGame.BoardGameInstaller.IconId, typeof(Modules.BoardGame.BoardGameConfig), "BoardGameConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
         new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
-        new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
+        new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
         new(Modules.PuzzleGame.PanelHandlerPuzzleGameEntry.PanelId, typeof(Modules.PuzzleGame.PuzzleGameConfig), Modules.PuzzleGame.PuzzleGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
 
         // The roulettes: each icon opens the roulette popup under its game's id; the cuisine party's second skin opens the reward hunt.
