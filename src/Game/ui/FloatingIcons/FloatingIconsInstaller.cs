@@ -56,8 +56,6 @@ internal static class FloatingIconsInstaller
         // The board game shows while it runs; a tap opens its entry popup.
         new(Modules.BoardGame.BoardGameInstaller.IconId, typeof(Modules.BoardGame.BoardGameConfig), "BoardGameConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
         new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
-        // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
-        new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
         new(Modules.PuzzleGame.PanelHandlerPuzzleGameEntry.PanelId, typeof(Modules.PuzzleGame.PuzzleGameConfig), Modules.PuzzleGame.PuzzleGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
 
         // The roulettes: each icon opens the roulette popup under its game's id; the cuisine party's second skin opens the reward hunt.
@@ -82,6 +80,10 @@ internal static class FloatingIconsInstaller
         // A premium calendar shows while it is offered or bought; its badge counts the day ready to claim.
         new(Modules.PremiumCalendar.PanelHandlerPremiumCalendar.PanelId, typeof(Modules.PremiumCalendar.PremiumCalendarConfig), Modules.PremiumCalendar.PremiumCalendarInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true),
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
+
+        // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
+        // Listed after the side's bottom icon, which one counter numbers with the band's icons: it keeps its place.
+        new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
 
         // The duels: each opens its panel under its running or its completed id.
         new(PvPConfigAssets.CoinRaceId, typeof(PvPConfig), PvPConfigAssets.CoinRaceConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true, LevelToUnlock: PvPConfigAssets.MinLevel),
