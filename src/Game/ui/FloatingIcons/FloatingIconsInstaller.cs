@@ -64,6 +64,10 @@ internal static class FloatingIconsInstaller
         new(Modules.Roulette.PanelHandlerRewardHunt.PanelId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RewardHuntConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
 
+        // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
+        // Listed after the side's bottom icon, which one counter numbers with the band's icons: it keeps its place.
+        new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
+
         // The card-trade game shows while it runs; a tap opens its popup.
         new(Modules.CardCollection.PanelHandlerGoldenHourPopup.PanelId, typeof(Modules.CardCollection.CardTradeGamesConfig), "CardTradeGamesConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
@@ -80,10 +84,6 @@ internal static class FloatingIconsInstaller
         // A premium calendar shows while it is offered or bought; its badge counts the day ready to claim.
         new(Modules.PremiumCalendar.PanelHandlerPremiumCalendar.PanelId, typeof(Modules.PremiumCalendar.PremiumCalendarConfig), Modules.PremiumCalendar.PremiumCalendarInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true),
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
-
-        // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
-        // Listed after the side's bottom icon, which one counter numbers with the band's icons: it keeps its place.
-        new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
 
         // The duels: each opens its panel under its running or its completed id.
         new(PvPConfigAssets.CoinRaceId, typeof(PvPConfig), PvPConfigAssets.CoinRaceConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true, LevelToUnlock: PvPConfigAssets.MinLevel),
