@@ -274,6 +274,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TokenWheelRoutes.Map(players);
         PuzzleGameRoutes.Map(players);
         DiggingGameRoutes.Map(players);
+        BuddyGameRoutes.Map(players);
         PearlGameRoutes.Map(players);
         ArcadeRoutes.Map(players);
         CuisinePartyRoutes.Map(players);

@@ -903,6 +903,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Level 2", "Board4x4/Piece_3_3", "PuzzleGameCanvas/TopBar/BackButton"]
         },
+        // Plant buddies (from level 2) through its icon: the computer buddy's waiting invite opens the friends panel's
+        // buddy page, the invite is accepted, the info popup of the first visit is closed, the new buddy is introduced
+        // in the first pot, and that pot opens its match.
+        {
+            "plant-buddies",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu", "--smoke-tap", "Accept",
+                "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "PanelHandlerVizezAraruvuInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "0.5",
+                "--smoke-expect", "0/9", "--smoke-tap", "BuddyCell1", "--smoke-wait", "1",
+            ],
+            ["GameBaseWheel/MatchCard/MatchNumbers", "VizezAraruvuCanvas/TopBar/BackButton"]
+        },
         // The pearl game (its event runs from level 13) through its icon's entry popup and behind the curtain: the info
         // popup of a first visit, two shells opened for two tridents (the phase bar at 0/4), and the way back, on which
         // the slot screen shows the steps' rewards.

@@ -160,19 +160,7 @@ public class PearlGameTests
     private static async Task<List<JsonNode?>> PendingAsync(ServerHarness harness, Login player, int trigger) =>
         (await PendingRewardCalls.ListAsync(harness, player)).Where(r => r!["rewardTrigger"]!.GetValue<int>() == trigger).ToList();
 
-    private static void Execute(ServerHarness harness, string sql, params (string Name, object Value)[] values)
-    {
-        using var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (n, v) in values)
-        {
-            command.Parameters.AddWithValue(n, v);
-        }
-
-        command.ExecuteNonQuery();
-    }
+    private static void Execute(ServerHarness harness, string sql, params (string Name, object Value)[] values) => ServerSql.Execute(harness, sql, values);
 
     private static void SetTokens(ServerHarness harness, Login player, string wallet, int tokens) => Execute(harness,
         "INSERT INTO wallet (player_id, currency, amount) VALUES ($p, $w, $n) ON CONFLICT (player_id, currency) DO UPDATE SET amount = $n",

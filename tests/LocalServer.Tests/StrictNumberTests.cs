@@ -46,6 +46,7 @@ public class StrictNumberTests
         ("puzzle-games/{gameType}/reveal-piece", """{"rowIndex":0,"columnIndex":0}""", ["rowIndex", "columnIndex"]),
         ("digging-games/{gameType}/dig", """{"rowIndex":0,"columnIndex":0}""", ["rowIndex", "columnIndex"]),
         ("pearl-game/start", """{"gameType":3}""", ["gameType"]),
+        ("buddy-games/{gameType}/matches/{order}/spin-wheel", """{"bet":1}""", ["bet"]),
     ];
 
     /// <summary>The POST routes whose bodies hold no number at all (texts, flags, lists of ids, or nothing).</summary>
@@ -61,6 +62,10 @@ public class StrictNumberTests
         "community-wheel/spin", "iap/subscriptions/loyalty-club/update", "iap/subscriptions/loyalty-club/daily-reward/claim",
         "piggy-bank/claim", "daily-free-offer/claim", "arcade/reset", "pcal/{type:int}/claim", "puzzle-games/{gameType}/reset", "pearl-game/enter-scene",
         "digging-games/{gameType}/reset",
+        "buddy-games/{gameType}/send-invite", "buddy-games/{gameType}/send-invite-bot", "buddy-games/{gameType}/accept-invite",
+        "buddy-games/{gameType}/accept-invite-bot", "buddy-games/{gameType}/hide-invite", "buddy-games/{gameType}/hide-invite-bot",
+        "buddy-games/{gameType}/hide-suggestion", "buddy-games/{gameType}/hide-suggestion-bot",
+        "buddy-games/{gameType}/matches/{order}/use-buddy-points", "buddy-games/{gameType}/matches/{order}/get-gift-token",
         "cards/requests", "gifts/send/cards", "gifts/collect/cards", "board-games/{gameType:int}/roll", "board-games/{gameType:int}/reset",
     ];
 

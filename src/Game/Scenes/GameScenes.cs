@@ -26,5 +26,6 @@ public static class GameScenes
         loop.Scenes.Register(new PuzzleGameScene());
         loop.Scenes.Register(new PearlGameScene());
         loop.Scenes.Register(new Modules.ZidaviviRevuderi.ZidaviviRevuderiScene());
+        loop.Scenes.Register(new VizezAraruvuScene());
     }
 }

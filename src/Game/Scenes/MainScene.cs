@@ -82,7 +82,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.Offers.OffersInstaller.Build(layers, slot);
         Modules.Ladder.LadderInstaller.Build(layers);
         Modules.MiniGameFrame.MiniGameFrameInstaller.Build(layers);
-        FriendsInstaller.Build(layers);
+        var friends = FriendsInstaller.Build(layers);
         TeamInstaller.Build(layers);
         CardCollectionInstaller.Build(layers, pending);
         Modules.RewardCalendar.RewardCalendarInstaller.Build(layers, pending);
@@ -104,6 +104,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
         Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);
         Modules.ZidaviviRevuderi.ZidaviviRevuderiInstaller.Build(layers, transitions);
+        Modules.BuddyGame.BuddyGameInstaller.Build(layers, transitions, friends);
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);

@@ -40,9 +40,9 @@ public sealed class PuzzleGameScene : SceneDefinition
         // The board area: the stage's picture, the board in use and the gift-box markers above it.
         var area = SceneObject.CreateUI("PuzzleAreaParent", canvas);
         area.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(BoardSide, BoardSide), BoardCentre, new Vector2(0.5f, 0.5f));
-        var unfinished = Picture(area, "PuzzleBackgroundUnfinished", null, Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        var unfinished = SceneUi.Picture(area, "PuzzleBackgroundUnfinished", null, Vector2.Zero, new Vector2(BoardSide, BoardSide));
         unfinished.ShowPlaceholderLabel = true;
-        var finished = Picture(area, "PuzzleBackgroundFinished", null, Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        var finished = SceneUi.Picture(area, "PuzzleBackgroundFinished", null, Vector2.Zero, new Vector2(BoardSide, BoardSide));
         finished.ShowPlaceholderLabel = true;
         var pool = SceneObject.CreateUI("PuzzlePoolParent", canvas);
         pool.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(BoardSide, BoardSide), BoardCentre, new Vector2(0.5f, 0.5f));
@@ -56,8 +56,8 @@ public sealed class PuzzleGameScene : SceneDefinition
         // The top bar.
         var top = SceneObject.CreateUI("TopBar", canvas);
         top.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1080, 300), Vector2.Zero, new Vector2(0.5f, 0f));
-        var back = IconButton(top, "BackButton", "UIButtonClose", new Vector2(1f, 0f), new Vector2(-80, 90), new Vector2(110, 110));
-        var info = IconButton(top, "InfoButton", "PuzzleGameInfo", new Vector2(0f, 0f), new Vector2(80, 90), new Vector2(100, 100));
+        var back = SceneUi.IconButton(top, "BackButton", "UIButtonClose", new Vector2(1f, 0f), new Vector2(-80, 90), new Vector2(110, 110));
+        var info = SceneUi.IconButton(top, "InfoButton", "PuzzleGameInfo", new Vector2(0f, 0f), new Vector2(80, 90), new Vector2(100, 100));
         var title = SceneUi.Label(top, "Title", InterfaceTexts.Get("Puzzle"), 60, new Vector2(0.5f, 0f), new Vector2(600, 80), new Vector2(0, 70), bold: true);
         title.Alignment = TextAlignment.Center;
         title.Color = Color.White;
@@ -65,10 +65,10 @@ public sealed class PuzzleGameScene : SceneDefinition
         timerText.Alignment = TextAlignment.Center;
         timerText.Color = Color.White;
         var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var tokenHolder = Picture(top, "TokenHolder", null, new Vector2(0, 0), new Vector2(260, 90));
+        var tokenHolder = SceneUi.Picture(top, "TokenHolder", null, new Vector2(0, 0), new Vector2(260, 90));
         tokenHolder.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260, 90), new Vector2(0, 220), new Vector2(0.5f, 0.5f));
         tokenHolder.Color = new Color(0f, 0f, 0f, 0.35f);
-        Picture(tokenHolder.SceneObject, "TokenIcon", "puzzle_token_1/default", new Vector2(-80, 0), new Vector2(80, 80));
+        SceneUi.Picture(tokenHolder.SceneObject, "TokenIcon", "puzzle_token_1/default", new Vector2(-80, 0), new Vector2(80, 80));
         var tokens = SceneUi.Label(tokenHolder.SceneObject, "TokensText", "0", 52, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(40, 0), bold: true);
         tokens.Alignment = TextAlignment.Center;
         tokens.Color = Color.White;
@@ -89,7 +89,7 @@ public sealed class PuzzleGameScene : SceneDefinition
         fade.Color = new Color(0f, 0f, 0f, 0f);
         fade.RaycastTarget = true;
         fadeObject.SetActive(false);
-        var hand = Picture(canvas, "TutorialHand", "TutorialHand", Vector2.Zero, new Vector2(140, 160)).SceneObject;
+        var hand = SceneUi.Picture(canvas, "TutorialHand", "TutorialHand", Vector2.Zero, new Vector2(140, 160)).SceneObject;
         hand.GetComponent<Image>()!.ShowPlaceholderLabel = true;
         hand.SetActive(false);
 
@@ -180,7 +180,7 @@ public sealed class PuzzleGameScene : SceneDefinition
         var rewards = UIRewardBackground.Create(o, "RewardBackground");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(0, -20), new Vector2(0.5f, 0.5f));
         rewards.SetCellSize(72f, 72f);
-        var tick = Picture(o, "TickIcon", "UIRewardTick", new Vector2(0, -20), new Vector2(110, 110)).SceneObject;
+        var tick = SceneUi.Picture(o, "TickIcon", "UIRewardTick", new Vector2(0, -20), new Vector2(110, 110)).SceneObject;
         tick.SetActive(false);
         var text = SceneUi.Label(o, "LevelIndexText", string.Empty, 38, new Vector2(0.5f, 0.5f), new Vector2(220, 50), new Vector2(0, 95), bold: true);
         text.Alignment = TextAlignment.Center;
@@ -213,32 +213,5 @@ public sealed class PuzzleGameScene : SceneDefinition
         var close = SceneUi.TextButton(area, "CloseTransitionButton", InterfaceTexts.Get("Continue"), new Vector2(0.5f, 0.5f), new Vector2(420, 130), new Vector2(0, 400), static () => { });
         area.SetActive(false);
         return (area, background, title, prize, fill, close);
-    }
-
-    private static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
-        var image = o.AddComponent<Image>();
-        if (sprite != null)
-        {
-            image.SetSprite(sprite);
-        }
-
-        image.RaycastTarget = false;
-        image.ShowPlaceholderLabel = false;
-        return image;
-    }
-
-    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.RectTransform.Place(anchor, size, position, new Vector2(0.5f, 0.5f));
-        var image = o.AddComponent<Image>();
-        image.SetSprite(sprite);
-        image.ShowPlaceholderLabel = false;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
     }
 }

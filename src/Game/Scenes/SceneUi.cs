@@ -50,4 +50,33 @@ internal static class SceneUi
         label.SceneObject.RectTransform.Stretch();
         return button;
     }
+
+    /// <summary>A centred picture that takes no taps and shows no placeholder label (no sprite: a plain rectangle).</summary>
+    public static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
+        var image = o.AddComponent<Image>();
+        if (sprite != null)
+        {
+            image.SetSprite(sprite);
+        }
+
+        image.RaycastTarget = false;
+        image.ShowPlaceholderLabel = false;
+        return image;
+    }
+
+    /// <summary>A button that is one picture, placed from <paramref name="anchor"/>.</summary>
+    public static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(anchor, size, position, new Vector2(0.5f, 0.5f));
+        var image = o.AddComponent<Image>();
+        image.SetSprite(sprite);
+        image.ShowPlaceholderLabel = false;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
 }

@@ -176,20 +176,7 @@ public sealed class ZiziWheelScene : SceneDefinition
         SceneWiring.Listen(canvas, "PopupPriorityQueueManagerEnded", controller.OnOutOfQueueEnded);
     }
 
-    internal static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
-        var image = o.AddComponent<Image>();
-        if (sprite != null)
-        {
-            image.SetSprite(sprite);
-        }
-
-        image.RaycastTarget = false;
-        image.ShowPlaceholderLabel = false;
-        return image;
-    }
+    internal static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size) => SceneUi.Picture(parent, name, sprite, position, size);
 
     private static Image Stretched(SceneObject parent, string name, string? sprite)
     {
@@ -206,17 +193,7 @@ public sealed class ZiziWheelScene : SceneDefinition
         return image;
     }
 
-    internal static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.RectTransform.Place(anchor, size, position, new Vector2(0.5f, 0.5f));
-        var image = o.AddComponent<Image>();
-        image.SetSprite(sprite);
-        image.ShowPlaceholderLabel = false;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
-    }
+    internal static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size) => SceneUi.IconButton(parent, name, sprite, anchor, position, size);
 
     private static ZiziWheelRewardHolder RewardHolder(SceneObject parent, string name, Vector2 position, Vector2 size)
     {

@@ -620,6 +620,44 @@ internal sealed class Database : IDisposable
             found_boxes TEXT NOT NULL,
             PRIMARY KEY (player_id, event_id)
         );
+        -- Each player's plants of the plant-buddies game in one event: the slot (1 to 4), the buddy, the player's own
+        -- points, the buddy's points applied and still to apply, the missions paid, and for a computer buddy the
+        -- minutes of earning already counted since the match began.
+        CREATE TABLE IF NOT EXISTS buddy_matches (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            match_order INTEGER NOT NULL,
+            buddy_id TEXT NOT NULL,
+            total_points INTEGER NOT NULL DEFAULT 0,
+            buddy_total_points INTEGER NOT NULL DEFAULT 0,
+            buddy_spendable_points INTEGER NOT NULL DEFAULT 0,
+            paid_missions INTEGER NOT NULL DEFAULT 0,
+            bot_minutes INTEGER NOT NULL DEFAULT 0,
+            started_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id, match_order),
+            UNIQUE (player_id, event_id, buddy_id)
+        );
+        -- The plant-buddies invites of one event, between players or with a computer buddy: 0 open, 1 declined,
+        -- 2 accepted. A row stays once written, so a computer buddy invites a player once per event.
+        CREATE TABLE IF NOT EXISTS buddy_invites (
+            event_id TEXT NOT NULL,
+            from_id TEXT NOT NULL,
+            to_id TEXT NOT NULL,
+            status INTEGER NOT NULL,
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (event_id, from_id, to_id)
+        );
+        CREATE TABLE IF NOT EXISTS buddy_hidden_suggestions (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            other_id TEXT NOT NULL,
+            PRIMARY KEY (player_id, event_id, other_id)
+        );
+        CREATE TABLE IF NOT EXISTS buddy_grand_prizes (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
         -- Each player's Ziravo Divavo board in one event: the round (one more per reset), the refills of each row
         -- (comma-separated), the mission and its points, and whether the board is finished.
         CREATE TABLE IF NOT EXISTS arcade_boards (

@@ -43,6 +43,7 @@ internal static class InitAnswer
             ZiziWheel = await TokenWheelRoutes.RowAsync(store, playerId, now, ct),
             Puzzle = await PuzzleGameRoutes.RowAsync(store, playerId, now, ct),
             Digging = await DiggingGameRoutes.RowAsync(store, playerId, now, ct),
+            BuddyGames = await BuddyGameRoutes.BlocksAsync(store, playerId, now, ct),
             Arcade = await ArcadeRoutes.RowAsync(store, playerId, now, ct),
             Party = await CuisinePartyRoutes.RowAsync(store, playerId, now, ct),
             PartyType = store.Database.PartyType,

@@ -102,6 +102,9 @@ internal sealed record InitContext(
     /// <summary>The player's digging game in the running event; a new one unless loaded.</summary>
     public DiggingGameRow Digging { get; init; } = DiggingGameRow.New;
 
+    /// <summary>The plant-buddies blocks ("buddyGames", "playerBuddyGames"); none unless loaded.</summary>
+    public (System.Text.Json.Nodes.JsonArray Games, System.Text.Json.Nodes.JsonArray Players)? BuddyGames { get; init; }
+
     /// <summary>The player's Ziravo Divavo board in the running event.</summary>
     public ArcadeRow Arcade { get; init; } = ArcadeRow.New;
 

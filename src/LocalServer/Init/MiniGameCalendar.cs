@@ -15,7 +15,7 @@ internal static class MiniGameCalendar
         new("arcade_token", "arcadeToken", 43, 15, 3, 10),
         new("wheel_token", "wheelToken", 49, 16, 3, 10),
         new("egypt_key", "egyptKey", 52, 17, 3, 10),
-        new("plant_token", "plantToken", 74, 18, 3, 10),
+        new("plant_token", "plantToken", 74, 2, 3, 100),
         new("dice_1", "dice1", 86, 2, 3, 15),
         new("puzzle_token_1", "puzzleToken1", 92, 2, 3, 20),
         new("digging_token_1", "diggingToken1", 100, 2, 3, 20),

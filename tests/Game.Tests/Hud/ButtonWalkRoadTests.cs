@@ -291,6 +291,32 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
                 Host.RunFor(1.5);
             }
 
+            // The plant pots are left by their top bar's back, once the way in is over and the panels it opened are closed.
+            if (Host.Loop.Scenes.GetSceneByName(QZ.Scenes.VizezAraruvuScene.SceneName) != null)
+            {
+                var way = SharedAssets.Current.Get<QZ.TransitionStateMachine>("TransitionStateMachine");
+                road.StepUntil(() => way.TransitionTypeIndex == QZ.TransitionStateMachine.TransitionType.None, "the way into the plant pots over");
+                road.StepUntil(
+                    () =>
+                    {
+                        foreach (var panel in Panels().Where(p => p.IsVisible && !p.IsVisibilityAnimationOngoing).ToList())
+                        {
+                            panel.HidePanel();
+                        }
+
+                        Host.RunFor(1);
+                        if (!road.MainSceneAlone() && way.TransitionTypeIndex == QZ.TransitionStateMachine.TransitionType.None &&
+                            Host.Find(QZ.Scenes.VizezAraruvuScene.SceneName + "Canvas/TopBar/BackButton") != null)
+                        {
+                            Host.Tap(QZ.Scenes.VizezAraruvuScene.SceneName + "Canvas/TopBar/BackButton");
+                        }
+
+                        return road.MainSceneAlone();
+                    },
+                    "the way back from the plant pots");
+                Host.RunFor(1.5);
+            }
+
             // A side scene the tap led to (the daily spin's wheel) is left by its own close.
             if (Host.Find(QZ.Scenes.DailySpinScene.SceneName + "Canvas") is { } wheel)
             {

@@ -172,6 +172,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         "{albumId}" => "6",
         "{questType}" => "1",
         "{gameType}" => "1",
+        "{order}" => "1",
         "{amount}" => "1",
         "{requestId}" => "0123456789abcdef0123456789abcdef",
         ['{', .., '}'] => throw new InvalidOperationException("No plausible value for " + segment + " of " + template),

@@ -494,6 +494,23 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition CollectWithFriendsEnd = Define(
         "mini_game_end", Text("name"), Int("mission_end"), Int("mission_limit"), Int("coin_reward"), Int("chest_reward"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
+    // Plant buddies: the family's events under the name "vizezAraruvu", each followed by one "partner_{n}_mission" per match.
+    public static readonly AnalyticsEventDefinition VizezAraruvuStarted = Define(
+        "mini_game_started", Text("name"), Int("level"), Text("event_id"), Text("session_id"), Text("partner_id"), Int("mission_start"), Int("mission_limit"),
+        Int("token"), Int("progress_number"), Int("progress_limit"));
+
+    public static readonly AnalyticsEventDefinition VizezAraruvuStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("event_id"), Text("session_id"), Text("partner_id"), Int("mission_index"), Int("mission_limit"),
+        Int("token"), Int("bet_multiplier"), Int("result"), Int("progress_number"), Int("progress_limit"));
+
+    public static readonly AnalyticsEventDefinition VizezAraruvuEnd = Define(
+        "mini_game_end", Text("name"), Int("level"), Text("event_id"), Text("session_id"), Text("partner_id"), Int("mission_end"), Int("mission_limit"),
+        Int("token"), Int("progress_number"), Int("progress_limit"));
+
+    public static readonly AnalyticsEventDefinition VizezAraruvuSendInvitation = Define("send_partner_invitation", Text("event_id"), Text("partner_id"));
+
+    public static readonly AnalyticsEventDefinition VizezAraruvuAcceptInvitation = Define("accept_partner_invitation", Text("event_id"), Text("partner_id"));
+
     public static IReadOnlyList<AnalyticsEventDefinition> All => all;
 
     private static AnalyticsEventDefinition RewardedRevenue(string name) => Define(

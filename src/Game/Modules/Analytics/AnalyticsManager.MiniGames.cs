@@ -300,7 +300,11 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     /// event writes one), then the values are read in the row's order and the event is sent or queued. A runtime
     /// fault while the sources are read is logged and nothing is sent; what was done before it stays done.
     /// </summary>
-    private void SendMiniGameEvent(AnalyticsEventDefinition definition, bool startsSession, Func<(string Name, int Mission, int Limit)>? record, Func<object?[]> values)
+    private void SendMiniGameEvent(AnalyticsEventDefinition definition, bool startsSession, Func<(string Name, int Mission, int Limit)>? record, Func<object?[]> values) =>
+        SendMiniGameEvent(definition, startsSession, record, values, extra: null);
+
+    /// <summary>The same, with parameters of a number that varies (<paramref name="extra"/>) after the row's.</summary>
+    private void SendMiniGameEvent(AnalyticsEventDefinition definition, bool startsSession, Func<(string Name, int Mission, int Limit)>? record, Func<object?[]> values, Action<List<EventParameter>>? extra)
     {
         List<EventParameter>? parameters;
         try
@@ -317,6 +321,10 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
             }
 
             parameters = definition.Build(values());
+            if (parameters != null)
+            {
+                extra?.Invoke(parameters);
+            }
         }
         catch (Exception exception) when (exception is NullReferenceException or IndexOutOfRangeException or ArgumentOutOfRangeException
                                               or KeyNotFoundException or InvalidCastException)

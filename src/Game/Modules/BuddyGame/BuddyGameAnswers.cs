@@ -58,6 +58,49 @@ public class BuddyGameUseBuddyPointsResponseBody
     [JsonPropertyName("state")] public StateDto? State;
 }
 
+/// <summary>The body of every invite-family call.</summary>
+public class BuddyGameInviteRequestBody
+{
+    [JsonPropertyName("otherPlayerId")] public string? OtherPlayerId;
+}
+
+/// <summary>The body of a spin.</summary>
+public class BuddyGameSpinWheelRequestBody
+{
+    [JsonPropertyName("bet")] public int Bet;
+}
+
+/// <summary>The answer of the claim of a buddy's gifted tokens.</summary>
+public class BuddyGameClaimBuddyGiftTokensResponseBody
+{
+    [JsonPropertyName("isSuccess")] public bool IsSuccess;
+
+    [JsonPropertyName("tokens")] public int Tokens;
+
+    [JsonPropertyName("match")] public BuddyGameMatchExternalDto? Match;
+
+    [JsonPropertyName("reason")] public BuddyGameErrorCause Reason;
+
+    [JsonPropertyName("state")] public StateDto? State;
+}
+
+/// <summary>What the last gift claim said.</summary>
+public sealed class BuddyGameGetGiftTokenResult
+{
+    public bool IsSuccess;
+    public int Tokens;
+    public BuddyGameMatchExternalDto? Match;
+    public BuddyGameErrorCause Reason;
+
+    public void FillData(BuddyGameClaimBuddyGiftTokensResponseBody answer)
+    {
+        IsSuccess = answer.IsSuccess;
+        Tokens = answer.Tokens;
+        Match = answer.Match;
+        Reason = answer.Reason;
+    }
+}
+
 /// <summary>What the last spin answer said, for the wheel screen.</summary>
 public sealed class BuddyGameWheelResult
 {

@@ -10,12 +10,20 @@ internal static class BuddyGameNames
     {
         Events =
         [
+            "OnButtonClickedCloseBuddyGames",
+            "OnButtonClicked_ID_VizezAraruvu",
+            "RequestUseBuddyPoints",
+            "ResponseBuddyGameConfig",
             "ResponseBuddyGamesAction",
+            "ResponseUseBuddyPoints",
         ],
         RaisedUnheard =
         [
             "ResponseSpinBuddyGames",
-            "ResponseUseBuddyPoints",
+        ],
+        RaisedForOutside =
+        [
+            "BuddyGamesSceneInitializationCompleted",
         ],
         Assets =
         {
@@ -23,6 +31,10 @@ internal static class BuddyGameNames
             ["CurrentBuddyGame"] = typeof(IntVariable),
             ["BuddyGameErrorCause"] = typeof(IntVariable),
             ["IsBuddyGameHasNewPartner"] = typeof(BoolVariable),
+            ["BuddyGameBetMultiplier"] = typeof(IntVariable),
+            ["BuddyGameMatchMissionIndex"] = typeof(IntVariable),
+            [BuddyGameInstaller.IconId] = typeof(StringVariable),
+            ["CountdownData_" + BuddyGameInstaller.IconId] = typeof(CountdownData),
         },
     };
 }

@@ -16,7 +16,7 @@ internal static class FriendsInstaller
     /// queue name the friends popup). The friends popup is made at once: it answers the map's friend taps, the
     /// friend list's answer and the bus's friend answers from its start on.
     /// </summary>
-    public static void Build(MainSceneLayers layers)
+    public static PanelHandlerFriends Build(MainSceneLayers layers)
     {
         var assets = SharedAssets.Current;
         var friends = (PanelHandlerFriends)MainScenePanels.Register(PanelHandlerFriends.PanelId, PanelHandlerFriends.Template).GetPanelHandler();
@@ -49,5 +49,6 @@ internal static class FriendsInstaller
                 PendingRewardsController.Instance.CheckPendingRewardsFriendsMania();
             }
         });
+        return friends;
     }
 }

@@ -13,6 +13,7 @@ internal static class FriendsNames
         Events =
         [
             "CheckFriendRemovePanelCondition",
+            "ObserveOnButtonClickedBuddyFriendsPanel",
             "OnButtonClickedFriendOnMap",
             "OnButtonClickedInviteFriends",
             "RequestCollectPendingRewardFriendsMania",
@@ -26,10 +27,6 @@ internal static class FriendsNames
         [
             "CheckFriendsLoginQueue",
             "ResponseFriendshipReferral",
-        ],
-        HeardUnraised =
-        [
-            "ObserveOnButtonClickedBuddyFriendsPanel",
         ],
         Assets =
         {

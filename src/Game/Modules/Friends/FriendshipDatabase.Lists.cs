@@ -6,12 +6,16 @@ public sealed partial class FriendshipDatabase : IRecyclableScrollRectDataSource
     /// <summary>The most suggestions the normal view shows.</summary>
     public const int SuggestionsShown = 3;
 
+    /// <summary>The buddy game's side of the buddy page's row actions; handed to each row shown.</summary>
+    public IBuddyGameFriends? BuddyGame { get; set; }
+
     public int GetItemCount() => FriendsList.Count;
 
     public void SetCell(ICell cell, int index)
     {
         if (cell is FriendshipRowObject row && index >= 0 && index < FriendsList.Count)
         {
+            row.BuddyGame = BuddyGame ?? row.BuddyGame;
             row.UpdateContent(FriendsList[index]);
         }
     }

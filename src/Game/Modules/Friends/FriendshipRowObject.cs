@@ -78,7 +78,7 @@ public sealed partial class FriendshipRowObject : Component, ICell
     public FriendshipDatabase FriendshipDatabase { get; set; } = null!;
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
-    /// <summary>The buddy game's side of the actions; none until the buddy game is built.</summary>
+    /// <summary>The buddy game's side of the actions, handed over by the buddy page's store.</summary>
     public IBuddyGameFriends? BuddyGame { get; set; }
 
     /// <summary>Where friend actions go; the live manager when none is set.</summary>

@@ -2,7 +2,7 @@ namespace QZ.Modules.Friends;
 
 /// <summary>
 /// What the friends panel needs of the buddy game: the view of its partners and invitations, and the actions on
-/// them. The buddy game fills it; until then its view is empty and its actions send nothing. After an action the
+/// them, filled by the buddy game (`BuddyGameFriends`). After an action the
 /// buddy game raises its answer event ("ResponseBuddyGamesAction"), which releases the row lock.
 /// </summary>
 public interface IBuddyGameFriends

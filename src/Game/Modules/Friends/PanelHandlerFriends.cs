@@ -58,7 +58,7 @@ public sealed partial class PanelHandlerFriends : PanelHandler
 
     public string BuddyGameDecor { get; set; } = "FriendsDecor";
 
-    /// <summary>The buddy game's view and actions; none until the buddy game is built.</summary>
+    /// <summary>The buddy game's view and actions, set by the buddy game's installer.</summary>
     public IBuddyGameFriends? BuddyGame { get; set; }
 
     /// <summary>The view shown last.</summary>
@@ -202,7 +202,7 @@ public sealed partial class PanelHandlerFriends : PanelHandler
                 BackgroundImage.SetSprite(BuddyGameBackground);
                 BackgroundDecor.SetSprite(BuddyGameDecor);
                 BackgroundDecor.SceneObject.RectTransform.AnchoredPosition = BuddyGameDecorPosition;
-                ShowStore(new FriendshipDatabase { FriendsList = BuddyGame?.BuildList() ?? new List<FriendshipDataObject>() });
+                ShowStore(new FriendshipDatabase { FriendsList = BuddyGame?.BuildList() ?? new List<FriendshipDataObject>(), BuddyGame = BuddyGame });
                 break;
         }
     }
@@ -255,6 +255,6 @@ public sealed partial class PanelHandlerFriends : PanelHandler
             return;
         }
 
-        RecyclableScrollRect.ReloadData(new FriendshipDatabase { FriendsList = store.FriendsList });
+        RecyclableScrollRect.ReloadData(new FriendshipDatabase { FriendsList = store.FriendsList, BuddyGame = store.BuddyGame });
     }
 }

@@ -38,7 +38,7 @@ internal static class FeatureReceiversInstaller
             new WebTeamManager(), new WebTeamTournamentManager { ResponseTeamTournament = SharedAssets.Current.Get<GameEvent>("ResponseTeamTournamentConfig") }, new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(), new WebSabotageManager(),
             new WebPvPManager(), new WebAchievementManager(), new WebIEventsManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
-            new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager { PuzzleGameConfigs = { [Modules.PuzzleGame.PuzzleGameInstaller.GameType] = SharedAssets.Current.Get<Modules.PuzzleGame.PuzzleGameConfig>(Modules.PuzzleGame.PuzzleGameInstaller.ConfigName) } },
+            new WebBuddyGamesManager { BuddyGames = { [Modules.BuddyGame.BuddyGameInstaller.GameType] = Modules.BuddyGame.BuddyGameInstaller.Config(SharedAssets.Current) } }, new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager { PuzzleGameConfigs = { [Modules.PuzzleGame.PuzzleGameInstaller.GameType] = SharedAssets.Current.Get<Modules.PuzzleGame.PuzzleGameConfig>(Modules.PuzzleGame.PuzzleGameInstaller.ConfigName) } },
             new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new Modules.Shop.WebIAPManager(), new WebVisitManager(),
             new WebLeaderboardManager(), new WebShellGameManager(), new WebEagleGameManager(), new WebRewardCalendarManager(),
         ];
@@ -114,6 +114,12 @@ internal static class FeatureReceiversInstaller
             {
                 Modules.BoardGame.BoardGameInstaller.RegisterConfig(boards);
                 SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, boards.ObserveOnSceneLoadingCompletedForTransition);
+            }
+
+            if (manager is WebBuddyGamesManager buddies)
+            {
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, buddies.ObserveOnSceneLoadingCompletedForTransition);
+                SceneWiring.Listen(managerObject, "RequestUseBuddyPoints", buddies.UseBuddyPoints);
             }
 
             if (manager is WebDedavEdezManager trail)

@@ -58,6 +58,9 @@ public sealed class SharedAssets
         ["PendingRewards"] = "PlayerPendingRewards",
         ["PendingRewardsToBeCollected"] = "PlayerPendingRewardsToBeCollected",
 
+        // The plant-buddies game's one config (game type 1), as the chests, the analytics and the scene name it.
+        ["VizezAraruvuConfig"] = "BuddyGameConfig",
+
         // The puzzle game's token cell, as its config names it and the player state fills it.
         ["PlayerPuzzleGameCount"] = "PlayerPuzzleGame1Count",
 

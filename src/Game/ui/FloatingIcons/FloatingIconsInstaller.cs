@@ -65,6 +65,10 @@ internal static class FloatingIconsInstaller
         new(Modules.Roulette.PanelHandlerRewardHunt.PanelId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RewardHuntConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
 
+        // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
+        // Listed after the side's bottom icon, which one counter numbers with the band's icons: it keeps its place.
+        new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
+
         // The card-trade game shows while it runs; a tap opens its popup.
         new(Modules.CardCollection.PanelHandlerGoldenHourPopup.PanelId, typeof(Modules.CardCollection.CardTradeGamesConfig), "CardTradeGamesConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
@@ -563,6 +567,8 @@ internal static class FloatingIconsInstaller
             });
             return icon.SceneObject;
         });
+        var buddies = Modules.BuddyGame.BuddyGameInstaller.Config(assets);
+        templates.FloatingIconPrefabs[assets.Get<StringVariable>(Modules.BuddyGame.BuddyGameInstaller.IconId)] = new SceneTemplate("FloatingIconVizezAraruvu", parent => BuddyIcon(parent, buddies));
         foreach (var (id, gameType) in (ReadOnlySpan<(string, int)>)[(PvPConfigAssets.CoinRaceId, 1), (PvPConfigAssets.ArenaOfPowerId, 2)])
         {
             var config = PvPConfigAssets.Config(assets, gameType);
@@ -570,6 +576,32 @@ internal static class FloatingIconsInstaller
         }
 
         return templates;
+    }
+
+    /// <summary>The plant-buddies icon: the waiting buddy points or the claim look on its bar, and the time left once every pot is planted.</summary>
+    private static SceneObject BuddyIcon(SceneObject? parent, Modules.BuddyGame.BuddyGameConfig config)
+    {
+        var icon = FloatingIcon.Create(parent);
+        icon.SetSpriteDirectly("plant_token/default");
+        var fill = icon.ProgressBarContent!.GetComponent<Image>()!;
+        fill.Type = Engine.Rendering.ImageType.Filled;
+        fill.FillMethod = Engine.Rendering.FillMethod.Horizontal;
+        var points = ToastText(icon.ProgressBar!, "ProgressBarText", new Vector2(0, -16), new Vector2(120, 22), 16, bold: true);
+        var description = ToastText(icon.SceneObject, "Description", new Vector2(0, 34), new Vector2(110, 22), 16, bold: true);
+        description.Text = "+";
+        icon.SceneObject.AddWired(new FloatingIconVizezAraruvuUpdateHandler
+        {
+            CurrentBuddyGameConfig = config,
+            Description = description,
+            ProgressBarText = points,
+            ProgressBarFill = fill,
+            ProgressBarObject = icon.ProgressBar!,
+            ProgressBarClaimObject = icon.ProgressBarClaimFrame!,
+            TimerBackground = icon.BackgroundTimer,
+            TimerText = icon.TimerText,
+            IconAnimator = icon.SceneObject.AddComponent<FloatingIconAnimator>(),
+        });
+        return icon.SceneObject;
     }
 
     /// <summary>A duel icon: its score bar with both sides' points, its timer, and the full bar to claim once won.</summary>
@@ -665,7 +697,8 @@ internal static class FloatingIconsInstaller
                     HasProgressBar = entry.HasProgressBar,
 
                     // An achievement event's badge counts what can be claimed.
-                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount ?? (config as Modules.PremiumCalendar.PremiumCalendarConfig)?.NotificationAmount,
+                    NotificationVariable = (config as AchievementConfig)?.CollectibleAmount ?? (config as Modules.PremiumCalendar.PremiumCalendarConfig)?.NotificationAmount
+                        ?? (config as Modules.BuddyGame.BuddyGameConfig)?.NotificationCount,
                 };
             }
         }

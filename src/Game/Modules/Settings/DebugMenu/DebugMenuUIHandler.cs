@@ -38,7 +38,7 @@ public sealed class DebugMenuUIHandler : Component
         }
 
         var panel = SceneObject.CreateUI("DebugMenuPanel", root);
-        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 1420), new Vector2(0, 180), new Vector2(0.5f, 0f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 1540), new Vector2(0, 180), new Vector2(0.5f, 0f));
         var background = panel.AddComponent<Image>();
         background.Color = DialogParts.WindowColor;
         background.ShowPlaceholderLabel = false;
@@ -72,6 +72,16 @@ public sealed class DebugMenuUIHandler : Component
             {
                 panel.SetActive(false);
                 requestVisit.Raise();
+            }
+        });
+
+        // The plant-buddies tutorials of the running event shown again.
+        var buddies = Modules.BuddyGame.BuddyGameInstaller.Config(SharedAssets.Current);
+        SettingsWidgets.TextButton(panel, "ResetBuddyTutorialsButton", "Reset Plant Tutorials", new Vector2(600, 96), new Vector2(0, 1420), () =>
+        {
+            if (buddies.GameConfig != null)
+            {
+                buddies.DebugResetTutorials();
             }
         });
         panel.SetActive(false);

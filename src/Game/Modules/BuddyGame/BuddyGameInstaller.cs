@@ -1,0 +1,62 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Friends;
+using QZ.Modules.Utils;
+using QZ.Scenes;
+using QZ.WebManagers;
+using static QZ.TransitionStateMachine;
+
+namespace QZ.Modules.BuddyGame;
+
+/// <summary>
+/// The ways to the plant-buddies game and back: its one config (game type 1) in the server manager's map, the
+/// friends panel's buddy page, the event icon's tap playing the way into the side scene "VizezAraruvu" (while the
+/// game is available and nothing else moves the screen), and the scene's close playing the way back, after which
+/// the manager asks for the games afresh and the rewards the server holds for the visit are shown.
+/// </summary>
+internal static class BuddyGameInstaller
+{
+    public const string ConfigName = "BuddyGameConfig";
+    public const int GameType = 1;
+    public const string IconId = "ID_VizezAraruvu";
+
+    /// <summary>The config with its cells; the server manager's map holds it under its game type.</summary>
+    public static BuddyGameConfig Config(SharedAssets assets)
+    {
+        var config = assets.Get<BuddyGameConfig>(ConfigName);
+        config.BuddyId ??= assets.Get<StringVariable>("BuddyId");
+        config.PlayerId ??= assets.Get<StringVariable>("PlayerId");
+        return config;
+    }
+
+    public static void Build(MainSceneLayers layers, TransitionAnimationController transitions, PanelHandlerFriends friends)
+    {
+        var assets = SharedAssets.Current;
+        var config = Config(assets);
+        var holder = new SceneObject("BuddyGame", layers.Managers);
+        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
+        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(IconId), out var found) && found is DesignConfigFloatingIcon design)
+        {
+            design.SpriteBackground = "plant_token/default";
+        }
+
+        friends.BuddyGame = new BuddyGameFriends(config, static () => SingletonManager<WebBuddyGamesManager>.HasInstance ? WebBuddyGamesManager.Instance : null);
+
+        SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
+        {
+            if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
+            {
+                transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToBuddyGame);
+            }
+        });
+        SceneWiring.Listen(holder, "OnButtonClickedCloseBuddyGames", () =>
+        {
+            if (EngineLoop.Current.Scenes.GetSceneByName(QZ.Scenes.VizezAraruvuScene.SceneName) != null)
+            {
+                transitions.PlayTransitionAnimation(TransitionType.ReturningFromBuddyGameToCore);
+            }
+        });
+        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromAnyPlaceToBuddyGame, TransitionType.ReturningFromBuddyGameToCore);
+    }
+}
