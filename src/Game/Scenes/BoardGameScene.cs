@@ -332,7 +332,7 @@ public sealed class BoardGameScene : SceneDefinition
         }, o);
     }
 
-    private static UIInventory BuildInventory(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position)
+    internal static UIInventory BuildInventory(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position)
     {
         var strip = SceneObject.CreateUI(name, parent);
         strip.RectTransform.Place(anchor, new Vector2(120, 120), position, new Vector2(0.5f, 0.5f));

@@ -23,6 +23,7 @@ public static class GameScenes
         loop.Scenes.Register(new ZiziWheelScene());
         loop.Scenes.Register(new ShellGameScene());
         loop.Scenes.Register(new PuzzleGameScene());
+        loop.Scenes.Register(new DiggingGameScene());
         loop.Scenes.Register(new PearlGameScene());
     }
 }

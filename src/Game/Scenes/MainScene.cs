@@ -101,6 +101,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
         Modules.ShellGame.ShellGameInstaller.Build(layers, transitions);
         Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
+        Modules.DiggingGame.DiggingGameInstaller.Build(layers, transitions);
         Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);

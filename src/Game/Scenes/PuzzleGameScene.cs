@@ -215,7 +215,7 @@ public sealed class PuzzleGameScene : SceneDefinition
         return (area, background, title, prize, fill, close);
     }
 
-    private static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size)
+    internal static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
@@ -230,7 +230,7 @@ public sealed class PuzzleGameScene : SceneDefinition
         return image;
     }
 
-    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.RectTransform.Place(anchor, size, position, new Vector2(0.5f, 0.5f));

@@ -38,7 +38,7 @@ internal static class FeatureReceiversInstaller
             new WebTeamManager(), new WebTeamTournamentManager { ResponseTeamTournament = SharedAssets.Current.Get<GameEvent>("ResponseTeamTournamentConfig") }, new WebFriendshipManager(), new WebArenaManager(), new WebHeistManager(), new WebSabotageManager(),
             new WebPvPManager(), new WebAchievementManager(), new WebIEventsManager(), new WebSideQuestsManager(), new WebNewsFeedManager(),
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
-            new WebBuddyGamesManager(), new WebDiggingGameManager(), new WebPearlGameManager(), new WebPuzzleGameManager { PuzzleGameConfigs = { [Modules.PuzzleGame.PuzzleGameInstaller.GameType] = SharedAssets.Current.Get<Modules.PuzzleGame.PuzzleGameConfig>(Modules.PuzzleGame.PuzzleGameInstaller.ConfigName) } },
+            new WebBuddyGamesManager(), new WebDiggingGameManager { DiggingGameConfigs = { [Modules.DiggingGame.DiggingGameInstaller.GameType] = Modules.DiggingGame.DiggingGameInstaller.Config() } }, new WebPearlGameManager(), new WebPuzzleGameManager { PuzzleGameConfigs = { [Modules.PuzzleGame.PuzzleGameInstaller.GameType] = SharedAssets.Current.Get<Modules.PuzzleGame.PuzzleGameConfig>(Modules.PuzzleGame.PuzzleGameInstaller.ConfigName) } },
             new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new Modules.Shop.WebIAPManager(), new WebVisitManager(),
             new WebLeaderboardManager(), new WebShellGameManager(), new WebRewardCalendarManager(),
         ];
