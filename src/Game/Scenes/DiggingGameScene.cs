@@ -119,8 +119,8 @@ public sealed class DiggingGameScene : SceneDefinition
             ProgressBarSlider = fill,
             ProgressBarRewards = slots,
             GrandPrizeReward = grand,
-            ID_MiniGame_DiggingGame = assets.Get<StringVariable>(Modules.MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME),
-            ID_Popup_Info_DiggingGame = assets.Get<StringVariable>(DiggingGameInstaller.InfoPopupId),
+            ID_MiniGame_DiggingGame = Id(Modules.MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME),
+            ID_Popup_Info_DiggingGame = Id(DiggingGameInstaller.InfoPopupId),
         });
         var initialization = canvas.AddWired(new DiggingGameInitialization { DiggingGameConfig = config, DiggingGameController = controller });
         close.OnClick.AddListener(controller.OnCloseButtonClicked);
@@ -129,6 +129,14 @@ public sealed class DiggingGameScene : SceneDefinition
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardCollectionCompleted);
         SceneWiring.Listen(canvas, "UIPanelClosing", controller.ObserveUIPanelClosing);
         tutorial.SetActive(false);
+    }
+
+    /// <summary>The shared id cell of a panel or game this scene names, holding its id.</summary>
+    private static StringVariable Id(string id)
+    {
+        var cell = SharedAssets.Current.Get<StringVariable>(id);
+        cell.Value = id;
+        return cell;
     }
 
     private static DiggingGameObjectArea BuildObjectArea(SceneObject canvas, DiggingGameObjectDictionary dictionary)
