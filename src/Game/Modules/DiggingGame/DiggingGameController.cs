@@ -6,6 +6,7 @@ using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
 using QZ.Modules.MiniGameFrame;
 using QZ.Modules.Rewards;
@@ -88,6 +89,8 @@ public sealed partial class DiggingGameController : Component
 
     private static LockStateManager? Locks => LockStateManager.Current;
 
+    private static AnalyticsManager? Analytics => SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null;
+
     private static WebDiggingGameManager? Manager => SingletonManager<WebDiggingGameManager>.HasInstance ? WebDiggingGameManager.Instance : null;
 
     protected override void Awake()
@@ -146,6 +149,7 @@ public sealed partial class DiggingGameController : Component
         UIInventory.UpdateCount();
         SetUpPlayArea(false);
         IsSetUp = true;
+        Analytics?.DiggingGameStarted(DiggingGameConfig.GameType);
         CheckInfoPopup();
     }
 
@@ -283,6 +287,7 @@ public sealed partial class DiggingGameController : Component
             SendReset();
         }
 
+        Analytics?.DiggingGameEnded(DiggingGameConfig.GameType);
         OnButtonClickedCloseDiggingGame.Raise();
     }
 
