@@ -141,13 +141,7 @@ public sealed class DiggingGameScene : SceneDefinition
 
     private static DiggingGameObjectArea BuildObjectArea(SceneObject canvas, DiggingGameObjectDictionary dictionary)
     {
-        var o = SceneObject.CreateUI("DiggingGameObjectArea", canvas);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, LegendCentre, new Vector2(0.5f, 0.5f));
-        var back = Picture(o, "Background", null, Vector2.Zero, new Vector2(600, 400));
-        back.Color = new Color(0.93f, 0.85f, 0.68f);
-        var frame = Frame(o, "Frame", "DiggingLegendFrame4x3");
-        var outlines = Holder(o, "ObjectAreaParent");
-        var found = Holder(o, "ObjectAreaCenter");
+        var (o, back, frame, outlines, found) = Area(canvas, "DiggingGameObjectArea", LegendCentre, new Color(0.93f, 0.85f, 0.68f), "DiggingLegendFrame4x3", "ObjectAreaParent", "ObjectAreaCenter");
         return o.AddComponent(new DiggingGameObjectArea
         {
             FrameSpriteRenderer = frame,
@@ -160,13 +154,7 @@ public sealed class DiggingGameScene : SceneDefinition
 
     private static DiggingGameTileArea BuildTileArea(SceneObject canvas, DiggingGameObjectDictionary dictionary)
     {
-        var o = SceneObject.CreateUI("DiggingGameTileArea", canvas);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, GridCentre, new Vector2(0.5f, 0.5f));
-        var back = Picture(o, "Background", null, Vector2.Zero, new Vector2(620, 620));
-        back.Color = new Color(0.3f, 0.19f, 0.1f);
-        var frame = Frame(o, "Frame", "DiggingGridFrame");
-        var objects = Holder(o, "ObjectAreaParent");
-        var tiles = Holder(o, "TileAreaCenter");
+        var (o, back, frame, objects, tiles) = Area(canvas, "DiggingGameTileArea", GridCentre, new Color(0.3f, 0.19f, 0.1f), "DiggingGridFrame", "ObjectAreaParent", "TileAreaCenter");
         return o.AddComponent(new DiggingGameTileArea
         {
             FrameSpriteRenderer = frame,
@@ -178,6 +166,19 @@ public sealed class DiggingGameScene : SceneDefinition
             RewardObjectTemplate = parent => ObjectPicture(parent, dictionary),
             WorldRewardTemplate = RewardPicture,
         });
+    }
+
+    /// <summary>A board area: its background, its sliced frame over it, and two holders drawn in that order above.</summary>
+    private static (SceneObject Area, Image Background, Image Frame, SceneObject Lower, SceneObject Upper) Area(
+        SceneObject canvas, string name, Vector2 centre, Color background, string frameSprite, string lower, string upper)
+    {
+        var o = SceneObject.CreateUI(name, canvas);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, centre, new Vector2(0.5f, 0.5f));
+        var back = Picture(o, "Background", null, Vector2.Zero, new Vector2(600, 600));
+        back.Color = background;
+        var frame = Picture(o, "Frame", frameSprite, Vector2.Zero, new Vector2(640, 640));
+        frame.Type = Engine.Rendering.ImageType.Sliced;
+        return (o, back, frame, Holder(o, lower), Holder(o, upper));
     }
 
     private static DiggingGameTileController Tile(SceneObject parent)
@@ -272,13 +273,6 @@ public sealed class DiggingGameScene : SceneDefinition
         frame.Color = new Color(1f, 0.9f, 0.4f, 0.25f);
         frame.SceneObject.SetActive(false);
         return frame.SceneObject;
-    }
-
-    private static Image Frame(SceneObject parent, string name, string sprite)
-    {
-        var frame = Picture(parent, name, sprite, Vector2.Zero, new Vector2(640, 640));
-        frame.Type = Engine.Rendering.ImageType.Sliced;
-        return frame;
     }
 
     private static SceneObject Holder(SceneObject parent, string name)
