@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using LocalServer.Data;
 using LocalServer.Init;
-using static LocalServer.Init.InitJson;
 
 namespace LocalServer.Routes;
 
@@ -40,12 +39,7 @@ internal static class DiggingGameRoutes
         }
 
         answer["activePlayerDiggingGame"] = DiggingGamesBlock.Player(dig.After, tokens);
-        answer["pendingRewards"] = new JsonArray(dig.Rewards.Select(r => (JsonNode?)new JsonObject
-        {
-            ["id"] = r.Id,
-            ["reward_trigger"] = r.Trigger,
-            ["value"] = new JsonArray(r.Lines.Select(l => (JsonNode?)Reward(l.Name, l.Value)).ToArray()),
-        }).ToArray());
+        answer["pendingRewards"] = StageGameRoutes.PendingRewards(dig.Rewards);
         return answer;
     }
 

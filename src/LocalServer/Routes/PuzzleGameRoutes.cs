@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using LocalServer.Data;
 using LocalServer.Init;
-using static LocalServer.Init.InitJson;
 
 namespace LocalServer.Routes;
 
@@ -36,12 +35,7 @@ internal static class PuzzleGameRoutes
         return new JsonObject
         {
             ["activePlayerPuzzleGame"] = PuzzleGamesBlock.Player(reveal.After, tokens),
-            ["pendingRewards"] = new JsonArray(reveal.BoxRewards.Select(r => (JsonNode?)new JsonObject
-            {
-                ["id"] = r.Id,
-                ["reward_trigger"] = PuzzleGameRules.BoxTrigger,
-                ["value"] = new JsonArray(r.Lines.Select(l => (JsonNode?)Reward(l.Name, l.Value)).ToArray()),
-            }).ToArray()),
+            ["pendingRewards"] = StageGameRoutes.PendingRewards(reveal.BoxRewards.Select(r => (r.Id, PuzzleGameRules.BoxTrigger, r.Lines))),
         };
     }
 

@@ -35,6 +35,15 @@ internal sealed record StageGame(
 /// </summary>
 internal static class StageGameRoutes
 {
+    /// <summary>A play's pending rewards as the answer lists them: id, trigger and the reward lines.</summary>
+    public static JsonArray PendingRewards(IEnumerable<(string Id, int Trigger, IReadOnlyList<(string Name, long Value)> Lines)> rewards) =>
+        new(rewards.Select(r => (JsonNode?)new JsonObject
+        {
+            ["id"] = r.Id,
+            ["reward_trigger"] = r.Trigger,
+            ["value"] = new JsonArray(r.Lines.Select(l => (JsonNode?)InitJson.Reward(l.Name, l.Value)).ToArray()),
+        }).ToArray());
+
     public static void Map(IEndpointRouteBuilder players, StageGame game)
     {
         players.MapGet(ApiPath.Player(1, game.Path), async (string playerId, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
