@@ -251,9 +251,7 @@ public sealed class DiggingGameScene : SceneDefinition
         var rewards = UIRewardBackground.Create(o, "RewardBackground");
         rewards.SceneObject.RectTransform.Stretch();
         rewards.SetCellSize(size * 0.6f, size * 0.6f);
-        var tick = Picture(o, "TickIcon", "UIRewardTick", new Vector2(size * 0.3f, size * 0.3f), new Vector2(60, 60)).SceneObject;
-        tick.SetActive(false);
-        return o.AddComponent(new DiggingProgressSlot { Rewards = rewards, Tick = tick });
+        return o.AddComponent(new DiggingProgressSlot { Rewards = rewards });
     }
 
     private static SceneObject Bubble(SceneObject parent, string name, string text, Vector2 position)

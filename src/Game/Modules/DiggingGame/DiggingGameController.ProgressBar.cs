@@ -8,25 +8,24 @@ using QZ.Modules.Rewards;
 
 namespace QZ.Modules.DiggingGame;
 
-/// <summary>One slot of the stage-prize bar: a stage's prize and the tick shown once the stage is done.</summary>
+/// <summary>One slot of the stage-prize bar: a stage's prize, its rewards ticked once the stage is done.</summary>
 public sealed class DiggingProgressSlot : Component
 {
     public UIRewardBackground Rewards { get; set; } = null!;
 
-    public SceneObject Tick { get; set; } = null!;
-
     /// <summary>The stage the slot shows, −1 while hidden.</summary>
     public int Stage { get; set; } = -1;
 
-    public bool IsTicked => Tick.ActiveSelf;
+    public bool IsTicked { get; private set; }
 
     public void EnableTicks()
     {
-        Tick.SetActive(true);
+        IsTicked = true;
         Rewards.EnableTickObjects();
     }
 
-    public void ClearTicks() => Tick.SetActive(false);
+    /// <summary>The slot moved to the end of the bar: its next prize comes unticked.</summary>
+    public void ClearTicks() => IsTicked = false;
 }
 
 /// <summary>The stage-prize bar: the slots' window of stages, the fill, the ticks and the move after a stage.</summary>
