@@ -103,8 +103,8 @@ public sealed class BoardGameScene : SceneDefinition
         top.RectTransform.Stretch();
         var levelBar = BuildLevelBar(top, config);
         var progress = BuildProgressBar(top);
-        var stagePrize = BuildInventory(top, "UIInventoryStagePrize", "BoardStagePrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 540));
-        var grandPrize = BuildInventory(top, "UIInventoryGrandPrize", "BoardGrandPrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 410));
+        var stagePrize = SceneInventory.Build(top, "UIInventoryStagePrize", "BoardStagePrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 540));
+        var grandPrize = SceneInventory.Build(top, "UIInventoryGrandPrize", "BoardGrandPrizeIcon", new Vector2(0.9f, 0f), new Vector2(0, 410));
         var timerText = SceneUi.Label(top, "BoardCountdown", string.Empty, 36, new Vector2(0.25f, 0f), new Vector2(420, 60), new Vector2(0, 375), bold: true);
         timerText.Alignment = TextAlignment.Center;
         var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
@@ -120,7 +120,7 @@ public sealed class BoardGameScene : SceneDefinition
         Picture(diceIcon, "dice_1/default").PreserveAspect = true;
         var tokenText = SceneUi.Label(diceCount, "TokenCountText", "0", 48, new Vector2(0.62f, 0.5f), new Vector2(130, 80), bold: true);
         tokenText.Alignment = TextAlignment.Center;
-        var bag = BuildInventory(bottom, "UIInventory", "UIInventoryBagIcon", new Vector2(0.82f, 1f), new Vector2(0, -260));
+        var bag = SceneInventory.Build(bottom, "UIInventory", "UIInventoryBagIcon", new Vector2(0.82f, 1f), new Vector2(0, -260));
         var (rollButton, rollObject) = BuildRollButton(bottom, assets);
         var back = IconButton(bottom, "BoardBackButton", "UIArrowLeft", new Vector2(0.08f, 1f), new Vector2(110, 110), new Vector2(0, -110));
         var info = IconButton(bottom, "BoardInfoButton", "UIInfoButton", new Vector2(0.92f, 1f), new Vector2(90, 90), new Vector2(0, -110));
@@ -330,41 +330,6 @@ public sealed class BoardGameScene : SceneDefinition
             SpriteRendererSpinButton = faceImage,
             IsAutoSpinEnabled = assets.Get<BoolVariable>("IsBoardGameAutoSpinEnabled"),
         }, o);
-    }
-
-    internal static UIInventory BuildInventory(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position)
-    {
-        var strip = SceneObject.CreateUI(name, parent);
-        strip.RectTransform.Place(anchor, new Vector2(120, 120), position, new Vector2(0.5f, 0.5f));
-        strip.AddComponent<Image>().SetSprite(sprite);
-        var button = strip.AddComponent<Button>();
-        var count = SceneUi.Label(strip, "Count", string.Empty, 36, new Vector2(0.5f, 1f), new Vector2(120, 44), new Vector2(0, 16), bold: true);
-        count.Alignment = TextAlignment.Center;
-        count.Color = Color.White;
-        var dot = SceneObject.CreateUI("RedDot", strip);
-        dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(32, 32), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        dot.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.2f);
-        var panel = SceneObject.CreateUI("Content", strip);
-        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(460, 275), new Vector2(-20, 20), new Vector2(1f, 0f));
-        var backdrop = SceneObject.CreateUI("Background", panel);
-        backdrop.RectTransform.Place(new Vector2(1f, 0f), new Vector2(460, 275), Vector2.Zero, new Vector2(1f, 0f));
-        backdrop.AddComponent<Image>().SetSprite(UIRewardContentPanel.BubbleSprite);
-        var display = UIRewardBackground.Create(backdrop, "Grid");
-        display.SceneObject.RectTransform.Stretch(50, 14, 50, 46);
-        display.SetCellSize(100f, 100f);
-        display.SetSpacing(30f, 40f);
-        panel.SetActive(false);
-        var inventory = strip.AddComponent<UIInventory>();
-        inventory.button = button;
-        inventory.InventoryText = count;
-        inventory.RedDot = dot;
-        inventory.ContentPanel = panel;
-        inventory.BackgroundImage = backdrop.RectTransform;
-        inventory.UIRewardBackground = display;
-        inventory.IsUISoftBlockWorldObjects = SharedAssets.Current.Get<BoolVariable>("IsUISoftBlockWorldObjects");
-        inventory.ShouldDisplayContent = true;
-        button.OnClick.AddListener(inventory.InventoryClicked);
-        return inventory;
     }
 
     private static TextBlock StateLabel(SceneObject o, float width)

@@ -65,7 +65,7 @@ public sealed class DiggingGameScene : SceneDefinition
         var objectArea = BuildObjectArea(canvas, dictionary);
         var bagHolder = SceneObject.CreateUI("BagHolder", canvas);
         bagHolder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 140), new Vector2(-450, LegendCentre.Y), new Vector2(0.5f, 0.5f));
-        var bag = BoardGameScene.BuildInventory(bagHolder, "UIInventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var bag = SceneInventory.Build(bagHolder, "UIInventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), Vector2.Zero);
 
         // The stage-prize bar.
         var (fill, slots, grand) = BuildProgressBar(canvas);

@@ -124,29 +124,7 @@ public static class GalleryWidgetsSection
         dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(36, 36), Vector2.Zero);
         dot.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.2f);
 
-        var panel = SceneObject.CreateUI("Content", strip);
-        panel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(460, 275), new Vector2(20, 0), new Vector2(0f, 0.5f));
-        var background = SceneObject.CreateUI("Background", panel);
-        background.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(460, 275), Vector2.Zero, new Vector2(0f, 0.5f));
-        // The cream of the reward bubbles, on which the icons' dark amounts read.
-        background.AddComponent<Image>().SetSprite(UIRewardContentPanel.BubbleSprite);
-        var display = UIRewardBackground.Create(background, "Grid");
-        // Raised in the strip, so the amounts under the icons stay on it.
-        display.SceneObject.RectTransform.Stretch(50, 14, 50, 46);
-        display.SetCellSize(100f, 100f);
-        display.SetSpacing(30f, 40f);
-        panel.SetActive(false);
-
-        var inventory = strip.AddComponent<UIInventory>();
-        inventory.button = button;
-        inventory.InventoryText = count;
-        inventory.RedDot = dot;
-        inventory.ContentPanel = panel;
-        inventory.BackgroundImage = background.RectTransform;
-        inventory.UIRewardBackground = display;
-        inventory.IsUISoftBlockWorldObjects = SharedAssets.Current.Get<BoolVariable>("IsUISoftBlockWorldObjects");
-        inventory.ShouldDisplayContent = true;
-        return inventory;
+        return SceneInventory.Attach(strip, button, count, dot, new Vector2(1f, 0.5f), new Vector2(20, 0), new Vector2(0f, 0.5f));
     }
 
     /// <summary>The reward content bubble over the section, and the chest the inventory holds, so a tap on it lists its content.</summary>

@@ -48,8 +48,8 @@ public sealed class PearlGameScene : SceneDefinition
         timerText.Alignment = TextAlignment.Center;
         timerText.Color = Color.White;
         var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var bag = ZiziWheelScene.BuildInventory(top, new Vector2(-90, 230));
-        var giftBox = ZiziWheelScene.BuildInventory(top, new Vector2(-230, 230));
+        var bag = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-90, 230));
+        var giftBox = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-230, 230));
         giftBox.SceneObject.Name = "GrandPrizeBox";
         giftBox.SceneObject.GetComponent<Image>()!.SetSprite("GiftBoxes12");
 

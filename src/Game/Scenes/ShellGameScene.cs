@@ -76,7 +76,7 @@ public sealed class ShellGameScene : SceneDefinition
         var fireball = Picture(canvas, "Fireball", null, Vector2.Zero, new Vector2(70, 70), new Color(1f, 0.4f, 0.1f)).SceneObject;
         fireball.SetActive(false);
 
-        var inventory = BuildInventory(canvas, new Vector2(420, -620));
+        var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(420, -620));
         var leave = SceneUi.TextButton(canvas, "LeaveWithRewardsButton", InterfaceTexts.Get("Leave"), new Vector2(0.5f, 0.5f), new Vector2(360, 110), new Vector2(0, 870), static () => { });
 
         var controller = canvas.AddWired(new ShellGameController
@@ -250,39 +250,6 @@ public sealed class ShellGameScene : SceneDefinition
         icon.SceneObject.SetActive(false);
         amount.SceneObject.SetActive(false);
         return o.AddComponent(new ShellRewardHolder { Icon = icon, Amount = amount });
-    }
-
-    private static UIInventory BuildInventory(SceneObject canvas, Vector2 position)
-    {
-        var strip = SceneObject.CreateUI("Inventory", canvas);
-        strip.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), position, new Vector2(0.5f, 0.5f));
-        strip.AddComponent<Image>().SetSprite("UIInventoryBagIcon");
-        var button = strip.AddComponent<Button>();
-        var count = Label(strip, "Count", string.Empty, 36, new Vector2(0, 76), new Vector2(120, 44));
-        var dot = SceneObject.CreateUI("RedDot", strip);
-        dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(32, 32), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        dot.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.2f);
-        var panel = SceneObject.CreateUI("Content", strip);
-        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(460, 275), new Vector2(-20, 20), new Vector2(1f, 0f));
-        var backdrop = SceneObject.CreateUI("Background", panel);
-        backdrop.RectTransform.Place(new Vector2(1f, 0f), new Vector2(460, 275), Vector2.Zero, new Vector2(1f, 0f));
-        backdrop.AddComponent<Image>().SetSprite(UIRewardContentPanel.BubbleSprite);
-        var display = UIRewardBackground.Create(backdrop, "Grid");
-        display.SceneObject.RectTransform.Stretch(50, 14, 50, 46);
-        display.SetCellSize(100f, 100f);
-        display.SetSpacing(30f, 40f);
-        panel.SetActive(false);
-        var inventory = strip.AddComponent<UIInventory>();
-        inventory.button = button;
-        inventory.InventoryText = count;
-        inventory.RedDot = dot;
-        inventory.ContentPanel = panel;
-        inventory.BackgroundImage = backdrop.RectTransform;
-        inventory.UIRewardBackground = display;
-        inventory.IsUISoftBlockWorldObjects = SharedAssets.Current.Get<BoolVariable>("IsUISoftBlockWorldObjects");
-        inventory.ShouldDisplayContent = true;
-        button.OnClick.AddListener(inventory.InventoryClicked);
-        return inventory;
     }
 
     private static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size, Color color)

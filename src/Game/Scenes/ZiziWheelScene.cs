@@ -77,7 +77,7 @@ public sealed class ZiziWheelScene : SceneDefinition
         timerText.Alignment = TextAlignment.Center;
         timerText.Color = Color.White;
         var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var inventory = BuildInventory(top, new Vector2(-90, 230));
+        var inventory = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-90, 230));
 
         var tokenHolder = Picture(canvas, "ForegroundTokenHolderSpriteRenderer", null, new Vector2(-330, -680), new Vector2(260, 100));
         Picture(tokenHolder.SceneObject, "TokenIcon", "wheel_token/default", new Vector2(-80, 0), new Vector2(90, 90));
@@ -302,41 +302,6 @@ public sealed class ZiziWheelScene : SceneDefinition
         }
 
         return handler;
-    }
-
-    internal static UIInventory BuildInventory(SceneObject top, Vector2 position)
-    {
-        var strip = SceneObject.CreateUI("Inventory", top);
-        strip.RectTransform.Place(new Vector2(1f, 0f), new Vector2(120, 120), position, new Vector2(0.5f, 0.5f));
-        strip.AddComponent<Image>().SetSprite("UIInventoryBagIcon");
-        var button = strip.AddComponent<Button>();
-        var count = SceneUi.Label(strip, "Count", string.Empty, 36, new Vector2(0.5f, 1f), new Vector2(120, 44), new Vector2(0, 16), bold: true);
-        count.Alignment = TextAlignment.Center;
-        count.Color = Color.White;
-        var dot = SceneObject.CreateUI("RedDot", strip);
-        dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(32, 32), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        dot.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.2f);
-        var panel = SceneObject.CreateUI("Content", strip);
-        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(460, 275), new Vector2(-20, 20), new Vector2(1f, 0f));
-        var backdrop = SceneObject.CreateUI("Background", panel);
-        backdrop.RectTransform.Place(new Vector2(1f, 0f), new Vector2(460, 275), Vector2.Zero, new Vector2(1f, 0f));
-        backdrop.AddComponent<Image>().SetSprite(UIRewardContentPanel.BubbleSprite);
-        var display = UIRewardBackground.Create(backdrop, "Grid");
-        display.SceneObject.RectTransform.Stretch(50, 14, 50, 46);
-        display.SetCellSize(100f, 100f);
-        display.SetSpacing(30f, 40f);
-        panel.SetActive(false);
-        var inventory = strip.AddComponent<UIInventory>();
-        inventory.button = button;
-        inventory.InventoryText = count;
-        inventory.RedDot = dot;
-        inventory.ContentPanel = panel;
-        inventory.BackgroundImage = backdrop.RectTransform;
-        inventory.UIRewardBackground = display;
-        inventory.IsUISoftBlockWorldObjects = SharedAssets.Current.Get<BoolVariable>("IsUISoftBlockWorldObjects");
-        inventory.ShouldDisplayContent = true;
-        button.OnClick.AddListener(inventory.InventoryClicked);
-        return inventory;
     }
 
     /// <summary>A bar: its frame, the fill that slides in under a mask from the left, its text and the reward at its end.</summary>

@@ -45,32 +45,12 @@ public sealed class PanelHandlerDedavEdezEntry : PanelHandler
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerDedavEdezEntry), new Vector2(900, 1100));
         var panel = new PanelHandlerDedavEdezEntry { panelBase = panelBase, panelContent = window };
-        panel.TextTitle = DialogParts.Text(window, "TextTitle", string.Empty, 64, 110, new Vector2(780, 110), bold: true);
+        panel.TextTitle = DialogParts.Text(window, "TextTitle", string.Empty, 54, 110, new Vector2(700, 110), bold: true);
         DialogParts.Picture(window, "TrailIcon", "trail_item/default", 290, new Vector2(220, 220));
 
-        var prize = SceneObject.CreateUI("GrandPrizeArea", window);
-        prize.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(800, 300), new Vector2(0, 560), new Vector2(0.5f, 0.5f));
-        var grid = UIRewardBackground.Create(prize, "UIRewardBackground");
-        grid.SceneObject.RectTransform.Stretch();
-        grid.SetCellSize(140f, 140f);
-        grid.SetSpacing(24f, 16f);
-
-        var timerText = DialogParts.Text(window, "BoardCountdown", string.Empty, 40, 780, new Vector2(500, 60), bold: true);
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var lastChance = SceneObject.CreateUI("LastChanceArea", window);
-        lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(540, 76), new Vector2(0, 780), new Vector2(0.5f, 0.5f));
-        var ribbon = lastChance.AddComponent<Image>();
-        ribbon.SetSprite("UIButtonRedImage");
-        ribbon.RaycastTarget = false;
-        ribbon.ShowPlaceholderLabel = false;
-        ribbon.Color = new Color(1, 1, 1, 0.35f);
-        lastChance.SetActive(false);
-
-        var go = DialogParts.Button(window, "LetsGoButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 130, new Vector2(400, 130));
-        go.SetMainTextDirect(InterfaceTexts.Get("Let's go!"));
-        go.AddAction(panel.OnButtonClicked);
+        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 410, 672, "BoardCountdown", panel.OnButtonClicked);
         DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.BoardCountdown) = (prize, grid, lastChance, timer);
+        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.BoardCountdown) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea, parts.Countdown);
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerDedavEdezEntry), panel);
         panelBase.SetActive(false);
         SharedAssets.Current.Wire(panel);

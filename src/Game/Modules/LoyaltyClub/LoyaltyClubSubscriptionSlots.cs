@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Tweens;
 using Engine.UI;
 using MainFramework;
 using QZ.Modules.Localization;
@@ -13,7 +14,8 @@ namespace QZ.Modules.LoyaltyClub;
 /// <summary>
 /// The three subscription slots the club screen and the club's offer share: the selection of one (its sprite,
 /// scale and text offsets, always from the initial geometry so they never add up), whether the trial is offered,
-/// and the purchase of the selected one (the free trial through <see cref="LoyaltyClubTrialFreePurchaseEvent"/>).
+/// the purchase of the selected one (the free trial through <see cref="LoyaltyClubTrialFreePurchaseEvent"/>), the way
+/// back from the web shop, and the info bubbles both panels pop over their buttons.
 /// </summary>
 public sealed class LoyaltyClubSubscriptionSlots
 {
@@ -128,6 +130,49 @@ public sealed class LoyaltyClubSubscriptionSlots
     /// Buys the selected subscription, or the trial while it is offered; the web shop's return goes to
     /// <paramref name="returnFromWebshop"/>.
     /// </summary>
+    private bool returningFromWebShop;
+
+    /// <summary>Back from the web shop: the panel's lock is released and the club's status asked for.</summary>
+    public void ReturnFromWebShop(Action releaseLock)
+    {
+        returningFromWebShop = true;
+        releaseLock();
+        if (SingletonManager<WebLoyaltyClubManager>.HasInstance)
+        {
+            WebLoyaltyClubManager.Instance.RequestLoyaltyClubStatus();
+        }
+    }
+
+    /// <summary>Whether a status answer is the one asked for on the way back from the web shop (asked once).</summary>
+    public bool TakeWebShopReturn()
+    {
+        var returning = returningFromWebShop;
+        returningFromWebShop = false;
+        return returning;
+    }
+
+    /// <summary>An info bubble put on its button: it pops up, stays three seconds and shrinks away.</summary>
+    public static Sequence PopBubble(SceneObject bubble, SceneObject button, Vector2 position, SceneObject link)
+    {
+        bubble.SetActive(true);
+        bubble.SetParent(button);
+        bubble.RectTransform.AnchoredPosition = position;
+        bubble.Transform.LocalScale = Vector2.Zero;
+        var sequence = Tween.Sequence();
+        sequence.Append(bubble.Transform.DoScale(1f, 0.4f).SetEase(Ease.InOutBack));
+        sequence.AppendInterval(3f);
+        sequence.Append(bubble.Transform.DoScale(0f, 0.4f).SetEase(Ease.InOutBack));
+        sequence.AppendCallback(() =>
+        {
+            if (bubble.IsAlive())
+            {
+                bubble.SetActive(false);
+            }
+        });
+        sequence.SetLink(link);
+        return sequence;
+    }
+
     public void Buy(LoyaltyClubConfig config, LoyaltyClubProducts products, Action returnFromWebshop)
     {
         if (SingletonManager<WebUtilsManager>.HasInstance)

@@ -33,7 +33,6 @@ public sealed class PanelHandlerLoyaltyClubScreen : PanelHandler
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerLoyaltyClubScreen), parent => Create(parent).SceneObject);
 
     private Sequence? infoBubbleSequence;
-    private bool isReturningFromWebshop;
     private int previousTierIndex;
     private int previousTierPoints;
     private int previousMilestoneIndex;
@@ -181,25 +180,14 @@ public sealed class PanelHandlerLoyaltyClubScreen : PanelHandler
 
     public void OnSubscriptionButtonClicked() => Slots.Buy(LoyaltyClubConfig, Products, ReturnFromWebshop);
 
-    public void ReturnFromWebshop()
-    {
-        isReturningFromWebshop = true;
-        ReleaseWebLock();
-        if (SingletonManager<WebLoyaltyClubManager>.HasInstance)
-        {
-            WebLoyaltyClubManager.Instance.RequestLoyaltyClubStatus();
-        }
-    }
+    public void ReturnFromWebshop() => Slots.ReturnFromWebShop(ReleaseWebLock);
 
     public void OnLoyaltyClubStatusReceived()
     {
-        if (!isReturningFromWebshop)
+        if (Slots.TakeWebShopReturn())
         {
-            return;
+            HidePanel();
         }
-
-        isReturningFromWebshop = false;
-        HidePanel();
     }
 
     /// <summary>Badge i full below the player's tier, the player's tier at its ratio with the indicator, the rest empty.</summary>
@@ -409,23 +397,7 @@ public sealed class PanelHandlerLoyaltyClubScreen : PanelHandler
 
         infoBubbleSequence?.Kill();
         TierInfoReachText.Text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", club.PlayerLoyaltyClub?.LoyaltyPoints ?? 0, tiers[index].MinPoints);
-        var bubble = TierInfoBubble;
-        bubble.SetActive(true);
-        bubble.SetParent(TierInfoButtons[index]);
-        bubble.RectTransform.AnchoredPosition = new Vector2(0, 160);
-        bubble.Transform.LocalScale = Vector2.Zero;
-        infoBubbleSequence = Tween.Sequence();
-        infoBubbleSequence.Append(bubble.Transform.DoScale(1f, 0.4f).SetEase(Ease.InOutBack));
-        infoBubbleSequence.AppendInterval(3f);
-        infoBubbleSequence.Append(bubble.Transform.DoScale(0f, 0.4f).SetEase(Ease.InOutBack));
-        infoBubbleSequence.AppendCallback(() =>
-        {
-            if (bubble.IsAlive())
-            {
-                bubble.SetActive(false);
-            }
-        });
-        infoBubbleSequence.SetLink(SceneObject);
+        infoBubbleSequence = LoyaltyClubSubscriptionSlots.PopBubble(TierInfoBubble, TierInfoButtons[index], new Vector2(0, 160), SceneObject);
     }
 
     public void OnInfoButtonClicked()

@@ -47,7 +47,6 @@ public sealed class PanelHandlerOfferLoyaltyClub : PanelHandler
     private static readonly Color BackgroundSuccess = new(0.92f, 0.98f, 0.90f);
 
     private Sequence? infoBubbleSequence;
-    private bool isReturningFromWebshop;
     private Color currentBackground;
 
     public LoyaltyClubConfig LoyaltyClubConfig { get; set; } = null!;
@@ -248,25 +247,14 @@ public sealed class PanelHandlerOfferLoyaltyClub : PanelHandler
     public void OnSubscriptionButtonClicked() => Slots.Buy(LoyaltyClubConfig, Products, ReturnFromWebshop);
 
     /// <summary>Back from the web shop: the club's status is asked for, and its answer closes the popup.</summary>
-    public void ReturnFromWebshop()
-    {
-        isReturningFromWebshop = true;
-        LockStateManager.Current?.RestorePreservedLockType(BaseObjectID, LockTypes.WebRequestNew);
-        if (SingletonManager<WebLoyaltyClubManager>.HasInstance)
-        {
-            WebLoyaltyClubManager.Instance.RequestLoyaltyClubStatus();
-        }
-    }
+    public void ReturnFromWebshop() => Slots.ReturnFromWebShop(() => LockStateManager.Current?.RestorePreservedLockType(BaseObjectID, LockTypes.WebRequestNew));
 
     public void OnLoyaltyClubStatusReceived()
     {
-        if (!isReturningFromWebshop)
+        if (Slots.TakeWebShopReturn())
         {
-            return;
+            HidePanel();
         }
-
-        isReturningFromWebshop = false;
-        HidePanel();
     }
 
     public void ShowInfoPanel()
@@ -282,24 +270,8 @@ public sealed class PanelHandlerOfferLoyaltyClub : PanelHandler
             return;
         }
 
-        InfoBubble.SetActive(true);
-        InfoBubble.SetParent(InfoButtons[index]);
-        InfoBubble.RectTransform.AnchoredPosition = new Vector2(0, 20);
-        InfoBubble.Transform.LocalScale = Vector2.Zero;
         InfoBubbleText.Text = LocalizationManager.Instance.LoyaltyClubRememberBenefitDescriptions(index + 1);
-        var bubble = InfoBubble;
-        infoBubbleSequence = Tween.Sequence();
-        infoBubbleSequence.Append(bubble.Transform.DoScale(1f, 0.4f).SetEase(Ease.InOutBack));
-        infoBubbleSequence.AppendInterval(3f);
-        infoBubbleSequence.Append(bubble.Transform.DoScale(0f, 0.4f).SetEase(Ease.InOutBack));
-        infoBubbleSequence.AppendCallback(() =>
-        {
-            if (bubble.IsAlive())
-            {
-                bubble.SetActive(false);
-            }
-        });
-        infoBubbleSequence.SetLink(SceneObject);
+        infoBubbleSequence = LoyaltyClubSubscriptionSlots.PopBubble(InfoBubble, InfoButtons[index], new Vector2(0, 20), SceneObject);
     }
 
     /// <summary>A subscription succeeded while the popup is open: the congratulation, whatever the trial flag.</summary>

@@ -185,26 +185,6 @@ public sealed partial class PanelHandlerMerchantMadness
         var dotImage = dot.AddComponent<Image>();
         dotImage.Color = new Color(0.9f, 0.2f, 0.2f);
         dotImage.ShowPlaceholderLabel = false;
-        var content = SceneObject.CreateUI("Content", strip);
-        content.RectTransform.Place(new Vector2(1f, 0f), new Vector2(460, 275), new Vector2(20, -20), new Vector2(0f, 1f));
-        var backdrop = SceneObject.CreateUI("Background", content);
-        backdrop.RectTransform.Place(Vector2.Zero, new Vector2(460, 275), Vector2.Zero, Vector2.Zero);
-        backdrop.AddComponent<Image>().SetSprite(UIRewardContentPanel.BubbleSprite);
-        var display = UIRewardBackground.Create(backdrop, "Grid");
-        display.SceneObject.RectTransform.Stretch(50, 14, 50, 46);
-        display.SetCellSize(100f, 100f);
-        display.SetSpacing(30f, 40f);
-        content.SetActive(false);
-        var inventory = strip.AddComponent<UIInventory>();
-        inventory.button = button;
-        inventory.InventoryText = count;
-        inventory.RedDot = dot;
-        inventory.ContentPanel = content;
-        inventory.BackgroundImage = backdrop.RectTransform;
-        inventory.UIRewardBackground = display;
-        inventory.IsUISoftBlockWorldObjects = assets.Get<BoolVariable>("IsUISoftBlockWorldObjects");
-        inventory.ShouldDisplayContent = true;
-        button.OnClick.AddListener(inventory.InventoryClicked);
-        return inventory;
+        return Scenes.SceneInventory.Attach(strip, button, count, dot, new Vector2(1f, 0f), new Vector2(20, -20), new Vector2(0f, 1f));
     }
 }
