@@ -71,6 +71,9 @@ public sealed partial class DiggingGameController : Component
 
     public bool IsTutorialActive { get; private set; }
 
+    /// <summary>The first-visit info popup is due or open; its close runs the tutorial check.</summary>
+    public bool IsWaitingForInfoPopup => waitingForInfoPopup;
+
     public bool IsSetUp { get; private set; }
 
     /// <summary>The scene asked to be left; it does not ask twice.</summary>
