@@ -73,7 +73,7 @@ internal sealed class DesktopOptions
                               reward calendar's first day claimed, so it offers nothing until tomorrow
           --server-shell-game-given
                               (test and try-out) new players of the built-in server start with the
-                              day's free shell game given, so none waits until tomorrow
+                              day's free shell and eagle games given, so none waits until tomorrow
           --server-bot-friends N
                               (try-out) new players of the built-in server start with N computer
                               friends (0 to 5)

@@ -264,6 +264,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         TeamTournamentRoutes.Map(players);
         MiniGameRoutes.Map(players);
         ShellGameRoutes.Map(players);
+        EagleGameRoutes.Map(players);
         DailySpinRoutes.Map(players);
         LoyaltyClubRoutes.Map(players);
         CoinSlotRoutes.Map(players);

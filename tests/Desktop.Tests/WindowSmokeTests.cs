@@ -23,6 +23,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>The reward calendar's walks, whose new player meets the calendar at the first start.</summary>
     private const string RewardCalendarWalk = "reward-calendar";
     private const string ShellGameWalk = "shell-game";
+    private const string EagleGameWalk = "eagle-game";
 
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
@@ -144,6 +145,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Tap to continue",
             ],
             ["SpinButton", "171,949", "20 energy"]
+        },
+        // The coin mini offer opened by its id: its three packs, the first (50K at $0.99) sold at the store's sheet,
+        // and its coins (with the first purchase's 20 energy) arrive on the slot screen.
+        {
+            "coin-mini-offer",
+            [
+                "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-idle", "--smoke-open-panel", "ID_OfferMini_Coin",
+                "--smoke-expect", "Coin Packs", "--smoke-expect", "1M", "--smoke-expect", "$0.99", "--smoke-tap", "OfferMiniCell0/ButtonPurch",
+                "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
+                "--smoke-tap", "Tap to continue",
+            ],
+            ["SpinButton", "211,949", "20 energy"]
         },
         // The shifting ladder's icon opens its popup at the free step; the free step claims and the row shifts (the
         // bar at 10 of 30 points), then the ad step, now first, plays the stand-in ad and claims (20 of 30).
@@ -986,6 +999,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Tap to continue"]
         },
+        // The day's eagle game comes after the shell game's (its splash closed): the first game's info, then the
+        // cups; a pick on the safe first step climbs to step 2, and the leave button's quit popup leaves with the
+        // total, whose rewards show on the main screen.
+        {
+            EagleGameWalk,
+            [
+                "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
+                "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
+                "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "2/8", "--smoke-wait", "4.5",
+                "--smoke-tap", "ButtonCloseEagleGame", "--smoke-tap", "ButtonLeave",
+            ],
+            ["Tap to continue"]
+        },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
     };
@@ -1013,8 +1039,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // Players from level 6 meet the reward calendar at their first start: only its own walks do.
         string[] calendar = name.StartsWith(RewardCalendarWalk, StringComparison.Ordinal) ? [] : ["--server-calendar-claimed"];
 
-        // Every first start of a day brings a free shell game and its splash: only its own walk meets it.
-        calendar = name == ShellGameWalk ? calendar : [.. calendar, "--server-shell-game-given"];
+        // Every first start of a day brings a free shell game and an eagle game, and their splashes: only their own walks meet them.
+        calendar = name is ShellGameWalk or EagleGameWalk ? calendar : [.. calendar, "--server-shell-game-given"];
         string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 

@@ -5,8 +5,9 @@ using System.Text.Json.Nodes;
 namespace LocalServer.Tests;
 
 /// <summary>
-/// The out-of-goods packs: the catalogue lists each under its placement, and a pack's validated order pays its goods
-/// once (with the first purchase's energy); the same receipt again pays nothing more.
+/// The out-of-goods packs and the offer popups' products (single-product and mini offers): the catalogue lists each
+/// under its placement, and a pack's validated order pays its goods once (with the first purchase's energy); the same
+/// receipt again pays nothing more.
 /// </summary>
 public class OutOfGoodsPackTests
 {
@@ -18,6 +19,10 @@ public class OutOfGoodsPackTests
     [InlineData("out_of_dice_pack", "out_of_dice_1", "1.99", "dice_1", 10L)]
     [InlineData("out_of_plant_pack", "out_of_plant_1", "1.99", "plant_token", 10L)]
     [InlineData("out_of_energy_pack", "out_of_energy_1", "2.99", "energy", 150L)]
+    [InlineData("ID_OfferMini_Coin_1", "ID_OfferMini_Coin_1", "0.99", "coin", 50_000L)]
+    [InlineData("ID_OfferMini_TrailItem_3", "ID_OfferMini_TrailItem_3", "7.99", "trail_item", 80L)]
+    [InlineData("ID_Popup_OutOfZiziWheel_2", "ID_Popup_OutOfZiziWheel_2", "2.99", "wheel_token", 15L)]
+    [InlineData("ID_OfferMini_ShellCoin_1", "ID_OfferMini_ShellCoin_1", "0.99", "coin", 20_000L)]
     public async Task A_packs_order_pays_its_goods_once(string product, string placement, string price, string good, long amount)
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);

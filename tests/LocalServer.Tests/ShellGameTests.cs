@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Tests;
 
@@ -153,53 +152,18 @@ public class ShellGameTests
         Assert.False((await GetAsync(harness, player, 2, "shell-game/step", "s3"))["isSuccess"]!.GetValue<bool>());
     }
 
-    private static async Task<JsonNode> InitAsync(ServerHarness harness, Login player)
-    {
-        using var init = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token);
-        return await ServerHarness.ReadJsonAsync(init);
-    }
+    private static Task<JsonNode> InitAsync(ServerHarness harness, Login player) => PickGameCalls.InitAsync(harness, player);
 
-    private static async Task<JsonNode> GetAsync(ServerHarness harness, Login player, int version, string route, string? key = null)
-    {
-        using var answer = await harness.PlayerAsync(HttpMethod.Get, version, player.PlayerId, route, player.Token, key);
-        return await ServerHarness.ReadJsonAsync(answer);
-    }
+    private static Task<JsonNode> GetAsync(ServerHarness harness, Login player, int version, string route, string? key = null) =>
+        PickGameCalls.GetAsync(harness, player, version, route, key);
 
-    private static async Task<JsonNode> WatchAsync(ServerHarness harness, Login player, string creative)
-    {
-        var body = new JsonObject { ["data"] = null, ["analytics"] = new JsonObject { ["adFormat"] = "REWARDED", ["creativeIdentifier"] = creative } };
-        using var answer = await harness.PostPlayerAsync(player, 1, "ad/shell_game_bomb_v2/watch", body.ToJsonString());
-        return await ServerHarness.ReadJsonAsync(answer);
-    }
+    private static Task<JsonNode> WatchAsync(ServerHarness harness, Login player, string creative) => PickGameCalls.WatchAsync(harness, player, "shell_game_bomb_v2", creative);
 
-    private static async Task<List<JsonNode?>> PendingAsync(ServerHarness harness, Login player) =>
-        (await PendingRewardCalls.ListAsync(harness, player)).Where(r => r!["rewardTrigger"]!.GetValue<int>() == 10).ToList();
+    private static Task<List<JsonNode?>> PendingAsync(ServerHarness harness, Login player) => PickGameCalls.PendingAsync(harness, player, 10);
 
-    private static JsonNode? Run(ServerHarness harness, Login player)
-    {
-        using var db = Open(harness);
-        using var command = db.CreateCommand();
-        command.CommandText = "SELECT run FROM shell_game_runs WHERE player_id = $p";
-        command.Parameters.AddWithValue("$p", player.PlayerId);
-        return command.ExecuteScalar() is string text ? JsonNode.Parse(text) : null;
-    }
+    private static JsonNode? Run(ServerHarness harness, Login player) => PickGameCalls.Run(harness, player, "shell_game_runs");
 
-    private static void SetCoins(ServerHarness harness, Login player, long coins) =>
-        Sql(harness, "UPDATE wallet SET amount = " + coins + " WHERE player_id = $p AND currency = 'coin'", player);
+    private static void SetCoins(ServerHarness harness, Login player, long coins) => PickGameCalls.SetCoins(harness, player, coins);
 
-    private static void Sql(ServerHarness harness, string sql, Login player)
-    {
-        using var db = Open(harness);
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$p", player.PlayerId);
-        command.ExecuteNonQuery();
-    }
-
-    private static SqliteConnection Open(ServerHarness harness)
-    {
-        var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
-        db.Open();
-        return db;
-    }
+    private static void Sql(ServerHarness harness, string sql, Login player) => PickGameCalls.Sql(harness, sql, player);
 }

@@ -85,6 +85,9 @@ public sealed class DedavEdezGameScene : SceneDefinition
         var tokenCount = SceneUi.Label(tokens, "CountTrailItem", "0", 48, new Vector2(0.6f, 0.5f), new Vector2(200, 70), bold: true);
         tokenCount.Alignment = TextAlignment.Center;
 
+        // The "+" on the counter offers more trail items.
+        var more = IconButton(tokens, "TrailOfferButton", "SlotBetPlus", new Vector2(1f, 0.5f), new Vector2(70, 70));
+
         var timer = SceneObject.CreateUI("CountdownHolder", desk);
         timer.RectTransform.Place(new Vector2(0.76f, 0.27f), new Vector2(300, 60));
         Picture(timer, "FI_TimerBackground");
@@ -148,6 +151,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         });
 
         info.OnClick.AddListener(controller.OnInfoButtonClicked);
+        more.OnClick.AddListener(controller.OpenTrailOfferPopup);
 
         // The last listener registered hears first: the console sets the bet before the board lays out its amounts.
         SceneWiring.Listen(canvas, "ResponseDedavEdezGet", controller.ObserveDedavEdezConfigResponse);

@@ -22,6 +22,7 @@ public static class GameScenes
         loop.Scenes.Register(new BoardGameScene());
         loop.Scenes.Register(new ZiziWheelScene());
         loop.Scenes.Register(new ShellGameScene());
+        loop.Scenes.Register(new EagleGameScene());
         loop.Scenes.Register(new PuzzleGameScene());
         loop.Scenes.Register(new DiggingGameScene());
         loop.Scenes.Register(new PearlGameScene());

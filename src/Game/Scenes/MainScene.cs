@@ -100,6 +100,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.BoardGame.BoardGameInstaller.Build(layers, transitions);
         Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
         Modules.ShellGame.ShellGameInstaller.Build(layers, transitions);
+        Modules.EagleGame.EagleGameInstaller.Build(layers, transitions);
         Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
         Modules.DiggingGame.DiggingGameInstaller.Build(layers, transitions);
         Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);

@@ -192,9 +192,10 @@ public sealed class ShellGameScene : SceneDefinition
         return (cards, table);
     }
 
-    private static ShellGameProgressBarController BuildBar(SceneObject canvas, ShellGameData data)
+    /// <summary>The steps bar, shared with the eagle game's scene.</summary>
+    internal static ShellGameProgressBarController BuildBar(SceneObject canvas, ShellGameData data, Vector2? position = null)
     {
-        var frame = Picture(canvas, "ShellGameProgressBar", "UIButtonGrayImage", new Vector2(0, 270), new Vector2(760, 70), new Color(0.15f, 0.1f, 0.3f, 0.9f));
+        var frame = Picture(canvas, "ShellGameProgressBar", "UIButtonGrayImage", position ?? new Vector2(0, 270), new Vector2(760, 70), new Color(0.15f, 0.1f, 0.3f, 0.9f));
         var mask = SceneObject.CreateUI("Mask", frame.SceneObject);
         mask.RectTransform.Stretch(20, 6, 20, 6);
         mask.AddComponent<RectMask>();
@@ -240,7 +241,7 @@ public sealed class ShellGameScene : SceneDefinition
         return RewardHolder(frame.SceneObject, name, new Vector2(0, 20), new Vector2(150, 150));
     }
 
-    private static ShellRewardHolder RewardHolder(SceneObject parent, string name, Vector2 position, Vector2 size)
+    internal static ShellRewardHolder RewardHolder(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
@@ -252,7 +253,7 @@ public sealed class ShellGameScene : SceneDefinition
         return o.AddComponent(new ShellRewardHolder { Icon = icon, Amount = amount });
     }
 
-    private static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size, Color color)
+    internal static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size, Color color)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
@@ -268,7 +269,7 @@ public sealed class ShellGameScene : SceneDefinition
         return image;
     }
 
-    private static TextBlock Label(SceneObject parent, string name, string text, float size, Vector2 position, Vector2 box)
+    internal static TextBlock Label(SceneObject parent, string name, string text, float size, Vector2 position, Vector2 box)
     {
         var label = SceneUi.Label(parent, name, text, size, new Vector2(0.5f, 0.5f), box, position, bold: true);
         label.Alignment = TextAlignment.Center;

@@ -557,6 +557,11 @@ internal sealed class Database : IDisposable
             player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
             day INTEGER NOT NULL
         );
+        -- Each player's eagle-game run in play (JSON, see EagleGameStore).
+        CREATE TABLE IF NOT EXISTS eagle_game_runs (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES players(id),
+            run TEXT NOT NULL
+        );
         -- Each player's collect-with-friends wheel of one server day: its cells (JSON, in ring order, with the cells
         -- a spin used), the spins made, the coins in the piggy bank, whether the game ended and whether the player
         -- had enough friends when the wheel was made.

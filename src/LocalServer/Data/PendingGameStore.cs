@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace LocalServer.Data;
 
 /// <summary>
@@ -24,6 +26,30 @@ internal sealed class PendingGameStore(Database database)
         }
 
         return games;
+    }
+
+    /// <summary>Takes the player's oldest waiting game of <paramref name="kind"/> out of the list, inside the caller's transaction; its game type, or null when none waits.</summary>
+    public static async Task<int?> TakeOldestAsync(SqliteTransaction transaction, string playerId, string kind, CancellationToken ct)
+    {
+        await using var oldest = transaction.Command(
+            "SELECT rowid, game_type FROM pending_games WHERE player_id = $player AND kind = $kind ORDER BY created_at, rowid LIMIT 1",
+            ("$player", playerId), ("$kind", kind));
+        long rowId;
+        int type;
+        await using (var reader = await oldest.ExecuteReaderAsync(ct))
+        {
+            if (!await reader.ReadAsync(ct))
+            {
+                return null;
+            }
+
+            rowId = reader.GetInt64(0);
+            type = reader.GetInt32(1);
+        }
+
+        await using var take = transaction.Command("DELETE FROM pending_games WHERE rowid = $row", ("$row", rowId));
+        await take.ExecuteNonQueryAsync(ct);
+        return type;
     }
 
     /// <summary>Removes the oldest waiting game of that kind and type; false when the player has none such.</summary>

@@ -79,7 +79,7 @@ internal sealed class ShellGameStore(Database database)
     public static double BombChance(int step, int lastStep) =>
         step <= 1 || Bonus.Contains(step) || lastStep <= 1 ? 0 : MaxBombChance * (step - 1) / (lastStep - 1);
 
-    /// <summary>Puts the day's free game in the player's pending games, once a server day.</summary>
+    /// <summary>Puts the day's free game (and the day's eagle game) in the player's pending games, once a server day.</summary>
     public async Task GrantDailyAsync(string playerId, int level, long day, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
@@ -98,6 +98,9 @@ internal sealed class ShellGameStore(Database database)
             "INSERT INTO pending_games (player_id, kind, game_type, created_at) VALUES ($player, $kind, $type, $now)",
             ("$player", playerId), ("$kind", PendingGameStore.Shell), ("$type", TypeForLevel(level)), ("$now", now));
         await pending.ExecuteNonQueryAsync(ct);
+
+        // The day's eagle game comes with it, and waits after it.
+        await EagleGameStore.GrantAsync(transaction, playerId, now, ct);
         await transaction.CommitAsync(ct);
     }
 
@@ -111,24 +114,11 @@ internal sealed class ShellGameStore(Database database)
             return running;
         }
 
-        await using var oldest = transaction.Command(
-            "SELECT rowid, game_type FROM pending_games WHERE player_id = $player AND kind = $kind ORDER BY created_at, rowid LIMIT 1",
-            ("$player", playerId), ("$kind", PendingGameStore.Shell));
-        long rowId;
-        int type;
-        await using (var reader = await oldest.ExecuteReaderAsync(ct))
+        if (await PendingGameStore.TakeOldestAsync(transaction, playerId, PendingGameStore.Shell, ct) is not { } type)
         {
-            if (!await reader.ReadAsync(ct))
-            {
-                return null;
-            }
-
-            rowId = reader.GetInt64(0);
-            type = reader.GetInt32(1);
+            return null;
         }
 
-        await using var take = transaction.Command("DELETE FROM pending_games WHERE rowid = $row", ("$row", rowId));
-        await take.ExecuteNonQueryAsync(ct);
         var run = new ShellGameRun { Type = type, LastStep = StepCount, BonusSteps = [.. Bonus] };
         await WriteAsync(transaction, playerId, run, ct);
         await transaction.CommitAsync(ct);

@@ -20,6 +20,7 @@ internal static class AdPlacements
     public const string DailyChefFood = "daily_chef_food_v1";
     public const string CuisineParty = "cuisine_party_v1";
     public const string ShellGameBomb = "shell_game_bomb_v2";
+    public const string EagleGame = "eagle_game";
 
     /// <summary>The offer ladders' ad steps; the claim's "data" names the ladder.</summary>
     public const string Ladder = "ladder";
@@ -58,6 +59,9 @@ internal static class AdPlacements
 
         // The shell game's bomb watched away: the claim clears the run's unpaid bomb; nothing waits to be collected.
         [ShellGameBomb] = new(RewardedFormat, 3, [], 0),
+
+        // The eagle game's snake watched away: the claim clears the run's unpaid snake; nothing waits to be collected.
+        [EagleGame] = new(RewardedFormat, 3, [], 0),
 
         // A ladder's ad step: the claim takes the current ad step of the ladder named, whose goods wait as the step's.
         [Ladder] = new(RewardedFormat, 10, [], LadderDefinitions.StepTrigger),

@@ -51,7 +51,7 @@ internal static class AdsBlock
                 ["placementId"] = AdPlacements.CoinShop,
                 ["rewards"] = Rewards(coinShop.Rewards),
             },
-            ["eagleGameConfig"] = new JsonObject { ["isAvailable"] = false },
+            ["eagleGameConfig"] = new JsonObject { ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.EagleGame, watched) },
             ["shellGameConfig"] = new JsonObject { ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.ShellGameBomb, watched) },
         };
     }

@@ -57,6 +57,7 @@ internal static class ShopBlock
         new("out_of_dice_pack", "out_of_dice_1", "1.99", 33, 0, [("dice_1", 10)]),
         new("out_of_puzzle_pack", "out_of_puzzle_1", "1.99", 34, 0, [("puzzle_token_1", 10)]),
         new("out_of_digging_pack", "out_of_digging_1", "1.99", 35, 0, [("digging_token_1", 10)]),
+        .. OfferPopupProducts.All(),
     ];
 
     /// <summary>The personalized offer: three cells whose chosen options are what its purchase pays.</summary>

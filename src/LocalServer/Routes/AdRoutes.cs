@@ -65,6 +65,7 @@ internal static class AdRoutes
                 AdPlacements.DailyChefFood => transaction => chefId is { } id ? ChefStore.FeedForAdAsync(transaction, playerId, id, now, ct) : Task.FromResult(false),
                 AdPlacements.SabotageRecover => transaction => RaidStore.RepairAsync(transaction, playerId, offered, ct),
                 AdPlacements.ShellGameBomb => transaction => ShellGameStore.ClearBombForAdAsync(transaction, playerId, ct),
+                AdPlacements.EagleGame => transaction => EagleGameStore.ClearSnakeForAdAsync(transaction, playerId, ct),
                 AdPlacements.HeistRecover => transaction => RaidStore.RecoverHeistAsync(transaction, playerId, AdPlacements.RewardedAdHeistRecover, now, ct),
 
                 // The party's ad step takes a cell in the claim's transaction; another step's cost is not an ad.

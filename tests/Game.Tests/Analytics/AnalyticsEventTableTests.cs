@@ -499,7 +499,7 @@ public class AnalyticsEventTableTests
             .Append(E.DizidWheelStarted).Append(E.DizidWheelStep).Append(E.DizidWheelEnd)
             .Append(E.ZiravoDivavoStarted).Append(E.ZiravoDivavoStep).Append(E.ZiravoDivavoEnd).Append(E.RareduzOdizuStep)
             .Append(E.MagicalSlotStarted).Append(E.MagicalSlotStep).Append(E.MagicalSlotEnd)
-            .Concat(ShellGameEventTests.CoveredRows).ToHashSet();
+            .Concat(ShellGameEventTests.CoveredRows).Concat(EagleGameEventTests.CoveredRows).ToHashSet();
 
         Assert.Empty(E.All.Where(row => !covered.Contains(row)).Select(row => row.Name));
     }

@@ -68,7 +68,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void Start_plays_the_won_eagle_game_whose_stand_in_ends_the_chains_wait()
+    public void Start_plays_the_way_into_the_won_eagle_game_and_the_chain_waits_for_its_end()
     {
         using var rig = new MiniGameFrameRig();
         rig.Record("StartEagleGame", "CancelEagleGame", "EagleGameEnded");
@@ -80,12 +80,10 @@ public class SplashTests
         rig.Host.Tap("SplashStartButton");
         rig.Host.RunFor(2);
 
-        Assert.Equal(["StartEagleGame", "EagleGameEnded"], rig.Raised);
+        // The game itself ends the wait: until it does, nothing says it ended.
+        Assert.Equal(["StartEagleGame"], rig.Raised);
         Assert.False(splash.SplashScreen.ActiveSelf);
-
-        // The reward queues went on after the game: nothing holds the input.
-        rig.Host.RunFor(2);
-        Assert.Empty(QZ.Modules.Utils.LockStateManager.Current!.GetLockingIDs());
+        Assert.Equal(TransitionStateMachine.TransitionType.GoingFromAnyPlaceToEagleGame, rig.Assets.Get<TransitionStateMachine>("TransitionStateMachine").TransitionTypeIndex);
     }
 
     [Fact]

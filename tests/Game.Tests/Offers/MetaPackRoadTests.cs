@@ -53,7 +53,7 @@ public sealed class MetaPackRoadTests(LocalServerFixture server) : IClassFixture
         Assert.Equal(before + 10_000, coins.Value);
     }
 
-    private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
+    internal static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
     {
         foreach (var text in new[] { "Collect", "Tap to continue" })
         {

@@ -42,7 +42,7 @@ public sealed class WiringCheckTests(LocalServerFixture server) : IClassFixture<
         }
 
         // The main scene without a server, as tools and tests build it, and the scenes that start on their own.
-        foreach (var scene in new[] { SceneNames.Main, GalleryScene.SceneName, StealGameScene.SceneName, DailySpinScene.SceneName, DedavEdezGameScene.SceneName, ZiziWheelScene.SceneName, CollectWithFriendsScene.SceneName, DarurizUdiviGameScene.SceneName, PuzzleGameScene.SceneName, ShellGameScene.SceneName, BoardGameScene.SceneName, PearlGameScene.SceneName, DiggingGameScene.SceneName })
+        foreach (var scene in new[] { SceneNames.Main, GalleryScene.SceneName, StealGameScene.SceneName, DailySpinScene.SceneName, DedavEdezGameScene.SceneName, ZiziWheelScene.SceneName, CollectWithFriendsScene.SceneName, DarurizUdiviGameScene.SceneName, PuzzleGameScene.SceneName, ShellGameScene.SceneName, EagleGameScene.SceneName, BoardGameScene.SceneName, PearlGameScene.SceneName, DiggingGameScene.SceneName })
         {
             using var host = new HeadlessHost();
             check.Watch(SharedAssets.Current);
@@ -65,6 +65,7 @@ public sealed class WiringCheckTests(LocalServerFixture server) : IClassFixture<
             host.Loop.Scenes.Register(new DarurizUdiviGameScene());
             host.Loop.Scenes.Register(new PuzzleGameScene());
             host.Loop.Scenes.Register(new ShellGameScene());
+            host.Loop.Scenes.Register(new EagleGameScene());
             host.Loop.Scenes.Register(new BoardGameScene());
             host.Loop.Scenes.Register(new DiggingGameScene());
             host.Loop.Scenes.LoadSceneNow(scene);

@@ -87,7 +87,7 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
     }
 
     [Fact]
-    public void Without_tokens_the_icon_leads_to_the_wheel_where_a_tap_runs_the_out_of_zizi_queue_and_the_close_still_leads_back()
+    public void Without_tokens_the_icon_leads_to_the_wheel_where_a_tap_shows_the_token_offer_and_the_close_still_leads_back()
     {
         using var road = new GameRoad(server);
         var host = road.Start();
@@ -102,10 +102,17 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
         var queues = 0;
         SharedAssets.Current.Get<MainFramework.Events.GameEvent>("PopupPriorityQueueManagerEnded").RegisterListener(new Game.Tests.Framework.RecordingListener(() => queues++));
 
-        // The queue lists the wheel's offer, which is not built yet: it ends at once, and the close is not held up by it.
+        // The queue shows the wheel's offer, its three packs of tokens; its close ends the queue, and the wheel's
+        // close is not held up by it.
         host.Tap(Canvas + "/PlayButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("Wheel Tokens"), "the wheel's token offer");
+        Assert.Equal((0, 0, true), (wheel.SpinsSent, queues, wheel.OutOfQueueActive));
+        Assert.Contains("$0.99", host.VisibleTexts());
+        host.RunFor(1);
+        host.Tap(nameof(QZ.Modules.Offers.PanelHandlerOfferGenericMini) + "/PanelBase/PanelContent/CloseButton");
+        road.StepUntil(() => queues == 1, "the out-of-zizi queue's end");
         host.RunFor(0.5);
-        Assert.Equal((0, 1, false), (wheel.SpinsSent, queues, wheel.OutOfQueueActive));
+        Assert.Equal((0, false), (wheel.SpinsSent, wheel.OutOfQueueActive));
         Assert.True(wheel.ZiziWheelTopBarHandler.CloseButton.Interactable);
         host.Tap(Canvas + "/TopBar/CloseButton");
         road.StepUntilMainSceneAlone();

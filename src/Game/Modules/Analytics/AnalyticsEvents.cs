@@ -390,6 +390,18 @@ public static class AnalyticsEvents
     public static readonly AnalyticsEventDefinition ShellGameEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
+    public static readonly AnalyticsEventDefinition EagleGameStarted = Define(
+        "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
+    public static readonly AnalyticsEventDefinition EagleGameStep = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_limit"), Int("mission_index"), Int("token"), Int("is_success"),
+        Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"));
+
+    public static readonly AnalyticsEventDefinition EagleGameFailPay = Define("paid_by", Text("type"));
+
+    public static readonly AnalyticsEventDefinition EagleGameEnd = Define(
+        "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
+
     public static readonly AnalyticsEventDefinition MagicalSlotStarted = Define(
         "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Double("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 

@@ -24,6 +24,10 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
 
     public const string ShellName = "shell";
 
+    public const string EagleName = "eagle";
+
+    public QZ.Modules.EagleGame.EagleGameConfig EagleGameConfig { get; set; } = null!;
+
     public QZ.Modules.ShellGame.ShellGameData ShellGameData { get; set; } = null!;
 
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
@@ -133,6 +137,37 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
         return [ShellName, (long)c.LastStep, (long)lastStepIndex, MiniGameQuotient(c.CurrentStepIndex, c.steps.Count), 0L, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
     });
 
+    /// <summary>The eagle game's run starts: a new session, the record "eagle" with -1 throughout, the wallet.</summary>
+    public void EagleGameStarted() => SendMiniGameEvent(AnalyticsEvents.EagleGameStarted, startsSession: true, null, () =>
+    {
+        SetMiniGameDataToLocal(EagleName, -1, -1f, -1);
+        var c = EagleGameConfig;
+        return [EagleName, 0L, (long)c.Steps.Count, (long)c.CurrentStepData.Index, 0L, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
+    });
+
+    /// <summary>A pick's answer: a prize (the index has moved on already) or the snake, and the total so far.</summary>
+    public void EagleGameStep(bool isSuccess) => SendMiniGameEvent(AnalyticsEvents.EagleGameStep, startsSession: false, EagleRecord, () =>
+    {
+        var c = EagleGameConfig;
+        var total = c.CollectedReward;
+        var index = isSuccess ? c.CurrentStepData.Index - 1 : c.CurrentStepData.Index;
+        return
+        [
+            EagleName, CalculateLevelWithArena(), miniGameSessionId, (long)c.Steps.Count, (long)index, 0L, isSuccess,
+            total.GetTotalEnergyReward(), total.GetTotalCoinReward(), total.GetChestRewards().Count,
+        ];
+    });
+
+    /// <summary>The player went on after a snake: "coin" or "ad".</summary>
+    public void EagleGameFailPay(string type) => SendMiniGameEvent(AnalyticsEvents.EagleGameFailPay, startsSession: false, null, () => [type]);
+
+    /// <summary>The run is over at the step reached.</summary>
+    public void EagleGameEnd() => SendMiniGameEvent(AnalyticsEvents.EagleGameEnd, startsSession: false, EagleRecord, () =>
+    {
+        var c = EagleGameConfig;
+        return [EagleName, (long)c.Steps.Count, (long)c.CurrentStepData.Index, MiniGameQuotient(c.CurrentStepData.Index, c.Steps.Count), 0L, PlayerCoin.Value, PlayerEnergy.Value, CalculateLevelWithArena(), miniGameSessionId];
+    });
+
     /// <summary>The coin slot opened: a new session, the mission reached and its progress, the wallet.</summary>
     public void MagicalSlotStarted() => SendMiniGameEvent(AnalyticsEvents.MagicalSlotStarted, startsSession: true, CoinSlotRecord, () =>
     {
@@ -215,6 +250,8 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     private (string Name, int Mission, int Limit) DedavEdezRecord() => (DedavEdezName, DedavEdezConfig.CurrentMissionIndexValue, DedavEdezConfig.Missions.Count);
 
     private (string Name, int Mission, int Limit) ShellRecord() => (ShellName, ShellGameData.CurrentStepIndex, ShellGameData.steps.Count);
+
+    private (string Name, int Mission, int Limit) EagleRecord() => (EagleName, EagleGameConfig.CurrentStepData.Index, EagleGameConfig.Steps.Count);
 
     private (string Name, int Mission, int Limit) PearlRecord() => (PearlName, PearlGameConfig.CurrentPhase, PearlGameConfig.TotalPhaseCount);
 

@@ -120,10 +120,7 @@ public sealed partial class DedavEdezController : Component
 
     public StringVariable ID_Popup_Info_DedavEdez { get; set; } = null!;
 
-    /// <summary>
-    /// The id of the trail's mini offer. A seam: the offers' popups are not built, so the cell holds no id and
-    /// <see cref="OpenTrailOfferPopup"/> opens nothing; the offer popup fills it when it registers.
-    /// </summary>
+    /// <summary>The id of the trail's mini offer, which the offers give the cell when they register it.</summary>
     public StringVariable TrailPackID { get; set; } = null!;
 
     public IDVariableHolder ID_Clicked { get; set; } = null!;
@@ -332,12 +329,12 @@ public sealed partial class DedavEdezController : Component
         PanelQueueManager.Instance?.OpenPanelDirect(ID_Popup_Info_DedavEdez);
     }
 
-    /// <summary>The trail's mini offer, opened directly; nothing while no offer popup has given the cell its id.</summary>
+    /// <summary>The trail's mini offer (the "+" on the token counter), opened directly; nothing while the cell names no offer.</summary>
     public void OpenTrailOfferPopup()
     {
         if (string.IsNullOrEmpty(TrailPackID.Value))
         {
-            Log.Info("The trail's mini offer has no popup yet; nothing opens.");
+            Log.Info("No trail offer is registered; nothing opens.");
             return;
         }
 

@@ -35,8 +35,10 @@ internal static class DedavEdezInstaller
             design.SpriteBackground = "trail_item/default";
         }
 
-        // The icon opens the entry popup; its button (and nothing else) starts the way in.
+        // The icon opens the entry popup; its button (and nothing else) asks the seasonal entry panel to show, which
+        // names the trail and starts the way in.
         MainScenePanels.Register(PanelHandlerDedavEdezEntry.PanelId, PanelHandlerDedavEdezEntry.Template);
+        MainScenePanels.Register(PanelHandlerDedavEdezGameEntry.PanelId, PanelHandlerDedavEdezGameEntry.Template);
         var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
         var openPanel = assets.Get<GameEvent>("OpenPanel");
         var entry = assets.Get<MainFramework.Variables.StringVariable>(PanelHandlerDedavEdezEntry.PanelId);

@@ -40,6 +40,8 @@ internal static class DedavEdezNames
             ["DesignConfigFloatingIconDedavEdez"] = typeof(DesignConfigFloatingIcon),
             ["ID_DedavEdez"] = typeof(StringVariable),
             ["ID_Popup_DedavEdezEntry"] = typeof(StringVariable),
+            ["ID_Popup_DedavEdezGameEntry"] = typeof(StringVariable),
+            ["PanelHandlerRegistryPanelHandlerDedavEdezGameEntry"] = typeof(PanelHandlerRegistry),
             ["ID_Popup_Info_DedavEdez"] = typeof(StringVariable),
             ["PanelHandlerRegistryPanelHandlerDedavEdezEntry"] = typeof(PanelHandlerRegistry),
             ["IsTrailGameAutoSpinEnabled"] = typeof(BoolVariable),

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
+using MainFramework.Variables;
 using QZ.Modules.DedavEdez;
 using QZ.Modules.Localization;
 using QZ.Modules.Rewards;
@@ -27,8 +28,12 @@ public sealed class PanelHandlerDedavEdezEntry : PanelHandler
 
     public DedavEdezConfig DedavEdezConfig { get; set; } = null!;
 
-    /// <summary>Starts the way into the trail.</summary>
-    public GameEvent OnButtonClickedDedavEdezTransition { get; set; } = null!;
+    /// <summary>The seasonal entry panel, whose showing starts the way into the trail.</summary>
+    public StringVariable ID_Popup_DedavEdezGameEntry { get; set; } = null!;
+
+    public IDVariableHolder ID_Clicked { get; set; } = null!;
+
+    public GameEvent OpenPanel { get; set; } = null!;
 
     public TextBlock TextTitle { get; set; } = null!;
 
@@ -93,7 +98,10 @@ public sealed class PanelHandlerDedavEdezEntry : PanelHandler
         UIRewardBackground.SetRewards(prize, force: true);
     }
 
-    /// <summary>The button: the popup closes; unless the event is about to end, the queue ends and the way into the trail starts.</summary>
+    /// <summary>
+    /// The button: the popup closes; unless the event is about to end, the queue ends and the seasonal entry panel
+    /// is asked to show, which starts the way into the trail.
+    /// </summary>
     public void OnButtonClicked()
     {
         HidePanel();
@@ -108,6 +116,7 @@ public sealed class PanelHandlerDedavEdezEntry : PanelHandler
             PopupPriorityQueueManager.Instance.KillQueueAndPrepareReturnToCore();
         }
 
-        OnButtonClickedDedavEdezTransition.Raise();
+        ID_Clicked.Value = ID_Popup_DedavEdezGameEntry;
+        OpenPanel.Raise();
     }
 }

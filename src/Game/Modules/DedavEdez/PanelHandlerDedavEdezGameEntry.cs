@@ -13,11 +13,13 @@ namespace QZ.Modules.DedavEdezGame;
 /// <summary>
 /// The trail's seasonal entry panel: laid out from the current season's design (<see cref="SetCurrentSeasonConfig"/>,
 /// <see cref="SetConfigValues"/>, <see cref="SetSprites"/>, which show it once its background has loaded). Asked to
-/// show by the panel framework it does not appear: it names the trail and starts the way into it. Nothing in the
-/// game opens it yet; a scene that wants the panel binds its layout steps.
+/// show by the panel framework (the entry popup's button opens it by its id) it does not appear: it names the trail
+/// and starts the way into it. A scene that wants the panel to appear binds its layout steps.
 /// </summary>
 public sealed class PanelHandlerDedavEdezGameEntry : PanelHandler
 {
+    public const string PanelId = "ID_Popup_DedavEdezGameEntry";
+
     /// <summary>The level the trail opens at, as the info text says it.</summary>
     public const string FromLevel = "11";
 

@@ -30,22 +30,17 @@ internal static class MiniGameFrameNames
             "ResponseShellGameGiveUp",
             "ResponseShellGamePayOffer",
             "ResponseShellGameQuitWithRewards",
+            "RequestEagleGamePayOffer",
+            "RequestEagleGameQuit",
+            "ResponseEagleGamePayOffer",
+            "ResponseEagleGameQuit",
         ],
 
         // The completion popup's rows and the quit popup's buttons: each game hears its own when it is built.
         RaisedUnheard =
         [
             "OnZiravoDivavoCompleted",
-            "RequestEagleGamePayOffer",
-            "RequestEagleGameQuit",
             "ReturnFromZidaviviRevuderiAfterCompletion",
-        ],
-
-        // The shell and eagle games' answers that close the quit popup.
-        HeardUnraised =
-        [
-            "ResponseEagleGamePayOffer",
-            "ResponseEagleGameQuit",
         ],
         Assets =
         {

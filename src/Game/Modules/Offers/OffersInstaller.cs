@@ -15,9 +15,9 @@ namespace QZ.Modules.Offers;
 
 /// <summary>
 /// The offers of the main screen: the piggy bank's filling flights after a spin and its popup, opened from its
-/// icon and from the popup queues by its id.
+/// icon and from the popup queues by its id; the out-of-goods, single-product, mini and personalized offers by id.
 /// </summary>
-internal static class OffersInstaller
+internal static partial class OffersInstaller
 {
     public const string PiggyBankIconId = "ID_PiggyBank";
 
@@ -58,6 +58,7 @@ internal static class OffersInstaller
 
         BuildFillFlights(layers, slot, holder);
         BuildMetaPack(holder);
+        BuildOfferPopups(holder);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using MainFramework;
+using MainFramework.Variables;
 
 namespace QZ.Modules.Offers;
 
@@ -12,12 +13,36 @@ internal static class OffersNames
             "AnimationEndPiggyBankParticle",
             "PiggyBankBreakAnimationEnd",
             "RequestPiggyBankConfig",
+            "PersonalizedOfferSelectionCompleted",
         ],
         Assets =
         {
             ["DesignConfigPiggyBank"] = typeof(DesignConfigPiggyBank),
             ["PanelHandlerRegistryPanelHandlerOfferPiggyBank"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerOfferMetaPack"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerOfferGeneric"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerOfferGenericMini"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerPersonalizedOffer"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerPersonalizedOfferSelection"] = typeof(PanelHandlerRegistry),
+            [OfferProductLists.PersonalizedOfferId] = typeof(StringVariable),
+            [OffersInstaller.PersonalizedSelectionId] = typeof(StringVariable),
+            [OfferProductLists.OutOfZozavUzorItemId] = typeof(StringVariable),
+            ["ID_OfferMini_Coin"] = typeof(StringVariable),
+            ["ID_OfferMini_Energy"] = typeof(StringVariable),
+            ["ID_OfferMini_TrailItem"] = typeof(StringVariable),
+            ["ID_OfferMini_Food"] = typeof(StringVariable),
+            ["ID_OfferMini_Experience"] = typeof(StringVariable),
+            ["ID_OfferMini_EgyptItem"] = typeof(StringVariable),
+            ["ID_OfferMini_PearlItem"] = typeof(StringVariable),
+            ["ID_OfferMini_PlantItem"] = typeof(StringVariable),
+            ["ID_OfferMini_PuzzleItem"] = typeof(StringVariable),
+            ["ID_OfferMini_BoardItem"] = typeof(StringVariable),
+            ["ID_OfferMini_ShellCoin"] = typeof(StringVariable),
+            ["ID_OfferMini_DiggingItem"] = typeof(StringVariable),
+            ["ID_SelectedPersonalizedOffer"] = typeof(IDVariableHolder),
+            ["SelectedCellIndex"] = typeof(IntVariable),
+            ["SelectedRewardIndex"] = typeof(IntVariable),
+            ["RewardSelectStatus"] = typeof(BoolVariable),
         },
     };
 }

@@ -16,7 +16,8 @@ public sealed partial class PendingRewardsController
 
     /// <summary>
     /// The shell game's rewards, inserted into the chain that waited for the game: its collection is under way, so
-    /// they are shown at once instead of queued behind it (which would wait for the chain's own end).
+    /// they are shown at once instead of queued behind it (which would wait for the chain's own end). The eagle
+    /// game's are inserted the same way.
     /// </summary>
     public void CheckAndInsertPendingRewardsShellGame() => DisplayForType(RewardTriggers.ShellGameReward, false);
 
@@ -55,7 +56,7 @@ public sealed partial class PendingRewardsController
 
     public void CheckPendingRewardsTeamCardHelp() => ClearAndDisplayPendingRewardsForType(RewardTriggers.TeamCardHelp, false);
 
-    public void CheckAndInsertPendingRewardsEagleGame() => ClearAndDisplayPendingRewardsForType(RewardTriggers.EagleGameReward, false);
+    public void CheckAndInsertPendingRewardsEagleGame() => DisplayForType(RewardTriggers.EagleGameReward, false);
 
     public void CheckPendingRewardsMagicalSlotEntryRewards() => ClearAndDisplayPendingRewardsForType(RewardTriggers.MagicalSlotEntry, false);
 

@@ -141,13 +141,8 @@ internal static class PendingRewardsInstaller
         MerchantInstaller.Build(standIns, controller);
         var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
         SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);
-        // A won shell or eagle game is announced by its splash; its close ends the chain's wait as an ended game
-        // does. The shell game's Start plays the game (ShellGameInstaller); the eagle game's plays the stand-in
-        // game, which ends at once.
+        // A won shell game is announced by its splash; its close ends the chain's wait as an ended game does. Its
+        // Start plays the game (ShellGameInstaller), as the eagle game's does (EagleGameInstaller).
         SceneWiring.Listen(standIns, "CancelShellGame", controller.ReceivedShellGameEnd);
-        var eagleEnded = SharedAssets.Current.Get<GameEvent>("EagleGameEnded");
-        var eagle = standIns.AddComponent(new EagleGameStandIn { Done = () => { controller.ReceivedEagleGameEnd(); eagleEnded.Raise(); } });
-        SceneWiring.Listen(standIns, "StartEagleGame", eagle.Answer);
-        SceneWiring.Listen(standIns, "CancelEagleGame", controller.ReceivedEagleGameEnd);
     }
 }

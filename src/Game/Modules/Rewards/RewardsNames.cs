@@ -58,6 +58,7 @@ internal static class RewardsNames
             "SpecialTriggerEnergyParticle",
             "StartAnimationCoinCraze",
             "RequestPendingRewardsForShellGame",
+            "RequestPendingRewardsForEagleGame",
         ],
         RaisedUnheard =
         [
@@ -65,7 +66,6 @@ internal static class RewardsNames
             "ChestContentClicked",
             "LadderCompleted",
             "PlayTournamentEventBonusAnimationSFX",
-            "RequestPendingRewardsForEagleGame",
             "ResponseGetAllPendingRewards",
             "SpecialItemSpecificEvent",
             "SpecialItemSpecificTouchedEvent",

@@ -40,7 +40,7 @@ internal static class FeatureReceiversInstaller
             new WebPremiumCalendarManager(), new WebBoardGamesManager(), new WebBoosterManager(), new WebCollectWithFriendsManager(),
             new WebBuddyGamesManager(), new WebDiggingGameManager { DiggingGameConfigs = { [Modules.DiggingGame.DiggingGameInstaller.GameType] = Modules.DiggingGame.DiggingGameInstaller.Config() } }, new WebPearlGameManager(), new WebPuzzleGameManager { PuzzleGameConfigs = { [Modules.PuzzleGame.PuzzleGameInstaller.GameType] = SharedAssets.Current.Get<Modules.PuzzleGame.PuzzleGameConfig>(Modules.PuzzleGame.PuzzleGameInstaller.ConfigName) } },
             new WebZidaviviRevuderiManager(), new WebDarurizUdiviManager(), new WebZiziWheelManager(), new WebHardCurrencyManager(), new Modules.Shop.WebIAPManager(), new WebVisitManager(),
-            new WebLeaderboardManager(), new WebShellGameManager(), new WebRewardCalendarManager(),
+            new WebLeaderboardManager(), new WebShellGameManager(), new WebEagleGameManager(), new WebRewardCalendarManager(),
         ];
         foreach (var manager in managers)
         {
@@ -127,6 +127,23 @@ internal static class FeatureReceiversInstaller
                 SceneWiring.Listen(managerObject, "AcceptedRewardAd", shellGame.ObserveAcceptedRewardedAd);
                 SceneWiring.Listen(managerObject, "RejectedRewardAd", shellGame.AdFailed);
                 SceneWiring.Listen(managerObject, "RewardedAdInterrupted", shellGame.AdFailed);
+            }
+
+            if (manager is WebEagleGameManager eagleGame)
+            {
+                eagleGame.ConfigManager = () => layers.Managers.GetComponentInChildren<WebConfigManager>();
+                eagleGame.Started = static () =>
+                {
+                    if (SingletonManager<Modules.Analytics.AnalyticsManager>.HasInstance)
+                    {
+                        Modules.Analytics.AnalyticsManager.Instance.EagleGameStarted();
+                    }
+                };
+                SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, eagleGame.ObserveOnLoadingSceneCompleted);
+                SceneWiring.Listen(managerObject, "RequestEagleGameStep", eagleGame.RequestEagleGameStep);
+                SceneWiring.Listen(managerObject, "RequestEagleGamePayOffer", eagleGame.RequestEagleGamePayOffer);
+                SceneWiring.Listen(managerObject, "RequestEagleGameQuit", eagleGame.RequestEagleGameQuit);
+                SceneWiring.Listen(managerObject, "AcceptedRewardAd", eagleGame.RequestEagleGameAdWatchPayOffer);
             }
 
             if (manager is WebDailySpinManager dailySpin)

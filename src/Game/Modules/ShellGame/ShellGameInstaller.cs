@@ -23,9 +23,10 @@ internal static class ShellGameInstaller
         var ended = assets.Get<GameEvent>("ShellGameEnded");
         SceneWiring.Listen(holder, "StartShellGame", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToShellGame));
         SceneWiring.Listen(holder, "ReturnFromShellGameAfterCompletion", () => transitions.PlayTransitionAnimation(TransitionType.SceneTransitionToReturnFromShellGameToCoreClosed));
-        holder.AddComponent(new ReturnWatch
+        holder.AddComponent(new SideSceneReturnWatch
         {
             Transitions = machine,
+            Type = TransitionType.SceneTransitionToReturnFromShellGameToCoreClosed,
             Returned = () =>
             {
                 pending?.ReceivedShellGameEnd();
@@ -54,37 +55,5 @@ internal static class ShellGameInstaller
         }
 
         SidePagesCover.Attach(holder, layers, TransitionType.GoingFromAnyPlaceToShellGame, TransitionType.SceneTransitionToReturnFromShellGameToCoreClosed);
-    }
-
-    /// <summary>The way back from the shell game has shown the main screen.</summary>
-    private sealed class ReturnWatch : Component
-    {
-        private EventManager? bus;
-
-        public TransitionStateMachine Transitions { get; init; } = null!;
-
-        public Action Returned { get; init; } = static () => { };
-
-        protected override void Start()
-        {
-            bus = EventManager.Instance;
-            bus.Subscribe<SceneTransitionReturnFromSideEvent>(Observe);
-        }
-
-        protected override void OnDestroy()
-        {
-            if (bus.IsAlive())
-            {
-                bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(Observe);
-            }
-        }
-
-        private void Observe()
-        {
-            if (Transitions.TransitionTypeIndex == TransitionType.SceneTransitionToReturnFromShellGameToCoreClosed)
-            {
-                Returned();
-            }
-        }
     }
 }

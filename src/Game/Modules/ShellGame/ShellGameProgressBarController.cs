@@ -18,6 +18,9 @@ public sealed class ShellGameProgressBarController : Component
 
     public ShellGameData ShellGameData { get; set; } = null!;
 
+    /// <summary>The eagle game's run, for the bar of the eagle game; none on the shell game's.</summary>
+    public EagleGame.EagleGameConfig? EagleGameConfig { get; set; }
+
     public SceneObject ProgressBarBonusStepParent { get; set; } = null!;
 
     /// <summary>Makes a bonus-step marker under the given parent.</summary>
@@ -82,6 +85,18 @@ public sealed class ShellGameProgressBarController : Component
 
     public void ProgressBarStepShellGame() =>
         ProgressBarStep(ShellGameData.CurrentStepIndex + 1, ShellGameData.LastStep, ShellGameData.BonusSteps, ShellGameData.IsLastStep, isStartingFromZero: true);
+
+    public void CreateProgressBarEagleGame()
+    {
+        var run = EagleGameConfig!;
+        CreateProgressBar(run.CurrentStepData.Index, run.Steps.Count, run.BonusSteps, isStartingFromZero: true);
+    }
+
+    public void ProgressBarStepEagleGame()
+    {
+        var run = EagleGameConfig!;
+        ProgressBarStep(run.CurrentStepData.Index, run.Steps.Count, run.BonusSteps, run.CurrentStepData.Index == run.Steps.Count, isStartingFromZero: false);
+    }
 
     public void CreateProgressBar(int currentStepIndex, int lastStep, IReadOnlyList<int> bonusSteps, bool isStartingFromZero)
     {

@@ -106,11 +106,11 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
             return;
         }
 
-        Lock();
+        HoldUpgradeLock();
         var body = WebJson.Serialize(new PostWatchRequestBody { Data = null, Analytics = AdInfoInternal });
         SendPostRequest(WebConfigManager.AdWatchUrlForPlacementId(ShellGameData.PlacementId), AdWatchApiVersion, body, isSequential: true,
-            (request, _) => ResponseRewardAdsOffer(request), () => Answered(ResponseShellRewardAdsOffer),
-            failureCallback: _ => Answered(ResponseShellRewardAdsOffer));
+            (request, _) => ResponseRewardAdsOffer(request), () => ReleaseAndAnnounce(ResponseShellRewardAdsOffer),
+            failureCallback: _ => ReleaseAndAnnounce(ResponseShellRewardAdsOffer));
     }
 
     /// <summary>A bomb ad that was refused or broken off frees the locks; another placement's is not this manager's.</summary>
@@ -122,7 +122,7 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
         }
     }
 
-    public void ResponseHandlerShellGame(FinishedRequest request) => Handle(request, ResponseShellGame, (GetShellGameResponse answer) =>
+    public void ResponseHandlerShellGame(FinishedRequest request) => ApplyAnswer(request, ResponseShellGame, (GetShellGameResponse answer) =>
     {
         if (!answer.IsSuccess)
         {
@@ -162,7 +162,7 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
     public void ResponseHandlerStep(FinishedRequest request)
     {
         ShellGameData.IsStepSuccess = false;
-        Handle(request, ResponseShellGameStep, (StepResponseV2Dto answer) => ApplyStep(answer));
+        ApplyAnswer(request, ResponseShellGameStep, (StepResponseV2Dto answer) => ApplyStep(answer));
     }
 
     private void ApplyStep(StepResponseV2Dto answer)
@@ -197,7 +197,7 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
         data.IsStepSuccess = true;
     }
 
-    public void ResponseHandlerQuitWithRewards(FinishedRequest request) => Handle(request, ResponseShellGameQuitWithRewards, (ShellQuitResponse answer) =>
+    public void ResponseHandlerQuitWithRewards(FinishedRequest request) => ApplyAnswer(request, ResponseShellGameQuitWithRewards, (ShellQuitResponse answer) =>
     {
         if (answer.IsSuccess)
         {
@@ -207,7 +207,7 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
         ShellGameData.IsCompleted = ShellGameCurrentStep.Value == ShellGameData.LastStep;
     }, onUnreadable: () => ShellGameData.IsCompleted = ShellGameCurrentStep.Value == ShellGameData.LastStep);
 
-    public void ResponseHandlerGiveUp(FinishedRequest request) => Handle(request, ResponseShellGameGiveUp, (ShellQuitResponse answer) =>
+    public void ResponseHandlerGiveUp(FinishedRequest request) => ApplyAnswer(request, ResponseShellGameGiveUp, (ShellQuitResponse answer) =>
     {
         WebStateManager.Instance?.GenericResponseHandlerPlayerStateFromStateObject(answer.State, request.ResponseCode, false);
         ShellGameData.IsCompleted = ShellGameCurrentStep.Value == ShellGameData.LastStep;
@@ -216,7 +216,7 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
     public void ResponseHandlerPayOffer(FinishedRequest request)
     {
         ShellGameIsOfferPaid.Value = false;
-        Handle(request, ResponseShellGamePayOffer, (PayOfferResponse answer) =>
+        ApplyAnswer(request, ResponseShellGamePayOffer, (PayOfferResponse answer) =>
         {
             if (answer.IsSuccess)
             {
@@ -234,7 +234,7 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
     public void ResponseRewardAdsOffer(FinishedRequest request)
     {
         ShellGameIsOfferPaid.Value = false;
-        Handle(request, ResponseShellRewardAdsOffer, (AdWatchResponse answer) =>
+        ApplyAnswer(request, ResponseShellRewardAdsOffer, (AdWatchResponse answer) =>
         {
             if (answer.IsSuccess)
             {
@@ -266,45 +266,10 @@ public sealed class WebShellGameManager : HttpClientBase, ISingleton
         }
     }
 
-    private void Lock() => LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestUpgrade);
-
     private void Get(string path, int version, Action<FinishedRequest> handler, GameEvent answered, bool keyed = true)
     {
-        Lock();
-        SendGetRequest(path, version, isSequential: true, handler, () => Answered(answered), failureCallback: _ => Answered(answered), withIdempotencyKey: keyed);
-    }
-
-    /// <summary>A call that was given up: the locks go and the answer's listeners hear of it, with nothing applied.</summary>
-    private void Answered(GameEvent answered)
-    {
-
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        answered.Raise();
-    }
-
-    private void Handle<T>(FinishedRequest request, GameEvent answered, Action<T> apply, Action? onUnreadable = null)
-        where T : class
-    {
-        try
-        {
-            if (WebJson.TryDeserialize<T>(request.Text, out var answer))
-            {
-                apply(answer);
-            }
-            else
-            {
-                Log.Warning($"An unreadable shell-game answer was ignored ({typeof(T).Name}).");
-                onUnreadable?.Invoke();
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-        finally
-        {
-            Answered(answered);
-        }
+        HoldUpgradeLock();
+        SendGetRequest(path, version, isSequential: true, handler, () => ReleaseAndAnnounce(answered), failureCallback: _ => ReleaseAndAnnounce(answered), withIdempotencyKey: keyed);
     }
 
     private void Discard(string path, int gameType) =>

@@ -10,7 +10,7 @@ public sealed class PlayerProducts : DataAsset
 
     public GenericDictionary<string, StoreProduct> LadderStoreProductsById = new();
 
-    /// <summary>The designer's placements: the shop's cells, the piggy bank and the out-of-goods packs, each with the feature it sells for.</summary>
+    /// <summary>The designer's placements: the shop's cells, the piggy bank, the out-of-goods packs and the offer popups' products, each with the feature it sells for.</summary>
     public static readonly IReadOnlyList<(string Placement, StoreProductLabel Label)> DesignerPlacements =
     [
         ("coin_1", StoreProductLabel.ShopCoin),
@@ -31,6 +31,7 @@ public sealed class PlayerProducts : DataAsset
         ("ProgressMultipack2", StoreProductLabel.OfferProgressMultipack),
         ("ProgressMultipack3", StoreProductLabel.OfferProgressMultipack),
         .. Offers.PanelHandlerOfferMetaPack.Shortage.AllPlacements(),
+        .. Offers.OfferProductLists.AllPlacements(),
     ];
 
     /// <summary>The progress pack's claims, bought once per pack.</summary>

@@ -8,11 +8,14 @@ internal static class InfoPopupsNames
 {
     public static readonly SharedNameTable Table = new("InfoPopups")
     {
+        Events =
+        [
+            "OnClosedEagleGameInfo",
+        ],
         RaisedUnheard =
         [
             "ClosedCoinSlotInfoPopup",
             "OnButtonClickedFriendship",
-            "OnClosedEagleGameInfo",
         ],
         Assets =
         {

@@ -1,0 +1,67 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Scenes;
+
+namespace QZ.Modules.Offers;
+
+/// <summary>The single-product, mini and personalized offers, each registered under the ids it sells for.</summary>
+internal static partial class OffersInstaller
+{
+    private static void BuildOfferPopups(SceneObject holder)
+    {
+        var generic = MainScenePanels.RegistryOf(PanelHandlerOfferGeneric.Template);
+        foreach (var (id, _, _) in OfferProductLists.Single)
+        {
+            if (id != OfferProductLists.PersonalizedOfferId)
+            {
+                MainScenePanels.Register(id, generic);
+            }
+        }
+
+        PanelHandlerOfferGeneric? Generic() => generic.GetPanelHandlerIfExists() as PanelHandlerOfferGeneric;
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", () => Generic()?.CheckSuccessfulIAP());
+
+        // Running out of trail items is heard while the scene lives; the offer is made when it is first needed.
+        holder.AddComponent(new BusListener<OutOfTrailItem>(e => (generic.GetPanelHandler() as PanelHandlerOfferGeneric)?.OnOutOfTrailItem(e)));
+
+        var mini = MainScenePanels.RegistryOf(PanelHandlerOfferGenericMini.Template);
+        foreach (var kind in PanelHandlerOfferGenericMini.Kinds)
+        {
+            MainScenePanels.Register(kind.Id, mini);
+        }
+
+        PanelHandlerOfferGenericMini? Mini() => mini.GetPanelHandlerIfExists() as PanelHandlerOfferGenericMini;
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", () => Mini()?.CheckSuccessfulIAP());
+        SceneWiring.Listen(holder, "CountdownTimerTicked", () => Mini()?.UpdateCountdown());
+        SceneWiring.Listen(holder, "ResponseConfigShopPrices", () => Mini()?.SetRewardsOnShopUpdateIfPanelIsEnabled());
+
+        // The trail's offer button opens its mini offer.
+        var assets = SharedAssets.Current;
+        assets.Get<StringVariable>("TrailPackID").Value = PanelHandlerOfferGenericMini.TrailItemId;
+
+        var personalized = MainScenePanels.Register(OfferProductLists.PersonalizedOfferId, PanelHandlerPersonalizedOffer.Template);
+        MainScenePanels.Register(PersonalizedSelectionId, PanelHandlerPersonalizedOfferSelection.Template);
+        PanelHandlerPersonalizedOffer? Personalized() => personalized.GetPanelHandlerIfExists() as PanelHandlerPersonalizedOffer;
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", () => Personalized()?.CheckSuccessfulIAP());
+        SceneWiring.Listen(holder, "PersonalizedOfferSelectionCompleted", () => Personalized()?.ObserveRewardSelectionComplete());
+    }
+
+    public const string PersonalizedSelectionId = "ID_Popup_PersonalizedOfferSelection";
+
+    /// <summary>Hears one bus record while it lives.</summary>
+    private sealed class BusListener<T>(Action<T> heard) : Component
+        where T : notnull
+    {
+        private EventManager? bus;
+
+        protected override void Start()
+        {
+            bus = EventManager.Instance;
+            bus.Subscribe(heard);
+        }
+
+        protected override void OnDestroy() => bus?.Unsubscribe(heard);
+    }
+}

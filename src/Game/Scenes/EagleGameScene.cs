@@ -1,0 +1,257 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.Analytics;
+using QZ.Modules.EagleGame;
+using QZ.Modules.Localization;
+using QZ.Modules.ShellGame;
+
+namespace QZ.Scenes;
+
+/// <summary>
+/// The eagle game's side scene, loaded on top of the main scene by the way into it: the sky, the mountain column that
+/// slides down as the eagle climbs (mountain pieces, background pieces, platforms, the jackpot platform, two clouds,
+/// the fixed band at its foot), the cups and the shaking cup, the eagle, the foreground, and above them the top prize,
+/// the jackpot, the steps bar, the bag, the info button and the leave button. The pictures are placeholders named
+/// after what they stand for (cups and eagle name their last animation). Positions are canvas pixels from the
+/// screen's centre, y down; the column's pieces are placed by the controller in its units.
+/// </summary>
+public sealed class EagleGameScene : SceneDefinition
+{
+    public const string SceneName = "EagleGame";
+    public const string CanvasName = SceneName + "Canvas";
+    public const string ColumnName = "SceneElementsToSlide";
+    public const int CupCount = 5;
+
+    /// <summary>Below the main canvas, whose pages are hidden while the game shows: its top bar and popups stay above.</summary>
+    public const int CanvasSortOrder = -1;
+
+    private static readonly Color Sky = new(0.45f, 0.7f, 0.95f);
+
+    public override string Name => SceneName;
+
+    public override void Build(Scene scene)
+    {
+        var assets = SharedAssets.Current;
+        var config = assets.Get<EagleGameConfig>("EagleGameConfig");
+        var canvas = SceneUi.Canvas(CanvasName, CanvasSortOrder);
+        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Sky);
+        background.RaycastTarget = true;
+        var audio = canvas.AddWired(new EagleGameAudioManager());
+
+        // The column and its layers, back to front.
+        var column = SceneObject.CreateUI(ColumnName, canvas);
+        column.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.One, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var backgrounds = Holder(column, "BackgroundParent");
+        var clouds = new List<SceneObject>();
+        for (var i = 0; i < 2; i++)
+        {
+            var cloud = Picture(column, "Cloud" + i, null, Vector2.Zero, new Vector2(420, 160), new Color(1f, 1f, 1f, 0.8f)).SceneObject;
+            cloud.SetActive(false);
+            clouds.Add(cloud);
+        }
+
+        var mountains = Holder(column, "MountainParent");
+        var band = new List<Image>();
+        for (var i = 0; i < 3; i++)
+        {
+            band.Add(Picture(column, "MountainTile" + i, null, new Vector2(-360 + (360 * i), 1150), new Vector2(360, 500), new Color(0.45f, 0.4f, 0.35f)));
+        }
+
+        var endTile = Picture(column, "EndTileSpriteRenderer", null, new Vector2(0, 1500), new Vector2(1080, 300), new Color(0.35f, 0.5f, 0.3f));
+        var platforms = Holder(column, "PlatformParent");
+        var jackpot = BuildPlatform(column, "JackpotPlatform", new Color(1f, 0.8f, 0.3f), withConfetti: true);
+        var cupParent = Holder(column, "CupParent");
+        var cups = new List<EagleGameCup>();
+        for (var i = 0; i < CupCount; i++)
+        {
+            cups.Add(BuildCup(cupParent, "Cup" + i));
+        }
+
+        var shakeCup = BuildCup(cupParent, "ShakeCup");
+        var eagle = BuildEagle(column);
+        var foreground = Picture(canvas, "ForegroundSpriteRenderer", null, new Vector2(0, 900), new Vector2(1080, 140), new Color(0.25f, 0.45f, 0.25f, 0.9f));
+
+        // Above the column: the prizes, the steps bar, the bag and the buttons.
+        var topPrize = Prize(canvas, "CurrentTopPrizeHolder", InterfaceTexts.Get("Top prize"), new Vector2(-380, -800));
+        var grandPrize = Prize(canvas, "GrandPrizeHolder", InterfaceTexts.Get("Jackpot"), new Vector2(380, -800));
+        var bar = BuildBar(canvas, config);
+        var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(430, -480));
+        var leave = SceneUi.TextButton(canvas, "ButtonCloseEagleGame", InterfaceTexts.Get("Leave"), new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(-300, 800), static () => { });
+        var info = SceneUi.TextButton(canvas, "ButtonInfoEagleGame", "i", new Vector2(0.5f, 0.5f), new Vector2(100, 100), new Vector2(-440, -500), static () => { });
+
+        var controller = canvas.AddWired(new EagleGameController
+        {
+            BaseObjectID = new Modules.Utils.BaseObjectID(nameof(EagleGameController)),
+            MiniGameProgressBarController = bar,
+            EagleGameAudioManager = audio,
+            MountainTemplate = BuildMountain,
+            BackgroundTemplate = BuildBackground,
+            PlatformTemplate = parent => BuildPlatform(parent, "Platform", new Color(0.55f, 0.45f, 0.35f), withConfetti: false),
+            MountainParent = mountains,
+            BackgroundParent = backgrounds,
+            PlatformParent = platforms,
+            JackpotPlatform = jackpot,
+            SceneElementsToSlide = column,
+            Cups = cups,
+            ShakeCup = shakeCup,
+            EagleGameEagle = eagle,
+            Canvas = canvas,
+            CurrentTopPrizeHolder = topPrize,
+            GrandPrizeHolder = grandPrize,
+            TargetInventory = inventory.SceneObject,
+            UIInventory = inventory,
+            Clouds = clouds,
+            ForegroundSpriteRenderer = foreground,
+            BackgroundSpriteRenderer = background,
+            EndTileSpriteRenderer = endTile,
+            MountainTiles = band,
+            ID_Clicked = assets.Get<IDVariableHolder>("ID_Clicked"),
+            OpenPanel = assets.Get<GameEvent>(MainScenePanels.OpenPanelEventName),
+            AnalyticsStep = static success => AnalyticsOrNull()?.EagleGameStep(success),
+            AnalyticsFailPay = static type => AnalyticsOrNull()?.EagleGameFailPay(type),
+            AnalyticsEnd = static () => AnalyticsOrNull()?.EagleGameEnd(),
+        });
+        foreach (var cup in cups.Append(shakeCup))
+        {
+            cup.Controller = controller;
+            cup.ClickableObject!.OnClick.AddListener(cup.CupClickedWithIndex);
+        }
+
+        leave.OnClick.AddListener(controller.ButtonCloseEagleGame);
+        info.OnClick.AddListener(controller.ButtonInfoEagleGame);
+
+        SceneWiring.Listen(canvas, "ResponseEagleGameConfig", controller.InitializeScene);
+        SceneWiring.Listen(canvas, "OnClosedEagleGameInfo", controller.PlayCupDisplayRewardsAndShakeAnimation);
+        SceneWiring.Listen(canvas, "ResponseEagleGameStep", controller.ResponseEagleGameStep);
+        SceneWiring.Listen(canvas, "ResponseEagleGamePayOffer", controller.ResponseEagleGameCoinPay);
+        SceneWiring.Listen(canvas, "ResponseEagleGameAdWatchPayOffer", controller.ResponseEagleGameAdPay);
+        SceneWiring.Listen(canvas, "ResponseEagleGameQuit", controller.ResponseEagleGameQuit);
+        SceneWiring.Listen(canvas, "RejectedRewardAd", controller.ObserveRejectedRewardedAd);
+        SceneWiring.Listen(canvas, "RewardedAdInterrupted", controller.ObserveInterruptedRewardedAd);
+
+        // The way in opens its curtain once the run is fetched and the pictures are set.
+        SceneWiring.Listen(canvas, "ResponseEagleGameConfig", ConfirmWayIn);
+        SceneWiring.Listen(canvas, "EagleGameInitializationCompleted", ConfirmWayIn);
+    }
+
+    private static AnalyticsManager? AnalyticsOrNull() => SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null;
+
+    private static void ConfirmWayIn() =>
+        EventManager.Instance.Fire(new ConfirmationReceivedForTransitionEvent(TransitionStateMachine.TransitionType.GoingFromAnyPlaceToEagleGame));
+
+    private static SceneObject Holder(SceneObject parent, string name)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.One, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        return o;
+    }
+
+    private static SceneObject BuildBackground(SceneObject parent)
+    {
+        var index = parent.Children.Count;
+        var shade = 0.95f - (0.04f * (index % 2));
+        return Picture(parent, "BackgroundTile" + index, null, Vector2.Zero, new Vector2(1080, EagleGameController.UnitPixels * EagleGameController.BackgroundOffset),
+            new Color(shade * 0.5f, shade * 0.75f, shade)).SceneObject;
+    }
+
+    private static EagleGameMountain BuildMountain(SceneObject parent)
+    {
+        var image = Picture(parent, "Mountain" + parent.Children.Count, null, Vector2.Zero,
+            new Vector2(520, EagleGameController.UnitPixels * EagleGameController.MountainOffset), new Color(0.5f, 0.45f, 0.4f, 0.9f));
+        return image.SceneObject.AddComponent(new EagleGameMountain { SpriteRenderer = image });
+    }
+
+    private static EagleGamePlatform BuildPlatform(SceneObject parent, string name, Color color, bool withConfetti)
+    {
+        var image = Picture(parent, name + (withConfetti ? string.Empty : parent.Children.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            null, Vector2.Zero, new Vector2(900, 110), color);
+        var o = image.SceneObject;
+        Label(o, "Name", withConfetti ? InterfaceTexts.Get("Jackpot") : string.Empty, 36, Vector2.Zero, new Vector2(400, 60));
+        var eagleAnchor = Holder(o, "EagleStandTarget");
+        EagleGameController.Place(eagleAnchor, new Vector2(0, 3.1f));
+        var cupAnchor = Holder(o, "CupStandTargetStart");
+        EagleGameController.Place(cupAnchor, new Vector2(0, 0.95f));
+        SceneObject? confetti = null;
+        if (withConfetti)
+        {
+            confetti = Picture(o, "Confetti", null, new Vector2(0, -200), new Vector2(800, 300), new Color(1f, 0.5f, 0.8f, 0.6f)).SceneObject;
+            Label(confetti, "Name", "Confetti", 40, Vector2.Zero, new Vector2(400, 60));
+            confetti.SetActive(false);
+        }
+
+        return o.AddComponent(new EagleGamePlatform { SpriteRenderer = image, EagleStandTarget = eagleAnchor, CupStandTargetStart = cupAnchor, Confetti = confetti });
+    }
+
+    private static EagleGameCup BuildCup(SceneObject parent, string name)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 190), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var hit = o.AddComponent<Image>();
+        hit.Color = new Color(0f, 0f, 0f, 0f);
+        hit.ShowPlaceholderLabel = false;
+        var button = o.AddComponent<Button>();
+        button.UseTint = false;
+        Picture(o, "CupBody", null, Vector2.Zero, new Vector2(150, 190), new Color(0.75f, 0.3f, 0.25f));
+        var trigger = Label(o, "Trigger", string.Empty, 26, new Vector2(0, 60), new Vector2(150, 36));
+        var appear = Picture(o, "CupAppearParticle", null, Vector2.Zero, new Vector2(200, 200), new Color(1f, 1f, 0.7f, 0.5f)).SceneObject;
+        appear.SetActive(false);
+        var sparkle = Picture(o, "RewardParticle", null, Vector2.Zero, new Vector2(220, 220), new Color(1f, 0.9f, 0.3f, 0.5f)).SceneObject;
+        sparkle.SetActive(false);
+        var snake = Picture(o, "Snake", null, new Vector2(0, -60), new Vector2(140, 110), new Color(0.3f, 0.7f, 0.2f)).SceneObject;
+        Label(snake, "Name", "Snake", 32, Vector2.Zero, new Vector2(140, 50));
+        snake.SetActive(false);
+        var reward = ShellGameScene.RewardHolder(o, "WorldRewardHolder", new Vector2(0, -50), new Vector2(130, 130));
+        var cup = o.AddComponent(new EagleGameCup
+        {
+            WorldRewardHolder = reward,
+            Snake = snake,
+            TriggerText = trigger,
+            RewardParticleAnimation = sparkle,
+            CupAppearParticleAnimation = appear,
+            ClickableObject = button,
+        });
+        o.SetActive(false);
+        return cup;
+    }
+
+    private static EagleGameEagle BuildEagle(SceneObject parent)
+    {
+        var body = Picture(parent, "EagleGameEagle", null, Vector2.Zero, new Vector2(200, 170), new Color(0.55f, 0.35f, 0.2f));
+        var o = body.SceneObject;
+        Label(o, "Name", "Eagle", 34, new Vector2(0, -20), new Vector2(200, 50));
+        var trigger = Label(o, "Trigger", string.Empty, 28, new Vector2(0, 30), new Vector2(200, 40));
+        var feathers = Picture(o, "ParticleAnimation", null, Vector2.Zero, new Vector2(50, 50), new Color(1f, 1f, 1f, 0.8f)).SceneObject;
+        feathers.SetActive(false);
+        var bubble = Picture(o, "DialogBubbleHolder", "UIRewardContentBubble", new Vector2(250, -90), new Vector2(300, 110), Color.White);
+        var say = Label(bubble.SceneObject, "DialogBubbleText", InterfaceTexts.Get("Pick another cup!"), 30, Vector2.Zero, new Vector2(280, 90));
+        say.Color = new Color(0.2f, 0.15f, 0.3f);
+        bubble.SceneObject.SetActive(false);
+        o.SetActive(false);
+        return o.AddComponent(new EagleGameEagle { ParticleAnimation = feathers, DialogBubbleHolder = bubble.SceneObject, TriggerText = trigger });
+    }
+
+    private static ShellGameProgressBarController BuildBar(SceneObject canvas, EagleGameConfig config)
+    {
+        var bar = ShellGameScene.BuildBar(canvas, SharedAssets.Current.Get<ShellGameData>("ShellGameData"), new Vector2(0, -640));
+        bar.EagleGameConfig = config;
+        bar.isEagleGame = true;
+        return bar;
+    }
+
+    private static ShellRewardHolder Prize(SceneObject canvas, string name, string title, Vector2 position)
+    {
+        var frame = Picture(canvas, name + "Frame", "UIButtonGrayImage", position, new Vector2(260, 230), new Color(0.2f, 0.12f, 0.35f, 0.85f));
+        Label(frame.SceneObject, "Title", title, 34, new Vector2(0, -85), new Vector2(250, 50));
+        return ShellGameScene.RewardHolder(frame.SceneObject, name, new Vector2(0, 20), new Vector2(150, 150));
+    }
+
+    private static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size, Color color) =>
+        ShellGameScene.Picture(parent, name, sprite, position, size, color);
+
+    private static TextBlock Label(SceneObject parent, string name, string text, float size, Vector2 position, Vector2 box) =>
+        ShellGameScene.Label(parent, name, text, size, position, box);
+}

@@ -1,0 +1,99 @@
+using Game.Tests.Net;
+using Game.Tests.Road;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ;
+using QZ.Modules.Offers;
+using QZ.Modules.Shop;
+
+namespace Game.Tests.Offers;
+
+/// <summary>
+/// The offer popups on the real main screen against the local server: the personalized offer's cells are filled
+/// from their selection popup, the store sheet sells the pack and exactly the chosen options arrive; the Zozav Uzor
+/// trail's single-product offer sells its pack the same way.
+/// </summary>
+public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+{
+    private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";
+    private const string Selection = nameof(PanelHandlerPersonalizedOfferSelection) + "/PanelBase/PanelContent/";
+
+    [Fact]
+    public void The_offer_filled_cell_by_cell_is_bought_and_pays_the_chosen_options()
+    {
+        using var road = Open(OfferProductLists.PersonalizedOfferId, "Build Your Own Pack", out var before);
+        var host = road.Host;
+        var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
+        var offer = host.Find(nameof(PanelHandlerPersonalizedOffer))!.GetComponent<PanelHandlerPersonalizedOffer>()!;
+        host.RunFor(1);
+
+        // Cell 2 first: the order sent is the cells', not the taps'. Cell 1 takes its 400K coins (option 0), cells 0
+        // and 2 their energy (150 and 400).
+        foreach (var (cell, option) in new[] { (2, 0), (0, 1), (1, 0) })
+        {
+            host.Tap("PersonalizedCell" + cell);
+            road.StepUntil(() => host.Find(Selection + "Option" + option) is { ActiveInHierarchy: true }, "the selection of cell " + cell);
+            host.RunFor(0.5);
+            host.Tap(Selection + "Option" + option);
+            host.Tap(Selection + "ConfirmButton");
+            road.StepUntil(() => offer.SelectedRewards.ContainsKey(cell), "cell " + cell + " filled");
+            host.RunFor(0.5);
+        }
+
+        Assert.True(offer.IsSelectionCompleted);
+        host.Tap("PersonalizedOfferBuyButton");
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        Assert.Equal([1, 0, 0], offer.CurrentProduct!.SelectedPersonalizedRewards);
+        BuyAtTheSheet(road, offer);
+        road.StepUntil(() => coins.Value >= before + 400_000 || MetaPackRoadTests.TapAnyCollect(host), "the chosen coins");
+        host.RunFor(2);
+        Assert.Equal(before + 400_000, coins.Value);
+    }
+
+    [Fact]
+    public void The_zozav_uzor_offer_sells_its_pack_and_pays_its_goods()
+    {
+        using var road = Open(OfferProductLists.OutOfZozavUzorItemId, "Zozav Uzor Supplies", out var before);
+        var host = road.Host;
+        var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
+        var offer = host.Find(nameof(PanelHandlerOfferGeneric))!.GetComponent<PanelHandlerOfferGeneric>()!;
+        Assert.Contains("$2.99", host.VisibleTexts());
+        Assert.Contains("Keep walking the Zozav Uzor trail!", host.VisibleTexts());
+        host.RunFor(1);
+
+        host.Tap("OfferGenericBuyButton");
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        BuyAtTheSheet(road, offer);
+        road.StepUntil(() => coins.Value >= before + 100_000 || MetaPackRoadTests.TapAnyCollect(host), "the pack's coins");
+        host.RunFor(2);
+        Assert.Equal(before + 100_000, coins.Value);
+    }
+
+    /// <summary>A guest on the main screen once the first popups are over, with the offer of <paramref name="id"/> opened by its id.</summary>
+    private GameRoad Open(string id, string title, out long coinsBefore)
+    {
+        server.Reset();
+        var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.RunFor(2);
+        var assets = SharedAssets.Current;
+        coinsBefore = assets.Get<LongVariable>("PlayerCoin").Value;
+        assets.Get<IDVariableHolder>("ID_Clicked").Value = assets.Get<StringVariable>(id);
+        assets.Get<GameEvent>("OpenPanel").Raise();
+        road.StepUntil(() => host.VisibleTexts().Contains(title), "the offer " + id);
+        return road;
+    }
+
+    private static void BuyAtTheSheet(GameRoad road, PanelHandler offer)
+    {
+        var host = road.Host;
+        host.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        road.StepUntil(() => !offer.IsVisible, "the offer closing itself");
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+    }
+}
