@@ -915,6 +915,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "0/9", "--smoke-tap", "BuddyCell1", "--smoke-wait", "1",
             ],
             ["GameBaseWheel/MatchCard/MatchNumbers", "VizezAraruvuCanvas/TopBar/BackButton"]
+        // The digging game (from level 2) straight from its icon: the info popup of a first visit, the tutorial's dig of
+        // one tile for one token, its two explanations, and the stage standing ready for the next dig.
+        {
+            "digging-game",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_DiggingGame",
+                "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
+                "--smoke-tap", "Tile_0_1", "--smoke-expect", "Dig out every object shown here to finish the stage.",
+                "--smoke-tap", "OK", "--smoke-expect", "Each stage pays its prize; the last one pays the grand prize.", "--smoke-tap", "OK",
+            ],
+            ["LEVEL 1", "19", "DiggingGameCanvas/TopBar/CloseButton", "Tile_0_0"]
         },
         // The pearl game (its event runs from level 13) through its icon's entry popup and behind the curtain: the info
         // popup of a first visit, two shells opened for two tridents (the phase bar at 0/4), and the way back, on which

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Tests;
 
@@ -14,6 +13,8 @@ public class DiggingGameTests
     private const int BoxTrigger = 99;
     private const int StageTrigger = 98;
 
+    private static readonly StageGameCalls Calls = StageGameCalls.Digging;
+
     [Fact]
     public async Task Each_route_refuses_a_forged_token_and_a_dig_spends_one_token_once_per_key()
     {
@@ -26,7 +27,7 @@ public class DiggingGameTests
             Assert.Equal(401, (int)forged.StatusCode);
         }
 
-        var configs = await ConfigsAsync(harness, player);
+        var configs = await Calls.ConfigsAsync(harness, player);
         var stages = configs["activeDiggingGames"]![0]!["data"]!["stages"]!.AsArray();
         Assert.Equal([(4, 5, 4, 3), (5, 5, 4, 3), (5, 6, 5, 3), (6, 6, 6, 4)], stages.Select(s =>
             (s!["rowCount"]!.GetValue<int>(), s["columnCount"]!.GetValue<int>(), s["topWidth"]!.GetValue<int>(), s["topHeight"]!.GetValue<int>())));
@@ -35,15 +36,15 @@ public class DiggingGameTests
         var boxes = entry["stage"]!["boxes"]!.AsArray();
         Assert.Equal([1, 1, 1, 2, 2], boxes.Select(b => b!["type"]!.GetValue<int>()));
 
-        var first = await DigAsync(harness, player, 1, 1, "dig-1");
-        var repeat = await DigAsync(harness, player, 1, 1, "dig-1");
+        var first = await Calls.PlayAsync(harness, player, 1, 1, "dig-1");
+        var repeat = await Calls.PlayAsync(harness, player, 1, 1, "dig-1");
 
         Assert.Equal(first.ToJsonString(), repeat.ToJsonString());
         Assert.True(first["isSuccess"]!.GetValue<bool>());
         Assert.Null(first["revealedBox"]);
-        Assert.Equal(0, Cell(first["activePlayerDiggingGame"]!, 1, 1));
+        Assert.Equal(0, StageGameCalls.Cell(first["activePlayerDiggingGame"]!, 1, 1));
         Assert.Equal(19, first["activePlayerDiggingGame"]!["tokens"]!.GetValue<int>());
-        Assert.Equal(19, await TokensAsync(harness, player));
+        Assert.Equal(19, await Calls.TokensAsync(harness, player));
     }
 
     public static TheoryData<string, int, int, int, int, int> Refusals() => new()
@@ -62,14 +63,14 @@ public class DiggingGameTests
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = level);
         var player = await harness.LoginGuestAsync();
-        await ConfigsAsync(harness, player);
+        await Calls.ConfigsAsync(harness, player);
         if (level >= 2)
         {
-            Assert.True((await DigAsync(harness, player, 0, 0, "setup"))["isSuccess"]!.GetValue<bool>());
+            Assert.True((await Calls.PlayAsync(harness, player, 0, 0, "setup"))["isSuccess"]!.GetValue<bool>());
         }
 
-        SetTokens(harness, player, tokens);
-        var before = (await ConfigsAsync(harness, player)).ToJsonString();
+        Calls.SetTokens(harness, player, tokens);
+        var before = (await Calls.ConfigsAsync(harness, player)).ToJsonString();
         var pending = (await PendingRewardCalls.ListAsync(harness, player)).Count;
 
         using var response = await harness.PostPlayerAsync(player, 1, $"digging-games/{gameType}/dig", $$"""{"rowIndex":{{row}},"columnIndex":{{column}}}""", "refused");
@@ -77,8 +78,8 @@ public class DiggingGameTests
 
         Assert.False(answer["isSuccess"]!.GetValue<bool>(), why);
         Assert.Null(answer["activePlayerDiggingGame"]);
-        Assert.Equal(before, (await ConfigsAsync(harness, player)).ToJsonString());
-        Assert.Equal(tokens, await TokensAsync(harness, player));
+        Assert.Equal(before, (await Calls.ConfigsAsync(harness, player)).ToJsonString());
+        Assert.Equal(tokens, await Calls.TokensAsync(harness, player));
         Assert.Equal(pending, (await PendingRewardCalls.ListAsync(harness, player)).Count);
     }
 
@@ -87,28 +88,28 @@ public class DiggingGameTests
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 2);
         var player = await harness.LoginGuestAsync();
-        await ConfigsAsync(harness, player);
-        SetTokens(harness, player, 100);
+        await Calls.ConfigsAsync(harness, player);
+        Calls.SetTokens(harness, player, 100);
 
         // The first stage: a 2×1 piece at (0,0), a 1×2 piece at (1,3), a 2×2 piece at (2,0), reward boxes at (0,4) and (3,4).
         var cells = new[] { (0, 0), (0, 1), (0, 4), (1, 3), (2, 3), (2, 0), (2, 1), (3, 0), (3, 1) };
         var answers = new Dictionary<(int, int), JsonNode>();
         foreach (var (r, c) in cells)
         {
-            answers[(r, c)] = await DigAsync(harness, player, r, c, $"cell-{r}-{c}");
+            answers[(r, c)] = await Calls.PlayAsync(harness, player, r, c, $"cell-{r}-{c}");
             Assert.True(answers[(r, c)]["isSuccess"]!.GetValue<bool>());
         }
 
         Assert.Equal([((0, 1), 1), ((0, 4), 101), ((2, 3), 2), ((3, 1), 3)],
             answers.Where(a => a.Value["revealedBox"] != null).Select(a => (a.Key, a.Value["revealedBox"]!["id"]!.GetValue<int>())));
         Assert.Equal(BoxTrigger, answers[(0, 4)]["pendingRewards"]![0]!["reward_trigger"]!.GetValue<int>());
-        Assert.Single(await PendingAsync(harness, player, BoxTrigger));
-        Assert.Single(await PendingAsync(harness, player, StageTrigger));
+        Assert.Single(await StageGameCalls.PendingAsync(harness, player, BoxTrigger));
+        Assert.Single(await StageGameCalls.PendingAsync(harness, player, StageTrigger));
         var next = answers[(3, 1)]["activePlayerDiggingGame"]!;
         Assert.Equal(1, next["stageIndex"]!.GetValue<int>());
         Assert.Equal((5, 5), (next["stage"]!["pieceValues"]!.AsArray().Count, next["stage"]!["pieceValues"]![0]!.AsArray().Count));
         Assert.All(next["stage"]!["pieceValues"]!.AsArray().SelectMany(row => row!.AsArray()), v => Assert.NotEqual(0, v!.GetValue<int>()));
-        Assert.Equal(100 - cells.Length, await TokensAsync(harness, player));
+        Assert.Equal(100 - cells.Length, await Calls.TokensAsync(harness, player));
     }
 
     [Fact]
@@ -116,53 +117,22 @@ public class DiggingGameTests
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 2);
         var player = await harness.LoginGuestAsync();
-        await ConfigsAsync(harness, player);
-        Assert.True((await DigAsync(harness, player, 0, 0, "one"))["isSuccess"]!.GetValue<bool>());
+        await Calls.ConfigsAsync(harness, player);
+        Assert.True((await Calls.PlayAsync(harness, player, 0, 0, "one"))["isSuccess"]!.GetValue<bool>());
 
-        var unfinished = await ResetAsync(harness, player, "reset-1");
-        Assert.Equal(0, Cell(unfinished["activePlayerDiggingGames"]![0]!, 0, 0));
+        var unfinished = await Calls.ResetAsync(harness, player, "reset-1");
+        Assert.Equal(0, StageGameCalls.Cell(unfinished["activePlayerDiggingGames"]![0]!, 0, 0));
 
         var eventId = unfinished["activeDiggingGames"]![0]!["iEventDto"]!["liveEventId"]!.GetValue<string>();
-        Execute(harness, "INSERT INTO digging_games (player_id, event_id, stage_index, piece_values, found_boxes) VALUES ($p, $e, 4, '', '') " +
+        StageGameCalls.Execute(harness, "INSERT INTO digging_games (player_id, event_id, stage_index, piece_values, found_boxes) VALUES ($p, $e, 4, '', '') " +
             "ON CONFLICT (player_id, event_id) DO UPDATE SET stage_index = 4, piece_values = '', found_boxes = ''", ("$p", player.PlayerId), ("$e", eventId));
-        var finished = (await ConfigsAsync(harness, player))["activePlayerDiggingGames"]![0]!;
+        var finished = (await Calls.ConfigsAsync(harness, player))["activePlayerDiggingGames"]![0]!;
         Assert.Equal((4, 0), (finished["stageIndex"]!.GetValue<int>(), finished["stage"]!["boxes"]!.AsArray().Count));
-        Assert.False((await DigAsync(harness, player, 1, 1, "after-the-last"))["isSuccess"]!.GetValue<bool>());
+        Assert.False((await Calls.PlayAsync(harness, player, 1, 1, "after-the-last"))["isSuccess"]!.GetValue<bool>());
 
-        var restarted = await ResetAsync(harness, player, "reset-2");
+        var restarted = await Calls.ResetAsync(harness, player, "reset-2");
         var entry = restarted["activePlayerDiggingGames"]![0]!;
         Assert.Equal(0, entry["stageIndex"]!.GetValue<int>());
         Assert.All(entry["stage"]!["pieceValues"]!.AsArray().SelectMany(row => row!.AsArray()), v => Assert.NotEqual(0, v!.GetValue<int>()));
     }
-
-    private static int Cell(JsonNode entry, int row, int column) => entry["stage"]!["pieceValues"]![row]![column]!.GetValue<int>();
-
-    private static async Task<JsonNode> ConfigsAsync(ServerHarness harness, Login player)
-    {
-        using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "digging-games", player.Token);
-        return await ServerHarness.ReadJsonAsync(response);
-    }
-
-    private static async Task<JsonNode> DigAsync(ServerHarness harness, Login player, int row, int column, string key)
-    {
-        using var response = await harness.PostPlayerAsync(player, 1, "digging-games/1/dig", $$"""{"rowIndex":{{row}},"columnIndex":{{column}}}""", key);
-        return await ServerHarness.ReadJsonAsync(response);
-    }
-
-    private static async Task<JsonNode> ResetAsync(ServerHarness harness, Login player, string key)
-    {
-        using var response = await harness.PostPlayerAsync(player, 1, "digging-games/1/reset", "null", key);
-        return await ServerHarness.ReadJsonAsync(response);
-    }
-
-    private static async Task<int> TokensAsync(ServerHarness harness, Login player) => (await harness.WalletAsync(player))["diggingToken1"]!.GetValue<int>();
-
-    private static async Task<List<JsonNode?>> PendingAsync(ServerHarness harness, Login player, int trigger) =>
-        (await PendingRewardCalls.ListAsync(harness, player)).Where(r => r!["rewardTrigger"]!.GetValue<int>() == trigger).ToList();
-
-    private static void Execute(ServerHarness harness, string sql, params (string Name, object Value)[] values) => ServerSql.Execute(harness, sql, values);
-
-    private static void SetTokens(ServerHarness harness, Login player, int tokens) => Execute(harness,
-        "INSERT INTO wallet (player_id, currency, amount) VALUES ($p, 'diggingToken1', $n) ON CONFLICT (player_id, currency) DO UPDATE SET amount = $n",
-        ("$p", player.PlayerId), ("$n", tokens));
 }

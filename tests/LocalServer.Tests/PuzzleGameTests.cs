@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Tests;
 
@@ -13,6 +12,8 @@ public class PuzzleGameTests
     private const int BoxTrigger = 91;
     private const int StageTrigger = 90;
 
+    private static readonly StageGameCalls Calls = StageGameCalls.Puzzle;
+
     [Fact]
     public async Task Each_route_refuses_a_forged_token_and_a_reveal_pays_its_price_once_per_key()
     {
@@ -25,23 +26,23 @@ public class PuzzleGameTests
             Assert.Equal(401, (int)forged.StatusCode);
         }
 
-        var configs = await ConfigsAsync(harness, player);
+        var configs = await Calls.ConfigsAsync(harness, player);
         var game = configs["activePuzzleGames"]![0]!;
         Assert.Equal(1, game["gameType"]!.GetValue<int>());
         Assert.Equal([3, 4, 4, 5], game["data"]!["stages"]!.AsArray().Select(s => s!["rowCount"]!.GetValue<int>()));
         Assert.Equal(20, game["data"]!["startToken"]!.GetValue<int>());
         var entry = configs["activePlayerPuzzleGames"]![0]!;
         Assert.Equal(20, entry["tokens"]!.GetValue<int>());
-        var price = Cell(entry, 0, 0);
+        var price = StageGameCalls.Cell(entry, 0, 0);
 
-        var first = await RevealAsync(harness, player, 0, 0, "reveal-1");
-        var repeat = await RevealAsync(harness, player, 0, 0, "reveal-1");
+        var first = await Calls.PlayAsync(harness, player, 0, 0, "reveal-1");
+        var repeat = await Calls.PlayAsync(harness, player, 0, 0, "reveal-1");
 
         Assert.Equal(first.ToJsonString(), repeat.ToJsonString());
         Assert.True(first["isSuccess"]!.GetValue<bool>());
-        Assert.Equal(0, Cell(first["activePlayerPuzzleGame"]!, 0, 0));
+        Assert.Equal(0, StageGameCalls.Cell(first["activePlayerPuzzleGame"]!, 0, 0));
         Assert.Equal(20 - price, first["activePlayerPuzzleGame"]!["tokens"]!.GetValue<int>());
-        Assert.Equal(20 - price, await TokensAsync(harness, player));
+        Assert.Equal(20 - price, await Calls.TokensAsync(harness, player));
     }
 
     public static TheoryData<string, int, int, int, int, int> Refusals() => new()
@@ -60,14 +61,14 @@ public class PuzzleGameTests
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = level);
         var player = await harness.LoginGuestAsync();
-        await ConfigsAsync(harness, player);
+        await Calls.ConfigsAsync(harness, player);
         if (level >= 2)
         {
-            Assert.True((await RevealAsync(harness, player, 0, 0, "setup"))["isSuccess"]!.GetValue<bool>());
+            Assert.True((await Calls.PlayAsync(harness, player, 0, 0, "setup"))["isSuccess"]!.GetValue<bool>());
         }
 
-        SetTokens(harness, player, tokens);
-        var before = (await ConfigsAsync(harness, player)).ToJsonString();
+        Calls.SetTokens(harness, player, tokens);
+        var before = (await Calls.ConfigsAsync(harness, player)).ToJsonString();
         var pending = (await PendingRewardCalls.ListAsync(harness, player)).Count;
 
         using var response = await harness.PostPlayerAsync(player, 1, $"puzzle-games/{gameType}/reveal-piece", $$"""{"rowIndex":{{row}},"columnIndex":{{column}}}""", "refused");
@@ -75,8 +76,8 @@ public class PuzzleGameTests
 
         Assert.False(answer["isSuccess"]!.GetValue<bool>(), why);
         Assert.Null(answer["activePlayerPuzzleGame"]);
-        Assert.Equal(before, (await ConfigsAsync(harness, player)).ToJsonString());
-        Assert.Equal(tokens, await TokensAsync(harness, player));
+        Assert.Equal(before, (await Calls.ConfigsAsync(harness, player)).ToJsonString());
+        Assert.Equal(tokens, await Calls.TokensAsync(harness, player));
         Assert.Equal(pending, (await PendingRewardCalls.ListAsync(harness, player)).Count);
     }
 
@@ -85,12 +86,12 @@ public class PuzzleGameTests
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 2);
         var player = await harness.LoginGuestAsync();
-        await ConfigsAsync(harness, player);
-        SetTokens(harness, player, 100);
+        await Calls.ConfigsAsync(harness, player);
+        Calls.SetTokens(harness, player, 100);
         var answers = new Dictionary<(int, int), JsonNode>();
         foreach (var (r, c) in new[] { (0, 0), (0, 1), (1, 0), (1, 1), (0, 2), (1, 2), (2, 0), (2, 1), (2, 2) })
         {
-            answers[(r, c)] = await RevealAsync(harness, player, r, c, $"cell-{r}-{c}");
+            answers[(r, c)] = await Calls.PlayAsync(harness, player, r, c, $"cell-{r}-{c}");
             Assert.True(answers[(r, c)]["isSuccess"]!.GetValue<bool>());
         }
 
@@ -98,8 +99,8 @@ public class PuzzleGameTests
         Assert.Equal([(1, 1)], answers.Where(a => a.Value["pendingRewards"]!.AsArray().Count > 0).Select(a => a.Key));
         var box = answers[(1, 1)]["pendingRewards"]![0]!;
         Assert.Equal(BoxTrigger, box["reward_trigger"]!.GetValue<int>());
-        Assert.Single(await PendingAsync(harness, player, BoxTrigger));
-        Assert.Single(await PendingAsync(harness, player, StageTrigger));
+        Assert.Single(await StageGameCalls.PendingAsync(harness, player, BoxTrigger));
+        Assert.Single(await StageGameCalls.PendingAsync(harness, player, StageTrigger));
         var next = answers[(2, 2)]["activePlayerPuzzleGame"]!;
         Assert.Equal(1, next["stageIndex"]!.GetValue<int>());
         Assert.Equal(4, next["stage"]!["pieceValues"]!.AsArray().Count);
@@ -111,51 +112,20 @@ public class PuzzleGameTests
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 2);
         var player = await harness.LoginGuestAsync();
-        await ConfigsAsync(harness, player);
-        Assert.True((await RevealAsync(harness, player, 0, 0, "one"))["isSuccess"]!.GetValue<bool>());
+        await Calls.ConfigsAsync(harness, player);
+        Assert.True((await Calls.PlayAsync(harness, player, 0, 0, "one"))["isSuccess"]!.GetValue<bool>());
 
-        var unfinished = await ResetAsync(harness, player, "reset-1");
-        Assert.Equal(0, Cell(unfinished["activePlayerPuzzleGames"]![0]!, 0, 0));
+        var unfinished = await Calls.ResetAsync(harness, player, "reset-1");
+        Assert.Equal(0, StageGameCalls.Cell(unfinished["activePlayerPuzzleGames"]![0]!, 0, 0));
 
         var eventId = unfinished["activePuzzleGames"]![0]!["iEventDto"]!["liveEventId"]!.GetValue<string>();
-        Execute(harness, "INSERT INTO puzzle_games (player_id, event_id, stage_index, piece_values, paid_boxes) VALUES ($p, $e, 4, '', '') " +
+        StageGameCalls.Execute(harness, "INSERT INTO puzzle_games (player_id, event_id, stage_index, piece_values, paid_boxes) VALUES ($p, $e, 4, '', '') " +
             "ON CONFLICT (player_id, event_id) DO UPDATE SET stage_index = 4, piece_values = '', paid_boxes = ''", ("$p", player.PlayerId), ("$e", eventId));
-        Assert.Equal(4, (await ConfigsAsync(harness, player))["activePlayerPuzzleGames"]![0]!["stageIndex"]!.GetValue<int>());
+        Assert.Equal(4, (await Calls.ConfigsAsync(harness, player))["activePlayerPuzzleGames"]![0]!["stageIndex"]!.GetValue<int>());
 
-        var restarted = await ResetAsync(harness, player, "reset-2");
+        var restarted = await Calls.ResetAsync(harness, player, "reset-2");
         var entry = restarted["activePlayerPuzzleGames"]![0]!;
         Assert.Equal(0, entry["stageIndex"]!.GetValue<int>());
         Assert.All(entry["stage"]!["pieceValues"]!.AsArray().SelectMany(row => row!.AsArray()), v => Assert.NotEqual(0, v!.GetValue<int>()));
     }
-
-    private static int Cell(JsonNode entry, int row, int column) => entry["stage"]!["pieceValues"]![row]![column]!.GetValue<int>();
-
-    private static async Task<JsonNode> ConfigsAsync(ServerHarness harness, Login player)
-    {
-        using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "puzzle-games", player.Token);
-        return await ServerHarness.ReadJsonAsync(response);
-    }
-
-    private static async Task<JsonNode> RevealAsync(ServerHarness harness, Login player, int row, int column, string key)
-    {
-        using var response = await harness.PostPlayerAsync(player, 1, "puzzle-games/1/reveal-piece", $$"""{"rowIndex":{{row}},"columnIndex":{{column}}}""", key);
-        return await ServerHarness.ReadJsonAsync(response);
-    }
-
-    private static async Task<JsonNode> ResetAsync(ServerHarness harness, Login player, string key)
-    {
-        using var response = await harness.PostPlayerAsync(player, 1, "puzzle-games/1/reset", "null", key);
-        return await ServerHarness.ReadJsonAsync(response);
-    }
-
-    private static async Task<int> TokensAsync(ServerHarness harness, Login player) => (await harness.WalletAsync(player))["puzzleToken1"]!.GetValue<int>();
-
-    private static async Task<List<JsonNode?>> PendingAsync(ServerHarness harness, Login player, int trigger) =>
-        (await PendingRewardCalls.ListAsync(harness, player)).Where(r => r!["rewardTrigger"]!.GetValue<int>() == trigger).ToList();
-
-    private static void Execute(ServerHarness harness, string sql, params (string Name, object Value)[] values) => ServerSql.Execute(harness, sql, values);
-
-    private static void SetTokens(ServerHarness harness, Login player, int tokens) => Execute(harness,
-        "INSERT INTO wallet (player_id, currency, amount) VALUES ($p, 'puzzleToken1', $n) ON CONFLICT (player_id, currency) DO UPDATE SET amount = $n",
-        ("$p", player.PlayerId), ("$n", tokens));
 }

@@ -24,6 +24,7 @@ public static class GameScenes
         loop.Scenes.Register(new ShellGameScene());
         loop.Scenes.Register(new EagleGameScene());
         loop.Scenes.Register(new PuzzleGameScene());
+        loop.Scenes.Register(new DiggingGameScene());
         loop.Scenes.Register(new PearlGameScene());
         loop.Scenes.Register(new Modules.ZidaviviRevuderi.ZidaviviRevuderiScene());
         loop.Scenes.Register(new VizezAraruvuScene());

@@ -102,6 +102,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.ShellGame.ShellGameInstaller.Build(layers, transitions);
         Modules.EagleGame.EagleGameInstaller.Build(layers, transitions);
         Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
+        Modules.DiggingGame.DiggingGameInstaller.Build(layers, transitions);
         Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);
         Modules.ZidaviviRevuderi.ZidaviviRevuderiInstaller.Build(layers, transitions);
         Modules.BuddyGame.BuddyGameInstaller.Build(layers, transitions, friends);

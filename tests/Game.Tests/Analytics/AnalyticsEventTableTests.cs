@@ -495,6 +495,7 @@ public class AnalyticsEventTableTests
             .Append(E.ZidaviviRevuderiStart).Append(E.ZidaviviRevuderiStep).Append(E.ZidaviviRevuderiEnd)
             .Append(E.DedavEdezStarted).Append(E.DedavEdezStep).Append(E.DedavEdezEnd)
             .Append(E.PuzzleGameStarted).Append(E.PuzzleGameUnlock).Append(E.PuzzleGameEnded)
+            .Append(E.DiggingGameStarted).Append(E.DiggingGameDig).Append(E.DiggingGameEnded)
             .Append(E.BoardGameStarted).Append(E.BoardGameRoll).Append(E.BoardGameEnded)
             .Append(E.DizidWheelStarted).Append(E.DizidWheelStep).Append(E.DizidWheelEnd)
             .Append(E.ZiravoDivavoStarted).Append(E.ZiravoDivavoStep).Append(E.ZiravoDivavoEnd).Append(E.RareduzOdizuStep)

@@ -105,4 +105,42 @@ public sealed class DiggingGameCallTests : IClassFixture<DiggingServerFixture>
         Assert.All(answers, a => Assert.Equal((false, -1, -1, null), (a.IsSuccess, a.Row, a.Column, a.RevealedBox)));
         Assert.Equal((9, before), (config.ActivePlayerData.Tokens, manager.PlayerPendingRewards.pendingRewards.Count));
     }
+
+    public static TheoryData<string, int, int, PlayerDiggingBoxDTO?, long, long, long> Steps() => new()
+    {
+        // why, the dug cell's row and column, the answer's box, cells before, dug before plus the dig, is_success
+        { "a cell inside a box of the new state, no box in the answer", 1, 1, null, 25, 11, 1 },
+        { "a cell outside every box", 4, 4, null, 25, 11, 0 },
+        { "a found reward box outside the state's boxes", 4, 4, new() { Id = 101, Width = 1, Height = 1, Type = 2, RowIndex = 4, ColumnIndex = 4 }, 25, 11, 0 },
+        { "a found piece", 4, 4, new() { Id = 3, Width = 1, Height = 1, Type = 1, RowIndex = 4, ColumnIndex = 4 }, 25, 11, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void A_successful_dig_reports_the_old_stages_cells_the_dug_count_with_this_dig_and_whether_it_hit_a_box(
+        string why, int row, int column, PlayerDiggingBoxDTO? box, long cells, long dug, long success)
+    {
+        using var rig = new NetRig(server.Server.BaseAddress);
+        var config = new DiggingGameConfig { CountdownData = new CountdownData(), PlayerDiggingGameCount = new IntVariable(), PlayerId = rig.PlayerId };
+        config.DiggingGameData = new PuzzleGameDataDTOExternal { Stages = [new() { RowCount = 5, ColumnCount = 5 }, new() { RowCount = 5, ColumnCount = 6 }] };
+        List<List<int>> Grid(int dug) => Enumerable.Range(0, 5).Select(r => Enumerable.Range(0, 5).Select(c => (r * 5) + c < dug ? 0 : 1).ToList()).ToList();
+        config.ActivePlayerData = new ActivePlayerDiggingGameEntry { GameType = 1, Stage = new() { PieceValues = Grid(10), Boxes = [] }, Tokens = 9 };
+        var manager = rig.Add(new WebDiggingGameManager(), m => m.DiggingGameConfigs[1] = config);
+        rig.Host.Step();
+        var after = new ActivePlayerDiggingGameEntry
+        {
+            GameType = 1,
+            StageIndex = 1,
+            Stage = new() { PieceValues = Grid(0), Boxes = [new() { Id = 1, Width = 2, Height = 2, Type = 1, RowIndex = 0, ColumnIndex = 0 }] },
+            Tokens = 8,
+        };
+
+        manager.ApplyDigAnswer(new DiggingRevealPieceResponse { IsSuccess = true, ActivePlayerDiggingGame = after, RevealedBox = box }, row, column);
+
+        var step = rig.Analytics.Recorder.Events.Last(e => e.Name == "mini_game_step");
+        long Value(string name) => step.Parameters!.Single(p => p.Name == name).LongValue;
+        Assert.Equal("digging_game_1", step.Parameters!.Single(p => p.Name == "name").TextValue);
+        Assert.Equal((cells, dug, success), (Value("reveal_progress_limit"), Value("reveal_progress_number"), Value("is_success")));
+        Assert.True((8L, 2L, 2L) == (Value("token"), Value("mission_limit"), Value("mission_number")), why);
+    }
 }

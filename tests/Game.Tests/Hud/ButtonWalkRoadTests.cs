@@ -328,6 +328,39 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
                 Host.RunFor(1.5);
             }
 
+            // The digging game's icon leads into its scene: a first visit's info popup is closed and its tutorial played
+            // through (one tile, two explanations), then the scene's close leads back.
+            if (Host.Find(QZ.Scenes.DiggingGameScene.SceneName + "Canvas") is { } digging)
+            {
+                var game = digging.GetComponent<QZ.Modules.DiggingGame.DiggingGameController>()!;
+                var locks = QZ.Modules.Utils.LockStateManager.Current!;
+                road.StepUntil(
+                    () =>
+                    {
+                        foreach (var panel in Panels().Where(p => p.IsVisible && !p.IsVisibilityAnimationOngoing).ToList())
+                        {
+                            panel.HidePanel();
+                        }
+
+                        var tutorial = game.TutorialController;
+                        if (tutorial.TutorialStep == QZ.Modules.DiggingGame.TutorialControllerDiggingGame.ClickTile && !tutorial.IsWaiting)
+                        {
+                            Host.Tap("Tile_0_0");
+                        }
+                        else if (tutorial.CanProceed)
+                        {
+                            Host.Tap(QZ.Scenes.DiggingGameScene.SceneName + "Canvas/TutorialBubbles/AdvanceButton");
+                        }
+
+                        Host.RunFor(0.5);
+                        return game.IsSetUp && !game.IsWaitingForInfoPopup && !game.IsTutorialActive && !locks.ContainsId(game.BaseObjectID.ID);
+                    },
+                    "the digging game's first visit over");
+                Host.Tap(QZ.Scenes.DiggingGameScene.SceneName + "Canvas/TopBar/CloseButton");
+                road.StepUntilMainSceneAlone();
+                Host.RunFor(1.5);
+            }
+
             road.StepUntil(
                 () =>
                 {

@@ -42,7 +42,7 @@ public sealed class WiringCheckTests(LocalServerFixture server) : IClassFixture<
         }
 
         // The main scene without a server, as tools and tests build it, and the scenes that start on their own.
-        foreach (var scene in new[] { SceneNames.Main, GalleryScene.SceneName, StealGameScene.SceneName, DailySpinScene.SceneName, DedavEdezGameScene.SceneName, ZiziWheelScene.SceneName, CollectWithFriendsScene.SceneName, DarurizUdiviGameScene.SceneName, PuzzleGameScene.SceneName, ShellGameScene.SceneName, EagleGameScene.SceneName, BoardGameScene.SceneName, PearlGameScene.SceneName, QZ.Modules.ZidaviviRevuderi.ZidaviviRevuderiScene.SceneName, VizezAraruvuScene.SceneName })
+        foreach (var scene in new[] { SceneNames.Main, GalleryScene.SceneName, StealGameScene.SceneName, DailySpinScene.SceneName, DedavEdezGameScene.SceneName, ZiziWheelScene.SceneName, CollectWithFriendsScene.SceneName, DarurizUdiviGameScene.SceneName, PuzzleGameScene.SceneName, ShellGameScene.SceneName, EagleGameScene.SceneName, BoardGameScene.SceneName, PearlGameScene.SceneName, QZ.Modules.ZidaviviRevuderi.ZidaviviRevuderiScene.SceneName, VizezAraruvuScene.SceneName, DiggingGameScene.SceneName })
         {
             using var host = new HeadlessHost();
             check.Watch(SharedAssets.Current);
@@ -69,6 +69,7 @@ public sealed class WiringCheckTests(LocalServerFixture server) : IClassFixture<
             host.Loop.Scenes.Register(new EagleGameScene());
             host.Loop.Scenes.Register(new BoardGameScene());
             host.Loop.Scenes.Register(new VizezAraruvuScene());
+            host.Loop.Scenes.Register(new DiggingGameScene());
             host.Loop.Scenes.LoadSceneNow(scene);
             host.Step(3);
             if (scene == SceneNames.Main)

@@ -445,6 +445,19 @@ public static class AnalyticsEvents
         "mini_game_end", Text("name"), Int("level"), Text("session_id"), Int("mission_end"), Int("mission_limit"), Int("piece_progress_number"),
         Int("piece_progress_limit"), Int("token"));
 
+    // The digging games' members of the family, named "digging_game_<type>", count dug cells and stages from 1.
+    public static readonly AnalyticsEventDefinition DiggingGameStarted = Define(
+        "mini_game_started", Text("name"), Int("level"), Text("session_id"), Int("token"), Int("mission_limit"), Int("mission_number"),
+        Int("reveal_progress_limit"), Int("reveal_progress_number"));
+
+    public static readonly AnalyticsEventDefinition DiggingGameDig = Define(
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("token"), Int("mission_limit"), Int("mission_number"),
+        Int("reveal_progress_limit"), Int("reveal_progress_number"), Int("is_success"));
+
+    public static readonly AnalyticsEventDefinition DiggingGameEnded = Define(
+        "mini_game_end", Text("name"), Int("level"), Text("session_id"), Int("token"), Int("mission_limit"), Int("mission_number"),
+        Int("reveal_progress_limit"), Int("reveal_progress_number"));
+
     // The board game's members of the family: named by the game type, with no coins or energy and no last mini-game record.
     public static readonly AnalyticsEventDefinition BoardGameStarted = Define(
         "mini_game_started", Text("name"), Int("level"), Text("session_id"), Int("mission_start"), Int("mission_limit"), Int("token"), Int("progress_number"), Int("progress_limit"));

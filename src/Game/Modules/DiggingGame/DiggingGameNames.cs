@@ -1,4 +1,5 @@
 using MainFramework;
+using MainFramework.Variables;
 
 namespace QZ.Modules.DiggingGame;
 
@@ -7,10 +8,27 @@ internal static class DiggingGameNames
 {
     public static readonly SharedNameTable Table = new("DiggingGame")
     {
-        // Raised after each configs answer; the digging scene, once it exists, is what hears it.
-        RaisedForOutside =
+        Events =
         [
+            "OnButtonClicked_ID_DiggingGame",
+            "OnButtonClickedCloseDiggingGame",
             "ResponseDiggingGameConfig",
         ],
+        RaisedForOutside =
+        [
+            "DiggingGameSceneInitializationCompleted",
+        ],
+        Assets =
+        {
+            [DiggingGameInstaller.ConfigName] = typeof(DiggingGameConfig),
+            [DiggingGameInstaller.IconId] = typeof(StringVariable),
+            [DiggingGameInstaller.InfoPopupId] = typeof(StringVariable),
+            [PanelHandlerMiniGameCompletedId] = typeof(StringVariable),
+            ["CountdownData_ID_DiggingGame"] = typeof(CountdownData),
+            ["DesignConfigStandardInfoPopupDiggingGame"] = typeof(DesignConfigStandardInfoPopup),
+            [nameof(DiggingGameObjectDictionary)] = typeof(DiggingGameObjectDictionary),
+        },
     };
+
+    private const string PanelHandlerMiniGameCompletedId = MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME;
 }

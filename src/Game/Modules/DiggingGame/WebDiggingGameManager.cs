@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Events;
+using QZ.Modules.Analytics;
 using QZ.Modules.DiggingGame;
 using QZ.Modules.Rewards;
 using QZ.Modules.Utils;
@@ -97,8 +98,14 @@ public sealed class WebDiggingGameManager : WebStageGameManagerBase<WebDiggingGa
             PlayerPendingRewards?.pendingRewards.Add(new RewardData(reward));
         }
 
+        var oldData = config.ActivePlayerData;
         config.ActivePlayerData = entry;
         config.SetIntVariableValue(entry.Tokens);
+        if (oldData != null && SingletonManager<AnalyticsManager>.HasInstance)
+        {
+            AnalyticsManager.Instance.DiggingGameDig(entry.GameType, oldData, answer.RevealedBox, row, column);
+        }
+
         EventManager.Instance.Fire(new DiggingGameDigResponse(true, row, column, answer.RevealedBox, rewards));
     }
 

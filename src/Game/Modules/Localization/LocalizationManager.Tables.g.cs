@@ -71,6 +71,7 @@ public sealed partial class LocalizationManager
         "PopupAchievementPack",
         "PuzzleGame",
         "BoardGame",
+        "DiggingGame",
     };
 
 #pragma warning disable CS0414 // assigned but never read
@@ -133,6 +134,7 @@ public sealed partial class LocalizationManager
     private StringTable? tablePopupAchievementPack;
     private StringTable? tablePuzzleGame;
     private StringTable? tableBoardGame;
+    private StringTable? tableDiggingGame;
 #pragma warning restore CS0414
 
     public LocalizationTableReference? TableGeneral { get; set; }
@@ -253,6 +255,8 @@ public sealed partial class LocalizationManager
 
     public LocalizationTableReference? TableBoardGame { get; set; }
 
+    public LocalizationTableReference? TableDiggingGame { get; set; }
+
     /// <summary>Empties every cached table, so each loads again in the selected locale.</summary>
     public void ResetAllTables()
     {
@@ -315,6 +319,7 @@ public sealed partial class LocalizationManager
         tablePopupAchievementPack = null;
         tablePuzzleGame = null;
         tableBoardGame = null;
+        tableDiggingGame = null;
     }
 
     /// <summary>Points every table reference at the service's table of the same name, as the scene does.</summary>
@@ -380,5 +385,6 @@ public sealed partial class LocalizationManager
         TablePopupAchievementPack = new LocalizationTableReference("PopupAchievementPack");
         TablePuzzleGame = new LocalizationTableReference("PuzzleGame");
         TableBoardGame = new LocalizationTableReference("BoardGame");
+        TableDiggingGame = new LocalizationTableReference("DiggingGame");
     }
 }

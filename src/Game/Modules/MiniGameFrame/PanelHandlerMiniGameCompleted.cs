@@ -98,8 +98,8 @@ public sealed partial class PanelHandlerMiniGameCompleted : PanelHandler
 
     public ZidaviviRevuderiConfig ZidaviviRevuderiConfig { get; set; } = null!;
 
-    /// <summary>The digging game whose last stage is the prize; the scene points it at the digging game's running config.</summary>
-    public DiggingGameConfig DiggingGameConfig { get; set; } = new();
+    /// <summary>The digging game whose last stage is the prize: the digging game's running config, wired by name.</summary>
+    public DiggingGameConfig DiggingGameConfig { get; set; } = null!;
 
     public Vector2 CongratsTextPositionWithReward { get; set; } = new(0, -330);
 

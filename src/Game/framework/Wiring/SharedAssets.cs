@@ -61,8 +61,9 @@ public sealed class SharedAssets
         // The plant-buddies game's one config (game type 1), as the chests, the analytics and the scene name it.
         ["VizezAraruvuConfig"] = "BuddyGameConfig",
 
-        // The puzzle game's token cell, as its config names it and the player state fills it.
+        // The puzzle and digging games' token cells, as their configs name them and the player state fills them.
         ["PlayerPuzzleGameCount"] = "PlayerPuzzleGame1Count",
+        ["PlayerDiggingGameCount"] = "PlayerDiggingGame1Count",
 
         // The upgrade buttons ask whether the first-time tutorial is over under a shorter name.
         ["IsTutorialComplete"] = "IsTutorialCompleted",

@@ -59,6 +59,9 @@ internal static class FloatingIconsInstaller
         new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         new(Modules.PuzzleGame.PanelHandlerPuzzleGameEntry.PanelId, typeof(Modules.PuzzleGame.PuzzleGameConfig), Modules.PuzzleGame.PuzzleGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
 
+        // The digging game has no entry popup: its icon's tap plays the way into its scene.
+        new(Modules.DiggingGame.DiggingGameInstaller.IconId, typeof(Modules.DiggingGame.DiggingGameConfig), Modules.DiggingGame.DiggingGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
+
         // The roulettes: each icon opens the roulette popup under its game's id; the cuisine party's second skin opens the reward hunt.
         new(Modules.Roulette.PanelHandlerRouletteGame.ZiravoDivavoId, typeof(Modules.ZiravoDivavo.ZiravoDivavoConfig), "ZiravoDivavoConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new(Modules.Roulette.PanelHandlerRouletteGame.RareduzOdizuId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RareduzOdizuConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),

@@ -24,6 +24,7 @@ internal static class InfoPopupDesigns
     public const string PuzzleGameId = "ID_Popup_Info_PuzzleGame";
     public const string DedavEdezId = "ID_Popup_Info_DedavEdez";
     public const string BoardGameId = "ID_Popup_Info_BoardGame";
+    public const string DiggingGameId = "ID_Popup_Info_DiggingGame";
     public const string CoinSlotConfigName = "CoinSlotInfoPopupDesignConfig";
 
     /// <summary>The panel ids and looks of the standard panel.</summary>
@@ -36,6 +37,7 @@ internal static class InfoPopupDesigns
         [Id(DizidWheelId)] = Config("DesignConfigStandardInfoPopupDizidWheel1", "DizidWheel", "DizidWheel", ["DizidWheel_Info1", "DizidWheel_Info2", "DizidWheel_Info3"], null),
         [Id(DedavEdezId)] = Config("DesignConfigStandardInfoPopupDedavEdez", "DedavEdez", "DedavEdezGame", ["DedavEdez_Info1", "DedavEdez_Info2", "DedavEdez_Info3"], "DedavEdez_Info4"),
         [Id(PuzzleGameId)] = Config("DesignConfigStandardInfoPopupPuzzleGame", "PuzzleGame", "PuzzleGame", ["PuzzleGame_Info1", "PuzzleGame_Info2", "PuzzleGame_Info3"], null),
+        [Id(DiggingGameId)] = Config("DesignConfigStandardInfoPopupDiggingGame", "DiggingGame", "DiggingGame", ["DiggingGame_Info1", "DiggingGame_Info2", "DiggingGame_Info3"], null),
         [Id(BoardGameId)] = Config("DesignConfigStandardInfoPopupBoardGame", "BoardGame", "BoardGame", ["BoardGame_Info1", "BoardGame_Info2", "BoardGame_Info3"], "BoardGame_Info4"),
         [Id(DizidWheelJackpotId)] = Config("DesignConfigStandardInfoPopupDizidWheel2", "DizidWheel", "DizidWheel", ["DizidWheel_Info1", "DizidWheel_Info4", "DizidWheel_Info3"], null),
     };

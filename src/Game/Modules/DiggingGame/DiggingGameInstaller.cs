@@ -1,0 +1,62 @@
+using Engine.Core;
+using MainFramework;
+using MainFramework.Variables;
+using QZ.Modules.Utils;
+using QZ.Scenes;
+using QZ.WebManagers;
+using static QZ.TransitionStateMachine;
+
+namespace QZ.Modules.DiggingGame;
+
+/// <summary>
+/// The ways to the digging game and back: its config (game type 1), the event icon's tap (while the game can be
+/// played and nothing else moves the screen) playing the way into the side scene (the game has no entry popup), and
+/// the scene's close playing the way back, after which the configs are asked for afresh and the visit's rewards shown.
+/// </summary>
+internal static class DiggingGameInstaller
+{
+    public const string ConfigName = "DiggingGameConfig";
+    public const string IconId = "ID_DiggingGame";
+    public const string InfoPopupId = "ID_Popup_Info_DiggingGame";
+    public const int GameType = 1;
+
+    /// <summary>The config of the built-in digging game, with its shared cells.</summary>
+    public static DiggingGameConfig Config()
+    {
+        var assets = SharedAssets.Current;
+        var config = assets.Get<DiggingGameConfig>(ConfigName);
+        config.GameType = GameType;
+        config.PlayerId ??= assets.Get<StringVariable>("PlayerId");
+        config.PlayerDiggingGameCount ??= assets.Get<IntVariable>("PlayerDiggingGame1Count");
+        config.CountdownData ??= assets.Get<CountdownData>("CountdownData_" + IconId);
+        return config;
+    }
+
+    public static void Build(MainSceneLayers layers, TransitionAnimationController transitions)
+    {
+        var assets = SharedAssets.Current;
+        var config = Config();
+        assets.Get<StringVariable>(IconId).Value = IconId;
+        assets.Get<StringVariable>(MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME).Value = MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME;
+        var holder = new SceneObject("DiggingGame", layers.Managers);
+        SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
+        {
+            if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
+            {
+                transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToDiggingGame);
+            }
+        });
+        SceneWiring.Listen(holder, "OnButtonClickedCloseDiggingGame", () =>
+        {
+            if (EngineLoop.Current.Scenes.GetSceneByName(DiggingGameScene.SceneName) != null)
+            {
+                transitions.PlayTransitionAnimation(TransitionType.ReturningFromDiggingGameToCore);
+                if (SingletonManager<WebDiggingGameManager>.HasInstance)
+                {
+                    WebDiggingGameManager.Instance.RequestDiggingGameConfig();
+                }
+            }
+        });
+        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToDiggingGame, TransitionType.ReturningFromDiggingGameToCore);
+    }
+}
