@@ -915,6 +915,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "0/9", "--smoke-tap", "BuddyCell1", "--smoke-wait", "1",
             ],
             ["GameBaseWheel/MatchCard/MatchNumbers", "VizezAraruvuCanvas/TopBar/BackButton"]
+        },
         // The digging game (from level 2) straight from its icon: the info popup of a first visit, the tutorial's dig of
         // one tile for one token, its two explanations, and the stage standing ready for the next dig.
         {

@@ -59,9 +59,6 @@ internal static class FloatingIconsInstaller
         new(Modules.ZiziWheel.PanelHandlerZiziWheelEntry.PanelId, typeof(Modules.ZiziWheel.ZiziWheelConfig), "ZiziWheelConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
         new(Modules.PuzzleGame.PanelHandlerPuzzleGameEntry.PanelId, typeof(Modules.PuzzleGame.PuzzleGameConfig), Modules.PuzzleGame.PuzzleGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
 
-        // The digging game has no entry popup: its icon's tap plays the way into its scene.
-        new(Modules.DiggingGame.DiggingGameInstaller.IconId, typeof(Modules.DiggingGame.DiggingGameConfig), Modules.DiggingGame.DiggingGameInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
-
         // The roulettes: each icon opens the roulette popup under its game's id; the cuisine party's second skin opens the reward hunt.
         new(Modules.Roulette.PanelHandlerRouletteGame.ZiravoDivavoId, typeof(Modules.ZiravoDivavo.ZiravoDivavoConfig), "ZiravoDivavoConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new(Modules.Roulette.PanelHandlerRouletteGame.RareduzOdizuId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RareduzOdizuConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
@@ -71,6 +68,10 @@ internal static class FloatingIconsInstaller
         // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
         // Listed after the side's bottom icon, which one counter numbers with the band's icons: it keeps its place.
         new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
+
+        // The digging game has no entry popup: its icon's tap plays the way into its scene. Listed
+        // after the side's bottom icon, as plant buddies is.
+        new(Modules.DiggingGame.DiggingGameInstaller.IconId, typeof(Modules.DiggingGame.DiggingGameConfig), Modules.DiggingGame.DiggingGameInstaller.ConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
 
         // The card-trade game shows while it runs; a tap opens its popup.
         new(Modules.CardCollection.PanelHandlerGoldenHourPopup.PanelId, typeof(Modules.CardCollection.CardTradeGamesConfig), "CardTradeGamesConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
