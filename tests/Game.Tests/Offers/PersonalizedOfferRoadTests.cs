@@ -81,7 +81,19 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         road.StepUntilLoginQueueDone();
         host.RunFor(2);
         var assets = SharedAssets.Current;
-        coinsBefore = assets.Get<LongVariable>("PlayerCoin").Value;
+
+        // The welcome reward's coins may still be counting into the cell on a busy machine: the count is read once
+        // it has held for a second.
+        var coins = assets.Get<LongVariable>("PlayerCoin");
+        long last;
+        var settle = 0;
+        do
+        {
+            last = coins.Value;
+            host.RunFor(1);
+        }
+        while (coins.Value != last && ++settle < 20);
+        coinsBefore = coins.Value;
         assets.Get<IDVariableHolder>("ID_Clicked").Value = assets.Get<StringVariable>(id);
         assets.Get<GameEvent>("OpenPanel").Raise();
         road.StepUntil(() => host.VisibleTexts().Contains(title), "the offer " + id);

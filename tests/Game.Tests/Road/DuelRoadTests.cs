@@ -135,6 +135,7 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
     private static void OpenPanel(GameRoad road)
     {
         road.StepUntil(() => road.Host.Find("Button_" + PvPConfigAssets.CoinRaceId) != null && LockFree(), "the duel icon");
+        IconBands.ScrollIntoView(road.Host, "Button_" + PvPConfigAssets.CoinRaceId);
         road.Host.Tap("Button_" + PvPConfigAssets.CoinRaceId);
     }
 
