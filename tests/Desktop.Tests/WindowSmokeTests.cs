@@ -24,6 +24,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     private const string RewardCalendarWalk = "reward-calendar";
     private const string ShellGameWalk = "shell-game";
     private const string EagleGameWalk = "eagle-game";
+    private const string PlantEntryWalk = "plant-buddies-entry";
 
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
@@ -1104,6 +1105,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         // Every first start of a day brings a free shell game and an eagle game, and their splashes: only their own walks meet them.
         calendar = name is ShellGameWalk or EagleGameWalk ? calendar : [.. calendar, "--server-shell-game-given"];
+
+        // From level 2 every start brings the plant buddies' entry popup: only its own walk meets it.
+        calendar = name is PlantEntryWalk ? calendar : [.. calendar, "--server-no-plant-entry"];
         string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 

@@ -114,6 +114,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         SceneWiring.Listen(canvas, "ResponseUseBuddyPoints", controller.ObserveResponseUseBuddyPoints);
         SceneWiring.Listen(canvas, "UIPanelClosing", controller.ObserveUIPanelClosing);
         SceneWiring.Listen(canvas, "CountdownTimerTicked", timer.UpdateCountdown);
+        VizezAraruvuTutorialWiring.Wire(canvas, controller);
     }
 
     /// <summary>Pot <paramref name="index"/>: its card, the empty look with its mark, the buddy, the plant, the small bar, the points bubble and the claim look.</summary>

@@ -126,6 +126,70 @@ public sealed class BuddySceneTests : IDisposable
         Assert.Equal(1, buddyPage);
     }
 
+    [Fact]
+    public void A_first_visit_without_buddies_lights_the_first_pot_until_the_buddy_page_opens()
+    {
+        var scene = Open([], introduced: []);
+        var tutorial = scene.TutorialController!;
+        var buddyPage = 0;
+        scene.ObserveOnButtonClickedBuddyFriendsPanel.RegisterListener(new Framework.RecordingListener(() => buddyPage++));
+        Arrive(scene);
+        host.RunFor(0.8);
+        Assert.False(tutorial.Info_AddFriend!.ActiveInHierarchy);
+        host.RunFor(1.5);
+
+        Assert.True(tutorial.Info_AddFriend.ActiveInHierarchy);
+        Assert.True(scene.IsTutorialActive);
+        Assert.True(scene.CurrentConfig!.GetSaveData().Tutorial1Completed);
+        host.Tap("BuddyCell2");
+        host.Tap("VizezAraruvuCanvas/TopBar/InfoButton");
+        Assert.Equal(0, buddyPage);
+        host.Tap("BuddyCell1");
+        Assert.Equal(1, buddyPage);
+
+        SharedAssets.Current.Get<GameEvent>("UIPanelOpening").Raise();
+        host.RunFor(0.5);
+        Assert.False(tutorial.Info_AddFriend.ActiveInHierarchy);
+        Assert.False(tutorial.Backdrop!.SceneObject.ActiveInHierarchy);
+        Assert.False(scene.IsTutorialActive);
+        Assert.True(scene.BuddyCells[1].IsClickable);
+    }
+
+    public static TheoryData<int, bool> SecondTutorials() => new()
+    {
+        // plant tokens, whether the second part starts (it is marked done either way)
+        { 9, false },
+        { 10, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondTutorials))]
+    public void A_visit_with_a_buddy_and_tokens_for_a_spin_leads_to_the_pot_and_the_spin_button(int tokens, bool started)
+    {
+        var scene = Open([Match(1, "bot_ivy", 0, 0, 0)], introduced: [1]);
+        scene.CurrentConfig!.GetSaveData().IntroSeen = false;
+        scene.PlayerPlantToken.Value = tokens;
+        var tutorial = scene.TutorialController!;
+        Arrive(scene);
+        host.RunFor(1.5);
+
+        Assert.True(scene.CurrentConfig.GetSaveData().Tutorial2Completed);
+        Assert.Equal(started, scene.IsTutorialActive);
+        Assert.Equal(started, tutorial.Info_FriendFound!.ActiveInHierarchy);
+        Assert.Equal(!started, scene.CurrentConfig.GetSaveData().IntroSeen);
+        if (!started)
+        {
+            return;
+        }
+
+        host.Tap("BuddyCell1");
+        host.RunFor(1.5);
+        Assert.Equal(BuddyGameScreenType.Wheel, scene.CurrentScreenType);
+        Assert.False(tutorial.Info_FriendFound.ActiveInHierarchy);
+        Assert.True(tutorial.Info_SpinWheel!.ActiveInHierarchy);
+        Assert.Equal(TutorialControllerBuddyGame.SpinWheel, tutorial.TutorialStep);
+    }
+
     private static BuddyGameMatchExternalDto Match(int order, string id, int mission, int points, int spendable) => new()
     {
         MatchOrder = order,

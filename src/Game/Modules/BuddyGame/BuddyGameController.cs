@@ -11,6 +11,7 @@ using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
 using QZ.Modules.Rewards;
+using QZ.Modules.Tutorial;
 using QZ.Modules.Utils;
 using QZ.WebManagers;
 using static QZ.TransitionStateMachine;
@@ -27,10 +28,11 @@ public enum BuddyGameScreenType
 /// <summary>
 /// The plant-buddies scene: it picks the running game from the "buddy-games" answer, fills the four pots and the grand
 /// prize, introduces newly found buddies, opens the friends panel's buddy page for a waiting invite, opens the info
-/// popup once, reacts to the answers of invite actions, and moves between the pots and the open match (whose
-/// buddy points it applies when the match opens). Every animation holds the animation lock under its own id.
+/// popup once, starts the two first-time tutorials, reacts to the answers of invite actions, and moves between the
+/// pots and the open match (whose buddy points it applies when the match opens, or at the tutorial's end). Every
+/// animation holds the animation lock under its own id.
 /// </summary>
-public sealed class BuddyGameController : Component
+public sealed partial class BuddyGameController : Component
 {
     public const string LockOwner = "BuddyGameController";
     public const float MoveDuration = 0.3f;
@@ -81,6 +83,8 @@ public sealed class BuddyGameController : Component
 
     public bool IsTutorialActive { get; private set; }
 
+    public TutorialControllerBuddyGame? TutorialController { get; set; }
+
     public BuddyGameConfig? CurrentConfig => currentBuddyGameConfig;
 
     public BuddyGameMatchExternalDto? CurrentMatch => currentMatch;
@@ -96,6 +100,7 @@ public sealed class BuddyGameController : Component
         bus = EventManager.Instance;
         bus?.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveSceneTransitionToDisplaySide);
         bus?.Subscribe<BuddyGameCellClickedEvent>(ObserveCellClicked);
+        bus?.Subscribe<TutorialStepFinishEvent>(ObserveTutorialStepFinish);
     }
 
     protected override void Start()
@@ -114,6 +119,7 @@ public sealed class BuddyGameController : Component
         {
             bus!.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveSceneTransitionToDisplaySide);
             bus.Unsubscribe<BuddyGameCellClickedEvent>(ObserveCellClicked);
+            bus.Unsubscribe<TutorialStepFinishEvent>(ObserveTutorialStepFinish);
         }
 
         destroyed.Cancel();
@@ -172,6 +178,10 @@ public sealed class BuddyGameController : Component
         }
 
         hasArrived = true;
+        if (FirstTutorialCheck(config))
+        {
+            return;
+        }
 
         if (config.HasPendingRequest())
         {
@@ -417,7 +427,7 @@ public sealed class BuddyGameController : Component
             while (!token.IsCancellationRequested)
             {
                 await FrameTasks.Delay(RefreshSeconds, realTime: true, token: token);
-                if (CurrentScreenType == BuddyGameScreenType.Friends && hasArrived && !waitingForFriendsPanelClose && Locks?.IsAnimationRunning() != true)
+                if (CurrentScreenType == BuddyGameScreenType.Friends && hasArrived && !waitingForFriendsPanelClose && !IsTutorialActive && Locks?.IsAnimationRunning() != true)
                 {
                     Manager?.GetAll();
                 }
@@ -464,6 +474,12 @@ public sealed class BuddyGameController : Component
             return;
         }
 
+        if (SecondTutorialCheck())
+        {
+            currentBuddyGameConfig!.SaveData();
+            return;
+        }
+
         Locks?.RestorePreservedLockStates(BaseObjectID);
         var save = currentBuddyGameConfig!.GetSaveData();
         if (!save.IntroSeen)
@@ -485,6 +501,7 @@ public sealed class BuddyGameController : Component
     {
         if (!HasUnintroduced())
         {
+            SecondTutorialCheck();
             return;
         }
 
@@ -499,6 +516,11 @@ public sealed class BuddyGameController : Component
         }
 
         currentBuddyGameConfig!.SaveData();
+        if (SecondTutorialCheck())
+        {
+            return;
+        }
+
         Locks?.RestorePreservedLockStates(BaseObjectID);
         foreach (var cell in BuddyCells)
         {

@@ -12,6 +12,7 @@ internal static class BuddyGameNames
         [
             "OnButtonClickedCloseBuddyGames",
             "OnButtonClicked_ID_VizezAraruvu",
+            "OnButtonClickedVizezAraruvuEntry",
             "RequestUseBuddyPoints",
             "ResponseBuddyGameConfig",
             "ResponseBuddyGamesAction",
@@ -34,6 +35,8 @@ internal static class BuddyGameNames
             ["BuddyGameBetMultiplier"] = typeof(IntVariable),
             ["BuddyGameMatchMissionIndex"] = typeof(IntVariable),
             [BuddyGameInstaller.IconId] = typeof(StringVariable),
+            [PanelHandlerVizezAraruvuEntry.PanelId] = typeof(StringVariable),
+            ["PanelHandlerRegistry" + nameof(PanelHandlerVizezAraruvuEntry)] = typeof(PanelHandlerRegistry),
             ["CountdownData_" + BuddyGameInstaller.IconId] = typeof(CountdownData),
         },
     };
