@@ -12,14 +12,18 @@ internal static class BuddyGameNames
         [
             "OnButtonClickedCloseBuddyGames",
             "OnButtonClicked_ID_VizezAraruvu",
+            "BuddyGameWheelAnimationCompleted",
+            "RequestSpinBuddyGames",
             "RequestUseBuddyPoints",
             "ResponseBuddyGameConfig",
             "ResponseBuddyGamesAction",
+            "ResponseSpinBuddyGames",
             "ResponseUseBuddyPoints",
         ],
         RaisedUnheard =
         [
-            "ResponseSpinBuddyGames",
+            "BuddyGameAutoSpinEnabled",
+            "BuddyGameAutoSpinDisabled",
         ],
         RaisedForOutside =
         [
@@ -33,6 +37,9 @@ internal static class BuddyGameNames
             ["IsBuddyGameHasNewPartner"] = typeof(BoolVariable),
             ["BuddyGameBetMultiplier"] = typeof(IntVariable),
             ["BuddyGameMatchMissionIndex"] = typeof(IntVariable),
+            ["IsBuddyGameWheelSpinning"] = typeof(BoolVariable),
+            ["IsBuddyGameAutoSpinEnabled"] = typeof(BoolVariable),
+            ["VizezAraruvuCanvasLocator"] = typeof(SceneObjectLocator),
             [BuddyGameInstaller.IconId] = typeof(StringVariable),
             ["CountdownData_" + BuddyGameInstaller.IconId] = typeof(CountdownData),
         },
