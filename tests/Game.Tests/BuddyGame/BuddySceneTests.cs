@@ -118,7 +118,9 @@ public sealed class BuddySceneTests : IDisposable
         scene.BuddyCells[0].OnButtonClickedBuddyCell();
         host.RunFor(1);
         Assert.Equal((BuddyGameScreenType.Wheel, "bot_ivy"), (scene.CurrentScreenType, scene.BuddyId.Value));
-        Assert.Contains("40/300", scene.WheelStandIn.Text, StringComparison.Ordinal);
+        var wheel = scene.BuddyGameWheelController;
+        Assert.Equal(("2/5", "Ivy"), (wheel.BuddyGameProgressBarController.ProgressText.Text, wheel.ActiveBuddyCell.PlayerAvatar.PlayerName.Text));
+        Assert.Equal(40f / 300f, wheel.BuddyGameProgressBarController.FillX / wheel.BuddyGameProgressBarController.MissionMoveAmount - 1f, 3);
 
         scene.OnButtonClickedBuddyFriendsPanelBack();
         host.RunFor(1);

@@ -51,7 +51,7 @@ public sealed partial class BuddyGameController : Component
     public SceneObject GrandPrizeTick { get; set; } = null!;
     public PanelHandlerTimer? PanelTimer { get; set; }
     public TextBlock PlantTokenCount { get; set; } = null!;
-    public TextBlock WheelStandIn { get; set; } = null!;
+    public BuddyGameWheelController BuddyGameWheelController { get; set; } = null!;
     public StringVariable BuddyId { get; set; } = null!;
     public IntVariable CurrentBuddyGame { get; set; } = null!;
     public IntVariable BuddyGameBetMultiplier { get; set; } = null!;
@@ -70,7 +70,6 @@ public sealed partial class BuddyGameController : Component
     private EventManager? bus;
     private BuddyGameConfig? currentBuddyGameConfig;
     private BuddyGameMatchExternalDto? currentMatch;
-    private int currentPlantIndex;
     private bool waitingForFriendsPanelClose;
     private bool isWaitingForConfig = true;
     private bool isDisplayed;
@@ -244,11 +243,14 @@ public sealed partial class BuddyGameController : Component
         }
     }
 
-    /// <summary>The use of the buddy's points was answered: the lock goes and the open match shows its numbers.</summary>
+    /// <summary>The use of the buddy's points was answered: the lock goes and the bar counts the points in.</summary>
     public void ObserveResponseUseBuddyPoints()
     {
         Locks?.RestorePreservedLockType(BaseObjectID, LockTypes.WebRequest);
-        ShowWheelStandIn();
+        if (CurrentScreenType == BuddyGameScreenType.Wheel && WebBuddyGamesManagerAnswer() is { IsSuccess: true })
+        {
+            BuddyGameWheelController.OnBuddyPointsUsed();
+        }
     }
 
     public void UpdateTokenCount() => PlantTokenCount.Text = PlayerPlantToken.Value.ToString(CultureInfo.InvariantCulture);
@@ -257,6 +259,7 @@ public sealed partial class BuddyGameController : Component
     {
         if (!IsTutorialActive && Locks?.IsAnimationRunning() != true)
         {
+            BuddyGameWheelController?.TurnOffAutoSpin();
             OpenInfoPopup();
         }
     }
@@ -291,7 +294,6 @@ public sealed partial class BuddyGameController : Component
             return;
         }
 
-        currentPlantIndex = clicked.Match.MatchOrder;
         currentMatch = config.GetCurrentMatch() ?? clicked.Match;
         _ = SelectionToWheel(destroyed.Token);
     }
@@ -576,7 +578,7 @@ public sealed partial class BuddyGameController : Component
         {
             await FrameTasks.Delay(MoveDuration, token: token);
             ShowScreen(BuddyGameScreenType.Wheel);
-            ShowWheelStandIn();
+            OpenWheel();
             await FrameTasks.Delay(0.4f, token: token);
         }
         catch (OperationCanceledException)
@@ -596,7 +598,10 @@ public sealed partial class BuddyGameController : Component
         Locks?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
         try
         {
+            BuddyGameWheelController.TurnOffAutoSpin();
+            BuddyGameWheelController.DoDisappearAnimation();
             await FrameTasks.Delay(MoveDuration / 2, token: token);
+            BuddyGameWheelController.UnlockAll();
             ShowScreen(BuddyGameScreenType.Friends);
             UpdateTokenCount();
             FillPots();
@@ -627,8 +632,8 @@ public sealed partial class BuddyGameController : Component
         }
     }
 
-    /// <summary>Until the wheel comes, the open match shows its numbers.</summary>
-    private void ShowWheelStandIn()
+    /// <summary>The open match's screen with its avatars, bet, wheel and bar.</summary>
+    private void OpenWheel()
     {
         if (currentBuddyGameConfig is not { } config || config.GetMatch(BuddyId.Value) is not { } match)
         {
@@ -636,15 +641,14 @@ public sealed partial class BuddyGameController : Component
         }
 
         currentMatch = match;
-        var count = config.GameConfig?.Missions?.Count ?? 0;
-        var goal = config.IsMatchCompleted(match) ? 0 : config.GetMissionGoal(match.MissionIndex);
-        WheelStandIn.Text = string.Format(
-            CultureInfo.InvariantCulture,
-            "{0}\n{1} {2}\n{3} {4}/{5}: {6}/{7}\n{8}: {9}\n{10}: {11} (+{12})",
-            match.Buddy?.Name ?? string.Empty, InterfaceTexts.Get("Plant"), currentPlantIndex, InterfaceTexts.Get("Mission"), Math.Min(match.MissionIndex + 1, count), count,
-            match.MissionPoints, goal, InterfaceTexts.Get("Your points"), match.TotalPoints, InterfaceTexts.Get("Buddy's points"), match.BuddyTotalPoints,
-            config.GetBuddySpendablePoints(match));
+        var index = match.MatchOrder - 1;
+        BuddyGameWheelController.SetBuddyGameData(config, match);
+        BuddyGameWheelController.SetBuddyCell(index >= 0 && index < BuddyCells.Count ? BuddyCells[index] : null);
+        BuddyGameWheelController.SetWheelValues();
+        BuddyGameWheelController.DoAppearAnimation();
     }
+
+    private static BuddyGameUsePointsResult? WebBuddyGamesManagerAnswer() => Manager?.BuddyGameUsePointsResult;
 
     /// <summary>The save's key of a plant: its slot, written as a plain number.</summary>
     private static string Key(BuddyGameMatchExternalDto match) => match.MatchOrder.ToString(CultureInfo.InvariantCulture);
