@@ -8,9 +8,9 @@ using QZ.Modules.Tutorial;
 namespace QZ.Scenes;
 
 /// <summary>
-/// The plant buddies' tutorial layer, last on the scene's canvas: the darkening backdrop with its hole around the lit
-/// element, the hand, the five notes and the advance button. Each lit element carries a listener for its step and a
-/// hidden glow (the step's mask) a little larger than itself, which the hole follows.
+/// The plant buddies' tutorial layer, last on the scene's canvas: the darkening backdrop, the hand, the five notes
+/// and the advance button. Each lit element carries a listener for its step, which brings it above the backdrop
+/// for the step, and a hidden glow (the step's mask) a little larger than itself.
 /// </summary>
 internal static class VizezAraruvuTutorial
 {
@@ -24,11 +24,12 @@ internal static class VizezAraruvuTutorial
 
     private static readonly Color MaskColor = new(1f, 0.9f, 0.4f, 0.18f);
 
-    public static TutorialControllerBuddyGame Build(SceneObject canvas, SceneObject firstPot)
+    public static TutorialControllerBuddyGame Build(SceneObject canvas, BuddyGameController scene)
     {
         var layer = FeatureTutorialsInstaller.FeatureTutorialLayer(canvas, nameof(TutorialControllerBuddyGame), out var backdrop);
         backdrop.SceneObject.Name = "BackdropWorld";
-        backdrop.SceneObject.AddComponent<TutorialOverlay>();
+        var firstPot = scene.BuddyCells[0].SceneObject;
+        var wheel = scene.BuddyGameWheelController;
         var tutorial = new TutorialControllerBuddyGame
         {
             Backdrop = backdrop,
@@ -36,10 +37,15 @@ internal static class VizezAraruvuTutorial
             Info_AddFriend = FeatureTutorialsInstaller.TutorialNote(layer, "Info_AddFriend", AddFriendText, 330),
             Info_FriendFound = FeatureTutorialsInstaller.TutorialNote(layer, "Info_FriendFound", FriendFoundText, 330),
             Info_SpinWheel = FeatureTutorialsInstaller.TutorialNote(layer, "Info_SpinWheel", SpinWheelText, 330),
-            Info_ShowBar = FeatureTutorialsInstaller.TutorialNote(layer, "Info_ShowBar", ShowBarText, 1400),
-            Info_ShowBuddies = FeatureTutorialsInstaller.TutorialNote(layer, "Info_ShowBuddies", ShowBuddiesText, 1400),
-            Mask_BuddySelect1 = Light(firstPot, "Mask_BuddySelect1", TutorialControllerBuddyGame.BuddySelect, interactive: true),
-            Mask_BuddySelect2 = Light(firstPot, "Mask_BuddySelect2", TutorialControllerBuddyGame.BuddyFound, interactive: true),
+            Info_ShowBar = FeatureTutorialsInstaller.TutorialNote(layer, "Info_ShowBar", ShowBarText, 1250),
+            Info_ShowBuddies = FeatureTutorialsInstaller.TutorialNote(layer, "Info_ShowBuddies", ShowBuddiesText, 1250),
+            Mask_BuddySelect1 = Light(firstPot, "Mask_BuddySelect1", TutorialControllerBuddyGame.BuddySelect),
+            Mask_BuddySelect2 = Light(firstPot, "Mask_BuddySelect2", TutorialControllerBuddyGame.BuddyFound),
+            Mask_BuddyActive = Light(wheel.ActiveBuddyCell.SceneObject, "Mask_BuddyActive", TutorialControllerBuddyGame.ShowBuddies, withHand: false),
+
+            // The spin button and the bar carry their own listeners: only their glows are added here.
+            Mask_SpinButton = Glow(wheel.VizezAraruvuButtonController.SceneObject, "Mask_SpinButton"),
+            Mask_ProgressBar = Glow(wheel.BuddyGameProgressBarController.SceneObject, "Mask_ProgressBar"),
         };
         tutorial.AdvanceButton = FeatureTutorialsInstaller.TutorialAdvanceButton(layer, tutorial.OnAdvanceButtonClicked);
         layer.AddComponent(tutorial);
@@ -47,11 +53,21 @@ internal static class VizezAraruvuTutorial
         return tutorial;
     }
 
-    /// <summary>
-    /// Lights <paramref name="element"/> at <paramref name="step"/>: its hidden glow, in which the backdrop's hole
-    /// opens (the element takes taps there when <paramref name="interactive"/>, with the hand on it).
-    /// </summary>
-    public static SceneObject Light(SceneObject element, string maskName, int step, bool interactive)
+    /// <summary>Lights <paramref name="element"/> at <paramref name="step"/>: above the backdrop with its glow, the hand on it.</summary>
+    private static SceneObject Light(SceneObject element, string maskName, int step, bool withHand = true)
+    {
+        element.AddComponent(new UIObjectTutorialListener
+        {
+            TutorialTypeToCheck = TutorialType.BuddyGame,
+            TutorialIndexToCheck = step,
+            UseTutorialHand = withHand,
+            CanvasLocator = SharedAssets.Current.Get<SceneObjectLocator>("VizezAraruvuCanvasLocator"),
+        });
+        return Glow(element, maskName);
+    }
+
+    /// <summary>The hidden glow a little larger than <paramref name="element"/>, drawn over it.</summary>
+    private static SceneObject Glow(SceneObject element, string maskName)
     {
         var mask = SceneObject.CreateUI(maskName, element);
         mask.RectTransform.Stretch();
@@ -62,30 +78,22 @@ internal static class VizezAraruvuTutorial
         glow.ShowPlaceholderLabel = false;
         glow.RaycastTarget = false;
         mask.SetActive(false);
-        element.AddComponent(new UIObjectTutorialListenerNew
-        {
-            TutorialTypeToCheck = TutorialType.BuddyGame,
-            TutorialIndexToCheck = step,
-            TargetOverride = mask.RectTransform,
-            IsInteractive = interactive,
-            UseTutorialHand = interactive,
-            HandOffset = new Vector3(60, 90, 0),
-        });
         return mask;
     }
 }
 
-/// <summary>The tutorial layer over the finished scene, and the panel openings that end its first part.</summary>
+/// <summary>The tutorial layer over the finished scene, and the scene's events its steps follow.</summary>
 internal static class VizezAraruvuTutorialWiring
 {
     public static void Wire(SceneObject canvas, BuddyGameController controller)
     {
-        var tutorial = VizezAraruvuTutorial.Build(canvas, controller.BuddyCells[0].SceneObject);
+        var tutorial = VizezAraruvuTutorial.Build(canvas, controller);
         controller.TutorialController = tutorial;
         SceneWiring.Listen(canvas, "UIPanelOpening", () =>
         {
             tutorial.UIPanelOpening();
             controller.ObserveUIPanelOpening();
         });
+        SceneWiring.Listen(canvas, "RequestSpinBuddyGames", tutorial.SpinRequestSent);
     }
 }

@@ -192,6 +192,56 @@ public sealed class BuddySceneTests : IDisposable
         Assert.Equal(TutorialControllerBuddyGame.SpinWheel, tutorial.TutorialStep);
     }
 
+    [Fact]
+    public void The_second_part_lets_exactly_its_one_spin_through_and_applies_the_buddys_points_at_its_end()
+    {
+        var scene = Open([Match(1, "bot_ivy", 0, 0, 20)], introduced: [1]);
+        scene.PlayerPlantToken.Value = 30;
+        var tutorial = scene.TutorialController!;
+        var (spins, uses) = (0, 0);
+        SharedAssets.Current.Get<GameEvent>("RequestSpinBuddyGames").RegisterListener(new Framework.RecordingListener(() => spins++));
+        scene.RequestUseBuddyPoints.RegisterListener(new Framework.RecordingListener(() => uses++));
+        Arrive(scene);
+        host.RunFor(1.5);
+        host.Tap("BuddyCell1");
+        host.RunFor(1.5);
+        Assert.True(tutorial.Info_SpinWheel!.ActiveInHierarchy);
+        Assert.Equal(0, uses);
+
+        host.Tap("BetIncreaseButton");
+        host.RunFor(0.5);
+        Assert.Equal(1, scene.BuddyGameBetMultiplier.Value);
+        host.Tap("VizezAraruvuSpinButton");
+        host.RunFor(0.5);
+        host.Tap("VizezAraruvuSpinButton");
+        host.RunFor(0.5);
+        Assert.Equal(1, spins);
+        Assert.False(tutorial.Info_SpinWheel.ActiveInHierarchy);
+
+        // The server's answer: the wheel stops at once, the bar runs, then the bar's step.
+        var match = Match(1, "bot_ivy", 0, 10, 20);
+        scene.CurrentConfig!.PlayerConfig!.Matches![0] = match;
+        var result = new BuddyGameWheelResult();
+        result.FillData(new BuddyGameSpinWheelResponse { IsSuccess = true, WheelIndex = -1, Bet = 1, Points = 10, Match = match });
+        scene.BuddyGameWheelController.BuddyGameWheelResult = () => result;
+        SharedAssets.Current.Get<GameEvent>("ResponseSpinBuddyGames").Raise();
+        host.RunFor(4);
+        Assert.True(tutorial.Info_ShowBar!.ActiveInHierarchy);
+        host.Tap("BetIncreaseButton");
+        host.Tap("VizezAraruvuSpinButton");
+        host.RunFor(0.5);
+        Assert.Equal((1, 1), (spins, scene.BuddyGameBetMultiplier.Value));
+
+        host.Tap("AdvanceButton");
+        host.RunFor(1.5);
+        Assert.True(tutorial.Info_ShowBuddies!.ActiveInHierarchy);
+        Assert.Equal(0, uses);
+        host.Tap("AdvanceButton");
+        host.RunFor(1);
+        Assert.Equal((TutorialControllerBuddyGame.Finished, false, 1), (tutorial.TutorialStep, scene.IsTutorialActive, uses));
+        Assert.False(tutorial.Backdrop!.SceneObject.ActiveInHierarchy);
+    }
+
     private static BuddyGameMatchExternalDto Match(int order, string id, int mission, int points, int spendable) => new()
     {
         MatchOrder = order,

@@ -54,6 +54,7 @@ public sealed class TutorialControllerBuddyGame : FeatureTutorialController
         BaseObjectID ??= new BaseObjectID(LockOwner, this);
         bus = EventManager.Instance;
         bus?.Subscribe<BuddyGameCellClickedEvent>(ObserveCellClicked);
+        bus?.Subscribe<BuddyGameSpinCompletedEvent>(ObserveSpinCompleted);
     }
 
     protected override void OnDestroy()
@@ -61,6 +62,7 @@ public sealed class TutorialControllerBuddyGame : FeatureTutorialController
         if (bus.IsAlive())
         {
             bus!.Unsubscribe<BuddyGameCellClickedEvent>(ObserveCellClicked);
+            bus.Unsubscribe<BuddyGameSpinCompletedEvent>(ObserveSpinCompleted);
         }
 
         base.OnDestroy();
@@ -127,7 +129,7 @@ public sealed class TutorialControllerBuddyGame : FeatureTutorialController
     }
 
     /// <summary>The spin's animation ended: the bar's step 0.66 s later.</summary>
-    public void SpinCompleted()
+    public void ObserveSpinCompleted(BuddyGameSpinCompletedEvent completed)
     {
         if (tutorialStep == SpinWheel && !isStepShown && !IsWaiting)
         {
@@ -187,6 +189,9 @@ public sealed class TutorialControllerBuddyGame : FeatureTutorialController
         EnableBackdrop();
         isStepShown = true;
         TutorialStepStart();
+
+        // The lit element has come to the canvas's end: the hand goes above it.
+        TutorialHand?.SetAsLastSibling();
     }
 
     private void Begin(int step)
