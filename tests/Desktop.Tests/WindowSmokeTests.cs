@@ -905,16 +905,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // Plant buddies (from level 2) through its icon: the computer buddy's waiting invite opens the friends panel's
         // buddy page, the invite is accepted, the info popup of the first visit is closed, the new buddy is introduced
-        // in the first pot, and that pot opens its match.
+        // in the first pot, and that pot opens its match's wheel screen, where one spin at the first bet takes ten of
+        // the hundred plant tokens.
         {
             "plant-buddies",
             [
                 "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu", "--smoke-tap", "Accept",
                 "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
                 "--smoke-tap", "PanelHandlerVizezAraruvuInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "0.5",
-                "--smoke-expect", "0/9", "--smoke-tap", "BuddyCell1", "--smoke-wait", "1",
+                "--smoke-expect", "0/9", "--smoke-tap", "BuddyCell1", "--smoke-wait", "1", "--smoke-expect", "x10", "--smoke-expect", "100",
+                "--smoke-tap", "VizezAraruvuSpinButton", "--smoke-wait", "3",
             ],
-            ["GameBaseWheel/MatchCard/MatchNumbers", "VizezAraruvuCanvas/TopBar/BackButton"]
+            ["GameBaseWheel/WheelBase/VizezAraruvuWheel", "ActiveBuddyCell/PlayerName", "Fern", "90", "VizezAraruvuCanvas/TopBar/BackButton"]
         },
         // The digging game (from level 2) straight from its icon: the info popup of a first visit, the tutorial's dig of
         // one tile for one token, its two explanations, and the stage standing ready for the next dig.
