@@ -209,6 +209,7 @@ public sealed partial class VizezAraruvuScene
         hit.ShowPlaceholderLabel = false;
         var button = holder.AddComponent<Button>();
         button.TargetGraphic = hit;
+        button.UseTint = false;
         button.OnClick.AddListener(onClick);
         var rewards = UIRewardBackground.Create(holder, "WorldRewardHolder");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), Vector2.Zero, new Vector2(0.5f, 0.5f));

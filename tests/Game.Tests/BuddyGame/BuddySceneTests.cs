@@ -19,7 +19,7 @@ namespace Game.Tests.BuddyGame;
 /// toasts of refused invite actions, the introduction of a new buddy on arrival, an empty pot's tap and a planted
 /// pot's tap opening its match.
 /// </summary>
-public sealed class BuddySceneTests : IDisposable
+public sealed partial class BuddySceneTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("quillmarsh-buddy-scene-").FullName;
     private readonly HeadlessHost host;
@@ -254,7 +254,7 @@ public sealed class BuddySceneTests : IDisposable
         BuddySpendablePoints = spendable,
     };
 
-    private BuddyGameController Open(List<BuddyGameMatchExternalDto> matches, int[] introduced)
+    private BuddyGameController Open(List<BuddyGameMatchExternalDto> matches, int[] introduced, int[]? goals = null)
     {
         using (host.Loop.BeginBuild())
         {
@@ -275,7 +275,7 @@ public sealed class BuddySceneTests : IDisposable
             SpinCost = 10,
             Bets = [1, 2, 3, 5],
             WheelValues = [5, 10],
-            Missions = [.. Enumerable.Range(1, 5).Select(i => new BuddyGameMissionDto { Points = i * 100, Rewards = [new("coin", 1000)] })],
+            Missions = [.. (goals ?? [100, 200, 300, 400, 500]).Select(g => new BuddyGameMissionDto { Points = g, Rewards = [new("coin", 1000)] })],
             Rewards = [new("coin", 2_000_000)],
         };
         config.PlayerConfig = new PlayerBuddyGameDto { GameType = 1, Matches = matches };
