@@ -26,36 +26,18 @@ public sealed class PanelHandlerVizezAraruvuEntry : MiniGameFrame.MiniGameEntryP
     /// <summary>Wired in the main scene to the way into the game.</summary>
     public GameEvent OnButtonClickedVizezAraruvuEntry { get; set; } = null!;
 
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
     public PanelHandlerTimer PlantCountdown { get; set; } = null!;
 
     public RewardData GrandPrize { get; private set; } = new();
 
     protected override Config EntryConfig => VizezAraruvuConfig;
 
-    public static PanelHandlerVizezAraruvuEntry Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerVizezAraruvuEntry), new Vector2(900, 1000));
-        var panel = new PanelHandlerVizezAraruvuEntry { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", LocalizationManager.Instance.VizezAraruvuTitle(), 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, "PlantPicture", "BuddyPlant", 240, new Vector2(170, 212));
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 490, 375, "PlantCountdown", panel.OnButtonClicked);
-        panel.PlantCountdown = parts.Countdown;
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
-        panel.VizezAraruvuConfig = BuddyGameInstaller.Config(SharedAssets.Current);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerVizezAraruvuEntry), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    public static PanelHandlerVizezAraruvuEntry Create(SceneObject? parent) =>
+        Build<PanelHandlerVizezAraruvuEntry>(parent, LocalizationManager.Instance.VizezAraruvuTitle(), ("PlantPicture", "BuddyPlant", 240, new Vector2(170, 212)), (490, 375), "PlantCountdown", static (panel, parts, _) =>
+        {
+            panel.PlantCountdown = parts.Countdown;
+            panel.VizezAraruvuConfig = BuddyGameInstaller.Config(SharedAssets.Current);
+        });
 
     public override void ShowPanel()
     {
@@ -77,9 +59,7 @@ public sealed class PanelHandlerVizezAraruvuEntry : MiniGameFrame.MiniGameEntryP
         }
 
         GrandPrize = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = [.. config.GameConfig?.Rewards ?? []] };
-        GrandPrizeArea.SetActive(true);
-        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
-        UIRewardBackground.SetRewards(GrandPrize, null, true, false);
+        ShowGrandPrize(GrandPrize);
     }
 
     protected override void Enter() => OnButtonClickedVizezAraruvuEntry.Raise();

@@ -28,35 +28,14 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
     /// <summary>Wired in the main scene to the entry panel, which resumes or starts the game.</summary>
     public GameEvent OnButtonClickedPearlGameEntry { get; set; } = null!;
 
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
     public PanelHandlerTimer BoardCountdown { get; set; } = null!;
 
     public GenericButtonObject LetsGoButton { get; private set; } = null!;
 
     public RewardData GrandPrize { get; private set; } = new();
 
-    public static PanelHandlerPearlGameEntryPopup Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerPearlGameEntryPopup), new Vector2(900, 1000));
-        var panel = new PanelHandlerPearlGameEntryPopup { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", InterfaceTexts.Get("Pearl Game"), 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, "PearlPicture", "trident/default", 170, new Vector2(200, 200));
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 500, 400, "PearlGameCountdown", panel.OnButtonClicked);
-        panel.BoardCountdown = parts.Countdown;
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.LetsGoButton) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea, parts.LetsGo);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerPearlGameEntryPopup), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    public static PanelHandlerPearlGameEntryPopup Create(SceneObject? parent) =>
+        Build<PanelHandlerPearlGameEntryPopup>(parent, InterfaceTexts.Get("Pearl Game"), ("PearlPicture", "trident/default", 170, new Vector2(200, 200)), (500, 400), "PearlGameCountdown", static (panel, parts, _) => (panel.LetsGoButton, panel.BoardCountdown) = (parts.LetsGo, parts.Countdown));
 
     protected override Config EntryConfig => PearlGameConfig;
 
@@ -80,9 +59,7 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
         }
 
         GrandPrize = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = new List<RewardDataObject>(config.GameTypes[2].GrandPrize.ContainedRewards) };
-        GrandPrizeArea.SetActive(true);
-        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
-        UIRewardBackground.SetRewards(GrandPrize, null, true, false);
+        ShowGrandPrize(GrandPrize);
     }
 
     protected override void Enter() => OnButtonClickedPearlGameEntry.Raise();

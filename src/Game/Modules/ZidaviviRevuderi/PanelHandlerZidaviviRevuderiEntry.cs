@@ -26,35 +26,14 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
     /// <summary>Wired in the main scene to the way into the game: a start when none runs, then the way in.</summary>
     public GameEvent OnButtonClickedZidaviviRevuderiEntry { get; set; } = null!;
 
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
     public PanelHandlerTimer EgyptCountdown { get; set; } = null!;
 
     public RewardData GrandPrize { get; private set; } = new();
 
     protected override Config EntryConfig => ZidaviviRevuderiConfig;
 
-    public static PanelHandlerZidaviviRevuderiEntry Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerZidaviviRevuderiEntry), new Vector2(900, 1000));
-        var panel = new PanelHandlerZidaviviRevuderiEntry { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", InterfaceTexts.Get("Zidavivi Revuderi"), 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, "IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200));
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 500, 400, "EgyptCountdown", panel.OnButtonClicked);
-        panel.EgyptCountdown = parts.Countdown;
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerZidaviviRevuderiEntry), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    public static PanelHandlerZidaviviRevuderiEntry Create(SceneObject? parent) =>
+        Build<PanelHandlerZidaviviRevuderiEntry>(parent, InterfaceTexts.Get("Zidavivi Revuderi"), ("IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200)), (500, 400), "EgyptCountdown", static (panel, parts, _) => panel.EgyptCountdown = parts.Countdown);
 
     public override void ShowPanel()
     {
@@ -77,9 +56,7 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
 
         var rewards = config.LastPhaseGrandPrize?.ContainedRewards ?? (config.GameTypes.Count > 0 ? config.GameTypes[0].GrandPrize.ContainedRewards : []);
         GrandPrize = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = new List<RewardDataObject>(rewards) };
-        GrandPrizeArea.SetActive(true);
-        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
-        UIRewardBackground.SetRewards(GrandPrize, null, true, false);
+        ShowGrandPrize(GrandPrize);
     }
 
     protected override void Enter() => OnButtonClickedZidaviviRevuderiEntry.Raise();

@@ -30,34 +30,13 @@ public sealed class PanelHandlerZiziWheelEntry : MiniGameFrame.MiniGameEntryPopu
     /// <summary>Wired in the main scene to the way into the wheel.</summary>
     public GameEvent OnButtonClickedZiziWheelEntry { get; set; } = null!;
 
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
     public PanelHandlerTimer ZiziCountdown { get; set; } = null!;
 
     /// <summary>The grand prizes shown, in item order.</summary>
     public RewardData GrandPrizes { get; private set; } = new();
 
-    public static PanelHandlerZiziWheelEntry Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerZiziWheelEntry), new Vector2(900, 1000));
-        var panel = new PanelHandlerZiziWheelEntry { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", InterfaceTexts.Get("Zizi Wheel"), 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, "WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260));
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 480, 380, "ZiziCountdown", panel.OnButtonClicked);
-        panel.ZiziCountdown = parts.Countdown;
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerZiziWheelEntry), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    public static PanelHandlerZiziWheelEntry Create(SceneObject? parent) =>
+        Build<PanelHandlerZiziWheelEntry>(parent, InterfaceTexts.Get("Zizi Wheel"), ("WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260)), (480, 380), "ZiziCountdown", static (panel, parts, _) => panel.ZiziCountdown = parts.Countdown);
 
     protected override Config EntryConfig => ZiziWheelConfig;
 
@@ -80,9 +59,7 @@ public sealed class PanelHandlerZiziWheelEntry : MiniGameFrame.MiniGameEntryPopu
 
         var prizes = config.Levels[^1].Items.Where(i => i.IsGrandPrize && i.Reward.Count > 0).Select(i => i.Reward[0]).ToList();
         GrandPrizes = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = prizes };
-        GrandPrizeArea.SetActive(true);
-        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
-        UIRewardBackground.SetRewards(GrandPrizes, null, true, false);
+        ShowGrandPrize(GrandPrizes);
     }
 
     protected override void Enter() => OnButtonClickedZiziWheelEntry.Raise();
