@@ -916,11 +916,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1", "--smoke-tap", "Accept",
                 "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
                 "--smoke-expect", "You have a buddy! Tap your pot to play together.", "--smoke-tap", "BuddyCell1",
-                "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-expect", "x10", "--smoke-tap", "VizezAraruvuSpinButton",
+                "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-tap", "VizezAraruvuSpinButton",
                 "--smoke-expect", "Your points fill the bar. Every mission done grows your plant and pays its reward.", "--smoke-tap", "Next",
                 "--smoke-expect", "Your buddy's points count too: grow every plant together!", "--smoke-tap", "Next", "--smoke-wait", "1",
             ],
-            ["GameBaseWheel/WheelBase/VizezAraruvuWheel", "ActiveBuddyCell/PlayerName", "Fern", "90", "0/9", "VizezAraruvuCanvas/TopBar/BackButton"]
+            ["GameBaseWheel/WheelBase/VizezAraruvuWheel", "ActiveBuddyCell/PlayerName", "Fern", "x10", "90", "0/9", "VizezAraruvuCanvas/TopBar/BackButton"]
         },
         // Plant buddies' entry popup in the login queue of a level-2 player: its "Let's go!" leads into the pots, where
         // the tutorial's first part lights the empty first pot, which opens the friends panel's buddy page.
