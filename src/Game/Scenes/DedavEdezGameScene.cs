@@ -478,6 +478,24 @@ public sealed class DedavEdezGameScene : SceneDefinition
         return holder.AddWired(wheel);
     }
 
+    /// <summary>The wheel's slices made anew for <paramref name="sliceCount"/> values (a game whose wheel has another count).</summary>
+    internal static void RebuildSlices(DedavEdezWheel wheel, int sliceCount, float size)
+    {
+        var disc = wheel.BaseWheelSlices;
+        foreach (var slice in wheel.DedavEdezWheelSlices)
+        {
+            slice.SceneObject.Destroy();
+        }
+
+        wheel.DedavEdezWheelSlices.Clear();
+        for (var i = 0; i < sliceCount; i++)
+        {
+            wheel.DedavEdezWheelSlices.Add(BuildSlice(disc, i, sliceCount, size));
+        }
+
+        wheel.SetTotalIndex(sliceCount);
+    }
+
     private static WheelSlice BuildSlice(SceneObject disc, int index, int sliceCount, float size)
     {
         var angle = index * 360f / sliceCount;

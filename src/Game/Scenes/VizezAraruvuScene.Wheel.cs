@@ -22,7 +22,7 @@ public sealed partial class VizezAraruvuScene
 {
     public const float WheelSize = 640f;
 
-    /// <summary>The wheel's slices: as many as the game's wheel values (twelve).</summary>
+    /// <summary>The wheel's slices as built; a game with another number of wheel values gets its own when a pot opens.</summary>
     public const int WheelSliceCount = 12;
 
     public const float BarWidth = 720f;
@@ -81,6 +81,7 @@ public sealed partial class VizezAraruvuScene
             VizezAraruvuButtonController = button,
             WheelSpriteGroup = group,
             IsBuddyGameAutoSpinEnabled = button.IsAutoSpinEnabled,
+            ResizeWheel = count => DedavEdezGameScene.RebuildSlices(wheel, count, WheelSize),
         });
         button.ButtonActions.AddListener(controller.OnSpinButtonClicked);
         minus.OnClick.AddListener(controller.OnButtonClickedDecreaseMultiplier);

@@ -114,7 +114,7 @@ public sealed partial class BuddySceneTests
         host.Tap("BetIncreaseButton");
         host.Tap("BetIncreaseButton");
         Assert.Equal((3, "x30"), (wheel.BuddyGameBetMultiplier.Value, wheel.BetMultiplierText.Text));
-        Assert.Equal("30", wheel.VizezAraruvuWheel.DedavEdezWheelSlices[1].RewardText.Text);
+        Assert.Equal((2, "30"), (wheel.VizezAraruvuWheel.DedavEdezWheelSlices.Count, wheel.VizezAraruvuWheel.DedavEdezWheelSlices[1].RewardText.Text));
         host.Tap("BetIncreaseButton");
         host.Tap("BetIncreaseButton");
         Assert.Equal((5, "x50"), (wheel.BuddyGameBetMultiplier.Value, wheel.BetMultiplierText.Text));

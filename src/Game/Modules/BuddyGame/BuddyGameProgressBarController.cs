@@ -238,7 +238,7 @@ public sealed class BuddyGameProgressBarController : Component
         InfoBubbleText.Text = LocalizationManager.Instance.VizezAraruvuNextLevel(amount);
         var holder = m >= Rewards.Count ? GrandReward.Holder : Rewards[m].Holder;
         InfoBubbleParent.SetActive(true);
-        InfoBubbleParent.Transform.WorldPosition = holder.Transform.WorldPosition - new Vector2(0, 120);
+        InfoBubbleParent.Transform.WorldPosition = holder.Transform.WorldPosition + new Vector2(0, 110);
         bubbleTween?.Kill();
         InfoBubbleParent.Transform.LocalScale = Vector2.Zero;
         var show = Tween.Sequence();

@@ -62,6 +62,9 @@ public sealed class BuddyGameWheelController : Component
     public Func<BuddyGameUsePointsResult?> BuddyGameUsePointsResult { get; set; } =
         static () => SingletonManager<WebBuddyGamesManager>.HasInstance ? WebBuddyGamesManager.Instance.BuddyGameUsePointsResult : null;
 
+    /// <summary>Makes the wheel's slices anew for a number of wheel values it was not built with.</summary>
+    public Action<int>? ResizeWheel { get; set; }
+
     /// <summary>Asks the server for the player's state again (a failed spin's tokens); the state manager's when it runs.</summary>
     public Action RequestPlayerState { get; set; } = static () => WebStateManager.Instance?.RequestPlayerState(false);
 
@@ -348,8 +351,13 @@ public sealed class BuddyGameWheelController : Component
 
     private void FillSlices()
     {
-        if (CurrentBuddyGameConfig?.GameConfig?.WheelValues is { } values)
+        if (CurrentBuddyGameConfig?.GameConfig?.WheelValues is { Count: > 0 } values)
         {
+            if (values.Count != VizezAraruvuWheel.TotalIndex)
+            {
+                ResizeWheel?.Invoke(values.Count);
+            }
+
             VizezAraruvuWheel.FillSliceData(values, BuddyGameBetMultiplier.Value);
         }
     }

@@ -137,16 +137,6 @@ public sealed class VizezAraruvuButtonController : SpinButtonController
         Release();
     }
 
-    public override void OnPointerExit(PointerEventData eventData)
-    {
-        var wasDown = isButtonPressedDown;
-        base.OnPointerExit(eventData);
-        if (wasDown)
-        {
-            Release();
-        }
-    }
-
     /// <summary>The tutorial's steps of the buddy game: step 2 locks the button, step 3 frees it for one spin, step 5's end frees it for good.</summary>
     public void OnTutorialStepStart(TutorialStepStartEvent e)
     {
