@@ -95,5 +95,6 @@ internal static class VizezAraruvuTutorialWiring
             controller.ObserveUIPanelOpening();
         });
         SceneWiring.Listen(canvas, "RequestSpinBuddyGames", tutorial.SpinRequestSent);
+        SceneWiring.Listen(canvas, "ResponseSpinBuddyGames", () => tutorial.SpinAnswered(controller.BuddyGameWheelController.BuddyGameWheelResult() is { IsSuccess: true }));
     }
 }

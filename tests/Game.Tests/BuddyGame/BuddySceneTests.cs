@@ -192,8 +192,10 @@ public sealed partial class BuddySceneTests : IDisposable
         Assert.Equal(TutorialControllerBuddyGame.SpinWheel, tutorial.TutorialStep);
     }
 
-    [Fact]
-    public void The_second_part_lets_exactly_its_one_spin_through_and_applies_the_buddys_points_at_its_end()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_second_part_lets_exactly_its_one_spin_through_and_applies_the_buddys_points_at_its_end(bool spinSucceeds)
     {
         var scene = Open([Match(1, "bot_ivy", 0, 0, 20)], introduced: [1]);
         scene.PlayerPlantToken.Value = 30;
@@ -218,11 +220,11 @@ public sealed partial class BuddySceneTests : IDisposable
         Assert.Equal(1, spins);
         Assert.False(tutorial.Info_SpinWheel.ActiveInHierarchy);
 
-        // The server's answer: the wheel stops at once, the bar runs, then the bar's step.
+        // The server's answer: the wheel stops at once and the bar runs, or (a failed spin) neither; then the bar's step.
         var match = Match(1, "bot_ivy", 0, 10, 20);
         scene.CurrentConfig!.PlayerConfig!.Matches![0] = match;
         var result = new BuddyGameWheelResult();
-        result.FillData(new BuddyGameSpinWheelResponse { IsSuccess = true, WheelIndex = -1, Bet = 1, Points = 10, Match = match });
+        result.FillData(new BuddyGameSpinWheelResponse { IsSuccess = spinSucceeds, WheelIndex = -1, Bet = 1, Points = 10, Match = match });
         scene.BuddyGameWheelController.BuddyGameWheelResult = () => result;
         SharedAssets.Current.Get<GameEvent>("ResponseSpinBuddyGames").Raise();
         host.RunFor(4);

@@ -129,11 +129,17 @@ public sealed class TutorialControllerBuddyGame : FeatureTutorialController
     }
 
     /// <summary>The spin's animation ended: the bar's step 0.66 s later.</summary>
-    public void ObserveSpinCompleted(BuddyGameSpinCompletedEvent completed)
+    public void ObserveSpinCompleted(BuddyGameSpinCompletedEvent completed) => AfterSpin();
+
+    /// <summary>
+    /// The spin's answer: a failed spin turns no wheel and runs no bar, so no animation ends; the tutorial goes on to
+    /// the bar's step all the same, rather than hold the scene (and its back button) for good.
+    /// </summary>
+    public void SpinAnswered(bool succeeded)
     {
-        if (tutorialStep == SpinWheel && !isStepShown && !IsWaiting)
+        if (!succeeded)
         {
-            Next(ShowBar);
+            AfterSpin();
         }
     }
 
@@ -192,6 +198,14 @@ public sealed class TutorialControllerBuddyGame : FeatureTutorialController
 
         // The lit element has come to the canvas's end: the hand goes above it.
         TutorialHand?.SetAsLastSibling();
+    }
+
+    private void AfterSpin()
+    {
+        if (tutorialStep == SpinWheel && !isStepShown && !IsWaiting)
+        {
+            Next(ShowBar);
+        }
     }
 
     private void Begin(int step)
