@@ -107,7 +107,7 @@ internal static partial class OffersInstaller
         skeleton.SortingOrder = 45;
         large.SetActive(false);
 
-        var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+        var icons = IconColumn(layers);
         var iconId = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>(PiggyBankIconId);
         var controller = new PiggyBankAnimationController
         {
@@ -141,6 +141,10 @@ internal static partial class OffersInstaller
             }
         });
     }
+
+    /// <summary>The slot screen's icon column: it rides on the core page, not on the floating-icon layer.</summary>
+    private static PanelHandlerFloatingIcons? IconColumn(MainSceneLayers layers) =>
+        layers.Canvas.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
 
     /// <summary>The world point under the icon's centre; the top right of the screen when it is not shown.</summary>
     private static Vector2 IconPoint(FloatingIcon? icon)
