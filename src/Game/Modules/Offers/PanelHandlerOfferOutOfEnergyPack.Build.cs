@@ -16,27 +16,24 @@ public sealed partial class PanelHandlerOfferOutOfEnergyPack
     public static PanelHandlerOfferOutOfEnergyPack Create(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerOfferOutOfEnergyPack), new Vector2(800, 820));
-        var title = DialogParts.Text(window, "TextTitle", string.Empty, 56, 90, new Vector2(640, 100), bold: true);
-        var picture = DialogParts.Picture(window, "ImageEnergy", PanelHandlerOfferMetaPack.Shortage.For(PanelId, default)!.RewardSprite, 270, new Vector2(235, 225));
-        var amount = DialogParts.Text(window, nameof(TextAmount), string.Empty, 64, 440, new Vector2(600, 80), bold: true);
-        var counter = DialogParts.Text(window, nameof(TextOutOfEnergyPackCounter), string.Empty, 40, 530, new Vector2(700, 60));
-        var green = DialogParts.Button(window, BuyButtonName, ButtonType.Green, GenericButtonObject.DirectTextKey, 100, new Vector2(400, 100));
+        var picture = PanelHandlerOfferMetaPack.Shortage.For(PanelId, default)!.RewardSprite;
+        var parts = OfferPackParts.Create(parent, nameof(PanelHandlerOfferOutOfEnergyPack), 820, picture, "ImageEnergy", nameof(TextAmount), BuyButtonName);
+        var counter = DialogParts.Text(parts.Window, nameof(TextOutOfEnergyPackCounter), string.Empty, 40, OfferPackParts.AmountTop + 90, new Vector2(700, 60));
         var panel = new PanelHandlerOfferOutOfEnergyPack
         {
-            panelBase = panelBase,
-            panelContent = window,
-            ImageBackground = window.GetComponent<Image>()!,
-            TextAmount = amount,
+            panelBase = parts.PanelBase,
+            panelContent = parts.Window,
+            ImageBackground = parts.Window.GetComponent<Image>()!,
+            TextTitle = parts.Title,
+            TextAmount = parts.Amount,
             TextOutOfEnergyPackCounter = counter,
-            TextPrice = green.MainTextGroup,
-            TextTitle = title,
+            TextPrice = parts.Buy.MainTextGroup,
         };
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerOfferOutOfEnergyPack), panel);
         SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        DialogParts.CloseButton(window, panel.HidePanel);
-        green.AddAction(panel.OnButtonClickPurchase);
+        parts.Root.AddComponent(panel);
+        DialogParts.CloseButton(parts.Window, panel.HidePanel);
+        parts.Buy.AddAction(panel.OnButtonClickPurchase);
         return panel;
     }
 }
