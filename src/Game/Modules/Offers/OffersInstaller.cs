@@ -163,9 +163,7 @@ internal static partial class OffersInstaller
         });
     }
 
-    /// <summary>The slot screen's icon column: it rides on the core page, not on the floating-icon layer.</summary>
-    private static PanelHandlerFloatingIcons? IconColumn(MainSceneLayers layers) =>
-        layers.Canvas.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+    private static PanelHandlerFloatingIcons? IconColumn(MainSceneLayers layers) => FloatingIconsInstaller.SlotColumn(layers);
 
     /// <summary>The world point under the icon's centre; the top right of the screen when it is not shown.</summary>
     private static Vector2 IconPoint(FloatingIcon? icon)
