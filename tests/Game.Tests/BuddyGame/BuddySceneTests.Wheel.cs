@@ -207,6 +207,28 @@ public sealed partial class BuddySceneTests
     }
 
     [Fact]
+    public void Automatic_spins_go_on_after_each_bar_while_tokens_last_and_the_spin_that_leaves_too_few_asks_for_tokens()
+    {
+        var (scene, wheel) = OpenMatch(Match(1, "bot_ivy", 1, 10, 0), null);
+        var bar = wheel.BuddyGameProgressBarController;
+        var spins = CountSpinRequests();
+        var outOfTokens = 0;
+        EventManager.Instance.Subscribe<OutOfPlantGame>(_ => outOfTokens++);
+        Tokens.Value = 20;
+        wheel.VizezAraruvuButtonController.IsAutoSpinEnabled.Value = true;
+        host.Step();
+
+        Spin(scene, wheel, new BuddyGameSpinWheelResponse { IsSuccess = true, WheelIndex = -1, Points = 5, Match = Match(1, "bot_ivy", 1, 15, 0) });
+        Assert.True(host.RunUntil(() => spins() == 2, 100));
+        Assert.Equal((0, 0), (Tokens.Value, outOfTokens));
+        Spin(scene, wheel, new BuddyGameSpinWheelResponse { IsSuccess = true, WheelIndex = -1, Points = 5, Match = Match(1, "bot_ivy", 1, 20, 0) }, click: false);
+        Assert.True(host.RunUntil(() => !bar.IsUpdating && outOfTokens > 0, 100));
+
+        Assert.Equal((2, 1, false), (spins(), outOfTokens, wheel.VizezAraruvuButtonController.IsAutoSpinEnabled.Value));
+        Assert.Equal("120", wheel.ActivePlayerCell.PlayerAvatar.BuddyScore!.Text);
+    }
+
+    [Fact]
     public void During_the_buddy_tutorial_only_the_third_steps_spin_passes_even_without_tokens()
     {
         var (_, wheel) = OpenMatch(Match(1, "bot_ivy", 0, 0, 0), null);

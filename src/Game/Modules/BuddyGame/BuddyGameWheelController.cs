@@ -117,6 +117,9 @@ public sealed class BuddyGameWheelController : Component
             return;
         }
 
+        // A spin answered while the pots showed turned nothing here: the screen starts afresh.
+        spinPending = false;
+        VizezAraruvuButtonController.UnlockButton();
         ActivePlayerCell.SetPlayerData(config, match);
         ActiveBuddyCell.SetBuddyData(config, match);
         SelectedBetMultiplierIndex = Math.Clamp(SelectedBetMultiplierIndex, 0, Bets.Count - 1);
@@ -224,13 +227,8 @@ public sealed class BuddyGameWheelController : Component
             return;
         }
 
-        if (!IsBuddyGameAutoSpinEnabled.Value)
-        {
-            TurnOffAutoSpin();
-            return;
-        }
-
-        if (!VizezAraruvuButtonController.CheckCost())
+        // The cost check runs after every spin: a player who cannot pay the next one is offered tokens.
+        if (!VizezAraruvuButtonController.CheckCost() || !IsBuddyGameAutoSpinEnabled.Value)
         {
             TurnOffAutoSpin();
             return;
