@@ -6,6 +6,7 @@ using Engine.Tasks;
 using Engine.Tweens;
 using Engine.UI;
 using MainFramework;
+using MainFramework.Audio;
 using MainFramework.Ads;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -60,6 +61,34 @@ public sealed partial class PanelHandlerLadder : PanelHandler, ILadderPopup
     public TextBlock ProgressBarText { get; set; } = null!;
 
     public RectTransform StepPointTarget { get; set; } = null!;
+
+    public RectTransform HeaderRectTransform { get; set; } = null!;
+
+    public RectTransform TimerRectTransform { get; set; } = null!;
+
+    public RectTransform CloseButton { get; set; } = null!;
+
+    public RectTransform DiscountPanel { get; set; } = null!;
+
+    public Image BackgroundImage { get; set; } = null!;
+
+    /// <summary>The background sprite's size, for a header drawn as part of it.</summary>
+    public Vector2 BackgroundSpriteSize { get; set; }
+
+    /// <summary>The header is drawn on the background: the stable move-in keeps it where the sprite shows it.</summary>
+    public bool HeaderPartOfBackground { get; set; }
+
+    public SceneObject ArrowHolder { get; set; } = null!;
+
+    /// <summary>The arrows between the cells of a row.</summary>
+    public List<Image> ArrowObjects { get; } = new();
+
+    public bool EnableArrows { get; set; } = true;
+
+    /// <summary>The mission points that fly from a claimed cell to the bar.</summary>
+    public List<Image> PointParticles { get; } = new();
+
+    public string ProgressParticleSFX { get; set; } = AudioClipAddresses.Prize;
 
     public GameEvent LadderStepShift { get; set; } = null!;
 
@@ -140,6 +169,7 @@ public sealed partial class PanelHandlerLadder : PanelHandler, ILadderPopup
         IsLadderActive = true;
         SetLadderData();
         SetAssets();
+        PlayMoveIn();
         base.ShowPanel();
     }
 
@@ -151,9 +181,14 @@ public sealed partial class PanelHandlerLadder : PanelHandler, ILadderPopup
             return;
         }
 
+        var wasVisible = IsVisible;
         IsLadderActive = false;
         cts?.Cancel();
         base.HidePanel();
+        if (wasVisible)
+        {
+            PlayCustomMoveOutAnimation();
+        }
     }
 
     /// <summary>The close button: only the popup open for the ladder acted on closes.</summary>
@@ -370,6 +405,7 @@ public sealed partial class PanelHandlerLadder : PanelHandler, ILadderPopup
         bus?.Unsubscribe<OnButtonClickedLadderStepFreeEvent>(OnRequestLadderStepFree);
         bus?.Unsubscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
         cts?.Cancel();
+        StopPoints();
         base.OnDestroy();
     }
 
@@ -439,7 +475,7 @@ public sealed partial class PanelHandlerLadder : PanelHandler, ILadderPopup
         if (ladder.HasMission && ClaimedStepPoints() > 0)
         {
             isWaitingProgressBarAnimation = true;
-            ProgressBarAnimation();
+            ProgressBarAnimation(token);
             await FrameTasks.WaitUntil(() => !isWaitingProgressBarAnimation, token: token);
             previousMissionIndex = ladder.CurrentMissionIndex;
         }
@@ -479,7 +515,12 @@ public sealed partial class PanelHandlerLadder : PanelHandler, ILadderPopup
     private int ClaimedStepPoints() =>
         previousStep >= 0 && previousStep < IAPLadderConfig!.Steps.Count ? IAPLadderConfig.Steps[previousStep].MissionPoints : 0;
 
-    private void SetBar(long points, long goal) => SetBar(ProgressBar, ProgressBarFill, ProgressBarText, points, goal);
+    private void SetBar(long points, long goal)
+    {
+        SetBar(ProgressBar, ProgressBarFill, ProgressBarText, points, goal);
+        shownPoints = goal > 0 ? Math.Min(points, goal) : points;
+        shownGoal = goal;
+    }
 
     /// <summary>Shows the mission bar filled to the points of the goal, with "points/goal".</summary>
     internal static void SetBar(SceneObject bar, Image fill, TextBlock text, long points, long goal)
