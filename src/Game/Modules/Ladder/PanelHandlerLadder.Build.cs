@@ -64,7 +64,12 @@ public sealed partial class PanelHandlerLadder
             moveOutAnimationDuration = 0.4f,
         };
 
-        // The arrows sit between the cells of a row; they are laid out before the cells so the cells draw over them.
+        for (var i = 0; i < CellCount; i++)
+        {
+            panel.StepObjects.Add(CreateCell(cellArea, "Step" + i.ToString(CultureInfo.InvariantCulture), CellPosition(i), CellSize, row: false));
+        }
+
+        // The arrows sit in the gaps between the cells of a row, pointing on to the next step.
         var arrows = SceneObject.CreateUI("ArrowHolder", cellArea);
         arrows.RectTransform.Stretch();
         panel.ArrowHolder = arrows;
@@ -76,17 +81,13 @@ public sealed partial class PanelHandlerLadder
             }
 
             var arrow = SceneObject.CreateUI("Arrow" + i.ToString(CultureInfo.InvariantCulture), arrows);
-            arrow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(44, 34), CellPosition(i) + new Vector2(155, 0));
+            arrow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 28), CellPosition(i) + new Vector2(155, 0));
+            arrow.Transform.LocalRotation = -90f;
             var arrowImage = arrow.AddComponent<Image>();
             arrowImage.SetSprite(ArrowSprite);
             arrowImage.PreserveAspect = true;
             arrowImage.RaycastTarget = false;
             panel.ArrowObjects.Add(arrowImage);
-        }
-
-        for (var i = 0; i < CellCount; i++)
-        {
-            panel.StepObjects.Add(CreateCell(cellArea, "Step" + i.ToString(CultureInfo.InvariantCulture), CellPosition(i), CellSize, row: false));
         }
 
         // The flying mission points: one a point, five at most, over everything else of the popup.
