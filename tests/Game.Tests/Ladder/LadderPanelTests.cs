@@ -58,7 +58,7 @@ public sealed class LadderPanelTests
         var claims = 0;
         EventManager.Instance.Subscribe<OnButtonClickedLadderStepFreeEvent>(() => claims++);
         var sent = 0;
-        panel.RequestStepFree = () => sent++;
+        panel.Calls.RequestStepFree = () => sent++;
 
         panel.StepObjects[1].OnButtonClickedStep();
         Assert.Equal(1, panel.StepObjects[1].LockShakes);
@@ -86,7 +86,7 @@ public sealed class LadderPanelTests
         using var rig = new PopupRig();
         var (panel, ladder) = Open(rig, IAPLadderConfig.DesignTypes.Shift, 10, 0);
         var sent = 0;
-        panel.RequestStepFree = () => sent++;
+        panel.Calls.RequestStepFree = () => sent++;
 
         // Another ladder is acted on: this popup's handlers stay still.
         SharedAssets.Current.Get<StringVariable>("CurrentLadderId").Value = "other";
@@ -173,7 +173,7 @@ public sealed class LadderPanelTests
             Steps = [.. Enumerable.Range(0, 10).Select(i => new IAPLadderConfig.Step { StepType = 0, MissionPoints = i == 0 ? points : 5 })],
         };
         var (panel, _) = Open(rig, ladder.DesignType, 10, 0, ladder: ladder);
-        panel.RequestStepFree = () => { };
+        panel.Calls.RequestStepFree = () => { };
         rig.Host.RunFor(1);
 
         panel.StepObjects[0].OnButtonClickedStep();
