@@ -213,7 +213,9 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : LadderPopup
         timer.IsUIObject = true;
         var row = SceneObject.CreateUI("Columns", window);
         row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 560), new Vector2(0, 560), new Vector2(0.5f, 0.5f));
-        var discount = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-440, 190), new Vector2(0, 170), new Vector2(300, 80));
+        // The badge's picture sits left of the timer's row, under the title, with its "30% more" beside it.
+        var discount = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-425, 200), new Vector2(0, 170), new Vector2(300, 80));
+        discount.PlaceBadgeTextBeside(new Vector2(110, 110), 10, new Vector2(220, 60));
         var panel = new PanelHandlerOfferBiggerPrizeSamePrice
         {
             panelBase = panelBase,
