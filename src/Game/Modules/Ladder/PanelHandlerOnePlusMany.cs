@@ -127,7 +127,6 @@ public sealed class PanelHandlerOnePlusMany : LadderClaimPopup
             SetDiscount();
             SetTexts();
             SetCountdown();
-
             SetStepBaseDesigns();
             SetStepBasePositions();
             PlayCustomMoveInAnimation();
