@@ -117,8 +117,15 @@ internal static class ScreenRun
     /// </summary>
     private static LocalServerOptions ServerOptions(string screen, string dataDir)
     {
-        // No reward calendar in the way of the screens measured at the first start.
-        var options = new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0, NewPlayersTutorialDone = true, NewPlayersCalendarClaimed = true };
+        // No reward calendar nor the shell game's first gift in the way of the screens measured at the first start.
+        var options = new LocalServerOptions
+        {
+            DataDirectory = Path.Combine(dataDir, "server"),
+            Port = 0,
+            NewPlayersTutorialDone = true,
+            NewPlayersCalendarClaimed = true,
+            NewPlayersShellGameGiven = true,
+        };
         if (screen is "spin" or "coins")
         {
             options.StartingEnergy = 1_000_000;
