@@ -199,6 +199,60 @@ public sealed class LadderPanelTests
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_bar_shows_the_milestone_rewards_and_a_completed_mission_swaps_them_for_the_next_ones(int missionAfter, bool swaps)
+    {
+        using var rig = new PopupRig();
+        var first = new RewardData { ContainedRewards = [new RewardDataObject("coin", 111)] };
+        var second = new RewardData { ContainedRewards = [new RewardDataObject("energy", 7), new RewardDataObject("coin", 222)] };
+        var ladder = new IAPLadderConfig
+        {
+            Id = "1-p",
+            LadderType = 1,
+            DesignType = IAPLadderConfig.DesignTypes.Shift,
+            IsAvailable = true,
+            HasMission = true,
+            Missions =
+            [
+                new ConfigWithMissions.Mission { Milestones = [new ConfigWithMissions.Milestone { PointGoal = 10, Rewards = first }] },
+                new ConfigWithMissions.Mission { Milestones = [new ConfigWithMissions.Milestone { PointGoal = 30, Rewards = second }] },
+            ],
+            CountdownData = new CountdownData(),
+            Steps = [.. Enumerable.Range(0, 10).Select(_ => new IAPLadderConfig.Step { StepType = 0, MissionPoints = 10 })],
+        };
+        var (panel, _) = Open(rig, ladder.DesignType, 10, 0, ladder: ladder);
+        panel.Calls.RequestStepFree = () => { };
+        rig.Host.RunFor(1);
+        Assert.Equal(["coin 111"], Shown(panel));
+
+        panel.StepObjects[0].OnButtonClickedStep();
+        ladder.CurrentStep = 1;
+        ladder.CurrentMissionIndex = missionAfter;
+        ladder.CurrentPoint = 10;
+        SharedAssets.Current.Get<BoolVariable>("IsLadderStepSuccess").Value = true;
+        panel.ResponseLadderStep();
+        panel.ReceivedPendingRewardCollectionStepCompleted();
+        rig.Host.RunFor(0.4);
+        Assert.Equal(["coin 111"], Shown(panel));
+
+        // The holder shrinks away and grows back with the next milestone's rewards, or stays as it was.
+        var smallest = 1f;
+        for (var i = 0; i < 120; i++)
+        {
+            rig.Host.RunFor(0.05);
+            smallest = Math.Min(smallest, panel.ProgressBarRewards.Transform.LocalScale.X);
+        }
+
+        Assert.Equal(swaps, smallest < 0.1f);
+        Assert.Equal(swaps ? ["energy 7", "coin 222"] : ["coin 111"], Shown(panel));
+        Assert.Equal(1f, panel.ProgressBarRewards.Transform.LocalScale.X, 3);
+
+        static string[] Shown(PanelHandlerLadder panel) =>
+            [.. panel.ProgressBarRewards.GetAllActiveRewards().Select(icon => icon.RewardName + " " + icon.RewardValue)];
+    }
+
+    [Theory]
     [InlineData(1000, 2000, 1f)]
     [InlineData(2000, 1000, 0.5f)]
     public void A_header_drawn_on_the_background_keeps_the_share_of_the_height_the_sprite_shows(float width, float height, float ratio)

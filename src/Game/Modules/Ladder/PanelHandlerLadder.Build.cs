@@ -39,6 +39,7 @@ public sealed partial class PanelHandlerLadder
         var (discount, discountText) = CreateDiscountObject(window);
 
         var (bar, fill, barText, target) = CreateMissionBar(window, 270);
+        var barRewards = CreateMissionRewards(bar);
 
         var cellArea = SceneObject.CreateUI("Steps", window);
         cellArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(940, 900), new Vector2(0, 800), new Vector2(0.5f, 0.5f));
@@ -53,6 +54,7 @@ public sealed partial class PanelHandlerLadder
             ProgressBar = bar,
             ProgressBarFill = fill,
             ProgressBarText = barText,
+            ProgressBarRewards = barRewards,
             StepPointTarget = target.RectTransform,
             HeaderRectTransform = title.RectTransform,
             TimerRectTransform = timerText.RectTransform,
@@ -155,6 +157,15 @@ public sealed partial class PanelHandlerLadder
         targetImage.RaycastTarget = false;
         bar.SetActive(false);
         return (bar, fill, barText, target);
+    }
+
+    /// <summary>The reward holder at the mission bar's right end: the rewards of the milestone the bar fills to.</summary>
+    internal static UIRewardBackground CreateMissionRewards(SceneObject bar)
+    {
+        var rewards = UIRewardBackground.Create(bar, "ProgressBarRewards");
+        rewards.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(170, 100), new Vector2(40, 0), new Vector2(0.5f, 0.5f));
+        rewards.ShowAsGiftBox = false;
+        return rewards;
     }
 
     /// <summary>The root's name of the popup of a popup id: "PanelHandlerLadder_" and the id.</summary>

@@ -25,6 +25,9 @@ public sealed partial class PanelHandlerLadder
     /// <summary>Seconds the bar's text counts up to the new points.</summary>
     public const float BarCountDuration = 0.5f;
 
+    /// <summary>Seconds the bar's reward holder takes to shrink away or grow back.</summary>
+    public const float RewardHolderScaleDuration = 0.33f;
+
     private readonly Vector2[] particleStarts = new Vector2[MaxPointParticles];
     private readonly object pointTweens = new();
     private Sequence? pointSequence;
@@ -87,7 +90,19 @@ public sealed partial class PanelHandlerLadder
                 particle.Transform.DoScale(0f, PointShrinkDuration).SetDelay(i * 0.2f).SetId(pointTweens).SetLink(particle.SceneObject);
             }
         });
-        sequence.AppendInterval(1.75f).AppendCallback(HideParticles);
+        sequence.AppendInterval(1.75f);
+
+        // A completed mission swaps the bar's rewards: the holder shrinks away and grows back with the next
+        // milestone's.
+        if (previousMissionIndex < ladder.CurrentMissionIndex)
+        {
+            sequence.AppendCallback(HideMilestoneRewards);
+            sequence.AppendInterval(0.5f);
+            sequence.AppendCallback(SwapMilestoneRewards);
+            sequence.AppendInterval(0.66f);
+        }
+
+        sequence.AppendCallback(HideParticles);
         pointSequence = sequence;
         pointsCancel = token.Register(StopPoints);
         sequence.Restart();
@@ -136,6 +151,15 @@ public sealed partial class PanelHandlerLadder
         ProgressBarText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", points, goal);
     }
 
+    private void HideMilestoneRewards() =>
+        ProgressBarRewards.Transform.DoScale(0f, RewardHolderScaleDuration).SetEase(Ease.InBack).SetId(pointTweens).SetLink(SceneObject);
+
+    private void SwapMilestoneRewards()
+    {
+        ShowMilestoneRewards();
+        ProgressBarRewards.Transform.DoScale(1f, RewardHolderScaleDuration).SetEase(Ease.OutBack).SetId(pointTweens).SetLink(SceneObject);
+    }
+
     private void HideParticles()
     {
         foreach (var particle in PointParticles)
@@ -151,6 +175,11 @@ public sealed partial class PanelHandlerLadder
         pointSequence = null;
         Tween.Kill(pointTweens);
         HideParticles();
+        if (ProgressBarRewards.Transform.LocalScale != Vector2.One && IAPLadderConfig is { HasMission: true })
+        {
+            ShowMilestoneRewards();
+            ProgressBarRewards.Transform.LocalScale = Vector2.One;
+        }
     }
 
     // The cell that shows the step just claimed (the first one when the row has moved on).

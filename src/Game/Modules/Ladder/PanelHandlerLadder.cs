@@ -12,6 +12,7 @@ using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Achievement;
 using QZ.Modules.Localization;
+using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
 using QZ.Modules.Utils;
 using QZ.WebManagers;
@@ -47,6 +48,9 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
     public Image ProgressBarFill { get; set; } = null!;
 
     public TextBlock ProgressBarText { get; set; } = null!;
+
+    /// <summary>The rewards of the milestone the mission bar fills to, at its end.</summary>
+    public UIRewardBackground ProgressBarRewards { get; set; } = null!;
 
     public RectTransform StepPointTarget { get; set; } = null!;
 
@@ -140,6 +144,9 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
         {
             previousMissionIndex = ladder.CurrentMissionIndex;
             SetBar(ladder.GetCurrentPoint(), ladder.GetCurrentPointGoal());
+            ProgressBarRewards.ToggleInfoButtonVisibilityAndClickability(false, true);
+            ProgressBarRewards.Transform.LocalScale = Vector2.One;
+            ShowMilestoneRewards();
         }
 
         DiscountObject.SetActive(ladder.Discount > 0);
@@ -239,6 +246,26 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
         var shown = goal > 0 ? Math.Min(points, goal) : points;
         fill.FillAmount = goal > 0 ? (float)shown / goal : 1f;
         text.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, goal);
+    }
+
+    /// <summary>The mission bar's holder shows the current milestone's rewards (the last one's once all are done).</summary>
+    private void ShowMilestoneRewards()
+    {
+        var ladder = IAPLadderConfig!;
+        if (ladder.Missions.Count == 0)
+        {
+            return;
+        }
+
+        var mission = Math.Clamp(ladder.CurrentMissionIndex, 0, ladder.Missions.Count - 1);
+        var milestones = ladder.Missions[mission].Milestones;
+        if (milestones.Count == 0)
+        {
+            return;
+        }
+
+        var milestone = Math.Clamp(ladder.CurrentMilestoneIndex, 0, milestones.Count - 1);
+        ProgressBarRewards.SetRewards(milestones[milestone].Rewards, panelBase?.RectTransform, shouldAutosizeRewardText: true, force: true);
     }
 
     private int PageCell(int step) => ((step - IAPLadderConfig!.Steps.Count + 6) % 6 + 6) % 6;
