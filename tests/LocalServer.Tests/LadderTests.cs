@@ -170,12 +170,17 @@ public class LadderTests
         await StepAsync(harness, player, id);
         var ad = await AdAsync(harness, player, id, "creative-1");
         Assert.Equal(0, Milestones(ad));
+        Assert.Equal(0, ad["currentMission"]!.GetValue<int>());
         var product = LadderDefinitions.ShiftStep2;
         var bought = await BuyAsync(harness, player, id, product.Id, "LS.9", Token(product.TierId, player.PlayerId, "LS.9"));
 
-        // 10 + 10 + 20 points pass the goal of 30 once.
+        // 10 + 10 + 20 points pass the goal of 30 once; each milestone is a mission, so the bar moves on to the next.
         Assert.Equal(40, bought["currentPoints"]!.GetValue<int>());
         Assert.Equal(1, Milestones(bought));
+        Assert.Equal(1, bought["currentMission"]!.GetValue<int>());
+        var shift = Shift(await LaddersAsync(harness, player));
+        Assert.Equal(1, shift["currentMission"]!.GetValue<int>());
+        Assert.Equal([30, 70, 130], shift["missions"]!.AsArray().Select(m => m!["milestones"]!.AsArray().Single()!["pointGoal"]!.GetValue<int>()));
     }
 
     [Fact]

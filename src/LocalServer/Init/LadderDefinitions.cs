@@ -32,6 +32,12 @@ internal sealed record LadderDefinition(int Type, string Name, LadderStepDefinit
 
     /// <summary>The id of a player's ladder: its type, then the player's id.</summary>
     public string IdFor(string playerId) => Type + "-" + playerId;
+
+    /// <summary>
+    /// The mission the points are on: each milestone is a mission of its own, the first one the points have not
+    /// reached, the last one once all are reached (0 without milestones).
+    /// </summary>
+    public int MissionIndex(long points) => Math.Max(0, Math.Min(Milestones.Count(m => points >= m.Goal), Milestones.Length - 1));
 }
 
 /// <summary>

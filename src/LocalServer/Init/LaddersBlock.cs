@@ -42,19 +42,19 @@ internal static class LaddersBlock
             ["ladderType"] = ladder.Type,
             ["ladderName"] = ladder.Name,
             ["currentStep"] = row.CurrentStep,
-            ["currentMission"] = 0,
+            ["currentMission"] = ladder.MissionIndex(row.CurrentPoints),
             ["currentPoints"] = row.CurrentPoints,
             ["journeyTokens"] = ladder.IsJourney ? Tokens(context) : 0,
             ["endTime"] = LadderDefinitions.EndTime(context.Now),
             ["steps"] = new JsonArray([.. ladder.Steps.Select(s => (JsonNode?)Step(s))]),
-            ["missions"] = ladder.Milestones.Length == 0 ? new JsonArray() : new JsonArray(new JsonObject
+            ["missions"] = new JsonArray([.. ladder.Milestones.Select(m => (JsonNode?)new JsonObject
             {
-                ["milestones"] = new JsonArray([.. ladder.Milestones.Select(m => (JsonNode?)new JsonObject
+                ["milestones"] = new JsonArray(new JsonObject
                 {
                     ["pointGoal"] = m.Goal,
                     ["rewards"] = InitJson.Rewards(m.Rewards),
-                })]),
-            }),
+                }),
+            })]),
             ["discount"] = ladder.Discount,
             ["discount2"] = ladder.Discount2,
             ["isOnceOnly"] = false,

@@ -46,7 +46,7 @@ internal static class LadderRoutes
             ["ladderId"] = ladder?.IdFor(playerId),
             ["ladderType"] = ladder?.Type ?? 0,
             ["currentStep"] = row.CurrentStep,
-            ["currentMission"] = 0,
+            ["currentMission"] = ladder?.MissionIndex(row.CurrentPoints) ?? 0,
             ["currentPoints"] = row.CurrentPoints,
             ["journeyTokens"] = ladder?.IsJourney == true ? LaddersBlock.Tokens(context) : 0,
         };

@@ -162,7 +162,7 @@ internal static class ShopRoutes
                 ["isPurchaseSuccess"] = status == PurchaseStore.Validated,
                 ["isStepSuccess"] = stepTaken,
                 ["currentStep"] = row.CurrentStep,
-                ["currentMission"] = 0,
+                ["currentMission"] = ladder?.MissionIndex(row.CurrentPoints) ?? 0,
                 ["currentPoints"] = row.CurrentPoints,
                 ["ladderId"] = body.LadderId,
                 ["ladderType"] = ladder?.Type ?? 0,

@@ -18,6 +18,10 @@ public sealed partial class PanelHandlerLadder
     public static readonly Vector2 WindowSize = new(1000, 1500);
     public static readonly Vector2 CellSize = new(290, 420);
 
+    /// <summary>The mission bar's reward holder: its rewards in one row.</summary>
+    public static readonly Vector2 MissionRewardsSize = new(190, 100);
+    public const float MissionRewardSpacing = 8;
+
     /// <summary>The cells' backgrounds, one per cell.</summary>
     public const string CellSprite = "UIPanelFrame";
     public const string LockSprite = "MapLockIcon";
@@ -39,6 +43,8 @@ public sealed partial class PanelHandlerLadder
         var (discount, discountText) = CreateDiscountObject(window);
 
         var (bar, fill, barText, target) = CreateMissionBar(window, 270);
+        // The bar makes room on its right for the rewards of its milestone.
+        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640, 60), new Vector2(-80, 270), new Vector2(0.5f, 0.5f));
         var barRewards = CreateMissionRewards(bar);
 
         var cellArea = SceneObject.CreateUI("Steps", window);
@@ -163,8 +169,9 @@ public sealed partial class PanelHandlerLadder
     internal static UIRewardBackground CreateMissionRewards(SceneObject bar)
     {
         var rewards = UIRewardBackground.Create(bar, "ProgressBarRewards");
-        rewards.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(170, 100), new Vector2(40, 0), new Vector2(0.5f, 0.5f));
+        rewards.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), MissionRewardsSize, new Vector2(MissionRewardsSize.X / 2 + 10, 0), new Vector2(0.5f, 0.5f));
         rewards.ShowAsGiftBox = false;
+        rewards.SetSpacing(MissionRewardSpacing, 0);
         return rewards;
     }
 

@@ -265,7 +265,12 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
         }
 
         var milestone = Math.Clamp(ladder.CurrentMilestoneIndex, 0, milestones.Count - 1);
-        ProgressBarRewards.SetRewards(milestones[milestone].Rewards, panelBase?.RectTransform, shouldAutosizeRewardText: true, force: true);
+        var rewards = milestones[milestone].Rewards;
+        var count = Math.Max(1, rewards.ContainedRewards.Count);
+        var side = Math.Min(MissionRewardsSize.Y * 0.8f, (MissionRewardsSize.X - (MissionRewardSpacing * (count - 1))) / count);
+        ProgressBarRewards.SetColumnCount(count);
+        ProgressBarRewards.SetCellSize(side);
+        ProgressBarRewards.SetRewards(rewards, panelBase?.RectTransform, shouldAutosizeRewardText: true, force: true);
     }
 
     private int PageCell(int step) => ((step - IAPLadderConfig!.Steps.Count + 6) % 6 + 6) % 6;
