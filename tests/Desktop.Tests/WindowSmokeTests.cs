@@ -173,7 +173,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // The shifting ladder's icon opens its popup at the free step; the free step claims and the row shifts (the
         // bar at 10 of 30 points), then the ad step, now first, plays the stand-in ad and claims (20 of 30); the bar's
-        // end shows its milestone's 50K coins.
+        // end shows its milestone's rewards.
         {
             "offer-ladder",
             [
@@ -181,7 +181,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-wait", "1", "--smoke-tap", "Step0/VariablePriceButton", "--smoke-expect", "10/30", "--smoke-wait", "5",
                 "--smoke-tap", "Step1/VariablePriceButton", "--smoke-expect", "20/30",
             ],
-            ["Spring Ladder", "20/30", "$0.99", "50K"]
+            ["Spring Ladder", "20/30", "$0.99", "ProgressBarRewards"]
         },
         // The journey's icon opens its path, whose free first step claims and scrolls on; then the bigger-prize
         // offer sells its first column in the store's sheet, which checks it and opens the next one.

@@ -161,17 +161,7 @@ public sealed class LadderPanelTests
     public void A_claimed_step_flies_a_point_each_up_to_five_fills_the_bar_and_the_popup_can_close_after(int points, int flying)
     {
         using var rig = new PopupRig();
-        var ladder = new IAPLadderConfig
-        {
-            Id = "1-p",
-            LadderType = 1,
-            DesignType = IAPLadderConfig.DesignTypes.Shift,
-            IsAvailable = true,
-            HasMission = true,
-            Missions = [new ConfigWithMissions.Mission { Milestones = [new ConfigWithMissions.Milestone { PointGoal = 100 }] }],
-            CountdownData = new CountdownData(),
-            Steps = [.. Enumerable.Range(0, 10).Select(i => new IAPLadderConfig.Step { StepType = 0, MissionPoints = i == 0 ? points : 5 })],
-        };
+        var ladder = MissionLadder(i => i == 0 ? points : 5, (100, new RewardData()));
         var (panel, _) = Open(rig, ladder.DesignType, 10, 0, ladder: ladder);
         panel.Calls.RequestStepFree = () => { };
         rig.Host.RunFor(1);
@@ -206,21 +196,7 @@ public sealed class LadderPanelTests
         using var rig = new PopupRig();
         var first = new RewardData { ContainedRewards = [new RewardDataObject("coin", 111)] };
         var second = new RewardData { ContainedRewards = [new RewardDataObject("energy", 7), new RewardDataObject("coin", 222)] };
-        var ladder = new IAPLadderConfig
-        {
-            Id = "1-p",
-            LadderType = 1,
-            DesignType = IAPLadderConfig.DesignTypes.Shift,
-            IsAvailable = true,
-            HasMission = true,
-            Missions =
-            [
-                new ConfigWithMissions.Mission { Milestones = [new ConfigWithMissions.Milestone { PointGoal = 10, Rewards = first }] },
-                new ConfigWithMissions.Mission { Milestones = [new ConfigWithMissions.Milestone { PointGoal = 30, Rewards = second }] },
-            ],
-            CountdownData = new CountdownData(),
-            Steps = [.. Enumerable.Range(0, 10).Select(_ => new IAPLadderConfig.Step { StepType = 0, MissionPoints = 10 })],
-        };
+        var ladder = MissionLadder(_ => 10, (10, first), (30, second));
         var (panel, _) = Open(rig, ladder.DesignType, 10, 0, ladder: ladder);
         panel.Calls.RequestStepFree = () => { };
         rig.Host.RunFor(1);
@@ -259,6 +235,19 @@ public sealed class LadderPanelTests
     {
         Assert.Equal(ratio, PanelHandlerLadder.ShownHeightRatio(new(width, height), new(1000, 1000)), 3);
     }
+
+    // A shifting ladder of ten free steps with the given points, and one mission per (goal, rewards).
+    private static IAPLadderConfig MissionLadder(Func<int, int> stepPoints, params (long Goal, RewardData Rewards)[] missions) => new()
+    {
+        Id = "1-p",
+        LadderType = 1,
+        DesignType = IAPLadderConfig.DesignTypes.Shift,
+        IsAvailable = true,
+        HasMission = true,
+        Missions = [.. missions.Select(m => new ConfigWithMissions.Mission { Milestones = [new ConfigWithMissions.Milestone { PointGoal = m.Goal, Rewards = m.Rewards }] })],
+        CountdownData = new CountdownData(),
+        Steps = [.. Enumerable.Range(0, 10).Select(i => new IAPLadderConfig.Step { StepType = 0, MissionPoints = stepPoints(i) })],
+    };
 
     private static (PanelHandlerLadder Panel, IAPLadderConfig Ladder) Open(PopupRig rig, IAPLadderConfig.DesignTypes design, int steps, int current,
         bool tokenSteps = false, IAPLadderConfig? ladder = null, PanelHandlerLadder? panel = null)
