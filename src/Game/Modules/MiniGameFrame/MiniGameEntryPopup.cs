@@ -1,6 +1,9 @@
+using System.Numerics;
+using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Utils;
+using QZ.Scenes;
 
 namespace QZ.Modules.MiniGameFrame;
 
@@ -49,4 +52,30 @@ public abstract class MiniGameEntryPopup : PanelHandler
 
     /// <summary>Raises the event that leads into the game.</summary>
     protected abstract void Enter();
+
+    /// <summary>
+    /// A whole entry popup, hidden: its frame, the game's title (shown as given) and picture (name, sprite, top and size), the shared
+    /// lower half (the prize and the band at their heights, the countdown under its name) and the close button. The
+    /// panel takes its parts before it is wired and added.
+    /// </summary>
+    internal static TPanel Create<TPanel>(
+        SceneObject? parent, string title, (string Name, string Sprite, float Top, Vector2 Size) picture, float grandPrizeTop, float lastChanceTop,
+        string countdownName, Action<TPanel, MiniGameEntryParts> takeParts)
+        where TPanel : MiniGameEntryPopup, new()
+    {
+        using var build = EngineLoop.Current.BeginBuild();
+        var name = typeof(TPanel).Name;
+        var (root, panelBase, window) = DialogParts.Frame(parent, name, new Vector2(900, 1000));
+        var panel = new TPanel { panelBase = panelBase, panelContent = window };
+        DialogParts.Text(window, "Title", title, 64, 70, new Vector2(800, 90), bold: true);
+        DialogParts.Picture(window, picture.Name, picture.Sprite, picture.Top, picture.Size);
+        var parts = MiniGameEntryLayout.Build(window, grandPrizeTop, lastChanceTop, countdownName, panel.OnButtonClicked);
+        DialogParts.CloseButton(window, panel.HidePanel);
+        takeParts(panel, parts);
+        panel.BaseObjectID = new BaseObjectID(name, panel);
+        panelBase.SetActive(false);
+        SharedAssets.Current.Wire(panel);
+        root.AddComponent(panel);
+        return panel;
+    }
 }

@@ -40,23 +40,9 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
 
     public RewardData GrandPrize { get; private set; } = new();
 
-    public static PanelHandlerPearlGameEntryPopup Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerPearlGameEntryPopup), new Vector2(900, 1000));
-        var panel = new PanelHandlerPearlGameEntryPopup { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", InterfaceTexts.Get("Pearl Game"), 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, "PearlPicture", "trident/default", 170, new Vector2(200, 200));
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 500, 400, "PearlGameCountdown", panel.OnButtonClicked);
-        panel.BoardCountdown = parts.Countdown;
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.LetsGoButton) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea, parts.LetsGo);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerPearlGameEntryPopup), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    public static PanelHandlerPearlGameEntryPopup Create(SceneObject? parent) =>
+        Create<PanelHandlerPearlGameEntryPopup>(parent, InterfaceTexts.Get("Pearl Game"), ("PearlPicture", "trident/default", 170, new Vector2(200, 200)), 500, 400, "PearlGameCountdown", static (panel, parts) =>
+            (panel.BoardCountdown, panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.LetsGoButton) = (parts.Countdown, parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea, parts.LetsGo));
 
     protected override Config EntryConfig => PearlGameConfig;
 

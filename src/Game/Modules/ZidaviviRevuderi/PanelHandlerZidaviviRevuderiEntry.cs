@@ -38,23 +38,9 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
 
     protected override Config EntryConfig => ZidaviviRevuderiConfig;
 
-    public static PanelHandlerZidaviviRevuderiEntry Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerZidaviviRevuderiEntry), new Vector2(900, 1000));
-        var panel = new PanelHandlerZidaviviRevuderiEntry { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", InterfaceTexts.Get("Zidavivi Revuderi"), 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, "IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200));
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 500, 400, "EgyptCountdown", panel.OnButtonClicked);
-        panel.EgyptCountdown = parts.Countdown;
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerZidaviviRevuderiEntry), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    public static PanelHandlerZidaviviRevuderiEntry Create(SceneObject? parent) =>
+        Create<PanelHandlerZidaviviRevuderiEntry>(parent, InterfaceTexts.Get("Zidavivi Revuderi"), ("IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200)), 500, 400, "EgyptCountdown", static (panel, parts) =>
+            (panel.EgyptCountdown, panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.Countdown, parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea));
 
     public override void ShowPanel()
     {

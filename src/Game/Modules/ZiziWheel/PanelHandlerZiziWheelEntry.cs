@@ -41,23 +41,9 @@ public sealed class PanelHandlerZiziWheelEntry : MiniGameFrame.MiniGameEntryPopu
     /// <summary>The grand prizes shown, in item order.</summary>
     public RewardData GrandPrizes { get; private set; } = new();
 
-    public static PanelHandlerZiziWheelEntry Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerZiziWheelEntry), new Vector2(900, 1000));
-        var panel = new PanelHandlerZiziWheelEntry { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", InterfaceTexts.Get("Zizi Wheel"), 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, "WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260));
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 480, 380, "ZiziCountdown", panel.OnButtonClicked);
-        panel.ZiziCountdown = parts.Countdown;
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerZiziWheelEntry), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    public static PanelHandlerZiziWheelEntry Create(SceneObject? parent) =>
+        Create<PanelHandlerZiziWheelEntry>(parent, InterfaceTexts.Get("Zizi Wheel"), ("WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260)), 480, 380, "ZiziCountdown", static (panel, parts) =>
+            (panel.ZiziCountdown, panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.Countdown, parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea));
 
     protected override Config EntryConfig => ZiziWheelConfig;
 
