@@ -27,11 +27,12 @@ trap 'rm -f "$log"' EXIT
 mapfile -t projects < <(grep -l "Microsoft.NET.Test.Sdk" tests/*/*.csproj)
 
 # The window walks run in groups side by side, each a program with its own window, server and virtual display:
-# about one group for two cores (software rendering is the cost), one at least, six at most.
+# about three groups for five cores (software rendering is the cost, about a core and a fifth a walk), one at
+# least, nine at most: the eight walk groups and the window test's other checks.
 cores="$(nproc 2>/dev/null || echo 2)"
-window_threads=$((cores / 2))
+window_threads=$((cores * 3 / 5))
 ((window_threads < 1)) && window_threads=1
-((window_threads > 6)) && window_threads=6
+((window_threads > 9)) && window_threads=9
 
 # A test that runs on far past its longest known time is stuck: its test host is stopped and the test named, so a
 # hang ends the run with its name instead of using up the time CI gives.

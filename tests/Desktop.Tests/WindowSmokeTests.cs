@@ -771,7 +771,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "out-of-energy",
             ["--server-start-energy", "0", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "SpinButton"],
-            ["PanelHandlerOfferMetaPack/PanelBase/PanelContent/TextTimer", "+150", "$2.99", "MetaPackBuyButton"]
+            ["PanelHandlerOfferOutOfEnergyPack/PanelBase/PanelContent/TextOutOfEnergyPackCounter", "Out of energy!", "150", "$2.99", "EnergyPackBuyButton"]
         },
         // The main screen in a tall 720 x 1280 window and in a landscape 1280 x 720 one: the slot, its spin button and
         // the bars fitted, nothing cut, and a spin taken.

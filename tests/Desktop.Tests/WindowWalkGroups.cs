@@ -11,7 +11,7 @@ namespace Desktop.Tests;
 /// </summary>
 public abstract class WindowWalkGroup(ITestOutputHelper output) : IDisposable
 {
-    public const int Count = 6;
+    public const int Count = 8;
 
     private readonly WindowSmokeTests walks = new(output);
 
@@ -57,5 +57,17 @@ public sealed class WindowWalksGroup5(ITestOutputHelper output) : WindowWalkGrou
 public sealed class WindowWalksGroup6(ITestOutputHelper output) : WindowWalkGroup(output)
 {
     [Theory, MemberData(nameof(WindowSmokeTests.WalkGroup), 5, MemberType = typeof(WindowSmokeTests))]
+    public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name) => Run(name);
+}
+
+public sealed class WindowWalksGroup7(ITestOutputHelper output) : WindowWalkGroup(output)
+{
+    [Theory, MemberData(nameof(WindowSmokeTests.WalkGroup), 6, MemberType = typeof(WindowSmokeTests))]
+    public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name) => Run(name);
+}
+
+public sealed class WindowWalksGroup8(ITestOutputHelper output) : WindowWalkGroup(output)
+{
+    [Theory, MemberData(nameof(WindowSmokeTests.WalkGroup), 7, MemberType = typeof(WindowSmokeTests))]
     public void A_scripted_walk_in_as_a_guest_ends_on_the_screen_it_went_for(string name) => Run(name);
 }

@@ -67,6 +67,12 @@ public static class Easing
     private static float InOut(float t, Func<float, float> curveIn) =>
         t < 0.5f ? curveIn(2f * t) / 2f : 1f - (curveIn(2f - (2f * t)) / 2f);
 
+    /// <summary>The in-back curve with the given overshoot in place of the default one (build once, keep).</summary>
+    public static Func<float, float> InBack(float overshoot) => t => t <= 0f ? 0f : t >= 1f ? 1f : InBack(t, overshoot);
+
+    /// <summary>The out-back curve with the given overshoot in place of the default one (build once, keep).</summary>
+    public static Func<float, float> OutBack(float overshoot) => t => t <= 0f ? 0f : t >= 1f ? 1f : 1f - InBack(1f - t, overshoot);
+
     private static float InExpo(float t) => t <= 0f ? 0f : MathF.Pow(2f, (10f * t) - 10f);
 
     private static float InCirc(float t) => 1f - MathF.Sqrt(1f - (t * t));

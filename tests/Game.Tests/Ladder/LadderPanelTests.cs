@@ -58,7 +58,7 @@ public sealed class LadderPanelTests
         var claims = 0;
         EventManager.Instance.Subscribe<OnButtonClickedLadderStepFreeEvent>(() => claims++);
         var sent = 0;
-        panel.RequestStepFree = () => sent++;
+        panel.Calls.RequestStepFree = () => sent++;
 
         panel.StepObjects[1].OnButtonClickedStep();
         Assert.Equal(1, panel.StepObjects[1].LockShakes);
@@ -86,7 +86,7 @@ public sealed class LadderPanelTests
         using var rig = new PopupRig();
         var (panel, ladder) = Open(rig, IAPLadderConfig.DesignTypes.Shift, 10, 0);
         var sent = 0;
-        panel.RequestStepFree = () => sent++;
+        panel.Calls.RequestStepFree = () => sent++;
 
         // Another ladder is acted on: this popup's handlers stay still.
         SharedAssets.Current.Get<StringVariable>("CurrentLadderId").Value = "other";
@@ -116,6 +116,94 @@ public sealed class LadderPanelTests
         Assert.Equal(5.08f, sequence.Duration, 3);
         sequence.Kill();
         Assert.Equal([5, 5, 3, 0, 0], new[] { 8, 5, 3, 0, -1 }.Select(PanelHandlerLadder.ParticleCount));
+    }
+
+    [Fact]
+    public void The_popup_comes_in_from_below_and_above_goes_out_the_same_ways_and_opens_again_at_rest()
+    {
+        using var rig = new PopupRig();
+        var (panel, _) = Open(rig, IAPLadderConfig.DesignTypes.Shift, 10, 0);
+        var last = panel.StepObjects[5].RectTransform;
+        var rest = PanelHandlerLadder.CellPosition(5);
+        var title = panel.HeaderRectTransform;
+        var titleRest = title.AnchoredPosition.Y + (PanelHandlerLadder.ScreenHeight / 2);
+
+        // Mid-way the last cell is still on its way up and the title still above the window.
+        Assert.True(last.AnchoredPosition.Y > rest.Y + 100);
+        Assert.True(title.AnchoredPosition.Y < titleRest - 300);
+        Assert.Equal(0f, panel.BackgroundImage.Color.A);
+
+        rig.Host.RunFor(1);
+        AssertAtRest();
+
+        panel.OnButtonClickedClose();
+        rig.Host.RunFor(1);
+        Assert.False(panel.IsVisible);
+        Assert.Equal(rest.Y + PanelHandlerLadder.ScreenHeight, last.AnchoredPosition.Y, 1);
+        Assert.Equal(titleRest - (PanelHandlerLadder.ScreenHeight / 2), title.AnchoredPosition.Y, 1);
+
+        panel.ShowPanel();
+        rig.Host.RunFor(1);
+        AssertAtRest();
+
+        void AssertAtRest()
+        {
+            Assert.Equal(rest, last.AnchoredPosition);
+            Assert.Equal(titleRest, title.AnchoredPosition.Y, 1);
+            Assert.Equal(1f, panel.BackgroundImage.Color.A, 2);
+            Assert.All(panel.ArrowObjects, a => Assert.Equal(1f, a.Transform.LocalScale.X, 2));
+        }
+    }
+
+    [Theory]
+    [InlineData(8, 5)]
+    [InlineData(0, 0)]
+    public void A_claimed_step_flies_a_point_each_up_to_five_fills_the_bar_and_the_popup_can_close_after(int points, int flying)
+    {
+        using var rig = new PopupRig();
+        var ladder = new IAPLadderConfig
+        {
+            Id = "1-p",
+            LadderType = 1,
+            DesignType = IAPLadderConfig.DesignTypes.Shift,
+            IsAvailable = true,
+            HasMission = true,
+            Missions = [new ConfigWithMissions.Mission { Milestones = [new ConfigWithMissions.Milestone { PointGoal = 100 }] }],
+            CountdownData = new CountdownData(),
+            Steps = [.. Enumerable.Range(0, 10).Select(i => new IAPLadderConfig.Step { StepType = 0, MissionPoints = i == 0 ? points : 5 })],
+        };
+        var (panel, _) = Open(rig, ladder.DesignType, 10, 0, ladder: ladder);
+        panel.Calls.RequestStepFree = () => { };
+        rig.Host.RunFor(1);
+
+        panel.StepObjects[0].OnButtonClickedStep();
+        ladder.CurrentStep = 1;
+        ladder.CurrentPoint = points;
+        SharedAssets.Current.Get<BoolVariable>("IsLadderStepSuccess").Value = true;
+        panel.ResponseLadderStep();
+        panel.ReceivedPendingRewardCollectionStepCompleted();
+        rig.Host.RunFor(0.4);
+        Assert.Equal(flying, panel.ShownPointParticles);
+
+        // The row shifts, then the milestones' rewards are asked for; their end opens the next cell.
+        rig.Host.RunFor(6);
+        panel.ReceivedPendingRewardCollectionStepCompleted();
+        rig.Host.Step(2);
+        Assert.Equal(0, panel.ShownPointParticles);
+        Assert.Equal(points + "/100", panel.ProgressBarText.Text);
+        Assert.False(panel.IsLadderAnimationPlaying);
+        Assert.True(panel.StepObjects[0].IsClickable);
+        panel.OnButtonClickedClose();
+        rig.Host.RunFor(1);
+        Assert.False(panel.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(1000, 2000, 1f)]
+    [InlineData(2000, 1000, 0.5f)]
+    public void A_header_drawn_on_the_background_keeps_the_share_of_the_height_the_sprite_shows(float width, float height, float ratio)
+    {
+        Assert.Equal(ratio, PanelHandlerLadder.ShownHeightRatio(new(width, height), new(1000, 1000)), 3);
     }
 
     private static (PanelHandlerLadder Panel, IAPLadderConfig Ladder) Open(PopupRig rig, IAPLadderConfig.DesignTypes design, int steps, int current,

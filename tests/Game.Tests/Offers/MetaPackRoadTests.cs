@@ -53,6 +53,42 @@ public sealed class MetaPackRoadTests(LocalServerFixture server) : IClassFixture
         Assert.Equal(before + 10_000, coins.Value);
     }
 
+    [Fact]
+    public void The_shell_games_revive_shortage_opens_its_own_pack_which_sells_the_covering_pack_and_pays_its_coins()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var assets = SharedAssets.Current;
+        var coins = assets.Get<LongVariable>("PlayerCoin");
+        host.RunFor(2);
+        var before = coins.Value;
+
+        // As the quit panel opens it: 50,000 coins short of going on, below level 25.
+        assets.Get<LongVariable>("RequiredCurrencyForRevive").Value = 50_000;
+        OffersInstaller.OpenOutOfGoods(assets.Get<StringVariable>(PanelHandlerOfferMetaPack.OutOfShellGameId));
+        road.StepUntil(() => host.VisibleTexts().Contains("+100K"), "the revive pack");
+        var pack = host.Find(nameof(PanelHandlerOfferShellGamePack))!.GetComponent<PanelHandlerOfferShellGamePack>()!;
+        Assert.Equal("out_of_shell_coin_2", pack.CurrentProduct!.Name);
+        Assert.Contains("Out of coins!", host.VisibleTexts());
+        Assert.Contains("$2.99", host.VisibleTexts());
+        Assert.Null(host.Find(nameof(PanelHandlerOfferMetaPack) + "/PanelBase"));
+
+        host.RunFor(1);
+        host.Tap(PanelHandlerOfferShellGamePack.BuyButtonName);
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        host.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        road.StepUntil(() => !pack.IsVisible, "the pack closing itself");
+        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.StepUntil(() => coins.Value >= before + 100_000 || TapAnyCollect(host), "the pack's coins");
+        host.RunFor(2);
+        Assert.Equal(before + 100_000, coins.Value);
+    }
+
     internal static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
     {
         foreach (var text in new[] { "Collect", "Tap to continue" })

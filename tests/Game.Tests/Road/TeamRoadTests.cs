@@ -47,6 +47,35 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
     }
 
     [Fact]
+    public void After_joining_a_team_the_slot_screen_shows_the_team_offer_icon_whose_popup_sells_it()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var column = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;
+        var teamOffer = SharedAssets.Current.Get<StringVariable>(QZ.Modules.Offers.PanelHandlerOfferTeamOffer.PanelId);
+        bool IconShows() => column.GetFloatingIconWithId(teamOffer) is { IsActive: true } icon && icon.SceneObject.ActiveInHierarchy;
+        host.RunFor(1);
+        Assert.False(IconShows());
+
+        var panel = OpenTeams(road, host);
+        TapOn(host, Row(panel, "Quill Quest").ButtonInfo);
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "the team's info");
+        TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
+        road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
+        host.RunFor(0.5);
+        TapOn(host, host.Find("PanelHandlerTeam/PanelBase/PanelContent/CloseButton")!);
+        road.StepUntil(() => panel.CurrentPanelStatus == PanelStatus.Hidden, "the team screen closed");
+
+        road.StepUntil(IconShows, "the team offer's icon");
+        host.RunFor(1);
+        IconBands.ScrollIntoView(host, "Button_" + teamOffer.Value);
+        host.Tap("Button_" + teamOffer.Value);
+        road.StepUntil(() => host.VisibleTexts().Contains("$4.99"), "the team offer's price");
+    }
+
+    [Fact]
     public void A_created_team_costs_its_coins_and_becomes_my_team()
     {
         using var road = new GameRoad(server);

@@ -40,11 +40,11 @@ public sealed class ZeroEnergyRoadTests(ZeroEnergyRoadTests.EmptyBarServer serve
         Assert.Equal(PlayButtonController.CannotSpinTint, button.spriteRendererSpinButton.Color);
 
         host.Tap("SpinButton");
-        road.StepUntil(() => host.Find("PanelHandlerOfferMetaPack/PanelBase") != null, "the out-of-energy popup");
+        road.StepUntil(() => host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") != null, "the out-of-energy popup");
         host.RunFor(0.5);
 
         var texts = host.VisibleTexts();
-        Assert.Contains("+150", texts);
+        Assert.Contains("150", texts);
         Assert.Contains("$2.99", texts);
         Assert.Contains(texts, t => t.StartsWith("Next energy in ", StringComparison.Ordinal));
         Assert.Equal((0, 0), (spinsAsked, results));
@@ -54,16 +54,16 @@ public sealed class ZeroEnergyRoadTests(ZeroEnergyRoadTests.EmptyBarServer serve
 
         // Closed, the queue offers the unfinished invitation ladder next; its close ends the queue and the slot
         // screen is free again. The ladder's own rule holds only in this queue: elsewhere it waits for rows to claim.
-        host.Tap("PanelHandlerOfferMetaPack/PanelBase/PanelContent/CloseButton");
+        host.Tap("PanelHandlerOfferOutOfEnergyPack/PanelBase/PanelContent/CloseButton");
         var ladder = Find<QZ.Modules.Friends.PanelHandlerInviteFriends>(host);
-        road.StepUntil(() => ladder.IsVisible && host.Find("PanelHandlerOfferMetaPack/PanelBase") == null, "the invitation ladder");
+        road.StepUntil(() => ladder.IsVisible && host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") == null, "the invitation ladder");
         Assert.True(ladder.CheckQueueAvailability());
         host.RunFor(0.5);
         host.Tap("CloseButton");
         road.StepUntil(GameRoad.LoginQueueDone, "the queue's end");
         Assert.False(ladder.CheckQueueAvailability());
         host.Tap("SpinButton");
-        road.StepUntil(() => host.Find("PanelHandlerOfferMetaPack/PanelBase") != null, "the out-of-energy popup again");
+        road.StepUntil(() => host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") != null, "the out-of-energy popup again");
         Assert.Equal(0, spinsAsked);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
@@ -78,11 +78,11 @@ public sealed class ZeroEnergyRoadTests(ZeroEnergyRoadTests.EmptyBarServer serve
         road.StepUntil(() => host.VisibleTexts().Contains("0 / 50"), "the empty energy bar");
         host.RunFor(0.5);
         host.Tap("SpinButton");
-        road.StepUntil(() => host.Find("PanelHandlerOfferMetaPack/PanelBase") != null, "the out-of-energy popup");
+        road.StepUntil(() => host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") != null, "the out-of-energy popup");
         host.RunFor(0.5);
-        host.Tap("PanelHandlerOfferMetaPack/PanelBase/PanelContent/CloseButton");
+        host.Tap("PanelHandlerOfferOutOfEnergyPack/PanelBase/PanelContent/CloseButton");
         var ladder = Find<QZ.Modules.Friends.PanelHandlerInviteFriends>(host);
-        road.StepUntil(() => ladder.IsVisible && host.Find("PanelHandlerOfferMetaPack/PanelBase") == null, "the invitation ladder");
+        road.StepUntil(() => ladder.IsVisible && host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") == null, "the invitation ladder");
         host.RunFor(0.5);
 
         host.Tap("InfoButton");

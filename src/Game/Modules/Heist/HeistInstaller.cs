@@ -38,7 +38,7 @@ internal static class HeistInstaller
         var iconHandler = WireOutcomeIcon(layers, outcomeInfo);
 
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
-        var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+        var icons = FloatingIconsInstaller.SlotColumn(layers);
         var road = new SceneObject(nameof(HeistRoadController), layers.Managers).AddWired(new HeistRoadController
         {
             Transitions = transitions,

@@ -13,13 +13,9 @@ internal interface ILadderPopup
 
     void SetLadderDataAfterFailedIAP();
 
-    void ObserveShowRewardedAd()
-    {
-    }
+    void ObserveShowRewardedAd();
 
-    void ObserveAdEndedWithoutReward()
-    {
-    }
+    void ObserveAdEndedWithoutReward();
 
     void ReceivedPendingRewardCollectionStepCompleted();
 

@@ -7,9 +7,9 @@ using Engine.UI;
 namespace QZ.Modules.Ladder;
 
 /// <summary>
-/// The popup's layouts and movements: where each design type puts its steps, and how the cells move after a
-/// claim (the row shifts, the page turns, the triple rolls on, the stable row only ticks), with the mission points
-/// flying to the bar.
+/// The popup's layouts and movements: where each design type puts its steps, how the popup comes in and goes out,
+/// and how the cells move after a claim (the row shifts, the page turns, the triple rolls on, the stable row only
+/// ticks).
 /// </summary>
 public sealed partial class PanelHandlerLadder
 {
@@ -18,8 +18,226 @@ public sealed partial class PanelHandlerLadder
 
     public const float LadderAnimationSpeedMultiplier = 0.7f;
 
-    /// <summary>Seconds a mission point takes to fly to the bar.</summary>
-    public const float PointFlightDuration = 0.4714286f;
+    /// <summary>How far the cells travel in and out, and half of it for the header group.</summary>
+    public const float ScreenHeight = 1380f;
+
+    private static readonly Func<float, float> OutBackSoft = Easing.OutBack(0.7f);
+    private static readonly Func<float, float> InBackSoft = Easing.InBack(0.7f);
+    private static readonly Func<float, float> OutBackHeader = Easing.OutBack(0.9f);
+
+    // The header group's resting places, taken when the popup is built: a move-in starts from them whatever a
+    // move-out left.
+    private readonly Vector2[] restingPlaces = new Vector2[5];
+
+    // The tweens the move-in and move-out start outside their sequences, killed together.
+    private readonly object moveTweens = new();
+    private Sequence? moveSequence;
+
+    /// <summary>The header, mission bar, close button and discount (moved up together) and the timer (moved down).</summary>
+    private RectTransform HeaderGroup(int i) => i switch
+    {
+        0 => HeaderRectTransform,
+        1 => ProgressBar.RectTransform,
+        2 => CloseButton,
+        3 => DiscountPanel,
+        _ => TimerRectTransform,
+    };
+
+    /// <summary>Whether a move-in or move-out is playing.</summary>
+    public bool IsMovingInOrOut => moveSequence is { IsActive: true };
+
+    internal void RecordRestingPlaces()
+    {
+        for (var i = 0; i < restingPlaces.Length; i++)
+        {
+            restingPlaces[i] = HeaderGroup(i).AnchoredPosition;
+        }
+    }
+
+    /// <summary>
+    /// The move-in: the cells rise from below one after the other, the header group drops in from above and the
+    /// timer rises from below, the background fades in and the arrows grow.
+    /// </summary>
+    public void PlayCustomMoveInAnimation()
+    {
+        StopMoving();
+        var count = Math.Min(currentStepCount, StepObjects.Count);
+        var sequence = NewSequence();
+        for (var i = 0; i < count; i++)
+        {
+            var rect = StepObjects[i].RectTransform;
+            var rest = rect.AnchoredPosition;
+            rect.AnchoredPosition = rest + new Vector2(0, ScreenHeight);
+            sequence.Insert(i * 0.06f, rect.DoAnchorPos(rest, 0.3f).SetEase(OutBackSoft));
+        }
+
+        MoveHeaderGroupAway();
+        BackgroundImage.Color = new Color(1f, 1f, 1f, 0f);
+        var t = Math.Max(0, count - 1) * 0.06f;
+        ScaleArrowObjects(1f, 0.3f, 0.3f);
+        sequence.InsertCallback(t, () =>
+        {
+            MoveHeaderGroupBack(1f);
+            FadeInBackground(t);
+        });
+        Start(sequence);
+    }
+
+    /// <summary>
+    /// The move-in of the stable layout: the background fades in, the cells pop up one after the other where they
+    /// stand, then the header group comes back.
+    /// </summary>
+    public void PlayCustomMoveInAnimationStable()
+    {
+        StopMoving();
+        var ratio = HeaderPartOfBackground ? ShownHeightRatio(BackgroundSpriteSize, BackgroundImage.RectTransform.SizeDelta) : 1f;
+        MoveHeaderGroupAway();
+        BackgroundImage.Color = new Color(1f, 1f, 1f, 0f);
+        var count = Math.Min(currentStepCount, StepObjects.Count);
+        var sequence = NewSequence();
+        sequence.AppendCallback(() => FadeInBackground(0.33f));
+        sequence.AppendInterval(0.1f);
+        for (var i = 0; i < count; i++)
+        {
+            var cell = StepObjects[i].Transform;
+            var scale = cell.LocalScale;
+            cell.LocalScale = Vector2.Zero;
+            sequence.AppendCallback(() => cell.DoScale(scale, 0.3f).SetEase(OutBackSoft).SetId(moveTweens).SetLink(SceneObject));
+            sequence.AppendInterval(0.06f);
+        }
+
+        ScaleArrowObjects(1f, 0.3f, Math.Max(0, count - 1) * 0.06f);
+        sequence.AppendInterval(0.1f).AppendCallback(() => MoveHeaderGroupBack(ratio));
+        Start(sequence);
+    }
+
+    /// <summary>The move-out: the cells drop away, the header group leaves the way it came, the background fades.</summary>
+    public void PlayCustomMoveOutAnimation()
+    {
+        StopMoving();
+        var sequence = NewSequence();
+        for (var i = 0; i < Math.Min(currentStepCount, StepObjects.Count); i++)
+        {
+            var rect = StepObjects[i].RectTransform;
+            sequence.Insert(0f, rect.DoAnchorPos(rect.AnchoredPosition + new Vector2(0, ScreenHeight), 0.5f).SetEase(Ease.OutQuad));
+        }
+
+        ScaleArrowObjects(0f, 0.1f, 0f);
+        for (var i = 0; i < restingPlaces.Length; i++)
+        {
+            var rect = HeaderGroup(i);
+            var away = rect.AnchoredPosition + new Vector2(0, i == 4 ? ScreenHeight / 2 : -ScreenHeight / 2);
+            sequence.Insert(0f, rect.DoAnchorPos(away, 0.5f).SetEase(Ease.OutQuad));
+        }
+
+        sequence.Insert(0f, BackgroundImage.DoColor(new Color(1f, 1f, 1f, 0f), 0.3f));
+        Start(sequence);
+    }
+
+    /// <summary>
+    /// The arrows grow from nothing to <paramref name="target"/> (or, for a target of 0, shrink from full size)
+    /// with the soft back easings, after <paramref name="delay"/>.
+    /// </summary>
+    public void ScaleArrowObjects(float target, float duration, float delay)
+    {
+        foreach (var arrow in ArrowObjects)
+        {
+            var transform = arrow.Transform;
+            Tween.Kill(transform);
+            transform.LocalScale = target != 0f ? Vector2.Zero : Vector2.One;
+            transform.DoScale(target, duration).SetEase(target != 0f ? OutBackSoft : InBackSoft).SetDelay(delay)
+                .SetId(transform).SetLink(SceneObject);
+        }
+    }
+
+    /// <summary>Every arrow fades to <paramref name="alpha"/>.</summary>
+    public void FadeArrowObjects(float alpha, float duration)
+    {
+        foreach (var arrow in ArrowObjects)
+        {
+            arrow.DoFade(alpha, duration).SetId(moveTweens).SetLink(SceneObject);
+        }
+    }
+
+    /// <summary>
+    /// The share of its rectangle's height a background sprite fills when it keeps its aspect and fits the
+    /// rectangle's width: 1 when the sprite is narrower than the rectangle.
+    /// </summary>
+    public static float ShownHeightRatio(Vector2 spriteSize, Vector2 rectSize)
+    {
+        if (spriteSize.X <= 0 || spriteSize.Y <= 0 || rectSize.X <= 0 || rectSize.Y <= 0)
+        {
+            return 1f;
+        }
+
+        var aspect = spriteSize.X / spriteSize.Y;
+        var shown = rectSize.X / rectSize.Y < aspect ? rectSize.X / aspect : rectSize.Y;
+        return shown / rectSize.Y;
+    }
+
+    /// <summary>The move-in of the popup's design type.</summary>
+    private void PlayMoveIn()
+    {
+        if (currentDesignType == IAPLadderConfig.DesignTypes.Stable)
+        {
+            PlayCustomMoveInAnimationStable();
+        }
+        else
+        {
+            PlayCustomMoveInAnimation();
+        }
+    }
+
+    private Sequence NewSequence()
+    {
+        var sequence = Tween.Sequence().SetLink(SceneObject).SetTimeScale(AnimationSpeed);
+        sequence.Pause();
+        return sequence;
+    }
+
+    private void Start(Sequence sequence)
+    {
+        moveSequence = sequence;
+        sequence.Restart();
+    }
+
+    // A move-in or move-out still playing stops where it is; the header group goes back to its resting places.
+    private void StopMoving()
+    {
+        moveSequence?.Kill();
+        moveSequence = null;
+        Tween.Kill(moveTweens);
+        for (var i = 0; i < restingPlaces.Length; i++)
+        {
+            HeaderGroup(i).AnchoredPosition = restingPlaces[i];
+        }
+    }
+
+    private void MoveHeaderGroupAway()
+    {
+        for (var i = 0; i < restingPlaces.Length; i++)
+        {
+            HeaderGroup(i).AnchoredPosition = restingPlaces[i] + new Vector2(0, i == 4 ? ScreenHeight / 2 : -ScreenHeight / 2);
+        }
+    }
+
+    // Back to the resting places; the header's height scaled by the share of the background that shows.
+    private void MoveHeaderGroupBack(float headerRatio)
+    {
+        for (var i = 0; i < restingPlaces.Length; i++)
+        {
+            var rest = i == 0 ? new Vector2(restingPlaces[i].X, restingPlaces[i].Y * headerRatio) : restingPlaces[i];
+            HeaderGroup(i).DoAnchorPos(rest, 0.3f).SetEase(OutBackHeader).SetId(moveTweens).SetLink(SceneObject);
+        }
+    }
+
+    private void FadeInBackground(float duration)
+    {
+        if (BackgroundImage.Enabled)
+        {
+            BackgroundImage.DoFade(1f, duration).SetEase(Ease.OutBack).SetId(moveTweens).SetLink(SceneObject);
+        }
+    }
 
     /// <summary>The shift movement's sequence, built paused, for the claimed cell and the cells after it.</summary>
     public Sequence BuildShiftSequence()
@@ -39,6 +257,8 @@ public sealed partial class PanelHandlerLadder
         {
             f.Transform.DoScale(0.85f, 0.35f).SetEase(Ease.OutQuad).SetLink(f.SceneObject);
             f.SetSpriteColors(LadderStepObject.Gray, 0.35f);
+            ScaleArrowObjects(0f, 0.1f, 0.14f);
+            FadeArrowObjects(0f, 0.14f);
         });
         sequence.AppendInterval(0.42f);
         sequence.Append(Tween.To(() => f.RectTransform.AnchoredPosition, p => f.RectTransform.AnchoredPosition = p, StepStartPositions[0] - new Vector2(400, 0), 0.35f).SetEase(Ease.OutBack));
@@ -70,7 +290,12 @@ public sealed partial class PanelHandlerLadder
             f.SetSpriteColors(Color.White, 0f);
         });
         var unlocked = m > 1 ? StepObjects[1] : f;
-        sequence.AppendInterval(0.5f).AppendCallback(() => unlocked.PlayUnlockAnimation(AnimationSpeed));
+        sequence.AppendInterval(0.5f).AppendCallback(() =>
+        {
+            unlocked.PlayUnlockAnimation(AnimationSpeed);
+            ScaleArrowObjects(1f, 0.14f, 0f);
+            FadeArrowObjects(1f, 0.14f);
+        });
         sequence.AppendInterval(1f).AppendCallback(() =>
         {
             unlocked.UpdateLockIcon(false);
@@ -81,9 +306,6 @@ public sealed partial class PanelHandlerLadder
         });
         return sequence;
     }
-
-    /// <summary>Particles for a claimed step's mission points: one a point, five at most.</summary>
-    public static int ParticleCount(int missionPoints) => Math.Clamp(missionPoints, 0, 5);
 
     private void LayOut(IAPLadderConfig ladder)
     {
@@ -205,12 +427,14 @@ public sealed partial class PanelHandlerLadder
             StepObjects[i].SetStepSprite(CellSprite);
         }
 
+        ArrowHolder.SetActive(EnableArrows);
+
         // The resting places are the cells' places in display order.
         StepStartPositions.Clear();
         var order = StepObjects.OrderBy(s => s.SceneObject.Name, StringComparer.Ordinal).ToList();
         for (var i = 0; i < order.Count; i++)
         {
-            var at = new Vector2(((i % Columns) - 1) * 310, ((i / Columns) * 450) - 225);
+            var at = CellPosition(i);
             StepStartPositions.Add(at);
             StepObjects[i].RectTransform.AnchoredPosition = at;
         }
@@ -281,6 +505,8 @@ public sealed partial class PanelHandlerLadder
                 SetLadderData();
                 currentDesignType = IAPLadderConfig.DesignTypes.Page;
                 LayOut(IAPLadderConfig!);
+                SetAssets();
+                PlayMoveIn();
                 panelContent!.Transform.DoScale(1f, moveInAnimationDuration).SetEase(Ease.OutBack).SetLink(SceneObject);
             }
 
@@ -363,57 +589,6 @@ public sealed partial class PanelHandlerLadder
         }
 
         return sequence;
-    }
-
-    // The claimed cell's mission points fly to the bar; the bar then fills to the ladder's points.
-    private void ProgressBarAnimation()
-    {
-        var ladder = IAPLadderConfig!;
-        var claimed = StepObjects.FirstOrDefault(s => s.GetCurrentStep() is { } step && previousStep < ladder.Steps.Count && ReferenceEquals(step, ladder.Steps[previousStep])) ?? StepObjects[0];
-        var count = ParticleCount(ClaimedStepPoints());
-        LastParticleCount = count;
-        var from = claimed.GetStepPointImage().Transform.WorldPosition;
-        var to = StepPointTarget.WorldPosition;
-        var particles = new List<SceneObject>(count);
-        var sequence = Tween.Sequence().SetLink(SceneObject).SetTimeScale(AnimationSpeed);
-        for (var i = 0; i < count; i++)
-        {
-            sequence.AppendCallback(() =>
-            {
-                var particle = SceneObject.CreateUI("PointParticle", panelBase);
-                particle.RectTransform.SizeDelta = new Vector2(60, 60);
-                var image = particle.AddComponent<Image>();
-                image.SetSprite(PointSprite);
-                image.RaycastTarget = false;
-                particle.Transform.WorldPosition = from + new Vector2(Random.Shared.Next(-50, 51), Random.Shared.Next(-50, 51));
-                particle.Transform.LocalScale = Vector2.Zero;
-                particle.Transform.DoScale(1.25f, 0.33f).SetEase(Ease.OutBack).SetLink(particle);
-                particles.Add(particle);
-            });
-            sequence.AppendInterval(0.1f);
-        }
-
-        sequence.AppendCallback(() => claimed.PointObject.SetActive(false));
-        sequence.AppendInterval(0.15f).AppendCallback(() =>
-        {
-            for (var i = 0; i < particles.Count; i++)
-            {
-                var particle = particles[i];
-                Tween.To(() => particle.Transform.WorldPosition, p => particle.Transform.WorldPosition = p, to, PointFlightDuration).SetEase(Ease.InQuad).SetDelay(i * 0.1f).SetLink(particle)
-                    .OnComplete(() => particle.SetActive(false));
-            }
-
-            SetBar(ladder.GetCurrentPoint(), ladder.GetCurrentPointGoal());
-        });
-        sequence.AppendInterval(PointFlightDuration + (count * 0.1f)).AppendCallback(() =>
-        {
-            foreach (var particle in particles)
-            {
-                particle.Destroy();
-            }
-
-            ObserveUIProgressBarFilledLadder();
-        });
     }
 
     internal static async Task Play(Sequence sequence, CancellationToken token)

@@ -23,6 +23,7 @@ public sealed partial class PanelHandlerLadder
     public const string LockSprite = "MapLockIcon";
     public const string TickSprite = "UIGreenCheck";
     public const string PointSprite = "IconStar";
+    public const string ArrowSprite = "UIContentPanelArrow";
 
     /// <summary>The popup of the ladder opened by <paramref name="popupId"/>; its root is named after the id.</summary>
     public static PanelHandlerLadder Create(SceneObject? parent, string popupId)
@@ -53,19 +54,64 @@ public sealed partial class PanelHandlerLadder
             ProgressBarFill = fill,
             ProgressBarText = barText,
             StepPointTarget = target.RectTransform,
+            HeaderRectTransform = title.RectTransform,
+            TimerRectTransform = timerText.RectTransform,
+            DiscountPanel = discount.RectTransform,
+            BackgroundImage = window.GetComponent<Image>()!,
+
+            // The popup plays its own move-in and move-out instead of the panels' scaling.
+            scaleAnimation = false,
+            moveOutAnimationDuration = 0.4f,
         };
+
         for (var i = 0; i < CellCount; i++)
         {
-            var at = new Vector2(((i % Columns) - 1) * 310, ((i / Columns) * 450) - 225);
-            panel.StepObjects.Add(CreateCell(cellArea, "Step" + i.ToString(CultureInfo.InvariantCulture), at, CellSize, row: false));
+            panel.StepObjects.Add(CreateCell(cellArea, "Step" + i.ToString(CultureInfo.InvariantCulture), CellPosition(i), CellSize, row: false));
+        }
+
+        // The arrows sit in the gaps between the cells of a row, pointing on to the next step.
+        var arrows = SceneObject.CreateUI("ArrowHolder", cellArea);
+        arrows.RectTransform.Stretch();
+        panel.ArrowHolder = arrows;
+        for (var i = 0; i < CellCount; i++)
+        {
+            if (i % Columns == Columns - 1)
+            {
+                continue;
+            }
+
+            var arrow = SceneObject.CreateUI("Arrow" + i.ToString(CultureInfo.InvariantCulture), arrows);
+            arrow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 28), CellPosition(i) + new Vector2(155, 0));
+            arrow.Transform.LocalRotation = -90f;
+            var arrowImage = arrow.AddComponent<Image>();
+            arrowImage.SetSprite(ArrowSprite);
+            arrowImage.PreserveAspect = true;
+            arrowImage.RaycastTarget = false;
+            panel.ArrowObjects.Add(arrowImage);
+        }
+
+        // The flying mission points: one a point, five at most, over everything else of the popup.
+        for (var i = 0; i < MaxPointParticles; i++)
+        {
+            var particle = SceneObject.CreateUI("PointParticle" + i.ToString(CultureInfo.InvariantCulture), panelBase);
+            particle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60, 60), Vector2.Zero);
+            var image = particle.AddComponent<Image>();
+            image.SetSprite(PointSprite);
+            image.RaycastTarget = false;
+            particle.SetActive(false);
+            panel.PointParticles.Add(image);
         }
 
         panel.BaseObjectID = new BaseObjectID(RootName(popupId), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
-        DialogParts.CloseButton(window, panel.OnButtonClickedClose);
+        panel.CloseButton = DialogParts.CloseButton(window, panel.OnButtonClickedClose).SceneObject.RectTransform;
+        panel.RecordRestingPlaces();
         return panel;
     }
+
+    /// <summary>Where cell <paramref name="i"/> rests: three to a row, two rows.</summary>
+    public static Vector2 CellPosition(int i) => new(((i % Columns) - 1) * 310, ((i / Columns) * 450) - 225);
 
     /// <summary>The discount badge in the window's top-left corner, with its text.</summary>
     internal static (SceneObject Discount, TextBlock Text) CreateDiscountObject(SceneObject window)

@@ -22,7 +22,7 @@ namespace QZ.Modules.Ladder;
 /// to the next one and unlocks it; the last step plays the grand prize and closes the panel. The panel acts only
 /// while it is open for its ladder.
 /// </summary>
-public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
+public sealed class PanelHandlerLadderJourneyEvent : LadderPopup
 {
     public const string PopupId = "ID_Popup_LadderJourney";
 
@@ -36,11 +36,12 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
     public static readonly Vector2 WindowSize = new(1000, 1500);
     public static readonly Vector2 CellSize = new(860, 150);
 
-    public IAPLadderConfig JourneyLadderConfig { get; set; } = null!;
-
-    public StringVariable CurrentLadderId { get; set; } = null!;
-
-    public BoolVariable IsLadderStepSuccess { get; set; } = null!;
+    /// <summary>The journey's ladder, given by the installer rather than looked up by the popup id.</summary>
+    public IAPLadderConfig JourneyLadderConfig
+    {
+        get => ladder!;
+        set => ladder = value;
+    }
 
     /// <summary>The reward name of the ladder's journey tokens, which prices the token steps.</summary>
     public string CurrencyTypeName { get; set; } = WebIAPLadderManager.JourneyTokenRewards[0].RewardName;
@@ -59,35 +60,16 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
 
     public TextBlock TextTitle { get; set; } = null!;
 
-    public PanelHandlerTimer PanelHandlerTimer { get; set; } = null!;
-
     public GameEvent CheckPendingRewardsLadderStep { get; set; } = null!;
 
-    public GameEvent LadderCompleted { get; set; } = null!;
-
-    /// <summary>The manager's, the store's and the web shop's calls.</summary>
-    public LadderPopupCalls Calls { get; } = new();
-
-    /// <summary>The panel is open for its ladder.</summary>
-    public bool IsLadderActive { get; private set; }
-
     /// <summary>The step as last shown.</summary>
-    public int CurrentStep { get; private set; }
+    public int CurrentStep => currentStep;
 
     /// <summary>A claimed step waits for its rewards or plays its move.</summary>
     public bool IsWaitingForStepAnimation => waitingForStepAnimation;
 
-    /// <summary>How many times the store was asked for its steps' details.</summary>
-    public int StoreDetailsRequests { get; private set; }
-
-    public bool IsCurrentLadder => IsLadderActive && CurrentLadderId.Value == currentLadderId;
-
-    private string? currentLadderId;
     private long currentTokenCount;
-    private bool isReturnFromWebshop;
     private bool waitingForStepAnimation;
-    private EventManager? bus;
-    private readonly List<PlayerProduct> storeProducts = new();
 
     public override void ShowPanel()
     {
@@ -99,24 +81,14 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest);
         IsLadderActive = true;
         SetIsPopupDisplayedBefore();
-        if (Calls.WithStoreDetails(JourneyLadderConfig, storeProducts, Continue))
+        WithStoreDetails(() =>
         {
-            StoreDetailsRequests++;
-        }
-
-        void Continue()
-        {
-            if (!IsLadderActive)
-            {
-                return;
-            }
-
             SetLadderData();
             ContentArea.AnchoredPosition = new Vector2(0, ContentY(CurrentStep));
             ContentBlocker.SetActive(false);
             LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
             base.ShowPanel();
-        }
+        });
     }
 
     /// <summary>The panel stops acting on its ladder, and frees the lock a claim took.</summary>
@@ -127,7 +99,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         base.HidePanel();
     }
 
-    public void OnButtonClickedClose()
+    public override void OnButtonClickedClose()
     {
         if (IsLadderActive && !waitingForStepAnimation)
         {
@@ -142,26 +114,12 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
     public void SetLadderData()
     {
         var ladder = JourneyLadderConfig;
-        currentLadderId = ladder.Id;
-        CurrentLadderId.Value = ladder.Id ?? string.Empty;
-        CurrentStep = ladder.CurrentStep;
+        TakeLadderIds();
         currentTokenCount = ladder.JourneyTokens;
         CurrencyText.Text = currentTokenCount.ToString(CultureInfo.InvariantCulture);
         TextTitle.Text = Localization.LocalizationManager.Instance.PopupLadderTitle(PopupId);
         SetLadderSteps();
-        if (ladder.CountdownData != null)
-        {
-            PanelHandlerTimer.SetCountdownData(ladder.CountdownData);
-            PanelHandlerTimer.UpdateCountdown();
-        }
-    }
-
-    public void UpdateCountdown()
-    {
-        if (IsVisible)
-        {
-            PanelHandlerTimer.UpdateCountdown();
-        }
+        SetCountdown();
     }
 
     /// <summary>A token step's tap: the claim holds the input until its answer.</summary>
@@ -186,7 +144,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
     }
 
     /// <summary>A free or token step's claim, for the ladder this panel shows.</summary>
-    public void OnRequestLadderStepFree()
+    public override void OnRequestLadderStepFree()
     {
         if (IsCurrentLadder)
         {
@@ -194,21 +152,8 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         }
     }
 
-    /// <summary>A store step's tap, for the ladder this panel shows.</summary>
-    public void OnRequestLadderStepIAP(OnButtonClickedLadderStepIAPEvent e)
-    {
-        if (!IsCurrentLadder || e.StepProduct == null)
-        {
-            return;
-        }
-
-        Calls.SetWebshopReturn(OnWebshopReturn);
-        isReturnFromWebshop = true;
-        Calls.BuyProduct(e.StepProduct);
-    }
-
     /// <summary>The store step's purchase was validated: its rewards show next.</summary>
-    public void ObserveResponseIAPPurchaseLadderStep()
+    public override void ObserveResponseIAPPurchaseLadderStep()
     {
         if (!IsCurrentLadder)
         {
@@ -219,7 +164,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         ContentBlocker.SetActive(true);
     }
 
-    public void SetLadderDataAfterFailedIAP()
+    public override void SetLadderDataAfterFailedIAP()
     {
         if (!IsLadderActive)
         {
@@ -232,18 +177,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         SetLadderData();
     }
 
-    public void OnWebshopReturn()
-    {
-        if (!isReturnFromWebshop || !IsCurrentLadder)
-        {
-            return;
-        }
-
-        EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
-        Calls.RequestConfigInstant();
-    }
-
-    public void ObserveIAPLadderConfigResponse()
+    public override void ObserveIAPLadderConfigResponse()
     {
         if (!isReturnFromWebshop || !IsCurrentLadder)
         {
@@ -265,7 +199,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
     }
 
     /// <summary>A step's answer: a taken step shows its rewards; a token step the balance does not cover stays open; any other failure closes.</summary>
-    public void ResponseLadderStep()
+    public override void ResponseLadderStep()
     {
         if (!IsCurrentLadder)
         {
@@ -292,7 +226,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         HidePanel();
     }
 
-    public void ReceivedPendingRewardCollectionStepCompleted()
+    public override void ReceivedPendingRewardCollectionStepCompleted()
     {
         if (!IsLadderActive || !waitingForStepAnimation)
         {
@@ -347,7 +281,7 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
         var ladder = JourneyLadderConfig;
         var f = StepObjects[Math.Clamp(CurrentStep, 0, StepObjects.Count - 1)];
-        CurrentStep = ladder.CurrentStep;
+        currentStep = ladder.CurrentStep;
         waitingForStepAnimation = true;
         var sequence = Tween.Sequence().SetLink(SceneObject);
         sequence.AppendInterval(0.2f);
@@ -401,22 +335,22 @@ public sealed class PanelHandlerLadderJourneyEvent : PanelHandler, ILadderPopup
         }
     }
 
+    public override bool CheckQueueAvailability() => JourneyLadderConfig.IsAvailable;
+
+    // The journey keeps the ladder the installer gave it.
+    public override void SetPanelConfigByTypeIndex()
+    {
+    }
+
     protected override void Start()
     {
         base.Start();
-        bus = EventManager.Instance;
-        bus.Subscribe<LadderJourneyStepClickEvent>(LadderStepClicked);
-        bus.Subscribe<ResponseConfigIAPLadderEvent>(ObserveIAPLadderConfigResponse);
-        bus.Subscribe<OnButtonClickedLadderStepFreeEvent>(OnRequestLadderStepFree);
-        bus.Subscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
+        EventManager.Instance.Subscribe<LadderJourneyStepClickEvent>(LadderStepClicked);
     }
 
     protected override void OnDestroy()
     {
-        bus?.Unsubscribe<LadderJourneyStepClickEvent>(LadderStepClicked);
-        bus?.Unsubscribe<ResponseConfigIAPLadderEvent>(ObserveIAPLadderConfigResponse);
-        bus?.Unsubscribe<OnButtonClickedLadderStepFreeEvent>(OnRequestLadderStepFree);
-        bus?.Unsubscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
+        EventManager.Instance.Unsubscribe<LadderJourneyStepClickEvent>(LadderStepClicked);
         base.OnDestroy();
     }
 

@@ -22,7 +22,7 @@ namespace QZ.Modules.Ladder;
 /// locked. After a bought step's rewards its column checks and the next one unlocks; the last purchase completes
 /// the ladder and closes the popup. The popup acts only while it is open for its ladder.
 /// </summary>
-public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadderPopup
+public sealed class PanelHandlerOfferBiggerPrizeSamePrice : LadderPopup
 {
     public const string PopupId = "ID_Popup_BiggerPrizeSamePrice";
     public const int ColumnCount = 4;
@@ -31,43 +31,13 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
     public static readonly Vector2 WindowSize = new(1000, 1100);
     public static readonly Vector2 ColumnSize = new(225, 520);
 
-    public StringVariableConfigDictionary LadderConfigHolderV2 { get; set; } = null!;
-
-    public StringVariable CurrentLadderId { get; set; } = null!;
-
-    public BoolVariable IsLadderStepSuccess { get; set; } = null!;
-
-    public GameEvent LadderCompleted { get; set; } = null!;
-
     public List<BiggerPrizeSamePrizeColumn> StepObjects { get; } = new();
 
     public TextBlock TextTitle { get; set; } = null!;
 
-    public PanelHandlerTimer PanelHandlerTimer { get; set; } = null!;
-
     public PanelHandlerOfferGenericDiscount? Discount { get; set; }
 
-    /// <summary>The manager's, the store's and the web shop's calls.</summary>
-    public LadderPopupCalls Calls { get; } = new();
-
-    public IAPLadderConfig? IAPLadderConfig => ladder;
-
-    public bool IsActive => isActive;
-
-    public bool IsCurrentLadder => isActive && CurrentLadderId.Value == currentId;
-
-    private readonly List<PlayerProduct> storeProducts = new();
-    private IAPLadderConfig? ladder;
-    private string? currentId;
-    private int currentStep;
-    private bool isActive;
-    private bool isReturnFromWebshop;
     private bool isWaitingStepReward;
-    private EventManager? bus;
-
-    public override bool CheckQueueAvailability() => ConfigOf(PopupTypeID) is { IsAvailable: true };
-
-    public override void SetPanelConfigByTypeIndex() => ladder = ConfigOf(PopupTypeID);
 
     public override void ShowPanel()
     {
@@ -76,60 +46,33 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
             return;
         }
 
-        SetPanelConfigByTypeIndex();
-        if (ladder == null)
+        if (!PickLadder())
         {
-            Log.Warning($"{nameof(PanelHandlerOfferBiggerPrizeSamePrice)}: no ladder is listed for the popup id '{PopupTypeID?.Value}'.");
             return;
         }
 
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup, requestWaitingCircle: true);
-        isActive = true;
-        Calls.WithStoreDetails(ladder, storeProducts, Open);
-
-        void Open()
+        IsLadderActive = true;
+        WithStoreDetails(() =>
         {
-            if (!isActive)
-            {
-                return;
-            }
-
             SetLadderData();
             LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
             base.ShowPanel();
-        }
+        });
     }
 
     /// <summary>The panel stops acting on its ladder when it closes.</summary>
     public override void HidePanel()
     {
-        isActive = false;
+        IsLadderActive = false;
         base.HidePanel();
-    }
-
-    public void OnButtonClickedClose()
-    {
-        if (isActive)
-        {
-            HidePanel();
-        }
-    }
-
-    public void UpdateCountdown()
-    {
-        if (IsVisible)
-        {
-            PanelHandlerTimer.UpdateCountdown();
-        }
     }
 
     /// <summary>The columns: one per step, from the step due now; the title, discount and countdown.</summary>
     public void SetLadderData()
     {
         var config = ladder!;
-        currentId = config.Id;
-        CurrentLadderId.Value = config.Id ?? string.Empty;
-        currentStep = config.CurrentStep;
+        TakeLadderIds();
         TextTitle.Text = LocalizationManager.Instance.PopupLadderTitle(PopupTypeID?.Value ?? PopupId);
         for (var i = 0; i < StepObjects.Count; i++)
         {
@@ -147,39 +90,11 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
             Discount.CheckAndSetDiscountsOnePlusMany(config);
         }
 
-        if (config.CountdownData != null)
-        {
-            PanelHandlerTimer.SetCountdownData(config.CountdownData);
-            PanelHandlerTimer.UpdateCountdown();
-        }
-    }
-
-    /// <summary>A column's purchase, for the ladder this popup shows.</summary>
-    public void OnRequestLadderStepIAP(OnButtonClickedLadderStepIAPEvent e)
-    {
-        if (!IsCurrentLadder || e.StepProduct == null)
-        {
-            return;
-        }
-
-        Calls.SetWebshopReturn(OnWebshopReturn);
-        isReturnFromWebshop = true;
-        Calls.BuyProduct(e.StepProduct);
-    }
-
-    public void OnWebshopReturn()
-    {
-        if (!isReturnFromWebshop || !IsCurrentLadder)
-        {
-            return;
-        }
-
-        EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
-        Calls.RequestConfigInstant();
+        SetCountdown();
     }
 
     /// <summary>The ladders after a web-shop visit: a higher step, or a ladder the server completed, counts as bought.</summary>
-    public void ObserveIAPLadderConfigResponse()
+    public override void ObserveIAPLadderConfigResponse()
     {
         if (!isReturnFromWebshop || !IsCurrentLadder)
         {
@@ -206,7 +121,7 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
     }
 
     /// <summary>A web-shop step's answer: its rewards show; a failed one closes the popup.</summary>
-    public void ResponseLadderStep()
+    public override void ResponseLadderStep()
     {
         if (!IsCurrentLadder)
         {
@@ -224,7 +139,7 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
     }
 
     /// <summary>The store's validation took the step: its rewards show after the purchase popup.</summary>
-    public void ObserveResponseIAPPurchaseLadderStep()
+    public override void ObserveResponseIAPPurchaseLadderStep()
     {
         if (IsCurrentLadder && currentStep < ladder!.CurrentStep)
         {
@@ -233,9 +148,9 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
         }
     }
 
-    public void SetLadderDataAfterFailedIAP()
+    public override void SetLadderDataAfterFailedIAP()
     {
-        if (isActive)
+        if (IsLadderActive)
         {
             isReturnFromWebshop = false;
             SetLadderData();
@@ -243,7 +158,7 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
     }
 
     /// <summary>The bought step's rewards were collected: its column checks, the next one opens, the last one closes.</summary>
-    public void ReceivedPendingRewardCollectionStepCompleted()
+    public override void ReceivedPendingRewardCollectionStepCompleted()
     {
         if (!IsCurrentLadder || !isWaitingStepReward)
         {
@@ -273,24 +188,6 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
         }
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        bus = EventManager.Instance;
-        bus.Subscribe<ResponseConfigIAPLadderEvent>(ObserveIAPLadderConfigResponse);
-        bus.Subscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
-    }
-
-    protected override void OnDestroy()
-    {
-        bus?.Unsubscribe<ResponseConfigIAPLadderEvent>(ObserveIAPLadderConfigResponse);
-        bus?.Unsubscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
-        base.OnDestroy();
-    }
-
-    private IAPLadderConfig? ConfigOf(StringVariable? id) =>
-        id != null && LadderConfigHolderV2.Elements.TryGetValue(id, out var config) ? config as IAPLadderConfig : null;
-
     private void UpdateStepAndStatus()
     {
         currentStep = ladder!.CurrentStep;
@@ -316,7 +213,9 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : PanelHandler, ILadde
         timer.IsUIObject = true;
         var row = SceneObject.CreateUI("Columns", window);
         row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 560), new Vector2(0, 560), new Vector2(0.5f, 0.5f));
-        var discount = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-440, 190), new Vector2(0, 170), new Vector2(300, 80));
+        // The badge's picture sits left of the timer's row, under the title, with its "30% more" beside it.
+        var discount = PanelHandlerOfferGenericDiscount.Create(window, new Vector2(-425, 200), new Vector2(0, 170), new Vector2(300, 80));
+        discount.PlaceBadgeTextBeside(new Vector2(110, 110), 10, new Vector2(220, 60));
         var panel = new PanelHandlerOfferBiggerPrizeSamePrice
         {
             panelBase = panelBase,

@@ -26,7 +26,7 @@ namespace QZ.Modules.Ladder;
 /// put, the finished one ticks and the next one unlocks. The popup refuses to close while a claim runs, and acts
 /// only while it is open for the ladder acted on.
 /// </summary>
-public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
+public sealed class PanelHandlerOnePlusMany : LadderClaimPopup
 {
     public const string PopupId = "ID_Popup_OnePlusMany";
     public const int CellCount = 4;
@@ -38,21 +38,11 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
     /// <summary>The point icon's flight to the bar, in seconds.</summary>
     public const float PointFlightDuration = 0.5f;
 
-    public StringVariableConfigDictionary LadderConfigHolderV2 { get; set; } = null!;
-
-    public StringVariable CurrentLadderId { get; set; } = null!;
-
-    public BoolVariable IsLadderStepSuccess { get; set; } = null!;
-
-    public EnumVariableHolderAdUnitPlacement EnumVariableHolderAdUnitPlacement { get; set; } = null!;
-
     public TextBlock TextTitle { get; set; } = null!;
 
     public TextBlock TextHeader { get; set; } = null!;
 
     public TextBlock PromotionText { get; set; } = null!;
-
-    public PanelHandlerTimer PanelHandlerTimer { get; set; } = null!;
 
     public List<LadderStepObject> StepObjects { get; } = new();
 
@@ -83,51 +73,13 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
     /// <summary>One background per cell: their count is the number of cells shown.</summary>
     public List<string> StepBackgrounds { get; set; } = [.. Enumerable.Repeat(PanelHandlerLadder.CellSprite, CellCount)];
 
-    public GameEvent CheckPendingRewardsLadderStep { get; set; } = null!;
-
-    public GameEvent CheckPendingRewardsLadderMilestone { get; set; } = null!;
-
-    public GameEvent LadderCompleted { get; set; } = null!;
-
-    public GameEvent LadderStepShift { get; set; } = null!;
-
-    /// <summary>The manager's, the store's and the web shop's calls.</summary>
-    public LadderPopupCalls Calls { get; } = new();
-
-    public IAPLadderConfig? IAPLadderConfig => ladder;
-
     /// <summary>The cells in display order.</summary>
     public IReadOnlyList<LadderStepObject> UsedStepObjects => usedStepObjects;
 
-    public bool IsActive => isActive;
-
-    /// <summary>A claim or its animation runs: the popup refuses to close.</summary>
-    public bool IsAnyAnimationPlaying => isAnyAnimationPlaying;
-
-    public int StoreDetailsRequests { get; private set; }
-
-    public bool IsCurrentLadder => isActive && CurrentLadderId.Value == currentId;
-
     private readonly List<LadderStepObject> usedStepObjects = new();
-    private readonly List<PlayerProduct> storeProducts = new();
-    private IAPLadderConfig? ladder;
-    private string? currentId;
-    private int currentStep;
-    private int previousStep;
-    private bool isActive;
-    private bool isAnyAnimationPlaying;
     private bool isStepPositionsSaved;
-    private bool isWaitingStepReward;
-    private bool isWaitingLadderProgressBarReward;
-    private bool isReturnFromWebshop;
-    private CancellationTokenSource? cts;
-    private EventManager? bus;
 
     private int N => StepBackgrounds.Count;
-
-    public override bool CheckQueueAvailability() => ConfigOf(PopupTypeID) is { IsAvailable: true };
-
-    public override void SetPanelConfigByTypeIndex() => ladder = ConfigOf(PopupTypeID);
 
     public override void ShowPanel()
     {
@@ -136,84 +88,45 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
             return;
         }
 
-        SetPanelConfigByTypeIndex();
-        if (ladder == null)
+        if (!PickLadder())
         {
-            Log.Warning($"{nameof(PanelHandlerOnePlusMany)}: no ladder is listed for the popup id '{PopupTypeID?.Value}'.");
             return;
         }
 
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup, requestWaitingCircle: true);
-        isActive = true;
+        IsLadderActive = true;
         SetDiscount();
-        if (Calls.WithStoreDetails(ladder, storeProducts, Open))
+        WithStoreDetails(() =>
         {
-            StoreDetailsRequests++;
-        }
-
-        void Open()
-        {
-            if (!isActive)
-            {
-                return;
-            }
-
             SetLadderData(opening: true);
             LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
             base.ShowPanel();
-        }
+        });
     }
 
     /// <summary>Refused while a claim or its animation runs.</summary>
     public override void HidePanel()
     {
-        if (isAnyAnimationPlaying)
+        if (!isLadderAnimationPlaying)
         {
-            return;
+            isStepPositionsSaved = false;
         }
 
-        isActive = false;
-        isStepPositionsSaved = false;
-        cts?.Cancel();
         base.HidePanel();
-    }
-
-    public void OnButtonClickedClose()
-    {
-        if (isActive)
-        {
-            HidePanel();
-        }
-    }
-
-    public void UpdateCountdown()
-    {
-        if (IsVisible)
-        {
-            PanelHandlerTimer.UpdateCountdown();
-        }
     }
 
     /// <summary>The ladder's cells and, when opening, its texts, bar, discount, timer and the row's move-in.</summary>
     public void SetLadderData(bool opening)
     {
-        var config = ladder!;
-        currentId = config.Id;
-        CurrentLadderId.Value = config.Id ?? string.Empty;
-        currentStep = config.CurrentStep;
-        previousStep = config.CurrentStep;
+        TakeLadderIds();
+        previousStep = currentStep;
         if (opening)
         {
             usedStepObjects.Clear();
             SetProgressBar();
             SetDiscount();
             SetTexts();
-            if (config.CountdownData != null)
-            {
-                PanelHandlerTimer.SetCountdownData(config.CountdownData);
-                PanelHandlerTimer.UpdateCountdown();
-            }
-
+            SetCountdown();
             SetStepBaseDesigns();
             SetStepBasePositions();
             PlayCustomMoveInAnimation();
@@ -265,181 +178,11 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
         }
     }
 
-    public void OnRequestLadderStepFree()
-    {
-        if (!IsCurrentLadder)
-        {
-            return;
-        }
+    protected override IReadOnlyList<LadderStepObject> Cells => usedStepObjects;
 
-        isWaitingStepReward = true;
-        isAnyAnimationPlaying = true;
-        Calls.RequestStepFree();
-    }
+    protected override void LayOutAgain() => SetLadderData(opening: false);
 
-    public void OnRequestLadderStepIAP(OnButtonClickedLadderStepIAPEvent e)
-    {
-        if (!IsCurrentLadder || e.StepProduct == null)
-        {
-            return;
-        }
-
-        isWaitingStepReward = true;
-        isAnyAnimationPlaying = true;
-        Calls.SetWebshopReturn(OnWebshopReturn);
-        isReturnFromWebshop = true;
-        Calls.BuyProduct(e.StepProduct);
-    }
-
-    public void ObserveShowRewardedAd()
-    {
-        if (EnumVariableHolderAdUnitPlacement.CurrentValue == AdUnitPlacement.IapLadder && IsCurrentLadder)
-        {
-            isWaitingStepReward = true;
-            isAnyAnimationPlaying = true;
-        }
-    }
-
-    public void ObserveAdEndedWithoutReward()
-    {
-        if (EnumVariableHolderAdUnitPlacement.CurrentValue == AdUnitPlacement.IapLadder && IsCurrentLadder)
-        {
-            isAnyAnimationPlaying = false;
-            SetLadderData(opening: false);
-        }
-    }
-
-    public void OnWebshopReturn()
-    {
-        if (!isReturnFromWebshop || !IsCurrentLadder)
-        {
-            return;
-        }
-
-        EventManager.Instance.Fire(new ForceRequestAchievementsEvent());
-        Calls.RequestConfigInstant();
-    }
-
-    public void ObserveIAPLadderConfigResponse()
-    {
-        if (!isReturnFromWebshop || !IsCurrentLadder)
-        {
-            return;
-        }
-
-        isReturnFromWebshop = false;
-        if (currentStep < ladder!.CurrentStep)
-        {
-            EventManager.Instance.Fire(new PurchaseSucceededEvent());
-            EventManager.Instance.Fire(new ForceRequestShopPricesEvent());
-            IsLadderStepSuccess.Value = true;
-            ResponseLadderStep();
-        }
-        else
-        {
-            isAnyAnimationPlaying = false;
-            isWaitingStepReward = true;
-            HidePanel();
-        }
-    }
-
-    /// <summary>A step's answer: a taken step shows its rewards; a failed one closes the popup.</summary>
-    public void ResponseLadderStep()
-    {
-        if (!IsCurrentLadder)
-        {
-            return;
-        }
-
-        if (IsLadderStepSuccess.Value)
-        {
-            UpdateStepAndStatus();
-            isWaitingStepReward = true;
-            CheckPendingRewardsLadderStep.Raise();
-            return;
-        }
-
-        isAnyAnimationPlaying = false;
-        isWaitingStepReward = true;
-        HidePanel();
-    }
-
-    public void ObserveResponseIAPPurchaseLadderStep()
-    {
-        if (IsCurrentLadder && currentStep < ladder!.CurrentStep)
-        {
-            UpdateStepAndStatus();
-        }
-    }
-
-    public void SetLadderDataAfterFailedIAP()
-    {
-        if (!isActive)
-        {
-            return;
-        }
-
-        isReturnFromWebshop = false;
-        SetLadderData(opening: false);
-        isAnyAnimationPlaying = false;
-        isWaitingStepReward = true;
-    }
-
-    public void ReceivedPendingRewardCollectionStepCompleted()
-    {
-        if (!IsCurrentLadder)
-        {
-            return;
-        }
-
-        if (isWaitingStepReward)
-        {
-            cts?.Cancel();
-            cts = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
-            isWaitingStepReward = false;
-            LadderStep(cts.Token).Forget();
-        }
-        else if (isWaitingLadderProgressBarReward)
-        {
-            isWaitingLadderProgressBarReward = false;
-        }
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        bus = EventManager.Instance;
-        bus.Subscribe<ResponseConfigIAPLadderEvent>(ObserveIAPLadderConfigResponse);
-        bus.Subscribe<OnButtonClickedLadderStepFreeEvent>(OnRequestLadderStepFree);
-        bus.Subscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
-    }
-
-    protected override void OnDestroy()
-    {
-        bus?.Unsubscribe<ResponseConfigIAPLadderEvent>(ObserveIAPLadderConfigResponse);
-        bus?.Unsubscribe<OnButtonClickedLadderStepFreeEvent>(OnRequestLadderStepFree);
-        bus?.Unsubscribe<OnButtonClickedLadderStepIAPEvent>(OnRequestLadderStepIAP);
-        cts?.Cancel();
-        base.OnDestroy();
-    }
-
-    private IAPLadderConfig? ConfigOf(StringVariable? id) =>
-        id != null && LadderConfigHolderV2.Elements.TryGetValue(id, out var config) ? config as IAPLadderConfig : null;
-
-    private void UpdateStepAndStatus()
-    {
-        previousStep = currentStep;
-        currentStep = ladder!.CurrentStep;
-        if (SingletonManager<WebIAPLadderManager>.HasInstance)
-        {
-            WebIAPLadderManager.Instance.CountClaimedStepTokens(ladder, previousStep);
-        }
-
-        if (currentStep >= ladder.Steps.Count)
-        {
-            ladder.IsLadderCompleted = true;
-        }
-    }
+    protected override void ReopenCurrentCell() => SetLadderData(opening: false);
 
     private void SetProgressBar()
     {
@@ -595,58 +338,20 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
         }
     }
 
-    /// <summary>After a step's rewards: the points fly to the bar, the row moves, the milestone's rewards show.</summary>
-    private async Task LadderStep(CancellationToken token)
+    protected override Task PlayMissionPoints(CancellationToken token) => PanelHandlerLadder.Play(BuildPointFlight(), token);
+
+    protected override Task PlayStepMovement(CancellationToken token) => ladder!.DesignType switch
     {
-        if (!isActive)
-        {
-            return;
-        }
+        IAPLadderConfig.DesignTypes.Shift => PanelHandlerLadder.Play(BuildShiftMove(), token),
+        IAPLadderConfig.DesignTypes.Steady => PanelHandlerLadder.Play(BuildSteadyMove(), token),
+        _ => Task.CompletedTask,
+    };
 
-        var config = ladder!;
-        if (!config.IsAvailable)
-        {
-            isAnyAnimationPlaying = false;
-            isWaitingStepReward = true;
-            HidePanel();
-            return;
-        }
-
-        foreach (var cell in usedStepObjects)
-        {
-            cell.HideContentPanel();
-        }
-
-        if (config.HasMission)
-        {
-            await PanelHandlerLadder.Play(BuildPointFlight(), token);
-        }
-
-        switch (config.DesignType)
-        {
-            case IAPLadderConfig.DesignTypes.Shift:
-                await PanelHandlerLadder.Play(BuildShiftMove(), token);
-                break;
-            case IAPLadderConfig.DesignTypes.Steady:
-                await PanelHandlerLadder.Play(BuildSteadyMove(), token);
-                break;
-        }
-
-        isWaitingLadderProgressBarReward = true;
-        CheckPendingRewardsLadderMilestone.Raise();
-        if (config.IsLadderCompleted)
-        {
-            // The milestone's rewards show on their own; the completed offer does not wait for them.
-            isAnyAnimationPlaying = false;
-            LadderCompleted.Raise();
-            HidePanel();
-            return;
-        }
-
-        await FrameTasks.WaitUntil(() => !isWaitingLadderProgressBarReward, token: token);
+    /// <summary>The row laid out for the new current step; the steady row's current cell, or the first, opens.</summary>
+    protected override void OpenNextCell()
+    {
         SetLadderData(opening: false);
-        isAnyAnimationPlaying = false;
-        var open = config.DesignType == IAPLadderConfig.DesignTypes.Steady ? Math.Min(currentStep, usedStepObjects.Count - 1) : 0;
+        var open = ladder!.DesignType == IAPLadderConfig.DesignTypes.Steady ? Math.Min(currentStep, usedStepObjects.Count - 1) : 0;
         usedStepObjects[open].ToggleStepClickability(true);
     }
 
@@ -666,7 +371,7 @@ public sealed class PanelHandlerOnePlusMany : PanelHandler, ILadderPopup
         sequence.Pause();
         sequence.InsertCallback(0f, () =>
         {
-            Tween.To(() => icon.WorldPosition, p => icon.WorldPosition = p, to, PointFlightDuration).SetEase(Ease.InQuad).SetLink(SceneObject)
+            LadderPointFlight.Fly(icon, icon.WorldPosition, to, PointFlightDuration).SetLink(SceneObject)
                 .OnComplete(() => icon.LocalPosition = home);
             cell.TextStepPoint.Transform.DoScale(0f, PointFlightDuration).SetLink(SceneObject);
         });

@@ -66,11 +66,11 @@ internal static partial class OffersInstaller
             }
         }
 
-        // Joining, creating or leaving a team shows or hides the team offer's icon (the column is looked up when
-        // it is needed: it may be built after the offers).
+        // Joining, creating or leaving a team shows or hides the team offer's icon.
+        var column = IconColumn(layers);
         foreach (var answer in new[] { "ResponseTeamConfig", "ResponseTeamJoinRequest", "ResponseTeamCreate", "ResponseTeamLeaveRequest" })
         {
-            SceneWiring.Listen(holder, answer, () => layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true)?.DetermineEnabledFloatingIcons());
+            SceneWiring.Listen(holder, answer, () => column?.DetermineEnabledFloatingIcons());
         }
     }
 

@@ -72,13 +72,34 @@ internal static partial class OffersInstaller
         var registry = MainScenePanels.RegistryOf(PanelHandlerOfferMetaPack.Template);
         foreach (var row in PanelHandlerOfferMetaPack.Shortage.Rows)
         {
-            MainScenePanels.Register(row.Id, registry);
+            if (!OwnPackIds.Contains(row.Id))
+            {
+                MainScenePanels.Register(row.Id, registry);
+            }
         }
 
         PanelHandlerOfferMetaPack? Offer() => registry.GetPanelHandlerIfExists() as PanelHandlerOfferMetaPack;
         SceneWiring.Listen(holder, "IAPValidationSucceeded", () => Offer()?.CheckSuccessfulIAP());
         SceneWiring.Listen(holder, "CountdownTimerTicked", () => Offer()?.UpdateEnergyCountdown());
+
+        // The out-of-energy queue's id has the energy pack; the shell and eagle games' revive has its own pack.
+        var energy = MainScenePanels.Register(PanelHandlerOfferOutOfEnergyPack.PanelId, PanelHandlerOfferOutOfEnergyPack.Template);
+        PanelHandlerOfferOutOfEnergyPack? EnergyPack() => energy.GetPanelHandlerIfExists() as PanelHandlerOfferOutOfEnergyPack;
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", () => EnergyPack()?.CheckSuccessfulIAP());
+        SceneWiring.Listen(holder, "CountdownTimerTicked", () => EnergyPack()?.UpdateCountdown());
+
+        var revive = MainScenePanels.Register(PanelHandlerOfferMetaPack.OutOfShellGameId, PanelHandlerOfferShellGamePack.Template);
+        MainScenePanels.Register(PanelHandlerOfferMetaPack.OutOfEagleGameId, revive);
+        SceneWiring.Listen(holder, "IAPValidationSucceeded", () => (revive.GetPanelHandlerIfExists() as PanelHandlerOfferShellGamePack)?.CheckSuccessfulIAP());
     }
+
+    /// <summary>The shortage ids whose packs have panels of their own: the energy pack and the mini-games' revive pack.</summary>
+    public static readonly IReadOnlySet<string> OwnPackIds = new HashSet<string>(StringComparer.Ordinal)
+    {
+        PanelHandlerOfferOutOfEnergyPack.PanelId,
+        PanelHandlerOfferMetaPack.OutOfShellGameId,
+        PanelHandlerOfferMetaPack.OutOfEagleGameId,
+    };
 
     /// <summary>Opens an out-of-goods offer by its id cell (named like its id when it has no text yet).</summary>
     public static void OpenOutOfGoods(StringVariable id)
@@ -107,7 +128,7 @@ internal static partial class OffersInstaller
         skeleton.SortingOrder = 45;
         large.SetActive(false);
 
-        var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+        var icons = IconColumn(layers);
         var iconId = SharedAssets.Current.Get<MainFramework.Variables.StringVariable>(PiggyBankIconId);
         var controller = new PiggyBankAnimationController
         {
@@ -141,6 +162,8 @@ internal static partial class OffersInstaller
             }
         });
     }
+
+    private static PanelHandlerFloatingIcons? IconColumn(MainSceneLayers layers) => FloatingIconsInstaller.SlotColumn(layers);
 
     /// <summary>The world point under the icon's centre; the top right of the screen when it is not shown.</summary>
     private static Vector2 IconPoint(FloatingIcon? icon)

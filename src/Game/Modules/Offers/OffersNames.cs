@@ -23,6 +23,8 @@ internal static class OffersNames
             ["DesignConfigPiggyBank"] = typeof(DesignConfigPiggyBank),
             ["PanelHandlerRegistryPanelHandlerOfferPiggyBank"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerOfferMetaPack"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerOfferOutOfEnergyPack"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerOfferShellGamePack"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerOfferOnePlusOne"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerOfferPickOne"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerOfferTeamOffer"] = typeof(PanelHandlerRegistry),

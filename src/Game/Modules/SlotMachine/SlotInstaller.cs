@@ -11,7 +11,7 @@ internal static class SlotInstaller
     public static SlotMachineController Build(MainSceneLayers layers)
     {
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
-        var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+        var icons = FloatingIconsInstaller.SlotColumn(layers);
         var camera = SharedAssets.Current.Get<SceneObjectLocator>(PagesInstaller.MainCameraHolder).SceneObjectHeld?.GetComponent<Camera2D>();
         return CoreSlotScreen.Build(PagesInstaller.CorePlace, layers.Managers, layers.Server, topBar, icons, camera);
     }

@@ -103,7 +103,7 @@ internal static partial class TutorialInstaller
         BuildFirstTimeSteps(steps, ui, spinButton, controller);
         controller.OutfitCollection = outfits.Wardrobe;
         controller.OutfitSelection = outfits.Selection;
-        controller.PanelHandlerFloatingIcons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+        controller.PanelHandlerFloatingIcons = FloatingIconsInstaller.SlotColumn(layers);
         controller.CardCollectionStringVariable = assets.Get<StringVariable>(HudPanelIds.Cards);
         controller.CardCollectionPanel = () => layers.Popups.GetComponentInChildren<Modules.CardCollection.PanelHandlerCardCollection>(includeInactive: true);
         BuildFeatureSteps(holder, controller);

@@ -29,6 +29,18 @@ namespace QZ;
 /// </summary>
 internal static class FloatingIconsInstaller
 {
+    private const string SlotColumnName = "FloatingIconColumns";
+
+    /// <summary>
+    /// The slot screen's icon column, for the features built after it: it rides on the core page, not on the
+    /// floating-icon layer, which holds it only where there are no pages.
+    /// </summary>
+    public static PanelHandlerFloatingIcons? SlotColumn(MainSceneLayers layers) =>
+        SlotColumnParent(layers).Find(SlotColumnName)?.GetComponent<PanelHandlerFloatingIcons>();
+
+    private static SceneObject SlotColumnParent(MainSceneLayers layers) =>
+        layers.Pages.Find(PagesInstaller.PagePath("CorePage")) ?? layers.FloatingIcons;
+
     /// <summary>Top and bottom of the icon columns: below the top bar and above the bottom bar.</summary>
     private const float ColumnTop = 260;
     internal const float ColumnBottom = 330;
@@ -156,7 +168,7 @@ internal static class FloatingIconsInstaller
         }
 
         // The columns ride on their screen's page, so a swipe takes them along; without pages they stand alone.
-        var root = SceneObject.CreateUI("FloatingIconColumns", layers.Pages.Find(PagesInstaller.PagePath("CorePage")) ?? layers.FloatingIcons);
+        var root = SceneObject.CreateUI(SlotColumnName, SlotColumnParent(layers));
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
         var column = new PanelHandlerFloatingIcons
         {

@@ -42,7 +42,7 @@ internal static class SabotageInstaller
         var launcher = game.FireButton.SceneObject.Parent!;
         launcher.SetActive(false);
         var topBar = layers.Hud.GetComponentInChildren<PanelHandlerTopBar>(includeInactive: true);
-        var icons = layers.FloatingIcons.GetComponentInChildren<PanelHandlerFloatingIcons>(includeInactive: true);
+        var icons = FloatingIconsInstaller.SlotColumn(layers);
         var cameraHolder = assets.Get<SceneObjectLocator>("MainCameraHolder");
         CameraSwitchingController? Cameras() => cameraHolder.SceneObjectHeld?.GetComponent<CameraSwitchingController>();
         ScreenSelectionController? Selection() => layers.Managers.GetComponentInChildren<ScreenSelectionController>(includeInactive: true);

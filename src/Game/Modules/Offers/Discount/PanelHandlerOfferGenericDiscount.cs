@@ -118,6 +118,19 @@ public sealed class PanelHandlerOfferGenericDiscount : Component
     /// <summary>The badge takes the percent-more picture; nothing switches it back.</summary>
     public void UseAlternateBadgeIcon() => BadgeImage.SetSprite(AddMoreBadgeSprite);
 
+    /// <summary>
+    /// The badge's picture at <paramref name="pictureSize"/> with its text beside it, left-aligned from
+    /// <paramref name="textGap"/> past the picture's right edge, for a window with no room to stack them.
+    /// </summary>
+    public void PlaceBadgeTextBeside(Vector2 pictureSize, float textGap, Vector2 textSize)
+    {
+        RewardsBadgeArea.RectTransform.SizeDelta = pictureSize;
+        var text = BadgeText.RectTransform;
+        text.SizeDelta = textSize;
+        text.AnchoredPosition = new Vector2((pictureSize.X / 2f) + textGap + (textSize.X / 2f), 0);
+        BadgeText.Alignment = TextAlignment.Left;
+    }
+
     public void SetBadgeScale(float scale) => RewardsBadgeArea.RectTransform.LocalScale = new Vector2(scale, scale);
 
     /// <summary>Pins the badge to the window's bottom-left corner's anchor, <paramref name="amount"/> up (x kept).</summary>
