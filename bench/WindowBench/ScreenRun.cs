@@ -117,8 +117,15 @@ internal static class ScreenRun
     /// </summary>
     private static LocalServerOptions ServerOptions(string screen, string dataDir)
     {
-        // No reward calendar in the way of the screens measured at the first start.
-        var options = new LocalServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Port = 0, NewPlayersTutorialDone = true, NewPlayersCalendarClaimed = true };
+        // No reward calendar nor the shell game's first gift in the way of the screens measured at the first start.
+        var options = new LocalServerOptions
+        {
+            DataDirectory = Path.Combine(dataDir, "server"),
+            Port = 0,
+            NewPlayersTutorialDone = true,
+            NewPlayersCalendarClaimed = true,
+            NewPlayersShellGameGiven = true,
+        };
         if (screen is "spin" or "coins")
         {
             options.StartingEnergy = 1_000_000;
@@ -138,7 +145,8 @@ internal static class ScreenRun
     }
 
     /// <summary>
-    /// Runs frames until the screen is there and has settled: 3 s after it showed, then until the first ad loads
+    /// Runs frames until the screen is there and has settled: 3 s after it showed and once its driver's warming rounds
+    /// are over (a slot run's first four spins), then until the first ad loads
     /// of the start-up are over (the interstitial the game asks for some seconds after its start-up answer, and any
     /// rewarded ad it asked for), and then until a second and a half has passed without an allocation on the main
     /// thread, for at most 30 s more. A screen that allocates on every tick never settles by that rule and is
@@ -196,7 +204,7 @@ internal static class ScreenRun
             }
 
             var adsOver = screen == "gallery" || ads.Over;
-            if (settledAt >= 0 && now - settledAt >= 3.0 && ((adsOver && now - quietSince >= 1.5) || now - settledAt >= 33.0))
+            if (settledAt >= 0 && now - settledAt >= 3.0 && (driver?.Warmed ?? true) && ((adsOver && now - quietSince >= 1.5) || now - settledAt >= 33.0))
             {
                 Console.Error.WriteLine($"Settled {now - settledAt:F1} s after the screen showed{(adsOver ? string.Empty : ", before the first ad loads were over")}.");
                 return true;
@@ -292,6 +300,9 @@ internal static class ScreenRun
 
         /// <summary>Each measured frame, before it; allocates nothing.</summary>
         void Step(EngineLoop loop);
+
+        /// <summary>Whether the warming rounds are over, so the screen may count as settled.</summary>
+        bool Warmed { get; }
     }
 
     /// <summary>The ad service's first loads: over once each kind asked for has loaded or failed.</summary>
@@ -419,6 +430,8 @@ internal static class ScreenRun
 
         public void Warm(EngineLoop loop) => Step(loop);
 
+        public bool Warmed => true;
+
         public void Step(EngineLoop loop)
         {
             if (map is not { IsVisible: true })
@@ -446,7 +459,7 @@ internal static class ScreenRun
     /// </summary>
     private sealed class Spinner : IScreenDriver
     {
-        private const int WarmSpins = 2;
+        private const int WarmSpins = 4;
         private static readonly string[] Holders = ["IsSlotSpinning", "IsScreenChangeLocked", "IsWildActive", "IsAnyAnimationPlaying"];
 
         private BoolVariable[]? holders;
@@ -483,11 +496,15 @@ internal static class ScreenRun
 
         public void Warm(EngineLoop loop)
         {
-            if (Events < WarmSpins || phase != 0)
+            if (!Warmed)
             {
                 Step(loop);
             }
         }
+
+        // The first spins make what every spin uses (and a new player's one-offs, as the piggy bank's introduction on
+        // its first fill, fall into them), so the measured spins are the steady ones.
+        public bool Warmed => Events >= WarmSpins && phase == 0;
 
         public void Step(EngineLoop loop)
         {
@@ -597,6 +614,8 @@ internal static class ScreenRun
         }
 
         public void Warm(EngineLoop loop) => Step(loop);
+
+        public bool Warmed => true;
 
         public void Step(EngineLoop loop)
         {

@@ -74,6 +74,9 @@ internal sealed class DesktopOptions
           --server-shell-game-given
                               (test and try-out) new players of the built-in server start with the
                               day's free shell and eagle games given, so none waits until tomorrow
+          --server-no-plant-entry
+                              (test and try-out) the built-in server's login queue leaves out the plant
+                              buddies' entry popup
           --server-bot-friends N
                               (try-out) new players of the built-in server start with N computer
                               friends (0 to 5)
@@ -202,6 +205,9 @@ internal sealed class DesktopOptions
 
     /// <summary>New players of the built-in server start with the day's free shell game given.</summary>
     public bool ServerShellGameGiven { get; private set; }
+
+    /// <summary>The built-in server's login queue leaves out the plant buddies' entry popup.</summary>
+    public bool ServerNoPlantEntry { get; private set; }
 
     /// <summary>New players of the built-in server start with this many computer friends.</summary>
     public int ServerBotFriends { get; private set; }
@@ -411,6 +417,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-shell-game-given":
                     options.ServerShellGameGiven = true;
+                    break;
+                case "--server-no-plant-entry":
+                    options.ServerNoPlantEntry = true;
                     break;
                 case "--server-bot-friends":
                     options.ServerBotFriends = (int)ParseAmount(arg, Value(), 5);

@@ -57,6 +57,7 @@ internal sealed class EmbeddedServer : IDisposable
             NewPlayersTutorialDone = options.ServerTutorialDone,
             NewPlayersCalendarClaimed = options.ServerCalendarClaimed,
             NewPlayersShellGameGiven = options.ServerShellGameGiven,
+            LoginQueuePlantEntry = !options.ServerNoPlantEntry,
             NewPlayersBotFriends = options.ServerBotFriends,
             StartingEnergy = options.ServerStartEnergy,
             SpinSeed = options.ServerSpinSeed,

@@ -9,7 +9,7 @@ namespace Engine.RaylibBackend;
 /// Draws the engine's draw list with Raylib. Each quad is drawn in its own frame: the pivot at the command's
 /// origin, turned about it, so every kind of quad (texture, nine-slice, fill, placeholder, text) rotates alike.
 /// </summary>
-internal sealed partial class DrawListRenderer : IDisposable
+internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
 {
     private readonly FontSet fonts;
     private readonly TextureCache textures = new();
@@ -17,6 +17,8 @@ internal sealed partial class DrawListRenderer : IDisposable
     private readonly AlphaMaskShader maskShader = new();
     private readonly MaterialShaders materials;
     private readonly DrawCallCounter drawCalls = new();
+    private readonly DrawBatcher batcher = new();
+    private int[] run = new int[64];
 
     public DrawListRenderer(FontSet fonts)
     {
@@ -94,10 +96,10 @@ internal sealed partial class DrawListRenderer : IDisposable
             {
                 case DrawKind.Sprite:
                 case DrawKind.Text:
+                    i = DrawRun(commands, i) - 1;
+                    break;
                 case DrawKind.Mesh:
-                    // Off the screen or covered: the engine has marked it as showing nothing. While only a part of a
-                    // picture is painted, what lies wholly outside it is left out too.
-                    if (!c.Skip && (partRegion is not { } part || !DrawListCuller.TryBounds(in c, out var b) || Overlaps(part, b)))
+                    if (Shows(in c))
                     {
                         DrawMaybeMasked(in c);
                     }
@@ -117,6 +119,79 @@ internal sealed partial class DrawListRenderer : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Draws the quads from <paramref name="start"/> up to the next command of another kind, grouped by texture
+    /// where that paints the same picture (<see cref="DrawBatcher"/>); returns the index after them.
+    /// </summary>
+    private int DrawRun(ReadOnlySpan<DrawCommand> commands, int start)
+    {
+        var count = 0;
+        var end = start;
+        for (; end < commands.Length && commands[end].Kind is DrawKind.Sprite or DrawKind.Text; end++)
+        {
+            if (!Shows(in commands[end]))
+            {
+                continue;
+            }
+
+            if (count == run.Length)
+            {
+                Array.Resize(ref run, run.Length * 2);
+            }
+
+            run[count++] = end;
+        }
+
+        var order = count > 1 ? batcher.Order(commands, run.AsSpan(0, count), this) : run.AsSpan(0, count);
+        foreach (var index in order)
+        {
+            DrawMaybeMasked(in commands[index]);
+        }
+
+        return end;
+    }
+
+    /// <summary>
+    /// Whether a command paints anything: off the screen or covered, the engine has marked it as showing nothing,
+    /// and while only a part of a picture is painted, what lies wholly outside it is left out too.
+    /// </summary>
+    private bool Shows(in DrawCommand c) =>
+        !c.Skip && (partRegion is not { } part || !DrawListCuller.TryBounds(in c, out var b) || Overlaps(part, b));
+
+    /// <summary>
+    /// The texture a quad is drawn with; a fence for what draws through a shader, with triangles, or with more
+    /// than one texture (a placeholder's label).
+    /// </summary>
+    long IDrawBatchKeys.KeyOf(in DrawCommand c)
+    {
+        if (c.Mask is { IsActive: true } || c.Material != null)
+        {
+            return DrawBatcher.Fence;
+        }
+
+        if (c.Kind == DrawKind.Text)
+        {
+            return fonts.For(c.Bold).Texture.Id;
+        }
+
+        if (c.Kind != DrawKind.Sprite || (c.ImageType == ImageType.Filled && c.FillAmount < 1f && c.FillMethod == FillMethod.Radial360))
+        {
+            return DrawBatcher.Fence;
+        }
+
+        if (c.RenderTexture != null)
+        {
+            return targets.TryGetValue(c.RenderTexture, out var target) ? target.Texture.Id : DrawBatcher.Fence;
+        }
+
+        if (c.Sprite == null)
+        {
+            return Rlgl.GetTextureIdDefault();
+        }
+
+        return textures.TryGet(c.Sprite, out var texture) ? texture.Id : DrawBatcher.Fence;
     }
 
     private static bool SameColour(RaylibColor a, RaylibColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;

@@ -71,6 +71,12 @@ public sealed class LocalServerOptions
     public bool NewPlayersShellGameGiven { get; set; }
 
     /// <summary>
+    /// The login queue lists the plant buddies' entry popup for a player who takes part; on as in the game. Tests
+    /// and try-outs of other screens from that level switch it off, so the popup does not wait for a tap.
+    /// </summary>
+    public bool LoginQueuePlantEntry { get; set; } = true;
+
+    /// <summary>
     /// Each server day's first start-up gives the player a free shell game; on as in the game. Tests whose clock
     /// moves on by days, and that play other screens, switch it off.
     /// </summary>

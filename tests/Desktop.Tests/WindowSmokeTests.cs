@@ -24,6 +24,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     private const string RewardCalendarWalk = "reward-calendar";
     private const string ShellGameWalk = "shell-game";
     private const string EagleGameWalk = "eagle-game";
+    private const string PlantEntryWalk = "plant-buddies-entry";
 
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
@@ -903,18 +904,33 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Level 2", "Board4x4/Piece_3_3", "PuzzleGameCanvas/TopBar/BackButton"]
         },
-        // Plant buddies (from level 2) through its icon: the computer buddy's waiting invite opens the friends panel's
-        // buddy page, the invite is accepted, the info popup of the first visit is closed, the new buddy is introduced
-        // in the first pot, and that pot opens its match.
+        // Plant buddies (from level 2) through its icon, with its first-time tutorial: the first part lights the empty
+        // first pot, which opens the friends panel's buddy page, where the computer buddy's invite is accepted; once
+        // the panel is closed the new buddy is introduced in the first pot and the second part lights it, then the
+        // spin button for one spin at the first bet (ten of the hundred plant tokens), then the mission bar and the
+        // buddy until their "Next".
         {
             "plant-buddies",
             [
-                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu", "--smoke-tap", "Accept",
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu",
+                "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1", "--smoke-tap", "Accept",
                 "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
-                "--smoke-tap", "PanelHandlerVizezAraruvuInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "0.5",
-                "--smoke-expect", "0/9", "--smoke-tap", "BuddyCell1", "--smoke-wait", "1",
+                "--smoke-expect", "You have a buddy! Tap your pot to play together.", "--smoke-tap", "BuddyCell1",
+                "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-tap", "VizezAraruvuSpinButton",
+                "--smoke-expect", "Your points fill the bar. Every mission done grows your plant and pays its reward.", "--smoke-tap", "Next",
+                "--smoke-expect", "Your buddy's points count too: grow every plant together!", "--smoke-tap", "Next", "--smoke-wait", "1",
             ],
-            ["GameBaseWheel/MatchCard/MatchNumbers", "VizezAraruvuCanvas/TopBar/BackButton"]
+            ["GameBaseWheel/WheelBase/VizezAraruvuWheel", "ActiveBuddyCell/PlayerName", "Fern", "x10", "90", "0/9", "VizezAraruvuCanvas/TopBar/BackButton"]
+        },
+        // Plant buddies' entry popup in the login queue of a level-2 player: its "Let's go!" leads into the pots, where
+        // the tutorial's first part lights the empty first pot, which opens the friends panel's buddy page.
+        {
+            PlantEntryWalk,
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-tap", "Let's go!",
+                "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1",
+            ],
+            ["Accept", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton"]
         },
         // The digging game (from level 2) straight from its icon: the info popup of a first visit, the tutorial's dig of
         // one tile for one token, its two explanations, and the stage standing ready for the next dig.
@@ -1104,6 +1120,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         // Every first start of a day brings a free shell game and an eagle game, and their splashes: only their own walks meet them.
         calendar = name is ShellGameWalk or EagleGameWalk ? calendar : [.. calendar, "--server-shell-game-given"];
+
+        // From level 2 every start brings the plant buddies' entry popup: only its own walk meets it.
+        calendar = name is PlantEntryWalk ? calendar : [.. calendar, "--server-no-plant-entry"];
         string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 

@@ -223,6 +223,24 @@ public class BuddyGameTests
     }
 
     [Fact]
+    public async Task A_spin_over_two_missions_brings_both_missions_pending_rewards_in_its_state()
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => { o.StartingLevel = 2; o.Clock = clock; });
+        var player = await harness.LoginGuestAsync();
+        await PlantWithBotAsync(harness, clock, player, "bot_ivy");
+        Execute(harness, "UPDATE buddy_matches SET total_points = 295 WHERE player_id = $p AND match_order = 1", ("$p", player.PlayerId));
+
+        var spin = await SpinAsync(harness, player, 1, 5, "over-two");
+
+        Assert.True(spin["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(2, spin["match"]!["missionIndex"]!.GetValue<int>());
+        var missions = spin["state"]!["pendingRewards"]!.AsArray().Where(r => r!["reward_trigger"]!.GetValue<int>() == MissionTrigger).ToList();
+        Assert.Equal(2, missions.Count);
+        Assert.Equal(2, missions.Select(r => r!["id"]!.ToString()).Distinct().Count());
+    }
+
+    [Fact]
     public async Task Below_the_games_level_nothing_runs()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 1);

@@ -48,6 +48,21 @@ public class InitTests
         Assert.Equal(10, config["conversionRates"]!.AsObject().Count);
     }
 
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(2, true, true)]
+    [InlineData(2, false, false)]
+    public async Task TheLoginQueueListsThePlantEntryPopupFromThePlantGamesLevelUnlessSwitchedOff(int level, bool listed, bool expected)
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.LoginQueuePlantEntry) = (level, listed));
+        var login = await harness.LoginGuestAsync();
+
+        using var response = await harness.PlayerAsync(HttpMethod.Get, 5, login.PlayerId, "init", login.Token);
+        var queue = (await ServerHarness.ReadJsonAsync(response))["config"]!["remoteConfig"]!["queue_login_v2"]!["queuedPopupIds"]!.AsArray();
+
+        Assert.Equal(expected, queue.Any(id => id!.GetValue<string>() == "ID_Popup_VizezAraruvuEntry"));
+    }
+
     [Fact]
     public async Task InitNeedsThePlayersToken()
     {

@@ -441,35 +441,69 @@ public sealed class DedavEdezGameScene : SceneDefinition
     /// <summary>The wheel: a disc of twelve slices clockwise by 30°, slice i turned under the pointer by −i × 30°.</summary>
     private static DedavEdezWheel BuildWheel(SceneObject desk)
     {
-        var holder = SceneObject.CreateUI("DedavEdezWheel", desk);
-        holder.RectTransform.Place(new Vector2(0.27f, 0.5f), new Vector2(WheelSize, WheelSize));
+        var wheel = BuildWheel(desk, "DedavEdezWheel", DedavEdezWheel.SliceCount, WheelSize, "trail_item/default");
+        wheel.SceneObject.RectTransform.Place(new Vector2(0.27f, 0.5f), new Vector2(WheelSize, WheelSize));
+        return wheel;
+    }
+
+    /// <summary>
+    /// A result wheel of <paramref name="sliceCount"/> slices ("Slice0" on), its rim, hub and pointer, centred in
+    /// <paramref name="parent"/>; the plant buddies' wheel screen builds its own with this too, setting its own
+    /// cells and events in <paramref name="beforeWiring"/> (the wiring only fills what is still empty).
+    /// </summary>
+    internal static DedavEdezWheel BuildWheel(SceneObject parent, string name, int sliceCount, float size, string hubSprite, Action<DedavEdezWheel>? beforeWiring = null)
+    {
+        var holder = SceneObject.CreateUI(name, parent);
+        holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size));
         var rim = SceneObject.CreateUI("Rim", holder);
         rim.RectTransform.Stretch(-18, -18, -18, -18);
         Picture(rim, "halo/Yellow").Color = new Color(0.35f, 0.2f, 0.1f);
         var disc = SceneObject.CreateUI("BaseWheelSlices", holder);
-        disc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(WheelSize, WheelSize));
+        disc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size));
         var slices = new List<WheelSlice>();
-        for (var i = 0; i < DedavEdezWheel.SliceCount; i++)
+        for (var i = 0; i < sliceCount; i++)
         {
-            slices.Add(BuildSlice(disc, i));
+            slices.Add(BuildSlice(disc, i, sliceCount, size));
         }
 
         var hub = SceneObject.CreateUI("Hub", holder);
         hub.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90));
-        Picture(hub, "trail_item/default").PreserveAspect = true;
+        Picture(hub, hubSprite).PreserveAspect = true;
         var pointer = SceneObject.CreateUI("Pointer", holder);
         pointer.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(60, 80), new Vector2(0, -20));
         Picture(pointer, "DailySpinPointer");
-        return holder.AddWired(new DedavEdezWheel { BaseWheelSlices = disc, DedavEdezWheelSlices = slices });
+        var wheel = new DedavEdezWheel { BaseWheelSlices = disc, DedavEdezWheelSlices = slices };
+        wheel.SetTotalIndex(sliceCount);
+        beforeWiring?.Invoke(wheel);
+        return holder.AddWired(wheel);
     }
 
-    private static WheelSlice BuildSlice(SceneObject disc, int index)
+    /// <summary>The wheel's slices made anew for <paramref name="sliceCount"/> values (a game whose wheel has another count).</summary>
+    internal static void RebuildSlices(DedavEdezWheel wheel, int sliceCount, float size)
     {
-        var angle = index * DedavEdezWheel.SliceDegree;
+        var disc = wheel.BaseWheelSlices;
+        foreach (var slice in wheel.DedavEdezWheelSlices)
+        {
+            slice.SceneObject.Destroy();
+        }
+
+        wheel.DedavEdezWheelSlices.Clear();
+        for (var i = 0; i < sliceCount; i++)
+        {
+            wheel.DedavEdezWheelSlices.Add(BuildSlice(disc, i, sliceCount, size));
+        }
+
+        wheel.SetTotalIndex(sliceCount);
+    }
+
+    private static WheelSlice BuildSlice(SceneObject disc, int index, int sliceCount, float size)
+    {
+        var angle = index * 360f / sliceCount;
         var radians = angle * MathF.PI / 180f;
-        var radius = WheelSize * 0.33f;
+        var radius = size * 0.33f;
+        var width = Math.Min(92f, 2f * MathF.PI * radius / sliceCount * 0.9f);
         var o = SceneObject.CreateUI("Slice" + index, disc);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(92, 140), new Vector2(MathF.Sin(radians) * radius, -MathF.Cos(radians) * radius));
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(width, 140), new Vector2(MathF.Sin(radians) * radius, -MathF.Cos(radians) * radius));
         o.Transform.LocalRotation = angle;
         var outer = SceneObject.CreateUI("GlowOuter", o);
         outer.RectTransform.Stretch(-16, -16, -16, -16);
@@ -482,7 +516,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         inner.RectTransform.Stretch(6, 6, 6, 6);
         var innerImage = Picture(inner, "halo/Yellow");
         inner.SetActive(false);
-        var text = SceneUi.Label(o, "RewardText", string.Empty, 38, new Vector2(0.5f, 0.4f), new Vector2(92, 90), bold: true);
+        var text = SceneUi.Label(o, "RewardText", string.Empty, 38, new Vector2(0.5f, 0.4f), new Vector2(width, 90), bold: true);
         text.Alignment = TextAlignment.Center;
         text.Color = new Color(0.25f, 0.15f, 0.1f);
         text.RaycastTarget = false;

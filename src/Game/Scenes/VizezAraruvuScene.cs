@@ -16,7 +16,7 @@ namespace QZ.Scenes;
 /// title, the time left and the plant tokens), the selection screen with the grand prize and the four pots, and the
 /// open match's screen. Positions are canvas pixels from the screen's centre, y down.
 /// </summary>
-public sealed class VizezAraruvuScene : SceneDefinition
+public sealed partial class VizezAraruvuScene : SceneDefinition
 {
     public const string SceneName = "VizezAraruvu";
 
@@ -83,30 +83,27 @@ public sealed class VizezAraruvuScene : SceneDefinition
             cells.Add(BuildPot(selection, i, avatars, buddyId, friendsPanel));
         }
 
-        // The open match's screen: until the wheel comes, its numbers.
-        var wheel = SceneObject.CreateUI("GameBaseWheel", canvas);
-        wheel.RectTransform.Stretch();
-        var card = SceneUi.Picture(wheel, "MatchCard", "UIPanelFrame", new Vector2(0, 120), new Vector2(900, 900));
-        var numbers = SceneUi.Label(card.SceneObject, "MatchNumbers", string.Empty, 48, new Vector2(0.5f, 0.5f), new Vector2(800, 800), bold: true);
-        numbers.Alignment = TextAlignment.Center;
-        numbers.Color = new Color(0.25f, 0.2f, 0.1f);
-        wheel.SetActive(false);
+        // The open match's screen.
+        var wheelScreen = BuildWheelScreen(canvas, config, avatars, tokens);
+        canvas.AddComponent(new SceneObjectLocatorAttacher { SceneObjectLocator = assets.Get<SceneObjectLocator>("VizezAraruvuCanvasLocator") });
 
         var controller = canvas.AddWired(new BuddyGameController
         {
             BuddyGameConfigs = [config],
             BuddyCells = cells,
             GameBaseSelection = selection,
-            GameBaseWheel = wheel,
+            GameBaseWheel = wheelScreen.SceneObject,
+            BuddyGameWheelController = wheelScreen,
             GrandPrizeRectangle = grand,
             BuddyGameGrandPrize = prize,
             GrandPrizeTick = tick,
             PanelTimer = timer,
             PlantTokenCount = tokens,
-            WheelStandIn = numbers,
             BuddyId = buddyId,
             ObserveOnButtonClickedBuddyFriendsPanel = friendsPanel,
         });
+        wheelScreen.BuddyGameController = controller;
+        wheelScreen.BuddyGameProgressBarController.BuddyGameController = controller;
         back.OnClick.AddListener(controller.OnButtonClickedBuddyFriendsPanelBack);
         info.OnClick.AddListener(controller.OnInfoButtonClicked);
         SceneWiring.Listen(canvas, "ResponseBuddyGameConfig", controller.ObserveResponseBuddyGamesConfig);
@@ -114,6 +111,7 @@ public sealed class VizezAraruvuScene : SceneDefinition
         SceneWiring.Listen(canvas, "ResponseUseBuddyPoints", controller.ObserveResponseUseBuddyPoints);
         SceneWiring.Listen(canvas, "UIPanelClosing", controller.ObserveUIPanelClosing);
         SceneWiring.Listen(canvas, "CountdownTimerTicked", timer.UpdateCountdown);
+        VizezAraruvuTutorialWiring.Wire(canvas, controller);
     }
 
     /// <summary>Pot <paramref name="index"/>: its card, the empty look with its mark, the buddy, the plant, the small bar, the points bubble and the claim look.</summary>

@@ -44,6 +44,7 @@ internal static class InitAnswer
             Puzzle = await PuzzleGameRoutes.RowAsync(store, playerId, now, ct),
             Digging = await DiggingGameRoutes.RowAsync(store, playerId, now, ct),
             BuddyGames = await BuddyGameRoutes.BlocksAsync(store, playerId, now, ct),
+            PlantEntryQueued = options.LoginQueuePlantEntry,
             Arcade = await ArcadeRoutes.RowAsync(store, playerId, now, ct),
             Party = await CuisinePartyRoutes.RowAsync(store, playerId, now, ct),
             PartyType = store.Database.PartyType,

@@ -102,6 +102,9 @@ internal sealed record InitContext(
     /// <summary>The player's digging game in the running event; a new one unless loaded.</summary>
     public DiggingGameRow Digging { get; init; } = DiggingGameRow.New;
 
+    /// <summary>Whether the login queue may list the plant buddies' entry popup (the server's option).</summary>
+    public bool PlantEntryQueued { get; init; }
+
     /// <summary>The plant-buddies blocks ("buddyGames", "playerBuddyGames"); none unless loaded.</summary>
     public (System.Text.Json.Nodes.JsonArray Games, System.Text.Json.Nodes.JsonArray Players)? BuddyGames { get; init; }
 

@@ -63,17 +63,20 @@ internal static class RemoteConfigBlock
     };
 
     /// <summary>
-    /// The login queue; the coin slot's entry popup is listed while the slot runs for the player, the premium
-    /// calendar's while a bought calendar has a day ready to claim (the offer itself waits behind its icon).
+    /// The login queue; the coin slot's and the plant buddies' entry popups are listed while their game runs for the
+    /// player, the premium calendar's while a bought calendar has a day ready to claim (the offer itself waits behind
+    /// its icon).
     /// </summary>
     private static string[] LoginQueue(InitContext context)
     {
         var coinSlotRuns = context.CoinSlot != null && context.Progress.Level >= CoinSlotRules.Kind.StartLevel;
+        var plantRuns = context.PlantEntryQueued && context.Progress.Level >= BuddyGameRules.Kind.StartLevel;
         var dayReady = context.PremiumCalendars?.Any(c => c.Status == Data.PremiumCalendarStore.Purchased && c.MissionEndsAt <= context.Now) == true;
         return
         [
             "ID_Popup_CardSeasonStart", "ID_Popup_GoldenPassLetsGo", "ID_Popup_DedavEdezEntry", "ID_Popup_ZiziWheelEntry",
             .. coinSlotRuns ? new[] { "ID_Popup_DarurizUdiviEntry" } : [],
+            .. plantRuns ? new[] { "ID_Popup_VizezAraruvuEntry" } : [],
             "ID_Popup_SeasonEnding", "ID_Popup_SeasonalDeckInfoPopup", "ID_Popup_Gifts", "ID_Popup_DailyFreePack", "ID_Popup_LoyaltyClubOffer",
             "ID_Popup_EnjoyingOurGame", "ID_Popup_InviteFriends",
             .. dayReady ? new[] { "ID_Popup_PremiumCalendar1" } : [],

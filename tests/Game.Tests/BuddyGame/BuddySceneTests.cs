@@ -19,7 +19,7 @@ namespace Game.Tests.BuddyGame;
 /// toasts of refused invite actions, the introduction of a new buddy on arrival, an empty pot's tap and a planted
 /// pot's tap opening its match.
 /// </summary>
-public sealed class BuddySceneTests : IDisposable
+public sealed partial class BuddySceneTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("quillmarsh-buddy-scene-").FullName;
     private readonly HeadlessHost host;
@@ -118,12 +118,130 @@ public sealed class BuddySceneTests : IDisposable
         scene.BuddyCells[0].OnButtonClickedBuddyCell();
         host.RunFor(1);
         Assert.Equal((BuddyGameScreenType.Wheel, "bot_ivy"), (scene.CurrentScreenType, scene.BuddyId.Value));
-        Assert.Contains("40/300", scene.WheelStandIn.Text, StringComparison.Ordinal);
+        var wheel = scene.BuddyGameWheelController;
+        Assert.Equal(("2/5", "Ivy"), (wheel.BuddyGameProgressBarController.ProgressText.Text, wheel.ActiveBuddyCell.PlayerAvatar.PlayerName.Text));
+        Assert.Equal(40f / 300f, wheel.BuddyGameProgressBarController.FillX / wheel.BuddyGameProgressBarController.MissionMoveAmount - 1f, 3);
 
         scene.OnButtonClickedBuddyFriendsPanelBack();
         host.RunFor(1);
         Assert.Equal(BuddyGameScreenType.Friends, scene.CurrentScreenType);
         Assert.Equal(1, buddyPage);
+    }
+
+    [Fact]
+    public void A_first_visit_without_buddies_lights_the_first_pot_until_the_buddy_page_opens()
+    {
+        var scene = Open([], introduced: []);
+        var tutorial = scene.TutorialController!;
+        var buddyPage = 0;
+        scene.ObserveOnButtonClickedBuddyFriendsPanel.RegisterListener(new Framework.RecordingListener(() => buddyPage++));
+        Arrive(scene);
+        host.RunFor(0.8);
+        Assert.False(tutorial.Info_AddFriend!.ActiveInHierarchy);
+        host.RunFor(1.5);
+
+        Assert.True(tutorial.Info_AddFriend.ActiveInHierarchy);
+        Assert.True(scene.IsTutorialActive);
+        Assert.True(scene.CurrentConfig!.GetSaveData().Tutorial1Completed);
+        host.Tap("BuddyCell2");
+        host.Tap("VizezAraruvuCanvas/TopBar/InfoButton");
+        Assert.Equal(0, buddyPage);
+        host.Tap("BuddyCell1");
+        Assert.Equal(1, buddyPage);
+
+        SharedAssets.Current.Get<GameEvent>("UIPanelOpening").Raise();
+        host.RunFor(0.5);
+        Assert.False(tutorial.Info_AddFriend.ActiveInHierarchy);
+        Assert.False(tutorial.Backdrop!.SceneObject.ActiveInHierarchy);
+        Assert.False(scene.IsTutorialActive);
+        Assert.True(scene.BuddyCells[1].IsClickable);
+    }
+
+    public static TheoryData<int, bool> SecondTutorials() => new()
+    {
+        // plant tokens, whether the second part starts (it is marked done either way)
+        { 9, false },
+        { 10, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondTutorials))]
+    public void A_visit_with_a_buddy_and_tokens_for_a_spin_leads_to_the_pot_and_the_spin_button(int tokens, bool started)
+    {
+        var scene = Open([Match(1, "bot_ivy", 0, 0, 0)], introduced: [1]);
+        scene.CurrentConfig!.GetSaveData().IntroSeen = false;
+        scene.PlayerPlantToken.Value = tokens;
+        var tutorial = scene.TutorialController!;
+        Arrive(scene);
+        host.RunFor(1.5);
+
+        Assert.True(scene.CurrentConfig.GetSaveData().Tutorial2Completed);
+        Assert.Equal(started, scene.IsTutorialActive);
+        Assert.Equal(started, tutorial.Info_FriendFound!.ActiveInHierarchy);
+        Assert.Equal(!started, scene.CurrentConfig.GetSaveData().IntroSeen);
+        if (!started)
+        {
+            return;
+        }
+
+        host.Tap("BuddyCell1");
+        host.RunFor(1.5);
+        Assert.Equal(BuddyGameScreenType.Wheel, scene.CurrentScreenType);
+        Assert.False(tutorial.Info_FriendFound.ActiveInHierarchy);
+        Assert.True(tutorial.Info_SpinWheel!.ActiveInHierarchy);
+        Assert.Equal(TutorialControllerBuddyGame.SpinWheel, tutorial.TutorialStep);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_second_part_lets_exactly_its_one_spin_through_and_applies_the_buddys_points_at_its_end(bool spinSucceeds)
+    {
+        var scene = Open([Match(1, "bot_ivy", 0, 0, 20)], introduced: [1]);
+        scene.PlayerPlantToken.Value = 30;
+        var tutorial = scene.TutorialController!;
+        var (spins, uses) = (0, 0);
+        SharedAssets.Current.Get<GameEvent>("RequestSpinBuddyGames").RegisterListener(new Framework.RecordingListener(() => spins++));
+        scene.RequestUseBuddyPoints.RegisterListener(new Framework.RecordingListener(() => uses++));
+        Arrive(scene);
+        host.RunFor(1.5);
+        host.Tap("BuddyCell1");
+        host.RunFor(1.5);
+        Assert.True(tutorial.Info_SpinWheel!.ActiveInHierarchy);
+        Assert.Equal(0, uses);
+
+        host.Tap("BetIncreaseButton");
+        host.RunFor(0.5);
+        Assert.Equal(1, scene.BuddyGameBetMultiplier.Value);
+        host.Tap("VizezAraruvuSpinButton");
+        host.RunFor(0.5);
+        host.Tap("VizezAraruvuSpinButton");
+        host.RunFor(0.5);
+        Assert.Equal(1, spins);
+        Assert.False(tutorial.Info_SpinWheel.ActiveInHierarchy);
+
+        // The server's answer: the wheel stops at once and the bar runs, or (a failed spin) neither; then the bar's step.
+        var match = Match(1, "bot_ivy", 0, 10, 20);
+        scene.CurrentConfig!.PlayerConfig!.Matches![0] = match;
+        var result = new BuddyGameWheelResult();
+        result.FillData(new BuddyGameSpinWheelResponse { IsSuccess = spinSucceeds, WheelIndex = -1, Bet = 1, Points = 10, Match = match });
+        scene.BuddyGameWheelController.BuddyGameWheelResult = () => result;
+        SharedAssets.Current.Get<GameEvent>("ResponseSpinBuddyGames").Raise();
+        host.RunFor(4);
+        Assert.True(tutorial.Info_ShowBar!.ActiveInHierarchy);
+        host.Tap("BetIncreaseButton");
+        host.Tap("VizezAraruvuSpinButton");
+        host.RunFor(0.5);
+        Assert.Equal((1, 1), (spins, scene.BuddyGameBetMultiplier.Value));
+
+        host.Tap("AdvanceButton");
+        host.RunFor(1.5);
+        Assert.True(tutorial.Info_ShowBuddies!.ActiveInHierarchy);
+        Assert.Equal(0, uses);
+        host.Tap("AdvanceButton");
+        host.RunFor(1);
+        Assert.Equal((TutorialControllerBuddyGame.Finished, false, 1), (tutorial.TutorialStep, scene.IsTutorialActive, uses));
+        Assert.False(tutorial.Backdrop!.SceneObject.ActiveInHierarchy);
     }
 
     private static BuddyGameMatchExternalDto Match(int order, string id, int mission, int points, int spendable) => new()
@@ -138,7 +256,7 @@ public sealed class BuddySceneTests : IDisposable
         BuddySpendablePoints = spendable,
     };
 
-    private BuddyGameController Open(List<BuddyGameMatchExternalDto> matches, int[] introduced)
+    private BuddyGameController Open(List<BuddyGameMatchExternalDto> matches, int[] introduced, int[]? goals = null)
     {
         using (host.Loop.BeginBuild())
         {
@@ -159,7 +277,7 @@ public sealed class BuddySceneTests : IDisposable
             SpinCost = 10,
             Bets = [1, 2, 3, 5],
             WheelValues = [5, 10],
-            Missions = [.. Enumerable.Range(1, 5).Select(i => new BuddyGameMissionDto { Points = i * 100, Rewards = [new("coin", 1000)] })],
+            Missions = [.. (goals ?? [100, 200, 300, 400, 500]).Select(g => new BuddyGameMissionDto { Points = g, Rewards = [new("coin", 1000)] })],
             Rewards = [new("coin", 2_000_000)],
         };
         config.PlayerConfig = new PlayerBuddyGameDto { GameType = 1, Matches = matches };

@@ -42,6 +42,9 @@ public class LocalServerFixture : IAsyncLifetime
             NewPlayersShellGameGiven = true,
             DailyShellGames = false,
 
+            // Nor with the plant buddies' entry popup, which the login queue lists from level 2; its own tests switch this on.
+            LoginQueuePlantEntry = false,
+
             // Raids of computer players come only where a test forces them.
             BotRaidChance = 0,
 

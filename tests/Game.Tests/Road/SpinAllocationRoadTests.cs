@@ -36,11 +36,12 @@ public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server,
     // the send went through a pooled operation, the button's moves, the counts and the coin win's pop, punch and
     // lock release were kept tweens and the state's refreshes made no closures, 3.8 and 5.1 KB (now under 1 KB on a
     // quiet machine). The limits stand well above that: with the machine's cores all busy, a coin win's median once
-    // reached 7 KB.
+    // reached 7 KB. Since the shop's hidden counters count up into their labels' characters and the outcome's amount
+    // is written the same way, a coin win's least is about 0.8 KB (it was 3.6 KB) on a busy machine too.
     private static readonly Dictionary<string, long> Budget = new()
     {
         ["noReward"] = 4_000,
-        ["coin"] = 8_000,
+        ["coin"] = 4_000,
     };
 
     [Fact]

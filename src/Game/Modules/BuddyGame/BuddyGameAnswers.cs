@@ -114,8 +114,12 @@ public sealed class BuddyGameWheelResult
     public int BuddyPoints;
     public BuddyGameMatchExternalDto? Match;
 
+    /// <summary>The answer brought the player's state (and with it the server's token count).</summary>
+    public bool HasState;
+
     public void FillData(BuddyGameSpinWheelResponse answer)
     {
+        HasState = answer.State != null;
         IsSuccess = answer.IsSuccess;
         Error = answer.Error;
         Bet = answer.Bet;

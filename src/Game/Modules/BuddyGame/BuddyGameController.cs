@@ -11,6 +11,7 @@ using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Localization;
 using QZ.Modules.Rewards;
+using QZ.Modules.Tutorial;
 using QZ.Modules.Utils;
 using QZ.WebManagers;
 using static QZ.TransitionStateMachine;
@@ -27,10 +28,11 @@ public enum BuddyGameScreenType
 /// <summary>
 /// The plant-buddies scene: it picks the running game from the "buddy-games" answer, fills the four pots and the grand
 /// prize, introduces newly found buddies, opens the friends panel's buddy page for a waiting invite, opens the info
-/// popup once, reacts to the answers of invite actions, and moves between the pots and the open match (whose
-/// buddy points it applies when the match opens). Every animation holds the animation lock under its own id.
+/// popup once, starts the two first-time tutorials, reacts to the answers of invite actions, and moves between the
+/// pots and the open match (whose buddy points it applies when the match opens, or at the tutorial's end). Every
+/// animation holds the animation lock under its own id.
 /// </summary>
-public sealed class BuddyGameController : Component
+public sealed partial class BuddyGameController : Component
 {
     public const string LockOwner = "BuddyGameController";
     public const float MoveDuration = 0.3f;
@@ -49,7 +51,7 @@ public sealed class BuddyGameController : Component
     public SceneObject GrandPrizeTick { get; set; } = null!;
     public PanelHandlerTimer? PanelTimer { get; set; }
     public TextBlock PlantTokenCount { get; set; } = null!;
-    public TextBlock WheelStandIn { get; set; } = null!;
+    public BuddyGameWheelController BuddyGameWheelController { get; set; } = null!;
     public StringVariable BuddyId { get; set; } = null!;
     public IntVariable CurrentBuddyGame { get; set; } = null!;
     public IntVariable BuddyGameBetMultiplier { get; set; } = null!;
@@ -68,7 +70,6 @@ public sealed class BuddyGameController : Component
     private EventManager? bus;
     private BuddyGameConfig? currentBuddyGameConfig;
     private BuddyGameMatchExternalDto? currentMatch;
-    private int currentPlantIndex;
     private bool waitingForFriendsPanelClose;
     private bool isWaitingForConfig = true;
     private bool isDisplayed;
@@ -80,6 +81,8 @@ public sealed class BuddyGameController : Component
     public BuddyGameScreenType CurrentScreenType { get; private set; } = BuddyGameScreenType.Friends;
 
     public bool IsTutorialActive { get; private set; }
+
+    public TutorialControllerBuddyGame? TutorialController { get; set; }
 
     public BuddyGameConfig? CurrentConfig => currentBuddyGameConfig;
 
@@ -96,6 +99,7 @@ public sealed class BuddyGameController : Component
         bus = EventManager.Instance;
         bus?.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveSceneTransitionToDisplaySide);
         bus?.Subscribe<BuddyGameCellClickedEvent>(ObserveCellClicked);
+        bus?.Subscribe<TutorialStepFinishEvent>(ObserveTutorialStepFinish);
     }
 
     protected override void Start()
@@ -114,6 +118,7 @@ public sealed class BuddyGameController : Component
         {
             bus!.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveSceneTransitionToDisplaySide);
             bus.Unsubscribe<BuddyGameCellClickedEvent>(ObserveCellClicked);
+            bus.Unsubscribe<TutorialStepFinishEvent>(ObserveTutorialStepFinish);
         }
 
         destroyed.Cancel();
@@ -172,6 +177,10 @@ public sealed class BuddyGameController : Component
         }
 
         hasArrived = true;
+        if (FirstTutorialCheck(config))
+        {
+            return;
+        }
 
         if (config.HasPendingRequest())
         {
@@ -234,11 +243,14 @@ public sealed class BuddyGameController : Component
         }
     }
 
-    /// <summary>The use of the buddy's points was answered: the lock goes and the open match shows its numbers.</summary>
+    /// <summary>The use of the buddy's points was answered: the lock goes and the bar counts the points in.</summary>
     public void ObserveResponseUseBuddyPoints()
     {
         Locks?.RestorePreservedLockType(BaseObjectID, LockTypes.WebRequest);
-        ShowWheelStandIn();
+        if (CurrentScreenType == BuddyGameScreenType.Wheel && WebBuddyGamesManagerAnswer() is { IsSuccess: true })
+        {
+            BuddyGameWheelController.OnBuddyPointsUsed();
+        }
     }
 
     public void UpdateTokenCount() => PlantTokenCount.Text = PlayerPlantToken.Value.ToString(CultureInfo.InvariantCulture);
@@ -247,6 +259,7 @@ public sealed class BuddyGameController : Component
     {
         if (!IsTutorialActive && Locks?.IsAnimationRunning() != true)
         {
+            BuddyGameWheelController?.TurnOffAutoSpin();
             OpenInfoPopup();
         }
     }
@@ -281,7 +294,6 @@ public sealed class BuddyGameController : Component
             return;
         }
 
-        currentPlantIndex = clicked.Match.MatchOrder;
         currentMatch = config.GetCurrentMatch() ?? clicked.Match;
         _ = SelectionToWheel(destroyed.Token);
     }
@@ -417,7 +429,7 @@ public sealed class BuddyGameController : Component
             while (!token.IsCancellationRequested)
             {
                 await FrameTasks.Delay(RefreshSeconds, realTime: true, token: token);
-                if (CurrentScreenType == BuddyGameScreenType.Friends && hasArrived && !waitingForFriendsPanelClose && Locks?.IsAnimationRunning() != true)
+                if (CurrentScreenType == BuddyGameScreenType.Friends && hasArrived && !waitingForFriendsPanelClose && !IsTutorialActive && Locks?.IsAnimationRunning() != true)
                 {
                     Manager?.GetAll();
                 }
@@ -464,6 +476,12 @@ public sealed class BuddyGameController : Component
             return;
         }
 
+        if (SecondTutorialCheck())
+        {
+            currentBuddyGameConfig!.SaveData();
+            return;
+        }
+
         Locks?.RestorePreservedLockStates(BaseObjectID);
         var save = currentBuddyGameConfig!.GetSaveData();
         if (!save.IntroSeen)
@@ -485,6 +503,7 @@ public sealed class BuddyGameController : Component
     {
         if (!HasUnintroduced())
         {
+            SecondTutorialCheck();
             return;
         }
 
@@ -499,6 +518,11 @@ public sealed class BuddyGameController : Component
         }
 
         currentBuddyGameConfig!.SaveData();
+        if (SecondTutorialCheck())
+        {
+            return;
+        }
+
         Locks?.RestorePreservedLockStates(BaseObjectID);
         foreach (var cell in BuddyCells)
         {
@@ -554,7 +578,7 @@ public sealed class BuddyGameController : Component
         {
             await FrameTasks.Delay(MoveDuration, token: token);
             ShowScreen(BuddyGameScreenType.Wheel);
-            ShowWheelStandIn();
+            OpenWheel();
             await FrameTasks.Delay(0.4f, token: token);
         }
         catch (OperationCanceledException)
@@ -574,7 +598,10 @@ public sealed class BuddyGameController : Component
         Locks?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
         try
         {
+            BuddyGameWheelController.TurnOffAutoSpin();
+            BuddyGameWheelController.DoDisappearAnimation();
             await FrameTasks.Delay(MoveDuration / 2, token: token);
+            BuddyGameWheelController.UnlockAll();
             ShowScreen(BuddyGameScreenType.Friends);
             UpdateTokenCount();
             FillPots();
@@ -605,8 +632,8 @@ public sealed class BuddyGameController : Component
         }
     }
 
-    /// <summary>Until the wheel comes, the open match shows its numbers.</summary>
-    private void ShowWheelStandIn()
+    /// <summary>The open match's screen with its avatars, bet, wheel and bar.</summary>
+    private void OpenWheel()
     {
         if (currentBuddyGameConfig is not { } config || config.GetMatch(BuddyId.Value) is not { } match)
         {
@@ -614,15 +641,14 @@ public sealed class BuddyGameController : Component
         }
 
         currentMatch = match;
-        var count = config.GameConfig?.Missions?.Count ?? 0;
-        var goal = config.IsMatchCompleted(match) ? 0 : config.GetMissionGoal(match.MissionIndex);
-        WheelStandIn.Text = string.Format(
-            CultureInfo.InvariantCulture,
-            "{0}\n{1} {2}\n{3} {4}/{5}: {6}/{7}\n{8}: {9}\n{10}: {11} (+{12})",
-            match.Buddy?.Name ?? string.Empty, InterfaceTexts.Get("Plant"), currentPlantIndex, InterfaceTexts.Get("Mission"), Math.Min(match.MissionIndex + 1, count), count,
-            match.MissionPoints, goal, InterfaceTexts.Get("Your points"), match.TotalPoints, InterfaceTexts.Get("Buddy's points"), match.BuddyTotalPoints,
-            config.GetBuddySpendablePoints(match));
+        var index = match.MatchOrder - 1;
+        BuddyGameWheelController.SetBuddyGameData(config, match);
+        BuddyGameWheelController.SetBuddyCell(index >= 0 && index < BuddyCells.Count ? BuddyCells[index] : null);
+        BuddyGameWheelController.SetWheelValues();
+        BuddyGameWheelController.DoAppearAnimation();
     }
+
+    private static BuddyGameUsePointsResult? WebBuddyGamesManagerAnswer() => Manager?.BuddyGameUsePointsResult;
 
     /// <summary>The save's key of a plant: its slot, written as a plain number.</summary>
     private static string Key(BuddyGameMatchExternalDto match) => match.MatchOrder.ToString(CultureInfo.InvariantCulture);

@@ -11,8 +11,8 @@ namespace QZ.Modules.BuddyGame;
 
 /// <summary>
 /// The ways to the plant-buddies game and back: its one config (game type 1) in the server manager's map, the
-/// friends panel's buddy page, the event icon's tap playing the way into the side scene "VizezAraruvu" (while the
-/// game is available and nothing else moves the screen), and the scene's close playing the way back, after which
+/// friends panel's buddy page, the entry popup's button and the event icon's tap playing the way into the side scene
+/// "VizezAraruvu" (the icon's while the game is available and nothing else moves the screen), and the scene's close playing the way back, after which
 /// the manager asks for the games afresh and the rewards the server holds for the visit are shown.
 /// </summary>
 internal static class BuddyGameInstaller
@@ -41,6 +41,7 @@ internal static class BuddyGameInstaller
             design.SpriteBackground = "plant_token/default";
         }
 
+        MainScenePanels.Register(PanelHandlerVizezAraruvuEntry.PanelId, PanelHandlerVizezAraruvuEntry.Template);
         friends.BuddyGame = new BuddyGameFriends(config, static () => SingletonManager<WebBuddyGamesManager>.HasInstance ? WebBuddyGamesManager.Instance : null);
 
         SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
@@ -50,6 +51,7 @@ internal static class BuddyGameInstaller
                 transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToBuddyGame);
             }
         });
+        SceneWiring.Listen(holder, "OnButtonClickedVizezAraruvuEntry", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToBuddyGame));
         SceneWiring.Listen(holder, "OnButtonClickedCloseBuddyGames", () =>
         {
             if (EngineLoop.Current.Scenes.GetSceneByName(QZ.Scenes.VizezAraruvuScene.SceneName) != null)

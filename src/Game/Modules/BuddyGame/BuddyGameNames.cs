@@ -12,14 +12,19 @@ internal static class BuddyGameNames
         [
             "OnButtonClickedCloseBuddyGames",
             "OnButtonClicked_ID_VizezAraruvu",
+            "OnButtonClickedVizezAraruvuEntry",
+            "BuddyGameWheelAnimationCompleted",
+            "RequestSpinBuddyGames",
             "RequestUseBuddyPoints",
             "ResponseBuddyGameConfig",
             "ResponseBuddyGamesAction",
+            "ResponseSpinBuddyGames",
             "ResponseUseBuddyPoints",
         ],
         RaisedUnheard =
         [
-            "ResponseSpinBuddyGames",
+            "BuddyGameAutoSpinEnabled",
+            "BuddyGameAutoSpinDisabled",
         ],
         RaisedForOutside =
         [
@@ -33,7 +38,12 @@ internal static class BuddyGameNames
             ["IsBuddyGameHasNewPartner"] = typeof(BoolVariable),
             ["BuddyGameBetMultiplier"] = typeof(IntVariable),
             ["BuddyGameMatchMissionIndex"] = typeof(IntVariable),
+            ["IsBuddyGameWheelSpinning"] = typeof(BoolVariable),
+            ["IsBuddyGameAutoSpinEnabled"] = typeof(BoolVariable),
+            ["VizezAraruvuCanvasLocator"] = typeof(SceneObjectLocator),
             [BuddyGameInstaller.IconId] = typeof(StringVariable),
+            [PanelHandlerVizezAraruvuEntry.PanelId] = typeof(StringVariable),
+            ["PanelHandlerRegistry" + nameof(PanelHandlerVizezAraruvuEntry)] = typeof(PanelHandlerRegistry),
             ["CountdownData_" + BuddyGameInstaller.IconId] = typeof(CountdownData),
         },
     };

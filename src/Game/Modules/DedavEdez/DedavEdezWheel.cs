@@ -16,7 +16,8 @@ namespace QZ.Modules.DedavEdezGame;
 /// A spin turns to the won slice (a fast first turn, the momentum phase, and with a near miss or near win a creep,
 /// a pause and the pin onto the slice), lands on a bonus slice first when the spin hit one and then spins on to the
 /// result, glows the won slice and raises its completion event. A bet change runs a wave of blinks outwards from the
-/// last result that writes the new values.
+/// last result that writes the new values. With <see cref="IsBuddyGamesWheel"/> set it serves the plant buddies'
+/// wheel screen: as many slices as that game's wheel values, and its near-miss and near-win chances.
 /// </summary>
 public sealed class DedavEdezWheel : Component
 {
@@ -37,6 +38,14 @@ public sealed class DedavEdezWheel : Component
     public BaseObjectID BaseObjectID { get; set; }
 
     public DedavEdezConfig DedavEdezConfig { get; set; } = null!;
+
+    /// <summary>The plant buddies' wheel: the chances come from <see cref="VizezAraruvuConfig"/>.</summary>
+    public bool IsBuddyGamesWheel { get; set; }
+
+    public QZ.Modules.BuddyGame.BuddyGameConfig? VizezAraruvuConfig { get; set; }
+
+    /// <summary>The number of slices the wheel is divided into.</summary>
+    public int TotalIndex { get; private set; } = SliceCount;
 
     /// <summary>The disc that turns; the slices are its children.</summary>
     public SceneObject BaseWheelSlices { get; set; } = null!;
@@ -144,6 +153,17 @@ public sealed class DedavEdezWheel : Component
         }
     }
 
+    public void SetTotalIndex(int count) => TotalIndex = Math.Max(1, count);
+
+    /// <summary>Every slice's value pops (the plant buddies' bet change; the new values follow).</summary>
+    public void BetMultiplierChangedAnimation()
+    {
+        foreach (var slice in DedavEdezWheelSlices)
+        {
+            slice.ValueChangeAnimation();
+        }
+    }
+
     public void ResetWheelPosition() => BaseWheelSlices.Transform.LocalRotation = 0;
 
     public void SetBonusSpin(bool isBonus) => StoredBonusSpin = IsBonusSpin = isBonus;
@@ -153,14 +173,23 @@ public sealed class DedavEdezWheel : Component
     {
         IsTrailGameWheelSpinning.Value = true;
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
-        var near = DedavEdezConfig.NearMissProbabilities;
-        var win = DedavEdezConfig.NearWinProbabilities;
-        (PlayNearMiss, PlayNearWin) = ChooseFlourish(random(), index < near.Count ? near[index] : 0, index < win.Count ? win[index] : 0);
-        var slice = WheelTurn.WrapSlice(index, SliceCount);
+        IReadOnlyList<float> near, win;
+        if (IsBuddyGamesWheel)
+        {
+            near = VizezAraruvuConfig?.GameConfig?.NearMissProbabilities ?? [];
+            win = VizezAraruvuConfig?.GameConfig?.NearWinProbabilities ?? [];
+        }
+        else
+        {
+            (near, win) = (DedavEdezConfig.NearMissProbabilities, DedavEdezConfig.NearWinProbabilities);
+        }
+
+        (PlayNearMiss, PlayNearWin) = ChooseFlourish(random(), index >= 0 && index < near.Count ? near[index] : 0, index >= 0 && index < win.Count ? win[index] : 0);
+        var slice = WheelTurn.WrapSlice(index, TotalIndex);
         IndexToBeClaimed = slice;
-        var theta = slice * SliceDegree;
+        var theta = slice * 360f / TotalIndex;
         var final = -MidDegree - theta;
-        var offset = 360f / SliceCount * NearMissOffsetPercent;
+        var offset = 360f / TotalIndex * NearMissOffsetPercent;
         var (creep, momentum) = PlayNearMiss ? (final - offset, final - offset - (offset * CreepOvershootFactorNearMiss))
             : PlayNearWin ? (final + offset, final + offset + (offset * CreepOvershootFactorNearWin))
             : (final, final);
@@ -214,7 +243,7 @@ public sealed class DedavEdezWheel : Component
     public void PlayWheelBetMultiplierChangeAnimation()
     {
         TurnOffGlowAllObjects();
-        var c = WheelTurn.WrapSlice(DedavEdezOutcomeIndex.Value, SliceCount);
+        var c = WheelTurn.WrapSlice(DedavEdezOutcomeIndex.Value, TotalIndex);
         wavePrev = waveNext = c;
         waveStep = 0;
         waveTime = 0;
@@ -391,6 +420,14 @@ public sealed class WheelSlice : Component
     {
         outerGlow = on ? float.MaxValue : -1;
         SpriteRendererSliceGlowOuter.SceneObject.SetActive(on);
+    }
+
+    /// <summary>The value pops: from 1.25 back to its size in 0.33 s.</summary>
+    public void ValueChangeAnimation()
+    {
+        Tween.Kill(RewardText.Transform);
+        RewardText.Transform.LocalScale = new Vector2(1.25f);
+        RewardText.Transform.DoScale(1f, 0.33f).SetEase(Ease.OutBounce).SetId(RewardText.Transform).SetLink(SceneObject);
     }
 
     public void GlowSliceOnResult()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.Rewards;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 
@@ -18,6 +19,12 @@ public abstract class MiniGameEntryPopup : PanelHandler
     public const long NearEndTime = 300;
 
     public BoolVariable IsPriorityQueueActive { get; set; } = null!;
+
+    public UIRewardBackground UIRewardBackground { get; set; } = null!;
+
+    public SceneObject LastChanceArea { get; set; } = null!;
+
+    public SceneObject GrandPrizeArea { get; set; } = null!;
 
     /// <summary>The config whose availability and countdown the popup follows.</summary>
     protected abstract Config EntryConfig { get; }
@@ -54,13 +61,10 @@ public abstract class MiniGameEntryPopup : PanelHandler
     protected abstract void Enter();
 
     /// <summary>
-    /// A whole entry popup, hidden: its frame, the game's title (shown as given) and picture (name, sprite, top and size), the shared
-    /// lower half (the prize and the band at their heights, the countdown under its name) and the close button. The
-    /// panel takes its parts before it is wired and added.
+    /// Builds a popup of <typeparamref name="TPanel"/>: its window with the title and the game's picture, the shared
+    /// lower half (its countdown and the picture handed to <paramref name="bind"/>) and the close button, hidden and wired.
     /// </summary>
-    internal static TPanel Create<TPanel>(
-        SceneObject? parent, string title, (string Name, string Sprite, float Top, Vector2 Size) picture, float grandPrizeTop, float lastChanceTop,
-        string countdownName, Action<TPanel, MiniGameEntryParts> takeParts)
+    internal static TPanel Build<TPanel>(SceneObject? parent, string title, (string Name, string Sprite, float Y, Vector2 Size) picture, (float GrandPrizeTop, float LastChanceTop) layout, string countdownName, Action<TPanel, MiniGameEntryParts, Engine.UI.Image> bind)
         where TPanel : MiniGameEntryPopup, new()
     {
         using var build = EngineLoop.Current.BeginBuild();
@@ -68,14 +72,23 @@ public abstract class MiniGameEntryPopup : PanelHandler
         var (root, panelBase, window) = DialogParts.Frame(parent, name, new Vector2(900, 1000));
         var panel = new TPanel { panelBase = panelBase, panelContent = window };
         DialogParts.Text(window, "Title", title, 64, 70, new Vector2(800, 90), bold: true);
-        DialogParts.Picture(window, picture.Name, picture.Sprite, picture.Top, picture.Size);
-        var parts = MiniGameEntryLayout.Build(window, grandPrizeTop, lastChanceTop, countdownName, panel.OnButtonClicked);
+        var image = DialogParts.Picture(window, picture.Name, picture.Sprite, picture.Y, picture.Size);
+        var parts = MiniGameEntryLayout.Build(window, layout.GrandPrizeTop, layout.LastChanceTop, countdownName, panel.OnButtonClicked);
         DialogParts.CloseButton(window, panel.HidePanel);
-        takeParts(panel, parts);
+        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
+        bind(panel, parts, image);
         panel.BaseObjectID = new BaseObjectID(name, panel);
         panelBase.SetActive(false);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         return panel;
+    }
+
+    /// <summary>Shows <paramref name="prize"/> in the grand-prize area, its info button visible and clickable.</summary>
+    protected void ShowGrandPrize(RewardData prize)
+    {
+        GrandPrizeArea.SetActive(true);
+        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
+        UIRewardBackground.SetRewards(prize, null, true, false);
     }
 }

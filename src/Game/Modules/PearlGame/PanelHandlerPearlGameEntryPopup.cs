@@ -28,12 +28,6 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
     /// <summary>Wired in the main scene to the entry panel, which resumes or starts the game.</summary>
     public GameEvent OnButtonClickedPearlGameEntry { get; set; } = null!;
 
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
     public PanelHandlerTimer BoardCountdown { get; set; } = null!;
 
     public GenericButtonObject LetsGoButton { get; private set; } = null!;
@@ -41,8 +35,7 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
     public RewardData GrandPrize { get; private set; } = new();
 
     public static PanelHandlerPearlGameEntryPopup Create(SceneObject? parent) =>
-        Create<PanelHandlerPearlGameEntryPopup>(parent, InterfaceTexts.Get("Pearl Game"), ("PearlPicture", "trident/default", 170, new Vector2(200, 200)), 500, 400, "PearlGameCountdown", static (panel, parts) =>
-            (panel.BoardCountdown, panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.LetsGoButton) = (parts.Countdown, parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea, parts.LetsGo));
+        Build<PanelHandlerPearlGameEntryPopup>(parent, InterfaceTexts.Get("Pearl Game"), ("PearlPicture", "trident/default", 170, new Vector2(200, 200)), (500, 400), "PearlGameCountdown", static (panel, parts, _) => (panel.LetsGoButton, panel.BoardCountdown) = (parts.LetsGo, parts.Countdown));
 
     protected override Config EntryConfig => PearlGameConfig;
 
@@ -66,9 +59,7 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
         }
 
         GrandPrize = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = new List<RewardDataObject>(config.GameTypes[2].GrandPrize.ContainedRewards) };
-        GrandPrizeArea.SetActive(true);
-        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
-        UIRewardBackground.SetRewards(GrandPrize, null, true, false);
+        ShowGrandPrize(GrandPrize);
     }
 
     protected override void Enter() => OnButtonClickedPearlGameEntry.Raise();

@@ -29,12 +29,6 @@ public sealed class PanelHandlerPuzzleGameEntry : MiniGameFrame.MiniGameEntryPop
     /// <summary>Wired in the main scene to the way into the puzzle.</summary>
     public GameEvent OnButtonClickedPuzzleGameEntry { get; set; } = null!;
 
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
     public Image BackgroundImage { get; set; } = null!;
 
     public PanelHandlerTimer MinigameCountdown { get; set; } = null!;
@@ -43,24 +37,12 @@ public sealed class PanelHandlerPuzzleGameEntry : MiniGameFrame.MiniGameEntryPop
 
     public static string GrandPrizeId(int lastStage) => string.Format(CultureInfo.InvariantCulture, "PuzzleGame_Stage_{0}_GrandPrize", lastStage);
 
-    public static PanelHandlerPuzzleGameEntry Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerPuzzleGameEntry), new Vector2(900, 1000));
-        var panel = new PanelHandlerPuzzleGameEntry { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", InterfaceTexts.Get("Puzzle"), 64, 70, new Vector2(800, 90), bold: true);
-        panel.BackgroundImage = DialogParts.Picture(window, "BackgroundImage", "PuzzleGameEntryPicture", 160, new Vector2(420, 240));
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 500, 415, "PuzzleCountdown", panel.OnButtonClicked);
-        panel.MinigameCountdown = parts.Countdown;
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerPuzzleGameEntry), panel);
-        panelBase.SetActive(false);
-        panel.PuzzleGameConfig = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    public static PanelHandlerPuzzleGameEntry Create(SceneObject? parent) =>
+        Build<PanelHandlerPuzzleGameEntry>(parent, InterfaceTexts.Get("Puzzle"), ("BackgroundImage", "PuzzleGameEntryPicture", 160, new Vector2(420, 240)), (500, 415), "PuzzleCountdown", static (panel, parts, picture) =>
+        {
+            (panel.BackgroundImage, panel.MinigameCountdown) = (picture, parts.Countdown);
+            panel.PuzzleGameConfig = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
+        });
 
     protected override Config EntryConfig => PuzzleGameConfig;
 
@@ -96,9 +78,7 @@ public sealed class PanelHandlerPuzzleGameEntry : MiniGameFrame.MiniGameEntryPop
             RewardTrigger = (int)RewardTriggers.MiniGameFreeGift,
             ContainedRewards = (stage.Rewards ?? []).Select(r => new RewardDataObject(r.Name, r.Value)).ToList(),
         };
-        GrandPrizeArea.SetActive(true);
-        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
-        UIRewardBackground.SetRewards(GrandPrize, null, true, false);
+        ShowGrandPrize(GrandPrize);
     }
 
     protected override void Enter() => OnButtonClickedPuzzleGameEntry.Raise();

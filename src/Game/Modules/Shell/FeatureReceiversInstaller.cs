@@ -120,6 +120,7 @@ internal static class FeatureReceiversInstaller
             {
                 SceneWiring.Listen(managerObject, AdditiveSceneLoader.SceneLoadedEventName, buddies.ObserveOnSceneLoadingCompletedForTransition);
                 SceneWiring.Listen(managerObject, "RequestUseBuddyPoints", buddies.UseBuddyPoints);
+                SceneWiring.Listen(managerObject, "RequestSpinBuddyGames", buddies.SpinWheel);
             }
 
             if (manager is WebDedavEdezManager trail)

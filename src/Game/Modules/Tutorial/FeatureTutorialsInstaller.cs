@@ -97,12 +97,7 @@ internal static class FeatureTutorialsInstaller
         var locator = assets.Get<SceneObjectLocator>("ChefTutorialCanvasHolder");
         locator.SceneObjectHeld = canvas;
         var layer = FeatureTutorialLayer(canvas, "ChefTutorial", out var backdrop);
-        var hand = SceneObject.CreateUI("TutorialHand", canvas);
-        hand.RectTransform.Place(Vector2.Zero, new Vector2(120, 150), Vector2.Zero, new Vector2(0.25f, 0.05f));
-        var handImage = hand.AddComponent<Image>();
-        handImage.SetSprite("TutorialHand");
-        handImage.RaycastTarget = false;
-        hand.SetActive(false);
+        var hand = TutorialHand(canvas);
 
         var controller = new TutorialControllerChef
         {
@@ -142,7 +137,7 @@ internal static class FeatureTutorialsInstaller
     }
 
     /// <summary>A stretched layer last under <paramref name="parent"/> with its hidden dark backdrop, which takes the taps it covers.</summary>
-    private static SceneObject FeatureTutorialLayer(SceneObject parent, string name, out Image backdrop)
+    internal static SceneObject FeatureTutorialLayer(SceneObject parent, string name, out Image backdrop)
     {
         var layer = SceneObject.CreateUI(name, parent);
         layer.RectTransform.Stretch();
@@ -155,8 +150,20 @@ internal static class FeatureTutorialsInstaller
         return layer;
     }
 
+    /// <summary>The hidden pointing hand, placed by the lit element of a step.</summary>
+    internal static SceneObject TutorialHand(SceneObject parent)
+    {
+        var hand = SceneObject.CreateUI("TutorialHand", parent);
+        hand.RectTransform.Place(Vector2.Zero, new Vector2(120, 150), Vector2.Zero, new Vector2(0.25f, 0.05f));
+        var handImage = hand.AddComponent<Image>();
+        handImage.SetSprite("TutorialHand");
+        handImage.RaycastTarget = false;
+        hand.SetActive(false);
+        return hand;
+    }
+
     /// <summary>A hidden note window centred <paramref name="top"/> pixels below the layer's top.</summary>
-    private static SceneObject TutorialNote(SceneObject layer, string name, string text, float top)
+    internal static SceneObject TutorialNote(SceneObject layer, string name, string text, float top)
     {
         var note = SceneObject.CreateUI(name, layer);
         note.RectTransform.Place(new Vector2(0.5f, 0f), TutorialNoteSize, new Vector2(0, top), new Vector2(0.5f, 0.5f));
@@ -169,7 +176,7 @@ internal static class FeatureTutorialsInstaller
         return note;
     }
 
-    private static SceneObject TutorialAdvanceButton(SceneObject layer, Action onClick)
+    internal static SceneObject TutorialAdvanceButton(SceneObject layer, Action onClick)
     {
         var button = GenericButtonObject.Create(layer, "AdvanceButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, new Vector2(380, 130));
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(380, 130), new Vector2(0, -260), new Vector2(0.5f, 0.5f));

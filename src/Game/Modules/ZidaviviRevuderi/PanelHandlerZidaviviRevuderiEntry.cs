@@ -26,12 +26,6 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
     /// <summary>Wired in the main scene to the way into the game: a start when none runs, then the way in.</summary>
     public GameEvent OnButtonClickedZidaviviRevuderiEntry { get; set; } = null!;
 
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
     public PanelHandlerTimer EgyptCountdown { get; set; } = null!;
 
     public RewardData GrandPrize { get; private set; } = new();
@@ -39,8 +33,7 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
     protected override Config EntryConfig => ZidaviviRevuderiConfig;
 
     public static PanelHandlerZidaviviRevuderiEntry Create(SceneObject? parent) =>
-        Create<PanelHandlerZidaviviRevuderiEntry>(parent, InterfaceTexts.Get("Zidavivi Revuderi"), ("IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200)), 500, 400, "EgyptCountdown", static (panel, parts) =>
-            (panel.EgyptCountdown, panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.Countdown, parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea));
+        Build<PanelHandlerZidaviviRevuderiEntry>(parent, InterfaceTexts.Get("Zidavivi Revuderi"), ("IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200)), (500, 400), "EgyptCountdown", static (panel, parts, _) => panel.EgyptCountdown = parts.Countdown);
 
     public override void ShowPanel()
     {
@@ -63,9 +56,7 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
 
         var rewards = config.LastPhaseGrandPrize?.ContainedRewards ?? (config.GameTypes.Count > 0 ? config.GameTypes[0].GrandPrize.ContainedRewards : []);
         GrandPrize = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = new List<RewardDataObject>(rewards) };
-        GrandPrizeArea.SetActive(true);
-        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
-        UIRewardBackground.SetRewards(GrandPrize, null, true, false);
+        ShowGrandPrize(GrandPrize);
     }
 
     protected override void Enter() => OnButtonClickedZidaviviRevuderiEntry.Raise();

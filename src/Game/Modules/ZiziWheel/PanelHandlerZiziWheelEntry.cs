@@ -30,20 +30,13 @@ public sealed class PanelHandlerZiziWheelEntry : MiniGameFrame.MiniGameEntryPopu
     /// <summary>Wired in the main scene to the way into the wheel.</summary>
     public GameEvent OnButtonClickedZiziWheelEntry { get; set; } = null!;
 
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
     public PanelHandlerTimer ZiziCountdown { get; set; } = null!;
 
     /// <summary>The grand prizes shown, in item order.</summary>
     public RewardData GrandPrizes { get; private set; } = new();
 
     public static PanelHandlerZiziWheelEntry Create(SceneObject? parent) =>
-        Create<PanelHandlerZiziWheelEntry>(parent, InterfaceTexts.Get("Zizi Wheel"), ("WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260)), 480, 380, "ZiziCountdown", static (panel, parts) =>
-            (panel.ZiziCountdown, panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.Countdown, parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea));
+        Build<PanelHandlerZiziWheelEntry>(parent, InterfaceTexts.Get("Zizi Wheel"), ("WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260)), (480, 380), "ZiziCountdown", static (panel, parts, _) => panel.ZiziCountdown = parts.Countdown);
 
     protected override Config EntryConfig => ZiziWheelConfig;
 
@@ -66,9 +59,7 @@ public sealed class PanelHandlerZiziWheelEntry : MiniGameFrame.MiniGameEntryPopu
 
         var prizes = config.Levels[^1].Items.Where(i => i.IsGrandPrize && i.Reward.Count > 0).Select(i => i.Reward[0]).ToList();
         GrandPrizes = new RewardData { Id = GrandPrizeRecordId, RewardTrigger = -1, ContainedRewards = prizes };
-        GrandPrizeArea.SetActive(true);
-        UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
-        UIRewardBackground.SetRewards(GrandPrizes, null, true, false);
+        ShowGrandPrize(GrandPrizes);
     }
 
     protected override void Enter() => OnButtonClickedZiziWheelEntry.Raise();

@@ -70,6 +70,7 @@ internal static class GameNames
             "CheckCouponForQueue",
             "SocketMessageReceivedUpdate",
             "UIPanelClosing",
+            "UIPanelOpening",
         ],
         RaisedUnheard =
         [
@@ -82,7 +83,6 @@ internal static class GameNames
             "SocketMessageReceived",
             "SocketMessageReceivedUpdateMember",
             "UIButtonClick",
-            "UIPanelOpening",
             "UpdateEnergyBar",
         ],
         Assets =

@@ -67,12 +67,23 @@ public sealed class TextPanelScrambler : Component
 
         targetCurrencyAmountForAnimation = currencyUpdateQueue.Dequeue();
         isScrambleAnimationRunning = true;
-        Tween.To(() => oldCurrencyAmountForAnimation, v => oldCurrencyAmountForAnimation = v, targetCurrencyAmountForAnimation, incrementDuration)
+
+        // One count-up kept and played again: the shop's counters count along with every spin's coins and energy.
+        if (countUp is { IsActive: true })
+        {
+            countUp.PlayTo(targetCurrencyAmountForAnimation, incrementDuration);
+            return;
+        }
+
+        countUp = Tween.To(() => oldCurrencyAmountForAnimation, v => oldCurrencyAmountForAnimation = v, targetCurrencyAmountForAnimation, incrementDuration)
             .SetEase(Ease.Linear)
             .SetLink(SceneObject)
+            .SetAutoKill(false)
             .OnUpdate(UpdateCurrencyStep)
             .OnComplete(UpdateCurrencyEnd);
     }
+
+    private ValueTween<long>? countUp;
 
     public void UpdateCurrencyStep() => Show(oldCurrencyAmountForAnimation);
 
@@ -93,5 +104,6 @@ public sealed class TextPanelScrambler : Component
 
     private long ReadCell() => ShowIntVariable ? intVariable?.Value ?? 0 : longVariable?.Value ?? 0;
 
-    private void Show(long value) => AmountTextField.Text = Utilities.ToPrice(value);
+    // Written into the label's own characters: a count-up shows a new amount every frame.
+    private void Show(long value) => Utilities.WritePrice(AmountTextField, value);
 }

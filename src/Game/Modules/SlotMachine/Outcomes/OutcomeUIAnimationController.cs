@@ -142,7 +142,17 @@ public sealed class OutcomeUIAnimationController : Component
         {
             // The main slot shows the amount at once and pops it with the kept pop, as it does a word.
             OutcomeText.Color = BoosterConfigCoinCraze.CurrentStatus ? BoosterFontMaterial : DefaultFontMaterial;
-            ShowText(amount == 0 ? string.Empty : Utilities.ToPrice(amount));
+            // The amount's characters are written into the label's own buffer: every coin win shows a new amount.
+            Span<char> price = stackalloc char[32];
+            if (amount == 0 || !amount.TryFormat(price, out var written, "N0", System.Globalization.CultureInfo.CurrentCulture))
+            {
+                ShowText(amount == 0 ? string.Empty : Utilities.ToPrice(amount));
+            }
+            else
+            {
+                ShowText(price[..written]);
+            }
+
             PlayKeptPop();
             return;
         }
@@ -281,6 +291,17 @@ public sealed class OutcomeUIAnimationController : Component
     private void ShowText(string text)
     {
         OutcomeText.Text = text;
+        FitText();
+    }
+
+    private void ShowText(ReadOnlySpan<char> text)
+    {
+        OutcomeText.SetText(text);
+        FitText();
+    }
+
+    private void FitText()
+    {
         if (fullFontSize <= 0)
         {
             return;
