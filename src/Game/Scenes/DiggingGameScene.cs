@@ -61,6 +61,9 @@ public sealed class DiggingGameScene : SceneDefinition
         tokens.Alignment = TextAlignment.Center;
         tokens.Color = Color.White;
 
+        // The "+" on the token count offers more digging tokens.
+        var more = IconButton(tokenHolder.SceneObject, "AddTokensButton", "SlotBetPlus", new Vector2(1f, 0.5f), new Vector2(10, 0), new Vector2(70, 70));
+
         // The legend, and the bag of box rewards beside it.
         var objectArea = BuildObjectArea(canvas, dictionary);
         var bagHolder = SceneObject.CreateUI("BagHolder", canvas);
@@ -121,10 +124,12 @@ public sealed class DiggingGameScene : SceneDefinition
             GrandPrizeReward = grand,
             ID_MiniGame_DiggingGame = Id(Modules.MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME),
             ID_Popup_Info_DiggingGame = Id(DiggingGameInstaller.InfoPopupId),
+            ID_OfferMini_DiggingGame = OfferId(),
         });
         var initialization = canvas.AddWired(new DiggingGameInitialization { DiggingGameConfig = config, DiggingGameController = controller });
         close.OnClick.AddListener(controller.OnCloseButtonClicked);
         info.OnClick.AddListener(controller.OnInfoButtonClicked);
+        more.OnClick.AddListener(controller.AddTokensButtonClicked);
         SceneWiring.Listen(canvas, "ResponseDiggingGameConfig", initialization.ObserveResponseDiggingGameConfig);
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardCollectionCompleted);
         SceneWiring.Listen(canvas, "UIPanelClosing", controller.ObserveUIPanelClosing);
@@ -138,6 +143,9 @@ public sealed class DiggingGameScene : SceneDefinition
         cell.Value = id;
         return cell;
     }
+
+    /// <summary>The small offer of digging tokens: the id cell its kind is registered under.</summary>
+    private static StringVariable OfferId() => Modules.Settings.SettingsPopupIds.Cell(Modules.Offers.PanelHandlerOfferGenericMini.DiggingItemId);
 
     private static DiggingGameObjectArea BuildObjectArea(SceneObject canvas, DiggingGameObjectDictionary dictionary)
     {
@@ -155,8 +163,13 @@ public sealed class DiggingGameScene : SceneDefinition
     private static DiggingGameTileArea BuildTileArea(SceneObject canvas, DiggingGameObjectDictionary dictionary)
     {
         var (o, back, frame, objects, tiles) = Area(canvas, "DiggingGameTileArea", GridCentre, new Color(0.3f, 0.19f, 0.1f), "DiggingGridFrame", "ObjectAreaParent", "TileAreaCenter");
+
+        // The buried objects lie under the tiles, clipped to the grid.
+        var mask = Holder(objects, "TileSpriteMask");
+        mask.AddComponent<RectMask>();
         return o.AddComponent(new DiggingGameTileArea
         {
+            TileSpriteMask = mask,
             FrameSpriteRenderer = frame,
             BackgroundSpriteRenderer = back,
             ObjectAreaParent = objects,
@@ -185,7 +198,8 @@ public sealed class DiggingGameScene : SceneDefinition
     {
         var side = DiggingGameTileArea.PixelsPerUnit * DiggingGameGrid.TileSpacing;
         var o = SceneObject.CreateUI("Tile", parent);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(side - 4, side - 4), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        // The tile's base covers its whole cell, so nothing buried shows between covered tiles.
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(side, side), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var bottom = o.AddComponent<Image>();
         bottom.ShowPlaceholderLabel = false;
         var top = Picture(o, "TileTop", null, Vector2.Zero, new Vector2(side - 12, side - 12));

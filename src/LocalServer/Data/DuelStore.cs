@@ -8,10 +8,10 @@ namespace LocalServer.Data;
 /// <summary>
 /// The players' duels, one row per player and duel event. "start-mission" pairs the player with a bot opponent that
 /// completes the mission a drawn time after its start (within the mission's limit); the player's points come from the
-/// spins, inside the spin's own transaction. A mission whose goal the player reaches first is won and pays its prize
-/// once as a pending reward in that same transaction; one whose bot time or time limit passes first is lost; the goal
-/// reached in the very millisecond the bot completes is a draw. A won mission moves the next start to the next
-/// mission; the last one won ends the event for the player. Every status change is guarded by the status it leaves,
+/// spins, inside the spin's own transaction. A mission whose goal the player reaches first is won, pays its prize
+/// once as a pending reward and counts a won battle in the achievements, in that same transaction; one whose bot
+/// time or time limit passes first is lost; the goal reached in the very millisecond the bot completes is a draw. A
+/// won mission moves the next start to the next mission; the last one won ends the event for the player. Every status change is guarded by the status it leaves,
 /// so a mission is decided once.
 /// </summary>
 internal sealed class DuelStore(Database database, LocalServerOptions options)
@@ -159,6 +159,7 @@ internal sealed class DuelStore(Database database, LocalServerOptions options)
             if (status == Winner)
             {
                 await PendingRewardStore.GrantAsync(transaction, playerId, DuelEvent.RewardTrigger(kind), mission.Rewards, now, ct);
+                await AchievementStore.AddAsync(transaction, playerId, kind == DuelEvent.CoinRace ? "pvp1WinCount" : "pvp2WinCount", 1, now, ct);
             }
         }
     }

@@ -199,7 +199,8 @@ internal sealed class EagleGameStore(Database database)
 
     /// <summary>
     /// Ends the run: the total (with the jackpot once the top is reached) waits as one pending reward of the game's
-    /// trigger. False (nothing changed) without a run.
+    /// trigger, and the achievements count the step it ended on and, at the top, a completed game. False (nothing
+    /// changed) without a run.
     /// </summary>
     public async Task<bool> QuitAsync(string playerId, long now, CancellationToken ct)
     {
@@ -211,10 +212,15 @@ internal sealed class EagleGameStore(Database database)
         }
 
         var lines = run.Bag.Select(static l => (l.Name, l.Value)).ToList();
-        if (run.Current >= run.Steps.Count)
+        var completed = run.Current >= run.Steps.Count;
+        if (completed)
         {
             lines.Add((Jackpot.Name, Jackpot.Value));
+            await AchievementStore.AddAsync(transaction, playerId, "eagleGameCompletionCount", 1, now, ct);
         }
+
+        // The step the run ended on, counted from 1 (one past the last step at the top).
+        await AchievementStore.AddResultAsync(transaction, playerId, "eagleGameFinalSteps", run.Current + 1, now, ct);
 
         if (lines.Count > 0)
         {

@@ -160,6 +160,10 @@ public sealed class GameActionsTrackerTests
     [InlineData("shell", true, AchievementType.CompleteShellGameXTimes, 1)]
     [InlineData("shell", false, AchievementType.CompleteShellGameXTimes, 0)]
     [InlineData("chef", true, AchievementType.FeedChefXTimes, 1)]
+    [InlineData("egypt", true, AchievementType.SpendXEgyptKey, 1)]
+    [InlineData("egypt", false, AchievementType.SpendXEgyptKey, 0)]
+    [InlineData("eagle", true, AchievementType.CompleteEagleGameXTimes, 1)]
+    [InlineData("eagle", false, AchievementType.CompleteEagleGameXTimes, 0)]
     public void Each_mini_game_answer_counts_only_when_granted_and_a_repeated_answer_counts_nothing_more(string game, bool granted, AchievementType type, long counted)
     {
         using var rig = new AchievementRig();
@@ -168,6 +172,8 @@ public sealed class GameActionsTrackerTests
         tracker.ZiziWheelConfig = new QZ.Modules.ZiziWheel.ZiziWheelConfig { IsClaimSuccess = granted };
         tracker.ZiravoDivavoConfig = new QZ.Modules.ZiravoDivavo.ZiravoDivavoConfig { IsClaimSuccess = granted };
         tracker.PearlGameConfig = new QZ.Modules.PearlGame.PearlGameConfig { IsStepSuccess = granted };
+        tracker.ZidaviviRevuderiConfig = new QZ.Modules.ZidaviviRevuderi.ZidaviviRevuderiConfig { IsStepSuccess = granted };
+        tracker.EagleGameConfig = new QZ.Modules.EagleGame.EagleGameConfig { IsCompleted = granted };
         tracker.DedavEdezConfig = new QZ.Modules.DedavEdez.DedavEdezConfig { IsSpinSuccess = granted };
         tracker.DedavEdezBetMultiplier = DataAsset.Create<IntVariable>("DedavEdezBetMultiplier");
         tracker.DedavEdezBetMultiplier.Value = 3;
@@ -194,17 +200,20 @@ public sealed class GameActionsTrackerTests
                 case "trail": tracker.ReceivedSpendTrailItemAction(); break;
                 case "coin-slot": tracker.ReceivedCoinSlotSpinAction(); break;
                 case "shell": tracker.ReceivedShellGameEndedAction(); break;
+                case "egypt": tracker.ReceivedSpendEgyptKeyAction(); break;
+                case "eagle": tracker.ReceivedEagleGameEndedAction(); break;
                 default: tracker.ReceivedChefActivatedAction(); break;
             }
 
-            if (game is "wheel" or "arcade" or "pearl" or "trail")
+            if (game is "wheel" or "arcade" or "pearl" or "trail" or "egypt")
             {
                 // The next answer was refused.
                 (tracker.ZiziWheelConfig.IsClaimSuccess, tracker.ZiravoDivavoConfig.IsClaimSuccess) = (false, false);
                 (tracker.PearlGameConfig.IsStepSuccess, tracker.DedavEdezConfig.IsSpinSuccess) = (false, false);
+                tracker.ZidaviviRevuderiConfig.IsStepSuccess = false;
             }
 
-            if (game is "shell" or "chef")
+            if (game is "shell" or "chef" or "eagle")
             {
                 break;
             }
@@ -257,6 +266,31 @@ public sealed class GameActionsTrackerTests
         tracker.ReceivedShellGameEndedAction();
 
         Assert.Equal([won], weekly.AchievementAmounts[AchievementType.ShellGameReachStepXRepeatY].Amounts);
+    }
+
+    // The kind of duel the panel showed a won battle of: the coin race's and the arena's wins count apart.
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(2, 0, 1)]
+    [InlineData(0, 0, 0)]
+    public void A_won_battle_counts_for_the_kind_of_duel_the_panel_shows(int gameType, long coinRace, long arena)
+    {
+        using var rig = new AchievementRig();
+        var weekly = rig.Apply(1, [Mission(1, (int)AchievementType.WinPvp1XTimes, 10), Mission(2, (int)AchievementType.WinPvp2XTimes, 10)], new AchievementGames());
+        var tracker = Tracker(rig, true, 1);
+        tracker.PvPGameType = DataAsset.Create<IntVariable>("PvPGameType");
+        tracker.PvPGameType.Value = gameType;
+        foreach (var kind in (int[])[1, 2])
+        {
+            tracker.PvPConfigs[kind] = new PvPConfig { GameType = kind, ConfigId = "duel" + kind, MissionIndex = 2 };
+            Engine.Storage.Prefs.SetString("PvP" + kind + "_WinCounted", string.Empty);
+        }
+
+        // The last battle's winner view shows on every opening: the battle counts once.
+        tracker.ReceivedPvPWonAction();
+        tracker.ReceivedPvPWonAction();
+
+        Assert.Equal((coinRace, arena), (weekly.GetXAmount(AchievementType.WinPvp1XTimes), weekly.GetXAmount(AchievementType.WinPvp2XTimes)));
     }
 
     // Duel kind, status, points before and goal, the action: points after and whether the game's actions completed it.

@@ -107,6 +107,27 @@ public sealed class DiggingSceneTests
     }
 
     [Fact]
+    public void Buried_objects_are_clipped_to_the_grid_under_tiles_covering_their_cells_and_a_found_one_flies_out_of_the_clip()
+    {
+        using var host = new HeadlessHost();
+        var (scene, config) = Open(host, Entry(0, [[1, 1, 1], [1, 1, 1]], tokens: 5));
+        var area = scene.DiggingGameTileArea;
+        var buried = area.InstantiatedBoxes[PieceId];
+        var mask = area.TileSpriteMask!;
+        Assert.Same(mask, buried.SceneObject.Parent);
+        Assert.NotNull(mask.GetComponent<Engine.UI.RectMask>());
+        Assert.Equal(area.BackgroundSpriteRenderer.RectTransform.SizeDelta, mask.RectTransform.SizeDelta);
+        var cell = DiggingGameTileArea.PixelsPerUnit * DiggingGameGrid.TileSpacing;
+        Assert.All(area.ActiveTiles, t => Assert.Equal(new System.Numerics.Vector2(cell), t.SceneObject.RectTransform.SizeDelta));
+
+        // The dig frees the object: once its tile has broken it flies above the grid, out of the clip.
+        scene.RequestDig = (_, row, column) => Answer(config, Entry(0, [[0, 1, 1], [1, 1, 1]], tokens: 4), row, column, Piece(0, 0));
+        TileAt(scene, 0, 0).TileClick();
+        host.RunFor(1.5);
+        Assert.Same(area.SceneObject, buried.SceneObject.Parent);
+    }
+
+    [Fact]
     public void A_reward_box_answered_without_its_reward_shows_nothing_and_is_logged()
     {
         using var host = new HeadlessHost();

@@ -2,13 +2,14 @@ using Game.Tests.Road;
 using Game.Tests.ShellGame;
 using MainFramework;
 using QZ;
+using QZ.Modules.Achievement;
 using QZ.Modules.EagleGame;
 using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace Game.Tests.EagleGame;
 
-/// <summary>The day's eagle game in the real game against the local server: its splash after the shell game's, the first game's info, a pick, leaving with the total.</summary>
+/// <summary>The day's eagle game in the real game against the local server: its splash after the shell game's, the first game's info, a pick, leaving with the total and the step reached counted.</summary>
 public sealed class EagleGameRoadTests(ShellGameServerFixture server) : IClassFixture<ShellGameServerFixture>
 {
     private const string Cup = EagleGameScene.CanvasName + "/" + EagleGameScene.ColumnName + "/CupParent/Cup";
@@ -53,6 +54,14 @@ public sealed class EagleGameRoadTests(ShellGameServerFixture server) : IClassFi
         road.StepUntilMainSceneAlone();
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the run's rewards");
         Assert.False(config.IsCompleted);
+
+        // The run ended on step 2: one result of the "reach step" missions, no completed game, and the server counted the same.
+        for (var fetched = 0; fetched < 2; fetched++)
+        {
+            Assert.Equal([2], AchievementCounts.Results(AchievementType.EagleGameReachStepXRepeatY));
+            Assert.Equal(0, AchievementCounts.Weekly.GetXAmount(AchievementType.CompleteEagleGameXTimes));
+            AchievementCounts.Refresh(road);
+        }
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_end" && e.Parameters!.Any(p => p.Name == "name" && p.TextValue == "eagle"));
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_started" && e.Parameters!.Any(p => p.Name == "name" && p.TextValue == "eagle"));
         Assert.NotNull(total);

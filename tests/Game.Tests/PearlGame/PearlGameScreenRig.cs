@@ -48,26 +48,16 @@ internal sealed class PearlGameScreenRig : IDisposable
 
     public static PearlGameScreenRig Start(int tridents, int shells = 6, int step = 0, int phase = 0, int phases = 4, string? data = null)
     {
-        var ownsData = data == null;
-        data ??= Directory.CreateTempSubdirectory("quillmarsh-pearl-").FullName;
-        var host = new HeadlessHost(new EngineServices { PersistentDataPath = data }, 1f / 60);
-        WebPearlGameManager manager;
-        using (host.Loop.BeginBuild())
+        (var host, data, var ownsData) = ShellSceneRigParts.Host(data, "quillmarsh-pearl-");
+        var manager = ShellSceneRigParts.Managers(host, () => new WebPearlGameManager
         {
-            var managers = new SceneObject("Managers");
-            managers.SurviveSceneLoads();
-            new SceneObject("EventManager", managers).AddComponent<EventManager>();
-            managers.AddWired(new LockStateManager());
-            manager = new WebPearlGameManager
-            {
-                PearlGameConfig = SharedAssets.Current.Get<PearlGameConfig>("PearlGameConfig"),
-                ServerTime = new LongVariable { Value = 1_000_000_000 },
-                ResponsePearlGameConfig = new GameEvent(),
-                ResponsePearlGameStart = new GameEvent(),
-                ResponsePearlGameStep = SharedAssets.Current.Get<GameEvent>("ResponsePearlGameStep"),
-            };
-            manager.PearlGameConfig.CountdownData ??= new CountdownData();
-        }
+            PearlGameConfig = SharedAssets.Current.Get<PearlGameConfig>("PearlGameConfig"),
+            ServerTime = new LongVariable { Value = 1_000_000_000 },
+            ResponsePearlGameConfig = new GameEvent(),
+            ResponsePearlGameStart = new GameEvent(),
+            ResponsePearlGameStep = SharedAssets.Current.Get<GameEvent>("ResponsePearlGameStep"),
+        });
+        manager.PearlGameConfig.CountdownData ??= new CountdownData();
 
         var game = $$"""{"isInGame":true,"currentGameType":3,"currentPhase":{{phase}},"currentPhaseShellCount":{{shells}},"totalPhaseCount":{{phases}},"currentStep":{{step}},"currentPhaseJackpot":[{"name":"coin","value":100}],"lastPhaseJackpot":[{"name":"coin","value":900}]}""";
         Assert.True(WebJson.TryDeserialize<PearlGameConfigDto>($$"""{"isEventActive":true,"eventId":"{{EventId}}","eventEndsAt":{{1_000_000_000 + 3_600_000}} }""", out var config));
@@ -98,7 +88,7 @@ internal sealed class PearlGameScreenRig : IDisposable
     /// <summary>The server's answer to the step sent: its type and rewards, the phase after it and the tridents left.</summary>
     public void Answer(int type, string rewards, int tridentsAfter, bool success = true, int? stepAfter = null, int? phaseAfter = null, int? shellsAfter = null, bool inGame = true, string jackpot = """[{"name":"coin","value":300}]""")
     {
-        var json = $$"""{"isSuccess":{{(success ? "true" : "false")}},"isInGame":{{(inGame ? "true" : "false")}},"type":{{type}},"currentStep":{{stepAfter ?? Config.CurrentStep + 1}},"currentPhase":{{phaseAfter ?? Config.CurrentPhase}},"currentPhaseShellCount":{{shellsAfter ?? Config.CurrentPhaseShellCount}},"rewards":{{rewards}},"currentPhaseJackpot":{{jackpot}} }""";
+        var json = ShellSceneRigParts.StepJson(success, inGame, type, stepAfter ?? Config.CurrentStep + 1, phaseAfter ?? Config.CurrentPhase, shellsAfter ?? Config.CurrentPhaseShellCount, rewards, jackpot);
         Assert.True(WebJson.TryDeserialize<StepResponse>(json, out var answer));
         Manager.ApplyStep(answer, 200);
         Tridents.Value = tridentsAfter;
@@ -109,20 +99,5 @@ internal sealed class PearlGameScreenRig : IDisposable
     public bool RunUntilPlayable(float seconds = 10) =>
         Host.RunUntil(() => !Controller.IsBusy && Controller.CreatedShells.Count > 0 && Controller.CreatedShells.All(s => s.IsShellClickable), maxFrames: (int)(seconds * 60));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (!ownsData)
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.Delete(Data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => ShellSceneRigParts.Dispose(Host, Data, ownsData);
 }

@@ -13,7 +13,7 @@ namespace Game.Tests.Road;
 /// <summary>
 /// A coin race, headless, against the local server: the duel icon opens the panel, Battle finds a bot, the spins
 /// raise the player's bar, the won mission shows its winner view and pays through the pending rewards, and the next
-/// battle starts at the next mission.
+/// battle starts at the next mission; the won battle counts in the achievements at once and on the server.
 /// </summary>
 public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<DuelRoadTests.Fixture>
 {
@@ -70,6 +70,7 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
 
         road.StepUntil(() => panel.IsVisible && panel.CurrentView == PvPPanelView.Finish, "the finish view");
         Assert.Contains("Winner!", host.VisibleTexts());
+        Assert.Equal(1, AchievementCounts.Weekly.GetXAmount(QZ.Modules.Achievement.AchievementType.WinPvp1XTimes));
         var ended = Assert.Single(road.Analytics.Events, e => e.Name == "mini_game_end");
         Assert.Equal(
             [("name", "pvp"), ("type", "CoinRace"), ("event_id", coinRace.ConfigId), ("mission_end", "0"), ("mission_limit", "4"), ("progress", "1"), ("is_success", "1")],
@@ -90,6 +91,11 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
         Assert.Equal(coins + 20_000, SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin").Value);
         road.StepUntil(() => panel.CurrentView == PvPPanelView.Playing, "the second mission's view");
         Assert.Contains("Level 2", host.VisibleTexts());
+
+        // The server counted the won battle too: its refresh keeps the one coin-race win.
+        AchievementCounts.Refresh(road);
+        Assert.Equal((1L, 0L), (AchievementCounts.Weekly.GetXAmount(QZ.Modules.Achievement.AchievementType.WinPvp1XTimes),
+            AchievementCounts.Weekly.GetXAmount(QZ.Modules.Achievement.AchievementType.WinPvp2XTimes)));
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 

@@ -8,6 +8,7 @@ using QZ.Modules.Utils;
 using QZ.Modules.ZidaviviRevuderi;
 using QZ.Scenes;
 using QZ.WebManagers;
+using Game.Tests.PearlGame;
 
 namespace Game.Tests.ZidaviviRevuderi;
 
@@ -50,24 +51,14 @@ internal sealed class ZidaviviRevuderiScreenRig : IDisposable
 
     public static ZidaviviRevuderiScreenRig Start(int keys, int urns = 6, int step = 0, int phase = 0, int phases = 3, string progress = "[]", string? data = null)
     {
-        var ownsData = data == null;
-        data ??= Directory.CreateTempSubdirectory("quillmarsh-urns-").FullName;
-        var host = new HeadlessHost(new EngineServices { PersistentDataPath = data }, 1f / 60);
-        WebZidaviviRevuderiManager manager;
-        using (host.Loop.BeginBuild())
+        (var host, data, var ownsData) = ShellSceneRigParts.Host(data, "quillmarsh-urns-");
+        var manager = ShellSceneRigParts.Managers(host, () => new WebZidaviviRevuderiManager
         {
-            var managers = new SceneObject("Managers");
-            managers.SurviveSceneLoads();
-            new SceneObject("EventManager", managers).AddComponent<EventManager>();
-            managers.AddWired(new LockStateManager());
-            manager = new WebZidaviviRevuderiManager
-            {
-                ZidaviviRevuderiConfig = SharedAssets.Current.Get<ZidaviviRevuderiConfig>("ZidaviviRevuderiConfig"),
-                ServerTime = new LongVariable { Value = 1_000_000_000 },
-                ResponseZidaviviRevuderiStep = SharedAssets.Current.Get<GameEvent>("ResponseZidaviviRevuderiStep"),
-            };
-            manager.ZidaviviRevuderiConfig.CountdownData ??= new CountdownData();
-        }
+            ZidaviviRevuderiConfig = SharedAssets.Current.Get<ZidaviviRevuderiConfig>("ZidaviviRevuderiConfig"),
+            ServerTime = new LongVariable { Value = 1_000_000_000 },
+            ResponseZidaviviRevuderiStep = SharedAssets.Current.Get<GameEvent>("ResponseZidaviviRevuderiStep"),
+        });
+        manager.ZidaviviRevuderiConfig.CountdownData ??= new CountdownData();
 
         var game = $$"""{"isInGame":true,"currentGameType":4,"currentPhase":{{phase}},"currentPhaseShellCount":{{urns}},"totalPhaseCount":{{phases}},"currentStep":{{step}},"currentPhaseJackpot":[{"name":"coin","value":100}],"lastPhaseJackpot":[{"name":"coin","value":900}],"playerCollectibles":{{progress}} }""";
         Assert.True(WebJson.TryDeserialize<PearlGameConfigDto>($$"""{"isEventActive":true,"eventId":"{{EventId}}","eventEndsAt":{{1_000_000_000 + 3_600_000}},"collectibles":{{Collectibles}} }""", out var config));
@@ -98,7 +89,7 @@ internal sealed class ZidaviviRevuderiScreenRig : IDisposable
     /// <summary>The server's answer to the step sent: its type and rewards, the phase after it and the keys left.</summary>
     public void Answer(int type, string rewards, int keysAfter, bool success = true, int? stepAfter = null, int? phaseAfter = null, int? urnsAfter = null, bool inGame = true, string jackpot = """[{"name":"coin","value":300}]""", string progress = "null")
     {
-        var json = $$"""{"isSuccess":{{(success ? "true" : "false")}},"isInGame":{{(inGame ? "true" : "false")}},"type":{{type}},"currentStep":{{stepAfter ?? Config.CurrentStep + 1}},"currentPhase":{{phaseAfter ?? Config.CurrentPhase}},"currentPhaseShellCount":{{urnsAfter ?? Config.CurrentPhaseShellCount}},"rewards":{{rewards}},"currentPhaseJackpot":{{jackpot}},"playerCollectibles":{{progress}} }""";
+        var json = ShellSceneRigParts.StepJson(success, inGame, type, stepAfter ?? Config.CurrentStep + 1, phaseAfter ?? Config.CurrentPhase, urnsAfter ?? Config.CurrentPhaseShellCount, rewards, jackpot, ",\"playerCollectibles\":" + progress);
         Assert.True(WebJson.TryDeserialize<StepResponse>(json, out var answer));
         Manager.ApplyStep(answer, 200);
         Keys.Value = keysAfter;
@@ -109,20 +100,5 @@ internal sealed class ZidaviviRevuderiScreenRig : IDisposable
     public bool RunUntilPlayable(float seconds = 10) =>
         Host.RunUntil(() => !Controller.IsBusy && Controller.CreatedShells.Count > 0 && Controller.CreatedShells.All(s => s.IsShellClickable), maxFrames: (int)(seconds * 60));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (!ownsData)
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.Delete(Data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => ShellSceneRigParts.Dispose(Host, Data, ownsData);
 }

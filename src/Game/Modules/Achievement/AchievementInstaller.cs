@@ -54,7 +54,12 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "ResponseSpinDarurizUdivi", tracker.ReceivedCoinSlotSpinAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseShellGameQuitWithRewards", tracker.ReceivedShellGameEndedAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseShellGameGiveUp", tracker.ReceivedShellGameEndedAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseZidaviviRevuderiStep", tracker.ReceivedSpendEgyptKeyAction);
+        SceneWiring.Listen(tracker.SceneObject, "ResponseEagleGameQuit", tracker.ReceivedEagleGameEndedAction);
         SceneWiring.Listen(tracker.SceneObject, "TournamentEndActionAchievementTrack", tracker.ReceivedCompleteTournamentAction);
+
+        // The duel panel's finish view of a won battle, shown once per battle.
+        SceneWiring.Listen(tracker.SceneObject, "PvPWon", tracker.ReceivedPvPWonAction);
     }
 
     /// <summary>

@@ -393,6 +393,64 @@ public sealed class GameActionsTracker : Component
         }
     }
 
+    /// <summary>An eagle game ended: one that climbed to the top counts as completed.</summary>
+    public void ReceivedCompleteEagleGameAction()
+    {
+        if (EagleGameConfig is { IsCompleted: true })
+        {
+            Count(AchievementType.CompleteEagleGameXTimes, 1);
+        }
+    }
+
+    /// <summary>The eagle game's quit answer, which ends every run: its completion first, then its final step.</summary>
+    public void ReceivedEagleGameEndedAction()
+    {
+        ReceivedCompleteEagleGameAction();
+        ReceivedReachEagleGameStepAction();
+    }
+
+    /// <summary>The kind of the duel the duel panel shows.</summary>
+    public IntVariable? PvPGameType { get; set; }
+
+    /// <summary>A coin-race battle was won.</summary>
+    public void ReceivedWinBattleOnPvp1Action() => Count(AchievementType.WinPvp1XTimes, 1);
+
+    /// <summary>An arena-of-power battle was won.</summary>
+    public void ReceivedWinBattleOnPvp2Action() => Count(AchievementType.WinPvp2XTimes, 1);
+
+    /// <summary>
+    /// The duel panel showed a won battle: it counts for the panel's kind of duel, once per battle. The panel shows
+    /// the winner view of a duel's last battle again on every opening, so the battle counted last (the event and its
+    /// mission) is kept in the preference "PvP{type}_WinCounted", also across restarts.
+    /// </summary>
+    public void ReceivedPvPWonAction()
+    {
+        var type = PvPGameType?.Value ?? 0;
+        if (!PvPConfigs.TryGetValue(type, out var duel))
+        {
+            return;
+        }
+
+        var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "PvP{0}_WinCounted", type);
+        var battle = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", duel.ConfigId, duel.MissionIndex);
+        if (Engine.Storage.Prefs.GetString(key) == battle)
+        {
+            return;
+        }
+
+        Engine.Storage.Prefs.SetString(key, battle);
+        Engine.Storage.Prefs.Save();
+        switch (type)
+        {
+            case (int)PlayerPvPGameType.CoinRace:
+                ReceivedWinBattleOnPvp1Action();
+                break;
+            case (int)PlayerPvPGameType.ArenaOfPower:
+                ReceivedWinBattleOnPvp2Action();
+                break;
+        }
+    }
+
     /// <summary>A tournament ended: the player's rank in it is one result of the "top X, Y times" missions.</summary>
     public void ReceivedCompleteTournamentAction()
     {

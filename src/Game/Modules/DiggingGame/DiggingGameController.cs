@@ -56,6 +56,9 @@ public sealed partial class DiggingGameController : Component
 
     public StringVariable ID_Popup_Info_DiggingGame { get; set; } = null!;
 
+    /// <summary>The panel id of the small offer of digging tokens (the "+" on the token count).</summary>
+    public StringVariable ID_OfferMini_DiggingGame { get; set; } = null!;
+
     public StringVariable CompletedMiniGameId { get; set; } = null!;
 
     public GameEvent OnButtonClickedCloseDiggingGame { get; set; } = null!;
@@ -262,6 +265,17 @@ public sealed partial class DiggingGameController : Component
         }
 
         CloseMiniGame();
+    }
+
+    /// <summary>The "+" on the token count: the small offer of digging tokens, unless an animation or the tutorial runs.</summary>
+    public void AddTokensButtonClicked()
+    {
+        if (!IsSetUp || IsTutorialActive || Locks?.IsAnimationRunning() == true)
+        {
+            return;
+        }
+
+        Open(ID_OfferMini_DiggingGame);
     }
 
     /// <summary>Tokens bought (or given) outside a dig: the count shows the token cell.</summary>

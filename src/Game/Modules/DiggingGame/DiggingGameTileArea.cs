@@ -33,6 +33,12 @@ public sealed class DiggingGameTileArea : Component
     /// <summary>Parent of the buried objects and the rewards found, under the tiles.</summary>
     public SceneObject ObjectAreaParent { get; set; } = null!;
 
+    /// <summary>
+    /// Holds the buried objects' pictures and clips them to the grid (sized as the background); a found object leaves
+    /// it for its flight. None: the pictures lie under <see cref="ObjectAreaParent"/> unclipped.
+    /// </summary>
+    public SceneObject? TileSpriteMask { get; set; }
+
     public Image BackgroundSpriteRenderer { get; set; } = null!;
 
     public Image FrameSpriteRenderer { get; set; } = null!;
@@ -93,11 +99,17 @@ public sealed class DiggingGameTileArea : Component
         {
             FrameSpriteRenderer.RectTransform.SizeDelta = frame;
             BackgroundSpriteRenderer.RectTransform.SizeDelta = background;
+            if (TileSpriteMask != null)
+            {
+                TileSpriteMask.RectTransform.SizeDelta = background;
+            }
+
             return;
         }
 
         FrameSpriteRenderer.RectTransform.DoSizeDelta(frame, duration).SetEase(Ease.OutBack).SetLink(SceneObject);
         BackgroundSpriteRenderer.RectTransform.DoSizeDelta(background, duration).SetEase(Ease.OutBack).SetLink(SceneObject);
+        TileSpriteMask?.RectTransform.DoSizeDelta(background, duration).SetEase(Ease.OutBack).SetLink(SceneObject);
     }
 
     /// <summary>A tile on every covered cell (value not 0); a new stage's tiles wait unseen for their intro.</summary>
@@ -141,7 +153,7 @@ public sealed class DiggingGameTileArea : Component
     /// <summary>A buried object's full picture under the tiles, drawn from its first cell's top-left corner.</summary>
     public void CreateBox(PlayerDiggingBoxDTO box)
     {
-        var picture = RewardObjectTemplate(ObjectAreaParent);
+        var picture = RewardObjectTemplate(TileSpriteMask ?? ObjectAreaParent);
         picture.SetObjectType(box);
         picture.SetObjectFill(true);
         picture.SceneObject.RectTransform.Pivot = new Vector2(0f, 0f);
@@ -191,6 +203,8 @@ public sealed class DiggingGameTileArea : Component
             return;
         }
 
+        // Out of the grid's clip, above the tiles, for the flight.
+        picture.SceneObject.SetParent(SceneObject, keepWorldPosition: true);
         picture.SetSortingOrder(10);
         var t = picture.Transform;
         var grow = t.DoScale(1.5f, 0.5f).SetEase(Ease.OutQuad).SetLink(picture.SceneObject);

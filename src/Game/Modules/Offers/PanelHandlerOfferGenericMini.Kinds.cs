@@ -11,6 +11,7 @@ public sealed partial class PanelHandlerOfferGenericMini
     public const string EnergyId = "ID_OfferMini_Energy";
     public const string TrailItemId = "ID_OfferMini_TrailItem";
     public const string ShellCoinId = "ID_OfferMini_ShellCoin";
+    public const string DiggingItemId = "ID_OfferMini_DiggingItem";
 
     /// <summary>The Zizi wheel's kind stands under the id its "out of" queue names.</summary>
     public const string ZiziItemId = "ID_Popup_OutOfZiziWheel";
@@ -52,7 +53,7 @@ public sealed partial class PanelHandlerOfferGenericMini
         new(ZiziItemId, RewardKeys.WheelToken, RewardKeys.WheelToken, GenericMaterial, true, true, false, StoreProductLabel.OutOfDizid1),
         new(ShellCoinId, RewardKeys.Coin, RewardKeys.Coin, GenericMaterial, true, false, false, StoreProductLabel.OutOfShellGameCoin),
         new("ID_OfferMini_ArcadeItem", RewardKeys.ArcadeToken, RewardKeys.ArcadeToken, GenericMaterial, true, true, false, StoreProductLabel.OutOfArcade1),
-        new("ID_OfferMini_DiggingItem", RewardKeys.DiggingToken, RewardKeys.DiggingToken, GenericMaterial, true, true, false, StoreProductLabel.OutOfDigging1),
+        new(DiggingItemId, RewardKeys.DiggingToken, RewardKeys.DiggingToken, GenericMaterial, true, true, false, StoreProductLabel.OutOfDigging1),
     ];
 
     /// <summary>The kind of a panel id; null for an id of no kind.</summary>

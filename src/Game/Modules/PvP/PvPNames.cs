@@ -14,13 +14,13 @@ internal static class PvPNames
         [
             "PvPCountdownEnded",
             "PvPRematch",
+            "PvPWon",
             "RequestPvPConfig",
             "ResponsePvPGameConfig",
         ],
         RaisedUnheard =
         [
             "ClosePanel",
-            "PvPWon",
         ],
         Assets =
         {

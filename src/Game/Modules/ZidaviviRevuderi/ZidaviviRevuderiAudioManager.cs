@@ -1,14 +1,10 @@
-using Engine.Core;
-using Engine.Tasks;
 using MainFramework.Audio;
 
 namespace QZ.Modules.ZidaviviRevuderi;
 
 /// <summary>The urn scene's sounds, each played once on the effect pool after its delay (the game's generic tones stand in).</summary>
-public sealed class ZidaviviRevuderiAudioManager : Component
+public sealed class ZidaviviRevuderiAudioManager : DelayedSoundEffects
 {
-    private readonly CancellationTokenSource destroyed = new();
-
     public string ChestAppearSfx { get; set; } = AudioClipAddresses.CloudSound;
 
     public string ChestOpeningSfx { get; set; } = AudioClipAddresses.Click;
@@ -44,23 +40,4 @@ public sealed class ZidaviviRevuderiAudioManager : Component
     public void PlayWallCrackSfx(float delay) => Play(WallCrackSFX, delay);
 
     public void PlayFoundItemParticleHitSfx(float delay) => Play(FoundItemParticleHitSFX, delay);
-
-    protected override void OnDestroy() => destroyed.Cancel();
-
-    private void Play(string clip, float delay)
-    {
-        if (delay <= 0)
-        {
-            AudioManager.Instance?.PlaySFX(clip);
-            return;
-        }
-
-        PlayLater(clip, delay).Forget();
-    }
-
-    private async Task PlayLater(string clip, float delay)
-    {
-        await FrameTasks.Delay(delay, realTime: false, destroyed.Token);
-        AudioManager.Instance?.PlaySFX(clip);
-    }
 }

@@ -1,14 +1,10 @@
-using Engine.Core;
-using Engine.Tasks;
 using MainFramework.Audio;
 
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>The Zizi wheel's sounds, each played once on the effect pool after its delay (silent while sound is off).</summary>
-public sealed class ZiziWheelAudioManager : Component
+public sealed class ZiziWheelAudioManager : DelayedSoundEffects
 {
-    private readonly CancellationTokenSource destroyed = new();
-
     public string ItemStartSfx { get; set; } = AudioClipAddresses.Click;
 
     public string SpinButtonSfx { get; set; } = AudioClipAddresses.SpinButton;
@@ -48,23 +44,4 @@ public sealed class ZiziWheelAudioManager : Component
     public void PlayJackpotUpgradeSfx(float delay) => Play(JackpotUpgradeSfx, delay);
 
     public void PlayJackpotWinSfx(float delay) => Play(JackpotWinSfx, delay);
-
-    protected override void OnDestroy() => destroyed.Cancel();
-
-    private void Play(string clip, float delay)
-    {
-        if (delay <= 0)
-        {
-            AudioManager.Instance?.PlaySFX(clip);
-            return;
-        }
-
-        PlayLater(clip, delay).Forget();
-    }
-
-    private async Task PlayLater(string clip, float delay)
-    {
-        await FrameTasks.Delay(delay, realTime: false, destroyed.Token);
-        AudioManager.Instance?.PlaySFX(clip);
-    }
 }
