@@ -117,7 +117,7 @@ internal static class ScreenRun
     /// </summary>
     private static LocalServerOptions ServerOptions(string screen, string dataDir)
     {
-        // No reward calendar nor the shell game's first gift in the way of the screens measured at the first start.
+        // No reward calendar, shell game's first gift or plant buddies' entry popup in the way of the screens measured.
         var options = new LocalServerOptions
         {
             DataDirectory = Path.Combine(dataDir, "server"),
@@ -125,6 +125,7 @@ internal static class ScreenRun
             NewPlayersTutorialDone = true,
             NewPlayersCalendarClaimed = true,
             NewPlayersShellGameGiven = true,
+            LoginQueuePlantEntry = false,
         };
         if (screen is "spin" or "coins")
         {

@@ -1393,7 +1393,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "profile-editor",
             [
-                "--server-tutorial-done", "--server-shell-game-given", "--server-start-level", "2", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton",
+                "--server-tutorial-done", "--server-shell-game-given", "--server-no-plant-entry", "--server-start-level", "2", .. GuestWayIn, "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton",
                 "--smoke-tap", "ProfilePicture", "--smoke-tap", "EditButton", "--smoke-wait", "1",
             ],
             ["PreviousAvatarButton", "NextAvatarButton", "Your name"]

@@ -38,6 +38,7 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
 
         Assert.DoesNotContain(column.FloatingIcons, i => i.Name == "ID_Popup_GoldenPass");
 
+        IconBands.ScrollIntoView(host, "Button_ID_Achievement_WeeklyAchievement");
         host.Tap("Button_ID_Achievement_WeeklyAchievement");
         host.RunFor(2);
         Assert.Contains("Weekly Achievements", host.VisibleTexts());

@@ -57,8 +57,10 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         Assert.False(LockStateManager.Instance.ContainsId(nameof(PiggyBankAnimationController)));
         Assert.Equal(70, piggy.FillAmount);
 
-        // Later fills fly a particle with what they added.
+        // Later fills fly a particle with what they added, to the icon, which is scrolled into its band's view as a
+        // player would (the band's order follows the other events' timers).
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd, "the slot at rest");
+        IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
         host.Tap("SpinButton");
         road.StepUntil(() => host.VisibleTexts().Contains("+70"), "the particle's +70");
         road.StepUntil(() => completions == 2 && !slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value, "the second spin's end");
@@ -68,6 +70,7 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         // The icon opens the popup with the stored energy and the price; the store sells it.
         var energy = SharedAssets.Current.Get<IntVariable>("PlayerEnergy");
         var before = energy.Value;
+        IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
         host.Tap("Button_ID_PiggyBank");
         road.StepUntil(() => host.VisibleTexts().Contains("140") && host.VisibleTexts().Contains("$2.99"), "the piggy bank's popup");
         host.RunFor(1);
@@ -108,6 +111,7 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         // What the bank would say after a web checkout; the server knows of none, so the claim pays nothing.
         piggy.FillAmount = 90;
         piggy.IapToken = 1;
+        IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
         host.Tap("Button_ID_PiggyBank");
         road.StepUntil(() => host.VisibleTexts().Contains("Claim"), "the claim button");
         Assert.DoesNotContain("$2.99", host.VisibleTexts());
@@ -135,6 +139,7 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         SharedAssets.Current.Get<PiggyBankConfig>("PiggyBankConfig").FillAmount = 90;
         host.RunFor(2);
 
+        IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
         host.Tap("Button_ID_PiggyBank");
         road.StepUntil(() => host.VisibleTexts().Contains("$2.99"), "the piggy bank's popup");
         host.RunFor(1);

@@ -291,14 +291,36 @@ public sealed class PearlGameEndAndEntryTests
             Assert.InRange(f.SwimDuration, PearlGameFish.MinFishMoveDuration, PearlGameFish.MaxFishMoveDuration);
         });
 
-        var fish = fishes.Fishes[0];
         rig.Host.RunFor(1);
-        var facing = fish.isFacingRight;
-        var x = fish.UnitPosition.X;
-        rig.Host.Tap(PearlGameScene.SceneName + "Canvas/FishParent/Fish0");
-        Assert.True(fish.isFishClicked);
+        var facings = fishes.Fishes.Select(f => f.isFacingRight).ToArray();
+        var xs = fishes.Fishes.Select(f => f.UnitPosition.X).ToArray();
+
+        // The fish swim where chance takes them, one over another or past the screen's edge: the watched fish is the
+        // first that a tap on one of them reaches.
+        var index = -1;
+        for (var i = 0; i < fishes.Fishes.Count && index < 0; i++)
+        {
+            try
+            {
+                rig.Host.Tap(PearlGameScene.SceneName + "Canvas/FishParent/Fish" + i);
+            }
+            catch (InvalidOperationException)
+            {
+                // Wholly off the screen.
+            }
+
+            for (var j = 0; j < fishes.Fishes.Count && index < 0; j++)
+            {
+                index = fishes.Fishes[j].isFishClicked ? j : -1;
+            }
+        }
+
+        Assert.True(index >= 0, "no tap reached a fish");
+        var fish = fishes.Fishes[index];
+        var facing = facings[index];
+        var x = xs[index];
         Assert.NotEqual(facing, fish.isFacingRight);
-        rig.Host.Tap(PearlGameScene.SceneName + "Canvas/FishParent/Fish0");
+        rig.Host.Tap(PearlGameScene.SceneName + "Canvas/FishParent/Fish" + index);
         Assert.NotEqual(facing, fish.isFacingRight);
 
         // The flight goes back the way the fish came, and takes 3 s; then a new crossing starts from a random side.

@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Game.Tests.Localization;
 using Game.Tests.Net;
+using LocalServer;
 using QZ.Modules.Chef;
 
 namespace Game.Tests.Road;
@@ -11,7 +12,7 @@ namespace Game.Tests.Road;
 /// camera's picture and of the screen, the countdowns' ticks only their labels, and every other frame shows the kept
 /// picture; the paced loop then steps a few frames a second instead of every frame.
 /// </summary>
-public sealed class MainScreenRestRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
+public sealed class MainScreenRestRoadTests(MainScreenRestRoadTests.MiddayServer server) : IClassFixture<MainScreenRestRoadTests.MiddayServer>
 {
     [Fact]
     public void The_main_screen_at_rest_repaints_only_the_chefs_reactions_and_the_ticks_and_then_sleeps()
@@ -78,5 +79,23 @@ public sealed class MainScreenRestRoadTests(LocalServerFixture server) : IClassF
         }
 
         Assert.InRange(stepped, 1, (paced / 5) + 2);
+    }
+
+    /// <summary>
+    /// A server whose day stands at its middle: within the last hour of a server day the events' countdowns show
+    /// their seconds, and the ticks of timers on both icon bands span the screen, so the count of whole repaints
+    /// would depend on the hour the test runs at.
+    /// </summary>
+    public sealed class MiddayServer : LocalServerFixture
+    {
+        protected override void Configure(LocalServerOptions options) => options.Clock = new MiddayClock();
+    }
+
+    /// <summary>The real clock moved to the middle of today's server day; it runs on from there.</summary>
+    private sealed class MiddayClock : TimeProvider
+    {
+        private readonly TimeSpan offset = DateTimeOffset.UtcNow.Date.AddHours(12) - DateTimeOffset.UtcNow;
+
+        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + offset;
     }
 }
