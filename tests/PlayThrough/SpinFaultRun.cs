@@ -86,7 +86,9 @@ public sealed partial class SpinFaultRun
 
         var data = Directory.CreateTempSubdirectory("spin-faults-").FullName;
         wall.Start();
-        clock = new VirtualClock(DateTimeOffset.UtcNow);
+        // The played clock starts at the middle of today's server day: started near midnight, a run would cross into
+        // the next day, whose first start after a reload brings the day's free shell game and its splash mid-run.
+        clock = new VirtualClock(new DateTimeOffset(DateTimeOffset.UtcNow.UtcDateTime.Date.AddHours(12), TimeSpan.Zero));
         try
         {
             server = OffLoop(() => LocalGameServer.StartAsync(new LocalServerOptions
