@@ -105,8 +105,8 @@ internal sealed class DesktopOptions
                               (test and try-out) every cuisine party of the built-in server is of type N
                               (1 the Rareduz Odizu, 2 the reward hunt; default: they take turns)
           --server-pearl-game GAME
-                              (test and try-out) the built-in server's pearl-game event starts its turns
-                              with GAME (pearl or egypt; default pearl), so the running one is that game
+                              (test and try-out) the built-in server's pearl-game event runs GAME (pearl
+                              or egypt) in the instance running at its start; default: they take turns
           --server-card-album N
                               (test and try-out) the built-in server runs card album N (1 to 6; default 6,
                               the newest; album 5 has the old look)
@@ -259,7 +259,7 @@ internal sealed class DesktopOptions
     public int? ServerPartyType { get; private set; }
 
     /// <summary>The built-in server's pearl-game event starts its turns with the Zidavivi revuderi.</summary>
-    public bool ServerPearlGameEgyptFirst { get; private set; }
+    public bool? ServerPearlGameEgyptRunning { get; private set; }
 
     /// <summary>The card album the built-in server runs; null: the newest.</summary>
     public int? ServerCardAlbum { get; private set; }
@@ -499,7 +499,7 @@ internal sealed class DesktopOptions
 
                     break;
                 case "--server-pearl-game":
-                    options.ServerPearlGameEgyptFirst = Value() switch
+                    options.ServerPearlGameEgyptRunning = Value() switch
                     {
                         "pearl" => false,
                         "egypt" => true,

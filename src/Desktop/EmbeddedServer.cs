@@ -68,7 +68,7 @@ internal sealed class EmbeddedServer : IDisposable
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
             PartyType = options.ServerPartyType,
-            PearlGameEgyptFirst = options.ServerPearlGameEgyptFirst,
+            PearlGameEgyptRunning = options.ServerPearlGameEgyptRunning,
             CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,

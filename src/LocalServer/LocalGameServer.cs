@@ -103,7 +103,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             EventMinutes = options.EventMinutes,
             PurchaseEvents = options.PurchaseEvents,
             PartyType = options.PartyType,
-            PearlGameEgyptFirst = options.PearlGameEgyptFirst,
+            PearlGameEgyptFirst = options.PearlGameEgyptRunning is { } egypt
+                ? Init.PearlGameEvent.IsEgypt(Init.PearlGameEvent.InstanceAt(options.Clock.GetUtcNow().ToUnixTimeMilliseconds(), options.EventMinutes), false) != egypt
+                : options.PearlGameEgyptFirst,
             CardAlbum = options.CardAlbum,
             TournamentStartPoints = options.TournamentStartPoints,
             ArenaSeasonOrigin = ArenaSeasonOrigin(options),

@@ -142,6 +142,13 @@ public sealed class LocalServerOptions
     public bool PearlGameEgyptFirst { get; set; }
 
     /// <summary>
+    /// A test and try-out setting that wins over <see cref="PearlGameEgyptFirst"/>: the pearl-game event's turn
+    /// running when the server starts is the Zidavivi revuderi (true) or the pearl game (false), whichever of its
+    /// instances that is.
+    /// </summary>
+    public bool? PearlGameEgyptRunning { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: the card album (1 to 6) that runs now, for its 30 days (or <see cref="EventMinutes"/>);
     /// null runs album 6, the newest. Album 5 is shown in the old look, later ones in the new.
     /// </summary>

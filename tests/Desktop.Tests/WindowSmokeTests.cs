@@ -951,7 +951,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "pearl-game",
             [
-                "--server-start-level", "13", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton", "--smoke-idle",
+                "--server-start-level", "13", "--server-pearl-game", "pearl", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton", "--smoke-idle",
                 "--smoke-tap", "ID_Popup_PearlGameEntry", "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
                 "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "2.5", "--smoke-tap", "Shell0", "--smoke-wait", "2.5", "--smoke-expect", "0/4",
                 "--smoke-expect", "8", "--smoke-tap", "CloseButtonPearlGame", "--smoke-wait", "3",

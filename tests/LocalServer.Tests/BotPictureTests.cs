@@ -31,8 +31,10 @@ public partial class BotPictureTests
     [Fact]
     public async Task A_computer_player_has_the_same_avatar_in_every_answer_and_the_named_ones_differ()
     {
+        // A clock that stands in the middle of a morning: in the first minutes of a day the day's solo tournament has
+        // no computer player with points enough to be listed yet.
         await using var harness = await ServerHarness.StartAsync(o =>
-            (o.StartingLevel, o.StartingEnergy, o.NextSpinCodes) = (10, 500, [HeistCode, HeistCode, SabotageCode]));
+            (o.StartingLevel, o.StartingEnergy, o.NextSpinCodes, o.Clock) = (10, 500, [HeistCode, HeistCode, SabotageCode], new ManualClock()));
         var player = await harness.LoginGuestAsync();
         var seen = new List<(string Answer, string Id, string Image)>();
 

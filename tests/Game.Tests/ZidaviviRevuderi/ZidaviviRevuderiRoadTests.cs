@@ -72,6 +72,6 @@ public sealed class ZidaviviRevuderiRoadTests(ZidaviviRevuderiRoadTests.Fixture 
     public sealed class Fixture : LocalServerFixture
     {
         protected override void Configure(LocalServerOptions options) =>
-            (options.StartingLevel, options.PearlGameEgyptFirst, options.ChestSeed) = (17, true, 3);
+            (options.StartingLevel, options.PearlGameEgyptRunning, options.ChestSeed) = (17, true, 3);
     }
 }
