@@ -62,7 +62,10 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd, "the slot at rest");
         IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
         host.Tap("SpinButton");
-        road.StepUntil(() => host.VisibleTexts().Contains("+70"), "the particle's +70");
+        // The particle's own label is read too: it shows where the particle lands, by the icon, where the screen's
+        // visible texts may leave it out.
+        road.StepUntil(() => host.VisibleTexts().Contains("+70")
+            || flights.ParticlePool.Any(p => p.EnergyText.SceneObject.ActiveInHierarchy && p.EnergyText.Text == "+70"), "the particle's +70");
         road.StepUntil(() => completions == 2 && !slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value, "the second spin's end");
         Assert.Equal(140, piggy.FillAmount);
         host.RunFor(2);
