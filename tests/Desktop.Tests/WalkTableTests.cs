@@ -17,6 +17,15 @@ public sealed partial class WalkTableTests
         Assert.Equal(walks.Order(StringComparer.Ordinal), rows.Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void Every_window_walk_is_dealt_to_exactly_one_group()
+    {
+        var dealt = Enumerable.Range(0, WindowWalkGroup.Count).SelectMany(g => ((IEnumerable<object[]>)WindowSmokeTests.WalkGroup(g)).Select(row => (string)row[0])).ToList();
+        var walks = WindowSmokeTests.Walks.Select(row => (string)row[0]!);
+
+        Assert.Equal(walks.Order(StringComparer.Ordinal), dealt.Order(StringComparer.Ordinal));
+    }
+
     // A row of the walk table: "| `name` | ..."; the rows of the options tables start with "--".
     [GeneratedRegex(@"^\| `([a-z0-9][a-z0-9-]*)` \|", RegexOptions.Multiline)]
     private static partial Regex Row();

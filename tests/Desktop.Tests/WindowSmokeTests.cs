@@ -1,3 +1,4 @@
+using System.Globalization;
 using LocalServer;
 using Xunit.Abstractions;
 
@@ -1098,10 +1099,52 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// The walks of group <paramref name="group"/> of <see cref="WindowWalkGroup.Count"/>: every walk is in one
-    /// group, and the groups (classes of their own, so collections of their own) run side by side.
+    /// group, and the groups (classes of their own, so collections of their own) run side by side. The walks are
+    /// dealt out longest first, each to the group with the least time so far (<see cref="EstimatedSeconds"/>), so
+    /// the groups end near one another and the window test is not left waiting on one long group.
     /// </summary>
-    public static TheoryData<string> WalkGroup(int group) =>
-        [.. Walks.Select(row => (string)row[0]!).Where((_, i) => i % WindowWalkGroup.Count == group)];
+    public static TheoryData<string> WalkGroup(int group) => [.. DealtWalks.Value[group]];
+
+    private static readonly Lazy<string[][]> DealtWalks = new(() =>
+    {
+        var groups = Enumerable.Range(0, WindowWalkGroup.Count).Select(_ => new List<string>()).ToArray();
+        var seconds = new double[groups.Length];
+        var byLength = Walks.Select(row => (Name: (string)row[0]!, Seconds: EstimatedSeconds((string[])row[1]!)))
+            .OrderByDescending(w => w.Seconds).ThenBy(w => w.Name, StringComparer.Ordinal);
+        foreach (var (name, length) in byLength)
+        {
+            var least = Array.IndexOf(seconds, seconds.Min());
+            groups[least].Add(name);
+            seconds[least] += length;
+        }
+
+        return [.. groups.Select(g => g.ToArray())];
+    });
+
+    /// <summary>
+    /// About how long a walk takes on a quiet machine: the program's start, the guest's way in and the welcome
+    /// reward playing by itself (together about half a minute), two seconds an action (its target keeps still for a
+    /// moment before the tap, then the screen answers) and its waits.
+    /// </summary>
+    internal static double EstimatedSeconds(string[] steps)
+    {
+        var seconds = 28.0;
+        for (var i = 0; i < steps.Length; i++)
+        {
+            if (steps[i] == "--smoke-wait" && i + 1 < steps.Length
+                && double.TryParse(steps[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var wait))
+            {
+                seconds += wait;
+            }
+            else if (steps[i] is "--smoke-tap" or "--smoke-open-panel" or "--smoke-idle" or "--smoke-spin-ready" or "--smoke-type"
+                or "--smoke-hold" or "--smoke-key" or "--smoke-drag" or "--smoke-flick" or "--smoke-scroll")
+            {
+                seconds += 2;
+            }
+        }
+
+        return seconds;
+    }
 
     /// <summary>Runs the walk named <paramref name="name"/> in the program, as a guest whose first-time tutorial is done.</summary>
     internal void RunWalk(string name)

@@ -12,6 +12,7 @@ namespace Game.Tests.DailySpin;
 /// the free spin turns to the server's slice, Collect pays it into the wallet the server holds and fills the bar,
 /// the wheel offers the ad spin next, and the close leads back to the slot alone.
 /// </summary>
+[RunsLong]
 public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFixture<DailySpinServerFixture>
 {
     [Fact]

@@ -15,6 +15,7 @@ namespace Game.Tests.Hud;
 /// screen against the local server: each opens something (a panel shows, the page or the screen changes, or a
 /// feature's "Coming soon" stand-in shows). None is a silent tap.
 /// </summary>
+[RunsLong]
 public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) : IClassFixture<ButtonWalkRoadTests.WalkServer>
 {
     /// <summary>Where a button is tapped from.</summary>

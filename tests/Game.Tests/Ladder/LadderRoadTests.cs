@@ -13,6 +13,7 @@ namespace Game.Tests.Ladder;
 /// ad step plays the stand-in ad and claims; the store step is bought in the store's sheet and advances. The
 /// popup refuses to close while a claim runs.
 /// </summary>
+[RunsLong]
 public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
     private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";

@@ -67,7 +67,24 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         BuyAtTheSheet(road, offer);
         road.StepUntil(() => coins.Value >= before + 100_000 || MetaPackRoadTests.TapAnyCollect(host), "the pack's coins");
         host.RunFor(2);
-        Assert.Equal(before + 100_000, coins.Value);
+
+        // The pack's chest comes with it: on a slow run the collect taps above may open it too, and its coins add
+        // to the pack's. Either way the pack's 100K arrived and the client counts what the server holds.
+        var assets = SharedAssets.Current;
+        long held = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            MetaPackRoadTests.TapAnyCollect(host);
+            host.RunFor(1);
+            held = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value).Coins;
+            if (held == coins.Value && !host.VisibleTexts().Contains("Collect") && !host.VisibleTexts().Contains("Tap to continue"))
+            {
+                break;
+            }
+        }
+
+        Assert.True(coins.Value >= before + 100_000, $"{coins.Value} coins after the purchase, {before} before");
+        Assert.Equal(held, coins.Value);
     }
 
     /// <summary>A guest on the main screen once the first popups are over, with the offer of <paramref name="id"/> opened by its id.</summary>

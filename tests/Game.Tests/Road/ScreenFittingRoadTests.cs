@@ -11,6 +11,7 @@ namespace Game.Tests.Road;
 /// designed height share, the slot machine's whole width is in view and the spin button stands clear of the bottom
 /// bar, also after the window has been resized while the game runs.
 /// </summary>
+[RunsLong]
 public sealed class ScreenFittingRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
     /// <summary>Window sizes: the default, a larger 16:9, landscape, a tall phone, a square window.</summary>

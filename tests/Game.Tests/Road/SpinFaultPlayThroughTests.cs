@@ -11,6 +11,7 @@ namespace Game.Tests.Road;
 /// 200 spins: 200 spins by default, or as many as the environment variable SPIN_FAULT_SPINS asks (the
 /// spin-faults benchmark command runs longer plays).
 /// </summary>
+[RunsLong]
 public sealed class SpinFaultPlayThroughTests(ITestOutputHelper output)
 {
     private const int Seed = 7;

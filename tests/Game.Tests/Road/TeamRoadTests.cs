@@ -15,6 +15,7 @@ namespace Game.Tests.Road;
 /// it on the browse list of the server's teams, a team's info shows its members, joining an open team shows my
 /// team, and a created team costs its coins and becomes my team.
 /// </summary>
+[RunsLong]
 public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixture<TeamRoadTests.TeamServer>
 {
     [Fact]

@@ -12,6 +12,7 @@ namespace Game.Tests.Road;
 /// The team tournament's end against the local server: the ended rankings' close hands the player's and the team's
 /// rank rewards to their pending-reward queue, which shows them one after the other and ends once.
 /// </summary>
+[RunsLong]
 public sealed class TeamTournamentEndRewardsRoadTests(EventServer server) : IClassFixture<EventServer>
 {
     [Fact]

@@ -24,6 +24,7 @@ namespace Game.Tests.Road;
 /// for that player, report the visit once, close what they were opened from and show the island with the visited
 /// player's chef; its close button leads back to the player's own slot with the own level.
 /// </summary>
+[RunsLong]
 public sealed class VisitWaysInRoadTests(FriendsRoadTests.FriendsServer server) : IClassFixture<FriendsRoadTests.FriendsServer>
 {
     /// <summary>The friend ways visit a computer player befriended first (whichever the suggestions offer); the others a named one.</summary>

@@ -14,6 +14,7 @@ namespace Game.Tests.Roulette;
 /// a claim spends a token, the machine plays, the chase stops on the server's cell, the reward goes to the bag or
 /// the token counter, the picked row is refilled cell by cell, and closing shows the visit's rewards.
 /// </summary>
+[RunsLong]
 public sealed class ArcadeRoadTests(ArcadeServerFixture server) : IClassFixture<ArcadeServerFixture>
 {
     [Fact]

@@ -13,6 +13,7 @@ namespace Game.Tests.Tournament;
 /// start shows the ended room, its continue shows the result popup with the rank and the band's rewards over the
 /// reward panel, whose claim pays them once.
 /// </summary>
+[RunsLong]
 public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server) : IClassFixture<TournamentEndRoadTests.Fixture>
 {
     private const int EndRewardTrigger = 0;
