@@ -184,20 +184,31 @@ internal sealed partial class DrawListRenderer
         screenClear = clearColour;
     }
 
-    /// <summary>Shows the kept screen picture on the window; frame buffers are stored bottom row first.</summary>
+    /// <summary>
+    /// Shows the kept screen picture on the window. An opaque picture is copied into the window's frame buffer as it
+    /// is (a frame buffer blit, which the software renderer does as a plain copy of rows, where a textured quad is
+    /// sampled and blended pixel by pixel); a picture cleared to a see-through colour is drawn over the window's own
+    /// clear colour. Frame buffers are stored bottom row first, both alike, so the copy keeps the rows in place.
+    /// </summary>
     private void ShowScreen()
     {
         var width = screen.Texture.Width;
         var height = screen.Texture.Height;
-        if (screenClear.A < 255)
+        drawCalls.Use(screen.Texture.Id);
+        if (screenClear.A == 255)
         {
-            // A see-through clear colour shows what the window is cleared to; an opaque picture covers everything.
-            Raylib.ClearBackground(screenClear);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, screen.Id);
+            FramebufferBlit.Blit(0, 0, width, height, 0, 0, width, height, FramebufferBlit.ColorBufferBit);
+            Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, 0);
+            return;
         }
 
-        drawCalls.Use(screen.Texture.Id);
+        // A see-through clear colour shows what the window is cleared to.
+        Raylib.ClearBackground(screenClear);
         Raylib.DrawTexturePro(screen.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, RaylibColor.White);
     }
+
 
     /// <summary>The screen is painted directly: the kept picture is let go.</summary>
     private void ForgetScreen()

@@ -40,6 +40,7 @@ internal static class DrawListCuller
         var whole = !same;
         var n = 0;
         var inTarget = false;
+        var clips = new ClipStack();
         for (var i = 0; i < count; i++)
         {
             ref readonly var c = ref list[i];
@@ -65,8 +66,10 @@ internal static class DrawListCuller
                 list.LastScreen![n].Skip != c.Skip || !DrawCommandComparer.SameDrawing(in c, in list.LastScreen[n])))
             {
                 same = false;
-                whole = n >= list.LastScreenCount || !AddChange(ref region, in list.LastScreen![n], list.LastScreenVersions![n] == version, in c, frame);
+                whole = n >= list.LastScreenCount || !AddChange(ref region, in list.LastScreen![n], list.LastScreenVersions![n] == version, in c, frame, clips.Current);
             }
+
+            clips.Follow(in c);
 
             if (list.LastScreen == null || n >= list.LastScreen.Length)
             {
@@ -309,16 +312,19 @@ internal static class DrawListCuller
             return false;
         }
 
+        var clips = new ClipStack();
         for (var k = begin + 1; k < end; k++)
         {
             ref readonly var c = ref list[k];
             var j = k - begin;
             var version = VersionOf(in c);
             if ((versions[j] != version || !DrawCommandComparer.SameDrawing(in c, in painted[j])) &&
-                !AddChange(ref region, in painted[j], versions[j] == version, in c, frame))
+                !AddChange(ref region, in painted[j], versions[j] == version, in c, frame, clips.Current))
             {
                 return false;
             }
+
+            clips.Follow(in c);
         }
 
         return true;
@@ -326,9 +332,11 @@ internal static class DrawListCuller
 
     /// <summary>
     /// Adds where a changed command painted and paints; false when that cannot be told. A picture of a render
-    /// texture that only repainted a part of itself this frame changes only there.
+    /// texture that only repainted a part of itself this frame changes only there. Drawn within a clip, a command
+    /// changes nothing outside it (<paramref name="clip"/>, when there is one; the clip commands before it are those
+    /// of the last picture, as a changed clip has no place and paints it all).
     /// </summary>
-    private static bool AddChange(ref Region region, in DrawCommand old, bool sameVersion, in DrawCommand now, long frame)
+    private static bool AddChange(ref Region region, in DrawCommand old, bool sameVersion, in DrawCommand now, long frame, Vector4? clip)
     {
         if (old.Kind != now.Kind)
         {
@@ -349,15 +357,15 @@ internal static class DrawListCuller
                 // The texture's changed part, placed where the quad shows it.
                 var r = shown.RepaintRegion;
                 var scale = new Vector2(quad.Z / shown.Size.X, quad.W / shown.Size.Y);
-                region.Add(new Vector4(quad.X + (r.X * scale.X), quad.Y + (r.Y * scale.Y), r.Z * scale.X, r.W * scale.Y));
+                region.Add(Within(new Vector4(quad.X + (r.X * scale.X), quad.Y + (r.Y * scale.Y), r.Z * scale.X, r.W * scale.Y), clip));
                 return true;
             }
         }
 
-        return AddPlace(ref region, in old) && AddPlace(ref region, in now);
+        return AddPlace(ref region, in old, clip) && AddPlace(ref region, in now, clip);
     }
 
-    private static bool AddPlace(ref Region region, in DrawCommand c)
+    private static bool AddPlace(ref Region region, in DrawCommand c, Vector4? clip)
     {
         if (c.Skip)
         {
@@ -369,8 +377,67 @@ internal static class DrawListCuller
             return false;
         }
 
-        region.Add(bounds);
+        region.Add(Within(bounds, clip));
         return true;
+    }
+
+    /// <summary>The part of <paramref name="r"/> inside <paramref name="clip"/> (empty when none is), grown by the margin, as the clip's edge pixels may be painted.</summary>
+    private static Vector4 Within(Vector4 r, Vector4? clip)
+    {
+        if (clip is not { } c)
+        {
+            return r;
+        }
+
+        var left = MathF.Max(r.X, c.X - Margin);
+        var top = MathF.Max(r.Y, c.Y - Margin);
+        var right = MathF.Min(r.X + r.Z, c.X + c.Z + Margin);
+        var bottom = MathF.Min(r.Y + r.W, c.Y + c.W + Margin);
+        return right > left && bottom > top ? new Vector4(left, top, right - left, bottom - top) : Vector4.Zero;
+    }
+
+    /// <summary>
+    /// The clip that commands are drawn within, followed through a list's push and pop commands: the intersection
+    /// of the pushed rectangles. Deeper than it keeps, it stops narrowing (a larger place is never wrong).
+    /// </summary>
+    private struct ClipStack
+    {
+        private const int Depth = 8;
+        private ClipRects rects;
+        private int depth;
+
+        /// <summary>The clip now, or none outside every clip.</summary>
+        public readonly Vector4? Current => depth == 0 ? null : rects[Math.Min(depth, Depth) - 1];
+
+        public void Follow(in DrawCommand c)
+        {
+            if (c.Kind == DrawKind.PushClip)
+            {
+                if (depth < Depth)
+                {
+                    var clip = new Vector4(c.Clip.X, c.Clip.Y, MathF.Max(0f, c.Clip.Z), MathF.Max(0f, c.Clip.W));
+                    if (Current is { } outer)
+                    {
+                        var inner = Within(clip, outer);
+                        clip = inner == Vector4.Zero ? new Vector4(clip.X, clip.Y, 0f, 0f) : inner;
+                    }
+
+                    rects[depth] = clip;
+                }
+
+                depth++;
+            }
+            else if (c.Kind == DrawKind.PopClip && depth > 0)
+            {
+                depth--;
+            }
+        }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(8)]
+    private struct ClipRects
+    {
+        private Vector4 first;
     }
 
     /// <summary>

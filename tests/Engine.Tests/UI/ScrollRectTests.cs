@@ -113,4 +113,22 @@ public class ScrollRectTests
         scroll.VerticalNormalizedPosition = 0.5f;
         Assert.Equal(-(ContentHeight - ViewHeight) / 2, content.AnchoredPosition.Y, 3);
     }
+
+    [Fact]
+    public void Scrolled_content_taller_than_the_screen_repaints_only_its_viewport()
+    {
+        using var host = new HeadlessHost();
+        var (_, content) = Build(ScrollMovementType.Clamped);
+        host.Step(2);
+
+        content.AnchoredPosition = new Vector2(0, -100);
+        host.Step();
+
+        // The content reaches far above and below the screen, but only what the mask lets through is painted.
+        var list = host.Loop.DrawList;
+        Assert.False(list.ScreenUnchanged);
+        Assert.False(list.ScreenRepaintWhole);
+        var region = list.ScreenRepaintRegion;
+        Assert.True(region.X >= 115 && region.Y >= 275 && region.X + region.Z <= 425 && region.Y + region.W <= 685, $"{region} lies within the viewport");
+    }
 }
