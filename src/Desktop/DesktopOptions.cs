@@ -168,6 +168,8 @@ internal sealed class DesktopOptions
                               (default: 15)
           --smoke-seconds S   seconds a smoke run lasts at least (default: 3)
           --show-fps          show the frame rate in the top-left corner
+          --check-paint       compare every frame with its draw list painted again whole and report
+                              each that differs as an error (slow; for test runs)
           --verbose           print everything: the game's informational messages, each vibration
                               and Raylib's own lines (by default only the program's own lines,
                               warnings and errors)
@@ -297,6 +299,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The frame rate is drawn in a corner of the window.</summary>
     public bool ShowFps { get; private set; }
+
+    /// <summary>Every frame is compared with a whole repaint of its list; a frame that differs is an error.</summary>
+    public bool CheckPaint { get; private set; }
 
     public string ScreenshotPath { get; private set; } = Path.Combine("out", "smoke.png");
 
@@ -630,6 +635,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--show-fps":
                     options.ShowFps = true;
+                    break;
+                case "--check-paint":
+                    options.CheckPaint = true;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value();

@@ -140,6 +140,7 @@ internal static class Program
         var script = options.Smoke && options.SmokeSteps.Count > 0 ? new SmokeScript(options.SmokeSteps, window, options.SmokeTimeoutSeconds) : null;
         var frameRate = options.Smoke ? new FrameRateStats() : null;
         window.PointerScripted = script != null;
+        window.CheckPaint = options.CheckPaint;
         while (true)
         {
             script?.BeforeFrame(loop);
@@ -170,6 +171,11 @@ internal static class Program
         if (frameRate != null)
         {
             ProgramOutput.Line(frameRate.Report());
+        }
+
+        if (options.CheckPaint)
+        {
+            ProgramOutput.Line($"Paint check: {window.CheckedFrames} frames compared with a whole repaint, {window.DifferingFrames} differed.");
         }
 
         if (options.Smoke && !File.Exists(options.ScreenshotPath))

@@ -12,7 +12,7 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed partial class DrawListRenderer
 {
-    private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
+    private Dictionary<RenderTexture, RenderTexture2D> targets = new();
     private readonly List<RenderTexture> released = new();
     private bool inTarget;
     private int currentTargetHeight;
@@ -34,6 +34,7 @@ internal sealed partial class DrawListRenderer
             {
                 Raylib.UnloadRenderTexture(texture);
                 released.Add(target);
+                staleTargets.Remove(target);
             }
         }
 
@@ -75,8 +76,10 @@ internal sealed partial class DrawListRenderer
         }
 
         // Clips belong to the screen; the texture is drawn whole, or only in the part that changed when its kept
-        // picture is that of its last commands.
-        var part = kept && !target.RepaintWhole && clips.Count == 0;
+        // picture is that of its last commands, with the part that was stale (alone when nothing changed).
+        var unchanged = c.Skip;
+        TakeStale(target, out var stale);
+        var part = kept && (unchanged || !target.RepaintWhole) && clips.Count == 0 && !repaintAll;
         if (clips.Count > 0)
         {
             Raylib.EndScissorMode();
@@ -87,8 +90,9 @@ internal sealed partial class DrawListRenderer
         currentTargetHeight = height;
         if (part)
         {
-            partRegion = target.RepaintRegion;
-            Scissor(ToRectangle(target.RepaintRegion));
+            var region = Snapped(unchanged ? stale : Union(target.RepaintRegion, stale));
+            partRegion = region;
+            Scissor(ToRectangle(region));
         }
 
         // Within a scissor only its rectangle is cleared.
@@ -158,8 +162,9 @@ internal sealed partial class DrawListRenderer
         Raylib.BeginTextureMode(screen);
         inTarget = true;
         currentTargetHeight = height;
-        if (part is { } region)
+        if (part is { } changed)
         {
+            var region = Snapped(changed);
             partRegion = region;
             Scissor(ToRectangle(region));
         }
@@ -213,6 +218,7 @@ internal sealed partial class DrawListRenderer
     /// <summary>The screen is painted directly: the kept picture is let go.</summary>
     private void ForgetScreen()
     {
+        staleScreen = default;
         if (screenKept)
         {
             Raylib.UnloadRenderTexture(screen);
@@ -229,5 +235,6 @@ internal sealed partial class DrawListRenderer
         }
 
         targets.Clear();
+        DisposeCheck();
     }
 }

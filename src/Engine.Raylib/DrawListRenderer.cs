@@ -53,15 +53,37 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
             return;
         }
 
+        if (CanPaintDirectly(list, commands, width, height, clearColour, out var direct))
+        {
+            PaintDirectly(commands, direct, clearColour);
+        }
+        else
+        {
+            PaintFromKept(list, commands, width, height, clearColour);
+        }
+
+        if (CheckPaint)
+        {
+            CheckAgainstWhole(commands, clearColour);
+        }
+    }
+
+    /// <summary>Paints the render textures and the kept screen picture where they changed, then shows the picture.</summary>
+    private void PaintFromKept(DrawList list, ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour)
+    {
+
+        // The kept pictures are brought up to date: their stale parts are painted with this frame's changes.
         DrawRange(commands, targets: true, screen: false);
         EndFrame();
-        if (!list.ScreenUnchanged || !screenKept || !SameColour(screenClear, clearColour) ||
-            screen.Texture.Width != width || screen.Texture.Height != height)
+        var stale = staleScreen;
+        staleScreen = default;
+        var hasStale = stale.Z > 0 && stale.W > 0;
+        var keptFits = screenKept && SameColour(screenClear, clearColour) && screen.Texture.Width == width && screen.Texture.Height == height;
+        if (!list.ScreenUnchanged || hasStale || !keptFits)
         {
-            // Only the changed part when the kept picture is that of the last frame's list.
-            var part = !list.ScreenUnchanged && !list.ScreenRepaintWhole && screenKept && SameColour(screenClear, clearColour) &&
-                screen.Texture.Width == width && screen.Texture.Height == height;
-            PaintScreen(commands, width, height, clearColour, part ? list.ScreenRepaintRegion : null);
+            // Only the changed (or stale) part when the kept picture is that of the last frame's list.
+            var part = keptFits && (list.ScreenUnchanged || !list.ScreenRepaintWhole);
+            PaintScreen(commands, width, height, clearColour, part ? (list.ScreenUnchanged ? stale : Union(list.ScreenRepaintRegion, stale)) : null);
         }
 
         ShowScreen();
@@ -76,7 +98,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind == DrawKind.BeginTarget && (c.Skip || !targets))
+            if (c.Kind == DrawKind.BeginTarget && ((c.Skip && !repaintAll && !(c.RenderTexture is { } kept && staleTargets.ContainsKey(kept))) || !targets))
             {
                 while (i + 1 < commands.Length && commands[i + 1].Kind != DrawKind.EndTarget)
                 {
@@ -94,6 +116,9 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
 
             switch (c.Kind)
             {
+                case DrawKind.Sprite when IsInPlace(in c):
+                    DrawInPlace(commands, in c);
+                    break;
                 case DrawKind.Sprite:
                 case DrawKind.Text:
                     i = DrawRun(commands, i) - 1;
@@ -131,6 +156,11 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         var end = start;
         for (; end < commands.Length && commands[end].Kind is DrawKind.Sprite or DrawKind.Text; end++)
         {
+            if (end > start && IsInPlace(in commands[end]))
+            {
+                break;
+            }
+
             if (!Shows(in commands[end]))
             {
                 continue;
@@ -454,6 +484,17 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
     private static Rectangle ToRectangle(Vector4 r) => new(r.X, r.Y, r.Z, r.W);
 
     private static bool Overlaps(Vector4 a, Vector4 b) => a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
+
+    /// <summary>
+    /// The whole pixels a part touches: a part is cleared and painted in whole pixels, so what is drawn in it is
+    /// chosen by the same rectangle (a quad that ends a fraction of a pixel before the part still paints its last row).
+    /// </summary>
+    private static Vector4 Snapped(Vector4 r)
+    {
+        var x = MathF.Floor(r.X);
+        var y = MathF.Floor(r.Y);
+        return new Vector4(x, y, MathF.Ceiling(r.X + r.Z) - x, MathF.Ceiling(r.Y + r.W) - y);
+    }
 
     private static void Scissor(Rectangle r)
     {

@@ -69,6 +69,18 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>The draw calls the last drawn frame took (as Raylib's batch makes them from its texture and state changes).</summary>
     public int DrawCalls => renderer.DrawCalls;
 
+    /// <summary>Every frame is compared with a whole repaint of its list; a frame that differs is logged as an error.</summary>
+    public bool CheckPaint
+    {
+        get => renderer.CheckPaint;
+        set => renderer.CheckPaint = value;
+    }
+
+    /// <summary>Frames the paint check compared, and those that differed.</summary>
+    public long CheckedFrames => renderer.CheckedFrames;
+
+    public long DifferingFrames => renderer.DifferingFrames;
+
     /// <summary>The window's size in pixels.</summary>
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -67,13 +67,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     {
         // The main screen, and a spin of the slot (a coin win: a heist or a wild would lead off the screen) once the
         // welcome reward and its chest's opening are over.
-        { "main-screen", ["--server-spin-codes", "1", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
+        { "main-screen", ["--check-paint", "--server-spin-codes", "1", "--smoke-timeout", "40", "--smoke-idle", "--smoke-expect", "SpinButton", "--smoke-tap", "SpinButton"], ["SpinButton", "ShopButton", "CoinBarShop"] },
         // A long press on the spin button (a coin win every spin, so nothing leads off the screen): it spins, and held
         // past the threshold it turns auto-spin on, which stays on after the release, the slot spinning on by itself.
         {
             "auto-spin",
             [
-                "--server-spin-codes", "1,1,1,1,1,1,1,1,1,1,1,1", "--smoke-timeout", "40", "--smoke-spin-ready",
+                "--check-paint", "--server-spin-codes", "1,1,1,1,1,1,1,1,1,1,1,1", "--smoke-timeout", "40", "--smoke-spin-ready",
                 // Auto-spin still on after 2 s of spins. Spinning itself is not expected: every expectation holds for
                 // the last screen too, and between two spins of the auto-spin the slot stands for a moment.
                 "--smoke-hold", "SpinButton", "1.5", "--smoke-expect-on", "IsAutoSpinEnabled", "--smoke-wait", "2",
@@ -210,7 +210,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "building-page",
             [
-                "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949",
+                "--check-paint", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949",
                 "--smoke-tap", "MetaBuildingButton", "--smoke-expect", "\uFFFC10K", "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-wait", "2.5",
             ],
             ["\uFFFC20K", "MetaUpgradeButtonStatue", "151,949"]
@@ -219,7 +219,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         // and the locked levels above it, the first feature's badge among them.
         {
             "level-map",
-            ["--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1"],
+            ["--check-paint", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle", "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton", "--smoke-tap", "MapButton", "--smoke-wait", "1", "--smoke-scroll", "0.5,0.5", "3", "--smoke-wait", "1", "--smoke-scroll", "0.5,0.5", "-3", "--smoke-wait", "1"],
             ["1. Harbour Diner", "2. Cherry Bakery", "Live events", "MapCloseButton"]
         },
         // The week's achievement events: the weekly and the daily icon with their timers in the left column; the weekly
@@ -433,8 +433,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "leaderboard",
             [
-                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "LeaderboardButton",
-                "--smoke-expect", "Otto", "--smoke-expect", "Guest", "--smoke-tap", "Otto", "--smoke-tap", "View profile",
+                "--check-paint", "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "LeaderboardButton",
+                "--smoke-expect", "Otto", "--smoke-expect", "Guest", "--smoke-scroll", "0.5,0.6", "-5", "--smoke-wait", "1", "--smoke-scroll", "0.5,0.6", "5", "--smoke-wait", "1", "--smoke-tap", "Otto", "--smoke-tap", "View profile",
             ],
             ["PanelHandlerPlayerProfile/PanelBase/PanelContent/PlayerProfileName", "Tournaments won", "Helps made"]
         },
@@ -494,7 +494,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "cards-side-menu",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
+                "--check-paint", "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
                 "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-wait", "0.5", "--smoke-tap", "SecondaryRows/CardCollectionButton",
                 "--smoke-expect", "Card seasons", "--smoke-scroll", "0.5,0.5", "-60", "--smoke-wait", "0.5", "--smoke-tap", "Breakfast Table",
             ],
@@ -521,7 +521,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "shop-page",
             [
-                "--server-start-level", "5", "--server-coupon", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Go to shop",
+                "--check-paint", "--server-start-level", "5", "--server-coupon", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Go to shop",
                 "--smoke-expect", "180K", "--smoke-expect", "%20 OFF", "--smoke-scroll", "0.5,0.6", "-10", "--smoke-tap", "CoinProduct0/ButtonPurch",
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Tap to continue", "--smoke-expect", "Lucky spin", "--smoke-tap", "SpinButton", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
@@ -549,7 +549,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "team-chat",
             [
-                "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--check-paint", "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
                 "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
                 "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",

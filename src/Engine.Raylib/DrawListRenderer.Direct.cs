@@ -1,0 +1,209 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+using RenderTexture = Engine.Rendering.RenderTexture;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Moving parts painted straight onto the window. A frame buffer of its own costs the software renderer a fixed
+/// price each time one is drawn into, whatever the size of the part painted, so a frame that repaints a part of a
+/// camera's picture and then that part of the kept screen picture pays it twice. When only a part of the screen
+/// changed, and every render texture painted again is one that the screen shows over all of itself as it is (an
+/// opaque picture the screen's size at its top left, untinted, unclipped, shown once and nowhere else), the frame
+/// copies the kept screen picture to the window and paints that part of it there, the texture's own commands drawn
+/// in place of its picture. The kept pictures are then out of date in that part: it is remembered as stale, painted
+/// along with the next frame that paints into them (a whole or larger change, another texture, a still frame), and
+/// until then painted straight again every frame with the new change. The picture on the window is the same.
+/// </summary>
+internal sealed partial class DrawListRenderer
+{
+    /// <summary>A stale part larger than this share of the screen is brought into the kept pictures instead.</summary>
+    private const float StaleShare = 0.6f;
+
+    /// <summary>Where each render texture's kept picture is out of date (texture pixels).</summary>
+    private Dictionary<RenderTexture, Vector4> staleTargets = new();
+
+    /// <summary>The render textures drawn in place of their picture this frame, with their begin commands.</summary>
+    private readonly Dictionary<RenderTexture, int> inlined = new();
+
+    /// <summary>Where the kept screen picture is out of date (window pixels); empty when it is not.</summary>
+    private Vector4 staleScreen;
+
+    /// <summary>
+    /// Whether this frame may be painted straight onto the window: the kept screen picture is that of the window's
+    /// size and clear colour, opaque, only a part of the screen changed, and every render texture painted again is
+    /// one that can be drawn in place (<see cref="inlined"/> is filled with them). <paramref name="region"/> is the
+    /// part to paint: the change and what was stale.
+    /// </summary>
+    private bool CanPaintDirectly(DrawList list, ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour, out Vector4 region)
+    {
+        region = default;
+        inlined.Clear();
+        if (!screenKept || list.ScreenUnchanged || list.ScreenRepaintWhole || clearColour.A != 255 || !SameColour(screenClear, clearColour) ||
+            screen.Texture.Width != width || screen.Texture.Height != height)
+        {
+            return false;
+        }
+
+        region = Union(list.ScreenRepaintRegion, staleScreen);
+        if (region.Z * region.W > StaleShare * width * height)
+        {
+            return false;
+        }
+
+        // The textures that can stand in place: shown once by the screen, at its top left, its size, as they are.
+        var screenSize = new Vector2(width, height);
+        var inTarget = false;
+        var clipDepth = 0;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.BeginTarget:
+                    inTarget = true;
+                    break;
+                case DrawKind.EndTarget:
+                    inTarget = false;
+                    break;
+                case DrawKind.PushClip when !inTarget:
+                    clipDepth++;
+                    break;
+                case DrawKind.PopClip when !inTarget:
+                    clipDepth = Math.Max(0, clipDepth - 1);
+                    break;
+                case DrawKind.Sprite when c.RenderTexture is { } shown:
+                    if (inTarget || clipDepth > 0 || !ShowsAsItIs(in c, screenSize) || inlined.ContainsKey(shown))
+                    {
+                        // Shown in another texture, clipped, placed or tinted otherwise, or twice: painted as before.
+                        inlined[shown] = -1;
+                    }
+                    else
+                    {
+                        inlined[shown] = -2;
+                    }
+
+                    break;
+            }
+        }
+
+        // Every texture painted again this frame must be one that stands in place; its begin command is kept.
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind != DrawKind.BeginTarget || c.RenderTexture is not { } target)
+            {
+                continue;
+            }
+
+            var inPlace = inlined.TryGetValue(target, out var mark) && mark == -2 && c.Color.A >= 1f &&
+                targets.TryGetValue(target, out var texture) && texture.Texture.Width == width && texture.Texture.Height == height;
+            if (inPlace)
+            {
+                inlined[target] = i;
+            }
+            else if (!c.Skip)
+            {
+                inlined.Clear();
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A plain quad of the screen's size at its top left that shows a texture of that size untinted.</summary>
+    private static bool ShowsAsItIs(in DrawCommand c, Vector2 screenSize) =>
+        !c.Skip && c.Rotation == 0f && c.Material == null && c.Mask is not { IsActive: true } &&
+        c.Color.R >= 1f && c.Color.G >= 1f && c.Color.B >= 1f && c.Color.A >= 1f &&
+        (c.ImageType != ImageType.Filled || c.FillAmount >= 1f) &&
+        c.Origin - c.PivotOffset == Vector2.Zero && c.Size == screenSize &&
+        c.RenderTexture is { Size: var size } && size == screenSize;
+
+    /// <summary>
+    /// Copies the kept screen picture to the window and paints <paramref name="region"/> of the screen over it,
+    /// the textures of <see cref="inlined"/> drawn in place; then remembers what the kept pictures lack.
+    /// </summary>
+    private void PaintDirectly(ReadOnlySpan<DrawCommand> commands, Vector4 region, RaylibColor clearColour)
+    {
+        ShowScreen();
+        region = Snapped(region);
+        partRegion = region;
+        Scissor(ToRectangle(region));
+        drawCalls.Use(Rlgl.GetTextureIdDefault());
+        Raylib.DrawRectangleRec(ToRectangle(region), clearColour);
+        Rlgl.SetBlendFactorsSeparate(
+            Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        directly = true;
+        DrawRange(commands, targets: false, screen: true);
+        directly = false;
+        clips.Clear();
+        partRegion = null;
+        Raylib.EndScissorMode();
+        drawCalls.Break();
+        Raylib.EndBlendMode();
+
+        staleScreen = region;
+        foreach (var (target, begin) in inlined)
+        {
+            if (begin >= 0 && !commands[begin].Skip)
+            {
+                var changed = target.RepaintWhole ? new Vector4(0, 0, target.Size.X, target.Size.Y) : target.RepaintRegion;
+                staleTargets[target] = Union(changed, staleTargets.GetValueOrDefault(target));
+            }
+        }
+    }
+
+    /// <summary>While the screen is painted straight onto the window: textures of <see cref="inlined"/> are drawn in place.</summary>
+    private bool directly;
+
+    /// <summary>Whether the quad stands for a texture drawn in place of its picture, in this frame's direct paint.</summary>
+    private bool IsInPlace(in DrawCommand c) =>
+        directly && c.Kind == DrawKind.Sprite && c.RenderTexture is { } shown && !c.Skip && inlined.TryGetValue(shown, out var begin) && begin >= 0;
+
+    /// <summary>Draws the texture's own commands where the quad would show its picture: its clear colour, then what it draws.</summary>
+    private void DrawInPlace(ReadOnlySpan<DrawCommand> commands, in DrawCommand quad)
+    {
+        var begin = inlined[quad.RenderTexture!];
+        ref readonly var b = ref commands[begin];
+        if (partRegion is { } part)
+        {
+            drawCalls.Use(Rlgl.GetTextureIdDefault());
+            Raylib.DrawRectangleRec(ToRectangle(part), b.Color.ToRaylib());
+        }
+
+        var end = begin + 1;
+        while (end < commands.Length && commands[end].Kind != DrawKind.EndTarget)
+        {
+            end++;
+        }
+
+        // Drawn as the screen's own commands: the texture is the screen's size at its top left.
+        directly = false;
+        DrawRange(commands[(begin + 1)..end], targets: false, screen: true);
+        directly = true;
+    }
+
+    /// <summary>The stale part of a texture's kept picture, to be painted with its next change; none when it has none.</summary>
+    private bool TakeStale(RenderTexture target, out Vector4 stale) => staleTargets.Remove(target, out stale);
+
+    private static Vector4 Union(Vector4 a, Vector4 b)
+    {
+        if (a.Z <= 0 || a.W <= 0)
+        {
+            return b;
+        }
+
+        if (b.Z <= 0 || b.W <= 0)
+        {
+            return a;
+        }
+
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Vector4(x, y, MathF.Max(a.X + a.Z, b.X + b.Z) - x, MathF.Max(a.Y + a.W, b.Y + b.W) - y);
+    }
+}
