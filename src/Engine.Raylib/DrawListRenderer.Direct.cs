@@ -9,18 +9,19 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Moving parts painted straight onto the window. A frame buffer of its own costs the software renderer a fixed
 /// price each time one is drawn into, whatever the size of the part painted, so a frame that repaints a part of a
-/// camera's picture and then that part of the kept screen picture pays it twice. When only a part of the screen
-/// changed, and every render texture painted again is one that the screen shows over all of itself as it is (an
-/// opaque picture the screen's size at its top left, untinted, unclipped, shown once and nowhere else), the frame
-/// copies the kept screen picture to the window and paints that part of it there, the texture's own commands drawn
-/// in place of its picture. The kept pictures are then out of date in that part: it is remembered as stale, painted
-/// along with the next frame that paints into them (a whole or larger change, another texture, a still frame), and
-/// until then painted straight again every frame with the new change. The picture on the window is the same.
+/// camera's picture and then that part of the kept screen picture pays it twice. When the screen changed, and every
+/// render texture painted again is one that the screen shows over all of itself as it is (an opaque picture the
+/// screen's size at its top left, untinted, unclipped, shown once and nowhere else), the frame paints the change on
+/// the window, the texture's own commands drawn in place of its picture: a part over the kept screen picture copied
+/// there, or the whole screen when most of it changed. The kept pictures are then out of date there: that is
+/// remembered as stale, painted along with the next frame that paints into them (another texture changed, a still
+/// frame), and until then painted straight again every frame with the new change. The picture on the window is the
+/// same.
 /// </summary>
 internal sealed partial class DrawListRenderer
 {
-    /// <summary>A stale part larger than this share of the screen is brought into the kept pictures instead.</summary>
-    private const float StaleShare = 0.6f;
+    /// <summary>A part larger than this share of the screen is painted whole: showing the kept picture first would not pay.</summary>
+    private const float WholeShare = 0.6f;
 
     /// <summary>Where each render texture's kept picture is out of date (texture pixels).</summary>
     private Dictionary<RenderTexture, Vector4> staleTargets = new();
@@ -41,14 +42,18 @@ internal sealed partial class DrawListRenderer
     {
         region = default;
         inlined.Clear();
-        if (!screenKept || list.ScreenUnchanged || list.ScreenRepaintWhole || clearColour.A != 255 || !SameColour(screenClear, clearColour) ||
+        if (!screenKept || list.ScreenUnchanged || clearColour.A != 255 || !SameColour(screenClear, clearColour) ||
             screen.Texture.Width != width || screen.Texture.Height != height)
         {
             return false;
         }
 
-        region = Union(list.ScreenRepaintRegion, staleScreen);
-        if (region.Z * region.W > StaleShare * width * height)
+        // Most of the screen is painted whole, with nothing of the kept picture shown. A part that grew large only by
+        // what was stale (a flight that crossed the screen) brings the kept pictures up to date instead.
+        var most = WholeShare * width * height;
+        var whole = list.ScreenRepaintWhole || list.ScreenRepaintRegion.Z * list.ScreenRepaintRegion.W > most;
+        region = whole ? new Vector4(0, 0, width, height) : Union(list.ScreenRepaintRegion, staleScreen);
+        if (!whole && region.Z * region.W > most)
         {
             return false;
         }
@@ -98,17 +103,30 @@ internal sealed partial class DrawListRenderer
                 continue;
             }
 
-            var inPlace = inlined.TryGetValue(target, out var mark) && mark == -2 && c.Color.A >= 1f &&
-                targets.TryGetValue(target, out var texture) && texture.Texture.Width == width && texture.Texture.Height == height;
-            if (inPlace)
+            // One whose kept picture is whole shows it; one that changed, or whose kept picture lacks a part, is
+            // drawn in place, or the frame is painted as before.
+            var stale = staleTargets.ContainsKey(target);
+            if (c.Skip && !stale)
             {
-                inlined[target] = i;
+                continue;
             }
-            else if (!c.Skip)
+
+            // An unchanged texture drawn whole in place, frame after frame, costs more than bringing its picture up to date once.
+            if (c.Skip && whole)
             {
                 inlined.Clear();
                 return false;
             }
+
+            var inPlace = inlined.TryGetValue(target, out var mark) && mark == -2 && c.Color.A >= 1f &&
+                targets.TryGetValue(target, out var texture) && texture.Texture.Width == width && texture.Texture.Height == height;
+            if (!inPlace)
+            {
+                inlined.Clear();
+                return false;
+            }
+
+            inlined[target] = i;
         }
 
         return true;
@@ -128,17 +146,27 @@ internal sealed partial class DrawListRenderer
     /// </summary>
     private void PaintDirectly(ReadOnlySpan<DrawCommand> commands, Vector4 region, RaylibColor clearColour)
     {
-        ShowScreen();
         region = Snapped(region);
+        var whole = region.X <= 0 && region.Y <= 0 && region.X + region.Z >= screen.Texture.Width && region.Y + region.W >= screen.Texture.Height;
+        if (!whole)
+        {
+            ShowScreen();
+        }
+
         partRegion = region;
         Scissor(ToRectangle(region));
-        drawCalls.Use(Rlgl.GetTextureIdDefault());
-        Raylib.DrawRectangleRec(ToRectangle(region), clearColour);
+        var from = CoverStart(commands, region);
+        if (from == 0)
+        {
+            drawCalls.Use(Rlgl.GetTextureIdDefault());
+            Raylib.DrawRectangleRec(ToRectangle(region), clearColour);
+        }
+
         Rlgl.SetBlendFactorsSeparate(
             Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         directly = true;
-        DrawRange(commands, targets: false, screen: true);
+        DrawRange(commands, targets: false, screen: true, from);
         directly = false;
         clips.Clear();
         partRegion = null;

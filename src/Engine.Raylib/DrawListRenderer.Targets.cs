@@ -162,18 +162,25 @@ internal sealed partial class DrawListRenderer
         Raylib.BeginTextureMode(screen);
         inTarget = true;
         currentTargetHeight = height;
+        var painted = new Vector4(0, 0, width, height);
         if (part is { } changed)
         {
-            var region = Snapped(changed);
-            partRegion = region;
-            Scissor(ToRectangle(region));
+            painted = Snapped(changed);
+            partRegion = painted;
+            Scissor(ToRectangle(painted));
         }
 
-        Raylib.ClearBackground(clearColour);
+        // Under an opaque cover of the painted part nothing is painted, the clear included.
+        var from = CoverStart(commands, painted);
+        if (from == 0)
+        {
+            Raylib.ClearBackground(clearColour);
+        }
+
         Rlgl.SetBlendFactorsSeparate(
             Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        DrawRange(commands, targets: false, screen: true);
+        DrawRange(commands, targets: false, screen: true, from);
         if (clips.Count > 0 || partRegion != null)
         {
             clips.Clear();

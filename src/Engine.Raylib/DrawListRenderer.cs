@@ -93,9 +93,9 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
     /// Draws the commands of the render targets, of the screen, or both, in order. A skipped target keeps its last
     /// picture: nothing it draws has changed, or nothing shows it.
     /// </summary>
-    private void DrawRange(ReadOnlySpan<DrawCommand> commands, bool targets, bool screen)
+    private void DrawRange(ReadOnlySpan<DrawCommand> commands, bool targets, bool screen, int from = 0)
     {
-        for (var i = 0; i < commands.Length; i++)
+        for (var i = from; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.Kind == DrawKind.BeginTarget && ((c.Skip && !repaintAll && !(c.RenderTexture is { } kept && staleTargets.ContainsKey(kept))) || !targets))
@@ -415,15 +415,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
     private static void DrawSliced(in DrawCommand c, Rectangle rect, Texture2D texture, RaylibColor tint)
     {
         var border = c.Sprite!.Border;
-        var scale = border.X > 0 ? c.SliceBorder.X / border.X
-            : border.Y > 0 ? c.SliceBorder.Y / border.Y
-            : border.Z > 0 ? c.SliceBorder.Z / border.Z
-            : c.SliceBorder.W / border.W;
-        if (!(scale > 0f) || float.IsInfinity(scale))
-        {
-            scale = 1f;
-        }
-
+        var scale = SliceScale(in c);
         var patch = new NPatchInfo
         {
             Source = new Rectangle(0, 0, texture.Width, texture.Height),
@@ -438,6 +430,17 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         Rlgl.Scalef(scale, scale, 1);
         Raylib.DrawTextureNPatch(texture, patch, new Rectangle(0, 0, rect.Width / scale, rect.Height / scale), Vector2.Zero, 0, tint);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>How much larger the command draws the nine-slice's borders than their texture pixels.</summary>
+    private static float SliceScale(in DrawCommand c)
+    {
+        var border = c.Sprite!.Border;
+        var scale = border.X > 0 ? c.SliceBorder.X / border.X
+            : border.Y > 0 ? c.SliceBorder.Y / border.Y
+            : border.Z > 0 ? c.SliceBorder.Z / border.Z
+            : c.SliceBorder.W / border.W;
+        return scale > 0f && !float.IsInfinity(scale) ? scale : 1f;
     }
 
     /// <summary>Starts clipping to a rectangle inside the current clip (the scissor box is whole pixels).</summary>

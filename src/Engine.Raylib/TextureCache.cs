@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Assets;
 using Engine.Diagnostics;
 using Raylib_cs;
@@ -80,5 +81,112 @@ internal sealed class TextureCache : IDisposable
         byPath.Clear();
     }
 
-    private sealed record Entry(Texture2D Texture, bool Valid);
+    /// <summary>
+    /// How far in from each edge (left, top, right, bottom, in texture pixels) the sprite's picture is wholly
+    /// opaque; false when no such middle part was found (a picture with holes, or see-through all over). Worked out
+    /// once, from the file, the first time it is asked.
+    /// </summary>
+    public bool TryGetOpaqueInset(Sprite sprite, out Vector4 inset)
+    {
+        inset = default;
+        if (!TryGet(sprite, out _) || sprite.BackendData is not Entry entry)
+        {
+            return false;
+        }
+
+        if (entry.OpaqueInset == null)
+        {
+            var image = sprite.EncodedData != null
+                ? Raylib.LoadImageFromMemory(sprite.EncodedType ?? ".png", sprite.EncodedData)
+                : Raylib.LoadImage(sprite.FilePath!);
+            entry.OpaqueInset = Raylib.IsImageValid(image) ? OpaqueInset(image) : new Vector4(-1);
+            Raylib.UnloadImage(image);
+        }
+
+        inset = entry.OpaqueInset.Value;
+        return inset.X >= 0;
+    }
+
+    /// <summary>
+    /// The insets of the largest middle rectangle found fully opaque: from the opaque run through the middle row
+    /// and column, shrunk a pixel at a time on every side until no see-through pixel is left in it (a rounded corner
+    /// takes a few steps); (-1, …) when it shrinks to under half the picture.
+    /// </summary>
+    private static unsafe Vector4 OpaqueInset(Image image)
+    {
+        var none = new Vector4(-1);
+        var colours = Raylib.LoadImageColors(image);
+        try
+        {
+            int width = image.Width, height = image.Height;
+            if (width < 4 || height < 4)
+            {
+                return none;
+            }
+
+            // Counts of see-through pixels above and left of each point, so any rectangle is checked at once.
+            var sums = new int[(width + 1) * (height + 1)];
+            for (var y = 0; y < height; y++)
+            {
+                var row = 0;
+                for (var x = 0; x < width; x++)
+                {
+                    row += colours[y * width + x].A < 255 ? 1 : 0;
+                    sums[(y + 1) * (width + 1) + x + 1] = sums[y * (width + 1) + x + 1] + row;
+                }
+            }
+
+            int Holes(int l, int t, int r, int b) =>
+                sums[b * (width + 1) + r] - sums[t * (width + 1) + r] - sums[b * (width + 1) + l] + sums[t * (width + 1) + l];
+
+            int left = 0, right = width, top = 0, bottom = height, midY = height / 2, midX = width / 2;
+            while (left < midX && colours[midY * width + left].A < 255)
+            {
+                left++;
+            }
+
+            while (right > midX && colours[midY * width + right - 1].A < 255)
+            {
+                right--;
+            }
+
+            while (top < midY && colours[top * width + midX].A < 255)
+            {
+                top++;
+            }
+
+            while (bottom > midY && colours[(bottom - 1) * width + midX].A < 255)
+            {
+                bottom--;
+            }
+
+            while (Holes(left, top, right, bottom) > 0)
+            {
+                left++;
+                top++;
+                right--;
+                bottom--;
+                if ((right - left) * 2 < width || (bottom - top) * 2 < height)
+                {
+                    return none;
+                }
+            }
+
+            return new Vector4(left, top, width - right, height - bottom);
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colours);
+        }
+    }
+
+    private sealed class Entry(Texture2D texture, bool valid)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public bool Valid { get; } = valid;
+
+        /// <summary>See <see cref="TryGetOpaqueInset"/>; null until asked, (-1, …) when there is none.</summary>
+        public Vector4? OpaqueInset { get; set; }
+    }
 }
