@@ -92,7 +92,7 @@ internal static class ScreenRun
                 "map" => new MapScroller(),
                 "spin" or "coins" => new Spinner(),
                 "leaderboard" => new ListScroller(["PanelHamburgerMenuButton", "LeaderboardButton"], "Leaderboard", null),
-                "chat" => new ListScroller(["TeamsButton", "Next", "Next", "Next"], "Timeline", () => TeamChatSetup.Fill(Path.Combine(dataDir, "server"))),
+                "chat" => new ListScroller([CloseCardSeason, CloseCoinSlotEntry, "TeamsButton", "Next", "Next", "Next"], "Timeline", () => TeamChatSetup.Fill(Path.Combine(dataDir, "server"))),
                 _ => null,
             };
             if (!Reach(screen, window, loop, driver, capped))
@@ -564,6 +564,10 @@ internal static class ScreenRun
     /// then moves the list shown (its scroll view whose path holds <paramref name="pathPart"/>, taller than its
     /// view) up and down its whole length without a stop.
     /// </summary>
+    /// <summary>The close buttons of the popups a level-12 player meets at the start (the card season's, the coin slot game's).</summary>
+    private const string CloseCardSeason = "PanelHandlerCardSeasonStart/PanelBase/PanelContent/CloseButton";
+    private const string CloseCoinSlotEntry = "PanelHandlerQuestGameEntry/PanelBase/PanelContent/CloseButton";
+
     private sealed class ListScroller(string[] walk, string pathPart, Func<bool>? setup) : IScreenDriver
     {
         private const float StepPerFrame = 0.004f;
@@ -573,6 +577,7 @@ internal static class ScreenRun
         private ScrollRect? list;
         private float direction = 1f;
         private float position;
+        private bool covered;
 
         public int Events { get; private set; }
 
@@ -600,7 +605,7 @@ internal static class ScreenRun
                 foreach (var scroll in root.GetComponentsInChildren<ScrollRect>())
                 {
                     if (scroll.IsActiveAndEnabled && scroll.Content is { } content && scroll.SceneObject.Path.Contains(pathPart, StringComparison.Ordinal)
-                        && UiQuery.ScreenBounds(loop, scroll.SceneObject) != null
+                        && UiQuery.ScreenBounds(loop, scroll.SceneObject) != null && UiQuery.CoveredBy(loop, scroll.SceneObject) == null
                         && content.Size.Y > (scroll.Viewport ?? scroll.SceneObject.RectTransform).Size.Y + 1)
                     {
                         list = scroll;
@@ -614,9 +619,19 @@ internal static class ScreenRun
             return false;
         }
 
-        public void Warm(EngineLoop loop) => Step(loop);
+        public void Warm(EngineLoop loop)
+        {
+            // A popup of the start that opens over the list once it is there is closed before the list is measured.
+            covered = list != null && UiQuery.CoveredBy(loop, list.SceneObject) != null;
+            if (covered)
+            {
+                taps.BeforeFrame(loop);
+            }
 
-        public bool Warmed => true;
+            Step(loop);
+        }
+
+        public bool Warmed => !covered;
 
         public void Step(EngineLoop loop)
         {
