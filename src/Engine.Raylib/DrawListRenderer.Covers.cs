@@ -17,28 +17,14 @@ internal sealed partial class DrawListRenderer
     /// </summary>
     private int CoverStart(ReadOnlySpan<DrawCommand> commands, Vector4 region)
     {
-        // Walking backwards: an end starts a texture's commands and a begin ends them; clips likewise.
-        var inTarget = false;
-        var clipDepth = 0;
+        var nesting = new DrawListNesting();
         for (var i = commands.Length - 1; i > 0; i--)
         {
             ref readonly var c = ref commands[i];
-            switch (c.Kind)
+            nesting.Backward(in c);
+            if (c.Kind == DrawKind.Sprite && nesting.OnOpenScreen && Hides(in c, region))
             {
-                case DrawKind.EndTarget:
-                    inTarget = true;
-                    break;
-                case DrawKind.BeginTarget:
-                    inTarget = false;
-                    break;
-                case DrawKind.PopClip when !inTarget:
-                    clipDepth++;
-                    break;
-                case DrawKind.PushClip when !inTarget:
-                    clipDepth = Math.Max(0, clipDepth - 1);
-                    break;
-                case DrawKind.Sprite when !inTarget && clipDepth == 0 && Hides(in c, region):
-                    return i;
+                return i;
             }
         }
 

@@ -60,37 +60,15 @@ internal sealed partial class DrawListRenderer
 
         // The textures that can stand in place: shown once by the screen, at its top left, its size, as they are.
         var screenSize = new Vector2(width, height);
-        var inTarget = false;
-        var clipDepth = 0;
+        var nesting = new DrawListNesting();
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            switch (c.Kind)
+            nesting.Forward(in c);
+            if (c.Kind == DrawKind.Sprite && c.RenderTexture is { } shown)
             {
-                case DrawKind.BeginTarget:
-                    inTarget = true;
-                    break;
-                case DrawKind.EndTarget:
-                    inTarget = false;
-                    break;
-                case DrawKind.PushClip when !inTarget:
-                    clipDepth++;
-                    break;
-                case DrawKind.PopClip when !inTarget:
-                    clipDepth = Math.Max(0, clipDepth - 1);
-                    break;
-                case DrawKind.Sprite when c.RenderTexture is { } shown:
-                    if (inTarget || clipDepth > 0 || !ShowsAsItIs(in c, screenSize) || inlined.ContainsKey(shown))
-                    {
-                        // Shown in another texture, clipped, placed or tinted otherwise, or twice: painted as before.
-                        inlined[shown] = -1;
-                    }
-                    else
-                    {
-                        inlined[shown] = -2;
-                    }
-
-                    break;
+                // Shown in another texture, clipped, placed or tinted otherwise, or twice: painted as before.
+                inlined[shown] = !nesting.OnOpenScreen || !ShowsAsItIs(in c, screenSize) || inlined.ContainsKey(shown) ? -1 : -2;
             }
         }
 

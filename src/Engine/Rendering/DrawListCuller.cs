@@ -175,33 +175,18 @@ internal static class DrawListCuller
     private static void SkipCovered(DrawList list, int count, Vector2 screenSize)
     {
         var cover = -1;
-        var inTarget = false;
-        var clipDepth = 0;
+        var nesting = new DrawListNesting();
         for (var i = count - 1; i >= 0 && cover < 0; i--)
         {
             ref readonly var c = ref list[i];
-            switch (c.Kind)
+            nesting.Backward(in c);
+            if (c.Kind == DrawKind.Sprite && nesting.OnOpenScreen && IsOpaqueCover(in c, screenSize))
             {
-                // Walking backwards: an end starts a texture's commands and a begin ends them; clips likewise.
-                case DrawKind.EndTarget:
-                    inTarget = true;
-                    break;
-                case DrawKind.BeginTarget:
-                    inTarget = false;
-                    break;
-                case DrawKind.PopClip:
-                    clipDepth++;
-                    break;
-                case DrawKind.PushClip:
-                    clipDepth = Math.Max(0, clipDepth - 1);
-                    break;
-                case DrawKind.Sprite when !inTarget && clipDepth == 0 && IsOpaqueCover(in c, screenSize):
-                    cover = i;
-                    break;
+                cover = i;
             }
         }
 
-        inTarget = false;
+        var inTarget = false;
         for (var i = 0; i < cover; i++)
         {
             ref var c = ref list[i];
