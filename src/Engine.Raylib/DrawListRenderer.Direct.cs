@@ -12,8 +12,8 @@ namespace Engine.RaylibBackend;
 /// camera's picture and then that part of the kept screen picture pays it twice. When the screen changed, and every
 /// render texture painted again is one that the screen shows over all of itself as it is (an opaque picture the
 /// screen's size at its top left, untinted, unclipped, shown once and nowhere else), the frame paints the change on
-/// the window, the texture's own commands drawn in place of its picture: a part over the kept screen picture copied
-/// there, or the whole screen when most of it changed. The kept pictures are then out of date there: that is
+/// the window, the texture's own commands drawn in place of its picture: a part, with the kept screen picture copied
+/// around it, or the whole screen when most of it changed. The kept pictures are then out of date there: that is
 /// remembered as stale, painted along with the next frame that paints into them (another texture changed, a still
 /// frame), and until then painted straight again every frame with the new change. The picture on the window is the
 /// same.
@@ -128,7 +128,7 @@ internal sealed partial class DrawListRenderer
         var whole = region.X <= 0 && region.Y <= 0 && region.X + region.Z >= screen.Texture.Width && region.Y + region.W >= screen.Texture.Height;
         if (!whole)
         {
-            ShowScreen();
+            ShowScreenAround(region);
         }
 
         partRegion = region;
@@ -160,6 +160,38 @@ internal sealed partial class DrawListRenderer
                 var changed = target.RepaintWhole ? new Vector4(0, 0, target.Size.X, target.Size.Y) : target.RepaintRegion;
                 staleTargets[target] = Union(changed, staleTargets.GetValueOrDefault(target));
             }
+        }
+    }
+
+    /// <summary>
+    /// Copies the kept screen picture to the window around <paramref name="part"/> (whole pixels), which is painted
+    /// anew: the bands above and below it and the pieces beside it.
+    /// </summary>
+    private void ShowScreenAround(Vector4 part)
+    {
+        var width = screen.Texture.Width;
+        var height = screen.Texture.Height;
+        var left = Math.Clamp((int)part.X, 0, width);
+        var top = Math.Clamp((int)part.Y, 0, height);
+        var right = Math.Clamp((int)(part.X + part.Z), left, width);
+        var bottom = Math.Clamp((int)(part.Y + part.W), top, height);
+        drawCalls.Use(screen.Texture.Id);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, screen.Id);
+        BlitKept(0, 0, width, top, height);
+        BlitKept(0, bottom, width, height - bottom, height);
+        BlitKept(0, top, left, bottom - top, height);
+        BlitKept(right, top, width - right, bottom - top, height);
+        Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, 0);
+    }
+
+    /// <summary>One rectangle of the kept picture, in window pixels from the top; frame buffers count rows from the bottom.</summary>
+    private static void BlitKept(int x, int y, int width, int height, int screenHeight)
+    {
+        if (width > 0 && height > 0)
+        {
+            var row = screenHeight - y - height;
+            FramebufferBlit.Blit(x, row, width, height, x, row, width, height, FramebufferBlit.ColorBufferBit);
         }
     }
 
