@@ -22,7 +22,8 @@ fi
 screenshots="${QUILLMARSH_WINDOW_SCREENSHOTS:-$PWD/out/window-tests}"
 
 log="$(mktemp)"
-trap 'rm -f "$log"' EXIT
+outputs=()
+trap 'rm -f "$log" "${outputs[@]}"' EXIT
 
 mapfile -t projects < <(grep -l "Microsoft.NET.Test.Sdk" tests/*/*.csproj)
 
@@ -46,10 +47,10 @@ if ! dotnet build Quillmarsh.sln -c "$configuration" -nologo -v q; then
     exit 1
 fi
 
-# The headless projects run first, one after another (the game tests' longest classes start first within their run),
-# and the window test (most of the run's time, spent in its own processes) after them. Side by side, the projects
-# contend for the cores, and the game tests that wait on a real server's answers within a count of frames grow slow
-# enough to fail now and then; the walks beside them more so.
+# The headless projects run first, side by side (most of their time is the game tests', which end on one long
+# play-through), and the window test (most of the run's time, spent in its own processes) after them: run side by
+# side with the walks, the tests that wait on frames or timers grow slow enough to fail. Each project's output is
+# shown whole once it is done, in order.
 window_project=""
 headless=()
 for project in "${projects[@]}"; do
@@ -61,11 +62,21 @@ for project in "${projects[@]}"; do
 done
 
 set +e
+pids=()
 for n in "${!headless[@]}"; do
     project="${headless[$n]}"
-    echo "== Test project $((n + 1)) of ${#headless[@]}: $(dirname "$project")"
-    dotnet test "$project" -c "$configuration" --no-build "${hang[@]}" "$@" 2>&1 | tee -a "$log"
-    project_status=${PIPESTATUS[0]}
+    echo "== Test project $((n + 1)) of ${#headless[@]}: $(dirname "$project") (side by side with the others)"
+    output="$(mktemp)"
+    outputs+=("$output")
+    dotnet test "$project" -c "$configuration" --no-build "${hang[@]}" "$@" >"$output" 2>&1 &
+    pids+=($!)
+done
+for n in "${!headless[@]}"; do
+    wait "${pids[$n]}"
+    project_status=$?
+    echo "== Test project $((n + 1)) of ${#headless[@]} done: $(dirname "${headless[$n]}")"
+    tee -a "$log" <"${outputs[$n]}"
+    rm -f "${outputs[$n]}"
     if [[ $project_status -ne 0 ]]; then
         status=$project_status
     fi
