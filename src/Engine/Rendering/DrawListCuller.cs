@@ -186,21 +186,14 @@ internal static class DrawListCuller
             }
         }
 
-        var inTarget = false;
+        nesting = new DrawListNesting();
         for (var i = 0; i < cover; i++)
         {
             ref var c = ref list[i];
-            switch (c.Kind)
+            nesting.Forward(in c);
+            if (c.Kind is DrawKind.Sprite or DrawKind.Text or DrawKind.Mesh && !nesting.InTarget)
             {
-                case DrawKind.BeginTarget:
-                    inTarget = true;
-                    break;
-                case DrawKind.EndTarget:
-                    inTarget = false;
-                    break;
-                case DrawKind.Sprite or DrawKind.Text or DrawKind.Mesh when !inTarget:
-                    c.Skip = true;
-                    break;
+                c.Skip = true;
             }
         }
     }
