@@ -145,6 +145,7 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
         public void Check(From from, string button, bool required, List<string> dead)
         {
             ToPage(from == From.Building ? 1 : 0);
+            road.StepUntilAtRest("the screen at rest before " + button);
             var before = Screen(from);
             if (from == From.Menu)
             {
@@ -166,24 +167,18 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
 
             var point = ScrollIntoView(target);
             var logs = Host.Logs.Count;
-            Host.TapAt(point);
+
+            // A panel that asks the server first opens with its answer, which a loaded machine may give late: the
+            // walk waits while a request is out, and gives up once the screen has stood at rest a while unchanged.
+            if (!road.TapUntil(() => Host.TapAt(point), () => Screen(from) != before, button, atRest: from == From.Menu ? GameRoad.Calm : null))
+            {
+                dead.Add($"{button} ({from}): {Screen(from)}" + string.Concat(Host.Logs.Skip(logs).Select(l => "\n    " + l.Level + " " + l.Message)));
+            }
+
+            // What opened settles (its answers in, its animations played) before it is closed.
             Host.RunFor(1.5);
-
-            // A panel that asks the server first opens with its answer, which a loaded machine may give later than
-            // the frames above: while a request is out, the walk waits for it (a minute at most).
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (QZ.WebManagers.HttpClientBase.RequestsUnderWay > 0 && watch.Elapsed < TimeSpan.FromMinutes(1))
-            {
-                Host.Step();
-                Game.Tests.Net.WaitPace.AfterFrame();
-            }
-
+            road.StepUntil(() => QZ.WebManagers.HttpClientBase.RequestsUnderWay == 0, "the answers to what " + button + " opened");
             Host.RunFor(0.5);
-            var after = Screen(from);
-            if (after == before)
-            {
-                dead.Add($"{button} ({from}): {after}" + string.Concat(Host.Logs.Skip(logs).Select(l => "\n    " + l.Level + " " + l.Message)));
-            }
 
             CloseAll(button);
         }

@@ -43,10 +43,12 @@ public sealed class LadderManagerTests : IDisposable
         var told = 0;
         net.Bus.Subscribe<LadderConfigRequestSentEvent>(() => told++);
         net.Host.FrameSeconds = 0.25f;
+        // Ten asks 2.75 s apart (whole frames of 0.25 s) end 27.5 s after the first, short of the wait: a step
+        // that rounded up to 3 s would end on the 30th second, when the request leaves on its own thread.
         for (var i = 0; i < 10; i++)
         {
             ladders.RequestIAPLadderConfig();
-            net.Host.RunFor(2.9f);
+            net.Host.RunFor(2.75);
         }
 
         Assert.Equal((10, 0), (told, Sent()));

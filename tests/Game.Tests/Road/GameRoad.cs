@@ -195,6 +195,60 @@ internal sealed class GameRoad : IDisposable
         && !(SingletonManager<QZ.Modules.Rewards.PendingRewardsController>.HasInstance && QZ.Modules.Rewards.PendingRewardsController.Instance.IsSelectionInUse)
         && (QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0) == 0;
 
+    /// <summary>
+    /// Whether the main screen takes a tap the way a player's would: the slot is still, no animation plays, nothing
+    /// holds a lock and no answer is awaited (the icons ignore a tap while a spin's outcome still plays out).
+    /// </summary>
+    public static bool AtRest()
+    {
+        if (QZ.Modules.Utils.LockStateManager.Current is not { } locks)
+        {
+            return false;
+        }
+
+        return Calm() && !locks.IsPlayerInteractionLocked() && locks.GetLockingIDs().Count == 0;
+    }
+
+    /// <summary>
+    /// Whether an open popup takes a tap: the slot is still, no animation plays and no answer is awaited (the popup's
+    /// own lock of the screen below is no matter).
+    /// </summary>
+    public static bool Calm() =>
+        QZ.Modules.Utils.LockStateManager.Current is { } locks && !locks.IsSlotSpinning.Value && !locks.IsAnyAnimationPlaying.Value
+        && !locks.IsAutoSpinEnabled.Value && HttpClientBase.RequestsUnderWay == 0;
+
+    /// <summary>Steps until <see cref="AtRest"/> holds.</summary>
+    public void StepUntilAtRest(string what) => StepUntil(AtRest, what);
+
+    /// <summary>
+    /// Taps with <paramref name="tap"/> once the screen is at rest (<see cref="AtRest"/>, or <paramref name="atRest"/>
+    /// for a tap inside an open popup), and steps until <paramref name="done"/> holds;
+    /// false once <paramref name="attempts"/> taps have each been followed by <see cref="RestAfterTap"/> at rest
+    /// without it. A tap can land on the very frame a timed refresh shows its waiting circle (the achievements'
+    /// refresh comes 30 s of real time after a spin asked for it), which takes that tap as it would a player's:
+    /// then the next tap does what the first was meant to.
+    /// </summary>
+    public bool TapUntil(Action tap, Func<bool> done, string what, int attempts = 2, Func<bool>? atRest = null)
+    {
+        atRest ??= AtRest;
+        for (var attempt = 0; attempt < attempts; attempt++)
+        {
+            StepUntil(atRest, "the screen at rest before tapping " + what);
+            tap();
+            var rested = 0.0;
+            StepUntil(() => done() || (rested = atRest() ? rested + Host.FrameSeconds : 0) >= RestAfterTap, "what tapping " + what + " does");
+            if (done())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How long, in played time, the screen stands at rest after a tap before the tap counts as taking no effect.</summary>
+    public const double RestAfterTap = 2;
+
     /// <summary>The coins of the chests opened so far in this run, as their "chest_collected" reports give them.</summary>
     public long ChestCoins() =>
         Analytics.Events.Where(e => e.Name == "chest_collected")

@@ -33,7 +33,7 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
         EventManager.Instance.Subscribe<SpinResultEvent>(_ => spins++);
         host.Tap("SpinButton");
         road.StepUntil(() => spins == 1, "the spin's end");
-        host.RunFor(4);
+        road.StepUntilAtRest("the spin's outcome played out");
         foreach (var open in OpenPanels(host).ToList())
         {
             open.HidePanelInstant();
@@ -46,8 +46,7 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
         {
             var before = OpenPanels(host).ToList();
             IconBands.ScrollIntoView(host, icon);
-            host.Tap(icon);
-            road.StepUntil(() => OpenPanels(host).Except(before).Any(), "a panel from " + icon);
+            Assert.True(road.TapUntil(() => host.Tap(icon), () => OpenPanels(host).Except(before).Any(), icon), "No panel opened from " + icon);
 
             // The panel asks the server for its rows and fills them with the answer.
             host.RunFor(3);
