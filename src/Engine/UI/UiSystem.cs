@@ -34,6 +34,9 @@ public sealed class UiSystem
     /// <summary>Movement in window pixels after which a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>What the pointer's last release was over (its top hit target), whatever took the release.</summary>
+    public SceneObject? LastReleasedOn { get; private set; }
+
     public IReadOnlyList<Canvas> Canvases
     {
         get
@@ -353,6 +356,7 @@ public sealed class UiSystem
 
         if (input.PointerReleasedThisFrame)
         {
+            LastReleasedOn = current;
             if (pointer.PointerPress != null)
             {
                 Send<IPointerUpHandler>(pointer.PointerPress, static (h, e) => h.OnPointerUp(e));

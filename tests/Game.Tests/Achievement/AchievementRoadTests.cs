@@ -39,9 +39,8 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         Assert.DoesNotContain(column.FloatingIcons, i => i.Name == "ID_Popup_GoldenPass");
 
         IconBands.ScrollIntoView(host, "Button_ID_Achievement_WeeklyAchievement");
-        host.Tap("Button_ID_Achievement_WeeklyAchievement");
-        host.RunFor(2);
-        Assert.Contains("Weekly Achievements", host.VisibleTexts());
+        Assert.True(road.TapUntil(() => road.Tap("Button_ID_Achievement_WeeklyAchievement"), () => host.VisibleTexts().Contains("Weekly Achievements"), "the weekly icon"),
+            "The weekly panel did not open: " + string.Join(" | ", host.VisibleTexts()));
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
@@ -93,15 +92,14 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         road.StepUntilMainSceneAlone();
         road.CollectWelcomeReward();
         road.StepUntilLoginQueueDone();
-        host.Tap("Button_ID_Achievement_WeeklyAchievement");
-        var panel = (PanelHandlerWeeklyAchievement)host.Find("PanelHandlerWeeklyAchievement")!.GetComponent<PanelHandlerWeeklyAchievement>()!;
-        road.StepUntil(() => panel.IsVisible, "the weekly panel");
+        Assert.True(road.TapUntil(() => road.Tap("Button_ID_Achievement_WeeklyAchievement"), () => host.Find("PanelHandlerWeeklyAchievement")?.GetComponent<PanelHandlerWeeklyAchievement>() is { IsVisible: true }, "the weekly icon"));
+        var panel = host.Find("PanelHandlerWeeklyAchievement")!.GetComponent<PanelHandlerWeeklyAchievement>()!;
         host.RunFor(1);
 
         // The first day's login mission is done with the first login, whatever day of the week it is.
         if (panel.CurrentButtonIndex != 0)
         {
-            host.Tap("DayButton1");
+            road.Tap("DayButton1");
             host.RunFor(1);
         }
 
@@ -110,16 +108,16 @@ public sealed class AchievementRoadTests(LocalServerFixture server) : IClassFixt
         var coins = SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin");
         var before = coins.Value;
         var bounds = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, row.SceneObject)!.Value;
-        host.TapAt(new System.Numerics.Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2)));
+        road.TapAt(new System.Numerics.Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2)));
         road.StepUntil(() => panel.AchievementConfig.Achievements[row.Id].IsClaimed, "the claim's answer");
         host.RunFor(3);
         Assert.Equal(AchievementRowObject.AchievementRowState.Collected, row.CurrentState);
         Assert.Equal(20, panel.AchievementConfig.CurrentPointValue);
         Assert.Equal(before, coins.Value);
 
-        host.Tap("PanelHandlerWeeklyAchievement/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerWeeklyAchievement/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the claimed reward");
-        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => coins.Value == before + 10_000, "the reward's coins");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }

@@ -28,7 +28,7 @@ public sealed class AchievementSpinRoadTests(AchievementSpinRoadTests.Fixture se
         for (var spin = 0; spin < 25 && !Energy().IsCompleted; spin++)
         {
             road.StepUntil(() => (QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0) == 0, "a calm slot");
-            host.Tap("SpinButton");
+            road.Tap("SpinButton");
             road.StepUntil(() => Energy().CurrentX > spin, "the spin's count");
         }
 

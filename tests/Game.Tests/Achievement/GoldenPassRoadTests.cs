@@ -37,7 +37,7 @@ public sealed class GoldenPassRoadTests(GoldenPassServerFixture server) : IClass
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
         CompleteTodaysMissions(playerId);
 
-        host.Tap(Advert);
+        road.Tap(Advert);
         PanelHandlerGoldenPass? panel = null;
         road.StepUntil(() => (panel = host.Find("PopupCanvas/PanelHandlerGoldenPass")?.GetComponent<PanelHandlerGoldenPass>()) is { IsVisible: true }
             && panel.PanelBaseCompletedAchievementsPopup.ActiveSelf, "the pass with its completed missions' popup");
@@ -48,7 +48,7 @@ public sealed class GoldenPassRoadTests(GoldenPassServerFixture server) : IClass
 
         var popupWindow = panel.PanelBaseCompletedAchievementsPopup.Children[0];
         road.StepUntil(() => !panel.IsVisibilityAnimationOngoing && popupWindow.Transform.LocalScale.X >= 1f, "the popup open");
-        host.Tap("PanelBaseCompletedAchievementsPopup/Window/CollectButton");
+        road.Tap("PanelBaseCompletedAchievementsPopup/Window/CollectButton");
         var row = panel.AchievementMilestones[0];
         road.StepUntil(() => row.ClaimButtons[0].SceneObject.ActiveSelf && !panel.ContentBlocker.ActiveSelf && !(panel.verticalProgressBar?.IsClimbing ?? true),
             "the climb past the first step");
@@ -62,7 +62,7 @@ public sealed class GoldenPassRoadTests(GoldenPassServerFixture server) : IClass
         Assert.Contains(road.Analytics.Events, e => e.Name == "pass_mission");
 
         var bounds = UiQuery.ScreenBounds(host.Loop, row.ClaimButtons[0].SceneObject)!.Value;
-        host.TapAt(new System.Numerics.Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2)));
+        road.TapAt(new System.Numerics.Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2)));
         road.StepUntil(() => row.ImageTick[0].ActiveSelf, "the free reward's tick");
 
         Assert.False(row.ClaimButtons[0].SceneObject.ActiveSelf);

@@ -36,12 +36,12 @@ public sealed class MerchantRoadTests(LocalServerFixture server) : IClassFixture
         var panel = host.Find("PanelHandlerMerchantMadness")!.GetComponent<PanelHandlerMerchantMadness>()!;
 
         // The chest mission's claim pays 150 tokens into the wallet.
-        host.Tap("Collect!");
+        road.Tap("Collect!");
         road.StepUntil(() => panel.TextMerchantToken.Text == "150", "the counter at 150");
         host.RunFor(2.5);
-        host.Tap("RewardsButton");
+        road.Tap("RewardsButton");
         host.RunFor(1);
-        host.Tap("MerchantMadnessShopProduct0/Button");
+        road.Tap("MerchantMadnessShopProduct0/Button");
         road.StepUntil(() => panel.TextMerchantToken.Text == "50", "the counter at 50");
         host.RunFor(3.5);
         Assert.Single(panel.UIInventory.RewardData.ContainedRewards);
@@ -51,11 +51,11 @@ public sealed class MerchantRoadTests(LocalServerFixture server) : IClassFixture
 
         // The close collects what was bought: the coins fly to the top bar, and the screen's locks all go.
         var coins = SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin").Value;
-        host.Tap("PanelHandlerMerchantMadness/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerMerchantMadness/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => LockStateManager.Current!.GetLockingIDs().Count == 0 && !panel.IsVisible, "the bag's rewards collected");
         Assert.Equal(coins + 100_000, SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin").Value);
         host.RunFor(1);
-        host.Tap("Button_ID_Achievement_WeeklyAchievement");
+        road.Tap("Button_ID_Achievement_WeeklyAchievement");
         road.StepUntil(() => host.VisibleTexts().Contains("Weekly Achievements"), "the weekly panel");
     }
 }

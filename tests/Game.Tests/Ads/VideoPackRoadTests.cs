@@ -17,15 +17,15 @@ public sealed class VideoPackRoadTests(LocalServerFixture server) : IClassFixtur
 
         road.StepUntilLoginQueueDone();
         host.RunFor(1);
-        host.Tap("ShopButton");
+        road.Tap("ShopButton");
         host.RunFor(1);
-        host.Tap("PanelContent/CloseButton");
+        road.Tap("PanelContent/CloseButton");
         // The shop's own video pack reads "Watch" too: the popup's button is the one.
         road.StepUntil(() => host.Find("PanelHandlerVideoPack/PanelBase/PanelContent/WatchButton") != null && host.VisibleTexts().Contains("Watch"), "the video pack with a loaded ad");
         var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
         var before = coins.Value;
         host.RunFor(0.5);
-        host.Tap("PanelHandlerVideoPack/PanelBase/PanelContent/WatchButton");
+        road.Tap("PanelHandlerVideoPack/PanelBase/PanelContent/WatchButton");
         host.RunFor(0.5);
         Assert.Contains("Rewarded ad", host.VisibleTexts());
 

@@ -58,22 +58,22 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         Run(1);
         var spins = 0;
         QZ.EventManager.Instance.Subscribe<QZ.SpinResultEvent>(_ => spins++);
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         // The answer comes in real time; the outcome then plays in the host's time.
         road.StepUntil(() => Collecting(() => spins == 1), "the spin's answer");
         Run(6);
         host.PressKey(Key.Right);
         Run(1.5);
-        host.Tap("MapButton");
+        road.Tap("MapButton");
         Run(1);
-        host.Tap("MapCloseButton");
+        road.Tap("MapCloseButton");
         Run(0.5);
         host.PressKey(Key.Left);
         Run(1.5);
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => Collecting(() => host.Find("Settings") != null), "the side menu");
         Run(1);
-        host.Tap("Settings");
+        road.Tap("Settings");
         Run(1);
 
         // The walk reached every screen: a picture of each was drawn.
@@ -127,20 +127,20 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         road.CollectWelcomeReward();
         road.StepUntil(GameRoad.LoginQueueDone, "the main screen");
         Run(1);
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("OutfitCollectionButton") != null, "the side menu");
         Run(1);
-        host.Tap("OutfitCollectionButton");
+        road.Tap("OutfitCollectionButton");
         road.StepUntil(() => host.Find("OutfitCell0") != null, "the wardrobe");
         Run(2);
         var wardrobe = host.Find("PanelHandlerOutfitCollection")!.GetComponentInChildren<QZ.Modules.Chef.PanelHandlerOutfitCollection>(includeInactive: true)!;
         var firstOutfit = UiQuery.ScreenBounds(host.Loop, wardrobe.Shelves[0].Outfits[0].SceneObject)!.Value;
-        host.TapAt(new System.Numerics.Vector2(firstOutfit.X + (firstOutfit.Z / 2), firstOutfit.Y + (firstOutfit.W / 2)));
+        road.TapAt(new System.Numerics.Vector2(firstOutfit.X + (firstOutfit.Z / 2), firstOutfit.Y + (firstOutfit.W / 2)));
         road.StepUntil(() => host.Find("TextSkinName") != null, "the outfit selection");
         Run(1.5);
-        host.Tap("CloseButton");
+        road.Tap("CloseButton");
         Run(1);
-        host.Tap("CloseButton");
+        road.Tap("CloseButton");
         Run(1);
         host.PressKey(Key.Left);
         Run(2);

@@ -33,7 +33,7 @@ public sealed class ExpiredTokenRoadTests(ExpiredTokenRoadTests.MovableClockServ
         EventManager.Instance.Subscribe<FailedToSendLastRequestEvent>(e => failures.Add(e.FailReason));
 
         server.Clock.Advance(TimeSpan.FromHours(1) + TimeSpan.FromMinutes(1));
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => failures.Count > 0 && host.Find("PanelHandlerNoInternet/PanelBase") != null, "the failure panel");
         // The spin, and any request of the screen sent meanwhile, meet the same 401.
         Assert.All(failures, f => Assert.Equal(RequestFailReason.Unauthorized, f));
@@ -56,7 +56,7 @@ public sealed class ExpiredTokenRoadTests(ExpiredTokenRoadTests.MovableClockServ
 
         var results = new List<string>();
         EventManager.Instance.Subscribe<SpinResultEvent>(e => results.Add(e.Value.ResultCode));
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => results.Count == 1, "the spin's end");
 
         // The host's frames run far ahead of the wall clock, so the spin may end on the slot's own time-out
@@ -84,7 +84,7 @@ public sealed class ExpiredTokenRoadTests(ExpiredTokenRoadTests.MovableClockServ
 
                 if (host.Find(button) is { } target && Engine.Hosting.UiQuery.CoveredBy(host.Loop, target) == null)
                 {
-                    host.Tap(button);
+                    road.Tap(button);
                 }
 
                 return host.RunUntil(next, maxFrames: (int)Math.Ceiling(0.5 / host.FrameSeconds));

@@ -46,7 +46,7 @@ public sealed class StartupRoadTests(LocalServerFixture server) : IClassFixture<
         using var road = new GameRoad(server) { SocialLogin = social };
         var host = road.Start();
         road.StepUntil(() => host.Find("Log in with Facebook") != null, "the login choice");
-        host.Tap("Log in with Facebook");
+        road.Tap("Log in with Facebook");
         road.StepUntil(() => road.Loaded(SceneNames.Loading), "the loading scene");
         Assert.NotEqual(string.Empty, SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("Jwt").Value);
     }

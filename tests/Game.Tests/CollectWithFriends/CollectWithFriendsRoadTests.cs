@@ -25,19 +25,19 @@ public sealed class CollectWithFriendsRoadTests(CollectWithFriendsRoadTests.Frie
         var config = SharedAssets.Current.Get<CollectWithFriendsConfig>(nameof(CollectWithFriendsConfig));
         Assert.Equal((true, 5), (config.HasEnoughFriends, config.CurrentLimit));
 
-        host.Tap("MetaBuildingButton");
+        road.Tap("MetaBuildingButton");
         road.StepUntil(() => host.Find("ID_CollectWithFriends") != null, "the meta page's icon");
         host.RunFor(1);
-        host.Tap("ID_CollectWithFriends");
+        road.Tap("ID_CollectWithFriends");
         CollectWithFriendsController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(CollectWithFriendsScene.SceneName + "Canvas")?.GetComponent<CollectWithFriendsController>()) is { isAnyAnimationPlaying: false }
             && host.VisibleTexts().Contains("Explore"), "the ring with its info");
         host.RunFor(2);
-        host.Tap("Explore");
+        road.Tap("Explore");
         road.StepUntil(() => !host.VisibleTexts().Contains("Explore"), "the info closed");
         Assert.Equal(8, wheel!.CellObjects.Count(c => c.SceneObject.ActiveSelf));
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => config.CurrentSpin > 0 || wheel.isWaitingPendingRewardCollectionForClosing || !wheel.IsAlive(), "the spin's answer");
         var landed = config.Cells[config.SelectedCellIndex].Type;
         if (landed == CollectWithFriendsConfig.CellType.Friend)
@@ -49,10 +49,10 @@ public sealed class CollectWithFriendsRoadTests(CollectWithFriendsRoadTests.Frie
             Assert.Equal("x1", wheel.MultiplierTexts[0].Text);
             Assert.Equal(CollectWithFriendsConfig.CellType.Empty, config.Cells[config.SelectedCellIndex].Type);
 
-            host.Tap(CollectWithFriendsScene.SceneName + "Canvas/CloseButton");
+            road.Tap(CollectWithFriendsScene.SceneName + "Canvas/CloseButton");
             road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerExit.LeaveLabel), "the exit panel");
             host.RunFor(1);
-            host.Tap(PanelHandlerExit.LeaveLabel);
+            road.Tap(PanelHandlerExit.LeaveLabel);
         }
 
         // A hammer ends the game by itself; a friend's game ends by Leave: either way back to the meta page alone.

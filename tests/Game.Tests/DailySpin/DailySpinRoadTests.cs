@@ -24,14 +24,14 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.StepUntilLoginQueueDone();
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
 
-        host.Tap("ID_DailySpin");
+        road.Tap("ID_DailySpin");
         DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         Assert.Equal((DailySpinController.SpinKind.Free, DailySpinController.BasicBasePosition, false), (wheel!.OpenKind, wheel.BasePosition, wheel.IsCurrentWheelGold));
         Assert.Equal([10_000L, 10, 30_000, 20, 50_000, 30, 100_000, 50], wheel.ShownPrizes);
         Assert.Contains("Spin", host.VisibleTexts());
 
-        host.Tap("DailySpinButton");
+        road.Tap("DailySpinButton");
         road.StepUntil(() => wheel.WheelBlurredRenderer!.Color.A > 0.9f, "the blurred wheel over the fast turn");
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
         Assert.True(wheel.WheelBlurredRenderer!.Color.A < 0.01f);
@@ -41,7 +41,7 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         var rest = ((wheel.BaseWheel.Transform.LocalRotation % 360f) + 360f) % 360f;
         Assert.Equal((360f - (slice * 45f)) % 360f, rest, 0.01f);
 
-        host.Tap("ButtonCollect");
+        road.Tap("ButtonCollect");
         road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting, "the collect and the wheel change");
         Assert.Equal(1, wheel.CurrentMilestonePoints);
         Assert.Equal("1 / 3", wheel.ProgressBarText.Text);
@@ -51,7 +51,7 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         Assert.Equal((coins, energy), (SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value, SharedAssets.Current.Get<IntVariable>("PlayerEnergy").Value));
         Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
 
-        host.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
+        road.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
         road.StepUntilMainSceneAlone();
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
@@ -64,16 +64,16 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
-        host.Tap("ID_DailySpin");
+        road.Tap("ID_DailySpin");
         DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         server.Sql(
             "INSERT INTO pending_rewards (id, player_id, reward_trigger, lines, created_at) VALUES ('bonus-1', $player, 96, '[{\"name\":\"coin\",\"value\":4321}]', 0)",
             ("$player", playerId));
 
-        host.Tap("DailySpinButton");
+        road.Tap("DailySpinButton");
         road.StepUntil(() => wheel!.ButtonCollect.Interactable, "the wheel stopped");
-        host.Tap("ButtonCollect");
+        road.Tap("ButtonCollect");
         var shown = false;
         road.StepUntil(
             () =>
@@ -81,7 +81,7 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
                 if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
                 {
                     shown = true;
-                    host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                    road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
                 }
 
                 return shown && !server.GetPendingTriggers(playerId, token).Contains((int)QZ.Modules.Rewards.RewardTriggers.WebShopBonusContent);
@@ -105,17 +105,17 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         var data = wheel.DailySpinData;
         Assert.Equal((DailySpinController.SpinKind.Super, true), (wheel!.OpenKind, wheel.IsCurrentWheelGold));
 
-        host.Tap("DailySpinButton");
+        road.Tap("DailySpinButton");
         road.StepUntil(() => host.Find("StorePurchaseSheet/Sheet/PanelBase/PanelContent/BuyButton") != null, "the store's sheet");
         Assert.True(wheel.IsSuperSpinClicked);
         host.RunFor(0.5);
-        host.Tap("StorePurchaseSheet/Sheet/PanelBase/PanelContent/BuyButton");
+        road.Tap("StorePurchaseSheet/Sheet/PanelBase/PanelContent/BuyButton");
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the gold wheel stopped on the server's draw");
         var prize = data.ItemToBeClaimed;
         Assert.Equal(wheel.ShownPrizes[data.ItemIndexToBeClaimed], prize.Value);
         Assert.Contains((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
 
-        host.Tap("ButtonCollect");
+        road.Tap("ButtonCollect");
         road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect and the wheel change");
         Assert.False(wheel.IsSuperSpinClicked);
         Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
@@ -132,15 +132,15 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
 
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("DailySpinButton") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("DailySpinButton");
+        road.Tap("DailySpinButton");
         DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         Assert.DoesNotContain("Coming soon", host.VisibleTexts());
 
-        host.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
+        road.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
         road.StepUntilMainSceneAlone();
     }
 
@@ -157,14 +157,14 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         design.SeasonalLabels["Winter"] = "DailySpin_Winter";
         MainFramework.DataManager.Instance.CurrentSeasonInfo = new QZ.WebManagers.SeasonInfo { Season = "Default", SubSeason1 = "Winter" };
 
-        host.Tap("ID_DailySpin");
+        road.Tap("ID_DailySpin");
         DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         Assert.Same(winter, wheel!.CurrentDesignConfig);
         Assert.Equal("DailySpin_Winter", Delivery(host).AssetLabelReference?.LabelString);
         Assert.Equal((new System.Numerics.Vector2(0, 0.5f), "DailySpinWheelGold", "DailySpinFrameBasic"), (wheel.BasePosition, wheel.WheelRenderer.Sprite?.Address, wheel.WheelFrame.Sprite?.Address));
 
-        host.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
+        road.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
         road.StepUntilMainSceneAlone();
     }
 

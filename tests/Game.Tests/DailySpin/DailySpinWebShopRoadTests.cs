@@ -30,26 +30,26 @@ public sealed class DailySpinWebShopRoadTests(DailySpinWebShopRoadTests.Fixture 
         var data = wheel.DailySpinData;
         road.StepUntil(() => wheel.DailySpinButtonText.Text == "$1.99", "the super spin's price on its button");
 
-        host.Tap("DailySpinButton");
+        road.Tap("DailySpinButton");
         road.StepUntil(() => host.VisibleTexts().Contains("$1.49"), "the payment choice");
         host.RunFor(1);
-        host.Tap(Choice + "CloseButton");
+        road.Tap(Choice + "CloseButton");
         road.StepUntil(() => !wheel.IsSuperSpinClicked && wheel.CloseButton.Interactable && wheel.IsSpinButtonClickable, "the buttons back");
         host.RunFor(1);
 
-        host.Tap("DailySpinButton");
+        road.Tap("DailySpinButton");
         road.StepUntil(() => host.VisibleTexts().Contains("$1.49"), "the payment choice again");
         host.RunFor(1);
-        host.Tap(Choice + "OnWebButton");
+        road.Tap(Choice + "OnWebButton");
         road.StepUntil(() => host.Find(Page + "PayButton") != null, "the checkout page");
-        host.Tap(Page + "PayButton");
+        road.Tap(Page + "PayButton");
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Shop.WebCheckoutSheet.PaidText), "the payment");
-        host.Tap(Page + "BackButton");
+        road.Tap(Page + "BackButton");
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the gold wheel stopped on the server's draw");
         Assert.Equal((true, 0), (wheel.IsCurrentWheelGold, data.IapToken));
         Assert.Contains((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
 
-        host.Tap("ButtonCollect");
+        road.Tap("ButtonCollect");
         road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && DailySpinRoadTests.InputFree(), "the collect");
         Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.DailySpin, server.GetPendingTriggers(playerId, token));
         var (coins, energy, _) = server.GetWallet(playerId, token);

@@ -27,21 +27,21 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
 
         // The icon's first press in the event shows the generic entry popup; its play button leads in.
-        host.Tap(DarurizUdiviInstaller.IconId);
+        road.Tap(DarurizUdiviInstaller.IconId);
         road.StepUntil(() => Visible<PanelHandlerGenericEntry>(host) && InputFreeOfAnimation(), "the generic entry popup");
-        host.Tap(GenericPlay);
+        road.Tap(GenericPlay);
         SlotMachineControllerDarurizUdivi? slot = null;
         road.StepUntil(() => (slot = Slot(host)) is { IsInitialized: true }, "the coin slot set up");
         road.StepUntil(() => host.VisibleTexts().Contains(InfoTitle) && !TransitionPlaying(host) && QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false, "the info popup over the open slot");
         Assert.Equal(SlotMachineControllerDarurizUdivi.ThemeLoads, slot!.ThemeLoadCount);
         road.StepUntil(() => host.VisibleTexts().Contains("Spin 5 times"), "the first mission's line");
         Assert.Contains(CoinSlotEntryTrigger, server.GetPendingTriggers(playerId, token));
-        host.Tap(InfoClose);
+        road.Tap(InfoClose);
 
         // The first close in the theme shows the entry reward the server left pending on the way in.
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFreeOfAnimation(), "the entry reward");
         Assert.Contains(host.VisibleTexts(), t => t.Contains("25,000", StringComparison.Ordinal) || t.Contains("25K", StringComparison.Ordinal));
-        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => !host.VisibleTexts().Contains(InfoTitle) && !host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFree(), "the entry reward collected");
         road.StepUntil(() => !server.GetPendingTriggers(playerId, token).Contains(CoinSlotEntryTrigger), "the entry reward paid");
 
@@ -51,7 +51,7 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
 
         for (var spin = 1; spin <= 5; spin++)
         {
-            host.Tap("CoinSlotSpinButton");
+            road.Tap("CoinSlotSpinButton");
             road.StepUntil(() => spinning.Value, "spin " + spin + " started");
             road.StepUntil(() => !spinning.Value && slot.IsSlotSpinningCompleted, "spin " + spin + " ended");
             var shown = slot.Reels.ColumnsBase.Select(c => slot.Reels.ReelItemData[c.columnSpinResultItemIndex].resultIndex).ToArray();
@@ -72,14 +72,14 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
         road.StepUntil(() => !Shown() || (host.Find("CollectTap") != null && InputFreeOfAnimation()), "the reward popup taking its tap");
         if (Shown())
         {
-            host.Tap("CollectTap");
+            road.Tap("CollectTap");
         }
 
         // The collected mission reward opens the saga by itself: the first node done, the second current.
         road.StepUntil(() => Visible<PanelHandlerDarurizUdiviGameSaga>(host), "the saga, opened after the mission reward");
         var saga = host.Find("PopupCanvas/PanelHandlerDarurizUdiviGameSaga")!.GetComponent<PanelHandlerDarurizUdiviGameSaga>()!;
         Assert.Equal([PanelHandlerDarurizUdiviGameSaga.NodeSpriteAddresses[3], PanelHandlerDarurizUdiviGameSaga.NodeSpriteAddresses[1]], saga.MapRewardsIconImages.Take(2).Select(i => i.Sprite!.Address));
-        host.Tap("PanelHandlerDarurizUdiviGameSaga/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerDarurizUdiviGameSaga/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !Shown() && !slot.IsWaiting && InputFree(), "the reward collected and the next gift box in place");
         Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotMission, server.GetPendingTriggers(playerId, token));
         road.StepUntil(() => host.VisibleTexts().Any(t => t.StartsWith("Win ", StringComparison.Ordinal)), "the second mission's line");
@@ -88,7 +88,7 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_started");
         Assert.Equal(5, road.Analytics.Events.Count(e => e.Name == "mini_game_step"));
 
-        host.Tap("PanelBackButton");
+        road.Tap("PanelBackButton");
         road.StepUntilMainSceneAlone();
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_end");
         Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
@@ -106,20 +106,20 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
         Assert.Equal("DarurizUdiviMission_9", SharedAssets.Current.Get<DarurizUdiviConfig>(nameof(DarurizUdiviConfig)).Missions[^1].Milestones[0].Rewards.Id);
         Assert.Equal(["coin:500000", "energy:100"], entry.UIRewardBackground.CurrentRewardData!.ContainedRewards.Select(r => r.Name + ":" + r.Value));
 
-        host.Tap("PanelHandlerQuestGameEntry/PanelBase/PanelContent/PlayButton");
+        road.Tap("PanelHandlerQuestGameEntry/PanelBase/PanelContent/PlayButton");
         road.StepUntil(() => Slot(host) is { IsInitialized: true }, "the coin slot set up");
         Assert.False(SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>("IsPriorityQueueActive").Value);
         road.StepUntil(() => Visible<PanelHandlerDarurizUdiviGameInfo>(host) && !TransitionPlaying(host), "the info popup over the open slot");
-        host.Tap(InfoClose);
+        road.Tap(InfoClose);
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFreeOfAnimation(), "the entry reward");
-        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => !host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText) && InputFree(), "the entry reward collected");
-        host.Tap("PanelBackButton");
+        road.Tap("PanelBackButton");
         road.StepUntilMainSceneAlone();
 
         // Answered in this event: the icon skips the generic popup.
         road.StepUntil(() => InputFree() && !TransitionPlaying(host) && SharedAssets.Current.Get<MainFramework.Variables.BoolVariable>("IsPriorityQueueActive").Value == false, "the main screen free");
-        host.Tap(DarurizUdiviInstaller.IconId);
+        road.Tap(DarurizUdiviInstaller.IconId);
         road.StepUntil(() => Slot(host) is { IsInitialized: true }, "the coin slot again");
         Assert.False(Visible<PanelHandlerGenericEntry>(host));
         Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);

@@ -25,30 +25,30 @@ public sealed class DiggingGameRoadTests(DiggingGameRoadTests.Fixture server) : 
         road.StepUntilLoginQueueDone();
         road.StepUntil(() => host.Find("Button_" + DiggingGameInstaller.IconId) != null, "the game's icon");
         IconBands.ScrollIntoView(host, "Button_" + DiggingGameInstaller.IconId);
-        host.Tap("Button_" + DiggingGameInstaller.IconId);
+        road.Tap("Button_" + DiggingGameInstaller.IconId);
 
         // The first visit's info, whose close starts the tutorial: the "+" does nothing meanwhile.
         DiggingGameController? game = null;
         road.StepUntil(() => (game = host.Find(DiggingGameScene.SceneName + "Canvas")?.GetComponent<DiggingGameController>()) is { IsWaitingForInfoPopup: true }
             && host.Find(InfoClose) is { ActiveInHierarchy: true }, "the first visit's info");
         host.RunFor(1);
-        host.Tap(InfoClose);
+        road.Tap(InfoClose);
         road.StepUntil(() => game!.IsTutorialActive && host.Find("Tile_0_1")?.GetComponent<DiggingGameTileController>() is { IsClickable: true }, "the tutorial's dig");
-        host.Tap(Plus);
+        road.Tap(Plus);
         host.RunFor(1);
         Assert.DoesNotContain("$0.99", host.VisibleTexts());
 
         // The tutorial's dig and its two explanations.
         host.RunFor(1);
-        host.Tap("Tile_0_1");
+        road.Tap("Tile_0_1");
         road.StepUntil(() => host.VisibleTexts().Contains("Dig out every object shown here to finish the stage."), "the found object's explanation");
-        host.Tap("OK");
+        road.Tap("OK");
         road.StepUntil(() => host.VisibleTexts().Contains("Each stage pays its prize; the last one pays the grand prize."), "the bar's explanation");
-        host.Tap("OK");
+        road.Tap("OK");
         road.StepUntil(() => !game!.IsTutorialActive && (QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() ?? false) == false, "the tutorial's end");
 
         // The "+" opens the digging tokens' offer: its three packs with their prices, over the game.
-        host.Tap(Plus);
+        road.Tap(Plus);
         road.StepUntil(() => host.VisibleTexts().Contains("$0.99"), "the digging tokens' offer");
         Assert.Contains("$2.99", host.VisibleTexts());
         Assert.Contains("$7.99", host.VisibleTexts());

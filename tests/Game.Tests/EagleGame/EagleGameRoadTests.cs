@@ -24,11 +24,11 @@ public sealed class EagleGameRoadTests(ShellGameServerFixture server) : IClassFi
         // The shell game's splash comes first; closed, the eagle game's follows.
         road.StepUntil(() => host.Find("SplashCloseButton")?.ActiveInHierarchy == true, "the shell game's splash");
         host.RunFor(1);
-        host.Tap("SplashCloseButton");
+        road.Tap("SplashCloseButton");
         host.RunFor(2);
         road.StepUntil(() => host.Find("SplashStartButton")?.ActiveInHierarchy == true, "the eagle game's splash");
         host.RunFor(1);
-        host.Tap("SplashStartButton");
+        road.Tap("SplashStartButton");
 
         // The first game opens its info once the cups stand; only its close lets them be shuffled.
         EagleGameController? game = null;
@@ -38,19 +38,19 @@ public sealed class EagleGameRoadTests(ShellGameServerFixture server) : IClassFi
         Assert.True(EncryptedPlayerPrefs.GetBool(EagleGameController.InfoShownPreference));
         Assert.True(game.isEagleGameAnimationPlaying);
         host.RunFor(2);
-        host.Tap("CloseButton");
+        road.Tap("CloseButton");
         road.StepUntil(() => !game.isEagleGameAnimationPlaying, "the cups taking a pick");
 
         // The first step is safe: a pick always wins, and the eagle climbs.
-        host.Tap(Cup + "0");
+        road.Tap(Cup + "0");
         road.StepUntil(() => config.CurrentStepData.Index == 1 && !game.isEagleGameAnimationPlaying, "the climb to step 2");
         Assert.Equal("2/8", game.MiniGameProgressBarController.ProgressText.Text);
         var total = Assert.Single(config.CollectedReward.ContainedRewards);
 
-        host.Tap(EagleGameScene.CanvasName + "/ButtonCloseEagleGame");
+        road.Tap(EagleGameScene.CanvasName + "/ButtonCloseEagleGame");
         road.StepUntil(() => host.Find("ButtonLeave")?.ActiveInHierarchy == true, "the quit popup");
         host.RunFor(0.5);
-        host.Tap("ButtonLeave");
+        road.Tap("ButtonLeave");
         road.StepUntilMainSceneAlone();
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the run's rewards");
         Assert.False(config.IsCompleted);

@@ -30,14 +30,14 @@ public sealed class FloatingIconRoadTests(CouponServerFixture server) : IClassFi
         Assert.Contains("ID_Shop_Coupon", shown);
 
         // A new player's tournament is still closed: its tap explains when it opens instead of opening it.
-        host.Tap("Button_ID_Tournament");
+        road.Tap("Button_ID_Tournament");
         host.RunFor(0.5);
         Assert.Contains("Unlocks at level 10", host.VisibleTexts());
         Assert.DoesNotContain("Tournament", host.VisibleTexts());
         host.RunFor(3);
 
         // The live event's icon opens the event's progress info.
-        host.Tap("Button_ID_LiveEvent");
+        road.Tap("Button_ID_LiveEvent");
         host.RunFor(1);
         Assert.True(host.Find("PanelHandlerLiveEventProgressInfo/PanelBase") != null, string.Join("\n", host.Logs.Select(l => l.Message)) + "\n" + host.Dump());
 

@@ -59,7 +59,7 @@ public sealed class HeistOutcomeIconRoadTests(LocalServerFixture server) : IClas
         road.StepUntil(() => icon.ActiveInHierarchy, "the heist icon");
         Assert.False(popup.ActiveInHierarchy);
 
-        host.Tap("Button_HeistOutcomeInfo");
+        road.Tap("Button_HeistOutcomeInfo");
         road.StepUntil(() => popup.ActiveInHierarchy && host.VisibleTexts().Contains("Road Raider"), "the target's popup");
 
         column.SlideOutFloatingIcons();

@@ -114,9 +114,9 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
         road.StepUntilLoginQueueDone();
         host.RunFor(2);
 
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         host.RunFor(0.8);
-        host.Tap("SecondaryRows/ChefsButton");
+        road.Tap("SecondaryRows/ChefsButton");
         host.RunFor(1.5);
 
         var state = SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState");

@@ -31,7 +31,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         road.StepUntil(() => ladder.IsAvailable && ladder.Steps.Count == 10, "the shift ladder");
         host.RunFor(2);
 
-        host.Tap("Button_" + LadderInstaller.ShiftPopupId);
+        road.Tap("Button_" + LadderInstaller.ShiftPopupId);
         var root = PanelHandlerLadder.RootName(LadderInstaller.ShiftPopupId);
         var popup = host.Find(root)!.GetComponent<PanelHandlerLadder>()!;
         road.StepUntil(() => popup.IsVisible && host.VisibleTexts().Contains("Free"), "the ladder's popup");
@@ -40,7 +40,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
 
         // A locked cell shakes its lock and sends nothing.
         var second = popup.StepObjects[1];
-        host.Tap(root + "/PanelBase/PanelContent/Steps/" + second.SceneObject.Name + "/VariablePriceButton");
+        road.Tap(root + "/PanelBase/PanelContent/Steps/" + second.SceneObject.Name + "/VariablePriceButton");
         host.RunFor(1);
         Assert.Equal((1, 0), (second.LockShakes, ladder.CurrentStep));
 
@@ -68,11 +68,11 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         Assert.Contains("$0.99", host.VisibleTexts());
         TapStep(host, root, popup, 0);
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => ladder.CurrentStep == 3, "the store step's validation");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         host.RunFor(1);
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
 
         // Its rewards wait for the player's tap before the row shifts.
         road.StepUntil(() => !popup.IsLadderAnimationPlaying || TapAnyCollect(host), "the row's third shift");
@@ -97,7 +97,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         host.RunFor(2);
 
         // The shift ladder's free and ad steps pay 20 journey tokens each.
-        host.Tap("Button_" + LadderInstaller.ShiftPopupId);
+        road.Tap("Button_" + LadderInstaller.ShiftPopupId);
         var shiftRoot = PanelHandlerLadder.RootName(LadderInstaller.ShiftPopupId);
         var shiftPopup = host.Find(shiftRoot)!.GetComponent<PanelHandlerLadder>()!;
         road.StepUntil(() => shiftPopup.IsVisible && host.VisibleTexts().Contains("Free"), "the ladder's popup");
@@ -115,18 +115,18 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         ScrollToIcon(host, PanelHandlerLadderJourneyEvent.PopupId);
 
         // The journey: its free first step, then the token step of 30 paid with the 40 earned.
-        host.Tap("Button_" + PanelHandlerLadderJourneyEvent.PopupId);
+        road.Tap("Button_" + PanelHandlerLadderJourneyEvent.PopupId);
         var root = nameof(PanelHandlerLadderJourneyEvent);
         road.StepUntil(() => host.Find(root)?.GetComponent<PanelHandlerLadderJourneyEvent>() is { IsVisible: true }, "the journey");
         var panel = host.Find(root)!.GetComponent<PanelHandlerLadderJourneyEvent>()!;
         host.RunFor(1);
         Assert.Equal("40", panel.CurrencyText.Text);
         Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(0), panel.ContentArea.AnchoredPosition.Y);
-        host.Tap(root + "/PanelBase/PanelContent/Path/ContentArea/Step0/VariablePriceButton");
+        road.Tap(root + "/PanelBase/PanelContent/Path/ContentArea/Step0/VariablePriceButton");
         road.StepUntil(() => journey.CurrentStep == 1 && !panel.IsWaitingForStepAnimation || TapAnyCollect(host), "the journey's free step");
         Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(1), panel.ContentArea.AnchoredPosition.Y, 1);
 
-        host.Tap(root + "/PanelBase/PanelContent/Path/ContentArea/Step1/VariablePriceButton");
+        road.Tap(root + "/PanelBase/PanelContent/Path/ContentArea/Step1/VariablePriceButton");
         road.StepUntil(() => journey.CurrentStep == 2 && !panel.IsWaitingForStepAnimation || TapAnyCollect(host), "the journey's token step");
         Assert.Equal((10L, "10"), (journey.JourneyTokens, panel.CurrencyText.Text));
         Assert.True(panel.StepObjects[2].IsClickable);
@@ -147,20 +147,20 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         host.RunFor(2);
 
         ScrollToIcon(host, PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
-        host.Tap("Button_" + PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
+        road.Tap("Button_" + PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
         var root = nameof(PanelHandlerOfferBiggerPrizeSamePrice);
         road.StepUntil(() => host.Find(root)?.GetComponent<PanelHandlerOfferBiggerPrizeSamePrice>() is { IsVisible: true }, "the bigger prize");
         var panel = host.Find(root)!.GetComponent<PanelHandlerOfferBiggerPrizeSamePrice>()!;
         host.RunFor(1);
         Assert.Contains("-15%", host.VisibleTexts());
 
-        host.Tap(root + "/PanelBase/PanelContent/Columns/Column0/VariablePriceButton");
+        road.Tap(root + "/PanelBase/PanelContent/Columns/Column0/VariablePriceButton");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => ladder.CurrentStep == 1, "the validation");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         host.RunFor(1);
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         road.StepUntil(() => panel.StepObjects[1].Cell.IsClickable || TapAnyCollect(host), "the next column open");
         host.RunFor(1);
         Assert.True(panel.StepObjects[0].HasCheckMark);

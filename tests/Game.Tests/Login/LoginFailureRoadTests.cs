@@ -47,7 +47,7 @@ public sealed class LoginFailureRoadTests(LocalServerFixture server) : IClassFix
         using var road = new GameRoad(server) { SocialLogin = social };
         var host = road.Start();
         road.StepUntil(() => host.Find("Log in with Facebook") != null, "the login choice");
-        host.Tap("Log in with Facebook");
+        road.Tap("Log in with Facebook");
         road.StepUntil(() => road.Loaded(SceneNames.Loading), "the loading scene");
 
         Assert.DoesNotContain(host.Logs, e => e.Message.Contains("Zebediah", StringComparison.Ordinal));

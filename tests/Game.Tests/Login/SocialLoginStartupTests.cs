@@ -17,16 +17,16 @@ public sealed class SocialLoginStartupTests(LocalServerFixture server) : IClassF
 
         road.StepUntil(() => host.Find("SocialLoginButton") != null, "the login choice");
         Assert.Null(host.Find("ImpersonateLogin"));
-        host.Tap("SocialLoginButton");
+        road.Tap("SocialLoginButton");
         road.StepUntil(() => host.Find("SignInButton") != null, "the sign-in dialog");
-        host.Tap("NameField");
+        road.Tap("NameField");
         foreach (var c in "Ann")
         {
             host.Loop.Input.Type(c);
         }
 
         host.Step();
-        host.Tap("SignInButton");
+        road.Tap("SignInButton");
         road.StepUntil(() => road.Loaded(SceneNames.Loading), "the loading scene");
         var player = SharedAssets.Current.Get<StringVariable>("PlayerId").Value;
         Assert.NotEmpty(player);
@@ -36,6 +36,10 @@ public sealed class SocialLoginStartupTests(LocalServerFixture server) : IClassF
         road.StepUntil(() => !road.Loaded(SceneNames.Loading), "the restart");
         road.StepUntil(() => road.Loaded(SceneNames.Loading), "the loading scene after the restart");
         Assert.Equal(player, SharedAssets.Current.Get<StringVariable>("PlayerId").Value);
+
+        // The first sign-in's dialog may still be playing its close when a quick restart is back at the loading
+        // scene; a dialog that asked again would stand open, waiting for a name.
+        host.RunFor(2);
         Assert.Null(host.Find("SignInButton"));
     }
 }

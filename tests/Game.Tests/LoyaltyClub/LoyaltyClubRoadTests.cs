@@ -32,7 +32,7 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         road.StepUntil(() => host.VisibleTexts().Contains("Try for free"), "the club's offer");
         Assert.Contains("Join the Loyalty Club", host.VisibleTexts());
         host.RunFor(1);
-        host.Tap("Try for free");
+        road.Tap("Try for free");
         road.StepUntil(() => host.VisibleTexts().Contains("Congratulations!"), "the congratulation");
 
         Assert.True(club.IsMember());
@@ -40,7 +40,7 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         Assert.NotEqual(baseLimit, energy.MaxEnergy);
         Assert.False(LockStateManager.Instance.ContainsId(nameof(QZ.WebManagers.WebLoyaltyClubManager)));
         host.RunFor(0.5);
-        host.Tap("Okay");
+        road.Tap("Okay");
         road.StepUntil(() => !LockStateManager.Instance.ContainsId(nameof(PanelHandlerOfferLoyaltyClub)), "the offer closed");
 
         OpenMenuClub(road, host);
@@ -56,7 +56,7 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
             }
         }
 
-        host.Tap("ClaimButton");
+        road.Tap("ClaimButton");
         road.StepUntil(() => screen()!.RefreshesInText.SceneObject.ActiveInHierarchy, "the daily gift's timer");
         Assert.False(screen()!.ClaimButton.SceneObject.ActiveSelf);
         Assert.True(club.PlayerLoyaltyClub!.IsClaimedDailyReward);
@@ -75,7 +75,7 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         OpenMenuClub(road, host);
         road.StepUntil(() => host.VisibleTexts().Contains("Try for free"), "the club's offer");
         host.RunFor(1);
-        host.Tap("Try for free");
+        road.Tap("Try for free");
         road.StepUntil(() => host.VisibleTexts().Contains("Congratulations!"), "the congratulation");
 
         Assert.True(SharedAssets.Current.Get<LoyaltyClubConfig>("LoyaltyClubConfig").IsMember());
@@ -89,12 +89,12 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         // The menu stays open under what it opened.
         if (host.Find("LoyaltyClubButton") is not { ActiveInHierarchy: true })
         {
-            host.Tap("PanelHamburgerMenuButton");
+            road.Tap("PanelHamburgerMenuButton");
         }
 
         road.StepUntil(() => host.Find("LoyaltyClubButton") is { ActiveInHierarchy: true }, "the menu's club button");
         host.RunFor(0.5);
-        host.Tap("LoyaltyClubButton");
+        road.Tap("LoyaltyClubButton");
     }
 
     // A reward panel the club's pending rewards bring is collected first.

@@ -36,7 +36,7 @@ public sealed class RefundRoadTests(RefundRoadTests.CalendarServer server) : ICl
         Assert.Equal(160f, refund.cellSize);
 
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the refund's tap");
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntilLoginQueueDone();
         Assert.False(refund.IsVisible);
         var token = SharedAssets.Current.Get<StringVariable>("Jwt").Value;

@@ -113,7 +113,7 @@ public sealed class RouteTableTests : IClassFixture<LocalServerFixture>
         var host = road.Start();
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
 
         // What the countdown service does when an offer's countdown ends; the refresh goes out 30 s later.
         EventManager.Instance.Fire(new RequestConfigShopPricesEvent());

@@ -28,11 +28,11 @@ public sealed class MetaPackRoadTests(LocalServerFixture server) : IClassFixture
         var before = coins.Value;
 
         // The statue's 10,000 coins against 1,000 held: the 10K pack covers the 9,000 missing.
-        host.Tap("MetaBuildingButton");
+        road.Tap("MetaBuildingButton");
         road.StepUntil(() => host.Find("MetaUpgradeButtonStatue") is { ActiveInHierarchy: true }, "the building page");
         host.RunFor(1);
         coins.Value = 1_000;
-        host.Tap("MetaUpgradeButtonStatue");
+        road.Tap("MetaUpgradeButtonStatue");
         road.StepUntil(() => host.VisibleTexts().Contains("+10K"), "the out-of-coins offer");
         var offer = host.Find(nameof(PanelHandlerOfferMetaPack))!.GetComponent<PanelHandlerOfferMetaPack>()!;
         Assert.Equal(9_000, SharedAssets.Current.Get<LongVariable>("RequiredCoinForUpgrade").Value);
@@ -41,12 +41,12 @@ public sealed class MetaPackRoadTests(LocalServerFixture server) : IClassFixture
         Assert.DoesNotContain("Coming soon", host.VisibleTexts());
 
         host.RunFor(1);
-        host.Tap("MetaPackBuyButton");
+        road.Tap("MetaPackBuyButton");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         road.StepUntil(() => !offer.IsVisible, "the offer closing itself");
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         // The server's wallet had its coins all along: the pack's come on top of them.
         road.StepUntil(() => coins.Value >= before + 10_000 || TapAnyCollect(host), "the pack's coins");
         host.RunFor(2);
@@ -78,12 +78,12 @@ public sealed class MetaPackRoadTests(LocalServerFixture server) : IClassFixture
         Assert.Null(host.Find(nameof(PanelHandlerOfferMetaPack) + "/PanelBase"));
 
         host.RunFor(1);
-        host.Tap(PanelHandlerOfferShellGamePack.BuyButtonName);
+        road.Tap(PanelHandlerOfferShellGamePack.BuyButtonName);
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         road.StepUntil(() => !pack.IsVisible, "the pack closing itself");
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         road.StepUntil(() => coins.Value >= before + 100_000 || TapAnyCollect(host), "the pack's coins");
         host.RunFor(2);
         Assert.Equal(before + 100_000, coins.Value);

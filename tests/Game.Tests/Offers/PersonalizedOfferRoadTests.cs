@@ -32,17 +32,17 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         // and 2 their energy (150 and 400).
         foreach (var (cell, option) in new[] { (2, 0), (0, 1), (1, 0) })
         {
-            host.Tap("PersonalizedCell" + cell);
+            road.Tap("PersonalizedCell" + cell);
             road.StepUntil(() => host.Find(Selection + "Option" + option) is { ActiveInHierarchy: true }, "the selection of cell " + cell);
             host.RunFor(0.5);
-            host.Tap(Selection + "Option" + option);
-            host.Tap(Selection + "ConfirmButton");
+            road.Tap(Selection + "Option" + option);
+            road.Tap(Selection + "ConfirmButton");
             road.StepUntil(() => offer.SelectedRewards.ContainsKey(cell), "cell " + cell + " filled");
             host.RunFor(0.5);
         }
 
         Assert.True(offer.IsSelectionCompleted);
-        host.Tap("PersonalizedOfferBuyButton");
+        road.Tap("PersonalizedOfferBuyButton");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
         Assert.Equal([1, 0, 0], offer.CurrentProduct!.SelectedPersonalizedRewards);
         BuyAtTheSheet(road, offer);
@@ -62,7 +62,7 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         Assert.Contains("Keep walking the Zozav Uzor trail!", host.VisibleTexts());
         host.RunFor(1);
 
-        host.Tap("OfferGenericBuyButton");
+        road.Tap("OfferGenericBuyButton");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
         BuyAtTheSheet(road, offer);
         road.StepUntil(() => coins.Value >= before + 100_000 || MetaPackRoadTests.TapAnyCollect(host), "the pack's coins");
@@ -120,9 +120,9 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
     private static void BuyAtTheSheet(GameRoad road, PanelHandler offer)
     {
         var host = road.Host;
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         road.StepUntil(() => !offer.IsVisible, "the offer closing itself");
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
     }
 }

@@ -46,7 +46,7 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         // The first spin into an empty bank flies the large piggy, which holds the input until it lands, and the
         // spin ends only after it.
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd && GameRoad.LoginQueueDone(), "the slot at rest");
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         var flights = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
             .Select(r => r.GetComponentInChildren<PiggyBankAnimationController>(includeInactive: true))
             .First(c => c != null)!;
@@ -61,7 +61,7 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         // player would (the band's order follows the other events' timers).
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd, "the slot at rest");
         IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         // The particle's own label is read too: it shows where the particle lands, by the icon, where the screen's
         // visible texts may leave it out.
         road.StepUntil(() => host.VisibleTexts().Contains("+70")
@@ -74,12 +74,12 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         var energy = SharedAssets.Current.Get<IntVariable>("PlayerEnergy");
         var before = energy.Value;
         IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
-        host.Tap("Button_ID_PiggyBank");
+        road.Tap("Button_ID_PiggyBank");
         road.StepUntil(() => host.VisibleTexts().Contains("140") && host.VisibleTexts().Contains("$2.99"), "the piggy bank's popup");
         host.RunFor(1);
-        host.Tap("PiggyBankBuyButton");
+        road.Tap("PiggyBankBuyButton");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         host.Step();
         var popup = host.Find(nameof(PanelHandlerOfferPiggyBank))!.GetComponent<PanelHandlerOfferPiggyBank>()!;
@@ -90,7 +90,7 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         Assert.True(popup.IsVisible);
         road.StepUntil(() => !popup.IsVisible, "the end of the break");
         Assert.Equal(0, piggy.FillAmount);
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Piggy bank reward"), "the bank's reward");
         road.StepUntil(() => energy.Value >= before + 140 || TapAnyCollect(host), "the bank's energy");
         host.RunFor(2);
@@ -115,11 +115,11 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         piggy.FillAmount = 90;
         piggy.IapToken = 1;
         IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
-        host.Tap("Button_ID_PiggyBank");
+        road.Tap("Button_ID_PiggyBank");
         road.StepUntil(() => host.VisibleTexts().Contains("Claim"), "the claim button");
         Assert.DoesNotContain("$2.99", host.VisibleTexts());
         host.RunFor(1);
-        host.Tap("PiggyBankBuyButton");
+        road.Tap("PiggyBankBuyButton");
         road.StepUntil(() => claims.Count == 1, "the claim's answer");
 
         Assert.False(claims[0]);
@@ -143,18 +143,18 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         host.RunFor(2);
 
         IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
-        host.Tap("Button_ID_PiggyBank");
+        road.Tap("Button_ID_PiggyBank");
         road.StepUntil(() => host.VisibleTexts().Contains("$2.99"), "the piggy bank's popup");
         host.RunFor(1);
-        host.Tap("PiggyBankBuyButton");
+        road.Tap("PiggyBankBuyButton");
         road.StepUntil(() => host.Find(Sheet + "CancelButton") is { ActiveInHierarchy: true }, "the store's sheet");
         var popup = host.Find(nameof(PanelHandlerOfferPiggyBank))!.GetComponent<PanelHandlerOfferPiggyBank>()!;
         Assert.True(popup.IsPiggyAnimationPlaying);
-        host.Tap(Sheet + "CancelButton");
+        road.Tap(Sheet + "CancelButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Purchase cancelled"), "the cancelled popup");
 
         Assert.False(popup.IsPiggyAnimationPlaying);
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         host.RunFor(1);
         popup.HidePanel();
         road.StepUntil(() => !popup.IsVisible, "the popup closed");

@@ -36,12 +36,12 @@ public sealed class PremiumCalendarRoadTests(PremiumCalendarRoadTests.LevelTwoSe
         Assert.True(QZ.PanelIdOpener.TryOpen(PanelHandlerPremiumCalendar.PanelId));
         road.StepUntil(() => host.VisibleTexts().Contains("Premium Calendar") && host.VisibleTexts().Contains("$4.99"), "the offer");
         host.RunFor(1);
-        host.Tap(Cells + "Cell0");
+        road.Tap(Cells + "Cell0");
         road.StepUntil(() => host.VisibleTexts().Contains("Buy the premium calendar to claim its rewards!"), "the purchase toast");
 
-        host.Tap("PurchaseButton");
+        road.Tap("PurchaseButton");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => config.CurrentStatus == PremiumCalendarStatus.Purchased && config.IsCurrentMissionClaimable, "the bought calendar");
         road.StepUntil(() => host.Find("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton") is { ActiveInHierarchy: true }, "the purchase's result");
 
@@ -53,7 +53,7 @@ public sealed class PremiumCalendarRoadTests(PremiumCalendarRoadTests.LevelTwoSe
                 return true;
             }
 
-            host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+            road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
             host.RunFor(0.5);
             return false;
         }, "the purchase's result closed");
@@ -63,7 +63,7 @@ public sealed class PremiumCalendarRoadTests(PremiumCalendarRoadTests.LevelTwoSe
 
         var panel = host.Find(nameof(PanelHandlerPremiumCalendar))!.GetComponent<PanelHandlerPremiumCalendar>()!;
         host.RunFor(1);
-        host.Tap(Cells + "Cell0");
+        road.Tap(Cells + "Cell0");
         road.StepUntil(() => config.CurrentMissionIndex == 1, "the claim's refresh");
         road.StepUntil(() => !panel.IsContentBlocked, "the claimed rewards' flights");
         Assert.True(panel.IsVisible);
@@ -73,7 +73,7 @@ public sealed class PremiumCalendarRoadTests(PremiumCalendarRoadTests.LevelTwoSe
         Assert.Contains("Day 1", host.VisibleTexts());
 
         // The next day waits for the next server day: its tap tells how long.
-        host.Tap(Cells + "Cell1");
+        road.Tap(Cells + "Cell1");
         road.StepUntil(() => host.VisibleTexts().Any(t => t.StartsWith("Day 2 of your premium calendar opens in ", StringComparison.Ordinal)), "the claim toast");
 
         var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");

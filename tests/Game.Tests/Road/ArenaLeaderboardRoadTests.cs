@@ -81,10 +81,10 @@ public sealed class ArenaLeaderboardRoadTests(ArenaLeaderboardRoadTests.ArenaAnd
         team.RequestTeamHelpEnergy();
         road.StepUntil(() => helps() == 1, "the help's answer");
 
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("ProfilePicture");
+        road.Tap("ProfilePicture");
         PanelHandlerPlayerProfile? card = null;
         road.StepUntil(() => (card = host.Find("PanelHandlerPlayerProfile/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerPlayerProfile>()) is { CurrentPanelStatus: PanelStatus.Visible }, "the profile card");
 

@@ -29,7 +29,7 @@ public sealed class BetStepRoadTests(BetStepRoadTests.Fixture server) : IClassFi
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50") && host.VisibleTexts().Contains("X1"), "the bar at full energy");
 
         // Full energy allows up to 10: the minus stops at 1, the plus climbs to 10 and stops there.
-        host.Tap("BetMinusButton");
+        road.Tap("BetMinusButton");
         road.StepUntil(() => host.VisibleTexts().Contains(texts.NotificationMinimumBet()), "the minimum-bet notice");
         Assert.Equal(1, bet.Value);
 
@@ -38,13 +38,13 @@ public sealed class BetStepRoadTests(BetStepRoadTests.Fixture server) : IClassFi
         var shown = new List<string>();
         for (var i = 0; i < 4; i++)
         {
-            host.Tap("BetPlusButton");
+            road.Tap("BetPlusButton");
             host.Step();
             shown.Add(TextOf(host, "TextBetMultiplier"));
         }
 
         Assert.Equal(["X2", "X3", "X5", "X10"], shown);
-        host.Tap("BetPlusButton");
+        road.Tap("BetPlusButton");
         road.StepUntil(() => host.VisibleTexts().Contains(texts.NotificationMaximumBet()), "the maximum-bet notice");
         Assert.Equal(10, bet.Value);
 
@@ -54,7 +54,7 @@ public sealed class BetStepRoadTests(BetStepRoadTests.Fixture server) : IClassFi
         var token = assets.Get<StringVariable>("Jwt").Value;
         Assert.Equal(40, server.GetWallet(id, token).Energy);
         road.StepUntil(() => !assets.Get<IntListVariable>("BetMultiplierAvailableList").Value.Contains(10), "the server's smaller list");
-        host.Tap("BetMinusButton");
+        road.Tap("BetMinusButton");
         host.Step();
         Assert.Equal((3, "X3"), (bet.Value, TextOf(host, "TextBetMultiplier")));
         Spin(road);

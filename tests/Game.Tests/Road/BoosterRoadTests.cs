@@ -34,7 +34,7 @@ public sealed class BoosterRoadTests(LocalServerFixture server) : IClassFixture<
         SharedAssets.Current.Get<StringVariable>("RedeemCode").Value = "COIN-CRAZE";
         SharedAssets.Current.Get<GameEvent>("RequestRedeemCode").Raise();
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the code's reward");
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
 
         // The chain's booster step has the server's answer: the booster runs for its hour, and after the gold drop the
         // chain ends and nothing holds a lock.
@@ -50,7 +50,7 @@ public sealed class BoosterRoadTests(LocalServerFixture server) : IClassFixture<
 
         // The icon shows the time left and opens the popup with the booster's texts.
         road.StepUntil(() => host.Find("Button_ID_Booster_CoinCraze") != null && host.VisibleTexts().Any(t => t.StartsWith("59m", StringComparison.Ordinal)), "the booster's icon");
-        host.Tap("Button_ID_Booster_CoinCraze");
+        road.Tap("Button_ID_Booster_CoinCraze");
         road.StepUntil(() => host.VisibleTexts().Contains("Coin Craze"), "the booster popup");
         Assert.Contains("Win 50% more coins on every spin!", host.VisibleTexts());
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);

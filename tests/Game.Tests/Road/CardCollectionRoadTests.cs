@@ -68,7 +68,7 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
         var panel = OpenCards(road, host);
         road.StepUntil(() => panel.cardDecksInstantiatedNew.Values.Any(t => t.UIProgressBarController.ProgressText.Text is { Length: > 0 } text && !text.StartsWith("0/", StringComparison.Ordinal)), "the pack's cards counted");
         var (deckName, tile) = panel.cardDecksInstantiatedNew.First(p => !p.Value.UIProgressBarController.ProgressText.Text.StartsWith("0/", StringComparison.Ordinal));
-        host.Tap(tile.TextDeckName.Text);
+        road.Tap(tile.TextDeckName.Text);
 
         PanelHandlerCardDeckSeasonal? page = null;
         road.StepUntil(() => (page = host.Find("PanelHandlerCardDeckSeasonal")?.GetComponent<PanelHandlerCardDeckSeasonal>()) is { CurrentPanelStatus: PanelStatus.Visible, isAnimating: false }, "the deck's page");
@@ -79,7 +79,7 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
         var own = SharedAssets.Current.Get<CollectibleCardsPlayerConfig>("CollectibleCardsPlayerConfig").Albums["6"].Decks[deckName].Cards.Values.First(c => c.IsCollected);
         var shown = page.ShownTiles.First(t => t.currentCardName == own.NameCard);
         Assert.True(shown.ImageCard.SceneObject.ActiveSelf);
-        host.Tap(shown.TextCardName.Text);
+        road.Tap(shown.TextCardName.Text);
         PanelHandlerCollectibleCardDetail? detail = null;
         road.StepUntil(() => (detail = host.Find("PanelHandlerCollectibleCardDetail")?.GetComponent<PanelHandlerCollectibleCardDetail>()) is { CurrentPanelStatus: PanelStatus.Visible }, "the card's detail");
         Assert.Equal(own.NameCard, detail!.currentCardConfigData!.NameCard);
@@ -94,7 +94,7 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
 
     internal static PanelHandlerCardCollection OpenCards(GameRoad road, HeadlessHost host)
     {
-        host.Tap("CardCollectionButton");
+        road.Tap("CardCollectionButton");
         PanelHandlerCardCollection? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerCardCollection")?.GetComponent<PanelHandlerCardCollection>()) is { CurrentPanelStatus: PanelStatus.Visible, IsVisibilityAnimationOngoing: false }, "the Cards screen");
         return panel!;

@@ -24,10 +24,10 @@ public sealed class CardGiftRoadTests(CardGiftRoadTests.GiftServer server) : ICl
         var playerId = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;
         server.Sql("INSERT INTO player_cards (player_id, card, count) VALUES ($p, $c, 3) ON CONFLICT (player_id, card) DO UPDATE SET count = 3", ("$p", playerId), ("$c", Card));
 
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("PanelHandlerHamburgerMenu/PanelBase/PanelContent") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("GiftsButton");
+        road.Tap("GiftsButton");
         PanelHandlerCardGiftsCollection? gifts = null;
         road.StepUntil(() => (gifts = host.Find("PanelHandlerCardGiftsCollection")?.GetComponent<PanelHandlerCardGiftsCollection>()) is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the gifts panel");
         var row = Assert.Single(gifts!.ListGiftsCardRequestRows, r => r.SceneObject.ActiveSelf);
@@ -35,7 +35,7 @@ public sealed class CardGiftRoadTests(CardGiftRoadTests.GiftServer server) : ICl
         Assert.False(string.IsNullOrEmpty(row.TextName.Text));
 
         host.RunFor(0.5);
-        host.Tap("ButtonAccept");
+        road.Tap("ButtonAccept");
         road.StepUntil(() => host.Find("PanelHandlerInfoCardSend")?.GetComponent<PanelHandlerInfoCardSend>() is { IsVisible: true }, "the send's confirmation");
         Assert.Equal(4, SharedAssets.Current.Get<IntVariable>("CardTradeLeft").Value);
         road.StepUntil(() => !gifts.ListGiftsCardRequestRows.Any(r => r.SceneObject.ActiveSelf), "the answered request leaving the list");

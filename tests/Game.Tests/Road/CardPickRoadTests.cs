@@ -38,7 +38,7 @@ public sealed class CardPickRoadTests(CardPickRoadTests.JokerServer server) : IC
         var row = pick.ShownRows.First();
         var card = row.enabledCardNames[0];
         row.UIPanelCollectibleCardsSeasonalNew[0].SceneObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
-        host.Tap("SelectJokerButton");
+        road.Tap("SelectJokerButton");
         var player = SharedAssets.Current.Get<CollectibleCardsPlayerConfig>("CollectibleCardsPlayerConfig");
         road.StepUntil(() => player.Albums["6"].Decks.Values.Any(d => d.Cards.TryGetValue(card, out var c) && c.IsCollected), "the picked card collected");
         Assert.False(player.HasCurrentlyActiveJokerCard);

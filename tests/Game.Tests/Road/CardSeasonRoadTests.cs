@@ -28,21 +28,21 @@ public sealed class CardSeasonRoadTests(CardCollectionRoadTests.CardServer serve
 
         // A new season, or its last week (the built-in seasons follow the calendar): either way not joined yet.
         Assert.Contains(start!.RegularText.Text, new[] { "A new card season has started!", "Complete your album before the season ends." });
-        host.Tap("PopupCanvas/PanelHandlerCardSeasonStart/PanelBase/PanelContent/LetsGoButton");
+        road.Tap("PopupCanvas/PanelHandlerCardSeasonStart/PanelBase/PanelContent/LetsGoButton");
 
         // The season's rewards show over the popup, which waits open until they are collected.
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the season-start rewards");
         Assert.True(start.IsVisible);
-        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => !start.IsVisible, "the popup closed after the rewards");
         road.StepUntilLoginQueueDone();
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
         Assert.NotNull(JoinedAt(playerId, token));
 
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("PanelHandlerHamburgerMenu/PanelBase/PanelContent") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("PanelHandlerHamburgerMenu/PanelBase/PanelContent/SecondaryRows/CardCollectionButton");
+        road.Tap("PanelHandlerHamburgerMenu/PanelBase/PanelContent/SecondaryRows/CardCollectionButton");
         PanelHandlerCardCollectionOld? old = null;
         road.StepUntil(() => (old = host.Find("PanelHandlerCardCollectionOld")?.GetComponent<PanelHandlerCardCollectionOld>()) is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the old collection layout");
         Assert.Equal(4, old!.cardDecks.Count);
@@ -52,15 +52,15 @@ public sealed class CardSeasonRoadTests(CardCollectionRoadTests.CardServer serve
         // The permanent decks come after the albums, at the end of the list.
         host.Find("PanelHandlerCardCollectionOld/PanelBase/PanelContent/ScrollRectCardDecks")!.GetComponent<Engine.UI.ScrollRect>()!.VerticalNormalizedPosition = 1f;
         host.RunFor(0.5);
-        host.Tap("PanelHandlerCardCollectionOld/PanelBase/PanelContent/ScrollRectCardDecks/Content/PanelContent_CardDecks/UIPanelCollectibleCardDeck");
+        road.Tap("PanelHandlerCardCollectionOld/PanelBase/PanelContent/ScrollRectCardDecks/Content/PanelContent_CardDecks/UIPanelCollectibleCardDeck");
         PanelHandlerCardDeck? deck = null;
         road.StepUntil(() => (deck = host.Find("PanelHandlerCardDeck")?.GetComponent<PanelHandlerCardDeck>()) is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the deck panel");
         Assert.True(old.isPanelLocked);
         Assert.Contains(host.VisibleTexts(), t => t == "Breakfast Table" || t == "Chef's Pantry" || t == "Market Stall" || t == "Bakery Shelf");
 
-        host.Tap("PanelHandlerCardDeck/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerCardDeck/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !deck!.IsVisible && !old.isPanelLocked, "the deck panel closed");
-        host.Tap("PanelHandlerCardCollectionOld/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerCardCollectionOld/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !old.IsVisible, "the old layout closed");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }

@@ -27,7 +27,7 @@ public sealed class CardStarShopRoadTests(CardCollectionRoadTests.CardServer ser
         CardCollectionRoadTests.OpenCards(road, host);
         var player = SharedAssets.Current.Get<CollectibleCardsPlayerConfig>("CollectibleCardsPlayerConfig");
         road.StepUntil(() => player.TotalCardExtraStars == 60, "the stars downloaded");
-        host.Tap("ButtonStarShop");
+        road.Tap("ButtonStarShop");
         PanelHandlerCardCollectionChestSelect? shop = null;
         road.StepUntil(() => (shop = host.Find("PanelHandlerCardCollectionChestSelect")?.GetComponent<PanelHandlerCardCollectionChestSelect>()) is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the star shop");
         Assert.Equal("60", shop!.TextStarAmount.Text);

@@ -37,13 +37,13 @@ public sealed class ChefExperienceRoadTests(HeistServerFixture server) : IClassF
         var chefs = assets.Get<ChefSkinPlayer>(nameof(ChefSkinPlayer));
         Assert.Equal((3, 500), (chefs.CurrentChefId, chefs.Chefs[ChefSkinPlayer.MonkeyId].ChefExperience));
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => Game(host) is { } g && g.SafeObjects[0].IsClickable &&
             Engine.Hosting.UiQuery.CoveredBy(host.Loop, g.SafeObjects[0].SceneObject) == null, "the steal game's open board");
         var game = Game(host)!;
         for (var i = 0; i < game.PlayedItems.Count; i++)
         {
-            host.Tap("Safe" + i);
+            road.Tap("Safe" + i);
             host.RunFor(0.1);
         }
 

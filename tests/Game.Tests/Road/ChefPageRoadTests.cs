@@ -32,7 +32,7 @@ public sealed class ChefPageRoadTests(SoundRoadTests.LevelTwoServer server) : IC
         Assert.Equal(ChefSkinPlayer.CorgiId, page.ActiveChef);
         Assert.Equal("available", page.FreeFoodButton.Look);
 
-        host.Tap("FreeFoodButton");
+        road.Tap("FreeFoodButton");
         Assert.True(page.IsFoodAnimationPlaying, $"the free food at {host.CentreOf("FreeFoodButton")} took no tap");
         Assert.Contains(road.Analytics.Events, e => e.Name == "chef_fed" && e.Parameters!.Any(p => p.TextValue == "free"));
         road.StepUntil(() => chefs.Chefs[ChefSkinPlayer.CorgiId].IsBoostActive, "the server's feeding");

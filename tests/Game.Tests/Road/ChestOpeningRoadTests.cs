@@ -29,13 +29,13 @@ public sealed class ChestOpeningRoadTests(LocalServerFixture server) : IClassFix
             Listen("ChestOpeningPhaseEnded", () => ended++);
         }
 
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         var controller = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Find("ChestOpeningOverlay")!.GetComponent<ChestOpeningController>()!;
         road.StepUntil(() => controller.IsPhaseRunning, "the chest opening");
         road.StepUntil(() => opened == 1 && controller.IsCardOpeningOngoing, "the open answer and the card reveal");
         Assert.Equal(2, controller.AnimatingCards.Count);
         road.StepUntil(() => controller.CanMoveCardsOut, "the cards landed");
-        host.Tap("ChestOpeningOverlay/ChestCollider");
+        road.Tap("ChestOpeningOverlay/ChestCollider");
         road.StepUntilLoginQueueDone();
 
         Assert.Equal((1, 1), (opened, ended));

@@ -27,11 +27,11 @@ public sealed class ClassicSabotageFirstTapRoadTests(ClassicSabotageServerFixtur
         requestListener.Response.AddListener(() => requests.Add(assets.Get<IntVariable>("SabotageItemIndex").Value));
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         var game = SabotagePlayer.Game(host);
         road.StepUntil(() => game.IsClassic && host.Find("CrosshairFarm") is { } crosshair && Engine.Hosting.UiQuery.CoveredBy(host.Loop, crosshair) == null,
             "a crosshair the player can see on the target's island");
-        host.Tap("CrosshairFarm");
+        road.Tap("CrosshairFarm");
 
         Assert.Equal(1, game.UsedNumberOfAttacks);
         Assert.Equal([1], requests);

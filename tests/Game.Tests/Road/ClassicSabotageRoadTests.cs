@@ -28,7 +28,7 @@ public sealed class ClassicSabotageRoadTests(ClassicSabotageServerFixture server
         requestListener.Response.AddListener(() => requests.Add(assets.Get<IntVariable>("SabotageItemIndex").Value));
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         var game = SabotagePlayer.Game(host);
         bool Flag(string name) => assets.Get<BoolVariable>(name).Value;
         road.StepUntil(() => game.IsClassic && game.Crosshairs[1].ActiveInHierarchy && Engine.Hosting.UiQuery.Centre(host.Loop, game.Crosshairs[1]) != null
@@ -43,16 +43,16 @@ public sealed class ClassicSabotageRoadTests(ClassicSabotageServerFixture server
         // screen (and its taps) until that answer is in, so a tap could otherwise land in a lock as long as the
         // machine is slow.
         server.Server.Faults.Delay(QZ.WebManagers.WebSabotageManager.SabotageApiPath, TimeSpan.FromSeconds(1), times: 1);
-        host.Tap("CrosshairFarm");
-        host.Tap("CrosshairFarm");
-        host.Tap("CrosshairVehicle");
-        host.Tap("CrosshairStatue");
-        host.Tap("CrosshairBuilding");
+        road.Tap("CrosshairFarm");
+        road.Tap("CrosshairFarm");
+        road.Tap("CrosshairVehicle");
+        road.Tap("CrosshairStatue");
+        road.Tap("CrosshairBuilding");
         Assert.Equal(3, game.UsedNumberOfAttacks);
 
         road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the sabotage's result");
         Assert.Equal([1, 2, 3], requests);
-        host.Tap("ContinueButton");
+        road.Tap("ContinueButton");
         road.StepUntil(() => phaseEnds == 1, "the sabotage phase's end");
         road.StepUntilMainSceneAlone();
 

@@ -36,7 +36,7 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
 
         // A button takes taps once the panel has opened.
         host.RunFor(0.5);
-        host.Tap("Start battle");
+        road.Tap("Start battle");
         road.StepUntil(() => coinRace.Status == PlayerPvPStatus.Playing && panel.CurrentView == PvPPanelView.Playing, "the bot opponent");
         Assert.Contains(coinRace.Opponent.Name, host.VisibleTexts());
         Assert.Contains("10K", host.VisibleTexts());
@@ -47,14 +47,14 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
 
         // A spin raises the player's side: the reopened panel shows the server's points.
         host.RunFor(0.5);
-        host.Tap("CloseButton");
+        road.Tap("CloseButton");
         road.StepUntil(() => !panel.IsVisible && LockFree(), "the panel's close");
         Spin(road);
         OpenPanel(road);
         road.StepUntil(() => panel.IsVisible && panel.ProgressBarPlayer.Text.Text == "2,500", "the player's points");
         Assert.Equal(0.25f, panel.ProgressBarPlayer.Value, 0.001f);
         host.RunFor(0.5);
-        host.Tap("CloseButton");
+        road.Tap("CloseButton");
         road.StepUntil(() => !panel.IsVisible && LockFree(), "the panel's close");
 
         // Three more spins reach the goal before the bot: the winner view and its prize.
@@ -83,9 +83,9 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
         // Battle again first collects the prize, then finds the next bot for the second mission.
         host.RunFor(0.5);
         var coins = SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin").Value;
-        host.Tap("Battle again");
+        road.Tap("Battle again");
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the prize");
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => coinRace.Status == PlayerPvPStatus.Playing && coinRace.MissionIndex == 1, "the second mission");
         Assert.False(PendingRewardsController.Instance.PendingRewardsHasPvPRewards());
         Assert.Equal(coins + 20_000, SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin").Value);
@@ -113,7 +113,7 @@ public sealed class DuelRoadTests(DuelRoadTests.Fixture server) : IClassFixture<
         road.StepUntil(() => host.VisibleTexts().Contains("Start battle"), "the waiting view");
         var panel = Panel(host);
         host.RunFor(0.5);
-        host.Tap("RestButton");
+        road.Tap("RestButton");
         road.StepUntil(() => !panel.IsVisible, "the panel's close");
 
         var rested = Assert.Single(road.Analytics.Events, e => e.Name == "mini_game_started");

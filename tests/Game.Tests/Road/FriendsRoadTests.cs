@@ -32,7 +32,7 @@ public sealed class FriendsRoadTests(FriendsRoadTests.FriendsServer server) : IC
 
         road.StepUntil(() => QZ.Modules.Utils.LockStateManager.Current!.GetLockingIDs().Keys.All(k => k is "PanelHandlerFriends"), "the waiting circle gone");
         server.Clock.Advance(TimeSpan.FromSeconds(5));
-        host.Tap("PanelHandlerFriends/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerFriends/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !panel.IsVisible, "the closed popup");
         panel = OpenFriends(road, host);
 
@@ -47,10 +47,10 @@ public sealed class FriendsRoadTests(FriendsRoadTests.FriendsServer server) : IC
 
     private static PanelHandlerFriends OpenFriends(GameRoad road, HeadlessHost host)
     {
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("FriendsButton") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("FriendsButton");
+        road.Tap("FriendsButton");
         PanelHandlerFriends? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerFriends/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerFriends>()) is { CurrentPanelStatus: PanelStatus.Visible }
             && QZ.Modules.Utils.LockStateManager.Current?.AnyLockTypePresent(QZ.Modules.Utils.LockTypes.WebRequest) == false, "the friends popup");

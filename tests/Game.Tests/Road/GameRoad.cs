@@ -246,6 +246,46 @@ internal sealed class GameRoad : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Taps as <see cref="HeadlessHost.Tap"/> does, and again once the waiting circle has gone when the circle came up
+    /// between the press and the release and took the release: a refresh on a real-time timer (the achievements' 30 s
+    /// after a spin asked) can show it on any frame, and a player whose tap it took taps again.
+    /// </summary>
+    public void Tap(string pathOrText)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            Host.Tap(pathOrText);
+            if (attempt == 2 || !ReleasedOnWaitingCircle())
+            {
+                return;
+            }
+
+            StepUntil(() => !WaitingCircleUp(), "the waiting circle gone, to tap " + pathOrText + " again");
+        }
+    }
+
+    /// <summary>As <see cref="Tap(string)"/>, at a window-pixel point.</summary>
+    public void TapAt(System.Numerics.Vector2 point)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            Host.TapAt(point);
+            if (attempt == 2 || !ReleasedOnWaitingCircle())
+            {
+                return;
+            }
+
+            StepUntil(() => !WaitingCircleUp(), "the waiting circle gone, to tap again");
+        }
+    }
+
+    private bool ReleasedOnWaitingCircle() => Host.Loop.Ui.LastReleasedOn?.GetComponentInParent<PanelHandlerWaitingCircle>() != null;
+
+    private bool WaitingCircleUp() =>
+        QZ.Modules.Utils.LockStateManager.Current?.IsWaitingCircleRequested() == true
+        || Host.Find("PanelHandlerWaitingCircle")?.GetComponent<PanelHandlerWaitingCircle>() is { IsVisible: true };
+
     /// <summary>How long, in played time, the screen stands at rest after a tap before the tap counts as taking no effect.</summary>
     public const double RestAfterTap = 2;
 

@@ -29,7 +29,7 @@ public sealed class HeistCaseRoadTests(HeistCaseServerFixture server) : IClassFi
         responseListener.Response.AddListener(() => responses++);
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         bool Flag(string name) => assets.Get<BoolVariable>(name).Value;
         var game = host.Loop.Scenes.LoadedScenes.SelectMany(s => s.Roots)
             .Select(r => r.GetComponentInChildren<HeistControllerNew>(includeInactive: true)).First(c => c != null)!;
@@ -45,14 +45,14 @@ public sealed class HeistCaseRoadTests(HeistCaseServerFixture server) : IClassFi
         piggy.StateEntered = blows.Add;
         Assert.True(piggy.SceneObject.ActiveInHierarchy && strip.StewardPiggyShadowAnimator.SceneObject.ActiveInHierarchy);
 
-        host.Tap("HeistCasePicture0");
-        host.Tap("HeistCasePicture1");
+        road.Tap("HeistCasePicture0");
+        road.Tap("HeistCasePicture1");
 
         // The second pick waits for the first answer: one request out at a time.
         Assert.Equal([0], requests);
         road.StepUntil(() => responses == 2, "both cases' answers");
         Assert.Equal([0, 1], requests);
-        host.Tap("HeistCasePicture2");
+        road.Tap("HeistCasePicture2");
         host.RunFor(0.5f);
         Assert.Equal([0, 1], requests);
         Assert.Equal([true, true, false], game.HeistSafeStatus.Value);
@@ -60,7 +60,7 @@ public sealed class HeistCaseRoadTests(HeistCaseServerFixture server) : IClassFi
         Assert.Equal(["Hammer1", "Hammer0"], blows.Where(b => b.StartsWith("Hammer", StringComparison.Ordinal)));
 
         road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the heist's result");
-        host.Tap("ContinueButton");
+        road.Tap("ContinueButton");
         road.StepUntil(() => phaseEnds == 1, "the heist phase's end");
         road.StepUntilMainSceneAlone();
 

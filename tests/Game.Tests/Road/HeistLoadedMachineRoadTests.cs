@@ -28,7 +28,7 @@ public sealed class HeistLoadedMachineRoadTests(HeistLoadedMachineRoadTests.Fixt
         road.StepUntilLoginQueueDone();
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(
             () => host.Loop.Scenes.GetSceneByName(QZ.Scenes.StealGameScene.SceneName) != null || host.VisibleTexts().Contains("No reward this time"),
             "the steal game or the spin's end");

@@ -25,7 +25,7 @@ public sealed class HeistRoadTests(HeistServerFixture server) : IClassFixture<He
         listener.Response.AddListener(() => phaseEnds++);
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => Controller(host) is { } c && c.SafeObjects[0].IsClickable &&
             Engine.Hosting.UiQuery.CoveredBy(host.Loop, c.SafeObjects[0].SceneObject) == null, "the steal game's open board, the curtain gone");
         var game = Controller(host)!;
@@ -33,16 +33,16 @@ public sealed class HeistRoadTests(HeistServerFixture server) : IClassFixture<He
         Assert.Equal(5, picks);
         for (var i = 0; i < picks; i++)
         {
-            host.Tap("Safe" + i);
+            road.Tap("Safe" + i);
             host.RunFor(0.1f);
         }
 
         Assert.True(game.isStealCompleted);
-        host.Tap("Safe11");
+        road.Tap("Safe11");
         Assert.Equal(picks, game.openedIndexes.Count);
         road.StepUntil(() => host.VisibleTexts().Contains("Epic Heist!"), "the result title");
         road.StepUntil(() => host.VisibleTexts().Contains("Tap to continue"), "the continue button");
-        host.Tap("ContinueButton");
+        road.Tap("ContinueButton");
         road.StepUntil(() => phaseEnds == 1, "the heist phase's end");
         road.StepUntilMainSceneAlone();
 

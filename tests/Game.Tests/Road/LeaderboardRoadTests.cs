@@ -71,10 +71,10 @@ public sealed class LeaderboardRoadTests(LeaderboardRoadTests.LevelTwoServer ser
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
 
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("ProfilePicture");
+        road.Tap("ProfilePicture");
         var card = WaitForCard(road, host);
 
         Assert.Equal(SharedAssets.Current.Get<StringVariable>("FullName").Value, card.PlayerProfileName.Text);
@@ -94,10 +94,10 @@ public sealed class LeaderboardRoadTests(LeaderboardRoadTests.LevelTwoServer ser
 
     private static PanelHandlerLeaderboard OpenLeaderboard(GameRoad road, HeadlessHost host)
     {
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("LeaderboardButton");
+        road.Tap("LeaderboardButton");
         PanelHandlerLeaderboard? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerLeaderboard/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerLeaderboard>()) is { CurrentPanelStatus: PanelStatus.Visible }
             && QZ.Modules.Utils.LockStateManager.Current?.AnyLockTypePresent(QZ.Modules.Utils.LockTypes.WebRequest) == false, "the leaderboard popup");

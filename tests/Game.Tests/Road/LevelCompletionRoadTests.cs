@@ -42,7 +42,7 @@ public sealed class LevelCompletionRoadTests(NearlyCompleteLevelServerFixture se
         host.PressKey(Key.Right);
         road.StepUntil(() => host.Find("MetaUpgradeButtonStatue") != null && GameRoad.LoginQueueDone(), "the building page");
         host.RunFor(1);
-        host.Tap("MetaUpgradeButtonStatue");
+        road.Tap("MetaUpgradeButtonStatue");
 
         // The celebration: its prize is the level-up reward's energy, over the page darkened to three quarters.
         road.StepUntil(() => host.VisibleTexts().Contains("Next level"), "the celebration");
@@ -55,7 +55,7 @@ public sealed class LevelCompletionRoadTests(NearlyCompleteLevelServerFixture se
         Assert.Contains((int)QZ.Modules.Rewards.RewardTriggers.LevelUpReward, ServerPendingTriggers());
         var energyBefore = energy.Value;
 
-        host.Tap("Next level");
+        road.Tap("Next level");
         var transitions = assets.Get<TransitionStateMachine>("TransitionStateMachine");
         var changing = assets.Get<BoolVariable>("IsScreenChangingTransitionOngoing");
         var state = assets.Get<StateVariableHolder>("CurrentGameState");
@@ -72,7 +72,7 @@ public sealed class LevelCompletionRoadTests(NearlyCompleteLevelServerFixture se
 
         // The level-up queue shows the reward; its tap collects it on the server and into the wallet.
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the level-up reward");
-        host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => !ServerPendingTriggers().Contains((int)QZ.Modules.Rewards.RewardTriggers.LevelUpReward), "the reward's collection");
         var wallet = ServerState()["wallet"]!;
         road.StepUntil(() => coins.Value == wallet["coin"]!.GetValue<long>() && energy.Value == wallet["energy"]!.GetValue<int>(), "the wallet");

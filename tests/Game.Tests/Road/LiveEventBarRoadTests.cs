@@ -43,7 +43,7 @@ public sealed class LiveEventBarRoadTests(LiveEventRoadTests.EventLevelServer se
         var eventSpun = false;
         for (var spin = 1; spin <= MaxSpins && !eventSpun; spin++)
         {
-            host.Tap("SpinButton");
+            road.Tap("SpinButton");
             road.StepUntil(() => results.Count == spin, "spin " + spin);
             eventSpun = results[^1].Contains("event", StringComparison.Ordinal);
             if (HeistPlayer.IsHeist(results[^1]))
@@ -69,11 +69,11 @@ public sealed class LiveEventBarRoadTests(LiveEventRoadTests.EventLevelServer se
         if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
         {
             host.RunFor(2);
-            host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+            road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
             road.StepUntil(() => !LockStateManager.Instance.IsPlayerInteractionLocked() && !slot.IsSlotSpinning.Value, "the milestone's collection");
         }
 
-        host.Tap("EventItemSprite");
+        road.Tap("EventItemSprite");
         road.StepUntil(() => host.Find("PanelHandlerLiveEventProgressInfo/PanelBase") != null, "the progress info panel");
         var panel = Find<PanelHandlerLiveEventProgressInfo>(host);
         // The panel's timer ticks on its own second, so it may stand a second off the countdown's remaining time.
@@ -106,13 +106,13 @@ public sealed class LiveEventBarRoadTests(LiveEventRoadTests.EventLevelServer se
         Assert.True(milestone.Count > 1);
 
         var bubble = Find<QZ.Modules.Rewards.UIRewardContentPanel>(host);
-        host.Tap("Milestone0/" + box.SceneObject.Name);
+        road.Tap("Milestone0/" + box.SceneObject.Name);
         road.StepUntil(() => bubble.IsChestContentVisible, "the gift box's bubble");
         Assert.Equal(1, box.GiftboxOpenCount);
         Assert.Equal(milestone.Select(r => r.Name), bubble.ShownChestGrid!.CurrentRewardData!.ContainedRewards.Select(r => r.Name));
         var place = bubble.ChestContentPanel!.RectTransform.AnchoredPosition;
 
-        host.TapAt(host.CentreOf("Milestone0/" + box.SceneObject.Name));
+        road.TapAt(host.CentreOf("Milestone0/" + box.SceneObject.Name));
         host.RunFor(0.3);
         Assert.Equal(1, box.GiftboxOpenCount);
         Assert.Equal(place, bubble.ChestContentPanel.RectTransform.AnchoredPosition);

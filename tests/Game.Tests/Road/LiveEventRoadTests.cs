@@ -50,7 +50,7 @@ public sealed class LiveEventRoadTests(LiveEventRoadTests.EventLevelServer serve
         for (var spin = 1; spin <= MaxSpins && milestonesShown == 0; spin++)
         {
             var endsBefore = sequenceEnds;
-            host.Tap("SpinButton");
+            road.Tap("SpinButton");
             road.StepUntil(() => results.Count == spin, "spin " + spin);
             var code = results[^1];
             if (HeistPlayer.IsHeist(code))
@@ -81,7 +81,7 @@ public sealed class LiveEventRoadTests(LiveEventRoadTests.EventLevelServer serve
                 var before = coins.Value;
                 milestonesShown++;
                 host.RunFor(2);
-                host.Tap(PanelHandlerRewardPending.TapToContinueText);
+                road.Tap(PanelHandlerRewardPending.TapToContinueText);
                 road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && AtRest(slot), "the milestone reward's collection");
                 Assert.DoesNotContain(3, server.GetPendingTriggers(playerId, token));
                 road.StepUntil(() => coins.Value > before, "the milestone's coins");

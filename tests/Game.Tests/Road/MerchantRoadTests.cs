@@ -30,7 +30,7 @@ public sealed class MerchantRoadTests(LocalServerFixture server) : IClassFixture
         assets.Get<StringVariable>("RedeemCode").Value = "MERCHANT-DEAL";
         assets.Get<GameEvent>("RequestRedeemCode").Raise();
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the code's rewards");
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
 
         // The first offer: energy for coins, its price the coin icon and the number.
         road.StepUntil(() => Panel(host) is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the first offer");
@@ -38,7 +38,7 @@ public sealed class MerchantRoadTests(LocalServerFixture server) : IClassFixture
         Assert.Equal("<sprite name=\"Rewards_coin\">20K", panel.PriceText.Text);
         Assert.Equal(2, assets.Get<PendingMerchantRewards>(nameof(PendingMerchantRewards)).Elements.Count);
         var first = panel.currentMerchantData!;
-        host.Tap(PanelHandlerMerchant.BuyButtonName);
+        road.Tap(PanelHandlerMerchant.BuyButtonName);
 
         // Paid on the server; the panel closes and shows the second offer.
         road.StepUntil(() => panel.IsVisible && panel.currentMerchantData != first && !panel.IsVisibilityAnimationOngoing, "the second offer");
@@ -47,22 +47,22 @@ public sealed class MerchantRoadTests(LocalServerFixture server) : IClassFixture
 
         // No diamonds: the out-of-diamonds offer opens with the 5 missing (its first pack covers them); the offer
         // stays, nothing is sent.
-        host.Tap(PanelHandlerMerchant.BuyButtonName);
+        road.Tap(PanelHandlerMerchant.BuyButtonName);
         road.StepUntil(() => host.VisibleTexts().Contains("Out of diamonds!") && host.VisibleTexts().Contains("+50"), "the out-of-diamonds offer");
         Assert.Equal(5, assets.Get<LongVariable>("RequiredDiamondForPurchase").Value);
         Assert.Single(assets.Get<PendingMerchantRewards>(nameof(PendingMerchantRewards)).Elements);
         host.RunFor(0.5);
-        host.Tap("PanelHandlerOfferMetaPack/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerOfferMetaPack/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !host.VisibleTexts().Contains("Out of diamonds!"), "the offer's close");
         Assert.True(panel.IsVisible);
 
         // Refused: the offers are over and the bought reward shows in the reward panel under the merchant trigger.
-        host.Tap(PanelHandlerMerchant.RefuseButtonName);
+        road.Tap(PanelHandlerMerchant.RefuseButtonName);
         var rewards = host.Find("PanelHandlerRewardPending")!.GetComponent<PanelHandlerRewardPending>()!;
         road.StepUntil(() => rewards.RewardsTriggerList.Contains((int)RewardTriggers.Merchant) && host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the bought reward");
         Assert.False(panel.IsVisible);
         Assert.Contains(" 25", host.VisibleTexts());
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the bought reward's collection");
         road.StepUntilLoginQueueDone();
 

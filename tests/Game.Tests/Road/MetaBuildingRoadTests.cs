@@ -54,7 +54,7 @@ public sealed class MetaBuildingRoadTests(LocalServerFixture server) : IClassFix
         road.StepUntil(() => host.Find("MetaUpgradeButtonBuilding") != null && GameRoad.LoginQueueDone(), "the building page");
         host.RunFor(1);
         Assert.Contains(host.VisibleTexts(), t => t.EndsWith(Utilities.ToKMBOneFraction(price), StringComparison.Ordinal));
-        host.Tap("MetaUpgradeButtonBuilding");
+        road.Tap("MetaUpgradeButtonBuilding");
 
         Assert.Equal(before - price, coins.Value);
         road.StepUntil(() => ServerRestaurant().Building == 12, "the server's build");
@@ -119,7 +119,7 @@ public sealed class MetaBuildingRoadTests(LocalServerFixture server) : IClassFix
         var stored = SharedAssets.Current.Get<QZ.WebManagers.BaseRequestList>("BaseRequestList");
         server.Server.Faults.DropConnection("restaurant/build", 1);
 
-        host.Tap("MetaUpgradeButtonBuilding");
+        road.Tap("MetaUpgradeButtonBuilding");
         Assert.Equal(before - price, coins.Value);
         road.StepUntil(() => stored.GetStoredSequentialRequestCount() == 1, "the build kept for its retry");
         Assert.True(QZ.Modules.Utils.LockStateManager.Instance.ContainsId(nameof(QZ.WebManagers.WebMetaUpgradeManager)));
@@ -144,7 +144,7 @@ public sealed class MetaBuildingRoadTests(LocalServerFixture server) : IClassFix
         var (host, price, before) = OnTheBuildingPage(road);
         server.Server.Faults.LoseAnswer("restaurant/build", 1);
 
-        host.Tap("MetaUpgradeButtonBuilding");
+        road.Tap("MetaUpgradeButtonBuilding");
         var stored = SharedAssets.Current.Get<QZ.WebManagers.BaseRequestList>("BaseRequestList");
         road.StepUntil(() => stored.GetStoredSequentialRequestCount() == 1, "the build kept for its retry");
 

@@ -28,7 +28,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the welcome reward");
         Assert.Contains("Welcome reward", host.VisibleTexts());
         Assert.False(GameRoad.LoginQueueDone());
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntilLoginQueueDone();
         AssertWalletShownAsTheServerHoldsIt(road, 150_000 + road.ChestCoins());
 
@@ -37,7 +37,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         SharedAssets.Current.Get<GameEvent>("RequestRedeemCode").Raise();
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the code's rewards");
         Assert.Equal(150_000 + road.ChestCoins(), SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the collection");
         AssertWalletShownAsTheServerHoldsIt(road, 400_000 + road.ChestCoins());
 
@@ -69,7 +69,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
             Listen("ResponseCollectPendingRewardsFailed", () => failed++);
         }
 
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntilLoginQueueDone();
 
         Assert.Equal((0, 1), (collected, failed));
@@ -81,7 +81,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         // Still pending on the server: shown again, it is collected.
         PendingRewardsController.Instance.ClearAndDisplayPendingRewardsForType(RewardTriggers.WelcomeReward, false);
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the welcome reward again");
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => collected == 1 && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the second collection");
         AssertWalletShownAsTheServerHoldsIt(road, 150_000 + road.ChestCoins());
     }
@@ -105,7 +105,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         // The welcome reward's collection stays under way until the ad's reward has come in: its answer is held
         // (within the client's request time-out) until the test lets it go, however slow the machine.
         server.Server.Faults.Delay(WebPendingRewardManager.CollectManyApiPath, TimeSpan.FromSeconds(12), times: 1);
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         Assert.True(PendingRewardsController.Instance.IsCollectionUnderWay);
 
         // The video pack's popup opens over the reward panel; its watch button takes the tap.
@@ -113,7 +113,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         road.StepUntil(() => host.VisibleTexts().Contains("Watch"), "the video pack with a loaded ad");
         host.RunFor(0.5);
         Assert.Null(Engine.Hosting.UiQuery.CoveredBy(host.Loop, host.Find("WatchButton")!));
-        host.Tap("Watch");
+        road.Tap("Watch");
         road.StepUntil(() => pending.Exists(r => r.RewardTrigger == (int)RewardTriggers.RewardedAdVideoPack), "the ad's claim");
         Assert.Equal(100_000, coins.Value);
         Assert.True(PendingRewardsController.Instance.IsCollectionUnderWay, "the welcome reward's collect answer came before the ad's reward");
@@ -127,7 +127,7 @@ public sealed class PendingRewardRoadTests(LocalServerFixture server) : IClassFi
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the ad's reward ready for a tap");
         Assert.Contains(" 20K", host.VisibleTexts());
         Assert.Contains(" 10", host.VisibleTexts());
-        host.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null && !PendingRewardsController.Instance.IsAnyPendingRemaining(), "the ad's reward's collection");
 
         AssertWalletShownAsTheServerHoldsIt(road, 170_000 + road.ChestCoins());

@@ -42,7 +42,11 @@ public sealed class RaidRoadTests(RaidServerFixture server) : IClassFixture<Raid
         road.StepUntil(() => host.Find("PanelHandlerNewsfeed/PanelBase/PanelContent/NewsfeedTitleText")?.ActiveInHierarchy == true
             && host.VisibleTexts() is var texts && texts.Contains(hit) && justNow.Any(texts.Contains), "the news with the raid");
         host.RunFor(1);
-        host.Tap("PanelHandlerNewsfeed/PanelBase/PanelContent/CloseButton");
+        Assert.True(road.TapUntil(
+            () => road.Tap("PanelHandlerNewsfeed/PanelBase/PanelContent/CloseButton"),
+            () => host.Find("PanelHandlerNewsfeed/PanelBase/PanelContent/NewsfeedTitleText")?.ActiveInHierarchy != true,
+            "the news's close",
+            atRest: GameRoad.Calm));
         road.StepUntilLoginQueueDone();
 
         var player = SharedAssets.Current.Get<MetaData>("PlayerMetaData");
@@ -56,7 +60,7 @@ public sealed class RaidRoadTests(RaidServerFixture server) : IClassFixture<Raid
 
         // The ad, once loaded, repairs it on the server; the button and the portrait go and do not come back.
         road.StepUntil(() => controller.RepairButton!.Interactable && (QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0) == 0, "a loaded ad and the page at rest");
-        host.Tap("ButtonRepairAd");
+        road.Tap("ButtonRepairAd");
         road.StepUntil(() => !player.IsItemConditionDamaged(damaged) && controller.IsIdle, "the repair");
         host.RunFor(2);
         var state = ServerState();

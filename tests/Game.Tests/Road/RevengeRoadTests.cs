@@ -29,25 +29,25 @@ public sealed class RevengeRoadTests(RevengeServerFixture server) : IClassFixtur
         var targetId = assets.Get<StringVariable>("SabotagePlayerId");
         road.StepUntil(() => host.Find("SpinButton") is { ActiveInHierarchy: true } && !assets.Get<BoolVariable>("IsUIClickBlocked").Value, "the slot at rest");
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         var game = SabotagePlayer.Game(host);
         road.StepUntil(() => game.IsPointerPlaying && host.Find("RevengeButton") is { ActiveInHierarchy: true } && !Flag("IsUIBlockingWorldObjects")
             && !Flag("IsScreenChangingTransitionOngoing"), "the skill game with the strip's buttons");
         var firstTarget = targetId.Value;
 
         // The friends list of a new player is empty: the invitation row, whose button opens the invitation.
-        host.Tap("FriendsButton");
+        road.Tap("FriendsButton");
         road.StepUntil(() => host.Find("InviteFriendRow") is { ActiveInHierarchy: true }, "the empty friends list");
         Assert.True(host.Find("TextFriends")!.ActiveInHierarchy);
         Assert.Null(host.Find("TextRevenge"));
-        host.Tap("InviteFriendsButton");
+        road.Tap("InviteFriendsButton");
         var invite = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
             .Select(r => r.GetComponentInChildren<QZ.Modules.Friends.PanelHandlerInviteFriends>(includeInactive: true)).First(c => c != null)!;
         road.StepUntil(() => invite is { IsVisible: true, IsVisibilityAnimationOngoing: false } && host.VisibleTexts().Contains("Invite Friends"), "the invite-friends panel");
-        host.Tap("PanelHandlerInviteFriends/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerInviteFriends/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !invite.IsVisible && !Flag("IsUIBlockingWorldObjects"), "the invite-friends panel closed");
 
-        host.Tap("RevengeButton");
+        road.Tap("RevengeButton");
         var rows = assets.Get<RevengeAttackDatabase>("RevengeAttackDatabase").RevengeAttackList;
         var panel = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Roots
             .Select(r => r.GetComponentInChildren<PanelHandlerRevenge>(includeInactive: true)).First(c => c != null)!;
@@ -64,7 +64,7 @@ public sealed class RevengeRoadTests(RevengeServerFixture server) : IClassFixtur
         var answers = 0;
         var listener = new SceneObject("TargetAnswers").AddComponent(new GameEventListener { Event = assets.Get<GameEvent>("ResponseRevengeAttackPlayer") });
         listener.Response.AddListener(() => answers++);
-        host.Tap("Random");
+        road.Tap("Random");
         road.StepUntil(() => answers == 1 && game.IsPointerPlaying && !Flag("IsUIBlockingWorldObjects") && !Flag("IsScreenChangeLocked"), "the chosen player's island");
         Assert.Equal(random.PlayerId, targetId.Value);
         Assert.Equal(random.FullName, assets.Get<StringVariable>("SabotagePlayerFullname").Value);
@@ -74,8 +74,8 @@ public sealed class RevengeRoadTests(RevengeServerFixture server) : IClassFixtur
         var meta = assets.Get<QZ.Modules.Meta.MetaData>("SabotagePlayerMeta");
         var aimed = game.EnabledCrosshairs[0];
         var before = meta.LevelMetaAtIndex(aimed);
-        host.Tap("Crosshair" + QZ.Modules.Meta.MetaBuildingScreen.StructureNames[aimed]);
-        host.Tap("SkillButton");
+        road.Tap("Crosshair" + QZ.Modules.Meta.MetaBuildingScreen.StructureNames[aimed]);
+        road.Tap("SkillButton");
         Assert.Null(host.Find("RevengeButton"));
         road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the sabotage's result");
 

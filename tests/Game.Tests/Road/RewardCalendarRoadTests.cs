@@ -26,13 +26,13 @@ public sealed class RewardCalendarRoadTests(RewardCalendarRoadTests.CalendarServ
         var panel = OpenFromQueue(road);
 
         // A tap during the opening does nothing; once it has ended, a tap claims.
-        host.Tap("Tap to claim");
+        road.Tap("Tap to claim");
         Assert.False(panel.IsTapOpen);
         road.StepUntil(() => panel.IsTapOpen, "the end of the opening");
         Assert.True(Config().CanClaim);
         Assert.True(panel.StreakDays[0].StreakGlow.SceneObject.ActiveSelf);
         Assert.False(panel.ExitButton.ActiveSelf);
-        host.Tap("Tap to claim");
+        road.Tap("Tap to claim");
 
         road.StepUntil(() => !panel.IsVisible, "the claim's animation and the panel's close");
         Assert.Equal((false, 1), (Config().CanClaim, Config().CurrentProgress));
@@ -53,12 +53,12 @@ public sealed class RewardCalendarRoadTests(RewardCalendarRoadTests.CalendarServ
 
         // The day was claimed elsewhere meanwhile: the server refuses this claim.
         Assert.True(Claim(road)["isSuccess"]!.GetValue<bool>());
-        host.Tap("Tap to claim");
+        road.Tap("Tap to claim");
         road.StepUntil(() => panel.ExitButton.ActiveSelf, "the close button after the refusal");
         Assert.True(panel.IsVisible);
         Assert.True(panel.IsTapOpen);
         Assert.False(panel.StreakDays[0].CollectedMasks.ActiveSelf);
-        host.Tap(Panel + "/PanelBase/PanelContent/CloseButton");
+        road.Tap(Panel + "/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !panel.IsVisible, "the calendar closed");
 
         // The login queue goes on (the card season, the coin slot's entry, the rating prompt): each closed as a player
@@ -69,7 +69,7 @@ public sealed class RewardCalendarRoadTests(RewardCalendarRoadTests.CalendarServ
             road.CloseCoinSlotEntryPopup();
             if (host.Find("PopupCanvas/PanelHandlerEnjoyingOurGame")?.GetComponent<QZ.Modules.Rating.PanelHandlerEnjoyingOurGame>() is { IsVisible: true, IsVisibilityAnimationOngoing: false })
             {
-                host.Tap("Not now");
+                road.Tap("Not now");
             }
 
             return GameRoad.LoginQueueDone();
@@ -80,7 +80,7 @@ public sealed class RewardCalendarRoadTests(RewardCalendarRoadTests.CalendarServ
         band.Scroll.VerticalNormalizedPosition = 0.6f;
         host.RunFor(0.5);
 
-        host.Tap("ID_RewardCalendar");
+        road.Tap("ID_RewardCalendar");
         road.StepUntil(() => panel.IsVisible && panel.IsTapOpen, "the calendar from its icon");
         Assert.False(Config().CanClaim);
         Assert.True(panel.ExitButton.ActiveSelf);
@@ -88,7 +88,7 @@ public sealed class RewardCalendarRoadTests(RewardCalendarRoadTests.CalendarServ
         Assert.False(panel.StreakDays[1].CollectedMasks.ActiveSelf);
 
         // The first milestone is six days away; a tap on it says so.
-        host.Tap(Panel + "/PanelBase/PanelContent/ProgressBar/Milestones/Marker0/MilestoneTap");
+        road.Tap(Panel + "/PanelBase/PanelContent/ProgressBar/Milestones/Marker0/MilestoneTap");
         road.StepUntil(() => host.VisibleTexts().Contains("Next milestone in 6 days"), "the milestone's bubble");
     }
 

@@ -33,7 +33,7 @@ public sealed class SabotageRoadTests(SabotageServerFixture server) : IClassFixt
 
         var game = SabotagePlayer.Game(host);
         Assert.False(game.FireButton.SceneObject.ActiveInHierarchy, "the sabotage's launcher stands on the own island");
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         bool Flag(string name) => assets.Get<BoolVariable>(name).Value;
         road.StepUntil(() => game.IsPointerPlaying && !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangeLocked")
             && game.SkillButtonObject.Transform.LocalPosition.Y <= SabotageControllerGlimmerhop.SkillButtonObjectPositionY + 0.01f,
@@ -44,13 +44,13 @@ public sealed class SabotageRoadTests(SabotageServerFixture server) : IClassFixt
         Assert.Empty(OwnBuildUi.Visible(host));
         Assert.True(game.FireButton.SceneObject.ActiveInHierarchy, "no launcher on the target's island");
 
-        host.Tap("CrosshairFarm");
+        road.Tap("CrosshairFarm");
         Assert.Equal(1, game.SelectedCrosshairIndex);
-        host.Tap("SkillButton");
+        road.Tap("SkillButton");
         Assert.False(game.IsPointerPlaying);
         road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the sabotage's result");
         Assert.Equal("221", assets.Get<QZ.Modules.Meta.MetaData>("SabotagePlayerMeta").levelFarm);
-        host.Tap("ContinueButton");
+        road.Tap("ContinueButton");
         road.StepUntil(() => phaseEnds == 1, "the sabotage phase's end");
         road.StepUntilMainSceneAlone();
         Assert.Equal(ownBuildUi, OwnBuildUi.Visible(host));

@@ -30,7 +30,7 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
         EventManager.Instance.Subscribe<SpinResultEvent>(e => results.Add(e.Value.ResultCode));
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => results.Count == 1, "the spin's end");
 
         // The reels show the answer's symbols on the result row, left to right.
@@ -67,7 +67,7 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
         for (var spin = 1; spin <= 2; spin++)
         {
             road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd && GameRoad.LoginQueueDone(), "the slot at rest");
-            host.Tap("SpinButton");
+            road.Tap("SpinButton");
             road.StepUntil(() => spins == spin, "the spin's end");
         }
 
@@ -106,7 +106,7 @@ public sealed class SlotRoadTests(LocalServerFixture server) : IClassFixture<Loc
         Assert.True(auto.Value);
         road.StepUntil(() => spins >= 3, "three automatic spins");
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         Assert.False(auto.Value);
         var slot = Slot(host);
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd, "the last spin's end");

@@ -37,11 +37,11 @@ public sealed class SoundRoadTests(SoundRoadTests.LevelTwoServer server) : IClas
 
         // The login's buttons click on a pool source, which is busy for the clip's length and then free again.
         road.StepUntil(() => host.Find("Play as Guest") != null, "the login choice");
-        host.Tap("Play as Guest");
+        road.Tap("Play as Guest");
         Assert.Equal(1, ClicksSounding());
         host.RunFor(ClickSeconds + 0.1);
         Assert.Equal(0, ClicksSounding());
-        host.Tap("Continue as Guest");
+        road.Tap("Continue as Guest");
         road.StepUntilLoginQueueDone();
 
         // Once the loading screen has gone (a frame after the login queue may be done), a core track loops, audible.
@@ -55,7 +55,7 @@ public sealed class SoundRoadTests(SoundRoadTests.LevelTwoServer server) : IClas
         var results = new List<string>();
         EventManager.Instance.Subscribe<SpinResultEvent>(e => results.Add(e.Value.ResultCode));
         var before = audio.Played.Count;
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
 
         // The press sound, then the reels' loop for as long as they spin.
         Assert.Equal([AudioClipAddresses.SpinButton, AudioClipAddresses.Spinning], audio.Played.Skip(before).Take(2));
@@ -77,20 +77,20 @@ public sealed class SoundRoadTests(SoundRoadTests.LevelTwoServer server) : IClas
         var host = road.Start();
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         host.RunFor(0.5);
-        host.Tap("Settings");
+        road.Tap("Settings");
         host.RunFor(0.5);
         var music = Audio.sourceBackgroundLoop;
 
-        host.Tap("Music");
+        road.Tap("Music");
         Assert.True(music.Mute);
         Assert.True(music.IsPlaying);
-        host.Tap("Sound Effects");
+        road.Tap("Sound Effects");
         Assert.All(Audio.sources.Append(Audio.sourceSpinLoop), s => Assert.True(s.Mute));
 
-        host.Tap("Music");
-        host.Tap("Sound Effects");
+        road.Tap("Music");
+        road.Tap("Sound Effects");
         Assert.False(music.Mute);
         Assert.True(music.IsPlaying);
         Assert.Contains(music.Clip, CoreTracks);

@@ -68,7 +68,7 @@ public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server,
             host.RunFor(1);
             var before = GC.GetAllocatedBytesForCurrentThread();
             long allocated = 0;
-            host.TapAt(spinButton);
+            road.TapAt(spinButton);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             var target = spin;
             allocated += StepMeasured(road, host, () => spins == target && atRest());

@@ -203,7 +203,7 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
     {
         // The team tutorial (tested on its own) would lay its backdrop over these taps.
         MainFramework.PlayerPrefsX.SetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey, true);
-        host.Tap("TeamsButton");
+        road.Tap("TeamsButton");
         PanelHandlerTeam? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerTeam/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerTeam>()) is { CurrentPanelStatus: PanelStatus.Visible }
             && !WebLocked(), "the team screen");

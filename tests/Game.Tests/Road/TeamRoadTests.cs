@@ -72,7 +72,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         road.StepUntil(IconShows, "the team offer's icon");
         host.RunFor(1);
         IconBands.ScrollIntoView(host, "Button_" + teamOffer.Value);
-        host.Tap("Button_" + teamOffer.Value);
+        road.Tap("Button_" + teamOffer.Value);
         road.StepUntil(() => host.VisibleTexts().Contains("$4.99"), "the team offer's price");
     }
 
@@ -155,7 +155,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
         var host = road.Start();
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
-        host.Tap("TeamsButton");
+        road.Tap("TeamsButton");
         var tutorial = host.Find("PanelHandlerTeam/TeamTutorial")!.GetComponent<QZ.Modules.Tutorial.TutorialControllerTeam>()!;
         var panel = host.Find("PanelHandlerTeam")!.GetComponent<PanelHandlerTeam>()!;
         road.StepUntil(() => tutorial.TutorialStep == 1, "the welcome note");
@@ -205,7 +205,7 @@ public sealed class TeamRoadTests(TeamRoadTests.TeamServer server) : IClassFixtu
     {
         // The team tutorial (tested on its own) would lay its backdrop over these taps.
         MainFramework.PlayerPrefsX.SetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey, true);
-        host.Tap("TeamsButton");
+        road.Tap("TeamsButton");
         PanelHandlerTeam? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerTeam/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerTeam>()) is { CurrentPanelStatus: PanelStatus.Visible }
             && !WebLocked(), "the team screen");

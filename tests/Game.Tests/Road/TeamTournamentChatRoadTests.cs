@@ -129,7 +129,7 @@ public sealed class TeamTournamentChatRoadTests(TeamTournamentChatRoadTests.Even
     {
         // The team tutorial (tested on its own) would lay its backdrop over the screen.
         PlayerPrefsX.SetBool(QZ.Modules.Tutorial.TutorialControllerTeam.PlayerPrefsKey, true);
-        host.Tap("TeamsButton");
+        road.Tap("TeamsButton");
         PanelHandlerTeam? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerTeam")?.GetComponent<PanelHandlerTeam>()) is { CurrentPanelStatus: PanelStatus.Visible } && !WebLocked(), "the team screen");
         return panel!;

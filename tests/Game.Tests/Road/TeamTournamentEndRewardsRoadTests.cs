@@ -54,7 +54,7 @@ public sealed class TeamTournamentEndRewardsRoadTests(EventServer server) : ICla
             }
 
             host.RunFor(0.5);
-            host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+            road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
             road.StepUntil(() => host.Find("PanelHandlerRewardPending/PanelBase") == null || queueEnds() > 0, "the rank's collection");
         }
 

@@ -33,7 +33,7 @@ public sealed class VisitRoadTests(LocalServerFixture server) : IClassFixture<Lo
         Assert.False(host.Find("MetaUpgradeButtonBuilding")?.ActiveInHierarchy == true);
         Assert.Equal(3, SharedAssets.Current.Get<MetaData>("VisitPlayerMetaData").Level);
 
-        host.Tap("VisitCloseButton");
+        road.Tap("VisitCloseButton");
         road.StepUntil(() => state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back");
         host.RunFor(1);
         Assert.False(host.Find("VisitCloseButton")?.ActiveInHierarchy == true);

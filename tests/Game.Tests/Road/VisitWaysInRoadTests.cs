@@ -73,7 +73,7 @@ public sealed class VisitWaysInRoadTests(FriendsRoadTests.FriendsServer server) 
         Assert.Equal(ChefFigures.ChefOutfit, chef.CurrentSkeletonMecanim.Skeleton.Skin);
         Assert.True(chef.CurrentSkeletonMecanim.SceneObject.ActiveInHierarchy);
 
-        host.Tap("VisitCloseButton");
+        road.Tap("VisitCloseButton");
         road.StepUntil(() => state.GsValue == GameState.Core && LockCount() == 0, "the way back");
         host.RunFor(1);
         Assert.False(chef.SceneObject.ActiveInHierarchy);
@@ -91,9 +91,9 @@ public sealed class VisitWaysInRoadTests(FriendsRoadTests.FriendsServer server) 
                 TapOn(host, Row(OpenFriends(road, host), playerId).PanelNormal.Find("ButtonVisit")!);
                 break;
             case "map friend":
-                host.Tap("MetaBuildingButton");
+                road.Tap("MetaBuildingButton");
                 host.RunFor(1.5);
-                host.Tap(LevelMapParts.MapButtonName);
+                road.Tap(LevelMapParts.MapButtonName);
                 MapCell? cell = null;
                 road.StepUntil(() => (cell = host.Find("MapViewBase")?.GetComponentsInChildren<MapCell>().FirstOrDefault(c => c.LevelNumber == friendLevel && (c.FriendLeft.ActiveSelf || c.FriendRight.ActiveSelf))) != null, "the friend on the map");
                 host.RunFor(0.5);
@@ -143,7 +143,7 @@ public sealed class VisitWaysInRoadTests(FriendsRoadTests.FriendsServer server) 
 
     private static void Close(GameRoad road, HeadlessHost host, PanelHandlerFriends panel)
     {
-        host.Tap("PanelHandlerFriends/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerFriends/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !panel.IsVisible && LockCount() == 0, "the closed popup");
         host.RunFor(0.5);
     }
@@ -203,10 +203,10 @@ public sealed class VisitWaysInRoadTests(FriendsRoadTests.FriendsServer server) 
 
     private static PanelHandlerFriends OpenFriends(GameRoad road, HeadlessHost host)
     {
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("FriendsButton") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("FriendsButton");
+        road.Tap("FriendsButton");
         PanelHandlerFriends? panel = null;
         road.StepUntil(() => (panel = Friends(host)) is { CurrentPanelStatus: PanelStatus.Visible }
             && QZ.Modules.Utils.LockStateManager.Current?.AnyLockTypePresent(QZ.Modules.Utils.LockTypes.WebRequest) == false, "the friends popup");
@@ -217,10 +217,10 @@ public sealed class VisitWaysInRoadTests(FriendsRoadTests.FriendsServer server) 
 
     private static PanelHandlerLeaderboard OpenLeaderboard(GameRoad road, HeadlessHost host)
     {
-        host.Tap("PanelHamburgerMenuButton");
+        road.Tap("PanelHamburgerMenuButton");
         road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
         host.RunFor(0.5);
-        host.Tap("LeaderboardButton");
+        road.Tap("LeaderboardButton");
         PanelHandlerLeaderboard? panel = null;
         road.StepUntil(() => (panel = host.Find("PanelHandlerLeaderboard/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerLeaderboard>()) is { CurrentPanelStatus: PanelStatus.Visible }
             && QZ.Modules.Utils.LockStateManager.Current?.AnyLockTypePresent(QZ.Modules.Utils.LockTypes.WebRequest) == false, "the leaderboard popup");

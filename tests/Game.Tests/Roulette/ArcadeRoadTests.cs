@@ -27,7 +27,7 @@ public sealed class ArcadeRoadTests(ArcadeServerFixture server) : IClassFixture<
         Assert.Equal((10, "10"), (tokens.Value, popup.TokenText.Text));
         Assert.Equal(16, popup.CellObjects.Count(c => c.SceneObject.ActiveSelf));
 
-        host.Tap("RedButton");
+        road.Tap("RedButton");
         Assert.Equal("9", popup.TokenText.Text);
         road.StepUntil(() => !popup.isRouletteGameAnimationPlaying, "the reveal's end");
 
@@ -53,14 +53,14 @@ public sealed class ArcadeRoadTests(ArcadeServerFixture server) : IClassFixture<
         var (playerId, token) = RouletteRoads.Player();
         Assert.Equal(won ? 0 : 1, server.GetPendingTriggers(playerId, token).Count(t => t == (int)RewardTriggers.ZiravoDivavoReward));
 
-        host.Tap("CloseButtonArcade");
+        road.Tap("CloseButtonArcade");
         road.StepUntil(() => !popup.IsVisible, "the popup closed");
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_end");
         Assert.Empty(config.CollectedRewards.ContainedRewards);
         if (!won)
         {
             road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the visit's rewards shown");
-            host.Tap(PanelHandlerRewardPending.TapToContinueText);
+            road.Tap(PanelHandlerRewardPending.TapToContinueText);
             road.StepUntil(() => !server.GetPendingTriggers(playerId, token).Contains((int)RewardTriggers.ZiravoDivavoReward), "the visit's rewards collected");
         }
 
@@ -80,7 +80,7 @@ public sealed class ArcadeRoadTests(ArcadeServerFixture server) : IClassFixture<
         EventManager.Instance.Subscribe(count);
         SharedAssets.Current.Get<IntVariable>("PlayerArcadeToken").Value = tokensLeft;
 
-        host.Tap("RedButton");
+        road.Tap("RedButton");
         Assert.Equal(reveals, popup.isRouletteGameAnimationPlaying);
         Assert.Equal(reveals ? 0 : 1, outOfTokens);
         road.StepUntil(() => !popup.isRouletteGameAnimationPlaying && popup.MachineAnimator.Triggers.Count == (reveals ? 2 : 0), "the claim's end");
@@ -97,12 +97,12 @@ public sealed class ArcadeRoadTests(ArcadeServerFixture server) : IClassFixture<
         var popup = RouletteRoads.Open(road, PanelHandlerRouletteGame.ZiravoDivavoId);
         popup.MachineAnimator.SendsAnimationEvents = false;
 
-        host.Tap("RedButton");
+        road.Tap("RedButton");
         road.StepUntil(() => !popup.isRouletteGameAnimationPlaying, "the reveal's end");
         Assert.Equal(2, host.Logs.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("did not report its end", StringComparison.Ordinal)));
         Assert.Equal(4, popup.RefillTimes.Count);
 
-        host.Tap("CloseButtonArcade");
+        road.Tap("CloseButtonArcade");
         road.StepUntil(() => !popup.IsVisible, "the popup closed");
     }
 }

@@ -22,7 +22,7 @@ public sealed class PartyRoadTests(PartyServerFixture server) : IClassFixture<Pa
         var party = popup.RareduzOdizuConfig;
         Assert.Equal((0, 8), (party.ClaimType, popup.CellObjects.Count(c => c.SceneObject.ActiveSelf)));
 
-        host.Tap("ClaimButton");
+        road.Tap("ClaimButton");
         road.StepUntil(() => !popup.isRouletteGameAnimationPlaying, "the reveal's end");
         var picked = party.PickedItemIndex;
         Assert.True(party.IsClaimSuccess);
@@ -38,9 +38,9 @@ public sealed class PartyRoadTests(PartyServerFixture server) : IClassFixture<Pa
 
         // No ad ready: the tap starts nothing and the popup stays usable and closable.
         SharedAssets.Current.Get<BoolVariable>("IsRewardedAdReady").Value = false;
-        host.Tap("ClaimButton");
+        road.Tap("ClaimButton");
         Assert.False(popup.isRouletteGameAnimationPlaying);
-        host.Tap("CloseButtonBarbecue");
+        road.Tap("CloseButtonBarbecue");
         road.StepUntil(() => !popup.IsVisible, "the popup closed");
         Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
     }
@@ -52,7 +52,7 @@ public sealed class PartyRoadTests(PartyServerFixture server) : IClassFixture<Pa
         var host = road.Start();
         var popup = RouletteRoads.Open(road, PanelHandlerRouletteGame.RareduzOdizuId);
         var party = popup.RareduzOdizuConfig;
-        host.Tap("ClaimButton");
+        road.Tap("ClaimButton");
         road.StepUntil(() => !popup.isRouletteGameAnimationPlaying, "the free step's end");
         Assert.Equal(1, party.ClaimType);
 
@@ -64,14 +64,14 @@ public sealed class PartyRoadTests(PartyServerFixture server) : IClassFixture<Pa
 
         // While pending rewards show, a claim tap does nothing.
         popup.OnDisplayQueuedPendingRewardsEvent(new QZ.DisplayQueuedPendingRewardsEvent());
-        host.Tap("ClaimButton");
+        road.Tap("ClaimButton");
         Assert.False(popup.isRouletteGameAnimationPlaying);
         popup.UpdatePendingCollectionLock(false);
 
         var taken = party.GetCurrentIndex();
-        host.Tap("ClaimButton");
+        road.Tap("ClaimButton");
         Assert.True(popup.isRouletteGameAnimationPlaying);
-        host.Tap("CloseButtonBarbecue");
+        road.Tap("CloseButtonBarbecue");
         Assert.True(popup.IsVisible);
         road.StepUntil(() => !popup.isRouletteGameAnimationPlaying, "the paid step's end");
         Assert.Equal((true, 0, taken + 1), (party.IsClaimSuccess, party.IapToken, party.GetCurrentIndex()));
@@ -83,7 +83,7 @@ public sealed class PartyRoadTests(PartyServerFixture server) : IClassFixture<Pa
         using var road = new GameRoad(server);
         var host = road.Start();
         var popup = RouletteRoads.Open(road, PanelHandlerRouletteGame.RareduzOdizuId);
-        host.Tap("CloseButtonBarbecue");
+        road.Tap("CloseButtonBarbecue");
         road.StepUntil(() => !popup.IsVisible && !popup.IsVisibilityAnimationOngoing, "the popup closed");
 
         var shown = (popup.PopupTypeID, popup.currentConfig, popup.CellObjects.Count(c => c.SceneObject.ActiveSelf));

@@ -30,10 +30,10 @@ public sealed class RewardHuntRoadTests(HuntServerFixture server) : IClassFixtur
         var coins = SharedAssets.Current.Get<MainFramework.Variables.LongVariable>("PlayerCoin").Value;
 
         // The free step: the plate opens on the server's prize, the table ticks it; closing waits for the animation.
-        host.Tap("RewardHuntPlateCell5");
+        road.Tap("RewardHuntPlateCell5");
         Assert.True(hunt.isWaitingForClaimResult);
         road.StepUntil(() => hunt.isClaimAnimationPlaying, "the claim animation");
-        host.Tap(CloseButton);
+        road.Tap(CloseButton);
         Assert.True(hunt.IsVisible);
         road.StepUntil(() => !hunt.isClaimAnimationPlaying && !hunt.ContentBlocker.ActiveSelf, "the next step prepared");
         var first = config.PickedItemIndex;
@@ -47,7 +47,7 @@ public sealed class RewardHuntRoadTests(HuntServerFixture server) : IClassFixtur
         Assert.Equal((1, false), (config.ClaimType, hunt.canClaimReward));
         Assert.True(hunt.AdButton.SceneObject.ActiveSelf);
         Assert.StartsWith("Next hunt in ", hunt.TextNextClaimCounter.Text, StringComparison.Ordinal);
-        host.Tap("RewardHuntPlateCell7");
+        road.Tap("RewardHuntPlateCell7");
         Assert.Equal((false, 1, RewardHuntPlateCell.LockedClick), (hunt.isWaitingForClaimResult, hunt.ActivePlates[7].LockedClickCount, hunt.ActivePlates[7].CurrentTrigger));
 
         // A step paid elsewhere: the config's answer opens the plates and the tap claims it.
@@ -55,7 +55,7 @@ public sealed class RewardHuntRoadTests(HuntServerFixture server) : IClassFixtur
         server.Sql("UPDATE cuisine_parties SET iap_tokens = 1 WHERE player_id = $player", ("$player", playerId));
         SharedAssets.Current.Get<GameEvent>("RequestRareduzOdizuConfig").Raise();
         road.StepUntil(() => hunt.canClaimReward, "the paid step");
-        host.Tap("RewardHuntPlateCell7");
+        road.Tap("RewardHuntPlateCell7");
         road.StepUntil(() => !hunt.isWaitingForClaimResult && !hunt.isClaimAnimationPlaying && !hunt.ContentBlocker.ActiveSelf, "the paid step's end");
         var second = config.PickedItemIndex;
         Assert.Equal((2, 0), (config.GetCurrentIndex(), config.IapToken));
@@ -111,7 +111,7 @@ public sealed class RewardHuntRoadTests(HuntServerFixture server) : IClassFixtur
             RouletteRoads.TapIfShown(host, "Not now");
             return GameRoad.LoginQueueDone();
         }, "the login queue");
-        host.Tap(PanelHandlerRewardHunt.PanelId);
+        road.Tap(PanelHandlerRewardHunt.PanelId);
         PanelHandlerRewardHunt? hunt = null;
         road.StepUntil(() => (hunt = Find(host)) is { IsVisible: true, IsVisibilityAnimationOngoing: false } && hunt.ActivePlates.Count > 0 && hunt.ActivePlates[0].CurrentTrigger != null, "the reward hunt, open");
         return hunt!;

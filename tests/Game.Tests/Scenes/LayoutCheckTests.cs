@@ -57,6 +57,11 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
             var panel = registry.GetPanelHandler();
             host.Step(2);
             panel.ShowPanel();
+
+            // A panel that fetches first fills (and plays in) once the answer is there, which a loaded machine gives
+            // late: the check waits for the answers before the frames of the opening.
+            host.Step(2);
+            road.StepUntil(() => QZ.WebManagers.HttpClientBase.RequestsUnderWay == 0, "the answers to " + panel.SceneObject.Name);
             host.Step(90);
 
             // An event panel opens after its fetch, then brings its rows in one by one: the check waits for the last.

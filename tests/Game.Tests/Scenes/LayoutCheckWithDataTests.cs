@@ -31,7 +31,7 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
         // A spin enters the player in the running tournament, with the points the server starts them on.
         var spins = 0;
         EventManager.Instance.Subscribe<SpinResultEvent>(_ => spins++);
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => spins == 1, "the spin's end");
         road.StepUntilAtRest("the spin's outcome played out");
         foreach (var open in OpenPanels(host).ToList())
@@ -46,7 +46,7 @@ public sealed class LayoutCheckWithDataTests(LayoutCheckWithDataTests.EventsServ
         {
             var before = OpenPanels(host).ToList();
             IconBands.ScrollIntoView(host, icon);
-            Assert.True(road.TapUntil(() => host.Tap(icon), () => OpenPanels(host).Except(before).Any(), icon), "No panel opened from " + icon);
+            Assert.True(road.TapUntil(() => road.Tap(icon), () => OpenPanels(host).Except(before).Any(), icon), "No panel opened from " + icon);
 
             // The panel asks the server for its rows and fills them with the answer.
             host.RunFor(3);

@@ -14,14 +14,14 @@ public sealed class GuestConfirmationRoadTests(LocalServerFixture server) : ICla
         var host = road.Start();
 
         road.StepUntil(() => host.Find("Play as Guest") != null, "the login choice");
-        host.Tap("Play as Guest");
+        road.Tap("Play as Guest");
         host.RunFor(0.5);
         Assert.Contains("Play as a guest?", host.VisibleTexts());
         Assert.Contains("Connect with Facebook", host.VisibleTexts());
         Assert.False(host.Loop.Scenes.GetSceneByName(SceneNames.Loading) != null);
 
-        host.Tap("Continue as Guest");
-        host.Tap("Continue as Guest");
+        road.Tap("Continue as Guest");
+        road.Tap("Continue as Guest");
         road.StepUntilMainSceneAlone();
 
         Assert.DoesNotContain("Play as a guest?", host.VisibleTexts());

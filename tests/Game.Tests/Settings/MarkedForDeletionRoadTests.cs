@@ -30,7 +30,7 @@ public sealed class MarkedForDeletionRoadTests(LocalServerFixture server) : ICla
         Assert.False(road.Loaded(SceneNames.Loading));
 
         host.RunFor(0.5);
-        host.Tap(AccountMarkedForDeletion.ContinueButtonText);
+        road.Tap(AccountMarkedForDeletion.ContinueButtonText);
         road.StepUntil(() => road.Loaded(SceneNames.Main), "the main scene after the cancellation");
 
         Assert.Equal(player, SharedAssets.Current.Get<StringVariable>("PlayerId").Value);

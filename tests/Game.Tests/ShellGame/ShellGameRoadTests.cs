@@ -27,19 +27,19 @@ public sealed class ShellGameRoadTests(ShellGameServerFixture server) : IClassFi
         road.EnterAsGuest();
         road.StepUntil(() => host.Find("SplashStartButton")?.ActiveInHierarchy == true, "the shell game's splash");
         host.RunFor(1);
-        host.Tap("SplashStartButton");
+        road.Tap("SplashStartButton");
         ShellGameController? game = null;
         road.StepUntil(() => (game = host.Find(Canvas)?.GetComponent<ShellGameController>()) is { CardsUnlocked: true }, "the cards dealt");
         host.RunFor(0.5);
-        host.Tap(Canvas + "/Table/Card1");
+        road.Tap(Canvas + "/Table/Card1");
         road.StepUntil(() => game!.ShellGameData.CurrentStepIndex == 1 && game.CardsUnlocked, "the walk to step 2");
         var bag = game!.ShellGameData.CollectedRewards.ContainedRewards.Single();
         Assert.Equal("2/15", game.ShellGameProgressBarController.ProgressText.Text);
 
-        host.Tap(Canvas + "/LeaveWithRewardsButton");
+        road.Tap(Canvas + "/LeaveWithRewardsButton");
         road.StepUntil(() => host.Find("ButtonLeave")?.ActiveInHierarchy == true, "the quit popup");
         host.RunFor(0.5);
-        host.Tap("ButtonLeave");
+        road.Tap("ButtonLeave");
         road.StepUntilMainSceneAlone();
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the run's rewards");
         Assert.False(SharedAssets.Current.Get<ShellGameData>("ShellGameData").IsCompleted);

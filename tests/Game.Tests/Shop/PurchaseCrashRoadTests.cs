@@ -43,11 +43,11 @@ public sealed class PurchaseCrashRoadTests(LocalServerFixture server) : IClassFi
             server.Server.Faults.LoseAnswer(WebIAPManager.ShopPurchaseApiPath, times: 1);
         }
 
-        host.Tap("PanelBottomBarBase/ShopButton");
+        road.Tap("PanelBottomBarBase/ShopButton");
         host.RunFor(1);
-        host.Tap("EnergyProduct0/ButtonPurch");
+        road.Tap("EnergyProduct0/ButtonPurch");
         host.RunFor(0.5);
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         string? keptRecords = null;
         switch (when)
         {
@@ -64,7 +64,7 @@ public sealed class PurchaseCrashRoadTests(LocalServerFixture server) : IClassFi
                 gate.Release();
                 road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
                 host.RunFor(1);
-                host.Tap(ResultOk);
+                road.Tap(ResultOk);
                 road.StepUntil(() => server.GetWallet(playerId, Jwt()).Energy >= before + PackEnergy && !CollectAny(host), "the pack's energy");
                 Assert.Empty(((LocalStoreService)StoreManager.Instance.Service!).Orders);
                 break;

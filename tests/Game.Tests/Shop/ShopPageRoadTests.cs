@@ -27,7 +27,7 @@ public sealed class ShopPageRoadTests(LocalServerFixture server) : IClassFixture
         road.StepUntilLoginQueueDone();
         host.RunFor(2);
 
-        host.Tap("PanelBottomBarBase/ShopButton");
+        road.Tap("PanelBottomBarBase/ShopButton");
         host.RunFor(1);
         var texts = host.VisibleTexts();
         // Each pack with its amount and its price.
@@ -36,29 +36,29 @@ public sealed class ShopPageRoadTests(LocalServerFixture server) : IClassFixture
             Assert.Contains(text, texts);
         }
 
-        host.Tap("EnergyProduct0/ButtonPurch");
+        road.Tap("EnergyProduct0/ButtonPurch");
         host.RunFor(0.5);
         Assert.Contains("$1.99", host.VisibleTexts());
-        host.Tap(Sheet + "CancelButton");
+        road.Tap(Sheet + "CancelButton");
         host.RunFor(0.8);
         Assert.Contains("Purchase cancelled", host.VisibleTexts());
         var locks = QZ.Modules.Utils.LockStateManager.Instance;
         Assert.False(locks.ContainsId(nameof(StoreManager)) || locks.IsWaitingCircleRequested());
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         host.RunFor(0.8);
 
         var energy = SharedAssets.Current.Get<IntVariable>("PlayerEnergy");
         var before = energy.Value;
-        host.Tap("EnergyProduct0/ButtonPurch");
+        road.Tap("EnergyProduct0/ButtonPurch");
         host.RunFor(0.5);
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         Assert.Empty(StoreManager.Instance.LoadPurchaseRecordsForValidation() ?? []);
         Assert.Empty(((LocalStoreService)StoreManager.Instance.Service!).Orders);
 
         // Closing it brings the pack's rewards (100 energy, and 20 for the first purchase).
         host.RunFor(1);
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         road.StepUntil(() => energy.Value >= before + 120 || TapAnyCollect(host), "the pack's energy");
         host.RunFor(2);
         Assert.Equal(before + 120, energy.Value);

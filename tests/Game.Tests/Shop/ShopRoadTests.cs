@@ -38,7 +38,7 @@ public sealed class ShopRoadTests(ShopServerFixture server) : IClassFixture<Shop
         road.StepUntilPastCardSeason(() => host.Find("PanelHandlerCoupon/PanelBase/PanelContent/ApplyButton") != null, "the coupon's popup");
         host.RunFor(1);
         Assert.Contains("Get 20% more on your next purchase!", host.VisibleTexts());
-        host.Tap("ApplyButton");
+        road.Tap("ApplyButton");
         road.StepUntilPastCardSeason(() => ShopOpen(host), "the shop");
         // The rest of the login queue runs on; the open shop holds its own lock.
         road.StepUntilPastCardSeason(
@@ -58,7 +58,7 @@ public sealed class ShopRoadTests(ShopServerFixture server) : IClassFixture<Shop
         host.RunFor(1);
         var page = host.Find("PanelHandlerShop")!.GetComponent<PanelHandlerShop>()!;
         Assert.Equal(page.ActiveSliderPackCount - 1, page.CurrentIndex);
-        host.Tap("ItemFreePack/CallToActionButton");
+        road.Tap("ItemFreePack/CallToActionButton");
         road.StepUntil(() => SharedAssets.Current.Get<FreePackConfig>(nameof(FreePackConfig)).IsClaimSuccess, "the free pack's claim");
         road.StepUntil(() => { CollectAny(host); return server.GetWallet(playerId, Jwt()).Energy >= before.Energy + 10 && !server.GetPendingTriggers(playerId, Jwt()).Contains(FreePackTrigger); }, "the free pack's goods");
         host.RunFor(2);
@@ -68,18 +68,18 @@ public sealed class ShopRoadTests(ShopServerFixture server) : IClassFixture<Shop
         // A card pack bought with coins: the coins go once and the pack opens.
         if (!ShopOpen(host))
         {
-            host.Tap("PanelBottomBarBase/ShopButton");
+            road.Tap("PanelBottomBarBase/ShopButton");
             host.RunFor(1.5);
         }
 
         var coins = server.GetWallet(playerId, Jwt()).Coins;
         host.Scroll(host.CentreOf("ScrollRectShop"), -40);
         host.RunFor(1);
-        host.Tap("ChestProduct1/ButtonPurch");
+        road.Tap("ChestProduct1/ButtonPurch");
         road.StepUntil(() => host.Find("PanelHandlerChestSelection/PanelBase/PanelContent/ButtonBuy") != null, "the card-pack panel");
         host.RunFor(1);
         Assert.Contains("100,000", host.VisibleTexts());
-        host.Tap("ButtonBuy");
+        road.Tap("ButtonBuy");
         road.StepUntil(() => server.GetWallet(playerId, Jwt()).Coins <= coins - 100_000, "the pack's coins taken");
         road.StepUntil(() => !server.GetPendingTriggers(playerId, Jwt()).Contains(CoinShopTrigger) && road.MainSceneAlone() && !CollectAny(host), "the pack opened");
         host.RunFor(2);
@@ -95,22 +95,22 @@ public sealed class ShopRoadTests(ShopServerFixture server) : IClassFixture<Shop
         road.CollectWelcomeReward();
         road.StepUntilPastCardSeason(() => host.Find("PanelHandlerCoupon/PanelBase/PanelContent/CloseButton") != null, "the coupon's popup");
         host.RunFor(1);
-        host.Tap("PanelHandlerCoupon/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerCoupon/PanelBase/PanelContent/CloseButton");
         road.StepUntilLoginQueueDone();
         host.RunFor(2);
         var playerId = SharedAssets.Current.Get<StringVariable>("PlayerId").Value;
         var coins = server.GetWallet(playerId, Jwt()).Coins;
 
-        host.Tap("PanelBottomBarBase/ShopButton");
+        road.Tap("PanelBottomBarBase/ShopButton");
         host.RunFor(1.5);
         host.Scroll(host.CentreOf("ScrollRectShop"), -10);
         host.RunFor(1);
-        host.Tap("CoinProduct0/ButtonPurch");
+        road.Tap("CoinProduct0/ButtonPurch");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") != null, "the store's sheet");
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         host.RunFor(1);
-        host.Tap(ResultOk);
+        road.Tap(ResultOk);
         road.StepUntil(() =>
         {
             if (host.Find("PanelHandlerLuckySpin/PanelBase/PanelContent/SpinButton") != null)
@@ -127,15 +127,15 @@ public sealed class ShopRoadTests(ShopServerFixture server) : IClassFixture<Shop
         Assert.Equal(12, config.WheelValues.Count);
         Assert.Contains("$0.99", host.VisibleTexts());
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         host.RunFor(0.5);
-        host.Tap(Sheet + "BuyButton");
+        road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Collect") && host.Find("PanelHandlerLuckySpin/PanelBase") != null, "the wheel's collect");
         var multiplier = config.Multiplier;
         Assert.Equal(config.WheelValues[config.RewardIndex], multiplier);
         var wheel = host.Find("PanelHandlerLuckySpin")!.GetComponent<PanelHandlerLuckySpin>()!;
         Assert.Equal((360f - (30f * config.RewardIndex)) % 360f, ((wheel.BaseWheel.Transform.LocalRotation % 360f) + 360f) % 360f, 0.5f);
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
 
         // The first pack's 180K (the coupon's boost) and the spun pack's 180K times the multiplier.
         var expected = coins + 180_000 + (180_000L * multiplier);

@@ -28,36 +28,36 @@ public sealed class WebShopRoadTests(WebShopRoadTests.Fixture server) : IClassFi
         var (playerId, token) = (assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
         var before = server.GetWallet(playerId, token);
 
-        host.Tap("PanelBottomBarBase/ShopButton");
+        road.Tap("PanelBottomBarBase/ShopButton");
         host.RunFor(1);
-        host.Tap("CoinProduct1/ButtonPurch");
+        road.Tap("CoinProduct1/ButtonPurch");
         road.StepUntil(() => host.VisibleTexts().Contains("$3.99"), "the payment choice");
         Assert.Contains("$4.99", host.VisibleTexts());
         Assert.Contains("20% OFF", host.VisibleTexts());
         host.RunFor(1);
-        host.Tap("PanelHandlerChoosePaymentMethod/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerChoosePaymentMethod/PanelBase/PanelContent/CloseButton");
         host.RunFor(1);
         Assert.DoesNotContain("Purchase cancelled", host.VisibleTexts());
         Assert.DoesNotContain("$3.99", host.VisibleTexts());
 
-        host.Tap("EnergyProduct1/ButtonPurch");
+        road.Tap("EnergyProduct1/ButtonPurch");
         road.StepUntil(() => host.VisibleTexts().Contains("BONUS"), "the bonus offer");
         Assert.Contains("+150", host.VisibleTexts());
         host.RunFor(1);
-        host.Tap("PanelHandlerBonusContentOffer/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerBonusContentOffer/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Purchase cancelled"), "the cancelled popup");
         host.RunFor(1);
-        host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+        road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         host.RunFor(1);
 
-        host.Tap("EnergyProduct1/ButtonPurch");
+        road.Tap("EnergyProduct1/ButtonPurch");
         road.StepUntil(() => host.VisibleTexts().Contains("BONUS"), "the bonus offer again");
         host.RunFor(1);
-        host.Tap("PanelHandlerBonusContentOffer/PanelBase/PanelContent/OnWebButton");
+        road.Tap("PanelHandlerBonusContentOffer/PanelBase/PanelContent/OnWebButton");
         road.StepUntil(() => host.Find(Page + "PayButton") != null && host.VisibleTexts().Contains("Web shop checkout"), "the checkout page");
-        host.Tap(Page + "PayButton");
+        road.Tap(Page + "PayButton");
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Shop.WebCheckoutSheet.PaidText), "the payment");
-        host.Tap(Page + "BackButton");
+        road.Tap(Page + "BackButton");
         road.StepUntil(
             () =>
             {
@@ -65,7 +65,7 @@ public sealed class WebShopRoadTests(WebShopRoadTests.Fixture server) : IClassFi
                 {
                     // On the main screen: the shop's list has stepped aside for them.
                     Assert.Null(host.Find("PanelHandlerShop/PanelBase"));
-                    host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                    road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
                 }
 
                 return !server.GetPendingTriggers(playerId, token).Contains(83);

@@ -44,7 +44,7 @@ public sealed class SideQuestRoadTests(SideQuestServerFixture server) : IClassFi
         for (var spin = 1; spin <= 4; spin++)
         {
             road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd && GameRoad.LoginQueueDone(), "the slot at rest");
-            host.Tap("SpinButton");
+            road.Tap("SpinButton");
             road.StepUntil(() => spins == spin, "the spin's end");
         }
 
@@ -53,16 +53,16 @@ public sealed class SideQuestRoadTests(SideQuestServerFixture server) : IClassFi
         Assert.False(LockStateManager.Current!.IsOnButtonClickLocked(), "a lock is still held after the spins");
 
         // The side quests' icons come last in the left column's scroll band.
-        host.Tap("LeftScrollButtonParentScroll/DownButton");
+        road.Tap("LeftScrollButtonParentScroll/DownButton");
         host.RunFor(0.5);
-        host.Tap("Button_ID_SideQuest");
+        road.Tap("Button_ID_SideQuest");
         PanelHandlerSideQuest? panel = null;
         road.StepUntil(() => (panel = host.Find(nameof(PanelHandlerSideQuest))?.GetComponent<PanelHandlerSideQuest>()) is { IsVisible: true, IsSideQuestRewardsInitialized: true }, "the side-quest panel");
         Assert.Equal((0, 40, 0), (quest.ActivePlayerData.MissionIndex, quest.ActivePlayerData.Points, quest.PointsAccumulatedUntilLastPanelOpening));
         Assert.True(panel!.ClaimAllButton.ActiveInHierarchy);
 
         host.RunFor(1);
-        host.Tap("PanelHandlerSideQuest/PanelBase/PanelContent/ClaimAllButton");
+        road.Tap("PanelHandlerSideQuest/PanelBase/PanelContent/ClaimAllButton");
         host.RunFor(3);
         Assert.True(quest.ActivePlayerData.MissionIndex == 1, string.Join("\n", host.Logs.Where(l => l.Level >= Engine.Diagnostics.LogLevel.Warning).Select(l => l.Message)) + " init=" + panel.IsSideQuestRewardsInitialized + " button=" + panel.ClaimAllButton.ActiveInHierarchy);
         road.StepUntil(() => !LockStateManager.Current!.UIClickBlocked(), "the claim's end: " + string.Join(",", host.VisibleTexts()));

@@ -44,7 +44,7 @@ public sealed class OutcomeCaptionPlaceRoadTests(OutcomeCaptionPlaceRoadTests.Ca
         for (var i = 0; i < Codes.Length; i++)
         {
             road.StepUntil(() => PanelIdOpener.IsMainScreenIdle() && !SpinHolders.Any(h => SharedAssets.Current.Get<BoolVariable>(h).Value), "the slot ready to spin");
-            host.Tap("SpinButton");
+            road.Tap("SpinButton");
             road.StepUntil(() => results.Count == i + 1, "spin " + (i + 1));
             host.RunFor(0.6);
             Check(results[i]);

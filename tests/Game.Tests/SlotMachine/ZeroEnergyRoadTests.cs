@@ -39,7 +39,7 @@ public sealed class ZeroEnergyRoadTests(ZeroEnergyRoadTests.EmptyBarServer serve
         Assert.True(button.IsShowingCannotSpin);
         Assert.Equal(PlayButtonController.CannotSpinTint, button.spriteRendererSpinButton.Color);
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") != null, "the out-of-energy popup");
         host.RunFor(0.5);
 
@@ -54,15 +54,15 @@ public sealed class ZeroEnergyRoadTests(ZeroEnergyRoadTests.EmptyBarServer serve
 
         // Closed, the queue offers the unfinished invitation ladder next; its close ends the queue and the slot
         // screen is free again. The ladder's own rule holds only in this queue: elsewhere it waits for rows to claim.
-        host.Tap("PanelHandlerOfferOutOfEnergyPack/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerOfferOutOfEnergyPack/PanelBase/PanelContent/CloseButton");
         var ladder = Find<QZ.Modules.Friends.PanelHandlerInviteFriends>(host);
         road.StepUntil(() => ladder.IsVisible && host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") == null, "the invitation ladder");
         Assert.True(ladder.CheckQueueAvailability());
         host.RunFor(0.5);
-        host.Tap("CloseButton");
+        road.Tap("CloseButton");
         road.StepUntil(GameRoad.LoginQueueDone, "the queue's end");
         Assert.False(ladder.CheckQueueAvailability());
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") != null, "the out-of-energy popup again");
         Assert.Equal(0, spinsAsked);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
@@ -77,15 +77,15 @@ public sealed class ZeroEnergyRoadTests(ZeroEnergyRoadTests.EmptyBarServer serve
         road.StepUntilLoginQueueDone();
         road.StepUntil(() => host.VisibleTexts().Contains("0 / 50"), "the empty energy bar");
         host.RunFor(0.5);
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") != null, "the out-of-energy popup");
         host.RunFor(0.5);
-        host.Tap("PanelHandlerOfferOutOfEnergyPack/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerOfferOutOfEnergyPack/PanelBase/PanelContent/CloseButton");
         var ladder = Find<QZ.Modules.Friends.PanelHandlerInviteFriends>(host);
         road.StepUntil(() => ladder.IsVisible && host.Find("PanelHandlerOfferOutOfEnergyPack/PanelBase") == null, "the invitation ladder");
         host.RunFor(0.5);
 
-        host.Tap("InfoButton");
+        road.Tap("InfoButton");
         var info = Find<PanelHandlerStandardInfoPopup>(host);
         road.StepUntil(() => info.IsVisible && info.CloseButton.ActiveInHierarchy, "the ladder's info popup, its steps in");
         var texts = host.VisibleTexts();
@@ -107,10 +107,10 @@ public sealed class ZeroEnergyRoadTests(ZeroEnergyRoadTests.EmptyBarServer serve
         Assert.DoesNotContain(pictures, p => p.IsPlaceholder);
 
         // Closed, the ladder is back on top and its queue goes on when it closes.
-        host.Tap(info.CloseButton.Name);
+        road.Tap(info.CloseButton.Name);
         road.StepUntil(() => !info.IsVisible && ladder.IsVisible, "the info popup's close");
         host.RunFor(0.5);
-        host.Tap("CloseButton");
+        road.Tap("CloseButton");
         road.StepUntil(GameRoad.LoginQueueDone, "the queue's end");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }

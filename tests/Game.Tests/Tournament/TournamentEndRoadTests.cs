@@ -32,7 +32,7 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
 
         // A spin at the tournament's level enters the player, with points enough to end first in the room.
         road.StepUntil(() => host.Find("SpinButton") != null && LockFree(), "a calm slot");
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         var slot = Find<SlotMachineController>(host)!;
         road.StepUntil(() => slot.IsSlotSpinning.Value, "the spin");
         road.StepUntil(() => !slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value && LockFree(), "the spin's end");
@@ -49,12 +49,12 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
         if (host.VisibleTexts().Contains("Not now"))
         {
             host.RunFor(0.5);
-            host.Tap("Not now");
+            road.Tap("Not now");
             road.StepUntil(() => Panel(host) is { IsVisible: true, IsEndedViewShown: true }, "the ended room");
         }
 
         host.RunFor(1);
-        host.Tap("Continue");
+        road.Tap("Continue");
         road.StepUntil(() => Result(host) is { IsVisible: true } && host.VisibleTexts().Contains("TOP 10 WINNER!"), "the result popup");
         var result = Result(host)!;
         Assert.Equal(1, result.PlayerLastTournamentResult);
@@ -68,7 +68,7 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
         // Taps before the presentation time are not taken.
         road.StepUntil(() => rewardPanel.IsRewardDisplayAnimationsEnded, "the result's presentation");
         host.RunFor(0.5);
-        host.Tap(PanelHandlerTournamentCompleted.ClaimText);
+        road.Tap(PanelHandlerTournamentCompleted.ClaimText);
         road.StepUntil(() => !result.IsVisible && host.Find("PanelHandlerRewardPending/PanelBase") == null && LockFree(), "the end reward's collection");
         var after = Wallet();
         Assert.Equal((before.Coins + 100_000, before.Energy + 50), (after.Coins, after.Energy));
@@ -101,12 +101,12 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
 
         // A spin enters the player with the room's points; the icon opens the room with the own row.
         road.StepUntil(() => host.Find("SpinButton") != null && LockFree(), "a calm slot");
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         var slot = Find<SlotMachineController>(host)!;
         road.StepUntil(() => slot.IsSlotSpinning.Value, "the spin");
         road.StepUntil(() => !slot.IsWaitingAtSpinEnd && !slot.IsSlotSpinning.Value && LockFree(), "the spin's end");
         road.StepUntil(() => host.Find("Button_ID_Tournament") != null && LockFree(), "the tournament icon");
-        host.Tap("Button_ID_Tournament");
+        road.Tap("Button_ID_Tournament");
         road.StepUntil(() => Panel(host) is { IsVisible: true } p && p.PanelTournamentBase.ActiveSelf, "the room");
         var panel = Panel(host)!;
         var ended = config.ConfigId;

@@ -25,7 +25,7 @@ public sealed class TournamentPanelRoadTests(TournamentPanelRoadTests.Fixture se
         // At this level the login queue asks for a rating first.
         road.StepUntilPastCardSeason(() => host.VisibleTexts().Contains("Not now"), "the rating question");
         host.RunFor(0.5);
-        host.Tap("Not now");
+        road.Tap("Not now");
         road.StepUntilLoginQueueDone();
         var config = SharedAssets.Current.Get<TournamentConfig>("TournamentConfig");
 
@@ -37,7 +37,7 @@ public sealed class TournamentPanelRoadTests(TournamentPanelRoadTests.Fixture se
         Assert.Contains(host.VisibleTexts(), t => t.StartsWith("Collect ", StringComparison.Ordinal) && t.Contains("climb the leaderboard", StringComparison.Ordinal));
         Assert.False(panel.IsEndedViewShown);
         host.RunFor(0.5);
-        host.Tap("CloseButton");
+        road.Tap("CloseButton");
         road.StepUntil(() => !panel.IsVisible && LockFree(), "the panel's close");
 
         // Heists add points until the player is listed; the first mission's goal is passed on the way, and its
@@ -58,7 +58,7 @@ public sealed class TournamentPanelRoadTests(TournamentPanelRoadTests.Fixture se
                 road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the milestone's collect tap");
                 var (coinsBefore, _, _) = server.GetWallet(playerId, token);
                 host.RunFor(0.5);
-                host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
                 road.StepUntil(() => !popup.IsVisible && host.Find("PanelHandlerRewardPending/PanelBase") == null, "the milestone's collection");
                 Assert.DoesNotContain(28, server.GetPendingTriggers(playerId, token));
                 Assert.Equal(coinsBefore + Milestone1Coins, server.GetWallet(playerId, token).Coins);

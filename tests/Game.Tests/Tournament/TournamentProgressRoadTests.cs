@@ -22,7 +22,7 @@ public sealed class TournamentProgressRoadTests(TournamentProgressRoadTests.Fixt
         road.CollectWelcomeReward();
         road.StepUntilPastCardSeason(() => host.VisibleTexts().Contains("Not now"), "the rating question");
         host.RunFor(0.5);
-        host.Tap("Not now");
+        road.Tap("Not now");
         road.StepUntilLoginQueueDone();
         var config = SharedAssets.Current.Get<TournamentConfig>("TournamentConfig");
 
@@ -34,7 +34,7 @@ public sealed class TournamentProgressRoadTests(TournamentProgressRoadTests.Fixt
             {
                 road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the milestone's collect tap");
                 host.RunFor(0.5);
-                host.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
                 road.StepUntil(() => !popup.IsVisible, "the milestone's collection");
             }
         }
@@ -44,7 +44,7 @@ public sealed class TournamentProgressRoadTests(TournamentProgressRoadTests.Fixt
         var panel = Panel(host)!;
         road.StepUntil(() => !panel.IsVisibilityAnimationOngoing, "the opening's end");
         host.RunFor(1.0);
-        host.Tap("PanelHandlerTournament/PanelBase/PanelContent/CloseButton");
+        road.Tap("PanelHandlerTournament/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => !panel.IsVisible && LockFree(), "the panel's close");
 
         // It stays closed, the slot free to spin again.

@@ -32,10 +32,10 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         var won = new List<long>();
 
         host.RunFor(1);
-        host.Tap("TutorialBackground");
+        road.Tap("TutorialBackground");
         road.StepUntil(() => tutorial.CurrentStep?.stepEventName == "spin" && tutorial.IsCurrentStepStarted, "the spin step");
         host.RunFor(0.5);
-        host.Tap("TutorialSpinButton");
+        road.Tap("TutorialSpinButton");
         road.StepUntil(() => tutorial.CurrentStep?.stepEventName == "energy", "the scripted spin's end");
         Assert.Equal(5, SharedAssets.Current.Get<IntVariable>("PlayerEnergy").Value);
 
@@ -50,14 +50,14 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     // scripted wild spins on the bonus's own button, the backdrop gone while they play.
                     road.StepUntil(() => step.isStepStarted && host.Find("TutorialSpinButton") != null, "the wild step's spin button");
                     host.RunFor(0.5);
-                    host.Tap("TutorialSpinButton");
+                    road.Tap("TutorialSpinButton");
                     var bonus = WildGame(host);
                     var wildShown = new List<int>();
                     for (var spin = 0; spin < 5; spin++)
                     {
                         road.StepUntil(() => bonus.Panel.PlayButtonWild.IsSpinButtonActive && bonus.Slot.IsSlotSpinningCompleted && !bonus.Slot.IsSlotSpinning.Value, "wild spin " + spin + " ready");
                         Assert.True(host.Find("TutorialBackground") is not { ActiveInHierarchy: true }, "the backdrop over the wild bonus");
-                        host.Tap("WildSpinButton");
+                        road.Tap("WildSpinButton");
                         road.StepUntil(() => bonus.Panel.WildSpinCount == spin + 1, "wild spin " + spin);
                         wildShown.AddRange(bonus.Slot.ColumnsBase.Select(c => c.SlotMachineItems.Single(i => i.IsOnResultRow())).Select(i => i.ReelItemData[i.rowItemIndex].resultIndex));
                     }
@@ -67,7 +67,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     // The bonus's result, continued with a tap as after every wild bonus, then the slot again.
                     road.StepUntil(() => host.Find("Tap to continue") is { ActiveInHierarchy: true } go && Engine.Hosting.UiQuery.CoveredBy(host.Loop, go) == null, "the wild bonus's result");
                     host.RunFor(1);
-                    host.Tap("Tap to continue");
+                    road.Tap("Tap to continue");
                     road.StepUntil(() => tutorial.CurrentStep != step && host.Find("HeistResultCanvas/PanelContent") == null, "the wild bonus's end");
                     Assert.Equal(GameState.Core, SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState").GsValue);
                     break;
@@ -94,7 +94,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     Assert.True(reminder.Y + reminder.W < bar.Y + (bar.W / 2), "the reminder's Build is not above the bar's");
                     var reminderHole = host.Find("TutorialHighlight")!.RectTransform.WorldBounds;
                     Assert.InRange(reminderHole.Y + (reminderHole.W / 2) - (bar.Y + (bar.W / 2)), -1f, 1f);
-                    host.Tap("BuildReminderMetaButton");
+                    road.Tap("BuildReminderMetaButton");
                     road.StepUntil(() => tutorial.CurrentStep != step, "the step after the build reminder");
                     road.StepUntil(() => host.Find("BuildReminderMetaButton") == null, "the build reminder gone");
                     break;
@@ -113,7 +113,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     Assert.True(hole.Z > button.Z, "the hole is smaller than the button");
                     // The map shows under the dark backdrop.
                     Assert.True(host.Find("TutorialBackground") is { ActiveInHierarchy: true }, "no backdrop on the build");
-                    host.Tap(ActiveMetaCopy(host));
+                    road.Tap(ActiveMetaCopy(host));
                     road.StepUntil(() => tutorial.CurrentStep != step, "the build");
                     Assert.True(SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value < coins);
                     break;
@@ -124,7 +124,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     Assert.Empty(OwnBuildUi.Visible(host));
                     var strip = tutorial.PanelHandlerHeistSabotageInfo!.PanelEnemyData.RectTransform;
                     var stripRest = strip.AnchoredPosition;
-                    host.Tap("SkillButton");
+                    road.Tap("SkillButton");
                     // The hit slides the opponent's strip up out of sight.
                     road.StepUntil(() => strip.AnchoredPosition.Y <= -960f, "the strip sliding up");
                     road.StepUntil(() => host.Find("ContinueButton") is { ActiveInHierarchy: true }, "the sabotage's result");
@@ -141,7 +141,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                         host.RunFor(0.6);
                         if (tutorial.CurrentStep?.targetObject is { ActiveInHierarchy: true } safe && host.Find("ContinueButton") is not { ActiveInHierarchy: true })
                         {
-                            host.TapAt(Engine.Hosting.UiQuery.Centre(host.Loop, safe) ?? default);
+                            road.TapAt(Engine.Hosting.UiQuery.Centre(host.Loop, safe) ?? default);
                         }
                     }
 
@@ -153,7 +153,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     Assert.Equal(ExpectedActionType.OkButtonClick, step.expectedActionToEndStep);
                     road.StepUntil(() => step.isStepStarted && host.Find("TutorialInfoButton") != null, "the OK of " + step.stepEventName);
                     host.RunFor(0.5);
-                    host.Tap("TutorialInfoButton");
+                    road.Tap("TutorialInfoButton");
                     road.StepUntil(() => tutorial.CurrentStep != step, "the step after " + step.stepEventName);
                     break;
             }
@@ -165,7 +165,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         Assert.Equal("end", tutorial.CurrentStep!.stepEventName);
         road.StepUntil(() => tutorial.IsCurrentStepStarted, "the end");
         host.RunFor(1);
-        host.Tap("TutorialBackground");
+        road.Tap("TutorialBackground");
         road.StepUntil(() => SharedAssets.Current.Get<BoolVariable>("IsTutorialCompleted").Value && !SharedAssets.Current.Get<BoolVariable>("IsTutorialActive").Value, "the end of the tutorial");
         // The server paid the raids' winnings with the tutorial's end, and the game shows its wallet.
         road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == serverStart + won.Sum(), "the server's wallet with the tutorial's winnings");
@@ -217,18 +217,18 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         road.StepUntil(() => tutorial.CurrentStep is { stepEventName: "wild", isStepStarted: true } && host.Find("TutorialSpinButton") != null, "the wild step");
         var wild = tutorial.CurrentStep!;
         host.RunFor(0.5);
-        host.Tap("TutorialSpinButton");
+        road.Tap("TutorialSpinButton");
         var bonus = WildGame(host);
         for (var spin = 0; spin < 5; spin++)
         {
             road.StepUntil(() => bonus.Panel.PlayButtonWild.IsSpinButtonActive && bonus.Slot.IsSlotSpinningCompleted && !bonus.Slot.IsSlotSpinning.Value, "wild spin " + spin + " ready");
-            host.Tap("WildSpinButton");
+            road.Tap("WildSpinButton");
             road.StepUntil(() => bonus.Panel.WildSpinCount == spin + 1, "wild spin " + spin);
         }
 
         road.StepUntil(() => host.Find("Tap to continue") is { ActiveInHierarchy: true } go && Engine.Hosting.UiQuery.CoveredBy(host.Loop, go) == null, "the wild bonus's result");
         host.RunFor(1);
-        host.Tap("Tap to continue");
+        road.Tap("Tap to continue");
         road.StepUntil(() => tutorial.CurrentStep != wild && host.Find("HeistResultCanvas/PanelContent") == null, "the wild bonus's end");
 
         road.StepUntil(() => tutorial.CurrentStep is { stepEventName: "swipe", isStepStarted: true } && host.Find("TutorialSwipeHint") != null, "the swipe hint");
@@ -258,7 +258,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         var shown = long.Parse(host.Find("WinAmountText")!.GetComponent<Engine.UI.TextBlock>()!.PlainText, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
         var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin");
         var before = coins.Value;
-        host.Tap("ContinueButton");
+        road.Tap("ContinueButton");
         road.StepUntil(stepOver, what);
         Assert.Equal(before + shown, coins.Value);
         var text = (before + shown).ToString("N0", CultureInfo.InvariantCulture);

@@ -23,13 +23,13 @@ public sealed class WorldButtonTutorialRoadTests(TutorialRoadTests.NewPlayerServ
         road.StepUntil(() => Controller() is { IsCurrentStepStarted: true }, "the welcome");
         var tutorial = Controller()!;
         host.RunFor(1);
-        host.Tap("TutorialBackground");
+        road.Tap("TutorialBackground");
         road.StepUntil(() => tutorial.CurrentStep?.stepEventName == "spin" && tutorial.IsCurrentStepStarted, "the spin step");
         host.RunFor(0.5);
-        host.Tap("TutorialSpinButton");
+        road.Tap("TutorialSpinButton");
         road.StepUntil(() => tutorial.CurrentStep is { stepEventName: "energy", isStepStarted: true } && host.Find("TutorialInfoButton") != null, "the energy note");
         host.RunFor(0.5);
-        host.Tap("TutorialInfoButton");
+        road.Tap("TutorialInfoButton");
         TutorialRoadTests.PassWildAndSwipe(road, tutorial);
 
         road.StepUntil(() => tutorial.CurrentStep is { stepEventName: "build", isStepStarted: true } && host.Find("TutorialHand") != null, "the hand on the build");
@@ -47,7 +47,7 @@ public sealed class WorldButtonTutorialRoadTests(TutorialRoadTests.NewPlayerServ
         Assert.InRange(copy.Y + (copy.W / 2) - (button.Y + (button.W / 2)), -1f, 1f);
 
         var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value;
-        host.Tap("TutorialMetaButtonStatue");
+        road.Tap("TutorialMetaButtonStatue");
         road.StepUntil(() => tutorial.CurrentStep != step, "the build");
         Assert.True(SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value < coins);
         Assert.Equal(2, SharedAssets.Current.Get<MetaData>("PlayerMetaData").GetItemLevel(3));

@@ -51,7 +51,7 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         var chef = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
             .Select(r => r.GetComponentInChildren<QZ.Modules.Chef.ChefController>(includeInactive: true)).First(c => c != null)!
             .SkeletonMecanimCurrentChef.SceneObject;
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => panel.PlayButtonWild.IsSpinButtonActive, "the playable bonus");
         Assert.Equal(GameState.Wild, assets.Get<StateVariableHolder>("CurrentGameState").GsValue);
         Assert.False(chef.ActiveInHierarchy, "the chef left under the clouds");
@@ -63,12 +63,12 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         for (var spin = 0; spin < 5; spin++)
         {
             road.StepUntil(() => wild.IsSlotSpinningCompleted && !wild.IsSlotSpinning.Value && panel.PlayButtonWild.IsSpinButtonActive, "wild spin " + spin + " ready");
-            host.Tap("WildSpinButton");
+            road.Tap("WildSpinButton");
             road.StepUntil(() => wild.IsSlotSpinning.Value, "wild spin " + spin + " under way");
             spinsLeft.Add(panel.FreeSpinCountText.Text);
 
             // A tap while a wild spin runs starts nothing.
-            host.Tap("WildSpinButton");
+            road.Tap("WildSpinButton");
             Assert.Equal(spin + 1, wild.WildCurrentIndex);
             road.StepUntil(() => panel.WildSpinCount == spin + 1, "wild spin " + spin);
 
@@ -120,14 +120,14 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         var completedAt = -1.0;
         assets.Get<GameEvent>("WildSpinPhaseEnd").RegisterListener(new Framework.RecordingListener(() => completedAt = Time.TimeSinceStart));
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => panel.PlayButtonWild.IsSpinButtonActive, "the playable bonus");
         Assert.Equal(WebConfigManager.DefaultWildPayTable.Take(5).Select(r => r.Coins), panel.RowPrizes);
 
         // The first three symbols are food, the next coin, food and shield.
         int[] scripted = [7, 7, 7, 0, 7, 2, 1, 1, 0, 0, 0, 1, 7, 0, 0];
         assets.Get<IntArrayVariable>("SpinWildResultReels").Value = scripted;
-        host.Tap("WildSpinButton");
+        road.Tap("WildSpinButton");
         road.StepUntil(() => wild.WildCurrentIndex == 1 && wild.IsSlotSpinning.Value, "the first spin");
         assets.Get<BoolVariable>("IsAutoSpinEnabledWild").Value = true;
 
@@ -162,12 +162,12 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         var assets = SharedAssets.Current;
         var (panel, _) = Wild(host);
 
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => panel.PlayButtonWild.IsSpinButtonActive, "the playable bonus");
 
         // An answer with one food, whose bonus (as a server pays it) is nothing.
         assets.Get<IntArrayVariable>("SpinWildResultReels").Value = [0, 1, 0, 1, 1, 0, 0, 7, 1, 0, 0, 0, 1, 1, 1];
-        host.Tap("WildSpinButton");
+        road.Tap("WildSpinButton");
         road.StepUntil(() => panel.WildFoodCounter.Value == 4, "the first spin");
         assets.Get<BoolVariable>("IsAutoSpinEnabledWild").Value = true;
         road.StepUntil(() => panel.WildSpinCount == 5, "the five spins");
@@ -193,7 +193,7 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         road.CollectWelcomeReward();
         road.StepUntilLoginQueueDone();
         var (panel, _) = Wild(host);
-        host.Tap("SpinButton");
+        road.Tap("SpinButton");
         road.StepUntil(() => panel.PlayButtonWild.IsSpinButtonActive, "the playable bonus");
 
         // The most food five wild spins can land, and the full spins-left count.

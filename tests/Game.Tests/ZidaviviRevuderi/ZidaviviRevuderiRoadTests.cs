@@ -26,10 +26,10 @@ public sealed class ZidaviviRevuderiRoadTests(ZidaviviRevuderiRoadTests.Fixture 
 
         road.StepUntil(() => host.Find("ID_Popup_ZidaviviRevuderiEntry") != null, "the game's icon");
         IconBands.ScrollIntoView(host, "ID_Popup_ZidaviviRevuderiEntry");
-        host.Tap("ID_Popup_ZidaviviRevuderiEntry");
+        road.Tap("ID_Popup_ZidaviviRevuderiEntry");
         road.StepUntil(() => host.Find("Let's go!") != null, "the entry popup");
         host.RunFor(0.5);
-        host.Tap("Let's go!");
+        road.Tap("Let's go!");
         ZidaviviRevuderiController? game = null;
         var infoSeen = false;
         road.StepUntil(() =>
@@ -39,7 +39,7 @@ public sealed class ZidaviviRevuderiRoadTests(ZidaviviRevuderiRoadTests.Fixture 
             if (info is { IsVisible: true, IsVisibilityAnimationOngoing: false } && host.VisibleTexts().Contains("Every step brings a reward."))
             {
                 infoSeen = true;
-                host.Tap("PopupCanvas/PanelHandlerGenericInfoPopup/PanelBase/PanelContent/GreenButton");
+                road.Tap("PopupCanvas/PanelHandlerGenericInfoPopup/PanelBase/PanelContent/GreenButton");
             }
 
             return infoSeen && info is not { IsVisible: true } && game != null && game.CreatedShells.All(u => u.IsShellClickable);
@@ -47,7 +47,7 @@ public sealed class ZidaviviRevuderiRoadTests(ZidaviviRevuderiRoadTests.Fixture 
         host.RunFor(0.5);
         Assert.Equal(0, AchievementCounts.Weekly.GetXAmount(AchievementType.SpendXEgyptKey));
 
-        host.Tap(ZidaviviRevuderiScene.SceneName + "Canvas/SceneElementsToScale/ShellParent/Shell4");
+        road.Tap(ZidaviviRevuderiScene.SceneName + "Canvas/SceneElementsToScale/ShellParent/Shell4");
         road.StepUntil(() => AchievementCounts.Weekly.GetXAmount(AchievementType.SpendXEgyptKey) == 1, "the key counted");
         host.RunFor(3);
         AchievementCounts.Refresh(road);

@@ -54,7 +54,7 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
             Assert.Equal((expected!.Name, expected.Value), (wheel.WheelSlices[i].ShownReward!.Name, wheel.WheelSlices[i].ShownReward!.Value));
         }
 
-        host.Tap(Canvas + "/PlayButton");
+        road.Tap(Canvas + "/PlayButton");
         road.StepUntil(() => road.Analytics.Events.Any(e => e.Name == "mini_game_step") && InputFree(), "the spin's end");
         var index = config.ItemIndexToBeClaimed;
         var rest = ((wheel.WheelTransform.Transform.LocalRotation % 360f) + 360f) % 360f;
@@ -72,12 +72,12 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
             Assert.Equal((won, (long)config.ClaimedRewardAmount), (config.CurrentRewards.ContainedRewards[0].Name, config.CurrentRewards.ContainedRewards[0].Value));
         }
 
-        host.Tap(Canvas + "/TopBar/CloseButton");
+        road.Tap(Canvas + "/TopBar/CloseButton");
         road.StepUntilMainSceneAlone();
         if (won != "wheel_token")
         {
             road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the visit's rewards");
-            host.Tap(PanelHandlerRewardPending.TapToContinueText);
+            road.Tap(PanelHandlerRewardPending.TapToContinueText);
             road.StepUntil(() => !server.GetPendingTriggers(playerId, token).Contains((int)RewardTriggers.ZiziWheelSpin), "the visit's rewards collected");
         }
 
@@ -93,7 +93,7 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
         var host = road.Start();
         road.EnterAsGuest();
         road.StepUntilPastCardSeason(() => CloseTrailEntry(road) && EntryPopupOpen(host), "the wheel's entry popup in the login queue");
-        host.Tap(EntryPopup + "/CloseButton");
+        road.Tap(EntryPopup + "/CloseButton");
         road.StepUntilLoginQueueDone();
         var playerId = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;
         server.Sql("UPDATE wallet SET amount = 0 WHERE player_id = $p AND currency = 'wheelToken'", ("$p", playerId));
@@ -104,17 +104,17 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
 
         // The queue shows the wheel's offer, its three packs of tokens; its close ends the queue, and the wheel's
         // close is not held up by it.
-        host.Tap(Canvas + "/PlayButton");
+        road.Tap(Canvas + "/PlayButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Wheel Tokens"), "the wheel's token offer");
         Assert.Equal((0, 0, true), (wheel.SpinsSent, queues, wheel.OutOfQueueActive));
         Assert.Contains("$0.99", host.VisibleTexts());
         host.RunFor(1);
-        host.Tap(nameof(QZ.Modules.Offers.PanelHandlerOfferGenericMini) + "/PanelBase/PanelContent/CloseButton");
+        road.Tap(nameof(QZ.Modules.Offers.PanelHandlerOfferGenericMini) + "/PanelBase/PanelContent/CloseButton");
         road.StepUntil(() => queues == 1, "the out-of-zizi queue's end");
         host.RunFor(0.5);
         Assert.Equal((0, false), (wheel.SpinsSent, wheel.OutOfQueueActive));
         Assert.True(wheel.ZiziWheelTopBarHandler.CloseButton.Interactable);
-        host.Tap(Canvas + "/TopBar/CloseButton");
+        road.Tap(Canvas + "/TopBar/CloseButton");
         road.StepUntilMainSceneAlone();
     }
 
@@ -129,12 +129,12 @@ public sealed class ZiziWheelRoadTests(ZiziWheelServerFixture server) : IClassFi
         var host = road.Host;
         if (fromIcon)
         {
-            host.Tap(PanelHandlerZiziWheelEntry.PanelId);
+            road.Tap(PanelHandlerZiziWheelEntry.PanelId);
         }
 
         road.StepUntil(() => EntryPopupOpen(host), "the entry popup");
         host.RunFor(0.5);
-        host.Tap(EntryPopup + "/LetsGoButton");
+        road.Tap(EntryPopup + "/LetsGoButton");
         ZiziWheelController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(Canvas)?.GetComponent<ZiziWheelController>()) is { IsSceneInitialized: true } w && !w.IsWheelSpinning.Value && InputFree(), "the wheel, ready to spin");
         return wheel!;
