@@ -50,9 +50,10 @@ internal sealed partial class DrawListRenderer
 
         // Most of the screen is painted whole, with nothing of the kept picture shown. A part that grew large only by
         // what was stale (a flight that crossed the screen) brings the kept pictures up to date instead.
+        // A window that holds the last frame needs only the change: the stale parts are on it already.
         var most = WholeShare * width * height;
         var whole = list.ScreenRepaintWhole || list.ScreenRepaintRegion.Z * list.ScreenRepaintRegion.W > most;
-        region = whole ? new Vector4(0, 0, width, height) : Union(list.ScreenRepaintRegion, staleScreen);
+        region = whole ? new Vector4(0, 0, width, height) : WindowHoldsLastFrame ? list.ScreenRepaintRegion : Union(list.ScreenRepaintRegion, staleScreen);
         if (!whole && region.Z * region.W > most)
         {
             return false;
@@ -126,7 +127,7 @@ internal sealed partial class DrawListRenderer
     {
         region = Snapped(region);
         var whole = region.X <= 0 && region.Y <= 0 && region.X + region.Z >= screen.Texture.Width && region.Y + region.W >= screen.Texture.Height;
-        if (!whole)
+        if (!whole && !WindowHoldsLastFrame)
         {
             ShowScreenAround(region);
         }
@@ -152,7 +153,7 @@ internal sealed partial class DrawListRenderer
         drawCalls.Break();
         Raylib.EndBlendMode();
 
-        staleScreen = region;
+        staleScreen = Union(region, staleScreen);
         foreach (var (target, begin) in inlined)
         {
             if (begin >= 0 && !commands[begin].Skip)

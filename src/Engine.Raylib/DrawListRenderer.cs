@@ -53,7 +53,8 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
             return;
         }
 
-        if (CanPaintDirectly(list, commands, width, height, clearColour, out var direct))
+        ReadProbe(width, height);
+        if (!Probing && CanPaintDirectly(list, commands, width, height, clearColour, out var direct))
         {
             PaintDirectly(commands, direct, clearColour);
         }
@@ -66,6 +67,8 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         {
             CheckAgainstWhole(commands, clearColour);
         }
+
+        LeaveProbeMark(height);
     }
 
     /// <summary>Paints the render textures and the kept screen picture where they changed, then shows the picture.</summary>
@@ -84,6 +87,18 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
             // Only the changed (or stale) part when the kept picture is that of the last frame's list.
             var part = keptFits && (list.ScreenUnchanged || !list.ScreenRepaintWhole);
             PaintScreen(commands, width, height, clearColour, part ? (list.ScreenUnchanged ? stale : Union(list.ScreenRepaintRegion, stale)) : null);
+        }
+
+        // A window that holds the last frame lacks only this frame's change: what was stale in the kept picture was
+        // painted straight onto the window before.
+        if (keptFits && WindowHoldsLastFrame)
+        {
+            if (!list.ScreenUnchanged)
+            {
+                ShowScreenPart(list.ScreenRepaintWhole ? new Vector4(0, 0, width, height) : Snapped(list.ScreenRepaintRegion));
+            }
+
+            return;
         }
 
         ShowScreen();
