@@ -361,11 +361,17 @@ public sealed class AchievementTests
 
         var sabotage = await SpinAsync(harness, player, Bet);
         var structures = sabotage["megaSabotage"]!["kitchen"]!["structures"]!;
+        var attacks = 0;
         foreach (var key in SabotageStore.Keys.Where(k => SabotageStore.IsHittable(structures[k]!.GetValue<string>())).Take(2))
         {
             using var attack = await harness.PostPlayerAsync(player, 3, "sabotage", $$"""{"targetStructure":"{{key}}"}""");
             Assert.True(attack.IsSuccessStatusCode);
+            attacks++;
         }
+
+        // The table counts two attacks; the drawn target may have only one structure left to hit.
+        Assert.InRange(attacks, 1, 2);
+        (sabotages, boostedSabotages) = (sabotages * attacks / 2, boostedSabotages * attacks / 2);
 
         await SpinAsync(harness, player, Bet);
         using (var ad = await harness.PostPlayerAsync(player, 1, "ad/coin_shop_v1/watch", """{"analytics":{"adFormat":"REWARDED","creativeIdentifier":"ach-1"}}"""))
