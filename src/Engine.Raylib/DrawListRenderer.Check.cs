@@ -25,6 +25,9 @@ internal sealed partial class DrawListRenderer
     /// </summary>
     private const int CheckStrayPixels = 4;
 
+    /// <summary>A colour channel of a one-pixel line may differ by this much before the line counts as a fault.</summary>
+    private const int CheckThinLineTolerance = 16;
+
     /// <summary>Errors logged at most; one fault usually shows in many frames running.</summary>
     private const int CheckReports = 5;
 
@@ -144,7 +147,10 @@ internal sealed partial class DrawListRenderer
             }
         }
 
-        if (count <= CheckStrayPixels)
+        // A line one pixel thick that differs a little (a picture sampled at the edge of one buffer and not of the
+        // other) or along an edge through pixel centres is the two rasterisers, not a part left out.
+        var thin = top == bottom || left == right;
+        if (count <= CheckStrayPixels || (thin && (most <= CheckThinLineTolerance || IsEdgeTie(commands, left, top, right, bottom))))
         {
             return;
         }
@@ -158,6 +164,37 @@ internal sealed partial class DrawListRenderer
                 Near(commands, at / 4 % shown.Width, at / 4 / shown.Width) + ".");
         }
     }
+
+    /// <summary>
+    /// Whether differences in one row (or one column) lie along an unturned quad's edge that runs exactly through
+    /// the pixel centres: the window's frame buffer counts rows the other way up from a texture's, so the rasteriser
+    /// splits such a tie one way in one and the other way in the other, and the row is filled in one picture only.
+    /// A part left out differs in blocks, or in a row along no such edge.
+    /// </summary>
+    private static bool IsEdgeTie(ReadOnlySpan<DrawCommand> commands, int left, int top, int right, int bottom)
+    {
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind is not (DrawKind.Sprite or DrawKind.Text) || c.Skip || c.Rotation != 0f || !DrawListCuller.TryBounds(in c, out var b))
+            {
+                continue;
+            }
+
+            if (top == bottom && b.X <= left + 1 && b.X + b.Z >= right && (OnCentre(b.Y, top) || OnCentre(b.Y + b.W, top)))
+            {
+                return true;
+            }
+
+            if (left == right && b.Y <= top + 1 && b.Y + b.W >= bottom && (OnCentre(b.X, left) || OnCentre(b.X + b.Z, left)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool OnCentre(float edge, int pixel) => MathF.Abs(edge - (pixel + 0.5f)) < 0.01f;
 
     /// <summary>The commands drawn within a few pixels of a point, to tell which one the difference belongs to.</summary>
     private static string Near(ReadOnlySpan<DrawCommand> commands, int x, int y)
