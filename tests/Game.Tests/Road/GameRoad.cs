@@ -251,32 +251,22 @@ internal sealed class GameRoad : IDisposable
     /// between the press and the release and took the release: a refresh on a real-time timer (the achievements' 30 s
     /// after a spin asked) can show it on any frame, and a player whose tap it took taps again.
     /// </summary>
-    public void Tap(string pathOrText)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            Host.Tap(pathOrText);
-            if (attempt == 2 || !ReleasedOnWaitingCircle())
-            {
-                return;
-            }
-
-            StepUntil(() => !WaitingCircleUp(), "the waiting circle gone, to tap " + pathOrText + " again");
-        }
-    }
+    public void Tap(string pathOrText) => TapPastWaitingCircle(() => Host.Tap(pathOrText), pathOrText);
 
     /// <summary>As <see cref="Tap(string)"/>, at a window-pixel point.</summary>
-    public void TapAt(System.Numerics.Vector2 point)
+    public void TapAt(System.Numerics.Vector2 point) => TapPastWaitingCircle(() => Host.TapAt(point), point.ToString());
+
+    private void TapPastWaitingCircle(Action tap, string what)
     {
         for (var attempt = 0; ; attempt++)
         {
-            Host.TapAt(point);
+            tap();
             if (attempt == 2 || !ReleasedOnWaitingCircle())
             {
                 return;
             }
 
-            StepUntil(() => !WaitingCircleUp(), "the waiting circle gone, to tap again");
+            StepUntil(() => !WaitingCircleUp(), "the waiting circle gone, to tap " + what + " again");
         }
     }
 
