@@ -175,7 +175,7 @@ internal static class Program
 
         if (options.CheckPaint)
         {
-            ProgramOutput.Line($"Paint check: {window.CheckedFrames} frames compared with a whole repaint, {window.DifferingFrames} differed.");
+            ProgramOutput.Line($"Paint check: {window.CheckedFrames} frames compared with a whole repaint, {window.DifferingFrames} differed; {window.ShownDifferingFrames} shown otherwise than painted.");
         }
 
         if (options.Smoke && !File.Exists(options.ScreenshotPath))

@@ -131,6 +131,10 @@ internal sealed partial class DrawListRenderer
         {
             ShowScreenAround(region);
         }
+        else if (!whole)
+        {
+            WindowChange = region;
+        }
 
         partRegion = region;
         Scissor(ToRectangle(region));

@@ -31,6 +31,12 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
     public int DrawCalls => drawCalls.Count;
 
     /// <summary>
+    /// What the last drawn list changed on the window's frame buffer, in whole window pixels: null when it may have
+    /// changed any of it, an empty rectangle when it changed nothing.
+    /// </summary>
+    public Vector4? WindowChange { get; private set; }
+
+    /// <summary>
     /// Draws the list on the screen, cleared to <paramref name="clearColour"/>. The screen's picture is painted into
     /// a kept texture of the window's size and shown from there, so a frame whose screen commands are those of the
     /// last frame (<see cref="DrawList.ScreenUnchanged"/>) only shows that picture again; the render textures are
@@ -40,6 +46,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
     public void Draw(DrawList list, RaylibColor clearColour)
     {
         drawCalls.StartFrame();
+        WindowChange = null;
         FreeReleasedTargets();
         var commands = list.Commands;
         var width = Raylib.GetScreenWidth();
@@ -65,6 +72,8 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
 
         if (CheckPaint)
         {
+            // The check shows its own whole picture on the window, which is the same picture: what the frame changed
+            // on the window stays what it was, so a window that shows only that part can be checked against it too.
             CheckAgainstWhole(commands, clearColour);
         }
 
@@ -93,9 +102,14 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         // painted straight onto the window before.
         if (keptFits && WindowHoldsLastFrame)
         {
-            if (!list.ScreenUnchanged)
+            WindowChange = list.ScreenUnchanged ? Vector4.Zero : list.ScreenRepaintWhole ? null : Snapped(list.ScreenRepaintRegion);
+            if (WindowChange is { } part && !list.ScreenUnchanged)
             {
-                ShowScreenPart(list.ScreenRepaintWhole ? new Vector4(0, 0, width, height) : Snapped(list.ScreenRepaintRegion));
+                ShowScreenPart(part);
+            }
+            else if (!list.ScreenUnchanged)
+            {
+                ShowScreenPart(new Vector4(0, 0, width, height));
             }
 
             return;

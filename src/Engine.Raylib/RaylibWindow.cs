@@ -23,6 +23,11 @@ public sealed partial class RaylibWindow : IDisposable
     private bool disposed;
     private long lastStep;
     private long lastPresent;
+    private readonly PartPresenter? presenter;
+    private long lastWholePresent;
+    private long frameEnd;
+    private readonly string title;
+    private nint? xWindow;
 
     /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
     public RaylibWindow(string title, int width = 540, int height = 960, bool verbose = false)
@@ -42,6 +47,7 @@ public sealed partial class RaylibWindow : IDisposable
         // No VSyncHint: the loop's target frame rate paces the frames.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
+        this.title = title;
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened.");
@@ -56,6 +62,7 @@ public sealed partial class RaylibWindow : IDisposable
 
         fonts = FontSet.Load(preparedFonts);
         renderer = new DrawListRenderer(fonts);
+        presenter = PartPresenter.TryCreate();
         TextMeasurer = new RaylibTextMeasurer(fonts);
         Audio = new RaylibAudio();
     }
@@ -80,6 +87,9 @@ public sealed partial class RaylibWindow : IDisposable
     public long CheckedFrames => renderer.CheckedFrames;
 
     public long DifferingFrames => renderer.DifferingFrames;
+
+    /// <summary>Frames after which the window showed another picture than its frame buffer held (a part shown that left a change out).</summary>
+    public long ShownDifferingFrames { get; private set; }
 
     /// <summary>The window's size in pixels.</summary>
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -148,8 +158,51 @@ public sealed partial class RaylibWindow : IDisposable
             pendingScreenshot = null;
         }
 
-        Raylib.EndDrawing();
+        EndFrame();
         return !loop.QuitRequested;
+    }
+
+    /// <summary>
+    /// Ends the frame as Raylib's end of drawing does (show it, wait for the frame cap, read the events), but shows
+    /// only what the frame changed where the window can show a part; the whole picture again once a second, in
+    /// case the desktop lost some of it.
+    /// </summary>
+    private void EndFrame()
+    {
+        if (presenter == null)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var height = Raylib.GetRenderHeight();
+        if (renderer.WindowChange is not { } part || Stopwatch.GetElapsedTime(lastWholePresent).TotalSeconds >= 1)
+        {
+            presenter.Present(new Vector4(0, 0, Raylib.GetRenderWidth(), height), height);
+            lastWholePresent = Stopwatch.GetTimestamp();
+        }
+        else
+        {
+            presenter.Present(part, height);
+        }
+
+        if (CheckPaint && !presenter.ShowsFrameBuffer(xWindow ??= presenter.FindWindow(title), renderer.CheckedFrames))
+        {
+            ShownDifferingFrames++;
+        }
+
+        if (appliedFrameRate > 0)
+        {
+            var left = (1.0 / appliedFrameRate) - Stopwatch.GetElapsedTime(frameEnd).TotalSeconds;
+            if (left > 0)
+            {
+                Raylib.WaitTime(left);
+            }
+        }
+
+        frameEnd = Stopwatch.GetTimestamp();
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/> (folders are created).</summary>
