@@ -261,6 +261,12 @@ internal sealed unsafe partial class PartPresenter
     [LibraryImport("libX11.so.6", EntryPoint = "XDestroyImage")]
     private static partial int DestroyImage(nint image);
 
+    /// <summary>Hands the drawing so far to the renderer (its threads paint it meanwhile) without waiting for it.</summary>
+    public static void Flush() => GlFlush();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial nint GetString(int name);
 

@@ -26,6 +26,8 @@ public sealed partial class RaylibWindow : IDisposable
     private readonly PartPresenter? presenter;
     private long lastWholePresent;
     private long frameEnd;
+    private bool showPending;
+    private Vector4? pendingShow;
     private readonly string title;
     private nint? xWindow;
 
@@ -126,9 +128,15 @@ public sealed partial class RaylibWindow : IDisposable
             // A game that does not run in the background stands still while the window is minimised; its real
             // time follows the wall clock, so the first frame back sees how long it was away.
             lastStep = Stopwatch.GetTimestamp();
+            ShowPending();
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
             return !loop.QuitRequested;
+        }
+
+        if (loop.Clock.TargetFrameRate > 0)
+        {
+            ShowPending();
         }
 
         var rested = loop.Clock.TargetFrameRate > 0 && !PointerScripted && pendingScreenshot == null && Rest(loop);
@@ -141,6 +149,7 @@ public sealed partial class RaylibWindow : IDisposable
         var delta = lastStep == 0 ? Raylib.GetFrameTime() : (float)Stopwatch.GetElapsedTime(lastStep, now).TotalSeconds;
         lastStep = now;
         loop.Step(delta);
+        ShowPending();
 
         // A frame after a rest that changed nothing shows nothing new: the window keeps its picture, shown again
         // once a second in case the desktop lost it.
@@ -165,7 +174,8 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>
     /// Ends the frame as Raylib's end of drawing does (show it, wait for the frame cap, read the events), but shows
     /// only what the frame changed where the window can show a part; the whole picture again once a second, in
-    /// case the desktop lost some of it.
+    /// case the desktop lost some of it. Without a frame cap the frames overlap: the frame's painting is handed to
+    /// the renderer's threads and shown after the next frame's step, which the main thread runs meanwhile.
     /// </summary>
     private void EndFrame()
     {
@@ -176,22 +186,17 @@ public sealed partial class RaylibWindow : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        var height = Raylib.GetRenderHeight();
-        if (renderer.WindowChange is not { } part || Stopwatch.GetElapsedTime(lastWholePresent).TotalSeconds >= 1)
+        if (appliedFrameRate <= 0)
         {
-            presenter.Present(new Vector4(0, 0, Raylib.GetRenderWidth(), height), height);
-            lastWholePresent = Stopwatch.GetTimestamp();
-        }
-        else
-        {
-            presenter.Present(part, height);
-        }
-
-        if (CheckPaint && !presenter.ShowsFrameBuffer(xWindow ??= presenter.FindWindow(title), renderer.CheckedFrames))
-        {
-            ShownDifferingFrames++;
+            PartPresenter.Flush();
+            pendingShow = renderer.WindowChange;
+            showPending = true;
+            frameEnd = Stopwatch.GetTimestamp();
+            Raylib.PollInputEvents();
+            return;
         }
 
+        Show(renderer.WindowChange);
         if (appliedFrameRate > 0)
         {
             var left = (1.0 / appliedFrameRate) - Stopwatch.GetElapsedTime(frameEnd).TotalSeconds;
@@ -203,6 +208,36 @@ public sealed partial class RaylibWindow : IDisposable
 
         frameEnd = Stopwatch.GetTimestamp();
         Raylib.PollInputEvents();
+    }
+
+    /// <summary>Shows the last frame painted, if it waits to be shown.</summary>
+    private void ShowPending()
+    {
+        if (showPending)
+        {
+            showPending = false;
+            Show(pendingShow);
+        }
+    }
+
+    /// <summary>Shows <paramref name="part"/> of the frame buffer on the window (null: all of it).</summary>
+    private void Show(Vector4? part)
+    {
+        var height = Raylib.GetRenderHeight();
+        if (part is not { } changed || Stopwatch.GetElapsedTime(lastWholePresent).TotalSeconds >= 1)
+        {
+            presenter!.Present(new Vector4(0, 0, Raylib.GetRenderWidth(), height), height);
+            lastWholePresent = Stopwatch.GetTimestamp();
+        }
+        else
+        {
+            presenter!.Present(changed, height);
+        }
+
+        if (CheckPaint && !presenter.ShowsFrameBuffer(xWindow ??= presenter.FindWindow(title), renderer.CheckedFrames))
+        {
+            ShownDifferingFrames++;
+        }
     }
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/> (folders are created).</summary>
