@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Engine.RaylibBackend;
 
@@ -56,20 +58,52 @@ internal sealed partial class DrawListRenderer
             return false;
         }
 
-        // The opaque middle on the screen: a nine-slice's borders keep their texture pixels at the slice's scale,
-        // a plain picture is stretched (mirrored either way, so the larger inset of a pair is taken).
+        return MiddleOnScreen(in c, bounds, texture, inset, out var opaque) && Contains(opaque, region);
+    }
+
+    /// <summary>
+    /// Whether the cover at <paramref name="c"/> shows one opaque colour over all of <paramref name="region"/>
+    /// (an untinted picture whose flat middle, a texture pixel in from its edge for the filtering, covers it), and
+    /// which; the part is then cleared to that colour instead of sampling and blending the picture over it.
+    /// </summary>
+    private bool FlatOver(in DrawCommand c, Vector4 region, out RaylibColor colour)
+    {
+        colour = default;
+        if (c.Sprite is not { IsPlaceholder: false } sprite || c.RenderTexture != null || c.Color.R < 1f || c.Color.G < 1f || c.Color.B < 1f ||
+            !DrawListCuller.TryBounds(in c, out var bounds) || !textures.TryGet(sprite, out var texture) ||
+            !textures.TryGetFlatInset(sprite, out var inset, out colour))
+        {
+            return false;
+        }
+
+        inset += Vector4.One;
+        return MiddleOnScreen(in c, bounds, texture, inset, out var flat) && Contains(flat, region);
+    }
+
+    /// <summary>
+    /// Where a middle rectangle of the quad's picture (its insets in texture pixels) lies on the screen: a nine-slice's
+    /// borders keep their texture pixels at the slice's scale, a plain picture is stretched (mirrored either way, so
+    /// the larger inset of a pair is taken); a pixel less on each side, as filtering blends the picture's edge with
+    /// what lies beyond it. False for a nine-slice mirrored or drawn smaller than its borders.
+    /// </summary>
+    private static bool MiddleOnScreen(in DrawCommand c, Vector4 bounds, Texture2D texture, Vector4 inset, out Vector4 middle)
+    {
+        middle = default;
         float left, top, right, bottom;
-        var border = c.Sprite.Border;
+        var border = c.Sprite!.Border;
         if (c.ImageType == ImageType.Sliced && border != Vector4.Zero)
         {
             var scale = SliceScale(in c);
-            if (inset.X > border.X || inset.Y > border.Y || inset.Z > border.Z || inset.W > border.W ||
-                bounds.Z / scale < border.X + border.Z || bounds.W / scale < border.Y + border.W)
+            if (c.Size.X < 0 || c.Size.Y < 0 || bounds.Z / scale < border.X + border.Z || bounds.W / scale < border.Y + border.W)
             {
                 return false;
             }
 
-            (left, top, right, bottom) = (inset.X * scale, inset.Y * scale, inset.Z * scale, inset.W * scale);
+            // Within the borders a texture pixel is drawn at the slice's scale; the middle between them is stretched.
+            left = Along(inset.X, border.X, border.Z, texture.Width, bounds.Z, scale);
+            right = bounds.Z - Along(texture.Width - inset.Z, border.X, border.Z, texture.Width, bounds.Z, scale);
+            top = Along(inset.Y, border.Y, border.W, texture.Height, bounds.W, scale);
+            bottom = bounds.W - Along(texture.Height - inset.W, border.Y, border.W, texture.Height, bounds.W, scale);
         }
         else
         {
@@ -78,9 +112,26 @@ internal sealed partial class DrawListRenderer
             (left, top, right, bottom) = (across, down, across, down);
         }
 
-        // A pixel more on each side: filtering blends the picture's edge with what lies beyond it.
-        var opaque = new Vector4(bounds.X + left + 1, bounds.Y + top + 1, bounds.Z - left - right - 2, bounds.W - top - bottom - 2);
-        return Contains(opaque, region);
+        middle = new Vector4(bounds.X + left + 1, bounds.Y + top + 1, bounds.Z - left - right - 2, bounds.W - top - bottom - 2);
+        return true;
+    }
+
+    /// <summary>How far from a nine-slice's start a texture pixel position is drawn along one axis.</summary>
+    private static float Along(float texel, float startBorder, float endBorder, float textureSize, float drawnSize, float scale)
+    {
+        if (texel <= startBorder)
+        {
+            return texel * scale;
+        }
+
+        if (texel >= textureSize - endBorder)
+        {
+            return drawnSize - ((textureSize - texel) * scale);
+        }
+
+        var middle = textureSize - startBorder - endBorder;
+        var stretched = drawnSize - ((startBorder + endBorder) * scale);
+        return (startBorder * scale) + (middle > 0 ? (texel - startBorder) * stretched / middle : 0);
     }
 
     private static bool Contains(Vector4 outer, Vector4 inner) =>

@@ -144,6 +144,13 @@ internal sealed partial class DrawListRenderer
             drawCalls.Use(Rlgl.GetTextureIdDefault());
             Raylib.DrawRectangleRec(ToRectangle(region), clearColour);
         }
+        else if (FlatOver(in commands[from], region, out var flat))
+        {
+            // Within the scissor only the part is cleared.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(flat);
+            from++;
+        }
 
         Rlgl.SetBlendFactorsSeparate(
             Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);

@@ -176,6 +176,11 @@ internal sealed partial class DrawListRenderer
         {
             Raylib.ClearBackground(clearColour);
         }
+        else if (FlatOver(in commands[from], painted, out var flat))
+        {
+            Raylib.ClearBackground(flat);
+            from++;
+        }
 
         Rlgl.SetBlendFactorsSeparate(
             Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);

@@ -94,18 +94,65 @@ internal sealed class TextureCache : IDisposable
             return false;
         }
 
-        if (entry.OpaqueInset == null)
-        {
-            var image = sprite.EncodedData != null
-                ? Raylib.LoadImageFromMemory(sprite.EncodedType ?? ".png", sprite.EncodedData)
-                : Raylib.LoadImage(sprite.FilePath!);
-            entry.OpaqueInset = Raylib.IsImageValid(image) ? OpaqueInset(image) : new Vector4(-1);
-            Raylib.UnloadImage(image);
-        }
-
-        inset = entry.OpaqueInset.Value;
+        Inspect(sprite, entry);
+        inset = entry.OpaqueInset!.Value;
         return inset.X >= 0;
     }
+
+    /// <summary>
+    /// The insets (left, top, right, bottom, in texture pixels) of the largest middle rectangle of the picture whose
+    /// pixels are all one opaque colour, and that colour; false when it has none (a gradient, a picture in its
+    /// middle). Worked out with the opaque middle.
+    /// </summary>
+    public bool TryGetFlatInset(Sprite sprite, out Vector4 inset, out Color colour)
+    {
+        inset = default;
+        colour = default;
+        if (!TryGet(sprite, out _) || sprite.BackendData is not Entry entry)
+        {
+            return false;
+        }
+
+        Inspect(sprite, entry);
+        inset = entry.FlatInset;
+        colour = entry.FlatColour;
+        return inset.X >= 0;
+    }
+
+    private static unsafe void Inspect(Sprite sprite, Entry entry)
+    {
+        if (entry.OpaqueInset != null)
+        {
+            return;
+        }
+
+        var none = new Vector4(-1);
+        var image = sprite.EncodedData != null
+            ? Raylib.LoadImageFromMemory(sprite.EncodedType ?? ".png", sprite.EncodedData)
+            : Raylib.LoadImage(sprite.FilePath!);
+        if (!Raylib.IsImageValid(image))
+        {
+            entry.OpaqueInset = none;
+            entry.FlatInset = none;
+            return;
+        }
+
+        entry.OpaqueInset = OpaqueInset(image);
+        var colours = Raylib.LoadImageColors(image);
+        try
+        {
+            var centre = colours[(image.Height / 2 * image.Width) + (image.Width / 2)];
+            entry.FlatColour = centre;
+            entry.FlatInset = centre.A == 255 ? MiddleInset(colours, image.Width, image.Height, p => !Same(p, centre)) : none;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colours);
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>
     /// The insets of the largest middle rectangle found fully opaque: from the opaque run through the middle row
@@ -114,70 +161,79 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     private static unsafe Vector4 OpaqueInset(Image image)
     {
-        var none = new Vector4(-1);
         var colours = Raylib.LoadImageColors(image);
         try
         {
-            int width = image.Width, height = image.Height;
-            if (width < 4 || height < 4)
-            {
-                return none;
-            }
-
-            // Counts of see-through pixels above and left of each point, so any rectangle is checked at once.
-            var sums = new int[(width + 1) * (height + 1)];
-            for (var y = 0; y < height; y++)
-            {
-                var row = 0;
-                for (var x = 0; x < width; x++)
-                {
-                    row += colours[y * width + x].A < 255 ? 1 : 0;
-                    sums[(y + 1) * (width + 1) + x + 1] = sums[y * (width + 1) + x + 1] + row;
-                }
-            }
-
-            int Holes(int l, int t, int r, int b) =>
-                sums[b * (width + 1) + r] - sums[t * (width + 1) + r] - sums[b * (width + 1) + l] + sums[t * (width + 1) + l];
-
-            int left = 0, right = width, top = 0, bottom = height, midY = height / 2, midX = width / 2;
-            while (left < midX && colours[midY * width + left].A < 255)
-            {
-                left++;
-            }
-
-            while (right > midX && colours[midY * width + right - 1].A < 255)
-            {
-                right--;
-            }
-
-            while (top < midY && colours[top * width + midX].A < 255)
-            {
-                top++;
-            }
-
-            while (bottom > midY && colours[(bottom - 1) * width + midX].A < 255)
-            {
-                bottom--;
-            }
-
-            while (Holes(left, top, right, bottom) > 0)
-            {
-                left++;
-                top++;
-                right--;
-                bottom--;
-                if ((right - left) * 2 < width || (bottom - top) * 2 < height)
-                {
-                    return none;
-                }
-            }
-
-            return new Vector4(left, top, width - right, height - bottom);
+            return MiddleInset(colours, image.Width, image.Height, static p => p.A < 255);
         }
         finally
         {
             Raylib.UnloadImageColors(colours);
         }
+    }
+
+    /// <summary>
+    /// The insets of the largest middle rectangle with no pixel that <paramref name="outside"/> rejects: from the run
+    /// through the middle row and column, shrunk a pixel at a time on every side until none is left in it (a rounded
+    /// corner takes a few steps); (-1, …) when it shrinks to under half the picture.
+    /// </summary>
+    private static unsafe Vector4 MiddleInset(Color* colours, int width, int height, Func<Color, bool> outside)
+    {
+        var none = new Vector4(-1);
+        if (width < 4 || height < 4)
+        {
+            return none;
+        }
+
+        // Counts of rejected pixels above and left of each point, so any rectangle is checked at once.
+        var sums = new int[(width + 1) * (height + 1)];
+        for (var y = 0; y < height; y++)
+        {
+            var row = 0;
+            for (var x = 0; x < width; x++)
+            {
+                row += outside(colours[y * width + x]) ? 1 : 0;
+                sums[(y + 1) * (width + 1) + x + 1] = sums[y * (width + 1) + x + 1] + row;
+            }
+        }
+
+        int Holes(int l, int t, int r, int b) =>
+            sums[b * (width + 1) + r] - sums[t * (width + 1) + r] - sums[b * (width + 1) + l] + sums[t * (width + 1) + l];
+
+        int left = 0, right = width, top = 0, bottom = height, midY = height / 2, midX = width / 2;
+        while (left < midX && outside(colours[midY * width + left]))
+        {
+            left++;
+        }
+
+        while (right > midX && outside(colours[midY * width + right - 1]))
+        {
+            right--;
+        }
+
+        while (top < midY && outside(colours[top * width + midX]))
+        {
+            top++;
+        }
+
+        while (bottom > midY && outside(colours[(bottom - 1) * width + midX]))
+        {
+            bottom--;
+        }
+
+        while (Holes(left, top, right, bottom) > 0)
+        {
+            left++;
+            top++;
+            right--;
+            bottom--;
+            if ((right - left) * 2 < width || (bottom - top) * 2 < height)
+            {
+                return none;
+            }
+        }
+
+        return new Vector4(left, top, width - right, height - bottom);
     }
 
     private sealed class Entry(Texture2D texture, bool valid)
@@ -188,5 +244,10 @@ internal sealed class TextureCache : IDisposable
 
         /// <summary>See <see cref="TryGetOpaqueInset"/>; null until asked, (-1, …) when there is none.</summary>
         public Vector4? OpaqueInset { get; set; }
+
+        /// <summary>See <see cref="TryGetFlatInset"/>; found with <see cref="OpaqueInset"/>.</summary>
+        public Vector4 FlatInset { get; set; }
+
+        public Color FlatColour { get; set; }
     }
 }
