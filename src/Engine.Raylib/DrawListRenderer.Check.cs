@@ -150,7 +150,7 @@ internal sealed partial class DrawListRenderer
         // A line one pixel thick that differs a little (a picture sampled at the edge of one buffer and not of the
         // other) or along an edge through pixel centres is the two rasterisers, not a part left out.
         var thin = top == bottom || left == right;
-        if (count <= CheckStrayPixels || (thin && (most <= CheckThinLineTolerance || IsEdgeTie(commands, left, top, right, bottom))))
+        if (count <= CheckStrayPixels || (thin && (most <= CheckThinLineTolerance || IsEdgeTie(commands, a, b, shown.Width, left, top, right, bottom))))
         {
             return;
         }
@@ -169,9 +169,29 @@ internal sealed partial class DrawListRenderer
     /// Whether differences in one row (or one column) lie along an unturned quad's edge that runs exactly through
     /// the pixel centres: the window's frame buffer counts rows the other way up from a texture's, so the rasteriser
     /// splits such a tie one way in one and the other way in the other, and the row is filled in one picture only.
-    /// A part left out differs in blocks, or in a row along no such edge.
+    /// A part left out differs in blocks, or in a row along no such edge. Each differing pixel is checked on its own,
+    /// as a row of quads side by side shares one edge.
     /// </summary>
-    private static bool IsEdgeTie(ReadOnlySpan<DrawCommand> commands, int left, int top, int right, int bottom)
+    private static unsafe bool IsEdgeTie(ReadOnlySpan<DrawCommand> commands, byte* shown, byte* whole, int width, int left, int top, int right, int bottom)
+    {
+        for (var y = top; y <= bottom; y++)
+        {
+            for (var x = left; x <= right; x++)
+            {
+                var i = (y * width + x) * 4;
+                var difference = Math.Max(Math.Abs(shown[i] - whole[i]), Math.Max(Math.Abs(shown[i + 1] - whole[i + 1]), Math.Abs(shown[i + 2] - whole[i + 2])));
+                if (difference > CheckTolerance && !OnTieEdge(commands, x, y, top == bottom))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether an unturned quad's edge across (a row) or down (a column) runs through the pixel's centre at it.</summary>
+    private static bool OnTieEdge(ReadOnlySpan<DrawCommand> commands, int x, int y, bool row)
     {
         foreach (ref readonly var c in commands)
         {
@@ -180,12 +200,12 @@ internal sealed partial class DrawListRenderer
                 continue;
             }
 
-            if (top == bottom && b.X <= left + 1 && b.X + b.Z >= right && (OnCentre(b.Y, top) || OnCentre(b.Y + b.W, top)))
+            if (row && b.X <= x + 1 && b.X + b.Z >= x && (OnCentre(b.Y, y) || OnCentre(b.Y + b.W, y)))
             {
                 return true;
             }
 
-            if (left == right && b.Y <= top + 1 && b.Y + b.W >= bottom && (OnCentre(b.X, left) || OnCentre(b.X + b.Z, left)))
+            if (!row && b.Y <= y + 1 && b.Y + b.W >= y && (OnCentre(b.X, x) || OnCentre(b.X + b.Z, x)))
             {
                 return true;
             }
