@@ -197,13 +197,10 @@ public sealed partial class RaylibWindow : IDisposable
         }
 
         Show(renderer.WindowChange);
-        if (appliedFrameRate > 0)
+        var left = (1.0 / appliedFrameRate) - Stopwatch.GetElapsedTime(frameEnd).TotalSeconds;
+        if (left > 0)
         {
-            var left = (1.0 / appliedFrameRate) - Stopwatch.GetElapsedTime(frameEnd).TotalSeconds;
-            if (left > 0)
-            {
-                Raylib.WaitTime(left);
-            }
+            Raylib.WaitTime(left);
         }
 
         frameEnd = Stopwatch.GetTimestamp();
