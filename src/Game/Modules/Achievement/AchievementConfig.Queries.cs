@@ -44,7 +44,19 @@ public partial class AchievementConfig
         return false;
     }
 
-    public bool IsClaimedAllAchievements() => Achievements.Values.All(a => a.IsClaimed);
+    public bool IsClaimedAllAchievements()
+    {
+        // Asked by the floating icons after every state: walked without boxing the values' enumerator.
+        foreach (var a in Achievements.Values)
+        {
+            if (!a.IsClaimed)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Any achievement completed and not claimed, locks ignored.</summary>
     public bool HasClaimableAchievements() => Achievements.Values.Any(a => a.IsCompleted && !a.IsClaimed);

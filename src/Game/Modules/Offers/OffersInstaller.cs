@@ -144,6 +144,10 @@ internal static partial class OffersInstaller
         // The column shows the piggy's icon while the bank runs; the large piggy's landing introduces it, and it
         // bumps then and whenever a flight lands on a full bank.
         var piggy = SharedAssets.Current.Get<PiggyBankConfig>("PiggyBankConfig");
+
+        // One bump kept per icon and played again: a full bank is bumped by every spin's flight.
+        FloatingIcon? bumped = null;
+        ValueTween<Vector2>? bump = null;
         SceneWiring.Listen(holder, "AnimationEndPiggyBankParticle", () =>
         {
             if (controller.LastFlightWasLargePiggy)
@@ -158,7 +162,15 @@ internal static partial class OffersInstaller
             if (icons?.GetFloatingIconWithId(iconId) is { } icon && icon.SceneObject.ActiveInHierarchy)
             {
                 icon.Transform.LocalScale = Vector2.One;
-                icon.Transform.DoPunchScale(new Vector2(0.25f), 0.35f).SetLink(icon.SceneObject);
+                if (bump is { IsActive: true } && bumped == icon)
+                {
+                    bump.Restart();
+                }
+                else
+                {
+                    bumped = icon;
+                    bump = icon.Transform.DoPunchScale(new Vector2(0.25f), 0.35f).SetLink(icon.SceneObject).SetAutoKill(false);
+                }
             }
         });
     }

@@ -53,6 +53,8 @@ public sealed partial class PanelHandlerFloatingIcons : Component
     private readonly List<KeyValuePair<StringVariable, Config>> walkedConfigs = new();
 
     private readonly List<FloatingIcon> tickedIcons = new();
+    private readonly List<FloatingIcon> notified = new();
+    private bool notifying;
 
     public DesignConfigHolderV2 DesignConfigHolder = null!;
 
@@ -508,11 +510,34 @@ public sealed partial class PanelHandlerFloatingIcons : Component
     public void UpdateNotifications()
     {
         FloatingIconsUpdateHandler?.SetPrependNotifications();
-        foreach (var icon in FloatingIcons.ToList())
+
+        // A badge may add or drop icons while the pass runs, so it walks a copy: a kept one (after each flight and
+        // state), or a new one when a badge's change asks for the pass again from within it.
+        var icons = notifying ? new List<FloatingIcon>(FloatingIcons) : notified;
+        if (!notifying)
         {
-            if (icon.IsAlive() && icon.IsVisible && icon.HasNotificationIcon)
+            notified.Clear();
+            notified.AddRange(FloatingIcons);
+        }
+
+        var outer = !notifying;
+        notifying = true;
+        try
+        {
+            foreach (var icon in icons)
             {
-                icon.SetNotification();
+                if (icon.IsAlive() && icon.IsVisible && icon.HasNotificationIcon)
+                {
+                    icon.SetNotification();
+                }
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                notifying = false;
+                notified.Clear();
             }
         }
 
