@@ -15,6 +15,7 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
 {
     private readonly List<RichText.Segment> segments = new();
     private readonly List<TextRun> runs = new();
+    private List<TextRun>? measured;
     private readonly TextContent content = new();
 
     // Null while the plain text is the text itself (no tags), as held by the content, string or characters.
@@ -192,6 +193,31 @@ public sealed partial class TextBlock : Graphic, ILayoutElement
     public Vector2 MinSize => Vector2.Zero;
 
     public Vector2 FlexibleSize => Vector2.Zero;
+
+    /// <summary>
+    /// The lines the text takes wrapped at <paramref name="width"/> canvas units at its font size, whatever size its
+    /// rect has now: a list row bound before the next layout pass still holds the rect of its last row, or none.
+    /// </summary>
+    public int LineCountAt(float width)
+    {
+        measured ??= new List<TextRun>();
+        Layout(ParseText(fontSize), wordWrap && width > 0 ? width : float.PositiveInfinity, fontSize, SceneObject.Loop.TextMeasurer, measured);
+
+        // Parsing reused the segment list of the drawn layout, so that layout is redone on the next draw.
+        dirty = true;
+        var lines = 0;
+        var lastY = float.NaN;
+        foreach (var run in measured)
+        {
+            if (run.Y != lastY)
+            {
+                lines++;
+                lastY = run.Y;
+            }
+        }
+
+        return Math.Max(lines, 1);
+    }
 
     /// <summary>The link id under a point given in canvas pixels, or null.</summary>
     public string? LinkAt(Vector2 point)

@@ -162,6 +162,48 @@ public sealed class TeamTimelineTests : IDisposable
         Assert.DoesNotContain("first", rig.Host.VisibleTexts());
     }
     [Fact]
+    public void A_recycled_row_sizes_its_bubble_to_the_lines_of_its_new_text()
+    {
+        // Short and long texts in turn: a row bound with a long text still holds the rect of a short one (or none,
+        // when new) until the next layout pass, so the lines are to be counted at the box's own width.
+        var config = timeline.TeamConfig;
+        var longText = string.Concat(Enumerable.Repeat("a text long enough to wrap onto several lines of the bubble ", 3));
+        for (var i = 0; i < 60; i++)
+        {
+            var id = "m" + i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            config.TeamChatMessages[id] = new ChatMessage
+            {
+                MessageId = id, PlayerId = "mate", PlayerName = "Mate", MessageType = 1,
+                MessageText = i % 2 == 0 ? longText + i : "hi " + i, CreatedAt = i * 61_000L,
+            };
+        }
+
+        timeline.ServerTime.Value = 100 * 61_000L;
+        timeline.FillPanels("t1");
+        rig.Host.Step(3);
+        var list = timeline.RecyclableScrollRectMessages;
+        var checkedRows = 0;
+        for (var step = 0; step <= 60; step++)
+        {
+            list.VerticalNormalizedPosition = step / 60f;
+            rig.Host.Step(2);
+            foreach (var cell in list.GetCells())
+            {
+                if (cell is PanelTeamChatRow { Message: not null, SceneObject.ActiveInHierarchy: true } row)
+                {
+                    var text = row.TextMessage;
+                    Assert.True(text.TextSize.Y <= text.RectTransform.Size.Y + 1f,
+                        $"The text of {row.Message.MessageId} is {text.TextSize.Y:F0} high in a box of {text.RectTransform.Size.Y:F0}.");
+                    Assert.True(text.RectTransform.Size.Y < row.ChatPanelBase.RectTransform.Size.Y);
+                    checkedRows++;
+                }
+            }
+        }
+
+        Assert.True(checkedRows > 60);
+    }
+
+    [Fact]
     public void Scrolling_through_two_hundred_chat_rows_allocates_nothing_once_each_row_has_shown_its_message()
     {
         var config = timeline.TeamConfig;

@@ -192,7 +192,10 @@ public sealed partial class PanelTeamChatRow
         return cache.EscapedText;
     }
 
-    /// <summary>The lines the message's text takes in the row's text box, counted once per text, box and size.</summary>
+    /// <summary>
+    /// The lines the message's text takes in the row's text box, counted once per text, box and size at the box's
+    /// width (not its rect's, which is the last row's until the next layout pass).
+    /// </summary>
     private int Lines(ChatMessage message)
     {
         var cache = message.RowCache;
@@ -200,29 +203,12 @@ public sealed partial class PanelTeamChatRow
         var size = TextMessage.FontSize;
         if (cache.Lines == 0 || cache.LinesWidth != width || cache.LinesFontSize != size)
         {
-            cache.Lines = LineCount(TextMessage);
+            cache.Lines = TextMessage.LineCountAt(width);
             cache.LinesWidth = width;
             cache.LinesFontSize = size;
         }
 
         return cache.Lines;
-    }
-
-    /// <summary>The lines of the laid-out text: runs on distinct rows.</summary>
-    private static int LineCount(Engine.UI.TextBlock text)
-    {
-        var lines = 0;
-        var lastY = float.NaN;
-        foreach (var run in text.Runs)
-        {
-            if (run.Y != lastY)
-            {
-                lines++;
-                lastY = run.Y;
-            }
-        }
-
-        return Math.Max(lines, 1);
     }
 
     /// <summary>The emote number as the picker and the server write it.</summary>
