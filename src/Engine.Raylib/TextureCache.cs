@@ -137,10 +137,11 @@ internal sealed class TextureCache : IDisposable
             return;
         }
 
-        entry.OpaqueInset = OpaqueInset(image);
+        // One read of the pixels for both middles.
         var colours = Raylib.LoadImageColors(image);
         try
         {
+            entry.OpaqueInset = MiddleInset(colours, image.Width, image.Height, static p => p.A < 255);
             var centre = colours[(image.Height / 2 * image.Width) + (image.Width / 2)];
             entry.FlatColour = centre;
             entry.FlatInset = centre.A == 255 ? MiddleInset(colours, image.Width, image.Height, p => !Same(p, centre)) : none;
@@ -153,24 +154,6 @@ internal sealed class TextureCache : IDisposable
     }
 
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
-
-    /// <summary>
-    /// The insets of the largest middle rectangle found fully opaque: from the opaque run through the middle row
-    /// and column, shrunk a pixel at a time on every side until no see-through pixel is left in it (a rounded corner
-    /// takes a few steps); (-1, …) when it shrinks to under half the picture.
-    /// </summary>
-    private static unsafe Vector4 OpaqueInset(Image image)
-    {
-        var colours = Raylib.LoadImageColors(image);
-        try
-        {
-            return MiddleInset(colours, image.Width, image.Height, static p => p.A < 255);
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(colours);
-        }
-    }
 
     /// <summary>
     /// The insets of the largest middle rectangle with no pixel that <paramref name="outside"/> rejects: from the run
