@@ -117,9 +117,11 @@ internal static class ScreenRun
     /// </summary>
     private static LocalServerOptions ServerOptions(string screen, string dataDir)
     {
-        // No reward calendar, shell game's first gift or plant buddies' entry popup in the way of the screens measured.
+        // No reward calendar, shell game's first gift, plant buddies' entry popup or a computer player's raid (whose
+        // news a guest back after an hour meets at the start) in the way of the screens measured.
         var options = new LocalServerOptions
         {
+            BotRaidChance = 0,
             DataDirectory = Path.Combine(dataDir, "server"),
             Port = 0,
             NewPlayersTutorialDone = true,
