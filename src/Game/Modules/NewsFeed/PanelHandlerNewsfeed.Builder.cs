@@ -128,7 +128,10 @@ public sealed partial class PanelHandlerNewsfeed
 
         var name = Label(row, "RowName", 40, new Vector2(200, -28), new Vector2(560, 50), bold: true);
         name.RichTextEnabled = false;
-        var message = Label(row, "RowMessage", 32, new Vector2(200, 24), new Vector2(700, 50), bold: false);
+        // The message keeps to the row (its box ends 30 in from the row's right edge) and shrinks to fit there: a
+        // heist's message with its amount ran past the row's end.
+        var message = Label(row, "RowMessage", 32, new Vector2(200, 24), new Vector2((FrameSizeAlone.X * ListScale) - 230, 50), bold: false);
+        message.AutoSize = true;
         var time = Label(row, "RowTime", 28, new Vector2(-30, -28), new Vector2(220, 40), bold: false, right: true);
 
         var cell = row.AddComponent(SharedAssets.Current.Wire(new NewsFeedRowObject
