@@ -28,6 +28,7 @@ internal sealed partial class DrawListRenderer
     private readonly Vector2[] outer = new Vector2[MaxOutlinePoints];
     private readonly Vector2[] inner = new Vector2[MaxOutlinePoints];
     private readonly Dictionary<(string Name, int Size, int Room), (string? Text, float Size)> fittedLabels = new();
+    private readonly Dictionary<string, float> labelWidths = new(StringComparer.Ordinal);
 
     private void DrawPlaceholder(in DrawCommand c, Rectangle rect)
     {
@@ -205,10 +206,37 @@ internal sealed partial class DrawListRenderer
 
     /// <summary>
     /// The label as drawn in <paramref name="room"/> pixels: shrunk towards the smallest size first, then cut at a
-    /// word with an ellipsis; null when not even one word fits. Answers are kept, so a steady frame measures nothing new.
+    /// word with an ellipsis; null when not even one word fits. A text's width grows with its size (it is measured at
+    /// the atlas's size and scaled), so a label that fits whole takes one measure of its name, whatever size its
+    /// placeholder is drawn at: one that scales in asks at a new size every frame. Cut labels are kept by name, size
+    /// and room, so a steady frame measures nothing new.
     /// </summary>
     private string? FitLabel(string name, float preferred, float room, out float size)
     {
+        var atlasSize = fonts.For(true).BaseSize;
+        if (!labelWidths.TryGetValue(name, out var atAtlasSize))
+        {
+            if (labelWidths.Count >= MaxFittedLabels)
+            {
+                labelWidths.Clear();
+            }
+
+            atAtlasSize = fonts.Measure(name, atlasSize, true).X;
+            labelWidths[name] = atAtlasSize;
+        }
+
+        size = preferred;
+        var width = atAtlasSize * (size / atlasSize);
+        if (width > room && width > 0)
+        {
+            size = Math.Max(MinLabelSize, size * room / width);
+        }
+
+        if (name.Length > 0 && !char.IsWhiteSpace(name[0]) && !char.IsWhiteSpace(name[^1]) && atAtlasSize * (size / atlasSize) <= room)
+        {
+            return name;
+        }
+
         var key = (name, (int)preferred, (int)room);
         if (fittedLabels.TryGetValue(key, out var known))
         {
@@ -219,13 +247,6 @@ internal sealed partial class DrawListRenderer
         if (fittedLabels.Count >= MaxFittedLabels)
         {
             fittedLabels.Clear();
-        }
-
-        size = preferred;
-        var width = fonts.Measure(name, size, true).X;
-        if (width > room && width > 0)
-        {
-            size = Math.Max(MinLabelSize, size * room / width);
         }
 
         var fontSize = size;
