@@ -8,7 +8,9 @@ namespace QZ.Modules.SlotMachine;
 /// <summary>The near miss: a slow fall of the items through a few wraps before they settle.</summary>
 public sealed partial class SlotMachineColumn
 {
+    // The speed's ease, kept while its config stays the same: a near miss plays it again instead of making a new one.
     private Tween? nearMissSpeedTween;
+    private object? nearMissSpeedTweenConfig;
     private Func<float>? speedGetter;
     private Action<float>? speedSetter;
     private bool nearMissAnimTriggered;
@@ -43,13 +45,22 @@ public sealed partial class SlotMachineColumn
         nearMissAnimTriggered = true;
         restartLimitForNearMiss = config.RestartLimitForNearMiss;
         bottomPosY = NearMissBottomPosY;
-        nearMissSpeedTween?.Kill();
-        speedGetter ??= () => nearMissAnimSpeed;
-        speedSetter ??= v => nearMissAnimSpeed = v;
-        nearMissSpeedTween = Tween.To(speedGetter, speedSetter, config.EndValue, config.Duration)
-            .From(config.StartValue)
-            .SetEase(config.EaseType)
-            .SetLink(SceneObject);
+        if (nearMissSpeedTween is { IsActive: true } && ReferenceEquals(nearMissSpeedTweenConfig, config))
+        {
+            nearMissSpeedTween.Restart();
+        }
+        else
+        {
+            nearMissSpeedTween?.Kill();
+            speedGetter ??= () => nearMissAnimSpeed;
+            speedSetter ??= v => nearMissAnimSpeed = v;
+            nearMissSpeedTween = Tween.To(speedGetter, speedSetter, config.EndValue, config.Duration)
+                .From(config.StartValue)
+                .SetEase(config.EaseType)
+                .SetLink(SceneObject)
+                .SetAutoKill(false);
+            nearMissSpeedTweenConfig = config;
+        }
         foreach (var item in SlotMachineItems)
         {
             item?.ActivateNearMissAnim();
@@ -138,7 +149,6 @@ public sealed partial class SlotMachineColumn
             item?.EndNearMissAnim();
         }
 
-        nearMissSpeedTween?.Kill();
-        nearMissSpeedTween = null;
+        nearMissSpeedTween?.Pause();
     }
 }

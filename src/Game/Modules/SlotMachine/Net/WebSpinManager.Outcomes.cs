@@ -10,21 +10,32 @@ public sealed partial class WebSpinManager
     private const string ShieldReward = "shield";
     private const string EventReward = "event";
 
-    // Symbol id to name, as the server's reels and the unconverted text use them.
-    // The symbols' text of each combination shown, made once: every spin writes it.
-    private readonly Dictionary<(int, int, int), string> symbolsTexts = new();
+    // The symbols' text of every combination, made once at the first spin (9 × 9 × 9 strings), so no later spin
+    // makes one: the reels' ids were checked against the names before.
+    private string[]? symbolsTexts;
 
     private string SymbolsText(int first, int second, int third)
     {
-        if (!symbolsTexts.TryGetValue((first, second, third), out var text))
+        var count = spinItemNames.Count;
+        if (symbolsTexts == null)
         {
-            text = string.Join('-', spinItemNames[first], spinItemNames[second], spinItemNames[third]);
-            symbolsTexts.Add((first, second, third), text);
+            symbolsTexts = new string[count * count * count];
+            for (var a = 0; a < count; a++)
+            {
+                for (var b = 0; b < count; b++)
+                {
+                    for (var c = 0; c < count; c++)
+                    {
+                        symbolsTexts[(((a * count) + b) * count) + c] = string.Join('-', spinItemNames[a], spinItemNames[b], spinItemNames[c]);
+                    }
+                }
+            }
         }
 
-        return text;
+        return symbolsTexts[(((first * count) + second) * count) + third];
     }
 
+    // Symbol id to name, as the server's reels and the unconverted text use them.
     private readonly Dictionary<int, string> spinItemNames = new()
     {
         [0] = "coin",
