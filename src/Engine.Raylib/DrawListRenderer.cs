@@ -18,12 +18,14 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
     private readonly MaterialShaders materials;
     private readonly DrawCallCounter drawCalls = new();
     private readonly DrawBatcher batcher = new();
+    private readonly TextAtlas textAtlas;
     private int[] run = new int[64];
 
     public DrawListRenderer(FontSet fonts)
     {
         this.fonts = fonts;
         fonts.Counter = drawCalls;
+        textAtlas = new TextAtlas(fonts);
         materials = new MaterialShaders(textures);
     }
 
@@ -54,6 +56,9 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         if (width <= 0 || height <= 0 || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height)
         {
             ForgetScreen();
+
+            // Texts drawn from pictures made at the window's pixels would be scaled up here.
+            textAtlas.Enabled = false;
             Raylib.ClearBackground(clearColour);
             DrawRange(commands, targets: true, screen: true);
             EndFrame();
@@ -61,6 +66,8 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         }
 
         ReadProbe(width, height);
+        textAtlas.Enabled = true;
+        textAtlas.Prepare(commands);
         if (!Probing && CanPaintDirectly(list, commands, width, height, clearColour, out var direct))
         {
             PaintDirectly(commands, direct, clearColour);
@@ -232,7 +239,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
 
         if (c.Kind == DrawKind.Text)
         {
-            return fonts.For(c.Bold).Texture.Id;
+            return textAtlas.TryGet(in c, out _, out _) ? textAtlas.TextureId : fonts.For(c.Bold).Texture.Id;
         }
 
         if (c.Kind != DrawKind.Sprite || (c.ImageType == ImageType.Filled && c.FillAmount < 1f && c.FillMethod == FillMethod.Radial360))
@@ -383,6 +390,13 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         var text = c.TextSpan;
         if (text.IsEmpty)
         {
+            return;
+        }
+
+        if (textAtlas.TryGet(in c, out var source, out var margin))
+        {
+            drawCalls.Use(textAtlas.TextureId);
+            textAtlas.Draw(source, margin, position, tint);
             return;
         }
 
@@ -551,6 +565,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         maskShader.Dispose();
         materials.Dispose();
         textures.Dispose();
+        textAtlas.Dispose();
         DisposeTargets();
     }
 }

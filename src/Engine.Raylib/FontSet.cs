@@ -18,7 +18,7 @@ internal sealed class FontSet : IDisposable
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     /// <summary>Pixels around each glyph in the atlas (Raylib's own default), so filtering never bleeds.</summary>
-    private const int GlyphPadding = 4;
+    public const int GlyphPadding = 4;
 
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
