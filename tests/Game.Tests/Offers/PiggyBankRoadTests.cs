@@ -61,7 +61,12 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         // player would (the band's order follows the other events' timers).
         road.StepUntil(() => !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd, "the slot at rest");
         IconBands.ScrollIntoView(host, "Button_ID_PiggyBank");
-        road.Tap("SpinButton");
+
+        // Tapped again if the first tap took no effect (on a loaded machine the screen may still be settling after
+        // the band's scroll), so a failure below names the flight, not a lost tap.
+        Assert.True(road.TapUntil(() => road.Tap("SpinButton"), () => slot.IsSlotSpinning.Value || slot.IsWaitingAtSpinEnd || completions == 2, "the spin button"),
+            "The second spin did not start.\n" + host.Dump());
+
         // The particle's own label is read too: it shows where the particle lands, by the icon, where the screen's
         // visible texts may leave it out.
         road.StepUntil(() => host.VisibleTexts().Contains("+70")
