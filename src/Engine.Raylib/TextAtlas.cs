@@ -5,8 +5,8 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The texts of the last frames, each drawn once into a shared texture and shown from there as one quad: a line
-/// of text costs the renderer a triangle pair per glyph, so a screen of scrolling rows spends most of its frame on
-/// them, and the same line drawn again from its picture costs one pair. Texts are drawn white (the glyphs are
+/// of text costs the renderer a triangle pair per glyph, a large share of a frame of scrolling text rows, and the
+/// same line drawn again from its picture costs one pair. Texts are drawn white (the glyphs are
 /// white); their colour is the quad's tint, so one picture serves a text in every colour, and the texture keeps
 /// white in every pixel and the glyphs' coverage in alpha, so it blends as the glyphs themselves blend.
 /// <para>
@@ -62,9 +62,6 @@ internal sealed class TextAtlas : IDisposable
     public bool Enabled { get; set; } = true;
 
     public uint TextureId => made ? texture.Texture.Id : 0;
-
-    /// <summary>Texts drawn into the texture since it was made (for tests and the benchmark).</summary>
-    public long Drawn { get; private set; }
 
     /// <summary>
     /// Puts every text the commands draw into the texture, drawing those it lacks; called before the frame
@@ -270,7 +267,6 @@ internal sealed class TextAtlas : IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        Drawn += toDraw.Count;
         toDraw.Clear();
     }
 
