@@ -29,8 +29,9 @@ public sealed partial class PanelTeamChatRow
         row.Background.Type = Engine.Rendering.ImageType.Sliced;
         row.Background.ShowPlaceholderLabel = false;
         row.Background.RaycastTarget = false;
-        row.PanelChatNotch = Notch(content, "PanelChatNotch", new Vector2(0f, 0.5f), "TeamChat/Notch");
-        row.PanelChatNotchSelf = Notch(content, "PanelChatNotchSelf", new Vector2(1f, 0.5f), "TeamChat/NotchSelf");
+        // The notches stand out of the bubble towards the avatar, their inner stroke over the bubble's border.
+        row.PanelChatNotch = Notch(content, "PanelChatNotch", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), NotchOverlap, "TeamChat/Notch");
+        row.PanelChatNotchSelf = Notch(content, "PanelChatNotchSelf", new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), -NotchOverlap, "TeamChat/NotchSelf");
 
         var avatar = SceneObject.CreateUI("ImageAvatar", chat);
         avatar.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80) * Scale);
@@ -99,10 +100,16 @@ public sealed partial class PanelTeamChatRow
         return root.RectTransform;
     }
 
-    private static SceneObject Notch(SceneObject parent, string name, Vector2 edge, string sprite)
+    /// <summary>
+    /// How far a notch reaches into its bubble (the bubble's units, which are its picture's pixels): its stroke on
+    /// the bubble's side then lies on the bubble's border stroke.
+    /// </summary>
+    private const float NotchOverlap = 7.2f;
+
+    private static SceneObject Notch(SceneObject parent, string name, Vector2 edge, Vector2 pivot, float overlap, string sprite)
     {
         var notch = SceneObject.CreateUI(name, parent);
-        notch.RectTransform.Place(edge, new Vector2(24, 30) * Scale);
+        notch.RectTransform.Place(edge, new Vector2(24, 30) * Scale, new Vector2(overlap, 0), pivot);
         var image = notch.AddComponent<Image>();
         image.SetSprite(sprite);
         image.ShowPlaceholderLabel = false;

@@ -53,7 +53,8 @@ public sealed partial class PanelHandlerFloatingIcons : Component
     private readonly List<KeyValuePair<StringVariable, Config>> walkedConfigs = new();
 
     private readonly List<FloatingIcon> tickedIcons = new();
-    private readonly List<FloatingIcon> notified = new();
+    // Room for more icons than the bar ever shows, so a new icon does not grow it in the middle of play.
+    private readonly List<FloatingIcon> notified = new(64);
     private bool notifying;
 
     public DesignConfigHolderV2 DesignConfigHolder = null!;

@@ -88,6 +88,8 @@ public sealed class PanelHandlerPushNotification : Component
     public AchievementConfig? currentAchievementConfig;
 
     private readonly CancellationTokenSource lifetime = new();
+    private Action? checkAgain;
+    private bool checkPending;
     private Sequence? sequence;
     private Tween? tapTween;
 
@@ -213,7 +215,7 @@ public sealed class PanelHandlerPushNotification : Component
         if (IsScreenChangeLocked.Value || IsScreenChangingTransitionOngoing.Value || isNotificationDisplaying ||
             CurrentGameState.GsValue != GameState.Core)
         {
-            CheckAgainLater().Forget();
+            CheckAgainLater();
             return;
         }
 
@@ -251,10 +253,30 @@ public sealed class PanelHandlerPushNotification : Component
         shouldDirectToPopUp = false;
     }
 
-    private async Task CheckAgainLater()
+    /// <summary>
+    /// Looks at the queue again a second later. One look is pending at a time, however many checks were put off
+    /// meanwhile (each used to start a look of its own, which then went on once a second as long as the queue waited).
+    /// </summary>
+    private void CheckAgainLater()
     {
-        await FrameTasks.Delay(1f, token: lifetime.Token);
-        CheckQueueAndDisplayNotification();
+        if (checkPending)
+        {
+            return;
+        }
+
+        // No token: a wait registered on the lifetime's token costs a registration the first time; a look that
+        // falls due after the toasts went away does nothing instead.
+        checkPending = true;
+        FrameTasks.After(1f, checkAgain ??= CheckAgainNow);
+    }
+
+    private void CheckAgainNow()
+    {
+        checkPending = false;
+        if (!lifetime.IsCancellationRequested)
+        {
+            CheckQueueAndDisplayNotification();
+        }
     }
 
     private void Display(InGameNotification.Notification record)
