@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// <summary>
 /// A one-line text box. A click focuses it; while focused, typed characters go in at the caret, Backspace,
 /// Delete, Left, Right, Home and End edit and move, and Enter or a press anywhere else ends the editing.
-/// Only one field of a loop is focused at a time. The caret is a thin image under <see cref="TextComponent"/>.
+/// Only one field of a loop is focused at a time. The caret is a thin image under <see cref="TextComponent"/>. A text
+/// wider than the box is clipped to it and moves so the caret stays in view.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
@@ -24,6 +25,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private InputContentType contentType;
     private int caretPosition;
     private double blinkStart;
+
+    // How far the label is moved left to keep the caret of a long text in view, and its own place before that.
+    private float scroll;
+    private Vector2 homeSize;
+    private Vector2 homePosition;
+    private RectMask? clip;
+    private string? viewedText;
 
     /// <summary>Called with the new text after each change (once per frame of typing at most).</summary>
     public CallList<string> OnValueChanged { get; } = new();
@@ -215,7 +223,91 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    protected internal override void LateUpdate() => PlaceCaret();
+    protected internal override void LateUpdate()
+    {
+        KeepCaretInView();
+        PlaceCaret();
+    }
+
+    /// <summary>
+    /// A text wider than its label (a left-aligned one) is clipped to the label's box, and while the field is
+    /// focused it is moved left as far as the caret needs to stay in view; unfocused it shows its start. The label's
+    /// box grows to the left by the distance moved, so its text still starts at the box's left.
+    /// </summary>
+    private void KeepCaretInView()
+    {
+        if (textComponent is not { IsDestroyed: false } label || (int)label.Alignment % 3 != 0 ||
+            (!IsFocused && scroll == 0f && ReferenceEquals(viewedText, text)))
+        {
+            return;
+        }
+
+        viewedText = text;
+        var runs = label.Runs;
+        var shown = label.Text;
+        var box = label.RectTransform.Size.X - scroll;
+        var width = 0f;
+        var caretX = 0f;
+        if (runs.Count > 0)
+        {
+            var measurer = SceneObject.Loop.TextMeasurer;
+            width = measurer.Measure(shown, runs[0].Size, runs[0].Bold).X;
+            caretX = measurer.Measure(shown.AsSpan(0, Math.Min(caretPosition, shown.Length)), runs[0].Size, runs[0].Bold).X;
+        }
+
+        if (width > box)
+        {
+            ClipToLabel(label);
+        }
+
+        var wanted = scroll;
+        if (!IsFocused || width + CaretWidth <= box)
+        {
+            wanted = 0f;
+        }
+        else
+        {
+            wanted = Math.Max(wanted, caretX + CaretWidth - box);
+            wanted = Math.Min(wanted, caretX);
+            wanted = Math.Clamp(wanted, 0f, width + CaretWidth - box);
+        }
+
+        if (wanted == scroll)
+        {
+            return;
+        }
+
+        var rect = label.RectTransform;
+        if (scroll == 0f)
+        {
+            (homeSize, homePosition) = (rect.SizeDelta, rect.AnchoredPosition);
+        }
+
+        scroll = wanted;
+        rect.SizeDelta = homeSize + new Vector2(scroll, 0f);
+        rect.AnchoredPosition = homePosition - new Vector2(scroll * (1f - rect.Pivot.X), 0f);
+    }
+
+    /// <summary>Clips the label's parent to the label's box across (a mask the parent has already stays as it is).</summary>
+    private void ClipToLabel(TextBlock label)
+    {
+        if (clip != null || scroll != 0f || label.SceneObject.Parent is not { } parent)
+        {
+            return;
+        }
+
+        if (parent.GetComponent<RectMask>() is { } own)
+        {
+            clip = own;
+            return;
+        }
+
+        var outer = parent.RectTransform.WorldBounds;
+        var inner = label.RectTransform.WorldBounds;
+        var scale = parent.RectTransform.WorldMatrix.M22;
+        clip = parent.AddComponent<RectMask>();
+        clip.Padding = new Vector4(outer.X - inner.X, 0f, (inner.X + inner.Z) - (outer.X + outer.Z), 0f) / (scale != 0f ? scale : 1f);
+    }
 
     protected internal override void OnDisable()
     {

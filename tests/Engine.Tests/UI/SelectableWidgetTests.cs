@@ -218,6 +218,39 @@ public class SelectableWidgetTests
         }
     }
 
+    [Fact]
+    public void A_text_wider_than_the_field_is_clipped_to_its_box_and_moves_to_keep_the_caret_in_view()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var (field, label, _) = BuildField(canvas);
+        host.Tap("Field");
+        var home = label.RectTransform.WorldBounds;
+        var left = home.X;
+        var right = home.X + home.Z;
+
+        Type(host, new string('w', 120));
+        host.Step();
+        Assert.InRange(CaretX(field), left, right);
+        var clip = Assert.Single(host.Loop.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.PushClip);
+        Assert.Equal(left, clip.Clip.X, 1);
+        Assert.Equal(right, clip.Clip.X + clip.Clip.Z, 1);
+
+        // Home brings the start back into the box; leaving the field shows the start too.
+        host.PressKey(Key.Home);
+        host.Step();
+        Assert.InRange(CaretX(field), left - 1, left);
+        Assert.Equal(left, label.RectTransform.WorldBounds.X, 1);
+        host.PressKey(Key.End);
+        host.Step();
+        Assert.InRange(CaretX(field), left, right);
+        Assert.True(label.RectTransform.WorldBounds.X < left);
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal(left, label.RectTransform.WorldBounds.X, 1);
+        Assert.Equal(new string('w', 120), field.Text);
+    }
+
     [Theory]
     [InlineData(InputContentType.Standard, "a-1b-2", "a-1b-2")]
     [InlineData(InputContentType.IntegerNumber, "-12", "-12")]
