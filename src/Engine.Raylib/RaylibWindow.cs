@@ -47,7 +47,6 @@ public sealed partial class RaylibWindow : IDisposable
         var preparedFonts = FontSet.Prepare();
 
         // No VSyncHint: the loop's target frame rate paces the frames.
-        SoftwareRendererOptions.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         this.title = title;
