@@ -73,7 +73,13 @@ internal sealed partial class DrawListRenderer
             var whole = Raylib.LoadImageFromScreen();
             try
             {
-                Compare(shown, whole, commands);
+                // The window's frame buffer now holds the whole repaint. Where it differs at all from the picture
+                // shown (a stray edge pixel the check lets pass), the window would show the frame's part of it
+                // only, and hold the rest unshown: the whole frame is shown instead.
+                if (Compare(shown, whole, commands) > 0)
+                {
+                    WindowChange = null;
+                }
             }
             finally
             {
@@ -113,23 +119,25 @@ internal sealed partial class DrawListRenderer
         }
     }
 
-    private unsafe void Compare(Image shown, Image whole, ReadOnlySpan<DrawCommand> commands)
+    /// <summary>Compares the two pictures, logging a fault; returns the pixels that differ at all.</summary>
+    private unsafe int Compare(Image shown, Image whole, ReadOnlySpan<DrawCommand> commands)
     {
         CheckedFrames++;
         if (shown.Width != whole.Width || shown.Height != whole.Height)
         {
-            return;
+            return 0;
         }
 
         var a = (byte*)shown.Data;
         var b = (byte*)whole.Data;
-        int count = 0, left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1, most = 0, at = 0;
+        int differing = 0, count = 0, left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1, most = 0, at = 0;
         for (var y = 0; y < shown.Height; y++)
         {
             for (var x = 0; x < shown.Width; x++)
             {
                 var i = (y * shown.Width + x) * 4;
                 var difference = Math.Max(Math.Abs(a[i] - b[i]), Math.Max(Math.Abs(a[i + 1] - b[i + 1]), Math.Abs(a[i + 2] - b[i + 2])));
+                differing += difference > 0 ? 1 : 0;
                 if (difference > CheckTolerance)
                 {
                     count++;
@@ -152,7 +160,7 @@ internal sealed partial class DrawListRenderer
         var thin = top == bottom || left == right;
         if (count <= CheckStrayPixels || (thin && (most <= CheckThinLineTolerance || IsEdgeTie(commands, a, b, shown.Width, left, top, right, bottom))))
         {
-            return;
+            return differing;
         }
 
         DifferingFrames++;
@@ -163,6 +171,8 @@ internal sealed partial class DrawListRenderer
                 $"#{a[at]:x2}{a[at + 1]:x2}{a[at + 2]:x2} shown, #{b[at]:x2}{b[at + 1]:x2}{b[at + 2]:x2} whole; near it: " +
                 Near(commands, at / 4 % shown.Width, at / 4 / shown.Width) + ".");
         }
+
+        return differing;
     }
 
     /// <summary>
