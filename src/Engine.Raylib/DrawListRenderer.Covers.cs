@@ -134,6 +134,111 @@ internal sealed partial class DrawListRenderer
         return (startBorder * scale) + (middle > 0 ? (texel - startBorder) * stretched / middle : 0);
     }
 
+    /// <summary>Whole-pixel rectangles of a painted part that opaque quads drawn later hide (scratch of <see cref="FillUnhidden"/>).</summary>
+    private readonly List<Vector4> hidden = new(64);
+
+    private readonly UncoveredParts unhidden = new();
+
+    /// <summary>
+    /// Paints <paramref name="region"/> (whole pixels) with <paramref name="colour"/> where no quad from
+    /// <paramref name="from"/> on paints an opaque picture over it: a scrolled list's rows hide most of the panel
+    /// behind them, and the software renderer pays for each pixel of the fill as for a quad's. The rows overwrite
+    /// their pixels whatever lay under them, so the picture is the same.
+    /// </summary>
+    private void FillUnhidden(ReadOnlySpan<DrawCommand> commands, int from, Vector4 region, RaylibColor colour)
+    {
+        CollectHidden(commands, from, region);
+        drawCalls.Use(Rlgl.GetTextureIdDefault());
+        var parts = unhidden.Find(region, hidden);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(parts[i]), colour);
+        }
+    }
+
+    /// <summary>
+    /// Fills <see cref="hidden"/> with the whole pixels of <paramref name="region"/> that a quad from
+    /// <paramref name="from"/> on paints opaque: its opaque middle, within the clip it is drawn in. Quads in render
+    /// textures and the textures' own quads are left out, as what they show is drawn elsewhere or in place.
+    /// </summary>
+    private void CollectHidden(ReadOnlySpan<DrawCommand> commands, int from, Vector4 region)
+    {
+        hidden.Clear();
+        Span<Vector4> clipStack = stackalloc Vector4[8];
+        var depth = 0;
+        var clip = region;
+        for (var i = from; i < commands.Length && hidden.Count < hidden.Capacity; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.BeginTarget:
+                    while (i + 1 < commands.Length && commands[i + 1].Kind != DrawKind.EndTarget)
+                    {
+                        i++;
+                    }
+
+                    break;
+                case DrawKind.PushClip:
+                    if (depth < clipStack.Length)
+                    {
+                        clipStack[depth] = clip;
+                    }
+
+                    depth++;
+                    clip = Intersect(clip, new Vector4(c.Clip.X, c.Clip.Y, MathF.Max(0f, c.Clip.Z), MathF.Max(0f, c.Clip.W)));
+                    break;
+                case DrawKind.PopClip when depth > 0:
+                    depth--;
+                    clip = depth < clipStack.Length ? clipStack[depth] : clip;
+                    break;
+                case DrawKind.Sprite when depth <= clipStack.Length && OpaqueArea(in c, out var opaque):
+                    var r = Intersect(opaque, clip);
+
+                    // Only pixels whose centres the quad covers are painted: inward to whole pixels.
+                    var left = MathF.Ceiling(r.X);
+                    var top = MathF.Ceiling(r.Y);
+                    var right = MathF.Floor(r.X + r.Z);
+                    var bottom = MathF.Floor(r.Y + r.W);
+                    if (right > left && bottom > top)
+                    {
+                        hidden.Add(new Vector4(left, top, right - left, bottom - top));
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Where a quad paints an opaque picture on the screen, whatever lies under it.</summary>
+    private bool OpaqueArea(in DrawCommand c, out Vector4 opaque)
+    {
+        opaque = default;
+        if (c.Skip || c.RenderTexture != null || c.Rotation != 0f || c.Material != null || c.Mask is { IsActive: true } || c.Color.A < 1f ||
+            (c.ImageType == ImageType.Filled && c.FillAmount < 1f) || !DrawListCuller.TryBounds(in c, out var bounds))
+        {
+            return false;
+        }
+
+        if (c.Sprite == null)
+        {
+            opaque = bounds;
+            return true;
+        }
+
+        return !c.Sprite.IsPlaceholder && textures.TryGet(c.Sprite, out var texture) && textures.TryGetOpaqueInset(c.Sprite, out var inset) &&
+            MiddleOnScreen(in c, bounds, texture, inset, out opaque);
+    }
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Z, b.X + b.Z);
+        var bottom = MathF.Min(a.Y + a.W, b.Y + b.W);
+        return right > left && bottom > top ? new Vector4(left, top, right - left, bottom - top) : Vector4.Zero;
+    }
+
     private static bool Contains(Vector4 outer, Vector4 inner) =>
         outer.X <= inner.X && outer.Y <= inner.Y && outer.X + outer.Z >= inner.X + inner.Z && outer.Y + outer.W >= inner.Y + inner.W;
 }

@@ -50,11 +50,13 @@ internal sealed partial class DrawListRenderer
 
         // Most of the screen is painted whole, with nothing of the kept picture shown. A part that grew large only by
         // what was stale (a flight that crossed the screen) brings the kept pictures up to date instead.
-        // A window that holds the last frame needs only the change: the stale parts are on it already.
+        // A window that holds the last frame needs only the change, however large: the stale parts are on it
+        // already, and the part is painted from the quad that covers it.
         var most = WholeShare * width * height;
-        var whole = list.ScreenRepaintWhole || list.ScreenRepaintRegion.Z * list.ScreenRepaintRegion.W > most;
-        region = whole ? new Vector4(0, 0, width, height) : WindowHoldsLastFrame ? list.ScreenRepaintRegion : Union(list.ScreenRepaintRegion, staleScreen);
-        if (!whole && region.Z * region.W > most)
+        var holds = WindowHoldsLastFrame;
+        var whole = list.ScreenRepaintWhole || (!holds && list.ScreenRepaintRegion.Z * list.ScreenRepaintRegion.W > most);
+        region = whole ? new Vector4(0, 0, width, height) : holds ? list.ScreenRepaintRegion : Union(list.ScreenRepaintRegion, staleScreen);
+        if (!whole && !holds && region.Z * region.W > most)
         {
             return false;
         }
@@ -141,15 +143,13 @@ internal sealed partial class DrawListRenderer
         var from = CoverStart(commands, region);
         if (from == 0)
         {
-            drawCalls.Use(Rlgl.GetTextureIdDefault());
-            Raylib.DrawRectangleRec(ToRectangle(region), clearColour);
+            FillUnhidden(commands, 0, region, clearColour);
         }
         else if (FlatOver(in commands[from], region, out var flat))
         {
-            // Within the scissor only the part is cleared.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.ClearBackground(flat);
+            // The cover's flat colour, where the opaque quads over it leave it showing.
             from++;
+            FillUnhidden(commands, from, region, flat);
         }
 
         Rlgl.SetBlendFactorsSeparate(

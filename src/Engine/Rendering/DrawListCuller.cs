@@ -16,8 +16,14 @@ internal static class DrawListCuller
     /// <summary>Quads are culled only when they are this far off, so rounding never hides an edge pixel.</summary>
     private const float Margin = 2f;
 
-    /// <summary>A repaint region larger than this share of the picture paints the whole picture instead.</summary>
+    /// <summary>A repaint region larger than this share of a render texture's picture paints the whole picture instead.</summary>
     private const float WholeShare = 0.6f;
+
+    /// <summary>
+    /// The same for the screen, where a part is painted from the last quad that covers it (a panel over a dimmed
+    /// screen), so even a large part costs less than all the screen's commands over all of it.
+    /// </summary>
+    private const float ScreenWholeShare = 0.9f;
 
     public static void Run(DrawList list, Vector2 screenSize, long frame)
     {
@@ -32,12 +38,32 @@ internal static class DrawListCuller
     /// <summary>
     /// Whether the screen's commands (those outside render targets, skip marks included) and the versions of what
     /// they use, among them the pictures of the textures they show, are those of the last frame; keeps this frame's.
+    /// Where the screen has more or fewer commands than the last frame (a row of a scrolled list that draws one
+    /// more picture than the row it took the place of), the commands that end both lists alike are matched from
+    /// the end: only the commands before them are compared place by place, and those one list has beyond the other
+    /// are painted where they lie, so one row's extra picture repaints that row and not the whole screen.
     /// </summary>
     private static void CompareScreen(DrawList list, int count, Vector2 screenSize, long frame)
     {
         var same = list.LastScreenCount >= 0 && list.LastScreenSize == screenSize;
         var region = new Region();
         var whole = !same;
+        var last = list.LastScreenCount;
+        var screenCount = ScreenCount(list, count);
+
+        // Commands past this place (in this frame's list) are those of the last frame's end, unchanged.
+        var matchedEnd = screenCount;
+        if (!whole && screenCount != last)
+        {
+            same = false;
+            var tail = SameTail(list, count, screenCount);
+            matchedEnd = screenCount - tail;
+
+            // What the last frame drew beyond this frame's commands before the common end.
+            whole = !AddDropped(ref region, list, Math.Min(screenCount, last) - tail, last - tail);
+        }
+
+        var compared = Math.Min(matchedEnd, last - (screenCount - matchedEnd));
         var n = 0;
         var inTarget = false;
         var clips = new ClipStack();
@@ -62,11 +88,16 @@ internal static class DrawListCuller
             }
 
             var version = VersionOf(in c);
-            if (!whole && (n >= list.LastScreenCount || list.LastScreenVersions![n] != version ||
+            if (!whole && n < compared && (list.LastScreenVersions![n] != version ||
                 list.LastScreen![n].Skip != c.Skip || !DrawCommandComparer.SameDrawing(in c, in list.LastScreen[n])))
             {
                 same = false;
-                whole = n >= list.LastScreenCount || !AddChange(ref region, in list.LastScreen![n], list.LastScreenVersions![n] == version, in c, frame, clips.Current);
+                whole = !AddChange(ref region, in list.LastScreen![n], list.LastScreenVersions![n] == version, in c, frame, clips.Current);
+            }
+            else if (!whole && n >= compared && n < matchedEnd)
+            {
+                // A command this frame has beyond the last one's.
+                whole = !AddPlace(ref region, in c, clips.Current);
             }
 
             clips.Follow(in c);
@@ -92,14 +123,8 @@ internal static class DrawListCuller
             n++;
         }
 
-        if (n != list.LastScreenCount)
-        {
-            same = false;
-            whole = true;
-        }
-
         // A change over most of the screen, or one whose place cannot be told, paints it all.
-        whole = whole || !region.Fits(screenSize);
+        whole = whole || !region.Fits(screenSize, ScreenWholeShare);
         list.ScreenRepaintWhole = same || whole;
         list.ScreenRepaintRegion = list.ScreenRepaintWhole ? new Vector4(0, 0, screenSize.X, screenSize.Y) : region.Pixels(screenSize);
 
@@ -111,6 +136,85 @@ internal static class DrawListCuller
         list.LastScreenCount = n;
         list.LastScreenSize = screenSize;
         list.ScreenUnchanged = same;
+    }
+
+    /// <summary>The screen's commands in the list: those outside render targets.</summary>
+    private static int ScreenCount(DrawList list, int count)
+    {
+        var n = 0;
+        var inTarget = false;
+        for (var i = 0; i < count; i++)
+        {
+            var kind = list[i].Kind;
+            if (kind == DrawKind.BeginTarget || kind == DrawKind.EndTarget)
+            {
+                inTarget = kind == DrawKind.BeginTarget;
+            }
+            else if (!inTarget)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>
+    /// How many of the screen's last commands are those that ended the last frame's screen, unchanged (the same
+    /// drawing, versions and skip mark); never more than the shorter of the two lists.
+    /// </summary>
+    private static int SameTail(DrawList list, int count, int screenCount)
+    {
+        var most = Math.Min(screenCount, list.LastScreenCount);
+        var tail = 0;
+        var inTarget = false;
+        for (var i = count - 1; i >= 0 && tail < most; i--)
+        {
+            ref readonly var c = ref list[i];
+            if (c.Kind == DrawKind.EndTarget || c.Kind == DrawKind.BeginTarget)
+            {
+                inTarget = c.Kind == DrawKind.EndTarget;
+                continue;
+            }
+
+            if (inTarget)
+            {
+                continue;
+            }
+
+            var old = list.LastScreenCount - 1 - tail;
+            if (list.LastScreenVersions![old] != VersionOf(in c) || list.LastScreen![old].Skip != c.Skip ||
+                !DrawCommandComparer.SameDrawing(in c, in list.LastScreen[old]))
+            {
+                break;
+            }
+
+            tail++;
+        }
+
+        return tail;
+    }
+
+    /// <summary>
+    /// Adds the places of the last frame's screen commands from <paramref name="from"/> up to <paramref name="to"/>
+    /// (those this frame no longer draws), each within the clip it was drawn in; false when one's place cannot be
+    /// told or one is a clip of its own.
+    /// </summary>
+    private static bool AddDropped(ref Region region, DrawList list, int from, int to)
+    {
+        var clips = new ClipStack();
+        for (var i = 0; i < to; i++)
+        {
+            ref readonly var old = ref list.LastScreen![i];
+            if (i >= from && (old.Kind is DrawKind.PushClip or DrawKind.PopClip || !AddPlace(ref region, in old, clips.Current)))
+            {
+                return false;
+            }
+
+            clips.Follow(in old);
+        }
+
+        return true;
     }
 
     /// <summary>Quads wholly outside the screen (or, between a begin and end target, outside the texture).</summary>
@@ -262,7 +366,7 @@ internal static class DrawListCuller
             else
             {
                 var region = new Region();
-                var whole = !ChangedRegion(list, i, end, texture, frame, ref region) || !region.Fits(begin.Size);
+                var whole = !ChangedRegion(list, i, end, texture, frame, ref region) || !region.Fits(begin.Size, WholeShare);
                 texture.RepaintWhole = whole;
                 texture.RepaintRegion = whole ? new Vector4(0, 0, begin.Size.X, begin.Size.Y) : region.Pixels(begin.Size);
                 Keep(list, i, end, texture);
@@ -316,9 +420,11 @@ internal static class DrawListCuller
     /// </summary>
     private static bool AddChange(ref Region region, in DrawCommand old, bool sameVersion, in DrawCommand now, long frame, Vector4? clip)
     {
+        // A quad of another kind in the same place of the list (a row's rank drawn as a picture where the row it
+        // took the place of wrote it): both places are painted. Clips and targets have no place of their own.
         if (old.Kind != now.Kind)
         {
-            return false;
+            return AddPlace(ref region, in old, clip) && AddPlace(ref region, in now, clip);
         }
 
         if (!sameVersion && DrawCommandComparer.SameDrawing(in old, in now) && now.Kind == DrawKind.Sprite && now.RenderTexture is { } shown &&
@@ -470,11 +576,11 @@ internal static class DrawListCuller
             any = true;
         }
 
-        /// <summary>Whether the region is a small enough part of an area of <paramref name="size"/> to paint alone.</summary>
-        public readonly bool Fits(Vector2 size)
+        /// <summary>Whether the region is no more than <paramref name="share"/> of an area of <paramref name="size"/>, to paint alone.</summary>
+        public readonly bool Fits(Vector2 size, float share)
         {
             var p = Pixels(size);
-            return p.Z * p.W <= WholeShare * size.X * size.Y;
+            return p.Z * p.W <= share * size.X * size.Y;
         }
 
         public readonly Vector4 Pixels(Vector2 size)

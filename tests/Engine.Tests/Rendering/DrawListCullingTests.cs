@@ -180,6 +180,55 @@ public sealed class DrawListCullingTests : IDisposable
         Assert.True(host.Loop.DrawList.ScreenUnchanged);
     }
 
+    /// <summary>The quad of an object's command on the screen (x, y, width, height), as it was last drawn.</summary>
+    private Vector4 Placed(string name)
+    {
+        var c = host.Loop.DrawList.Commands.ToArray().First(c => c.Source?.Name == name);
+        return new Vector4(c.Origin.X - c.PivotOffset.X, c.Origin.Y - c.PivotOffset.Y, c.Size.X, c.Size.Y);
+    }
+
+    private static bool Holds(Vector4 outer, Vector4 inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.X + outer.Z >= inner.X + inner.Z && outer.Y + outer.W >= inner.Y + inner.W;
+
+    private static bool Meets(Vector4 a, Vector4 b) =>
+        a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
+
+    // A row of a list that draws one picture more or less than before (a badge shown, a row bound to other data)
+    // changes the number of the screen's commands: the screen repaints that picture's place, not all of itself.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_more_or_less_in_the_middle_of_the_screen_repaints_only_its_place(bool added)
+    {
+        var rows = new Image[6];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i] = Quad($"Row{i}", Color.White, new Vector2(200, 40));
+            rows[i].RectTransform.AnchoredPosition = new Vector2(20, 20 + (i * 60));
+        }
+
+        var badge = SceneObject.CreateUI("Badge", rows[1].SceneObject);
+        badge.RectTransform.Place(new Vector2(0, 0), new Vector2(16, 16), new Vector2(150, 10), new Vector2(0, 0));
+        badge.AddComponent<Image>().Color = Color.Black;
+        badge.SetActive(!added);
+        host.Step(2);
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+        var far = Placed("Row5");
+        var place = added ? default : Placed("Badge");
+
+        badge.SetActive(added);
+        host.Step();
+        place = added ? Placed("Badge") : place;
+
+        var list = host.Loop.DrawList;
+        Assert.False(list.ScreenUnchanged);
+        Assert.False(list.ScreenRepaintWhole);
+        Assert.True(Holds(list.ScreenRepaintRegion, place), $"{list.ScreenRepaintRegion} holds the badge at {place}");
+        Assert.False(Meets(list.ScreenRepaintRegion, far), $"{list.ScreenRepaintRegion} stays off the last row at {far}");
+        host.Step();
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+    }
+
     // The redraw rule compares every field of a draw command: a field added later must take part, or a change of
     // it alone would leave a stale picture standing.
     [Fact]
