@@ -158,13 +158,21 @@ public sealed class TournamentEndRoadTests(TournamentEndRoadTests.Fixture server
         host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)?.Roots
             .Select(r => r.GetComponentInChildren<T>(includeInactive: true)).FirstOrDefault(c => c != null);
 
-    /// <summary>A player at the tournament's level who enters each tournament first in the room, on a clock the test moves.</summary>
+    /// <summary>
+    /// A player at the tournament's level who enters each tournament first in the room, on a clock the test moves. The
+    /// clock starts at noon of today's server day: from 20:00 to 22:00 the golden hour's icon joins the left band above
+    /// the tournament's and pushes it below the band's view, where a tap does not reach it, and near midnight the
+    /// tournament the spin entered could end before its panel opens.
+    /// </summary>
     public sealed class Fixture : LocalServerFixture
     {
         public FriendsRoadTests.MovableClock Clock { get; } = new();
 
-        protected override void Configure(LocalServerOptions options) =>
+        protected override void Configure(LocalServerOptions options)
+        {
+            Clock.Advance(DateTime.UtcNow.Date.AddHours(12) - DateTime.UtcNow);
             (options.StartingLevel, options.NextSpinCodes, options.TournamentStartPoints, options.Clock, options.AccessTokenLifetime) =
                 (10, [1], 150, Clock, TimeSpan.FromDays(30));
+        }
     }
 }
