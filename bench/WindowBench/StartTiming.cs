@@ -96,9 +96,10 @@ internal static class StartTiming
         }
 
         // The new guest starts with the first-time tutorial done (a new player's first start plays it instead of
-        // reaching the idle main screen); the option only touches new players, so the timed starts are as before.
+        // reaching the idle main screen) and the day's shell game given (its splash would stand over the main
+        // screen, as in the window walks); the options only touch new players, so the timed starts are as before.
         string[] own = firstTime
-            ? ["--data-dir", dataDir, "--server-tutorial-done", "--smoke", "--smoke-seconds", "120", "--screenshot", Path.Combine(dataDir, "first.png"),
+            ? ["--data-dir", dataDir, "--server-tutorial-done", "--server-shell-game-given", "--smoke", "--smoke-seconds", "120", "--screenshot", Path.Combine(dataDir, "first.png"),
                 "--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"]
             : ["--data-dir", dataDir];
         foreach (var part in own)
