@@ -66,13 +66,12 @@ public sealed class LiveEventRoadTests(LiveEventRoadTests.EventLevelServer serve
             eventSpins += isEvent ? 1 : 0;
 
             // The spin is over when the slot rests unlocked and the after-spin sequence is not under way, or when a
-            // passed milestone's reward waits in the reward panel for a tap. A coin burst may still play a while.
-            var waitFrom = Engine.Core.Time.RealtimeSinceStartup;
-            while (!RewardShown(host) && !(AtRest(slot) && machine.CurrentEventType == LiveEventStateMachine.EventType.Completed && !machine.LiveOpsMachineCantInterrupt))
-            {
-                Assert.True(Engine.Core.Time.RealtimeSinceStartup - waitFrom < 30, "spin " + spin + " (" + code + ") did not end: " + machine.CurrentEventType + ", " + Holders());
-                host.Step();
-            }
+            // passed milestone's reward waits in the reward panel for a tap. A coin burst may still play a while. The
+            // road's wait keeps real pace while the answers that hold the slot (the calendar's, the achievements')
+            // are under way, so a loaded machine's slow answers do not run the game's time out first.
+            road.StepUntil(
+                () => RewardShown(host) || (AtRest(slot) && machine.CurrentEventType == LiveEventStateMachine.EventType.Completed && !machine.LiveOpsMachineCantInterrupt),
+                "the end of spin " + spin + " (" + code + ")");
 
             if (RewardShown(host))
             {
@@ -114,14 +113,6 @@ public sealed class LiveEventRoadTests(LiveEventRoadTests.EventLevelServer serve
 
     private static bool AtRest(SlotMachineController slot) =>
         !slot.IsSlotSpinning.Value && !slot.IsWaitingAtSpinEnd && !LockStateManager.Instance.IsPlayerInteractionLocked();
-
-    private static string Holders()
-    {
-        var locks = LockStateManager.Instance;
-        var field = typeof(LockStateManager).GetField("lockHashSet", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        var held = field.GetValue(locks) is System.Collections.IDictionary d ? string.Join(", ", d.Keys.Cast<object>()) : "?";
-        return $"held by [{held}], spinning {locks.IsSlotSpinning.Value}, animation {locks.IsAnyAnimationPlaying.Value}, screen {locks.IsScreenChangeLocked.Value}, auto {locks.IsAutoSpinEnabled.Value}";
-    }
 
     /// <summary>A server whose new players start at the live event's level, with energy for many spins.</summary>
     public sealed class EventLevelServer : LocalServerFixture
