@@ -221,10 +221,14 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
 
     /// <summary>
     /// Whether a command paints anything: off the screen or covered, the engine has marked it as showing nothing,
-    /// and while only a part of a picture is painted, what lies wholly outside it is left out too.
+    /// and while only a part of a picture is painted, what lies wholly outside it is left out too. "Wholly" allows
+    /// the culler's margin, as a whole repaint does: a text ending a fraction of a pixel before the part is drawn
+    /// at its nearest whole pixel and may paint the part's edge column.
     /// </summary>
     private bool Shows(in DrawCommand c) =>
-        !c.Skip && (partRegion is not { } part || !DrawListCuller.TryBounds(in c, out var b) || Overlaps(part, b));
+        !c.Skip && (partRegion is not { } part || !DrawListCuller.TryBounds(in c, out var b) || Overlaps(part, Grown(b, DrawListCuller.Margin)));
+
+    private static Vector4 Grown(Vector4 r, float by) => new(r.X - by, r.Y - by, r.Z + (2 * by), r.W + (2 * by));
 
     /// <summary>
     /// The texture a quad is drawn with; a fence for what draws through a shader, with triangles, or with more

@@ -13,8 +13,11 @@ namespace Engine.Rendering;
 /// </summary>
 internal static class DrawListCuller
 {
-    /// <summary>Quads are culled only when they are this far off, so rounding never hides an edge pixel.</summary>
-    private const float Margin = 2f;
+    /// <summary>
+    /// Quads are culled only when they are this far off, so rounding never hides an edge pixel (a kept text is
+    /// drawn at the whole pixel nearest its place, and a glyph may reach past the text's measured width).
+    /// </summary>
+    internal const float Margin = 2f;
 
     /// <summary>A repaint region larger than this share of a render texture's picture paints the whole picture instead.</summary>
     private const float WholeShare = 0.6f;
