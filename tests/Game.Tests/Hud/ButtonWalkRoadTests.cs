@@ -288,6 +288,8 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
             }
 
             // The plant pots are left by their top bar's back, once the way in is over and the panels it opened are closed.
+            // A first visit's tutorial (it starts a second after the arrival, so on a slow machine before the walk's
+            // first back) takes every tap but its lit pot's: that tap opens the buddy page, which ends it.
             if (Host.Loop.Scenes.GetSceneByName(QZ.Scenes.VizezAraruvuScene.SceneName) != null)
             {
                 var way = SharedAssets.Current.Get<QZ.TransitionStateMachine>("TransitionStateMachine");
@@ -301,6 +303,13 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
                         }
 
                         Host.RunFor(1);
+                        if (Host.Find(QZ.Scenes.VizezAraruvuScene.SceneName + "Canvas")?.GetComponent<QZ.Modules.BuddyGame.BuddyGameController>() is { IsTutorialActive: true } &&
+                            Host.Find("BuddyCell1") != null)
+                        {
+                            Host.Tap("BuddyCell1");
+                            Host.RunFor(1);
+                        }
+
                         if (!road.MainSceneAlone() && way.TransitionTypeIndex == QZ.TransitionStateMachine.TransitionType.None &&
                             Host.Find(QZ.Scenes.VizezAraruvuScene.SceneName + "Canvas/TopBar/BackButton") != null)
                         {
