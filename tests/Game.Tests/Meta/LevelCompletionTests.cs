@@ -115,6 +115,28 @@ public sealed class LevelCompletionTests : IDisposable
     }
 
     [Fact]
+    public void A_level_up_answer_slower_than_the_popup_brings_its_prize_into_the_celebration_already_up()
+    {
+        var celebration = Find<MetaLevelCompleteAnimationController>();
+        celebration.StartAnimation();
+        rig.Host.RunFor(MetaLevelCompleteAnimationController.PopupDelay + 0.5);
+        Assert.True(celebration.TextLevelCompleted!.SceneObject.ActiveInHierarchy);
+        Assert.False(celebration.PrizeHolder!.ActiveInHierarchy);
+
+        var reward = new RewardData { RewardTrigger = (int)RewardTriggers.LevelUpReward };
+        reward.ContainedRewards.Add(new RewardDataObject("energy", 75));
+        rig.Get<PendingRewards>("PlayerPendingRewards").pendingRewards.Add(reward);
+        rig.Get<GameEvent>("ResponseRestaurantLevelUp").Raise();
+        Assert.True(celebration.PrizeHolder.ActiveInHierarchy);
+        Assert.Equal("75", celebration.PrizeText!.Text);
+
+        // Once the celebration is gone, a late answer shows nothing.
+        celebration.ResetAnimation();
+        rig.Get<GameEvent>("ResponseRestaurantLevelUp").Raise();
+        Assert.False(celebration.PrizeHolder.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void On_the_last_level_without_an_arena_pick_the_start_stops_and_a_later_arena_answer_that_lets_the_player_on_starts_it()
     {
         var celebration = Find<MetaLevelCompleteAnimationController>();

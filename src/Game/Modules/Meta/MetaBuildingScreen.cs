@@ -263,6 +263,7 @@ internal static class MetaBuildingScreen
         SceneWiring.Listen(root, "ScreenStateChanged", bar.CheckScreenState);
         SceneWiring.Listen(root, "ScreenStateChanged", completion.CheckLevelUp);
         SceneWiring.Listen(root, "MetaLevelCompleted", celebration.StartAnimation);
+        SceneWiring.Listen(root, "ResponseRestaurantLevelUp", celebration.ReceivedRestaurantLevelUp);
         SceneWiring.Listen(root, "HideMetaUI", buttons.HideButtons);
         SceneWiring.Listen(root, "HideMetaUI", bar.HidePanel);
         SceneWiring.Listen(root, "ResponseRodizaRuzuArena", celebration.ResponseRodizaRuzuArena);

@@ -37,6 +37,9 @@ public sealed class MetaLevelCompleteAnimationController : Component
 
     private readonly CancellationTokenSource lifetime = new();
     private CancellationTokenSource? steps;
+
+    /// <summary>The popup with its title, prize and button is up, from its step until it hides or resets.</summary>
+    private bool popupShown;
     private Sequence? sequence;
     private Vector2 nextLevelButtonScale = Vector2.One;
     private Vector2 tapToContinueSliderScale = Vector2.One;
@@ -176,6 +179,7 @@ public sealed class MetaLevelCompleteAnimationController : Component
     {
         steps?.Cancel();
         isCompletionAnimationActive = false;
+        popupShown = false;
         KillTweens();
         if (Background != null)
         {
@@ -202,26 +206,9 @@ public sealed class MetaLevelCompleteAnimationController : Component
 
     public void TriggerLevelCompletedPopupAnimation()
     {
-        var prizeFound = false;
-        foreach (var reward in PlayerPendingRewards.pendingRewards)
-        {
-            if (reward.RewardTrigger != (int)RewardTriggers.LevelUpReward)
-            {
-                continue;
-            }
-
-            foreach (var line in reward.ContainedRewards)
-            {
-                if (line.Name == RewardKeys.Energy && PrizeText != null)
-                {
-                    PrizeText.Text = line.Value.ToString(CultureInfo.InvariantCulture);
-                    prizeFound = true;
-                }
-            }
-        }
-
         // The reset hid the prize; it shows again whenever there is a prize to show.
-        PrizeHolder?.SetActive(prizeFound);
+        popupShown = true;
+        ShowPrize();
         var bus = EventManager.Instance;
         bus.Fire(new ToggleMusicEvent(false, false));
         if (WinLevelSFX != null)
@@ -272,6 +259,42 @@ public sealed class MetaLevelCompleteAnimationController : Component
         sequence?.Restart();
     }
 
+    /// <summary>
+    /// The level-up answer came in: a celebration already up without its prize (the answer slower than the popup's
+    /// delay) shows it now.
+    /// </summary>
+    public void ReceivedRestaurantLevelUp()
+    {
+        if (popupShown && PrizeHolder is { ActiveSelf: false })
+        {
+            ShowPrize();
+        }
+    }
+
+    /// <summary>Shows the level-up reward's energy as the prize, or hides the prize while there is none.</summary>
+    private void ShowPrize()
+    {
+        var prizeFound = false;
+        foreach (var reward in PlayerPendingRewards.pendingRewards)
+        {
+            if (reward.RewardTrigger != (int)RewardTriggers.LevelUpReward)
+            {
+                continue;
+            }
+
+            foreach (var line in reward.ContainedRewards)
+            {
+                if (line.Name == RewardKeys.Energy && PrizeText != null)
+                {
+                    PrizeText.Text = line.Value.ToString(CultureInfo.InvariantCulture);
+                    prizeFound = true;
+                }
+            }
+        }
+
+        PrizeHolder?.SetActive(prizeFound);
+    }
+
     public void OnButtonClickedNextLevel()
     {
         shouldTriggerOpenMapViewAfterLevelAdvancement = false;
@@ -302,6 +325,7 @@ public sealed class MetaLevelCompleteAnimationController : Component
 
     public void HideAnimation()
     {
+        popupShown = false;
         KillTweens();
         if (Background != null)
         {
