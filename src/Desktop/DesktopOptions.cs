@@ -113,6 +113,10 @@ internal sealed class DesktopOptions
           --server-arena-season-end S
                               (test and try-out) the built-in server's running arena season ends S seconds
                               after the server starts
+          --server-clock HH:MM
+                              (test and try-out) the built-in server's clock starts at HH:MM UTC of
+                              today and runs on from there, so its days and events end when they
+                              would at that hour
           --server-tournament-points N
                               (test and try-out) players of the built-in server enter each solo tournament
                               with N points
@@ -268,6 +272,9 @@ internal sealed class DesktopOptions
 
     /// <summary>How long after the start the built-in server's running arena season ends; null keeps the calendar.</summary>
     public TimeSpan? ServerArenaSeasonEndsIn { get; private set; }
+
+    /// <summary>The time of today (UTC) the built-in server's clock starts at; null: it keeps the real time.</summary>
+    public TimeOnly? ServerClock { get; private set; }
 
     /// <summary>The points players of the built-in server enter each solo tournament with.</summary>
     public int ServerTournamentPoints { get; private set; }
@@ -521,6 +528,15 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-arena-season-end":
                     options.ServerArenaSeasonEndsIn = TimeSpan.FromSeconds(ParseAmount(arg, Value(), 100_000_000));
+                    break;
+                case "--server-clock":
+                    var clockText = Value();
+                    if (!TimeOnly.TryParseExact(clockText, "HH:mm", CultureInfo.InvariantCulture, DateTimeStyles.None, out var clock))
+                    {
+                        throw new ArgumentException($"--server-clock needs a time of day like 12:00, not '{clockText}'.");
+                    }
+
+                    options.ServerClock = clock;
                     break;
                 case "--server-tournament-points":
                     options.ServerTournamentPoints = (int)ParseAmount(arg, Value(), 1_000_000);

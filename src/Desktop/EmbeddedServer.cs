@@ -77,6 +77,7 @@ internal sealed class EmbeddedServer : IDisposable
             PurchaseEvents = options.ServerPurchaseEvents,
             Coupon = options.ServerCoupon,
             LoyaltyClubMemberForNewPlayers = options.ServerClubMember,
+            Clock = options.ServerClock is { } at ? ShiftedClock.StartingAt(at, TimeProvider.System) : TimeProvider.System,
         }));
         if (options.ServerFaults.Count == 0)
         {

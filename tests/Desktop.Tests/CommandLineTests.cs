@@ -28,6 +28,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--server", "ftp://example.test/"], 2, "--server needs an http or https URL, not 'ftp://example.test/'. (--help lists the options)" },
         { ["--server-port", "0"], 2, "--server-port needs a port from 1 to 65535. (--help lists the options)" },
         { ["--server-port", "70000"], 2, "--server-port needs a number from 0 to 65535, not '70000'. (--help lists the options)" },
+        { ["--server-clock", "25:00"], 2, "--server-clock needs a time of day like 12:00, not '25:00'. (--help lists the options)" },
         { ["--server-spin-codes", "8,14"], 2, "--server-spin-codes needs outcome codes from 1 to 13 split by commas, like 8,13. (--help lists the options)" },
         { ["--smoke-tap", "Accept"], 2, "--smoke-tap is a step of a smoke run: add --smoke. (--help lists the options)" },
         { ["--smoke", "--smoke-key", "F13"], 2, "--smoke-key knows the keys Escape, Enter, KpEnter, Backspace, Delete, Left, Right, Home, End, Tab, not 'F13'. (--help lists the options)" },

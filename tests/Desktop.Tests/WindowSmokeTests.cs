@@ -29,6 +29,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
+    /// <summary>
+    /// A walk's server reads noon of today, whenever the walk runs: its day's and week's events are hours from
+    /// their ends (near midnight their icons went away under a walk's taps), and no evening hour's event joins the
+    /// icon columns. Runs that start one data folder twice keep the real clock, which the second start must follow.
+    /// </summary>
+    private static readonly string[] NoonClock = ["--server-clock", "12:00"];
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Where the walks' screenshots go; printed by each walk and by ./test.sh.</summary>
@@ -1167,7 +1174,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         // From level 2 every start brings the plant buddies' entry popup: only its own walk meets it.
         calendar = name is PlantEntryWalk ? calendar : [.. calendar, "--server-no-plant-entry"];
-        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
+        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, .. NoonClock, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 
         Assert.True(exitCode == 0, $"The walk '{name}' exited with {exitCode} (screenshot {screenshot}).\n{log}");
@@ -1220,7 +1227,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         ];
         string[] args =
         [
-            "--smoke", "--screenshot", screenshot, "--data-dir", folder, "--server-shell-game-given", .. GuestWayIn,
+            "--smoke", "--screenshot", screenshot, "--data-dir", folder, .. NoonClock, "--server-shell-game-given", .. GuestWayIn,
             "--smoke-expect", "Welcome to Quillmarsh! Let's get cooking.", "--smoke-wait", "0.5", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Tap Spin to play the slot machine.", "--smoke-tap", "TutorialSpinButton",
             "--smoke-expect", "Each spin costs energy and can win coins, energy and more.", .. oks,
@@ -1454,7 +1461,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         var screenshot = Screenshot(name);
         var expectations = shown.SelectMany(s => new[] { "--smoke-expect", s });
-        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. steps, .. expectations];
+        string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, "--verbose", .. NoonClock, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 
         Assert.True(exitCode == 0, $"The walk '{name}' exited with {exitCode} (screenshot {screenshot}).\n{log}");
