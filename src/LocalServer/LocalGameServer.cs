@@ -121,6 +121,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton(options.Clock);
             builder.Services.AddSingleton<PlayerStore>();
             builder.Services.AddSingleton<TokenStore>();
+            builder.Services.AddSingleton<LoginAnswerStore>();
             builder.Services.AddSingleton<RegistrationStore>();
             builder.Services.AddSingleton<RedeemStore>();
             builder.Services.AddSingleton<ChestDraws>();

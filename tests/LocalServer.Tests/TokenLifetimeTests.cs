@@ -80,24 +80,88 @@ public class TokenLifetimeTests
         Assert.Equal((200, 200), ((int)otherDevice.StatusCode, (int)newSession.StatusCode));
     }
 
-    [Fact]
-    public async Task The_same_login_request_sent_again_after_its_answer_was_lost_comes_back_as_the_same_player()
+    /// <summary>
+    /// A login whose answer was lost, sent again with its key: within a minute, and while its device has not logged
+    /// in since, it gets the first answer again (the same player and tokens, a first guest login no second account);
+    /// later it is refused and revokes nothing, so a captured request replayed later cannot sign the device out.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "30 seconds later", true)]
+    [InlineData(true, "61 seconds later", false)]
+    [InlineData(true, "a day later", false)]
+    [InlineData(true, "after the next login", false)]
+    [InlineData(false, "at once", true)]
+    [InlineData(false, "61 seconds later", false)]
+    public async Task A_login_sent_again_with_its_key_gets_its_first_answer_only_shortly_and_before_the_next_login(bool refresh, string when, bool answered)
+    {
+        var clock = new ManualClock();
+        await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
+        var before = refresh ? await harness.LoginGuestAsync() : null;
+        using var lost = await LoginAsync(harness, "device-1", before?.RefreshToken, "login-key-1");
+        var first = Login.From(await ServerHarness.ReadJsonAsync(lost));
+        var players = await PlayerCountAsync(harness);
+        var newest = first;
+        switch (when)
+        {
+            case "30 seconds later": clock.Advance(TimeSpan.FromSeconds(30)); break;
+            case "61 seconds later": clock.Advance(TimeSpan.FromSeconds(61)); break;
+            case "a day later": clock.Advance(TimeSpan.FromDays(1)); break;
+            case "after the next login": newest = await harness.LoginGuestAsync(first.RefreshToken); break;
+        }
+
+        using var again = await LoginAsync(harness, "device-1", before?.RefreshToken, "login-key-1");
+
+        if (answered)
+        {
+            var repeated = Login.From(await ServerHarness.ReadJsonAsync(again));
+            Assert.Equal((first.PlayerId, first.Token, first.RefreshToken), (repeated.PlayerId, repeated.Token, repeated.RefreshToken));
+            using var session = await harness.GetStateAsync(first);
+            Assert.Equal(200, (int)session.StatusCode);
+        }
+        else
+        {
+            Assert.Equal(401, (int)again.StatusCode);
+            var reason = JsonNode.Parse(await again.Content.ReadAsStringAsync())!["error"]!.GetValue<string>();
+            Assert.Equal(refresh ? "refresh token refused" : "login request already answered", reason);
+        }
+        // Nothing the repeat did revoked the device's newest tokens, and no second account was made.
+        Assert.Equal(first.PlayerId, (await harness.LoginGuestAsync(newest.RefreshToken)).PlayerId);
+        Assert.Equal(players, await PlayerCountAsync(harness));
+    }
+
+    /// <summary>
+    /// Logins of one device sent together (a refresh token's with its key sent again and with other keys, or social
+    /// logins) leave that device exactly one valid access token: the one every accepted answer of the refresh carries.
+    /// </summary>
+    [Theory]
+    [InlineData("refresh")]
+    [InlineData("social")]
+    public async Task Logins_of_one_device_sent_together_leave_one_valid_pair(string kind)
     {
         await using var harness = await ServerHarness.StartAsync();
         var first = await harness.LoginGuestAsync();
 
-        // The first send's answer never reached the client; the client sends the same request (and key) again.
-        using var lost = await LoginAsync(harness, "device-1", first.RefreshToken, "login-key-1");
-        using var replay = await LoginAsync(harness, "device-1", first.RefreshToken, "login-key-1");
-        using var other = await LoginAsync(harness, "device-1", first.RefreshToken, "login-key-2");
-        var lostLogin = Login.From(await ServerHarness.ReadJsonAsync(lost));
-        var replayed = Login.From(await ServerHarness.ReadJsonAsync(replay));
-        using var lostSession = await harness.GetStateAsync(lostLogin);
+        var sends = Enumerable.Range(0, 20).Select(async i =>
+        {
+            using var response = kind == "refresh"
+                ? await LoginAsync(harness, "device-1", first.RefreshToken, i % 2 == 0 ? "login-key-1" : "login-key-" + i)
+                : await harness.PostAuthAsync(2, "login/facebook", new JsonObject { ["deviceId"] = "device-1", ["accessToken"] = "local-identity-ada" }.ToJsonString());
+            return response.IsSuccessStatusCode ? Login.From(JsonNode.Parse(await response.Content.ReadAsStringAsync())!) : null;
+        });
+        var accepted = (await Task.WhenAll(sends)).OfType<Login>().ToList();
+        var valid = 0;
+        foreach (var token in accepted.Select(a => a.Token).Distinct())
+        {
+            using var state = await harness.GetStateAsync(accepted.First(a => a.Token == token));
+            valid += state.IsSuccessStatusCode ? 1 : 0;
+        }
 
-        Assert.Equal(first.PlayerId, replayed.PlayerId);
-        Assert.Equal(401, (int)other.StatusCode);
-        Assert.Equal(401, (int)lostSession.StatusCode);
-        Assert.Equal(first.PlayerId, (await harness.LoginGuestAsync(replayed.RefreshToken)).PlayerId);
+        Assert.NotEmpty(accepted);
+        Assert.Equal(1, valid);
+        if (kind == "refresh")
+        {
+            Assert.Single(accepted.Select(a => a.Token).Distinct());
+        }
     }
 
     [Fact]
@@ -128,7 +192,7 @@ public class TokenLifetimeTests
             using var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
             db.Open();
             using var command = db.CreateCommand();
-            command.CommandText = "ALTER TABLE tokens DROP COLUMN device_id; ALTER TABLE tokens DROP COLUMN revoked_at; ALTER TABLE tokens DROP COLUMN used_by";
+            command.CommandText = "ALTER TABLE tokens DROP COLUMN device_id; ALTER TABLE tokens DROP COLUMN revoked_at";
             command.ExecuteNonQuery();
         });
         using var session = await harness.GetStateAsync(login);
@@ -201,6 +265,15 @@ public class TokenLifetimeTests
         }
 
         return harness.Http.SendAsync(request);
+    }
+
+    private static async Task<long> PlayerCountAsync(ServerHarness harness)
+    {
+        await using var db = new SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        await using var command = db.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM players";
+        return (long)(await command.ExecuteScalarAsync())!;
     }
 
     private static async Task<Login> SocialLoginAsync(ServerHarness harness, string device)

@@ -78,21 +78,20 @@ internal sealed class TokenStore
     /// <summary>
     /// Uses up a refresh token for the login that presents it from <paramref name="device"/> (the device it was
     /// issued to; no id is one device of its own, and a token from before devices were recorded serves any device
-    /// once): at most one login gets <see cref="RefreshState.Used"/> for a token, whatever runs at the same time.
-    /// <paramref name="requestKey"/> (the login request's idempotency key) is kept with it, so that the same request
-    /// sent again after its answer was lost is let through. A token shown from another device is refused and stays
-    /// as it was; its player comes back for the log.
+    /// once): at most one login gets <see cref="RefreshState.Used"/> for a token, whatever runs at the same time, and
+    /// a token once used is refused for good (the same request sent again after its answer was lost is answered by
+    /// <see cref="LoginAnswerStore"/> before it gets here). A token shown from another device is refused and stays as
+    /// it was; its player comes back for the log.
     /// </summary>
-    public async Task<(RefreshState State, string? PlayerId)> UseRefreshTokenAsync(string token, string? device, string? requestKey, long now, CancellationToken ct)
+    public async Task<(RefreshState State, string? PlayerId)> UseRefreshTokenAsync(string token, string? device, long now, CancellationToken ct)
     {
         var hash = Secrets.Hash(token);
-        var keyHash = string.IsNullOrEmpty(requestKey) ? null : Secrets.Hash(requestKey);
         device ??= string.Empty;
         await using var connection = await database.OpenForWritingAsync(ct);
         await using (var use = connection.Command(
-            "UPDATE tokens SET revoked_at = $now, used_by = $key " +
+            "UPDATE tokens SET revoked_at = $now " +
             "WHERE hash = $hash AND kind = 2 AND revoked_at IS NULL AND (device_id IS NULL OR device_id = $device) RETURNING player_id",
-            ("$now", now), ("$key", keyHash), ("$hash", hash), ("$device", device)))
+            ("$now", now), ("$hash", hash), ("$device", device)))
         {
             if (await use.ExecuteScalarAsync(ct) is string player)
             {
@@ -100,8 +99,7 @@ internal sealed class TokenStore
             }
         }
 
-        await using var find = connection.Command(
-            "SELECT player_id, used_by, device_id FROM tokens WHERE hash = $hash AND kind = 2", ("$hash", hash));
+        await using var find = connection.Command("SELECT player_id, device_id FROM tokens WHERE hash = $hash AND kind = 2", ("$hash", hash));
         await using var reader = await find.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct))
         {
@@ -109,14 +107,8 @@ internal sealed class TokenStore
         }
 
         var owner = reader.GetString(0);
-        if (!reader.IsDBNull(2) && !string.Equals(reader.GetString(2), device, StringComparison.Ordinal))
-        {
-            return (RefreshState.OtherDevice, owner);
-        }
-
-        var usedBy = reader.IsDBNull(1) ? null : (byte[])reader[1];
-        return keyHash != null && usedBy != null && usedBy.AsSpan().SequenceEqual(keyHash)
-            ? (RefreshState.Used, owner)
+        return !reader.IsDBNull(1) && !string.Equals(reader.GetString(1), device, StringComparison.Ordinal)
+            ? (RefreshState.OtherDevice, owner)
             : (RefreshState.Revoked, null);
     }
 
@@ -154,7 +146,7 @@ internal sealed class TokenStore
             }
         }
 
-        foreach (var (name, type) in new[] { ("device_id", "TEXT"), ("revoked_at", "INTEGER"), ("used_by", "BLOB") })
+        foreach (var (name, type) in new[] { ("device_id", "TEXT"), ("revoked_at", "INTEGER") })
         {
             if (!present.Contains(name))
             {

@@ -9,16 +9,25 @@ namespace LocalServer.Routes;
 /// <summary>
 /// Finds or creates the player of a login and issues its tokens. A player is recognised by a social
 /// token or by a refresh token from an earlier login, never by an id the client names. Every login answers a new
-/// refresh token, uses up the one it was sent and revokes the older tokens of its device. A refresh token is good
-/// only from the device it was issued to.
+/// refresh token, uses up the one it was sent and revokes the older tokens of its device; the logins of one device
+/// run one at a time, so logins sent together leave exactly one valid pair. A refresh token is good only from the
+/// device it was issued to. A keyed login sent again is answered from its first answer (<see cref="LoginAnswerStore"/>).
 /// </summary>
-internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeProvider clock, ILogger<LoginService> log)
+internal sealed class LoginService(PlayerStore players, TokenStore tokens, LoginAnswerStore answers, TimeProvider clock, ILogger<LoginService> log)
 {
+    /// <summary>The reason of the 401 that refuses a refresh token: the client drops the token on it.</summary>
+    public const string RefusedRefreshToken = "refresh token refused";
+
+    /// <summary>The reason of the 401 that refuses a keyed login sent again too late: it changes nothing.</summary>
+    public const string StaleRequest = "login request already answered";
+
     private const int MaxTokenLength = 4096;
     private const int MaxDeviceIdLength = 256;
 
-    /// <param name="requestKey">The login request's idempotency key: the same request sent again after its answer
-    /// was lost may use its refresh token once more.</param>
+    private readonly DeviceTurns turns = new();
+
+    /// <param name="requestKey">The login request's idempotency key: the same request sent again shortly after its
+    /// answer was lost gets that answer again.</param>
     public async Task<Answer> LoginAsync(LoginKind kind, LoginRequest body, string? socialToken, string? requestKey, CancellationToken ct)
     {
         if (body.RefreshToken?.Length > MaxTokenLength || socialToken?.Length > MaxTokenLength
@@ -32,22 +41,51 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
         {
             return JsonBody.Refuse(StatusCodes.Status400BadRequest, "name refused");
         }
+
+        var device = body.DeviceId ?? string.Empty;
+        using var turn = await turns.EnterAsync(device, ct);
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var request = new LoginRequestText(kind, device, NullIfEmpty(body.RefreshToken), NullIfEmpty(socialToken));
+        if (!string.IsNullOrEmpty(requestKey))
+        {
+            var (earlier, earlierBody) = await answers.FindAsync(requestKey, request, now, ct);
+            switch (earlier)
+            {
+                case EarlierLogin.Answered:
+                    return new Answer(StatusCodes.Status200OK, earlierBody);
+                case EarlierLogin.Stale:
+                    // Too late for the first answer, or the device has logged in since: a replay, or a client that
+                    // lost its answer long ago. Nothing is revoked, so the device's newest session goes on.
+                    log.LogInformation("A login request was sent again after its answer's time and refused.");
+                    return JsonBody.Refuse(StatusCodes.Status401Unauthorized, request.HasRefreshToken ? RefusedRefreshToken : StaleRequest);
+            }
+        }
+
+        var answer = await LogInAsync(kind, body, socialToken, fullName, now, ct);
+        if (answer.Refresh is not null && !string.IsNullOrEmpty(requestKey))
+        {
+            await answers.SaveAsync(requestKey, request, answer.Refresh, answer.Answer.Body!, now, CancellationToken.None);
+        }
+        return answer.Answer;
+    }
+
+    private async Task<(Answer Answer, string? Refresh)> LogInAsync(LoginKind kind, LoginRequest body, string? socialToken, string? fullName, long now, CancellationToken ct)
+    {
         PlayerRecord? returning = null;
         if (!string.IsNullOrEmpty(body.RefreshToken))
         {
-            var (state, id) = await tokens.UseRefreshTokenAsync(body.RefreshToken, body.DeviceId, requestKey, now, ct);
+            var (state, id) = await tokens.UseRefreshTokenAsync(body.RefreshToken, body.DeviceId, now, ct);
             if (state == RefreshState.OtherDevice)
             {
                 // A copy taken to another device. The token stays good on its own device: revoking it here would
                 // let anyone holding a copy sign the player out for good, and a guest has nothing else to log in with.
                 log.LogWarning("A refresh token of player {PlayerId} was shown from another device than its own and refused.", id);
-                return Answer.Empty(StatusCodes.Status401Unauthorized);
+                return (JsonBody.Refuse(StatusCodes.Status401Unauthorized, RefusedRefreshToken), null);
             }
             if (state == RefreshState.Revoked)
             {
                 // A refresh token is good for one login: a second use is a copy or a replay, never the player.
-                return Answer.Empty(StatusCodes.Status401Unauthorized);
+                return (JsonBody.Refuse(StatusCodes.Status401Unauthorized, RefusedRefreshToken), null);
             }
             returning = id is null ? null : await players.FindAsync(id, ct);
         }
@@ -75,7 +113,7 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
         else
         {
             // A social login with neither a social token nor a known refresh token proves nothing.
-            return Answer.Empty(StatusCodes.Status401Unauthorized);
+            return (Answer.Empty(StatusCodes.Status401Unauthorized), null);
         }
 
         if (fullName is not null && fullName != player!.FullName)
@@ -87,7 +125,7 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
         // One session a device and player: this login's tokens replace every older one.
         await tokens.RevokeDeviceAsync(player!.Id, body.DeviceId, now, ct);
         var refresh = await tokens.IssueAsync(player.Id, TokenKind.Refresh, body.DeviceId, now, ct);
-        return Answer.Json(await AnswerForAsync(player, refresh, body.DeviceId, now, ct));
+        return (Answer.Json(await AnswerForAsync(player, refresh, body.DeviceId, now, ct)), refresh);
     }
 
     /// <summary>The developer login: an access token for the named player, and no refresh token to keep.</summary>
@@ -127,6 +165,8 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
         FacebookStatus = player.FacebookId is null ? 0 : 1,
     };
 
+    private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
     private static string NameOrDefault(string? fullName, LoginKind kind) =>
         !string.IsNullOrWhiteSpace(fullName) ? fullName : kind == LoginKind.Guest ? "Guest" : "Player";
 
@@ -138,5 +178,70 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, TimeP
     {
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
         return (kind == LoginKind.Apple ? "apple-" : "fb-") + hash[..24];
+    }
+
+    /// <summary>
+    /// One turn a device: a login waits here until the device's login before it has answered. A device's entry lives
+    /// only while some login of it holds or waits for its turn.
+    /// </summary>
+    private sealed class DeviceTurns
+    {
+        private readonly Lock entriesLock = new();
+        private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+
+        public async Task<IDisposable> EnterAsync(string device, CancellationToken ct)
+        {
+            Entry entry;
+            lock (entriesLock)
+            {
+                if (!entries.TryGetValue(device, out entry!))
+                {
+                    entry = new Entry();
+                    entries.Add(device, entry);
+                }
+                entry.Users++;
+            }
+            try
+            {
+                await entry.Turn.WaitAsync(ct);
+            }
+            catch
+            {
+                Leave(device, entry);
+                throw;
+            }
+            return new Held(this, device, entry);
+        }
+
+        private void Leave(string device, Entry entry)
+        {
+            lock (entriesLock)
+            {
+                if (--entry.Users == 0)
+                {
+                    entries.Remove(device);
+                }
+            }
+        }
+
+        private sealed class Entry
+        {
+            public SemaphoreSlim Turn { get; } = new(1, 1);
+            public int Users { get; set; }
+        }
+
+        private sealed class Held(DeviceTurns turns, string device, Entry entry) : IDisposable
+        {
+            private int released;
+
+            public void Dispose()
+            {
+                if (Interlocked.Exchange(ref released, 1) == 0)
+                {
+                    entry.Turn.Release();
+                    turns.Leave(device, entry);
+                }
+            }
+        }
     }
 }

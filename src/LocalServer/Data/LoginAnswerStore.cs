@@ -1,0 +1,156 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace LocalServer.Data;
+
+/// <summary>What became of a login request sent before with the same "Idempotency-Key".</summary>
+internal enum EarlierLogin
+{
+    /// <summary>
+    /// The key is new, older than <see cref="LoginAnswerStore.KeyLifetime"/>, or names another request (another kind
+    /// of login, device or token): the login runs as any other.
+    /// </summary>
+    None,
+
+    /// <summary>Sent within <see cref="LoginAnswerStore.ReplayWindow"/> and no later login of its device came: its first answer is given again.</summary>
+    Answered,
+
+    /// <summary>Sent again after the window, or after a later login of its device: refused, and nothing changes.</summary>
+    Stale,
+}
+
+/// <summary>
+/// The answers of keyed logins, so that a login whose answer was lost and that the client sends again with its
+/// "Idempotency-Key" gets the same player and tokens instead of a second account or a revoked session. An answer is
+/// given again only within <see cref="ReplayWindow"/> of the first, and only while the refresh token it issued is
+/// still its device's newest; the key itself is remembered for <see cref="KeyLifetime"/>, so that a later resend (or
+/// a replay of a captured request) is refused rather than taken for a new login. The answer holds live tokens, so it
+/// is kept encrypted with a key made from the request's own idempotency key and credentials, which the database holds
+/// only as hashes, and it is wiped when the window ends.
+/// </summary>
+internal sealed class LoginAnswerStore
+{
+    public static readonly TimeSpan ReplayWindow = TimeSpan.FromMinutes(1);
+    public static readonly TimeSpan KeyLifetime = TimeSpan.FromHours(24);
+
+    private const int NonceSize = 12;
+    private const int TagSize = 16;
+
+    private readonly Database database;
+
+    public LoginAnswerStore(Database database)
+    {
+        this.database = database;
+        using var connection = database.OpenAsync(CancellationToken.None).GetAwaiter().GetResult();
+        using var create = connection.Command(
+            "CREATE TABLE IF NOT EXISTS login_answers (key_hash BLOB PRIMARY KEY, request_hash BLOB NOT NULL, device_id TEXT NOT NULL, " +
+            "issued_hash BLOB NOT NULL, created_at INTEGER NOT NULL, answer BLOB)");
+        create.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// The earlier send of <paramref name="request"/>'s key, and its answer body when it is to be given again.
+    /// </summary>
+    public async Task<(EarlierLogin Earlier, string? Body)> FindAsync(string requestKey, LoginRequestText request, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await using var command = connection.Command(
+            "SELECT a.request_hash, a.created_at, a.answer, " +
+            "EXISTS (SELECT 1 FROM tokens t WHERE t.hash = a.issued_hash AND t.revoked_at IS NULL) " +
+            "AND NOT EXISTS (SELECT 1 FROM tokens t WHERE t.kind = 2 AND coalesce(t.device_id, '') = a.device_id AND t.created_at > a.created_at) " +
+            "FROM login_answers a WHERE a.key_hash = $key AND a.created_at > $oldest",
+            ("$key", KeyHash(requestKey)), ("$oldest", now - (long)KeyLifetime.TotalMilliseconds));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct))
+        {
+            return (EarlierLogin.None, null);
+        }
+        if (!CryptographicOperations.FixedTimeEquals((byte[])reader[0], RequestHash(request)))
+        {
+            return (EarlierLogin.None, null);
+        }
+        var fresh = now - reader.GetInt64(1) <= (long)ReplayWindow.TotalMilliseconds;
+        if (!fresh || reader.IsDBNull(2) || !reader.GetBoolean(3))
+        {
+            return (EarlierLogin.Stale, null);
+        }
+        var body = Decrypt((byte[])reader[2], requestKey, request);
+        return body is null ? (EarlierLogin.Stale, null) : (EarlierLogin.Answered, body);
+    }
+
+    /// <summary>
+    /// Keeps the answer of a keyed login that issued <paramref name="issuedRefreshToken"/> (unless its key is kept
+    /// for another request already), wipes the answers whose window has ended and forgets the keys past their lifetime.
+    /// </summary>
+    public async Task SaveAsync(string requestKey, LoginRequestText request, string issuedRefreshToken, string body, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction();
+        await using (var forget = transaction.Command(
+            "DELETE FROM login_answers WHERE created_at <= $oldestKey; UPDATE login_answers SET answer = NULL WHERE created_at < $oldestAnswer AND answer IS NOT NULL",
+            ("$oldestKey", now - (long)KeyLifetime.TotalMilliseconds), ("$oldestAnswer", now - (long)ReplayWindow.TotalMilliseconds)))
+        {
+            await forget.ExecuteNonQueryAsync(ct);
+        }
+        await using (var insert = transaction.Command(
+            "INSERT INTO login_answers (key_hash, request_hash, device_id, issued_hash, created_at, answer) VALUES ($key, $request, $device, $issued, $now, $answer) " +
+            "ON CONFLICT (key_hash) DO NOTHING",
+            ("$key", KeyHash(requestKey)), ("$request", RequestHash(request)), ("$device", request.Device), ("$issued", Pipeline.Secrets.Hash(issuedRefreshToken)),
+            ("$now", now), ("$answer", Encrypt(body, requestKey, request))))
+        {
+            await insert.ExecuteNonQueryAsync(ct);
+        }
+        await transaction.CommitAsync(ct);
+    }
+
+    private static byte[] KeyHash(string requestKey) => SHA256.HashData(Encoding.UTF8.GetBytes("login key\n" + requestKey));
+
+    private static byte[] RequestHash(LoginRequestText request) => SHA256.HashData(Encoding.UTF8.GetBytes("login request\n" + request.Text));
+
+    private static byte[] AnswerKey(string requestKey, LoginRequestText request) =>
+        HKDF.DeriveKey(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(requestKey + "\n" + request.Text), 32, info: Encoding.UTF8.GetBytes("login answer"));
+
+    private static byte[] Encrypt(string body, string requestKey, LoginRequestText request)
+    {
+        var plain = Encoding.UTF8.GetBytes(body);
+        var sealedAnswer = new byte[NonceSize + TagSize + plain.Length];
+        var nonce = sealedAnswer.AsSpan(0, NonceSize);
+        RandomNumberGenerator.Fill(nonce);
+        using var aes = new AesGcm(AnswerKey(requestKey, request), TagSize);
+        aes.Encrypt(nonce, plain, sealedAnswer.AsSpan(NonceSize + TagSize), sealedAnswer.AsSpan(NonceSize, TagSize));
+        return sealedAnswer;
+    }
+
+    private static string? Decrypt(byte[] sealedAnswer, string requestKey, LoginRequestText request)
+    {
+        if (sealedAnswer.Length < NonceSize + TagSize)
+        {
+            return null;
+        }
+        var plain = new byte[sealedAnswer.Length - NonceSize - TagSize];
+        try
+        {
+            using var aes = new AesGcm(AnswerKey(requestKey, request), TagSize);
+            aes.Decrypt(sealedAnswer.AsSpan(0, NonceSize), sealedAnswer.AsSpan(NonceSize + TagSize), sealedAnswer.AsSpan(NonceSize, TagSize), plain);
+            return Encoding.UTF8.GetString(plain);
+        }
+        catch (AuthenticationTagMismatchException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>
+/// What makes two sends one login request: its kind, device and the credentials it carries (the refresh token and
+/// the social token). <see cref="Text"/> holds them in the clear, so it is only ever hashed or used as key material,
+/// and the class has no text form of its own that a log could show.
+/// </summary>
+internal sealed class LoginRequestText(LoginKind kind, string device, string? refreshToken, string? socialToken)
+{
+    public string Device { get; } = device;
+
+    public bool HasRefreshToken { get; } = refreshToken is not null;
+
+    public string Text { get; } = $"{(int)kind}\n{device}\n{refreshToken}\n{socialToken}";
+}
