@@ -23,7 +23,7 @@ public sealed class InitializationScene(ServerSettings? server = null) : SceneDe
         var canvas = SceneUi.Canvas("InitializationCanvas");
         var background = SceneUi.FullScreenImage(canvas, "InitializationBackground", Color.White);
         SceneUi.Label(canvas, "Title", "Quillmarsh", 120, new Vector2(0.5f, 0.3f), new Vector2(1000, 200), bold: true);
-        var status = SceneUi.Label(canvas, "Status", InterfaceTexts.Get("Connecting…"), 44, new Vector2(0.5f, 0.85f), new Vector2(1000, 80));
+        var status = SceneUi.Label(canvas, "Status", InterfaceTexts.Get("Connecting…"), 44, new Vector2(0.5f, 0.85f), new Vector2(1000, 200));
         StartupGatePanels.Build();
 
         var controllerObject = new SceneObject("InitializationController");
@@ -42,15 +42,19 @@ public sealed class InitializationScene(ServerSettings? server = null) : SceneDe
         SceneWiring.Listen(controllerObject, "ResponsePlayerLogin", controller.StartLoadSceneLoading);
 
         // A refused or unreadable login answer must not leave "Signing in…" standing: the player reads that it
-        // failed, and a refused guest gets the login choice back to try again. The social logins start their own
-        // way back (their managers answer the same events).
+        // failed (or, when the server refused the device's stored sign-in, that it did and how to get back in), and a
+        // refused guest gets the login choice back to try again. The social logins start their own way back (their
+        // managers answer the same events).
         SceneWiring.Listen(controllerObject, "ServerLoginFailed", () =>
         {
-            status.Text = InterfaceTexts.Get(SignInFailedText);
+            status.Text = FailureText();
             SharedAssets.Current.Get<GameEvent>("ShowLoginPanels").Raise();
         });
-        SceneWiring.Listen(controllerObject, "FacebookUnauthorized", () => status.Text = InterfaceTexts.Get(SignInFailedText));
-        SceneWiring.Listen(controllerObject, "AppleUnauthorized", () => status.Text = InterfaceTexts.Get(SignInFailedText));
+        SceneWiring.Listen(controllerObject, "FacebookUnauthorized", () => status.Text = FailureText());
+        SceneWiring.Listen(controllerObject, "AppleUnauthorized", () => status.Text = FailureText());
         PanelHandlerLogin.Create(canvas, server);
     }
+
+    private static string FailureText() =>
+        InterfaceTexts.Get(WebLoginManager.Instance?.RefreshTokenRefused == true ? WebLoginManager.RefreshTokenRefusedText : SignInFailedText);
 }

@@ -32,7 +32,7 @@ public sealed class WebLoginManager : HttpClientBase
     private EventManager? subscribedBus;
     private bool newGuestReported;
 
-    /// <summary>The machine's own id on Linux, one of the two parts of the installation's device id.</summary>
+    /// <summary>The machine's own id on Linux, one of the two parts of the device id an earlier build derived.</summary>
     private const string MachineIdFile = "/etc/machine-id";
 
     /// <summary>The live login manager, or null before one has started.</summary>
@@ -83,6 +83,18 @@ public sealed class WebLoginManager : HttpClientBase
 
     public ClientDeviceInfo DeviceInfo { get; set; } = new();
 
+    /// <summary>
+    /// Whether the last login answer refused the stored refresh token (which is then forgotten): the start-up screen
+    /// shows <see cref="RefreshTokenRefusedText"/> instead of the plain failure.
+    /// </summary>
+    public bool RefreshTokenRefused { get; private set; }
+
+    /// <summary>What the start-up screen says when the server refused the stored refresh token.</summary>
+    public const string RefreshTokenRefusedText = "This device's sign-in was refused, so it is forgotten. Log in with Facebook to get a linked account back, or play as a new guest.";
+
+    /// <summary>The "error" of the server's 401 that refuses a refresh token for good.</summary>
+    public const string RefreshTokenRefusedReason = "refresh token refused";
+
     public void AuthGuest()
     {
         var body = Fill(new GuestLoginRequest(), NullIfEmpty(FullName.Value));
@@ -91,7 +103,7 @@ public sealed class WebLoginManager : HttpClientBase
             ReportNewGuest();
         }
 
-        SendPostRequestToAuth(GuestLoginApiPath, GuestLoginApiVersion, WebJson.Serialize(body), isSequential: true, GuestLoginResponse, null);
+        SendPostRequestToAuth(GuestLoginApiPath, GuestLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => GuestLoginResponse(r, body.RefreshToken), null);
     }
 
     public void AuthFacebook()
@@ -100,7 +112,7 @@ public sealed class WebLoginManager : HttpClientBase
         var body = Fill(new FacebookLoginRequest(), NullIfEmpty(FullName.Value));
         body.AccessToken = NullIfEmpty(PlayerFacebookAccessToken.Value);
         body.AppleId = NullIfEmpty(AppleId.Value);
-        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, FacebookLoginResponse, null);
+        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => FacebookLoginResponse(r, body.RefreshToken), null);
     }
 
     /// <summary>The limited social login; without a token the server relies on the stored refresh token.</summary>
@@ -109,7 +121,7 @@ public sealed class WebLoginManager : HttpClientBase
         CopyStoredAppleUserId();
         var body = Fill(new LimitedFacebookLoginRequest(), fullName: null);
         body.AuthenticationToken = token;
-        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, FacebookLoginResponse, null);
+        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => FacebookLoginResponse(r, body.RefreshToken), null);
     }
 
     public void AuthApple()
@@ -117,7 +129,7 @@ public sealed class WebLoginManager : HttpClientBase
         var body = Fill(new AppleLoginRequest(), NullIfEmpty(FullName.Value));
         body.IdentityToken = NullIfEmpty(AppleIdentityToken.Value);
         body.AppleId = NullIfEmpty(AppleId.Value);
-        SendPostRequestToAuth(AppleLoginApiPath, AppleLoginApiVersion, WebJson.Serialize(body), isSequential: true, AppleLoginResponse, null);
+        SendPostRequestToAuth(AppleLoginApiPath, AppleLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => AppleLoginResponse(r, body.RefreshToken), null);
     }
 
     /// <summary>
@@ -223,10 +235,16 @@ public sealed class WebLoginManager : HttpClientBase
 
     private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
+    /// <summary>The file in the data folder that keeps the installation's device id.</summary>
+    public const string DeviceIdFileName = "device-id";
+
     /// <summary>
-    /// This installation's device id, for a platform that gives none: derived from the machine's id and the data
-    /// folder, so it is the same at every start, survives any damage to the preferences, and differs on another
-    /// machine or folder; the server binds the refresh tokens it issues to it and refuses them from another. Null
+    /// This installation's device id, for a platform that gives none: made once and kept in the data folder
+    /// (<see cref="DeviceIdFileName"/>), so it is the same at every start, survives any damage to the preferences and
+    /// moves with the folder when the folder is moved or restored elsewhere; the server binds the refresh tokens it
+    /// issues to it and refuses them from another. A folder without the file (a fresh one, or one an earlier build
+    /// used, which sent <see cref="FolderDeviceId"/>) gets the id that rule gives for its current path, so its stored
+    /// token keeps signing in. A damaged file is kept aside with one log line and made again the same way. Null
     /// without a data folder (the server then counts the login as the device without an id).
     /// </summary>
     internal static string? InstallationDeviceId(string? dataFolder)
@@ -236,9 +254,84 @@ public sealed class WebLoginManager : HttpClientBase
             return null;
         }
 
+        var file = Path.Combine(dataFolder, DeviceIdFileName);
+        if (ReadDeviceId(file) is { } stored)
+        {
+            return stored;
+        }
+
+        var id = FolderDeviceId(dataFolder)!;
+        if (Directory.Exists(dataFolder))
+        {
+            try
+            {
+                var temporary = file + ".tmp";
+                File.WriteAllText(temporary, id);
+                File.Move(temporary, file, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The same id comes from the folder's path again at the next start, while it stays where it is.
+                Log.Warning($"The device id could not be kept in the data folder ({e.Message}); it is made again at the next start.");
+            }
+        }
+
+        return id;
+    }
+
+    /// <summary>
+    /// The device id an earlier build sent for a data folder: derived from the machine's id and the folder's path.
+    /// Only the first start of a folder uses it; from then on the id kept in the folder is sent.
+    /// </summary>
+    internal static string? FolderDeviceId(string? dataFolder)
+    {
+        if (string.IsNullOrEmpty(dataFolder))
+        {
+            return null;
+        }
+
         var machine = File.Exists(MachineIdFile) ? File.ReadAllText(MachineIdFile).Trim() : Environment.MachineName;
         var hash = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes("installation\n" + machine + "\n" + Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder))));
         return Convert.ToHexStringLower(hash.AsSpan(0, 16));
+    }
+
+    /// <summary>The id kept in <paramref name="file"/>, or null when there is none; a file that holds no id is kept aside.</summary>
+    private static string? ReadDeviceId(string file)
+    {
+        string text;
+        try
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists)
+            {
+                return null;
+            }
+
+            // An id is 32 characters; anything much longer is not read at all.
+            text = info.Length <= 256 ? File.ReadAllText(file).Trim() : string.Empty;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The device id file could not be read ({e.Message}); the id is made again from the data folder.");
+            return null;
+        }
+
+        if (text.Length == 32 && text.All(char.IsAsciiHexDigitLower))
+        {
+            return text;
+        }
+
+        try
+        {
+            File.Move(file, file + ".damaged", overwrite: true);
+            Log.Warning($"The device id file {DeviceIdFileName} held no id; it is kept as {DeviceIdFileName}.damaged and the id is made again from the data folder.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The device id file {DeviceIdFileName} held no id and could not be kept aside ({e.Message}); the id is made again from the data folder.");
+        }
+
+        return null;
     }
 
     private static void MarkForDeletionCancelled()
@@ -280,19 +373,22 @@ public sealed class WebLoginManager : HttpClientBase
         }
     }
 
-    private void GuestLoginResponse(FinishedRequest request, string? bodyJson)
+    private void GuestLoginResponse(FinishedRequest request, string? sentRefreshToken)
     {
+        RefreshTokenRefused = false;
         if (request.IsSuccess && TryReadLogin(request, out var response))
         {
             SuccessLoginResponseCallback(response, isImpersonate: false);
             return;
         }
 
+        ForgetRefusedRefreshToken(request, sentRefreshToken);
         ServerLoginFailed.Raise();
     }
 
-    private void FacebookLoginResponse(FinishedRequest request, string? bodyJson)
+    private void FacebookLoginResponse(FinishedRequest request, string? sentRefreshToken)
     {
+        RefreshTokenRefused = false;
         if (request.IsSuccess && TryReadLogin(request, out var response))
         {
             IsFacebookLoggedIn.Value = true;
@@ -300,18 +396,68 @@ public sealed class WebLoginManager : HttpClientBase
             return;
         }
 
+        // The social login's way back (forget it and log in again) then goes without the refused token.
+        ForgetRefusedRefreshToken(request, sentRefreshToken);
         FacebookUnauthorized.Raise();
     }
 
-    private void AppleLoginResponse(FinishedRequest request, string? bodyJson)
+    private void AppleLoginResponse(FinishedRequest request, string? sentRefreshToken)
     {
+        RefreshTokenRefused = false;
         if (request.IsSuccess && TryReadLogin(request, out var response))
         {
             SuccessLoginResponseCallback(response, isImpersonate: false);
             return;
         }
 
+        ForgetRefusedRefreshToken(request, sentRefreshToken);
         AppleUnauthorized.Raise();
+    }
+
+    /// <summary>
+    /// A login the server refused because of the refresh token it carried (its answer says so): that token can
+    /// never sign in again, so it is forgotten, and so is the automatic guest login, which without the token would
+    /// make a new account unasked; the start-up screen then says what happened and offers the ways back in. Any
+    /// other refusal (a wrong shared secret, a fault of the moment) keeps the token for the next try.
+    /// </summary>
+    private void ForgetRefusedRefreshToken(FinishedRequest request, string? sentRefreshToken)
+    {
+        if (sentRefreshToken == null || request.ResponseCode != 401 || !SaysRefreshTokenRefused(request.Text))
+        {
+            return;
+        }
+
+        // A token stored since (by a later login's answer) is not the one refused.
+        if (SaucepotConstants.GetPlayerPrefsRefreshToken() == sentRefreshToken)
+        {
+            SaucepotConstants.SetPlayerPrefsRefreshToken(string.Empty);
+            SaucepotConstants.SetPlayerPrefsIsGuestLoggedIn(false);
+        }
+
+        RefreshTokenRefused = true;
+        Log.Warning("The server refused this device's sign-in token: it is forgotten, and the player is asked how to sign in.");
+    }
+
+    /// <summary>Whether a refusal's body is the server's {"error": "refresh token refused"}; any other body is not.</summary>
+    private static bool SaysRefreshTokenRefused(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var answer = System.Text.Json.JsonDocument.Parse(text);
+            return answer.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && answer.RootElement.TryGetProperty("error", out var error)
+                && error.ValueKind == System.Text.Json.JsonValueKind.String
+                && error.GetString() == RefreshTokenRefusedReason;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     private void ImpersonateLoginResponse(FinishedRequest request)

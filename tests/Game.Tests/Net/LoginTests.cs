@@ -105,13 +105,42 @@ public sealed class LoginTests : IClassFixture<LocalServerFixture>
     [Theory]
     [InlineData(null, null)]
     [InlineData("", null)]
-    public void An_installation_id_is_stable_per_folder_and_absent_without_one(string? folder, string? expected)
+    public void An_earlier_builds_device_id_is_stable_per_folder_and_absent_without_one(string? folder, string? expected)
     {
         Assert.Equal(expected, WebLoginManager.InstallationDeviceId(folder));
-        var a = WebLoginManager.InstallationDeviceId("/tmp/quillmarsh-a");
+        Assert.Equal(expected, WebLoginManager.FolderDeviceId(folder));
+        var a = WebLoginManager.FolderDeviceId("/tmp/quillmarsh-a");
         Assert.Matches("^[0-9a-f]{32}$", a);
-        Assert.Equal(a, WebLoginManager.InstallationDeviceId("/tmp/quillmarsh-a/"));
-        Assert.NotEqual(a, WebLoginManager.InstallationDeviceId("/tmp/quillmarsh-b"));
+        Assert.Equal(a, WebLoginManager.FolderDeviceId("/tmp/quillmarsh-a/"));
+        Assert.NotEqual(a, WebLoginManager.FolderDeviceId("/tmp/quillmarsh-b"));
+    }
+
+    /// <summary>
+    /// The id is kept in the data folder from its first use; a file that holds no id is kept aside with one warning
+    /// and the id is made again as for a folder without one.
+    /// </summary>
+    [Fact]
+    public void The_device_id_is_kept_in_the_data_folder_and_a_damaged_one_is_kept_aside()
+    {
+        var folder = Directory.CreateTempSubdirectory("installation").FullName;
+        var file = Path.Combine(folder, WebLoginManager.DeviceIdFileName);
+        try
+        {
+            var first = WebLoginManager.InstallationDeviceId(folder);
+            Assert.Equal(WebLoginManager.FolderDeviceId(folder), first);
+            Assert.Equal(first, File.ReadAllText(file));
+
+            File.WriteAllText(file, "not an id \u3164");
+            using var log = new LogCapture();
+            Assert.Equal(first, WebLoginManager.InstallationDeviceId(folder));
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(WebLoginManager.DeviceIdFileName + ".damaged", StringComparison.Ordinal));
+            Assert.Equal("not an id \u3164", File.ReadAllText(file + ".damaged"));
+            Assert.Equal(first, File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

@@ -19,7 +19,7 @@ namespace Game.Tests.Road;
 internal sealed class GameRoad : IDisposable
 {
     private readonly LocalServerFixture server;
-    private readonly string data = Directory.CreateTempSubdirectory("game-road").FullName;
+    private string data = Directory.CreateTempSubdirectory("game-road").FullName;
     private HeadlessHost? host;
 
     /// <summary>Clears what an earlier test switched on in the server, as each test starts on its own rig.</summary>
@@ -110,6 +110,18 @@ internal sealed class GameRoad : IDisposable
         whileStopped?.Invoke(data);
         return Start();
     }
+
+    /// <summary>
+    /// Ends the run as <see cref="Restart"/> does, moves the whole data folder to a new path (as a player restoring
+    /// it elsewhere would), lets <paramref name="whileStopped"/> change it there, and starts the game on it.
+    /// </summary>
+    public HeadlessHost RestartMoved(Action<string>? whileStopped = null) => Restart(folder =>
+    {
+        var moved = Path.Combine(Path.GetTempPath(), "game-road-moved-" + Guid.NewGuid().ToString("N"));
+        Directory.Move(folder, moved);
+        data = moved;
+        whileStopped?.Invoke(moved);
+    });
 
     /// <summary>The game time a wait may play before it counts as stuck, once the wall clock's bound has passed too.</summary>
     public static readonly TimeSpan PlayedBound = TimeSpan.FromMinutes(10);
