@@ -114,7 +114,16 @@ public class LoginTests
     {
         await using var harness = await ServerHarness.StartAsync();
         var login = await harness.LoginGuestAsync();
-        var secrets = new[] { login.Token, login.RefreshToken }.Select(Encoding.UTF8.GetBytes).ToArray();
+        // A keyed login's answer is kept for a repeat of it, and must not show its tokens either.
+        var keyed = new HttpRequestMessage(HttpMethod.Post, "api/v2/login/guest")
+        {
+            Content = ServerHarness.JsonContent($$"""{"appVersion":"1.0.0","deviceId":"{{ServerHarness.DeviceId}}","refreshToken":"{{login.RefreshToken}}"}"""),
+        };
+        keyed.Headers.Add("auth-token", LocalServerOptions.DefaultSharedSecret);
+        keyed.Headers.Add("Idempotency-Key", "login-key-1");
+        using var keyedAnswer = await harness.Http.SendAsync(keyed);
+        var kept = Login.From(await ServerHarness.ReadJsonAsync(keyedAnswer));
+        var secrets = new[] { login.Token, login.RefreshToken, kept.Token, kept.RefreshToken, "login-key-1" }.Select(Encoding.UTF8.GetBytes).ToArray();
 
         await harness.Server.StopAsync();
         Assert.True(File.Exists(Path.Combine(harness.DataDirectory, "localserver.db")));
