@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using LocalServer.Data;
 using LocalServer.Init;
 using Microsoft.Data.Sqlite;
 
@@ -9,7 +10,8 @@ namespace LocalServer.Tests;
 /// <summary>
 /// The offer ladders: "ladders", the free and token step claims of "ladders/{id}/step", the ad step of
 /// "ad/ladder/watch" and the store step of "shop/purchase/ladder". Only the current step of the player's own
-/// ladder is taken, the way it asks, once; everything else changes nothing.
+/// ladder is taken, the way it asks, once; everything else changes nothing, but a genuine store order of a step
+/// that is not the current one pays that step's goods without taking it.
 /// </summary>
 public class LadderTests
 {
@@ -114,20 +116,25 @@ public class LadderTests
         var id = LadderId(player, LadderDefinitions.ShiftType);
         var product = LadderDefinitions.ShiftStep2;
 
-        // Bought before its step is current: refused, nothing credited, the order not kept.
+        // Bought before its step is current: paid all the same, so it pays the step's goods without taking the step.
         var early = await BuyAsync(harness, player, id, product.Id, "LS.1", Token(product.TierId, player.PlayerId, "LS.1"));
         await StepAsync(harness, player, id);
         await AdAsync(harness, player, id, "creative-1");
         var stolen = await BuyAsync(harness, player, id, product.Id, "LS.2", Token(product.TierId, other.PlayerId, "LS.2"));
-        var bought = await BuyAsync(harness, player, id, product.Id, "LS.1", Token(product.TierId, player.PlayerId, "LS.1"));
-        var replayed = await BuyAsync(harness, player, id, product.Id, "LS.1", Token(product.TierId, player.PlayerId, "LS.1"));
+        var earlyAgain = await BuyAsync(harness, player, id, product.Id, "LS.1", Token(product.TierId, player.PlayerId, "LS.1"));
+        var bought = await BuyAsync(harness, player, id, product.Id, "LS.3", Token(product.TierId, player.PlayerId, "LS.3"));
+        var replayed = await BuyAsync(harness, player, id, product.Id, "LS.3", Token(product.TierId, player.PlayerId, "LS.3"));
 
-        Assert.Equal((2, false, 0), (early["status"]!.GetValue<int>(), early["isStepSuccess"]!.GetValue<bool>(), early["currentStep"]!.GetValue<int>()));
+        Assert.Equal((1, false, 0), (early["status"]!.GetValue<int>(), early["isStepSuccess"]!.GetValue<bool>(), early["currentStep"]!.GetValue<int>()));
+        Assert.Equal("""[{"name":"coin","value":200000},{"name":"energy","value":40},{"name":"journey_token_49","value":40}]""", early["paidInstead"]!.ToJsonString());
         Assert.Equal((2, false, 2), (stolen["status"]!.GetValue<int>(), stolen["isStepSuccess"]!.GetValue<bool>(), stolen["currentStep"]!.GetValue<int>()));
+        Assert.Equal((1, false, 2), (earlyAgain["status"]!.GetValue<int>(), earlyAgain["isStepSuccess"]!.GetValue<bool>(), earlyAgain["currentStep"]!.GetValue<int>()));
+        Assert.Equal(early["paidInstead"]!.ToJsonString(), earlyAgain["paidInstead"]!.ToJsonString());
         Assert.Equal((1, true, 3, 1), (bought["status"]!.GetValue<int>(), bought["isStepSuccess"]!.GetValue<bool>(), bought["currentStep"]!.GetValue<int>(), bought["ladderType"]!.GetValue<int>()));
+        Assert.Null(bought["paidInstead"]);
         Assert.Equal((1, false, 3), (replayed["status"]!.GetValue<int>(), replayed["isStepSuccess"]!.GetValue<bool>(), replayed["currentStep"]!.GetValue<int>()));
-        Assert.Equal(3, StepRewards(replayed));
-        Assert.Equal(1, replayed["playerPurchaseCounts"]!["totalPurchases"]!.GetValue<int>());
+        Assert.Equal((3, 1), (StepRewards(replayed), Pending(replayed, PurchaseStore.PurchaseTrigger)));
+        Assert.Equal(2, replayed["playerPurchaseCounts"]!["totalPurchases"]!.GetValue<int>());
     }
 
     [Fact]
@@ -200,15 +207,15 @@ public class LadderTests
         Assert.Equal((1, true, 1), (bought["status"]!.GetValue<int>(), bought["isStepSuccess"]!.GetValue<bool>(), bought["currentStep"]!.GetValue<int>()));
         Assert.Equal((true, 2), (next["isSuccess"]!.GetValue<bool>(), next["currentStep"]!.GetValue<int>()));
 
-        // The bigger prize's second purchase while its first is due: refused, nothing credited; then the first sells.
+        // The bigger prize's second purchase while its first is due: its goods paid, the step not taken; then the first sells.
         var second = LadderDefinitions.BiggerPrize2;
         var early = await BuyAsync(harness, player, bigger, second.Id, "BP.2", Token(second.TierId, player.PlayerId, "BP.2"));
         var firstStep = LadderDefinitions.BiggerPrize1;
         var due = await BuyAsync(harness, player, bigger, firstStep.Id, "BP.1", Token(firstStep.TierId, player.PlayerId, "BP.1"));
-        Assert.Equal((2, false, 0), (early["status"]!.GetValue<int>(), early["isStepSuccess"]!.GetValue<bool>(), early["currentStep"]!.GetValue<int>()));
+        Assert.Equal((1, false, 0), (early["status"]!.GetValue<int>(), early["isStepSuccess"]!.GetValue<bool>(), early["currentStep"]!.GetValue<int>()));
         Assert.Equal((1, true, 1), (due["status"]!.GetValue<int>(), due["isStepSuccess"]!.GetValue<bool>(), due["currentStep"]!.GetValue<int>()));
-        // The two one-plus-many steps and the bigger prize's first: the refused purchase paid nothing.
-        Assert.Equal(3, StepRewards(due));
+        // The two one-plus-many steps and the bigger prize's first are steps; the early order paid as a purchase.
+        Assert.Equal((3, 1), (StepRewards(due), Pending(due, PurchaseStore.PurchaseTrigger)));
     }
 
     [Fact]

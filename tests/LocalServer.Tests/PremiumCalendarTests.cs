@@ -6,7 +6,8 @@ namespace LocalServer.Tests;
 
 /// <summary>
 /// Premium calendars: offered from level 2, bought by a validated store order (once per order, and only while
-/// offered), then claimed a day at a time, each day due at the next server day; the seventh claim completes it.
+/// offered; an order of a calendar bought already or over pays its price in diamonds instead), then claimed a day
+/// at a time, each day due at the next server day; the seventh claim completes it.
 /// </summary>
 public class PremiumCalendarTests
 {
@@ -14,6 +15,9 @@ public class PremiumCalendarTests
     private const string Tier = "com.quillmarsh.glimmerpack_4.99";
     private const string Product = "premium_calendar_1";
     private const int CalendarTrigger = 71;
+
+    // The calendar's price, $4.99, in diamonds: what an order pays when the calendar cannot be bought.
+    private const string Diamonds = """[{"name":"diamond","value":125}]""";
 
     [Fact]
     public async Task A_bought_calendar_pays_a_day_a_server_day_and_completes_with_the_seventh()
@@ -32,11 +36,12 @@ public class PremiumCalendarTests
         Assert.Equal((1, 1, 7), (offered["gameType"]!.GetValue<int>(), offered["status"]!.GetValue<int>(), offered["missions"]!.AsArray().Count));
         Assert.False((await ClaimAsync(harness, player, "before-buying"))["isSuccess"]!.GetValue<bool>());
 
-        // One order validated twice buys the calendar once; a second order of a bought calendar is refused.
+        // One order validated twice buys the calendar once; a second order of a bought calendar pays diamonds instead.
         var token = Token("PC.1", player.PlayerId);
         Assert.Equal(1, (await PurchaseAsync(harness, player, "PC.1", token))["status"]!.GetValue<int>());
         Assert.Equal(1, (await PurchaseAsync(harness, player, "PC.1", token))["status"]!.GetValue<int>());
-        Assert.Equal(2, (await PurchaseAsync(harness, player, "PC.2", Token("PC.2", player.PlayerId)))["status"]!.GetValue<int>());
+        var second = await PurchaseAsync(harness, player, "PC.2", Token("PC.2", player.PlayerId));
+        Assert.Equal((1, Diamonds), (second["status"]!.GetValue<int>(), second["paidInstead"]!.ToJsonString()));
         var bought = await OneAsync(harness, player);
         Assert.Equal((2, 0), (bought["status"]!.GetValue<int>(), bought["missionIndex"]!.GetValue<int>()));
         Assert.Empty(await PendingAsync(harness, player));
@@ -73,7 +78,11 @@ public class PremiumCalendarTests
         Assert.Equal(1, (await OneAsync(levelTwo, player))["status"]!.GetValue<int>());
         clock.Advance(TimeSpan.FromDays(7));
         Assert.Equal(3, (await OneAsync(levelTwo, player))["status"]!.GetValue<int>());
-        Assert.Equal(2, (await PurchaseAsync(levelTwo, player, "PC.late", Token("PC.late", player.PlayerId)))["status"]!.GetValue<int>());
+
+        // An order paid just before the offer ended and validated after it: paid in diamonds, the calendar left over.
+        var late = await PurchaseAsync(levelTwo, player, "PC.late", Token("PC.late", player.PlayerId));
+        Assert.Equal((1, Diamonds), (late["status"]!.GetValue<int>(), late["paidInstead"]!.ToJsonString()));
+        Assert.Equal(3, (await OneAsync(levelTwo, player))["status"]!.GetValue<int>());
     }
 
     private static async Task<JsonArray> AllAsync(ServerHarness harness, Login player)

@@ -9,8 +9,8 @@ namespace LocalServer.Tests;
 
 /// <summary>
 /// The purchase-driven achievement events: a validated order of a pack opens its claims once, a replayed or forged
-/// receipt opens nothing, the claims of an unbought pack or column are refused, and the stamp card counts each
-/// validated order once.
+/// receipt opens nothing, an order of a pack open already pays its price in diamonds instead, the claims of an
+/// unbought pack or column are refused, and the stamp card counts each validated order once.
 /// </summary>
 public class PurchaseEventTests
 {
@@ -43,7 +43,7 @@ public class PurchaseEventTests
         var token = Token(player, "MP.1", PurchaseEventSeeds.MultipackPrices[1]);
         Assert.Equal(1, await PurchaseAsync(harness, player, product, "MP.1", token));
         Assert.Equal(1, await PurchaseAsync(harness, player, product, "MP.1", token));
-        Assert.Equal(2, await PurchaseAsync(harness, player, product, "MP.2", Token(player, "MP.2", PurchaseEventSeeds.MultipackPrices[1])));
+        Assert.Equal(1, await PurchaseAsync(harness, player, product, "MP.2", Token(player, "MP.2", PurchaseEventSeeds.MultipackPrices[1])));
 
         var (_, counters) = await GamesAsync(harness, player);
         Assert.Equal([2], counters[PurchaseEventSeeds.MultipackGameType]["purchasedColumns"]!.AsArray().Select(c => c!.GetValue<int>()));
@@ -59,8 +59,10 @@ public class PurchaseEventTests
             Assert.True(paid == await ClaimAsync(harness, player, id), why);
         }
 
-        // The refused order paid nothing either: the column's pack grants no goods of its own.
-        Assert.DoesNotContain(await PendingRewardCalls.ListAsync(harness, player), r => r!["rewardTrigger"]!.GetValue<int>() == PurchaseStore.PurchaseTrigger);
+        // The column's pack grants no goods of its own; the second order, for a column open already, paid its price
+        // ($4.99) in diamonds.
+        var instead = Assert.Single(await PendingRewardCalls.ListAsync(harness, player), r => r!["rewardTrigger"]!.GetValue<int>() == PurchaseStore.PurchaseTrigger)!;
+        Assert.Equal([("diamond", 125L)], instead["rewards"]!.AsArray().Select(l => (l!["name"]!.GetValue<string>(), l["value"]!.GetValue<long>())));
     }
 
     [Fact]
@@ -80,7 +82,7 @@ public class PurchaseEventTests
         Assert.Equal(1, await PurchaseAsync(harness, player, PurchaseEventSeeds.ProgressPackProductId, "PP.2", Token(player, "PP.2", PurchaseEventSeeds.ProgressPackPrice)));
         Assert.True((await GamesAsync(harness, player)).Counters[PurchaseEventSeeds.ProgressPackGameType]["isPaid"]!.GetValue<bool>());
         Assert.True(await ClaimAsync(harness, player, first));
-        Assert.Equal(2, await PurchaseAsync(harness, player, PurchaseEventSeeds.ProgressPackProductId, "PP.3", Token(player, "PP.3", PurchaseEventSeeds.ProgressPackPrice)));
+        Assert.Equal(1, await PurchaseAsync(harness, player, PurchaseEventSeeds.ProgressPackProductId, "PP.3", Token(player, "PP.3", PurchaseEventSeeds.ProgressPackPrice)));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace LocalServer.Tests;
 
 /// <summary>
 /// "shop/purchase": a store order is validated against the store's signed token and credited once; replays get
-/// the first answer, forgeries and mismatches are refused, and none of those credits anything.
+/// the first answer, forgeries and mismatches are refused, and none of those credits anything. A genuine order
+/// whose goods can no longer be given as bought pays its value instead, once.
 /// </summary>
 public class PurchaseTests
 {
@@ -95,7 +96,7 @@ public class PurchaseTests
     }
 
     [Fact]
-    public async Task A_golden_pass_order_opens_the_running_pass_once_and_a_second_order_opens_nothing()
+    public async Task A_golden_pass_order_opens_the_running_pass_once_and_a_second_order_pays_its_value_in_diamonds()
     {
         await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.StartingLevel) = (Key, LocalServer.Init.GoldenPassSeeds.MinLevel));
         var player = await harness.LoginGuestAsync();
@@ -109,9 +110,13 @@ public class PurchaseTests
         var resent = await PurchaseAsync(harness, player, "golden_pass_1", "LS.21", Token(Key, "LS.21", tier, player.PlayerId, "paid"));
         var second = await PurchaseAsync(harness, player, "golden_pass_1", "LS.22", Token(Key, "LS.22", tier, player.PlayerId, "paid"));
 
-        Assert.Equal((1, 1, 2), (first["status"]!.GetValue<int>(), resent["status"]!.GetValue<int>(), second["status"]!.GetValue<int>()));
-        Assert.Equal(0, Granted(second));
-        Assert.DoesNotContain(second["state"]!["pendingRewards"]!.AsArray(), r => r!["reward_trigger"]!.GetValue<int>() == PurchaseStore.PurchaseTrigger);
+        // The second order finds the pass bought: it was paid all the same, so it pays the pass's price in diamonds.
+        Assert.Equal((1, 1, 1), (first["status"]!.GetValue<int>(), resent["status"]!.GetValue<int>(), second["status"]!.GetValue<int>()));
+        Assert.Null(first["paidInstead"]);
+        Assert.Equal("""[{"name":"diamond","value":250}]""", second["paidInstead"]!.ToJsonString());
+        Assert.Equal(second["paidInstead"]!.ToJsonString(), second["product"]!["rewards"]!.ToJsonString());
+        var paid = Assert.Single(second["state"]!["pendingRewards"]!.AsArray(), r => r!["reward_trigger"]!.GetValue<int>() == PurchaseStore.PurchaseTrigger)!;
+        Assert.Equal(second["paidInstead"]!.ToJsonString(), paid["value"]!.ToJsonString());
         using var init = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token);
         var games = (await ServerHarness.ReadJsonAsync(init))["player"]!["achievementGames"]!["playerAchievementGames"]!.AsArray();
         Assert.Equal([(1, false), (2, false), (11, true)], games.Where(g => g!["gameType"]!.GetValue<int>() is 1 or 2 or 11).Select(g => (g!["gameType"]!.GetValue<int>(), g["isPaid"]!.GetValue<bool>())).Order());

@@ -285,6 +285,16 @@ internal sealed class Database : IDisposable
             alter.CommandText = "ALTER TABLE profile_stats ADD COLUMN last_login_day INTEGER";
             alter.ExecuteNonQuery();
         }
+
+        // Store orders from before an order whose goods could no longer be given kept what it paid instead.
+        using var hasPaidInstead = connection.CreateCommand();
+        hasPaidInstead.CommandText = "SELECT COUNT(*) FROM pragma_table_info('store_purchases') WHERE name = 'paid_instead'";
+        if (Convert.ToInt64(hasPaidInstead.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+        {
+            using var alter = connection.CreateCommand();
+            alter.CommandText = "ALTER TABLE store_purchases ADD COLUMN paid_instead TEXT";
+            alter.ExecuteNonQuery();
+        }
     }
 
     /// <summary>
@@ -870,7 +880,8 @@ internal sealed class Database : IDisposable
             product_id TEXT NOT NULL,
             token_hash TEXT NOT NULL,
             status INTEGER NOT NULL,
-            created_at INTEGER NOT NULL
+            created_at INTEGER NOT NULL,
+            paid_instead TEXT
         );
         CREATE TABLE IF NOT EXISTS lucky_spin_offers (
             player_id TEXT NOT NULL REFERENCES players(id),

@@ -9,6 +9,12 @@ namespace LocalServer.Data;
 /// first-purchase goods on a product's first purchase) are granted as one pending reward in the same transaction.
 /// The same order sent again by its player gets its first answer and no second credit; every other failed check
 /// is a refusal that credits nothing.
+/// <para>
+/// A genuine order (signed, this player's, this tier's) is never refused for what its product offers now: when
+/// what it sells can no longer be given as bought (the golden pass or premium calendar bought already or over, the
+/// purchase event over or its pack open, the ladder's step not the current one) the order pays
+/// <see cref="ShopBlock.PaidInstead"/> once, and its answer names those goods.
+/// </para>
 /// </summary>
 internal sealed class PurchaseStore(Database database, LocalServerOptions options, ChatStore chat, ILogger<PurchaseStore> log)
 {
@@ -22,7 +28,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
     /// the calling route sells (the shop's table when none): a product it does not sell is refused.
     /// </summary>
     /// A ladder's order (<paramref name="ladderStep"/>) takes its step in the order's transaction instead of
-    /// paying goods; when the step is not taken the order is refused and nothing is written.
+    /// paying goods; when the step is not taken the order pays the step's goods instead.
     public async Task<(int Status, ShopProduct? Product)> ValidateAsync(string playerId, string? productId, string? transactionId, string? token, long now, CancellationToken ct, IReadOnlyList<ShopProduct>? sold = null, Func<Microsoft.Data.Sqlite.SqliteTransaction, Task<bool>>? ladderStep = null)
     {
         var outcome = await ValidateWithSpinAsync(playerId, productId, transactionId, token, now, null, ct, sold, ladderStep: ladderStep);
@@ -58,35 +64,30 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         await using (var read = transaction.Command(
-            "SELECT player_id, token_hash, status FROM store_purchases WHERE order_id = $order", ("$order", transactionId)))
+            "SELECT player_id, token_hash, status, paid_instead FROM store_purchases WHERE order_id = $order", ("$order", transactionId)))
         {
             await using var reader = await read.ExecuteReaderAsync(ct);
             if (await reader.ReadAsync(ct))
             {
                 var same = reader.GetString(0) == playerId && reader.GetString(1) == ReceiptToken.Hash(token!);
-                return same ? new(reader.GetInt32(2), product, null) : new(Refused, null, null);
+                return same
+                    ? new(reader.GetInt32(2), product, null) { PaidInstead = reader.IsDBNull(3) ? null : ReadGoods(reader.GetString(3)) }
+                    : new(Refused, null, null);
             }
         }
 
-        // The golden pass is its paid rewards: an order with no running pass, or for one bought already, opens nothing.
+        // The golden pass is its paid rewards, a premium calendar its days, an event's pack its claims: an order
+        // with none of them to open (no running pass or event, the calendar not on offer, or bought already) was
+        // paid all the same and pays its value instead.
+        (string Name, long Value)[]? instead = null;
         var pass = product.Id == GoldenPassSeeds.ProductId;
-        if (pass && !await AchievementStore.PayPassAsync(transaction, playerId, now, ct))
-        {
-            return new(Refused, null, null);
-        }
-
-        // A premium calendar is its days: an order of one not on offer (bought already, or over) opens nothing.
         var calendar = PremiumCalendarBlock.Calendars.Any(c => c.ProductId == product.Id);
-        if (calendar && !await PremiumCalendarStore.BuyAsync(transaction, playerId, product.Id, now, ct))
-        {
-            return new(Refused, null, null);
-        }
-
-        // An event's pack is its claims: an order with no running event of it, or for one bought already, opens nothing.
         var eventPack = AchievementStore.IsPurchaseEventPack(product.Id);
-        if (eventPack && !await AchievementStore.PayPurchaseEventAsync(transaction, playerId, product.Id, now, ct))
+        if ((pass && !await AchievementStore.PayPassAsync(transaction, playerId, now, ct))
+            || (calendar && !await PremiumCalendarStore.BuyAsync(transaction, playerId, product.Id, now, ct))
+            || (eventPack && !await AchievementStore.PayPurchaseEventAsync(transaction, playerId, product.Id, now, ct)))
         {
-            return new(Refused, null, null);
+            instead = ShopBlock.PaidInstead(product);
         }
 
         long before;
@@ -97,9 +98,16 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             before = (long)(await count.ExecuteScalarAsync(ct))!;
         }
 
+        // A ladder's step not taken (not the current one, or the ladder not the player's) pays the step's goods.
+        if (instead == null && ladderStep != null && !await ladderStep(transaction))
+        {
+            instead = ShopBlock.PaidInstead(product);
+        }
+
         await using (var insert = transaction.Command(
-            "INSERT INTO store_purchases (order_id, player_id, product_id, token_hash, status, created_at) VALUES ($order, $player, $product, $hash, $status, $now)",
-            ("$order", transactionId), ("$player", playerId), ("$product", product.Id), ("$hash", ReceiptToken.Hash(token!)), ("$status", Validated), ("$now", now)))
+            "INSERT INTO store_purchases (order_id, player_id, product_id, token_hash, status, created_at, paid_instead) VALUES ($order, $player, $product, $hash, $status, $now, $instead)",
+            ("$order", transactionId), ("$player", playerId), ("$product", product.Id), ("$hash", ReceiptToken.Hash(token!)), ("$status", Validated), ("$now", now),
+            ("$instead", instead == null ? null : InitJson.Rewards(instead).ToJsonString())))
         {
             await insert.ExecuteNonQueryAsync(ct);
         }
@@ -107,12 +115,14 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         DailySpinDraw? spin = null;
         LuckySpinDraw? wheel = null;
         var offered = false;
-        if (ladderStep != null)
+        if (instead != null)
         {
-            if (!await ladderStep(transaction))
-            {
-                return new(Refused, null, null);
-            }
+            log.LogInformation("Order {OrderId} of {ProductId} could no longer be given as bought: it paid {Goods} instead.", transactionId, product.Id, string.Join(", ", instead.Select(g => g.Value + " " + g.Name)));
+            await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, instead, now, ct);
+        }
+        else if (ladderStep != null)
+        {
+            // The step was taken above, in this transaction.
         }
         else if (product.Id == ShopBlock.SuperSpinProductId)
         {
@@ -181,8 +191,11 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);
         await transaction.CommitAsync(ct);
         giftPosted?.Invoke();
-        return new(Validated, product, spin) { LuckySpinOffered = offered, LuckySpin = wheel };
+        return new(Validated, product, spin) { LuckySpinOffered = offered, LuckySpin = wheel, PaidInstead = instead };
     }
+
+    private static (string Name, long Value)[] ReadGoods(string json) =>
+        [.. System.Text.Json.Nodes.JsonNode.Parse(json)!.AsArray().Select(g => (g!["name"]!.GetValue<string>(), g["value"]!.GetValue<long>()))];
 
     /// <summary>The player's validated purchases: in all, and since the server day began.</summary>
     public async Task<(long Total, long Today)> CountsAsync(string playerId, long dayStart, CancellationToken ct)
@@ -205,6 +218,12 @@ internal sealed record PurchaseOutcome(int Status, ShopProduct? Product, DailySp
 
     /// <summary>The lucky spin the new order bought: the slot drawn and its multiplier.</summary>
     public LuckySpinDraw? LuckySpin { get; init; }
+
+    /// <summary>
+    /// The goods the order paid because what it sells could no longer be given as bought; null when it paid what
+    /// it sells. A repeat of the order answers the same.
+    /// </summary>
+    public (string Name, long Value)[]? PaidInstead { get; init; }
 }
 
 /// <summary>A lucky spin's outcome: the slot of the wheel and its multiplier.</summary>

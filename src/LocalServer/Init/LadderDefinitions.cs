@@ -164,6 +164,10 @@ internal static class LadderDefinitions
         .. All.SelectMany(l => l.Steps).SelectMany(s => new[] { s.Product, s.ProductBefore }).OfType<ShopProduct>().Distinct(),
     ];
 
+    /// <summary>The step that sells the product; null for a product no step sells (an old price's tier).</summary>
+    public static LadderStepDefinition? StepSelling(string productId) =>
+        All.SelectMany(l => l.Steps).FirstOrDefault(s => s.Product?.Id == productId);
+
     /// <summary>The ladder a player's ladder id names, when it is that player's; null for any other id.</summary>
     public static LadderDefinition? ForId(string playerId, string? ladderId)
     {

@@ -95,6 +95,19 @@ internal static class ShopBlock
     /// <summary>The store price of a cuisine party's paid step.</summary>
     public const string PartyStepPrice = "0.99";
 
+    /// <summary>The diamonds a dollar of an order is worth when the order pays diamonds instead: the rate of the shop's pack of 50 at $1.99.</summary>
+    public const int DiamondsPerDollar = 25;
+
+    /// <summary>
+    /// What a paid order pays when what its product sells can no longer be given as bought (the golden pass or a
+    /// premium calendar bought already or over, a purchase event over or its pack open, a ladder's step passed or
+    /// not reached): a ladder step's own goods, and any other product its price in diamonds.
+    /// </summary>
+    public static (string Name, long Value)[] PaidInstead(ShopProduct product) =>
+        LadderDefinitions.StepSelling(product.Id) is { } step
+            ? step.Rewards
+            : [("diamond", (long)Math.Round(decimal.Parse(product.Price, System.Globalization.CultureInfo.InvariantCulture) * DiamondsPerDollar, MidpointRounding.AwayFromZero))];
+
     /// <summary>The goods a product's first purchase adds.</summary>
     public static readonly (string Name, long Value)[] FirstPurchaseGoods = [("energy", 20)];
 
@@ -114,13 +127,14 @@ internal static class ShopBlock
         foreach (var product in Products)
         {
             var entry = Product(product, context.Coupon);
-            if (context.WebShop && product.WebPrice is { } price)
+            var web = context.WebShop && Data.WebCheckoutStore.Sells(product);
+            if (web && product.WebPrice is { } price)
             {
                 entry["webshop_campaign_type"] = DiscountCampaign;
                 entry["webshop_price"] = price;
                 entry["webshop_percent_off"] = product.WebPercentOff;
             }
-            else if (context.WebShop && product.WebBonus.Length > 0)
+            else if (web && product.WebBonus.Length > 0)
             {
                 entry["webshop_campaign_type"] = BonusCampaign;
                 entry["webshop_bonus_content"] = Rewards(product.WebBonus);

@@ -12,7 +12,8 @@ namespace LocalServer.Routes;
 /// and "piggy-bank/get", built from the same shop data as the blocks of "init"; and the validation of a store
 /// purchase, "shop/purchase" (<see cref="PurchaseStore"/>), answered with its status, the product's goods, the
 /// purchase counts, the catalogue, the coupon, the piggy bank and the player state; the claim of a piggy bank paid
-/// on the web and the daily free offer's claim.
+/// on the web and the daily free offer's claim. A validated order that paid other goods than its product sells
+/// (what it sells could no longer be given) answers them as the product's "rewards" and as "paidInstead".
 /// </summary>
 internal static class ShopRoutes
 {
@@ -57,9 +58,10 @@ internal static class ShopRoutes
                     ["id"] = product.Id,
                     ["placementId"] = product.Placement,
                     ["type"] = "regular",
-                    ["rewards"] = InitJson.Rewards(product.Contents),
+                    ["rewards"] = InitJson.Rewards(outcome.PaidInstead ?? product.Contents),
                     ["metadata"] = metadata?.DeepClone(),
                 },
+                ["paidInstead"] = outcome.PaidInstead is { } instead ? InitJson.Rewards(instead) : null,
                 ["metadata"] = metadata,
                 ["rareduzOdizu"] = product?.Id == PartyEvent.ProductId
                     ? RareduzOdizuBlock.BuildRareduzOdizuPlayer(await CuisinePartyRoutes.ContextAsync(store, ads, playerId, now, http.RequestAborted))
@@ -114,8 +116,8 @@ internal static class ShopRoutes
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
 
-        // A checkout of the web shop: the address of its page, on the checkout host. Closed shops and products the
-        // shop does not sell make none.
+        // A checkout of the web shop: the address of its page, on the checkout host. Closed shops, unknown products
+        // and products the web shop does not sell (it could not deliver them as the store would) make none.
         players.MapPost(ApiPath.Player(1, "create-checkout-session"), async (string playerId, WebCheckoutStore checkouts, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
             var (body, refusal) = await JsonBody.ReadAsync<WebShopPurchaseRequest>(http);
@@ -134,13 +136,19 @@ internal static class ShopRoutes
                 return Answer.Json(new { error = "unknown product" }, StatusCodes.Status404NotFound);
             }
 
+            if (!WebCheckoutStore.Sells(product))
+            {
+                return Answer.Json(new { error = "not sold in the web shop" }, StatusCodes.Status404NotFound);
+            }
+
             var id = await checkouts.CreateAsync(playerId, product, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted);
             return new Answer(StatusCodes.Status200OK, WebShopRoutes.CheckoutAddress + WebShopRoutes.CheckoutPathPrefix + id);
         });
 
         // A ladder step's validation shares the order check and the order table; a new order takes the current
         // step of the ladder named in "ladderId", when that step sells the product bought, in the order's
-        // transaction: otherwise it is refused and credits nothing.
+        // transaction: otherwise ("isStepSuccess" false) it pays the goods of the step that sells the product
+        // instead, named in "paidInstead".
         players.MapPost(ApiPath.Player(7, "shop/purchase/ladder"), async (string playerId, PurchaseStore purchases, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
         {
             var (body, refusal) = await JsonBody.ReadAsync<ShopPurchaseRequest>(http);
@@ -151,8 +159,9 @@ internal static class ShopRoutes
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var stepTaken = false;
-            var (status, product) = await purchases.ValidateAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, http.RequestAborted, LadderProducts,
+            var outcome = await purchases.ValidateWithSpinAsync(playerId, body.ProductId, body.TransactionId, body.PurchaseToken, now, null, http.RequestAborted, LadderProducts,
                 ladderStep: async transaction => stepTaken = await LadderStore.ClaimAsync(transaction, playerId, body.LadderId, LadderStepKind.Store, body.ProductId, now, http.RequestAborted));
+            var (status, product, _) = outcome;
             var context = await InitContext.LoadAsync(store, ads, playerId, now, http.RequestAborted);
             var ladder = LadderDefinitions.ForId(playerId, body.LadderId);
             var row = ladder == null ? LadderRow.New : LaddersBlock.Row(context, ladder);
@@ -172,8 +181,9 @@ internal static class ShopRoutes
                     ["id"] = product.Id,
                     ["placementId"] = product.Placement,
                     ["type"] = "ladder",
-                    ["rewards"] = InitJson.Rewards(ladder?.Steps.FirstOrDefault(s => s.Product == product)?.Rewards ?? []),
+                    ["rewards"] = InitJson.Rewards(outcome.PaidInstead ?? ladder?.Steps.FirstOrDefault(s => s.Product == product)?.Rewards ?? []),
                 },
+                ["paidInstead"] = outcome.PaidInstead is { } instead ? InitJson.Rewards(instead) : null,
                 ["playerPurchaseCounts"] = new JsonObject { ["totalPurchases"] = total, ["dailyPurchases"] = today },
                 ["shopCoupon"] = ShopBlock.BuildCoupon(context),
                 ["iapProducts"] = ShopBlock.BuildProducts(context),

@@ -1224,6 +1224,10 @@ public sealed partial class LocalizationManager
     public string PopupPurchaseResultInfoBodySuccess() =>
         ExecuteInTryCatch(() => Entry(TablePopupPurchaseResultInfo, ref tablePopupPurchaseResultInfo, "Info_Success"));
 
+    /// <summary>PopupPurchaseResultInfo: Info_Paid_Instead.</summary>
+    public string PopupPurchaseResultInfoBodyPaidInstead() =>
+        ExecuteInTryCatch(() => Entry(TablePopupPurchaseResultInfo, ref tablePopupPurchaseResultInfo, "Info_Paid_Instead"));
+
     /// <summary>PopupPurchaseResultInfo: Title_Pending.</summary>
     public string PopupPurchaseResultInfoTitlePending() =>
         ExecuteInTryCatch(() => Entry(TablePopupPurchaseResultInfo, ref tablePopupPurchaseResultInfo, "Title_Pending"));

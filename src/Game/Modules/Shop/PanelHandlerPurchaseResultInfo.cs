@@ -10,7 +10,8 @@ namespace QZ.Modules.Shop;
 
 /// <summary>
 /// Tells the player how a purchase ended: validated, pending, cancelled or failed, from the server's validation
-/// status (<see cref="ShowRegardingPanel"/>) or the store's failure reason (<see cref="PurchaseFailed"/>).
+/// status (<see cref="ShowRegardingPanel"/>) or the store's failure reason (<see cref="PurchaseFailed"/>). A
+/// validated order that paid other goods because its offer had ended or was owned says so.
 /// </summary>
 public sealed class PanelHandlerPurchaseResultInfo : PanelHandler
 {
@@ -48,7 +49,9 @@ public sealed class PanelHandlerPurchaseResultInfo : PanelHandler
         var status = PurchaseDetails.Status;
         if (PurchaseDetails.IsValidationSuccess && status == 1)
         {
-            Set(texts.PopupPurchaseResultInfoTitleSuccess(), texts.PopupPurchaseResultInfoBodySuccess());
+            // An order whose offer had ended or was owned already was paid in other goods: the player is told why.
+            var body = PurchaseDetails.PaidInstead is { Count: > 0 } ? texts.PopupPurchaseResultInfoBodyPaidInstead() : texts.PopupPurchaseResultInfoBodySuccess();
+            Set(texts.PopupPurchaseResultInfoTitleSuccess(), body);
         }
         else
         {

@@ -17,6 +17,12 @@ public sealed class PurchaseDetails : DataAsset, Analytics.ICurrentPurchaseInfo
 
     public bool IsValidationSuccess;
 
+    /// <summary>
+    /// The goods the last validated order paid because what it sells could no longer be given as bought; null
+    /// when it paid what it sells, or was not validated.
+    /// </summary>
+    public List<RewardDataObject>? PaidInstead;
+
     /// <summary>A copy of the product being bought, made when the purchase starts.</summary>
     public PlayerProduct? PlayerProduct;
 

@@ -36,6 +36,12 @@ public sealed class PurchaseV7ResponseDto
 
     [JsonPropertyName("product")] public ProductDto? Product;
 
+    /// <summary>
+    /// The goods a validated order paid because what it sells could no longer be given as bought (the offer over or
+    /// owned already); null when it paid what it sells. The goods wait as the purchase's pending rewards.
+    /// </summary>
+    [JsonPropertyName("paidInstead")] public List<RewardDataObject>? PaidInstead;
+
     [JsonPropertyName("luckySpinResult")] public LuckySpinResult? LuckySpinResult;
 
     [JsonPropertyName("luckySpin")] public LuckySpinDto? LuckySpin;

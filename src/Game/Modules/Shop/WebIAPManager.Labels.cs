@@ -155,6 +155,7 @@ public sealed partial class WebIAPManager
 
         PurchaseDetails.Status = answer.Status;
         PurchaseDetails.IsValidationSuccess = answer.Status == 1;
+        PurchaseDetails.PaidInstead = answer.Status == 1 ? answer.PaidInstead : null;
         IapResponseData.Value = new PurchaseV7ResponseDto();
         if (answer.Status != 1)
         {
@@ -211,6 +212,7 @@ public sealed partial class WebIAPManager
 
         PurchaseDetails.Status = answer.Status;
         PurchaseDetails.IsValidationSuccess = answer.Status == 1;
+        PurchaseDetails.PaidInstead = answer.Status == 1 ? answer.PaidInstead : null;
         if (answer.Status == 1)
         {
             IapResponseData.Value = new PurchaseV7ResponseDto
@@ -218,6 +220,7 @@ public sealed partial class WebIAPManager
                 IsSuccess = answer.IsPurchaseSuccess,
                 Status = answer.Status,
                 Product = answer.Product,
+                PaidInstead = answer.PaidInstead,
                 State = answer.State,
                 PlayerPurchaseCounts = answer.PlayerPurchaseCounts,
                 ShopCoupon = answer.ShopCoupon,
@@ -310,6 +313,7 @@ public sealed partial class WebIAPManager
         {
             PurchaseDetails.Status = 2;
             PurchaseDetails.IsValidationSuccess = false;
+            PurchaseDetails.PaidInstead = null;
             IAPValidationFailed.Raise();
             ReleaseLock();
             return;
@@ -317,6 +321,7 @@ public sealed partial class WebIAPManager
 
         PurchaseDetails.IsValidationSuccess = answer.IsSuccess;
         PurchaseDetails.Status = answer.IsSuccess ? 1 : answer.Status ?? 0;
+        PurchaseDetails.PaidInstead = null;
         ReleaseLock();
         (answer.IsSuccess ? IAPValidationSucceeded : IAPValidationFailed).Raise();
         ApplyState(answer.State, request);
@@ -345,6 +350,7 @@ public sealed partial class WebIAPManager
     {
         PurchaseDetails.Status = answer.Status;
         PurchaseDetails.IsValidationSuccess = answer.Status == 1;
+        PurchaseDetails.PaidInstead = answer.Status == 1 ? answer.PaidInstead : null;
         if (answer.Status != 1)
         {
             IAPValidationFailed.Raise();
@@ -394,6 +400,9 @@ public sealed class PurchaseLadderV7ResponseDto
     [JsonPropertyName("status")] public int Status;
 
     [JsonPropertyName("product")] public ProductDto? Product;
+
+    /// <summary>The goods the order paid instead of the step, which was not the ladder's current one; null when it took the step.</summary>
+    [JsonPropertyName("paidInstead")] public List<RewardDataObject>? PaidInstead;
 
     [JsonPropertyName("state")] public StateDto? State;
 
