@@ -4,7 +4,8 @@ namespace LocalServer.Tests;
 
 /// <summary>
 /// The web shop: with it open, "init" offers direct payment links and two web campaigns; a checkout is paid once,
-/// by its own player only, as one pending web-shop reward with the product's goods and its web bonus.
+/// by its own player only, as one pending web-shop reward with the product's goods and its web bonus. It sells only
+/// what it delivers as the store's order would.
 /// </summary>
 public class WebCheckoutTests
 {
@@ -77,11 +78,40 @@ public class WebCheckoutTests
         Assert.Equal((true, false), (paid["isSuccess"]!.GetValue<bool>(), unpaid["isSuccess"]!.GetValue<bool>()));
     }
 
-    // Each case: the server's web shop, the product asked for, and the answer's status.
+    [Fact]
+    public async Task A_checkout_pays_as_the_stores_order_would_an_offers_extra_goods_and_a_calendar_owned_already_its_value()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.WebShop, o.StartingLevel) = (true, 2));
+        var player = await harness.LoginGuestAsync();
+
+        async Task PayAsync(string product)
+        {
+            var address = await CheckoutAsync(harness, player, product);
+            Assert.True(await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, address[(address.LastIndexOf('/') + 1)..]));
+        }
+
+        await PayAsync("offer_one_plus_one_1");
+        Assert.Equal([("coin", 300_000L), ("energy", 100L)], await WebShopGoodsAsync(harness, player));
+
+        // The first calendar checkout buys the calendar; the second finds it bought and pays its $4.99 in diamonds.
+        await PayAsync("premium_calendar_1");
+        await PayAsync("premium_calendar_1");
+        var calendar = await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "pcal/1", player.Token));
+        Assert.Equal(2, calendar["status"]!.GetValue<int>());
+        Assert.Equal([("coin", 300_000L), ("energy", 100L), ("diamond", 125L)], await WebShopGoodsAsync(harness, player));
+    }
+
+    // Each case: the server's web shop, the product asked for, and the answer's status. The golden pass, the
+    // progress pack, the personalized offer and the team offer are sold in the game only: a checkout could not
+    // open the pass or pack running when the store's order is validated, pay the options chosen, or post the gift.
     [Theory]
     [InlineData(false, "shop_energy_2", 409)]
     [InlineData(true, "shop_gold_9", 404)]
-    public async Task A_closed_web_shop_or_an_unknown_product_makes_no_checkout(bool open, string product, int status)
+    [InlineData(true, "golden_pass_1", 404)]
+    [InlineData(true, "progress_pack_1", 404)]
+    [InlineData(true, "offer_personalized_1", 404)]
+    [InlineData(true, "offer_team_1", 404)]
+    public async Task A_closed_web_shop_or_a_product_it_does_not_sell_makes_no_checkout(bool open, string product, int status)
     {
         await using var harness = await ServerHarness.StartAsync(o => o.WebShop = open);
         var player = await harness.LoginGuestAsync();
