@@ -12,7 +12,8 @@ namespace Game.Tests.PremiumCalendar;
 /// The premium calendar on the real main screen against the local server: its icon opens the offer with its price,
 /// a day's tap before buying asks for the purchase, the store's sheet buys it and the panel refreshes in place with
 /// the first day claimable; the claim ticks the day, the next one waits with its time, and closing the panel hands
-/// the day's rewards over.
+/// the day's rewards over. An order that reaches the server after the offer ended is paid in diamonds, and the
+/// result says why.
 /// </summary>
 public sealed class PremiumCalendarRoadTests(PremiumCalendarRoadTests.LevelTwoServer server) : IClassFixture<PremiumCalendarRoadTests.LevelTwoServer>
 {
@@ -80,6 +81,53 @@ public sealed class PremiumCalendarRoadTests(PremiumCalendarRoadTests.LevelTwoSe
         var before = coins.Value;
         panel.HidePanel();
         road.StepUntil(() => coins.Value >= before + 200_000 || TapCollect(host), "the day's coins");
+    }
+
+    [Fact]
+    public void A_calendar_whose_offer_ended_before_its_order_was_validated_pays_its_value_in_diamonds_and_says_so()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.RunFor(2);
+        var playerId = SharedAssets.Current.Get<StringVariable>("PlayerId").Value;
+        Assert.True(QZ.PanelIdOpener.TryOpen(PanelHandlerPremiumCalendar.PanelId));
+        road.StepUntil(() => host.VisibleTexts().Contains("$4.99"), "the offer");
+        host.RunFor(1);
+
+        // The offer ends on the server while the player is paying for it.
+        server.Sql("UPDATE premium_calendars SET end_at = 0 WHERE player_id = $player", ("$player", playerId));
+        var diamonds = SharedAssets.Current.Get<IntVariable>("PlayerDiamond");
+        var before = diamonds.Value;
+        road.Tap("PurchaseButton");
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
+        road.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("This offer had ended or was already yours, so your purchase was paid out as rewards of its value."), "the result saying why");
+        road.StepUntil(() => diamonds.Value >= before + 125 || TapCollect(host) || TapResult(host), "the order's diamonds");
+        host.RunFor(2);
+        Assert.Equal(before + 125, diamonds.Value);
+        Assert.Empty(((Platform.Store.LocalStoreService)QZ.Modules.Shop.StoreManager.Instance.Service!).Orders);
+    }
+
+    private static bool TapResult(Engine.Hosting.HeadlessHost host)
+    {
+        if (host.Find("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton") is { ActiveInHierarchy: true })
+        {
+            try
+            {
+                host.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
+            }
+            catch (InvalidOperationException)
+            {
+                // Covered by the waiting circle for a moment; the next frame tries again.
+            }
+
+            host.RunFor(0.5);
+        }
+
+        return false;
     }
 
     private static bool TapCollect(Engine.Hosting.HeadlessHost host)
