@@ -77,6 +77,46 @@ public sealed class PurchaseCallTests : IClassFixture<LocalServerFixture>
         Assert.False(locks.GetLockingIDs().ContainsKey(manager.BaseObjectID.ID));
     }
 
+    // Each case: a genuine order of a pack or pass that the server (running no purchase event, the player below the
+    // pass's level) cannot open: it is validated and paid in diamonds, and the game opens neither pack nor pass.
+    [Theory]
+    [InlineData(StoreProductLabel.OfferProgressPack, "progress_pack_1", "4.99", 125)]
+    [InlineData(StoreProductLabel.SeasonPassGoldenPass, "golden_pass_1", "9.99", 250)]
+    public async Task An_order_paid_in_other_goods_is_validated_and_opens_no_pack_or_pass(StoreProductLabel label, string productId, string price, long diamonds)
+    {
+        var (playerId, jwt) = await server.NewGuestAsync();
+        using var rig = new NetRig(server.Server.BaseAddress);
+        new SceneObject("Locks").AddComponent(SharedAssets.Current.Wire(new LockStateManager()));
+        new SceneObject("Data").AddWired(new DataManager());
+        var state = rig.Add(new WebStateManager());
+        var pass = DataAsset.Create<AchievementConfig>("pass");
+        pass.IsAvailable = true;
+        var manager = rig.Add(new WebIAPManager { WebStateManager = state, GoldenPassConfigs = () => [pass] });
+        (rig.PlayerId.Value, rig.Jwt.Value) = (playerId, jwt);
+        var succeeded = false;
+        rig.Assets.Get<MainFramework.Events.GameEvent>("IAPValidationSucceeded").RegisterListener(new Framework.RecordingListener(() => succeeded = true));
+        var ended = false;
+        var last = label == StoreProductLabel.OfferProgressPack ? "ResponseIAPPurchaseProgressPack" : "ResponseIAPPurchase";
+        rig.Assets.Get<MainFramework.Events.GameEvent>(last).RegisterListener(new Framework.RecordingListener(() => ended = true));
+
+        var product = DataAsset.Create<PlayerProduct>(productId);
+        (product.Id, product.StoreProductLabel) = (productId, label);
+        var tier = "com.quillmarsh.glimmerpack_" + price;
+        product.StoreProduct = new StoreProduct { ProductId = tier, LocalizedPrice = decimal.Parse(price, System.Globalization.CultureInfo.InvariantCulture), IsoCurrencyCode = "USD" };
+        var details = manager.PurchaseDetails;
+        details.PlayerProduct = product;
+        details.TransactionId = "PI." + label;
+        details.Payload = Token(LocalServerFixture.StoreReceiptKey, details.TransactionId, tier, playerId);
+
+        manager.SendPurchaseRequest();
+        rig.StepUntil(() => ended, "the answer's last event");
+
+        Assert.True(succeeded && details.IsValidationSuccess);
+        Assert.Equal([("diamond", diamonds)], details.PaidInstead!.Select(r => (r.Name, r.Value)));
+        Assert.False(manager.ProgressPackConfig.IsPaid);
+        Assert.False(pass.IsPaid);
+    }
+
     // Each case: the label, and the body's optional members it sends (null for one left out).
     [Theory]
     [InlineData(StoreProductLabel.ShopCoin, true, "[2,0,1]", null)]

@@ -254,8 +254,8 @@ public sealed partial class WebIAPManager
     }
 
     /// <summary>
-    /// A progress pack's (7) or multipack's (6) answer. A validated pack is paid; a refusal leaves the pack as it
-    /// was, as it does not take back a payment made before.
+    /// A progress pack's (7) or multipack's (6) answer. A validated pack is paid, unless the order was paid in
+    /// other goods; a refusal leaves the pack as it was, as it does not take back a payment made before.
     /// </summary>
     public void ProgressPackResponseHandler(FinishedRequest request, string? sentBody)
     {
@@ -265,8 +265,9 @@ public sealed partial class WebIAPManager
             return;
         }
 
+        // An order paid in other goods (the event over, or the pack bought already) opens no pack.
         var pack = PurchaseDetails.PlayerProduct?.StoreProductLabel == StoreProductLabel.OfferProgressPack;
-        if (RaiseValidation(answer, countBought: true) && pack)
+        if (RaiseValidation(answer, countBought: true) && pack && answer.PaidInstead == null)
         {
             ProgressPackConfig.IsPaid = true;
         }
@@ -278,8 +279,9 @@ public sealed partial class WebIAPManager
     }
 
     /// <summary>
-    /// The golden pass's answer: the first available pass is paid on status 1. Without an available pass the
-    /// validation is still raised by its status, so the order ends and is not sent again for ever.
+    /// The golden pass's answer: the first available pass is paid on status 1, unless the order was paid in other
+    /// goods. Without an available pass the validation is still raised by its status, so the order ends and is not
+    /// sent again for ever.
     /// </summary>
     public void GoldenPassResponseHandler(FinishedRequest request, string? sentBody)
     {
@@ -295,7 +297,8 @@ public sealed partial class WebIAPManager
             Log.Error("Bought Golden Pass when none of them were unavailable?");
         }
 
-        if (RaiseValidation(answer, countBought: true) && pass != null)
+        // An order paid in other goods (no pass running, or the pass bought already) opens no pass.
+        if (RaiseValidation(answer, countBought: true) && pass != null && answer.PaidInstead == null)
         {
             pass.IsPaid = true;
         }
