@@ -59,6 +59,13 @@ public interface IStoreService
     /// <summary>Confirms (consumes) a pending order; <see cref="PurchaseConfirmed"/> follows.</summary>
     void ConfirmPurchase(StoreOrder order);
 
+    /// <summary>
+    /// Whether the store holds this paid order but cannot vouch for it now (the local store: its receipt key is
+    /// damaged, or is not the key the order was signed with). A server's refusal of such an order says nothing of
+    /// its payment: the order is not to be consumed on it, and waits for a start on which the store vouches again.
+    /// </summary>
+    bool IsOrderUnverifiable(string orderId);
+
     /// <summary>The account the purchases belong to.</summary>
     void SetAccountId(string accountId);
 }

@@ -13,12 +13,16 @@ namespace Platform.Store;
 /// cancelled, and the test outcomes decline it or defer it (paid after <see cref="StoreSettings.ApproveAfterSeconds"/>
 /// or <see cref="Approve"/>). Paid orders stay in the orders file until the game confirms them, so a purchase
 /// survives the program's end; a tier with an unconfirmed order cannot be bought again, and an order left
-/// unconfirmed for <see cref="StoreSettings.RefundAfter"/> is refunded. Every answer comes on a later frame.
-/// Purchase tokens are signed (<see cref="StoreReceiptToken"/>) and never logged.
+/// unconfirmed for <see cref="StoreSettings.RefundAfter"/> is refunded, and listed from then on among the voided
+/// purchases the game server asks for (<see cref="SignedVoidedPurchases"/>). Every answer comes on a later frame.
+/// Purchase tokens are signed (<see cref="StoreReceiptToken"/>) and never logged. Without a receipt key (a damaged
+/// one) the store sells nothing, pays no deferred order and keeps its paid orders, which it then cannot vouch for
+/// (<see cref="IsOrderUnverifiable"/>), nor for one signed with another key than its own.
 /// </summary>
 public sealed class LocalStoreService : IStoreService
 {
     public const string OrdersFileName = "orders.json";
+    public const string VoidedFileName = "voided.json";
     public const string ProductTitle = "Glimmer Pack";
     public const string ProductDescription = "A pack of goods for the game.";
 
@@ -26,7 +30,11 @@ public sealed class LocalStoreService : IStoreService
 
     private readonly StoreSettings settings;
     private readonly Dictionary<string, StoreProductInfo> fetched = new(StringComparer.Ordinal);
+
+    // The orders are read once, on the main thread or on the server's worker asking for the voided purchases.
+    private readonly object loadGate = new();
     private List<OrderEntry>? orders;
+    private List<StoreVoidedOrder> voided = [];
     private string accountId = string.Empty;
     private bool sheetOpen;
 
@@ -158,6 +166,12 @@ public sealed class LocalStoreService : IStoreService
             return;
         }
 
+        if (settings.ReceiptKey == null)
+        {
+            Fail(product, StorePurchaseFailureReason.PurchasingUnavailable, "The store cannot sign orders: its receipt key is damaged.");
+            return;
+        }
+
         if (Describe(product.StoreSpecificId) == null)
         {
             Fail(product, StorePurchaseFailureReason.ProductUnavailable, "The store does not sell this product.");
@@ -220,13 +234,38 @@ public sealed class LocalStoreService : IStoreService
         Later(() => PurchaseConfirmed?.Invoke(confirmed));
     }
 
+    public bool IsOrderUnverifiable(string orderId) =>
+        Load().FirstOrDefault(o => o.OrderId == orderId && o.State == StoreOrderState.Pending) is { } entry
+        && (settings.ReceiptKey is not { } key || StoreReceiptToken.Verify(key, entry.Token) == null);
+
     public void SetAccountId(string accountId) => this.accountId = accountId ?? string.Empty;
 
-    /// <summary>Pays a deferred order now (the parent approved, the payment went through); false when there is none under the id.</summary>
+    /// <summary>
+    /// The orders this store refunded, signed as <see cref="StoreVoidedPurchases"/> for the game server that asks;
+    /// null without a receipt key. Safe to call from any thread.
+    /// </summary>
+    public string? SignedVoidedPurchases()
+    {
+        if (settings.ReceiptKey is not { } key)
+        {
+            return null;
+        }
+
+        List<StoreVoidedOrder> list;
+        lock (loadGate)
+        {
+            Load();
+            list = [.. voided];
+        }
+
+        return StoreVoidedPurchases.Create(key, list, settings.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+    }
+
+    /// <summary>Pays a deferred order now (the parent approved, the payment went through); false when there is none under the id, or no key to sign its token.</summary>
     public bool Approve(string orderId)
     {
         var entry = Load().FirstOrDefault(o => o.OrderId == orderId && o.State == StoreOrderState.Deferred);
-        if (entry == null)
+        if (entry == null || settings.ReceiptKey == null)
         {
             return false;
         }
@@ -298,7 +337,8 @@ public sealed class LocalStoreService : IStoreService
         Log.Info($"Local store: order {entry.OrderId} paid.");
     }
 
-    private string Sign(OrderEntry entry) => StoreReceiptToken.Create(settings.ReceiptKey, new StoreReceiptClaims(
+    // No order is signed without a key: purchases and approvals wait for one.
+    private string Sign(OrderEntry entry) => StoreReceiptToken.Create(settings.ReceiptKey!, new StoreReceiptClaims(
         entry.OrderId,
         entry.ProductId,
         entry.AccountId,
@@ -341,17 +381,32 @@ public sealed class LocalStoreService : IStoreService
     /// <summary>The orders, read from the file once; refunds and approvals that fell due meanwhile are applied.</summary>
     private List<OrderEntry> Load()
     {
-        if (orders != null)
+        if (Volatile.Read(ref orders) is { } loaded)
         {
-            return orders;
+            return loaded;
         }
 
-        orders = [];
+        lock (loadGate)
+        {
+            if (orders == null)
+            {
+                var read = Read();
+                Volatile.Write(ref orders, read);
+            }
+
+            return orders;
+        }
+    }
+
+    private List<OrderEntry> Read()
+    {
+        voided = ReadVoided();
+        List<OrderEntry> list = [];
         if (OrdersPath is { } path && File.Exists(path))
         {
             try
             {
-                orders = JsonSerializer.Deserialize<List<OrderEntry>>(File.ReadAllText(path), FileJson) ?? [];
+                list = JsonSerializer.Deserialize<List<OrderEntry>>(File.ReadAllText(path), FileJson) ?? [];
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -362,32 +417,71 @@ public sealed class LocalStoreService : IStoreService
         }
 
         var now = settings.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var refunded = orders.RemoveAll(o => now - o.PurchaseTime >= (long)settings.RefundAfter.TotalMilliseconds);
-        if (refunded > 0)
+        var due = list.Where(o => now - o.PurchaseTime >= (long)settings.RefundAfter.TotalMilliseconds).ToList();
+        if (due.Count > 0)
         {
-            Log.Info($"Local store: {refunded} order(s) left unconfirmed for {settings.RefundAfter.TotalDays:0.#} days refunded.");
+            // Listed before they leave the orders file: a refund the game server could not hear of would pay goods for nothing.
+            voided.AddRange(due.Where(o => o.State == StoreOrderState.Pending).Select(o => new StoreVoidedOrder(o.OrderId, o.ProductId, o.AccountId, o.PurchaseTime, now)));
+            WriteFile(VoidedPath, voided);
+            list.RemoveAll(due.Contains);
+            Log.Info($"Local store: {due.Count} order(s) left unconfirmed for {settings.RefundAfter.TotalDays:0.#} days refunded.");
         }
 
         var approved = false;
-        foreach (var entry in orders.Where(o => o.State == StoreOrderState.Deferred && settings.ApproveAfterSeconds is { } s && now - o.PurchaseTime >= s * 1000))
+        foreach (var entry in list.Where(o => o.State == StoreOrderState.Deferred && settings.ApproveAfterSeconds is { } s && now - o.PurchaseTime >= s * 1000 && settings.ReceiptKey != null))
         {
             Pay(entry);
             approved = true;
         }
 
-        if (refunded > 0 || approved)
+        if (settings.ReceiptKey is { } key && list.Count(o => o.State == StoreOrderState.Pending && StoreReceiptToken.Verify(key, o.Token) == null) is > 0 and var foreign)
         {
-            Save();
+            Log.Error($"Local store: {foreign} paid order(s) do not hold under the receipt key; they wait, unconsumed, for the key that signed them.");
         }
 
-        return orders;
+        if (due.Count > 0 || approved)
+        {
+            WriteFile(OrdersPath, list);
+        }
+
+        return list;
+    }
+
+    /// <summary>The orders refunded so far; an unreadable list is kept aside, as it is the only trace of those refunds.</summary>
+    private List<StoreVoidedOrder> ReadVoided()
+    {
+        if (VoidedPath is not { } path || !File.Exists(path))
+        {
+            return [];
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<List<StoreVoidedOrder>>(File.ReadAllText(path), FileJson) ?? [];
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Local store: the refunded orders file could not be read ({e.Message}); it is kept as {path}.unreadable.");
+            TryMoveAside(path);
+            return [];
+        }
     }
 
     private string? OrdersPath => settings.OrdersDirectory is { } folder ? Path.Combine(folder, OrdersFileName) : null;
 
+    private string? VoidedPath => settings.OrdersDirectory is { } folder ? Path.Combine(folder, VoidedFileName) : null;
+
     private void Save()
     {
-        if (OrdersPath is not { } path || orders == null)
+        if (orders != null)
+        {
+            WriteFile(OrdersPath, orders);
+        }
+    }
+
+    private void WriteFile<T>(string? path, List<T> list)
+    {
+        if (path == null)
         {
             return;
         }
@@ -395,11 +489,11 @@ public sealed class LocalStoreService : IStoreService
         try
         {
             Directory.CreateDirectory(settings.OrdersDirectory!);
-            OwnerOnlyFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(orders, FileJson));
+            OwnerOnlyFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(list, FileJson));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Local store: the orders file could not be written: {e.Message}");
+            Log.Error($"Local store: {Path.GetFileName(path)} could not be written: {e.Message}");
         }
     }
 
@@ -411,7 +505,7 @@ public sealed class LocalStoreService : IStoreService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Local store: the unreadable orders file could not be moved aside: {e.Message}");
+            Log.Warning($"Local store: the unreadable {Path.GetFileName(path)} could not be moved aside: {e.Message}");
         }
     }
 

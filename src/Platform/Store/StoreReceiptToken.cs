@@ -15,9 +15,12 @@ public static class StoreReceiptToken
     public const string PaidState = "paid";
     public const string PendingState = "pending";
 
-    public static string Create(byte[] key, StoreReceiptClaims claims)
+    public static string Create(byte[] key, StoreReceiptClaims claims) => CreateSigned(key, claims);
+
+    /// <summary>Any value signed as a token is: its JSON in base64url, a dot, and the HMAC-SHA256 of that text under <paramref name="key"/>.</summary>
+    internal static string CreateSigned<T>(byte[] key, T value)
     {
-        var body = Base64Url(JsonSerializer.SerializeToUtf8Bytes(claims));
+        var body = Base64Url(JsonSerializer.SerializeToUtf8Bytes(value));
         return body + "." + Base64Url(Sign(key, body));
     }
 

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Engine.Diagnostics;
 
 namespace Platform.Store;
 
@@ -7,6 +8,7 @@ public sealed class StoreSettings
 {
     public const string FolderName = "Store";
     public const string KeyFileName = "receipt.key";
+    public const string DamagedKeyFileName = KeyFileName + ".damaged";
     public const int KeyBytes = 32;
 
     /// <summary>The currency prices are shown in: "USD" ("$2.99") or "EUR" ("2,99 €").</summary>
@@ -21,8 +23,12 @@ public sealed class StoreSettings
     /// <summary>An order left unconfirmed this long is refunded (dropped by the store).</summary>
     public TimeSpan RefundAfter { get; init; } = TimeSpan.FromDays(3);
 
-    /// <summary>The key the purchase tokens are signed with; the game server checks them with the same key.</summary>
-    public required byte[] ReceiptKey { get; init; }
+    /// <summary>
+    /// The key the purchase tokens (and the list of refunded orders) are signed with; the game server checks them
+    /// with the same key. Null while the data folder's key is damaged: the store then sells nothing and its paid
+    /// orders wait, unconsumed, until a key that validates them is back.
+    /// </summary>
+    public required byte[]? ReceiptKey { get; init; }
 
     /// <summary>The folder of the store's orders file; null keeps the orders in memory only.</summary>
     public string? OrdersDirectory { get; init; }
@@ -41,20 +47,67 @@ public sealed class StoreSettings
 
     /// <summary>
     /// The receipt key of a data folder: made at random the first time (readable by its owner only) and read
-    /// from then on, so the store and the built-in server of every run on the folder share it.
+    /// from then on, so the store and the built-in server of every run on the folder share it. It is written once:
+    /// a key file that does not read as a key (not <see cref="KeyBytes"/> bytes, or unreadable) is moved aside as
+    /// <see cref="DamagedKeyFileName"/>, said in one log line, and answered as null; so is a missing key once a
+    /// damaged one was kept aside. A new key would never validate the orders the old one signed.
     /// </summary>
-    public static byte[] LoadOrCreateReceiptKey(string dataDirectory)
+    public static byte[]? LoadOrCreateReceiptKey(string dataDirectory)
     {
         var folder = Path.Combine(dataDirectory, FolderName);
         var path = Path.Combine(folder, KeyFileName);
-        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } existing)
+        if (File.Exists(path))
         {
-            return existing;
+            string problem;
+            try
+            {
+                var existing = File.ReadAllBytes(path);
+                if (existing.Length == KeyBytes)
+                {
+                    return existing;
+                }
+
+                problem = $"{existing.Length} bytes instead of {KeyBytes}";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+
+            var aside = KeepAside(path);
+            Log.Error($"Local store: the receipt key {path} is damaged ({problem}); it is kept as {aside ?? path}, and the store sells nothing while its paid orders wait for a key that validates them.");
+            return null;
+        }
+
+        if (Directory.Exists(folder) && Directory.EnumerateFiles(folder, DamagedKeyFileName + "*").FirstOrDefault() is { } damaged)
+        {
+            Log.Error($"Local store: there is no receipt key {path}, only the damaged one kept as {damaged}; the store sells nothing while its paid orders wait for a key that validates them.");
+            return null;
         }
 
         Directory.CreateDirectory(folder);
         var key = RandomNumberGenerator.GetBytes(KeyBytes);
         OwnerOnlyFile.Replace(path, key);
         return key;
+    }
+
+    /// <summary>Moves a damaged key under a name of its own, never over an earlier one; the name, or null when it could not move.</summary>
+    private static string? KeepAside(string path)
+    {
+        var aside = path + ".damaged";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.damaged{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

@@ -12,18 +12,25 @@ namespace QZ.Modules.Shop;
 /// The records of paid orders and the end of every purchase. A record is written, keyed by its order id, the
 /// moment the store reports an order paid, and removed only once the server has answered for it: validated, or
 /// refused for good (status 2 or 3). Only then is the store order confirmed, so an answer that says "pending", or
-/// no answer at all, leaves the order and its record for a later re-send, and no paid purchase is lost.
+/// no answer at all, leaves the order and its record for a later re-send, and no paid purchase is lost. A refusal
+/// of an order the store holds but cannot vouch for (its receipt key damaged) is no answer for the payment: the
+/// order and its record wait, unsent for the rest of the run, for a start on which the store vouches again.
 /// </summary>
 public sealed partial class StoreManager
 {
     /// <summary>Validation statuses that end a purchase for good: validated, refused, refused as a duplicate.</summary>
-    private static readonly int[] FinalStatuses = [1, 2, 3];
+    private static readonly int[] FinalStatuses = [1, RefusedStatus, 3];
+
+    private const int RefusedStatus = 2;
 
     private OrderedDictionary<string, PurchaseRecord>? cachedPurchaseRecords;
     private bool purchaseRecordsDirty = true;
 
     /// <summary>The order whose validation was asked for and not answered yet; no record is re-sent meanwhile.</summary>
     private string? awaitingValidation;
+
+    /// <summary>Orders refused while the store could not vouch for them: kept, and not sent again in this run.</summary>
+    private readonly HashSet<string> waitingForStore = new(StringComparer.Ordinal);
 
     /// <summary>The records file, by order id in the file's order; null when there is no file.</summary>
     public OrderedDictionary<string, PurchaseRecord>? LoadPurchaseRecordsForValidation()
@@ -61,6 +68,11 @@ public sealed partial class StoreManager
             foreach (var (key, record) in records.ToList())
             {
                 handling = key;
+                if (waitingForStore.Contains(key))
+                {
+                    continue;
+                }
+
                 if (record.Status == PurchaseValidationStatus.NotValidated && !string.IsNullOrEmpty(record.TransactionId))
                 {
                     MakeReady(record);
@@ -118,7 +130,8 @@ public sealed partial class StoreManager
 
     /// <summary>
     /// The server did not validate the purchase. A refusal (status 2 or 3) ends it: the order is confirmed and its
-    /// record dropped, as the goods will never come. Any other status (pending, not checked yet) keeps both, so the
+    /// record dropped, as the goods will never come (a forged, replayed or refunded order). Any other status
+    /// (pending, not checked yet), or a refusal of an order the store cannot vouch for now, keeps both, so the
     /// record is sent again later.
     /// </summary>
     public void ObserveIAPValidationFailed()
@@ -127,6 +140,13 @@ public sealed partial class StoreManager
         if (!FinalStatuses.Contains(PurchaseDetails.Status))
         {
             Log.Info($"Purchase {PurchaseDetails.TransactionId} not validated yet (status {PurchaseDetails.Status}); its record is kept for a later try.");
+            return;
+        }
+
+        if (PurchaseDetails.Status == RefusedStatus && Service?.IsOrderUnverifiable(PurchaseDetails.TransactionId) == true)
+        {
+            waitingForStore.Add(PurchaseDetails.TransactionId);
+            Log.Warning($"Purchase {PurchaseDetails.TransactionId} refused while the store cannot vouch for it (its receipt key); the order and its record wait for a later start.");
             return;
         }
 
