@@ -30,7 +30,12 @@ internal sealed class EmbeddedServer : IDisposable
     public async Task<bool> CompleteWebCheckoutAsync(string playerId, string checkoutId) =>
         starting != null && await (await starting).CompleteWebCheckoutAsync(playerId, checkoutId);
 
-    public static EmbeddedServer Start(DesktopOptions options, byte[]? storeReceiptKey = null)
+    /// <summary>
+    /// Starts or names the server. The local server checks the purchase tokens with the data folder's store key
+    /// (<paramref name="storeReceiptKey"/>; none while that key is damaged, and then it validates no order, whose
+    /// store keeps it waiting) and asks the store for the orders it refunded (<paramref name="storeVoidedPurchases"/>).
+    /// </summary>
+    public static EmbeddedServer Start(DesktopOptions options, byte[]? storeReceiptKey = null, Func<string?>? storeVoidedPurchases = null)
     {
         var named = options.Server;
         if (named == null && Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } env &&
@@ -73,6 +78,7 @@ internal sealed class EmbeddedServer : IDisposable
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,
             StoreReceiptKey = storeReceiptKey,
+            StoreVoidedPurchases = storeVoidedPurchases,
             WebShop = options.ServerWebShop,
             PurchaseEvents = options.ServerPurchaseEvents,
             Coupon = options.ServerCoupon,

@@ -84,9 +84,10 @@ internal static class Program
         Directory.CreateDirectory(options.DataDir);
 
         // The store of the data folder signs its purchase tokens with the folder's own key, which the built-in
-        // server checks them with.
+        // server checks them with; the server asks the store for the orders it refunded.
         var store = StoreSettings.ForDataFolder(options.DataDir, options.StoreCurrency, options.StoreTestOutcomes, options.StoreTestOutcomes ? DeferredApprovalSeconds : null);
-        using var server = EmbeddedServer.Start(options, store.ReceiptKey);
+        var storeService = new LocalStoreService(store);
+        using var server = EmbeddedServer.Start(options, store.ReceiptKey, storeService.SignedVoidedPurchases);
 
         // The readers of the start-up answer are built on a worker while the window opens.
         _ = Task.Run(InitJsonContext.PrepareReaders);
@@ -121,7 +122,7 @@ internal static class Program
             KeepEngineLog = options.Smoke || options.Verbose,
             DeepLink = options.DeepLink,
             DeveloperSettings = options.DeveloperSettings,
-            Store = new LocalStoreService(store),
+            Store = storeService,
             CompleteWebCheckout = server.CompleteWebCheckoutAsync,
         });
         if (!loop.Scenes.IsRegistered(options.Scene))

@@ -194,6 +194,13 @@ public sealed class LocalServerOptions
     public byte[]? StoreReceiptKey { get; set; }
 
     /// <summary>
+    /// The store's list of the orders it refunded (its voided purchases), signed under <see cref="StoreReceiptKey"/>
+    /// as the store signs it; the server asks for it when it validates an order, refuses a refunded order and takes
+    /// back the unspent goods of one it validated. Null: the store lists none.
+    /// </summary>
+    public Func<string?>? StoreVoidedPurchases { get; set; }
+
+    /// <summary>
     /// Whether the web shop is open: "webshop" answers it available with direct payment links, two products run a
     /// web-shop campaign (a lower web price, bonus goods on the web) and "create-checkout-session" makes checkouts.
     /// </summary>

@@ -883,6 +883,13 @@ internal sealed class Database : IDisposable
             created_at INTEGER NOT NULL,
             paid_instead TEXT
         );
+        -- The orders the store said it refunded, as the server learned them; a later list never takes one back.
+        CREATE TABLE IF NOT EXISTS store_refunds (
+            order_id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL,
+            refunded_at INTEGER NOT NULL,
+            learned_at INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS lucky_spin_offers (
             player_id TEXT NOT NULL REFERENCES players(id),
             server_day INTEGER NOT NULL,

@@ -56,6 +56,11 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             return new(Refused, null, null);
         }
 
+        if (await StoreRefunds.IsRefundedAsync(database, options, log, playerId, transactionId, now, ct))
+        {
+            return new(Refused, null, null);
+        }
+
         if (claims.State != "paid")
         {
             return new(Pending, null, null);

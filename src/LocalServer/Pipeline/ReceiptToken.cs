@@ -11,7 +11,11 @@ namespace LocalServer.Pipeline;
 /// </summary>
 internal static class ReceiptToken
 {
-    public static Claims? Verify(byte[]? key, string? token)
+    public static Claims? Verify(byte[]? key, string? token) => VerifySigned<Claims>(key, token);
+
+    /// <summary>The value a token of the same form carries (JSON, signed under <paramref name="key"/>); null when its signature does not hold.</summary>
+    public static T? VerifySigned<T>(byte[]? key, string? token)
+        where T : class
     {
         var dot = token?.IndexOf('.') ?? -1;
         if (key is not { Length: > 0 } || token == null || dot <= 0 || dot == token.Length - 1)
@@ -28,7 +32,7 @@ internal static class ReceiptToken
 
         try
         {
-            return FromBase64Url(body) is { } json ? JsonSerializer.Deserialize<Claims>(json) : null;
+            return FromBase64Url(body) is { } json ? JsonSerializer.Deserialize<T>(json) : null;
         }
         catch (JsonException)
         {
