@@ -79,6 +79,113 @@ public sealed class LocalStoreServiceTests
         Assert.Empty(new LocalStoreService(rig.Service.Settings).Orders);
     }
 
+    // The data folder's key file as a start finds it: the key it answers (made once, then read), and what is left
+    // in the store's folder. A file that is no key is kept aside and never replaced.
+    [Theory]
+    [InlineData("missing", true, "receipt.key")]
+    [InlineData("a key", true, "receipt.key")]
+    [InlineData("31 bytes", false, "receipt.key.damaged")]
+    [InlineData("33 bytes", false, "receipt.key.damaged")]
+    [InlineData("empty", false, "receipt.key.damaged")]
+    [InlineData("missing, a damaged one kept aside", false, "receipt.key.damaged")]
+    [InlineData("damaged again, a damaged one kept aside", false, "receipt.key.damaged,receipt.key.damaged2")]
+    public void The_receipt_key_is_written_once_and_a_damaged_one_is_kept_aside(string found, bool key, string files)
+    {
+        var data = Directory.CreateTempSubdirectory("store-key").FullName;
+        var folder = Path.Combine(data, StoreSettings.FolderName);
+        Directory.CreateDirectory(folder);
+        var damaged = found switch { "31 bytes" => new byte[31], "33 bytes" => new byte[33], "empty" => [], "damaged again, a damaged one kept aside" => new byte[5], _ => null };
+        var existing = found == "a key" ? Enumerable.Range(7, 32).Select(i => (byte)i).ToArray() : null;
+        if ((damaged ?? existing) is { } bytes)
+        {
+            File.WriteAllBytes(Path.Combine(folder, StoreSettings.KeyFileName), bytes);
+        }
+
+        if (found.Contains("kept aside"))
+        {
+            File.WriteAllBytes(Path.Combine(folder, StoreSettings.DamagedKeyFileName), new byte[3]);
+        }
+
+        var logs = new List<string>();
+        void Sink(Engine.Diagnostics.LogEntry e) => logs.Add(e.Message);
+        Engine.Diagnostics.Log.AddThreadSink(Sink);
+        try
+        {
+            var read = StoreSettings.LoadOrCreateReceiptKey(data);
+            var again = StoreSettings.LoadOrCreateReceiptKey(data);
+
+            Assert.Equal(key, read is { Length: StoreSettings.KeyBytes });
+            Assert.Equal(read, again);
+            Assert.Equal(existing ?? read, read);
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.RemoveThreadSink(Sink);
+        }
+
+        Assert.Equal(files, string.Join(",", Directory.GetFiles(folder).Select(Path.GetFileName).Order()));
+        if (damaged != null)
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(folder, files.Split(',').Last())));
+        }
+
+        Assert.Equal(key ? 0 : 2, logs.Count(l => l.Contains("receipt key", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Without_a_key_the_store_sells_nothing_and_keeps_its_paid_order_which_it_cannot_vouch_for()
+    {
+        using var rig = new StoreRig();
+        rig.Store.IsPurchasingDisabled = true;
+        rig.Sheet.Answers.Enqueue(StorePurchaseChoice.Buy);
+        rig.Service.Purchase(rig.Service.GetProductById(StoreTiers.IdPrefix + "0.99")!);
+        rig.Host.Step(2);
+        var paid = rig.Service.Orders.Single();
+        Assert.False(rig.Service.IsOrderUnverifiable(paid.OrderId));
+
+        var keyless = new LocalStoreService(new StoreSettings { ReceiptKey = null, OrdersDirectory = rig.Service.Settings.OrdersDirectory, Clock = rig.Clock }, rig.Sheet);
+        var otherKey = new LocalStoreService(new StoreSettings { ReceiptKey = new byte[32], OrdersDirectory = rig.Service.Settings.OrdersDirectory, Clock = rig.Clock }, rig.Sheet);
+        var failures = new List<(StorePurchaseFailureReason, string)>();
+        keyless.PurchaseFailed += (_, reason, message) => failures.Add((reason, message));
+        keyless.ConnectAsync();
+        rig.Host.Step(2);
+        keyless.Purchase(rig.Service.GetProductById(StoreTiers.IdPrefix + "2.99")!);
+        rig.Host.Step(2);
+
+        Assert.Equal([(StorePurchaseFailureReason.PurchasingUnavailable, "The store cannot sign orders: its receipt key is damaged.")], failures);
+        Assert.Equal([paid.OrderId], keyless.Orders.Select(o => o.OrderId));
+        Assert.True(keyless.IsOrderUnverifiable(paid.OrderId));
+        Assert.True(otherKey.IsOrderUnverifiable(paid.OrderId));
+        Assert.False(keyless.IsOrderUnverifiable("LS.0000"));
+        Assert.Null(keyless.SignedVoidedPurchases());
+    }
+
+    [Fact]
+    public void A_refunded_paid_order_is_listed_in_the_signed_voided_purchases_from_then_on()
+    {
+        var clock = new StepClock();
+        using var rig = new StoreRig(clock: clock);
+        rig.Store.IsPurchasingDisabled = true;
+        rig.Sheet.Answers.Enqueue(StorePurchaseChoice.Buy);
+        rig.Service.Purchase(rig.Service.GetProductById(StoreTiers.IdPrefix + "0.99")!);
+        rig.Sheet.Answers.Enqueue(StorePurchaseChoice.AskParent);
+        rig.Service.Purchase(rig.Service.GetProductById(StoreTiers.IdPrefix + "2.99")!);
+        rig.Host.Step(2);
+        var paid = rig.Service.Orders.Single(o => o.State == StoreOrderState.Pending);
+        Assert.Empty(Voided(rig.Service.SignedVoidedPurchases()));
+
+        clock.Advance(TimeSpan.FromDays(3));
+        var refunded = new LocalStoreService(rig.Service.Settings);
+        var listed = Voided(refunded.SignedVoidedPurchases());
+        var later = Voided(new LocalStoreService(rig.Service.Settings).SignedVoidedPurchases());
+
+        // Only the paid order is a refund; the one waiting for a parent was never paid.
+        Assert.Empty(refunded.Orders);
+        Assert.Equal([(paid.OrderId, StoreTiers.IdPrefix + "0.99", rig.Service.AccountId)], listed.Select(o => (o.OrderId, o.ProductId, o.AccountId)));
+        Assert.Equal(listed, later);
+        Assert.Null(StoreReceiptToken.Verify(StoreRig.Key, refunded.SignedVoidedPurchases()));
+    }
+
     [Fact]
     public void A_token_holds_only_under_its_own_key_and_unchanged()
     {
@@ -110,6 +217,17 @@ public sealed class LocalStoreServiceTests
 
     private static StoreReceiptClaims? Claims(StoreOrder order) =>
         StoreReceiptToken.Verify(StoreRig.Key, QZ.Modules.Shop.StoreReceipt.Read(order.ReceiptText).PurchaseToken);
+
+    // The orders of a voided purchases list, read as the server reads it: signed under the list's own key.
+    private static List<StoreVoidedOrder> Voided(string? signed)
+    {
+        Assert.NotNull(signed);
+        var (body, signature) = (signed.Split('.')[0], signed.Split('.')[1]);
+        var expected = System.Security.Cryptography.HMACSHA256.HashData(StoreVoidedPurchases.ListKey(StoreRig.Key), Encoding.ASCII.GetBytes(body));
+        Assert.Equal(expected, Convert.FromBase64String(Pad(signature)));
+        var list = System.Text.Json.JsonSerializer.Deserialize<StoreVoidedList>(Convert.FromBase64String(Pad(body)))!;
+        return [.. list.Orders];
+    }
 
     private static string Pad(string text)
     {

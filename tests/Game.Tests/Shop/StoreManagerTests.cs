@@ -228,6 +228,44 @@ public sealed class StoreManagerTests
         Assert.NotSame(next.Product("coin_1"), next.Details.PlayerProduct);
     }
 
+    // A start on which the store's receipt key is damaged, or is not the key that signed the order: the server's
+    // refusal is no answer for the payment, so the order and its record wait, unsent again in that run, and the
+    // next start with the order's own key gets it validated once. Under its own key a refusal is final.
+    [Theory]
+    [InlineData("damaged", true)]
+    [InlineData("another key", true)]
+    [InlineData("its own key", false)]
+    public void A_refusal_of_an_order_the_store_cannot_vouch_for_keeps_it_until_its_key_is_back(string key, bool kept)
+    {
+        string folder;
+        string orderId;
+        using (var first = new StoreRig())
+        {
+            first.Buy("coin_1", "0.99", StorePurchaseChoice.Buy);
+            (folder, orderId) = (first.Folder, first.Service.Orders.Single().OrderId);
+        }
+
+        using (var refused = new StoreRig(folder, damagedKey: key == "damaged", key: key == "another key" ? new byte[32] : null))
+        {
+            refused.Statuses.Enqueue(2);
+            refused.Store.SendCoreDeferredRequest();
+            refused.Store.SendCoreDeferredRequest();
+            refused.Host.Step(2);
+
+            Assert.Equal([orderId], refused.Validated);
+            Assert.Equal(kept ? [orderId] : [], refused.Service.Orders.Select(o => o.OrderId));
+            Assert.Equal(kept ? [orderId] : [], refused.RecordIds);
+        }
+
+        using var back = new StoreRig(folder);
+        back.Statuses.Enqueue(1);
+        back.Store.SendCoreDeferredRequest();
+        back.Host.Step(2);
+        Assert.Equal(kept ? [orderId] : [], back.Validated);
+        Assert.Empty(back.Service.Orders);
+        Assert.Empty(back.RecordIds);
+    }
+
     [Fact]
     public void Records_that_cannot_be_sent_before_a_sendable_one_are_removed_and_the_sendable_one_is_sent()
     {

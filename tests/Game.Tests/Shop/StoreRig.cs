@@ -62,12 +62,13 @@ internal sealed class StoreRig : IDisposable
 {
     public static readonly byte[] Key = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
 
-    public StoreRig(string? folder = null, StepClock? clock = null, bool connect = true)
+    /// <summary>The rig on <paramref name="folder"/> (a new one when null); <paramref name="key"/> is the store's receipt key, and <paramref name="damagedKey"/> leaves it none.</summary>
+    public StoreRig(string? folder = null, StepClock? clock = null, bool connect = true, byte[]? key = null, bool damagedKey = false)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("store-rig").FullName;
         Clock = clock ?? new StepClock();
         Host = new HeadlessHost(new EngineServices { PersistentDataPath = Folder, PreferencesPath = Path.Combine(Folder, "prefs.json") }, frameSeconds: 0.05f);
-        Service = new LocalStoreService(new StoreSettings { ReceiptKey = Key, OrdersDirectory = Path.Combine(Folder, "Store"), Clock = Clock }, Sheet)
+        Service = new LocalStoreService(new StoreSettings { ReceiptKey = damagedKey ? null : key ?? Key, OrdersDirectory = Path.Combine(Folder, "Store"), Clock = Clock }, Sheet)
         {
             FailConnect = !connect,
         };
