@@ -13,6 +13,9 @@ public class LocalServerFixture : IAsyncLifetime
 
     public LocalGameServer Server { get; private set; } = null!;
 
+    /// <summary>The running server's options; a road that wires its own store sets the store's key and refunds here.</summary>
+    public LocalServerOptions Options { get; private set; } = null!;
+
     /// <summary>The server's data folder, for a test that sets up what no call can.</summary>
     public string DataDirectory => dataDirectory;
 
@@ -52,6 +55,7 @@ public class LocalServerFixture : IAsyncLifetime
             StoreReceiptKey = StoreReceiptKey,
         };
         Configure(options);
+        Options = options;
         Server = await LocalGameServer.StartAsync(options);
     }
 
@@ -70,6 +74,8 @@ public class LocalServerFixture : IAsyncLifetime
     {
         Server.Faults.Clear();
         Server.UnderMaintenance = false;
+        Options.StoreReceiptKey = StoreReceiptKey;
+        Options.StoreVoidedPurchases = null;
     }
 
     /// <summary>

@@ -49,6 +49,18 @@ internal sealed class GameRoad : IDisposable
     /// <summary>Makes the handler each start's requests go through; none sends through the game's own.</summary>
     public Func<HttpMessageHandler>? Handler { get; init; }
 
+    /// <summary>
+    /// The settings of the run's store on the data folder; none: the road's fixed key shared with the server, and the
+    /// server told nothing of the store's refunds. Given, the server checks tokens with the store's key and asks it
+    /// for its refunds, as the desktop program wires them.
+    /// </summary>
+    public Func<string, Platform.Store.StoreSettings>? StoreSettings { get; init; }
+
+    /// <summary>The store of the run.</summary>
+    public Platform.Store.LocalStoreService Store => store ?? throw new InvalidOperationException("The road is not started.");
+
+    private Platform.Store.LocalStoreService? store;
+
     /// <summary>Runs once the game is registered, just before the splash loads.</summary>
     public Action? BeforeSplash { get; init; }
 
@@ -71,6 +83,17 @@ internal sealed class GameRoad : IDisposable
             PreferencesPath = Path.Combine(data, "prefs.json"),
             AssetsRoot = AssetsRoot,
         });
+        store = new Platform.Store.LocalStoreService(StoreSettings?.Invoke(data) ?? new Platform.Store.StoreSettings
+        {
+            ReceiptKey = LocalServerFixture.StoreReceiptKey,
+            OrdersDirectory = Path.Combine(data, Platform.Store.StoreSettings.FolderName),
+        });
+        if (StoreSettings != null)
+        {
+            server.Options.StoreReceiptKey = store.Settings.ReceiptKey;
+            server.Options.StoreVoidedPurchases = store.SignedVoidedPurchases;
+        }
+
         GameScenes.Register(host.Loop, new ClientOptions
         {
             Server = new ServerSettings { BaseAddress = server.Server.BaseAddress.ToString(), Handler = Handler?.Invoke() },
@@ -80,11 +103,7 @@ internal sealed class GameRoad : IDisposable
             SocialLogin = SocialLogin,
             DeveloperSettings = DeveloperSettings ?? new Dictionary<string, string>(),
             CompleteWebCheckout = (player, checkout) => server.Server.CompleteWebCheckoutAsync(player, checkout),
-            Store = new Platform.Store.LocalStoreService(new Platform.Store.StoreSettings
-            {
-                ReceiptKey = LocalServerFixture.StoreReceiptKey,
-                OrdersDirectory = Path.Combine(data, Platform.Store.StoreSettings.FolderName),
-            }),
+            Store = store,
         });
         if (RememberedGuest)
         {

@@ -130,7 +130,7 @@ public sealed class PurchaseCrashRoadTests(LocalServerFixture server) : IClassFi
     /// Sends through the game's socket handler, but holds the requests of one path while <see cref="Holding"/> is
     /// set, until <see cref="Release"/>; a request held when its run ends is never sent.
     /// </summary>
-    private sealed class HoldingHandler(string path)
+    internal sealed class HoldingHandler(string path)
     {
         private readonly object gate = new();
         private readonly string heldPath = path;
