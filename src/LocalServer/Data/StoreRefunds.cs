@@ -28,7 +28,7 @@ internal static class StoreRefunds
         var listed = ReadList(options, log);
         if (listed.Count > 0)
         {
-            await LearnAsync(database, options, log, listed, now, ct);
+            await LearnAsync(database, log, listed, now, ct);
         }
 
         await using var connection = await database.OpenAsync(ct);
@@ -73,7 +73,7 @@ internal static class StoreRefunds
         return list.Orders ?? [];
     }
 
-    private static async Task LearnAsync(Database database, LocalServerOptions options, ILogger log, IReadOnlyList<VoidedOrder> listed, long now, CancellationToken ct)
+    private static async Task LearnAsync(Database database, ILogger log, IReadOnlyList<VoidedOrder> listed, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
@@ -84,31 +84,41 @@ internal static class StoreRefunds
                 continue;
             }
 
-            await using (var learn = transaction.Command(
+            await using var learn = transaction.Command(
                 "INSERT INTO store_refunds (order_id, player_id, refunded_at, learned_at) VALUES ($order, $player, $at, $now) ON CONFLICT (order_id) DO NOTHING",
-                ("$order", order.OrderId), ("$player", order.AccountId), ("$at", order.VoidedTime), ("$now", now)))
-            {
-                if (await learn.ExecuteNonQueryAsync(ct) == 0)
-                {
-                    continue;
-                }
-            }
+                ("$order", order.OrderId), ("$player", order.AccountId), ("$at", order.VoidedTime), ("$now", now));
+            await learn.ExecuteNonQueryAsync(ct);
+        }
 
-            await TakeBackAsync(transaction, options, log, order, now, ct);
+        // Every refunded order still standing as validated, also one whose validation ran while its refund was learned.
+        var standing = new List<(string OrderId, string PlayerId)>();
+        await using (var find = transaction.Command(
+            "SELECT r.order_id, r.player_id FROM store_refunds r JOIN store_purchases p ON p.order_id = r.order_id AND p.player_id = r.player_id WHERE p.status = $ok",
+            ("$ok", PurchaseStore.Validated)))
+        {
+            await using var reader = await find.ExecuteReaderAsync(ct);
+            while (await reader.ReadAsync(ct))
+            {
+                standing.Add((reader.GetString(0), reader.GetString(1)));
+            }
+        }
+
+        foreach (var (orderId, player) in standing)
+        {
+            await TakeBackAsync(transaction, log, orderId, player, now, ct);
         }
 
         await transaction.CommitAsync(ct);
     }
 
-    /// <summary>The validated order of the refund, if any, is refused from now on and what it paid that is unspent is taken back.</summary>
-    private static async Task TakeBackAsync(SqliteTransaction transaction, LocalServerOptions options, ILogger log, VoidedOrder order, long now, CancellationToken ct)
+    /// <summary>The validated order of the refund is refused from now on and what it paid that is unspent is taken back.</summary>
+    private static async Task TakeBackAsync(SqliteTransaction transaction, ILogger log, string orderId, string player, long now, CancellationToken ct)
     {
-        var player = order.AccountId!;
         string productId;
         long validatedAt;
         await using (var refuse = transaction.Command(
             "UPDATE store_purchases SET status = $refused WHERE order_id = $order AND player_id = $player AND status = $ok RETURNING product_id, created_at",
-            ("$refused", PurchaseStore.Refused), ("$order", order.OrderId), ("$player", player), ("$ok", PurchaseStore.Validated)))
+            ("$refused", PurchaseStore.Refused), ("$order", orderId), ("$player", player), ("$ok", PurchaseStore.Validated)))
         {
             await using var reader = await refuse.ExecuteReaderAsync(ct);
             if (!await reader.ReadAsync(ct))
@@ -127,21 +137,21 @@ internal static class StoreRefunds
         {
             if (await waiting.ExecuteScalarAsync(ct) != null)
             {
-                log.LogWarning("Refunded order {OrderId} of {ProductId}: its waiting reward is taken back.", order.OrderId, productId);
+                log.LogWarning("Refunded order {OrderId} of {ProductId}: its waiting reward is taken back.", orderId, productId);
                 return;
             }
         }
 
         if (ShopBlock.Products.FirstOrDefault(p => p.Id == productId) is not { } product || product.Cells.Length > 0)
         {
-            log.LogWarning("Refunded order {OrderId} of {ProductId}: what it paid is not plain goods and stays.", order.OrderId, productId);
+            log.LogWarning("Refunded order {OrderId} of {ProductId}: what it paid is not plain goods and stays.", orderId, productId);
             return;
         }
 
         // Collected: its plain goods (and the first purchase's, on the product's first order) come out of the wallet, down to nothing.
         await using (var earlier = transaction.Command(
             "SELECT COUNT(*) FROM store_purchases WHERE player_id = $player AND product_id = $product AND created_at < $at AND order_id <> $order",
-            ("$player", player), ("$product", productId), ("$at", validatedAt), ("$order", order.OrderId)))
+            ("$player", player), ("$product", productId), ("$at", validatedAt), ("$order", orderId)))
         {
             var first = (long)(await earlier.ExecuteScalarAsync(ct))! == 0;
             var goods = ShopBlock.Goods(product, coupon: false).Concat(first ? ShopBlock.FirstPurchaseGoods : []).Where(g => IsWalletLine(g.Name)).ToList();
@@ -165,7 +175,7 @@ internal static class StoreRefunds
                 await EnergyRefill.SettleAsync(transaction, player, (long)(await energy.ExecuteScalarAsync(ct))!, now, ct);
             }
 
-            log.LogWarning("Refunded order {OrderId} of {ProductId}: its goods are taken back as far as they are unspent.", order.OrderId, productId);
+            log.LogWarning("Refunded order {OrderId} of {ProductId}: its goods are taken back as far as they are unspent.", orderId, productId);
         }
     }
 
