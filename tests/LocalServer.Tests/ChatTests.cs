@@ -21,7 +21,20 @@ public class ChatTests
     [InlineData(5, "\u2060", false)]
     [InlineData(5, "\uFEFF", false)]
     [InlineData(5, " \U0001F468\u200D\U0001F469\u200D\U0001F467", true)]
-    public async Task A_text_is_posted_only_within_400_characters_and_without_control_bidirectional_or_zero_width_characters(int length, string extra, bool posted)
+    [InlineData(0, "\u3164", false)]
+    [InlineData(0, "\u2800\u2800", false)]
+    [InlineData(5, "\u115F", false)]
+    [InlineData(5, "\u00AD", false)]
+    [InlineData(5, "\u2028a", false)]
+    [InlineData(5, "\U000E0041", false)]
+    [InlineData(0, "\uFE0F", false)]
+    [InlineData(5, " \uFE0F", false)]
+    [InlineData(5, "\u200D", false)]
+    [InlineData(5, " \u2764\uFE0F", true)]
+    [InlineData(5, " #\uFE0F\u20E3", true)]
+    [InlineData(5, " \u2764\uFE0F\u200D\U0001F525", true)]
+    [InlineData(5, " \U0001F3F4\U000E0067\U000E0062\U000E0065\U000E006E\U000E0067\U000E007F", true)]
+    public async Task A_text_is_posted_only_within_400_characters_and_without_control_bidirectional_invisible_or_blank_characters(int length, string extra, bool posted)
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 12);
         var a = await harness.LoginGuestAsync();

@@ -1,13 +1,11 @@
-using System.Text;
-
 namespace LocalServer.Pipeline;
 
 /// <summary>
 /// The one rule for a display name, wherever a name enters (a login's "fullName", "info/update"): outer white
 /// space trimmed, then 1 to <see cref="MaxLength"/> characters, counted as Unicode scalar values (an emoji
 /// outside the basic plane is one), with none of the characters <see cref="Chat.ShownText"/> refuses in every text
-/// shown to other players (control characters, bidirectional marks, invisible characters) and no unpaired
-/// surrogate. Such characters could hide or reorder what other players see beside the name.
+/// shown to other players (control characters, bidirectional marks, invisible and blank characters) and no
+/// unpaired surrogate. Such characters could hide or reorder what other players see beside the name.
 /// </summary>
 internal static class PlayerNames
 {
@@ -22,15 +20,15 @@ internal static class PlayerNames
             return false;
         }
 
-        var count = 0;
-        var rest = name.AsSpan();
-        while (!rest.IsEmpty)
+        // Twice the limit in UTF-16 units is already too long, whatever the characters; no need to read further.
+        if (name.Length > 2 * MaxLength || Chat.ShownText.HasHidden(name))
         {
-            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done || Chat.ShownText.IsHidden(rune))
-            {
-                return false;
-            }
-            rest = rest[used..];
+            return false;
+        }
+
+        var count = 0;
+        foreach (var _ in name.EnumerateRunes())
+        {
             if (++count > MaxLength)
             {
                 return false;

@@ -89,6 +89,7 @@ public sealed class ProfileEditorTests : IClassFixture<LocalServerFixture>
     [InlineData("\U0001F600\U0001F680")]
     [InlineData("")]
     [InlineData(" \u202E\u2066\u2069 ")]
+    [InlineData("\u3164\u2800\u00AD\u115F\u1160 \U000E0041")]
     public void A_name_that_is_empty_once_trimmed_closes_the_editor_and_saves_nothing(string typed)
     {
         using var rig = new PopupRig();

@@ -165,6 +165,7 @@ public sealed class TeamScreenTests : IDisposable
     [InlineData("   abc   ", "abc")]
     [InlineData("abcdefghijklmnopqrst", "abcdefghijklmno")]
     [InlineData("a😀b c", "ab c")]
+    [InlineData("\u3164Ow\u00ADls\u2800", "Owls")]
     public void A_name_loses_its_emoji_is_trimmed_and_cut_at_15(string typed, string kept) => Assert.Equal(kept, TeamRules.CleanName(typed));
 
     [Fact]
@@ -176,7 +177,9 @@ public sealed class TeamScreenTests : IDisposable
     [InlineData("", 100_000, TeamFormFailure.NameEmpty)]
     [InlineData("   ", 0, TeamFormFailure.NameEmpty)]
     [InlineData("😀", 100_000, TeamFormFailure.NameEmpty)]
+    [InlineData("\u3164\u3164\u3164", 100_000, TeamFormFailure.NameEmpty)]
     [InlineData("ab", 100_000, TeamFormFailure.NameTooShort)]
+    [InlineData("a\u2800\u115Fb", 100_000, TeamFormFailure.NameTooShort)]
     [InlineData(" a b ", 0, TeamFormFailure.NameTooShort)]
     [InlineData("abc", 49_999, TeamFormFailure.NotEnoughCoins)]
     [InlineData(" abc ", 50_000, TeamFormFailure.None)]

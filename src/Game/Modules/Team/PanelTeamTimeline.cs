@@ -5,6 +5,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
+using QZ.Modules.Profile;
 
 namespace QZ.Modules.Team;
 
@@ -284,9 +285,13 @@ public sealed partial class PanelTeamTimeline : Component
         }
     }
 
-    /// <summary>Sends the field's text; a text of white space only is not sent.</summary>
+    /// <summary>
+    /// Sends the field's text without the characters the server refuses in a chat text (<see cref="PlayerNameRule"/>);
+    /// a text of white space and such characters only is not sent.
+    /// </summary>
     public void SubmitChatMessage(string? text)
     {
+        text = PlayerNameRule.RemoveRefused(text ?? string.Empty);
         if (string.IsNullOrWhiteSpace(text))
         {
             return;

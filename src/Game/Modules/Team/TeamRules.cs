@@ -1,4 +1,5 @@
 using MainFramework;
+using QZ.Modules.Profile;
 
 namespace QZ.Modules.Team;
 
@@ -14,24 +15,25 @@ public static class TeamRules
 
     public static bool IsFull(int members) => members >= MaxMembers;
 
-    /// <summary>The name without emoji, trimmed and cut to 15 characters.</summary>
+    /// <summary>The name without emoji and without what <see cref="PlayerNameRule"/> refuses, trimmed and cut to 15 characters.</summary>
     public static string CleanName(string? name)
     {
-        var cleaned = Utilities.ReplaceEmojis(name ?? string.Empty, string.Empty).Trim();
-        return cleaned.Length > NameCharacterLimit ? cleaned[..NameCharacterLimit] : cleaned;
+        var cleaned = PlayerNameRule.RemoveRefused(Utilities.ReplaceEmojis(name ?? string.Empty, string.Empty)).Trim();
+        return cleaned.Length > NameCharacterLimit ? PlayerNameRule.RemoveRefused(cleaned[..NameCharacterLimit]) : cleaned;
     }
 
-    /// <summary>The description without emoji, cut to 80 characters.</summary>
+    /// <summary>The description without emoji and without what <see cref="PlayerNameRule"/> refuses, cut to 80 characters.</summary>
     public static string CleanDescription(string? description)
     {
-        var cleaned = Utilities.ReplaceEmojis(description ?? string.Empty, string.Empty);
-        return cleaned.Length > DescriptionCharacterLimit ? cleaned[..DescriptionCharacterLimit] : cleaned;
+        var cleaned = PlayerNameRule.RemoveRefused(Utilities.ReplaceEmojis(description ?? string.Empty, string.Empty));
+        return cleaned.Length > DescriptionCharacterLimit ? PlayerNameRule.RemoveRefused(cleaned[..DescriptionCharacterLimit]) : cleaned;
     }
 
+    /// <summary>The characters of <paramref name="text"/> that show: neither white space nor one <see cref="PlayerNameRule"/> refuses (a blank filler, an invisible mark).</summary>
     public static int VisibleCharacters(string? text)
     {
         var count = 0;
-        foreach (var c in text ?? string.Empty)
+        foreach (var c in PlayerNameRule.RemoveRefused(text ?? string.Empty))
         {
             count += char.IsWhiteSpace(c) ? 0 : 1;
         }
