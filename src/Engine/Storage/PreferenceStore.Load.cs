@@ -18,6 +18,13 @@ public sealed partial class PreferenceStore
     /// <summary>The last good copy is kept beside the file under its name and this text; every save writes both.</summary>
     public const string LastGoodSuffix = ".last-good";
 
+    /// <summary>
+    /// Larger files are not read (and are kept aside as damaged ones are): the game's preferences, its cached answers
+    /// included, take some kilobytes, so a file this large can only be damaged, and reading it could run the program
+    /// out of memory at start-up.
+    /// </summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private const int LongestKeyLogged = 64;
 
     // Junk before the object is passed over by trying each '{' in turn; past this many tries the file holds no object.
@@ -70,17 +77,7 @@ public sealed partial class PreferenceStore
         dirty = true;
     }
 
-    private static byte[] ReadBytesOrEmpty(string file)
-    {
-        try
-        {
-            return File.Exists(file) ? File.ReadAllBytes(file) : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            return [];
-        }
-    }
+    private static byte[] ReadBytesOrEmpty(string file) => SavedFile.Read(file, MaxFileBytes, out _) ?? [];
 
     private static FileRead ReadFile(string file)
     {
@@ -92,12 +89,12 @@ public sealed partial class PreferenceStore
                 return new FileRead { Problem = "a folder stands in its place" };
             }
 
-            if (!File.Exists(file))
+            if (SavedFile.Read(file, MaxFileBytes, out var problem) is not { } whole)
             {
-                return new FileRead { Absent = true };
+                return problem == null ? new FileRead { Absent = true } : new FileRead { Problem = problem };
             }
 
-            bytes = File.ReadAllBytes(file);
+            bytes = whole;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -144,6 +144,25 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void AFileAboveTheLimitIsKeptAsideUnreadAndTheLastGoodCopyIsUsed()
+    {
+        File.WriteAllText(CopyPath, Whole);
+        using (var huge = File.Create(PrefsPath))
+        {
+            // Sparse: the length is set, no gigabyte is written.
+            huge.SetLength(1_100_000_000);
+        }
+
+        var store = new PreferenceStore(PrefsPath, new FixedClock(Found));
+
+        Assert.Equal((7, "guest"), (store.GetInt("Level"), store.GetString("Name")));
+        Assert.Equal(1_100_000_000, new FileInfo(KeptPath).Length);
+        var line = Assert.Single(logs);
+        Assert.Contains($"larger than {PreferenceStore.MaxFileBytes} bytes", line.Message, StringComparison.Ordinal);
+        Assert.Contains("last good copy prefs.json.last-good is used", line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AKeptFileIsNeverOverwrittenByALaterOne()
     {
         File.WriteAllText(PrefsPath, "first damage");

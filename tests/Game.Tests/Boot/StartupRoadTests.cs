@@ -51,6 +51,30 @@ public sealed class StartupRoadTests(LocalServerFixture server) : IClassFixture<
         Assert.NotEqual(string.Empty, SharedAssets.Current.Get<MainFramework.Variables.StringVariable>("Jwt").Value);
     }
 
+    /// <summary>A runaway save file read at every start (1.1 GB, sparse) is kept aside unread, and the start goes on with what the server sends.</summary>
+    [Fact]
+    public void AHugeSaveFileIsKeptAsideAndTheStartGoesOn()
+    {
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var mapping = Path.Combine(road.DataFolder, Utilities.CacheFolderName, "LevelMappings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(mapping)!);
+        using (var stream = File.Create(mapping))
+        {
+            stream.SetLength(1_100_000_000);
+        }
+
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+
+        Assert.Equal(1_100_000_000, new FileInfo(mapping + Engine.Storage.SavedFile.DamagedSuffix).Length);
+        var line = Assert.Single(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+        Assert.StartsWith("Failed to load file LevelMappings.json (it is larger than ", line.Message, StringComparison.Ordinal);
+        var configs = SharedAssets.Current.Get<QZ.Modules.Achievement.AchievementDictionary>(nameof(QZ.Modules.Achievement.AchievementDictionary)).AchievementConfigs;
+        Assert.True(configs[1].GetAvailability(), "the week's achievements arrived with the start-up data");
+    }
+
     [Fact]
     public void TheRestartKeepsOneSetOfManagers()
     {

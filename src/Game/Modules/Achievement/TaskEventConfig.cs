@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Diagnostics;
 using Engine.Core;
+using Engine.Storage;
 using MainFramework.Variables;
 
 namespace QZ.Modules.Achievement;
@@ -13,6 +14,9 @@ public class TaskEventConfig : AchievementConfig
 {
     public const string SaveDirectory = "QZCache/TaskEvent";
     public const string SaveFileName = "TaskEventSaveData.json";
+
+    /// <summary>Larger save files are not read: the record of two ids, a flag and a count takes a few hundred bytes.</summary>
+    public const int MaxSaveFileBytes = 64 * 1024;
 
     public StringVariable PlayerId { get; set; } = null!;
 
@@ -106,28 +110,22 @@ public class TaskEventConfig : AchievementConfig
         }
     }
 
-    /// <summary>Reads the save file; a file of another event or player, an unreadable one or none gives a fresh record.</summary>
+    /// <summary>
+    /// Reads the save file; a file of another event or player or none gives a fresh record, and so does one that is
+    /// larger than <see cref="MaxSaveFileBytes"/>, cannot be read or does not parse, after it is kept aside.
+    /// </summary>
     public void LoadData()
     {
         var path = GetSaveDataPath();
-        if (path == null || !File.Exists(path))
+        if (path == null || SavedFile.ReadJson<TaskEventSaveData>(path, MaxSaveFileBytes) is not { } loaded)
         {
             CreateNewSaveData();
             return;
         }
 
-        try
+        saveData = loaded;
+        if (loaded.EventId != ConfigId || loaded.PlayerId != (PlayerId?.Value ?? string.Empty))
         {
-            var loaded = JsonSerializer.Deserialize<TaskEventSaveData>(File.ReadAllText(path)) ?? throw new JsonException("The task event's save file holds no record.");
-            saveData = loaded;
-            if (loaded.EventId != ConfigId || loaded.PlayerId != (PlayerId?.Value ?? string.Empty))
-            {
-                CreateNewSaveData();
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
-        {
-            Log.Exception(e);
             CreateNewSaveData();
         }
     }

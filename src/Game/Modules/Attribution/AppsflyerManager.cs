@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Storage;
 using Engine.Tasks;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -22,6 +23,9 @@ namespace MainFramework.Platforms.Appsflyer;
 public sealed partial class AppsflyerManager : Component, IConversionDataReceiver, IAttributionIdProvider
 {
     public const string AppsflyerFriendInviteLinkFile = "FriendInvite.json";
+
+    /// <summary>Larger cached link files are not read: a link and its expiry take a few hundred bytes.</summary>
+    private const int MaxInviteLinkFileBytes = 64 * 1024;
     public const int FriendInviteLinkExpireDay = 30;
     public const string CacheFolderName = Utilities.CacheFolderName;
     public const string PushDeepLinkPath = "af_push_link";
@@ -222,25 +226,9 @@ public sealed partial class AppsflyerManager : Component, IConversionDataReceive
         }
     }
 
-    /// <summary>The cached link; a file that cannot be read or parsed counts as none, and the next link replaces it.</summary>
-    private AppsflyerFriendInviteLink? ReadInviteLinkFile()
-    {
-        var path = InviteLinkPath;
-        if (path == null || !File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<AppsflyerFriendInviteLink>(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Warning("The cached invite link could not be read: " + e.Message);
-            return null;
-        }
-    }
+    /// <summary>The cached link; a file that is too large, cannot be read or does not parse is kept aside and counts as none, and the next link replaces it.</summary>
+    private AppsflyerFriendInviteLink? ReadInviteLinkFile() =>
+        InviteLinkPath is { } path ? SavedFile.ReadJson<AppsflyerFriendInviteLink>(path, MaxInviteLinkFileBytes) : null;
 
     private void SaveInviteLinkFile(AppsflyerFriendInviteLink record)
     {

@@ -1,14 +1,16 @@
 using System.Text.Json;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace MainFramework.Storage;
 
 /// <summary>
 /// One JSON save file of a timed game under the data folder ("QZCache/PuzzleGame1/PuzzleGame1SaveData.json"): the
 /// record's field names are its keys, on one line. A write goes to "&lt;name&gt;.tmp" beside the file and is moved
-/// over it, so a crash mid-write leaves the old file whole. A file that is missing reads as nothing; one that cannot
-/// be read or parsed is logged and reads as nothing too, so the caller starts afresh and its next write replaces it.
+/// over it, so a crash mid-write leaves the old file whole. A file that is missing reads as nothing; one that is too
+/// large, cannot be read or does not parse is kept aside (<see cref="SavedFile"/>) and reads as nothing too, so the
+/// caller starts afresh.
 /// A folder that cannot be written is logged once (until a write works again) and play goes on from memory.
 /// </summary>
 public sealed class PerEventSave<TRecord>(string folder, string fileName)
@@ -29,7 +31,7 @@ public sealed class PerEventSave<TRecord>(string folder, string fileName)
     /// <summary>The file's path; null when the program keeps no files.</summary>
     public string? FilePath => EngineLoop.Current.PersistentDataPath is { } data ? Path.Combine(data, Folder, FileName) : null;
 
-    /// <summary>The saved record; null when there is no file or it could not be read (logged).</summary>
+    /// <summary>The saved record; null when there is no file or it could not be read (then kept aside).</summary>
     public TRecord? Read()
     {
         if (FilePath is not { } path || !File.Exists(path))
@@ -37,20 +39,7 @@ public sealed class PerEventSave<TRecord>(string folder, string fileName)
             return null;
         }
 
-        try
-        {
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                throw new InvalidDataException($"it is larger than {MaxFileBytes} bytes");
-            }
-
-            return JsonSerializer.Deserialize<TRecord>(File.ReadAllBytes(path)) ?? throw new InvalidDataException("it holds null");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
-        {
-            Log.Exception(new InvalidDataException($"The save {FileName} could not be read, a fresh one is used: {e.Message}", e));
-            return null;
-        }
+        return SavedFile.ReadJson<TRecord>(path, MaxFileBytes);
     }
 
     /// <summary>Writes <paramref name="record"/> over the file, creating the folder when it is missing.</summary>

@@ -1,17 +1,21 @@
 using System.Text.Json;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace MainFramework;
 
 /// <summary>
 /// The level-mapping file, which keeps across updates the visual level that the player's current level is
 /// shown with. Start-up, the "init" answer and level-ups go on without it when it cannot be read or written,
-/// so every failure here is logged and swallowed; a file that does not parse counts as no file.
+/// so every failure here is logged and swallowed; a file that is too large or does not parse is kept aside and counts as no file.
 /// </summary>
 public static partial class Utilities
 {
     private const string LevelMappingsFileName = "LevelMappings.json";
+
+    /// <summary>Larger files are not read: the record of a version and two levels takes a few dozen bytes.</summary>
+    private const int MaxLevelMappingFileBytes = 64 * 1024;
 
     /// <summary>The file's path in the persistent data folder; null when the program keeps no files.</summary>
     public static string? levelMappingsPath => CacheFilePath(LevelMappingsFileName);
@@ -60,23 +64,7 @@ public static partial class Utilities
         SetCurrentLevelToLocal(level, mappedLevel);
     }
 
-    /// <summary>The stored mapping; none when there is no file or it cannot be read.</summary>
-    public static LevelMappingData? LoadCurrentLevelMapping()
-    {
-        var path = levelMappingsPath;
-        if (path == null || !File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<LevelMappingData>(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The level mapping file could not be read and is ignored: {e.Message}");
-            return null;
-        }
-    }
+    /// <summary>The stored mapping; none when there is no file, or when it is too large, cannot be read or does not parse (then kept aside).</summary>
+    public static LevelMappingData? LoadCurrentLevelMapping() =>
+        levelMappingsPath is { } path ? SavedFile.ReadJson<LevelMappingData>(path, MaxLevelMappingFileBytes) : null;
 }

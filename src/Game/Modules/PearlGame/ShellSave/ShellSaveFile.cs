@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Storage;
 using MainFramework;
 
 namespace QZ.Modules.PearlGame;
@@ -22,7 +23,7 @@ public sealed class ShellSaveFile
     public const string PicnicHuntFileName = "PicnicHunt.qz";
 
     /// <summary>The copy of a save that could not be read, beside it.</summary>
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = SavedFile.DamagedSuffix;
 
     /// <summary>A write under way, beside the save; only a crash mid-write leaves one behind.</summary>
     public const string TemporarySuffix = ".tmp";
@@ -54,12 +55,14 @@ public sealed class ShellSaveFile
             return fresh;
         }
 
-        if (ReadFile(path, out var reason) is { } bytes && ShellSaveReader.Read(bytes, out reason) is { } record)
+        var bytes = SavedFile.Read(path, ShellSaveReader.MaxFileBytes, out var problem);
+        var reason = problem ?? string.Empty;
+        if (bytes != null && ShellSaveReader.Read(bytes, out reason) is { } record)
         {
             return record;
         }
 
-        if (KeepAside(path, reason))
+        if (SavedFile.KeepAside(path, reason))
         {
             Save(fresh);
         }
@@ -91,48 +94,6 @@ public sealed class ShellSaveFile
                 isWriteFailureLogged = true;
                 Log.Error($"The save {FileName} could not be written, play goes on without it: {e.Message}");
             }
-        }
-    }
-
-    /// <summary>The file's bytes, or null with the reason; a file above the reader's limit is not read at all.</summary>
-    private static byte[]? ReadFile(string path, out string reason)
-    {
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            if (stream.Length > ShellSaveReader.MaxFileBytes)
-            {
-                reason = $"it is larger than {ShellSaveReader.MaxFileBytes} bytes";
-                return null;
-            }
-
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            reason = string.Empty;
-            return bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = e.Message;
-            return null;
-        }
-    }
-
-    /// <summary>Moves the unreadable file to its aside copy, replacing an older one; false when it stays in place.</summary>
-    private bool KeepAside(string path, string reason)
-    {
-        var aside = FileName + DamagedSuffix;
-        try
-        {
-            File.Move(path, path + DamagedSuffix, overwrite: true);
-            Log.Error($"Failed to load file {FileName} ({reason}); it is kept as {aside} and a fresh record is used.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left where it is, not overwritten: a fresh record in memory only.
-            Log.Error($"Failed to load file {FileName} ({reason}); it could not be kept as {aside} ({e.Message}), so it stays and a fresh record is used.");
-            return false;
         }
     }
 }
