@@ -84,6 +84,55 @@ public sealed class ArenaTests
         Assert.Equal(2, built["state"]!["restaurant"]!["level"]!.GetValue<int>());
     }
 
+    /// <summary>A club member's build-all on the arena: every affordable step, in structure order, paid and scored as single builds are; a completed level joins the season's list.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_club_members_build_all_builds_the_arena_levels_affordable_steps_for_score(bool enoughForTheWholeLevel)
+    {
+        await using var harness = await ServerHarness.StartAsync(o =>
+        {
+            LastLevelDone(o);
+            o.LoyaltyClubForEveryone = true;
+        });
+        var player = await harness.LoginGuestAsync();
+        var prices = (await PostAsync(harness, player, "arena/pick", """{"pickedRestaurant":3}"""))["prices"]!;
+        string[] structures = ["building", "farm", "vehicle", "statue"];
+        string[] steps = ["0", "122", "222", "322", "422"];
+        long Cost(string structure) => steps.Sum(step => prices[structure]![step]!.GetValue<long>());
+        var coins = enoughForTheWholeLevel ? structures.Sum(Cost) + 1000 : Cost("building") + prices["farm"]!["0"]!.GetValue<long>() + 1;
+        await harness.RestartAsync(() =>
+        {
+            using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(harness.DataDirectory, "localserver.db")};Pooling=False");
+            db.Open();
+            using var command = db.CreateCommand();
+            command.CommandText = $"UPDATE wallet SET amount = {coins} WHERE currency = 'coin'";
+            command.ExecuteNonQuery();
+        });
+
+        using var response = await harness.PlayerAsync(HttpMethod.Post, 1, player.PlayerId, "arena/auto-build", player.Token);
+        var answer = await ServerHarness.ReadJsonAsync(response);
+
+        Assert.True(answer["isSuccess"]!.GetValue<bool>());
+        var operations = answer["buildOperations"]!.AsArray().Select(o => o!["structure"]!.GetValue<string>()).ToList();
+        var arena = answer["state"]!["arena"]!;
+        if (enoughForTheWholeLevel)
+        {
+            Assert.Equal(structures.SelectMany(s => Enumerable.Repeat(s, 5)), operations);
+            Assert.Equal((600, true, 1000L), (arena["score"]!.GetValue<int>(), arena["canPick"]!.GetValue<bool>(), (await harness.WalletAsync(player))["coin"]!.GetValue<long>()));
+            Assert.Equal([3], Levels(arena["completedRestaurants"]));
+        }
+        else
+        {
+            Assert.Equal(["building", "building", "building", "building", "building", "farm"], operations);
+            var built = arena["restaurant"]!["structures"]!;
+            Assert.Equal((52, 12, 0, 160, 1L), (built["building"]!.GetValue<int>(), built["farm"]!.GetValue<int>(), built["vehicle"]!.GetValue<int>(), arena["score"]!.GetValue<int>(), (await harness.WalletAsync(player))["coin"]!.GetValue<long>()));
+        }
+
+        // The map level stays the player's own.
+        Assert.Equal((2, 52), (answer["state"]!["restaurant"]!["level"]!.GetValue<int>(), answer["state"]!["restaurant"]!["structures"]!["farm"]!.GetValue<int>()));
+    }
+
     [Fact]
     public async Task A_player_short_of_the_last_level_has_no_arena_to_pick_or_build()
     {

@@ -221,6 +221,7 @@ public class RestaurantTests
     [Theory]
     [InlineData(false, "restaurant/auto-build")]
     [InlineData(true, "arena/auto-build")]
+    [InlineData(false, "arena/auto-build")]
     public async Task A_build_all_outside_the_club_or_off_the_arena_builds_nothing(bool clubForEveryone, string path)
     {
         await using var harness = await ServerHarness.StartAsync(o => o.LoyaltyClubForEveryone = clubForEveryone);

@@ -101,7 +101,50 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         await SettleEndedAsync(transaction, now, ct);
+        var built = await TryStepAsync(transaction, playerId, SeasonAt(now), structure, ct);
+        if (built)
+        {
+            await AchievementStore.AddAsync(transaction, playerId, "buildCount", 1, now, ct);
+        }
+
+        await transaction.CommitAsync(ct);
+        return built;
+    }
+
+    /// <summary>
+    /// The build-all of a club member on the arena: every affordable step of the player's arena level, structure after
+    /// structure in structure order, each paid and scored as <see cref="BuildAsync"/> pays and scores one, until the
+    /// coins run short or the level is complete (it then joins the completed list). Null (nothing changed) off the
+    /// current arena; otherwise the keys of the steps built, in order, in one transaction.
+    /// </summary>
+    public async Task<List<string>?> BuildAllAsync(string playerId, long now, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        await SettleEndedAsync(transaction, now, ct);
         var season = SeasonAt(now);
+        if ((await ViewAsync(transaction, playerId, season, ct)).Status != OnCurrentArena)
+        {
+            return null;
+        }
+
+        var built = new List<string>();
+        for (var structure = 0; structure < Columns.Length; structure++)
+        {
+            while (await TryStepAsync(transaction, playerId, season, structure, ct))
+            {
+                built.Add(RestaurantSteps.Keys[structure]);
+            }
+        }
+
+        await AchievementStore.AddAsync(transaction, playerId, "buildCount", built.Count, now, ct);
+        await transaction.CommitAsync(ct);
+        return built;
+    }
+
+    /// <summary>One paid, scored step of a structure of the player's arena level in <paramref name="season"/>; false (nothing changed) off the current arena, for a finished structure or without the coins.</summary>
+    private async Task<bool> TryStepAsync(SqliteTransaction transaction, string playerId, int season, int structure, CancellationToken ct)
+    {
         var view = await ViewAsync(transaction, playerId, season, ct);
         if (view.Status != OnCurrentArena || view.Structures is not { } structures)
         {
@@ -127,7 +170,6 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
         }
 
         await WalletRows.AddAsync(transaction, playerId, "coin", -price, ct);
-        await AchievementStore.AddAsync(transaction, playerId, "buildCount", 1, now, ct);
         await using (var update = transaction.Command(
             $"UPDATE arena_players SET {Columns[structure]} = $next, score = score + $score WHERE player_id = $id AND season_id = $season",
             ("$next", next), ("$score", ScorePerLevel * (next / 10)), ("$id", playerId), ("$season", season)))
@@ -145,7 +187,6 @@ internal sealed class ArenaStore(Database database, Func<int, bool> isLastLevel)
             await finish.ExecuteNonQueryAsync(ct);
         }
 
-        await transaction.CommitAsync(ct);
         return true;
     }
 

@@ -8,7 +8,8 @@ namespace LocalServer.Routes;
 /// <summary>
 /// The player's structures: "restaurant/build" builds, upgrades or repairs one structure when its next step is
 /// paid for (else "isSuccess" false, nothing changed); "restaurant/level-up" moves a complete level on along the chain of levels (never past the last) and grants its reward; the two
-/// build-alls build every affordable step for a club member. Every answer carries the state after it.
+/// build-alls build every affordable step for a club member, of the map level or of the arena level (see
+/// <see cref="ArenaStore.BuildAllAsync"/>). Every answer carries the state after it.
 /// </summary>
 internal static class RestaurantRoutes
 {
@@ -58,16 +59,23 @@ internal static class RestaurantRoutes
         players.MapPost(ApiPath.Player(1, "restaurant/auto-build"), async (string playerId, RestaurantStore restaurants, LoyaltyClubStore club, PlayerStore store, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
         {
             var member = options.LoyaltyClubForEveryone || (await club.GetAsync(playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), http.RequestAborted)).IsMember(clock.GetUtcNow().ToUnixTimeMilliseconds());
-            return await BuildAllAsync(playerId, store, clock, http, member ? restaurants : null);
+            return await BuildAllAsync(playerId, store, clock, http, member ? async (id, at, ct) => await restaurants.BuildAllAsync(id, at, ct) : null);
         });
 
-        // No player of this server reaches the arena, so nobody has an arena level to build.
-        players.MapPost(ApiPath.Player(1, "arena/auto-build"), (string playerId, PlayerStore store, TimeProvider clock, HttpContext http) =>
-            BuildAllAsync(playerId, store, clock, http, null));
+        players.MapPost(ApiPath.Player(1, "arena/auto-build"), async (string playerId, LoyaltyClubStore club, PlayerStore store, LocalServerOptions options, TimeProvider clock, HttpContext http) =>
+        {
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var member = options.LoyaltyClubForEveryone || (await club.GetAsync(playerId, now, http.RequestAborted)).IsMember(now);
+            return await BuildAllAsync(playerId, store, clock, http, member ? (id, at, ct) => ArenaRoutes.Store(store).BuildAllAsync(id, at, ct) : null);
+        });
     }
 
-    /// <summary>A build-all with the body the client sends (the JSON text null); without a builder nothing is built.</summary>
-    private static async Task<Answer> BuildAllAsync(string playerId, PlayerStore store, TimeProvider clock, HttpContext http, RestaurantStore? builder)
+    /// <summary>
+    /// A build-all with the body the client sends (the JSON text null): success with the steps built (none when
+    /// nothing is affordable); without a builder (not a club member), or when the builder answers null (an arena
+    /// build-all off the current arena), nothing is built and the answer is no success.
+    /// </summary>
+    private static async Task<Answer> BuildAllAsync(string playerId, PlayerStore store, TimeProvider clock, HttpContext http, Func<string, long, CancellationToken, Task<List<string>?>>? builder)
     {
         var ct = http.RequestAborted;
         var (_, refusal) = await JsonBody.ReadNodeAsync(http);
@@ -76,11 +84,11 @@ internal static class RestaurantRoutes
             return refusal;
         }
 
-        var built = builder is null ? [] : await builder.BuildAllAsync(playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+        var built = builder is null ? null : await builder(playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         return Answer.Json(new BuildAllResponse
         {
-            IsSuccess = builder is not null,
-            BuildOperations = built.Select(key => new BuildOperation { Structure = key }).ToList(),
+            IsSuccess = built is not null,
+            BuildOperations = (built ?? []).Select(key => new BuildOperation { Structure = key }).ToList(),
             State = await StateRoutes.BuildAsync(store, playerId, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct),
         });
     }
