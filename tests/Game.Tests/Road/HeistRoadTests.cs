@@ -25,10 +25,30 @@ public sealed class HeistRoadTests(HeistServerFixture server) : IClassFixture<He
         listener.Response.AddListener(() => phaseEnds++);
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
 
+        PlayTheHeist(road, host);
+        road.StepUntil(() => phaseEnds == 1, "the heist phase's end");
+        road.StepUntilMainSceneAlone();
+
+        var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
+        Assert.Equal(serverCoins, coins.Value);
+        Assert.Equal(150_000 + road.ChestCoins() + (80_000L * 1), serverCoins);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+        Assert.Contains(road.Analytics.Events, e => e.Name == "heist_finished");
+
+        // The week's heist mission counted the heist's bet at once.
+        var weekly = assets.Get<QZ.Modules.Achievement.AchievementDictionary>(nameof(QZ.Modules.Achievement.AchievementDictionary)).AchievementConfigs[1];
+        Assert.Equal(1L, weekly.GetXAmount(QZ.Modules.Achievement.AchievementType.HeistXTimes));
+    }
+
+    /// <summary>From the heist spin through the picks and the result to the tap on continue; the target played and its base amount.</summary>
+    internal static (string? Name, long Amount) PlayTheHeist(GameRoad road, Engine.Hosting.HeadlessHost host)
+    {
         road.Tap("SpinButton");
         road.StepUntil(() => Controller(host) is { } c && c.SafeObjects[0].IsClickable &&
             Engine.Hosting.UiQuery.CoveredBy(host.Loop, c.SafeObjects[0].SceneObject) == null, "the steal game's open board, the curtain gone");
         var game = Controller(host)!;
+        var target = SharedAssets.Current.Get<StealTargetData>(nameof(StealTargetData));
+        var played = (target.HeistTargetName, target.HeistAmounts![0]);
         var picks = game.PlayedItems.Count;
         Assert.Equal(5, picks);
         for (var i = 0; i < picks; i++)
@@ -43,18 +63,7 @@ public sealed class HeistRoadTests(HeistServerFixture server) : IClassFixture<He
         road.StepUntil(() => host.VisibleTexts().Contains("Epic Heist!"), "the result title");
         road.StepUntil(() => host.VisibleTexts().Contains("Tap to continue"), "the continue button");
         road.Tap("ContinueButton");
-        road.StepUntil(() => phaseEnds == 1, "the heist phase's end");
-        road.StepUntilMainSceneAlone();
-
-        var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
-        Assert.Equal(serverCoins, coins.Value);
-        Assert.Equal(150_000 + road.ChestCoins() + (80_000L * 1), serverCoins);
-        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
-        Assert.Contains(road.Analytics.Events, e => e.Name == "heist_finished");
-
-        // The week's heist mission counted the heist's bet at once.
-        var weekly = assets.Get<QZ.Modules.Achievement.AchievementDictionary>(nameof(QZ.Modules.Achievement.AchievementDictionary)).AchievementConfigs[1];
-        Assert.Equal(1L, weekly.GetXAmount(QZ.Modules.Achievement.AchievementType.HeistXTimes));
+        return played;
     }
 
     private static StealGameController? Controller(Engine.Hosting.HeadlessHost host) =>

@@ -181,6 +181,8 @@ public sealed class WebHeistManager : HttpClientBase, ISingleton
             return;
         }
 
+        KeepPlayedTarget();
+
         ApplyState(answer.State, request.ResponseCode);
         IsPerfectHeist.Value = false;
         HeistResultType.Value = 0;
@@ -243,8 +245,23 @@ public sealed class WebHeistManager : HttpClientBase, ISingleton
     /// <summary>The player gave up the retry of the steal: nothing was won, and the game ends.</summary>
     private void StealCancelled()
     {
+        KeepPlayedTarget();
         EndAsMiss();
         ResponseSteal.Raise();
+    }
+
+    /// <summary>
+    /// The steal that just ended names its target in the cells of the last heist target (id, name, picture, the base
+    /// amount at stake, no crown: a steal target carries none), which the heist outcome popup and the heist's
+    /// analytics read; taken before the answer's next target replaces the played one.
+    /// </summary>
+    private void KeepPlayedTarget()
+    {
+        HeistPlayerId.Value = StealTargetData.HeistTargetId ?? string.Empty;
+        HeistPlayerFullName.Value = StealTargetData.HeistTargetName ?? string.Empty;
+        HeistPlayerImage.Value = StealTargetData.HeistTargetImage ?? string.Empty;
+        HeistCoinAmount.Value = StealTargetData.HeistAmounts is { Count: > 0 } amounts ? amounts[0] : 0;
+        HeistPlayerIsVip.Value = false;
     }
 
     private void EndAsMiss()
