@@ -151,7 +151,10 @@ public sealed class BuddyGameConfigTests : IDisposable
             ? before
             : $$"""{"EventId":"ev-2","PlayerId":"ada","Matches":{},"IntroSeen":false,"EndingSeen":false,"Tutorial1Completed":{{Json(tutorials)}},"Tutorial2Completed":{{Json(tutorials)}}}""";
         Assert.Equal(expected, File.ReadAllText(SavePath));
-        Assert.Equal(why.StartsWith("a file", StringComparison.Ordinal) ? 1 : 0, log.Exceptions);
+        // A damaged file is kept aside beside the fresh one, said in one error line.
+        var damaged = why.StartsWith("a file", StringComparison.Ordinal);
+        Assert.Equal((damaged ? 1 : 0, 0), (log.Errors, log.Exceptions));
+        Assert.Equal(damaged, File.Exists(SavePath + Engine.Storage.SavedFile.DamagedSuffix));
     }
 
     [Fact]

@@ -105,7 +105,10 @@ public sealed class DiggingGameConfigTests : IDisposable
         Assert.Equal(
             $$"""{"EventId":"ev-2","PlayerId":"ada","InfoPopupSeen":{{Json(info)}},"OnboardingCompleted":{{Json(onboarded)}}}""",
             File.ReadAllText(SavePath));
-        Assert.Equal(why.Contains("truncated", StringComparison.Ordinal) ? 1 : 0, log.Exceptions);
+        // A damaged file is kept aside beside the fresh one, said in one error line.
+        var damaged = why.Contains("truncated", StringComparison.Ordinal);
+        Assert.Equal((damaged ? 1 : 0, 0), (log.Errors, log.Exceptions));
+        Assert.Equal(damaged, File.Exists(SavePath + Engine.Storage.SavedFile.DamagedSuffix));
     }
 
     private static string Json(bool value) => value ? "true" : "false";

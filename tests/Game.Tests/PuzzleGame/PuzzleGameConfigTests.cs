@@ -98,7 +98,10 @@ public sealed class PuzzleGameConfigTests : IDisposable
         Assert.Equal(
             $$"""{"EventId":"ev-2","PlayerId":"ada","InfoPopupSeen":{{Json(info)}},"PendingRewardTaken":{{Json(tokens)}},"OnboardingCompleted":{{Json(onboarded)}}}""",
             File.ReadAllText(SavePath));
-        Assert.Equal(why.Contains("not JSON", StringComparison.Ordinal) ? 1 : 0, log.Exceptions);
+        // A damaged file is kept aside beside the fresh one, said in one error line.
+        var damaged = why.Contains("not JSON", StringComparison.Ordinal);
+        Assert.Equal((damaged ? 1 : 0, 0), (log.Errors, log.Exceptions));
+        Assert.Equal(damaged, File.Exists(SavePath + Engine.Storage.SavedFile.DamagedSuffix));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class LevelMappingTests : IDisposable
     [InlineData("{\"appVersion\":\"2.3.0\",\"level\":\"twelve\"}")]
     [InlineData("null")]
     [InlineData("")]
-    public void A_file_that_does_not_parse_reads_as_no_mapping_and_is_replaced_by_the_next_one(string content)
+    public void A_file_that_does_not_parse_reads_as_no_mapping_is_kept_aside_and_is_replaced_by_the_next_one(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         File.WriteAllText(FilePath, content);
@@ -62,7 +62,9 @@ public sealed class LevelMappingTests : IDisposable
         Utilities.SetCurrentLevelToLocalIfNotAvailable(7, "0007");
 
         Assert.Equal(7, Utilities.LoadCurrentLevelMapping()!.Level);
-        Assert.DoesNotContain(host.Logs, e => e.Level is LogLevel.Error or LogLevel.Exception);
+        Assert.Equal(content, File.ReadAllText(FilePath + Engine.Storage.SavedFile.DamagedSuffix));
+        var line = Assert.Single(host.Logs, e => e.Level is LogLevel.Error or LogLevel.Exception);
+        Assert.StartsWith("Failed to load file LevelMappings.json (", line.Message, StringComparison.Ordinal);
     }
 
     [Fact]
