@@ -1,6 +1,7 @@
 using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Storage;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -290,7 +291,7 @@ public sealed class WebLoginManager : HttpClientBase
             return null;
         }
 
-        var machine = File.Exists(MachineIdFile) ? File.ReadAllText(MachineIdFile).Trim() : Environment.MachineName;
+        var machine = File.Exists(MachineIdFile) && SavedFile.Read(MachineIdFile, 4096, out _) is { } id ? Encoding.UTF8.GetString(id).Trim() : Environment.MachineName;
         var hash = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes("installation\n" + machine + "\n" + Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder))));
         return Convert.ToHexStringLower(hash.AsSpan(0, 16));
     }

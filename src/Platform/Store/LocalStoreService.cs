@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Diagnostics;
+using Engine.Storage;
 using Engine.Tasks;
 
 namespace Platform.Store;
@@ -406,7 +407,7 @@ public sealed class LocalStoreService : IStoreService
         {
             try
             {
-                list = JsonSerializer.Deserialize<List<OrderEntry>>(File.ReadAllText(path), FileJson) ?? [];
+                list = JsonSerializer.Deserialize<List<OrderEntry>>(ReadLimited(path), FileJson) ?? [];
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -457,7 +458,7 @@ public sealed class LocalStoreService : IStoreService
 
         try
         {
-            return JsonSerializer.Deserialize<List<StoreVoidedOrder>>(File.ReadAllText(path), FileJson) ?? [];
+            return JsonSerializer.Deserialize<List<StoreVoidedOrder>>(ReadLimited(path), FileJson) ?? [];
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -466,6 +467,13 @@ public sealed class LocalStoreService : IStoreService
             return [];
         }
     }
+
+    /// <summary>The most a store file may hold: far more orders than a player makes, far less than a runaway file.</summary>
+    private const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>A store file's bytes; one above <see cref="MaxFileBytes"/> is not read and counts as unreadable.</summary>
+    private static byte[] ReadLimited(string path) =>
+        SavedFile.Read(path, MaxFileBytes, out var problem) ?? throw new IOException(problem ?? "it is gone");
 
     private string? OrdersPath => settings.OrdersDirectory is { } folder ? Path.Combine(folder, OrdersFileName) : null;
 

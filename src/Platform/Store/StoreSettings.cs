@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace Platform.Store;
 
@@ -61,13 +62,14 @@ public sealed class StoreSettings
             string problem;
             try
             {
-                var existing = File.ReadAllBytes(path);
-                if (existing.Length == KeyBytes)
+                // Read no further than a key's length: a runaway file is damaged, never loaded whole.
+                var existing = SavedFile.Read(path, KeyBytes, out var unread);
+                if (existing is { Length: KeyBytes })
                 {
                     return existing;
                 }
 
-                problem = $"{existing.Length} bytes instead of {KeyBytes}";
+                problem = unread ?? $"{existing?.Length ?? 0} bytes instead of {KeyBytes}";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

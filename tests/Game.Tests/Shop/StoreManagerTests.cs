@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Storage;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -286,5 +287,34 @@ public sealed class StoreManagerTests
         Assert.Equal(["LS.D"], rig.Validated);
         Assert.Equal(["LS.D"], rig.RecordIds);
         Assert.Equal(("shop_coin_1", "token"), (rig.Details.PlayerProduct!.Id, rig.Details.Payload));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Records_too_large_or_unreadable_are_kept_aside_whole_and_send_nothing(bool huge)
+    {
+        using var rig = new StoreRig();
+        var path = Path.Combine(rig.Folder, Utilities.CacheFolderName, StoreManager.PurchaseRecordsFileName);
+        using (var stream = File.Create(path))
+        {
+            if (huge)
+            {
+                // Sparse: the length is set, no gigabyte is written.
+                stream.SetLength(1_100_000_000);
+            }
+            else
+            {
+                stream.Write("{\"LS.A\": {"u8);
+            }
+        }
+
+        var length = new FileInfo(path).Length;
+
+        rig.Store.SendCoreDeferredRequest();
+
+        Assert.Empty(rig.Validated);
+        Assert.Equal(length, new FileInfo(path + SavedFile.DamagedSuffix).Length);
+        Assert.False(File.Exists(path));
     }
 }

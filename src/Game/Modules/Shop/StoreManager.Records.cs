@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Data;
 using Engine.Diagnostics;
+using Engine.Storage;
 using MainFramework;
 using MainFramework.Ads;
 using Platform.Store;
@@ -383,6 +384,9 @@ public sealed partial class StoreManager
         }
     }
 
+    /// <summary>The most the records or the pre-purchase map may hold: thousands of orders, far less than a runaway file.</summary>
+    private const long MaxRecordFileBytes = 4 * 1024 * 1024;
+
     private static OrderedDictionary<string, PurchaseRecord>? ReadRecords()
     {
         if (Utilities.CacheFilePath(PurchaseRecordsFileName) is not { } path || !File.Exists(path))
@@ -390,15 +394,27 @@ public sealed partial class StoreManager
             return null;
         }
 
+        // Kept aside, never deleted, when it is too large or cannot be read: it may be the only trace of a paid
+        // order, and the fresh file written next would replace it. The store lists its orders again at start.
+        var bytes = SavedFile.Read(path, MaxRecordFileBytes, out var problem);
+        if (bytes == null)
+        {
+            if (problem != null)
+            {
+                SavedFile.KeepAside(path, problem);
+            }
+
+            return null;
+        }
+
         try
         {
-            var read = JsonSerializer.Deserialize<OrderedDictionary<string, PurchaseRecord>>(File.ReadAllText(path));
+            var read = JsonSerializer.Deserialize<OrderedDictionary<string, PurchaseRecord>>(bytes);
             return read == null ? new OrderedDictionary<string, PurchaseRecord>(StringComparer.Ordinal) : new OrderedDictionary<string, PurchaseRecord>(read, StringComparer.Ordinal);
         }
         catch (JsonException e)
         {
-            // Kept as it is: it may be the only trace of a paid order. The store lists its orders again at start.
-            Log.Error("The purchase records could not be read: " + e.Message);
+            SavedFile.KeepAside(path, e.Message);
             return null;
         }
     }
@@ -410,14 +426,6 @@ public sealed partial class StoreManager
             return new Dictionary<string, PrePurchaseDetails>(StringComparer.Ordinal);
         }
 
-        try
-        {
-            return JsonSerializer.Deserialize<Dictionary<string, PrePurchaseDetails>>(File.ReadAllText(path)) ?? new Dictionary<string, PrePurchaseDetails>(StringComparer.Ordinal);
-        }
-        catch (JsonException e)
-        {
-            Log.Warning("The pre-purchase map could not be read: " + e.Message);
-            return new Dictionary<string, PrePurchaseDetails>(StringComparer.Ordinal);
-        }
+        return SavedFile.ReadJson<Dictionary<string, PrePurchaseDetails>>(path, MaxRecordFileBytes) ?? new Dictionary<string, PrePurchaseDetails>(StringComparer.Ordinal);
     }
 }

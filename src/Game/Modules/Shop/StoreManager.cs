@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Storage;
 using Engine.Tasks;
 using MainFramework;
 using MainFramework.Events;
@@ -339,7 +340,9 @@ public sealed partial class StoreManager : Component, ISingleton, IStorePurchase
         Dictionary<string, InternalStoreProduct>? read;
         try
         {
-            read = JsonSerializer.Deserialize<Dictionary<string, InternalStoreProduct>>(File.ReadAllText(path));
+            // A price cache is a few hundred bytes a product: one of megabytes is not read, only deleted.
+            read = JsonSerializer.Deserialize<Dictionary<string, InternalStoreProduct>>(
+                SavedFile.Read(path, 1024 * 1024, out var problem) ?? throw new IOException(problem ?? "it is gone"));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
