@@ -2,6 +2,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Analytics;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -35,7 +36,7 @@ internal static class BoardGameInstaller
     public static void Build(MainSceneLayers layers, TransitionAnimationController transitions)
     {
         var assets = SharedAssets.Current;
-        var holder = new Engine.Core.SceneObject("BoardGame", layers.Managers);
+        var holder = SideSceneWays.Holder(layers, "BoardGame");
         var config = assets.Get<BoardGameConfig>("BoardGameConfig");
         config.ServerTime ??= assets.Get<LongVariable>("ServerTime");
         if (SingletonManager<AnalyticsManager>.HasInstance)
@@ -43,33 +44,12 @@ internal static class BoardGameInstaller
             AnalyticsManager.Instance.BoardGameConfigs[GameType] = config;
         }
 
-        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
-        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(IconId), out var found) && found is DesignConfigFloatingIcon design)
-        {
-            design.SpriteBackground = "dice_1/default";
-        }
-
+        SideSceneWays.ShowIcon(IconId, "dice_1/default");
         MainScenePanels.Register(PanelHandlerBoardGameEntry.PanelId, PanelHandlerBoardGameEntry.Template);
-        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
-        var openPanel = assets.Get<GameEvent>("OpenPanel");
-        var entry = assets.Get<StringVariable>(PanelHandlerBoardGameEntry.PanelId);
-        entry.Value = PanelHandlerBoardGameEntry.PanelId;
-        SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
-        {
-            if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
-            {
-                clicked.Value = entry;
-                openPanel.Raise();
-            }
-        });
-        SceneWiring.Listen(holder, "OnButtonClickedBoardGameTransition", () =>
-        {
-            if (config.GetAvailability())
-            {
-                transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToBoardGame);
-            }
-        });
-        SceneWiring.Listen(holder, "OnButtonClickedCloseBoardGame", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromBoardGameToCore));
-        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToBoardGame, TransitionType.ReturningFromBoardGameToCore);
+        assets.Get<StringVariable>(PanelHandlerBoardGameEntry.PanelId).Value = PanelHandlerBoardGameEntry.PanelId;
+        SideSceneWays.OpenPanelOn(holder, "OnButtonClicked_" + IconId, PanelHandlerBoardGameEntry.PanelId, () => config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true);
+        SideSceneWays.WayOn(holder, "OnButtonClickedBoardGameTransition", transitions, TransitionType.GoingFromCoreToBoardGame, config.GetAvailability);
+        SideSceneWays.WayOn(holder, "OnButtonClickedCloseBoardGame", transitions, TransitionType.ReturningFromBoardGameToCore);
+        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToBoardGame, TransitionType.ReturningFromBoardGameToCore);
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -38,25 +39,15 @@ internal static class DiggingGameInstaller
         var config = Config();
         assets.Get<StringVariable>(IconId).Value = IconId;
         assets.Get<StringVariable>(MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME).Value = MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME;
-        var holder = new SceneObject("DiggingGame", layers.Managers);
-        SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
+        var holder = SideSceneWays.Holder(layers, "DiggingGame");
+        SideSceneWays.WayOn(holder, "OnButtonClicked_" + IconId, transitions, TransitionType.GoingFromCoreToDiggingGame, () => config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true);
+        SideSceneWays.WayBackWhileShown(holder, "OnButtonClickedCloseDiggingGame", transitions, DiggingGameScene.SceneName, TransitionType.ReturningFromDiggingGameToCore, static () =>
         {
-            if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
+            if (SingletonManager<WebDiggingGameManager>.HasInstance)
             {
-                transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToDiggingGame);
+                WebDiggingGameManager.Instance.RequestDiggingGameConfig();
             }
         });
-        SceneWiring.Listen(holder, "OnButtonClickedCloseDiggingGame", () =>
-        {
-            if (EngineLoop.Current.Scenes.GetSceneByName(DiggingGameScene.SceneName) != null)
-            {
-                transitions.PlayTransitionAnimation(TransitionType.ReturningFromDiggingGameToCore);
-                if (SingletonManager<WebDiggingGameManager>.HasInstance)
-                {
-                    WebDiggingGameManager.Instance.RequestDiggingGameConfig();
-                }
-            }
-        });
-        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToDiggingGame, TransitionType.ReturningFromDiggingGameToCore);
+        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToDiggingGame, TransitionType.ReturningFromDiggingGameToCore);
     }
 }

@@ -5,6 +5,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.Localization;
+using QZ.Modules.MiniGameFrame;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 
@@ -23,34 +24,13 @@ internal static class PearlGameInstaller
         var assets = SharedAssets.Current;
         MainScenePanels.Register(PanelHandlerPearlGameEntryPopup.PanelId, PanelHandlerPearlGameEntryPopup.Template);
         MainScenePanels.Register(PanelHandlerPearlGameEntry.PanelId, PanelHandlerPearlGameEntry.Template);
-        var holder = new SceneObject("PearlGame", layers.Managers);
-
-        // The icon shows the trident until the game has its own icon picture.
-        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
-        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(PanelHandlerPearlGameEntryPopup.PanelId), out var found) && found is DesignConfigFloatingIcon design)
-        {
-            design.SpriteBackground = "trident/default";
-        }
-
-        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
-        var openPanel = assets.Get<GameEvent>("OpenPanel");
-        var entry = assets.Get<StringVariable>(PanelHandlerPearlGameEntry.PanelId);
-        SceneWiring.Listen(holder, "OnButtonClickedPearlGameEntry", () =>
-        {
-            clicked.Value = entry;
-            openPanel.Raise();
-        });
-        SceneWiring.Listen(holder, "StartPearlGame", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToPearlGame));
-        SceneWiring.Listen(holder, "ReturnFromPearlGameAfterCompletion", () =>
-        {
-            // The way back is only for a sea that shows: the completed panel raises the return wherever it opens.
-            if (EngineLoop.Current.Scenes.GetSceneByName(PearlGameScene.SceneName) != null)
-            {
-                transitions.PlayTransitionAnimation(TransitionType.ReturningFromPearlGameToCore);
-            }
-        });
+        var holder = SideSceneWays.Holder(layers, "PearlGame");
+        SideSceneWays.ShowIcon(PanelHandlerPearlGameEntryPopup.PanelId, "trident/default");
+        SideSceneWays.OpenPanelOn(holder, "OnButtonClickedPearlGameEntry", PanelHandlerPearlGameEntry.PanelId);
+        SideSceneWays.WayOn(holder, "StartPearlGame", transitions, TransitionType.GoingFromAnyPlaceToPearlGame);
+        SideSceneWays.WayBackWhileShown(holder, "ReturnFromPearlGameAfterCompletion", transitions, PearlGameScene.SceneName, TransitionType.ReturningFromPearlGameToCore);
         BuildSplash(layers.Toasts);
-        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromAnyPlaceToPearlGame, TransitionType.ReturningFromPearlGameToCore);
+        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromAnyPlaceToPearlGame, TransitionType.ReturningFromPearlGameToCore);
     }
 
     /// <summary>The sea curtain over the main screen, in on the way into the game and out once the sea shows.</summary>

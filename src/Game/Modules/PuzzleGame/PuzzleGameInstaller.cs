@@ -1,6 +1,7 @@
 using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
+using QZ.Modules.MiniGameFrame;
 using QZ.Scenes;
 using QZ.WebManagers;
 using static QZ.TransitionStateMachine;
@@ -28,19 +29,15 @@ internal static class PuzzleGameInstaller
         var info = assets.Get<StringVariable>("ID_Popup_Info_PuzzleGame");
         info.Value = "ID_Popup_Info_PuzzleGame";
         MainScenePanels.Register(PanelHandlerPuzzleGameEntry.PanelId, PanelHandlerPuzzleGameEntry.Template);
-        var holder = new SceneObject("PuzzleGame", layers.Managers);
-        SceneWiring.Listen(holder, "OnButtonClickedPuzzleGameEntry", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToPuzzleGame));
-        SceneWiring.Listen(holder, "OnButtonClickedClosePuzzleGame", () =>
+        var holder = SideSceneWays.Holder(layers, "PuzzleGame");
+        SideSceneWays.WayOn(holder, "OnButtonClickedPuzzleGameEntry", transitions, TransitionType.GoingFromCoreToPuzzleGame);
+        SideSceneWays.WayBackWhileShown(holder, "OnButtonClickedClosePuzzleGame", transitions, PuzzleGameScene.SceneName, TransitionType.ReturningFromPuzzleGameToCore, static () =>
         {
-            if (EngineLoop.Current.Scenes.GetSceneByName(PuzzleGameScene.SceneName) != null)
+            if (SingletonManager<WebPuzzleGameManager>.HasInstance)
             {
-                transitions.PlayTransitionAnimation(TransitionType.ReturningFromPuzzleGameToCore);
-                if (SingletonManager<WebPuzzleGameManager>.HasInstance)
-                {
-                    WebPuzzleGameManager.Instance.RequestAllPuzzleGameConfigs();
-                }
+                WebPuzzleGameManager.Instance.RequestAllPuzzleGameConfigs();
             }
         });
-        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToPuzzleGame, TransitionType.ReturningFromPuzzleGameToCore);
+        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToPuzzleGame, TransitionType.ReturningFromPuzzleGameToCore);
     }
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.MiniGameFrame;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 
@@ -19,15 +20,8 @@ internal static class ZidaviviRevuderiInstaller
     {
         var assets = SharedAssets.Current;
         MainScenePanels.Register(PanelHandlerZidaviviRevuderiEntry.PanelId, PanelHandlerZidaviviRevuderiEntry.Template);
-        var holder = new SceneObject("ZidaviviRevuderi", layers.Managers);
-
-        // The icon shows the key until the game has its own icon picture.
-        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
-        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(PanelHandlerZidaviviRevuderiEntry.PanelId), out var found) && found is DesignConfigFloatingIcon design)
-        {
-            design.SpriteBackground = "egypt_key/default";
-        }
-
+        var holder = SideSceneWays.Holder(layers, "ZidaviviRevuderi");
+        SideSceneWays.ShowIcon(PanelHandlerZidaviviRevuderiEntry.PanelId, "egypt_key/default");
         var config = assets.Get<ZidaviviRevuderiConfig>("ZidaviviRevuderiConfig");
         var start = assets.Get<GameEvent>("RequestZidaviviRevuderiStart");
         var entering = false;
@@ -60,17 +54,11 @@ internal static class ZidaviviRevuderiInstaller
             entering = false;
         });
 
-        void GoBack()
+        foreach (var back in new[] { "OnButtonClickedCloseZidaviviRevuderi", "ReturnFromZidaviviRevuderiAfterCompletion" })
         {
-            // The way back is only for a tomb that shows: the completed panel raises the return wherever it opens.
-            if (EngineLoop.Current.Scenes.GetSceneByName(ZidaviviRevuderiScene.SceneName) != null)
-            {
-                transitions.PlayTransitionAnimation(TransitionType.ReturningFromZidaviviRevuderiToPreviousScreen);
-            }
+            SideSceneWays.WayBackWhileShown(holder, back, transitions, ZidaviviRevuderiScene.SceneName, TransitionType.ReturningFromZidaviviRevuderiToPreviousScreen);
         }
 
-        SceneWiring.Listen(holder, "OnButtonClickedCloseZidaviviRevuderi", GoBack);
-        SceneWiring.Listen(holder, "ReturnFromZidaviviRevuderiAfterCompletion", GoBack);
-        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToZidaviviRevuderiScreen, TransitionType.ReturningFromZidaviviRevuderiToPreviousScreen);
+        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToZidaviviRevuderiScreen, TransitionType.ReturningFromZidaviviRevuderiToPreviousScreen);
     }
 }

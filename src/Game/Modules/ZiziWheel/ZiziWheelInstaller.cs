@@ -1,5 +1,6 @@
 using Engine.Core;
 using MainFramework;
+using QZ.Modules.MiniGameFrame;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 
@@ -15,16 +16,9 @@ internal static class ZiziWheelInstaller
     public static void Build(MainSceneLayers layers, TransitionAnimationController transitions)
     {
         MainScenePanels.Register(PanelHandlerZiziWheelEntry.PanelId, PanelHandlerZiziWheelEntry.Template);
-        var holder = new SceneObject("ZiziWheel", layers.Managers);
-        SceneWiring.Listen(holder, "OnButtonClickedZiziWheelEntry", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceZiziWheelGame));
-        SceneWiring.Listen(holder, "OnButtonClickedCloseZiziWheel", () =>
-        {
-            // The way back is only for a wheel that shows: the completion popup raises the close wherever it opens.
-            if (EngineLoop.Current.Scenes.GetSceneByName(ZiziWheelScene.SceneName) != null)
-            {
-                transitions.PlayTransitionAnimation(TransitionType.ReturningFromZiziWheelGameToCore);
-            }
-        });
-        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromAnyPlaceZiziWheelGame, TransitionType.ReturningFromZiziWheelGameToCore);
+        var holder = SideSceneWays.Holder(layers, "ZiziWheel");
+        SideSceneWays.WayOn(holder, "OnButtonClickedZiziWheelEntry", transitions, TransitionType.GoingFromAnyPlaceZiziWheelGame);
+        SideSceneWays.WayBackWhileShown(holder, "OnButtonClickedCloseZiziWheel", transitions, ZiziWheelScene.SceneName, TransitionType.ReturningFromZiziWheelGameToCore);
+        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromAnyPlaceZiziWheelGame, TransitionType.ReturningFromZiziWheelGameToCore);
     }
 }
