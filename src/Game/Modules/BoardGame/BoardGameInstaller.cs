@@ -47,7 +47,7 @@ internal static class BoardGameInstaller
         SideSceneWays.ShowIcon(IconId, "dice_1/default");
         MainScenePanels.Register(PanelHandlerBoardGameEntry.PanelId, PanelHandlerBoardGameEntry.Template);
         assets.Get<StringVariable>(PanelHandlerBoardGameEntry.PanelId).Value = PanelHandlerBoardGameEntry.PanelId;
-        SideSceneWays.OpenPanelOn(holder, "OnButtonClicked_" + IconId, PanelHandlerBoardGameEntry.PanelId, () => config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true);
+        SideSceneWays.OpenPanelOn(holder, "OnButtonClicked_" + IconId, PanelHandlerBoardGameEntry.PanelId, SideSceneWays.Tappable(config));
         SideSceneWays.WayOn(holder, "OnButtonClickedBoardGameTransition", transitions, TransitionType.GoingFromCoreToBoardGame, config.GetAvailability);
         SideSceneWays.WayOn(holder, "OnButtonClickedCloseBoardGame", transitions, TransitionType.ReturningFromBoardGameToCore);
         SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToBoardGame, TransitionType.ReturningFromBoardGameToCore);

@@ -2,6 +2,7 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Variables;
 using QZ.Modules.Friends;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 using QZ.WebManagers;
@@ -34,31 +35,14 @@ internal static class BuddyGameInstaller
     {
         var assets = SharedAssets.Current;
         var config = Config(assets);
-        var holder = new SceneObject("BuddyGame", layers.Managers);
-        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
-        if (designs.DesignConfigs.TryGetValue(assets.Get<StringVariable>(IconId), out var found) && found is DesignConfigFloatingIcon design)
-        {
-            design.SpriteBackground = "plant_token/default";
-        }
-
+        var holder = SideSceneWays.Holder(layers, "BuddyGame");
+        SideSceneWays.ShowIcon(IconId, "plant_token/default");
         MainScenePanels.Register(PanelHandlerVizezAraruvuEntry.PanelId, PanelHandlerVizezAraruvuEntry.Template);
         friends.BuddyGame = new BuddyGameFriends(config, static () => SingletonManager<WebBuddyGamesManager>.HasInstance ? WebBuddyGamesManager.Instance : null);
 
-        SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
-        {
-            if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
-            {
-                transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToBuddyGame);
-            }
-        });
-        SceneWiring.Listen(holder, "OnButtonClickedVizezAraruvuEntry", () => transitions.PlayTransitionAnimation(TransitionType.GoingFromAnyPlaceToBuddyGame));
-        SceneWiring.Listen(holder, "OnButtonClickedCloseBuddyGames", () =>
-        {
-            if (EngineLoop.Current.Scenes.GetSceneByName(QZ.Scenes.VizezAraruvuScene.SceneName) != null)
-            {
-                transitions.PlayTransitionAnimation(TransitionType.ReturningFromBuddyGameToCore);
-            }
-        });
-        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromAnyPlaceToBuddyGame, TransitionType.ReturningFromBuddyGameToCore);
+        SideSceneWays.WayOn(holder, "OnButtonClicked_" + IconId, transitions, TransitionType.GoingFromAnyPlaceToBuddyGame, SideSceneWays.Tappable(config));
+        SideSceneWays.WayOn(holder, "OnButtonClickedVizezAraruvuEntry", transitions, TransitionType.GoingFromAnyPlaceToBuddyGame);
+        SideSceneWays.WayBackWhileShown(holder, "OnButtonClickedCloseBuddyGames", transitions, QZ.Scenes.VizezAraruvuScene.SceneName, TransitionType.ReturningFromBuddyGameToCore);
+        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromAnyPlaceToBuddyGame, TransitionType.ReturningFromBuddyGameToCore);
     }
 }

@@ -3,6 +3,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.DedavEdez;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.Utils;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
@@ -22,42 +23,22 @@ internal static class DedavEdezInstaller
     public static void Build(MainSceneLayers layers, TransitionAnimationController transitions)
     {
         var assets = SharedAssets.Current;
-        var holder = new SceneObject("DedavEdez", layers.Managers);
+        var holder = SideSceneWays.Holder(layers, "DedavEdez");
         var config = assets.Get<DedavEdezConfig>("DedavEdezConfig");
         transitions.DedavEdezConfig = config;
 
         // The trail's look picks its variant by the running trail's type; the seasonal entry panel reads it.
         var look = assets.Get<DesignConfigDedavEdez>(nameof(DesignConfigDedavEdez));
         (look.IsDefault, look.DedavEdezConfig) = (true, config);
-        var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder");
-        if (designs.DesignConfigs.TryGetValue(assets.Get<MainFramework.Variables.StringVariable>(IconId), out var found) && found is DesignConfigFloatingIcon design)
-        {
-            design.SpriteBackground = "trail_item/default";
-        }
+        SideSceneWays.ShowIcon(IconId, "trail_item/default");
 
         // The icon opens the entry popup; its button (and nothing else) asks the seasonal entry panel to show, which
         // names the trail and starts the way in.
         MainScenePanels.Register(PanelHandlerDedavEdezEntry.PanelId, PanelHandlerDedavEdezEntry.Template);
         MainScenePanels.Register(PanelHandlerDedavEdezGameEntry.PanelId, PanelHandlerDedavEdezGameEntry.Template);
-        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
-        var openPanel = assets.Get<GameEvent>("OpenPanel");
-        var entry = assets.Get<MainFramework.Variables.StringVariable>(PanelHandlerDedavEdezEntry.PanelId);
-        SceneWiring.Listen(holder, "OnButtonClicked_" + IconId, () =>
-        {
-            if (config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true)
-            {
-                clicked.Value = entry;
-                openPanel.Raise();
-            }
-        });
-        SceneWiring.Listen(holder, "OnButtonClickedDedavEdezTransition", () =>
-        {
-            if (config.GetAvailability())
-            {
-                transitions.PlayTransitionAnimation(TransitionType.GoingFromCoreToDedavEdezGameScreen);
-            }
-        });
-        SceneWiring.Listen(holder, "OnButtonClickedCloseDedavEdez", () => transitions.PlayTransitionAnimation(TransitionType.ReturningFromDedavEdezToPreviousScreen));
-        SidePagesCover.Attach(holder, layers, TransitionType.GoingFromCoreToDedavEdezGameScreen, TransitionType.ReturningFromDedavEdezToPreviousScreen);
+        SideSceneWays.OpenPanelOn(holder, "OnButtonClicked_" + IconId, PanelHandlerDedavEdezEntry.PanelId, SideSceneWays.Tappable(config));
+        SideSceneWays.WayOn(holder, "OnButtonClickedDedavEdezTransition", transitions, TransitionType.GoingFromCoreToDedavEdezGameScreen, config.GetAvailability);
+        SideSceneWays.WayOn(holder, "OnButtonClickedCloseDedavEdez", transitions, TransitionType.ReturningFromDedavEdezToPreviousScreen);
+        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToDedavEdezGameScreen, TransitionType.ReturningFromDedavEdezToPreviousScreen);
     }
 }

@@ -40,7 +40,7 @@ internal static class DiggingGameInstaller
         assets.Get<StringVariable>(IconId).Value = IconId;
         assets.Get<StringVariable>(MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME).Value = MiniGameFrame.PanelHandlerMiniGameCompleted.ID_MINIGAME_DIGGING_GAME;
         var holder = SideSceneWays.Holder(layers, "DiggingGame");
-        SideSceneWays.WayOn(holder, "OnButtonClicked_" + IconId, transitions, TransitionType.GoingFromCoreToDiggingGame, () => config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true);
+        SideSceneWays.WayOn(holder, "OnButtonClicked_" + IconId, transitions, TransitionType.GoingFromCoreToDiggingGame, SideSceneWays.Tappable(config));
         SideSceneWays.WayBackWhileShown(holder, "OnButtonClickedCloseDiggingGame", transitions, DiggingGameScene.SceneName, TransitionType.ReturningFromDiggingGameToCore, static () =>
         {
             if (SingletonManager<WebDiggingGameManager>.HasInstance)

@@ -2,6 +2,7 @@ using Engine.Core;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.Utils;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 
@@ -28,6 +29,9 @@ internal static class SideSceneWays
             design.SpriteBackground = sprite;
         }
     }
+
+    /// <summary>An event icon's tap counts while its game can be played and nothing else moves the screen.</summary>
+    public static Func<bool> Tappable(Config config) => () => config.GetAvailability() && LockStateManager.Current?.ScreenChangeLocked() != true;
 
     /// <summary><paramref name="gameEvent"/> opens the panel <paramref name="panelId"/> through the queue, when <paramref name="when"/> allows.</summary>
     public static void OpenPanelOn(SceneObject holder, string gameEvent, string panelId, Func<bool>? when = null)

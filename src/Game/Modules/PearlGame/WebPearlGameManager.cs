@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Events;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.PearlGame;
 using QZ.Modules.Utils;
 
@@ -34,6 +35,10 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
 
     protected override long EndedEventBufferSeconds => 30;
 
+    protected override PickGameConfig Pick => PearlGameConfig;
+
+    protected override string TokenName => "trident";
+
     public void ParsePearlGameConfigInit(PearlGameConfigDto config, PlayerPearlGameConfigDto player)
     {
         var target = PearlGameConfig;
@@ -58,11 +63,7 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
                 return;
             }
 
-            target.CurrentPhase = player.CurrentPhase;
-            target.CurrentPhaseShellCount = player.CurrentPhaseShellCount;
-            target.CurrentStep = player.CurrentStep;
-            target.TotalPhaseCount = player.TotalPhaseCount;
-            (target.CurrentPhaseGrandPrize, target.PreviousPhaseGrandPrize, target.LastPhaseGrandPrize) = PhaseGrandPrizes(target.CurrentPhase, player);
+            CopyStartUpPhase(player);
             return;
         }
 
@@ -78,13 +79,7 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
     }
 
     /// <summary>One offered type per entry, each with its grand prize, after those already listed.</summary>
-    public void ParseGameTypes(List<PearlGameTypeDto> types)
-    {
-        for (var i = 0; i < types.Count; i++)
-        {
-            PearlGameConfig.GameTypes.Add(new PearlGameConfig.GameType { Type = types[i].GameType, GrandPrize = OfferGrandPrize(i, types[i]) });
-        }
-    }
+    public void ParseGameTypes(List<PearlGameTypeDto> types) => AddGameTypes(types);
 
     /// <summary>The game came back from a side scene: back from the pearl scene, the ended or won game is asked for afresh.</summary>
     public override void ObserveSceneTransitionReturnFromSide()
@@ -181,51 +176,9 @@ public sealed class WebPearlGameManager : WebPearlEventManagerBase<WebPearlGameM
     /// <summary>
     /// A step answer: the shell's rewards (coins and the like also into the bag, tridents never), the phase after
     /// it, the jackpot just won kept as the previous phase's, and the player state. A failed step changes only
-    /// <see cref="PearlGameConfig.IsStepSuccess"/> and the state.
+    /// <see cref="PickGameConfig.IsStepSuccess"/> and the state.
     /// </summary>
-    public void ApplyStep(StepResponse answer, long responseCode)
-    {
-        var target = PearlGameConfig;
-        target.IsStepSuccess = answer.IsSuccess;
-        if (answer.IsSuccess)
-        {
-            target.IsInGame = answer.IsInGame;
-            target.SelectedShellRewardType = answer.Type;
-            var selected = target.SelectedShellReward ??= new RewardData();
-            selected.Id = string.Format(CultureInfo.InvariantCulture, "PearlGameSelectedShellReward_Phase_{0}_Step_{1}", target.CurrentPhase, target.CurrentStep);
-            selected.ContainedRewards = new List<RewardDataObject>();
-            var bag = target.RewardDataInventory;
-            foreach (var line in answer.Rewards ?? [])
-            {
-                var reward = new RewardDataObject(line.Name, line.Value);
-                if (answer.Type is 1 or 2 && reward.Name != "trident")
-                {
-                    bag.ContainedRewards.Add(reward);
-                    bag.Id += string.Format(CultureInfo.InvariantCulture, "_{0}_{1}", reward.Name, reward.Value);
-                }
-
-                selected.ContainedRewards.Add(reward);
-            }
-
-            target.CurrentPhase = answer.CurrentPhase;
-            target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
-            target.CurrentStep = answer.CurrentStep;
-            ApplyStepJackpots(ref target.CurrentPhaseGrandPrize, ref target.PreviousPhaseGrandPrize, ref target.PreviousPhaseRewardIndex, target.CurrentPhase, answer.CurrentPhaseJackpot);
-        }
-
-        ApplyState(answer, responseCode);
-    }
-
-    private void CopyPhase(PlayerPearlGameConfig answer)
-    {
-        var target = PearlGameConfig;
-        target.CurrentGameType = answer.CurrentGameType;
-        target.CurrentPhase = answer.CurrentPhase;
-        target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
-        target.CurrentStep = answer.CurrentStep;
-        target.TotalPhaseCount = answer.TotalPhaseCount;
-        (target.CurrentPhaseGrandPrize, target.LastPhaseGrandPrize) = RunningGrandPrizes(target.CurrentPhase, answer);
-    }
+    public void ApplyStep(StepResponse answer, long responseCode) => ApplyStepAnswer(answer, responseCode);
 
     private void StepGivenUp()
     {

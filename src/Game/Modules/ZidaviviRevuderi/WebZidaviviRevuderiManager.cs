@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Events;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.ZidaviviRevuderi;
 
 namespace QZ.WebManagers;
@@ -33,6 +34,10 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
 
     protected override long EndedEventBufferSeconds => 5;
 
+    protected override PickGameConfig Pick => ZidaviviRevuderiConfig;
+
+    protected override string TokenName => "egypt_key";
+
     public void ParseZidaviviRevuderiConfigInit(PearlGameConfigDto config, PlayerPearlGameConfigDto player)
     {
         var target = ZidaviviRevuderiConfig;
@@ -58,11 +63,7 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
                 return;
             }
 
-            target.CurrentPhase = player.CurrentPhase;
-            target.CurrentPhaseShellCount = player.CurrentPhaseShellCount;
-            target.CurrentStep = player.CurrentStep;
-            target.TotalPhaseCount = player.TotalPhaseCount;
-            (target.CurrentPhaseGrandPrize, target.PreviousPhaseGrandPrize, target.LastPhaseGrandPrize) = PhaseGrandPrizes(target.CurrentPhase, player);
+            CopyStartUpPhase(player);
             definitions = config.Collectibles;
         }
         else
@@ -187,57 +188,21 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
     /// jackpot just won kept as the previous phase's, the collectibles' progress and the player state. A failed step
     /// changes only <see cref="ZidaviviRevuderiConfig.IsStepSuccess"/> and the state.
     /// </summary>
-    public void ApplyStep(StepResponse answer, long responseCode)
+    public void ApplyStep(StepResponse answer, long responseCode) =>
+        ApplyStepAnswer(answer, responseCode, ClassifyCollectible, step => ParsePlayerCollectibles(step.PlayerCollectibles));
+
+    /// <summary>A collectible's reward makes the outcome that collectible's type, unless the urn held the idol.</summary>
+    private void ClassifyCollectible(RewardDataObject reward)
     {
         var target = ZidaviviRevuderiConfig;
-        target.IsStepSuccess = answer.IsSuccess;
-        if (answer.IsSuccess)
+        if (reward.Name.Contains("collectible", StringComparison.Ordinal) && target.SelectedShellRewardType != 1)
         {
-            target.IsInGame = answer.IsInGame;
-            target.SelectedShellRewardType = answer.Type;
-            var selected = target.SelectedShellReward ??= new RewardData();
-            selected.Id = string.Format(CultureInfo.InvariantCulture, "ZidaviviRevuderiSelectedShellReward_Phase_{0}_Step_{1}", target.CurrentPhase, target.CurrentStep);
-            selected.ContainedRewards = new List<RewardDataObject>();
-            var bag = target.RewardDataInventory;
-            foreach (var line in answer.Rewards ?? [])
+            var kind = Array.IndexOf(CollectibleNames, reward.Name);
+            if (kind >= 0)
             {
-                var reward = new RewardDataObject(line.Name, line.Value);
-                if (reward.Name.Contains("collectible", StringComparison.Ordinal) && target.SelectedShellRewardType != 1)
-                {
-                    var kind = Array.IndexOf(CollectibleNames, reward.Name);
-                    if (kind >= 0)
-                    {
-                        target.SelectedShellRewardType = 4 + kind;
-                    }
-                }
-
-                if (target.SelectedShellRewardType is 1 or 2 && reward.Name != "egypt_key")
-                {
-                    bag.ContainedRewards.Add(reward);
-                    bag.Id += string.Format(CultureInfo.InvariantCulture, "_{0}_{1}", reward.Name, reward.Value);
-                }
-
-                selected.ContainedRewards.Add(reward);
+                target.SelectedShellRewardType = 4 + kind;
             }
-
-            target.CurrentPhase = answer.CurrentPhase;
-            target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
-            target.CurrentStep = answer.CurrentStep;
-            ApplyStepJackpots(ref target.CurrentPhaseGrandPrize, ref target.PreviousPhaseGrandPrize, ref target.PreviousPhaseRewardIndex, target.CurrentPhase, answer.CurrentPhaseJackpot);
-            ParsePlayerCollectibles(answer.PlayerCollectibles);
         }
-
-        ApplyState(answer, responseCode);
-    }
-
-    private void CopyPhase(PlayerPearlGameConfig answer)
-    {
-        var target = ZidaviviRevuderiConfig;
-        target.CurrentPhase = answer.CurrentPhase;
-        target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
-        target.CurrentStep = answer.CurrentStep;
-        target.TotalPhaseCount = answer.TotalPhaseCount;
-        (target.CurrentPhaseGrandPrize, target.LastPhaseGrandPrize) = RunningGrandPrizes(target.CurrentPhase, answer);
     }
 
     /// <summary>The types on offer, each with its grand prize; none, or a first one of another game, leaves the game unavailable.</summary>
@@ -250,14 +215,7 @@ public sealed class WebZidaviviRevuderiManager : WebPearlEventManagerBase<WebZid
             return;
         }
 
-        for (var i = 0; i < types.Count; i++)
-        {
-            target.GameTypes.Add(new ZidaviviRevuderiConfig.GameType
-            {
-                Type = types[i].GameType,
-                GrandPrize = OfferGrandPrize(i, types[i]),
-            });
-        }
+        AddGameTypes(types);
     }
 
     private void ParseCollectibles(List<CollectibleDto>? definitions)

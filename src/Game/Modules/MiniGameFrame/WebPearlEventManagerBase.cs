@@ -4,6 +4,7 @@ using Engine.Diagnostics;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
@@ -38,6 +39,85 @@ public abstract class WebPearlEventManagerBase<TSelf> : HttpClientBase, ISinglet
 
     /// <summary>An event whose end has already passed counts down these seconds instead.</summary>
     protected abstract long EndedEventBufferSeconds { get; }
+
+    /// <summary>The game's config, which the shared answers fill.</summary>
+    protected abstract PickGameConfig Pick { get; }
+
+    /// <summary>The reward that is the game's token: a step's reward of that name never goes into the bag.</summary>
+    protected abstract string TokenName { get; }
+
+    /// <summary>The start-up answer's running game: its phase, steps and jackpots.</summary>
+    protected void CopyStartUpPhase(PlayerPearlGameConfigDto player)
+    {
+        var target = Pick;
+        target.CurrentPhase = player.CurrentPhase;
+        target.CurrentPhaseShellCount = player.CurrentPhaseShellCount;
+        target.CurrentStep = player.CurrentStep;
+        target.TotalPhaseCount = player.TotalPhaseCount;
+        (target.CurrentPhaseGrandPrize, target.PreviousPhaseGrandPrize, target.LastPhaseGrandPrize) = PhaseGrandPrizes(target.CurrentPhase, player);
+    }
+
+    /// <summary>A refresh or start answer's running game: its type, phase, steps and jackpots.</summary>
+    protected void CopyPhase(PlayerPearlGameConfig answer)
+    {
+        var target = Pick;
+        target.CurrentGameType = answer.CurrentGameType;
+        target.CurrentPhase = answer.CurrentPhase;
+        target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
+        target.CurrentStep = answer.CurrentStep;
+        target.TotalPhaseCount = answer.TotalPhaseCount;
+        (target.CurrentPhaseGrandPrize, target.LastPhaseGrandPrize) = RunningGrandPrizes(target.CurrentPhase, answer);
+    }
+
+    /// <summary>One offered type per entry, each with its grand prize, after those already listed.</summary>
+    protected void AddGameTypes(List<PearlGameTypeDto> types)
+    {
+        for (var i = 0; i < types.Count; i++)
+        {
+            Pick.GameTypes.Add(new PickGameConfig.GameType { Type = types[i].GameType, GrandPrize = OfferGrandPrize(i, types[i]) });
+        }
+    }
+
+    /// <summary>
+    /// A step answer: the picked place's outcome (which <paramref name="classify"/> may change by a reward's name),
+    /// its rewards (those of a type 1 or 2 outcome also into the bag, the token never), the phase after it, the
+    /// jackpot just won kept as the previous phase's, then <paramref name="after"/>, and the player state. A failed
+    /// step changes only <see cref="PickGameConfig.IsStepSuccess"/> and the state.
+    /// </summary>
+    protected void ApplyStepAnswer(StepResponse answer, long responseCode, Action<RewardDataObject>? classify = null, Action<StepResponse>? after = null)
+    {
+        var target = Pick;
+        target.IsStepSuccess = answer.IsSuccess;
+        if (answer.IsSuccess)
+        {
+            target.IsInGame = answer.IsInGame;
+            target.SelectedShellRewardType = answer.Type;
+            var selected = target.SelectedShellReward ??= new RewardData();
+            selected.Id = string.Format(CultureInfo.InvariantCulture, "{0}SelectedShellReward_Phase_{1}_Step_{2}", RewardIdPrefix, target.CurrentPhase, target.CurrentStep);
+            selected.ContainedRewards = new List<RewardDataObject>();
+            var bag = target.RewardDataInventory;
+            foreach (var line in answer.Rewards ?? [])
+            {
+                var reward = new RewardDataObject(line.Name, line.Value);
+                classify?.Invoke(reward);
+                if (target.SelectedShellRewardType is 1 or 2 && reward.Name != TokenName)
+                {
+                    bag.ContainedRewards.Add(reward);
+                    bag.Id += string.Format(CultureInfo.InvariantCulture, "_{0}_{1}", reward.Name, reward.Value);
+                }
+
+                selected.ContainedRewards.Add(reward);
+            }
+
+            target.CurrentPhase = answer.CurrentPhase;
+            target.CurrentPhaseShellCount = answer.CurrentPhaseShellCount;
+            target.CurrentStep = answer.CurrentStep;
+            ApplyStepJackpots(ref target.CurrentPhaseGrandPrize, ref target.PreviousPhaseGrandPrize, ref target.PreviousPhaseRewardIndex, target.CurrentPhase, answer.CurrentPhaseJackpot);
+            after?.Invoke(answer);
+        }
+
+        ApplyState(answer, responseCode);
+    }
 
     /// <summary>
     /// The event's state: the config is available while the event is active. An event that is not active only
