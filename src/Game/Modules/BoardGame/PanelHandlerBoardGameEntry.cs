@@ -15,11 +15,9 @@ namespace QZ.Modules.BoardGame;
 /// last-chance mark in the event's last day, and a button into the board. The popup queue offers it only while
 /// the game runs and at least 300 seconds are left; near the end its button only closes it.
 /// </summary>
-public sealed class PanelHandlerBoardGameEntry : PanelHandler
+public sealed class PanelHandlerBoardGameEntry : MiniGameFrame.MiniGameEntryPopup
 {
     public const string PanelId = "ID_Popup_BoardGameEntry";
-    public const long ONE_DAY = 86400;
-    public const long NearEndTime = 300;
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerBoardGameEntry), parent => Create(parent).SceneObject);
 
@@ -28,45 +26,14 @@ public sealed class PanelHandlerBoardGameEntry : PanelHandler
     /// <summary>Starts the way into the board.</summary>
     public GameEvent OnButtonClickedBoardGameTransition { get; set; } = null!;
 
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
     public PanelHandlerTimer BoardCountdown { get; set; } = null!;
 
-    public static PanelHandlerBoardGameEntry Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerBoardGameEntry), new Vector2(900, 1100));
-        var panel = new PanelHandlerBoardGameEntry { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "TextTitle", LocalizationManager.Instance.BoardGameTitle(), 64, 110, new Vector2(780, 110), bold: true);
-        DialogParts.Picture(window, "BoardGameIcon", "dice_1/default", 290, new Vector2(220, 220));
+    public static PanelHandlerBoardGameEntry Create(SceneObject? parent) =>
+        Build<PanelHandlerBoardGameEntry>(parent, LocalizationManager.Instance.BoardGameTitle(), ("BoardGameIcon", "dice_1/default", 290, new Vector2(220, 220)), (410, 672), "BoardCountdown", static (panel, parts, _) => panel.BoardCountdown = parts.Countdown, MiniGameFrame.MiniGameEntryWindow.Tall(64, 780));
 
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 410, 672, "BoardCountdown", panel.OnButtonClicked);
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.BoardCountdown) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea, parts.Countdown);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerBoardGameEntry), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    protected override Config EntryConfig => BoardGameConfig;
 
-    /// <summary>Offered while the game runs, by the panel's own rules, and not in its last 300 seconds.</summary>
-    public override bool CheckQueueAvailability() => BoardGameConfig.GetAvailability() && base.CheckQueueAvailability() && !IsNearEnd();
-
-    public bool IsNearEnd() => BoardGameConfig.CountdownData != null && BoardGameConfig.CountdownData.RemainingTimeCountdown < NearEndTime;
-
-    public override void ShowPanel()
-    {
-        SetGrandPrize();
-        BoardCountdown.CountdownData = BoardGameConfig.CountdownData;
-        BoardCountdown.UpdateCountdown();
-        LastChanceArea.SetActive(BoardGameConfig.IsAvailable && BoardGameConfig.CountdownData != null && BoardGameConfig.CountdownData.RemainingTimeCountdown <= ONE_DAY);
-        base.ShowPanel();
-    }
+    protected override void ShowPrize() => SetGrandPrize();
 
     /// <summary>The last stage's prize as the grand prize; none while the game is not available.</summary>
     public void SetGrandPrize()
@@ -88,21 +55,8 @@ public sealed class PanelHandlerBoardGameEntry : PanelHandler
         }, force: true);
     }
 
-    /// <summary>The button: the popup closes; unless the game is about to end, the rest of the queue waits for the return and the way into the board starts.</summary>
-    public void OnButtonClicked()
-    {
-        HidePanel();
-        if (IsNearEnd())
-        {
-            return;
-        }
+    protected override void Enter() => OnButtonClickedBoardGameTransition.Raise();
 
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        if (SingletonManager<PopupPriorityQueueManager>.HasInstance)
-        {
-            PopupPriorityQueueManager.Instance.PauseQueueAndPrepareReturnToCore(this);
-        }
-
-        OnButtonClickedBoardGameTransition.Raise();
-    }
+    /// <summary>The rest of the queue waits for the return from the board.</summary>
+    protected override void HandOverQueue(PopupPriorityQueueManager queue) => queue.PauseQueueAndPrepareReturnToCore(this);
 }

@@ -39,14 +39,7 @@ public sealed class PanelHandlerVizezAraruvuEntry : MiniGameFrame.MiniGameEntryP
             panel.VizezAraruvuConfig = BuddyGameInstaller.Config(SharedAssets.Current);
         });
 
-    public override void ShowPanel()
-    {
-        PlantCountdown.CountdownData = VizezAraruvuConfig.CountdownData;
-        PlantCountdown.UpdateCountdown();
-        SetGrandPrize();
-        LastChanceArea.SetActive(ShowsLastChance(RemainingSeconds));
-        base.ShowPanel();
-    }
+    protected override void ShowPrize() => SetGrandPrize();
 
     /// <summary>The game's grand prize; hidden while the game is unavailable.</summary>
     public void SetGrandPrize()

@@ -17,12 +17,10 @@ namespace QZ.Modules.DedavEdezGame;
 /// a last-chance mark in the event's last day, and a button into the trail. The popup queue offers it only while
 /// the event runs and at least 300 seconds are left; near the end its button only closes it.
 /// </summary>
-public sealed class PanelHandlerDedavEdezEntry : PanelHandler
+public sealed class PanelHandlerDedavEdezEntry : MiniGameFrame.MiniGameEntryPopup
 {
     public const string PanelId = "ID_Popup_DedavEdezEntry";
     public const string GrandPrizeId = "DedavEdez_Stage_15_GrandPrize";
-    public const long ONE_DAY = 86400;
-    public const long NearEndTime = 300;
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerDedavEdezEntry), parent => Create(parent).SceneObject);
 
@@ -37,45 +35,21 @@ public sealed class PanelHandlerDedavEdezEntry : PanelHandler
 
     public TextBlock TextTitle { get; set; } = null!;
 
-    public SceneObject GrandPrizeArea { get; set; } = null!;
-
-    public UIRewardBackground UIRewardBackground { get; set; } = null!;
-
-    public SceneObject LastChanceArea { get; set; } = null!;
-
     public PanelHandlerTimer BoardCountdown { get; set; } = null!;
 
-    public static PanelHandlerDedavEdezEntry Create(SceneObject? parent)
-    {
-        using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerDedavEdezEntry), new Vector2(900, 1100));
-        var panel = new PanelHandlerDedavEdezEntry { panelBase = panelBase, panelContent = window };
-        panel.TextTitle = DialogParts.Text(window, "TextTitle", string.Empty, 54, 110, new Vector2(700, 110), bold: true);
-        DialogParts.Picture(window, "TrailIcon", "trail_item/default", 290, new Vector2(220, 220));
+    public static PanelHandlerDedavEdezEntry Create(SceneObject? parent) =>
+        Build<PanelHandlerDedavEdezEntry>(parent, string.Empty, ("TrailIcon", "trail_item/default", 290, new Vector2(220, 220)), (410, 672), "BoardCountdown", static (panel, parts, _) => (panel.TextTitle, panel.BoardCountdown) = (parts.Title!, parts.Countdown), MiniGameFrame.MiniGameEntryWindow.Tall(54, 700));
 
-        var parts = MiniGameFrame.MiniGameEntryLayout.Build(window, 410, 672, "BoardCountdown", panel.OnButtonClicked);
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.BoardCountdown) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea, parts.Countdown);
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerDedavEdezEntry), panel);
-        panelBase.SetActive(false);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        return panel;
-    }
+    protected override Config EntryConfig => DedavEdezConfig;
 
-    /// <summary>Offered while the event runs, by the panel's own rules, and not in its last 300 seconds.</summary>
-    public override bool CheckQueueAvailability() => DedavEdezConfig.GetAvailability() && base.CheckQueueAvailability() && !IsNearEnd();
+    /// <summary>The band shows in the last day while the event can be played.</summary>
+    public override bool ShowsLastChance(long remainingSeconds) => DedavEdezConfig.GetAvailability() && remainingSeconds <= ONE_DAY;
 
-    public bool IsNearEnd() => DedavEdezConfig.CountdownData != null && DedavEdezConfig.CountdownData.RemainingTimeCountdown < NearEndTime;
-
-    public override void ShowPanel()
+    /// <summary>The title names the running trail's type; then the last mission's rewards.</summary>
+    protected override void ShowPrize()
     {
         TextTitle.Text = LocalizationManager.Instance.DedavEdezGameTitle(DedavEdezConfig.CurrentTrailType);
         SetGrandPrize();
-        BoardCountdown.CountdownData = DedavEdezConfig.CountdownData;
-        BoardCountdown.UpdateCountdown();
-        LastChanceArea.SetActive(DedavEdezConfig.GetAvailability() && DedavEdezConfig.CountdownData != null && DedavEdezConfig.CountdownData.RemainingTimeCountdown <= ONE_DAY);
-        base.ShowPanel();
     }
 
     /// <summary>The last mission's rewards as the grand prize; none while the event is not available.</summary>
@@ -98,25 +72,13 @@ public sealed class PanelHandlerDedavEdezEntry : PanelHandler
         UIRewardBackground.SetRewards(prize, force: true);
     }
 
-    /// <summary>
-    /// The button: the popup closes; unless the event is about to end, the queue ends and the seasonal entry panel
-    /// is asked to show, which starts the way into the trail.
-    /// </summary>
-    public void OnButtonClicked()
+    /// <summary>The seasonal entry panel is asked to show, which starts the way into the trail.</summary>
+    protected override void Enter()
     {
-        HidePanel();
-        if (IsNearEnd())
-        {
-            return;
-        }
-
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        if (SingletonManager<PopupPriorityQueueManager>.HasInstance)
-        {
-            PopupPriorityQueueManager.Instance.KillQueueAndPrepareReturnToCore();
-        }
-
         ID_Clicked.Value = ID_Popup_DedavEdezGameEntry;
         OpenPanel.Raise();
     }
+
+    /// <summary>The queue ends: the trail's own entry panel follows.</summary>
+    protected override void HandOverQueue(PopupPriorityQueueManager queue) => queue.KillQueueAndPrepareReturnToCore();
 }

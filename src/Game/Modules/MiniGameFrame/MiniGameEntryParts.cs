@@ -7,8 +7,20 @@ using QZ.Scenes;
 
 namespace QZ.Modules.MiniGameFrame;
 
-/// <summary>What a mini-game's entry popup holds below its title and picture.</summary>
-internal sealed record MiniGameEntryParts(SceneObject GrandPrizeArea, UIRewardBackground Rewards, SceneObject LastChanceArea, PanelHandlerTimer Countdown, GenericButtonObject LetsGo);
+/// <summary>What a mini-game's entry popup holds below its title and picture, and its title.</summary>
+internal sealed record MiniGameEntryParts(SceneObject GrandPrizeArea, UIRewardBackground Rewards, SceneObject LastChanceArea, PanelHandlerTimer Countdown, GenericButtonObject LetsGo)
+{
+    public TextBlock? Title { get; init; }
+}
+
+/// <summary>The window of a mini-game's entry popup: its height, and its title's name, top, size and box.</summary>
+internal sealed record MiniGameEntryWindow(float Height, string TitleName, float TitleTop, float TitleSize, Vector2 TitleBox)
+{
+    public static readonly MiniGameEntryWindow Usual = new(1000, "Title", 70, 64, new Vector2(800, 90));
+
+    /// <summary>The taller window of the board and the trail, whose title is "TextTitle".</summary>
+    public static MiniGameEntryWindow Tall(float titleSize, float titleWidth) => new(1100, "TextTitle", 110, titleSize, new Vector2(titleWidth, 110));
+}
 
 /// <summary>
 /// The mini-games' entry popups share their lower half: the grand prize with its rewards, the red "Last chance!"

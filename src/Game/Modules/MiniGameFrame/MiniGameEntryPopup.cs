@@ -10,8 +10,9 @@ namespace QZ.Modules.MiniGameFrame;
 
 /// <summary>
 /// The showing rules of a mini-game's entry popup: it is offered while its game's event is available and at least
-/// five minutes remain; its last-chance band shows in the event's last day; its "Let's go!" closes it and, unless the
-/// event is about to end, lets the popup queue pause for the way into the game and goes in.
+/// five minutes remain; each showing sets the game's prize, the countdown and the last-chance band (in the event's
+/// last day); its "Let's go!" closes it and, unless the event is about to end, hands the popup queue over for the way
+/// into the game and goes in.
 /// </summary>
 public abstract class MiniGameEntryPopup : PanelHandler
 {
@@ -26,6 +27,9 @@ public abstract class MiniGameEntryPopup : PanelHandler
 
     public SceneObject GrandPrizeArea { get; set; } = null!;
 
+    /// <summary>The popup's countdown of the event's end (each game also names it in its own words).</summary>
+    public PanelHandlerTimer EntryCountdown { get; private set; } = null!;
+
     /// <summary>The config whose availability and countdown the popup follows.</summary>
     protected abstract Config EntryConfig { get; }
 
@@ -35,9 +39,19 @@ public abstract class MiniGameEntryPopup : PanelHandler
     public bool IsNearEnd() => RemainingSeconds < NearEndTime;
 
     /// <summary>Whether the last-chance band shows with <paramref name="remainingSeconds"/> left.</summary>
-    public bool ShowsLastChance(long remainingSeconds) => EntryConfig.IsAvailable && remainingSeconds <= ONE_DAY;
+    public virtual bool ShowsLastChance(long remainingSeconds) => EntryConfig.IsAvailable && remainingSeconds <= ONE_DAY;
 
     public override bool CheckQueueAvailability() => EntryConfig.GetAvailability() && base.CheckQueueAvailability() && !IsNearEnd();
+
+    /// <summary>Each showing: the game's prize, the event's countdown and the last-chance band.</summary>
+    public override void ShowPanel()
+    {
+        ShowPrize();
+        EntryCountdown.CountdownData = EntryConfig.CountdownData;
+        EntryCountdown.UpdateCountdown();
+        LastChanceArea.SetActive(ShowsLastChance(RemainingSeconds));
+        base.ShowPanel();
+    }
 
     /// <summary>The let's-go button: the popup closes and, unless the event is about to end, the game opens.</summary>
     public void OnButtonClicked()
@@ -49,33 +63,47 @@ public abstract class MiniGameEntryPopup : PanelHandler
         }
 
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        if (SingletonManager<PopupPriorityQueueManager>.HasInstance && IsPriorityQueueActive.Value)
+        if (SingletonManager<PopupPriorityQueueManager>.HasInstance)
         {
-            PopupPriorityQueueManager.Instance.PauseQueueAndPrepareReturnToCore(this);
+            HandOverQueue(PopupPriorityQueueManager.Instance);
         }
 
         Enter();
     }
 
+    /// <summary>Shows the game's own prize (or hides its area); called at each showing.</summary>
+    protected abstract void ShowPrize();
+
     /// <summary>Raises the event that leads into the game.</summary>
     protected abstract void Enter();
 
+    /// <summary>Before the way in: a running popup queue pauses and waits for the return to the main screen.</summary>
+    protected virtual void HandOverQueue(PopupPriorityQueueManager queue)
+    {
+        if (IsPriorityQueueActive.Value)
+        {
+            queue.PauseQueueAndPrepareReturnToCore(this);
+        }
+    }
+
     /// <summary>
-    /// Builds a popup of <typeparamref name="TPanel"/>: its window with the title and the game's picture, the shared
-    /// lower half (its countdown and the picture handed to <paramref name="bind"/>) and the close button, hidden and wired.
+    /// Builds a popup of <typeparamref name="TPanel"/>: its window (<paramref name="window"/>, or the usual one) with
+    /// the title and the game's picture, the shared lower half (its countdown, the title and the picture handed to
+    /// <paramref name="bind"/>) and the close button, hidden and wired.
     /// </summary>
-    internal static TPanel Build<TPanel>(SceneObject? parent, string title, (string Name, string Sprite, float Y, Vector2 Size) picture, (float GrandPrizeTop, float LastChanceTop) layout, string countdownName, Action<TPanel, MiniGameEntryParts, Engine.UI.Image> bind)
+    internal static TPanel Build<TPanel>(SceneObject? parent, string title, (string Name, string Sprite, float Y, Vector2 Size) picture, (float GrandPrizeTop, float LastChanceTop) layout, string countdownName, Action<TPanel, MiniGameEntryParts, Engine.UI.Image> bind, MiniGameEntryWindow? window = null)
         where TPanel : MiniGameEntryPopup, new()
     {
         using var build = EngineLoop.Current.BeginBuild();
         var name = typeof(TPanel).Name;
-        var (root, panelBase, window) = DialogParts.Frame(parent, name, new Vector2(900, 1000));
-        var panel = new TPanel { panelBase = panelBase, panelContent = window };
-        DialogParts.Text(window, "Title", title, 64, 70, new Vector2(800, 90), bold: true);
-        var image = DialogParts.Picture(window, picture.Name, picture.Sprite, picture.Y, picture.Size);
-        var parts = MiniGameEntryLayout.Build(window, layout.GrandPrizeTop, layout.LastChanceTop, countdownName, panel.OnButtonClicked);
-        DialogParts.CloseButton(window, panel.HidePanel);
-        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea);
+        var look = window ?? MiniGameEntryWindow.Usual;
+        var (root, panelBase, frame) = DialogParts.Frame(parent, name, new Vector2(900, look.Height));
+        var panel = new TPanel { panelBase = panelBase, panelContent = frame };
+        var titleText = DialogParts.Text(frame, look.TitleName, title, look.TitleSize, look.TitleTop, look.TitleBox, bold: true);
+        var image = DialogParts.Picture(frame, picture.Name, picture.Sprite, picture.Y, picture.Size);
+        var parts = MiniGameEntryLayout.Build(frame, layout.GrandPrizeTop, layout.LastChanceTop, countdownName, panel.OnButtonClicked) with { Title = titleText };
+        DialogParts.CloseButton(frame, panel.HidePanel);
+        (panel.GrandPrizeArea, panel.UIRewardBackground, panel.LastChanceArea, panel.EntryCountdown) = (parts.GrandPrizeArea, parts.Rewards, parts.LastChanceArea, parts.Countdown);
         bind(panel, parts, image);
         panel.BaseObjectID = new BaseObjectID(name, panel);
         panelBase.SetActive(false);

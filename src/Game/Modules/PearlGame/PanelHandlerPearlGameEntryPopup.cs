@@ -39,14 +39,7 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
 
     protected override Config EntryConfig => PearlGameConfig;
 
-    public override void ShowPanel()
-    {
-        BoardCountdown.CountdownData = PearlGameConfig.CountdownData;
-        BoardCountdown.UpdateCountdown();
-        SetGrandPrize();
-        LastChanceArea.SetActive(ShowsLastChance(BoardCountdown.CountdownData?.RemainingTimeCountdown ?? 0));
-        base.ShowPanel();
-    }
+    protected override void ShowPrize() => SetGrandPrize();
 
     /// <summary>The third offered type's grand prize; hidden while the game is unavailable or fewer types are offered.</summary>
     public void SetGrandPrize()

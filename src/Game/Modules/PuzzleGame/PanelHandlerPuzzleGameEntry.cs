@@ -46,19 +46,10 @@ public sealed class PanelHandlerPuzzleGameEntry : MiniGameFrame.MiniGameEntryPop
 
     protected override Config EntryConfig => PuzzleGameConfig;
 
-    public override void ShowPanel()
-    {
-        SetAndShowPanel();
-    }
+    /// <summary>Shows the popup: its prize, countdown and band set afresh.</summary>
+    public void SetAndShowPanel() => ShowPanel();
 
-    public void SetAndShowPanel()
-    {
-        SetGrandPrize();
-        LastChanceArea.SetActive(ShowsLastChance(RemainingSeconds));
-        MinigameCountdown.CountdownData = PuzzleGameConfig.CountdownData;
-        MinigameCountdown.UpdateCountdown();
-        base.ShowPanel();
-    }
+    protected override void ShowPrize() => SetGrandPrize();
 
     /// <summary>The last stage's prize; nothing while the game is not available.</summary>
     public void SetGrandPrize()

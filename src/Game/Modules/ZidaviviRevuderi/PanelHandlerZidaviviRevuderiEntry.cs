@@ -35,14 +35,7 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
     public static PanelHandlerZidaviviRevuderiEntry Create(SceneObject? parent) =>
         Build<PanelHandlerZidaviviRevuderiEntry>(parent, InterfaceTexts.Get("Zidavivi Revuderi"), ("IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200)), (500, 400), "EgyptCountdown", static (panel, parts, _) => panel.EgyptCountdown = parts.Countdown);
 
-    public override void ShowPanel()
-    {
-        EgyptCountdown.CountdownData = ZidaviviRevuderiConfig.CountdownData;
-        EgyptCountdown.UpdateCountdown();
-        SetGrandPrize();
-        LastChanceArea.SetActive(ShowsLastChance(EgyptCountdown.CountdownData?.RemainingTimeCountdown ?? 0));
-        base.ShowPanel();
-    }
+    protected override void ShowPrize() => SetGrandPrize();
 
     /// <summary>The final jackpot; hidden while the game is unavailable.</summary>
     public void SetGrandPrize()

@@ -40,12 +40,7 @@ public sealed class PanelHandlerZiziWheelEntry : MiniGameFrame.MiniGameEntryPopu
 
     protected override Config EntryConfig => ZiziWheelConfig;
 
-    public override void ShowPanel()
-    {
-        ZiziCountdown.CountdownData = ZiziWheelConfig.CountdownData;
-        ZiziCountdown.UpdateCountdown();
-        base.ShowPanel();
-    }
+    protected override void ShowPrize() => SetGrandPrize();
 
     /// <summary>The grand prizes of the wheel's last level, in item order; nothing while the event does not run.</summary>
     public void SetGrandPrize()
