@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Data;
@@ -58,7 +57,7 @@ internal sealed class EagleGameStore(Database database)
     public const string Snake = "snake";
     public static readonly int[] SafeSteps = [0, 4];
 
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+    private static readonly CupGameRuns<EagleGameRun> Runs = new("eagle_game_runs", PendingGameStore.Eagle);
 
     public static EagleGameLine Jackpot { get; } = new("coin", 150_000);
 
@@ -93,44 +92,71 @@ internal sealed class EagleGameStore(Database database)
     }
 
     /// <summary>The run in play, or a new one from the oldest waiting eagle game; null when there is neither.</summary>
-    public async Task<EagleGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
-        if (await ReadAsync(transaction, playerId, ct) is { } running)
+    public Task<EagleGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct) =>
+        Runs.StartOrResumeAsync(database, playerId, static type =>
         {
-            return running;
-        }
+            var run = new EagleGameRun { Type = type };
+            for (var i = 0; i < StepCount; i++)
+            {
+                run.Steps.Add(StepAt(i));
+            }
 
-        if (await PendingGameStore.TakeOldestAsync(transaction, playerId, PendingGameStore.Eagle, ct) is not { } type)
-        {
-            return null;
-        }
-
-        var run = new EagleGameRun { Type = type };
-        for (var i = 0; i < StepCount; i++)
-        {
-            run.Steps.Add(StepAt(i));
-        }
-
-        await WriteAsync(transaction, playerId, run, ct);
-        await transaction.CommitAsync(ct);
-        return run;
-    }
+            return run;
+        }, ct);
 
     /// <summary>A pick: null (nothing changed) without a run, under an unpaid snake or at the top.</summary>
-    public async Task<EagleGameStepOutcome?> StepAsync(string playerId, Random random, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
-        if (await ReadAsync(transaction, playerId, ct) is not { } run || run.SnakeUnpaid || run.Current >= run.Steps.Count)
-        {
-            return null;
-        }
+    public Task<EagleGameStepOutcome?> StepAsync(string playerId, Random random, CancellationToken ct) =>
+        Runs.ChangeAsync(database, playerId, run => run.SnakeUnpaid || run.Current >= run.Steps.Count ? null : Step(run, random), ct);
 
+    /// <summary>Pays the unpaid snake with coins: false (nothing changed) without one or with too few coins.</summary>
+    public Task<bool> PayOfferAsync(string playerId, CancellationToken ct) =>
+        Runs.PayAsync(database, playerId, static run => run.SnakeUnpaid, static run => run.Offer, static run => (run.SnakeUnpaid, run.AdOffered) = (false, false), ct);
+
+    /// <summary>A watched ad clears the unpaid snake once, when the snake offered the ad; inside the ad claim's transaction.</summary>
+    public static Task<bool> ClearSnakeForAdAsync(SqliteTransaction transaction, string playerId, CancellationToken ct) =>
+        Runs.ClearInAsync(transaction, playerId, static run =>
+        {
+            if (run is not { SnakeUnpaid: true, AdOffered: true })
+            {
+                return false;
+            }
+
+            (run.SnakeUnpaid, run.AdOffered) = (false, false);
+            return true;
+        }, ct);
+
+    /// <summary>
+    /// Ends the run: the total (with the jackpot once the top is reached) waits as one pending reward of the game's
+    /// trigger, and the achievements count the step it ended on and, at the top, a completed game. False (nothing
+    /// changed) without a run.
+    /// </summary>
+    public Task<bool> QuitAsync(string playerId, long now, CancellationToken ct) =>
+        Runs.EndAsync(database, playerId, async (transaction, run) =>
+        {
+            var lines = run.Bag.Select(static l => (l.Name, l.Value)).ToList();
+            var completed = run.Current >= run.Steps.Count;
+            if (completed)
+            {
+                lines.Add((Jackpot.Name, Jackpot.Value));
+                await AchievementStore.AddAsync(transaction, playerId, "eagleGameCompletionCount", 1, now, ct);
+            }
+
+            // The step the run ended on, counted from 1 (one past the last step at the top).
+            await AchievementStore.AddResultAsync(transaction, playerId, "eagleGameFinalSteps", run.Current + 1, now, ct);
+
+            if (lines.Count > 0)
+            {
+                await PendingRewardStore.GrantAsync(transaction, playerId, RewardTrigger, lines, now, ct);
+            }
+
+            return true;
+        }, ct);
+
+    /// <summary>The next step of <paramref name="run"/>: a snake (by the share of snake cups; the offer to pay it, the ad on the first) or a prize cup into the bag.</summary>
+    private static EagleGameStepOutcome Step(EagleGameRun run, Random random)
+    {
         var step = run.Steps[run.Current];
         var snakes = step.Cups.Count(static c => c.Name == Snake);
-        EagleGameStepOutcome outcome;
         if (random.NextDouble() < (double)snakes / step.Cups.Count)
         {
             run.Snakes++;
@@ -138,112 +164,25 @@ internal sealed class EagleGameStore(Database database)
             run.Offer = OfferFactor * TopPrize(step).Value;
             run.DiamondOffer = Math.Max(1, run.Offer / 1_000);
             run.AdOffered = run.Snakes == 1;
-            outcome = new EagleGameStepOutcome(true, null, [], run);
+            return new EagleGameStepOutcome(true, null, [], run);
+        }
+
+        var prizes = step.Cups.Where(static c => c.Name != Snake).ToList();
+        var chosen = prizes[random.Next(prizes.Count)];
+        var others = new List<EagleGameLine>(step.Cups);
+        others.Remove(chosen);
+        var line = run.Bag.FindIndex(l => l.Name == chosen.Name);
+        if (line >= 0)
+        {
+            run.Bag[line] = run.Bag[line] with { Value = run.Bag[line].Value + chosen.Value };
         }
         else
         {
-            var prizes = step.Cups.Where(static c => c.Name != Snake).ToList();
-            var chosen = prizes[random.Next(prizes.Count)];
-            var others = new List<EagleGameLine>(step.Cups);
-            others.Remove(chosen);
-            var line = run.Bag.FindIndex(l => l.Name == chosen.Name);
-            if (line >= 0)
-            {
-                run.Bag[line] = run.Bag[line] with { Value = run.Bag[line].Value + chosen.Value };
-            }
-            else
-            {
-                run.Bag.Add(chosen);
-            }
-
-            run.Current++;
-            (run.Offer, run.DiamondOffer, run.AdOffered) = (0, 0, false);
-            outcome = new EagleGameStepOutcome(false, chosen, others, run);
+            run.Bag.Add(chosen);
         }
 
-        await WriteAsync(transaction, playerId, run, ct);
-        await transaction.CommitAsync(ct);
-        return outcome;
-    }
-
-    /// <summary>Pays the unpaid snake with coins: false (nothing changed) without one or with too few coins.</summary>
-    public async Task<bool> PayOfferAsync(string playerId, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
-        if (await ReadAsync(transaction, playerId, ct) is not { SnakeUnpaid: true } run
-            || await WalletRows.GetAsync(transaction, playerId, "coin", ct) < run.Offer)
-        {
-            return false;
-        }
-
-        await WalletRows.AddAsync(transaction, playerId, "coin", -run.Offer, ct);
-        (run.SnakeUnpaid, run.AdOffered) = (false, false);
-        await WriteAsync(transaction, playerId, run, ct);
-        await transaction.CommitAsync(ct);
-        return true;
-    }
-
-    /// <summary>A watched ad clears the unpaid snake once, when the snake offered the ad; inside the ad claim's transaction.</summary>
-    public static async Task<bool> ClearSnakeForAdAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
-    {
-        if (await ReadAsync(transaction, playerId, ct) is not { SnakeUnpaid: true, AdOffered: true } run)
-        {
-            return false;
-        }
-
-        (run.SnakeUnpaid, run.AdOffered) = (false, false);
-        await WriteAsync(transaction, playerId, run, ct);
-        return true;
-    }
-
-    /// <summary>
-    /// Ends the run: the total (with the jackpot once the top is reached) waits as one pending reward of the game's
-    /// trigger, and the achievements count the step it ended on and, at the top, a completed game. False (nothing
-    /// changed) without a run.
-    /// </summary>
-    public async Task<bool> QuitAsync(string playerId, long now, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
-        if (await ReadAsync(transaction, playerId, ct) is not { } run)
-        {
-            return false;
-        }
-
-        var lines = run.Bag.Select(static l => (l.Name, l.Value)).ToList();
-        var completed = run.Current >= run.Steps.Count;
-        if (completed)
-        {
-            lines.Add((Jackpot.Name, Jackpot.Value));
-            await AchievementStore.AddAsync(transaction, playerId, "eagleGameCompletionCount", 1, now, ct);
-        }
-
-        // The step the run ended on, counted from 1 (one past the last step at the top).
-        await AchievementStore.AddResultAsync(transaction, playerId, "eagleGameFinalSteps", run.Current + 1, now, ct);
-
-        if (lines.Count > 0)
-        {
-            await PendingRewardStore.GrantAsync(transaction, playerId, RewardTrigger, lines, now, ct);
-        }
-
-        await using var delete = transaction.Command("DELETE FROM eagle_game_runs WHERE player_id = $player", ("$player", playerId));
-        await delete.ExecuteNonQueryAsync(ct);
-        await transaction.CommitAsync(ct);
-        return true;
-    }
-
-    private static async Task<EagleGameRun?> ReadAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
-    {
-        await using var read = transaction.Command("SELECT run FROM eagle_game_runs WHERE player_id = $player", ("$player", playerId));
-        return await read.ExecuteScalarAsync(ct) is string text ? JsonSerializer.Deserialize<EagleGameRun>(text, Json) : null;
-    }
-
-    private static async Task WriteAsync(SqliteTransaction transaction, string playerId, EagleGameRun run, CancellationToken ct)
-    {
-        await using var write = transaction.Command(
-            "INSERT INTO eagle_game_runs (player_id, run) VALUES ($player, $run) ON CONFLICT (player_id) DO UPDATE SET run = excluded.run",
-            ("$player", playerId), ("$run", JsonSerializer.Serialize(run, Json)));
-        await write.ExecuteNonQueryAsync(ct);
+        run.Current++;
+        (run.Offer, run.DiamondOffer, run.AdOffered) = (0, 0, false);
+        return new EagleGameStepOutcome(false, chosen, others, run);
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Data;
@@ -48,7 +47,7 @@ internal sealed class ShellGameStore(Database database)
     public const int OfferFactor = 3;
     public static readonly int[] Bonus = [5, 10, 15];
 
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+    private static readonly CupGameRuns<ShellGameRun> Runs = new("shell_game_runs", PendingGameStore.Shell);
 
     /// <summary>The game type a player of that level wins.</summary>
     public static int TypeForLevel(int level) => level >= 30 ? 4 : level >= 20 ? 3 : level >= 10 ? 2 : 1;
@@ -105,36 +104,70 @@ internal sealed class ShellGameStore(Database database)
     }
 
     /// <summary>The run in play, or a new one from the oldest waiting game; null when there is neither.</summary>
-    public async Task<ShellGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
-        if (await ReadAsync(transaction, playerId, ct) is { } running)
-        {
-            return running;
-        }
-
-        if (await PendingGameStore.TakeOldestAsync(transaction, playerId, PendingGameStore.Shell, ct) is not { } type)
-        {
-            return null;
-        }
-
-        var run = new ShellGameRun { Type = type, LastStep = StepCount, BonusSteps = [.. Bonus] };
-        await WriteAsync(transaction, playerId, run, ct);
-        await transaction.CommitAsync(ct);
-        return run;
-    }
+    public Task<ShellGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct) =>
+        Runs.StartOrResumeAsync(database, playerId, static type => new ShellGameRun { Type = type, LastStep = StepCount, BonusSteps = [.. Bonus] }, ct);
 
     /// <summary>A pick: null (nothing changed) without a run, under an unpaid bomb or after the last step.</summary>
-    public async Task<ShellGameStepOutcome?> StepAsync(string playerId, Random random, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
-        if (await ReadAsync(transaction, playerId, ct) is not { } run || run.BombUnpaid || run.Current >= run.LastStep)
-        {
-            return null;
-        }
+    public Task<ShellGameStepOutcome?> StepAsync(string playerId, Random random, CancellationToken ct) =>
+        Runs.ChangeAsync(database, playerId, run => run.BombUnpaid || run.Current >= run.LastStep ? null : Step(run, random), ct);
 
+    /// <summary>Pays the unpaid bomb with coins: false (nothing changed) without one or with too few coins.</summary>
+    public Task<bool> PayOfferAsync(string playerId, CancellationToken ct) =>
+        Runs.PayAsync(database, playerId, static run => run.BombUnpaid, static run => run.Offer, static run => (run.BombUnpaid, run.AdOffered) = (false, false), ct);
+
+    /// <summary>A watched ad clears the unpaid bomb once, when the bomb offered the ad; inside the ad claim's transaction.</summary>
+    public static Task<bool> ClearBombForAdAsync(SqliteTransaction transaction, string playerId, CancellationToken ct) =>
+        Runs.ClearInAsync(transaction, playerId, static run =>
+        {
+            if (run is not { BombUnpaid: true, AdOffered: true })
+            {
+                return false;
+            }
+
+            (run.BombUnpaid, run.AdOffered) = (false, false);
+            return true;
+        }, ct);
+
+    /// <summary>
+    /// Ends the run: with <paramref name="keep"/> the bag (and the jackpot once every step is won) waits as one
+    /// pending reward of the game's trigger. False (nothing changed) without a run, or when keeping under an unpaid bomb.
+    /// </summary>
+    public Task<bool> EndAsync(string playerId, bool keep, long now, CancellationToken ct) =>
+        Runs.EndAsync(database, playerId, async (transaction, run) =>
+        {
+            if (keep && run.BombUnpaid)
+            {
+                return false;
+            }
+
+            if (keep)
+            {
+                var lines = run.Bag.Select(static l => (l.Name, l.Value)).ToList();
+                if (run.Current >= run.LastStep)
+                {
+                    var jackpot = Jackpot(run.Type);
+                    lines.Add((jackpot.Name, jackpot.Value));
+                }
+
+                if (lines.Count > 0)
+                {
+                    await PendingRewardStore.GrantAsync(transaction, playerId, RewardTrigger, lines, now, ct);
+                }
+            }
+
+            // The run's end counts: the steps it won as one result, a run that won every step as completed.
+            await AchievementStore.AddResultAsync(transaction, playerId, "shellGameFinalSteps", run.Current, now, ct);
+            if (run.Current >= run.LastStep)
+            {
+                await AchievementStore.AddAsync(transaction, playerId, "shellGameCompletionCount", 1, now, ct);
+            }
+
+            return true;
+        }, ct);
+
+    /// <summary>The next step of <paramref name="run"/>: a bomb (the offer to pay it, the ad on the first bomb before the second bonus) or the card's prize into the bag.</summary>
+    private static ShellGameStepOutcome Step(ShellGameRun run, Random random)
+    {
         var step = run.Current + 1;
         var cards = Cards(run.Type, step);
         var order = cards.OrderBy(_ => random.Next()).ToList();
@@ -169,100 +202,6 @@ internal sealed class ShellGameStore(Database database)
             run.AdOffered = false;
         }
 
-        await WriteAsync(transaction, playerId, run, ct);
-        await transaction.CommitAsync(ct);
         return new ShellGameStepOutcome(step, isBomb, chosen, others, run);
-    }
-
-    /// <summary>Pays the unpaid bomb with coins: false (nothing changed) without one or with too few coins.</summary>
-    public async Task<bool> PayOfferAsync(string playerId, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
-        if (await ReadAsync(transaction, playerId, ct) is not { BombUnpaid: true } run)
-        {
-            return false;
-        }
-
-        if (await WalletRows.GetAsync(transaction, playerId, "coin", ct) < run.Offer)
-        {
-            return false;
-        }
-
-        await WalletRows.AddAsync(transaction, playerId, "coin", -run.Offer, ct);
-        run.BombUnpaid = false;
-        run.AdOffered = false;
-        await WriteAsync(transaction, playerId, run, ct);
-        await transaction.CommitAsync(ct);
-        return true;
-    }
-
-    /// <summary>A watched ad clears the unpaid bomb once, when the bomb offered the ad; inside the ad claim's transaction.</summary>
-    public static async Task<bool> ClearBombForAdAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
-    {
-        if (await ReadAsync(transaction, playerId, ct) is not { BombUnpaid: true, AdOffered: true } run)
-        {
-            return false;
-        }
-
-        run.BombUnpaid = false;
-        run.AdOffered = false;
-        await WriteAsync(transaction, playerId, run, ct);
-        return true;
-    }
-
-    /// <summary>
-    /// Ends the run: with <paramref name="keep"/> the bag (and the jackpot once every step is won) waits as one
-    /// pending reward of the game's trigger. False (nothing changed) without a run, or when keeping under an unpaid bomb.
-    /// </summary>
-    public async Task<bool> EndAsync(string playerId, bool keep, long now, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
-        if (await ReadAsync(transaction, playerId, ct) is not { } run || (keep && run.BombUnpaid))
-        {
-            return false;
-        }
-
-        if (keep)
-        {
-            var lines = run.Bag.Select(static l => (l.Name, l.Value)).ToList();
-            if (run.Current >= run.LastStep)
-            {
-                var jackpot = Jackpot(run.Type);
-                lines.Add((jackpot.Name, jackpot.Value));
-            }
-
-            if (lines.Count > 0)
-            {
-                await PendingRewardStore.GrantAsync(transaction, playerId, RewardTrigger, lines, now, ct);
-            }
-        }
-
-        // The run's end counts: the steps it won as one result, a run that won every step as completed.
-        await AchievementStore.AddResultAsync(transaction, playerId, "shellGameFinalSteps", run.Current, now, ct);
-        if (run.Current >= run.LastStep)
-        {
-            await AchievementStore.AddAsync(transaction, playerId, "shellGameCompletionCount", 1, now, ct);
-        }
-
-        await using var delete = transaction.Command("DELETE FROM shell_game_runs WHERE player_id = $player", ("$player", playerId));
-        await delete.ExecuteNonQueryAsync(ct);
-        await transaction.CommitAsync(ct);
-        return true;
-    }
-
-    private static async Task<ShellGameRun?> ReadAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
-    {
-        await using var read = transaction.Command("SELECT run FROM shell_game_runs WHERE player_id = $player", ("$player", playerId));
-        return await read.ExecuteScalarAsync(ct) is string text ? JsonSerializer.Deserialize<ShellGameRun>(text, Json) : null;
-    }
-
-    private static async Task WriteAsync(SqliteTransaction transaction, string playerId, ShellGameRun run, CancellationToken ct)
-    {
-        await using var write = transaction.Command(
-            "INSERT INTO shell_game_runs (player_id, run) VALUES ($player, $run) ON CONFLICT (player_id) DO UPDATE SET run = excluded.run",
-            ("$player", playerId), ("$run", JsonSerializer.Serialize(run, Json)));
-        await write.ExecuteNonQueryAsync(ct);
     }
 }
