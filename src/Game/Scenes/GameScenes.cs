@@ -18,15 +18,6 @@ public static class GameScenes
         loop.Scenes.Register(new DailySpinScene());
         loop.Scenes.Register(new DarurizUdiviGameScene());
         loop.Scenes.Register(new CollectWithFriendsScene());
-        loop.Scenes.Register(new DedavEdezGameScene());
-        loop.Scenes.Register(new BoardGameScene());
-        loop.Scenes.Register(new ZiziWheelScene());
-        loop.Scenes.Register(new ShellGameScene());
-        loop.Scenes.Register(new EagleGameScene());
-        loop.Scenes.Register(new PuzzleGameScene());
-        loop.Scenes.Register(new DiggingGameScene());
-        loop.Scenes.Register(new PearlGameScene());
-        loop.Scenes.Register(new Modules.ZidaviviRevuderi.ZidaviviRevuderiScene());
-        loop.Scenes.Register(new VizezAraruvuScene());
+        Modules.MiniGameFrame.MiniGames.RegisterScenes(loop);
     }
 }

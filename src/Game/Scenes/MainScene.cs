@@ -96,16 +96,7 @@ public sealed class MainScene(ServerSettings? server = null) : SceneDefinition
         Modules.DailySpin.DailySpinInstaller.Build(layers, transitions);
         Modules.DarurizUdivi.DarurizUdiviInstaller.Build(layers, transitions);
         Modules.CollectWithFriends.CollectWithFriendsInstaller.Build(layers, transitions);
-        Modules.DedavEdezGame.DedavEdezInstaller.Build(layers, transitions);
-        Modules.BoardGame.BoardGameInstaller.Build(layers, transitions);
-        Modules.ZiziWheel.ZiziWheelInstaller.Build(layers, transitions);
-        Modules.ShellGame.ShellGameInstaller.Build(layers, transitions);
-        Modules.EagleGame.EagleGameInstaller.Build(layers, transitions);
-        Modules.PuzzleGame.PuzzleGameInstaller.Build(layers, transitions);
-        Modules.DiggingGame.DiggingGameInstaller.Build(layers, transitions);
-        Modules.PearlGame.PearlGameInstaller.Build(layers, transitions);
-        Modules.ZidaviviRevuderi.ZidaviviRevuderiInstaller.Build(layers, transitions);
-        Modules.BuddyGame.BuddyGameInstaller.Build(layers, transitions, friends);
+        Modules.MiniGameFrame.MiniGames.Build(new Modules.MiniGameFrame.MiniGameSetUp(layers, transitions, friends));
         Modules.Roulette.RouletteInstaller.Build(layers);
         var heist = HeistInstaller.Build(layers, transitions);
         SabotageInstaller.Build(layers, transitions, heist, meta);

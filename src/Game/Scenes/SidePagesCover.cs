@@ -20,14 +20,22 @@ internal sealed class SidePagesCover : Component
 
     public TransitionType WayBack { get; init; }
 
+    /// <summary>What the game does once the pages are hidden on its way in.</summary>
+    public Action? Hidden { get; init; }
+
+    /// <summary>What the game does once its way back has shown the pages again.</summary>
+    public Action? Shown { get; init; }
+
     /// <summary>Hides the main pages and the main screen's backdrop while the side screen of these two ways shows.</summary>
-    public static SidePagesCover Attach(SceneObject holder, MainSceneLayers layers, TransitionType wayIn, TransitionType wayBack) =>
+    public static SidePagesCover Attach(SceneObject holder, MainSceneLayers layers, TransitionType wayIn, TransitionType wayBack, Action? hidden = null, Action? shown = null) =>
         holder.AddComponent(new SidePagesCover
         {
             Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
             Transitions = MainFramework.SharedAssets.Current.Get<TransitionStateMachine>("TransitionStateMachine"),
             WayIn = wayIn,
             WayBack = wayBack,
+            Hidden = hidden,
+            Shown = shown,
         });
 
     protected override void Start()
@@ -59,6 +67,7 @@ internal sealed class SidePagesCover : Component
         if (Transitions.TransitionTypeIndex == WayIn)
         {
             Show(false);
+            Hidden?.Invoke();
         }
     }
 
@@ -67,6 +76,7 @@ internal sealed class SidePagesCover : Component
         if (Transitions.TransitionTypeIndex == WayBack)
         {
             Show(true);
+            Shown?.Invoke();
         }
     }
 }

@@ -50,6 +50,5 @@ internal static class BoardGameInstaller
         SideSceneWays.OpenPanelOn(holder, "OnButtonClicked_" + IconId, PanelHandlerBoardGameEntry.PanelId, SideSceneWays.Tappable(config));
         SideSceneWays.WayOn(holder, "OnButtonClickedBoardGameTransition", transitions, TransitionType.GoingFromCoreToBoardGame, config.GetAvailability);
         SideSceneWays.WayOn(holder, "OnButtonClickedCloseBoardGame", transitions, TransitionType.ReturningFromBoardGameToCore);
-        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToBoardGame, TransitionType.ReturningFromBoardGameToCore);
     }
 }

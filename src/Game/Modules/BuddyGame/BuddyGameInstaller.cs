@@ -43,6 +43,5 @@ internal static class BuddyGameInstaller
         SideSceneWays.WayOn(holder, "OnButtonClicked_" + IconId, transitions, TransitionType.GoingFromAnyPlaceToBuddyGame, SideSceneWays.Tappable(config));
         SideSceneWays.WayOn(holder, "OnButtonClickedVizezAraruvuEntry", transitions, TransitionType.GoingFromAnyPlaceToBuddyGame);
         SideSceneWays.WayBackWhileShown(holder, "OnButtonClickedCloseBuddyGames", transitions, QZ.Scenes.VizezAraruvuScene.SceneName, TransitionType.ReturningFromBuddyGameToCore);
-        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromAnyPlaceToBuddyGame, TransitionType.ReturningFromBuddyGameToCore);
     }
 }

@@ -60,14 +60,8 @@ internal static class DarurizUdiviInstaller
             openPanel.Raise();
         });
         SceneWiring.Listen(holder, "OnButtonClickedMagicalSlotInfo", static () => Panel<PanelHandlerDarurizUdiviGameInfo>(PanelHandlerDarurizUdiviGameInfo.Template).ObserveOnButtonClickedMagicalSlotInfo());
-        SceneWiring.Listen(holder, "OnButtonClickedCloseMagicalSlotGame", () =>
-        {
-            // Only the slot's own screen has a way back.
-            if (EngineLoop.Current.Scenes.GetSceneByName(DarurizUdiviGameScene.SceneName) != null)
-            {
-                transitions.PlayTransitionAnimation(TransitionType.ReturningFromDarurizUdiviGameToCore);
-            }
-        });
+        // Only the slot's own screen has a way back.
+        MiniGameFrame.SideSceneWays.WayBackWhileShown(holder, "OnButtonClickedCloseMagicalSlotGame", transitions, DarurizUdiviGameScene.SceneName, TransitionType.ReturningFromDarurizUdiviGameToCore);
         SceneWiring.Listen(holder, "OnSceneLoadingCompletedForTransition", static () => WebDarurizUdiviManager.InstanceOrNull?.ObserveOnLoadingSceneCompleted());
         SceneWiring.Listen(holder, "RequestSpinDarurizUdivi", static () => WebDarurizUdiviManager.InstanceOrNull?.RequestSpinMagicalSlot());
         SceneWiring.Listen(holder, "RequestConfigDarurizUdivi", static () => WebDarurizUdiviManager.InstanceOrNull?.RequestConfigMagicalSlot());
@@ -80,62 +74,13 @@ internal static class DarurizUdiviInstaller
             SceneWiring.Listen(holder, "WheelGameWheelSpinningAnimationCompleted", topBar.UpdateCoin);
         }
 
-        holder.AddComponent(new PagesCover
-        {
-            Covered = [layers.Pages, layers.Canvas.Find("MainScreen")],
-            Transitions = assets.Get<TransitionStateMachine>("TransitionStateMachine"),
-        });
-    }
-
-    /// <summary>Hides the main pages while the coin slot shows; the way back shows them again and asks for the block afresh.</summary>
-    private sealed class PagesCover : Component
-    {
-        private EventManager? bus;
-
-        public SceneObject?[] Covered { get; init; } = [];
-
-        public TransitionStateMachine Transitions { get; init; } = null!;
-
-        protected override void Start()
-        {
-            bus = EventManager.Instance;
-            bus.Subscribe<SceneTransitionToDisplaySideEvent>(ObserveDisplaySide);
-            bus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveReturnFromSide);
-        }
-
-        protected override void OnDestroy()
-        {
-            if (bus.IsAlive())
-            {
-                bus.Unsubscribe<SceneTransitionToDisplaySideEvent>(ObserveDisplaySide);
-                bus.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveReturnFromSide);
-            }
-        }
-
-        private void Show(bool shown)
-        {
-            foreach (var o in Covered)
-            {
-                o?.SetActive(shown);
-            }
-        }
-
-        private void ObserveDisplaySide()
-        {
-            if (Transitions.TransitionTypeIndex == TransitionType.GoingFromAnyPlaceToDarurizUdiviGame)
-            {
-                Show(false);
-                Panel<PanelHandlerDarurizUdiviGameInfo>(PanelHandlerDarurizUdiviGameInfo.Template).ObserveSceneTransitionToDisplayDarurizUdiviGameScreenClosed(true);
-            }
-        }
-
-        private void ObserveReturnFromSide()
-        {
-            if (Transitions.TransitionTypeIndex == TransitionType.ReturningFromDarurizUdiviGameToCore)
-            {
-                Show(true);
-                WebDarurizUdiviManager.InstanceOrNull?.ObserveOnLoadingSceneCompleted();
-            }
-        }
+        // The coin slot's info hears of the way in; the way back asks for the block afresh.
+        MiniGameFrame.SideSceneWays.Cover(
+            holder,
+            layers,
+            TransitionType.GoingFromAnyPlaceToDarurizUdiviGame,
+            TransitionType.ReturningFromDarurizUdiviGameToCore,
+            hidden: static () => Panel<PanelHandlerDarurizUdiviGameInfo>(PanelHandlerDarurizUdiviGameInfo.Template).ObserveSceneTransitionToDisplayDarurizUdiviGameScreenClosed(true),
+            shown: static () => WebDarurizUdiviManager.InstanceOrNull?.ObserveOnLoadingSceneCompleted());
     }
 }

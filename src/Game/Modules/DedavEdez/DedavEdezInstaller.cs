@@ -39,6 +39,5 @@ internal static class DedavEdezInstaller
         SideSceneWays.OpenPanelOn(holder, "OnButtonClicked_" + IconId, PanelHandlerDedavEdezEntry.PanelId, SideSceneWays.Tappable(config));
         SideSceneWays.WayOn(holder, "OnButtonClickedDedavEdezTransition", transitions, TransitionType.GoingFromCoreToDedavEdezGameScreen, config.GetAvailability);
         SideSceneWays.WayOn(holder, "OnButtonClickedCloseDedavEdez", transitions, TransitionType.ReturningFromDedavEdezToPreviousScreen);
-        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToDedavEdezGameScreen, TransitionType.ReturningFromDedavEdezToPreviousScreen);
     }
 }

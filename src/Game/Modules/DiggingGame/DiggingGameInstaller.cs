@@ -48,6 +48,5 @@ internal static class DiggingGameInstaller
                 WebDiggingGameManager.Instance.RequestDiggingGameConfig();
             }
         });
-        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToDiggingGame, TransitionType.ReturningFromDiggingGameToCore);
     }
 }

@@ -70,6 +70,5 @@ internal static class CupGameInstaller
         }
 
         row.Own?.Invoke(holder, layers, pending, topBar);
-        SideSceneWays.Cover(holder, layers, row.WayIn, row.WayBack);
     }
 }

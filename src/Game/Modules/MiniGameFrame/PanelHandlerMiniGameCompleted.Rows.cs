@@ -38,6 +38,9 @@ public sealed partial class PanelHandlerMiniGameCompleted
             _ => [() => EventManager.Instance.Fire(new CloseMiniGameEvent(CloseMiniGameEvent.MiniGameType.RewardHunt))]),
     };
 
+    /// <summary>Whether the game of <paramref name="id"/> has a row of its own (any other shows the popup plainly).</summary>
+    internal static bool HasOwnRow(string id) => Rows.ContainsKey(id);
+
     private static Row RowOf(string id) => Rows.TryGetValue(id, out var row) ? row : Unknown;
 
     private static IEnumerable<RewardDataObject> TieredLastMissionRewards(PanelHandlerMiniGameCompleted popup)

@@ -83,7 +83,10 @@ internal static class SideSceneWays
             Returned = returned,
         });
 
-    /// <summary>Hides the main pages while the side scene of these two ways shows.</summary>
-    public static void Cover(SceneObject holder, MainSceneLayers layers, TransitionType wayIn, TransitionType wayBack) =>
-        SidePagesCover.Attach(holder, layers, wayIn, wayBack);
+    /// <summary>
+    /// Hides the main pages while the side scene of these two ways shows; <paramref name="hidden"/> and
+    /// <paramref name="shown"/> follow the hiding and the showing again.
+    /// </summary>
+    public static void Cover(SceneObject holder, MainSceneLayers layers, TransitionType wayIn, TransitionType wayBack, Action? hidden = null, Action? shown = null) =>
+        SidePagesCover.Attach(holder, layers, wayIn, wayBack, hidden, shown);
 }

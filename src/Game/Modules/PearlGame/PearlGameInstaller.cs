@@ -30,7 +30,6 @@ internal static class PearlGameInstaller
         SideSceneWays.WayOn(holder, "StartPearlGame", transitions, TransitionType.GoingFromAnyPlaceToPearlGame);
         SideSceneWays.WayBackWhileShown(holder, "ReturnFromPearlGameAfterCompletion", transitions, PearlGameScene.SceneName, TransitionType.ReturningFromPearlGameToCore);
         BuildSplash(layers.Toasts);
-        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromAnyPlaceToPearlGame, TransitionType.ReturningFromPearlGameToCore);
     }
 
     /// <summary>The sea curtain over the main screen, in on the way into the game and out once the sea shows.</summary>

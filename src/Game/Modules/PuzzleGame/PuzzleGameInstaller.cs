@@ -38,6 +38,5 @@ internal static class PuzzleGameInstaller
                 WebPuzzleGameManager.Instance.RequestAllPuzzleGameConfigs();
             }
         });
-        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToPuzzleGame, TransitionType.ReturningFromPuzzleGameToCore);
     }
 }

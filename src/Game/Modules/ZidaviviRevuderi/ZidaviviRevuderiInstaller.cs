@@ -58,7 +58,5 @@ internal static class ZidaviviRevuderiInstaller
         {
             SideSceneWays.WayBackWhileShown(holder, back, transitions, ZidaviviRevuderiScene.SceneName, TransitionType.ReturningFromZidaviviRevuderiToPreviousScreen);
         }
-
-        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromCoreToZidaviviRevuderiScreen, TransitionType.ReturningFromZidaviviRevuderiToPreviousScreen);
     }
 }

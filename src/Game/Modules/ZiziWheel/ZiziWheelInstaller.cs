@@ -19,6 +19,5 @@ internal static class ZiziWheelInstaller
         var holder = SideSceneWays.Holder(layers, "ZiziWheel");
         SideSceneWays.WayOn(holder, "OnButtonClickedZiziWheelEntry", transitions, TransitionType.GoingFromAnyPlaceZiziWheelGame);
         SideSceneWays.WayBackWhileShown(holder, "OnButtonClickedCloseZiziWheel", transitions, ZiziWheelScene.SceneName, TransitionType.ReturningFromZiziWheelGameToCore);
-        SideSceneWays.Cover(holder, layers, TransitionType.GoingFromAnyPlaceZiziWheelGame, TransitionType.ReturningFromZiziWheelGameToCore);
     }
 }
