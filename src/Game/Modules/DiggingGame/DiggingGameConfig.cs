@@ -1,7 +1,5 @@
-using Engine.Diagnostics;
-using MainFramework.Storage;
 using MainFramework.Variables;
-using QZ;
+using QZ.Modules.MiniGameFrame;
 using QZ.WebManagers;
 
 namespace QZ.Modules.DiggingGame;
@@ -13,20 +11,11 @@ namespace QZ.Modules.DiggingGame;
 /// is found when all of them are dug (a box with no cells counts as found). Without a player entry the stage index
 /// counts as 0.
 /// </summary>
-public class DiggingGameConfig : ConfigWithMissions, ISaveable<DiggingGameSaveData>
+public class DiggingGameConfig : StageGameConfig<DiggingGameSaveData>
 {
     public const string SaveDirectory = "QZCache/DiggingGame";
 
     public const string SaveFileName = "DiggingGameSaveData.json";
-
-    /// <summary>The logged-in player's id; set by the scene builder.</summary>
-    public StringVariable PlayerId = null!;
-
-    public int GameType;
-
-    public bool IsActive;
-
-    public IEventDto? EventInfo;
 
     public PuzzleGameDataDTOExternal? DiggingGameData;
 
@@ -38,30 +27,17 @@ public class DiggingGameConfig : ConfigWithMissions, ISaveable<DiggingGameSaveDa
     /// <summary>The box rewards found during the current visit of the scene.</summary>
     public RewardData CollectedRewards = new();
 
-    private readonly PerEventSave<DiggingGameSaveData> saveFile = new(SaveDirectory, SaveFileName);
-
-    private DiggingGameSaveData saveData = new();
-
-    public override bool GetAvailability() => IsActive && GetCurrentStageIndex() < GetStageCount();
-
-    public bool IsAllCompleted() => GetCurrentStageIndex() >= GetStageCount();
-
-    public int GetStageCount() => DiggingGameData?.Stages?.Count ?? 0;
-
-    public PuzzleGameStageDTO? GetStageData(int index)
+    public DiggingGameConfig()
+        : base(SaveDirectory, SaveFileName)
     {
-        if (index < 0 || index >= GetStageCount())
-        {
-            Log.Error($"Stage index {index} is out of range!");
-            return null;
-        }
-
-        return DiggingGameData!.Stages![index];
     }
 
-    public int GetCurrentStageIndex() => ActivePlayerData?.StageIndex ?? 0;
+    protected override PuzzleGameDataDTOExternal? StageData => DiggingGameData;
 
-    public List<List<int>> GetCurrentPieceValues() => ActivePlayerData?.Stage?.PieceValues ?? [];
+    protected override (int StageIndex, List<List<int>>? PieceValues, int Tokens)? Player =>
+        ActivePlayerData is { } entry ? (entry.StageIndex, entry.Stage?.PieceValues, entry.Tokens) : null;
+
+    protected override IntVariable TokenCell => PlayerDiggingGameCount;
 
     /// <summary>The current stage's boxes, in the server's order.</summary>
     public List<PlayerDiggingBoxDTO> GetCurrentBoxes() => ActivePlayerData?.Stage?.Boxes ?? [];
@@ -79,54 +55,14 @@ public class DiggingGameConfig : ConfigWithMissions, ISaveable<DiggingGameSaveDa
         return stage.RowCount * stage.ColumnCount;
     }
 
-    public int GetRevealedPieceCount()
-    {
-        var count = 0;
-        foreach (var row in GetCurrentPieceValues())
-        {
-            foreach (var value in row)
-            {
-                count += value == 0 ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
-
     /// <summary>Whether every cell the box covers is dug; cells outside the grid count as dug.</summary>
-    public bool IsBoxFullyRevealed(PlayerDiggingBoxDTO box)
-    {
-        var values = GetCurrentPieceValues();
-        for (var r = box.RowIndex; r < box.RowIndex + box.Height; r++)
-        {
-            for (var c = box.ColumnIndex; c < box.ColumnIndex + box.Width; c++)
-            {
-                if (r >= 0 && r < values.Count && c >= 0 && c < values[r].Count && values[r][c] != 0)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
+    public bool IsBoxFullyRevealed(PlayerDiggingBoxDTO box) => IsAreaRevealed(box.RowIndex, box.ColumnIndex, box.Height, box.Width);
 
     public static bool WasRevealedPieceInBox(int row, int column, PlayerDiggingBoxDTO box) =>
-        row >= box.RowIndex && row < box.RowIndex + box.Height && column >= box.ColumnIndex && column < box.ColumnIndex + box.Width;
+        InArea(row, column, box.RowIndex, box.ColumnIndex, box.Height, box.Width);
 
     /// <summary>Whether some box of the current stage covers the cell, found or not.</summary>
-    public bool HasDigRevealedBox(int row, int column)
-    {
-        foreach (var box in GetCurrentBoxes())
-        {
-            if (WasRevealedPieceInBox(row, column, box))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool HasDigRevealedBox(int row, int column) => GetCurrentBoxes().Exists(box => WasRevealedPieceInBox(row, column, box));
 
     /// <summary>The found boxes of the current stage, in the server's order.</summary>
     public List<PlayerDiggingBoxDTO> GetCollectedBoxes() => GetCurrentBoxes().Where(IsBoxFullyRevealed).ToList();
@@ -134,29 +70,9 @@ public class DiggingGameConfig : ConfigWithMissions, ISaveable<DiggingGameSaveDa
     /// <summary>The boxes of the current stage still to find, in the server's order.</summary>
     public List<PlayerDiggingBoxDTO> GetUncollectedBoxes() => GetCurrentBoxes().Where(b => !IsBoxFullyRevealed(b)).ToList();
 
-    public int GetCurrentPlayerTokens() => ActivePlayerData?.Tokens ?? 0;
-
     public int GetPlayerTokensVariable() => PlayerDiggingGameCount.Value;
 
-    public void SetIntVariableValue(int value) => PlayerDiggingGameCount.Value = value;
-
-    public string? GetSaveDataPath() => saveFile.FilePath;
-
-    public void SaveData() => saveFile.Write(saveData);
-
-    /// <summary>
-    /// Reads the record of the current event and player: a record of another event keeps only the started tutorial
-    /// of the same player, one of another player nothing; a new record is written at once.
-    /// </summary>
-    public void LoadData()
-    {
-        var (record, isNew) = DiggingGameSaveData.For(saveFile.Read(), ConfigId, PlayerId?.Value ?? string.Empty);
-        saveData = record;
-        if (isNew)
-        {
-            SaveData();
-        }
-    }
-
-    public DiggingGameSaveData GetSaveData() => saveData;
+    /// <summary>A record of another event keeps only the started tutorial of the same player, one of another player nothing.</summary>
+    protected override (DiggingGameSaveData Record, bool IsNew) CarryOver(DiggingGameSaveData? previous, string eventId, string playerId) =>
+        DiggingGameSaveData.For(previous, eventId, playerId);
 }
