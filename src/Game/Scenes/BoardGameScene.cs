@@ -114,16 +114,16 @@ public sealed class BoardGameScene : SceneDefinition
         bottom.RectTransform.Stretch();
         var diceCount = SceneObject.CreateUI("DiceCount", bottom);
         diceCount.RectTransform.Place(new Vector2(0.2f, 1f), new Vector2(220, 100), new Vector2(0, -260));
-        Picture(diceCount, "UIButtonGrayImage").Color = new Color(0.2f, 0.2f, 0.3f, 0.7f);
+        SceneUi.PictureOn(diceCount, "UIButtonGrayImage").Color = new Color(0.2f, 0.2f, 0.3f, 0.7f);
         var diceIcon = SceneObject.CreateUI("DiceIcon", diceCount);
         diceIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(10, 0), new Vector2(0f, 0.5f));
-        Picture(diceIcon, "dice_1/default").PreserveAspect = true;
+        SceneUi.PictureOn(diceIcon, "dice_1/default").PreserveAspect = true;
         var tokenText = SceneUi.Label(diceCount, "TokenCountText", "0", 48, new Vector2(0.62f, 0.5f), new Vector2(130, 80), bold: true);
         tokenText.Alignment = TextAlignment.Center;
         var bag = SceneInventory.Build(bottom, "UIInventory", "UIInventoryBagIcon", new Vector2(0.82f, 1f), new Vector2(0, -260));
         var (rollButton, rollObject) = BuildRollButton(bottom, assets);
-        var back = IconButton(bottom, "BoardBackButton", "UIArrowLeft", new Vector2(0.08f, 1f), new Vector2(110, 110), new Vector2(0, -110));
-        var info = IconButton(bottom, "BoardInfoButton", "UIInfoButton", new Vector2(0.92f, 1f), new Vector2(90, 90), new Vector2(0, -110));
+        var back = SceneUi.AnchoredButton(bottom, "BoardBackButton", "UIArrowLeft", new Vector2(0.08f, 1f), new Vector2(110, 110), new Vector2(0, -110));
+        var info = SceneUi.AnchoredButton(bottom, "BoardInfoButton", "UIInfoButton", new Vector2(0.92f, 1f), new Vector2(90, 90), new Vector2(0, -110));
 
         // Targets of the reward flight, in the ring's units.
         var bagTarget = SceneObject.CreateUI("BagTarget", ring);
@@ -151,7 +151,7 @@ public sealed class BoardGameScene : SceneDefinition
         sliderImage.ShowPlaceholderLabel = false;
         sliderImage.Type = ImageType.Filled;
         slider.SetActive(false);
-        var close = IconButton(canvas, "CloseTransitionButton", "UIButtonGreenImage", new Vector2(0.5f, 0.72f), new Vector2(360, 120), Vector2.Zero);
+        var close = SceneUi.AnchoredButton(canvas, "CloseTransitionButton", "UIButtonGreenImage", new Vector2(0.5f, 0.72f), new Vector2(360, 120), Vector2.Zero);
         var closeLabel = SceneUi.Label(close.SceneObject, "CloseTransitionText", "OK", 52, new Vector2(0.5f, 0.5f), new Vector2(340, 110), bold: true);
         closeLabel.Alignment = TextAlignment.Center;
         closeLabel.RaycastTarget = false;
@@ -278,7 +278,7 @@ public sealed class BoardGameScene : SceneDefinition
             image.RaycastTarget = false;
             var tick = SceneObject.CreateUI("TickIcon", item);
             tick.RectTransform.Stretch(18, 18, 18, 18);
-            Picture(tick, "UIRewardTick");
+            SceneUi.PictureOn(tick, "UIRewardTick");
             var text = SceneUi.Label(item, "LevelText", string.Empty, 44, new Vector2(0.5f, 0.5f), new Vector2(90, 80), bold: true);
             text.Alignment = TextAlignment.Center;
             text.RaycastTarget = false;
@@ -292,10 +292,10 @@ public sealed class BoardGameScene : SceneDefinition
     {
         var o = SceneObject.CreateUI("BoardProgressBar", top);
         o.RectTransform.Place(new Vector2(0.38f, 0f), new Vector2(560, 70), new Vector2(0, 480));
-        Picture(o, "UIButtonGrayImage").Color = new Color(0.15f, 0.1f, 0.3f, 0.9f);
+        SceneUi.PictureOn(o, "UIButtonGrayImage").Color = new Color(0.15f, 0.1f, 0.3f, 0.9f);
         var fillObject = SceneObject.CreateUI("ProgressBarFill", o);
         fillObject.RectTransform.Stretch(6, 6, 6, 6);
-        var fill = Picture(fillObject, "UIButtonGreenImage");
+        var fill = SceneUi.PictureOn(fillObject, "UIButtonGreenImage");
         fill.Type = ImageType.Filled;
         var text = SceneUi.Label(o, "ProgressText", "0/0", 40, new Vector2(0.5f, 0.5f), new Vector2(520, 64), bold: true);
         text.Alignment = TextAlignment.Center;
@@ -316,7 +316,7 @@ public sealed class BoardGameScene : SceneDefinition
         hit.ShowPlaceholderLabel = false;
         var baseObject = SceneObject.CreateUI("PlayButtonBase", o);
         baseObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 120), new Vector2(0, 40));
-        Picture(baseObject, "UIButtonGrayImage");
+        SceneUi.PictureOn(baseObject, "UIButtonGrayImage");
         var face = SceneObject.CreateUI("ButtonTrigger", o);
         face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 150));
         var faceImage = face.AddComponent<Image>();
@@ -338,26 +338,5 @@ public sealed class BoardGameScene : SceneDefinition
         label.Alignment = TextAlignment.Center;
         label.RaycastTarget = false;
         return label;
-    }
-
-    private static Image Picture(SceneObject o, string sprite)
-    {
-        var image = o.AddComponent<Image>();
-        image.SetSprite(sprite);
-        image.RaycastTarget = false;
-        image.ShowPlaceholderLabel = false;
-        return image;
-    }
-
-    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.RectTransform.Place(anchor, size, position);
-        var image = o.AddComponent<Image>();
-        image.SetSprite(sprite);
-        image.ShowPlaceholderLabel = false;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
     }
 }

@@ -34,7 +34,7 @@ public sealed class DailySpinScene : SceneDefinition
         // The background's front layer: a frame of light and a stage around the wheel, above the back picture.
         var front = SceneObject.CreateUI("BackgroundFront", canvas);
         front.RectTransform.Stretch();
-        var frontImage = Picture(front, "DailySpinBackgroundFront");
+        var frontImage = SceneUi.PictureOn(front, "DailySpinBackgroundFront");
 
         // The wheel group hangs from a point a little above the screen's middle; its offset is the controller's.
         var anchor = SceneObject.CreateUI("WheelAnchor", canvas);
@@ -44,14 +44,14 @@ public sealed class DailySpinScene : SceneDefinition
 
         var platform = SceneObject.CreateUI("BonusPlatform", wheelGroup);
         platform.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(WheelSize * 0.9f, 120), new Vector2(0, 10));
-        var platformImage = Picture(platform, "DailySpinBonusPlatform");
+        var platformImage = SceneUi.PictureOn(platform, "DailySpinBonusPlatform");
 
         var disc = SceneObject.CreateUI("BaseWheel", wheelGroup);
         disc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(WheelSize * 0.92f, WheelSize * 0.92f));
-        var wheel = Picture(disc, "DailySpinWheelBasic");
+        var wheel = SceneUi.PictureOn(disc, "DailySpinWheelBasic");
         var blurred = SceneObject.CreateUI("WheelBlurred", disc);
         blurred.RectTransform.Stretch();
-        var blurredImage = Picture(blurred, "DailySpinWheelBlurredBasic");
+        var blurredImage = SceneUi.PictureOn(blurred, "DailySpinWheelBlurredBasic");
         blurredImage.Color = Color.Clear;
         var icons = new Image[DailySpinController.TotalIndex];
         var amounts = new TextBlock[DailySpinController.TotalIndex];
@@ -62,14 +62,14 @@ public sealed class DailySpinScene : SceneDefinition
 
         var frame = SceneObject.CreateUI("FrameTransform", wheelGroup);
         frame.RectTransform.Stretch();
-        var frameImage = Picture(frame, "DailySpinFrameBasic");
+        var frameImage = SceneUi.PictureOn(frame, "DailySpinFrameBasic");
         var pointer = SceneObject.CreateUI("Pointer", wheelGroup);
         pointer.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(70, 90), new Vector2(0, 10));
-        Picture(pointer, "DailySpinPointer");
+        SceneUi.PictureOn(pointer, "DailySpinPointer");
 
         var timer = SceneObject.CreateUI("RemainingTimeHolder", canvas);
         timer.RectTransform.Place(new Vector2(0.5f, 0.14f), new Vector2(360, 70));
-        Picture(timer, "FI_TimerBackground");
+        SceneUi.PictureOn(timer, "FI_TimerBackground");
         var timerText = SceneUi.Label(timer, "RemainingTimeText", string.Empty, 40, new Vector2(0.5f, 0.5f), new Vector2(340, 60), bold: true);
         timerText.Alignment = TextAlignment.Center;
 
@@ -80,11 +80,11 @@ public sealed class DailySpinScene : SceneDefinition
 
         var bar = SceneObject.CreateUI("ProgressBarTransform", canvas);
         bar.RectTransform.Place(new Vector2(0.5f, 0.83f), new Vector2(620, 56));
-        var barBack = Picture(bar, "UIButtonGrayImage");
+        var barBack = SceneUi.PictureOn(bar, "UIButtonGrayImage");
         barBack.Color = new Color(0.1f, 0.1f, 0.2f, 0.8f);
         var fill = SceneObject.CreateUI("ProgressBarSlider", bar);
         fill.RectTransform.Stretch(6, 6, 6, 6);
-        var fillImage = Picture(fill, "UIButtonGreenImage");
+        var fillImage = SceneUi.PictureOn(fill, "UIButtonGreenImage");
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         var barText = SceneUi.Label(bar, "ProgressBarText", string.Empty, 34, new Vector2(0.5f, 0.5f), new Vector2(600, 50), bold: true);
@@ -140,15 +140,6 @@ public sealed class DailySpinScene : SceneDefinition
         SceneWiring.Listen(canvas, "RewardedAdInterrupted", controller.RewardedAdFailed);
     }
 
-    private static Image Picture(SceneObject o, string sprite)
-    {
-        var image = o.AddComponent<Image>();
-        image.SetSprite(sprite);
-        image.RaycastTarget = false;
-        image.ShowPlaceholderLabel = false;
-        return image;
-    }
-
     /// <summary>A prize on its slice: clockwise from the top by 45° a slice, its icon and amount facing out.</summary>
     private static (Image Icon, TextBlock Amount) BuildPrize(SceneObject disc, int index)
     {
@@ -160,7 +151,7 @@ public sealed class DailySpinScene : SceneDefinition
         o.Transform.LocalRotation = angle;
         var icon = SceneObject.CreateUI("Icon", o);
         icon.RectTransform.Place(new Vector2(0.5f, 0.35f), new Vector2(72, 72));
-        var iconImage = Picture(icon, "TopBarCoinIcon");
+        var iconImage = SceneUi.PictureOn(icon, "TopBarCoinIcon");
         iconImage.PreserveAspect = true;
         var amount = SceneUi.Label(o, "Amount", string.Empty, 28, new Vector2(0.5f, 0.78f), new Vector2(150, 40), bold: true);
         amount.Alignment = TextAlignment.Center;
@@ -180,7 +171,7 @@ public sealed class DailySpinScene : SceneDefinition
         hit.ShowPlaceholderLabel = false;
         var trigger = SceneObject.CreateUI("ButtonTrigger", o);
         trigger.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
-        var face = Picture(trigger, sprite);
+        var face = SceneUi.PictureOn(trigger, sprite);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = face;
         var text = SceneUi.Label(trigger, "Text", string.Empty, 48, new Vector2(0.5f, 0.5f), size, bold: true);

@@ -65,7 +65,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         // The console: a desk along the bottom with the wheel at its left and the controls at its right.
         var desk = SceneObject.CreateUI("ConsoleBackground", canvas);
         desk.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1080, 640), Vector2.Zero, new Vector2(0.5f, 1f));
-        var deskImage = Picture(desk, "UIPanelFrame");
+        var deskImage = SceneUi.PictureOn(desk, "UIPanelFrame");
         deskImage.RaycastTarget = true;
 
         var wheel = BuildWheel(desk);
@@ -78,35 +78,35 @@ public sealed class DedavEdezGameScene : SceneDefinition
 
         var tokens = SceneObject.CreateUI("TrailItemCounter", desk);
         tokens.RectTransform.Place(new Vector2(0.76f, 0.12f), new Vector2(300, 80));
-        Picture(tokens, "UIButtonGrayImage").Color = new Color(0.2f, 0.2f, 0.3f, 0.7f);
+        SceneUi.PictureOn(tokens, "UIButtonGrayImage").Color = new Color(0.2f, 0.2f, 0.3f, 0.7f);
         var tokenIcon = SceneObject.CreateUI("TrailTokenIcon", tokens);
         tokenIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(10, 0));
-        Picture(tokenIcon, "trail_item/default").PreserveAspect = true;
+        SceneUi.PictureOn(tokenIcon, "trail_item/default").PreserveAspect = true;
         var tokenCount = SceneUi.Label(tokens, "CountTrailItem", "0", 48, new Vector2(0.6f, 0.5f), new Vector2(200, 70), bold: true);
         tokenCount.Alignment = TextAlignment.Center;
 
         // The "+" on the counter offers more trail items.
-        var more = IconButton(tokens, "TrailOfferButton", "SlotBetPlus", new Vector2(1f, 0.5f), new Vector2(70, 70));
+        var more = SceneUi.AnchoredButton(tokens, "TrailOfferButton", "SlotBetPlus", new Vector2(1f, 0.5f), new Vector2(70, 70));
 
         var timer = SceneObject.CreateUI("CountdownHolder", desk);
         timer.RectTransform.Place(new Vector2(0.76f, 0.27f), new Vector2(300, 60));
-        Picture(timer, "FI_TimerBackground");
+        SceneUi.PictureOn(timer, "FI_TimerBackground");
         var countdown = SceneUi.Label(timer, "CountdownDedavEdez", string.Empty, 36, new Vector2(0.5f, 0.5f), new Vector2(280, 56), bold: true);
         countdown.Alignment = TextAlignment.Center;
 
         var betText = SceneUi.Label(desk, "TextBetMultiplier", "×1", 52, new Vector2(0.76f, 0.42f), new Vector2(140, 80), bold: true);
         betText.Alignment = TextAlignment.Center;
-        var minus = IconButton(desk, "BetDecreaseButton", "SlotBetMinus", new Vector2(0.6f, 0.42f), new Vector2(90, 90));
-        var plus = IconButton(desk, "BetIncreaseButton", "SlotBetPlus", new Vector2(0.92f, 0.42f), new Vector2(90, 90));
+        var minus = SceneUi.AnchoredButton(desk, "BetDecreaseButton", "SlotBetMinus", new Vector2(0.6f, 0.42f), new Vector2(90, 90));
+        var plus = SceneUi.AnchoredButton(desk, "BetIncreaseButton", "SlotBetPlus", new Vector2(0.92f, 0.42f), new Vector2(90, 90));
 
         var bag = SceneObject.CreateUI("TrailInventory", canvas);
         bag.RectTransform.Place(new Vector2(0.9f, 0.16f), new Vector2(110, 110));
-        Picture(bag, "UIInventoryBagIcon").PreserveAspect = true;
+        SceneUi.PictureOn(bag, "UIInventoryBagIcon").PreserveAspect = true;
 
         var (spinButton, spinObject) = BuildSpinButton(desk, assets);
         var grandPrize = BuildGrandPrize(canvas);
         var bar = BuildProgressBar(canvas);
-        var info = IconButton(canvas, "DedavEdezInfoButton", "UIInfoButton", new Vector2(0f, 0f), new Vector2(90, 90));
+        var info = SceneUi.AnchoredButton(canvas, "DedavEdezInfoButton", "UIInfoButton", new Vector2(0f, 0f), new Vector2(90, 90));
         info.SceneObject.RectTransform.Place(new Vector2(0f, 0f), new Vector2(90, 90), new Vector2(26, 416), new Vector2(0f, 0f));
 
         var audio = canvas.AddWired(new DedavEdezAudioManager());
@@ -176,10 +176,10 @@ public sealed class DedavEdezGameScene : SceneDefinition
         box.RectTransform.Place(new Vector2(0f, 0f), new Vector2(430, 250), new Vector2(16, 150), new Vector2(0f, 0f));
         var content = SceneObject.CreateUI("PanelContent", box);
         content.RectTransform.Stretch();
-        Picture(content, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.75f);
+        SceneUi.PictureOn(content, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.75f);
         var gift = SceneObject.CreateUI("UIRewardHolderGiftbox", content);
         gift.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(14, -20), new Vector2(0f, 0.5f));
-        var giftImage = Picture(gift, "chest_giftbox/default");
+        var giftImage = SceneUi.PictureOn(gift, "chest_giftbox/default");
         giftImage.PreserveAspect = true;
         var rewards = Modules.Rewards.UIRewardBackground.Create(content, "UIRewardHolderRewards");
         rewards.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(270, 110), new Vector2(150, -20), new Vector2(0f, 0.5f));
@@ -206,7 +206,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
     {
         var holder = SceneObject.CreateUI("TrailProgressBarBase", canvas);
         holder.RectTransform.Place(new Vector2(1f, 0f), new Vector2(130, 560), new Vector2(-10, 420), new Vector2(1f, 0f));
-        Picture(holder, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.6f);
+        SceneUi.PictureOn(holder, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.6f);
         var text = SceneUi.Label(holder, "MilestoneProgressText", "0/0", 32, new Vector2(0.5f, 1f), new Vector2(130, 44), new Vector2(0, 26), bold: true);
         text.Alignment = TextAlignment.Center;
         text.RaycastTarget = false;
@@ -224,11 +224,11 @@ public sealed class DedavEdezGameScene : SceneDefinition
         var row = Container("MilestoneParent", origin);
         var track = SceneObject.CreateUI("Track", row);
         track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(14, 4000), new Vector2(0, -2000));
-        Picture(track, "UIButtonGrayImage").Color = new Color(0.9f, 0.85f, 0.7f, 0.8f);
+        SceneUi.PictureOn(track, "UIButtonGrayImage").Color = new Color(0.9f, 0.85f, 0.7f, 0.8f);
         var fill = Container("ProgressBarFill", row);
         var marker = SceneObject.CreateUI("Marker", fill);
         marker.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(48, 48));
-        Picture(marker, "trail_item/default").PreserveAspect = true;
+        SceneUi.PictureOn(marker, "trail_item/default").PreserveAspect = true;
         var grand = BuildBarMilestone(row, "GrandRewardMilestone", 110);
         return holder.AddWired(new DedavEdezGameProgressBarController
         {
@@ -252,7 +252,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         button.TargetGraphic = picture;
         var tick = SceneObject.CreateUI("Tick", o);
         tick.RectTransform.Place(new Vector2(0.78f, 0.7f), new Vector2(size * 0.5f, size * 0.5f));
-        Picture(tick, "UIRewardTick");
+        SceneUi.PictureOn(tick, "UIRewardTick");
         tick.SetActive(false);
         var milestone = o.AddComponent(new DedavEdezBarMilestone
         {
@@ -272,27 +272,6 @@ public sealed class DedavEdezGameScene : SceneDefinition
         return o;
     }
 
-    private static Image Picture(SceneObject o, string sprite)
-    {
-        var image = o.AddComponent<Image>();
-        image.SetSprite(sprite);
-        image.RaycastTarget = false;
-        image.ShowPlaceholderLabel = false;
-        return image;
-    }
-
-    private static Button IconButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 size)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.RectTransform.Place(anchor, size);
-        var image = o.AddComponent<Image>();
-        image.SetSprite(sprite);
-        image.ShowPlaceholderLabel = false;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
-    }
-
     /// <summary>A base: its background, its 25 tiles along the path and, on the ending base, the temple and the grand prize.</summary>
     private static DedavEdezBase BuildBase(SceneObject parent, string name, bool withTiles, bool isEnding = false)
     {
@@ -304,7 +283,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         backImage.ShowPlaceholderLabel = false;
         var road = SceneObject.CreateUI("Road", o);
         road.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit), new Vector2(0, -DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit / 2));
-        Picture(road, "UIButtonGrayImage").Color = new Color(0.55f, 0.45f, 0.3f, 0.25f);
+        SceneUi.PictureOn(road, "UIButtonGrayImage").Color = new Color(0.55f, 0.45f, 0.3f, 0.25f);
 
         var b = new DedavEdezBase { SpriteRendererBackground = backImage };
         if (withTiles && !isEnding)
@@ -324,10 +303,10 @@ public sealed class DedavEdezGameScene : SceneDefinition
                 b.PathTiles.Add(marker.AddComponent(new DedavEdezPathTile
                 {
                     LocalPosition = TilePosition(i),
-                    PathSprite = Picture(Container("Sprite", marker), "UIButtonGrayImage"),
-                    PathSpriteRendererGlow = Picture(Container("Glow", marker), "halo/Yellow"),
+                    PathSprite = SceneUi.PictureOn(Container("Sprite", marker), "UIButtonGrayImage"),
+                    PathSpriteRendererGlow = SceneUi.PictureOn(Container("Glow", marker), "halo/Yellow"),
                     PathReward = Container("Reward", marker),
-                    PathRewardImage = Picture(Container("RewardImage", marker), "chest_giftbox/default"),
+                    PathRewardImage = SceneUi.PictureOn(Container("RewardImage", marker), "chest_giftbox/default"),
                     PathRewardText = SceneUi.Label(marker, "RewardText", string.Empty, 1, new Vector2(0.5f, 0.5f), Vector2.Zero),
                     CoinReward = Container("Coin", marker),
                     CoinRewardText = SceneUi.Label(marker, "CoinText", string.Empty, 1, new Vector2(0.5f, 0.5f), Vector2.Zero),
@@ -340,10 +319,10 @@ public sealed class DedavEdezGameScene : SceneDefinition
             var temple = SceneObject.CreateUI("Temple", o);
             // The ending base stands 6.33 above the trail's last tile: the temple and the prize hang just above that tile.
             temple.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 420), new Vector2(0, (DedavEdezTrail.EndingTilePathDifference - 3.2f) * DedavEdezTrail.Unit));
-            Picture(temple, "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Building/Building_4.png").PreserveAspect = true;
+            SceneUi.PictureOn(temple, "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Building/Building_4.png").PreserveAspect = true;
             var prize = SceneObject.CreateUI("GrandPrize", o);
             prize.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200), new Vector2(0, (DedavEdezTrail.EndingTilePathDifference - 1f) * DedavEdezTrail.Unit));
-            var prizeImage = Picture(prize, "chest_giftbox/GiftBoxes12");
+            var prizeImage = SceneUi.PictureOn(prize, "chest_giftbox/GiftBoxes12");
             prizeImage.PreserveAspect = true;
             b.SpriteRendererTemple = temple;
             b.EndRewardImage = prizeImage;
@@ -368,15 +347,15 @@ public sealed class DedavEdezGameScene : SceneDefinition
 
         var glow = SceneObject.CreateUI("Glow", o);
         glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 150));
-        var glowImage = Picture(glow, "halo/Yellow");
+        var glowImage = SceneUi.PictureOn(glow, "halo/Yellow");
         glowImage.Color = new Color(1, 1, 1, 0);
         var tile = SceneObject.CreateUI("Path", o);
         tile.RectTransform.Stretch();
-        var tileImage = Picture(tile, "UIButtonGrayImage");
+        var tileImage = SceneUi.PictureOn(tile, "UIButtonGrayImage");
 
         var reward = SceneObject.CreateUI("GiftBox", o);
         reward.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, -40));
-        var rewardImage = Picture(reward, "chest_giftbox/default");
+        var rewardImage = SceneUi.PictureOn(reward, "chest_giftbox/default");
         rewardImage.PreserveAspect = true;
         var rewardText = SceneUi.Label(reward, "Amount", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(160, 40), new Vector2(0, 10), bold: true);
         rewardText.Alignment = TextAlignment.Center;
@@ -411,7 +390,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(0, -6));
         var image = SceneObject.CreateUI("Icon", o);
         image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(4, 0), new Vector2(0f, 0.5f));
-        Picture(image, icon).PreserveAspect = true;
+        SceneUi.PictureOn(image, icon).PreserveAspect = true;
         var text = SceneUi.Label(o, "Amount", string.Empty, 30, new Vector2(0.62f, 0.5f), new Vector2(100, 44), bold: true);
         text.Alignment = TextAlignment.Center;
         text.RaycastTarget = false;
@@ -424,16 +403,16 @@ public sealed class DedavEdezGameScene : SceneDefinition
         var steward = Container("DedavEdezSteward", scroll);
         var shadow = SceneObject.CreateUI("StewardShadow", steward);
         shadow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 40), new Vector2(0, 6));
-        Picture(shadow, "halo/Yellow").Color = new Color(0, 0, 0, 0.45f);
+        SceneUi.PictureOn(shadow, "halo/Yellow").Color = new Color(0, 0, 0, 0.45f);
         var particles = SceneObject.CreateUI("StewardParticles", steward);
         particles.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(0, -80));
-        Picture(particles, "CollectibleSparkle");
+        SceneUi.PictureOn(particles, "CollectibleSparkle");
         particles.SetActive(false);
         var skeleton = SceneObject.CreateUI("StewardSkeleton", steward);
         skeleton.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
         var picture = SceneObject.CreateUI("Picture", skeleton);
         picture.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170, 170), new Vector2(0, -85));
-        Picture(picture, "skin/Chef").PreserveAspect = true;
+        SceneUi.PictureOn(picture, "skin/Chef").PreserveAspect = true;
         DedavEdezTrail.Place(skeleton, new Vector2(0, DedavEdezStewardController.BaseYPos));
         return steward;
     }
@@ -457,7 +436,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         holder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size));
         var rim = SceneObject.CreateUI("Rim", holder);
         rim.RectTransform.Stretch(-18, -18, -18, -18);
-        Picture(rim, "halo/Yellow").Color = new Color(0.35f, 0.2f, 0.1f);
+        SceneUi.PictureOn(rim, "halo/Yellow").Color = new Color(0.35f, 0.2f, 0.1f);
         var disc = SceneObject.CreateUI("BaseWheelSlices", holder);
         disc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size));
         var slices = new List<WheelSlice>();
@@ -468,10 +447,10 @@ public sealed class DedavEdezGameScene : SceneDefinition
 
         var hub = SceneObject.CreateUI("Hub", holder);
         hub.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90));
-        Picture(hub, hubSprite).PreserveAspect = true;
+        SceneUi.PictureOn(hub, hubSprite).PreserveAspect = true;
         var pointer = SceneObject.CreateUI("Pointer", holder);
         pointer.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(60, 80), new Vector2(0, -20));
-        Picture(pointer, "DailySpinPointer");
+        SceneUi.PictureOn(pointer, "DailySpinPointer");
         var wheel = new DedavEdezWheel { BaseWheelSlices = disc, DedavEdezWheelSlices = slices };
         wheel.SetTotalIndex(sliceCount);
         beforeWiring?.Invoke(wheel);
@@ -507,14 +486,14 @@ public sealed class DedavEdezGameScene : SceneDefinition
         o.Transform.LocalRotation = angle;
         var outer = SceneObject.CreateUI("GlowOuter", o);
         outer.RectTransform.Stretch(-16, -16, -16, -16);
-        var outerImage = Picture(outer, "halo/Yellow");
+        var outerImage = SceneUi.PictureOn(outer, "halo/Yellow");
         outer.SetActive(false);
         var back = SceneObject.CreateUI("Background", o);
         back.RectTransform.Stretch();
-        var backImage = Picture(back, "UIButtonGrayImage");
+        var backImage = SceneUi.PictureOn(back, "UIButtonGrayImage");
         var inner = SceneObject.CreateUI("GlowInner", o);
         inner.RectTransform.Stretch(6, 6, 6, 6);
-        var innerImage = Picture(inner, "halo/Yellow");
+        var innerImage = SceneUi.PictureOn(inner, "halo/Yellow");
         inner.SetActive(false);
         var text = SceneUi.Label(o, "RewardText", string.Empty, 38, new Vector2(0.5f, 0.4f), new Vector2(width, 90), bold: true);
         text.Alignment = TextAlignment.Center;
@@ -539,13 +518,13 @@ public sealed class DedavEdezGameScene : SceneDefinition
         hit.ShowPlaceholderLabel = false;
         var face = SceneObject.CreateUI("ButtonTrigger", o);
         face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(340, 170));
-        var faceImage = Picture(face, DedavEdezButtonControllerNew.RedSpinButton);
+        var faceImage = SceneUi.PictureOn(face, DedavEdezButtonControllerNew.RedSpinButton);
         var label = SceneUi.Label(face, "SpinButtonText", "GO", 56, new Vector2(0.5f, 0.5f), new Vector2(320, 150), bold: true);
         label.Alignment = TextAlignment.Center;
         label.RaycastTarget = false;
         var gauge = SceneObject.CreateUI("AutoSpinMask", o);
         gauge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(24, 150), new Vector2(20, -10), new Vector2(0f, 1f));
-        Picture(gauge, "UIButtonGreenImage");
+        SceneUi.PictureOn(gauge, "UIButtonGreenImage");
         gauge.Transform.LocalScale = new Vector2(1, 0);
         var button = new DedavEdezButtonControllerNew
         {

@@ -79,4 +79,27 @@ internal static class SceneUi
         button.TargetGraphic = image;
         return button;
     }
+
+    /// <summary>A picture on <paramref name="o"/> itself that takes no taps and shows no placeholder label.</summary>
+    public static Image PictureOn(SceneObject o, string sprite)
+    {
+        var image = o.AddComponent<Image>();
+        image.SetSprite(sprite);
+        image.RaycastTarget = false;
+        image.ShowPlaceholderLabel = false;
+        return image;
+    }
+
+    /// <summary>A button that is one picture, placed and pivoted at <paramref name="anchor"/>.</summary>
+    public static Button AnchoredButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(anchor, size, position);
+        var image = o.AddComponent<Image>();
+        image.SetSprite(sprite);
+        image.ShowPlaceholderLabel = false;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
 }
