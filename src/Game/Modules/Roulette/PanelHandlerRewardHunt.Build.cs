@@ -82,12 +82,7 @@ public sealed partial class PanelHandlerRewardHunt
         var board = SceneObject.CreateUI("PlateParentTransform", window);
         board.RectTransform.Stretch();
         panel.PlateParentTransform = board.RectTransform;
-        var blocker = SceneObject.CreateUI("ContentBlocker", window);
-        blocker.RectTransform.Stretch();
-        var blockerImage = blocker.AddComponent<Image>();
-        blockerImage.Color = new Color(0f, 0f, 0f, 0f);
-        blockerImage.ShowPlaceholderLabel = false;
-        blocker.SetActive(false);
+        var blocker = DialogParts.ContentBlocker(window);
         panel.ContentBlocker = blocker;
 
         // The step's buttons and the time to the next free step.

@@ -85,4 +85,16 @@ internal static class DialogParts
         button.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), size ?? GenericButtonObject.DefaultSize, new Vector2(0, -bottom), new Vector2(0.5f, 0.5f));
         return button;
     }
+
+    /// <summary>A clear cover over the whole of <paramref name="parent"/> that takes the taps while it is on; off at first.</summary>
+    public static SceneObject ContentBlocker(SceneObject parent)
+    {
+        var blocker = SceneObject.CreateUI("ContentBlocker", parent);
+        blocker.RectTransform.Stretch();
+        var image = blocker.AddComponent<Image>();
+        image.Color = new Color(0, 0, 0, 0);
+        image.ShowPlaceholderLabel = false;
+        blocker.SetActive(false);
+        return blocker;
+    }
 }

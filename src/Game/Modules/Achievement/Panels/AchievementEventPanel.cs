@@ -106,6 +106,17 @@ public abstract class AchievementEventPanel : PanelHandler
 
     public void SetContentBlocker(bool isEnabled) => ContentBlocker.SetActive(isEnabled);
 
+    /// <summary>A panel destroyed while its opening waits for the fetch lets the opening's lock go.</summary>
+    protected override void OnDestroy()
+    {
+        if (isRequestSentToOpenPanel)
+        {
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        }
+
+        base.OnDestroy();
+    }
+
     /// <summary>The rows of the event's missions in screen order.</summary>
     protected List<SceneObject> ShownMissionRows()
     {
@@ -203,6 +214,69 @@ public abstract class AchievementEventPanel : PanelHandler
     }
 
     /// <summary>The rows stacked in sibling order, <paramref name="spacing"/> apart.</summary>
+    /// <summary>
+    /// The event's missions in their rows: every row filled (its single reward placed at
+    /// <paramref name="rewardSinglePosition"/> when given) and shown in the state <paramref name="show"/> gives it,
+    /// then ordered collectible first, then open, then claimed, each by id, and arranged.
+    /// </summary>
+    protected void SetMissionRows(bool reposition, bool revealPending, Vector2? rewardSinglePosition, float rowRise, Func<AchievementConfig.Achievement, AchievementRowObject, AchievementRowObject.AchievementRowState> show)
+    {
+        if (reposition)
+        {
+            RowsContent.RectTransform.AnchoredPosition = Vector2.Zero;
+        }
+
+        var achievements = AchievementConfig.Achievements.Values.ToList();
+        EnsureRows(achievements.Count);
+        foreach (var row in Rows)
+        {
+            row.SceneObject.SetActive(false);
+        }
+
+        var ordered = new List<(int Group, long Id, AchievementRowObject Row)>();
+        for (var i = 0; i < achievements.Count; i++)
+        {
+            var achievement = achievements[i];
+            var row = Rows[i];
+            if (rewardSinglePosition is { } place)
+            {
+                row.SetRewardSinglePosition(place);
+            }
+
+            FillRow(row, achievement, revealPending);
+            var group = show(achievement, row) switch
+            {
+                AchievementRowObject.AchievementRowState.Collectible => 0,
+                AchievementRowObject.AchievementRowState.Normal => 1,
+                _ => 2,
+            };
+            ordered.Add((group, achievement.Id, row));
+        }
+
+        var index = 0;
+        foreach (var (_, _, row) in ordered.OrderBy(o => o.Group).ThenBy(o => o.Id))
+        {
+            row.SceneObject.SetSiblingIndex(index++);
+        }
+
+        ArrangeRows(rowRise);
+    }
+
+    /// <summary>A mission's plain state (open, collectible with its lock when <paramref name="locked"/>, or claimed), shown in its row.</summary>
+    protected static AchievementRowObject.AchievementRowState ShowMissionState(AchievementRowObject row, AchievementConfig.Achievement achievement, bool locked)
+    {
+        var state = !achievement.IsCompleted ? AchievementRowObject.AchievementRowState.Normal
+            : achievement.IsClaimed ? AchievementRowObject.AchievementRowState.Collected
+            : AchievementRowObject.AchievementRowState.Collectible;
+        row.SetState(state, false, true, false);
+        if (state == AchievementRowObject.AchievementRowState.Collectible)
+        {
+            row.SetLockIcon(locked);
+        }
+
+        return state;
+    }
+
     protected void ArrangeRows(float spacing = AchievementRowObject.Spacing)
     {
         var children = RowsContent.Children;

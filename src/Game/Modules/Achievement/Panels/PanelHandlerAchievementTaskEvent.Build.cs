@@ -117,12 +117,7 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         grandReward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(400, 200), new Vector2(0, 210), new Vector2(0.5f, 0.5f));
         grand.SetActive(false);
 
-        var blocker = SceneObject.CreateUI("ContentBlocker", window);
-        blocker.RectTransform.Stretch();
-        var blockerImage = blocker.AddComponent<Image>();
-        blockerImage.Color = new Color(0, 0, 0, 0);
-        blockerImage.ShowPlaceholderLabel = false;
-        blocker.SetActive(false);
+        var blocker = DialogParts.ContentBlocker(window);
 
         var ticks = new SceneObject("CountdownTimerTickedListener", window).AddComponent<GameEventListener>();
         ticks.Event = assets.Get<GameEvent>("CountdownTimerTicked");

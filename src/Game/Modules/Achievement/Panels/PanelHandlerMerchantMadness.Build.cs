@@ -81,12 +81,7 @@ public sealed partial class PanelHandlerMerchantMadness
 
         var bag = Bag(window, assets);
 
-        var blocker = SceneObject.CreateUI("ContentBlocker", window);
-        blocker.RectTransform.Stretch();
-        var blockerImage = blocker.AddComponent<Image>();
-        blockerImage.Color = new Color(0, 0, 0, 0);
-        blockerImage.ShowPlaceholderLabel = false;
-        blocker.SetActive(false);
+        var blocker = DialogParts.ContentBlocker(window);
 
         var panel = new PanelHandlerMerchantMadness
         {

@@ -156,41 +156,16 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
     /// <summary>The event's missions: collectible first by id, then open ones by id, then the claimed ones by id.</summary>
     public void SetRows(bool isThereAnimation)
     {
-        var achievements = AchievementConfig.Achievements.Values.ToList();
-        EnsureRows(achievements.Count);
-        foreach (var row in Rows)
+        SetMissionRows(false, isThereAnimation, null, RowRise, static (achievement, row) =>
         {
-            row.SceneObject.SetActive(false);
-        }
-
-        var ordered = new List<(int Group, long Id, AchievementRowObject Row)>();
-        for (var i = 0; i < achievements.Count; i++)
-        {
-            var achievement = achievements[i];
-            var row = Rows[i];
-            FillRow(row, achievement, isThereAnimation);
             row.SetRightIconAmountText(achievement.Rewards.ContainedRewards.Count > 0 ? achievement.Rewards.ContainedRewards[0].Value : 0);
             var state = !achievement.IsCompleted ? AchievementRowObject.AchievementRowState.Normal
                 : achievement.IsClaimed ? AchievementRowObject.AchievementRowState.Collected
                 : AchievementRowObject.AchievementRowState.Collectible;
             row.SetState(state, hasRightSideIcon: true, hasReward: false, isMerchantMadness: true);
-            var group = state switch
-            {
-                AchievementRowObject.AchievementRowState.Collectible => 0,
-                AchievementRowObject.AchievementRowState.Normal => 1,
-                _ => 2,
-            };
-            ordered.Add((group, achievement.Id, row));
-        }
-
+            return state;
+        });
         SetMissionsNotification();
-        var index = 0;
-        foreach (var (_, _, row) in ordered.OrderBy(o => o.Group).ThenBy(o => o.Id))
-        {
-            row.SceneObject.SetSiblingIndex(index++);
-        }
-
-        ArrangeRows(RowRise);
     }
 
     /// <summary>The first five rows come in one after another; at 0.95 s every row is shown and touches come back.</summary>
@@ -444,16 +419,6 @@ public sealed partial class PanelHandlerMerchantMadness : AchievementEventPanel
     /// <summary>Off screen to the left of a rect: its width beyond its pivot.</summary>
     public static float GetOffscreenX(RectTransform rect, bool toLeft) =>
         toLeft ? -rect.SizeDelta.X * (1f - rect.Pivot.X) : rect.SizeDelta.X * rect.Pivot.X;
-
-    protected override void OnDestroy()
-    {
-        if (isRequestSentToOpenPanel)
-        {
-            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        }
-
-        base.OnDestroy();
-    }
 }
 
 /// <summary>The merchant madness panel's downloadable pictures (the rows keep the merchant look of their states).</summary>

@@ -62,12 +62,7 @@ internal static class ProgressMultipackBuild
         rowsHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 7 * PanelHandlerProgressMultipack.RowHeight), new Vector2(0, RowsTop), new Vector2(0.5f, 0f));
         var rows = SceneObject.CreateUI("RowsContent", rowsHolder);
         rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 7 * PanelHandlerProgressMultipack.RowHeight), Vector2.Zero, new Vector2(0.5f, 0f));
-        var blocker = SceneObject.CreateUI("ContentBlocker", window);
-        blocker.RectTransform.Stretch();
-        var blockerImage = blocker.AddComponent<Image>();
-        blockerImage.Color = new Color(0, 0, 0, 0);
-        blockerImage.ShowPlaceholderLabel = false;
-        blocker.SetActive(false);
+        var blocker = DialogParts.ContentBlocker(window);
 
         var dictionary = AchievementConfigAssets.Dictionary(assets);
         PanelHandlerProgressMultipack? panel = null;

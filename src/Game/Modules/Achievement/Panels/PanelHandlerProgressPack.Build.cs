@@ -121,12 +121,7 @@ public sealed partial class PanelHandlerProgressPack
         var rows = SceneObject.CreateUI("RowsContent", rowsHolder);
         rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(AchievementRowObject.Width, EnteringRows * RowRise), Vector2.Zero, new Vector2(0.5f, 0f));
         var infoBottom = DialogParts.Text(window, "TextInfoBottom", string.Empty, 30, WindowSize.Y - 60, new Vector2(860, 70));
-        var blocker = SceneObject.CreateUI("ContentBlocker", window);
-        blocker.RectTransform.Stretch();
-        var blockerImage = blocker.AddComponent<Image>();
-        blockerImage.Color = new Color(0, 0, 0, 0);
-        blockerImage.ShowPlaceholderLabel = false;
-        blocker.SetActive(false);
+        var blocker = DialogParts.ContentBlocker(window);
 
         var dictionary = AchievementConfigAssets.Dictionary(assets);
         var panel = new PanelHandlerProgressPack

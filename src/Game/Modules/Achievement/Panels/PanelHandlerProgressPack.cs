@@ -358,53 +358,8 @@ public sealed partial class PanelHandlerProgressPack : AchievementEventPanel
     /// The event's missions: collectible rows first by id (locked while a sold pack is not bought), then the open
     /// ones by id, then the claimed ones by id.
     /// </summary>
-    public void SetRows(bool reposition, bool isThereAnimation)
-    {
-        if (reposition)
-        {
-            RowsContent.RectTransform.AnchoredPosition = Vector2.Zero;
-        }
-
-        var achievements = AchievementConfig.Achievements.Values.ToList();
-        EnsureRows(achievements.Count);
-        foreach (var row in Rows)
-        {
-            row.SceneObject.SetActive(false);
-        }
-
-        var ordered = new List<(int Group, long Id, AchievementRowObject Row)>();
-        for (var i = 0; i < achievements.Count; i++)
-        {
-            var achievement = achievements[i];
-            var row = Rows[i];
-            row.SetRewardSinglePosition(RewardSinglePosition);
-            FillRow(row, achievement, isThereAnimation);
-            if (!achievement.IsCompleted)
-            {
-                row.SetState(AchievementRowObject.AchievementRowState.Normal, false, true, false);
-                ordered.Add((1, achievement.Id, row));
-            }
-            else if (achievement.IsClaimed)
-            {
-                row.SetState(AchievementRowObject.AchievementRowState.Collected, false, true, false);
-                ordered.Add((2, achievement.Id, row));
-            }
-            else
-            {
-                row.SetState(AchievementRowObject.AchievementRowState.Collectible, false, true, false);
-                row.SetLockIcon(IsUnbought);
-                ordered.Add((0, achievement.Id, row));
-            }
-        }
-
-        var index = 0;
-        foreach (var (_, _, row) in ordered.OrderBy(o => o.Group).ThenBy(o => o.Id))
-        {
-            row.SceneObject.SetSiblingIndex(index++);
-        }
-
-        ArrangeRows(RowRise);
-    }
+    public void SetRows(bool reposition, bool isThereAnimation) =>
+        SetMissionRows(reposition, isThereAnimation, RewardSinglePosition, RowRise, (achievement, row) => ShowMissionState(row, achievement, IsUnbought));
 
     /// <summary>The first seven rows (fewer when there are fewer) come in one after another; at 1.15 s every row shows.</summary>
     public void CreateRowAnimation() => PlayRowsEntrance(EnteringRows, EntranceEnd);
@@ -498,16 +453,6 @@ public sealed partial class PanelHandlerProgressPack : AchievementEventPanel
         SetPanelContents();
         SetTexts();
         SetRows(reposition: true, isThereAnimation: false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isRequestSentToOpenPanel)
-        {
-            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        }
-
-        base.OnDestroy();
     }
 }
 

@@ -48,12 +48,7 @@ public sealed partial class PanelHandlerTokensForTokens
 
         var rows = SceneObject.CreateUI("RowsContent", window);
         rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(AchievementRowObject.Width, 800), new Vector2(0, 530), new Vector2(0.5f, 0f));
-        var blocker = SceneObject.CreateUI("ContentBlocker", window);
-        blocker.RectTransform.Stretch();
-        var blockerImage = blocker.AddComponent<Image>();
-        blockerImage.Color = new Color(0, 0, 0, 0);
-        blockerImage.ShowPlaceholderLabel = false;
-        blocker.SetActive(false);
+        var blocker = DialogParts.ContentBlocker(window);
 
         var dictionary = AchievementConfigAssets.Dictionary(assets);
         var panel = new PanelHandlerTokensForTokens

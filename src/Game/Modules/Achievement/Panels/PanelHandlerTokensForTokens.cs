@@ -160,53 +160,8 @@ public sealed partial class PanelHandlerTokensForTokens : AchievementEventPanel
     /// The event's missions: collectible rows first by id, then the open ones by id, then the claimed ones by id.
     /// A collectible mission of a purchasable event not paid for shows its lock.
     /// </summary>
-    public void SetRows(bool reposition, bool isThereAnimation)
-    {
-        if (reposition)
-        {
-            RowsContent.RectTransform.AnchoredPosition = Vector2.Zero;
-        }
-
-        var achievements = AchievementConfig.Achievements.Values.ToList();
-        EnsureRows(achievements.Count);
-        foreach (var row in Rows)
-        {
-            row.SceneObject.SetActive(false);
-        }
-
-        var ordered = new List<(int Group, long Id, AchievementRowObject Row)>();
-        for (var i = 0; i < achievements.Count; i++)
-        {
-            var achievement = achievements[i];
-            var row = Rows[i];
-            row.SetRewardSinglePosition(RewardSinglePosition);
-            FillRow(row, achievement, isThereAnimation);
-            if (achievement.IsCompleted && achievement.IsClaimed)
-            {
-                row.SetState(AchievementRowObject.AchievementRowState.Collected, false, true, false);
-                ordered.Add((2, achievement.Id, row));
-            }
-            else if (achievement.IsCompleted)
-            {
-                row.SetState(AchievementRowObject.AchievementRowState.Collectible, false, true, false);
-                row.SetLockIcon(AchievementConfig.IsPurchasable && !AchievementConfig.IsPaid);
-                ordered.Add((0, achievement.Id, row));
-            }
-            else
-            {
-                row.SetState(AchievementRowObject.AchievementRowState.Normal, false, true, false);
-                ordered.Add((1, achievement.Id, row));
-            }
-        }
-
-        var index = 0;
-        foreach (var (_, _, row) in ordered.OrderBy(o => o.Group).ThenBy(o => o.Id))
-        {
-            row.SceneObject.SetSiblingIndex(index++);
-        }
-
-        ArrangeRows(RowRise);
-    }
+    public void SetRows(bool reposition, bool isThereAnimation) =>
+        SetMissionRows(reposition, isThereAnimation, RewardSinglePosition, RowRise, (achievement, row) => ShowMissionState(row, achievement, AchievementConfig.IsPurchasable && !AchievementConfig.IsPaid));
 
     /// <summary>The first five rows come in one after another; at 0.95 s every row is shown and touches come back.</summary>
     public void CreateRowAnimation() => PlayRowsEntrance(EnteringRows);
@@ -260,16 +215,6 @@ public sealed partial class PanelHandlerTokensForTokens : AchievementEventPanel
             HidePanel();
         });
         sequence.Restart();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isRequestSentToOpenPanel)
-        {
-            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        }
-
-        base.OnDestroy();
     }
 }
 

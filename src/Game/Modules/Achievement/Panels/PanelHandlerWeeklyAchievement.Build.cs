@@ -83,12 +83,7 @@ internal sealed class AchievementPanelParts
         var rows = SceneObject.CreateUI("RowsContent", window);
         rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(AchievementRowObject.Width, 1100), new Vector2(0, rowsTop), new Vector2(0.5f, 0f));
 
-        var blocker = SceneObject.CreateUI("ContentBlocker", window);
-        blocker.RectTransform.Stretch();
-        var blockerImage = blocker.AddComponent<Image>();
-        blockerImage.Color = new Color(0, 0, 0, 0);
-        blockerImage.ShowPlaceholderLabel = false;
-        blocker.SetActive(false);
+        var blocker = DialogParts.ContentBlocker(window);
         return new AchievementPanelParts { Background = background, Points = pointsText, Bar = bar, BarIcon = icon, Rows = rows, Blocker = blocker };
     }
 

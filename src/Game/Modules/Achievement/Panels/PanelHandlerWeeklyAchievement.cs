@@ -304,11 +304,6 @@ public sealed partial class PanelHandlerWeeklyAchievement : AchievementEventPane
             subscribedBus.Unsubscribe<WeeklyAchievementNotificationClickedEvent>(OnCustomDaySet);
         }
 
-        if (isRequestSentToOpenPanel)
-        {
-            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
-        }
-
         LockStateManager.Current?.RestorePreservedLockStates(ClaimLockId);
 
         base.OnDestroy();
