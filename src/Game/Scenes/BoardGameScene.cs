@@ -1,14 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.BoardGame;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Scenes;
 

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.CollectWithFriends;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 
 namespace QZ.Scenes;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.DailySpin;
 
 namespace QZ.Scenes;

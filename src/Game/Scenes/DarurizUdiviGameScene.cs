@@ -1,17 +1,10 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.World;
-using MainFramework;
 using MainFramework.AlphaMask;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.DarurizUdivi;
 using QZ.Modules.DarurizUdivi.WheelGame;
-using QZ.Modules.Rewards;
 using QZ.Modules.SlotMachine;
-using QZ.WebManagers;
 
 namespace QZ.Scenes;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.DedavEdez;
 using QZ.Modules.DedavEdezGame;

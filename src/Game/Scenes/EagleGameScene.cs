@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.EagleGame;
-using QZ.Modules.Localization;
 using QZ.Modules.ShellGame;
 
 namespace QZ.Scenes;

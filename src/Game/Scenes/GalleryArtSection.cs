@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace QZ.Scenes;
 

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-
 namespace QZ.Scenes;
 
 public static partial class GalleryBarsSection

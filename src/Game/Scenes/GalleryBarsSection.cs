@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Data;
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Tournament;
-using QZ.Modules.Utils;
 
 namespace QZ.Scenes;
 

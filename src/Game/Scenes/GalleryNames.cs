@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Scenes;
 
 /// <summary>The shared asset names Gallery declares: each name once, with the type of asset it holds.</summary>

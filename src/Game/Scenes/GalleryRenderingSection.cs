@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
 
 namespace QZ.Scenes;
 

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Ads;
-using QZ.Modules.Localization;
 
 namespace QZ.Scenes;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Data;
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework.Variables;
 
 namespace QZ.Scenes;
 

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 
 namespace QZ.Scenes;
 

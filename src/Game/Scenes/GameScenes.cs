@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Scenes;
 
 /// <summary>Registers every scene of the game with the engine; the program then loads the splash scene.</summary>

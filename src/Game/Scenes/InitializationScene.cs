@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Login;
-using QZ.WebManagers;
-using QZ.Modules.Localization;
 
 namespace QZ.Scenes;
 

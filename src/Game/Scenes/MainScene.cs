@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Ads;
 using QZ.Modules.Boosters;
 using QZ.Modules.CardCollection;
@@ -15,14 +10,12 @@ using QZ.Modules.Meta;
 using QZ.Modules.NewsFeed;
 using QZ.Modules.Profile;
 using QZ.Modules.PvP;
-using QZ.Modules.Rewards;
 using QZ.Modules.Settings;
 using QZ.Modules.SlotMachine;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
 using QZ.Modules.Tutorial;
 using QZ.Modules.Visit;
-using QZ.WebManagers;
 
 namespace QZ.Scenes;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using QZ.WebManagers;
-
 namespace QZ.Scenes;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Settings;
 
 namespace QZ.Scenes;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-
 namespace QZ.Scenes;
 
 /// <summary>The top bar of a pearl-game event scene: close, info, title, the time left, the bag and the grand-prize box.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-using MainFramework;
 using MainFramework.Platforms.Appsflyer;
 using MainFramework.Platforms.Helpshift;
 using Platform.Attribution;

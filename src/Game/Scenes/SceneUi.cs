@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-
 namespace QZ.Scenes;
 
 /// <summary>Builders for the plain UI pieces the start-up scenes are made of.</summary>

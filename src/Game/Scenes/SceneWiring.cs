@@ -1,8 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using QZ.WebManagers;
-
 namespace QZ.Scenes;
 
 /// <summary>Small helpers the scene builders share: wired components and event listeners by shared name.</summary>

@@ -1,14 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.ShellGame;
-using QZ.Modules.Utils;
 
 namespace QZ.Scenes;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-using MainFramework.Events;
 using static QZ.TransitionStateMachine;
 
 namespace QZ.Scenes;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using QZ.Modules.Login;
-using QZ.Modules.Localization;
 
 namespace QZ.Scenes;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using MainFramework;
-
 namespace QZ.Scenes;
 
 /// <summary>The shared splash design config, with its default picture set the first time a scene asks.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.Heist;
 
 namespace QZ.Scenes;

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.BuddyGame;
 using QZ.Modules.DedavEdezGame;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.Tutorial;
 
 namespace QZ.Scenes;

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.BuddyGame;
-using QZ.Modules.Localization;
 using QZ.Modules.Profile;
-using QZ.Modules.Rewards;
 
 namespace QZ.Scenes;
 

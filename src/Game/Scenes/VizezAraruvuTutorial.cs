@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using QZ.Modules.BuddyGame;
-using MainFramework;
 using QZ.Modules.Tutorial;
 
 namespace QZ.Scenes;

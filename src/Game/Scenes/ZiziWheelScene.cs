@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.ZiziWheel;
 
 namespace QZ.Scenes;

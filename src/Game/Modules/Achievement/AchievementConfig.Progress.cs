@@ -1,5 +1,3 @@
-using System.Globalization;
-using MainFramework;
 using QZ.Modules.Analytics;
 
 namespace QZ.Modules.Achievement;

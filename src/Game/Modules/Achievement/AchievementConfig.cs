@@ -1,6 +1,4 @@
 using Engine.Data;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.Achievement;

@@ -1,6 +1,4 @@
 using Engine.Data;
-using MainFramework;
-using MainFramework.Variables;
 
 namespace QZ.Modules.Achievement;
 

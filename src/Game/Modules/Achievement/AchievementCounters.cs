@@ -1,5 +1,3 @@
-using QZ.WebManagers;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>Which counter of the player's event record each running-total achievement type measures.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The player's counters in one running event: one running total per kind of action, and the results of the repeat kinds.</summary>

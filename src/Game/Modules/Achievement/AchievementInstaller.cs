@@ -1,11 +1,6 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.DailySpin;
 using QZ.Modules.PvP;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Achievement;
 

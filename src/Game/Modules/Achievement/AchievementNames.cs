@@ -1,4 +1,3 @@
-using MainFramework;
 using QZ;
 using QZ.Modules.Achievement;
 

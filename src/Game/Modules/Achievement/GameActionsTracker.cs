@@ -1,7 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Chef;
 using QZ.Modules.ChestOpening;
 using QZ.Modules.DarurizUdivi;
@@ -10,13 +6,11 @@ using QZ.Modules.PvP;
 using QZ.Modules.DailySpin;
 using QZ.Modules.EagleGame;
 using QZ.Modules.PearlGame;
-using QZ.Modules.Rewards;
 using QZ.Modules.ShellGame;
 using QZ.Modules.Tournament;
 using QZ.Modules.ZidaviviRevuderi;
 using QZ.Modules.ZiravoDivavo;
 using QZ.Modules.ZiziWheel;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Achievement;
 

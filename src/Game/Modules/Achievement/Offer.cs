@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>One purchasable column of a multi-offer achievement event, as the server sends it.</summary>

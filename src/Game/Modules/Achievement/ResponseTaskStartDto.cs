@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of a task start: whether a task runs now, and the task event's counters with it.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>One reward line of the achievement configuration, as the server sends it.</summary>

@@ -1,8 +1,5 @@
 using System.Text.Json;
-using Engine.Diagnostics;
-using Engine.Core;
 using Engine.Storage;
-using MainFramework.Variables;
 
 namespace QZ.Modules.Achievement;
 

@@ -1,11 +1,4 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using Engine.Core;
 using Engine.Tasks;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Achievement;
 
 namespace QZ.WebManagers;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Achievement;
 
 namespace QZ.WebManagers;

@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.WebManagers;
 
 /// <summary>The independent events' manager: "i-events" refreshes which live events run and when each switches next.</summary>

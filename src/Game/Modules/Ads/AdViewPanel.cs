@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using Platform.Ads;
-using QZ.Modules.Utils;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.Ads;
 

@@ -1,10 +1,5 @@
-using Engine.Core;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Ads;
 

@@ -1,4 +1,3 @@
-using MainFramework;
 using QZ;
 
 namespace QZ.WebManagers;

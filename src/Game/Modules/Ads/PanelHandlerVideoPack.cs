@@ -1,13 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Ads;
 

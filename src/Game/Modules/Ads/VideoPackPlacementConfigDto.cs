@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The video pack: an ad that pays a reward bundle, a limited number of times a day.</summary>

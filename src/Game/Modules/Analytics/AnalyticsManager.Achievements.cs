@@ -1,5 +1,3 @@
-using System.Globalization;
-using MainFramework.Variables;
 using QZ.Modules.Achievement;
 
 namespace QZ.Modules.Analytics;

@@ -1,4 +1,3 @@
-using MainFramework;
 using Platform.Ads;
 
 namespace QZ.Modules.Analytics;

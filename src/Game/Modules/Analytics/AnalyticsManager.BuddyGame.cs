@@ -1,7 +1,4 @@
-using System.Globalization;
-using MainFramework.Variables;
 using QZ.Modules.BuddyGame;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Analytics;
 

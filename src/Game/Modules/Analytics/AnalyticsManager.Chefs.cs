@@ -1,6 +1,4 @@
-using MainFramework.Variables;
 using QZ.Modules.Chef;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Analytics;
 

@@ -1,10 +1,6 @@
-using System.Globalization;
 using System.Text;
-using Engine.Diagnostics;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.CardCollection;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Analytics;
 

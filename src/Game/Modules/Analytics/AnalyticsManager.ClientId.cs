@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.Analytics;
 
 /// <summary>The installation's own id, made once and kept in the guarded preferences.</summary>

@@ -1,7 +1,4 @@
-using System.Globalization;
-using Engine.Diagnostics;
 using Engine.Storage;
-using MainFramework.Variables;
 using QZ.Modules.Meta;
 
 namespace QZ.Modules.Analytics;

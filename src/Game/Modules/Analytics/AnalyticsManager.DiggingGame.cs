@@ -1,6 +1,4 @@
-using Engine.Diagnostics;
 using QZ.Modules.DiggingGame;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Analytics;
 

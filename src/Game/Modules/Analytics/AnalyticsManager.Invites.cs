@@ -1,4 +1,3 @@
-using MainFramework.Variables;
 using QZ.Modules.Friends;
 
 namespace QZ.Modules.Analytics;

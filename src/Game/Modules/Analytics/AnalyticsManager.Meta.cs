@@ -1,4 +1,3 @@
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.Meta;
 

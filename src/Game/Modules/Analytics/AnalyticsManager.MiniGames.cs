@@ -1,6 +1,4 @@
-using Engine.Diagnostics;
 using Engine.Storage;
-using MainFramework.Variables;
 using QZ.Modules.DedavEdez;
 using QZ.Modules.PearlGame;
 

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using MainFramework.Variables;
 using Platform.Store;
 using QZ.Modules.Shop;
 

@@ -1,8 +1,4 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.PuzzleGame;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Analytics;
 

@@ -1,6 +1,4 @@
-using System.Globalization;
 using QZ.Modules.PvP;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Analytics;
 

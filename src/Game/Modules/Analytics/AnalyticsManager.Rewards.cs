@@ -1,8 +1,5 @@
-using System.Globalization;
 using System.Text;
-using Engine.Diagnostics;
 using QZ.Modules.Boosters;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Analytics;
 

@@ -1,4 +1,3 @@
-using MainFramework.Variables;
 using QZ.Modules.RareduzOdizu;
 using QZ.Modules.ZiravoDivavo;
 

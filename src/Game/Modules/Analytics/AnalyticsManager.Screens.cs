@@ -1,6 +1,3 @@
-using Engine.Diagnostics;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Analytics;
 
 /// <summary>Where the player is and what the player meets: screens, popups, ads, running out, notifications, rating.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.Chef;
 using QZ.Modules.LiveEvent;

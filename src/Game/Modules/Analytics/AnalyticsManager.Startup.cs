@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Text.Json;
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework.Variables;
 
 namespace QZ.Modules.Analytics;
 

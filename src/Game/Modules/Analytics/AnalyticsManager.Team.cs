@@ -1,6 +1,3 @@
-using System.Globalization;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
 using QZ.Modules.Team;
 
 namespace QZ.Modules.Analytics;

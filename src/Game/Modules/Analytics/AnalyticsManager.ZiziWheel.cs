@@ -1,4 +1,3 @@
-using MainFramework.Variables;
 using QZ.Modules.ZiziWheel;
 
 namespace QZ.Modules.Analytics;

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Variables;
 using Platform.Analytics;
 
 namespace QZ.Modules.Analytics;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Analytics;
 
 namespace QZ.Modules.Analytics;

@@ -1,15 +1,6 @@
 using QZ.Modules.Meta;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.Map;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.Arena;

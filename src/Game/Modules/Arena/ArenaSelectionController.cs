@@ -1,15 +1,7 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Storage;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Map;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Arena;
 

@@ -1,7 +1,3 @@
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Arena;
 
 /// <summary>

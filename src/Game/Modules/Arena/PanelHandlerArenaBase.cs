@@ -1,9 +1,5 @@
 using Engine.Assets;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Arena;
 

@@ -1,14 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.Profile;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Arena;
 

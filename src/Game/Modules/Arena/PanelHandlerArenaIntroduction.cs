@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Arena;
 
 /// <summary>

@@ -1,13 +1,7 @@
-using Engine.Core;
 using Engine.Storage;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Arena;
 using QZ.Modules.Meta;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,4 +1,3 @@
-using Engine.Diagnostics;
 using MainFramework.Ads;
 using Platform.Ads;
 using Platform.Attribution;

@@ -1,4 +1,3 @@
-using Engine.Diagnostics;
 using Engine.Tasks;
 using Platform.Attribution;
 

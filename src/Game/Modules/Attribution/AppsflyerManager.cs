@@ -1,15 +1,9 @@
 using System.Text.Json;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Storage;
 using Engine.Tasks;
-using MainFramework.Events;
-using MainFramework.Variables;
 using Platform.Attribution;
 using QZ;
 using QZ.Modules.Analytics;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace MainFramework.Platforms.Appsflyer;
 

@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace MainFramework.Platforms.Appsflyer;
 
 /// <summary>The shared asset names Attribution declares: each name once, with the type of asset it holds.</summary>

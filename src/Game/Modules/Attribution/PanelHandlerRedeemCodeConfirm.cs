@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using QZ;
-using QZ.Modules.Utils;
-using QZ.Modules.Localization;
 
 namespace MainFramework.Platforms.Appsflyer;
 

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
 using Engine.UI.Events;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.SlotMachine;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.BoardGame;
 

@@ -1,8 +1,3 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.WebManagers;
-
 namespace QZ.Modules.BoardGame;
 
 /// <summary>One board game: the running event, its stages and tiles, the player's place and the bag of won rewards.</summary>

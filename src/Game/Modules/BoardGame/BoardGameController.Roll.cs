@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Tasks;
-using Engine.Tweens;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.BoardGame;
 

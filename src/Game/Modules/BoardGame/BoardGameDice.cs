@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-
 namespace QZ.Modules.BoardGame;
 
 /// <summary>The die: a face sprite of the category "DiceNumber" and the throw, in one of three random variants.</summary>

@@ -1,11 +1,6 @@
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.MiniGameFrame;
-using QZ.Modules.Utils;
 using QZ.Scenes;
-using QZ.WebManagers;
 using static QZ.TransitionStateMachine;
 
 namespace QZ.Modules.BoardGame;

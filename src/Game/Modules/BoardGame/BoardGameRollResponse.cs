@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer to a roll: the die, the player's place after it, the pending rewards it left and the state.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
-
 namespace QZ.Modules.BoardGame;
 
 /// <summary>

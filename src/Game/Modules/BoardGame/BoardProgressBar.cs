@@ -1,8 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace QZ.Modules.BoardGame;
 
 /// <summary>The stage's points toward its target: the fill, "points/goal" and the prize at its end (the grand prize on the last stage).</summary>

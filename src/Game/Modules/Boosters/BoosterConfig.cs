@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.Boosters;
 
 /// <summary>

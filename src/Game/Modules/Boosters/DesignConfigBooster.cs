@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
 using Engine.Data;
-using MainFramework;
 
 namespace QZ.Modules.Boosters;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The Ultra Attack booster: its attack type, use limit, uses and hits.</summary>

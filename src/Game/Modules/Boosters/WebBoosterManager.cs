@@ -1,10 +1,4 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,15 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
-
 namespace QZ.Modules.BuddyGame;
 
 /// <summary>A planted pot was tapped: the wheel screen opens its match.</summary>

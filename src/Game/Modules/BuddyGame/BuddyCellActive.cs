@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework.Variables;
-using QZ.WebManagers;
-
 namespace QZ.Modules.BuddyGame;
 
 /// <summary>One avatar of the open match: the player's (their picture, name and points) or the buddy's.</summary>

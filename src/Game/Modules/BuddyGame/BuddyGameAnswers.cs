@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.WebManagers;
-
 namespace QZ.Modules.BuddyGame;
 
 /// <summary>The "buddy-games" answer: every game and the player's side of each.</summary>

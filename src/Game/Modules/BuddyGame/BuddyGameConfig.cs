@@ -1,7 +1,4 @@
-using System.Globalization;
 using MainFramework.Storage;
-using MainFramework.Variables;
-using QZ.WebManagers;
 
 namespace QZ.Modules.BuddyGame;
 

@@ -1,7 +1,5 @@
 using Engine.Tasks;
-using MainFramework.Events;
 using QZ.Modules.Tutorial;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.BuddyGame;
 

@@ -1,5 +1,4 @@
 using QZ.Modules.Friends;
-using QZ.WebManagers;
 
 namespace QZ.Modules.BuddyGame;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.BuddyGame;
 
 /// <summary>One mission of a plant: the points it needs and what it pays.</summary>

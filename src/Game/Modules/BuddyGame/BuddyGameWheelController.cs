@@ -1,14 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.DedavEdezGame;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.BuddyGame;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
-
 namespace QZ.Modules.BuddyGame;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.BuddyGame;
 
 /// <summary>

@@ -1,8 +1,4 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Tutorial;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.BuddyGame;
 

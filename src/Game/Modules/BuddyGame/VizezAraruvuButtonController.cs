@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using Engine.UI.Events;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.SlotMachine;
-using QZ.Modules.Utils;
 using QZ.Modules.Tutorial;
 
 namespace QZ.Modules.BuddyGame;

@@ -1,11 +1,5 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.BuddyGame;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

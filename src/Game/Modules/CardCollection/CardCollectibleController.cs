@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.CardCollection;
 

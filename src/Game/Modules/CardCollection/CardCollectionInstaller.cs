@@ -1,10 +1,4 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.CardCollection;
 

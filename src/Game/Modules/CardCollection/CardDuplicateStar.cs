@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
 
 namespace QZ.Modules.CardCollection;

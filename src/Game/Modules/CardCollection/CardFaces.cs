@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using Engine.World;
-using MainFramework;
 
 namespace QZ.Modules.CardCollection;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.CardCollection;
 

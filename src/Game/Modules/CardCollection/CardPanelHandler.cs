@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>A panel of the card collection: the catalogue and the player's cards it reads (it never writes them).</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>One request for a card, sent to a friend or received from one; compared by identity.</summary>

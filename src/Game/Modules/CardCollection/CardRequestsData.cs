@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>The player's card requests in both directions, as the server lists them.</summary>

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 using Engine.World;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.CardCollection;
 

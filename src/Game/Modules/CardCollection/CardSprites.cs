@@ -1,7 +1,5 @@
 using Engine.Assets;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
 
 namespace QZ.Modules.CardCollection;
 

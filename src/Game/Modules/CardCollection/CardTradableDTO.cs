@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>The friends holding spare copies of the cards asked about.</summary>

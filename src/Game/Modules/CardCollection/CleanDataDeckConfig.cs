@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The card catalogue: the permanent decks, the star shop and the seasonal albums.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The two card blocks together: the catalogue and the player's cards ("cards/get" and the answers that carry both).</summary>

@@ -1,7 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>The answer to a gift's collection: the card given, the deck it completed, the gifts left and the state.</summary>

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Engine.Data;
-using MainFramework;
 
 namespace QZ.Modules.CardCollection;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using MainFramework;
 
 namespace QZ.Modules.CardCollection;
 

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.CardCollection;
 

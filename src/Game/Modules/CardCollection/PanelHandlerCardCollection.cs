@@ -1,16 +1,5 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.CardCollection;
 

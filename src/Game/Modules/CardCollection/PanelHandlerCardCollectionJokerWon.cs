@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
 using MainFramework.Audio;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.CardCollection;
 

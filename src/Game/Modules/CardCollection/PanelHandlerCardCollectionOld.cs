@@ -1,12 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.CardCollection;
 

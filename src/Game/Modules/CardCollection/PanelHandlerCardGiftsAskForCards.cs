@@ -1,14 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using Platform.Links;
 using QZ.Modules.Analytics;
 using QZ.Modules.Friends;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 using QZ.Modules.Settings;
 using QZ.Modules.Team;
 using QZ.Scenes;

@@ -1,12 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 using QZ.Modules.Team;
 
 namespace QZ.Modules.CardCollection;

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using QZ.Modules.Utils;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>The popup's template: the album's title, the texts of its three views, the prize strip and the two buttons.</summary>

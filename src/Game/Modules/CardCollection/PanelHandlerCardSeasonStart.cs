@@ -1,14 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>

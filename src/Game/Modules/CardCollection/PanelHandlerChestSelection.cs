@@ -1,16 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Boosters;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.CardCollection;

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>The panel's template: the card large in one of its three views, the lines above it, the buttons below and the three bubbles.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>

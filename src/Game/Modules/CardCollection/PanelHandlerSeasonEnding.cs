@@ -1,13 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>

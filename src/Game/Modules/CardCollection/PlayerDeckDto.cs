@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The player's progress in one deck.</summary>

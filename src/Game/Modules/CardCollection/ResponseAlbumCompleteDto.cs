@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer to completing and restarting a seasonal album: the album after the restart and both card blocks.</summary>

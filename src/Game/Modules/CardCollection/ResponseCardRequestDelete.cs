@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>The answer to a card request's removal: the id removed, on success.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.WebManagers;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>The answer to a card send: whether it went, and the gifts with the trades left either way.</summary>

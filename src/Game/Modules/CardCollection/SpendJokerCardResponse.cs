@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.Modules.Rewards;
-
 namespace QZ.WebManagers;
 
 /// <summary>The joker's answer: the card it gave, the decks that card completed and the state.</summary>

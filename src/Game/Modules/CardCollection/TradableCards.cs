@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>How many of one card a friend holds.</summary>

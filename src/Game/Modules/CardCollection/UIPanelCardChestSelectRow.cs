@@ -1,13 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.CardCollection;
 

@@ -1,17 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.CardCollection;
 

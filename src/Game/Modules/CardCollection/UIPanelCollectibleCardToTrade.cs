@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>

@@ -1,15 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.CardCollection;
 

@@ -1,7 +1,4 @@
-using Engine.Core;
 using Engine.Tasks;
-using Engine.UI;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.CardCollection;
 

@@ -1,12 +1,5 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.CardCollection;
 

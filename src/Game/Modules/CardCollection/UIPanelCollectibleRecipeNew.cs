@@ -1,8 +1,4 @@
-using Engine.Core;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.CardCollection;
 

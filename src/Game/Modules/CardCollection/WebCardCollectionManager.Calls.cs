@@ -1,11 +1,4 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,5 +1,3 @@
-using Engine.Diagnostics;
-using MainFramework;
 using QZ.Modules.CardCollection;
 
 namespace QZ.WebManagers;

@@ -1,10 +1,5 @@
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.CardCollection;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

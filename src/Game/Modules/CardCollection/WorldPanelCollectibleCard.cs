@@ -1,8 +1,3 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.CardCollection;
 
 /// <summary>

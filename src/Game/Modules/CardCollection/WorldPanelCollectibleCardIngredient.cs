@@ -1,12 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Tasks;
 using Engine.World;
-using MainFramework;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.CardCollection;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of the chef catalogue call: the player's chefs and the catalogue.</summary>

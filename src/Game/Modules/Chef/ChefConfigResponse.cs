@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>One chef after a feeding or a use of experience, with the free feeding.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using MainFramework.Variables;
 
 namespace QZ.Modules.Chef;
 

@@ -1,12 +1,6 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Skeletal;
 using Engine.Tasks;
-using Engine.Tweens;
 using Engine.UI.Events;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 
 namespace QZ.Modules.Chef;
 

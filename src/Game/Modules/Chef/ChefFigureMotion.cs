@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace QZ.Modules.Chef;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Engine.Diagnostics;
 using Engine.Skeletal;
 
 namespace QZ.Modules.Chef;

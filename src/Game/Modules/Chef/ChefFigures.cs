@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Skeletal;
-using MainFramework;
 
 namespace QZ.Modules.Chef;
 

@@ -1,5 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
 using QZ;
 
 namespace QZ.WebManagers;

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.Chef;
 
 /// <summary>Marks a chef figure widget's button; it has nothing of its own.</summary>

@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Skeletal;
-using MainFramework;
 
 namespace QZ.Modules.Chef;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Chef;
 
 /// <summary>The chef screens' localized texts: chef and outfit names from the skin-name table, and the unlock line.</summary>

@@ -1,10 +1,5 @@
-using System.Globalization;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

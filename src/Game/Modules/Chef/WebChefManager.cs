@@ -1,8 +1,4 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
 using QZ.Modules.Chef;
-using QZ.Modules.Rewards;
 
 namespace QZ.WebManagers;
 

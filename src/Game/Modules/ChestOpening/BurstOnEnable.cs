@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.World;
 
 namespace QZ.Modules.ChestOpening;

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.CardCollection;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.ChestOpening;
 

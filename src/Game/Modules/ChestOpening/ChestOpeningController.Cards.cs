@@ -1,13 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
 using QZ.Modules.Analytics;
 using QZ.Modules.CardCollection;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using MainFramework;
 
 namespace QZ.Modules.ChestOpening;
 

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.ChestOpening;
 

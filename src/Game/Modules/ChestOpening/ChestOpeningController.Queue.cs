@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.ChestOpening;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.ChestOpening;
 
 // The two forms the rewards are shown in, the chest's leaving and the closing of the scene.

@@ -1,8 +1,4 @@
-using Engine.Core;
-using MainFramework;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.ChestOpening;
 

@@ -1,7 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.ChestOpening;
 
 /// <summary>The shared asset names ChestOpening declares: each name once, with the type of asset it holds.</summary>

@@ -1,13 +1,7 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweens;
-using Engine.UI;
 using Engine.World;
-using MainFramework;
 using QZ.Modules.CardCollection;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace QZ.Modules.ChestOpening;

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Skeletal;
 
 namespace QZ.Modules.ChestOpening;

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework.Events;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.ChestOpening;
 

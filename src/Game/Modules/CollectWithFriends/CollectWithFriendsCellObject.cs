@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.CollectWithFriends;
 
 /// <summary>One cell of the ring: a friend's face with the avatar, or the empty face with its hammer; a glow for the light.</summary>

@@ -1,15 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
 
 namespace QZ.Modules.CollectWithFriends;
 

@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.CollectWithFriends;
 
 /// <summary>The shared asset names collect with friends declares: each name once, with the type of asset it holds.</summary>

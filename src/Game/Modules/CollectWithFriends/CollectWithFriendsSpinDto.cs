@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of a collect-with-friends spin: the cell it landed on, the spins made and the coins after it, and the state.</summary>

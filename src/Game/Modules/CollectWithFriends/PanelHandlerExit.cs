@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.CollectWithFriends;
 
 /// <summary>

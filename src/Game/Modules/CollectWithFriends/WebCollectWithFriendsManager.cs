@@ -1,9 +1,4 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.CollectWithFriends;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
 using Engine.UI.Events;
 using QZ.Modules.SlotMachine;
 

@@ -1,5 +1,4 @@
 using QZ.Modules.DailySpin;
-using System.Text.Json.Serialization;
 
 namespace QZ.WebManagers;
 

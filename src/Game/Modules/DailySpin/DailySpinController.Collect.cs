@@ -1,14 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
 using MainFramework.Audio;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DailySpin;
 

@@ -1,18 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Ads;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.LoyaltyClub;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.DailySpin;
 

@@ -1,5 +1,3 @@
-using QZ.WebManagers;
-
 namespace QZ.Modules.DailySpin;
 
 /// <summary>The daily spin: the event, the basic and gold wheels, the next free spin and the milestones.</summary>

@@ -1,4 +1,3 @@
-using Engine.Core;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.DailySpin;
 
 /// <summary>One slice of the daily spin wheel: a reward line with its position on the wheel.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using MainFramework;
 
 namespace QZ.Modules.DailySpin;
 

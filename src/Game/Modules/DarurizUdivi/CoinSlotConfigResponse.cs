@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The Daruriz Udivi coin slot: whether it runs, its theme, bets and missions.</summary>

@@ -1,10 +1,5 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Meta;
 using QZ.Scenes;
-using QZ.WebManagers;
 using static QZ.TransitionStateMachine;
 
 namespace QZ.Modules.DarurizUdivi;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using QZ.Modules.SlotMachine;
 
 namespace QZ.Modules.DarurizUdivi;

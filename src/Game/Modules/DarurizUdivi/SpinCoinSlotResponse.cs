@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of a coin-slot spin: whether it was played, its reels, result code and win, and the missions after it.</summary>

@@ -1,9 +1,4 @@
-using System.Globalization;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.DarurizUdivi;
-using QZ.Modules.Rewards;
 
 namespace QZ.WebManagers;
 

@@ -1,13 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.UI.Events;
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.DedavEdez;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 using QZ.Modules.SlotMachine;
 
 namespace QZ.Modules.DedavEdezGame;

@@ -1,8 +1,4 @@
-using System.Globalization;
-using MainFramework;
-using MainFramework.Variables;
 using Engine.Assets;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.DedavEdez;
 

@@ -1,10 +1,4 @@
-using System.Globalization;
-using Engine.Core;
 using Engine.Storage;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using Engine.Tasks;
 using QZ.Modules.DedavEdez;
 

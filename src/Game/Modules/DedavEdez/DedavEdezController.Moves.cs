@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using MainFramework.Events;
 using QZ.Modules.DedavEdez;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DedavEdezGame;
 

@@ -1,16 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.DedavEdez;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DedavEdezGame;
 

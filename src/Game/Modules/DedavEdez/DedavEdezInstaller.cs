@@ -1,10 +1,5 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.DedavEdez;
 using QZ.Modules.MiniGameFrame;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-using MainFramework;
-
 namespace QZ.Modules.DedavEdezGame;
 
 /// <summary>

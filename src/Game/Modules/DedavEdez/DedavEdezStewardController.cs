@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
 using MainFramework.Audio;
 using QZ.Modules.DedavEdez;
 

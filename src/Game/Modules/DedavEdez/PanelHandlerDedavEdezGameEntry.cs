@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.DedavEdez;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.DedavEdezGame;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>One Dedav Edez milestone: the steps to it, its reward and the step rewards while it is current.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.Modules.Rewards;
-
 namespace QZ.WebManagers;
 
 /// <summary>The body of the trail's spin call: the selected bet multiplier.</summary>

@@ -1,12 +1,4 @@
-using System.Globalization;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using Engine.Core;
-using Engine.Diagnostics;
-using QZ.Modules.Utils;
 using QZ.Modules.DedavEdez;
-using QZ.Modules.Rewards;
 
 namespace QZ.WebManagers;
 

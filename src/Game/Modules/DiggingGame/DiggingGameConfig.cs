@@ -1,6 +1,4 @@
-using MainFramework.Variables;
 using QZ.Modules.MiniGameFrame;
-using QZ.WebManagers;
 
 namespace QZ.Modules.DiggingGame;
 

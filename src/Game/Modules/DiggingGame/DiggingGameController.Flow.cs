@@ -1,12 +1,4 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.DiggingGame;
 

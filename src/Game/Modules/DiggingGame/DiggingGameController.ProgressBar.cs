@@ -1,10 +1,4 @@
-using System.Globalization;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework.Events;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.DiggingGame;
 

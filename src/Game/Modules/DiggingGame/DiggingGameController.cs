@@ -1,18 +1,6 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.Diagnostics;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
 using QZ.Modules.MiniGameFrame;
-using QZ.Modules.Rewards;
 using QZ.Modules.Tutorial;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.DiggingGame;
 

@@ -1,8 +1,4 @@
-using Engine.Core;
 using Engine.Tasks;
-using MainFramework;
-using MainFramework.Events;
-using QZ.WebManagers;
 using static QZ.TransitionStateMachine;
 
 namespace QZ.Modules.DiggingGame;

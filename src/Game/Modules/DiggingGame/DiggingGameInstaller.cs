@@ -1,10 +1,5 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.MiniGameFrame;
-using QZ.Modules.Utils;
 using QZ.Scenes;
-using QZ.WebManagers;
 using static QZ.TransitionStateMachine;
 
 namespace QZ.Modules.DiggingGame;

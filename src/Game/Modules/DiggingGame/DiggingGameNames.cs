@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.DiggingGame;
 
 /// <summary>The shared asset names the digging game declares: each name once, with the type of asset it holds.</summary>

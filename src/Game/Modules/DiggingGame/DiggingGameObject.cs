@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using QZ.WebManagers;
-
 namespace QZ.Modules.DiggingGame;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using System.Globalization;
 using Engine.Data;
-using Engine.Diagnostics;
-using MainFramework;
 
 namespace QZ.Modules.DiggingGame;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>What a box of a digging stage is: one of the stage's buried objects, or a one-cell reward.</summary>

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
 
 namespace QZ.Modules.DiggingGame;
 

@@ -1,6 +1,4 @@
-using Engine.Core;
 using QZ.Modules.Tutorial;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DiggingGame;
 

@@ -1,10 +1,5 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
 using QZ.Modules.DiggingGame;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

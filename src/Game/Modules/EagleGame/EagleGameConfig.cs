@@ -1,5 +1,3 @@
-using Engine.Diagnostics;
-
 namespace QZ.Modules.EagleGame;
 
 /// <summary>

@@ -1,12 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.ShellGame;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.EagleGame;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace QZ.Modules.EagleGame;
 
 /// <summary>The eagle on its platform: its animations (triggers, named on the placeholder), its feathers and its speech bubble.</summary>

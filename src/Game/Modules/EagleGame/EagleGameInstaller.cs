@@ -1,4 +1,3 @@
-using MainFramework;
 using QZ.Modules.MiniGameFrame;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;

@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.EagleGame;
 
 /// <summary>The shared asset names the eagle game declares: each name once, with the type of asset it holds.</summary>

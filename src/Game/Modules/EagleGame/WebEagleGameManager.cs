@@ -1,13 +1,5 @@
-using System.Globalization;
-using System.Text.Json.Serialization;
-using Engine.Diagnostics;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.EagleGame;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

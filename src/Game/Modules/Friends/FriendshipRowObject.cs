@@ -1,13 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Friends;
 
 /// <summary>

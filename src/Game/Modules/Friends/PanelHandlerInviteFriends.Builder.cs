@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.Settings;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Friends;
 

@@ -1,14 +1,4 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
 using MainFramework.Platforms.Appsflyer;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Friends;
 

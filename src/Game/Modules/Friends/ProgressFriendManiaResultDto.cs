@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The friends-mania progress answer: whether rows were claimed, where the ladder stands, and the player state.</summary>

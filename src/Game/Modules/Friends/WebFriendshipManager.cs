@@ -1,12 +1,6 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
 using MainFramework.Platforms.Appsflyer;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Friends;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

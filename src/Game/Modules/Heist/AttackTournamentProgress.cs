@@ -1,6 +1,4 @@
 using Engine.Storage;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
 

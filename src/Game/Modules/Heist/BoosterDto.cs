@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>One raise of a heist reward: what raised it, and the reward before and after.</summary>

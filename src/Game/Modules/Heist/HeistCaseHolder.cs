@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
 using QZ.Modules.Chef;
 
 namespace QZ.Modules.Heist;

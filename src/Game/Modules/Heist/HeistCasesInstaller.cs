@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Meta;
 using QZ.Scenes;
 

@@ -1,14 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using Engine.Rendering;
 using Engine.Skeletal;
 using QZ.Modules.Chef;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace QZ.Modules.Heist;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of "heist": what the opened case gave, the heist's totals so far and, with the last case, the booking.</summary>

@@ -1,5 +1,3 @@
-using MainFramework.Variables;
-
 namespace QZ.Modules.Heist;
 
 /// <summary>

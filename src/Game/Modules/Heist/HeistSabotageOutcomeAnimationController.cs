@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Boosters;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Heist;
 

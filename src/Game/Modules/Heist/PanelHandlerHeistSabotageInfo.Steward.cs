@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using QZ.Modules.Chef;
 
 namespace QZ.Modules.Heist;

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Ads;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Heist;
 

@@ -1,13 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Audio;
 using QZ.Modules.Chef;
-using QZ.Modules.Localization;
 using static QZ.Modules.Heist.PanelHandlerHeistSabotageInfo;
 
 namespace QZ.Modules.Heist;

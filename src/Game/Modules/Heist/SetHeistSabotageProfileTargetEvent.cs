@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.Heist;
 
 /// <summary>Where the opponent's flying picture lands when the attack view opens; none for the default place.</summary>

@@ -1,7 +1,4 @@
 using Engine.Storage;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Heist;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;

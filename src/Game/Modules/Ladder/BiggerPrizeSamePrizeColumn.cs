@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.UI;
-using MainFramework.Events;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Ladder;
 
 /// <summary>

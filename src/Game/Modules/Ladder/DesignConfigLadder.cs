@@ -1,5 +1,3 @@
-using System.Numerics;
-using MainFramework;
 using QZ.Modules.Offers;
 
 namespace QZ.Modules.Ladder;

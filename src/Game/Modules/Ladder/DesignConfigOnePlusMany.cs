@@ -1,6 +1,3 @@
-using System.Numerics;
-using MainFramework;
-
 namespace QZ.Modules.Ladder;
 
 /// <summary>

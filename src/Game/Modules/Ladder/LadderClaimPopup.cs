@@ -1,9 +1,6 @@
 using Engine.Tasks;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
 using QZ.Modules.Shop;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Ladder;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace QZ.Modules.Ladder;

@@ -1,11 +1,5 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Achievement;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Ladder;
 

@@ -1,6 +1,4 @@
-using MainFramework;
 using QZ.Modules.Shop;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Ladder;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
 
 namespace QZ.Modules.Ladder;
 

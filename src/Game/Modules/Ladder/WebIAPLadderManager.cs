@@ -1,14 +1,6 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Ladder;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,4 +1,3 @@
-using MainFramework;
 using QZ.Modules.Friends;
 
 namespace QZ.Modules.Leaderboard;

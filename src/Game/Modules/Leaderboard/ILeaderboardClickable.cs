@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.Leaderboard;
 
 /// <summary>A leaderboard row that can carry the view-profile bubble.</summary>

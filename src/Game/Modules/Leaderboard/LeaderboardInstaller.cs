@@ -1,11 +1,7 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Profile;
 using QZ.Modules.Settings;
 using QZ.Modules.Team;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Leaderboard;
 

@@ -1,5 +1,4 @@
 using QZ.Modules.Tournament;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Leaderboard;
 

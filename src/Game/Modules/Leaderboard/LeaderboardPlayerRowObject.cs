@@ -1,13 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Arena;
 using QZ.Modules.Profile;
-using QZ.Modules.Rewards;
 using QZ.Modules.Tournament;
 
 namespace QZ.Modules.Leaderboard;

@@ -1,15 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
-using QZ.Modules.Localization;
 using QZ.Modules.Profile;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Leaderboard;
 

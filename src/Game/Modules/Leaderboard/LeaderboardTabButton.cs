@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using QZ.Modules.Settings;
 
 namespace QZ.Modules.Leaderboard;

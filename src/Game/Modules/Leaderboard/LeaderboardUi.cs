@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.Leaderboard;
 
 /// <summary>The small building blocks of the leaderboard rows and panel, and the row behaviour they share.</summary>

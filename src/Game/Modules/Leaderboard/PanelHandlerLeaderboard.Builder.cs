@@ -1,15 +1,7 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
-using QZ.Modules.Localization;
 using QZ.Modules.Settings;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.Leaderboard;

@@ -1,16 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Leaderboard;
 

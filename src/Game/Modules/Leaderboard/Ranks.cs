@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The player's global, country and friends ranks; the friends rank is 0 without friends.</summary>

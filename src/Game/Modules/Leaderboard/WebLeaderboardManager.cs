@@ -1,10 +1,5 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Leaderboard;
 using QZ.Modules.Tournament;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using MainFramework.Variables;
-
 namespace QZ.Modules.LevelVisuals;
 
 /// <summary>Shows the slot screen's level animations only on the levels listed for them.</summary>

@@ -1,10 +1,5 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.SlotMachine;
 

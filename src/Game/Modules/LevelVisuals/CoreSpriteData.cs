@@ -1,6 +1,4 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Data;
 
 namespace QZ.Modules.LevelVisuals;

@@ -1,5 +1,4 @@
 using Engine.Data;
-using Engine.Diagnostics;
 
 namespace QZ.Modules.LevelVisuals;
 

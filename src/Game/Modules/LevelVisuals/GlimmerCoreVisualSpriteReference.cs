@@ -1,7 +1,5 @@
 using Engine.Assets;
-using Engine.Core;
 using Engine.Data;
-using Engine.Diagnostics;
 
 namespace QZ.Modules.LevelVisuals;
 

@@ -1,13 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 
 namespace QZ.Modules.LevelVisuals;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.LevelVisuals;
 
 /// <summary>Hides the level's objects while the wild bonus's clouds cover the screen, and shows them again after.</summary>

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.World;
-using MainFramework;
 using QZ.Modules.SlotMachine;
 using QZ.Scenes;
 

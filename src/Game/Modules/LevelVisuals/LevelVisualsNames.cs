@@ -1,4 +1,3 @@
-using MainFramework;
 using QZ.Modules.SlotMachine;
 
 namespace QZ.Modules.LevelVisuals;

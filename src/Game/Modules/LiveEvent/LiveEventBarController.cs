@@ -1,16 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using Platform.Haptics;
 
 namespace QZ.Modules.LiveEvent;

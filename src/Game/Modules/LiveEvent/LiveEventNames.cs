@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.LiveEvent;
 
 /// <summary>The shared asset names LiveEvent declares: each name once, with the type of asset it holds.</summary>

@@ -1,10 +1,3 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.LiveEvent;
 
 public sealed partial class LiveEventStateMachine

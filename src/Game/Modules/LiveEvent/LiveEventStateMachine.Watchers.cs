@@ -1,10 +1,4 @@
 using Engine.Tasks;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.LiveEvent;
 

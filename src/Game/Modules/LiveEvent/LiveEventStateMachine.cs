@@ -1,16 +1,8 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.PvP;
-using QZ.Modules.Rewards;
 using QZ.Modules.SlotMachine;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.LiveEvent;
 

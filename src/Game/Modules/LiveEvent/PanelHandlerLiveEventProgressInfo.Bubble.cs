@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Tasks;
-using Engine.Tweens;
 
 namespace QZ.Modules.LiveEvent;
 

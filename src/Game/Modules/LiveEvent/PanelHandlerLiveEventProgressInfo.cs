@@ -1,13 +1,5 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.LiveEvent;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>One milestone of a live-event mission, with its reward and its Event Blast reward.</summary>

@@ -1,8 +1,4 @@
-using System.Globalization;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.LiveEvent;
-using QZ.Modules.Rewards;
 
 namespace QZ.WebManagers;
 

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace QZ.Modules.Localization;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace QZ.Modules.Localization;
 
 // The accessors whose shape does not fit one line of LocalizationAccessors.txt: composed texts, switches,

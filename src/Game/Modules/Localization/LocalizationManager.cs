@@ -1,5 +1,3 @@
-using System.Globalization;
-using Engine.Diagnostics;
 using SmartFormat;
 using SmartFormat.Core.Settings;
 

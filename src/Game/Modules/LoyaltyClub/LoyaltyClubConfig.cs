@@ -1,8 +1,3 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.WebManagers;
-
 namespace QZ.Modules.LoyaltyClub;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The club block: whether the club runs, the player's record and the club's rules.</summary>

@@ -1,9 +1,6 @@
-using Engine.Core;
-using MainFramework;
 using QZ.Modules.Settings;
 using QZ.Modules.Shop;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.LoyaltyClub;
 

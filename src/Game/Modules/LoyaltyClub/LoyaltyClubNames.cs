@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.LoyaltyClub;
 
 /// <summary>The shared asset names the loyalty club declares: each name once, with the type of asset it holds.</summary>

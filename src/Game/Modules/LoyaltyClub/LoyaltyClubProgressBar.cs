@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.LoyaltyClub;
 

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
 using QZ.Modules.Shop;
-using QZ.WebManagers;
 
 namespace QZ.Modules.LoyaltyClub;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
 
 namespace QZ.Modules.LoyaltyClub;
 

@@ -1,12 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.LoyaltyClub;
 
 /// <summary>The member's tier and what it gives: the tier's badge, the points to the next tier and the purchase bonus.</summary>

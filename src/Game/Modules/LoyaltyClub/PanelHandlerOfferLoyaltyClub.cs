@@ -1,16 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.LoyaltyClub;
 

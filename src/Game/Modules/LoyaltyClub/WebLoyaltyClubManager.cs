@@ -1,10 +1,5 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.LoyaltyClub;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,11 +1,6 @@
 using QZ.Modules.Meta;
 using QZ.Scenes;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
 
 namespace QZ.Modules.Map;

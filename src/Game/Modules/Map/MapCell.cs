@@ -1,15 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Arena;
 using QZ.Modules.Friends;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.Map;
 

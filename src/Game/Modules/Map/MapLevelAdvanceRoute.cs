@@ -1,7 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-
 namespace QZ.Modules.Map;
 
 /// <summary>

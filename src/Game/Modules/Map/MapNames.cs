@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Map;
 
 /// <summary>The shared asset names Map declares: each name once, with the type of asset it holds.</summary>

@@ -1,7 +1,4 @@
-using Engine.Diagnostics;
-using MainFramework;
 using QZ.Modules.Boosters;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Meta;
 

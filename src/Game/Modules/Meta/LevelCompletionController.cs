@@ -1,11 +1,5 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
 using MainFramework.Audio;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Meta.Scripts;
 
 namespace QZ.Modules.Meta;

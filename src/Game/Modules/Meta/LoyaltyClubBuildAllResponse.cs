@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of a build-all: one entry per step the server built, in its order, and the state after them.</summary>

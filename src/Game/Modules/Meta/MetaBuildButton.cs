@@ -1,9 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.World;
-using MainFramework;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Meta;
 

@@ -1,8 +1,5 @@
 using QZ.Scenes;
-using System.Numerics;
-using Engine.Core;
 using Engine.World;
-using MainFramework;
 
 namespace QZ.Modules.Meta;
 

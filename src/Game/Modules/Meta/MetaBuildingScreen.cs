@@ -1,13 +1,7 @@
 using QZ.Scenes;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using Engine.World;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Heist;
 using QZ.Modules.Meta.Scripts;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Meta;
 

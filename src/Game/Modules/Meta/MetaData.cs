@@ -1,7 +1,4 @@
-using System.Globalization;
 using Engine.Data;
-using MainFramework.Variables;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Meta;
 

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Core;
 using Engine.World;
 
 namespace QZ.Modules.Meta;

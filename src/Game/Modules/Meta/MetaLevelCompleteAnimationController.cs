@@ -1,19 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
 using MainFramework.Audio;
 using Engine.Skeletal;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Arena;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Meta;
 

@@ -1,10 +1,5 @@
 using QZ.Scenes;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Meta;
 

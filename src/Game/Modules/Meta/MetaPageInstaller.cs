@@ -1,7 +1,5 @@
-using Engine.Core;
 using QZ.Modules.Map;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Meta;
 

@@ -1,16 +1,7 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
 using MainFramework.Audio;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Arena;
-using QZ.Modules.Localization;
 using QZ.Modules.Meta.Scripts;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Meta;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-
 namespace QZ.Modules.Meta;
 
 /// <summary>The addresses of a level's pictures, by its design name in the level map.</summary>

@@ -1,13 +1,6 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Meta;
 

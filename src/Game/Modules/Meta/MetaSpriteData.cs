@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Data;
 
 namespace QZ.Modules.Meta;

@@ -1,7 +1,5 @@
 using Engine.Assets;
-using Engine.Core;
 using Engine.Tasks;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
 
 namespace QZ.Modules.Meta;

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Boosters;
-using QZ.Modules.Localization;
 using QZ.Modules.LoyaltyClub;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Meta.Scripts;
 

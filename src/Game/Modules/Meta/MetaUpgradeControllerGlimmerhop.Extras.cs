@@ -1,15 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Chef;
 using QZ.Modules.Heist;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Meta.Scripts;
 

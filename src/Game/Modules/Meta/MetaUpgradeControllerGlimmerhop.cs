@@ -1,14 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Heist;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Meta.Scripts;
 

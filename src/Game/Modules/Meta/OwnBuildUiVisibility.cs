@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Meta;
 
 /// <summary>

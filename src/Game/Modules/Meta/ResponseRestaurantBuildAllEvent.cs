@@ -1,5 +1,3 @@
-using QZ.WebManagers;
-
 namespace QZ;
 
 /// <summary>A build-all was answered: whether it ran and the steps the server built, in its order.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The body of a build: the key of the structure to build, upgrade or repair.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of a level-up: the energy and shield rules of the new level and the state after it.</summary>

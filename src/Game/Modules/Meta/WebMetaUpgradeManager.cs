@@ -1,11 +1,6 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Boosters;
 using QZ.Modules.Meta;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

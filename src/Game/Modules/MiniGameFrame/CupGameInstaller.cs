@@ -1,5 +1,3 @@
-using Engine.Core;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 

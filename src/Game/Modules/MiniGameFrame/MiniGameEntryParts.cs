@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace QZ.Modules.MiniGameFrame;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.MiniGameFrame;

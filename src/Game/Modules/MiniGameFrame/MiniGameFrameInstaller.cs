@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.MiniGameFrame;
 

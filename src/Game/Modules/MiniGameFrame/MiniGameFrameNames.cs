@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.MiniGameFrame;
 
 /// <summary>The shared asset names MiniGameFrame declares: each name once, with the type of asset it holds.</summary>

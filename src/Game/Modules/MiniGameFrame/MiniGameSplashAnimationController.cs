@@ -1,18 +1,8 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.ShellGame;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.MiniGameFrame;
 

@@ -1,4 +1,3 @@
-using Engine.Core;
 using QZ.Modules.BoardGame;
 using QZ.Modules.BuddyGame;
 using QZ.Modules.DedavEdezGame;

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.MiniGameFrame;
 

@@ -1,5 +1,3 @@
-using MainFramework.Events;
-
 namespace QZ.Modules.MiniGameFrame;
 
 /// <summary>What each finished game makes of the popup: one row per id, and one for any other.</summary>

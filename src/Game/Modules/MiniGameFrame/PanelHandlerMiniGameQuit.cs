@@ -1,18 +1,8 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.EagleGame;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.ShellGame;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.MiniGameFrame;
 

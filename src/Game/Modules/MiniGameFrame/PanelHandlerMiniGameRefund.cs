@@ -1,14 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.MiniGameFrame;
 

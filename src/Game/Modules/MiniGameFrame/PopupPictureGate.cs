@@ -1,8 +1,5 @@
 using Engine.Assets;
 using Engine.Rendering;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.MiniGameFrame;
 

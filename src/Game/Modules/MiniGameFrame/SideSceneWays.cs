@@ -1,8 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;
 

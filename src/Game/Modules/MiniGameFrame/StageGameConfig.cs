@@ -1,7 +1,4 @@
-using Engine.Diagnostics;
 using MainFramework.Storage;
-using MainFramework.Variables;
-using QZ.WebManagers;
 
 namespace QZ.Modules.MiniGameFrame;
 

@@ -1,11 +1,4 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.MiniGameFrame;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The news feed: who attacked the player, and whether the feed should open by itself.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.NewsFeed;
 
 /// <summary>The panel's template: the window with its two titles and tabs, the no-news text, the recovery row and the list.</summary>

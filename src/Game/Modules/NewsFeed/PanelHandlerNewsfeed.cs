@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using MainFramework.Ads;
 using QZ.Modules.Heist;
-using QZ.Modules.Localization;
-using QZ.WebManagers;
 
 namespace QZ.Modules.NewsFeed;
 

@@ -1,10 +1,5 @@
 using System.Text.Json;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.NewsFeed;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

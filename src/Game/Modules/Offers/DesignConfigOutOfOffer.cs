@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The look of one out-of-goods offer: its background and reward pictures, whether it shows a banner (none has art yet) and a timer.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using MainFramework;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The look of one personalized offer: its background, one picture a cell (their count is the cell count), and where its parts go.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using MainFramework;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The piggy bank popup's look, with its seasonal variants; its season name also names the piggy's skin.</summary>

@@ -1,4 +1,3 @@
-using MainFramework;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.Offers;

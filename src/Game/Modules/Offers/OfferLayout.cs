@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The offers' designer positions: counted from the window's centre, y up.</summary>

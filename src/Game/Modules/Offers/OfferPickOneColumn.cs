@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>One column of the pick-one offer: its picture, its product's rewards stacked in a column, and its price on its buy button.</summary>

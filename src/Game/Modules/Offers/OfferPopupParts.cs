@@ -1,9 +1,5 @@
 using Engine.Assets;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Offers;
 

@@ -1,9 +1,5 @@
 using Engine.Assets;
 using Engine.Rendering;
-using Engine.UI;
-using Engine.Core;
-using MainFramework;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Offers;
 

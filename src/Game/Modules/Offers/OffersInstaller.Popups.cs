@@ -1,7 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Scenes;
 
 namespace QZ.Modules.Offers;

@@ -1,6 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Shop;
 using QZ.Modules.Team;
 using QZ.Scenes;

@@ -1,15 +1,8 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Shop;
 using QZ.Modules.SlotMachine;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Offers;
 

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The offer's parts: the window, banner and title, body, rewards, level, availability, timer, discounts and buy button.</summary>

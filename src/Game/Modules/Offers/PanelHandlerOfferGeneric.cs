@@ -1,17 +1,7 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.DedavEdez;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Offers;
 

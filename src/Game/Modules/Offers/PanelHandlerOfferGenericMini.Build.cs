@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Offers;
 

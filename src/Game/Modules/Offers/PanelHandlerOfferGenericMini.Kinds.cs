@@ -1,5 +1,3 @@
-using Engine.Core;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.Offers;

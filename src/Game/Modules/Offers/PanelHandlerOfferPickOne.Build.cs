@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The offer's parts: the header with its title, three columns with their rewards and buy buttons, the buy-all panel and the timer panel.</summary>

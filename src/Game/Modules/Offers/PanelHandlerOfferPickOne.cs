@@ -1,12 +1,4 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Offers;
 

@@ -1,20 +1,9 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Offers;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The offer's parts: the title, the pack's picture and amount and the buy button.</summary>

@@ -1,11 +1,5 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.EagleGame;
-using QZ.Modules.Localization;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Offers;
 

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The offer's parts: the window, the title, three cells (a "+" or the chosen reward), the timer and the buy button.</summary>

@@ -1,12 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>The selection's parts: three option boxes with their rewards and ticks, the chest's contents, the confirm button.</summary>

@@ -1,10 +1,4 @@
-using Engine.Core;
 using Engine.Assets;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Offers;
 

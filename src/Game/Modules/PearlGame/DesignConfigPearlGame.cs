@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Assets;
 
 namespace QZ.Modules.PearlGame;

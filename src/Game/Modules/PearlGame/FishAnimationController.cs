@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-
 namespace QZ.Modules.PearlGame;
 
 /// <summary>Makes the sea's fish, one every 0.2 s, from the scene's template under the fish layer.</summary>

@@ -1,9 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.PearlGame;
 
 /// <summary>

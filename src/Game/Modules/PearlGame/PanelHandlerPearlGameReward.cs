@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework.Events;
-
 namespace QZ.Modules.PearlGame;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.PearlGame;
 
 /// <summary>What the scenes of the pearl-game event's games (the pearl game, the Zidavivi revuderi) do alike.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The refresh and start answer of the pearl-game event: the event and the player's game in one record.</summary>

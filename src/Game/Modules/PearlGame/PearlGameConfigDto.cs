@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The pearl-game event: whether it runs, its end and the game types on offer.</summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.PearlGame;
 
 /// <summary>

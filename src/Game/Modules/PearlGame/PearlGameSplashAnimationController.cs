@@ -1,10 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.PearlGame;
 
 /// <summary>

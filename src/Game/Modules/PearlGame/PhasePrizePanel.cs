@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.PearlGame;

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace QZ.Modules.PearlGame;
 
 /// <summary>

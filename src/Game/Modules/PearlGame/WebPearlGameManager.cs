@@ -1,11 +1,5 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.MiniGameFrame;
 using QZ.Modules.PearlGame;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.PremiumCalendar;
 
 /// <summary>

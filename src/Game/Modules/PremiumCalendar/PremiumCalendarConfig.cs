@@ -1,4 +1,3 @@
-using MainFramework.Variables;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.PremiumCalendar;

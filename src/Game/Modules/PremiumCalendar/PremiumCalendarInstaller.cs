@@ -1,8 +1,5 @@
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Shop;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.PremiumCalendar;
 

@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.PremiumCalendar;
 
 /// <summary>The shared asset names the premium calendars declare: each name once, with the type of asset it holds.</summary>

@@ -1,10 +1,4 @@
-using Engine.Core;
-using System.Globalization;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.PremiumCalendar;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
-using QZ.Modules.Localization;
 using QZ.Modules.Settings;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Profile;
 

@@ -1,16 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
-using QZ.Modules.Localization;
 using QZ.Modules.LoyaltyClub;
 using QZ.Modules.Team;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Profile;
 

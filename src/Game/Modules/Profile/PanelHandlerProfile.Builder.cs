@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Login;
-using QZ.Modules.Utils;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.Profile;
 

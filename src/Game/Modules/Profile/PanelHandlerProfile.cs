@@ -1,11 +1,5 @@
-using System.Globalization;
 using Engine.Assets;
 using Engine.Storage;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Profile;
 

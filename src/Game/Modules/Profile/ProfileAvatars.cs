@@ -1,6 +1,3 @@
-using Engine.Core;
-using MainFramework;
-
 namespace QZ.Modules.Profile;
 
 /// <summary>

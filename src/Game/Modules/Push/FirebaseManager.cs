@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using MainFramework.Events;
-using MainFramework.Variables;
 using Platform.Analytics;
 
 namespace QZ;

@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ;
 
 /// <summary>The shared asset names Push declares: each name once, with the type of asset it holds.</summary>

@@ -1,15 +1,9 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Storage;
 using Engine.Tasks;
-using MainFramework.Events;
-using MainFramework.Variables;
 using Platform.Notifications;
 using Platform.Push;
 using QZ;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
 
 namespace MainFramework;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using QZ.WebManagers;
-
 namespace QZ.Modules.PuzzleGame;
 
 /// <summary>The marker of a gift box on the board; it opens when a reveal inside the box brings its rewards.</summary>

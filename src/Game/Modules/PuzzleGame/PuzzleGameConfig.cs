@@ -1,7 +1,5 @@
 using Engine.Assets;
-using MainFramework.Variables;
 using QZ.Modules.MiniGameFrame;
-using QZ.WebManagers;
 
 namespace QZ.Modules.PuzzleGame;
 

@@ -1,9 +1,4 @@
-using System.Globalization;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.PuzzleGame;
 

@@ -1,16 +1,5 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
 using static QZ.TransitionStateMachine;
 
 namespace QZ.Modules.PuzzleGame;

@@ -1,5 +1,3 @@
-using QZ.WebManagers;
-
 namespace QZ.Modules.PuzzleGame;
 
 /// <summary>A covered piece was tapped.</summary>

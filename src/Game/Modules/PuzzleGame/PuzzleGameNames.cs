@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.PuzzleGame;
 
 /// <summary>The shared asset names the puzzle game declares: each name once, with the type of asset it holds.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-
 namespace QZ.Modules.PuzzleGame;
 
 /// <summary>

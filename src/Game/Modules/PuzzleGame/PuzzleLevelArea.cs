@@ -1,9 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.PuzzleGame;
 
 /// <summary>One stage's cell of the level strip: its prize, a banner on the current stage and a tick once done.</summary>

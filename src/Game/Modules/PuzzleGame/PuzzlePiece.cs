@@ -1,11 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Events;
-
 namespace QZ.Modules.PuzzleGame;
 
 /// <summary>One covered cell of a puzzle board: its price, its tap and its break and shake.</summary>

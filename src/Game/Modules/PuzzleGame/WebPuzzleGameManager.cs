@@ -1,10 +1,5 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
 using QZ.Modules.PuzzleGame;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

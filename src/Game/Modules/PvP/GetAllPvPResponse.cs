@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of "pvp": the duels the player is in and the ones open to the player.</summary>

@@ -1,13 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Chef;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.PvP;

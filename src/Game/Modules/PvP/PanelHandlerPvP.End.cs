@@ -1,12 +1,5 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Storage;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.PvP;
 

@@ -1,19 +1,9 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Storage;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Chef;
-using QZ.Modules.Localization;
 using QZ.Modules.Profile;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.PvP;
 

@@ -1,11 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.PvP;
 

@@ -1,10 +1,5 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Chef;
 using QZ.Modules.Profile;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.PvP;
 

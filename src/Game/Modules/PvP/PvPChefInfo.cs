@@ -1,7 +1,5 @@
 using Engine.Assets;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.UI;
 using QZ.Modules.Chef;
 
 namespace QZ.Modules.PvP;

@@ -1,6 +1,3 @@
-using MainFramework;
-using QZ.WebManagers;
-
 namespace QZ.Modules.PvP;
 
 /// <summary>One kind of duel: the running event, the current mission against its opponent, and the missions.</summary>

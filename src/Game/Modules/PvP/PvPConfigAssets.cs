@@ -1,8 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
-
 namespace QZ.Modules.PvP;
 
 /// <summary>

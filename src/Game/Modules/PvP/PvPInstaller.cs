@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.Chef;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace QZ.Modules.PvP;

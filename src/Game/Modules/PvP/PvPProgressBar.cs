@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace QZ.Modules.PvP;
 
 /// <summary>A bar of the duel panel: a horizontal fill and its text.</summary>

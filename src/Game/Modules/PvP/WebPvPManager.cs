@@ -1,9 +1,3 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using QZ.Modules.Utils;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.PvP;
 
 namespace QZ.WebManagers;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The config call's answer: the player's state in the event and the cells' prizes.</summary>

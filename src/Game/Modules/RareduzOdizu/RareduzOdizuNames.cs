@@ -1,4 +1,3 @@
-using MainFramework;
 using QZ.Modules.RareduzOdizu;
 using QZ.Modules.Shop;
 

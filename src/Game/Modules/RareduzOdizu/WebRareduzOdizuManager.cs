@@ -1,11 +1,5 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.RareduzOdizu;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 using QZ.Modules.ZiravoDivavo;
 
 namespace QZ.WebManagers;

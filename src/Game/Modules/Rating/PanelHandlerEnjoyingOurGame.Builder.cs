@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using Platform.Links;
-using QZ.Modules.Utils;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.Rating;
 

@@ -1,14 +1,7 @@
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Storage;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using Platform.Links;
 using QZ.Modules.Analytics;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Rating;
 

@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.Rating;
 
 /// <summary>The shared asset names Rating declares: each name once, with the type of asset it holds.</summary>

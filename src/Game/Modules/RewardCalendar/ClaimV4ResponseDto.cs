@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of "calendar/claim": the claimed day's rewards, a milestone's when one was reached, and the state.</summary>

@@ -1,8 +1,5 @@
-using MainFramework;
-using QZ.Modules.Rewards;
 using QZ.Modules.Tournament;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.RewardCalendar;
 

@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.RewardCalendar;
 
 /// <summary>The shared asset names the reward calendar declares: each name once, with the type of asset it holds.</summary>

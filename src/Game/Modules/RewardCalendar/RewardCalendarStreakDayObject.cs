@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.RewardCalendar;
 
 /// <summary>One streak cell of the reward calendar: its picture, day text, collected overlay with its check, glow, burst and the day's rewards.</summary>

@@ -1,8 +1,4 @@
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.RewardCalendar;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

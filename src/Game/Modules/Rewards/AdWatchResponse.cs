@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer to a rewarded-ad claim: whether the server confirmed the ad and paid, its ad block and the state.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Data;
 
 namespace QZ.Modules.Rewards;

@@ -1,6 +1,3 @@
-using Engine.Diagnostics;
-using MainFramework;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>What a chest holds and shows, as the running live events and mini-games decide.</summary>

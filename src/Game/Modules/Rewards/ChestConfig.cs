@@ -1,7 +1,4 @@
-using System.Text.Json.Serialization;
 using Engine.Data;
-using Engine.Diagnostics;
-using MainFramework;
 using QZ.Modules.BoardGame;
 using QZ.Modules.BuddyGame;
 using QZ.Modules.DedavEdez;

@@ -1,6 +1,4 @@
 using Engine.Data;
-using Engine.Diagnostics;
-using MainFramework;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,5 +1,4 @@
 using Engine.Data;
-using MainFramework;
 
 namespace QZ.Modules.Rewards;
 

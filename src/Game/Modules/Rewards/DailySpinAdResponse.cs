@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer to a daily-spin ad claim: the claim's answer with the daily spin afresh.</summary>

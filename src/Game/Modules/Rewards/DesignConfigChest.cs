@@ -1,7 +1,5 @@
 using Engine.Assets;
 using Engine.Data;
-using MainFramework;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Data;
-using MainFramework;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,5 +1,3 @@
-using MainFramework;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>An ad placement that pays fixed amounts: the energy grind, and the coin-shop cell paid by an ad.</summary>

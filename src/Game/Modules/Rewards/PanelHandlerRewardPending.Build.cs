@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>The panel's parts: a dark full-screen tap area, the title banner, the reward grid and the tap-to-continue bar.</summary>

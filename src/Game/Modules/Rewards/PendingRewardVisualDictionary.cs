@@ -1,5 +1,3 @@
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>

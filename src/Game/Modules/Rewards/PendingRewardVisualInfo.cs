@@ -1,5 +1,3 @@
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>One trigger's title: its picture, an optional picture under the subtitle, and the subtitle's text in the player's language.</summary>

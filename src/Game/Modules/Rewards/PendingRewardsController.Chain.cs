@@ -1,10 +1,4 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,10 +1,3 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>

@@ -1,11 +1,7 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
 using QZ.Modules.Chef;
 using QZ.Modules.Tournament;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Rewards;
 

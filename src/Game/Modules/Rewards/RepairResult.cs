@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>Whether an ad's repair of a sabotaged structure succeeded.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using MainFramework;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>What the canvas grid and the world holder share: a reward line's animation key and the skin it shows.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Heist;
 using QZ.Scenes;
 

@@ -1,7 +1,4 @@
-using Engine.Core;
-using MainFramework;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Rewards;
 

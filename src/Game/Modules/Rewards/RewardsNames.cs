@@ -1,11 +1,8 @@
-using MainFramework;
-using MainFramework.Variables;
 using QZ;
 using QZ.Modules.BoardGame;
 using QZ.Modules.BuddyGame;
 using QZ.Modules.ZiravoDivavo;
 using QZ.Modules.ZiziWheel;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Rewards;
 

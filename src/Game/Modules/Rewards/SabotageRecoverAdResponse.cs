@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer to a sabotage-repair ad claim: the claim's answer with whether the structure was repaired.</summary>

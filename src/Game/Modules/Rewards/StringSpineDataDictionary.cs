@@ -1,7 +1,5 @@
-using System.Globalization;
 using Engine.Data;
 using Engine.Skeletal;
-using MainFramework;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>The grid's pools, its gift box, the icons' group operations and its collect sequences, and its template.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.CardCollection;
 
 namespace QZ.Modules.Rewards;

@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.UI;
 using QZ.Modules.CardCollection;
 
 namespace QZ.Modules.Rewards;

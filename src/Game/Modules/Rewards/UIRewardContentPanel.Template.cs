@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>The content bubbles' template: a 640-unit-wide home over the canvas with its three bubbles.</summary>

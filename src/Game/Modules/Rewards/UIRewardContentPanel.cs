@@ -1,16 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Chef;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Skeletal;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 
 namespace QZ.Modules.Rewards;
 

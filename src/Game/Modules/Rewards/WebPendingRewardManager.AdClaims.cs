@@ -1,11 +1,4 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,8 +1,3 @@
-using MainFramework;
-using Engine.Core;
-using MainFramework.Events;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>

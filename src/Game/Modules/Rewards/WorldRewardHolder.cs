@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.Roulette;
 
 /// <summary>Sits on the arcade machine: the ends of its ticket and arm clips call <see cref="AnimationEventFinished"/>, which resumes the reveal.</summary>

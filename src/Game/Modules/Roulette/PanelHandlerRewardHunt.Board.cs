@@ -1,6 +1,3 @@
-using MainFramework;
-using Engine.UI;
-
 namespace QZ.Modules.Roulette;
 
 /// <summary>The prize table and the board of plates, built from the config's items and the layout.</summary>

@@ -1,10 +1,4 @@
-using QZ.Modules.Utils;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
 using QZ.Modules.Settings;
 using QZ.Scenes;
 

@@ -1,11 +1,5 @@
-using QZ.Modules.Utils;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.Roulette;

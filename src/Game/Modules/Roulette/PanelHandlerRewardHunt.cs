@@ -1,12 +1,4 @@
-using QZ.Modules.Utils;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.LoyaltyClub;
 using QZ.Modules.MiniGameFrame;
 using QZ.Modules.PearlGame;

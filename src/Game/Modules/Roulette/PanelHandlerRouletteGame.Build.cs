@@ -1,14 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Audio;
-using QZ.Modules.Utils;
 using QZ.Modules.Settings;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace QZ.Modules.Roulette;

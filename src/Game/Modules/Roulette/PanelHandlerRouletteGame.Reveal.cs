@@ -1,14 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using MainFramework;
 using MainFramework.Audio;
-using QZ.Modules.Utils;
 using QZ.Modules.Settings;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Roulette;
 

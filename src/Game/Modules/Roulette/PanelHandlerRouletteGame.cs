@@ -1,20 +1,9 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Audio;
-using QZ.Modules.Utils;
 using QZ.Modules.Settings;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
 using QZ.Modules.MiniGameFrame;
 using QZ.Modules.RareduzOdizu;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
 using QZ.Modules.ZiravoDivavo;
 

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.Roulette;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.Roulette;
 
 /// <summary>One cell of the reward hunt's prize table: an item's rewards, and a tick once the item is won.</summary>

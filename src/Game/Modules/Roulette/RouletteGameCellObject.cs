@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using QZ.Modules.Rewards;
 using QZ.Modules.ZiravoDivavo;
 
 namespace QZ.Modules.Roulette;

@@ -1,8 +1,5 @@
-using Engine.Core;
-using MainFramework;
 using QZ.Modules.Analytics;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Roulette;
 

@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Roulette;
 
 /// <summary>The shared asset names the roulettes declare: each name once, with the type of asset it holds.</summary>

@@ -1,9 +1,4 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using static QZ.TransitionStateMachine;
 
 namespace QZ;

@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 
 namespace QZ;

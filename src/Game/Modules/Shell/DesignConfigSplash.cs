@@ -1,5 +1,4 @@
 using Engine.Assets;
-using MainFramework;
 
 namespace QZ;
 

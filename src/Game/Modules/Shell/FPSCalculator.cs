@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Tasks;
-using MainFramework.Variables;
 
 namespace QZ;
 

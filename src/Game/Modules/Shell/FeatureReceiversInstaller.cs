@@ -1,6 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Chef;
 using QZ.Modules.Meta;
 using QZ.Modules.NewsFeed;
@@ -8,7 +5,6 @@ using QZ.Modules.PvP;
 using QZ.Modules.Shop;
 using QZ.Modules.Tournament;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ;
 

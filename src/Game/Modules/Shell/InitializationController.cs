@@ -1,12 +1,5 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.WebManagers;
 
 namespace QZ;
 

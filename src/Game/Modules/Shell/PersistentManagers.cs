@@ -1,5 +1,3 @@
-using Engine.Core;
-using MainFramework;
 using MainFramework.Ads;
 using MainFramework.Audio;
 using Platform.Ads;
@@ -9,12 +7,9 @@ using Platform.SocialLogin;
 using Platform.Store;
 using QZ.Modules.Ads;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
 using QZ.Modules.Login;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ;
 

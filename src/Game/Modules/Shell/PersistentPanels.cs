@@ -1,9 +1,5 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Login;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ;
 

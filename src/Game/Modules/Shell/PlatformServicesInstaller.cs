@@ -1,11 +1,8 @@
-using Engine.Core;
-using MainFramework;
 using MainFramework.Ads;
 using MainFramework.Platforms.Appsflyer;
 using MainFramework.Platforms.Helpshift;
 using QZ.Modules.Analytics;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ;
 

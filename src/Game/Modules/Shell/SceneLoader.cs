@@ -1,8 +1,6 @@
 using Engine.Assets;
-using Engine.Core;
 using Engine.Data;
 using Engine.Tasks;
-using MainFramework.Variables;
 
 namespace QZ;
 

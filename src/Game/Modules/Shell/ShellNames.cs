@@ -1,7 +1,4 @@
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Shop;
-using QZ.WebManagers;
 
 namespace QZ;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ;
 
 /// <summary>Holds three designer speeds; its two input handlers deliberately do nothing.</summary>

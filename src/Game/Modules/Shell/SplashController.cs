@@ -1,13 +1,7 @@
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Storage;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
 
 namespace QZ;
 

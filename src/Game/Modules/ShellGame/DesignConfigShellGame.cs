@@ -1,6 +1,3 @@
-using MainFramework;
-using QZ.WebManagers;
-
 namespace QZ.Modules.ShellGame;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using Engine.Audio;
-using Engine.Core;
-using Engine.Diagnostics;
 using MainFramework.Audio;
 
 namespace QZ.Modules.ShellGame;

@@ -1,14 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.ShellGame;
 

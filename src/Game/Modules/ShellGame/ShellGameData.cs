@@ -1,5 +1,3 @@
-using QZ.WebManagers;
-
 namespace QZ.Modules.ShellGame;
 
 /// <summary>

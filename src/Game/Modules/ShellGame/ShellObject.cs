@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
-using MainFramework;
-using QZ.WebManagers;
-
 namespace QZ.Modules.ShellGame;
 
 /// <summary>

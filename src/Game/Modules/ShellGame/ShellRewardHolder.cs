@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.ShellGame;
 
 /// <summary>A reward shown in the shell game's scene: its icon and amount ("bomb" shows the bomb).</summary>

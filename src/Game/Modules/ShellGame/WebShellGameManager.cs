@@ -1,12 +1,5 @@
-using System.Text.Json.Serialization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using MainFramework.Ads;
-using QZ.Modules.Rewards;
 using QZ.Modules.ShellGame;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.SideQuest;
 
 /// <summary>

@@ -1,11 +1,5 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SideQuest;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-
 namespace QZ.Modules.SideQuest;
 
 /// <summary>One milestone of the side quests' milestone bar: a lock until it is claimed, then a crown.</summary>

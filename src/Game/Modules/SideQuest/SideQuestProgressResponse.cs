@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of a claim of the reached missions: every running quest, the player's standings and the player state.</summary>

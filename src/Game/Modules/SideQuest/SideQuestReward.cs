@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
 using MainFramework.Audio;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SideQuest;
 

@@ -1,6 +1,5 @@
 using Engine.Data;
 using QZ;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SideQuest;
 

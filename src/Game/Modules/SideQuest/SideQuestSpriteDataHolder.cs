@@ -1,6 +1,4 @@
-using System.Globalization;
 using Engine.Data;
-using MainFramework.Variables;
 
 namespace QZ.Modules.SideQuest;
 

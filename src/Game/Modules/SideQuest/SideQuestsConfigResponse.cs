@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The running side quests and the player's standing in each.</summary>

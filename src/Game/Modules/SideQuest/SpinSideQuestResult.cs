@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The side-quest points a spin earned, as the spin answer carries them.</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.SideQuest;
 

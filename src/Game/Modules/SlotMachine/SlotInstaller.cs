@@ -1,5 +1,4 @@
 using Engine.World;
-using MainFramework;
 using QZ.Scenes;
 
 namespace QZ.Modules.SlotMachine;

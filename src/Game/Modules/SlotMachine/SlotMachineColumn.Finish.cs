@@ -1,5 +1,3 @@
-using Engine.Tweens;
-
 namespace QZ.Modules.SlotMachine;
 
 /// <summary>The end of a spin: the bounce, the column's events and the spin-end callback.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-
 namespace QZ.Modules.SlotMachine;
 
 /// <summary>The near miss: a slow fall of the items through a few wraps before they settle.</summary>

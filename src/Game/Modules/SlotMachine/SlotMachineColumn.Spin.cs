@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Tasks;
 
 namespace QZ.Modules.SlotMachine;

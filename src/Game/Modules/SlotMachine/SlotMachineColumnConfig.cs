@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Data;
 
 namespace QZ.Modules.SlotMachine;

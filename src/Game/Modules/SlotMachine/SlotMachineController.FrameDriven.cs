@@ -1,8 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.SlotMachine;
 
 public sealed partial class SlotMachineController

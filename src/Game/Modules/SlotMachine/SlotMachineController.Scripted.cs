@@ -1,5 +1,4 @@
 using Engine.Tasks;
-using MainFramework;
 using QZ.Modules.Tutorial;
 
 namespace QZ.Modules.SlotMachine;

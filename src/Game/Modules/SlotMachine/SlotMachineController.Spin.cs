@@ -1,5 +1,4 @@
 using Engine.Tasks;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.SlotMachine;
 

@@ -1,8 +1,4 @@
 using Engine.Tasks;
-using MainFramework.Variables;
-using MainFramework.Events;
-using MainFramework;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.SlotMachine;
 

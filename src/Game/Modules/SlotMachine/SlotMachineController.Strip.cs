@@ -1,5 +1,3 @@
-using Engine.Diagnostics;
-
 namespace QZ.Modules.SlotMachine;
 
 public sealed partial class SlotMachineController

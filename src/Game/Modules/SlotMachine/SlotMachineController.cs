@@ -1,17 +1,11 @@
-using Engine.Core;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.PvP;
 using QZ.Modules.Shop;
 using QZ.Modules.SideQuest;
 using QZ.Modules.Tournament;
-using QZ.Modules.Utils;
 using QZ.Modules.ZidaviviRevuderi;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SlotMachine;
 

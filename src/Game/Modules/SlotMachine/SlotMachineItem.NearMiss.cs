@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace QZ.Modules.SlotMachine;
 
 /// <summary>The item's part of the near miss: its rest point, its target, its wraps and its stop marks.</summary>

@@ -1,5 +1,4 @@
 using Engine.Data;
-using Engine.Tweens;
 
 namespace QZ.Modules.SlotMachine;
 

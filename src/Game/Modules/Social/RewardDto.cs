@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Social;
 
 /// <summary>A reward as leaderboard and tournament answers send it: a reward key and an amount.</summary>

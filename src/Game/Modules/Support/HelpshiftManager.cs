@@ -1,13 +1,7 @@
-using System.Globalization;
-using Engine.Core;
 using Engine.Tasks;
-using MainFramework.Events;
-using MainFramework.Variables;
 using Platform.Support;
 using QZ;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
-using QZ.WebManagers;
 
 namespace MainFramework.Platforms.Helpshift;
 

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using Platform.Support;
 using QZ;
-using QZ.Modules.Utils;
-using QZ.Modules.Localization;
 
 namespace MainFramework.Platforms.Helpshift;
 

@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace MainFramework.Platforms.Helpshift;
 
 /// <summary>The shared asset names Support declares: each name once, with the type of asset it holds.</summary>

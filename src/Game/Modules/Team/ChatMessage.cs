@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Team;
 
 /// <summary>

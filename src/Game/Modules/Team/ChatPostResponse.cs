@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of "team/chat/message" and "team/chat/emote": a refusal says why, and a post above the rate how long to wait.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Team;
 
 /// <summary>One team milestone: the team points it needs and what each member may claim.</summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Team;
 
 /// <summary>The team screen's template: the tabs, the three views and the inner popups.</summary>

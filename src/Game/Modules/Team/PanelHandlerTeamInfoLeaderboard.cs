@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Team;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.Team;
 
 /// <summary>

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.Profile;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Team;
 

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.Team;
 
 /// <summary>The layout of each message type.</summary>

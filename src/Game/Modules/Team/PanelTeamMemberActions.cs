@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
 using QZ.Modules.Profile;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Team;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Team;
 
 /// <summary>The my-team tab's parts under the team's row: the chat list, the ask buttons, the field and the emote picker.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Team;
 
 /// <summary>One reward band of a team tournament ranking: the ranks it covers and what they win.</summary>

@@ -1,6 +1,3 @@
-using Engine.Diagnostics;
-using MainFramework;
-
 namespace QZ.Modules.Team;
 
 /// <summary>A team: its name, badge, entry rules and members; the data source of the member list.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-
 namespace QZ.Modules.Team;
 
 /// <summary>The 93 team badges: a few shapes, each in several colours, picked by the badge number.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Team;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.NewsFeed;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Team;
 

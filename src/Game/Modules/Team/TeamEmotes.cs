@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace QZ.Modules.Team;
 
 /// <summary>The pictures of the chat emotes, one an emote number, and how each one moves.</summary>

@@ -1,9 +1,6 @@
-using Engine.Core;
-using MainFramework;
 using QZ.Modules.Tutorial;
 using QZ.Modules.Team;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Team;
 

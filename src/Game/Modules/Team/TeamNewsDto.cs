@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>One team news entry: energy (3) or a card (4) a team mate sent.</summary>

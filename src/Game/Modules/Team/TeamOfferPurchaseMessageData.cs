@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The gift of a team offer purchase: how long it lasts, how many may collect it, what it holds and who took it.</summary>

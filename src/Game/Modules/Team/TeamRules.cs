@@ -1,4 +1,3 @@
-using MainFramework;
 using QZ.Modules.Profile;
 
 namespace QZ.Modules.Team;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Team;
 
 /// <summary>A milestone by index with a time: when the player claimed it, or when the team reached it (server milliseconds).</summary>

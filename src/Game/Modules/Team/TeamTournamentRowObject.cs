@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Profile;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Team;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Team;
 
 /// <summary>The small building blocks the team screens share: plain labels (player texts are never read as markup), icons, buttons.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Team;
 
 /// <summary>A team tournament's rules: points per outcome, the rankings' reward bands, the team milestones and their state.</summary>

@@ -1,11 +1,4 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.NewsFeed;
-using QZ.Modules.Rewards;
 using QZ.Modules.Team;
 
 namespace QZ.WebManagers;

@@ -1,9 +1,4 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Team;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,10 +1,5 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Team;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

@@ -1,6 +1,4 @@
 using Engine.Data;
-using Engine.Diagnostics;
-using MainFramework;
 using QZ.Modules.Leaderboard;
 
 namespace QZ.Modules.Tournament;

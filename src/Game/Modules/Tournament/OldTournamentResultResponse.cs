@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of "tournament/old": the last ended tournament, the player's result in it and the state.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Tournament;
 
 public sealed partial class PanelHandlerTournament

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.Tournament;
 
 public sealed partial class PanelHandlerTournamentCompleted

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Tournament;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>One reward band of an ended tournament, by the last rank it covers.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>An ended tournament: its config id, final leaderboard and end rewards.</summary>

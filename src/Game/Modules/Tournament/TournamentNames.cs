@@ -1,7 +1,4 @@
-using MainFramework;
-using MainFramework.Variables;
 using QZ;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Tournament;
 

@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.Profile;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Tournament;
 

@@ -1,6 +1,4 @@
 using Engine.Assets;
-using Engine.Diagnostics;
-using Engine.UI;
 
 namespace QZ.Modules.Tournament;
 

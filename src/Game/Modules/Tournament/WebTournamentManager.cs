@@ -1,9 +1,4 @@
-using System.Globalization;
 using Engine.Storage;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Utils;
-using MainFramework.Variables;
 using QZ.Modules.Tournament;
 
 namespace QZ.WebManagers;

@@ -1,11 +1,5 @@
-using Engine.Core;
 using Engine.Storage;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Tutorial;
 

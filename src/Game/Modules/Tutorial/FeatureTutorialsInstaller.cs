@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
 using QZ.Modules.Team;
 using QZ.Scenes;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>The chef-unlocked popup: its close lets the chef tutorial move on to the chef icon.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-using MainFramework.Variables;
 using QZ.Modules.CardCollection;
 
 namespace QZ.Modules.Tutorial;

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.CardCollection;
 using QZ.Modules.Chef;
 

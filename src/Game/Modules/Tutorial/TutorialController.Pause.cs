@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Storage;
 
 namespace QZ.Modules.Tutorial;

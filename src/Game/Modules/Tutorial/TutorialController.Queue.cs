@@ -1,9 +1,5 @@
-using Engine.Core;
 using Engine.Storage;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.SlotMachine;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Tutorial;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Heist;
 using QZ.Modules.Meta;
 using QZ.Modules.Meta.Scripts;

@@ -1,4 +1,3 @@
-using Engine.Core;
 using QZ.Modules.Chef;
 
 namespace QZ.Modules.Tutorial;

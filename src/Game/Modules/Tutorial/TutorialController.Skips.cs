@@ -1,5 +1,3 @@
-using Engine.Core;
-using MainFramework;
 using QZ.Modules.Analytics;
 
 namespace QZ.Modules.Tutorial;

@@ -1,10 +1,5 @@
-using Engine.Core;
 using Engine.Storage;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Tutorial;
 

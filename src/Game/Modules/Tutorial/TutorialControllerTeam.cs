@@ -1,8 +1,4 @@
-using Engine.Core;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Team;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Tutorial;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The body of "tutorial/done": whether the player came through a friend's invitation, and whose.</summary>

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>Asks the tutorial overlay to cut its hole around a target, or (with none) to close it.</summary>

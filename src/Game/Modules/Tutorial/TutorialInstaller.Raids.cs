@@ -1,10 +1,5 @@
 using QZ.Modules.Meta;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using Engine.World;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Heist;
 using QZ.Scenes;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
 using QZ.Scenes;
 
 namespace QZ.Modules.Tutorial;

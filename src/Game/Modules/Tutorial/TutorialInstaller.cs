@@ -1,14 +1,8 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Data;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Heist;
 using QZ.Modules.Meta;
 using QZ.Modules.SlotMachine;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Tutorial;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>Where a lifted tutorial element came from: its parent, its index there and its layout.</summary>

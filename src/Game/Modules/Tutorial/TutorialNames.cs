@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>The shared asset names Tutorial declares: each name once, with the type of asset it holds.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Rendering;
-using Engine.UI;
-using MainFramework;
 
 namespace QZ.Modules.Tutorial;
 

@@ -1,7 +1,5 @@
 using Engine.Data;
 using Engine.Storage;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.SlotMachine;
 
 namespace QZ.Modules.Tutorial;

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>A tutorial step has ended: the element it was about goes back and the hand hides.</summary>

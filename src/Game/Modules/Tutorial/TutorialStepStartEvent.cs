@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>A tutorial step has started: the element it is about brings itself forward and shows the hand.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>

@@ -1,15 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Storage;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Tutorial;
 

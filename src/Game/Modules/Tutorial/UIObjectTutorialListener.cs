@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-
 namespace QZ.Modules.Tutorial;
 
 /// <summary>

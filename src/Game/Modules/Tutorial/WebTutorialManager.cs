@@ -1,7 +1,3 @@
-using System.Globalization;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Tournament;
 
 namespace QZ.WebManagers;

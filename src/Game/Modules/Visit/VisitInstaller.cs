@@ -1,11 +1,7 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using QZ.Modules.Analytics;
 using QZ.Modules.Map;
 using QZ.Modules.Meta;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Visit;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>A visited player's level and structures (level × 10 + condition, 0 unbuilt).</summary>

@@ -1,9 +1,4 @@
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.Meta;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

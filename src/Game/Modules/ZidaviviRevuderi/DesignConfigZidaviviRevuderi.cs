@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Assets;
 using static QZ.Modules.PearlGame.DesignConfigPearlGame;
 

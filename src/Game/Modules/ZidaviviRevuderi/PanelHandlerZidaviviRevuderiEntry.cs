@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.ZidaviviRevuderi;

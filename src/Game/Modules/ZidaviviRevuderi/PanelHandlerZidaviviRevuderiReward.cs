@@ -1,5 +1,3 @@
-using Engine.Core;
-using MainFramework.Events;
 using QZ.Modules.PearlGame;
 
 namespace QZ.Modules.ZidaviviRevuderi;

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.MiniGameFrame;
 using QZ.Modules.ZidaviviRevuderi;
 

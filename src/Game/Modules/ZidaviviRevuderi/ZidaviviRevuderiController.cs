@@ -1,16 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.PearlGame;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.ZidaviviRevuderi;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.MiniGameFrame;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.ZidaviviRevuderi;
 
 /// <summary>

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace QZ.Modules.ZidaviviRevuderi;

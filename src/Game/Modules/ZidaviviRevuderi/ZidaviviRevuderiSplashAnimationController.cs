@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-
 namespace QZ.Modules.ZidaviviRevuderi;
 
 /// <summary>The phase change's wall over the urns: its title grows in as it comes, shrinks as it goes with a crack.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The Ziravo Divavo event: whether it runs, when and its missions.</summary>

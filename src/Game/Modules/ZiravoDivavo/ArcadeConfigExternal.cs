@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The Ziravo Divavo event with the player's board, tokens and missions: the config call's answer.</summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 using QZ.Modules.ZiravoDivavo;
 
 namespace QZ.WebManagers;

@@ -1,5 +1,3 @@
-using MainFramework.Events;
-
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>An overlay of the wheel's screen: while it shows, the wheel's info, bag and spin buttons take no taps.</summary>

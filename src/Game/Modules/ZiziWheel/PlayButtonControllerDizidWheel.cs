@@ -1,12 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
 using Engine.UI.Events;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.SlotMachine;
 
 namespace QZ.Modules.ZiziWheel;

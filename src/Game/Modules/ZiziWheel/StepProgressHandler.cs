@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>The row of wheel levels in the top bar: levels passed are ticked, the current one stands out.</summary>

@@ -1,8 +1,3 @@
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 using QZ.Modules.ZiziWheel;
 
 namespace QZ.WebManagers;

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>

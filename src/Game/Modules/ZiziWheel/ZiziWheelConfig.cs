@@ -1,5 +1,3 @@
-using QZ.WebManagers;
-
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>The Zizi wheel: its levels with their items, the jackpots, the missions and the player's progress.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-using MainFramework;
 using QZ.Modules.MiniGameFrame;
 using QZ.Scenes;
 using static QZ.TransitionStateMachine;

@@ -1,12 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework.Events;
-using QZ.Modules.Rewards;
-using QZ.WebManagers;
-
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>

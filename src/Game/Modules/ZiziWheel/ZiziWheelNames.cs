@@ -1,6 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
-
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>The shared asset names the Zizi wheel declares: each name once, with the type of asset it holds.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>A reward shown on the wheel's screen: its icon and amount, and the tap that names it.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.ZiziWheel;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of a Zizi wheel spin: the item won, its reward (none for the jackpot item) and the progress after it.</summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 
 namespace QZ.Modules.ZiziWheel;

@@ -1,12 +1,7 @@
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Tasks;
 using MainFramework.Audio;
-using MainFramework;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Achievement;
 

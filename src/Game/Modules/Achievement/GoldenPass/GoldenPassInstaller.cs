@@ -1,10 +1,6 @@
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Tasks;
 using MainFramework.Audio;
-using MainFramework;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.Achievement;

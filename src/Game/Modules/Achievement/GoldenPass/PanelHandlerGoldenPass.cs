@@ -1,18 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.Achievement;

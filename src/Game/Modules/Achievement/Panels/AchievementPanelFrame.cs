@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using QZ.Modules.Utils;
-using MainFramework;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>

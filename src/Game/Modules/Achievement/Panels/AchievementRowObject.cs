@@ -1,17 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Achievement;
 

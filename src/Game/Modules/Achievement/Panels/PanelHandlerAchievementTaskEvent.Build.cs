@@ -1,12 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
 
 namespace QZ.Modules.Achievement;
 

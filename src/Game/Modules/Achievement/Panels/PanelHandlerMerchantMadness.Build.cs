@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Achievement;
 
 public sealed partial class PanelHandlerMerchantMadness

@@ -1,14 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>

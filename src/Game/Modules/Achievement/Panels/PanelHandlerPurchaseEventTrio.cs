@@ -1,15 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>What a trio event's achievement areas ask of the panel they sit in.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Achievement;
 
 public sealed partial class PanelHandlerTokensForTokens

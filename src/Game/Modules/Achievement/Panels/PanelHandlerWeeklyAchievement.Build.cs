@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Achievement;
 
 public sealed partial class PanelHandlerWeeklyAchievement

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using MainFramework;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>

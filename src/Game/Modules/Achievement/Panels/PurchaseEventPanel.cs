@@ -1,6 +1,3 @@
-using MainFramework.Events;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>

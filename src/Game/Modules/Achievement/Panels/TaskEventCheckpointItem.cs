@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>One checkpoint of the task event's ladder: the points it needs, its rewards, and its claimed or unclaimed look.</summary>

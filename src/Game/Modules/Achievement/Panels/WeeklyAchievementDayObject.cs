@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Achievement;
 
 /// <summary>One day button of the weekly panel: its day, its selection, its lock and its badge of claimable missions.</summary>

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.Chef;

@@ -1,10 +1,5 @@
-using System.Globalization;
-using Engine.Tweens;
-using MainFramework;
 using MainFramework.Ads;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Chef;
 

@@ -1,16 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Ads;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Chef;
 

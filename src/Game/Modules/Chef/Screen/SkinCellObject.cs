@@ -1,8 +1,4 @@
-using System.Globalization;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
 
 namespace QZ.Modules.Chef;
 

@@ -1,6 +1,4 @@
-using Engine.Diagnostics;
 using Engine.Skeletal;
-using MainFramework;
 
 namespace QZ.Modules.Chef;
 

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 
 namespace QZ.Modules.Chef;
 

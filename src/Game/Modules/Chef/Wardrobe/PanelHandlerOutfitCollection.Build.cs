@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Chef;
 

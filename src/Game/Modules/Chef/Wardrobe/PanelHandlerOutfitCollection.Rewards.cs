@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Tweens;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.Chef;
 
 public sealed partial class PanelHandlerOutfitCollection

@@ -1,12 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Rewards;
-
 namespace QZ.Modules.Chef;
 
 /// <summary>

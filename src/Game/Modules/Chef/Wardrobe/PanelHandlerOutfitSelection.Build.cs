@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Chef;
 

@@ -1,9 +1,4 @@
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 
 namespace QZ.Modules.Chef;
 

@@ -1,11 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
 using MainFramework.Audio;
-using MainFramework.Events;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DarurizUdivi;
 

@@ -1,6 +1,4 @@
 using Engine.Assets;
-using Engine.Core;
-using MainFramework;
 
 namespace QZ.Modules.DarurizUdivi;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework.Variables;
-
 namespace QZ.Modules.DarurizUdivi;
 
 /// <summary>A row of icons on an info page, its pictures chosen from the theme's list of info icons.</summary>

@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Storage;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.DarurizUdivi;

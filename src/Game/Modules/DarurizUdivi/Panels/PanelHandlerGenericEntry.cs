@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.DarurizUdivi;

@@ -1,13 +1,6 @@
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
 using Engine.UI.Events;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Modules.SlotMachine;
 
 namespace QZ.Modules.DarurizUdivi;

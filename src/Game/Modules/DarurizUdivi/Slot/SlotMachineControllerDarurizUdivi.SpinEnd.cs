@@ -1,9 +1,5 @@
-using Engine.Core;
 using Engine.Tasks;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DarurizUdivi;
 

@@ -1,15 +1,8 @@
-using Engine.Core;
 using Engine.Storage;
 using Engine.Tasks;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Rewards;
 using QZ.Modules.SlotMachine;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.DarurizUdivi;
 

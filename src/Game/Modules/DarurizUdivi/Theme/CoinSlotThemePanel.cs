@@ -1,7 +1,5 @@
 using Engine.Assets;
-using Engine.Core;
 using Engine.World;
-using MainFramework.Variables;
 
 namespace QZ.Modules.DarurizUdivi;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework.Variables;
 
 namespace QZ.Modules.DarurizUdivi;
 

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DarurizUdivi;
 

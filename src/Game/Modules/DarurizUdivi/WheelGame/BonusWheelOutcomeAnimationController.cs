@@ -1,10 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DarurizUdivi.WheelGame;
 

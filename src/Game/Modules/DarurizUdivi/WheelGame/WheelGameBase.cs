@@ -1,12 +1,6 @@
-using System.Globalization;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
 using Engine.World;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.DarurizUdivi.WheelGame;
 

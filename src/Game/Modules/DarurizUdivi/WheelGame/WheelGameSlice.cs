@@ -1,6 +1,4 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
 using Engine.World;
 
 namespace QZ.Modules.DarurizUdivi.WheelGame;

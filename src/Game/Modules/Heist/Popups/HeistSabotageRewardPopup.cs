@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using PanelType = QZ.Modules.Heist.PanelHandlerHeistSabotageInfo.PanelType;
 
 namespace QZ.Modules.Heist;

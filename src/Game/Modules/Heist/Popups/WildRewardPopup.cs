@@ -1,9 +1,4 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.Heist;
 

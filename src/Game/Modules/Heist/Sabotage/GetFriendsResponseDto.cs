@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The friends list record: the friendships and, when sent, the suggestions (the sabotage's friends list reads only the friendships).</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.Heist;

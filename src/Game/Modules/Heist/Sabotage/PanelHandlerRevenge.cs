@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-
 namespace QZ.Modules.Heist;
 
 /// <summary>

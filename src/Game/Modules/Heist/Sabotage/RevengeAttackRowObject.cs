@@ -1,11 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
-
 namespace QZ.Modules.Heist;
 
 /// <summary>

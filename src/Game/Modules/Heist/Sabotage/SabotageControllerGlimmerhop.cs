@@ -1,13 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.Meta;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Heist;
 

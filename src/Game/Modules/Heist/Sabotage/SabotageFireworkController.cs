@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
 
 namespace QZ.Modules.Heist;

@@ -1,12 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Friends;
 using QZ.Modules.Meta;
-using QZ.Modules.Utils;
 using QZ.Scenes;
 
 namespace QZ.Modules.Heist;

@@ -1,5 +1,3 @@
-using Engine.Tweens;
-
 namespace QZ.Modules.Heist;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.World;
-using MainFramework;
 
 namespace QZ.Modules.Heist;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The body of the skilled sabotage: the structure's key and whether the skill tap earned the double reward.</summary>

@@ -1,15 +1,9 @@
-using System.Globalization;
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.Friends;
 using QZ.Modules.Heist;
 using QZ.Modules.Meta;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

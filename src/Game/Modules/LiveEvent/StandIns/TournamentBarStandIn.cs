@@ -1,6 +1,3 @@
-using Engine.Core;
-using MainFramework.Events;
-
 namespace QZ.Modules.LiveEvent;
 
 // Stands in for the tournament bar until it is built.

@@ -1,7 +1,3 @@
-using System.Numerics;
-using MainFramework;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Offers;
 
 /// <summary>

@@ -1,9 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using QZ.Modules.Ladder;
-using QZ.Modules.Localization;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.Offers;

@@ -1,6 +1,4 @@
-using Engine.Diagnostics;
 using Engine.Storage;
-using MainFramework;
 
 namespace QZ.Modules.PearlGame;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Skeletal;
-using MainFramework;
 
 namespace QZ.Modules.Rewards;
 

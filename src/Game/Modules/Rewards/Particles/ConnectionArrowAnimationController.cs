@@ -1,6 +1,3 @@
-using Engine.Core;
-using MainFramework.Events;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>An arrow with its background mask that points the player on; a successful purchase hides both.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>

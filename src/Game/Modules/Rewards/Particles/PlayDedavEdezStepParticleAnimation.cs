@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>Asks the reward particles to fly a Dedav Edez step's reward between two points.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Diagnostics;
-using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-
 namespace QZ.Modules.Rewards;
 
 // What the flights are asked for: the collected currencies, the slot's coins and energy, the chef screen's

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweens;
-using MainFramework;
-using MainFramework.Events;
 
 namespace QZ.Modules.Rewards;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Rewards;
 
 // Stars fly from where they were earned (a structure built, a new card) to the star counter, one after the other.

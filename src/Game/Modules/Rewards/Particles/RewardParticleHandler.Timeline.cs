@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
 using Engine.World;
-using MainFramework.Events;
 
 namespace QZ.Modules.Rewards;
 

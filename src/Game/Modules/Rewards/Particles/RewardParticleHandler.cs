@@ -1,13 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
 using Platform.Haptics;
 using QZ.Modules.DedavEdez;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Rewards;
 

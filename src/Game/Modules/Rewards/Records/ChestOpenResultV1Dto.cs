@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>What an opened chest gave: reward lines, cards, decks it completed, and the player state after it.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>The answer of "pending-rewards/collect-many": what each collected reward gave, the free games and the state.</summary>

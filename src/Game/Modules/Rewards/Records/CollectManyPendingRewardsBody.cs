@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>The body of "pending-rewards/collect-many": the ids to collect, in order.</summary>

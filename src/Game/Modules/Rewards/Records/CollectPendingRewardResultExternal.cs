@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>One collected reward: its trigger and lines, the decks it completed and the merchant offers it opened.</summary>

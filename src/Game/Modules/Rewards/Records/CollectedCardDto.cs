@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>One card an opened chest dealt: "{deck}_{card}" or "joker", and whether the player had it before.</summary>

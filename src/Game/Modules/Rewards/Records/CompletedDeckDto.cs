@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>A deck completed by a collection, and the pending reward its completion granted.</summary>

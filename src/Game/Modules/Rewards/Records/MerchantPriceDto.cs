@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>A merchant offer's price: the payment type and the amount.</summary>

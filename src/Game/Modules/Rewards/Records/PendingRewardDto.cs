@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>One pending reward of the "pending-rewards" list.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using QZ.WebManagers;
-
 namespace QZ.Modules.Rewards;
 
 /// <summary>The player's free games and achievement games after a collection; an absent list leaves the client's as it is.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace QZ.Modules.Rewards;
 
 // Stands in for the restaurant configuration call until the buildings' feature answers it.

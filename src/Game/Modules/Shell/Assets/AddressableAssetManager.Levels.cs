@@ -1,7 +1,4 @@
-using System.Globalization;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using MainFramework;
 
 namespace QZ;
 

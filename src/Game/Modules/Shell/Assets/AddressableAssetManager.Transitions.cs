@@ -1,7 +1,5 @@
 using Engine.Assets;
 using Engine.Tasks;
-using MainFramework;
-using QZ.Modules.Utils;
 using static QZ.TransitionStateMachine;
 
 namespace QZ;

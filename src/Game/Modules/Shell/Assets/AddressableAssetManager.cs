@@ -1,12 +1,5 @@
-using System.Globalization;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
 
 namespace QZ;

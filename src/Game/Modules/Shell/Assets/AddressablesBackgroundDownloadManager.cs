@@ -1,7 +1,4 @@
-using Engine.Core;
 using Engine.Tasks;
-using MainFramework;
-using MainFramework.Variables;
 
 namespace QZ;
 

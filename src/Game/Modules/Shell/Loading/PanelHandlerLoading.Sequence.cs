@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
 using QZ.Modules.Analytics;
 

@@ -1,13 +1,5 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
 
 namespace QZ;
 

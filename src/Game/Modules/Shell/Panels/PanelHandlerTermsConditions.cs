@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-
 namespace QZ;
 
 /// <summary>The terms-and-conditions panel shown with the login panels; it has the base panel's behaviour only.</summary>

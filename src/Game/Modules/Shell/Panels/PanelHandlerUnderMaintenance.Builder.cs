@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Localization;
-
 namespace QZ;
 
 /// <summary>The maintenance panel's template.</summary>

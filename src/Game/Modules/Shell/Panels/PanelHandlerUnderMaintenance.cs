@@ -1,10 +1,5 @@
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Storage;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework;
-using QZ.WebManagers;
 
 namespace QZ;
 

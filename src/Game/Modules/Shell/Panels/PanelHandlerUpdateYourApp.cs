@@ -1,10 +1,5 @@
 using Engine.Assets;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
 using Platform.Links;
-using QZ.WebManagers;
 
 namespace QZ;
 

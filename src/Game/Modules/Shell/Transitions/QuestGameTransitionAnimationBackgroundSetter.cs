@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using MainFramework.Events;
-using MainFramework.Variables;
-
 namespace QZ;
 
 /// <summary>

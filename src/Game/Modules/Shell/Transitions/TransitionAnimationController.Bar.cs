@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
 using Engine.Tasks;
 
 namespace QZ;

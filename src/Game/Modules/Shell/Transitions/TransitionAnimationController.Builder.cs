@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Utils;
-
 namespace QZ;
 
 /// <summary>How a scene gets its transition controller: a top canvas with the clouds, the curtains' parent and the bar.</summary>

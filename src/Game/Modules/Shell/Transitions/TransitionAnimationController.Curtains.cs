@@ -1,11 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ;
 

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
 using static QZ.TransitionStateMachine;
 
 namespace QZ;

@@ -1,14 +1,6 @@
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 using static QZ.TransitionStateMachine;
 
 namespace QZ;

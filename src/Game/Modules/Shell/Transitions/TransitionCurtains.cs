@@ -1,8 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
 
 namespace QZ;
 

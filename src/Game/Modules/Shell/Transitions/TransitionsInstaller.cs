@@ -1,5 +1,3 @@
-using Engine.Core;
-using MainFramework;
 using QZ.Scenes;
 
 namespace QZ;

@@ -1,8 +1,4 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
 using MainFramework.Ads;
-using QZ.Modules.Localization;
 
 namespace QZ;
 

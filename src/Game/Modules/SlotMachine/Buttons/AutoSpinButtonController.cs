@@ -1,9 +1,4 @@
-using Engine.Core;
-using Engine.Tweens;
 using Engine.UI.Events;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 
 namespace QZ.Modules.SlotMachine;
 

@@ -1,6 +1,4 @@
 using Engine.Assets;
-using Engine.Tweens;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SlotMachine;
 

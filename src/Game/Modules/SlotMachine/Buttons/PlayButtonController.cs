@@ -1,15 +1,8 @@
 using Engine.Assets;
-using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Input;
-using Engine.Tweens;
 using Engine.UI.Events;
 using Engine.World;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
-using QZ.Modules.Localization;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SlotMachine;
 

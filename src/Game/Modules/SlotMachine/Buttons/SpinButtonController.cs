@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.Tweens;
 using Engine.UI.Events;
-using MainFramework.Variables;
 
 namespace QZ.Modules.SlotMachine;
 

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.UI.Events;
 
 namespace QZ.Modules.SlotMachine;

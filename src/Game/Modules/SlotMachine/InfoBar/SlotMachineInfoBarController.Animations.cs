@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Tweens;
 using Engine.World;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.SlotMachine;
 

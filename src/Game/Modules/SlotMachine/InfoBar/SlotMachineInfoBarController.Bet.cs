@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace QZ.Modules.SlotMachine;
 
 /// <summary>The bet multiplier: its text, its button's look, the player's choice and the server's list.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Tweens;
-using MainFramework;
-
 namespace QZ.Modules.SlotMachine;
 
 /// <summary>

@@ -1,17 +1,9 @@
 using Engine.Assets;
-using Engine.Core;
 using Engine.Tasks;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
-using QZ.Modules.Localization;
 using QZ.Modules.LoyaltyClub;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SlotMachine;
 

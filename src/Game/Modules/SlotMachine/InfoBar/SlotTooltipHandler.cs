@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.SlotMachine;
 

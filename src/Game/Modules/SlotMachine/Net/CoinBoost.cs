@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>One raise of a spin's coin win, with the amounts before and after it.</summary>

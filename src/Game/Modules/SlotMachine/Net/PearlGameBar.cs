@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The pearl game's bar after a spin; carried by the spin answer, not read.</summary>

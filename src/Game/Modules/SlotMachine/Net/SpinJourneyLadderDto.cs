@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>Journey tokens a spin earned on one ladder; carried by the spin answer, not read.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of a spin: the three reels, the outcome, what it gave and the player state after it.</summary>

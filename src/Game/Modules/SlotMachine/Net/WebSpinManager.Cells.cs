@@ -1,5 +1,3 @@
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Meta;
 
 namespace QZ.WebManagers;

@@ -1,5 +1,3 @@
-using MainFramework.Variables;
-
 namespace QZ.WebManagers;
 
 /// <summary>Writing a handled answer into the result cells: the common part, then the outcome's own rule.</summary>

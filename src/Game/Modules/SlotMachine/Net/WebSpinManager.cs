@@ -1,13 +1,7 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
 using QZ.Modules.LiveEvent;
 using QZ.Modules.Meta;
 using QZ.Modules.Shop;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 

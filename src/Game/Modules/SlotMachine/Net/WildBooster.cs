@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>One raise of the wild spins' coins, with the amounts before and after it.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace QZ.Modules.SlotMachine;
 
 /// <summary>The cubic curve the outcome pieces fly along, from where a piece takes off to its target.</summary>

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Boosters;
-using QZ.Modules.Localization;
 
 namespace QZ.Modules.SlotMachine;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework.Events;
 
 namespace QZ.Modules.SlotMachine;
 

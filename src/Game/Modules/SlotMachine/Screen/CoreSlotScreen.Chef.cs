@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Skeletal;
 using Engine.World;
-using MainFramework;
 using QZ.Modules.Chef;
 using QZ.Scenes;
 

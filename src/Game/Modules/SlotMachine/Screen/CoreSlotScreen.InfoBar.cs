@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.World;
-using MainFramework;
 using MainFramework.AlphaMask;
-using MainFramework.Variables;
-using QZ.Modules.Localization;
 using QZ.Scenes;
 
 namespace QZ.Modules.SlotMachine;

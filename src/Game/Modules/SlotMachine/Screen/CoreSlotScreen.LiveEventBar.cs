@@ -1,12 +1,7 @@
-using System.Numerics;
-using Engine.Core;
 using MainFramework.AlphaMask;
 using Engine.World;
-using MainFramework;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.LiveEvent;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
 
 namespace QZ.Modules.SlotMachine;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.World;
-using MainFramework;
 using QZ.Modules.Boosters;
 using QZ.Scenes;
 

@@ -1,18 +1,10 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.LiveEvent;
-using QZ.Modules.Rewards;
 using QZ.Modules.Team;
 using QZ.Modules.Tournament;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SlotMachine;
 

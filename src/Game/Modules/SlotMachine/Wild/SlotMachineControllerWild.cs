@@ -1,10 +1,4 @@
-using Engine.Core;
-using Engine.Diagnostics;
-using MainFramework;
 using MainFramework.Audio;
-using MainFramework.Events;
-using MainFramework.Variables;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.SlotMachine;
 

@@ -1,14 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
-using MainFramework;
-using MainFramework.Events;
 using QZ.Modules.Analytics;
-using QZ.Modules.Localization;
-using QZ.Modules.Utils;
-using QZ.WebManagers;
 
 namespace QZ.Modules.SlotMachine;
 

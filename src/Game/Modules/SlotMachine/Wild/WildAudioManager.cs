@@ -1,4 +1,3 @@
-using Engine.Core;
 using MainFramework.Audio;
 
 namespace QZ.Modules.SlotMachine;

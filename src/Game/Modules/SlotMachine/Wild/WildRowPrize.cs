@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
 using Engine.World;
 
 namespace QZ.Modules.SlotMachine;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.Team;
 
 /// <summary>One milestone of the team adventure's bar: its slot, goal, gift, claim button and check mark.</summary>

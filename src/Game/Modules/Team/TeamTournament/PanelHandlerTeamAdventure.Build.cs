@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using MainFramework;
-using QZ.Modules.Utils;
-
 namespace QZ.Modules.Team;
 
 public sealed partial class PanelHandlerTeamAdventure

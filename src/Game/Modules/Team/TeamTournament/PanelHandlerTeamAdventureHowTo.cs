@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-
 namespace QZ.Modules.Team;
 
 /// <summary>The team adventure's how-to: the team points of a blocked and a landed sabotage, a heist and a perfect heist.</summary>

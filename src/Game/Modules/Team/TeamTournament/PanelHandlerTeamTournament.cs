@@ -1,13 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Analytics;
 using QZ.Modules.Tournament;
-using QZ.Modules.Utils;
 
 namespace QZ.Modules.Team;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace QZ.WebManagers;
 
 /// <summary>The answer of "team-tournament", also the "teamTournamentConfig" block of the team answers.</summary>

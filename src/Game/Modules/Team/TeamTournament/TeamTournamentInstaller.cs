@@ -1,9 +1,4 @@
-using Engine.Core;
-using MainFramework;
-using MainFramework.Events;
-using QZ.Modules.Rewards;
 using QZ.Scenes;
-using QZ.WebManagers;
 
 namespace QZ.Modules.Team;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Storage;
 
 namespace QZ.Modules.Team;

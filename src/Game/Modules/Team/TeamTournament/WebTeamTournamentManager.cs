@@ -1,9 +1,5 @@
 using System.Text.Json;
-using MainFramework;
-using MainFramework.Events;
-using MainFramework.Variables;
 using QZ.Modules.Team;
-using QZ.Modules.Utils;
 
 namespace QZ.WebManagers;
 
