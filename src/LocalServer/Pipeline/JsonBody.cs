@@ -82,6 +82,22 @@ internal static class JsonBody
         return node is JsonObject body ? (body, null) : (null, Refuse(StatusCodes.Status400BadRequest, "body is not a JSON object"));
     }
 
+    /// <summary>
+    /// The body object's whole number <paramref name="field"/>, as a route that takes one number reads it: a body that
+    /// is not an object answers its refusal, and a field that is missing or not a whole number
+    /// "FIELD must be a whole number" (400).
+    /// </summary>
+    public static async Task<(int Value, Answer? Refusal)> ReadWholeNumberAsync(HttpContext http, string field)
+    {
+        var (body, refusal) = await ReadObjectAsync(http);
+        if (body is null)
+        {
+            return (0, refusal);
+        }
+
+        return TryGetInt(body[field], out var value) ? (value, null) : (0, Refuse(StatusCodes.Status400BadRequest, field + " must be a whole number"));
+    }
+
     /// <summary>The body read into the record <typeparamref name="T"/>; a member of the wrong type is refused.</summary>
     public static async Task<(T? Body, Answer? Refusal)> ReadAsync<T>(HttpContext http)
         where T : class

@@ -40,15 +40,10 @@ internal static class BuddyGameRoutes
 
         players.MapPost(ApiPath.Player(1, Path + "/{gameType}/matches/{order}/spin-wheel"), async (string playerId, string gameType, string order, PlayerStore store, TimeProvider clock, HttpContext http) =>
         {
-            var (body, refusal) = await JsonBody.ReadObjectAsync(http);
-            if (body is null)
+            var (bet, refusal) = await JsonBody.ReadWholeNumberAsync(http, "bet");
+            if (refusal is not null)
             {
-                return refusal!;
-            }
-
-            if (!JsonBody.TryGetInt(body["bet"], out var bet))
-            {
-                return JsonBody.Refuse(StatusCodes.Status400BadRequest, "bet must be a whole number");
+                return refusal;
             }
 
             var ct = http.RequestAborted;

@@ -21,15 +21,10 @@ internal static class MiniGameRoutes
 
     private static async Task<Answer> DiscardAsync(PendingGameStore games, string playerId, string kind, HttpContext http)
     {
-        var (body, refusal) = await JsonBody.ReadObjectAsync(http);
-        if (body is null)
+        var (gameType, refusal) = await JsonBody.ReadWholeNumberAsync(http, "gameType");
+        if (refusal is not null)
         {
-            return refusal!;
-        }
-
-        if (!JsonBody.TryGetInt(body["gameType"], out var gameType))
-        {
-            return JsonBody.Refuse(StatusCodes.Status400BadRequest, "gameType must be a whole number");
+            return refusal;
         }
 
         if (!await games.DiscardAsync(playerId, kind, gameType, http.RequestAborted))

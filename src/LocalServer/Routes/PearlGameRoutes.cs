@@ -26,15 +26,10 @@ internal static class PearlGameRoutes
 
         players.MapPost(ApiPath.Player(1, "pearl-game/start"), async (string playerId, PlayerStore store, AdWatchStore ads, TimeProvider clock, HttpContext http) =>
         {
-            var (body, refusal) = await JsonBody.ReadObjectAsync(http);
-            if (body is null)
+            var (type, refusal) = await JsonBody.ReadWholeNumberAsync(http, "gameType");
+            if (refusal is not null)
             {
-                return refusal!;
-            }
-
-            if (!JsonBody.TryGetInt(body["gameType"], out var type))
-            {
-                return JsonBody.Refuse(StatusCodes.Status400BadRequest, "gameType must be a whole number");
+                return refusal;
             }
 
             var ct = http.RequestAborted;

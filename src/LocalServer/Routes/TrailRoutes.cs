@@ -43,15 +43,10 @@ internal static class TrailRoutes
 
     private static async Task<Answer> SpinAsync(PlayerStore store, AdWatchStore ads, LocalServerOptions options, ChestDraws draws, TimeProvider clock, string playerId, HttpContext http)
     {
-        var (body, refusal) = await JsonBody.ReadObjectAsync(http);
-        if (body is null)
+        var (bet, refusal) = await JsonBody.ReadWholeNumberAsync(http, "bet");
+        if (refusal is not null)
         {
-            return refusal!;
-        }
-
-        if (!JsonBody.TryGetInt(body["bet"], out var bet))
-        {
-            return JsonBody.Refuse(StatusCodes.Status400BadRequest, "bet must be a whole number");
+            return refusal;
         }
 
         var ct = http.RequestAborted;
