@@ -43,16 +43,8 @@ public sealed class DiggingGameScene : SceneDefinition
         var level = SceneUi.Label(top, "LevelText", string.Empty, 40, new Vector2(0.5f, 0f), new Vector2(500, 56), new Vector2(0, 125), bold: true);
         level.Alignment = TextAlignment.Center;
         level.Color = new Color(1f, 0.88f, 0.45f);
-        var timerText = SceneUi.Label(top, "RemainingTimeText", string.Empty, 34, new Vector2(0.5f, 0f), new Vector2(500, 50), new Vector2(0, 180), bold: true);
-        timerText.Alignment = TextAlignment.Center;
-        timerText.Color = Color.White;
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var tokenHolder = Picture(top, "TokenHolder", null, new Vector2(0, 95), new Vector2(240, 76));
-        tokenHolder.Color = new Color(0f, 0f, 0f, 0.35f);
-        Picture(tokenHolder.SceneObject, "TokenIcon", "digging_token_1/default", new Vector2(-80, 0), new Vector2(72, 72));
-        var tokens = SceneUi.Label(tokenHolder.SceneObject, "TokensText", "0", 48, new Vector2(0.5f, 0.5f), new Vector2(140, 72), new Vector2(40, 0), bold: true);
-        tokens.Alignment = TextAlignment.Center;
-        tokens.Color = Color.White;
+        var timer = SceneUi.Countdown(top, 180, 34);
+        var (tokenHolder, _, tokens) = SceneUi.TokenCount(top, "TokenHolder", new Vector2(0, 95), new Vector2(240, 76), "TokenIcon", "digging_token_1/default", 72, "TokensText", 48, 72);
 
         // The "+" on the token count offers more digging tokens.
         var more = IconButton(tokenHolder.SceneObject, "AddTokensButton", "SlotBetPlus", new Vector2(1f, 0.5f), new Vector2(10, 0), new Vector2(70, 70));

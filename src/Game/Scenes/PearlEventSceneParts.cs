@@ -26,10 +26,7 @@ internal static class PearlEventSceneParts
         var heading = SceneUi.Label(top, "Title", InterfaceTexts.Get(title), 60, new Vector2(0.5f, 0f), new Vector2(640, 80), new Vector2(0, 70), bold: true);
         heading.Alignment = TextAlignment.Center;
         heading.Color = Color.White;
-        var timerText = SceneUi.Label(top, "RemainingTimeText", string.Empty, 34, new Vector2(0.5f, 0f), new Vector2(500, 50), new Vector2(0, 130), bold: true);
-        timerText.Alignment = TextAlignment.Center;
-        timerText.Color = Color.White;
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
+        var timer = SceneUi.Countdown(top, 130, 34);
         var bag = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-90, 230));
         var giftBox = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-230, 230));
         giftBox.SceneObject.Name = giftBoxName;
@@ -40,12 +37,7 @@ internal static class PearlEventSceneParts
     /// <summary>The count at the top left: "{token}Holder" with "{token}Icon", "{token}CountText" and the offer button.</summary>
     public static PearlEventTokenCount TokenCount(SceneObject canvas, string token, string iconSprite, string buttonName)
     {
-        var holder = ZiziWheelScene.Picture(canvas, token + "Holder", null, new Vector2(-330, -700), new Vector2(260, 100));
-        holder.Color = new Color(0f, 0f, 0f, 0.35f);
-        var icon = ZiziWheelScene.Picture(holder.SceneObject, token + "Icon", iconSprite, new Vector2(-80, 0), new Vector2(90, 90));
-        var count = SceneUi.Label(holder.SceneObject, token + "CountText", "0", 52, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(40, 0), bold: true);
-        count.Alignment = TextAlignment.Center;
-        count.Color = Color.White;
+        var (holder, icon, count) = SceneUi.TokenCount(canvas, token + "Holder", new Vector2(-330, -700), new Vector2(260, 100), token + "Icon", iconSprite, 90, token + "CountText", 52, 80);
         var offer = ZiziWheelScene.IconButton(holder.SceneObject, buttonName, "UIButtonPlus", new Vector2(1f, 0.5f), new Vector2(10, 0), new Vector2(70, 70));
         return new PearlEventTokenCount(icon, count, offer);
     }

@@ -53,17 +53,9 @@ public sealed class PuzzleGameScene : SceneDefinition
         var title = SceneUi.Label(top, "Title", InterfaceTexts.Get("Puzzle"), 60, new Vector2(0.5f, 0f), new Vector2(600, 80), new Vector2(0, 70), bold: true);
         title.Alignment = TextAlignment.Center;
         title.Color = Color.White;
-        var timerText = SceneUi.Label(top, "RemainingTimeText", string.Empty, 36, new Vector2(0.5f, 0f), new Vector2(500, 50), new Vector2(0, 140), bold: true);
-        timerText.Alignment = TextAlignment.Center;
-        timerText.Color = Color.White;
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var tokenHolder = SceneUi.Picture(top, "TokenHolder", null, new Vector2(0, 0), new Vector2(260, 90));
+        var timer = SceneUi.Countdown(top, 140, 36);
+        var (tokenHolder, _, tokens) = SceneUi.TokenCount(top, "TokenHolder", Vector2.Zero, new Vector2(260, 90), "TokenIcon", "puzzle_token_1/default", 80, "TokensText", 52, 80);
         tokenHolder.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260, 90), new Vector2(0, 220), new Vector2(0.5f, 0.5f));
-        tokenHolder.Color = new Color(0f, 0f, 0f, 0.35f);
-        SceneUi.Picture(tokenHolder.SceneObject, "TokenIcon", "puzzle_token_1/default", new Vector2(-80, 0), new Vector2(80, 80));
-        var tokens = SceneUi.Label(tokenHolder.SceneObject, "TokensText", "0", 52, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(40, 0), bold: true);
-        tokens.Alignment = TextAlignment.Center;
-        tokens.Color = Color.White;
 
         // The level strip under the board.
         var strip = SceneObject.CreateUI("LevelStrip", canvas);

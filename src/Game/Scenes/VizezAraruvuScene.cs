@@ -38,16 +38,8 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         var title = SceneUi.Label(top, "Title", LocalizationManager.Instance.VizezAraruvuTitle(), 60, new Vector2(0.5f, 0f), new Vector2(640, 80), new Vector2(0, 70), bold: true);
         title.Alignment = TextAlignment.Center;
         title.Color = Color.White;
-        var timerText = SceneUi.Label(top, "RemainingTimeText", string.Empty, 36, new Vector2(0.5f, 0f), new Vector2(500, 50), new Vector2(0, 140), bold: true);
-        timerText.Alignment = TextAlignment.Center;
-        timerText.Color = Color.White;
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
-        var tokenHolder = SceneUi.Picture(top, "PlantTokenArea", null, new Vector2(0, 80), new Vector2(260, 90));
-        tokenHolder.Color = new Color(0f, 0f, 0f, 0.35f);
-        SceneUi.Picture(tokenHolder.SceneObject, "TokenIcon", "plant_token/default", new Vector2(-80, 0), new Vector2(80, 80));
-        var tokens = SceneUi.Label(tokenHolder.SceneObject, "PlantTokenCount", "0", 52, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(40, 0), bold: true);
-        tokens.Alignment = TextAlignment.Center;
-        tokens.Color = Color.White;
+        var timer = SceneUi.Countdown(top, 140, 36);
+        var (_, _, tokens) = SceneUi.TokenCount(top, "PlantTokenArea", new Vector2(0, 80), new Vector2(260, 90), "TokenIcon", "plant_token/default", 80, "PlantTokenCount", 52, 80);
 
         // The selection screen: the grand prize and the four pots.
         var selection = SceneObject.CreateUI("GameBaseSelection", canvas);

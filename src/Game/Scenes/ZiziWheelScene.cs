@@ -66,10 +66,7 @@ public sealed class ZiziWheelScene : SceneDefinition
         title.Alignment = TextAlignment.Center;
         title.Color = Color.White;
         var steps = BuildSteps(top, config);
-        var timerText = SceneUi.Label(top, "RemainingTimeText", string.Empty, 36, new Vector2(0.5f, 0f), new Vector2(500, 50), new Vector2(0, 250), bold: true);
-        timerText.Alignment = TextAlignment.Center;
-        timerText.Color = Color.White;
-        var timer = timerText.SceneObject.AddComponent(new PanelHandlerTimer { IsUIObject = true, TextCountdown = timerText, Type = TimerType.EndsIn });
+        var timer = SceneUi.Countdown(top, 250, 36);
         var inventory = SceneInventory.Build(top, "Inventory", "UIInventoryBagIcon", new Vector2(1f, 0f), new Vector2(-90, 230));
 
         var tokenHolder = Picture(canvas, "ForegroundTokenHolderSpriteRenderer", null, new Vector2(-330, -680), new Vector2(260, 100));
