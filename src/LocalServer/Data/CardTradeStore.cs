@@ -8,7 +8,7 @@ using Microsoft.Data.Sqlite;
 namespace LocalServer.Data;
 
 /// <summary>
-/// Card requests and card gifts between friends. A request asks a friend for a tradable card the asker lacks, one
+/// Card requests and card gifts between friends, from the level that opens the albums on. A request asks a friend for a tradable card the asker lacks, one
 /// per card and friend; the asker or the friend removes it, nobody else. A send gives a friend a spare copy of a
 /// tradable card: it needs the friendship, the spare and a trade left (<see cref="TradesPerDay"/> a server day),
 /// and moves the copy in one transaction, answering the receiver's request for it. A gift is collected by its
@@ -42,14 +42,14 @@ internal sealed partial class CardTradeStore(Database database)
         };
     }
 
-    /// <summary>A new request; null when refused (no friend, a card the asker holds or that is not tradable, a repeat).</summary>
+    /// <summary>A new request; null when refused (cards not open yet, no friend, a card the asker holds or that is not tradable, a repeat).</summary>
     public async Task<JsonObject?> CreateRequestAsync(string playerId, string friendId, string cardName, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var catalogue = CardStore.CatalogueOf(database, now);
-        if (catalogue.FindCard(cardName) is not { } card || !IsTradableNow(card, now) || !await AreFriendsAsync(transaction, playerId, friendId, ct)
-            || await CountAsync(transaction, playerId, card.Name, ct) > 0)
+        if (!await CardsOpenAsync(transaction, playerId, ct) || catalogue.FindCard(cardName) is not { } card || !IsTradableNow(card, now)
+            || !await AreFriendsAsync(transaction, playerId, friendId, ct) || await CountAsync(transaction, playerId, card.Name, ct) > 0)
         {
             return null;
         }
@@ -100,7 +100,8 @@ internal sealed partial class CardTradeStore(Database database)
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction();
         var catalogue = CardStore.CatalogueOf(database, now);
-        if (catalogue.FindCard(cardName) is not { } card || !IsTradableNow(card, now) || receiverId == playerId || !await AreFriendsAsync(transaction, playerId, receiverId, ct)
+        if (!await CardsOpenAsync(transaction, playerId, ct) || catalogue.FindCard(cardName) is not { } card || !IsTradableNow(card, now) || receiverId == playerId
+            || !await AreFriendsAsync(transaction, playerId, receiverId, ct)
             || await CountAsync(transaction, playerId, card.Name, ct) < 2 || await SentTodayAsync(transaction, playerId, now, ct) >= TradesPerDay)
         {
             return false;
@@ -127,6 +128,11 @@ internal sealed partial class CardTradeStore(Database database)
         await using var transaction = connection.BeginTransaction();
         string card;
         string sender;
+        if (!await CardsOpenAsync(transaction, playerId, ct))
+        {
+            return null;
+        }
+
         await using (var take = transaction.Command("DELETE FROM card_gifts WHERE id = $id AND receiver_id = $p RETURNING card, sender_id", ("$id", giftId), ("$p", playerId)))
         await using (var reader = await take.ExecuteReaderAsync(ct))
         {
@@ -347,6 +353,10 @@ internal sealed partial class CardTradeStore(Database database)
     private static long Day(long now) => now / InitContext.Day;
 
     /// <summary>Tradable in the catalogue, or one of the running trade game's cards.</summary>
+    /// <summary>Cards are traded only from the level that opens the albums, as the game shows them.</summary>
+    private static async Task<bool> CardsOpenAsync(SqliteTransaction transaction, string playerId, CancellationToken ct) =>
+        (await PlayerStore.GetProgressAsync(transaction, playerId, ct)).Level >= CardCatalogue.AlbumMinLevel;
+
     private bool IsTradableNow(CatalogueCard card, long now) => CardTradeGame.IsTradableNow(card, now, database.CardAlbum, database.EventMinutes);
 
     private static string Time(long ms) => DateTimeOffset.FromUnixTimeMilliseconds(ms).ToString("o", CultureInfo.InvariantCulture);

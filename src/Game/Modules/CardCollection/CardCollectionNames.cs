@@ -47,7 +47,6 @@ internal static class CardCollectionNames
         ],
         Assets =
         {
-            ["CardCollectionFloatingIconDesignConfig"] = typeof(DesignConfigFloatingIcon),
             ["CardTradeGamesConfig"] = typeof(CardTradeGamesConfig),
             ["ClickedChestId"] = typeof(IntVariable),
             ["CountdownDataCardSeasonEnd"] = typeof(CountdownData),
@@ -59,6 +58,7 @@ internal static class CardCollectionNames
             ["DesignConfigChestSelectionBluePack"] = typeof(Modules.Rewards.DesignConfigChestSelection),
             ["DesignConfigChestSelectionGreenPack"] = typeof(Modules.Rewards.DesignConfigChestSelection),
             ["DesignConfigChestSelectionOrangePack"] = typeof(Modules.Rewards.DesignConfigChestSelection),
+            ["FI_DesignConfig_CollectionCards"] = typeof(DesignConfigFloatingIcon),
             ["ID_Popup_CardCollection"] = typeof(StringVariable),
             ["ID_Popup_CardCollectionDeckSeasonal"] = typeof(StringVariable),
             ["ID_Popup_CardCollectionChestSelect"] = typeof(StringVariable),

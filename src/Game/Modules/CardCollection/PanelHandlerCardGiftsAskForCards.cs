@@ -92,7 +92,8 @@ public sealed class PanelHandlerCardGiftsAskForCards : PanelHandler
 
     public override void ShowPanel()
     {
-        if (pendingConfigs > 0 || currentPanelStatus == PanelStatus.Visible)
+        // Cards are asked for only once they are open, as the server takes the requests.
+        if (pendingConfigs > 0 || currentPanelStatus == PanelStatus.Visible || DataManager.Instance.FeatureUnlockController?.IsCollectibleCardsEnabled() == false)
         {
             return;
         }

@@ -152,7 +152,7 @@ public sealed class PanelHandlerGoldenHourPopup : PanelHandler
 
     public void OnSendButtonClick(string card, int slot)
     {
-        if (!CardTradeGamesConfig.IsAvailable)
+        if (!CardTradeGamesConfig.GetAvailability())
         {
             return;
         }
@@ -173,7 +173,7 @@ public sealed class PanelHandlerGoldenHourPopup : PanelHandler
 
     public void OnAskButtonClick(string card)
     {
-        if (!CardTradeGamesConfig.IsAvailable)
+        if (!CardTradeGamesConfig.GetAvailability())
         {
             return;
         }

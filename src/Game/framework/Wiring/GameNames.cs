@@ -110,7 +110,7 @@ internal static class GameNames
             ["CoinShopPlacementConfig"] = typeof(EnergyGrindConfig),
             ["CollectWithFriendsConfig"] = typeof(CollectWithFriendsConfig),
             ["CollectibleCardsDeckConfig"] = typeof(CollectibleCardsDeckConfig),
-            ["CollectibleCardsFloatingIconConfig"] = typeof(Config),
+            ["CollectibleCardsFloatingIconConfig"] = typeof(CollectibleCardsFloatingIconConfig),
             ["CollectibleCardsPlayerConfig"] = typeof(CollectibleCardsPlayerConfig),
             ["CollectibleSkinsFloatingIconConfig"] = typeof(Config),
             ["ConversionRateConfig"] = typeof(ConversionRateConfig),

@@ -75,6 +75,9 @@ public sealed class SharedAssets
         ["GiftCardId"] = "SelectedCardId",
         ["SelectedCardName"] = "SelectedCardId",
 
+        // The card icon's one look: the card manager marks its timer, the icon column draws it.
+        ["CardCollectionFloatingIconDesignConfig"] = "FI_DesignConfig_CollectionCards",
+
         // The player's trail tokens: the state's wallet writes them; the trail's config, console and analytics read them.
         ["TrailItems"] = "PlayerTrailItem",
         ["PlayerDedavEdezToken"] = "PlayerTrailItem",

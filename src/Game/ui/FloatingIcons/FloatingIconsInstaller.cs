@@ -75,7 +75,8 @@ internal static class FloatingIconsInstaller
         new(Modules.Roulette.PanelHandlerRouletteGame.ZiravoDivavoId, typeof(Modules.ZiravoDivavo.ZiravoDivavoConfig), "ZiravoDivavoConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new(Modules.Roulette.PanelHandlerRouletteGame.RareduzOdizuId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RareduzOdizuConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new(Modules.Roulette.PanelHandlerRewardHunt.PanelId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RewardHuntConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
-        new("ID_Popup_CollectionCards", typeof(Config), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignName: "FI_DesignConfig_CollectionCards"),
+        // The card icon's look is the one design the card manager marks with the season's last days and the joker.
+        new("ID_Popup_CollectionCards", typeof(Modules.CardCollection.CollectibleCardsFloatingIconConfig), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignAsset: "FI_DesignConfig_CollectionCards"),
 
         // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
         // Listed after the side's bottom icon, which one counter numbers with the band's icons: it keeps its place.
@@ -666,6 +667,13 @@ internal static class FloatingIconsInstaller
                 Modules.PremiumCalendar.PremiumCalendarInstaller.Prepare(calendar, assets);
             }
 
+            if (config is Modules.CardCollection.CollectibleCardsFloatingIconConfig cards)
+            {
+                cards.FeatureUnlockController = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController));
+                cards.CollectibleCardsDeckConfig = assets.Get<Modules.CardCollection.CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig");
+                cards.CollectibleCardsPlayerConfig = assets.Get<Modules.CardCollection.CollectibleCardsPlayerConfig>("CollectibleCardsPlayerConfig");
+            }
+
             // Configs made by name share the default click event and countdown; each icon needs its own.
             if (config.OnButtonClickEvent == null || config.OnButtonClickEvent.Name == nameof(Config.OnButtonClickEvent))
             {
@@ -696,6 +704,8 @@ internal static class FloatingIconsInstaller
                 design.HorizontalFamily = entry.Side;
                 design.VerticalFamily = entry.Band;
                 design.HasTimer = entry.HasTimer;
+                design.HasNotification = entry.HasNotification;
+                design.LevelToUnlock = entry.LevelToUnlock;
                 designs.DesignConfigs[cell] = design;
             }
             else if (!designs.DesignConfigs.ContainsKey(cell))

@@ -190,8 +190,6 @@ public sealed partial class FloatingIconsUpdateHandlerMain : FloatingIconsUpdate
         }
     }
 
-    public void UpdateCardCollectionIcon() => Icon(CardCollectionStringVariable)?.SetLockIconStatus(!FeatureUnlockController.IsCollectibleCardsEnabled());
-
     public void UpdateCollectibleSkinsIcon() => Icon(CollectibleSkinsStringVariable)?.SetLockIconStatus(!FeatureUnlockController.IsChefsEnabled());
 
     public void UpdateMetaFloatingIcon()
