@@ -15,10 +15,38 @@ public sealed class CardTradeTests
     private const string Card = "1_1";
     private const string Gold = "1_9";
 
+    /// <summary>Players start on the level that opens the cards: below it nobody trades (see the test of that).</summary>
+    private static Task<ServerHarness> StartAsync(Action<LocalServerOptions>? configure = null) => ServerHarness.StartAsync(o =>
+    {
+        o.StartingLevel = LocalServer.Init.CardCatalogue.AlbumMinLevel;
+        configure?.Invoke(o);
+    });
+
+    [Fact]
+    public async Task Below_the_card_level_a_player_neither_asks_nor_sends_nor_collects_a_card()
+    {
+        await using var harness = await StartAsync();
+        var (a, b) = await FriendsAsync(harness);
+        await GiveAsync(harness, a.PlayerId, Card, 3);
+        Assert.True(await SendAsync(harness, a, b.PlayerId, Card));
+        var gift = (await GiftsAsync(harness, b))["receivedCardGifts"]![0]!["giftId"]!.GetValue<string>();
+        foreach (var player in new[] { a, b })
+        {
+            await using var connection = await Database(harness).OpenAsync(CancellationToken.None);
+            await using var command = connection.Command("UPDATE player_progress SET level = 4 WHERE player_id = $p", ("$p", player.PlayerId));
+            await command.ExecuteNonQueryAsync();
+        }
+
+        Assert.False(await SendAsync(harness, a, b.PlayerId, Card));
+        Assert.False((await CollectAsync(harness, b, gift))["isSuccess"]!.GetValue<bool>());
+        Assert.Null(await AskAsync(harness, b, a.PlayerId, "1_2"));
+        Assert.Equal((2, 0), (await CountAsync(harness, a.PlayerId, Card), await CountAsync(harness, b.PlayerId, Card)));
+    }
+
     [Fact]
     public async Task A_send_needs_a_friend_a_spare_copy_and_a_trade_left_and_the_sixth_of_a_day_is_refused()
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await StartAsync();
         var (a, b) = await FriendsAsync(harness);
         var stranger = await harness.LoginGuestAsync();
         await GiveAsync(harness, a.PlayerId, Card, 1);
@@ -45,7 +73,7 @@ public sealed class CardTradeTests
     [Fact]
     public async Task A_gift_is_collected_once_and_only_by_its_receiver_and_shows_in_init_until_then()
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await StartAsync();
         var (a, b) = await FriendsAsync(harness);
         await GiveAsync(harness, a.PlayerId, Card, 2);
         Assert.True(await SendAsync(harness, a, b.PlayerId, Card));
@@ -69,7 +97,7 @@ public sealed class CardTradeTests
     [Fact]
     public async Task A_request_is_for_a_tradable_card_the_asker_lacks_once_and_only_its_two_sides_take_it_back()
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await StartAsync();
         var (a, b) = await FriendsAsync(harness);
         var third = await harness.LoginGuestAsync();
         await GiveAsync(harness, a.PlayerId, "1_2", 1);
@@ -101,7 +129,7 @@ public sealed class CardTradeTests
     [Fact]
     public async Task A_repeated_idempotency_key_on_a_send_moves_one_copy()
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await StartAsync();
         var (a, b) = await FriendsAsync(harness);
         await GiveAsync(harness, a.PlayerId, Card, 4);
         for (var i = 0; i < 2; i++)
@@ -123,7 +151,7 @@ public sealed class CardTradeTests
     [InlineData("DELETE", "cards/requests/0123456789abcdef0123456789abcdef")]
     public async Task The_trade_calls_refuse_another_players_token(string method, string path)
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await StartAsync();
         var a = await harness.LoginGuestAsync();
         var b = await harness.LoginGuestAsync();
         using var response = await harness.PlayerAsync(new HttpMethod(method), 1, a.PlayerId, path, b.Token);
@@ -138,7 +166,7 @@ public sealed class CardTradeTests
     [InlineData("gifts/collect/cards", """{"giftId":"../gift"}""")]
     public async Task A_card_name_or_id_of_another_shape_is_refused(string path, string body)
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await StartAsync();
         var a = await harness.LoginGuestAsync();
         using var response = await harness.PostPlayerAsync(a, 1, path, body);
         Assert.Equal(400, (int)response.StatusCode);
@@ -147,7 +175,7 @@ public sealed class CardTradeTests
     [Fact]
     public async Task Tradable_lists_name_the_friends_holding_a_spare_copy()
     {
-        await using var harness = await ServerHarness.StartAsync();
+        await using var harness = await StartAsync();
         var (a, b) = await FriendsAsync(harness);
         await GiveAsync(harness, b.PlayerId, Card, 3);
         await GiveAsync(harness, b.PlayerId, "1_2", 1);
@@ -162,7 +190,7 @@ public sealed class CardTradeTests
     public async Task A_computer_friend_holds_spares_and_sends_an_asked_card_five_seconds_later()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
+        await using var harness = await StartAsync(o => o.Clock = clock);
         var a = await harness.LoginGuestAsync();
         using (await harness.PlayerAsync(HttpMethod.Get, 1, a.PlayerId, "friend/add/bot_penny", a.Token))
         {
@@ -193,7 +221,7 @@ public sealed class CardTradeTests
     public async Task The_trade_game_runs_from_eight_in_the_evening_for_two_hours_and_makes_its_gold_cards_tradable_meanwhile()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(3)));
+        await using var harness = await StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(3)));
         var (a, b) = await FriendsAsync(harness);
         Assert.Empty((await TradeGameAsync(harness, a))["activeGames"]!.AsArray());
 
@@ -225,7 +253,7 @@ public sealed class CardTradeTests
     public async Task A_computer_friend_asks_for_a_spare_card_once_a_server_day_and_a_send_answers_it()
     {
         var clock = new ManualClock();
-        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(3)));
+        await using var harness = await StartAsync(o => (o.Clock, o.AccessTokenLifetime) = (clock, TimeSpan.FromDays(3)));
         var a = await harness.LoginGuestAsync();
         using (await harness.PlayerAsync(HttpMethod.Get, 1, a.PlayerId, "friend/add/bot_penny", a.Token))
         {

@@ -305,6 +305,23 @@ public sealed class CardPickPanelsTests : IDisposable
         Assert.Equal("1", panel.TextChestAmount.Text);
     }
 
+    [Fact]
+    public void The_card_pack_panel_closes_when_the_Cards_Boom_booster_ends_while_it_shows()
+    {
+        var panel = ChestPanel(3, 25f, boosterRuns: true);
+        CardRig.Get<GameEvent>("BoosterCountdownEnded").Raise();
+        rig.Host.RunFor(0.5);
+        Assert.True(panel.IsVisible, "the boost still runs");
+
+        var booster = CardRig.Get<BoosterConfig>("CardsBoomConfig");
+        var countdown = booster.CountdownData ??= new CountdownData();
+        countdown.EndTime = 1;
+        countdown.RemainingTimeCountdown = 0;
+        CardRig.Get<GameEvent>("BoosterCountdownEnded").Raise();
+        rig.Host.RunFor(1);
+        Assert.False(panel.IsVisible);
+    }
+
     [Theory]
     [InlineData(0L, true)]
     [InlineData(250L, false)]

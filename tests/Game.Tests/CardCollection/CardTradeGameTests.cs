@@ -19,6 +19,7 @@ public sealed class CardTradeGameTests : IDisposable
     private readonly CardRig rig = new();
     private readonly WebCardCollectionManager manager;
     private readonly CardTradeGamesConfig trade;
+    private readonly ICollectibleCardsGate? gate;
 
     public CardTradeGameTests()
     {
@@ -34,10 +35,15 @@ public sealed class CardTradeGameTests : IDisposable
         trade.CountdownData ??= new CountdownData();
         trade.ActiveGames[0] = null;
         trade.IsAvailable = false;
+
+        // The game shows only to a player whose cards are open.
+        gate = DataManager.Instance.FeatureUnlockController;
+        DataManager.Instance.FeatureUnlockController = new CardsOpen();
     }
 
     public void Dispose()
     {
+        DataManager.Instance.FeatureUnlockController = gate;
         trade.ActiveGames[0] = null;
         trade.IsAvailable = false;
         DataManager.Instance.AskCardsAboutEvent = false;
@@ -162,5 +168,10 @@ public sealed class CardTradeGameTests : IDisposable
         Assert.False(tile.CardExtraCount!.ActiveSelf);
         tile.SetCardExtraData(2);
         Assert.Equal("+2", tile.TextCardExtraCount!.Text);
+    }
+
+    private sealed class CardsOpen : ICollectibleCardsGate
+    {
+        public bool IsCollectibleCardsEnabled() => true;
     }
 }

@@ -2,6 +2,7 @@ using Engine.Assets;
 using QZ.Modules.Analytics;
 using QZ.Modules.Boosters;
 using QZ.Modules.Shop;
+using QZ.Scenes;
 
 namespace QZ.Modules.CardCollection;
 
@@ -287,6 +288,10 @@ public sealed class PanelHandlerChestSelection : PanelHandler
         DialogParts.CloseButton(window, panel.HidePanel);
         panel.PanelPreOpenEvent.AddWired(panel.ObservePreOpenEvent);
         panel.PanelPostCloseEvent.AddWired(panel.ObservePostCloseEvent);
+
+        // A booster's countdown ending, or the server's boosters answer without it, ends the boosted offer.
+        SceneWiring.Listen(root, "BoosterCountdownEnded", panel.CheckCardsBoomEvent);
+        SceneWiring.Listen(root, "ResponseConfigBoosters", panel.CheckCardsBoomEvent);
         panelBase.SetActive(false);
         return panel;
     }
