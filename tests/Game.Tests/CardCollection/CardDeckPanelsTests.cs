@@ -94,6 +94,27 @@ public sealed class CardDeckPanelsTests : IDisposable
         Assert.Equal(rig.Texts.DeckNames("Deck_004"), popup.TextCardDeckName.Text);
     }
 
+    [Fact]
+    public void The_old_layout_does_not_hide_between_a_jokers_request_and_the_rebuild_after_its_answer()
+    {
+        var panel = Build(PanelHandlerCardCollectionOld.Create);
+        panel.CheckAddressablesCompleted();
+        rig.Host.RunFor(1);
+        Assert.True(panel.IsVisible);
+
+        SharedAssets.Current.Get<GameEvent>("RequestJokerCardUse").Raise();
+        panel.HidePanel();
+        rig.Host.RunFor(1);
+        Assert.True(panel.IsVisible);
+
+        SharedAssets.Current.Get<GameEvent>("ResponseJokerCardUsed").Raise();
+        rig.Host.RunFor(1);
+        Assert.True(panel.IsPanelInteractionsEnabled);
+        panel.HidePanel();
+        rig.Host.RunFor(1);
+        Assert.False(panel.IsVisible);
+    }
+
     [Theory]
     [InlineData(0, 4, new float[] { 285, 570 }, 2)]
     [InlineData(13, 4, new float[] { 285, 570 }, 5)]

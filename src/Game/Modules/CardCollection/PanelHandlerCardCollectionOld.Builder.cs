@@ -59,6 +59,10 @@ public sealed partial class PanelHandlerCardCollectionOld
         info.AddAction(panel.OnButtonClickedCardCollectionInfo);
         panel.CloseButton = DialogParts.CloseButton(window, panel.HidePanel);
         panel.PanelPostOpenEvent.AddWired(panel.ObservePanelPostOpenEvent);
+
+        // A joker spent from this screen holds its hide until the answer's rebuild.
+        Scenes.SceneWiring.Listen(root, "RequestJokerCardUse", panel.ObserveRequestJokerCardUse);
+        Scenes.SceneWiring.Listen(root, "ResponseJokerCardUsed", panel.UpdatePanelsAfterJokerUsage);
         panelBase.SetActive(false);
         return panel;
     }
