@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Tests.InfoPopups;
 using MainFramework;
 using MainFramework.Events;
+using MainFramework.Variables;
 using QZ;
 using QZ.Modules.CardCollection;
 using QZ.Modules.Rewards;
@@ -92,6 +93,38 @@ public sealed class CardDeckPanelsTests : IDisposable
         Assert.Equal("B", DataManager.Instance.CurrentCompletedCardCollectionId);
         Assert.Equal("004", DataManager.Instance.CurrentCompletedCardCollectionName);
         Assert.Equal(rig.Texts.DeckNames("Deck_004"), popup.TextCardDeckName.Text);
+    }
+
+    [Theory]
+    [InlineData("ID_Popup_GiftsSendCardFriendList", false)]
+    [InlineData("ID_Popup_GiftsAskForCards", true)]
+    public void The_deck_panel_gives_way_to_the_gift_friend_list_only(string opened, bool staysOpen)
+    {
+        var panel = OpenDeck();
+        var clicked = SharedAssets.Current.Get<IDVariableHolder>("ID_Clicked");
+        clicked.Value = SharedAssets.Current.Get<StringVariable>(opened);
+        SharedAssets.Current.Get<GameEvent>("OpenPanel").Raise();
+        rig.Host.RunFor(1);
+        Assert.Equal(staysOpen, panel.IsVisible);
+    }
+
+    [Fact]
+    public void The_deck_panels_Shop_closes_it_and_then_opens_the_shop_on_its_card_packs()
+    {
+        var panel = OpenDeck();
+        var raised = new List<string>();
+        foreach (var name in new[] { "OnButtonClickedShop", "ResetShopContentPositionToChests" })
+        {
+            SharedAssets.Current.Get<GameEvent>(name).RegisterListener(new Framework.RecordingListener(() => raised.Add(name)));
+        }
+
+        rig.Host.Tap("ButtonShop");
+        rig.Host.RunFor(0.1);
+        Assert.False(panel.IsVisible && !panel.IsVisibilityAnimationOngoing);
+        Assert.Empty(raised);
+        rig.Host.RunFor(1);
+        Assert.Equal(["OnButtonClickedShop", "ResetShopContentPositionToChests"], raised);
+        Assert.False(panel.IsVisible);
     }
 
     [Fact]
@@ -209,6 +242,20 @@ public sealed class CardDeckPanelsTests : IDisposable
         panel.SelectedAlbumId.Value = "6";
         panel.ShowPanel();
         rig.Host.RunFor(0.5);
+        Assert.True(panel.IsVisible);
+        return panel;
+    }
+
+    private PanelHandlerCardDeck OpenDeck()
+    {
+        var panel = Build(PanelHandlerCardDeck.Create);
+        var deck = Deck(12, 9);
+        panel.CollectibleCardsDeckConfig.Decks["012"] = deck;
+        panel.CollectibleCardsPlayerConfig.Decks["012"] = PlayerDeck(deck, 1);
+        panel.LoadCardPicture = (_, _, done) => done();
+        panel.currentDeckName = "012";
+        panel.ShowPanel();
+        rig.Host.RunFor(1);
         Assert.True(panel.IsVisible);
         return panel;
     }

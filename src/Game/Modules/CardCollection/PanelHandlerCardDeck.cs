@@ -43,6 +43,10 @@ public sealed class PanelHandlerCardDeck : PanelHandler
 
     public GameEvent ResetShopContentPositionToChests { get; set; } = null!;
 
+    public IDVariableHolder ID_Clicked { get; set; } = null!;
+
+    public StringVariable ID_Popup_GiftsSendCardFriendList { get; set; } = null!;
+
     /// <summary>The collection screen whose badges follow this panel's hide; set by the scene.</summary>
     public PanelHandlerCardCollection? PanelHandlerCardCollection { get; set; }
 
@@ -189,6 +193,22 @@ public sealed class PanelHandlerCardDeck : PanelHandler
 
     public void OpenShopAfterPanelHides() => After(0.3f, InvokeShopOpeningPhase, DestroyToken);
 
+    /// <summary>The deck's Shop: the panel goes, then the shop opens on its card packs.</summary>
+    public void OnShopButtonClicked()
+    {
+        HidePanel();
+        OpenShopAfterPanelHides();
+    }
+
+    /// <summary>The gift friend list opening (a card's Send from this deck) takes the deck panel's place.</summary>
+    public void ObserveOpenPanel()
+    {
+        if (IsVisible && ID_Clicked.Value is { } opened && opened.Name == ID_Popup_GiftsSendCardFriendList.Name)
+        {
+            HidePanel();
+        }
+    }
+
     public void InvokeShopOpeningPhase()
     {
         OnButtonClickedShop.Raise();
@@ -243,7 +263,7 @@ public sealed class PanelHandlerCardDeck : PanelHandler
     public static PanelHandlerCardDeck Create(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerCardDeck), new Vector2(1000, 1600));
+        var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerCardDeck), new Vector2(1000, 1760));
         var panel = new PanelHandlerCardDeck { panelBase = panelBase, panelContent = window };
         panel.TextDeckName = DialogParts.Text(window, nameof(TextDeckName), string.Empty, 60, 100, new Vector2(800, 90), bold: true);
         panel.TextDeckName.RichTextEnabled = false;
@@ -271,6 +291,10 @@ public sealed class PanelHandlerCardDeck : PanelHandler
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         DialogParts.CloseButton(window, panel.HidePanel);
+        var shop = DialogParts.Button(window, "ButtonShop", ButtonType.Green, GenericButtonObject.DirectTextKey, 110, new Vector2(300, 120));
+        shop.MainTextGroup.Text = InterfaceTexts.Get("Shop");
+        shop.AddAction(panel.OnShopButtonClicked);
+        Scenes.SceneWiring.Listen(root, "OpenPanel", panel.ObserveOpenPanel);
         panelBase.SetActive(false);
         return panel;
     }
