@@ -88,6 +88,49 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
     }
 
     /// <summary>Every deck the pack gave cards of shows their count, or its check once complete.</summary>
+    [Fact]
+    public void Both_Cards_screens_Info_opens_the_card_info_with_its_five_topics()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+
+        var panel = OpenCards(road, host);
+        road.Tap("ButtonInfo");
+        var info = StepUntilInfo(road, host);
+        Assert.DoesNotContain(host.VisibleTexts(), t => t.Contains("Coming soon", StringComparison.OrdinalIgnoreCase));
+        foreach (var (heading, _, line) in PanelHandlerCardCollectionInfo.Topics)
+        {
+            Assert.Contains(heading, host.VisibleTexts());
+            Assert.Contains(line, host.VisibleTexts());
+        }
+
+        road.Tap("ButtonOk");
+        road.StepUntil(() => info.CurrentPanelStatus == PanelStatus.Hidden && !info.IsVisibilityAnimationOngoing, "the info closed");
+        panel.HidePanel();
+        road.StepUntil(() => panel.CurrentPanelStatus == PanelStatus.Hidden && !panel.IsVisibilityAnimationOngoing, "the Cards screen closed");
+
+        // The side menu's Cards: the old layout, whose Info opens the same info.
+        road.Tap("PanelHamburgerMenuButton");
+        road.StepUntil(() => host.Find("PanelHandlerHamburgerMenu/PanelBase/PanelContent") != null, "the side menu");
+        host.RunFor(0.5);
+        var menu = host.Find("PanelHandlerHamburgerMenu")!;
+        var cards = menu.GetComponentsInChildren<Engine.UI.Button>(includeInactive: false).First(b => b.SceneObject.Name == "CardCollectionButton");
+        road.TapAt(Engine.Hosting.UiQuery.ScreenBounds(host.Loop, cards.SceneObject) is { } b ? new System.Numerics.Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)) : default);
+        PanelHandlerCardCollectionOld? old = null;
+        road.StepUntil(() => (old = host.Find("PanelHandlerCardCollectionOld")?.GetComponent<PanelHandlerCardCollectionOld>()) is { CurrentPanelStatus: PanelStatus.Visible, IsVisibilityAnimationOngoing: false }, "the old layout");
+        road.Tap("PanelHandlerCardCollectionOld/PanelBase/PanelContent/ButtonInfo");
+        Assert.Same(info, StepUntilInfo(road, host));
+    }
+
+    private static PanelHandlerCardCollectionInfo StepUntilInfo(GameRoad road, HeadlessHost host)
+    {
+        PanelHandlerCardCollectionInfo? info = null;
+        road.StepUntil(() => (info = host.Find("PanelHandlerCardCollectionInfo")?.GetComponent<PanelHandlerCardCollectionInfo>()) is { CurrentPanelStatus: PanelStatus.Visible, IsVisibilityAnimationOngoing: false }, "the card info");
+        return info!;
+    }
+
     private static bool Counted(PanelHandlerCardCollection panel, Dictionary<string, int> collected) =>
         collected.All(p => panel.cardDecksInstantiatedNew.TryGetValue(p.Key, out var tile)
             && (tile.CheckIcon.ActiveSelf || tile.UIProgressBarController.ProgressText.Text == $"{p.Value}/9"));

@@ -7,12 +7,10 @@ namespace QZ.Modules.CardCollection;
 /// (the bottom bar's Cards button and the card icon open it), the seasonal deck page, the card detail, the old layout
 /// under the side menu's Cards, the album and deck panels, the card season's popups for the popup queues and inside
 /// the reward panel, the gift screens (the gifts panel, the friend selection, the ask-for-cards panel, the notice),
-/// the trade-game popup, and the stand-in of the card information still to come.
+/// the trade-game popup, and the card information of both screens' Info buttons.
 /// </summary>
 internal static class CardCollectionInstaller
 {
-    public const string InfoPanelStandIn = "Card Info";
-
     /// <summary>The manager answers the requests its screens raise.</summary>
     public static void WireManager(SceneObject on, WebCardCollectionManager manager)
     {
@@ -64,7 +62,7 @@ internal static class CardCollectionInstaller
         // The seasonal deck page: its closing turns the collection's page back.
         var deck = (PanelHandlerCardDeckSeasonal)MainScenePanels.Register(PanelHandlerCardDeckSeasonal.PanelId, PanelHandlerCardDeckSeasonal.Template).GetPanelHandler();
         SceneWiring.Listen(deck.SceneObject, "OnReversePageFlipEventStart", panel.OnReversePageFlipEventStart);
-        MainScenePanels.Register("ID_Popup_Info_CardForChest", StandIn(InfoPanelStandIn));
+        MainScenePanels.Register(PanelHandlerCardCollectionInfo.PanelId, PanelHandlerCardCollectionInfo.Template);
 
         var detail = (PanelHandlerCollectibleCardDetail)MainScenePanels.Register(PanelHandlerCollectibleCardDetail.PanelId, PanelHandlerCollectibleCardDetail.Template).GetPanelHandler();
         WireCardDetail(detail, pending);
@@ -197,12 +195,4 @@ internal static class CardCollectionInstaller
 
         SceneWiring.Listen(on, "DisplayCollectibleCardWon", detail.ShowPanelAsCardWonPopup);
     }
-
-    /// <summary>The registry of a stand-in panel, made for this scene (stand-ins share no registry by name).</summary>
-    private static PanelHandlerRegistry StandIn(string feature) => new()
-    {
-        Name = "Registry" + feature.Replace(" ", string.Empty, StringComparison.Ordinal),
-        PopupCanvasHolder = SharedAssets.Current.Get<SceneObjectLocator>(MainScenePanels.PopupCanvasHolderName),
-        DefaultTemplate = PlaceholderFeaturePanel.TemplateFor(feature),
-    };
 }

@@ -80,6 +80,7 @@ internal static class CardCollectionNames
             ["ID_Popup_SeasonalDeckInfoPopup"] = typeof(StringVariable),
             ["PanelHandlerRegistryPanelHandlerCardCollection"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionChestSelect"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistryPanelHandlerCardCollectionInfo"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionJokerSelect"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionJokerWon"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerCardCollectionOld"] = typeof(PanelHandlerRegistry),
