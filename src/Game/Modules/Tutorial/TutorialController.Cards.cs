@@ -35,6 +35,29 @@ public sealed partial class TutorialController
         }
     }
 
+    /// <summary>The chef skins' icon's id.</summary>
+    public StringVariable? CollectibleSkinsStringVariable { get; set; }
+
+    /// <summary>The Cards screen is the player's again and shows its first deck ("001").</summary>
+    public void OpenFirstDeck()
+    {
+        if (CardCollectionPanel?.Invoke() is { } panel)
+        {
+            panel.isPanelLocked = false;
+            panel.OpenFirstDeck();
+        }
+    }
+
+    /// <summary>The hand and the hole of the current step follow the chef skins' icon; without it they stay.</summary>
+    public void SetFloatingIconTargetCollectibleSkins()
+    {
+        if (currentTutorialStep is { } step && CollectibleSkinsStringVariable != null
+            && PanelHandlerFloatingIcons?.GetFloatingIconWithId(CollectibleSkinsStringVariable) is { } icon)
+        {
+            Target(step, icon.SceneObject);
+        }
+    }
+
     /// <summary>The hand and the hole of the current step go to the Cards screen's first deck tile; without it they stay.</summary>
     public void RepositionPointerTargetToFirstDeck()
     {

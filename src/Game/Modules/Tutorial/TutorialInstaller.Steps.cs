@@ -306,6 +306,7 @@ internal static partial class TutorialInstaller
         var skins = new SceneObject("TutorialStepsCollectibleSkinsPopupOnly", holder);
         var skinNote = Step(skins, "skins", 0, ExpectedActionType.RandomTap);
         ChefPanel(skinNote, withTitle: false);
+        skinNote.OnStepStartCalls.AddWired(controller.SetFloatingIconTargetCollectibleSkins);
         skinNote.infoTextIdentifier = "Tutorial_Chefs_Unlocked_2";
         var firstSkin = Step(skins, "first_skin", 0, ExpectedActionType.RandomTap);
         ChefPanel(firstSkin, withTitle: false);
@@ -347,7 +348,8 @@ internal static partial class TutorialInstaller
             }
         }
 
-        cards.GetComponentsInChildren<TutorialStep>()[^1].OnStepEndCalls.AddWired(controller.UnlockCardPanel);
+        // The last note ends on the first deck, the one the player collects first.
+        cards.GetComponentsInChildren<TutorialStep>()[^1].OnStepEndCalls.AddWired(controller.OpenFirstDeck);
         controller.tutorialStepsBaseCollectibleCardsPopupOnly = cards;
     }
 

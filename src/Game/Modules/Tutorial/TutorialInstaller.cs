@@ -99,6 +99,7 @@ internal static partial class TutorialInstaller
         controller.OutfitSelection = outfits.Selection;
         controller.PanelHandlerFloatingIcons = FloatingIconsInstaller.SlotColumn(layers);
         controller.CardCollectionStringVariable = assets.Get<StringVariable>(HudPanelIds.Cards);
+        controller.CollectibleSkinsStringVariable = assets.Get<StringVariable>("ID_CollectibleSkins");
         controller.CardCollectionPanel = () => layers.Popups.GetComponentInChildren<Modules.CardCollection.PanelHandlerCardCollection>(includeInactive: true);
         BuildFeatureSteps(holder, controller);
         holder.AddWired(controller);
