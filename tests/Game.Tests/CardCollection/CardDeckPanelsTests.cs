@@ -128,6 +128,26 @@ public sealed class CardDeckPanelsTests : IDisposable
     }
 
     [Fact]
+    public void The_card_tutorials_first_deck_unlocks_the_Cards_screen_and_opens_deck_001()
+    {
+        var deck = Build(PanelHandlerCardDeck.Create);
+        var first = Deck(1, 9);
+        deck.CollectibleCardsDeckConfig.Decks["001"] = first;
+        deck.CollectibleCardsPlayerConfig.Decks["001"] = PlayerDeck(first, 2);
+        deck.LoadCardPicture = (_, _, done) => done();
+        deck.currentDeckName = "012";
+        var collection = new PanelHandlerCardCollection { PanelHandlerCardDeck = () => deck, isPanelLocked = true };
+        var tutorial = new QZ.Modules.Tutorial.TutorialController { CardCollectionPanel = () => collection };
+
+        tutorial.OpenFirstDeck();
+        rig.Host.RunFor(1);
+        Assert.False(collection.isPanelLocked);
+        Assert.True(deck.IsVisible);
+        Assert.Equal("001", deck.currentDeckName);
+        Assert.Equal([true, true, false], deck.cards.Take(3).Select(c => c.IsOwned));
+    }
+
+    [Fact]
     public void The_old_layout_does_not_hide_between_a_jokers_request_and_the_rebuild_after_its_answer()
     {
         var panel = Build(PanelHandlerCardCollectionOld.Create);

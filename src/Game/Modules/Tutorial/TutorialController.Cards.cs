@@ -48,11 +48,20 @@ public sealed partial class TutorialController
         }
     }
 
+    /// <summary>The building page's icon column, where the chef skins' icon shows; null in rigs without one.</summary>
+    public Func<PanelHandlerFloatingIconsMeta?>? MetaFloatingIcons { get; set; }
+
     /// <summary>The hand and the hole of the current step follow the chef skins' icon; without it they stay.</summary>
     public void SetFloatingIconTargetCollectibleSkins()
     {
-        if (currentTutorialStep is { } step && CollectibleSkinsStringVariable != null
-            && PanelHandlerFloatingIcons?.GetFloatingIconWithId(CollectibleSkinsStringVariable) is { } icon)
+        if (currentTutorialStep is not { } step || CollectibleSkinsStringVariable is not { } id)
+        {
+            return;
+        }
+
+        var icon = PanelHandlerFloatingIcons?.GetFloatingIconWithId(id)
+            ?? MetaFloatingIcons?.Invoke()?.LeftIcons.Find(i => i.IsAlive() && i.Name == id.Value);
+        if (icon != null)
         {
             Target(step, icon.SceneObject);
         }

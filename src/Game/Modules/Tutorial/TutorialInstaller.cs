@@ -100,6 +100,7 @@ internal static partial class TutorialInstaller
         controller.PanelHandlerFloatingIcons = FloatingIconsInstaller.SlotColumn(layers);
         controller.CardCollectionStringVariable = assets.Get<StringVariable>(HudPanelIds.Cards);
         controller.CollectibleSkinsStringVariable = assets.Get<StringVariable>("ID_CollectibleSkins");
+        controller.MetaFloatingIcons = () => layers.Canvas.GetComponentInChildren<PanelHandlerFloatingIconsMeta>(includeInactive: true);
         controller.CardCollectionPanel = () => layers.Popups.GetComponentInChildren<Modules.CardCollection.PanelHandlerCardCollection>(includeInactive: true);
         BuildFeatureSteps(holder, controller);
         holder.AddWired(controller);
