@@ -25,7 +25,7 @@ public sealed class PanelHandlerCardCollectionInfo : PanelHandler
     public static readonly (string Heading, string Sprite, string Line)[] Topics =
     [
         ("Cards", "UICardFace", "Win cards from chests, card packs and your friends. A card is worth one to three stars; gold cards are the rarest."),
-        ("Sets", "UICardDeckTileNew", "Nine cards make a set. Complete a set to win its rewards, and every set of the season for the grand prize."),
+        ("Sets", "CardCollectionIcon", "Nine cards make a set. Complete a set to win its rewards, and every set of the season for the grand prize."),
         ("Stars", "CardDuplicateStar", "A spare copy of a card you own turns into stars. Spend them in the Star Shop on card packs."),
         ("Jokers", "UICardJoker", "A joker becomes any card you are missing. Pick your card before the joker's time runs out."),
         ("Trades", "FI_Popup_GoldenHour", "Ask your friends for the cards you need and send them your spare copies, up to 5 a day. Gold cards trade during Card Trade only."),
