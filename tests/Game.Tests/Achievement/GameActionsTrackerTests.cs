@@ -90,6 +90,8 @@ public sealed class GameActionsTrackerTests
     [InlineData("build-all", AchievementType.BuildXTimes, 3)]
     [InlineData("build-all-refused", AchievementType.BuildXTimes, 0)]
     [InlineData("chest", AchievementType.OpenXChests, 1)]
+    [InlineData("pinata", AchievementType.OpenXPinatas, 1)]
+    [InlineData("plant-token", AchievementType.SpendXPlantToken, 1)]
     [InlineData("cards", AchievementType.CollectXCards, 4)]
     [InlineData("cards", AchievementType.CollectXRegularCards, 4)]
     [InlineData("sticker-pack", AchievementType.OpenXCardPacks, 1)]
@@ -120,6 +122,8 @@ public sealed class GameActionsTrackerTests
             case "build-all": tracker.ReceivedBuildAllAction(new QZ.ResponseRestaurantBuildAllEvent(true, [new(), new(), new()])); break;
             case "build-all-refused": tracker.ReceivedBuildAllAction(new QZ.ResponseRestaurantBuildAllEvent(false, [new()])); break;
             case "chest": tracker.ReceivedOpenRegularChestAction(); break;
+            case "pinata": tracker.ReceivedOpenPinataAction(); break;
+            case "plant-token": tracker.ReceivedPlantTokenSpentAction(); break;
             case "cards": tracker.ReceivedCollectRegularCardAction(); break;
             case "sticker-pack": tracker.OnStickerPackOpened(default); break;
             case "joker": tracker.ReceivedUseJokerCardAction(); break;

@@ -26,9 +26,9 @@ public class EagleGameEventTests
         rig.Manager.EagleGameStep(isSuccess);
 
         var step = rig.Recorder.Events[^1].Parameters!;
-        Assert.Equal(["name", "level", "session_id", "mission_limit", "mission_index", "token", "is_success", "pending_reward_energy", "pending_reward_coin", "pending_reward_chest"],
+        Assert.Equal(["name", "level", "session_id", "mission_index", "mission_limit", "token", "is_success", "pending_reward_energy", "pending_reward_coin", "pending_reward_chest"],
             step.Select(p => p.Name));
-        Assert.Equal([8L, missionIndex, 0, isSuccess ? 1 : 0, 3, 4_000, 1], step.Skip(3).Select(p => p.LongValue));
+        Assert.Equal([missionIndex, 8L, 0, isSuccess ? 1 : 0, 3, 4_000, 1], step.Skip(3).Select(p => p.LongValue));
         Assert.Equal(("eagle", index, (float)index / 8, 8), rig.Manager.GetLastMiniGameInfo());
     }
 
@@ -44,7 +44,7 @@ public class EagleGameEventTests
         Assert.Equal(("eagle", 0L, 8L, 8L), (started[0].TextValue, started[1].LongValue, started[2].LongValue, started[3].LongValue));
         Assert.Equal(("eagle", -1, -1f, -1), rig.Manager.GetLastMiniGameInfo());
         rig.Manager.EagleGameFailPay("coin");
-        Assert.Equal(("paid_by", "coin"), (rig.Recorder.Events[^1].Name, rig.Recorder.Events[^1].Parameters!.Single().TextValue));
+        Assert.Equal(("paid_by", started[^1].TextValue), (rig.Recorder.Events[^1].Name, rig.Recorder.Events[^1].Parameters![0].TextValue));
         rig.Manager.EagleGameEnd();
         var end = rig.Recorder.Events[^1].Parameters!;
         Assert.Equal(("mini_game_end", 8L, 8L, 1L), (rig.Recorder.Events[^1].Name, end[1].LongValue, end[2].LongValue, end[3].LongValue));

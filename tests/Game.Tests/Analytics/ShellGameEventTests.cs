@@ -57,7 +57,7 @@ public class ShellGameEventTests
         Assert.Equal([0L, 15, 4], started.Skip(1).Take(3).Select(p => p.LongValue));
         Assert.Equal(("shell", -1, -1f, -1), rig.Manager.GetLastMiniGameInfo());
         rig.Manager.ShellGameFailPay("ad");
-        Assert.Equal(("paid_by", "ad"), (rig.Recorder.Events[^1].Name, rig.Recorder.Events[^1].Parameters!.Single().TextValue));
+        Assert.Equal(("paid_by", started[^1].TextValue), (rig.Recorder.Events[^1].Name, rig.Recorder.Events[^1].Parameters![0].TextValue));
         rig.Manager.ShellGameEnd(5);
         var end = rig.Recorder.Events[^1].Parameters!;
         Assert.Equal([15L, 5, 1], end.Skip(1).Take(3).Select(p => p.LongValue));

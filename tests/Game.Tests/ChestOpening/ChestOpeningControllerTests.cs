@@ -75,10 +75,13 @@ public sealed class ChestOpeningControllerTests : IDisposable
     [Fact]
     public void A_pinata_hit_before_the_answer_is_ignored_and_not_used_up_and_the_first_hit_after_it_bursts_it()
     {
+        var opened = 0;
+        rig.Controller.PinataOpened.RegisterListener(new Game.Tests.Framework.RecordingListener(() => opened++));
         rig.Pending(4);
         Assert.True(rig.Host.RunUntil(() => rig.Controller.ButtonChest.SceneObject.ActiveInHierarchy && !rig.Controller.IsChestDropOngoing));
         rig.Host.Tap("ChestOpeningOverlay/ButtonChest");
         rig.Host.RunFor(1);
+        Assert.Equal(0, opened);
         Assert.True(rig.Controller.CanHit);
         Assert.False(rig.Controller.ParticleBase.ActiveSelf);
 
@@ -86,6 +89,7 @@ public sealed class ChestOpeningControllerTests : IDisposable
         rig.Host.Tap("ChestOpeningOverlay/ButtonChest");
         Assert.False(rig.Controller.CanHit);
         Assert.True(rig.Host.RunUntil(() => rig.Controller.ParticleBase.ActiveSelf, 30));
+        Assert.Equal(1, opened);
         Assert.True(rig.Host.RunUntil(() => rig.Controller.MainRewardHolders[0].SceneObject.ActiveSelf, 60));
         Assert.True(rig.Host.RunUntil(() => rig.Ends == 1, 1000));
     }

@@ -62,6 +62,8 @@ public sealed class OpenerTests : IDisposable
     [Fact]
     public void The_pinata_bursts_on_the_fifth_hit_and_a_hit_within_a_third_of_a_second_of_the_last_is_ignored()
     {
+        var opened = 0;
+        pinata.PinataOpened.RegisterListener(new Game.Tests.Framework.RecordingListener(() => opened++));
         pinata.ResponseOpenPinata();
         Assert.True(rig.Host.RunUntil(() => pinata.CanHit && pinata.ButtonPinata.SceneObject.ActiveInHierarchy, 100));
         pinata.HitPinata();
@@ -71,11 +73,13 @@ public sealed class OpenerTests : IDisposable
         {
             Assert.True(rig.Host.RunUntil(() => pinata.CanHit, 30));
             Assert.False(pinata.ParticleBase.ActiveSelf);
+            Assert.Equal(0, opened);
             pinata.HitPinata();
         }
 
         Assert.Equal(PinataController.TimesHitToBreak, pinata.TimesHit);
         Assert.True(rig.Host.RunUntil(() => pinata.ParticleBase.ActiveSelf, 10));
+        Assert.Equal(1, opened);
         Assert.True(rig.Host.RunUntil(() => pinataEnds == 1, 400));
         Assert.False(rig.Locks.IsAnyObjectIdLocking());
     }

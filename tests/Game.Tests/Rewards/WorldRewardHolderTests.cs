@@ -124,19 +124,57 @@ public sealed class WorldRewardHolderTests : IDisposable
         });
     }
 
+    // The amount's stencil draws inside the masks or always; the halo, the picture and the tick also only outside them.
     [Theory]
-    [InlineData(SpriteMaskInteraction.VisibleInsideMask, 1f, 3f)]
-    [InlineData(SpriteMaskInteraction.None, 0f, 8f)]
-    [InlineData(SpriteMaskInteraction.VisibleOutsideMask, 0f, 8f)]
-    public void The_mask_interaction_sets_the_amounts_stencil(SpriteMaskInteraction interaction, float id, float comparison)
+    [InlineData(SpriteMaskInteraction.VisibleInsideMask, 1f, 3f, 1f, 3f)]
+    [InlineData(SpriteMaskInteraction.None, 0f, 8f, 0f, 8f)]
+    [InlineData(SpriteMaskInteraction.VisibleOutsideMask, 0f, 8f, 1f, 6f)]
+    public void The_mask_interaction_reaches_the_halo_the_picture_the_tick_and_the_amount(SpriteMaskInteraction interaction, float textId, float textComparison, float id, float comparison)
     {
         holder.SetMaskInteraction(interaction);
         holder.SetRewards(Bundle(("coin", 5)));
         holder.UpdateTextMaskInteraction();
 
-        var text = Assert.Single(holder.CurrentlyActiveWorldRewardObjects).RewardText!;
-        Assert.Equal(id, text.SharedMaterial!.GetFloat(WorldRewardObject.StencilId));
-        Assert.Equal(comparison, text.SharedMaterial.GetFloat(WorldRewardObject.StencilComparison));
+        var item = Assert.Single(holder.CurrentlyActiveWorldRewardObjects);
+        var text = item.RewardText!;
+        Assert.Equal(textId, text.SharedMaterial!.GetFloat(WorldRewardObject.StencilId));
+        Assert.Equal(textComparison, text.SharedMaterial.GetFloat(WorldRewardObject.StencilComparison));
+        Assert.All(new Engine.World.WorldRenderer[] { item.HaloSkeleton!, item.RewardSkeleton!, item.TickSprite! }, renderer =>
+        {
+            Assert.Equal(id, renderer.SharedMaterial!.GetFloat(WorldRewardObject.StencilId));
+            Assert.Equal(comparison, renderer.SharedMaterial.GetFloat(WorldRewardObject.StencilComparison));
+        });
+    }
+
+    [Fact]
+    public void The_new_sorting_order_reaches_every_shown_renderer_under_the_holder_and_no_hidden_one()
+    {
+        holder.SetRewards(Bundle(("coin", 5), ("energy", 1)));
+        holder.SetRewards(Bundle(("coin", 9)));
+        var hidden = holder.RewardObjectPool.Single(o => !o.SceneObject.ActiveSelf);
+        var before = hidden.RewardSkeleton!.SortingOrder;
+        holder.SetSortingOrder(21);
+        holder.ChangeSortingOrder();
+
+        var shown = holder.CurrentlyActiveWorldRewardObjects.Single();
+        Assert.Equal([21, 21], new Engine.World.WorldRenderer[] { shown.RewardSkeleton!, shown.RewardText! }.Select(r => r.SortingOrder));
+        Assert.Equal(before, hidden.RewardSkeleton.SortingOrder);
+    }
+
+    [Fact]
+    public void The_halo_grows_in_from_nothing_to_one_and_a_half_in_three_tenths_of_a_second()
+    {
+        holder.SetRewards(Bundle(("coin", 5)));
+        var halo = Assert.Single(holder.CurrentlyActiveWorldRewardObjects);
+        halo.ToggleHalo(false);
+
+        halo.AnimationHaloScaleUp();
+        Assert.True(halo.HaloSkeleton!.SceneObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, halo.HaloSkeleton.Transform.LocalScale);
+        host.RunFor(0.15);
+        Assert.InRange(halo.HaloSkeleton.Transform.LocalScale.X, 0.3f, 1.49f);
+        host.RunFor(0.25);
+        Assert.Equal(new Vector2(1.5f), halo.HaloSkeleton.Transform.LocalScale);
     }
 
     [Fact]

@@ -65,6 +65,55 @@ public sealed class FrameDrivenSlotControllerTests
         Assert.Equal(keepOn, rig.Controller.IsSlotSpinning.Value);
     }
 
+    [Theory]
+    [InlineData(SlotMachineControllerMode.FrameDriven)]
+    [InlineData(SlotMachineControllerMode.Complete)]
+    public void A_reset_in_the_middle_of_a_spin_puts_the_reels_back_at_rest_showing_strip_positions_two_one_and_zero(SlotMachineControllerMode mode)
+    {
+        using var rig = new SlotControllerRig(mode: mode);
+        var controller = rig.Controller;
+        controller.OnButtonClickSpin();
+        rig.AutoSpin.Value = true;
+        rig.Host.Step(20);
+        Assert.Contains(controller.ColumnsBase, c => c.SlotMachineItems.Any(i => i.isBlurred));
+
+        controller.ResetSlotValues();
+
+        Assert.False(controller.IsSlotSpinning.Value);
+        Assert.False(rig.AutoSpin.Value);
+        Assert.True(controller.IsSlotSpinningCompleted);
+        var strip = controller.ReelItemData;
+        Assert.All(controller.ColumnsBase, column =>
+        {
+            var items = column.SlotMachineItems.Take(3).ToArray();
+            Assert.Equal([2, 1, 0], items.Select(i => i.rowItemIndex));
+            Assert.All(items, i => Assert.False(i.isBlurred));
+            Assert.Equal(items.Select(i => strip[i.rowItemIndex].icon), items.Select(i => i.spriteRenderer!.Sprite));
+        });
+
+        // The spin given up does not end later, nor time out.
+        var ends = rig.Raised("SpinPhaseEnd");
+        rig.Host.RunFor(SlotMachineController.CountdownThreshold + 1);
+        Assert.Equal(ends, rig.Raised("SpinPhaseEnd"));
+        Assert.Empty(rig.SpinResults);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Blurring_a_column_blurs_only_its_items_and_redraws_them_only_when_asked(bool redraw)
+    {
+        using var rig = new SlotControllerRig(mode: SlotMachineControllerMode.FrameDriven);
+        var columns = rig.Controller.ColumnsBase;
+        var strip = rig.Controller.ReelItemData;
+
+        rig.Controller.BlurItemsAtColumn(1, redraw);
+
+        Assert.All(columns[1].SlotMachineItems, i => Assert.True(i.isBlurred));
+        Assert.All(columns[1].SlotMachineItems, i => Assert.Equal(redraw ? strip[i.rowItemIndex].iconBlurred : strip[i.rowItemIndex].icon, i.spriteRenderer!.Sprite));
+        Assert.All(columns.Where((_, index) => index != 1).SelectMany(c => c.SlotMachineItems), i => Assert.False(i.isBlurred));
+    }
+
     private static int Forecast(SlotControllerRig rig)
     {
         rig.SpinAndStop(2, 2, 3, "noReward");

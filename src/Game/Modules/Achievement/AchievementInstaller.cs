@@ -32,6 +32,7 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "AcceptedRewardAd", tracker.ReceivedWatchAdAction);
         SceneWiring.Listen(tracker.SceneObject, "BuildActionAchievementTrack", tracker.ReceivedBuildAction);
         SceneWiring.Listen(tracker.SceneObject, "RegularChestOpened", tracker.ReceivedOpenRegularChestAction);
+        SceneWiring.Listen(tracker.SceneObject, "PinataOpened", tracker.ReceivedOpenPinataAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseOpenPendingChest", tracker.ReceivedCollectRegularCardAction);
         SceneWiring.Listen(tracker.SceneObject, "JokerCardSpent", tracker.ReceivedUseJokerCardAction);
         SceneWiring.Listen(tracker.SceneObject, "TeamEnergyAskPosted", tracker.ReceivedTeamEnergyRequestSentAction);
@@ -51,6 +52,15 @@ internal static class AchievementInstaller
         SceneWiring.Listen(tracker.SceneObject, "ResponseShellGameGiveUp", tracker.ReceivedShellGameEndedAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseZidaviviRevuderiStep", tracker.ReceivedSpendEgyptKeyAction);
         SceneWiring.Listen(tracker.SceneObject, "ResponseEagleGameQuit", tracker.ReceivedEagleGameEndedAction);
+
+        // The plant buddies' spin answer comes for a refused or failed spin too: only a carried-out spin took tokens.
+        SceneWiring.Listen(tracker.SceneObject, "ResponseSpinBuddyGames", () =>
+        {
+            if (SingletonManager<WebBuddyGamesManager>.HasInstance && WebBuddyGamesManager.Instance.BuddyGameWheelResult.IsSuccess)
+            {
+                tracker.ReceivedPlantTokenSpentAction();
+            }
+        });
         SceneWiring.Listen(tracker.SceneObject, "TournamentEndActionAchievementTrack", tracker.ReceivedCompleteTournamentAction);
 
         // The duel panel's finish view of a won battle, shown once per battle.

@@ -184,6 +184,12 @@ public sealed class GameActionsTracker : Component
     /// <summary>A regular chest opened.</summary>
     public void ReceivedOpenRegularChestAction() => Count(AchievementType.OpenXChests, 1);
 
+    /// <summary>A pinata burst open.</summary>
+    public void ReceivedOpenPinataAction() => Count(AchievementType.OpenXPinatas, 1);
+
+    /// <summary>A plant buddies' spin took its plant tokens.</summary>
+    public void ReceivedPlantTokenSpentAction() => Count(AchievementType.SpendXPlantToken, 1);
+
     /// <summary>A chest's cards arrived: each counts as a collected card, a joker among them does not.</summary>
     public void ReceivedCollectRegularCardAction()
     {

@@ -396,7 +396,9 @@ public static class AnalyticsEvents
         "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_limit"), Int("mission_index"), Int("token"), Int("is_success"),
         Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"), Double("reward_energy"), Double("reward_coin"), Double("reward_chest"));
 
-    public static readonly AnalyticsEventDefinition ShellGameFailPay = Define("paid_by", Text("type"));
+    public static readonly AnalyticsEventDefinition ShellGameFailPay = Define(
+        "paid_by", Text("session_id"), Int("level"), Text("trigger"), Text("name"), Text("type"), Int("required_coin"), Int("mission_limit"), Int("mission_index"),
+        Int("pending_energy_reward"), Int("pending_coin_reward"), Int("pending_chest_reward"));
 
     public static readonly AnalyticsEventDefinition ShellGameEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
@@ -405,10 +407,12 @@ public static class AnalyticsEvents
         "mini_game_started", Text("name"), Int("mission_start"), Int("mission_limit"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));
 
     public static readonly AnalyticsEventDefinition EagleGameStep = Define(
-        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_limit"), Int("mission_index"), Int("token"), Int("is_success"),
+        "mini_game_step", Text("name"), Int("level"), Text("session_id"), Int("mission_index"), Int("mission_limit"), Int("token"), Int("is_success"),
         Int("pending_reward_energy"), Int("pending_reward_coin"), Int("pending_reward_chest"));
 
-    public static readonly AnalyticsEventDefinition EagleGameFailPay = Define("paid_by", Text("type"));
+    public static readonly AnalyticsEventDefinition EagleGameFailPay = Define(
+        "paid_by", Text("session_id"), Int("level"), Text("trigger"), Text("name"), Text("type"), Int("required_coin"), Int("mission_limit"), Int("mission_index"),
+        Int("pending_energy_reward"), Int("pending_coin_reward"), Int("pending_chest_reward"));
 
     public static readonly AnalyticsEventDefinition EagleGameEnd = Define(
         "mini_game_end", Text("name"), Int("mission_limit"), Int("mission_end"), Int("progress"), Int("token"), Int("coin"), Int("energy"), Int("level"), Text("session_id"));

@@ -30,6 +30,9 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
 
     public QZ.Modules.ShellGame.ShellGameData ShellGameData { get; set; } = null!;
 
+    /// <summary>The coin price of going on after a bomb in the shell game.</summary>
+    public LongVariable ShellGameOfferAmount { get; set; } = null!;
+
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
 
     public QZ.Modules.DarurizUdivi.DarurizUdiviConfig DarurizUdiviConfig { get; set; } = null!;
@@ -164,7 +167,11 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
     });
 
     /// <summary>The player went on after a bomb: "coin" or "ad".</summary>
-    public void ShellGameFailPay(string type) => SendMiniGameEvent(AnalyticsEvents.ShellGameFailPay, startsSession: false, null, () => [type]);
+    public void ShellGameFailPay(string type) => SendMiniGameEvent(AnalyticsEvents.ShellGameFailPay, startsSession: false, null, () =>
+    {
+        var c = ShellGameData;
+        return PaidBy(ShellName, type, ShellGameOfferAmount.Value, c.LastStep, c.CurrentStepIndex, c.CollectedRewards);
+    });
 
     /// <summary>The run is over, at the step counter's value.</summary>
     public void ShellGameEnd(int lastStepIndex) => SendMiniGameEvent(AnalyticsEvents.ShellGameEnd, startsSession: false, ShellRecord, () =>
@@ -189,13 +196,25 @@ public sealed partial class AnalyticsManager : QZ.Modules.DedavEdezGame.IDedavEd
         var index = isSuccess ? c.CurrentStepData.Index - 1 : c.CurrentStepData.Index;
         return
         [
-            EagleName, CalculateLevelWithArena(), miniGameSessionId, (long)c.Steps.Count, (long)index, 0L, isSuccess,
+            EagleName, CalculateLevelWithArena(), miniGameSessionId, (long)index, (long)c.Steps.Count, 0L, isSuccess,
             total.GetTotalEnergyReward(), total.GetTotalCoinReward(), total.GetChestRewards().Count,
         ];
     });
 
     /// <summary>The player went on after a snake: "coin" or "ad".</summary>
-    public void EagleGameFailPay(string type) => SendMiniGameEvent(AnalyticsEvents.EagleGameFailPay, startsSession: false, null, () => [type]);
+    public void EagleGameFailPay(string type) => SendMiniGameEvent(AnalyticsEvents.EagleGameFailPay, startsSession: false, null, () =>
+    {
+        var c = EagleGameConfig;
+        return PaidBy(EagleName, type, c.CurrentStepResult.Offer, c.Steps.Count, c.CurrentStepData.Index, c.CollectedReward);
+    });
+
+    // The way on after a bomb or a snake: the price asked, where the run stands and the first energy and coin lines
+    // of the bag (not their totals, as the steps send).
+    private object?[] PaidBy(string name, string type, long requiredCoin, int missionLimit, int missionIndex, RewardData bag) =>
+    [
+        miniGameSessionId, CalculateLevelWithArena(), "mini_game", name, type, requiredCoin, (long)missionLimit, (long)missionIndex,
+        bag.GetEnergyReward(), bag.GetCoinReward(), (long)bag.GetChestRewards().Count,
+    ];
 
     /// <summary>The run is over at the step reached.</summary>
     public void EagleGameEnd() => SendMiniGameEvent(AnalyticsEvents.EagleGameEnd, startsSession: false, EagleRecord, () =>

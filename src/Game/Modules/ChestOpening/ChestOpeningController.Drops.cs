@@ -390,6 +390,7 @@ public sealed partial class ChestOpeningController
             return;
         }
 
+        PinataOpened.Raise();
         AudioManager.PlayPinataPrizeSFX();
         PinataParticles.SetShown(false);
         PinataParticles.SetHitLevel(0);

@@ -120,6 +120,9 @@ public sealed partial class ChestOpeningController : Component
 
     public GameEvent RegularChestOpened { get; set; } = null!;
 
+    /// <summary>Raised as a pinata bursts open.</summary>
+    public GameEvent PinataOpened { get; set; } = null!;
+
     public GameEvent UIPanelWithDefaultLocationOpened { get; set; } = null!;
 
     public GameEvent UIPanelWithDefaultLocationAboutToClose { get; set; } = null!;

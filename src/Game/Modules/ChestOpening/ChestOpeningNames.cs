@@ -9,6 +9,7 @@ internal static class ChestOpeningNames
         [
             "ChestOpeningPhaseEnded",
             "ChestOpeningPhaseStart",
+            "PinataOpened",
             "RegularChestOpened",
             "RequestOpenPendingChest",
             "ResponseGetAllPendingChests",

@@ -28,6 +28,9 @@ public sealed class PinataController : Component
 
     public GameEvent PinataOpeningPhaseEnded { get; set; } = null!;
 
+    /// <summary>Raised as a pinata bursts open.</summary>
+    public GameEvent PinataOpened { get; set; } = null!;
+
     public List<ChestPicture> PinataObjects { get; } = new();
 
     public ChestTapTarget ButtonPinata { get; set; } = null!;
@@ -153,6 +156,7 @@ public sealed class PinataController : Component
 
     private void Burst()
     {
+        PinataOpened.Raise();
         Particles.SetShown(false);
         Particles.SetHitLevel(0);
         SetTapTarget(false);

@@ -84,6 +84,8 @@ internal static class HeistInstaller
         var picture = SceneObject.CreateUI("EnemyProfilePicture", panel);
         picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(110, 0));
         var pictureImage = picture.AddComponent<Image>();
+        PanelHandlerHeistSabotageInfo? tapped = null;
+        picture.AddComponent<Button>().OnClick.AddListener(() => tapped?.OnButtonClickedProfilePicture());
 
         // The flying picture's default landing place: the picture's place, which stays laid out while the picture is off.
         var landing = SceneObject.CreateUI("HeistSabotageTransitionProfileTarget", panel);
@@ -144,7 +146,10 @@ internal static class HeistInstaller
             InfoPanelPicture = picture,
             HeistSabotageTransitionProfileTarget = landing,
             PanelHandlerHeistSabotageWildResult = result,
+            ID_Popup_ProfileInspect = Settings.SettingsPopupIds.Cell("ID_Popup_ProfileInspect"),
+            OpenPanelDirect = static id => PanelQueueManager.Instance?.OpenPanelDirect(id),
         });
+        tapped = strip;
         RewardPopupsInstaller.Build(canvas, strip);
         return strip;
     }

@@ -126,6 +126,7 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
     /// </summary>
     public void EnemyDataShiftUpwards()
     {
+        CalculateTopSafeAreaOffsetForTopPanelPosition();
         var rect = PanelEnemyData.RectTransform;
         enemyDataRest ??= rect.AnchoredPosition;
         enemyDataShift?.Kill();
@@ -508,15 +509,30 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
             currentEnemyCoin = baseHeistTargetCoinAmount = VisitPlayerCoin.Value;
             ShowEnemy(VisitPlayerFullName.Value, VisitPlayerImage.Value, VisitPlayerCoin.Value, showCoins: true);
             PanelEnemyData.SetActive(true);
+            // A way back begun before the delay is over keeps the strip going up.
+            var visit = ++visitsShown;
+            Later(VisitShiftDelay, () =>
+            {
+                if (visit == visitsShown)
+                {
+                    EnemyDataShiftDownwards();
+                }
+            });
         }
     }
 
-    /// <summary>The way back from a visit hides the visited player.</summary>
+    /// <summary>The way back from a visit slides the visited player up out of sight; the strip then hides at its place.</summary>
     private void ObserveReturnFromSide()
     {
         if (TransitionStateMachine.IsTransitionVisiting())
         {
-            PanelEnemyData.SetActive(false);
+            visitsShown++;
+            EnemyDataShiftUpwards();
+            enemyDataShift?.OnComplete(() =>
+            {
+                PanelEnemyData.SetActive(false);
+                RestoreEnemyData();
+            });
         }
     }
 
@@ -540,6 +556,7 @@ public sealed partial class PanelHandlerHeistSabotageInfo : Component
     private void ShowEnemy(string name, string? image, long coins, bool showCoins)
     {
         TopEnemyFullnameText.Text = name;
+        (currentPlayerName, currentPlayerImage) = (name, image ?? string.Empty);
         Utilities.SetSpriteToImage(EnemyProfilePicture, image, Avatars());
         EnemyHeistCoinAmountText.Text = Utilities.ToPrice(coins);
         EnemyHeistCoinAmountText.SceneObject.SetActive(showCoins);

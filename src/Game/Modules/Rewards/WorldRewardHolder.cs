@@ -23,6 +23,7 @@ public sealed class WorldRewardHolder : RewardHolderBase
     /// <summary>The size of one object's cell in world units; <see cref="SetScale"/> scales from it.</summary>
     public Vector2 ColliderSize { get; set; } = Vector2.One;
 
+    /// <summary>The order <see cref="ChangeSortingOrder"/> gives every renderer under the holder.</summary>
     public int NewSortingOrder { get; set; }
 
     public bool ShowChestRewardAsGiftBox { get; private set; }
@@ -136,6 +137,20 @@ public sealed class WorldRewardHolder : RewardHolderBase
     public void SetGiftBoxSkinIndex(int giftBoxIndex) => SkinTier = giftBoxIndex;
 
     public void SetMaskInteraction(SpriteMaskInteraction newSpriteMaskInteraction) => SpriteMaskInteraction = newSpriteMaskInteraction;
+
+    public void SetSortingOrder(int order) => NewSortingOrder = order;
+
+    /// <summary>Every sprite, text and skeleton renderer under the holder that is shown draws at <see cref="NewSortingOrder"/>.</summary>
+    public void ChangeSortingOrder()
+    {
+        foreach (var renderer in SceneObject.GetComponentsInChildren<WorldRenderer>())
+        {
+            if (renderer is SpriteRenderer or TextRenderer or SkeletonAnimation)
+            {
+                renderer.SortingOrder = NewSortingOrder;
+            }
+        }
+    }
 
     /// <summary>Every current object's amount text takes its mask interaction.</summary>
     public void UpdateTextMaskInteraction()

@@ -84,6 +84,7 @@ public sealed class WorldRewardObject : Component
 
             SetText();
             ApplySortingLayerAndOrder();
+            ApplyMaskInteraction();
         }
         catch (Exception e)
         {
@@ -178,8 +179,34 @@ public sealed class WorldRewardObject : Component
 
     public void ToggleText(bool isOn) => RewardText?.SceneObject.SetActive(isOn);
 
-    /// <summary>Stores the mask interaction; the amount text takes it through <see cref="SetTextMaskInteraction"/>.</summary>
+    /// <summary>
+    /// Stores the mask interaction; the halo, the picture and the tick take it through <see cref="ApplyMaskInteraction"/>,
+    /// the amount text through <see cref="SetTextMaskInteraction"/>.
+    /// </summary>
     public void SetMaskInteraction(SpriteMaskInteraction newSpriteMaskInteraction) => SpriteMaskInteraction = newSpriteMaskInteraction;
+
+    /// <summary>
+    /// The halo, the reward picture and the tick take the stored mask interaction on their own materials' stencil:
+    /// drawn only inside the masks around them (id 1, equal), only outside them (id 1, not equal) or always (id 0, always).
+    /// </summary>
+    public void ApplyMaskInteraction()
+    {
+        var (id, comparison) = SpriteMaskInteraction switch
+        {
+            SpriteMaskInteraction.VisibleInsideMask => (1f, 3f),
+            SpriteMaskInteraction.VisibleOutsideMask => (1f, 6f),
+            _ => (0f, 8f),
+        };
+        foreach (var renderer in new WorldRenderer?[] { HaloSkeleton, RewardSkeleton, TickSprite })
+        {
+            if (renderer != null)
+            {
+                var material = renderer.Material;
+                material.SetFloat(StencilId, id);
+                material.SetFloat(StencilComparison, comparison);
+            }
+        }
+    }
 
     /// <summary>The text's stencil: drawn only inside the mask (id 1, equal) or always (id 0, always).</summary>
     public void SetTextMaskInteraction()
@@ -304,6 +331,21 @@ public sealed class WorldRewardObject : Component
             HaloSkeleton.Transform.LocalScale = new Vector2(isOn ? 1.5f : 0f);
             HaloSkeleton.SceneObject.SetActive(isOn);
         }
+    }
+
+    /// <summary>The halo grows in: from nothing, shown, to 1.5 in 0.3 s, easing out.</summary>
+    public void AnimationHaloScaleUp()
+    {
+        if (HaloSkeleton == null)
+        {
+            return;
+        }
+
+        var halo = HaloSkeleton.Transform;
+        Tween.Kill(halo);
+        halo.LocalScale = Vector2.Zero;
+        HaloSkeleton.SceneObject.SetActive(true);
+        halo.DoScale(1.5f, 0.3f).SetEase(Ease.OutCubic).SetId(halo).SetLink(HaloSkeleton.SceneObject);
     }
 
     public void EnableTick(int customSortingOrder = 8)

@@ -109,6 +109,25 @@ public sealed partial class SlotMachineColumn
         }
     }
 
+    /// <summary>
+    /// Stops a running spin where it is, for a machine put back at rest: no step, near miss, bounce or spin end
+    /// follows, and the column stands at its rest height.
+    /// </summary>
+    public void StopSpin()
+    {
+        if (state == SpinState.NearMiss)
+        {
+            EndNearMiss();
+        }
+
+        state = SpinState.Idle;
+        if (bounceSequence is { IsActive: true })
+        {
+            bounceSequence.Pause();
+            Transform.LocalPosition = Transform.LocalPosition with { Y = 0f };
+        }
+    }
+
     private void StartSpinTask()
     {
         if (state == SpinState.NearMiss)

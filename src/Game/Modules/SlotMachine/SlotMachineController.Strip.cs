@@ -24,6 +24,57 @@ public sealed partial class SlotMachineController
     /// <summary>The booster answer: the sabotage symbol follows the ultra-attack booster.</summary>
     public void UltraAttackConfigReceived() => UpdateReelItemSabotage();
 
+    /// <summary>
+    /// Puts the machine back at rest: no spin, auto-spin off, no spin's wait, lock or time-out left; every column reset
+    /// and unblurred, the strip rebuilt, and each column's items at their rest places showing strip positions 2, 1
+    /// and 0 again.
+    /// </summary>
+    public void ResetSlotValues()
+    {
+        IsSlotSpinning.Value = false;
+        IsAutoSpinEnabled.Value = false;
+        isSlotSpinningCompleted = true;
+        isFrameDrivenAutoSpinCheckRunning = false;
+        StopTimeCountdown();
+        ReleaseLocks();
+        for (var i = 0; i < ColumnsBase.Count; i++)
+        {
+            ColumnsBase[i].StopSpin();
+            ColumnsBase[i].ResetValues(i);
+            ColumnsBase[i].UnblurColumns();
+        }
+
+        ReconfigureReelItemData();
+        for (var i = 0; i < ColumnsBase.Count; i++)
+        {
+            ColumnsBase[i].ResetValues(i);
+            ColumnsBase[i].RefreshItemSpritesAtColumn();
+        }
+    }
+
+    /// <summary>The items of column <paramref name="column"/> take their blurred (spinning) pictures, drawn at once when <paramref name="redraw"/>.</summary>
+    public void BlurItemsAtColumn(int column, bool redraw)
+    {
+        if (column < 0 || column >= ColumnsBase.Count)
+        {
+            return;
+        }
+
+        foreach (var item in ColumnsBase[column].SlotMachineItems)
+        {
+            if (item == null)
+            {
+                continue;
+            }
+
+            item.isBlurred = true;
+            if (redraw)
+            {
+                item.SetSprite();
+            }
+        }
+    }
+
     /// <summary>Rebuilds the strip now, or at the spin end when a spin is running.</summary>
     public void ReconfigureReelItemData()
     {
