@@ -34,11 +34,63 @@ public sealed class VisitRoadTests(LocalServerFixture server) : IClassFixture<Lo
         Assert.Equal(3, SharedAssets.Current.Get<MetaData>("VisitPlayerMetaData").Level);
 
         road.Tap("VisitCloseButton");
-        road.StepUntil(() => state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back");
+        host.RunFor(8);
+        Assert.True(state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back: " + state.GsValue + " " + QZ.Modules.Utils.LockStateManager.Current?.LockingIDsToString());
         host.RunFor(1);
         Assert.False(host.Find("VisitCloseButton")?.ActiveInHierarchy == true);
         Assert.DoesNotContain("Penny", host.VisibleTexts());
         Assert.EndsWith("Level0001/Meta/Meta_Island.png", controller.MetaSkinController.MetaIsland.Sprite!.Address, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void On_a_screen_with_a_top_notch_the_visited_players_strip_moves_clear_of_it_and_slides_away_on_the_way_back()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        var strip = Visit(road, host);
+
+        // The way back slides the strip up out of sight; it hides at its place.
+        road.Tap("VisitCloseButton");
+        var state = SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState");
+        road.StepUntil(() => state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back");
+        road.StepUntil(() => host.Find("PanelEnemyData")?.ActiveInHierarchy != true, "the strip gone");
+        Assert.True(strip.WorldBounds.Y < Notch, "the strip is not back at its place");
+    }
+
+    [Fact]
+    public void A_tap_on_the_visited_players_picture_opens_the_profile_card_with_their_name_and_picture()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        Visit(road, host);
+
+        road.Tap("EnemyProfilePicture");
+        QZ.Modules.Profile.PanelHandlerProfileInspect? Card() => host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<QZ.Modules.Profile.PanelHandlerProfileInspect>(includeInactive: true)).FirstOrDefault(c => c != null);
+        road.StepUntil(() => Card() is { SceneObject.ActiveInHierarchy: true, isPanelProfileInspectMoving: false }, "the profile card");
+        Assert.Equal("Penny", Card()!.PanelProfileInspectText.Text);
+        Assert.Equal(SharedAssets.Current.Get<StringVariable>("VisitPlayerImage").Value, SharedAssets.Current.Get<PlayerProfileData>("PlayerProfileInspectData").Image);
+    }
+
+    private const float Notch = 48f;
+
+    /// <summary>A visit of Penny's island on a screen whose top <see cref="Notch"/> pixels are unsafe, until the strip stands clear of them.</summary>
+    private static Engine.UI.RectTransform Visit(GameRoad road, Engine.Hosting.HeadlessHost host)
+    {
+        host.Loop.SafeArea = new System.Numerics.Vector4(0, Notch, host.Loop.ScreenSize.X, host.Loop.ScreenSize.Y - Notch);
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+
+        SharedAssets.Current.Get<StringVariable>("VisitPlayerId").Value = "bot_penny_3";
+        SharedAssets.Current.Get<GameEvent>("RequestVisitPlayer").Raise();
+        road.StepUntil(() => host.Find("PanelEnemyData")?.ActiveInHierarchy == true && host.VisibleTexts().Contains("Penny"), "the visited player's strip");
+        var strip = host.Find("PanelEnemyData")!.RectTransform;
+        Assert.True(strip.WorldBounds.Y < Notch, "the strip starts under the notch");
+        road.StepUntil(() => LockStateManagerCount() == 0 && strip.WorldBounds.Y >= Notch, "the strip clear of the notch");
+        host.RunFor(0.6);
+        Assert.InRange(strip.WorldBounds.Y, Notch, Notch + 20);
+        return strip;
     }
 
     private static int LockStateManagerCount() => QZ.Modules.Utils.LockStateManager.Current?.GetLockingIDs().Count ?? 0;

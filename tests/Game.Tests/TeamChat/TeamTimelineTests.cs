@@ -15,6 +15,7 @@ public sealed class TeamTimelineTests : IDisposable
     private readonly List<string> posted = new();
     private int emotes;
     private int energyAsks;
+    private readonly List<string> heard = new();
 
     public TeamTimelineTests()
     {
@@ -28,6 +29,10 @@ public sealed class TeamTimelineTests : IDisposable
             SceneWiring.Listen(rig.Canvas, "RequestTeamPostChatMessage", () => posted.Add(timeline.TeamChatString.Value ?? string.Empty));
             SceneWiring.Listen(rig.Canvas, "RequestTeamPostChatEmoji", () => emotes++);
             SceneWiring.Listen(rig.Canvas, "RequestTeamAskEnergy", () => energyAsks++);
+            foreach (var name in new[] { "CheckTeamTournamentEndPendingRewardsQueue", "OpenTeamAdventurePanel" })
+            {
+                SceneWiring.Listen(rig.Canvas, name, () => heard.Add(name));
+            }
         }
 
         timeline.PlayerId.Value = "me";
@@ -123,6 +128,71 @@ public sealed class TeamTimelineTests : IDisposable
 
         // The button is never a blank pill: it shows its words or its padlock.
         Assert.True(words.Length > 0 || padlock);
+    }
+
+    // End rewards waiting, tournament running, the player in it: the face the curtain shows, its words, and what its tap raises.
+    [Theory]
+    [InlineData(true, true, true, "TeamTournamentCurtainBaseRewardCollection", "Team Adventure rewards are waiting!", "CheckTeamTournamentEndPendingRewardsQueue")]
+    [InlineData(true, false, false, "TeamTournamentCurtainBaseRewardCollection", "Team Adventure rewards are waiting!", "CheckTeamTournamentEndPendingRewardsQueue")]
+    [InlineData(false, true, false, "TeamTournamentCurtainBaseTournamentNotParticipating", "Team Adventure is on! Attack an island to join in.", null)]
+    [InlineData(false, true, true, "TeamTournamentCurtainBaseTournamentOngoing", "1,234", "OpenTeamAdventurePanel")]
+    [InlineData(false, false, true, null, null, null)]
+    public void The_tournament_curtain_shows_the_face_of_the_tournaments_state_and_its_tap_collects_or_opens_the_adventure(
+        bool rewards, bool running, bool participating, string? face, string? words, string? raised)
+    {
+        var unseen = timeline.TeamConfig.UnseenNotificationCount ??= new MainFramework.Variables.IntVariable();
+        unseen.Value = 1;
+        Tournament(running, participating);
+        timeline.HasTeamTournamentEndRewards = () => rewards;
+        timeline.FillPanels("t1");
+        rig.Host.RunFor(0.3);
+
+        var faces = new[] { "TeamTournamentCurtainBaseRewardCollection", "TeamTournamentCurtainBaseTournamentNotParticipating", "TeamTournamentCurtainBaseTournamentOngoing" };
+        Assert.Equal(face == null ? [] : [face], faces.Where(f => rig.Host.Find(f) is { ActiveInHierarchy: true }));
+        var list = timeline.RecyclableScrollRectMessages.SceneObject.RectTransform.WorldBounds;
+        if (face == null)
+        {
+            Assert.Null(rig.Host.Find("TeamTournamentCurtainBase"));
+            return;
+        }
+
+        Assert.Contains(words!, rig.Host.VisibleTexts());
+        // The chat list starts below the curtain.
+        var curtain = rig.Host.Find("TeamTournamentCurtainBase")!.RectTransform.WorldBounds;
+        Assert.True(list.Y >= curtain.Y + curtain.W, "the chat list lies under the curtain");
+
+        rig.Host.Tap(rewards ? "ButtonCollectTeamTournamentRewards" : "TeamTournamentCurtainBase");
+        rig.Host.Step(2);
+        Assert.Equal(raised == null ? [] : [raised], heard);
+        Assert.Equal(rewards ? 0 : 1, unseen.Value);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-86_400_000L, true)]
+    public void The_sockets_tournament_end_notice_takes_the_curtain_down_unless_it_is_an_earlier_tournaments(long datedFromTheEnd, bool stays)
+    {
+        var tournament = Tournament(running: true, participating: true);
+        timeline.HasTeamTournamentEndRewards = static () => false;
+        timeline.FillPanels("t1");
+        rig.Host.Step();
+
+        timeline.ObserveSocketMessageTeamMissionEnd(new ChatMessage { MessageId = "end", MessageType = (int)TeamChatMessageType.TeamMissionEnd, CreatedAt = tournament.CountdownData.EndTime + datedFromTheEnd });
+        rig.Host.Step();
+
+        Assert.Equal(stays, tournament.IsEventActive);
+        Assert.Equal(stays, rig.Host.Find("TeamTournamentCurtainBaseTournamentOngoing") is { ActiveInHierarchy: true });
+    }
+
+    private TeamTournamentConfig Tournament(bool running, bool participating)
+    {
+        var tournament = timeline.TeamTournamentConfig;
+        tournament.PlayerLevel = SharedAssets.Current.Get<MainFramework.Variables.IntVariable>("PlayerLevel");
+        tournament.PlayerLevel.Value = TeamTournamentConfig.MinLevel;
+        tournament.CountdownData ??= Engine.Data.DataAsset.Create<CountdownData>("CountdownData_TeamTournamentTest");
+        tournament.CountdownData.EndTime = 1_900_000_000_000L;
+        (tournament.IsEventActive, tournament.IsPlayerParticipating, tournament.TeamPoints) = (running, participating, 1234);
+        return tournament;
     }
 
     [Fact]

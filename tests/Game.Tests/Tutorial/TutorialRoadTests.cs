@@ -102,6 +102,9 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     // The building page: the hand on the one tutorial button, whose tap builds locally.
                     road.StepUntil(() => step.isStepStarted && host.Find("TutorialHand") != null, "the hand on the build");
                     var coins = SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value;
+                    var map = SharedAssets.Current.Get<QZ.Modules.Meta.MetaData>("PlayerMetaData");
+                    string[] Levels() => [map.levelBuilding, map.levelFarm, map.levelVehicle, map.levelStatue];
+                    var before = Levels();
                     Assert.Equal(1, SharedAssets.Current.Get<IntVariable>("ScreenIndex").Value);
                     // The map lies under the dark backdrop, its hole over the tutorial button.
                     host.RunFor(0.3);
@@ -115,7 +118,10 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     Assert.True(host.Find("TutorialBackground") is { ActiveInHierarchy: true }, "no backdrop on the build");
                     road.Tap(ActiveMetaCopy(host));
                     road.StepUntil(() => tutorial.CurrentStep != step, "the build");
-                    Assert.True(SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value < coins);
+                    // The build is paid at the tutorial's own price of the structure built, not the level's.
+                    var built = Enumerable.Range(0, 4).Single(i => Levels()[i] != before[i]);
+                    Assert.Equal(TutorialKitchenPrices.Price(built, before[built]), coins - SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+                    Assert.NotEqual(LocalServer.Init.RestaurantBlock.Price(1, built, before[built]), TutorialKitchenPrices.Price(built, before[built]));
                     break;
                 case "sabotage_game":
                     road.StepUntil(() => host.Find("SkillButton") != null && SabotageGame(host).IsPointerPlaying && !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangeLocked"), "the sabotage game");
@@ -167,6 +173,11 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         host.RunFor(1);
         road.Tap("TutorialBackground");
         road.StepUntil(() => SharedAssets.Current.Get<BoolVariable>("IsTutorialCompleted").Value && !SharedAssets.Current.Get<BoolVariable>("IsTutorialActive").Value, "the end of the tutorial");
+        // The level's own prices again once the tutorial is over.
+        var kitchen = SharedAssets.Current.Get<QZ.Modules.Meta.KitchenConfig>("KitchenConfig");
+        Assert.Equal(
+            Enumerable.Range(0, 4).Select(s => LocalServer.Init.RestaurantBlock.Price(1, s, "0")),
+            Enumerable.Range(0, 4).Select(s => kitchen.PriceListForStructureIndex(s)!["0"]));
         // The server paid the raids' winnings with the tutorial's end, and the game shows its wallet.
         road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == serverStart + won.Sum(), "the server's wallet with the tutorial's winnings");
         Assert.Equal(serverStart + won.Sum(), ServerCoins());

@@ -24,7 +24,7 @@ public sealed partial class PanelHandlerTeam
         var views = SceneObject.CreateUI("Views", window);
         views.RectTransform.Stretch(30, 190, 30, 40);
 
-        // My team: the team's row over the chat's place (the chat comes with its own screen parts), and the banner.
+        // My team: the team's row over the chat's place (the chat, with the team tournament's curtain, comes with its own screen parts).
         var timeline = SceneObject.CreateUI("PanelTeamTimeline", views);
         timeline.RectTransform.Stretch();
         var ownRow = LeaderboardTeamRowObject.Create(timeline);
@@ -32,12 +32,6 @@ public sealed partial class PanelHandlerTeam
         panel.LeaderboardTeamRowObject = ownRow.SceneObject.GetComponent<LeaderboardTeamRowObject>()!;
         panel.TeamTimeline = QZ.Modules.Team.PanelTeamTimeline.Build(timeline);
         panel.TeamTimeline.FillTeamLeaderboardPanel = panel.FillOwnTeamRow;
-        var banner = SceneObject.CreateUI("TeamAdventureBanner", timeline);
-        // Between the team's row and the chat: the chat list moves down while the banner shows.
-        banner.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, QZ.Modules.Team.PanelTeamTimeline.BannerHeight), new Vector2(0, QZ.Modules.Team.PanelTeamTimeline.ListTop), new Vector2(0.5f, 0f));
-        TeamUi.Button(banner, "TeamAdventureButton", ButtonType.Orange, "Team Adventure", new Vector2(600, 100), new Vector2(0, QZ.Modules.Team.PanelTeamTimeline.BannerHeight / 2f), panel.OnButtonClickedTeamAdventure);
-        banner.SetActive(false);
-        panel.TeamAdventureBanner = banner;
         panel.PanelTeamTimeline = timeline;
 
         // Browse: the search field and button over the team list.

@@ -49,10 +49,8 @@ public sealed partial class PanelHandlerTeam : PanelHandler
 
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
-    /// <summary>The team tournament the banner and curtain read; none runs until that feature is there.</summary>
+    /// <summary>The team tournament whose ended rankings the panel opens once.</summary>
     public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
-
-    public GameEvent OpenTeamAdventurePanel { get; set; } = null!;
 
     /// <summary>Opens the ended team tournament's rankings (once per ended event, at the panel's opening).</summary>
     public GameEvent OpenOldTeamTournament { get; set; } = null!;
@@ -81,8 +79,6 @@ public sealed partial class PanelHandlerTeam : PanelHandler
     public SceneObject PanelBaseTeamLeave { get; set; } = null!;
 
     public SceneObject BadgeContent { get; set; } = null!;
-
-    public SceneObject TeamAdventureBanner { get; set; } = null!;
 
     public LeaderboardTeamRowObject LeaderboardTeamRowObject { get; set; } = null!;
 
@@ -407,13 +403,6 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         HideBadgePopup();
     }
 
-    /// <summary>Whether the team-adventure banner shows: a team tournament runs with at least one milestone.</summary>
-    public static bool ShouldShowTeamAdventureBanner(TeamTournamentConfig tournament) =>
-        tournament.GetAvailability() && tournament.TournamentData.TeamMilestones is { Count: > 0 };
-
-    /// <summary>The adventure banner: the team adventure opens over the team screen.</summary>
-    public void OnButtonClickedTeamAdventure() => OpenTeamAdventurePanel.Raise();
-
     private void SetPanelData()
     {
         RefreshVisiblePanelsRegardingTeamStatus();
@@ -422,18 +411,19 @@ public sealed partial class PanelHandlerTeam : PanelHandler
             TeamConfig.UnseenNotificationCount.Value = 0;
         }
 
-        SetTeamAdventureBanner();
+        SetTeamTournamentCurtain();
         if (TeamConfig.IsInTeam)
         {
             RequestCollectPendingRewardsTeamJoin.Raise();
         }
     }
 
-    private void SetTeamAdventureBanner()
+    private void SetTeamTournamentCurtain()
     {
-        var show = TeamConfig.IsInTeam && ShouldShowTeamAdventureBanner(TeamTournamentConfig);
-        TeamAdventureBanner.SetActive(show);
-        TeamTimeline.MakeRoomForBanner(show);
+        if (TeamConfig.IsInTeam)
+        {
+            TeamTimeline.DetermineTeamCurtainStatus();
+        }
     }
 
     private void RefreshVisiblePanelsRegardingTeamStatus()
@@ -473,7 +463,6 @@ public sealed partial class PanelHandlerTeam : PanelHandler
         CurrentView = TeamPanelView.MyTeam;
         PanelTeamTimeline.SetActive(true);
         FillOwnTeamRow();
-        SetTeamAdventureBanner();
         TeamTimeline.FillPanels(TeamConfig.Team.Id);
         MarkChatSeen();
     }

@@ -3,12 +3,12 @@ namespace QZ.Modules.Team;
 /// <summary>The my-team tab's parts under the team's row: the chat list, the ask buttons, the field and the emote picker.</summary>
 public sealed partial class PanelTeamTimeline
 {
-    /// <summary>Where the chat list starts below the team's row, and the room the team adventure's banner takes there.</summary>
+    /// <summary>Where the chat list starts below the team's row, and the room the team tournament's curtain takes there.</summary>
     public const float ListTop = 190f;
     public const float BannerHeight = 110f;
     private const float ListBottom = 240f;
 
-    /// <summary>Moves the chat list below the team adventure's banner while it shows, back up when it hides.</summary>
+    /// <summary>Moves the chat list below the team tournament's curtain while it shows, back up when it hides.</summary>
     public void MakeRoomForBanner(bool banner) =>
         RecyclableScrollRectMessages.SceneObject.RectTransform.Stretch(10, ListTop + (banner ? BannerHeight : 0f), 10, ListBottom);
 
@@ -36,6 +36,7 @@ public sealed partial class PanelTeamTimeline
         list.StartPadding = 12f;
         list.EndPadding = 12f;
         panel.RecyclableScrollRectMessages = list;
+        BuildCurtain(timeline, panel);
 
         panel.ButtonTeamRequestEnergy = Bottom(timeline, "ButtonTeamRequestEnergy", ButtonType.Green, "Request", new Vector2(260, 100), new Vector2(-310, -170), panel.OnButtonClickedSendResourceRequest);
         Icon(panel.ButtonTeamRequestEnergy.SceneObject, "IconEnergy", "TopBarEnergyIcon");

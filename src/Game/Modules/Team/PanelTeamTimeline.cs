@@ -96,6 +96,7 @@ public sealed partial class PanelTeamTimeline : Component
             }
         }
 
+        DetermineTeamCurtainStatus();
         DetermineButtonStatus();
     }
 

@@ -106,6 +106,7 @@ internal static class TeamInstaller
             if (config.TeamChatMessages.TryGetValue(config.LastReceivedTeamMessageId, out var message))
             {
                 team.ObserveSocketMessageReceivedNew(message);
+                timeline.ObserveSocketMessageTeamMissionEnd(message);
             }
         });
     }

@@ -53,6 +53,43 @@ public sealed partial class TutorialController
     /// <summary>The top bar counts the coins and the shields anew; null in rigs without one.</summary>
     public Action? RefreshTopBar { get; set; }
 
+    /// <summary>The kitchen prices the game builds with; the first-time tutorial puts its own in their place while it runs.</summary>
+    public Meta.KitchenConfig KitchenConfig { get; set; } = null!;
+
+    /// <summary>The first-time tutorial's own kitchen prices (a designer asset).</summary>
+    public Meta.KitchenConfig KitchenConfigTutorial { get; set; } = null!;
+
+    // The prices the tutorial's replaced, given back when it ends.
+    private Meta.KitchenConfig? kitchenPricesBeforeTutorial;
+
+    /// <summary>The tutorial's kitchen prices stand in for the game's until <see cref="RestoreKitchenPrices"/>.</summary>
+    public void UseTutorialKitchenPrices()
+    {
+        if (KitchenConfig == null || KitchenConfigTutorial == null)
+        {
+            return;
+        }
+
+        if (kitchenPricesBeforeTutorial == null)
+        {
+            var saved = new Meta.KitchenConfig();
+            saved.UpdateValues(KitchenConfig);
+            kitchenPricesBeforeTutorial = saved;
+        }
+
+        KitchenConfig.UpdateValues(KitchenConfigTutorial);
+    }
+
+    /// <summary>The game's kitchen prices again, as they were before the tutorial's took their place.</summary>
+    public void RestoreKitchenPrices()
+    {
+        if (kitchenPricesBeforeTutorial is { } saved && KitchenConfig != null)
+        {
+            kitchenPricesBeforeTutorial = null;
+            KitchenConfig.UpdateValues(saved);
+        }
+    }
+
     public void SetPlayerInitialValues()
     {
         PlayerStar.Value = 0;

@@ -272,6 +272,7 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         IsTutorialActive.Value = true;
         TutorialStarted.Raise();
         SetPlayerInitialValues();
+        UseTutorialKitchenPrices();
         TutorialPlayerControlLocks();
         TutorialIndex.Value = 0;
         TutorialStartAdjustmentActions.Invoke();
@@ -450,6 +451,7 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         IsBetMultiplierEnabled.Value = true;
         IsTutorialCompleted.Value = true;
         IsTutorialActive.Value = false;
+        RestoreKitchenPrices();
         Analytics?.TutorialCompleted((int)tutorialNumber);
         TutorialUIController?.HideTutorialPanels();
         ToggleWebManagers(true);

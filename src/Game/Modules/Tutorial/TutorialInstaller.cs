@@ -39,6 +39,7 @@ internal static partial class TutorialInstaller
         canvas.RectTransform.Stretch();
         var ui = BuildTutorialUi(canvas);
 
+        TutorialKitchenPrices.Fill(assets.Get<Meta.KitchenConfig>("KitchenConfigTutorial"));
         var holder = new SceneObject(nameof(TutorialController), layers.Managers);
         var steps = new SceneObject("TutorialStepsMain", holder);
         var controller = new TutorialController

@@ -24,6 +24,7 @@ internal static class TutorialNames
         {
             ["ChefTutorialCanvasHolder"] = typeof(SceneObjectLocator),
             ["IsFirstTutorialSkipActive"] = typeof(BoolVariable),
+            ["KitchenConfigTutorial"] = typeof(QZ.Modules.Meta.KitchenConfig),
             ["TutorialIndex"] = typeof(IntVariable),
             ["TutorialStepIndex"] = typeof(IntVariable),
         },
