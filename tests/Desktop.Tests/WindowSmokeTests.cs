@@ -737,6 +737,24 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Quill Quest", "Mud Kings"]
         },
+        // The team chat's tournament curtain: a tournament the new member takes no part in yet, then after a heist the
+        // running one with the team's points, whose tap opens the team adventure.
+        {
+            "team-curtain",
+            [
+                "--server-start-level", "12", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
+                "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Team Adventure is on! Attack an island to join in.",
+                "--smoke-tap", "PanelHandlerTeam/PanelBase/PanelContent/CloseButton", "--smoke-idle",
+                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
+                "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
+                "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle", "--smoke-tap", "TeamsButton",
+                "--smoke-expect", "TeamTournamentCurtainBaseTournamentOngoing", "--smoke-tap", "TeamTournamentCurtainBase",
+            ],
+            ["Members", "Team Adventure"]
+        },
         // The solo tournament's first milestone: at the tournament's level a heist (a perfect steal of five picks
         // from this seed) passes the first mission's goal, and its reward shows in the milestone popup over the reward
         // panel, its amount on the dimmed screen; the rating question of this level is answered first.

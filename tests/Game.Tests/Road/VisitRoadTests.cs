@@ -49,7 +49,10 @@ public sealed class VisitRoadTests(LocalServerFixture server) : IClassFixture<Lo
         var host = road.Start();
         var strip = Visit(road, host);
 
-        // The way back slides the strip up out of sight; it hides at its place.
+        // The close button keeps below the moved strip, so nothing covers it; the way back slides the strip up out
+        // of sight, and it hides at its place.
+        var close = host.Find("VisitCloseButton")!.RectTransform.WorldBounds;
+        Assert.True(close.Y >= strip.WorldBounds.Y + strip.WorldBounds.W, "the strip covers the close button");
         road.Tap("VisitCloseButton");
         var state = SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState");
         road.StepUntil(() => state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back");

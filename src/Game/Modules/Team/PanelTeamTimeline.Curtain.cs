@@ -145,7 +145,7 @@ public sealed partial class PanelTeamTimeline
     {
         var face = SceneObject.CreateUI(name, curtain);
         face.RectTransform.Stretch();
-        var text = TeamUi.Label(face, "Text", 36, new Vector2(width, 90), new Vector2(120, 0), bold: true);
+        var text = TeamUi.Label(face, "Text", 32, new Vector2(width, 90), new Vector2(120, 0), bold: true);
         text.Text = InterfaceTexts.Get(words);
         text.Color = Color.White;
         face.SetActive(false);

@@ -24,6 +24,7 @@ internal static class VisitInstaller
         var controller = meta.Controller;
         var requestVisit = assets.Get<MainFramework.Events.GameEvent>("RequestVisitPlayer");
 
+        float? closeRestY = null;
         var road = new SceneObject(nameof(VisitRoadController), layers.Managers).AddWired(new VisitRoadController
         {
             Transitions = transitions,
@@ -45,7 +46,18 @@ internal static class VisitInstaller
                 controller.InitializeMetaSceneForVisiting(visited);
                 controller.ShowVisitedPlayerChef();
             },
-            ShowCloseButton = () => controller.VisitCloseButton?.SetActive(true),
+            ShowCloseButton = () =>
+            {
+                if (controller.VisitCloseButton is { } close)
+                {
+                    // The visited player's strip moves down clear of a top notch: the close button keeps below it.
+                    var place = close.RectTransform.AnchoredPosition;
+                    closeRestY ??= place.Y;
+                    var notch = close.GetComponentInParent<Canvas>() is { } canvas ? Utilities.SafeAreaHeights(canvas).X : 0f;
+                    close.RectTransform.AnchoredPosition = place with { Y = closeRestY.Value + notch };
+                    close.SetActive(true);
+                }
+            },
             ShowOwnLevel = () =>
             {
                 controller.VisitCloseButton?.SetActive(false);
