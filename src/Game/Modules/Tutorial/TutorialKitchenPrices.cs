@@ -3,9 +3,9 @@ using QZ.Modules.Meta;
 namespace QZ.Modules.Tutorial;
 
 /// <summary>
-/// The first-time tutorial's own kitchen prices: every step of the four structures within what the tutorial's coins
-/// pay (the building's first build 5,000 of the 30,000 the tutorial holds at its build), so its scripted builds never
-/// depend on the level's prices.
+/// The first-time tutorial's own kitchen prices: each structure's first steps within the tutorial's 20,000 start coins
+/// (the building's first build 2,000, the statue's upgrade 10,000), so its scripted builds never depend on the level's
+/// prices.
 /// </summary>
 public static class TutorialKitchenPrices
 {
@@ -23,7 +23,7 @@ public static class TutorialKitchenPrices
 
         // Each structure level costs more than the one before; a repair costs a third of that level's upgrade.
         var structureLevel = index <= 0 ? 1 : ((index - 1) / 2) + 1;
-        var upgrade = 2_500L * (structure + 2) * structureLevel;
+        var upgrade = 1_000L * (structure + 2) * structureLevel;
         var isRepair = index > 0 && (step.EndsWith('0') || step.EndsWith('1'));
         return isRepair ? upgrade / 3 : upgrade;
     }
