@@ -229,6 +229,10 @@ public sealed partial class PanelHandlerHamburgerMenu
             {
                 click = () => panel.OnButtonClickedChefs(idCell);
             }
+            else if (name == nameof(CardCollectionButton) && idCell != null)
+            {
+                click = () => panel.OnButtonClickedCardCollectionShortcut(idCell, feature);
+            }
             else if (name == nameof(DailySpinButton))
             {
                 click = panel.OnButtonClickedDailySpinShortcut;

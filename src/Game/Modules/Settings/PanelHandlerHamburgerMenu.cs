@@ -109,9 +109,15 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
 
     public GameEvent UIDisabledButtonClick { get; set; } = null!;
 
+    /// <summary>The toasts, which tell a locked shortcut's unlock level.</summary>
+    public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
+
     public ReceivedGiftDatabase ReceivedGiftDatabase { get; set; } = null!;
 
     public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
+
+    /// <summary>The albums, whose running one names the cards' unlock level.</summary>
+    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
 
     public TeamConfig TeamConfig { get; set; } = null!;
 
@@ -225,18 +231,37 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
 
     /// <summary>
     /// The menu's "Daily Spin": with the daily spin unlocked the menu goes at once and the wheel opens as from its
-    /// icon; before that the tap is refused like the locked icon's and the menu stays.
+    /// icon; before that the tap is refused like the locked icon's, the toast tells the unlock level and the menu stays.
     /// </summary>
     public void OnButtonClickedDailySpinShortcut()
     {
         if (!FeatureUnlockController.IsDailySpinEnabled())
         {
             UIDisabledButtonClick.Raise();
+            NotificationControllerLocator.ObjectHeld?.DisplayNotificationFloatingIconUnlock(
+                FeatureUnlockController.DailySpinPopupMinLevel.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
         HidePanelInstant();
         OnButtonClickedDailySpin.Raise();
+    }
+
+    /// <summary>
+    /// The menu's "Cards": while the running album's level is not reached the toast tells that level and the menu
+    /// stays; otherwise the card collection opens. Without a running album there is no level to tell, and the tap
+    /// goes to the collection, which stays shut while its gate is closed.
+    /// </summary>
+    public void OnButtonClickedCardCollectionShortcut(StringVariable id, string feature)
+    {
+        if (!FeatureUnlockController.IsCollectibleCardsEnabled() && CollectibleCardsDeckConfig.GetLatestAlbumOrNull() != null)
+        {
+            UIDisabledButtonClick.Raise();
+            NotificationControllerLocator.ObjectHeld?.DisplayNotificationCardCollectionUnlock();
+            return;
+        }
+
+        OpenShortcut(id, feature);
     }
 
     /// <summary>The menu's "Calendar": the menu goes at once and the calendar opens as from its icon, after the day's state.</summary>
