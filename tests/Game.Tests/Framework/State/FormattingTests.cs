@@ -86,6 +86,13 @@ public sealed class FormattingTests : IDisposable
     [InlineData("dhnew", 90061L, "1d:1h")]
     [InlineData("dhnew", 3661L, "1h:1m")]
     [InlineData("dhnew", 59L, "0m:59s")]
+    [InlineData("countdown", 0L, "00:00")]
+    [InlineData("countdown", 59L, "00:59")]
+    [InlineData("countdown", 3725L, "01:02:05")]
+    [InlineData("countdown", 86399L, "23:59:59")]
+    [InlineData("countdown", 86400L, "1d:0h")]
+    [InlineData("countdown", 154_800L, "1d:19h")]
+    [InlineData("countdown", 561_264L, "6d:11h")]
     [InlineData("dhnew", -5L, "0m:0s")]
     [InlineData("dhms", 90061L, "[1 days][1 hours][1 min][1 sec]")]
     [InlineData("dhms", 3600L, "[1 hours]")]
@@ -111,6 +118,7 @@ public sealed class FormattingTests : IDisposable
             "hms-short" => Utilities.ToHMS(amount, shouldAlwaysDisplayMinutes: false),
             "dh" => Utilities.ToDH(amount),
             "dhnew" => Utilities.ToDHNew(amount),
+            "countdown" => Utilities.ToCountdown(amount),
             "dhms" => Utilities.ToDHMS(amount),
             "dhm" => Utilities.ToDHM(amount),
             _ => Utilities.ElapsedTime(amount),

@@ -671,7 +671,7 @@ public sealed partial class PanelHandlerShop : PanelHandler
         for (var i = 0; i < Coupons.Count && i < texts.Length; i++)
         {
             Coupons[i].SetCouponText(texts[i]);
-            Coupons[i].CouponTimerText.Text = Utilities.ToHMS(CouponConfig.CountdownData.RemainingTimeCountdown, true);
+            Coupons[i].CouponTimerText.Text = Utilities.ToCountdown(CouponConfig.CountdownData.RemainingTimeCountdown);
             if (seasonCouponLook != null)
             {
                 Coupons[i].SetTextFromConfig(seasonCouponLook);

@@ -265,7 +265,7 @@ public sealed partial class SlotMachineInfoBarController
         }
         else
         {
-            TextSpinRemainingTime.Text = refillTextBefore + Utilities.ToHMS(remaining, true) + refillTextAfter;
+            TextSpinRemainingTime.Text = refillTextBefore + Utilities.ToCountdown(remaining) + refillTextAfter;
         }
     }
 
