@@ -529,7 +529,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "shop-page",
             [
                 "--check-paint", "--server-start-level", "5", "--server-coupon", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Go to shop",
-                "--smoke-expect", "180K", "--smoke-expect", "%20 OFF", "--smoke-scroll", "0.5,0.6", "-10", "--smoke-tap", "CoinProduct0/ButtonPurch",
+                "--smoke-expect", "180K", "--smoke-expect", "20% OFF", "--smoke-scroll", "0.5,0.6", "-10", "--smoke-tap", "CoinProduct0/ButtonPurch",
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Tap to continue", "--smoke-expect", "Lucky spin", "--smoke-tap", "SpinButton", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton",
             ],

@@ -70,7 +70,7 @@ public sealed class ProgressPackPanelTests : IDisposable
         Assert.Equal(1, fetches);
         Assert.True(panel.PurchaseButton.ActiveSelf);
         Assert.Equal("$4.99", panel.TextPrice.Text);
-        Assert.Equal("%30 OFF", panel.TextMore.Text);
+        Assert.Equal("30% OFF", panel.TextMore.Text);
         Assert.Equal("Buy the pack to claim the rewards of your heists!", panel.TextInfoTop.Text);
         Assert.Equal("Progress Pack", panel.TextTitle.Text);
         Assert.Equal([1L, 2L, 3L], VisibleRows(panel).Select(r => r.Id));

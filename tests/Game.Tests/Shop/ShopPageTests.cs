@@ -134,9 +134,9 @@ public sealed class ShopPageTests : IDisposable
         Assert.True(plain.ProductImage.SceneObject.ActiveSelf && !plain.FirstPurchasePanel.ActiveSelf);
     }
 
-    // While the coupon runs a pack with coupon goods shows them, "%" and the percent, and its plain amount.
+    // While the coupon runs a pack with coupon goods shows them, the percent with "%" after it, and its plain amount.
     [Theory]
-    [InlineData(true, "120", "%20", "100")]
+    [InlineData(true, "120", "20% OFF", "100")]
     [InlineData(false, "100", null, null)]
     public void A_running_coupon_shows_the_boosted_amount_the_percent_and_the_plain_amount(bool coupon, string amount, string? badge, string? plainAmount)
     {
@@ -153,7 +153,10 @@ public sealed class ShopPageTests : IDisposable
         {
             Assert.StartsWith(badge!, cell.textDiscount.Text);
             Assert.Equal(plainAmount, cell.textDiscountedAmount.Text);
-            Assert.Contains("20%", shop.Coupons[1].CouponText.Text);
+            // The banners name what the coupon boosts: the energy packs here, not the closed diamonds.
+            var banners = shop.Coupons.Where(c => c.SceneObject.ActiveSelf).Select(c => c.CouponText.Text).ToList();
+            Assert.Contains("+20% spins", banners);
+            Assert.DoesNotContain("+20% diamonds", banners);
         }
     }
 

@@ -140,7 +140,7 @@ public sealed class PanelHandlerOnePlusMany : LadderClaimPopup
         if (config.Discount >= 1 && !AreDiscountDisplaysEnabled)
         {
             DiscountObject.SetActive(true);
-            DiscountText.Text = LocalizationManager.Instance.PopupGeneralDiscount("%" + config.Discount.ToString(CultureInfo.InvariantCulture));
+            DiscountText.Text = LocalizationManager.Instance.PopupGeneralDiscount(config.Discount.ToString(CultureInfo.InvariantCulture) + "%");
         }
 
         if (PurchaseCellOfferDiscount == null)

@@ -245,7 +245,7 @@ public sealed partial class PanelHandlerOfferGeneric : PanelHandler
         TextAdPercent.SceneObject.SetActive(IsPercentTextEnabled);
         if (IsPercentTextEnabled)
         {
-            TextAdPercent.Text = Texts.PopupGeneralDiscount("%" + product.PlayerProductOffer.AddPercent.ToString(CultureInfo.InvariantCulture));
+            TextAdPercent.Text = Texts.PopupGeneralDiscount(product.PlayerProductOffer.AddPercent.ToString(CultureInfo.InvariantCulture) + "%");
         }
 
         TextBody.SceneObject.SetActive(IsBodyTextEnabled);

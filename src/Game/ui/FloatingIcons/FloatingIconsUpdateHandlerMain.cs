@@ -220,7 +220,7 @@ public sealed partial class FloatingIconsUpdateHandlerMain : FloatingIconsUpdate
     {
         if (Icon(CardsBoomStringVariable) is { } icon && BoosterConfigCardsBoom != null)
         {
-            icon.SetCustomText(true, "%" + BoosterConfigCardsBoom.BoostAmount.ToString(CultureInfo.InvariantCulture));
+            icon.SetCustomText(true, BoosterConfigCardsBoom.BoostAmount.ToString(CultureInfo.InvariantCulture) + "%");
             icon.SetCustomTextPosition(-12);
         }
     }

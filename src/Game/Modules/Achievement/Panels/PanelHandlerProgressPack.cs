@@ -257,7 +257,7 @@ public sealed partial class PanelHandlerProgressPack : AchievementEventPanel
         if (AchievementConfig.AchievementProduct is { } product && IsUnbought)
         {
             TextPrice.Text = product.StoreProduct?.LocalizedPriceString ?? string.Empty;
-            TextMore.Text = texts?.PopupGeneralDiscount(string.Format(CultureInfo.InvariantCulture, "%{0}", product.PlayerProductOffer.AddPercent)) ?? string.Empty;
+            TextMore.Text = texts?.PopupGeneralDiscount(string.Format(CultureInfo.InvariantCulture, "{0}%", product.PlayerProductOffer.AddPercent)) ?? string.Empty;
         }
 
         TextTitle.Text = texts?.ProgressPackTitle(design.TitleKey) ?? string.Empty;

@@ -645,7 +645,11 @@ public sealed partial class PanelHandlerShop : PanelHandler
         }
     }
 
-    /// <summary>The coupon strip: its three banners (spins, coins, diamonds) with the percent while the coupon runs.</summary>
+    /// <summary>
+    /// The coupon strip: while the coupon runs, a banner with the percent for each kind of pack it boosts (spins for the
+    /// energy packs, coins, diamonds while the diamonds are open), a pack with coupon goods telling which; the banners
+    /// of kinds it does not boost stay hidden, and the strip shrinks to the shown ones.
+    /// </summary>
     public void SetCoupon()
     {
         SetCurrentSeasonConfigs();
@@ -653,7 +657,7 @@ public sealed partial class PanelHandlerShop : PanelHandler
         CouponGroup.SetActive(on);
         foreach (var coupon in Coupons)
         {
-            coupon.SceneObject.SetActive(on);
+            coupon.SceneObject.SetActive(false);
         }
 
         if (!on)
@@ -662,15 +666,30 @@ public sealed partial class PanelHandlerShop : PanelHandler
         }
 
         var percent = CouponConfig.Percent.ToString(CultureInfo.InvariantCulture);
-        string[] texts =
-        [
-            LocalizationManager.Instance.PopupShopCouponBannerSpin(percent),
-            LocalizationManager.Instance.PopupShopCouponBannerCoin(percent),
-            LocalizationManager.Instance.PopupShopCouponBannerDiamond(percent),
-        ];
-        for (var i = 0; i < Coupons.Count && i < texts.Length; i++)
+        var banners = new List<string>(3);
+        if (Boosts(EnergyPlayerStoreProducts))
         {
-            Coupons[i].SetCouponText(texts[i]);
+            banners.Add(LocalizationManager.Instance.PopupShopCouponBannerSpin(percent));
+        }
+
+        if (Boosts(CoinPlayerStoreProducts))
+        {
+            banners.Add(LocalizationManager.Instance.PopupShopCouponBannerCoin(percent));
+        }
+
+        if (FeatureUnlockController.IsDiamondEnabled() && Boosts(DiamondPlayerStoreProducts))
+        {
+            banners.Add(LocalizationManager.Instance.PopupShopCouponBannerDiamond(percent));
+        }
+
+        CouponGroup.SetActive(banners.Count > 0);
+        var strip = CouponGroup.RectTransform;
+        strip.SizeDelta = strip.SizeDelta with { Y = (CouponRowHeight * banners.Count) + 20 };
+
+        for (var i = 0; i < Coupons.Count && i < banners.Count; i++)
+        {
+            Coupons[i].SceneObject.SetActive(true);
+            Coupons[i].SetCouponText(banners[i]);
             Coupons[i].CouponTimerText.Text = Utilities.ToCountdown(CouponConfig.CountdownData.RemainingTimeCountdown);
             if (seasonCouponLook != null)
             {
@@ -679,6 +698,10 @@ public sealed partial class PanelHandlerShop : PanelHandler
             }
         }
     }
+
+    /// <summary>Whether a pack of the list on sale carries the coupon's goods.</summary>
+    private bool Boosts(List<PlayerProduct>? products) =>
+        products != null && products.Exists(p => p is { IsAvailable: true, CouponRewards.ContainedRewards.Count: > 0 } && IsOnSale(p));
 
     public void SetCurrentSeasonConfigs()
     {

@@ -109,7 +109,7 @@ public sealed class ShopProductHandler : Component
         firstPurchaseSequence ??= CreateFirstPurchaseSequence();
     }
 
-    /// <summary>The coupon's boost: the boosted amount, "%" and the percent, and the plain amount beside it.</summary>
+    /// <summary>The coupon's boost: the boosted amount, the percent and "%" ("20% OFF"), and the plain amount beside it.</summary>
     public void SetDiscount(RewardData? couponContent, bool couponCondition, long discountAmount, long rewardAmount)
     {
         if (couponContent == null || !couponCondition || couponContent.ContainedRewards.Count == 0)
@@ -121,7 +121,7 @@ public sealed class ShopProductHandler : Component
 
         PanelMore.SetActive(true);
         textAmount.Text = Format(couponContent.ContainedRewards[0].Value);
-        textDiscount.Text = LocalizationManager.Instance.PopupGeneralDiscount(string.Format(CultureInfo.InvariantCulture, "%{0}", discountAmount));
+        textDiscount.Text = LocalizationManager.Instance.PopupGeneralDiscount(string.Format(CultureInfo.InvariantCulture, "{0}%", discountAmount));
         textDiscountedAmount.SceneObject.SetActive(true);
         textDiscountedAmount.Text = Format(rewardAmount);
     }
