@@ -86,6 +86,16 @@ public class EnglishTablesTests
         Assert.NotEqual(LocalizationManager.NotFound, manager.GoldenPassAchievementType("Tournament", "10"));
     }
 
+    // A mission's count takes the plural rule of its word: one time, many times.
+    [Theory]
+    [InlineData("HeistXTimes", "1", "0", "Heist 1 time")]
+    [InlineData("HeistXTimes", "3", "0", "Heist 3 times")]
+    [InlineData("BuildXTimes", "1000", "0", "Build 1000 times")]
+    [InlineData("TournamentTopXRepeatY", "3", "1", "Finish in the top 3 of a tournament 1 time")]
+    [InlineData("TournamentTopXRepeatY", "3", "2", "Finish in the top 3 of a tournament 2 times")]
+    public void A_missions_count_reads_with_its_plural(string type, string x, string y, string expected) =>
+        Assert.Equal(expected, EnglishManager().AchievementType(type, x, y));
+
     [Fact]
     public void Every_achievement_type_has_an_English_mission_text()
     {

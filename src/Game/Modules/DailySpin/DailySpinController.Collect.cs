@@ -228,6 +228,7 @@ public sealed partial class DailySpinController
     private void ShowMilestoneReward(int index)
     {
         var reward = DailySpinData.Milestones is { } list && index < list.Count ? list[index].Rewards : null;
-        ProgressMilestoneReward.Text = reward == null ? string.Empty : reward.Value.ToString("N0", CultureInfo.InvariantCulture) + " " + reward.Name;
+        // The reward's icon and its amount, as every reward label writes it ("50,000 coin" read wrong in English).
+        ProgressMilestoneReward.Text = reward == null ? string.Empty : Utilities.GetCurrencyPriceText(reward);
     }
 }

@@ -205,7 +205,12 @@ public sealed partial class LocalizationManager
         var map = new Dictionary<string, object?>(arguments.Length, StringComparer.Ordinal);
         foreach (var (name, value) in arguments)
         {
-            map[name] = value;
+            // A whole number passed as its plain digits is handed on as a number, so a text's plural forms
+            // ("{X:plural:time|times}") can choose by it; it is written back the same.
+            map[name] = long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) &&
+                number.ToString(CultureInfo.InvariantCulture) == value
+                ? number
+                : value;
         }
 
         return formatter.Format(FormatCulture(), text, map);
