@@ -29,7 +29,10 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
         Assert.Equal(12, panel.cardDecksInstantiatedNew.Count);
         Assert.Empty(panel.cardDecksInstantiated);
         Assert.Equal("Marsh Garden", panel.AlbumNameText.Text);
-        Assert.Equal("0/4", panel.CardDeckInfo00.Text);
+        // The totals count the album's decks the screen shows, as its tiles and its bar do.
+        Assert.Equal("0/12", panel.CardDeckInfo00.Text);
+        Assert.Matches("^[0-9]+/108$", panel.CardDeckInfo01.Text);
+        Assert.Equal(panel.CardDeckInfo01.Text, panel.UIProgressBarController.ProgressText.Text);
         Assert.Contains(host.VisibleTexts(), t => t == "Soups");
         var team = host.Find("PanelHandlerTeam")!.GetComponent<PanelHandlerTeam>()!;
         Assert.False(team.TeamTimeline.IsPermanentCardsDisabled());
@@ -51,6 +54,7 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
         Assert.Equal(playerId, SharedAssets.Current.Get<StringVariable>("PlayerId").Value);
         panel = OpenCards(road, host);
         Assert.True(Counted(panel, collected));
+        Assert.Equal(panel.CardDeckInfo01.Text, panel.UIProgressBarController.ProgressText.Text);
 
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }

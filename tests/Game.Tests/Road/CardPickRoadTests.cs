@@ -33,7 +33,7 @@ public sealed class CardPickRoadTests(CardPickRoadTests.JokerServer server) : IC
         Assert.True(pick.CountdownText.SceneObject.ActiveSelf);
         // About a day left. The game's clock follows the server's by played time, which a loaded machine plays
         // slower than the server's wall clock runs: the count may still read a few seconds over the day.
-        Assert.Matches("^(24:00:[0-5][0-9]|23:59:[0-5][0-9])$", pick.CountdownText.Text);
+        Assert.Matches("^(1d:0h|23:59:[0-5][0-9])$", pick.CountdownText.Text);
 
         var row = pick.ShownRows.First();
         var card = row.enabledCardNames[0];

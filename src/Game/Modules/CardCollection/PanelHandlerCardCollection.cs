@@ -344,13 +344,22 @@ public sealed partial class PanelHandlerCardCollection : CardPanelHandler
         return false;
     }
 
-    /// <summary>The totals of the permanent decks, and the running album's name, prize and bar; the no-season line without one.</summary>
+    /// <summary>
+    /// The sets and cards totals, and the running album's name, prize and bar; the no-season line without one. While
+    /// an album runs the totals count its decks, the ones the screen shows (so they agree with the tiles and the bar);
+    /// without one they count the permanent decks.
+    /// </summary>
     public void SetTopData()
     {
-        CardDeckInfo00.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", CollectibleCardsPlayerConfig.GetCompletedSetCount(), CollectibleCardsDeckConfig.GetTotalDeckCount());
-        CardDeckInfo01.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", CollectibleCardsPlayerConfig.GetCollectedUniqueCardCount(), CollectibleCardsDeckConfig.GetTotalUniqueCardCount());
         var key = GetActiveAlbumKey();
         var hasAlbum = CollectibleCardsDeckConfig.Albums.TryGetValue(key, out var album);
+        var ownAlbum = hasAlbum && CollectibleCardsPlayerConfig.Albums.TryGetValue(key, out var found) ? found : null;
+        var (sets, setTotal, cards, cardTotal) = hasAlbum
+            ? (ownAlbum?.Decks.Values.Count(d => d.IsCompleted) ?? 0, album!.Decks.Count, ownAlbum?.GetCollectedCardAmount() ?? 0, album.TotalNumberOfCards)
+            : (CollectibleCardsPlayerConfig.GetCompletedSetCount(), CollectibleCardsDeckConfig.GetTotalDeckCount(),
+                CollectibleCardsPlayerConfig.GetCollectedUniqueCardCount(), CollectibleCardsDeckConfig.GetTotalUniqueCardCount());
+        CardDeckInfo00.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", sets, setTotal);
+        CardDeckInfo01.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", cards, cardTotal);
         NoSeasonText.SceneObject.SetActive(!hasAlbum);
         AlbumNameText.SceneObject.SetActive(hasAlbum);
         UIProgressBarController.SceneObject.SetActive(hasAlbum);
@@ -364,7 +373,7 @@ public sealed partial class PanelHandlerCardCollection : CardPanelHandler
 
         AlbumNameText.Text = LocalizationManager.Instance.AlbumNames(album!.Id);
         AlbumTimer?.UpdateCountdown();
-        SetProgressBarData(album, CollectibleCardsPlayerConfig.Albums.TryGetValue(key, out var own) ? own : null);
+        SetProgressBarData(album, ownAlbum);
     }
 
     public void SetProgressBarData(CollectibleCardsDeckConfig.Album album, CollectibleCardsPlayerConfig.Album? playerAlbum)
