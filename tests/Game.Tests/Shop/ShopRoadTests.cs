@@ -4,6 +4,7 @@ using Game.Tests.Road;
 using LocalServer;
 using MainFramework;
 using MainFramework.Variables;
+using Engine.UI;
 using QZ.Modules.Shop;
 
 namespace Game.Tests.Shop;
@@ -107,6 +108,10 @@ public sealed class ShopRoadTests(ShopServerFixture server) : IClassFixture<Shop
         host.RunFor(1);
         road.Tap("CoinProduct0/ButtonPurch");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") != null, "the store's sheet");
+
+        // The sheet's title says what the pack holds: the coins the cell shows, the coupon's boost in them.
+        var cell = host.Find("CoinProduct0")!.GetComponent<ShopProductHandler>()!;
+        Assert.Equal(cell.textAmount.Text + " coins", host.Find(Sheet + "Title")!.GetComponent<TextBlock>()!.Text);
         road.Tap(Sheet + "BuyButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         host.RunFor(1);

@@ -101,7 +101,15 @@ internal static class PersistentManagers
         var storeService = options.Store ?? new LocalStoreService(StoreSettings.ForDataFolder(options.DataDirectory));
         if (storeService is LocalStoreService { Prompt: null } localStore)
         {
-            localStore.Prompt = StorePurchaseSheet.Create();
+            var sheet = StorePurchaseSheet.Create();
+            var purchase = assets.Get<PurchaseDetails>(nameof(PurchaseDetails));
+            var coupon = assets.Get<CouponConfig>(nameof(CouponConfig));
+
+            // A running coupon pays its boosted goods instead of the plain ones, as the shop's cell shows them.
+            sheet.HeldGoods = () => StorePurchaseSheet.DescribeGoods(purchase.PlayerProduct is { } bought
+                ? coupon.IsAvailable && bought.CouponRewards.ContainedRewards.Count > 0 ? bought.CouponRewards : bought.Rewards
+                : null);
+            localStore.Prompt = sheet;
         }
 
         var store = new SceneObject(nameof(StoreManager), root).AddWired(new StoreManager { Service = storeService });

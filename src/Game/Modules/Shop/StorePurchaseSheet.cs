@@ -35,6 +35,44 @@ public sealed class StorePurchaseSheet : PanelHandler, IStorePurchasePrompt
 
     public bool IsOpen => answered != null;
 
+    /// <summary>
+    /// What the purchase under way holds, in words ("100 energy"), which the sheet shows as its title; null or empty
+    /// leaves the store's own title. The store sells price tiers, so only the game knows the goods.
+    /// </summary>
+    public Func<string?>? HeldGoods { get; set; }
+
+    private static readonly (string Key, string One, string Many)[] GoodsWords =
+    [
+        (RewardKeys.Energy, "energy", "energy"),
+        (RewardKeys.Coin, "coin", "coins"),
+        (RewardKeys.Diamond, "diamond", "diamonds"),
+        (RewardKeys.Chest, "chest", "chests"),
+        (RewardKeys.Card, "card", "cards"),
+    ];
+
+    /// <summary>
+    /// The goods of <paramref name="rewards"/> in words, joined by " + " ("600 energy + 200K coins"); empty without goods.
+    /// </summary>
+    public static string DescribeGoods(RewardData? rewards)
+    {
+        if (rewards?.ContainedRewards is not { Count: > 0 } list)
+        {
+            return string.Empty;
+        }
+
+        var parts = new List<string>(list.Count);
+        foreach (var reward in list)
+        {
+            var words = Array.Find(GoodsWords, w => w.Key == reward.Name);
+            var word = words.Key != null
+                ? (reward.Value == 1 ? words.One : words.Many)
+                : (reward.Name ?? string.Empty).Replace('_', ' ');
+            parts.Add(Utilities.ToKMB(reward.Value) + " " + InterfaceTexts.Get(word));
+        }
+
+        return string.Join(" + ", parts);
+    }
+
     /// <summary>Builds the sheet on its own canvas that survives scene loads, hidden until a purchase asks for it.</summary>
     public static StorePurchaseSheet Create()
     {
@@ -75,7 +113,7 @@ public sealed class StorePurchaseSheet : PanelHandler, IStorePurchasePrompt
         // One sheet at a time: a new one cancels the one on screen first.
         Answer(StorePurchaseChoice.Cancel);
         this.answered = answered;
-        TitleText.Text = request.Title;
+        TitleText.Text = HeldGoods?.Invoke() is { Length: > 0 } goods ? goods : request.Title;
         PriceText.Text = request.Price;
         TestOutcomes.SetActive(request.WithTestOutcomes);
         ShowPanel();
