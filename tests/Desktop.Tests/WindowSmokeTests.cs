@@ -112,7 +112,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-tap", "Tap to continue",
                 "--smoke-tap", "PanelHandlerLuckySpin/PanelBase/PanelContent/CloseButton",
             ],
-            ["SpinButton", "120 energy"]
+            ["SpinButton", "Full +120"]
         },
         // The web shop open: a product on a web discount offers both prices; one with a web bonus, closed, is a
         // cancelled purchase; bought on the web it opens the checkout page, Pay pays it, and the way back to the game
@@ -127,7 +127,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "EnergyProduct1/ButtonPurch", "--smoke-tap", "OnWebButton", "--smoke-expect", "Web shop checkout", "--smoke-tap", "PayButton",
                 "--smoke-expect", "Paid. Your goods wait for you in the game.", "--smoke-tap", "BackButton", "--smoke-tap", "Tap to continue",
             ],
-            ["SpinButton", "750 energy"]
+            ["SpinButton", "Full +750"]
         },
         // Two spins fill the piggy bank (the large piggy, then a "+70" particle); its icon opens the popup with the
         // 140 energy it holds, the store's sheet sells it, the piggy breaks and its energy comes as the bank's reward
@@ -141,7 +141,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "3", "--smoke-tap", "OkButton",
                 "--smoke-expect", "Piggy bank reward", "--smoke-tap", "Tap to continue",
             ],
-            ["SpinButton", "138 energy"]
+            ["SpinButton", "Full +138"]
         },
         // The out-of-coins offer opened by its id: the 10K pack "Out of coins!" sells at the store's sheet, and its
         // coins (with the first purchase's 20 energy) arrive on the slot screen.
@@ -153,7 +153,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Tap to continue",
             ],
-            ["SpinButton", "171,949", "20 energy"]
+            ["SpinButton", "171,949", "Full +20"]
         },
         // The pick-one offer's icon opens its three columns with the buy-all at $12.99; the middle column sells at the
         // store's sheet, and its 120 energy (with the first purchase's 20) arrive on the slot screen.
@@ -165,7 +165,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Tap to continue",
             ],
-            ["SpinButton", "140 energy"]
+            ["SpinButton", "Full +140"]
         },
         // The coin mini offer opened by its id: its three packs, the first (50K at $0.99) sold at the store's sheet,
         // and its coins (with the first purchase's 20 energy) arrive on the slot screen.
@@ -177,7 +177,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton",
                 "--smoke-tap", "Tap to continue",
             ],
-            ["SpinButton", "211,949", "20 energy"]
+            ["SpinButton", "211,949", "Full +20"]
         },
         // The shifting ladder's icon opens its popup at the free step; the free step claims and the row shifts (the
         // bar at 10 of 30 points), then the ad step, now first, plays the stand-in ad and claims (20 of 30); the bar's

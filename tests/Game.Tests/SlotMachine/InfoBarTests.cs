@@ -246,7 +246,7 @@ public sealed class InfoBarTests
         {
             "full" => rig.Texts.GameSlotFull(),
             "refill" => rig.Texts.GameSlotXEnergyInYTime("01:00:00", "5"),
-            _ => rig.Texts.GameSlotXEnergy(refill),
+            _ => rig.Texts.GameSlotFull() + " +" + refill,
         };
         Assert.Equal(shown, rig.EnergyText);
         Assert.Equal(expectedRefill, rig.RefillText);
@@ -304,7 +304,7 @@ public sealed class InfoBarTests
         {
             30 => rig.Texts.GameSlotXEnergyInYTime("59:50", "5"),
             50 => rig.Texts.GameSlotFull(),
-            _ => rig.Texts.GameSlotXEnergy("5"),
+            _ => rig.Texts.GameSlotFull() + " +5",
         };
         Assert.Equal(expected, rig.RefillText);
     }

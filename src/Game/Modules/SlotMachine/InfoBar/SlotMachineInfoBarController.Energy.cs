@@ -194,7 +194,7 @@ public sealed partial class SlotMachineInfoBarController
         }
     }
 
-    /// <summary>"Full" at the maximum, the time to the next refill below it, and the energy above it otherwise.</summary>
+    /// <summary>"Full" at the maximum, the time to the next refill below it, and "Full" with the excess above it.</summary>
     public void SetTextSpinRemainingTime()
     {
         var energy = ShownEnergy;
@@ -213,19 +213,16 @@ public sealed partial class SlotMachineInfoBarController
     }
 
     /// <summary>
-    /// "{amount} energy" above the maximum, the amount written into the label's buffer between the kept parts: every
-    /// spin above the maximum changes it.
+    /// Above the maximum the bar is full, and says so: "Full +{excess}" (a full bar captioned "20 energy" read as if
+    /// it held twenty), the excess written into the label's buffer after the kept part: every spin above the maximum
+    /// changes it.
     /// </summary>
     private void SetOverMaxText(int amount)
     {
         if (overMaxTextBefore == null)
         {
-            // A character no translation uses stands for the amount while the text is made.
-            const string AmountMark = "\uE001";
-            var text = Texts.GameSlotXEnergy(AmountMark);
-            var mark = text.IndexOf(AmountMark, StringComparison.Ordinal);
-            overMaxTextBefore = mark >= 0 ? text[..mark] : text;
-            overMaxTextAfter = mark >= 0 ? text[(mark + AmountMark.Length)..] : string.Empty;
+            overMaxTextBefore = Texts.GameSlotFull() + " +";
+            overMaxTextAfter = string.Empty;
         }
 
         Span<char> buffer = stackalloc char[256];
@@ -237,7 +234,7 @@ public sealed partial class SlotMachineInfoBarController
         }
         else
         {
-            TextSpinRemainingTime.Text = Texts.GameSlotXEnergy(amount.ToString(CultureInfo.InvariantCulture));
+            TextSpinRemainingTime.Text = overMaxTextBefore + amount.ToString(CultureInfo.InvariantCulture);
         }
     }
 
