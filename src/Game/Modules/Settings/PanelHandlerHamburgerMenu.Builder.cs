@@ -19,28 +19,31 @@ public sealed partial class PanelHandlerHamburgerMenu
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerHamburgerMenu), parent => Create(parent).SceneObject);
 
-    private static readonly Color MenuColor = new(0.97f, 0.94f, 0.87f);
     private static readonly Color DotColor = new(0.86f, 0.16f, 0.14f);
-    private static readonly Vector2 CellSize = new(250, 90);
+    private static readonly Vector2 CellSize = new(244, 90);
+
+    /// <summary>The shortcut tiles' picture and the name of the lock on a closed feature's icon.</summary>
+    private const string TileSprite = "UIRewardObjectBackground";
+    public const string LockName = "Lock";
 
     /// <summary>
     /// The shortcuts in their order in the rows: the button, its label, the panel id it opens and the feature's name,
     /// which the "Coming soon" stand-in shows while the game has no panel under that id.
     /// </summary>
-    private static readonly (string Name, string Text, string Id, string Feature)[] Shortcuts =
+    private static readonly (string Name, string Text, string Id, string Feature, string Icon)[] Shortcuts =
     [
-        (nameof(RewardCalendarButton), "Calendar", "ID_Popup_RewardCalendar", "Reward Calendar"),
-        (nameof(DailySpinButton), "Daily Spin", "ID_Popup_DailySpin", "Daily Spin"),
-        (nameof(CardCollectionButton), "Cards", "ID_Popup_CardCollection", "Card Collection"),
-        (nameof(GiftsButton), "Gifts", "ID_Popup_Gifts", "Gifts"),
-        (nameof(LoyaltyClubButton), "Club", string.Empty, LoyaltyClubFeature),
-        (nameof(ChefsButton), "Chefs", "ID_Popup_Chefs", ChefsFeature),
-        (nameof(NewsfeedButton), "News", "ID_Popup_Newsfeed", "News"),
-        (nameof(OutfitCollectionButton), "Outfits", "ID_Popup_OutfitCollection", "Outfits"),
-        (nameof(TeamButton), "Team", "ID_Popup_Team", "Team"),
-        ("FriendsButton", "Friends", "ID_Popup_Friends", "Friends"),
-        ("ShopButton", "Shop", "ID_Popup_Shop", "Shop"),
-        ("LeaderboardButton", "Leaderboard", "ID_Popup_Leaderboard", "Leaderboard"),
+        (nameof(RewardCalendarButton), "Calendar", "ID_Popup_RewardCalendar", "Reward Calendar", "FI_RewardCalendar"),
+        (nameof(DailySpinButton), "Daily Spin", "ID_Popup_DailySpin", "Daily Spin", "FI_DailySpin_Free"),
+        (nameof(CardCollectionButton), "Cards", "ID_Popup_CardCollection", "Card Collection", "BottomBarCardsIcon"),
+        (nameof(GiftsButton), "Gifts", "ID_Popup_Gifts", "Gifts", "FI_Popup_TeamOffer"),
+        (nameof(LoyaltyClubButton), "Club", string.Empty, LoyaltyClubFeature, "FI_LoyaltyClub"),
+        (nameof(ChefsButton), "Chefs", "ID_Popup_Chefs", ChefsFeature, "ChefLevelBadge"),
+        (nameof(NewsfeedButton), "News", "ID_Popup_Newsfeed", "News", "FI_HeistOutcomeInfo"),
+        (nameof(OutfitCollectionButton), "Outfits", "ID_Popup_OutfitCollection", "Outfits", "FI_CollectibleSkins"),
+        (nameof(TeamButton), "Team", "ID_Popup_Team", "Team", "BottomBarTeamsIcon"),
+        ("FriendsButton", "Friends", "ID_Popup_Friends", "Friends", "FI_CollectWithFriends"),
+        ("ShopButton", "Shop", "ID_Popup_Shop", "Shop", "BottomBarShopIcon"),
+        ("LeaderboardButton", "Leaderboard", "ID_Popup_Leaderboard", "Leaderboard", "ArenaIntroductionLeaderboardIcon"),
     ];
 
     /// <summary>The names the stand-ins of the club and the chefs show.</summary>
@@ -73,10 +76,11 @@ public sealed partial class PanelHandlerHamburgerMenu
         var content = SceneObject.CreateUI("PanelContent", panelBase);
         content.RectTransform.Place(Vector2.Zero, new Vector2(820, 1237.5f), new Vector2(0, 170), Vector2.Zero);
         var background = content.AddComponent<Image>();
-        background.Color = MenuColor;
+        background.SetSprite(DialogParts.WindowSprite);
+        background.Type = Engine.Rendering.ImageType.Sliced;
         background.ShowPlaceholderLabel = false;
         var column = content.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new System.Numerics.Vector4(25, 20, 25, 20);
+        column.Padding = new System.Numerics.Vector4(30, 36, 30, 36);
         column.ChildForceExpandHeight = false;
         column.ChildControlHeight = true;
 
@@ -220,7 +224,7 @@ public sealed partial class PanelHandlerHamburgerMenu
         grid.ConstraintCount = ButtonsPerRow;
         grid.ChildAlignment = TextAlignment.Top;
 
-        foreach (var (name, text, id, feature) in Shortcuts)
+        foreach (var (name, text, id, feature, icon) in Shortcuts)
         {
             var idCell = id.Length > 0 ? SettingsPopupIds.Cell(id) : null;
 
@@ -252,7 +256,7 @@ public sealed partial class PanelHandlerHamburgerMenu
                 };
             }
 
-            var button = SettingsWidgets.TextButton(rows, name, InterfaceTexts.Get(text), CellSize, Vector2.Zero, click, 36).SceneObject;
+            var button = ShortcutTile(rows, name, InterfaceTexts.Get(text), icon, click);
             panel.SecondaryRowButtons.Add(button);
             switch (name)
             {
@@ -287,6 +291,45 @@ public sealed partial class PanelHandlerHamburgerMenu
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// A shortcut: a light tile with the feature's icon at its left and its name beside it, and a lock at the icon's
+    /// corner that the menu shows while the feature is closed.
+    /// </summary>
+    private static SceneObject ShortcutTile(SceneObject rows, string name, string text, string icon, Action click)
+    {
+        var tile = SceneObject.CreateUI(name, rows);
+        tile.RectTransform.SizeDelta = CellSize;
+        var image = tile.AddComponent<Image>();
+        image.SetSprite(TileSprite);
+        image.Type = Engine.Rendering.ImageType.Sliced;
+        image.ShowPlaceholderLabel = false;
+        var button = tile.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(click);
+
+        var picture = SceneObject.CreateUI("Icon", tile);
+        picture.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(10, 0), new Vector2(0, 0.5f));
+        var iconImage = picture.AddComponent<Image>();
+        iconImage.SetSprite(icon);
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        var locked = SceneObject.CreateUI(LockName, picture);
+        locked.RectTransform.Place(new Vector2(1, 1), new Vector2(40, 40), new Vector2(8, 8), new Vector2(1, 1));
+        var lockImage = locked.AddComponent<Image>();
+        lockImage.SetSprite("FI_Lock");
+        lockImage.PreserveAspect = true;
+        lockImage.RaycastTarget = false;
+        locked.SetActive(false);
+
+        var label = tile.AddChildText("Text", text, 32);
+        label.SceneObject.RectTransform.Stretch(82, 6, 6, 6);
+        label.Alignment = TextAlignment.Left;
+        label.Bold = true;
+        label.AutoSize = true;
+        label.MinFontSize = 24;
+        return tile;
     }
 
     private static void BuildPlayAndMeta(PanelHandlerHamburgerMenu panel, SceneObject holder)

@@ -172,6 +172,8 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
         RewardCalendarButton.SetActive(FeatureUnlockController.IsRewardCalendarEnabled());
         GiftsButton.SetActive(FeatureUnlockController.IsCollectibleCardsEnabled());
         TeamButton.SetActive(false);
+        ShowLock(DailySpinButton, !FeatureUnlockController.IsDailySpinEnabled());
+        ShowLock(CardCollectionButton, !FeatureUnlockController.IsCollectibleCardsEnabled());
         if (IsScreenChangeLocked.Value)
         {
             return;
@@ -184,6 +186,15 @@ public sealed partial class PanelHandlerHamburgerMenu : PanelHandler
     }
 
     public void PanelMoveIn() => ShowPanel();
+
+    /// <summary>The lock on a shortcut's icon, shown while its feature is closed.</summary>
+    private static void ShowLock(SceneObject shortcut, bool locked)
+    {
+        if (shortcut.IsAlive() && shortcut.Find("Icon/" + LockName) is { } mark)
+        {
+            mark.SetActive(locked);
+        }
+    }
 
     public void PanelMoveOut() => HidePanel();
 
