@@ -115,7 +115,13 @@ public sealed class PvPPanelTests : IDisposable
 
         Assert.Equal(view == PvPPanelView.Playing, Shown(panel.PanelHandlerTimerMission.SceneObject));
         Assert.Equal(status == PlayerPvPStatus.FinishedWinner, raised.Contains("PvPWon"));
-        if (view != PvPPanelView.Waiting)
+        if (view == PvPPanelView.Waiting)
+        {
+            // Before a battle the bars name the two sides instead of standing empty.
+            Assert.Equal(SharedAssets.Current.Get<StringVariable>("FullName").Value is { Length: > 0 } own ? own : "You", panel.ProgressBarPlayer.Text.Text);
+            Assert.Equal("Opponent", panel.ProgressBarOpponent.Text.Text);
+        }
+        else
         {
             // The opponent's name shows as it is: its brackets are no markup.
             Assert.False(panel.TextNameOpponent.RichTextEnabled);

@@ -249,9 +249,11 @@ public sealed partial class PanelHandlerPvP
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         var textHolder = SceneObject.CreateUI("Text", holder);
-        textHolder.RectTransform.Stretch();
+        textHolder.RectTransform.Stretch(12, 0, 12, 0);
         var text = textHolder.AddComponent<TextBlock>();
         text.FontSize = size.Y * 0.6f;
+        text.AutoSize = true;
+        text.MinFontSize = 24;
         text.Bold = true;
         text.Color = Light;
         text.RaycastTarget = false;

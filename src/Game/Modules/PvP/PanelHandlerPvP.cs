@@ -46,6 +46,13 @@ public sealed partial class PanelHandlerPvP : PanelHandler
 
     public StringVariable PlayerImage { get; set; } = null!;
 
+    /// <summary>The player's name, which the waiting view writes on the player's bar.</summary>
+    public StringVariable FullName { get; set; } = null!;
+
+    /// <summary>The waiting view's words on the bars: the player's name (this when there is none) and the opponent still to come.</summary>
+    public const string OwnNameFallback = "You";
+    public const string OpponentToComeText = "Opponent";
+
     public SpriteCollection SpriteCollectionAvatars { get; set; } = null!;
 
     // Art loaded on opening.
@@ -472,8 +479,11 @@ public sealed partial class PanelHandlerPvP : PanelHandler
         var full = IsArenaOfPower ? 1f : 0f;
         ProgressBarPlayer.SetValue(full);
         ProgressBarOpponent.SetValue(full);
-        ProgressBarPlayer.Text.Text = string.Empty;
-        ProgressBarOpponent.Text.Text = string.Empty;
+        // No battle yet: the bars name the two sides, the player's own name (shown as it is, never read as markup)
+        // and the opponent the battle will find.
+        ProgressBarPlayer.Text.RichTextEnabled = false;
+        ProgressBarPlayer.Text.Text = FullName?.Value is { Length: > 0 } name ? name : InterfaceTexts.Get(OwnNameFallback);
+        ProgressBarOpponent.Text.Text = InterfaceTexts.Get(OpponentToComeText);
         SetGrandPrize(config);
         UIRewardBackgroundMission.SceneObject.SetActive(false);
         ResetPiles();
