@@ -50,6 +50,7 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
 
         var found = new SortedDictionary<string, string>(StringComparer.Ordinal);
         Check(host.Loop, "main", null, found);
+        CheckIconColumns(road, host, found);
 
         var table = SharedAssets.Current.Get<IDToInstantiatorDictionary>(MainScenePanels.PanelTableName);
         foreach (var registry in table.Elements.Values.Select(p => p.PanelHandlerRegistry).OfType<PanelHandlerRegistry>().Distinct().ToList())
@@ -78,6 +79,37 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
         var fresh = found.Where(f => !Known.Contains(f.Key)).Select(f => f.Value).ToList();
         var gone = Known.Where(k => !found.ContainsKey(k)).Select(k => "fixed, take off the list: " + k).ToList();
         Assert.True(fresh.Count == 0 && gone.Count == 0, string.Join(Environment.NewLine, fresh.Concat(gone)));
+    }
+
+    /// <summary>
+    /// The floating icon columns: each scrolling band at its end too (its icons past the first six are scrolled out
+    /// of sight at the start), and the building page's own columns. Their timers, badges and amounts are held to the
+    /// same rules as every other text.
+    /// </summary>
+    private static void CheckIconColumns(GameRoad road, HeadlessHost host, IDictionary<string, string> found)
+    {
+        var columns = host.Find("FloatingIconColumns")!.GetComponent<PanelHandlerFloatingIcons>()!;
+        foreach (var (scroller, side) in new[] { (columns.LeftFloatingIconScroller, "left"), (columns.RightFloatingIconScroller, "right") })
+        {
+            if (scroller == null)
+            {
+                continue;
+            }
+
+            scroller.ScrollToBottom();
+            host.Step(30);
+            Check(host.Loop, "icons " + side + " band's end", columns.SceneObject, found);
+            scroller.ScrollToTop();
+            host.Step(30);
+        }
+
+        var state = SharedAssets.Current.Get<MainFramework.Variables.StateVariableHolder>("CurrentGameState");
+        state.GsValue = MainFramework.Variables.GameState.MetaBuilding;
+        road.StepUntil(() => host.Find("MetaFloatingIcons") is { ActiveInHierarchy: true }, "the building page's icons");
+        host.Step(120);
+        Check(host.Loop, "building page icons", host.Find("MetaFloatingIcons"), found);
+        state.GsValue = MainFramework.Variables.GameState.Core;
+        host.Step(120);
     }
 
     /// <summary>Checks the shown texts under <paramref name="root"/> (every canvas when null) into <paramref name="faults"/>.</summary>

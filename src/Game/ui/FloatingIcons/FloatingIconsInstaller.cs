@@ -171,6 +171,7 @@ internal static class FloatingIconsInstaller
         // The columns ride on their screen's page, so a swipe takes them along; without pages they stand alone.
         var root = SceneObject.CreateUI(SlotColumnName, SlotColumnParent(layers));
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
+        root.AddComponent(new GameColumnFit { Top = ColumnTop, Bottom = ColumnBottom }).Fit();
         var column = new PanelHandlerFloatingIcons
         {
             Canvas = layers.Canvas.GetComponent<Canvas>(),
@@ -250,6 +251,7 @@ internal static class FloatingIconsInstaller
         var assets = SharedAssets.Current;
         var root = SceneObject.CreateUI("MetaFloatingIcons", layers.Pages.Find(PagesInstaller.PagePath("MetaPage")) ?? layers.FloatingIcons);
         root.RectTransform.Stretch(0, ColumnTop, 0, ColumnBottom);
+        root.AddComponent(new GameColumnFit { Top = ColumnTop, Bottom = ColumnBottom }).Fit();
         // The level map's button holds the page's top-left corner: the left column starts under it, so no icon hides there.
         var left = Band(root, "MetaLeftButtonParent", 0, LevelMapParts.MapButtonBottom - ColumnTop);
         var right = Band(root, "MetaRightButtonParent", 1);
