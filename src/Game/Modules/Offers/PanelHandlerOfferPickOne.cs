@@ -12,7 +12,8 @@ public sealed partial class PanelHandlerOfferPickOne : StoreOfferPanel
 {
     public const string PanelId = "ID_Popup_PickOne";
     public const int BuyAllIndex = 3;
-    public const float ColumnTargetY = -43;
+    // The columns end 10 units above the buy-all strip (720 tall, centred 5 above the window's middle; the strip from 365 below).
+    public const float ColumnTargetY = 5;
     public const float ScreenHeight = 1200;
     public const float MoveInSeconds = 0.5f;
     public const float MoveInOvershoot = 0.9f;

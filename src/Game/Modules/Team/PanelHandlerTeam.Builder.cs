@@ -18,8 +18,9 @@ public sealed partial class PanelHandlerTeam
         // Made before the inner popups, so an open popup's overlay covers it and only the popup's own close shows.
         DialogParts.CloseButton(window, panel.HidePanel);
 
-        panel.PanelBaseTab00 = TeamUi.Button(window, "PanelBaseTab00", ButtonType.Orange, "Teams", new Vector2(400, 120), new Vector2(-210, 110), panel.OnButtonClickedTab00);
-        panel.PanelBaseTab01 = TeamUi.Button(window, "PanelBaseTab01", ButtonType.Gray, "Create", new Vector2(400, 120), new Vector2(210, 110), panel.OnButtonClickedTab01);
+        // The two tabs stand left of the close button in the top-right corner, clear of it.
+        panel.PanelBaseTab00 = TeamUi.Button(window, "PanelBaseTab00", ButtonType.Orange, "Teams", new Vector2(360, 120), new Vector2(-250, 110), panel.OnButtonClickedTab00);
+        panel.PanelBaseTab01 = TeamUi.Button(window, "PanelBaseTab01", ButtonType.Gray, "Create", new Vector2(360, 120), new Vector2(130, 110), panel.OnButtonClickedTab01);
 
         var views = SceneObject.CreateUI("Views", window);
         views.RectTransform.Stretch(30, 190, 30, 40);
