@@ -60,11 +60,16 @@ internal sealed class DesktopOptions
                               the built-in server opens its web shop: direct payment links, a product
                               with a lower web price and one with web bonus goods
           --server-purchase-events
-                              the built-in server runs the week's purchase events: the progress pack,
-                              the three-column progress multipack and the three-stamp card
+                              the built-in server runs the week's purchase events all week (without
+                              it they take turns on its schedule): the progress pack, the multipack,
+                              the stamp cards, the single purchase, the trio and invite madness
           --server-coupon
-                              the built-in server runs a shop coupon: 20 % more energy and coins in the
-                              shop's packs until the end of the server day, and its popup
+                              the built-in server runs a shop coupon every day (without it, every
+                              second day): 20 % more energy and coins in the shop's packs until the
+                              end of the server day, and its popup
+          --server-no-offer-schedule
+                              (test and try-out) the built-in server runs neither the purchase events
+                              nor the coupon on its schedule, only what the two options above ask for
           --server-club-member
                               a new player of the built-in server joins the club as a first-tier
                               member for a month
@@ -234,6 +239,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in server runs a shop coupon.</summary>
     public bool ServerCoupon { get; private set; }
+
+    /// <summary>The built-in server runs neither the purchase events nor the coupon on its own schedule.</summary>
+    public bool ServerNoOfferSchedule { get; private set; }
 
     /// <summary>New players of the built-in server start as members of the club.</summary>
     public bool ServerClubMember { get; private set; }
@@ -420,6 +428,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-coupon":
                     options.ServerCoupon = true;
+                    break;
+                case "--server-no-offer-schedule":
+                    options.ServerNoOfferSchedule = true;
                     break;
                 case "--server-club-member":
                     options.ServerClubMember = true;

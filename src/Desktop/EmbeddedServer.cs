@@ -82,6 +82,7 @@ internal sealed class EmbeddedServer : IDisposable
             WebShop = options.ServerWebShop,
             PurchaseEvents = options.ServerPurchaseEvents,
             Coupon = options.ServerCoupon,
+            OfferSchedule = !options.ServerNoOfferSchedule,
             LoyaltyClubMemberForNewPlayers = options.ServerClubMember,
             Clock = options.ServerClock is { } at ? ShiftedClock.StartingAt(at, TimeProvider.System) : TimeProvider.System,
         }));

@@ -213,10 +213,20 @@ public sealed class LocalServerOptions
     public bool Coupon { get; set; }
 
     /// <summary>
-    /// Whether the week's purchase-driven achievement events run: the progress pack, the three-column progress
-    /// multipack and the three-stamp card, their packs sold in the shop's product table.
+    /// Whether the week's purchase-driven achievement events run all week: the progress pack, the three-column progress
+    /// multipack, the stamp cards, the single purchase event, the trio and invite madness, their packs sold in the
+    /// shop's product table. A try-out switch: without it they run on their own schedule (<see cref="OfferSchedule"/>).
     /// </summary>
     public bool PurchaseEvents { get; set; }
+
+    /// <summary>
+    /// Whether the purchase events and the shop coupon run on their own schedule, as in the game: the progress pack,
+    /// the three-stamp card and the single purchase event in the first three days of each week, the multipack, the
+    /// three-to-six-stamp card and the trio in its last four, invite madness all week, and the coupon every second
+    /// server day (<see cref="OfferCalendar"/>). Tests and try-outs of other screens switch it off for a quiet server;
+    /// <see cref="PurchaseEvents"/> and <see cref="Coupon"/> run theirs whatever this says.
+    /// </summary>
+    public bool OfferSchedule { get; set; } = true;
 
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }

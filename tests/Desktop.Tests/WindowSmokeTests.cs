@@ -1192,6 +1192,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         // From level 2 every start brings the plant buddies' entry popup: only its own walk meets it.
         calendar = name is PlantEntryWalk ? calendar : [.. calendar, "--server-no-plant-entry"];
+
+        // The purchase events and the coupon come and go with the day of the week: the walks ask for theirs by option.
+        calendar = [.. calendar, "--server-no-offer-schedule"];
         string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, .. NoonClock, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 
@@ -1421,6 +1424,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>Runs the program on a virtual display of its own (see <see cref="VirtualDisplay"/>).</summary>
     private (int ExitCode, string Log) RunDesktop(params string[] args)
     {
+        // The built-in server's purchase events and coupon come and go with the day of the week: the walks ask for
+        // theirs by option.
+        args = args.Contains("--server") ? args : [.. args, "--server-no-offer-schedule"];
         using var display = VirtualDisplay.Start();
         var (code, stdout, stderr) = DesktopProcess.Run(Timeout, display.Environment, args);
         return (code, $"stdout:\n{stdout}\nstderr:\n{stderr}");

@@ -48,6 +48,10 @@ public class LocalServerFixture : IAsyncLifetime
             // Nor with the plant buddies' entry popup, which the login queue lists from level 2; its own tests switch this on.
             LoginQueuePlantEntry = false,
 
+            // Nor with the purchase events and the coupon on their schedule, which change the icons and the shop by
+            // the day of the week; the tests of those events switch them on.
+            OfferSchedule = false,
+
             // Raids of computer players come only where a test forces them.
             BotRaidChance = 0,
 
