@@ -167,6 +167,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "140 energy"]
         },
+        // The personalized offer's icon in the left column opens it with its three empty cells; a cell's selection
+        // popup gives its choices, and the one confirmed fills the cell.
+        {
+            "personalized-offer",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_PersonalizedOffer",
+                "--smoke-expect", "Build Your Own Pack", "--smoke-expect", "$4.99", "--smoke-wait", "1", "--smoke-tap", "PersonalizedCell1",
+                "--smoke-tap", "PanelHandlerPersonalizedOfferSelection/PanelBase/PanelContent/Option0",
+                "--smoke-tap", "PanelHandlerPersonalizedOfferSelection/PanelBase/PanelContent/ConfirmButton", "--smoke-wait", "1.5",
+            ],
+            ["Build Your Own Pack", "$4.99"]
+        },
         // The coin mini offer opened by its id: its three packs, the first (50K at $0.99) sold at the store's sheet,
         // and its coins (with the first purchase's 20 energy) arrive on the slot screen.
         {

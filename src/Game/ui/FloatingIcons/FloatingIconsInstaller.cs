@@ -96,7 +96,7 @@ internal static class FloatingIconsInstaller
             l.PopupId!, typeof(Modules.Ladder.IAPLadderConfig), l.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true)),
 
         // The store offers with an icon, each shown while its product is on sale.
-        .. Modules.Offers.OffersInstaller.OfferIcons.Select(o => new FloatingIconEntry(o.PanelId, typeof(Modules.Offers.OfferIconConfig), o.IconConfig, HorizontalFamily.Left, Alignment.Scroll)),
+        .. Modules.Offers.OffersInstaller.OfferIcons.Select(o => new FloatingIconEntry(o.PanelId, typeof(Modules.Offers.OfferIconConfig), o.IconConfig, HorizontalFamily.Left, Alignment.Scroll, Sprite: o.Sprite)),
 
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
@@ -714,7 +714,7 @@ internal static class FloatingIconsInstaller
                 {
                     Name = entry.DesignName ?? "FI_DesignConfig_" + entry.Id["ID_".Length..],
                     LevelToUnlock = entry.LevelToUnlock,
-                    SpriteBackground = "FI_" + entry.Id["ID_".Length..],
+                    SpriteBackground = entry.Sprite ?? "FI_" + entry.Id["ID_".Length..],
                     HorizontalFamily = entry.Side,
                     VerticalFamily = entry.Band,
                     HasTimer = entry.HasTimer,
@@ -810,5 +810,6 @@ internal static class FloatingIconsInstaller
         int LevelToUnlock = 0,
         string? DesignName = null,
         string? DesignAsset = null,
-        bool HasProgressBar = false);
+        bool HasProgressBar = false,
+        string? Sprite = null);
 }
