@@ -36,6 +36,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly string[] NoonClock = ["--server-clock", "12:00"];
 
+    private const string TokensClose = "PanelHandlerTokensForTokens/PanelBase/PanelContent/CloseButton";
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Where the walks' screenshots go; printed by each walk and by ./test.sh.</summary>
@@ -166,6 +168,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Tap to continue",
             ],
             ["SpinButton", "140 energy"]
+        },
+        // The tokens-for-tokens events of the trident, Egypt's keys and the arcade have their icons in the right
+        // column beside the wheel's: each opens its own panel with its missions.
+        {
+            "token-events",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Achievement_TokensForTokensTrident",
+                "--smoke-expect", "Trident Tokens for Tokens", "--smoke-wait", "1", "--smoke-tap", TokensClose, "--smoke-wait", "1",
+                "--smoke-tap", "Button_ID_Achievement_TokensForTokensEgypt", "--smoke-expect", "Egypt Keys Tokens for Tokens", "--smoke-wait", "1",
+                "--smoke-tap", TokensClose, "--smoke-wait", "1", "--smoke-tap", "Button_ID_Achievement_TokensForTokensArcade", "--smoke-wait", "1",
+            ],
+            ["Arcade Tokens for Tokens"]
         },
         // The personalized offer's icon in the left column opens it with its three empty cells; a cell's selection
         // popup gives its choices, and the one confirmed fills the cell.

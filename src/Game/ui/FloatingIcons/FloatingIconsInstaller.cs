@@ -398,6 +398,15 @@ internal static class FloatingIconsInstaller
             toasts.ID_Achievement_TrioGames.Add(SharedAssets.Current.Get<StringVariable>("ID_Achievement_TrioGame" + i));
         }
 
+        // A tokens-for-tokens event's toast shows its icon and leads to its panel: the trident's (game type 7), Egypt's,
+        // the arcade's and the wheel's (10).
+        string[] tokens = ["Trident", "Egypt", "Arcade", "Dizid"];
+        for (var i = 0; i < tokens.Length; i++)
+        {
+            toasts.AchievementGameTypeSpriteDictionary[(7 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)] = "FI_Achievement_TokensForTokens" + tokens[i];
+            toasts.ID_Achievement_TokensForTokens.Add(SharedAssets.Current.Get<StringVariable>("ID_Achievement_TokensForTokens" + tokens[i]));
+        }
+
         holder.AddWired(toasts);
         foreach (var panel in new[] { bottom, achievement, pvp })
         {
