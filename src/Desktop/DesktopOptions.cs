@@ -109,6 +109,9 @@ internal sealed class DesktopOptions
           --server-party-type N
                               (test and try-out) every cuisine party of the built-in server is of type N
                               (1 the Rareduz Odizu, 2 the reward hunt; default: they take turns)
+          --server-trail-type N
+                              (test and try-out) every trail of the built-in server is of type N (1 the
+                              Dedav Edez trail, 2 the Zozav Uzor trail; default: they take turns)
           --server-pearl-game GAME
                               (test and try-out) the built-in server's pearl-game event runs GAME (pearl
                               or egypt) in the instance running at its start; default: they take turns
@@ -271,6 +274,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The type every cuisine party of the built-in server runs as; null: the types take turns.</summary>
     public int? ServerPartyType { get; private set; }
+
+    /// <summary>The type every trail of the built-in server runs as; null: the trails take turns.</summary>
+    public int? ServerTrailType { get; private set; }
 
     /// <summary>The built-in server's pearl-game event starts its turns with the Zidavivi revuderi.</summary>
     public bool? ServerPearlGameEgyptRunning { get; private set; }
@@ -518,6 +524,14 @@ internal sealed class DesktopOptions
                     if (options.ServerPartyType < 1)
                     {
                         throw new ArgumentException("--server-party-type needs 1 (the Rareduz Odizu) or 2 (the reward hunt).");
+                    }
+
+                    break;
+                case "--server-trail-type":
+                    options.ServerTrailType = (int)ParseAmount(arg, Value(), 2);
+                    if (options.ServerTrailType < 1)
+                    {
+                        throw new ArgumentException("--server-trail-type needs 1 (the Dedav Edez trail) or 2 (the Zozav Uzor trail).");
                     }
 
                     break;

@@ -73,6 +73,7 @@ internal sealed class EmbeddedServer : IDisposable
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
             PartyType = options.ServerPartyType,
+            TrailType = options.ServerTrailType,
             PearlGameEgyptRunning = options.ServerPearlGameEgyptRunning,
             CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,

@@ -142,6 +142,13 @@ public sealed class LocalServerOptions
     public bool PearlGameEgyptFirst { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: every trail runs as this type (1 the Dedav Edez trail, 2 the Zozav Uzor trail,
+    /// whose running out of trail items offers its own pack); null as in the game: the trail's instances take turns,
+    /// the even ones Dedav Edez, the odd ones Zozav Uzor.
+    /// </summary>
+    public int? TrailType { get; set; }
+
+    /// <summary>
     /// A test and try-out setting that wins over <see cref="PearlGameEgyptFirst"/>: the pearl-game event's turn
     /// running when the server starts is the Zidavivi revuderi (true) or the pearl game (false), whichever of its
     /// instances that is.

@@ -1452,7 +1452,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     {
         // The built-in server's purchase events and coupon come and go with the day of the week: the walks ask for
         // theirs by option.
+        // The trails take turns with the date as well: the walks run the Dedav Edez trail unless they ask for another.
         args = args.Contains("--server") ? args : [.. args, "--server-no-offer-schedule"];
+        args = args.Contains("--server") || args.Contains("--server-trail-type") ? args : [.. args, "--server-trail-type", "1"];
         using var display = VirtualDisplay.Start();
         var (code, stdout, stderr) = DesktopProcess.Run(Timeout, display.Environment, args);
         return (code, $"stdout:\n{stdout}\nstderr:\n{stderr}");

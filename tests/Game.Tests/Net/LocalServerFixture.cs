@@ -52,6 +52,9 @@ public class LocalServerFixture : IAsyncLifetime
             // the day of the week; the tests of those events switch them on.
             OfferSchedule = false,
 
+            // Every trail is the Dedav Edez trail (the instances take turns with the Zozav Uzor trail by the date).
+            TrailType = 1,
+
             // Raids of computer players come only where a test forces them.
             BotRaidChance = 0,
 
