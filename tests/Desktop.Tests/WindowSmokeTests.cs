@@ -293,6 +293,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Complete heists and claim every reward of the pack!", "Heist 8 times", "0/8"]
         },
+        // The week's progress multipack from its icon: four rows of energy missions, each with its mission's icon,
+        // text and bar and each column's reward in its open grid, the three packs' prices and grand prizes.
+        {
+            "progress-multipack",
+            [
+                "--server-purchase-events", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Achievement_ProgressMultipack",
+                "--smoke-expect", "Progress Multipack", "--smoke-wait", "2",
+            ],
+            ["Progress Multipack", "$1.99", "$4.99", "$9.99"]
+        },
         // The week's trio event from its icon: the welcome chest's card completes the third mission, whose claim
         // sends the fire to the stove's first flame.
         {
