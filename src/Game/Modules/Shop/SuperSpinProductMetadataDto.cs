@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using QZ.Modules.DailySpin;
 
 namespace QZ.WebManagers;
