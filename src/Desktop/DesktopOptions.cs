@@ -60,11 +60,16 @@ internal sealed class DesktopOptions
                               the built-in server opens its web shop: direct payment links, a product
                               with a lower web price and one with web bonus goods
           --server-purchase-events
-                              the built-in server runs the week's purchase events: the progress pack,
-                              the three-column progress multipack and the three-stamp card
+                              the built-in server runs the week's purchase events all week (without
+                              it they take turns on its schedule): the progress pack, the multipack,
+                              the stamp cards, the single purchase, the trio and invite madness
           --server-coupon
-                              the built-in server runs a shop coupon: 20 % more energy and coins in the
-                              shop's packs until the end of the server day, and its popup
+                              the built-in server runs a shop coupon every day (without it, every
+                              second day): 20 % more energy and coins in the shop's packs until the
+                              end of the server day, and its popup
+          --server-no-offer-schedule
+                              (test and try-out) the built-in server runs neither the purchase events
+                              nor the coupon on its schedule, only what the two options above ask for
           --server-club-member
                               a new player of the built-in server joins the club as a first-tier
                               member for a month
@@ -104,6 +109,9 @@ internal sealed class DesktopOptions
           --server-party-type N
                               (test and try-out) every cuisine party of the built-in server is of type N
                               (1 the Rareduz Odizu, 2 the reward hunt; default: they take turns)
+          --server-trail-type N
+                              (test and try-out) every trail of the built-in server is of type N (1 the
+                              Dedav Edez trail, 2 the Zozav Uzor trail; default: they take turns)
           --server-pearl-game GAME
                               (test and try-out) the built-in server's pearl-game event runs GAME (pearl
                               or egypt) in the instance running at its start; default: they take turns
@@ -235,6 +243,9 @@ internal sealed class DesktopOptions
     /// <summary>The built-in server runs a shop coupon.</summary>
     public bool ServerCoupon { get; private set; }
 
+    /// <summary>The built-in server runs neither the purchase events nor the coupon on its own schedule.</summary>
+    public bool ServerNoOfferSchedule { get; private set; }
+
     /// <summary>New players of the built-in server start as members of the club.</summary>
     public bool ServerClubMember { get; private set; }
 
@@ -263,6 +274,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The type every cuisine party of the built-in server runs as; null: the types take turns.</summary>
     public int? ServerPartyType { get; private set; }
+
+    /// <summary>The type every trail of the built-in server runs as; null: the trails take turns.</summary>
+    public int? ServerTrailType { get; private set; }
 
     /// <summary>The built-in server's pearl-game event starts its turns with the Zidavivi revuderi.</summary>
     public bool? ServerPearlGameEgyptRunning { get; private set; }
@@ -421,6 +435,9 @@ internal sealed class DesktopOptions
                 case "--server-coupon":
                     options.ServerCoupon = true;
                     break;
+                case "--server-no-offer-schedule":
+                    options.ServerNoOfferSchedule = true;
+                    break;
                 case "--server-club-member":
                     options.ServerClubMember = true;
                     break;
@@ -507,6 +524,14 @@ internal sealed class DesktopOptions
                     if (options.ServerPartyType < 1)
                     {
                         throw new ArgumentException("--server-party-type needs 1 (the Rareduz Odizu) or 2 (the reward hunt).");
+                    }
+
+                    break;
+                case "--server-trail-type":
+                    options.ServerTrailType = (int)ParseAmount(arg, Value(), 2);
+                    if (options.ServerTrailType < 1)
+                    {
+                        throw new ArgumentException("--server-trail-type needs 1 (the Dedav Edez trail) or 2 (the Zozav Uzor trail).");
                     }
 
                     break;

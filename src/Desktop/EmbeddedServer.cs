@@ -73,6 +73,7 @@ internal sealed class EmbeddedServer : IDisposable
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
             PartyType = options.ServerPartyType,
+            TrailType = options.ServerTrailType,
             PearlGameEgyptRunning = options.ServerPearlGameEgyptRunning,
             CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
@@ -82,6 +83,7 @@ internal sealed class EmbeddedServer : IDisposable
             WebShop = options.ServerWebShop,
             PurchaseEvents = options.ServerPurchaseEvents,
             Coupon = options.ServerCoupon,
+            OfferSchedule = !options.ServerNoOfferSchedule,
             LoyaltyClubMemberForNewPlayers = options.ServerClubMember,
             Clock = options.ServerClock is { } at ? ShiftedClock.StartingAt(at, TimeProvider.System) : TimeProvider.System,
         }));

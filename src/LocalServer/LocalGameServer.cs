@@ -102,6 +102,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             EventMinutes = options.EventMinutes,
             PurchaseEvents = options.PurchaseEvents,
+            OfferSchedule = options.OfferSchedule,
             PartyType = options.PartyType,
             PearlGameEgyptFirst = options.PearlGameEgyptRunning is { } egypt
                 ? Init.PearlGameEvent.IsEgypt(Init.PearlGameEvent.InstanceAt(options.Clock.GetUtcNow().ToUnixTimeMilliseconds(), options.EventMinutes), false) != egypt

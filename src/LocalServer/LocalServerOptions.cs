@@ -142,6 +142,13 @@ public sealed class LocalServerOptions
     public bool PearlGameEgyptFirst { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: every trail runs as this type (1 the Dedav Edez trail, 2 the Zozav Uzor trail,
+    /// whose running out of trail items offers its own pack); null as in the game: the trail's instances take turns,
+    /// the even ones Dedav Edez, the odd ones Zozav Uzor.
+    /// </summary>
+    public int? TrailType { get; set; }
+
+    /// <summary>
     /// A test and try-out setting that wins over <see cref="PearlGameEgyptFirst"/>: the pearl-game event's turn
     /// running when the server starts is the Zidavivi revuderi (true) or the pearl game (false), whichever of its
     /// instances that is.
@@ -213,10 +220,20 @@ public sealed class LocalServerOptions
     public bool Coupon { get; set; }
 
     /// <summary>
-    /// Whether the week's purchase-driven achievement events run: the progress pack, the three-column progress
-    /// multipack and the three-stamp card, their packs sold in the shop's product table.
+    /// Whether the week's purchase-driven achievement events run all week: the progress pack, the three-column progress
+    /// multipack, the stamp cards, the single purchase event, the trio and invite madness, their packs sold in the
+    /// shop's product table. A try-out switch: without it they run on their own schedule (<see cref="OfferSchedule"/>).
     /// </summary>
     public bool PurchaseEvents { get; set; }
+
+    /// <summary>
+    /// Whether the purchase events and the shop coupon run on their own schedule, as in the game: the progress pack,
+    /// the three-stamp card and the single purchase event in the first three days of each week, the multipack, the
+    /// three-to-six-stamp card and the trio in its last four, invite madness all week, and the coupon every second
+    /// server day (<see cref="OfferCalendar"/>). Tests and try-outs of other screens switch it off for a quiet server;
+    /// <see cref="PurchaseEvents"/> and <see cref="Coupon"/> run theirs whatever this says.
+    /// </summary>
+    public bool OfferSchedule { get; set; } = true;
 
     /// <summary>Whether the version check starts by answering "underMaintenance"; <see cref="LocalGameServer.UnderMaintenance"/> changes it while running.</summary>
     public bool UnderMaintenance { get; set; }

@@ -36,6 +36,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly string[] NoonClock = ["--server-clock", "12:00"];
 
+    private const string TokensClose = "PanelHandlerTokensForTokens/PanelBase/PanelContent/CloseButton";
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Where the walks' screenshots go; printed by each walk and by ./test.sh.</summary>
@@ -167,6 +169,30 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "Full +140"]
         },
+        // The tokens-for-tokens events of the trident, Egypt's keys and the arcade have their icons in the right
+        // column beside the wheel's: each opens its own panel with its missions.
+        {
+            "token-events",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Achievement_TokensForTokensTrident",
+                "--smoke-expect", "Trident Tokens for Tokens", "--smoke-wait", "1", "--smoke-tap", TokensClose, "--smoke-wait", "1",
+                "--smoke-tap", "Button_ID_Achievement_TokensForTokensEgypt", "--smoke-expect", "Egypt Keys Tokens for Tokens", "--smoke-wait", "1",
+                "--smoke-tap", TokensClose, "--smoke-wait", "1", "--smoke-tap", "Button_ID_Achievement_TokensForTokensArcade", "--smoke-wait", "1",
+            ],
+            ["Arcade Tokens for Tokens"]
+        },
+        // The personalized offer's icon in the left column opens it with its three empty cells; a cell's selection
+        // popup gives its choices, and the one confirmed fills the cell.
+        {
+            "personalized-offer",
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_PersonalizedOffer",
+                "--smoke-expect", "Build Your Own Pack", "--smoke-expect", "$4.99", "--smoke-wait", "1", "--smoke-tap", "PersonalizedCell1",
+                "--smoke-tap", "PanelHandlerPersonalizedOfferSelection/PanelBase/PanelContent/Option0",
+                "--smoke-tap", "PanelHandlerPersonalizedOfferSelection/PanelBase/PanelContent/ConfirmButton", "--smoke-wait", "1.5",
+            ],
+            ["Build Your Own Pack", "$4.99"]
+        },
         // The coin mini offer opened by its id: its three packs, the first (50K at $0.99) sold at the store's sheet,
         // and its coins (with the first purchase's 20 energy) arrive on the slot screen.
         {
@@ -266,6 +292,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-expect", "Thank you!", "--smoke-wait", "1", "--smoke-tap", "OkButton", "--smoke-wait", "1",
             ],
             ["Complete heists and claim every reward of the pack!", "Heist 8 times", "0/8"]
+        },
+        // The week's progress multipack from its icon: four rows of energy missions, each with its mission's icon,
+        // text and bar and each column's reward in its open grid, the three packs' prices and grand prizes.
+        {
+            "progress-multipack",
+            [
+                "--server-purchase-events", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Achievement_ProgressMultipack",
+                "--smoke-expect", "Progress Multipack", "--smoke-wait", "2",
+            ],
+            ["Progress Multipack", "$1.99", "$4.99", "$9.99"]
         },
         // The week's trio event from its icon: the welcome chest's card completes the third mission, whose claim
         // sends the fire to the stove's first flame.
@@ -1192,6 +1228,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         // From level 2 every start brings the plant buddies' entry popup: only its own walk meets it.
         calendar = name is PlantEntryWalk ? calendar : [.. calendar, "--server-no-plant-entry"];
+
+        // The purchase events and the coupon come and go with the day of the week: the walks ask for theirs by option.
+        calendar = [.. calendar, "--server-no-offer-schedule"];
         string[] args = ["--smoke", "--screenshot", screenshot, "--data-dir", folder, .. NoonClock, "--server-tutorial-done", .. calendar, .. GuestWayIn, .. steps, .. expectations];
         var (exitCode, log) = RunDesktop(args);
 
@@ -1421,6 +1460,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>Runs the program on a virtual display of its own (see <see cref="VirtualDisplay"/>).</summary>
     private (int ExitCode, string Log) RunDesktop(params string[] args)
     {
+        // The built-in server's purchase events and coupon come and go with the day of the week: the walks ask for
+        // theirs by option.
+        // The trails take turns with the date as well: the walks run the Dedav Edez trail unless they ask for another.
+        args = args.Contains("--server") ? args : [.. args, "--server-no-offer-schedule"];
+        args = args.Contains("--server") || args.Contains("--server-trail-type") ? args : [.. args, "--server-trail-type", "1"];
         using var display = VirtualDisplay.Start();
         var (code, stdout, stderr) = DesktopProcess.Run(Timeout, display.Environment, args);
         return (code, $"stdout:\n{stdout}\nstderr:\n{stderr}");

@@ -17,7 +17,7 @@ public class PurchaseEventTests
     private static readonly byte[] Key = RandomNumberGenerator.GetBytes(32);
 
     [Fact]
-    public async Task Without_the_option_no_purchase_event_runs()
+    public async Task A_quiet_server_runs_no_purchase_event()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StoreReceiptKey = Key);
         var player = await harness.LoginGuestAsync();
@@ -25,6 +25,46 @@ public class PurchaseEventTests
         Assert.DoesNotContain(PurchaseEventSeeds.ProgressPackGameType, types);
         Assert.DoesNotContain(PurchaseEventSeeds.MultipackGameType, types);
         Assert.DoesNotContain(PurchaseEventSeeds.Stamp3GameType, types);
+    }
+
+    // As in the game, with no try-out switch: the events take turns through the server's week and the coupon runs
+    // every second server day, so a player of any week meets each of them.
+    [Fact]
+    public async Task On_its_own_schedule_the_server_runs_each_purchase_event_in_its_days_and_the_coupon_every_second_day()
+    {
+        var clock = new ManualClock();
+        var week = clock.NowMs / AchievementEventSeeds.Week;
+        clock.Advance(TimeSpan.FromMilliseconds(((week + 1) * AchievementEventSeeds.Week) - clock.NowMs) + TimeSpan.FromHours(12));
+        await using var harness = await ServerHarness.StartAsync(o => (o.Clock, o.OfferSchedule, o.AccessTokenLifetime) = (clock, true, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+
+        var days = new List<(HashSet<int> Types, bool Coupon)>();
+        for (var day = 0; day < AchievementEventSeeds.Days; day++)
+        {
+            using var response = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token);
+            var answer = await ServerHarness.ReadJsonAsync(response);
+            days.Add((answer["config"]!["achievementGames"]!["games"]!.AsArray().Select(g => g!["gameType"]!.GetValue<int>()).ToHashSet(),
+                answer["config"]!["shopCoupon"]!["isAvailable"]!.GetValue<bool>()));
+            clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        int[] firstDays = [PurchaseEventSeeds.ProgressPackGameType, PurchaseEventSeeds.Stamp3GameType, PurchaseEventSeeds.SingleGameType];
+        int[] lastDays = [PurchaseEventSeeds.MultipackGameType, PurchaseEventSeeds.Stamp3to6GameType, PurchaseEventSeeds.TrioGameType];
+        for (var day = 0; day < days.Count; day++)
+        {
+            Assert.Contains(PurchaseEventSeeds.InviteMadnessGameType, days[day].Types);
+            Assert.All(firstDays, t => Assert.Equal(day < 3, days[day].Types.Contains(t)));
+            Assert.All(lastDays, t => Assert.Equal(day >= 3, days[day].Types.Contains(t)));
+            Assert.True(day == 0 || days[day].Coupon != days[day - 1].Coupon, $"day {day}: the coupon runs every second day");
+        }
+
+        // The shop's answer of a coupon day boosts its packs as the "init" answer says.
+        var couponDay = days.FindIndex(d => d.Coupon);
+        clock.Advance(TimeSpan.FromDays(couponDay - days.Count));
+        using var items = await harness.PlayerAsync(HttpMethod.Get, 7, player.PlayerId, "shop/items", player.Token);
+        var shop = await ServerHarness.ReadJsonAsync(items);
+        Assert.True(shop["shopCoupon"]!["isAvailable"]!.GetValue<bool>());
+        Assert.Equal(180_000, shop["iapProducts"]!.AsArray().Single(p => p!["id"]!.GetValue<string>() == "shop_coin_1")!["couponContent"]!.AsArray().Sum(l => l!["value"]!.GetValue<long>()));
     }
 
     [Fact]

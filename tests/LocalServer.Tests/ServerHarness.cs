@@ -139,8 +139,12 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     private async Task StartServerAsync()
     {
-        // The day's free shell game would join every first start-up; its own tests switch the grant back on.
-        var options = new LocalServerOptions { DataDirectory = DataDirectory, Port = 0, BotRaidChance = 0, NewPlayersShellGameGiven = true, DailyShellGames = false };
+        // The day's free shell game would join every first start-up, and the purchase events and the coupon would come
+        // and go with the day of the week; their own tests switch them back on.
+        var options = new LocalServerOptions
+        {
+            DataDirectory = DataDirectory, Port = 0, BotRaidChance = 0, NewPlayersShellGameGiven = true, DailyShellGames = false, OfferSchedule = false,
+        };
         configure?.Invoke(options);
         Server = await LocalGameServer.StartAsync(options);
         Http = new HttpClient { BaseAddress = Server.BaseAddress };

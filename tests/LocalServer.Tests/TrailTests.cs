@@ -140,6 +140,29 @@ public class TrailTests
         Assert.True(checkedPays > 0, "no spin landed on a paying step");
     }
 
+    // The trail's instances take turns between the Dedav Edez trail and the Zozav Uzor trail, whose running out of
+    // trail items offers its own pack; the try-out option fixes one.
+    [Theory]
+    [InlineData(null, 1, 2)]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 2)]
+    public async Task The_trails_take_turns_between_their_two_types_unless_one_is_asked_for(int? option, int first, int second)
+    {
+        var clock = new ManualClock();
+        var length = LocalServer.Data.TrailStore.Kind.Days * 86_400_000L;
+        clock.Advance(TimeSpan.FromMilliseconds((((clock.NowMs / length) + 2 - (clock.NowMs / length % 2)) * length) - clock.NowMs + 3_600_000));
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.TrailType, o.Clock, o.AccessTokenLifetime) = (StartLevel, option, clock, TimeSpan.FromDays(60)));
+        var player = await harness.LoginGuestAsync();
+        var types = new List<int>();
+        for (var turn = 0; turn < 2; turn++)
+        {
+            types.Add((await ConfigAsync(harness, player, "trail"))["currentTrailType"]!.GetValue<int>());
+            clock.Advance(TimeSpan.FromMilliseconds(length));
+        }
+
+        Assert.Equal([first, second], types);
+    }
+
     [Fact]
     public async Task Below_the_start_level_the_trail_is_not_available_and_no_spin_is_made()
     {

@@ -99,6 +99,9 @@ public sealed partial class SpinFaultRun
                 NewPlayersTutorialDone = true,
                 NewPlayersShellGameGiven = true,
 
+                // The purchase events and the coupon would come and go with the day of the week.
+                OfferSchedule = false,
+
                 // A bet of 1 a spin, and above the refill cap for the whole run.
                 StartingEnergy = Spins + LocalServerEnergyCap + 10,
                 Clock = clock,

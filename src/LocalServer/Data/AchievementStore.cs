@@ -29,7 +29,7 @@ internal sealed partial class AchievementStore(Database database)
     };
 
     /// <summary>Adds the events of the seeds at <paramref name="now"/> that the table does not hold yet.</summary>
-    public static async Task SeedAsync(SqliteTransaction transaction, long now, CancellationToken ct, bool purchaseEvents = false)
+    public static async Task SeedAsync(SqliteTransaction transaction, long now, CancellationToken ct, PurchaseEventRun purchaseEvents = PurchaseEventRun.Off)
     {
         foreach (var row in AchievementEventSeeds.At(now, purchaseEvents))
         {

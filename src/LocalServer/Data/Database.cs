@@ -33,8 +33,11 @@ internal sealed class Database : IDisposable
     /// <summary>The length of the server's timed events in minutes (<see cref="LocalServerOptions.EventMinutes"/>); null keeps their own.</summary>
     public int? EventMinutes { get; init; }
 
-    /// <summary>Whether the week's purchase-driven achievement events run (<see cref="LocalServerOptions.PurchaseEvents"/>).</summary>
+    /// <summary>Whether the week's purchase-driven achievement events run all week (<see cref="LocalServerOptions.PurchaseEvents"/>).</summary>
     public bool PurchaseEvents { get; init; }
+
+    /// <summary>Whether they and the coupon run on their own schedule (<see cref="LocalServerOptions.OfferSchedule"/>).</summary>
+    public bool OfferSchedule { get; init; }
 
     /// <summary>The type every cuisine party runs as (<see cref="LocalServerOptions.PartyType"/>); null: the types take turns.</summary>
     public int? PartyType { get; init; }

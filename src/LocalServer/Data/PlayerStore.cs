@@ -1,3 +1,4 @@
+using LocalServer.Init;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Data;
@@ -19,8 +20,8 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     /// <summary>Whether the web shop is open on this server.</summary>
     public bool WebShopOpen => options.WebShop;
 
-    /// <summary>Whether the shop coupon runs.</summary>
-    public bool CouponOn => options.Coupon;
+    /// <summary>Whether the shop coupon runs in the server day of <paramref name="now"/>.</summary>
+    public bool CouponOnAt(long now) => OfferCalendar.CouponRuns(options.Coupon, options.OfferSchedule, now);
 
     public async Task<PlayerRecord> CreateAsync(LoginKind kind, string id, string? fullName, string? socialId, long now, CancellationToken ct)
     {

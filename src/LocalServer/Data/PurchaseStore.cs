@@ -165,13 +165,13 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         {
             var slot = ShopBlock.DrawLuckySpin(spinRandom ?? Random.Shared);
             var multiplier = ShopBlock.LuckySpinWheel[slot].Multiplier;
-            var goods = ShopBlock.Goods(product, options.Coupon).Select(g => (g.Name, g.Value * multiplier)).ToList();
+            var goods = ShopBlock.Goods(product, OfferCalendar.CouponRuns(options.Coupon, options.OfferSchedule, now)).Select(g => (g.Name, g.Value * multiplier)).ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
             wheel = new LuckySpinDraw(slot, multiplier);
         }
         else if (!pass && !calendar && !eventPack)
         {
-            var goods = before == 0 ? ShopBlock.Goods(product, options.Coupon).Concat(ShopBlock.FirstPurchaseGoods).ToList() : ShopBlock.Goods(product, options.Coupon).ToList();
+            var goods = before == 0 ? ShopBlock.Goods(product, OfferCalendar.CouponRuns(options.Coupon, options.OfferSchedule, now)).Concat(ShopBlock.FirstPurchaseGoods).ToList() : ShopBlock.Goods(product, OfferCalendar.CouponRuns(options.Coupon, options.OfferSchedule, now)).ToList();
             await PendingRewardStore.GrantAsync(transaction, playerId, PurchaseTrigger, goods, now, ct);
             offered = !luckySpin && ShopBlock.IsCouponProduct(product) && await CoinShopStore.OfferLuckySpinAsync(transaction, playerId, product, now / InitContext.Day, ct);
         }

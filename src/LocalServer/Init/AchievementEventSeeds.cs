@@ -19,9 +19,9 @@ internal static class AchievementEventSeeds
 
     /// <summary>
     /// The week's event, the day's event, the golden pass and the week's token events at <paramref name="now"/>;
-    /// with <paramref name="purchaseEvents"/> also the week's purchase-driven events.
+    /// with <paramref name="purchaseEvents"/> also the week's purchase-driven events, all week or on their schedule.
     /// </summary>
-    public static IReadOnlyList<AchievementEventRow> At(long now, bool purchaseEvents = false)
+    public static IReadOnlyList<AchievementEventRow> At(long now, PurchaseEventRun purchaseEvents = PurchaseEventRun.Off)
     {
         var week = now / Week;
         var start = week * Week;
@@ -36,7 +36,12 @@ internal static class AchievementEventSeeds
                 Milestones((10, "coin", 20_000), (30, "energy", 25)), [], [], []),
             GoldenPassSeeds.At(now),
             .. AchievementShopSeeds.At(week, start),
-            .. purchaseEvents ? PurchaseEventSeeds.At(week, start) : [],
+            .. purchaseEvents switch
+            {
+                PurchaseEventRun.AllWeek => PurchaseEventSeeds.At(week, start),
+                PurchaseEventRun.Scheduled => PurchaseEventSeeds.Scheduled(week, start),
+                _ => [],
+            },
         ];
     }
 

@@ -129,7 +129,7 @@ internal static class InitAnswer
         ["rareduzOdizu"] = RareduzOdizuBlock.BuildRareduzOdizuData(c),
         ["cards"] = CardsBlock.BuildConfig(c, options),
         ["arcade"] = ArcadeBlock.BuildArcadeConfig(c),
-        ["trail"] = TrailBlock.BuildTrailConfig(c, options.EventMinutes),
+        ["trail"] = TrailBlock.BuildTrailConfig(c, options.EventMinutes, options.TrailType),
         ["chef"] = ChefBlock.BuildConfig(c),
         ["pearlGame"] = PearlGameBlock.BuildPearlConfig(c),
         ["iapProducts"] = ShopBlock.BuildProducts(c),

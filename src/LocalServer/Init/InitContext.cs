@@ -161,7 +161,7 @@ internal sealed record InitContext(
         {
             Recovery = await new RaidStore(store.Database).RecoveryAsync(playerId, progress, now, ct),
             WebShop = store.WebShopOpen,
-            Coupon = store.CouponOn,
+            Coupon = store.CouponOnAt(now),
             PiggyBank = await new PiggyBankStore(store.Database).GetAsync(playerId, ct),
             DailyFreeOfferClaimed = await new DailyFreeOfferStore(store.Database).ClaimedAsync(playerId, now / Day, ct),
             Ladders = await new LadderStore(store.Database).GetAllAsync(playerId, ct),

@@ -5,7 +5,8 @@ using static LocalServer.Init.InitJson;
 namespace LocalServer.Init;
 
 /// <summary>
-/// The week's purchase-driven events, run when the server is started with them (<see cref="LocalServerOptions.PurchaseEvents"/>):
+/// The week's purchase-driven events, run on their schedule (<see cref="LocalServerOptions.OfferSchedule"/>) or all week
+/// when the server is started with them (<see cref="LocalServerOptions.PurchaseEvents"/>):
 /// the progress pack (heist missions whose rewards are claimed once the pack is bought), the progress multipack
 /// (four rows of spend-energy missions in three columns, each column a pack of its own with a grand prize) and the
 /// three-stamp card (one stamp per purchase, its reward when the card is full); beside them invite madness, whose
@@ -41,25 +42,38 @@ internal static class PurchaseEventSeeds
     /// <summary>The stamps of the stamp card: one per validated purchase.</summary>
     public const int Stamps = 3;
 
-    public static IEnumerable<AchievementEventRow> At(long week, long start)
+    /// <summary>The week's purchase events, each running all week (the try-out switch).</summary>
+    public static IEnumerable<AchievementEventRow> At(long week, long start) =>
+        Rows(week, _ => (start, start + AchievementEventSeeds.Week));
+
+    /// <summary>
+    /// The week's purchase events on their schedule: the progress pack, the three-stamp card and the single purchase
+    /// event in the week's first three days, the multipack, the three-to-six-stamp card and the trio in its last four,
+    /// invite madness all week (<see cref="OfferCalendar.DaysOf"/>).
+    /// </summary>
+    public static IEnumerable<AchievementEventRow> Scheduled(long week, long start) =>
+        Rows(week, type =>
+        {
+            var (first, days) = OfferCalendar.DaysOf(type);
+            return (start + (first * InitContext.Day), start + ((first + days) * InitContext.Day));
+        });
+
+    private static IEnumerable<AchievementEventRow> Rows(long week, Func<int, (long Start, long End)> window)
     {
-        var end = start + AchievementEventSeeds.Week;
-        yield return new AchievementEventRow(
-            "progress_pack_" + week, ProgressPackGameType, 1, 53, start, end, AchievementEventSeeds.Days, ProgressPack(week), [], [], [], []);
-        yield return new AchievementEventRow(
-            "progress_multipack_" + week, MultipackGameType, 1, 71, start, end, AchievementEventSeeds.Days, Multipack(week), [], [], [], MultipackOffers());
-        yield return new AchievementEventRow(
-            "invite_madness_" + week, InviteMadnessGameType, 1, 55, start, end, AchievementEventSeeds.Days, InviteMadness(week), [], [], [], []);
-        yield return new AchievementEventRow(
-            "purchase_stamp_" + week, Stamp3GameType, 1, 110, start, end, AchievementEventSeeds.Days, StampCard(week), [], [], [], []);
-        yield return new AchievementEventRow(
-            "purchase_single_" + week, SingleGameType, 1, 111, start, end, AchievementEventSeeds.Days,
-            [Achievement(Id(24, week, 0), 13, 1, 0, ("diamond", 30))], [], [], [], []);
-        yield return new AchievementEventRow(
-            "purchase_stamp_3to6_" + week, Stamp3to6GameType, 1, 112, start, end, AchievementEventSeeds.Days,
-            [Achievement(Id(25, week, 0), 13, Stamps, 0, ("energy", 150))], [], [], [], []);
-        yield return new AchievementEventRow(
-            "trio_" + week, TrioGameType, 1, 113, start, end, AchievementEventSeeds.Days, Trio(week), TrioMilestone(), [], [], []);
+        AchievementEventRow Row(string id, int type, int ievent, JsonArray achievements, JsonArray milestones, JsonArray offers)
+        {
+            var (start, end) = window(type);
+            return new AchievementEventRow(
+                id + week, type, 1, ievent, start, end, (int)((end - start) / InitContext.Day), achievements, milestones, [], [], offers);
+        }
+
+        yield return Row("progress_pack_", ProgressPackGameType, 53, ProgressPack(week), [], []);
+        yield return Row("progress_multipack_", MultipackGameType, 71, Multipack(week), [], MultipackOffers());
+        yield return Row("invite_madness_", InviteMadnessGameType, 55, InviteMadness(week), [], []);
+        yield return Row("purchase_stamp_", Stamp3GameType, 110, StampCard(week), [], []);
+        yield return Row("purchase_single_", SingleGameType, 111, [Achievement(Id(24, week, 0), 13, 1, 0, ("diamond", 30))], [], []);
+        yield return Row("purchase_stamp_3to6_", Stamp3to6GameType, 112, [Achievement(Id(25, week, 0), 13, Stamps, 0, ("energy", 150))], [], []);
+        yield return Row("trio_", TrioGameType, 113, Trio(week), TrioMilestone(), []);
     }
 
     /// <summary>The product's column of the multipack (1 to 3), or 0 for any other product.</summary>

@@ -24,7 +24,7 @@ internal static class RemoteConfigBlock
         ["queue_login_v2"] = Queue(4, LoginQueue(context)),
         ["queue_level_up_v2"] = Queue(3, "ID_Popup_LevelUpOffer", "ID_Popup_TeamAdventureEntry", "ID_Popup_EnjoyingOurGame"),
         ["queue_out_of_energy_v2"] = Queue(2, "ID_Popup_OutOfEnergy", "ID_Popup_InviteFriends"),
-        ["queue_shop_return_v2"] = Queue(1, "ID_Popup_VideoPack", "ID_Popup_PiggyBank"),
+        ["queue_shop_return_v2"] = Queue(1, "ID_Popup_VideoPack", "ID_Popup_PiggyBank", "ID_Popup_PersonalizedOffer"),
         ["queue_out_of_zizi"] = Queue(1, "ID_Popup_OutOfZiziWheel"),
         ["queue_out_of_trail"] = Queue(1),
         ["queue_out_of_pearl"] = Queue(1, "ID_Popup_OutOfPearlGame"),
@@ -48,7 +48,7 @@ internal static class RemoteConfigBlock
         ["is_purchasing_disabled"] = false,
         ["floating_icon_info"] = new JsonObject
         {
-            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_Popup_TeamAdventure", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower", "ID_Achievement_WeeklyAchievement", "ID_Achievement_DailyAchievement", "ID_Achievement_MerchantMadness", "ID_Achievement_ProgressPack", "ID_Achievement_InviteMadness", "ID_Achievement_ProgressMultipack", "ID_Popup_GoldenPass", "ID_Achievement_TrioGame1", "ID_Achievement_TrioGame2", "ID_Achievement_TrioGame3", "ID_Achievement_TrioGame4", "ID_Achievement_TaskEvent", "ID_SideQuest", "ID_SideQuestMultiple", "ID_BoardGame", "ID_Popup_TeamOffer", "ID_Popup_OnePlusOne", "ID_Popup_PickOne"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar", "ID_Popup_PremiumCalendar1"]),
+            ["core"] = Icons(["ID_LiveEvent", "ID_Tournament", "ID_Popup_TeamAdventure", "ID_PVP_CoinRace", "ID_PVP_ArenaOfPower", "ID_Achievement_WeeklyAchievement", "ID_Achievement_DailyAchievement", "ID_Achievement_MerchantMadness", "ID_Achievement_ProgressPack", "ID_Achievement_InviteMadness", "ID_Achievement_ProgressMultipack", "ID_Popup_GoldenPass", "ID_Achievement_TrioGame1", "ID_Achievement_TrioGame2", "ID_Achievement_TrioGame3", "ID_Achievement_TrioGame4", "ID_Achievement_TaskEvent", "ID_SideQuest", "ID_SideQuestMultiple", "ID_BoardGame", "ID_Popup_TeamOffer", "ID_Popup_OnePlusOne", "ID_Popup_PickOne", "ID_Popup_PersonalizedOffer"], ["ID_Shop_Coupon", "ID_PiggyBank", "ID_RewardCalendar", "ID_Popup_PremiumCalendar1"]),
             ["puzzle"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["digging"] = Icons(["ID_LiveEvent"], ["ID_PiggyBank"]),
             ["plant"] = Icons(["ID_LiveEvent"], []),

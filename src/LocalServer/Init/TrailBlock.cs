@@ -20,7 +20,7 @@ internal static class TrailBlock
     };
 
     /// <summary>The config of "init", of "trail" and "trail/reset", and of a spin's answer.</summary>
-    public static JsonObject BuildTrailConfig(InitContext context, int? minutes)
+    public static JsonObject BuildTrailConfig(InitContext context, int? minutes, int? trailType)
     {
         if (context.Progress.Level < TrailStore.Kind.StartLevel)
         {
@@ -37,7 +37,7 @@ internal static class TrailBlock
             ["eventId"] = "trail_" + instance,
             ["isCompleted"] = row.Completed,
             ["trailItems"] = Tokens(context),
-            ["currentTrailType"] = 1,
+            ["currentTrailType"] = TypeOf(instance, trailType),
             ["currentTrailStep"] = row.Step,
             ["wheelValues"] = Ints(TrailRules.WheelValues),
             ["nearMissProbabilities"] = new JsonArray(TrailRules.WheelValues.Select(v => (JsonNode?)(v >= 8 ? 0.3 : 0.05)).ToArray()),
@@ -57,6 +57,9 @@ internal static class TrailBlock
             ["bonuses"] = new JsonArray(TrailRules.Bonuses.Select(b => (JsonNode?)new JsonObject { ["index"] = b.Index, ["value"] = (long)b.Value }).ToArray()),
         };
     }
+
+    /// <summary>The trail type of an instance: the option's, else Dedav Edez (1) and Zozav Uzor (2) taking turns.</summary>
+    public static int TypeOf(long instance, int? trailType) => trailType ?? (instance % 2 == 0 ? 1 : 2);
 
     private static long Tokens(InitContext context) => context.Wallet.TryGetValue(TrailStore.WalletKey, out var tokens) ? tokens : 0;
 }

@@ -30,7 +30,7 @@ internal static class InitRoutes
                 await ProfileStats.CountLoginDayAsync(transaction, playerId, now, ct);
 
                 // The week's achievement events join the event table with the first start-up that needs them.
-                await AchievementStore.SeedAsync(transaction, now, ct, store.Database.PurchaseEvents);
+                await AchievementStore.SeedAsync(transaction, now, ct, OfferCalendar.PurchaseEventsOf(store.Database.PurchaseEvents, store.Database.OfferSchedule));
                 await AchievementStore.CountLoginDayAsync(transaction, playerId, now, ct);
                 await transaction.CommitAsync(ct);
             }

@@ -38,7 +38,7 @@ internal static class TrailRoutes
         // The state's read enters the running instance (with its tokens) and refunds an ended one first.
         await StateRoutes.BuildAsync(store, playerId, now, ct);
         var context = await InitContext.LoadAsync(store, ads, playerId, now, ct) with { Trail = await new TrailStore(store.Database).GetAsync(playerId, now, ct) };
-        return TrailBlock.BuildTrailConfig(context, options.EventMinutes);
+        return TrailBlock.BuildTrailConfig(context, options.EventMinutes, options.TrailType);
     }
 
     private static async Task<Answer> SpinAsync(PlayerStore store, AdWatchStore ads, LocalServerOptions options, ChestDraws draws, TimeProvider clock, string playerId, HttpContext http)

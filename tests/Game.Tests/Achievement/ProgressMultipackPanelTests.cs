@@ -120,6 +120,49 @@ public sealed class ProgressMultipackPanelTests : IDisposable
         Assert.Equal((12L, 2), (rig.Config(Multipack).ClaimedAchievementId, rig.Config(Multipack).ClaimedColumn));
     }
 
+    // A row: the mission's icon (the spin's sign for energy), its bar, and per column the open grid until the
+    // mission is completed, then the completed grid. A claim flies the reward to the top bar along its parabola and the
+    // row all claimed slides to the bottom while the row below rises into its place.
+    [Fact]
+    public void A_claimed_reward_flies_to_the_top_bar_and_its_row_slides_to_the_bottom()
+    {
+        var (panel, _) = Open([1, 2, 3], 50, [12, 13]);
+        var rows = Shown(panel);
+        Assert.True(rows[0].SpinIconObject!.ActiveSelf);
+        Assert.Equal([1f, 0.5f], rows.Select(r => r.ProgressBar.ProgressBarSlider.Value));
+        Assert.Equal([false, false, false], rows[0].NonCompletedContent.Select(c => c.ActiveSelf));
+        Assert.Equal([true, true, true], rows[1].NonCompletedContent.Select(c => c.ActiveSelf));
+        Assert.Equal([true, true, true], rows[0].CompletedContent.Select(c => c.ActiveSelf));
+
+        SceneObject topBar;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            topBar = SceneObject.CreateUI("TopBarTarget", rig.Popups.Canvas);
+        }
+
+        topBar.Transform.WorldPosition = new System.Numerics.Vector2(0, -600);
+        panel.AnimationTargetUpperScene!.SceneObjectHeld = topBar;
+        var config = rig.Config(Multipack);
+        config.Achievements[11].IsClaimed = true;
+        (config.ClaimedAchievementId, config.ClaimedColumn, config.IsAchievementClaimSuccess) = (11, 1, true);
+        var flight = rows[0].UIRewardBackgroundAnimationsCompleted[0];
+        var start = rows[0].UIRewardBackgroundsCompleted[0].Transform.WorldPosition;
+        var secondRow = rows[1].SceneObject.RectTransform.AnchoredPosition;
+        panel.OnAchievementClaim();
+        rig.Host.RunFor(0.9);
+        Assert.True(flight.SceneObject.ActiveSelf);
+        Assert.True(System.Numerics.Vector2.Distance(flight.Transform.WorldPosition, topBar.Transform.WorldPosition)
+            < System.Numerics.Vector2.Distance(start, topBar.Transform.WorldPosition), "the reward on its way to the top bar");
+
+        rig.Host.RunFor(0.5);
+        Assert.False(flight.SceneObject.ActiveSelf);
+        Assert.True(rows[0].Transform.LocalScale.X < 0.95f, "the row shrunk while it slides");
+        rig.Host.RunFor(1);
+        Assert.Equal([21L, 11L], Shown(panel).Select(r => r.orderId));
+        Assert.Equal(secondRow.Y - PanelHandlerProgressMultipack.RowHeight, rows[1].SceneObject.RectTransform.AnchoredPosition.Y, 1);
+        Assert.False(panel.ContentBlocker.ActiveSelf);
+    }
+
     [Fact]
     public void A_row_all_claimed_goes_down_and_a_columns_last_claim_swaps_its_prize_for_the_check()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MainFramework;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Achievement;
@@ -60,11 +61,22 @@ public sealed class InGameNotificationTests
     [Theory]
     [InlineData(1, 3, "ID_Achievement_WeeklyAchievement", 3)]
     [InlineData(1, 0, "ID_Achievement_WeeklyAchievement", 0)]
-    [InlineData(7, 0, null, 0)]
+    [InlineData(7, 0, "ID_Achievement_TokensForTokensTrident", 0)]
+    [InlineData(8, 0, "ID_Achievement_TokensForTokensEgypt", 0)]
+    [InlineData(9, 0, "ID_Achievement_TokensForTokensArcade", 0)]
+    [InlineData(10, 0, "ID_Achievement_TokensForTokensDizid", 0)]
+    [InlineData(16, 0, null, 0)]
     public void A_tapped_achievement_toast_opens_its_event_panel(int gameType, int day, string? panel, int dayEvent)
     {
         using var rig = new NotificationRig();
         rig.Toasts.ID_Achievement_WeeklyAchievement.Value = "ID_Achievement_WeeklyAchievement";
+        foreach (var token in new[] { "Trident", "Egypt", "Arcade", "Dizid" })
+        {
+            var id = SharedAssets.Current.Get<StringVariable>("ID_Achievement_TokensForTokens" + token);
+            id.Value = "ID_Achievement_TokensForTokens" + token;
+            rig.Toasts.ID_Achievement_TokensForTokens.Add(id);
+        }
+
         if (day > 0)
         {
             rig.Toasts.WeeklyAchievementConfig.Achievements[42] = new AchievementConfig.Achievement { Id = 42, Day = day };

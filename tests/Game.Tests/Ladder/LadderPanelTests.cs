@@ -32,7 +32,7 @@ public sealed class LadderPanelTests
         Assert.Equal(shown, panel.StepObjects.Select(c => ladder.Steps.IndexOf(c.GetCurrentStep()!)));
         Assert.Equal(ticked, Enumerable.Range(0, 6).Where(i => panel.StepObjects[i].TickSprite.ActiveSelf));
         Assert.Equal([open], Enumerable.Range(0, 6).Where(i => panel.StepObjects[i].IsClickable));
-        Assert.Equal(design == IAPLadderConfig.DesignTypes.Stable, panel.StepObjects[open].StepGlow.ActiveSelf);
+        Assert.Equal(design == IAPLadderConfig.DesignTypes.Stable, panel.StepObjects[open].StepGlow!.IsActive);
     }
 
     [Fact]

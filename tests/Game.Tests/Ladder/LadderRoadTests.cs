@@ -31,6 +31,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         road.StepUntil(() => ladder.IsAvailable && ladder.Steps.Count == 10, "the shift ladder");
         host.RunFor(2);
 
+        IconBands.ScrollIntoView(host, "Button_" + LadderInstaller.ShiftPopupId);
         road.Tap("Button_" + LadderInstaller.ShiftPopupId);
         var root = PanelHandlerLadder.RootName(LadderInstaller.ShiftPopupId);
         var popup = host.Find(root)!.GetComponent<PanelHandlerLadder>()!;
@@ -97,6 +98,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         host.RunFor(2);
 
         // The shift ladder's free and ad steps pay 20 journey tokens each.
+        IconBands.ScrollIntoView(host, "Button_" + LadderInstaller.ShiftPopupId);
         road.Tap("Button_" + LadderInstaller.ShiftPopupId);
         var shiftRoot = PanelHandlerLadder.RootName(LadderInstaller.ShiftPopupId);
         var shiftPopup = host.Find(shiftRoot)!.GetComponent<PanelHandlerLadder>()!;
@@ -147,6 +149,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         host.RunFor(2);
 
         ScrollToIcon(host, PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
+        IconBands.ScrollIntoView(host, "Button_" + PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
         road.Tap("Button_" + PanelHandlerOfferBiggerPrizeSamePrice.PopupId);
         var root = nameof(PanelHandlerOfferBiggerPrizeSamePrice);
         road.StepUntil(() => host.Find(root)?.GetComponent<PanelHandlerOfferBiggerPrizeSamePrice>() is { IsVisible: true }, "the bigger prize");
@@ -169,13 +172,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
 
     private static void ScrollToIcon(Engine.Hosting.HeadlessHost host, string popupId)
     {
-        var band = host.Find("Button_" + popupId)!;
-        while (band.GetComponent<FloatingIconScroller>() == null)
-        {
-            band = band.Parent!;
-        }
-
-        host.Tap(band.GetComponent<FloatingIconScroller>()!.DownButton!.Path);
+        IconBands.ScrollIntoView(host, "Button_" + popupId);
         host.RunFor(1);
     }
 

@@ -48,6 +48,13 @@ public class LocalServerFixture : IAsyncLifetime
             // Nor with the plant buddies' entry popup, which the login queue lists from level 2; its own tests switch this on.
             LoginQueuePlantEntry = false,
 
+            // Nor with the purchase events and the coupon on their schedule, which change the icons and the shop by
+            // the day of the week; the tests of those events switch them on.
+            OfferSchedule = false,
+
+            // Every trail is the Dedav Edez trail (the instances take turns with the Zozav Uzor trail by the date).
+            TrailType = 1,
+
             // Raids of computer players come only where a test forces them.
             BotRaidChance = 0,
 

@@ -10,9 +10,9 @@ using QZ.Modules.Shop;
 namespace Game.Tests.Offers;
 
 /// <summary>
-/// The offer popups on the real main screen against the local server: the personalized offer's cells are filled
-/// from their selection popup, the store sheet sells the pack and exactly the chosen options arrive; the Zozav Uzor
-/// trail's single-product offer sells its pack the same way.
+/// The offer popups on the real main screen against the local server: the personalized offer opens from its icon;
+/// its cells are filled from their selection popup, the store sheet sells the pack and exactly the chosen options
+/// arrive; the Zozav Uzor trail's single-product offer sells its pack the same way.
 /// </summary>
 public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
@@ -49,6 +49,27 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         road.StepUntil(() => coins.Value >= before + 400_000 || MetaPackRoadTests.TapAnyCollect(host), "the chosen coins");
         host.RunFor(2);
         Assert.Equal(before + 400_000, coins.Value);
+    }
+
+    // A player meets the offer at its icon in the left column, the server's icon order naming it; the tap opens it
+    // with its empty cells and its price.
+    [Fact]
+    public void The_offers_icon_opens_it_for_the_player()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        const string Icon = "Button_ID_Popup_PersonalizedOffer";
+        road.StepUntil(() => host.Find(Icon) is { ActiveInHierarchy: true }, "the offer's icon");
+        IconBands.ScrollIntoView(host, Icon);
+        Assert.True(road.TapUntil(() => road.Tap(Icon), () => host.VisibleTexts().Contains("Build Your Own Pack"), "the offer's icon"));
+        road.StepUntil(() => host.Find("PersonalizedCell2") is { ActiveInHierarchy: true }, "the offer's cells");
+        var offer = host.Find(nameof(PanelHandlerPersonalizedOffer))!.GetComponent<PanelHandlerPersonalizedOffer>()!;
+        Assert.Equal("offer_personalized_1", offer.CurrentProduct!.Id);
+        Assert.Contains("$4.99", host.VisibleTexts());
     }
 
     [Fact]

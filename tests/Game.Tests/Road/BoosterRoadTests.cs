@@ -49,7 +49,10 @@ public sealed class BoosterRoadTests(LocalServerFixture server) : IClassFixture<
         Assert.Single(Running(), b => b!["type"]!.GetValue<int>() == 8);
 
         // The icon shows the time left and opens the popup with the booster's texts.
-        road.StepUntil(() => host.Find("Button_ID_Booster_CoinCraze") != null && host.VisibleTexts().Any(t => t.StartsWith("59m", StringComparison.Ordinal)), "the booster's icon");
+        // The icon may lie below the band's view, among the event icons: the player scrolls to it.
+        road.StepUntil(() => host.Find("Button_ID_Booster_CoinCraze") is { ActiveInHierarchy: true }, "the booster's icon");
+        IconBands.ScrollIntoView(host, "Button_ID_Booster_CoinCraze");
+        road.StepUntil(() => host.VisibleTexts().Any(t => t.StartsWith("59m", StringComparison.Ordinal)), "the booster's time left");
         road.Tap("Button_ID_Booster_CoinCraze");
         road.StepUntil(() => host.VisibleTexts().Contains("Coin Craze"), "the booster popup");
         Assert.Contains("Win 50% more coins on every spin!", host.VisibleTexts());

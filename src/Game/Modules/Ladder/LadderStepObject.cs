@@ -39,7 +39,8 @@ public sealed class LadderStepObject : Component
 
     public Image ParentLockImage { get; set; } = null!;
 
-    public SceneObject StepGlow { get; set; } = null!;
+    /// <summary>The cell's glow; a cell may have none.</summary>
+    public LadderStepGlow? StepGlow { get; set; }
 
     public EnumVariableHolderAdUnitPlacement EnumVariableHolderAdUnitPlacement { get; set; } = null!;
 
@@ -74,6 +75,7 @@ public sealed class LadderStepObject : Component
 
         currentStep = step;
         SetStepRewards(step, basePanel);
+        StepGlow?.CreateBoxGlow();
         SetStepButton(step);
         SetButtonPosition(new Vector2(ButtonPositionNoMission, VariablePriceButton.SceneObject.RectTransform.AnchoredPosition.Y));
         PointObject.SetActive(false);
@@ -226,7 +228,17 @@ public sealed class LadderStepObject : Component
 
     public void ToggleRewards(bool shown) => UIRewardBackground.SceneObject.SetActive(shown);
 
-    public void ToggleGlow(bool on) => StepGlow.SetActive(on);
+    public void ToggleGlow(bool on)
+    {
+        if (on)
+        {
+            StepGlow?.ActivateBoxGlow();
+        }
+        else
+        {
+            StepGlow?.DeactivateBoxGlow();
+        }
+    }
 
     public void ToggleStepClickability(bool clickable) => IsClickable = clickable;
 

@@ -184,14 +184,19 @@ public sealed partial class PanelHandlerLadder
         image.ShowPlaceholderLabel = false;
         image.RaycastTarget = false;
 
-        var glow = SceneObject.CreateUI("StepGlow", cell);
-        glow.RectTransform.Stretch(-12, -12, -12, -12);
-        var glowImage = glow.AddComponent<Image>();
-        glowImage.Color = new Color(1f, 0.9f, 0.3f, 0.45f);
-        glowImage.ShowPlaceholderLabel = false;
-        glowImage.RaycastTarget = false;
-        glow.SetActive(false);
-        glow.SetAsFirstSibling();
+        var glow = cell.AddComponent(new LadderStepGlow
+        {
+            BoxGlowPrefab = holder =>
+            {
+                var made = SceneObject.CreateUI("StepGlow", holder);
+                made.RectTransform.Stretch(-12, -12, -12, -12);
+                var glowImage = made.AddComponent<Image>();
+                glowImage.Color = new Color(1f, 0.9f, 0.3f, 0.45f);
+                glowImage.ShowPlaceholderLabel = false;
+                glowImage.RaycastTarget = false;
+                return made;
+            },
+        });
 
         var rewards = UIRewardBackground.Create(cell);
         if (row)

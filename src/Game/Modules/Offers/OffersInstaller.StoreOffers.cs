@@ -4,15 +4,19 @@ using QZ.Scenes;
 
 namespace QZ.Modules.Offers;
 
-/// <summary>The store offers with an icon of their own: the one-plus-one, the pick-one and the team offer.</summary>
+/// <summary>The store offers with an icon of their own: the one-plus-one, the pick-one, the team and the personalized offer.</summary>
 internal static partial class OffersInstaller
 {
-    /// <summary>Each offer's icon config and the product whose sale shows the icon.</summary>
-    public static readonly (string PanelId, string IconConfig, string Placement)[] OfferIcons =
+    /// <summary>
+    /// Each offer's icon config and the product whose sale shows the icon; the personalized offer's icon shows its
+    /// cells' plus until it has a picture of its own.
+    /// </summary>
+    public static readonly (string PanelId, string IconConfig, string Placement, string? Sprite)[] OfferIcons =
     [
-        (PanelHandlerOfferOnePlusOne.PanelId, "OnePlusOneOfferIconConfig", PanelHandlerOfferOnePlusOne.Placements[PanelHandlerOfferOnePlusOne.PanelId][0]),
-        (PanelHandlerOfferPickOne.PanelId, "PickOneOfferIconConfig", PanelHandlerOfferPickOne.Placements[PanelHandlerOfferPickOne.PanelId][0]),
-        (PanelHandlerOfferTeamOffer.PanelId, "TeamOfferIconConfig", PanelHandlerOfferTeamOffer.TeamOfferPlacements[0]),
+        (PanelHandlerOfferOnePlusOne.PanelId, "OnePlusOneOfferIconConfig", PanelHandlerOfferOnePlusOne.Placements[PanelHandlerOfferOnePlusOne.PanelId][0], null),
+        (PanelHandlerOfferPickOne.PanelId, "PickOneOfferIconConfig", PanelHandlerOfferPickOne.Placements[PanelHandlerOfferPickOne.PanelId][0], null),
+        (PanelHandlerOfferTeamOffer.PanelId, "TeamOfferIconConfig", PanelHandlerOfferTeamOffer.TeamOfferPlacements[0], null),
+        (OfferProductLists.PersonalizedOfferId, "PersonalizedOfferIconConfig", OfferProductLists.PersonalizedOfferId, "OfferPlus"),
     ];
 
     /// <summary>The offers' products with the feature each is validated for (the team offer's sold to team members only).</summary>
@@ -53,7 +57,7 @@ internal static partial class OffersInstaller
         // The team offer is sold to team members only.
         var products = assets.Get<PlayerProducts>("PlayerProducts");
         var teamConfig = assets.Get<TeamConfig>("TeamConfig");
-        foreach (var (panelId, iconConfig, placement) in OfferIcons)
+        foreach (var (panelId, iconConfig, placement, _) in OfferIcons)
         {
             var icon = assets.Get<OfferIconConfig>(iconConfig);
             icon.Product = () => products.AllPlayerProducts.TryGetValue(placement, out var product) ? product : null;

@@ -60,7 +60,7 @@ public sealed class PurchaseV7ResponseDto
     [JsonPropertyName("eligibleIapOffers")] public List<EligibleIapOfferDto>? EligibleIapOffers;
 
     /// <summary>The super spin's draw, for a validated super-spin purchase.</summary>
-    [JsonPropertyName("metadata")] public QZ.WebManagers.DailySpinResponse? Metadata;
+    [JsonPropertyName("metadata")] public QZ.WebManagers.SuperSpinProductMetadataDto? Metadata;
 
     [JsonPropertyName("state")] public StateDto? State;
 }
@@ -76,7 +76,7 @@ public sealed class ProductDto
 
     [JsonPropertyName("rewards")] public List<RewardDataObject>? Rewards;
 
-    [JsonPropertyName("metadata")] public QZ.WebManagers.DailySpinResponse? Metadata;
+    [JsonPropertyName("metadata")] public QZ.WebManagers.SuperSpinProductMetadataDto? Metadata;
 }
 
 public sealed class LuckySpinResult

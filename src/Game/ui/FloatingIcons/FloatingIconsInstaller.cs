@@ -96,7 +96,7 @@ internal static class FloatingIconsInstaller
             l.PopupId!, typeof(Modules.Ladder.IAPLadderConfig), l.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true)),
 
         // The store offers with an icon, each shown while its product is on sale.
-        .. Modules.Offers.OffersInstaller.OfferIcons.Select(o => new FloatingIconEntry(o.PanelId, typeof(Modules.Offers.OfferIconConfig), o.IconConfig, HorizontalFamily.Left, Alignment.Scroll)),
+        .. Modules.Offers.OffersInstaller.OfferIcons.Select(o => new FloatingIconEntry(o.PanelId, typeof(Modules.Offers.OfferIconConfig), o.IconConfig, HorizontalFamily.Left, Alignment.Scroll, Sprite: o.Sprite)),
 
         // The calendar's tap asks the server for the day's state first; its answer opens the popup.
         new("ID_RewardCalendar", typeof(RewardCalendarConfig), "RewardCalendarConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, Gated: true),
@@ -398,6 +398,15 @@ internal static class FloatingIconsInstaller
         for (var i = 1; i <= 4; i++)
         {
             toasts.ID_Achievement_TrioGames.Add(SharedAssets.Current.Get<StringVariable>("ID_Achievement_TrioGame" + i));
+        }
+
+        // A tokens-for-tokens event's toast shows its icon and leads to its panel: the trident's (game type 7), Egypt's,
+        // the arcade's and the wheel's (10).
+        string[] tokens = ["Trident", "Egypt", "Arcade", "Dizid"];
+        for (var i = 0; i < tokens.Length; i++)
+        {
+            toasts.AchievementGameTypeSpriteDictionary[(7 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)] = "FI_Achievement_TokensForTokens" + tokens[i];
+            toasts.ID_Achievement_TokensForTokens.Add(SharedAssets.Current.Get<StringVariable>("ID_Achievement_TokensForTokens" + tokens[i]));
         }
 
         holder.AddWired(toasts);
@@ -716,7 +725,7 @@ internal static class FloatingIconsInstaller
                 {
                     Name = entry.DesignName ?? "FI_DesignConfig_" + entry.Id["ID_".Length..],
                     LevelToUnlock = entry.LevelToUnlock,
-                    SpriteBackground = "FI_" + entry.Id["ID_".Length..],
+                    SpriteBackground = entry.Sprite ?? "FI_" + entry.Id["ID_".Length..],
                     HorizontalFamily = entry.Side,
                     VerticalFamily = entry.Band,
                     HasTimer = entry.HasTimer,
@@ -812,5 +821,6 @@ internal static class FloatingIconsInstaller
         int LevelToUnlock = 0,
         string? DesignName = null,
         string? DesignAsset = null,
-        bool HasProgressBar = false);
+        bool HasProgressBar = false,
+        string? Sprite = null);
 }

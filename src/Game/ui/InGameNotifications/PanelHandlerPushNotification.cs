@@ -70,6 +70,9 @@ public sealed class PanelHandlerPushNotification : Component
     public StringVariable ID_Achievement_ProgressMultipack { get; set; } = null!;
     public StringVariable ID_Popup_GoldenPass { get; set; } = null!;
     public List<StringVariable> ID_Achievement_TrioGames = new();
+
+    /// <summary>The tokens-for-tokens events' panels, game types 7 (trident) to 10 (the wheel's tokens) in order.</summary>
+    public List<StringVariable> ID_Achievement_TokensForTokens = new();
     public StringVariable ID_Achievement_TaskEvent { get; set; } = null!;
 
     public PushNotificationAudioManager? PushNotificationAudioManager;
@@ -360,6 +363,7 @@ public sealed class PanelHandlerPushNotification : Component
             5 => ID_Achievement_InviteMadness,
             6 => ID_Achievement_ProgressMultipack,
             11 or 20 => ID_Popup_GoldenPass,
+            >= 7 and <= 10 when record.AchievementGameType - 7 < ID_Achievement_TokensForTokens.Count => ID_Achievement_TokensForTokens[record.AchievementGameType - 7],
             >= 12 and <= 15 when record.AchievementGameType - 12 < ID_Achievement_TrioGames.Count => ID_Achievement_TrioGames[record.AchievementGameType - 12],
             19 => ID_Achievement_TaskEvent,
             _ => null,

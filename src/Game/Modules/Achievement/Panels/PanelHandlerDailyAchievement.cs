@@ -15,8 +15,8 @@ public sealed partial class PanelHandlerDailyAchievement : AchievementEventPanel
     public Image Box { get; set; } = null!;
     public TextBlock TextDayLeft { get; set; } = null!;
     public TextBlock TextDescription { get; set; } = null!;
-    public string BackgroundAddress { get; set; } = "DailyAchievement/Background.png";
-    public string BoxAddress { get; set; } = "DailyAchievement/Box.png";
+    /// <summary>The panel's look: its background and its box pictures.</summary>
+    public DesignConfigDailyAchievement DesignConfigDailyAchievement { get; set; } = new();
 
     /// <summary>The event's completed days when the panel was shown.</summary>
     public int currentDay;
@@ -27,7 +27,7 @@ public sealed partial class PanelHandlerDailyAchievement : AchievementEventPanel
         {
             isRequestSentToOpenPanel = false;
             MilestoneBar.SetGoals(AchievementConfig);
-            LoadSprites(SetPanel, (BackgroundAddress, Background), (BoxAddress, Box));
+            LoadSprites(SetPanel, (DesignConfigDailyAchievement.Background, Background), (DesignConfigDailyAchievement.Box, Box));
             SetTexts();
             MilestoneBar.SetMilestoneBar(AchievementConfig, panelBase?.RectTransform);
             SetRows(isThereAnimation: false);
@@ -173,4 +173,11 @@ public sealed partial class PanelHandlerDailyAchievement : AchievementEventPanel
         });
         sequence.Restart();
     }
+}
+
+/// <summary>The daily panel's look: the addresses of its background and its box pictures.</summary>
+public sealed class DesignConfigDailyAchievement : DesignConfig
+{
+    public string Background { get; set; } = "DailyAchievement/Background.png";
+    public string Box { get; set; } = "DailyAchievement/Box.png";
 }

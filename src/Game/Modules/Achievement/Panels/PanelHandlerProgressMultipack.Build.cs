@@ -14,6 +14,18 @@ internal static class ProgressMultipackBuild
 
     public static PanelHandlerProgressMultipack Create(SceneObject? parent) => AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
     {
+        var backgroundHolder = SceneObject.CreateUI("BackgroundImage", window);
+        backgroundHolder.RectTransform.Stretch(24, 24, 24, 24);
+        var background = backgroundHolder.AddComponent<Image>();
+        background.RaycastTarget = false;
+        background.ShowPlaceholderLabel = false;
+        background.Color = new Color(1, 1, 1, 0);
+        var ribbonHolder = SceneObject.CreateUI("RibbonImage", window);
+        ribbonHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 90), new Vector2(0, 170), new Vector2(0.5f, 0.5f));
+        var ribbon = ribbonHolder.AddComponent<Image>();
+        ribbon.RaycastTarget = false;
+        ribbon.ShowPlaceholderLabel = false;
+        ribbon.Color = new Color(1, 1, 1, 0);
         var title = DialogParts.Text(window, "TitleText", InterfaceTexts.Get("Progress Multipack"), 56, 90, new Vector2(760, 90), bold: true);
         title.RaycastTarget = false;
         SceneObject Ribbon(string name, string label)
@@ -51,6 +63,10 @@ internal static class ProgressMultipackBuild
 
         var rowsHolder = SceneObject.CreateUI("RowsHolder", window);
         rowsHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 7 * PanelHandlerProgressMultipack.RowHeight), new Vector2(0, RowsTop), new Vector2(0.5f, 0f));
+        var rowBackground = rowsHolder.AddComponent<Image>();
+        rowBackground.RaycastTarget = false;
+        rowBackground.ShowPlaceholderLabel = false;
+        rowBackground.Color = new Color(1, 1, 1, 0);
         var rows = SceneObject.CreateUI("RowsContent", rowsHolder);
         rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 7 * PanelHandlerProgressMultipack.RowHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         var blocker = DialogParts.ContentBlocker(window);
@@ -71,6 +87,10 @@ internal static class ProgressMultipackBuild
             CompletedContent = completed,
             RowsContent = rows,
             ContentBlocker = blocker,
+            BackgroundImage = background,
+            RowBackgroundImage = rowBackground,
+            RibbonImage = ribbon,
+            AnimationTargetUpperScene = assets.Get<SceneObjectLocator>("DefaultAnimationTarget"),
             RowTemplate = parent => Row(parent, assets, panel!),
         };
         for (var i = 0; i < buttons.Count; i++)
@@ -90,14 +110,23 @@ internal static class ProgressMultipackBuild
         var background = root.AddComponent<Image>();
         background.SetSprite("AchievementRowBackground");
         background.ShowPlaceholderLabel = false;
-        var mission = DialogParts.Text(root, "TextMission", string.Empty, 30, 40, new Vector2(330, 60), bold: true);
-        mission.SceneObject.RectTransform.AnchoredPosition = new Vector2(-260, 40);
-        var progress = DialogParts.Text(root, "ProgressText", string.Empty, 28, 90, new Vector2(330, 40));
-        progress.SceneObject.RectTransform.AnchoredPosition = new Vector2(-260, 90);
+        var icon = DialogParts.Picture(root, "IconMission", string.Empty, 40, new Vector2(70, 70));
+        icon.SceneObject.RectTransform.AnchoredPosition = new Vector2(-385, 61);
+        var spin = DialogParts.Picture(icon.SceneObject, "SpinIconObject", "FI_DailySpin_Free", 0, new Vector2(34, 34));
+        spin.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2(26, 26), new Vector2(0.5f, 0.5f));
+        spin.SceneObject.SetActive(false);
+        var mission = DialogParts.Text(root, "TextMission", string.Empty, 26, 40, new Vector2(230, 60), bold: true);
+        mission.SceneObject.RectTransform.AnchoredPosition = new Vector2(-222, 36);
+        var bar = ProgressBarTemplate.Build(root, "ProgressBar", new Vector2(230, 38));
+        bar.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(230, 38), new Vector2(-222, 90), new Vector2(0.5f, 0.5f));
+        bar.UIRewardBackground?.SceneObject.SetActive(false);
+        bar.BarIcon?.SceneObject.SetActive(false);
         var row = new ProgressMultipackRow
         {
             TextMission = mission,
-            ProgressText = progress,
+            ProgressBar = bar,
+            IconMission = icon,
+            SpinIconObject = spin.SceneObject,
             TieredRewardConfig = assets.Get<TieredRewardConfig>("TieredRewardConfig"),
             NotificationControllerLocator = assets.Get<NotificationControllerLocator>("NotificationControllerLocator"),
             ClaimedAchievementGameType = assets.Get<IntVariable>("ClaimedAchievementGameType"),
@@ -114,17 +143,33 @@ internal static class ProgressMultipackBuild
             var button = cell.AddComponent<Button>();
             button.TargetGraphic = cellImage;
             button.OnClick.AddListener(() => panel.OnCellClicked(row, column));
-            var reward = UIRewardBackground.Create(cell, "UIRewardBackground");
+
+            // Before the mission is completed: the reward in the open grid.
+            var open = SceneObject.CreateUI("NonCompletedContent", cell);
+            open.RectTransform.Stretch();
+            var openReward = UIRewardBackground.Create(open, "UIRewardBackgroundNonCompleted");
+            openReward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90));
+
+            // Once completed: the completed grid over its box, "Collect" until claimed, then the tick and the collected box.
+            var done = SceneObject.CreateUI("CompletedContent", cell);
+            done.RectTransform.Stretch();
+            var box = DialogParts.Picture(done, "CollectedBox", "UIGiftSelectionRing", 0, new Vector2(120, 120));
+            box.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120));
+            var reward = UIRewardBackground.Create(done, "UIRewardBackground");
             reward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
-            var flight = UIRewardBackground.Create(cell, "UIRewardBackgroundAnimation");
+            var flight = UIRewardBackground.Create(done, "UIRewardBackgroundAnimation");
             flight.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
             flight.SceneObject.SetActive(false);
-            var tick = DialogParts.Picture(cell, "TickIcon", "UIGreenCheck", 55, new Vector2(80, 80));
-            var collect = DialogParts.Text(cell, "CollectText", InterfaceTexts.Get("Collect"), 26, 95, new Vector2(170, 36), bold: true);
+            var tick = DialogParts.Picture(done, "TickIcon", "UIGreenCheck", 55, new Vector2(80, 80));
+            var collect = DialogParts.Text(done, "CollectText", InterfaceTexts.Get("Collect"), 26, 95, new Vector2(170, 36), bold: true);
             var lockIcon = DialogParts.Picture(cell, "LockIcon", "AchievementRowLock", 25, new Vector2(44, 44));
             lockIcon.SceneObject.RectTransform.AnchoredPosition = new Vector2(60, 25);
-            row.Rewards.Add(reward);
-            row.RewardAnimations.Add(flight);
+            row.UIRewardBackgroundsNonCompleted.Add(openReward);
+            row.UIRewardBackgroundsCompleted.Add(reward);
+            row.UIRewardBackgroundAnimationsCompleted.Add(flight);
+            row.NonCompletedContent.Add(open);
+            row.CompletedContent.Add(done);
+            row.CollectedBoxes.Add(box.SceneObject);
             row.TickIcons.Add(tick.SceneObject);
             row.CollectTexts.Add(collect.SceneObject);
             row.LockIcons.Add(lockIcon.SceneObject);

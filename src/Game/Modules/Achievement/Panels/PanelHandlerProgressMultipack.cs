@@ -1,3 +1,4 @@
+using Engine.Assets;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.Achievement;
@@ -33,6 +34,18 @@ public sealed class PanelHandlerProgressMultipack : PanelHandler
     public SceneObject NonPurchasedContent { get; set; } = null!;
     public SceneObject PurchasedContent { get; set; } = null!;
     public SceneObject CompletedContent { get; set; } = null!;
+
+    /// <summary>The panel's look: its background, the rows' background and the ribbon's.</summary>
+    public DesignConfigProgressMultipack DesignConfigProgressMultipack { get; set; } = new();
+    public Image? BackgroundImage { get; set; }
+    public Image? RowBackgroundImage { get; set; }
+    public Image? RibbonImage { get; set; }
+
+    /// <summary>Where a claimed reward flies: the top bar.</summary>
+    public SceneObjectLocator? AnimationTargetUpperScene { get; set; }
+
+    private int spritesToLoad;
+    private int spritesLoaded;
 
     /// <summary>Asks the store for the prices of the packs not bought yet; the store client's by default.</summary>
     public Action<List<PlayerProduct>, Action> FetchPrices { get; set; } = static (products, done) =>
@@ -117,11 +130,44 @@ public sealed class PanelHandlerProgressMultipack : PanelHandler
         var unbought = Config.MultiOffers.Where(o => !IsBought(o.Column) && o.PlayerProduct != null).Select(o => o.PlayerProduct!).ToList();
         if (unbought.Count == 0)
         {
-            SetPanel();
+            SetSprites();
             return;
         }
 
-        FetchPrices(unbought, SetPanel);
+        FetchPrices(unbought, SetSprites);
+    }
+
+    /// <summary>The design's three pictures: the ribbon, the background and the rows' background; a failed load counts.</summary>
+    public void SetSprites()
+    {
+        if (!this.IsAlive())
+        {
+            return;
+        }
+
+        var design = DesignConfigProgressMultipack;
+        (string Address, Image? Image)[] sprites = [(design.Ribbon, RibbonImage), (design.Background, BackgroundImage), (design.RowBackground, RowBackgroundImage)];
+        spritesToLoad = sprites.Length;
+        spritesLoaded = 0;
+        foreach (var (address, image) in sprites)
+        {
+            Utilities.LoadAssetAsync<Sprite>(address, handle =>
+            {
+                // An image shows nothing until its picture has come.
+                if (handle.Status == AsyncOperationStatus.Succeeded && handle.Result != null && image.IsAlive())
+                {
+                    image!.Sprite = handle.Result;
+                    image.Color = Color.White;
+                }
+
+                if (++spritesLoaded >= spritesToLoad && this.IsAlive())
+                {
+                    spritesLoaded = 0;
+                    spritesToLoad = 0;
+                    SetPanel();
+                }
+            });
+        }
     }
 
     /// <summary>The opening's fetch failed: the opening is given up and its lock let go.</summary>
@@ -270,7 +316,8 @@ public sealed class PanelHandlerProgressMultipack : PanelHandler
             var first = byColumn[0][r];
             row.SceneObject.SetActive(!isThereAnimation);
             row.Transform.LocalScale = isThereAnimation ? Vector2.Zero : Vector2.One;
-            row.SetMission(first.Type, first.VarX, first.VarY);
+            row.SetMissionIcon(first.Type);
+            row.SetMissionText(first.Type, first.VarX, first.VarY);
             var progress = first.VarY != 0 ? Config.GetAchievementProgressY(first.Id) : Config.GetAchievementProgressX(first.Id);
             row.SetProgressBar((long)progress[0], (long)progress[1]);
             row.orderId = first.Id;
@@ -279,7 +326,7 @@ public sealed class PanelHandlerProgressMultipack : PanelHandler
             {
                 if (r < byColumn[c].Count)
                 {
-                    row.SetCell(c + 1, byColumn[c][r], IsBought(c + 1));
+                    row.SetCell(c + 1, byColumn[c][r], IsBought(c + 1), panelBase?.RectTransform);
                 }
             }
 
@@ -367,24 +414,112 @@ public sealed class PanelHandlerProgressMultipack : PanelHandler
         }
 
         var column = Config.GetAchievementColumn(Config.ClaimedAchievementId);
-        var flight = claimed.GetAnimationReward(Config.ClaimedColumn);
-        flight.Transform.LocalScale = Vector2.One;
-        flight.SceneObject.SetActive(true);
-        flight.Transform.DoScale(2f, 0.5f).SetEase(Ease.InQuad).SetLink(flight.SceneObject).OnComplete(() =>
+        var flight = claimed.GetAnimationReward(Config.ClaimedColumn).SceneObject;
+        var home = flight.Parent;
+        var start = flight.Transform.WorldPosition;
+        if (panelContent != null)
         {
-            flight.SceneObject.SetActive(false);
-            SetRows(reposition: false, isThereAnimation: false);
-            if (IsColumnClaimed(column) && column >= 1 && column <= GrandPrizes.Count)
-            {
-                IsAllColumnClaimed = true;
-                SwapForCheck(column - 1);
-                SetRibbon();
-            }
+            flight.SetParent(panelContent);
+            flight.SetAsLastSibling();
+            flight.Transform.WorldPosition = start;
+        }
 
-            ContentBlocker.SetActive(false);
+        flight.Transform.LocalScale = Vector2.Zero;
+        flight.SetActive(true);
+        flight.Transform.DoScale(2f, 0.5f).SetEase(Ease.InQuad).SetLink(flight);
+        FlyToTopBar(flight, () =>
+        {
+            flight.SetParent(home);
+            flight.SetActive(false);
+            RowCompletionAnimation(claimed, () =>
+            {
+                SetRows(reposition: false, isThereAnimation: false);
+                if (IsColumnClaimed(column) && column >= 1 && column <= GrandPrizes.Count)
+                {
+                    IsAllColumnClaimed = true;
+                    SwapForCheck(column - 1);
+                    SetRibbon();
+                }
+
+                ContentBlocker.SetActive(false);
+            });
         });
 
         ProgressMultipackRow? row(long id) => Rows.FirstOrDefault(r => r.SceneObject.ActiveSelf && r.ids.ContainsValue(id));
+    }
+
+    /// <summary>The flight grid follows a parabola to the top bar in a second; without a top bar it lands at once.</summary>
+    private void FlyToTopBar(SceneObject flyer, Action arrived)
+    {
+        var target = AnimationTargetUpperScene?.SceneObjectHeld is { } held && held.IsAlive() ? held.Transform : null;
+        if (target == null)
+        {
+            arrived();
+            return;
+        }
+
+        var path = Utilities.GenerateParabolicPath(flyer.Transform, target, 5f * FlightHeightScale);
+        Tween.To(static () => 0f, t => flyer.Transform.WorldPosition = Sample(path, t), 1f, 1f)
+            .SetEase(Ease.InQuart).SetLink(flyer).OnComplete(arrived);
+    }
+
+    private const float FlightHeightScale = 100f;
+
+    private static Vector2 Sample(Vector3[] path, float t)
+    {
+        if (path.Length == 0)
+        {
+            return Vector2.Zero;
+        }
+
+        var at = Math.Clamp(t, 0f, 1f) * (path.Length - 1);
+        var i = Math.Max(Math.Min((int)at, path.Length - 2), 0);
+        var next = Math.Min(i + 1, path.Length - 1);
+        var point = Vector3.Lerp(path[i], path[next], at - i);
+        return new Vector2(point.X, point.Y);
+    }
+
+    /// <summary>
+    /// A row whose three rewards are now claimed slides to the bottom: it shrinks to 0.9, moves to the last row's
+    /// place and grows back while the rows below it rise by a row; a row already last, or not all claimed, stays.
+    /// </summary>
+    private void RowCompletionAnimation(ProgressMultipackRow row, Action completed)
+    {
+        if (!Config.IsMultipackRowAllCollected(row.orderId))
+        {
+            completed();
+            return;
+        }
+
+        if (Config.Achievements.TryGetValue(Config.ClaimedAchievementId, out var claimed))
+        {
+            row.SetState(claimed.IsClaimed ? AchievementRowObject.AchievementRowState.Collected : AchievementRowObject.AchievementRowState.Collectible, Config.ClaimedColumn);
+        }
+
+        var shown = RowsContent.Children.Where(c => c.ActiveSelf).ToList();
+        var index = shown.IndexOf(row.SceneObject);
+        if (index < 0 || index == shown.Count - 1)
+        {
+            completed();
+            return;
+        }
+
+        var last = shown[^1].RectTransform.AnchoredPosition;
+        var below = shown.Skip(index + 1).ToList();
+        var sequence = Tween.Sequence().SetLink(SceneObject);
+        sequence.Pause();
+        sequence.InsertCallback(0f, () => row.Transform.DoScale(0.9f, 0.25f).SetEase(Ease.OutQuad).SetLink(row.SceneObject));
+        sequence.InsertCallback(0.35f, () =>
+        {
+            row.SceneObject.RectTransform.DoAnchorPos(last, 0.45f).SetEase(Ease.InQuart).SetLink(row.SceneObject);
+            foreach (var other in below)
+            {
+                other.RectTransform.DoAnchorPosY(other.RectTransform.AnchoredPosition.Y - RowHeight, 0.45f).SetEase(Ease.InQuart).SetLink(other);
+            }
+        });
+        sequence.InsertCallback(0.6f, () => row.Transform.DoScale(1f, 0.25f).SetEase(Ease.OutQuad).SetLink(row.SceneObject));
+        sequence.InsertCallback(0.85f, completed);
+        sequence.Restart();
     }
 
     private void SwapForCheck(int index)
@@ -452,15 +587,31 @@ public sealed class PanelHandlerProgressMultipack : PanelHandler
     }
 }
 
-/// <summary>One row of the multipack: the mission with its progress, and a cell per column with its reward and state.</summary>
+/// <summary>
+/// One row of the multipack: the mission's icon, text and progress bar, and a cell per column: the open grid before
+/// the mission is completed, the completed grid after it (with "Collect" until claimed, the tick and the collected box
+/// once claimed), the lock of a pack not bought, and a copy of the reward for its flight.
+/// </summary>
 public sealed class ProgressMultipackRow : Component
 {
     public TextBlock TextMission { get; set; } = null!;
-    public TextBlock ProgressText { get; set; } = null!;
-    public List<UIRewardBackground> Rewards { get; set; } = new();
-    public List<UIRewardBackground> RewardAnimations { get; set; } = new();
+    public UIProgressBarController ProgressBar { get; set; } = null!;
+    public Image IconMission { get; set; } = null!;
+
+    /// <summary>Shown for the missions that spend energy, as the slot's spin does.</summary>
+    public SceneObject? SpinIconObject { get; set; }
+
+    /// <summary>The mission icon by achievement type written as decimal text.</summary>
+    public Dictionary<string, string> LeftIconDictionary { get; set; } = AchievementConfigAssets.MissionSprites.ToDictionary(m => m.Type, m => m.Sprite);
+
+    public List<UIRewardBackground> UIRewardBackgroundsCompleted { get; set; } = new();
+    public List<UIRewardBackground> UIRewardBackgroundAnimationsCompleted { get; set; } = new();
+    public List<UIRewardBackground> UIRewardBackgroundsNonCompleted { get; set; } = new();
+    public List<SceneObject> NonCompletedContent { get; set; } = new();
+    public List<SceneObject> CompletedContent { get; set; } = new();
     public List<SceneObject> TickIcons { get; set; } = new();
     public List<SceneObject> CollectTexts { get; set; } = new();
+    public List<SceneObject> CollectedBoxes { get; set; } = new();
     public List<SceneObject> LockIcons { get; set; } = new();
     public TieredRewardConfig TieredRewardConfig { get; set; } = null!;
     public NotificationControllerLocator? NotificationControllerLocator { get; set; }
@@ -472,39 +623,93 @@ public sealed class ProgressMultipackRow : Component
 
     public long orderId;
 
+    /// <summary>The row's achievement type (column 1's).</summary>
+    public int missionType;
+
     /// <summary>The state of each column's cell, column 1 first.</summary>
     public AchievementRowObject.AchievementRowState[] States { get; } = new AchievementRowObject.AchievementRowState[PanelHandlerProgressMultipack.Columns];
 
-    public void SetMission(int type, long x, long y) =>
+    /// <summary>The mission's icon; the spin's sign only for the missions that spend energy.</summary>
+    public void SetMissionIcon(int type)
+    {
+        missionType = type;
+        IconMission.SetSprite(LeftIconDictionary.TryGetValue(type.ToString(CultureInfo.InvariantCulture), out var sprite) ? sprite : AchievementRowObject.LeftIconSprite(type));
+        SpinIconObject?.SetActive(type == (int)AchievementType.SpendXEnergy);
+    }
+
+    public void SetMissionText(int type, long x, long y) =>
         TextMission.Text = LocalizationManager.Instance?.AchievementType(((AchievementType)type).ToString(), Utilities.ToKMB(x), Utilities.ToKMB(y)) ?? string.Empty;
 
-    public void SetProgressBar(long current, long total) =>
-        ProgressText.Text = Utilities.ToKMB(current) + "/" + Utilities.ToKMB(total);
+    /// <summary>The bar at current / total, its text the two numbers in short form.</summary>
+    public void SetProgressBar(long current, long total)
+    {
+        ProgressBar.ProgressBarSlider.SetValueWithoutNotify(total > 0 ? Math.Clamp((float)current / total, 0f, 1f) : 0f);
+        ProgressBar.SetSliderText(Utilities.ToKMB(current) + "/" + Utilities.ToKMB(total));
+    }
 
-    /// <summary>A column's cell: its reward, its state and, for a completed, unclaimed reward of a pack not bought, its lock.</summary>
-    public void SetCell(int column, AchievementConfig.Achievement achievement, bool bought)
+    /// <summary>A column's cell: its reward in both grids and the flight copy, its state and, for a completed, unclaimed reward of a pack not bought, its lock.</summary>
+    public void SetCell(int column, AchievementConfig.Achievement achievement, bool bought, RectTransform? panel)
     {
         var i = column - 1;
         ids[column] = achievement.Id;
-        var reward = TieredRewardConfig.GetTieredReward(achievement.TieredRewards, achievement.Rewards);
-        Rewards[i].SetRewards(reward, null);
-        RewardAnimations[i].SetRewards(reward, null);
-        RewardAnimations[i].SceneObject.SetActive(false);
+        SetRewards(achievement.Rewards, achievement.TieredRewards, panel, column);
+        LockIcons[i].SetActive(false);
         var state = !achievement.IsCompleted
             ? AchievementRowObject.AchievementRowState.Normal
             : achievement.IsClaimed ? AchievementRowObject.AchievementRowState.Collected : AchievementRowObject.AchievementRowState.Collectible;
-        States[i] = state;
-        TickIcons[i].SetActive(state == AchievementRowObject.AchievementRowState.Collected);
-        CollectTexts[i].SetActive(state == AchievementRowObject.AchievementRowState.Collectible);
-        LockIcons[i].SetActive(state == AchievementRowObject.AchievementRowState.Collectible && !bought);
-        Rewards[i].SceneObject.SetActive(state != AchievementRowObject.AchievementRowState.Collected);
+        SetState(state, column);
+        if (achievement.IsCompleted)
+        {
+            LockIcons[i].SetActive(!bought);
+        }
     }
 
-    /// <summary>The cell's reward copy at the reward's place, ready to fly.</summary>
+    /// <summary>
+    /// The cell's reward: the open grid's info button only for a chest or a skin; the completed grid the same reward;
+    /// the flight copy hidden, without texts or info button, under the completed grid's parent.
+    /// </summary>
+    public void SetRewards(RewardData rewards, RewardData? tiered, RectTransform? panel, int column)
+    {
+        var i = column - 1;
+        var reward = TieredRewardConfig.GetTieredReward(tiered, rewards);
+        var info = reward.ContainedRewards.Any(r => r.Name is RewardKeys.Chest or RewardKeys.Skin);
+        UIRewardBackgroundsNonCompleted[i].ToggleInfoButtonVisibilityAndClickability(info, info);
+        UIRewardBackgroundsNonCompleted[i].SetRewards(reward, panel);
+        UIRewardBackgroundsCompleted[i].SetRewards(reward, panel);
+        var flight = UIRewardBackgroundAnimationsCompleted[i];
+        flight.SceneObject.SetActive(false);
+        flight.ToggleInfoButtonVisibilityAndClickability(false, false);
+        flight.SetRewards(reward, null);
+        flight.SceneObject.SetParent(UIRewardBackgroundsCompleted[i].SceneObject.Parent);
+        flight.Transform.LocalScale = Vector2.One;
+    }
+
+    /// <summary>Normal shows the open grid; Collectible the completed grid with "Collect"; Collected the completed grid, the tick and the box.</summary>
+    public void SetState(AchievementRowObject.AchievementRowState state, int column)
+    {
+        var i = column - 1;
+        States[i] = state;
+        NonCompletedContent[i].SetActive(state == AchievementRowObject.AchievementRowState.Normal);
+        CompletedContent[i].SetActive(state is AchievementRowObject.AchievementRowState.Collectible or AchievementRowObject.AchievementRowState.Collected);
+        TickIcons[i].SetActive(state == AchievementRowObject.AchievementRowState.Collected);
+        CollectedBoxes[i].SetActive(state == AchievementRowObject.AchievementRowState.Collected);
+        CollectTexts[i].SetActive(state == AchievementRowObject.AchievementRowState.Collectible);
+    }
+
+    /// <summary>The cell's reward copy at the completed grid's place, ready to fly.</summary>
     public UIRewardBackground GetAnimationReward(int column)
     {
-        var copy = RewardAnimations[Math.Clamp(column - 1, 0, RewardAnimations.Count - 1)];
-        copy.Transform.WorldPosition = Rewards[Math.Clamp(column - 1, 0, Rewards.Count - 1)].Transform.WorldPosition;
+        var i = Math.Clamp(column - 1, 0, UIRewardBackgroundAnimationsCompleted.Count - 1);
+        var copy = UIRewardBackgroundAnimationsCompleted[i];
+        copy.Transform.WorldPosition = UIRewardBackgroundsCompleted[i].Transform.WorldPosition;
         return copy;
     }
+}
+
+/// <summary>The multipack's look: its background, its rows' background and its ribbon (sprite addresses).</summary>
+public sealed class DesignConfigProgressMultipack : DesignConfig
+{
+    public string Background { get; set; } = "ProgressMultipack/Background.png";
+    public string RowBackground { get; set; } = "ProgressMultipack/RowBackground.png";
+    public string Ribbon { get; set; } = "PurpleRibbonBanner";
 }

@@ -39,8 +39,12 @@ public sealed partial class PanelHandlerTokensForTokens
         ticks.Event = assets.Get<GameEvent>("CountdownTimerTicked");
         ticks.Response.AddWired(timer.UpdateCountdown);
 
-        var rows = SceneObject.CreateUI("RowsContent", window);
-        rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(AchievementRowObject.Width, 800), new Vector2(0, 530), new Vector2(0.5f, 0f));
+        // The rows' content moves inside its holder, under the timer: its place (0, 0) is the top of the list, where
+        // each drawing of the rows puts it back.
+        var rowsHolder = SceneObject.CreateUI("RowsHolder", window);
+        rowsHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(AchievementRowObject.Width, 800), new Vector2(0, 530), new Vector2(0.5f, 0f));
+        var rows = SceneObject.CreateUI("RowsContent", rowsHolder);
+        rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(AchievementRowObject.Width, 800), Vector2.Zero, new Vector2(0.5f, 0f));
         var blocker = DialogParts.ContentBlocker(window);
 
         var dictionary = AchievementConfigAssets.Dictionary(assets);

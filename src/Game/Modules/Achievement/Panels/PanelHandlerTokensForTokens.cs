@@ -127,8 +127,11 @@ public sealed partial class PanelHandlerTokensForTokens : AchievementEventPanel
         SetRows(reposition: true, isThereAnimation: true);
     }
 
-    /// <summary>The event's icon by game type.</summary>
-    public static string IconSprite(int gameType) => "TokensForTokensIcon" + gameType.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The event's icon by game type: the picture of its icon in the event column.</summary>
+    public static string IconSprite(int gameType) =>
+        Events.FirstOrDefault(e => (int)e.GameType == gameType).PanelId is { } id
+            ? "FI_" + id["ID_".Length..]
+            : "TokensForTokensIcon" + gameType.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>What the whole list pays: the first reward of every mission, added as single floats and truncated.</summary>
     public static int TotalAmount(AchievementConfig config)

@@ -8,7 +8,8 @@ namespace QZ.Modules.Achievement;
 public sealed partial class PanelHandlerWeeklyAchievement : AchievementEventPanel
 {
     public List<WeeklyAchievementDayObject> DayObjects { get; set; } = new();
-    public string BackgroundAddress { get; set; } = "WeeklyAchievement/Background.png";
+    /// <summary>The panel's look: its background picture.</summary>
+    public DesignConfigWeeklyAchievement DesignConfigWeeklyAchievement { get; set; } = new();
 
     public int CurrentButtonIndex { get; private set; }
     public int LastEnabledDay { get; private set; }
@@ -49,7 +50,7 @@ public sealed partial class PanelHandlerWeeklyAchievement : AchievementEventPane
         isRequestSentToOpenPanel = false;
         SetDayButtons();
         SetRows(LastEnabledDay + 1, isThereAnimation: true);
-        LoadSprites(SetPanel, (BackgroundAddress, Background));
+        LoadSprites(SetPanel, (DesignConfigWeeklyAchievement.Background, Background));
     }
 
     /// <summary>The bar, the points and the chosen day, then the panel shows and its rows come in one by one.</summary>
@@ -302,4 +303,10 @@ public sealed partial class PanelHandlerWeeklyAchievement : AchievementEventPane
 
         base.OnDestroy();
     }
+}
+
+/// <summary>The weekly panel's look: the address of its background picture.</summary>
+public sealed class DesignConfigWeeklyAchievement : DesignConfig
+{
+    public string Background { get; set; } = "WeeklyAchievement/Background.png";
 }
