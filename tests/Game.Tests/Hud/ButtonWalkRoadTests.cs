@@ -149,9 +149,9 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
             var before = Screen(from);
             if (from == From.Menu)
             {
-                Host.Tap("PanelHamburgerMenuButton");
+                // A tap that lands while the last check's menu is still closing is taken by nothing: tapped again then.
+                Assert.True(road.TapUntil(() => Host.Tap("PanelHamburgerMenuButton"), () => Menu().IsVisible, "the menu button"), "The menu did not open for " + button);
                 Host.RunFor(0.8);
-                Assert.True(Menu().IsVisible, "The menu did not open for " + button);
             }
 
             if (Host.Find(button) is not { } target || !target.ActiveInHierarchy)

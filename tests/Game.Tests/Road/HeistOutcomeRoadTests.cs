@@ -16,7 +16,6 @@ public sealed class HeistOutcomeRoadTests(HeistServerFixture server) : IClassFix
         var host = road.Start();
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
-        var target = SharedAssets.Current.Get<StealTargetData>(nameof(StealTargetData));
         road.StepUntil(() => host.VisibleTexts().Contains("50 / 50"), "the full energy bar");
 
         var (name, amount) = HeistRoadTests.PlayTheHeist(road, host);
@@ -24,8 +23,8 @@ public sealed class HeistOutcomeRoadTests(HeistServerFixture server) : IClassFix
         var popup = host.Find(nameof(PanelHandlerHeistOutcomeInfo))!.GetComponent<PanelHandlerHeistOutcomeInfo>()!;
         road.StepUntil(() => popup.panelBase?.ActiveInHierarchy == true, "the outcome popup after the heist");
 
-        // The answer brought the next target already; the popup names the one the heist was played against.
-        Assert.NotEqual(name, target.HeistTargetName);
+        // The answer brought the next target already (by chance it can be the same player again); the popup names
+        // the one the heist was played against, with that heist's amount.
         Assert.Equal((name, PanelHandlerHeistOutcomeInfo.CoinSpriteTag + MainFramework.Utilities.ToKMB(amount)), (popup.NameText.Text, popup.CoinText.Text));
         Assert.Contains(name, host.VisibleTexts());
         road.StepUntilMainSceneAlone();
