@@ -1,3 +1,4 @@
+using QZ.Modules.MiniGameFrame;
 using Engine.UI.Events;
 using QZ.Modules.SlotMachine;
 
@@ -20,6 +21,9 @@ public sealed class BoardGameButtonController : SpinButtonController
     private float capHeight;
 
     public bool IsSpinButtonActive { get; set; } = true;
+
+    /// <summary>The tap sound.</summary>
+    public string ButtonPress { get; set; } = MiniGameSounds.ButtonPress;
 
     public IntVariable PlayerDice1Count { get; set; } = null!;
 
@@ -92,6 +96,7 @@ public sealed class BoardGameButtonController : SpinButtonController
             return;
         }
 
+        MiniGameSounds.Play(ButtonPress);
         InvokeButtonActions();
     }
 

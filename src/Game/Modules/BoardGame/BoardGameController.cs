@@ -1,3 +1,4 @@
+using QZ.Modules.MiniGameFrame;
 using Engine.Tasks;
 
 namespace QZ.Modules.BoardGame;
@@ -89,6 +90,14 @@ public sealed partial class BoardGameController : Component
     public Image TapToContinueSlider { get; set; } = null!;
 
     public SceneObject CloseTransitionButton { get; set; } = null!;
+
+    public string DiceSFX { get; set; } = MiniGameSounds.BoardDice;
+
+    public string RewardCollectedSFX { get; set; } = MiniGameSounds.BoardRewardCollected;
+
+    public string BagEnterSFX { get; set; } = MiniGameSounds.BagEnter;
+
+    public string CloudsSFX { get; set; } = MiniGameSounds.Clouds;
 
     public SceneObject TopArea { get; set; } = null!;
 
