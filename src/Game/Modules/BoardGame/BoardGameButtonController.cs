@@ -1,5 +1,5 @@
-using QZ.Modules.MiniGameFrame;
 using Engine.UI.Events;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.SlotMachine;
 
 namespace QZ.Modules.BoardGame;

@@ -1,5 +1,5 @@
-using QZ.Modules.MiniGameFrame;
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.BoardGame;
 

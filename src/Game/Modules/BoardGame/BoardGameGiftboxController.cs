@@ -1,4 +1,5 @@
 using QZ.Modules.MiniGameFrame;
+
 namespace QZ.Modules.BoardGame;
 
 /// <summary>

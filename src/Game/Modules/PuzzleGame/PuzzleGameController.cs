@@ -1,6 +1,6 @@
-using QZ.Modules.MiniGameFrame;
 using Engine.Tasks;
 using QZ.Modules.Analytics;
+using QZ.Modules.MiniGameFrame;
 using static QZ.TransitionStateMachine;
 
 namespace QZ.Modules.PuzzleGame;
