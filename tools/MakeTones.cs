@@ -5,6 +5,7 @@ using System.Text;
 const int Rate = 11025;
 var root = Path.Combine(Directory.GetCurrentDirectory(), "assets", "Audio");
 Directory.CreateDirectory(Path.Combine(root, "Music"));
+Directory.CreateDirectory(Path.Combine(root, "MiniGames"));
 
 Write("Click", Tone(1320, 0.05, decay: 60).Mix(Tone(660, 0.05, decay: 80), 0.5f));
 Write("Prize", Arpeggio([784, 988, 1175, 1568], 0.09, decay: 10));
@@ -26,6 +27,36 @@ Write("Select", Arpeggio([988, 1319], 0.05, decay: 40));
 Write("Donate", Arpeggio([659, 880, 1319], 0.07, decay: 18).Mix(Tone(2637, 0.2, decay: 25), 0.3f));
 Write("MapPath", Clicks(1.0, 8).Mix(Sweep(500, 800, 1.0), 0.25f));
 Write("SparklePop", Noise(0.05, decay: 80).Mix(Arpeggio([1568, 2093, 2637, 3136], 0.05, decay: 20), 0.7f));
+
+Write("Swoosh", Noise(0.3, decay: 8).LowPass(0.15f).Mix(Sweep(250, 700, 0.3), 0.2f));
+
+// The mini-games' own sounds.
+Write("MiniGames/BoardDice", Clicks(0.35, 30).Mix(Noise(0.35, decay: 12).LowPass(0.4f), 0.5f));
+Write("MiniGames/BoardRewardCollected", Arpeggio([698, 880, 1047], 0.06, decay: 20));
+Write("MiniGames/BagEnter", Tone(220, 0.15, decay: 25).Mix(Noise(0.1, decay: 40).LowPass(0.2f), 0.5f));
+Write("MiniGames/PiggyJumpNormal", Sweep(350, 550, 0.1));
+Write("MiniGames/PiggyJumpFinal", Sweep(300, 900, 0.2).Mix(Tone(180, 0.15, decay: 30), 0.5f));
+Write("MiniGames/ScissorCut", Noise(0.06, decay: 70).Mix(Tone(2400, 0.06, decay: 70), 0.5f));
+Write("MiniGames/ScissorCutDouble", Noise(0.06, decay: 70).Mix(Tone(2400, 0.06, decay: 70), 0.5f).Then(Noise(0.08, decay: 60).Mix(Tone(2800, 0.08, decay: 60), 0.5f), 0.1));
+Write("MiniGames/GiftboxOpen", Sweep(200, 600, 0.2).Mix(Noise(0.25, decay: 12).LowPass(0.25f), 0.4f));
+Write("MiniGames/RewardAppear", Arpeggio([1047, 1319, 1568, 2093], 0.05, decay: 18));
+Write("MiniGames/PuzzlePieceClicked", Tone(1760, 0.04, decay: 90).Mix(Tone(880, 0.04, decay: 90), 0.4f));
+Write("MiniGames/PuzzlePieceReveal", Noise(0.15, decay: 30).LowPass(0.5f).Mix(Tone(1175, 0.15, decay: 25), 0.5f));
+Write("MiniGames/PuzzleGiftboxClaim", Arpeggio([587, 740, 880, 1175], 0.07, decay: 14));
+Write("MiniGames/PuzzleBoardComplete", Arpeggio([523, 659, 784, 1047, 1319, 1568], 0.08, decay: 9));
+Write("MiniGames/PuzzleBoardFall", Sweep(800, 150, 0.4).Mix(Noise(0.4, decay: 6).LowPass(0.1f), 0.4f));
+Write("MiniGames/PuzzleBoardAppear", Sweep(200, 1000, 0.35).Mix(Tone(1000, 0.2, decay: 15), 0.3f));
+Write("MiniGames/DigReveal", Noise(0.2, decay: 20).LowPass(0.12f).Mix(Tone(140, 0.2, decay: 20), 0.6f));
+Write("MiniGames/DigProgressBarFill", Sweep(400, 1000, 0.6).Mix(Clicks(0.6, 16), 0.3f));
+Write("MiniGames/DigObjectClaim", Arpeggio([784, 1047], 0.06, decay: 22));
+Write("MiniGames/DigRewardClaim", Arpeggio([523, 784, 1047, 1568], 0.07, decay: 12));
+Write("MiniGames/BuddyGrandPrize", Arpeggio([392, 523, 659, 784, 1047], 0.1, decay: 8).Mix(Tone(2093, 0.6, decay: 6), 0.2f));
+Write("MiniGames/BuddyPointGain", Sweep(600, 1100, 0.15));
+Write("MiniGames/BuddyPointHit", Tone(1397, 0.08, decay: 50).Mix(Noise(0.04, decay: 90), 0.3f));
+Write("MiniGames/BuddyProgressBarIncrease", Sweep(500, 1300, 0.45).Mix(Clicks(0.45, 12), 0.25f));
+Write("MiniGames/BuddyProgressBarMilestone", Arpeggio([659, 988, 1319], 0.07, decay: 14));
+Write("MiniGames/BuddyPlantWater", Noise(0.5, decay: 5).LowPass(0.06f).Mix(Clicks(0.5, 9), 0.15f));
+Write("MiniGames/BuddySparkle", Arpeggio([2093, 2637, 3136], 0.04, decay: 30).Mix(Noise(0.04, decay: 90), 0.3f));
 
 // Music: a bass note and a melody per bar, looped by the game.
 Write("Music/CoreMetaA", Song([60, 64, 67, 72, 67, 64, 62, 65], [48, 48, 53, 55], 0.25));
@@ -173,6 +204,16 @@ internal static class SampleOps
             result[i] = (i < a.Length ? a[i] : 0) + (i < b.Length ? b[i] * gain : 0);
         }
 
+        return result;
+    }
+
+    /// <summary>The first sound, a pause, then the second.</summary>
+    public static float[] Then(this float[] a, float[] b, double gapSeconds)
+    {
+        var gap = (int)(gapSeconds * 11025);
+        var result = new float[a.Length + gap + b.Length];
+        a.CopyTo(result, 0);
+        b.CopyTo(result, a.Length + gap);
         return result;
     }
 

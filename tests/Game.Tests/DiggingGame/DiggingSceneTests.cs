@@ -1,6 +1,8 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using MainFramework;
+using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
@@ -300,6 +302,60 @@ public sealed class DiggingSceneTests
         Assert.True(scene.HasLeft);
         Assert.False(scene.IsTutorialActive);
         Assert.False(LockStateManager.Current!.IsAnyObjectIdLocking());
+    }
+
+    public static TheoryData<string, int, int, string[]> DigSounds() => new()
+    {
+        // why, the tile dug (row, column), the sounds in order
+        { "an empty cell", 1, 0, [MiniGameSounds.DigReveal] },
+        { "a buried piece", 0, 0, [MiniGameSounds.DigReveal, MiniGameSounds.DigObjectClaim] },
+        { "a reward box", 1, 2, [MiniGameSounds.DigReveal, MiniGameSounds.DigRewardClaim, MiniGameSounds.BagEnter] },
+
+        // The stage's end: the bar fills towards the next prize, then every tile left breaks at once.
+        { "the stage's last cell", 0, 1, [MiniGameSounds.DigReveal, MiniGameSounds.DigProgressBarFill, MiniGameSounds.DigReveal] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DigSounds))]
+    public void A_dig_plays_the_tiles_break_and_what_it_frees_in_order(string why, int row, int column, string[] expected)
+    {
+        using var host = new HeadlessHost();
+        using (host.Loop.BeginBuild())
+        {
+            AudioManager.Create();
+        }
+
+        var last = (row, column) == (0, 1);
+        var (scene, config) = Open(host, Entry(0, last ? [[0, 1, 0], [0, 0, 0]] : [[1, 1, 1], [1, 1, 1]], tokens: 5));
+        EventManager.Instance.Subscribe<CheckPendingRewardsForTypeEvent>(_ => scene.OnPendingRewardCollectionCompleted());
+        var box = (row, column) switch
+        {
+            (0, 0) => Piece(0, 0),
+            (1, 2) => RewardBox(1, 2),
+            _ => null,
+        };
+        var rewards = box?.Type == (int)DiggingBoxType.Reward
+            ? new List<GetPendingRewardDto> { new() { RewardId = "box", RewardTrigger = (int)RewardTriggers.DiggingGame1Box, Reward = [new RewardDataObject("coin", 10)] } }
+            : [];
+        scene.RequestDig = (_, r, c) =>
+        {
+            var after = last ? Entry(1, [[1, 1], [1, 1]], tokens: 4) : Entry(0, [[1, 1, 1], [1, 1, 1]], tokens: 4);
+            if (!last)
+            {
+                after.Stage!.PieceValues![r][c] = 0;
+            }
+
+            Answer(config, after, r, c, box, rewards);
+        };
+        var audio = (SilentAudio)host.Loop.Audio;
+        var sounds = new[] { MiniGameSounds.DigReveal, MiniGameSounds.DigObjectClaim, MiniGameSounds.DigRewardClaim, MiniGameSounds.BagEnter, MiniGameSounds.DigProgressBarFill };
+        var before = audio.Played.Count;
+
+        TileAt(scene, row, column).TileClick();
+        host.RunFor(8);
+
+        var played = audio.Played.Skip(before).Where(sounds.Contains).ToList();
+        Assert.True(expected.SequenceEqual(played), why + ": " + string.Join(", ", played));
     }
 
     private static DiggingGameTileController TileAt(DiggingGameController scene, int row, int column) =>

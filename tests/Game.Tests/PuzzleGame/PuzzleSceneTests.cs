@@ -1,9 +1,12 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using MainFramework;
+using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.PuzzleGame;
 using QZ.Modules.Utils;
 using QZ.Scenes;
@@ -72,6 +75,70 @@ public sealed class PuzzleSceneTests
         host.RunFor(1.5);
         Assert.Equal(1, outOfTokens);
         Assert.False(scene.CurrentPuzzleArea.Pieces[0].IsClickable());
+    }
+
+    public static TheoryData<string, bool, bool, string[]> RevealSounds() => new()
+    {
+        // why, whether a gift box covers the tapped piece, whether it is the board's last piece, the sounds in order
+        { "a plain piece", false, false, [MiniGameSounds.PuzzlePieceClicked, MiniGameSounds.PuzzlePieceReveal] },
+        { "a piece that opens a gift box", true, false, [MiniGameSounds.PuzzlePieceClicked, MiniGameSounds.PuzzlePieceReveal, MiniGameSounds.PuzzleGiftboxClaim] },
+        {
+            "the board's last piece", false, true,
+            [
+                MiniGameSounds.PuzzlePieceClicked, MiniGameSounds.PuzzlePieceReveal, MiniGameSounds.PuzzleBoardComplete,
+                MiniGameSounds.PuzzleBoardFall, MiniGameSounds.PuzzleBoardAppear,
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(RevealSounds))]
+    public void A_tap_on_a_piece_plays_the_reveal_its_gift_box_and_the_board_changes_sounds_in_order(string why, bool inBox, bool last, string[] expected)
+    {
+        using var host = new HeadlessHost();
+        using (host.Loop.BeginBuild())
+        {
+            AudioManager.Create();
+        }
+
+        // The first stage is 3 by 3; on a board whose last piece is tapped, every other piece is already revealed.
+        List<List<int>> Cells(Func<int, int, bool> hidden) => Enumerable.Range(0, 3).Select(r => Enumerable.Range(0, 3).Select(c => hidden(r, c) ? 2 : 0).ToList()).ToList();
+        var (scene, config) = Open(host, 0, Cells((r, c) => !last || (r, c) == (0, 0)), tokens: 20, onboarded: true);
+        var box = new PlayerPuzzleBoxDTO { Id = 7, Shape = 2, RowIndex = 0, ColumnIndex = 0 };
+        if (inBox)
+        {
+            config.ActivePlayerData!.Stage!.Boxes = [box];
+            Assert.True(scene.FullSetup());
+            host.Step();
+        }
+
+        scene.RequestReveal = (_, row, column) =>
+        {
+            config.ActivePlayerData = last
+                ? Entry(1, Cells((_, _) => true), tokens: 18)
+                : Entry(0, Cells((r, c) => (r, c) != (row, column)), tokens: 18);
+            if (inBox)
+            {
+                config.ActivePlayerData.Stage!.Boxes = [box];
+            }
+
+            config.SetIntVariableValue(18);
+            List<GetPendingRewardDto> rewards = inBox ? [new() { RewardId = "box", RewardTrigger = 91, Reward = [new RewardDataObject("coin", 5)] }] : [];
+            EventManager.Instance.Fire(new RevealPuzzlePieceResponse(true, row, column, rewards));
+        };
+        var audio = (SilentAudio)host.Loop.Audio;
+        var before = audio.Played.Count;
+
+        scene.CurrentPuzzleArea!.Pieces[0].PieceClicked();
+        Assert.True(last == host.RunUntil(() => scene.IsWaitingForTransitionFinish, 200), why);
+        if (last)
+        {
+            scene.TransitionWaitFinished();
+        }
+
+        host.RunFor(6);
+        var played = audio.Played.Skip(before).Where(expected.Contains).ToList();
+        Assert.True(expected.SequenceEqual(played), why + ": " + string.Join(", ", played));
     }
 
     private static ActivePlayerPuzzleGameEntry Entry(int stage, List<List<int>> values, int tokens) => new()

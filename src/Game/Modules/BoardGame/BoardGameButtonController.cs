@@ -1,4 +1,5 @@
 using Engine.UI.Events;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.SlotMachine;
 
 namespace QZ.Modules.BoardGame;
@@ -20,6 +21,9 @@ public sealed class BoardGameButtonController : SpinButtonController
     private float capHeight;
 
     public bool IsSpinButtonActive { get; set; } = true;
+
+    /// <summary>The tap sound.</summary>
+    public string ButtonPress { get; set; } = MiniGameSounds.ButtonPress;
 
     public IntVariable PlayerDice1Count { get; set; } = null!;
 
@@ -92,6 +96,7 @@ public sealed class BoardGameButtonController : SpinButtonController
             return;
         }
 
+        MiniGameSounds.Play(ButtonPress);
         InvokeButtonActions();
     }
 

@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.BoardGame;
 
@@ -43,6 +44,7 @@ public sealed partial class BoardGameController
         await FrameTasks.Delay(0.33f, token: token);
         BoardGameDice.PlayRollAnimation(BoardGameConfig.CurrentDiceOutcome);
         await FrameTasks.Delay(0.25f, token: token);
+        MiniGameSounds.Play(DiceSFX);
         Steps.Add("dice");
         await FrameTasks.Delay(0.55f, token: token);
     }
@@ -125,6 +127,7 @@ public sealed partial class BoardGameController
             var goal = BoardGameConfig.GetStage(currentStageIndex)?.PointTarget ?? 0;
             var completed = currentStageIndex < BoardGameConfig.GetCurrentStageIndex();
             Steps.Add(completed ? "land points complete" : "land points");
+            MiniGameSounds.Play(RewardCollectedSFX);
             GiftboxController.PlayCutAnimation(tile.Points == GoldenScissorsPoints, completed);
             var bar = BoardProgressBar.DoProgress(completed ? goal : points, goal, 0.75f);
             using (token.Register(() => bar.Kill()))
@@ -148,10 +151,12 @@ public sealed partial class BoardGameController
         Tween.Sequence()
             .Append(holder.Transform.DoScale(bagWorldRewardStartScale * 1.5f, 0.6f))
             .Join(holder.RectTransform.DoAnchorPosY(-(landing.Y + 60), 0.6f).SetEase(Ease.OutQuad))
+            .InsertCallback(0f, () => MiniGameSounds.Play(RewardCollectedSFX))
             .Append(holder.Transform.DoScale(bagWorldRewardStartScale, 0.3f).SetEase(Ease.InQuad))
             .Append(holder.RectTransform.DoAnchorPos(to, 0.6f).SetEase(Ease.InBack))
             .AppendCallback(() =>
             {
+                MiniGameSounds.Play(BagEnterSFX);
                 holder.SetActive(false);
                 holder.Transform.LocalScale = bagWorldRewardStartScale;
                 if (toDice)
@@ -232,6 +237,7 @@ public sealed partial class BoardGameController
         BoardProgressBar.SceneObject.Transform.LocalScale = Vector2.One;
         RollButton.Transform.LocalScale = Vector2.One;
         TransitionBackground.DoFade(0f, 0.5f).SetEase(Ease.OutQuad).OnComplete(() => TransitionBackground.SceneObject.SetActive(false));
+        MiniGameSounds.Play(CloudsSFX);
         foreach (var tile in BoardTiles)
         {
             tile.GrowReward();

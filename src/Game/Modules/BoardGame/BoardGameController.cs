@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.BoardGame;
 
@@ -89,6 +90,14 @@ public sealed partial class BoardGameController : Component
     public Image TapToContinueSlider { get; set; } = null!;
 
     public SceneObject CloseTransitionButton { get; set; } = null!;
+
+    public string DiceSFX { get; set; } = MiniGameSounds.BoardDice;
+
+    public string RewardCollectedSFX { get; set; } = MiniGameSounds.BoardRewardCollected;
+
+    public string BagEnterSFX { get; set; } = MiniGameSounds.BagEnter;
+
+    public string CloudsSFX { get; set; } = MiniGameSounds.Clouds;
 
     public SceneObject TopArea { get; set; } = null!;
 

@@ -1,3 +1,5 @@
+using QZ.Modules.MiniGameFrame;
+
 namespace QZ.Modules.BoardGame;
 
 /// <summary>
@@ -29,10 +31,46 @@ public sealed class BoardGameGiftboxController : Component
         Play("BoxIdle");
     }
 
-    public void PlayCutAnimation(bool golden, bool breaking) =>
-        Play(golden && breaking ? "ScissorCutGolden_Break" : breaking ? "ScissorCutBlue_Break" : golden ? "ScissorCutGolden" : "ScissorCutBlue");
+    public string ScissorCutSFX { get; set; } = MiniGameSounds.ScissorCut;
 
-    public void PlayPresentRewardAnimation() => Play("BoxOpenPresentReward");
+    public string ScissorCutDoubleSFX { get; set; } = MiniGameSounds.ScissorCutDouble;
+
+    public string GiftboxOpenSFX { get; set; } = MiniGameSounds.GiftboxOpen;
+
+    public string RewardAppearSFX { get; set; } = MiniGameSounds.RewardAppear;
+
+    /// <summary>The cut: golden scissors cut twice; a cut that completes the stage breaks the box open.</summary>
+    public void PlayCutAnimation(bool golden, bool breaking)
+    {
+        Play(golden && breaking ? "ScissorCutGolden_Break" : breaking ? "ScissorCutBlue_Break" : golden ? "ScissorCutGolden" : "ScissorCutBlue");
+        if (golden)
+        {
+            PlayScissorCutDoubleSFX();
+        }
+        else
+        {
+            PlayScissorCutSFX();
+        }
+
+        if (breaking)
+        {
+            PlayGiftboxOpenSFX();
+        }
+    }
+
+    public void PlayPresentRewardAnimation()
+    {
+        Play("BoxOpenPresentReward");
+        PlayRewardAppearSFX();
+    }
+
+    public void PlayScissorCutSFX() => MiniGameSounds.Play(ScissorCutSFX);
+
+    public void PlayScissorCutDoubleSFX() => MiniGameSounds.Play(ScissorCutDoubleSFX);
+
+    public void PlayGiftboxOpenSFX() => MiniGameSounds.Play(GiftboxOpenSFX);
+
+    public void PlayRewardAppearSFX() => MiniGameSounds.Play(RewardAppearSFX);
 
     public void MoveForTransmission()
     {

@@ -1,3 +1,5 @@
+using QZ.Modules.MiniGameFrame;
+
 namespace QZ.Modules.BoardGame;
 
 /// <summary>
@@ -35,6 +37,10 @@ public sealed class BoardPiggyController : Component
 
     /// <summary>The sound of the last step: the normal or the final jump.</summary>
     public string LastSound { get; private set; } = string.Empty;
+
+    public string PiggyJumpNormalSFX { get; set; } = MiniGameSounds.PiggyJumpNormal;
+
+    public string PiggyJumpFinalSFX { get; set; } = MiniGameSounds.PiggyJumpFinal;
 
     public TextBlock? StateLabel { get; set; }
 
@@ -78,14 +84,16 @@ public sealed class BoardPiggyController : Component
         if (last && !first)
         {
             Play(back ? "Back_Run_Jump" : "Front_Run_Jump");
-            LastSound = "PiggyJumpFinalSFX";
+            LastSound = PiggyJumpFinalSFX;
         }
         else
         {
             var foot = animationStep % 2 == 1 ? "L" : "R";
             Play((back ? "Back_Run_" : "Front_Run_") + foot);
-            LastSound = "PiggyJumpNormalSFX";
+            LastSound = PiggyJumpNormalSFX;
         }
+
+        MiniGameSounds.Play(LastSound);
 
         IsLastJump = last;
     }

@@ -1,3 +1,5 @@
+using QZ.Modules.MiniGameFrame;
+
 namespace QZ.Modules.BuddyGame;
 
 /// <summary>A planted pot was tapped: the wheel screen opens its match.</summary>
@@ -34,6 +36,9 @@ public sealed class BuddyCell : Component
     public TextBlock BuddyPointsText = null!;
     public SceneObject ClaimArea = null!;
     public Action? OnButtonClickedBuddyFriendsPanel;
+
+    /// <summary>The sparkle of a new buddy's arrival.</summary>
+    public string SparkleSFX = MiniGameSounds.BuddySparkle;
 
     private bool isBuddy;
     private string? friendshipId;
@@ -185,6 +190,7 @@ public sealed class BuddyCell : Component
         sequence.AppendCallback(() =>
         {
             EmptyAvatarBase.SetActive(false);
+            MiniGameSounds.Play(SparkleSFX);
             PlayerAvatarBase.SetActive(true);
             PlayerAvatarBase.Transform.LocalScale = Vector2.Zero;
             Plant.SetActive(true);

@@ -1,5 +1,6 @@
 using Engine.Tasks;
 using QZ.Modules.Analytics;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.Tutorial;
 using static QZ.TransitionStateMachine;
 
@@ -52,6 +53,12 @@ public sealed partial class BuddyGameController : Component
     public GameEvent ObserveOnButtonClickedBuddyFriendsPanel { get; set; } = null!;
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
     public TransitionStateMachine TransitionStateMachine { get; set; } = null!;
+
+    /// <summary>The switch between the pots and the wheel.</summary>
+    public string SwooshSFX { get; set; } = MiniGameSounds.Swoosh;
+
+    /// <summary>The grand prize's tick once every match is done.</summary>
+    public string GrandPrizeSFX { get; set; } = MiniGameSounds.BuddyGrandPrize;
 
     private readonly CancellationTokenSource destroyed = new();
     private EventManager? bus;
@@ -384,6 +391,7 @@ public sealed partial class BuddyGameController : Component
             GrandPrizeTick.SetActive(true);
             GrandPrizeTick.Transform.LocalScale = Vector2.Zero;
             GrandPrizeTick.Transform.DoScale(1f, 0.33f).SetEase(Ease.OutBack).SetLink(SceneObject);
+            MiniGameSounds.Play(GrandPrizeSFX);
             await FrameTasks.Delay(0.33f, token: token);
         }
         catch (OperationCanceledException)
@@ -565,6 +573,7 @@ public sealed partial class BuddyGameController : Component
         {
             await FrameTasks.Delay(MoveDuration, token: token);
             ShowScreen(BuddyGameScreenType.Wheel);
+            MiniGameSounds.Play(SwooshSFX);
             OpenWheel();
             await FrameTasks.Delay(0.4f, token: token);
         }
@@ -590,6 +599,7 @@ public sealed partial class BuddyGameController : Component
             await FrameTasks.Delay(MoveDuration / 2, token: token);
             BuddyGameWheelController.UnlockAll();
             ShowScreen(BuddyGameScreenType.Friends);
+            MiniGameSounds.Play(SwooshSFX);
             UpdateTokenCount();
             FillPots();
             FillGrandPrize();

@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.BuddyGame;
 
@@ -33,6 +34,9 @@ public sealed class BuddyGameProgressBarController : Component
 {
     public const string LockOwner = "BuddyGameProgressBarController";
     public const float MoveTime = 0.4f;
+
+    /// <summary>The plant is watered this long after it starts to grow.</summary>
+    public const float PlantWaterDelay = 0.5f;
 
     /// <summary>How long a completed mission waits for its reward's display before the bar goes on regardless.</summary>
     public const float RewardWaitSeconds = 5f;
@@ -83,6 +87,21 @@ public sealed class BuddyGameProgressBarController : Component
     public float FillEndPoint { get; set; } = 720f;
 
     public BoolVariable IsBuddyGameWheelSpinning { get; set; } = null!;
+
+    /// <summary>The points won show above the bar.</summary>
+    public string PointGainSFX { get; set; } = MiniGameSounds.BuddyPointGain;
+
+    /// <summary>The points reach the bar.</summary>
+    public string PointHitSFX { get; set; } = MiniGameSounds.BuddyPointHit;
+
+    /// <summary>The fill runs to a completed mission's end.</summary>
+    public string ProgressBarIncreaseSFX { get; set; } = MiniGameSounds.BuddyProgressBarIncrease;
+
+    /// <summary>A mission is reached.</summary>
+    public string ProgressBarMilestoneSFX { get; set; } = MiniGameSounds.BuddyProgressBarMilestone;
+
+    /// <summary>The plant is watered as it grows.</summary>
+    public string PlantWaterSFX { get; set; } = MiniGameSounds.BuddyPlantWater;
 
     public BaseObjectID BaseObjectID { get; } = new(LockOwner);
 
@@ -314,11 +333,13 @@ public sealed class BuddyGameProgressBarController : Component
             AddedScoreText.SceneObject.SetActive(true);
             text.LocalScale = Vector2.Zero;
             text.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetLink(SceneObject);
+            MiniGameSounds.Play(PointGainSFX);
             await FrameTasks.Delay(0.75f, token: token);
             text.DoScale(0.5f, 0.5f).SetLink(SceneObject);
             AddedScoreText.SceneObject.RectTransform.DoAnchorPos(ScoreAddPosition.AnchoredPosition, 0.33f).SetEase(Ease.InBack).SetLink(SceneObject);
             await FrameTasks.Delay(0.33f, token: token);
             ScoreAddParticle?.SetActive(true);
+            MiniGameSounds.Play(PointHitSFX);
             AddedScoreText.SceneObject.RectTransform.AnchoredPosition = home;
             AddedScoreText.SceneObject.SetActive(false);
             await FrameTasks.Delay(0.4f, token: token);
@@ -353,7 +374,9 @@ public sealed class BuddyGameProgressBarController : Component
     private async Task MissionCompleted(int i, int count, CancellationToken token)
     {
         var end = i == 0 ? FillStartPoint + MissionMoveAmount : i + 1 == count ? FillEndPoint : FillStartPoint + (2 * MissionMoveAmount);
+        MiniGameSounds.Play(ProgressBarIncreaseSFX);
         await MoveFill(end, token);
+        MiniGameSounds.Play(ProgressBarMilestoneSFX);
         SetProgressText(i + 1);
         var reward = i > count - 2 ? GrandReward : Rewards[i];
         reward.Tick.SetActive(true);
@@ -370,7 +393,9 @@ public sealed class BuddyGameProgressBarController : Component
         }
 
         CurrentBuddyCell?.LevelUpPlant();
-        await FrameTasks.Delay(i + 1 == count ? 3f : 2.5f, token: token);
+        await FrameTasks.Delay(PlantWaterDelay, token: token);
+        MiniGameSounds.Play(PlantWaterSFX);
+        await FrameTasks.Delay((i + 1 == count ? 3f : 2.5f) - PlantWaterDelay, token: token);
         await WaitForReward(token);
         await FrameTasks.Delay(0.05f, token: token);
     }

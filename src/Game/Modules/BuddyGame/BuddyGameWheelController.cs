@@ -1,4 +1,5 @@
 using QZ.Modules.DedavEdezGame;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.BuddyGame;
 
@@ -59,6 +60,9 @@ public sealed class BuddyGameWheelController : Component
     public Action RequestPlayerState { get; set; } = static () => WebStateManager.Instance?.RequestPlayerState(false);
 
     public IntVariable BuddyGameBetMultiplier { get; set; } = null!;
+
+    /// <summary>A tap on the bet selector.</summary>
+    public string BetMultiplierSFX { get; set; } = MiniGameSounds.ButtonPress;
 
     public IntVariable PlayerPlantToken { get; set; } = null!;
 
@@ -304,6 +308,7 @@ public sealed class BuddyGameWheelController : Component
             return;
         }
 
+        MiniGameSounds.Play(BetMultiplierSFX);
         if (Locks?.IsAnimationRunning() == true || IsBuddyGameAutoSpinEnabled.Value || VizezAraruvuButtonController.IsBuddyGameWheelSpinning.Value)
         {
             return;

@@ -1,4 +1,5 @@
 using Engine.UI.Events;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.SlotMachine;
 using QZ.Modules.Tutorial;
 
@@ -44,6 +45,9 @@ public sealed class VizezAraruvuButtonController : SpinButtonController
     public BuddyGameConfig BuddyGameConfig { get; set; } = null!;
 
     public SceneObject? ParticleSystemButtonAutoSpinBurst { get; set; }
+
+    /// <summary>The press that spins the wheel.</summary>
+    public string SlotSpinButtonSFX { get; set; } = MiniGameSounds.SpinButton;
 
     public bool IsLockedForTutorial => lockedForTutorial;
 
@@ -121,6 +125,7 @@ public sealed class VizezAraruvuButtonController : SpinButtonController
 
         IsBuddyGameWheelSpinning.Value = true;
         isSlotSpinnedOnThisClick = true;
+        MiniGameSounds.Play(SlotSpinButtonSFX);
         InvokeButtonActions();
     }
 
@@ -231,6 +236,7 @@ public sealed class VizezAraruvuButtonController : SpinButtonController
         isAutoSpinChangedOnThisClick = true;
         if (LockStateManager.Current?.IsPlayerInteractionLocked() != true)
         {
+            MiniGameSounds.Play(SlotSpinButtonSFX);
             InvokeButtonActions();
         }
     }

@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.DiggingGame;
 
@@ -173,6 +174,7 @@ public sealed partial class DiggingGameController
         if (currentRewardObject is { } reward)
         {
             currentRewardObject = null;
+            MiniGameSounds.Play(RewardClaimSFX);
             FlyRewardToBag(reward);
             return;
         }
@@ -183,6 +185,7 @@ public sealed partial class DiggingGameController
         }
 
         await FrameTasks.Delay(ObjectClaimWait, token: token);
+        MiniGameSounds.Play(ObjectClaimSFX);
         var picture = DiggingGameTileArea.GetBoxObjectById(box.Id);
         var target = DiggingGameObjectArea.GetObjectPosition(box.Id);
         await DiggingGameTileArea.MoveObjectToObjectArea(picture, target, token);
@@ -209,6 +212,7 @@ public sealed partial class DiggingGameController
             .AppendInterval(0.5f)
             .AppendCallback(() =>
             {
+                MiniGameSounds.Play(RewardBagEnterSFX);
                 UIInventory.PlayBounceAnimation();
                 UIInventory.UpdateOutsideLock(false);
                 reward.Destroy();

@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.DiggingGame;
 
@@ -103,6 +104,7 @@ public sealed partial class DiggingGameController
         var u = DiggingGameConfig.GetCurrentStageIndex();
         var n = ProgressBarRewards.Count;
         var (ticked, endFill, shift) = DiggingProgressBar.Update(u, LeftmostRewardIndex, DiggingGameConfig.GetStageCount(), n);
+        MiniGameSounds.Play(ProgressBarFillSFX);
         var sequence = Tween.Sequence().SetLink(SceneObject);
         sequence.Append(ProgressBarSlider.DoFillAmount(endFill, BarFillSeconds).SetEase(Ease.OutQuad));
         sequence.AppendCallback(() =>

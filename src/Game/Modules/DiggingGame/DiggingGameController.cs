@@ -51,6 +51,18 @@ public sealed partial class DiggingGameController : Component
 
     public GameEvent OnButtonClickedCloseDiggingGame { get; set; } = null!;
 
+    /// <summary>A found object leaves the grid for its place in the legend.</summary>
+    public string ObjectClaimSFX { get; set; } = MiniGameSounds.DigObjectClaim;
+
+    /// <summary>A reward box opens.</summary>
+    public string RewardClaimSFX { get; set; } = MiniGameSounds.DigRewardClaim;
+
+    /// <summary>A reward enters the bag.</summary>
+    public string RewardBagEnterSFX { get; set; } = MiniGameSounds.BagEnter;
+
+    /// <summary>The stage-prize bar fills.</summary>
+    public string ProgressBarFillSFX { get; set; } = MiniGameSounds.DigProgressBarFill;
+
     /// <summary>Opens a panel by id; the panel queue's direct open unless a test gives another.</summary>
     public Action<StringVariable>? OpenPanel { get; set; }
 

@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.DiggingGame;
 
@@ -33,6 +34,9 @@ public sealed class DiggingGameTileArea : Component
     public SceneObject? TileSpriteMask { get; set; }
 
     public Image BackgroundSpriteRenderer { get; set; } = null!;
+
+    /// <summary>The sound of a tile breaking.</summary>
+    public string PieceRevealSfx { get; set; } = MiniGameSounds.DigReveal;
 
     public Image FrameSpriteRenderer { get; set; } = null!;
 
@@ -174,6 +178,7 @@ public sealed class DiggingGameTileArea : Component
             await FrameTasks.NextFrame(token);
         }
 
+        MiniGameSounds.Play(PieceRevealSfx);
         Tween.Sequence().AppendInterval(TileReturnSeconds).AppendCallback(() =>
         {
             if (activeTiles.Remove(tile))
@@ -231,6 +236,8 @@ public sealed class DiggingGameTileArea : Component
             tile.SetClickability(false);
             tile.BreakDirect();
         }
+
+        MiniGameSounds.Play(PieceRevealSfx);
     }
 
     /// <summary>The new stage's tiles appear in a diagonal wave, a tenth of a second per step of row plus column.</summary>

@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.PuzzleGame;
 
@@ -164,6 +165,7 @@ public sealed partial class PuzzleGameController
         }
 
         currentlyRevealingPiece = piece;
+        MiniGameSounds.Play(PieceClickedSfx);
         Locks?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestNew);
         if (RequestReveal != null)
         {
@@ -219,6 +221,7 @@ public sealed partial class PuzzleGameController
                 piece.SetClickability(false);
                 piece.PlayRevealAnimation();
                 await FrameTasks.Delay(0.1f, token: token);
+                MiniGameSounds.Play(PieceRevealSfx);
                 piece.DisableAfterDelay(3f);
             }
 
@@ -261,6 +264,7 @@ public sealed partial class PuzzleGameController
         var marker = InstantiatedGiftboxes[index].Marker;
         marker.PlayOpenAnimation();
         await FrameTasks.Delay(0.5f, token: token);
+        MiniGameSounds.Play(GiftboxClaimSfx);
         await FrameTasks.Delay(1f, token: token);
         marker.SceneObject.SetActive(false);
 

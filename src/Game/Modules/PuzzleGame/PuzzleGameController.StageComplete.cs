@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.PuzzleGame;
 
@@ -63,7 +64,9 @@ public sealed partial class PuzzleGameController
         FlownSingleRewardIds.Clear();
         await FrameTasks.Delay(0.4f, token: token);
         PuzzleBackgroundFinished.SceneObject.SetActive(true);
-        await FrameTasks.Delay(1.2f, token: token);
+        await FrameTasks.Delay(0.6f, token: token);
+        MiniGameSounds.Play(BoardCompleteSfx);
+        await FrameTasks.Delay(0.6f, token: token);
         if (CurrentStageIndex < RewardCells.Count)
         {
             RewardCells[CurrentStageIndex].SetCollected();
@@ -114,6 +117,7 @@ public sealed partial class PuzzleGameController
         if (PuzzleGameConfig.GetCurrentStageIndex() < PuzzleGameConfig.GetStageCount())
         {
             await FrameTasks.Delay(0.5f, token: token);
+            MiniGameSounds.Play(BoardFallSfx);
             if (old < RewardCells.Count)
             {
                 RewardCells[old].SetCurrent(false);
@@ -126,6 +130,8 @@ public sealed partial class PuzzleGameController
                 Leave();
                 return;
             }
+
+            MiniGameSounds.Play(BoardAppearSfx);
 
             await FrameTasks.Delay(0.5f, token: token);
             CurrentPuzzleArea?.WigglePieces();

@@ -1,5 +1,6 @@
 using Engine.Tasks;
 using QZ.Modules.Analytics;
+using QZ.Modules.MiniGameFrame;
 using static QZ.TransitionStateMachine;
 
 namespace QZ.Modules.PuzzleGame;
@@ -61,6 +62,18 @@ public sealed partial class PuzzleGameController : Component
     public GameEvent PuzzleGameSceneInitializationCompleted { get; set; } = null!;
 
     public GameEvent OnButtonClickedClosePuzzleGame { get; set; } = null!;
+
+    public string PieceClickedSfx { get; set; } = MiniGameSounds.PuzzlePieceClicked;
+
+    public string PieceRevealSfx { get; set; } = MiniGameSounds.PuzzlePieceReveal;
+
+    public string GiftboxClaimSfx { get; set; } = MiniGameSounds.PuzzleGiftboxClaim;
+
+    public string BoardCompleteSfx { get; set; } = MiniGameSounds.PuzzleBoardComplete;
+
+    public string BoardFallSfx { get; set; } = MiniGameSounds.PuzzleBoardFall;
+
+    public string BoardAppearSfx { get; set; } = MiniGameSounds.PuzzleBoardAppear;
 
     public PuzzleGameplayZone? CurrentPuzzleArea { get; private set; }
 
