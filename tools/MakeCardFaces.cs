@@ -1,7 +1,7 @@
 // Writes the SVG sources of the collectible cards' pictures, one per card of every deck and album, and their list
-// assets/Art/cards.txt, which tools/MakeArt.cs renders beside assets/Art/art.txt. Each deck has a kitchen theme and
-// its nine cards are nine different dishes, tools or ingredients of it; an album's decks share its backdrop pattern,
-// and the deck's last card (its gold card) stands on gold rays. Album cards also get their gray picture (the
+// assets/Art/cards.txt, which tools/MakeArt.cs renders beside assets/Art/art.txt. A deck's nine cards are the nine
+// kitchen things their names say (pot, ladle, spoon, jar, basket, plate, bowl, knife, golden dish), each holding the
+// deck's food; an album's decks share its backdrop pattern, and the deck's last card (its gold card) stands on gold rays. Album cards also get their gray picture (the
 // missing card of the older look), rendered from the same source in gray.
 // Run from the repository root: dotnet run tools/MakeCardFaces.cs (then dotnet run tools/MakeArt.cs).
 // The output is the same on every run, and a file whose text would not change is not touched.
@@ -13,42 +13,31 @@ var root = Path.Combine(Directory.GetCurrentDirectory(), "assets", "Art");
 var folder = Path.Combine(root, "Cards", "Faces");
 Directory.CreateDirectory(folder);
 
-// The kitchen themes: the permanent decks 1 to 4, then the twelve places of an album's decks. Each lists nine
-// (item, main colour, second colour); the last is the deck's gold card.
-(string Item, string A, string B)[][] themes =
+// A deck's cards are the same nine kitchen things, named so ("Soups: Pot", "Soups: Ladle" ... "Soups: Golden Dish"),
+// each drawn holding the deck's food: the pot full of soup, the basket of breads, the knife by a wedge of cheese.
+// Each deck names its foods (item, main colour, second colour) and the colour of its liquid; an album takes its
+// own food of the deck in turn, so the same deck of two albums differs by more than its backdrop.
+string[] tools = ["pot", "ladle", "spoon", "jar", "basket", "plate", "bowl", "knife", "golden"];
+(string Liquid, (string Item, string A, string B)[] Foods)[] decks =
 [
-    // 1 the soup pot
-    [("pot", "#6b7c8c", "#ff9a3c"), ("ladle", "#c0ccd6", "#6b7c8c"), ("carrot", "#ff8a2b", "#5cc93b"), ("onion", "#f2c38b", "#c98a4b"), ("tomato", "#ef4836", "#5cc93b"), ("mushroom", "#c9663a", "#fbf1da"), ("garlic", "#fbf1da", "#e7d3b0"), ("bowl", "#35a7f2", "#ff9a3c"), ("kettle", "#ffcf33", "#e59b17")],
-    // 2 the bakery
-    [("bread", "#e0a05a", "#b46a2c"), ("rollingpin", "#e8b878", "#b46a2c"), ("whisk", "#c0ccd6", "#8a5a3c"), ("egg", "#fbf1da", "#ffcf33"), ("croissant", "#e9a94f", "#b46a2c"), ("cupcake", "#ff7fb4", "#e0a05a"), ("donut", "#ff7fb4", "#e0a05a"), ("wheat", "#f2c94c", "#c98a1b"), ("cake", "#fbf1da", "#ff7fb4")],
-    // 3 the pie shop
-    [("pie", "#e0a05a", "#b5303b"), ("cherries", "#d8263b", "#5cc93b"), ("apple", "#7bd043", "#b5303b"), ("lemon", "#ffe14d", "#5cc93b"), ("slice", "#fbf1da", "#b5303b"), ("spoon", "#c0ccd6", "#6b7c8c"), ("jar", "#b5303b", "#fbf1da"), ("icecream", "#fbf1da", "#e0a05a"), ("pie", "#ffcf33", "#7b3fa8")],
-    // 4 the cheese board
-    [("cheese", "#ffd24d", "#e0a52b"), ("knife", "#c0ccd6", "#8a5a3c"), ("grapes", "#8e4fc9", "#5cc93b"), ("bread", "#c98a4b", "#8a5a3c"), ("bottle", "#4c8a3c", "#b5303b"), ("plate", "#fbf1da", "#ffd24d"), ("fork", "#c0ccd6", "#6b7c8c"), ("olive", "#7a9a2a", "#4c6a1a"), ("cheese", "#ff9a3c", "#d0701b")],
-    // album deck 1: the orchard
-    [("apple", "#ef4836", "#5cc93b"), ("lemon", "#ffe14d", "#5cc93b"), ("apple", "#7bd043", "#8a5a3c"), ("cherries", "#d8263b", "#5cc93b"), ("grapes", "#8e4fc9", "#5cc93b"), ("orange", "#ff9a3c", "#5cc93b"), ("pear", "#c4d94a", "#8a5a3c"), ("jar", "#ff9a3c", "#fbf1da"), ("strawberry", "#ef4836", "#5cc93b")],
-    // 2: the vegetable garden
-    [("carrot", "#ff8a2b", "#5cc93b"), ("tomato", "#ef4836", "#5cc93b"), ("chili", "#d8263b", "#5cc93b"), ("onion", "#b8527a", "#7a2f4f"), ("mushroom", "#c9663a", "#fbf1da"), ("corn", "#ffd24d", "#5cc93b"), ("eggplant", "#7b3fa8", "#5cc93b"), ("garlic", "#fbf1da", "#e7d3b0"), ("pepper", "#ffcf33", "#5cc93b")],
-    // 3: the sea
-    [("fish", "#35a7f2", "#1c6cc4"), ("shrimp", "#ff8a6b", "#e0553b"), ("sushi", "#fbf1da", "#ff8a6b"), ("fish", "#ff9a3c", "#e06a1b"), ("shell", "#ffb8a0", "#e07a6b"), ("bowl", "#fbf1da", "#35a7f2"), ("lemon", "#ffe14d", "#5cc93b"), ("pan", "#3a3a44", "#ffcf33"), ("fish", "#ffcf33", "#e59b17")],
-    // 4: the grill
-    [("drumstick", "#c9663a", "#fbf1da"), ("burger", "#e0a05a", "#7a3a1a"), ("sausage", "#c9483a", "#ffcf33"), ("skewer", "#c9663a", "#5cc93b"), ("spatula", "#3a3a44", "#8a5a3c"), ("chili", "#ef4836", "#5cc93b"), ("corn", "#ffd24d", "#5cc93b"), ("bottle", "#d8263b", "#fbf1da"), ("steak", "#b5303b", "#fbf1da")],
-    // 5: breakfast
-    [("egg", "#fbf1da", "#ffcf33"), ("pan", "#3a3a44", "#ffcf33"), ("mug", "#35a7f2", "#8a5a3c"), ("croissant", "#e9a94f", "#b46a2c"), ("toast", "#e0a05a", "#ffcf33"), ("bottle", "#fbf1da", "#35a7f2"), ("jar", "#ffb02e", "#fbf1da"), ("orange", "#ff9a3c", "#5cc93b"), ("pancakes", "#e0a05a", "#ffcf33")],
-    // 6: sweets
-    [("cupcake", "#b07be0", "#e0a05a"), ("donut", "#8a5a3c", "#e0a05a"), ("icecream", "#ff7fb4", "#e0a05a"), ("candy", "#ef4836", "#fbf1da"), ("slice", "#8a5a3c", "#ff7fb4"), ("lollipop", "#ff7fb4", "#35a7f2"), ("cherries", "#d8263b", "#5cc93b"), ("whisk", "#c0ccd6", "#ff7fb4"), ("cake", "#ff7fb4", "#fbf1da")],
-    // 7: the pasta kitchen
-    [("pasta", "#ffd24d", "#ef4836"), ("pizza", "#ffd24d", "#ef4836"), ("tomato", "#ef4836", "#5cc93b"), ("cheese", "#ffd24d", "#e0a52b"), ("basil", "#4cb53b", "#2f7a23"), ("bottle", "#7a9a2a", "#ffd24d"), ("rollingpin", "#e8b878", "#b46a2c"), ("garlic", "#fbf1da", "#e7d3b0"), ("pot", "#d8263b", "#ffd24d")],
-    // 8: the chef's tools
-    [("knife", "#c0ccd6", "#3a3a44"), ("whisk", "#c0ccd6", "#3a3a44"), ("ladle", "#c0ccd6", "#3a3a44"), ("spatula", "#ef4836", "#3a3a44"), ("fork", "#c0ccd6", "#3a3a44"), ("spoon", "#e8b878", "#b46a2c"), ("pan", "#c0ccd6", "#3a3a44"), ("grater", "#c0ccd6", "#3a3a44"), ("hat", "#fbf1da", "#e7d3b0")],
-    // 9: drinks
-    [("mug", "#ef4836", "#8a5a3c"), ("teapot", "#35a7f2", "#1c6cc4"), ("bottle", "#5cc93b", "#fbf1da"), ("glass", "#ff9a3c", "#ffe14d"), ("lemon", "#ffe14d", "#5cc93b"), ("glass", "#ff7fb4", "#ef4836"), ("kettle", "#c0ccd6", "#3a3a44"), ("mug", "#fbf1da", "#8a5a3c"), ("teapot", "#ffcf33", "#e59b17")],
-    // 10: the spice rack
-    [("jar", "#d8263b", "#fbf1da"), ("jar", "#ffb02e", "#fbf1da"), ("chili", "#d8263b", "#5cc93b"), ("garlic", "#fbf1da", "#e7d3b0"), ("basil", "#4cb53b", "#2f7a23"), ("pepper", "#5cc93b", "#2f7a23"), ("mortar", "#9aa6b2", "#4cb53b"), ("onion", "#f2c38b", "#c98a4b"), ("jar", "#7b3fa8", "#ffcf33")],
-    // 11: street food
-    [("burger", "#e0a05a", "#7a3a1a"), ("pizza", "#ffd24d", "#ef4836"), ("sausage", "#c9483a", "#ffcf33"), ("fries", "#ffd24d", "#ef4836"), ("skewer", "#c9663a", "#ffcf33"), ("taco", "#ffcf33", "#5cc93b"), ("glass", "#35a7f2", "#fbf1da"), ("donut", "#ff7fb4", "#e0a05a"), ("burger", "#ffcf33", "#b5303b")],
-    // 12: the feast
-    [("turkey", "#c9663a", "#fbf1da"), ("plate", "#fbf1da", "#5cc93b"), ("pie", "#e0a05a", "#ff9a3c"), ("bottle", "#7b3fa8", "#fbf1da"), ("grapes", "#8e4fc9", "#5cc93b"), ("bread", "#e0a05a", "#b46a2c"), ("cake", "#fbf1da", "#ffcf33"), ("teapot", "#fbf1da", "#35a7f2"), ("cloche", "#ffcf33", "#e59b17")],
+    // the permanent decks: the breakfast table, the bakery shelf, the market stall, the chef's pantry
+    ("#fbf1da", [("egg", "#fbf1da", "#ffcf33")]),
+    ("#e0a05a", [("bread", "#e0a05a", "#b46a2c")]),
+    ("#ef4836", [("apple", "#ef4836", "#5cc93b")]),
+    ("#c98a4b", [("garlic", "#fbf1da", "#e7d3b0")]),
+    // the album decks: soups, breads, pies, cheeses, salads, roasts, sauces, pastries, preserves, teas, noodles, puddings
+    ("#ff9a3c", [("carrot", "#ff8a2b", "#5cc93b"), ("mushroom", "#c9663a", "#fbf1da"), ("tomato", "#ef4836", "#5cc93b"), ("onion", "#f2c38b", "#c98a4b"), ("corn", "#ffd24d", "#5cc93b"), ("pepper", "#5cc93b", "#2f7a23")]),
+    ("#e0a05a", [("bread", "#e0a05a", "#b46a2c"), ("toast", "#e0a05a", "#ffcf33"), ("croissant", "#e9a94f", "#b46a2c"), ("wheat", "#f2c94c", "#c98a1b"), ("bread", "#c98a4b", "#8a5a3c"), ("pancakes", "#e0a05a", "#ffcf33")]),
+    ("#b5303b", [("pie", "#e0a05a", "#b5303b"), ("cherries", "#d8263b", "#5cc93b"), ("apple", "#7bd043", "#b5303b"), ("pie", "#e0a05a", "#7b3fa8"), ("lemon", "#ffe14d", "#5cc93b"), ("pie", "#e0a05a", "#ff9a3c")]),
+    ("#ffd24d", [("cheese", "#ffd24d", "#e0a52b"), ("cheese", "#ff9a3c", "#d0701b"), ("olive", "#7a9a2a", "#4c6a1a"), ("grapes", "#8e4fc9", "#5cc93b"), ("cheese", "#fbf1da", "#e7d3b0"), ("egg", "#fbf1da", "#ffcf33")]),
+    ("#7bd043", [("basil", "#4cb53b", "#2f7a23"), ("tomato", "#ef4836", "#5cc93b"), ("pepper", "#ffcf33", "#5cc93b"), ("olive", "#7a9a2a", "#4c6a1a"), ("carrot", "#ff8a2b", "#5cc93b"), ("eggplant", "#7b3fa8", "#5cc93b")]),
+    ("#c9663a", [("drumstick", "#c9663a", "#fbf1da"), ("steak", "#b5303b", "#fbf1da"), ("sausage", "#c9483a", "#ffcf33"), ("skewer", "#c9663a", "#5cc93b"), ("turkey", "#c9663a", "#fbf1da"), ("fish", "#ff9a3c", "#e06a1b")]),
+    ("#d8263b", [("tomato", "#ef4836", "#5cc93b"), ("chili", "#d8263b", "#5cc93b"), ("garlic", "#fbf1da", "#e7d3b0"), ("basil", "#4cb53b", "#2f7a23"), ("pepper", "#ef4836", "#5cc93b"), ("lemon", "#ffe14d", "#5cc93b")]),
+    ("#ffe7b8", [("croissant", "#e9a94f", "#b46a2c"), ("cupcake", "#ff7fb4", "#e0a05a"), ("donut", "#ff7fb4", "#e0a05a"), ("cupcake", "#b07be0", "#e0a05a"), ("donut", "#8a5a3c", "#e0a05a"), ("slice", "#fbf1da", "#ff7fb4")]),
+    ("#d8263b", [("strawberry", "#ef4836", "#5cc93b"), ("cherries", "#d8263b", "#5cc93b"), ("orange", "#ff9a3c", "#5cc93b"), ("grapes", "#8e4fc9", "#5cc93b"), ("pear", "#c4d94a", "#8a5a3c"), ("lemon", "#ffe14d", "#5cc93b")]),
+    ("#b46a2c", [("basil", "#6f9a3a", "#3f6a1a"), ("lemon", "#ffe14d", "#5cc93b"), ("mug", "#35a7f2", "#8a5a3c"), ("basil", "#4cb53b", "#2f7a23"), ("orange", "#ff9a3c", "#5cc93b"), ("glass", "#ff9a3c", "#ffe14d")]),
+    ("#ffd24d", [("pasta", "#ffd24d", "#ef4836"), ("pasta", "#ffd24d", "#5cc93b"), ("mushroom", "#c9663a", "#fbf1da"), ("egg", "#fbf1da", "#ffcf33"), ("shrimp", "#ff8a6b", "#e0553b"), ("pasta", "#fbf1da", "#c9663a")]),
+    ("#ff7fb4", [("cake", "#fbf1da", "#ff7fb4"), ("icecream", "#ff7fb4", "#e0a05a"), ("cake", "#8a5a3c", "#ffcf33"), ("icecream", "#fbf1da", "#e0a05a"), ("cherries", "#d8263b", "#5cc93b"), ("candy", "#ef4836", "#fbf1da")]),
 ];
 
 // Each album's backdrop: its ground colour and its pattern.
@@ -71,7 +60,7 @@ for (var deck = 1; deck <= 4; deck++)
     for (var card = 1; card <= 9; card++)
     {
         var name = Name(deck, card);
-        written += Write(name, Face(themes[deck - 1][card - 1], ("#fff7e6", "#f6e7c8", "plain"), card == 9));
+        written += Write(name, Face(tools[card - 1], decks[deck - 1].Liquid, decks[deck - 1].Foods[0], ("#fff7e6", "#f6e7c8", "plain")));
         list.Append(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Cards/{deck:000}/{card}.png Cards/Faces/{name}.svg 128x128\n");
     }
 }
@@ -84,10 +73,10 @@ for (var album = 1; album <= 6; album++)
         var deck = (album * 100) + place;
         for (var card = 1; card <= cards; card++)
         {
-            // Album 5's decks have eight cards: the eighth is their gold card.
-            var item = themes[4 + place - 1][card == cards ? 8 : card - 1];
+            // Album 5's decks have eight cards: the eighth is their gold card, the golden dish.
+            var theme = decks[4 + place - 1];
             var name = Name(deck, card);
-            written += Write(name, Face(item, albums[album - 1], card == cards));
+            written += Write(name, Face(tools[card == cards ? 8 : card - 1], theme.Liquid, theme.Foods[(album - 1) % theme.Foods.Length], albums[album - 1]));
             var folderOf = string.Create(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Seasonal/Album{album}/Cards/{deck:000}");
             list.Append(CultureInfo.InvariantCulture, $"{folderOf}/{card}.png Cards/Faces/{name}.svg 128x128\n");
             list.Append(CultureInfo.InvariantCulture, $"{folderOf}/Gray/{card}.png Cards/Faces/{name}.svg 128x128 gray\n");
@@ -114,9 +103,11 @@ static bool WriteIfChanged(string path, string text)
     return true;
 }
 
-// One card's picture: the backdrop (the album's, or gold rays for the gold card), the item, the outline, the shine.
-static string Face((string Item, string A, string B) item, (string Ground, string Mark, string Pattern) album, bool gold)
+// One card's picture: the backdrop (the album's, or gold rays for the gold card), the tool with the deck's food, the
+// outline, the shine.
+static string Face(string tool, string liquid, (string Item, string A, string B) food, (string Ground, string Mark, string Pattern) album)
 {
+    var gold = tool == "golden";
     var s = new StringBuilder();
     s.Append("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"128\" height=\"128\" viewBox=\"0 0 128 128\">\n");
     const string Frame = "M20 4 H108 A16 16 0 0 1 124 20 V108 A16 16 0 0 1 108 124 H20 A16 16 0 0 1 4 108 V20 A16 16 0 0 1 20 4 Z";
@@ -135,10 +126,32 @@ static string Face((string Item, string A, string B) item, (string Ground, strin
     }
 
     s.Append(CultureInfo.InvariantCulture, $"</g>\n<ellipse cx=\"64\" cy=\"104\" rx=\"38\" ry=\"8\" fill=\"{Outline}\" opacity=\"0.12\"/>\n");
-    s.Append(Item(item.Item, item.A, item.B));
+    s.Append(Tool(tool, liquid, food));
     s.Append(CultureInfo.InvariantCulture, $"\n<path d=\"{Frame}\" fill=\"none\" stroke=\"{(gold ? "#c98a1b" : Outline)}\" stroke-width=\"{(gold ? 6 : 4)}\" stroke-linejoin=\"round\"/>\n");
     s.Append("<ellipse cx=\"30\" cy=\"14\" rx=\"12\" ry=\"3.5\" fill=\"#ffffff\" opacity=\"0.5\"/>\n</svg>\n");
     return s.ToString();
+}
+
+// The nine things of a deck, each holding the deck's food (an item drawn in the 128 square, placed and scaled).
+static string Tool(string tool, string liquid, (string Item, string A, string B) food)
+{
+    const string O = $"stroke=\"{Outline}\" stroke-width=\"5\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
+    const string T = $"stroke=\"{Outline}\" stroke-width=\"3.5\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
+    string Food(double x, double y, double scale) =>
+        string.Create(CultureInfo.InvariantCulture, $"<g transform=\"translate({x} {y}) scale({scale}) translate(-64 -64)\">") + Item(food.Item, food.A, food.B) + "</g>";
+    return tool switch
+    {
+        "pot" => Food(64, 42, 0.5) + $"<path d=\"M26 62 H102 V94 A14 14 0 0 1 88 108 H40 A14 14 0 0 1 26 94 Z\" fill=\"#6b7c8c\" {O}/><ellipse cx=\"64\" cy=\"62\" rx=\"38\" ry=\"7\" fill=\"{liquid}\" {T}/><path d=\"M26 72 H14 M102 72 H114\" {O}/><rect x=\"34\" y=\"72\" width=\"8\" height=\"24\" rx=\"4\" fill=\"#ffffff\" opacity=\"0.45\"/>",
+        "ladle" => $"<path d=\"M96 14 L72 66\" stroke=\"{Outline}\" stroke-width=\"13\" stroke-linecap=\"round\"/><path d=\"M96 14 L72 66\" stroke=\"#c0ccd6\" stroke-width=\"6\" stroke-linecap=\"round\"/><path d=\"M24 70 H88 A32 32 0 0 1 24 70 Z\" fill=\"#c0ccd6\" {O}/><ellipse cx=\"56\" cy=\"70\" rx=\"30\" ry=\"6\" fill=\"{liquid}\" {T}/>" + Food(50, 52, 0.38),
+        "spoon" => $"<g transform=\"rotate(-35 64 64)\"><path d=\"M64 70 L64 122\" stroke=\"{Outline}\" stroke-width=\"14\" stroke-linecap=\"round\"/><path d=\"M64 70 L64 122\" stroke=\"#e8b878\" stroke-width=\"7\" stroke-linecap=\"round\"/><ellipse cx=\"64\" cy=\"46\" rx=\"26\" ry=\"32\" fill=\"#e8b878\" {O}/></g>" + Food(48, 46, 0.42),
+        "jar" => $"<rect x=\"30\" y=\"36\" width=\"68\" height=\"76\" rx=\"14\" fill=\"#e4f4ff\" {O}/><rect x=\"36\" y=\"58\" width=\"56\" height=\"48\" rx=\"10\" fill=\"{liquid}\" opacity=\"0.85\"/><rect x=\"34\" y=\"20\" width=\"60\" height=\"20\" rx=\"6\" fill=\"#ef4836\" {O}/>" + Food(64, 80, 0.36) + $"<rect x=\"30\" y=\"36\" width=\"68\" height=\"76\" rx=\"14\" fill=\"none\" {O}/><rect x=\"38\" y=\"44\" width=\"7\" height=\"16\" rx=\"3\" fill=\"#ffffff\" opacity=\"0.7\"/>",
+        "basket" => Food(46, 50, 0.36) + Food(82, 50, 0.36) + Food(64, 42, 0.36) + $"<path d=\"M30 62 C30 28 98 28 98 62\" fill=\"none\" stroke=\"{Outline}\" stroke-width=\"12\"/><path d=\"M30 62 C30 28 98 28 98 62\" fill=\"none\" stroke=\"#c98a4b\" stroke-width=\"5\"/><path d=\"M16 62 H112 L100 110 H28 Z\" fill=\"#e0a05a\" {O}/><path d=\"M24 78 H104 M28 94 H100 M46 62 L50 110 M64 62 V110 M82 62 L78 110\" stroke=\"#b46a2c\" stroke-width=\"4\"/><path d=\"M16 62 H112 L100 110 H28 Z\" fill=\"none\" {O}/>",
+        "plate" => $"<ellipse cx=\"64\" cy=\"84\" rx=\"54\" ry=\"22\" fill=\"#fbf1da\" {O}/><ellipse cx=\"64\" cy=\"82\" rx=\"38\" ry=\"13\" fill=\"none\" stroke=\"#e7d3b0\" stroke-width=\"4\"/>" + Food(64, 58, 0.55),
+        "bowl" => Food(64, 46, 0.46) + $"<ellipse cx=\"64\" cy=\"62\" rx=\"46\" ry=\"11\" fill=\"{liquid}\" {O}/><path d=\"M18 62 H110 A46 42 0 0 1 18 62 Z\" fill=\"#35a7f2\" {O}/><path d=\"M30 72 A36 30 0 0 0 48 92\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"5\" stroke-linecap=\"round\" opacity=\"0.55\"/>",
+        "knife" => Food(40, 68, 0.5) + $"<g transform=\"rotate(25 88 64)\"><path d=\"M80 12 C100 24 104 50 102 72 H80 Z\" fill=\"#c0ccd6\" {O}/><rect x=\"80\" y=\"70\" width=\"22\" height=\"40\" rx=\"8\" fill=\"#8a5a3c\" {O}/><circle cx=\"91\" cy=\"84\" r=\"3\" fill=\"{Outline}\"/><circle cx=\"91\" cy=\"98\" r=\"3\" fill=\"{Outline}\"/></g>",
+        "golden" => $"<ellipse cx=\"64\" cy=\"90\" rx=\"54\" ry=\"18\" fill=\"#ffcf33\" {O}/><ellipse cx=\"64\" cy=\"88\" rx=\"38\" ry=\"10\" fill=\"none\" stroke=\"#c98a1b\" stroke-width=\"4\"/>" + Food(64, 60, 0.6) + "<path d=\"M100 20 L104 30 L114 32 L104 36 L100 46 L96 36 L86 32 L96 30 Z\" fill=\"#ffffff\"/>",
+        _ => throw new ArgumentException("no drawing for " + tool),
+    };
 }
 
 static string Ray(double degrees)
