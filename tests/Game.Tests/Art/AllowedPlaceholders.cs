@@ -29,12 +29,15 @@ internal static class AllowedPlaceholders
         ("collectible_*/default", "the wheel game's collectibles"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        ("InfoPopupGeneric*", "the generic info popup the mini-games open"),
         ("Transitions/Curtain*_*", "a mini-game's own curtain"),
     ];
 
     /// <summary>Pictures a screen leaves to data the local server does not send.</summary>
-    public static readonly (string Pattern, string Reason)[] Data = [];
+    public static readonly (string Pattern, string Reason)[] Data =
+    [
+        ("*Tournament_00/*", "the tournament panel opened with no tournament known: the server has named no look yet (0)"),
+        ("Tournament00_Icon", "the same tournament panel's icon before the server names its look"),
+    ];
 
     private static readonly Regex MiniGamePattern = Join(MiniGames);
     private static readonly Regex DataPattern = Join(Data);
