@@ -84,6 +84,28 @@ for (var album = 1; album <= 6; album++)
     }
 }
 
+// The decks' pictures: the deck's food on a round plate, the permanent decks' and those of album 1 to 6 (whose decks
+// show the food their album takes).
+list.Append("# The decks' pictures.\n");
+for (var deck = 1; deck <= 4; deck++)
+{
+    var name = string.Create(CultureInfo.InvariantCulture, $"Deck{deck:000}");
+    written += Write(name, DeckPicture(decks[deck - 1].Foods[0]));
+    list.Append(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Decks/{deck:000}.png Cards/Faces/{name}.svg 256x256\n");
+}
+
+for (var album = 1; album <= 6; album++)
+{
+    for (var place = 1; place <= 12; place++)
+    {
+        var deck = (album * 100) + place;
+        var theme = decks[4 + place - 1];
+        var name = string.Create(CultureInfo.InvariantCulture, $"Deck{deck:000}");
+        written += Write(name, DeckPicture(theme.Foods[(album - 1) % theme.Foods.Length]));
+        list.Append(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Decks/{deck:000}.png Cards/Faces/{name}.svg 256x256\n");
+    }
+}
+
 written += WriteIfChanged(Path.Combine(root, "cards.txt"), list.ToString()) ? 1 : 0;
 Console.WriteLine($"{written} files written");
 return 0;
@@ -153,6 +175,11 @@ static string Tool(string tool, string liquid, (string Item, string A, string B)
         _ => throw new ArgumentException("no drawing for " + tool),
     };
 }
+
+// A deck's picture: its food on a round cream plate, as the deck tiles show it.
+static string DeckPicture((string Item, string A, string B) food) =>
+    $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"128\" height=\"128\" viewBox=\"0 0 128 128\">\n<circle cx=\"64\" cy=\"66\" r=\"58\" fill=\"#f6e7c8\" stroke=\"{Outline}\" stroke-width=\"4\"/>" +
+    "<g transform=\"translate(64 66) scale(0.78) translate(-64 -64)\">" + Item(food.Item, food.A, food.B) + "</g>\n</svg>\n";
 
 static string Ray(double degrees)
 {
