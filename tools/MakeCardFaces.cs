@@ -1,8 +1,9 @@
 // Writes the SVG sources of the collectible cards' pictures, one per card of every deck and album, and their list
 // assets/Art/cards.txt, which tools/MakeArt.cs renders beside assets/Art/art.txt. A deck's nine cards are the nine
 // kitchen things their names say (pot, ladle, spoon, jar, basket, plate, bowl, knife, golden dish), each holding the
-// deck's food; an album's decks share its backdrop pattern, and the deck's last card (its gold card) stands on gold rays. Album cards also get their gray picture (the
-// missing card of the older look), rendered from the same source in gray.
+// deck's food; an album's decks share its backdrop pattern, and the deck's last card (its gold card) stands on gold
+// rays. Album cards also get their gray picture (a missing card on the trade tiles), rendered smaller from the same
+// source in gray. The decks' pictures show their food on a round plate.
 // Run from the repository root: dotnet run tools/MakeCardFaces.cs (then dotnet run tools/MakeArt.cs).
 // The output is the same on every run, and a file whose text would not change is not touched.
 using System.Globalization;
@@ -79,7 +80,7 @@ for (var album = 1; album <= 6; album++)
             written += Write(name, Face(tools[card == cards ? 8 : card - 1], theme.Liquid, theme.Foods[(album - 1) % theme.Foods.Length], albums[album - 1]));
             var folderOf = string.Create(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Seasonal/Album{album}/Cards/{deck:000}");
             list.Append(CultureInfo.InvariantCulture, $"{folderOf}/{card}.png Cards/Faces/{name}.svg 128x128\n");
-            list.Append(CultureInfo.InvariantCulture, $"{folderOf}/Gray/{card}.png Cards/Faces/{name}.svg 128x128 gray\n");
+            list.Append(CultureInfo.InvariantCulture, $"{folderOf}/Gray/{card}.png Cards/Faces/{name}.svg 96x96 gray\n");
         }
     }
 }
