@@ -29,7 +29,8 @@ internal static class AllowedPlaceholders
         ("collectible_*/default", "the wheel game's collectibles"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        ("Transitions/Curtain*_*", "a mini-game's own curtain"),
+        .. new[] { "DarurizUdivi", "BuddyGame", "PuzzleGame", "DiggingGame", "DedavEdez", "BoardGame", "DizidWheel", "PearlGame", "ZidaviviRevuderi" }
+            .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 
     /// <summary>Pictures a screen leaves to data the local server does not send.</summary>
