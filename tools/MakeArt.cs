@@ -2,7 +2,9 @@
 #:package SkiaSharp.NativeAssets.Linux.NoDependencies@4.155.0
 #:package Svg.Skia@5.2.3
 // Renders the game's pictures from their SVG sources under assets/Art to PNG files where the asset service finds
-// them by address, with a ".border" file beside each nine-slice picture. The list is assets/Art/art.txt.
+// them by address, with a ".border" file beside each nine-slice picture. The lists are assets/Art/art.txt and the
+// collectible cards' assets/Art/cards.txt (written by tools/MakeCardFaces.cs); a line's last word "gray" renders its
+// source in gray.
 // Run from the repository root: dotnet run tools/MakeArt.cs
 // The output is the same bytes on every run (fixed encoder settings, no time stamps), and a file whose bytes
 // would not change is not touched.
@@ -15,7 +17,7 @@ var art = Path.Combine(assets, "Art");
 var written = 0;
 var kept = 0;
 var failed = 0;
-foreach (var raw in File.ReadAllLines(Path.Combine(art, "art.txt")))
+foreach (var raw in File.ReadAllLines(Path.Combine(art, "art.txt")).Concat(File.ReadAllLines(Path.Combine(art, "cards.txt"))))
 {
     var line = raw.Trim();
     if (line.Length == 0 || line.StartsWith('#'))
@@ -24,6 +26,12 @@ foreach (var raw in File.ReadAllLines(Path.Combine(art, "art.txt")))
     }
 
     var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    var gray = parts[^1] == "gray";
+    if (gray)
+    {
+        parts = parts[..^1];
+    }
+
     var address = parts[0];
     var source = Path.Combine(art, parts[1]);
     var size = parts[2].Split('x');
@@ -40,7 +48,7 @@ foreach (var raw in File.ReadAllLines(Path.Combine(art, "art.txt")))
 
     var output = Path.Combine(assets, OutputPath(address));
     Directory.CreateDirectory(Path.GetDirectoryName(output)!);
-    var png = Render(source, width, height);
+    var png = Render(source, width, height, gray);
     if (png == null)
     {
         Console.Error.WriteLine($"{parts[1]}: could not be rendered");
@@ -83,7 +91,7 @@ static string OutputPath(string address)
     return Path.HasExtension(relative) ? relative : relative + ".png";
 }
 
-static byte[]? Render(string source, int width, int height)
+static byte[]? Render(string source, int width, int height, bool gray)
 {
     using var svg = new SKSvg();
     if (svg.Load(source) is not { } picture)
@@ -98,7 +106,25 @@ static byte[]? Render(string source, int width, int height)
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(width / view.Width, height / view.Height);
         canvas.Translate(-view.Left, -view.Top);
-        canvas.DrawPicture(picture);
+        if (gray)
+        {
+            // Gray, lightened a little: the luminance of each colour, a fifth of the way to white.
+            using var paint = new SKPaint
+            {
+                ColorFilter = SKColorFilter.CreateColorMatrix(
+                [
+                    0.17f, 0.57f, 0.06f, 0, 0.2f,
+                    0.17f, 0.57f, 0.06f, 0, 0.2f,
+                    0.17f, 0.57f, 0.06f, 0, 0.2f,
+                    0, 0, 0, 1, 0,
+                ]),
+            };
+            canvas.DrawPicture(picture, paint);
+        }
+        else
+        {
+            canvas.DrawPicture(picture);
+        }
     }
 
     using var pixmap = bitmap.PeekPixels();

@@ -140,6 +140,7 @@ internal static class Program
         var screenshotTaken = false;
         var script = options.Smoke && options.SmokeSteps.Count > 0 ? new SmokeScript(options.SmokeSteps, window, options.SmokeTimeoutSeconds) : null;
         var frameRate = options.Smoke ? new FrameRateStats() : null;
+        var pictures = options.Smoke ? new PictureTally() : null;
         window.PointerScripted = script != null;
         window.CheckPaint = options.CheckPaint;
         while (true)
@@ -151,6 +152,7 @@ internal static class Program
             }
 
             frameRate?.Add(loop.Clock.RealTime, loop.Clock.UnscaledDeltaTime);
+            pictures?.Add(loop);
 
             if (phases?.AfterFrame(loop) == true && phases.ExitWhenIdle)
             {
@@ -172,6 +174,15 @@ internal static class Program
         if (frameRate != null)
         {
             ProgramOutput.Line(frameRate.Report());
+        }
+
+        if (pictures != null)
+        {
+            ProgramOutput.Line(pictures.Report());
+            if (File.Exists(options.ScreenshotPath))
+            {
+                pictures.Write(options.ScreenshotPath + ".pictures.txt");
+            }
         }
 
         if (options.CheckPaint)

@@ -117,6 +117,10 @@ public sealed class LiveEventProgressInfoPanelTests : IDisposable
             panel.ShowPanel();
             host.RunFor(0.5);
             Assert.True(panel.IsVisible);
+
+            // The header's ribbon has no words of its own: the title names the event on it.
+            Assert.True(panel.TitleText!.SceneObject.ActiveInHierarchy);
+            Assert.Equal("Live Event", panel.TitleText.Text);
         }
         finally
         {

@@ -49,6 +49,9 @@ public sealed partial class PanelHandlerLiveEventProgressInfo : PanelHandler
 
     public TextBlock? TitleText { get; set; }
 
+    /// <summary>The title on the header's ribbon.</summary>
+    public const string TitleTextValue = "Live Event";
+
     public List<UIRewardBackground> UIRewardBackgrounds { get; } = new();
 
     public List<UIRewardBackground> UIRewardBackgroundsBoosted { get; } = new();
@@ -160,7 +163,13 @@ public sealed partial class PanelHandlerLiveEventProgressInfo : PanelHandler
             HeaderImage.Enabled = false;
         }
 
-        TitleText?.SceneObject.SetActive(false);
+        // The header is a ribbon without words: the title names the event on it.
+        if (TitleText != null)
+        {
+            TitleText.Text = Localization.InterfaceTexts.Get(TitleTextValue);
+            TitleText.SceneObject.SetActive(true);
+        }
+
         shownSeconds = long.MinValue;
         UpdateCountdown();
         loadingRound++;

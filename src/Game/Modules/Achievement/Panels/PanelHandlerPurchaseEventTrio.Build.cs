@@ -118,6 +118,7 @@ public partial class PanelHandlerPurchaseEventTrio
         area.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(290, 560), new Vector2(-310 + (310 * k), 680), new Vector2(0.5f, 0f));
         var back = area.AddComponent<Image>();
         back.SetSprite(UIRewardContentPanel.BubbleSprite);
+        back.Type = Engine.Rendering.ImageType.Sliced;
         back.RaycastTarget = false;
         var typeImage = DialogParts.Picture(area, "ImageAchievementType", string.Empty, 20, new Vector2(110, 110));
         var typeText = DialogParts.Text(area, "AchievementTypeText", string.Empty, 28, 140, new Vector2(260, 90), bold: true);

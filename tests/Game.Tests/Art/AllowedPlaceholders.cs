@@ -1,0 +1,53 @@
+using System.Text.RegularExpressions;
+
+namespace ArtChecks;
+
+/// <summary>
+/// The pictures a screen may still draw as labelled placeholders, each with its reason: the mini-games' own scenes
+/// and popups (the shell, eagle, puzzle, digging, pearl, urn, board, coin-slot, trail and wheel games), whose art
+/// comes next, are counted apart; the list stays short. A pattern's "*" stands for any run of characters. The
+/// window walks (tests/Desktop.Tests, which links this file) and the panel table's walk read it.
+/// </summary>
+internal static class AllowedPlaceholders
+{
+    /// <summary>The mini-games' own pictures: their scenes, info popups, splashes, tokens and curtains.</summary>
+    public static readonly (string Pattern, string Reason)[] MiniGames =
+    [
+        ("ShellGame*", "the shell game's scene"),
+        ("EagleGame*", "the eagle game's scene"),
+        ("SplashStartButton", "the shell and eagle games' splash"),
+        ("UIRewardContentBubble", "the shell game's reward bubble"),
+        ("Puzzle*", "the puzzle game's scene"),
+        ("puzzle_token_1/default", "the puzzle game's token"),
+        ("* skin *", "the digging game's hidden shapes"),
+        ("digging_token_1/default", "the digging game's token"),
+        ("Pearl*", "the pearl game's scene"),
+        ("Zidavivi*", "the urn game's scene"),
+        ("Board*", "the board game's scene"),
+        ("DiceNumber/*", "the board game's dice"),
+        ("CoinSlot*", "the coin slot's scene and saga"),
+        ("collectible_*/default", "the wheel game's collectibles"),
+        ("InfoPopup*Game*", "a mini-game's info popup"),
+        ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
+        .. new[] { "DarurizUdivi", "BuddyGame", "PuzzleGame", "DiggingGame", "DedavEdez", "BoardGame", "DizidWheel", "PearlGame", "ZidaviviRevuderi" }
+            .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
+    ];
+
+    /// <summary>Pictures a screen leaves to data the local server does not send.</summary>
+    public static readonly (string Pattern, string Reason)[] Data =
+    [
+        ("*Tournament_00/*", "the tournament panel opened with no tournament known: the server has named no look yet (0)"),
+        ("Tournament00_Icon", "the same tournament panel's icon before the server names its look"),
+    ];
+
+    private static readonly Regex MiniGamePattern = Join(MiniGames);
+    private static readonly Regex DataPattern = Join(Data);
+
+    public static bool IsMiniGame(string address) => MiniGamePattern.IsMatch(address);
+
+    public static bool IsAllowed(string address) => IsMiniGame(address) || DataPattern.IsMatch(address);
+
+    private static Regex Join((string Pattern, string Reason)[] entries) =>
+        new(entries.Length == 0 ? "(?!)" : "^(" + string.Join("|", entries.Select(e => Regex.Escape(e.Pattern).Replace("\\*", ".*", StringComparison.Ordinal))) + ")$",
+            RegexOptions.CultureInvariant);
+}
