@@ -326,7 +326,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "Achievement completed!", "--smoke-wait", "4", "--smoke-tap", "Button_ID_Achievement_DailyAchievement",
                 "--smoke-expect", "Daily Quick Wins", "--smoke-wait", "1", "--smoke-tap", "Collect!", "--smoke-wait", "3",
             ],
-            ["Daily Quick Wins", "Build 1 times", "Complete mission 2"]
+            ["Daily Quick Wins", "Build 1 time", "Complete mission 2"]
         },
         // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
         // collected, the booster starts on the server, and its icon opens the booster popup.
