@@ -60,8 +60,14 @@ public sealed class VisitRoadTests(LocalServerFixture server) : IClassFixture<Lo
         Assert.True(strip.WorldBounds.Y < Notch, "the strip is not back at its place");
     }
 
-    [Fact]
-    public void A_tap_on_the_visited_players_picture_opens_the_profile_card_with_their_name_and_picture()
+    /// <summary>
+    /// The card closes by its own close button or by a tap beside it; either way it leaves nothing over the visit,
+    /// and the visit's close button then leads back.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_the_visited_players_picture_opens_the_profile_card_with_their_name_and_picture(bool closedByItsButton)
     {
         using var road = new GameRoad(server);
         var host = road.Start();
@@ -73,6 +79,18 @@ public sealed class VisitRoadTests(LocalServerFixture server) : IClassFixture<Lo
         road.StepUntil(() => Card() is { SceneObject.ActiveInHierarchy: true, isPanelProfileInspectMoving: false }, "the profile card");
         Assert.Equal("Penny", Card()!.PanelProfileInspectText.Text);
         Assert.Equal(SharedAssets.Current.Get<StringVariable>("VisitPlayerImage").Value, SharedAssets.Current.Get<PlayerProfileData>("PlayerProfileInspectData").Image);
+
+        // The card's own close button (another panel may have one by the same name), or the dimmed side beside it.
+        var cardClose = Card()!.SceneObject.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.SceneObject.Name == "CloseButton");
+        var b = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, cardClose.SceneObject)!.Value;
+        host.RunFor(1);
+        road.TapAt(closedByItsButton ? new System.Numerics.Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)) : new System.Numerics.Vector2(20, host.Loop.ScreenSize.Y / 2));
+        road.StepUntil(() => Card()!.panelBase?.ActiveInHierarchy != true && LockStateManagerCount() == 0, "the profile card closed");
+        Assert.Equal(PanelStatus.Hidden, Card()!.CurrentPanelStatus);
+
+        road.Tap("VisitCloseButton");
+        var state = SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState");
+        road.StepUntil(() => state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back after the profile card");
     }
 
     private const float Notch = 48f;
