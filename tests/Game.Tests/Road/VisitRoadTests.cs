@@ -93,6 +93,29 @@ public sealed class VisitRoadTests(LocalServerFixture server) : IClassFixture<Lo
         road.StepUntil(() => state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back after the profile card");
     }
 
+    [Fact]
+    public void The_back_buttons_leave_question_shows_over_the_profile_card_and_its_close_closes_only_the_question()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        Visit(road, host);
+        road.Tap("EnemyProfilePicture");
+        T? Panel<T>() where T : Engine.Core.Component => host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<T>(includeInactive: true)).FirstOrDefault(c => c != null);
+        road.StepUntil(() => Panel<QZ.Modules.Profile.PanelHandlerProfileInspect>() is { SceneObject.ActiveInHierarchy: true, isPanelProfileInspectMoving: false }, "the profile card");
+
+        host.PressKey(Engine.Input.Key.Back);
+        road.StepUntil(() => Panel<PanelHandlerLeaveApp>() is { IsVisible: true }, "the leave question");
+        host.RunFor(1);
+        var close = Panel<PanelHandlerLeaveApp>()!.SceneObject.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.SceneObject.Name == "CloseButton");
+        var b = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, close.SceneObject)!.Value;
+        road.TapAt(new System.Numerics.Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)));
+        host.RunFor(1.5);
+
+        Assert.False(Panel<PanelHandlerLeaveApp>()!.IsVisible);
+        Assert.True(Panel<QZ.Modules.Profile.PanelHandlerProfileInspect>()!.IsVisible);
+    }
+
     private const float Notch = 48f;
 
     /// <summary>A visit of Penny's island on a screen whose top <see cref="Notch"/> pixels are unsafe, until the strip stands clear of them.</summary>
