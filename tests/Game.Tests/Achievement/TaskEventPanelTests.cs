@@ -65,6 +65,26 @@ public sealed class TaskEventPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_grand_prize_bubble_pops_in_beside_the_ladder_covering_no_checkpoint_and_not_the_slider()
+    {
+        var panel = Panel(points: 4, status: 0, energy: 0, [], lastSeen: 4);
+        Config.SetGrandRewardShown(false);
+
+        panel.ShowPanel();
+        rig.Host.RunFor(1.5);
+
+        Assert.True(panel.GrandPrizeArea.ActiveInHierarchy);
+        var bubble = panel.GrandPrizeArea.RectTransform.WorldBounds;
+        var pictures = panel.CheckpointObjects.Select(c => (c.SceneObject.Name, c.SceneObject.RectTransform.WorldBounds))
+            .Append((panel.SliderBgImage.SceneObject.Name, panel.SliderBgImage.SceneObject.RectTransform.WorldBounds));
+        foreach (var (name, box) in pictures)
+        {
+            var apart = bubble.X + bubble.Z <= box.X || box.X + box.Z <= bubble.X || bubble.Y + bubble.W <= box.Y || box.Y + box.W <= bubble.Y;
+            Assert.True(apart, $"the grand prize {bubble} covers {name} at {box}");
+        }
+    }
+
+    [Fact]
     public void The_ladders_fill_leaves_the_checkpoints_after_the_one_not_reached_untouched()
     {
         var looks = new List<(int, bool)>();

@@ -80,6 +80,21 @@ public sealed class BuildingPageExtrasTests
     }
 
     [Fact]
+    public void The_repair_buttons_caption_stands_above_its_wrench_and_covers_none_of_it()
+    {
+        using var rig = new MetaRig(100_000, "222", "221", "222", "222");
+        var offer = rig.Get<SabotageRecoverConfig>("SabotageRecoverConfig");
+        (offer.IsAvailable, offer.Structure) = (true, "farm");
+        rig.Get<StateVariableHolder>("CurrentGameState").GsValue = GameState.MetaBuilding;
+        rig.Get<GameEvent>("ResponseAdConfig").Raise();
+        rig.Host.Step();
+
+        var wrench = rig.Host.Find("ButtonRepairAd")!.RectTransform.WorldBounds;
+        var caption = rig.Host.Find("RepairWatchText")!.RectTransform.WorldBounds;
+        Assert.True(caption.Y + caption.W <= wrench.Y, $"the caption {caption} reaches into the wrench {wrench}");
+    }
+
+    [Fact]
     public void The_ad_repair_rebuilds_the_structure_flies_a_star_that_adds_nothing_and_takes_its_portrait_away()
     {
         using var rig = new MetaRig(100_000, "222", "221", "222", "222");

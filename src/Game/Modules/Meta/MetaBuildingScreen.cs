@@ -273,9 +273,11 @@ internal static class MetaBuildingScreen
         image.PreserveAspect = true;
         var button = root.AddComponent<Button>();
         button.TargetGraphic = image;
-        var text = HudParts.Text(root, "RepairWatchText", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(230, 44), new Vector2(0, 10));
+        // The caption rides on its own pill above the wrench, clear of the wrench and of the smoke rising below it.
+        var pill = HudParts.CounterFrame(root, "RepairWatchPill", new Vector2(0.5f, 0f), new Vector2(220, 50));
+        pill.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220, 50), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
+        var text = HudParts.Text(pill.SceneObject, "RepairWatchText", string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(210, 44));
         text.RaycastTarget = false;
-        text.Color = DialogParts.Ink;
         root.SetActive(false);
         return (root, anchor, image, text, button);
     }

@@ -53,8 +53,10 @@ public sealed partial class PanelHandlerRewardPending
         subtitleText.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(720, 120), new Vector2(0, 50), new Vector2(0.5f, 0.5f));
         subtitleText.SceneObject.SetActive(false);
 
+        // The rewards stand a little above the middle, close under the ribbon: over the slot they stay on the reels,
+        // clear of the "Max bet" banner that may pop up under them at the same start.
         var grid = UIRewardBackground.Create(content, "RewardGrid");
-        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 300), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.46f), new Vector2(900, 300), Vector2.Zero, new Vector2(0.5f, 0.5f));
         grid.SetCellSize(200f, 200f);
         grid.SetSpacing(60f, 40f);
 

@@ -8,6 +8,7 @@ public sealed partial class PanelHandlerAchievementTaskEvent
 
     private static readonly Vector2 WindowSize = new(1000, 1500);
     private static readonly Vector2 ViewportSize = new(940, 760);
+    private static readonly Vector2 GrandPrizeSize = new(290, 220);
 
     /// <summary>The piggy's ladder heights count from 1000 below the ladder's foot: on the ground it stands 230 above it.</summary>
     public const float PiggyFootOffset = 1000f;
@@ -99,14 +100,16 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         finished.SetActive(false);
         current.SetActive(false);
 
+        // The grand prize's bubble keeps to the free corner left of the ladder, above the lighthouse, so the
+        // checkpoints stay in sight while it shows.
         var grand = SceneObject.CreateUI("GrandPrizeArea", window);
-        grand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600, 360), new Vector2(0, 500), new Vector2(0.5f, 0.5f));
+        grand.RectTransform.Place(new Vector2(0.5f, 0f), GrandPrizeSize, new Vector2(-320, 345), new Vector2(0.5f, 0.5f));
         var grandBack = grand.AddComponent<Image>();
         grandBack.SetSprite(UIRewardContentPanel.BubbleSprite);
         grandBack.RaycastTarget = false;
-        DialogParts.Text(grand, "GrandPrizeText", "Grand prize", 44, 60, new Vector2(500, 60), bold: true);
+        DialogParts.Text(grand, "GrandPrizeText", "Grand prize", 36, 42, new Vector2(250, 50), bold: true);
         var grandReward = UIRewardBackground.Create(grand, "GrandPrizeRewardBackground");
-        grandReward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(400, 200), new Vector2(0, 210), new Vector2(0.5f, 0.5f));
+        grandReward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220, 140), new Vector2(0, 140), new Vector2(0.5f, 0.5f));
         grand.SetActive(false);
 
         var blocker = DialogParts.ContentBlocker(window);
