@@ -33,9 +33,10 @@ public sealed class VisitRoadTests(LocalServerFixture server) : IClassFixture<Lo
         Assert.False(host.Find("MetaUpgradeButtonBuilding")?.ActiveInHierarchy == true);
         Assert.Equal(3, SharedAssets.Current.Get<MetaData>("VisitPlayerMetaData").Level);
 
+        // The way back asks the server again (the premium calendar's lock is held while its answer is out), which a
+        // loaded machine answers late: waited for, not timed.
         road.Tap("VisitCloseButton");
-        host.RunFor(8);
-        Assert.True(state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back: " + state.GsValue + " " + QZ.Modules.Utils.LockStateManager.Current?.LockingIDsToString());
+        road.StepUntil(() => state.GsValue == GameState.Core && LockStateManagerCount() == 0, "the way back");
         host.RunFor(1);
         Assert.False(host.Find("VisitCloseButton")?.ActiveInHierarchy == true);
         Assert.DoesNotContain("Penny", host.VisibleTexts());

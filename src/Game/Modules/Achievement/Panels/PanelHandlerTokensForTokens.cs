@@ -12,8 +12,11 @@ public sealed partial class PanelHandlerTokensForTokens : AchievementEventPanel
 
     public const int EnteringRows = 5;
 
-    /// <summary>The single reward's place on a row, the panel's rows showing no points.</summary>
-    public static readonly Vector2 RewardSinglePosition = new(205, 0);
+    /// <summary>
+    /// The single reward's place on a row, the panel's rows showing no points: 205 right of the row's middle, as
+    /// the rows place their parts from their left edge (from the left it sat on the mission's text).
+    /// </summary>
+    public static readonly Vector2 RewardSinglePosition = new((AchievementRowObject.Width / 2) + 205, 0);
 
     public GenericDictionary<StringVariable, DesignConfigTokensForTokens> DesignConfigs { get; set; } = new();
     public GenericDictionary<StringVariable, AchievementConfig> AchievementConfigs { get; set; } = new();

@@ -24,7 +24,8 @@ public sealed class PanelHandlerLeaveApp : PanelHandler
         DialogParts.Text(window, "TitleText", Modules.Localization.InterfaceTexts.Get(TitleTextValue), 64, 200, new Vector2(780, 120), bold: true);
         var leave = DialogParts.Button(window, "LeaveButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 130);
         leave.MainTextGroup.Text = Modules.Localization.InterfaceTexts.Get(LeaveTextValue);
-        var panel = new PanelHandlerLeaveApp { panelBase = panelBase, panelContent = window };
+        // Asked for from any screen with the back button, so it shows over whatever popup is open.
+        var panel = new PanelHandlerLeaveApp { panelBase = panelBase, panelContent = window, setAsLastSibling = true };
         panel.BaseObjectID = new Modules.Utils.BaseObjectID(nameof(PanelHandlerLeaveApp), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
