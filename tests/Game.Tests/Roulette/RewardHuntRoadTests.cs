@@ -14,6 +14,9 @@ namespace Game.Tests.Roulette;
 /// record of uncovered plates survives a restart, is reconciled with the server's taken prizes and starts again
 /// from them when it cannot be read.
 /// </summary>
+// Run alone: beside the whole suite its paid step's claim has been seen never to end (the hunt closed under it),
+// which it never does alone; until the shared state behind that is found, it does not run beside the others.
+[Collection(nameof(RewardHuntAloneCollection))]
 public sealed class RewardHuntRoadTests(HuntServerFixture server) : IClassFixture<HuntServerFixture>
 {
     private const string CloseButton = "PopupCanvas/PanelHandlerRewardHunt/PanelBase/PanelContent/CloseButton";
