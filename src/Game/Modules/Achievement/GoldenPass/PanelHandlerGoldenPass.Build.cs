@@ -81,6 +81,7 @@ public sealed partial class PanelHandlerGoldenPass
         DialogParts.Text(purchaseWindow, "PurchaseTitle", InterfaceTexts.Get("Golden Pass"), 50, 90, new Vector2(700, 70), bold: true);
         var purchaseText = DialogParts.Text(purchaseWindow, "PurchaseText", InterfaceTexts.Get("Unlock the golden rewards of every step you reach."), 36, 280, new Vector2(740, 200));
         purchaseText.Alignment = TextAlignment.Center;
+        DialogParts.Picture(purchaseWindow, "PurchasePassIcon", "FI_Popup_GoldenPass", 470, new Vector2(220, 220));
         var buy = DialogParts.Button(purchaseWindow, "BuyButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 120, new Vector2(360, 120));
         var price = buy.MainTextGroup;
         var purchaseClose = DialogParts.CloseButton(purchaseWindow, () => { });
