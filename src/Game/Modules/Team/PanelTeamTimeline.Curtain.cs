@@ -124,7 +124,7 @@ public sealed partial class PanelTeamTimeline
 
         // The tournament's picture, and in its place the reward box while the end rewards wait.
         panel.TeamTournamentCurtain = TeamUi.Icon(curtain, "TeamTournamentCurtain", "TeamChat/TournamentIcon", new Vector2(84, 84), new Vector2(20, 0));
-        panel.TeamTournamentCurtainReward = TeamUi.Icon(curtain, "TeamTournamentCurtainReward", "Tournament/Tournament01_Popup_RewardBox", new Vector2(84, 84), new Vector2(20, 0));
+        panel.TeamTournamentCurtainReward = TeamUi.Icon(curtain, "TeamTournamentCurtainReward", QZ.Modules.Tournament.DesignConfigTournament.Address(1, "_Popup_RewardBox.png"), new Vector2(84, 84), new Vector2(20, 0));
 
         var rewards = Face(curtain, "TeamTournamentCurtainBaseRewardCollection", "Team Adventure rewards are waiting!", 540);
         var collect = TeamUi.Button(rewards, "ButtonCollectTeamTournamentRewards", ButtonType.Green, "Collect", new Vector2(200, 80), Vector2.Zero, panel.OnButtonClickedTeamTournamentCurtain);
@@ -134,7 +134,7 @@ public sealed partial class PanelTeamTimeline
         panel.TeamTournamentCurtainBaseTournamentNotParticipating = Face(curtain, "TeamTournamentCurtainBaseTournamentNotParticipating", "Team Adventure is on! Attack an island to join in.", 740);
 
         var ongoing = Face(curtain, "TeamTournamentCurtainBaseTournamentOngoing", "Team Adventure", 420);
-        TeamUi.Icon(ongoing, "IconTeamTournamentPoints", "Tournament/TournamentPointIcon", new Vector2(56, 56), new Vector2(560, 0));
+        TeamUi.Icon(ongoing, "IconTeamTournamentPoints", "TournamentPointIcon", new Vector2(56, 56), new Vector2(560, 0));
         panel.TextTeamTournamentPoints = TeamUi.Label(ongoing, "TextTeamTournamentPoints", 40, new Vector2(180, 70), new Vector2(624, 0), bold: true);
         panel.TeamTournamentCurtainBaseTournamentOngoing = ongoing;
         curtain.SetActive(false);
