@@ -63,8 +63,9 @@ public sealed class SideQuestRoadTests(SideQuestServerFixture server) : IClassFi
 
         host.RunFor(1);
         road.Tap("PanelHandlerSideQuest/PanelBase/PanelContent/ClaimAllButton");
-        host.RunFor(3);
-        Assert.True(quest.ActivePlayerData.MissionIndex == 1, string.Join("\n", host.Logs.Where(l => l.Level >= Engine.Diagnostics.LogLevel.Warning).Select(l => l.Message)) + " init=" + panel.IsSideQuestRewardsInitialized + " button=" + panel.ClaimAllButton.ActiveInHierarchy);
+
+        // The claim's answer, which a loaded machine gives late: waited for at real pace, not timed.
+        road.StepUntil(() => quest.ActivePlayerData.MissionIndex == 1, "the claimed mission: " + string.Join("\n", host.Logs.Where(l => l.Level >= Engine.Diagnostics.LogLevel.Warning).Select(l => l.Message)));
         road.StepUntil(() => !LockStateManager.Current!.UIClickBlocked(), "the claim's end: " + string.Join(",", host.VisibleTexts()));
         Assert.Contains((int)QZ.Modules.Rewards.RewardTriggers.SideQuestMission, server.GetPendingTriggers(assets.Get<MainFramework.Variables.StringVariable>("PlayerId").Value!, assets.Get<MainFramework.Variables.StringVariable>("Jwt").Value!));
         Assert.Single(road.Analytics.Events, e => e.Name == "side_event_mission");
