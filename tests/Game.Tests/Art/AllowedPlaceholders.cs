@@ -4,7 +4,7 @@ namespace ArtChecks;
 
 /// <summary>
 /// The pictures a screen may still draw as labelled placeholders, each with its reason: the mini-games' own scenes
-/// and popups (the shell, eagle, puzzle, digging, pearl, urn, board, coin-slot, trail and wheel games), whose art
+/// and popups (the shell, eagle, puzzle, digging, pearl, urn, board, trail and wheel games), whose art
 /// comes next, are counted apart; the list stays short. A pattern's "*" stands for any run of characters. The
 /// window walks (tests/Desktop.Tests, which links this file) and the panel table's walk read it.
 /// </summary>
@@ -25,11 +25,10 @@ internal static class AllowedPlaceholders
         ("Zidavivi*", "the urn game's scene"),
         ("Board*", "the board game's scene"),
         ("DiceNumber/*", "the board game's dice"),
-        ("CoinSlot*", "the coin slot's scene and saga"),
         ("collectible_*/default", "the wheel game's collectibles"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        .. new[] { "DarurizUdivi", "BuddyGame", "PuzzleGame", "DiggingGame", "DedavEdez", "BoardGame", "DizidWheel", "PearlGame", "ZidaviviRevuderi" }
+        .. new[] { "BuddyGame", "PuzzleGame", "DiggingGame", "DedavEdez", "BoardGame", "DizidWheel", "PearlGame", "ZidaviviRevuderi" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 
