@@ -4,7 +4,7 @@ namespace ArtChecks;
 
 /// <summary>
 /// The pictures a screen may still draw as labelled placeholders, each with its reason: the mini-games' own scenes
-/// and popups (the shell, eagle, puzzle, digging, pearl, urn, board, trail and wheel games), whose art
+/// and popups (the shell, eagle, puzzle, digging, pearl, urn and board games), whose art
 /// comes next, are counted apart; the list stays short. A pattern's "*" stands for any run of characters. The
 /// window walks (tests/Desktop.Tests, which links this file) and the panel table's walk read it.
 /// </summary>
@@ -28,7 +28,7 @@ internal static class AllowedPlaceholders
         ("collectible_*/default", "the wheel game's collectibles"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        .. new[] { "BuddyGame", "PuzzleGame", "DiggingGame", "DedavEdez", "BoardGame", "DizidWheel", "PearlGame", "ZidaviviRevuderi" }
+        .. new[] { "BuddyGame", "PuzzleGame", "DiggingGame", "BoardGame", "PearlGame", "ZidaviviRevuderi" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 
