@@ -15,10 +15,13 @@ public sealed class RewardHuntPlateCell : Component
     public const string UnlockedOpenLoop = "Unlocked-OpenLoop";
     public const string UnlockedOpenIdle = "Unlocked-OpenIdle";
 
-    private static readonly Color CoverColor = new(0.78f, 0.8f, 0.84f);
-    private static readonly Color LockedCoverColor = new(0.55f, 0.57f, 0.62f);
-    private static readonly Color OpenColor = new(0.98f, 0.96f, 0.9f);
-    private static readonly Color GlowColor = new(1f, 0.85f, 0.3f, 0.8f);
+    /// <summary>The cloche over a plate not yet uncovered; a locked one is the same cloche, dimmed.</summary>
+    public const string ClochePicture = "RewardHuntCloche";
+
+    /// <summary>The plate once its cloche is lifted, under the prize.</summary>
+    public const string OpenPlatePicture = "RewardHuntPlateOpen";
+
+    private static readonly Color LockedCoverColor = new(0.62f, 0.64f, 0.7f);
 
     public Image Cover { get; set; } = null!;
 
@@ -47,16 +50,14 @@ public sealed class RewardHuntPlateCell : Component
         var root = SceneObject.CreateUI(name, parent);
         root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(180, 180), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var plate = new RewardHuntPlateCell();
-        plate.Glow = Layer(root, "Glow", GlowColor, 1.12f).SceneObject;
-        plate.Cover = Layer(root, "Cover", CoverColor, 1f);
+        plate.Glow = Layer(root, "Glow", "RewardHuntGlow", 1.3f).SceneObject;
+        plate.Cover = Layer(root, "Cover", ClochePicture, 1f);
         plate.Cover.RaycastTarget = true;
         plate.Button = root.AddComponent<Button>();
         plate.Button.TargetGraphic = plate.Cover;
         plate.Button.UseTint = false;
         plate.Button.OnClick.AddListener(plate.OnCellClicked);
-        var knob = Layer(plate.Cover.SceneObject, "Knob", new Color(0.62f, 0.64f, 0.7f), 0.22f);
-        knob.SceneObject.RectTransform.AnchoredPosition = new Vector2(0, 48);
-        plate.Lock = Layer(root, "Lock", new Color(0.35f, 0.3f, 0.28f), 0.3f).SceneObject;
+        plate.Lock = Layer(root, "Lock", "RewardHuntLock", 0.5f).SceneObject;
         var rewards = UIRewardBackground.Create(root, "UIRewardBackground");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 140));
         rewards.SceneObject.Transform.LocalScale = Vector2.Zero;
@@ -167,13 +168,14 @@ public sealed class RewardHuntPlateCell : Component
         CurrentTrigger = trigger;
         var open = trigger is UnlockedOpenLoop or UnlockedOpenIdle;
         var locked = trigger is LockedLoop or LockedIn or LockedClick;
-        Cover.Color = open ? OpenColor : locked ? LockedCoverColor : CoverColor;
+        Cover.SetSprite(open ? OpenPlatePicture : ClochePicture);
+        Cover.Color = locked ? LockedCoverColor : Color.White;
         Cover.SceneObject.Transform.LocalScale = open ? new Vector2(0.9f, 0.9f) : Vector2.One;
         Lock.SetActive(locked);
         Glow.SetActive(trigger is UnlockedGlowLoop or LockedOut);
     }
 
-    private static Image Layer(SceneObject parent, string name, Color color, float scale)
+    private static Image Layer(SceneObject parent, string name, string picture, float scale)
     {
         var holder = SceneObject.CreateUI(name, parent);
         if (scale == 1f)
@@ -189,8 +191,8 @@ public sealed class RewardHuntPlateCell : Component
         }
 
         var image = holder.AddComponent<Image>();
-        image.Color = color;
-        image.ShowPlaceholderLabel = false;
+        image.SetSprite(picture);
+        image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
     }
