@@ -88,13 +88,10 @@ public sealed class DesignConfigRouletteGame : DesignConfig
     /// <summary>Ziravo Divavo's board: four rows of four, one cell sprite per row.</summary>
     public static DesignConfigRouletteGame ZiravoDivavoDefault()
     {
-        var design = new DesignConfigRouletteGame { Name = "DesignConfigRouletteGameZiravoDivavo", IsDefault = true, TimerPosition = new Vector2(0, 1330) };
+        var design = new DesignConfigRouletteGame { Name = "DesignConfigRouletteGameZiravoDivavo", IsDefault = true, TimerPosition = new Vector2(0, 1330), Background = "ZiravoDivavoBackground" };
         for (var row = 0; row < 4; row++)
         {
-            design.CellImages.Add(null);
-            design.CellGlows.Add(null);
-            design.CellBlues.Add(null);
-            design.CellGrays.Add(null);
+            design.AddCellLook("ZiravoDivavoCell");
             for (var column = 0; column < 4; column++)
             {
                 design.AddCell(new Vector2(-270 + (180 * column), 600 + (180 * row)), new Vector2(166, 166));
@@ -108,11 +105,8 @@ public sealed class DesignConfigRouletteGame : DesignConfig
     /// <summary>Rareduz Odizu's line of eight cells, winding over two rows.</summary>
     public static DesignConfigRouletteGame RareduzOdizuDefault()
     {
-        var design = new DesignConfigRouletteGame { Name = "DesignConfigRouletteGameRareduzOdizu", IsDefault = true, TimerPosition = new Vector2(0, 1170) };
-        design.CellImages.Add(null);
-        design.CellGlows.Add(null);
-        design.CellBlues.Add(null);
-        design.CellGrays.Add(null);
+        var design = new DesignConfigRouletteGame { Name = "DesignConfigRouletteGameRareduzOdizu", IsDefault = true, TimerPosition = new Vector2(0, 1170), Background = "RareduzOdizuBackground" };
+        design.AddCellLook("RareduzOdizuCell");
         for (var i = 0; i < 8; i++)
         {
             var (row, column) = (i / 4, i / 4 == 0 ? i % 4 : 3 - (i % 4));
@@ -125,6 +119,15 @@ public sealed class DesignConfigRouletteGame : DesignConfig
 
     private static List<string>? CurrentSeasonNames() =>
         SingletonManager<DataManager>.HasInstance && DataManager.Instance.CurrentSeasonInfo is { } season ? season.GetAllSeasonalNames() : null;
+
+    /// <summary>A row's cell picture, with the shared shapes the game tints for the glow, the won mark and the taken cover.</summary>
+    private void AddCellLook(string cell)
+    {
+        CellImages.Add(cell);
+        CellGlows.Add("RouletteCellGlow");
+        CellBlues.Add("RouletteCellShape");
+        CellGrays.Add("RouletteCellShape");
+    }
 
     private void AddCell(Vector2 position, Vector2 size)
     {

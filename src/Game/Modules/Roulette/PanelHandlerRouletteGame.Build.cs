@@ -105,12 +105,12 @@ public sealed partial class PanelHandlerRouletteGame
         panel.RedButton = DialogParts.Button(arcade, "RedButton", ButtonType.Red, GenericButtonObject.DirectTextKey, 110, new Vector2(360, 130));
         panel.RedButton.MainTextGroup.Text = InterfaceTexts.Get("Play");
         panel.RedButton.AddAction(panel.OnButtonClickedClaim);
-        var tokens = Corner(arcade, "TokenCounter", new Vector2(0f, 0f), new Vector2(60, 170));
+        var tokens = Corner(arcade, "TokenCounter", new Vector2(0f, 0f), new Vector2(60, 170), "arcade_token/default");
         panel.TokenText = Counter(tokens, "TokenText");
         var tokenButton = tokens.AddComponent<Button>();
         tokenButton.OnClick.AddListener(panel.OnClickArcadeToken);
         panel.TargetToken = tokens.RectTransform;
-        var bag = Corner(arcade, "Bag", new Vector2(1f, 0f), new Vector2(-60, 170));
+        var bag = Corner(arcade, "Bag", new Vector2(1f, 0f), new Vector2(-60, 170), "UIInventoryBagIcon");
         panel.BagCount = Counter(bag, "BagCountText");
         panel.BagButton = bag.AddComponent<Button>();
         panel.TargetInventory = bag.RectTransform;
@@ -159,19 +159,25 @@ public sealed partial class PanelHandlerRouletteGame
         return panel;
     }
 
-    private static SceneObject Corner(SceneObject parent, string name, Vector2 anchor, Vector2 position)
+    /// <summary>A counter's plate with its icon at the left: the tokens, or the bag.</summary>
+    private static SceneObject Corner(SceneObject parent, string name, Vector2 anchor, Vector2 position, string icon)
     {
         var holder = SceneObject.CreateUI(name, parent);
         holder.RectTransform.Place(anchor, new Vector2(170, 90), position, anchor);
-        var image = holder.AddComponent<Image>();
-        image.Color = new Color(0.3f, 0.2f, 0.45f);
-        image.ShowPlaceholderLabel = false;
+        holder.AddComponent<Image>().SetSprite("RouletteCounterPlate");
+        var picture = SceneObject.CreateUI("Icon", holder);
+        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(-14, 0), new Vector2(0f, 0.5f));
+        var image = picture.AddComponent<Image>();
+        image.SetSprite(icon);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
         return holder;
     }
 
     private static TextBlock Counter(SceneObject parent, string name)
     {
-        var text = SceneUi.Label(parent, name, "0", 44, new Vector2(0.5f, 0.5f), new Vector2(160, 80), bold: true);
+        var text = SceneUi.Label(parent, name, "0", 44, new Vector2(0.5f, 0.5f), new Vector2(100, 80), bold: true);
+        text.RectTransform.AnchoredPosition = new Vector2(30, 0);
         text.Alignment = TextAlignment.Center;
         text.Color = Color.White;
         return text;

@@ -779,6 +779,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         if (!string.IsNullOrEmpty(background))
         {
             ImageBackground.SetSprite(background);
+            ImageBackground.Color = Color.White;
         }
 
         base.ShowPanel();

@@ -55,8 +55,8 @@ public sealed class RouletteGameCellObject : Component
         cell.UIRewardBackground = rewards;
         var gray = Layer(root, "CellGray", GrayColor, centred: true);
         cell.CellGray = gray.SceneObject;
-        cell.TickImage = Tick(root, "TickImage", new Color(0.3f, 0.75f, 0.3f));
-        cell.SpineTickAnimation = Tick(root, "SpineTickAnimation", new Color(0.2f, 0.85f, 0.35f));
+        cell.TickImage = Tick(root, "TickImage");
+        cell.SpineTickAnimation = Tick(root, "SpineTickAnimation");
         var icon = SceneObject.CreateUI("SlotIcon", root);
         icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(70, 70));
         var iconImage = icon.AddComponent<Image>();
@@ -73,6 +73,11 @@ public sealed class RouletteGameCellObject : Component
     public void SetCellDesign(string? cellSprite, string? blueSprite, string? glowSprite, string? graySprite)
     {
         SetSprite(CellImage, cellSprite);
+        if (!string.IsNullOrEmpty(cellSprite))
+        {
+            CellImage.Color = Color.White;
+        }
+
         SetSprite(CellBlue, blueSprite);
         SetSprite(GlowImage, glowSprite);
         SetSprite(CellGray.GetComponent<Image>(), graySprite);
@@ -195,13 +200,12 @@ public sealed class RouletteGameCellObject : Component
         return image;
     }
 
-    private static SceneObject Tick(SceneObject parent, string name, Color color)
+    private static SceneObject Tick(SceneObject parent, string name)
     {
         var holder = SceneObject.CreateUI(name, parent);
-        holder.RectTransform.Place(new Vector2(1f, 0f), new Vector2(54, 54), new Vector2(-8, 8), new Vector2(1f, 0f));
+        holder.RectTransform.Place(new Vector2(1f, 0f), new Vector2(64, 64), new Vector2(-4, 4), new Vector2(1f, 0f));
         var image = holder.AddComponent<Image>();
-        image.Color = color;
-        image.ShowPlaceholderLabel = false;
+        image.SetSprite("TickIcon");
         image.RaycastTarget = false;
         return holder;
     }
