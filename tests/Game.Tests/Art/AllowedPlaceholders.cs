@@ -15,7 +15,6 @@ internal static class AllowedPlaceholders
     [
         ("ShellGame*", "the shell game's scene"),
         ("EagleGame*", "the eagle game's scene"),
-        ("SplashStartButton", "the shell and eagle games' splash"),
         ("UIRewardContentBubble", "the shell game's reward bubble"),
         ("Puzzle*", "the puzzle game's scene"),
         ("puzzle_token_1/default", "the puzzle game's token"),
