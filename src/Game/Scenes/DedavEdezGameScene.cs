@@ -36,7 +36,8 @@ public sealed class DedavEdezGameScene : SceneDefinition
     {
         var assets = SharedAssets.Current;
         var canvas = SceneUi.Canvas("DedavEdezGameCanvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "DedavEdezBackground", new Color(0.36f, 0.6f, 0.36f));
+        var background = SceneUi.FullScreenImage(canvas, "DedavEdezBackground", Color.White);
+        background.SetSprite("DedavEdezBackground");
         background.RaycastTarget = true;
 
         var origin = SceneObject.CreateUI("TrailOrigin", canvas);
@@ -274,8 +275,8 @@ public sealed class DedavEdezGameScene : SceneDefinition
         var back = SceneObject.CreateUI("Background", o);
         back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1300, DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit), new Vector2(0, -DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit / 2));
         var backImage = back.AddComponent<Image>();
+        backImage.SetSprite("DedavEdezBase");
         backImage.RaycastTarget = false;
-        backImage.ShowPlaceholderLabel = false;
         var road = SceneObject.CreateUI("Road", o);
         road.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit), new Vector2(0, -DedavEdezTrail.BaseHeight * DedavEdezTrail.Unit / 2));
         SceneUi.PictureOn(road, "UIButtonGrayImage").Color = new Color(0.55f, 0.45f, 0.3f, 0.25f);
@@ -298,7 +299,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
                 b.PathTiles.Add(marker.AddComponent(new DedavEdezPathTile
                 {
                     LocalPosition = TilePosition(i),
-                    PathSprite = SceneUi.PictureOn(Container("Sprite", marker), "UIButtonGrayImage"),
+                    PathSprite = SceneUi.PictureOn(Container("Sprite", marker), "DedavEdezTile"),
                     PathSpriteRendererGlow = SceneUi.PictureOn(Container("Glow", marker), "halo/Yellow"),
                     PathReward = Container("Reward", marker),
                     PathRewardImage = SceneUi.PictureOn(Container("RewardImage", marker), "chest_giftbox/default"),
@@ -346,7 +347,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         glowImage.Color = new Color(1, 1, 1, 0);
         var tile = SceneObject.CreateUI("Path", o);
         tile.RectTransform.Stretch();
-        var tileImage = SceneUi.PictureOn(tile, "UIButtonGrayImage");
+        var tileImage = SceneUi.PictureOn(tile, "DedavEdezTile");
 
         var reward = SceneObject.CreateUI("GiftBox", o);
         reward.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, -40));
@@ -407,7 +408,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         skeleton.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
         var picture = SceneObject.CreateUI("Picture", skeleton);
         picture.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170, 170), new Vector2(0, -85));
-        SceneUi.PictureOn(picture, "skin/Chef").PreserveAspect = true;
+        SceneUi.PictureOn(picture, "DedavEdezSteward").PreserveAspect = true;
         DedavEdezTrail.Place(skeleton, new Vector2(0, DedavEdezStewardController.BaseYPos));
         return steward;
     }
@@ -485,7 +486,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         outer.SetActive(false);
         var back = SceneObject.CreateUI("Background", o);
         back.RectTransform.Stretch();
-        var backImage = SceneUi.PictureOn(back, "UIButtonGrayImage");
+        var backImage = SceneUi.PictureOn(back, "DedavEdezWheelSlice");
         var inner = SceneObject.CreateUI("GlowInner", o);
         inner.RectTransform.Stretch(6, 6, 6, 6);
         var innerImage = SceneUi.PictureOn(inner, "halo/Yellow");

@@ -42,9 +42,9 @@ public sealed class DedavEdezBase : Component
 
     public TextBlock? EndRewardText { get; set; }
 
-    /// <summary>The backgrounds the bases take in turn, by base number.</summary>
+    /// <summary>The tints the bases' ground picture takes in turn, by base number.</summary>
     public IReadOnlyList<Color> OrderedBackgrounds { get; set; } =
-        [new Color(0.5f, 0.72f, 0.42f), new Color(0.44f, 0.66f, 0.46f), new Color(0.56f, 0.7f, 0.38f)];
+        [new Color(1f, 1f, 1f), new Color(0.9f, 0.96f, 1f), new Color(1f, 0.97f, 0.88f)];
 
     public int CurrentBaseIndex { get; private set; }
 
