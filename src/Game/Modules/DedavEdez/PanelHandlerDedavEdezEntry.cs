@@ -29,7 +29,7 @@ public sealed class PanelHandlerDedavEdezEntry : MiniGameFrame.MiniGameEntryPopu
     public PanelHandlerTimer BoardCountdown { get; set; } = null!;
 
     public static PanelHandlerDedavEdezEntry Create(SceneObject? parent) =>
-        Build<PanelHandlerDedavEdezEntry>(parent, string.Empty, ("TrailIcon", "trail_item/default", 290, new Vector2(220, 220)), (410, 672), "BoardCountdown", static (panel, parts, _) => (panel.TextTitle, panel.BoardCountdown) = (parts.Title!, parts.Countdown), MiniGameFrame.MiniGameEntryWindow.Tall(54, 700));
+        Build<PanelHandlerDedavEdezEntry>(parent, string.Empty, ("TrailIcon", "trail_item/default", 290, new Vector2(220, 220)), (410, 672), "BoardCountdown", static (panel, parts, _) => (panel.TextTitle, panel.BoardCountdown) = (parts.Title!, parts.Countdown), MiniGameFrame.MiniGameEntryWindow.Tall(54, 700), "DedavEdezEntryBackground");
 
     protected override Config EntryConfig => DedavEdezConfig;
 

@@ -34,7 +34,7 @@ internal static class MiniGameEntryLayout
         var lastChance = SceneObject.CreateUI("LastChanceArea", window);
         lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420, 70), new Vector2(0, lastChanceTop), new Vector2(0.5f, 0f));
         var mark = lastChance.AddComponent<Image>();
-        mark.Color = new Color(0.85f, 0.15f, 0.2f);
+        mark.SetSprite("MiniGameLastChanceRibbon");
         mark.RaycastTarget = false;
         var lastChanceText = SceneUi.Label(lastChance, "LastChanceText", InterfaceTexts.Get("Last chance!"), 40, new Vector2(0.5f, 0.5f), new Vector2(400, 64), bold: true);
         lastChanceText.Alignment = TextAlignment.Center;

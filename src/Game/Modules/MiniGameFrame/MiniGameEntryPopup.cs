@@ -83,9 +83,10 @@ public abstract class MiniGameEntryPopup : PanelHandler
     /// <summary>
     /// Builds a popup of <typeparamref name="TPanel"/>: its window (<paramref name="window"/>, or the usual one) with
     /// the title and the game's picture, the shared lower half (its countdown, the title and the picture handed to
-    /// <paramref name="bind"/>) and the close button, hidden and wired.
+    /// <paramref name="bind"/>) and the close button, hidden and wired; a game with a <paramref name="backdrop"/>
+    /// shows its own picture inside the window, behind all of that.
     /// </summary>
-    internal static TPanel Build<TPanel>(SceneObject? parent, string title, (string Name, string Sprite, float Y, Vector2 Size) picture, (float GrandPrizeTop, float LastChanceTop) layout, string countdownName, Action<TPanel, MiniGameEntryParts, Engine.UI.Image> bind, MiniGameEntryWindow? window = null)
+    internal static TPanel Build<TPanel>(SceneObject? parent, string title, (string Name, string Sprite, float Y, Vector2 Size) picture, (float GrandPrizeTop, float LastChanceTop) layout, string countdownName, Action<TPanel, MiniGameEntryParts, Engine.UI.Image> bind, MiniGameEntryWindow? window = null, string? backdrop = null)
         where TPanel : MiniGameEntryPopup, new()
     {
         using var build = EngineLoop.Current.BeginBuild();
@@ -93,6 +94,16 @@ public abstract class MiniGameEntryPopup : PanelHandler
         var look = window ?? MiniGameEntryWindow.Usual;
         var (root, panelBase, frame) = DialogParts.Frame(parent, name, new Vector2(900, look.Height));
         var panel = new TPanel { panelBase = panelBase, panelContent = frame };
+        if (backdrop != null)
+        {
+            var holder = SceneObject.CreateUI("Backdrop", frame);
+            holder.RectTransform.Stretch();
+            holder.RectTransform.SizeDelta = new Vector2(-40, -40);
+            var backdropImage = holder.AddComponent<Engine.UI.Image>();
+            backdropImage.SetSprite(backdrop);
+            backdropImage.RaycastTarget = false;
+        }
+
         var titleText = DialogParts.Text(frame, look.TitleName, title, look.TitleSize, look.TitleTop, look.TitleBox, bold: true);
         var image = DialogParts.Picture(frame, picture.Name, picture.Sprite, picture.Y, picture.Size);
         var parts = MiniGameEntryLayout.Build(frame, layout.GrandPrizeTop, layout.LastChanceTop, countdownName, panel.OnButtonClicked) with { Title = titleText };

@@ -27,7 +27,7 @@ public sealed class PanelHandlerZiziWheelEntry : MiniGameFrame.MiniGameEntryPopu
     public RewardData GrandPrizes { get; private set; } = new();
 
     public static PanelHandlerZiziWheelEntry Create(SceneObject? parent) =>
-        Build<PanelHandlerZiziWheelEntry>(parent, InterfaceTexts.Get("Zizi Wheel"), ("WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260)), (480, 380), "ZiziCountdown", static (panel, parts, _) => panel.ZiziCountdown = parts.Countdown);
+        Build<PanelHandlerZiziWheelEntry>(parent, InterfaceTexts.Get("Zizi Wheel"), ("WheelPicture", "ZiziWheelEntryPicture", 280, new Vector2(260, 260)), (480, 380), "ZiziCountdown", static (panel, parts, _) => panel.ZiziCountdown = parts.Countdown, backdrop: "ZiziWheelEntryBackground");
 
     protected override Config EntryConfig => ZiziWheelConfig;
 
