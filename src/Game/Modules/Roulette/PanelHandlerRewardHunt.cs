@@ -152,6 +152,7 @@ public sealed partial class PanelHandlerRewardHunt : PanelHandler
         if (!string.IsNullOrEmpty(shownDesign.Background))
         {
             BackgroundImage.SetSprite(shownDesign.Background);
+            BackgroundImage.Color = Color.White;
         }
 
         SetPanel();
