@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// directions at <see cref="StartSpeed"/> canvas pixels a second, fall with <see cref="Gravity"/> (y grows
 /// downwards), live <see cref="Lifetime"/> seconds, shrink by <see cref="EndScale"/> and fade out over the last
 /// <see cref="FadeDuration"/> of it. They are drawn with the canvas, so over the pictures drawn before them, and move
-/// with the object (a burst on a moving holder moves along). A pool of <see cref="Capacity"/> is made once; a burst
+/// with the object (a burst on a moving holder moves along); hiding the object drops them. A pool of <see cref="Capacity"/> is made once; a burst
 /// larger than the free pool reuses the oldest live particles, and a steady frame allocates nothing.
 /// </summary>
 public sealed class UIParticleSystem : Graphic
@@ -101,6 +101,9 @@ public sealed class UIParticleSystem : Graphic
         alive = 0;
         IsPlaying = false;
     }
+
+    /// <summary>A hidden burst drops its particles: the next showing starts afresh.</summary>
+    protected internal override void OnDisable() => Clear();
 
     protected internal override void Update()
     {
