@@ -38,10 +38,13 @@ public sealed partial class BuddySceneTests
 
         Assert.Equal((BuddyGameController.GrandPrizeRectangleWheelYPosition, 0f), (scene.GrandPrizeRectangle.RectTransform.AnchoredPosition.Y, scene.GrandPrizeGroup.Alpha));
         Assert.Equal(BuddyGameController.TimerWheelYPosition, timer.AnchoredPosition.Y);
+        var wheel = scene.BuddyGameWheelController;
+        Assert.Equal(("WheelEnter", 1f), (wheel.WheelAreaState, wheel.WheelBase.Transform.LocalScale.X));
 
         scene.OnButtonClickedBuddyFriendsPanelBack();
         host.RunFor(1);
         Assert.Equal(BuddyGameScreenType.Friends, scene.CurrentScreenType);
+        Assert.Equal("WheelExit", wheel.WheelAreaState);
         Assert.Equal(places, pots.Select(p => p.SceneObject.RectTransform.AnchoredPosition));
         Assert.Equal(1f, chosen.SceneObject.Transform.LocalScale.X, 3);
         Assert.Equal((true, true, true), (chosen.BackgroundBase.ActiveSelf, chosen.PlayerAvatarBase.ActiveSelf, chosen.ProgressMeterArea.ActiveSelf));
@@ -68,6 +71,7 @@ public sealed partial class BuddySceneTests
         }
 
         Assert.True(pot.Plant.Transform.LocalScale.Y > before, "the plant is taller after its mission");
+        Assert.Equal("GrowToNext", pot.PlantState);
         Assert.Contains(heights, h => h > before && Math.Abs(h - heights[^1]) > 0.01f);
         Assert.True(sparkles > 0, "the growth bursts its sparkles");
     }

@@ -63,6 +63,9 @@ public sealed class BuddyCell : Component
 
     public BuddyGameMatchExternalDto? Match => currentMatch;
 
+    /// <summary>The plant's last trigger or state: "SetLevel", "GrowToNext", "SetEntry" or "PlantPotEmpty".</summary>
+    public string PlantState { get; private set; } = string.Empty;
+
     /// <summary>The plant's growth: the mission it is in (the mission count once grown).</summary>
     public int PlantLevel { get; private set; }
 
@@ -121,6 +124,7 @@ public sealed class BuddyCell : Component
     public void SetPlantLevelInstant(int missionIndex)
     {
         growth?.Kill();
+        PlantState = "SetLevel";
         PlantLevel = missionIndex;
         Plant.Transform.LocalScale = new Vector2(PlantScale(missionIndex));
     }
@@ -129,6 +133,7 @@ public sealed class BuddyCell : Component
     public void LevelUpPlant()
     {
         growth?.Kill();
+        PlantState = "GrowToNext";
         PlantLevel++;
         growth = Plant.Transform.DoScale(PlantScale(PlantLevel), GrowSeconds).SetEase(Ease.OutElastic).SetLink(SceneObject);
         GlowSparkle?.Play();
@@ -206,6 +211,7 @@ public sealed class BuddyCell : Component
     /// <summary>A planted pot whose buddy is still to be introduced: the empty look, the plant an empty pot.</summary>
     public void SetEmptyVisual()
     {
+        PlantState = "PlantPotEmpty";
         EmptyAvatarBase.SetActive(true);
         EmptyAvatarBase.Transform.LocalScale = Vector2.One;
         PlayerAvatarBase.SetActive(false);
@@ -254,6 +260,7 @@ public sealed class BuddyCell : Component
             }
 
             // The plant's entry: the seedling springs out of the soil.
+            PlantState = "SetEntry";
             var height = Plant.Transform.LocalScale;
             Plant.Transform.LocalScale = new Vector2(height.X, 0f);
             Plant.Transform.DoScale(height, 0.4f).SetEase(Ease.OutBack).SetLink(SceneObject);
