@@ -55,7 +55,8 @@ public sealed partial class VizezAraruvuScene
         var plus = SceneUi.IconButton(wheelBase, "BetIncreaseButton", "SlotBetPlus", new Vector2(0.5f, 0.5f), new Vector2(-120, 330), new Vector2(100, 100));
         var button = BuildSpinButton(wheelBase, config, spinning, assets);
 
-        var completed = SceneUi.Label(screen, "CompletedText", InterfaceTexts.Get("Plant fully grown!"), 72, new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, 150), bold: true).SceneObject;
+        // Under the grown plant, which stands where the wheel was.
+        var completed = SceneUi.Label(screen, "CompletedText", InterfaceTexts.Get("Plant fully grown!"), 72, new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, 430), bold: true).SceneObject;
         completed.GetComponent<TextBlock>()!.Alignment = TextAlignment.Center;
         completed.GetComponent<TextBlock>()!.Color = Color.White;
         completed.SetActive(false);
