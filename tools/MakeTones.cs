@@ -58,6 +58,50 @@ Write("MiniGames/BuddyProgressBarMilestone", Arpeggio([659, 988, 1319], 0.07, de
 Write("MiniGames/BuddyPlantWater", Noise(0.5, decay: 5).LowPass(0.06f).Mix(Clicks(0.5, 9), 0.15f));
 Write("MiniGames/BuddySparkle", Arpeggio([2093, 2637, 3136], 0.04, decay: 30).Mix(Noise(0.04, decay: 90), 0.3f));
 
+// The pearl game, the urns, the shell game, the eagle game, collect with friends and the two calendars.
+Write("MiniGames/PearlPrize", Arpeggio([880, 1109, 1319, 1760], 0.07, decay: 14).Mix(Tone(3520, 0.3, decay: 12), 0.15f));
+Write("MiniGames/PearlTridentShellPop", Noise(0.05, decay: 90).Mix(Tone(740, 0.08, decay: 45), 0.6f));
+Write("MiniGames/PearlWin", Arpeggio([1319, 1568, 1976, 2637], 0.06, decay: 16).Mix(Noise(0.05, decay: 80), 0.2f));
+Write("MiniGames/PearlTridentWin", Sweep(300, 1200, 0.2).Then(Arpeggio([1175, 1480, 1760], 0.07, decay: 16), 0.02));
+Write("MiniGames/UrnChestAppear", Sweep(120, 360, 0.3).Mix(Noise(0.3, decay: 8).LowPass(0.05f), 0.5f));
+Write("MiniGames/UrnChestOpening", Tone(196, 0.1, decay: 30).Mix(Noise(0.08, decay: 50).LowPass(0.3f), 0.5f).Then(Sweep(400, 900, 0.15), 0.03));
+Write("MiniGames/UrnWhiteSmoke", Noise(0.45, decay: 6).LowPass(0.2f).Mix(Arpeggio([1047, 1568], 0.1, decay: 14), 0.3f));
+Write("MiniGames/UrnGreenSmoke", Noise(0.45, decay: 6).LowPass(0.07f).Mix(Sweep(300, 180, 0.4), 0.4f));
+Write("MiniGames/UrnSnake", Noise(0.5, decay: 3).LowPass(0.6f).Mix(Sweep(900, 700, 0.5), 0.15f));
+Write("MiniGames/UrnIdolCollect", Arpeggio([587, 740, 880, 1175, 1480], 0.08, decay: 10).Mix(Tone(294, 0.4, decay: 6), 0.3f));
+Write("MiniGames/UrnItemBag", Tone(262, 0.12, decay: 30).Mix(Clicks(0.12, 40), 0.3f));
+Write("MiniGames/UrnWallCrack", Noise(0.25, decay: 18).Mix(Clicks(0.25, 30), 0.6f).LowPass(0.5f));
+Write("MiniGames/UrnFoundItemHit", Tone(1568, 0.07, decay: 55).Mix(Tone(2093, 0.07, decay: 55), 0.5f));
+Write("MiniGames/ShellCardMove", Noise(0.12, decay: 25).LowPass(0.35f).Mix(Sweep(500, 350, 0.12), 0.3f));
+Write("MiniGames/ShellCardFlip", Noise(0.06, decay: 70).LowPass(0.5f).Mix(Tone(1100, 0.05, decay: 80), 0.4f));
+Write("MiniGames/ShellWalking", Clicks(0.4, 6).Mix(Tone(150, 0.4, decay: 4), 0.3f));
+Write("MiniGames/ShellCardCoin", Arpeggio([1319, 1976], 0.06, decay: 24));
+Write("MiniGames/ShellCardEnergy", Sweep(700, 1600, 0.18).Mix(Tone(1600, 0.1, decay: 30), 0.3f));
+Write("MiniGames/ShellCardBomb", Noise(0.4, decay: 8).LowPass(0.1f).Mix(Tone(80, 0.4, decay: 8), 0.7f));
+Write("MiniGames/ShellCardTouch", Tone(990, 0.035, decay: 110));
+Write("MiniGames/ShellWorldReverseSpin", Clicks(0.6, 20).Mix(Sweep(600, 400, 0.6), 0.2f));
+Write("MiniGames/ShellFireball", Noise(0.5, decay: 5).LowPass(0.25f).Mix(Sweep(200, 800, 0.5), 0.3f));
+Write("MiniGames/ShellGameStartAndBonus", Arpeggio([523, 659, 784, 988, 1175], 0.07, decay: 12));
+Write("MiniGames/ShellJackpotCardSwing", Sweep(400, 1000, 0.12).Then(Sweep(1000, 400, 0.12), 0.0));
+Write("MiniGames/ShellPiggyCheer", Arpeggio([698, 880, 698, 1047], 0.08, decay: 14).Mix(Noise(0.3, decay: 10).LowPass(0.4f), 0.15f));
+Write("MiniGames/EagleCupPlacement", Tone(233, 0.1, decay: 35).Mix(Noise(0.05, decay: 70).LowPass(0.2f), 0.5f));
+Write("MiniGames/EagleCry", Sweep(1800, 1200, 0.3).Mix(Sweep(2400, 1500, 0.3), 0.4f));
+Write("MiniGames/EagleSnake", Noise(0.4, decay: 4).LowPass(0.7f).Mix(Sweep(400, 250, 0.4), 0.3f));
+Write("MiniGames/EagleCupClick", Tone(660, 0.04, decay: 90).Mix(Tone(1980, 0.03, decay: 120), 0.4f));
+Write("MiniGames/EaglePrize", Arpeggio([784, 1047, 1319, 1568, 2093], 0.06, decay: 12));
+Write("MiniGames/EagleWingFlap", Noise(0.09, decay: 30).LowPass(0.15f).Then(Noise(0.09, decay: 30).LowPass(0.15f), 0.08));
+Write("MiniGames/EagleCupShuffle", Clicks(0.5, 18).Mix(Noise(0.5, decay: 4).LowPass(0.1f), 0.4f));
+Write("MiniGames/FriendsWheelSpin", Sweep(350, 1050, 0.18).Mix(Clicks(0.18, 30), 0.3f));
+Write("MiniGames/FriendsSparklePop", Noise(0.04, decay: 90).Mix(Arpeggio([1760, 2349, 2960], 0.045, decay: 24), 0.7f));
+Write("MiniGames/FriendsPiggyHit", Tone(165, 0.15, decay: 28).Mix(Noise(0.1, decay: 40).LowPass(0.3f), 0.6f));
+Write("MiniGames/FriendsCoinIncrement", Clicks(0.4, 22).Mix(Sweep(1200, 1800, 0.4), 0.25f));
+Write("MiniGames/CalendarSparklePop", Noise(0.05, decay: 80).Mix(Arpeggio([1397, 1865, 2489], 0.05, decay: 22), 0.7f));
+Write("MiniGames/CalendarPrize", Arpeggio([659, 831, 988, 1319], 0.08, decay: 12));
+Write("MiniGames/CalendarStarParticle", Tone(2637, 0.12, decay: 30).Mix(Tone(3951, 0.12, decay: 40), 0.4f));
+Write("MiniGames/CalendarConfetti", Noise(0.35, decay: 9).LowPass(0.6f).Mix(Arpeggio([1047, 1319, 1568], 0.06, decay: 20), 0.5f));
+Write("MiniGames/CalendarMagicPrize", Sweep(500, 2000, 0.3).Then(Arpeggio([1568, 1976, 2349, 3136], 0.06, decay: 14), 0.0));
+Write("MiniGames/CalendarDayLocked", Tone(220, 0.09, decay: 35).Then(Tone(185, 0.09, decay: 35), 0.02));
+
 // Music: a bass note and a melody per bar, looped by the game.
 Write("Music/CoreMetaA", Song([60, 64, 67, 72, 67, 64, 62, 65], [48, 48, 53, 55], 0.25));
 Write("Music/CoreMetaB", Song([67, 65, 64, 62, 64, 65, 67, 69], [48, 53, 55, 48], 0.25));

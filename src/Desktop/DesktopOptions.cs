@@ -82,6 +82,9 @@ internal sealed class DesktopOptions
           --server-no-plant-entry
                               (test and try-out) the built-in server's login queue leaves out the plant
                               buddies' entry popup
+          --server-games-near-end
+                              (test and try-out) the built-in server starts the pick games, the plant
+                              buddies and the calendars one step from their end
           --server-bot-friends N
                               (try-out) new players of the built-in server start with N computer
                               friends (0 to 5)
@@ -222,6 +225,8 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in server's login queue leaves out the plant buddies' entry popup.</summary>
     public bool ServerNoPlantEntry { get; private set; }
+
+    public bool ServerGamesNearEnd { get; private set; }
 
     /// <summary>New players of the built-in server start with this many computer friends.</summary>
     public int ServerBotFriends { get; private set; }
@@ -449,6 +454,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-no-plant-entry":
                     options.ServerNoPlantEntry = true;
+                    break;
+                case "--server-games-near-end":
+                    options.ServerGamesNearEnd = true;
                     break;
                 case "--server-bot-friends":
                     options.ServerBotFriends = (int)ParseAmount(arg, Value(), 5);

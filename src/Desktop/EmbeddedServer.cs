@@ -63,6 +63,7 @@ internal sealed class EmbeddedServer : IDisposable
             NewPlayersCalendarClaimed = options.ServerCalendarClaimed,
             NewPlayersShellGameGiven = options.ServerShellGameGiven,
             LoginQueuePlantEntry = !options.ServerNoPlantEntry,
+            GamesNearEnd = options.ServerGamesNearEnd,
             NewPlayersBotFriends = options.ServerBotFriends,
             StartingEnergy = options.ServerStartEnergy,
             SpinSeed = options.ServerSpinSeed,

@@ -71,6 +71,17 @@ public sealed class LocalServerOptions
     public bool NewPlayersShellGameGiven { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: each game starts one step from its end, so its end is seen in a few taps. A shell
+    /// game starts on its last (bonus) step and an eagle game on its last climb; a pearl game or an urn game starts
+    /// in its last phase with one shell (urn) left closed, which holds the grand prize; a new plant starts a few
+    /// points short of its last mission, the missions before it paid; a new player's reward calendar has its first
+    /// six days claimed up to yesterday (today's claim is the seventh, with the band's last milestone), and a
+    /// premium calendar open at a new player's level starts bought, its last day due (the calendars only without
+    /// <see cref="NewPlayersCalendarClaimed"/>). Off as in the game.
+    /// </summary>
+    public bool GamesNearEnd { get; set; }
+
+    /// <summary>
     /// The login queue lists the plant buddies' entry popup for a player who takes part; on as in the game. Tests
     /// and try-outs of other screens from that level switch it off, so the popup does not wait for a tap.
     /// </summary>

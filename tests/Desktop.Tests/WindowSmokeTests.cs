@@ -26,6 +26,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     private const string ShellGameWalk = "shell-game";
     private const string EagleGameWalk = "eagle-game";
     private const string PlantEntryWalk = "plant-buddies-entry";
+    private const string PremiumCalendarToTheEndWalk = "premium-calendar-to-the-end";
+
+    /// <summary>The mini-games' completion popup, whose whole window is its button (so its texts lie under it).</summary>
+    private const string CompletedPopup = "PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton";
 
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
@@ -985,6 +989,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["GameBaseWheel/WheelBase/VizezAraruvuWheel", "ActiveBuddyCell/PlayerName", "Fern", "x10", "90", "0/9", "VizezAraruvuCanvas/TopBar/BackButton"]
         },
+        // Plant buddies to the end (the server starts a new plant a few points short of its last mission): the first
+        // visit's tutorial, the computer buddy's invite accepted, the tutorial's one spin grows the plant to its last
+        // mission, whose reward is taken, and the wheel gives way to the grown plant.
+        {
+            "plant-buddies-to-the-end",
+            [
+                "--server-start-level", "2", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu",
+                "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1", "--smoke-tap", "Accept",
+                "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
+                "--smoke-expect", "You have a buddy! Tap your pot to play together.", "--smoke-tap", "BuddyCell1",
+                "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-tap", "VizezAraruvuSpinButton", "--smoke-tap", "Tap to continue",
+                "--smoke-expect", "Your points fill the bar. Every mission done grows your plant and pays its reward.", "--smoke-tap", "Next",
+                "--smoke-expect", "Your buddy's points count too: grow every plant together!", "--smoke-tap", "Next", "--smoke-wait", "1.5",
+            ],
+            ["Plant fully grown!", "9/9", "VizezAraruvuCanvas/TopBar/BackButton"]
+        },
         // Plant buddies' entry popup in the login queue of a level-2 player: its "Let's go!" leads into the pots, where
         // the tutorial's first part lights the empty first pot, which opens the friends panel's buddy page.
         {
@@ -1020,6 +1040,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Pearl game step reward", "Tap to continue"]
         },
+        // The pearl game to the end (the server starts it in its last phase with one shell closed): the last shell
+        // holds the pearl, its phase prize is claimed, and the game's completion popup shows.
+        {
+            "pearl-game-to-the-end",
+            [
+                "--server-start-level", "13", "--server-pearl-game", "pearl", "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton", "--smoke-idle",
+                "--smoke-tap", "ID_Popup_PearlGameEntry", "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-wait", "1", "--smoke-tap", "Shell14", "--smoke-expect", "You found the pearl!", "--smoke-tap", "Tap to claim", "--smoke-wait", "1",
+            ],
+            [CompletedPopup]
+        },
         // The Zidavivi revuderi (the pearl-game event's turn of urns, Egypt keys from level 17) through its icon's entry
         // popup: the start puts the player in a game, the info popup of a first visit, two urns opened for two keys (the
         // phase bar at 0/3), and the way back, on which the slot screen shows the steps' rewards.
@@ -1033,6 +1064,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "0/3", "--smoke-tap", "CloseButtonZidaviviRevuderi", "--smoke-wait", "3",
             ],
             ["Zidavivi revuderi step reward", "Tap to continue"]
+        },
+        // The Zidavivi revuderi to the end (the server starts it in its last phase with one urn closed): the last urn
+        // holds the idol, its phase prize is claimed, and the game's completion popup shows.
+        {
+            "zidavivi-revuderi-to-the-end",
+            [
+                "--server-start-level", "17", "--server-pearl-game", "egypt", "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton",
+                "--smoke-tap", "CloseButton", "--smoke-tap", "CloseButton", "--smoke-idle",
+                "--smoke-tap", "ID_Popup_ZidaviviRevuderiEntry", "--smoke-tap", "Let's go!", "--smoke-expect", "Every step brings a reward.",
+                "--smoke-wait", "1", "--smoke-tap", "OK", "--smoke-wait", "1", "--smoke-tap", "Shell11", "--smoke-expect", "You found the idol!", "--smoke-tap", "Tap to claim", "--smoke-wait", "1",
+            ],
+            [CompletedPopup]
         },
         // The two roulettes of a level-15 player: the Rareduz Odizu's icon opens its line of cells, the free step is
         // claimed and the next one asks for an ad; Ziravo Divavo's icon opens the grid, a claim spends a token, the
@@ -1082,6 +1125,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Reward Calendar", "Day1/CollectedMask/Check"]
         },
+        // The reward calendar to the end of its week (a new player's six days claimed up to yesterday): the seventh
+        // day's claim reaches the band's last milestone, whose popup shows its rewards.
+        {
+            "reward-calendar-to-the-end",
+            [
+                "--server-start-level", "6", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-expect", "Tap to claim", "--smoke-wait", "1.5",
+                "--smoke-tap", "Tap to claim", "--smoke-expect", "Milestone reached!",
+            ],
+            ["Milestone reached!"]
+        },
         // The premium calendar from level 2: its icon opens the offer with its price, the store's sheet buys it, the
         // first day claims at once and ticks, and the second waits for the next server day.
         {
@@ -1093,6 +1146,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Cells/Cell0", "--smoke-wait", "3",
             ],
             ["Premium Calendar", "Day 1", "Day 2", "Cell0/UIRewardBackground"]
+        },
+        // The premium calendar to its end (bought, its last day due): the login queue opens it, the last day's claim
+        // completes it and its rewards show.
+        {
+            PremiumCalendarToTheEndWalk,
+            [
+                "--server-start-level", "2", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-expect", "Claim", "--smoke-wait", "1", "--smoke-tap", "Cells/Cell6",
+                "--smoke-expect", "Premium calendar reward",
+            ],
+            ["Premium calendar reward", "Tap to continue"]
         },
         // Card gifts with three computer friends: a missing card's Ask asks the first friend listed, who sends it a few
         // seconds later; the side menu's Gifts then lists the gift to collect.
@@ -1129,6 +1192,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["10,000", "x1", "SpinButton"]
         },
+        // Collect with friends to the end with three computer friends (seed 1): two spins run the light to two friends,
+        // the third to an empty cell, which ends the game and pays the piggy bank's coins.
+        {
+            "collect-with-friends-to-the-end",
+            [
+                "--server-start-level", "2", "--server-bot-friends", "3", "--server-chest-seed", "1", "--smoke-timeout", "40", "--smoke-idle",
+                "--smoke-tap", "MetaBuildingButton", "--smoke-wait", "1", "--smoke-tap", "ID_CollectWithFriends", "--smoke-expect", "Explore",
+                "--smoke-wait", "2", "--smoke-tap", "Explore", "--smoke-wait", "1", "--smoke-tap", "SpinButton", "--smoke-expect", "10,000", "--smoke-wait", "5",
+                "--smoke-tap", "SpinButton", "--smoke-expect", "30,000", "--smoke-wait", "5", "--smoke-tap", "SpinButton", "--smoke-expect", "Tap to continue",
+            ],
+            ["Tap to continue"]
+        },
         // Every player's first start of a day brings a free shell game: its splash's start leads to the game, a pick
         // opens the card (step 1 holds no bomb) and the steward walks on; the leave button's quit popup leaves with
         // the bag, whose rewards show on the main screen.
@@ -1138,6 +1213,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-timeout", "40", "--smoke-tap", "SplashStartButton", "--smoke-expect", "ShellGameCanvas/Table/Card1", "--smoke-wait", "4",
                 "--smoke-tap", "ShellGameCanvas/Table/Card1", "--smoke-expect", "2/15", "--smoke-wait", "4",
                 "--smoke-tap", "LeaveWithRewardsButton", "--smoke-tap", "ButtonLeave",
+            ],
+            ["Tap to continue"]
+        },
+        // The shell game to the end (the server starts it on its last step, a bonus step without a bomb): the pick wins
+        // the step, the game ends by itself and the bag with the jackpot shows on the main screen.
+        {
+            "shell-game-to-the-end",
+            [
+                "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", "SplashStartButton", "--smoke-expect", "ShellGameCanvas/Table/Card1", "--smoke-wait", "4",
+                "--smoke-tap", "ShellGameCanvas/Table/Card1", "--smoke-expect", "Tap to continue",
             ],
             ["Tap to continue"]
         },
@@ -1153,6 +1238,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "ButtonCloseEagleGame", "--smoke-tap", "ButtonLeave",
             ],
             ["Tap to continue"]
+        },
+        // The eagle game to the end (the server starts it at its last climb): the pick takes the eagle to the top, the
+        // ending plays, the game ends by itself and the jackpot shows on the main screen.
+        {
+            "eagle-game-to-the-end",
+            [
+                "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
+                "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
+                "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "Eagle game reward",
+            ],
+            ["Eagle game reward", "Tap to continue"]
         },
         // The back button on the main screen asks whether to leave.
         { "leave-dialog", ["--smoke-expect", "SpinButton", "--smoke-key", "Escape"], ["Leave the game?", "Leave"] },
@@ -1221,10 +1317,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var screenshot = Screenshot(name);
         var expectations = shown.SelectMany(s => new[] { "--smoke-expect", s });
         // Players from level 6 meet the reward calendar at their first start: only its own walks do.
-        string[] calendar = name.StartsWith(RewardCalendarWalk, StringComparison.Ordinal) ? [] : ["--server-calendar-claimed"];
+        // The calendars' walks to the end meet them one claim from their end.
+        string[] calendar = name.StartsWith(RewardCalendarWalk, StringComparison.Ordinal) || name == PremiumCalendarToTheEndWalk ? [] : ["--server-calendar-claimed"];
 
         // Every first start of a day brings a free shell game and an eagle game, and their splashes: only their own walks meet them.
-        calendar = name is ShellGameWalk or EagleGameWalk ? calendar : [.. calendar, "--server-shell-game-given"];
+        calendar = name.StartsWith(ShellGameWalk, StringComparison.Ordinal) || name.StartsWith(EagleGameWalk, StringComparison.Ordinal)
+            ? calendar : [.. calendar, "--server-shell-game-given"];
 
         // From level 2 every start brings the plant buddies' entry popup: only its own walk meets it.
         calendar = name is PlantEntryWalk ? calendar : [.. calendar, "--server-no-plant-entry"];

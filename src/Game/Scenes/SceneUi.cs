@@ -119,4 +119,22 @@ internal static class SceneUi
         count.Color = Color.White;
         return (holder, icon, count);
     }
+
+    /// <summary>
+    /// A burst of <paramref name="count"/> sparkles (the engine's canvas particles) that plays each time
+    /// <paramref name="holder"/> is shown, from its centre.
+    /// </summary>
+    public static UIParticleSystem BurstOnShow(SceneObject holder, string sprite, int count, float size, float speed)
+    {
+        var o = SceneObject.CreateUI("Burst", holder);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10));
+        var burst = o.AddComponent<UIParticleSystem>();
+        burst.SetSprite(sprite);
+        burst.BurstCount = count;
+        burst.ParticleSize = new Vector2(size, size);
+        burst.StartSpeed = speed;
+        burst.Lifetime = 0.6f;
+        holder.AddComponent(new UIBurstOnEnable { Burst = burst });
+        return burst;
+    }
 }

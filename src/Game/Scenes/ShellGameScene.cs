@@ -39,6 +39,7 @@ public sealed class ShellGameScene : SceneDefinition
         var steward = Picture(canvas, "StewardPiggy", null, WorldCentre + new Vector2(0, -ShellGameController.NodeRadiusPixels - 90), new Vector2(130, 130), new Color(1f, 0.7f, 0.75f));
         Label(steward.SceneObject, "Name", "Steward", 26, Vector2.Zero, new Vector2(130, 40));
         var smoke = Picture(canvas, "StewardRunningSmokeParticle", null, WorldCentre + new Vector2(-70, -ShellGameController.NodeRadiusPixels - 40), new Vector2(60, 40), new Color(1f, 1f, 1f, 0.6f)).SceneObject;
+        SceneUi.BurstOnShow(smoke, "CollectibleSparkle", 6, 36f, 120f).Color = new Color(0.85f, 0.85f, 0.85f, 0.8f);
         smoke.SetActive(false);
         var bubble = Picture(canvas, "DialogBubbleHolder", "UIRewardContentBubble", WorldCentre + new Vector2(230, -ShellGameController.NodeRadiusPixels + 60), new Vector2(380, 130), Color.White);
         var bubbleText = Label(bubble.SceneObject, "DialogBubbleText", string.Empty, 34, Vector2.Zero, new Vector2(350, 110));
@@ -62,6 +63,7 @@ public sealed class ShellGameScene : SceneDefinition
         jackpotCard.SetActive(false);
         var fireballCard = Picture(canvas, "FireballCardHolder", null, TableCentre, new Vector2(220, 300), new Color(0.95f, 0.45f, 0.2f)).SceneObject;
         var fireballSparkle = Picture(fireballCard, "FireballCardSparkle", null, Vector2.Zero, new Vector2(260, 340), new Color(1f, 1f, 0.6f, 0.4f)).SceneObject;
+        SceneUi.BurstOnShow(fireballSparkle, "CollectibleSparkle", 14, 50f, 480f);
         fireballSparkle.SetActive(false);
         fireballCard.SetActive(false);
         var fireball = Picture(canvas, "Fireball", null, Vector2.Zero, new Vector2(70, 70), new Color(1f, 0.4f, 0.1f)).SceneObject;

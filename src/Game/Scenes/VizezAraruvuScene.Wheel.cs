@@ -55,7 +55,8 @@ public sealed partial class VizezAraruvuScene
         var plus = SceneUi.IconButton(wheelBase, "BetIncreaseButton", "SlotBetPlus", new Vector2(0.5f, 0.5f), new Vector2(-120, 330), new Vector2(100, 100));
         var button = BuildSpinButton(wheelBase, config, spinning, assets);
 
-        var completed = SceneUi.Label(screen, "CompletedText", InterfaceTexts.Get("Plant fully grown!"), 72, new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, 150), bold: true).SceneObject;
+        // Under the grown plant, which stands where the wheel was.
+        var completed = SceneUi.Label(screen, "CompletedText", InterfaceTexts.Get("Plant fully grown!"), 72, new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, 430), bold: true).SceneObject;
         completed.GetComponent<TextBlock>()!.Alignment = TextAlignment.Center;
         completed.GetComponent<TextBlock>()!.Color = Color.White;
         completed.SetActive(false);
@@ -156,6 +157,7 @@ public sealed partial class VizezAraruvuScene
         added.SceneObject.SetActive(false);
         var target = SceneObject.CreateUI("ScoreAddPosition", root);
         target.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(-60, 0), new Vector2(0.5f, 0.5f));
+        var hitBurst = Burst(target, "ScoreAddParticle", 12, 44f, 420f);
 
         var spacing = BarWidth / 3f;
         controller = root.AddWired(new BuddyGameProgressBarController
@@ -166,6 +168,7 @@ public sealed partial class VizezAraruvuScene
             ProgressText = progress,
             ScoreAddPosition = target.RectTransform,
             AddedScoreText = added,
+            ScoreAddParticle = hitBurst,
             InfoBubbleParent = bubble,
             InfoBubbleText = bubbleText,
             GrandReward = grand,
@@ -230,8 +233,10 @@ public sealed partial class VizezAraruvuScene
         label.Alignment = TextAlignment.Center;
         label.Color = Color.White;
         label.RaycastTarget = false;
+        var autoBurst = Burst(o, "ParticleSystemButtonAutoSpinBurst", 16, 50f, 560f);
         return o.AddWired(new VizezAraruvuButtonController
         {
+            ParticleSystemButtonAutoSpinBurst = autoBurst,
             ButtonTrigger = face,
             ButtonSpriteRenderer = faceImage,
             BuddyGameConfig = config,
@@ -240,5 +245,19 @@ public sealed partial class VizezAraruvuScene
             AutoSpinEnabled = assets.Get<GameEvent>("BuddyGameAutoSpinEnabled"),
             AutoSpinDisabled = assets.Get<GameEvent>("BuddyGameAutoSpinDisabled"),
         });
+    }
+
+    /// <summary>A sparkle burst of the screen, centred on <paramref name="parent"/>.</summary>
+    private static UIParticleSystem Burst(SceneObject parent, string name, int count, float size, float speed)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10));
+        var burst = o.AddComponent<UIParticleSystem>();
+        burst.SetSprite("CollectibleSparkle");
+        burst.BurstCount = count;
+        burst.ParticleSize = new Vector2(size, size);
+        burst.StartSpeed = speed;
+        burst.Lifetime = 0.6f;
+        return burst;
     }
 }

@@ -41,11 +41,16 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         var timer = SceneUi.Countdown(top, 140, 36);
         var (_, _, tokens) = SceneUi.TokenCount(top, "PlantTokenArea", new Vector2(0, 80), new Vector2(260, 90), "TokenIcon", "plant_token/default", 80, "PlantTokenCount", 52, 80);
 
+        // The open match's screen, under the pots' root: the chosen pot's plant stands in the wheel's hub.
+        var avatars = ProfileAvatars.NewCollection();
+        var wheelScreen = BuildWheelScreen(canvas, config, avatars, tokens);
+
         // The selection screen: the grand prize and the four pots.
         var selection = SceneObject.CreateUI("GameBaseSelection", canvas);
         selection.RectTransform.Stretch();
         var grand = SceneObject.CreateUI("GrandPrizeRectangle", selection);
         grand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 240), new Vector2(0, -520), new Vector2(0.5f, 0.5f));
+        var grandGroup = grand.AddComponent<CanvasGroup>();
         var grandBack = grand.AddComponent<Image>();
         grandBack.Color = new Color(0f, 0f, 0f, 0.25f);
         grandBack.RaycastTarget = false;
@@ -58,7 +63,6 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         var tick = SceneUi.Picture(grand, "GrandPrizeTick", "UIRewardTick", new Vector2(360, 0), new Vector2(120, 120)).SceneObject;
         tick.SetActive(false);
 
-        var avatars = ProfileAvatars.NewCollection();
         var buddyId = assets.Get<StringVariable>("BuddyId");
         var friendsPanel = assets.Get<GameEvent>("ObserveOnButtonClickedBuddyFriendsPanel");
         var cells = new List<BuddyCell>();
@@ -67,8 +71,6 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
             cells.Add(BuildPot(selection, i, avatars, buddyId, friendsPanel));
         }
 
-        // The open match's screen.
-        var wheelScreen = BuildWheelScreen(canvas, config, avatars, tokens);
         canvas.AddComponent(new SceneObjectLocatorAttacher { SceneObjectLocator = assets.Get<SceneObjectLocator>("VizezAraruvuCanvasLocator") });
 
         var controller = canvas.AddWired(new BuddyGameController
@@ -79,6 +81,8 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
             GameBaseWheel = wheelScreen.SceneObject,
             BuddyGameWheelController = wheelScreen,
             GrandPrizeRectangle = grand,
+            GrandPrizeGroup = grandGroup,
+            BackgroundTransform = background.SceneObject,
             BuddyGameGrandPrize = prize,
             GrandPrizeTick = tick,
             PanelTimer = timer,
@@ -128,6 +132,15 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
 
         var plant = SceneUi.Picture(pot, "Plant", "BuddyPlant", new Vector2(0, 20), new Vector2(220, 275)).SceneObject;
         plant.SetActive(false);
+        var sparkle = SceneObject.CreateUI("GlowSparkle", pot);
+        sparkle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(0, 20), new Vector2(0.5f, 0.5f));
+        var glow = sparkle.AddComponent<UIParticleSystem>();
+        glow.SetSprite("CollectibleSparkle");
+        glow.BurstCount = 14;
+        glow.ParticleSize = new Vector2(56, 56);
+        glow.StartSpeed = 520f;
+        glow.Gravity = new Vector2(0, 500f);
+        glow.Lifetime = 0.7f;
 
         var avatarBase = SceneObject.CreateUI("PlayerAvatarBase", pot);
         avatarBase.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 120), new Vector2(0, -205), new Vector2(0.5f, 0.5f));
@@ -175,6 +188,7 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
             PlayerAvatarPoints = points,
             Avatars = avatars,
             Plant = plant,
+            GlowSparkle = glow,
             FriendshipId = buddyId,
             BuddyProgressBar = bar,
             ProgressMeterArea = meter,

@@ -27,6 +27,12 @@ internal sealed record BuddySpin(int WheelIndex, int Points, BuddyMatchRow After
 /// </summary>
 internal sealed class BuddyGameStore(Database database)
 {
+    /// <summary>A test setting: a new plant starts a few points short of its last mission, the missions before it paid.</summary>
+    public bool StartNearEnd { get; init; }
+
+    /// <summary>How many points short of its last mission a plant starts with <see cref="StartNearEnd"/>.</summary>
+    public const int NearEndShortfall = 5;
+
     private const int Open = 0;
     private const int Declined = 1;
     private const int Accepted = 2;
@@ -63,7 +69,7 @@ internal sealed class BuddyGameStore(Database database)
         foreach (var bot in due)
         {
             var made = await MatchesAsync(transaction, playerId, eventId, ct) is { Count: < BuddyGameRules.MaxMatches } &&
-                       await AddMatchAsync(transaction, playerId, eventId, bot, now, ct);
+                       await AddMatchAsync(transaction, playerId, eventId, bot, StartNearEnd, now, ct);
             await SetInviteAsync(transaction, eventId, playerId, bot, made ? Accepted : Declined, ct);
         }
 
@@ -194,10 +200,10 @@ internal sealed class BuddyGameStore(Database database)
             return reason;
         }
 
-        await AddMatchAsync(transaction, playerId, eventId, otherId, now, ct);
+        await AddMatchAsync(transaction, playerId, eventId, otherId, StartNearEnd, now, ct);
         if (otherIsPlayer)
         {
-            await AddMatchAsync(transaction, otherId, eventId, playerId, now, ct);
+            await AddMatchAsync(transaction, otherId, eventId, playerId, StartNearEnd, now, ct);
         }
 
         await SetInviteAsync(transaction, eventId, otherId, playerId, Accepted, ct);
@@ -362,7 +368,7 @@ internal sealed class BuddyGameStore(Database database)
     }
 
     /// <summary>Gives the player a plant with <paramref name="buddyId"/> in the first free pot; false when there is none.</summary>
-    private static async Task<bool> AddMatchAsync(SqliteTransaction transaction, string playerId, string eventId, string buddyId, long now, CancellationToken ct)
+    private static async Task<bool> AddMatchAsync(SqliteTransaction transaction, string playerId, string eventId, string buddyId, bool nearEnd, long now, CancellationToken ct)
     {
         var taken = (await MatchesAsync(transaction, playerId, eventId, ct)).Select(m => m.MatchOrder).ToHashSet();
         var order = Enumerable.Range(1, BuddyGameRules.MaxMatches).FirstOrDefault(o => !taken.Contains(o));
@@ -372,8 +378,9 @@ internal sealed class BuddyGameStore(Database database)
         }
 
         await using var insert = transaction.Command(
-            "INSERT INTO buddy_matches (player_id, event_id, match_order, buddy_id, started_at) VALUES ($player, $event, $order, $buddy, $now)",
-            ("$player", playerId), ("$event", eventId), ("$order", order), ("$buddy", buddyId), ("$now", now));
+            "INSERT INTO buddy_matches (player_id, event_id, match_order, buddy_id, total_points, paid_missions, started_at) VALUES ($player, $event, $order, $buddy, $points, $paid, $now)",
+            ("$player", playerId), ("$event", eventId), ("$order", order), ("$buddy", buddyId),
+            ("$points", nearEnd ? BuddyGameRules.TotalPoints - NearEndShortfall : 0), ("$paid", nearEnd ? BuddyGameRules.Missions.Count - 1 : 0), ("$now", now));
         await insert.ExecuteNonQueryAsync(ct);
         return true;
     }

@@ -91,11 +91,17 @@ internal sealed class EagleGameStore(Database database)
         await pending.ExecuteNonQueryAsync(ct);
     }
 
-    /// <summary>The run in play, or a new one from the oldest waiting eagle game; null when there is neither.</summary>
-    public Task<EagleGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct) =>
-        Runs.StartOrResumeAsync(database, playerId, static type =>
+    /// <summary>
+    /// The run in play, or a new one from the oldest waiting eagle game (with <paramref name="nearEnd"/>, a test
+    /// setting, at its last climb, the steps below it won); null when there is neither.
+    /// </summary>
+    public Task<EagleGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct) => StartOrResumeAsync(playerId, nearEnd: false, ct);
+
+    /// <summary>As above, a new run near its end when <paramref name="nearEnd"/>.</summary>
+    public Task<EagleGameRun?> StartOrResumeAsync(string playerId, bool nearEnd, CancellationToken ct) =>
+        Runs.StartOrResumeAsync(database, playerId, type =>
         {
-            var run = new EagleGameRun { Type = type };
+            var run = new EagleGameRun { Type = type, Current = nearEnd ? StepCount - 1 : 0 };
             for (var i = 0; i < StepCount; i++)
             {
                 run.Steps.Add(StepAt(i));

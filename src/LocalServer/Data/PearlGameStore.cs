@@ -35,7 +35,13 @@ internal sealed class PearlGameStore(Database database)
     }
 
     /// <summary>Starts a game of <paramref name="type"/>; null, with nothing changed, when a game already runs.</summary>
-    public async Task<PearlGameRow?> StartAsync(string playerId, string eventId, int type, CancellationToken ct)
+    public Task<PearlGameRow?> StartAsync(string playerId, string eventId, int type, CancellationToken ct) => StartAsync(playerId, eventId, type, nearEnd: false, ct);
+
+    /// <summary>
+    /// As above; with <paramref name="nearEnd"/> (a test setting) the game starts in its last phase with all its
+    /// shells (urns) but one opened, so the next step finds the grand prize.
+    /// </summary>
+    public async Task<PearlGameRow?> StartAsync(string playerId, string eventId, int type, bool nearEnd, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
@@ -45,7 +51,10 @@ internal sealed class PearlGameStore(Database database)
             return null;
         }
 
-        var after = row with { GameType = type, Phase = 0, Step = 0, InGame = true };
+        var phases = PearlGameEvent.Phases(type);
+        var after = nearEnd && phases.Count > 0
+            ? row with { GameType = type, Phase = phases.Count - 1, Step = phases[^1] - 1, InGame = true }
+            : row with { GameType = type, Phase = 0, Step = 0, InGame = true };
         await WriteAsync(transaction, playerId, eventId, after, ct);
         await transaction.CommitAsync(ct);
         return after;

@@ -17,6 +17,9 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
 
     public Database Database => database;
 
+    /// <summary>The server's settings, for the routes whose games start as a test setting asks.</summary>
+    public LocalServerOptions Options => options;
+
     /// <summary>Whether the web shop is open on this server.</summary>
     public bool WebShopOpen => options.WebShop;
 
@@ -54,6 +57,11 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
                 ("$id", id), ("$day", now / Init.InitContext.Day));
             await calendar.ExecuteNonQueryAsync(ct);
         }
+        else if (options.GamesNearEnd)
+        {
+            await StartRewardCalendarNearEndAsync(transaction, id, now, ct);
+            await StartPremiumCalendarsNearEndAsync(transaction, id, now, ct);
+        }
 
         if (options.NewPlayersShellGameGiven)
         {
@@ -89,6 +97,31 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
         return new PlayerRecord(id, fullName, null, null,
             kind == LoginKind.Facebook ? socialId : null, kind == LoginKind.Apple ? socialId : null,
             kind, TutorialCompleted: options.NewPlayersTutorialDone, Status: true, CreatedAt: now, MarkedForDeletionAt: null);
+    }
+
+    /// <summary>The reward calendar one claim from its week's end: six days claimed up to yesterday, the band one day short of its last milestone.</summary>
+    private static async Task StartRewardCalendarNearEndAsync(SqliteTransaction transaction, string id, long now, CancellationToken ct)
+    {
+        await using var calendar = transaction.Command(
+            "INSERT INTO reward_calendars (player_id, streak, progress, last_day) VALUES ($id, $streak, $progress, $day)",
+            ("$id", id), ("$streak", Init.CalendarBlock.StreakDays - 1), ("$progress", Init.CalendarBlock.BandDays - 1), ("$day", (now / Init.InitContext.Day) - 1));
+        await calendar.ExecuteNonQueryAsync(ct);
+    }
+
+    /// <summary>Each premium calendar of the start level bought, its last day due.</summary>
+    private async Task StartPremiumCalendarsNearEndAsync(SqliteTransaction transaction, string id, long now, CancellationToken ct)
+    {
+        foreach (var premium in Init.PremiumCalendarBlock.Calendars.Where(c => c.MinLevel <= Math.Max(1, options.StartingLevel)))
+        {
+            await using var bought = transaction.Command(
+                """
+                INSERT INTO premium_calendars (player_id, game_type, status, mission_index, end_at, game_ends_at, mission_ends_at)
+                VALUES ($id, $type, $status, $index, $end, $gameEnd, $due)
+                """,
+                ("$id", id), ("$type", premium.GameType), ("$status", PremiumCalendarStore.Purchased), ("$index", premium.Days.Count - 1),
+                ("$end", now + (Init.PremiumCalendarBlock.OfferDays * Init.InitContext.Day)), ("$gameEnd", now + Init.InitContext.Day), ("$due", now - 1));
+            await bought.ExecuteNonQueryAsync(ct);
+        }
     }
 
     public async Task<PlayerRecord?> FindAsync(string id, CancellationToken ct)

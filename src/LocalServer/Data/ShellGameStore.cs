@@ -103,9 +103,21 @@ internal sealed class ShellGameStore(Database database)
         await transaction.CommitAsync(ct);
     }
 
-    /// <summary>The run in play, or a new one from the oldest waiting game; null when there is neither.</summary>
-    public Task<ShellGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct) =>
-        Runs.StartOrResumeAsync(database, playerId, static type => new ShellGameRun { Type = type, LastStep = StepCount, BonusSteps = [.. Bonus] }, ct);
+    /// <summary>
+    /// The run in play, or a new one from the oldest waiting game (with <paramref name="nearEnd"/>, a test setting,
+    /// on its last step, the steps before it won); null when there is neither.
+    /// </summary>
+    public Task<ShellGameRun?> StartOrResumeAsync(string playerId, CancellationToken ct) => StartOrResumeAsync(playerId, nearEnd: false, ct);
+
+    /// <summary>As above, a new run near its end when <paramref name="nearEnd"/>.</summary>
+    public Task<ShellGameRun?> StartOrResumeAsync(string playerId, bool nearEnd, CancellationToken ct) =>
+        Runs.StartOrResumeAsync(database, playerId, type => new ShellGameRun
+        {
+            Type = type,
+            LastStep = StepCount,
+            BonusSteps = [.. Bonus],
+            Current = nearEnd ? StepCount - 1 : 0,
+        }, ct);
 
     /// <summary>A pick: null (nothing changed) without a run, under an unpaid bomb or after the last step.</summary>
     public Task<ShellGameStepOutcome?> StepAsync(string playerId, Random random, CancellationToken ct) =>

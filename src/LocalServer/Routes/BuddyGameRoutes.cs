@@ -50,7 +50,7 @@ internal static class BuddyGameRoutes
             var now = Now(clock);
             var eventId = await PlaysAsync(store, playerId, gameType, now, ct);
             var spin = eventId != null && Order(order) is { } plant && BuddyGameRules.Bets.Contains(bet)
-                ? await new BuddyGameStore(store.Database).SpinAsync(playerId, eventId, plant, bet, Random.Shared.Next(BuddyGameRules.WheelValues.Length), now, ct)
+                ? await new BuddyGameStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd }.SpinAsync(playerId, eventId, plant, bet, Random.Shared.Next(BuddyGameRules.WheelValues.Length), now, ct)
                 : null;
             var answer = new JsonObject
             {
@@ -71,7 +71,7 @@ internal static class BuddyGameRoutes
             var ct = http.RequestAborted;
             var now = Now(clock);
             var eventId = await PlaysAsync(store, playerId, gameType, now, ct);
-            var used = eventId != null && Order(order) is { } plant ? await new BuddyGameStore(store.Database).UsePointsAsync(playerId, eventId, plant, now, ct) : null;
+            var used = eventId != null && Order(order) is { } plant ? await new BuddyGameStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd }.UsePointsAsync(playerId, eventId, plant, now, ct) : null;
             var answer = new JsonObject
             {
                 ["isSuccess"] = used != null,
@@ -90,7 +90,7 @@ internal static class BuddyGameRoutes
             var now = Now(clock);
             var eventId = await PlaysAsync(store, playerId, gameType, now, ct);
             var match = eventId != null && Order(order) is { } plant
-                ? (await new BuddyGameStore(store.Database).MatchesAsync(playerId, eventId, ct)).FirstOrDefault(m => m.MatchOrder == plant)
+                ? (await new BuddyGameStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd }.MatchesAsync(playerId, eventId, ct)).FirstOrDefault(m => m.MatchOrder == plant)
                 : null;
             var answer = new JsonObject
             {
@@ -142,7 +142,7 @@ internal static class BuddyGameRoutes
 
     private static async Task<int> ReasonAsync(string action, string playerId, string otherId, string eventId, PlayerStore store, long now, CancellationToken ct)
     {
-        var games = new BuddyGameStore(store.Database);
+        var games = new BuddyGameStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd };
         var bot = action.EndsWith("-bot", StringComparison.Ordinal);
         if (bot ? BuddyGameRules.FindBot(otherId) == null : FriendBots.IsBot(otherId) || (otherId != playerId && await store.FindAsync(otherId, ct) == null))
         {
@@ -181,13 +181,13 @@ internal static class BuddyGameRoutes
         }
 
         var eventId = BuddyGameRules.EventId(MiniGameCalendar.InstanceAt(kind, now, store.Database.EventMinutes));
-        await new BuddyGameStore(store.Database).SettleAsync(playerId, eventId, now, ct);
+        await new BuddyGameStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd }.SettleAsync(playerId, eventId, now, ct);
         return eventId;
     }
 
     private static async Task<JsonObject> PlayerAsync(PlayerStore store, string playerId, string eventId, long now, CancellationToken ct)
     {
-        var games = new BuddyGameStore(store.Database);
+        var games = new BuddyGameStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd };
         var matches = await games.MatchesAsync(playerId, eventId, ct);
         var invites = await games.InvitesAsync(playerId, eventId, ct);
         var hidden = await games.HiddenAsync(playerId, eventId, ct);

@@ -19,7 +19,7 @@ internal static class EagleGameRoutes
     {
         players.MapGet(ApiPath.Player(Version, "eagle-game/start"), async (string playerId, PlayerStore store, HttpContext http) =>
         {
-            var run = await new EagleGameStore(store.Database).StartOrResumeAsync(playerId, http.RequestAborted);
+            var run = await new EagleGameStore(store.Database).StartOrResumeAsync(playerId, store.Options.GamesNearEnd, http.RequestAborted);
             if (run is null)
             {
                 return Ok(new JsonObject { ["isSuccess"] = false });

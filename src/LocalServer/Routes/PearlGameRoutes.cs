@@ -39,7 +39,7 @@ internal static class PearlGameRoutes
             var offered = egypt ? type == PearlGameEvent.EgyptType : PearlGameEvent.PearlTypes.Contains(type);
             if (PearlGameBlock.IsActive(context) && offered)
             {
-                await new PearlGameStore(store.Database).StartAsync(playerId, eventId, type, ct);
+                await new PearlGameStore(store.Database).StartAsync(playerId, eventId, type, store.Options.GamesNearEnd, ct);
             }
 
             return new Answer(StatusCodes.Status200OK, (await RecordAsync(store, ads, playerId, now, ct)).ToJsonString());

@@ -20,7 +20,7 @@ internal static class ShellGameRoutes
     {
         players.MapGet(ApiPath.Player(1, "shell-game/get"), async (string playerId, PlayerStore store, HttpContext http) =>
         {
-            var run = await new ShellGameStore(store.Database).StartOrResumeAsync(playerId, http.RequestAborted);
+            var run = await new ShellGameStore(store.Database).StartOrResumeAsync(playerId, store.Options.GamesNearEnd, http.RequestAborted);
             if (run is null)
             {
                 return Ok(new JsonObject { ["isSuccess"] = false });

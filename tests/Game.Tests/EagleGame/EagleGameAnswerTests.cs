@@ -38,6 +38,10 @@ public sealed class EagleGameAnswerTests : IDisposable
     public static string Start(string jackpot = ""","jackpot":{"name":"coin","value":150000}""") =>
         "{\"isSuccess\":true,\"playerEagleGameConfig\":{\"step\":0,\"currentStep\":" + FirstStep + ",\"steps\":" + Steps + jackpot + "}}";
 
+    /// <summary>A run resumed part way up: its current step <paramref name="step"/> (0-based) holds the second step's cups.</summary>
+    public static string Resumed(int step) =>
+        "{\"isSuccess\":true,\"playerEagleGameConfig\":{\"step\":" + step + ",\"currentStep\":" + SecondStep + ",\"steps\":" + Steps + ""","jackpot":{"name":"coin","value":150000}}}""";
+
     public static string Prize(int step, string? next = SecondStep, string rewards = ""","rewards":[{"name":"coin","value":4000}]""") =>
         "{\"isSuccess\":true,\"eagleGameStepResult\":{\"step\":" + step + ",\"isSnake\":false,\"choiceReward\":{\"name\":\"coin\",\"value\":4000},\"otherRewards\":[{\"name\":\"energy\",\"value\":2}]"
         + rewards + (next == null ? string.Empty : ",\"currentStep\":" + next) + "}}";

@@ -98,6 +98,19 @@ public sealed class EagleGameSceneTests
     }
 
     [Fact]
+    public void A_run_resumed_part_way_up_opens_on_its_own_step_with_its_cups_in_view()
+    {
+        using var rig = Rig.Open(A.Resumed(2), infoSeen: true);
+        rig.Host.RunFor(OpeningToPick);
+
+        Assert.Equal(2 * EagleGameController.CameraOffset, rig.Controller.currentCameraY);
+        Assert.Equal(EagleGameController.ToPixels(new(0, 2 * EagleGameController.CameraOffset)).Y, rig.Controller.SceneElementsToSlide.RectTransform.AnchoredPosition.Y, 1);
+        Assert.All(rig.ActiveCups, c => Assert.True(c.IsCupClickable));
+        rig.Host.Tap(Cup + "0");
+        Assert.Equal(1, rig.Count("RequestEagleGameStep"));
+    }
+
+    [Fact]
     public void A_prize_climbs_one_platform_and_the_next_steps_cups_take_a_pick()
     {
         using var rig = Rig.Open(A.Start(), infoSeen: true);

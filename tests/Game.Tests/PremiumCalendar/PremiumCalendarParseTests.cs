@@ -87,8 +87,8 @@ public sealed class PremiumCalendarParseTests
         EndAt = endAt,
         Missions =
         [
-            new PremiumCalendarMissionDTO { Rewards = [new RewardDataObject("coin", 100)] },
-            new PremiumCalendarMissionDTO { Rewards = [new RewardDataObject("chest", 2)] },
+            new PremiumCalendarMissionDTO { Rewards = [new PremiumCalendarRewardDTO { Name = "coin", Value = 100 }] },
+            new PremiumCalendarMissionDTO { Rewards = [new PremiumCalendarRewardDTO { Name = "chest", Value = 2 }] },
         ],
     };
 }

@@ -37,6 +37,9 @@ public sealed class BuddyCell : Component
     public SceneObject ClaimArea = null!;
     public Action? OnButtonClickedBuddyFriendsPanel;
 
+    /// <summary>The burst of a new buddy's arrival and of the plant's growth.</summary>
+    public UIParticleSystem? GlowSparkle;
+
     /// <summary>The sparkle of a new buddy's arrival.</summary>
     public string SparkleSFX = MiniGameSounds.BuddySparkle;
 
@@ -45,15 +48,23 @@ public sealed class BuddyCell : Component
     private BuddyGameConfig? currentBuddyGameConfig;
     private BuddyGameMatchExternalDto? currentMatch;
     private bool bubbleShown;
+    private bool zoomed;
+    private Tween? growth;
 
     /// <summary>How far a pot's background slides out, in canvas pixels.</summary>
     public const float SlideDistance = 1200f;
+
+    /// <summary>How long the plant takes to grow to its next mission.</summary>
+    public const float GrowSeconds = 0.6f;
 
     public bool IsClickable { get; set; } = true;
 
     public bool IsBuddyCell => isBuddy;
 
     public BuddyGameMatchExternalDto? Match => currentMatch;
+
+    /// <summary>The plant's last trigger or state: "SetLevel", "GrowToNext", "SetEntry" or "PlantPotEmpty".</summary>
+    public string PlantState { get; private set; } = string.Empty;
 
     /// <summary>The plant's growth: the mission it is in (the mission count once grown).</summary>
     public int PlantLevel { get; private set; }
@@ -91,6 +102,8 @@ public sealed class BuddyCell : Component
         {
             DisableClaimArea();
         }
+
+        ApplyZoom();
     }
 
     public void SetProgressBarData()
@@ -110,13 +123,57 @@ public sealed class BuddyCell : Component
     /// <summary>The plant drawn at <paramref name="missionIndex"/>: taller with each mission.</summary>
     public void SetPlantLevelInstant(int missionIndex)
     {
+        growth?.Kill();
+        PlantState = "SetLevel";
         PlantLevel = missionIndex;
-        var count = Math.Max(1, currentBuddyGameConfig?.GameConfig?.Missions?.Count ?? 1);
-        var grown = 0.35f + (0.65f * Math.Min(missionIndex, count) / count);
-        Plant.Transform.LocalScale = new Vector2(grown, grown);
+        Plant.Transform.LocalScale = new Vector2(PlantScale(missionIndex));
     }
 
-    public void LevelUpPlant() => SetPlantLevelInstant(PlantLevel + 1);
+    /// <summary>The plant grows to its next mission: it stretches up past its new height and settles, in a burst of sparkles.</summary>
+    public void LevelUpPlant()
+    {
+        growth?.Kill();
+        PlantState = "GrowToNext";
+        PlantLevel++;
+        growth = Plant.Transform.DoScale(PlantScale(PlantLevel), GrowSeconds).SetEase(Ease.OutElastic).SetLink(SceneObject);
+        GlowSparkle?.Play();
+    }
+
+    /// <summary>
+    /// While the pot is the open match's plant on the wheel, only the plant shows (the wheel screen has the
+    /// avatars and the bar); back on the pots, the whole pot shows again.
+    /// </summary>
+    public void SetZoomed(bool isZoomed)
+    {
+        zoomed = isZoomed;
+        if (isZoomed)
+        {
+            HideBuddyPointBubbleAtOnce();
+        }
+
+        ApplyZoom();
+    }
+
+    public bool IsZoomed => zoomed;
+
+    private float PlantScale(int missionIndex)
+    {
+        var count = Math.Max(1, currentBuddyGameConfig?.GameConfig?.Missions?.Count ?? 1);
+        return 0.35f + (0.65f * Math.Clamp(missionIndex, 0, count) / count);
+    }
+
+    private void ApplyZoom()
+    {
+        if (!zoomed || !isBuddy)
+        {
+            return;
+        }
+
+        PlayerAvatarBase.SetActive(false);
+        ProgressMeterArea.SetActive(false);
+        BuddyProgressBar.SceneObject.SetActive(false);
+        ClaimArea.SetActive(false);
+    }
 
     public void EnableClaimArea()
     {
@@ -154,6 +211,7 @@ public sealed class BuddyCell : Component
     /// <summary>A planted pot whose buddy is still to be introduced: the empty look, the plant an empty pot.</summary>
     public void SetEmptyVisual()
     {
+        PlantState = "PlantPotEmpty";
         EmptyAvatarBase.SetActive(true);
         EmptyAvatarBase.Transform.LocalScale = Vector2.One;
         PlayerAvatarBase.SetActive(false);
@@ -190,6 +248,7 @@ public sealed class BuddyCell : Component
         sequence.AppendCallback(() =>
         {
             EmptyAvatarBase.SetActive(false);
+            GlowSparkle?.Play();
             MiniGameSounds.Play(SparkleSFX);
             PlayerAvatarBase.SetActive(true);
             PlayerAvatarBase.Transform.LocalScale = Vector2.Zero;
@@ -199,6 +258,12 @@ public sealed class BuddyCell : Component
                 SetPlayerData(currentBuddyGameConfig, currentMatch);
                 PlayerAvatarBase.Transform.LocalScale = Vector2.Zero;
             }
+
+            // The plant's entry: the seedling springs out of the soil.
+            PlantState = "SetEntry";
+            var height = Plant.Transform.LocalScale;
+            Plant.Transform.LocalScale = new Vector2(height.X, 0f);
+            Plant.Transform.DoScale(height, 0.4f).SetEase(Ease.OutBack).SetLink(SceneObject);
         });
         sequence.Append(PlayerAvatarBase.Transform.DoScale(1f, 0.4f).SetEase(Ease.OutBack));
         sequence.AppendInterval(0.33f);
@@ -249,12 +314,12 @@ public sealed class BuddyCell : Component
     }
 
     public void MoveOutBackground(bool isLeft, float duration) =>
-        BackgroundBase.Transform.DoMoveX(isLeft ? -SlideDistance : SlideDistance, duration).SetEase(Ease.Linear).OnComplete(() => BackgroundBase.SetActive(false)).SetLink(SceneObject);
+        BackgroundBase.RectTransform.DoAnchorPosX(isLeft ? -SlideDistance : SlideDistance, duration).SetEase(Ease.Linear).OnComplete(() => BackgroundBase.SetActive(false)).SetLink(SceneObject);
 
     public void MoveInBackground(float duration)
     {
         BackgroundBase.SetActive(true);
-        BackgroundBase.Transform.DoMoveX(0f, duration).SetEase(Ease.Linear).SetLink(SceneObject);
+        BackgroundBase.RectTransform.DoAnchorPosX(0f, duration).SetEase(Ease.Linear).SetLink(SceneObject);
     }
 
     private void HideBuddyPointBubbleAtOnce()

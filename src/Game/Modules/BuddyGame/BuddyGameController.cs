@@ -27,6 +27,24 @@ public sealed partial class BuddyGameController : Component
     public const float IntroductionDelay = 1.2f;
     public const float FriendsPanelDelay = 0.5f;
 
+    /// <summary>The chosen pot's place and size on the wheel screen: its plant stands in the wheel's hub.</summary>
+    public static readonly Vector2 ChosenPotPosition = new(0f, 83f);
+
+    public const float ChosenPotScale = 1.33f;
+
+    /// <summary>The grand prize's height on the pots, and where it rises to (out of sight) while a match shows.</summary>
+    public const float GrandPrizeRectangleYPosition = -520f;
+
+    public const float GrandPrizeRectangleWheelYPosition = -1320f;
+
+    /// <summary>The event's countdown: under the grand prize on the pots, under the title while a match shows.</summary>
+    public const float TimerYPosition = 590f;
+
+    public const float TimerWheelYPosition = 140f;
+
+    /// <summary>How far the other pots slide aside, in canvas pixels.</summary>
+    public const float PotSlideX = 1200f;
+
     /// <summary>How often the pots ask the server again while they show, so an accepted invite or a buddy's new points appear.</summary>
     public const float RefreshSeconds = 10f;
 
@@ -35,6 +53,12 @@ public sealed partial class BuddyGameController : Component
     public SceneObject GameBaseSelection { get; set; } = null!;
     public SceneObject GameBaseWheel { get; set; } = null!;
     public SceneObject GrandPrizeRectangle { get; set; } = null!;
+
+    /// <summary>Fades the grand prize out while a match shows.</summary>
+    public CanvasGroup? GrandPrizeGroup { get; set; }
+
+    /// <summary>The scene's background, zoomed with the chosen pot.</summary>
+    public SceneObject? BackgroundTransform { get; set; }
     public UIRewardBackground BuddyGameGrandPrize { get; set; } = null!;
     public SceneObject GrandPrizeTick { get; set; } = null!;
     public PanelHandlerTimer? PanelTimer { get; set; }
@@ -69,6 +93,8 @@ public sealed partial class BuddyGameController : Component
     private bool isDisplayed;
     private bool isInitialized;
     private bool hasArrived;
+    private Vector2[] potPositions = [];
+    private BuddyCell? chosenCell;
 
     public BaseObjectID BaseObjectID { get; } = new(LockOwner);
 
@@ -322,6 +348,8 @@ public sealed partial class BuddyGameController : Component
         }
 
         BuddyGameBetMultiplier.Value = config.GameConfig?.Bets is { Count: > 0 } bets ? bets[0] : 1;
+        potPositions = [.. BuddyCells.Select(c => c.SceneObject.RectTransform.AnchoredPosition)];
+        PlaceForScreen(BuddyGameScreenType.Friends);
         foreach (var match in config.GetMatches() ?? [])
         {
             Analytics?.VizezAraruvuStarted(match);
@@ -564,17 +592,17 @@ public sealed partial class BuddyGameController : Component
     private async Task SelectionToWheel(CancellationToken token)
     {
         Locks?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
-        foreach (var cell in BuddyCells)
-        {
-            cell.HideBuddyPointBubble();
-        }
-
+        var chosen = currentMatch is { } open ? open.MatchOrder - 1 : -1;
+        chosenCell = chosen >= 0 && chosen < BuddyCells.Count ? BuddyCells[chosen] : null;
+        MoveOutPots(chosen);
         try
         {
-            await FrameTasks.Delay(MoveDuration, token: token);
+            await FrameTasks.Delay(MoveDuration / 2, token: token);
             ShowScreen(BuddyGameScreenType.Wheel);
             MiniGameSounds.Play(SwooshSFX);
             OpenWheel();
+            await FrameTasks.Delay(MoveDuration / 2, token: token);
+            ZoomChosenPot();
             await FrameTasks.Delay(0.4f, token: token);
         }
         catch (OperationCanceledException)
@@ -586,6 +614,65 @@ public sealed partial class BuddyGameController : Component
         if (!IsTutorialActive)
         {
             ApplySpendablePoints();
+        }
+    }
+
+    /// <summary>The way to a match (the pots stand in two columns: each column slides to its own side): the chosen pot's card slides away, the other pots slide aside, the grand prize rises and fades, the countdown moves up.</summary>
+    private void MoveOutPots(int chosen)
+    {
+        for (var i = 0; i < BuddyCells.Count; i++)
+        {
+            var cell = BuddyCells[i];
+            var isLeft = i % 2 == 0;
+            cell.HideBuddyPointBubble();
+            if (i == chosen)
+            {
+                cell.MoveOutBackground(isLeft, MoveDuration);
+                continue;
+            }
+
+            var x = potPositions.Length > i ? potPositions[i].X : 0f;
+            cell.SceneObject.RectTransform.DoAnchorPosX(x + (isLeft ? -PotSlideX : PotSlideX), MoveDuration).SetEase(Ease.Linear).SetLink(SceneObject);
+        }
+
+        GrandPrizeRectangle.RectTransform.DoAnchorPosY(GrandPrizeRectangleWheelYPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
+        GrandPrizeGroup?.DoFade(0f, MoveDuration).SetLink(SceneObject);
+        PanelTimer?.SceneObject.RectTransform.DoAnchorPosY(TimerWheelYPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
+    }
+
+    /// <summary>The chosen pot, its card gone, zooms into the wheel's hub: its plant grows there with the missions.</summary>
+    private void ZoomChosenPot()
+    {
+        if (chosenCell == null)
+        {
+            return;
+        }
+
+        chosenCell.SetZoomed(true);
+        var rect = chosenCell.SceneObject.RectTransform;
+        rect.DoAnchorPos(ChosenPotPosition, MoveDuration).SetEase(Ease.OutQuad).SetLink(SceneObject);
+        rect.DoScale(ChosenPotScale, MoveDuration).SetEase(Ease.OutQuad).SetLink(SceneObject);
+        BackgroundTransform?.Transform.DoScale(ChosenPotScale, MoveDuration).SetEase(Ease.OutQuad).SetLink(SceneObject);
+    }
+
+    /// <summary>Every pot at its place and size for <paramref name="screen"/> at once (the scene's start).</summary>
+    private void PlaceForScreen(BuddyGameScreenType screen)
+    {
+        if (screen != BuddyGameScreenType.Friends)
+        {
+            return;
+        }
+
+        GrandPrizeRectangle.RectTransform.AnchoredPosition = GrandPrizeRectangle.RectTransform.AnchoredPosition with { Y = GrandPrizeRectangleYPosition };
+        if (GrandPrizeGroup != null)
+        {
+            GrandPrizeGroup.Alpha = 1f;
+        }
+
+        if (PanelTimer != null)
+        {
+            var timer = PanelTimer.SceneObject.RectTransform;
+            timer.AnchoredPosition = timer.AnchoredPosition with { Y = TimerYPosition };
         }
     }
 
@@ -601,9 +688,11 @@ public sealed partial class BuddyGameController : Component
             ShowScreen(BuddyGameScreenType.Friends);
             MiniGameSounds.Play(SwooshSFX);
             UpdateTokenCount();
+            chosenCell?.SetZoomed(false);
             FillPots();
             FillGrandPrize();
-            await FrameTasks.Delay(MoveDuration / 2, token: token);
+            MoveInPots();
+            await FrameTasks.Delay(MoveDuration, token: token);
         }
         catch (OperationCanceledException)
         {
@@ -611,12 +700,38 @@ public sealed partial class BuddyGameController : Component
         }
 
         currentMatch = null;
+        chosenCell = null;
         Locks?.RestorePreservedLockStates(BaseObjectID);
         await CheckAfterReturn(token);
         foreach (var cell in BuddyCells)
         {
             cell.ShowBuddyPointBubble();
         }
+    }
+
+    /// <summary>The way back: the pots slide in to their places, the chosen one shrinks back and gets its card again, the grand prize comes down.</summary>
+    private void MoveInPots()
+    {
+        BackgroundTransform?.Transform.DoScale(1f, MoveDuration).SetEase(Ease.OutQuad).SetLink(SceneObject);
+        for (var i = 0; i < BuddyCells.Count; i++)
+        {
+            var cell = BuddyCells[i];
+            var rect = cell.SceneObject.RectTransform;
+            if (cell == chosenCell)
+            {
+                rect.DoScale(1f, MoveDuration).SetEase(Ease.OutQuad).SetLink(SceneObject);
+                cell.MoveInBackground(MoveDuration);
+            }
+
+            if (potPositions.Length > i)
+            {
+                rect.DoAnchorPos(potPositions[i], MoveDuration).SetEase(Ease.OutQuad).SetLink(SceneObject);
+            }
+        }
+
+        GrandPrizeRectangle.RectTransform.DoAnchorPosY(GrandPrizeRectangleYPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
+        GrandPrizeGroup?.DoFade(1f, MoveDuration / 2).SetLink(SceneObject);
+        PanelTimer?.SceneObject.RectTransform.DoAnchorPosY(TimerYPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
     }
 
     /// <summary>The open match's buddy points, when it has any, go to the server under the request lock.</summary>
@@ -650,10 +765,14 @@ public sealed partial class BuddyGameController : Component
     /// <summary>The save's key of a plant: its slot, written as a plain number.</summary>
     private static string Key(BuddyGameMatchExternalDto match) => match.MatchOrder.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The screen shown: the wheel's root shows only with a match; the pots' root stays, since the chosen pot's
+    /// plant stands in the wheel (the other pots and the grand prize are moved away then).
+    /// </summary>
     private void ShowScreen(BuddyGameScreenType screen)
     {
         CurrentScreenType = screen;
-        GameBaseSelection.SetActive(screen == BuddyGameScreenType.Friends);
+        GameBaseSelection.SetActive(true);
         GameBaseWheel.SetActive(screen == BuddyGameScreenType.Wheel);
     }
 

@@ -65,7 +65,8 @@ public sealed class BuddyGameProgressBarController : Component
 
     public TextBlock AddedScoreText { get; set; } = null!;
 
-    public SceneObject? ScoreAddParticle { get; set; }
+    /// <summary>The burst where the points land in the bar.</summary>
+    public UIParticleSystem? ScoreAddParticle { get; set; }
 
     public SceneObject InfoBubbleParent { get; set; } = null!;
 
@@ -338,7 +339,7 @@ public sealed class BuddyGameProgressBarController : Component
             text.DoScale(0.5f, 0.5f).SetLink(SceneObject);
             AddedScoreText.SceneObject.RectTransform.DoAnchorPos(ScoreAddPosition.AnchoredPosition, 0.33f).SetEase(Ease.InBack).SetLink(SceneObject);
             await FrameTasks.Delay(0.33f, token: token);
-            ScoreAddParticle?.SetActive(true);
+            ScoreAddParticle?.Play();
             MiniGameSounds.Play(PointHitSFX);
             AddedScoreText.SceneObject.RectTransform.AnchoredPosition = home;
             AddedScoreText.SceneObject.SetActive(false);
@@ -365,7 +366,6 @@ public sealed class BuddyGameProgressBarController : Component
 
         sequence?.Dispose();
         sequence = null;
-        ScoreAddParticle?.SetActive(false);
         UnlockAll();
         completion?.Invoke();
     }

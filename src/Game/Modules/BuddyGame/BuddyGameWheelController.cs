@@ -242,9 +242,15 @@ public sealed class BuddyGameWheelController : Component
 
     public void OnButtonClickedIncreaseMultiplier() => ChangeBet(+1);
 
+    /// <summary>The wheel area's last state: "WheelEnter" as it comes in (it grows into place), "WheelExit" as it goes.</summary>
+    public string WheelAreaState { get; private set; } = string.Empty;
+
     public void DoAppearAnimation()
     {
         SceneObject.SetActive(true);
+        WheelAreaState = "WheelEnter";
+        WheelBase.Transform.LocalScale = new Vector2(0.85f);
+        WheelBase.Transform.DoScale(1f, 0.4f).SetEase(Ease.OutBack).SetLink(SceneObject);
         WheelSpriteGroup.Alpha = 0f;
         WheelSpriteGroup.DoFade(1f, 0.75f).SetLink(SceneObject);
     }
@@ -252,6 +258,8 @@ public sealed class BuddyGameWheelController : Component
     public void DoDisappearAnimation()
     {
         CompletedText.SetActive(false);
+        WheelAreaState = "WheelExit";
+        WheelBase.Transform.DoScale(0.85f, 0.3f).SetEase(Ease.InBack).SetLink(SceneObject);
         WheelSpriteGroup.DoFade(0f, 0.4f).SetLink(SceneObject);
     }
 

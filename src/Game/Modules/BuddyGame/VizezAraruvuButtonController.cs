@@ -44,7 +44,8 @@ public sealed class VizezAraruvuButtonController : SpinButtonController
 
     public BuddyGameConfig BuddyGameConfig { get; set; } = null!;
 
-    public SceneObject? ParticleSystemButtonAutoSpinBurst { get; set; }
+    /// <summary>The burst of the button turning to automatic spins.</summary>
+    public UIParticleSystem? ParticleSystemButtonAutoSpinBurst { get; set; }
 
     /// <summary>The press that spins the wheel.</summary>
     public string SlotSpinButtonSFX { get; set; } = MiniGameSounds.SpinButton;
@@ -232,7 +233,7 @@ public sealed class VizezAraruvuButtonController : SpinButtonController
         SetHeight(buttonBaseDownPosY);
         IsAutoSpinEnabled.Value = true;
         AutoSpinEnabled?.Raise();
-        ParticleSystemButtonAutoSpinBurst?.SetActive(true);
+        ParticleSystemButtonAutoSpinBurst?.Play();
         isAutoSpinChangedOnThisClick = true;
         if (LockStateManager.Current?.IsPlayerInteractionLocked() != true)
         {

@@ -1,4 +1,5 @@
 using MainFramework.Audio;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.CollectWithFriends;
 
@@ -7,13 +8,13 @@ public sealed class CollectWithFriendsAudioManager : Component
 {
     public AudioSourceHolder AudioSourceHolder { get; set; } = null!;
 
-    public string SpinSfx { get; set; } = "Audio/Click";
+    public string SpinSfx { get; set; } = PickGameSounds.FriendsWheelSpin;
 
-    public string SparklePopSfx { get; set; } = "Audio/SparklePop";
+    public string SparklePopSfx { get; set; } = PickGameSounds.FriendsSparklePop;
 
-    public string PiggyHitSfx { get; set; } = "Audio/SlotSabotageFuse";
+    public string PiggyHitSfx { get; set; } = PickGameSounds.FriendsPiggyHit;
 
-    public string CoinIncrementSfx { get; set; } = "Audio/SlotWin";
+    public string CoinIncrementSfx { get; set; } = PickGameSounds.FriendsCoinIncrement;
 
     public void PlaySpinSfx(float delay) => AudioSourceHolder.PlaySFX(SpinSfx, delay);
 

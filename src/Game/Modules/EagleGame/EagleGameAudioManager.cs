@@ -1,4 +1,5 @@
 using MainFramework.Audio;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.EagleGame;
 
@@ -7,19 +8,19 @@ public sealed class EagleGameAudioManager : Component
 {
     public AudioSourceHolder AudioSourceHolder { get; set; } = null!;
 
-    public string CupPlacement { get; set; } = AudioClipAddresses.SlotStop;
+    public string CupPlacement { get; set; } = PickGameSounds.EagleCupPlacement;
 
-    public string Eagle { get; set; } = AudioClipAddresses.SlotWin;
+    public string Eagle { get; set; } = PickGameSounds.EagleCry;
 
-    public string Snake { get; set; } = AudioClipAddresses.SlotNoReward;
+    public string Snake { get; set; } = PickGameSounds.EagleSnake;
 
-    public string CupClick { get; set; } = AudioClipAddresses.Click;
+    public string CupClick { get; set; } = PickGameSounds.EagleCupClick;
 
-    public string Prize { get; set; } = AudioClipAddresses.Prize;
+    public string Prize { get; set; } = PickGameSounds.EaglePrize;
 
-    public string WingFlap { get; set; } = AudioClipAddresses.SlotEnergy;
+    public string WingFlap { get; set; } = PickGameSounds.EagleWingFlap;
 
-    public string CupShuffle { get; set; } = AudioClipAddresses.Spinning;
+    public string CupShuffle { get; set; } = PickGameSounds.EagleCupShuffle;
 
     public void PlayCupPlacementSFX() => Play(CupPlacement, 0);
 

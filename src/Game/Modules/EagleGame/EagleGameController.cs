@@ -468,14 +468,16 @@ public sealed class EagleGameController : Component
 
         ShakeCup.SceneObject.SetActive(false);
         var s = Tween.Sequence();
+        // The camera comes down to the current step: the first for a new run, a higher one for a run resumed part way up.
+        var currentY = CameraOffset * Math.Clamp(EagleGameConfig.CurrentStepData.Index, 0, n);
         s.InsertCallback(0f, () =>
         {
             SetMapDesign();
-            currentCameraY = 0;
+            currentCameraY = currentY;
             SceneElementsToSlide.RectTransform.AnchoredPosition = new Vector2(SceneElementsToSlide.RectTransform.AnchoredPosition.X, ToPixels(new Vector2(0, CameraOffset * n)).Y);
             JackpotPlatform.Transform.DoScale(1f, 1f).SetEase(Ease.InQuart).SetId(this);
         });
-        s.InsertCallback(1.2f, () => SceneElementsToSlide.RectTransform.DoAnchorPosY(0f, 1.5f).SetEase(Ease.OutSine).SetId(this));
+        s.InsertCallback(1.2f, () => SceneElementsToSlide.RectTransform.DoAnchorPosY(ToPixels(new Vector2(0, currentY)).Y, 1.5f).SetEase(Ease.OutSine).SetId(this));
         s.InsertCallback(2.325f, PlayEagleFlyIn);
         s.InsertCallback(3.55f, () =>
         {

@@ -92,13 +92,14 @@ public sealed partial class PanelHandlerMiniGameCompleted : PanelHandler
     /// <summary>The digging game whose last stage is the prize: the digging game's running config, wired by name.</summary>
     public DiggingGameConfig DiggingGameConfig { get; set; } = null!;
 
-    public Vector2 CongratsTextPositionWithReward { get; set; } = new(0, -330);
+    // The texts' places from the window's top: above the prize with one, in the window's middle without.
+    public Vector2 CongratsTextPositionWithReward { get; set; } = new(0, 220);
 
-    public Vector2 GameTextPositionWithReward { get; set; } = new(0, -220);
+    public Vector2 GameTextPositionWithReward { get; set; } = new(0, 330);
 
-    public Vector2 CongratsTextPositionWithoutReward { get; set; } = new(0, -120);
+    public Vector2 CongratsTextPositionWithoutReward { get; set; } = new(0, 440);
 
-    public Vector2 GameTextPositionWithoutReward { get; set; } = new(0, 0);
+    public Vector2 GameTextPositionWithoutReward { get; set; } = new(0, 560);
 
     /// <summary>Draws the gift box's skin number from a range, both ends included; the tests fix it.</summary>
     public Func<int, int, int> RandomSkin { get; set; } = static (min, max) => Random.Shared.Next(min, max + 1);

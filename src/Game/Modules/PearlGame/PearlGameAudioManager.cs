@@ -1,17 +1,18 @@
 using MainFramework.Audio;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.PearlGame;
 
 /// <summary>The pearl scene's sounds, each played once on the effect pool (the game's generic tones stand in).</summary>
 public sealed class PearlGameAudioManager : DelayedSoundEffects
 {
-    public string PrizeSfx { get; set; } = AudioClipAddresses.Prize;
+    public string PrizeSfx { get; set; } = PickGameSounds.PearlPrize;
 
-    public string TridentShellPopSfx { get; set; } = AudioClipAddresses.Click;
+    public string TridentShellPopSfx { get; set; } = PickGameSounds.PearlTridentShellPop;
 
-    public string PearlWinSfx { get; set; } = AudioClipAddresses.SlotWin;
+    public string PearlWinSfx { get; set; } = PickGameSounds.PearlWin;
 
-    public string TridentWinSfx { get; set; } = AudioClipAddresses.SlotEnergy;
+    public string TridentWinSfx { get; set; } = PickGameSounds.PearlTridentWin;
 
     public void PlayShellPopWithTridentSfx(float delay) => Play(TridentShellPopSfx, delay);
 

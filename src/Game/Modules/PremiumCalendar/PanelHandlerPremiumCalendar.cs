@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Tasks;
 using MainFramework.Audio;
+using QZ.Modules.MiniGameFrame;
 using QZ.Modules.Shop;
 
 namespace QZ.Modules.PremiumCalendar;
@@ -49,9 +50,9 @@ public sealed partial class PanelHandlerPremiumCalendar : PanelHandler
 
     public GameEvent OnClosedPremiumCalendar { get; set; } = null!;
 
-    public string SparklePopSFX { get; set; } = "Audio/SparklePop";
+    public string SparklePopSFX { get; set; } = PickGameSounds.CalendarSparklePop;
 
-    public string ClickDisableSFX { get; set; } = "SFX_Locked";
+    public string ClickDisableSFX { get; set; } = PickGameSounds.CalendarDayLocked;
 
     /// <summary>The calendars and their looks by the panel id they open under.</summary>
     public Dictionary<StringVariable, PremiumCalendarConfig> PremiumCalendarConfigs { get; set; } = new();

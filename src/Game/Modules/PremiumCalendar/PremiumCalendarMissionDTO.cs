@@ -3,5 +3,5 @@ namespace QZ.WebManagers;
 /// <summary>One day of a premium calendar.</summary>
 public class PremiumCalendarMissionDTO
 {
-    [JsonPropertyName("rewards")] public List<RewardDataObject>? Rewards;
+    [JsonPropertyName("rewards")] public List<PremiumCalendarRewardDTO>? Rewards;
 }

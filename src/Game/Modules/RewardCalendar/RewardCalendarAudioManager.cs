@@ -1,4 +1,5 @@
 using MainFramework.Audio;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.RewardCalendar;
 
@@ -7,15 +8,15 @@ public sealed class RewardCalendarAudioManager : Component
 {
     public AudioSourceHolder AudioSourceHolder { get; set; } = null!;
 
-    public string SparklePopSFX { get; set; } = "Audio/SparklePop";
+    public string SparklePopSFX { get; set; } = PickGameSounds.CalendarSparklePop;
 
-    public string PrizeSFX { get; set; } = "Audio/Prize";
+    public string PrizeSFX { get; set; } = PickGameSounds.CalendarPrize;
 
-    public string StarParticleSFX { get; set; } = "Audio/Select";
+    public string StarParticleSFX { get; set; } = PickGameSounds.CalendarStarParticle;
 
-    public string ConfettiSFX { get; set; } = "Audio/SlotWin";
+    public string ConfettiSFX { get; set; } = PickGameSounds.CalendarConfetti;
 
-    public string MagicPrizeSFX { get; set; } = "Audio/Prize";
+    public string MagicPrizeSFX { get; set; } = PickGameSounds.CalendarMagicPrize;
 
     public void PlaySparklePopSFX() => AudioSourceHolder.PlaySFX(SparklePopSFX, 0);
 

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using MainFramework.Audio;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.ShellGame;
 
@@ -11,29 +12,29 @@ public sealed class ShellGameAudioManager : Component
 {
     public AudioSourceHolder AudioSourceHolder { get; set; } = null!;
 
-    public string CardMoveSFX { get; set; } = AudioClipAddresses.SlotStop;
+    public string CardMoveSFX { get; set; } = PickGameSounds.ShellCardMove;
 
-    public string CardFlipSFX { get; set; } = AudioClipAddresses.Click;
+    public string CardFlipSFX { get; set; } = PickGameSounds.ShellCardFlip;
 
-    public string WalkingSFX { get; set; } = AudioClipAddresses.SlotEnergy;
+    public string WalkingSFX { get; set; } = PickGameSounds.ShellWalking;
 
-    public string CardPlacementCoinRewardSFX { get; set; } = AudioClipAddresses.Prize;
+    public string CardPlacementCoinRewardSFX { get; set; } = PickGameSounds.ShellCardCoin;
 
-    public string CardPlacementEnergyRewardSFX { get; set; } = AudioClipAddresses.SlotEnergy;
+    public string CardPlacementEnergyRewardSFX { get; set; } = PickGameSounds.ShellCardEnergy;
 
-    public string CardPlacementBombRewardSFX { get; set; } = AudioClipAddresses.SlotNoReward;
+    public string CardPlacementBombRewardSFX { get; set; } = PickGameSounds.ShellCardBomb;
 
-    public string CardTouchSFX { get; set; } = AudioClipAddresses.Click;
+    public string CardTouchSFX { get; set; } = PickGameSounds.ShellCardTouch;
 
-    public string WorldReverseSpinSFX { get; set; } = AudioClipAddresses.Spinning;
+    public string WorldReverseSpinSFX { get; set; } = PickGameSounds.ShellWorldReverseSpin;
 
-    public string FireballSFX { get; set; } = AudioClipAddresses.SlotEvent;
+    public string FireballSFX { get; set; } = PickGameSounds.ShellFireball;
 
-    public string GameStartAndBonusSFX { get; set; } = AudioClipAddresses.SlotWin;
+    public string GameStartAndBonusSFX { get; set; } = PickGameSounds.ShellGameStartAndBonus;
 
-    public string JackpotCardSwingSFX { get; set; } = AudioClipAddresses.SpinButton;
+    public string JackpotCardSwingSFX { get; set; } = PickGameSounds.ShellJackpotCardSwing;
 
-    public string PiggyCheerSFX { get; set; } = AudioClipAddresses.SlotWin;
+    public string PiggyCheerSFX { get; set; } = PickGameSounds.ShellPiggyCheer;
 
     /// <summary>The source playing the world's reverse spin; null while none plays.</summary>
     public AudioSource? reverseWorldSFXSource { get; private set; }

@@ -1,27 +1,28 @@
 using MainFramework.Audio;
+using QZ.Modules.MiniGameFrame;
 
 namespace QZ.Modules.ZidaviviRevuderi;
 
 /// <summary>The urn scene's sounds, each played once on the effect pool after its delay (the game's generic tones stand in).</summary>
 public sealed class ZidaviviRevuderiAudioManager : DelayedSoundEffects
 {
-    public string ChestAppearSfx { get; set; } = AudioClipAddresses.CloudSound;
+    public string ChestAppearSfx { get; set; } = PickGameSounds.UrnChestAppear;
 
-    public string ChestOpeningSfx { get; set; } = AudioClipAddresses.Click;
+    public string ChestOpeningSfx { get; set; } = PickGameSounds.UrnChestOpening;
 
-    public string WhiteSmokeSfx { get; set; } = AudioClipAddresses.Prize;
+    public string WhiteSmokeSfx { get; set; } = PickGameSounds.UrnWhiteSmoke;
 
-    public string GreenSmokeSfx { get; set; } = AudioClipAddresses.SlotNoReward;
+    public string GreenSmokeSfx { get; set; } = PickGameSounds.UrnGreenSmoke;
 
-    public string SnakeSfx { get; set; } = AudioClipAddresses.SlotSabotageFuse;
+    public string SnakeSfx { get; set; } = PickGameSounds.UrnSnake;
 
-    public string IdolCollectSfx { get; set; } = AudioClipAddresses.SlotWin;
+    public string IdolCollectSfx { get; set; } = PickGameSounds.UrnIdolCollect;
 
-    public string ItemBagSfx { get; set; } = AudioClipAddresses.SlotEnergy;
+    public string ItemBagSfx { get; set; } = PickGameSounds.UrnItemBag;
 
-    public string WallCrackSFX { get; set; } = AudioClipAddresses.CurtainSound;
+    public string WallCrackSFX { get; set; } = PickGameSounds.UrnWallCrack;
 
-    public string FoundItemParticleHitSFX { get; set; } = AudioClipAddresses.SlotEvent;
+    public string FoundItemParticleHitSFX { get; set; } = PickGameSounds.UrnFoundItemHit;
 
     public void PlayChestAppearSfx(float delay) => Play(ChestAppearSfx, delay);
 

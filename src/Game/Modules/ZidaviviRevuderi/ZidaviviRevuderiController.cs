@@ -420,6 +420,9 @@ public sealed class ZidaviviRevuderiController : Component
 
     public void OnOutOfQueueEnded() => outOfQueueActive = false;
 
+    /// <summary>The idol's burst over the urns.</summary>
+    public void PlayIdolParticle() => Flash(IdolParticle);
+
     /// <summary>The event ended while nothing plays: the scene is left.</summary>
     public void CheckEventCondition()
     {
@@ -622,7 +625,7 @@ public sealed class ZidaviviRevuderiController : Component
         {
             shell.SetSkinPiggy();
             shell.PlayShellPiggyAnimation(animationSpeed);
-            Flash(IdolParticle);
+            PlayIdolParticle();
             shell.SceneObject.RectTransform.DoAnchorPos(IdolRisePosition, 0.75f).SetEase(Ease.InQuad).SetLink(shell.SceneObject);
         });
         sequence.InsertCallback(ChestOpenAnimationDuration + 0.8f, () =>

@@ -37,6 +37,7 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
         var (bag, giftBox) = (topBar.Bag, topBar.GiftBox);
         var keys = PearlEventSceneParts.TokenCount(canvas, "EgyptKey", "egypt_key/default", "KeyButton");
         var keyBurst = ZiziWheelScene.Picture(keys.Icon.SceneObject, "KeyParticle", "ZidaviviRevuderiSparkle", Vector2.Zero, new Vector2(160, 160)).SceneObject;
+        QZ.Scenes.SceneUi.BurstOnShow(keyBurst, "CollectibleSparkle", 10, 40f, 320f);
         keyBurst.SetActive(false);
 
         // The phase bar, its idol at the end, and the phase's prize under it.
@@ -57,6 +58,7 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
         var shellParent = SceneObject.CreateUI("ShellParent", group);
         shellParent.RectTransform.Stretch();
         var idolBurst = ZiziWheelScene.Picture(group, "IdolParticle", "ZidaviviRevuderiSparkle", Vector2.Zero, new Vector2(400, 400)).SceneObject;
+        QZ.Scenes.SceneUi.BurstOnShow(idolBurst, "CollectibleSparkle", 22, 70f, 650f);
         idolBurst.SetActive(false);
 
         // The phase-change wall, then the idol's panel above everything.

@@ -11,6 +11,9 @@ public sealed class ZidaviviRevuderiShellObject : Component
     public const float RewardHolderScale = 0.46f;
     public const string IdolSkin = "HeadTurn";
 
+    /// <summary>The picture the idol's skin draws: the idol of the game's art.</summary>
+    public const string IdolPicture = "ZidaviviRevuderiIdol";
+
     public static readonly Color ClosedColor = Color.White;
 
     /// <summary>An opened urn is drawn darker.</summary>
@@ -136,7 +139,7 @@ public sealed class ZidaviviRevuderiShellObject : Component
     private void ShowSkin(string name)
     {
         SkinName = name;
-        Skin.SetSprite(name);
+        Skin.SetSprite(name == IdolSkin ? IdolPicture : name);
     }
 
     private void Play(string trigger, float speed, Color look)
