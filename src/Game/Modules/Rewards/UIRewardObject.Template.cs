@@ -10,8 +10,17 @@ public sealed partial class UIRewardObject
     public const string TickSpriteName = "UIRewardTick";
     public const string PoppedSound = "Audio/RewardPopped";
 
-    /// <summary>The smallest size an amount shrinks to, in canvas units: the game's smallest text.</summary>
-    public const float SmallestAmountSize = 24f;
+    /// <summary>
+    /// The smallest size an amount is drawn at on the screen, in canvas units (16 px at the default window, its digits
+    /// some 12 px high): above the game's smallest text, as an amount stands over a picture.
+    /// </summary>
+    public const float SmallestAmountSize = 32f;
+
+    /// <summary>The size an amount starts from before it shrinks to fit its cell, in canvas units.</summary>
+    public const float AmountSize = 38f;
+
+    /// <summary>The height of the amount's band at the icon's bottom edge, in canvas units, when no cell sizes it.</summary>
+    public const float AmountBandHeight = 44f;
 
     private static readonly Engine.Core.Color TextColor = new(0.3f, 0.16f, 0.08f);
 
@@ -41,13 +50,16 @@ public sealed partial class UIRewardObject
 
         var text = SceneObject.CreateUI("Amount", root);
 
-        // Along the cell's bottom edge; the text's size and height come from the cell (SetTextSize).
-        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(100, 60), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        // Along the cell's bottom edge, below the picture's middle; the band's size comes from the cell (SetTextSize).
+        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(100, AmountBandHeight), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var label = text.AddComponent<TextBlock>();
-        label.FontSize = 30;
+        label.FontSize = AmountSize;
         label.AutoSize = true;
 
-        // An amount shrinks to fit its cell, but never below the game's smallest text (12 px at the default window).
+        // An amount is one word: it stays on one line, also where its least size is wider than the cell.
+        label.WordWrap = false;
+
+        // An amount shrinks to fit its cell, but never below the smallest amount (kept on the screen by KeepAmountReadable).
         label.MinFontSize = SmallestAmountSize;
         label.Bold = true;
         label.Alignment = TextAlignment.Center;

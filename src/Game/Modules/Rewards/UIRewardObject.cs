@@ -210,6 +210,10 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
         }
     }
 
+    /// <summary>
+    /// Sizes the amount's band for a cell of <paramref name="cellSize"/>: the cell's width, across its bottom edge,
+    /// its top at seven tenths of the cell, so the amount covers the picture's lower part and never its middle.
+    /// </summary>
     public void SetTextSize(Vector2 cellSize)
     {
         var rect = RewardTextRectTransform ?? RewardText?.RectTransform;
@@ -218,10 +222,11 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
             return;
         }
 
-        var height = (0.5f * cellSize.Y) + 10f;
+        var height = MathF.Max(AmountBandHeight, 0.34f * cellSize.Y);
         rect.SizeDelta = new Vector2(cellSize.X, height);
-        // Up from the bottom edge (y grows downwards), so the amount sits on the cell's lower part, not below it.
-        rect.AnchoredPosition = new Vector2(0, -height / 2.5f);
+
+        // y grows downwards: the band's middle stands (0.3 of the cell - half the band) above the bottom edge.
+        rect.AnchoredPosition = new Vector2(0, -((0.3f * cellSize.Y) - (height / 2f)));
     }
 
     public void SetCustomText(string customText)
@@ -236,6 +241,8 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
 
     protected override void LateUpdate()
     {
+        KeepAmountReadable();
+
         // The skeleton fits its rect once the layout has given the rect its size.
         if (RewardSkeleton != null)
         {
@@ -246,6 +253,42 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
         {
             FitToRect(HaloSkeleton, ref fittedHaloSize);
         }
+    }
+
+    /// <summary>
+    /// An icon drawn smaller than its canvas (a scaled cell, a small grid) would shrink its amount with it: the
+    /// amount's least size grows by as much, so it is never drawn under <see cref="SmallestAmountSize"/> canvas units.
+    /// An icon still popping in (under a fifth of its size) is left as it is.
+    /// </summary>
+    private void KeepAmountReadable()
+    {
+        if (RewardText is not { } text || !text.SceneObject.ActiveInHierarchy || OutermostCanvas(SceneObject) is not { ScaleFactor: > 0f } canvas)
+        {
+            return;
+        }
+
+        var m = text.RectTransform.WorldMatrix;
+        var ratio = MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22)) / canvas.ScaleFactor;
+        var least = ratio is > 0.2f and < 1f ? SmallestAmountSize / ratio : SmallestAmountSize;
+        if (MathF.Abs(text.MinFontSize - least) > 0.5f)
+        {
+            text.MinFontSize = least;
+            text.FontSize = MathF.Max(AmountSize, least);
+        }
+    }
+
+    private static Canvas? OutermostCanvas(SceneObject obj)
+    {
+        Canvas? found = null;
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { } canvas)
+            {
+                found = canvas;
+            }
+        }
+
+        return found;
     }
 
     private static void FitToRect(SkeletonGraphic graphic, ref Vector2 fitted)
