@@ -7,7 +7,8 @@ namespace Game.Tests.Scenes;
 
 /// <summary>
 /// The layout check itself, on a picture of its own: two texts laid over one another on one box are reported, and
-/// so are a text that leaves its box and a text below the smallest size; two texts side by side are not.
+/// so are a text that leaves its box, a text below the smallest size and a text lying on a button of its box; two
+/// texts side by side are not, nor is a button's own label.
 /// </summary>
 public sealed class LayoutCheckFixtureTests
 {
@@ -27,6 +28,34 @@ public sealed class LayoutCheckFixtureTests
         box.AddComponent<Image>().Color = Color.White;
         Text(box, "First", "Twenty coins", 40, firstX);
         Text(box, "Second", "Forty gems", secondSize, secondX);
+        host.Step(2);
+
+        var faults = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        LayoutCheckTests.Check(host.Loop, "fixture", canvas, faults);
+
+        Assert.Equal(fault, string.Join(",", faults.Keys.Select(k => k.Split(" | ")[0]).Distinct()));
+    }
+
+    [Theory]
+    [InlineData(150f, "over button")]
+    [InlineData(500f, "")]
+    public void The_check_finds_a_text_lying_on_a_button_of_its_box(float buttonX, string fault)
+    {
+        using var host = new HeadlessHost();
+        host.Loop.ScreenSize = new Vector2(540, 960);
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var box = SceneObject.CreateUI("Box", canvas);
+        box.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 200));
+        box.AddComponent<Image>().Color = Color.White;
+        Text(box, "Caption", "Twenty coins", 40, 0f);
+
+        // A button with its own label: its label is part of it, so only the caption can lie on it.
+        var button = SceneObject.CreateUI("Button", box);
+        button.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(200, 80), new Vector2(buttonX, 0), new Vector2(0f, 0.5f));
+        button.AddComponent<Image>().Color = Color.White;
+        button.AddComponent<Button>();
+        Text(button, "Label", "Buy", 40, -20f);
         host.Step(2);
 
         var faults = new SortedDictionary<string, string>(StringComparer.Ordinal);

@@ -15,9 +15,9 @@ namespace Game.Tests.Scenes;
 /// <summary>
 /// The laid-out texts of the built screens: the main scene as a returning player reaches it, then every panel of
 /// the panel table opened on its own. Each shown text must stay inside the box it is drawn on (the nearest picture
-/// under it), must not overlap another text on that box, and must be at least the game's smallest text size at
-/// the default 540 × 960 window. Text is measured as the headless host measures it (a fixed advance per
-/// character), so the check holds the layout to those metrics.
+/// under it), must not overlap another text or lie on a button of that box, and must be at least the game's
+/// smallest text size at the default 540 × 960 window. Text is measured as the headless host measures it (a fixed
+/// advance per character), so the check holds the layout to those metrics.
 /// </summary>
 public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
@@ -117,12 +117,21 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
     {
         var screenBox = new Vector4(0, 0, loop.ScreenSize.X, loop.ScreenSize.Y);
         var texts = new List<(TextBlock Text, Vector4 Box, SceneObject? Holder)>();
+        var buttons = new List<(SceneObject Button, Vector4 Box, SceneObject? Holder)>();
         UiQuery.Visit(loop, (obj, _) =>
         {
             if ((root == null || IsUnder(obj, root)) && obj.GetComponent<TextBlock>() is { Enabled: true } text &&
                 text.PlainText.Trim().Length > 0 && Alpha(obj) > 0 && Scale(text.RectTransform.WorldMatrix) > 0.01f && TextBox(loop, text) is { } box && Intersects(box, screenBox) && !ClippedByMask(obj, box))
             {
                 texts.Add((text, box, Holder(obj)));
+            }
+
+            // A shown button with a picture of its own: a text laid on the same box must keep off it.
+            if ((root == null || IsUnder(obj, root)) && obj.GetComponent<Button>() is { Enabled: true } &&
+                obj.GetComponent<Image>() is { Enabled: true } picture && picture.Color.A > 0 && GroupAlpha(obj) > 0 &&
+                obj.RectTransform.WorldBounds is { Z: > 1, W: > 1 } bounds && Intersects(bounds, screenBox) && !ClippedByMask(obj, bounds))
+            {
+                buttons.Add((obj, bounds, Holder(obj)));
             }
         });
 
@@ -162,6 +171,18 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
                     }
                 }
             });
+        }
+
+        // No text over a button: a text on the same box as a button, not the button's own, must not lie on it.
+        foreach (var (text, box, holder) in texts)
+        {
+            foreach (var (button, bounds, buttonHolder) in buttons)
+            {
+                if (buttonHolder == holder && !IsUnder(text.SceneObject, button) && Overlap(box, bounds))
+                {
+                    Add("over button", text, $"lies on the button {button.Path} at {Format(bounds)}");
+                }
+            }
         }
 
         for (var i = 0; i < texts.Count; i++)
@@ -231,9 +252,11 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
         return false;
     }
 
-    private static float Alpha(SceneObject obj)
+    private static float Alpha(SceneObject obj) => obj.GetComponent<TextBlock>()!.Color.A * GroupAlpha(obj);
+
+    private static float GroupAlpha(SceneObject obj)
     {
-        var alpha = obj.GetComponent<TextBlock>()!.Color.A;
+        var alpha = 1f;
         for (var o = obj; o != null; o = o.Parent)
         {
             if (o.GetComponent<CanvasGroup>() is { } group)

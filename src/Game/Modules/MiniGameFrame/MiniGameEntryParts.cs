@@ -11,7 +11,7 @@ internal sealed record MiniGameEntryParts(SceneObject GrandPrizeArea, UIRewardBa
 /// <summary>The window of a mini-game's entry popup: its height, and its title's name, top, size and box.</summary>
 internal sealed record MiniGameEntryWindow(float Height, string TitleName, float TitleTop, float TitleSize, Vector2 TitleBox)
 {
-    public static readonly MiniGameEntryWindow Usual = new(1000, "Title", 70, 64, new Vector2(800, 90));
+    public static readonly MiniGameEntryWindow Usual = new(1000, "Title", 70, 64, new Vector2(900 - (2 * DialogParts.CloseButtonReach), 90));
 
     /// <summary>The taller window of the board and the trail, whose title is "TextTitle".</summary>
     public static MiniGameEntryWindow Tall(float titleSize, float titleWidth) => new(1100, "TextTitle", 110, titleSize, new Vector2(titleWidth, 110));

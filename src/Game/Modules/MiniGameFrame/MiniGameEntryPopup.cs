@@ -105,6 +105,10 @@ public abstract class MiniGameEntryPopup : PanelHandler
         }
 
         var titleText = DialogParts.Text(frame, look.TitleName, title, look.TitleSize, look.TitleTop, look.TitleBox, bold: true);
+
+        // A long name shrinks to its box, which keeps clear of the close button.
+        titleText.AutoSize = true;
+        titleText.MinFontSize = 40f;
         var image = DialogParts.Picture(frame, picture.Name, picture.Sprite, picture.Y, picture.Size);
         var parts = MiniGameEntryLayout.Build(frame, layout.GrandPrizeTop, layout.LastChanceTop, countdownName, panel.OnButtonClicked) with { Title = titleText };
         DialogParts.CloseButton(frame, panel.HidePanel);

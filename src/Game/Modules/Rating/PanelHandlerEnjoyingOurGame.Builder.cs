@@ -27,7 +27,7 @@ public sealed partial class PanelHandlerEnjoyingOurGame
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerEnjoyingOurGame), new Vector2(900, 900));
-        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 120, new Vector2(800, 110), bold: true);
+        DialogParts.Title(window, "TitleText", InterfaceTexts.Get(TitleTextValue), 64, 120, 900, 110);
         DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoTextValue), 44, 240, new Vector2(800, 80));
 
         var row = SceneObject.CreateUI("StarBackground", window);

@@ -39,6 +39,21 @@ internal static class DialogParts
     }
 
     /// <summary>A text placed from the window's top centre; <paramref name="top"/> is the distance of its centre.</summary>
+    /// <summary>How far the close button reaches in from the window's right edge (its margin and its width).</summary>
+    public const float CloseButtonReach = 130f;
+
+    /// <summary>
+    /// A bold title centred at <paramref name="top"/> of a window <paramref name="windowWidth"/> wide, kept clear of
+    /// the close button on both sides: a long title shrinks (down to 40) rather than run under it.
+    /// </summary>
+    public static TextBlock Title(SceneObject window, string name, string text, float size, float top, float windowWidth, float height)
+    {
+        var title = Text(window, name, text, size, top, new Vector2(windowWidth - (2 * CloseButtonReach), height), bold: true);
+        title.AutoSize = true;
+        title.MinFontSize = Math.Min(size, 40f);
+        return title;
+    }
+
     public static TextBlock Text(SceneObject parent, string name, string text, float size, float top, Vector2 box, bool bold = false)
     {
         var holder = SceneObject.CreateUI(name, parent);

@@ -52,7 +52,7 @@ public sealed class PanelHandlerBonusContentOffer : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerBonusContentOffer), new Vector2(860, 980));
-        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(PanelHandlerChoosePaymentMethod.TitleText), 60, 120, new Vector2(760, 100), bold: true);
+        DialogParts.Title(window, "TitleText", InterfaceTexts.Get(PanelHandlerChoosePaymentMethod.TitleText), 60, 120, 860, 100);
         var info = DialogParts.Text(window, "InfoText", string.Empty, 40, 200, new Vector2(760, 60));
         var image = DialogParts.Picture(window, "BonusImage", CoinSpriteName, 300, new Vector2(140, 140));
         var amount = DialogParts.Text(window, "InfoText_1", string.Empty, 72, 420, new Vector2(760, 100), bold: true);

@@ -44,7 +44,7 @@ public sealed class PanelHandlerChoosePaymentMethod : PanelHandler
     {
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerChoosePaymentMethod), new Vector2(860, 900));
-        DialogParts.Text(window, "TitleText", InterfaceTexts.Get(TitleText), 60, 130, new Vector2(760, 100), bold: true);
+        DialogParts.Title(window, "TitleText", InterfaceTexts.Get(TitleText), 60, 130, 860, 100);
         var tag = SceneObject.CreateUI("DiscountTag", window);
         tag.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 250), new Vector2(0.5f, 0.5f));
         var tagText = DialogParts.Text(tag, "DiscountTagText", string.Empty, 52, 40, new Vector2(300, 80), bold: true);
