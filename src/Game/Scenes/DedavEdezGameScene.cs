@@ -28,9 +28,40 @@ public sealed class DedavEdezGameScene : SceneDefinition
 
     public override string Name => SceneName;
 
-    /// <summary>The place of tile <paramref name="index"/> inside its base: a path that winds up the base.</summary>
-    public static Vector2 TilePosition(int index) =>
-        new(3.1f * MathF.Sin(index * 2f * MathF.PI * 2f / TilesPerBase), 0.2f + (index * 0.4f));
+    /// <summary>
+    /// The place of tile <paramref name="index"/> inside its base: a path that winds three times across the base on its
+    /// way up, the tiles spaced evenly along it, so that no tile lies on its neighbour where the path turns.
+    /// </summary>
+    public static Vector2 TilePosition(int index) => TilePositions[index];
+
+    private static readonly Vector2[] TilePositions = SpacedAlongThePath();
+
+    /// <summary>The path's points from one base's first tile to the next base's, then the tiles at equal lengths along it.</summary>
+    private static Vector2[] SpacedAlongThePath()
+    {
+        const int Samples = 2000;
+        static Vector2 At(float t) => new(3.1f * MathF.Sin(t * 3f * 2f * MathF.PI), 0.2f + (t * DedavEdezTrail.BaseHeight));
+        var lengths = new float[Samples + 1];
+        for (var i = 1; i <= Samples; i++)
+        {
+            lengths[i] = lengths[i - 1] + Vector2.Distance(At((i - 1) / (float)Samples), At(i / (float)Samples));
+        }
+
+        var tiles = new Vector2[TilesPerBase];
+        var sample = 0;
+        for (var tile = 0; tile < TilesPerBase; tile++)
+        {
+            var wanted = lengths[Samples] * tile / TilesPerBase;
+            while (lengths[sample] < wanted)
+            {
+                sample++;
+            }
+
+            tiles[tile] = At(sample / (float)Samples);
+        }
+
+        return tiles;
+    }
 
     public override void Build(Scene scene)
     {
@@ -172,7 +203,8 @@ public sealed class DedavEdezGameScene : SceneDefinition
         box.RectTransform.Place(new Vector2(0f, 0f), new Vector2(430, 250), new Vector2(16, 150), new Vector2(0f, 0f));
         var content = SceneObject.CreateUI("PanelContent", box);
         content.RectTransform.Stretch();
-        SceneUi.PictureOn(content, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.75f);
+        // Nearly opaque: the trail's tiles pass under the box as the trail scrolls.
+        SceneUi.PictureOn(content, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.94f);
         var gift = SceneObject.CreateUI("UIRewardHolderGiftbox", content);
         gift.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(14, -20), new Vector2(0f, 0.5f));
         var giftImage = SceneUi.PictureOn(gift, "chest_giftbox/default");
@@ -180,8 +212,12 @@ public sealed class DedavEdezGameScene : SceneDefinition
         var rewards = Modules.Rewards.UIRewardBackground.Create(content, "UIRewardHolderRewards");
         rewards.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(270, 110), new Vector2(150, -20), new Vector2(0f, 0.5f));
         rewards.ShouldEnableHalo = false;
-        var steps = SceneUi.Label(content, "TextNextRewardInSteps", string.Empty, 30, new Vector2(0.5f, 0f), new Vector2(410, 44), new Vector2(0, 26), bold: true);
+        // Inside the box's top edge, on one line: a long count shrinks to the box's width.
+        var steps = SceneUi.Label(content, "TextNextRewardInSteps", string.Empty, 30, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 30), bold: true);
         steps.Alignment = TextAlignment.Center;
+        steps.WordWrap = false;
+        steps.AutoSize = true;
+        steps.MinFontSize = 24;
         steps.RaycastTarget = false;
         var countdown = SceneUi.Label(content, "CountdownDedavEdez", string.Empty, 28, new Vector2(0.5f, 1f), new Vector2(410, 40), new Vector2(0, -24), bold: true);
         countdown.Alignment = TextAlignment.Center;
@@ -337,7 +373,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
     private static DedavEdezPathTile BuildTile(SceneObject parentBase, int index)
     {
         var o = SceneObject.CreateUI("Tile" + index, parentBase);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 84));
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 84));
         var position = TilePosition(index);
         DedavEdezTrail.Place(o, position);
 
@@ -353,7 +389,8 @@ public sealed class DedavEdezGameScene : SceneDefinition
         reward.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, -40));
         var rewardImage = SceneUi.PictureOn(reward, "chest_giftbox/default");
         rewardImage.PreserveAspect = true;
-        var rewardText = SceneUi.Label(reward, "Amount", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(160, 40), new Vector2(0, 10), bold: true);
+        // On the box's lower edge, inside its picture.
+        var rewardText = SceneUi.Label(reward, "Amount", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(120, 40), new Vector2(0, -22), bold: true);
         rewardText.Alignment = TextAlignment.Center;
         reward.SetActive(false);
 

@@ -1,7 +1,7 @@
 namespace QZ.Scenes;
 
 /// <summary>
-/// The inventory button of the mini-games' side scenes: a 120 × 120 icon with its count under it and a red dot, and
+/// The inventory button of the mini-games' side scenes: a 120 × 120 icon with its count on its lower edge and a red dot, and
 /// the speech bubble of rewards that opens above it to the left when the icon is tapped.
 /// </summary>
 internal static class SceneInventory
@@ -12,7 +12,8 @@ internal static class SceneInventory
         strip.RectTransform.Place(anchor, new Vector2(120, 120), position, new Vector2(0.5f, 0.5f));
         strip.AddComponent<Image>().SetSprite(sprite);
         var button = strip.AddComponent<Button>();
-        var count = SceneUi.Label(strip, "Count", string.Empty, 36, new Vector2(0.5f, 1f), new Vector2(120, 44), new Vector2(0, 16), bold: true);
+        // On the icon's lower part, inside its picture (y grows downwards: the band's middle 26 above the bottom edge).
+        var count = SceneUi.Label(strip, "Count", string.Empty, 36, new Vector2(0.5f, 1f), new Vector2(120, 44), new Vector2(0, -26), bold: true);
         count.Alignment = TextAlignment.Center;
         count.Color = Color.White;
         count.RaycastTarget = false;
