@@ -26,42 +26,17 @@ public sealed class DedavEdezGameScene : SceneDefinition
 
     public const float WheelSize = 470f;
 
+    /// <summary>Canvas units of the main screen's top bar, which stays above the trail.</summary>
+    public const float TopBarHeight = 160f;
+
     public override string Name => SceneName;
 
     /// <summary>
-    /// The place of tile <paramref name="index"/> inside its base: a path that winds three times across the base on its
-    /// way up, the tiles spaced evenly along it, so that no tile lies on its neighbour where the path turns.
+    /// The place of tile <paramref name="index"/> inside its base: a path that winds up the base, each tile a 25th of
+    /// the base's height above the one before (the board scrolls by that much a step).
     /// </summary>
-    public static Vector2 TilePosition(int index) => TilePositions[index];
-
-    private static readonly Vector2[] TilePositions = SpacedAlongThePath();
-
-    /// <summary>The path's points from one base's first tile to the next base's, then the tiles at equal lengths along it.</summary>
-    private static Vector2[] SpacedAlongThePath()
-    {
-        const int Samples = 2000;
-        static Vector2 At(float t) => new(3.1f * MathF.Sin(t * 3f * 2f * MathF.PI), 0.2f + (t * DedavEdezTrail.BaseHeight));
-        var lengths = new float[Samples + 1];
-        for (var i = 1; i <= Samples; i++)
-        {
-            lengths[i] = lengths[i - 1] + Vector2.Distance(At((i - 1) / (float)Samples), At(i / (float)Samples));
-        }
-
-        var tiles = new Vector2[TilesPerBase];
-        var sample = 0;
-        for (var tile = 0; tile < TilesPerBase; tile++)
-        {
-            var wanted = lengths[Samples] * tile / TilesPerBase;
-            while (lengths[sample] < wanted)
-            {
-                sample++;
-            }
-
-            tiles[tile] = At(sample / (float)Samples);
-        }
-
-        return tiles;
-    }
+    public static Vector2 TilePosition(int index) =>
+        new(3.1f * MathF.Sin(index * 2f * MathF.PI * 2f / TilesPerBase), 0.2f + (index * 0.4f));
 
     public override void Build(Scene scene)
     {
@@ -71,7 +46,12 @@ public sealed class DedavEdezGameScene : SceneDefinition
         background.SetSprite("DedavEdezBackground");
         background.RaycastTarget = true;
 
-        var origin = SceneObject.CreateUI("TrailOrigin", canvas);
+        // The trail shows between the top bar and the console: a tile walking up out of view is cut at the top bar's
+        // lower edge instead of passing under it.
+        var view = SceneObject.CreateUI("TrailView", canvas);
+        view.RectTransform.Stretch(0, TopBarHeight, 0, 0);
+        view.AddComponent<RectMask>();
+        var origin = SceneObject.CreateUI("TrailOrigin", view);
         origin.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -TrailGroundHeight), new Vector2(0.5f, 0.5f));
         var scroll = Container("DedavEdezScrollBase", origin);
         var fastScroll = Container("DedavEdezFastScrollBase", origin);
@@ -203,8 +183,8 @@ public sealed class DedavEdezGameScene : SceneDefinition
         box.RectTransform.Place(new Vector2(0f, 0f), new Vector2(430, 250), new Vector2(16, 150), new Vector2(0f, 0f));
         var content = SceneObject.CreateUI("PanelContent", box);
         content.RectTransform.Stretch();
-        // Nearly opaque: the trail's tiles pass under the box as the trail scrolls.
-        SceneUi.PictureOn(content, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.94f);
+        // Opaque: the trail's tiles pass under the box as the trail scrolls.
+        SceneUi.PictureOn(content, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 1f);
         var gift = SceneObject.CreateUI("UIRewardHolderGiftbox", content);
         gift.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(14, -20), new Vector2(0f, 0.5f));
         var giftImage = SceneUi.PictureOn(gift, "chest_giftbox/default");
@@ -212,6 +192,9 @@ public sealed class DedavEdezGameScene : SceneDefinition
         var rewards = Modules.Rewards.UIRewardBackground.Create(content, "UIRewardHolderRewards");
         rewards.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(270, 110), new Vector2(150, -20), new Vector2(0f, 0.5f));
         rewards.ShouldEnableHalo = false;
+
+        // Light amounts on the dark box.
+        rewards.AmountColor = new Color(1f, 0.96f, 0.86f);
         // Inside the box's top edge, on one line: a long count shrinks to the box's width.
         var steps = SceneUi.Label(content, "TextNextRewardInSteps", string.Empty, 30, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 30), bold: true);
         steps.Alignment = TextAlignment.Center;
@@ -324,6 +307,12 @@ public sealed class DedavEdezGameScene : SceneDefinition
             {
                 b.PathTiles.Add(BuildTile(o, i));
             }
+
+            // Nearer tiles in front: a tile higher up the path is drawn before (behind) the one below it.
+            foreach (var tile in b.PathTiles)
+            {
+                tile.SceneObject.SetSiblingIndex(2);
+            }
         }
 
         if (isEnding)
@@ -373,7 +362,9 @@ public sealed class DedavEdezGameScene : SceneDefinition
     private static DedavEdezPathTile BuildTile(SceneObject parentBase, int index)
     {
         var o = SceneObject.CreateUI("Tile" + index, parentBase);
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 84));
+        // A flat stone, lower than the path's rise between two tiles plus a little: where the path turns and two
+        // tiles stand nearly above one another, the upper one shows behind the lower one's back edge only.
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(112, 56));
         var position = TilePosition(index);
         DedavEdezTrail.Place(o, position);
 
