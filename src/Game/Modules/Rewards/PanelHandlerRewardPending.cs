@@ -272,18 +272,12 @@ public sealed partial class PanelHandlerRewardPending : PanelHandler
         var bundle = new RewardData { Id = Utilities.GenerateRandomAlphaNumericStr(32), ContainedRewards = new List<RewardDataObject>(rewards) };
         holder.ToggleInfoButtonVisibilityAndClickability(false, false, null);
         holder.ShouldEnableHalo = true;
-        holder.SetRewards(bundle, panelBase?.RectTransform, true, true);
-        SetRewardSizes(bundle);
 
         // The panel dims the screen behind its grid: the amounts read in light text there, not in the dark text
         // of grids that sit on light plates.
-        foreach (var icon in holder.CurrentlyActiveUIRewardObjects)
-        {
-            if (icon.RewardText != null)
-            {
-                icon.RewardText.Color = AmountTextColor;
-            }
-        }
+        holder.AmountColor = AmountTextColor;
+        holder.SetRewards(bundle, panelBase?.RectTransform, true, true);
+        SetRewardSizes(bundle);
     }
 
     /// <summary>The colour of the reward amounts over the dimmed screen.</summary>

@@ -333,6 +333,10 @@ public partial class UIRewardBackground : RewardHolderBase, IRewardBackground
         icon.SetTextVisibilityType(textVisibilityType);
         icon.SetClickabilityParameters(shouldEnableInfoPopupVisibility, shouldEnableInfoPopupButtonClickability, BasePanelParent, overridenClickAction);
         icon.SetReward(data, line, skin, data?.StartingAnimationName is { Length: > 0 } start ? start : "Idle");
+        if (icon.RewardText != null)
+        {
+            icon.RewardText.Color = AmountColor ?? QZ.Modules.Rewards.UIRewardObject.AmountColor;
+        }
 
         // Named by its reward, so a screen (and a smoke step) finds the chest among the icons.
         icon.SceneObject.Name = IconNamePrefix + line.Name;
@@ -341,6 +345,12 @@ public partial class UIRewardBackground : RewardHolderBase, IRewardBackground
         CurrentlyActiveUIRewardObjects.Add(icon);
         icon.Transform.LocalScale = rewardSizeToScale;
     }
+
+    /// <summary>
+    /// The colour of the amounts on this grid's icons: null for the dark amounts of a light plate, a light colour for a
+    /// grid on a dark box or a dimmed screen.
+    /// </summary>
+    public Engine.Core.Color? AmountColor { get; set; }
 
     public bool IsOldCardSeason() => CollectibleCardsDeckConfig != null && CollectibleCardsDeckConfig.GetLatestAlbum() == OldCardSeasonAlbum;
 }

@@ -22,7 +22,8 @@ public sealed partial class UIRewardObject
     /// <summary>The height of the amount's band at the icon's bottom edge, in canvas units, when no cell sizes it.</summary>
     public const float AmountBandHeight = 44f;
 
-    private static readonly Engine.Core.Color TextColor = new(0.3f, 0.16f, 0.08f);
+    /// <summary>The amount's dark colour, which reads on the light plates most grids sit on.</summary>
+    public static readonly Engine.Core.Color AmountColor = new(0.3f, 0.16f, 0.08f);
 
     /// <summary>Builds an icon under <paramref name="parent"/>; the halo and the tick use the given skeletons.</summary>
     public static UIRewardObject Create(SceneObject parent, SkeletonDataAsset? halo = null, SceneObjectLocator? contentPanelLocator = null, SkeletonDataAsset? tick = null)
@@ -64,7 +65,7 @@ public sealed partial class UIRewardObject
         label.Bold = true;
         label.Alignment = TextAlignment.Center;
         label.RaycastTarget = false;
-        label.Color = TextColor;
+        label.Color = AmountColor;
 
         var info = SceneObject.CreateUI("Info", root);
         info.RectTransform.Place(new Vector2(1, 0), new Vector2(36, 36));
