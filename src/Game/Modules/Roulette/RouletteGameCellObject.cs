@@ -43,6 +43,8 @@ public sealed class RouletteGameCellObject : Component
     /// <summary>How many chase steps the cell has glowed since it was made, for tests of the chase.</summary>
     public int GlowCount { get; private set; }
 
+    private Vector2? singleRewardCell;
+
     public static RouletteGameCellObject Create(SceneObject parent, string name)
     {
         var root = SceneObject.CreateUI(name, parent);
@@ -87,6 +89,26 @@ public sealed class RouletteGameCellObject : Component
 
     public void SetGraySize(float width, float height) => CellGray.RectTransform.SizeDelta = new Vector2(width, height);
 
+    /// <summary>
+    /// An item of several rewards shows them side by side in the cell, each in an equal share of its width; an item of
+    /// one keeps the grid's own cell. Without this the second reward wrapped onto a row under the cell.
+    /// </summary>
+    private void FitRewardsToTheCell(int count)
+    {
+        singleRewardCell ??= UIRewardBackground.GetCellSize();
+        if (count <= 1)
+        {
+            UIRewardBackground.SetCellSize(singleRewardCell.Value.X, singleRewardCell.Value.Y);
+            return;
+        }
+
+        const float Gap = 8f;
+        var area = UIRewardBackground.SceneObject.RectTransform.SizeDelta;
+        var side = MathF.Min((area.X - (Gap * (count - 1))) / count, 0.6f * area.Y);
+        UIRewardBackground.SetCellSize(side, side);
+        UIRewardBackground.SetSpacing(Gap, 0f);
+    }
+
     public void SetRewardSize(float width, float height) => UIRewardBackground.SceneObject.RectTransform.SizeDelta = new Vector2(width, height);
 
     public void SetUIRewardBackgroundInfoButtonProperties(bool infoPopupShown, bool infoButtonClickable) =>
@@ -96,6 +118,7 @@ public sealed class RouletteGameCellObject : Component
     public void SetRowData(RouletteGameConfig.Item item, RectTransform? panel)
     {
         Item = item;
+        FitRewardsToTheCell(item.Reward.ContainedRewards.Count);
         UIRewardBackground.SetRewards(item.Reward, panel, true, true);
         TickImage.SetActive(!item.IsAvailable);
         CellGray.SetActive(!item.IsAvailable);
