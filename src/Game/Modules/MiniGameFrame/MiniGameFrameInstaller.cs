@@ -76,13 +76,17 @@ internal static class MiniGameFrameInstaller
         character.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 800), new Vector2(0, -40), new Vector2(0.5f, 0.5f));
         var skeleton = character.AddComponent(new SkeletonGraphic { RaycastTarget = false });
         var animator = character.AddComponent<Animator>();
-        var title = DialogParts.Text(screen, "SplashTitle", string.Empty, 72, 120, new Vector2(860, 140), bold: true);
+        // The title keeps clear of the close button's column on both sides; a long name shrinks instead.
+        var title = DialogParts.Text(screen, "SplashTitle", string.Empty, 72, 120, new Vector2(680, 140), bold: true);
         title.Color = Color.White;
+        title.AutoSize = true;
+        title.MinFontSize = 44f;
         var warp = title.SceneObject.AddComponent(new TMProWarpText { Text = title, Enabled = false });
         screen.SetActive(false);
 
         var start = SplashButton(root, "SplashStartButton", "SplashStartButton", new Vector2(0.5f, 0.78f), new Vector2(900, 400));
-        var close = SplashButton(root, "SplashCloseButton", "UIButtonClose", new Vector2(0.85f, 0.2f), new Vector2(110, 110));
+        // Above the title's line, at the right: the title is never cut by it.
+        var close = SplashButton(root, "SplashCloseButton", "UIButtonClose", new Vector2(0.87f, 0.13f), new Vector2(110, 110));
 
         var controller = new MiniGameSplashAnimationController
         {
