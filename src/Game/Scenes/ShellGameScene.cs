@@ -199,7 +199,8 @@ public sealed class ShellGameScene : SceneDefinition
         markers.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.One, Vector2.Zero, new Vector2(0.5f, 0.5f));
         var text = Label(frame.SceneObject, "ProgressText", string.Empty, 40, Vector2.Zero, new Vector2(300, 60));
         var gift = Picture(frame.SceneObject, "GrandPrizeGiftBox", "ShellGameBonusStep", new Vector2(420, 0), new Vector2(90, 90), Color.White);
-        var grand = Label(gift.SceneObject, "GrandPrizeText", string.Empty, 32, new Vector2(0, 40), new Vector2(90, 40));
+        // The steps to the grand prize on the box's lower edge, inside its picture.
+        var grand = Label(gift.SceneObject, "GrandPrizeText", string.Empty, 32, new Vector2(0, 24), new Vector2(90, 40));
         return frame.SceneObject.AddWired(new ShellGameProgressBarController
         {
             ShellGameData = data,
@@ -217,7 +218,8 @@ public sealed class ShellGameScene : SceneDefinition
             {
                 var back = Picture(parent, "ProgressBarBonusStep", null, Vector2.Zero, new Vector2(70, 70), new Color(0.65f, 0.35f, 0.9f));
                 var gift = Picture(back.SceneObject, "GiftBox", "ShellGameBonusStep", Vector2.Zero, new Vector2(60, 60), Color.White);
-                var step = Label(back.SceneObject, "StepText", string.Empty, 30, new Vector2(0, 45), new Vector2(70, 36));
+                // The marker's step on its lower edge, inside its plate.
+                var step = Label(back.SceneObject, "StepText", string.Empty, 30, new Vector2(0, 16), new Vector2(70, 36));
                 var tick = Picture(back.SceneObject, "Tick", null, Vector2.Zero, new Vector2(40, 40), new Color(0.3f, 0.9f, 0.3f)).SceneObject;
                 tick.SetActive(false);
                 var halo = Picture(back.SceneObject, "Halo", null, Vector2.Zero, new Vector2(100, 100), new Color(1f, 1f, 0.6f, 0.3f)).SceneObject;
