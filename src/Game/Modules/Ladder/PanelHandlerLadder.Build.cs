@@ -206,6 +206,9 @@ public sealed partial class PanelHandlerLadder
         else
         {
             rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250, 250), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
+
+            // A second row of rewards stands clear of the amounts under the first.
+            rewards.SetSpacingY(24f);
         }
 
         var point = SceneObject.CreateUI("PointObject", cell);
