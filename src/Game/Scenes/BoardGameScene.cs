@@ -225,6 +225,9 @@ public sealed class BoardGameScene : SceneDefinition
         var grid = UIRewardBackground.Create(holder, "WorldRewardHolder");
         grid.SceneObject.RectTransform.Stretch();
         grid.SetCellSize(100f, 100f);
+
+        // The tile writes its reward's amount itself (RewardText, in the reward's colour): the icon shows none of its own.
+        grid.SetTextVisibilityType(TextVisibility.Disabled);
         var scissors = SceneObject.CreateUI("ScissorsIcon", holder);
         scissors.RectTransform.Stretch(10, 10, 10, 10);
         var scissorsImage = scissors.AddComponent<Image>();

@@ -96,9 +96,6 @@ public sealed class LayoutCheckSideSceneTests
         "leaves | board game | BoardGameCanvas/BoardRing/BoardDice/StateLabel",
         "leaves | board game | BoardGameCanvas/BoardRing/BoardGiftbox/StateLabel",
 
-        // A board tile's reward shows both its own text and its reward icon's amount.
-        "overlaps | board game | BoardGameCanvas/BoardRing/BoardTile10/RewardText",
-
         // The reward at a bar's end hangs past the bar, and its amount with it: the holder draws no picture of its own.
         "leaves | zizi wheel | ZiziWheelGameCanvas/NormalBarArea/MissionBar/WorldRewardHolder/Amount",
         "leaves | urns | ZidaviviRevuderiCanvas/RewardBar0/WorldRewardHolder/Amount",
