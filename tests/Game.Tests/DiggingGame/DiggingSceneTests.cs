@@ -358,7 +358,7 @@ public sealed class DiggingSceneTests
         Assert.True(expected.SequenceEqual(played), why + ": " + string.Join(", ", played));
     }
 
-    private static DiggingGameTileController TileAt(DiggingGameController scene, int row, int column) =>
+    internal static DiggingGameTileController TileAt(DiggingGameController scene, int row, int column) =>
         scene.DiggingGameTileArea.ActiveTiles.Single(t => t.Row == row && t.Column == column);
 
     private static PlayerDiggingBoxDTO Piece(int row, int column) =>
@@ -367,7 +367,7 @@ public sealed class DiggingSceneTests
     private static PlayerDiggingBoxDTO RewardBox(int row, int column) =>
         new() { Id = RewardBoxId, Width = 1, Height = 1, Skin = 0, Type = (int)DiggingBoxType.Reward, RowIndex = row, ColumnIndex = column };
 
-    private static ActivePlayerDiggingGameEntry Entry(int stage, List<List<int>> values, int tokens) => new()
+    internal static ActivePlayerDiggingGameEntry Entry(int stage, List<List<int>> values, int tokens) => new()
     {
         GameType = 1,
         StageIndex = stage,
@@ -375,14 +375,14 @@ public sealed class DiggingSceneTests
         Tokens = tokens,
     };
 
-    private static void Answer(DiggingGameConfig config, ActivePlayerDiggingGameEntry entry, int row, int column, PlayerDiggingBoxDTO? box, List<GetPendingRewardDto>? rewards = null)
+    internal static void Answer(DiggingGameConfig config, ActivePlayerDiggingGameEntry entry, int row, int column, PlayerDiggingBoxDTO? box, List<GetPendingRewardDto>? rewards = null)
     {
         config.ActivePlayerData = entry;
         config.SetIntVariableValue(entry.Tokens);
         EventManager.Instance.Fire(new DiggingGameDigResponse(true, row, column, box, rewards ?? []));
     }
 
-    private static (DiggingGameController Scene, DiggingGameConfig Config) Open(
+    internal static (DiggingGameController Scene, DiggingGameConfig Config) Open(
         HeadlessHost host, ActivePlayerDiggingGameEntry entry, bool infoSeen = true, bool onboarded = true, Action<DiggingGameController>? beforeLoad = null, bool settle = true)
     {
         using (host.Loop.BeginBuild())

@@ -141,7 +141,7 @@ public sealed class PuzzleSceneTests
         Assert.True(expected.SequenceEqual(played), why + ": " + string.Join(", ", played));
     }
 
-    private static ActivePlayerPuzzleGameEntry Entry(int stage, List<List<int>> values, int tokens) => new()
+    internal static ActivePlayerPuzzleGameEntry Entry(int stage, List<List<int>> values, int tokens) => new()
     {
         GameType = 1,
         StageIndex = stage,
@@ -149,7 +149,7 @@ public sealed class PuzzleSceneTests
         Tokens = tokens,
     };
 
-    private static (PuzzleGameController Scene, PuzzleGameConfig Config) Open(HeadlessHost host, int stage, List<List<int>> values, int tokens, bool onboarded, int size = 3)
+    internal static (PuzzleGameController Scene, PuzzleGameConfig Config) Open(HeadlessHost host, int stage, List<List<int>> values, int tokens, bool onboarded, int size = 3)
     {
         using (host.Loop.BeginBuild())
         {

@@ -2,14 +2,16 @@ using Engine.Hosting;
 using Game.Tests.BoardGame;
 using Game.Tests.DarurizUdivi;
 using Game.Tests.DedavEdez;
+using Game.Tests.DiggingGame;
 using Game.Tests.PearlGame;
+using Game.Tests.PuzzleGame;
 using Game.Tests.ZidaviviRevuderi;
 using Game.Tests.ZiziWheel;
 
 namespace Game.Tests.Scenes;
 
 /// <summary>
-/// The layout check over the mini-games' side scenes, each opened headless with its data as the server gives it: at
+/// The layout check over the mini-games' side scenes (the cup games' are in LayoutCheckCupGameTests), each opened headless with its data as the server gives it: at
 /// its first screen, and again after one step of play (a spin, a roll, a pick), answered as the server answers it.
 /// Every shown text keeps to the same rules as on the main screen: inside its box, on no other text or button of
 /// that box, and at least the smallest size at 540 × 960.
@@ -77,6 +79,25 @@ public sealed class LayoutCheckSideSceneTests
                 rig.Answer(2, """[{"name":"coin","value":500}]""", keysAfter: 4);
                 rig.RunUntilPlayable(4);
             });
+        }),
+        new SideScene("puzzle", () =>
+        {
+            var host = new HeadlessHost();
+            var (scene, config) = PuzzleSceneTests.Open(host, 0, [[1, 2, 2], [2, 2, 2], [2, 2, 2]], tokens: 20, onboarded: true);
+            scene.RequestReveal = (_, row, column) =>
+            {
+                config.ActivePlayerData = PuzzleSceneTests.Entry(0, [[0, 2, 2], [2, 2, 2], [2, 2, 2]], tokens: 19);
+                config.SetIntVariableValue(19);
+                QZ.EventManager.Instance.Fire(new QZ.Modules.PuzzleGame.RevealPuzzlePieceResponse(true, row, column, []));
+            };
+            return (host, host, () => scene.CurrentPuzzleArea!.Pieces[0].PieceClicked());
+        }),
+        new SideScene("digging", () =>
+        {
+            var host = new HeadlessHost();
+            var (scene, config) = DiggingSceneTests.Open(host, DiggingSceneTests.Entry(0, [[1, 1, 1], [1, 1, 1]], tokens: 5));
+            scene.RequestDig = (_, row, column) => DiggingSceneTests.Answer(config, DiggingSceneTests.Entry(0, [[0, 1, 1], [1, 1, 1]], tokens: 4), row, column, null);
+            return (host, host, () => DiggingSceneTests.TileAt(scene, 0, 0).TileClick());
         }),
         new SideScene("coin slot", () =>
         {
