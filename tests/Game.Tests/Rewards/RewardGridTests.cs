@@ -40,6 +40,29 @@ public sealed class RewardGridTests
         Assert.Equal(shown, order);
     }
 
+    [Theory]
+    [InlineData(1f, 100f)]
+    [InlineData(0.4f, 100f)]
+    [InlineData(1f, 40f)]
+    public void An_amount_is_drawn_at_16_pixels_or_more_below_its_pictures_middle_however_small_its_icon(float scale, float cell)
+    {
+        using var rig = new RewardWidgetRig();
+        rig.Host.Loop.ScreenSize = new Vector2(540, 960);
+        rig.Grid.SetScale(scale);
+        rig.Grid.SetCellSize(cell, cell);
+
+        rig.Grid.SetRewards(Bundle(null, ("coin", 250_000)));
+        rig.Host.Step(3);
+
+        var icon = Assert.Single(rig.Grid.CurrentlyActiveUIRewardObjects);
+        var text = icon.RewardText!;
+        var m = text.RectTransform.WorldMatrix;
+        var pixels = text.UsedFontSize * MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+        Assert.True(pixels >= 16f - 0.01f, $"the amount is {pixels} px");
+        Assert.Equal("250K", text.PlainText.Trim());
+        Assert.True(text.RectTransform.WorldBounds.Y > icon.SceneObject.RectTransform.WorldBounds.Y + (icon.SceneObject.RectTransform.WorldBounds.W / 2f), "the amount's band starts below the picture's middle");
+    }
+
     [Fact]
     public void An_undefined_chest_takes_the_default_chest_animation_and_skin()
     {
