@@ -196,7 +196,7 @@ public sealed class DedavEdezGameScene : SceneDefinition
         // Light amounts on the dark box.
         rewards.AmountColor = new Color(1f, 0.96f, 0.86f);
         // Inside the box's top edge, on one line: a long count shrinks to the box's width.
-        var steps = SceneUi.Label(content, "TextNextRewardInSteps", string.Empty, 30, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 30), bold: true);
+        var steps = SceneUi.Label(content, "TextNextRewardInSteps", string.Empty, 30, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 38), bold: true);
         steps.Alignment = TextAlignment.Center;
         steps.WordWrap = false;
         steps.AutoSize = true;
@@ -220,13 +220,14 @@ public sealed class DedavEdezGameScene : SceneDefinition
     private static DedavEdezGameProgressBarController BuildProgressBar(SceneObject canvas)
     {
         var holder = SceneObject.CreateUI("TrailProgressBarBase", canvas);
-        holder.RectTransform.Place(new Vector2(1f, 0f), new Vector2(130, 560), new Vector2(-10, 420), new Vector2(1f, 0f));
+        // The column holds its count along its foot, under the bar's viewport.
+        holder.RectTransform.Place(new Vector2(1f, 0f), new Vector2(130, 610), new Vector2(-10, 420), new Vector2(1f, 0f));
         SceneUi.PictureOn(holder, "UIButtonGrayImage").Color = new Color(0.15f, 0.2f, 0.15f, 0.6f);
-        var text = SceneUi.Label(holder, "MilestoneProgressText", "0/0", 32, new Vector2(0.5f, 1f), new Vector2(130, 44), new Vector2(0, 26), bold: true);
+        var text = SceneUi.Label(holder, "MilestoneProgressText", "0/0", 32, new Vector2(0.5f, 1f), new Vector2(130, 44), new Vector2(0, -28), bold: true);
         text.Alignment = TextAlignment.Center;
         text.RaycastTarget = false;
         var viewport = SceneObject.CreateUI("Viewport", holder);
-        viewport.RectTransform.Stretch(0, 10, 0, 10);
+        viewport.RectTransform.Stretch(0, 10, 0, 60);
         var mask = viewport.AddComponent<Image>();
         mask.Color = new Color(1, 1, 1, 0);
         mask.RaycastTarget = false;

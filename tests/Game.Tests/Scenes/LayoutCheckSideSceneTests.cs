@@ -122,9 +122,6 @@ public sealed class LayoutCheckSideSceneTests
         "leaves | urns | ZidaviviRevuderiCanvas/RewardBar0/WorldRewardHolder/Amount",
         "leaves | urns | ZidaviviRevuderiCanvas/RewardBar1/WorldRewardHolder/Amount",
         "leaves | urns | ZidaviviRevuderiCanvas/RewardBar2/WorldRewardHolder/Amount",
-
-        // The trail's milestone count stands under its progress column.
-        "leaves | trail | DedavEdezGameCanvas/TrailProgressBarBase/MilestoneProgressText",
     };
 
     [Theory]
