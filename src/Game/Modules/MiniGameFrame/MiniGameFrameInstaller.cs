@@ -143,7 +143,14 @@ internal static class MiniGameFrameInstaller
 
         // The chain's requests to play a won game are answered by the splash.
         SceneWiring.Listen(root, "RequestShellGameAsPendingReward", controller.ShowSplashShellGame);
-        SceneWiring.Listen(root, "RequestEagleGameAsPendingReward", controller.ShowSplashEagleGame);
+        // Over the coin slot, the coin slot's own splash announces a won eagle game.
+        SceneWiring.Listen(root, "RequestEagleGameAsPendingReward", () =>
+        {
+            if (EngineLoop.Current.Scenes.GetSceneByName(DarurizUdiviGameScene.SceneName) == null)
+            {
+                controller.ShowSplashEagleGame();
+            }
+        });
         return controller;
     }
 
