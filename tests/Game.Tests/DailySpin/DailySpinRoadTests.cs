@@ -31,8 +31,15 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         Assert.Equal([10_000L, 10, 30_000, 20, 50_000, 30, 100_000, 50], wheel.ShownPrizes);
         Assert.Contains("Spin", host.VisibleTexts());
 
+        // Each slice is a reward holder drawing its prize by the reward's key; the basic frame's halo plays.
+        var items = wheel.DailySpinData.Items;
+        Assert.All(Enumerable.Range(0, 8), i => Assert.Equal((items[i]!.Name, items[i]!.Value), (wheel.WorldRewardHolders[i].CurrentRewardData!.ContainedRewards[0].Name, wheel.WorldRewardHolders[i].CurrentRewardData!.ContainedRewards[0].Value)));
+        Assert.Contains(wheel.WorldRewardHolders[1].CurrentRewardData!.ContainedRewards, r => r.Name == "energy");
+        Assert.Equal((true, true, false), (wheel.FrameHaloBasic!.Emitting, wheel.FrameHaloDustBasic!.Emitting, wheel.FrameHaloGold!.Emitting));
+
         road.Tap("DailySpinButton");
         road.StepUntil(() => wheel.WheelBlurredRenderer!.Color.A > 0.9f, "the blurred wheel over the fast turn");
+        Assert.True(wheel.SpinBasic!.Emitting && wheel.SpinBasic.ParticleCount > 0);
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
         Assert.True(wheel.WheelBlurredRenderer!.Color.A < 0.01f);
         var data = wheel.DailySpinData;
@@ -41,10 +48,17 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         var rest = ((wheel.BaseWheel.Transform.LocalRotation % 360f) + 360f) % 360f;
         Assert.Equal((360f - (slice * 45f)) % 360f, rest, 0.01f);
 
+        // The win's sparkles play and the won coins' or energy's fountain comes up.
+        Assert.False(wheel.SpinBasic.Emitting);
+        Assert.True(wheel.RewardsBasic!.Emitting);
+        var fountain = data.ItemToBeClaimed.Name == "coin" ? wheel.CoinFountainAnimation! : wheel.EnergyFountainAnimation!;
+        Assert.True(fountain.Emitting && fountain.SceneObject.ActiveInHierarchy);
+
         road.Tap("ButtonCollect");
         road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting, "the collect and the wheel change");
         Assert.Equal(1, wheel.CurrentMilestonePoints);
         Assert.Equal("1 / 3", wheel.ProgressBarText.Text);
+        Assert.False(wheel.RewardsBasic.Emitting || wheel.CoinFountainAnimation!.Emitting || wheel.EnergyFountainAnimation!.Emitting);
         Assert.Equal((DailySpinController.SpinKind.Ad, false), (wheel.OpenKind, wheel.IsCurrentWheelGold));
         Assert.Single(road.Analytics.Events, e => e.Name == "daily_spin");
         var (coins, energy, _) = server.GetWallet(playerId, token);

@@ -1,3 +1,4 @@
+using QZ.Modules.MiniGameFrame;
 using Engine.Tasks;
 using MainFramework.Audio;
 using QZ.Modules.Analytics;
@@ -58,6 +59,13 @@ public sealed partial class DailySpinController
         CollectAndCheckMilestone().Forget();
     }
 
+    /// <summary>How long after the collect tap the collected coins' or energy's sound plays.</summary>
+    public float particleEffectStartTimestamp = 0.5f;
+
+    public void PlayFlyingCoinAnimation() => MiniGameSounds.Play(CoinCollectSFX);
+
+    public void PlayEnergyAnimation() => MiniGameSounds.Play(EnergyCollectSFX);
+
     /// <summary>The pending rewards asked for are collected (or there were none).</summary>
     public void OnPendingRewardsCollectionCompletedForType() => waitingForRewardCollection = false;
 
@@ -72,7 +80,11 @@ public sealed partial class DailySpinController
             var prize = DailySpinData.ItemToBeClaimed;
             var trigger = SpinKindInProgress == SpinKind.Ad ? RewardTriggers.RewardedAdDailySpin : RewardTriggers.DailySpin;
             EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(trigger, PendingRewardCollectionType.AutoCollect));
-            AudioManager.Instance?.PlaySFX(AudioClipAddresses.Prize);
+            if (prize.Name is "coin" or "energy")
+            {
+                FrameTasks.After(particleEffectStartTimestamp, prize.Name == "coin" ? PlayFlyingCoinAnimation : PlayEnergyAnimation, token: destroyed.Token);
+            }
+
             await FrameTasks.WaitWhile(() => waitingForRewardCollection, destroyed.Token);
             (MainFramework.SingletonManager<AnalyticsManager>.HasInstance ? AnalyticsManager.Instance : null)?.DailySpin(prize.Name == "coin" ? prize.Value : 0, prize.Name == "energy" ? prize.Value : 0);
 
@@ -126,6 +138,8 @@ public sealed partial class DailySpinController
         waitingForRewardCollection = true;
         EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.DailySpinMilestone, PendingRewardCollectionType.Display));
         await FrameTasks.WaitWhile(() => waitingForRewardCollection, destroyed.Token);
+        SetEmitting(RewardsBasic, false);
+        SetEmitting(RewardsGold, false);
     }
 
     /// <summary>After a passed milestone the bar moves on to the next one, or shrinks away after the last.</summary>
@@ -168,6 +182,7 @@ public sealed partial class DailySpinController
         var wasGold = IsCurrentWheelGold;
         ButtonCollect.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack).OnComplete(() => ButtonCollect.SceneObject.SetActive(false));
         var moves = gold != wasGold;
+        HideFountains();
         var sequence = Tween.Sequence()
             .InsertCallback(0.5f, () => DailySpinButton.Transform.DoScale(1f, 0.1f).SetEase(Ease.OutQuad))
             .InsertCallback(1f, () =>
@@ -175,6 +190,7 @@ public sealed partial class DailySpinController
                 if (moves)
                 {
                     Base.RectTransform.DoAnchorPosY(5.5f * PixelsPerUnit, 0.7f).SetEase(Ease.InBack);
+                    MiniGameSounds.Play(WheelMoveSFX);
                 }
             })
             .InsertCallback(gold ? 1.7f : 2f, () =>
@@ -205,6 +221,7 @@ public sealed partial class DailySpinController
                     var target = Base.RectTransform.AnchoredPosition;
                     Base.RectTransform.AnchoredPosition = new Vector2(target.X, 5.5f * PixelsPerUnit);
                     Base.RectTransform.DoAnchorPos(target, 0.7f).SetEase(Ease.OutBack);
+                    MiniGameSounds.Play(WheelMoveSFX);
                 }
             })
             .AppendInterval(gold ? 0.7f : 1f)
