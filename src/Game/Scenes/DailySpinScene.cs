@@ -103,8 +103,10 @@ public sealed class DailySpinScene : SceneDefinition
         fillImage.FillMethod = FillMethod.Horizontal;
         var barText = SceneUi.Label(bar, "ProgressBarText", string.Empty, 34, new Vector2(0.5f, 0.5f), new Vector2(600, 50), bold: true);
         barText.Alignment = TextAlignment.Center;
-        var reward = SceneUi.Label(bar, "ProgressMilestoneReward", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(620, 44), new Vector2(0, 34));
-        reward.Alignment = TextAlignment.Center;
+        // The next milestone's reward at the bar's right end: its icon and amount, its info bubble on a tap.
+        var reward = UIRewardBackground.Create(bar, "ProgressMilestoneReward");
+        reward.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 120), new Vector2(40, 0));
+        reward.SetCellSize(110f, 110f);
 
         // The won coins' and energy's fountains, hidden under the screen until a win brings one up below the wheel.
         var fountains = SceneObject.CreateUI("Fountains", canvas);
@@ -172,6 +174,7 @@ public sealed class DailySpinScene : SceneDefinition
         SceneWiring.Listen(canvas, Modules.Shop.ShopInstaller.PaymentChoiceClosedEvent, controller.OnPaymentChoiceClosed);
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardsCollectionCompletedForType);
         SceneWiring.Listen(canvas, "RejectedRewardAd", controller.RewardedAdFailed);
+        SceneWiring.Listen(canvas, "ChestOpeningPhaseEnded", controller.RewardChestCollectionCompleted);
         SceneWiring.Listen(canvas, "RewardedAdInterrupted", controller.RewardedAdFailed);
     }
 

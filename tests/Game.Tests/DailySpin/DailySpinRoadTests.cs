@@ -71,6 +71,53 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
     }
 
     [Fact]
+    public void A_spin_that_passes_a_milestone_sparkles_its_reward_shows_it_and_the_bar_renews_with_the_next_ones_reward()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+
+        // Two points of the first goal's three: the next spin passes it.
+        server.Sql("INSERT INTO daily_spins (player_id, event_id, free_day, points, iap_tokens) VALUES ($p, 'daily_spin_1', -1, 2, 0)", ("$p", playerId));
+        SharedAssets.Current.Get<DailySpinData>("DailySpinData").CurrentPoints = 2;
+        road.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        var display = wheel!.ProgressMilestoneReward;
+        Assert.Equal(("DailySpinMilestoneFinal_0", (int)QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone), (display.CurrentRewardData!.Id, display.CurrentRewardData.RewardTrigger));
+        Assert.Equal(("coin", 50_000L), (display.CurrentRewardData.ContainedRewards[0].Name, display.CurrentRewardData.ContainedRewards[0].Value));
+        Assert.True(display.IsInfoPopupVisible && display.IsInfoPopupClickable);
+        Assert.Equal("2 / 3", wheel.ProgressBarText.Text);
+
+        road.Tap("DailySpinButton");
+        road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
+        road.Tap("ButtonCollect");
+        road.StepUntil(() => wheel.ProgressBarSlider.FillAmount >= 0.999f, "the bar filled to the passed milestone");
+        var shown = false;
+        road.StepUntil(
+            () =>
+            {
+                if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
+                {
+                    shown = true;
+                    road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                }
+
+                return shown && !server.GetPendingTriggers(playerId, token).Contains((int)QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone);
+            },
+            "the milestone's reward shown and paid");
+        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect's end");
+
+        // The bar has moved on to the second milestone (3 to 7) with its reward.
+        Assert.Equal("0 / 4", wheel.ProgressBarText.Text);
+        Assert.Equal(("DailySpinMilestoneFinal_1", "energy"), (display.CurrentRewardData!.Id, display.CurrentRewardData.ContainedRewards[0].Name));
+        Assert.True(display.SceneObject.ActiveSelf);
+        Assert.Equal(0f, wheel.ProgressBarSlider.FillAmount, 3);
+    }
+
+    [Fact]
     public void A_web_shop_bonus_waiting_beside_the_spin_is_shown_and_paid_when_the_collect_ends()
     {
         using var road = new GameRoad(server);

@@ -715,6 +715,11 @@ public sealed partial class DailySpinController : Component
         {
             Shop.StoreManager.Instance.GetStoreProductsDetails([product], done, isNeedForPurchasing: false);
         }
+        else
+        {
+            // No store in this run: nothing is fetched, and the wait ends at once.
+            done();
+        }
     };
 
     private void RequestSuperSpinPrice()
