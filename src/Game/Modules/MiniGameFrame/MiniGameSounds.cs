@@ -43,6 +43,12 @@ public static class MiniGameSounds
     public const string BuddyPlantWater = "Audio/MiniGames/BuddyPlantWater";
     public const string BuddySparkle = "Audio/MiniGames/BuddySparkle";
 
+    // The trail's result wheel.
+    public const string TrailWheelStop = "Audio/MiniGames/TrailWheelStop";
+
+    // The token wheel.
+    public const string ZiziJackpotUpgrade = "Audio/MiniGames/ZiziJackpotUpgrade";
+
     // The daily spin.
     public const string DailySpinCoinCollect = "Audio/MiniGames/DailySpinCoinCollect";
     public const string DailySpinEnergyCollect = "Audio/MiniGames/DailySpinEnergyCollect";
