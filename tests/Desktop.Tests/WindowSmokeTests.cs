@@ -865,6 +865,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "CoinBarShop"]
         },
+        // The daily spin to its last screen of the day: the free spin collected, then the ad spin watched and collected;
+        // what is left is the gold wheel of the super spin, ten times the prizes, with the store's price on its button.
+        {
+            "daily-spin-to-the-end",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
+                "--smoke-wait", "1.5", "--smoke-tap", "Spin", "--smoke-tap", "Collect", "--smoke-expect", "1 / 3",
+                "--smoke-wait", "4", "--smoke-tap", "Watch", "--smoke-tap", "Collect", "--smoke-expect", "2 / 3", "--smoke-wait", "4",
+            ],
+            ["DailySpinButton", "$1.99", "2 / 3"]
+        },
         // The coin slot (open from level 3): its entry popup in the login queue is closed unanswered; the icon's first
         // press shows the generic entry popup, and once that is closed the next press goes straight behind the themed
         // curtain into the slot. The info popup shows on the first visit and its close brings the entry reward; a tap
