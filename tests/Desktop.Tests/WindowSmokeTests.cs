@@ -1112,6 +1112,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Reward Hunt", "Watch", "RewardHuntPlateCell7"]
         },
+        // The reward hunt to its end: seven of its eight prizes found already, the free step uncovers the last (the
+        // plate left glowing), its 300K coins reach the wallet (161,951 before) and the completed popup shows.
+        {
+            "reward-hunt-to-the-end",
+            [
+                "--server-start-level", "10", "--server-party-type", "2", "--server-party-cells-taken", "7", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "ID_MiniGame_RewardHunt", "--smoke-wait", "1", "--smoke-tap", "RewardHuntPlateCell7", "--smoke-wait", "3", "--smoke-expect", "PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton", "--smoke-wait", "2",
+            ],
+            ["PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton"]
+        },
         // The golden pass (from level 18) through its advert, which the login queue shows after the card season's: the
         // day's three missions, the step bar, the ladder of free and golden rewards beside the vertical bar, and the
         // purchase popup with the pass's store price.
