@@ -1101,6 +1101,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Ziravo Divavo", "1/4", "RedButton"]
         },
+        // The Rareduz Odizu to its end: seven of its eight cells taken already, the free step's chase walks to the
+        // last cell, its prize is collected and the completed popup shows over the party.
+        {
+            "roulettes-to-the-end",
+            [
+                "--server-start-level", "15", "--server-party-type", "1", "--server-party-cells-taken", "7", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_MiniGame_RareduzOdizu", "--smoke-wait", "1", "--smoke-tap", "ClaimButton",
+                "--smoke-wait", "4", "--smoke-expect", "PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton", "--smoke-wait", "2",
+            ],
+            ["PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton"]
+        },
         // The cuisine party as the reward hunt (from level 10): its icon opens the plates over the prize table; the free
         // step uncovers the server's prize, the table ticks it, and the next step waits for an ad.
         {
