@@ -57,6 +57,14 @@ Write("MiniGames/BuddyProgressBarIncrease", Sweep(500, 1300, 0.45).Mix(Clicks(0.
 Write("MiniGames/BuddyProgressBarMilestone", Arpeggio([659, 988, 1319], 0.07, decay: 14));
 Write("MiniGames/BuddyPlantWater", Noise(0.5, decay: 5).LowPass(0.06f).Mix(Clicks(0.5, 9), 0.15f));
 Write("MiniGames/BuddySparkle", Arpeggio([2093, 2637, 3136], 0.04, decay: 30).Mix(Noise(0.04, decay: 90), 0.3f));
+Write("MiniGames/TrailWheelStop", Tone(330, 0.18, decay: 22).Mix(Clicks(0.1, 40), 0.4f));
+Write("MiniGames/ZiziJackpotUpgrade", Arpeggio([440, 554, 659, 880, 1109], 0.08, decay: 10).Mix(Sweep(300, 1200, 0.4), 0.25f));
+Write("MiniGames/DailySpinCoinCollect", Clicks(0.3, 26).Mix(Arpeggio([1319, 1760], 0.08, decay: 25), 0.6f));
+Write("MiniGames/DailySpinEnergyCollect", Sweep(700, 1600, 0.2).Mix(Tone(1600, 0.1, decay: 35), 0.4f));
+Write("MiniGames/DailySpinCoinBoil", Clicks(0.6, 20).Mix(Noise(0.6, decay: 4).LowPass(0.2f), 0.4f));
+Write("MiniGames/DailySpinEnergyBoil", Noise(0.6, decay: 4).LowPass(0.08f).Mix(Sweep(300, 500, 0.6), 0.3f));
+Write("MiniGames/DailySpinWheelTick", Tone(2200, 0.025, decay: 160).Mix(Noise(0.02, decay: 150), 0.3f));
+Write("MiniGames/DailySpinWheelMove", Sweep(900, 250, 0.35).Mix(Noise(0.35, decay: 7).LowPass(0.12f), 0.5f));
 
 // The pearl game, the urns, the shell game, the eagle game, collect with friends and the two calendars.
 Write("MiniGames/PearlPrize", Arpeggio([880, 1109, 1319, 1760], 0.07, decay: 14).Mix(Tone(3520, 0.3, decay: 12), 0.15f));

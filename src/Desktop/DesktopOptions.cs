@@ -112,6 +112,9 @@ internal sealed class DesktopOptions
           --server-party-type N
                               (test and try-out) every cuisine party of the built-in server is of type N
                               (1 the Rareduz Odizu, 2 the reward hunt; default: they take turns)
+          --server-party-cells-taken N
+                              (test and try-out) a player's cuisine party starts with N of its eight
+                              cells taken (0 to 7) and the next step free
           --server-trail-type N
                               (test and try-out) every trail of the built-in server is of type N (1 the
                               Dedav Edez trail, 2 the Zozav Uzor trail; default: they take turns)
@@ -279,6 +282,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The type every cuisine party of the built-in server runs as; null: the types take turns.</summary>
     public int? ServerPartyType { get; private set; }
+
+    /// <summary>The built-in server's cuisine parties start with this many cells taken; 0 starts them empty.</summary>
+    public int ServerPartyCellsTaken { get; private set; }
 
     /// <summary>The type every trail of the built-in server runs as; null: the trails take turns.</summary>
     public int? ServerTrailType { get; private set; }
@@ -534,6 +540,9 @@ internal sealed class DesktopOptions
                         throw new ArgumentException("--server-party-type needs 1 (the Rareduz Odizu) or 2 (the reward hunt).");
                     }
 
+                    break;
+                case "--server-party-cells-taken":
+                    options.ServerPartyCellsTaken = (int)ParseAmount(arg, Value(), 7);
                     break;
                 case "--server-trail-type":
                     options.ServerTrailType = (int)ParseAmount(arg, Value(), 2);

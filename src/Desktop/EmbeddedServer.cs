@@ -74,6 +74,7 @@ internal sealed class EmbeddedServer : IDisposable
             ChestSeed = options.ServerChestSeed,
             EventMinutes = options.ServerEventMinutes,
             PartyType = options.ServerPartyType,
+            PartyCellsTaken = options.ServerPartyCellsTaken,
             TrailType = options.ServerTrailType,
             PearlGameEgyptRunning = options.ServerPearlGameEgyptRunning,
             CardAlbum = options.ServerCardAlbum,

@@ -104,6 +104,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             PurchaseEvents = options.PurchaseEvents,
             OfferSchedule = options.OfferSchedule,
             PartyType = options.PartyType,
+            PartyCellsTaken = options.PartyCellsTaken,
             PearlGameEgyptFirst = options.PearlGameEgyptRunning is { } egypt
                 ? Init.PearlGameEvent.IsEgypt(Init.PearlGameEvent.InstanceAt(options.Clock.GetUtcNow().ToUnixTimeMilliseconds(), options.EventMinutes), false) != egypt
                 : options.PearlGameEgyptFirst,

@@ -147,6 +147,12 @@ public sealed class LocalServerOptions
     public int? PartyType { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: a player's cuisine party (either type) starts with its first N of the eight cells
+    /// taken and the next step free, so the party's end is one step away (at most 7).
+    /// </summary>
+    public int PartyCellsTaken { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: the pearl-game event's turns start with the Zidavivi revuderi instead of the pearl
     /// game, so the running instance is the other game.
     /// </summary>

@@ -865,6 +865,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["SpinButton", "CoinBarShop"]
         },
+        // The daily spin to its last screen of the day: the free spin collected, then the ad spin watched and collected;
+        // what is left is the gold wheel of the super spin, ten times the prizes, with the store's price on its button.
+        {
+            "daily-spin-to-the-end",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
+                "--smoke-wait", "1.5", "--smoke-tap", "Spin", "--smoke-tap", "Collect", "--smoke-expect", "1 / 3",
+                "--smoke-wait", "4", "--smoke-tap", "Watch", "--smoke-tap", "Collect", "--smoke-expect", "2 / 3", "--smoke-wait", "4",
+            ],
+            ["DailySpinButton", "$1.99", "2 / 3"]
+        },
         // The coin slot (open from level 3): its entry popup in the login queue is closed unanswered; the icon's first
         // press shows the generic entry popup, and once that is closed the next press goes straight behind the themed
         // curtain into the slot. The info popup shows on the first visit and its close brings the entry reward; a tap
@@ -1090,6 +1101,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Ziravo Divavo", "1/4", "RedButton"]
         },
+        // The Rareduz Odizu to its end: seven of its eight cells taken already, the free step's chase walks to the
+        // last cell, its prize is collected and the completed popup shows over the party.
+        {
+            "roulettes-to-the-end",
+            [
+                "--server-start-level", "15", "--server-party-type", "1", "--server-party-cells-taken", "7", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_MiniGame_RareduzOdizu", "--smoke-wait", "1", "--smoke-tap", "ClaimButton",
+                "--smoke-wait", "4", "--smoke-expect", "PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton", "--smoke-wait", "2",
+            ],
+            ["PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton"]
+        },
         // The cuisine party as the reward hunt (from level 10): its icon opens the plates over the prize table; the free
         // step uncovers the server's prize, the table ticks it, and the next step waits for an ad.
         {
@@ -1100,6 +1123,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "ID_MiniGame_RewardHunt", "--smoke-tap", "RewardHuntPlateCell2", "--smoke-expect", "Watch", "--smoke-wait", "0.5",
             ],
             ["Reward Hunt", "Watch", "RewardHuntPlateCell7"]
+        },
+        // The reward hunt to its end: seven of its eight prizes found already, the free step uncovers the last (the
+        // plate left glowing), its 300K coins reach the wallet (161,951 before) and the completed popup shows.
+        {
+            "reward-hunt-to-the-end",
+            [
+                "--server-start-level", "10", "--server-party-type", "2", "--server-party-cells-taken", "7", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
+                "--smoke-tap", "ID_MiniGame_RewardHunt", "--smoke-wait", "1", "--smoke-tap", "RewardHuntPlateCell7", "--smoke-wait", "3", "--smoke-expect", "PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton", "--smoke-wait", "2",
+            ],
+            ["PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton"]
         },
         // The golden pass (from level 18) through its advert, which the login queue shows after the card season's: the
         // day's three missions, the step bar, the ladder of free and golden rewards beside the vertical bar, and the

@@ -83,6 +83,9 @@ public class DailySpinTests
         var claimed = await ClaimAdAsync(harness, player, "ad-1");
         var spin = claimed["dailySpin"]!;
         Assert.True(spin["isSuccess"]!.GetValue<bool>());
+
+        // The day's one ad spin is used: the ad block the answer carries closes it.
+        Assert.False(claimed["adConfig"]!["dailySpinConfig"]!["isAvailable"]!.GetValue<bool>());
         Assert.Equal(3, spin["points"]!.GetValue<int>());
         var pending = Assert.Single(await PendingAsync(harness, player, RewardedAdDailySpin))!;
         Assert.Equal(spin["item"]!["value"]!.GetValue<long>(), pending["rewards"]![0]!["value"]!.GetValue<long>());

@@ -175,6 +175,21 @@ public class RouletteTests
     }
 
     [Fact]
+    public async Task With_cells_taken_by_the_try_out_setting_the_party_starts_a_free_step_from_its_end_and_that_step_ends_it()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.PartyType, o.PartyCellsTaken, o.AccessTokenLifetime) = (10, 2, 7, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var record = (await GetAsync(harness, player, "cuisine-party/get"))["player"]!;
+        Assert.Equal([false, false, false, false, false, false, false, true], record["itemsAvailable"]!.AsArray().Select(f => f!.GetValue<bool>()));
+        Assert.Equal((0, true), (record["variant"]!.GetValue<int>(), record["canClaim"]!.GetValue<bool>()));
+
+        var last = await GetAsync(harness, player, "cuisine-party/claim", "last-1");
+        Assert.Equal((true, 7), (last["isSuccess"]!.GetValue<bool>(), last["pickedItemIndex"]!.GetValue<int>()));
+        Assert.False(last["config"]!["isAvailable"]!.GetValue<bool>());
+        Assert.Single(await PendingAsync(harness, player, 60));
+    }
+
+    [Fact]
     public async Task Below_their_levels_the_roulettes_are_closed_and_claims_change_nothing()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 9);

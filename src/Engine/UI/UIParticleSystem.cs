@@ -18,6 +18,8 @@ public sealed class UIParticleSystem : Graphic
     private Particle[] pool = new Particle[48];
     private Random random = new();
     private int alive;
+    private bool emitting;
+    private float owed;
 
     public UIParticleSystem() => RaycastTarget = false;
 
@@ -57,6 +59,32 @@ public sealed class UIParticleSystem : Graphic
     /// <summary>Particles <see cref="Play"/> emits at once.</summary>
     public int BurstCount { get; set; } = 12;
 
+    /// <summary>The middle of the cone the particles leave in (negative y is up); used when <see cref="SpreadDegrees"/> is below 360.</summary>
+    public Vector2 Direction { get; set; } = new(0f, -1f);
+
+    /// <summary>The cone's full width in degrees; 360 (the default) sends them every way.</summary>
+    public float SpreadDegrees { get; set; } = 360f;
+
+    /// <summary>Particles start anywhere in the object's rect instead of at its centre.</summary>
+    public bool FromWholeRect { get; set; }
+
+    /// <summary>Particles a second while <see cref="Emitting"/> is on.</summary>
+    public float EmissionRate { get; set; }
+
+    /// <summary>
+    /// Steady emission at <see cref="EmissionRate"/> (a halo, a fountain) on top of the bursts; switching it off lets
+    /// the particles out finish. <see cref="Stop"/> switches it off too.
+    /// </summary>
+    public bool Emitting
+    {
+        get => emitting;
+        set
+        {
+            emitting = value;
+            IsPlaying |= value;
+        }
+    }
+
     /// <summary>True from <see cref="Play"/> or <see cref="Emit"/> until <see cref="Stop"/> or the last particle's end.</summary>
     public bool IsPlaying { get; private set; }
 
@@ -84,16 +112,29 @@ public sealed class UIParticleSystem : Graphic
                 alive--;
             }
 
-            var angle = random.NextSingle() * MathF.Tau;
+            var angle = SpreadDegrees >= 360f
+                ? random.NextSingle() * MathF.Tau
+                : MathF.Atan2(Direction.Y, Direction.X) + ((random.NextSingle() - 0.5f) * Math.Max(0f, SpreadDegrees) * MathF.PI / 180f);
             var speed = StartSpeed * (1f - (Math.Clamp(SpeedSpread, 0f, 1f) * random.NextSingle()));
-            pool[alive++] = new Particle { Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed };
+            var start = Vector2.Zero;
+            if (FromWholeRect)
+            {
+                var size = RectTransform.Rect;
+                start = new Vector2((random.NextSingle() - 0.5f) * size.Z, (random.NextSingle() - 0.5f) * size.W);
+            }
+
+            pool[alive++] = new Particle { Offset = start, Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed };
         }
 
         IsPlaying = alive > 0;
     }
 
-    /// <summary>Stops playing; the particles already out finish their lives.</summary>
-    public void Stop() => IsPlaying = false;
+    /// <summary>Stops playing (and the steady emission); the particles already out finish their lives.</summary>
+    public void Stop()
+    {
+        emitting = false;
+        IsPlaying = false;
+    }
 
     /// <summary>Removes every live particle at once.</summary>
     public void Clear()
@@ -107,12 +148,23 @@ public sealed class UIParticleSystem : Graphic
 
     protected internal override void Update()
     {
+        var dt = Time.DeltaTime;
+        if (emitting && EmissionRate > 0f)
+        {
+            owed += EmissionRate * dt;
+            var due = (int)owed;
+            owed -= due;
+            if (due > 0)
+            {
+                Emit(due);
+            }
+        }
+
         if (alive == 0)
         {
             return;
         }
 
-        var dt = Time.DeltaTime;
         var kept = 0;
         for (var i = 0; i < alive; i++)
         {
@@ -129,7 +181,7 @@ public sealed class UIParticleSystem : Graphic
         }
 
         alive = kept;
-        IsPlaying &= alive > 0;
+        IsPlaying &= alive > 0 || emitting;
     }
 
     protected internal override void Populate(DrawList list, float alpha)

@@ -48,11 +48,10 @@ public sealed class DailySpinScene : SceneDefinition
         blurred.RectTransform.Stretch();
         var blurredImage = SceneUi.PictureOn(blurred, "DailySpinWheelBlurredBasic");
         blurredImage.Color = Color.Clear;
-        var icons = new Image[DailySpinController.TotalIndex];
-        var amounts = new TextBlock[DailySpinController.TotalIndex];
-        for (var i = 0; i < icons.Length; i++)
+        var holders = new UIRewardBackground[DailySpinController.TotalIndex];
+        for (var i = 0; i < holders.Length; i++)
         {
-            (icons[i], amounts[i]) = BuildPrize(disc, i);
+            holders[i] = BuildPrize(disc, i);
         }
 
         var frame = SceneObject.CreateUI("FrameTransform", wheelGroup);
@@ -61,6 +60,26 @@ public sealed class DailySpinScene : SceneDefinition
         var pointer = SceneObject.CreateUI("Pointer", wheelGroup);
         pointer.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(70, 90), new Vector2(0, 10));
         SceneUi.PictureOn(pointer, "DailySpinPointer");
+
+        // The frame's halo (slow sparkles around the rim) and its dust, one pair per look; the spin's sparkles at
+        // the pointer; the win's burst from the wheel's middle.
+        var haloBasic = Particles(wheelGroup, "FrameHaloBasic", "CollectibleSparkle", new Vector2(WheelSize), new Vector2(34), new Color(1f, 1f, 0.85f), halo: true);
+        var dustBasic = Particles(wheelGroup, "FrameHaloDustBasic", "TopBarStarIcon", new Vector2(WheelSize * 1.1f), new Vector2(14), new Color(1f, 1f, 1f, 0.7f), halo: true);
+        var haloGold = Particles(wheelGroup, "FrameHaloGold", "CollectibleSparkle", new Vector2(WheelSize), new Vector2(40), new Color(1f, 0.85f, 0.35f), halo: true);
+        var dustGold = Particles(wheelGroup, "FrameHaloDustGold", "TopBarStarIcon", new Vector2(WheelSize * 1.1f), new Vector2(16), new Color(1f, 0.8f, 0.3f, 0.8f), halo: true);
+        var spinBasic = Particles(pointer, "SpinBasic", "CollectibleSparkle", new Vector2(40), new Vector2(28), Color.White);
+        var spinGold = Particles(pointer, "SpinGold", "CollectibleSparkle", new Vector2(40), new Vector2(32), new Color(1f, 0.85f, 0.35f));
+        foreach (var spin in (ReadOnlySpan<UIParticleSystem>)[spinBasic, spinGold])
+        {
+            (spin.EmissionRate, spin.StartSpeed, spin.Direction, spin.SpreadDegrees, spin.Lifetime) = (30f, 260f, new Vector2(0, -1), 120f, 0.6f);
+        }
+
+        var rewardsBasic = Particles(wheelGroup, "RewardsBasic", "CollectibleSparkle", new Vector2(120), new Vector2(44), Color.White);
+        var rewardsGold = Particles(wheelGroup, "RewardsGold", "CollectibleSparkle", new Vector2(120), new Vector2(50), new Color(1f, 0.85f, 0.35f));
+        foreach (var win in (ReadOnlySpan<UIParticleSystem>)[rewardsBasic, rewardsGold])
+        {
+            (win.BurstCount, win.EmissionRate, win.StartSpeed, win.Lifetime, win.Gravity) = (24, 6f, 520f, 0.9f, new Vector2(0, 300));
+        }
 
         var timer = SceneObject.CreateUI("RemainingTimeHolder", canvas);
         timer.RectTransform.Place(new Vector2(0.5f, 0.14f), new Vector2(360, 70));
@@ -84,8 +103,21 @@ public sealed class DailySpinScene : SceneDefinition
         fillImage.FillMethod = FillMethod.Horizontal;
         var barText = SceneUi.Label(bar, "ProgressBarText", string.Empty, 34, new Vector2(0.5f, 0.5f), new Vector2(600, 50), bold: true);
         barText.Alignment = TextAlignment.Center;
-        var reward = SceneUi.Label(bar, "ProgressMilestoneReward", string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(620, 44), new Vector2(0, 34));
-        reward.Alignment = TextAlignment.Center;
+        // The next milestone's reward at the bar's right end: its icon and amount, its info bubble on a tap.
+        var reward = UIRewardBackground.Create(bar, "ProgressMilestoneReward");
+        reward.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 120), new Vector2(40, 0));
+        reward.SetCellSize(110f, 110f);
+
+        // The won coins' and energy's fountains, hidden under the screen until a win brings one up below the wheel.
+        var fountains = SceneObject.CreateUI("Fountains", canvas);
+        fountains.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero);
+        var coinFountain = Particles(fountains, "CoinFountainAnimation", "UICoinParticles", new Vector2(160, 40), new Vector2(56), Color.White);
+        var energyFountain = Particles(fountains, "EnergyFountainAnimation", "TopBarEnergyIcon", new Vector2(160, 40), new Vector2(56), Color.White);
+        foreach (var fountain in (ReadOnlySpan<UIParticleSystem>)[coinFountain, energyFountain])
+        {
+            (fountain.EmissionRate, fountain.StartSpeed, fountain.Direction, fountain.SpreadDegrees, fountain.Lifetime, fountain.Gravity, fountain.FromWholeRect) = (14f, 900f, new Vector2(0, -1), 40f, 1.3f, new Vector2(0, 1300), true);
+            fountain.SceneObject.RectTransform.AnchoredPosition = new Vector2(0, 6 * DailySpinController.PixelsPerUnit);
+        }
 
         var (spinButton, spinImage, spinText, spinPress) = BuildPressButton(canvas, "DailySpinButton", new Vector2(0.5f, 0.72f), new Vector2(360, 120), "UIButtonGreenImage");
         var (collect, _, collectText) = BuildButton(canvas, "ButtonCollect", new Vector2(0.5f, 0.72f), new Vector2(360, 120), "UIButtonGreenImage");
@@ -110,8 +142,17 @@ public sealed class DailySpinScene : SceneDefinition
             WheelRenderer = wheel,
             WheelFrame = frameImage,
             BonusPlatform = platform,
-            PrizeIcons = icons,
-            PrizeTexts = amounts,
+            WorldRewardHolders = holders,
+            FrameHaloBasic = haloBasic,
+            FrameHaloDustBasic = dustBasic,
+            FrameHaloGold = haloGold,
+            FrameHaloDustGold = dustGold,
+            SpinBasic = spinBasic,
+            SpinGold = spinGold,
+            RewardsBasic = rewardsBasic,
+            RewardsGold = rewardsGold,
+            CoinFountainAnimation = coinFountain,
+            EnergyFountainAnimation = energyFountain,
             RemainingTimeHolder = timer,
             RemainingTimeText = timerText,
             GoldenWheelPriceHolder = price,
@@ -121,6 +162,7 @@ public sealed class DailySpinScene : SceneDefinition
             ProgressBarText = barText,
             ProgressMilestoneReward = reward,
         });
+        canvas.AddComponent<PanelHandlerDailySpin>();
         collectText.Text = Modules.Localization.LocalizationManager.Instance.PopupRewardCalendarCollect();
         spinPress.ButtonActions.AddListener(controller.SpinButtonClicked);
         collect.OnClick.AddListener(controller.CollectButtonClicked);
@@ -132,11 +174,12 @@ public sealed class DailySpinScene : SceneDefinition
         SceneWiring.Listen(canvas, Modules.Shop.ShopInstaller.PaymentChoiceClosedEvent, controller.OnPaymentChoiceClosed);
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardsCollectionCompletedForType);
         SceneWiring.Listen(canvas, "RejectedRewardAd", controller.RewardedAdFailed);
+        SceneWiring.Listen(canvas, "ChestOpeningPhaseEnded", controller.RewardChestCollectionCompleted);
         SceneWiring.Listen(canvas, "RewardedAdInterrupted", controller.RewardedAdFailed);
     }
 
-    /// <summary>A prize on its slice: clockwise from the top by 45° a slice, its icon and amount facing out.</summary>
-    private static (Image Icon, TextBlock Amount) BuildPrize(SceneObject disc, int index)
+    /// <summary>A prize on its slice: clockwise from the top by 45° a slice, a reward holder facing out.</summary>
+    private static UIRewardBackground BuildPrize(SceneObject disc, int index)
     {
         var angle = index * 360f / DailySpinController.TotalIndex;
         var radians = angle * MathF.PI / 180f;
@@ -144,13 +187,31 @@ public sealed class DailySpinScene : SceneDefinition
         var o = SceneObject.CreateUI("Prize" + index, disc);
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 150), new Vector2(MathF.Sin(radians) * radius, -MathF.Cos(radians) * radius));
         o.Transform.LocalRotation = angle;
-        var icon = SceneObject.CreateUI("Icon", o);
-        icon.RectTransform.Place(new Vector2(0.5f, 0.35f), new Vector2(72, 72));
-        var iconImage = SceneUi.PictureOn(icon, "TopBarCoinIcon");
-        iconImage.PreserveAspect = true;
-        var amount = SceneUi.Label(o, "Amount", string.Empty, 28, new Vector2(0.5f, 0.78f), new Vector2(150, 40), bold: true);
-        amount.Alignment = TextAlignment.Center;
-        return (iconImage, amount);
+        var holder = UIRewardBackground.Create(o, "WorldRewardHolder");
+        holder.SceneObject.RectTransform.Stretch();
+        holder.SetCellSize(120f, 120f);
+        holder.ToggleBackgroundImageVisibility(false);
+        holder.ToggleInfoButtonVisibilityAndClickability(false, false);
+        return holder;
+    }
+
+    /// <summary>A particle system of the wheel, off until the screen plays it; a halo emits slowly over its whole rect.</summary>
+    private static UIParticleSystem Particles(SceneObject parent, string name, string sprite, Vector2 size, Vector2 particle, Color color, bool halo = false)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
+        var particles = o.AddComponent<UIParticleSystem>();
+        particles.SetSprite(sprite);
+        particles.ParticleSize = particle;
+        particles.Color = color;
+        particles.SetSeed(name.Length);
+        if (halo)
+        {
+            (particles.BurstCount, particles.EmissionRate, particles.StartSpeed, particles.Gravity, particles.Lifetime, particles.FadeDuration, particles.FromWholeRect) = (6, 5f, 25f, Vector2.Zero, 1.8f, 0.8f, true);
+        }
+
+        o.SetActive(false);
+        return particles;
     }
 
     /// <summary>

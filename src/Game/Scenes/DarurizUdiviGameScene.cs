@@ -19,6 +19,9 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
 {
     public const string SceneName = "DarurizUdiviGame";
 
+    /// <summary>How long after a won eagle game's request the coin slot's splash shows.</summary>
+    public const float SplashDelay = 0.5f;
+
     /// <summary>Where the coin slot stands in the world, away from the main screens.</summary>
     public static readonly Vector2 Place = new(40, 0);
 
@@ -70,6 +73,7 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
         var iconBonus = Sprite(root, "IconBonus", "CoinSlotBonus", new Vector2(0.4f, 0.4f), ReelsPlace + new Vector2(-1.7f, -1.45f), 6);
         var chef = BuildChef(root);
         BuildInfoButton(root, assets);
+        var splash = BuildSplash(root, assets);
         var slot = root.AddWired(new SlotMachineControllerDarurizUdivi
         {
             Reels = reels,
@@ -117,6 +121,9 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
                 slot.CheckEventCondition();
             }
         });
+        // A won eagle game is announced over the machine by the coin slot's own splash (the main screen's stays away).
+        SceneWiring.Listen(root, "RequestEagleGameAsPendingReward", () => splash.ShowSplashScreenWithDelay(SplashDelay));
+
         // The way in waits for the machine's theme and for the wheel's.
         SceneWiring.Listen(root, "DesignLoadedDarurizUdivi", ConfirmWayIn);
         wheel.ThemeLoaded = ConfirmWayIn;
@@ -283,6 +290,40 @@ public sealed class DarurizUdiviGameScene : SceneDefinition
     }
 
     /// <summary>The "i" at the quest bar's left opens the info popup.</summary>
+    /// <summary>
+    /// The coin slot's splash of a won eagle game, over everything of the machine: a dim backdrop that takes every
+    /// tap, the game's picture and its start button. Hidden until a won eagle game asks for it.
+    /// </summary>
+    private static DarurizUdiviSplashAnimationController BuildSplash(SceneObject root, SharedAssets assets)
+    {
+        var holder = new SceneObject("DarurizUdiviSplash", root);
+        var background = Sprite(holder, "SplashBackground", null, new Vector2(6.4f, 10.4f), Vector2.Zero, 90);
+        background.Color = new Color(0.05f, 0.02f, 0.1f, 0.8f);
+        background.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(6.4f, 10.4f);
+        var screen = Sprite(holder, "SplashScreen", "eagle_game/default", new Vector2(3.4f, 3.4f), new Vector2(0, -0.9f), 91);
+        var title = Text(screen.SceneObject, "SplashTitle", new Vector2(0, -2.1f), 0.5f, 92, bold: true);
+        title.Text = InterfaceTexts.Get("Eagle game!");
+        var start = Sprite(holder, "SplashStartButton", "UIButtonGreenImage", new Vector2(2.6f, 1.1f), new Vector2(0, 1.9f), 92);
+        var startText = Text(start.SceneObject, "SplashStartText", Vector2.Zero, 0.45f, 93, bold: true);
+        startText.Text = InterfaceTexts.Get("Play");
+        start.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(2.6f, 1.1f);
+        var controller = holder.AddComponent(new DarurizUdiviSplashAnimationController
+        {
+            SplashScreen = screen.SceneObject,
+            StartButton = start.SceneObject,
+            Background = background.SceneObject,
+            StartGame = assets.Get<GameEvent>("StartEagleGame"),
+            SplashScreenShowed = assets.Get<GameEvent>("MiniGameSplashShown"),
+        });
+        start.SceneObject.AddComponent(new DarurizUdiviSplashStartButton { Splash = controller });
+        foreach (var part in (ReadOnlySpan<SceneObject>)[background.SceneObject, screen.SceneObject, start.SceneObject])
+        {
+            part.SetActive(false);
+        }
+
+        return controller;
+    }
+
     private static void BuildInfoButton(SceneObject root, SharedAssets assets)
     {
         var info = Sprite(root, "CoinSlotInfoButton", "UIInfoButton", new Vector2(0.5f, 0.5f), QuestBarPlace + new Vector2(-2.3f, 0.6f), 40);

@@ -447,7 +447,24 @@ public sealed class DedavEdezGameScene : SceneDefinition
     {
         var wheel = BuildWheel(desk, "DedavEdezWheel", DedavEdezWheel.SliceCount, WheelSize, "trail_item/default");
         wheel.SceneObject.RectTransform.Place(new Vector2(0.27f, 0.5f), new Vector2(WheelSize, WheelSize));
+
+        // The fast part of a spin: pale streaks over the whole disc and sparkles thrown off its rim.
+        wheel.BlurParticle = WheelParticles(wheel.SceneObject, "BlurParticle", new Vector2(WheelSize * 0.8f), new Vector2(22), new Color(1f, 1f, 1f, 0.45f), rate: 30f, speed: 60f);
+        wheel.SparkleParticle = WheelParticles(wheel.SceneObject, "SparkleParticle", new Vector2(WheelSize * 0.3f), new Vector2(30), new Color(1f, 0.9f, 0.5f), rate: 18f, speed: 260f);
+        wheel.BlurParticle.FromWholeRect = true;
         return wheel;
+    }
+
+    private static UIParticleSystem WheelParticles(SceneObject wheel, string name, Vector2 size, Vector2 particle, Color color, float rate, float speed)
+    {
+        var o = SceneObject.CreateUI(name, wheel);
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
+        var particles = o.AddComponent<UIParticleSystem>();
+        particles.SetSprite("CollectibleSparkle");
+        (particles.ParticleSize, particles.Color, particles.EmissionRate, particles.StartSpeed, particles.Gravity, particles.Lifetime, particles.BurstCount) = (particle, color, rate, speed, Vector2.Zero, 0.5f, 6);
+        particles.SetSeed(name.Length);
+        o.SetActive(false);
+        return particles;
     }
 
     /// <summary>

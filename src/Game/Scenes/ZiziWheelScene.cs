@@ -157,6 +157,10 @@ public sealed class ZiziWheelScene : SceneDefinition
             JackpotUpgradeTextLine1 = line1,
             JackpotUpgradeTextLine2 = line2,
             LightedCoinSpriteRenderer = hub,
+            WheelRotateParticle = Particles(canvas, "WheelRotateParticle", WheelCentre + new Vector2(0, -WheelRadius), new Vector2(200, 40), new Vector2(30), new Color(1f, 0.95f, 0.6f), rate: 24f, speed: 300f),
+            TokenCountParticle = Particles(canvas, "TokenCountParticle", new Vector2(-410, -680), new Vector2(60), new Vector2(34), new Color(1f, 0.9f, 0.4f), burst: 14, speed: 320f),
+            ExplosionParticle = Particles(canvas, "ExplosionParticle", WheelCentre + new Vector2(0, -WheelRadius * 0.72f), new Vector2(80), new Vector2(48), Color.White, burst: 22, speed: 600f),
+            LightningParticle = Particles(canvas, "LightningParticle", WheelCentre, new Vector2(2 * WheelRadius), new Vector2(40), new Color(0.75f, 0.9f, 1f), burst: 30, speed: 150f, wholeRect: true),
         });
         topBar.MayClose = () => !controller.OutOfQueueActive;
         play.ZiziWheelController = controller;
@@ -198,6 +202,24 @@ public sealed class ZiziWheelScene : SceneDefinition
     }
 
     /// <summary>A slice: a wedge from the wheel's centre to its rim, turned to its place, with the item on its outer part.</summary>
+    /// <summary>
+    /// A particle system of the wheel's screen at <paramref name="place"/> (from the parent's middle, or from its top
+    /// when not <paramref name="centred"/>), off until played: a burst of <paramref name="burst"/>, or a steady
+    /// <paramref name="rate"/> a second while it emits.
+    /// </summary>
+    private static UIParticleSystem Particles(SceneObject parent, string name, Vector2 place, Vector2 size, Vector2 particle, Color color, int burst = 8, float rate = 0f, float speed = 200f, bool wholeRect = false, bool centred = true)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.RectTransform.Place(new Vector2(0.5f, centred ? 0.5f : 0f), size, place, new Vector2(0.5f, 0.5f));
+        var particles = o.AddComponent<UIParticleSystem>();
+        particles.SetSprite("CollectibleSparkle");
+        (particles.ParticleSize, particles.Color, particles.BurstCount, particles.EmissionRate, particles.StartSpeed, particles.FromWholeRect) = (particle, color, burst, rate, speed, wholeRect);
+        (particles.Gravity, particles.Lifetime) = (new Vector2(0, 250), 0.7f);
+        particles.SetSeed(name.Length);
+        o.SetActive(false);
+        return particles;
+    }
+
     private static ZiziWheelSlice BuildSlice(SceneObject wheel, int index)
     {
         var width = 2f * WheelRadius * MathF.Sin(MathF.PI / Slices) + 8f;
@@ -231,8 +253,12 @@ public sealed class ZiziWheelScene : SceneDefinition
         jackpot.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(100, 100), new Vector2(0, WheelRadius * 0.3f), new Vector2(0.5f, 0.5f));
         var crown = Picture(jackpot, "JackpotCrown", "ZiziWheelCrown", Vector2.Zero, new Vector2(80, 80)).SceneObject;
         jackpot.SetActive(false);
+        var shineParticle = Particles(face, "ShineAnimationParticle", new Vector2(0, WheelRadius * 0.4f), new Vector2(width * 0.8f, WheelRadius * 0.6f), new Vector2(26), new Color(1f, 0.95f, 0.7f), rate: 4f, speed: 30f, wholeRect: true, centred: false);
+        var turnParticle = Particles(face, "TurnParticle", new Vector2(0, WheelRadius * 0.4f), new Vector2(width * 0.5f, 60), new Vector2(30), Color.White, burst: 8, speed: 220f, centred: false);
         return o.AddComponent(new ZiziWheelSlice
         {
+            ShineAnimationParticle = shineParticle,
+            TurnParticle = turnParticle,
             Index = index,
             Face = face,
             BackgroundSprite = back,

@@ -42,6 +42,9 @@ internal sealed class Database : IDisposable
     /// <summary>The type every cuisine party runs as (<see cref="LocalServerOptions.PartyType"/>); null: the types take turns.</summary>
     public int? PartyType { get; init; }
 
+    /// <summary>Cells of a player's cuisine party taken before the first claim (<see cref="LocalServerOptions.PartyCellsTaken"/>).</summary>
+    public int PartyCellsTaken { get; init; }
+
     /// <summary>The pearl-game event's turns start with the Zidavivi revuderi (<see cref="LocalServerOptions.PearlGameEgyptFirst"/>).</summary>
     public bool PearlGameEgyptFirst { get; init; }
 

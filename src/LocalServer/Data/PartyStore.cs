@@ -8,6 +8,13 @@ internal sealed record PartyRow(bool[] Taken, int Steps, long NextFreeAt, int Ia
 {
     public static PartyRow New => new(new bool[PartyEvent.CellCount], 0, 0, 0);
 
+    /// <summary>A player's first row of an instance: the first <paramref name="taken"/> cells already taken (a test and try-out setting), the next step free.</summary>
+    public static PartyRow Fresh(int taken)
+    {
+        var count = Math.Clamp(taken, 0, PartyEvent.CellCount - 1);
+        return count == 0 ? New : new([.. Enumerable.Range(0, PartyEvent.CellCount).Select(i => i < count)], count, 0, 0);
+    }
+
     public bool AnyLeft => Taken.Any(t => !t);
 }
 
@@ -30,7 +37,7 @@ internal sealed class PartyStore(Database database)
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(Select, ("$player", playerId), ("$event", eventId));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : PartyRow.New;
+        return await reader.ReadAsync(ct) ? Read(reader) : PartyRow.Fresh(database.PartyCellsTaken);
     }
 
     /// <summary>A claim in its own transaction; the cell won, or null when it is not paid for.</summary>
@@ -38,7 +45,7 @@ internal sealed class PartyStore(Database database)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
-        var cell = await ClaimAsync(transaction, playerId, instance, type, payment, now, minutes, random, ct);
+        var cell = await ClaimAsync(transaction, playerId, instance, type, payment, now, minutes, random, ct, database.PartyCellsTaken);
         if (cell != null)
         {
             await transaction.CommitAsync(ct);
@@ -48,10 +55,10 @@ internal sealed class PartyStore(Database database)
     }
 
     /// <summary>A claim inside <paramref name="transaction"/> (an ad claim's); the cell won, or null with nothing written.</summary>
-    public static async Task<int?> ClaimAsync(SqliteTransaction transaction, string playerId, long instance, int type, PartyPayment payment, long now, int? minutes, Random random, CancellationToken ct)
+    public static async Task<int?> ClaimAsync(SqliteTransaction transaction, string playerId, long instance, int type, PartyPayment payment, long now, int? minutes, Random random, CancellationToken ct, int freshTaken = 0)
     {
         var eventId = PartyEvent.EventId(instance);
-        var row = await ReadAsync(transaction, playerId, eventId, ct);
+        var row = await ReadAsync(transaction, playerId, eventId, ct, freshTaken);
         if (!row.AnyLeft)
         {
             return null;
@@ -90,11 +97,11 @@ internal sealed class PartyStore(Database database)
     private const string Select =
         "SELECT taken, steps, next_free_at, iap_tokens FROM cuisine_parties WHERE player_id = $player AND event_id = $event";
 
-    private static async Task<PartyRow> ReadAsync(SqliteTransaction transaction, string playerId, string eventId, CancellationToken ct)
+    private static async Task<PartyRow> ReadAsync(SqliteTransaction transaction, string playerId, string eventId, CancellationToken ct, int freshTaken = 0)
     {
         await using var command = transaction.Command(Select, ("$player", playerId), ("$event", eventId));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : PartyRow.New;
+        return await reader.ReadAsync(ct) ? Read(reader) : PartyRow.Fresh(freshTaken);
     }
 
     private static async Task WriteAsync(SqliteTransaction transaction, string playerId, string eventId, PartyRow row, CancellationToken ct)

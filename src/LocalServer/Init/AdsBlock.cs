@@ -28,7 +28,7 @@ internal static class AdsBlock
                 ["rewards"] = Rewards(videoPack.Rewards),
             },
             ["dailyChefFoodConfig"] = new JsonObject { ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.DailyChefFood, watched), ["placementId"] = AdPlacements.DailyChefFood },
-            ["dailySpinConfig"] = new JsonObject { ["isAvailable"] = true, ["placementId"] = "daily_spin_v1" },
+            ["dailySpinConfig"] = new JsonObject { ["isAvailable"] = AdPlacements.IsOpen(AdPlacements.DailySpin, watched), ["placementId"] = AdPlacements.DailySpin },
             ["heistRecoverConfig"] = HeistRecover(context),
             ["sabotageRecoverConfig"] = new JsonObject
             {

@@ -70,7 +70,7 @@ internal static class AdRoutes
 
                 // The party's ad step takes a cell in the claim's transaction; another step's cost is not an ad.
                 AdPlacements.CuisineParty => async transaction => partyContext != null && RareduzOdizuBlock.IsOpen(partyContext)
-                    && (partyCell = await PartyStore.ClaimAsync(transaction, playerId, RareduzOdizuBlock.Instance(partyContext), CuisinePartyRoutes.TypeOf(partyContext), PartyPayment.Ad, now, store.Database.EventMinutes, draws.Next(), ct)) != null,
+                    && (partyCell = await PartyStore.ClaimAsync(transaction, playerId, RareduzOdizuBlock.Instance(partyContext), CuisinePartyRoutes.TypeOf(partyContext), PartyPayment.Ad, now, store.Database.EventMinutes, draws.Next(), ct, store.Database.PartyCellsTaken)) != null,
                 AdPlacements.Ladder => transaction => LadderStore.ClaimAsync(transaction, playerId, Text(claim, "data"), LadderStepKind.Ad, null, now, ct),
                 _ => null,
             };

@@ -73,4 +73,38 @@ public class UIParticleSystemTests
         holder.SetActive(true);
         Assert.Equal(6, system.ParticleCount);
     }
+
+    [Fact]
+    public void A_cone_sends_its_burst_along_its_direction_from_the_rects_centre()
+    {
+        var (host, system) = Rig();
+        using var _ = host;
+        (system.Direction, system.SpreadDegrees, system.StartSpeed, system.EndScale, system.ParticleSize) = (new Vector2(0, -1), 0f, 100f, 1f, new Vector2(10, 10));
+        host.Step();
+        system.Emit(5);
+        host.RunFor(0.5);
+
+        // Straight up from the rect's centre (250, 350) at 100 pixels a second, the particle's corner half its size off.
+        var drawn = Drawn(host, system);
+        Assert.Equal(5, drawn.Count);
+        Assert.All(drawn, c => Assert.True(Vector2.Distance(new Vector2(245, 350 - 50 - 5), c.Origin) < 0.6f, c.Origin.ToString()));
+    }
+
+    [Fact]
+    public void Steady_emission_adds_its_rate_every_second_and_once_switched_off_the_last_ones_finish()
+    {
+        var (host, system) = Rig();
+        using var _ = host;
+        (system.EmissionRate, system.Emitting, system.Lifetime) = (20f, true, 5f);
+        Assert.True(system.IsPlaying);
+        host.RunFor(1.0);
+        Assert.InRange(system.ParticleCount, 19, 21);
+        system.Emitting = false;
+        host.RunFor(1.0);
+        Assert.InRange(system.ParticleCount, 19, 21);
+        Assert.True(system.IsPlaying);
+        host.RunFor(5.0);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.False(system.IsPlaying);
+    }
 }

@@ -31,8 +31,15 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         Assert.Equal([10_000L, 10, 30_000, 20, 50_000, 30, 100_000, 50], wheel.ShownPrizes);
         Assert.Contains("Spin", host.VisibleTexts());
 
+        // Each slice is a reward holder drawing its prize by the reward's key; the basic frame's halo plays.
+        var items = wheel.DailySpinData.Items;
+        Assert.All(Enumerable.Range(0, 8), i => Assert.Equal((items[i]!.Name, items[i]!.Value), (wheel.WorldRewardHolders[i].CurrentRewardData!.ContainedRewards[0].Name, wheel.WorldRewardHolders[i].CurrentRewardData!.ContainedRewards[0].Value)));
+        Assert.Contains(wheel.WorldRewardHolders[1].CurrentRewardData!.ContainedRewards, r => r.Name == "energy");
+        Assert.Equal((true, true, false), (wheel.FrameHaloBasic!.Emitting, wheel.FrameHaloDustBasic!.Emitting, wheel.FrameHaloGold!.Emitting));
+
         road.Tap("DailySpinButton");
         road.StepUntil(() => wheel.WheelBlurredRenderer!.Color.A > 0.9f, "the blurred wheel over the fast turn");
+        Assert.True(wheel.SpinBasic!.Emitting && wheel.SpinBasic.ParticleCount > 0);
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
         Assert.True(wheel.WheelBlurredRenderer!.Color.A < 0.01f);
         var data = wheel.DailySpinData;
@@ -41,10 +48,17 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         var rest = ((wheel.BaseWheel.Transform.LocalRotation % 360f) + 360f) % 360f;
         Assert.Equal((360f - (slice * 45f)) % 360f, rest, 0.01f);
 
+        // The win's sparkles play and the won coins' or energy's fountain comes up.
+        Assert.False(wheel.SpinBasic.Emitting);
+        Assert.True(wheel.RewardsBasic!.Emitting);
+        var fountain = data.ItemToBeClaimed.Name == "coin" ? wheel.CoinFountainAnimation! : wheel.EnergyFountainAnimation!;
+        Assert.True(fountain.Emitting && fountain.SceneObject.ActiveInHierarchy);
+
         road.Tap("ButtonCollect");
         road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting, "the collect and the wheel change");
         Assert.Equal(1, wheel.CurrentMilestonePoints);
         Assert.Equal("1 / 3", wheel.ProgressBarText.Text);
+        Assert.False(wheel.RewardsBasic.Emitting || wheel.CoinFountainAnimation!.Emitting || wheel.EnergyFountainAnimation!.Emitting);
         Assert.Equal((DailySpinController.SpinKind.Ad, false), (wheel.OpenKind, wheel.IsCurrentWheelGold));
         Assert.Single(road.Analytics.Events, e => e.Name == "daily_spin");
         var (coins, energy, _) = server.GetWallet(playerId, token);
@@ -54,6 +68,53 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
         road.StepUntilMainSceneAlone();
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    [Fact]
+    public void A_spin_that_passes_a_milestone_sparkles_its_reward_shows_it_and_the_bar_renews_with_the_next_ones_reward()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+
+        // Two points of the first goal's three: the next spin passes it.
+        server.Sql("INSERT INTO daily_spins (player_id, event_id, free_day, points, iap_tokens) VALUES ($p, 'daily_spin_1', -1, 2, 0)", ("$p", playerId));
+        SharedAssets.Current.Get<DailySpinData>("DailySpinData").CurrentPoints = 2;
+        road.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        var display = wheel!.ProgressMilestoneReward;
+        Assert.Equal(("DailySpinMilestoneFinal_0", (int)QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone), (display.CurrentRewardData!.Id, display.CurrentRewardData.RewardTrigger));
+        Assert.Equal(("coin", 50_000L), (display.CurrentRewardData.ContainedRewards[0].Name, display.CurrentRewardData.ContainedRewards[0].Value));
+        Assert.True(display.IsInfoPopupVisible && display.IsInfoPopupClickable);
+        Assert.Equal("2 / 3", wheel.ProgressBarText.Text);
+
+        road.Tap("DailySpinButton");
+        road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
+        road.Tap("ButtonCollect");
+        road.StepUntil(() => wheel.ProgressBarSlider.FillAmount >= 0.999f, "the bar filled to the passed milestone");
+        var shown = false;
+        road.StepUntil(
+            () =>
+            {
+                if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
+                {
+                    shown = true;
+                    road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                }
+
+                return shown && !server.GetPendingTriggers(playerId, token).Contains((int)QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone);
+            },
+            "the milestone's reward shown and paid");
+        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect's end");
+
+        // The bar has moved on to the second milestone (3 to 7) with its reward.
+        Assert.Equal("0 / 4", wheel.ProgressBarText.Text);
+        Assert.Equal(("DailySpinMilestoneFinal_1", "energy"), (display.CurrentRewardData!.Id, display.CurrentRewardData.ContainedRewards[0].Name));
+        Assert.True(display.SceneObject.ActiveSelf);
+        Assert.Equal(0f, wheel.ProgressBarSlider.FillAmount, 3);
     }
 
     [Fact]

@@ -184,6 +184,33 @@ public sealed class CoinSlotPlayTests
         Assert.Equal("3/10", bar.ProgressText!.Text);
     }
 
+    [Fact]
+    public void A_won_eagle_game_is_announced_by_the_coin_slots_splash_whose_first_start_press_starts_the_game_once()
+    {
+        using var rig = new CoinSlotSceneRig();
+        var raised = new List<string>();
+        foreach (var name in new[] { "MiniGameSplashShown", "StartEagleGame" })
+        {
+            rig.Assets.Get<MainFramework.Events.GameEvent>(name).RegisterListener(new Game.Tests.Framework.RecordingListener(() => raised.Add(name)));
+        }
+
+        var splash = rig.Part<DarurizUdiviSplashAnimationController>();
+        rig.Assets.Get<MainFramework.Events.GameEvent>("RequestEagleGameAsPendingReward").Raise();
+        Assert.True(QZ.Modules.Utils.LockStateManager.Current!.IsAnimationRunning());
+        Assert.Empty(raised);
+        rig.Host.RunFor(QZ.Scenes.DarurizUdiviGameScene.SplashDelay + 0.6);
+        Assert.Equal(["MiniGameSplashShown"], raised);
+        Assert.True(splash.SplashScreen.ActiveInHierarchy && splash.Background.ActiveInHierarchy);
+        Assert.Equal(Vector2.One, splash.StartButton.Transform.LocalScale);
+
+        rig.Host.Tap("SplashStartButton");
+        rig.Host.Tap("SplashStartButton");
+        Assert.Equal(["MiniGameSplashShown", "StartEagleGame"], raised);
+        Assert.False(QZ.Modules.Utils.LockStateManager.Current.IsAnimationRunning());
+        rig.Host.RunFor(2);
+        Assert.False(splash.SplashScreen.ActiveSelf || splash.Background.ActiveSelf || splash.StartButton.ActiveSelf);
+    }
+
     private sealed class ApproxPair : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.001f;

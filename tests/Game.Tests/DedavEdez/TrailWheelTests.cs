@@ -42,6 +42,11 @@ public class TrailWheelTests
         wheel.Random = () => 0.99;
         rig.SpinAnswer(outcomeIndex: 7, outcomeValue: 15, newStep: 15, bonusIndex: 2, bonusValue: 3);
         Assert.True(wheel.StoredBonusSpin);
+
+        // After the quick first turn the fast part's blur and sparkles play; by two thirds of the spin they stop.
+        Assert.True(rig.Host.RunUntil(() => wheel.BlurParticle!.Emitting, 40));
+        Assert.True(wheel.SparkleParticle!.Emitting && wheel.SparkleParticle.SceneObject.ActiveInHierarchy);
+        Assert.True(rig.Host.RunUntil(() => !wheel.BlurParticle!.Emitting && !wheel.SparkleParticle.Emitting, 200));
         Assert.Equal(2, wheel.IndexToBeClaimed);
         Assert.True(rig.Host.RunUntil(() => wheel.LastTrigger == "Bonus", 400));
         Assert.Equal(7, wheel.IndexToBeClaimed);

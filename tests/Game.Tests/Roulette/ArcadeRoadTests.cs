@@ -11,8 +11,8 @@ namespace Game.Tests.Roulette;
 
 /// <summary>
 /// Ziravo Divavo in the real game against the local server, for a level-15 player: the event's icon opens the grid;
-/// a claim spends a token, the machine plays, the chase stops on the server's cell, the reward goes to the bag or
-/// the token counter, the picked row is refilled cell by cell, and closing shows the visit's rewards.
+/// a claim spends a token, the machine plays, the chase stops on the server's cell, the reward goes to the bag (whose
+/// bubble then lists it) or the token counter, the picked row is refilled cell by cell, and closing shows the visit's rewards.
 /// </summary>
 [RunsLong]
 public sealed class ArcadeRoadTests(ArcadeServerFixture server) : IClassFixture<ArcadeServerFixture>
@@ -39,6 +39,15 @@ public sealed class ArcadeRoadTests(ArcadeServerFixture server) : IClassFixture<
         Assert.Equal(config.CollectedRewards.ContainedRewards.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.BagCount.Text);
         Assert.Equal(tokens.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.TokenText.Text);
         Assert.True(tokens.Value >= 9);
+
+        // The bag opens on a tap and shows what the visit has won.
+        road.Tap("Bag");
+        Assert.Equal(!won, popup.UIInventory.IsPanelContentVisible);
+        if (!won)
+        {
+            Assert.True(popup.UIInventory.ContentPanel.ActiveInHierarchy);
+            road.StepUntil(() => !popup.UIInventory.IsPanelContentVisible, "the bag's bubble closed by itself");
+        }
 
         // The picked row came back one cell after the other, 1/30 s apart at the reveal's speed, with the board after the claim.
         Assert.Equal([0, 1, 2, 3], popup.RefillTimes.Select(r => r.Column));

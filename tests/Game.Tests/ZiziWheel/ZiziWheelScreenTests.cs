@@ -55,8 +55,13 @@ public sealed class ZiziWheelScreenTests
         rig.Answer(3, tokensAfter: 6);
 
         Assert.Equal("4", rig.Wheel.TokenCountText.Text);
+        Assert.True(rig.Host.RunUntil(() => rig.Wheel.WheelRotateParticle!.Emitting, 20));
         rig.StepUntilSpinEnds();
         Assert.Equal("6", rig.Wheel.TokenCountText.Text);
+
+        // The wheel's sparkles stopped with it; the won reward's burst and the count's burst played.
+        Assert.False(rig.Wheel.WheelRotateParticle!.Emitting);
+        Assert.True(rig.Wheel.ExplosionParticle!.SceneObject.ActiveSelf && rig.Wheel.TokenCountParticle!.SceneObject.ActiveSelf);
         rig.Host.RunFor(1);
         Assert.Empty(rig.Config.CurrentRewards.ContainedRewards);
     }

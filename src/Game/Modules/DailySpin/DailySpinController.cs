@@ -1,3 +1,4 @@
+using QZ.Modules.MiniGameFrame;
 using Engine.Tasks;
 using MainFramework.Ads;
 using MainFramework.Audio;
@@ -131,9 +132,49 @@ public sealed partial class DailySpinController : Component
 
     public Image? BonusPlatformImage { get; set; }
 
-    public Image[] PrizeIcons { get; set; } = [];
+    /// <summary>One reward holder a slice, in slice order: each draws its prize by the reward's key (icon and amount).</summary>
+    public UIRewardBackground[] WorldRewardHolders { get; set; } = [];
 
-    public TextBlock[] PrizeTexts { get; set; } = [];
+    // The wheel's particles: the frame's halo and dust of each look, the spin's and the win's of each look, and the
+    // fountains of won coins and energy.
+    public UIParticleSystem? FrameHaloBasic { get; set; }
+
+    public UIParticleSystem? FrameHaloDustBasic { get; set; }
+
+    public UIParticleSystem? FrameHaloGold { get; set; }
+
+    public UIParticleSystem? FrameHaloDustGold { get; set; }
+
+    public UIParticleSystem? SpinBasic { get; set; }
+
+    public UIParticleSystem? SpinGold { get; set; }
+
+    public UIParticleSystem? RewardsBasic { get; set; }
+
+    public UIParticleSystem? RewardsGold { get; set; }
+
+    public UIParticleSystem? CoinFountainAnimation { get; set; }
+
+    public UIParticleSystem? EnergyFountainAnimation { get; set; }
+
+    /// <summary>Where a fountain stands while it plays, and while it is hidden under the screen (wheel units).</summary>
+    public Vector2 particleVisiblePosition = Vector2.Zero;
+
+    public Vector2 particleHiddenPosition = new(0, -6);
+
+    public string CoinCollectSFX { get; set; } = MiniGameSounds.DailySpinCoinCollect;
+
+    public string EnergyCollectSFX { get; set; } = MiniGameSounds.DailySpinEnergyCollect;
+
+    public string CoinBoilSFX { get; set; } = MiniGameSounds.DailySpinCoinBoil;
+
+    public string EnergyBoilSFX { get; set; } = MiniGameSounds.DailySpinEnergyBoil;
+
+    public string SpinButtonClickSFX { get; set; } = MiniGameSounds.SpinButton;
+
+    public string WheelTickSFX { get; set; } = MiniGameSounds.DailySpinWheelTick;
+
+    public string WheelMoveSFX { get; set; } = MiniGameSounds.DailySpinWheelMove;
 
     public SceneObject RemainingTimeHolder { get; set; } = null!;
 
@@ -281,7 +322,7 @@ public sealed partial class DailySpinController : Component
         }
 
         SetSpinButtonClickable(false);
-        AudioManager.Instance?.PlaySFX(AudioClipAddresses.SpinButton);
+        MiniGameSounds.Play(SpinButtonClickSFX);
         SpinKindInProgress = OpenKind;
         switch (SpinKindInProgress)
         {
@@ -467,6 +508,7 @@ public sealed partial class DailySpinController : Component
         // so that the last turn starts where a whole number of turns ends.
         var midTurns = MathF.Round(MidDuration * 2f * (-ExtraEndDegree + degree) / end / 360f);
         var sequence = Tween.Sequence()
+            .InsertCallback(0, () => SetEmitting(IsCurrentWheelGold ? SpinGold : SpinBasic, true))
             .Insert(0, Base.Transform.DoScale(1.02f, 4f).SetEase(Ease.InOutQuad))
             .Insert(0, DailySpinButton.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack))
             .Insert(0, Turn(disc, 0f, -1800f, StartDuration, Ease.InQuad))
@@ -478,7 +520,19 @@ public sealed partial class DailySpinController : Component
             .InsertCallback(settle + 0.8f, () =>
             {
                 Base.Transform.LocalScale = Vector2.One;
+                SetEmitting(SpinBasic, false);
+                SetEmitting(SpinGold, false);
+                SetEmitting(IsCurrentWheelGold ? RewardsGold : RewardsBasic, true);
                 AudioManager.Instance?.PlaySFX(AudioClipAddresses.Prize);
+                switch (DailySpinData.ItemToBeClaimed?.Name)
+                {
+                    case "coin":
+                        ShowFountain(CoinFountainAnimation, CoinBoilSFX);
+                        break;
+                    case "energy":
+                        ShowFountain(EnergyFountainAnimation, EnergyBoilSFX);
+                        break;
+                }
             })
             .InsertCallback(settle + 1.8f, () =>
             {
@@ -558,8 +612,60 @@ public sealed partial class DailySpinController : Component
         if (k != targetDegreeForSfx)
         {
             targetDegreeForSfx = k;
-            AudioManager.Instance?.PlaySFX(AudioClipAddresses.Click);
+            MiniGameSounds.Play(WheelTickSFX);
         }
+    }
+
+    private static void SetEmitting(UIParticleSystem? particles, bool on)
+    {
+        if (particles == null)
+        {
+            return;
+        }
+
+        particles.SceneObject.SetActive(on || particles.ParticleCount > 0);
+        particles.Emitting = on;
+        if (on)
+        {
+            particles.Play();
+        }
+    }
+
+    /// <summary>A won prize's fountain comes up under the wheel and plays, with its boiling sound.</summary>
+    private void ShowFountain(UIParticleSystem? fountain, string sound)
+    {
+        if (fountain == null)
+        {
+            return;
+        }
+
+        fountain.SceneObject.RectTransform.AnchoredPosition = new Vector2(particleVisiblePosition.X, -particleVisiblePosition.Y) * PixelsPerUnit;
+        SetEmitting(fountain, true);
+        MiniGameSounds.Play(sound);
+    }
+
+    /// <summary>Both fountains sink out of sight over 2 s and stop.</summary>
+    private void HideFountains()
+    {
+        foreach (var fountain in (ReadOnlySpan<UIParticleSystem?>)[CoinFountainAnimation, EnergyFountainAnimation])
+        {
+            if (fountain == null)
+            {
+                continue;
+            }
+
+            fountain.Emitting = false;
+            fountain.SceneObject.RectTransform.DoAnchorPos(new Vector2(particleHiddenPosition.X, -particleHiddenPosition.Y) * PixelsPerUnit, 2f).SetEase(Ease.InBack).SetLink(fountain.SceneObject);
+        }
+    }
+
+    /// <summary>The frame's halo and dust of the look shown play; the other look's stop.</summary>
+    private void SetHalos(bool gold)
+    {
+        SetEmitting(FrameHaloBasic, !gold);
+        SetEmitting(FrameHaloDustBasic, !gold);
+        SetEmitting(FrameHaloGold, gold);
+        SetEmitting(FrameHaloDustGold, gold);
     }
 
     private void SetBasicLook()
@@ -571,6 +677,7 @@ public sealed partial class DailySpinController : Component
         WheelBlurredRenderer?.SetSprite(CurrentDesignConfig.DailySpin_WheelBlurred_Basic.RuntimeKey);
         WheelFrame.SetSprite(CurrentDesignConfig.DailySpin_WheelFrame_Basic.RuntimeKey);
         IsCurrentWheelGold = false;
+        SetHalos(false);
     }
 
     private void SetGoldLook()
@@ -583,6 +690,7 @@ public sealed partial class DailySpinController : Component
         WheelFrame.SetSprite(CurrentDesignConfig.DailySpin_WheelFrame_Gold.RuntimeKey);
         BonusPlatformImage?.SetSprite(CurrentDesignConfig.DailySpin_BonusPlatform.RuntimeKey);
         IsCurrentWheelGold = true;
+        SetHalos(true);
     }
 
     private bool IsAdSkipEnabled() => LoyaltyClubConfig?.IsMember() == true && DataManager.Instance.IsAdSkipEnabled;
@@ -606,6 +714,11 @@ public sealed partial class DailySpinController : Component
         if (SingletonManager<Shop.StoreManager>.HasInstance)
         {
             Shop.StoreManager.Instance.GetStoreProductsDetails([product], done, isNeedForPurchasing: false);
+        }
+        else
+        {
+            // No store in this run: nothing is fetched, and the wait ends at once.
+            done();
         }
     };
 
@@ -633,18 +746,31 @@ public sealed partial class DailySpinController : Component
             : Words.DailySpinSpin();
     }
 
-    /// <summary>The basic prizes, or the gold ones once the event is over and no ad spin is open; ten times on the gold wheel.</summary>
+    /// <summary>
+    /// The basic prizes, or the gold ones once the event is over and no ad spin is open; ten times on the gold wheel.
+    /// Each slice's holder draws its prize by the reward's key, whatever kind it is.
+    /// </summary>
     private void SetDailySpinPrizes()
     {
         var source = !DailySpinData.IsAvailable && !DailySpinData.IsAdSpinAvailable ? DailySpinData.SuperItems : DailySpinData.Items;
-        for (var i = 0; i < PrizeTexts.Length; i++)
+        for (var i = 0; i < WorldRewardHolders.Length; i++)
         {
             var prize = i < source.Length ? source[i] : null;
             var amount = (prize?.Value ?? 0) * (IsCurrentWheelGold ? GoldFactor : 1);
-            ShownPrizes[i] = amount;
-            PrizeTexts[i].Text = prize == null ? string.Empty : amount.ToString("N0", CultureInfo.InvariantCulture);
-            PrizeIcons[i].SetSprite(prize?.Name == "energy" ? "TopBarEnergyIcon" : "TopBarCoinIcon");
-            PrizeIcons[i].SceneObject.SetActive(prize != null);
+            if (i < ShownPrizes.Length)
+            {
+                ShownPrizes[i] = amount;
+            }
+
+            var holder = WorldRewardHolders[i];
+            holder.SceneObject.SetActive(prize != null);
+            if (prize == null)
+            {
+                continue;
+            }
+
+            holder.SetSkinTier(3);
+            holder.SetRewards(new RewardData { Id = "DailySpinPrize" + i.ToString(CultureInfo.InvariantCulture), ContainedRewards = [new RewardDataObject(prize.Name, amount)] }, null, true, force: true);
         }
     }
 

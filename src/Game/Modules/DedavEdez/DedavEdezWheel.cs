@@ -76,6 +76,17 @@ public sealed class DedavEdezWheel : Component
 
     public bool IsBonusSpin { get; private set; }
 
+    /// <summary>The fast part of a spin's particles: a blur of streaks and sparkles over the wheel (each only if set).</summary>
+    public UIParticleSystem? BlurParticle { get; set; }
+
+    public UIParticleSystem? SparkleParticle { get; set; }
+
+    /// <summary>The sound of the wheel stopping on its slice.</summary>
+    public string WheelStopSFX { get; set; } = MiniGameFrame.MiniGameSounds.TrailWheelStop;
+
+    private float spinElapsed;
+    private bool spinParticlesOn;
+
     public bool StoredBonusSpin { get; private set; }
 
     public bool IsSpinning => turn.IsTurning;
@@ -197,6 +208,8 @@ public sealed class DedavEdezWheel : Component
             turn.Add(creep, final, NearPinDuration, Ease.OutBack, NearPauseDuration);
         }
 
+        spinElapsed = 0f;
+        spinParticlesOn = false;
         turn.Start();
     }
 
@@ -258,6 +271,19 @@ public sealed class DedavEdezWheel : Component
 
     private void StepSpin(float delta)
     {
+        // After the first quick turn the fast part's particles play; at 0.66 of the spin's duration they stop.
+        var before = spinElapsed;
+        spinElapsed += delta;
+        if (before < StartDuration && spinElapsed >= StartDuration)
+        {
+            SetSpinParticles(true);
+        }
+
+        if (spinParticlesOn && spinElapsed >= CustomSpinDuration * 0.66f)
+        {
+            SetSpinParticles(false);
+        }
+
         if (!turn.Step(BaseWheelSlices.Transform, delta))
         {
             return;
@@ -272,8 +298,29 @@ public sealed class DedavEdezWheel : Component
         }
     }
 
+    private void SetSpinParticles(bool on)
+    {
+        spinParticlesOn = on;
+        foreach (var particles in (ReadOnlySpan<UIParticleSystem?>)[BlurParticle, SparkleParticle])
+        {
+            if (particles == null)
+            {
+                continue;
+            }
+
+            particles.Emitting = on;
+            if (on)
+            {
+                particles.SceneObject.SetActive(true);
+                particles.Play();
+            }
+        }
+    }
+
     private void EndOfSpin()
     {
+        SetSpinParticles(false);
+        MiniGameFrame.MiniGameSounds.Play(WheelStopSFX);
         if (StoredBonusSpin)
         {
             GlowAllObjects();

@@ -43,6 +43,20 @@ public static class MiniGameSounds
     public const string BuddyPlantWater = "Audio/MiniGames/BuddyPlantWater";
     public const string BuddySparkle = "Audio/MiniGames/BuddySparkle";
 
+    // The trail's result wheel.
+    public const string TrailWheelStop = "Audio/MiniGames/TrailWheelStop";
+
+    // The token wheel.
+    public const string ZiziJackpotUpgrade = "Audio/MiniGames/ZiziJackpotUpgrade";
+
+    // The daily spin.
+    public const string DailySpinCoinCollect = "Audio/MiniGames/DailySpinCoinCollect";
+    public const string DailySpinEnergyCollect = "Audio/MiniGames/DailySpinEnergyCollect";
+    public const string DailySpinCoinBoil = "Audio/MiniGames/DailySpinCoinBoil";
+    public const string DailySpinEnergyBoil = "Audio/MiniGames/DailySpinEnergyBoil";
+    public const string DailySpinWheelTick = "Audio/MiniGames/DailySpinWheelTick";
+    public const string DailySpinWheelMove = "Audio/MiniGames/DailySpinWheelMove";
+
     /// <summary>The tap of a mini-game's own buttons (the roll button, the bet selector).</summary>
     public const string ButtonPress = AudioClipAddresses.Click;
 

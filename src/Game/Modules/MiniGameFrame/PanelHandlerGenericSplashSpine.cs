@@ -5,10 +5,14 @@ namespace QZ.Modules.MiniGameFrame;
 
 /// <summary>
 /// A splash popup with a skeletal banner and a title, prepared in one of four forms (shell game, Dedav Edez, eagle
-/// game, Daruriz Udivi) before it shows; the graphics that follow the banner's bones start with it.
+/// game, Daruriz Udivi) before it shows; the graphics that follow the banner's bones start with it. It announces its
+/// game as the game begins (<see cref="GenericSplashAnnouncer"/>): it holds no lock and takes no tap, so the game
+/// can be played under it, and it goes by itself after <see cref="ShownSeconds"/>.
 /// </summary>
 public sealed class PanelHandlerGenericSplashSpine : PanelHandler
 {
+    public const float ShownSeconds = 2f;
+
     public const string ShellSkin = "Skins";
     public const string CardsSkin = "CardCollect";
 
@@ -23,6 +27,8 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
 
     public LocalizationManager? Localization { get; set; }
 
+    private SkeletonDataAsset? genericBanner;
+
     private LocalizationManager Texts => Localization ?? LocalizationManager.Instance;
 
     public void ShowPanelShellGameSplash() => Prepare(null, ShellSkin, Texts.TutorialUnlockedTitleCollectibleSkins());
@@ -36,6 +42,9 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
     public override void ShowPanel()
     {
         base.ShowPanel();
+
+        // An announcement over a game that is already playable: the popup's lock goes at once.
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
         foreach (var follower in BoneFollowers)
         {
             follower.Initialize(false);
@@ -67,12 +76,12 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
 
     private void Prepare(SkeletonDataAsset? skeletonData, string skin, string title)
     {
+        // The Daruriz Udivi form swaps the banner's skeleton; the other forms take the banner's own one back, and
+        // each starts on its own skin (a skin of the other skeleton would not be found).
+        genericBanner ??= Banner.SkeletonDataAsset;
+        Banner.SkeletonDataAsset = skeletonData ?? genericBanner;
+        Banner.InitialSkinName = skin;
         Banner.Initialize(true);
-        if (skeletonData != null)
-        {
-            Banner.SkeletonDataAsset = skeletonData;
-            Banner.Initialize(true);
-        }
 
         if (Banner.Skeleton is { } skeleton)
         {
@@ -99,11 +108,15 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
             RaycastTarget = false,
         });
         var title = DialogParts.Text(window, "TextFieldTitle", string.Empty, 60, 110, new Vector2(820, 120), bold: true);
-        var panel = new PanelHandlerGenericSplashSpine { panelBase = panelBase, panelContent = window, Banner = banner, textFieldTitle = title };
+        var panel = new PanelHandlerGenericSplashSpine { panelBase = panelBase, panelContent = window, Banner = banner, textFieldTitle = title, hasAutoClose = true, autoCloseDuration = ShownSeconds };
         panel.BaseObjectID = new Utils.BaseObjectID(nameof(PanelHandlerGenericSplashSpine), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
-        DialogParts.CloseButton(window, panel.HidePanel);
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = false;
+        }
+
         panelBase.SetActive(false);
         return panel;
     }

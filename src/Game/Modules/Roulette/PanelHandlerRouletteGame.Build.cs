@@ -50,6 +50,9 @@ public sealed partial class PanelHandlerRouletteGame
 
     public Button BagButton { get; set; } = null!;
 
+    /// <summary>The bag of the visit's won rewards: a tap opens its bubble listing them.</summary>
+    public UIInventory UIInventory { get; set; } = null!;
+
     public SceneObject SpineZiravoDivavo { get; set; } = null!;
 
     public ArcadeMachineAnimator MachineAnimator { get; set; } = null!;
@@ -113,6 +116,14 @@ public sealed partial class PanelHandlerRouletteGame
         var bag = Corner(arcade, "Bag", new Vector2(1f, 0f), new Vector2(-60, 170), "UIInventoryBagIcon");
         panel.BagCount = Counter(bag, "BagCountText");
         panel.BagButton = bag.AddComponent<Button>();
+        var bagDot = SceneObject.CreateUI("RedDot", bag);
+        bagDot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(32, 32), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var bagDotImage = bagDot.AddComponent<Image>();
+        bagDotImage.Color = new Color(0.9f, 0.2f, 0.2f);
+        bagDotImage.ShowPlaceholderLabel = false;
+        bagDot.SetActive(false);
+        panel.UIInventory = SceneInventory.Attach(bag, panel.BagButton, panel.BagCount, bagDot, new Vector2(1f, 1f), new Vector2(0, 20), new Vector2(1f, 0f));
+        panel.UIInventory.WillCombineRewards = false;
         panel.TargetInventory = bag.RectTransform;
         panel.LevelText = DialogParts.Text(arcade, "LevelText", string.Empty, 40, 482, new Vector2(300, 56), bold: true);
         panel.LevelText.Alignment = TextAlignment.Center;

@@ -56,7 +56,7 @@ public sealed partial class PanelHandlerRouletteGame
             progressBarRewardStartPosition = ProgressBarReward.SceneObject.RectTransform.AnchoredPosition;
         }
 
-        BagButton.Interactable = false;
+        UIInventory.SetButtonNotClickable();
         if (ZiravoDivavoConfig.SelectedRewardName != WebZiravoDivavoManager.ArcadeTokenReward)
         {
             TokenText.Text = PlayerArcadeToken.Value.ToString(CultureInfo.InvariantCulture);
@@ -219,7 +219,7 @@ public sealed partial class PanelHandlerRouletteGame
         sequence.AppendCallback(() =>
         {
             isRouletteGameAnimationPlaying = false;
-            BagButton.Interactable = true;
+            UIInventory.SetButtonClickable();
             if (ZiravoDivavoConfig.GetAvailability())
             {
                 CheckZiravoDivavoProgressBar();

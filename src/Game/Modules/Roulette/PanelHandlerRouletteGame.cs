@@ -217,6 +217,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         isRouletteGameAnimationPlaying = true;
         ZiravoDivavoConfig.CollectedRewards.ContainedRewards.Clear();
         UpdateBagCount();
+        UIInventory.CloseContentIfVisible();
         cancellationTokenSource?.Cancel();
         cancellationTokenSource = null;
         CurrentFrontPopup.Value = string.Empty;
@@ -653,8 +654,64 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         TextRareduzOdizuNextClaimCounter.Text = Words.PopupRareduzOdizuNextCook(Utilities.ToHMS(left));
     }
 
-    public void UpdateBagCount() =>
-        BagCountText.Text = ZiravoDivavoConfig.CollectedRewards.ContainedRewards.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The bag holds the visit's won rewards and shows their count; its bubble lists them on a tap.</summary>
+    public void UpdateBagCount()
+    {
+        UIInventory.SetRewardData(ZiravoDivavoConfig.CollectedRewards);
+        UIInventory.UpdateCountWithText();
+    }
+
+    /// <summary>A won mini-game's splash shows: the popup steps aside and lets go of its locks, and of the popup queue's, while the game plays.</summary>
+    public void MiniGameSplashScreenShowed()
+    {
+        if (!hasMiniGameReward)
+        {
+            return;
+        }
+
+        PreClosingEvent();
+        panelBase!.SetActive(false);
+        if (LockStateManager.Current is { } locks && locks.ContainsId(PopupPriorityManager))
+        {
+            unlockedByPanel = true;
+            locks.RestorePreservedLockStatesForcedByStringID(PopupPriorityManager);
+        }
+
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+    }
+
+    /// <summary>Back from the won mini-game (its side scene, or its splash closed unplayed): the locks come back and the popup grows in again.</summary>
+    public void MiniGameCollected()
+    {
+        if (!hasMiniGameReward)
+        {
+            return;
+        }
+
+        panelBase!.SetActive(true);
+        var locks = LockStateManager.Current;
+        if (unlockedByPanel)
+        {
+            unlockedByPanel = false;
+            locks?.PreserveCurrentLockStates(new BaseObjectID(PopupPriorityManager), LockTypes.Popup);
+        }
+
+        locks?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup);
+        hasMiniGameReward = false;
+        var root = panelBase.Transform;
+        Tween.Sequence().AppendInterval(0.6f).Append(root.DoScale(1f, 0.2f)).AppendCallback(() =>
+        {
+            LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+            PanelPostOpenEvent.Invoke();
+            if (IsRareduzOdizu && !RareduzOdizuConfig.GetAvailability())
+            {
+                CompletedMiniGameId.Value = IDMinigameRareduzOdizu.Value;
+                OpenMiniGameCompletedPanel();
+            }
+        }).SetLink(SceneObject);
+    }
+
+    public void ObserveSceneTransitionReturnFromSide(SceneTransitionReturnFromSideEvent returned) => MiniGameCollected();
 
     /// <summary>Opens the completed popup when Ziravo Divavo's last mission is done.</summary>
     public void CheckZiravoDivavoProgressBar()
@@ -687,6 +744,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         RevealSequence?.Kill();
         EventManager.Instance.Unsubscribe<CloseMiniGameEvent>(ObserveCloseMiniGameEvent);
         EventManager.Instance.Unsubscribe<DisplayQueuedPendingRewardsEvent>(OnDisplayQueuedPendingRewardsEvent);
+        EventManager.Instance.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
         base.OnDestroy();
     }
 
@@ -695,6 +753,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         base.Start();
         EventManager.Instance.Subscribe<CloseMiniGameEvent>(ObserveCloseMiniGameEvent);
         EventManager.Instance.Subscribe<DisplayQueuedPendingRewardsEvent>(OnDisplayQueuedPendingRewardsEvent);
+        EventManager.Instance.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
     }
 
     /// <summary>The claim button by the step's cost: a paid token or a free step green, an ad step blue, a purchase green with its price.</summary>

@@ -110,6 +110,14 @@ internal static class RouletteInstaller
         SceneWiring.Listen(holder, "PendingRewardCollectionQueueCompleted", () => popup.UpdatePendingCollectionLock(false));
         SceneWiring.Listen(holder, "ChestOpeningPhaseStart", popup.ChestScreenShowed);
         SceneWiring.Listen(holder, "ChestOpeningPhaseEnded", popup.ChestCollected);
+        SceneWiring.Listen(holder, "MiniGameSplashShown", popup.MiniGameSplashScreenShowed);
+
+        // A won game's splash closed unplayed gives the board back as the game's return from its scene does.
+        foreach (var cancel in new[] { "CancelShellGame", "CancelEagleGame" })
+        {
+            SceneWiring.Listen(holder, cancel, popup.MiniGameCollected);
+        }
+
         return popup;
     }
 }

@@ -21,7 +21,7 @@ public sealed class ZiziWheelAudioManager : DelayedSoundEffects
 
     public string JackpotTokenSfx { get; set; } = AudioClipAddresses.Click;
 
-    public string JackpotUpgradeSfx { get; set; } = AudioClipAddresses.SlotWin;
+    public string JackpotUpgradeSfx { get; set; } = MiniGameFrame.MiniGameSounds.ZiziJackpotUpgrade;
 
     public string JackpotWinSfx { get; set; } = AudioClipAddresses.SlotWin;
 

@@ -85,6 +85,7 @@ public sealed partial class ZiziWheelController
             rect.AnchoredPosition = RewardInitialPosition;
             t.LocalScale = new Vector2(RewardInitialScale);
             slice?.RewardHolder.SetActive(false);
+            Burst(ExplosionParticle);
             t.DoScale(RewardBigScale, RewardScaleDuration).SetEase(Ease.OutBack);
         });
         sequence.AppendInterval(RewardScaleDuration);
@@ -198,6 +199,7 @@ public sealed partial class ZiziWheelController
         sequence.AppendCallback(() =>
         {
             ZiziWheelAudioManager.PlayJackpotWinSfx(0);
+            Burst(ExplosionParticle);
             t.DoScale(1.5f * RewardBigScale, RewardScaleDuration).SetEase(Ease.OutBack);
         });
         sequence.AppendInterval(RewardScaleDuration);
@@ -257,7 +259,11 @@ public sealed partial class ZiziWheelController
         var frame = LightedFrameSpriteRenderer;
         var banner = UpgradeNotificationTransform.Transform;
         var sequence = Tween.Sequence().SetLink(SceneObject);
-        sequence.AppendCallback(() => ZiziWheelAudioManager.PlayLightningSfx(0));
+        sequence.AppendCallback(() =>
+        {
+            ZiziWheelAudioManager.PlayLightningSfx(0);
+            Burst(LightningParticle);
+        });
         sequence.AppendInterval(0.25f).AppendCallback(() => TokenObject.SetActive(false));
         sequence.AppendInterval(1f).AppendCallback(() =>
         {

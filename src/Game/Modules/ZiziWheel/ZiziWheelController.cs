@@ -361,6 +361,7 @@ public sealed partial class ZiziWheelController : Component
             .AppendCallback(() =>
             {
                 ZiziWheelAudioManager.PlayWheelSpinSfx(0);
+                SetWheelRotateParticle(true);
                 RotateBeyond(wheel, StartDegree, StartDuration, Ease.InQuad);
                 foreach (var slice in WheelSlices)
                 {
@@ -379,6 +380,7 @@ public sealed partial class ZiziWheelController : Component
             .AppendInterval(MidDuration)
             .AppendCallback(() => RotateBeyond(wheel, LastDegree - EndDegree, EndDuration + LastDuration, Ease.OutQuad))
             .AppendInterval(EndDuration)
+            .AppendCallback(() => SetWheelRotateParticle(false))
             .Append(light.DoFade(0.003f, LastDuration))
             .Append(Tween.To(() => wheel.LocalRotation, r => wheel.LocalRotation = r, ShortestTo(wheel.LocalRotation, LastDegree + 5f), FakeDuration)
                 .SetEase(Ease.OutQuad))
@@ -502,8 +504,40 @@ public sealed partial class ZiziWheelController : Component
 
     public void SetTokenCountTextWithParticle()
     {
+        Burst(TokenCountParticle);
         TokenCountText.Transform.DoPunchScale(new Vector2(0.25f, 0.25f), 0.35f);
         SetTokenCountText();
+    }
+
+    /// <summary>The wheel's sparkles while it turns.</summary>
+    public UIParticleSystem? WheelRotateParticle { get; set; }
+
+    /// <summary>The burst at the token count when won tokens reach it.</summary>
+    public UIParticleSystem? TokenCountParticle { get; set; }
+
+    /// <summary>The burst behind a won reward as it grows.</summary>
+    public UIParticleSystem? ExplosionParticle { get; set; }
+
+    /// <summary>The sparks of the level-up's lightning.</summary>
+    public UIParticleSystem? LightningParticle { get; set; }
+
+    /// <summary>Plays one burst of <paramref name="particles"/> (when it is set).</summary>
+    public static void Burst(UIParticleSystem? particles)
+    {
+        if (particles != null)
+        {
+            particles.SceneObject.SetActive(true);
+            particles.Play();
+        }
+    }
+
+    private void SetWheelRotateParticle(bool on)
+    {
+        if (WheelRotateParticle != null)
+        {
+            WheelRotateParticle.SceneObject.SetActive(true);
+            WheelRotateParticle.Emitting = on;
+        }
     }
 
     public void PlayShineAnimations()

@@ -50,6 +50,12 @@ public sealed class ZiziWheelSlice : Component
 
     public SceneObject ShineAnimationMask { get; set; } = null!;
 
+    /// <summary>The grand prize's and the jackpot's sparkles while they shine.</summary>
+    public UIParticleSystem? ShineAnimationParticle { get; set; }
+
+    /// <summary>The puff of a slice turning over.</summary>
+    public UIParticleSystem? TurnParticle { get; set; }
+
     public bool IsGrandPrize { get; private set; }
 
     public bool IsJackpot { get; private set; }
@@ -109,9 +115,46 @@ public sealed class ZiziWheelSlice : Component
         }
     }
 
-    public void PlayShineAnimation() => ShineAnimationMask.SetActive(IsGrandPrize || IsJackpot);
+    public void PlayShineAnimation()
+    {
+        var shines = IsGrandPrize || IsJackpot;
+        ShineAnimationMask.SetActive(shines);
+        if (ShineAnimationParticle != null)
+        {
+            ShineAnimationParticle.Emitting = shines;
+            if (shines)
+            {
+                ShineAnimationParticle.SceneObject.SetActive(true);
+                ShineAnimationParticle.Play();
+            }
+        }
+    }
 
-    public void CloseShineAnimations() => ShineAnimationMask.SetActive(false);
+    public void CloseShineAnimations()
+    {
+        ShineAnimationMask.SetActive(false);
+        if (ShineAnimationParticle != null)
+        {
+            ShineAnimationParticle.Emitting = false;
+        }
+    }
+
+    /// <summary>The turn's puff: one playing is cleared and it plays afresh.</summary>
+    public void PlayTurnParticle()
+    {
+        if (TurnParticle == null)
+        {
+            return;
+        }
+
+        if (TurnParticle.IsPlaying)
+        {
+            TurnParticle.Clear();
+        }
+
+        TurnParticle.SceneObject.SetActive(true);
+        TurnParticle.Play();
+    }
 
     public void SetUpReward(bool isInitial, ZiziWheelConfig config)
     {
@@ -213,6 +256,7 @@ public sealed class ZiziWheelSlice : Component
     {
         var back = !IsBackface;
         IsBackface = back;
+        PlayTurnParticle();
         var face = Face.Transform;
         Tween.Kill(face);
         Tween.Sequence()

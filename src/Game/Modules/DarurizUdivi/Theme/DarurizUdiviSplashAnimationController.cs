@@ -74,3 +74,18 @@ public sealed class DarurizUdiviSplashAnimationController : Component
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
     }
 }
+
+/// <summary>
+/// The splash's start button in the coin slot's world: a release on it presses start. It answers while the splash
+/// holds the Animation lock, which the slot's own world buttons wait out.
+/// </summary>
+public sealed class DarurizUdiviSplashStartButton : Component, Engine.UI.Events.IPointerDownHandler, Engine.UI.Events.IPointerUpHandler
+{
+    public DarurizUdiviSplashAnimationController Splash { get; set; } = null!;
+
+    public void OnPointerDown(Engine.UI.Events.PointerEventData eventData)
+    {
+    }
+
+    public void OnPointerUp(Engine.UI.Events.PointerEventData eventData) => Splash.OnButtonClickedStart();
+}
