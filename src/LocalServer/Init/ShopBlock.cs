@@ -32,6 +32,7 @@ internal static class ShopBlock
         new(GoldenPassSeeds.ProductId, GoldenPassSeeds.Placement, GoldenPassSeeds.Price, 7, 0, []),
         new(PersonalizedProductId, "ID_Popup_PersonalizedOffer", "4.99", 8, 0, [])
         {
+            EndsWithDay = true,
             Cells =
             [
                 [("coin", 250_000), ("energy", 150), ("chest", 1)],
