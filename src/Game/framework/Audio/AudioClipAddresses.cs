@@ -33,6 +33,9 @@ public static class AudioClipAddresses
     public const string LuckyWheel = "Audio/Events/LuckyWheel";
     public const string LockOpen = "Audio/Events/LockOpen";
     public const string LadderSuccess = "Audio/Events/LadderSuccess";
+    public const string LockClose = "Audio/Events/LockClose";
+    public const string ProgressBarFilling = "Audio/ProgressBar";
+    public const string Swoosh = "Audio/Swoosh";
 
     /// <summary>
     /// The music to load, in table order: two alternative core-and-meta tracks, then heist and sabotage, wild,
