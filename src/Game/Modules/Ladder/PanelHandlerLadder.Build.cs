@@ -242,8 +242,12 @@ public sealed partial class PanelHandlerLadder
         tickImage.RaycastTarget = false;
         tick.SetActive(false);
 
+        var success = UiSparkBurst.Create(cell, "StepSuccessParticle", new Color(1f, 0.85f, 0.3f), 260f).SceneObject;
+        var collect = UiSparkBurst.Create(tick, "CollectParticle", new Color(0.6f, 1f, 0.5f), 160f).SceneObject;
         var step = new LadderStepObject
         {
+            StepSuccessParticle = success,
+            CollectParticle = collect,
             RectTransform = cell.RectTransform,
             VariablePriceButton = button,
             UIRewardBackground = rewards,
