@@ -62,6 +62,20 @@ public sealed class LadderPanelTests
         Assert.Equal(1, success.Plays);
     }
 
+    // The step badges take the ladder's banner colour, a picture of each colour.
+    [Theory]
+    [InlineData(StepBannerColors.Purple, "LadderStepBanner5")]
+    [InlineData(StepBannerColors.Green, "LadderStepBanner2")]
+    public void The_step_badges_wear_the_ladders_banner_colour(StepBannerColors color, string sprite)
+    {
+        using var rig = new PopupRig();
+        var (panel, _) = Open(rig, IAPLadderConfig.DesignTypes.Stable, 6, 2);
+        panel.StepBannerColors = color;
+        panel.SetLadderData();
+
+        Assert.All(panel.StepObjects, c => Assert.Equal(sprite, c.PointObjectImage!.Sprite!.Address));
+    }
+
     [Fact]
     public void Cells_without_a_step_hide_and_a_popup_id_without_a_ladder_opens_nothing()
     {

@@ -29,6 +29,9 @@ public sealed class LadderStepObject : Component
 
     public SceneObject PointObject { get; set; } = null!;
 
+    /// <summary>The mission-point badge's picture, in the ladder's banner colour.</summary>
+    public Image? PointObjectImage { get; set; }
+
     public Image StepImage { get; set; } = null!;
 
     public Image StepPointImage { get; set; } = null!;
