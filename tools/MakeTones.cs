@@ -28,6 +28,18 @@ Write("Donate", Arpeggio([659, 880, 1319], 0.07, decay: 18).Mix(Tone(2637, 0.2, 
 Write("MapPath", Clicks(1.0, 8).Mix(Sweep(500, 800, 1.0), 0.25f));
 Write("SparklePop", Noise(0.05, decay: 80).Mix(Arpeggio([1568, 2093, 2637, 3136], 0.05, decay: 20), 0.7f));
 
+// The purchase events', golden pass's, ladders' and lucky spin's sounds.
+Directory.CreateDirectory(Path.Combine(root, "Events"));
+Write("Events/StampPress", Tone(110, 0.12, decay: 35).Mix(Noise(0.08, decay: 50).LowPass(0.25f), 0.7f).Mix(Tone(880, 0.06, decay: 70), 0.25f));
+Write("Events/RewardCollect", Arpeggio([1047, 1319, 1568], 0.05, decay: 28));
+Write("Events/RewardClaim", Tone(784, 0.08, decay: 40).Then(Tone(1175, 0.12, decay: 25), 0.03));
+Write("Events/FlameIgnite", Noise(0.35, decay: 9).LowPass(0.35f).Mix(Sweep(180, 520, 0.35), 0.35f));
+Write("Events/CompleteStamp", Tone(147, 0.1, decay: 40).Mix(Noise(0.05, decay: 80), 0.5f).Then(Tone(1568, 0.15, decay: 25), 0.02));
+Write("Events/LuckyWheel", Clicks(2.5, 16).Mix(Sweep(700, 350, 2.5), 0.15f));
+Write("Events/LockOpen", Tone(1400, 0.03, decay: 120).Then(Tone(520, 0.1, decay: 35).Mix(Noise(0.05, decay: 70), 0.4f), 0.05));
+Write("Events/LockClose", Tone(420, 0.08, decay: 45).Mix(Noise(0.04, decay: 90), 0.5f).Then(Tone(1200, 0.03, decay: 120), 0.02));
+Write("Events/LadderSuccess", Arpeggio([523, 784, 1047, 1319], 0.07, decay: 12).Mix(Noise(0.3, decay: 12).LowPass(0.6f), 0.1f));
+
 Write("Swoosh", Noise(0.3, decay: 8).LowPass(0.15f).Mix(Sweep(250, 700, 0.3), 0.2f));
 
 // The mini-games' own sounds.

@@ -32,6 +32,12 @@ internal static class OfferPopupProducts
     public static IEnumerable<ShopProduct> All()
     {
         yield return new("offer_zozav_uzor_1", "offer_zozav_uzor_1", "2.99", FirstOrder, 0, [("trail_item", 60), ("coin", 100_000), ("chest", 2)]);
+
+        // The level-up queue's offer: a pack for the new level's first builds.
+        yield return new("offer_level_up_1", "offer_level_up_1", "4.99", FirstOrder + 100, 0, [("coin", 750_000), ("energy", 150), ("chest", 3)])
+        {
+            EndsWithDay = true,
+        };
         var order = FirstOrder + 1;
         foreach (var (id, reward, amounts) in MiniKinds)
         {

@@ -26,7 +26,7 @@ internal static class RemoteConfigBlock
         ["queue_out_of_energy_v2"] = Queue(2, "ID_Popup_OutOfEnergy", "ID_Popup_InviteFriends"),
         ["queue_shop_return_v2"] = Queue(1, "ID_Popup_VideoPack", "ID_Popup_PiggyBank", "ID_Popup_PersonalizedOffer"),
         ["queue_out_of_zizi"] = Queue(1, "ID_Popup_OutOfZiziWheel"),
-        ["queue_out_of_trail"] = Queue(1, "ID_OfferMini_TrailItem"),
+        ["queue_out_of_trail"] = Queue(1, "ID_Popup_OutOfTrail"),
         ["queue_out_of_pearl"] = Queue(1, "ID_Popup_OutOfPearlGame"),
         ["queue_out_of_egypt"] = Queue(1, "ID_Popup_OutOfZidaviviRevuderi"),
         ["queue_out_of_arcade"] = Queue(1, "ID_Popup_OutOfZiravoDivavo"),

@@ -32,6 +32,7 @@ internal static class ShopBlock
         new(GoldenPassSeeds.ProductId, GoldenPassSeeds.Placement, GoldenPassSeeds.Price, 7, 0, []),
         new(PersonalizedProductId, "ID_Popup_PersonalizedOffer", "4.99", 8, 0, [])
         {
+            EndsWithDay = true,
             Cells =
             [
                 [("coin", 250_000), ("energy", 150), ("chest", 1)],
@@ -126,7 +127,7 @@ internal static class ShopBlock
         var list = new JsonArray();
         foreach (var product in Products)
         {
-            var entry = Product(product, context.Coupon);
+            var entry = Product(product, context.Coupon, context);
             var web = context.WebShop && Data.WebCheckoutStore.Sells(product);
             if (web && product.WebPrice is { } price)
             {
@@ -148,7 +149,7 @@ internal static class ShopBlock
         // The ladders' store steps: their tiers, by the ids the ladders' steps name.
         foreach (var step in LadderDefinitions.Products)
         {
-            var entry = Product(step, false);
+            var entry = Product(step, false, context);
             entry["type"] = "ladder";
             list.Add(entry);
         }
@@ -264,7 +265,7 @@ internal static class ShopBlock
         ["dailyReward"] = new JsonObject { ["isAvailable"] = false },
     };
 
-    private static JsonObject Product(ShopProduct product, bool coupon) => new()
+    private static JsonObject Product(ShopProduct product, bool coupon, InitContext context) => new()
     {
         ["id"] = product.Id,
         ["placementId"] = product.Placement,
@@ -276,7 +277,7 @@ internal static class ShopBlock
         ["limit"] = product.Limit,
         ["purchased"] = 0,
         ["isLimited"] = product.Limit > 0,
-        ["endTime"] = 0,
+        ["endTime"] = product.EndsWithDay ? context.EndOfDay : 0,
         ["content"] = Rewards(product.Contents),
         ["extraContent"] = Rewards(product.Extra),
         ["couponContent"] = coupon && IsCouponProduct(product) ? Rewards(Goods(product, coupon)) : new JsonArray(),
@@ -305,6 +306,9 @@ internal sealed record ShopProduct(string Id, string Placement, string Price, in
 
     /// <summary>The goods the web shop adds, when the product runs a bonus campaign there.</summary>
     public (string Name, long Value)[] WebBonus { get; init; } = [];
+
+    /// <summary>The product is on sale until the server day ends, and its countdown says so; the next day sells it again.</summary>
+    public bool EndsWithDay { get; init; }
 
     /// <summary>The goods an order pays beside <see cref="Contents"/>, shown as the product's second reward group.</summary>
     public (string Name, long Value)[] Extra { get; init; } = [];

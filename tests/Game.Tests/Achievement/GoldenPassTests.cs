@@ -117,10 +117,22 @@ public sealed class GoldenPassTests : IDisposable
         EventManager.Instance.Subscribe<GoldenPassAutoScrollEvent>(Scrolled);
         config.PassMilestoneIndex = 4;
         var done = false;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            MainFramework.Audio.AudioManager.Create();
+        }
 
         bar.StartProgressBarAnimation(() => done = true);
-        var climbed = rig.Popups.TimeUntil(() => done);
 
+        // The opened lock pops up past its size and jolts before it shrinks away.
+        rig.Host.RunFor(0.25);
+        Assert.True(bar.AnimatedLock.SceneObject.ActiveSelf);
+        Assert.True(bar.AnimatedLock.SceneObject.Transform.LocalScale.X > 1.1f);
+        Assert.NotEqual(0f, bar.AnimatedLock.SceneObject.Transform.LocalRotation);
+        var climbed = 0.25 + rig.Popups.TimeUntil(() => done);
+
+        string[] sounds = [MainFramework.Audio.AudioClipAddresses.LockOpen, MainFramework.Audio.AudioClipAddresses.LockClose];
+        Assert.Equal(sounds, ((Engine.Audio.SilentAudio)rig.Host.Loop.Audio).Played.Where(sounds.Contains));
         Assert.Equal([1.05f], scrolls);
         // The lock opens in 1 s, the slider moves 1.05 s, the lock closes in 0.8 s.
         Assert.InRange(climbed, 2.8, 3.0);

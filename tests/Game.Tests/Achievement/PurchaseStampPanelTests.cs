@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Data;
 using Game.Tests.Framework;
+using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
@@ -70,6 +72,11 @@ public sealed class PurchaseStampPanelTests : IDisposable
     [Fact]
     public void New_purchases_are_stamped_one_by_one_after_a_second_and_a_reopening_animates_nothing()
     {
+        using (rig.Host.Loop.BeginBuild())
+        {
+            AudioManager.Create();
+        }
+
         var panel = Open(18, 6, 3, 1, 9201);
         string[] States() => [.. panel.SmallStamps.Take(4).Select(s => s.State)];
         Assert.Equal(["Stamped", "Empty", "Empty", "Empty"], States());
@@ -85,6 +92,7 @@ public sealed class PurchaseStampPanelTests : IDisposable
         rig.Host.RunFor(0.7);
         Assert.False(panel.animating);
         Assert.False(AdLocked(panel));
+        Assert.Equal(2, ((SilentAudio)rig.Host.Loop.Audio).Played.Count(c => c == AudioClipAddresses.StampPress));
 
         panel.HidePanel();
         rig.Host.RunFor(0.5);

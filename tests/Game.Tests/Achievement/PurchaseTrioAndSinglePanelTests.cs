@@ -1,6 +1,8 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Data;
 using Game.Tests.Framework;
+using MainFramework.Audio;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
@@ -87,7 +89,13 @@ public sealed class PurchaseTrioAndSinglePanelTests : IDisposable
     public void The_third_claim_lights_the_last_flame_shows_three_of_three_and_wins_the_grand_prize_while_the_close_waits()
     {
         var claims = 0;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            AudioManager.Create();
+        }
+
         var panel = OpenTrio<PanelHandlerPurchaseEventTrio>(1, 2);
+        Assert.NotNull(panel.StoveFlicker);
         panel.AchievementAreas[2].RequestAchievementClaim.RegisterListener(new RecordingListener(() => claims++));
         Assert.Equal("2/3", panel.MissionCountText.Text);
         Assert.Equal([Color.White, Color.White, PanelHandlerPurchaseEventTrio.UnlitFlame], panel.Flames.Select(f => f.Color));
@@ -116,6 +124,12 @@ public sealed class PurchaseTrioAndSinglePanelTests : IDisposable
         rig.Host.RunFor(4);
         Assert.Equal((true, false), (panel.GrandPrizeTick.ActiveSelf, panel.GrandPrize.SceneObject.ActiveSelf));
         Assert.True(area.CompleteIcon.ActiveSelf);
+
+        // The claim, the flame lit on the stove, the reward's tick and the complete stamp, each with its sound; the
+        // stove still flickers.
+        string[] sounds = [AudioClipAddresses.RewardClaim, AudioClipAddresses.FlameIgnite, AudioClipAddresses.RewardCollect, AudioClipAddresses.CompleteStamp];
+        Assert.Equal(sounds, ((SilentAudio)rig.Host.Loop.Audio).Played.Where(sounds.Contains));
+        Assert.NotNull(panel.StoveFlicker);
         Assert.False(Holds(panel.BaseObjectID, LockTypes.Animation));
         panel.TryHidePanel();
         rig.Host.RunFor(1);

@@ -14,13 +14,14 @@ public sealed class TrailServerFixture : LocalServerFixture
 }
 
 /// <summary>
-/// The trail in the real game against the local server: out of trail tokens, a spin tap opens the trail's token
-/// offer, which the out-of-trail queue of the server's remote config names, and no spin is sent.
+/// The trail in the real game against the local server: out of trail tokens, a spin tap opens the out-of-trail
+/// popup, which the out-of-trail queue of the server's remote config names; its button opens the trail's token
+/// offer, and no spin is sent.
 /// </summary>
 public sealed class TrailRoadTests(TrailServerFixture server) : IClassFixture<TrailServerFixture>
 {
     [Fact]
-    public void Without_tokens_a_spin_tap_opens_the_trails_token_offer_through_the_out_of_trail_queue()
+    public void Without_tokens_a_spin_tap_opens_the_out_of_trail_popup_whose_button_leads_to_the_trails_token_offer()
     {
         using var road = new GameRoad(server);
         var host = road.Start();
@@ -48,6 +49,9 @@ public sealed class TrailRoadTests(TrailServerFixture server) : IClassFixture<Tr
         host.RunFor(3);
 
         road.Tap("DedavEdezSpinButton");
+        road.StepUntil(() => host.VisibleTexts().Contains(OffersInstaller.OutOfTrailTitle), "the out-of-trail popup");
+        host.RunFor(1);
+        road.Tap(OffersInstaller.OutOfTrailPanelName + "/PanelBase/PanelContent/" + PanelHandlerOutOfOffer.BuyButtonName);
         PanelHandlerOfferGenericMini? offer = null;
         road.StepUntil(() => (offer = host.Find("PopupCanvas/" + nameof(PanelHandlerOfferGenericMini))?.GetComponent<PanelHandlerOfferGenericMini>()) is { IsVisible: true }, "the trail's token offer");
         Assert.Equal(PanelHandlerOfferGenericMini.TrailItemId, offer!.PopupTypeID!.Value);

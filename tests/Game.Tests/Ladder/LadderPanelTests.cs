@@ -33,6 +33,47 @@ public sealed class LadderPanelTests
         Assert.Equal(ticked, Enumerable.Range(0, 6).Where(i => panel.StepObjects[i].TickSprite.ActiveSelf));
         Assert.Equal([open], Enumerable.Range(0, 6).Where(i => panel.StepObjects[i].IsClickable));
         Assert.Equal(design == IAPLadderConfig.DesignTypes.Stable, panel.StepObjects[open].StepGlow!.IsActive);
+        Assert.Equal(design == IAPLadderConfig.DesignTypes.Stable, panel.StepObjects[open].StepGlow!.Pulse != null);
+    }
+
+    // A lit cell's glow breathes until it goes out; the tick sets off its collect burst a moment later, and the
+    // success burst plays on its own.
+    [Fact]
+    public void A_lit_glow_breathes_and_the_tick_and_the_success_set_off_their_bursts()
+    {
+        using var rig = new PopupRig();
+        var (panel, _) = Open(rig, IAPLadderConfig.DesignTypes.Stable, 6, 2);
+        var cell = panel.StepObjects[2];
+        var glow = cell.SceneObject.Find("StepGlow")!.GetComponent<Engine.UI.Image>()!;
+        var first = glow.Color.A;
+        rig.Host.RunFor(0.35);
+        Assert.NotEqual(first, glow.Color.A, 2);
+        cell.ToggleGlow(false);
+        Assert.Null(cell.StepGlow!.Pulse);
+
+        var collect = cell.CollectParticle!.GetComponent<UiSparkBurst>()!;
+        var success = cell.StepSuccessParticle!.GetComponent<UiSparkBurst>()!;
+        cell.PlayTickAnimation();
+        Assert.Equal(0, collect.Plays);
+        rig.Host.RunFor(0.15);
+        Assert.Equal(1, collect.Plays);
+        Assert.True(collect.IsPlaying);
+        cell.PlayStepSuccessAnimation();
+        Assert.Equal(1, success.Plays);
+    }
+
+    // The step badges take the ladder's banner colour, a picture of each colour.
+    [Theory]
+    [InlineData(StepBannerColors.Purple, "LadderStepBanner5")]
+    [InlineData(StepBannerColors.Green, "LadderStepBanner2")]
+    public void The_step_badges_wear_the_ladders_banner_colour(StepBannerColors color, string sprite)
+    {
+        using var rig = new PopupRig();
+        var (panel, _) = Open(rig, IAPLadderConfig.DesignTypes.Stable, 6, 2);
+        panel.StepBannerColors = color;
+        panel.SetLadderData();
+
+        Assert.All(panel.StepObjects, c => Assert.Equal(sprite, c.PointObjectImage!.Sprite!.Address));
     }
 
     [Fact]

@@ -72,6 +72,48 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         Assert.Contains("$4.99", host.VisibleTexts());
     }
 
+    // Leaving the shop runs the return-from-shop queue the server names, one popup a visit: the day's video pack
+    // first; once it is watched, a newcomer has no piggy bank to be offered, so the next visit shows the queue's
+    // third popup, the personalized offer.
+    [Fact]
+    public void Leaving_the_shop_after_the_days_video_pack_opens_the_offer_from_the_return_from_shop_queue()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        host.RunFor(2);
+        var queue = SharedAssets.Current.Get<StringVariableListVariable>("StringVariableListReturnFromShopQueue").Value.Select(c => c.Value);
+        Assert.Equal(["ID_Popup_VideoPack", "ID_Popup_PiggyBank", OfferProductLists.PersonalizedOfferId], queue);
+
+        const string Watch = "PanelHandlerVideoPack/PanelBase/PanelContent/WatchButton";
+        VisitTheShop(road);
+        road.StepUntil(() => host.Find(Watch) != null && host.VisibleTexts().Contains("Watch"), "the video pack");
+        Assert.DoesNotContain("Build Your Own Pack", host.VisibleTexts());
+        host.RunFor(0.5);
+        road.Tap(Watch);
+        road.StepUntil(() => host.Find(Watch) is not { ActiveInHierarchy: true } && !host.VisibleTexts().Contains("Rewarded ad"), "the video pack watched");
+        host.RunFor(2);
+
+        VisitTheShop(road);
+        road.StepUntil(() => host.VisibleTexts().Contains("Build Your Own Pack"), "the offer after the shop");
+        road.StepUntil(() => host.Find("PersonalizedCell2") is { ActiveInHierarchy: true }, "the offer's cells");
+        var offer = host.Find(nameof(PanelHandlerPersonalizedOffer))!.GetComponent<PanelHandlerPersonalizedOffer>()!;
+        Assert.Equal("offer_personalized_1", offer.CurrentProduct!.Id);
+        Assert.Contains("$4.99", host.VisibleTexts());
+    }
+
+    private static void VisitTheShop(GameRoad road)
+    {
+        var host = road.Host;
+        // A tap while the last reward is still flying to the top bar is not taken: it is tried again.
+        Assert.True(road.TapUntil(() => road.Tap("PanelBottomBarBase/ShopButton"), () => host.Find("ScrollRectShop") is { ActiveInHierarchy: true }, "the shop"));
+        host.RunFor(1);
+        road.Tap("PanelBottomBarBase/CoreButton");
+    }
+
     [Fact]
     public void The_zozav_uzor_offer_sells_its_pack_and_pays_its_goods()
     {

@@ -1,5 +1,6 @@
 using Game.Tests.CardCollection;
 using MainFramework;
+using MainFramework.Audio;
 using MainFramework.Events;
 using QZ;
 using QZ.Modules.Shop;
@@ -26,12 +27,23 @@ public sealed class LuckySpinAndCouponTests : IDisposable
     [InlineData(13, 1, 6.11, 6.86)]
     public void The_wheel_lands_on_the_slot_drawn_and_offers_its_collect_on_time(int drawn, int slot, double settle, double collect)
     {
+        using (rig.Host.Loop.BeginBuild())
+        {
+            AudioManager.Create();
+        }
+
         var wheel = Wheel();
         var config = CardRig.Get<LuckySpinConfig>(nameof(LuckySpinConfig));
         config.RewardIndex = drawn;
+        var played = ((Engine.Audio.SilentAudio)rig.Host.Loop.Audio).Played;
 
+        // The wheel's sound starts with its first turn, a second after the lights.
         wheel.PlaySpinAnimation();
-        rig.Host.RunFor(settle - 0.06);
+        rig.Host.RunFor(0.9);
+        Assert.DoesNotContain(AudioClipAddresses.LuckyWheel, played);
+        rig.Host.RunFor(0.2);
+        Assert.Single(played, AudioClipAddresses.LuckyWheel);
+        rig.Host.RunFor(settle - 0.06 - 1.1);
         var beforeSettle = wheel.BaseWheel.Transform.LocalRotation;
         rig.Host.RunFor(collect - settle);
         Assert.NotEqual(beforeSettle, wheel.BaseWheel.Transform.LocalRotation);

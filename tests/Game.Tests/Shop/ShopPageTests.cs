@@ -119,6 +119,30 @@ public sealed class ShopPageTests : IDisposable
         DataManager.Instance.IsPermanentCardsDisabled = false;
     }
 
+    // The chests wear the card-boom booster's badge exactly while the booster runs.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_chests_wear_the_card_boom_badge_while_the_booster_runs(bool boosted)
+    {
+        var coinShop = CardRig.Get<CurrencyStoreProducts>(nameof(CurrencyStoreProducts));
+        coinShop.FillDesignerProducts();
+        Chest(coinShop, "card_pack_1", 50_000, 6);
+        Chest(coinShop, "card_pack_2", 100_000, 7);
+        Chest(coinShop, "card_pack_3", 200_000, 8);
+        CardRig.Get<QZ.Modules.Boosters.BoosterConfig>("CardsBoomConfig").IsAvailable = boosted;
+
+        var shop = Shop(video: false, free: false, claimable: false);
+
+        Assert.Equal(3, shop.CardsBoomIcons.Count);
+        Assert.All(shop.ChestProducts, c => Assert.Equal(boosted, c.SceneObject.Find(PanelHandlerShop.CardsBoomBadgeName)!.ActiveSelf));
+
+        // The booster ends (or starts) while the page is open: the next price refresh follows it.
+        CardRig.Get<QZ.Modules.Boosters.BoosterConfig>("CardsBoomConfig").IsAvailable = !boosted;
+        shop.SetShopPrices();
+        Assert.All(shop.CardsBoomIcons, b => Assert.Equal(!boosted, b.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void A_first_purchase_bonus_loops_every_seven_seconds_and_a_bonus_of_zero_shows_the_plain_cell()
     {

@@ -35,6 +35,12 @@ public sealed class LadderStepGlow : Component
         Apply(false);
     }
 
+    private Tween? pulse;
+    private float? baseAlpha;
+
+    /// <summary>The glow's breathing while it is on; none while it is off.</summary>
+    public Tween? Pulse => pulse is { IsActive: true } ? pulse : null;
+
     public void ActivateBoxGlow() => Switch(true);
 
     public void DeactivateBoxGlow() => Switch(false);
@@ -68,5 +74,16 @@ public sealed class LadderStepGlow : Component
 
         glow.SetBool(ActiveParameter, on);
         glow.SceneObject.SetActive(on);
+
+        // A lit glow breathes: its picture's alpha swells and fades while it is on.
+        pulse?.Kill();
+        pulse = null;
+        if (on && glow.SceneObject.GetComponent<Image>() is { } picture)
+        {
+            baseAlpha ??= picture.Color.A > 0f ? picture.Color.A : 0.45f;
+            var full = baseAlpha.Value;
+            picture.Color = picture.Color with { A = full * 0.45f };
+            pulse = picture.DoFade(full, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(glow.SceneObject);
+        }
     }
 }

@@ -29,6 +29,9 @@ public sealed class LadderStepObject : Component
 
     public SceneObject PointObject { get; set; } = null!;
 
+    /// <summary>The mission-point badge's picture, in the ladder's banner colour.</summary>
+    public Image? PointObjectImage { get; set; }
+
     public Image StepImage { get; set; } = null!;
 
     public Image StepPointImage { get; set; } = null!;
@@ -41,6 +44,11 @@ public sealed class LadderStepObject : Component
 
     /// <summary>The cell's glow; a cell may have none.</summary>
     public LadderStepGlow? StepGlow { get; set; }
+
+    /// <summary>The bursts the success and the tick set off; either may be unset.</summary>
+    public SceneObject? StepSuccessParticle { get; set; }
+
+    public SceneObject? CollectParticle { get; set; }
 
     public EnumVariableHolderAdUnitPlacement EnumVariableHolderAdUnitPlacement { get; set; } = null!;
 
@@ -218,6 +226,33 @@ public sealed class LadderStepObject : Component
         TickSprite.SetActive(true);
         TickSprite.Transform.LocalScale = Vector2.Zero;
         TickSprite.Transform.DoScale(1f, 0.5f).SetEase(Ease.OutBack).SetLink(SceneObject);
+        if (CollectParticle is { } collect)
+        {
+            Utilities.Invoke(() => SwitchOn(collect), 0.1f, SceneObject);
+        }
+    }
+
+    /// <summary>The step's success burst.</summary>
+    public void PlayStepSuccessAnimation()
+    {
+        if (StepSuccessParticle is { } success)
+        {
+            SwitchOn(success);
+        }
+    }
+
+    /// <summary>The success burst, then the rewards collected with their sparkle.</summary>
+    public void CollectWithSparkle()
+    {
+        PlayStepSuccessAnimation();
+        UIRewardBackground.CollectAllRewardsWithSparkle(0.7f, 0.2f);
+    }
+
+    // An effect plays each time it is switched on.
+    private static void SwitchOn(SceneObject effect)
+    {
+        effect.SetActive(false);
+        effect.SetActive(true);
     }
 
     public void UpdateTickIcon(bool shown)

@@ -43,6 +43,7 @@ public sealed partial class PanelHandlerLadder
         cellArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(940, 900), new Vector2(0, 800), new Vector2(0.5f, 0.5f));
         var panel = new PanelHandlerLadder
         {
+            StepBanners = Enum.GetValues<StepBannerColors>().ToDictionary(c => ((int)c).ToString(CultureInfo.InvariantCulture), StepBannerSprite),
             panelBase = panelBase,
             panelContent = window,
             TextLadderTitle = title,
@@ -214,7 +215,8 @@ public sealed partial class PanelHandlerLadder
         var point = SceneObject.CreateUI("PointObject", cell);
         point.RectTransform.Place(new Vector2(1f, 0f), new Vector2(80, 80), new Vector2(-45, 45), new Vector2(0.5f, 0.5f));
         var pointBack = point.AddComponent<Image>();
-        pointBack.Color = new Color(0.3f, 0.2f, 0.45f);
+        pointBack.SetSprite(StepBannerSprite(StepBannerColors.Purple));
+        pointBack.PreserveAspect = true;
         pointBack.ShowPlaceholderLabel = false;
         pointBack.RaycastTarget = false;
         var pointIcon = DialogParts.Picture(point, "StepPointImage", PointSprite, 40, new Vector2(70, 70));
@@ -242,12 +244,17 @@ public sealed partial class PanelHandlerLadder
         tickImage.RaycastTarget = false;
         tick.SetActive(false);
 
+        var success = UiSparkBurst.Create(cell, "StepSuccessParticle", new Color(1f, 0.85f, 0.3f), 260f).SceneObject;
+        var collect = UiSparkBurst.Create(tick, "CollectParticle", new Color(0.6f, 1f, 0.5f), 160f).SceneObject;
         var step = new LadderStepObject
         {
+            StepSuccessParticle = success,
+            CollectParticle = collect,
             RectTransform = cell.RectTransform,
             VariablePriceButton = button,
             UIRewardBackground = rewards,
             PointObject = point,
+            PointObjectImage = pointBack,
             StepImage = image,
             StepPointImage = pointIcon,
             TextStepPoint = pointText,
@@ -260,4 +267,7 @@ public sealed partial class PanelHandlerLadder
         button.AddAction(step.OnButtonClickedStep);
         return step;
     }
+
+    /// <summary>The step badge's picture of a banner colour.</summary>
+    public static string StepBannerSprite(StepBannerColors color) => "LadderStepBanner" + ((int)color).ToString(CultureInfo.InvariantCulture);
 }

@@ -22,6 +22,11 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
 
     public List<LadderStepObject> StepObjects { get; set; } = new();
 
+    /// <summary>The step badges' pictures by colour ("0" to "7"); without them the badges keep the pictures they have.</summary>
+    public Dictionary<string, string>? StepBanners { get; set; }
+
+    public StepBannerColors StepBannerColors { get; set; } = StepBannerColors.Purple;
+
     public List<Vector2> StepStartPositions { get; } = new();
 
     public TextBlock TextLadderTitle { get; set; } = null!;
@@ -146,7 +151,22 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
         TextLadderTitle.Text = LocalizationManager.Instance.PopupLadderTitle(PopupTypeID?.Value ?? string.Empty);
         PanelHandlerTimer.SetCountdownData(ladder.CountdownData!);
         PanelHandlerTimer.UpdateCountdown();
+        SetStepBanners();
         LayOut(ladder);
+    }
+
+    /// <summary>Every cell's badge takes the picture of the ladder's banner colour.</summary>
+    public void SetStepBanners()
+    {
+        if (StepBanners == null || !StepBanners.TryGetValue(((int)StepBannerColors).ToString(CultureInfo.InvariantCulture), out var sprite))
+        {
+            return;
+        }
+
+        foreach (var cell in StepObjects)
+        {
+            cell.PointObjectImage?.SetSprite(sprite);
+        }
     }
 
     /// <summary>The mission bar reached the ladder's points.</summary>

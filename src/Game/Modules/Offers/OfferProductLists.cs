@@ -11,6 +11,9 @@ public static class OfferProductLists
     public const string PersonalizedOfferId = "ID_Popup_PersonalizedOffer";
     public const string OutOfZozavUzorItemId = "ID_Offer_OutOfZozavUzorItem";
 
+    /// <summary>The offer the level-up queue makes once a level is complete.</summary>
+    public const string LevelUpOfferId = "ID_Popup_LevelUpOffer";
+
     /// <summary>How many choices a personalized cell shows and must keep claimable.</summary>
     public const int PersonalizedChoices = 3;
 
@@ -18,6 +21,7 @@ public static class OfferProductLists
     public static readonly IReadOnlyList<(string PanelId, StoreProductLabel Label, string[] Placements)> Single =
     [
         (OutOfZozavUzorItemId, StoreProductLabel.OutOfTrail, ["offer_zozav_uzor_1"]),
+        (LevelUpOfferId, StoreProductLabel.OfferSpecial, ["offer_level_up_1"]),
         (PersonalizedOfferId, StoreProductLabel.OfferSpecial, [PersonalizedOfferId]),
     ];
 

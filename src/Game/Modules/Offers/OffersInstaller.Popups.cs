@@ -37,6 +37,17 @@ internal static partial class OffersInstaller
         var assets = SharedAssets.Current;
         assets.Get<StringVariable>("TrailPackID").Value = PanelHandlerOfferGenericMini.TrailItemId;
 
+        // Out of trail tokens, the out-of-trail queue says so and leads to the trail's mini offer; the Zozav Uzor
+        // trail's own offer answers that trail.
+        var trail = assets.Get<DedavEdez.DedavEdezConfig>("DedavEdezConfig");
+        var trailOffer = assets.Get<StringVariable>(PanelHandlerOfferGenericMini.TrailItemId);
+        var trailPicture = PanelHandlerOfferGenericMini.KindOf(PanelHandlerOfferGenericMini.TrailItemId)!.Picture;
+        MainScenePanels.Register(OutOfTrailId, PanelHandlerOutOfOffer.Template(OutOfTrailPanelName, OutOfTrailTitle, trailPicture, OutOfTrailBody, OutOfTrailButton, popup =>
+        {
+            popup.Availability = () => trail.CurrentTrailType != DedavEdez.DedavEdezConfig.ZozavUzorTrailType;
+            popup.purchaseAction = () => PanelQueueManager.Instance?.OpenPanelDirect(trailOffer);
+        }));
+
         var personalized = MainScenePanels.Register(OfferProductLists.PersonalizedOfferId, PanelHandlerPersonalizedOffer.Template);
         MainScenePanels.Register(PersonalizedSelectionId, PanelHandlerPersonalizedOfferSelection.Template);
         PanelHandlerPersonalizedOffer? Personalized() => personalized.GetPanelHandlerIfExists() as PanelHandlerPersonalizedOffer;
@@ -45,6 +56,12 @@ internal static partial class OffersInstaller
     }
 
     public const string PersonalizedSelectionId = "ID_Popup_PersonalizedOfferSelection";
+
+    public const string OutOfTrailId = "ID_Popup_OutOfTrail";
+    public const string OutOfTrailPanelName = "PanelHandlerOutOfOfferTrail";
+    public const string OutOfTrailTitle = "Out of trail tokens!";
+    public const string OutOfTrailBody = "Get more tokens to keep walking the trail.";
+    public const string OutOfTrailButton = "Get more";
 
     /// <summary>Hears one bus record while it lives.</summary>
     private sealed class BusListener<T>(Action<T> heard) : Component

@@ -8,15 +8,14 @@ namespace QZ.Modules.Offers;
 internal static partial class OffersInstaller
 {
     /// <summary>
-    /// Each offer's icon config and the product whose sale shows the icon; the personalized offer's icon shows its
-    /// cells' plus until it has a picture of its own.
+    /// Each offer's icon config and the product whose sale shows the icon, each icon the picture of its panel's id.
     /// </summary>
     public static readonly (string PanelId, string IconConfig, string Placement, string? Sprite)[] OfferIcons =
     [
         (PanelHandlerOfferOnePlusOne.PanelId, "OnePlusOneOfferIconConfig", PanelHandlerOfferOnePlusOne.Placements[PanelHandlerOfferOnePlusOne.PanelId][0], null),
         (PanelHandlerOfferPickOne.PanelId, "PickOneOfferIconConfig", PanelHandlerOfferPickOne.Placements[PanelHandlerOfferPickOne.PanelId][0], null),
         (PanelHandlerOfferTeamOffer.PanelId, "TeamOfferIconConfig", PanelHandlerOfferTeamOffer.TeamOfferPlacements[0], null),
-        (OfferProductLists.PersonalizedOfferId, "PersonalizedOfferIconConfig", OfferProductLists.PersonalizedOfferId, "OfferPlus"),
+        (OfferProductLists.PersonalizedOfferId, "PersonalizedOfferIconConfig", OfferProductLists.PersonalizedOfferId, null),
     ];
 
     /// <summary>The offers' products with the feature each is validated for (the team offer's sold to team members only).</summary>

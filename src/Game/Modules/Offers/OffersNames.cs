@@ -38,6 +38,7 @@ internal static class OffersNames
             ["CountdownData_" + PanelHandlerOfferTeamOffer.PanelId] = typeof(CountdownData),
             ["CountdownData_" + OfferProductLists.PersonalizedOfferId] = typeof(CountdownData),
             ["PanelHandlerRegistryPanelHandlerOfferGeneric"] = typeof(PanelHandlerRegistry),
+            ["PanelHandlerRegistry" + OffersInstaller.OutOfTrailPanelName] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerOfferGenericMini"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerPersonalizedOffer"] = typeof(PanelHandlerRegistry),
             ["PanelHandlerRegistryPanelHandlerPersonalizedOfferSelection"] = typeof(PanelHandlerRegistry),

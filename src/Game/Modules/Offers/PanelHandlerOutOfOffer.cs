@@ -4,13 +4,18 @@ namespace QZ.Modules.Offers;
 /// A plain out-of-offer popup: it hides either to buy or to close, and what runs once it has closed is chosen
 /// when it hides. The choice is the popup's own: a queue's action at the close runs as well.
 /// </summary>
-public class PanelHandlerOutOfOffer : PanelHandler
+public partial class PanelHandlerOutOfOffer : PanelHandler
 {
     private Action? postClose;
 
     public Action? closeAction { get; set; }
 
     public Action? purchaseAction { get; set; }
+
+    /// <summary>Whether a queue may show the popup now; without a rule it may.</summary>
+    public Func<bool>? Availability { get; set; }
+
+    public override bool CheckQueueAvailability() => Availability?.Invoke() ?? true;
 
     /// <summary>What runs when the popup has closed; none until it hides through <see cref="HidePanelWithPurchase"/>.</summary>
     public Action? PostCloseAction => postClose;

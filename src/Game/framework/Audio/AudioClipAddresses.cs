@@ -23,6 +23,20 @@ public static class AudioClipAddresses
     public const string SlotWild = "Audio/SlotWild";
     public const string SlotNoReward = "Audio/SlotNoReward";
 
+    // The purchase events' stamps, stove and claims, the golden pass's locks, the ladders' success and the lucky
+    // spin's wheel.
+    public const string StampPress = "Audio/Events/StampPress";
+    public const string RewardCollect = "Audio/Events/RewardCollect";
+    public const string RewardClaim = "Audio/Events/RewardClaim";
+    public const string FlameIgnite = "Audio/Events/FlameIgnite";
+    public const string CompleteStamp = "Audio/Events/CompleteStamp";
+    public const string LuckyWheel = "Audio/Events/LuckyWheel";
+    public const string LockOpen = "Audio/Events/LockOpen";
+    public const string LadderSuccess = "Audio/Events/LadderSuccess";
+    public const string LockClose = "Audio/Events/LockClose";
+    public const string ProgressBarFilling = "Audio/ProgressBar";
+    public const string Swoosh = "Audio/Swoosh";
+
     /// <summary>
     /// The music to load, in table order: two alternative core-and-meta tracks, then heist and sabotage, wild,
     /// mini-games, Zidavivi revuderi, board game and buddy game.

@@ -43,6 +43,7 @@ public static class QueuePopupIds
         ("ID_Popup_DailyFreePack", "ID_Popup_DailyFreePack"),
         ("ID_Popup_LoyaltyClubOffer", "ID_Popup_LoyaltyClubOffer"),
         ("ID_Popup_LevelUpOffer", "ID_Popup_LevelUpOffer"),
+        ("ID_Popup_OutOfTrail", "ID_Popup_OutOfTrail"),
         ("ID_Popup_PiggyBank", "ID_Popup_PiggyBank"),
         ("ID_Popup_VideoPack", "ID_Popup_VideoPack"),
     ];

@@ -27,6 +27,7 @@ internal static class QueuesNames
             ["CurrentQueuePopupsIDsList"] = typeof(StringVariableListVariable),
             ["ID_Popup_DailyFreePack"] = typeof(StringVariable),
             ["ID_Popup_LevelUpOffer"] = typeof(StringVariable),
+            ["ID_Popup_OutOfTrail"] = typeof(StringVariable),
             ["ID_Popup_PendingRewardsSpecial"] = typeof(StringVariable),
             ["ID_Popup_PiggyBank"] = typeof(StringVariable),
             ["ID_Popup_VideoPack"] = typeof(StringVariable),

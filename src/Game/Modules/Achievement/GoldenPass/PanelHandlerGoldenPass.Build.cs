@@ -60,6 +60,10 @@ public sealed partial class PanelHandlerGoldenPass
 
         var trailPre = Spark(window, "TrailParticlePrePass", new Color(0.95f, 0.8f, 0.3f));
         var trailPost = Spark(window, "TrailParticlePostPass", new Color(1f, 0.55f, 0.2f));
+        var glowPre = Glow(trailPre, new Color(1f, 0.85f, 0.35f, 0.8f));
+        var glowPost = Glow(trailPost, new Color(1f, 0.6f, 0.25f, 0.8f));
+        var spawnPre = UiSparkBurst.Create(window, "TrailSpawnParticlePrePass", new Color(1f, 0.9f, 0.45f));
+        var spawnPost = UiSparkBurst.Create(window, "TrailSpawnParticlePostPass", new Color(1f, 0.65f, 0.3f));
         var vfxPre = Spark(preFrame, "PrePurchaseProgressBarVFX", new Color(1f, 1f, 0.6f, 0.6f));
         var vfxPost = Spark(postFrame, "AfterPurchaseProgressBarVFX", new Color(1f, 0.8f, 0.4f, 0.6f));
 
@@ -126,6 +130,10 @@ public sealed partial class PanelHandlerGoldenPass
             PanelBaseCompletedAchievementsPopup = completed,
             TrailParticlePrePass = trailPre,
             TrailParticlePostPass = trailPost,
+            TrailGlowParticlePrePass = glowPre,
+            TrailGlowParticlePostPass = glowPost,
+            TrailSpawnParticlePrePass = spawnPre,
+            TrailSpawnParticlePostPass = spawnPost,
             PrePurchaseProgressBarVFX = vfxPre,
             AfterPurchaseProgressBarVFX = vfxPost,
             ContentBlocker = blocker,
@@ -214,12 +222,27 @@ public sealed partial class PanelHandlerGoldenPass
         return (popup, picture);
     }
 
+    /// <summary>The soft halo that burns round a flying spark, drawn behind it.</summary>
+    private static SceneObject Glow(SceneObject spark, Color color)
+    {
+        var glow = SceneObject.CreateUI("TrailGlow", spark);
+        glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        glow.SetAsFirstSibling();
+        var image = glow.AddComponent<Image>();
+        image.SetSprite("UIRewardHalo");
+        image.Color = color;
+        image.ShowPlaceholderLabel = false;
+        image.RaycastTarget = false;
+        glow.SetActive(false);
+        return glow;
+    }
+
     private static SceneObject Spark(SceneObject parent, string name, Color color)
     {
         var spark = SceneObject.CreateUI(name, parent);
         spark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60, 60), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var image = spark.AddComponent<Image>();
-        image.SetSprite("GoldenPassSpark");
+        image.SetSprite(UiSparkBurst.DefaultSprite);
         image.Color = color;
         image.ShowPlaceholderLabel = false;
         image.RaycastTarget = false;

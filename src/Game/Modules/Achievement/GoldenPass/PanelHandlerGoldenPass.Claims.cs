@@ -373,10 +373,31 @@ public sealed partial class PanelHandlerGoldenPass
         var path = Utilities.GenerateHorizontalParabolicPath(frame.Transform, bar.GetLockTransform(), 2f * 100f, curveToRight: true, resolution: 50);
         var home = trail.Transform.WorldPosition;
         trail.SetActive(true);
+        var glow = trailGlowParticle;
+        var glowImage = glow?.GetComponent<Image>();
+        if (glow != null && glowImage != null)
+        {
+            // The glow burns round the spark while it flies: it pulses, and dies out when the spark lands.
+            glow.SetActive(true);
+            glowImage.Color = glowImage.Color with { A = 0.8f };
+            glow.Transform.LocalScale = Vector2.One;
+            glow.Transform.DoScale(1.3f, 0.2f).SetEase(Ease.InOutQuad).SetLoops(5, LoopType.Yoyo).SetLink(glow);
+        }
+
         EventManager.Instance.Fire(new PlaySFXEvent(TrailParticleJumpSFX, true));
         var sequence = Tween.Sequence().SetLink(SceneObject);
         sequence.Pause();
         sequence.Insert(0f, Tween.To(static () => 0f, t => trail.Transform.WorldPosition = Sample(path, t), 1f, 1f).SetLink(trail));
+        sequence.InsertCallback(1f, () => glowImage?.DoFade(0f, 0.3f).SetLink(glowImage.SceneObject));
+        sequence.InsertCallback(1.3f, () =>
+        {
+            if (trailSpawnParticle is { } spawn && spawn.IsAlive())
+            {
+                spawn.SceneObject.Transform.WorldPosition = bar.GetLockTransform().WorldPosition;
+                spawn.SceneObject.SetActive(false);
+                spawn.SceneObject.SetActive(true);
+            }
+        });
         sequence.InsertCallback(1.4f, () =>
         {
             trail.SetActive(false);

@@ -66,9 +66,17 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
     public SceneObject TrailParticlePostPass { get; set; } = null!;
     public SceneObject PrePurchaseProgressBarVFX { get; set; } = null!;
     public SceneObject AfterPurchaseProgressBarVFX { get; set; } = null!;
-    public string ProgressBarFillingSFX { get; set; } = "GoldenPassBarFilling";
-    public string ProgressBarFilledSFX { get; set; } = "GoldenPassBarFilled";
-    public string TrailParticleJumpSFX { get; set; } = "GoldenPassTrailJump";
+    public string ProgressBarFillingSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.ProgressBarFilling;
+    public string ProgressBarFilledSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.Prize;
+    public string TrailParticleJumpSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.Swoosh;
+
+    /// <summary>The spark's glow, which burns while it flies and dies when it lands, before and after the pass is bought.</summary>
+    public SceneObject? TrailGlowParticlePrePass { get; set; }
+    public SceneObject? TrailGlowParticlePostPass { get; set; }
+
+    /// <summary>The burst where the spark lands on the lock, before and after the pass is bought.</summary>
+    public UiSparkBurst? TrailSpawnParticlePrePass { get; set; }
+    public UiSparkBurst? TrailSpawnParticlePostPass { get; set; }
 
     /// <summary>Raised when a claim raised the step index.</summary>
     public GameEvent GoldenPassLevelProgressed { get; set; } = null!;
@@ -87,6 +95,8 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
     public int totalAchievementCountToBeCollected;
     public ProgressBarGoldenPass? verticalProgressBar;
     public SceneObject? trailParticle;
+    public SceneObject? trailGlowParticle;
+    public UiSparkBurst? trailSpawnParticle;
     public SceneObject? currentProgressBarFrame;
     public bool WaitingForResponse;
     public bool NeedsNewConfig;
@@ -453,6 +463,8 @@ public sealed partial class PanelHandlerGoldenPass : AchievementEventPanel
         currentProgressBarBase = paid ? ProgressBarBasePostPass : ProgressBarBasePrePass;
         currentProgressBarFrame = paid ? ProgressBarFramePostPass : ProgressBarFramePrePass;
         trailParticle = paid ? TrailParticlePostPass : TrailParticlePrePass;
+        trailGlowParticle = paid ? TrailGlowParticlePostPass : TrailGlowParticlePrePass;
+        trailSpawnParticle = paid ? TrailSpawnParticlePostPass : TrailSpawnParticlePrePass;
         if (index > AchievementMilestones.Count - 1)
         {
             currentProgressBarFrame.SetActive(false);

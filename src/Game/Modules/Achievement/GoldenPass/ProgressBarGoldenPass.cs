@@ -82,8 +82,8 @@ public sealed class ProgressBarGoldenPass : Component
     public SceneObject LockSprite { get; set; } = null!;
     public Animator AnimatedLock { get; set; } = null!;
     public Image LockBackground { get; set; } = null!;
-    public string UnlockedSFX { get; set; } = "GoldenPassUnlocked";
-    public string LockedSFX { get; set; } = "GoldenPassLocked";
+    public string UnlockedSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.LockOpen;
+    public string LockedSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.LockClose;
 
     public List<GoldenPassMilestoneIndicator> milestoneIndicators = new();
     public int totalMilestoneCount;
@@ -111,6 +111,23 @@ public sealed class ProgressBarGoldenPass : Component
     public void SetProgressBarBackground(Engine.Assets.Sprite sprite) => ProgressBarBackground.Sprite = sprite;
 
     public Transform GetLockTransform() => LockSprite.Transform;
+
+    /// <summary>The open lock pops up, jolts side to side and shrinks away, back to its rest for the next opening.</summary>
+    private static void PlayLockOpening(SceneObject opened)
+    {
+        var transform = opened.Transform;
+        transform.LocalScale = new Vector2(0.8f);
+        transform.LocalRotation = 0f;
+        var sequence = Tween.Sequence().SetLink(opened);
+        sequence.Insert(0f, transform.DoScale(1.3f, 0.18f).SetEase(Ease.OutBack));
+        sequence.Insert(0.18f, transform.DoRotate(14f, 0.07f).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo));
+        sequence.Insert(0.6f, transform.DoScale(0f, 0.3f).SetEase(Ease.InBack));
+        sequence.AppendCallback(() =>
+        {
+            transform.LocalScale = Vector2.One;
+            transform.LocalRotation = 0f;
+        });
+    }
 
     /// <summary>Builds the bar for <paramref name="count"/> steps at the config's index.</summary>
     public void SetProgressBar(int count)
@@ -208,6 +225,7 @@ public sealed class ProgressBarGoldenPass : Component
             LockSprite.SetActive(false);
             AnimatedLock.SceneObject.SetActive(true);
             AnimatedLock.SetTrigger("Open");
+            PlayLockOpening(AnimatedLock.SceneObject);
             EventManager.Instance.Fire(new PlaySFXEvent(UnlockedSFX, true));
         });
         sequence.Insert(0.7f, LeftSeparator.DoFillAmount(0f, 0.3f).SetEase(Ease.Linear));

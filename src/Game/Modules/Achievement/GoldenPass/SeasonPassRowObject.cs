@@ -38,7 +38,7 @@ public sealed class SeasonPassRowObject : Component
     public IntVariable ClaimedAchievementGameType { get; set; } = null!;
     public IntVariable ClaimedMilestoneRowIndex { get; set; } = null!;
     public GameEvent RequestPassMilestoneClaim { get; set; } = null!;
-    public string UnlockedSFX { get; set; } = "GoldenPassUnlocked";
+    public string UnlockedSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.LockOpen;
 
     public AchievementConfig currentAchievementConfig = null!;
     public int rowIndex;
@@ -174,6 +174,10 @@ public sealed class SeasonPassRowObject : Component
     {
         LockObject.SetActive(true);
         LockAnimator.SetTrigger("Open");
+
+        // The lock jolts open before it shrinks away.
+        LockObject.Transform.LocalRotation = 0f;
+        LockObject.Transform.DoRotate(12f, 0.08f).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo).SetLink(LockObject);
         LockObject.Transform.DoScale(0f, 0.4f).SetEase(Ease.InBack).SetLink(LockObject)
             .OnComplete(() =>
             {

@@ -12,6 +12,14 @@ internal static class ProgressMultipackBuild
 
     private const float RowsTop = 520;
 
+    /// <summary>A row's width: its mission on the left and the three columns' cells inside its right end.</summary>
+    private const float RowWidth = 900;
+
+    private const float CellWidth = 160;
+
+    public const string RowSprite = "ProgressMultipackRow";
+    public const string CellSprite = "ProgressMultipackCell";
+
     public static PanelHandlerProgressMultipack Create(SceneObject? parent) => AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
     {
         var backgroundHolder = SceneObject.CreateUI("BackgroundImage", window);
@@ -62,13 +70,14 @@ internal static class ProgressMultipackBuild
         }
 
         var rowsHolder = SceneObject.CreateUI("RowsHolder", window);
-        rowsHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 7 * PanelHandlerProgressMultipack.RowHeight), new Vector2(0, RowsTop), new Vector2(0.5f, 0f));
+        rowsHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth + 40, (7 * PanelHandlerProgressMultipack.RowHeight) + 30), new Vector2(0, RowsTop - 15), new Vector2(0.5f, 0f));
         var rowBackground = rowsHolder.AddComponent<Image>();
+        rowBackground.Type = Engine.Rendering.ImageType.Sliced;
         rowBackground.RaycastTarget = false;
         rowBackground.ShowPlaceholderLabel = false;
         rowBackground.Color = new Color(1, 1, 1, 0);
         var rows = SceneObject.CreateUI("RowsContent", rowsHolder);
-        rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 7 * PanelHandlerProgressMultipack.RowHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        rows.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth, 7 * PanelHandlerProgressMultipack.RowHeight), new Vector2(0, 15), new Vector2(0.5f, 0f));
         var blocker = DialogParts.ContentBlocker(window);
 
         var dictionary = AchievementConfigAssets.Dictionary(assets);
@@ -106,9 +115,10 @@ internal static class ProgressMultipackBuild
     public static ProgressMultipackRow Row(SceneObject parent, SharedAssets assets, PanelHandlerProgressMultipack panel)
     {
         var root = SceneObject.CreateUI("ProgressMultipackRow", parent);
-        root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, PanelHandlerProgressMultipack.RowHeight - 8), Vector2.Zero, new Vector2(0.5f, 0f));
+        root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth, PanelHandlerProgressMultipack.RowHeight - 8), Vector2.Zero, new Vector2(0.5f, 0f));
         var background = root.AddComponent<Image>();
-        background.SetSprite("AchievementRowBackground");
+        background.SetSprite(RowSprite);
+        background.Type = Engine.Rendering.ImageType.Sliced;
         background.ShowPlaceholderLabel = false;
         var icon = DialogParts.Picture(root, "IconMission", string.Empty, 40, new Vector2(70, 70));
         icon.SceneObject.RectTransform.AnchoredPosition = new Vector2(-385, 61);
@@ -136,9 +146,10 @@ internal static class ProgressMultipackBuild
         {
             var column = i + 1;
             var cell = SceneObject.CreateUI("Cell" + column, root);
-            cell.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(170, 110), new Vector2(ColumnX[i], 61), new Vector2(0.5f, 0.5f));
+            cell.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(CellWidth, 106), new Vector2(ColumnX[i], 61), new Vector2(0.5f, 0.5f));
             var cellImage = cell.AddComponent<Image>();
-            cellImage.Color = new Color(0, 0, 0, 0);
+            cellImage.SetSprite(CellSprite);
+            cellImage.Type = Engine.Rendering.ImageType.Sliced;
             cellImage.ShowPlaceholderLabel = false;
             var button = cell.AddComponent<Button>();
             button.TargetGraphic = cellImage;
@@ -149,6 +160,7 @@ internal static class ProgressMultipackBuild
             open.RectTransform.Stretch();
             var openReward = UIRewardBackground.Create(open, "UIRewardBackgroundNonCompleted");
             openReward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90));
+            Plain(openReward);
 
             // Once completed: the completed grid over its box, "Collect" until claimed, then the tick and the collected box.
             var done = SceneObject.CreateUI("CompletedContent", cell);
@@ -157,6 +169,7 @@ internal static class ProgressMultipackBuild
             box.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120));
             var reward = UIRewardBackground.Create(done, "UIRewardBackground");
             reward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+            Plain(reward);
             var flight = UIRewardBackground.Create(done, "UIRewardBackgroundAnimation");
             flight.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
             flight.SceneObject.SetActive(false);
@@ -178,5 +191,14 @@ internal static class ProgressMultipackBuild
         root.AddComponent(row);
         root.SetActive(false);
         return row;
+    }
+
+    // A cell's reward stands in the cell's own well, without the grid's plate.
+    private static void Plain(UIRewardBackground grid)
+    {
+        if (grid.RewardBackground is { } plate)
+        {
+            plate.Color = new Color(1, 1, 1, 0);
+        }
     }
 }

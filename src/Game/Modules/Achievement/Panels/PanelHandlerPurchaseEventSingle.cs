@@ -17,6 +17,9 @@ public sealed partial class PanelHandlerPurchaseEventSingle : PurchaseEventPanel
 
     public string ClaimText { get; set; } = "Claim";
 
+    /// <summary>The sound of the tick landing on the claimed reward.</summary>
+    public string CollectSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.RewardCollect;
+
     public TextBlock ButtonTextEvent { get; set; } = null!;
     public IntVariable ClaimedAchievementGameType { get; set; } = null!;
     public GameEvent RequestAchievementClaim { get; set; } = null!;
@@ -130,6 +133,7 @@ public sealed partial class PanelHandlerPurchaseEventSingle : PurchaseEventPanel
             TickIcon.Transform.LocalScale = Vector2.Zero;
             TickIcon.SetActive(true);
             TickIcon.Transform.DoScale(1f, 0.33f).SetEase(Ease.OutBack).SetLink(TickIcon);
+            MainFramework.Audio.AudioManager.Instance?.PlaySFX(CollectSFX);
         });
         sequence.InsertCallback(1f + 0.33f + 0.5f, () =>
         {

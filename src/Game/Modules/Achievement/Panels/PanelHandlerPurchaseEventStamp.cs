@@ -19,6 +19,9 @@ public sealed partial class PanelHandlerPurchaseEventStamp : PurchaseEventPanel
     /// <summary>The stamp events' configs, in the order the first available one is taken.</summary>
     public List<AchievementConfig> PurchaseEventStampConfigs { get; set; } = new();
 
+    /// <summary>The sound of each stamp pressed onto the card and of the tick on the card's reward.</summary>
+    public string CollectSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.StampPress;
+
     public SceneObject StampArea3 { get; set; } = null!;
     public List<PurchaseEventStampArea> BigStamps { get; set; } = new();
     public SceneObject StampArea6 { get; set; } = null!;
@@ -182,6 +185,7 @@ public sealed partial class PanelHandlerPurchaseEventStamp : PurchaseEventPanel
             var stamp = k;
             sequence.InsertCallback(at, () =>
             {
+                MainFramework.Audio.AudioManager.Instance?.PlaySFX(CollectSFX);
                 if (currentStamps != null && stamp < currentStamps.Count)
                 {
                     currentStamps[stamp].PlayStamp();
@@ -262,6 +266,7 @@ public sealed partial class PanelHandlerPurchaseEventStamp : PurchaseEventPanel
             TickIcon.Transform.LocalScale = Vector2.Zero;
             TickIcon.SetActive(true);
             TickIcon.Transform.DoScale(1f, 0.33f).SetEase(Ease.OutBack).SetLink(TickIcon);
+            MainFramework.Audio.AudioManager.Instance?.PlaySFX(CollectSFX);
         });
         sequence.InsertCallback(StampInterval + 0.33f + 0.5f, () =>
         {

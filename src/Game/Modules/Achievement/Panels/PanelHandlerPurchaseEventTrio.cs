@@ -133,8 +133,24 @@ public partial class PanelHandlerPurchaseEventTrio : PurchaseEventPanel, IPurcha
     {
         Stage = stage;
         StoveFire.SceneObject.SetActive(stage > 0);
-        StoveFire.Transform.LocalScale = new Vector2(0.6f + (0.4f * Math.Min(stage, Math.Max(1, Flames.Count)) / Math.Max(1, Flames.Count)));
+        var size = 0.6f + (0.4f * Math.Min(stage, Math.Max(1, Flames.Count)) / Math.Max(1, Flames.Count));
+        StoveFire.Transform.LocalScale = new Vector2(size);
+
+        // The fire flickers while it burns, livelier with every flame lit.
+        stoveFlicker?.Kill();
+        stoveFlicker = null;
+        if (stage > 0)
+        {
+            var period = Math.Max(0.18f, 0.4f - (0.06f * stage));
+            stoveFlicker = Tween.To(() => StoveFire.Transform.LocalScale, v => StoveFire.Transform.LocalScale = v, new Vector2(size * 1.06f, size * 1.1f), period)
+                .SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(StoveFire.SceneObject);
+        }
     }
+
+    private Tween? stoveFlicker;
+
+    /// <summary>The stove's flicker while its fire burns; none while no flame is lit.</summary>
+    public Tween? StoveFlicker => stoveFlicker is { IsActive: true } ? stoveFlicker : null;
 
     /// <summary>The next flame's colour turns white over 0.33 s.</summary>
     public virtual void IgniteCurrentFlame() => currentFlame?.DoColor(Color.White, 0.33f).SetLink(currentFlame.SceneObject);

@@ -25,6 +25,12 @@ public sealed class TrioEventAchievementArea : Component
     public IntVariable ClaimedAchievementGameType { get; set; } = null!;
     public GameEvent RequestAchievementClaim { get; set; } = null!;
 
+    // The claim's sounds: the claim itself, the reward's tick, the flame lit on the stove and the complete stamp.
+    public string ClaimSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.RewardClaim;
+    public string CollectSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.RewardCollect;
+    public string FlameSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.FlameIgnite;
+    public string StampSFX { get; set; } = MainFramework.Audio.AudioClipAddresses.CompleteStamp;
+
     internal IPurchaseEventTrioPanelHandler? currentPanelHandler;
     internal AchievementConfig? currentConfig;
     internal AchievementConfig.Achievement? currentAchievement;
@@ -162,6 +168,7 @@ public sealed class TrioEventAchievementArea : Component
     private void PlayClaim()
     {
         ClaimButton.SceneObject.SetActive(false);
+        Play(ClaimSFX);
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Animation);
         var sequence = Tween.Sequence().SetLink(SceneObject);
         sequence.Pause();
@@ -190,6 +197,7 @@ public sealed class TrioEventAchievementArea : Component
             {
                 FireIcon.SetActive(false);
                 currentPanelHandler!.IgniteCurrentFlame();
+                Play(FlameSFX);
                 currentPanelHandler.SetMissions();
                 currentPanelHandler.CheckFullCompletion();
             });
@@ -206,6 +214,7 @@ public sealed class TrioEventAchievementArea : Component
             RewardTick.Transform.LocalScale = Vector2.Zero;
             RewardTick.SetActive(true);
             RewardTick.Transform.DoScale(1f, 0.4f).SetEase(Ease.OutBack).SetLink(RewardTick);
+            Play(CollectSFX);
         });
         at += 0.4f;
         sequence.InsertCallback(at, () =>
@@ -213,12 +222,17 @@ public sealed class TrioEventAchievementArea : Component
             CompleteIcon.Transform.LocalScale = new Vector2(1.33f);
             CompleteIcon.SetActive(true);
             CompleteIcon.Transform.DoScale(1f, 0.4f).SetEase(Ease.InQuad).SetLink(CompleteIcon).OnComplete(() =>
-                CompleteIcon.Transform.DoScale(1.25f, 0.2f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetLink(CompleteIcon));
+            {
+                Play(StampSFX);
+                CompleteIcon.Transform.DoScale(1.25f, 0.2f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetLink(CompleteIcon);
+            });
         });
         at += 0.4f + 0.4f;
         sequence.InsertCallback(at, () => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID));
         sequence.Restart();
     }
+
+    private static void Play(string clip) => MainFramework.Audio.AudioManager.Instance?.PlaySFX(clip);
 
     protected override void OnDestroy()
     {

@@ -55,6 +55,20 @@ public sealed class PanelHandlerLuckySpin : PanelHandler
 
     public DesignConfigLuckySpin DesignConfigLuckySpin { get; set; } = null!;
 
+    /// <summary>The wheel's whirr, from its first turn to its slowing down.</summary>
+    public string WheelSfx { get; set; } = MainFramework.Audio.AudioClipAddresses.LuckyWheel;
+
+    public void PlayWheelSfx(float delay)
+    {
+        if (delay <= 0f)
+        {
+            MainFramework.Audio.AudioManager.Instance?.PlaySFX(WheelSfx);
+            return;
+        }
+
+        Tween.Sequence().SetLink(SceneObject).InsertCallback(delay, () => MainFramework.Audio.AudioManager.Instance?.PlaySFX(WheelSfx));
+    }
+
     public TextBlock TextPurchaseButton => SpinButton.MainTextGroup;
 
     /// <summary>A spin is on offer: the shop makes way for it.</summary>
@@ -255,6 +269,7 @@ public sealed class PanelHandlerLuckySpin : PanelHandler
         sequence.InsertCallback(0.8f, () => SetLights(true));
         sequence.InsertCallback(StartDuration, () =>
         {
+            PlayWheelSfx(0f);
             Normalize(wheel);
             wheel.DoRotate(ExtraEndDegree, StartDuration).SetEase(Ease.InQuad);
             WheelBlurred.DoColor(new Color(1f, 1f, 1f, 0.29411766f), StartDuration);

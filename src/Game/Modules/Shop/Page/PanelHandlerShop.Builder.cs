@@ -83,6 +83,19 @@ public sealed partial class PanelHandlerShop
         panel.DiamondGroup = Row(content, "DiamondGroup", "Diamonds", "DiamondProduct", "diamond/default", out panel.DiamondProducts);
         panel.PanelChefProductsBase = Row(content, "PanelChefProductsBase", "Chef packs", "ChefProduct", "chef_food/default", out panel.ChefFoodExpProducts);
         panel.PanelChestBase = Row(content, "PanelChestBase", "Card packs", "ChestProduct", "chest_cardpack/default", out panel.ChestProducts, withRewards: true);
+
+        // The card-boom booster's badge on each chest, in the cell's top corner, shown while the booster runs.
+        foreach (var chest in panel.ChestProducts)
+        {
+            var badge = SceneObject.CreateUI(CardsBoomBadgeName, chest.SceneObject);
+            badge.RectTransform.Place(new Vector2(1f, 0f), new Vector2(96, 96), new Vector2(-4, 4), new Vector2(1f, 0f));
+            var badgeImage = badge.AddComponent<Image>();
+            badgeImage.SetSprite(CardsBoomBadgeSprite);
+            badgeImage.PreserveAspect = true;
+            badgeImage.RaycastTarget = false;
+            badge.SetActive(false);
+            panel.CardsBoomIcons.Add(badgeImage);
+        }
         for (var i = 0; i < panel.EnergyProducts.Length; i++)
         {
             foreach (var cells in new[] { panel.EnergyProducts, panel.CoinProducts, panel.DiamondProducts, panel.ChefFoodExpProducts })

@@ -52,6 +52,15 @@ public sealed partial class PanelHandlerShop : PanelHandler
 
     public FeatureUnlockController FeatureUnlockController { get; set; } = null!;
 
+    /// <summary>The card-boom booster, whose badges the chests wear while it runs.</summary>
+    public Modules.Boosters.BoosterConfig? CardsBoomConfig { get; set; }
+
+    /// <summary>The card-boom badges, one on each chest.</summary>
+    public List<Image> CardsBoomIcons { get; } = new();
+
+    public const string CardsBoomBadgeName = "CardsBoomBadge";
+    public const string CardsBoomBadgeSprite = "FI_Booster_CardsBoom";
+
     public BoolVariable IsRewardedAdReady { get; set; } = null!;
 
     public EnumVariableHolderAdUnitPlacement EnumVariableHolderAdUnitPlacement { get; set; } = null!;
@@ -351,6 +360,17 @@ public sealed partial class PanelHandlerShop : PanelHandler
         }
 
         CenterRow(ChestProducts);
+        SetCardsBoomIcons();
+    }
+
+    /// <summary>Every chest's card-boom badge shows exactly while the booster runs.</summary>
+    public void SetCardsBoomIcons()
+    {
+        var on = CardsBoomConfig?.IsAvailable == true;
+        foreach (var badge in CardsBoomIcons)
+        {
+            badge.SceneObject.SetActive(on);
+        }
     }
 
     private void ChestAction(bool isAd, int pack)
