@@ -5,20 +5,23 @@ namespace WindowBench;
 
 /// <summary>
 /// The window benchmark: rounds of an empty window, the widget gallery, the main screen, the slot spinning (reels
-/// only, then coin wins with their flight), the scrolling level map, leaderboard and team chat, each in a window of
+/// only, then coin wins with their flight), the scrolling level map, leaderboard and team chat, every mini-game's
+/// scene at rest and while it is played (<see cref="MiniGameScene"/>), each in a window of
 /// its own and uncapped, in turn, so that a busy machine weighs on all of them alike; then an empty window and the
 /// main screen at rest at the game's own frame cap, for the processor time they take; then the built-in server
-/// under one and under eight players spinning at once. It prints per screen the median frame rate, the
-/// 99th-percentile frame time, the ratio to the empty window of the same round, the bytes allocated per steady
-/// frame on the main thread (and per spin), the draw calls per frame, and the processor time of the capped runs.
+/// under one, eight, 32 and 64 players spinning at once. It prints per screen the median frame rate, the
+/// 99th-percentile frame time (a capped run's rests while nothing changes left out, and counted apart), the ratio to
+/// the empty window of the same round, the bytes allocated per steady frame on the main thread (and per spin), the
+/// draw calls per frame, the share of the window repainted a frame, and the processor time of the capped runs.
 /// Usage: WindowBench [--rounds N] [--seconds S] [--screens a,b,...]; WindowBench start [--runs N] [-- COMMAND...]
 /// times the start of the game for a returning guest (by default the start command ./play).
 /// </summary>
 internal static class Program
 {
-    private static readonly string[] Screens = ["empty", "gallery", "main", "spin", "coins", "map", "leaderboard", "chat", "rest-empty", "rest-main"];
+    private static readonly string[] Screens =
+        ["empty", "gallery", "main", "spin", "coins", "map", "leaderboard", "chat", .. MiniGameScene.Screens, "rest-empty", "rest-main"];
 
-    private static readonly int[] LoadPlayers = [1, 8];
+    private static readonly int[] LoadPlayers = [1, 8, 32, 64];
 
     private static int Main(string[] args)
     {
@@ -73,8 +76,11 @@ internal static class Program
                     continue;
                 }
 
-                // Each screen on a data folder of its own: a new guest each, with the server options it needs.
-                if (Child(screen, seconds, Path.Combine(dataDir, screen)) is not { } result)
+                // Each screen on a data folder of its own: a new guest each, with the server options it needs. A
+                // mini-game's is new each round, as a played game is not the one a player opens (the day's shell game
+                // is over, the tokens spent).
+                var folder = MiniGameScene.Of(screen) != null ? $"{screen}-{round}" : screen;
+                if (Child(screen, seconds, Path.Combine(dataDir, folder)) is not { } result)
                 {
                     // The other screens are measured all the same; the run's exit code says one failed.
                     Console.Error.WriteLine($"Round {round}: the {screen} run failed.");
@@ -83,7 +89,7 @@ internal static class Program
                 }
 
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"round {round} {screen,-11} {result.Fps,8:F1} fps  p99 {result.P99Ms,6:F2} ms  {result.BytesPerFrame,7:F1} B/frame ({result.Bytes:F0} B in {result.Frames:F0} frames)  {result.DrawCalls,5:F1} draw calls  cpu {result.Cpu * 100,5:F1} %{Events(screen, result)}"));
+                    $"round {round} {screen,-25} {result.Fps,8:F1} fps  p99 {result.P99Ms,6:F2} ms  {result.BytesPerFrame,7:F1} B/frame ({result.Bytes:F0} B in {result.Frames:F0} frames)  {result.DrawCalls,5:F1} draw calls  cpu {result.Cpu * 100,5:F1} %  changed {result.Changed * 100,5:F1} %{Rests(result)}{Events(screen, result)}"));
                 if (screen == "empty")
                 {
                     empty = result.Fps;
@@ -106,14 +112,14 @@ internal static class Program
                 {
                     var load = ServerLoad.RunAsync(players, seconds, dataDir).GetAwaiter().GetResult();
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"round {round} server, {players} player{(players == 1 ? " " : "s")}  spin p50 {load.P50Ms,6:F2} ms  p99 {load.P99Ms,6:F2} ms  {load.SpinsPerSecond,7:F1} spins/s  ({load.Spins} spins, {load.Failures} failed)"));
+                        $"round {round} server, {players} player{(players == 1 ? " " : "s")}  spin p50 {load.P50Ms,6:F2} ms  p99 {load.P99Ms,6:F2} ms  {load.SpinsPerSecond,7:F1} spins/s  {load.TurnsPerSpin:F2} write turns a spin  ({load.Spins} spins, {load.Failures} failed)"));
                     Add(loads, players, load);
                 }
             }
         }
 
         Console.WriteLine();
-        Console.WriteLine("screen        median fps   p99 ms   × empty   B/frame   B/spin   draw calls/frame   cpu %   × empty at rest");
+        Console.WriteLine("screen                      median fps   p99 ms   × empty   B/frame   B/spin   draw calls/frame   cpu %   × empty at rest   window changed a frame");
         foreach (var screen in screens)
         {
             if (!results.TryGetValue(screen, out var list))
@@ -125,22 +131,27 @@ internal static class Program
             var ratio = ratios.TryGetValue(screen, out var r) ? Median(r) : double.NaN;
             var perSpin = screen is "spin" or "coins" ? list.Max(x => x.Bytes / Math.Max(1, x.Events)).ToString("F0", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{screen,-11} {Median(list.Select(x => x.Fps)),12:F1} {Median(list.Select(x => x.P99Ms)),8:F2} {(resting ? "-" : ratio.ToString("F2", CultureInfo.InvariantCulture)),9} {list.Max(x => x.BytesPerFrame),9:F1} {perSpin,8} {Median(list.Select(x => x.DrawCalls)),18:F1} {Median(list.Select(x => x.Cpu * 100)),7:F1} {(resting ? ratio.ToString("F2", CultureInfo.InvariantCulture) : "-"),17}"));
+                $"{screen,-25} {Median(list.Select(x => x.Fps)),12:F1} {Median(list.Select(x => x.P99Ms)),8:F2} {(resting ? "-" : ratio.ToString("F2", CultureInfo.InvariantCulture)),9} {list.Max(x => x.BytesPerFrame),9:F1} {perSpin,8} {Median(list.Select(x => x.DrawCalls)),18:F1} {Median(list.Select(x => x.Cpu * 100)),7:F1} {(resting ? ratio.ToString("F2", CultureInfo.InvariantCulture) : "-"),17} {Median(list.Select(x => x.Changed * 100)),22:F1} %"));
         }
 
         foreach (var (players, list) in loads)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"server, {players} player{(players == 1 ? " " : "s")}: spin p50 {Median(list.Select(l => l.P50Ms)):F2} ms, p99 {Median(list.Select(l => l.P99Ms)):F2} ms, {Median(list.Select(l => l.SpinsPerSecond)):F1} spins/s, {list.Sum(l => l.Failures)} failed"));
+                $"server, {players} player{(players == 1 ? " " : "s")}: spin p50 {Median(list.Select(l => l.P50Ms)):F2} ms, p99 {Median(list.Select(l => l.P99Ms)):F2} ms, {Median(list.Select(l => l.SpinsPerSecond)):F1} spins/s, {Median(list.Select(l => l.TurnsPerSpin)):F2} write turns a spin, {list.Sum(l => l.Failures)} failed"));
         }
 
         return failed ? 1 : 0;
     }
 
+    /// <summary>The rests of a capped run, waiting while nothing changed, which its frame times leave out.</summary>
+    private static string Rests(Result result) =>
+        result.Rests > 0 ? string.Create(CultureInfo.InvariantCulture, $"  {result.Rests:F0} rests, {result.Rested * 100:F0} % of the time") : string.Empty;
+
     private static string Events(string screen, Result result) => screen switch
     {
         "spin" or "coins" => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} spins, {result.Bytes / Math.Max(1, result.Events):F0} B/spin"),
         "map" or "leaderboard" or "chat" => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} ends reached"),
+        _ when MiniGameScene.Of(screen) is (_, true) => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} plays"),
         _ => string.Empty,
     };
 
@@ -175,7 +186,7 @@ internal static class Program
         }
 
         var values = line.Split(' ').Skip(2).Select(p => p.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        return new Result(values["fps"], values["p99ms"], values["bytesPerFrame"], values["drawCalls"], values["bytes"], values["frames"], values["cpu"], values["events"]);
+        return new Result(values["fps"], values["p99ms"], values["bytesPerFrame"], values["drawCalls"], values["bytes"], values["frames"], values["cpu"], values["events"], values["changed"], values["rests"], values["rested"]);
     }
 
     private static void Add<TKey, T>(Dictionary<TKey, List<T>> map, TKey key, T value)
@@ -201,5 +212,5 @@ internal static class Program
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private sealed record Result(double Fps, double P99Ms, double BytesPerFrame, double DrawCalls, double Bytes, double Frames, double Cpu, double Events);
+    private sealed record Result(double Fps, double P99Ms, double BytesPerFrame, double DrawCalls, double Bytes, double Frames, double Cpu, double Events, double Changed, double Rests, double Rested);
 }

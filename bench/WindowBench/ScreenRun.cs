@@ -25,7 +25,7 @@ namespace WindowBench;
 /// seconds after the screen has settled and prints one result line; the "rest" screens (an empty window, the main
 /// screen) run at the game's own frame cap instead and say how much processor time the process took.
 /// </summary>
-internal static class ScreenRun
+internal static partial class ScreenRun
 {
     /// <summary>The frame cap the game sets for itself.</summary>
     public const int GameFrameCap = 120;
@@ -93,6 +93,7 @@ internal static class ScreenRun
                 "spin" or "coins" => new Spinner(),
                 "leaderboard" => new ListScroller(["PanelHamburgerMenuButton", "LeaderboardButton"], "Leaderboard", null),
                 "chat" => new ListScroller([CloseCardSeason, CloseCoinSlotEntry, "TeamsButton", "Next", "Next", "Next"], "Timeline", () => TeamChatSetup.Fill(Path.Combine(dataDir, "server"))),
+                _ when MiniGameScene.Of(screen) is var (game, moving) => new MiniGamePlayer(game, moving),
                 _ => null,
             };
             if (!Reach(screen, window, loop, driver, capped))
@@ -143,6 +144,10 @@ internal static class ScreenRun
         {
             options.StartingLevel = 12;
         }
+        else if (MiniGameScene.Of(screen) is var (game, _))
+        {
+            game.Server(options);
+        }
 
         return options;
     }
@@ -163,6 +168,7 @@ internal static class ScreenRun
         var settledAt = -1.0;
         var quietSince = -1.0;
         var allocated = 0L;
+        var driverBytes = 0L;
         while (loop.Clock.RealTime < 120)
         {
             if (!capped)
@@ -185,11 +191,14 @@ internal static class ScreenRun
             }
             else
             {
-                there = loop.Scenes.ActiveScene.Name == SceneNames.Main && driver.Open(loop);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                there = (driver.AnyScene || loop.Scenes.ActiveScene.Name == SceneNames.Main) && driver.Open(loop);
                 if (there)
                 {
                     driver.Warm(loop);
                 }
+
+                driverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
             if (there && settledAt < 0)
@@ -199,7 +208,7 @@ internal static class ScreenRun
 
             // Let the screen's opening animations end and the first allocations (JIT, caches) pass.
             var now = loop.Clock.RealTime;
-            var total = GC.GetAllocatedBytesForCurrentThread();
+            var total = GC.GetAllocatedBytesForCurrentThread() - driverBytes;
             if (total != allocated || quietSince < 0)
             {
                 allocated = total;
@@ -237,6 +246,10 @@ internal static class ScreenRun
         var times = new List<double>(100_000);
         var drawCalls = 0L;
         var frames = 0;
+        var driverBytes = 0L;
+        var changed = 0.0;
+        var rests = 0;
+        var restSeconds = 0.0;
         GC.Collect();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
@@ -244,6 +257,9 @@ internal static class ScreenRun
         var eventsBefore = driver?.Events ?? 0;
         var start = Stopwatch.GetTimestamp();
         var last = start;
+
+        // With WINDOWBENCH_PICTURES set, a picture of the screen half-way through, to see what was measured.
+        var picture = Environment.GetEnvironmentVariable("WINDOWBENCH_PICTURES") is { Length: > 0 } ? $"windowbench-{screen}.png" : null;
 
         // A slot run goes on until three spins have started (for at most 30 s), so that its bytes per spin are three spins' own.
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds
@@ -262,30 +278,47 @@ internal static class ScreenRun
                     loop.Clock.TargetFrameRate = 0;
                 }
 
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 driver?.Step(loop);
+                driverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 if (!window.RunFrame(loop))
                 {
                     break;
                 }
 
                 drawCalls += window.DrawCalls;
+                if (window.LastRestSeconds > 0)
+                {
+                    rests++;
+                    restSeconds += window.LastRestSeconds;
+                }
+                var list = loop.DrawList;
+                changed += list.ScreenUnchanged ? 0 : list.ScreenRepaintWhole ? 1 : list.ScreenRepaintRegion.Z * list.ScreenRepaintRegion.W / (loop.ScreenSize.X * loop.ScreenSize.Y);
             }
 
             var now = Stopwatch.GetTimestamp();
-            times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            if (picture != null && Stopwatch.GetElapsedTime(start, now).TotalSeconds >= seconds / 2)
+            {
+                // Raylib writes the picture into the working folder.
+                Raylib.TakeScreenshot(picture);
+                picture = null;
+            }
+
+            // A rest while nothing changed is waiting, not a frame's work: it is counted apart.
+            times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds - ((loop == null ? 0 : window.LastRestSeconds) * 1000));
             last = now;
             frames++;
         }
 
         var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - driverBytes;
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds / wall;
         var events = (driver?.Events ?? 0) - eventsBefore;
         times.Sort();
         var median = times[times.Count / 2];
         var p99 = times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT {screen} fps={1000.0 / median:F1} p99ms={p99:F2} bytesPerFrame={allocated / (double)Math.Max(1, frames):F1} drawCalls={drawCalls / (double)Math.Max(1, frames):F1} frames={frames} bytes={allocated} gen0={GC.CollectionCount(0) - gcBefore} cpu={cpu:F3} events={events}"));
+            $"RESULT {screen} fps={1000.0 / median:F1} p99ms={p99:F2} bytesPerFrame={allocated / (double)Math.Max(1, frames):F1} drawCalls={drawCalls / (double)Math.Max(1, frames):F1} frames={frames} bytes={allocated} gen0={GC.CollectionCount(0) - gcBefore} cpu={cpu:F3} events={events} changed={changed / Math.Max(1, frames):F3} rests={rests} rested={restSeconds / wall:F3}"));
         return 0;
     }
 
@@ -306,6 +339,9 @@ internal static class ScreenRun
 
         /// <summary>Whether the warming rounds are over, so the screen may count as settled.</summary>
         bool Warmed { get; }
+
+        /// <summary>Whether its screen may be in a scene other than the main one (a mini-game's).</summary>
+        bool AnyScene => false;
     }
 
     /// <summary>The ad service's first loads: over once each kind asked for has loaded or failed.</summary>

@@ -10,7 +10,8 @@ namespace WindowBench;
 /// The built-in server under load, without a window: players on their own server (its data in a file, as the
 /// game keeps it), each spinning one spin after another, as fast as the answers come, for the asked seconds
 /// (after a second of warm-up). Every spin carries its own idempotency key, as the game's do. Answers the
-/// players' spin times (median and 99th percentile) and the spins per second of all of them together.
+/// players' spin times (median and 99th percentile), the spins per second of all of them together and the turns
+/// of the database's writers' line a spin took (its own write and its share of the stored answers').
 /// </summary>
 internal static class ServerLoad
 {
@@ -41,6 +42,8 @@ internal static class ServerLoad
             var endAt = warmUntil + (long)(Stopwatch.Frequency * seconds);
             var times = new List<double>[players];
             var failures = 0;
+            var turnsBefore = server.WriteTurns;
+            var spinsMade = 0;
             await Task.WhenAll(logins.Select((login, p) => Task.Run(async () =>
             {
                 var list = times[p] = new List<double>(10_000);
@@ -55,6 +58,7 @@ internal static class ServerLoad
                     request.Headers.Add("X-JWT-Token", login.Token);
                     request.Headers.Add("Idempotency-Key", string.Create(CultureInfo.InvariantCulture, $"load-{p}-{key++}"));
                     using var response = await http.SendAsync(request);
+                    Interlocked.Increment(ref spinsMade);
                     var answer = JsonNode.Parse(await response.Content.ReadAsStringAsync());
                     if (!response.IsSuccessStatusCode || answer?["isSuccess"]?.GetValue<bool>() != true)
                     {
@@ -69,7 +73,8 @@ internal static class ServerLoad
             })));
 
             var all = times.SelectMany(t => t).Order().ToArray();
-            return new Result(players, all.Length, all.Length / seconds, all[all.Length / 2], all[Math.Min(all.Length - 1, (int)(all.Length * 0.99))], failures);
+            var turns = (server.WriteTurns - turnsBefore) / (double)Math.Max(1, spinsMade);
+            return new Result(players, all.Length, all.Length / seconds, all[all.Length / 2], all[Math.Min(all.Length - 1, (int)(all.Length * 0.99))], failures, turns);
         }
         finally
         {
@@ -99,5 +104,5 @@ internal static class ServerLoad
         return (answer["player"]!["id"]!.GetValue<string>(), answer["token"]!.GetValue<string>());
     }
 
-    public sealed record Result(int Players, int Spins, double SpinsPerSecond, double P50Ms, double P99Ms, int Failures);
+    public sealed record Result(int Players, int Spins, double SpinsPerSecond, double P50Ms, double P99Ms, int Failures, double TurnsPerSpin);
 }

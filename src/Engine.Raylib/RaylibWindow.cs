@@ -78,6 +78,12 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>The draw calls the last drawn frame took (as Raylib's batch makes them from its texture and state changes).</summary>
     public int DrawCalls => renderer.DrawCalls;
 
+    /// <summary>
+    /// How long the last frame rested before its step while nothing changed (0 when it did not): time the window
+    /// waited for input, posted work or the loop's next timed change, not time a frame took.
+    /// </summary>
+    public double LastRestSeconds { get; private set; }
+
     /// <summary>Every frame is compared with a whole repaint of its list; a frame that differs is logged as an error.</summary>
     public bool CheckPaint
     {
@@ -139,7 +145,9 @@ public sealed partial class RaylibWindow : IDisposable
             ShowPending();
         }
 
+        var restStart = Stopwatch.GetTimestamp();
         var rested = loop.Clock.TargetFrameRate > 0 && !PointerScripted && pendingScreenshot == null && Rest(loop);
+        LastRestSeconds = rested ? Stopwatch.GetElapsedTime(restStart).TotalSeconds : 0;
         FeedInput(loop.Input);
         loop.ScreenSize = Size;
 

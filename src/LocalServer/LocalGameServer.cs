@@ -42,6 +42,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The server's services, for tests that look inside.</summary>
     internal IServiceProvider Services => app.Services;
 
+    /// <summary>How many turns of the writers' line the server's database has given so far (one writer a turn), for the load benchmark.</summary>
+    public long WriteTurns => app.Services.GetRequiredService<Data.Database>().WriteTurns;
+
     /// <summary>Every route the server answers, as "METHOD /pattern" ("POST /api/v6/players/{playerId}/spin").</summary>
     internal IReadOnlyList<(string Method, string Pattern)> Routes =>
         app.Services.GetRequiredService<EndpointDataSource>().Endpoints.OfType<RouteEndpoint>()

@@ -15,6 +15,28 @@ public class IdempotencyTests
     private static async Task<bool> IsMarkedAsync(ServerHarness harness, Login login) =>
         (await harness.LoginGuestAsync(login.RefreshToken)).Answer["playerDeletion"] is not null;
 
+    // Keyed spins of several players at once: their stored answers are written together, each under its own
+    // player and key, so every repeat gets its own first answer and runs nothing again.
+    [Fact]
+    public async Task AnswersStoredTogetherStayEachKeysOwn()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => o.StartingEnergy = 1000);
+        var logins = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => harness.LoginGuestAsync()));
+        const string spin = """{"bet":1,"autoSpin":false}""";
+
+        async Task<string> SpinAsync(Login login, string key)
+        {
+            using var response = await harness.PostPlayerAsync(login, 6, "spin", spin, key);
+            Assert.Equal(200, (int)response.StatusCode);
+            return await response.Content.ReadAsStringAsync();
+        }
+
+        var firsts = await Task.WhenAll(logins.SelectMany(login => new[] { SpinAsync(login, "spin-a"), SpinAsync(login, "spin-b") }));
+        var repeats = await Task.WhenAll(logins.SelectMany(login => new[] { SpinAsync(login, "spin-a"), SpinAsync(login, "spin-b") }));
+
+        Assert.Equal(firsts, repeats);
+    }
+
     [Fact]
     public async Task RepeatedKeyGetsTheFirstAnswerWithoutRunningAgain()
     {

@@ -261,14 +261,11 @@ internal static class DrawListCuller
         }
         else
         {
-            // Turned about its pivot: the circle through its farthest corner holds it at any angle.
-            var near = c.PivotOffset;
-            var far = size - c.PivotOffset;
-            var reach = new Vector2(MathF.Max(MathF.Abs(near.X), MathF.Abs(far.X)), MathF.Max(MathF.Abs(near.Y), MathF.Abs(far.Y))).Length();
-            left = c.Origin.X - reach;
-            top = c.Origin.Y - reach;
-            right = c.Origin.X + reach;
-            bottom = c.Origin.Y + reach;
+            var turned = TurnedBounds(c.Origin, c.PivotOffset, size, c.Rotation);
+            left = turned.X;
+            top = turned.Y;
+            right = turned.X + turned.Z;
+            bottom = turned.Y + turned.W;
         }
 
         // NaN places compare false everywhere and are kept, as the backend decides what to do with them.
@@ -529,7 +526,7 @@ internal static class DrawListCuller
 
     /// <summary>
     /// The pixels a command can paint, as (x, y, width, height) in its target's pixels: a quad's rectangle (turned,
-    /// the square round the circle through its farthest corner). False for what has no such rectangle: a straight
+    /// the upright rectangle round its turned corners). False for what has no such rectangle: a straight
     /// text run without a size, a mesh, a clip or a target.
     /// </summary>
     internal static bool TryBounds(in DrawCommand c, out Vector4 bounds)
@@ -547,13 +544,33 @@ internal static class DrawListCuller
         }
         else
         {
-            var near = c.PivotOffset;
-            var far = size - c.PivotOffset;
-            var reach = new Vector2(MathF.Max(MathF.Abs(near.X), MathF.Abs(far.X)), MathF.Max(MathF.Abs(near.Y), MathF.Abs(far.Y))).Length();
-            bounds = new Vector4(c.Origin.X - reach, c.Origin.Y - reach, 2 * reach, 2 * reach);
+            bounds = TurnedBounds(c.Origin, c.PivotOffset, size, c.Rotation);
         }
 
         return float.IsFinite(bounds.X) && float.IsFinite(bounds.Y) && float.IsFinite(bounds.Z) && float.IsFinite(bounds.W);
+    }
+
+    /// <summary>
+    /// The smallest upright rectangle round a quad of <paramref name="size"/> turned by <paramref name="degrees"/>
+    /// clockwise about its pivot at <paramref name="origin"/> (its top-left corner at origin − pivot before the turn):
+    /// the extent of its four turned corners, so a quad turned a little counts as little more than itself.
+    /// </summary>
+    internal static Vector4 TurnedBounds(Vector2 origin, Vector2 pivot, Vector2 size, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+
+        // A corner (x, y) from the pivot goes to (x cos − y sin, x sin + y cos) on a screen whose y grows downwards.
+        var left = -pivot.X;
+        var right = size.X - pivot.X;
+        var top = -pivot.Y;
+        var bottom = size.Y - pivot.Y;
+        var xs = Span(left * cos, right * cos, -top * sin, -bottom * sin);
+        var ys = Span(left * sin, right * sin, top * cos, bottom * cos);
+        return new Vector4(origin.X + xs.X, origin.Y + ys.X, xs.Y - xs.X, ys.Y - ys.X);
+
+        // The least and greatest of a + c over a in {a1, a2} and c in {c1, c2}.
+        static Vector2 Span(float a1, float a2, float c1, float c2) =>
+            new(MathF.Min(a1, a2) + MathF.Min(c1, c2), MathF.Max(a1, a2) + MathF.Max(c1, c2));
     }
 
     /// <summary>The union of changed places, grown by the margin and rounded out to whole pixels.</summary>

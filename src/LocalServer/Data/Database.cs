@@ -27,6 +27,11 @@ internal sealed class Database : IDisposable
     // of 150 ms and holds a thread while it does).
     private readonly SemaphoreSlim writeGate = new(1, 1);
 
+    private long writeTurns;
+
+    /// <summary>How many write turns were taken so far.</summary>
+    public long WriteTurns => Interlocked.Read(ref writeTurns);
+
     /// <summary>When the computer members' chat work is next due; the writes that bring it forward say so here.</summary>
     public ChatDue ChatDue { get; } = new();
 
@@ -135,6 +140,7 @@ internal sealed class Database : IDisposable
                 throw new SqliteException("database is locked: no write turn within " + WriteTurnTimeout.TotalSeconds + " s", SqliteBusy);
             }
 
+            Interlocked.Increment(ref writeTurns);
             connection.HoldsTurn = true;
             return connection;
         }

@@ -69,6 +69,24 @@ internal sealed class CardCatalogue
         var running = Math.Clamp(runningAlbum ?? DefaultRunningAlbum, 1, AlbumCount);
         var length = eventMinutes is > 0 ? eventMinutes.Value * 60_000L : 30 * InitContext.Day;
         var seasonStart = now / length * length;
+
+        // Every read of the state asks for it: the season's catalogue is kept until the next season (it is never changed).
+        if (kept is { } k && k.SeasonStart == seasonStart && k.Running == running && k.Length == length)
+        {
+            return k.Catalogue;
+        }
+
+        var catalogue = Build(seasonStart, running, length);
+        kept = new Kept(seasonStart, running, length, catalogue);
+        return catalogue;
+    }
+
+    private static Kept? kept;
+
+    private sealed record Kept(long SeasonStart, int Running, long Length, CardCatalogue Catalogue);
+
+    private static CardCatalogue Build(long seasonStart, int running, long length)
+    {
         var albums = new List<CatalogueAlbum>(AlbumCount);
         for (var id = 1; id <= AlbumCount; id++)
         {

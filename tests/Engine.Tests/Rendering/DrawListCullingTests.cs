@@ -126,12 +126,18 @@ public sealed class DrawListCullingTests : IDisposable
         spun.Size = new Vector2(4, 0.2f);
         spun.Transform.LocalPosition = new Vector2(4.2f, 0);
         spun.Transform.LocalRotation = 90f;
+        var tilted = new SceneObject("TiltedSprite").AddComponent<SpriteRenderer>();
+        tilted.Size = new Vector2(4, 0.2f);
+        tilted.Transform.LocalPosition = new Vector2(4.2f, 0);
+        tilted.Transform.LocalRotation = 30f;
         SceneObject.CreateUI("Shown", canvas).AddComponent<RawImage>().Texture = texture;
         host.Step();
 
+        // The view is 5.6 units wide about the camera: the long sprite stood upright at x 4.2 is off it, the same tilted
+        // by 30° reaches into it.
         Assert.Equal(
-            (false, true, false, true, true, false, false),
-            (Skipped("Inside"), Skipped("OffLeft"), Skipped("AtTheEdge"), Skipped("Below"), Skipped("FarSprite"), Skipped("NearSprite"), Skipped("SpunSprite")));
+            (false, true, false, true, true, false, true, false),
+            (Skipped("Inside"), Skipped("OffLeft"), Skipped("AtTheEdge"), Skipped("Below"), Skipped("FarSprite"), Skipped("NearSprite"), Skipped("SpunSprite"), Skipped("TiltedSprite")));
     }
 
     [Theory]
@@ -227,6 +233,65 @@ public sealed class DrawListCullingTests : IDisposable
         Assert.False(Meets(list.ScreenRepaintRegion, far), $"{list.ScreenRepaintRegion} stays off the last row at {far}");
         host.Step();
         Assert.True(host.Loop.DrawList.ScreenUnchanged);
+    }
+
+    // A turning bar (a wheel's spoke, a needle) repaints the upright rectangle round its turned corners, old and new,
+    // not the square round the circle its ends sweep: a long thin bar turned a little changes a band, not a square.
+    [Fact]
+    public void A_turning_quad_repaints_the_rectangle_round_its_turned_corners()
+    {
+        var bar = Quad("Bar", Color.White, new Vector2(400, 40));
+        bar.RectTransform.Place(new Vector2(0, 0), new Vector2(400, 40), new Vector2(270, 480), new Vector2(0.5f, 0.5f));
+        bar.Transform.LocalRotation = 10f;
+        host.Step(2);
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+
+        bar.Transform.LocalRotation = 12f;
+        host.Step();
+
+        var list = host.Loop.DrawList;
+        Assert.False(list.ScreenRepaintWhole);
+        var region = list.ScreenRepaintRegion;
+        var c = list.Commands.ToArray().First(c => c.Source?.Name == "Bar");
+        Assert.Equal(12f, c.Rotation, 3);
+
+        // Every turned corner is inside, and the region is a band about as high as the bar's slant, not a square.
+        var turn = Matrix3x2.CreateRotation(c.Rotation * MathF.PI / 180f);
+        var top = float.MaxValue;
+        var bottom = float.MinValue;
+        foreach (var corner in new[] { Vector2.Zero, new Vector2(c.Size.X, 0), new Vector2(0, c.Size.Y), c.Size })
+        {
+            var p = c.Origin + Vector2.Transform(corner - c.PivotOffset, turn);
+            Assert.True(region.X <= p.X && p.X <= region.X + region.Z && region.Y <= p.Y && p.Y <= region.Y + region.W, $"{region} holds the corner at {p}");
+            top = MathF.Min(top, p.Y);
+            bottom = MathF.Max(bottom, p.Y);
+        }
+
+        Assert.InRange(region.W, bottom - top, bottom - top + 8);
+        Assert.True(region.W < region.Z / 2, $"{region} is a band");
+        host.Step();
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+    }
+
+    public static TheoryData<float, Vector4> Turns => new()
+    {
+        // A 100 × 20 quad whose pivot is its top-left corner at (50, 50), turned clockwise on a screen whose y grows down.
+        { 0f, new Vector4(50, 50, 100, 20) },
+        { 90f, new Vector4(30, 50, 20, 100) },
+        { 180f, new Vector4(-50, 30, 100, 20) },
+        { -90f, new Vector4(50, -50, 20, 100) },
+        { 45f, new Vector4(50 - (20 * 0.70710678f), 50, 120 * 0.70710678f, 120 * 0.70710678f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void A_turned_quad_s_bounds_are_its_turned_corners_extent(float degrees, Vector4 expected)
+    {
+        var bounds = DrawListCuller.TurnedBounds(new Vector2(50, 50), Vector2.Zero, new Vector2(100, 20), degrees);
+        Assert.Equal(expected.X, bounds.X, 3);
+        Assert.Equal(expected.Y, bounds.Y, 3);
+        Assert.Equal(expected.Z, bounds.Z, 3);
+        Assert.Equal(expected.W, bounds.W, 3);
     }
 
     // The redraw rule compares every field of a draw command: a field added later must take part, or a change of

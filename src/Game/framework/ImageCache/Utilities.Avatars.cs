@@ -19,11 +19,18 @@ public static partial class Utilities
 
     public static void SetSpriteToImage(Image targetImage, string? image, SpriteCollection spriteCollectionAvatars, Action? endAction = null)
     {
-        // A built-in avatar is set at once, without the closures of the download path: a scrolled list sets one a row.
+        // A built-in avatar is set at once, and a row without a picture keeps the default, without the closures of
+        // the download path: a scrolled list sets one a row.
         if (BuiltInAvatar(image, spriteCollectionAvatars) is { } builtIn)
         {
             targetImage.Sprite = builtIn;
             endAction?.Invoke();
+            return;
+        }
+
+        if (string.IsNullOrEmpty(image))
+        {
+            targetImage.Sprite = DefaultAvatar(spriteCollectionAvatars);
             return;
         }
 
@@ -50,6 +57,16 @@ public static partial class Utilities
         SpriteRenderer targetRenderer, string? image, SpriteCollection spriteCollectionAvatars, Action? endAction = null, int imageSize = -1)
     {
         targetRenderer.Sprite = DefaultAvatar(spriteCollectionAvatars);
+        if (!string.IsNullOrEmpty(image))
+        {
+            SetSpriteToSpriteRendererFromReference(targetRenderer, image, spriteCollectionAvatars, endAction, imageSize);
+        }
+    }
+
+    // Apart from the case without a picture above: the closures below are made when this is entered.
+    private static void SetSpriteToSpriteRendererFromReference(
+        SpriteRenderer targetRenderer, string image, SpriteCollection spriteCollectionAvatars, Action? endAction, int imageSize)
+    {
         void Resized()
         {
             var sprite = targetRenderer.IsAlive() ? targetRenderer.Sprite : null;

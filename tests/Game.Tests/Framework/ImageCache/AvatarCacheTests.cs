@@ -46,7 +46,9 @@ public class AvatarCacheTests
     [InlineData("m:-1", -1)]
     [InlineData("m", -1)]
     [InlineData("z:1", -1)]
-    public void A_built_in_reference_shows_its_avatar_at_once_and_one_that_does_not_read_keeps_the_default(string reference, int index)
+    [InlineData(null, -1)]
+    [InlineData("", -1)]
+    public void A_built_in_reference_shows_its_avatar_at_once_and_one_that_does_not_read_keeps_the_default(string? reference, int index)
     {
         using var rig = new AvatarRig();
         var image = rig.NewImage();
@@ -61,9 +63,9 @@ public class AvatarCacheTests
         Assert.Equal(index >= 0 ? rig.Avatars.Elements[index].Address : rig.DefaultAvatar, image.Sprite!.Address);
         Assert.Equal(index >= 0 ? 2 : 0, ended);
         Assert.Empty(rig.Server.Requests);
-        if (index >= 0)
+        if (index >= 0 || string.IsNullOrEmpty(reference))
         {
-            // A scrolled list sets one a row: the built-in ones make nothing.
+            // A scrolled list sets one a row: the built-in ones and a row without a picture make nothing.
             Assert.Equal(0, allocated);
         }
     }
