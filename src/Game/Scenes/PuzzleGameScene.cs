@@ -19,6 +19,9 @@ public sealed class PuzzleGameScene : SceneDefinition
     public static readonly Vector2 BoardCentre = new(0, -80);
     public const int StripCells = 4;
 
+    /// <summary>Where the scene's particle world lies, far from every other.</summary>
+    public static readonly Vector2 ParticlePlace = new(5000, 0);
+
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
@@ -78,6 +81,25 @@ public sealed class PuzzleGameScene : SceneDefinition
         hand.SetActive(false);
 
         var (intermission, intermissionBackground, intermissionTitle, prize, fill, closeScreen) = BuildIntermission(canvas);
+        var (giftbox, single, singleStart) = BuildIntermissionFlights(intermission);
+
+        // The particles over the scene, and the chests' view over everything while the stage prize's chests open.
+        var particles = UiParticleLayer.Build(canvas, "PuzzleParticles", ParticlePlace);
+        var pieceBurst = particles.AddBurst("PieceBreakParticles", "PuzzlePiece", 10, size: 0.22f, speed: 3.2f, lifetime: 0.7f, gravity: 9f, color: new Color(0.95f, 0.85f, 0.6f));
+        var giftboxBurst = particles.AddBurst("GiftboxOpenParticles", "IconStar", 14, size: 0.26f, speed: 3.6f, lifetime: 0.9f, gravity: 3f);
+        var completeBurst = particles.AddBurst("BoardCompleteParticles", "CollectibleSparkle", 36, size: 0.3f, speed: 4.5f, lifetime: 1.1f, gravity: 2f);
+        var stripSparkle = particles.AddBurst("LevelStripSparkle", "CollectibleSparkle", 12, size: 0.2f, speed: 1.8f, lifetime: 0.7f, gravity: 0f);
+        foreach (var cell in cells)
+        {
+            cell.Sparkle = target => particles.PlayAt(stripSparkle, target);
+        }
+
+        var chestView = SceneObject.CreateUI("ChestPhaseView", canvas);
+        chestView.RectTransform.Stretch();
+        var chestImage = chestView.AddComponent<RawImage>();
+        chestImage.RaycastTarget = false;
+        chestView.SetActive(false);
+        var animator = BuildAreaAnimator(area, finished, () => particles.PlayAt(completeBurst, area));
 
         var controller = canvas.AddWired(new PuzzleGameController
         {
@@ -100,6 +122,16 @@ public sealed class PuzzleGameScene : SceneDefinition
             IntermissionBackground = intermissionBackground,
             IntermissionTitle = intermissionTitle,
             IntermissionStageRewards = prize,
+            IntermissionGiftbox = giftbox,
+            IntermissionStageRewardSingle = single,
+            SingleRewardStartPosition = singleStart,
+            PuzzleAreaAnimator = animator,
+            RequestGetAllPendingChests = assets.Get<GameEvent>("RequestChestAsPendingReward"),
+            ChestPhaseView = chestImage,
+            PuzzleCanvasGroup = canvas.AddComponent<CanvasGroup>(),
+            Particles = particles,
+            PieceBurst = pieceBurst,
+            GiftboxBurst = giftboxBurst,
             TapToContinueFill = fill,
             CloseTransitionButton = closeScreen.SceneObject,
         });
@@ -108,6 +140,72 @@ public sealed class PuzzleGameScene : SceneDefinition
         closeScreen.OnClick.AddListener(controller.TransitionWaitFinished);
         SceneWiring.Listen(canvas, "ResponseAllPuzzleGameConfigs", controller.ObserveResponseAllPuzzleGameConfigs);
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardsCollectionCompletedForType);
+        SceneWiring.Listen(canvas, "ChestOpeningPhaseStart", controller.OnChestOpeningPhaseStarted);
+        SceneWiring.Listen(canvas, "ChestOpeningPhaseEnded", controller.OnChestOpeningPhaseEnded);
+    }
+
+    /// <summary>
+    /// The board area's clips: "Intro" pops the board in (a new board drops in from above), "Complete" shows the
+    /// finished picture with a burst of sparkles, "Outro" lets the board fall off the bottom.
+    /// </summary>
+    private static Animator BuildAreaAnimator(SceneObject area, Image finished, Action sparkle)
+    {
+        var animator = area.AddComponent<Animator>();
+        var rect = area.RectTransform;
+        Tween? running = null;
+        void Play(Tween tween)
+        {
+            running?.Kill();
+            running = tween.SetLink(area);
+        }
+
+        animator.OnTrigger("Intro").AddListener(() =>
+        {
+            rect.LocalRotation = 0f;
+            if (animator.GetBool("IsNewBoard"))
+            {
+                rect.AnchoredPosition = BoardCentre with { Y = BoardCentre.Y - 1400 };
+                rect.LocalScale = Vector2.One;
+                Play(Tween.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, BoardCentre, 0.6f).SetEase(Ease.OutBack));
+                return;
+            }
+
+            rect.AnchoredPosition = BoardCentre;
+            rect.LocalScale = new Vector2(0.92f);
+            Play(rect.DoScale(1f, 0.35f).SetEase(Ease.OutBack));
+        });
+        animator.OnTrigger("Complete").AddListener(() =>
+        {
+            finished.SceneObject.SetActive(true);
+            finished.Color = finished.Color with { A = 0f };
+            Tween.To(() => finished.Color.A, a => finished.Color = finished.Color with { A = a }, 1f, 0.6f).SetLink(area);
+            Play(Tween.Sequence().Append(rect.DoScale(1.06f, 0.2f).SetEase(Ease.OutQuad)).Append(rect.DoScale(1f, 0.3f).SetEase(Ease.OutBack)));
+            sparkle();
+        });
+        animator.OnTrigger("Outro").AddListener(() =>
+        {
+            var fallen = BoardCentre with { Y = BoardCentre.Y + 1600 };
+            Play(Tween.Sequence()
+                .Append(Tween.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, fallen, 0.9f).SetEase(Ease.InBack))
+                .Join(Tween.To(() => rect.LocalRotation, r => rect.LocalRotation = r, 12f, 0.9f).SetEase(Ease.InQuad)));
+        });
+        return animator;
+    }
+
+    /// <summary>The stage prize's gift box, the single reward that flies out of it and where that flight starts.</summary>
+    private static (UIRewardBackground Giftbox, UIRewardBackground Single, SceneObject Start) BuildIntermissionFlights(SceneObject area)
+    {
+        var giftbox = UIRewardBackground.Create(area, "IntermissionGiftbox");
+        giftbox.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 240), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
+        giftbox.SetCellSize(220f, 220f);
+        giftbox.SceneObject.SetActive(false);
+        var start = SceneObject.CreateUI("SingleRewardStartPosition", area);
+        start.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
+        var single = UIRewardBackground.Create(area, "IntermissionStageRewardSingle");
+        single.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
+        single.SetCellSize(200f, 200f);
+        single.SceneObject.SetActive(false);
+        return (giftbox, single, start);
     }
 
     private static PuzzleGameplayZone BuildBoard(SceneObject parent, int size)

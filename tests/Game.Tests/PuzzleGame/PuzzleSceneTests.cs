@@ -130,7 +130,7 @@ public sealed class PuzzleSceneTests
         var before = audio.Played.Count;
 
         scene.CurrentPuzzleArea!.Pieces[0].PieceClicked();
-        Assert.True(last == host.RunUntil(() => scene.IsWaitingForTransitionFinish, 200), why);
+        Assert.True(last == host.RunUntil(() => scene.IsWaitingForTransitionFinish, 600), why);
         if (last)
         {
             scene.TransitionWaitFinished();

@@ -222,6 +222,7 @@ public sealed partial class PuzzleGameController
                 piece.PlayRevealAnimation();
                 await FrameTasks.Delay(0.1f, token: token);
                 MiniGameSounds.Play(PieceRevealSfx);
+                Particles?.PlayAt(PieceBurst!, piece.SceneObject);
                 piece.DisableAfterDelay(3f);
             }
 
@@ -265,11 +266,16 @@ public sealed partial class PuzzleGameController
         marker.PlayOpenAnimation();
         await FrameTasks.Delay(0.5f, token: token);
         MiniGameSounds.Play(GiftboxClaimSfx);
+        Particles?.PlayAt(GiftboxBurst!, marker.SceneObject);
         await FrameTasks.Delay(1f, token: token);
         marker.SceneObject.SetActive(false);
-
-        // The box's rewards stay pending: the return to the main screen shows them with the visit's other rewards.
         OpenedGiftboxIds.Add(marker.GetBoxDTO().Id);
+
+        // The box's rewards are shown over the scene (and collected there), and the flow waits for their panel.
+        waitingForGiftboxRewardCheck = true;
+        EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.PuzzleGame1Box, PendingRewardCollectionType.Display));
+        await WaitForPanel(() => waitingForGiftboxRewardCheck, token);
+        waitingForGiftboxRewardCheck = false;
         await FrameTasks.Delay(0.66f, token: token);
     }
 

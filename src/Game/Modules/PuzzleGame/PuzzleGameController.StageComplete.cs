@@ -4,8 +4,10 @@ using QZ.Modules.MiniGameFrame;
 namespace QZ.Modules.PuzzleGame;
 
 /// <summary>
-/// The stage-complete screen (the board's completion, the stage prize, a wait for the player) and its exit (the
-/// prize leaves, the old board drops and the next one comes in, or after the last stage the game is reset and left).
+/// The stage-complete screen (the board's completion, the strip's prize collected with its sparkle, the stage prize's
+/// gift box opening and its rewards flying one by one into the grid, a wait for the player) and its exit (the prize
+/// leaves, the chests the prize brought open in the scene, the old board falls as the banner moves on and the next
+/// board comes in, or after the last stage the game is reset and left).
 /// </summary>
 public sealed partial class PuzzleGameController
 {
@@ -20,6 +22,27 @@ public sealed partial class PuzzleGameController
 
     public UIRewardBackground IntermissionStageRewards { get; set; } = null!;
 
+    /// <summary>The stage prize shown as one gift box, which opens before its rewards fly out.</summary>
+    public UIRewardBackground IntermissionGiftbox { get; set; } = null!;
+
+    /// <summary>One reward at a time, flying from the gift box into the grid.</summary>
+    public UIRewardBackground IntermissionStageRewardSingle { get; set; } = null!;
+
+    /// <summary>Where each flying reward starts.</summary>
+    public SceneObject SingleRewardStartPosition { get; set; } = null!;
+
+    /// <summary>The board area's animator: triggers "Intro", "Complete", "Outro"; boolean "IsNewBoard".</summary>
+    public Animator PuzzleAreaAnimator { get; set; } = null!;
+
+    /// <summary>Asks the pending-chest flow to fetch and open the chests the stage prize brought.</summary>
+    public GameEvent? RequestGetAllPendingChests { get; set; }
+
+    /// <summary>Shows the main camera's view (where chests open) over the scene during the chest phase.</summary>
+    public RawImage? ChestPhaseView { get; set; }
+
+    /// <summary>The scene's taps, let through to the chests while they open.</summary>
+    public CanvasGroup? PuzzleCanvasGroup { get; set; }
+
     public TextBlock IntermissionTitle { get; set; } = null!;
 
     public Image TapToContinueFill { get; set; } = null!;
@@ -32,7 +55,17 @@ public sealed partial class PuzzleGameController
     /// <summary>The single rewards flown in on the last screen, in order.</summary>
     public List<string> FlownSingleRewardIds { get; } = [];
 
+    /// <summary>True from the exit's chest request until the chest phase has ended.</summary>
+    public bool IsWaitingForChestPhase => waitingForChestPhase;
+
+    /// <summary>How many chest phases the exits asked for.</summary>
+    public int ChestPhaseRequests { get; private set; }
+
+    public static readonly Vector2 WorldRewardHolderStartScale = new(0.66f, 0.66f);
+
     private bool waitingForTransitionFinish;
+    private bool waitingForChestPhase;
+    private bool chestPhaseStarted;
     private Sequence? timerBar;
 
     public static string SingleRewardId(int stage) => string.Format(CultureInfo.InvariantCulture, "PuzzleGame_Stage_{0}_SingleReward", stage);
@@ -46,15 +79,63 @@ public sealed partial class PuzzleGameController
         CloseTransitionButton.SetActive(false);
     }
 
+    /// <summary>The pending-chest flow has started opening chests: their view comes over the scene and takes its taps.</summary>
+    public void OnChestOpeningPhaseStarted()
+    {
+        if (!waitingForChestPhase)
+        {
+            return;
+        }
+
+        chestPhaseStarted = true;
+        if (ChestPhaseView != null && Engine.World.Camera2D.Main?.TargetTexture is { } view)
+        {
+            ChestPhaseView.Texture = view;
+            ChestPhaseView.SceneObject.SetActive(true);
+        }
+
+        if (PuzzleCanvasGroup != null)
+        {
+            PuzzleCanvasGroup.BlocksRaycasts = false;
+        }
+    }
+
+    /// <summary>The pending-chest flow has ended: the exit goes on.</summary>
+    public void OnChestOpeningPhaseEnded()
+    {
+        if (!waitingForChestPhase)
+        {
+            return;
+        }
+
+        waitingForChestPhase = false;
+        EndChestView();
+    }
+
+    private void EndChestView()
+    {
+        chestPhaseStarted = false;
+        ChestPhaseView?.SceneObject.SetActive(false);
+        if (PuzzleCanvasGroup != null)
+        {
+            PuzzleCanvasGroup.BlocksRaycasts = true;
+        }
+    }
+
     private void SetIntermissionRewards()
     {
         var stage = currentPuzzleStage.Stage;
-        IntermissionStageRewards.SetRewards(new RewardData
+        var record = new RewardData
         {
             Id = PuzzleLevelArea.StagePrizeId(CurrentStageIndex),
             RewardTrigger = (int)RewardTriggers.MiniGameFreeGift,
             ContainedRewards = (stage?.Rewards ?? []).Select(r => new RewardDataObject(r.Name, r.Value)).ToList(),
-        }, null, true, false);
+        };
+        IntermissionGiftbox.SetShowRewardAsGiftbox(true);
+        IntermissionGiftbox.SetGiftBoxSkinIndex(CurrentStageIndex + GiftboxSkinStartIndex);
+        IntermissionGiftbox.ToggleInfoButtonVisibilityAndClickability(false, false, null);
+        IntermissionGiftbox.SetRewards(record, null, true, false);
+        IntermissionStageRewards.SetRewards(record, null, true, false);
     }
 
     private async Task StageCompletionAnimation(CancellationToken token)
@@ -63,37 +144,64 @@ public sealed partial class PuzzleGameController
         var rewards = stage?.Rewards ?? [];
         FlownSingleRewardIds.Clear();
         await FrameTasks.Delay(0.4f, token: token);
-        PuzzleBackgroundFinished.SceneObject.SetActive(true);
+        PuzzleAreaAnimator.SetTrigger("Complete");
+        IntermissionGiftbox.SceneObject.SetActive(false);
         await FrameTasks.Delay(0.6f, token: token);
         MiniGameSounds.Play(BoardCompleteSfx);
         await FrameTasks.Delay(0.6f, token: token);
         if (CurrentStageIndex < RewardCells.Count)
         {
-            RewardCells[CurrentStageIndex].SetCollected();
+            RewardCells[CurrentStageIndex].CollectRewardsWithSparkle();
         }
 
-        await FrameTasks.Delay(0.5f, token: token);
+        await FrameTasks.Delay(1.5f, token: token);
         IntermissionArea.SetActive(true);
         IntermissionTitle.Text = RewardCells.Count > CurrentStageIndex ? RewardCells[CurrentStageIndex].LevelIndexText.Text : string.Empty;
         IntermissionBackground.Color = IntermissionBackground.Color with { A = 0f };
         Tween.To(() => IntermissionBackground.Color.A, a => IntermissionBackground.Color = IntermissionBackground.Color with { A = a }, 0.85f, 0.5f).SetLink(SceneObject);
         IntermissionStageRewards.SceneObject.SetActive(false);
+        IntermissionStageRewardSingle.SceneObject.SetActive(false);
+        var box = IntermissionGiftbox.SceneObject;
+        box.SetActive(true);
+        box.Transform.LocalScale = Vector2.Zero;
         await FrameTasks.Delay(0.66f, token: token);
 
-        // More than one reward: each flies in on its own before the whole prize shows.
+        IntermissionGiftbox.OpenChest();
+        box.Transform.DoScale(1.5f, 0.5f).SetEase(Ease.OutBack).SetLink(SceneObject);
+        Particles?.PlayAt(GiftboxBurst!, box);
+        await FrameTasks.Delay(2f, token: token);
+
+        // More than one reward: each flies out of the gift box into the grid on its own before the whole prize shows.
         if (rewards.Count > 1)
         {
-            foreach (var _ in rewards)
+            var single = IntermissionStageRewardSingle.SceneObject;
+            foreach (var reward in rewards)
             {
+                IntermissionStageRewardSingle.SetRewards(new RewardData
+                {
+                    Id = SingleRewardId(CurrentStageIndex) + "_" + FlownSingleRewardIds.Count.ToString(CultureInfo.InvariantCulture),
+                    RewardTrigger = (int)RewardTriggers.MiniGameFreeGift,
+                    ContainedRewards = [new RewardDataObject(reward.Name, reward.Value)],
+                }, null, true, false);
                 FlownSingleRewardIds.Add(SingleRewardId(CurrentStageIndex));
-                await FrameTasks.Delay(0.25f + 0.45f + 0.25f + 0.3f, token: token);
+                single.Transform.LocalScale = Vector2.Zero;
+                single.RectTransform.AnchoredPosition = SingleRewardStartPosition.RectTransform.AnchoredPosition;
+                single.SetActive(true);
+                await FrameTasks.Delay(0.25f, token: token);
+                var target = IntermissionStageRewards.SceneObject.RectTransform.AnchoredPosition;
+                Tween.To(() => single.RectTransform.AnchoredPosition, p => single.RectTransform.AnchoredPosition = p, target, 0.4f).SetEase(Ease.OutBack).SetLink(SceneObject);
+                single.Transform.DoScale(WorldRewardHolderStartScale.X, 0.3f).SetEase(Ease.OutBack).SetLink(SceneObject);
+                await FrameTasks.Delay(0.45f, token: token);
+                single.Transform.DoScale(0f, 0.25f).SetEase(Ease.OutQuad).SetLink(SceneObject);
+                await FrameTasks.Delay(0.25f + 0.3f, token: token);
             }
         }
 
+        IntermissionStageRewardSingle.SceneObject.SetActive(false);
         var shown = IntermissionStageRewards.SceneObject;
         shown.SetActive(true);
-        shown.Transform.LocalScale = System.Numerics.Vector2.Zero;
-        Tween.To(() => shown.Transform.LocalScale, s => shown.Transform.LocalScale = s, System.Numerics.Vector2.One, 0.4f).SetEase(Ease.OutBack).SetLink(SceneObject);
+        shown.Transform.LocalScale = Vector2.Zero;
+        shown.Transform.DoScale(WorldRewardHolderStartScale.X, 0.4f).SetEase(Ease.OutBack).SetLink(SceneObject);
         CloseTransitionButton.SetActive(true);
         TapToContinueFill.SceneObject.SetActive(true);
         TapToContinueFill.FillAmount = 1f;
@@ -109,22 +217,38 @@ public sealed partial class PuzzleGameController
     {
         var old = CurrentStageIndex;
         var shown = IntermissionStageRewards.SceneObject;
-        Tween.To(() => shown.Transform.LocalScale, s => shown.Transform.LocalScale = s, System.Numerics.Vector2.Zero, 0.4f).SetEase(Ease.InBack).SetLink(SceneObject);
-        await FrameTasks.Delay(1.25f, token: token);
-        Tween.To(() => IntermissionBackground.Color.A, a => IntermissionBackground.Color = IntermissionBackground.Color with { A = a }, 0f, 0.5f).SetLink(SceneObject);
+        shown.Transform.DoScale(0f, 0.4f).SetEase(Ease.InBack).OnComplete(() => shown.SetActive(false)).SetLink(SceneObject);
         await FrameTasks.Delay(0.5f, token: token);
-        IntermissionArea.SetActive(false);
+        var box = IntermissionGiftbox.SceneObject;
+        box.Transform.DoScale(0f, 0.4f).SetEase(Ease.InBack).OnComplete(() => box.SetActive(false)).SetLink(SceneObject);
+        await FrameTasks.Delay(0.75f, token: token);
+        await ChestPhase(token);
+        await FrameTasks.Delay(0.75f, token: token);
+        Tween.To(() => IntermissionBackground.Color.A, a => IntermissionBackground.Color = IntermissionBackground.Color with { A = a }, 0f, 0.5f)
+            .OnComplete(() => IntermissionArea.SetActive(false)).SetLink(SceneObject);
         if (PuzzleGameConfig.GetCurrentStageIndex() < PuzzleGameConfig.GetStageCount())
         {
-            await FrameTasks.Delay(0.5f, token: token);
-            MiniGameSounds.Play(BoardFallSfx);
+            await FrameTasks.Delay(1.66f, token: token);
             if (old < RewardCells.Count)
             {
-                RewardCells[old].SetCurrent(false);
+                RewardCells[old].MoveBannerUp();
             }
 
-            CurrentPuzzleArea?.SceneObject.SetActive(false);
+            PuzzleAreaAnimator.SetTrigger("Outro");
+            await FrameTasks.Delay(0.5f, token: token);
+            MiniGameSounds.Play(BoardFallSfx);
+            await FrameTasks.Delay(0.5f, token: token);
+            PuzzleAreaAnimator.SceneObject.SetActive(false);
+            var next = PuzzleGameConfig.GetCurrentStageIndex();
+            if (next < RewardCells.Count)
+            {
+                RewardCells[old].SetCurrent(false);
+                RewardCells[next].MoveBannerDown();
+            }
+
             await FrameTasks.Delay(0.1f, token: token);
+            PuzzleAreaAnimator.SceneObject.SetActive(true);
+            PuzzleAreaAnimator.SetBool("IsNewBoard", true);
             if (!FullSetup())
             {
                 Leave();
@@ -132,8 +256,8 @@ public sealed partial class PuzzleGameController
             }
 
             MiniGameSounds.Play(BoardAppearSfx);
-
-            await FrameTasks.Delay(0.5f, token: token);
+            await FrameTasks.Delay(2.25f, token: token);
+            PuzzleAreaAnimator.SetBool("IsNewBoard", false);
             CurrentPuzzleArea?.WigglePieces();
             return;
         }
@@ -141,5 +265,34 @@ public sealed partial class PuzzleGameController
         await FrameTasks.Delay(0.75f, token: token);
         Locks?.RestorePreservedLockStates(BaseObjectID);
         OnBackButtonClicked();
+    }
+
+    /// <summary>
+    /// The chests the stage prize brought open in the scene: the pending-chest flow is asked for them and the exit
+    /// waits for its end. With nothing listening (the scene on its own) there is no chest phase; a flow that never
+    /// starts is given up after <see cref="WatchdogSeconds"/> of real time, so the stage end never hangs.
+    /// </summary>
+    private async Task ChestPhase(CancellationToken token)
+    {
+        if (RequestGetAllPendingChests is not { EventListeners.Count: > 0 } request)
+        {
+            return;
+        }
+
+        ChestPhaseRequests++;
+        waitingForChestPhase = true;
+        chestPhaseStarted = false;
+        request.Raise();
+        var asked = Time.RealtimeSinceStartup;
+        while (waitingForChestPhase)
+        {
+            await FrameTasks.NextFrame(token);
+            if (!chestPhaseStarted && Locks?.AnyLockTypePresent(LockTypes.Popup) != true && Time.RealtimeSinceStartup - asked > WatchdogSeconds)
+            {
+                Log.Warning("The puzzle's chest phase never started; the stage end goes on without it.");
+                waitingForChestPhase = false;
+                EndChestView();
+            }
+        }
     }
 }

@@ -75,6 +75,13 @@ public sealed partial class PuzzleGameController : Component
 
     public string BoardAppearSfx { get; set; } = MiniGameSounds.PuzzleBoardAppear;
 
+    /// <summary>The scene's particles: the pieces' break, the gift boxes' opening, the board's completion.</summary>
+    public QZ.Scenes.UiParticleLayer? Particles { get; set; }
+
+    public Engine.World.ParticleSystem? PieceBurst { get; set; }
+
+    public Engine.World.ParticleSystem? GiftboxBurst { get; set; }
+
     public PuzzleGameplayZone? CurrentPuzzleArea { get; private set; }
 
     public int CurrentStageIndex { get; private set; }
@@ -100,6 +107,7 @@ public sealed partial class PuzzleGameController : Component
     private Sequence? piecesShakeTween;
     private bool waitingForInfoPopupClose;
     private bool waitingForStartTokenCollection;
+    private bool waitingForGiftboxRewardCheck;
     private bool waitingForTutorialClick;
     private bool isTutorialClick;
 
@@ -175,6 +183,7 @@ public sealed partial class PuzzleGameController : Component
     public void OnPendingRewardsCollectionCompletedForType()
     {
         waitingForStartTokenCollection = false;
+        waitingForGiftboxRewardCheck = false;
     }
 
     public void OnSpecialTriggerPuzzleToken() => ShowTokens(PuzzleGameConfig.PlayerPuzzleGameCount.Value);
@@ -310,6 +319,7 @@ public sealed partial class PuzzleGameController : Component
     private void SetUpBoard()
     {
         CurrentPuzzleArea!.SetPieces(PuzzleGameConfig.GetCurrentPieceValues());
+        PuzzleAreaAnimator.SetTrigger("Intro");
         PuzzleBackgroundUnfinished.Sprite = PuzzleGameConfig.GetDarkenedStageBackground(CurrentStageIndex);
         PuzzleBackgroundFinished.Sprite = PuzzleGameConfig.GetCompletedStageBackground(CurrentStageIndex);
         PuzzleBackgroundUnfinished.SetSprite(StagePicture(CurrentStageIndex, finished: false));
