@@ -77,6 +77,7 @@ internal sealed class EmbeddedServer : IDisposable
             PartyCellsTaken = options.ServerPartyCellsTaken,
             TrailType = options.ServerTrailType,
             PearlGameEgyptRunning = options.ServerPearlGameEgyptRunning,
+            MiniGamesNearEnd = options.ServerMiniGamesNearEnd,
             CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,

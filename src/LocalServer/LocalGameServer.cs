@@ -112,6 +112,7 @@ public sealed class LocalGameServer : IAsyncDisposable
                 ? Init.PearlGameEvent.IsEgypt(Init.PearlGameEvent.InstanceAt(options.Clock.GetUtcNow().ToUnixTimeMilliseconds(), options.EventMinutes), false) != egypt
                 : options.PearlGameEgyptFirst,
             CardAlbum = options.CardAlbum,
+            MiniGamesNearEnd = options.MiniGamesNearEnd,
             TournamentStartPoints = options.TournamentStartPoints,
             ArenaSeasonOrigin = ArenaSeasonOrigin(options),
         };

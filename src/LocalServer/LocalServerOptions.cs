@@ -159,6 +159,13 @@ public sealed class LocalServerOptions
     public bool PearlGameEgyptFirst { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: a player's first board game, puzzle and digging game of an event start a step from
+    /// their end: the board on its last stage a point short of its target, the puzzle on its last stage with one cell
+    /// covered, the digging game on its last stage with one cell of its last object left.
+    /// </summary>
+    public bool MiniGamesNearEnd { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: every trail runs as this type (1 the Dedav Edez trail, 2 the Zozav Uzor trail,
     /// whose running out of trail items offers its own pack); null as in the game: the trail's instances take turns,
     /// the even ones Dedav Edez, the odd ones Zozav Uzor.

@@ -95,10 +95,13 @@ public class PuzzleGameTests
             Assert.True(answers[(r, c)]["isSuccess"]!.GetValue<bool>());
         }
 
-        // The first stage's box covers (0,0) to (1,1): its last cell's answer carries its rewards, no other does.
-        Assert.Equal([(1, 1)], answers.Where(a => a.Value["pendingRewards"]!.AsArray().Count > 0).Select(a => a.Key));
+        // The first stage's box covers (0,0) to (1,1): its last cell's answer carries its rewards, and the stage's last
+        // cell's answer the stage prize (which the scene collects at once); no other answer carries any.
+        Assert.Equal([(1, 1), (2, 2)], answers.Where(a => a.Value["pendingRewards"]!.AsArray().Count > 0).Select(a => a.Key));
         var box = answers[(1, 1)]["pendingRewards"]![0]!;
         Assert.Equal(BoxTrigger, box["reward_trigger"]!.GetValue<int>());
+        var prize = answers[(2, 2)]["pendingRewards"]!.AsArray();
+        Assert.Equal([StageTrigger], prize.Select(p => p!["reward_trigger"]!.GetValue<int>()));
         Assert.Single(await StageGameCalls.PendingAsync(harness, player, BoxTrigger));
         Assert.Single(await StageGameCalls.PendingAsync(harness, player, StageTrigger));
         var next = answers[(2, 2)]["activePlayerPuzzleGame"]!;

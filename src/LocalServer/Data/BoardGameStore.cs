@@ -8,6 +8,12 @@ internal sealed record BoardRow(long Instance, int StageIndex, int StagePoints, 
 {
     public static BoardRow New(long instance) => new(instance, 0, 0, 0);
 
+    /// <summary>The last stage a point short of its target: the next points tile ends the board.</summary>
+    public static BoardRow NearEnd(long instance) => new(instance, BoardGameRules.Stages.Count - 1, BoardGameRules.Stages[^1].Target - 1, 0);
+
+    /// <summary>A player's first board of an instance: new, or a point from the end when the server says so.</summary>
+    public static BoardRow First(long instance, bool nearEnd) => nearEnd ? NearEnd(instance) : New(instance);
+
     public bool Finished => StageIndex >= BoardGameRules.Stages.Count;
 }
 
@@ -33,7 +39,7 @@ internal sealed class BoardGameStore(Database database)
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(Select, ("$player", playerId), ("$type", BoardGameRules.GameType), ("$instance", instance));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader, instance) : BoardRow.New(instance);
+        return await reader.ReadAsync(ct) ? Read(reader, instance) : BoardRow.First(instance, database.MiniGamesNearEnd);
     }
 
     /// <summary>A roll in its own transaction; the refusal's reason (nothing changed) or the roll.</summary>
@@ -121,7 +127,7 @@ internal sealed class BoardGameStore(Database database)
         var instance = MiniGameCalendar.InstanceAt(Kind, now, database.EventMinutes);
         await using var command = transaction.Command(Select, ("$player", playerId), ("$type", BoardGameRules.GameType), ("$instance", instance));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader, instance) : BoardRow.New(instance);
+        return await reader.ReadAsync(ct) ? Read(reader, instance) : BoardRow.First(instance, database.MiniGamesNearEnd);
     }
 
     private static async Task WriteAsync(SqliteTransaction transaction, string playerId, BoardRow row, CancellationToken ct)

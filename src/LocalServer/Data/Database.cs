@@ -53,6 +53,9 @@ internal sealed class Database : IDisposable
     /// <summary>The pearl-game event's turns start with the Zidavivi revuderi (<see cref="LocalServerOptions.PearlGameEgyptFirst"/>).</summary>
     public bool PearlGameEgyptFirst { get; init; }
 
+    /// <summary>The board, puzzle and digging games start a step from their end (<see cref="LocalServerOptions.MiniGamesNearEnd"/>).</summary>
+    public bool MiniGamesNearEnd { get; init; }
+
     /// <summary>The card album that runs (<see cref="LocalServerOptions.CardAlbum"/>); null runs the newest.</summary>
     public int? CardAlbum { get; init; }
 

@@ -9,6 +9,23 @@ internal sealed record DiggingGameRow(int StageIndex, int[][] PieceValues, int[]
 {
     public static DiggingGameRow New => new(0, DiggingGameRules.FreshGrid(0), []);
 
+    /// <summary>The last stage with every cell dug but the last one of its last object, its boxes found: one dig from the end.</summary>
+    public static DiggingGameRow NearEnd
+    {
+        get
+        {
+            var last = DiggingGameRules.Stages.Count - 1;
+            var stage = DiggingGameRules.Stages[last];
+            var values = DiggingGameRules.FreshGrid(last).Select(r => new int[r.Length]).ToArray();
+            var piece = stage.Pieces[^1];
+            values[piece.Row + piece.Height - 1][piece.Column + piece.Width - 1] = DiggingGameRules.DigCost;
+            return new(last, values, stage.RewardBoxes.Select(b => b.Id).ToArray());
+        }
+    }
+
+    /// <summary>A player's first row of an event: new, or one dig from the end when the server says so.</summary>
+    public static DiggingGameRow First(Database database) => database.MiniGamesNearEnd ? NearEnd : New;
+
     public bool IsFinished => StageIndex >= DiggingGameRules.Stages.Count;
 }
 
@@ -26,7 +43,7 @@ internal sealed class DiggingGameStore(Database database)
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(Select, ("$player", playerId), ("$event", eventId));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : DiggingGameRow.New;
+        return await reader.ReadAsync(ct) ? Read(reader) : DiggingGameRow.First(database);
     }
 
     /// <summary>A dig in the running event; null, with nothing changed, when the cell is not covered or no token is left.</summary>
@@ -102,11 +119,11 @@ internal sealed class DiggingGameStore(Database database)
         return true;
     }
 
-    private static async Task<DiggingGameRow> ReadAsync(SqliteTransaction transaction, string playerId, string eventId, CancellationToken ct)
+    private async Task<DiggingGameRow> ReadAsync(SqliteTransaction transaction, string playerId, string eventId, CancellationToken ct)
     {
         await using var command = transaction.Command(Select, ("$player", playerId), ("$event", eventId));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : DiggingGameRow.New;
+        return await reader.ReadAsync(ct) ? Read(reader) : DiggingGameRow.First(database);
     }
 
     private static async Task WriteAsync(SqliteTransaction transaction, string playerId, string eventId, DiggingGameRow row, CancellationToken ct)

@@ -9,11 +9,40 @@ internal sealed record PuzzleGameRow(int StageIndex, int[][] PieceValues, int[] 
 {
     public static PuzzleGameRow New => new(0, PuzzleGameRules.FreshBoard(0), []);
 
+    /// <summary>The last stage with only its last cell covered and its boxes paid: one reveal from the end.</summary>
+    public static PuzzleGameRow NearEnd
+    {
+        get
+        {
+            var last = PuzzleGameRules.Stages.Count - 1;
+            var values = PuzzleGameRules.FreshBoard(last);
+            for (var r = 0; r < values.Length; r++)
+            {
+                for (var c = 0; c < values[r].Length; c++)
+                {
+                    if (r != values.Length - 1 || c != values[r].Length - 1)
+                    {
+                        values[r][c] = 0;
+                    }
+                }
+            }
+
+            return new(last, values, PuzzleGameRules.Stages[last].Boxes.Select(b => b.Id).ToArray());
+        }
+    }
+
+    /// <summary>A player's first row of an event: new, or one reveal from the end when the server says so.</summary>
+    public static PuzzleGameRow First(Database database) => database.MiniGamesNearEnd ? NearEnd : New;
+
     public bool IsFinished => StageIndex >= PuzzleGameRules.Stages.Count;
 }
 
-/// <summary>What a reveal did: the row after it and the ids of the pending rewards its boxes paid, with their lines.</summary>
-internal sealed record PuzzleReveal(PuzzleGameRow After, List<(string Id, int BoxId, IReadOnlyList<(string Name, long Value)> Lines)> BoxRewards, bool StageCompleted);
+/// <summary>
+/// What a reveal did: the row after it, the ids of the pending rewards its boxes paid with their lines, and the stage
+/// prize's pending reward when it completed the stage.
+/// </summary>
+internal sealed record PuzzleReveal(PuzzleGameRow After, List<(string Id, int BoxId, IReadOnlyList<(string Name, long Value)> Lines)> BoxRewards, bool StageCompleted,
+    (string Id, IReadOnlyList<(string Name, long Value)> Lines)? StagePrize = null);
 
 /// <summary>
 /// The puzzle games of each player per event. A reveal takes a covered cell priced at most the player's tokens, pays
@@ -27,7 +56,7 @@ internal sealed class PuzzleGameStore(Database database)
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(Select, ("$player", playerId), ("$event", eventId));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : PuzzleGameRow.New;
+        return await reader.ReadAsync(ct) ? Read(reader) : PuzzleGameRow.First(database);
     }
 
     /// <summary>A reveal of the running event; null, with nothing changed, when the cell is not covered or too dear.</summary>
@@ -39,7 +68,7 @@ internal sealed class PuzzleGameStore(Database database)
         await using (var command = transaction.Command(Select, ("$player", playerId), ("$event", eventId)))
         await using (var reader = await command.ExecuteReaderAsync(ct))
         {
-            current = await reader.ReadAsync(ct) ? Read(reader) : PuzzleGameRow.New;
+            current = await reader.ReadAsync(ct) ? Read(reader) : PuzzleGameRow.First(database);
         }
 
         if (current.IsFinished || row < 0 || column < 0 || row >= current.PieceValues.Length || column >= current.PieceValues[row].Length)
@@ -74,16 +103,17 @@ internal sealed class PuzzleGameStore(Database database)
 
         var after = new PuzzleGameRow(current.StageIndex, values, paid.ToArray());
         var completed = values.All(r => r.All(v => v == 0));
+        (string, IReadOnlyList<(string, long)>)? prize = null;
         if (completed)
         {
-            await PendingRewardStore.GrantAsync(transaction, playerId, PuzzleGameRules.StageTrigger, stage.Prize, now, ct);
+            prize = (await PendingRewardStore.GrantAsync(transaction, playerId, PuzzleGameRules.StageTrigger, stage.Prize, now, ct), stage.Prize);
             var next = current.StageIndex + 1;
             after = new PuzzleGameRow(next, next < PuzzleGameRules.Stages.Count ? PuzzleGameRules.FreshBoard(next) : [], []);
         }
 
         await WriteAsync(transaction, playerId, eventId, after, ct);
         await transaction.CommitAsync(ct);
-        return new PuzzleReveal(after, boxRewards, completed);
+        return new PuzzleReveal(after, boxRewards, completed, prize);
     }
 
     /// <summary>A finished game starts again from the first stage; an unfinished one is left as it is.</summary>
@@ -95,7 +125,7 @@ internal sealed class PuzzleGameStore(Database database)
         await using (var command = transaction.Command(Select, ("$player", playerId), ("$event", eventId)))
         await using (var reader = await command.ExecuteReaderAsync(ct))
         {
-            current = await reader.ReadAsync(ct) ? Read(reader) : PuzzleGameRow.New;
+            current = await reader.ReadAsync(ct) ? Read(reader) : PuzzleGameRow.First(database);
         }
 
         if (!current.IsFinished)

@@ -22,7 +22,10 @@ internal static class PuzzleGameRoutes
     public static Task<PuzzleGameRow> RowAsync(PlayerStore store, string playerId, long now, CancellationToken ct) =>
         new PuzzleGameStore(store.Database).GetAsync(playerId, Game.EventId(store, now), ct);
 
-    /// <summary>A reveal's answer after "isSuccess": the progress after it and its boxes' rewards; null when refused.</summary>
+    /// <summary>
+    /// A reveal's answer after "isSuccess": the progress after it and the pending rewards it granted (its boxes', then
+    /// the stage prize of a completed stage, which the scene collects at once); null when refused.
+    /// </summary>
     private static async Task<JsonObject?> RevealAsync(PlayerStore store, string playerId, string eventId, int row, int column, long now, CancellationToken ct)
     {
         var reveal = await new PuzzleGameStore(store.Database).RevealAsync(playerId, eventId, row, column, now, ct);
@@ -35,7 +38,8 @@ internal static class PuzzleGameRoutes
         return new JsonObject
         {
             ["activePlayerPuzzleGame"] = PuzzleGamesBlock.Player(reveal.After, tokens),
-            ["pendingRewards"] = StageGameRoutes.PendingRewards(reveal.BoxRewards.Select(r => (r.Id, PuzzleGameRules.BoxTrigger, r.Lines))),
+            ["pendingRewards"] = StageGameRoutes.PendingRewards(reveal.BoxRewards.Select(r => (r.Id, PuzzleGameRules.BoxTrigger, r.Lines))
+                .Concat(reveal.StagePrize is { } prize ? [(prize.Id, PuzzleGameRules.StageTrigger, prize.Lines)] : [])),
         };
     }
 

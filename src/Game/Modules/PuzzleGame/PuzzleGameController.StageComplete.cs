@@ -61,6 +61,9 @@ public sealed partial class PuzzleGameController
     /// <summary>How many chest phases the exits asked for.</summary>
     public int ChestPhaseRequests { get; private set; }
 
+    /// <summary>How many chest phases were shown over the scene.</summary>
+    public int ChestPhasesShown { get; private set; }
+
     public static readonly Vector2 WorldRewardHolderStartScale = new(0.66f, 0.66f);
 
     private bool waitingForTransitionFinish;
@@ -79,10 +82,13 @@ public sealed partial class PuzzleGameController
         CloseTransitionButton.SetActive(false);
     }
 
-    /// <summary>The pending-chest flow has started opening chests: their view comes over the scene and takes its taps.</summary>
+    /// <summary>
+    /// The pending-chest flow has started opening chests (the exit's, or the reward chain's that got to the stage
+    /// prize's chests first): their view comes over the scene and takes its taps until the phase ends.
+    /// </summary>
     public void OnChestOpeningPhaseStarted()
     {
-        if (!waitingForChestPhase)
+        if (!IsSetUp)
         {
             return;
         }
@@ -90,8 +96,10 @@ public sealed partial class PuzzleGameController
         chestPhaseStarted = true;
         if (ChestPhaseView != null && Engine.World.Camera2D.Main?.TargetTexture is { } view)
         {
+            ChestPhasesShown++;
             ChestPhaseView.Texture = view;
             ChestPhaseView.SceneObject.SetActive(true);
+            ChestPhaseView.SceneObject.SetAsLastSibling();
         }
 
         if (PuzzleCanvasGroup != null)
@@ -100,14 +108,9 @@ public sealed partial class PuzzleGameController
         }
     }
 
-    /// <summary>The pending-chest flow has ended: the exit goes on.</summary>
+    /// <summary>The pending-chest flow has ended: the view goes and the exit goes on.</summary>
     public void OnChestOpeningPhaseEnded()
     {
-        if (!waitingForChestPhase)
-        {
-            return;
-        }
-
         waitingForChestPhase = false;
         EndChestView();
     }
@@ -143,6 +146,10 @@ public sealed partial class PuzzleGameController
         var stage = currentPuzzleStage.Stage;
         var rewards = stage?.Rewards ?? [];
         FlownSingleRewardIds.Clear();
+
+        // The screen's close and its timer bar come only once the prize has shown.
+        CloseTransitionButton.SetActive(false);
+        TapToContinueFill.SceneObject.SetActive(false);
         await FrameTasks.Delay(0.4f, token: token);
         PuzzleAreaAnimator.SetTrigger("Complete");
         IntermissionGiftbox.SceneObject.SetActive(false);
@@ -281,8 +288,12 @@ public sealed partial class PuzzleGameController
 
         ChestPhaseRequests++;
         waitingForChestPhase = true;
-        chestPhaseStarted = false;
-        request.Raise();
+        if (!chestPhaseStarted)
+        {
+            // A phase already opening the chests is waited for; otherwise the flow is asked for them.
+            request.Raise();
+        }
+
         var asked = Time.RealtimeSinceStartup;
         while (waitingForChestPhase)
         {

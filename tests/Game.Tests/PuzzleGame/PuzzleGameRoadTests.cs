@@ -1,0 +1,108 @@
+using Game.Tests.Net;
+using Game.Tests.Road;
+using LocalServer;
+using MainFramework;
+using MainFramework.Events;
+using MainFramework.Variables;
+using QZ.Modules.ChestOpening;
+using QZ.Modules.PuzzleGame;
+using QZ.Modules.Rewards;
+using QZ.Scenes;
+
+namespace Game.Tests.PuzzleGame;
+
+/// <summary>A local server whose new players have reached the puzzle's level, with the first-time tutorial done.</summary>
+public sealed class PuzzleGameServerFixture : LocalServerFixture
+{
+    protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
+}
+
+/// <summary>
+/// The puzzle in the real game against the local server: the third stage a cell from its end, whose prize holds a
+/// chest. The last reveal plays the stage end, the chest opens in the scene, the prize is paid once on the server and
+/// the next board comes in.
+/// </summary>
+public sealed class PuzzleGameRoadTests(PuzzleGameServerFixture server) : IClassFixture<PuzzleGameServerFixture>
+{
+    private const string Canvas = PuzzleGameScene.SceneName + "Canvas";
+
+    [Fact]
+    public void A_stage_prize_with_a_chest_opens_it_in_the_scene_pays_it_once_and_brings_the_next_board()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var assets = SharedAssets.Current;
+        var (playerId, token) = (assets.Get<StringVariable>("PlayerId").Value!, assets.Get<StringVariable>("Jwt").Value!);
+        var config = assets.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
+        road.StepUntil(() => !string.IsNullOrEmpty(config.ConfigId), "the puzzle's event");
+
+        // The third stage (4 by 4, its prize coins, energy and a chest) with only its last cell covered, its box paid.
+        server.Sql(
+            "INSERT INTO puzzle_games (player_id, event_id, stage_index, piece_values, paid_boxes) VALUES ($p, $e, 2, '0,0,0,0;0,0,0,0;0,0,0,0;0,0,0,1', '4')",
+            ("$p", playerId), ("$e", config.ConfigId));
+        var (opened, ended) = (0, 0);
+        using (host.Loop.BeginBuild())
+        {
+            Listen("ResponseOpenPendingChest", () => opened++);
+            Listen("ChestOpeningPhaseEnded", () => ended++);
+        }
+
+        road.Tap("ID_Popup_PuzzleGameEntry");
+        road.StepUntil(() => host.Find("PopupCanvas/PanelHandlerPuzzleGameEntry")?.GetComponent<PanelHandlerPuzzleGameEntry>() is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the entry popup");
+        road.Tap("Let's go!");
+        road.StepUntil(() => Controller(host) is { IsSetUp: true }, "the puzzle set up");
+        var scene = Controller(host)!;
+        Assert.Equal(2, scene.CurrentStageIndex);
+        const string info = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
+        road.StepUntil(() => host.Find(info) is { ActiveInHierarchy: true }, "the info popup");
+        road.Tap(info);
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the start tokens");
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(GameRoad.AtRest, "the opening steps' end");
+
+        road.Tap(Canvas + "/PuzzleAreaParent/Board4x4/Piece_3_3");
+        road.StepUntil(() => scene.IsWaitingForTransitionFinish, "the stage-complete screen");
+        Assert.Equal(["PuzzleGame_Stage_2_SingleReward", "PuzzleGame_Stage_2_SingleReward", "PuzzleGame_Stage_2_SingleReward"], scene.FlownSingleRewardIds);
+        road.Tap(Canvas + "/IntermissionArea/CloseTransitionButton");
+
+        // The chest opens in the scene, over the puzzle: its view shows the opening, and the overlay takes the taps.
+        var chests = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Find("ChestOpeningOverlay")!.GetComponent<ChestOpeningController>()!;
+        road.StepUntil(() => scene.ChestPhasesShown == 1 || ended > 0, "the chest opening in the scene");
+        Assert.Equal(1, scene.ChestPhasesShown);
+        Assert.True(road.Loaded(PuzzleGameScene.SceneName));
+        Assert.Same(Engine.World.Camera2D.Main!.TargetTexture, scene.ChestPhaseView!.Texture);
+        road.StepUntil(() => (opened == 1 && chests.CanMoveCardsOut) || ended == 1, "the chest opened and its cards landed");
+        if (ended == 0)
+        {
+            road.Tap("ChestOpeningOverlay/ChestCollider");
+        }
+
+        road.StepUntil(() => ended >= 1, "the chest phase's end");
+
+        // The next board comes in: the last stage's 5 by 5, the banner on its cell.
+        road.StepUntil(() => scene.CurrentStageIndex == 3 && GameRoad.AtRest(), "the next board");
+        Assert.Equal(5, scene.CurrentBoardSize);
+        Assert.True(scene.CurrentPuzzleArea!.SceneObject.ActiveInHierarchy);
+        Assert.False(scene.ChestPhaseView.SceneObject.ActiveSelf);
+        Assert.True(scene.RewardCells[3].ActiveBanner.ActiveSelf);
+        Assert.True(scene.RewardCells[2].TickIcon.ActiveSelf);
+        Assert.Equal((1, 1), (scene.ChestPhaseRequests, opened));
+
+        // Paid once: nothing of the stage is left pending on the server and no chest is left to open.
+        Assert.DoesNotContain((int)RewardTriggers.PuzzleGame1Stage, server.GetPendingTriggers(playerId, token));
+        Assert.Empty(assets.Get<ChestRewards>("PendingChestRewards").ChestRewardsList);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    private static PuzzleGameController? Controller(Engine.Hosting.HeadlessHost host) =>
+        host.Find(Canvas)?.GetComponent<PuzzleGameController>();
+
+    private static void Listen(string name, Action response)
+    {
+        var listener = new Engine.Core.SceneObject(name + "TestListener").AddComponent<GameEventListener>();
+        listener.Event = SharedAssets.Current.Get<GameEvent>(name);
+        listener.Response.AddWired(response);
+    }
+}
