@@ -12,6 +12,9 @@ public sealed class DiggingGameScene : SceneDefinition
 {
     public const string SceneName = "DiggingGame";
 
+    /// <summary>Where the scene's particle world lies, far from every other.</summary>
+    public static readonly Vector2 ParticlePlace = new(5100, 0);
+
     /// <summary>Below the main canvas, whose pages are hidden while the game shows: its popups stay above.</summary>
     public const int CanvasSortOrder = -1;
 
@@ -94,12 +97,22 @@ public sealed class DiggingGameScene : SceneDefinition
         });
         advance.OnClick.AddListener(tutorialController.OnAdvanceButtonClicked);
 
+        // The board's particles, over the grid and the legend, under the tutorial's bubbles.
+        var particles = UiParticleLayer.Build(canvas, "DiggingParticles", ParticlePlace);
+        bubbles.SetAsLastSibling();
+        tileArea.Particles = particles;
+        tileArea.TileBreakParticle = particles.AddBurst("TileBreakParticle", "DiggingTileTop1", 7, size: 0.16f, speed: 2.6f, lifetime: 0.6f, gravity: 10f);
+        tileArea.TileSpawnParticle = particles.AddBurst("TileSpawnParticle", "CollectibleSparkle", 2, size: 0.12f, speed: 0.8f, lifetime: 0.4f, gravity: 0f, color: new Color(1f, 0.9f, 0.7f, 0.8f));
+        tileArea.RevealParticle = particles.AddBurst("RevealParticle", "CollectibleSparkle", 18, size: 0.24f, speed: 3.2f, lifetime: 0.9f, gravity: 1.5f);
+        tileArea.SettleParticle = particles.AddBurst("SettleParticle", "IconStar", 10, size: 0.18f, speed: 1.8f, lifetime: 0.6f, gravity: 0f);
+
         var controller = canvas.AddWired(new DiggingGameController
         {
             DiggingGameConfig = config,
             DiggingGameTileArea = tileArea,
             DiggingGameObjectArea = objectArea,
             TokensText = tokens,
+            BarTickParticle = particles.AddBurst("ProgressBarTickParticle", "CollectibleSparkle", 14, size: 0.2f, speed: 2.2f, lifetime: 0.7f, gravity: 0f),
             LevelText = level,
             DiggingGameTimer = timer,
             UIInventory = bag,

@@ -151,10 +151,13 @@ internal sealed class PendingRewardStore(Database database)
             return;
         }
 
+        // A mini-game's tokens go into that game's wallet entry (the "digging_token_1" of a bought pack into
+        // "diggingToken1"), which the game spends and the state reports; any other line under its own name.
+        var currency = MiniGameCalendar.Kinds.FirstOrDefault(k => k.TokenName == line.Name)?.WalletKey ?? line.Name;
         await using var credit = transaction.Command(
             "INSERT INTO wallet (player_id, currency, amount) VALUES ($id, $currency, $amount) " +
             "ON CONFLICT (player_id, currency) DO UPDATE SET amount = amount + excluded.amount",
-            ("$id", playerId), ("$currency", line.Name), ("$amount", line.Value));
+            ("$id", playerId), ("$currency", currency), ("$amount", line.Value));
         await credit.ExecuteNonQueryAsync(ct);
     }
 }

@@ -8,15 +8,18 @@ namespace Game.Tests.DiggingGame;
 
 /// <summary>
 /// The digging game in the real game against the local server: the "+" on the token count does nothing during the
-/// tutorial, then opens the small offer of digging tokens over the game.
+/// tutorial, then opens the small offer of digging tokens over the game; tokens bought there are digs at once, without
+/// leaving the game.
 /// </summary>
 public sealed class DiggingGameRoadTests(DiggingGameRoadTests.Fixture server) : IClassFixture<DiggingGameRoadTests.Fixture>
 {
     private const string InfoClose = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
     private const string Plus = DiggingGameScene.SceneName + "Canvas/TopBar/TokenHolder/AddTokensButton";
+    private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";
+    private const string ResultOk = "PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton";
 
     [Fact]
-    public void The_plus_on_the_token_count_waits_for_the_tutorial_then_opens_the_digging_tokens_offer()
+    public void The_plus_on_the_token_count_waits_for_the_tutorial_then_sells_digging_tokens_that_dig_at_once()
     {
         using var road = new GameRoad(server);
         var host = road.Start();
@@ -55,6 +58,30 @@ public sealed class DiggingGameRoadTests(DiggingGameRoadTests.Fixture server) : 
         var offer = host.Find(nameof(QZ.Modules.Offers.PanelHandlerOfferGenericMini))!.GetComponent<QZ.Modules.Offers.PanelHandlerOfferGenericMini>()!;
         Assert.Equal(QZ.Modules.Offers.PanelHandlerOfferGenericMini.DiggingItemId, offer.PopupTypeID?.Value);
         Assert.True(road.Loaded(DiggingGameScene.SceneName));
+
+        // Every token spent, the first pack bought over the game: its tokens show and dig at once, the game never left.
+        var assets = MainFramework.SharedAssets.Current;
+        var (playerId, jwt) = (assets.Get<MainFramework.Variables.StringVariable>("PlayerId").Value!, assets.Get<MainFramework.Variables.StringVariable>("Jwt").Value!);
+        server.Sql("UPDATE wallet SET amount = 0 WHERE player_id = $p AND currency = 'diggingToken1'", ("$p", playerId));
+        var tokens = game!.DiggingGameConfig.PlayerDiggingGameCount;
+        tokens.Value = 0;
+        road.Tap("$0.99");
+        road.StepUntil(() => host.Find(Sheet + "BuyButton") != null, "the store's sheet");
+        road.Tap(Sheet + "BuyButton");
+        road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
+        host.RunFor(1);
+        road.Tap(ResultOk);
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the pack's tokens shown over the game");
+        host.RunFor(1);
+        road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => tokens.Value > 0 && GameRoad.AtRest(), "the bought tokens");
+        var bought = tokens.Value;
+        road.StepUntil(() => game.TokensText.Text == bought.ToString(System.Globalization.CultureInfo.InvariantCulture), "the count showing the bought tokens");
+        var digs = game.DigsSent;
+        road.Tap("Tile_0_0");
+        road.StepUntil(() => game.DigsSent == digs + 1 && game.RevealFlow is { IsCompleted: true } && tokens.Value == bought - 1, "a dig paid with a bought token");
+        Assert.True(road.Loaded(DiggingGameScene.SceneName));
+        Assert.True(game.DiggingGameTileArea.Particles!.PlayedBursts.GetValueOrDefault("TileBreakParticle") >= 2);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 

@@ -89,6 +89,8 @@ public sealed class PuzzleGameRoadTests(PuzzleGameServerFixture server) : IClass
         Assert.True(scene.RewardCells[3].ActiveBanner.ActiveSelf);
         Assert.True(scene.RewardCells[2].TickIcon.ActiveSelf);
         Assert.Equal((1, 1), (scene.ChestPhaseRequests, opened));
+        var bursts = scene.Particles!.PlayedBursts;
+        Assert.Equal((1, 1, 1), (bursts.GetValueOrDefault("PieceBreakParticles"), bursts.GetValueOrDefault("BoardCompleteParticles"), bursts.GetValueOrDefault("GiftboxOpenParticles")));
 
         // Paid once: nothing of the stage is left pending on the server and no chest is left to open.
         Assert.DoesNotContain((int)RewardTriggers.PuzzleGame1Stage, server.GetPendingTriggers(playerId, token));

@@ -14,6 +14,9 @@ public sealed partial class DiggingGameController
     private SceneObject? currentRewardObject;
     private CancellationTokenSource? pieceRevealCancellationTokenSource;
 
+    /// <summary>How many digs the scene has sent.</summary>
+    public int DigsSent { get; private set; }
+
     /// <summary>The running reveal flow, if any (the tests wait on it).</summary>
     public Task? RevealFlow { get; private set; }
 
@@ -43,6 +46,7 @@ public sealed partial class DiggingGameController
         }
 
         currentlyRevealingPiece = tile;
+        DigsSent++;
         Locks?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequestNew);
         if (RequestDig != null)
         {

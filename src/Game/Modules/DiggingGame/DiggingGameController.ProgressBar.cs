@@ -109,13 +109,11 @@ public sealed partial class DiggingGameController
         sequence.Append(ProgressBarSlider.DoFillAmount(endFill, BarFillSeconds).SetEase(Ease.OutQuad));
         sequence.AppendCallback(() =>
         {
-            if (ticked < 0)
+            var slot = ticked < 0 ? GrandPrizeReward : ticked < n ? ProgressBarRewards[ticked] : null;
+            slot?.EnableTicks();
+            if (slot != null && DiggingGameTileArea.Particles is { } particles && BarTickParticle != null)
             {
-                GrandPrizeReward.EnableTicks();
-            }
-            else if (ticked < n)
-            {
-                ProgressBarRewards[ticked].EnableTicks();
+                particles.PlayAt(BarTickParticle, slot.SceneObject);
             }
         });
         sequence.AppendInterval(0.5f);

@@ -63,6 +63,9 @@ public sealed partial class DiggingGameController : Component
     /// <summary>The stage-prize bar fills.</summary>
     public string ProgressBarFillSFX { get; set; } = MiniGameSounds.DigProgressBarFill;
 
+    /// <summary>The sparkle of a stage prize's slot as the bar's fill reaches it and ticks it.</summary>
+    public Engine.World.ParticleSystem? BarTickParticle { get; set; }
+
     /// <summary>Opens a panel by id; the panel queue's direct open unless a test gives another.</summary>
     public Action<StringVariable>? OpenPanel { get; set; }
 

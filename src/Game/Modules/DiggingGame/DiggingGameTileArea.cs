@@ -38,6 +38,17 @@ public sealed class DiggingGameTileArea : Component
     /// <summary>The sound of a tile breaking.</summary>
     public string PieceRevealSfx { get; set; } = MiniGameSounds.DigReveal;
 
+    /// <summary>The board's particles: a tile's break and its spawn, a found object's reveal and its settle.</summary>
+    public QZ.Scenes.UiParticleLayer? Particles { get; set; }
+
+    public Engine.World.ParticleSystem? TileBreakParticle { get; set; }
+
+    public Engine.World.ParticleSystem? TileSpawnParticle { get; set; }
+
+    public Engine.World.ParticleSystem? RevealParticle { get; set; }
+
+    public Engine.World.ParticleSystem? SettleParticle { get; set; }
+
     public Image FrameSpriteRenderer { get; set; } = null!;
 
     public DiggingGameObjectDictionary DiggingGameObjectDictionary { get; set; } = null!;
@@ -179,6 +190,7 @@ public sealed class DiggingGameTileArea : Component
         }
 
         MiniGameSounds.Play(PieceRevealSfx);
+        Particles?.PlayAt(TileBreakParticle!, tile.SceneObject);
         Tween.Sequence().AppendInterval(TileReturnSeconds).AppendCallback(() =>
         {
             if (activeTiles.Remove(tile))
@@ -204,6 +216,7 @@ public sealed class DiggingGameTileArea : Component
         // Out of the grid's clip, above the tiles, for the flight.
         picture.SceneObject.SetParent(SceneObject, keepWorldPosition: true);
         picture.SetSortingOrder(10);
+        Particles?.PlayAt(RevealParticle!, picture.SceneObject);
         var t = picture.Transform;
         var grow = t.DoScale(1.5f, 0.5f).SetEase(Ease.OutQuad).SetLink(picture.SceneObject);
         var shrink = t.DoScale(DiggingGameGrid.ObjectScale, 0.6f).SetEase(Ease.OutQuad).SetDelay(1.6f).SetLink(picture.SceneObject);
@@ -223,6 +236,7 @@ public sealed class DiggingGameTileArea : Component
         }
 
         t.WorldPosition = worldTarget;
+        Particles?.PlayAtScreen(SettleParticle!, worldTarget);
         picture.SetSortingOrder(5);
     }
 
@@ -235,6 +249,10 @@ public sealed class DiggingGameTileArea : Component
         {
             tile.SetClickability(false);
             tile.BreakDirect();
+            if (Particles != null)
+            {
+                Particles.PlayAt(TileBreakParticle!, tile.SceneObject);
+            }
         }
 
         MiniGameSounds.Play(PieceRevealSfx);
@@ -246,7 +264,11 @@ public sealed class DiggingGameTileArea : Component
         foreach (var tile in activeTiles)
         {
             var target = tile;
-            Tween.Sequence().AppendInterval((tile.Row + tile.Column) * IntroStepSeconds).AppendCallback(target.SpawnDigTile).SetUpdate(true).SetLink(tile.SceneObject);
+            Tween.Sequence().AppendInterval((tile.Row + tile.Column) * IntroStepSeconds).AppendCallback(() =>
+            {
+                target.SpawnDigTile();
+                Particles?.PlayAt(TileSpawnParticle!, target.SceneObject);
+            }).SetUpdate(true).SetLink(tile.SceneObject);
         }
     }
 
