@@ -27,6 +27,9 @@ public sealed class BoardGameScene : SceneDefinition
 
     public override string Name => SceneName;
 
+    /// <summary>Where the scene's particle world lies, far from every other.</summary>
+    public static readonly Vector2 ParticlePlace = new(5200, 0);
+
     /// <summary>
     /// The place of tile <paramref name="index"/> in board units (y up) from the ring's centre: tile 0 at the
     /// bottom left, then along the bottom, up the right side, back along the top and down the left side.
@@ -150,8 +153,28 @@ public sealed class BoardGameScene : SceneDefinition
         close.SceneObject.SetActive(false);
 
         rollObject.AddWired(rollButton);
+
+        // The board's particles: the die's landing, the pig's landing tile, a won reward, the bag, the gift box and
+        // the clouds of a stage change; over the board, under the stage-complete screen's buttons.
+        var particles = UiParticleLayer.Build(canvas, "BoardParticles", ParticlePlace);
+        close.SceneObject.SetAsLastSibling();
+        gift.Particles = particles;
+        gift.GiftboxParticles = particles.AddBurst("GiftboxParticles", "CollectibleSparkle", 16, size: 0.22f, speed: 3f, lifetime: 0.9f, gravity: 2f);
+        gift.GiftboxGlitterParticles = particles.AddBurst("GiftboxGlitterParticles", "IconStar", 24, size: 0.16f, speed: 4f, lifetime: 1.2f, gravity: 3f);
+        var boardParticles = new BoardGameParticles
+        {
+            Layer = particles,
+            DiceParticle = particles.AddBurst("DiceParticle", "CollectibleSparkle", 10, size: 0.18f, speed: 2.4f, lifetime: 0.5f, gravity: 4f, color: new Color(1f, 0.95f, 0.8f)),
+            TileParticle = particles.AddBurst("TileLandParticle", "CollectibleSparkle", 8, size: 0.14f, speed: 1.8f, lifetime: 0.45f, gravity: 3f),
+            RewardParticle = particles.AddBurst("RewardParticle", "IconStar", 12, size: 0.2f, speed: 2.8f, lifetime: 0.7f, gravity: 1f),
+            BagParticle = particles.AddBurst("BagEnterParticle", "CollectibleSparkle", 12, size: 0.18f, speed: 2f, lifetime: 0.6f, gravity: 0f),
+            CloudParticle = particles.AddBurst("CloudsParticle", "WildClouds", 10, size: 1.6f, speed: 3.5f, lifetime: 1.1f, gravity: 0f, color: new Color(1f, 1f, 1f, 0.85f)),
+        };
+
+        boardParticles.CloudParticle.ParticleSize = new Vector2(2.4f, 0.85f);
         var controller = canvas.AddWired(new BoardGameController
         {
+            Particles = boardParticles,
             BoardTiles = tiles,
             BoardGameDice = dice,
             BoardLevelBar = levelBar,

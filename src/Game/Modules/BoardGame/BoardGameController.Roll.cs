@@ -45,6 +45,7 @@ public sealed partial class BoardGameController
         BoardGameDice.PlayRollAnimation(BoardGameConfig.CurrentDiceOutcome);
         await FrameTasks.Delay(0.25f, token: token);
         MiniGameSounds.Play(DiceSFX);
+        Particles?.Play(Particles.DiceParticle, BoardGameDice.SceneObject);
         Steps.Add("dice");
         await FrameTasks.Delay(0.55f, token: token);
     }
@@ -89,6 +90,11 @@ public sealed partial class BoardGameController
                 BoardTiles[from].GrowReward();
                 BoardTiles[to].ShrinkReward();
                 await FrameTasks.Delay(JumpTime, token: token);
+            }
+
+            if (last)
+            {
+                Particles?.Play(Particles.TileParticle, BoardTiles[to].SceneObject);
             }
 
             if (last && !first)
@@ -151,12 +157,17 @@ public sealed partial class BoardGameController
         Tween.Sequence()
             .Append(holder.Transform.DoScale(bagWorldRewardStartScale * 1.5f, 0.6f))
             .Join(holder.RectTransform.DoAnchorPosY(-(landing.Y + 60), 0.6f).SetEase(Ease.OutQuad))
-            .InsertCallback(0f, () => MiniGameSounds.Play(RewardCollectedSFX))
+            .InsertCallback(0f, () =>
+            {
+                MiniGameSounds.Play(RewardCollectedSFX);
+                Particles?.Play(Particles.RewardParticle, holder);
+            })
             .Append(holder.Transform.DoScale(bagWorldRewardStartScale, 0.3f).SetEase(Ease.InQuad))
             .Append(holder.RectTransform.DoAnchorPos(to, 0.6f).SetEase(Ease.InBack))
             .AppendCallback(() =>
             {
                 MiniGameSounds.Play(BagEnterSFX);
+                Particles?.Play(Particles.BagParticle, target);
                 holder.SetActive(false);
                 holder.Transform.LocalScale = bagWorldRewardStartScale;
                 if (toDice)
@@ -238,6 +249,7 @@ public sealed partial class BoardGameController
         RollButton.Transform.LocalScale = Vector2.One;
         TransitionBackground.DoFade(0f, 0.5f).SetEase(Ease.OutQuad).OnComplete(() => TransitionBackground.SceneObject.SetActive(false));
         MiniGameSounds.Play(CloudsSFX);
+        Particles?.PlayClouds();
         foreach (var tile in BoardTiles)
         {
             tile.GrowReward();

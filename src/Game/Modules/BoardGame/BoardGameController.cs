@@ -55,6 +55,9 @@ public sealed partial class BoardGameController : Component
 
     public BoardGameDice BoardGameDice { get; set; } = null!;
 
+    /// <summary>The board's particles; none: the board plays without them.</summary>
+    public BoardGameParticles? Particles { get; set; }
+
     public BoardLevelBar BoardLevelBar { get; set; } = null!;
 
     public BoardProgressBar BoardProgressBar { get; set; } = null!;

@@ -39,6 +39,13 @@ public sealed class BoardGameGiftboxController : Component
 
     public string RewardAppearSFX { get; set; } = MiniGameSounds.RewardAppear;
 
+    /// <summary>The scene's particle layer, where the box's two bursts play.</summary>
+    public QZ.Scenes.UiParticleLayer? Particles { get; set; }
+
+    public Engine.World.ParticleSystem? GiftboxParticles { get; set; }
+
+    public Engine.World.ParticleSystem? GiftboxGlitterParticles { get; set; }
+
     /// <summary>The cut: golden scissors cut twice; a cut that completes the stage breaks the box open.</summary>
     public void PlayCutAnimation(bool golden, bool breaking)
     {
@@ -55,6 +62,26 @@ public sealed class BoardGameGiftboxController : Component
         if (breaking)
         {
             PlayGiftboxOpenSFX();
+            EnableParticles();
+        }
+    }
+
+    /// <summary>The box's sparkles and glitter burst out of it (its opening).</summary>
+    public void EnableParticles()
+    {
+        if (Particles == null)
+        {
+            return;
+        }
+
+        if (GiftboxParticles != null)
+        {
+            Particles.PlayAt(GiftboxParticles, SceneObject);
+        }
+
+        if (GiftboxGlitterParticles != null)
+        {
+            Particles.PlayAt(GiftboxGlitterParticles, SceneObject);
         }
     }
 
@@ -62,6 +89,10 @@ public sealed class BoardGameGiftboxController : Component
     {
         Play("BoxOpenPresentReward");
         PlayRewardAppearSFX();
+        if (Particles != null && GiftboxGlitterParticles != null)
+        {
+            Particles.PlayAt(GiftboxGlitterParticles, SceneObject);
+        }
     }
 
     public void PlayScissorCutSFX() => MiniGameSounds.Play(ScissorCutSFX);
@@ -79,7 +110,10 @@ public sealed class BoardGameGiftboxController : Component
         SceneObject.Transform.DoScale(1.5f, 0.5f).SetEase(Ease.OutQuad);
     }
 
-    public void HideAfterTransmission() =>
+    public void HideAfterTransmission()
+    {
+        GiftboxParticles?.Stop();
+        GiftboxParticles?.Clear();
         SceneObject.Transform.DoScale(0f, 0.66f).SetEase(Ease.InBack).OnComplete(() =>
         {
             SceneObject.RectTransform.AnchoredPosition = defaultPosition;
@@ -87,6 +121,7 @@ public sealed class BoardGameGiftboxController : Component
             SortingOrder = GiftboxNormalSortingOrder;
             Play("BoxIdle");
         });
+    }
 
     public Vector2 GetGiftboxCenter() => defaultPosition + moveAmount;
 
