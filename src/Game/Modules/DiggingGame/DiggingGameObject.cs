@@ -17,6 +17,52 @@ public sealed class DiggingGameObject : Component
 
     public bool IsFilled { get; private set; }
 
+    /// <summary>The board's particle layer, where the picture's bursts play; given by the area that makes it.</summary>
+    public QZ.Scenes.UiParticleLayer? Particles { get; set; }
+
+    /// <summary>The sparkles around a found object's full picture while it shows filled.</summary>
+    public Engine.World.ParticleSystem? DiggingObjectParticleSystem { get; set; }
+
+    public Engine.World.ParticleSystem? RevealParticleSystem { get; set; }
+
+    public Engine.World.ParticleSystem? SettleParticleSystem { get; set; }
+
+    /// <summary>A burst of the object's sparkles (on), or their end (off).</summary>
+    public void ToggleParticleSystem(bool on)
+    {
+        if (DiggingObjectParticleSystem == null)
+        {
+            return;
+        }
+
+        if (on && Particles != null)
+        {
+            Particles.PlayAt(DiggingObjectParticleSystem, SceneObject);
+        }
+        else if (!on)
+        {
+            DiggingObjectParticleSystem.Stop();
+        }
+    }
+
+    /// <summary>The object is freed from the ground.</summary>
+    public void PlayRevealParticle()
+    {
+        if (Particles != null && RevealParticleSystem != null)
+        {
+            Particles.PlayAt(RevealParticleSystem, SceneObject);
+        }
+    }
+
+    /// <summary>The object has settled in its place in the legend.</summary>
+    public void PlaySettleParticle()
+    {
+        if (Particles != null && SettleParticleSystem != null)
+        {
+            Particles.PlayAt(SettleParticleSystem, SceneObject);
+        }
+    }
+
     public int SortingOrder { get; private set; }
 
     public void SetObjectType(PuzzleGamePieceDTO piece)
@@ -31,6 +77,7 @@ public sealed class DiggingGameObject : Component
     {
         IsFilled = filled;
         ShowSprite();
+        ToggleParticleSystem(filled);
     }
 
     public void SetSortingOrder(int order)

@@ -133,6 +133,7 @@ public sealed class DiggingGameTileArea : Component
                 }
 
                 var tile = Pool.Take();
+                (tile.Particles, tile.TileBreakParticle, tile.TileSpawnParticle) = (Particles, TileBreakParticle, TileSpawnParticle);
                 tile.SceneObject.SetParent(TileAreaCenter);
                 tile.SceneObject.RectTransform.AnchoredPosition = ToCanvas(GetTilePosition(i, j));
                 tile.SetUpTile(i, j, TileClickAction);
@@ -162,6 +163,7 @@ public sealed class DiggingGameTileArea : Component
     public void CreateBox(PlayerDiggingBoxDTO box)
     {
         var picture = RewardObjectTemplate(TileSpriteMask ?? ObjectAreaParent);
+        (picture.Particles, picture.RevealParticleSystem, picture.SettleParticleSystem) = (Particles, RevealParticle, SettleParticle);
         picture.SetObjectType(box);
         picture.SetObjectFill(true);
         picture.SceneObject.RectTransform.Pivot = new Vector2(0f, 0f);
@@ -190,7 +192,6 @@ public sealed class DiggingGameTileArea : Component
         }
 
         MiniGameSounds.Play(PieceRevealSfx);
-        Particles?.PlayAt(TileBreakParticle!, tile.SceneObject);
         Tween.Sequence().AppendInterval(TileReturnSeconds).AppendCallback(() =>
         {
             if (activeTiles.Remove(tile))
@@ -216,7 +217,7 @@ public sealed class DiggingGameTileArea : Component
         // Out of the grid's clip, above the tiles, for the flight.
         picture.SceneObject.SetParent(SceneObject, keepWorldPosition: true);
         picture.SetSortingOrder(10);
-        Particles?.PlayAt(RevealParticle!, picture.SceneObject);
+        picture.PlayRevealParticle();
         var t = picture.Transform;
         var grow = t.DoScale(1.5f, 0.5f).SetEase(Ease.OutQuad).SetLink(picture.SceneObject);
         var shrink = t.DoScale(DiggingGameGrid.ObjectScale, 0.6f).SetEase(Ease.OutQuad).SetDelay(1.6f).SetLink(picture.SceneObject);
@@ -236,7 +237,7 @@ public sealed class DiggingGameTileArea : Component
         }
 
         t.WorldPosition = worldTarget;
-        Particles?.PlayAtScreen(SettleParticle!, worldTarget);
+        picture.PlaySettleParticle();
         picture.SetSortingOrder(5);
     }
 
@@ -249,10 +250,6 @@ public sealed class DiggingGameTileArea : Component
         {
             tile.SetClickability(false);
             tile.BreakDirect();
-            if (Particles != null)
-            {
-                Particles.PlayAt(TileBreakParticle!, tile.SceneObject);
-            }
         }
 
         MiniGameSounds.Play(PieceRevealSfx);
@@ -264,11 +261,7 @@ public sealed class DiggingGameTileArea : Component
         foreach (var tile in activeTiles)
         {
             var target = tile;
-            Tween.Sequence().AppendInterval((tile.Row + tile.Column) * IntroStepSeconds).AppendCallback(() =>
-            {
-                target.SpawnDigTile();
-                Particles?.PlayAt(TileSpawnParticle!, target.SceneObject);
-            }).SetUpdate(true).SetLink(tile.SceneObject);
+            Tween.Sequence().AppendInterval((tile.Row + tile.Column) * IntroStepSeconds).AppendCallback(target.SpawnDigTile).SetUpdate(true).SetLink(tile.SceneObject);
         }
     }
 

@@ -88,6 +88,7 @@ public sealed class DiggingGameTileController : Component
     /// <summary>The tile breaks at once (a stage's left-over tiles when the stage ends).</summary>
     public void BreakDirect()
     {
+        PlayBreakParticle();
         State = TileState.Broken;
         TileTopSprite.DoFade(0f, BreakFadeSeconds).SetLink(SceneObject);
         TileBottomSprite.DoFade(0f, BreakFadeSeconds).SetLink(SceneObject);
@@ -97,11 +98,37 @@ public sealed class DiggingGameTileController : Component
     public void SpawnDigTile()
     {
         SetState(TileState.Idle);
+        PlaySpawnParticle();
         Transform.LocalScale = new System.Numerics.Vector2(0.2f, 0.2f);
         Transform.DoScale(1f, IntroSeconds).SetEase(Ease.OutBack).SetLink(SceneObject);
     }
 
     public void PlayState(TileState state) => SetState(state);
+
+    /// <summary>The board's particle layer, where the tile's two bursts play; given by the tile area.</summary>
+    public QZ.Scenes.UiParticleLayer? Particles { get; set; }
+
+    public Engine.World.ParticleSystem? TileBreakParticle { get; set; }
+
+    public Engine.World.ParticleSystem? TileSpawnParticle { get; set; }
+
+    /// <summary>Chips of the tile fly off as it breaks.</summary>
+    public void PlayBreakParticle()
+    {
+        if (Particles != null && TileBreakParticle != null)
+        {
+            Particles.PlayAt(TileBreakParticle, SceneObject);
+        }
+    }
+
+    /// <summary>A little dust as the tile comes in.</summary>
+    public void PlaySpawnParticle()
+    {
+        if (Particles != null && TileSpawnParticle != null)
+        {
+            Particles.PlayAt(TileSpawnParticle, SceneObject);
+        }
+    }
 
     public bool IsActiveTile() => State == TileState.Idle;
 
