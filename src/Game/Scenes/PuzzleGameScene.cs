@@ -128,6 +128,7 @@ public sealed class PuzzleGameScene : SceneDefinition
             PuzzleAreaAnimator = animator,
             RequestGetAllPendingChests = assets.Get<GameEvent>("RequestChestAsPendingReward"),
             ChestPhaseView = chestImage,
+            PendingChestRewardsToBeCollected = assets.Get<ChestRewards>("PendingChestRewardsToBeCollected"),
             PuzzleCanvasGroup = canvas.AddComponent<CanvasGroup>(),
             Particles = particles,
             PieceBurst = pieceBurst,
@@ -142,6 +143,7 @@ public sealed class PuzzleGameScene : SceneDefinition
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardsCollectionCompletedForType);
         SceneWiring.Listen(canvas, "ChestOpeningPhaseStart", controller.OnChestOpeningPhaseStarted);
         SceneWiring.Listen(canvas, "ChestOpeningPhaseEnded", controller.OnChestOpeningPhaseEnded);
+        SceneWiring.Listen(canvas, "ResponseGetAllPendingChests", controller.OnPendingChestsListed);
     }
 
     /// <summary>

@@ -13,6 +13,9 @@ public sealed partial class PuzzleGameController
 {
     public const int GiftboxSkinStartIndex = 10;
 
+    /// <summary>Real seconds the exit waits for a chest phase that neither starts nor holds the popup lock.</summary>
+    public const float ChestPhaseWaitSeconds = 3f;
+
     /// <summary>How long the screen's timer bar runs before it closes the screen by itself.</summary>
     public const float TapToContinueSeconds = 5f;
 
@@ -105,6 +108,19 @@ public sealed partial class PuzzleGameController
         if (PuzzleCanvasGroup != null)
         {
             PuzzleCanvasGroup.BlocksRaycasts = false;
+        }
+    }
+
+    /// <summary>The chests the flow will open; an empty list after the exit's request means there is no phase to wait for.</summary>
+    public ChestRewards? PendingChestRewardsToBeCollected { get; set; }
+
+    /// <summary>The pending-chest list has come: with nothing to open and no phase running, the exit goes on.</summary>
+    public void OnPendingChestsListed()
+    {
+        if (waitingForChestPhase && !chestPhaseStarted && PendingChestRewardsToBeCollected is { ChestRewardsList.Count: 0 })
+        {
+            waitingForChestPhase = false;
+            EndChestView();
         }
     }
 
@@ -277,7 +293,8 @@ public sealed partial class PuzzleGameController
     /// <summary>
     /// The chests the stage prize brought open in the scene: the pending-chest flow is asked for them and the exit
     /// waits for its end. With nothing listening (the scene on its own) there is no chest phase; a flow that never
-    /// starts is given up after <see cref="WatchdogSeconds"/> of real time, so the stage end never hangs.
+    /// starts (nor holds the popup lock, as the chest opening does from the list's answer on) is given up after
+    /// <see cref="ChestPhaseWaitSeconds"/> of real time, so the stage end never hangs.
     /// </summary>
     private async Task ChestPhase(CancellationToken token)
     {
@@ -298,9 +315,13 @@ public sealed partial class PuzzleGameController
         while (waitingForChestPhase)
         {
             await FrameTasks.NextFrame(token);
-            if (!chestPhaseStarted && Locks?.AnyLockTypePresent(LockTypes.Popup) != true && Time.RealtimeSinceStartup - asked > WatchdogSeconds)
+            if (chestPhaseStarted || Locks?.AnyLockTypePresent(LockTypes.Popup) == true)
             {
-                Log.Warning("The puzzle's chest phase never started; the stage end goes on without it.");
+                asked = Time.RealtimeSinceStartup;
+            }
+            else if (Time.RealtimeSinceStartup - asked > ChestPhaseWaitSeconds)
+            {
+                Log.Info("No chest phase came for the puzzle's stage end; it goes on.");
                 waitingForChestPhase = false;
                 EndChestView();
             }
