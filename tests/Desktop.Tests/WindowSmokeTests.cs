@@ -956,6 +956,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["ROLL", "BoardLevelBar/LevelItem6"]
         },
+        // The board game played to its end: the board starts a point short of its last stage's target, held rolling
+        // runs by itself until the pig lands on points, the last gift box breaks open on the grand prize, the board is
+        // reset and left, and the slot screen shows the visit's rewards, whose chests then open.
+        {
+            "board-game-to-the-end",
+            [
+                "--server-start-level", "5", "--server-chest-seed", "3", "--server-mini-games-near-end", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry,
+                "--smoke-idle", "--smoke-tap", "ID_BoardGame", "--smoke-tap", "LetsGoButton",
+                "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
+                "--smoke-hold", "BoardRollButton", "1.5", "--smoke-tap", "Tap to continue", "--smoke-wait", "3",
+            ],
+            ["PLAY", "ShopButton"]
+        },
         // The Zizi wheel (open from level 16) through its entry popup, which the login queue shows after the card
         // season's: a tap spins it to the server's item and the won reward goes to the token count or the bag; the
         // wheel stands ready for the next spin.
@@ -981,6 +994,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "Piece_0_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_2", "--smoke-wait", "0.8", "--smoke-expect", "Stage complete!", "--smoke-tap", "Continue", "--smoke-wait", "3",
             ],
             ["Level 2", "Board4x4/Piece_3_3", "PuzzleGameCanvas/TopBar/BackButton"]
+        },
+        // The puzzle played to its end: the last stage with one cell covered, its reveal completes the stage, the
+        // stage-complete screen opens the grand prize's gift box and flies its rewards out, the prize's chests open over
+        // the puzzle, and the finished game is reset and left for the slot screen, the prize's energy paid once.
+        {
+            "puzzle-game-to-the-end",
+            [
+                "--server-start-level", "2", "--server-chest-seed", "3", "--server-mini-games-near-end", "--smoke-timeout", "40", "--smoke-idle",
+                "--smoke-tap", "ID_Popup_PuzzleGameEntry", "--smoke-tap", "Let's go!",
+                "--smoke-wait", "2", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "Tap to continue", "--smoke-wait", "2", "--smoke-tap", "Piece_4_4", "--smoke-expect", "Stage complete!", "--smoke-tap", "Continue",
+                "--smoke-wait", "4", "--smoke-tap", "ChestOpeningOverlay/ChestCollider", "--smoke-wait", "6", "--smoke-idle",
+            ],
+            ["Full +60", "PLAY"]
         },
         // Plant buddies (from level 2) through its icon, with its first-time tutorial: the first part lights the empty
         // first pot, which opens the friends panel's buddy page, where the computer buddy's invite is accepted; once
