@@ -115,6 +115,9 @@ internal sealed class DesktopOptions
           --server-party-cells-taken N
                               (test and try-out) a player's cuisine party starts with N of its eight
                               cells taken (0 to 7) and the next step free
+          --server-trail-steps-taken N
+                              (test and try-out) a player's trail starts at step N (0 to 149), the
+                              milestones behind it unpaid, so its end is a spin away
           --server-trail-type N
                               (test and try-out) every trail of the built-in server is of type N (1 the
                               Dedav Edez trail, 2 the Zozav Uzor trail; default: they take turns)
@@ -288,6 +291,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in server's cuisine parties start with this many cells taken; 0 starts them empty.</summary>
     public int ServerPartyCellsTaken { get; private set; }
+
+    /// <summary>The step the built-in server's trails start at; 0 starts them at the beginning.</summary>
+    public int ServerTrailStepsTaken { get; private set; }
 
     /// <summary>The type every trail of the built-in server runs as; null: the trails take turns.</summary>
     public int? ServerTrailType { get; private set; }
@@ -549,6 +555,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--server-party-cells-taken":
                     options.ServerPartyCellsTaken = (int)ParseAmount(arg, Value(), 7);
+                    break;
+                case "--server-trail-steps-taken":
+                    options.ServerTrailStepsTaken = (int)ParseAmount(arg, Value(), 149);
                     break;
                 case "--server-trail-type":
                     options.ServerTrailType = (int)ParseAmount(arg, Value(), 2);

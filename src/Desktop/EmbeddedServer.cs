@@ -75,6 +75,7 @@ internal sealed class EmbeddedServer : IDisposable
             EventMinutes = options.ServerEventMinutes,
             PartyType = options.ServerPartyType,
             PartyCellsTaken = options.ServerPartyCellsTaken,
+            TrailStepsTaken = options.ServerTrailStepsTaken,
             TrailType = options.ServerTrailType,
             PearlGameEgyptRunning = options.ServerPearlGameEgyptRunning,
             MiniGamesNearEnd = options.ServerMiniGamesNearEnd,

@@ -108,6 +108,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             OfferSchedule = options.OfferSchedule,
             PartyType = options.PartyType,
             PartyCellsTaken = options.PartyCellsTaken,
+            TrailStepsTaken = options.TrailStepsTaken,
             PearlGameEgyptFirst = options.PearlGameEgyptRunning is { } egypt
                 ? Init.PearlGameEvent.IsEgypt(Init.PearlGameEvent.InstanceAt(options.Clock.GetUtcNow().ToUnixTimeMilliseconds(), options.EventMinutes), false) != egypt
                 : options.PearlGameEgyptFirst,

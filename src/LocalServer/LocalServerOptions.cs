@@ -153,6 +153,13 @@ public sealed class LocalServerOptions
     public int PartyCellsTaken { get; set; }
 
     /// <summary>
+    /// A test and try-out setting: a player's trail starts at this step instead of 0 (the milestones behind it not
+    /// paid), so its end is a spin or two away; at most one step short of the trail's end. A trail started anew
+    /// after its end starts at 0.
+    /// </summary>
+    public int TrailStepsTaken { get; set; }
+
+    /// <summary>
     /// A test and try-out setting: the pearl-game event's turns start with the Zidavivi revuderi instead of the pearl
     /// game, so the running instance is the other game.
     /// </summary>

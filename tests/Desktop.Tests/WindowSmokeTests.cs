@@ -941,6 +941,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["STOP", "DedavEdezWheel"]
         },
+        // The trail to its end: a player standing on the step before it (the four milestones behind unpaid); GO spins,
+        // the steward hops onto the temple's step, the grand prize is collected and the completed popup shows.
+        {
+            "dedav-edez-to-the-end",
+            [
+                "--server-start-level", "14", "--server-trail-steps-taken", "149", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-tap", "LetsGoButton", "--smoke-expect", "DedavEdezSpinButton", "--smoke-expect", "Next reward in 1 steps", "--smoke-wait", "1",
+                "--smoke-tap", "GO", "--smoke-expect", CompletedPopup, "--smoke-wait", "2",
+            ],
+            [CompletedPopup]
+        },
         // The board game (from level 2): its icon opens the entry popup, whose button leads in behind the curtain; the
         // info popup shows on the first visit; a tap rolls the die and the pig walks, and a hold turns automatic
         // rolling on.

@@ -50,6 +50,9 @@ internal sealed class Database : IDisposable
     /// <summary>Cells of a player's cuisine party taken before the first claim (<see cref="LocalServerOptions.PartyCellsTaken"/>).</summary>
     public int PartyCellsTaken { get; init; }
 
+    /// <summary>The step a player's trail starts at before its first spin (<see cref="LocalServerOptions.TrailStepsTaken"/>).</summary>
+    public int TrailStepsTaken { get; init; }
+
     /// <summary>The pearl-game event's turns start with the Zidavivi revuderi (<see cref="LocalServerOptions.PearlGameEgyptFirst"/>).</summary>
     public bool PearlGameEgyptFirst { get; init; }
 

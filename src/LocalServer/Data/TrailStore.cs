@@ -7,6 +7,9 @@ namespace LocalServer.Data;
 internal sealed record TrailRow(long Instance, int Step, bool Completed)
 {
     public static TrailRow New(long instance) => new(instance, 0, false);
+
+    /// <summary>A trail not yet spun on: at <paramref name="stepsTaken"/> (0 unless a test setting starts it further on, short of its end).</summary>
+    public static TrailRow Fresh(long instance, int stepsTaken) => new(instance, Math.Clamp(stepsTaken, 0, TrailRules.TrailLength - 1), false);
 }
 
 /// <summary>One milestone reached by a spin: its step and the pending reward it left.</summary>
@@ -48,7 +51,7 @@ internal sealed class TrailStore(Database database)
             "SELECT step, completed FROM trail_progress WHERE player_id = $player AND instance = $instance",
             ("$player", playerId), ("$instance", instance));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? new TrailRow(instance, reader.GetInt32(0), reader.GetInt64(1) != 0) : TrailRow.New(instance);
+        return await reader.ReadAsync(ct) ? new TrailRow(instance, reader.GetInt32(0), reader.GetInt64(1) != 0) : TrailRow.Fresh(instance, database.TrailStepsTaken);
     }
 
     /// <summary>A spin in its own transaction; null when it is refused (nothing changed).</summary>
@@ -121,7 +124,7 @@ internal sealed class TrailStore(Database database)
             "SELECT step, completed FROM trail_progress WHERE player_id = $player AND instance = $instance",
             ("$player", playerId), ("$instance", instance));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? new TrailRow(instance, reader.GetInt32(0), reader.GetInt64(1) != 0) : TrailRow.New(instance);
+        return await reader.ReadAsync(ct) ? new TrailRow(instance, reader.GetInt32(0), reader.GetInt64(1) != 0) : TrailRow.Fresh(instance, database.TrailStepsTaken);
     }
 
     private static async Task WriteAsync(SqliteTransaction transaction, string playerId, TrailRow row, CancellationToken ct)
