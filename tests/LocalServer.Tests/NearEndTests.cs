@@ -76,4 +76,41 @@ public class NearEndTests
         using var after = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, "pcal/1", player.Token);
         Assert.Equal(4, (await ServerHarness.ReadJsonAsync(after))["status"]!.GetValue<int>());
     }
+
+    [Fact]
+    public async Task A_coin_slot_starts_on_its_last_mission_whose_next_spin_wins_the_bonus_wheel_and_pays_the_mission_once()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.GamesNearEnd) = (3, true));
+        var player = await harness.LoginGuestAsync();
+        var block = await GetAsync(harness, player, 1, "coin-slot/get");
+        Assert.Equal((9, 58_000L, 60_000L), (block["currentMissionIndex"]!.GetValue<int>(), block["currentMissionPoints"]!.GetValue<long>(), block["mission"]!["pointGoal"]!.GetValue<long>()));
+
+        var spin = await SpinAsync(harness, player, "bonus");
+        Assert.Equal((1, true), (spin["code"]!.GetValue<int>(), spin["isMissionsCompleted"]!.GetValue<bool>()));
+        Assert.True(spin["coin"]!.GetValue<long>() >= 2_000);
+        var after = await SpinAsync(harness, player, "after");
+        Assert.True(after["isMissionsCompleted"]!.GetValue<bool>());
+        var paid = Assert.Single(await PendingAsync(harness, player, 41))!;
+        Assert.Equal(2, paid["rewards"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public async Task A_trail_started_on_its_last_step_but_one_ends_with_the_next_spin_whose_grand_prize_waits_once()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.TrailStepsTaken) = (14, 149));
+        var player = await harness.LoginGuestAsync();
+        Assert.Equal(149, (await GetAsync(harness, player, 1, "trail"))["currentTrailStep"]!.GetValue<int>());
+
+        using var spun = await harness.PostPlayerAsync(player, 1, "trail/spin", """{"bet":1}""", "end");
+        var spin = await ServerHarness.ReadJsonAsync(spun);
+        Assert.Single(spin["milestoneRewards"]!.AsArray());
+        Assert.True(spin["config"]!["isCompleted"]!.GetValue<bool>());
+        Assert.Single(await PendingAsync(harness, player, 33));
+    }
+
+    private static async Task<JsonNode> SpinAsync(ServerHarness harness, Login player, string key)
+    {
+        using var response = await harness.PostPlayerAsync(player, 1, "coin-slot/spin", """{"bet":1000}""", key);
+        return await ServerHarness.ReadJsonAsync(response);
+    }
 }

@@ -21,6 +21,20 @@ internal sealed class CoinSlotStore(Database database)
 {
     public Database Database => database;
 
+    /// <summary>
+    /// A test and try-out setting (<see cref="LocalServerOptions.GamesNearEnd"/>): a new coin slot starts on its last
+    /// mission, <see cref="NearEndShortfall"/> coins short of its bonus goal, and each spin on that mission draws the
+    /// bonus wheel, so the next spin ends the slot whatever its slice.
+    /// </summary>
+    public bool StartNearEnd { get; init; }
+
+    /// <summary>How many bonus coins short of its last mission's goal a near-end slot starts: the least a bonus wheel pays.</summary>
+    public static long NearEndShortfall => CoinSlotRules.AllBets[0] * CoinSlotRules.BonusOutcomes.Min();
+
+    private CoinSlotRow Fresh(long instance, long endsAt) => StartNearEnd
+        ? new CoinSlotRow(instance, endsAt, CoinSlotRules.Missions.Length - 1, CoinSlotRules.Missions[^1].Goal - NearEndShortfall)
+        : new CoinSlotRow(instance, endsAt, 0, 0);
+
     public async Task<CoinSlotRow> GetAsync(string playerId, long now, CancellationToken ct)
     {
         var (instance, endsAt) = CoinSlotRules.InstanceAt(now);
@@ -31,7 +45,7 @@ internal sealed class CoinSlotStore(Database database)
         await using var reader = await command.ExecuteReaderAsync(ct);
         return await reader.ReadAsync(ct)
             ? new CoinSlotRow(instance, endsAt, reader.GetInt32(0), reader.GetInt64(1))
-            : new CoinSlotRow(instance, endsAt, 0, 0);
+            : Fresh(instance, endsAt);
     }
 
     /// <summary>
@@ -75,7 +89,9 @@ internal sealed class CoinSlotStore(Database database)
             return new CoinSlotSpin(false, null, row);
         }
 
-        var draw = CoinSlotRules.Draw(random, bet);
+        var draw = StartNearEnd && row.MissionIndex == CoinSlotRules.Missions.Length - 1
+            ? CoinSlotRules.DrawBonusWheel(random, bet)
+            : CoinSlotRules.Draw(random, bet);
         await WalletRows.AddAsync(transaction, playerId, "coin", draw.Coin - bet, ct);
         if (!row.IsCompleted)
         {
@@ -105,7 +121,7 @@ internal sealed class CoinSlotStore(Database database)
         return new CoinSlotSpin(true, draw, row);
     }
 
-    private static async Task<CoinSlotRow> ReadAsync(SqliteTransaction transaction, string playerId, long instance, long endsAt, CancellationToken ct)
+    private async Task<CoinSlotRow> ReadAsync(SqliteTransaction transaction, string playerId, long instance, long endsAt, CancellationToken ct)
     {
         await using var command = transaction.Command(
             "SELECT mission_index, points FROM coin_slots WHERE player_id = $player AND instance = $instance",
@@ -113,6 +129,6 @@ internal sealed class CoinSlotStore(Database database)
         await using var reader = await command.ExecuteReaderAsync(ct);
         return await reader.ReadAsync(ct)
             ? new CoinSlotRow(instance, endsAt, reader.GetInt32(0), reader.GetInt64(1))
-            : new CoinSlotRow(instance, endsAt, 0, 0);
+            : Fresh(instance, endsAt);
     }
 }

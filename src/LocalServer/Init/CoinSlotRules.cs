@@ -100,8 +100,7 @@ internal static class CoinSlotRules
         var roll = random.Next(16);
         if (roll < 2)
         {
-            var slice = random.Next(BonusOutcomes.Length);
-            return new CoinSlotDraw(BonusWheelCode, [BonusSymbol, BonusSymbol, BonusSymbol], slice, bet * BonusOutcomes[slice]);
+            return DrawBonusWheel(random, bet);
         }
 
         if (roll < 10)
@@ -127,6 +126,13 @@ internal static class CoinSlotRules
         while (third == first || third == second);
 
         return new CoinSlotDraw(NoRewardCode, [first, second, third], 0, 0);
+    }
+
+    /// <summary>A spin of three bonus symbols: the wheel's slice and its multiple of <paramref name="bet"/>.</summary>
+    public static CoinSlotDraw DrawBonusWheel(Random random, long bet)
+    {
+        var slice = random.Next(BonusOutcomes.Length);
+        return new CoinSlotDraw(BonusWheelCode, [BonusSymbol, BonusSymbol, BonusSymbol], slice, bet * BonusOutcomes[slice]);
     }
 
     /// <summary>The points a spin adds to a mission of <paramref name="type"/>.</summary>

@@ -36,7 +36,7 @@ internal static class InitAnswer
             PendingEagleGames = await new PendingGameStore(store.Database).ListAsync(playerId, PendingGameStore.Eagle, ct),
             DailySpin = await new DailySpinStore(store.Database).GetAsync(playerId, ct),
             LoyaltyClub = await new LoyaltyClubStore(store.Database, options).GetAsync(playerId, now, ct),
-            CoinSlot = await new CoinSlotStore(store.Database).GetAsync(playerId, now, ct),
+            CoinSlot = await new CoinSlotStore(store.Database) { StartNearEnd = options.GamesNearEnd }.GetAsync(playerId, now, ct),
             SideQuests = await new SideQuestStore(store.Database).RunningAsync(playerId, now, ct),
             Trail = await new TrailStore(store.Database).GetAsync(playerId, now, ct),
             Board = await new BoardGameStore(store.Database).GetAsync(playerId, now, ct),

@@ -21,7 +21,7 @@ internal static class CoinSlotRoutes
         {
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var ct = http.RequestAborted;
-            var slots = new CoinSlotStore(store.Database);
+            var slots = new CoinSlotStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd };
             await slots.GrantEntryRewardAsync(playerId, now, ct);
             var row = await slots.GetAsync(playerId, now, ct);
             var progress = await store.GetProgressAsync(playerId, ct);
@@ -46,7 +46,7 @@ internal static class CoinSlotRoutes
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var ct = http.RequestAborted;
-            var spin = await new CoinSlotStore(store.Database).SpinAsync(playerId, bet, now, draws.Next(), ct);
+            var spin = await new CoinSlotStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd }.SpinAsync(playerId, bet, now, draws.Next(), ct);
             var wallet = await store.GetWalletAsync(playerId, ct);
             var answer = new JsonObject { ["isSuccess"] = spin.IsSuccess };
             if (spin.Draw is { } draw)
