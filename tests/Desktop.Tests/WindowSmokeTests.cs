@@ -903,6 +903,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Missions", "Great prize", "PanelHandlerDarurizUdiviGameSaga/PanelBase/PanelContent/CloseButton"]
         },
+        // The coin slot to its end: on its last mission (coins won in the bonus) one bonus win short, the spin brings
+        // three bonus symbols and the wheel, the mission's reward is collected and the completed popup shows.
+        {
+            "coin-slot-to-the-end",
+            [
+                "--server-start-level", "3", "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-expect", "Grand prize",
+                "--smoke-tap", "PanelHandlerQuestGameEntry/PanelBase/PanelContent/PlayButton", "--smoke-expect", "How to play", "--smoke-wait", "1",
+                "--smoke-tap", "PanelHandlerDarurizUdiviGameInfo/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "2",
+                "--smoke-tap", "CoinSlotSpinButton", "--smoke-wait", "12",
+            ],
+            [CompletedPopup]
+        },
         // Three shield spins fill both side quests (the points fly into their icons, last in the left column's scroll
         // band); quest type 1's icon opens its
         // curved track, claim-all claims the reached mission into the pending rewards shown over it, and quest type

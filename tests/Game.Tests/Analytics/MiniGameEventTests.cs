@@ -105,6 +105,22 @@ public class MiniGameEventTests
         Assert.Equal(Text(started, "session_id"), Text(ended, "session_id"));
     }
 
+    [Fact]
+    public async Task The_coin_slots_step_after_its_last_mission_one_past_the_last_index_sends_the_last_missions_reward()
+    {
+        using var loop = new EngineLoop();
+        var rig = await AnalyticsRig.Started();
+        var slot = rig.Manager.DarurizUdiviConfig;
+        slot.Missions = [.. Enumerable.Range(0, 10).Select(i => i == 9 ? Mission(60_000, ("coin", 500_000), ("energy", 100)) : Mission(100, ("coin", 300)))];
+        slot.CurrentMissionIndex = 10;
+        slot.IsMissionsCompleted = true;
+
+        rig.Manager.MagicalSlotStep();
+
+        var step = rig.Recorder.Events[^1].Parameters!;
+        Assert.Equal((10L, 100L, 500_000L), (Long(step, "mission_index"), Long(step, "pending_reward_energy"), Long(step, "pending_reward_coin")));
+    }
+
     private static QZ.ConfigWithMissions.Mission Mission(long goal, params (string Name, long Value)[] rewards)
     {
         var mission = new QZ.ConfigWithMissions.Mission();

@@ -122,7 +122,18 @@ public partial class ConfigWithMissions : Config
 
     public RewardData PreviousRewardData => Missions[PreviousMissionIndex].Milestones[PreviousMilestoneIndex].Rewards;
 
-    private Milestone CurrentMilestone => Missions[CurrentMissionIndex].Milestones[CurrentMilestoneIndex];
+    /// <summary>
+    /// The current mission's current milestone; once every mission is done (the index one past the last, as the coin
+    /// slot's server marks its end) the last mission's, whose reward was the last paid.
+    /// </summary>
+    private Milestone CurrentMilestone
+    {
+        get
+        {
+            var mission = Missions[Math.Min(CurrentMissionIndex, Missions.Count - 1)];
+            return mission.Milestones[Math.Min(CurrentMilestoneIndex, mission.Milestones.Count - 1)];
+        }
+    }
 
     public virtual long GetCurrentPoint() => CurrentPoint;
 
