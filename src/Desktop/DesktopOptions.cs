@@ -84,7 +84,8 @@ internal sealed class DesktopOptions
                               buddies' entry popup
           --server-games-near-end
                               (test and try-out) the built-in server starts the pick games, the plant
-                              buddies, the calendars and the coin slot one step from their end
+                              buddies, the calendars, the coin slot and the Zizi wheel one step
+                              from their end
           --server-bot-friends N
                               (try-out) new players of the built-in server start with N computer
                               friends (0 to 5)

@@ -78,7 +78,8 @@ public sealed class LocalServerOptions
     /// six days claimed up to yesterday (today's claim is the seventh, with the band's last milestone), and a
     /// premium calendar open at a new player's level starts bought, its last day due (the calendars only without
     /// <see cref="NewPlayersCalendarClaimed"/>); a new coin slot starts on its last mission one bonus win short of
-    /// its goal, and its spins on that mission draw the bonus wheel. Off as in the game.
+    /// its goal, and its spins on that mission draw the bonus wheel; a new Zizi wheel starts on its last level with
+    /// only the grand prize left, its last mission one spin short. Off as in the game.
     /// </summary>
     public bool GamesNearEnd { get; set; }
 

@@ -904,14 +904,15 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["Missions", "Great prize", "PanelHandlerDarurizUdiviGameSaga/PanelBase/PanelContent/CloseButton"]
         },
         // The coin slot to its end: on its last mission (coins won in the bonus) one bonus win short, the spin brings
-        // three bonus symbols and the wheel, the mission's reward is collected and the completed popup shows.
+        // three bonus symbols and the wheel, the mission's 500K coins are collected (687,951 after the entry reward,
+        // the bet and the wheel's 2,000) and the completed popup shows.
         {
             "coin-slot-to-the-end",
             [
                 "--server-start-level", "3", "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-expect", "Grand prize",
                 "--smoke-tap", "PanelHandlerQuestGameEntry/PanelBase/PanelContent/PlayButton", "--smoke-expect", "How to play", "--smoke-wait", "1",
                 "--smoke-tap", "PanelHandlerDarurizUdiviGameInfo/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "2",
-                "--smoke-tap", "CoinSlotSpinButton", "--smoke-wait", "12",
+                "--smoke-tap", "CoinSlotSpinButton", "--smoke-expect", CompletedPopup, "--smoke-wait", "1.5",
             ],
             [CompletedPopup]
         },

@@ -128,6 +128,26 @@ public class TokenWheelTests
         }
     }
 
+    [Theory]
+    [InlineData(Form.Missions)]
+    [InlineData(Form.Collectibles)]
+    [InlineData(Form.Jackpot)]
+    public async Task Near_its_end_a_new_wheel_has_only_the_last_levels_grand_prize_left_whose_spin_ends_the_last_mission(Form form)
+    {
+        var clock = At(form);
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.Clock, o.GamesNearEnd) = (16, clock, true));
+        var player = await harness.LoginGuestAsync();
+        var before = (await ConfigAsync(harness, player))["player"]!;
+        Assert.Equal((3, 11), (before["wheelLevel"]!.GetValue<int>(), before["claimedRewards"]!.AsArray().Count(c => c!.GetValue<bool>())));
+
+        var spin = await SpinAsync(harness, player, "end");
+        Assert.Equal((true, 0), (spin["isSuccess"]!.GetValue<bool>(), spin["rewardIndex"]!.GetValue<int>()));
+        Assert.Equal(("coin", 150_000L), (spin["rewards"]![0]!["name"]!.GetValue<string>(), spin["rewards"]![0]!["value"]!.GetValue<long>()));
+        Assert.Equal(form == Form.Missions ? 1 : 0, (await PendingAsync(harness, player, MissionTrigger)).Count);
+        Assert.Equal(form == Form.Missions ? 4 : 3, spin["player"]!["missionIndex"]!.GetValue<int>());
+        Assert.Empty(await PendingAsync(harness, player, MiniMissionTrigger));
+    }
+
     /// <summary>A clock an hour into the next instance of the given form.</summary>
     private static ManualClock At(Form form)
     {

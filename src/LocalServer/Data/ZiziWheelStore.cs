@@ -10,6 +10,19 @@ namespace LocalServer.Data;
 internal sealed record ZiziWheelRow(int Level, bool[] Claimed, int MissionIndex, int MissionPoints, int JackpotLevelIndex, int JackpotPoints, (int Index, int Points)[] Collectibles)
 {
     public static ZiziWheelRow New => new(1, new bool[ZiziWheelEvent.ItemCount], 0, 0, 0, 0, ZiziWheelEvent.Collectibles.Select(_ => (0, 0)).ToArray());
+
+    /// <summary>
+    /// A wheel one spin from its end: on the last level with every item won but the grand prize, the last mission one
+    /// spin short, the jackpot on its last level and the collectibles' mini missions done.
+    /// </summary>
+    public static ZiziWheelRow NearEnd => new(
+        ZiziWheelEvent.LevelCount,
+        Enumerable.Range(0, ZiziWheelEvent.ItemCount).Select(i => !ZiziWheelEvent.IsGrandPrize(i)).ToArray(),
+        ZiziWheelEvent.Missions.Count - 1,
+        ZiziWheelEvent.Missions[^1].Goal - 1,
+        ZiziWheelEvent.JackpotLevels.Count - 1,
+        0,
+        ZiziWheelEvent.Collectibles.Select(c => (c.Count, 0)).ToArray());
 }
 
 /// <summary>A granted spin: the item the wheel stops on, what it paid (none for the jackpot item) and the row after it.</summary>
@@ -22,12 +35,20 @@ internal sealed record ZiziWheelSpin(int Index, (string Name, long Value)? Rewar
 /// </summary>
 internal sealed class ZiziWheelStore(Database database)
 {
+    /// <summary>
+    /// A test and try-out setting (<see cref="LocalServerOptions.GamesNearEnd"/>): a new wheel starts as
+    /// <see cref="ZiziWheelRow.NearEnd"/>, so its next spin wins the last level's grand prize and ends the last mission.
+    /// </summary>
+    public bool StartNearEnd { get; init; }
+
+    private ZiziWheelRow Fresh => StartNearEnd ? ZiziWheelRow.NearEnd : ZiziWheelRow.New;
+
     public async Task<ZiziWheelRow> GetAsync(string playerId, string eventId, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(Select, ("$player", playerId), ("$event", eventId));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : ZiziWheelRow.New;
+        return await reader.ReadAsync(ct) ? Read(reader) : Fresh;
     }
 
     /// <summary>A spin of the running event; null, with nothing changed, when the player has no wheel token.</summary>
@@ -47,7 +68,7 @@ internal sealed class ZiziWheelStore(Database database)
         await using (var command = transaction.Command(Select, ("$player", playerId), ("$event", eventId)))
         await using (var reader = await command.ExecuteReaderAsync(ct))
         {
-            row = await reader.ReadAsync(ct) ? Read(reader) : ZiziWheelRow.New;
+            row = await reader.ReadAsync(ct) ? Read(reader) : Fresh;
         }
 
         await WalletRows.AddAsync(transaction, playerId, wallet, -1, ct);

@@ -41,7 +41,7 @@ internal static class TokenWheelRoutes
             await new MiniGameCalendarStore(store.Database).SettleAsync(playerId, now, ct);
             var instance = MiniGameCalendar.InstanceAt(ZiziWheelEvent.Kind, now, store.Database.EventMinutes);
             var available = (await store.GetProgressAsync(playerId, ct)).Level >= ZiziWheelEvent.Kind.StartLevel;
-            var spin = available ? await new ZiziWheelStore(store.Database).SpinAsync(playerId, instance, now, draws.Next(), ct) : null;
+            var spin = available ? await new ZiziWheelStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd }.SpinAsync(playerId, instance, now, draws.Next(), ct) : null;
             var context = await ContextAsync(store, ads, playerId, now, ct);
             var rewards = new JsonArray();
             if (spin?.Reward is { } won)
@@ -65,7 +65,7 @@ internal static class TokenWheelRoutes
 
     /// <summary>The player's wheel in the event running at <paramref name="now"/>.</summary>
     public static Task<ZiziWheelRow> RowAsync(PlayerStore store, string playerId, long now, CancellationToken ct) =>
-        new ZiziWheelStore(store.Database).GetAsync(playerId, ZiziWheelEvent.EventId(MiniGameCalendar.InstanceAt(ZiziWheelEvent.Kind, now, store.Database.EventMinutes)), ct);
+        new ZiziWheelStore(store.Database) { StartNearEnd = store.Options.GamesNearEnd }.GetAsync(playerId, ZiziWheelEvent.EventId(MiniGameCalendar.InstanceAt(ZiziWheelEvent.Kind, now, store.Database.EventMinutes)), ct);
 
     private static async Task<InitContext> ContextAsync(PlayerStore store, AdWatchStore ads, string playerId, long now, CancellationToken ct) =>
         await InitContext.LoadAsync(store, ads, playerId, now, ct) with
