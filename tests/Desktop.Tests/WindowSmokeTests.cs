@@ -1005,6 +1005,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton", "ZiziWheelGameCanvas/TopBar/CloseButton"]
         },
+        // The Zizi wheel to its end: on its last level with only the grand prize left and the last mission one spin
+        // short, the spin wins the grand prize (150K, into the bag), the last mission is paid ("Completed!" where the
+        // event's form is the mission chain; the forms take turns by event) and the wheel stands on its last level again.
+        {
+            "zizi-wheel-to-the-end",
+            [
+                "--server-start-level", "16", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
+                "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "10",
+            ],
+            ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton"]
+        },
         // The puzzle game (from level 2) through its icon's entry popup: the info popup once, the start tokens, the
         // tutorial's first piece, the first stage's cells revealed for their price (its gift box opens), the stage's
         // prize screen and the second stage's board.
