@@ -22,12 +22,10 @@ internal static class AllowedPlaceholders
         ("digging_token_1/default", "the digging game's token"),
         ("Pearl*", "the pearl game's scene"),
         ("Zidavivi*", "the urn game's scene"),
-        ("Board*", "the board game's scene"),
-        ("DiceNumber/*", "the board game's dice"),
         ("collectible_*/default", "the wheel game's collectibles"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        .. new[] { "BuddyGame", "PuzzleGame", "DiggingGame", "BoardGame", "PearlGame", "ZidaviviRevuderi" }
+        .. new[] { "BuddyGame", "PuzzleGame", "DiggingGame", "PearlGame", "ZidaviviRevuderi" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 
