@@ -29,7 +29,8 @@ public sealed class PuzzleGameScene : SceneDefinition
         var assets = SharedAssets.Current;
         var config = assets.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "Background", new Color(0.22f, 0.3f, 0.52f));
+        var background = SceneUi.FullScreenImage(canvas, "Background", Color.White);
+        background.SetSprite("PuzzleGameBackground");
         background.RaycastTarget = true;
 
         // The board area: the stage's picture, the board in use and the gift-box markers above it.

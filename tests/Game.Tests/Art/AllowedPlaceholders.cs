@@ -16,8 +16,6 @@ internal static class AllowedPlaceholders
         ("ShellGame*", "the shell game's scene"),
         ("EagleGame*", "the eagle game's scene"),
         ("UIRewardContentBubble", "the shell game's reward bubble"),
-        ("Puzzle*", "the puzzle game's scene"),
-        ("puzzle_token_1/default", "the puzzle game's token"),
         ("* skin *", "the digging game's hidden shapes"),
         ("digging_token_1/default", "the digging game's token"),
         ("Pearl*", "the pearl game's scene"),
@@ -25,7 +23,7 @@ internal static class AllowedPlaceholders
         ("collectible_*/default", "the wheel game's collectibles"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        .. new[] { "BuddyGame", "PuzzleGame", "DiggingGame", "PearlGame", "ZidaviviRevuderi" }
+        .. new[] { "BuddyGame", "DiggingGame", "PearlGame", "ZidaviviRevuderi" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 
