@@ -32,7 +32,8 @@ public sealed class DiggingGameScene : SceneDefinition
         var config = DiggingGameInstaller.Config();
         var dictionary = assets.Get<DiggingGameObjectDictionary>(nameof(DiggingGameObjectDictionary));
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "Background", new Color(0.45f, 0.32f, 0.2f));
+        var background = SceneUi.FullScreenImage(canvas, "Background", Color.White);
+        background.SetSprite("DiggingGameBackground");
         background.RaycastTarget = true;
 
         // The top bar.

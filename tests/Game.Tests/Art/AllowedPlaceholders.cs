@@ -16,14 +16,12 @@ internal static class AllowedPlaceholders
         ("ShellGame*", "the shell game's scene"),
         ("EagleGame*", "the eagle game's scene"),
         ("UIRewardContentBubble", "the shell game's reward bubble"),
-        ("* skin *", "the digging game's hidden shapes"),
-        ("digging_token_1/default", "the digging game's token"),
         ("Pearl*", "the pearl game's scene"),
         ("Zidavivi*", "the urn game's scene"),
         ("collectible_*/default", "the wheel game's collectibles"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        .. new[] { "BuddyGame", "DiggingGame", "PearlGame", "ZidaviviRevuderi" }
+        .. new[] { "BuddyGame", "PearlGame", "ZidaviviRevuderi" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 
