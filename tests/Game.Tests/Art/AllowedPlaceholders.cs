@@ -16,12 +16,8 @@ internal static class AllowedPlaceholders
         ("ShellGame*", "the shell game's scene"),
         ("EagleGame*", "the eagle game's scene"),
         ("UIRewardContentBubble", "the shell game's reward bubble"),
-        ("Pearl*", "the pearl game's scene"),
-        ("Zidavivi*", "the urn game's scene"),
-        ("collectible_*/default", "the wheel game's collectibles"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
-        ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        .. new[] { "BuddyGame", "PearlGame", "ZidaviviRevuderi" }
+        .. new[] { "BuddyGame" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 

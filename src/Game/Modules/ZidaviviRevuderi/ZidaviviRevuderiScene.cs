@@ -28,7 +28,8 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
         var config = assets.Get<ZidaviviRevuderiConfig>("ZidaviviRevuderiConfig");
         var design = DesignConfigZidaviviRevuderi.Default();
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", new Color(0.45f, 0.33f, 0.2f));
+        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Color.White);
+        background.SetSprite("ZidaviviRevuderiBackground");
         background.RaycastTarget = true;
         var audio = canvas.AddComponent<ZidaviviRevuderiAudioManager>();
 
