@@ -13,9 +13,7 @@ internal static class AllowedPlaceholders
     /// <summary>The mini-games' own pictures: their scenes, info popups, splashes, tokens and curtains.</summary>
     public static readonly (string Pattern, string Reason)[] MiniGames =
     [
-        ("ShellGame*", "the shell game's scene"),
         ("EagleGame*", "the eagle game's scene"),
-        ("UIRewardContentBubble", "the shell game's reward bubble"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         .. new[] { "BuddyGame" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
