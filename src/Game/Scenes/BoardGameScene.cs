@@ -9,8 +9,7 @@ namespace QZ.Scenes;
 /// bar, the progress bar with the stage prize and the grand prize, and the countdown; the ring of twenty tiles
 /// ("BoardTile0" to "BoardTile19", a square of six a side) carries the pig, with the die and the gift box inside
 /// it; the bottom area holds the dice count, the roll button "BoardRollButton", the bag, the back button
-/// "BoardBackButton" and the info button. The stage-complete overlay covers everything while it shows. The pig,
-/// the die and the gift box are labelled placeholders naming the state they play.
+/// "BoardBackButton" and the info button. The stage-complete overlay covers everything while it shows.
 /// </summary>
 public sealed class BoardGameScene : SceneDefinition
 {

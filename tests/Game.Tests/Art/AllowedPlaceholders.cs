@@ -13,7 +13,6 @@ internal static class AllowedPlaceholders
     /// <summary>The mini-games' own pictures: their scenes, info popups, splashes, tokens and curtains.</summary>
     public static readonly (string Pattern, string Reason)[] MiniGames =
     [
-        ("EagleGame*", "the eagle game's scene"),
         ("InfoPopup*Game*", "a mini-game's info popup"),
         .. new[] { "BuddyGame" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
