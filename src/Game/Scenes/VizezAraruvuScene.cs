@@ -27,7 +27,8 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         var assets = SharedAssets.Current;
         var config = BuddyGameInstaller.Config(assets);
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "Background", new Color(0.55f, 0.78f, 0.45f));
+        var background = SceneUi.FullScreenImage(canvas, "Background", Color.White);
+        background.SetSprite("BuddyGameBackground");
         background.RaycastTarget = true;
 
         // The top bar.

@@ -14,7 +14,7 @@ internal static class AllowedPlaceholders
     public static readonly (string Pattern, string Reason)[] MiniGames =
     [
         ("InfoPopup*Game*", "a mini-game's info popup"),
-        .. new[] { "BuddyGame" }
+        .. new[] {  }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 
