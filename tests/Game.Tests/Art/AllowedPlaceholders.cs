@@ -13,8 +13,7 @@ internal static class AllowedPlaceholders
     /// <summary>The mini-games' own pictures: their scenes, info popups, splashes, tokens and curtains.</summary>
     public static readonly (string Pattern, string Reason)[] MiniGames =
     [
-        ("InfoPopup*Game*", "a mini-game's info popup"),
-        .. new[] {  }
+        .. new[] { "" }
             .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
     ];
 
