@@ -6,7 +6,8 @@ namespace QZ.Scenes;
 /// <summary>
 /// The shell game's side scene, loaded on top of the main scene by the way into it: the backdrop, the world with its
 /// 15 node slots and the steward on top, the top prize and the grand prize, the next bonus step, the steps bar, the
-/// table with its four cards, the jackpot and fireball cards, the bag and the leave button. Positions are canvas pixels from the screen's centre, y down.
+/// table with its four cards, the jackpot and fireball cards, the bag and the leave button. Positions are canvas
+/// pixels from the screen's centre, y down.
 /// </summary>
 public sealed class ShellGameScene : SceneDefinition
 {
