@@ -9,8 +9,7 @@ namespace QZ.Scenes;
 /// bar, the progress bar with the stage prize and the grand prize, and the countdown; the ring of twenty tiles
 /// ("BoardTile0" to "BoardTile19", a square of six a side) carries the pig, with the die and the gift box inside
 /// it; the bottom area holds the dice count, the roll button "BoardRollButton", the bag, the back button
-/// "BoardBackButton" and the info button. The stage-complete overlay covers everything while it shows. The pig,
-/// the die and the gift box are labelled placeholders naming the state they play.
+/// "BoardBackButton" and the info button. The stage-complete overlay covers everything while it shows.
 /// </summary>
 public sealed class BoardGameScene : SceneDefinition
 {
@@ -53,7 +52,8 @@ public sealed class BoardGameScene : SceneDefinition
         var assets = SharedAssets.Current;
         var config = assets.Get<BoardGameConfig>("BoardGameConfig");
         var canvas = SceneUi.Canvas("BoardGameCanvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "BoardGameBackground", new Color(0.45f, 0.7f, 0.85f));
+        var background = SceneUi.FullScreenImage(canvas, "BoardGameBackground", Color.White);
+        background.SetSprite("BoardGameBackground");
         background.RaycastTarget = true;
 
         // The ring, the pig, the die and the gift box.
@@ -69,13 +69,13 @@ public sealed class BoardGameScene : SceneDefinition
         box.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(110, -40));
         var boxImage = box.AddComponent<Image>();
         boxImage.RaycastTarget = false;
-        var gift = box.AddComponent(new BoardGameGiftboxController { GiftboxSkeleton = boxImage, StateLabel = StateLabel(box, 300) });
+        var gift = box.AddComponent(new BoardGameGiftboxController { GiftboxSkeleton = boxImage });
 
         var die = SceneObject.CreateUI("BoardDice", ring);
         die.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(180, 180), new Vector2(-200, -60));
         var dieImage = die.AddComponent<Image>();
         dieImage.RaycastTarget = false;
-        var dice = die.AddComponent(new BoardGameDice { DiceFaceResolver = dieImage, StateLabel = StateLabel(die, 180) });
+        var dice = die.AddComponent(new BoardGameDice { DiceFaceResolver = dieImage });
 
         var flying = SceneObject.CreateUI("BagWorldReward", ring);
         flying.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120));
@@ -91,7 +91,7 @@ public sealed class BoardGameScene : SceneDefinition
         var pigImage = pigBody.AddComponent<Image>();
         pigImage.SetSprite("BoardPiggy");
         pigImage.RaycastTarget = false;
-        var piggy = pig.AddComponent(new BoardPiggyController { Body = pigBody, StateLabel = StateLabel(pig, 150) });
+        var piggy = pig.AddComponent(new BoardPiggyController { Body = pigBody });
 
         // The top area: stage bar, progress bar with the stage and grand prizes, countdown.
         var top = SceneObject.CreateUI("TopArea", canvas);
@@ -348,13 +348,5 @@ public sealed class BoardGameScene : SceneDefinition
             SpriteRendererSpinButton = faceImage,
             IsAutoSpinEnabled = assets.Get<BoolVariable>("IsBoardGameAutoSpinEnabled"),
         }, o);
-    }
-
-    private static TextBlock StateLabel(SceneObject o, float width)
-    {
-        var label = SceneUi.Label(o, "StateLabel", string.Empty, 24, new Vector2(0.5f, 1f), new Vector2(width + 80, 34), new Vector2(0, 18));
-        label.Alignment = TextAlignment.Center;
-        label.RaycastTarget = false;
-        return label;
     }
 }

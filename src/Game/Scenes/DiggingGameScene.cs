@@ -32,7 +32,8 @@ public sealed class DiggingGameScene : SceneDefinition
         var config = DiggingGameInstaller.Config();
         var dictionary = assets.Get<DiggingGameObjectDictionary>(nameof(DiggingGameObjectDictionary));
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "Background", new Color(0.45f, 0.32f, 0.2f));
+        var background = SceneUi.FullScreenImage(canvas, "Background", Color.White);
+        background.SetSprite("DiggingGameBackground");
         background.RaycastTarget = true;
 
         // The top bar.
@@ -268,8 +269,8 @@ public sealed class DiggingGameScene : SceneDefinition
 
     private static SceneObject Bubble(SceneObject parent, string name, string text, Vector2 position)
     {
-        var back = Picture(parent, name, null, position, new Vector2(820, 150));
-        back.Color = new Color(1f, 0.98f, 0.9f);
+        var back = Picture(parent, name, "InfoPopupGenericTextBackground", position, new Vector2(820, 150));
+        back.Type = Engine.Rendering.ImageType.Sliced;
         var label = SceneUi.Label(back.SceneObject, "Text", InterfaceTexts.Get(text), 40, new Vector2(0.5f, 0.5f), new Vector2(780, 130));
         label.Alignment = TextAlignment.Center;
         label.Color = new Color(0.25f, 0.17f, 0.08f);
@@ -279,8 +280,8 @@ public sealed class DiggingGameScene : SceneDefinition
 
     private static SceneObject Highlight(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
-        var frame = Picture(parent, name, null, position, size);
-        frame.Color = new Color(1f, 0.9f, 0.4f, 0.25f);
+        var frame = Picture(parent, name, "DiggingHighlight", position, size);
+        frame.Type = Engine.Rendering.ImageType.Sliced;
         frame.SceneObject.SetActive(false);
         return frame.SceneObject;
     }

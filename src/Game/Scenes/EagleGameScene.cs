@@ -8,8 +8,7 @@ namespace QZ.Scenes;
 /// The eagle game's side scene, loaded on top of the main scene by the way into it: the sky, the mountain column that
 /// slides down as the eagle climbs (mountain pieces, background pieces, platforms, the jackpot platform, two clouds,
 /// the fixed band at its foot), the cups and the shaking cup, the eagle, the foreground, and above them the top prize,
-/// the jackpot, the steps bar, the bag, the info button and the leave button. The pictures are placeholders named
-/// after what they stand for (cups and eagle name their last animation). Positions are canvas pixels from the
+/// the jackpot, the steps bar, the bag, the info button and the leave button. Positions are canvas pixels from the
 /// screen's centre, y down; the column's pieces are placed by the controller in its units.
 /// </summary>
 public sealed class EagleGameScene : SceneDefinition
@@ -22,8 +21,6 @@ public sealed class EagleGameScene : SceneDefinition
     /// <summary>Below the main canvas, whose pages are hidden while the game shows: its top bar and popups stay above.</summary>
     public const int CanvasSortOrder = -1;
 
-    private static readonly Color Sky = new(0.45f, 0.7f, 0.95f);
-
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
@@ -31,7 +28,7 @@ public sealed class EagleGameScene : SceneDefinition
         var assets = SharedAssets.Current;
         var config = assets.Get<EagleGameConfig>("EagleGameConfig");
         var canvas = SceneUi.Canvas(CanvasName, CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Sky);
+        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Color.White);
         background.RaycastTarget = true;
         var audio = canvas.AddWired(new EagleGameAudioManager());
 
@@ -42,7 +39,7 @@ public sealed class EagleGameScene : SceneDefinition
         var clouds = new List<SceneObject>();
         for (var i = 0; i < 2; i++)
         {
-            var cloud = Picture(column, "Cloud" + i, null, Vector2.Zero, new Vector2(420, 160), new Color(1f, 1f, 1f, 0.8f)).SceneObject;
+            var cloud = Picture(column, "Cloud" + i, "EagleGameCloud", Vector2.Zero, new Vector2(420, 160), new Color(1f, 1f, 1f, 0.9f)).SceneObject;
             cloud.SetActive(false);
             clouds.Add(cloud);
         }
@@ -51,10 +48,10 @@ public sealed class EagleGameScene : SceneDefinition
         var band = new List<Image>();
         for (var i = 0; i < 3; i++)
         {
-            band.Add(Picture(column, "MountainTile" + i, null, new Vector2(-360 + (360 * i), 1150), new Vector2(360, 500), new Color(0.45f, 0.4f, 0.35f)));
+            band.Add(Picture(column, "MountainTile" + i, null, new Vector2(-360 + (360 * i), 1150), new Vector2(360, 500), Color.White));
         }
 
-        var endTile = Picture(column, "EndTileSpriteRenderer", null, new Vector2(0, 1500), new Vector2(1080, 300), new Color(0.35f, 0.5f, 0.3f));
+        var endTile = Picture(column, "EndTileSpriteRenderer", null, new Vector2(0, 1500), new Vector2(1080, 300), Color.White);
         var platforms = Holder(column, "PlatformParent");
         var jackpot = BuildPlatform(column, "JackpotPlatform", new Color(1f, 0.8f, 0.3f), withConfetti: true);
         var cupParent = Holder(column, "CupParent");
@@ -66,7 +63,7 @@ public sealed class EagleGameScene : SceneDefinition
 
         var shakeCup = BuildCup(cupParent, "ShakeCup");
         var eagle = BuildEagle(column);
-        var foreground = Picture(canvas, "ForegroundSpriteRenderer", null, new Vector2(0, 900), new Vector2(1080, 140), new Color(0.25f, 0.45f, 0.25f, 0.9f));
+        var foreground = Picture(canvas, "ForegroundSpriteRenderer", null, new Vector2(0, 900), new Vector2(1080, 140), Color.White);
 
         // Above the column: the prizes, the steps bar, the bag and the buttons.
         var topPrize = Prize(canvas, "CurrentTopPrizeHolder", InterfaceTexts.Get("Top prize"), new Vector2(-380, -800));
@@ -83,7 +80,7 @@ public sealed class EagleGameScene : SceneDefinition
             EagleGameAudioManager = audio,
             MountainTemplate = BuildMountain,
             BackgroundTemplate = BuildBackground,
-            PlatformTemplate = parent => BuildPlatform(parent, "Platform", new Color(0.55f, 0.45f, 0.35f), withConfetti: false),
+            PlatformTemplate = parent => BuildPlatform(parent, "Platform", Color.White, withConfetti: false),
             MountainParent = mountains,
             BackgroundParent = backgrounds,
             PlatformParent = platforms,
@@ -146,15 +143,14 @@ public sealed class EagleGameScene : SceneDefinition
     private static SceneObject BuildBackground(SceneObject parent)
     {
         var index = parent.Children.Count;
-        var shade = 0.95f - (0.04f * (index % 2));
-        return Picture(parent, "BackgroundTile" + index, null, Vector2.Zero, new Vector2(1080, EagleGameController.UnitPixels * EagleGameController.BackgroundOffset),
-            new Color(shade * 0.5f, shade * 0.75f, shade)).SceneObject;
+        return Picture(parent, "BackgroundTile" + index, "EagleGameSkyTile", Vector2.Zero, new Vector2(1080, EagleGameController.UnitPixels * EagleGameController.BackgroundOffset),
+            Color.White).SceneObject;
     }
 
     private static EagleGameMountain BuildMountain(SceneObject parent)
     {
         var image = Picture(parent, "Mountain" + parent.Children.Count, null, Vector2.Zero,
-            new Vector2(520, EagleGameController.UnitPixels * EagleGameController.MountainOffset), new Color(0.5f, 0.45f, 0.4f, 0.9f));
+            new Vector2(520, EagleGameController.UnitPixels * EagleGameController.MountainOffset), Color.White);
         return image.SceneObject.AddComponent(new EagleGameMountain { SpriteRenderer = image });
     }
 
@@ -171,8 +167,7 @@ public sealed class EagleGameScene : SceneDefinition
         SceneObject? confetti = null;
         if (withConfetti)
         {
-            confetti = Picture(o, "Confetti", null, new Vector2(0, -200), new Vector2(800, 300), new Color(1f, 0.5f, 0.8f, 0.6f)).SceneObject;
-            Label(confetti, "Name", "Confetti", 40, Vector2.Zero, new Vector2(400, 60));
+            confetti = Picture(o, "Confetti", "EagleGameConfetti", new Vector2(0, -200), new Vector2(800, 300), Color.White).SceneObject;
             confetti.SetActive(false);
         }
 
@@ -188,21 +183,18 @@ public sealed class EagleGameScene : SceneDefinition
         hit.ShowPlaceholderLabel = false;
         var button = o.AddComponent<Button>();
         button.UseTint = false;
-        Picture(o, "CupBody", null, Vector2.Zero, new Vector2(150, 190), new Color(0.75f, 0.3f, 0.25f));
-        var trigger = Label(o, "Trigger", string.Empty, 26, new Vector2(0, 60), new Vector2(150, 36));
-        var appear = Picture(o, "CupAppearParticle", null, Vector2.Zero, new Vector2(200, 200), new Color(1f, 1f, 0.7f, 0.5f)).SceneObject;
+        Picture(o, "CupBody", "EagleGameCup", Vector2.Zero, new Vector2(150, 190), Color.White);
+        var appear = Picture(o, "CupAppearParticle", "ShellGameSparkle", Vector2.Zero, new Vector2(200, 200), new Color(1f, 1f, 0.7f, 0.8f)).SceneObject;
         appear.SetActive(false);
-        var sparkle = Picture(o, "RewardParticle", null, Vector2.Zero, new Vector2(220, 220), new Color(1f, 0.9f, 0.3f, 0.5f)).SceneObject;
+        var sparkle = Picture(o, "RewardParticle", "ShellGameSparkle", Vector2.Zero, new Vector2(220, 220), new Color(1f, 0.9f, 0.3f, 0.8f)).SceneObject;
         sparkle.SetActive(false);
-        var snake = Picture(o, "Snake", null, new Vector2(0, -60), new Vector2(140, 110), new Color(0.3f, 0.7f, 0.2f)).SceneObject;
-        Label(snake, "Name", "Snake", 32, Vector2.Zero, new Vector2(140, 50));
+        var snake = Picture(o, "Snake", "EagleGameSnake", new Vector2(0, -60), new Vector2(140, 110), Color.White).SceneObject;
         snake.SetActive(false);
         var reward = ShellGameScene.RewardHolder(o, "WorldRewardHolder", new Vector2(0, -50), new Vector2(130, 130));
         var cup = o.AddComponent(new EagleGameCup
         {
             WorldRewardHolder = reward,
             Snake = snake,
-            TriggerText = trigger,
             RewardParticleAnimation = sparkle,
             CupAppearParticleAnimation = appear,
             ClickableObject = button,
@@ -213,18 +205,16 @@ public sealed class EagleGameScene : SceneDefinition
 
     private static EagleGameEagle BuildEagle(SceneObject parent)
     {
-        var body = Picture(parent, "EagleGameEagle", null, Vector2.Zero, new Vector2(200, 170), new Color(0.55f, 0.35f, 0.2f));
+        var body = Picture(parent, "EagleGameEagle", "EagleGameEagle", Vector2.Zero, new Vector2(200, 170), Color.White);
         var o = body.SceneObject;
-        Label(o, "Name", "Eagle", 34, new Vector2(0, -20), new Vector2(200, 50));
-        var trigger = Label(o, "Trigger", string.Empty, 28, new Vector2(0, 30), new Vector2(200, 40));
-        var feathers = Picture(o, "ParticleAnimation", null, Vector2.Zero, new Vector2(50, 50), new Color(1f, 1f, 1f, 0.8f)).SceneObject;
+        var feathers = Picture(o, "ParticleAnimation", "EagleGameFeather", Vector2.Zero, new Vector2(50, 50), new Color(1f, 1f, 1f, 0.9f)).SceneObject;
         feathers.SetActive(false);
         var bubble = Picture(o, "DialogBubbleHolder", "UIRewardContentBubble", new Vector2(250, -90), new Vector2(300, 110), Color.White);
         var say = Label(bubble.SceneObject, "DialogBubbleText", InterfaceTexts.Get("Pick another cup!"), 30, Vector2.Zero, new Vector2(280, 90));
         say.Color = new Color(0.2f, 0.15f, 0.3f);
         bubble.SceneObject.SetActive(false);
         o.SetActive(false);
-        return o.AddComponent(new EagleGameEagle { ParticleAnimation = feathers, DialogBubbleHolder = bubble.SceneObject, TriggerText = trigger });
+        return o.AddComponent(new EagleGameEagle { ParticleAnimation = feathers, DialogBubbleHolder = bubble.SceneObject });
     }
 
     private static ShellGameProgressBarController BuildBar(SceneObject canvas, EagleGameConfig config)

@@ -45,7 +45,8 @@ internal static class PearlEventSceneParts
     /// <summary>The phase bar (its fill from <see cref="FillStart"/> to 0) with the find "{findName}" at its end, and the phase's prize under it.</summary>
     public static PearlEventPhaseBar PhaseBar(SceneObject canvas, Color back, Color fill, string findName, string findSprite)
     {
-        var barBack = ZiziWheelScene.Picture(canvas, "ProgressBarBackgroundSpriteRenderer", null, new Vector2(0, -560), new Vector2(700, 56));
+        var barBack = ZiziWheelScene.Picture(canvas, "ProgressBarBackgroundSpriteRenderer", "InfoPopupGenericTextBackground", new Vector2(0, -560), new Vector2(700, 56));
+        barBack.Type = Engine.Rendering.ImageType.Sliced;
         barBack.Color = back;
         var mask = SceneObject.CreateUI("ProgressBarMask", barBack.SceneObject);
         mask.RectTransform.Stretch(6, 6, 6, 6);

@@ -24,7 +24,8 @@ public sealed class PearlGameScene : SceneDefinition
         var assets = SharedAssets.Current;
         var config = assets.Get<PearlGameConfig>("PearlGameConfig");
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", new Color(0.16f, 0.42f, 0.66f));
+        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Color.White);
+        background.SetSprite("PearlGameBackground");
         background.RaycastTarget = true;
         var audio = canvas.AddComponent<PearlGameAudioManager>();
 

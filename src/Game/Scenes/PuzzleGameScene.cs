@@ -29,7 +29,8 @@ public sealed class PuzzleGameScene : SceneDefinition
         var assets = SharedAssets.Current;
         var config = assets.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "Background", new Color(0.22f, 0.3f, 0.52f));
+        var background = SceneUi.FullScreenImage(canvas, "Background", Color.White);
+        background.SetSprite("PuzzleGameBackground");
         background.RaycastTarget = true;
 
         // The board area: the stage's picture, the board in use and the gift-box markers above it.
@@ -259,7 +260,8 @@ public sealed class PuzzleGameScene : SceneDefinition
         var banner = SceneObject.CreateUI("ActiveBanner", o);
         banner.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 240), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var bannerImage = banner.AddComponent<Image>();
-        bannerImage.Color = new Color(1f, 0.8f, 0.25f, 0.45f);
+        bannerImage.SetSprite("PuzzleLevelBanner");
+        bannerImage.Type = Engine.Rendering.ImageType.Sliced;
         bannerImage.RaycastTarget = false;
         var rewards = UIRewardBackground.Create(o, "RewardBackground");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(0, -20), new Vector2(0.5f, 0.5f));

@@ -19,7 +19,7 @@ internal static class SceneInventory
         count.RaycastTarget = false;
         var dot = SceneObject.CreateUI("RedDot", strip);
         dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(32, 32), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        dot.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.2f);
+        dot.AddComponent<Image>().SetSprite("UINotificationBadge");
         return Attach(strip, button, count, dot, new Vector2(0f, 1f), new Vector2(-20, 20), new Vector2(1f, 0f));
     }
 

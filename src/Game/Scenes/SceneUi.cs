@@ -111,8 +111,8 @@ internal static class SceneUi
     /// <summary>A mini-game's token count: the dark holder, the token's icon at its left and the white count (the "+" is the game's).</summary>
     public static (Image Holder, Image Icon, TextBlock Count) TokenCount(SceneObject parent, string holderName, Vector2 position, Vector2 size, string iconName, string iconSprite, float iconSize, string countName, float fontSize, float countHeight)
     {
-        var holder = Picture(parent, holderName, null, position, size);
-        holder.Color = new Color(0f, 0f, 0f, 0.35f);
+        var holder = Picture(parent, holderName, "TopBarCounterFrame", position, size);
+        holder.Type = Engine.Rendering.ImageType.Sliced;
         var icon = Picture(holder.SceneObject, iconName, iconSprite, new Vector2(-80, 0), new Vector2(iconSize, iconSize));
         var count = Label(holder.SceneObject, countName, "0", fontSize, new Vector2(0.5f, 0.5f), new Vector2(140, countHeight), new Vector2(40, 0), bold: true);
         count.Alignment = TextAlignment.Center;

@@ -6,8 +6,8 @@ namespace QZ.Scenes;
 /// <summary>
 /// The shell game's side scene, loaded on top of the main scene by the way into it: the backdrop, the world with its
 /// 15 node slots and the steward on top, the top prize and the grand prize, the next bonus step, the steps bar, the
-/// table with its four cards, the jackpot and fireball cards, the bag and the leave button. The pictures are
-/// placeholders named after what they stand for. Positions are canvas pixels from the screen's centre, y down.
+/// table with its four cards, the jackpot and fireball cards, the bag and the leave button. Positions are canvas
+/// pixels from the screen's centre, y down.
 /// </summary>
 public sealed class ShellGameScene : SceneDefinition
 {
@@ -28,17 +28,16 @@ public sealed class ShellGameScene : SceneDefinition
         var assets = SharedAssets.Current;
         var data = assets.Get<ShellGameData>("ShellGameData");
         var canvas = SceneUi.Canvas(CanvasName, CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", new Color(0.35f, 0.6f, 0.85f));
+        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Color.White);
         background.RaycastTarget = true;
         var audio = canvas.AddWired(new ShellGameAudioManager());
 
         // The world and its nodes, with the steward on the top node.
-        var world = Picture(canvas, "WorldObject", null, WorldCentre, new Vector2(560, 560), new Color(0.45f, 0.75f, 0.45f));
+        var world = Picture(canvas, "WorldObject", null, WorldCentre, new Vector2(560, 560), Color.White);
         var nodes = SceneObject.CreateUI("NodeHolder", canvas);
         nodes.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.One, WorldCentre, new Vector2(0.5f, 0.5f));
-        var steward = Picture(canvas, "StewardPiggy", null, WorldCentre + new Vector2(0, -ShellGameController.NodeRadiusPixels - 90), new Vector2(130, 130), new Color(1f, 0.7f, 0.75f));
-        Label(steward.SceneObject, "Name", "Steward", 26, Vector2.Zero, new Vector2(130, 40));
-        var smoke = Picture(canvas, "StewardRunningSmokeParticle", null, WorldCentre + new Vector2(-70, -ShellGameController.NodeRadiusPixels - 40), new Vector2(60, 40), new Color(1f, 1f, 1f, 0.6f)).SceneObject;
+        var steward = Picture(canvas, "StewardPiggy", "ShellGameSteward", WorldCentre + new Vector2(0, -ShellGameController.NodeRadiusPixels - 90), new Vector2(150, 150), Color.White);
+        var smoke = Picture(canvas, "StewardRunningSmokeParticle", "ShellGameSmoke", WorldCentre + new Vector2(-70, -ShellGameController.NodeRadiusPixels - 40), new Vector2(84, 54), new Color(1f, 1f, 1f, 0.8f)).SceneObject;
         SceneUi.BurstOnShow(smoke, "CollectibleSparkle", 6, 36f, 120f).Color = new Color(0.85f, 0.85f, 0.85f, 0.8f);
         smoke.SetActive(false);
         var bubble = Picture(canvas, "DialogBubbleHolder", "UIRewardContentBubble", WorldCentre + new Vector2(230, -ShellGameController.NodeRadiusPixels + 60), new Vector2(380, 130), Color.White);
@@ -58,15 +57,15 @@ public sealed class ShellGameScene : SceneDefinition
         var (cards, table) = BuildTable(canvas, data);
 
         // The jackpot card of the intro and the fireball card before a bonus step.
-        var jackpotCard = Picture(canvas, "JackpotCardHolder", null, TableCentre + new Vector2(0, 190), new Vector2(220, 300), new Color(1f, 0.8f, 0.3f)).SceneObject;
+        var jackpotCard = Picture(canvas, "JackpotCardHolder", "ShellGameCard", TableCentre + new Vector2(0, 190), new Vector2(220, 300), new Color(1f, 0.8f, 0.3f)).SceneObject;
         var jackpotReward = RewardHolder(jackpotCard, "JackpotRewardHolder", Vector2.Zero, new Vector2(150, 150));
         jackpotCard.SetActive(false);
-        var fireballCard = Picture(canvas, "FireballCardHolder", null, TableCentre, new Vector2(220, 300), new Color(0.95f, 0.45f, 0.2f)).SceneObject;
-        var fireballSparkle = Picture(fireballCard, "FireballCardSparkle", null, Vector2.Zero, new Vector2(260, 340), new Color(1f, 1f, 0.6f, 0.4f)).SceneObject;
+        var fireballCard = Picture(canvas, "FireballCardHolder", "ShellGameCard", TableCentre, new Vector2(220, 300), new Color(0.95f, 0.45f, 0.2f)).SceneObject;
+        var fireballSparkle = Picture(fireballCard, "FireballCardSparkle", "ShellGameSparkle", Vector2.Zero, new Vector2(340, 340), new Color(1f, 1f, 0.6f, 0.8f)).SceneObject;
         SceneUi.BurstOnShow(fireballSparkle, "CollectibleSparkle", 14, 50f, 480f);
         fireballSparkle.SetActive(false);
         fireballCard.SetActive(false);
-        var fireball = Picture(canvas, "Fireball", null, Vector2.Zero, new Vector2(70, 70), new Color(1f, 0.4f, 0.1f)).SceneObject;
+        var fireball = Picture(canvas, "Fireball", "ShellGameFireball", Vector2.Zero, new Vector2(90, 90), Color.White).SceneObject;
         fireball.SetActive(false);
 
         var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(420, -620));
@@ -142,7 +141,7 @@ public sealed class ShellGameScene : SceneDefinition
 
     private static ShellNode BuildNode(SceneObject holder, int index)
     {
-        var back = Picture(holder, "Node" + index, null, Vector2.Zero, new Vector2(90, 90), Color.White);
+        var back = Picture(holder, "Node" + index, "ShellGameNode", Vector2.Zero, new Vector2(90, 90), Color.White);
         var number = Label(back.SceneObject, "Number", string.Empty, 40, Vector2.Zero, new Vector2(90, 60));
         var node = back.SceneObject.AddComponent(new ShellNode { Background = back, Number = number });
         node.SetLook(ShellNode.Look.Ordinary);
@@ -151,7 +150,7 @@ public sealed class ShellGameScene : SceneDefinition
 
     private static (List<ShellObject> Cards, Image Table) BuildTable(SceneObject canvas, ShellGameData data)
     {
-        var table = Picture(canvas, "Table", null, TableCentre, new Vector2(1040, 460), new Color(0.5f, 0.32f, 0.2f));
+        var table = Picture(canvas, "Table", null, TableCentre, new Vector2(1040, 460), Color.White);
         var cards = new List<ShellObject>();
         for (var i = 0; i < CardCount; i++)
         {
@@ -162,10 +161,10 @@ public sealed class ShellGameScene : SceneDefinition
             hit.ShowPlaceholderLabel = false;
             var button = o.AddComponent<Button>();
             button.UseTint = false;
-            var glow = Picture(o, "Glow", null, Vector2.Zero, new Vector2(250, 330), new Color(1f, 1f, 0.7f, 0.8f));
+            var glow = Picture(o, "Glow", "ShellGameCardGlow", Vector2.Zero, new Vector2(250, 330), new Color(1f, 1f, 0.7f, 0.8f));
             glow.SceneObject.SetActive(false);
-            var body = Picture(o, "CardBody", null, Vector2.Zero, new Vector2(220, 300), new Color(0.25f, 0.45f, 0.9f));
-            var burst = Picture(o, "BurstSparkle", null, Vector2.Zero, new Vector2(300, 300), Color.White);
+            var body = Picture(o, "CardBody", "ShellGameCard", Vector2.Zero, new Vector2(220, 300), new Color(0.25f, 0.45f, 0.9f));
+            var burst = Picture(o, "BurstSparkle", "ShellGameSparkle", Vector2.Zero, new Vector2(300, 300), Color.White);
             burst.SceneObject.SetActive(false);
             var reward = RewardHolder(o, "WorldRewardHolder", Vector2.Zero, new Vector2(160, 160));
             reward.SceneObject.SetActive(false);
@@ -216,13 +215,13 @@ public sealed class ShellGameScene : SceneDefinition
             ProgressBarBonusStepParent = markers,
             ProgressBarBonusStep = static parent =>
             {
-                var back = Picture(parent, "ProgressBarBonusStep", null, Vector2.Zero, new Vector2(70, 70), new Color(0.65f, 0.35f, 0.9f));
+                var back = Picture(parent, "ProgressBarBonusStep", "ShellGameNode", Vector2.Zero, new Vector2(70, 70), new Color(0.65f, 0.35f, 0.9f));
                 var gift = Picture(back.SceneObject, "GiftBox", "ShellGameBonusStep", Vector2.Zero, new Vector2(60, 60), Color.White);
                 // The marker's step on its lower edge, inside its plate.
                 var step = Label(back.SceneObject, "StepText", string.Empty, 30, new Vector2(0, 16), new Vector2(70, 36));
-                var tick = Picture(back.SceneObject, "Tick", null, Vector2.Zero, new Vector2(40, 40), new Color(0.3f, 0.9f, 0.3f)).SceneObject;
+                var tick = Picture(back.SceneObject, "Tick", "UIRewardTick", Vector2.Zero, new Vector2(48, 48), Color.White).SceneObject;
                 tick.SetActive(false);
-                var halo = Picture(back.SceneObject, "Halo", null, Vector2.Zero, new Vector2(100, 100), new Color(1f, 1f, 0.6f, 0.3f)).SceneObject;
+                var halo = Picture(back.SceneObject, "Halo", "halo/Yellow", Vector2.Zero, new Vector2(110, 110), Color.White).SceneObject;
                 halo.SetActive(false);
                 return back.SceneObject.AddComponent(new ShellGameProgressBarBonusStepObject { StepText = step, Tick = tick, Halo = halo, SpriteBonus = gift });
             },

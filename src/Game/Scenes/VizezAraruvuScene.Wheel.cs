@@ -98,7 +98,9 @@ public sealed partial class VizezAraruvuScene
         var cell = SceneObject.CreateUI(name, parent);
         cell.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 220), position, new Vector2(0.5f, 0.5f));
         var back = cell.AddComponent<Image>();
-        back.Color = new Color(0f, 0f, 0f, 0.25f);
+        back.SetSprite("InfoPopupGenericTextBackground");
+        back.Type = Engine.Rendering.ImageType.Sliced;
+        back.Color = new Color(0.3f, 0.55f, 0.25f, 0.75f);
         back.RaycastTarget = false;
         var image = SceneUi.Picture(cell, "AvatarImage", "DefaultAvatar", new Vector2(-120, 0), new Vector2(150, 150));
         var playerName = SceneUi.Label(cell, "PlayerName", string.Empty, 36, new Vector2(0.5f, 0.5f), new Vector2(240, 60), new Vector2(80, -35), bold: true);

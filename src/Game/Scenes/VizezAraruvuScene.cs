@@ -27,7 +27,8 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         var assets = SharedAssets.Current;
         var config = BuddyGameInstaller.Config(assets);
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "Background", new Color(0.55f, 0.78f, 0.45f));
+        var background = SceneUi.FullScreenImage(canvas, "Background", Color.White);
+        background.SetSprite("BuddyGameBackground");
         background.RaycastTarget = true;
 
         // The top bar.
@@ -52,7 +53,9 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         grand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 240), new Vector2(0, -520), new Vector2(0.5f, 0.5f));
         var grandGroup = grand.AddComponent<CanvasGroup>();
         var grandBack = grand.AddComponent<Image>();
-        grandBack.Color = new Color(0f, 0f, 0f, 0.25f);
+        grandBack.SetSprite("InfoPopupGenericTextBackground");
+        grandBack.Type = Engine.Rendering.ImageType.Sliced;
+        grandBack.Color = new Color(0.3f, 0.55f, 0.25f, 0.75f);
         grandBack.RaycastTarget = false;
         var grandLabel = SceneUi.Label(grand, "GrandPrizeLabel", InterfaceTexts.Get("Grand prize"), 40, new Vector2(0.5f, 0.5f), new Vector2(800, 56), new Vector2(0, -85), bold: true);
         grandLabel.Alignment = TextAlignment.Center;

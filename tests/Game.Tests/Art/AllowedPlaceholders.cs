@@ -3,33 +3,15 @@ using System.Text.RegularExpressions;
 namespace ArtChecks;
 
 /// <summary>
-/// The pictures a screen may still draw as labelled placeholders, each with its reason: the mini-games' own scenes
-/// and popups (the shell, eagle, puzzle, digging, pearl, urn and board games), whose art
-/// comes next, are counted apart; the list stays short. A pattern's "*" stands for any run of characters. The
-/// window walks (tests/Desktop.Tests, which links this file) and the panel table's walk read it.
+/// The pictures a screen may still draw as labelled placeholders, each with its reason: a mini-game's own pictures
+/// still to be drawn would be counted apart (every mini-game has its art now, so none is listed); the list stays
+/// short. A pattern's "*" stands for any run of characters. The window walks (tests/Desktop.Tests, which links this
+/// file) and the panel table's walk read it.
 /// </summary>
 internal static class AllowedPlaceholders
 {
     /// <summary>The mini-games' own pictures: their scenes, info popups, splashes, tokens and curtains.</summary>
-    public static readonly (string Pattern, string Reason)[] MiniGames =
-    [
-        ("ShellGame*", "the shell game's scene"),
-        ("EagleGame*", "the eagle game's scene"),
-        ("UIRewardContentBubble", "the shell game's reward bubble"),
-        ("Puzzle*", "the puzzle game's scene"),
-        ("puzzle_token_1/default", "the puzzle game's token"),
-        ("* skin *", "the digging game's hidden shapes"),
-        ("digging_token_1/default", "the digging game's token"),
-        ("Pearl*", "the pearl game's scene"),
-        ("Zidavivi*", "the urn game's scene"),
-        ("Board*", "the board game's scene"),
-        ("DiceNumber/*", "the board game's dice"),
-        ("collectible_*/default", "the wheel game's collectibles"),
-        ("InfoPopup*Game*", "a mini-game's info popup"),
-        ("InfoPopupZidaviviRevuderi*", "the urn game's info popup"),
-        .. new[] { "BuddyGame", "PuzzleGame", "DiggingGame", "BoardGame", "PearlGame", "ZidaviviRevuderi" }
-            .Select(game => ("Transitions/Curtain" + game + "_*", "a mini-game's own curtain")),
-    ];
+    public static readonly (string Pattern, string Reason)[] MiniGames = [];
 
     /// <summary>Pictures a screen leaves to data the local server does not send.</summary>
     public static readonly (string Pattern, string Reason)[] Data =

@@ -246,9 +246,10 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         host.RunFor(1.2);
         var inventory = host.Find("Widgets/Inventory")!;
         var scroll = host.Find("GalleryCanvas/Viewport")!.GetComponent<Engine.UI.ScrollRect>()!;
-        for (var step = 0; step <= 100 && inventory.Transform.WorldPosition.Y > 400; step++)
+        // Fine steps: the gallery's art grows with every picture drawn, and a coarse step would scroll past the strip.
+        for (var step = 0; step <= 1000 && inventory.Transform.WorldPosition.Y > 400; step++)
         {
-            scroll.VerticalNormalizedPosition = step / 100f;
+            scroll.VerticalNormalizedPosition = step / 1000f;
             host.Step();
         }
 

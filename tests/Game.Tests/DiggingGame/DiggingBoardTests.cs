@@ -88,7 +88,7 @@ public sealed class DiggingBoardTests
         var dictionary = new DiggingGameObjectDictionary();
         using var log = new LogCapture();
 
-        Assert.Equal(new DiggingObjectData("2x1 skin 3 outline", "2x1 skin 3"), dictionary.GetDiggingObjectData(2, 1, 3));
+        Assert.Equal(new DiggingObjectData("DiggingObject2x1Skin3Outline", "DiggingObject2x1Skin3"), dictionary.GetDiggingObjectData(2, 1, 3));
         Assert.Null(dictionary.GetDiggingObjectData(7, 1, 0));
         Assert.Null(dictionary.GetDiggingObjectData(2, 1, 99));
         Assert.Equal(2, log.Errors);

@@ -6,15 +6,16 @@ namespace QZ.Modules.DiggingGame;
 public sealed record DiggingObjectData(string EmptySprite, string FilledSprite);
 
 /// <summary>
-/// The buried objects' pictures by size key ("{width}x{height}", a 2-wide 1-high object is "2x1") and skin. Until the
-/// art comes every size from 1×1 to 3×3 with skins 0 to 5 has labelled placeholders ("2x1 skin 3").
+/// The buried objects' pictures by size key ("{width}x{height}", a 2-wide 1-high object is "2x1") and skin: every size
+/// from 1×1 to 3×3 with skins 0 to 5 (a bone, a gem, a gold bar, a vase, a crown, a fossil) has its picture
+/// ("DiggingObject2x1Skin3") and the legend's outline of it ("DiggingObject2x1Skin3Outline").
 /// </summary>
 public sealed class DiggingGameObjectDictionary : DataAsset
 {
-    public const int PlaceholderSkins = 6;
-    public const int PlaceholderSide = 3;
+    public const int Skins = 6;
+    public const int LargestSide = 3;
 
-    public GenericDictionary<string, GenericDictionary<int, DiggingObjectData>> ObjectSkinMap { get; set; } = Placeholders();
+    public GenericDictionary<string, GenericDictionary<int, DiggingObjectData>> ObjectSkinMap { get; set; } = Pictures();
 
     public static string GetSizeKey(int width, int height) => string.Format(CultureInfo.InvariantCulture, "{0}x{1}", width, height);
 
@@ -36,21 +37,21 @@ public sealed class DiggingGameObjectDictionary : DataAsset
         return data;
     }
 
-    public static string PlaceholderName(int width, int height, int skin) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} skin {1}", GetSizeKey(width, height), skin);
+    public static string PictureName(int width, int height, int skin) =>
+        string.Format(CultureInfo.InvariantCulture, "DiggingObject{0}Skin{1}", GetSizeKey(width, height), skin);
 
-    private static GenericDictionary<string, GenericDictionary<int, DiggingObjectData>> Placeholders()
+    private static GenericDictionary<string, GenericDictionary<int, DiggingObjectData>> Pictures()
     {
         var map = new GenericDictionary<string, GenericDictionary<int, DiggingObjectData>>();
-        for (var w = 1; w <= PlaceholderSide; w++)
+        for (var w = 1; w <= LargestSide; w++)
         {
-            for (var h = 1; h <= PlaceholderSide; h++)
+            for (var h = 1; h <= LargestSide; h++)
             {
                 var skins = new GenericDictionary<int, DiggingObjectData>();
-                for (var s = 0; s < PlaceholderSkins; s++)
+                for (var s = 0; s < Skins; s++)
                 {
-                    var name = PlaceholderName(w, h, s);
-                    skins[s] = new DiggingObjectData(name + " outline", name);
+                    var name = PictureName(w, h, s);
+                    skins[s] = new DiggingObjectData(name + "Outline", name);
                 }
 
                 map[GetSizeKey(w, h)] = skins;

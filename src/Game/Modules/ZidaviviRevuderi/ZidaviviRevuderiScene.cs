@@ -28,7 +28,8 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
         var config = assets.Get<ZidaviviRevuderiConfig>("ZidaviviRevuderiConfig");
         var design = DesignConfigZidaviviRevuderi.Default();
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", new Color(0.45f, 0.33f, 0.2f));
+        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Color.White);
+        background.SetSprite("ZidaviviRevuderiBackground");
         background.RaycastTarget = true;
         var audio = canvas.AddComponent<ZidaviviRevuderiAudioManager>();
 
@@ -146,8 +147,9 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
     /// <summary>Collectible bar <paramref name="index"/> along the bottom: the collectible's icon, the bar with its text, the milestone's reward.</summary>
     private static ZidaviviRevuderiRewardBarController BuildMissionBar(SceneObject canvas, ZidaviviRevuderiController controller, ZidaviviRevuderiConfig config, UIInventory bag, ZidaviviRevuderiAudioManager audio, int index)
     {
-        var row = ZiziWheelScene.Picture(canvas, "RewardBar" + index.ToString(CultureInfo.InvariantCulture), null, new Vector2(0, 610 + (index * 110)), new Vector2(900, 96));
-        row.Color = new Color(0f, 0f, 0f, 0.3f);
+        var row = ZiziWheelScene.Picture(canvas, "RewardBar" + index.ToString(CultureInfo.InvariantCulture), "InfoPopupGenericTextBackground", new Vector2(0, 610 + (index * 110)), new Vector2(900, 96));
+        row.Type = Engine.Rendering.ImageType.Sliced;
+        row.Color = new Color(0.55f, 0.38f, 0.2f, 0.9f);
         var o = row.SceneObject;
         var icon = ZiziWheelScene.Picture(o, "TransformIcon", "collectible_00" + (index + 1).ToString(CultureInfo.InvariantCulture) + "/default", new Vector2(-390, 0), new Vector2(86, 86));
         var back = ZiziWheelScene.Picture(o, "BarBackground", null, new Vector2(-20, 0), new Vector2(560, 44));
